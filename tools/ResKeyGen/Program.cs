@@ -1,0 +1,1 @@
+Console.WriteLine("ResKeyGen: not written yet");
