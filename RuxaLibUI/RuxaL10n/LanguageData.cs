@@ -67,14 +67,27 @@ public sealed class LanguageData
     private static string Unescape(string key, string text)
     {
         if (text.IndexOf('\\') < 0) return text;
-        try
+        // The unescaper silently drops a lone backslash at the end; treat it like any other broken escape.
+        var reason = "the text ends in a lone backslash";
+        if (!EndsInLoneBackslash(text))
         {
-            return Regex.Unescape(text);
+            try
+            {
+                return Regex.Unescape(text);
+            }
+            catch (ArgumentException e)
+            {
+                reason = e.Message;
+            }
         }
-        catch (ArgumentException e)
-        {
-            L10nLog.E($"==> GetStr() bad escape in the text of key: {key}, {e.Message}");
-            return text;
-        }
+        L10nLog.E($"==> GetStr() bad escape in the text of key: {key}, {reason}");
+        return text;
+    }
+
+    private static bool EndsInLoneBackslash(string text)
+    {
+        var count = 0;
+        for (var i = text.Length - 1; i >= 0 && text[i] == '\\'; i--) count++;
+        return count % 2 == 1;
     }
 }
