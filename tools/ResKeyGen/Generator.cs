@@ -11,17 +11,17 @@ public static class Generator
     {
         var errors = new List<string>();
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var spec in TableSpec.All)
+        foreach (var table in KeyTable.All)
         {
-            var listPath = Path.Combine(root, KeysFolder, spec.ListFile);
+            var listPath = Path.Combine(root, KeysFolder, table.ListFile);
             if (!File.Exists(listPath))
             {
-                errors.Add($"{spec.ListFile}: missing ({listPath})");
+                errors.Add($"{table.ListFile}: missing ({listPath})");
                 continue;
             }
-            var groups = KeyList.Parse(spec.ListFile, File.ReadAllText(listPath), spec.IsText, errors);
-            var source = TableWriter.Write(spec, groups, errors);
-            if (source is not null) files[spec.FileName] = source;
+            var groups = KeyList.Parse(table.ListFile, File.ReadAllText(listPath), table.IsText, errors);
+            var source = TableWriter.Write(table, groups, errors);
+            if (source is not null) files[table.FileName] = source;
         }
         if (errors.Count > 0)
         {

@@ -8,10 +8,10 @@ namespace ResKeyGen;
 /// <param name="NamePrefix">What a path loses before "/" turns into "_" in its accessor name.</param>
 /// <param name="ConstPrefix">Prefix of the constant that holds each key or path; none when only the accessor is wanted.</param>
 /// <param name="Summary">The summary comment of the generated class.</param>
-public sealed record TableSpec(
+public sealed record KeyTable(
     string ClassName, string Marker, string ListFile, bool IsText, string NamePrefix, string? ConstPrefix, string Summary)
 {
-    public static readonly TableSpec[] All =
+    public static readonly KeyTable[] All =
     [
         new("RStringsExtension", "StringsImpl", "strings.txt", true, "", "Key_",
             "The game's text accessors: <c>R.Strings.Key()</c> answers the key's text in the current language, filled with its arguments; <c>Key_</c> constants hold the keys."),
