@@ -1,16 +1,13 @@
+using Engine;
+
 namespace RuxaL10n;
 
-/// <summary>Reads the text files of one folder of the read-only assets.</summary>
+/// <summary>Reads the text files of one folder of the read-only assets packaged with the app.</summary>
 internal static class AssetFolder
 {
-    private static string? _root;
-
-    /// <summary>The assets folder; tests point it at a folder of their own.</summary>
-    internal static string Root
-    {
-        get => _root ??= FindDefaultRoot();
-        set => _root = value;
-    }
+    // Before a host has started (tools, benchmarks) the nearest Assets folder stands in.
+    private static string Root =>
+        Application.PackagedAssetsRoot is { Length: > 0 } root ? root : HostOptions.FindAssetsRoot();
 
     /// <summary>Every .xml and .txt file directly in the folder, by file name, with its UTF-8 text.</summary>
     public static List<(string Name, string Text)> LoadAllTexts(string folder)
@@ -31,23 +28,11 @@ internal static class AssetFolder
             {
                 result.Add((Path.GetFileName(file), File.ReadAllText(file)));
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 L10nLog.E($"==> AssetFolder.LoadAllTexts() cannot read {file}: {e.Message}");
             }
         }
         return result;
-    }
-
-    // Next to the program first, then the checkout's Assets folder above it (tests and dotnet run).
-    private static string FindDefaultRoot()
-    {
-        var start = AppContext.BaseDirectory;
-        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "Assets");
-            if (Directory.Exists(Path.Combine(candidate, "Strings"))) return candidate;
-        }
-        return Path.Combine(start, "Assets");
     }
 }

@@ -1,6 +1,8 @@
+using Engine;
+
 namespace RuxaL10n;
 
-/// <summary>The package's one way out to the log, kept in one place so the log facade can replace the console.</summary>
+/// <summary>The package's one way out to the log, kept in one place so the game's log facade can take it over.</summary>
 internal static class L10nLog
 {
     public enum Severity
@@ -22,7 +24,14 @@ internal static class L10nLog
     private static void Write(Severity severity, string message)
     {
         Written?.Invoke(severity, message);
-        if (severity == Severity.Debug) return;
-        Console.Error.WriteLine($"[RuxaL10n] {severity}: {message}");
+        switch (severity)
+        {
+            case Severity.Warning:
+                EngineLog.Warning(message);
+                break;
+            case Severity.Error:
+                EngineLog.Error(message);
+                break;
+        }
     }
 }

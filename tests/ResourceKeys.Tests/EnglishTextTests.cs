@@ -9,10 +9,8 @@ public sealed class EnglishTextTests : IDisposable
 {
     private static readonly string EnglishFolder = Path.Combine(RepoAssets.AssetsRoot, "Strings", "en");
 
-    private readonly TempAssets _scope = new();
+    private readonly TempAssets _scope = new(RepoAssets.AssetsRoot);
     private readonly LogCapture _log = new();
-
-    public EnglishTextTests() => AssetFolder.Root = RepoAssets.AssetsRoot;
 
     public void Dispose()
     {

@@ -1,18 +1,20 @@
+using Engine;
 using RuxaL10n;
 
 namespace ResourceKeys.Tests.Support;
 
-/// <summary>A throw-away assets folder with language files, made current for the localisation while it lives.</summary>
+/// <summary>A headless host over an assets folder (a throw-away one unless given), with the localisation started afresh.</summary>
 public sealed class TempAssets : IDisposable
 {
-    private readonly string _previousRoot;
+    private readonly HeadlessHost _host;
+    private readonly bool _ownsRoot;
 
-    public TempAssets()
+    public TempAssets(string? root = null)
     {
-        Root = Path.Combine(Path.GetTempPath(), "reskeys-" + Guid.NewGuid().ToString("N"));
+        _ownsRoot = root is null;
+        Root = root ?? Path.Combine(Path.GetTempPath(), "reskeys-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
-        _previousRoot = AssetFolder.Root;
-        AssetFolder.Root = Root;
+        _host = new HeadlessHost(new HostOptions { AssetsRoot = Root });
         L10n.Reset();
         LanguageData.DeviceLanguage = Language.En;
     }
@@ -39,7 +41,8 @@ public sealed class TempAssets : IDisposable
     {
         L10n.Reset();
         LanguageData.DeviceLanguage = Language.En;
-        AssetFolder.Root = _previousRoot;
+        _host.Dispose();
+        if (!_ownsRoot) return;
         try { Directory.Delete(Root, true); }
         catch (IOException) { }
     }
