@@ -9,14 +9,11 @@ public sealed class EnglishTextTests : IDisposable
 {
     private static readonly string EnglishFolder = Path.Combine(RepoAssets.AssetsRoot, "Strings", "en");
 
-    private readonly TempAssets _scope = new(RepoAssets.AssetsRoot);
-    private readonly LogCapture _log = new();
+    private readonly AssetsScope _assets = new(RepoAssets.AssetsRoot);
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _scope.Dispose();
-    }
+    private LogCapture Log => _assets.Log;
+
+    public void Dispose() => _assets.Dispose();
 
     /// <summary>Every English entry by key, read file by file so repeats across files show.</summary>
     private static Dictionary<string, List<(string File, string Text)>> ReadEnglish()
@@ -38,7 +35,7 @@ public sealed class EnglishTextTests : IDisposable
     {
         var entries = ReadEnglish();
 
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
         var repeated = entries.Where(e => e.Value.Count > 1).Select(e => $"{e.Key}: {string.Join(", ", e.Value.Select(v => v.File))}");
         Assert.Empty(repeated);
     }
@@ -83,6 +80,6 @@ public sealed class EnglishTextTests : IDisposable
             Assert.Equal(expected, result);
             if (arguments == 0) Assert.Equal(L10n.GetStr(accessor.Name, true), result);
         }
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
     }
 }

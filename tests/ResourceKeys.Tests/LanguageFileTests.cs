@@ -5,14 +5,11 @@ namespace ResourceKeys.Tests;
 
 public sealed class LanguageFileTests : IDisposable
 {
-    private readonly TempAssets _assets = new();
-    private readonly LogCapture _log = new();
+    private readonly AssetsScope _assets = new();
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _assets.Dispose();
-    }
+    private LogCapture Log => _assets.Log;
+
+    public void Dispose() => _assets.Dispose();
 
     [Fact]
     public void Nested_markup_is_dropped_and_nameless_or_repeated_elements_are_skipped()
@@ -42,7 +39,7 @@ public sealed class LanguageFileTests : IDisposable
     public void A_file_that_is_unsafe_or_broken_gives_nothing_and_logs_an_error(string content)
     {
         Assert.Empty(XmlFileParser.ParseFileContent(content, false));
-        Assert.Single(_log.Errors);
+        Assert.Single(Log.Errors);
     }
 
     [Fact]
@@ -62,7 +59,7 @@ public sealed class LanguageFileTests : IDisposable
         Assert.Equal("common C", table["C"].Value);
         Assert.True(table["N"].NoTranslateString);
         Assert.False(table["A"].NoTranslateString);
-        Assert.Single(_log.Errors);
+        Assert.Single(Log.Errors);
     }
 
     [Fact]

@@ -7,14 +7,11 @@ namespace ResourceKeys.Tests;
 
 public sealed class TextAccessorTests : IDisposable
 {
-    private readonly TempAssets _assets = new();
-    private readonly LogCapture _log = new();
+    private readonly AssetsScope _assets = new();
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _assets.Dispose();
-    }
+    private LogCapture Log => _assets.Log;
+
+    public void Dispose() => _assets.Dispose();
 
     private void English(params (string, string)[] entries) => _assets.Strings("Strings/en", "texts.xml", entries);
 
@@ -27,7 +24,7 @@ public sealed class TextAccessorTests : IDisposable
 
         Assert.Equal("Camp", R.Strings.Camp());
         Assert.Equal("XHour", R.Strings.XHour(3));
-        Assert.Empty(_log.All);
+        Assert.Empty(Log.All);
     }
 
     [Fact]
@@ -59,7 +56,7 @@ public sealed class TextAccessorTests : IDisposable
 
         Assert.Equal("Lager", R.Strings.Camp());
         Assert.Equal("VIP from English", R.Strings.VIP());
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
@@ -69,11 +66,11 @@ public sealed class TextAccessorTests : IDisposable
         Start(Language.En);
 
         Assert.Equal("VIP", R.Strings.VIP());
-        var error = Assert.Single(_log.Errors);
+        var error = Assert.Single(Log.Errors);
         Assert.Contains("key: VIP", error);
 
         Assert.Equal("XHour", R.Strings.XHour(5));
-        Assert.Equal(2, _log.Errors.Count);
+        Assert.Equal(2, Log.Errors.Count);
     }
 
     [Fact]
@@ -124,7 +121,7 @@ public sealed class TextAccessorTests : IDisposable
         Start(Language.En);
 
         Assert.Equal(text, R.Strings.XHour(3));
-        Assert.Contains(_log.Errors, e => e.Contains("XHour"));
+        Assert.Contains(Log.Errors, e => e.Contains("XHour"));
     }
 
     [Fact]
@@ -135,7 +132,7 @@ public sealed class TextAccessorTests : IDisposable
 
         Assert.Equal(@"Bad \q escape", R.Strings.Camp());
         Assert.Equal(@"trailing \", R.Strings.VIP());
-        Assert.Equal(2, _log.Errors.Count);
+        Assert.Equal(2, Log.Errors.Count);
     }
 
     [Fact]
