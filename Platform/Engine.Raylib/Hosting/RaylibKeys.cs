@@ -1,4 +1,7 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
+
+[assembly: InternalsVisibleTo("Engine.Tests")]
 
 namespace Engine.Raylib;
 
