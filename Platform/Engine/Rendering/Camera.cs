@@ -105,6 +105,8 @@ public sealed class Camera : Behaviour, IRenderSetMember
         get
         {
             float n = NearClip, f = MathF.Max(FarClip, NearClip + 1e-4f);
+            // A perspective near plane at zero would squash all depth onto the far plane.
+            if (!Orthographic) n = MathF.Max(n, 1e-4f);
             if (Orthographic)
             {
                 var size = MathF.Max(OrthographicSize, 1e-6f);
@@ -149,6 +151,9 @@ public sealed class Camera : Behaviour, IRenderSetMember
 
     /// <summary>The ray from the near plane through a screen point (pixels, top-left origin, as the pointer gives it).</summary>
     public Ray ScreenPointToRay(Vector2 screen) => NdcToRay(ScreenToNdc(screen.X, screen.Y));
+
+    /// <summary>As <see cref="ScreenPointToRay(Vector2)"/>; z is ignored.</summary>
+    public Ray ScreenPointToRay(Vector3 screen) => NdcToRay(ScreenToNdc(screen.X, screen.Y));
 
     /// <summary>The ray from the near plane through a viewport point (bottom-left origin).</summary>
     public Ray ViewportPointToRay(Vector2 viewport) => NdcToRay(new Vector2(viewport.X * 2f - 1f, viewport.Y * 2f - 1f));

@@ -7,18 +7,13 @@ public sealed class PrimitiveRenderer : Behaviour, IRenderSetMember
 {
     private static readonly RenderSet<PrimitiveRenderer> Set = new();
 
-    private PrimitiveShape _shape;
     private int _boundsVersion = -1;
     private PrimitiveShape _boundsShape;
     private Bounds _worldBounds;
 
     int IRenderSetMember.RenderSetSlot { get; set; } = -1;
 
-    public PrimitiveShape Shape
-    {
-        get => _shape;
-        set => _shape = value;
-    }
+    public PrimitiveShape Shape { get; set; }
 
     /// <summary>The surface colour; an alpha below 1 draws it see-through, after the solid shapes.</summary>
     public Color Color { get; set; } = Color.White;
@@ -29,7 +24,7 @@ public sealed class PrimitiveRenderer : Behaviour, IRenderSetMember
     /// <summary>The object's layer, matched against camera culling masks and ray cast masks.</summary>
     public int Layer => Owner.Layer;
 
-    public Bounds LocalBounds => PrimitiveMesh.LocalBounds(_shape);
+    public Bounds LocalBounds => PrimitiveMesh.LocalBounds(Shape);
 
     /// <summary>The axis-aligned world box around the shape, recomputed only when the transform or shape changes.</summary>
     public Bounds WorldBounds
@@ -37,11 +32,11 @@ public sealed class PrimitiveRenderer : Behaviour, IRenderSetMember
         get
         {
             var t = Transform;
-            if (t.Version != _boundsVersion || _boundsShape != _shape)
+            if (t.Version != _boundsVersion || _boundsShape != Shape)
             {
-                _worldBounds = PrimitiveMesh.LocalBounds(_shape).Transformed(t.LocalToWorld);
+                _worldBounds = PrimitiveMesh.LocalBounds(Shape).Transformed(t.LocalToWorld);
                 _boundsVersion = t.Version;
-                _boundsShape = _shape;
+                _boundsShape = Shape;
             }
             return _worldBounds;
         }
@@ -57,7 +52,7 @@ public sealed class PrimitiveRenderer : Behaviour, IRenderSetMember
     {
         hit = default;
         if (!Intersection.RayBounds(ray, WorldBounds, out var near) || near > maxDistance) return false;
-        return Intersection.RayPrimitive(ray, _shape, Transform.LocalToWorld, out hit, maxDistance);
+        return Intersection.RayPrimitive(ray, Shape, Transform.LocalToWorld, out hit, maxDistance);
     }
 
     /// <summary>Adds an object with a primitive renderer: a quick way to build procedural art.</summary>

@@ -78,7 +78,8 @@ public class SceneDrawingTests : IDisposable
 
     private static Image DrawFrame()
     {
-        RL.SetConfigFlags(ConfigFlags.HiddenWindow);
+        // No hidden-window flag: raylib keeps config flags across windows, and a later window in
+        // this process would open hidden too.
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "scene drawing test");
         Assert.True(RL.IsWindowReady());
