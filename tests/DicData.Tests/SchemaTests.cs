@@ -21,12 +21,12 @@ public sealed class SchemaTests
         Assert.Equal(53, Schema.Tables.Count);
         Assert.Equal(380, columns.Count);
         var byType = columns.GroupBy(c => c.Type).ToDictionary(g => g.Key, g => g.Count());
-        Assert.Equal(203, byType[SchemaColumnType.Int]);
-        Assert.Equal(14, byType[SchemaColumnType.Float]);
-        Assert.Equal(54, byType[SchemaColumnType.Text]);
-        Assert.Equal(56, byType[SchemaColumnType.IntArray]);
-        Assert.Equal(17, byType[SchemaColumnType.FloatArray]);
-        Assert.Equal(36, byType[SchemaColumnType.TextArray]);
+        Assert.Equal(203, byType[DataColumnType.Int]);
+        Assert.Equal(14, byType[DataColumnType.Float]);
+        Assert.Equal(54, byType[DataColumnType.Text]);
+        Assert.Equal(56, byType[DataColumnType.IntArray]);
+        Assert.Equal(17, byType[DataColumnType.FloatArray]);
+        Assert.Equal(36, byType[DataColumnType.TextArray]);
         Assert.Equal(Schema.Tables.Select(t => t.Name).Order(StringComparer.Ordinal), Schema.Tables.Select(t => t.Name));
         Assert.Equal(50, Schema.Tables.Count(t => t.Columns[0].Name == "Id"));
     }
@@ -99,12 +99,12 @@ public sealed class SchemaTests
 
     private static (object Value, Type Type, Func<int, byte[]> Encoded) Sample(SchemaColumn column) => column.Type switch
     {
-        SchemaColumnType.Int => (7, typeof(int), n => [.. Key(n, 0), 0x07]),
-        SchemaColumnType.Float => (1f, typeof(float), n => [.. Key(n, 5), 0x00, 0x00, 0x80, 0x3F]),
-        SchemaColumnType.Text => ("x", typeof(string), n => [.. Key(n, 2), 0x01, (byte)'x']),
-        SchemaColumnType.IntArray => (new[] { 7, 8 }, typeof(int[]), n => [.. Key(n, 0), 0x07, .. Key(n, 0), 0x08]),
-        SchemaColumnType.FloatArray => (new[] { 1f }, typeof(float[]), n => [.. Key(n, 5), 0x00, 0x00, 0x80, 0x3F]),
-        SchemaColumnType.TextArray => (new[] { "x", "" }, typeof(string[]), n => [.. Key(n, 2), 0x01, (byte)'x', .. Key(n, 2), 0x00]),
+        DataColumnType.Int => (7, typeof(int), n => [.. Key(n, 0), 0x07]),
+        DataColumnType.Float => (1f, typeof(float), n => [.. Key(n, 5), 0x00, 0x00, 0x80, 0x3F]),
+        DataColumnType.Text => ("x", typeof(string), n => [.. Key(n, 2), 0x01, (byte)'x']),
+        DataColumnType.IntArray => (new[] { 7, 8 }, typeof(int[]), n => [.. Key(n, 0), 0x07, .. Key(n, 0), 0x08]),
+        DataColumnType.FloatArray => (new[] { 1f }, typeof(float[]), n => [.. Key(n, 5), 0x00, 0x00, 0x80, 0x3F]),
+        DataColumnType.TextArray => (new[] { "x", "" }, typeof(string[]), n => [.. Key(n, 2), 0x01, (byte)'x', .. Key(n, 2), 0x00]),
         _ => throw new ArgumentOutOfRangeException(nameof(column)),
     };
 }

@@ -1,5 +1,7 @@
 using System.Text;
 
+using RuxaDicData.Model;
+
 namespace DicDataGen;
 
 /// <summary>Writes the C# of the row classes, the root record and the table catalogue from a schema.</summary>
@@ -50,21 +52,7 @@ public static class RowCodeWriter
         w.Line("    {");
         w.Line("        public SerializerFeatures Features => DicDataWire.MessageFeatures;");
         w.Line();
-        w.Line($"        public {table.Name} Read(ref ProtoReader.State state, {table.Name} value)");
-        w.Line("        {");
-        w.Line($"            value ??= new {table.Name}();");
-        w.Line("            int field;");
-        w.Line("            while ((field = state.ReadFieldHeader()) > 0)");
-        w.Line("            {");
-        w.Line("                switch (field)");
-        w.Line("                {");
-        foreach (var c in table.Columns) w.Line($"                    case {c.Number}: {ReadStatement(c)} break;");
-        w.Line("                    default: state.SkipField(); break;");
-        w.Line("                }");
-        w.Line("            }");
-        w.Line();
-        w.Line("            return value;");
-        w.Line("        }");
+        ReadMethod(w, table.Name, table.Columns.Select(c => (c.Number, ReadStatement(c))));
         w.Line();
         w.Line($"        public void Write(ref ProtoWriter.State state, {table.Name} value)");
         w.Line("        {");
@@ -98,22 +86,7 @@ public static class RowCodeWriter
         w.Line();
         w.Line("        public SerializerFeatures Features => DicDataWire.MessageFeatures;");
         w.Line();
-        w.Line($"        public {schema.RootName} Read(ref ProtoReader.State state, {schema.RootName} value)");
-        w.Line("        {");
-        w.Line($"            value ??= new {schema.RootName}();");
-        w.Line("            int field;");
-        w.Line("            while ((field = state.ReadFieldHeader()) > 0)");
-        w.Line("            {");
-        w.Line("                switch (field)");
-        w.Line("                {");
-        foreach (var t in schema.Tables)
-            w.Line($"                    case {t.Number}: value.{t.Name}.Add(DicDataWire.ReadRow(ref state, {t.Name}Codec)); break;");
-        w.Line("                    default: state.SkipField(); break;");
-        w.Line("                }");
-        w.Line("            }");
-        w.Line();
-        w.Line("            return value;");
-        w.Line("        }");
+        ReadMethod(w, schema.RootName, schema.Tables.Select(t => (t.Number, $"value.{t.Name}.Add(DicDataWire.ReadRow(ref state, {t.Name}Codec));")));
         w.Line();
         w.Line($"        public void Write(ref ProtoWriter.State state, {schema.RootName} value)");
         w.Line("        {");
@@ -168,28 +141,48 @@ public static class RowCodeWriter
         return s.Append(')').ToString();
     }
 
+    // A codec's Read: one case per field number; unknown fields are skipped.
+    private static void ReadMethod(CodeText w, string type, IEnumerable<(int Number, string Statement)> cases)
+    {
+        w.Line($"        public {type} Read(ref ProtoReader.State state, {type} value)");
+        w.Line("        {");
+        w.Line($"            value ??= new {type}();");
+        w.Line("            int field;");
+        w.Line("            while ((field = state.ReadFieldHeader()) > 0)");
+        w.Line("            {");
+        w.Line("                switch (field)");
+        w.Line("                {");
+        foreach (var (number, statement) in cases) w.Line($"                    case {number}: {statement} break;");
+        w.Line("                    default: state.SkipField(); break;");
+        w.Line("                }");
+        w.Line("            }");
+        w.Line();
+        w.Line("            return value;");
+        w.Line("        }");
+    }
+
     private static string ReadStatement(SchemaColumn c) => c.Type switch
     {
-        SchemaColumnType.Int => $"value.{c.Name} = state.ReadInt32();",
-        SchemaColumnType.Float => $"value.{c.Name} = state.ReadSingle();",
-        SchemaColumnType.Text => $"value.{c.Name} = state.ReadString();",
-        SchemaColumnType.IntArray =>
+        DataColumnType.Int => $"value.{c.Name} = state.ReadInt32();",
+        DataColumnType.Float => $"value.{c.Name} = state.ReadSingle();",
+        DataColumnType.Text => $"value.{c.Name} = state.ReadString();",
+        DataColumnType.IntArray =>
             $"value.{c.Name} = DicDataWire.ReadInts(ref state, value.{c.Name});",
-        SchemaColumnType.FloatArray =>
+        DataColumnType.FloatArray =>
             $"value.{c.Name} = DicDataWire.ReadFloats(ref state, value.{c.Name});",
-        SchemaColumnType.TextArray =>
+        DataColumnType.TextArray =>
             $"value.{c.Name} = DicDataWire.ReadTexts(ref state, value.{c.Name});",
         _ => throw new ArgumentOutOfRangeException(nameof(c)),
     };
 
-    private static string WriteMethod(SchemaColumnType type) => type switch
+    private static string WriteMethod(DataColumnType type) => type switch
     {
-        SchemaColumnType.Int => "WriteInt",
-        SchemaColumnType.Float => "WriteFloat",
-        SchemaColumnType.Text => "WriteText",
-        SchemaColumnType.IntArray => "WriteInts",
-        SchemaColumnType.FloatArray => "WriteFloats",
-        SchemaColumnType.TextArray => "WriteTexts",
+        DataColumnType.Int => "WriteInt",
+        DataColumnType.Float => "WriteFloat",
+        DataColumnType.Text => "WriteText",
+        DataColumnType.IntArray => "WriteInts",
+        DataColumnType.FloatArray => "WriteFloats",
+        DataColumnType.TextArray => "WriteTexts",
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
@@ -221,31 +214,31 @@ public static class RowCodeWriter
             .Replace("<", "&lt;", StringComparison.Ordinal)
             .Replace(">", "&gt;", StringComparison.Ordinal);
 
-    private static string FieldType(SchemaColumnType type) => type switch
+    private static string FieldType(DataColumnType type) => type switch
     {
-        SchemaColumnType.Int => "int",
-        SchemaColumnType.Float => "float",
-        SchemaColumnType.Text => "string?",
-        SchemaColumnType.IntArray => "int[]",
-        SchemaColumnType.FloatArray => "float[]",
-        SchemaColumnType.TextArray => "string[]",
+        DataColumnType.Int => "int",
+        DataColumnType.Float => "float",
+        DataColumnType.Text => "string?",
+        DataColumnType.IntArray => "int[]",
+        DataColumnType.FloatArray => "float[]",
+        DataColumnType.TextArray => "string[]",
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
-    private static string Initialiser(SchemaColumnType type) => type switch
+    private static string Initialiser(DataColumnType type) => type switch
     {
-        SchemaColumnType.IntArray or SchemaColumnType.FloatArray or SchemaColumnType.TextArray => " = []",
+        DataColumnType.IntArray or DataColumnType.FloatArray or DataColumnType.TextArray => " = []",
         _ => "",
     };
 
-    private static string PullArgument(SchemaColumnType type) => type switch
+    private static string PullArgument(DataColumnType type) => type switch
     {
-        SchemaColumnType.Int => "default(int)",
-        SchemaColumnType.Float => "default(float)",
-        SchemaColumnType.Text => "",
-        SchemaColumnType.IntArray => "Array.Empty<int>()",
-        SchemaColumnType.FloatArray => "Array.Empty<float>()",
-        SchemaColumnType.TextArray => "Array.Empty<string>()",
+        DataColumnType.Int => "default(int)",
+        DataColumnType.Float => "default(float)",
+        DataColumnType.Text => "",
+        DataColumnType.IntArray => "Array.Empty<int>()",
+        DataColumnType.FloatArray => "Array.Empty<float>()",
+        DataColumnType.TextArray => "Array.Empty<string>()",
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 

@@ -1,3 +1,5 @@
+using RuxaDicData.Model;
+
 namespace DicDataGen;
 
 /// <summary>One column of a table as the schema declares it.</summary>
@@ -12,7 +14,7 @@ namespace DicDataGen;
 public sealed record SchemaColumn(
     string Name,
     int Number,
-    SchemaColumnType Type,
+    DataColumnType Type,
     string? Check,
     string? RefTable,
     IReadOnlyList<int> NoneValues,

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
+using RuxaDicData.Model;
+
 namespace DicDataGen;
 
 /// <summary>Reads the schema: a proto2 file of one root message of repeated tables and one flat message per table.</summary>
@@ -124,12 +126,12 @@ public static partial class SchemaParser
             if (!names.Add(f.Name)) throw new SchemaException(file, f.Line, $"column {m.Name}.{f.Name} is declared twice");
             var type = (f.Label, f.Type) switch
             {
-                ("optional", "int32") => SchemaColumnType.Int,
-                ("optional", "float") => SchemaColumnType.Float,
-                ("optional", "string") => SchemaColumnType.Text,
-                ("repeated", "int32") => SchemaColumnType.IntArray,
-                ("repeated", "float") => SchemaColumnType.FloatArray,
-                ("repeated", "string") => SchemaColumnType.TextArray,
+                ("optional", "int32") => DataColumnType.Int,
+                ("optional", "float") => DataColumnType.Float,
+                ("optional", "string") => DataColumnType.Text,
+                ("repeated", "int32") => DataColumnType.IntArray,
+                ("repeated", "float") => DataColumnType.FloatArray,
+                ("repeated", "string") => DataColumnType.TextArray,
                 _ => throw new SchemaException(file, f.Line, $"column {m.Name}.{f.Name}: '{f.Label} {f.Type}' is not a column type " +
                                                              "(optional or repeated int32, float or string)"),
             };
@@ -139,7 +141,7 @@ public static partial class SchemaParser
         return columns;
     }
 
-    private static SchemaColumn BuildColumn(string table, RawField f, SchemaColumnType type, string file)
+    private static SchemaColumn BuildColumn(string table, RawField f, DataColumnType type, string file)
     {
         var rest = f.Comment;
         string? check = null;
@@ -152,7 +154,7 @@ public static partial class SchemaParser
             if (check is not null) throw new SchemaException(file, f.Line, $"column {table}.{f.Name} has more than one check");
             check = a.Groups["word"].Value;
             var args = a.Groups["args"].Success ? a.Groups["args"].Value.Split(',', StringSplitOptions.TrimEntries) : [];
-            var isInt = type is SchemaColumnType.Int or SchemaColumnType.IntArray;
+            var isInt = type is DataColumnType.Int or DataColumnType.IntArray;
             switch (check)
             {
                 case "ref" when isInt && args.Length is 1 or 2:
@@ -194,7 +196,7 @@ public static partial class SchemaParser
             if (c.RefTable is null) continue;
             if (!byName.TryGetValue(c.RefTable, out var target))
                 throw new SchemaException(file, c.Line, $"column {t.Name}.{c.Name} names the unknown table {c.RefTable}");
-            if (target.Columns[0] is not { Name: "Id", Type: SchemaColumnType.Int })
+            if (target.Columns[0] is not { Name: "Id", Type: DataColumnType.Int })
                 throw new SchemaException(file, c.Line, $"column {t.Name}.{c.Name} names {c.RefTable}, which has no Id column first");
         }
     }
