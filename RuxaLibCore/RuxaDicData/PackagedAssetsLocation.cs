@@ -1,17 +1,13 @@
+using Engine;
+
 namespace RuxaDicData;
 
-/// <summary>Where the read-only packaged assets lie when nobody says otherwise.</summary>
+/// <summary>Where the read-only packaged assets lie: the running host's folder, else the one the host would find.</summary>
 internal static class PackagedAssetsLocation
 {
-    /// <summary>The "Assets" folder nearest above the running program.</summary>
     internal static string Root()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var assets = Path.Combine(dir.FullName, "Assets");
-            if (Directory.Exists(Path.Combine(assets, "Protos"))) return assets;
-        }
-
-        return Path.Combine(AppContext.BaseDirectory, "Assets");
+        var root = Application.PackagedAssetsRoot;
+        return string.IsNullOrEmpty(root) ? HostOptions.FindAssetsRoot() : root;
     }
 }
