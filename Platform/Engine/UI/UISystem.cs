@@ -6,7 +6,7 @@ internal static class UISystem
     private static EngineLoop? _loop;
     private static readonly List<Canvas> Canvases = new();
     private static long _sequence;
-    private static readonly UIRenderList HitList = new();
+    private static UIRenderList HitList = new();
     private static int _overFrame = -1;
     private static bool _over;
 
@@ -23,6 +23,7 @@ internal static class UISystem
         Canvases.Clear();
         Pointer.Reset();
         Focused = null;
+        HitList = new UIRenderList(); // frame numbers start again with each loop
         _overFrame = -1;
         loop.EarlyUpdate += EarlyUpdate;
     }
