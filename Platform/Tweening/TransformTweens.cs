@@ -114,9 +114,9 @@ public static class TransformTweens
         return new Tween(p);
     }
 
-    /// <summary>Kills every tween whose target is this transform; returns how many.</summary>
-    public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
+    /// <summary>Kills every tween whose target is this component (a transform, an image, a group...); returns how many.</summary>
+    public static int KillTweens(this Component c, bool complete = false) => Tweens.Kill(c, complete);
 
-    /// <summary>Completes every tween whose target is this transform.</summary>
-    public static int CompleteTweens(this Transform t) => Tweens.Complete(t);
+    /// <summary>Completes every tween whose target is this component.</summary>
+    public static int CompleteTweens(this Component c) => Tweens.Complete(c);
 }

@@ -27,4 +27,15 @@ internal static class Accessors
     public static readonly Action<object, Vector3> SetAnchored3 = static (o, v) => ((RectTransform)o).AnchoredPosition = new Vector2(v.X, v.Y);
     public static readonly Func<object, Vector2> SizeDelta = static o => ((RectTransform)o).SizeDelta;
     public static readonly Action<object, Vector2> SetSizeDelta = static (o, v) => ((RectTransform)o).SizeDelta = v;
+
+    public static readonly Func<object, Color> GraphicColor = static o => ((Graphic)o).Color;
+    public static readonly Action<object, Color> SetGraphicColor = static (o, v) => ((Graphic)o).Color = v;
+    public static readonly Func<object, float> GraphicAlpha = static o => ((Graphic)o).Color.A;
+    public static readonly Action<object, float> SetGraphicAlpha = static (o, v) => { var g = (Graphic)o; g.Color = g.Color.WithAlpha(Math.Clamp(v, 0f, 1f)); };
+    public static readonly Func<object, float> Fill = static o => ((Image)o).FillAmount;
+    public static readonly Action<object, float> SetFill = static (o, v) => ((Image)o).FillAmount = v;
+    public static readonly Func<object, float> GroupAlpha = static o => ((CanvasGroup)o).Alpha;
+    public static readonly Action<object, float> SetGroupAlpha = static (o, v) => ((CanvasGroup)o).Alpha = v;
+    public static readonly Func<object, string> TextValue = static o => ((Text)o).Value;
+    public static readonly Action<object, string> SetTextValue = static (o, v) => ((Text)o).Value = v;
 }
