@@ -14,7 +14,7 @@ public static class TouchGestures
 {
     private static EngineLoop? _loop;
     private static readonly Action Tick = Update;
-    private static readonly List<Component> CameraList = new();
+    private static readonly List<Camera> CameraList = new();
 
     // The press being followed.
     private static bool _pressed;
@@ -71,20 +71,28 @@ public static class TouchGestures
     public static event Action<Gesture> Pinch { add { Hook(); _pinch += value; } remove => _pinch -= value; }
 
     /// <summary>The cameras scenes have registered, newest last.</summary>
-    public static IReadOnlyList<Component> Cameras => CameraList;
+    public static IReadOnlyList<Camera> Cameras => CameraList;
 
     /// <summary>The camera gestures refer to: the one registered last.</summary>
-    public static Component? Camera => CameraList.Count == 0 ? null : CameraList[^1];
+    public static Camera? Camera => CameraList.Count == 0 ? null : CameraList[^1];
 
     /// <summary>A scene registers the camera it looks through while it is shown.</summary>
-    public static void AddCamera(Component camera)
+    public static void AddCamera(Camera camera)
     {
         Hook();
         CameraList.Remove(camera);
         CameraList.Add(camera);
     }
 
-    public static void RemoveCamera(Component camera) => CameraList.Remove(camera);
+    public static void RemoveCamera(Camera camera) => CameraList.Remove(camera);
+
+    /// <summary>The ray from the registered camera through a gesture's screen point; false without a camera.</summary>
+    public static bool TryGetRay(Vector2 screen, out Ray ray)
+    {
+        var cam = Camera;
+        ray = cam != null ? cam.ScreenPointToRay(screen) : default;
+        return cam != null;
+    }
 
     /// <summary>Whether a press is being followed.</summary>
     public static bool IsPressed => _pressed;

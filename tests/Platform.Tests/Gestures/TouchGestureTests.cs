@@ -118,20 +118,22 @@ public class TouchGestureTests : HostTest
     [Fact]
     public void Scenes_register_their_camera_and_a_destroyed_one_drops_out()
     {
-        var main = new SceneObject("main").AddComponent<Marker>();
-        var camp = new SceneObject("camp").AddComponent<Marker>();
+        var main = new SceneObject("main").AddComponent<Camera>();
+        var camp = new SceneObject("camp").AddComponent<Camera>();
         TouchGestures.AddCamera(main);
         TouchGestures.AddCamera(camp);
         Assert.Same(camp, TouchGestures.Camera);
+        camp.Transform.Position = new Vector3(0, 10, 0);
+        Assert.True(TouchGestures.TryGetRay(new Vector2(270, 480), out var ray));
+        Assert.Equal(10f, ray.Origin.Y, 0);
         TouchGestures.RemoveCamera(camp);
         Assert.Same(main, TouchGestures.Camera);
         SceneObject.Destroy(main.Owner);
         Host.Step();
         Host.Step();
         Assert.Null(TouchGestures.Camera);
+        Assert.False(TouchGestures.TryGetRay(Vector2.Zero, out _));
     }
-
-    private sealed class Marker : Behaviour;
 
     [Fact]
     public void While_disabled_nothing_is_recognised()
