@@ -38,4 +38,9 @@ internal static class Accessors
     public static readonly Action<object, float> SetGroupAlpha = static (o, v) => ((CanvasGroup)o).Alpha = v;
     public static readonly Func<object, string> TextValue = static o => ((Text)o).Value;
     public static readonly Action<object, string> SetTextValue = static (o, v) => ((Text)o).Value = v;
+
+    public static readonly Func<object, float> FieldOfView = static o => ((Camera)o).FieldOfView;
+    public static readonly Action<object, float> SetFieldOfView = static (o, v) => ((Camera)o).FieldOfView = v;
+    public static readonly Func<object, float> OrthographicSize = static o => ((Camera)o).OrthographicSize;
+    public static readonly Action<object, float> SetOrthographicSize = static (o, v) => ((Camera)o).OrthographicSize = v;
 }

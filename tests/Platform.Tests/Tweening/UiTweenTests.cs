@@ -83,4 +83,17 @@ public class UiTweenTests : HostTest
         Run(0.4, 0.1);
         Assert.Equal("1234", label.Value);
     }
+
+    [Fact]
+    public void A_camera_zooms_by_tweening_its_lens()
+    {
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.OrthographicSize = 10f;
+        cam.FieldOfViewTo(30f, 1f).SetEase(Ease.InOutSine);
+        cam.OrthographicSizeTo(5f, 1f).SetEase(Ease.Linear);
+        Run(0.5, 0.25);
+        Assert.Equal(45f, cam.FieldOfView, 3);
+        Assert.Equal(7.5f, cam.OrthographicSize, 3);
+    }
 }
