@@ -64,30 +64,26 @@ internal sealed class LayerPlayer
     public void Advance(float dt, Func<AnimationState, float> speedOf, Action<AnimationEvent> fire)
     {
         var version = Version;
-        if (Current != null)
+        if (Current != null && !Move(Current, ref Time, ref _currentFrom, dt, speedOf, fire, version)) return;
+        if (Next == null || !Move(Next, ref NextTime, ref _nextFrom, dt, speedOf, fire, version)) return;
+        FadeElapsed += dt;
+        if (FadeElapsed >= FadeDuration)
         {
-            var from = _currentFrom ?? Time;
-            _currentFrom = null;
-            Time = Step(Current, Time, dt * speedOf(Current));
-            FireCrossed(Current, from, Time, fire, version);
-            if (Version != version) return;
+            Current = Next;
+            Time = NextTime;
+            Next = null;
+            FadeElapsed = FadeDuration = 0f;
         }
-        if (Next != null)
-        {
-            var from = _nextFrom ?? NextTime;
-            _nextFrom = null;
-            NextTime = Step(Next, NextTime, dt * speedOf(Next));
-            FireCrossed(Next, from, NextTime, fire, version);
-            if (Version != version) return;
-            FadeElapsed += dt;
-            if (FadeElapsed >= FadeDuration)
-            {
-                Current = Next;
-                Time = NextTime;
-                Next = null;
-                FadeElapsed = FadeDuration = 0f;
-            }
-        }
+    }
+
+    /// <summary>Moves one state's time on and fires its markers; false when a marker's handler changed the layer.</summary>
+    private bool Move(AnimationState s, ref float time, ref float? entry, float dt, Func<AnimationState, float> speedOf, Action<AnimationEvent> fire, int version)
+    {
+        var from = entry ?? time;
+        entry = null;
+        time = Step(s, time, dt * speedOf(s));
+        FireCrossed(s, from, time, fire, version);
+        return Version == version;
     }
 
     private static float Step(AnimationState s, float time, float delta)

@@ -1,13 +1,12 @@
 namespace Tweening;
 
 /// <summary>A tween with no value: a wait (its duration) that ends in its completion callback. Sequence callbacks and delayed calls are these.</summary>
-internal sealed class CallbackTween : TweenCore
+internal sealed class CallbackTween : PooledTween<CallbackTween>
 {
-    private static readonly Stack<CallbackTween> Pool = new();
 
     internal static CallbackTween Rent(float duration, Action? callback)
     {
-        var t = Pool.Count > 0 ? Pool.Pop() : new CallbackTween();
+        var t = Take();
         t.Begin(duration);
         t.Ease = Ease.Linear;
         t.CompleteCallback = callback;
@@ -18,10 +17,4 @@ internal sealed class CallbackTween : TweenCore
 
     protected override void Render(float eased, int loop, bool fire) { }
 
-    internal override void ReturnToPool()
-    {
-        Clear();
-        Pooled = true;
-        Pool.Push(this);
-    }
 }

@@ -1,9 +1,8 @@
 namespace Tweening;
 
 /// <summary>A timeline of tweens, intervals and callbacks, played as one tween.</summary>
-internal sealed class SequenceCore : TweenCore
+internal sealed class SequenceCore : PooledTween<SequenceCore>
 {
-    private static readonly Stack<SequenceCore> Pool = new();
 
     private readonly List<Item> _items = new();
     private double _lastInsert;
@@ -19,7 +18,7 @@ internal sealed class SequenceCore : TweenCore
 
     internal static SequenceCore Rent()
     {
-        var s = Pool.Count > 0 ? Pool.Pop() : new SequenceCore();
+        var s = Take();
         s.Begin(0f);
         s.Ease = Ease.Linear;
         s._items.Clear();
@@ -190,8 +189,6 @@ internal sealed class SequenceCore : TweenCore
             if (!child.Pooled) child.ReturnToPool();
         }
         _items.Clear();
-        Clear();
-        Pooled = true;
-        Pool.Push(this);
+        base.ReturnToPool();
     }
 }

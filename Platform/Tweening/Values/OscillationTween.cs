@@ -3,9 +3,8 @@ using System.Numerics;
 namespace Tweening;
 
 /// <summary>A shake (random jolts that die down) or a punch (a springy swing towards a direction and back) around the value the target had when the tween started; it always ends on that value.</summary>
-internal sealed class OscillationTween : TweenCore
+internal sealed class OscillationTween : PooledTween<OscillationTween>
 {
-    private static readonly Stack<OscillationTween> Pool = new();
     private static readonly Random Rng = new();
 
     private object? _host;
@@ -44,7 +43,7 @@ internal sealed class OscillationTween : TweenCore
 
     private static OscillationTween Rent(object host, Func<object, Vector3> get, Action<object, Vector3> set, float duration, Vector3 strength)
     {
-        var t = Pool.Count > 0 ? Pool.Pop() : new OscillationTween();
+        var t = Take();
         t.Begin(duration);
         t.Ease = Ease.Linear;
         t._host = host;
@@ -130,10 +129,4 @@ internal sealed class OscillationTween : TweenCore
         _set = null;
     }
 
-    internal override void ReturnToPool()
-    {
-        Clear();
-        Pooled = true;
-        Pool.Push(this);
-    }
 }

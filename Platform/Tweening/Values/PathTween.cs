@@ -4,9 +4,8 @@ using Engine;
 namespace Tweening;
 
 /// <summary>Moves a transform through a list of points at an even speed, optionally turning it to look ahead along the path.</summary>
-internal sealed class PathTween : TweenCore
+internal sealed class PathTween : PooledTween<PathTween>
 {
-    private static readonly Stack<PathTween> Pool = new();
 
     private Transform? _transform;
     private bool _local;
@@ -24,7 +23,7 @@ internal sealed class PathTween : TweenCore
     internal static PathTween Rent(Transform transform, bool local, IReadOnlyList<Vector3> points, float duration,
         PathType type, PathMode mode, int resolution, float lookAhead)
     {
-        var t = Pool.Count > 0 ? Pool.Pop() : new PathTween();
+        var t = Take();
         t.Begin(duration);
         t._transform = transform;
         t._local = local;
@@ -135,10 +134,4 @@ internal sealed class PathTween : TweenCore
         _transform = null;
     }
 
-    internal override void ReturnToPool()
-    {
-        Clear();
-        Pooled = true;
-        Pool.Push(this);
-    }
 }

@@ -6,9 +6,8 @@ namespace Tweening;
 /// Reveals a text character by character. Rich-text tags ("&lt;color=...&gt;") are copied whole
 /// and not counted. Characters not yet revealed show the old text, or random digits when scrambling.
 /// </summary>
-internal sealed class TextTween : TweenCore
+internal sealed class TextTween : PooledTween<TextTween>
 {
-    private static readonly Stack<TextTween> Pool = new();
     private static readonly Random Rng = new();
 
     private readonly StringBuilder _sb = new();
@@ -27,7 +26,7 @@ internal sealed class TextTween : TweenCore
     internal static TextTween Rent(object? host, Func<object, string>? get, Action<object, string>? set,
         Func<string>? get0, Action<string>? set0, string end, float duration, string? fixedStart, bool scramble)
     {
-        var t = Pool.Count > 0 ? Pool.Pop() : new TextTween();
+        var t = Take();
         t.Begin(duration);
         t.Ease = Ease.Linear;
         t._host = host;
@@ -134,10 +133,4 @@ internal sealed class TextTween : TweenCore
         _fixedStart = null;
     }
 
-    internal override void ReturnToPool()
-    {
-        Clear();
-        Pooled = true;
-        Pool.Push(this);
-    }
 }

@@ -1,11 +1,10 @@
 namespace Tweening;
 
 /// <summary>A tween of one value from a start to an end, read and written through an accessor pair.</summary>
-internal sealed class ValueTween<T, TMath> : TweenCore
+internal sealed class ValueTween<T, TMath> : PooledTween<ValueTween<T, TMath>>
     where T : struct
     where TMath : struct, ITweenMath<T>
 {
-    private static readonly Stack<ValueTween<T, TMath>> Pool = new();
 
     internal T Start, End, Input;
     internal Axis Axes = Axis.All;
@@ -19,7 +18,7 @@ internal sealed class ValueTween<T, TMath> : TweenCore
 
     internal static ValueTween<T, TMath> Rent()
     {
-        var t = Pool.Count > 0 ? Pool.Pop() : new ValueTween<T, TMath>();
+        var t = Take();
         return t;
     }
 
@@ -133,10 +132,4 @@ internal sealed class ValueTween<T, TMath> : TweenCore
         _set0 = null;
     }
 
-    internal override void ReturnToPool()
-    {
-        Clear();
-        Pooled = true;
-        Pool.Push(this);
-    }
 }

@@ -4,13 +4,8 @@ using Tweening;
 
 namespace Platform.Tests.Tweening;
 
-public class TweenControlTests : HostTest
+public class TweenControlTests : FloatTweenTest
 {
-    private float _value;
-
-    private Tween Linear(float end = 100f, float duration = 1f) =>
-        Tweens.To(() => _value, v => _value = v, end, duration).SetEase(Ease.Linear);
-
     [Fact]
     public void Pause_holds_and_play_resumes_where_it_stood()
     {
@@ -18,11 +13,11 @@ public class TweenControlTests : HostTest
         Run(0.25, 0.25);
         t.Pause();
         Run(1.0, 0.25);
-        Assert.Equal(25f, _value, 3);
+        Assert.Equal(25f, Value, 3);
         Assert.False(t.IsPlaying);
         t.Play();
         Run(0.5, 0.25);
-        Assert.Equal(75f, _value, 3);
+        Assert.Equal(75f, Value, 3);
     }
 
     [Fact]
@@ -32,7 +27,7 @@ public class TweenControlTests : HostTest
         var t = Linear().OnComplete(() => done++);
         Run(0.25, 0.25);
         t.Complete();
-        Assert.Equal(100f, _value);
+        Assert.Equal(100f, Value);
         Assert.Equal(1, done);
         Assert.False(t.IsActive);
         t.Complete();
@@ -40,17 +35,17 @@ public class TweenControlTests : HostTest
     }
 
     [Fact]
-    public void Completing_an_endless_yoyo_shows_its_end_value()
+    public void Completing_an_endless_yoyo_shows_its_endValue()
     {
         var t = Linear().SetLoops(-1, LoopType.Yoyo);
         Run(1.5, 0.25);
         t.Complete();
-        Assert.Equal(100f, _value);
+        Assert.Equal(100f, Value);
         Assert.False(t.IsActive);
     }
 
     [Fact]
-    public void Kill_leaves_the_value_and_skips_completion_unless_asked()
+    public void Kill_leaves_theValue_and_skips_completion_unless_asked()
     {
         var done = 0;
         var killed = 0;
@@ -58,12 +53,12 @@ public class TweenControlTests : HostTest
         Run(0.5, 0.25);
         t.Kill();
         Run(1.0, 0.25);
-        Assert.Equal(50f, _value, 3);
+        Assert.Equal(50f, Value, 3);
         Assert.Equal((0, 1), (done, killed));
 
         var u = Linear(200f).OnComplete(() => done++);
         u.Kill(complete: true);
-        Assert.Equal(200f, _value);
+        Assert.Equal(200f, Value);
         Assert.Equal(1, done);
     }
 
@@ -98,7 +93,7 @@ public class TweenControlTests : HostTest
         Assert.False(Tweens.IsTweening(a));
         Assert.True(Tweens.IsTweening(b));
         Assert.Equal(1, Tweens.Complete("scroll"));
-        Assert.Equal(100f, _value);
+        Assert.Equal(100f, Value);
         Assert.Equal(1, b.KillTweens(complete: true));
         Assert.Equal(new Vector3(10, 0, 0), b.Position);
         Assert.Equal(0, Tweens.ActiveCount);
@@ -113,11 +108,11 @@ public class TweenControlTests : HostTest
         Assert.True(t.IsActive);
         t.Restart();
         Run(0.5, 0.25);
-        Assert.Equal(50f, _value, 3);
+        Assert.Equal(50f, Value, 3);
         t.Rewind();
-        Assert.Equal(0f, _value, 3);
+        Assert.Equal(0f, Value, 3);
         Run(0.5, 0.25);
-        Assert.Equal(0f, _value, 3);
+        Assert.Equal(0f, Value, 3);
     }
 
     [Fact]
@@ -126,11 +121,11 @@ public class TweenControlTests : HostTest
         var done = 0;
         var t = Linear().OnComplete(() => done++);
         t.Goto(0.6f);
-        Assert.Equal(60f, _value, 3);
+        Assert.Equal(60f, Value, 3);
         Assert.False(t.IsPlaying);
         t.Goto(0.2f, andPlay: true);
         Run(0.25, 0.25);
-        Assert.Equal(45f, _value, 3);
+        Assert.Equal(45f, Value, 3);
         Assert.Equal(0, done);
     }
 
@@ -174,11 +169,11 @@ public class TweenControlTests : HostTest
         t = Linear().OnUpdate(() =>
         {
             updates++;
-            if (_value >= 50f) t.Kill();
+            if (Value >= 50f) t.Kill();
         });
         Run(2.0, 0.25);
         Assert.Equal(2, updates);
-        Assert.Equal(50f, _value, 3);
+        Assert.Equal(50f, Value, 3);
     }
 
     [Fact]

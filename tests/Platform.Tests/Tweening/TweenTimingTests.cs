@@ -4,13 +4,8 @@ using Tweening;
 
 namespace Platform.Tests.Tweening;
 
-public class TweenTimingTests : HostTest
+public class TweenTimingTests : FloatTweenTest
 {
-    private float _value;
-
-    private Tween Linear(float end = 100f, float duration = 1f) =>
-        Tweens.To(() => _value, v => _value = v, end, duration).SetEase(Ease.Linear);
-
     [Theory]
     [InlineData(LoopType.Restart, 3, 1.25, 25)]
     [InlineData(LoopType.Restart, 3, 2.75, 75)]
@@ -21,11 +16,11 @@ public class TweenTimingTests : HostTest
     [InlineData(LoopType.Incremental, 3, 3.0, 300)]
     [InlineData(LoopType.Restart, -1, 10.5, 50)]
     [InlineData(LoopType.Yoyo, -1, 11.25, 75)]
-    public void Loops_place_the_value(LoopType type, int loops, double at, float expected)
+    public void Loops_place_theValue(LoopType type, int loops, double at, float expected)
     {
         Linear().SetLoops(loops, type);
         Run(at, 0.25);
-        Assert.Equal(expected, _value, 3);
+        Assert.Equal(expected, Value, 3);
     }
 
     [Fact]
@@ -43,30 +38,30 @@ public class TweenTimingTests : HostTest
     [Fact]
     public void A_delay_holds_the_start_and_is_not_repeated_per_loop()
     {
-        _value = 10;
+        Value = 10;
         var started = 0;
         Linear().SetDelay(0.5f).SetLoops(2).OnStart(() => started++);
         Run(0.5, 0.25);
-        Assert.Equal(10f, _value);
+        Assert.Equal(10f, Value);
         Assert.Equal(1, started);
         Run(0.25, 0.25);
-        Assert.Equal(10f + 90f * 0.25f, _value, 3);
+        Assert.Equal(10f + 90f * 0.25f, Value, 3);
         Run(1.0, 0.25);
-        Assert.Equal(10f + 90f * 0.25f, _value, 3);
+        Assert.Equal(10f + 90f * 0.25f, Value, 3);
     }
 
     [Fact]
-    public void The_start_value_is_read_when_the_tween_starts_not_when_it_is_made()
+    public void The_startValue_is_read_when_the_tween_starts_not_when_it_is_made()
     {
-        _value = 0;
+        Value = 0;
         Linear().SetDelay(0.5f);
-        _value = 60;
+        Value = 60;
         Run(0.75, 0.25);
-        Assert.Equal(70f, _value, 3);
+        Assert.Equal(70f, Value, 3);
     }
 
     [Fact]
-    public void A_from_tween_shows_its_start_at_once_and_ends_on_the_current_value()
+    public void A_from_tween_shows_its_start_at_once_and_ends_on_the_currentValue()
     {
         var t = new SceneObject("o").Transform;
         t.LocalScale = new Vector3(2);
@@ -120,7 +115,7 @@ public class TweenTimingTests : HostTest
         Linear(duration: 0f).OnComplete(() => done = true);
         Host.Step();
         Assert.True(done);
-        Assert.Equal(100f, _value);
+        Assert.Equal(100f, Value);
     }
 
     [Fact]
@@ -129,9 +124,9 @@ public class TweenTimingTests : HostTest
         var holder = new SceneObject("h").AddComponent<Starter>();
         holder.Make = () => Linear();
         Host.Step(0.25);
-        Assert.Equal(0f, _value);
+        Assert.Equal(0f, Value);
         Host.Step(0.25);
-        Assert.Equal(25f, _value, 3);
+        Assert.Equal(25f, Value, 3);
     }
 
     private sealed class Starter : Behaviour
