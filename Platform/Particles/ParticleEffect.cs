@@ -76,7 +76,7 @@ public sealed class ParticleEffect : Behaviour
     public bool IsEmitting => _playing && _emitting && !_paused;
 
     /// <summary>Whether anything still shows or will: emitting, or particles alive.</summary>
-    public bool IsAlive => IsEmitting || _count > 0;
+    public bool IsRunning => IsEmitting || _count > 0;
 
     public int ParticleCount => _count;
 

@@ -25,7 +25,7 @@ public class ParticleEffectTests : HostTest
         Assert.Equal(5, fx.ParticleCount);
         Run(0.5, 0.25);
         Assert.Equal(0, fx.ParticleCount);
-        Assert.False(fx.IsAlive);
+        Assert.False(fx.IsRunning);
         Assert.False(fx.IsPlaying);
     }
 
@@ -80,9 +80,9 @@ public class ParticleEffectTests : HostTest
         Run(0.5, 0.25);
         fx.Stop();
         Assert.False(fx.IsEmitting);
-        Assert.True(fx.IsAlive);
+        Assert.True(fx.IsRunning);
         Run(1.0, 0.25);
-        Assert.False(fx.IsAlive);
+        Assert.False(fx.IsRunning);
     }
 
     [Fact]
