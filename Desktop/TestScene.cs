@@ -11,6 +11,7 @@ internal static class TestScene
     public static readonly Color Rock = Color.Hex("#3B4A5C");
     public static readonly Color Amber = Color.Hex("#F28C28");
     public static readonly Color Panel = Color.Hex("#222C38");
+    public static readonly Color PanelEdge = Color.Hex("#3B4A5C");
     public static readonly Color TextColor = Color.Hex("#F2F2F2");
 
     public const string Title = "Underground Settlement";
@@ -49,6 +50,14 @@ internal static class TestScene
         rect.SizeDelta = new Vector2(-2f * PanelMargin, PanelHeight);
         rect.AnchoredPosition = new Vector2(0f, -PanelMargin);
         panel.AddComponent<Image>().Color = Panel;
+
+        var edge = SceneObject.CreateUI("Top Edge", panel.Transform);
+        var edgeRect = edge.RectTransform!;
+        edgeRect.AnchorMin = new Vector2(0f, 1f);
+        edgeRect.AnchorMax = new Vector2(1f, 1f);
+        edgeRect.Pivot = new Vector2(0.5f, 1f);
+        edgeRect.SizeDelta = new Vector2(0f, 2f);
+        edge.AddComponent<Image>().Color = PanelEdge;
 
         var title = SceneObject.CreateUI("Title", panel.Transform);
         title.RectTransform!.Stretch();
