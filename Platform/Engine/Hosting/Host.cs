@@ -33,6 +33,7 @@ public abstract class Host : IDisposable
             Version = options.Version,
             VersionCode = options.VersionCode,
         });
+        TaskScheduler.UnobservedTaskException += OnUnobservedTask;
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Loop.Context);
     }
@@ -66,9 +67,16 @@ public abstract class Host : IDisposable
 
     protected virtual void OnShutdown() { }
 
+    private static void OnUnobservedTask(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        Application.RaiseUnobserved(e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerException! : e.Exception);
+        e.SetObserved();
+    }
+
     public virtual void Dispose()
     {
         Shutdown();
+        TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
         if (SynchronizationContext.Current == Loop.Context)
             SynchronizationContext.SetSynchronizationContext(_previousContext);
         GC.SuppressFinalize(this);
