@@ -6,13 +6,15 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws every canvas of the loaded scenes over the 3D scene, in sorting order: images as textured
-/// triangles (sprites, fills, slices, the grey look), texts glyph by glyph from the bundled font
-/// (tag colours and sizes, bold face, italic by shear), placeholders with their labels, the caret of
-/// a focused input field, and masks as scissor rectangles.
+/// quads (sprites, fills, slices, the grey look), texts glyph by glyph from the bundled font (tag
+/// colours and sizes, bold face, italic by shear), placeholders with their labels, the caret of a
+/// focused input field, and masks as scissor rectangles.
 /// </summary>
 public static class UiRenderer
 {
     private const float ItalicShear = 0.2f;
+    private static readonly Color DarkInk = Color.Hex("#1B2430");
+    private static readonly Color LightInk = Color.Hex("#F2F2F2");
 
     private const string GreyFragment = """
         #version 330
@@ -36,8 +38,7 @@ public static class UiRenderer
     private static readonly Dictionary<(string Label, int W, int H), TextLayout> PlaceholderLabels = new();
     private static float[] _layerScales = new float[8];
 
-    private static FontFace? _regular;
-    private static FontFace? _bold;
+    private static FontLibrary? _fonts;
     private static Shader _grey;
     private static bool _greyOk;
     private static bool _initialized;
@@ -48,14 +49,19 @@ public static class UiRenderer
     private static bool _scissorOn;
     private static (int X, int Y, int W, int H) _scissor;
 
+    // The open run of quads: one texture, room reserved in the batch.
+    private static bool _open;
+    private static uint _bound;
+    private static int _room;
+    private static FontAtlas? _lastAtlas;
+
     /// <summary>Called once after the window (and its GL context) exists: opens the fonts, installs the font measurer, loads the grey shader.</summary>
     public static void Initialize()
     {
         if (_initialized) Shutdown();
-        var fonts = Path.Combine(Application.AssetsRoot, "Fonts");
-        _regular = FontFace.Open(Path.Combine(fonts, "Inter-Regular.otf"));
-        _bold = FontFace.Open(Path.Combine(fonts, "Inter-Bold.otf"));
-        TextMeasurer.Current = new FontTextMeasurer(_regular, _bold);
+        var dir = Path.Combine(Application.AssetsRoot, "Fonts");
+        _fonts = new FontLibrary(FontFace.Open(Path.Combine(dir, "Inter-Regular.otf")), FontFace.Open(Path.Combine(dir, "Inter-Bold.otf")));
+        TextMeasurer.Current = new FontTextMeasurer(_fonts);
         _grey = Rl.LoadShaderFromMemory(null, GreyFragment);
         _greyOk = Rl.IsShaderValid(_grey);
         if (!_greyOk) EngineLog.Write(LogSeverity.Warning, "The grey UI shader did not compile; grey pictures are drawn tinted grey instead.");
@@ -73,9 +79,10 @@ public static class UiRenderer
         if (_layerScales.Length < layers.Count) _layerScales = new float[layers.Count * 2];
         for (var i = 0; i < layers.Count; i++) _layerScales[i] = layers[i].ScaleFactor;
         _screenHeight = Application.ScreenHeight;
+        _lastAtlas = null;
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling(); // scaled or mirrored UI may turn triangles over
+        Rlgl.DisableBackfaceCulling(); // scaled or mirrored UI may turn quads over
         var items = List.Items;
         for (var i = 0; i < items.Length; i++)
         {
@@ -100,6 +107,7 @@ public static class UiRenderer
                 EngineLog.WriteException(e);
             }
         }
+        Flush();
         if (_scissorOn) Rl.EndScissorMode();
         _scissorOn = false;
         Rlgl.DrawRenderBatchActive();
@@ -111,8 +119,9 @@ public static class UiRenderer
     {
         if (!_initialized) return;
         _initialized = false;
-        _regular?.Unload();
-        _bold?.Unload();
+        _fonts?.Unload();
+        _fonts = null;
+        _lastAtlas = null;
         Textures.Unload();
         if (_greyOk) Rl.UnloadShader(_grey);
         _greyOk = false;
@@ -124,7 +133,11 @@ public static class UiRenderer
     {
         if (!it.Clipped)
         {
-            if (_scissorOn) Rl.EndScissorMode();
+            if (_scissorOn)
+            {
+                Flush();
+                Rl.EndScissorMode();
+            }
             _scissorOn = false;
             return true;
         }
@@ -137,7 +150,8 @@ public static class UiRenderer
         var rect = (x0, y0, x1 - x0, y1 - y0);
         if (rect.Item3 <= 0 || rect.Item4 <= 0) return false;
         if (_scissorOn && rect == _scissor) return true;
-        Rl.BeginScissorMode(rect.x0, rect.y0, rect.Item3, rect.Item4); // flushes what was drawn under the old one
+        Flush();
+        Rl.BeginScissorMode(rect.x0, rect.y0, rect.Item3, rect.Item4); // also draws what was batched under the old one
         _scissorOn = true;
         _scissor = rect;
         return true;
@@ -148,46 +162,84 @@ public static class UiRenderer
         if (it.Clipped && !it.Bounds.Overlaps(it.Clip)) return;
         image.PopulateMesh(Mesh, it.Alpha);
         if (Mesh.IndexCount == 0) return;
-        var texture = Rlgl.GetTextureIdDefault();
-        var textured = false;
         var sprite = image.Sprite;
         if (image.IsTextured && Textures.TryGet(sprite!.TextureFile!, out var t))
         {
-            texture = t.Id;
-            textured = true;
+            var grey = image.Grey && _greyOk;
+            if (grey)
+            {
+                Flush();
+                Rl.BeginShaderMode(_grey);
+            }
+            SubmitTriangles(Mesh, t.Id, null);
+            if (grey)
+            {
+                Flush();
+                Rl.EndShaderMode();
+            }
         }
-        var grey = textured && image.Grey && _greyOk;
-        if (grey) Rl.BeginShaderMode(_grey);
-        SubmitTriangles(Mesh, texture);
-        if (grey) Rl.EndShaderMode();
+        else if (_lastAtlas != null)
+        {
+            // Plain colour from the white block of the atlas last drawn from: boxes and their labels share one texture.
+            SubmitTriangles(Mesh, _lastAtlas.Texture.Id, _lastAtlas.WhiteUV);
+        }
+        else
+        {
+            SubmitTriangles(Mesh, Rlgl.GetTextureIdDefault(), null);
+        }
         if (sprite is { IsPlaceholder: true }) DrawPlaceholderLabel(image, sprite, it.Alpha);
     }
 
-    private static void SubmitTriangles(UIMesh mesh, uint texture)
+    private static void SubmitTriangles(UIMesh mesh, uint texture, Vector2? whiteUV)
     {
         var vertices = mesh.Vertices;
         var indices = mesh.Indices;
         // Everything goes in as quads, a triangle as a quad with its last corner twice: the batch keeps
         // a texture only while the drawing mode stays the same, and glyphs are quads.
-        Rlgl.CheckRenderBatchLimit(indices.Length / 3 * 4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Quads);
+        Reserve(texture, indices.Length / 3);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            MeshVertex(vertices[indices[i]]);
-            MeshVertex(vertices[indices[i + 1]]);
-            MeshVertex(vertices[indices[i + 2]]);
-            MeshVertex(vertices[indices[i + 2]]);
+            MeshVertex(vertices[indices[i]], whiteUV);
+            MeshVertex(vertices[indices[i + 1]], whiteUV);
+            MeshVertex(vertices[indices[i + 2]], whiteUV);
+            MeshVertex(vertices[indices[i + 2]], whiteUV);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private static void MeshVertex(in UIVertex v)
+    private static void MeshVertex(in UIVertex v, Vector2? whiteUV)
     {
         Color4(v.Color);
-        Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
+        var uv = whiteUV ?? v.UV;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(v.Position.X * _scale, _screenHeight - v.Position.Y * _scale);
+    }
+
+    /// <summary>Makes room for some quads with a texture, opening a new run only when the texture changes or the room runs out.</summary>
+    private static void Reserve(uint texture, int quads)
+    {
+        if (_open && texture == _bound && _room >= quads)
+        {
+            _room -= quads;
+            return;
+        }
+        Flush();
+        var want = Math.Max(quads, 256);
+        Rlgl.CheckRenderBatchLimit(want * 4);
+        // Mode first, then texture: a change of mode resets the batch's texture.
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+        _open = true;
+        _bound = texture;
+        _room = want - quads;
+    }
+
+    /// <summary>Closes the open run of quads, before anything that changes the drawing state.</summary>
+    private static void Flush()
+    {
+        if (!_open) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        _open = false;
     }
 
     private static void DrawText(Text text, in UIDrawItem it)
@@ -208,22 +260,22 @@ public static class UiRenderer
     private static void DrawGlyphs(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor)
     {
         var glyphs = layout.Glyphs;
-        if (glyphs.Count == 0 || _regular == null || _bold == null) return;
-        var fakeBold = _bold.Metrics == null && _regular.Metrics != null;
+        var fonts = _fonts;
+        if (glyphs.Count == 0 || fonts == null) return;
 
         // First make sure every atlas has what it needs, with one reload per atlas.
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             if (Invisible(g.Codepoint)) continue;
-            var face = g.Bold && !fakeBold ? _bold : _regular;
-            var atlas = face.AtlasFor(g.Size * _scale);
-            if (atlas.TryGet(g.Codepoint, out _)) continue;
+            var atlas = fonts.AtlasFor(g.Size * _scale);
+            if (atlas.TryGet(g.Codepoint, g.Bold, out _)) continue;
             if (!atlas.HasPending) Reloads.Add(atlas);
-            face.Want(atlas, g.Codepoint);
+            fonts.Want(atlas, g.Codepoint);
         }
         if (Reloads.Count > 0)
         {
+            Flush();
             Rlgl.DrawRenderBatchActive();
             foreach (var a in Reloads) a.LoadPending();
             Reloads.Clear();
@@ -233,22 +285,26 @@ public static class UiRenderer
         {
             var g = glyphs[i];
             if (Invisible(g.Codepoint)) continue;
-            var face = g.Bold && !fakeBold ? _bold : _regular;
-            var atlas = face.AtlasFor(g.Size * _scale);
-            if (!atlas.TryGet(g.Codepoint, out var glyph)) continue;
+            var atlas = fonts.AtlasFor(g.Size * _scale);
+            if (!atlas.TryGet(g.Codepoint, g.Bold, out var glyph)) continue;
+            _lastAtlas = atlas;
+            var face = fonts.FaceFor(g.Bold);
             var color = source?.GlyphColor(g) ?? fixedColor;
             color = color with { A = color.A * alpha };
             var k = g.Size * face.HeightPerEm / atlas.PixelSize; // object units per atlas pixel
-            var pen = r.XMin + g.X;
             var baseline = r.YMax - g.Baseline;
             var top = baseline + face.AscentPerEm * g.Size;
-            var x0 = pen + glyph.OffsetX * k;
+            var x0 = r.XMin + g.X + glyph.OffsetX * k;
             var y1 = top - glyph.OffsetY * k;
             var w = glyph.Source.Width * k;
             var h = glyph.Source.Height * k;
             var shear = g.Italic ? ItalicShear : 0f;
-            EmitGlyph(atlas, glyph, m, x0, y1 - h, x0 + w, y1, baseline, shear, color);
-            if (g.Bold && fakeBold) EmitGlyph(atlas, glyph, m, x0 + g.Size * 0.05f, y1 - h, x0 + w + g.Size * 0.05f, y1, baseline, shear, color);
+            var copies = g.Bold && !atlas.HasBold ? 2 : 1; // no bold face: thicken by drawing twice
+            for (var c = 0; c < copies; c++)
+            {
+                var dx = c * g.Size * 0.05f;
+                EmitGlyph(atlas, glyph, m, x0 + dx, y1 - h, x0 + dx + w, y1, baseline, shear, color);
+            }
         }
     }
 
@@ -259,17 +315,13 @@ public static class UiRenderer
         var v0 = glyph.Source.Y / ts.Y;
         var u1 = (glyph.Source.X + glyph.Source.Width) / ts.X;
         var v1 = (glyph.Source.Y + glyph.Source.Height) / ts.Y;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(atlas.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
+        Reserve(atlas.Texture.Id, 1);
         Color4(color);
         // Top left, bottom left, bottom right, top right: the winding the window library draws quads in.
         Vertex(m, x0 + (y1 - baseline) * shear, y1, u0, v0);
         Vertex(m, x0 + (y0 - baseline) * shear, y0, u0, v1);
         Vertex(m, x1 + (y0 - baseline) * shear, y0, u1, v1);
         Vertex(m, x1 + (y1 - baseline) * shear, y1, u1, v0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(in Matrix3x2 m, float x, float y, float u, float v)
@@ -281,16 +333,14 @@ public static class UiRenderer
 
     private static void DrawLocalQuad(Rect r, in Matrix3x2 m, Color color)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Quads);
+        var atlas = _lastAtlas;
+        var white = atlas?.WhiteUV ?? new Vector2(0.5f, 0.5f);
+        Reserve(atlas?.Texture.Id ?? Rlgl.GetTextureIdDefault(), 1);
         Color4(color);
-        Vertex(m, r.XMin, r.YMax, 0, 0);
-        Vertex(m, r.XMin, r.YMin, 0, 1);
-        Vertex(m, r.XMax, r.YMin, 1, 1);
-        Vertex(m, r.XMax, r.YMax, 1, 0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Vertex(m, r.XMin, r.YMax, white.X, white.Y);
+        Vertex(m, r.XMin, r.YMin, white.X, white.Y);
+        Vertex(m, r.XMax, r.YMin, white.X, white.Y);
+        Vertex(m, r.XMax, r.YMax, white.X, white.Y);
     }
 
     /// <summary>A placeholder shows a darker frame and its label, so a missing picture is plain to see and to tell apart.</summary>
@@ -320,7 +370,7 @@ public static class UiRenderer
             PlaceholderLabels[key] = layout;
         }
         var light = fill.R * 0.299f + fill.G * 0.587f + fill.B * 0.114f > 0.55f;
-        var ink = light ? Color.Hex("#1B2430") : Color.Hex("#F2F2F2");
+        var ink = light ? DarkInk : LightInk;
         DrawGlyphs(layout, inner, m, alpha * fill.A, null, ink);
     }
 
