@@ -1,0 +1,201 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Assets by path without extension. Templates are code that builds a scene-object tree, registered
+/// per path; other assets come from files under the content folder through per-type loaders; a
+/// missing asset gives a visible placeholder and one warning per path.
+/// </summary>
+public static class AssetRegistry
+{
+    private static readonly Dictionary<string, Func<SceneObject>> Templates = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Type, AssetLoader> Loaders = new();
+    private static readonly Dictionary<(Type, string), object> Cache = new();
+    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+    private static readonly object Lock = new();
+
+    /// <summary>The extensions tried, in order, for a text asset path.</summary>
+    public static readonly string[] TextExtensions = [".txt", ".json", ".xml", ".bytes", ".csv", ".tsv", ".md"];
+
+    private sealed record AssetLoader(string[] Extensions, Func<string, string, object?> FromFile, Func<string, object> Placeholder);
+
+    /// <summary>Registers the builder of the template at a path; a later registration replaces it.</summary>
+    public static void RegisterTemplate(string path, Func<SceneObject> build)
+    {
+        lock (Lock) Templates[path] = build;
+    }
+
+    public static bool HasTemplate(string path)
+    {
+        lock (Lock) return Templates.ContainsKey(path);
+    }
+
+    /// <summary>Registers every static method marked with <see cref="TemplateAttribute"/> in the assembly.</summary>
+    public static int RegisterTemplatesIn(Assembly assembly)
+    {
+        var n = 0;
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        foreach (var t in types)
+            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                foreach (var a in m.GetCustomAttributes<TemplateAttribute>())
+                {
+                    if (m.ReturnType != typeof(SceneObject) || m.GetParameters().Length != 0)
+                    {
+                        EngineLog.Write(LogSeverity.Error, $"Template builder {t.Name}.{m.Name} must be 'static SceneObject {m.Name}()'.");
+                        continue;
+                    }
+                    var method = m;
+                    RegisterTemplate(a.Path, () => (SceneObject)method.Invoke(null, null)!);
+                    n++;
+                }
+        return n;
+    }
+
+    /// <summary>Builds the template at a path under a parent; a missing template gives a placeholder object and one warning.</summary>
+    public static SceneObject Instantiate(string path, Transform? parent = null)
+    {
+        Func<SceneObject>? build;
+        lock (Lock) Templates.TryGetValue(path, out build);
+        SceneObject obj;
+        if (build == null)
+        {
+            WarnOnce(path, "template");
+            obj = new SceneObject(PlaceholderName(path), ui: parent is RectTransform);
+        }
+        else
+        {
+            obj = build();
+        }
+        if (parent != null) obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        return obj;
+    }
+
+    /// <summary>Registers how to load assets of a type from files, and what to show when one is missing.</summary>
+    public static void RegisterLoader<T>(string[] extensions, Func<string, string, T?> fromFile, Func<string, T> placeholder) where T : class
+    {
+        lock (Lock) Loaders[typeof(T)] = new AssetLoader(extensions, (p, f) => fromFile(p, f), p => placeholder(p));
+    }
+
+    /// <summary>Loads an asset of a type by path (cached); a missing one gives the type's placeholder and one warning.</summary>
+    public static T Load<T>(string path) where T : class
+    {
+        var found = TryLoad<T>(path);
+        if (found != null) return found;
+        AssetLoader? loader;
+        lock (Lock) Loaders.TryGetValue(typeof(T), out loader);
+        WarnOnce(path, typeof(T).Name);
+        if (loader == null) throw new InvalidOperationException($"No loader for assets of type {typeof(T).Name}.");
+        var ph = (T)loader.Placeholder(path);
+        lock (Lock) Cache[(typeof(T), path)] = ph;
+        return ph;
+    }
+
+    /// <summary>Loads an asset of a type by path, or null when there is no such file.</summary>
+    public static T? TryLoad<T>(string path) where T : class
+    {
+        lock (Lock)
+            if (Cache.TryGetValue((typeof(T), path), out var hit)) return (T)hit;
+        if (typeof(T) == typeof(TextAsset))
+        {
+            var t = LoadText(path);
+            return t as T;
+        }
+        AssetLoader? loader;
+        lock (Lock) Loaders.TryGetValue(typeof(T), out loader);
+        if (loader == null) return null;
+        var file = FindFile(path, loader.Extensions);
+        if (file == null) return null;
+        object? asset;
+        try { asset = loader.FromFile(path, file); }
+        catch (Exception e)
+        {
+            EngineLog.Write(LogSeverity.Error, $"Cannot load '{path}': {e.Message}");
+            asset = null;
+        }
+        if (asset == null) return null;
+        lock (Lock) Cache[(typeof(T), path)] = asset;
+        return (T)asset;
+    }
+
+    /// <summary>A text asset by path, or null (with one warning) when there is no such file.</summary>
+    public static TextAsset? LoadText(string path)
+    {
+        var file = FindFile(path, TextExtensions);
+        if (file == null)
+        {
+            WarnOnce(path, "text");
+            return null;
+        }
+        try { return new TextAsset(path, File.ReadAllBytes(file)); }
+        catch (IOException e)
+        {
+            EngineLog.Write(LogSeverity.Error, $"Cannot read '{path}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Every text asset directly in a folder of the content root, sorted by name.</summary>
+    public static List<TextAsset> LoadAllText(string folder)
+    {
+        var list = new List<TextAsset>();
+        var dir = SafeCombine(Application.AssetsRoot, folder);
+        if (dir == null || !Directory.Exists(dir)) return list;
+        foreach (var f in Directory.GetFiles(dir).OrderBy(x => x, StringComparer.Ordinal))
+        {
+            if (!TextExtensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase)) continue;
+            var rel = folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f);
+            try { list.Add(new TextAsset(rel, File.ReadAllBytes(f))); }
+            catch (IOException e) { EngineLog.Write(LogSeverity.Error, $"Cannot read '{rel}': {e.Message}"); }
+        }
+        return list;
+    }
+
+    /// <summary>The file behind an asset path with one of the extensions, or null.</summary>
+    public static string? FindFile(string path, string[] extensions)
+    {
+        var basePath = SafeCombine(Application.AssetsRoot, path);
+        if (basePath == null) return null;
+        if (Path.HasExtension(basePath) && File.Exists(basePath)) return basePath;
+        foreach (var ext in extensions)
+        {
+            var f = basePath + ext;
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    private static string? SafeCombine(string root, string relative)
+    {
+        if (string.IsNullOrEmpty(root)) return null;
+        var r = Path.GetFullPath(root);
+        var full = Path.GetFullPath(Path.Combine(r, relative.TrimStart('/', '\\')));
+        return full == r || full.StartsWith(r.EndsWith(Path.DirectorySeparatorChar) ? r : r + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
+    private static void WarnOnce(string path, string kind)
+    {
+        bool first;
+        lock (Lock) first = Warned.Add(kind + ":" + path);
+        if (first) EngineLog.Write(LogSeverity.Warning, $"Missing {kind} asset '{path}': showing a placeholder.");
+    }
+
+    /// <summary>The name a placeholder shows: the last segment of its path.</summary>
+    public static string PlaceholderName(string path)
+    {
+        var i = path.LastIndexOf('/');
+        return i >= 0 ? path[(i + 1)..] : path;
+    }
+
+    /// <summary>Forgets cached assets and warnings (not templates); hosts call it when they start.</summary>
+    public static void ResetCache()
+    {
+        lock (Lock)
+        {
+            Cache.Clear();
+            Warned.Clear();
+        }
+    }
+}

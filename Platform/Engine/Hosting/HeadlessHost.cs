@@ -1,0 +1,87 @@
+namespace Engine;
+
+/// <summary>A host which needs no graphics or sound device: a manual clock advanced by <see cref="Step"/>, used by every test.</summary>
+public sealed class HeadlessHost : Host
+{
+    public const double DefaultFrame = 1.0 / 60.0;
+
+    private readonly bool _ownsDataRoot;
+
+    public HeadlessHost(HostOptions? options = null) : this(options ?? new HostOptions(), Pick(options)) { }
+
+    private HeadlessHost(HostOptions options, (string Root, bool Owned) data) : base(options, data.Root) => _ownsDataRoot = data.Owned;
+
+    private static (string, bool) Pick(HostOptions? o)
+    {
+        if (o?.DataRoot != null) return (o.DataRoot, false);
+        return (Path.Combine(Path.GetTempPath(), "settlement-test-" + Guid.NewGuid().ToString("N")), true);
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Step(double dt = DefaultFrame) => Frame(dt);
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
+    public void RunFrames(int frames, double dt = DefaultFrame)
+    {
+        for (var i = 0; i < frames && IsRunning; i++) Frame(dt);
+    }
+
+    /// <summary>Runs frames until the test is true; false when it is still false after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> done, int maxFrames = 10_000, double dt = DefaultFrame)
+    {
+        for (var i = 0; i < maxFrames && IsRunning; i++)
+        {
+            if (done()) return true;
+            Frame(dt);
+        }
+        return done();
+    }
+
+    /// <summary>Runs frames until the task ends, then returns its result (or throws its failure).</summary>
+    public T Await<T>(Task<T> task, int maxFrames = 10_000, double dt = DefaultFrame)
+    {
+        if (!RunUntil(() => task.IsCompleted, maxFrames, dt)) throw new TimeoutException($"Task still running after {maxFrames} frames.");
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Await(Task task, int maxFrames = 10_000, double dt = DefaultFrame)
+    {
+        if (!RunUntil(() => task.IsCompleted, maxFrames, dt)) throw new TimeoutException($"Task still running after {maxFrames} frames.");
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Scripted pointer: press at a screen point (top-left origin) for the next frame.</summary>
+    public void PointerPress(float x, float y)
+    {
+        Input.MovePointer(new(x, y));
+        Input.SetPointerHeld(true);
+    }
+
+    public void PointerMove(float x, float y) => Input.MovePointer(new(x, y));
+    public void PointerRelease() => Input.SetPointerHeld(false);
+
+    /// <summary>A tap: press for one frame, release the next.</summary>
+    public void Tap(float x, float y)
+    {
+        PointerPress(x, y);
+        Step();
+        PointerRelease();
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Input.SetKey(key, true);
+        Step();
+        Input.SetKey(key, false);
+        Step();
+    }
+
+    protected override void OnShutdown()
+    {
+        if (!_ownsDataRoot) return;
+        try { Directory.Delete(Application.DataRoot, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,76 @@
+namespace Engine;
+
+/// <summary>Runs the engine: owns the loop, feeds it time and input, and shuts it down. The game never knows which host runs it.</summary>
+public abstract class Host : IDisposable
+{
+    private readonly SynchronizationContext? _previousContext;
+    private bool _shutDown;
+
+    public EngineLoop Loop { get; }
+    public InputState Input { get; } = new();
+    public HostOptions Options { get; }
+    public bool IsRunning => !_shutDown;
+
+    protected Host(HostOptions options, string dataRoot)
+    {
+        Options = options;
+        Loop = new EngineLoop();
+        EngineLoop.Current = Loop;
+        Engine.Input.State = Input;
+        Scenes.ResetEvents();
+        AssetRegistry.ResetCache();
+        PackagedAssets.ResetIndex();
+        Directory.CreateDirectory(dataRoot);
+        Application.Reset(new ApplicationState
+        {
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            Dpi = options.Dpi,
+            IsTablet = options.IsTablet,
+            Orientation = options.ScreenWidth > options.ScreenHeight ? ScreenOrientation.Landscape : ScreenOrientation.Portrait,
+            DataRoot = Path.GetFullPath(dataRoot),
+            AssetsRoot = Path.GetFullPath(options.AssetsRoot ?? HostOptions.FindAssetsRoot()),
+            Version = options.Version,
+            VersionCode = options.VersionCode,
+        });
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Loop.Context);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    protected void Frame(double realDelta)
+    {
+        if (_shutDown) return;
+        Input.BeginFrame();
+        Loop.RunFrame(realDelta, Draw);
+        if (Application.QuitRequested) Shutdown();
+    }
+
+    /// <summary>Draws the frame; the headless host draws nothing.</summary>
+    protected virtual void Draw() { }
+
+    public void SetFocus(bool focused) => Application.SetFocus(focused);
+    public void SetPaused(bool paused) => Application.SetPaused(paused);
+    public void Resize(int width, int height, float dpi) => Application.SetScreen(width, height, dpi);
+
+    /// <summary>Quits: raises the quit signal first, then disables and destroys every object.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        Application.RaiseQuitting();
+        Loop.Context.Pump();
+        Loop.DestroyEverything();
+        OnShutdown();
+    }
+
+    protected virtual void OnShutdown() { }
+
+    public virtual void Dispose()
+    {
+        Shutdown();
+        if (SynchronizationContext.Current == Loop.Context)
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>This frame's input, as the running host fed it.</summary>
+public static class Input
+{
+    internal static InputState State = new();
+
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static Vector2 PointerDelta => State.PointerDelta;
+    public static bool PointerHeld => State.PointerHeld;
+    public static bool PointerDown => State.PointerDown;
+    public static bool PointerUp => State.PointerUp;
+    public static float Wheel => State.Wheel;
+    public static string Typed => State.Typed;
+    public static bool BackPressed => State.BackPressed;
+    public static bool GetKey(Key k) => State.GetKey(k);
+    public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
+    public static bool GetKeyUp(Key k) => State.GetKeyUp(k);
+}

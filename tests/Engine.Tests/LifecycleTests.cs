@@ -1,0 +1,172 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Awake_and_enable_run_at_once_start_waits_for_the_next_frame()
+    {
+        var r = new SceneObject("a").AddComponent<Recorder>();
+        Assert.Equal(["r.Awake", "r.OnEnable"], r.Calls);
+
+        _host.Step(0.02);
+        Assert.Equal(["r.Awake", "r.OnEnable", "r.Start", "r.PhysicsStep", "r.Update", "r.AfterUpdate"], r.Calls);
+    }
+
+    [Fact]
+    public void A_component_added_during_update_starts_on_the_following_frame()
+    {
+        var calls = new List<string>();
+        var first = new SceneObject("a").AddComponent<Recorder>();
+        first.Calls = calls;
+        Recorder? second = null;
+        first.OnUpdate = _ =>
+        {
+            if (second != null) return;
+            second = new SceneObject("b").AddComponent<Recorder>();
+            second.Tag = "s";
+            second.Calls = calls;
+        };
+        _host.Step(0.001);
+        Assert.DoesNotContain("s.Start", calls);
+        Assert.DoesNotContain("s.Update", calls);
+        _host.Step(0.001);
+        Assert.True(calls.IndexOf("s.Start") < calls.IndexOf("s.Update"));
+    }
+
+    [Fact]
+    public void Inactive_object_defers_awake_until_activated()
+    {
+        var o = new SceneObject("a");
+        o.SetActive(false);
+        var r = o.AddComponent<Recorder>();
+        _host.Step();
+        Assert.Empty(r.Calls);
+        o.SetActive(true);
+        Assert.Equal(["r.Awake", "r.OnEnable"], r.Calls);
+        o.SetActive(false);
+        Assert.Equal("r.OnDisable", r.Calls[^1]);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reparenting_under_an_inactive_one_too()
+    {
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c");
+        var r = child.AddComponent<Recorder>();
+        child.Transform.SetParent(parent.Transform);
+        parent.SetActive(false);
+        Assert.False(r.IsActiveAndEnabled);
+        Assert.Equal("r.OnDisable", r.Calls[^1]);
+        child.Transform.SetParent(null);
+        Assert.True(r.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_stops_further_callbacks()
+    {
+        var calls = new List<string>();
+        var a = new SceneObject("a").AddComponent<Recorder>();
+        var b = new SceneObject("b").AddComponent<Recorder>();
+        a.Calls = b.Calls = calls;
+        a.Tag = "a";
+        b.Tag = "b";
+        _host.Step(0.001);
+        calls.Clear();
+        a.OnUpdate = _ => SceneObject.Destroy(b.Owner);
+        _host.Step(0.001);
+        Assert.Equal(["a.Update", "a.AfterUpdate", "b.OnDisable", "b.OnDestroy"], calls.Where(c => !c.EndsWith("PhysicsStep")));
+        Assert.False(b.IsAlive);
+        Assert.False(b.Owner.IsAlive);
+        Assert.True(a.IsAlive);
+    }
+
+    [Fact]
+    public void Destroying_many_objects_while_iterating_keeps_the_others_updating()
+    {
+        var all = Enumerable.Range(0, 50).Select(i => new SceneObject("o" + i).AddComponent<Recorder>()).ToList();
+        foreach (var r in all) r.OnUpdate = self =>
+        {
+            var idx = all.IndexOf(self);
+            if (idx % 2 == 0 && idx + 1 < all.Count) SceneObject.Destroy(all[idx + 1].Owner);
+        };
+        _host.RunFrames(3);
+        for (var i = 0; i < all.Count; i++)
+            Assert.Equal(i % 2 == 0, all[i].IsAlive);
+        foreach (var r in all.Where(r => r.IsAlive)) Assert.Equal(3, r.Calls.Count(c => c == "r.Update"));
+    }
+
+    [Fact]
+    public void An_exception_in_update_is_logged_and_the_frame_goes_on()
+    {
+        var logged = new List<LogEntry>();
+        EngineLog.MainThreadMessage += logged.Add;
+        try
+        {
+            var bad = new SceneObject("bad").AddComponent<Recorder>();
+            bad.OnUpdate = _ => throw new InvalidOperationException("boom");
+            var good = new SceneObject("good").AddComponent<Recorder>();
+            _host.Step();
+            Assert.Contains("r.AfterUpdate", good.Calls);
+            var e = Assert.Single(logged, l => l.Severity == LogSeverity.Exception);
+            Assert.Contains("boom", e.Message);
+            Assert.NotEmpty(e.StackTrace);
+        }
+        finally
+        {
+            EngineLog.MainThreadMessage -= logged.Add;
+        }
+    }
+
+    [Fact]
+    public void Quit_is_raised_before_any_component_is_disabled()
+    {
+        var calls = new List<string>();
+        var r = new SceneObject("a").AddComponent<Recorder>();
+        r.Calls = calls;
+        Application.Quitting += () => calls.Add("quit");
+        _host.Step();
+        _host.Shutdown();
+        Assert.True(calls.IndexOf("quit") < calls.IndexOf("r.OnDisable"));
+        Assert.Equal("r.OnDestroy", calls[^1]);
+    }
+
+    [Fact]
+    public void Messages_reach_matching_methods_and_need_no_receiver()
+    {
+        var o = new SceneObject("a");
+        var m = o.AddComponent<MessageTarget>();
+        o.SendMessage("OnClick");
+        o.SendMessage("OnValue", 5);
+        o.SendMessage("NobodyListens", "x");
+        Assert.Equal(["click", "value 5"], m.Got);
+    }
+
+    private sealed class MessageTarget : Behaviour
+    {
+        public List<string> Got = new();
+        private void OnClick() => Got.Add("click");
+        private void OnValue(int v) => Got.Add("value " + v);
+    }
+
+    [Fact]
+    public void Component_search_finds_through_children_and_parents()
+    {
+        var root = new SceneObject("root");
+        var mid = new SceneObject("mid");
+        mid.Transform.SetParent(root.Transform);
+        var leaf = new SceneObject("leaf");
+        leaf.Transform.SetParent(mid.Transform);
+        var r = leaf.AddComponent<Recorder>();
+        Assert.Same(r, root.GetComponentInChildren<Recorder>());
+        Assert.Same(r, leaf.GetComponentInParent<Recorder>());
+        Assert.Null(mid.GetComponent<Recorder>());
+        Assert.Same(leaf.Transform, root.Transform.Find("mid/leaf"));
+        Assert.Same(r, leaf.GetOrAddComponent<Recorder>());
+    }
+}

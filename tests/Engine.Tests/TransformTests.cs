@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests;
+
+public class TransformTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_placement_follows_parents()
+    {
+        var p = new SceneObject("p").Transform;
+        p.LocalPosition = new Vector3(10, 0, 0);
+        p.LocalScale = new Vector3(2, 2, 2);
+        p.LocalEulerAngles = new Vector3(0, 90, 0);
+        var c = new SceneObject("c").Transform;
+        c.SetParent(p, keepWorldPlacement: false);
+        c.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(12, 0, 0), c.Position);
+        Near(new Vector3(2, 2, 2), c.LossyScale);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_world_placement()
+    {
+        var a = new SceneObject("a").Transform;
+        a.Position = new Vector3(1, 2, 3);
+        var p = new SceneObject("p").Transform;
+        p.Position = new Vector3(-5, 0, 0);
+        p.LocalEulerAngles = new Vector3(0, 45, 0);
+        p.LocalScale = new Vector3(3, 3, 3);
+        a.SetParent(p);
+        Near(new Vector3(1, 2, 3), a.Position);
+        Near(Vector3.One, a.LossyScale);
+        Assert.Throws<InvalidOperationException>(() => p.SetParent(a));
+    }
+
+    [Fact]
+    public void Euler_angles_round_trip()
+    {
+        var t = new SceneObject("t").Transform;
+        t.LocalEulerAngles = new Vector3(30, 120, 10);
+        Near(new Vector3(30, 120, 10), t.LocalEulerAngles);
+    }
+}
