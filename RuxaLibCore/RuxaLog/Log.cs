@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Engine;
 
 namespace RuxaLog;
 
@@ -40,7 +41,7 @@ public static class Log
         [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
         if (_level > Level.Debug) return;
-        LogOutput.Write(LogOutput.Severity.Plain, FormatMsg(message, filePath, lineNumber), withStackTrace);
+        EngineLog.Write(LogSeverity.Info, Compose(message, filePath, lineNumber), withStackTrace);
     }
 
     public static void I(string message, bool withStackTrace = false,
@@ -48,14 +49,14 @@ public static class Log
     {
         if (_level > Level.Info) return;
         // Info lines go out at warning severity so they survive release log filters.
-        LogOutput.Write(LogOutput.Severity.Warning, FormatMsg(message, filePath, lineNumber), withStackTrace);
+        EngineLog.Write(LogSeverity.Warning, Compose(message, filePath, lineNumber), withStackTrace);
     }
 
     public static void W(string message, bool withStackTrace = true,
         [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
         if (_level > Level.Warning) return;
-        LogOutput.Write(LogOutput.Severity.Warning, FormatMsg(message, filePath, lineNumber), withStackTrace);
+        EngineLog.Write(LogSeverity.Warning, Compose(message, filePath, lineNumber), withStackTrace);
     }
 
     public static void E(string message, Exception? exception = null, bool withStackTrace = true,
@@ -63,16 +64,16 @@ public static class Log
     {
         if (_level > Level.Error) return;
         var text = exception == null ? message : message + ", " + exception.Message;
-        LogOutput.Write(LogOutput.Severity.Error, FormatMsg(text, filePath, lineNumber), withStackTrace);
+        EngineLog.Write(LogSeverity.Error, Compose(text, filePath, lineNumber), withStackTrace);
     }
 
     /// <summary>The written form of a line: the message, then the caller's file name and line in parentheses.</summary>
-    public static string FormatMsg(string msg, string filePath, int lineNumber)
-    {
-        var escaped = msg.Replace("{", "{{").Replace("}", "}}");
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} ({1}:{2})",
-            escaped, FileNameOf(filePath), lineNumber);
-    }
+    /// <remarks>The engine log takes its text literally, so braces in the message stay as they are.</remarks>
+    public static string FormatMsg(string msg, string filePath, int lineNumber) => Compose(msg, filePath, lineNumber);
+
+    private static string Compose(string msg, string? filePath, int lineNumber) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} ({1}:{2})",
+            msg, FileNameOf(filePath), lineNumber);
 
     private static string FileNameOf(string? filePath)
     {

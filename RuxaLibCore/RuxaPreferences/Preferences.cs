@@ -85,7 +85,7 @@ public sealed class Preferences
     /// <summary>A new backend for the store. The desktop has one kind of store file, whichever kind is chosen.</summary>
     public static IImpl GetImplementation(string fileName)
     {
-        RuxaLog.LogOutput.Write(RuxaLog.LogOutput.Severity.Plain, string.Format(CultureInfo.InvariantCulture,
+        Engine.EngineLog.Write(Engine.LogSeverity.Info, string.Format(CultureInfo.InvariantCulture,
             "[Preferences] fileName={0}, useMmkv={1}", fileName, sUseMmkv), false);
         return new DesktopPreferencesImpl(fileName);
     }

@@ -14,6 +14,10 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     private const long Gap = Accuracy;
 
+    // Declared first: the other static values are built with it.
+    private const int PowTableHalf = 32;
+    private static readonly double[] PowTable = BuildPowTable();
+
     // The single-precision 0.001 widened, as the float tolerance helpers use it.
     private static readonly double EqualTolerance = Extend.FloatEqualAccuracy;
 
@@ -79,8 +83,6 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private const double NearTenthFromAbove = 0.1 * (1 + Margin);
     private const double NearOneFromBelow = 1 - Margin;
 
-    private const int PowTableHalf = 32;
-    private static readonly double[] PowTable = BuildPowTable();
 
     private static double[] BuildPowTable()
     {
