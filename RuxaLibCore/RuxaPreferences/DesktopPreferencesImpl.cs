@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Engine;
 
 namespace RuxaPreferences;
 
@@ -18,7 +19,8 @@ public sealed class DesktopPreferencesImpl : Preferences.IImpl
         _file = DesktopPreferencesWriter.Open(Path.Combine(folder, FileNameFor(fileName)));
     }
 
-    /// <summary>Where store files live; stores opened after a change use the new folder.</summary>
+    /// <summary>Where store files live: "prefs" under the data root unless set; stores opened after a change use the new folder.</summary>
+    [AllowNull]
     public static string Folder
     {
         get => _folder ?? DefaultFolder();
@@ -31,8 +33,13 @@ public sealed class DesktopPreferencesImpl : Preferences.IImpl
     /// <summary>Saves every store with unsaved changes before returning; the app calls it as it quits.</summary>
     public static void FlushAll() => DesktopPreferencesWriter.FlushAll();
 
-    private static string DefaultFolder() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Underground", "prefs");
+    private static string DefaultFolder()
+    {
+        var root = Application.DataRoot;
+        if (string.IsNullOrEmpty(root)) root = Environment.GetEnvironmentVariable(HostOptions.DataRootVariable);
+        if (string.IsNullOrEmpty(root)) root = HostOptions.DefaultDataRoot();
+        return Path.Combine(root, "prefs");
+    }
 
     // Store names come from code, but they still must not reach outside the folder.
     internal static string FileNameFor(string storeName)

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace RuxaPreferences;
 
 // Owns every open store file of the process and the one background thread that saves them.
@@ -12,6 +14,25 @@ internal static class DesktopPreferencesWriter
     private static readonly object Gate = new();
     private static readonly HashSet<DesktopPreferencesFile> Pending = [];
     private static Thread? _thread;
+    private static EngineLoop? _hookedLoop;
+    private static bool _paused;
+
+    // Tests hold the background writer to show what the synchronous flushes alone achieve.
+    internal static bool Paused
+    {
+        get
+        {
+            lock (Gate) return _paused;
+        }
+        set
+        {
+            lock (Gate)
+            {
+                _paused = value;
+                Monitor.PulseAll(Gate);
+            }
+        }
+    }
 
     public static DesktopPreferencesFile Open(string path)
     {
@@ -31,10 +52,20 @@ internal static class DesktopPreferencesWriter
     {
         lock (Gate)
         {
+            HookQuit();
             if (!Pending.Add(file)) return;
             if (_thread == null) StartThread();
             Monitor.Pulse(Gate);
         }
+    }
+
+    // Every host starts the app's quit signal afresh, so the flush is hooked again for each one.
+    private static void HookQuit()
+    {
+        var loop = EngineLoop.Current;
+        if (ReferenceEquals(loop, _hookedLoop)) return;
+        _hookedLoop = loop;
+        Application.Quitting += FlushAll;
     }
 
     private static void StartThread()
@@ -51,11 +82,12 @@ internal static class DesktopPreferencesWriter
         {
             lock (Gate)
             {
-                while (Pending.Count == 0) Monitor.Wait(Gate);
+                while (Pending.Count == 0 || _paused) Monitor.Wait(Gate);
             }
             Thread.Sleep(CoalesceDelay);
             lock (Gate)
             {
+                if (_paused) continue;
                 batch.AddRange(Pending);
                 Pending.Clear();
             }
@@ -63,7 +95,7 @@ internal static class DesktopPreferencesWriter
             var failed = false;
             foreach (var file in batch)
             {
-                if (file.Save()) continue;
+                if (SaveQuietly(file)) continue;
                 failed = true;
                 lock (Gate) Pending.Add(file);
             }
@@ -72,12 +104,26 @@ internal static class DesktopPreferencesWriter
         }
     }
 
+    // The writer thread must never die: a failure it cannot name is logged and retried like a full disk.
+    private static bool SaveQuietly(DesktopPreferencesFile file)
+    {
+        try
+        {
+            return file.Save();
+        }
+        catch (Exception e)
+        {
+            RuxaLog.Log.E("[Preferences] saving " + file.Path + " failed", e);
+            return false;
+        }
+    }
+
     /// <summary>Saves every store file with changes, on the calling thread, before returning.</summary>
     public static void FlushAll()
     {
         DesktopPreferencesFile[] files;
         lock (Files) files = [.. Files.Values];
-        foreach (var file in files) file.Save();
+        foreach (var file in files) SaveQuietly(file);
     }
 
     // Tests open the same folder afresh to read what a new process would find on disk.
