@@ -64,33 +64,17 @@ public static partial class Extend
         return builder.ToString();
     }
 
-    public static float ParseToFloat(this string? text)
-    {
-        if (text == null) return 0;
-        try { return float.Parse(text, FloatStyle, CultureInfo); }
-        catch (Exception e) { LogConvertError(text, e); return 0; }
-    }
+    public static float ParseToFloat(this string? text) =>
+        ParseOrZero(text, static t => float.Parse(t, FloatStyle, CultureInfo));
 
-    public static double ParseToDouble(this string? text)
-    {
-        if (text == null) return 0;
-        try { return double.Parse(text, FloatStyle, CultureInfo); }
-        catch (Exception e) { LogConvertError(text, e); return 0; }
-    }
+    public static double ParseToDouble(this string? text) =>
+        ParseOrZero(text, static t => double.Parse(t, FloatStyle, CultureInfo));
 
-    public static int ParseToInt(this string? text)
-    {
-        if (text == null) return 0;
-        try { return int.Parse(text, NumberStyles.Integer, CultureInfo); }
-        catch (Exception e) { LogConvertError(text, e); return 0; }
-    }
+    public static int ParseToInt(this string? text) =>
+        ParseOrZero(text, static t => int.Parse(t, NumberStyles.Integer, CultureInfo));
 
-    public static long ParseToLong(this string? text)
-    {
-        if (text == null) return 0;
-        try { return long.Parse(text, NumberStyles.Integer, CultureInfo); }
-        catch (Exception e) { LogConvertError(text, e); return 0; }
-    }
+    public static long ParseToLong(this string? text) =>
+        ParseOrZero(text, static t => long.Parse(t, NumberStyles.Integer, CultureInfo));
 
     /// <summary>An arbitrary-size integer; unlike the fixed-size parsers an absent text is a logged failure.</summary>
     public static BigInteger ParseToBigInteger(this string? text)
@@ -99,33 +83,22 @@ public static partial class Extend
         catch (Exception e) { LogConvertError(text, e); return BigInteger.Zero; }
     }
 
-    public static string ParseToString(this float number)
+    private static T ParseOrZero<T>(string? text, Func<string, T> parse) where T : struct
     {
-        try { return number.ToString(CultureInfo); }
-        catch (Exception e) { LogConvertError(number.ToString(), e); return "0"; }
+        if (text == null) return default;
+        try { return parse(text); }
+        catch (Exception e) { LogConvertError(text, e); return default; }
     }
 
-    public static string ParseToString(this double number)
-    {
-        try { return number.ToString(CultureInfo); }
-        catch (Exception e) { LogConvertError(number.ToString(), e); return "0"; }
-    }
+    public static string ParseToString(this float number) => FormatOrZero(number);
+    public static string ParseToString(this double number) => FormatOrZero(number);
+    public static string ParseToString(this int number) => FormatOrZero(number);
+    public static string ParseToString(this long number) => FormatOrZero(number);
+    public static string ParseToString(this BigInteger number) => FormatOrZero(number);
 
-    public static string ParseToString(this int number)
+    private static string FormatOrZero<T>(T number) where T : IFormattable
     {
-        try { return number.ToString(CultureInfo); }
-        catch (Exception e) { LogConvertError(number.ToString(), e); return "0"; }
-    }
-
-    public static string ParseToString(this long number)
-    {
-        try { return number.ToString(CultureInfo); }
-        catch (Exception e) { LogConvertError(number.ToString(), e); return "0"; }
-    }
-
-    public static string ParseToString(this BigInteger number)
-    {
-        try { return number.ToString(CultureInfo); }
+        try { return number.ToString(null, CultureInfo); }
         catch (Exception e) { LogConvertError(number.ToString(), e); return "0"; }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text.Json.Serialization;
 using RuxaClassExtension;
 
@@ -16,7 +17,9 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     // Declared first: the other static values are built with it.
     private const int PowTableHalf = 32;
-    private static readonly double[] PowTable = BuildPowTable();
+    private static readonly double[] PowTable = BuildPowTable(1);
+    private static readonly double[] JustBelowPow = BuildPowTable(1 - Margin);
+    private static readonly double[] JustAbovePow = BuildPowTable(1 + Margin);
 
     // The single-precision 0.001 widened, as the float tolerance helpers use it.
     private static readonly double EqualTolerance = Extend.FloatEqualAccuracy;
@@ -48,46 +51,56 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     public static implicit operator HugeNumber(double num) => new(num);
 
     /// <summary>The normal form of a times ten to the b: zero is (0, 0), anything else has 1 &lt;= |mantissa| &lt; 10.</summary>
+    /// <remarks>The shift is floor(log10(|a|) + 1) - 1, computed in that order; the mantissa is divided by the
+    /// double-precision 10^shift.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static (double, long) Regress(double a, long b)
+    {
+        var binaryExponent = (int)((BitConverter.DoubleToInt64Bits(a) >> 52) & 0x7FF) - 1023;
+        // floor(binaryExponent * log10(2)): the shift or one less.
+        var hint = (binaryExponent * 1233) >> 12;
+        if ((uint)(hint + FastShiftLimit) > 2 * FastShiftLimit) return RegressSlow(a, b);
+        return Regress(a, b, hint);
+    }
+
+    /// <summary>The normal form when the shift is known to be within one of the hint.</summary>
+    /// <remarks>Arithmetic knows roughly where its result lies: a product of mantissas shifts by 0 or 1, a
+    /// quotient by -1 or 0. Then comparisons with the power table give the shift the formula gives, except
+    /// close to a power of ten, where the logarithm's own rounding decides and the formula itself runs.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (double, long) Regress(double a, long b, int hint)
+    {
+        var abs = Math.Abs(a);
+        ref var at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(PowTable), hint + PowTableHalf);
+        ref var below = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustBelowPow), hint + PowTableHalf);
+        ref var above = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustAbovePow), hint + PowTableHalf);
+        var clear = (abs > Unsafe.Add(ref above, -1)) & (abs < Unsafe.Add(ref below, 2)) &
+                    ((abs < below) | (abs > above)) &
+                    ((abs < Unsafe.Add(ref below, 1)) | (abs > Unsafe.Add(ref above, 1)));
+        if (!clear) return RegressSlow(a, b);
+        var d = (abs >= Unsafe.Add(ref at, 1) ? 1 : 0) - (abs < at ? 1 : 0);
+        return (a / Unsafe.Add(ref at, d), unchecked(b + hint + d));
+    }
+
+    // Hints the table paths take; zero, non-finite and extreme values go the slow way.
+    private const int FastShiftLimit = 28;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (double, long) RegressSlow(double a, long b)
     {
         if (a == 0) return (0, 0);
         if (!double.IsFinite(a)) return (a, b);
-        var d = DecimalShift(a);
+        var d = (long)Math.Floor(Math.Log10(Math.Abs(a)) + 1) - 1;
         return d == 0 ? (a, b) : (a / Pow10(d), unchecked(b + d));
     }
 
-    // floor(log10(|a|) + 1) - 1, found by table lookup away from powers of ten. Close to a power of ten
-    // the logarithm's own rounding decides, so the formula itself runs there.
-    private static long DecimalShift(double a)
-    {
-        var abs = Math.Abs(a);
-        if (abs >= 1 && abs < 10)
-        {
-            if (abs < NearTenFromBelow) return 0;
-        }
-        else if (abs >= 10 && abs < 100)
-        {
-            if (abs > NearTenFromAbove && abs < NearHundredFromBelow) return 1;
-        }
-        else if (abs >= 0.1 && abs < 1)
-        {
-            if (abs > NearTenthFromAbove && abs < NearOneFromBelow) return -1;
-        }
-        return (long)Math.Floor(Math.Log10(abs) + 1) - 1;
-    }
-
+    // Within this relative distance of a power of ten the table paths leave the shift to the logarithm.
     private const double Margin = 1e-13;
-    private const double NearTenFromBelow = 10 * (1 - Margin);
-    private const double NearTenFromAbove = 10 * (1 + Margin);
-    private const double NearHundredFromBelow = 100 * (1 - Margin);
-    private const double NearTenthFromAbove = 0.1 * (1 + Margin);
-    private const double NearOneFromBelow = 1 - Margin;
 
-
-    private static double[] BuildPowTable()
+    private static double[] BuildPowTable(double scale)
     {
         var table = new double[PowTableHalf * 2 + 1];
-        for (var i = -PowTableHalf; i <= PowTableHalf; i++) table[i + PowTableHalf] = Math.Pow(10, i);
+        for (var i = -PowTableHalf; i <= PowTableHalf; i++) table[i + PowTableHalf] = Math.Pow(10, i) * scale;
         return table;
     }
 
@@ -95,52 +108,72 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Pow10(long n)
     {
-        if (n >= -PowTableHalf && n <= PowTableHalf) return PowTable[n + PowTableHalf];
+        if (n >= -PowTableHalf && n <= PowTableHalf) return PowAt((int)n);
         return Math.Pow(10, n);
     }
+
+    // Callers guarantee |n| <= PowTableHalf.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double PowAt(int n) =>
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(PowTable), n + PowTableHalf);
 
     /// <summary>The same value written with exponent b, not normalised.</summary>
     internal HugeNumber ForceRegress(long b) => new(_a * Pow10(unchecked(_exponent - b)), b, false);
 
-    private static bool FarApart(long x, long y) =>
-        (x >= y ? unchecked((ulong)x - (ulong)y) : unchecked((ulong)y - (ulong)x)) > Gap;
+    private static bool FarApart(long x, long y) => !Near(x, y);
 
-    public static HugeNumber operator -(HugeNumber x) => new(-1 * x._a, x._exponent);
+    // |x - y| <= 10 without branches; a wrapped difference counts as far.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Near(long x, long y)
+    {
+        var diff = unchecked(x - y);
+        var overflowed = ((x ^ y) & (x ^ diff)) < 0;
+        return (unchecked((ulong)(diff + Gap)) <= 2 * Gap) & !overflowed;
+    }
+
+    private HugeNumber((double A, long Exponent) normal) => (_a, _exponent) = normal;
+
+    public static HugeNumber operator -(HugeNumber x) => new(Regress(-1 * x._a, x._exponent, 0));
 
     public static HugeNumber operator +(HugeNumber x, HugeNumber y)
     {
-        if (FarApart(x._exponent, y._exponent)) return x._exponent > y._exponent ? x : y;
-        var aligned = y._a * Pow10(unchecked(y._exponent - x._exponent));
-        return new HugeNumber(x._a + aligned, x._exponent);
+        if (!Near(x._exponent, y._exponent)) return x._exponent > y._exponent ? x : y;
+        var k = (int)unchecked(y._exponent - x._exponent);
+        return new HugeNumber(Regress(x._a + y._a * PowAt(k), x._exponent, Math.Max(k, 0)));
     }
 
     public static HugeNumber operator -(HugeNumber x, HugeNumber y)
     {
-        if (FarApart(x._exponent, y._exponent))
+        if (!Near(x._exponent, y._exponent))
             return x._exponent > y._exponent ? x : new HugeNumber(-y._a, y._exponent);
-        var aligned = y._a * Pow10(unchecked(y._exponent - x._exponent));
-        var d = new HugeNumber(x._a - aligned, x._exponent);
+        var k = (int)unchecked(y._exponent - x._exponent);
+        // A difference can cancel to any size, so its shift is found from its own binary exponent.
+        var d = new HugeNumber(Regress(x._a - y._a * PowAt(k), x._exponent));
         // A cancellation of more than ten places is no difference at all.
         return FarApart(Math.Max(x._exponent, y._exponent), d._exponent) ? default : d;
     }
 
+    // y's mantissa at x's exponent; the exponents are near, so the power is in the table.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Aligned(HugeNumber y, long exponent) => y._a * PowAt((int)unchecked(y._exponent - exponent));
+
     public static HugeNumber operator *(HugeNumber x, HugeNumber y) =>
-        new(x._a * y._a, unchecked(x._exponent + y._exponent));
+        new(Regress(x._a * y._a, unchecked(x._exponent + y._exponent), 0));
 
     public static HugeNumber operator /(HugeNumber x, HugeNumber y) =>
-        new(x._a / y._a, unchecked(x._exponent - y._exponent));
+        new(Regress(x._a / y._a, unchecked(x._exponent - y._exponent), 0));
 
     public static HugeNumber operator *(HugeNumber x, int y) => x * new HugeNumber(y);
     public static HugeNumber operator /(HugeNumber x, int y) => x / new HugeNumber(y);
 
-    public HugeNumber Abs() => new(Math.Abs(_a), _exponent);
+    public HugeNumber Abs() => new(Regress(Math.Abs(_a), _exponent, 0));
 
-    public HugeNumber Square() => new(_a * _a, unchecked(_exponent * 2));
+    public HugeNumber Square() => new(Regress(_a * _a, unchecked(_exponent * 2), 0));
 
     public HugeNumber Cube()
     {
         var square = Square();
-        return new HugeNumber(square._a * _a, unchecked(square._exponent + _exponent));
+        return new HugeNumber(Regress(square._a * _a, unchecked(square._exponent + _exponent), 0));
     }
 
     /// <summary>Cuts toward minus infinity everything below the integer or below the tenth decimal of the mantissa.</summary>
@@ -154,11 +187,28 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     private static bool IsZeroDifference(HugeNumber d) => d._exponent == 0 && Math.Abs(d._a) < EqualTolerance;
 
-    public static bool operator ==(HugeNumber x, HugeNumber y) => IsZeroDifference(x - y);
+    // Both operators are defined by the difference x - y. When the exponents are near and the raw difference
+    // of the aligned mantissas is at least 1 in size, that difference is neither zero nor cancelled away,
+    // so its sign alone answers; everything else takes the full subtraction.
+    public static bool operator ==(HugeNumber x, HugeNumber y)
+    {
+        if (Near(x._exponent, y._exponent))
+        {
+            var r = x._a - Aligned(y, x._exponent);
+            if (Math.Abs(r) >= 1) return false;
+        }
+        return IsZeroDifference(x - y);
+    }
+
     public static bool operator !=(HugeNumber x, HugeNumber y) => !(x == y);
 
     public static bool operator <(HugeNumber x, HugeNumber y)
     {
+        if (Near(x._exponent, y._exponent))
+        {
+            var r = x._a - Aligned(y, x._exponent);
+            if (Math.Abs(r) >= 1) return r < 0;
+        }
         var d = x - y;
         return !IsZeroDifference(d) && d._a < 0;
     }

@@ -187,6 +187,9 @@ public sealed class HugeNumberTests
     {
         AssertParts(HugeNumber.MaxValue, 9.9999999999, long.MaxValue);
         Assert.True(HugeNumber.MaxValue > new HugeNumber(1, 1000));
+        // The difference of these two overflows the exponent; the comparison still tells them apart.
+        Assert.True(-HugeNumber.MaxValue < HugeNumber.MaxValue);
+        Assert.False(-HugeNumber.MaxValue == HugeNumber.MaxValue);
     }
 
     [Fact]
@@ -231,6 +234,30 @@ public sealed class HugeNumberTests
             {
                 Assert.Equal(Formula(value, 4), HugeNumber.Regress(value, 4));
             }
+        }
+    }
+
+    [Fact]
+    public void Comparisons_agree_with_the_difference_they_are_defined_by()
+    {
+        var random = new Random(11);
+        var values = new List<HugeNumber> { 0, 1, -1, new HugeNumber(1, -11), new HugeNumber(3, 10), new HugeNumber(1) / 0 };
+        for (var i = 0; i < 400; i++)
+        {
+            var mantissa = (1 + random.NextDouble() * 9) * (random.Next(2) == 0 ? 1 : -1);
+            var exponent = (long)random.Next(-14, 14);
+            HugeNumber v = new(mantissa, exponent);
+            values.Add(v);
+            values.Add(v + new HugeNumber(random.NextDouble(), exponent - random.Next(0, 13)));
+        }
+
+        foreach (var x in values)
+        foreach (var y in values)
+        {
+            var d = x - y;
+            var equal = d.Exponent == 0 && Math.Abs(d.Mantissa) < 0.0010000000474974513;
+            Assert.True(equal == (x == y), $"{x} == {y}");
+            Assert.True((!equal && d.Mantissa < 0) == (x < y), $"{x} < {y}");
         }
     }
 }
