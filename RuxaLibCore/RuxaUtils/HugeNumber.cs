@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text.Json.Serialization;
 using RuxaClassExtension;
 
@@ -20,6 +22,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private static readonly double[] PowTable = BuildPowTable(1);
     private static readonly double[] JustBelowPow = BuildPowTable(1 - Margin);
     private static readonly double[] JustAbovePow = BuildPowTable(1 + Margin);
+    private static readonly double[] DecadeBounds = BuildDecadeBounds();
 
     // The single-precision 0.001 widened, as the float tolerance helpers use it.
     private static readonly double EqualTolerance = Extend.FloatEqualAccuracy;
@@ -71,15 +74,49 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private static (double, long) Regress(double a, long b, int hint)
     {
         var abs = Math.Abs(a);
-        ref var at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(PowTable), hint + PowTableHalf);
-        ref var below = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustBelowPow), hint + PowTableHalf);
-        ref var above = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustAbovePow), hint + PowTableHalf);
-        var clear = (abs > Unsafe.Add(ref above, -1)) & (abs < Unsafe.Add(ref below, 2)) &
-                    ((abs < below) | (abs > above)) &
-                    ((abs < Unsafe.Add(ref below, 1)) | (abs > Unsafe.Add(ref above, 1)));
-        if (!clear) return RegressSlow(a, b);
-        var d = (abs >= Unsafe.Add(ref at, 1) ? 1 : 0) - (abs < at ? 1 : 0);
-        return (a / Unsafe.Add(ref at, d), unchecked(b + hint + d));
+        int d;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            // Six bounds in ascending order, each just off a power of ten: above 10^(h-1), below 10^h, above
+            // 10^h, below 10^(h+1), above 10^(h+1), below 10^(h+2). An odd count of bounds under the value puts
+            // it clear of every power; the count also tells which decade it is in.
+            ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(DecadeBounds), (hint + PowTableHalf) * 8);
+            var value = Vector256.Create(abs);
+            var low = Vector256.GreaterThan(value, Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
+            var high = Vector256.GreaterThan(value, Vector256.LoadUnsafe(ref row, 4)).ExtractMostSignificantBits();
+            var count = BitOperations.PopCount(low | (high << 4));
+            if ((count & 1) == 0) return RegressSlow(a, b);
+            d = (count >> 1) - 1;
+        }
+        else
+        {
+            ref var below = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustBelowPow), hint + PowTableHalf);
+            ref var above = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustAbovePow), hint + PowTableHalf);
+            var clear = (abs > Unsafe.Add(ref above, -1)) & (abs < Unsafe.Add(ref below, 2)) &
+                        ((abs < below) | (abs > above)) &
+                        ((abs < Unsafe.Add(ref below, 1)) | (abs > Unsafe.Add(ref above, 1)));
+            if (!clear) return RegressSlow(a, b);
+            d = (abs > above ? 1 : 0) + (abs > Unsafe.Add(ref above, 1) ? 1 : 0) - 1;
+        }
+        return (a / PowAt(hint + d), unchecked(b + hint + d));
+    }
+
+    private static double[] BuildDecadeBounds()
+    {
+        var rows = new double[(PowTableHalf * 2 + 1) * 8];
+        for (var h = -PowTableHalf + 1; h <= PowTableHalf - 2; h++)
+        {
+            var row = (h + PowTableHalf) * 8;
+            rows[row] = JustAbovePow[h - 1 + PowTableHalf];
+            rows[row + 1] = JustBelowPow[h + PowTableHalf];
+            rows[row + 2] = JustAbovePow[h + PowTableHalf];
+            rows[row + 3] = JustBelowPow[h + 1 + PowTableHalf];
+            rows[row + 4] = JustAbovePow[h + 1 + PowTableHalf];
+            rows[row + 5] = JustBelowPow[h + 2 + PowTableHalf];
+            rows[row + 6] = double.PositiveInfinity;
+            rows[row + 7] = double.PositiveInfinity;
+        }
+        return rows;
     }
 
     // Hints the table paths take; zero, non-finite and extreme values go the slow way.
@@ -133,33 +170,43 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     private HugeNumber((double A, long Exponent) normal) => (_a, _exponent) = normal;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator -(HugeNumber x) => new(Regress(-1 * x._a, x._exponent, 0));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator +(HugeNumber x, HugeNumber y)
     {
         if (!Near(x._exponent, y._exponent)) return x._exponent > y._exponent ? x : y;
         var k = (int)unchecked(y._exponent - x._exponent);
-        return new HugeNumber(Regress(x._a + y._a * PowAt(k), x._exponent, Math.Max(k, 0)));
+        return new HugeNumber(Regress(x._a + y._a * PowAt(k), x._exponent, PositivePart(k)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator -(HugeNumber x, HugeNumber y)
     {
         if (!Near(x._exponent, y._exponent))
             return x._exponent > y._exponent ? x : new HugeNumber(-y._a, y._exponent);
         var k = (int)unchecked(y._exponent - x._exponent);
-        // A difference can cancel to any size, so its shift is found from its own binary exponent.
-        var d = new HugeNumber(Regress(x._a - y._a * PowAt(k), x._exponent));
-        // A cancellation of more than ten places is no difference at all.
-        return FarApart(Math.Max(x._exponent, y._exponent), d._exponent) ? default : d;
+        var hint = PositivePart(k);
+        var d = new HugeNumber(Regress(x._a - y._a * PowAt(k), x._exponent, hint));
+        // A cancellation of more than ten places is no difference at all. x's exponent plus the hint is the
+        // larger of the two exponents.
+        return Near(x._exponent + hint, d._exponent) ? d : default;
     }
+
+    // max(k, 0) without a branch: the sign of k is a coin toss in mixed arithmetic.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int PositivePart(int k) => k & ~(k >> 31);
 
     // y's mantissa at x's exponent; the exponents are near, so the power is in the table.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Aligned(HugeNumber y, long exponent) => y._a * PowAt((int)unchecked(y._exponent - exponent));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator *(HugeNumber x, HugeNumber y) =>
         new(Regress(x._a * y._a, unchecked(x._exponent + y._exponent), 0));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator /(HugeNumber x, HugeNumber y) =>
         new(Regress(x._a / y._a, unchecked(x._exponent - y._exponent), 0));
 
@@ -190,6 +237,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     // Both operators are defined by the difference x - y. When the exponents are near and the raw difference
     // of the aligned mantissas is at least 1 in size, that difference is neither zero nor cancelled away,
     // so its sign alone answers; everything else takes the full subtraction.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(HugeNumber x, HugeNumber y)
     {
         if (Near(x._exponent, y._exponent))
@@ -202,6 +250,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     public static bool operator !=(HugeNumber x, HugeNumber y) => !(x == y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator <(HugeNumber x, HugeNumber y)
     {
         if (Near(x._exponent, y._exponent))
@@ -213,6 +262,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         return !IsZeroDifference(d) && d._a < 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator >(HugeNumber x, HugeNumber y) => y < x;
     public static bool operator >=(HugeNumber x, HugeNumber y) => x > y || x == y;
     public static bool operator <=(HugeNumber x, HugeNumber y) => x < y || x == y;
