@@ -1,0 +1,142 @@
+using Engine;
+
+namespace RuxaPreferences;
+
+// Owns every open store file of the process and the one background thread that saves them.
+// Writes are coalesced: a burst of changes to one store costs one file write shortly after it.
+internal static class DesktopPreferencesWriter
+{
+    // Short enough that a write is on disk well within a second of returning.
+    internal static readonly TimeSpan CoalesceDelay = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
+
+    private static readonly Dictionary<string, DesktopPreferencesFile> Files = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+    private static readonly HashSet<DesktopPreferencesFile> Pending = [];
+    private static Thread? _thread;
+    private static EngineLoop? _hookedLoop;
+    private static bool _paused;
+
+    // Tests hold the background writer to show what the synchronous flushes alone achieve.
+    internal static bool Paused
+    {
+        get
+        {
+            lock (Gate) return _paused;
+        }
+        set
+        {
+            lock (Gate)
+            {
+                _paused = value;
+                Monitor.PulseAll(Gate);
+            }
+        }
+    }
+
+    public static DesktopPreferencesFile Open(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        lock (Files)
+        {
+            if (!Files.TryGetValue(fullPath, out var file))
+            {
+                file = new DesktopPreferencesFile(fullPath);
+                Files.Add(fullPath, file);
+            }
+            return file;
+        }
+    }
+
+    public static void Schedule(DesktopPreferencesFile file)
+    {
+        lock (Gate)
+        {
+            HookQuit();
+            if (!Pending.Add(file)) return;
+            if (_thread == null) StartThread();
+            Monitor.Pulse(Gate);
+        }
+    }
+
+    // Every host starts the app's quit signal afresh, so the flush is hooked again for each one.
+    private static void HookQuit()
+    {
+        var loop = EngineLoop.Current;
+        if (ReferenceEquals(loop, _hookedLoop)) return;
+        _hookedLoop = loop;
+        Application.Quitting += FlushAll;
+    }
+
+    private static void StartThread()
+    {
+        _thread = new Thread(Run) { IsBackground = true, Name = "Preferences writer" };
+        _thread.Start();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushAll();
+    }
+
+    private static void Run()
+    {
+        var batch = new List<DesktopPreferencesFile>();
+        while (true)
+        {
+            lock (Gate)
+            {
+                while (Pending.Count == 0 || _paused) Monitor.Wait(Gate);
+            }
+            Thread.Sleep(CoalesceDelay);
+            lock (Gate)
+            {
+                if (_paused) continue;
+                batch.AddRange(Pending);
+                Pending.Clear();
+            }
+
+            var failed = false;
+            foreach (var file in batch)
+            {
+                if (SaveQuietly(file)) continue;
+                failed = true;
+                lock (Gate) Pending.Add(file);
+            }
+            batch.Clear();
+            if (failed) Thread.Sleep(RetryDelay);
+        }
+    }
+
+    // The writer thread must never die: a failure it cannot name is logged and retried like a full disk.
+    private static bool SaveQuietly(DesktopPreferencesFile file)
+    {
+        try
+        {
+            return file.Save();
+        }
+        catch (Exception e)
+        {
+            RuxaLog.Log.E("[Preferences] saving " + file.Path + " failed", e);
+            return false;
+        }
+    }
+
+    /// <summary>Saves every store file with changes, on the calling thread, before returning.</summary>
+    public static void FlushAll()
+    {
+        DesktopPreferencesFile[] files;
+        lock (Files) files = [.. Files.Values];
+        foreach (var file in files) SaveQuietly(file);
+    }
+
+    // Tests open the same folder afresh to read what a new process would find on disk.
+    internal static void ForgetFilesUnder(string folder)
+    {
+        var prefix = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        lock (Files)
+        {
+            foreach (var path in Files.Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList())
+            {
+                Files[path].Save();
+                Files.Remove(path);
+            }
+        }
+    }
+}

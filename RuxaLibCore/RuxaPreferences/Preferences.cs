@@ -1,0 +1,297 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace RuxaPreferences;
+
+/// <summary>A named, typed key-value store with a read cache per kind in front of its backend.</summary>
+public sealed class Preferences
+{
+    /// <summary>The backend that keeps one store's values.</summary>
+    public interface IImpl
+    {
+        void Flush();
+        bool ContainsKey(string key);
+        void RemoveKey(string key);
+        [return: NotNullIfNotNull(nameof(defaultValue))]
+        string? GetString(string key, string? defaultValue);
+        void SetString(string key, string? newValue);
+        bool GetBool(string key, bool defaultValue);
+        void SetBool(string key, bool newValue);
+        long GetLong(string key, long defaultValue);
+        void SetLong(string key, long newValue);
+        int GetInt(string key, int defaultValue);
+        void SetInt(string key, int newValue);
+        double GetDouble(string key, double defaultValue);
+        void SetDouble(string key, double newValue);
+        PreferencesKeys GetAllKeys();
+    }
+
+    /// <summary>The keys of one store sorted by kind; dates are listed with the longs.</summary>
+    public sealed record PreferencesKeys(
+        List<string> StringKeys,
+        List<string> IntKeys,
+        List<string> LongKeys,
+        List<string> DoubleKeys,
+        List<string> BoolKeys)
+    {
+        public PreferencesKeys() : this([], [], [], [], [])
+        {
+        }
+    }
+
+    private static readonly object SInstancesLock = new();
+    private static readonly List<WeakReference<Preferences>> SInstances = [];
+    private static bool sUseMmkv;
+
+    private readonly string _fileName;
+    private IImpl _impl;
+    private readonly Dictionary<string, string?> _stringCache = new();
+    private readonly Dictionary<string, bool> _boolCache = new();
+    private readonly Dictionary<string, long> _longCache = new();
+    private readonly Dictionary<string, int> _intCache = new();
+    private readonly Dictionary<string, double> _doubleCache = new();
+    private readonly Dictionary<string, DateTime?> _dateTimeCache = new();
+    private readonly ReaderWriterLockSlim _rwLock = new(LockRecursionPolicy.NoRecursion);
+
+    public Preferences(string fileName) : this(fileName, GetImplementation(fileName))
+    {
+    }
+
+    internal Preferences(string fileName, IImpl impl)
+    {
+        _fileName = fileName;
+        _impl = impl;
+        RegisterInstance(this);
+    }
+
+    /// <summary>The store's name, which also names its backend file.</summary>
+    public string FileName => _fileName;
+
+    /// <summary>Chooses the backend kind for every store, switching the living ones over.</summary>
+    public static void Initialize(bool useMmkv)
+    {
+        lock (SInstancesLock)
+        {
+            if (useMmkv == sUseMmkv) return;
+            sUseMmkv = useMmkv;
+            for (var i = SInstances.Count - 1; i >= 0; i--)
+            {
+                if (SInstances[i].TryGetTarget(out var store)) store.ResetImplementation();
+                else SInstances.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>A new backend for the store. The desktop has one kind of store file, whichever kind is chosen.</summary>
+    public static IImpl GetImplementation(string fileName)
+    {
+        Engine.EngineLog.Write(Engine.LogSeverity.Info, string.Format(CultureInfo.InvariantCulture,
+            "[Preferences] fileName={0}, useMmkv={1}", fileName, sUseMmkv), false);
+        return new DesktopPreferencesImpl(fileName);
+    }
+
+    private static void RegisterInstance(Preferences preferences)
+    {
+        lock (SInstancesLock) SInstances.Add(new WeakReference<Preferences>(preferences));
+    }
+
+    private void ResetImplementation()
+    {
+        _rwLock.EnterWriteLock();
+        try
+        {
+            _impl = GetImplementation(_fileName);
+            ClearCache();
+        }
+        finally
+        {
+            _rwLock.ExitWriteLock();
+        }
+    }
+
+    private void ClearCache()
+    {
+        _stringCache.Clear();
+        _boolCache.Clear();
+        _longCache.Clear();
+        _intCache.Clear();
+        _doubleCache.Clear();
+        _dateTimeCache.Clear();
+    }
+
+    [return: NotNullIfNotNull(nameof(defaultValue))]
+    public string? GetString(string key, string? defaultValue) =>
+        GetValue(key, defaultValue, static (impl, k, d) => impl.GetString(k, d), _stringCache);
+
+    public void SetString(string key, string? newValue) =>
+        SetValue(key, newValue, static (impl, k, v) => impl.SetString(k, v), _stringCache);
+
+    public bool GetBool(string key, bool defaultValue) =>
+        GetValue(key, defaultValue, static (impl, k, d) => impl.GetBool(k, d), _boolCache);
+
+    public void SetBool(string key, bool newValue) =>
+        SetValue(key, newValue, static (impl, k, v) => impl.SetBool(k, v), _boolCache);
+
+    public long GetLong(string key, long defaultValue) =>
+        GetValue(key, defaultValue, static (impl, k, d) => impl.GetLong(k, d), _longCache);
+
+    public void SetLong(string key, long newValue) =>
+        SetValue(key, newValue, static (impl, k, v) => impl.SetLong(k, v), _longCache);
+
+    public int GetInt(string key, int defaultValue) =>
+        GetValue(key, defaultValue, static (impl, k, d) => impl.GetInt(k, d), _intCache);
+
+    public void SetInt(string key, int newValue) =>
+        SetValue(key, newValue, static (impl, k, v) => impl.SetInt(k, v), _intCache);
+
+    public double GetDouble(string key, double defaultValue) =>
+        GetValue(key, defaultValue, static (impl, k, d) => impl.GetDouble(k, d), _doubleCache);
+
+    public void SetDouble(string key, double newValue) =>
+        SetValue(key, newValue, static (impl, k, v) => impl.SetDouble(k, v), _doubleCache);
+
+    private T GetValue<T>(string key, T defaultValue, Func<IImpl, string, T, T> getFromImpl, Dictionary<string, T> cache)
+    {
+        _rwLock.EnterReadLock();
+        try
+        {
+            if (cache.TryGetValue(key, out var cached)) return cached;
+        }
+        finally
+        {
+            _rwLock.ExitReadLock();
+        }
+
+        _rwLock.EnterWriteLock();
+        try
+        {
+            var value = getFromImpl(_impl, key, defaultValue);
+            cache[key] = value;
+            return value;
+        }
+        finally
+        {
+            _rwLock.ExitWriteLock();
+        }
+    }
+
+    private void SetValue<T>(string key, T newValue, Action<IImpl, string, T> setToImpl, Dictionary<string, T> cache)
+    {
+        _rwLock.EnterWriteLock();
+        try
+        {
+            setToImpl(_impl, key, newValue);
+            cache[key] = newValue;
+        }
+        finally
+        {
+            _rwLock.ExitWriteLock();
+        }
+    }
+
+    /// <summary>A date kept as its UTC tick count; a missing or non-positive count reads as the default.</summary>
+    public DateTime? GetDateTime(string key, bool convertToLocalTime = false, DateTime? defaultValue = null)
+    {
+        _rwLock.EnterReadLock();
+        try
+        {
+            if (_dateTimeCache.TryGetValue(key, out var cached)) return cached;
+        }
+        finally
+        {
+            _rwLock.ExitReadLock();
+        }
+
+        _rwLock.EnterWriteLock();
+        try
+        {
+            var ticks = _impl.GetLong(key, 0);
+            if (ticks >= 1 && ticks <= DateTime.MaxValue.Ticks)
+            {
+                var date = new DateTime(ticks, DateTimeKind.Utc);
+                if (convertToLocalTime) date = date.ToLocalTime();
+                _dateTimeCache[key] = date;
+                return date;
+            }
+            if (ticks > DateTime.MaxValue.Ticks)
+                RuxaLog.Log.E($"[Preferences] {_fileName}.{key} holds {ticks}, which is no date; reading the default");
+
+            var result = defaultValue;
+            if (result.HasValue)
+            {
+                if (convertToLocalTime) result = result.Value.ToLocalTime();
+                _dateTimeCache[key] = result;
+            }
+            return result;
+        }
+        finally
+        {
+            _rwLock.ExitWriteLock();
+        }
+    }
+
+    public void SetDateTime(string key, DateTime? newValue)
+    {
+        _rwLock.EnterWriteLock();
+        try
+        {
+            var ticks = newValue.HasValue ? newValue.Value.ToUniversalTime().Ticks : 0;
+            _impl.SetLong(key, ticks);
+            _dateTimeCache[key] = newValue;
+        }
+        finally
+        {
+            _rwLock.ExitWriteLock();
+        }
+    }
+
+    /// <summary>True when the key has been read or written through this store since its caches were emptied.</summary>
+    public bool ContainsKey(string key)
+    {
+        _rwLock.EnterReadLock();
+        try
+        {
+            return _stringCache.ContainsKey(key) || _boolCache.ContainsKey(key) || _longCache.ContainsKey(key) ||
+                   _intCache.ContainsKey(key) || _doubleCache.ContainsKey(key) || _dateTimeCache.ContainsKey(key);
+        }
+        finally
+        {
+            _rwLock.ExitReadLock();
+        }
+    }
+
+    public void RemoveKey(string key)
+    {
+        _rwLock.EnterWriteLock();
+        try
+        {
+            _impl.RemoveKey(key);
+            _stringCache.Remove(key);
+            _boolCache.Remove(key);
+            _longCache.Remove(key);
+            _intCache.Remove(key);
+            _doubleCache.Remove(key);
+            _dateTimeCache.Remove(key);
+        }
+        finally
+        {
+            _rwLock.ExitWriteLock();
+        }
+    }
+
+    /// <summary>Makes the store's values durable now rather than on the background writer's next pass.</summary>
+    public void Flush()
+    {
+        _rwLock.EnterWriteLock();
+        try
+        {
+            _impl.Flush();
+        }
+        finally
+        {
+            _rwLock.ExitWriteLock();
+        }
+    }
+
+    public PreferencesKeys GetAllKeys() => _impl.GetAllKeys();
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace RuxaUtils;
+
+/// <summary>Conversions between dates, tick counts and Unix times, and countdown texts.</summary>
+public static class DateUtils
+{
+    public const long SecondInMillis = 1000;
+    public const long MinuteInMillis = 60000;
+    public const long HourInMillis = 3600000;
+    public const long DayInMillis = 86400000;
+    public const long WeekInMillis = 604800000;
+    public const long MinuteInSecs = 60;
+    public const long HourInSecs = 3600;
+    public const long DayInSecs = 86400;
+
+    public static readonly CultureInfo EnCultureInfo = CultureInfo.GetCultureInfo("en-US");
+
+    private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0);
+
+    /// <summary>Formats a duration: days, hours, minutes and seconds are arguments 0 to 3 of the format.</summary>
+    /// <remarks>The seconds keep their fraction, so a two-digit format rounds them: 119.6 s gives 01:60.</remarks>
+    public static string GetTimeDurationStr(float second, string format)
+    {
+        var days = (int)(second / DayInSecs);
+        second -= days * DayInSecs;
+        var hours = (int)(second / HourInSecs);
+        second -= hours * HourInSecs;
+        var minutes = (int)(second / MinuteInSecs);
+        var seconds = second - minutes * MinuteInSecs;
+        return string.Format(EnCultureInfo, format, days, hours, minutes, seconds);
+    }
+
+    public static string GetTimeDurationStr(double second, string format) => GetTimeDurationStr((float)second, format);
+
+    public static long NowUtcTick() => DateTime.UtcNow.Ticks;
+
+    /// <summary>The UTC tick count of the time; a time of unspecified kind counts as local.</summary>
+    public static long GetUtcTick(DateTime time) => time.ToUniversalTime().Ticks;
+
+    public static DateTime TicksToLocalDateTime(long tick) => new DateTime(tick, DateTimeKind.Utc).ToLocalTime();
+
+    public static DateTime TicksToUtcDateTime(long tick) => new(tick, DateTimeKind.Utc);
+
+    /// <summary>The UTC clock time that many milliseconds after the Unix epoch, as a date of unspecified kind.</summary>
+    public static DateTime MillisecondTicksToUnixDateTime(long tick) => UnixEpoch.AddMilliseconds(tick);
+
+    public static DateTime SecondTicksToUnixDateTime(long tick) => UnixEpoch.AddMilliseconds(tick * 1000d);
+
+    /// <summary>Milliseconds since the Unix epoch, from the tick count alone (the kind is not looked at).</summary>
+    public static long ToUnixTimeMilliseconds(DateTime dateTime) => (long)(dateTime - UnixEpoch).TotalMilliseconds;
+
+    public static DateTime GetDateTime(string str) => DateTime.Parse(str, EnCultureInfo);
+}

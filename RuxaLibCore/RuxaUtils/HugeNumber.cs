@@ -1,0 +1,344 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Text.Json.Serialization;
+using RuxaClassExtension;
+
+namespace RuxaUtils;
+
+/// <summary>The number of every game quantity: a double mantissa times a 64-bit power of ten.</summary>
+[JsonConverter(typeof(HugeNumberJsonConvertor))]
+public readonly partial struct HugeNumber : IEquatable<HugeNumber>
+{
+    /// <summary>Decimal places of the mantissa that count; operands further apart than this don't mix.</summary>
+    public const uint Accuracy = 10;
+
+    private const long Gap = Accuracy;
+
+    // Declared first: the other static values are built with it.
+    private const int PowTableHalf = 32;
+    private static readonly double[] PowTable = BuildPowTable(1);
+    private static readonly double[] JustBelowPow = BuildPowTable(1 - Margin);
+    private static readonly double[] JustAbovePow = BuildPowTable(1 + Margin);
+    private static readonly double[] DecadeBounds = BuildDecadeBounds();
+
+    // The single-precision 0.001 widened, as the float tolerance helpers use it.
+    private static readonly double EqualTolerance = Extend.FloatEqualAccuracy;
+
+    private static readonly HugeNumber ToleranceValue = new((double)Extend.FloatEqualAccuracy);
+
+    private readonly double _a;
+    private readonly long _exponent;
+
+    public static HugeNumber MaxValue { get; } = new(99999999999d / 10000000000d, long.MaxValue, false);
+
+    internal HugeNumber(double a, long exponent, bool regress = true)
+    {
+        if (regress) (_a, _exponent) = Regress(a, exponent);
+        else (_a, _exponent) = (a, exponent);
+    }
+
+    public HugeNumber(int num) => (_a, _exponent) = Regress(num, 0);
+    public HugeNumber(long num) => (_a, _exponent) = Regress(num, 0);
+    public HugeNumber(float num) => (_a, _exponent) = Regress(num, 0);
+    public HugeNumber(double num) => (_a, _exponent) = Regress(num, 0);
+    internal HugeNumber(HugeNumber another) => (_a, _exponent) = (another._a, another._exponent);
+
+    internal double Mantissa => _a;
+    internal long Exponent => _exponent;
+
+    public static implicit operator HugeNumber(int num) => new(num);
+    public static implicit operator HugeNumber(float num) => new(num);
+    public static implicit operator HugeNumber(double num) => new(num);
+
+    /// <summary>The normal form of a times ten to the b: zero is (0, 0), anything else has 1 &lt;= |mantissa| &lt; 10.</summary>
+    /// <remarks>The shift is floor(log10(|a|) + 1) - 1, computed in that order; the mantissa is divided by the
+    /// double-precision 10^shift.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static (double, long) Regress(double a, long b)
+    {
+        var binaryExponent = (int)((BitConverter.DoubleToInt64Bits(a) >> 52) & 0x7FF) - 1023;
+        // floor(binaryExponent * log10(2)): the shift or one less.
+        var hint = (binaryExponent * 1233) >> 12;
+        if ((uint)(hint + FastShiftLimit) > 2 * FastShiftLimit) return RegressSlow(a, b);
+        return Regress(a, b, hint);
+    }
+
+    /// <summary>The normal form when the shift is known to be within one of the hint.</summary>
+    /// <remarks>Arithmetic knows roughly where its result lies: a product of mantissas shifts by 0 or 1, a
+    /// quotient by -1 or 0. Then comparisons with the power table give the shift the formula gives, except
+    /// close to a power of ten, where the logarithm's own rounding decides and the formula itself runs.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (double, long) Regress(double a, long b, int hint)
+    {
+        var abs = Math.Abs(a);
+        int d;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            // Six bounds in ascending order, each just off a power of ten: above 10^(h-1), below 10^h, above
+            // 10^h, below 10^(h+1), above 10^(h+1), below 10^(h+2). An odd count of bounds under the value puts
+            // it clear of every power; the count also tells which decade it is in.
+            ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(DecadeBounds), (hint + PowTableHalf) * 8);
+            var value = Vector256.Create(abs);
+            var low = Vector256.GreaterThan(value, Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
+            var high = Vector256.GreaterThan(value, Vector256.LoadUnsafe(ref row, 4)).ExtractMostSignificantBits();
+            var count = BitOperations.PopCount(low | (high << 4));
+            if ((count & 1) == 0) return RegressSlow(a, b);
+            d = (count >> 1) - 1;
+        }
+        else
+        {
+            ref var below = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustBelowPow), hint + PowTableHalf);
+            ref var above = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustAbovePow), hint + PowTableHalf);
+            var clear = (abs > Unsafe.Add(ref above, -1)) & (abs < Unsafe.Add(ref below, 2)) &
+                        ((abs < below) | (abs > above)) &
+                        ((abs < Unsafe.Add(ref below, 1)) | (abs > Unsafe.Add(ref above, 1)));
+            if (!clear) return RegressSlow(a, b);
+            d = (abs > above ? 1 : 0) + (abs > Unsafe.Add(ref above, 1) ? 1 : 0) - 1;
+        }
+        return (a / PowAt(hint + d), unchecked(b + hint + d));
+    }
+
+    private static double[] BuildDecadeBounds()
+    {
+        var rows = new double[(PowTableHalf * 2 + 1) * 8];
+        for (var h = -PowTableHalf + 1; h <= PowTableHalf - 2; h++)
+        {
+            var row = (h + PowTableHalf) * 8;
+            rows[row] = JustAbovePow[h - 1 + PowTableHalf];
+            rows[row + 1] = JustBelowPow[h + PowTableHalf];
+            rows[row + 2] = JustAbovePow[h + PowTableHalf];
+            rows[row + 3] = JustBelowPow[h + 1 + PowTableHalf];
+            rows[row + 4] = JustAbovePow[h + 1 + PowTableHalf];
+            rows[row + 5] = JustBelowPow[h + 2 + PowTableHalf];
+            rows[row + 6] = double.PositiveInfinity;
+            rows[row + 7] = double.PositiveInfinity;
+        }
+        return rows;
+    }
+
+    // Hints the table paths take; zero, non-finite and extreme values go the slow way.
+    private const int FastShiftLimit = 28;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (double, long) RegressSlow(double a, long b)
+    {
+        if (a == 0) return (0, 0);
+        if (!double.IsFinite(a)) return (a, b);
+        var d = (long)Math.Floor(Math.Log10(Math.Abs(a)) + 1) - 1;
+        return d == 0 ? (a, b) : (a / Pow10(d), unchecked(b + d));
+    }
+
+    // Within this relative distance of a power of ten the table paths leave the shift to the logarithm.
+    private const double Margin = 1e-13;
+
+    private static double[] BuildPowTable(double scale)
+    {
+        var table = new double[PowTableHalf * 2 + 1];
+        for (var i = -PowTableHalf; i <= PowTableHalf; i++) table[i + PowTableHalf] = Math.Pow(10, i) * scale;
+        return table;
+    }
+
+    /// <summary>The double-precision power of ten, as Math.Pow gives it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Pow10(long n)
+    {
+        if (n >= -PowTableHalf && n <= PowTableHalf) return PowAt((int)n);
+        return Math.Pow(10, n);
+    }
+
+    // Callers guarantee |n| <= PowTableHalf.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double PowAt(int n) =>
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(PowTable), n + PowTableHalf);
+
+    /// <summary>The same value written with exponent b, not normalised.</summary>
+    internal HugeNumber ForceRegress(long b) => new(_a * Pow10(unchecked(_exponent - b)), b, false);
+
+    private static bool FarApart(long x, long y) => !Near(x, y);
+
+    // |x - y| <= 10 without branches; a wrapped difference counts as far.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Near(long x, long y)
+    {
+        var diff = unchecked(x - y);
+        var overflowed = ((x ^ y) & (x ^ diff)) < 0;
+        return (unchecked((ulong)(diff + Gap)) <= 2 * Gap) & !overflowed;
+    }
+
+    private HugeNumber((double A, long Exponent) normal) => (_a, _exponent) = normal;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HugeNumber operator -(HugeNumber x) => new(Regress(-1 * x._a, x._exponent, 0));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HugeNumber operator +(HugeNumber x, HugeNumber y)
+    {
+        if (!Near(x._exponent, y._exponent)) return x._exponent > y._exponent ? x : y;
+        var k = (int)unchecked(y._exponent - x._exponent);
+        return new HugeNumber(Regress(x._a + y._a * PowAt(k), x._exponent, PositivePart(k)));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HugeNumber operator -(HugeNumber x, HugeNumber y)
+    {
+        if (!Near(x._exponent, y._exponent))
+            return x._exponent > y._exponent ? x : new HugeNumber(-y._a, y._exponent);
+        var k = (int)unchecked(y._exponent - x._exponent);
+        var hint = PositivePart(k);
+        var d = new HugeNumber(Regress(x._a - y._a * PowAt(k), x._exponent, hint));
+        // A cancellation of more than ten places is no difference at all. x's exponent plus the hint is the
+        // larger of the two exponents.
+        return Near(x._exponent + hint, d._exponent) ? d : default;
+    }
+
+    // max(k, 0) without a branch: the sign of k is a coin toss in mixed arithmetic.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int PositivePart(int k) => k & ~(k >> 31);
+
+    // y's mantissa at x's exponent; the exponents are near, so the power is in the table.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Aligned(HugeNumber y, long exponent) => y._a * PowAt((int)unchecked(y._exponent - exponent));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HugeNumber operator *(HugeNumber x, HugeNumber y) =>
+        new(Regress(x._a * y._a, unchecked(x._exponent + y._exponent), 0));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HugeNumber operator /(HugeNumber x, HugeNumber y) =>
+        new(Regress(x._a / y._a, unchecked(x._exponent - y._exponent), 0));
+
+    public static HugeNumber operator *(HugeNumber x, int y) => x * new HugeNumber(y);
+    public static HugeNumber operator /(HugeNumber x, int y) => x / new HugeNumber(y);
+
+    public HugeNumber Abs() => new(Regress(Math.Abs(_a), _exponent, 0));
+
+    public HugeNumber Square() => new(Regress(_a * _a, unchecked(_exponent * 2), 0));
+
+    public HugeNumber Cube()
+    {
+        var square = Square();
+        return new HugeNumber(Regress(square._a * _a, unchecked(square._exponent + _exponent), 0));
+    }
+
+    /// <summary>Cuts toward minus infinity everything below the integer or below the tenth decimal of the mantissa.</summary>
+    public HugeNumber Floor()
+    {
+        var normal = new HugeNumber(_a, _exponent);
+        var target = normal._exponent > Gap ? normal._exponent - Gap : 0;
+        var aligned = normal.ForceRegress(target);
+        return new HugeNumber(Math.Floor(aligned._a), target);
+    }
+
+    private static bool IsZeroDifference(HugeNumber d) => d._exponent == 0 && Math.Abs(d._a) < EqualTolerance;
+
+    // Both operators are defined by the difference x - y. When the exponents are near and the raw difference
+    // of the aligned mantissas is at least 1 in size, that difference is neither zero nor cancelled away,
+    // so its sign alone answers; everything else takes the full subtraction.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool operator ==(HugeNumber x, HugeNumber y)
+    {
+        if (Near(x._exponent, y._exponent))
+        {
+            var r = x._a - Aligned(y, x._exponent);
+            if (Math.Abs(r) >= 1) return false;
+        }
+        return IsZeroDifference(x - y);
+    }
+
+    public static bool operator !=(HugeNumber x, HugeNumber y) => !(x == y);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool operator <(HugeNumber x, HugeNumber y)
+    {
+        if (Near(x._exponent, y._exponent))
+        {
+            var r = x._a - Aligned(y, x._exponent);
+            if (Math.Abs(r) >= 1) return r < 0;
+        }
+        var d = x - y;
+        return !IsZeroDifference(d) && d._a < 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool operator >(HugeNumber x, HugeNumber y) => y < x;
+    public static bool operator >=(HugeNumber x, HugeNumber y) => x > y || x == y;
+    public static bool operator <=(HugeNumber x, HugeNumber y) => x < y || x == y;
+
+    public static bool operator ==(HugeNumber x, int y) => x == new HugeNumber(y);
+    public static bool operator !=(HugeNumber x, int y) => x != new HugeNumber(y);
+    public static bool operator <(HugeNumber x, int y) => x < new HugeNumber(y);
+    public static bool operator >(HugeNumber x, int y) => x > new HugeNumber(y);
+    public static bool operator <=(HugeNumber x, int y) => x <= new HugeNumber(y);
+    public static bool operator >=(HugeNumber x, int y) => x >= new HugeNumber(y);
+
+    public static bool operator ==(HugeNumber x, float y) => x == new HugeNumber(y);
+    public static bool operator !=(HugeNumber x, float y) => x != new HugeNumber(y);
+    public static bool operator <(HugeNumber x, float y) => x < new HugeNumber(y);
+    public static bool operator >(HugeNumber x, float y) => x > new HugeNumber(y);
+    public static bool operator <=(HugeNumber x, float y) => x <= new HugeNumber(y);
+    public static bool operator >=(HugeNumber x, float y) => x >= new HugeNumber(y);
+
+    /// <summary>Equal within an absolute 0.001, unlike the relative precision of ==.</summary>
+    public bool HugeNumberEquals(HugeNumber other) => (this - other).Abs() < ToleranceValue;
+    public bool HugeNumberEquals(int other) => HugeNumberEquals(new HugeNumber(other));
+    public bool HugeNumberEquals(float other) => HugeNumberEquals(new HugeNumber(other));
+    public bool HugeNumberEquals(double other) => HugeNumberEquals(new HugeNumber(other));
+
+    public bool HugeNumberSmaller(HugeNumber other) => this < other && !HugeNumberEquals(other);
+    public bool HugeNumberSmaller(int other) => HugeNumberSmaller(new HugeNumber(other));
+    public bool HugeNumberSmaller(float other) => HugeNumberSmaller(new HugeNumber(other));
+    public bool HugeNumberSmaller(double other) => HugeNumberSmaller(new HugeNumber(other));
+
+    public bool HugeNumberBigger(HugeNumber other) => this > other && !HugeNumberEquals(other);
+    public bool HugeNumberBigger(int other) => HugeNumberBigger(new HugeNumber(other));
+    public bool HugeNumberBigger(float other) => HugeNumberBigger(new HugeNumber(other));
+    public bool HugeNumberBigger(double other) => HugeNumberBigger(new HugeNumber(other));
+
+    internal static (HugeNumber Big, HugeNumber Small) BigAndSmall(HugeNumber x, HugeNumber y) => x > y ? (x, y) : (y, x);
+
+    private double ToPlainDouble() => _a * Pow10(_exponent);
+
+    public static explicit operator int(HugeNumber value)
+    {
+        var v = value.ToPlainDouble();
+        if (double.IsInfinity(v) || v > int.MaxValue || v < int.MinValue) throw value.OutOfRange("int");
+        return (int)v;
+    }
+
+    public static explicit operator long(HugeNumber value)
+    {
+        var v = value.ToPlainDouble();
+        if (double.IsInfinity(v) || v > long.MaxValue || v < long.MinValue) throw value.OutOfRange("long");
+        return (long)v;
+    }
+
+    public static explicit operator float(HugeNumber value)
+    {
+        var f = (float)value.ToPlainDouble();
+        if (float.IsInfinity(f)) throw value.OutOfRange("float");
+        return f;
+    }
+
+    public static explicit operator double(HugeNumber value)
+    {
+        var v = value.ToPlainDouble();
+        if (double.IsInfinity(v)) throw value.OutOfRange("double");
+        return v;
+    }
+
+    private OverflowException OutOfRange(string type) => new(ToString() + " is out of range of " + type);
+
+    /// <summary>The debug text, such as 1.50 * 10^3.</summary>
+    public override string ToString() =>
+        string.Format(Extend.CultureInfo, "{0:0.00} * 10^{1}", _a, _exponent);
+
+    public override bool Equals(object? obj) => obj is HugeNumber other && this == other;
+
+    public bool Equals(HugeNumber other) => this == other;
+
+    public override int GetHashCode() =>
+        string.Format(CultureInfo.InvariantCulture, "HugeNumber: {0}, {1}", (long)(_a * 1e10), _exponent).GetHashCode();
+}

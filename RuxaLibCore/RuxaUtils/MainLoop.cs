@@ -1,0 +1,59 @@
+namespace RuxaUtils;
+
+/// <summary>The main-thread dispatcher: hands work from any thread to the main thread, after a real-time delay or on a repeating timer.</summary>
+public static class MainLoop
+{
+    private static SynchronizationContext? _mainThreadSynContext;
+    private static int _mainThreadId;
+
+    /// <summary>Live repeating timers; a tick runs its action only while its handle is in here.</summary>
+    internal static readonly HashSet<MainLoopTimer> RunningTimers = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Captures the calling thread's posting context as the main thread's; call once, on the main thread.</summary>
+    public static void Initialize()
+    {
+        _mainThreadSynContext = SynchronizationContext.Current;
+        _mainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>Runs the action at once on the main thread, otherwise queues it for the main thread's next pump.</summary>
+    public static void Post(Action action)
+    {
+        if (IsMainThread)
+        {
+            action();
+            return;
+        }
+        Context.Post(static state => ((Action)state!)(), action);
+    }
+
+    /// <summary>Posts the action after the delay (whole milliseconds), always in a later frame.</summary>
+    public static void PostDelayed(Action action, TimeSpan timeSpan)
+    {
+        _ = Context;
+        var milliseconds = (int)timeSpan.TotalMilliseconds;
+        ArgumentOutOfRangeException.ThrowIfNegative(milliseconds, nameof(timeSpan));
+        // The continuation runs on a worker even for a zero delay, so the action is never run inside this call.
+        Task.Delay(milliseconds).ContinueWith(_ => Post(action), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Runs the action on the main thread at each tick of a real-time timer until the handle is disposed.</summary>
+    public static MainLoopTimer Repeat(Action action, TimeSpan dueTime, TimeSpan period)
+    {
+        _ = Context;
+        var handle = new MainLoopTimer();
+        RunningTimers.Add(handle);
+        void Step()
+        {
+            if (RunningTimers.Contains(handle)) action();
+        }
+        handle.Timer = new Timer(_ => Post(Step), null, dueTime, period);
+        return handle;
+    }
+
+    private static SynchronizationContext Context =>
+        _mainThreadSynContext ?? throw new InvalidOperationException("MainLoop.Initialize must run on the main thread first.");
+}

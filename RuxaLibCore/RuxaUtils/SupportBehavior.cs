@@ -1,0 +1,155 @@
+using System.Collections;
+using Engine;
+
+namespace RuxaUtils;
+
+/// <summary>The persistent per-frame runner on which the game registers every-frame, physics-step, after-update, delayed and end-of-frame work.</summary>
+/// <remarks>The lists are walked in place from the last index down, so an action may add or remove entries, its own
+/// included, while the walk runs; nothing is copied or allocated per frame.</remarks>
+public sealed class SupportBehavior : SceneSingleton<SupportBehavior>
+{
+    private static readonly Func<float> GameTimeNow = static () => (float)Time.Elapsed;
+    private static readonly WaitForEndOfFrame EndOfFrame = WaitForEndOfFrame.Instance;
+
+    private readonly List<Action?> _onUpdateCallbacks = [];
+    private readonly List<Action?> _onPhysicsStepCallbacks = [];
+    private readonly List<Action?> _onAfterUpdateCallbacks = [];
+    private readonly List<Action?> _callbackOnNextAfterUpdate = [];
+    private readonly List<WaitTask> _waitTasks = [];
+    private readonly List<SupportTask> _timeInvokes = [];
+
+    public void AddUpdateAction(Action action) => AddUnique(_onUpdateCallbacks, action);
+    public void RemoveUpdateAction(Action action) => _onUpdateCallbacks.Remove(action);
+    public void AddPhysicsStepAction(Action action) => AddUnique(_onPhysicsStepCallbacks, action);
+    public void RemovePhysicsStepAction(Action action) => _onPhysicsStepCallbacks.Remove(action);
+    public void AddAfterUpdateAction(Action action) => AddUnique(_onAfterUpdateCallbacks, action);
+    public void RemoveAfterUpdateAction(Action action) => _onAfterUpdateCallbacks.Remove(action);
+    public void AddCallbackOnceNextAfterUpdate(Action action) => AddUnique(_callbackOnNextAfterUpdate, action);
+    public void RemoveCallbackOnceNextAfterUpdate(Action action) => _callbackOnNextAfterUpdate.Remove(action);
+
+    private static void AddUnique(List<Action?> list, Action action)
+    {
+        if (!list.Contains(action)) list.Add(action);
+    }
+
+    /// <summary>Runs the action once after the delay, in game time (physics steps) or in real time (update phases).</summary>
+    public void AddCallbackAfter(float delay, Action action, bool unscaleTime = false) =>
+        _timeInvokes.Add(new SupportTask { Cb = action, Delay = delay, UnTimeScale = unscaleTime });
+
+    /// <summary>Cancels every pending delayed run of the action, scaled and unscaled.</summary>
+    public void RemoveCallback(Action action)
+    {
+        for (var i = _timeInvokes.Count - 1; i >= 0; i--)
+        {
+            if (Equals(_timeInvokes[i].Cb, action)) _timeInvokes.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Runs the action at the end of the current frame, after drawing.</summary>
+    public void RunAfterEndOfFrame(Action? action) => StartRoutine(AfterEndOfFrame(action));
+
+    private static IEnumerator AfterEndOfFrame(Action? action)
+    {
+        yield return EndOfFrame;
+        action?.Invoke();
+    }
+
+    /// <summary>Calls back with true once the conditions hold, or with false after the time-out.</summary>
+    public void AddWaitTaskForComplete(WaitType type, List<Func<bool>> conditions, Action<bool>? callback,
+        float checkGap = 1.0f, float timeout = 10.0f)
+    {
+        var wait = new WaitTask(type, conditions, callback, checkGap, timeout, GameTimeNow);
+        wait.Start();
+        wait.CheckAllTasksToInvokeCallback();
+        if (wait.IsFinished()) wait.Dispose();
+        else _waitTasks.Add(wait);
+    }
+
+    /// <summary>Drops the first wait with this callback without calling it.</summary>
+    public void RemoveWaitForComplete(Action<bool>? callback)
+    {
+        for (var i = 0; i < _waitTasks.Count; i++)
+        {
+            if (!_waitTasks[i].IsCallbackEquals(callback)) continue;
+            _waitTasks[i].Dispose();
+            _waitTasks.RemoveAt(i);
+            return;
+        }
+    }
+
+    protected override void PhysicsStep()
+    {
+        Walk(_onPhysicsStepCallbacks);
+        CountDown(unscaled: false, Time.DeltaTime);
+    }
+
+    protected override void Update()
+    {
+        Walk(_onUpdateCallbacks);
+        CheckWaitTasks();
+        CountDown(unscaled: true, Time.UnscaledDeltaTime);
+    }
+
+    protected override void AfterUpdate()
+    {
+        Walk(_onAfterUpdateCallbacks);
+        RunOnceNext();
+    }
+
+    private static void Walk(List<Action?> list)
+    {
+        if (list.Count == 0) return;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list.Count == 0) return;
+            if (i >= list.Count) continue;
+            list[i]?.Invoke();
+        }
+    }
+
+    private void CountDown(bool unscaled, float delta)
+    {
+        for (var i = _timeInvokes.Count - 1; i >= 0; i--)
+        {
+            if (i >= _timeInvokes.Count) continue;
+            var task = _timeInvokes[i];
+            if (task.UnTimeScale != unscaled) continue;
+            task.Delay -= delta;
+            if (task.Delay > 0) continue;
+
+            _timeInvokes.RemoveAt(i);
+            var cb = task.Cb;
+            // Every other pending run of the same action goes with this one.
+            for (var j = _timeInvokes.Count - 1; j >= 0; j--)
+            {
+                if (Equals(_timeInvokes[j].Cb, cb)) _timeInvokes.RemoveAt(j);
+            }
+            cb?.Invoke();
+            task.Cb = null;
+        }
+    }
+
+    private void CheckWaitTasks()
+    {
+        for (var i = _waitTasks.Count - 1; i >= 0; i--)
+        {
+            if (i >= _waitTasks.Count) continue;
+            var wait = _waitTasks[i];
+            wait.CheckAllTasksToInvokeCallback();
+            if (!wait.IsFinished()) continue;
+            _waitTasks.Remove(wait);
+            wait.Dispose();
+        }
+    }
+
+    private void RunOnceNext()
+    {
+        if (_callbackOnNextAfterUpdate.Count == 0) return;
+        for (var i = _callbackOnNextAfterUpdate.Count - 1; i >= 0; i--)
+        {
+            if (i >= _callbackOnNextAfterUpdate.Count) continue;
+            _callbackOnNextAfterUpdate[i]?.Invoke();
+        }
+        _callbackOnNextAfterUpdate.Clear();
+    }
+}

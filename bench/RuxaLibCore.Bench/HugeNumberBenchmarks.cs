@@ -1,0 +1,93 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using RuxaUtils;
+
+namespace RuxaLibCore.Bench;
+
+/// <summary>Big-number arithmetic and comparison against the same work on plain doubles.</summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class HugeNumberBenchmarks
+{
+    private const int N = 1024;
+    private readonly double[] _da = new double[N], _db = new double[N], _dr = new double[N];
+    private readonly HugeNumber[] _ha = new HugeNumber[N], _hb = new HugeNumber[N], _hr = new HugeNumber[N];
+    private readonly bool[] _flags = new bool[N];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var random = new Random(42);
+        for (var i = 0; i < N; i++)
+        {
+            // Game quantities: a few orders of magnitude apart, within the range that mixes in a sum.
+            var a = (1 + random.NextDouble() * 9) * Math.Pow(10, random.Next(0, 9));
+            var b = (1 + random.NextDouble() * 9) * Math.Pow(10, random.Next(0, 9));
+            _da[i] = a;
+            _db[i] = b;
+            _ha[i] = a;
+            _hb[i] = b;
+        }
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Add")]
+    public void DoubleAdd()
+    {
+        for (var i = 0; i < N; i++) _dr[i] = _da[i] + _db[i];
+    }
+
+    [Benchmark, BenchmarkCategory("Add")]
+    public void HugeAdd()
+    {
+        for (var i = 0; i < N; i++) _hr[i] = _ha[i] + _hb[i];
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Subtract")]
+    public void DoubleSubtract()
+    {
+        for (var i = 0; i < N; i++) _dr[i] = _da[i] - _db[i];
+    }
+
+    [Benchmark, BenchmarkCategory("Subtract")]
+    public void HugeSubtract()
+    {
+        for (var i = 0; i < N; i++) _hr[i] = _ha[i] - _hb[i];
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Multiply")]
+    public void DoubleMultiply()
+    {
+        for (var i = 0; i < N; i++) _dr[i] = _da[i] * _db[i];
+    }
+
+    [Benchmark, BenchmarkCategory("Multiply")]
+    public void HugeMultiply()
+    {
+        for (var i = 0; i < N; i++) _hr[i] = _ha[i] * _hb[i];
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Divide")]
+    public void DoubleDivide()
+    {
+        for (var i = 0; i < N; i++) _dr[i] = _da[i] / _db[i];
+    }
+
+    [Benchmark, BenchmarkCategory("Divide")]
+    public void HugeDivide()
+    {
+        for (var i = 0; i < N; i++) _hr[i] = _ha[i] / _hb[i];
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Compare")]
+    public void DoubleCompare()
+    {
+        for (var i = 0; i < N; i++) _flags[i] = _da[i] < _db[i];
+    }
+
+    [Benchmark, BenchmarkCategory("Compare")]
+    public void HugeCompare()
+    {
+        for (var i = 0; i < N; i++) _flags[i] = _ha[i] < _hb[i];
+    }
+}

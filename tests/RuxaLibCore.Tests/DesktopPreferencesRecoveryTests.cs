@@ -1,0 +1,82 @@
+using Engine;
+using RuxaPreferences;
+
+namespace RuxaLibCore.Tests;
+
+public sealed class DesktopPreferencesRecoveryTests : IDisposable
+{
+    private readonly TempPrefsFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> JunkFiles => new()
+    {
+        "\u0001\u0002garbage{{{",
+        "",
+        "[1, 2, 3]",
+        "{\"int\": {\"Gold\": \"lots\"}}",
+        "{\"int\": {\"Gold\": 5000000000}}",
+        "{\"colour\": {}}",
+        "{\"string\": {\"Name\": \"half",
+    };
+
+    [Theory]
+    [MemberData(nameof(JunkFiles))]
+    public void A_junk_file_is_moved_aside_logged_once_and_the_store_starts_empty(string junk)
+    {
+        var path = _folder.FileOf("Junk");
+        File.WriteAllText(path, junk);
+
+        using var log = new LogCapture();
+        var store = new Preferences("Junk");
+        Assert.Equal(-1, store.GetInt("Gold", -1));
+        store.SetInt("Gold", 10);
+        store.Flush();
+        new Preferences("Junk").GetInt("Gold", 0);
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(path, error.Message);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "Junk.json.corrupt-*"));
+        Assert.Equal(junk, File.ReadAllText(aside));
+        _folder.Restart();
+        Assert.Equal(10, new Preferences("Junk").GetInt("Gold", -1));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_write_is_ignored()
+    {
+        var store = new Preferences("Torn");
+        store.SetInt("Gold", 1);
+        store.Flush();
+        File.WriteAllText(_folder.FileOf("Torn") + ".tmp", "{\"int\": {\"Go");
+        _folder.Restart();
+
+        using var log = new LogCapture();
+        var again = new Preferences("Torn");
+        Assert.Equal(1, again.GetInt("Gold", 0));
+        again.SetInt("Gold", 2);
+        again.Flush();
+        Assert.Empty(log.Errors);
+        _folder.Restart();
+        Assert.Equal(2, new Preferences("Torn").GetInt("Gold", 0));
+    }
+
+    [Fact]
+    public void Quitting_the_app_flushes_every_store_before_the_host_is_gone()
+    {
+        var dataRoot = Path.Combine(_folder.Path, "data");
+        DesktopPreferencesImpl.Folder = null;
+        using (var host = new HeadlessHost(new HostOptions { DataRoot = dataRoot }))
+        {
+            host.Step();
+            DesktopPreferencesWriter.Paused = true;
+            var store = new Preferences("Quit");
+            Assert.StartsWith(Path.Combine(dataRoot, "prefs"), ((DesktopPreferencesImpl)Preferences.GetImplementation("Quit")).FilePath);
+            store.SetString("Last", "words");
+            Assert.False(File.Exists(Path.Combine(dataRoot, "prefs", "Quit.json")));
+            host.Shutdown();
+            Assert.Contains("\"Last\": \"words\"", File.ReadAllText(Path.Combine(dataRoot, "prefs", "Quit.json")));
+        }
+        DesktopPreferencesWriter.ForgetFilesUnder(dataRoot);
+    }
+}
