@@ -12,8 +12,8 @@ namespace Engine.Bench;
 /// </summary>
 /// <remarks>
 /// First run (short job, shared 15-core machine): empty frame 56 ns, UI frame 137 us (ratio about
-/// 2,400, so about 0.8 % of a 60 fps frame), the draw walk alone about 150 us; no allocation beyond
-/// the empty frame's. A windowed draw of the same counts under Xvfb with software GL: the renderer's
+/// 2,400, so about 0.8 % of a 60 fps frame), the draw walk alone about 150 us, which allocates nothing;
+/// the UI frame's 32 bytes over the empty one are the loop copying its early-update handler list. A windowed draw of the same counts under Xvfb with software GL: the renderer's
 /// own call took about 3 ms a frame and whole frames about 13 ms against 5 to 9 ms for an empty
 /// window (timed with a stopwatch around the draw call over 300 frames; too noisy for a ratio here).
 /// </remarks>
