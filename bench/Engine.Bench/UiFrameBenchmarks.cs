@@ -11,11 +11,11 @@ namespace Engine.Bench;
 /// list, every image's triangles, every text's cached layout, one text changing each frame).
 /// </summary>
 /// <remarks>
-/// First run (short job, shared 15-core machine): empty frame 56 ns, UI frame 137 us (ratio about
-/// 2,400, so about 0.8 % of a 60 fps frame), the draw walk alone about 150 us; no allocation beyond
-/// the empty frame's. A windowed draw of the same counts under Xvfb with software GL: the renderer's
-/// own call took about 3 ms a frame and whole frames about 13 ms against 5 to 9 ms for an empty
-/// window (timed with a stopwatch around the draw call over 300 frames; too noisy for a ratio here).
+/// A short-job run on a shared 15-core machine: empty frame 80 ns, UI frame 122 us (ratio about
+/// 1,500; under 1 % of a 60 fps frame), the draw walk alone 83 us; the UI frame allocates nothing
+/// beyond the empty frame's 64 bytes. A windowed draw of the same counts under Xvfb with software GL:
+/// the renderer's own call took about 3 ms a frame and whole frames about 13 ms against 5 to 9 ms for
+/// an empty window (a stopwatch around the draw call over 300 frames; too noisy for a ratio here).
 /// </remarks>
 [MemoryDiagnoser]
 public class UiFrameBenchmarks

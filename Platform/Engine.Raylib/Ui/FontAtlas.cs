@@ -117,7 +117,10 @@ internal sealed class FontAtlas
         owned = false;
         if (file != null)
         {
+            // The rasteriser warns about every glyph taller than the line (Inter's bar, brackets): not worth a log line each reload.
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
             var f = Rl.LoadFontEx(file, PixelSize, codepoints, codepoints.Length);
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             owned = f.Texture.Id != 0 && f.Texture.Id != Rl.GetFontDefault().Texture.Id;
             if (owned) return f;
         }

@@ -50,13 +50,18 @@ internal sealed class OpenTypeMetrics
     public float AdvanceEm(int codepoint)
     {
         if (_advances.TryGetValue(codepoint, out var a)) return a;
-        var glyph = GlyphIndex(codepoint);
-        a = AdvanceUnits(glyph) / UnitsPerEm;
+        try
+        {
+            a = AdvanceUnits(GlyphIndex(codepoint)) / UnitsPerEm;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A table pointing past the end of the file: measure this character as a typical one.
+            a = 0.6f;
+        }
         _advances[codepoint] = a;
         return a;
     }
-
-    public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
 
     public int GlyphIndex(int c)
     {

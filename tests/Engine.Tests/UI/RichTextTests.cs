@@ -61,6 +61,30 @@ public sealed class RichTextTests
         Assert.Equal(visible, RichText.Strip("<b>one</b> <color=#F28C28>two <i>three</i></color> four"));
     }
 
+    [Fact]
+    public void Any_mix_of_tag_characters_parses_without_throwing_and_keeps_every_visible_character()
+    {
+        const string alphabet = "<>/=#\"' bicolrsze0123456789ABCDEFx";
+        var rnd = new Random(7);
+        var runs = new List<TextRun>();
+        for (var n = 0; n < 3000; n++)
+        {
+            var chars = new char[rnd.Next(0, 40)];
+            for (var i = 0; i < chars.Length; i++) chars[i] = alphabet[rnd.Next(alphabet.Length)];
+            var source = new string(chars);
+            var visible = RichText.Parse(source, runs);
+            Assert.True(visible.Length <= source.Length);
+            var covered = 0;
+            foreach (var r in runs)
+            {
+                Assert.Equal(covered, r.Start);
+                Assert.True(r.Length > 0);
+                covered = r.End;
+            }
+            Assert.Equal(visible.Length, covered);
+        }
+    }
+
     private static string Describe(string source)
     {
         var runs = new List<TextRun>();
