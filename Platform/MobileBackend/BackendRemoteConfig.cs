@@ -33,11 +33,8 @@ public sealed class BackendRemoteConfig
         }
     }
 
-    /// <summary>A wait before each fetch completes, as a slow network would add; none by default.</summary>
-    public static TimeSpan SimulatedLatency { get; set; } = TimeSpan.Zero;
-
-    /// <summary>The clock the simulated latency runs on.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>While set and not complete, fetches wait for it, as over a slow network; none by default.</summary>
+    public static Task? HoldFetchesUntil { get; set; }
 
     public static string ConfigFilePath => Path.Combine(Application.DataRoot, FileName);
 
@@ -46,7 +43,7 @@ public sealed class BackendRemoteConfig
     /// <summary>Fetches on a worker thread; fails with <see cref="RemoteConfigException"/> when the file is missing or not a JSON object.</summary>
     public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(async () =>
     {
-        if (SimulatedLatency > TimeSpan.Zero) await Task.Delay(SimulatedLatency, Clock).ConfigureAwait(false);
+        if (HoldFetchesUntil is { } hold) await hold.ConfigureAwait(false);
         try
         {
             var values = ReadFile(ConfigFilePath);
@@ -115,7 +112,6 @@ public sealed class BackendRemoteConfig
     internal static void ResetInstance()
     {
         lock (InstanceLock) _instance = null;
-        SimulatedLatency = TimeSpan.Zero;
-        Clock = TimeProvider.System;
+        HoldFetchesUntil = null;
     }
 }
