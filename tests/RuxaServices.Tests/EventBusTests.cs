@@ -28,7 +28,7 @@ public sealed class EventBusTests : IDisposable
         public void OnPong(Pong p) => log.Add(name + ":pong");
     }
 
-    public sealed class Failing(List<string> log)
+    public sealed class Failing
     {
         [SubscribeEvent]
         public void Boom(Ping p) => throw new InvalidOperationException("bad handler");
@@ -121,7 +121,7 @@ public sealed class EventBusTests : IDisposable
     public void A_failing_handler_is_logged_with_class_method_and_event_and_the_rest_still_run()
     {
         var log = new List<string>();
-        Register(new Failing(log));
+        Register(new Failing());
         Register(new Listener(log, "after"));
 
         EventBus.Instance.Post(new Ping());
@@ -162,7 +162,7 @@ public sealed class EventBusTests : IDisposable
         var a = new Listener(log, "a");
         Register(a);
         Register(new Listener(log, "b"));
-        Register(new Failing(log));
+        Register(new Failing());
 
         Assert.Equal(2, EventBus.Instance.RegisteredEventCount);
         Assert.Equal(5, EventBus.Instance.RegisteredMethodCount);

@@ -84,6 +84,16 @@ public sealed class ServicesFixture : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>Starts the backend and remote config on a config file and waits until it serves values.</summary>
+    public void ReadyRemoteConfig(string json)
+    {
+        Wait(BackendApp.InitializeAsync());
+        WriteDataFile(BackendRemoteConfig.FileName, json);
+        var ready = false;
+        RemoteConfig.Instance.Initialize(true, new BackendRemoteConfigProvider(Clock), () => ready = true, null);
+        WaitFor(() => ready, "remote config");
+    }
+
     private void OnLine(LogEntry entry) => _lines.Enqueue(entry);
 
     private static void ResetServices()

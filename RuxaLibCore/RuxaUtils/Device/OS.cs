@@ -102,6 +102,8 @@ public static partial class OS
 
         internal static Preferences Store => _store ??= new Preferences("RuxaOS");
 
+        internal static void ResetForTests() => _store = null;
+
         public static bool HasOpenedAppStoreRating
         {
             get => Store.GetBool(KeyHasOpenedAppStoreRating, false);
@@ -113,5 +115,6 @@ public static partial class OS
     {
         _screenDensity = -1f;
         _adIdCache = null;
+        OSPreferences.ResetForTests();
     }
 }
