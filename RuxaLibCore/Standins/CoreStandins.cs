@@ -107,7 +107,8 @@ namespace RuxaPreferences
         {
             lock (Stores)
             {
-                if (!Stores.TryGetValue(fileName, out var v)) Stores[fileName] = v = new();
+                var key = Application.DataRoot + "|" + fileName;
+                if (!Stores.TryGetValue(key, out var v)) Stores[key] = v = new();
                 _v = v;
             }
             FileName = fileName;
