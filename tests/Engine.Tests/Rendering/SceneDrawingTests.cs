@@ -76,7 +76,7 @@ public class SceneDrawingTests : IDisposable
         }
     }
 
-    private static Image DrawFrame()
+    private static Raylib_cs.Image DrawFrame()
     {
         // No hidden-window flag: raylib keeps config flags across windows, and a later window in
         // this process would open hidden too.
