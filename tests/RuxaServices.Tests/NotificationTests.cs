@@ -169,3 +169,26 @@ public sealed class NotificationTests : IDisposable
         Assert.True(_f.Logged("==> Cancel, notificationId: 4"));
     }
 }
+
+public sealed class ToastViewTests : IDisposable
+{
+    private readonly ServicesFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Toasts_show_one_at_a_time_in_the_window_for_their_duration()
+    {
+        DeviceToastView.Attach();
+        RuxaUtils.OS.Toast("first");
+        RuxaUtils.OS.Toast("second", longDuration: true);
+        var view = DeviceToastView.Instance;
+
+        Assert.Equal("first", view.Showing);
+        Assert.Equal(1, view.Queued);
+        _f.Host.RunFrames(21, dt: 0.1);
+        Assert.Equal("second", view.Showing);
+        _f.Host.RunFrames(36, dt: 0.1);
+        Assert.Null(view.Showing);
+    }
+}

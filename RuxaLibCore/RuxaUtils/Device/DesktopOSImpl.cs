@@ -10,6 +10,8 @@ public sealed class DesktopOSImpl : OS.IImpl
 {
     public const string DesktopPlatformCode = "desktop";
 
+    public DesktopOSImpl() => DeviceToastView.Attach();
+
     public string RegionCode => DeviceInfo.Region;
     public float ScreenDensity => DeviceInfo.ScreenDensity;
     public float DeviceTemperatureCelsius => DeviceInfo.TemperatureCelsius;

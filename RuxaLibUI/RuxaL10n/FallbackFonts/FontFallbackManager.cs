@@ -86,6 +86,8 @@ public sealed class FontFallbackManager : Behaviour
             font.ReadFontDefinition();
             GlobalFallbackFonts.Add(font);
         }
+        // Replacing the measurer makes every text, inactive ones too, lay itself out again.
+        TextMeasurer.Current = TextMeasurer.Current;
         GlobalFallbackFonts.RequestRebuild();
         Log.D(string.Format(CultureInfo.InvariantCulture, Tag + " : Prepared {0} system fonts for game fonts", fonts.Count));
     }
