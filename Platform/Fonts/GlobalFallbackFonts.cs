@@ -13,11 +13,18 @@ public static class GlobalFallbackFonts
     /// <summary>Raised when every text object should lay itself out again.</summary>
     public static event Action? RebuildRequested;
 
-    public static bool Contains(FontAsset font) => List.Contains(font);
+    /// <summary>Whether the list holds this font, or another asset of the same face.</summary>
+    public static bool Contains(FontAsset font)
+    {
+        foreach (var f in List)
+            if (ReferenceEquals(f, font) || f.Face == font.Face) return true;
+        return false;
+    }
 
+    /// <summary>Appends the font unless the list already holds its face.</summary>
     public static void Add(FontAsset font)
     {
-        if (List.Contains(font)) return;
+        if (Contains(font)) return;
         List.Add(font);
         Changed?.Invoke();
     }
