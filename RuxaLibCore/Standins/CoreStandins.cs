@@ -114,7 +114,6 @@ namespace RuxaPreferences
             FileName = fileName;
         }
         public string FileName { get; }
-        public static void ResetAllForTests() { lock (Stores) Stores.Clear(); }
         private T Get<T>(string key, T d) { lock (_v) return _v.TryGetValue(key, out var o) && o is T t ? t : d; }
         private void Set(string key, object? v) { lock (_v) _v[key] = v; }
         public string? GetString(string key, string? defaultValue) => Get(key, defaultValue);

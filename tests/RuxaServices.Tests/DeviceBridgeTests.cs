@@ -42,8 +42,7 @@ public sealed class DeviceBridgeTests : IDisposable
         var id = UniqueIds.ZQID;
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", id);
         Assert.Equal(id, UniqueIds.ZQID);
-        TestPreferences.Reset();
-        UniqueIds.ResetForTests();
+        new RuxaPreferences.Preferences("RuxaUniqueIds").RemoveKey(UniqueIds.KeyZqid);
         Assert.NotEqual(id, UniqueIds.ZQID);
     }
 

@@ -119,7 +119,6 @@ public sealed class ServicesFixture : IDisposable
         DeviceToasts.Reset();
         DeviceNetwork.Reset();
         DueNotificationWatcher.Clock = TimeProvider.System;
-        TestPreferences.Reset();
     }
 
     public void Dispose()
