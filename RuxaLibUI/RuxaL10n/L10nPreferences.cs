@@ -17,7 +17,5 @@ public static class L10nPreferences
         set => SPreferences.SetString(KeyCurrentLang, value.ISOCode());
     }
 
-    public static bool HasSavedLanguage => SPreferences.ContainsKey(KeyCurrentLang);
-
     internal static void Reset() => _sPreferences = null;
 }

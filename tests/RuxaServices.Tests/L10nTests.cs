@@ -35,6 +35,9 @@ public sealed class L10nTests : IDisposable
 
     private ServicesFixture F => _s.F;
 
+    // A store object of its own, so what is read is what was written, not a cached read.
+    private static string? StoredCode(string absent) => new RuxaPreferences.Preferences("RuxaL10n").GetString(L10nPreferences.KeyCurrentLang, absent);
+
     private static void Start(params Language[] languages) => L10n.Initialize([.. languages]);
 
     [Fact]
@@ -47,7 +50,7 @@ public sealed class L10nTests : IDisposable
         Assert.Equal(Language.De, L10n.GetAccurateLanguage());
         Assert.Equal("Lager", L10n.GetStr("Camp", true));
         Assert.Equal("English only", L10n.GetStr("OnlyEn", true));
-        Assert.False(L10nPreferences.HasSavedLanguage);
+        Assert.Equal("absent", StoredCode("absent"));
         Assert.Empty(_switches.Seen);
         Assert.Equal([Language.SystemLanguage, Language.En, Language.De], L10n.AllLanguages);
     }
@@ -104,7 +107,7 @@ public sealed class L10nTests : IDisposable
 
         Assert.Equal([(Language.SystemLanguage, Language.En), (Language.En, Language.SystemLanguage)], _switches.Seen);
         Assert.Equal(Language.SystemLanguage, L10nPreferences.CurrentLang);
-        Assert.True(L10nPreferences.HasSavedLanguage);
+        Assert.Equal("systemLanguage", StoredCode("absent"));
 
         L10n.SwitchLang(Language.De);
         L10n.Reset();
