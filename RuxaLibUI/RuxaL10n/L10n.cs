@@ -1,9 +1,16 @@
+using RuxaEventBus;
+using RuxaTracker;
+
 namespace RuxaL10n;
 
-/// <summary>Looks up every text of the game by key in the current language, then in the fallback language, else answers the key.</summary>
+/// <summary>Looks up every text of the game by key in the current language, then in the fallback language, else answers the key; saves and announces language switches.</summary>
 public static class L10n
 {
+    // Follows the device language's platform name in the missing-key report.
+    private const string SystemLanguageLabel = ", systemlanguage: ";
+
     private static readonly Dictionary<Language, LanguageData> LanguageDic = new();
+    private static readonly List<Language> Registered = new();
     private static LanguageData? _fallbackLang;
     private static bool _isInitialized;
 
@@ -12,22 +19,26 @@ public static class L10n
     /// <summary>The current entry; setting it replaces the entry and does nothing else.</summary>
     public static LanguageData? CurrentLanguageData { get; set; }
 
+    /// <summary>The current language; the system language while the player follows the device.</summary>
     public static Language CurrentLanguage => CurrentLanguageData?.Language ?? Language.SystemLanguage;
 
-    /// <summary>The registered languages, the system language first.</summary>
-    public static List<Language> AllLanguages => new(LanguageDic.Keys);
+    /// <summary>The registered languages in registration order, the system language first.</summary>
+    public static List<Language> AllLanguages => new(Registered);
 
-    /// <summary>Registers the system language and every listed language that has texts, then makes the first language current.</summary>
-    /// <remarks>The list is changed: the system language is put at its front.</remarks>
+    /// <summary>Registers the system language and every listed language that has texts, makes the saved language current and prepares fallback fonts.</summary>
+    /// <remarks>The list is changed: the system language is put at its front. A second call does nothing.</remarks>
     public static void Initialize(List<Language>? supportLanguages)
     {
         if (_isInitialized) return;
         supportLanguages ??= [Language.En];
+        LangFileDic.Initialize(TranslateFileType.Xml);
         InitAllSystemLang(supportLanguages);
         SwitchLang(GetFirstLanguage());
+        RefreshFontDefaultFallback();
         _isInitialized = true;
     }
 
+    /// <summary>The text of the key in the current language, else in the fallback language, else the key itself (reported as missing).</summary>
     public static string GetStr(string key, bool unescape)
     {
         var current = CurrentLanguageData;
@@ -35,8 +46,12 @@ public static class L10n
         if (current.HasKey(key)) return current.GetStr(key, unescape);
         if (_fallbackLang is not null && _fallbackLang.HasKey(key)) return _fallbackLang.GetStr(key, unescape);
 
+        var language = CurrentLanguage.ISOCode();
         var device = LanguageData.GetSystemLanguageDataLang().ISOCode();
-        L10nLog.E($"Fail to get string, key: {key}, language: {CurrentLanguage.ISOCode()}, device language: {device}, systemlanguage: {LanguageData.DeviceLanguage}");
+        var deviceName = LanguageData.DeviceLanguageName;
+        L10nLog.E($"Fail to get string, key: {key}, language: {language}, device language: {device}{SystemLanguageLabel}{deviceName}");
+        Tracker.Instance.LogException(new KeyNotFoundException(
+            $"==> GetStr() missing key:{key}, language: {language}, device language: {device}, {SystemLanguageLabel.TrimStart(',', ' ')}{deviceName}"));
         return key;
     }
 
@@ -56,6 +71,10 @@ public static class L10n
         return CurrentLanguageData.HasKey(key);
     }
 
+    /// <summary>The current language, or the language the device stands for while it is followed.</summary>
+    public static Language GetAccurateLanguage() =>
+        CurrentLanguage == Language.SystemLanguage ? LanguageData.GetSystemLanguageDataLang() : CurrentLanguage;
+
     public static bool IsLanguageExist(Language language)
     {
         if (LanguageDic.Count == 0)
@@ -66,7 +85,17 @@ public static class L10n
         return LanguageDic.ContainsKey(language);
     }
 
-    /// <summary>Switches to the language, or to its fallback when it has no texts; the same language again does nothing.</summary>
+    public static Dictionary<Language, LanguageData> GetLanguageDic() => LanguageDic;
+
+    /// <summary>Each registered language's number of translated entries.</summary>
+    public static Dictionary<Language, int> GetAllLanguagesLineCount()
+    {
+        var counts = new Dictionary<Language, int>();
+        foreach (var language in Registered) counts[language] = LanguageDic[language].GetLangValueCount();
+        return counts;
+    }
+
+    /// <summary>Switches to the language, or to its fallback when it has no texts; saves it and posts <see cref="SwitchLanguageEvent"/>. The same language again does nothing.</summary>
     public static void SwitchLang(Language language)
     {
         if (!LanguageDic.TryGetValue(language, out var entry))
@@ -81,12 +110,19 @@ public static class L10n
         if (ReferenceEquals(entry, CurrentLanguageData)) return;
 
         var old = CurrentLanguageData;
-        CurrentLanguageData = entry;
-        SetFallbackLanguageByCurrentLang(entry);
-        if (old is null) return;
+        if (old is null)
+        {
+            CurrentLanguageData = entry;
+            SetFallbackLanguageByCurrentLang(entry);
+            return;
+        }
 
         old.Dispose();
+        CurrentLanguageData = entry;
         L10nLog.D($"==> SwitchLang, {old.Language.ISOCode()} -> {entry.Language.ISOCode()}");
+        SetFallbackLanguageByCurrentLang(entry);
+        L10nPreferences.CurrentLang = entry.Language;
+        EventBus.Instance.Post(new SwitchLanguageEvent(old.Language, entry.Language));
     }
 
     /// <summary><c>ZhTr</c> for <c>Zh</c> when it is registered; English for everything else.</summary>
@@ -94,7 +130,7 @@ public static class L10n
     {
         while (true)
         {
-            var candidate = language == Language.Zh ? Language.ZhTr : Language.En;
+            var candidate = LangFallbackDic.GetFallbackLanguageShortName(language);
             if (LanguageDic.ContainsKey(candidate) || candidate == language) return candidate;
             language = candidate;
         }
@@ -114,38 +150,65 @@ public static class L10n
     private static void InitAllSystemLang(List<Language> supportLanguages)
     {
         LanguageDic.Clear();
+        Registered.Clear();
         supportLanguages.Insert(0, Language.SystemLanguage);
         foreach (var language in supportLanguages)
         {
-            if (language != Language.SystemLanguage && LangFileDic.GetTranslateDic(language).Count < 1)
+            if (language != Language.SystemLanguage)
             {
-                L10nLog.E($"==> InitAllSystemLang()  Can not find language file, language: {language.ISOCode()}");
-                continue;
+                if (string.IsNullOrEmpty(language.DisplayName()))
+                {
+                    L10nLog.E("==> InitAllSystemLang()  Can not find display name, language: " + language.ISOCode());
+                    continue;
+                }
+                if (LangFileDic.GetTranslateDic(language).Count < 1)
+                {
+                    L10nLog.E("==> InitAllSystemLang()  Can not find language file, language: " + language.ISOCode());
+                    continue;
+                }
             }
             if (!LanguageDic.TryAdd(language, new LanguageData(language)))
             {
                 throw new ArgumentException($"Language {language} is listed twice", nameof(supportLanguages));
             }
+            Registered.Add(language);
         }
         if (LanguageDic.Count == 1)
         {
-            L10nLog.E($"==> InitAllSystemLang()  No L10n file loaded! please check PATH: Resources/{LangFileDic.GetFolderName(Language.En)}");
+            L10nLog.E("==> InitAllSystemLang()  No L10n file loaded! please check PATH: Resources/" + LangFileDic.GetFolderName(Language.En));
         }
     }
 
-    // No saved choice yet: the app follows the device language.
     private static Language GetFirstLanguage()
     {
-        L10nLog.D("==> GetFirstLanguage()  Use system language: systemLanguage");
-        return Language.SystemLanguage;
+        var saved = L10nPreferences.CurrentLang;
+        if (saved != Language.SystemLanguage) L10nLog.D("Use saved language: " + saved.ISOCode());
+        else L10nLog.D("==> GetFirstLanguage()  Use system language: " + Language.SystemLanguage.ISOCode());
+        return saved;
+    }
+
+    /// <summary>Hands the languages whose glyphs the game's fonts may lack to the font fallback, the current one first when it is not among them.</summary>
+    private static void RefreshFontDefaultFallback()
+    {
+        var manager = FontFallbackManager.Instance;
+        if (manager == null) return;
+        var current = CurrentLanguage == Language.SystemLanguage ? LanguageData.GetSystemLanguageDataLang() : CurrentLanguage;
+        var list = new List<Language>
+        {
+            Language.Ar, Language.En, Language.Fr, Language.Ja, Language.Ko, Language.Ru, Language.ZhTr, Language.Zh, Language.Th,
+        };
+        if (!list.Contains(current)) list.Insert(0, current);
+        manager.SetOSFallback(list);
     }
 
     /// <summary>Forgets every language so a test can start from nothing.</summary>
     internal static void Reset()
     {
         LanguageDic.Clear();
+        Registered.Clear();
         CurrentLanguageData = null;
         _fallbackLang = null;
         _isInitialized = false;
+        L10nPreferences.Reset();
     }
 }

@@ -1,8 +1,9 @@
-using Engine;
+using System.Runtime.CompilerServices;
+using RuxaLog;
 
 namespace RuxaL10n;
 
-/// <summary>The package's one way out to the log, kept in one place so the game's log facade can take it over.</summary>
+/// <summary>The package's way out to the log facade, with a hook that tests listen on.</summary>
 internal static class L10nLog
 {
     public enum Severity
@@ -15,23 +16,21 @@ internal static class L10nLog
     /// <summary>Sees every line before it is written; tests listen here.</summary>
     internal static event Action<Severity, string>? Written;
 
-    public static void D(string message) => Write(Severity.Debug, message);
-
-    public static void W(string message) => Write(Severity.Warning, message);
-
-    public static void E(string message) => Write(Severity.Error, message);
-
-    private static void Write(Severity severity, string message)
+    public static void D(string message, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
-        Written?.Invoke(severity, message);
-        switch (severity)
-        {
-            case Severity.Warning:
-                EngineLog.Warning(message);
-                break;
-            case Severity.Error:
-                EngineLog.Error(message);
-                break;
-        }
+        Written?.Invoke(Severity.Debug, message);
+        Log.D(message, false, filePath, lineNumber);
+    }
+
+    public static void W(string message, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
+    {
+        Written?.Invoke(Severity.Warning, message);
+        Log.W(message, true, filePath, lineNumber);
+    }
+
+    public static void E(string message, Exception? exception = null, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
+    {
+        Written?.Invoke(Severity.Error, exception == null ? message : message + ", " + exception.Message);
+        Log.E(message, exception, true, filePath, lineNumber);
     }
 }

@@ -3,9 +3,16 @@ namespace RuxaL10n;
 /// <summary>Builds a language's key table from its asset folders, the first entry of a key winning.</summary>
 public static class LangFileDic
 {
-    public const string RootPath = "Strings/";
-    public const string CommonFolderRootName = "Common/";
-    public const string NoTranslateFileFolderName = "no_translate";
+    public const string RootPath = LangFolderNameDic.RootPath;
+    public const string CommonFolderRootName = LangFolderNameDic.CommonFolderRootName;
+    public const string NoTranslateFileFolderName = LangFolderNameDic.NoTranslateFileFolderName;
+
+    private static TranslateFileType _currentTranslateFileType = TranslateFileType.Xml;
+
+    /// <summary>Chooses the form of every language file.</summary>
+    public static void Initialize(TranslateFileType translateFileType) => _currentTranslateFileType = translateFileType;
+
+    public static TranslateFileType CurrentTranslateFileType => _currentTranslateFileType;
 
     public static string GetFolderName(Language language) => RootPath + language.ISOCode();
 
@@ -30,12 +37,20 @@ public static class LangFileDic
     public static Dictionary<string, TranslateXmlValue> FillDicByFolderPath(
         Dictionary<string, TranslateXmlValue> dic, string langDirPath, bool isNoTranslate)
     {
-        foreach (var (_, text) in AssetFolder.LoadAllTexts(langDirPath))
+        foreach (var (name, text) in AssetFolder.LoadAllTexts(langDirPath))
         {
-            AppendTranslateTxtToDic(dic, XmlFileParser.ParseFileContent(text, isNoTranslate), false);
+            var table = _currentTranslateFileType == TranslateFileType.Txt
+                ? StringFileParser.ParseFileContent(text, name, isNoTranslate)
+                : XmlFileParser.ParseFileContent(text, isNoTranslate);
+            AppendTranslateTxtToDic(dic, table, false);
         }
         return dic;
     }
+
+    /// <summary>The same, in the form that also carries a debug switch and a comment index, both of which mean nothing.</summary>
+    public static (Dictionary<string, TranslateXmlValue> Dic, int CommentIndex) FillDicByFolderPath(
+        Dictionary<string, TranslateXmlValue> dic, string langDirPath, bool isNoTranslate, bool isDebug, int commentIndex) =>
+        (FillDicByFolderPath(dic, langDirPath, isNoTranslate), commentIndex);
 
     public static void AppendTranslateTxtToDic<TKey, TValue>(
         Dictionary<TKey, TValue> dic, Dictionary<TKey, TValue> dicToAdd, bool overwrite) where TKey : notnull

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Device;
 
 namespace RuxaL10n;
 
@@ -11,13 +12,46 @@ public sealed class LanguageData
 
     public Language Language { get; }
 
+    /// <summary>The device language by the platform's name; the device profile's unless set.</summary>
+    internal static string DeviceLanguageName
+    {
+        get => _deviceLanguageName ?? DeviceInfo.Language;
+        set => _deviceLanguageName = value;
+    }
+
+    private static string? _deviceLanguageName;
+
+    /// <summary>The language the device language maps to; setting it picks that language's platform name.</summary>
+    internal static Language DeviceLanguage
+    {
+        get => LanguageExtension.ToLanguage(DeviceLanguageName);
+        set => _deviceLanguageName = value.PlatformName();
+    }
+
+    /// <summary>Goes back to the device profile's language.</summary>
+    internal static void ResetDeviceLanguage() => _deviceLanguageName = null;
+
     /// <summary>The table; one that loads empty is not remembered, so the files are read again next time.</summary>
     public Dictionary<string, TranslateXmlValue> LangDic
     {
         get
         {
             if (_lDic is { Count: > 0 }) return _lDic;
-            _lDic = LangFileDic.GetTranslateDic(Language == Language.SystemLanguage ? GetSystemLanguageDataLang() : Language);
+            if (Language != Language.SystemLanguage)
+            {
+                _lDic = LangFileDic.GetTranslateDic(Language);
+                return _lDic;
+            }
+            var device = DeviceLanguage;
+            if (L10n.IsLanguageExist(device))
+            {
+                _lDic = LangFileDic.GetTranslateDic(device);
+                return _lDic;
+            }
+            var fallback = L10n.GetFallbackLanguage(device);
+            _lDic = LangFileDic.GetTranslateDic(fallback);
+            L10nLog.E("==> LanguageData.LangDic, systemLanguage: " + DeviceLanguageName);
+            L10nLog.E("==> LanguageData.LangDic, fallbackLanguage: " + fallback.DisplayName());
             return _lDic;
         }
     }
@@ -28,9 +62,6 @@ public sealed class LanguageData
         var device = DeviceLanguage;
         return L10n.IsLanguageExist(device) ? device : L10n.GetFallbackLanguage(device);
     }
-
-    // The desktop has no device language of its own yet; English is what an unknown one maps to.
-    internal static Language DeviceLanguage { get; set; } = Language.En;
 
     public bool HasKey(string key)
     {
@@ -50,6 +81,7 @@ public sealed class LanguageData
 
     public Dictionary<string, TranslateXmlValue> GetAllLangKeyValues() => LangDic;
 
+    /// <summary>The number of entries that are translated (not from a no-translate folder).</summary>
     public int GetLangValueCount()
     {
         var count = 0;
@@ -60,6 +92,7 @@ public sealed class LanguageData
         return count;
     }
 
+    /// <summary>Empties the table; it is read again if the language is used again.</summary>
     public void Dispose() => _lDic?.Clear();
 
     // A text without a backslash comes back as the same instance. A broken escape (a lone trailing
