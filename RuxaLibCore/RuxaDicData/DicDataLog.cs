@@ -2,14 +2,14 @@ using System.Runtime.CompilerServices;
 
 namespace RuxaDicData;
 
-/// <summary>Log lines of the data loader, "{message} ({file}:{line})"; the one place to point at the shared log facade.</summary>
+/// <summary>Log lines of the data loader, "{message} ({file}:{line})", sent to the shared log facade.</summary>
 internal static class DicDataLog
 {
     /// <summary>Lines below this level are dropped; debug lines are off by default.</summary>
     internal static DicDataLogLevel Threshold = DicDataLogLevel.Info;
 
-    /// <summary>Where lines go; tests swap it to read them.</summary>
-    internal static Action<DicDataLogLevel, string> Sink = WriteToConsole;
+    /// <summary>Sees every line as written, "{message} ({file}:{line})"; tests listen here.</summary>
+    internal static Action<DicDataLogLevel, string>? Sink;
 
     internal static void D(string message, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
         Write(DicDataLogLevel.Debug, message, file, line);
@@ -26,11 +26,15 @@ internal static class DicDataLog
     private static void Write(DicDataLogLevel level, string message, string file, int line)
     {
         if (level < Threshold) return;
-        Sink(level, $"{message} ({Path.GetFileName(file)}:{line})");
+        Sink?.Invoke(level, $"{message} ({Path.GetFileName(file)}:{line})");
+        switch (level)
+        {
+            case DicDataLogLevel.Debug: RuxaLog.Log.D(message, false, file, line); break;
+            case DicDataLogLevel.Info: RuxaLog.Log.I(message, false, file, line); break;
+            case DicDataLogLevel.Warning: RuxaLog.Log.W(message, true, file, line); break;
+            default: RuxaLog.Log.E(message, null, true, file, line); break;
+        }
     }
-
-    private static void WriteToConsole(DicDataLogLevel level, string text) =>
-        Console.Error.WriteLine($"[{level}] {text}");
 }
 
 /// <summary>Severity of a data-loader log line.</summary>

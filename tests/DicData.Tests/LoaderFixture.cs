@@ -6,7 +6,7 @@ namespace DicData.Tests;
 /// <summary>A temporary packaged-assets folder and the loader's log lines, restored after each test.</summary>
 public sealed class LoaderFixture : IDisposable
 {
-    private readonly Action<DicDataLogLevel, string> _previousSink = DicDataLog.Sink;
+    private readonly Action<DicDataLogLevel, string>? _previousSink = DicDataLog.Sink;
     private readonly object _gate = new();
     private readonly List<string> _lines = [];
     private TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
