@@ -3,47 +3,39 @@ using Engine;
 
 namespace Engine.Bench;
 
-/// <summary>One engine frame with 10,000 objects that each update, against a frame with nothing in it.</summary>
+/// <summary>One whole host frame with 10,000 objects that each update, against a host frame with nothing in it.</summary>
 [MemoryDiagnoser]
 public class FrameBench
 {
     public const int ObjectCount = 10_000;
-    private const double Frame = 1.0 / 60.0;
 
     private HeadlessHost _host = null!;
-    private EngineLoop _empty = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    // Each benchmark runs in a process of its own, so each gets its own host.
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetupEmpty()
     {
         _host = new HeadlessHost();
-        // The systems the engine runs every frame (input, UI pointer, layout) hang off these hooks.
-        _host.Loop.EarlyUpdate += NoOp;
-        _host.Loop.BeforeDraw += NoOp;
-        _host.Loop.EndOfFrame += NoOp;
+        _host.RunFrames(3);
+    }
+
+    [GlobalSetup(Target = nameof(TenThousandUpdatingObjects))]
+    public void SetupObjects()
+    {
+        _host = new HeadlessHost();
         for (var i = 0; i < ObjectCount; i++)
             new SceneObject("Drifter " + i).AddComponent<Drifter>();
         _host.RunFrames(3); // awake, enable and start are behind us: steady state
-
-        _empty = new EngineLoop();
-        _empty.EarlyUpdate += NoOp;
-        _empty.BeforeDraw += NoOp;
-        _empty.EndOfFrame += NoOp;
-        for (var i = 0; i < 3; i++) _empty.RunFrame(Frame);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void EmptyFrame() => _empty.RunFrame(Frame, Draw);
+    public void EmptyFrame() => _host.Step();
 
     [Benchmark]
-    public void TenThousandUpdatingObjects() => _host.Loop.RunFrame(Frame, Draw);
-
-    private static void Draw() { }
-
-    private static void NoOp() { }
+    public void TenThousandUpdatingObjects() => _host.Step();
 
     private sealed class Drifter : Behaviour
     {

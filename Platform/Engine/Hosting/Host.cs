@@ -4,6 +4,7 @@ namespace Engine;
 public abstract class Host : IDisposable
 {
     private readonly SynchronizationContext? _previousContext;
+    private readonly Action _draw; // made once: a method group passed each frame would allocate each frame
     private bool _shutDown;
 
     public EngineLoop Loop { get; }
@@ -14,6 +15,7 @@ public abstract class Host : IDisposable
     protected Host(HostOptions options, string dataRoot)
     {
         Options = options;
+        _draw = Draw;
         Loop = new EngineLoop();
         EngineLoop.Current = Loop;
         Engine.Input.State = Input;
@@ -43,7 +45,7 @@ public abstract class Host : IDisposable
     {
         if (_shutDown) return;
         Input.BeginFrame();
-        Loop.RunFrame(realDelta, Draw);
+        Loop.RunFrame(realDelta, _draw);
         if (Application.QuitRequested) Shutdown();
     }
 
