@@ -173,11 +173,24 @@ public sealed class RaylibHost : Host
         Rl.SetTargetFPS(fps > 0 ? fps : 0);
     }
 
+    private bool _quickClickSeen;
+
     private void PollInput()
     {
         var input = Input;
         input.MovePointer(Rl.GetMousePosition());
-        input.SetPointerHeld(Rl.IsMouseButtonDown(MouseButton.Left));
+        // A click shorter than one frame still shows as a press this frame and a release the next.
+        var held = Rl.IsMouseButtonDown(MouseButton.Left);
+        if (!held && !_quickClickSeen && Rl.IsMouseButtonPressed(MouseButton.Left))
+        {
+            held = true;
+            _quickClickSeen = true;
+        }
+        else
+        {
+            _quickClickSeen = false;
+        }
+        input.SetPointerHeld(held);
         var wheel = Rl.GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);
 
