@@ -166,7 +166,7 @@ public class TriggerTests : IDisposable
         // A box turned 45 degrees reaches 0.707 towards the other: 0.5 + 0.707 = 1.207.
         { "box-box", V(1.15f, 0, 0), V(0, 45, 0), true },
         { "box-box", V(1.25f, 0, 0), V(0, 45, 0), false },
-        // Edge against edge: both turned, so only a cross axis separates them.
+        // Turned on two axes: the world boxes around them overlap, the boxes themselves do not.
         { "box-box", V(1.1f, 1.1f, 0), V(45, 0, 45), false },
         { "box-sphere", V(0.95f, 0, 0), V(0, 0, 0), true },
         { "box-sphere", V(0.9f, 0.9f, 0), V(0, 0, 0), false }, // off the corner
