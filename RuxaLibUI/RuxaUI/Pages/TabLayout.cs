@@ -35,7 +35,9 @@ public partial class TabLayout : ChoiceStrip
         var needed = Math.Max(0, ItemCount - 1);
         while (_dividers.Count > needed)
         {
-            SceneObject.Destroy(_dividers[^1].Owner);
+            var gone = _dividers[^1].Owner;
+            gone.SetActive(false); // destruction waits for the end of the frame, after drawing
+            SceneObject.Destroy(gone);
             _dividers.RemoveAt(_dividers.Count - 1);
         }
         while (_dividers.Count < needed)
