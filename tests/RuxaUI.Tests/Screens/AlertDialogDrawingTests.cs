@@ -22,15 +22,9 @@ public sealed class AlertDialogDrawingTests : IDisposable
     [DisplayFact]
     public void An_alert_dialog_with_a_list_and_two_buttons_shows_over_the_dimmed_screen()
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "alert dialog drawing test");
-        Assert.True(RL.IsWindowReady());
-        RlImage shot;
-        AlertDialog dialog;
-        try
+        AlertDialog? dialog = null;
+        var shot = DrawFrame(canvas =>
         {
-            UiRenderer.Initialize(); // texts are measured with the real font from here on
-            var canvas = Screen();
             dialog = new Builder()
                 .SetTitle("Send a scout")
                 .SetMessage("Pick what the scout should look for on the floor below. The trip takes an hour.")
@@ -38,28 +32,11 @@ public sealed class AlertDialogDrawingTests : IDisposable
                 .SetPositiveButton("Send", true, null)
                 .SetNegativeButton("Cancel", true, null)
                 .Show(canvas).View!;
-            _host.Wait(0.4);
-
-            RL.BeginDrawing();
-            RL.ClearBackground(new RlColor(0, 0, 0, 255));
-            UiRenderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            shot = RL.LoadImageFromScreen();
-            RL.EndDrawing();
-        }
-        finally
-        {
-            UiRenderer.Shutdown();
-            RL.CloseWindow();
-        }
+        }, "alert_dialog_over_screen.png");
 
         try
         {
-            var file = Path.Combine(AppContext.BaseDirectory, "screenshots", "alert_dialog_over_screen.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            RL.ExportImage(shot, file);
-
-            var panel = dialog.Panel!.Owner.RectTransform!.CanvasRect;
+            var panel = dialog!.Panel!.Owner.RectTransform!.CanvasRect;
             // The screen behind is dimmed: its background is darker than the theme's own.
             var behind = At(shot, new Vector2(20, Height - 200));
             Assert.True(Luma(behind) < Luma(UITheme.Background) * 0.6f, $"the screen behind is not dimmed: {behind}");
@@ -91,6 +68,66 @@ public sealed class AlertDialogDrawingTests : IDisposable
         {
             RL.UnloadImage(shot);
         }
+    }
+
+    [DisplayFact]
+    public void A_bottom_sheet_rises_over_the_screen_with_its_content_and_rounded_top_corners()
+    {
+        BottomSheet? sheet = null;
+        var shot = DrawFrame(canvas =>
+        {
+            var content = SceneObject.CreateUI("Content").RectTransform!;
+            content.SizeDelta = new Vector2(300, 120);
+            var label = SceneObject.CreateUI("Label", content).AddComponent<Text>();
+            label.RectTransform!.Stretch();
+            label.Value = "Upgrade the campfire to keep the night away.";
+            label.FontSize = UITheme.TextBodySize;
+            label.Color = UITheme.TextBody;
+            sheet = new BottomSheetController.Builder().SetContentView(content).Show(canvas).View!;
+        }, "bottom_sheet_over_screen.png");
+
+        try
+        {
+            var r = sheet!.Sheet!.Owner.RectTransform!.CanvasRect;
+            Assert.True(r.YMin < 0 && r.YMax > 150 && r.YMax < 250, $"the sheet is not on the bottom edge: {r}");
+            Near(UITheme.Panel, At(shot, new Vector2(Width / 2f, 24)));
+            Assert.True(Luma(At(shot, new Vector2(1, r.YMax - 1))) < Luma(UITheme.Panel) * 0.9f, "the sheet's top corner is square");
+            Assert.True(Ink(shot, sheet.ContentView!.CanvasRect, UITheme.Panel) > 60, "the content is not drawn");
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
+    /// <summary>Opens a window, builds the screen and what <paramref name="show"/> adds, lets it settle, draws one frame and keeps it as a PNG to look at.</summary>
+    private RlImage DrawFrame(Action<Canvas> show, string fileName)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(Width, Height, "popup drawing test");
+        Assert.True(RL.IsWindowReady());
+        RlImage shot;
+        try
+        {
+            UiRenderer.Initialize(); // texts are measured with the real font from here on
+            show(Screen());
+            _host.Wait(0.4);
+            RL.BeginDrawing();
+            RL.ClearBackground(new RlColor(0, 0, 0, 255));
+            UiRenderer.Draw();
+            Rlgl.DrawRenderBatchActive();
+            shot = RL.LoadImageFromScreen();
+            RL.EndDrawing();
+        }
+        finally
+        {
+            UiRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+        var file = Path.Combine(AppContext.BaseDirectory, "screenshots", fileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        RL.ExportImage(shot, file);
+        return shot;
     }
 
     /// <summary>A plain screen to show the dialog over: background, title bar, a few cards and a main button.</summary>
