@@ -7,6 +7,7 @@ namespace RuxaUI;
 /// The controller of a popup window, dialog or sheet: it goes on the window stack, shows its view
 /// when it starts, and closes it with the view's dismiss animation on <see cref="DismissView"/> and
 /// on the back key (a subclass that answers false from <see cref="OnBackPressed"/> leaves the key alone).
+/// Overrides of <see cref="OnStart"/> call the base, which shows the view.
 /// </summary>
 public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableViewController<TView, TPresenter>
     where TView : PopupUIView
