@@ -1,0 +1,18 @@
+using RuxaEventBus;
+
+namespace RuxaFramework;
+
+/// <summary>Announces start-up steps on the event bus unless muted.</summary>
+public static class LandingStepHelper
+{
+    public const string Prefix = "[LandingStep]";
+
+    /// <summary>Set by the shell before start-up: true in release builds outside its test state.</summary>
+    public static bool Mute { get; set; }
+
+    public static void ReportLandingStep(string stepName)
+    {
+        if (Mute) return;
+        EventBus.Instance.Post(new LandingStepEvent(Prefix + stepName));
+    }
+}

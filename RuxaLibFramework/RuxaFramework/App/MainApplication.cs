@@ -1,0 +1,287 @@
+using Engine;
+using MobileBackend;
+using RuxaDicData;
+using RuxaEventBus;
+using RuxaFramework.LogView;
+using RuxaL10n;
+using RuxaLog;
+using RuxaNotification;
+using RuxaPerformance;
+using RuxaRemoteConfig;
+using RuxaTracker;
+using RuxaUtils;
+
+namespace RuxaFramework;
+
+/// <summary>Starts the packages in their fixed order while the landing screen shows, then hands control back to the shell.</summary>
+public sealed partial class MainApplication
+{
+    public const string FrameworkInitTrace = "FrameworkInit";
+    public const string AppStartScene = "app_start";
+
+    private static MainApplication? _instance;
+    private static bool _taskFailuresCaught;
+
+    private readonly List<IAppDelegate> _appDelegates = new();
+    private bool _hasReported;
+    private PerformanceTracer? _tracer;
+    private Action<Action>? _onInitialized;
+
+    private MainApplication() { }
+
+    public static MainApplication Instance => _instance ??= new MainApplication();
+
+    /// <summary>The ads and account packages plug in here; without them ads count as ready at once.</summary>
+    public static IStartupAds Ads { get; set; } = NoStartupAds.Instance;
+
+    /// <summary>Whether layouts mirror; the layout engine reads it when the direction may have changed.</summary>
+    public static Func<bool>? IsRightToLeftLayout { get; private set; }
+
+    /// <summary>Raised on the main thread when the layout direction may have changed.</summary>
+    public static event Action? LayoutDirectionChanged;
+
+    public MainApplicationConfig? Config { get; private set; }
+
+    public IReadOnlyList<IAppDelegate> AppDelegates => _appDelegates;
+
+    /// <summary>The start-up sequence up to the remote-config wait; faults end it and reach the engine log.</summary>
+    internal Task? InitializeTask { get; private set; }
+
+    /// <summary>The consent-and-ads stage once remote configuration is ready.</summary>
+    internal Task? AdsStageTask { get; private set; }
+
+    /// <summary>Starts the sequence and returns at its first wait; <paramref name="onInitialized"/> gets the continuation to call once the shell is done.</summary>
+    public void Initialize(MainApplicationConfig config, Action<Action> onInitialized)
+    {
+        _onInitialized = onInitialized;
+        InitializeTask = ReportFailure(InitializeAsync(config));
+    }
+
+    private async Task InitializeAsync(MainApplicationConfig config)
+    {
+        Config = config;
+        RuxaPreferences.Preferences.Initialize(config.MmkvPreference);
+        LoadAppDelegates();
+        Application.TargetFrameRate = config.TargetFrameRate;
+        MainLoop.Initialize();
+
+        LandingStepHelper.ReportLandingStep("InitLog");
+        InitLog();
+        Tracker.Instance.SendEvent("qe_landing_start", null);
+
+        LandingStepHelper.ReportLandingStep("AppLifecycle Initialize");
+        AppLifecycle.Instance.Initialize();
+
+        LandingStepHelper.ReportLandingStep("NetworkMonitor StartMonitor");
+        NetworkMonitor.Instance.StartMonitor();
+
+        LandingStepHelper.ReportLandingStep("InitDevConsole");
+        InitDevConsole();
+
+        LandingStepHelper.ReportLandingStep("InitBackend");
+        var backendOk = await InitBackend();
+        if (!backendOk) Log.E("Mobile backend did not start, continuing without it");
+
+        LandingStepHelper.ReportLandingStep("Performance StartTrace");
+        _tracer = Performance.StartTrace(FrameworkInitTrace);
+
+        LandingStepHelper.ReportLandingStep("InitL10N");
+        L10n.Initialize(new List<Language>(config.SupportedLanguages));
+        EventBus.Instance.Register(this);
+
+        var supportRtl = config.SupportRightToLeftLayout;
+        IsRightToLeftLayout = () => supportRtl && (CommonPreferences.ForceRightToLeftLayout || L10n.CurrentLanguage == Language.Ar);
+
+        LandingStepHelper.ReportLandingStep("InitStreamingAssetsReader");
+        StreamingAssetsReader.Initialize();
+
+        LandingStepHelper.ReportLandingStep("InitCloudMessage");
+        CloudNotification.Instance.Initialize(new CloudNotificationCallback());
+
+        LandingStepHelper.ReportLandingStep("InitRemoteConfig");
+        RemoteConfig.Instance.Initialize(backendOk, new BackendRemoteConfigProvider(), OnRemoteConfigReady, OnRemoteConfigRefreshed);
+
+        LandingStepHelper.ReportLandingStep("InitTracker");
+        Log.D("==> InitTracker");
+        TrackerInitHelper.Initialize(config);
+    }
+
+    private void LoadAppDelegates()
+    {
+        _appDelegates.Clear();
+        _appDelegates.Add(new VersionAppDelegate(Config!.AppVersionHandler));
+        var ads = Ads.CreateAppDelegate();
+        if (ads != null) _appDelegates.Add(ads);
+    }
+
+    private static void InitLog()
+    {
+        Log.LogLevel = CommonPreferences.DebugEnabled ? Log.Level.Debug : Log.Level.Warning;
+        if (!_taskFailuresCaught)
+        {
+            _taskFailuresCaught = true;
+            Log.CatchExceptionsWithinTasks();
+        }
+        LogViewManager.Instance.Enabled = CommonPreferences.LogViewEnabled;
+    }
+
+    private void InitDevConsole()
+    {
+        Log.D("==> InitDevConsole");
+        DevConsole.Instance.Initialize(Config!.DevConsoleCallback);
+    }
+
+    private static async Task<bool> InitBackend()
+    {
+        Log.D("==> InitBackend");
+        if (await BackendApp.InitializeAsync())
+        {
+            Log.D("Mobile backend is ready");
+            CommonUtils.ConfigureNativeBackend();
+            return true;
+        }
+        Log.E("Mobile backend dependencies are not available");
+        if (CommonPreferences.DebugEnabled) OS.Toast("Mobile backend is not available");
+        return false;
+    }
+
+    private void OnRemoteConfigReady()
+    {
+        Log.D(string.Format("Remote Config is ready, versionId: {0}", RemoteConfig.Instance.VersionId));
+        foreach (var d in _appDelegates) d.OnRemoteConfigReady();
+        TemperatureEventManager.Instance.Start();
+        AdsStageTask = ReportFailure(OnRemotedConfigReady());
+    }
+
+    private void OnRemoteConfigRefreshed()
+    {
+        Log.D(string.Format("Remote Config refreshed, versionId: {0}", RemoteConfig.Instance.VersionId));
+        foreach (var d in _appDelegates) d.OnRemoteConfigRefreshed();
+        AppUpdateNotify.OnRemoteConfigRefreshed();
+    }
+
+    private async Task OnRemotedConfigReady()
+    {
+        var ads = Ads;
+        if (!ads.AdsUmpEnabled && !ads.AdsUmpTest)
+        {
+            Log.D("Ad consent flow is disabled");
+            if (CommonPreferences.DebugEnabled) OS.Toast("Ad consent flow skipped");
+        }
+        else
+        {
+            var debugUmp = ads.AdsUmpTest || CommonPreferences.TestAdsUmp;
+            var success = await ads.HandleConsentAsync(debugUmp, ads.AdsUmpUseLastConsentStatus);
+            Log.D("Ad consent flow handled, success: " + success);
+            if (CommonPreferences.DebugEnabled) OS.Toast("Ad consent flow handled");
+        }
+
+        var hasPermission = await Permissions.Instance.HasPermissionAsync(Permissions.Permission.AdvertisingId);
+        Log.D(string.Format("Check permission of adid, hasPermission: {0}", hasPermission));
+        if (!hasPermission)
+        {
+            var granted = await Permissions.Instance.RequestPermissionAsync(Permissions.Permission.AdvertisingId, AppStartScene);
+            Log.D(string.Format("Request permission of adid, granted: {0}", granted));
+        }
+
+        TrackerInitHelper.OnAdsInitialized();
+        ads.InitializeAdsController(hasPermission, Config!, OnAdsInitialized);
+    }
+
+    private void OnAdsInitialized()
+    {
+        CheckAppVersion();
+        CommonPreferences.LaunchTimes += 1;
+        if (!AppUpdateNotify.ShouldBlockPlay) Ads.LoadAppOpenAd();
+
+        _tracer?.Stop();
+        _tracer = null;
+        LandingStepHelper.ReportLandingStep("Notification Initialize");
+        InitNotificationPermission();
+        _onInitialized?.Invoke(OnShellInitialized);
+    }
+
+    private void OnShellInitialized()
+    {
+        if (!AppUpdateNotify.ShouldBlockPlay) Ads.LoadAds();
+        if (Config?.GameAuthConfig is { } auth) Ads.InitializeGameAuth(auth);
+        if (_hasReported) return;
+        _hasReported = true;
+        Tracker.Instance.SendEvent("qe_landing_end", null);
+        Tracker.Instance.SendEvent("qe_enter_main_ui",
+            new Tracker.EventParamBuilder().Add("first_open", VersionAppDelegate.IsFreshInstall).Build());
+    }
+
+    /// <summary>Classifies the launch; true for a first install.</summary>
+    internal bool CheckAppVersion()
+    {
+        var current = CommonUtils.AppVersionCode;
+        if (CommonPreferences.FreshInstallVersionCode < 0)
+        {
+            foreach (var d in _appDelegates) d.OnFreshInstall(current);
+            CommonPreferences.FreshInstallVersionCode = current;
+            CommonPreferences.FreshInstallTime = DateTime.Now;
+            CommonPreferences.VersionCode = current;
+            return true;
+        }
+        var stored = CommonPreferences.VersionCode;
+        if (stored < current)
+        {
+            foreach (var d in _appDelegates) d.OnUpgrade(stored, current);
+            CommonPreferences.VersionCode = current;
+            return false;
+        }
+        foreach (var d in _appDelegates) d.OnNormalStart();
+        return false;
+    }
+
+    private static void InitNotificationPermission()
+    {
+        var permissions = Permissions.Instance;
+        var times = permissions.GetCheckPermissionTime(Permissions.Permission.Notification);
+        Log.D(string.Format("==> InitNotification permissionTime:{0}", times));
+        if (times > 0) return;
+        permissions.HasPermission(Permissions.Permission.Notification, has =>
+        {
+            Log.D(string.Format("RequestPermission :Notification Has:{0}", has));
+            if (!has) permissions.RequestPermission(Permissions.Permission.Notification, AppStartScene, _ => { });
+        });
+    }
+
+    [SubscribeEvent]
+    public void OnSwitchLanguageEvent(SwitchLanguageEvent e)
+    {
+        try
+        {
+            LayoutDirectionChanged?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Tracker.Instance.LogException(ex);
+            Log.E(string.Format("OnSwitchLanguageEvent() error: {0}", ex.Message), ex);
+        }
+    }
+
+    /// <summary>A failed step ends its stage there; the failure goes to the engine log of unhandled errors.</summary>
+    private static async Task ReportFailure(Task stage)
+    {
+        try
+        {
+            await stage;
+        }
+        catch (Exception e)
+        {
+            EngineLog.WriteException(e);
+        }
+    }
+
+    internal static void ResetForTests()
+    {
+        if (_instance != null) EventBus.Instance.Unregister(_instance);
+        _instance = null;
+        Ads = NoStartupAds.Instance;
+        IsRightToLeftLayout = null;
+        LayoutDirectionChanged = null;
+        VersionAppDelegate.IsFreshInstall = false;
+    }
+}

@@ -1,0 +1,60 @@
+using Engine;
+using RuxaUI;
+
+namespace RuxaFramework;
+
+/// <summary>The developer console: keeps the game's callback and shows the small developer indicator.</summary>
+public sealed class DevConsole
+{
+    public const string IndicatorCanvasName = "DevIndicatorCanvas";
+    public const int IndicatorSortingOrder = 1000;
+
+    /// <summary>The game's side of the developer console.</summary>
+    public interface ICallback
+    {
+        bool DevIndicatorEnabled { get; }
+    }
+
+    private static DevConsole? _instance;
+
+    private DevConsole() { }
+
+    public static DevConsole Instance => _instance ??= new DevConsole();
+
+    public ICallback? Callback { get; private set; }
+
+    /// <summary>The indicator's canvas while it is shown.</summary>
+    public Canvas? IndicatorCanvas { get; private set; }
+
+    /// <summary>Keeps the callback and shows the indicator when it asks for it; the console itself stays closed.</summary>
+    public void Initialize(ICallback? callback)
+    {
+        Callback = callback;
+        if (callback?.DevIndicatorEnabled == true) ShowIndicator();
+    }
+
+    private void ShowIndicator()
+    {
+        if (IndicatorCanvas != null && IndicatorCanvas.IsAlive) return;
+        var root = SceneObject.CreateUI(IndicatorCanvasName);
+        SceneObject.KeepAcrossSceneLoads(root);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = IndicatorSortingOrder;
+        canvas.RaycastEnabled = false;
+        root.AddComponent<DipCanvasScaler>();
+        var label = SceneObject.CreateUI("DevIndicator", root.Transform);
+        var rect = (RectTransform)label.Transform;
+        rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+        rect.Pivot = new System.Numerics.Vector2(0, 1);
+        rect.SizeDelta = new System.Numerics.Vector2(60, 24);
+        rect.AnchoredPosition = new System.Numerics.Vector2(UITheme.SpacingSmall, -UITheme.SpacingSmall);
+        var text = label.AddComponent<Text>();
+        text.Value = "DEV";
+        text.FontSize = UITheme.TextCaption;
+        text.Color = UITheme.Amber;
+        IndicatorCanvas = canvas;
+    }
+
+    internal static void ResetForTests() => _instance = null;
+}

@@ -1,0 +1,81 @@
+using Engine;
+using RuxaUtils;
+
+namespace RuxaFramework.LogView;
+
+/// <summary>Captures engine log lines from every thread into the one buffer while enabled; lines reach the buffer on the main thread.</summary>
+public sealed class LogViewManager
+{
+    private static LogViewManager? _instance;
+
+    private volatile bool _enabled;
+    private int _generation;
+    private int _mainThreadId;
+    private Action<LogEntry>? _callback;
+
+    private LogViewManager() => LogBuffer = new LogBuffer();
+
+    public static LogViewManager Instance => _instance ??= new LogViewManager();
+
+    public LogBuffer LogBuffer { get; }
+
+    /// <summary>Switching off drops every captured line and both counts.</summary>
+    public bool Enabled
+    {
+        get => Volatile.Read(ref _enabled);
+        set
+        {
+            if (Volatile.Read(ref _enabled) == value) return;
+            var generation = Interlocked.Increment(ref _generation);
+            Volatile.Write(ref _enabled, value);
+            if (value)
+            {
+                _mainThreadId = Environment.CurrentManagedThreadId;
+                _callback = entry => OnMessage(entry, generation);
+                EngineLog.AnyThreadMessage += _callback;
+            }
+            else
+            {
+                if (_callback != null) EngineLog.AnyThreadMessage -= _callback;
+                _callback = null;
+                LogBuffer.Clear();
+            }
+        }
+    }
+
+    public int WarningLogCount => (int)LogBuffer.WarningLogCount;
+
+
+    private void OnMessage(LogEntry entry, int generation)
+    {
+        if (!Volatile.Read(ref _enabled)) return;
+        var type = TypeOf(entry.Severity);
+        if (Environment.CurrentManagedThreadId == _mainThreadId)
+        {
+            Append(entry.Message, entry.StackTrace, type, generation);
+            return;
+        }
+        MainLoop.Post(() => Append(entry.Message, entry.StackTrace, type, generation));
+    }
+
+    private void Append(string message, string stackTrace, LogType type, int generation)
+    {
+        // lines still in flight from an earlier capture period are dropped
+        if (!Volatile.Read(ref _enabled) || generation != Volatile.Read(ref _generation)) return;
+        LogBuffer.AppendLog(message, stackTrace, type);
+    }
+
+    public static LogType TypeOf(LogSeverity severity) => severity switch
+    {
+        LogSeverity.Info => LogType.Log,
+        LogSeverity.Warning => LogType.Warning,
+        LogSeverity.Exception => LogType.Exception,
+        _ => LogType.Error,
+    };
+
+    internal static void ResetForTests()
+    {
+        if (_instance != null) _instance.Enabled = false;
+        _instance = null;
+    }
+}

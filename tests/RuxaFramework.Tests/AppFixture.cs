@@ -1,0 +1,149 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Attribution;
+using Device;
+using Engine;
+using MobileBackend;
+using RuxaEventBus;
+using RuxaFramework.LogView;
+using RuxaL10n;
+using RuxaLog;
+using RuxaNotification;
+using RuxaPreferences;
+using RuxaPerformance;
+using RuxaRemoteConfig;
+using RuxaTracker;
+using RuxaUtils;
+
+namespace RuxaFramework.Tests;
+
+/// <summary>A fresh headless app over its own data and assets folders, with every service forgotten and log lines captured.</summary>
+public sealed class AppFixture : IDisposable
+{
+    private readonly ConcurrentQueue<LogEntry> _lines = new();
+
+    public AppFixture(int versionCode = 1, string? dataRoot = null)
+    {
+        AssetsRoot = Path.Combine(Path.GetTempPath(), "fw-assets-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(AssetsRoot, "Strings", "en"));
+        File.WriteAllText(Path.Combine(AssetsRoot, "Strings", "en", "texts.xml"), """
+            <?xml version="1.0" encoding="utf-8"?>
+            <resources>
+              <string name="AppUpdateTitle">New version</string>
+              <string name="AppUpdateMessage">A new version is ready.</string>
+              <string name="AppUpdateForceMessage">Please update to keep playing.</string>
+              <string name="Update">Update</string>
+              <string name="NotNow">Not now</string>
+            </resources>
+            """);
+        ResetServices();
+        Host = new HeadlessHost(new HostOptions { AssetsRoot = AssetsRoot, VersionCode = versionCode, DataRoot = dataRoot });
+        MainLoop.Initialize();
+        Preferences.Initialize(false);
+        EngineLog.ConsoleEnabled = false;
+        EngineLog.AnyThreadMessage += OnLine;
+    }
+
+    public HeadlessHost Host { get; }
+    public string AssetsRoot { get; }
+    public string DataRoot => Application.DataRoot;
+
+    public List<string> Lines => _lines.Select(l => l.Message).ToList();
+
+    public bool Logged(string text) => _lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    public void WriteDataFile(string relativePath, string text)
+    {
+        var path = Path.Combine(DataRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>Runs frames until the condition holds; work from worker threads gets a real moment to arrive.</summary>
+    public void WaitFor(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("Still waiting for " + what);
+            OnMain(() => Host.Step());
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs game code as the host's main thread does, so its awaits resume in the frame loop and not on the test runner's context.</summary>
+    public void OnMain(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.Loop.Context);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public void Frames(int count) => OnMain(() => Host.RunFrames(count));
+
+    /// <summary>The analytics events written to the backend's sink file, in order.</summary>
+    public static List<(string Name, JsonElement Record)> Events() => BackendAnalytics.Records.ReadAll()
+        .Where(r => r.GetProperty("kind").GetString() == "event")
+        .Select(r => (r.GetProperty("name").GetString()!, r)).ToList();
+
+    private void OnLine(LogEntry entry) => _lines.Enqueue(entry);
+
+    private static void ResetServices()
+    {
+        MainApplication.ResetForTests();
+        CommonPreferences.ResetForTests();
+        CommonRemoteConfig.ResetForTests();
+        AppUpdateNotify.ResetForTests();
+        AppUpdateTestPreferences.ResetForTests();
+        DevConsole.ResetForTests();
+        LogViewManager.ResetForTests();
+        LandingStepHelper.Mute = false;
+        TemperatureEventManager.ResetForTests();
+        Tracker.ResetForTests();
+        RemoteConfig.ResetForTests();
+        RemoteConfigPreferences.ResetForTests();
+        BackendRemoteConfigPreferences.ResetForTests();
+        CloudNotification.ResetForTests();
+        NotificationPreferences.ResetForTests();
+        NotificationManager.ResetForTests();
+        Permissions.ResetForTests();
+        PermissionsPreference.ResetForTests();
+        NetworkMonitor.ResetForTests();
+        OS.ResetForTests();
+        UniqueIds.ResetForTests();
+        ScenarioLifecycle.ResetForTests();
+        Scenes.ResetForTests();
+        BackendApp.Reset();
+        AttributionService.Reset();
+        DeviceProfiles.Reset();
+        DeviceToasts.Reset();
+        DeviceNetwork.Reset();
+        L10n.Reset();
+        LanguageData.ResetDeviceLanguage();
+        DueNotificationWatcher.Clock = TimeProvider.System;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            LogViewManager.ResetForTests();
+            TemperatureEventManager.ResetForTests();
+            MainApplication.ResetForTests();
+        }
+        finally
+        {
+            EngineLog.AnyThreadMessage -= OnLine;
+            Host.Dispose();
+            Log.LogLevel = Log.Level.Info;
+        }
+        try { Directory.Delete(AssetsRoot, true); } catch (IOException) { }
+    }
+}
