@@ -29,6 +29,14 @@ public sealed class LogViewTests : IDisposable
         public void OnLogCleared() => Calls.Add("clear");
     }
 
+    /// <summary>Runs the action on threads of their own (a waited task could run inline on the test thread).</summary>
+    private static void OnWorkers(int count, Action<int> action)
+    {
+        var threads = Enumerable.Range(0, count).Select(i => new Thread(() => action(i))).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+    }
+
     private static LogViewManager Capturing()
     {
         var m = LogViewManager.Instance;
@@ -42,10 +50,9 @@ public sealed class LogViewTests : IDisposable
         var m = Capturing();
         EngineLog.Info("main line");
         Assert.Contains(m.LogBuffer.Logs, l => l.Message == "main line");
-        var workers = Enumerable.Range(0, 4).Select(i => Task.Run(() => EngineLog.Warning("worker line " + i))).ToArray();
-        Task.WaitAll(workers);
+        OnWorkers(4, i => EngineLog.Warning("worker line " + i));
         Assert.DoesNotContain(m.LogBuffer.Logs, l => l.Message.StartsWith("worker line"));
-        _f.Host.RunFrames(2);
+        _f.Frames(2);
         Assert.Equal(4, m.LogBuffer.Logs.Count(l => l.Message.StartsWith("worker line")));
         Assert.Equal(4, m.LogBuffer.WarningLogCount);
     }
@@ -54,10 +61,10 @@ public sealed class LogViewTests : IDisposable
     public void A_worker_line_from_an_earlier_capture_period_never_shows()
     {
         var m = Capturing();
-        Task.Run(() => EngineLog.Warning("in flight")).Wait();
+        OnWorkers(1, _ => EngineLog.Warning("in flight"));
         m.Enabled = false;
         m.Enabled = true;
-        _f.Host.RunFrames(2);
+        _f.Frames(2);
         Assert.DoesNotContain(m.LogBuffer.Logs, l => l.Message == "in flight");
     }
 

@@ -102,12 +102,12 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(1, CommonPreferences.LaunchTimes);
         Assert.NotNull(CommonPreferences.FreshInstallTime);
         Assert.Equal(60, Engine.Application.TargetFrameRate);
-        Assert.Equal(["init True", "load app open"], ads.Calls);
+        Assert.Equal(["init False", "load app open"], ads.Calls);
         Assert.DoesNotContain(AppFixture.Events(), e => e.Name == "qe_landing_end");
 
         _f.OnMain(cont);
         _f.Frames(3);
-        Assert.Equal(["init True", "load app open", "load all", "auth auth-config"], ads.Calls);
+        Assert.Equal(["init False", "load app open", "load all", "auth auth-config"], ads.Calls);
         var names = AppFixture.Events().Select(e => e.Name).Where(n => n.StartsWith("qe_landing") || n == "qe_enter_main_ui").ToList();
         Assert.Equal(["qe_landing_start", "qe_landing_end", "qe_enter_main_ui"], names);
         var enter = AppFixture.Events().Single(e => e.Name == "qe_enter_main_ui").Record;
@@ -119,7 +119,7 @@ public sealed class StartupTests : IDisposable
         _f.WaitFor(() => AppFixture.Events().Any(e => e.Name == "qe_install_referrer"), "the referrer event");
 
         foreach (var line in new[] { "==> InitDevConsole", "==> InitTracker", "Remote Config is ready, versionId: ",
-                     "Check permission of adid, hasPermission: True", "==> InitNotification permissionTime:0",
+                     "Check permission of adid, hasPermission: False", "Request permission of adid, granted: True", "==> InitNotification permissionTime:0",
                      "RequestPermission :Notification Has:" })
             Assert.True(_f.Logged(line), "missing log line: " + line);
 
@@ -233,13 +233,13 @@ public sealed class StartupTests : IDisposable
     public void A_forced_update_notice_keeps_every_ad_from_loading()
     {
         _f.WriteDataFile(MobileBackend.BackendRemoteConfig.FileName,
-            """{"com_AppUpdateNotify": {"enabled": true, "version_code": 120, "force": true, "url": "https://store.example/app"}}""");
+            """{"com_VersionId": 3, "com_AppUpdateNotify": {"enabled": true, "version_code": 120, "force": true, "url": "https://store.example/app"}}""");
         var ads = new RecordingAds();
         MainApplication.Ads = ads;
         var (_, cont) = Start(Config(new Shell()));
         _f.OnMain(cont);
         Assert.True(AppUpdateNotify.ShouldBlockPlay);
-        Assert.Equal(["init True"], ads.Calls);
+        Assert.Equal(["init False"], ads.Calls);
     }
 
     [Theory]
@@ -259,7 +259,10 @@ public sealed class StartupTests : IDisposable
     public void The_developer_indicator_shows_when_the_callback_asks()
     {
         Start(Config(new Shell { DevIndicatorEnabled = true }));
-        Assert.NotNull(Engine.SceneObject.Find(DevConsole.IndicatorCanvasName));
-        Assert.Same(DevConsole.Instance.IndicatorCanvas, Engine.SceneObject.Find(DevConsole.IndicatorCanvasName)!.GetComponent<Engine.Canvas>());
+        var canvas = DevConsole.Instance.IndicatorCanvas;
+        Assert.NotNull(canvas);
+        Assert.Equal(DevConsole.IndicatorCanvasName, canvas.Owner.Name);
+        Assert.Equal(DevConsole.IndicatorSortingOrder, canvas.SortingOrder);
+        Assert.Equal("DEV", canvas.Owner.GetComponentInChildren<Engine.Text>()!.Value);
     }
 }
