@@ -1,6 +1,42 @@
+using Engine;
+using Engine.Raylib;
+
 namespace Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args)
+    {
+        if (!DesktopOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(options.ToHostOptions(), options.Frames, options.ScreenshotPath);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using (host)
+        {
+            // The game's own start-up replaces this once it exists.
+            Scenes.Register(TestScene.Name, TestScene.Build);
+            Scenes.LoadAsync(TestScene.Name);
+            host.Run();
+        }
+        return options.ScreenshotPath != null && !host.ScreenshotWritten ? 1 : 0;
+    }
 }

@@ -55,3 +55,27 @@ public class MainThreadContextTests : IDisposable
         Assert.Equal(2, n);
     }
 }
+
+public class UnobservedTaskTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_forgotten_faulted_task_reaches_the_application_hook()
+    {
+        var seen = new TaskCompletionSource<Exception>();
+        Application.UnobservedTaskException += e => seen.TrySetResult(e);
+        static void Forget() => Task.Run(() => throw new InvalidOperationException("lost"));
+        Forget();
+        for (var i = 0; i < 50 && !seen.Task.IsCompleted; i++)
+        {
+            Thread.Sleep(20);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.True(seen.Task.IsCompleted);
+        Assert.Equal("lost", seen.Task.Result.Message);
+    }
+}

@@ -1,14 +1,226 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
 namespace Engine.Raylib;
 
-/// <summary>Draws the 3D scene through each enabled camera, in camera order.</summary>
+/// <summary>
+/// Draws the 3D scene through each enabled camera, in camera order. The cameras' own matrices go
+/// to the GPU unchanged: their projection already maps the left-handed world (+Z forward) to clip
+/// space, so what is drawn lands exactly where <see cref="Camera.WorldToScreenPoint"/> says.
+/// </summary>
 public static class SceneRenderer
 {
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.7f));
+    private static readonly Vector3 DefaultLightColor = new(0.85f, 0.82f, 0.78f);
+    private static readonly Vector3 DefaultAmbient = new(0.36f, 0.4f, 0.48f);
+    private static readonly Color NoCameraBackground = Color.Hex("#1B2430");
+
+    private static readonly RenderList List = new();
+    private static readonly Mesh[] Meshes = new Mesh[6];
+    private static Material _material;
+    private static int _colorLoc, _lightDirLoc, _lightColorLoc, _ambientLoc;
+    private static bool _ready;
+
     /// <summary>Called once after the window (and its GL context) exists.</summary>
-    public static void Initialize() { }
+    public static void Initialize()
+    {
+        if (_ready) return;
+        _material = RL.LoadMaterialDefault();
+        var shader = RL.LoadShaderFromMemory(SceneShader.Vertex, SceneShader.Fragment);
+        if (RL.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) _material.Shader = shader;
+        else EngineLog.Write(LogSeverity.Error, "The scene shader did not compile; shapes are drawn unlit and white.");
+        _colorLoc = RL.GetShaderLocation(_material.Shader, "objectColor");
+        _lightDirLoc = RL.GetShaderLocation(_material.Shader, "lightDirection");
+        _lightColorLoc = RL.GetShaderLocation(_material.Shader, "lightColor");
+        _ambientLoc = RL.GetShaderLocation(_material.Shader, "ambientColor");
+        foreach (var shape in Enum.GetValues<PrimitiveShape>()) Meshes[(int)shape] = Upload(PrimitiveMesh.Get(shape));
+        _ready = true;
+    }
 
     /// <summary>Called each frame inside the host's drawing, before the UI.</summary>
-    public static void Draw() { }
+    public static void Draw()
+    {
+        if (!_ready) return;
+        var fbWidth = RL.GetRenderWidth();
+        var fbHeight = RL.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+
+        var cameras = Camera.AllCameras;
+        if (cameras.Count == 0)
+        {
+            Clear(NoCameraBackground);
+            return;
+        }
+        for (var i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], fbWidth, fbHeight);
+
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+    }
 
     /// <summary>Called before the window closes: unload meshes and textures.</summary>
-    public static void Shutdown() { }
+    public static void Shutdown()
+    {
+        if (!_ready) return;
+        for (var i = 0; i < Meshes.Length; i++)
+        {
+            RL.UnloadMesh(Meshes[i]);
+            Meshes[i] = default;
+        }
+        RL.UnloadMaterial(_material); // also unloads its shader
+        _material = default;
+        _ready = false;
+    }
+
+    private static void DrawCamera(Camera camera, int fbWidth, int fbHeight)
+    {
+        // Viewport rectangles count from the bottom-left, as GL does.
+        var vp = camera.Viewport;
+        var x0 = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * fbWidth);
+        var x1 = (int)MathF.Round(Math.Clamp(vp.XMax, 0f, 1f) * fbWidth);
+        var y0 = (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * fbHeight);
+        var y1 = (int)MathF.Round(Math.Clamp(vp.YMax, 0f, 1f) * fbHeight);
+        if (x1 <= x0 || y1 <= y0) return;
+
+        Rlgl.Viewport(x0, y0, x1 - x0, y1 - y0);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Clear(camera.BackgroundColor);
+                break;
+            case CameraClearFlags.DepthOnly:
+                // A clear honours the colour mask, so this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        List.Build(camera);
+        var view = camera.WorldToCameraMatrix;
+
+        // Raylib's matrices are column-vector ones: ours, transposed.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        SetLighting();
+        foreach (ref readonly var item in List.Opaque) DrawItem(item);
+        if (List.Transparent.Length > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (ref readonly var item in List.Transparent) DrawItem(item);
+            Rlgl.EnableDepthMask();
+        }
+        if (List.Lines.Length > 0) DrawLines(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void DrawItem(in RenderItem item)
+    {
+        var c = item.Color;
+        RL.SetShaderValue(_material.Shader, _colorLoc, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        RL.DrawMesh(Meshes[(int)item.Shape], _material, Matrix4x4.Transpose(item.LocalToWorld));
+    }
+
+    private static void SetLighting()
+    {
+        var light = Light.Main;
+        Vector3 dir = DefaultLightDirection, color = DefaultLightColor, ambient = DefaultAmbient;
+        if (light != null)
+        {
+            dir = light.Transform.Forward;
+            color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            ambient = new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B);
+        }
+        var shader = _material.Shader;
+        RL.SetShaderValue(shader, _lightDirLoc, dir, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, _lightColorLoc, color, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    private static void DrawLines(Camera camera)
+    {
+        // Wide lines are ribbons turned to face the camera; either side may face it, so no culling.
+        Rlgl.DisableBackfaceCulling();
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        foreach (var line in List.Lines)
+        {
+            var c = ToRaylib(line.Color);
+            var n = line.PositionCount;
+            var segments = line.Loop && n > 2 ? n : n - 1;
+            var half = line.Width * 0.5f;
+            for (var s = 0; s < segments; s++)
+            {
+                var a = line.GetWorldPosition(s);
+                var b = line.GetWorldPosition((s + 1) % n);
+                if (half <= 0f)
+                {
+                    Rlgl.CheckRenderBatchLimit(2);
+                    Rlgl.Begin(DrawMode.Lines);
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Rlgl.Vertex3f(a.X, a.Y, a.Z);
+                    Rlgl.Vertex3f(b.X, b.Y, b.Z);
+                    Rlgl.End();
+                    continue;
+                }
+                var toEye = camera.Orthographic ? -forward : eye - (a + b) * 0.5f;
+                var side = Vector3.Cross(b - a, toEye);
+                var len = side.Length();
+                if (len < 1e-9f) continue;
+                side *= half / len;
+                Rlgl.CheckRenderBatchLimit(6);
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(a - side); Vertex(a + side); Vertex(b + side);
+                Vertex(a - side); Vertex(b + side); Vertex(b - side);
+                Rlgl.End();
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private static void Clear(Color color)
+    {
+        var c = ToRaylib(color);
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private static RColor ToRaylib(Color c) => new(To8(c.R), To8(c.G), To8(c.B), To8(c.A));
+
+    private static byte To8(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    private static Mesh Upload(PrimitiveMesh source)
+    {
+        var mesh = new Mesh(source.Positions.Length, source.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        source.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        source.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        RL.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 }

@@ -1,14 +1,383 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
 namespace Engine.Raylib;
 
-/// <summary>Draws every canvas of the loaded scenes over the 3D scene, in sorting order.</summary>
+/// <summary>
+/// Draws every canvas of the loaded scenes over the 3D scene, in sorting order: images as textured
+/// quads (sprites, fills, slices, the grey look), texts glyph by glyph from the bundled font (tag
+/// colours and sizes, bold face, italic by shear), placeholders with their labels, the caret of a
+/// focused input field, and masks as scissor rectangles.
+/// </summary>
 public static class UiRenderer
 {
-    /// <summary>Called once after the window (and its GL context) exists.</summary>
-    public static void Initialize() { }
+    private const float ItalicShear = 0.2f;
+    private static readonly Color DarkInk = Color.Hex("#1B2430");
+    private static readonly Color LightInk = Color.Hex("#F2F2F2");
+
+    private const string GreyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float l = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(l, l, l, c.a);
+        }
+        """;
+
+    private static readonly UIRenderList List = new();
+    private static readonly UIMesh Mesh = new();
+    private static readonly TextureCache Textures = new();
+    private static readonly List<FontAtlas> Reloads = new();
+    private static readonly Dictionary<(string Label, int W, int H), TextLayout> PlaceholderLabels = new();
+    private static float[] _layerScales = new float[8];
+
+    private static FontLibrary? _fonts;
+    private static Shader _grey;
+    private static bool _greyOk;
+    private static bool _initialized;
+
+    // Per item while drawing.
+    private static float _scale = 1f;
+    private static float _screenHeight;
+    private static bool _scissorOn;
+    private static (int X, int Y, int W, int H) _scissor;
+
+    // The open run of quads: one texture, room reserved in the batch.
+    private static bool _open;
+    private static uint _bound;
+    private static int _room;
+    private static FontAtlas? _lastAtlas;
+
+    /// <summary>Called once after the window (and its GL context) exists: opens the fonts, installs the font measurer, loads the grey shader.</summary>
+    public static void Initialize()
+    {
+        if (_initialized) Shutdown();
+        var dir = Path.Combine(Application.AssetsRoot, "Fonts");
+        _fonts = new FontLibrary(FontFace.Open(Path.Combine(dir, "Inter-Regular.otf")), FontFace.Open(Path.Combine(dir, "Inter-Bold.otf")));
+        TextMeasurer.Current = new FontTextMeasurer(_fonts);
+        _grey = Rl.LoadShaderFromMemory(null, GreyFragment);
+        _greyOk = Rl.IsShaderValid(_grey);
+        if (!_greyOk) EngineLog.Write(LogSeverity.Warning, "The grey UI shader did not compile; grey pictures are drawn tinted grey instead.");
+        PlaceholderLabels.Clear();
+        _initialized = true;
+    }
 
     /// <summary>Called each frame inside the host's drawing, after the 3D scene.</summary>
-    public static void Draw() { }
+    public static void Draw()
+    {
+        if (!_initialized) return;
+        List.Build();
+        if (List.Count == 0) return;
+        var layers = List.Layers;
+        if (_layerScales.Length < layers.Count) _layerScales = new float[layers.Count * 2];
+        for (var i = 0; i < layers.Count; i++) _layerScales[i] = layers[i].ScaleFactor;
+        _screenHeight = Application.ScreenHeight;
+        _lastAtlas = null;
 
-    /// <summary>Called before the window closes: unload fonts and textures.</summary>
-    public static void Shutdown() { }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling(); // scaled or mirrored UI may turn quads over
+        var items = List.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var it = ref items[i];
+            if (it.Alpha <= 0f || it.Graphic.Color.A <= 0f) continue;
+            _scale = _layerScales[List.LayerOf(i)];
+            if (!ApplyClip(it)) continue;
+            try
+            {
+                switch (it.Graphic)
+                {
+                    case Image image:
+                        DrawImage(image, it);
+                        break;
+                    case Text text:
+                        DrawText(text, it);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                EngineLog.WriteException(e);
+            }
+        }
+        Flush();
+        if (_scissorOn) Rl.EndScissorMode();
+        _scissorOn = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Called before the window closes: unloads fonts, textures and the shader, and puts the headless measurer back.</summary>
+    public static void Shutdown()
+    {
+        if (!_initialized) return;
+        _initialized = false;
+        _fonts?.Unload();
+        _fonts = null;
+        _lastAtlas = null;
+        Textures.Unload();
+        if (_greyOk) Rl.UnloadShader(_grey);
+        _greyOk = false;
+        PlaceholderLabels.Clear();
+        TextMeasurer.Current = new ApproximateTextMeasurer();
+    }
+
+    private static bool ApplyClip(in UIDrawItem it)
+    {
+        if (!it.Clipped)
+        {
+            if (_scissorOn)
+            {
+                Flush();
+                Rl.EndScissorMode();
+            }
+            _scissorOn = false;
+            return true;
+        }
+        var c = it.Clip;
+        if (c.IsEmpty) return false;
+        var x0 = (int)MathF.Floor(c.XMin * _scale);
+        var y0 = (int)MathF.Floor(_screenHeight - c.YMax * _scale);
+        var x1 = (int)MathF.Ceiling(c.XMax * _scale);
+        var y1 = (int)MathF.Ceiling(_screenHeight - c.YMin * _scale);
+        var rect = (x0, y0, x1 - x0, y1 - y0);
+        if (rect.Item3 <= 0 || rect.Item4 <= 0) return false;
+        if (_scissorOn && rect == _scissor) return true;
+        Flush();
+        Rl.BeginScissorMode(rect.x0, rect.y0, rect.Item3, rect.Item4); // also draws what was batched under the old one
+        _scissorOn = true;
+        _scissor = rect;
+        return true;
+    }
+
+    private static void DrawImage(Image image, in UIDrawItem it)
+    {
+        if (it.Clipped && !it.Bounds.Overlaps(it.Clip)) return;
+        image.PopulateMesh(Mesh, it.Alpha);
+        if (Mesh.IndexCount == 0) return;
+        var sprite = image.Sprite;
+        if (image.IsTextured && Textures.TryGet(sprite!.TextureFile!, out var t))
+        {
+            var grey = image.Grey && _greyOk;
+            if (grey)
+            {
+                Flush();
+                Rl.BeginShaderMode(_grey);
+            }
+            SubmitTriangles(Mesh, t.Id, null);
+            if (grey)
+            {
+                Flush();
+                Rl.EndShaderMode();
+            }
+        }
+        else if (_lastAtlas != null)
+        {
+            // Plain colour from the white block of the atlas last drawn from: boxes and their labels share one texture.
+            SubmitTriangles(Mesh, _lastAtlas.Texture.Id, _lastAtlas.WhiteUV);
+        }
+        else
+        {
+            SubmitTriangles(Mesh, Rlgl.GetTextureIdDefault(), null);
+        }
+        if (sprite is { IsPlaceholder: true }) DrawPlaceholderLabel(image, sprite, it.Alpha);
+    }
+
+    private static void SubmitTriangles(UIMesh mesh, uint texture, Vector2? whiteUV)
+    {
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        // Everything goes in as quads, a triangle as a quad with its last corner twice: the batch keeps
+        // a texture only while the drawing mode stays the same, and glyphs are quads.
+        Reserve(texture, indices.Length / 3);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            MeshVertex(vertices[indices[i]], whiteUV);
+            MeshVertex(vertices[indices[i + 1]], whiteUV);
+            MeshVertex(vertices[indices[i + 2]], whiteUV);
+            MeshVertex(vertices[indices[i + 2]], whiteUV);
+        }
+    }
+
+    private static void MeshVertex(in UIVertex v, Vector2? whiteUV)
+    {
+        Color4(v.Color);
+        var uv = whiteUV ?? v.UV;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(v.Position.X * _scale, _screenHeight - v.Position.Y * _scale);
+    }
+
+    /// <summary>Makes room for some quads with a texture, opening a new run only when the texture changes or the room runs out.</summary>
+    private static void Reserve(uint texture, int quads)
+    {
+        if (_open && texture == _bound && _room >= quads)
+        {
+            _room -= quads;
+            return;
+        }
+        Flush();
+        var want = Math.Max(quads, 256);
+        Rlgl.CheckRenderBatchLimit(want * 4);
+        // Mode first, then texture: a change of mode resets the batch's texture.
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+        _open = true;
+        _bound = texture;
+        _room = want - quads;
+    }
+
+    /// <summary>Closes the open run of quads, before anything that changes the drawing state.</summary>
+    private static void Flush()
+    {
+        if (!_open) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        _open = false;
+    }
+
+    private static void DrawText(Text text, in UIDrawItem it)
+    {
+        var rt = text.RectTransform;
+        if (rt == null) return;
+        var layout = text.Layout;
+        var m = rt.CanvasMatrix;
+        DrawGlyphs(layout, rt.Rect, m, it.Alpha, text, default);
+        if (text.IsCaretVisible && text.GetCaretRect(MathF.Max(1.5f, 2f / _scale)) is { } caret)
+        {
+            var c = text.Color;
+            DrawLocalQuad(caret, m, c with { A = c.A * it.Alpha });
+        }
+    }
+
+    /// <summary>Draws a layout's glyphs in a rectangle of an object's space; colours come from the text, or the fixed colour when there is none.</summary>
+    private static void DrawGlyphs(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor)
+    {
+        var glyphs = layout.Glyphs;
+        var fonts = _fonts;
+        if (glyphs.Count == 0 || fonts == null) return;
+
+        // First make sure every atlas has what it needs, with one reload per atlas.
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (Invisible(g.Codepoint)) continue;
+            var atlas = fonts.AtlasFor(g.Size * _scale);
+            if (atlas.TryGet(g.Codepoint, g.Bold, out _)) continue;
+            if (!atlas.HasPending) Reloads.Add(atlas);
+            fonts.Want(atlas, g.Codepoint);
+        }
+        if (Reloads.Count > 0)
+        {
+            Flush();
+            Rlgl.DrawRenderBatchActive();
+            foreach (var a in Reloads) a.LoadPending();
+            Reloads.Clear();
+        }
+
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (Invisible(g.Codepoint)) continue;
+            var atlas = fonts.AtlasFor(g.Size * _scale);
+            if (!atlas.TryGet(g.Codepoint, g.Bold, out var glyph)) continue;
+            _lastAtlas = atlas;
+            var face = fonts.FaceFor(g.Bold);
+            var color = source?.GlyphColor(g) ?? fixedColor;
+            color = color with { A = color.A * alpha };
+            var k = g.Size * face.HeightPerEm / atlas.PixelSize; // object units per atlas pixel
+            var baseline = r.YMax - g.Baseline;
+            var top = baseline + face.AscentPerEm * g.Size;
+            var x0 = r.XMin + g.X + glyph.OffsetX * k;
+            var y1 = top - glyph.OffsetY * k;
+            var w = glyph.Source.Width * k;
+            var h = glyph.Source.Height * k;
+            var shear = g.Italic ? ItalicShear : 0f;
+            var copies = g.Bold && !atlas.HasBold ? 2 : 1; // no bold face: thicken by drawing twice
+            for (var c = 0; c < copies; c++)
+            {
+                var dx = c * g.Size * 0.05f;
+                EmitGlyph(atlas, glyph, m, x0 + dx, y1 - h, x0 + dx + w, y1, baseline, shear, color);
+            }
+        }
+    }
+
+    private static void EmitGlyph(FontAtlas atlas, in FontAtlas.Glyph glyph, in Matrix3x2 m, float x0, float y0, float x1, float y1, float baseline, float shear, Color color)
+    {
+        var ts = atlas.TextureSize;
+        var u0 = glyph.Source.X / ts.X;
+        var v0 = glyph.Source.Y / ts.Y;
+        var u1 = (glyph.Source.X + glyph.Source.Width) / ts.X;
+        var v1 = (glyph.Source.Y + glyph.Source.Height) / ts.Y;
+        Reserve(atlas.Texture.Id, 1);
+        Color4(color);
+        // Top left, bottom left, bottom right, top right: the winding the window library draws quads in.
+        Vertex(m, x0 + (y1 - baseline) * shear, y1, u0, v0);
+        Vertex(m, x0 + (y0 - baseline) * shear, y0, u0, v1);
+        Vertex(m, x1 + (y0 - baseline) * shear, y0, u1, v1);
+        Vertex(m, x1 + (y1 - baseline) * shear, y1, u1, v0);
+    }
+
+    private static void Vertex(in Matrix3x2 m, float x, float y, float u, float v)
+    {
+        var p = Vector2.Transform(new Vector2(x, y), m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X * _scale, _screenHeight - p.Y * _scale);
+    }
+
+    private static void DrawLocalQuad(Rect r, in Matrix3x2 m, Color color)
+    {
+        var atlas = _lastAtlas;
+        var white = atlas?.WhiteUV ?? new Vector2(0.5f, 0.5f);
+        Reserve(atlas?.Texture.Id ?? Rlgl.GetTextureIdDefault(), 1);
+        Color4(color);
+        Vertex(m, r.XMin, r.YMax, white.X, white.Y);
+        Vertex(m, r.XMin, r.YMin, white.X, white.Y);
+        Vertex(m, r.XMax, r.YMin, white.X, white.Y);
+        Vertex(m, r.XMax, r.YMax, white.X, white.Y);
+    }
+
+    /// <summary>A placeholder shows a darker frame and its label, so a missing picture is plain to see and to tell apart.</summary>
+    private static void DrawPlaceholderLabel(Image image, Sprite sprite, float alpha)
+    {
+        var rt = image.RectTransform!;
+        var r = rt.Rect;
+        if (r.Width < 8 || r.Height < 8) return;
+        var m = rt.CanvasMatrix;
+        var fill = sprite.PlaceholderColor * image.Color;
+        if (image.Grey) fill = Image.Greyed(fill);
+        var frame = new Color(fill.R * 0.55f, fill.G * 0.55f, fill.B * 0.55f, fill.A * alpha);
+        var t = MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.04f);
+        DrawLocalQuad(new Rect(r.XMin, r.YMin, r.Width, t), m, frame);
+        DrawLocalQuad(new Rect(r.XMin, r.YMax - t, r.Width, t), m, frame);
+        DrawLocalQuad(new Rect(r.XMin, r.YMin + t, t, r.Height - 2 * t), m, frame);
+        DrawLocalQuad(new Rect(r.XMax - t, r.YMin + t, t, r.Height - 2 * t), m, frame);
+
+        var inner = new Rect(r.XMin + 2 * t, r.YMin + 2 * t, r.Width - 4 * t, r.Height - 4 * t);
+        if (inner.IsEmpty || string.IsNullOrEmpty(sprite.PlaceholderLabel)) return;
+        var key = (sprite.PlaceholderLabel, (int)inner.Width, (int)inner.Height);
+        if (!PlaceholderLabels.TryGetValue(key, out var layout))
+        {
+            var size = Math.Clamp(MathF.Min(inner.Width, inner.Height) * 0.22f, 8f, 16f);
+            layout = new TextLayout();
+            layout.Build(sprite.PlaceholderLabel, new TextLayoutSettings(size, FontStyle.Bold, TextAnchor.MiddleCenter, true, TextOverflow.Ellipsis, 1f, false, inner.Width, inner.Height), TextMeasurer.Current);
+            PlaceholderLabels[key] = layout;
+        }
+        var light = fill.R * 0.299f + fill.G * 0.587f + fill.B * 0.114f > 0.55f;
+        var ink = light ? DarkInk : LightInk;
+        DrawGlyphs(layout, inner, m, alpha * fill.A, null, ink);
+    }
+
+    private static bool Invisible(int cp) => cp <= ' ' || cp is '\u00A0' or '\u3000' or 0x7F;
+
+    private static void Color4(Color c) =>
+        Rlgl.Color4ub(To8(c.R), To8(c.G), To8(c.B), To8(c.A));
+
+    private static byte To8(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

@@ -18,6 +18,9 @@ public abstract class Component
     public bool IsBeingDestroyed { get; internal set; }
 
     internal void Attach(SceneObject owner) => _owner = owner;
+
+    /// <summary>True once the component has been added to an object.</summary>
+    internal bool HasOwner => _owner != null;
     internal void MarkDead() => IsAlive = false;
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();

@@ -177,9 +177,10 @@ public sealed class EngineLoop
     private static void Safe(Action? hooks)
     {
         if (hooks == null) return;
-        foreach (var d in hooks.GetInvocationList())
+        // Enumerated rather than copied: GetInvocationList allocates an array every frame.
+        foreach (var d in Delegate.EnumerateInvocationList(hooks))
         {
-            try { ((Action)d)(); }
+            try { d(); }
             catch (Exception e) { EngineLog.WriteException(e); }
         }
     }

@@ -31,7 +31,8 @@ public class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition
+    /// <summary>The position in the parent's space; rect transforms derive it from their anchors and pivot.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => _localPosition;
         set { if (_localPosition != value) { _localPosition = value; MarkDirty(); } }
@@ -130,6 +131,7 @@ public class Transform : Component
         var wasActive = Owner.ActiveInHierarchy;
 
         var oldScene = Owner.Scene;
+        var oldParent = _parent;
         if (_parent != null) _parent._children.Remove(this);
         else oldScene?.RemoveRoot(Owner);
         _parent = parent;
@@ -138,12 +140,15 @@ public class Transform : Component
 
         if (keepWorldPlacement)
         {
-            _localPosition = parent == null ? worldPos : Vector3.Transform(worldPos, parent.WorldToLocal);
             _localRotation = parent == null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         MarkDirty();
+        // Through the property, after the move: a rect transform turns it into an anchored position under the new parent.
+        if (keepWorldPlacement) LocalPosition = parent == null ? worldPos : Vector3.Transform(worldPos, parent.WorldToLocal);
+        oldParent?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
         OnParentChanged();
         Owner.HierarchyActivityChanged(wasActive);
     }
@@ -151,15 +156,22 @@ public class Transform : Component
     /// <summary>Called after the parent has changed; rect transforms mark their layout dirty here.</summary>
     protected virtual void OnParentChanged() { }
 
+    /// <summary>Called on a parent when a child is added, removed or moved to another sibling index.</summary>
+    protected virtual void OnChildrenChanged() { }
+
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? Owner.Scene?.RootIndexOf(Owner) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         var list = _parent?._children;
         if (list == null) return;
+        var before = list.IndexOf(this);
         list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        var at = Math.Clamp(index, 0, list.Count);
+        list.Insert(at, this);
+        if (at == before) return;
         MarkDirty();
+        _parent!.OnChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -197,7 +209,7 @@ public class Transform : Component
 
     private void Recompute()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
         _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
         _worldDirty = false;
     }
@@ -206,7 +218,9 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
-        if (_parent != null) _parent._children.Remove(this);
+        var parent = _parent;
+        if (parent != null) parent._children.Remove(this);
         _parent = null;
+        parent?.OnChildrenChanged();
     }
 }

@@ -15,6 +15,9 @@ public static class Application
 
     public static event Action? ScreenSizeChanged;
 
+    /// <summary>Raised (on the finalizer thread) for a faulted task whose failure nobody observed.</summary>
+    public static event Action<Exception>? UnobservedTaskException;
+
     public static bool IsFocused => State.Focused;
     public static bool IsPaused => State.Paused;
     public static bool IsQuitting => State.Quitting;
@@ -92,6 +95,17 @@ public static class Application
         catch (Exception e) { EngineLog.WriteException(e); }
     }
 
+    internal static void RaiseUnobserved(Exception e)
+    {
+        var handlers = UnobservedTaskException;
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<Exception>)d)(e); }
+            catch (Exception inner) { EngineLog.WriteException(inner); }
+        }
+    }
+
     internal static void Reset(ApplicationState state)
     {
         State = state;
@@ -99,6 +113,7 @@ public static class Application
         PauseChanged = null;
         Quitting = null;
         ScreenSizeChanged = null;
+        UnobservedTaskException = null;
         TargetFrameRate = 60;
     }
 

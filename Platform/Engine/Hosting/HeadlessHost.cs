@@ -40,14 +40,33 @@ public sealed class HeadlessHost : Host
     /// <summary>Runs frames until the task ends, then returns its result (or throws its failure).</summary>
     public T Await<T>(Task<T> task, int maxFrames = 10_000, double dt = DefaultFrame)
     {
-        if (!RunUntil(() => task.IsCompleted, maxFrames, dt)) throw new TimeoutException($"Task still running after {maxFrames} frames.");
+        RunUntilDone(task, maxFrames, dt);
         return task.GetAwaiter().GetResult();
     }
 
     public void Await(Task task, int maxFrames = 10_000, double dt = DefaultFrame)
     {
-        if (!RunUntil(() => task.IsCompleted, maxFrames, dt)) throw new TimeoutException($"Task still running after {maxFrames} frames.");
+        RunUntilDone(task, maxFrames, dt);
         task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Frames run in microseconds, so a task that waits on a worker thread could see thousands of
+    /// frames pass before the worker is even scheduled on a busy machine: besides the frame budget,
+    /// give it a few seconds of real time before calling it stuck.
+    /// </summary>
+    private void RunUntilDone(Task task, int maxFrames, double dt)
+    {
+        const double MinRealSeconds = 5;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; IsRunning && !task.IsCompleted; i++)
+        {
+            if (i >= maxFrames && clock.Elapsed.TotalSeconds >= MinRealSeconds)
+                throw new TimeoutException($"Task still running after {i} frames.");
+            Frame(dt);
+            if (i >= maxFrames) Thread.Yield();
+        }
+        if (!task.IsCompleted) throw new TimeoutException("The host stopped before the task ended.");
     }
 
     /// <summary>Scripted pointer: press at a screen point (top-left origin) for the next frame.</summary>

@@ -4,6 +4,7 @@ namespace Engine;
 public abstract class Host : IDisposable
 {
     private readonly SynchronizationContext? _previousContext;
+    private readonly Action _draw; // made once: a method group passed each frame would allocate each frame
     private bool _shutDown;
 
     public EngineLoop Loop { get; }
@@ -14,6 +15,7 @@ public abstract class Host : IDisposable
     protected Host(HostOptions options, string dataRoot)
     {
         Options = options;
+        _draw = Draw;
         Loop = new EngineLoop();
         EngineLoop.Current = Loop;
         Engine.Input.State = Input;
@@ -33,6 +35,7 @@ public abstract class Host : IDisposable
             Version = options.Version,
             VersionCode = options.VersionCode,
         });
+        TaskScheduler.UnobservedTaskException += OnUnobservedTask;
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Loop.Context);
     }
@@ -42,7 +45,7 @@ public abstract class Host : IDisposable
     {
         if (_shutDown) return;
         Input.BeginFrame();
-        Loop.RunFrame(realDelta, Draw);
+        Loop.RunFrame(realDelta, _draw);
         if (Application.QuitRequested) Shutdown();
     }
 
@@ -66,9 +69,16 @@ public abstract class Host : IDisposable
 
     protected virtual void OnShutdown() { }
 
+    private static void OnUnobservedTask(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        Application.RaiseUnobserved(e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerException! : e.Exception);
+        e.SetObserved();
+    }
+
     public virtual void Dispose()
     {
         Shutdown();
+        TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
         if (SynchronizationContext.Current == Loop.Context)
             SynchronizationContext.SetSynchronizationContext(_previousContext);
         GC.SuppressFinalize(this);

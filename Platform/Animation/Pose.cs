@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Animation;
+
+/// <summary>A procedural pose: an offset, a turn and a scale on top of the object's own placement, and a flash strength for renderers to tint with.</summary>
+public readonly record struct Pose(Vector3 Offset, Vector3 EulerDegrees, Vector3 Scale, float Flash)
+{
+    public static readonly Pose Rest = new(Vector3.Zero, Vector3.Zero, Vector3.One, 0f);
+
+    public static Pose Lerp(Pose a, Pose b, float t) => new(
+        Vector3.Lerp(a.Offset, b.Offset, t),
+        Vector3.Lerp(a.EulerDegrees, b.EulerDegrees, t),
+        Vector3.Lerp(a.Scale, b.Scale, t),
+        a.Flash + (b.Flash - a.Flash) * t);
+
+    /// <summary>The pose of <paramref name="kind"/> at <paramref name="phase"/> (cycles since the state began; 0..1 for one play).</summary>
+    public static Pose Of(ProceduralPose kind, float phase, float amplitude)
+    {
+        var s = MathF.Sin(2f * MathF.PI * phase);
+        var wave = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * phase);
+        return kind switch
+        {
+            ProceduralPose.Bob => Rest with { Offset = new Vector3(0, amplitude * wave, 0) },
+            ProceduralPose.Squash => Rest with { Scale = new Vector3(1 + amplitude * s, 1 - amplitude * s, 1 + amplitude * s) },
+            ProceduralPose.Flash => Rest with { Flash = amplitude * wave },
+            ProceduralPose.Spin => Rest with { EulerDegrees = new Vector3(0, 360f * (phase - MathF.Floor(phase)), 0) },
+            ProceduralPose.Sway => Rest with { EulerDegrees = new Vector3(0, 0, 15f * amplitude * s) },
+            ProceduralPose.Fall => Rest with
+            {
+                Offset = new Vector3(0, -amplitude * 0.5f * Math.Clamp(phase, 0f, 1f), 0),
+                EulerDegrees = new Vector3(0, 0, 90f * Math.Clamp(phase, 0f, 1f)),
+            },
+            _ => Rest,
+        };
+    }
+}

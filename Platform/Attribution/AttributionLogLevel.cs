@@ -1,0 +1,12 @@
+namespace Attribution;
+
+/// <summary>How much the attribution service writes about itself.</summary>
+public enum AttributionLogLevel
+{
+    Verbose,
+    Debug,
+    Info,
+    Warn,
+    Error,
+    Suppress,
+}

@@ -1,0 +1,45 @@
+namespace Device;
+
+/// <summary>Answers that the phone gives on a thread of its own: advertising id, install referrer, permissions.</summary>
+public static class DeviceAnswers
+{
+    private static readonly DesktopSinks.JsonStateFile Permissions = new(Path.Combine(DesktopSinks.RecordFile.FolderName, "permissions.json"));
+
+    public const int PermissionNotification = 1;
+    public const int PermissionAdvertisingId = 2;
+
+    /// <summary>Answers the profile's advertising id (possibly empty) on a worker thread.</summary>
+    public static void GetAdvertisingId(Action<string?> onResult) =>
+        Task.Run(() => onResult(DeviceProfiles.Current.AdvertisingId));
+
+    /// <summary>Answers the profile's install referrer on a worker thread, or fails when the profile has none.</summary>
+    public static void RequestInstallReferrer(Action<string> onSuccess, Action onFailed) => Task.Run(() =>
+    {
+        var referrer = DeviceProfiles.Current.InstallReferrer;
+        if (referrer == null) onFailed();
+        else onSuccess(referrer);
+    });
+
+    /// <summary>Whether the permission has been granted on this machine, answered on a worker thread.</summary>
+    public static void HasPermission(int permission, Action<bool> onResult) =>
+        Task.Run(() => onResult(IsGranted(permission)));
+
+    /// <summary>Asks the player: the profile's answer is kept as the permission's state and given on a worker thread.</summary>
+    public static void RequestPermission(int permission, Action<bool> onResult) => Task.Run(() =>
+    {
+        var profile = DeviceProfiles.Current;
+        var granted = permission switch
+        {
+            PermissionNotification => profile.GrantNotification,
+            PermissionAdvertisingId => profile.GrantAdvertisingId,
+            _ => false,
+        };
+        Permissions.Update(s => s[Key(permission)] = granted);
+        onResult(granted);
+    });
+
+    private static bool IsGranted(int permission) =>
+        Permissions.Read()[Key(permission)] is { } node && node.GetValue<bool>();
+
+    private static string Key(int permission) => permission.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

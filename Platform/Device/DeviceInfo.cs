@@ -1,0 +1,34 @@
+using Engine;
+
+namespace Device;
+
+/// <summary>Device facts and sensor readings of the desktop stand-in, from the device profile.</summary>
+public static class DeviceInfo
+{
+    public static string Region => DeviceProfiles.Current.Region;
+
+    /// <summary>The device language by the platform's name for it.</summary>
+    public static string Language => DeviceProfiles.Current.Language;
+
+    public static float ScreenDensity
+    {
+        get
+        {
+            var d = DeviceProfiles.Current.ScreenDensity;
+            return d > 0 ? d : Application.Dpi / 160f;
+        }
+    }
+
+    public static float TemperatureCelsius => DeviceProfiles.Current.TemperatureCelsius;
+    public static int ThermalState => DeviceProfiles.Current.ThermalState;
+    public static string Manufacturer => DeviceProfiles.Current.Manufacturer;
+    public static string Installer => DeviceProfiles.Current.Installer;
+    public static string SystemVersion => DeviceProfiles.Current.SystemVersion;
+    public static string ExternalPersistentDataPath => Path.Combine(Application.DataRoot, "external");
+
+    /// <summary>The graphics API that draws the game; "Null" without a window. The windowed host sets it.</summary>
+    public static string GraphicsDeviceType { get; set; } = "Null";
+
+    /// <summary>The developer page's crash test: on the desktop it throws on the caller's thread instead of killing the process.</summary>
+    public static void Crash() => throw new InvalidOperationException("Crash test requested on the desktop device");
+}

@@ -1,0 +1,70 @@
+using System.Text.Json.Nodes;
+using DesktopSinks;
+
+namespace Device;
+
+/// <summary>Local notifications scheduled by id in "desktop/notifications.json"; one that falls due while the game runs is taken out and shown as a toast.</summary>
+public static class DeviceNotifications
+{
+    private static readonly JsonStateFile Schedule = new(Path.Combine(RecordFile.FolderName, "notifications.json"));
+
+    public static string FilePath => Schedule.FilePath;
+
+    /// <summary>Schedules (or replaces) the notification of this id; a time of 0 means at once.</summary>
+    public static bool Notify(int id, string? smallIcon, string? title, string? content, string? largeIcon, long whenUnixMs)
+    {
+        Schedule.Update(s => s[Key(id)] = new JsonObject
+        {
+            ["small_icon"] = smallIcon,
+            ["title"] = title,
+            ["content"] = content,
+            ["large_icon"] = largeIcon,
+            ["when_ms"] = whenUnixMs,
+        });
+        return true;
+    }
+
+    public static void Cancel(int id) => Schedule.Update(s => s.Remove(Key(id)));
+
+    public static List<ScheduledNotification> GetScheduled()
+    {
+        var list = new List<ScheduledNotification>();
+        foreach (var (key, node) in Schedule.Read())
+            if (TryRead(key, node, out var n)) list.Add(n);
+        return list;
+    }
+
+    /// <summary>Removes and answers every notification due at the given time, earliest first.</summary>
+    public static List<ScheduledNotification> TakeDue(DateTimeOffset now)
+    {
+        var due = new List<ScheduledNotification>();
+        var nowMs = now.ToUnixTimeMilliseconds();
+        Schedule.Update(s =>
+        {
+            foreach (var (key, node) in s)
+                if (TryRead(key, node, out var n) && n.WhenUnixMs <= nowMs) due.Add(n);
+            foreach (var n in due) s.Remove(Key(n.Id));
+        });
+        due.Sort(static (a, b) => a.WhenUnixMs.CompareTo(b.WhenUnixMs));
+        return due;
+    }
+
+    private static bool TryRead(string key, JsonNode? node, out ScheduledNotification n)
+    {
+        n = null!;
+        if (!int.TryParse(key, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)) return false;
+        if (node is not JsonObject o) return false;
+        try
+        {
+            n = new ScheduledNotification(id, (string?)o["small_icon"], (string?)o["title"], (string?)o["content"],
+                (string?)o["large_icon"], (long?)o["when_ms"] ?? 0);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static string Key(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

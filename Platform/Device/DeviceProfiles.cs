@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Engine;
+
+namespace Device;
+
+/// <summary>The device profile in force: read from "device.json" under the data root, read again when the file changes, or set by code.</summary>
+public static class DeviceProfiles
+{
+    public const string FileName = "device.json";
+
+    private static readonly object Lock = new();
+    private static DeviceProfile? _profile;
+    private static DeviceProfile? _override;
+    private static string? _loadedPath;
+    private static DateTime _loadedStamp;
+
+    public static string FilePath => Path.Combine(Application.DataRoot, FileName);
+
+    /// <summary>The profile: what code set, else the file (re-read when it changed), else the desktop defaults.</summary>
+    public static DeviceProfile Current
+    {
+        get
+        {
+            lock (Lock)
+            {
+                if (_override != null) return _override;
+                var path = FilePath;
+                var stamp = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+                if (_profile == null || _loadedPath != path || stamp != _loadedStamp)
+                {
+                    _profile = Load(path);
+                    _loadedPath = path;
+                    _loadedStamp = stamp;
+                }
+                return _profile;
+            }
+        }
+    }
+
+    /// <summary>Replaces the profile for this run (the file is no longer read); null goes back to the file.</summary>
+    public static void Set(DeviceProfile? profile)
+    {
+        lock (Lock) _override = profile;
+    }
+
+    /// <summary>Changes the profile in force for this run.</summary>
+    public static void Update(Func<DeviceProfile, DeviceProfile> change)
+    {
+        lock (Lock) _override = change(Current);
+    }
+
+    public static void Reset()
+    {
+        lock (Lock)
+        {
+            _override = null;
+            _profile = null;
+            _loadedPath = null;
+        }
+    }
+
+    private static DeviceProfile Load(string path)
+    {
+        if (!File.Exists(path)) return new DeviceProfile();
+        try
+        {
+            return JsonSerializer.Deserialize<DeviceProfile>(File.ReadAllText(path)) ?? new DeviceProfile();
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        {
+            EngineLog.Error($"Device profile '{path}' is unreadable, using the desktop defaults: {e.Message}");
+            return new DeviceProfile();
+        }
+    }
+}

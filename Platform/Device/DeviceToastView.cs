@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine;
+
+namespace Device;
+
+/// <summary>The in-window toast: one short message at a time near the bottom of the screen, above everything, then the next one queued.</summary>
+public sealed class DeviceToastView : Behaviour
+{
+    public const float ShortSeconds = 2f;
+    public const float LongSeconds = 3.5f;
+    public const int SortingOrder = 3000;
+
+    // Panel and body colours of the game's look: near-black slate, off-white text.
+    private static readonly Color PanelColor = Color.Hex("#222C38").WithAlpha(0.92f);
+    private static readonly Color TextColor = Color.Hex("#F2F2F2");
+
+    private static DeviceToastView? _instance;
+
+    private readonly Queue<(string Message, bool Long)> _queue = new();
+    private SceneObject? _panel;
+    private Text? _text;
+    private float _remaining;
+
+    /// <summary>The message on screen now, or null.</summary>
+    public string? Showing => _panel is { ActiveSelf: true } ? _text?.Value : null;
+
+    public int Queued => _queue.Count;
+
+    /// <summary>The window's toast view, made on first use and kept across scene loads.</summary>
+    public static DeviceToastView Instance
+    {
+        get
+        {
+            if (_instance is { IsAlive: true }) return _instance;
+            var root = SceneObject.CreateUI(nameof(DeviceToastView));
+            SceneObject.KeepAcrossSceneLoads(root);
+            var canvas = root.AddComponent<Canvas>();
+            canvas.SortingOrder = SortingOrder;
+            canvas.RaycastEnabled = false;
+            _instance = root.AddComponent<DeviceToastView>();
+            return _instance;
+        }
+    }
+
+    /// <summary>Shows every toast the device asks for in this window from now on.</summary>
+    public static void Attach()
+    {
+        DeviceToasts.ToastRequested -= OnToast;
+        DeviceToasts.ToastRequested += OnToast;
+    }
+
+    private static void OnToast(string message, bool longDuration) => MainThread.Run(() => Instance.Show(message, longDuration));
+
+    public void Show(string message, bool longDuration)
+    {
+        _queue.Enqueue((message, longDuration));
+        if (Showing == null) ShowNext();
+    }
+
+    protected override void Update()
+    {
+        if (Showing == null) return;
+        _remaining -= Time.UnscaledDeltaTime;
+        if (_remaining > 0) return;
+        _panel!.SetActive(false);
+        ShowNext();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    private void ShowNext()
+    {
+        if (!_queue.TryDequeue(out var next)) return;
+        EnsureBuilt();
+        _text!.Value = next.Message;
+        _remaining = next.Long ? LongSeconds : ShortSeconds;
+        _panel!.SetActive(true);
+    }
+
+    private void EnsureBuilt()
+    {
+        if (_panel != null) return;
+        _panel = SceneObject.CreateUI("Toast", Transform);
+        var rt = _panel.RectTransform!;
+        rt.AnchorMin = new Vector2(0.1f, 0f);
+        rt.AnchorMax = new Vector2(0.9f, 0f);
+        rt.Pivot = new Vector2(0.5f, 0f);
+        rt.AnchoredPosition = new Vector2(0, 96);
+        rt.SizeDelta = new Vector2(0, 56);
+        _panel.AddComponent<Image>().Color = PanelColor;
+        var label = SceneObject.CreateUI("Text", _panel.Transform);
+        var lrt = label.RectTransform!;
+        lrt.Stretch();
+        lrt.OffsetMin = new Vector2(12, 8);
+        lrt.OffsetMax = new Vector2(-12, -8);
+        _text = label.AddComponent<Text>();
+        _text.Color = TextColor;
+        _text.FontSize = 14;
+        _text.Alignment = TextAnchor.MiddleCenter;
+        _text.RaycastTarget = false;
+    }
+}

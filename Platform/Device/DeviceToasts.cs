@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Device;
+
+/// <summary>Short on-screen messages: recorded, logged, and handed to whoever draws them in the window.</summary>
+public static class DeviceToasts
+{
+    /// <summary>Raised on the calling thread with the text and whether it stays long; the window's toast view listens.</summary>
+    public static event Action<string, bool>? ToastRequested;
+
+    public static void Show(string message, bool longDuration)
+    {
+        DeviceCalls.Records.Append(("kind", "toast"), ("message", message), ("long", longDuration));
+        EngineLog.Info("Toast: " + message);
+        ToastRequested?.Invoke(message, longDuration);
+    }
+
+    public static void Reset() => ToastRequested = null;
+}

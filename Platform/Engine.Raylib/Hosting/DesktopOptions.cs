@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Engine.Raylib;
+
+/// <summary>The desktop executable's command line: where the data lives, the window shape, and the unattended frame limit and screenshot.</summary>
+public sealed record DesktopOptions
+{
+    public const int PhoneWidth = 540;
+    public const int PhoneHeight = 960;
+
+    /// <summary>The data root named on the command line, or null to fall back to the environment and then the per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Frames to run before quitting; 0 runs until the window is closed.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>A PNG file to write the last frame to, or null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A landscape tablet window instead of the portrait phone one.</summary>
+    public bool Tablet { get; init; }
+
+    public bool Help { get; init; }
+
+    public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
+    public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
+
+    public const string Usage =
+        """
+        Usage: Desktop [options]
+          --data-dir DIR      folder for settings, preferences, logs and records
+                              (default: $SETTLEMENT_DATA_DIR, else a per-user folder)
+          --frames N          quit after N frames
+          --screenshot FILE   write the last frame to FILE as a PNG
+          --tablet            landscape 960x540 window (default: portrait 540x960)
+          --help              show this text
+        """;
+
+    /// <summary>Reads the arguments; on a mistake returns false with a one-line reason.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--tablet":
+                    options = options with { Tablet = true };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, out var file, out error)) return false;
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, arg, out var text, out error)) return false;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{text}'.";
+                        return false;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The data root: the command line wins, then the environment variable, then the per-user folder.</summary>
+    public string ResolveDataRoot(Func<string, string?> environment) => ResolveDataRoot(DataDir, environment);
+
+    /// <summary>The data root from a folder given on the command line (or null), then the environment variable, then the per-user folder.</summary>
+    public static string ResolveDataRoot(string? commandLine, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLine)) return Path.GetFullPath(commandLine);
+        var fromEnv = environment(HostOptions.DataRootVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
+        return HostOptions.DefaultDataRoot();
+    }
+
+    public string ResolveDataRoot() => ResolveDataRoot(Environment.GetEnvironmentVariable);
+
+    /// <summary>The engine's start-up options for this command line.</summary>
+    public HostOptions ToHostOptions(Func<string, string?> environment) => new()
+    {
+        ScreenWidth = WindowWidth,
+        ScreenHeight = WindowHeight,
+        IsTablet = Tablet,
+        DataRoot = ResolveDataRoot(environment),
+    };
+
+    public HostOptions ToHostOptions() => ToHostOptions(Environment.GetEnvironmentVariable);
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    {
+        error = "";
+        value = "";
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+}

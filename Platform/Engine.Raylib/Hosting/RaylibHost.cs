@@ -1,0 +1,240 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>A host which owns a real window: a real clock, the mouse and keyboard as input, and Raylib drawing the scene and its canvases.</summary>
+public sealed class RaylibHost : Host
+{
+    public const string WindowTitle = "Underground Settlement";
+
+    /// <summary>The density Android calls medium: one pixel per density-independent pixel.</summary>
+    public const float BaseDpi = 160f;
+
+    private static readonly Raylib_cs.Color Background = new(0x1B, 0x24, 0x30, 0xFF);
+
+    private readonly int _frameLimit;
+    private readonly string? _screenshotPath;
+    private readonly List<PosixSignalRegistration> _signals = new();
+    private readonly char[] _typed = new char[64];
+    private volatile bool _quitSignalled;
+    private bool _windowOpen;
+    private bool _capturePending;
+    private int _framesRun;
+    private int _fps = int.MinValue;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with a plain reason when there is no display to open it on.</summary>
+    public RaylibHost(HostOptions options, int frameLimit = 0, string? screenshotPath = null)
+        : base(options, DesktopOptions.ResolveDataRoot(options.DataRoot, Environment.GetEnvironmentVariable))
+    {
+        _frameLimit = Math.Max(0, frameLimit);
+        _screenshotPath = string.IsNullOrWhiteSpace(screenshotPath) ? null : Path.GetFullPath(screenshotPath);
+        try
+        {
+            OpenWindow(options);
+            ListenForSignals();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>True once the requested screenshot has been written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>Runs frames until the window closes, the process is asked to stop, the game quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        var last = Stopwatch.GetTimestamp();
+        while (IsRunning)
+        {
+            if (Rl.WindowShouldClose() || _quitSignalled)
+            {
+                // Nothing will draw again: the screenshot shows the frame as it stands.
+                if (_screenshotPath != null && !ScreenshotWritten)
+                {
+                    _capturePending = true;
+                    Draw();
+                }
+                Shutdown();
+                break;
+            }
+            PollWindow();
+            PollInput();
+            var now = Stopwatch.GetTimestamp();
+            var delta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            _framesRun++;
+            _capturePending = _screenshotPath != null && _framesRun == _frameLimit;
+            Frame(delta);
+            if (_frameLimit > 0 && _framesRun >= _frameLimit) Shutdown();
+        }
+    }
+
+    protected override void Draw()
+    {
+        Rl.BeginDrawing();
+        try
+        {
+            Rl.ClearBackground(Background);
+            SceneRenderer.Draw();
+            UiRenderer.Draw();
+            // A quit asked for during this frame makes it the last one.
+            if (_capturePending || (_screenshotPath != null && Application.QuitRequested && !ScreenshotWritten)) Capture();
+        }
+        finally
+        {
+            Rl.EndDrawing();
+        }
+    }
+
+    protected override void OnShutdown()
+    {
+        foreach (var s in _signals) s.Dispose();
+        _signals.Clear();
+        if (!_windowOpen) return;
+        _windowOpen = false;
+        try { SceneRenderer.Shutdown(); }
+        catch (Exception e) { EngineLog.WriteException(e); }
+        try { UiRenderer.Shutdown(); }
+        catch (Exception e) { EngineLog.WriteException(e); }
+        Rl.CloseWindow();
+    }
+
+    private void OpenWindow(HostOptions options)
+    {
+        var why = DisplayCheck.WhyNoDisplay();
+        if (why != null) throw new InvalidOperationException(NoDisplay(why));
+
+        RaylibLog.Install();
+        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Rl.InitWindow(options.ScreenWidth, options.ScreenHeight, WindowTitle);
+        if (!Rl.IsWindowReady())
+            throw new InvalidOperationException(NoDisplay("the window could not be created (see the raylib lines above)"));
+        _windowOpen = true;
+        // Escape is the back key; only the window's close button quits.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(240, 240);
+        ApplyFrameRate();
+        PollWindow();
+        SceneRenderer.Initialize();
+        UiRenderer.Initialize();
+    }
+
+    private static string NoDisplay(string why) =>
+        $"Cannot open the game window: {why}. Run it on a desktop session, or under a virtual display (xvfb-run -a dotnet run --project Desktop).";
+
+    private void ListenForSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    // A second signal while the first is still being handled stops the process the usual way.
+                    if (_quitSignalled) return;
+                    context.Cancel = true;
+                    _quitSignalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+            }
+        }
+    }
+
+    private void PollWindow()
+    {
+        ApplyFrameRate();
+        SetFocus(Rl.IsWindowFocused());
+        SetPaused(Rl.IsWindowMinimized());
+        // A minimised window reports no size; keep the last one.
+        var w = Rl.GetScreenWidth();
+        var h = Rl.GetScreenHeight();
+        if (w > 0 && h > 0) Resize(w, h, CurrentDpi());
+    }
+
+    private static float CurrentDpi()
+    {
+        var scale = Rl.GetWindowScaleDPI().X;
+        return float.IsFinite(scale) && scale > 0 ? BaseDpi * scale : BaseDpi;
+    }
+
+    private void ApplyFrameRate()
+    {
+        var fps = Application.TargetFrameRate;
+        if (fps == _fps) return;
+        _fps = fps;
+        Rl.SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    private bool _quickClickSeen;
+
+    private void PollInput()
+    {
+        var input = Input;
+        input.MovePointer(Rl.GetMousePosition());
+        // A click shorter than one frame still shows as a press this frame and a release the next.
+        var held = Rl.IsMouseButtonDown(MouseButton.Left);
+        if (!held && !_quickClickSeen && Rl.IsMouseButtonPressed(MouseButton.Left))
+        {
+            held = true;
+            _quickClickSeen = true;
+        }
+        else
+        {
+            _quickClickSeen = false;
+        }
+        input.SetPointerHeld(held);
+        var wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
+
+        var keys = RaylibKeys.All;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var (key, raylibKey) = keys[i];
+            if (Rl.IsKeyPressed(raylibKey)) input.SetKey(key, true);
+            if (Rl.IsKeyReleased(raylibKey)) input.SetKey(key, false);
+        }
+
+        var n = 0;
+        for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+        {
+            if (n > _typed.Length - 2)
+            {
+                input.Type(new string(_typed, 0, n));
+                n = 0;
+            }
+            if (System.Text.Rune.TryCreate(c, out var rune)) n += rune.EncodeToUtf16(_typed.AsSpan(n));
+        }
+        if (n > 0) input.Type(new string(_typed, 0, n));
+    }
+
+    private void Capture()
+    {
+        _capturePending = false;
+        var path = _screenshotPath!;
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            ScreenshotWritten = Rl.ExportImage(image, path);
+            if (ScreenshotWritten) EngineLog.Info($"Screenshot of frame {_framesRun} written to {path}");
+            else EngineLog.Error($"Could not write the screenshot to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Could not write the screenshot to {path}: {e.Message}");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Triangle data of a primitive shape in its local space, made once per shape and shared by every
+/// renderer. Triangles are wound clockwise seen from outside (the front face of a left-handed world).
+/// </summary>
+public sealed class PrimitiveMesh
+{
+    private const int Segments = 24;
+    private const int Rings = 16;
+
+    private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[6];
+    private static readonly object Gate = new();
+
+    private readonly Vector3[] _positions;
+    private readonly Vector3[] _normals;
+    private readonly ushort[] _indices;
+
+    private PrimitiveMesh(PrimitiveShape shape, Builder b)
+    {
+        Shape = shape;
+        _positions = b.Positions.ToArray();
+        _normals = b.Normals.ToArray();
+        _indices = b.Indices.ToArray();
+    }
+
+    public PrimitiveShape Shape { get; }
+    public ReadOnlySpan<Vector3> Positions => _positions;
+    public ReadOnlySpan<Vector3> Normals => _normals;
+    public ReadOnlySpan<ushort> Indices => _indices;
+    public int TriangleCount => _indices.Length / 3;
+
+    /// <summary>The local box of a shape at scale one.</summary>
+    public static Bounds LocalBounds(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Capsule => new Bounds(Vector3.Zero, new Vector3(0.5f, 1f, 0.5f)),
+        PrimitiveShape.Plane => new Bounds(Vector3.Zero, new Vector3(0.5f, 0f, 0.5f)),
+        _ => new Bounds(Vector3.Zero, new Vector3(0.5f)),
+    };
+
+    public static PrimitiveMesh Get(PrimitiveShape shape)
+    {
+        var i = (int)shape;
+        if ((uint)i >= Cache.Length) throw new ArgumentOutOfRangeException(nameof(shape));
+        var m = Volatile.Read(ref Cache[i]);
+        if (m != null) return m;
+        lock (Gate) return Cache[i] ??= Build(shape);
+    }
+
+    private static PrimitiveMesh Build(PrimitiveShape shape)
+    {
+        var b = new Builder();
+        switch (shape)
+        {
+            case PrimitiveShape.Box: b.Box(); break;
+            case PrimitiveShape.Sphere: b.Capsule(0f); break;
+            case PrimitiveShape.Capsule: b.Capsule(0.5f); break;
+            case PrimitiveShape.Cylinder: b.Cylinder(); break;
+            case PrimitiveShape.Plane: b.Quad(Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitZ * 0.5f, Vector3.UnitY); break;
+            case PrimitiveShape.Cone: b.Cone(); break;
+        }
+        b.FixWinding();
+        return new PrimitiveMesh(shape, b);
+    }
+
+    private sealed class Builder
+    {
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Vector3> Normals = new();
+        public readonly List<ushort> Indices = new();
+
+        private ushort Vertex(Vector3 p, Vector3 n)
+        {
+            Positions.Add(p);
+            Normals.Add(n);
+            return (ushort)(Positions.Count - 1);
+        }
+
+        private void Triangle(int a, int b, int c)
+        {
+            Indices.Add((ushort)a);
+            Indices.Add((ushort)b);
+            Indices.Add((ushort)c);
+        }
+
+        public void Quad(Vector3 center, Vector3 halfU, Vector3 halfV, Vector3 normal)
+        {
+            var a = Vertex(center - halfU - halfV, normal);
+            var b = Vertex(center + halfU - halfV, normal);
+            var c = Vertex(center + halfU + halfV, normal);
+            var d = Vertex(center - halfU + halfV, normal);
+            Triangle(a, b, c);
+            Triangle(a, c, d);
+        }
+
+        public void Box()
+        {
+            Quad(new(0.5f, 0, 0), new(0, 0, 0.5f), new(0, 0.5f, 0), Vector3.UnitX);
+            Quad(new(-0.5f, 0, 0), new(0, 0, 0.5f), new(0, 0.5f, 0), -Vector3.UnitX);
+            Quad(new(0, 0.5f, 0), new(0.5f, 0, 0), new(0, 0, 0.5f), Vector3.UnitY);
+            Quad(new(0, -0.5f, 0), new(0.5f, 0, 0), new(0, 0, 0.5f), -Vector3.UnitY);
+            Quad(new(0, 0, 0.5f), new(0.5f, 0, 0), new(0, 0.5f, 0), Vector3.UnitZ);
+            Quad(new(0, 0, -0.5f), new(0.5f, 0, 0), new(0, 0.5f, 0), -Vector3.UnitZ);
+        }
+
+        /// <summary>A sphere of radius 0.5 split at the equator and pulled apart by <paramref name="halfBody"/> each way.</summary>
+        public void Capsule(float halfBody)
+        {
+            const float r = 0.5f;
+            var half = Rings / 2;
+            var start = Positions.Count;
+            // Rings 0..half are the top hemisphere (shifted up), half+1..Rings+1 the bottom one
+            // (shifted down); with no body the two equator rings coincide.
+            var rows = 0;
+            for (var ring = 0; ring <= Rings + 1; ring++)
+            {
+                var k = ring <= half ? ring : ring - 1;
+                var phi = MathF.PI * k / Rings;
+                var y = MathF.Cos(phi);
+                var s = MathF.Sin(phi);
+                var shift = ring <= half ? halfBody : -halfBody;
+                for (var seg = 0; seg <= Segments; seg++)
+                {
+                    var th = 2f * MathF.PI * seg / Segments;
+                    var n = new Vector3(s * MathF.Cos(th), y, s * MathF.Sin(th));
+                    Vertex(n * r + new Vector3(0, shift, 0), n);
+                }
+                rows++;
+            }
+            var stride = Segments + 1;
+            for (var row = 0; row < rows - 1; row++)
+            for (var seg = 0; seg < Segments; seg++)
+            {
+                var a = start + row * stride + seg;
+                var b = a + stride;
+                if (row == half && halfBody == 0f) continue; // the two equators coincide
+                Triangle(a, b, a + 1);
+                Triangle(a + 1, b, b + 1);
+            }
+        }
+
+        public void Cylinder()
+        {
+            const float r = 0.5f, h = 0.5f;
+            var start = Positions.Count;
+            for (var seg = 0; seg <= Segments; seg++)
+            {
+                var th = 2f * MathF.PI * seg / Segments;
+                var n = new Vector3(MathF.Cos(th), 0, MathF.Sin(th));
+                Vertex(n * r + new Vector3(0, h, 0), n);
+                Vertex(n * r - new Vector3(0, h, 0), n);
+            }
+            for (var seg = 0; seg < Segments; seg++)
+            {
+                var a = start + seg * 2;
+                Triangle(a, a + 1, a + 2);
+                Triangle(a + 2, a + 1, a + 3);
+            }
+            Disc(h, Vector3.UnitY);
+            Disc(-h, -Vector3.UnitY);
+        }
+
+        public void Cone()
+        {
+            const float r = 0.5f, h = 0.5f;
+            // Side normals lean up by the slope: radius 0.5 over height 1.
+            var start = Positions.Count;
+            var lean = r / (2f * h);
+            for (var seg = 0; seg <= Segments; seg++)
+            {
+                var th = 2f * MathF.PI * seg / Segments;
+                var mid = 2f * MathF.PI * (seg + 0.5f) / Segments;
+                var n = Vector3.Normalize(new Vector3(MathF.Cos(th), lean, MathF.Sin(th)));
+                var nTip = Vector3.Normalize(new Vector3(MathF.Cos(mid), lean, MathF.Sin(mid)));
+                Vertex(new Vector3(MathF.Cos(th) * r, -h, MathF.Sin(th) * r), n);
+                Vertex(new Vector3(0, h, 0), nTip);
+            }
+            for (var seg = 0; seg < Segments; seg++)
+            {
+                var a = start + seg * 2;
+                Triangle(a, a + 1, a + 2);
+            }
+            Disc(-h, -Vector3.UnitY);
+        }
+
+        private void Disc(float y, Vector3 normal)
+        {
+            const float r = 0.5f;
+            var center = Vertex(new Vector3(0, y, 0), normal);
+            var first = Positions.Count;
+            for (var seg = 0; seg <= Segments; seg++)
+            {
+                var th = 2f * MathF.PI * seg / Segments;
+                Vertex(new Vector3(MathF.Cos(th) * r, y, MathF.Sin(th) * r), normal);
+            }
+            for (var seg = 0; seg < Segments; seg++) Triangle(center, first + seg, first + seg + 1);
+        }
+
+        /// <summary>Turns every triangle so it is clockwise seen from the side its normals face.</summary>
+        public void FixWinding()
+        {
+            for (var i = 0; i < Indices.Count; i += 3)
+            {
+                var a = Positions[Indices[i]];
+                var b = Positions[Indices[i + 1]];
+                var c = Positions[Indices[i + 2]];
+                var n = Normals[Indices[i]] + Normals[Indices[i + 1]] + Normals[Indices[i + 2]];
+                if (Vector3.Dot(Vector3.Cross(b - a, c - a), n) > 0)
+                    (Indices[i + 1], Indices[i + 2]) = (Indices[i + 2], Indices[i + 1]);
+            }
+        }
+    }
+}

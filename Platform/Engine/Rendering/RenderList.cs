@@ -1,0 +1,81 @@
+namespace Engine;
+
+/// <summary>
+/// What one camera draws this frame: the visible primitives in its culling mask that touch its
+/// view volume, solid ones first and see-through ones sorted far to near, and its lines.
+/// Reused frame after frame; it allocates only when it grows.
+/// </summary>
+public sealed class RenderList
+{
+    private static readonly FarToNear FarFirst = new();
+
+    private RenderItem[] _opaque = new RenderItem[64];
+    private RenderItem[] _transparent = new RenderItem[16];
+    private LineRenderer[] _lines = new LineRenderer[16];
+    private int _opaqueCount, _transparentCount, _lineCount;
+
+    public ReadOnlySpan<RenderItem> Opaque => _opaque.AsSpan(0, _opaqueCount);
+    public ReadOnlySpan<RenderItem> Transparent => _transparent.AsSpan(0, _transparentCount);
+    public ReadOnlySpan<LineRenderer> Lines => _lines.AsSpan(0, _lineCount);
+
+    /// <summary>Shapes in the culling mask that the view volume left out.</summary>
+    public int Culled { get; private set; }
+
+    public void Build(Camera camera)
+    {
+        Clear();
+        var view = camera.WorldToCameraMatrix;
+        var frustum = Frustum.FromMatrix(view * camera.ProjectionMatrix);
+        var mask = camera.CullingMask;
+
+        var shapes = PrimitiveRenderer.ActiveList;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var r = shapes[i];
+            if (!r.Visible || (mask & (1 << r.Owner.Layer)) == 0) continue;
+            var color = r.Color;
+            if (color.A <= 0f) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds))
+            {
+                Culled++;
+                continue;
+            }
+            var m = r.Transform.LocalToWorld;
+            var depth = view.M13 * m.M41 + view.M23 * m.M42 + view.M33 * m.M43 + view.M43;
+            var item = new RenderItem(r, m, color, depth);
+            if (color.A < 1f) Push(ref _transparent, ref _transparentCount, item);
+            else Push(ref _opaque, ref _opaqueCount, item);
+        }
+        if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, FarFirst);
+
+        var lines = LineRenderer.ActiveList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (!l.Visible || l.PositionCount < 2 || l.Color.A <= 0f || (mask & (1 << l.Owner.Layer)) == 0) continue;
+            if (!frustum.Intersects(l.WorldBounds)) continue;
+            Push(ref _lines, ref _lineCount, l);
+        }
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_transparent, 0, _transparentCount);
+        Array.Clear(_lines, 0, _lineCount);
+        _opaqueCount = _transparentCount = _lineCount = 0;
+        Culled = 0;
+    }
+
+    private static void Push<T>(ref T[] array, ref int count, T item)
+    {
+        if (count == array.Length) Array.Resize(ref array, array.Length * 2);
+        array[count++] = item;
+    }
+
+    private sealed class FarToNear : IComparer<RenderItem>
+    {
+        public int Compare(RenderItem a, RenderItem b) => b.Depth.CompareTo(a.Depth);
+    }
+}

@@ -1,0 +1,306 @@
+namespace Engine;
+
+/// <summary>
+/// A text broken into lines and placed in a rectangle: rich-text runs, word wrapping (also between
+/// East Asian characters), alignment, line spacing, and truncation or an ellipsis for what does not
+/// fit. Positions are from the rectangle's top left with y down; the renderer turns them into glyphs.
+/// </summary>
+public sealed class TextLayout
+{
+    private const float Epsilon = 0.01f;
+    private const int Ellipsis = '\u2026';
+
+    private readonly List<TextRun> _runs = new();
+    private readonly List<TextGlyph> _glyphs = new();
+    private readonly List<TextLine> _lines = new();
+    private readonly List<Ch> _chars = new();
+    private readonly List<(int From, int To)> _ranges = new();
+
+    private struct Ch
+    {
+        public int Index;
+        public int Cp;
+        public float Adv;
+        public float Size;
+        public int Run;
+        public bool Bold;
+        public bool Italic;
+    }
+
+    /// <summary>The text as shown, tags taken out.</summary>
+    public string VisibleText { get; private set; } = "";
+
+    public IReadOnlyList<TextRun> Runs => _runs;
+    public IReadOnlyList<TextGlyph> Glyphs => _glyphs;
+    public IReadOnlyList<TextLine> Lines => _lines;
+
+    /// <summary>The width of the widest line.</summary>
+    public float ContentWidth { get; private set; }
+
+    /// <summary>The height of all the lines shown.</summary>
+    public float ContentHeight { get; private set; }
+
+    /// <summary>True when lines or characters were left out (or an ellipsis added) to fit.</summary>
+    public bool Truncated { get; private set; }
+
+    public TextLayoutSettings Settings { get; private set; }
+
+    /// <summary>Lays the text out; reuses this object's lists.</summary>
+    public void Build(string? source, in TextLayoutSettings s, TextMeasurer m)
+    {
+        Settings = s;
+        _glyphs.Clear();
+        _lines.Clear();
+        _chars.Clear();
+        _ranges.Clear();
+        Truncated = false;
+        ContentWidth = 0;
+        ContentHeight = 0;
+
+        var baseSize = s.FontSize > 0 && float.IsFinite(s.FontSize) ? s.FontSize : 14f;
+        var spacing = s.LineSpacing > 0 && float.IsFinite(s.LineSpacing) ? s.LineSpacing : 1f;
+        if (s.RichText) VisibleText = RichText.Parse(source, _runs);
+        else
+        {
+            VisibleText = source ?? "";
+            _runs.Clear();
+            if (VisibleText.Length > 0) _runs.Add(new TextRun(0, VisibleText.Length, Color.White, false, 0, false, false));
+        }
+        var text = VisibleText;
+        m.Prepare(text);
+
+        var baseBold = (s.Style & FontStyle.Bold) != 0;
+        var baseItalic = (s.Style & FontStyle.Italic) != 0;
+        var run = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var index = i;
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            while (run < _runs.Count - 1 && index >= _runs[run].End) run++;
+            var r = run < _runs.Count ? _runs[run] : default;
+            var size = r.Size > 0 ? r.Size : baseSize;
+            var bold = r.Bold || baseBold;
+            _chars.Add(new Ch
+            {
+                Index = index,
+                Cp = cp,
+                Adv = cp is '\n' or '\r' ? 0 : m.Advance(cp, size, bold),
+                Size = size,
+                Run = run < _runs.Count ? run : -1,
+                Bold = bold,
+                Italic = r.Italic || baseItalic,
+            });
+        }
+
+        var width = s.Width;
+        var wrap = s.Wrap && float.IsFinite(width);
+        BreakLines(wrap, width);
+
+        // Which lines fit the height.
+        var shown = _ranges.Count;
+        var limitHeight = s.Overflow != TextOverflow.Overflow && float.IsFinite(s.Height);
+        if (limitHeight)
+        {
+            var h = 0f;
+            for (var li = 0; li < _ranges.Count; li++)
+            {
+                h += LineHeight(li, baseSize, spacing, m);
+                if (h > s.Height + Epsilon && li > 0) { shown = li; break; }
+            }
+            if (shown < _ranges.Count) Truncated = true;
+        }
+
+        var y = 0f;
+        for (var li = 0; li < shown; li++)
+        {
+            var (from, to) = _ranges[li];
+            var maxSize = MaxSize(from, to, baseSize);
+            var natural = m.LineHeight(maxSize);
+            var height = natural * spacing;
+            var baseline = y + (height - natural) * 0.5f + m.Ascent(maxSize);
+            var firstGlyph = _glyphs.Count;
+            var ellipsis = s.Overflow == TextOverflow.Ellipsis && ((li == shown - 1 && shown < _ranges.Count) || (float.IsFinite(width) && TrimmedWidth(from, to) > width + Epsilon));
+            var cut = s.Overflow == TextOverflow.Truncate && float.IsFinite(width);
+            var lineWidth = Emit(from, to, li, baseline, ellipsis, cut, width, m);
+            var startIndex = from < _chars.Count ? _chars[from].Index : text.Length;
+            var endIndex = to > from ? EndIndexOf(to - 1) : startIndex;
+            _lines.Add(new TextLine(0, y, height, baseline, lineWidth, firstGlyph, _glyphs.Count - firstGlyph, startIndex, endIndex));
+            ContentWidth = MathF.Max(ContentWidth, lineWidth);
+            y += height;
+        }
+        ContentHeight = y;
+        Align(s);
+    }
+
+    /// <summary>Where a caret before the character at a visible-text index goes: its x and line box, from the top left.</summary>
+    public (float X, float Top, float Height) CaretAt(int index)
+    {
+        if (_lines.Count == 0) return (0, 0, 0);
+        var li = _lines.Count - 1;
+        for (var i = 0; i < _lines.Count; i++)
+            if (index <= _lines[i].EndIndex) { li = i; break; }
+        var line = _lines[li];
+        var x = line.X;
+        for (var g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
+        {
+            var glyph = _glyphs[g];
+            if (glyph.Index >= index && glyph.Index >= 0) return (glyph.X, line.Top, line.Height);
+            x = glyph.X + glyph.Advance;
+        }
+        return (x, line.Top, line.Height);
+    }
+
+    private int EndIndexOf(int c)
+    {
+        var ch = _chars[c];
+        if (ch.Cp is '\n') return ch.Index;
+        return ch.Index + (ch.Cp > 0xFFFF ? 2 : 1);
+    }
+
+    private void BreakLines(bool wrap, float width)
+    {
+        var n = _chars.Count;
+        var i = 0;
+        while (true)
+        {
+            var start = i;
+            var x = 0f;
+            var lastBreak = -1;
+            var end = -1;
+            var next = -1;
+            while (i < n)
+            {
+                var c = _chars[i];
+                if (c.Cp == '\n')
+                {
+                    end = i;
+                    next = i + 1;
+                    break;
+                }
+                if (wrap && i > start && !IsSpace(c.Cp) && x + c.Adv > width + Epsilon)
+                {
+                    if (ApproximateTextMeasurer.IsWide(c.Cp) || lastBreak < start) end = next = i;
+                    else end = next = lastBreak + 1;
+                    break;
+                }
+                x += c.Adv;
+                if (IsSpace(c.Cp) || c.Cp == '-' || ApproximateTextMeasurer.IsWide(c.Cp)) lastBreak = i;
+                i++;
+            }
+            if (end < 0)
+            {
+                _ranges.Add((start, n));
+                return;
+            }
+            _ranges.Add((start, end));
+            i = next;
+        }
+    }
+
+    private float LineHeight(int li, float baseSize, float spacing, TextMeasurer m)
+    {
+        var (from, to) = _ranges[li];
+        return m.LineHeight(MaxSize(from, to, baseSize)) * spacing;
+    }
+
+    private float MaxSize(int from, int to, float baseSize)
+    {
+        if (from >= to) return from < _chars.Count ? _chars[from].Size : baseSize;
+        var max = 0f;
+        for (var i = from; i < to; i++) max = MathF.Max(max, _chars[i].Size);
+        return max;
+    }
+
+    private float TrimmedWidth(int from, int to)
+    {
+        var x = 0f;
+        var w = 0f;
+        for (var i = from; i < to; i++)
+        {
+            x += _chars[i].Adv;
+            if (!IsSpace(_chars[i].Cp)) w = x;
+        }
+        return w;
+    }
+
+    /// <summary>Adds the glyphs of one line (pen x from 0) and returns the line's width.</summary>
+    private float Emit(int from, int to, int line, float baseline, bool ellipsis, bool cut, float width, TextMeasurer m)
+    {
+        var stop = to;
+        Ch style = from < _chars.Count ? _chars[Math.Min(Math.Max(from, to - 1), _chars.Count - 1)] : default;
+        var ellipsisAdv = 0f;
+        if (ellipsis)
+        {
+            if (to > from) style = _chars[to - 1];
+            else if (from >= _chars.Count) style = new Ch { Size = Settings.FontSize > 0 ? Settings.FontSize : 14f, Run = -1 };
+            ellipsisAdv = m.Advance(Ellipsis, style.Size, style.Bold);
+            Truncated = true;
+            // Keep the longest start that leaves room for the ellipsis.
+            if (float.IsFinite(width))
+            {
+                var x = 0f;
+                stop = from;
+                for (var i = from; i < to; i++)
+                {
+                    if (x + _chars[i].Adv + ellipsisAdv > width + Epsilon) break;
+                    x += _chars[i].Adv;
+                    stop = i + 1;
+                }
+            }
+            while (stop > from && IsSpace(_chars[stop - 1].Cp)) stop--;
+        }
+
+        var pen = 0f;
+        var visibleWidth = 0f;
+        for (var i = from; i < stop; i++)
+        {
+            var c = _chars[i];
+            if (cut && pen + c.Adv > width + Epsilon)
+            {
+                Truncated = true;
+                break;
+            }
+            _glyphs.Add(new TextGlyph(c.Cp, c.Index, pen, baseline, c.Adv, c.Size, c.Run, c.Bold, c.Italic, line));
+            pen += c.Adv;
+            if (!IsSpace(c.Cp)) visibleWidth = pen;
+        }
+        if (ellipsis)
+        {
+            _glyphs.Add(new TextGlyph(Ellipsis, -1, visibleWidth, baseline, ellipsisAdv, style.Size, style.Run, style.Bold, style.Italic, line));
+            visibleWidth += ellipsisAdv;
+        }
+        return visibleWidth;
+    }
+
+    private void Align(in TextLayoutSettings s)
+    {
+        var col = (int)s.Alignment % 3;
+        var row = (int)s.Alignment / 3;
+        var dy = !float.IsFinite(s.Height) ? 0f : row switch
+        {
+            0 => 0f,
+            1 => (s.Height - ContentHeight) * 0.5f,
+            _ => s.Height - ContentHeight,
+        };
+        for (var li = 0; li < _lines.Count; li++)
+        {
+            var line = _lines[li];
+            var dx = !float.IsFinite(s.Width) ? 0f : col switch
+            {
+                0 => 0f,
+                1 => (s.Width - line.Width) * 0.5f,
+                _ => s.Width - line.Width,
+            };
+            if (dx == 0 && dy == 0) continue;
+            _lines[li] = line with { X = line.X + dx, Top = line.Top + dy, Baseline = line.Baseline + dy };
+            for (var g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
+            {
+                var glyph = _glyphs[g];
+                _glyphs[g] = glyph with { X = glyph.X + dx, Baseline = glyph.Baseline + dy };
+            }
+        }
+    }
+
+    private static bool IsSpace(int cp) => cp is ' ' or '\t' or '\u3000' or '\r';
+}

@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>What a text layout depends on besides the text: the style and the rectangle's size (infinite for "as large as it needs").</summary>
+public readonly record struct TextLayoutSettings(
+    float FontSize,
+    FontStyle Style = FontStyle.Normal,
+    TextAnchor Alignment = TextAnchor.UpperLeft,
+    bool Wrap = true,
+    TextOverflow Overflow = TextOverflow.Overflow,
+    float LineSpacing = 1f,
+    bool RichText = true,
+    float Width = float.PositiveInfinity,
+    float Height = float.PositiveInfinity);

@@ -1,0 +1,93 @@
+namespace Engine;
+
+/// <summary>The UI's per-loop state: the enabled canvases, the pointer dispatch hooked into the early update, the focused input field.</summary>
+internal static class UISystem
+{
+    private static EngineLoop? _loop;
+    private static readonly List<Canvas> Canvases = new();
+    private static long _sequence;
+    private static UIRenderList HitList = new();
+    private static int _overFrame = -1;
+    private static bool _over;
+
+    public static readonly PointerDispatcher Pointer = new();
+
+    public static InputField? Focused { get; set; }
+
+    /// <summary>Binds to the running loop; a new host (a new loop) starts from a clean state.</summary>
+    public static void Attach()
+    {
+        var loop = EngineLoop.Current;
+        if (ReferenceEquals(loop, _loop)) return;
+        _loop = loop;
+        Canvases.Clear();
+        Pointer.Reset();
+        Focused = null;
+        HitList = new UIRenderList(); // frame numbers start again with each loop
+        _overFrame = -1;
+        loop.EarlyUpdate += EarlyUpdate;
+    }
+
+    public static void Register(Canvas c)
+    {
+        Attach();
+        if (Canvases.Contains(c)) return;
+        c.Sequence = ++_sequence;
+        Canvases.Add(c);
+    }
+
+    public static void Unregister(Canvas c)
+    {
+        if (ReferenceEquals(EngineLoop.Current, _loop)) Canvases.Remove(c);
+    }
+
+    /// <summary>The canvases drawn as layers, sorted by sorting order and then by the order they were enabled in.</summary>
+    public static void GetLayers(List<Canvas> into)
+    {
+        Attach();
+        into.Clear();
+        for (var i = 0; i < Canvases.Count; i++)
+        {
+            var c = Canvases[i];
+            if (!c.IsActiveAndEnabled || c.Transform is not RectTransform || !c.IsLayer) continue;
+            c.SyncSize();
+            // Insertion keeps equal orders in enable order; there are only a handful of canvases.
+            var at = into.Count;
+            while (at > 0 && Before(c, into[at - 1])) at--;
+            into.Insert(at, c);
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.Sequence < b.Sequence);
+
+    /// <summary>The list hit tests use, built at most once a frame.</summary>
+    public static UIRenderList HitTestList()
+    {
+        Attach();
+        if (HitList.BuiltFrame != Time.FrameCount) HitList.Build();
+        return HitList;
+    }
+
+    public static bool IsOverUI()
+    {
+        Attach();
+        if (_overFrame == Time.FrameCount) return _over;
+        _over = HitTestList().HitTest(Input.PointerPosition, out _);
+        _overFrame = Time.FrameCount;
+        return _over;
+    }
+
+    private static void EarlyUpdate()
+    {
+        if (!ReferenceEquals(EngineLoop.Current, _loop)) return;
+        _overFrame = -1;
+        Pointer.Run();
+        var focused = Focused;
+        if (focused != null)
+        {
+            try { focused.HandleKeys(); }
+            catch (Exception e) { EngineLog.WriteException(e); }
+        }
+    }
+}

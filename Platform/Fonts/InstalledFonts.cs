@@ -1,0 +1,78 @@
+using Engine;
+
+namespace Fonts;
+
+/// <summary>The fonts of this machine: the game's bundled fonts under "Fonts/" of the assets first, then the system's font folders.</summary>
+public static class InstalledFonts
+{
+    private static readonly string[] Extensions = [".ttf", ".otf", ".ttc", ".otc"];
+    private static readonly object Lock = new();
+    private static List<FontFace>? _faces;
+
+    /// <summary>Replaces the folders that are scanned (tests point it at their own); null goes back to the machine's.</summary>
+    public static IReadOnlyList<string>? FoldersOverride { get; set; }
+
+    /// <summary>Every face found, scanned once per process (or after <see cref="Rescan"/>).</summary>
+    public static IReadOnlyList<FontFace> Faces
+    {
+        get
+        {
+            lock (Lock) return _faces ??= Scan();
+        }
+    }
+
+    /// <summary>The full names of the installed faces, in scan order.</summary>
+    public static List<string> GetOSInstalledFontNames()
+    {
+        var names = new List<string>();
+        foreach (var face in Faces) names.Add(face.FullName);
+        return names;
+    }
+
+    public static void Rescan()
+    {
+        lock (Lock) _faces = null;
+    }
+
+    public static IReadOnlyList<string> Folders()
+    {
+        if (FoldersOverride != null) return FoldersOverride;
+        var folders = new List<string>();
+        if (!string.IsNullOrEmpty(Application.AssetsRoot)) folders.Add(Path.Combine(Application.AssetsRoot, "Fonts"));
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+        {
+            folders.Add(Environment.GetFolderPath(Environment.SpecialFolder.Fonts));
+            folders.Add(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Microsoft", "Windows", "Fonts"));
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            folders.AddRange(["/System/Library/Fonts", "/Library/Fonts", Path.Combine(home, "Library", "Fonts")]);
+        }
+        else
+        {
+            folders.AddRange(["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".fonts"), Path.Combine(home, ".local", "share", "fonts")]);
+        }
+        return folders;
+    }
+
+    private static List<FontFace> Scan()
+    {
+        var faces = new List<FontFace>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var folder in Folders())
+        {
+            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) continue;
+            string[] files;
+            try { files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                if (!Extensions.Contains(Path.GetExtension(file).ToLowerInvariant()) || !seen.Add(Path.GetFullPath(file))) continue;
+                faces.AddRange(FontFileReader.ReadFaces(file));
+            }
+        }
+        return faces;
+    }
+}

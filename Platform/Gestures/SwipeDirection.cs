@@ -1,0 +1,11 @@
+namespace Gestures;
+
+/// <summary>The main direction of a swipe on screen.</summary>
+public enum SwipeDirection
+{
+    None,
+    Left,
+    Right,
+    Up,
+    Down,
+}

@@ -1,0 +1,24 @@
+namespace MobileBackend;
+
+/// <summary>The desktop stand-in for the mobile backend as a whole: it must be started before its services hand out instances.</summary>
+public static class BackendApp
+{
+    private static volatile bool _initialized;
+
+    public static bool IsInitialized => _initialized;
+
+    /// <summary>Starts the backend; the desktop one has nothing to check and always succeeds, on a worker thread as the real one does.</summary>
+    public static Task<bool> InitializeAsync() => Task.Run(() =>
+    {
+        _initialized = true;
+        return true;
+    });
+
+    /// <summary>Forgets the started state and every service's in-memory state; each test host is a fresh app.</summary>
+    public static void Reset()
+    {
+        _initialized = false;
+        BackendRemoteConfig.ResetInstance();
+        BackendMessaging.Reset();
+    }
+}

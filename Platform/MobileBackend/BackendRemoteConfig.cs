@@ -1,0 +1,117 @@
+using System.Text.Json;
+using Engine;
+
+namespace MobileBackend;
+
+/// <summary>The remote-config service: a fetch reads a JSON object of key to value from a file under the data root, activation makes it current.</summary>
+/// <remarks>A missing or corrupt file is a failed fetch. Cache ages are accepted but every fetch reads the file again.</remarks>
+public sealed class BackendRemoteConfig
+{
+    /// <summary>The file a fetch reads, relative to the data root.</summary>
+    public const string FileName = "remote_config.json";
+
+    public static readonly TimeSpan DefaultCacheExpiration = TimeSpan.FromHours(12);
+
+    private static BackendRemoteConfig? _instance;
+    private static readonly object InstanceLock = new();
+
+    private readonly object _lock = new();
+    private Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
+    private Dictionary<string, string> _active = new(StringComparer.Ordinal);
+    private Dictionary<string, string>? _fetched;
+    private volatile FetchStatus _lastFetchStatus = FetchStatus.NoFetchYet;
+
+    private BackendRemoteConfig() { }
+
+    /// <summary>The service's default instance, or null while the backend has not been started.</summary>
+    public static BackendRemoteConfig? DefaultInstance
+    {
+        get
+        {
+            if (!BackendApp.IsInitialized) return null;
+            lock (InstanceLock) return _instance ??= new BackendRemoteConfig();
+        }
+    }
+
+    /// <summary>While set and not complete, fetches wait for it, as over a slow network; none by default.</summary>
+    public static Task? HoldFetchesUntil { get; set; }
+
+    public static string ConfigFilePath => Path.Combine(Application.DataRoot, FileName);
+
+    public FetchStatus LastFetchStatus => _lastFetchStatus;
+
+    /// <summary>Fetches on a worker thread; fails with <see cref="RemoteConfigException"/> when the file is missing or not a JSON object.</summary>
+    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(async () =>
+    {
+        if (HoldFetchesUntil is { } hold) await hold.ConfigureAwait(false);
+        try
+        {
+            var values = ReadFile(ConfigFilePath);
+            lock (_lock) _fetched = values;
+            _lastFetchStatus = FetchStatus.Success;
+        }
+        catch
+        {
+            _lastFetchStatus = FetchStatus.Failure;
+            throw;
+        }
+    });
+
+    public Task FetchAsync() => FetchAsync(DefaultCacheExpiration);
+
+    /// <summary>Makes the last fetched values current; false when there was nothing new to activate.</summary>
+    public Task<bool> ActivateAsync() => Task.Run(() =>
+    {
+        lock (_lock)
+        {
+            if (_fetched == null) return false;
+            _active = _fetched;
+            _fetched = null;
+            return true;
+        }
+    });
+
+    /// <summary>The in-app defaults, served for keys the fetched configuration does not have.</summary>
+    public void SetDefaults(IDictionary<string, object> defaults)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (k, v) in defaults) map[k] = Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        lock (_lock) _defaults = map;
+    }
+
+    public ConfigValue GetValue(string key)
+    {
+        lock (_lock)
+        {
+            if (_active.TryGetValue(key, out var remote)) return new ConfigValue(remote, ValueSource.Remote);
+            if (_defaults.TryGetValue(key, out var local)) return new ConfigValue(local, ValueSource.Default);
+        }
+        return ConfigValue.Static;
+    }
+
+    /// <summary>Keys and texts of a config file: texts as they are; numbers, bools, objects and arrays as their JSON text.</summary>
+    internal static Dictionary<string, string> ReadFile(string path)
+    {
+        if (!File.Exists(path)) throw new RemoteConfigException(RemoteConfigException.ErrorConfigMissing, "No remote config file at " + path);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new RemoteConfigException(RemoteConfigException.ErrorConfigCorrupt, "Remote config file is not a JSON object: " + path);
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+            return values;
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            throw new RemoteConfigException(RemoteConfigException.ErrorConfigCorrupt, "Remote config file is unreadable: " + e.Message, e);
+        }
+    }
+
+    internal static void ResetInstance()
+    {
+        lock (InstanceLock) _instance = null;
+        HoldFetchesUntil = null;
+    }
+}

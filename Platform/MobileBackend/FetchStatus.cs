@@ -1,0 +1,9 @@
+namespace MobileBackend;
+
+/// <summary>How the last remote-config fetch ended.</summary>
+public enum FetchStatus
+{
+    NoFetchYet,
+    Success,
+    Failure,
+}

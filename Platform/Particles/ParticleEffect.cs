@@ -1,0 +1,273 @@
+using System.Numerics;
+using Engine;
+
+namespace Particles;
+
+/// <summary>
+/// A simple particle effect in the 3D scene: it emits particles over its duration (once or
+/// looping), each with a random lifetime, speed and size, moving out in a cone around the object's
+/// up axis and fading as it ages. Particles are drawn as small fading spheres through pooled
+/// primitive renderers. Play, stop, pause and clear as a particle system would.
+/// </summary>
+public sealed class ParticleEffect : Behaviour
+{
+    private static readonly Random Rng = new();
+
+    private Particle[] _particles = new Particle[32];
+    private int _count;
+    private readonly List<PrimitiveRenderer> _dots = new();
+    private Transform? _dotRoot;
+    private float _time;
+    private float _delayLeft;
+    private float _emitDebt;
+    private bool _playing, _paused, _emitting;
+    private int _maxParticles = 100;
+
+    private struct Particle
+    {
+        public Vector3 Position, Velocity;
+        public float Age, Life, Size;
+    }
+
+    /// <summary>Seconds one cycle of emission lasts.</summary>
+    public float Duration { get; set; } = 1f;
+
+    /// <summary>Whether emission starts over when the duration ends.</summary>
+    public bool Loop { get; set; } = true;
+
+    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange StartSpeed { get; set; } = 2f;
+    public FloatRange StartSize { get; set; } = 0.2f;
+    public FloatRange StartDelay { get; set; } = 0f;
+
+    /// <summary>Particles emitted per second while emitting.</summary>
+    public float EmissionRate { get; set; } = 20f;
+
+    /// <summary>Particles emitted at once when a cycle starts.</summary>
+    public int Burst { get; set; }
+
+    /// <summary>The half-angle, in degrees, of the cone around the object's up axis that particles leave in.</summary>
+    public float ConeAngle { get; set; } = 25f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Added to every particle's velocity each second (negative y falls).</summary>
+    public Vector3 Gravity { get; set; }
+
+    /// <summary>Whether particles stay where they were emitted when the object moves (else they move with it).</summary>
+    public bool WorldSpace { get; set; }
+
+    public bool PlayOnAwake { get; set; } = true;
+    public bool UnscaledTime { get; set; }
+
+    /// <summary>The most particles alive at once; lowering it removes the oldest extras at once.</summary>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = Math.Max(0, value);
+            while (_count > _maxParticles) RemoveAt(0);
+        }
+    }
+
+    public bool IsPlaying => _playing && !_paused;
+    public bool IsPaused => _paused;
+    public bool IsEmitting => _playing && _emitting && !_paused;
+
+    /// <summary>Whether anything still shows or will: emitting, or particles alive.</summary>
+    public bool IsRunning => IsEmitting || _count > 0;
+
+    public int ParticleCount => _count;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float Time => _time;
+
+    /// <summary>The position of a live particle (local to the object unless <see cref="WorldSpace"/>).</summary>
+    public Vector3 GetParticlePosition(int index) => _particles[index].Position;
+
+    public float GetParticleAlpha(int index) => Alpha(in _particles[index]);
+
+    protected override void Start()
+    {
+        if (PlayOnAwake && !_playing) Play();
+    }
+
+    /// <summary>Starts emitting (after the start delay), or resumes when paused.</summary>
+    public void Play()
+    {
+        if (_paused)
+        {
+            _paused = false;
+            return;
+        }
+        if (_playing && _emitting) return;
+        _playing = true;
+        _emitting = true;
+        _time = 0f;
+        _emitDebt = 0f;
+        _delayLeft = StartDelay.Pick(Rng);
+        if (_delayLeft <= 0f) EmitBurst();
+    }
+
+    /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/> removes them.</summary>
+    public void Stop(bool clear = false)
+    {
+        _emitting = false;
+        _paused = false;
+        if (clear) Clear();
+        if (_count == 0) _playing = false;
+    }
+
+    /// <summary>Freezes emission and particles where they are.</summary>
+    public void Pause()
+    {
+        if (_playing) _paused = true;
+    }
+
+    /// <summary>Removes every live particle; emission carries on if it was running.</summary>
+    public void Clear()
+    {
+        _count = 0;
+        SyncDots();
+    }
+
+    /// <summary>Emits particles now, whatever the state.</summary>
+    public void Emit(int count)
+    {
+        for (var i = 0; i < count; i++) Spawn();
+        SyncDots();
+    }
+
+    protected override void Update()
+    {
+        if (!_playing || _paused) return;
+        var dt = UnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
+        // Age what is there first: particles born this frame start their life at the next.
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                RemoveAt(i);
+                continue;
+            }
+            p.Velocity += Gravity * dt;
+            p.Position += p.Velocity * dt;
+        }
+        if (_emitting) Emission(dt);
+        if (!_emitting && _count == 0) _playing = false;
+        SyncDots();
+    }
+
+    private void Emission(float dt)
+    {
+        if (_delayLeft > 0f)
+        {
+            _delayLeft -= dt;
+            if (_delayLeft > 0f) return;
+            dt = -_delayLeft;
+            _delayLeft = 0f;
+            EmitBurst();
+        }
+        _time += dt;
+        var emitFor = dt;
+        if (_time >= Duration)
+        {
+            if (Loop && Duration > 0f)
+            {
+                _time %= Duration;
+                EmitBurst();
+            }
+            else
+            {
+                emitFor -= _time - Duration;
+                _time = Duration;
+                _emitting = false;
+            }
+        }
+        _emitDebt += EmissionRate * Math.Max(0f, emitFor);
+        var n = (int)_emitDebt;
+        _emitDebt -= n;
+        for (var i = 0; i < n; i++) Spawn();
+    }
+
+    private void EmitBurst()
+    {
+        for (var i = 0; i < Burst; i++) Spawn();
+    }
+
+    private void Spawn()
+    {
+        if (_count >= _maxParticles) return;
+        if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Max(_particles.Length * 2, _count + 1));
+        var dir = ConeDirection();
+        var origin = Vector3.Zero;
+        if (WorldSpace)
+        {
+            origin = Transform.Position;
+            dir = Vector3.Transform(dir, Transform.Rotation);
+        }
+        _particles[_count++] = new Particle
+        {
+            Position = origin,
+            Velocity = dir * StartSpeed.Pick(Rng),
+            Life = Math.Max(1e-3f, StartLifetime.Pick(Rng)),
+            Size = StartSize.Pick(Rng),
+        };
+    }
+
+    private Vector3 ConeDirection()
+    {
+        var half = Math.Clamp(ConeAngle, 0f, 180f) * MathF.PI / 180f;
+        // Uniform over the spherical cap around +Y.
+        var cos = 1f - Rng.NextSingle() * (1f - MathF.Cos(half));
+        var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
+        var phi = Rng.NextSingle() * MathF.Tau;
+        return new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi));
+    }
+
+    private void RemoveAt(int i)
+    {
+        _count--;
+        if (i < _count) _particles[i] = _particles[_count];
+    }
+
+    private static float Alpha(in Particle p) => Math.Clamp(1f - p.Age / p.Life, 0f, 1f);
+
+    /// <summary>One sphere per live particle, placed and faded; spare ones are hidden.</summary>
+    private void SyncDots()
+    {
+        if (_count > 0 && _dotRoot == null)
+        {
+            var root = new SceneObject(Owner.Name + " particles") { Layer = Owner.Layer };
+            if (!WorldSpace) root.Transform.SetParent(Transform, keepWorldPlacement: false);
+            _dotRoot = root.Transform;
+        }
+        for (var i = 0; i < _count; i++)
+        {
+            if (_dots.Count <= i)
+                _dots.Add(PrimitiveRenderer.Create(PrimitiveShape.Sphere, StartColor, Vector3.Zero, Vector3.One, _dotRoot, "Particle"));
+            ref readonly var p = ref _particles[i];
+            var dot = _dots[i];
+            dot.Visible = true;
+            dot.Transform.LocalPosition = p.Position;
+            dot.Transform.LocalScale = new Vector3(p.Size);
+            dot.Color = StartColor.WithAlpha(StartColor.A * Alpha(in p));
+        }
+        for (var i = _count; i < _dots.Count; i++) _dots[i].Visible = false;
+    }
+
+    protected override void OnDisable()
+    {
+        for (var i = 0; i < _dots.Count; i++)
+            if (_dots[i].IsAlive) _dots[i].Visible = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        // World-space particles live under their own root, which goes with the effect.
+        if (_dotRoot != null && _dotRoot.IsAlive && _dotRoot.Parent == null) SceneObject.Destroy(_dotRoot.Owner);
+    }
+}

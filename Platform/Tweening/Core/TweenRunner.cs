@@ -1,0 +1,118 @@
+using Engine;
+
+namespace Tweening;
+
+/// <summary>
+/// Drives every top-level tween once a frame from the engine loop's early-update phase. A tween
+/// made during a frame first moves in the next one. It follows the running host: when a new
+/// loop appears (a new host), the tweens of the old one are dropped.
+/// </summary>
+internal static class TweenRunner
+{
+    private static TweenCore?[] _items = new TweenCore?[256];
+    private static int _count;
+    private static EngineLoop? _loop;
+    private static Action? _tick;
+    private static bool _ticking;
+
+    internal static int Count => _count;
+
+    internal static void Add(TweenCore t)
+    {
+        EnsureLoop();
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++] = t;
+    }
+
+    /// <summary>Hooks the runner on the current loop; a different loop than last time means a new host.</summary>
+    internal static void EnsureLoop()
+    {
+        var loop = EngineLoop.Current;
+        if (ReferenceEquals(loop, _loop)) return;
+        if (_loop != null && _tick != null) _loop.EarlyUpdate -= _tick;
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+        _loop = loop;
+        _tick ??= Tick;
+        loop.EarlyUpdate += _tick;
+    }
+
+    private static void Tick()
+    {
+        if (_ticking) return;
+        _ticking = true;
+        try
+        {
+            var loop = _loop!;
+            var frame = loop.FrameCount;
+            var dt = loop.DeltaTime;
+            var udt = loop.UnscaledDeltaTime;
+            // Tweens added while ticking were made this frame and wait for the next.
+            var n = _count;
+            for (var i = 0; i < n; i++)
+            {
+                var t = _items[i];
+                if (t == null || !t.Active || !t.Playing || t.Parent != null || t.CreatedFrame == frame) continue;
+                if (t.TargetIsDead)
+                {
+                    t.KillSilently();
+                    continue;
+                }
+                t.Advance(t.Unscaled ? udt : dt);
+            }
+        }
+        finally
+        {
+            _ticking = false;
+            Compact();
+        }
+    }
+
+    /// <summary>Drops killed and nested tweens from the list and returns the killed ones to their pools.</summary>
+    private static void Compact()
+    {
+        var w = 0;
+        for (var r = 0; r < _count; r++)
+        {
+            var t = _items[r]!;
+            if (t.Pooled) continue;
+            if (t.Parent != null) continue;
+            if (!t.Active)
+            {
+                t.ReturnToPool();
+                continue;
+            }
+            _items[w++] = t;
+        }
+        Array.Clear(_items, w, _count - w);
+        _count = w;
+    }
+
+    /// <summary>Calls <paramref name="action"/> for every live top-level tween, in creation order.</summary>
+    internal static int ForEach<TState>(TState state, Func<TweenCore, TState, bool> match, Action<TweenCore, TState> action)
+    {
+        EnsureLoop();
+        var hits = 0;
+        var n = _count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = _items[i];
+            if (t == null || !t.Active || t.Parent != null || !match(t, state)) continue;
+            hits++;
+            action(t, state);
+        }
+        return hits;
+    }
+
+    internal static int ActiveCount
+    {
+        get
+        {
+            EnsureLoop();
+            var c = 0;
+            for (var i = 0; i < _count; i++)
+                if (_items[i] is { Active: true, Parent: null }) c++;
+            return c;
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using RuxaUtils;
+
+namespace RuxaDicData;
+
+/// <summary>Loads a data file from the packaged assets by the name of its root type and decodes it.</summary>
+public static class DicDataManager
+{
+    /// <summary>The packaged-assets folder of data files.</summary>
+    public const string StreamingAssetDicDataFolderPath = "Protos";
+
+    /// <summary>The data file of root type <typeparamref name="T"/>: "Protos", a separator, the type's simple name and ".bytes".</summary>
+    public static string GetStreamingAssetPath<T>() =>
+        StreamingAssetDicDataFolderPath + Path.DirectorySeparatorChar + typeof(T).Name + ".bytes";
+
+    /// <summary>
+    /// Starts loading the data file of <typeparamref name="T"/> and returns at once. <paramref name="onLoaded"/> runs on
+    /// the calling thread's context with the decoded root, or with none when the file does not decode; it does not run
+    /// when no bytes could be read at all.
+    /// </summary>
+    public static void LoadDataAsync<T>(Action<T?> onLoaded) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        var load = LoadAndDecodeAsync(onLoaded);
+        if (load.IsCompleted)
+            LogIfFaulted(load);
+        else
+            load.ContinueWith(LogIfFaulted, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>Reads and decodes the data file of <typeparamref name="T"/>; every failure fails the task.</summary>
+    public static async Task<T> LoadData<T>() where T : class
+    {
+        var path = GetStreamingAssetPath<T>();
+        var bytes = await StreamingAssetsReader.ReadAllBytes(path)
+                    ?? throw new FileNotFoundException("Data file not found", path);
+        return DicDataCodec.Decode<T>(bytes);
+    }
+
+    private static async Task LoadAndDecodeAsync<T>(Action<T?> onLoaded) where T : class
+    {
+        var path = GetStreamingAssetPath<T>();
+        DicDataLog.D("LoadDataAsync => ReadAllBytes at path: (" + path + ")");
+
+        // Building the decoder takes longer than reading the file: do it on a worker meanwhile.
+        var prepare = Task.Run(DicDataCodec.Prepare<T>);
+
+        var bytes = await StreamingAssetsReader.ReadAllBytes(path);
+        if (bytes is null || bytes.Length == 0)
+        {
+            var url = StreamingAssetsReader.RootLocation + "/" + path.Replace('\\', '/');
+            DicDataLog.E("LoadDataAsync: the data is missing, reading it with a direct file request instead, path = " + url);
+            bytes = await RequestAsync(url);
+            if (bytes is null || bytes.Length == 0)
+            {
+                DicDataLog.E("LoadDataAsync data is null");
+                return;
+            }
+        }
+
+        try
+        {
+            await prepare;
+        }
+        catch (Exception)
+        {
+            // Decoding below meets the same fault and reports it.
+        }
+
+        T? root;
+        try
+        {
+            root = DicDataCodec.Decode<T>(bytes);
+        }
+        catch (Exception e)
+        {
+            // Truncated input surfaces as end-of-stream or overflow rather than a format error: all mean "does not decode".
+            DicDataLog.E("Deserialize failed: " + e.Message + ". ");
+            root = null;
+        }
+
+        onLoaded(root);
+    }
+
+    // Packaged assets are plain files here, so the engine's own request is a direct read of the full location.
+    private static async Task<byte[]?> RequestAsync(string url)
+    {
+        try
+        {
+            return await Task.Run(() => File.ReadAllBytes(url));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            DicDataLog.E("LoadDataAsync Load proto file error! url:" + url + "  error: " + e.Message);
+            return null;
+        }
+    }
+
+    private static void LogIfFaulted(Task load)
+    {
+        if (load.Exception is { } error) DicDataLog.E("LoadDataAsync failed: " + error.GetBaseException());
+    }
+}

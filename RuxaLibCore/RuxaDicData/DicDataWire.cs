@@ -1,0 +1,146 @@
+using System.Buffers.Binary;
+using ProtoBuf;
+using ProtoBuf.Serializers;
+
+namespace RuxaDicData;
+
+/// <summary>The shared pieces that generated row codecs read and write columns with.</summary>
+/// <remarks>
+/// Row types carry hand-written codecs instead of a reflected model, so the first decode in a process costs no
+/// model building: only the codecs' own code is compiled.
+/// </remarks>
+public static class DicDataWire
+{
+    public const SerializerFeatures MessageFeatures = SerializerFeatures.CategoryMessage | SerializerFeatures.WireTypeString;
+
+    /// <summary>Reads an int-array column at its key: this occurrence and the ones right after it append, packed or not.</summary>
+    public static int[] ReadInts(ref ProtoReader.State state, int[] values)
+    {
+        var field = state.FieldNumber;
+        var list = new List<int>(values);
+        do
+        {
+            if (state.WireType == WireType.String) ReadPackedInts(state.AppendBytes(null), list);
+            else list.Add(state.ReadInt32());
+        }
+        while (state.TryReadFieldHeader(field));
+
+        return list.ToArray();
+    }
+
+    /// <summary>Reads a float-array column at its key: this occurrence and the ones right after it append, packed or not.</summary>
+    public static float[] ReadFloats(ref ProtoReader.State state, float[] values)
+    {
+        var field = state.FieldNumber;
+        var list = new List<float>(values);
+        do
+        {
+            if (state.WireType == WireType.String) ReadPackedFloats(state.AppendBytes(null), list);
+            else list.Add(state.ReadSingle());
+        }
+        while (state.TryReadFieldHeader(field));
+
+        return list.ToArray();
+    }
+
+    /// <summary>Reads a text-array column at its key: this occurrence and the ones right after it append.</summary>
+    public static string[] ReadTexts(ref ProtoReader.State state, string[] values)
+    {
+        var field = state.FieldNumber;
+        var list = new List<string>(values);
+        do list.Add(state.ReadString());
+        while (state.TryReadFieldHeader(field));
+        return list.ToArray();
+    }
+
+    /// <summary>Writes an int column; 0 is the default and writes nothing.</summary>
+    public static void WriteInt(ref ProtoWriter.State state, int field, int value)
+    {
+        if (value == 0) return;
+        state.WriteFieldHeader(field, WireType.Varint);
+        state.WriteInt32(value);
+    }
+
+    /// <summary>Writes a float column; 0 is the default and writes nothing.</summary>
+    public static void WriteFloat(ref ProtoWriter.State state, int field, float value)
+    {
+        if (value == 0) return;
+        state.WriteFieldHeader(field, WireType.Fixed32);
+        state.WriteSingle(value);
+    }
+
+    /// <summary>Writes a text column; no value writes nothing, an empty text a key with length 0.</summary>
+    public static void WriteText(ref ProtoWriter.State state, int field, string? value)
+    {
+        if (value is null) return;
+        state.WriteFieldHeader(field, WireType.String);
+        state.WriteString(value);
+    }
+
+    /// <summary>Writes an int array unpacked: one key and varint per element.</summary>
+    public static void WriteInts(ref ProtoWriter.State state, int field, int[] values)
+    {
+        foreach (var value in values)
+        {
+            state.WriteFieldHeader(field, WireType.Varint);
+            state.WriteInt32(value);
+        }
+    }
+
+    /// <summary>Writes a float array unpacked: one key and four bytes per element.</summary>
+    public static void WriteFloats(ref ProtoWriter.State state, int field, float[] values)
+    {
+        foreach (var value in values)
+        {
+            state.WriteFieldHeader(field, WireType.Fixed32);
+            state.WriteSingle(value);
+        }
+    }
+
+    /// <summary>Writes a text array: one key, length and UTF-8 bytes per element.</summary>
+    public static void WriteTexts(ref ProtoWriter.State state, int field, string[] values)
+    {
+        foreach (var value in values)
+        {
+            state.WriteFieldHeader(field, WireType.String);
+            state.WriteString(value);
+        }
+    }
+
+    /// <summary>Writes each row as one length-delimited field, in list order.</summary>
+    public static void WriteRows<T>(ref ProtoWriter.State state, int field, List<T> rows, ISerializer<T> codec) where T : class
+    {
+        foreach (var row in rows) state.WriteMessage(field, default, row, codec);
+    }
+
+    /// <summary>Reads one length-delimited row.</summary>
+    public static T ReadRow<T>(ref ProtoReader.State state, ISerializer<T> codec) where T : class =>
+        state.ReadMessage<T>(default, null!, codec);
+
+    private static void ReadPackedInts(byte[] payload, List<int> into)
+    {
+        var i = 0;
+        while (i < payload.Length)
+        {
+            ulong value = 0;
+            var shift = 0;
+            byte b;
+            do
+            {
+                if (i == payload.Length || shift > 63) throw new ProtoException("packed int array ends inside a varint");
+                b = payload[i++];
+                value |= (ulong)(b & 0x7F) << shift;
+                shift += 7;
+            }
+            while ((b & 0x80) != 0);
+
+            into.Add(unchecked((int)value)); // an int32 keeps the low 32 bits of its varint
+        }
+    }
+
+    private static void ReadPackedFloats(byte[] payload, List<float> into)
+    {
+        if (payload.Length % 4 != 0) throw new ProtoException("packed float array length is not a multiple of 4");
+        for (var i = 0; i < payload.Length; i += 4) into.Add(BinaryPrimitives.ReadSingleLittleEndian(payload.AsSpan(i, 4)));
+    }
+}

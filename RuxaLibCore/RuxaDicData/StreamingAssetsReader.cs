@@ -1,0 +1,94 @@
+using RuxaDicData;
+
+namespace RuxaUtils;
+
+/// <summary>Reads files of the app's read-only packaged assets by their path relative to the packaged-assets folder.</summary>
+public static class StreamingAssetsReader
+{
+    private static readonly object Gate = new();
+    private static Dictionary<string, string>? _index;
+    private static string _root = "";
+
+    /// <summary>The packaged-assets folder that <see cref="Initialize()"/> indexes.</summary>
+    public static string RootLocation
+    {
+        get
+        {
+            lock (Gate) return _root;
+        }
+    }
+
+    /// <summary>The relative paths, with "/" between folders, of every packaged file, in ordinal order.</summary>
+    public static string[] AllStreamingAssetsFiles
+    {
+        get
+        {
+            var index = EnsureIndex();
+            var files = index.Keys.ToArray();
+            Array.Sort(files, StringComparer.Ordinal);
+            return files;
+        }
+    }
+
+    /// <summary>Indexes the files of the default packaged-assets folder.</summary>
+    public static void Initialize() => Initialize(PackagedAssetsLocation.Root());
+
+    /// <summary>Indexes the files under <paramref name="root"/>; later reads find only these files.</summary>
+    public static void Initialize(string root)
+    {
+        var full = Path.GetFullPath(root);
+        var index = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (Directory.Exists(full))
+        {
+            foreach (var file in Directory.EnumerateFiles(full, "*", SearchOption.AllDirectories))
+                index[Normalize(Path.GetRelativePath(full, file))] = file;
+        }
+
+        lock (Gate)
+        {
+            _root = full;
+            _index = index;
+        }
+    }
+
+    /// <summary>The whole file, read on a worker thread; no array, after an error line, when the file is not packaged.</summary>
+    public static Task<byte[]?> ReadAllBytes(string relativePath)
+    {
+        if (!TryFind(relativePath, out var file)) return Task.FromResult<byte[]?>(null);
+        return Task.Run<byte[]?>(() => File.ReadAllBytes(file));
+    }
+
+    /// <summary>The opened file; no stream, after an error line, when the file is not packaged.</summary>
+    public static Task<Stream?> OpenStream(string relativePath)
+    {
+        if (!TryFind(relativePath, out var file)) return Task.FromResult<Stream?>(null);
+        return Task.FromResult<Stream?>(File.OpenRead(file));
+    }
+
+    private static bool TryFind(string relativePath, out string file)
+    {
+        // Only indexed files are readable, so no path can reach outside the packaged assets.
+        if (EnsureIndex().TryGetValue(Normalize(relativePath), out var found))
+        {
+            file = found;
+            return true;
+        }
+
+        DicDataLog.E("Streaming asset not found, path: " + relativePath);
+        file = "";
+        return false;
+    }
+
+    private static Dictionary<string, string> EnsureIndex()
+    {
+        lock (Gate)
+        {
+            if (_index is not null) return _index;
+        }
+
+        Initialize();
+        lock (Gate) return _index!;
+    }
+
+    private static string Normalize(string path) => path.Replace('\\', '/');
+}

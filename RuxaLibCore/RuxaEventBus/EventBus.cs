@@ -1,0 +1,142 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using RuxaLog;
+using RuxaUtils;
+
+namespace RuxaEventBus;
+
+/// <summary>The process-wide publish and subscribe bus: a post reaches the handlers of the event's exact class, each on the thread it asked for.</summary>
+public sealed class EventBus
+{
+    private static readonly Lazy<EventBus> LazyInstance = new(() => new EventBus());
+
+    private readonly EventToSubscribers _eventToSubscribers = new();
+    private readonly SubscriberToEventMethodCache _subscriberToEventMethodCache = new();
+    private readonly object _subscribersLock = new();
+
+    private EventBus() { }
+
+    public static EventBus Instance => LazyInstance.Value;
+
+    /// <summary>Subscribes every marked public handler of the object's actual class; a second registration is refused with a warning.</summary>
+    public void Register(object subscriber)
+    {
+        ArgumentNullException.ThrowIfNull(subscriber);
+        lock (_subscribersLock)
+        {
+            if (_eventToSubscribers.ContainsSubscriber(subscriber))
+            {
+                Log.W("Subscriber already registered, subscriber: " + subscriber.GetType().Name);
+                return;
+            }
+            var type = subscriber.GetType();
+            if (!_subscriberToEventMethodCache.ContainsSubscriber(type)) BuildSubscriberEventMethodCache(type);
+            var methods = _subscriberToEventMethodCache.GetMethods(type);
+            if (methods == null)
+            {
+                Log.E("No event method in subscriber: " + type.Name);
+                return;
+            }
+            foreach (var method in methods)
+                _eventToSubscribers.Add(method.EventType, new SubscriberInstanceMethod(subscriber, method));
+        }
+    }
+
+    /// <summary>Removes every entry of the object; an object that was never registered changes nothing.</summary>
+    public void Unregister(object? subscriber)
+    {
+        if (subscriber == null) return;
+        lock (_subscribersLock) _eventToSubscribers.RemoveSubscriber(subscriber);
+    }
+
+    /// <summary>Delivers the event to the handlers of its exact type: posting-thread handlers at once, main-thread ones as one batch, background ones as tasks.</summary>
+    public void Post(object anEvent)
+    {
+        ArgumentNullException.ThrowIfNull(anEvent);
+        SubscriberInstanceMethod[] snapshot;
+        lock (_subscribersLock)
+        {
+            var list = _eventToSubscribers.Get(anEvent.GetType());
+            if (list == null) return;
+            snapshot = list.ToArray();
+        }
+
+        List<SubscriberInstanceMethod>? mainBatch = null;
+        foreach (var entry in snapshot)
+        {
+            switch (entry.ThreadMode)
+            {
+                case ThreadMode.Posting:
+                    Invoke(entry, anEvent);
+                    break;
+                case ThreadMode.Background:
+                    Task.Run(() => Invoke(entry, anEvent));
+                    break;
+                default:
+                    (mainBatch ??= new List<SubscriberInstanceMethod>(snapshot.Length)).Add(entry);
+                    break;
+            }
+        }
+        if (mainBatch == null) return;
+        MainLoop.Post(() =>
+        {
+            foreach (var entry in mainBatch) Invoke(entry, anEvent);
+        });
+    }
+
+    public int RegisteredEventCount
+    {
+        get { lock (_subscribersLock) return _eventToSubscribers.RegisteredEventCount; }
+    }
+
+    public int RegisteredMethodCount
+    {
+        get { lock (_subscribersLock) return _eventToSubscribers.RegisteredMethodCount; }
+    }
+
+    /// <summary>A new listing of the registry, the event type with the most entries first.</summary>
+    public List<RegisteredEventInfo> GetRegisteredEvents()
+    {
+        lock (_subscribersLock) return _eventToSubscribers.GetRegisteredEvents();
+    }
+
+    // Fills the cache only when the whole class is valid, so a broken class fails the same way at every registration.
+    private void BuildSubscriberEventMethodCache(Type subscriberType)
+    {
+        List<EventMethod>? found = null;
+        foreach (var method in subscriberType.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static))
+        {
+            var mark = method.GetCustomAttribute<SubscribeEventAttribute>(inherit: false);
+            if (mark == null) continue;
+            var parameters = method.GetParameters();
+            if (parameters.Length != 1)
+                throw new ArgumentException("Subscribe method should have and only have 1 parameter");
+            var eventType = parameters[0].ParameterType;
+            (found ??= new List<EventMethod>()).Add(new EventMethod(eventType, method, mark.ThreadMode, CompileInvoker(method, eventType)));
+        }
+        if (found == null) return;
+        foreach (var m in found) _subscriberToEventMethodCache.Add(subscriberType, m);
+    }
+
+    private static Action<object, object> CompileInvoker(MethodInfo method, Type eventType)
+    {
+        var subscriber = Expression.Parameter(typeof(object), "subscriber");
+        var anEvent = Expression.Parameter(typeof(object), "anEvent");
+        var target = method.IsStatic ? null : Expression.Convert(subscriber, method.DeclaringType!);
+        var call = Expression.Call(target, method, Expression.Convert(anEvent, eventType));
+        return Expression.Lambda<Action<object, object>>(call, subscriber, anEvent).Compile();
+    }
+
+    private static void Invoke(SubscriberInstanceMethod entry, object anEvent)
+    {
+        try
+        {
+            entry.Method.Invoker(entry.SubscriberInstance, anEvent);
+        }
+        catch (Exception e)
+        {
+            var method = entry.Method.SubscriberMethod;
+            Log.E("Exception in event subscriber: " + method.DeclaringType?.Name + "." + method.Name + ", event: " + anEvent.GetType().Name, e);
+        }
+    }
+}

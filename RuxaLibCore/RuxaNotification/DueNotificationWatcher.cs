@@ -1,0 +1,43 @@
+using Device;
+using Engine;
+using RuxaUtils;
+
+namespace RuxaNotification;
+
+/// <summary>While the game runs, shows each scheduled local notification as a toast once it falls due; ones that fell due while it was closed are dropped.</summary>
+public sealed class DueNotificationWatcher : SceneSingleton<DueNotificationWatcher>
+{
+    public const float CheckIntervalSeconds = 1f;
+
+    private float _sinceCheck;
+
+    /// <summary>The clock that decides what is due.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public static void EnsureRunning() => _ = Instance;
+
+    protected override void Awake()
+    {
+        // Shown by the system tray while the game was closed: nothing to show in the window now.
+        foreach (var missed in DeviceNotifications.TakeDue(Clock.GetUtcNow()))
+            DeviceCalls.Records.Append(("kind", "notification_missed"), ("id", missed.Id), ("title", missed.Title));
+    }
+
+    protected override void Update()
+    {
+        _sinceCheck += Time.UnscaledDeltaTime;
+        if (_sinceCheck < CheckIntervalSeconds) return;
+        _sinceCheck = 0;
+        CheckNow();
+    }
+
+    /// <summary>Shows every notification that is due now.</summary>
+    public void CheckNow()
+    {
+        foreach (var due in DeviceNotifications.TakeDue(Clock.GetUtcNow()))
+        {
+            var text = string.IsNullOrEmpty(due.Content) ? due.Title ?? "" : (due.Title + "\n" + due.Content).Trim();
+            OS.Toast(text, longDuration: true);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace RuxaPerformance;
+
+/// <summary>Named timing traces: start one, stop it by id, and its time is written to the debug log.</summary>
+public static class Performance
+{
+    /// <summary>The trace implementation.</summary>
+    public interface IImpl
+    {
+        /// <summary>The new trace's id; empty means no trace.</summary>
+        string StartTrace(string traceName);
+
+        void StopTrace(string traceId);
+    }
+
+    internal static IImpl Impl { get; set; } = new PerformanceImpl();
+
+    public static PerformanceTracer? StartTrace(string traceName)
+    {
+        var id = Impl.StartTrace(traceName);
+        return string.IsNullOrEmpty(id) ? null : new PerformanceTracer(id);
+    }
+
+    public static void StopTrace(string traceId) => Impl.StopTrace(traceId);
+}

@@ -1,0 +1,28 @@
+using RuxaPreferences;
+
+namespace RuxaRemoteConfig;
+
+/// <summary>The store "RuxaRemoteConfig": the two developer test switches.</summary>
+public static class RemoteConfigPreferences
+{
+    public const string KeyTestMode = "test_mode";
+    public const string KeyTestNullError = "test_null_error";
+
+    private static Preferences? _store;
+
+    private static Preferences Store => _store ??= new Preferences("RuxaRemoteConfig");
+
+    public static bool TestMode
+    {
+        get => Store.GetBool(KeyTestMode, false);
+        set => Store.SetBool(KeyTestMode, value);
+    }
+
+    public static bool TestNullErrorMode
+    {
+        get => Store.GetBool(KeyTestNullError, false);
+        set => Store.SetBool(KeyTestNullError, value);
+    }
+
+    internal static void ResetForTests() => _store = null;
+}

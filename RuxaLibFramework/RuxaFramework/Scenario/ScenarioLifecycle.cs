@@ -1,0 +1,133 @@
+using System.Globalization;
+using RuxaLog;
+
+namespace RuxaFramework;
+
+/// <summary>Starts the first scenario behind the landing scenario and switches normal scenarios, with or without a loading scenario, in a fixed order of awaited steps.</summary>
+/// <remarks>One start or switch runs at a time: a request made while one runs is refused with a warning.</remarks>
+public sealed class ScenarioLifecycle
+{
+    /// <summary>What the app shell supplies: the scenarios to create and where to go for an id.</summary>
+    public interface ICallback
+    {
+        ILoadingScenario CreateLandingScenario();
+        INormalScenario CreateFirstScenario();
+
+        /// <summary>A new scenario for the id and the loading scenario to show in between, or none; may fail for an unknown id.</summary>
+        (INormalScenario Scenario, ILoadingScenario? Loading) RouteScenarios(INormalScenario fromScenario, int toScenarioId);
+
+        void OnScenarioChanged(int fromScenarioId, INormalScenario newScenario);
+    }
+
+    private static ScenarioLifecycle? _instance;
+
+    private ICallback? _callback;
+    private bool _running;
+
+    private ScenarioLifecycle() { }
+
+    public static ScenarioLifecycle Instance => _instance ??= new ScenarioLifecycle();
+
+    /// <summary>The scenario that is ready and current; none until the first one is ready.</summary>
+    public INormalScenario? CurrentScenario { get; private set; }
+
+    /// <summary>True while a start or a switch runs.</summary>
+    public bool IsSwitching => _running;
+
+    /// <summary>The clock the elapsed times in the log are measured on.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public void Init(ICallback callback) => _callback = callback;
+
+    private ICallback Callback => _callback ?? throw new InvalidOperationException("ScenarioLifecycle.Init must be called first");
+
+    /// <summary>Shows the landing scenario, runs the shell's initialisation behind it, then starts and readies the first scenario.</summary>
+    public async Task StartFirstScenario(Func<Task> whenLoadingScenarioReady)
+    {
+        if (!TryBegin("StartFirstScenario")) return;
+        try
+        {
+            var startTime = Clock.GetTimestamp();
+            var landing = Callback.CreateLandingScenario();
+            await landing.Create();
+            await landing.Start();
+            await whenLoadingScenarioReady();
+            var first = Callback.CreateFirstScenario();
+            await first.Create(p => landing.UpdateLoadingProgress(first.ScenarioId, p));
+            await first.Start();
+            await landing.Stop();
+            await landing.Destroy();
+            await first.Ready();
+            CurrentScenario = first;
+            Log.D(string.Format(CultureInfo.InvariantCulture, "First scenario ready, took {0}ms", ElapsedMs(startTime)));
+            Callback.OnScenarioChanged(IScenario.NoScenarioId, first);
+        }
+        finally
+        {
+            _running = false;
+        }
+    }
+
+    public (INormalScenario Scenario, ILoadingScenario? Loading) RouteScenario(INormalScenario fromScenario, int toScenarioId) =>
+        Callback.RouteScenarios(fromScenario, toScenarioId);
+
+    /// <summary>Switches from one normal scenario to another; completes when the new one is ready and current.</summary>
+    public async Task SwitchScenarios(INormalScenario from, INormalScenario to, ILoadingScenario? loadingScenario)
+    {
+        if (!TryBegin(string.Format(CultureInfo.InvariantCulture, "SwitchScenarios {0} -> {1}", from.ScenarioId, to.ScenarioId))) return;
+        try
+        {
+            Log.D(string.Format(CultureInfo.InvariantCulture, "==> SwitchScenarios, {0} -> {1}, {2}", from.ScenarioId, to.ScenarioId,
+                loadingScenario != null ? "withLoading" : "withoutLoading"));
+            var startTime = Clock.GetTimestamp();
+            to.FromScenarioId = from.ScenarioId;
+            from.ToScenarioId = to.ScenarioId;
+            if (loadingScenario != null)
+            {
+                loadingScenario.FromScenarioId = from.ScenarioId;
+                loadingScenario.ToScenarioId = to.ScenarioId;
+                await loadingScenario.Create();
+                await loadingScenario.Start();
+                await from.Stop();
+                await from.Destroy();
+                await to.Create(p => loadingScenario.UpdateLoadingProgress(to.ScenarioId, p));
+                await to.Start();
+                await loadingScenario.Stop();
+                await loadingScenario.Destroy();
+                await to.Ready();
+            }
+            else
+            {
+                await from.Stop();
+                await to.Create(p => Log.D(string.Format(CultureInfo.InvariantCulture,
+                    "Loading progress, scenarioId: {0}, progress: {1}", to.ScenarioId, p)));
+                await to.Start();
+                await from.Destroy();
+                await to.Ready();
+            }
+            CurrentScenario = to;
+            Log.D(string.Format(CultureInfo.InvariantCulture, "SwitchScenarios completed, took {0}ms", ElapsedMs(startTime)));
+            Callback.OnScenarioChanged(from.ScenarioId, to);
+        }
+        finally
+        {
+            _running = false;
+        }
+    }
+
+    // Two interleaved switches would stop, create and destroy scenarios out of order.
+    private bool TryBegin(string what)
+    {
+        if (_running)
+        {
+            Log.W("Refused " + what + ": a scenario start or switch is still running");
+            return false;
+        }
+        _running = true;
+        return true;
+    }
+
+    private long ElapsedMs(long startTimestamp) => (long)Clock.GetElapsedTime(startTimestamp).TotalMilliseconds;
+
+    internal static void ResetForTests() => _instance = null;
+}

@@ -1,0 +1,10 @@
+namespace RuxaFramework;
+
+/// <summary>Posted on the event bus when a scene change has finished, after its finish callback.</summary>
+public sealed class FinishChangeSceneEvent(SceneData? from, SceneData to)
+{
+    /// <summary>The set loaded before; none for the first change.</summary>
+    public SceneData? From { get; } = from;
+
+    public SceneData To { get; } = to;
+}

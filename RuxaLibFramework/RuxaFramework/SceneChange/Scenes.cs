@@ -1,0 +1,143 @@
+using System.Collections;
+using Engine;
+using RuxaEventBus;
+using RuxaUtils;
+using EngineScenes = Engine.Scenes;
+
+namespace RuxaFramework;
+
+/// <summary>Loads and unloads the engine's scenes by name: a change replaces every loaded scene by a set, additive work appends or removes scenes, each frame-stepped with progress.</summary>
+/// <remarks>At most one change and one append run at a time; a request that meets a running one is dropped without a callback.</remarks>
+public sealed class Scenes : SceneSingleton<Scenes>
+{
+    /// <summary>The share of a change's progress that its scene loads cover.</summary>
+    public const float LoadScenePercent = 0.9f;
+
+    private static bool _isChangingScene;
+    private static bool _isAddingScene;
+    private static SceneData? _currentSceneData;
+
+    public bool IsChangingScene() => _isChangingScene;
+    public bool IsAddingScene() => _isAddingScene;
+
+    /// <summary>Replaces what is loaded by the set; returns at once.</summary>
+    public void ChangeScene(SceneData sceneData, Action<float>? progressCb, Action? finishCb)
+    {
+        if (_isChangingScene) return;
+        EventBus.Instance.Post(new StartChangeSceneEvent(_currentSceneData, sceneData));
+        _isChangingScene = true;
+        StartRoutine(Change(sceneData, progressCb, finishCb));
+    }
+
+    private static IEnumerator Change(SceneData sceneData, Action<float>? progressCb, Action? finishCb)
+    {
+        var names = sceneData.SceneNames;
+        var share = 1f / names.Count;
+        var op = EngineScenes.LoadAsync(sceneData.ActiveSceneName, SceneLoadMode.Single);
+        while (!op.IsDone)
+        {
+            progressCb?.Invoke(op.Progress * share * LoadScenePercent);
+            yield return WaitForPhysicsStep.Instance;
+        }
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (names[i] == sceneData.ActiveSceneName) continue;
+            op = EngineScenes.LoadAsync(names[i], SceneLoadMode.Additive);
+            while (!op.IsDone)
+            {
+                progressCb?.Invoke(((float)i / names.Count + op.Progress * share) * LoadScenePercent);
+                yield return WaitForPhysicsStep.Instance;
+            }
+        }
+        yield return sceneData.LoadSceneResource(LoadScenePercent, progressCb);
+        progressCb?.Invoke(1f);
+        ActiveScene(sceneData.ActiveSceneName);
+        _isChangingScene = false;
+        finishCb?.Invoke();
+        EventBus.Instance.Post(new FinishChangeSceneEvent(_currentSceneData, sceneData));
+        _currentSceneData = sceneData;
+    }
+
+    public void AppendScene(string sceneName, Action<float>? progressCb, Action? finishCb) =>
+        TryAppend([sceneName], progressCb, finishCb);
+
+    /// <summary>Appends the scenes one after the other, each reporting its own progress from 0 to 1; returns at once.</summary>
+    public void AppendScenes(List<string> sceneNames, Action<float>? progressCb, Action? finishCb) =>
+        TryAppend(sceneNames, progressCb, finishCb);
+
+    /// <summary>Completes when the scene is appended; a dropped request completes at once.</summary>
+    public Task AppendScene(string sceneName, Action<float>? progressCb)
+    {
+        var done = new TaskCompletionSource();
+        if (!TryAppend([sceneName], progressCb, () => done.TrySetResult())) done.TrySetResult();
+        return done.Task;
+    }
+
+    private bool TryAppend(List<string> sceneNames, Action<float>? progressCb, Action? finishCb)
+    {
+        if (_isChangingScene || _isAddingScene) return false;
+        _isAddingScene = true;
+        StartRoutine(Append(sceneNames, progressCb, finishCb));
+        return true;
+    }
+
+    private static IEnumerator Append(List<string> sceneNames, Action<float>? progressCb, Action? finishCb)
+    {
+        foreach (var name in sceneNames)
+        {
+            var op = EngineScenes.LoadAsync(name, SceneLoadMode.Additive);
+            while (!op.IsDone)
+            {
+                progressCb?.Invoke(op.Progress);
+                yield return WaitForPhysicsStep.Instance;
+            }
+        }
+        _isAddingScene = false;
+        finishCb?.Invoke();
+    }
+
+    /// <summary>Unloads the loaded scene of that name; returns at once. Nothing happens (and nothing calls back) during a change or for a scene that is not loaded.</summary>
+    public void RemoveScene(string sceneName, Action<float>? progressCb, Action? finishCb) => TryRemove(sceneName, progressCb, finishCb);
+
+    /// <summary>Completes when the scene is unloaded; a dropped request completes at once.</summary>
+    public Task RemoveScene(string sceneName, Action<float>? progressCb)
+    {
+        var done = new TaskCompletionSource();
+        if (!TryRemove(sceneName, progressCb, () => done.TrySetResult())) done.TrySetResult();
+        return done.Task;
+    }
+
+    private bool TryRemove(string sceneName, Action<float>? progressCb, Action? finishCb)
+    {
+        if (_isChangingScene) return false;
+        var scene = EngineScenes.GetByName(sceneName);
+        if (scene == null) return false;
+        StartRoutine(Remove(scene, progressCb, finishCb));
+        return true;
+    }
+
+    private static IEnumerator Remove(Scene scene, Action<float>? progressCb, Action? finishCb)
+    {
+        var op = EngineScenes.UnloadAsync(scene);
+        while (!op.IsDone)
+        {
+            progressCb?.Invoke(op.Progress);
+            yield return WaitForPhysicsStep.Instance;
+        }
+        finishCb?.Invoke();
+    }
+
+    /// <summary>Makes the named scene active if it is loaded.</summary>
+    public static void ActiveScene(string sceneName)
+    {
+        var scene = EngineScenes.GetByName(sceneName);
+        if (scene != null) EngineScenes.SetActive(scene);
+    }
+
+    internal static void ResetForTests()
+    {
+        _isChangingScene = false;
+        _isAddingScene = false;
+        _currentSceneData = null;
+    }
+}

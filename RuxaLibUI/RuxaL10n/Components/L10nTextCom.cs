@@ -1,0 +1,30 @@
+using Engine;
+
+namespace RuxaL10n;
+
+/// <summary>Shows its key's text in the object's plain text, or else in its rich-text widget.</summary>
+public sealed class L10nTextCom : L10nCom
+{
+    private Text? _text;
+    private ILocalizedRichText? _richText;
+
+    public override void UpdateL10NString(string newString)
+    {
+        if (!UpdateText(newString)) UpdateRichText(newString);
+    }
+
+    /// <summary>True when a plain text component took the text.</summary>
+    public bool UpdateText(string newString)
+    {
+        _text ??= Owner.GetComponent<Text>();
+        if (_text == null) return false;
+        _text.Value = newString;
+        return true;
+    }
+
+    public void UpdateRichText(string newString)
+    {
+        _richText ??= Owner.GetComponent<ILocalizedRichText>();
+        if (_richText != null) _richText.Text = newString;
+    }
+}

@@ -1,0 +1,214 @@
+using RuxaEventBus;
+using RuxaTracker;
+
+namespace RuxaL10n;
+
+/// <summary>Looks up every text of the game by key in the current language, then in the fallback language, else answers the key; saves and announces language switches.</summary>
+public static class L10n
+{
+    // Follows the device language's platform name in the missing-key report.
+    private const string SystemLanguageLabel = ", systemlanguage: ";
+
+    private static readonly Dictionary<Language, LanguageData> LanguageDic = new();
+    private static readonly List<Language> Registered = new();
+    private static LanguageData? _fallbackLang;
+    private static bool _isInitialized;
+
+    public static Language DefaultLanguage => Language.En;
+
+    /// <summary>The current entry; setting it replaces the entry and does nothing else.</summary>
+    public static LanguageData? CurrentLanguageData { get; set; }
+
+    /// <summary>The current language; the system language while the player follows the device.</summary>
+    public static Language CurrentLanguage => CurrentLanguageData?.Language ?? Language.SystemLanguage;
+
+    /// <summary>The registered languages in registration order, the system language first.</summary>
+    public static List<Language> AllLanguages => new(Registered);
+
+    /// <summary>Registers the system language and every listed language that has texts, makes the saved language current and prepares fallback fonts.</summary>
+    /// <remarks>The list is changed: the system language is put at its front. A second call does nothing.</remarks>
+    public static void Initialize(List<Language>? supportLanguages)
+    {
+        if (_isInitialized) return;
+        supportLanguages ??= [Language.En];
+        LangFileDic.Initialize(TranslateFileType.Xml);
+        InitAllSystemLang(supportLanguages);
+        SwitchLang(GetFirstLanguage());
+        RefreshFontDefaultFallback();
+        _isInitialized = true;
+    }
+
+    /// <summary>The text of the key in the current language, else in the fallback language, else the key itself (reported as missing).</summary>
+    public static string GetStr(string key, bool unescape)
+    {
+        var current = CurrentLanguageData;
+        if (current is null) return key;
+        if (current.HasKey(key)) return current.GetStr(key, unescape);
+        if (_fallbackLang is not null && _fallbackLang.HasKey(key)) return _fallbackLang.GetStr(key, unescape);
+
+        var language = CurrentLanguage.ISOCode();
+        var device = LanguageData.GetSystemLanguageDataLang().ISOCode();
+        var deviceName = LanguageData.DeviceLanguageName;
+        L10nLog.E($"Fail to get string, key: {key}, language: {language}, device language: {device}{SystemLanguageLabel}{deviceName}");
+        Tracker.Instance.LogException(new KeyNotFoundException(
+            $"==> GetStr() missing key:{key}, language: {language}, device language: {device}, {SystemLanguageLabel.TrimStart(',', ' ')}{deviceName}"));
+        return key;
+    }
+
+    /// <summary>Whether the current language holds the key; the fallback language is not asked.</summary>
+    public static bool HasKey(string key)
+    {
+        if (!_isInitialized && CurrentLanguageData is null)
+        {
+            L10nLog.W("L10n is not initialized yet");
+            return false;
+        }
+        if (CurrentLanguageData is null)
+        {
+            L10nLog.E("CurrentLang is null");
+            return false;
+        }
+        return CurrentLanguageData.HasKey(key);
+    }
+
+    /// <summary>The current language, or the language the device stands for while it is followed.</summary>
+    public static Language GetAccurateLanguage() =>
+        CurrentLanguage == Language.SystemLanguage ? LanguageData.GetSystemLanguageDataLang() : CurrentLanguage;
+
+    public static bool IsLanguageExist(Language language)
+    {
+        if (LanguageDic.Count == 0)
+        {
+            L10nLog.W("==> IsLanguageExist()  L10n is not initialized yet");
+            return false;
+        }
+        return LanguageDic.ContainsKey(language);
+    }
+
+    public static Dictionary<Language, LanguageData> GetLanguageDic() => LanguageDic;
+
+    /// <summary>Each registered language's number of translated entries.</summary>
+    public static Dictionary<Language, int> GetAllLanguagesLineCount()
+    {
+        var counts = new Dictionary<Language, int>();
+        foreach (var language in Registered) counts[language] = LanguageDic[language].GetLangValueCount();
+        return counts;
+    }
+
+    /// <summary>Switches to the language, or to its fallback when it has no texts; saves it and posts <see cref="SwitchLanguageEvent"/>. The same language again does nothing.</summary>
+    public static void SwitchLang(Language language)
+    {
+        if (!LanguageDic.TryGetValue(language, out var entry))
+        {
+            var fallback = GetFallbackLanguage(language);
+            if (!LanguageDic.TryGetValue(fallback, out entry))
+            {
+                L10nLog.E($"don't support language {fallback}");
+                return;
+            }
+        }
+        if (ReferenceEquals(entry, CurrentLanguageData)) return;
+
+        var old = CurrentLanguageData;
+        if (old is null)
+        {
+            CurrentLanguageData = entry;
+            SetFallbackLanguageByCurrentLang(entry);
+            return;
+        }
+
+        old.Dispose();
+        CurrentLanguageData = entry;
+        L10nLog.D($"==> SwitchLang, {old.Language.ISOCode()} -> {entry.Language.ISOCode()}");
+        SetFallbackLanguageByCurrentLang(entry);
+        L10nPreferences.CurrentLang = entry.Language;
+        EventBus.Instance.Post(new SwitchLanguageEvent(old.Language, entry.Language));
+    }
+
+    /// <summary><c>ZhTr</c> for <c>Zh</c> when it is registered; English for everything else.</summary>
+    public static Language GetFallbackLanguage(Language language)
+    {
+        while (true)
+        {
+            var candidate = LangFallbackDic.GetFallbackLanguageShortName(language);
+            if (LanguageDic.ContainsKey(candidate) || candidate == language) return candidate;
+            language = candidate;
+        }
+    }
+
+    public static void SetFallbackLanguageByCurrentLang(LanguageData? lang)
+    {
+        if (lang is null)
+        {
+            L10nLog.E("==> SetFallbackLanguageByCurrentLang()  param:lang is NULL! in method: GetFallbackLanguageData");
+            return;
+        }
+        var fallback = GetFallbackLanguage(lang.Language);
+        if (_fallbackLang is null || _fallbackLang.Language != fallback) _fallbackLang = new LanguageData(fallback);
+    }
+
+    private static void InitAllSystemLang(List<Language> supportLanguages)
+    {
+        LanguageDic.Clear();
+        Registered.Clear();
+        supportLanguages.Insert(0, Language.SystemLanguage);
+        foreach (var language in supportLanguages)
+        {
+            if (language != Language.SystemLanguage)
+            {
+                if (string.IsNullOrEmpty(language.DisplayName()))
+                {
+                    L10nLog.E("==> InitAllSystemLang()  Can not find display name, language: " + language.ISOCode());
+                    continue;
+                }
+                if (LangFileDic.GetTranslateDic(language).Count < 1)
+                {
+                    L10nLog.E("==> InitAllSystemLang()  Can not find language file, language: " + language.ISOCode());
+                    continue;
+                }
+            }
+            if (!LanguageDic.TryAdd(language, new LanguageData(language)))
+            {
+                throw new ArgumentException($"Language {language} is listed twice", nameof(supportLanguages));
+            }
+            Registered.Add(language);
+        }
+        if (LanguageDic.Count == 1)
+        {
+            L10nLog.E("==> InitAllSystemLang()  No L10n file loaded! please check PATH: Resources/" + LangFileDic.GetFolderName(Language.En));
+        }
+    }
+
+    private static Language GetFirstLanguage()
+    {
+        var saved = L10nPreferences.CurrentLang;
+        if (saved != Language.SystemLanguage) L10nLog.D("Use saved language: " + saved.ISOCode());
+        else L10nLog.D("==> GetFirstLanguage()  Use system language: " + Language.SystemLanguage.ISOCode());
+        return saved;
+    }
+
+    /// <summary>Hands the languages whose glyphs the game's fonts may lack to the font fallback, the current one first when it is not among them.</summary>
+    private static void RefreshFontDefaultFallback()
+    {
+        var manager = FontFallbackManager.Instance;
+        if (manager == null) return;
+        var current = CurrentLanguage == Language.SystemLanguage ? LanguageData.GetSystemLanguageDataLang() : CurrentLanguage;
+        var list = new List<Language>
+        {
+            Language.Ar, Language.En, Language.Fr, Language.Ja, Language.Ko, Language.Ru, Language.ZhTr, Language.Zh, Language.Th,
+        };
+        if (!list.Contains(current)) list.Insert(0, current);
+        manager.SetOSFallback(list);
+    }
+
+    /// <summary>Forgets every language so a test can start from nothing.</summary>
+    internal static void Reset()
+    {
+        LanguageDic.Clear();
+        Registered.Clear();
+        CurrentLanguageData = null;
+        _fallbackLang = null;
+        _isInitialized = false;
+        L10nPreferences.Reset();
+    }
+}

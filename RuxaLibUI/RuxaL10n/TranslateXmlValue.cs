@@ -1,0 +1,7 @@
+namespace RuxaL10n;
+
+/// <summary>One loaded entry of a language file.</summary>
+/// <param name="Value">The text as stored, escape sequences still in it.</param>
+/// <param name="NoTranslateString">True when it came from a folder shared by every language.</param>
+/// <param name="IsComment">An entry marked as comment counts as present but yields its key.</param>
+public sealed record TranslateXmlValue(string Value, bool NoTranslateString, bool IsComment);

@@ -1,0 +1,77 @@
+using Engine.Raylib;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void No_arguments_open_the_portrait_window_until_closed()
+    {
+        Assert.True(DesktopOptions.TryParse([], out var o, out _));
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(0, o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.DataDir);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        Assert.True(DesktopOptions.TryParse(
+            ["--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "out/s.png", "--tablet", "--help"], out var o, out _));
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("out/s.png", o.ScreenshotPath);
+        Assert.True(o.Help);
+        Assert.Equal((960, 540), (o.WindowWidth, o.WindowHeight));
+
+        var host = o.ToHostOptions(_ => null);
+        Assert.True(host.IsTablet);
+        Assert.Equal((960, 540), (host.ScreenWidth, host.ScreenHeight));
+        Assert.Equal(Path.GetFullPath("/tmp/d"), host.DataRoot);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--frames 99999999999", "--frames")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--screenshot --frames 3", "--screenshot")]
+    [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("frames", "frames")]
+    public void Mistakes_are_refused_with_the_option_named(string line, string named)
+    {
+        Assert.False(DesktopOptions.TryParse(line.Split(' '), out _, out var error));
+        Assert.Contains(named, error);
+    }
+
+    [Theory]
+    [InlineData("/cli", "/env", "/cli")]
+    [InlineData(null, "/env", "/env")]
+    [InlineData("", "/env", "/env")]
+    [InlineData(null, "  ", null)]
+    [InlineData(null, null, null)]
+    public void Data_root_prefers_the_command_line_then_the_variable_then_the_user_folder(string? cli, string? env, string? expected)
+    {
+        var seen = new List<string>();
+        var root = DesktopOptions.ResolveDataRoot(cli, name =>
+        {
+            seen.Add(name);
+            return env;
+        });
+        Assert.Equal(expected == null ? HostOptions.DefaultDataRoot() : Path.GetFullPath(expected), root);
+        if (string.IsNullOrEmpty(cli)) Assert.Equal([HostOptions.DataRootVariable], seen);
+    }
+
+    [Fact]
+    public void A_relative_data_dir_is_made_absolute()
+    {
+        Assert.True(DesktopOptions.TryParse(["--data-dir", "rel/data"], out var o, out _));
+        var root = o.ResolveDataRoot(_ => "/env");
+        Assert.True(Path.IsPathFullyQualified(root));
+        Assert.EndsWith(Path.Combine("rel", "data"), root);
+    }
+}

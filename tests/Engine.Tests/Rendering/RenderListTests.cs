@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Engine.Tests.Rendering;
+
+public class RenderListTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HostOptions { ScreenWidth = 800, ScreenHeight = 600 });
+    private readonly RenderList _list = new();
+    private readonly Camera _camera;
+
+    public RenderListTests()
+    {
+        var obj = new SceneObject("cam");
+        obj.Transform.Position = new Vector3(0, 0, -10);
+        _camera = obj.AddComponent<Camera>();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static PrimitiveRenderer Shape(Vector3 at, Color? color = null, int layer = 0) =>
+        Shape(PrimitiveShape.Box, at, color, layer);
+
+    private static PrimitiveRenderer Shape(PrimitiveShape shape, Vector3 at, Color? color = null, int layer = 0)
+    {
+        var r = PrimitiveRenderer.Create(shape, color ?? Color.White, at, Vector3.One);
+        r.Owner.Layer = layer;
+        return r;
+    }
+
+    private List<PrimitiveRenderer> Drawn(bool transparent = false)
+    {
+        _list.Build(_camera);
+        var result = new List<PrimitiveRenderer>();
+        foreach (var item in transparent ? _list.Transparent : _list.Opaque) result.Add(item.Renderer);
+        return result;
+    }
+
+    [Fact]
+    public void Only_shapes_in_the_view_volume_are_drawn()
+    {
+        var ahead = Shape(new Vector3(0, 0, 5));
+        var behind = Shape(new Vector3(0, 0, -20));
+        var farLeft = Shape(new Vector3(-200, 0, 5));
+        var beyondFar = Shape(new Vector3(0, 0, 2000));
+        // The left edge is at x = -7.7 ten units ahead: this box's centre is outside, its right side inside.
+        var straddlingEdge = Shape(new Vector3(-8.5f, 0, 0));
+        straddlingEdge.Transform.LocalScale = new Vector3(2, 1, 1);
+
+        Assert.Equal(new HashSet<PrimitiveRenderer> { ahead, straddlingEdge }, Drawn().ToHashSet());
+        Assert.Equal(3, _list.Culled);
+
+        _camera.Transform.EulerAngles = new Vector3(0, 180, 0); // turn round
+        Assert.Equal([behind], Drawn());
+    }
+
+    [Fact]
+    public void Hidden_disabled_inactive_and_masked_shapes_are_left_out()
+    {
+        var shown = Shape(new Vector3(0, 0, 0));
+        Shape(new Vector3(1, 0, 0)).Visible = false;
+        Shape(new Vector3(2, 0, 0)).Enabled = false;
+        Shape(new Vector3(3, 0, 0)).Owner.SetActive(false);
+        var onLayer8 = Shape(new Vector3(-1, 0, 0), layer: 8);
+        Shape(new Vector3(-2, 0, 0), Color.Clear);
+
+        Assert.Equal(new HashSet<PrimitiveRenderer> { shown, onLayer8 }, Drawn().ToHashSet());
+        _camera.CullingMask = ~(1 << 8);
+        Assert.Equal([shown], Drawn());
+    }
+
+    [Fact]
+    public void See_through_shapes_come_after_solid_ones_far_to_near()
+    {
+        var solid = Shape(new Vector3(0, 0, 0));
+        var near = Shape(new Vector3(0, 0, -5), Color.Red.WithAlpha(0.5f));
+        var far = Shape(new Vector3(0, 0, 5), Color.Blue.WithAlpha(0.5f));
+        var mid = Shape(new Vector3(1, 0, 0), Color.Green.WithAlpha(0.5f));
+        Assert.Equal([solid], Drawn());
+        Assert.Equal([far, mid, near], Drawn(transparent: true));
+        Assert.Equal(5f, _list.Transparent[2].Depth, 4);
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_the_drawn_placement_and_bounds()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var child = Shape(PrimitiveShape.Sphere, Vector3.Zero);
+        child.Transform.SetParent(parent, keepWorldPlacement: false);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(1, 0, 0), child.WorldBounds.Center);
+
+        parent.Position = new Vector3(0, 0, -300); // out of view behind the camera
+        Assert.Empty(Drawn());
+        Assert.Equal(new Vector3(1, 0, -300), child.WorldBounds.Center);
+
+        parent.Position = new Vector3(0, 2, 0);
+        parent.LocalScale = new Vector3(3, 3, 3);
+        var drawn = Drawn();
+        Assert.Equal([child], drawn);
+        Assert.Equal(new Vector3(3, 2, 0), _list.Opaque[0].LocalToWorld.Translation);
+        Assert.Equal(new Vector3(1.5f), child.WorldBounds.Extents);
+    }
+
+    [Fact]
+    public void Lines_are_kept_when_any_part_is_in_view()
+    {
+        var obj = new SceneObject("line");
+        var line = obj.AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-500, 0, 5), new Vector3(500, 0, 5)]);
+        _list.Build(_camera);
+        Assert.Equal(1, _list.Lines.Length);
+
+        line.SetPositions([new Vector3(-500, 0, -50), new Vector3(500, 0, -50)]);
+        _list.Build(_camera);
+        Assert.Equal(0, _list.Lines.Length);
+
+        // Local points follow the object.
+        line.UseWorldSpace = false;
+        obj.Transform.Position = new Vector3(0, 0, 60);
+        _list.Build(_camera);
+        Assert.Equal(1, _list.Lines.Length);
+        Assert.Equal(new Vector3(500, 0, 10), line.GetWorldPosition(1));
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Raylib;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>Draws real frames in a window and reads the pixels back: shapes must land where the camera math says.</summary>
+public class SceneDrawingTests : IDisposable
+{
+    private const int Width = 320, Height = 480;
+    private readonly HeadlessHost _host = new(new HostOptions { ScreenWidth = Width, ScreenHeight = Height });
+
+    public void Dispose() => _host.Dispose();
+
+    private static readonly (Vector3 Point, Color Color)[] Markers =
+    [
+        (new Vector3(-2.5f, 0.5f, 2), new Color(1, 0, 0)),
+        (new Vector3(2, 3, 6), new Color(0, 1, 0)),
+        (new Vector3(0.5f, -1.5f, 0), new Color(0, 0, 1)),
+        (new Vector3(3, -2, 9), new Color(1, 0, 0)),
+    ];
+
+    [DisplayFact]
+    public void Shapes_are_drawn_where_the_camera_projects_them()
+    {
+        var mainObj = new SceneObject("main") { Tag = Camera.MainCameraTag };
+        mainObj.Transform.Position = new Vector3(1, 6, -9);
+        mainObj.Transform.EulerAngles = new Vector3(30, -8, 0);
+        var main = mainObj.AddComponent<Camera>();
+        main.FieldOfView = 50;
+
+        // An orthographic camera over the bottom-left quarter, looking straight down.
+        var mapObj = new SceneObject("map");
+        mapObj.Transform.Position = new Vector3(0, 20, 3);
+        mapObj.Transform.EulerAngles = new Vector3(90, 0, 0);
+        var map = mapObj.AddComponent<Camera>();
+        map.Orthographic = true;
+        map.OrthographicSize = 6;
+        map.Depth = 1;
+        map.Viewport = new ViewportRect(0, 0, 0.5f, 0.5f);
+        map.BackgroundColor = Color.Black;
+
+        var light = new SceneObject("sun");
+        light.Transform.EulerAngles = new Vector3(50, 30, 0);
+        light.AddComponent<Light>();
+        foreach (var (p, c) in Markers) PrimitiveRenderer.Create(PrimitiveShape.Box, c, p, new Vector3(0.6f));
+        _host.Step();
+
+        var shot = DrawFrame();
+        try
+        {
+            var checkedPoints = 0;
+            foreach (var cam in new[] { main, map })
+            foreach (var (p, c) in Markers)
+            {
+                var s = cam.WorldToScreenPoint(p);
+                if (!Inside(cam, s) || (cam == main && Inside(map, s))) continue;
+                checkedPoints++;
+                Assert.True(Dominant(RL.GetImageColor(shot, (int)s.X, (int)s.Y)) == Dominant(c),
+                    $"{cam.Name}: {p} should be drawn at {s.X:F0},{s.Y:F0}");
+                // The mirror image of the point across the camera's centre line is empty background.
+                var mirrorX = cam.PixelLeft + cam.PixelWidth - (s.X - cam.PixelLeft);
+                var mirrored = RL.GetImageColor(shot, (int)mirrorX, (int)s.Y);
+                Assert.True(Dominant(mirrored) != Dominant(c) || Math.Abs(mirrorX - s.X) < 20, $"{cam.Name}: {p} also drawn mirrored at {mirrorX:F0}");
+            }
+            Assert.True(checkedPoints >= 6, $"only {checkedPoints} markers were in view");
+
+            // The map camera cleared its own quarter and nothing else.
+            Assert.Equal(Color.Black, ToColor(RL.GetImageColor(shot, 2, Height - 3)));
+            Assert.Equal(Color.Hex("#1B2430"), ToColor(RL.GetImageColor(shot, Width - 3, 2)));
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
+    private static Raylib_cs.Image DrawFrame()
+    {
+        // No hidden-window flag: raylib keeps config flags across windows, and a later window in
+        // this process would open hidden too.
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(Width, Height, "scene drawing test");
+        Assert.True(RL.IsWindowReady());
+        try
+        {
+            SceneRenderer.Initialize();
+            RL.BeginDrawing();
+            SceneRenderer.Draw();
+            Rlgl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            RL.EndDrawing();
+            return image;
+        }
+        finally
+        {
+            SceneRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+    }
+
+    private static bool Inside(Camera cam, Vector3 s) =>
+        s.Z > 0 && s.X > cam.PixelLeft + 3 && s.X < cam.PixelLeft + cam.PixelWidth - 3 && s.Y > cam.PixelTop + 3 && s.Y < cam.PixelTop + cam.PixelHeight - 3;
+
+    private static int Dominant(Raylib_cs.Color c) => c.R > c.G && c.R > c.B && c.R > 40 ? 0 : c.G > c.B && c.G > c.R && c.G > 40 ? 1 : c.B > 40 && c.B > c.R && c.B > c.G ? 2 : -1;
+
+    private static int Dominant(Color c) => c.R > 0.5f ? 0 : c.G > 0.5f ? 1 : 2;
+
+    private static Color ToColor(Raylib_cs.Color c) => Color.FromBytes(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+
+namespace Engine.Tests.UI;
+
+public sealed class RichTextTests
+{
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("", "")]
+    [InlineData("<b>bold</b> x", "bold/b| x")]
+    [InlineData("<i>it</i>", "it/i")]
+    [InlineData("<b><i>bi</i></b>", "bi/b/i")]
+    [InlineData("<color=#FF0000>red</color>", "red/c=#FF0000FF")]
+    [InlineData("<color=#00FF0080>half</color>", "half/c=#00FF0080")]
+    [InlineData("<color=#FFF>short</color>", "short/c=#FFFFFFFF")]
+    [InlineData("<color=red>named</color>", "named/c=#FF0000FF")]
+    [InlineData("<COLOR=Red>any case</COLOR>", "any case/c=#FF0000FF")]
+    [InlineData("<color=\"#0000FF\">quoted</color>", "quoted/c=#0000FFFF")]
+    [InlineData("<size=20>big</size>n", "big/s=20|n")]
+    [InlineData("<b>a<color=#0000FF>b</color>c</b>", "a/b|b/b/c=#0000FFFF|c/b")]
+    [InlineData("<color=red>a<color=blue>b</color>c</color>", "a/c=#FF0000FF|b/c=#0000FFFF|c/c=#FF0000FF")]
+    [InlineData("<b>unclosed", "unclosed/b")]
+    [InlineData("<<b>x</b>", "<|x/b")]
+    public void Tags_become_styled_runs(string source, string expected)
+    {
+        Assert.Equal(expected, Describe(source));
+    }
+
+    [Theory]
+    [InlineData("<u>x</u>")]                      // unknown tag
+    [InlineData("<color=nope>x</color>")]         // bad colour, and then an end tag with nothing open
+    [InlineData("<color=#12345>x")]               // wrong hex length
+    [InlineData("<size=0>x</size>")]              // size must be positive
+    [InlineData("<size=abc>x")]
+    [InlineData("<size=5000>x")]                  // absurd size
+    [InlineData("</b>x")]                         // end tag with nothing open
+    [InlineData("x <b")]                          // no closing '>'
+    [InlineData("a < b > c")]                     // spaces: not a tag
+    [InlineData("<b=1>x")]                        // bold takes no value
+    [InlineData("<color>x</color>")]              // colour needs a value
+    [InlineData("<>x")]
+    public void Broken_or_unknown_tags_stay_as_written(string source)
+    {
+        var runs = new List<TextRun>();
+        var visible = RichText.Parse(source, runs);
+        Assert.Equal(source, visible);
+        Assert.All(runs, r => Assert.False(r.Bold || r.Italic || r.HasColor || r.Size > 0));
+    }
+
+    [Fact]
+    public void Runs_cover_the_visible_text_without_gaps_and_strip_removes_tags()
+    {
+        var runs = new List<TextRun>();
+        var visible = RichText.Parse("<b>one</b> <color=#F28C28>two <i>three</i></color> four", runs);
+        Assert.Equal("one two three four", visible);
+        Assert.Equal(0, runs[0].Start);
+        for (var i = 1; i < runs.Count; i++) Assert.Equal(runs[i - 1].End, runs[i].Start);
+        Assert.Equal(visible.Length, runs[^1].End);
+        Assert.Equal(visible, RichText.Strip("<b>one</b> <color=#F28C28>two <i>three</i></color> four"));
+    }
+
+    [Fact]
+    public void Any_mix_of_tag_characters_parses_without_throwing_and_keeps_every_visible_character()
+    {
+        const string alphabet = "<>/=#\"' bicolrsze0123456789ABCDEFx";
+        var rnd = new Random(7);
+        var runs = new List<TextRun>();
+        for (var n = 0; n < 3000; n++)
+        {
+            var chars = new char[rnd.Next(0, 40)];
+            for (var i = 0; i < chars.Length; i++) chars[i] = alphabet[rnd.Next(alphabet.Length)];
+            var source = new string(chars);
+            var visible = RichText.Parse(source, runs);
+            Assert.True(visible.Length <= source.Length);
+            var covered = 0;
+            foreach (var r in runs)
+            {
+                Assert.Equal(covered, r.Start);
+                Assert.True(r.Length > 0);
+                covered = r.End;
+            }
+            Assert.Equal(visible.Length, covered);
+        }
+    }
+
+    private static string Describe(string source)
+    {
+        var runs = new List<TextRun>();
+        var visible = RichText.Parse(source, runs);
+        var sb = new StringBuilder();
+        foreach (var r in runs)
+        {
+            if (sb.Length > 0) sb.Append('|');
+            sb.Append(visible, r.Start, r.Length);
+            if (r.Bold) sb.Append("/b");
+            if (r.Italic) sb.Append("/i");
+            if (r.HasColor) sb.Append("/c=").Append(r.Color.ToHex());
+            if (r.Size > 0) sb.Append("/s=").Append(r.Size.ToString(CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+}

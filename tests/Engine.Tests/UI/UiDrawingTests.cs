@@ -1,0 +1,211 @@
+using System.Numerics;
+using Engine.Raylib;
+using Engine.Tests.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+
+namespace Engine.Tests.UI;
+
+/// <summary>Draws canvases in a real window and reads the pixels back: what the UI components say must be what lands on screen.</summary>
+public sealed class UiDrawingTests : IDisposable
+{
+    private const int Width = 320, Height = 480;
+    private static readonly RlColor Background = new(0x1B, 0x24, 0x30, 0xFF);
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), "ui-draw-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
+    private TextMeasurer? _drawnWith;
+
+    public UiDrawingTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_assets, "Fonts"));
+        foreach (var f in new[] { "Inter-Regular.otf", "Inter-Bold.otf" })
+            File.Copy(Path.Combine(HostOptions.FindAssetsRoot(), "Fonts", f), Path.Combine(_assets, "Fonts", f));
+        _host = new HeadlessHost(new HostOptions { ScreenWidth = Width, ScreenHeight = Height, AssetsRoot = _assets });
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_assets, recursive: true);
+    }
+
+    [DisplayFact]
+    public void Images_land_in_canvas_order_with_clips_fills_alpha_and_the_grey_look()
+    {
+        var back = UiTestKit.Canvas("Back", 0);
+        var front = UiTestKit.Canvas("Front", 1);
+        Paint(UiTestKit.Image(back.Transform, "Red", 10, 10, 100, 100), new Color(1, 0, 0));
+        Paint(UiTestKit.Image(front.Transform, "Green", 60, 60, 100, 100), new Color(0, 1, 0)); // over Red's top-right corner
+
+        var mask = UiTestKit.Rect(back.Transform, "Mask", 10, 200, 50, 50);
+        mask.Owner.AddComponent<RectMask>();
+        Paint(UiTestKit.Image(mask, "Blue", 0, 0, 200, 50), new Color(0, 0, 1)); // four times wider than its mask
+
+        var fill = UiTestKit.Image(back.Transform, "Fill", 200, 10, 100, 40);
+        Paint(fill, new Color(1, 1, 0));
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.5f;
+
+        var faded = UiTestKit.Image(back.Transform, "Faded", 200, 100, 50, 50);
+        Paint(faded, Color.White);
+        faded.AddComponent<CanvasGroup>().Alpha = 0.5f;
+
+        var checker = Path.Combine(_assets, "red.png");
+        var red = RL.GenImageColor(8, 8, new RlColor(255, 0, 0, 255));
+        RL.ExportImage(red, checker);
+        RL.UnloadImage(red);
+        var grey = UiTestKit.Image(back.Transform, "Grey", 200, 200, 50, 50);
+        grey.Sprite = Sprite.Create("red", checker, 8, 8);
+        grey.Grey = true;
+
+        WithFrame(shot =>
+        {
+            Assert.Equal(Dominant.Red, At(shot, 30, 30));
+            Assert.Equal(Dominant.Green, At(shot, 100, 100));
+            Assert.Equal(Dominant.Green, At(shot, 150, 150));
+            Assert.Equal(Dominant.None, At(shot, 5, 5));
+            Assert.Equal(Dominant.Blue, At(shot, 30, 225));
+            Assert.Equal(Dominant.None, At(shot, 100, 225)); // clipped away
+            Assert.Equal(Dominant.Yellow, At(shot, 220, 30));
+            Assert.Equal(Dominant.None, At(shot, 280, 30));  // past the half fill
+            var f = Pixel(shot, 225, Height - 1 - 125);
+            Assert.InRange(f.G, 130, 150); // white at half alpha over the dark background
+            var g = Pixel(shot, 225, Height - 1 - 225);
+            Assert.True(Math.Abs(g.R - g.G) < 8 && Math.Abs(g.G - g.B) < 8 && g.R > 40, $"grey look drew {g.R},{g.G},{g.B}");
+        });
+    }
+
+    [DisplayFact]
+    public void Text_ink_matches_the_measured_layout_and_the_canvas_scale()
+    {
+        var canvas = UiTestKit.Canvas(scale: 2);
+        var label = UiTestKit.Rect(canvas.Transform, "Label", 10, 150, 140, 40).Owner.AddComponent<Text>();
+        label.FontSize = 16;
+        label.Value = "HHHH <b>HH</b>";
+        var corner = UiTestKit.Image(canvas.Transform, "Corner", 0, 0, 10, 10);
+        Paint(corner, new Color(1, 0, 0));
+
+        var width = 0f;
+        var baseline = 0f;
+        WithFrame(whileOpen: () =>
+        {
+            // Read while the font's measurer is installed: closing the window puts the approximate one back.
+            width = label.Layout.ContentWidth;
+            baseline = label.Layout.Lines[0].Baseline;
+        }, check: shot =>
+        {
+            Assert.IsNotType<ApproximateTextMeasurer>(_drawnWith);
+            // 10 x 10 canvas units at scale 2: the bottom-left 20 pixels.
+            Assert.Equal(Dominant.Red, PixelDominant(shot, 15, Height - 15));
+            Assert.Equal(Dominant.None, PixelDominant(shot, 25, Height - 15));
+
+            var left = 10 * 2;
+            var top = Height - (150 + 40) * 2;
+            int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+            for (var y = top; y < top + 80; y++)
+                for (var x = 0; x < Width; x++)
+                {
+                    if (Pixel(shot, x, y).R < 160) continue;
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = Math.Max(maxY, y);
+                }
+            Assert.True(maxX > 0, "no text was drawn");
+            var expectedRight = left + width * 2;
+            Assert.InRange(minX, left, left + 6);                         // the H's side bearing
+            Assert.InRange(maxX, expectedRight - 8, expectedRight + 1);   // the last H ends where the layout says
+            var capTop = top + (baseline - 0.73f * 16) * 2; // Inter's capitals are about 0.73 em tall
+            Assert.InRange(minY, capTop - 3, capTop + 3);
+            Assert.InRange(maxY, top + baseline * 2 - 3, top + baseline * 2 + 1);
+        });
+        Assert.IsType<ApproximateTextMeasurer>(TextMeasurer.Current); // put back when the window closed
+    }
+
+    [DisplayFact]
+    public void A_focused_field_shows_its_caret_and_a_missing_sprite_shows_a_labelled_placeholder()
+    {
+        var canvas = UiTestKit.Canvas();
+        var box = UiTestKit.Image(canvas.Transform, "Box", 20, 300, 200, 40);
+        Paint(box, Color.Black);
+        var text = UiTestKit.Rect(box.Transform, "Text", 10, 5, 180, 30).Owner.AddComponent<Text>();
+        text.FontSize = 20;
+        var field = box.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.Focus();
+        var placeholder = UiTestKit.Image(canvas.Transform, "Missing", 20, 20, 120, 120);
+        placeholder.Sprite = Sprite.Placeholder("Image/Common/ic_nothing_here");
+
+        WithFrame(shot =>
+        {
+            var caretX = 20 + 10;
+            var bright = 0;
+            for (var y = Height - 335; y < Height - 305; y++)
+                if (Pixel(shot, caretX, y).R > 150 || Pixel(shot, caretX + 1, y).R > 150) bright++;
+            Assert.True(bright > 10, "no caret at the start of the empty field");
+
+            var fill = Sprite.PlaceholderColorFor("Image/Common/ic_nothing_here");
+            var p = Pixel(shot, 40, Height - 120);
+            Assert.InRange(p.R, fill.R * 255 - 3, fill.R * 255 + 3);
+            Assert.InRange(p.G, fill.G * 255 - 3, fill.G * 255 + 3);
+            var ink = 0;
+            for (var y = Height - 100; y < Height - 60; y++)
+                for (var x = 30; x < 130; x++)
+                {
+                    var c = Pixel(shot, x, y);
+                    if (Math.Abs(c.R - fill.R * 255) + Math.Abs(c.G - fill.G * 255) + Math.Abs(c.B - fill.B * 255) > 90) ink++;
+                }
+            Assert.True(ink > 40, "the placeholder's label was not drawn in its middle");
+        });
+    }
+
+    private static void Paint(Image image, Color c) => image.Color = c;
+
+    private void WithFrame(Action<RlImage> check, Action? whileOpen = null)
+    {
+        _host.Step();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(Width, Height, "ui drawing test");
+        Assert.True(RL.IsWindowReady());
+        RlImage shot;
+        try
+        {
+            UiRenderer.Initialize();
+            _host.Step(); // lay texts out with the font's measurer
+            RL.BeginDrawing();
+            RL.ClearBackground(Background);
+            UiRenderer.Draw();
+            Rlgl.DrawRenderBatchActive();
+            shot = RL.LoadImageFromScreen();
+            RL.EndDrawing();
+            _drawnWith = TextMeasurer.Current;
+            whileOpen?.Invoke();
+        }
+        finally
+        {
+            UiRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+        try { check(shot); }
+        finally { RL.UnloadImage(shot); }
+    }
+
+    private enum Dominant { None, Red, Green, Blue, Yellow }
+
+    /// <summary>The colour at a canvas point (scale 1, bottom-left origin).</summary>
+    private static Dominant At(RlImage shot, int cx, int cy) => PixelDominant(shot, cx, Height - 1 - cy);
+
+    private static Dominant PixelDominant(RlImage shot, int x, int y)
+    {
+        var c = Pixel(shot, x, y);
+        if (c.R > 200 && c.G > 200 && c.B < 80) return Dominant.Yellow;
+        if (c.R > 200 && c.G < 80 && c.B < 80) return Dominant.Red;
+        if (c.G > 200 && c.R < 80 && c.B < 80) return Dominant.Green;
+        if (c.B > 200 && c.R < 80 && c.G < 80) return Dominant.Blue;
+        return Dominant.None;
+    }
+
+    private static RlColor Pixel(RlImage shot, int x, int y) => RL.GetImageColor(shot, x, y);
+}

@@ -1,0 +1,101 @@
+using Engine;
+using Particles;
+
+namespace Platform.Tests.Particles;
+
+public class ParticleEffectTests : HostTest
+{
+    private ParticleEffect Make(Action<ParticleEffect>? setup = null)
+    {
+        var fx = new ParticleEffect { Duration = 1f, Loop = false, EmissionRate = 10f, StartLifetime = 0.5f, StartSpeed = 1f };
+        setup?.Invoke(fx);
+        new SceneObject("smoke").AddComponent(fx);
+        return fx;
+    }
+
+    [Fact]
+    public void A_single_cycle_emits_at_its_rate_then_dies_out()
+    {
+        var fx = Make();
+        Host.Step(0.25);
+        Assert.True(fx.IsPlaying);
+        Run(0.75, 0.25);
+        Assert.False(fx.IsEmitting);
+        // Ten a second, each living half a second: the last half second's five remain.
+        Assert.Equal(5, fx.ParticleCount);
+        Run(0.5, 0.25);
+        Assert.Equal(0, fx.ParticleCount);
+        Assert.False(fx.IsRunning);
+        Assert.False(fx.IsPlaying);
+    }
+
+    [Fact]
+    public void Particles_fade_as_they_age_and_are_drawn_as_fading_dots()
+    {
+        var fx = Make(f => { f.EmissionRate = 0f; f.Burst = 3; f.StartLifetime = 1f; });
+        Host.Step(0.25);
+        Host.Step(0.25);
+        Assert.Equal(3, fx.ParticleCount);
+        Assert.Equal(0.5f, fx.GetParticleAlpha(0), 3);
+        var dots = SceneObject.FindAll<PrimitiveRenderer>().Where(r => r.Visible).ToList();
+        Assert.Equal(3, dots.Count);
+        Assert.All(dots, d => Assert.Equal(0.5f, d.Color.A, 3));
+        // Moving away from the emitter along its cone.
+        Assert.True(fx.GetParticlePosition(0).Y > 0.3f);
+    }
+
+    [Fact]
+    public void A_looping_effect_keeps_emitting_past_its_duration()
+    {
+        var fx = Make(f => f.Loop = true);
+        Run(3.0, 0.25);
+        Assert.True(fx.IsEmitting);
+        Assert.Equal(5, fx.ParticleCount);
+    }
+
+    [Fact]
+    public void The_maximum_count_caps_emission_and_lowering_it_removes_particles()
+    {
+        var fx = Make(f => { f.Loop = true; f.EmissionRate = 100f; f.StartLifetime = 5f; f.MaxParticles = 30; });
+        Run(1.0, 0.25);
+        Assert.Equal(30, fx.ParticleCount);
+        fx.MaxParticles = 10;
+        Assert.Equal(10, fx.ParticleCount);
+    }
+
+    [Fact]
+    public void Pause_freezes_clear_empties_and_stop_lets_particles_play_out()
+    {
+        var fx = Make(f => { f.Loop = true; f.StartLifetime = 1f; });
+        Run(0.5, 0.25);
+        fx.Pause();
+        var frozen = fx.ParticleCount;
+        var at = fx.GetParticlePosition(0);
+        Run(1.0, 0.25);
+        Assert.True(fx.IsPaused);
+        Assert.Equal((frozen, at), (fx.ParticleCount, fx.GetParticlePosition(0)));
+        fx.Play();
+        fx.Clear();
+        Assert.Equal(0, fx.ParticleCount);
+        Run(0.5, 0.25);
+        fx.Stop();
+        Assert.False(fx.IsEmitting);
+        Assert.True(fx.IsRunning);
+        Run(1.0, 0.25);
+        Assert.False(fx.IsRunning);
+    }
+
+    [Fact]
+    public void A_start_delay_holds_emission_and_scaled_effects_stop_with_time()
+    {
+        var fx = Make(f => f.StartDelay = 0.5f);
+        Run(0.5, 0.25);
+        Assert.Equal(0, fx.ParticleCount);
+        Run(0.25, 0.25);
+        Assert.True(fx.ParticleCount > 0);
+        Time.TimeScale = 0f;
+        var n = fx.ParticleCount;
+        Run(1.0, 0.25);
+        Assert.Equal(n, fx.ParticleCount);
+    }
+}
