@@ -44,6 +44,9 @@ internal sealed class NavGrid
         _closed = new int[n];
     }
 
+    public bool Matches(float originX, float originZ, float cellSize, float height, int width, int depth) =>
+        originX == OriginX && originZ == OriginZ && cellSize == CellSize && height == Height && width == Width && depth == Depth;
+
     public float MaxX => OriginX + Width * CellSize;
     public float MaxZ => OriginZ + Depth * CellSize;
 

@@ -9,7 +9,7 @@ namespace Engine;
 /// axis-aligned. Obstacles on it carve out cells and area volumes re-mark them; the cells are
 /// rebuilt lazily whenever any of these move or change.
 /// </summary>
-public sealed class NavSurface : Behaviour
+public sealed class NavSurface : NavBox
 {
     /// <summary>The most cells one surface holds; a bigger surface gets coarser cells.</summary>
     public const int MaxCells = 1 << 20;
@@ -17,28 +17,13 @@ public sealed class NavSurface : Behaviour
     /// <summary>How far above the surface an obstacle may start and still block it (an agent's height).</summary>
     public const float ClearHeight = 2f;
 
-    private Vector3 _center;
-    private Vector3 _size = Vector3.One;
     private float _cellSize = 0.25f;
     private float _agentRadius = 0.25f;
     private int _area = NavAreas.Walkable;
     private NavGrid? _grid;
     private long _builtStamp = long.MinValue;
     private int _builtTransformVersion = -1;
-
-    /// <summary>The middle of the walkable box, in the object's own space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set { _center = value; NavWorld.Changed(); }
-    }
-
-    /// <summary>The walkable box's size in the object's own space; its top face is the ground.</summary>
-    public Vector3 Size
-    {
-        get => _size;
-        set { _size = Vector3.Abs(value); NavWorld.Changed(); }
-    }
+    private bool _warnedCoarse;
 
     /// <summary>The side of one cell in world units: smaller is finer and slower.</summary>
     public float CellSize
@@ -68,9 +53,6 @@ public sealed class NavSurface : Behaviour
 
     /// <summary>How many times the cells have been built; agents re-plan when it changes.</summary>
     public int BuildCount { get; private set; }
-
-    /// <summary>The walkable box in world space.</summary>
-    public Bounds WorldBounds => new Bounds(_center, _size * 0.5f).Transformed(Transform.LocalToWorld);
 
     /// <summary>The height agents stand at.</summary>
     public float Height => Grid.Height;
@@ -118,11 +100,15 @@ public sealed class NavSurface : Behaviour
         var sizeX = MathF.Max(b.Size.X, 1e-3f);
         var sizeZ = MathF.Max(b.Size.Z, 1e-3f);
         while (MathF.Ceiling(sizeX / cell) * MathF.Ceiling(sizeZ / cell) > MaxCells) cell *= 2f;
-        if (cell != _cellSize)
+        if (cell != _cellSize && !_warnedCoarse)
+        {
+            _warnedCoarse = true;
             EngineLog.Warning($"Navigation surface '{Name}' is too large for cells of {_cellSize}; using {cell}.");
+        }
         var w = Math.Max(1, (int)MathF.Ceiling(sizeX / cell - 1e-4f));
         var d = Math.Max(1, (int)MathF.Ceiling(sizeZ / cell - 1e-4f));
-        var grid = new NavGrid(b.Min.X, b.Min.Z, cell, b.Max.Y, w, d);
+        // Carving again on the same ground (an obstacle moved) reuses the cells and search state.
+        var grid = _grid != null && _grid.Matches(b.Min.X, b.Min.Z, cell, b.Max.Y, w, d) ? _grid : new NavGrid(b.Min.X, b.Min.Z, cell, b.Max.Y, w, d);
         var area = (byte)_area;
         for (var z = 0; z < d; z++)
         for (var x = 0; x < w; x++)
