@@ -37,25 +37,25 @@ public sealed class AccountFixture : IDisposable
     /// <summary>Every log line as one text, to check that something never reached the log.</summary>
     public string AllLogText => string.Join("\n", _lines.Select(l => l.Message + "\n" + l.StackTrace));
 
-    /// <summary>Runs frames until the condition holds; answers from worker threads get a real moment to arrive.</summary>
+    /// <summary>Runs zero-length frames until the condition holds: answers from worker threads get a real moment to arrive, game time stands still.</summary>
     public void WaitFor(Func<bool> condition, string what, double seconds = 10)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException("Still waiting for " + what);
-            Host.Step();
+            Host.Step(0);
             Thread.Sleep(1);
         }
     }
 
-    /// <summary>Runs frames for a real moment, for checks that nothing more arrives.</summary>
+    /// <summary>Runs zero-length frames for a real moment, for checks that nothing more arrives.</summary>
     public void Settle(double seconds = 0.2)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
         while (DateTime.UtcNow < until)
         {
-            Host.Step();
+            Host.Step(0);
             Thread.Sleep(1);
         }
     }
