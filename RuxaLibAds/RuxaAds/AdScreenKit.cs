@@ -76,32 +76,29 @@ internal static class AdScreenKit
         return text;
     }
 
-    /// <summary>A button at a height from its parent's bottom: filled amber for the main action, slate with a light outline otherwise.</summary>
+    /// <summary>A button at a height from its parent's bottom, in the main-action or the secondary look.</summary>
     public static AdScreenButton Button(Transform parent, string name, string label, bool primary, float fromBottom, float width)
     {
         var outline = Box(parent, name, new Vector2(0.5f, 0), new Vector2(0, fromBottom + UITheme.ButtonHeight / 2),
-            new Vector2(width, UITheme.ButtonHeight), primary ? UITheme.Fire : UITheme.PanelEdge);
-        if (!primary)
-        {
-            var inner = SceneObject.CreateUI("Fill", outline);
-            var rt = inner.RectTransform!;
-            rt.Stretch();
-            rt.OffsetMin = new Vector2(1.5f, 1.5f);
-            rt.OffsetMax = new Vector2(-1.5f, -1.5f);
-            var fill = inner.AddComponent<Image>();
-            fill.Color = UITheme.Card;
-            fill.RaycastTarget = false;
-        }
+            new Vector2(width, UITheme.ButtonHeight), UITheme.Fire);
+        var inner = SceneObject.CreateUI("Fill", outline);
+        var rt = inner.RectTransform!;
+        rt.Stretch();
+        rt.OffsetMin = new Vector2(1.5f, 1.5f);
+        rt.OffsetMax = new Vector2(-1.5f, -1.5f);
+        var fill = inner.AddComponent<Image>();
+        fill.Color = UITheme.Card;
+        fill.RaycastTarget = false;
         var text = SceneObject.CreateUI("Label", outline).AddComponent<Text>();
         text.RectTransform!.Stretch();
         text.Value = label;
         text.FontSize = UITheme.TextBodySize;
         text.Style = FontStyle.Bold;
-        text.Color = primary ? UITheme.TextOnAction : UITheme.TextBody;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         var button = outline.Owner.AddComponent<AdScreenButton>();
-        button.Label = text;
+        button.Bind(outline.Owner.GetComponent<Image>()!, inner, text);
+        button.SetPrimary(primary);
         return button;
     }
 }

@@ -78,7 +78,12 @@ public sealed class SimulatedAdView : Behaviour
             var rewarded = _session.Format == AdFormat.Rewarded;
             _caption.Value = complete ? (rewarded ? "Reward earned" : "Thanks for watching") : rewarded ? "Reward in" : "Ad ends in";
             _countdown.Value = complete ? "0" : seconds.ToString(CultureInfo.InvariantCulture);
-            if (rewarded && _close.Label != null) _close.Label.Value = complete ? "Close" : "Close without reward";
+            if (rewarded && _close.Label != null)
+            {
+                // Closing early is the lesser choice until the reward is earned.
+                _close.Label.Value = complete ? "Close" : "Close without reward";
+                _close.SetPrimary(complete);
+            }
         }
         var canClose = _session.CanClose;
         if (canClose == _shownClose && _close.Owner.ActiveSelf == canClose) return;

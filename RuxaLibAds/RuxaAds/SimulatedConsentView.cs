@@ -21,7 +21,7 @@ public sealed class SimulatedConsentView : Behaviour
     {
         var root = AdScreenKit.Overlay("Simulated Consent", SortingOrder);
         AdScreenKit.Fill(root.Transform, "Mask", UITheme.Mask);
-        var card = AdScreenKit.Card(root.Transform, 440, 300);
+        var card = AdScreenKit.Card(root.Transform, 440, 280);
         AdScreenKit.Label(card, "Title", "Your privacy", UITheme.TextScreenTitle, UITheme.TextBody, 24, 32).Style = FontStyle.Bold;
         AdScreenKit.Label(card, "Message",
             "This game shows ads. May our partners use data from this device to choose the ads you see?",

@@ -37,6 +37,7 @@ public sealed class AdsTests : IDisposable
         var ad = _a.AdOnScreen!;
         Assert.Equal("5", ad.CountdownText);
         Assert.Equal("Close without reward", ad.CloseButton.Label!.Value);
+        Assert.False(ad.CloseButton.IsPrimary);
         _a.Play(4.5);
         Assert.Equal("1", ad.CountdownText);
         _a.Tap(ad.CloseButton);
@@ -57,6 +58,7 @@ public sealed class AdsTests : IDisposable
         _a.Play(5.1);
         var ad = _a.AdOnScreen!;
         Assert.Equal("Close", ad.CloseButton.Label!.Value);
+        Assert.True(ad.CloseButton.IsPrimary);
         _a.Play(3);
         Assert.Equal(["showed", "rewarded"], _calls);
         _a.Tap(ad.CloseButton);
