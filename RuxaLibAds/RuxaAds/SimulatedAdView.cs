@@ -77,7 +77,7 @@ public sealed class SimulatedAdView : Behaviour
             _shownComplete = complete;
             var rewarded = _session.Format == AdFormat.Rewarded;
             _caption.Value = complete ? (rewarded ? "Reward earned" : "Thanks for watching") : rewarded ? "Reward in" : "Ad ends in";
-            _countdown.Value = complete ? "0" : seconds.ToString(CultureInfo.InvariantCulture);
+            _countdown.Value = complete ? "" : seconds.ToString(CultureInfo.InvariantCulture);
             if (rewarded && _close.Label != null)
             {
                 // Closing early is the lesser choice until the reward is earned.

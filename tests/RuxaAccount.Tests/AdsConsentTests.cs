@@ -19,7 +19,7 @@ public sealed class AdsConsentTests : IDisposable
     [InlineData("de", false, true)]
     [InlineData("NO", false, true)]
     [InlineData("US", true, true)]
-    public void The_form_is_shown_where_consent_is_required_and_the_answer_is_kept(string region, bool debugUmp, bool required)
+    public async Task The_form_is_shown_where_consent_is_required_and_the_answer_is_kept(string region, bool debugUmp, bool required)
     {
         InRegion(region);
 
@@ -33,7 +33,7 @@ public sealed class AdsConsentTests : IDisposable
             _a.Tap(Form!.DeclineButton);
         }
         _a.F.WaitFor(() => flow.IsCompleted, "the end of the flow");
-        Assert.True(flow.Result);
+        Assert.True(await flow);
         Assert.Equal(required ? ConsentStatus.Obtained : ConsentStatus.NotRequired, AdsUmp.LastConsentStatus);
         Assert.Equal(required ? false : null, AdsConsent.Service.Consented);
         Assert.Equal("", AdsUmp.TCString);
@@ -41,7 +41,7 @@ public sealed class AdsConsentTests : IDisposable
     }
 
     [Fact]
-    public void A_reusable_last_status_completes_at_once_and_a_reset_asks_again()
+    public async Task A_reusable_last_status_completes_at_once_and_a_reset_asks_again()
     {
         InRegion("FR");
         var first = AdsConsent.HandleAsync(false, true);
@@ -51,7 +51,8 @@ public sealed class AdsConsentTests : IDisposable
         Assert.True(AdsConsent.Service.Consented);
 
         var reused = AdsConsent.HandleAsync(false, true);
-        Assert.True(reused.IsCompletedSuccessfully && reused.Result);
+        Assert.True(reused.IsCompletedSuccessfully);
+        Assert.True(await reused);
         _a.F.Settle(0.1);
         Assert.Null(Form); // the background refresh does not ask again
 
