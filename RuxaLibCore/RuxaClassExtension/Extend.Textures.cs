@@ -5,7 +5,7 @@ namespace RuxaClassExtension;
 public static partial class Extend
 {
     /// <summary>Sets the pixels of row y from the smaller to the larger x, both ends included; with <paramref name="doubleLine"/> also row y + 1.</summary>
-    public static void DrawLineHorizontal(this Texture2D texture, int fromX, int y, int toX, Color color, bool doubleLine)
+    public static void DrawLineHorizontal(this Texture texture, int fromX, int y, int toX, Color color, bool doubleLine)
     {
         var (start, end) = Ordered(fromX, toX);
         for (var x = start; x <= end; x++)
@@ -16,7 +16,7 @@ public static partial class Extend
     }
 
     /// <summary>Sets the pixels of column x from the smaller to the larger y, both ends included; with <paramref name="doubleLine"/> also column x + 1.</summary>
-    public static void DrawLineVertical(this Texture2D texture, int x, int fromY, int toY, Color color, bool doubleLine)
+    public static void DrawLineVertical(this Texture texture, int x, int fromY, int toY, Color color, bool doubleLine)
     {
         var (start, end) = Ordered(fromY, toY);
         for (var y = start; y <= end; y++)
@@ -27,7 +27,7 @@ public static partial class Extend
     }
 
     /// <summary>Draws the outline of the rectangle between two corners given in any order; the inside is untouched.</summary>
-    public static void DrawRect(this Texture2D texture, int x1, int y1, int x2, int y2, Color color)
+    public static void DrawRect(this Texture texture, int x1, int y1, int x2, int y2, Color color)
     {
         var (left, right) = Ordered(x1, x2);
         var (bottom, top) = Ordered(y1, y2);
@@ -40,9 +40,9 @@ public static partial class Extend
     private static (int, int) Ordered(int a, int b) => a <= b ? (a, b) : (b, a);
 
     /// <summary>A new texture holding the source mirrored left to right, already applied; the source must be readable.</summary>
-    public static Texture2D NewFlippedTexture(this Texture2D texture)
+    public static Texture NewFlippedTexture(this Texture texture)
     {
-        var flipped = new Texture2D(texture.Width, texture.Height, texture.Name);
+        var flipped = new Texture(texture.Width, texture.Height, texture.Name);
         var last = texture.Width - 1;
         for (var y = 0; y < texture.Height; y++)
             for (var x = 0; x <= last; x++)

@@ -7,7 +7,7 @@ public sealed class TextureDrawingTests
 {
     private static readonly Color Ink = Color.Red;
 
-    private static List<(int X, int Y)> Inked(Texture2D texture)
+    private static List<(int X, int Y)> Inked(Texture texture)
     {
         var cells = new List<(int, int)>();
         for (var y = 0; y < texture.Height; y++)
@@ -22,7 +22,7 @@ public sealed class TextureDrawingTests
     [InlineData(3, 3, new[] { 3 })]
     public void A_horizontal_line_covers_both_ends_in_either_order(int from, int to, int[] xs)
     {
-        var t = new Texture2D(8, 4);
+        var t = new Texture(8, 4);
         t.DrawLineHorizontal(from, 1, to, Ink, false);
         Assert.Equal(xs.Select(x => (x, 1)), Inked(t));
     }
@@ -30,7 +30,7 @@ public sealed class TextureDrawingTests
     [Fact]
     public void Double_lines_add_the_next_row_or_column_and_stop_at_the_edge()
     {
-        var t = new Texture2D(4, 4);
+        var t = new Texture(4, 4);
         t.DrawLineHorizontal(0, 3, 1, Ink, true);
         t.DrawLineVertical(0, 1, 0, Ink, true);
         Assert.Equal([(0, 0), (1, 0), (0, 1), (1, 1), (0, 3), (1, 3)], Inked(t));
@@ -39,8 +39,8 @@ public sealed class TextureDrawingTests
     [Fact]
     public void A_rectangle_is_an_outline_whatever_the_order_of_its_corners()
     {
-        var a = new Texture2D(6, 6);
-        var b = new Texture2D(6, 6);
+        var a = new Texture(6, 6);
+        var b = new Texture(6, 6);
         a.DrawRect(1, 1, 4, 3, Ink);
         b.DrawRect(4, 3, 1, 1, Ink);
         var outline = Inked(a);
@@ -53,7 +53,7 @@ public sealed class TextureDrawingTests
     [Fact]
     public void A_flipped_copy_mirrors_left_to_right_and_is_applied()
     {
-        var t = new Texture2D(3, 2);
+        var t = new Texture(3, 2);
         t.SetPixel(0, 0, Color.Red);
         t.SetPixel(1, 0, Color.Green);
         t.SetPixel(2, 1, Color.Blue);
@@ -69,7 +69,7 @@ public sealed class TextureDrawingTests
     [Fact]
     public void An_unreadable_texture_cannot_be_flipped()
     {
-        var t = new Texture2D(2, 2);
+        var t = new Texture(2, 2);
         t.Apply(makeNoLongerReadable: true);
         Assert.Throws<InvalidOperationException>(() => t.NewFlippedTexture());
     }

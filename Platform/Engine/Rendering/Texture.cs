@@ -7,7 +7,7 @@ namespace Engine;
 /// top-left one, as image files and sprites count them. Writes change the memory copy only;
 /// <see cref="Apply"/> marks them for the renderer to upload.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture
 {
     private readonly byte[] _pixels;
 
@@ -22,7 +22,7 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>A texture of the size with every pixel transparent black.</summary>
-    public Texture2D(int width, int height, string name = "")
+    public Texture(int width, int height, string name = "")
     {
         if (width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024)
             throw new ArgumentOutOfRangeException(nameof(width), $"Unreasonable texture size {width}x{height}.");
@@ -32,7 +32,7 @@ public sealed class Texture2D
         _pixels = new byte[width * height * 4];
     }
 
-    private Texture2D(int width, int height, byte[] rgba, string name)
+    private Texture(int width, int height, byte[] rgba, string name)
     {
         Width = width;
         Height = height;
@@ -76,21 +76,21 @@ public sealed class Texture2D
     }
 
     /// <summary>Decodes a PNG file's bytes.</summary>
-    public static Texture2D FromPng(ReadOnlySpan<byte> png, string name = "")
+    public static Texture FromPng(ReadOnlySpan<byte> png, string name = "")
     {
         var rgba = PngDecoder.Decode(png, out var width, out var height);
-        return new Texture2D(width, height, rgba, name);
+        return new Texture(width, height, rgba, name);
     }
 
     /// <summary>Loads a texture by asset path (a .png under the content folder), or its placeholder with one warning.</summary>
-    public static Texture2D Load(string path) => AssetRegistry.Load<Texture2D>(path);
+    public static Texture Load(string path) => AssetRegistry.Load<Texture>(path);
 
-    internal static Texture2D FromFile(string path, string file) => FromPng(File.ReadAllBytes(file), path);
+    internal static Texture FromFile(string path, string file) => FromPng(File.ReadAllBytes(file), path);
 
     /// <summary>A stand-in for a missing picture, filled with the same colour a placeholder sprite of the path gets.</summary>
-    internal static Texture2D Placeholder(string path)
+    internal static Texture Placeholder(string path)
     {
-        var t = new Texture2D(64, 64, path);
+        var t = new Texture(64, 64, path);
         var c = Sprite.PlaceholderColorFor(path);
         for (var y = 0; y < t.Height; y++)
             for (var x = 0; x < t.Width; x++)
@@ -99,9 +99,11 @@ public sealed class Texture2D
         return t;
     }
 
+#pragma warning disable CA2255 // the loader must exist before any asset is asked for
     [ModuleInitializer]
+#pragma warning restore CA2255
     internal static void RegisterLoader() =>
-        AssetRegistry.RegisterLoader<Texture2D>([".png"], FromFile, Placeholder);
+        AssetRegistry.RegisterLoader<Texture>([".png"], FromFile, Placeholder);
 
     private int Index(int x, int y) => (y * Width + x) * 4;
 
@@ -112,5 +114,5 @@ public sealed class Texture2D
 
     private static byte To8(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
-    public override string ToString() => $"Texture2D '{Name}' {Width}x{Height}";
+    public override string ToString() => $"Texture '{Name}' {Width}x{Height}";
 }
