@@ -6,12 +6,16 @@ public static class Layers
     public const int Default = 0;
     public const int UI = 5;
 
+    /// <summary>Objects that answer taps in the 3D world (the touch camera casts against it).</summary>
+    public const int Event = 8;
+
     private static readonly string?[] Names = new string?[32];
 
     static Layers()
     {
         Names[Default] = "Default";
         Names[UI] = "UI";
+        Names[Event] = "Event";
     }
 
     /// <summary>Gives a name to a layer number (0 to 31).</summary>

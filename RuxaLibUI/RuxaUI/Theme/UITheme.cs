@@ -36,6 +36,14 @@ public static class UITheme
     public static readonly Color Info = Color.Hex("#3D8BFD");
     public static readonly Color Disabled = Color.Hex("#6B7480");
 
+    // Progress bars: a dark track, an amber fill, and a paler amber for the part that is chasing.
+    public static readonly Color ProgressTrack = PanelShade;
+    public static readonly Color ProgressFill = Amber;
+    public static readonly Color ProgressChase = Color.Hex("#FFE2AE");
+
+    /// <summary>Thin lines between tabs and under strips.</summary>
+    public static readonly Color Divider = Color.Hex("#3B4A5C");
+
     // Rarity frames, common to mythic.
     public static readonly Color RarityCommon = Color.Hex("#9AA4B0");
     public static readonly Color RarityRare = Info;
@@ -58,11 +66,18 @@ public static class UITheme
     public const float SpacingLarge = 16f;
     public const float ButtonHeight = 44f;
     public const float TitleBarHeight = 52f;
+    public const float ProgressBarHeight = 14f;
+    public const float ProgressBarPadding = 2f;
+    public const float TitledProgressBarHeight = 22f;
+    public const float HairlineWidth = 1f;
 
     // Motion.
     public const float TransitionSeconds = 0.2f;
     public const float PressScale = 0.95f;
     public const float PressSeconds = 0.08f;
+
+    /// <summary>How long a progress bar takes to move to a new value.</summary>
+    public const float ProgressSeconds = 0.4f;
 
     /// <summary>The frame colour of a rarity from 0 (common) to 4 (mythic); out-of-range values clamp.</summary>
     public static Color Rarity(int rarity) => Math.Clamp(rarity, 0, 4) switch

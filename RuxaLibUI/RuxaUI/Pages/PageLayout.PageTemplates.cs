@@ -1,0 +1,7 @@
+namespace RuxaUI;
+
+public partial class PageLayout
+{
+    /// <summary>A page index and the template path its page is made from.</summary>
+    public sealed record PageTemplates(int Index, string Template);
+}

@@ -1,0 +1,73 @@
+using Engine;
+using RuxaLog;
+
+namespace RuxaUI;
+
+/// <summary>
+/// The controller of a popup window, dialog or sheet: it goes on the window stack, shows its view
+/// when it starts, and closes it with the view's dismiss animation on <see cref="DismissView"/> and
+/// on the back key (a subclass that answers false from <see cref="OnBackPressed"/> leaves the key alone).
+/// Overrides of <see cref="OnStart"/> call the base, which shows the view.
+/// </summary>
+public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableViewController<TView, TPresenter>
+    where TView : PopupUIView
+    where TPresenter : class
+{
+    private bool _dismissing;
+    private Action? _onDismissed;
+
+    public override bool NeedRegister => true;
+
+    /// <summary>True from the start of a dismissal.</summary>
+    public bool IsDismissing => _dismissing;
+
+    protected override void OnStart() => View?.Show(null);
+
+    public override bool OnBackPressed()
+    {
+        DismissView(null);
+        return true;
+    }
+
+    /// <summary>
+    /// Runs <see cref="OnPreDismissView"/>, plays the view's dismissal and, when it has closed, runs
+    /// <see cref="OnPostDismissView"/> and <paramref name="onDismissed"/>; the view's object is destroyed
+    /// after them. A call while a dismissal runs only adds its callback to that one.
+    /// </summary>
+    public void DismissView(Action? onDismissed = null)
+    {
+        _onDismissed += onDismissed;
+        if (_dismissing) return;
+        _dismissing = true;
+        OnPreDismissView();
+        var view = View;
+        if (view is not { IsAlive: true })
+        {
+            Log.E($"{GetType().Name} has no view to dismiss; closing at once");
+            Closed();
+            if (IsAlive) SceneObject.Destroy(Owner);
+            return;
+        }
+        view.Dismiss(Closed);
+    }
+
+    /// <summary>Destroys the view's object at once: no animation, no dismiss hooks.</summary>
+    public override void ForceDismissView()
+    {
+        _dismissing = true;
+        _onDismissed = null;
+        if (IsAlive) SceneObject.Destroy(Owner);
+    }
+
+    protected virtual void OnPreDismissView() { }
+
+    protected virtual void OnPostDismissView() { }
+
+    private void Closed()
+    {
+        var callback = _onDismissed;
+        _onDismissed = null;
+        try { OnPostDismissView(); }
+        finally { callback?.Invoke(); }
+    }
+}

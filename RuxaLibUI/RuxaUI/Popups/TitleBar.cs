@@ -1,0 +1,36 @@
+using Engine;
+
+namespace RuxaUI;
+
+/// <summary>The title bar of a page: a left (back) button, the title and a right button.</summary>
+public sealed class TitleBar : UIView
+{
+    private Text? _title;
+    private BetterButton? _right;
+
+    /// <summary>Runs when the left button is clicked.</summary>
+    public Action? LeftButtonClick { get; set; }
+
+    /// <summary>Runs when the right button is clicked.</summary>
+    public Action? RightButtonClick { get; set; }
+
+    public string TitleText
+    {
+        get => _title?.Value ?? "";
+        set
+        {
+            if (_title != null) _title.Value = value;
+        }
+    }
+
+    public void SetRightButtonVisible(bool visible) => _right?.Owner.SetActive(visible);
+
+    /// <summary>Takes the parts its template made.</summary>
+    internal void Bind(Text title, BetterButton left, BetterButton right)
+    {
+        _title = title;
+        _right = right;
+        left.onClick = () => LeftButtonClick?.Invoke();
+        right.onClick = () => RightButtonClick?.Invoke();
+    }
+}

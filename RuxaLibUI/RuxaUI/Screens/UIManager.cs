@@ -1,0 +1,214 @@
+using Engine;
+using RuxaLog;
+
+namespace RuxaUI;
+
+/// <summary>
+/// The window stack: registered view controllers in the order they opened, the tag map, the back
+/// key (Escape) walked from the top, the developer canvases, and the sorting orders of views that
+/// draw as layers of their own.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    /// <summary>Every this many recorded sorting orders, the orders are packed again.</summary>
+    public const int RequireResortUICount = 50;
+
+    /// <summary>Above every layer of the game, so the console works over covers and tutorials.</summary>
+    public const int DevConsoleSortingOrder = 4000;
+
+    /// <summary>Above the console; it takes no presses, so they pass through to what is below.</summary>
+    public const int DevIndicatorSortingOrder = 4100;
+
+    private static UIManager? _instance;
+    private static Canvas? _devConsole;
+    private static Canvas? _devIndicator;
+
+    private readonly List<UIViewController> _stack = new();
+    private readonly Dictionary<string, UIViewController> _tags = new(StringComparer.Ordinal);
+    private readonly List<UIViewController> _walk = new();
+    private readonly List<Canvas> _sortedLayers = new();
+
+    /// <summary>The one window stack, made on first use and kept across scene loads.</summary>
+    public static UIManager Instance
+    {
+        get
+        {
+            if (_instance is { IsAlive: true, IsBeingDestroyed: false }) return _instance;
+            var obj = new SceneObject(nameof(UIManager));
+            SceneObject.KeepAcrossSceneLoads(obj);
+            _instance = obj.AddComponent<UIManager>();
+            return _instance;
+        }
+    }
+
+    /// <summary>The stack when one is alive, without making one (for controllers leaving during shutdown).</summary>
+    internal static UIManager? Existing => _instance is { IsAlive: true } ? _instance : null;
+
+    /// <summary>How many controllers are on the stack.</summary>
+    public int RegisteredViewControllers => _stack.Count;
+
+    /// <summary>The canvas of the developer console and its dialogs, made on first use and kept across scene loads.</summary>
+    public static Canvas DevConsoleCanvas => _devConsole = DevCanvas(_devConsole, "DevConsoleCanvas", DevConsoleSortingOrder, raycast: true);
+
+    /// <summary>The canvas of the on-screen developer indicator; presses go through it.</summary>
+    public static Canvas DevIndicatorCanvas => _devIndicator = DevCanvas(_devIndicator, "DevIndicatorCanvas", DevIndicatorSortingOrder, raycast: false);
+
+    /// <summary>Pauses the controller on top, then pushes this one; a tagged controller is mapped under its tag.</summary>
+    public void Register(UIViewController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        if (controller.IsRegistered && _stack.Contains(controller)) return;
+        if (_stack.Count > 0) _stack[^1].OnPause();
+        _stack.Add(controller);
+        controller.IsRegistered = true;
+        if (!string.IsNullOrEmpty(controller.UITag)) MapTag(controller.UITag, controller);
+    }
+
+    /// <summary>Removes the controller; when it was on top, the new top resumes with its <see cref="UIViewController.Flag"/>.</summary>
+    public void Unregister(UIViewController controller)
+    {
+        var at = _stack.LastIndexOf(controller);
+        if (at < 0) return;
+        var wasTop = at == _stack.Count - 1;
+        _stack.RemoveAt(at);
+        controller.IsRegistered = false;
+        ForgetTag(controller.UITag, controller);
+        if (wasTop && _stack.Count > 0) _stack[^1].OnResume(controller.Flag);
+    }
+
+    /// <summary>The registered controller with the tag when it is a <typeparamref name="T"/>, else null.</summary>
+    public T? GetViewControllerByTag<T>(string tag) where T : class =>
+        !string.IsNullOrEmpty(tag) && _tags.TryGetValue(tag, out var c) && c.IsAlive ? c as T : null;
+
+    /// <summary>A new list of the registered controllers whose tag is not among <paramref name="tags"/>, topmost first; untagged ones are included.</summary>
+    public List<UIViewController> GetViewControllersExceptUITag(IEnumerable<string>? tags)
+    {
+        var except = tags == null ? null : new HashSet<string>(tags, StringComparer.Ordinal);
+        var result = new List<UIViewController>(_stack.Count);
+        for (var i = _stack.Count - 1; i >= 0; i--)
+        {
+            var c = _stack[i];
+            if (c.UITag is { Length: > 0 } t && except != null && except.Contains(t)) continue;
+            result.Add(c);
+        }
+        return result;
+    }
+
+    /// <summary>Offers the back key from the top down: non-interactive controllers are passed over, and the first that uses the key ends the walk.</summary>
+    public void HandleBackPressed()
+    {
+        _walk.Clear();
+        _walk.AddRange(_stack);
+        try
+        {
+            for (var i = _walk.Count - 1; i >= 0; i--)
+            {
+                var c = _walk[i];
+                if (!c.IsAlive || c.IsBeingDestroyed || !c.IsRegistered || !c.IsInteractive) continue;
+                if (c.OnBackPressed()) return;
+            }
+        }
+        finally
+        {
+            _walk.Clear();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackPressed) HandleBackPressed();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var c in _stack) c.IsRegistered = false;
+        _stack.Clear();
+        _tags.Clear();
+        _sortedLayers.Clear();
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    internal void OnTagChanged(UIViewController controller, string? oldTag)
+    {
+        ForgetTag(oldTag, controller);
+        if (!string.IsNullOrEmpty(controller.UITag)) MapTag(controller.UITag, controller);
+    }
+
+    private void MapTag(string tag, UIViewController controller)
+    {
+        if (_tags.TryGetValue(tag, out var existing) && !ReferenceEquals(existing, controller) && existing.IsAlive)
+            Log.W("Duplicated UITag: " + tag);
+        _tags[tag] = controller;
+    }
+
+    private void ForgetTag(string? tag, UIViewController controller)
+    {
+        if (string.IsNullOrEmpty(tag) || !_tags.TryGetValue(tag, out var mapped) || !ReferenceEquals(mapped, controller)) return;
+        _tags.Remove(tag);
+        // An older controller with the same tag becomes the one found again.
+        for (var i = _stack.Count - 1; i >= 0; i--)
+            if (_stack[i].UITag == tag)
+            {
+                _tags[tag] = _stack[i];
+                return;
+            }
+    }
+
+    // ---- sorting of views that draw as their own layer ----
+
+    /// <summary>How many sorting orders are on record (packed again every <see cref="RequireResortUICount"/>).</summary>
+    public int RecordedSortingOrders => _sortedLayers.Count;
+
+    /// <summary>Gives a view's own layer canvas the next order above its parent layer, so the view opened last draws on top.</summary>
+    internal void RecordSortingOrder(Canvas layer)
+    {
+        _sortedLayers.Add(layer);
+        layer.SortingOrder = ParentOrder(layer) + CountInParent(layer, _sortedLayers.Count - 1) + 1;
+    }
+
+    /// <summary>Drops the orders of views that are gone and numbers the rest again from their parent layer up, keeping their order.</summary>
+    public void SortUILayers()
+    {
+        _sortedLayers.RemoveAll(static c => !c.IsAlive || c.IsBeingDestroyed);
+        for (var i = 0; i < _sortedLayers.Count; i++)
+        {
+            var c = _sortedLayers[i];
+            c.SortingOrder = ParentOrder(c) + CountInParent(c, i) + 1;
+        }
+    }
+
+    private int CountInParent(Canvas layer, int before)
+    {
+        var parent = ParentLayer(layer);
+        var n = 0;
+        for (var i = 0; i < before; i++)
+        {
+            var c = _sortedLayers[i];
+            if (c.IsAlive && ReferenceEquals(ParentLayer(c), parent)) n++;
+        }
+        return n;
+    }
+
+    private static int ParentOrder(Canvas layer) => ParentLayer(layer)?.SortingOrder ?? 0;
+
+    /// <summary>The nearest canvas above that draws as a layer: the one whose order a nested layer builds on.</summary>
+    private static Canvas? ParentLayer(Canvas layer)
+    {
+        var p = layer.ParentCanvas;
+        while (p != null && !p.IsLayer) p = p.ParentCanvas;
+        return p;
+    }
+
+    private static Canvas DevCanvas(Canvas? existing, string name, int order, bool raycast)
+    {
+        if (existing is { IsAlive: true, IsBeingDestroyed: false }) return existing;
+        var obj = SceneObject.CreateUI(name);
+        SceneObject.KeepAcrossSceneLoads(obj);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = order;
+        canvas.RaycastEnabled = raycast;
+        obj.AddComponent<DipCanvasScaler>();
+        return canvas;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Runtime.CompilerServices;
+using Engine;
+using RuxaLog;
+
+namespace RuxaUI;
+
+/// <summary>
+/// Gives images a UI material by name and takes it away again. Materials are made once per name and
+/// shared: from a known shader ("Custom/UI-Gray" is the grey look) or from a material registered under a key.
+/// </summary>
+public static class UIShader
+{
+    /// <summary>The shader of the grey look of locked and unavailable things.</summary>
+    public const string GrayShader = "Custom/UI-Gray";
+
+    // The shaders our renderer can draw, by name, and what each does to an image.
+    private static readonly Dictionary<string, bool> Shaders = new(StringComparer.Ordinal) { [GrayShader] = true };
+
+    private static readonly Dictionary<string, UIMaterial> FromShaders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, UIMaterial> Resources = new(StringComparer.Ordinal);
+    private static readonly ConditionalWeakTable<Image, UIMaterial> Applied = new();
+
+    /// <summary>Gives the image the material made from the shader of that name; a shader we do not know is logged and changes nothing.</summary>
+    public static void SetUIMaterial(string? material, Image? img)
+    {
+        if (img == null) return;
+        if (string.IsNullOrEmpty(material))
+        {
+            Recovery(img);
+            return;
+        }
+        if (!FromShaders.TryGetValue(material, out var m))
+        {
+            if (!Shaders.TryGetValue(material, out var grey))
+            {
+                Log.E(material + " shader is null");
+                return;
+            }
+            m = new UIMaterial(material, grey);
+            FromShaders[material] = m;
+        }
+        Apply(img, m);
+    }
+
+    public static void SetUIMaterial(string? material, BetterImage? img) => SetUIMaterial(material, img?.Image);
+
+    /// <summary>Gives the image the material registered under the key; an unknown key is logged and changes nothing.</summary>
+    public static void SetUIMaterialByResource(string? material, Image? img)
+    {
+        if (img == null) return;
+        if (!Resources.TryGetValue(material ?? "", out var m))
+        {
+            Log.E(material + " material is null");
+            return;
+        }
+        Apply(img, m);
+    }
+
+    public static void SetUIMaterialByResource(string? material, BetterImage? img) => SetUIMaterialByResource(material, img?.Image);
+
+    /// <summary>Gives the image back its default material.</summary>
+    public static void Recovery(Image? img)
+    {
+        if (img == null) return;
+        Applied.Remove(img);
+        img.Grey = false;
+    }
+
+    public static void Recovery(BetterImage? img) => Recovery(img?.Image);
+
+    /// <summary>Makes a material loadable by key, as an art asset would be.</summary>
+    public static void RegisterMaterial(UIMaterial material) => Resources[material.Name] = material;
+
+    /// <summary>The material the image was given, or null for its default one.</summary>
+    public static UIMaterial? GetMaterial(Image img) => Applied.TryGetValue(img, out var m) ? m : null;
+
+    internal static void Apply(Image img, UIMaterial? material)
+    {
+        if (material == null)
+        {
+            Recovery(img);
+            return;
+        }
+        Applied.AddOrUpdate(img, material);
+        material.ApplyTo(img);
+    }
+}

@@ -1,0 +1,154 @@
+using Engine;
+
+namespace RuxaUI.Tests.Widgets;
+
+/// <summary>The rich-text label: typing timing on unscaled time, skipping, shaping, keys and fitting the font size.</summary>
+public sealed class BetterRichTextTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Canvas _canvas = WidgetTestKit.Canvas();
+
+    public void Dispose()
+    {
+        BetterRichText.RightToLeftShaper = null;
+        _host.Dispose();
+    }
+
+    private BetterRichText Label(float w = 300, float h = 40) =>
+        WidgetTestKit.Rect(_canvas.Transform, "Label", 0, 0, w, h).Owner.AddComponent<BetterRichText>();
+
+    [Theory]
+    [InlineData("abcd", 0.1f, 0.4f)]
+    [InlineData("<color=#FF0000>ab</color><b>c</b><i>d</i>", 0.1f, 0.4f)]
+    [InlineData("<COLOR=red>ab</COLOR>", 0.5f, 1f)]
+    [InlineData("<size=20>ab</size>", 0.1f, 1.8f)] // only colour, bold and italic tags are left out
+    [InlineData("", 0.1f, 0f)]
+    [InlineData(null, 0.1f, 0f)]
+    public void The_typing_time_is_the_length_without_colour_bold_and_italic_tags_times_the_time_per_character(string? text, float perChar, float expected) =>
+        Assert.Equal(expected, BetterRichText.GetTextAnimDuration(text, perChar), 4);
+
+    [Fact]
+    public void Typing_empties_the_label_and_types_it_on_unscaled_time()
+    {
+        var label = Label();
+        label.text = "old";
+        Time.TimeScale = 0f; // a paused game still types its dialogue
+        try
+        {
+            var duration = label.SetTextWithAnim("<b>Hello</b> you", 0.1f);
+            Assert.Equal(0.9f, duration, 4);
+            Assert.Equal("", label.Label.Value);
+            Assert.Equal("<b>Hello</b> you", label.text);
+            Assert.True(label.IsTextAnimating);
+
+            _host.Step(0.3);
+            Assert.Equal("Hel", RichText.Strip(label.Label.Value));
+            _host.Step(0.35);
+            Assert.Equal("Hello ", RichText.Strip(label.Label.Value));
+            _host.Step(0.3);
+            Assert.Equal("<b>Hello</b> you", label.Label.Value);
+            Assert.False(label.IsTextAnimating);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void Skipping_shows_the_whole_text_at_once_and_stops_the_typing()
+    {
+        var label = Label();
+        label.SetTextWithAnim("Stay close to the fire.", 0.05f);
+        _host.Step(0.2);
+        label.SkipTextAnim();
+        Assert.Equal("Stay close to the fire.", label.Label.Value);
+        Assert.False(label.IsTextAnimating);
+        _host.Step(0.1);
+        Assert.Equal("Stay close to the fire.", label.Label.Value);
+    }
+
+    [Fact]
+    public void Setting_a_text_while_typing_stops_the_typing()
+    {
+        var label = Label();
+        label.SetTextWithAnim("A long line of dialogue", 0.1f);
+        _host.Step(0.2);
+        label.text = "Done";
+        _host.RunFrames(10);
+        Assert.Equal("Done", label.Label.Value);
+    }
+
+    [Fact]
+    public void Typing_with_no_time_per_character_shows_the_text_at_once()
+    {
+        var label = Label();
+        Assert.Equal(0f, label.SetTextWithAnim("Now", 0f));
+        Assert.Equal("Now", label.Label.Value);
+        Assert.False(label.IsTextAnimating);
+    }
+
+    [Fact]
+    public void Only_texts_with_right_to_left_letters_go_through_the_shaper()
+    {
+        BetterRichText.RightToLeftShaper = new Reverser();
+        var label = Label();
+        label.text = "Hello";
+        Assert.Equal("Hello", label.Label.Value);
+        label.text = "\u0645\u0631\u062D\u0628\u0627";
+        Assert.Equal("\u0627\u0628\u062D\u0631\u0645", label.Label.Value);
+        Assert.Equal(label.Label.Value, label.text);
+    }
+
+    [Fact]
+    public void A_key_without_a_text_shows_the_key_itself()
+    {
+        var label = Label();
+        label.SetTextByKey("ui_common_missing_key");
+        Assert.Equal("ui_common_missing_key", label.text);
+    }
+
+    [Fact]
+    public void Auto_size_picks_the_largest_size_at_which_the_text_fits_and_follows_the_rectangle()
+    {
+        var label = Label(w: 100, h: 20);
+        label.Label.Wrap = false;
+        label.FontSizeMin = 8;
+        label.FontSizeMax = 30;
+        label.AutoSize = true;
+        label.text = "Firewood";
+
+        var size = label.FontSize;
+        Assert.InRange(size, 8, 30);
+        Assert.True(label.Label.GetPreferredSize().X <= 100.01f);
+        label.Label.FontSize = size + 1;
+        Assert.True(label.Label.GetPreferredSize().X > 100f || label.Label.GetPreferredSize().Y > 20f);
+        label.Label.FontSize = size;
+
+        label.Transform.As<RectTransform>().SizeDelta = new(400, 40);
+        _host.Step();
+        Assert.True(label.FontSize > size);
+
+        label.text = string.Concat(Enumerable.Repeat("Firewood ", 40)); // too long for any size
+        Assert.Equal(8f, label.FontSize);
+    }
+
+    [Fact]
+    public void Alpha_keeps_the_colour()
+    {
+        var label = Label();
+        label.Color = new Color(1, 0.5f, 0);
+        label.Alpha = 0.25f;
+        Assert.Equal(new Color(1, 0.5f, 0, 0.25f), label.Color);
+    }
+
+    private sealed class Reverser : IRightToLeftTextShaper
+    {
+        public string Shape(string text) => new(text.Reverse().ToArray());
+    }
+}
+
+internal static class TransformCast
+{
+    public static T As<T>(this Transform t) where T : Transform => (T)t;
+}
