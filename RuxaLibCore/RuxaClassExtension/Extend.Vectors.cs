@@ -5,8 +5,8 @@ namespace RuxaClassExtension;
 
 public static partial class Extend
 {
-    public const float Deg2Rad = 0.017453292f;
-    public const float Rad2Deg = 57.29578f;
+    private const float Deg2Rad = 0.017453292f;
+    private const float Rad2Deg = 57.29578f;
 
     private const float Gravity = 9.8f;
 
