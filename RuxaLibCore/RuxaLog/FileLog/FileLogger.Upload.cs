@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Settings;
 
 namespace RuxaLog;
 
@@ -18,8 +19,15 @@ public sealed partial class FileLogger
 
     private bool _uploading;
 
-    /// <summary>Where uploads may go; the start-up fills it from the settings. Without a game-service address nothing is sent.</summary>
-    public static FileLogUploadOptions UploadOptions { get; set; } = new();
+    private static FileLogUploadOptions? _uploadOptions;
+
+    /// <summary>Where uploads may go: unless set, what the settings in force name. Without a game-service root nothing is sent.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static FileLogUploadOptions UploadOptions
+    {
+        get => _uploadOptions ?? FileLogUploadOptions.FromSettings(AppSettings.Current);
+        set => _uploadOptions = value;
+    }
 
     /// <summary>A new upload request for the platform code, the signed-in user's token and the presign address (the game service's root followed by "/api/oss/presign").</summary>
     public static UpLoadBuilder UploadLogFile(string platform, string userToken, string uploadUrl) => new(platform, userToken, uploadUrl);

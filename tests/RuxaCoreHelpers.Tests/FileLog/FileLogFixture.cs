@@ -57,7 +57,7 @@ internal sealed class FileLogFixture : IDisposable
     public void Dispose()
     {
         Log.LogLevel = Log.Level.Info;
-        FileLogger.UploadOptions = new FileLogUploadOptions();
+        FileLogger.UploadOptions = null;
         Host.Dispose();
         AppLifecycle.ResetQuittingForTests();
         Directory.Delete(_dataRoot, recursive: true);

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Engine;
 using RuxaLog;
+using Settings;
 
 namespace RuxaCoreHelpers.Tests.FileLog;
 
@@ -18,7 +19,7 @@ public sealed class FileLogUploadTests : IDisposable
     public FileLogUploadTests()
     {
         _logger = _app.Start();
-        FileLogger.UploadOptions = new FileLogUploadOptions { GameServiceBaseAddress = new Uri(_service.Base) };
+        FileLogger.UploadOptions = new FileLogUploadOptions { GameServiceRoots = [new Uri(_service.Base)] };
     }
 
     public void Dispose()
@@ -206,7 +207,7 @@ public sealed class FileLogUploadTests : IDisposable
         using var other = new LoopbackServer();
         Assert.False(Upload(FileLogger.UploadLogFile("desktop", Token, other.Base + "api/oss/presign")).Result);
 
-        FileLogger.UploadOptions = new FileLogUploadOptions { GameServiceBaseAddress = new Uri(_service.Base + "game/") };
+        FileLogger.UploadOptions = new FileLogUploadOptions { GameServiceRoots = [new Uri(_service.Base + "game/")] };
         Assert.False(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
 
         FileLogger.UploadOptions = new FileLogUploadOptions();
@@ -215,7 +216,7 @@ public sealed class FileLogUploadTests : IDisposable
         Assert.Contains("UploadUrl is not the configured game service.", LogText());
 
         // A redirect is a failure, never a way to carry the token elsewhere.
-        FileLogger.UploadOptions = new FileLogUploadOptions { GameServiceBaseAddress = new Uri(_service.Base) };
+        FileLogger.UploadOptions = new FileLogUploadOptions { GameServiceRoots = [new Uri(_service.Base)] };
         _service.Handler = _ => new LoopbackServer.Reply(307, "", new() { ["Location"] = other.Base + "api/oss/presign" });
         Assert.False(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
         Assert.Single(_service.Requests);
@@ -238,6 +239,33 @@ public sealed class FileLogUploadTests : IDisposable
         FileLogger.UploadOptions = FileLogger.UploadOptions with { UploadOrigins = [new Uri(storage.Base)] };
         Assert.True(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
         Assert.Equal("PUT", Assert.Single(storage.Requests).Method);
+    }
+
+    [Fact]
+    public void Unless_told_otherwise_uploads_go_where_the_settings_in_force_say()
+    {
+        var shipped = AppSettings.Current;
+        try
+        {
+            _service.Handler = r => new LoopbackServer.Reply(200, r.Method == "POST" ? PresignReply(_service.Base + "put") : "");
+            FileLogger.UploadOptions = null;
+            AppSettings.Current = new AppSettings();
+            Assert.False(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
+            Assert.Empty(_service.Requests);
+
+            // An empty game-service root means the game-account root.
+            AppSettings.Current = new AppSettings { GameAccountUrl = _service.Base, RequestTimeoutSeconds = 3 };
+            Assert.Equal(TimeSpan.FromSeconds(3), FileLogger.UploadOptions.PresignTimeout);
+            Assert.True(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
+
+            AppSettings.Current = new AppSettings { GameAccountUrl = "http://127.0.0.1:9/", GameServiceTestUrl = _service.Base };
+            Assert.True(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
+            Assert.Equal(4, _service.Requests.Count);
+        }
+        finally
+        {
+            AppSettings.Current = shipped;
+        }
     }
 
     [Fact]
