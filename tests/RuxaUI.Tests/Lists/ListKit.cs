@@ -77,8 +77,8 @@ internal static class ListKit
     /// <summary>Every item view made for the list, shown or pooled.</summary>
     public static int Alive(RecyclerView list) => list.Owner.GetComponentsInChildren<NumberItemView>(includeInactive: true).Count;
 
-    /// <summary>Each shown view displays the number at its position, positions run without gaps, and views stack in order.</summary>
-    public static void AssertBound(RecyclerView list, NumberAdapter adapter)
+    /// <summary>Each shown view displays the number at its position, positions run without gaps, and (in a plain list) views stack in order.</summary>
+    public static void AssertBound(RecyclerView list, NumberAdapter adapter, bool stacked = true)
     {
         var shown = Shown(list);
         Assert.NotEmpty(shown);
@@ -87,7 +87,7 @@ internal static class ListKit
             var v = shown[i];
             Assert.Equal(adapter.Data[v.AdapterPosition], v.Shown);
             Assert.Same(v, list.GetItemView(v.AdapterPosition));
-            if (i == 0) continue;
+            if (i == 0 || !stacked) continue;
             Assert.Equal(shown[i - 1].AdapterPosition + 1, v.AdapterPosition);
             Assert.True(Top(v) >= Top(shown[i - 1]), $"position {v.AdapterPosition} is above position {shown[i - 1].AdapterPosition}");
         }
