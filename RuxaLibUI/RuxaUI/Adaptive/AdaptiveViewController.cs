@@ -13,7 +13,7 @@ public abstract class AdaptiveViewController<TView, TItemView> : Behaviour
 {
     private TView? _view;
     private readonly List<TItemView> _items = new();
-    private readonly Dictionary<int, Stack<TItemView>> _pools = new();
+    private readonly ItemViewPool<TItemView> _pool = new();
     private bool _filled;
 
     /// <summary>The list view on this object.</summary>
@@ -109,16 +109,7 @@ public abstract class AdaptiveViewController<TView, TItemView> : Behaviour
 
     private TItemView Obtain(int type)
     {
-        if (_pools.TryGetValue(type, out var pool))
-        {
-            while (pool.Count > 0)
-            {
-                var pooled = pool.Pop();
-                if (!pooled.IsAlive) continue;
-                pooled.Owner.SetActive(true);
-                return pooled;
-            }
-        }
+        if (_pool.Pop(type) is { } pooled) return pooled;
         var v = CreateItemView(type);
         v.ItemType = type;
         var parent = View?.Content;
@@ -132,8 +123,6 @@ public abstract class AdaptiveViewController<TView, TItemView> : Behaviour
     {
         if (!v.IsAlive) return;
         v.Position = -1;
-        v.Owner.SetActive(false);
-        if (!_pools.TryGetValue(v.ItemType, out var pool)) _pools[v.ItemType] = pool = new Stack<TItemView>();
-        pool.Push(v);
+        _pool.Push(v.ItemType, v);
     }
 }

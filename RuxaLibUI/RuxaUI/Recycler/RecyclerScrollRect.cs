@@ -35,7 +35,7 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
     private RecyclerView.ViewAdapter? _adapter;
     private readonly List<Entry> _attached = new();
     private readonly List<Entry> _old = new();
-    private readonly Dictionary<int, Stack<RecyclerItemView>> _pools = new();
+    private readonly ItemViewPool<RecyclerItemView> _pool = new();
 
     private int _anchorPosition;
     private float _anchorOffset;
@@ -688,16 +688,7 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
 
     private RecyclerItemView Obtain(int type)
     {
-        if (_pools.TryGetValue(type, out var pool))
-        {
-            while (pool.Count > 0)
-            {
-                var pooled = pool.Pop();
-                if (!pooled.IsAlive || pooled.IsBeingDestroyed) continue;
-                pooled.Owner.SetActive(true);
-                return pooled;
-            }
-        }
+        if (_pool.Pop(type) is { } pooled) return pooled;
         var v = _adapter!.CreateItemView(type);
         if (v.Transform.Parent != Transform) v.Transform.SetParent(Transform, keepWorldPlacement: false);
         if (!v.Owner.ActiveSelf) v.Owner.SetActive(true);
@@ -716,9 +707,7 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
     {
         if (!view.IsAlive) return;
         view.AdapterPosition = -1;
-        view.Owner.SetActive(false);
-        if (!_pools.TryGetValue(view.ItemType, out var pool)) _pools[view.ItemType] = pool = new Stack<RecyclerItemView>();
-        pool.Push(view);
+        _pool.Push(view.ItemType, view);
     }
 
     private void RecycleAttached()
@@ -732,9 +721,7 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
     {
         for (var i = 0; i < _attached.Count; i++) SceneObject.Destroy(_attached[i].View.Owner);
         _attached.Clear();
-        foreach (var pool in _pools.Values)
-            while (pool.Count > 0) SceneObject.Destroy(pool.Pop().Owner);
-        _pools.Clear();
+        _pool.DestroyAll();
     }
 
     private void MarkForBind(int position, int count)
