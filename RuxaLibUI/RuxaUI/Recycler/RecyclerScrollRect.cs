@@ -389,7 +389,7 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
             return 0;
         }
         _filling = true;
-        float correction;
+        float correction = 0;
         try
         {
             correction = FillOnce(mode);
@@ -400,6 +400,12 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
                 MarkForBind(0, int.MaxValue);
                 correction += FillOnce(FillMode.Refresh);
             }
+        }
+        catch (Exception e)
+        {
+            // A failing adapter leaves the rows it got through; the views it did not reach go back to the pools.
+            EngineLog.WriteException(e);
+            RecycleOld();
         }
         finally
         {

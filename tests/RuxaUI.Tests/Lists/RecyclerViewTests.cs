@@ -189,6 +189,38 @@ public sealed class RecyclerViewTests : IDisposable
         AssertBound(list, adapter);
     }
 
+    private sealed class FailingAdapter(NumberAdapter inner, int failAt) : RecyclerView.ViewAdapter
+    {
+        public override int GetItemsCount() => inner.GetItemsCount();
+
+        public override RecyclerItemView CreateItemView(int viewType) => inner.CreateItemView(viewType);
+
+        public override void BindItem(RecyclerItemView itemView, int position)
+        {
+            if (position == failAt) throw new FormatException("bad row " + position);
+            inner.BindItem(itemView, position);
+        }
+    }
+
+    [Fact]
+    public void A_bind_that_throws_is_logged_and_the_other_rows_still_show()
+    {
+        var errors = new List<string>();
+        void Heard(LogEntry e) { if (e.Severity == LogSeverity.Exception) errors.Add(e.Message); }
+        EngineLog.MainThreadMessage += Heard;
+        try
+        {
+            var inner = NumberAdapter.Range(20);
+            var list = List(_canvas, 300, 400, new LinearLayoutManager(), new FailingAdapter(inner, 3));
+            _host.Step();
+            Assert.Contains(errors, m => m.Contains("bad row 3"));
+            Assert.Equal(4, ((NumberItemView)list.GetItemView(4)!).Shown);
+            Assert.Equal(150, Top(list.GetItemView(4)!)); // the row that failed stays unbound, here without a height
+            Assert.Equal(8, list.LastCompletelyVisibleItemAdapterPosition);
+        }
+        finally { EngineLog.MainThreadMessage -= Heard; }
+    }
+
     [Fact]
     public void A_horizontal_list_scrolls_along_x_and_runs_from_the_right_in_right_to_left_layouts()
     {
