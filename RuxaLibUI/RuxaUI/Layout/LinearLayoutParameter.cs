@@ -1,7 +1,7 @@
 namespace RuxaUI;
 
 /// <summary>Layout parameters of a child of a <see cref="LinearLayout"/>: adds its share of the leftover space.</summary>
-public class LinearLayoutParameter : BaseLayoutParameter
+public sealed class LinearLayoutParameter : BaseLayoutParameter
 {
     private float _layoutWeight;
 

@@ -5,7 +5,7 @@ namespace RuxaUI;
 /// and whether it is centred. A child aligned to both edges of an axis is stretched between them;
 /// alignment wins over centring, and a child with neither follows the layout's gravity.
 /// </summary>
-public class RelativeLayoutParameter : BaseLayoutParameter
+public sealed class RelativeLayoutParameter : BaseLayoutParameter
 {
     private bool _top, _bottom, _start, _end, _centerH, _centerV;
 

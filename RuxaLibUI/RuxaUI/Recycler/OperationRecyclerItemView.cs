@@ -3,7 +3,7 @@ using Engine;
 namespace RuxaUI;
 
 /// <summary>A list row that shows a title and a value and runs its action when tapped.</summary>
-public class OperationRecyclerItemView : CommonRecyclerItemView
+public sealed class OperationRecyclerItemView : CommonRecyclerItemView
 {
     public Text? Value { get; set; }
 
