@@ -1,0 +1,14 @@
+using Engine.Raylib;
+
+namespace RuxaUI.Tests.Lists;
+
+/// <summary>A test that opens a real window: skipped, with the reason, where no display can be opened (run it under xvfb-run).</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    private static readonly Lazy<string?> Missing = new(DisplayCheck.WhyNoDisplay);
+
+    public DisplayFactAttribute()
+    {
+        if (Missing.Value is { } why) Skip = $"needs a display: {why}";
+    }
+}
