@@ -3,7 +3,7 @@ using Engine;
 namespace RuxaUI;
 
 /// <summary>The base of an item view of an <see cref="AdaptiveView"/>: it knows the data position it shows.</summary>
-public class AdaptiveItemView : Behaviour
+public class AdaptiveItemView : UIView
 {
     /// <summary>The index of the data item this view shows.</summary>
     public int Position { get; internal set; } = -1;

@@ -6,7 +6,7 @@ namespace RuxaUI;
 /// A non-recycling list view: one item view per data item, built from the item templates it holds by
 /// item type, under <see cref="Content"/> (its own object unless set), whose layout group arranges them.
 /// </summary>
-public class AdaptiveView : Behaviour
+public class AdaptiveView : UIView
 {
     private readonly Dictionary<int, string> _templates = new();
     private Transform? _content;

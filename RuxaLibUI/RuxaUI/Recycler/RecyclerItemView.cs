@@ -3,7 +3,7 @@ using Engine;
 namespace RuxaUI;
 
 /// <summary>The base of an item view of a recycling list: the adapter position it shows now, and a free slot.</summary>
-public class RecyclerItemView : Behaviour
+public class RecyclerItemView : UIView
 {
     private View? _layoutView;
 
