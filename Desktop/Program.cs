@@ -32,6 +32,7 @@ internal static class Program
 
         using (host)
         {
+            Settings.AppSettings.LoadAtStartup(args);
             // The game's own start-up replaces this once it exists.
             Scenes.Register(TestScene.Name, TestScene.Build);
             Scenes.LoadAsync(TestScene.Name);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
@@ -45,13 +46,15 @@ public sealed class Preferences
 
     private readonly string _fileName;
     private IImpl _impl;
-    private readonly Dictionary<string, string?> _stringCache = new();
-    private readonly Dictionary<string, bool> _boolCache = new();
-    private readonly Dictionary<string, long> _longCache = new();
-    private readonly Dictionary<string, int> _intCache = new();
-    private readonly Dictionary<string, double> _doubleCache = new();
-    private readonly Dictionary<string, DateTime?> _dateTimeCache = new();
-    private readonly ReaderWriterLockSlim _rwLock = new(LockRecursionPolicy.NoRecursion);
+    // Cached reads take no lock at all, so readers on many threads never wait for each other or for a
+    // writer; misses, writes, removals and backend switches are serialised by the write lock.
+    private readonly ConcurrentDictionary<string, string?> _stringCache = new();
+    private readonly ConcurrentDictionary<string, bool> _boolCache = new();
+    private readonly ConcurrentDictionary<string, long> _longCache = new();
+    private readonly ConcurrentDictionary<string, int> _intCache = new();
+    private readonly ConcurrentDictionary<string, double> _doubleCache = new();
+    private readonly ConcurrentDictionary<string, DateTime?> _dateTimeCache = new();
+    private readonly object _writeLock = new();
 
     public Preferences(string fileName) : this(fileName, GetImplementation(fileName))
     {
@@ -97,15 +100,10 @@ public sealed class Preferences
 
     private void ResetImplementation()
     {
-        _rwLock.EnterWriteLock();
-        try
+        lock (_writeLock)
         {
             _impl = GetImplementation(_fileName);
             ClearCache();
-        }
-        finally
-        {
-            _rwLock.ExitWriteLock();
         }
     }
 
@@ -150,60 +148,33 @@ public sealed class Preferences
     public void SetDouble(string key, double newValue) =>
         SetValue(key, newValue, static (impl, k, v) => impl.SetDouble(k, v), _doubleCache);
 
-    private T GetValue<T>(string key, T defaultValue, Func<IImpl, string, T, T> getFromImpl, Dictionary<string, T> cache)
+    private T GetValue<T>(string key, T defaultValue, Func<IImpl, string, T, T> getFromImpl,
+        ConcurrentDictionary<string, T> cache)
     {
-        _rwLock.EnterReadLock();
-        try
-        {
-            if (cache.TryGetValue(key, out var cached)) return cached;
-        }
-        finally
-        {
-            _rwLock.ExitReadLock();
-        }
-
-        _rwLock.EnterWriteLock();
-        try
+        if (cache.TryGetValue(key, out var cached)) return cached;
+        lock (_writeLock)
         {
             var value = getFromImpl(_impl, key, defaultValue);
             cache[key] = value;
             return value;
         }
-        finally
-        {
-            _rwLock.ExitWriteLock();
-        }
     }
 
-    private void SetValue<T>(string key, T newValue, Action<IImpl, string, T> setToImpl, Dictionary<string, T> cache)
+    private void SetValue<T>(string key, T newValue, Action<IImpl, string, T> setToImpl,
+        ConcurrentDictionary<string, T> cache)
     {
-        _rwLock.EnterWriteLock();
-        try
+        lock (_writeLock)
         {
             setToImpl(_impl, key, newValue);
             cache[key] = newValue;
-        }
-        finally
-        {
-            _rwLock.ExitWriteLock();
         }
     }
 
     /// <summary>A date kept as its UTC tick count; a missing or non-positive count reads as the default.</summary>
     public DateTime? GetDateTime(string key, bool convertToLocalTime = false, DateTime? defaultValue = null)
     {
-        _rwLock.EnterReadLock();
-        try
-        {
-            if (_dateTimeCache.TryGetValue(key, out var cached)) return cached;
-        }
-        finally
-        {
-            _rwLock.ExitReadLock();
-        }
-
-        _rwLock.EnterWriteLock();
-        try
+        if (_dateTimeCache.TryGetValue(key, out var cached)) return cached;
+        lock (_writeLock)
         {
             var ticks = _impl.GetLong(key, 0);
             if (ticks >= 1 && ticks <= DateTime.MaxValue.Ticks)
@@ -224,73 +195,41 @@ public sealed class Preferences
             }
             return result;
         }
-        finally
-        {
-            _rwLock.ExitWriteLock();
-        }
     }
 
     public void SetDateTime(string key, DateTime? newValue)
     {
-        _rwLock.EnterWriteLock();
-        try
+        lock (_writeLock)
         {
             var ticks = newValue.HasValue ? newValue.Value.ToUniversalTime().Ticks : 0;
             _impl.SetLong(key, ticks);
             _dateTimeCache[key] = newValue;
         }
-        finally
-        {
-            _rwLock.ExitWriteLock();
-        }
     }
 
     /// <summary>True when the key has been read or written through this store since its caches were emptied.</summary>
-    public bool ContainsKey(string key)
-    {
-        _rwLock.EnterReadLock();
-        try
-        {
-            return _stringCache.ContainsKey(key) || _boolCache.ContainsKey(key) || _longCache.ContainsKey(key) ||
-                   _intCache.ContainsKey(key) || _doubleCache.ContainsKey(key) || _dateTimeCache.ContainsKey(key);
-        }
-        finally
-        {
-            _rwLock.ExitReadLock();
-        }
-    }
+    public bool ContainsKey(string key) =>
+        _stringCache.ContainsKey(key) || _boolCache.ContainsKey(key) || _longCache.ContainsKey(key) ||
+        _intCache.ContainsKey(key) || _doubleCache.ContainsKey(key) || _dateTimeCache.ContainsKey(key);
 
     public void RemoveKey(string key)
     {
-        _rwLock.EnterWriteLock();
-        try
+        lock (_writeLock)
         {
             _impl.RemoveKey(key);
-            _stringCache.Remove(key);
-            _boolCache.Remove(key);
-            _longCache.Remove(key);
-            _intCache.Remove(key);
-            _doubleCache.Remove(key);
-            _dateTimeCache.Remove(key);
-        }
-        finally
-        {
-            _rwLock.ExitWriteLock();
+            _stringCache.TryRemove(key, out _);
+            _boolCache.TryRemove(key, out _);
+            _longCache.TryRemove(key, out _);
+            _intCache.TryRemove(key, out _);
+            _doubleCache.TryRemove(key, out _);
+            _dateTimeCache.TryRemove(key, out _);
         }
     }
 
     /// <summary>Makes the store's values durable now rather than on the background writer's next pass.</summary>
     public void Flush()
     {
-        _rwLock.EnterWriteLock();
-        try
-        {
-            _impl.Flush();
-        }
-        finally
-        {
-            _rwLock.ExitWriteLock();
-        }
+        lock (_writeLock) _impl.Flush();
     }
 
     public PreferencesKeys GetAllKeys() => _impl.GetAllKeys();

@@ -157,8 +157,6 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     /// <summary>The same value written with exponent b, not normalised.</summary>
     internal HugeNumber ForceRegress(long b) => new(_a * Pow10(unchecked(_exponent - b)), b, false);
 
-    private static bool FarApart(long x, long y) => !Near(x, y);
-
     // |x - y| <= 10 without branches; a wrapped difference counts as far.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Near(long x, long y)

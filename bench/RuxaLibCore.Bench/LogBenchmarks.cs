@@ -1,24 +1,17 @@
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using RuxaLog;
 
 namespace RuxaLibCore.Bench;
 
-/// <summary>A log call below the threshold, against a call that does nothing at all.</summary>
+/// <summary>A log call below the threshold, against the least a written line costs: building its text.</summary>
 [MemoryDiagnoser]
 public class LogBenchmarks
 {
     [GlobalSetup]
     public void Setup() => Log.LogLevel = Log.Level.Warning;
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void Nothing(string message, bool withStackTrace = false,
-        [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
-    {
-    }
-
     [Benchmark(Baseline = true)]
-    public void EmptyCall() => Nothing("==> StartMonitor");
+    public string LineText() => Log.FormatMsg("==> StartMonitor", "/game/Scripts/Net/NetworkMonitor.cs", 42);
 
     [Benchmark]
     public void SuppressedDebug() => Log.D("==> StartMonitor");

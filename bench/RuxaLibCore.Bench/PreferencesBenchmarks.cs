@@ -50,17 +50,23 @@ public class PreferencesBenchmarks
     [Benchmark, BenchmarkCategory("Write")]
     public void Write() => _store.SetInt("Gold", ++_next);
 
+    /// <summary>Four threads reading a plain dictionary at once: what the machine gives readers that share nothing.</summary>
     [Benchmark(Baseline = true), BenchmarkCategory("Readers")]
-    public void OneReader() => ReadMany();
+    public void FourDictionaryReadersAtOnce() => Parallel.For(0, Readers, Options, _ =>
+    {
+        var sum = 0;
+        for (var i = 0; i < ReadsPerReader; i++) sum += _dictionary.TryGetValue("Gold", out var v) ? v : 0;
+        GC.KeepAlive(sum);
+    });
 
-    /// <summary>Readers that blocked each other would take about four times as long as one.</summary>
+    /// <summary>The same through the store; readers that blocked each other would take several times as long.</summary>
     [Benchmark, BenchmarkCategory("Readers")]
-    public void FourReadersAtOnce() => Parallel.For(0, Readers, new ParallelOptions { MaxDegreeOfParallelism = Readers }, _ => ReadMany());
-
-    private void ReadMany()
+    public void FourStoreReadersAtOnce() => Parallel.For(0, Readers, Options, _ =>
     {
         var sum = 0;
         for (var i = 0; i < ReadsPerReader; i++) sum += _store.GetInt("Gold", 0);
         GC.KeepAlive(sum);
-    }
+    });
+
+    private static readonly ParallelOptions Options = new() { MaxDegreeOfParallelism = Readers };
 }

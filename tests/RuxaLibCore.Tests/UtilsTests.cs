@@ -84,6 +84,23 @@ public sealed class UtilsTests
         Assert.Equal(new Vector3(0, 0, 0), arc.GetPointAt(1));
     }
 
+    [Fact]
+    public void Do_path_moves_through_the_sampled_points_in_the_paths_time()
+    {
+        using var host = new HeadlessHost();
+        var mover = new SceneObject("Mover");
+        var curve = new Bezier(Vector3.Zero, new Vector3(2, 0, 0), new Vector3(1, 2, 0), 1);
+        var routine = PathTools.DoPath(mover.Transform, curve);
+        Assert.Equal(Vector3.Zero, mover.Transform.Position);
+        host.RunFrames(25, 0.02);
+        var middle = mover.Transform.Position;
+        Assert.InRange(middle.X, 0.8f, 1.2f);
+        Assert.InRange(middle.Y, 0.9f, 1.0f);
+        host.RunFrames(30, 0.02);
+        Assert.Equal(new Vector3(2, 0, 0), mover.Transform.Position);
+        Assert.False(routine.IsRunning);
+    }
+
     [Theory]
     [InlineData(ErrorCodeModule.Auth, 2, 401, 32000401)]
     [InlineData(ErrorCodeModule.Game, 3, 500, 93000500)]

@@ -33,6 +33,7 @@ public sealed record DesktopOptions
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE as a PNG
           --tablet            landscape 960x540 window (default: portrait 540x960)
+          --set KEY=VALUE     a setting, over settings files and the environment
           --help              show this text
         """;
 
@@ -55,6 +56,10 @@ public sealed record DesktopOptions
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;
                     options = options with { DataDir = dir };
+                    break;
+                case "--set":
+                    // Read by the settings loader; only its shape is checked here.
+                    if (!TakeValue(args, ref i, arg, out _, out error)) return false;
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, arg, out var file, out error)) return false;

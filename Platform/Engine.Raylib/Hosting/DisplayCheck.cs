@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Engine.Raylib;
 
 /// <summary>Finds out before Raylib does whether a window can be opened: Raylib carries on after a failed start and crashes.</summary>
-internal static unsafe class DisplayCheck
+public static unsafe class DisplayCheck
 {
     /// <summary>Null when a window can be opened, else the reason it cannot.</summary>
     public static string? WhyNoDisplay()

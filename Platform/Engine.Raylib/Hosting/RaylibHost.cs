@@ -102,6 +102,8 @@ public sealed class RaylibHost : Host
         catch (Exception e) { EngineLog.WriteException(e); }
         try { UiRenderer.Shutdown(); }
         catch (Exception e) { EngineLog.WriteException(e); }
+        try { RaylibAudio.Shutdown(); }
+        catch (Exception e) { EngineLog.WriteException(e); }
         Rl.CloseWindow();
     }
 
@@ -123,6 +125,7 @@ public sealed class RaylibHost : Host
         PollWindow();
         SceneRenderer.Initialize();
         UiRenderer.Initialize();
+        RaylibAudio.Initialize();
     }
 
     private static string NoDisplay(string why) =>

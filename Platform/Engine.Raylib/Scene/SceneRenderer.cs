@@ -20,6 +20,7 @@ public static class SceneRenderer
     private static readonly RenderList List = new();
     private static readonly Mesh[] Meshes = new Mesh[6];
     private static Material _material;
+    private static RenderTexture2D _target;
     private static int _colorLoc, _lightDirLoc, _lightColorLoc, _ambientLoc;
     private static bool _ready;
 
@@ -45,18 +46,50 @@ public static class SceneRenderer
         if (!_ready) return;
         var fbWidth = RL.GetRenderWidth();
         var fbHeight = RL.GetRenderHeight();
-        Rlgl.DrawRenderBatchActive();
+        var scale = RenderSettings.SceneScale;
+        if (scale >= 0.999f)
+        {
+            DrawScene(fbWidth, fbHeight);
+            return;
+        }
 
+        // Fewer pixels for the scene: draw it small, then stretch it over the screen under the UI.
+        var w = Math.Max(1, (int)MathF.Round(fbWidth * scale));
+        var h = Math.Max(1, (int)MathF.Round(fbHeight * scale));
+        EnsureTarget(w, h);
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginTextureMode(_target);
+        // Transparent where no camera draws, so the window's background shows through as it would.
+        RL.ClearBackground(new RColor(0, 0, 0, 0));
+        DrawScene(w, h);
+        RL.EndTextureMode();
+        var src = new Rectangle(0, 0, w, -h); // render textures are stored bottom-up
+        var dst = new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void DrawScene(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
         var cameras = Camera.AllCameras;
         if (cameras.Count == 0)
         {
             Clear(NoCameraBackground);
             return;
         }
-        for (var i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], fbWidth, fbHeight);
+        for (var i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], width, height);
 
         Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private static void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
+        _target = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>Called before the window closes: unload meshes and textures.</summary>
@@ -68,6 +101,8 @@ public static class SceneRenderer
             RL.UnloadMesh(Meshes[i]);
             Meshes[i] = default;
         }
+        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
+        _target = default;
         RL.UnloadMaterial(_material); // also unloads its shader
         _material = default;
         _ready = false;

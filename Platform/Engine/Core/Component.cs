@@ -19,8 +19,8 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
-    /// <summary>True once the component has been added to an object.</summary>
-    internal bool HasOwner => _owner != null;
+    /// <summary>True once the component has been added to an object (setters of components built before adding check it).</summary>
+    public bool HasOwner => _owner != null;
     internal void MarkDead() => IsAlive = false;
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();

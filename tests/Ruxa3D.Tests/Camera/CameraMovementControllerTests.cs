@@ -302,8 +302,8 @@ public class CameraMovementControllerTests : IDisposable
     [Fact]
     public void A_tap_sends_OnClick_with_the_hit_point_to_the_object_hit_on_the_event_layer()
     {
-        Layers.Define(9, CameraMovementController.EventLayerName);
-        var building = new SceneObject("building") { Layer = 9 };
+        Assert.Equal(Layers.Event, Layers.NameToLayer(CameraMovementController.EventLayerName));
+        var building = new SceneObject("building") { Layer = Layers.Event };
         building.AddComponent<BoxCollider>().Size = new Vector3(10, 2, 10);
         var clicks = building.AddComponent<Clickable>();
         var rock = new SceneObject("rock"); // in front, but not on the event layer

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace CloudStorage;
+
+/// <summary>
+/// The backend's file storage on the desktop: a folder with one subfolder per user, each file beside a small
+/// record of its exact last-modified time and size. Files are written to a temporary name and then renamed,
+/// so a crash never leaves half a file under the real name. Calls answer from a worker thread.
+/// </summary>
+public sealed class CloudStorageFolder
+{
+    private const string MetaSuffix = ".meta.json";
+    private static readonly object WriteLock = new();
+
+    public CloudStorageFolder(string root) => Root = root;
+
+    public string Root { get; }
+
+    /// <summary>The file, or null when there is none; an incomplete or unreadable file fails the task with <see cref="InvalidDataException"/> or <see cref="IOException"/>.</summary>
+    public Task<CloudFile?> DownloadAsync(string userId, string fileName) => Task.Run(() => Download(userId, fileName));
+
+    /// <summary>Stores the bytes as the user's file, stamped with the given time.</summary>
+    public Task<CloudFile> UploadAsync(string userId, string fileName, byte[] data, DateTime lastModifiedUtc) =>
+        Task.Run(() => Upload(userId, fileName, data, lastModifiedUtc));
+
+    /// <summary>Where the user's file lives (for tools and tests).</summary>
+    public string PathOf(string userId, string fileName) => Path.Combine(Root, Safe(userId), Safe(fileName));
+
+    private CloudFile? Download(string userId, string fileName)
+    {
+        var path = PathOf(userId, fileName);
+        var metaPath = path + MetaSuffix;
+        if (!File.Exists(path) && !File.Exists(metaPath)) return null;
+        if (!File.Exists(path) || !File.Exists(metaPath))
+            throw new InvalidDataException("the stored file " + fileName + " is missing its data or its record");
+        long ticks, size;
+        try
+        {
+            var meta = JsonNode.Parse(File.ReadAllText(metaPath)) as JsonObject ?? throw new InvalidDataException("the record is not a JSON object");
+            ticks = meta["last_modified_ticks"]!.GetValue<long>();
+            size = meta["size"]!.GetValue<long>();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NullReferenceException or FormatException)
+        {
+            throw new InvalidDataException("the record of " + fileName + " is unreadable: " + e.Message, e);
+        }
+        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
+            throw new InvalidDataException("the record of " + fileName + " holds no valid time");
+        var data = File.ReadAllBytes(path);
+        if (data.LongLength != size)
+            throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
+                "the stored file {0} has {1} bytes where {2} were written", fileName, data.LongLength, size));
+        return new CloudFile(data, new DateTime(ticks, DateTimeKind.Utc));
+    }
+
+    private CloudFile Upload(string userId, string fileName, byte[] data, DateTime lastModifiedUtc)
+    {
+        var path = PathOf(userId, fileName);
+        var utc = lastModifiedUtc.ToUniversalTime();
+        var meta = new JsonObject { ["last_modified_ticks"] = utc.Ticks, ["size"] = data.LongLength }.ToJsonString();
+        lock (WriteLock)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            WriteReplacing(path, data);
+            WriteReplacing(path + MetaSuffix, Encoding.UTF8.GetBytes(meta));
+        }
+        return new CloudFile(data, utc);
+    }
+
+    private static void WriteReplacing(string path, byte[] bytes)
+    {
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    // User ids and file names come from outside; they must name one plain entry inside the folder.
+    private static string Safe(string name)
+    {
+        var b = new StringBuilder(name.Length + 1);
+        foreach (var c in name)
+        {
+            if (c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '_' or '-') b.Append(c);
+            else b.Append('%').Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+        }
+        if (b.Length == 0) b.Append('%');
+        return b.ToString();
+    }
+}

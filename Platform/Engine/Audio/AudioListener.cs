@@ -1,0 +1,40 @@
+namespace Engine;
+
+/// <summary>Where the player's ears are: positional sounds are heard from the most recently enabled listener, else from the main camera.</summary>
+public sealed class AudioListener : Behaviour
+{
+    private static readonly List<AudioListener> Enabled = new();
+    private static EngineLoop? _loop;
+
+    /// <summary>The transform positional sounds are heard from, or null when there is neither a listener nor a main camera.</summary>
+    public static Transform? Current
+    {
+        get
+        {
+            Sync();
+            if (Enabled.Count > 0) return Enabled[^1].Transform;
+            return Camera.Main?.Transform;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        Sync();
+        Enabled.Remove(this);
+        Enabled.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Sync();
+        Enabled.Remove(this);
+    }
+
+    private static void Sync()
+    {
+        var loop = EngineLoop.Current;
+        if (ReferenceEquals(loop, _loop)) return;
+        Enabled.Clear();
+        _loop = loop;
+    }
+}

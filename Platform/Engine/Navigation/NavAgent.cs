@@ -1,0 +1,323 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Walks its object over the walkable surfaces to a destination: plans a path in its next update,
+/// speeds up and brakes with <see cref="Acceleration"/>, turns towards where it goes, and steps
+/// aside for more important agents (moving before standing, then lower
+/// <see cref="AvoidancePriority"/>). It moves in update on scaled time.
+/// </summary>
+public sealed class NavAgent : Behaviour
+{
+    private readonly NavPath _path = new();
+    private NavSurface? _surface;
+    private int _next;
+    private int _pathBuild;
+    private bool _pending;
+    private bool _hasPath;
+    private bool _warnedOffMesh;
+    private float _speedNow;
+    private Vector3 _destination;
+    private int _avoidancePriority = 50;
+
+    /// <summary>Top walking speed, in units per second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>How fast the agent gains and sheds speed, in units per second squared; 0 or less means at once.</summary>
+    public float Acceleration { get; set; } = 8f;
+
+    /// <summary>Turning speed in degrees per second; 0 or less turns at once.</summary>
+    public float AngularSpeed { get; set; } = 360f;
+
+    /// <summary>The agent stops this far before the end of its path.</summary>
+    public float StoppingDistance { get; set; }
+
+    /// <summary>Slows down before the end of the path rather than stopping dead.</summary>
+    public bool AutoBraking { get; set; } = true;
+
+    /// <summary>The agent's round footprint for avoidance.</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    /// <summary>Whether the agent steps aside for others.</summary>
+    public bool Avoidance { get; set; } = true;
+
+    /// <summary>0 (most important) to 99: a less important agent gives way to a more important one.</summary>
+    public int AvoidancePriority
+    {
+        get => _avoidancePriority;
+        set => _avoidancePriority = Math.Clamp(value, 0, 99);
+    }
+
+    /// <summary>The areas the agent may walk on (bit N for area N).</summary>
+    public int AreaMask { get; set; } = NavAreas.AllAreas;
+
+    /// <summary>Whether the agent moves its transform; off, it only plans.</summary>
+    public bool UpdatePosition { get; set; } = true;
+
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>Holds the agent where it is while keeping its path.</summary>
+    public bool IsStopped { get; set; }
+
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>True while the agent stands on a walkable surface.</summary>
+    public bool IsOnNavMesh => IsActiveAndEnabled && Attach();
+
+    /// <summary>True from a new destination until the path to it has been planned (the agent's next update).</summary>
+    public bool PathPending => _pending;
+
+    public bool HasPath => _hasPath;
+
+    /// <summary>The planned path; its corners run from where the walk started.</summary>
+    public NavPath Path => _path;
+
+    public NavPathStatus PathStatus => _hasPath ? _path.Status : NavPathStatus.Invalid;
+
+    /// <summary>The corner the agent walks towards, or its position without a path.</summary>
+    public Vector3 SteeringTarget => _hasPath && _next < _path.CornerList.Count ? _path.CornerList[_next] : Transform.Position;
+
+    /// <summary>What is left of the path; infinity while a path is pending, 0 without one.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (_pending) return float.PositiveInfinity;
+            if (!_hasPath) return 0f;
+            var corners = _path.CornerList;
+            var pos = Transform.Position;
+            var sum = 0f;
+            for (var i = _next; i < corners.Count; i++)
+            {
+                sum += Flat(corners[i] - pos);
+                pos = corners[i];
+            }
+            return sum;
+        }
+    }
+
+    /// <summary>Where the agent is going; setting it plans a new path.</summary>
+    public Vector3 Destination
+    {
+        get => _destination;
+        set => SetDestination(value);
+    }
+
+    /// <summary>Asks for a walk to a point; false when the agent is not on a walkable surface.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!IsOnNavMesh)
+        {
+            if (!_warnedOffMesh)
+            {
+                _warnedOffMesh = true;
+                EngineLog.Warning($"Navigation agent '{Name}' is not on a walkable surface and cannot walk.");
+            }
+            return false;
+        }
+        _destination = target;
+        _pending = true;
+        return true;
+    }
+
+    /// <summary>Holds the agent; <see cref="Resume"/> lets it walk on along its path.</summary>
+    public void Stop()
+    {
+        IsStopped = true;
+        Velocity = Vector3.Zero;
+        _speedNow = 0f;
+    }
+
+    public void Resume() => IsStopped = false;
+
+    /// <summary>Drops the path and any pending one.</summary>
+    public void ResetPath()
+    {
+        _path.Clear();
+        _hasPath = false;
+        _pending = false;
+        _next = 0;
+        Velocity = Vector3.Zero;
+        _speedNow = 0f;
+    }
+
+    /// <summary>Moves the agent at once to the walkable point nearest a position (within 1 unit), dropping its path.</summary>
+    public bool Warp(Vector3 position)
+    {
+        if (!IsActiveAndEnabled) return false;
+        if (!NavMesh.SamplePosition(position, NavMesh.StartSearchRadius, AreaMask, out var hit)) return false;
+        ResetPath();
+        _surface = hit.Surface;
+        _pathBuild = _surface!.BuildCount;
+        Transform.Position = hit.Position;
+        _destination = hit.Position;
+        return true;
+    }
+
+    protected internal override void OnEnable()
+    {
+        NavWorld.Add(NavWorld.Agents, this);
+        _surface = null;
+        Attach();
+    }
+
+    protected internal override void OnDisable()
+    {
+        NavWorld.Remove(NavWorld.Agents, this);
+        ResetPath();
+        _surface = null;
+    }
+
+    protected internal override void Update()
+    {
+        if (!Attach()) return;
+        if (_pending || (_hasPath && _surface!.BuildCount != _pathBuild)) Plan();
+        var dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+        if (!_hasPath || IsStopped)
+        {
+            Velocity = Vector3.Zero;
+            _speedNow = 0f;
+            Avoid(dt, moving: false);
+            return;
+        }
+        var remaining = RemainingDistance - StoppingDistance;
+        if (remaining <= 1e-5f)
+        {
+            Velocity = Vector3.Zero;
+            _speedNow = 0f;
+            Avoid(dt, moving: false);
+            return;
+        }
+        var desired = Speed;
+        if (AutoBraking && Acceleration > 0f) desired = MathF.Min(desired, MathF.Sqrt(2f * Acceleration * remaining));
+        _speedNow = Acceleration > 0f ? MathX.MoveTowards(_speedNow, desired, Acceleration * dt) : desired;
+        var step = MathF.Min(_speedNow * dt, remaining);
+        var start = Transform.Position;
+        var pos = Advance(start, step);
+        var moved = pos - start;
+        Velocity = dt > 0 ? moved / dt : Vector3.Zero;
+        if (UpdatePosition) Transform.Position = pos;
+        if (UpdateRotation && moved.X * moved.X + moved.Z * moved.Z > 1e-10f) Turn(new Vector3(moved.X, 0, moved.Z), dt);
+        Avoid(dt, moving: true);
+    }
+
+    /// <summary>Walks <paramref name="step"/> along the corners from a point, dropping corners as they are passed.</summary>
+    private Vector3 Advance(Vector3 from, float step)
+    {
+        var corners = _path.CornerList;
+        var pos = from;
+        while (_next < corners.Count)
+        {
+            var target = corners[_next];
+            var d = Flat(target - pos);
+            if (d > step)
+            {
+                var dir = target - pos;
+                dir.Y = 0;
+                pos += dir * (step / d);
+                pos.Y = target.Y;
+                return pos;
+            }
+            step -= d;
+            pos = target;
+            if (_next == corners.Count - 1) break;
+            _next++;
+        }
+        return pos;
+    }
+
+    private void Turn(Vector3 direction, float dt)
+    {
+        var want = MathX.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+        var have = Transform.Rotation;
+        if (AngularSpeed <= 0f)
+        {
+            Transform.Rotation = want;
+            return;
+        }
+        var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(have, want)));
+        var angle = 2f * MathF.Acos(dot) * MathX.Rad2Deg;
+        var maxTurn = AngularSpeed * dt;
+        Transform.Rotation = angle <= maxTurn ? want : Quaternion.Slerp(have, want, maxTurn / angle);
+    }
+
+    private void Plan()
+    {
+        _pending = false;
+        _next = 1;
+        _hasPath = NavMesh.Plan(Transform.Position, _destination, AreaMask, _path);
+        _pathBuild = _surface!.BuildCount;
+        if (!_hasPath) _next = 0;
+    }
+
+    /// <summary>Finds the surface under the agent, placing it on the nearest walkable point within reach.</summary>
+    private bool Attach()
+    {
+        var s = _surface;
+        var pos = Transform.Position;
+        // Cheap when nothing changed; after a change the cell under the agent may have been carved away.
+        if (s != null && s.IsActiveAndEnabled && MathF.Abs(pos.Y - s.Height) <= NavMesh.StartSearchRadius && s.IsWalkable(pos, AreaMask))
+            return true;
+        if (!NavMesh.SamplePosition(pos, NavMesh.StartSearchRadius, AreaMask, out var hit))
+        {
+            if (s != null) ResetPath();
+            _surface = null;
+            return false;
+        }
+        _surface = hit.Surface;
+        if (UpdatePosition) Transform.Position = hit.Position;
+        if (s == null && !_hasPath && !_pending) _destination = hit.Position;
+        if (_hasPath && _path.Surface != _surface) _pending = true;
+        _warnedOffMesh = false;
+        return true;
+    }
+
+    /// <summary>Steps out of the way of overlapping agents that matter more, sharing the step with equals.</summary>
+    private void Avoid(float dt, bool moving)
+    {
+        if (!Avoidance || !UpdatePosition) return;
+        var agents = NavWorld.Agents;
+        var pos = Transform.Position;
+        var push = Vector3.Zero;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (ReferenceEquals(other, this) || !other.Avoidance || other._surface != _surface) continue;
+            var d = pos - other.Transform.Position;
+            d.Y = 0;
+            var dist = d.Length();
+            var overlap = Radius + other.Radius - dist;
+            if (overlap <= 0f) continue;
+            var share = Share(moving, other);
+            if (share <= 0f) continue;
+            // Agents on the very same spot part along a direction each picks from its own identity.
+            var dir = dist > 1e-4f ? d / dist : Spread();
+            push += dir * (overlap * share);
+        }
+        if (push == Vector3.Zero) return;
+        var most = MathF.Max(1f, Speed) * dt;
+        var len = push.Length();
+        if (len > most) push *= most / len;
+        var target = pos + push;
+        if (_surface!.IsWalkable(target, AreaMask)) Transform.Position = new Vector3(target.X, pos.Y, target.Z);
+    }
+
+    private float Share(bool moving, NavAgent other)
+    {
+        var otherMoving = other._hasPath && !other.IsStopped && other.Velocity != Vector3.Zero;
+        if (moving != otherMoving) return moving ? 0f : 1f;
+        if (AvoidancePriority != other.AvoidancePriority) return AvoidancePriority > other.AvoidancePriority ? 1f : 0f;
+        return 0.5f;
+    }
+
+    private Vector3 Spread()
+    {
+        var h = (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) * 2654435761u;
+        var angle = h / (float)uint.MaxValue * MathF.Tau;
+        return new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+    }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+}

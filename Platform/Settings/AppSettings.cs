@@ -1,0 +1,107 @@
+using System.Text;
+using Engine;
+using Urls;
+
+namespace Settings;
+
+/// <summary>
+/// The game's settings, read once at start-up: the shipped defaults in "Assets/settings.json", then
+/// "&lt;data&gt;/settings.json", then environment variables, then "--set key=value" options, each later
+/// one winning. Secrets come only from the environment or the data root's file, and <see cref="ToString"/>
+/// never shows them.
+/// </summary>
+public sealed record AppSettings
+{
+    public const string FileName = "settings.json";
+    public const string EnvironmentPrefix = "SETTLEMENT_";
+    public const string CommandLineOption = "--set";
+
+    /// <summary>Root address of the game-account service; empty (the shipped value) leaves the game offline.</summary>
+    public string GameAccountUrl { get; init; } = "";
+    public string GameAccountTestUrl { get; init; } = "";
+
+    /// <summary>Root address of the game service; empty means the game-account root.</summary>
+    public string GameServiceUrl { get; init; } = "";
+    public string GameServiceTestUrl { get; init; } = "";
+
+    /// <summary>How long an account request may take before it fails as timed out.</summary>
+    public double RequestTimeoutSeconds { get; init; } = 10;
+
+    /// <summary>The desktop sign-in's account id; empty gives each data root its own.</summary>
+    public string DesktopUserId { get; init; } = "";
+
+    public string SocialAppId { get; init; } = "";
+
+    /// <summary>The folder that stands for the backend's file storage; empty is "cloud" under the data root.</summary>
+    public string CloudStorageDir { get; init; } = "";
+
+    // The simulated ad mediation.
+    public double AdInitSeconds { get; init; } = 0.5;
+    public double AdLoadSeconds { get; init; } = 1;
+
+    /// <summary>The share of ad loads that get an ad, 0 to 1.</summary>
+    public double AdFillRate { get; init; } = 1;
+
+    public double RewardedAdSeconds { get; init; } = 5;
+
+    /// <summary>The countdown of interstitial and app-open ads.</summary>
+    public double InterstitialAdSeconds { get; init; } = 3;
+
+    /// <summary>Whether links really open in the browser; off, they are only logged.</summary>
+    public bool OpenUrls { get; init; }
+
+    public string MediationSdkKey { get; init; } = "";
+    public string SocialClientToken { get; init; } = "";
+
+    /// <summary>The settings in force; the defaults until start-up loads them.</summary>
+    public static AppSettings Current { get; set; } = new();
+
+    /// <summary>The cloud-storage folder as a full path.</summary>
+    public string CloudStorageFolder => string.IsNullOrEmpty(CloudStorageDir)
+        ? Path.Combine(Application.DataRoot, "cloud")
+        : CloudStorageDir;
+
+    /// <summary>The service roots the game may contact: every address set above.</summary>
+    public IReadOnlyList<Uri> ServiceRoots
+    {
+        get
+        {
+            var roots = new List<Uri>(4);
+            foreach (var url in (string[])[GameAccountUrl, GameAccountTestUrl, GameServiceUrl, GameServiceTestUrl])
+                if (url.Length > 0) roots.Add(new Uri(url));
+            return roots;
+        }
+    }
+
+    /// <summary>Reads every source and returns the result; bad files and values are logged and skipped.</summary>
+    public static AppSettings Load(string assetsRoot, string dataRoot, Func<string, string?> environment, IReadOnlyList<string> args) =>
+        SettingsLoader.Load(assetsRoot, dataRoot, environment, args);
+
+    /// <summary>
+    /// The desktop start-up's one call, made once the host exists (so the data root is known): loads the
+    /// settings from the app's folders, the process environment and these arguments, makes them
+    /// <see cref="Current"/> and applies the link switch.
+    /// </summary>
+    public static AppSettings LoadAtStartup(IReadOnlyList<string> args)
+    {
+        var settings = Load(Application.AssetsRoot, Application.DataRoot, Environment.GetEnvironmentVariable, args);
+        Current = settings;
+        UrlOpener.Enabled = settings.OpenUrls;
+        EngineLog.Info("Settings: " + settings);
+        return settings;
+    }
+
+    /// <summary>Every value, with secrets shown only as set or unset.</summary>
+    public override string ToString()
+    {
+        var b = new StringBuilder("{ ");
+        var first = true;
+        foreach (var def in SettingDefinition.All)
+        {
+            if (!first) b.Append(", ");
+            first = false;
+            b.Append(def.Key).Append(" = ").Append(def.Describe(this));
+        }
+        return b.Append(" }").ToString();
+    }
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+
+namespace Settings;
+
+/// <summary>One setting: its key, how its text is read, whether it is a secret, and where it goes.</summary>
+internal sealed class SettingDefinition
+{
+    private enum Kind { Text, Url, Folder, Number, Switch }
+
+    private readonly Kind _kind;
+    private readonly double _min, _max;
+    private readonly Func<AppSettings, object, AppSettings> _apply;
+    private readonly Func<AppSettings, object> _read;
+
+    private SettingDefinition(string key, Kind kind, bool secret, Func<AppSettings, object> read,
+        Func<AppSettings, object, AppSettings> apply, double min = 0, double max = 0)
+    {
+        Key = key;
+        _kind = kind;
+        IsSecret = secret;
+        _read = read;
+        _apply = apply;
+        _min = min;
+        _max = max;
+    }
+
+    public string Key { get; }
+    public bool IsSecret { get; }
+
+    public static readonly IReadOnlyList<SettingDefinition> All =
+    [
+        new(SettingsKeys.GameAccountUrl, Kind.Url, false, s => s.GameAccountUrl, (s, v) => s with { GameAccountUrl = (string)v }),
+        new(SettingsKeys.GameAccountTestUrl, Kind.Url, false, s => s.GameAccountTestUrl, (s, v) => s with { GameAccountTestUrl = (string)v }),
+        new(SettingsKeys.GameServiceUrl, Kind.Url, false, s => s.GameServiceUrl, (s, v) => s with { GameServiceUrl = (string)v }),
+        new(SettingsKeys.GameServiceTestUrl, Kind.Url, false, s => s.GameServiceTestUrl, (s, v) => s with { GameServiceTestUrl = (string)v }),
+        new(SettingsKeys.RequestTimeoutSeconds, Kind.Number, false, s => s.RequestTimeoutSeconds, (s, v) => s with { RequestTimeoutSeconds = (double)v }, 0.05, 600),
+        new(SettingsKeys.DesktopUserId, Kind.Text, false, s => s.DesktopUserId, (s, v) => s with { DesktopUserId = (string)v }),
+        new(SettingsKeys.SocialAppId, Kind.Text, false, s => s.SocialAppId, (s, v) => s with { SocialAppId = (string)v }),
+        new(SettingsKeys.CloudStorageDir, Kind.Folder, false, s => s.CloudStorageDir, (s, v) => s with { CloudStorageDir = (string)v }),
+        new(SettingsKeys.AdInitSeconds, Kind.Number, false, s => s.AdInitSeconds, (s, v) => s with { AdInitSeconds = (double)v }, 0, 3600),
+        new(SettingsKeys.AdLoadSeconds, Kind.Number, false, s => s.AdLoadSeconds, (s, v) => s with { AdLoadSeconds = (double)v }, 0, 3600),
+        new(SettingsKeys.AdFillRate, Kind.Number, false, s => s.AdFillRate, (s, v) => s with { AdFillRate = (double)v }, 0, 1),
+        new(SettingsKeys.RewardedAdSeconds, Kind.Number, false, s => s.RewardedAdSeconds, (s, v) => s with { RewardedAdSeconds = (double)v }, 0, 600),
+        new(SettingsKeys.InterstitialAdSeconds, Kind.Number, false, s => s.InterstitialAdSeconds, (s, v) => s with { InterstitialAdSeconds = (double)v }, 0, 600),
+        new(SettingsKeys.OpenUrls, Kind.Switch, false, s => s.OpenUrls, (s, v) => s with { OpenUrls = (bool)v }),
+        new(SettingsKeys.MediationSdkKey, Kind.Text, true, s => s.MediationSdkKey, (s, v) => s with { MediationSdkKey = (string)v }),
+        new(SettingsKeys.SocialClientToken, Kind.Text, true, s => s.SocialClientToken, (s, v) => s with { SocialClientToken = (string)v }),
+    ];
+
+    public static SettingDefinition? Find(string key)
+    {
+        foreach (var def in All)
+            if (string.Equals(def.Key, key, StringComparison.Ordinal)) return def;
+        return null;
+    }
+
+    /// <summary>The settings with this value applied, or null with the reason when the text is not a value of this setting.</summary>
+    public AppSettings? TryApply(AppSettings settings, string text, string dataRoot, out string reason)
+    {
+        reason = "";
+        text = text.Trim();
+        switch (_kind)
+        {
+            case Kind.Text:
+                return _apply(settings, text);
+            case Kind.Url:
+                if (text.Length == 0) return _apply(settings, "");
+                if (!TryServiceRoot(text, out var root, out reason)) return null;
+                return _apply(settings, root);
+            case Kind.Folder:
+                if (text.Length == 0) return _apply(settings, "");
+                try
+                {
+                    return _apply(settings, Path.GetFullPath(text, dataRoot));
+                }
+                catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                {
+                    reason = "not a folder path";
+                    return null;
+                }
+            case Kind.Number:
+                if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n))
+                {
+                    reason = "not a number";
+                    return null;
+                }
+                if (n < _min || n > _max)
+                {
+                    reason = string.Format(CultureInfo.InvariantCulture, "outside {0} to {1}", _min, _max);
+                    return null;
+                }
+                return _apply(settings, n);
+            default:
+                if (!bool.TryParse(text, out var b))
+                {
+                    reason = "not true or false";
+                    return null;
+                }
+                return _apply(settings, b);
+        }
+    }
+
+    /// <summary>The value as the log may show it.</summary>
+    public string Describe(AppSettings settings)
+    {
+        var value = _read(settings);
+        if (IsSecret) return ((string)value).Length == 0 ? "(unset)" : "(set)";
+        return value switch
+        {
+            string s => s.Length == 0 ? "\"\"" : "\"" + s + "\"",
+            double d => d.ToString(CultureInfo.InvariantCulture),
+            bool b => b ? "true" : "false",
+            _ => value.ToString() ?? "",
+        };
+    }
+
+    // A service root: https, or plain http only to this machine, with nothing after the path.
+    private static bool TryServiceRoot(string text, out string root, out string reason)
+    {
+        root = "";
+        reason = "";
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http") || uri.Host.Length == 0)
+        {
+            reason = "not an http or https address";
+            return false;
+        }
+        if (uri.Scheme == "http" && !uri.IsLoopback)
+        {
+            reason = "plain http is only allowed to this machine; use https";
+            return false;
+        }
+        if (uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+        {
+            reason = "a root address has no user name, query or fragment";
+            return false;
+        }
+        root = uri.GetLeftPart(UriPartial.Path).TrimEnd('/');
+        return true;
+    }
+}

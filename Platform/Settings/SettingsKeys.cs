@@ -1,0 +1,32 @@
+namespace Settings;
+
+/// <summary>The names of the settings, as written in settings files and after "--set" (environment variables use the upper-case form with underscores).</summary>
+public static class SettingsKeys
+{
+    public const string GameAccountUrl = "services.game_account_url";
+    public const string GameAccountTestUrl = "services.game_account_test_url";
+    public const string GameServiceUrl = "services.game_service_url";
+    public const string GameServiceTestUrl = "services.game_service_test_url";
+    public const string RequestTimeoutSeconds = "services.request_timeout_seconds";
+
+    public const string DesktopUserId = "account.desktop_user_id";
+    public const string SocialAppId = "account.social_app_id";
+
+    public const string CloudStorageDir = "cloud_save.storage_dir";
+
+    public const string AdInitSeconds = "ads.init_seconds";
+    public const string AdLoadSeconds = "ads.load_seconds";
+    public const string AdFillRate = "ads.fill_rate";
+    public const string RewardedAdSeconds = "ads.rewarded_seconds";
+    public const string InterstitialAdSeconds = "ads.interstitial_seconds";
+
+    public const string OpenUrls = "urls.open";
+
+    // Secrets: read only from the environment and the data root's settings file.
+    public const string MediationSdkKey = "secrets.mediation_sdk_key";
+    public const string SocialClientToken = "secrets.social_client_token";
+
+    /// <summary>The environment variable that carries a setting: "SETTLEMENT_" and the key in upper case, dots as underscores.</summary>
+    public static string EnvironmentVariable(string key) =>
+        AppSettings.EnvironmentPrefix + key.ToUpperInvariant().Replace('.', '_');
+}

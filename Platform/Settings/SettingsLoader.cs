@@ -1,0 +1,130 @@
+using System.Text.Json;
+using Engine;
+
+namespace Settings;
+
+/// <summary>Merges the four sources of the settings in order and turns the winning texts into one settings object.</summary>
+internal static class SettingsLoader
+{
+    private readonly record struct Entry(string Text, string Source);
+
+    public static AppSettings Load(string assetsRoot, string dataRoot, Func<string, string?> environment, IReadOnlyList<string> args)
+    {
+        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        if (!string.IsNullOrEmpty(assetsRoot))
+            ReadFile(Path.Combine(assetsRoot, AppSettings.FileName), "Assets/" + AppSettings.FileName, allowSecrets: false, entries);
+        if (!string.IsNullOrEmpty(dataRoot))
+            ReadFile(Path.Combine(dataRoot, AppSettings.FileName), "<data>/" + AppSettings.FileName, allowSecrets: true, entries);
+        foreach (var def in SettingDefinition.All)
+        {
+            var name = SettingsKeys.EnvironmentVariable(def.Key);
+            var text = environment(name);
+            if (text != null) entries[def.Key] = new Entry(text, "environment variable " + name);
+        }
+        ReadArguments(args, entries);
+
+        var settings = new AppSettings();
+        foreach (var def in SettingDefinition.All)
+        {
+            if (!entries.TryGetValue(def.Key, out var entry)) continue;
+            var applied = def.TryApply(settings, entry.Text, dataRoot, out var reason);
+            if (applied != null)
+            {
+                settings = applied;
+                continue;
+            }
+            var shown = def.IsSecret ? "" : " '" + entry.Text + "'";
+            EngineLog.Warning($"Setting {def.Key} from {entry.Source}{shown} is {reason}; it keeps its earlier value");
+        }
+        return settings;
+    }
+
+    // A missing file is normal; a broken one is logged and skipped as a whole, never fatal.
+    private static void ReadFile(string path, string source, bool allowSecrets, Dictionary<string, Entry> entries)
+    {
+        if (!File.Exists(path)) return;
+        var found = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        try
+        {
+            using var stream = File.OpenRead(path);
+            using var doc = JsonDocument.Parse(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
+            Flatten(doc.RootElement, "", source, found);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Settings file {path} is unreadable and is ignored: {e.Message}");
+            return;
+        }
+        foreach (var (key, entry) in found)
+        {
+            var def = SettingDefinition.Find(key);
+            if (def == null)
+            {
+                EngineLog.Warning($"Unknown setting '{key}' in {source} is ignored");
+                continue;
+            }
+            if (def.IsSecret && !allowSecrets)
+            {
+                EngineLog.Warning($"Setting {key} is a secret and is ignored in {source}: set it in the environment or <data>/{AppSettings.FileName}");
+                continue;
+            }
+            entries[key] = entry;
+        }
+    }
+
+    // Nested objects give dotted keys: { "ads": { "fill_rate": 0.5 } } is "ads.fill_rate".
+    private static void Flatten(JsonElement obj, string prefix, string source, Dictionary<string, Entry> found)
+    {
+        foreach (var member in obj.EnumerateObject())
+        {
+            var key = prefix.Length == 0 ? member.Name : prefix + "." + member.Name;
+            var v = member.Value;
+            switch (v.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    Flatten(v, key, source, found);
+                    break;
+                case JsonValueKind.String:
+                    found[key] = new Entry(v.GetString() ?? "", source);
+                    break;
+                case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False:
+                    found[key] = new Entry(v.GetRawText(), source);
+                    break;
+                default:
+                    EngineLog.Warning($"Setting '{key}' in {source} is {v.ValueKind}, not a text, number or switch; it is ignored");
+                    break;
+            }
+        }
+    }
+
+    // "--set key=value", repeatable; every other argument belongs to someone else.
+    private static void ReadArguments(IReadOnlyList<string> args, Dictionary<string, Entry> entries)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != AppSettings.CommandLineOption) continue;
+            if (i + 1 >= args.Count)
+            {
+                EngineLog.Warning($"{AppSettings.CommandLineOption} needs key=value");
+                break;
+            }
+            var pair = args[++i];
+            var eq = pair.IndexOf('=');
+            var key = eq > 0 ? pair[..eq].Trim() : pair.Trim();
+            var def = SettingDefinition.Find(key);
+            if (eq <= 0 || def == null)
+            {
+                EngineLog.Warning($"{AppSettings.CommandLineOption} '{(eq > 0 ? key : "…")}' is not key=value of a known setting; it is ignored");
+                continue;
+            }
+            if (def.IsSecret)
+            {
+                // Other users can read a process's arguments.
+                EngineLog.Warning($"Setting {key} is a secret and is ignored on the command line: set it in the environment or <data>/{AppSettings.FileName}");
+                continue;
+            }
+            entries[key] = new Entry(pair[(eq + 1)..], "the command line");
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine;
+using RuxaLog;
+using RuxaUtils;
+
+namespace Ruxa3D;
+
+/// <summary>Snaps points onto the walkable ground and sends agents to destinations with an arrival callback.</summary>
+public static class NavMeshHelper
+{
+    /// <summary>How far from a point the ground is searched.</summary>
+    public const float SearchRadius = 100f;
+
+    /// <summary>How far from an agent its own area is looked up.</summary>
+    public const float AgentAreaRadius = 1f;
+
+    /// <summary>An agent this close to the end of its path has arrived.</summary>
+    public const float ArrivalDistance = 0.1f;
+
+    private static readonly ConditionalWeakTable<NavAgent, Action> ArrivalChecks = new();
+
+    /// <summary>
+    /// The walkable point nearest to <paramref name="targetPos"/> within 100 units, in the area the
+    /// agent stands on (all areas without an agent, or when its own spot has none); the position
+    /// itself, with a warning, when there is none.
+    /// </summary>
+    public static Vector3 GetNavMeshNearestPosition(NavAgent? currentAgent, Vector3 targetPos)
+    {
+        var areaMask = NavAreas.AllAreas;
+        if (currentAgent != null && currentAgent.IsAlive &&
+            NavMesh.SamplePosition(currentAgent.Transform.Position, AgentAreaRadius, currentAgent.AreaMask, out var own))
+            areaMask = own.Mask;
+        if (NavMesh.SamplePosition(targetPos, SearchRadius, areaMask, out var hit)) return hit.Position;
+        Log.W(string.Format(CultureInfo.InvariantCulture, "Cannot find valid pos near the target point {0}, areaMask {1}.", Format(targetPos), areaMask));
+        return targetPos;
+    }
+
+    public static Vector3 GetNavMeshNearestPosition(Vector3 targetPos, NavAgent? currentAgent) => GetNavMeshNearestPosition(currentAgent, targetPos);
+
+    public static Vector3 GetNavMeshNearestPosition(Vector3 targetPos) => GetNavMeshNearestPosition(null, targetPos);
+
+    /// <summary>The walkable point of an area in the mask (−1 for all) nearest to the position within 100 units, or the zero vector.</summary>
+    public static Vector3 GetNavMeshSamplePosition(Vector3 position, int areaMask) =>
+        NavMesh.SamplePosition(position, SearchRadius, areaMask, out var hit) ? hit.Position : Vector3.Zero;
+
+    public static Vector3 GetNavMeshSamplePosition(int areaMask, Vector3 position) => GetNavMeshSamplePosition(position, areaMask);
+
+    /// <summary>
+    /// Lets the agent walk to the destination and watches it each frame, replacing any earlier
+    /// watch of that agent. Once it is on the ground with no path pending and at most 0.1 to go,
+    /// the agent is stopped, the watch ends and <paramref name="onArrive"/> runs.
+    /// </summary>
+    public static void MoveToDestination(NavAgent agent, Vector3 destination, Action? onArrive)
+    {
+        if (Component.IsNullOrDead(agent)) return;
+        RemoveCheck(agent);
+        agent.IsStopped = false;
+        agent.SetDestination(destination);
+        Action? check = null;
+        check = () =>
+        {
+            if (Component.IsNullOrDead(agent))
+            {
+                SupportBehavior.Instance.RemoveUpdateAction(check!);
+                return;
+            }
+            if (!agent.IsOnNavMesh || agent.PathPending || agent.RemainingDistance > ArrivalDistance) return;
+            agent.Stop();
+            RemoveCheck(agent);
+            onArrive?.Invoke();
+        };
+        ArrivalChecks.AddOrUpdate(agent, check);
+        SupportBehavior.Instance.AddUpdateAction(check);
+    }
+
+    /// <summary>Stops the agent when it is active and drops its arrival watch.</summary>
+    public static void StopMove(NavAgent agent)
+    {
+        if (agent == null) return;
+        if (agent.IsAlive && agent.IsActiveAndEnabled) agent.Stop();
+        RemoveCheck(agent);
+    }
+
+    private static void RemoveCheck(NavAgent agent)
+    {
+        if (!ArrivalChecks.TryGetValue(agent, out var old)) return;
+        ArrivalChecks.Remove(agent);
+        try { SupportBehavior.Instance.RemoveUpdateAction(old); }
+        catch (InvalidOperationException)
+        {
+            // The runner is already shut down: nothing is watching any more.
+        }
+    }
+
+    private static string Format(Vector3 v) =>
+        string.Format(CultureInfo.InvariantCulture, "({0:F2}, {1:F2}, {2:F2})", v.X, v.Y, v.Z);
+}

@@ -1,0 +1,47 @@
+using Engine;
+using RuxaUI;
+
+namespace RuxaAds;
+
+/// <summary>The simulated consent form: a dimmed window with the question and two answers, above everything.</summary>
+public sealed class SimulatedConsentView : Behaviour
+{
+    public const int SortingOrder = 5100;
+
+    private static SimulatedConsentView? _current;
+    private Action<bool>? _onAnswered;
+
+    /// <summary>The form on screen, or null.</summary>
+    public static SimulatedConsentView? Current => _current is { IsAlive: true, _onAnswered: not null } ? _current : null;
+
+    public AdScreenButton ConsentButton { get; private set; } = null!;
+    public AdScreenButton DeclineButton { get; private set; } = null!;
+
+    internal static SimulatedConsentView Open(Action<bool> onAnswered)
+    {
+        var root = AdScreenKit.Overlay("Simulated Consent", SortingOrder);
+        AdScreenKit.Fill(root.Transform, "Mask", UITheme.Mask);
+        var card = AdScreenKit.Card(root.Transform, 440, 280);
+        AdScreenKit.Label(card, "Title", "Your privacy", UITheme.TextScreenTitle, UITheme.TextBody, 24, 32).Style = FontStyle.Bold;
+        AdScreenKit.Label(card, "Message",
+            "This game shows ads. May our partners use data from this device to choose the ads you see?",
+            UITheme.TextBodySize, UITheme.TextMuted, 68, 60);
+        var view = root.AddComponent<SimulatedConsentView>();
+        view._onAnswered = onAnswered;
+        view.ConsentButton = AdScreenKit.Button(card, "Consent Button", "Consent", primary: true, UITheme.SpacingLarge + 8 + UITheme.ButtonHeight + UITheme.Spacing, 300);
+        view.ConsentButton.Clicked = () => view.Answer(true);
+        view.DeclineButton = AdScreenKit.Button(card, "Decline Button", "Do not consent", primary: false, UITheme.SpacingLarge + 8, 300);
+        view.DeclineButton.Clicked = () => view.Answer(false);
+        _current = view;
+        return view;
+    }
+
+    private void Answer(bool consented)
+    {
+        var answered = _onAnswered;
+        _onAnswered = null;
+        if (answered == null) return;
+        SceneObject.Destroy(Owner);
+        answered(consented);
+    }
+}

@@ -1,0 +1,45 @@
+using RuxaPreferences;
+
+namespace RuxaAuth;
+
+/// <summary>The store "GameAuth": the test-server switch, the user record and when it was last refreshed, the desktop sign-in's id. The token is kept apart, in <see cref="TokenFile"/>.</summary>
+internal static class GameAuthPreferences
+{
+    public const string StoreName = "GameAuth";
+    public const string KeyIsTestMode = "game_auth_is_test_mode";
+    public const string KeyUser = "game_auth_user";
+    public const string KeyUserRefreshedTime = "game_auth_user_refreshed_time";
+    public const string KeyDesktopSignInId = "game_auth_desktop_sign_in_id";
+
+    private static Preferences? _store;
+
+    private static Preferences Store => _store ??= new Preferences(StoreName);
+
+    public static bool IsTestMode
+    {
+        get => Store.GetBool(KeyIsTestMode, false);
+        set => Store.SetBool(KeyIsTestMode, value);
+    }
+
+    public static string UserJson
+    {
+        get => Store.GetString(KeyUser, "");
+        set => Store.SetString(KeyUser, value);
+    }
+
+    public static DateTime? UserRefreshedTime
+    {
+        get => Store.GetDateTime(KeyUserRefreshedTime);
+        set => Store.SetDateTime(KeyUserRefreshedTime, value);
+    }
+
+    public static string DesktopSignInId
+    {
+        get => Store.GetString(KeyDesktopSignInId, "");
+        set => Store.SetString(KeyDesktopSignInId, value);
+    }
+
+    public static void Flush() => Store.Flush();
+
+    internal static void ResetForTests() => _store = null;
+}

@@ -1,0 +1,331 @@
+using System.Globalization;
+using CloudStorage;
+using Engine;
+using RuxaAuth;
+using RuxaLog;
+using RuxaTracker;
+using RuxaUtils;
+using Settings;
+
+namespace RuxaCloudSave;
+
+/// <summary>
+/// Backs up every registered store as one cloud copy per platform account and restores it on another
+/// device when the player chooses the cloud copy. A copy that is not whole and valid is refused with a
+/// logged error and the local state is kept. On the desktop the copy lives in the settings' cloud folder,
+/// kept under the desktop sign-in's account.
+/// </summary>
+public sealed class CloudSave
+{
+    /// <summary>The wait before the first upload after the player has chosen between the copies.</summary>
+    public static readonly TimeSpan UploadDelayAfterChoice = TimeSpan.FromSeconds(60);
+
+    private static CloudSave? _instance;
+
+    private readonly Action _autoSave;
+    private CloudSaveConfig _config = new();
+    private CloudStorageFolder? _storage;
+    private string _userId = "";
+    private bool _initStarted;
+    private bool _autoSaveRunning;
+    private bool _autoSavePending;
+
+    private CloudSave() => _autoSave = OnAutoSave;
+
+    public static CloudSave Instance => _instance ??= new CloudSave();
+
+    /// <summary>The cloud copy's last-modified time at this device's last upload or restore; the minimum date when never synced.</summary>
+    public static DateTime GetLastSyncUtcTime() => CloudSavePreferences.LastSyncUtcTime;
+
+    /// <summary>A storage adapter exists and is signed in.</summary>
+    public static bool IsLogin => _instance is { _storage: not null, _userId.Length: > 0 };
+
+    /// <summary>The developer switch "cloud_save_enabled" (default false).</summary>
+    public static bool IsCloudSaveEnabled() => CloudSavePreferences.CloudSaveEnabled;
+
+    /// <summary>Stores the developer switch; nothing else.</summary>
+    public void SetCloudSaveEnable(bool on) => CloudSavePreferences.CloudSaveEnabled = on;
+
+    /// <summary>
+    /// Compares the cloud copy with this device's last synchronisation: a newer copy asks
+    /// <paramref name="conflictChooseCloudCb"/> (its time, and a choice: true restores it); a local state newer
+    /// than the copy is uploaded. <paramref name="finishCb"/> runs exactly once.
+    /// </summary>
+    public void Init(CloudSaveConfig config, Action<DateTime, Action<bool>>? conflictChooseCloudCb, Action? finishCb)
+    {
+        var finished = false;
+        void Finish()
+        {
+            if (finished) return;
+            finished = true;
+            try { finishCb?.Invoke(); }
+            catch (Exception e) { Log.E("CloudSave finish callback threw", e); }
+        }
+
+        if (_initStarted)
+        {
+            Log.W("CloudSave.Init called again; ignored", withStackTrace: false);
+            Finish();
+            return;
+        }
+        _initStarted = true;
+        _config = config;
+        Log.D("==> CloudSave Init, enabled: " + config.Enabled);
+        if (!config.Enabled || !SignIn())
+        {
+            Finish();
+            return;
+        }
+
+        var storage = _storage!;
+        var userId = _userId;
+        storage.DownloadAsync(userId, CloudSaveBlob.FileName).ContinueWith(download => MainThread.Run(() =>
+        {
+            if (download.Exception != null)
+            {
+                Refuse("CloudSave could not read the cloud copy, keeping the local state: " + Log.GetFirstRealException(download.Exception)?.Message);
+                Finish();
+                StartAutoSave(AutoSaveInterval);
+                return;
+            }
+            OnDownloaded(download.Result, conflictChooseCloudCb, Finish);
+        }), TaskScheduler.Default);
+    }
+
+    /// <summary>Signs in to the cloud-save platform; on success starts the automatic saves.</summary>
+    public static void ManualLogin(Action? successCallback, Action<CloudSaveErrorCode>? errorCallback)
+    {
+        if (Instance.SignIn())
+        {
+            Instance.StartAutoSave(Instance.AutoSaveInterval);
+            Call(successCallback);
+        }
+        else Call(errorCallback, CloudSaveErrorCode.NotLoggedIn);
+    }
+
+    /// <summary>Uploads the cloud save now; without a signed-in adapter it does nothing and calls neither callback.</summary>
+    public static void ManualSave(Action? successCallback, Action<CloudSaveErrorCode>? errorCallback)
+    {
+        if (!IsLogin)
+        {
+            Log.D("CloudSave ManualSave without a signed-in storage; nothing to do");
+            return;
+        }
+        Instance.Upload(successCallback, errorCallback);
+    }
+
+    /// <summary>Signs in to one of the phone platforms; the desktop has none of them. Any other value does nothing.</summary>
+    public void LoginWith(CloudSavePlatform platform, Action? onSuccess, Action<CloudSaveErrorCode>? onFailure)
+    {
+        if (platform is < CloudSavePlatform.AndroidSavedGames or > CloudSavePlatform.BackendWithGameCenter) return;
+        Log.W("CloudSave LoginWith " + platform + ": that platform does not exist on the desktop", withStackTrace: false);
+        Call(onFailure, CloudSaveErrorCode.NotSupported);
+    }
+
+    private TimeSpan AutoSaveInterval => _config.AutoSaveInterval is { } t && t > TimeSpan.Zero ? t : CloudSaveConfig.DefaultAutoSaveInterval;
+
+    // The desktop adapter: the settings' cloud folder, under the desktop sign-in's account.
+    private bool SignIn()
+    {
+        if (IsLogin) return true;
+        var userId = ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType);
+        if (userId.Length == 0)
+        {
+            Log.W("CloudSave has no platform account to keep the save under", withStackTrace: false);
+            return false;
+        }
+        _storage = new CloudStorageFolder(AppSettings.Current.CloudStorageFolder);
+        _userId = userId;
+        return true;
+    }
+
+    private void OnDownloaded(CloudFile? copy, Action<DateTime, Action<bool>>? chooseCloud, Action finish)
+    {
+        var lastSync = CloudSavePreferences.LastSyncUtcTime;
+        if (copy == null)
+        {
+            Log.D("CloudSave: no cloud copy yet");
+            finish();
+            StartAutoSave(AutoSaveInterval);
+            return;
+        }
+        if (copy.LastModifiedUtc == lastSync)
+        {
+            finish();
+            StartAutoSave(AutoSaveInterval);
+            return;
+        }
+        if (copy.LastModifiedUtc < lastSync)
+        {
+            Log.D("CloudSave: the local state is newer than the cloud copy; uploading");
+            finish();
+            _autoSaveRunning = true;
+            Upload(null, null);
+            return;
+        }
+
+        // Refuse a broken copy before the player is asked to choose it.
+        (int AppVersionCode, Dictionary<string, string> Sections) content;
+        try
+        {
+            content = CloudSaveBlob.Unpack(copy.Data);
+        }
+        catch (InvalidDataException e)
+        {
+            Refuse("CloudSave refused the cloud copy, keeping the local state: " + e.Message);
+            finish();
+            StartAutoSave(AutoSaveInterval);
+            return;
+        }
+
+        var chosen = false;
+        void Choose(bool useCloud)
+        {
+            if (chosen) return;
+            chosen = true;
+            if (useCloud)
+            {
+                Restore(content.AppVersionCode, content.Sections);
+                CloudSavePreferences.LastSyncUtcTime = copy.LastModifiedUtc;
+                CloudSavePreferences.Flush();
+                Tracker.Instance.SendEvent(TrackerEvents.Name.CloudSaveLoadSuccess, null);
+            }
+            else Log.D("CloudSave: the player keeps the local state");
+            finish();
+            StartAutoSave(UploadDelayAfterChoice);
+        }
+
+        if (chooseCloud == null)
+        {
+            Log.W("CloudSave found a newer cloud copy but nobody can choose it; keeping the local state", withStackTrace: false);
+            Choose(false);
+            return;
+        }
+        try
+        {
+            chooseCloud(copy.LastModifiedUtc, Choose);
+        }
+        catch (Exception e)
+        {
+            Log.E("CloudSave conflict callback threw; keeping the local state", e);
+            Choose(false);
+        }
+    }
+
+    private void Restore(int appVersionCode, Dictionary<string, string> sections)
+    {
+        foreach (var savable in _config.CloudSavableList)
+        {
+            string key;
+            try
+            {
+                key = savable.GetKey();
+                if (!sections.TryGetValue(key, out var json)) continue;
+                savable.SetPreferencesJson(appVersionCode, json);
+            }
+            catch (Exception e)
+            {
+                Log.E("CloudSave restore of a store threw", e);
+            }
+        }
+    }
+
+    private void Refuse(string message)
+    {
+        Log.E(message, withStackTrace: false);
+        Tracker.Instance.SendEvent(TrackerEvents.Name.CloudSaveLoadFailure, null);
+    }
+
+    private void StartAutoSave(TimeSpan firstDelay)
+    {
+        if (Application.IsQuitting) return;
+        var runner = SupportBehavior.Instance;
+        runner.RemoveCallback(_autoSave);
+        runner.AddCallbackAfter((float)firstDelay.TotalSeconds, _autoSave, unscaleTime: true);
+        _autoSaveRunning = true;
+        _autoSavePending = true;
+    }
+
+    private void OnAutoSave()
+    {
+        _autoSavePending = false;
+        Upload(null, null);
+    }
+
+    private void Upload(Action? onSuccess, Action<CloudSaveErrorCode>? onError)
+    {
+        if (!IsLogin)
+        {
+            Call(onError, CloudSaveErrorCode.NotLoggedIn);
+            return;
+        }
+        byte[] packed;
+        try
+        {
+            var sections = new List<(string, string)>(_config.CloudSavableList.Count);
+            foreach (var savable in _config.CloudSavableList) sections.Add((savable.GetKey(), savable.GetPreferencesJson()));
+            packed = CloudSaveBlob.Pack(Application.VersionCode, sections);
+        }
+        catch (Exception e)
+        {
+            // A store that cannot be packed must not cost the cloud copy: nothing is uploaded.
+            Log.E("CloudSave did not upload: " + e.Message, withStackTrace: false);
+            Rearm();
+            Call(onError, CloudSaveErrorCode.InvalidData);
+            return;
+        }
+        if (_config.MaxAllowedSize > 0 && packed.LongLength > _config.MaxAllowedSize)
+        {
+            Log.E(string.Format(CultureInfo.InvariantCulture, "CloudSave did not upload: the save is {0} bytes, above the limit of {1}",
+                packed.LongLength, _config.MaxAllowedSize), withStackTrace: false);
+            Rearm();
+            Call(onError, CloudSaveErrorCode.TooLarge);
+            return;
+        }
+
+        // Each upload is stamped later than the last one, so "equal to the last sync" means this very copy.
+        var stamp = DateTime.UtcNow;
+        var lastSync = CloudSavePreferences.LastSyncUtcTime;
+        if (stamp <= lastSync) stamp = lastSync.AddTicks(1);
+        _storage!.UploadAsync(_userId, CloudSaveBlob.FileName, packed, stamp).ContinueWith(upload => MainThread.Run(() =>
+        {
+            Rearm();
+            if (upload.Exception != null)
+            {
+                Log.E("CloudSave upload failed: " + Log.GetFirstRealException(upload.Exception)?.Message, withStackTrace: false);
+                Call(onError, CloudSaveErrorCode.StorageError);
+                return;
+            }
+            if (upload.Result.LastModifiedUtc > CloudSavePreferences.LastSyncUtcTime)
+            {
+                CloudSavePreferences.LastSyncUtcTime = upload.Result.LastModifiedUtc;
+                CloudSavePreferences.Flush();
+            }
+            Call(onSuccess);
+        }), TaskScheduler.Default);
+    }
+
+    // Automatic saves repeat at the interval once they have started.
+    private void Rearm()
+    {
+        if (_autoSaveRunning && !_autoSavePending && IsLogin) StartAutoSave(AutoSaveInterval);
+    }
+
+    private static void Call(Action? callback)
+    {
+        try { callback?.Invoke(); }
+        catch (Exception e) { Log.E("CloudSave callback threw", e); }
+    }
+
+    private static void Call(Action<CloudSaveErrorCode>? callback, CloudSaveErrorCode code)
+    {
+        try { callback?.Invoke(code); }
+        catch (Exception e) { Log.E("CloudSave callback threw", e); }
+    }
+
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        CloudSavePreferences.ResetForTests();
+    }
+}

@@ -1,0 +1,65 @@
+using Settings;
+
+namespace RuxaLog;
+
+/// <summary>Where a log upload may go: the game service's roots from the settings, and the storage addresses its presign reply may name for the file.</summary>
+public sealed record FileLogUploadOptions
+{
+    /// <summary>The game service's root addresses (live and test); without one nothing is sent anywhere.</summary>
+    public IReadOnlyList<Uri> GameServiceRoots { get; init; } = [];
+
+    /// <summary>Storage origins (scheme, host and port) the archive may be sent to besides the game service's own.</summary>
+    public IReadOnlyList<Uri> UploadOrigins { get; init; } = [];
+
+    public TimeSpan PresignTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The time-out of sending the archive; the usual HTTP client default.</summary>
+    public TimeSpan UploadTimeout { get; init; } = TimeSpan.FromSeconds(100);
+
+    /// <summary>The game service's roots as the settings name them (an empty game-service root means the game-account root), and their request time-out.</summary>
+    public static FileLogUploadOptions FromSettings(AppSettings settings)
+    {
+        var roots = new List<Uri>(2);
+        AddRoot(roots, settings.GameServiceUrl.Length > 0 ? settings.GameServiceUrl : settings.GameAccountUrl);
+        AddRoot(roots, settings.GameServiceTestUrl.Length > 0 ? settings.GameServiceTestUrl : settings.GameAccountTestUrl);
+        var timeout = settings.RequestTimeoutSeconds > 0 && double.IsFinite(settings.RequestTimeoutSeconds)
+            ? TimeSpan.FromSeconds(settings.RequestTimeoutSeconds)
+            : TimeSpan.FromSeconds(10);
+        return new FileLogUploadOptions { GameServiceRoots = roots, PresignTimeout = timeout };
+    }
+
+    private static void AddRoot(List<Uri> roots, string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var root)) roots.Add(root);
+    }
+
+    /// <summary>Whether the address lies under one of the game service's roots: the same origin, and a path at or below the root's.</summary>
+    public bool IsGameServiceAddress(Uri address)
+    {
+        foreach (var root in GameServiceRoots)
+        {
+            if (!SameOrigin(address, root)) continue;
+            var rootPath = root.AbsolutePath.TrimEnd('/');
+            var path = address.AbsolutePath;
+            if (path.Length == rootPath.Length ? path == rootPath : path.StartsWith(rootPath + "/", StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the archive may be sent to the address: a game service root's origin or one of <see cref="UploadOrigins"/>.</summary>
+    public bool IsUploadAddress(Uri address)
+    {
+        foreach (var root in GameServiceRoots)
+            if (SameOrigin(address, root)) return true;
+        foreach (var origin in UploadOrigins)
+            if (SameOrigin(address, origin)) return true;
+        return false;
+    }
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        a.IsAbsoluteUri && b.IsAbsoluteUri && (a.Scheme == Uri.UriSchemeHttp || a.Scheme == Uri.UriSchemeHttps)
+        && string.Equals(a.Scheme, b.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && a.Port == b.Port
+        && string.IsNullOrEmpty(a.UserInfo);
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Engine.Tests.Navigation;
+
+public class AgentTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private bool WalkUntilArrived(NavAgent agent, int maxFrames = 2000) =>
+        _host.RunUntil(() => !agent.PathPending && agent.RemainingDistance <= 0.1f, maxFrames);
+
+    [Fact]
+    public void An_agent_walks_to_its_destination_and_stops_there()
+    {
+        NavScene.Floor(12, 12);
+        var agent = NavScene.Agent(new Vector3(-4, 0, 0), speed: 4);
+        _host.Step();
+
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(4, 0, 0)));
+        Assert.True(agent.PathPending);
+        Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
+        _host.Step();
+        Assert.False(agent.PathPending);
+        Assert.Equal(8f, agent.RemainingDistance, 1);
+
+        var start = Time.Elapsed;
+        Assert.True(WalkUntilArrived(agent));
+        // 8 units at 4 per second, plus speeding up and braking.
+        Assert.InRange(Time.Elapsed - start, 2.0, 3.2);
+        _host.RunFrames(30);
+        PathTests.AssertNear(new Vector3(4, 0, 0), agent.Transform.Position, 0.1f);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        // It faces the way it walked.
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.99f);
+    }
+
+    [Fact]
+    public void An_agent_walks_round_a_wall_without_entering_it()
+    {
+        var floor = NavScene.Floor(10, 10);
+        NavScene.Wall(new Vector3(0, 0, -1), new Vector3(0.5f, 2, 8));
+        var agent = NavScene.Agent(new Vector3(-3, 0, 0));
+        _host.Step();
+        agent.SetDestination(new Vector3(3, 0, 0));
+
+        var inside = 0;
+        var arrived = _host.RunUntil(() =>
+        {
+            if (!floor.IsWalkable(agent.Transform.Position)) inside++;
+            return !agent.PathPending && agent.RemainingDistance <= 0.1f;
+        });
+
+        Assert.True(arrived);
+        Assert.Equal(0, inside);
+        PathTests.AssertNear(new Vector3(3, 0, 0), agent.Transform.Position, 0.15f);
+    }
+
+    [Fact]
+    public void Agents_move_on_scaled_time()
+    {
+        NavScene.Floor(12, 12);
+        var agent = NavScene.Agent(new Vector3(-4, 0, 0));
+        _host.Step();
+        agent.SetDestination(new Vector3(4, 0, 0));
+        Time.TimeScale = 0;
+        _host.RunFrames(60);
+        Assert.Equal(-4f, agent.Transform.Position.X, 3);
+        Assert.False(agent.PathPending);
+
+        Time.TimeScale = 2;
+        _host.RunFrames(30);
+        // Half a real second at double speed goes as far as a full second would.
+        Assert.True(agent.Transform.Position.X > -4f + 2.5f, $"only reached {agent.Transform.Position.X}");
+        Time.TimeScale = 1;
+    }
+
+    [Fact]
+    public void A_stopped_agent_keeps_its_path_and_walks_on_when_resumed()
+    {
+        NavScene.Floor(12, 12);
+        var agent = NavScene.Agent(new Vector3(-4, 0, 0));
+        _host.Step();
+        agent.SetDestination(new Vector3(4, 0, 0));
+        _host.RunFrames(20);
+
+        agent.Stop();
+        var x = agent.Transform.Position.X;
+        _host.RunFrames(30);
+        Assert.True(agent.IsStopped);
+        Assert.True(agent.HasPath);
+        Assert.Equal(x, agent.Transform.Position.X);
+
+        agent.Resume();
+        Assert.True(WalkUntilArrived(agent));
+    }
+
+    [Fact]
+    public void Warp_places_the_agent_on_the_ground_and_drops_its_path()
+    {
+        NavScene.Floor(10, 10);
+        var agent = NavScene.Agent(new Vector3(-4, 0, 0));
+        _host.Step();
+        agent.SetDestination(new Vector3(4, 0, 0));
+        _host.RunFrames(5);
+
+        Assert.True(agent.Warp(new Vector3(2, 0.5f, 2)));
+        PathTests.AssertNear(new Vector3(2, 0, 2), agent.Transform.Position);
+        Assert.False(agent.HasPath);
+        Assert.Equal(0f, agent.RemainingDistance);
+
+        // Nowhere near the ground: the warp fails and the agent stays.
+        Assert.False(agent.Warp(new Vector3(40, 0, 0)));
+        PathTests.AssertNear(new Vector3(2, 0, 2), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void An_agent_off_the_ground_is_not_on_the_mesh_and_cannot_walk()
+    {
+        NavScene.Floor(4, 4);
+        var agent = NavScene.Agent(new Vector3(30, 0, 0));
+        _host.Step();
+
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.SetDestination(Vector3.Zero));
+        agent.Enabled = false;
+        Assert.False(agent.Warp(Vector3.Zero));
+    }
+
+    [Fact]
+    public void An_agent_that_may_not_enter_an_area_stops_at_its_edge()
+    {
+        NavAreas.Define(4, "Deep");
+        NavScene.Floor(10, 10);
+        var water = new SceneObject("water");
+        water.Transform.LocalScale = new Vector3(2, 1, 10);
+        water.AddComponent<NavAreaVolume>().Area = 4;
+        var agent = NavScene.Agent(new Vector3(-3, 0, 0));
+        agent.AreaMask = 1 << NavAreas.Walkable;
+        _host.Step();
+
+        agent.SetDestination(new Vector3(3, 0, 0));
+        Assert.True(WalkUntilArrived(agent));
+
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+        Assert.True(agent.Transform.Position.X < -0.9f);
+    }
+
+    [Fact]
+    public void A_wall_dropped_on_the_path_makes_the_agent_go_round_it()
+    {
+        var floor = NavScene.Floor(10, 10);
+        var agent = NavScene.Agent(new Vector3(-4, 0, 0), speed: 2);
+        _host.Step();
+        agent.SetDestination(new Vector3(4, 0, 0));
+        _host.RunFrames(10);
+        Assert.Equal(2, agent.Path.Corners.Count);
+
+        NavScene.Wall(new Vector3(1, 0, 0), new Vector3(0.5f, 2, 4));
+        _host.Step();
+
+        Assert.True(agent.Path.Corners.Count > 2);
+        var inside = 0;
+        Assert.True(_host.RunUntil(() =>
+        {
+            if (!floor.IsWalkable(agent.Transform.Position)) inside++;
+            return agent.RemainingDistance <= 0.1f;
+        }));
+        Assert.Equal(0, inside);
+    }
+
+    [Fact]
+    public void A_walker_pushes_a_standing_agent_of_equal_priority_aside()
+    {
+        NavScene.Floor(10, 10);
+        var walker = NavScene.Agent(new Vector3(-3, 0, 0));
+        var stander = NavScene.Agent(new Vector3(0, 0, 0.1f));
+        _host.Step();
+
+        walker.SetDestination(new Vector3(0, 0, 0));
+        Assert.True(WalkUntilArrived(walker));
+        _host.RunFrames(30);
+
+        Assert.True(Vector3.Distance(walker.Transform.Position, stander.Transform.Position) > 0.8f);
+        PathTests.AssertNear(Vector3.Zero, walker.Transform.Position, 0.1f);
+    }
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Engine;
+using RuxaAds;
+using RuxaRemoteConfig;
+using Settings;
+
+namespace RuxaAccount.Tests;
+
+public sealed class AdsTests : IDisposable
+{
+    private readonly AdsFixture _a = new();
+    private readonly List<string> _calls = [];
+
+    public void Dispose() => _a.Dispose();
+
+    private ShowRewardedAdCallback Rewarded => new()
+    {
+        UserRewarded = () => _calls.Add("rewarded"),
+        AdShowed = () => _calls.Add("showed"),
+        AdClosed = () => _calls.Add("closed"),
+        AdFailedToShow = r => _calls.Add("failed:" + r.GetName()),
+    };
+
+    private ShowInterstitialAdCallback Interstitial => new()
+    {
+        AdShowed = () => _calls.Add("showed"),
+        AdClosed = () => _calls.Add("closed"),
+        AdFailedToShow = r => _calls.Add("failed:" + r.GetName()),
+    };
+
+    [Fact]
+    public void A_rewarded_ad_closed_before_its_countdown_ends_grants_nothing()
+    {
+        _a.Start();
+
+        Ads.Instance.ShowRewardedAd("R_QuickPatrolAds", Rewarded);
+        var ad = _a.AdOnScreen!;
+        Assert.Equal("5", ad.CountdownText);
+        Assert.Equal("Close without reward", ad.CloseButton.Label!.Value);
+        Assert.False(ad.CloseButton.IsPrimary);
+        _a.Play(4.5);
+        Assert.Equal("1", ad.CountdownText);
+        _a.Tap(ad.CloseButton);
+        _a.Play(1);
+        _a.F.Settle(0.05);
+
+        Assert.Equal(["showed", "closed"], _calls);
+        Assert.Null(_a.AdOnScreen);
+        _a.F.WaitFor(() => Ads.Instance.IsRewardedAdReady, "the next rewarded ad"); // loaded again after closing
+    }
+
+    [Fact]
+    public void A_rewarded_ad_watched_to_the_end_grants_once_then_closes_when_the_player_taps_close()
+    {
+        _a.Start();
+
+        Ads.Instance.ShowRewardedAd("R_BuyEnergyDialog", Rewarded);
+        _a.Play(5.1);
+        var ad = _a.AdOnScreen!;
+        Assert.Equal("Close", ad.CloseButton.Label!.Value);
+        Assert.True(ad.CloseButton.IsPrimary);
+        _a.Play(3);
+        Assert.Equal(["showed", "rewarded"], _calls);
+        _a.Tap(ad.CloseButton);
+
+        Assert.Equal(["showed", "rewarded", "closed"], _calls);
+        Assert.Equal(("R_BuyEnergyDialog", "Rewarded"), Assert.Single(_a.Events.AdRevenue));
+    }
+
+    private sealed class Recorder : Behaviour, IPointerClickHandler
+    {
+        public int Clicks;
+        public void OnPointerClick(PointerEvent e) => Clicks++;
+    }
+
+    [Fact]
+    public void An_interstitial_covers_the_game_and_offers_its_close_button_only_when_the_countdown_ends()
+    {
+        _a.Start();
+        var game = SceneObject.CreateUI("Game Canvas");
+        game.AddComponent<Canvas>().SortingOrder = 3000;
+        var gameButton = SceneObject.CreateUI("Game Button", game.Transform);
+        var grt = gameButton.RectTransform!;
+        grt.AnchorMin = grt.AnchorMax = new Vector2(0.5f, 0.5f);
+        grt.SizeDelta = new Vector2(540, 960);
+        gameButton.AddComponent<Image>();
+        var recorder = gameButton.AddComponent<Recorder>();
+
+        Ads.Instance.ShowInterstitialAd("I_LevelEnd", Interstitial);
+        var ad = _a.AdOnScreen!;
+        Assert.False(ad.CloseButton.Owner.ActiveSelf);
+        _a.F.Host.Tap(270, 480);
+        _a.F.Host.PressKey(Key.Escape);
+        Assert.NotNull(_a.AdOnScreen);
+        Assert.Equal(0, recorder.Clicks);
+
+        _a.Play(3.1);
+        Assert.True(ad.CloseButton.Owner.ActiveSelf);
+        _a.F.Host.PressKey(Key.Escape);
+        _a.F.Host.Step();
+
+        Assert.Null(_a.AdOnScreen);
+        Assert.Equal(["showed", "closed"], _calls);
+        _a.F.Host.Tap(270, 480);
+        Assert.Equal(1, recorder.Clicks);
+    }
+
+    [Fact]
+    public void With_no_fill_the_ad_is_not_ready_and_a_show_fails_with_NotReady_and_a_missed_impression()
+    {
+        AppSettings.Current = AppSettings.Current with { AdFillRate = 0 };
+        _a.Start(load: false);
+
+        Ads.Instance.LoadAds();
+        _a.F.Settle(0.1);
+        Ads.Instance.ShowRewardedAd("R_CoreBattleReviveView", Rewarded);
+
+        Assert.False(Ads.Instance.IsRewardedAdReady);
+        Assert.Equal(["failed:NotReady"], _calls);
+        Assert.Contains("qe_ad_no_impression", _a.Events.Events);
+        Assert.Null(_a.AdOnScreen);
+    }
+
+    [Fact]
+    public void A_slow_load_is_not_ready_until_it_ends()
+    {
+        AppSettings.Current = AppSettings.Current with { AdLoadSeconds = 30 };
+        _a.Start(load: false);
+
+        Ads.Instance.LoadAds();
+        Ads.Instance.ShowInterstitialAd("I_Home", Interstitial);
+
+        Assert.Equal(["failed:NotReady"], _calls);
+    }
+
+    [Fact]
+    public void Before_initialisation_or_without_an_ad_unit_id_a_show_fails_with_NotInitialized()
+    {
+        Ads.Instance.ShowRewardedAd("R_Early", Rewarded);
+        Ads.Instance.LoadAds();
+        Assert.True(_a.F.Logged("Not initialized, skip LoadAds"));
+
+        AdsController.Instance.DefaultAdUnitIds = AdsFixture.UnitIds with { Interstitial = "" };
+        _a.Start(load: false);
+        Ads.Instance.LoadAds();
+        _a.F.WaitFor(() => Ads.Instance.IsRewardedAdReady, "the rewarded ad");
+        Ads.Instance.ShowInterstitialAd("I_Home", Interstitial);
+
+        Assert.Equal(["failed:NotInitialized", "failed:NotInitialized"], _calls);
+        Assert.False(Ads.Instance.IsInterstitialAdReady);
+    }
+
+    public static TheoryData<string, AdType, string> Refusals => new()
+    {
+        { "no-ads developer mode", AdType.Rewarded, "failed:NoAdVIP" },
+        { "the game refuses", AdType.Interstitial, "failed:WithinInterval" },
+        { "a remotely disabled placement", AdType.Rewarded, "failed:Skipped" },
+        { "the developer switch", AdType.Rewarded, "failed:Skipped" },
+        { "the update notice", AdType.AppOpen, "failed:Skipped" },
+        { "all-ads developer mode", AdType.Interstitial, "showed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void The_ad_policy_decides_each_show_before_the_mediation(string rule, AdType type, string outcome)
+    {
+        FixedRemoteConfig.Install(new() { [AdRemoteConfig.KeyDisabledScenes] = "[\"R_Disabled\"]" });
+        var scene = rule == "a remotely disabled placement" ? "R_Disabled" : "P_Test";
+        _a.Start(shouldShow: (t, s) => rule is "the game refuses" or "all-ads developer mode" ? (false, AdNotShowReason.WithinInterval) : (true, AdNotShowReason.NotInitialized));
+        switch (rule)
+        {
+            case "no-ads developer mode": AdsController.Instance.NoAdsAble = NoAdsAble.Enabled; break;
+            case "all-ads developer mode": AdsController.Instance.NoAdsAble = NoAdsAble.Disabled; break;
+            case "the developer switch": _a.Switches.DisableAdsRewarded = true; break;
+            case "the update notice": AdsController.Instance.IsUpdateNoticeShowing = () => true; break;
+        }
+
+        var callback = new ShowAppOpenAdCallback { AdShowed = () => _calls.Add("showed"), AdFailedToShow = r => _calls.Add("failed:" + r.GetName()) };
+        switch (type)
+        {
+            case AdType.Rewarded: Ads.Instance.ShowRewardedAd(scene, Rewarded); break;
+            case AdType.Interstitial: Ads.Instance.ShowInterstitialAd(scene, Interstitial); break;
+            default: Ads.Instance.ShowAppOpenAd(scene, callback); break;
+        }
+
+        Assert.True(_calls.SequenceEqual([outcome]), rule + ": " + string.Join(",", _calls));
+        Assert.Equal(outcome.StartsWith("failed"), _a.Events.Events.Contains("qe_ad_no_impression"));
+    }
+
+    [Fact]
+    public void No_ads_mode_loads_nothing_and_the_game_can_stop_loads_of_a_kind()
+    {
+        AdsController.Instance.NoAdsAble = NoAdsAble.Enabled;
+        _a.Start(shouldLoad: t => t != AdType.AppOpen, load: false);
+        Ads.Instance.LoadAds();
+        _a.F.Settle(0.1);
+        Assert.False(Ads.Instance.IsRewardedAdReady);
+
+        AdsController.Instance.NoAdsAble = NoAdsAble.None;
+        Ads.Instance.LoadAds();
+        _a.F.WaitFor(() => Ads.Instance.IsRewardedAdReady && Ads.Instance.IsInterstitialAdReady, "the allowed kinds");
+        _a.F.Settle(0.05);
+        Assert.False(Ads.Instance.IsAppOpenAdReady);
+    }
+
+    [Fact]
+    public void A_slow_mediation_lets_the_start_up_go_on_after_five_seconds_and_only_loads_when_it_arrives()
+    {
+        AppSettings.Current = AppSettings.Current with { AdInitSeconds = 1 };
+
+        AdsController.Instance.Initialize(true, null, null, () => _calls.Add("initialized"));
+        _a.Play(4.9);
+        Assert.Empty(_calls);
+        _a.Play(0.2);
+        Assert.Equal(["initialized"], _calls);
+        Assert.True(_a.F.Logged("Ad mediation initialize timeout, continue app startup"));
+
+        _a.F.WaitFor(() => Ads.Instance.IsRewardedAdReady, "the late start loading the ads");
+        _a.Play(6);
+        Assert.Equal(["initialized"], _calls);
+
+        AdsController.Instance.Initialize(true, null, null, () => _calls.Add("again"));
+        Assert.Equal(["initialized", "again"], _calls); // already started: at once
+    }
+
+    [Fact]
+    public void A_mediation_ready_in_time_continues_the_start_up_once_without_the_warning()
+    {
+        _a.Start(load: false);
+        _a.Play(6);
+
+        Assert.Equal(1, _a.Initialized);
+        Assert.False(_a.F.Logged("Ad mediation initialize timeout"));
+        Assert.False(Ads.Instance.IsRewardedAdReady); // loading is the start-up's call
+    }
+
+    [Fact]
+    public void A_banner_strip_shows_along_the_bottom_with_its_colour_until_destroyed()
+    {
+        _a.Start();
+        var shown = 0;
+
+        Ads.Instance.ShowBannerAd("B_Main", Color.Hex("#3B4A5C"), new ShowBannerAdCallback { AdShowed = () => shown++ });
+        _a.F.Host.Step();
+
+        var banner = SimulatedBannerView.Current!;
+        Assert.Equal(1, shown);
+        Assert.Equal("B_Main", banner.Placement);
+        var strip = banner.Owner.Transform.Find("Strip")!;
+        Assert.Equal(Color.Hex("#3B4A5C"), strip.Owner.GetComponent<Image>()!.Color);
+        Assert.Equal(new Rect(0, 0, 540, SimulatedBannerView.Height), ((RectTransform)strip).CanvasRect);
+
+        Ads.Instance.DestroyBannerAd();
+        _a.F.Host.Step();
+        Assert.Null(SimulatedBannerView.Current);
+    }
+
+    [Fact]
+    public void Reason_names_fall_back_to_Unknown()
+    {
+        Assert.Equal("WithinInterval", AdNotShowReason.WithinInterval.GetName());
+        Assert.Equal("Unknown", ((AdNotShowReason)9).GetName());
+    }
+
+    [Fact]
+    public void Remote_ad_unit_ids_win_over_the_defaults_kind_by_kind_and_ads_revenue_reporting_defaults_on()
+    {
+        FixedRemoteConfig.Install(new() { [AdRemoteConfig.KeyAdUnitIds] = "{\"rewarded\":\"rew-remote\"}" });
+
+        Assert.Equal(AdsFixture.UnitIds with { Rewarded = "rew-remote" }, AdRemoteConfig.AdUnitIds);
+        Assert.True(AdRemoteConfig.AroEnabled);
+        Assert.False(AdRemoteConfig.AroConfig["backend_linked_to_ad_network"]!.GetValue<bool>());
+        Assert.True(AdRemoteConfig.AdsUmpUseLastConsentStatus);
+    }
+}

@@ -1,0 +1,118 @@
+using Settings;
+
+namespace RuxaAccount.Tests;
+
+public sealed class AppSettingsTests : IDisposable
+{
+    private readonly AccountFixture _f = new();
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), "settings-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly Dictionary<string, string> _env = new();
+
+    public AppSettingsTests() => Directory.CreateDirectory(_assets);
+
+    public void Dispose()
+    {
+        Directory.Delete(_assets, recursive: true);
+        _f.Dispose();
+    }
+
+    private void WriteAssets(string json) => File.WriteAllText(Path.Combine(_assets, AppSettings.FileName), json);
+    private void WriteData(string json) => File.WriteAllText(Path.Combine(_f.DataRoot, AppSettings.FileName), json);
+
+    private AppSettings Load(params string[] args) =>
+        AppSettings.Load(_assets, _f.DataRoot, name => _env.GetValueOrDefault(name), args);
+
+    [Fact]
+    public void The_shipped_defaults_name_no_service_and_load_without_a_warning()
+    {
+        var shipped = AppSettings.Load(Engine.HostOptions.FindAssetsRoot(), _f.DataRoot, _ => null, []);
+
+        Assert.Equal(new AppSettings(), shipped);
+        Assert.Empty(shipped.ServiceRoots);
+        Assert.DoesNotContain(_f.Entries, e => e.Severity >= Engine.LogSeverity.Warning);
+    }
+
+    [Fact]
+    public void Each_later_source_wins_assets_then_data_root_then_environment_then_command_line()
+    {
+        WriteAssets("""{ "ads": { "fill_rate": 0.1, "load_seconds": 2, "rewarded_seconds": 7, "interstitial_seconds": 4 } }""");
+        WriteData("""{ "ads": { "load_seconds": 3, "rewarded_seconds": 8, "interstitial_seconds": 5 } }""");
+        _env["SETTLEMENT_ADS_REWARDED_SECONDS"] = "9";
+        _env["SETTLEMENT_ADS_INTERSTITIAL_SECONDS"] = "6";
+
+        var s = Load("--frames", "3", "--set", "ads.interstitial_seconds=1.5", "--set", "urls.open=true");
+
+        Assert.Equal((0.1, 3.0, 9.0, 1.5, true), (s.AdFillRate, s.AdLoadSeconds, s.RewardedAdSeconds, s.InterstitialAdSeconds, s.OpenUrls));
+    }
+
+    [Fact]
+    public void Secrets_come_only_from_the_environment_or_the_data_root_and_never_reach_the_log()
+    {
+        WriteAssets("""{ "secrets": { "mediation_sdk_key": "shipped-key" } }""");
+        var fromAssets = Load("--set", "secrets.social_client_token=argv-token");
+        Assert.Equal(("", ""), (fromAssets.MediationSdkKey, fromAssets.SocialClientToken));
+        Assert.True(_f.Logged("secrets.mediation_sdk_key is a secret and is ignored in Assets/settings.json"));
+        Assert.True(_f.Logged("secrets.social_client_token is a secret and is ignored on the command line"));
+
+        WriteData("""{ "secrets.mediation_sdk_key": "data-key" }""");
+        _env["SETTLEMENT_SECRETS_SOCIAL_CLIENT_TOKEN"] = "env-token";
+        var s = Load();
+
+        Assert.Equal(("data-key", "env-token"), (s.MediationSdkKey, s.SocialClientToken));
+        Assert.DoesNotContain("data-key", s.ToString());
+        Assert.DoesNotContain("env-token", s.ToString());
+        Assert.Contains("secrets.mediation_sdk_key = (set)", s.ToString());
+        foreach (var secret in (string[])["shipped-key", "argv-token", "data-key", "env-token"])
+            Assert.DoesNotContain(secret, _f.AllLogText);
+    }
+
+    [Theory]
+    [InlineData("{ \"ads\": { \"fill_rate\": ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_broken_settings_file_is_logged_and_ignored_while_the_other_sources_still_count(string broken)
+    {
+        WriteAssets("""{ "ads": { "fill_rate": 0.25 } }""");
+        WriteData(broken);
+        _env["SETTLEMENT_ADS_LOAD_SECONDS"] = "4";
+
+        var s = Load();
+
+        Assert.Equal((0.25, 4.0), (s.AdFillRate, s.AdLoadSeconds));
+        Assert.True(_f.LoggedError("is unreadable and is ignored"));
+    }
+
+    [Theory]
+    [InlineData(SettingsKeys.AdFillRate, "1.5")]
+    [InlineData(SettingsKeys.AdFillRate, "lots")]
+    [InlineData(SettingsKeys.OpenUrls, "yes")]
+    [InlineData(SettingsKeys.GameAccountUrl, "ftp://accounts.example.com")]
+    [InlineData(SettingsKeys.GameAccountUrl, "http://accounts.example.com")]
+    [InlineData(SettingsKeys.GameAccountUrl, "https://accounts.example.com/?key=1")]
+    public void A_bad_value_is_warned_about_and_the_earlier_value_stays(string key, string value)
+    {
+        var s = Load("--set", key + "=" + value);
+
+        Assert.Equal(new AppSettings(), s);
+        Assert.True(_f.Logged("Setting " + key + " from the command line"));
+    }
+
+    [Fact]
+    public void Service_roots_are_https_or_loopback_http_without_a_trailing_slash_and_unknown_keys_are_warned_about()
+    {
+        WriteData("""{ "services": { "game_account_url": "https://accounts.example.com/v1/", "game_service_test_url": "http://127.0.0.1:8080" }, "servcies": { "x": 1 } }""");
+
+        var s = Load();
+
+        Assert.Equal("https://accounts.example.com/v1", s.GameAccountUrl);
+        Assert.Equal(["https://accounts.example.com/v1", "http://127.0.0.1:8080/"], s.ServiceRoots.Select(u => u.ToString()));
+        Assert.True(_f.Logged("Unknown setting 'servcies.x'"));
+    }
+
+    [Fact]
+    public void The_cloud_folder_is_under_the_data_root_unless_set_and_a_relative_one_is_taken_from_the_data_root()
+    {
+        Assert.Equal(Path.Combine(_f.DataRoot, "cloud"), Load().CloudStorageFolder);
+        Assert.Equal(Path.Combine(_f.DataRoot, "shared"), Load("--set", "cloud_save.storage_dir=shared").CloudStorageFolder);
+    }
+}

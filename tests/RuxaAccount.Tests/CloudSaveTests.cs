@@ -1,0 +1,291 @@
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json.Nodes;
+using RuxaCloudSave;
+using Settings;
+
+namespace RuxaAccount.Tests;
+
+public sealed class CloudSaveTests : IDisposable
+{
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), "cloudsave-" + Guid.NewGuid().ToString("N"));
+    private AccountFixture? _f;
+    private EventRecorder _events = new();
+    private StoreSavable _building = null!, _player = null!;
+    private int _finished;
+    private readonly List<DateTime> _conflicts = [];
+    private Action<bool>? _choose;
+
+    private string Storage => Path.Combine(_temp, "shared-cloud");
+    private string CopyPath => Path.Combine(Storage, "player-1", "main_game_progress");
+    private AccountFixture F => _f!;
+
+    public void Dispose()
+    {
+        _f?.Dispose();
+        CloudSave.ResetForTests();
+        try { Directory.Delete(_temp, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Starts the app on a profile (a data root of its own) that shares the cloud folder and the desktop account.</summary>
+    private void StartProfile(string name, int level, int gems, long maxSize = 5_242_880)
+    {
+        _f?.Dispose();
+        CloudSave.ResetForTests();
+        _f = new AccountFixture(Path.Combine(_temp, name));
+        AppSettings.Current = new AppSettings { CloudStorageDir = Storage, DesktopUserId = "player-1" };
+        _events = EventRecorder.Install();
+        _building = new StoreSavable("Building");
+        _player = new StoreSavable("Player");
+        if (level > 0) _building.Store.SetInt("Level", level);
+        if (gems >= 0) _player.Store.SetString("Gems", gems.ToString());
+        _finished = 0;
+        _conflicts.Clear();
+        _choose = null;
+        Config = new CloudSaveConfig { CloudSavableList = [_building, _player], MaxAllowedSize = maxSize };
+    }
+
+    private CloudSaveConfig Config { get; set; } = new();
+
+    private void Init(bool waitForFinish = true)
+    {
+        CloudSave.Instance.Init(Config, (time, choose) =>
+        {
+            _conflicts.Add(time);
+            _choose = choose;
+        }, () => _finished++);
+        F.WaitFor(() => _finished > 0 || _choose != null, "the cloud check");
+        if (waitForFinish) F.Settle(0.05);
+    }
+
+    private void Save()
+    {
+        var done = false;
+        CloudSaveErrorCode? error = null;
+        CloudSave.ManualSave(() => done = true, e => error = e);
+        F.WaitFor(() => done || error != null, "the upload");
+        Assert.Null(error);
+    }
+
+    private static JsonObject ReadCopy(string path)
+    {
+        using var gzip = new GZipStream(File.OpenRead(path), CompressionMode.Decompress);
+        return JsonNode.Parse(gzip)!.AsObject();
+    }
+
+    [Fact]
+    public void A_save_written_by_one_profile_restores_on_a_second_once_the_player_chooses_the_cloud_copy()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Assert.Equal((1, 0), (_finished, _conflicts.Count)); // nothing in the cloud yet
+        _building.Store.SetString("Name", "Forge \"north\"");
+        Save();
+        var saved = CloudSave.GetLastSyncUtcTime();
+
+        var copy = ReadCopy(CopyPath);
+        Assert.Equal(1, copy["app_version_code"]!.GetValue<int>());
+        Assert.Equal(5, copy["Building"]!["Level"]!.GetValue<int>());
+        Assert.Equal("120", copy["Player"]!["Gems"]!.GetValue<string>());
+
+        StartProfile("second", level: 1, gems: 0);
+        Init(waitForFinish: false);
+        Assert.Equal([saved], _conflicts);
+        Assert.Equal(0, _finished); // the start-up waits for the player's choice
+        _choose!(true);
+        _choose(true);
+        F.Settle(0.05);
+
+        Assert.Equal(1, _finished);
+        Assert.Equal(5, _building.Store.GetInt("Level", 0));
+        Assert.Equal("Forge \"north\"", _building.Store.GetString("Name", ""));
+        Assert.Equal("120", _player.Store.GetString("Gems", ""));
+        Assert.Equal([1], _building.RestoredFromVersions);
+        Assert.Equal(saved, CloudSave.GetLastSyncUtcTime());
+        Assert.Contains("cloudsave_load_success", _events.Events);
+
+        // The next start on this profile finds the copy it restored and asks nothing.
+        F.RestartStores();
+        CloudSave.ResetForTests();
+        _conflicts.Clear();
+        _finished = 0;
+        Init();
+        Assert.Equal((1, 0), (_finished, _conflicts.Count));
+    }
+
+    [Fact]
+    public void Keeping_the_local_state_leaves_the_stores_alone_and_uploads_them_a_minute_later()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        StartProfile("second", level: 2, gems: 7);
+        Init(waitForFinish: false);
+
+        _choose!(false);
+        Assert.Equal(1, _finished);
+        Assert.Equal(2, _building.Store.GetInt("Level", 0));
+        F.Host.RunFrames(59 * 10, 0.1);
+        F.Settle(0.1);
+        Assert.Equal(5, ReadCopy(CopyPath)["Building"]!["Level"]!.GetValue<int>());
+
+        F.Host.RunFrames(15, 0.1);
+        F.WaitFor(() => ReadCopy(CopyPath)["Building"]!["Level"]!.GetValue<int>() == 2, "the upload after the choice");
+        Assert.Equal("7", ReadCopy(CopyPath)["Player"]!["Gems"]!.GetValue<string>());
+    }
+
+    private static byte[] Gzip(string text)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true)) gzip.Write(Encoding.UTF8.GetBytes(text));
+        return packed.ToArray();
+    }
+
+    public static TheoryData<string> Damages => ["truncated", "truncated, record rewritten", "bytes flipped", "not gzip", "gzip of no JSON", "a JSON array", "no app_version_code", "a section that is no object", "record missing"];
+
+    private void Damage(string how)
+    {
+        var data = File.ReadAllBytes(CopyPath);
+        var meta = CopyPath + ".meta.json";
+        byte[]? replaced = how switch
+        {
+            "truncated" or "truncated, record rewritten" => data[..(data.Length / 2)],
+            "bytes flipped" => data.Select((b, i) => i > 12 && i < data.Length - 12 ? (byte)~b : b).ToArray(),
+            "not gzip" => Encoding.UTF8.GetBytes("{\"app_version_code\":1}"),
+            "gzip of no JSON" => Gzip("app_version_code=1"),
+            "a JSON array" => Gzip("[1,2]"),
+            "no app_version_code" => Gzip("{\"Building\":{\"Level\":9}}"),
+            "a section that is no object" => Gzip("{\"app_version_code\":1,\"Building\":{\"Level\":9},\"Player\":\"x\"}"),
+            _ => null,
+        };
+        if (how == "record missing")
+        {
+            File.Delete(meta);
+            return;
+        }
+        File.WriteAllBytes(CopyPath, replaced!);
+        if (how != "truncated")
+        {
+            var record = JsonNode.Parse(File.ReadAllText(meta))!.AsObject();
+            record["size"] = replaced!.Length;
+            File.WriteAllText(meta, record.ToJsonString());
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_cloud_copy_is_refused_with_a_logged_error_and_the_local_state_is_kept(string how)
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        Damage(how);
+
+        StartProfile("second", level: 2, gems: 7);
+        Init();
+
+        Assert.Equal(1, _finished);
+        Assert.Empty(_conflicts);
+        Assert.True(F.Entries.Any(e => e.Severity >= Engine.LogSeverity.Error && e.Message.StartsWith("CloudSave", StringComparison.Ordinal)), how);
+        Assert.Contains("cloudsave_load_failure", _events.Events);
+        Assert.Equal(2, _building.Store.GetInt("Level", 0));
+        Assert.Equal("7", _player.Store.GetString("Gems", ""));
+        Assert.Empty(_building.RestoredFromVersions);
+    }
+
+    [Fact]
+    public void A_local_state_newer_than_the_cloud_copy_is_uploaded_without_asking()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var copyTime = CloudSave.GetLastSyncUtcTime();
+        CloudSavePreferences.LastSyncUtcTime = copyTime.AddMinutes(5);
+        _building.Store.SetInt("Level", 6);
+        CloudSave.ResetForTests();
+        _finished = 0;
+
+        Init();
+
+        Assert.Equal((1, 0), (_finished, _conflicts.Count));
+        F.WaitFor(() => ReadCopy(CopyPath)["Building"]!["Level"]!.GetValue<int>() == 6, "the upload");
+        F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > copyTime.AddMinutes(5), "the new sync time");
+    }
+
+    [Fact]
+    public void Saves_repeat_at_the_auto_save_interval_once_started()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Config.AutoSaveInterval = TimeSpan.FromSeconds(30);
+        Init();
+        F.Host.RunFrames(29, 1.0);
+        F.Settle(0.1);
+        Assert.False(File.Exists(CopyPath));
+
+        F.Host.RunFrames(2, 1.0);
+        F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > DateTime.MinValue, "the first automatic save");
+        _building.Store.SetInt("Level", 8);
+        F.Host.RunFrames(31, 1.0);
+        F.WaitFor(() => ReadCopy(CopyPath)["Building"]!["Level"]!.GetValue<int>() == 8, "the second automatic save");
+    }
+
+    [Fact]
+    public void An_upload_the_stores_cannot_make_is_refused_and_the_cloud_copy_kept()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var before = File.ReadAllBytes(CopyPath);
+        var errors = new List<CloudSaveErrorCode>();
+
+        _player.JsonOverride = () => "{\"Gems\": ";
+        CloudSave.ManualSave(() => errors.Add(CloudSaveErrorCode.None), errors.Add);
+        _player.JsonOverride = () => new string('x', 10);
+        CloudSave.ManualSave(() => errors.Add(CloudSaveErrorCode.None), errors.Add);
+        _player.JsonOverride = () => "{\"Noise\":\"" + Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(6_000_000)) + "\"}";
+        CloudSave.ManualSave(() => errors.Add(CloudSaveErrorCode.None), errors.Add);
+        F.Settle(0.1);
+
+        Assert.Equal([CloudSaveErrorCode.InvalidData, CloudSaveErrorCode.InvalidData, CloudSaveErrorCode.TooLarge], errors);
+        Assert.Equal(before, File.ReadAllBytes(CopyPath));
+    }
+
+    [Fact]
+    public void Without_a_signed_in_storage_a_manual_save_calls_neither_callback_and_phone_platforms_are_unsupported()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Config.Enabled = false;
+        Init();
+        var calls = new List<string>();
+
+        CloudSave.ManualSave(() => calls.Add("ok"), e => calls.Add(e.ToString()));
+        CloudSave.Instance.LoginWith(CloudSavePlatform.BackendWithGameCenter, () => calls.Add("login"), e => calls.Add("login:" + e));
+        CloudSave.Instance.LoginWith((CloudSavePlatform)9, () => calls.Add("login9"), e => calls.Add("login9:" + e));
+        F.Settle(0.05);
+
+        Assert.Equal(["login:NotSupported"], calls);
+        Assert.Equal(1, _finished);
+        Assert.False(CloudSave.IsLogin);
+        Assert.False(Directory.Exists(Storage));
+
+        CloudSave.ManualLogin(() => calls.Add("manual"), e => calls.Add("manual:" + e));
+        Assert.True(CloudSave.IsLogin);
+        Save();
+        Assert.True(File.Exists(CopyPath));
+    }
+
+    [Fact]
+    public void The_developer_switch_is_only_stored()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Assert.False(CloudSave.IsCloudSaveEnabled());
+
+        CloudSave.Instance.SetCloudSaveEnable(true);
+        F.RestartStores();
+        CloudSave.ResetForTests();
+
+        Assert.True(CloudSave.IsCloudSaveEnabled());
+        Assert.False(CloudSave.IsLogin);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine;
+using static RuxaUI.Tests.Layout.LayoutKit;
+
+namespace RuxaUI.Tests.Layout;
+
+/// <summary>Right-to-left layouts mirror: start is the right edge, rows run leftwards, and the global switch flips live layouts.</summary>
+public sealed class RightToLeftTests : IDisposable
+{
+    private readonly HeadlessHost _host = LayoutKit.Host();
+    private readonly Canvas _canvas = LayoutKit.Canvas();
+    private bool _rtl = true;
+
+    public RightToLeftTests() => BetterLayout.IsRightToLeftLayout = () => _rtl;
+
+    public void Dispose()
+    {
+        BetterLayout.IsRightToLeftLayout = null;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void A_row_runs_from_the_right_with_start_margins_and_padding_on_the_right()
+    {
+        var root = Root<LinearLayout>(_canvas.Transform, 300, 100);
+        root.Orientation = LayoutOrientation.Horizontal;
+        root.Padding = new LayoutRect(10, 0, 0, 0);
+        var a = Box(root.Transform, "A", 60, 40);
+        var b = Box<BaseLayoutParameter>(root.Transform, "B", 80, 40, p => p.Margin = new LayoutRect(5, 0, 0, 0));
+        _host.Step();
+
+        Assert.True(root.ShouldLayoutRightToLeft);
+        Assert.Equal((230f, 0f, 60f, 40f), a.Box());
+        Assert.Equal((145f, 0f, 80f, 40f), b.Box());
+        Assert.Equal(0, root.PaddingLeft);
+        Assert.Equal(10, root.PaddingRight);
+    }
+
+    [Fact]
+    public void Start_and_end_rules_and_gravity_swap_sides()
+    {
+        var root = Root<RelativeLayout>(_canvas.Transform, 300, 200);
+        var start = Box<RelativeLayoutParameter>(root.Transform, "Start", 50, 20, p => p.AlignStartToParent = true);
+        var end = Box<RelativeLayoutParameter>(root.Transform, "End", 50, 20, p => { p.AlignEndToParent = true; p.Margin = new LayoutRect(0, 7, 0, 0); });
+        var column = Group<LinearLayout>(root.Transform, "Column");
+        column.Param<RelativeLayoutParameter>(p => { p.AlignTopToParent = true; p.WidthMode = SizeMode.MatchParent; p.Margin = new LayoutRect(0, 0, 30, 0); });
+        var child = Box(column.Transform, "Child", 40, 10); // gravity start: the right edge
+        _host.Step();
+
+        Assert.Equal(250, start.Left);
+        Assert.Equal(7, end.Left);
+        Assert.True(child.ShouldLayoutRightToLeft, "the direction passes down the tree");
+        Assert.Equal((260f, 0f, 40f, 10f), child.Box());
+    }
+
+    [Fact]
+    public void Grid_columns_fill_from_the_right()
+    {
+        var root = Root<GridLayout>(_canvas.Transform, 300, 300);
+        root.ColumnCount = 3;
+        root.CellSize = new Vector2(100, 50);
+        var cells = new View[4];
+        for (var i = 0; i < 4; i++) cells[i] = Box(root.Transform, "Cell" + i, 1, 1);
+        _host.Step();
+
+        Assert.Equal([200f, 100f, 0f, 200f], cells.Select(c => c.Left));
+        Assert.Equal(50, cells[3].Top);
+    }
+
+    [Fact]
+    public void The_global_switch_mirrors_every_live_layout_and_back()
+    {
+        _rtl = false;
+        var root = Root<LinearLayout>(_canvas.Transform, 300, 100);
+        root.Orientation = LayoutOrientation.Horizontal;
+        var a = Box(root.Transform, "A", 60, 40);
+        var other = Root<RelativeLayout>(_canvas.Transform, 300, 100);
+        var b = Box<RelativeLayoutParameter>(other.Transform, "B", 50, 50, p => p.AlignStartToParent = true);
+        _host.Step();
+        Assert.Equal(0, a.Left);
+        Assert.Equal(0, b.Left);
+
+        _rtl = true;
+        _host.Step();
+        Assert.Equal(0, a.Left); // nothing changes until the switch is applied
+
+        BetterLayout.OnLayoutDirectionChanged();
+        _host.Step();
+        Assert.Equal(240, a.Left);
+        Assert.Equal(250, b.Left);
+        Assert.True(a.ShouldLayoutRightToLeft);
+
+        _rtl = false;
+        BetterLayout.OnLayoutDirectionChanged();
+        _host.Step();
+        Assert.Equal(0, a.Left);
+        Assert.False(b.ShouldLayoutRightToLeft);
+    }
+
+    [Fact]
+    public void A_root_enabled_later_reads_the_switch_and_no_switch_means_left_to_right()
+    {
+        var root = Root<LinearLayout>(_canvas.Transform, 300, 100);
+        root.Orientation = LayoutOrientation.Horizontal;
+        var a = Box(root.Transform, "A", 60, 40);
+        _host.Step();
+        Assert.Equal(240, a.Left);
+
+        BetterLayout.IsRightToLeftLayout = null;
+        var later = Root<LinearLayout>(_canvas.Transform, 300, 100);
+        later.Orientation = LayoutOrientation.Horizontal;
+        var b = Box(later.Transform, "B", 60, 40);
+        _host.Step();
+        Assert.Equal(0, b.Left);
+        Assert.False(later.ShouldLayoutRightToLeft);
+    }
+}

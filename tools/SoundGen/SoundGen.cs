@@ -1,0 +1,104 @@
+// Writes the game's few made sounds as 16-bit mono WAV files under Assets/Audio/.
+// Run from the repository root: `dotnet run tools/SoundGen/SoundGen.cs`; the music loop is then
+// encoded to Ogg Vorbis with `oggenc -q 1 -o Assets/Audio/Operation/bgm_ground.ogg <wav>` and the
+// WAV removed, which keeps it small.
+
+const int Rate = 22050;
+var root = args.Length > 0 ? args[0] : "Assets/Audio";
+var random = new Random(20240611);
+
+Write("Common/ui_common_click.wav", Click());
+Write("Common/ui_common_close.wav", Close());
+Write("Operation/bgm_ground.wav", Ambient(8));
+
+// A short wooden tick: a high tone that dies in a few milliseconds over a breath of noise.
+float[] Click()
+{
+    var n = (int)(Rate * 0.06);
+    var s = new float[n];
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        var env = MathF.Exp(-t * 90f);
+        var tone = MathF.Sin(MathF.Tau * 1750f * t) * 0.6f + MathF.Sin(MathF.Tau * 2900f * t) * 0.25f;
+        var noise = ((float)random.NextDouble() * 2f - 1f) * MathF.Exp(-t * 400f) * 0.35f;
+        s[i] = (tone * env + noise) * 0.55f;
+    }
+    return s;
+}
+
+// Two soft falling notes: a panel sliding shut.
+float[] Close()
+{
+    var n = (int)(Rate * 0.16);
+    var s = new float[n];
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        var f = t < 0.06f ? 880f : 660f;
+        var local = t < 0.06f ? t : t - 0.06f;
+        var env = MathF.Exp(-local * 38f) * MathF.Min(1f, local * 400f);
+        s[i] = MathF.Sin(MathF.Tau * f * t) * env * 0.4f;
+    }
+    return s;
+}
+
+// A dark, slow drone with a draught of low wind and a few embers cracking: the camp underground.
+// Every tone and swell fits a whole number of times into the length, so the loop has no seam.
+float[] Ambient(int seconds)
+{
+    var n = Rate * seconds;
+    var s = new float[n];
+    (float Freq, float Gain, float Swell)[] tones = [(55f, 0.22f, 1), (110f, 0.16f, 2), (165f, 0.07f, 1), (220.5f, 0.035f, 4)];
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        var phase = t / seconds;
+        var v = 0f;
+        foreach (var (freq, gain, swell) in tones)
+            v += MathF.Sin(MathF.Tau * freq * t) * gain * (0.65f + 0.35f * MathF.Sin(MathF.Tau * swell * phase));
+        s[i] = v;
+    }
+    // Wind: white noise through a one-pole low-pass, run twice round the loop so its ends meet.
+    var noise = new float[n];
+    for (var i = 0; i < n; i++) noise[i] = (float)random.NextDouble() * 2f - 1f;
+    var y = 0f;
+    for (var pass = 0; pass < 2; pass++)
+    for (var i = 0; i < n; i++)
+    {
+        y += 0.02f * (noise[i] - y);
+        if (pass == 1) s[i] += y * 0.9f * (0.6f + 0.4f * MathF.Sin(MathF.Tau * 2 * i / n));
+    }
+    // Embers: a handful of tiny clicks.
+    for (var k = 0; k < 14; k++)
+    {
+        var at = random.Next(n - Rate / 20);
+        var amp = 0.05f + (float)random.NextDouble() * 0.07f;
+        for (var j = 0; j < Rate / 40; j++)
+            s[at + j] += ((float)random.NextDouble() * 2f - 1f) * amp * MathF.Exp(-j / (Rate * 0.003f));
+    }
+    return s;
+}
+
+void Write(string relative, float[] samples)
+{
+    var path = Path.Combine(root, relative);
+    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+    using var w = new BinaryWriter(File.Create(path));
+    var data = samples.Length * 2;
+    w.Write("RIFF"u8);
+    w.Write(36 + data);
+    w.Write("WAVE"u8);
+    w.Write("fmt "u8);
+    w.Write(16);
+    w.Write((short)1);      // PCM
+    w.Write((short)1);      // mono
+    w.Write(Rate);
+    w.Write(Rate * 2);      // bytes per second
+    w.Write((short)2);      // bytes per frame
+    w.Write((short)16);
+    w.Write("data"u8);
+    w.Write(data);
+    foreach (var v in samples) w.Write((short)(Math.Clamp(v, -1f, 1f) * 32767f));
+    Console.WriteLine($"{path}: {samples.Length / (double)Rate:F2} s");
+}
