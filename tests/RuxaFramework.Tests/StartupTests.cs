@@ -66,10 +66,10 @@ public sealed class StartupTests : IDisposable
 
         public void LoadAds() => Calls.Add("load all");
         public void LoadAppOpenAd() => Calls.Add("load app open");
-        public void InitializeGameAuth(object gameAuthConfig) => Calls.Add("auth " + gameAuthConfig);
+        public void InitializeGameAuth(RuxaAuth.GameAuthConfig gameAuthConfig) => Calls.Add("auth " + gameAuthConfig.SocialAppId);
     }
 
-    private static MainApplicationConfig Config(Shell shell, bool rtl = true, object? auth = null) => new(
+    private static MainApplicationConfig Config(Shell shell, bool rtl = true, RuxaAuth.GameAuthConfig? auth = null) => new(
         60, "abcdef123456", new string('k', 86), shell, null, [Language.En], rtl, null, null, shell, auth, false);
 
     /// <summary>Runs the start-up until the shell is called back, then calls its continuation.</summary>
@@ -92,7 +92,7 @@ public sealed class StartupTests : IDisposable
         var shell = new Shell();
         var ads = new RecordingAds();
         MainApplication.Ads = ads;
-        var (steps, cont) = Start(Config(shell, auth: "auth-config"));
+        var (steps, cont) = Start(Config(shell, auth: new RuxaAuth.GameAuthConfig(null, null, "app-1", "secret")));
 
         Assert.Equal(ExpectedSteps.Select(s => "[LandingStep]" + s), steps.Steps);
         Assert.Equal(["fresh 7 stored=-1"], shell.Calls);
@@ -107,7 +107,7 @@ public sealed class StartupTests : IDisposable
 
         _f.OnMain(cont);
         _f.Frames(3);
-        Assert.Equal(["init False", "load app open", "load all", "auth auth-config"], ads.Calls);
+        Assert.Equal(["init False", "load app open", "load all", "auth app-1"], ads.Calls);
         var names = AppFixture.Events().Select(e => e.Name).Where(n => n.StartsWith("qe_landing") || n == "qe_enter_main_ui").ToList();
         Assert.Equal(["qe_landing_start", "qe_landing_end", "qe_enter_main_ui"], names);
         var enter = AppFixture.Events().Single(e => e.Name == "qe_enter_main_ui").Record;

@@ -18,5 +18,5 @@ public interface IStartupAds
     void LoadAds();
     void LoadAppOpenAd();
 
-    void InitializeGameAuth(object gameAuthConfig);
+    void InitializeGameAuth(RuxaAuth.GameAuthConfig gameAuthConfig);
 }

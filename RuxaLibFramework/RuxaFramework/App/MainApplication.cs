@@ -31,8 +31,8 @@ public sealed partial class MainApplication
 
     public static MainApplication Instance => _instance ??= new MainApplication();
 
-    /// <summary>The ads and account packages plug in here; without them ads count as ready at once.</summary>
-    public static IStartupAds Ads { get; set; } = NoStartupAds.Instance;
+    /// <summary>The ads and account packages as the start-up uses them; tests put their own in.</summary>
+    public static IStartupAds Ads { get; set; } = RuxaAdsStartup.Instance;
 
     /// <summary>Whether layouts mirror; the layout engine reads it when the direction may have changed.</summary>
     public static Func<bool>? IsRightToLeftLayout { get; private set; }
@@ -279,7 +279,7 @@ public sealed partial class MainApplication
     {
         if (_instance != null) EventBus.Instance.Unregister(_instance);
         _instance = null;
-        Ads = NoStartupAds.Instance;
+        Ads = RuxaAdsStartup.Instance;
         IsRightToLeftLayout = null;
         LayoutDirectionChanged = null;
         VersionAppDelegate.IsFreshInstall = false;

@@ -1,3 +1,5 @@
+using RuxaAds;
+using RuxaAuth;
 using RuxaL10n;
 
 namespace RuxaFramework;
@@ -8,13 +10,13 @@ public sealed class MainApplicationConfig(
     string attributionAppToken,
     string mediationSdkKey,
     IAppVersionHandler? appVersionHandler,
-    object? defaultAdUnitIds,
+    DefaultAdUnitIds? defaultAdUnitIds,
     Language[] supportedLanguages,
     bool supportRightToLeftLayout,
-    Delegate? shouldLoadAdCallback,
-    Delegate? shouldShowAdCallback,
+    ShouldLoadAdCallback? shouldLoadAdCallback,
+    ShouldShowAdCallback? shouldShowAdCallback,
     DevConsole.ICallback? devConsoleCallback,
-    object? gameAuthConfig,
+    GameAuthConfig? gameAuthConfig,
     bool mmkvPreference)
 {
     public int TargetFrameRate { get; } = targetFrameRate;
@@ -22,22 +24,22 @@ public sealed class MainApplicationConfig(
     public string MediationSdkKey { get; } = mediationSdkKey;
     public IAppVersionHandler? AppVersionHandler { get; } = appVersionHandler;
 
-    /// <summary>The ads package's default unit ids, passed through untouched.</summary>
-    public object? DefaultAdUnitIds { get; } = defaultAdUnitIds;
+    /// <summary>Read by the ads package when remote configuration names no unit id.</summary>
+    public DefaultAdUnitIds? DefaultAdUnitIds { get; } = defaultAdUnitIds;
 
     public Language[] SupportedLanguages { get; } = supportedLanguages;
     public bool SupportRightToLeftLayout { get; } = supportRightToLeftLayout;
 
-    /// <summary>The game's veto on loading an ad, passed to the ads package untouched.</summary>
-    public Delegate? ShouldLoadAdCallback { get; } = shouldLoadAdCallback;
+    /// <summary>The game's veto on loading an ad, handed to the ad policy.</summary>
+    public ShouldLoadAdCallback? ShouldLoadAdCallback { get; } = shouldLoadAdCallback;
 
-    /// <summary>The game's veto on showing an ad, passed to the ads package untouched.</summary>
-    public Delegate? ShouldShowAdCallback { get; } = shouldShowAdCallback;
+    /// <summary>The game's veto on showing an ad, handed to the ad policy.</summary>
+    public ShouldShowAdCallback? ShouldShowAdCallback { get; } = shouldShowAdCallback;
 
     public DevConsole.ICallback? DevConsoleCallback { get; } = devConsoleCallback;
 
-    /// <summary>The game-account configuration, passed to the account package untouched; null for none.</summary>
-    public object? GameAuthConfig { get; } = gameAuthConfig;
+    /// <summary>The game-account configuration, null for none.</summary>
+    public GameAuthConfig? GameAuthConfig { get; } = gameAuthConfig;
 
     public bool MmkvPreference { get; } = mmkvPreference;
 

@@ -19,5 +19,5 @@ public sealed class NoStartupAds : IStartupAds
 
     public void LoadAppOpenAd() { }
 
-    public void InitializeGameAuth(object gameAuthConfig) { }
+    public void InitializeGameAuth(RuxaAuth.GameAuthConfig gameAuthConfig) { }
 }
