@@ -265,4 +265,14 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(DevConsole.IndicatorSortingOrder, canvas.SortingOrder);
         Assert.Equal("DEV", canvas.Owner.GetComponentInChildren<Engine.Text>()!.Value);
     }
+
+    [Fact]
+    public void With_the_real_ads_package_the_shell_is_still_called_back()
+    {
+        var (_, cont) = Start(Config(new Shell()));
+        _f.OnMain(cont);
+        _f.Frames(3);
+        Assert.Equal(1, CommonPreferences.LaunchTimes);
+        Assert.Contains(AppFixture.Events(), e => e.Name == "qe_enter_main_ui");
+    }
 }

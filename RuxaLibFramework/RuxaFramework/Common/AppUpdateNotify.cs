@@ -82,7 +82,7 @@ public static class AppUpdateNotify
         _showingController = builder.Show(canvas ?? OverlayCanvas);
     }
 
-    private static void OpenStorePage(string url)
+    internal static void OpenStorePage(string url)
     {
         if (BeforeOpenUrl != null)
         {
