@@ -8,7 +8,7 @@ public sealed class LogViewManager
 {
     private static LogViewManager? _instance;
 
-    private volatile bool _enabled;
+    private bool _enabled;
     private int _generation;
     private int _mainThreadId;
     private Action<LogEntry>? _callback;
