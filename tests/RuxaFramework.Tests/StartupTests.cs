@@ -253,6 +253,7 @@ public sealed class StartupTests : IDisposable
         Start(Config(new Shell(), rtl: support));
         L10n.CurrentLanguageData = new LanguageData(language);
         Assert.Equal(mirrored, MainApplication.IsRightToLeftLayout!());
+        Assert.Equal(mirrored, RuxaUI.BetterLayout.IsRightToLeftLayout!());
     }
 
     [Fact]

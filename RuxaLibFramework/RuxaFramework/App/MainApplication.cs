@@ -91,6 +91,7 @@ public sealed partial class MainApplication
 
         var supportRtl = config.SupportRightToLeftLayout;
         IsRightToLeftLayout = () => supportRtl && (CommonPreferences.ForceRightToLeftLayout || L10n.CurrentLanguage == Language.Ar);
+        RuxaUI.BetterLayout.IsRightToLeftLayout = IsRightToLeftLayout;
 
         LandingStepHelper.ReportLandingStep("InitStreamingAssetsReader");
         StreamingAssetsReader.Initialize();
@@ -253,6 +254,7 @@ public sealed partial class MainApplication
     {
         try
         {
+            RuxaUI.BetterLayout.OnLayoutDirectionChanged();
             LayoutDirectionChanged?.Invoke();
         }
         catch (Exception ex)
@@ -281,6 +283,7 @@ public sealed partial class MainApplication
         _instance = null;
         Ads = RuxaAdsStartup.Instance;
         IsRightToLeftLayout = null;
+        RuxaUI.BetterLayout.IsRightToLeftLayout = null;
         LayoutDirectionChanged = null;
         VersionAppDelegate.IsFreshInstall = false;
     }
