@@ -14,6 +14,7 @@ namespace RuxaFramework.Tests;
 public sealed class StartupTests : IDisposable
 {
     private AppFixture _f = new(versionCode: 7);
+    private bool _debugSwitch = true;
 
     public void Dispose() => _f.Dispose();
 
@@ -75,6 +76,8 @@ public sealed class StartupTests : IDisposable
     /// <summary>Runs the start-up until the shell is called back, then calls its continuation.</summary>
     private (StepRecorder Steps, Action Continue) Start(MainApplicationConfig config)
     {
+        // The debug switch defaults to the build type; these tests read debug lines in every build.
+        CommonPreferences.DebugEnabled = _debugSwitch;
         var steps = new StepRecorder();
         EventBus.Instance.Register(steps);
         Action? continuation = null;
@@ -145,7 +148,7 @@ public sealed class StartupTests : IDisposable
     public void Muted_steps_post_no_event_and_the_debug_switch_sets_the_threshold()
     {
         LandingStepHelper.Mute = true;
-        CommonPreferences.DebugEnabled = false;
+        _debugSwitch = false;
         var (steps, _) = Start(Config(new Shell()));
         Assert.Empty(steps.Steps);
         Assert.Equal(Log.Level.Warning, Log.LogLevel);
