@@ -33,9 +33,8 @@ internal static class Program
         using (host)
         {
             Settings.AppSettings.LoadAtStartup(args);
-            // The game's own start-up replaces this once it exists.
-            Scenes.Register(TestScene.Name, TestScene.Build);
-            Scenes.LoadAsync(TestScene.Name);
+            Scenes.Register(LandingScene.Name, LandingScene.Build);
+            Scenes.LoadAsync(LandingScene.Name);
             host.Run();
         }
         return options.ScreenshotPath != null && !host.ScreenshotWritten ? 1 : 0;

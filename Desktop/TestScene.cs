@@ -3,7 +3,7 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>The scene the window opens on until the game has its own start-up: a camera looking down at a box on a slab, under a canvas with a title panel.</summary>
+/// <summary>The engine view behind the landing panel: a camera looking down at a box on a slab, under a canvas with a title panel.</summary>
 internal static class TestScene
 {
     public const string Name = "EngineTest";
@@ -43,20 +43,11 @@ internal static class TestScene
         canvas.AddComponent<Canvas>();
 
         var panel = SceneObject.CreateUI("Title Panel", canvas.Transform);
-        var rect = panel.RectTransform!;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-2f * PanelMargin, PanelHeight);
-        rect.AnchoredPosition = new Vector2(0f, -PanelMargin);
+        EdgeStrip.Place(panel.RectTransform!, 1f, PanelMargin, PanelHeight, PanelMargin);
         panel.AddComponent<Image>().Color = Panel;
 
         var edge = SceneObject.CreateUI("Top Edge", panel.Transform);
-        var edgeRect = edge.RectTransform!;
-        edgeRect.AnchorMin = new Vector2(0f, 1f);
-        edgeRect.AnchorMax = new Vector2(1f, 1f);
-        edgeRect.Pivot = new Vector2(0.5f, 1f);
-        edgeRect.SizeDelta = new Vector2(0f, 2f);
+        EdgeStrip.Place(edge.RectTransform!, 1f, 0f, 2f, 0f);
         edge.AddComponent<Image>().Color = PanelEdge;
 
         var title = SceneObject.CreateUI("Title", panel.Transform);
