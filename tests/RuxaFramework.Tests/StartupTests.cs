@@ -92,8 +92,6 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void First_launch_passes_every_step_in_order_and_leaves_the_events_keys_and_lines()
     {
-        // the start-up's debug lines reach the log only with the debug switch on, which release builds leave off
-        CommonPreferences.DebugEnabled = true;
         var shell = new Shell();
         var ads = new RecordingAds();
         MainApplication.Ads = ads;
@@ -226,7 +224,6 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_declined_notification_permission_is_not_asked_again_at_start()
     {
-        CommonPreferences.DebugEnabled = true;
         Permissions.Instance.SetCheckPermissionTime(Permissions.Permission.Notification, 1);
         var (_, cont) = Start(Config(new Shell()));
         _f.OnMain(cont);
