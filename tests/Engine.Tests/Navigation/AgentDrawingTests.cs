@@ -37,7 +37,7 @@ public class AgentDrawingTests : IDisposable
         return (agent, camera);
     }
 
-    [Rendering.DisplayFact]
+    [DisplayFact]
     public void The_walking_survivor_is_drawn_where_it_walks()
     {
         var (agent, camera) = BuildCamp();

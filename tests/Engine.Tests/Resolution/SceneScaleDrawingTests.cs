@@ -12,7 +12,7 @@ public class SceneScaleDrawingTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    [Rendering.DisplayFact]
+    [DisplayFact]
     public void A_scaled_scene_is_stretched_over_the_whole_window()
     {
         AgentDrawingTests.BuildCamp();

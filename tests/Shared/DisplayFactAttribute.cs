@@ -1,6 +1,6 @@
 using Engine.Raylib;
 
-namespace Engine.Tests.Rendering;
+namespace TestKit;
 
 /// <summary>A test that opens a real window: skipped, with the reason, where no display can be opened (run it under xvfb-run).</summary>
 public sealed class DisplayFactAttribute : FactAttribute
