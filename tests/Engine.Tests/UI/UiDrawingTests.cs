@@ -166,28 +166,13 @@ public sealed class UiDrawingTests : IDisposable
     private void WithFrame(Action<RlImage> check, Action? whileOpen = null)
     {
         _host.Step();
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "ui drawing test");
-        Assert.True(RL.IsWindowReady());
-        RlImage shot;
-        try
-        {
-            UiRenderer.Initialize();
-            _host.Step(); // lay texts out with the font's measurer
-            RL.BeginDrawing();
-            RL.ClearBackground(Background);
-            UiRenderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            shot = RL.LoadImageFromScreen();
-            RL.EndDrawing();
-            _drawnWith = TextMeasurer.Current;
-            whileOpen?.Invoke();
-        }
-        finally
-        {
-            UiRenderer.Shutdown();
-            RL.CloseWindow();
-        }
+        var shot = UiFrameCapture.Capture(Width, Height, "ui drawing test", Background,
+            () => _host.Step(), // lay texts out with the font's measurer
+            () =>
+            {
+                _drawnWith = TextMeasurer.Current;
+                whileOpen?.Invoke();
+            });
         try { check(shot); }
         finally { RL.UnloadImage(shot); }
     }

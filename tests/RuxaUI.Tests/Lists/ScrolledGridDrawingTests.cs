@@ -98,26 +98,8 @@ public sealed class ScrolledGridDrawingTests : IDisposable
 
     private void WithFrame(string file, Action<RlImage> check)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "scrolled grid");
-        Assert.True(RL.IsWindowReady());
-        RlImage shot;
-        try
-        {
-            UiRenderer.Initialize();
-            _host.Step(); // lay the numbers out with the font's measurer
-            RL.BeginDrawing();
-            RL.ClearBackground(Background);
-            UiRenderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            shot = RL.LoadImageFromScreen();
-            RL.EndDrawing();
-        }
-        finally
-        {
-            UiRenderer.Shutdown();
-            RL.CloseWindow();
-        }
+        var shot = UiFrameCapture.Capture(Width, Height, "scrolled grid", Background,
+            () => _host.Step()); // lay the numbers out with the font's measurer
         try
         {
             RL.ExportImage(shot, file);

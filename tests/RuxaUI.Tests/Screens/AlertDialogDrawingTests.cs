@@ -103,27 +103,11 @@ public sealed class AlertDialogDrawingTests : IDisposable
     /// <summary>Opens a window, builds the screen and what <paramref name="show"/> adds, lets it settle, draws one frame and keeps it as a PNG to look at.</summary>
     private RlImage DrawFrame(Action<Canvas> show, string fileName)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "popup drawing test");
-        Assert.True(RL.IsWindowReady());
-        RlImage shot;
-        try
+        var shot = UiFrameCapture.Capture(Width, Height, "popup drawing test", new RlColor(0, 0, 0, 255), () =>
         {
-            UiRenderer.Initialize(); // texts are measured with the real font from here on
-            show(Screen());
+            show(Screen()); // texts are measured with the real font from here on
             _host.Wait(0.4);
-            RL.BeginDrawing();
-            RL.ClearBackground(new RlColor(0, 0, 0, 255));
-            UiRenderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            shot = RL.LoadImageFromScreen();
-            RL.EndDrawing();
-        }
-        finally
-        {
-            UiRenderer.Shutdown();
-            RL.CloseWindow();
-        }
+        });
         var file = Path.Combine(AppContext.BaseDirectory, "screenshots", fileName);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         RL.ExportImage(shot, file);

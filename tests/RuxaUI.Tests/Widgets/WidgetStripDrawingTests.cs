@@ -163,26 +163,8 @@ public sealed class WidgetStripDrawingTests : IDisposable
 
     private void WithFrame(Action<RlImage> check)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "widget strip");
-        Assert.True(RL.IsWindowReady());
-        RlImage shot;
-        try
-        {
-            UiRenderer.Initialize();
-            _host.Step(); // lay the texts out with the font's measurer
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(0x1B, 0x24, 0x30, 0xFF));
-            UiRenderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            shot = RL.LoadImageFromScreen();
-            RL.EndDrawing();
-        }
-        finally
-        {
-            UiRenderer.Shutdown();
-            RL.CloseWindow();
-        }
+        var shot = UiFrameCapture.Capture(Width, Height, "widget strip", new Raylib_cs.Color(0x1B, 0x24, 0x30, 0xFF),
+            () => _host.Step()); // lay the texts out with the font's measurer
         try { check(shot); }
         finally { RL.UnloadImage(shot); }
     }

@@ -1,0 +1,40 @@
+using Engine.Raylib;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace TestKit;
+
+/// <summary>Draws one UI frame in a real window and keeps what the screen shows, for tests that read pixels back.</summary>
+public static class UiFrameCapture
+{
+    /// <summary>
+    /// Opens a window, installs the UI renderer (texts measure with the real font from then on), runs
+    /// <paramref name="prepare"/>, draws the canvases over <paramref name="background"/> and returns the
+    /// screen; <paramref name="whileOpen"/> runs after the capture, before the window closes. The caller
+    /// unloads the image.
+    /// </summary>
+    public static Image Capture(int width, int height, string title, Color background, Action prepare, Action? whileOpen = null)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(width, height, title);
+        Xunit.Assert.True(RL.IsWindowReady());
+        try
+        {
+            UiRenderer.Initialize();
+            prepare();
+            RL.BeginDrawing();
+            RL.ClearBackground(background);
+            UiRenderer.Draw();
+            Rlgl.DrawRenderBatchActive();
+            var shot = RL.LoadImageFromScreen();
+            RL.EndDrawing();
+            whileOpen?.Invoke();
+            return shot;
+        }
+        finally
+        {
+            UiRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+    }
+}
