@@ -98,24 +98,7 @@ public sealed class ServicesFixture : IDisposable
 
     private static void ResetServices()
     {
-        TemperatureEventManager.ResetForTests();
-        Tracker.ResetForTests();
-        RemoteConfig.ResetForTests();
-        RemoteConfigPreferences.ResetForTests();
-        BackendRemoteConfigPreferences.ResetForTests();
-        CloudNotification.ResetForTests();
-        NotificationPreferences.ResetForTests();
-        NotificationManager.ResetForTests();
-        Permissions.ResetForTests();
-        PermissionsPreference.ResetForTests();
-        NetworkMonitor.ResetForTests();
-        OS.ResetForTests();
-        UniqueIds.ResetForTests();
-        ScenarioLifecycle.ResetForTests();
-        RuxaFramework.Scenes.ResetForTests();
-        BackendApp.Reset();
-        AttributionService.Reset();
-        DeviceProfiles.Reset();
+        TestKit.ServiceResets.ResetServices();
         DeviceToasts.Reset();
         DeviceNetwork.Reset();
         DueNotificationWatcher.Clock = TimeProvider.System;
