@@ -52,6 +52,21 @@ public sealed class AppFixture : IDisposable
 
     public bool Logged(string text) => _lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
 
+    /// <summary>Copies folders of the game's own assets (icons, fonts) into this app's assets folder.</summary>
+    public void CopyRepoAssets(params string[] folders)
+    {
+        var repo = new DirectoryInfo(AppContext.BaseDirectory);
+        while (repo != null && !File.Exists(Path.Combine(repo.FullName, "Game.slnx"))) repo = repo.Parent;
+        if (repo == null) throw new InvalidOperationException("no Game.slnx above " + AppContext.BaseDirectory);
+        foreach (var folder in folders)
+        {
+            var to = Path.Combine(AssetsRoot, folder);
+            Directory.CreateDirectory(to);
+            foreach (var file in Directory.GetFiles(Path.Combine(repo.FullName, "Assets", folder)))
+                File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+        }
+    }
+
     public void WriteDataFile(string relativePath, string text)
     {
         var path = Path.Combine(DataRoot, relativePath);

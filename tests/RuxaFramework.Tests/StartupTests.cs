@@ -267,7 +267,16 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(canvas);
         Assert.Equal(DevConsole.IndicatorCanvasName, canvas.Owner.Name);
         Assert.Equal(DevConsole.IndicatorSortingOrder, canvas.SortingOrder);
-        Assert.Equal("DEV", canvas.Owner.GetComponentInChildren<Engine.Text>()!.Value);
+        var label = canvas.Owner.GetComponentInChildren<Engine.Text>()!;
+        Assert.StartsWith("DEV", label.Value);
+
+        // Once a second it shows the log viewer's warning and error counts.
+        Engine.EngineLog.Warning("a warning for the indicator");
+        Engine.EngineLog.Error("an error for the indicator");
+        var buffer = LogViewManager.Instance.LogBuffer;
+        Assert.True(buffer.WarningLogCount > 0 && buffer.ErrorLogCount > 0);
+        _f.WaitFor(() => label.Value == DevConsole.IndicatorText(buffer.WarningLogCount, buffer.ErrorLogCount), "the indicator's counts");
+        Assert.Equal("DEV  W 0  E 0", DevConsole.IndicatorText(0, 0));
     }
 
     [Fact]

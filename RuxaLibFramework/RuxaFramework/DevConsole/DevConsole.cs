@@ -1,5 +1,7 @@
 using Engine;
+using RuxaFramework.LogView;
 using RuxaUI;
+using RuxaUtils;
 
 namespace RuxaFramework;
 
@@ -16,6 +18,8 @@ public sealed class DevConsole
     }
 
     private static DevConsole? _instance;
+
+    private MainLoopTimer? _countsTimer;
 
     private DevConsole() { }
 
@@ -47,14 +51,36 @@ public sealed class DevConsole
         rect.AnchorMin = new System.Numerics.Vector2(0, 1);
         rect.AnchorMax = new System.Numerics.Vector2(0, 1);
         rect.Pivot = new System.Numerics.Vector2(0, 1);
-        rect.SizeDelta = new System.Numerics.Vector2(60, 24);
+        rect.SizeDelta = new System.Numerics.Vector2(200, 24);
         rect.AnchoredPosition = new System.Numerics.Vector2(UITheme.SpacingSmall, -UITheme.SpacingSmall);
         var text = label.AddComponent<Text>();
-        text.Value = "DEV";
         text.FontSize = UITheme.TextCaption;
         text.Color = UITheme.Amber;
+        text.Wrap = false;
         IndicatorCanvas = canvas;
+        ShowCounts(text);
+        // Testers watch the captured warnings and errors pile up without opening the log page.
+        _countsTimer?.Dispose();
+        _countsTimer = MainLoop.Repeat(() =>
+        {
+            if (text.IsAlive) ShowCounts(text);
+            else _countsTimer?.Dispose();
+        }, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
-    internal static void ResetForTests() => _instance = null;
+    /// <summary>The indicator's text: the mark and the log viewer's warning and error counts.</summary>
+    public static string IndicatorText(long warnings, long errors) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"DEV  W {warnings}  E {errors}");
+
+    private static void ShowCounts(Text text)
+    {
+        var buffer = LogViewManager.Instance.LogBuffer;
+        text.Value = IndicatorText(buffer.WarningLogCount, buffer.ErrorLogCount);
+    }
+
+    internal static void ResetForTests()
+    {
+        _instance?._countsTimer?.Dispose();
+        _instance = null;
+    }
 }

@@ -45,6 +45,8 @@ public sealed class LogViewManager
 
     public int WarningLogCount => (int)LogBuffer.WarningLogCount;
 
+    /// <summary>Opens the full-screen log page on <paramref name="canvas"/>.</summary>
+    public void ShowLogView(Canvas canvas) => LogViewPageController.Show(canvas);
 
     private void OnMessage(LogEntry entry, int generation)
     {

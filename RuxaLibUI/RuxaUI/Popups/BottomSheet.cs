@@ -5,6 +5,9 @@ namespace RuxaUI;
 /// <summary>A sheet that rises from the bottom edge over a dimming mask, holding one content view.</summary>
 public sealed class BottomSheet : PopupUIView
 {
+    /// <summary>The margin between the sheet's edges and its content view.</summary>
+    public const float ContentPadding = 16f;
+
     public MaskView? Mask { get; internal set; }
 
     /// <summary>The sheet itself, which slides in and out.</summary>

@@ -3,8 +3,8 @@ using Engine;
 
 namespace RuxaUI;
 
-/// <summary>Scrolls a dialog's list content inside its clipped viewport by wheel and drag, kept within the content.</summary>
-internal sealed class DialogListScroll : Behaviour, IScrollHandler, IDragHandler
+/// <summary>Scrolls a content rect inside its clipped viewport by wheel and drag, kept within the content (a dialog's list, a long text).</summary>
+public sealed class DialogListScroll : Behaviour, IScrollHandler, IDragHandler
 {
     private const float WheelStep = 40f;
 

@@ -6,7 +6,7 @@ namespace RuxaUI;
 /// <summary>The bottom sheet's template: a full-width slate sheet on the bottom edge over a dimming mask.</summary>
 internal static class BottomSheetTemplate
 {
-    private const float Padding = 16f;
+    private const float Padding = BottomSheet.ContentPadding;
     private const float MaxScreenShare = 0.9f;
 
     [Template("Templates/BottomSheet")]

@@ -4,7 +4,7 @@ using Engine;
 namespace RuxaUI;
 
 /// <summary>The building blocks the code-built templates share: rectangles placed by anchors, themed images and texts.</summary>
-internal static class TemplateKit
+public static class TemplateKit
 {
     /// <summary>A new UI object under <paramref name="parent"/>.</summary>
     public static RectTransform Rect(Transform? parent, string name) => SceneObject.CreateUI(name, parent).RectTransform!;
