@@ -27,6 +27,9 @@ public sealed record AppSettings
     /// <summary>How long an account request may take before it fails as timed out.</summary>
     public double RequestTimeoutSeconds { get; init; } = 10;
 
+    /// <summary>The file storage a log upload's presigned address may point at, when it is not the game service itself; only the log archive is sent there.</summary>
+    public string LogStorageUrl { get; init; } = "";
+
     /// <summary>The desktop sign-in's account id; empty gives each data root its own.</summary>
     public string DesktopUserId { get; init; } = "";
 

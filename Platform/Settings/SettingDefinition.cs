@@ -34,6 +34,7 @@ internal sealed class SettingDefinition
         new(SettingsKeys.GameServiceUrl, Kind.Url, false, s => s.GameServiceUrl, (s, v) => s with { GameServiceUrl = (string)v }),
         new(SettingsKeys.GameServiceTestUrl, Kind.Url, false, s => s.GameServiceTestUrl, (s, v) => s with { GameServiceTestUrl = (string)v }),
         new(SettingsKeys.RequestTimeoutSeconds, Kind.Number, false, s => s.RequestTimeoutSeconds, (s, v) => s with { RequestTimeoutSeconds = (double)v }, 0.05, 600),
+        new(SettingsKeys.LogStorageUrl, Kind.Url, false, s => s.LogStorageUrl, (s, v) => s with { LogStorageUrl = (string)v }),
         new(SettingsKeys.DesktopUserId, Kind.Text, false, s => s.DesktopUserId, (s, v) => s with { DesktopUserId = (string)v }),
         new(SettingsKeys.SocialAppId, Kind.Text, false, s => s.SocialAppId, (s, v) => s with { SocialAppId = (string)v }),
         new(SettingsKeys.CloudStorageDir, Kind.Folder, false, s => s.CloudStorageDir, (s, v) => s with { CloudStorageDir = (string)v }),

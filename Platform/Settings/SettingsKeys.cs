@@ -8,6 +8,7 @@ public static class SettingsKeys
     public const string GameServiceUrl = "services.game_service_url";
     public const string GameServiceTestUrl = "services.game_service_test_url";
     public const string RequestTimeoutSeconds = "services.request_timeout_seconds";
+    public const string LogStorageUrl = "services.log_storage_url";
 
     public const string DesktopUserId = "account.desktop_user_id";
     public const string SocialAppId = "account.social_app_id";

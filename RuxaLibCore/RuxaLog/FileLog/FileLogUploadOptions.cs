@@ -16,7 +16,7 @@ public sealed record FileLogUploadOptions
     /// <summary>The time-out of sending the archive; the usual HTTP client default.</summary>
     public TimeSpan UploadTimeout { get; init; } = TimeSpan.FromSeconds(100);
 
-    /// <summary>The game service's roots as the settings name them (an empty game-service root means the game-account root), and their request time-out.</summary>
+    /// <summary>The game service's roots as the settings name them (an empty game-service root means the game-account root), the log storage, and the request time-out.</summary>
     public static FileLogUploadOptions FromSettings(AppSettings settings)
     {
         var roots = new List<Uri>(2);
@@ -25,7 +25,9 @@ public sealed record FileLogUploadOptions
         var timeout = settings.RequestTimeoutSeconds > 0 && double.IsFinite(settings.RequestTimeoutSeconds)
             ? TimeSpan.FromSeconds(settings.RequestTimeoutSeconds)
             : TimeSpan.FromSeconds(10);
-        return new FileLogUploadOptions { GameServiceRoots = roots, PresignTimeout = timeout };
+        var storage = new List<Uri>(1);
+        AddRoot(storage, settings.LogStorageUrl);
+        return new FileLogUploadOptions { GameServiceRoots = roots, UploadOrigins = storage, PresignTimeout = timeout };
     }
 
     private static void AddRoot(List<Uri> roots, string url)

@@ -239,6 +239,12 @@ public sealed class FileLogUploadTests : IDisposable
         FileLogger.UploadOptions = FileLogger.UploadOptions with { UploadOrigins = [new Uri(storage.Base)] };
         Assert.True(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
         Assert.Equal("PUT", Assert.Single(storage.Requests).Method);
+
+        // The storage comes from the log-storage setting; the game service's own requests never go there.
+        var options = FileLogUploadOptions.FromSettings(new AppSettings { GameServiceUrl = _service.Base, LogStorageUrl = storage.Base.TrimEnd('/') });
+        Assert.True(options.IsUploadAddress(new Uri(storage.Base + "bucket/logs")));
+        Assert.False(options.IsGameServiceAddress(new Uri(storage.Base + "api/oss/presign")));
+        Assert.Empty(FileLogUploadOptions.FromSettings(new AppSettings { GameServiceUrl = _service.Base }).UploadOrigins);
     }
 
     [Fact]
