@@ -22,12 +22,13 @@ public sealed class LogViewManager
     /// <summary>Switching off drops every captured line and both counts.</summary>
     public bool Enabled
     {
-        get => Volatile.Read(ref _enabled);
+        get => ReadEnabled();
         set
         {
-            if (Volatile.Read(ref _enabled) == value) return;
+            if (ReadEnabled() == value) return;
             var generation = Interlocked.Increment(ref _generation);
-            Volatile.Write(ref _enabled, value);
+            _enabled = value;
+            Interlocked.MemoryBarrier();
             if (value)
             {
                 _mainThreadId = Environment.CurrentManagedThreadId;
@@ -50,7 +51,7 @@ public sealed class LogViewManager
 
     private void OnMessage(LogEntry entry, int generation)
     {
-        if (!Volatile.Read(ref _enabled)) return;
+        if (!ReadEnabled()) return;
         var type = TypeOf(entry.Severity);
         if (Environment.CurrentManagedThreadId == _mainThreadId)
         {
@@ -63,9 +64,20 @@ public sealed class LogViewManager
     private void Append(string message, string stackTrace, LogType type, int generation)
     {
         // lines still in flight from an earlier capture period are dropped
-        if (!Volatile.Read(ref _enabled) || generation != Volatile.Read(ref _generation)) return;
+        if (!ReadEnabled() || generation != ReadGeneration()) return;
         LogBuffer.AppendLog(message, stackTrace, type);
     }
+
+    // Worker threads read the flag and the generation: full fences, so no read moves across a switch.
+    private bool ReadEnabled()
+    {
+        Interlocked.MemoryBarrier();
+        var enabled = _enabled;
+        Interlocked.MemoryBarrier();
+        return enabled;
+    }
+
+    private int ReadGeneration() => Interlocked.CompareExchange(ref _generation, 0, 0);
 
     public static LogType TypeOf(LogSeverity severity) => severity switch
     {
