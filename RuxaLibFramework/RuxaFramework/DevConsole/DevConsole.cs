@@ -9,7 +9,7 @@ namespace RuxaFramework;
 public sealed class DevConsole
 {
     public const string IndicatorCanvasName = "DevIndicatorCanvas";
-    public const int IndicatorSortingOrder = 1000;
+    public const int IndicatorSortingOrder = UIManager.DevIndicatorSortingOrder;
 
     /// <summary>The game's side of the developer console.</summary>
     public interface ICallback
@@ -20,6 +20,7 @@ public sealed class DevConsole
     private static DevConsole? _instance;
 
     private MainLoopTimer? _countsTimer;
+    private Text? _indicator;
 
     private DevConsole() { }
 
@@ -39,14 +40,10 @@ public sealed class DevConsole
 
     private void ShowIndicator()
     {
-        if (IndicatorCanvas != null && IndicatorCanvas.IsAlive) return;
-        var root = SceneObject.CreateUI(IndicatorCanvasName);
-        SceneObject.KeepAcrossSceneLoads(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = IndicatorSortingOrder;
-        canvas.RaycastEnabled = false;
-        root.AddComponent<DipCanvasScaler>();
-        var label = SceneObject.CreateUI("DevIndicator", root.Transform);
+        if (_indicator is { IsAlive: true }) return;
+        // The window stack's own indicator canvas: above the console, and presses pass through it.
+        var canvas = UIManager.DevIndicatorCanvas;
+        var label = SceneObject.CreateUI("DevIndicator", canvas.Owner.Transform);
         var rect = (RectTransform)label.Transform;
         rect.AnchorMin = new System.Numerics.Vector2(0, 1);
         rect.AnchorMax = new System.Numerics.Vector2(0, 1);
@@ -57,6 +54,7 @@ public sealed class DevConsole
         text.FontSize = UITheme.TextCaption;
         text.Color = UITheme.Amber;
         text.Wrap = false;
+        _indicator = text;
         IndicatorCanvas = canvas;
         ShowCounts(text);
         // Testers watch the captured warnings and errors pile up without opening the log page.

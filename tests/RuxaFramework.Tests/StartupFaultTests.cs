@@ -1,0 +1,140 @@
+using Device;
+using Engine;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaUI;
+using RuxaUtils;
+
+namespace RuxaFramework.Tests;
+
+/// <summary>How the start-up behaves when a hook fails or a device answer is odd: the install referrer, a failing launch hook, a failing language switch, the developer indicator.</summary>
+public sealed class StartupFaultTests : IDisposable
+{
+    private AppFixture _f = new(versionCode: 3);
+
+    public void Dispose() => _f.Dispose();
+
+    private sealed class Handler(bool failOnFreshInstall) : IAppVersionHandler
+    {
+        public readonly List<string> Calls = new();
+
+        public void OnFreshInstall(int currentVersionCode)
+        {
+            Calls.Add("fresh " + currentVersionCode);
+            if (failOnFreshInstall) throw new InvalidOperationException("shell hook failed");
+        }
+
+        public void OnUpgraded(int fromVersionCode, int toVersionCode) => Calls.Add($"upgrade {fromVersionCode}->{toVersionCode}");
+    }
+
+    private sealed class Indicator : DevConsole.ICallback
+    {
+        public bool DevIndicatorEnabled => true;
+    }
+
+    private static MainApplicationConfig Config(IAppVersionHandler handler) => new(
+        60, "", "", handler, null, [Language.En], true, null, null, null, null, false);
+
+    /// <summary>Runs the start-up with ads that are ready at once, until the consent-and-ads stage has ended.</summary>
+    private bool RunStartup(IAppVersionHandler handler)
+    {
+        CommonPreferences.DebugEnabled = true;
+        MainApplication.Ads = NoStartupAds.Instance;
+        var called = false;
+        _f.OnMain(() => MainApplication.Instance.Initialize(Config(handler), cont => { called = true; cont(); }));
+        _f.WaitFor(() => MainApplication.Instance.AdsStageTask?.IsCompleted == true
+            || MainApplication.Instance.InitializeTask?.IsFaulted == true, "the ads stage");
+        return called;
+    }
+
+    [Fact]
+    public void A_launch_hook_that_fails_leaves_the_launch_unclassified_so_the_next_launch_tries_again()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "fw-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            _f.Dispose();
+            _f = new AppFixture(versionCode: 3, dataRoot: root);
+            var failing = new Handler(failOnFreshInstall: true);
+            Assert.False(RunStartup(failing));
+            Assert.Equal(["fresh 3"], failing.Calls);
+            Assert.True(_f.Logged("shell hook failed"));
+            Assert.Equal(-1, CommonPreferences.FreshInstallVersionCode);
+            Assert.Equal(-1, CommonPreferences.VersionCode);
+            Assert.Null(CommonPreferences.FreshInstallTime);
+            Assert.Equal(0, CommonPreferences.LaunchTimes);
+            Assert.DoesNotContain(AppFixture.Events(), e => e.Name == "qe_landing_end");
+
+            _f.Dispose();
+            _f = new AppFixture(versionCode: 3, dataRoot: root);
+            var working = new Handler(failOnFreshInstall: false);
+            Assert.True(RunStartup(working));
+            Assert.Equal(["fresh 3"], working.Calls);
+            Assert.Equal(3, CommonPreferences.FreshInstallVersionCode);
+            Assert.Equal(1, CommonPreferences.LaunchTimes);
+        }
+        finally
+        {
+            _f.Dispose();
+            _f = new AppFixture();
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("utm_source=ad", "utm_source=ad", true)]
+    [InlineData("", "", false)]
+    [InlineData(null, "Unknown", false)]
+    public void The_install_referrer_is_stored_once_and_only_a_real_one_is_reported(string? answer, string stored, bool reported)
+    {
+        DeviceProfiles.Update(p => p with { InstallReferrer = answer });
+        Assert.True(RunStartup(new Handler(false)));
+        _f.WaitFor(() => CommonPreferences.InstallReferrer != null, "the referrer answer");
+        Assert.Equal(stored, CommonPreferences.InstallReferrer);
+        _f.Frames(3);
+        Assert.Equal(reported, AppFixture.Events().Any(e => e.Name == "qe_install_referrer"
+            && e.Record.GetProperty("params").GetProperty("data").GetString() == answer));
+
+        // A later normal start asks again only while nothing is stored, so even an empty answer is final.
+        var asked = _f.Lines.Count(l => l.Contains("InstallReferrer: ", StringComparison.Ordinal));
+        DeviceProfiles.Update(p => p with { InstallReferrer = "late" });
+        _f.OnMain(() => new VersionAppDelegate(null).OnNormalStart());
+        Thread.Sleep(50);
+        _f.Frames(3);
+        Assert.Equal(asked, _f.Lines.Count(l => l.Contains("InstallReferrer: ", StringComparison.Ordinal)));
+        Assert.Equal(stored, CommonPreferences.InstallReferrer);
+    }
+
+    [Fact]
+    public void A_failing_layout_update_on_a_language_switch_is_logged_and_goes_no_further()
+    {
+        Assert.True(RunStartup(new Handler(false)));
+        var after = false;
+        MainApplication.LayoutDirectionChanged += () => throw new InvalidOperationException("layout broke");
+        _f.OnMain(() =>
+        {
+            EventBus.Instance.Post(new SwitchLanguageEvent(Language.En, Language.Ar));
+            after = true;
+        });
+        Assert.True(after);
+        Assert.True(_f.Logged("OnSwitchLanguageEvent() error: layout broke"));
+    }
+
+    [Fact]
+    public void The_developer_indicator_sits_on_the_window_stack_indicator_canvas_once()
+    {
+        _f.OnMain(() =>
+        {
+            DevConsole.Instance.Initialize(new Indicator());
+            DevConsole.Instance.Initialize(new Indicator());
+        });
+        var canvas = UIManager.DevIndicatorCanvas;
+        Assert.Same(canvas, DevConsole.Instance.IndicatorCanvas);
+        Assert.True(canvas.SortingOrder > UIManager.DevConsoleSortingOrder);
+        Assert.False(canvas.RaycastEnabled);
+        var labels = new List<Text>();
+        canvas.Owner.GetComponentsInChildren(labels);
+        Assert.Single(labels);
+        Assert.Single(Engine.Scenes.Persistent.Roots, o => o.Name == DevConsole.IndicatorCanvasName);
+    }
+}
