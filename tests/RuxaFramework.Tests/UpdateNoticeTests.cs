@@ -1,6 +1,7 @@
+using Device;
+using RuxaL10n;
 using RuxaRemoteConfig;
 using RuxaUI;
-
 
 namespace RuxaFramework.Tests;
 
@@ -13,6 +14,7 @@ public sealed class UpdateNoticeTests : IDisposable
 
     private void Remote(string json)
     {
+        L10n.Initialize([Language.En]);
         _f.WriteDataFile(MobileBackend.BackendRemoteConfig.FileName, json);
         var ready = false;
         _f.OnMain(() =>
@@ -99,13 +101,78 @@ public sealed class UpdateNoticeTests : IDisposable
         Assert.Equal(allowed, AppUpdateNotify.IsWebAddress(url));
 
     [Fact]
-    public void A_failing_hook_is_logged_and_the_store_page_still_opens()
+    public void A_failing_hook_is_logged_once_and_the_store_page_still_opens_through_the_device()
     {
         AppUpdateNotify.BeforeOpenUrl = () => throw new InvalidOperationException("hook broke");
         _f.OnMain(() => AppUpdateNotify.OpenStorePage("https://store.example/app"));
-        Assert.True(_f.Logged("AppUpdateNotify: before open url callback failed, hook broke"));
-        Assert.True(_f.Logged("requested URL"));
+        var line = Assert.Single(_f.Lines, l => l.Contains("before open url callback failed", StringComparison.Ordinal));
+        Assert.Matches(@"^AppUpdateNotify: before open url callback failed, hook broke \(AppUpdateNotify\.cs:\d+\)$", line);
+        Assert.Contains(DeviceCalls.Records.ReadAll(), r =>
+            r.GetProperty("kind").GetString() == "open_url" && r.GetProperty("url").GetString() == "https://store.example/app");
         _f.OnMain(() => AppUpdateNotify.OpenStorePage("file:///etc/passwd"));
         Assert.True(_f.Logged("AppUpdateNotify: fail to open url, file:///etc/passwd"));
+    }
+
+    private static string? ButtonText(BetterButton? button) =>
+        button != null && button.Owner.ActiveSelf ? ButtonTemplate.LabelOf(button)?.Value : null;
+
+    [Fact]
+    public void The_optional_dialog_offers_update_and_not_now_and_not_now_completes_the_wait()
+    {
+        Remote(Notice(force: false));
+        Task<bool>? wait = null;
+        _f.OnMain(() => wait = AppUpdateNotify.TryShowAsync());
+        var view = AppUpdateNotify.ShowingController!.View!;
+        Assert.Equal("New version", view.TitleLabel!.Value);
+        Assert.Equal("A new version is ready.", view.MessageLabel!.Value);
+        Assert.Equal("Update", ButtonText(view.PositiveButton));
+        Assert.Equal("Not now", ButtonText(view.NegativeButton));
+        Assert.False(wait!.IsCompleted);
+
+        _f.OnMain(() => view.NegativeButton!.onClick!());
+        _f.Frames(30);
+        Assert.False(AppUpdateNotify.IsShowing);
+        Assert.True(wait.IsCompletedSuccessfully && wait.Result);
+    }
+
+    [Fact]
+    public void The_forced_dialog_has_only_update_and_stays_after_opening_the_store()
+    {
+        RuxaLog.Log.LogLevel = RuxaLog.Log.Level.Debug;
+        Remote(Notice(force: true));
+        _f.OnMain(AppUpdateNotify.TryShow);
+        var dialog = AppUpdateNotify.ShowingController!;
+        var view = dialog.View!;
+        Assert.Equal("Please update to keep playing.", view.MessageLabel!.Value);
+        Assert.Equal("Update", ButtonText(view.PositiveButton));
+        Assert.Null(ButtonText(view.NegativeButton));
+        Assert.False(dialog.CanceledOnTouchOutside);
+
+        _f.OnMain(() => view.PositiveButton!.onClick!());
+        _f.Frames(30);
+        Assert.True(_f.Logged("Requested URL https://store.example/app to be opened"));
+        Assert.Same(dialog, AppUpdateNotify.ShowingController);
+
+        // A later refresh shows no second dialog over it.
+        _f.OnMain(AppUpdateNotify.OnRemoteConfigRefreshed);
+        Assert.Single(_f.Lines, l => l.StartsWith("==> AppUpdateNotify show", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_notice_changed_by_a_refresh_waits_for_the_next_launch()
+    {
+        Remote(Notice(force: false));
+        Assert.True(CommonRemoteConfig.ShouldShowAppUpdate);
+
+        _f.WriteDataFile(MobileBackend.BackendRemoteConfig.FileName,
+            """{"com_VersionId": 3, "com_AppUpdateNotify": {"enabled": false, "version_code": 200, "force": true, "url": "https://store.example/app"}}""");
+        var refreshed = false;
+        _f.OnMain(() => RemoteConfig.Instance.Refresh().ContinueWith(t => refreshed = t.Result));
+        _f.WaitFor(() => refreshed, "the refresh");
+        Assert.Equal(200, RemoteConfig.Instance.GetJson(CommonRemoteConfig.KeyAppUpdateNotify, null)!["version_code"]!.GetValue<int>());
+
+        Assert.True(CommonRemoteConfig.AppUpdateEnabled);
+        Assert.Equal(120, CommonRemoteConfig.AppUpdateVersionCode);
+        Assert.False(CommonRemoteConfig.ShouldBlockPlayForAppUpdate);
     }
 }

@@ -131,11 +131,10 @@ public sealed partial class FileLogger : SceneSingleton<FileLogger>
     }
 
     /// <summary>Builds "Logs.zip" in the log folder from the archives and day files there, and returns its path.</summary>
-    /// <remarks>The file log is shut down meanwhile so every line is on disk, and set up again afterwards, also when building fails.</remarks>
+    /// <remarks>The file log is shut down meanwhile so every line is on disk, and set up again afterwards, also when building fails or it was off before.</remarks>
     public string CreatLogArchiveFile()
     {
         if (_logFolder.Length == 0) throw new InvalidOperationException("The file log has not been initialised.");
-        var wasRunning = _isInitialized;
         Shutdown();
         var archivePath = Path.Combine(_logFolder, UploadArchiveName);
         try
@@ -151,7 +150,8 @@ public sealed partial class FileLogger : SceneSingleton<FileLogger>
         }
         finally
         {
-            if (wasRunning) InitializeLogManager();
+            // Writing again afterwards whatever the state before, so an upload never leaves the log off.
+            InitializeLogManager();
         }
         return archivePath;
     }

@@ -2,7 +2,7 @@ using Engine;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
-using Urls;
+using RuxaUtils;
 
 namespace RuxaFramework;
 
@@ -92,11 +92,11 @@ public static class AppUpdateNotify
             }
             catch (Exception e)
             {
-                Log.E("AppUpdateNotify: before open url callback failed, " + e.Message, e);
+                Log.E("AppUpdateNotify: before open url callback failed, " + e.Message);
             }
         }
         // the address comes from remote configuration: only web pages are opened
-        if (!IsWebAddress(url) || !UrlOpener.Open(url)) Log.E("AppUpdateNotify: fail to open url, " + url);
+        if (!IsWebAddress(url) || !OS.OpenUrl(url)) Log.E("AppUpdateNotify: fail to open url, " + url);
     }
 
     internal static bool IsWebAddress(string url) =>

@@ -228,4 +228,20 @@ public sealed class FileLoggerTests : IDisposable
         _app.Flush();
         Assert.EndsWith("|W|after ", _app.Lines(FileLogFixture.Day)[^1]);
     }
+
+    [Fact]
+    public void Building_the_upload_archive_while_the_log_is_off_leaves_it_writing_again()
+    {
+        var logger = _app.Start();
+        EngineLog.Write(LogSeverity.Warning, "before the stop");
+        logger.Shutdown();
+
+        var path = logger.CreatLogArchiveFile();
+
+        Assert.Contains("|W|before the stop ", FileLogFixture.ZipEntries(path)["game_2026-01-31.log"]);
+        Assert.True(logger.IsInitialized);
+        EngineLog.Write(LogSeverity.Warning, "after the archive");
+        _app.Flush();
+        Assert.EndsWith("|W|after the archive ", _app.Lines(FileLogFixture.Day)[^1]);
+    }
 }
