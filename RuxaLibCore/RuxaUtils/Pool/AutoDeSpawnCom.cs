@@ -7,6 +7,9 @@ public sealed class AutoDeSpawnCom : LifetimeCom
 {
     public static AutoDeSpawnCom AutoDeSpawn(SceneObject go, float sec) => Arm<AutoDeSpawnCom>(go, sec);
 
+    /// <summary>Received when the object goes back to its pool: a timer of that use must not fire in the next one.</summary>
+    public void OnPoolUnSpawn() => duration = -1f;
+
     protected override void OnExpired()
     {
         var pools = PoolManager.Instance;

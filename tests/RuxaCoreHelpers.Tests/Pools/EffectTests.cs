@@ -86,6 +86,33 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_handed_back_early_does_not_carry_its_old_timer_into_the_next_use()
+    {
+        var effects = EffectManager.Instance;
+        effects.Init(new ResourcesGetter());
+        SceneObject? fx = null;
+        effects.CreateEff(Spark, Vector3.Zero, o => fx = o, 2f);
+        _host.RunFrames(10, 0.1);
+        Assert.True(fx!.ActiveSelf);
+        effects.DestroyEff(fx.Transform);
+        _host.RunFrames(30, 0.1);
+
+        // The first use's two seconds are long over: a timer left armed would take this one away at once.
+        SceneObject? again = null;
+        effects.CreateEff(Spark, Vector3.Zero, o => again = o, 0f);
+        Assert.Same(fx, again);
+        _host.RunFrames(30, 0.1);
+        Assert.True(again!.ActiveSelf);
+
+        effects.CreateEff(Spark, Vector3.One, o => again = o, 1f);
+        Assert.NotSame(fx, again);
+        _host.RunFrames(9, 0.1);
+        Assert.True(again!.ActiveSelf);
+        _host.RunFrames(3, 0.1);
+        Assert.False(again.ActiveSelf);
+    }
+
+    [Fact]
     public void A_missing_effect_is_an_error_line_and_a_null_answer()
     {
         var effects = EffectManager.Instance;
