@@ -98,6 +98,18 @@ public sealed class HugeNumberTextTests
         }
     }
 
+    // Texts round the 15-digit decimal form half away from zero, not the exact binary value half to even:
+    // 1.45 and 1.005 lie just below their decimal forms in binary, 1.25 and 2.5 are exact ties.
+    [Theory]
+    [InlineData(1.25, 1, "1.3")]
+    [InlineData(2.5, 0, "3")]
+    [InlineData(-2.5, 0, "-3")]
+    [InlineData(1.45, 1, "1.5")]
+    [InlineData(1.005, 2, "1.01")]
+    [InlineData(1.2345678901234567e20, 1, "123456789012346000000")]
+    public void Unrounded_digits_are_cut_half_away_from_zero(double value, int places, string expected) =>
+        Assert.Equal(expected, HugeNumber.RoundToString(value, places, HugeNumber.ToStringMode.Rounding));
+
     [Fact]
     public void Decimal_places_are_counted_after_the_first_point()
     {
@@ -128,6 +140,8 @@ public sealed class HugeNumberTextTests
         { Big(-5, -30), HugeNumber.IntegerStringRoundingMode.Floor, "-1" },
         { 0, HugeNumber.IntegerStringRoundingMode.Round, "0" },
         { Big(9.99999999999, 2), HugeNumber.IntegerStringRoundingMode.Round, "1000" },
+        // The mantissa's tenth decimal is rounded up from the 15-digit form 1.23456789015.
+        { Big(1.23456789015, 10), HugeNumber.IntegerStringRoundingMode.TruncateTowardZero, "12345678902" },
     };
 
     [Theory]
