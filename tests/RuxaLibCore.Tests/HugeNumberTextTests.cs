@@ -206,6 +206,26 @@ public sealed class HugeNumberTextTests
         Assert.Equal(new HugeNumber[] { -2, 5, Big(1, 4), Big(3, 30) }, list);
     }
 
+    [Fact]
+    public void A_store_keeps_big_numbers_as_their_stored_text()
+    {
+        using var folder = new TempPrefsFolder();
+        var store = new RuxaPreferences.Preferences("Big");
+        HugeNumber fallback = 7;
+        Assert.True(store.GetHugeNumber("Missing", fallback) == fallback);
+        store.SetString("Empty", "");
+        Assert.True(store.GetHugeNumber("Empty", fallback) == fallback);
+
+        store.SetHugeNumber("Gold", Big(2.5, 40));
+        Assert.Equal("2.5|40", store.GetString("Gold", null));
+        folder.Restart();
+        Assert.True(new RuxaPreferences.Preferences("Big").GetHugeNumber("Gold", 0) == Big(2.5, 40));
+
+        store.SetString("Broken", "12");
+        Assert.Equal("Input string is incorrect, str: 12",
+            Assert.Throws<FormatException>(() => store.GetHugeNumber("Broken", 0)).Message);
+    }
+
     private sealed record Reward(HugeNumber Amount, HugeNumber? Bonus);
 
     [Fact]
