@@ -123,8 +123,10 @@ public static class PreferencesConverter
     private static void ApplyNumber(string key, JsonElement value, Preferences preferences)
     {
         var text = value.GetRawText();
+        // A number beyond the double range (1e999) parses as infinity here; it is no double and is skipped.
         if (text.AsSpan().IndexOfAny(".eE") >= 0 &&
-            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real))
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) &&
+            double.IsFinite(real))
             preferences.SetDouble(key, real);
         else if (value.TryGetInt32(out var small)) preferences.SetInt(key, small);
         else if (value.TryGetInt64(out var large)) preferences.SetLong(key, large);

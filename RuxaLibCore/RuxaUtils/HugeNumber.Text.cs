@@ -90,11 +90,18 @@ public readonly partial struct HugeNumber
 
     internal static string TrimTrailingZeros(double value, int maxDecimalPlaces)
     {
-        var text = value.ToString("F" + maxDecimalPlaces.ToString(CultureInfo.InvariantCulture), Culture);
+        var text = FixedPoint(value, maxDecimalPlaces, Culture);
         if (!text.Contains('.')) return text;
         text = text.TrimEnd('0');
         return text.EndsWith('.') ? text[..^1] : text;
     }
+
+    // Fixed-point text that rounds the way the game's texts always have: the double is first taken to 15
+    // significant digits and those are rounded half away from zero (2.5 gives 3, 1.25 with one place 1.3).
+    // The runtime's "F" format rounds the exact binary value half to even instead, so a picture format
+    // with the same number of places is used.
+    private static string FixedPoint(double value, int decimalPlaces, IFormatProvider culture) =>
+        value.ToString(decimalPlaces <= 0 ? "0" : "0." + new string('0', decimalPlaces), culture);
 
     // Digit texts longer than this are refused rather than built.
     private const long MaxPureDigits = 100_000_000;
@@ -103,8 +110,7 @@ public readonly partial struct HugeNumber
     public string ToPureNumberString(IntegerStringRoundingMode roundingMode = IntegerStringRoundingMode.TruncateTowardZero)
     {
         if (Extend.DoubleEquals(_a, 0)) return "0";
-        var s = Math.Abs(_a).ToString("F" + Accuracy.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture)
-            .TrimEnd('0');
+        var s = FixedPoint(Math.Abs(_a), (int)Accuracy, CultureInfo.InvariantCulture).TrimEnd('0');
         if (s.EndsWith('.')) s = s[..^1];
         if (s.Length == 0) return "0";
 

@@ -13,7 +13,7 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
     {
         get
         {
-            if (_instance is { IsAlive: true, _disabled: true })
+            if (_instance is { IsAlive: true } live && live._disabled)
                 throw new InvalidOperationException("Using after disabled!");
             if (_instance is not { IsAlive: true })
             {

@@ -98,6 +98,18 @@ public sealed class HugeNumberTextTests
         }
     }
 
+    // Texts round the 15-digit decimal form half away from zero, not the exact binary value half to even:
+    // 1.45 and 1.005 lie just below their decimal forms in binary, 1.25 and 2.5 are exact ties.
+    [Theory]
+    [InlineData(1.25, 1, "1.3")]
+    [InlineData(2.5, 0, "3")]
+    [InlineData(-2.5, 0, "-3")]
+    [InlineData(1.45, 1, "1.5")]
+    [InlineData(1.005, 2, "1.01")]
+    [InlineData(1.2345678901234567e20, 1, "123456789012346000000")]
+    public void Unrounded_digits_are_cut_half_away_from_zero(double value, int places, string expected) =>
+        Assert.Equal(expected, HugeNumber.RoundToString(value, places, HugeNumber.ToStringMode.Rounding));
+
     [Fact]
     public void Decimal_places_are_counted_after_the_first_point()
     {
@@ -128,6 +140,8 @@ public sealed class HugeNumberTextTests
         { Big(-5, -30), HugeNumber.IntegerStringRoundingMode.Floor, "-1" },
         { 0, HugeNumber.IntegerStringRoundingMode.Round, "0" },
         { Big(9.99999999999, 2), HugeNumber.IntegerStringRoundingMode.Round, "1000" },
+        // The mantissa's tenth decimal is rounded up from the 15-digit form 1.23456789015.
+        { Big(1.23456789015, 10), HugeNumber.IntegerStringRoundingMode.TruncateTowardZero, "12345678902" },
     };
 
     [Theory]
@@ -190,6 +204,26 @@ public sealed class HugeNumberTextTests
         var list = new List<HugeNumber> { Big(3, 30), 5, -2, Big(1, 4) };
         list.Sort(comparer);
         Assert.Equal(new HugeNumber[] { -2, 5, Big(1, 4), Big(3, 30) }, list);
+    }
+
+    [Fact]
+    public void A_store_keeps_big_numbers_as_their_stored_text()
+    {
+        using var folder = new TempPrefsFolder();
+        var store = new RuxaPreferences.Preferences("Big");
+        HugeNumber fallback = 7;
+        Assert.True(store.GetHugeNumber("Missing", fallback) == fallback);
+        store.SetString("Empty", "");
+        Assert.True(store.GetHugeNumber("Empty", fallback) == fallback);
+
+        store.SetHugeNumber("Gold", Big(2.5, 40));
+        Assert.Equal("2.5|40", store.GetString("Gold", null));
+        folder.Restart();
+        Assert.True(new RuxaPreferences.Preferences("Big").GetHugeNumber("Gold", 0) == Big(2.5, 40));
+
+        store.SetString("Broken", "12");
+        Assert.Equal("Input string is incorrect, str: 12",
+            Assert.Throws<FormatException>(() => store.GetHugeNumber("Broken", 0)).Message);
     }
 
     private sealed record Reward(HugeNumber Amount, HugeNumber? Bonus);

@@ -45,7 +45,7 @@ public sealed class PreferencesConverterTests : IDisposable
     {
         var store = new Preferences("Restore");
         PreferencesConverter.JsonToPreferences(
-            "{\"Small\":5,\"Wide\":5000000000,\"Real\":1.0,\"Exp\":2e3,\"Digits\":\"12345\",\"On\":false,\"List\":[1],\"Obj\":{\"a\":1},\"After\":7}",
+            "{\"Small\":5,\"Wide\":5000000000,\"Real\":1.0,\"Exp\":2e3,\"Digits\":\"12345\",\"On\":false,\"List\":[1],\"Obj\":{\"a\":1},\"Far\":1e999,\"Wider\":99999999999999999999,\"After\":7}",
             store);
 
         var keys = store.GetAllKeys();
@@ -54,6 +54,8 @@ public sealed class PreferencesConverterTests : IDisposable
         Assert.Equal(["Real", "Exp"], keys.DoubleKeys);
         Assert.Equal(["Digits"], keys.StringKeys);
         Assert.Equal(["On"], keys.BoolKeys);
+        Assert.False(store.ContainsKey("Far"));
+        Assert.False(store.ContainsKey("Wider"));
         Assert.Equal(2000.0, store.GetDouble("Exp", 0));
         Assert.Equal(5L, store.GetLong("Small", 0));
         Assert.Equal(5000000000L, store.GetLong("Wide", 0));
