@@ -9,7 +9,8 @@ public sealed class LruCache<TKey, TValue> where TKey : notnull
 
     public LruCache(int capacity)
     {
-        if (capacity < 1) throw new ArgumentException("capacity must be greater than zero.", nameof(capacity));
+        // The message is shown as it is: no parameter name is appended to it.
+        if (capacity < 1) throw new ArgumentException("capacity must be greater than zero.");
         Capacity = capacity;
     }
 

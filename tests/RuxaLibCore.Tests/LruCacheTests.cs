@@ -96,8 +96,11 @@ public sealed class LruCacheTests
         cache.Clear();
         Assert.Equal(0, cache.Count);
         Assert.Null(cache.FindOldestItem());
-        var e = Assert.Throws<ArgumentException>(() => new LruCache<int, int>(0));
-        Assert.StartsWith("capacity must be greater than zero.", e.Message);
+        foreach (var capacity in new[] { 0, -1 })
+        {
+            var e = Assert.Throws<ArgumentException>(() => new LruCache<int, int>(capacity));
+            Assert.Equal("capacity must be greater than zero.", e.Message);
+        }
     }
 
     [Fact]
