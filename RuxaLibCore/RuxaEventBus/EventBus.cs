@@ -135,7 +135,7 @@ public sealed class EventBus
         }
         catch (Exception e)
         {
-            var method = entry.Method.SubscriberMethod;
+            var method = entry.SubscribeMethod;
             Log.E("Exception in event subscriber: " + method.DeclaringType?.Name + "." + method.Name + ", event: " + anEvent.GetType().Name, e);
         }
     }

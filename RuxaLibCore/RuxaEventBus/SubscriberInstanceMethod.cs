@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace RuxaEventBus;
 
 /// <summary>One registered handler of one subscriber object.</summary>
@@ -11,5 +13,6 @@ internal sealed class SubscriberInstanceMethod
 
     public object SubscriberInstance { get; }
     public EventMethod Method { get; }
+    public MethodInfo SubscribeMethod => Method.SubscriberMethod;
     public ThreadMode ThreadMode => Method.ThreadMode;
 }

@@ -17,6 +17,9 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
     public const int EarlyReadyWaitMillisecond = 3_000;
     public const int ReadyTimeoutMillisecond = 10_000;
 
+    private const string FetchBackendError = "BackendRemoteConfigProvider.Fetch failed with the backend's own error";
+    private const string FetchOtherFailure = "BackendRemoteConfigProvider.Fetch failed with another failure";
+
     private readonly TimeProvider _clock;
     private readonly CancellationTokenSource _cycleFetchTokenSource = new();
     private bool _testNullErrorMode;
@@ -59,12 +62,12 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
         }
     }
 
-    public bool GetBoolean(string key, bool defaultValue) => TryGetValue(key, out var v) ? v.BooleanValue : defaultValue;
-    public double GetDouble(string key, double defaultValue) => TryGetValue(key, out var v) ? v.DoubleValue : defaultValue;
-    public long GetLong(string key, long defaultValue) => TryGetValue(key, out var v) ? v.LongValue : defaultValue;
-    public string? GetString(string key, string? defaultValue) => TryGetValue(key, out var v) ? v.StringValue : defaultValue;
+    public bool GetBoolean(string key, bool defaultValue) => GetValue(key, out var v) ? v.BooleanValue : defaultValue;
+    public double GetDouble(string key, double defaultValue) => GetValue(key, out var v) ? v.DoubleValue : defaultValue;
+    public long GetLong(string key, long defaultValue) => GetValue(key, out var v) ? v.LongValue : defaultValue;
+    public string? GetString(string key, string? defaultValue) => GetValue(key, out var v) ? v.StringValue : defaultValue;
 
-    private bool TryGetValue(string key, out ConfigValue value)
+    private bool GetValue(string key, out ConfigValue value)
     {
         value = ConfigValue.Static;
         if (!_hasData || !_initializeSuccess) return false;
@@ -137,16 +140,16 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
         }
         catch (RemoteConfigException e)
         {
-            Log.E("BackendRemoteConfigProvider.Fetch failed with the backend's own error", e);
+            Log.E(FetchBackendError, e);
             Tracker.Instance.LogException(new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
-                "BackendRemoteConfigProvider.Fetch failed with the backend's own error, backendInitSuccess: {0}, errorCode: {1}, message: {2}",
+                FetchBackendError + ", backendInitSuccess: {0}, errorCode: {1}, message: {2}",
                 _backendInitSuccess, e.ErrorCode, e.Message), e));
         }
         catch (Exception e)
         {
-            Log.E("BackendRemoteConfigProvider.Fetch failed with another failure", e);
+            Log.E(FetchOtherFailure, e);
             Tracker.Instance.LogException(new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
-                "BackendRemoteConfigProvider.Fetch failed with another failure, backendInitSuccess: {0}, message: {1}",
+                FetchOtherFailure + ", backendInitSuccess: {0}, message: {1}",
                 _backendInitSuccess, e.Message), e));
         }
 
@@ -233,8 +236,8 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
         }
         catch (Exception e)
         {
-            Tracker.Instance.LogException(new NullReferenceException(
-                "BackendRemoteConfigProvider.Fetch failed with another failure, message: " + e.Message, e));
+            // The same words as a failed start-up fetch; the cause carries the details.
+            Tracker.Instance.LogException(new NullReferenceException(FetchOtherFailure, e));
             return false;
         }
         if (instance.LastFetchStatus != FetchStatus.Success)

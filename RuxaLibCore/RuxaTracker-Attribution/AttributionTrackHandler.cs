@@ -12,7 +12,8 @@ public sealed class AttributionTrackHandler : ITrackHandler
     public delegate string? GetAttributionEventToken(string eventName);
 
     /// <summary>The part of a mediation name that says the revenue came through the ad-mediation service.</summary>
-    public const string MediationServiceShortName = "mediation";
+    /// <remarks>The ads package reports revenue from the desktop mediation under the name "simulated".</remarks>
+    public const string MediationServiceShortName = "simulated";
 
     private readonly string _appToken;
     private readonly GetAttributionEventToken? _getAttributionEventToken;

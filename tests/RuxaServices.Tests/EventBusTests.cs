@@ -45,6 +45,42 @@ public sealed class EventBusTests : IDisposable
         public void Wrong(Ping p, Pong q) { }
     }
 
+    public class BaseListener
+    {
+        public readonly List<string> Log = new();
+
+        [SubscribeEvent]
+        public void Inherited(Ping p) => Log.Add("inherited");
+
+        [SubscribeEvent]
+        public virtual void Overridden(Ping p) => Log.Add("base");
+    }
+
+    // The override carries no mark of its own, so it is not a handler.
+    public sealed class DerivedListener : BaseListener
+    {
+        public override void Overridden(Ping p) => Log.Add("override");
+    }
+
+    public sealed class BackgroundListener
+    {
+        public readonly List<string> Log = new();
+
+        [SubscribeEvent]
+        public int WithResult(Ping p)
+        {
+            lock (Log) Log.Add("result");
+            return 1;
+        }
+
+        [SubscribeEvent(ThreadMode = ThreadMode.Background)]
+        public void OnWorkerThread(Pong p)
+        {
+            lock (Log) Log.Add(MainThread.IsCurrent ? "main" : "worker");
+            throw new InvalidOperationException("background failed");
+        }
+    }
+
     public sealed class Unregisterer(List<string> log, object victim)
     {
         [SubscribeEvent]
@@ -191,6 +227,32 @@ public sealed class EventBusTests : IDisposable
         Assert.Equal(["a:ping"], log);
         Assert.Equal(1, l.MainThreadCalls);
         Assert.Equal(0, l.OtherThreadCalls);
+    }
+
+    [Fact]
+    public void Inherited_marked_handlers_count_but_an_unmarked_override_does_not()
+    {
+        var d = new DerivedListener();
+        Register(d);
+
+        EventBus.Instance.Post(new Ping());
+
+        Assert.Equal(["inherited"], d.Log);
+        Assert.Equal(1, EventBus.Instance.RegisteredMethodCount);
+    }
+
+    [Fact]
+    public void A_handler_result_is_ignored_and_a_background_handler_runs_on_a_worker_and_logs_its_failure()
+    {
+        var l = new BackgroundListener();
+        Register(l);
+
+        EventBus.Instance.Post(new Ping());
+        EventBus.Instance.Post(new Pong());
+        _f.WaitFor(() => _f.Logged("background failed"), "the background handler");
+
+        lock (l.Log) Assert.Equal(["result", "worker"], l.Log);
+        Assert.True(_f.LoggedAt(LogSeverity.Error, "Exception in event subscriber: BackgroundListener.OnWorkerThread, event: Pong"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Engine;
 using MobileBackend;
 using RuxaRemoteConfig;
+using RuxaTracker;
 
 namespace RuxaServices.Tests;
 
@@ -147,6 +148,41 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(1, _ready);
         Assert.Equal(4, _f.CountLogged("test null error mode"));
         Assert.Equal("d", RemoteConfig.Instance.GetString("com_VersionId", "d"));
+    }
+
+    private RecordingHandler TrackExceptions()
+    {
+        var handler = new RecordingHandler();
+        Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("u").AddHandler(handler).Build());
+        return handler;
+    }
+
+    [Fact]
+    public void A_missing_service_is_reported_once_as_missing_and_once_as_a_failed_fetch()
+    {
+        var reports = TrackExceptions();
+        RemoteConfigPreferences.TestNullErrorMode = true;
+        Start();
+        for (var i = 0; i < 3; i++) _f.Advance(TimeSpan.FromSeconds(2));
+
+        Assert.Equal([typeof(NullReferenceException), typeof(InvalidDataException)], reports.Exceptions.Select(e => e.GetType()));
+        Assert.StartsWith("BackendRemoteConfigProvider.Fetch failed with another failure, backendInitSuccess: True, message: ",
+            reports.Exceptions[1].Message);
+    }
+
+    [Fact]
+    public void A_refresh_whose_fetch_raises_yields_false_and_reports_the_start_up_words_with_the_cause()
+    {
+        StartReady("""{"com_VersionId": 2}""");
+        var reports = TrackExceptions();
+        File.Delete(BackendRemoteConfig.ConfigFilePath);
+
+        Assert.False(_f.Wait(RemoteConfig.Instance.Refresh()));
+
+        var report = Assert.IsType<NullReferenceException>(Assert.Single(reports.Exceptions));
+        Assert.Equal("BackendRemoteConfigProvider.Fetch failed with another failure", report.Message);
+        Assert.IsType<RemoteConfigException>(report.InnerException);
+        Assert.Equal(0, _refreshed);
     }
 
     [Fact]

@@ -67,13 +67,31 @@ public sealed class TrackHandlerTests : IDisposable
         Tracker.Instance.PostInitialize();
         _f.Wait(attribution.StartTask);
 
-        Tracker.Instance.SendAdIlrd(0.1, "EUR", "Desktop Mediation", "net", "", "banner", "u", "p", "DE");
+        Tracker.Instance.SendAdIlrd(0.1, "EUR", "simulated", "net", "", "banner", "u", "p", "DE");
 
         Assert.DoesNotContain(Analytics("event"), e => e.GetProperty("name").GetString() == "ad_impression");
         var rev = AttributionRecords("ad_revenue").Single();
         Assert.Equal(AttributionAdRevenueSource.Mediation, rev.GetProperty("source").GetString());
         Assert.Equal("EUR", rev.GetProperty("currency").GetString());
         Assert.Equal("p", rev.GetProperty("placement").GetString());
+    }
+
+    // The desktop ads report their mediation as "simulated"; any other name is a network's own report.
+    [Theory]
+    [InlineData("simulated", AttributionAdRevenueSource.Mediation)]
+    [InlineData("Simulated Mediation", AttributionAdRevenueSource.Mediation)]
+    [InlineData("network-only", AttributionAdRevenueSource.NetworkSdk)]
+    [InlineData(null, AttributionAdRevenueSource.NetworkSdk)]
+    public void Attribution_names_the_revenue_source_by_the_mediation(string? mediation, string source)
+    {
+        var h = new AttributionTrackHandler("app-token", null);
+        h.Initialize("zq");
+        h.PostInitialize();
+        _f.Wait(h.StartTask);
+
+        h.SendAdIlrd(0.1, "USD", mediation, "net", "", "banner", "u", "p", "DE");
+
+        Assert.Equal(source, AttributionRecords("ad_revenue").Single().GetProperty("source").GetString());
     }
 
     [Fact]
