@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using Engine;
+
 namespace Device;
 
 /// <summary>Answers that the phone gives on a thread of its own: advertising id, install referrer, permissions.</summary>
@@ -38,8 +41,15 @@ public static class DeviceAnswers
         onResult(granted);
     });
 
-    private static bool IsGranted(int permission) =>
-        Permissions.Read()[Key(permission)] is { } node && node.GetValue<bool>();
+    // A hand-edited state that is not true or false reads as not granted; throwing here would leave the check unanswered.
+    private static bool IsGranted(int permission)
+    {
+        var node = Permissions.Read()[Key(permission)];
+        if (node is null) return false;
+        if (node is JsonValue value && value.TryGetValue<bool>(out var granted)) return granted;
+        EngineLog.Error($"Desktop permission state of {Key(permission)} is not true or false, reading it as not granted: {node.ToJsonString()}");
+        return false;
+    }
 
     private static string Key(int permission) => permission.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -26,7 +26,7 @@ public static class DeviceInfo
     public static string SystemVersion => DeviceProfiles.Current.SystemVersion;
     public static string ExternalPersistentDataPath => Path.Combine(Application.DataRoot, "external");
 
-    /// <summary>The graphics API that draws the game; "Null" without a window. The windowed host sets it.</summary>
+    /// <summary>The graphics API that draws the game, set by whoever opens the window; "Null" (no graphics device) until then.</summary>
     public static string GraphicsDeviceType { get; set; } = "Null";
 
     /// <summary>The developer page's crash test: on the desktop it throws on the caller's thread instead of killing the process.</summary>

@@ -39,6 +39,8 @@ public static class DeviceNotifications
     {
         var due = new List<ScheduledNotification>();
         var nowMs = now.ToUnixTimeMilliseconds();
+        // Asked every second while the game runs: the file is rewritten only when something falls due.
+        if (!AnyDue(Schedule.Read(), nowMs)) return due;
         Schedule.Update(s =>
         {
             foreach (var (key, node) in s)
@@ -47,6 +49,13 @@ public static class DeviceNotifications
         });
         due.Sort(static (a, b) => a.WhenUnixMs.CompareTo(b.WhenUnixMs));
         return due;
+    }
+
+    private static bool AnyDue(JsonObject schedule, long nowMs)
+    {
+        foreach (var (key, node) in schedule)
+            if (TryRead(key, node, out var n) && n.WhenUnixMs <= nowMs) return true;
+        return false;
     }
 
     private static bool TryRead(string key, JsonNode? node, out ScheduledNotification n)

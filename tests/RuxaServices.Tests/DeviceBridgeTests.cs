@@ -139,6 +139,16 @@ public sealed class DeviceBridgeTests : IDisposable
     }
 
     [Fact]
+    public void A_permission_state_that_is_not_true_or_false_is_answered_as_not_granted()
+    {
+        _f.WriteDataFile(Path.Combine(DesktopSinks.RecordFile.FolderName, "permissions.json"), """{"1": "yes", "2": true}""");
+
+        Assert.False(_f.Wait(Permissions.Instance.HasPermissionAsync(Permissions.Permission.Notification)));
+        Assert.True(_f.Wait(Permissions.Instance.HasPermissionAsync(Permissions.Permission.AdvertisingId)));
+        Assert.True(_f.LoggedAt(LogSeverity.Error, "Desktop permission state of 1 is not true or false"));
+    }
+
+    [Fact]
     public void Network_changes_are_reported_once_after_they_settle_and_a_quick_revert_is_not()
     {
         var monitor = NetworkMonitor.Instance;

@@ -68,6 +68,26 @@ public sealed class L10nComponentTests : IDisposable
         Assert.Equal("designer text", obj.GetComponent<FancyText>()!.Shown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_text_destroyed_after_it_was_filled_is_looked_for_again(bool replaceWithPlainText)
+    {
+        var (obj, text) = Label("Back");
+        text.Destroy();
+        _s.F.Host.Step();
+        Text? replacement = null;
+        FancyText? fancy = null;
+        if (replaceWithPlainText) replacement = obj.AddComponent<Text>();
+        else fancy = obj.AddComponent<FancyText>();
+
+        L10n.SwitchLang(Language.De);
+
+        Assert.Equal("Back", text.Value);
+        if (replaceWithPlainText) Assert.Equal("Zurück", replacement!.Value);
+        else Assert.Equal("Zurück", fancy!.Shown);
+    }
+
     [Fact]
     public void An_empty_key_is_an_error_and_changes_nothing()
     {

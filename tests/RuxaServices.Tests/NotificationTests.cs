@@ -148,8 +148,12 @@ public sealed class NotificationTests : IDisposable
         var when = _f.Clock.GetUtcNow().AddMinutes(5).UtcDateTime;
         NotificationManager.Instance.Notify(3, new NotificationManager.NotificationBuilder().SetTitle("Defence").SetContent("Raiders at the gate").SetWhenToShow(when).Build());
 
+        // Until it falls due, the checks each second leave the schedule file as it is.
+        var written = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(DeviceNotifications.FilePath, written);
         _f.Host.RunFrames(120);
         Assert.Empty(toasts);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(DeviceNotifications.FilePath));
         _f.Clock.Advance(TimeSpan.FromMinutes(5));
         _f.Host.RunFrames(120);
 

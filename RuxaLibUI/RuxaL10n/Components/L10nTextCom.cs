@@ -16,7 +16,8 @@ public sealed class L10nTextCom : L10nCom
     /// <summary>True when a plain text component took the text.</summary>
     public bool UpdateText(string newString)
     {
-        _text ??= Owner.GetComponent<Text>();
+        // One destroyed since it was found is as good as missing: look again, so a replacement is filled.
+        if (_text is not { IsAlive: true }) _text = Owner.GetComponent<Text>();
         if (_text == null) return false;
         _text.Value = newString;
         return true;
@@ -24,7 +25,7 @@ public sealed class L10nTextCom : L10nCom
 
     public void UpdateRichText(string newString)
     {
-        _richText ??= Owner.GetComponent<ILocalizedRichText>();
+        if (_richText is null or Component { IsAlive: false }) _richText = Owner.GetComponent<ILocalizedRichText>();
         if (_richText != null) _richText.Text = newString;
     }
 }
