@@ -1,35 +1,20 @@
-using System.Diagnostics;
 using Engine;
+using Urls;
 
 namespace Device;
 
-/// <summary>Links, the store page and the store's review flow; links open in the browser only when the profile allows it.</summary>
+/// <summary>Links, the store page and the store's review flow; links go to the desktop's one link opener.</summary>
 public static class DeviceLinks
 {
-    /// <summary>Opens an http, https or mailto link; false for any other kind. Off by default: the request is logged instead.</summary>
+    /// <summary>
+    /// Opens an http, https or mailto link through the link opener (off unless the settings turn it on:
+    /// the request is logged instead); false for any other kind. The call is recorded without its
+    /// query, which may carry a token.
+    /// </summary>
     public static bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
-        {
-            EngineLog.Warning("Refused to open a link that is not http, https or mailto: " + url);
-            return false;
-        }
-        DeviceCalls.Records.Append(("kind", "open_url"), ("url", uri.AbsoluteUri));
-        if (!DeviceProfiles.Current.OpenUrls)
-        {
-            EngineLog.Info("Requested URL " + uri.AbsoluteUri + " to be opened");
-            return true;
-        }
-        try
-        {
-            Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
-            return true;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            EngineLog.Warning("Could not open " + uri.AbsoluteUri + ": " + e.Message);
-            return false;
-        }
+        if (UrlOpener.TryParse(url, out var uri)) DeviceCalls.Records.Append(("kind", "open_url"), ("url", UrlOpener.Redacted(uri)));
+        return UrlOpener.Open(url);
     }
 
     /// <summary>The desktop has no store: the request is recorded and logged.</summary>

@@ -41,7 +41,4 @@ public sealed record DeviceProfile
 
     /// <summary>The error code the store's review flow fails with; 0 lets it succeed.</summary>
     [JsonPropertyName("review_flow_error")] public int ReviewFlowError { get; init; }
-
-    /// <summary>Whether links really open in the browser; off, they are only logged.</summary>
-    [JsonPropertyName("open_urls")] public bool OpenUrls { get; init; }
 }

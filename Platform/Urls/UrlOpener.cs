@@ -95,7 +95,7 @@ public static class UrlOpener
     }
 
     /// <summary>The address without its query, which may carry tokens that must not reach the log.</summary>
-    internal static string Redacted(Uri uri)
+    public static string Redacted(Uri uri)
     {
         var s = uri.Scheme == "mailto" ? "mailto:" + uri.UserInfo + "@" + uri.Host : uri.GetLeftPart(UriPartial.Path);
         return string.IsNullOrEmpty(uri.Query) ? s : s + "?…";

@@ -150,7 +150,7 @@ public sealed class UpdateNoticeTests : IDisposable
 
         _f.OnMain(() => view.PositiveButton!.onClick!());
         _f.Frames(30);
-        Assert.True(_f.Logged("Requested URL https://store.example/app to be opened"));
+        Assert.True(_f.Logged("requested URL https://store.example/app to be opened"));
         Assert.Same(dialog, AppUpdateNotify.ShowingController);
 
         // A later refresh shows no second dialog over it.

@@ -228,8 +228,13 @@ public sealed class DeviceBridgeTests : IDisposable
         Assert.True(OS.OpenUrl("https://example.org/help"));
         Assert.False(OS.OpenUrl("file:///etc/passwd"));
         Assert.False(OS.OpenUrl("not a url"));
-        Assert.True(_f.Logged("Requested URL https://example.org/help to be opened"));
+        Assert.True(_f.Logged("requested URL https://example.org/help to be opened"));
         Assert.Equal(["open_url"], DeviceCallKinds());
+
+        // A link's query may carry a token: neither the log nor the call record keeps it.
+        Assert.True(OS.OpenUrl("https://chat.example/room?token=s3cret"));
+        Assert.False(_f.Logged("s3cret"));
+        Assert.DoesNotContain("s3cret", File.ReadAllText(DeviceCalls.Records.FilePath));
     }
 
     [Fact]
