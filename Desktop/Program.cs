@@ -33,6 +33,7 @@ internal static class Program
         using (host)
         {
             Settings.AppSettings.LoadAtStartup(args);
+            Device.DeviceInfo.GraphicsDeviceType = RaylibHost.GraphicsApi;
             Scenes.Register(LandingScene.Name, LandingScene.Build);
             Scenes.LoadAsync(LandingScene.Name);
             host.Run();

@@ -107,6 +107,14 @@ public sealed class RaylibHost : Host
         Rl.CloseWindow();
     }
 
+    /// <summary>The graphics device type the window draws with, named as device reports name it ("OpenGLCore" for a core profile).</summary>
+    public static string GraphicsApi => Rlgl.GetVersion() switch
+    {
+        GlVersion.OpenGl33 or GlVersion.OpenGl43 => "OpenGLCore",
+        GlVersion.OpenGlEs20 => "OpenGLES2",
+        _ => "OpenGL2",
+    };
+
     private void OpenWindow(HostOptions options)
     {
         var why = DisplayCheck.WhyNoDisplay();
