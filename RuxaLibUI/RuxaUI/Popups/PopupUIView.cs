@@ -1,6 +1,5 @@
 using Engine;
 using RuxaEventBus;
-using RuxaLog;
 
 namespace RuxaUI;
 
@@ -13,6 +12,8 @@ namespace RuxaUI;
 public class PopupUIView : UIView
 {
     private bool _dismissing;
+    private bool _closed;
+    private Action? _onClosed;
 
     /// <summary>The tag of the controller that opened the view, carried by its show event.</summary>
     public string? UITag { get; set; }
@@ -29,18 +30,24 @@ public class PopupUIView : UIView
         }));
     }
 
-    /// <summary>Dismisses once: a second call while the first runs is ignored, so nothing closes twice.</summary>
+    /// <summary>Dismisses once: a call while a dismissal runs only adds its callback to it, so nothing closes twice and no caller waits forever.</summary>
     public void Dismiss(Action? onClosed)
     {
-        if (_dismissing)
+        if (_closed)
         {
-            Log.D($"{Owner.Name} is already being dismissed");
+            // Already closed (its object goes at the end of the frame): the caller is told at once.
+            onClosed?.Invoke();
             return;
         }
+        _onClosed += onClosed;
+        if (_dismissing) return;
         _dismissing = true;
         OnDismiss(Once(() =>
         {
-            try { onClosed?.Invoke(); }
+            _closed = true;
+            var callbacks = _onClosed;
+            _onClosed = null;
+            try { callbacks?.Invoke(); }
             finally { if (HasLiveOwner) SceneObject.Destroy(Owner); }
         }));
     }

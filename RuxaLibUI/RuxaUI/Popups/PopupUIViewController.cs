@@ -14,6 +14,7 @@ public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableVi
     where TPresenter : class
 {
     private bool _dismissing;
+    private bool _closed;
     private Action? _onDismissed;
 
     public override bool NeedRegister => true;
@@ -32,10 +33,16 @@ public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableVi
     /// <summary>
     /// Runs <see cref="OnPreDismissView"/>, plays the view's dismissal and, when it has closed, runs
     /// <see cref="OnPostDismissView"/> and <paramref name="onDismissed"/>; the view's object is destroyed
-    /// after them. A call while a dismissal runs only adds its callback to that one.
+    /// after them. A call while a dismissal runs only adds its callback to that one; a call once
+    /// the view has closed runs its callback at once.
     /// </summary>
     public void DismissView(Action? onDismissed = null)
     {
+        if (_closed)
+        {
+            onDismissed?.Invoke();
+            return;
+        }
         _onDismissed += onDismissed;
         if (_dismissing) return;
         _dismissing = true;
@@ -65,6 +72,7 @@ public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableVi
 
     private void Closed()
     {
+        _closed = true;
         var callback = _onDismissed;
         _onDismissed = null;
         try { OnPostDismissView(); }

@@ -78,10 +78,38 @@ public sealed class PopupDismissTests : IDisposable
         var popup = Open();
         popup.DismissView(() => _journal.Add("first"));
         popup.DismissView(() => _journal.Add("second"));
-        popup.View!.Dismiss(() => _journal.Add("view")); // the view itself refuses a second dismissal
+        popup.View!.Dismiss(() => _journal.Add("view")); // joins the running dismissal
         _host.Wait(0.3);
 
-        Assert.Equal(["pre", "post", "first", "second"], _journal.Take());
+        Assert.Equal(["pre", "post", "first", "second", "view"], _journal.Take());
+    }
+
+    [Fact]
+    public void A_view_closing_by_itself_still_runs_the_controller_hooks_of_a_later_dismissal()
+    {
+        var popup = Open();
+        popup.View!.Dismiss(() => _journal.Add("view"));
+        popup.DismissView(() => _journal.Add("dismissed"));
+        _host.Wait(0.3);
+
+        Assert.Equal(["pre", "view", "post", "dismissed"], _journal.Take());
+        Assert.False(popup.IsAlive);
+    }
+
+    [Fact]
+    public void Dismissing_a_popup_that_has_just_closed_calls_back_at_once()
+    {
+        var obj = SceneObject.CreateUI("Plain", _canvas.Transform);
+        var view = obj.AddComponent<PopupUIView>();
+        view.Dismiss(() => _journal.Add("first"));
+        view.Dismiss(() => _journal.Add("late view"));
+
+        var popup = Open();
+        popup.DismissView(() => _journal.Add("dismissed"));
+        _host.Wait(0.25); // closed and gone
+        popup.DismissView(() => _journal.Add("late controller"));
+
+        Assert.Equal(["first", "late view", "pre", "post", "dismissed", "late controller"], _journal.Take());
     }
 
     [Fact]
