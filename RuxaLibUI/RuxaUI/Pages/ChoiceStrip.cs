@@ -9,7 +9,7 @@ namespace RuxaUI;
 /// and the segmented buttons. Its controller makes the items; a tap on an item, or setting the
 /// active index, switches and tells the controller.
 /// </summary>
-public abstract class ChoiceStrip : Behaviour
+public abstract class ChoiceStrip : UIView
 {
     private readonly List<ChoiceItem> _items = new();
     private int _active = -1;

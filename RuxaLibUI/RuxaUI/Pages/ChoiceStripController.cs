@@ -5,9 +5,10 @@ namespace RuxaUI;
 
 /// <summary>
 /// Fills a strip from a data list: one item per entry from the strip's item template, then the
-/// given item active. The base of the tab and segment controllers; it sits on the strip's object.
+/// given item active. The base of the tab and segment controllers: a view controller over the strip
+/// on its own object, with the screen lifecycle hooks.
 /// </summary>
-public abstract class ChoiceStripController<TStrip, TItem, TData> : Behaviour, IChoiceStripListener
+public abstract class ChoiceStripController<TStrip, TItem, TData> : UIViewController<TStrip>, IChoiceStripListener
     where TStrip : ChoiceStrip
     where TItem : ChoiceItem
 {
@@ -19,7 +20,7 @@ public abstract class ChoiceStripController<TStrip, TItem, TData> : Behaviour, I
     {
         get
         {
-            if (_strip == null) Bind(GetComponent<TStrip>());
+            if (_strip == null) Bind(View);
             return _strip;
         }
         set => Bind(value);

@@ -5,17 +5,16 @@ namespace RuxaUI;
 
 /// <summary>
 /// Shows the pages of the page layout on its object one at a time: a page is made through the
-/// adapter the first time it is shown and kept, hidden while another one shows.
+/// adapter the first time it is shown and kept, hidden while another one shows. A view controller
+/// over the layout, so subclasses have the screen lifecycle hooks.
 /// </summary>
-public class PageLayoutController<TLayout, TPage> : Behaviour
+public class PageLayoutController<TLayout, TPage> : UIViewController<TLayout>
     where TLayout : PageLayout
     where TPage : PageLayout.Page
 {
     private readonly Dictionary<int, TPage> _pages = new();
     private IPageAdapter<TPage>? _adapter;
-    private TLayout? _layout;
-
-    public TLayout? Layout => _layout ??= GetComponent<TLayout>();
+    public TLayout? Layout => View;
 
     /// <summary>The adapter in use: the one set, or the controller's own.</summary>
     public IPageAdapter<TPage>? Adapter => _adapter ?? DefaultAdapter;
@@ -65,11 +64,14 @@ public class PageLayoutController<TLayout, TPage> : Behaviour
     /// <summary>The page made for an index, or none.</summary>
     public TPage? GetPageAt(int index) => _pages.TryGetValue(index, out var p) && p.IsAlive ? p : null;
 
-    protected override void OnEnable()
+    /// <summary>The page shown when the controller is first enabled: the layout's, else 0.</summary>
+    public virtual int DefaultPage => Layout?.DefaultPage ?? 0;
+
+    /// <summary>Shows <see cref="DefaultPage"/> on the first enable, after <see cref="UIViewController.OnWillEnable"/> had its say (pages may be set there).</summary>
+    protected override void OnDidEnable()
     {
         // Pages not given yet are shown when the controller asks for one.
-        var layout = Layout;
-        if (ActivePageIndex < 0 && layout != null && ItemsCount > 0) ShowPage(layout.DefaultPage);
+        if (ActivePageIndex < 0 && Layout != null && ItemsCount > 0) ShowPage(DefaultPage);
     }
 
     private TPage? CreatePage(int index)

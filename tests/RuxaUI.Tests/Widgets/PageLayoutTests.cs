@@ -138,8 +138,63 @@ public sealed class PageLayoutTests : IDisposable
         Assert.DoesNotContain(log.Entries, e => e.Severity >= LogSeverity.Warning);
     }
 
+    [Fact]
+    public void A_controller_can_set_the_templates_while_enabling_pick_its_own_default_page_and_drive_a_page_as_a_view()
+    {
+        var rt = WidgetTestKit.Rect(_canvas.Transform, "Game", 0, 0, 400, 600);
+        rt.Owner.SetActive(false);
+        rt.Owner.AddComponent<PageLayout>();
+        var pages = rt.Owner.AddComponent<GamePages>();
+        using var log = new LogCapture();
+        rt.Owner.SetActive(true);
+
+        // Index 0 has no page; the controller's own default wins over the layout's.
+        Assert.Equal(2, pages.ActivePageIndex);
+        var shown = pages.GetPageAt(2)!;
+        Assert.True(Showing(shown));
+        var pageController = shown.Owner.GetComponent<PageController>()!;
+        Assert.Same(shown, pageController.View);
+        Assert.Equal(["enabled"], pageController.Calls);
+
+        pages.ShowPage(0);
+        Assert.True(log.Has(LogSeverity.Error, "No page template for index 0"));
+        Assert.Equal(2, pages.ActivePageIndex);
+        Assert.True(Showing(shown));
+
+        pages.ShowPage(1);
+        Assert.False(Showing(shown));
+        Assert.Equal(["enabled", "disabled"], pageController.Calls);
+    }
+
     internal sealed class TestPage : PageLayout.Page
     {
+    }
+
+    /// <summary>A controller as a game screen writes one: templates laid down while enabling, a computed first page, a controller added to each new page.</summary>
+    private sealed class GamePages : SimplePageLayout<PageLayout, TestPage>
+    {
+        public override int DefaultPage => 2;
+
+        protected override void OnWillEnable()
+        {
+            base.OnWillEnable();
+            var templates = Layout!.pageTemplates;
+            templates.Clear();
+            templates.Add(new PageLayout.PageTemplates(0, null));
+            templates.Add(new PageLayout.PageTemplates(1, "Tests/Widgets/Page1"));
+            templates.Add(new PageLayout.PageTemplates(2, "Tests/Widgets/Page2"));
+        }
+
+        protected override void OnPageCreated(TestPage page, int index) => page.Owner.AddComponent<PageController>();
+    }
+
+    private sealed class PageController : UIViewController<TestPage>
+    {
+        public readonly List<string> Calls = new();
+
+        protected override void OnDidEnable() => Calls.Add("enabled");
+
+        protected override void OnDidDisable() => Calls.Add("disabled");
     }
 
     internal sealed class Pages : SimplePageLayout<PageLayout, TestPage>

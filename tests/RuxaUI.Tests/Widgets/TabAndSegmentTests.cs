@@ -166,6 +166,35 @@ public sealed class TabAndSegmentTests : IDisposable
         Assert.Equal(["state 0 False", "state 1 True", "segment changed 0 -> 1"], Calls);
     }
 
+    [Fact]
+    public void A_controller_styles_its_strip_when_enabled_as_a_view_controller_over_it()
+    {
+        var rt = WidgetTestKit.Rect(_canvas.Transform, "Styled", 0, 300, 300, 44);
+        rt.Owner.SetActive(false);
+        var strip = rt.Owner.AddComponent<TabLayout>();
+        strip.ItemTemplate = TabTemplate;
+        var tabs = rt.Owner.AddComponent<StyledTabs>();
+        Assert.NotEqual(StyledTabs.Divider, strip.DividerColor);
+
+        rt.Owner.SetActive(true);
+        Assert.Same(strip, tabs.View);
+        Assert.Equal(StyledTabs.Divider, strip.DividerColor);
+        tabs.SetData(["A", "B"], 0);
+        Assert.Same(strip, tabs.Strip);
+        Assert.Equal(2, strip.ItemCount);
+    }
+
+    private sealed class StyledTabs : SimpleTabLayoutController<TabLayout, RecordingTab, string>
+    {
+        public static readonly Color Divider = Color.Hex("#BAA68E");
+
+        protected override void OnDidEnable()
+        {
+            base.OnDidEnable();
+            View!.DividerColor = Divider;
+        }
+    }
+
     internal sealed class RecordingTab : TabLayout.Tab
     {
         protected override void OnInitialize(bool isActive) => Calls.Add($"init {TabIndex} {isActive}");
