@@ -225,9 +225,18 @@ public sealed class CameraMovementController : Behaviour
             return;
         }
         IsMoving = true;
+        // The mark is cleared before the callback, which may start the next shake; a kill clears
+        // it only when no newer shake has taken over.
         _shakeTween = cam.Transform.ShakePosition(duration, strength, vibrato: 10, randomness: 90f, fadeOut: true)
-            .OnKill(() => IsMoving = false)
-            .OnComplete(finish);
+            .OnKill(() =>
+            {
+                if (!_shakeTween.IsActive) IsMoving = false;
+            })
+            .OnComplete(() =>
+            {
+                IsMoving = false;
+                finish?.Invoke();
+            });
     }
 
     /// <summary>The corners of the boundary zoomed in and zoomed out; without all four the camera is not held.</summary>

@@ -28,8 +28,8 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
     /// <summary>Positional sounds fall silent at this distance from the listener.</summary>
     public const float TDSoundFarDistance = 60f;
 
-    /// <summary>The path that stands for no music: playing it silences the music and takes a place on the stack.</summary>
-    public string emptyBgmPath = "";
+    /// <summary>The path that stands for no music: playing it silences the music and takes a place on the stack. Not empty, since an empty path is refused.</summary>
+    public string emptyBgmPath = "EmptyBgm";
 
     private readonly List<BgmEntry> _stack = new();
     private readonly List<BgmEntry> _leaving = new();

@@ -8,8 +8,6 @@ public class MusicStackTests : IDisposable
     private readonly SoundAssets _assets = new(("Audio/a", 20), ("Audio/b", 20), ("Audio/c", 20), ("Audio/short", 0.5));
     private readonly AudioPlayer _player = AudioPlayer.Instance;
 
-    public MusicStackTests() => _player.emptyBgmPath = "EmptyBgm";
-
     public void Dispose() => _assets.Dispose();
 
     private AudioSource SourceOf(string path)
@@ -216,10 +214,12 @@ public class MusicStackTests : IDisposable
     {
         _player.PlayBGM("Audio/a", 1, true, 0, false);
 
-        _player.PlayBGM("EmptyBgm", 1, true, 0, false);
+        // The player's own default, as callers pass it.
+        var empty = _player.emptyBgmPath;
+        _player.PlayBGM(empty, 1, true, 0, false);
         _assets.Run(0.1);
 
-        Assert.Equal("EmptyBgm", _player.CurrentBGMPath);
+        Assert.Equal(empty, _player.CurrentBGMPath);
         Assert.Null(_player.CurrentBGMSource);
         Assert.False(Playing("Audio/a"));
         Assert.DoesNotContain(_assets.Log, e => e.Severity >= LogSeverity.Warning);

@@ -176,6 +176,23 @@ public class CameraMovementControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_shake_clears_its_mark_before_calling_back_and_a_shake_chained_there_keeps_it()
+    {
+        var seen = new List<bool>();
+        _controller.ShakeAnimated(0.2f, new Vector3(1, 0, 1), () =>
+        {
+            seen.Add(_controller.IsMoving);
+            _controller.ShakeAnimated(0.2f, new Vector3(1, 0, 1), () => seen.Add(_controller.IsMoving));
+        });
+        Steps(0.3f);
+        Assert.Equal([false], seen);
+        Assert.True(_controller.IsMoving);
+        Steps(0.2f);
+        Assert.Equal([false, false], seen);
+        Assert.False(_controller.IsMoving);
+    }
+
+    [Fact]
     public void The_boundary_holds_x_and_z_between_corners_chosen_by_the_zoom()
     {
         // Zoomed in the camera may roam -10..10; zoomed out only -5..5. Left-up and right-down corners.
