@@ -64,6 +64,13 @@ public sealed record AppSettings
         ? Path.Combine(Application.DataRoot, "cloud")
         : CloudStorageDir;
 
+    /// <summary>The game service's live or test root: its own setting, else the game-account root of the same kind.</summary>
+    public string GameServiceRoot(bool test)
+    {
+        var own = test ? GameServiceTestUrl : GameServiceUrl;
+        return own.Length > 0 ? own : test ? GameAccountTestUrl : GameAccountUrl;
+    }
+
     /// <summary>The service roots the game may contact: every address set above.</summary>
     public IReadOnlyList<Uri> ServiceRoots
     {

@@ -23,8 +23,11 @@ public class BaseAuthRequest
         return headers;
     }
 
-    /// <summary>The test root while the test server is selected, else the production root; empty when the settings name none.</summary>
-    public static string GetServerRootUrl()
+    /// <summary>The game service's test root while the test server is selected, else its production root; empty when the settings name none.</summary>
+    public static string GetServerRootUrl() => AppSettings.Current.GameServiceRoot(GameServices.IsTestServer);
+
+    /// <summary>The game-account service's root of the selected kind (the game service may live elsewhere).</summary>
+    internal static string GetAccountRootUrl()
     {
         var settings = AppSettings.Current;
         return GameServices.IsTestServer ? settings.GameAccountTestUrl : settings.GameAccountUrl;

@@ -35,12 +35,13 @@ public sealed class BaseErrorResponse
 
     public static BaseErrorResponse OfAuthError(AuthErrorCode code, string message) => new(0, 0, code, message);
 
-    /// <summary>The account module's composed code: middle 1 with the game-server code, 2 with the client's error, 3 for a network failure, 0 with the HTTP status.</summary>
+    /// <summary>The account module's composed code: middle 1 with the game-server code, 2 with the client's error, 3 for a network failure (no answer, or 408, 502, 503, 504), 0 with the HTTP status.</summary>
     public int GetErrorCode()
     {
         if (GameServerCode != 0) return RuxaErrorCode.GetErrorCode(ErrorCodeModule.Auth, 1, SixDigits(GameServerCode));
         if (AuthErrorCode != AuthErrorCode.None) return RuxaErrorCode.GetErrorCode(ErrorCodeModule.Auth, 2, (int)AuthErrorCode);
-        var network = HttpStatusCode is 0 or WebHelper.TimeoutStatus;
+        // 0 is a request that never got an answer (refused, reset, unreachable).
+        var network = HttpStatusCode == 0 || RuxaNetworkStatus.IsNetworkError(HttpStatusCode);
         return RuxaErrorCode.GetErrorCode(ErrorCodeModule.Auth, network ? 3 : 0, SixDigits(HttpStatusCode));
     }
 

@@ -59,8 +59,10 @@ internal static class CloudSaveBlob
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the copy is not a JSON object");
-            if (!root.TryGetProperty(KeyAppVersionCode, out var version) || !version.TryGetInt32(out var appVersionCode))
-                throw new InvalidDataException("the copy has no " + KeyAppVersionCode);
+            // TryGetInt32 throws on anything but a number, and that must not escape as a crash.
+            if (!root.TryGetProperty(KeyAppVersionCode, out var version) || version.ValueKind != JsonValueKind.Number ||
+                !version.TryGetInt32(out var appVersionCode))
+                throw new InvalidDataException("the copy has no whole-number " + KeyAppVersionCode);
             var sections = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var member in root.EnumerateObject())
             {

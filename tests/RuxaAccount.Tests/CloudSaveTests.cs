@@ -142,7 +142,7 @@ public sealed class CloudSaveTests : IDisposable
         return packed.ToArray();
     }
 
-    public static TheoryData<string> Damages => ["truncated", "truncated, record rewritten", "bytes flipped", "not gzip", "gzip of no JSON", "a JSON array", "no app_version_code", "a section that is no object", "record missing"];
+    public static TheoryData<string> Damages => ["truncated", "truncated, record rewritten", "bytes flipped", "not gzip", "gzip of no JSON", "a JSON array", "no app_version_code", "app_version_code as text", "app_version_code null", "a section that is no object", "record missing"];
 
     private void Damage(string how)
     {
@@ -156,6 +156,8 @@ public sealed class CloudSaveTests : IDisposable
             "gzip of no JSON" => Gzip("app_version_code=1"),
             "a JSON array" => Gzip("[1,2]"),
             "no app_version_code" => Gzip("{\"Building\":{\"Level\":9}}"),
+            "app_version_code as text" => Gzip("{\"app_version_code\":\"1\",\"Building\":{\"Level\":9}}"),
+            "app_version_code null" => Gzip("{\"app_version_code\":null,\"Building\":{\"Level\":9}}"),
             "a section that is no object" => Gzip("{\"app_version_code\":1,\"Building\":{\"Level\":9},\"Player\":\"x\"}"),
             _ => null,
         };

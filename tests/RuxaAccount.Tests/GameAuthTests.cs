@@ -296,4 +296,24 @@ public sealed class GameAuthTests : IDisposable
         GameAuth.TurnOnTestMode(false);
         Assert.Equal(_service.Root, BaseAuthRequest.GetServerRootUrl());
     }
+
+    [Theory]
+    [InlineData(false, "", "", "https://accounts.example.com")]
+    [InlineData(true, "", "", "https://accounts-test.example.com")]
+    [InlineData(false, "https://game.example.com", "", "https://game.example.com")]
+    [InlineData(true, "https://game.example.com", "", "https://accounts-test.example.com")]
+    [InlineData(true, "https://game.example.com", "https://game-test.example.com", "https://game-test.example.com")]
+    public void The_server_root_is_the_game_services_own_else_the_accounts_while_sign_in_keeps_the_account_root(
+        bool testServer, string gameService, string gameServiceTest, string expected)
+    {
+        AppSettings.Current = new AppSettings
+        {
+            GameAccountUrl = "https://accounts.example.com", GameAccountTestUrl = "https://accounts-test.example.com",
+            GameServiceUrl = gameService, GameServiceTestUrl = gameServiceTest,
+        };
+        GameServices.IsTestServer = testServer;
+
+        Assert.Equal(expected, BaseAuthRequest.GetServerRootUrl());
+        Assert.Equal(testServer ? "https://accounts-test.example.com" : "https://accounts.example.com", BaseAuthRequest.GetAccountRootUrl());
+    }
 }

@@ -157,6 +157,10 @@ public sealed class WebHelperTests : IDisposable
     [InlineData("Request timeout", 408, 33000408)]
     [InlineData("", 0, 33000000)]
     [InlineData("{\"message\":\"down\"}", 500, 30000500)]
+    [InlineData("Bad Gateway", 502, 33000502)]
+    [InlineData("Service Unavailable", 503, 33000503)]
+    [InlineData("Gateway Timeout", 504, 33000504)]
+    [InlineData("Not Found", 404, 30000404)]
     [InlineData("{\"code\":123456789}", 200, 31456789)]
     public void Error_codes_compose_the_account_module_with_the_first_cause(string text, int status, int expected)
     {
