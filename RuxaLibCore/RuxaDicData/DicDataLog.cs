@@ -5,9 +5,6 @@ namespace RuxaDicData;
 /// <summary>Log lines of the data loader, "{message} ({file}:{line})", sent to the shared log facade.</summary>
 internal static class DicDataLog
 {
-    /// <summary>Lines below this level are dropped; debug lines are off by default.</summary>
-    internal static DicDataLogLevel Threshold = DicDataLogLevel.Info;
-
     /// <summary>Sees every line as written, "{message} ({file}:{line})"; tests listen here.</summary>
     internal static Action<DicDataLogLevel, string>? Sink;
 
@@ -25,7 +22,7 @@ internal static class DicDataLog
 
     private static void Write(DicDataLogLevel level, string message, string file, int line)
     {
-        if (level < Threshold) return;
+        // The facade filters by its own level, so a debug line shows whenever the app turns debug logging on.
         Sink?.Invoke(level, $"{message} ({Path.GetFileName(file)}:{line})");
         switch (level)
         {

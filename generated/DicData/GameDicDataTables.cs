@@ -41,7 +41,7 @@ public static class GameDicDataTables
                 new("Rarity", 4, DataColumnType.Int),
                 new("SkyRadarLv", 5, DataColumnType.Int),
                 new("EnergyCost", 6, DataColumnType.Int),
-                new("SettingId", 7, DataColumnType.Int),
+                new("SettingId", 7, DataColumnType.Int, DataColumnCheck.Ref, "BattleLevelData", [0, -1]),
                 new("Reward", 8, DataColumnType.TextArray, DataColumnCheck.Prop),
                 new("ScenarioId", 9, DataColumnType.Int, DataColumnCheck.Ref, "ScenarioData", [0, -1]),
             ],

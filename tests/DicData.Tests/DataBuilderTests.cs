@@ -43,6 +43,7 @@ public sealed class DataBuilderTests
     [InlineData("TaskGroupData", null, "Data/TaskGroupData.tsv:2:7: error: Rewards: prop text '1_many': 'many' is not a quantity", "1\t1\t3\t1_many\t0\n")]
     [InlineData("TaskData", null, "Data/TaskData.tsv:2:5: error: TaskGroupId: 9 is no Id of TaskGroupData", "1\t\t\t9\t0\t1\t1\t1\t0\t\n")]
     [InlineData("HeroData", null, "Data/HeroData.tsv:2:20: error: FightSkillId: 5 is no Id of FightSkillData", "0\tA\t-1\t0\t1\t\t\t1\t1\t\t\t5\t\t\n")]
+    [InlineData("AbyssSkyEventData", null, "Data/AbyssSkyEventData.tsv:3:13: error: SettingId: 9 is no Id of BattleLevelData", "2\tB\t1\t0\t1\t0\t0\t\t0\n1\tA\t1\t0\t1\t0\t9\t\t0\n")]
     public void Faults_are_reported_with_file_line_and_column(string table, string? header, string expected, string rows = "")
     {
         var texts = Tables();

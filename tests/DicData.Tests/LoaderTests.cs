@@ -38,6 +38,37 @@ public sealed class LoaderTests : IDisposable
         Assert.DoesNotContain(_fixture.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(RuxaLog.Log.Level.Debug, true)]
+    [InlineData(RuxaLog.Log.Level.Info, false)]
+    public async Task The_read_path_reaches_the_log_as_a_debug_line_when_debug_logging_is_on(RuxaLog.Log.Level level, bool shown)
+    {
+        _fixture.Ship(Encode(new GameDicData { TaskData = { new TaskData { Id = 1 } } }));
+        var logged = new List<string>();
+        void Listen(Engine.LogEntry entry)
+        {
+            lock (logged) logged.Add(entry.Message);
+        }
+
+        var previous = RuxaLog.Log.LogLevel;
+        RuxaLog.Log.LogLevel = level;
+        Engine.EngineLog.AnyThreadMessage += Listen;
+        try
+        {
+            var called = new TaskCompletionSource<GameDicData?>();
+            RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(root => called.SetResult(root));
+            await _fixture.WaitForEnd(called.Task);
+        }
+        finally
+        {
+            Engine.EngineLog.AnyThreadMessage -= Listen;
+            RuxaLog.Log.LogLevel = previous;
+        }
+
+        var line = $"LoadDataAsync => ReadAllBytes at path: (Protos{Path.DirectorySeparatorChar}GameDicData.bytes) (DicDataManager.cs:";
+        lock (logged) Assert.Equal(shown, logged.Any(m => m.StartsWith(line, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public async Task The_callback_runs_on_the_context_that_started_the_load()
     {
