@@ -20,8 +20,8 @@ public sealed record FileLogUploadOptions
     public static FileLogUploadOptions FromSettings(AppSettings settings)
     {
         var roots = new List<Uri>(2);
-        AddRoot(roots, settings.GameServiceUrl.Length > 0 ? settings.GameServiceUrl : settings.GameAccountUrl);
-        AddRoot(roots, settings.GameServiceTestUrl.Length > 0 ? settings.GameServiceTestUrl : settings.GameAccountTestUrl);
+        AddRoot(roots, settings.GameServiceRoot(test: false));
+        AddRoot(roots, settings.GameServiceRoot(test: true));
         var timeout = settings.RequestTimeoutSeconds > 0 && double.IsFinite(settings.RequestTimeoutSeconds)
             ? TimeSpan.FromSeconds(settings.RequestTimeoutSeconds)
             : TimeSpan.FromSeconds(10);
