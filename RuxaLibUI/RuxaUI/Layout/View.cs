@@ -28,6 +28,7 @@ public class View : Behaviour
 
     private bool _rtl;
     private bool _rtlResolved;
+    private bool _directionGiven;
 
     private float _minimumWidth, _minimumHeight, _maxWidth, _maxHeight;
     private float _translationX, _translationY;
@@ -131,6 +132,10 @@ public class View : Behaviour
     /// <summary>Measures the view for the given asks; the result is in <see cref="MeasuredWidth"/> and <see cref="MeasuredHeight"/>.</summary>
     public void Measure(MeasureMode widthMode, float width, MeasureMode heightMode, float height)
     {
+        // A group of the engine hands its direction down before measuring; a group of game code that
+        // measures its children itself does not, so the view reads it from its parent.
+        if (!_directionGiven) SetDirection(ResolveDirection());
+        _directionGiven = false;
         width = Clean(width);
         height = Clean(height);
         var rt = Rect;
@@ -257,6 +262,7 @@ public class View : Behaviour
     {
         _rtl = rightToLeft;
         _rtlResolved = true;
+        _directionGiven = true;
     }
 
     /// <summary>The root's step of a pass: it sizes itself from its parameters and its own rectangle, then lays out its content.</summary>
