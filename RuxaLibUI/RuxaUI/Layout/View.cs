@@ -32,6 +32,8 @@ public class View : Behaviour
 
     private float _minimumWidth, _minimumHeight, _maxWidth, _maxHeight;
     private float _translationX, _translationY;
+    private int _sortingOrder;
+    private bool _hasSortingOrder;
 
     internal int NotedPass = -1;
 
@@ -115,17 +117,18 @@ public class View : Behaviour
     public BaseLayoutParameter? LayoutParameter => HasOwner ? Owner.GetComponent<BaseLayoutParameter>() : null;
 
     /// <summary>
-    /// The view's drawing order against other layers (higher draws on top): it becomes a nested canvas
-    /// that sorts itself, so it and everything below it draw above lower orders.
+    /// The view's drawing order among its siblings (higher draws on top; 0 is where views without one
+    /// draw). The view becomes a nested canvas that sorts itself just above or below the layer it sits in,
+    /// so an order never drops it under its own window or lifts it over the layers above.
     /// </summary>
     public int SortingOrder
     {
-        get => GetComponent<Canvas>() is { OverrideSorting: true } c ? c.SortingOrder : 0;
+        get => _sortingOrder;
         set
         {
-            var c = GetComponent<Canvas>() ?? AddComponent<Canvas>();
-            c.OverrideSorting = true;
-            c.SortingOrder = value;
+            _sortingOrder = value;
+            _hasSortingOrder = true;
+            ApplySortingOrder();
         }
     }
 
@@ -241,6 +244,7 @@ public class View : Behaviour
 
     protected override void OnEnable()
     {
+        if (_hasSortingOrder) ApplySortingOrder(); // the layer above may have changed while away
         _needsLayout = true;
         Rect?.MarkLayoutDirty();
         (Transform.Parent as RectTransform)?.MarkLayoutDirty();
@@ -300,6 +304,22 @@ public class View : Behaviour
         rt.SizeDelta = new Vector2(_width, _height);
         var p = rt.Pivot;
         rt.AnchoredPosition = new Vector2(_left + _translationX + p.X * _width, -(_top + _translationY) - (1 - p.Y) * _height);
+    }
+
+    private void ApplySortingOrder()
+    {
+        if (!HasOwner) return;
+        var c = GetComponent<Canvas>() ?? AddComponent<Canvas>();
+        c.OverrideSorting = true;
+        c.SortingOrder = EnclosingLayerOrder() + _sortingOrder;
+    }
+
+    /// <summary>The sorting order of the layer this view draws in, leaving out its own canvas.</summary>
+    private int EnclosingLayerOrder()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+            if (t.Owner.GetComponent<Canvas>() is { IsLayer: true } layer) return layer.SortingOrder;
+        return 0;
     }
 
     private void Translate(Vector2 canvasDelta)
