@@ -96,7 +96,7 @@ public class View : Behaviour
         }
     }
 
-    /// <summary>A shift of the drawn box off its laid-out place along y, in layout units, positive downwards like the layout's top.</summary>
+    /// <summary>A shift of the drawn box off its laid-out place along y, in layout units, positive upwards like the canvas.</summary>
     public float TranslationY
     {
         get => _translationY;
@@ -106,7 +106,7 @@ public class View : Behaviour
             if (_translationY == v) return;
             var d = v - _translationY;
             _translationY = v;
-            Translate(new Vector2(0, -d));
+            Translate(new Vector2(0, d));
         }
     }
 
@@ -303,7 +303,7 @@ public class View : Behaviour
         rt.AnchorMax = TopLeft;
         rt.SizeDelta = new Vector2(_width, _height);
         var p = rt.Pivot;
-        rt.AnchoredPosition = new Vector2(_left + _translationX + p.X * _width, -(_top + _translationY) - (1 - p.Y) * _height);
+        rt.AnchoredPosition = new Vector2(_left + _translationX + p.X * _width, _translationY - _top - (1 - p.Y) * _height);
     }
 
     private void ApplySortingOrder()

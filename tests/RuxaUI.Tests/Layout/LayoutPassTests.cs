@@ -146,13 +146,18 @@ public sealed class LayoutPassTests : IDisposable
         b.TweenTranslationY(20, 0.5f).SetEase(Ease.Linear);
         _host.RunFrames(40);
         Assert.Equal(20, b.TranslationY);
-        Assert.Equal(laidOut.Y - 20, rt.CanvasRect.Y, 3);
+        Assert.Equal(laidOut.Y + 20, rt.CanvasRect.Y, 3); // a positive shift lifts the box
 
         a.Param<BaseLayoutParameter>().IntrinsicHeight = 40; // a pass moves B: the shift stays on top of its new place
         _host.Step();
         Assert.Equal(40, b.Top);
-        Assert.Equal(laidOut.Y - 30, rt.CanvasRect.Y, 3);
-        Assert.Equal(40, b.Top);
+        Assert.Equal(laidOut.Y + 10, rt.CanvasRect.Y, 3);
+
+        var rootRect = (RectTransform)root.Transform; // a root keeps its own place: the shift moves it from there
+        var rootY = rootRect.CanvasRect.Y;
+        root.TranslationY = -15;
+        _host.Step();
+        Assert.Equal(rootY - 15, rootRect.CanvasRect.Y, 3);
     }
 
     private sealed class TapRecorder : Behaviour, IPointerClickHandler
