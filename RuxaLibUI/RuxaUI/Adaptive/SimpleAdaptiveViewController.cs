@@ -15,11 +15,12 @@ public abstract class SimpleAdaptiveViewController<TList, TItem, TData> : Adapti
     /// <summary>Replaces the copy with the given items (none for null) and refreshes the item views.</summary>
     public void SetData(IEnumerable<TData>? dataList)
     {
-        // Handing back our own list must not empty it.
+        // Handing back our own list, or a lazy sequence read from it (a filter, say), must not empty it.
         if (!ReferenceEquals(dataList, _data))
         {
+            var items = dataList is null or ICollection<TData> ? dataList : new List<TData>(dataList);
             _data.Clear();
-            if (dataList != null) _data.AddRange(dataList);
+            if (items != null) _data.AddRange(items);
         }
         NotifyDataSetChanged();
     }

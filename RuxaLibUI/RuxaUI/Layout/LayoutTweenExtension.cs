@@ -5,7 +5,7 @@ namespace RuxaUI;
 /// <summary>Tweens of a layout view's translation: it slides off its laid-out place and layout passes keep the shift.</summary>
 public static class LayoutTweenExtension
 {
-    /// <summary>Tweens the vertical translation (positive down) to an absolute end value; snapping rounds each step to whole units.</summary>
+    /// <summary>Tweens the vertical translation (positive up) to an absolute end value; snapping rounds each step to whole units.</summary>
     public static Tween TweenTranslationY(this View view, float endValue, float duration, bool snapping = false) =>
         Tweens.To(() => view.TranslationY, v => view.TranslationY = v, endValue, duration).SetSnapping(snapping).SetTarget(view);
 
@@ -13,7 +13,7 @@ public static class LayoutTweenExtension
     public static Tween DOTranslationMoveX(this View view, float value, float duration) =>
         Tweens.To(() => view.TranslationX, v => view.TranslationX = v, value, duration).SetTarget(view);
 
-    /// <summary>Tweens the vertical translation (positive down) to an absolute value.</summary>
+    /// <summary>Tweens the vertical translation (positive up) to an absolute value.</summary>
     public static Tween DOTranslationMoveY(this View view, float value, float duration) =>
         Tweens.To(() => view.TranslationY, v => view.TranslationY = v, value, duration).SetTarget(view);
 }

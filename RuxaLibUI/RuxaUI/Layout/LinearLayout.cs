@@ -111,8 +111,8 @@ public class LinearLayout : ViewGroup
                 if (GetChildView(i) is not { } c || c.LayoutParameter is not { } p || p.ModeAlong(!vertical) != SizeMode.MatchParent) continue;
                 var m = p.Margin;
                 var cross = Math.Max(0f, crossResult - padCross - (vertical ? m.Horizontal : m.Vertical));
-                if (vertical) c.Measure(MeasureMode.Exactly, cross, MeasureMode.Exactly, c.MeasuredHeight);
-                else c.Measure(MeasureMode.Exactly, c.MeasuredWidth, MeasureMode.Exactly, cross);
+                if (vertical) MeasureChildExactly(c, cross, c.MeasuredHeight);
+                else MeasureChildExactly(c, c.MeasuredWidth, cross);
             }
         }
 

@@ -28,9 +28,12 @@ public class View : Behaviour
 
     private bool _rtl;
     private bool _rtlResolved;
+    private bool _directionGiven;
 
     private float _minimumWidth, _minimumHeight, _maxWidth, _maxHeight;
     private float _translationX, _translationY;
+    private int _sortingOrder;
+    private bool _hasSortingOrder;
 
     internal int NotedPass = -1;
 
@@ -93,7 +96,7 @@ public class View : Behaviour
         }
     }
 
-    /// <summary>A shift of the drawn box off its laid-out place along y, in layout units, positive downwards like the layout's top.</summary>
+    /// <summary>A shift of the drawn box off its laid-out place along y, in layout units, positive upwards like the canvas.</summary>
     public float TranslationY
     {
         get => _translationY;
@@ -103,7 +106,7 @@ public class View : Behaviour
             if (_translationY == v) return;
             var d = v - _translationY;
             _translationY = v;
-            Translate(new Vector2(0, -d));
+            Translate(new Vector2(0, d));
         }
     }
 
@@ -114,23 +117,28 @@ public class View : Behaviour
     public BaseLayoutParameter? LayoutParameter => HasOwner ? Owner.GetComponent<BaseLayoutParameter>() : null;
 
     /// <summary>
-    /// The view's drawing order against other layers (higher draws on top): it becomes a nested canvas
-    /// that sorts itself, so it and everything below it draw above lower orders.
+    /// The view's drawing order among its siblings (higher draws on top; 0 is where views without one
+    /// draw). The view becomes a nested canvas that sorts itself just above or below the layer it sits in,
+    /// so an order never drops it under its own window or lifts it over the layers above.
     /// </summary>
     public int SortingOrder
     {
-        get => GetComponent<Canvas>() is { OverrideSorting: true } c ? c.SortingOrder : 0;
+        get => _sortingOrder;
         set
         {
-            var c = GetComponent<Canvas>() ?? AddComponent<Canvas>();
-            c.OverrideSorting = true;
-            c.SortingOrder = value;
+            _sortingOrder = value;
+            _hasSortingOrder = true;
+            ApplySortingOrder();
         }
     }
 
     /// <summary>Measures the view for the given asks; the result is in <see cref="MeasuredWidth"/> and <see cref="MeasuredHeight"/>.</summary>
     public void Measure(MeasureMode widthMode, float width, MeasureMode heightMode, float height)
     {
+        // A group of the engine hands its direction down before measuring; a group of game code that
+        // measures its children itself does not, so the view reads it from its parent.
+        if (!_directionGiven) SetDirection(ResolveDirection());
+        _directionGiven = false;
         width = Clean(width);
         height = Clean(height);
         var rt = Rect;
@@ -236,6 +244,7 @@ public class View : Behaviour
 
     protected override void OnEnable()
     {
+        if (_hasSortingOrder) ApplySortingOrder(); // the layer above may have changed while away
         _needsLayout = true;
         Rect?.MarkLayoutDirty();
         (Transform.Parent as RectTransform)?.MarkLayoutDirty();
@@ -257,6 +266,7 @@ public class View : Behaviour
     {
         _rtl = rightToLeft;
         _rtlResolved = true;
+        _directionGiven = true;
     }
 
     /// <summary>The root's step of a pass: it sizes itself from its parameters and its own rectangle, then lays out its content.</summary>
@@ -293,7 +303,23 @@ public class View : Behaviour
         rt.AnchorMax = TopLeft;
         rt.SizeDelta = new Vector2(_width, _height);
         var p = rt.Pivot;
-        rt.AnchoredPosition = new Vector2(_left + _translationX + p.X * _width, -(_top + _translationY) - (1 - p.Y) * _height);
+        rt.AnchoredPosition = new Vector2(_left + _translationX + p.X * _width, _translationY - _top - (1 - p.Y) * _height);
+    }
+
+    private void ApplySortingOrder()
+    {
+        if (!HasOwner) return;
+        var c = GetComponent<Canvas>() ?? AddComponent<Canvas>();
+        c.OverrideSorting = true;
+        c.SortingOrder = EnclosingLayerOrder() + _sortingOrder;
+    }
+
+    /// <summary>The sorting order of the layer this view draws in, leaving out its own canvas.</summary>
+    private int EnclosingLayerOrder()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+            if (t.Owner.GetComponent<Canvas>() is { IsLayer: true } layer) return layer.SortingOrder;
+        return 0;
     }
 
     private void Translate(Vector2 canvasDelta)

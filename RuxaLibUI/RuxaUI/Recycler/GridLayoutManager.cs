@@ -5,7 +5,7 @@ namespace RuxaUI;
 /// <summary>
 /// Places the items of a recycling list in a grid of <see cref="SpanCount"/> columns (rows for a
 /// horizontal list). An item takes the spans its <see cref="SpanSizeLookup"/> gives (one by default)
-/// and starts a new row when it does not fit in the current one; section headers take the whole row.
+/// and starts a new row when it does not fit in the current one (a lookup that gives section headers the span count puts each on a row of its own).
 /// </summary>
 public sealed class GridLayoutManager : LayoutManager
 {

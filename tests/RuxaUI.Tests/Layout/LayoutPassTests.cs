@@ -146,25 +146,66 @@ public sealed class LayoutPassTests : IDisposable
         b.TweenTranslationY(20, 0.5f).SetEase(Ease.Linear);
         _host.RunFrames(40);
         Assert.Equal(20, b.TranslationY);
-        Assert.Equal(laidOut.Y - 20, rt.CanvasRect.Y, 3);
+        Assert.Equal(laidOut.Y + 20, rt.CanvasRect.Y, 3); // a positive shift lifts the box
 
         a.Param<BaseLayoutParameter>().IntrinsicHeight = 40; // a pass moves B: the shift stays on top of its new place
         _host.Step();
         Assert.Equal(40, b.Top);
-        Assert.Equal(laidOut.Y - 30, rt.CanvasRect.Y, 3);
-        Assert.Equal(40, b.Top);
+        Assert.Equal(laidOut.Y + 10, rt.CanvasRect.Y, 3);
+
+        var rootRect = (RectTransform)root.Transform; // a root keeps its own place: the shift moves it from there
+        var rootY = rootRect.CanvasRect.Y;
+        root.TranslationY = -15;
+        _host.Step();
+        Assert.Equal(rootY - 15, rootRect.CanvasRect.Y, 3);
+    }
+
+    private sealed class TapRecorder : Behaviour, IPointerClickHandler
+    {
+        public static readonly List<string> Taps = new();
+
+        public void OnPointerClick(PointerEvent e) => Taps.Add(Name);
+    }
+
+    private static View Card(Transform parent, string name)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        var rt = o.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, 1);
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = new Vector2(100, 100);
+        o.AddComponent<Image>();
+        o.AddComponent<TapRecorder>();
+        return o.AddComponent<View>();
     }
 
     [Fact]
-    public void A_sorting_order_puts_the_view_on_its_own_layer()
+    public void A_sorting_order_raises_a_view_over_its_siblings_inside_its_own_layer()
     {
-        var root = Root<LinearLayout>(_canvas.Transform, 300, 400);
-        var a = Box(root.Transform, "A", 10, 30);
-        Assert.Equal(0, a.SortingOrder);
-        a.SortingOrder = 7;
-        var c = a.GetComponent<Canvas>()!;
-        Assert.True(c.OverrideSorting);
-        Assert.Equal(7, c.SortingOrder);
-        Assert.Equal(7, a.SortingOrder);
+        TapRecorder.Taps.Clear();
+        _canvas.SortingOrder = 100; // the window's layer
+        Card(_canvas.Transform, "Back");
+        var older = Card(_canvas.Transform, "Older");
+        var newer = Card(_canvas.Transform, "Newer"); // later siblings draw on top unless ordered
+        older.SortingOrder = 1;
+        _host.Step();
+        _host.Tap(50, 50);
+        Assert.Equal(["Older"], TapRecorder.Taps);
+        Assert.Equal(1, older.SortingOrder);
+
+        var guide = SceneObject.CreateUI("Guide").AddComponent<Canvas>();
+        guide.SortingOrder = 2000;
+        Card(guide.Transform, "Guide card");
+        _host.Step();
+        _host.Tap(50, 50);
+        Assert.Equal("Guide card", TapRecorder.Taps[^1]); // the order stays inside the window's layer
+
+        older.SortingOrder = -1; // below siblings without an order, even those before it
+        guide.Owner.SetActive(false);
+        newer.Owner.SetActive(false);
+        _host.Step();
+        _host.Tap(50, 50);
+        Assert.Equal("Back", TapRecorder.Taps[^1]);
     }
 }

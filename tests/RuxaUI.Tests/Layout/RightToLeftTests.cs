@@ -114,4 +114,45 @@ public sealed class RightToLeftTests : IDisposable
         Assert.Equal(0, b.Left);
         Assert.False(later.ShouldLayoutRightToLeft);
     }
+    /// <summary>A group of the kind game code writes: it measures and places its children itself, through the public calls.</summary>
+    private sealed class CellsLayout : ViewGroup
+    {
+        protected override void OnMeasure(MeasureMode widthMode, float width, MeasureMode heightMode, float height)
+        {
+            for (var i = 0; i < ChildObjectCount; i++)
+                GetChildView(i)?.Measure(MeasureMode.Exactly, width / 2, MeasureMode.Exactly, 40);
+            SetMeasuredDimension(width, 40);
+        }
+
+        protected override void OnLayout(bool changed)
+        {
+            var x = 0f;
+            for (var i = 0; i < ChildObjectCount; i++)
+            {
+                if (GetChildView(i) is not { } c) continue;
+                c.Layout(ShouldLayoutRightToLeft ? Width - x - c.MeasuredWidth : x, 0);
+                x += c.MeasuredWidth;
+            }
+        }
+    }
+
+    [Fact]
+    public void Children_measured_by_a_group_of_its_own_take_its_direction()
+    {
+        var root = Root<CellsLayout>(_canvas.Transform, 300, 100);
+        var cell = Group<LinearLayout>(root.Transform, "Cell");
+        cell.Orientation = LayoutOrientation.Horizontal;
+        var a = Box(cell.Transform, "A", 60, 40);
+        _host.Step();
+
+        Assert.Equal(150, cell.Left);
+        Assert.True(cell.ShouldLayoutRightToLeft);
+        Assert.Equal(90, a.Left); // the cell's row runs from its right edge
+
+        _rtl = false;
+        BetterLayout.OnLayoutDirectionChanged();
+        _host.Step();
+        Assert.Equal(0, cell.Left);
+        Assert.Equal(0, a.Left);
+    }
 }

@@ -105,11 +105,16 @@ public sealed class AdaptiveViewTests : IDisposable
     }
 
     [Fact]
-    public void Handing_the_controller_its_own_list_keeps_the_data()
+    public void Handing_the_controller_its_own_list_or_a_sequence_read_from_it_keeps_the_data()
     {
         _controller.SetData(["Ada", "Bo"]);
         _controller.SetData(_controller.DataList);
         Assert.Equal(["Ada", "Bo"], _controller.DataList);
+
+        _controller.SetData(["Ada", "Bo", "Cy"]);
+        _controller.SetData(_controller.DataList.Where(n => n != "Bo"));
+        Assert.Equal(["Ada", "Cy"], _controller.DataList);
+        Assert.Equal("Cy", _controller.GetItemView(1)!.Shown);
     }
 
     [Fact]
