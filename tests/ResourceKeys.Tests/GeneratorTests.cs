@@ -97,6 +97,8 @@ public sealed class GeneratorTests : IDisposable
     [InlineData("images.txt", "== Image/Common (2)\nImage/Common/ic_Close\nImage/Common/ic_close\n", "differs only in case")]
     [InlineData("templates.txt", "== UI (1)\nUI/Common Dialog\n", "unexpected text")]
     [InlineData("templates.txt", "== UI (1)\nUI//Dialog\n", "has the part")]
+    [InlineData("templates.txt", "== UI (1)\nUI/3DView\n", "begins with a digit")]
+    [InlineData("templates.txt", "== Scene/2D (1)\nScene/2D/Board\n", "begins with a digit")]
     public void A_list_that_breaks_a_rule_fails_with_its_line_and_writes_nothing(string list, string content, string message)
     {
         WriteList(list, content);

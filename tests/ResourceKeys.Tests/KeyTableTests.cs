@@ -64,6 +64,18 @@ public sealed class KeyTableTests
         Assert.DoesNotContain(Accessors.Of<R.StringsImpl>(typeof(RStringsExtension)), a => a.Name == key);
     }
 
+    [Fact]
+    public void The_package_table_shares_no_key_with_the_game_table()
+    {
+        // Both hang off R.Strings: a shared name would make every call of it ambiguous where both are imported,
+        // and one language entry would have to serve two tables.
+        var package = Accessors.Of<R.StringsImpl>(typeof(RuxaL10n.Generated.RStringsExtension)).Select(a => a.Name).ToList();
+        var game = Accessors.Of<R.StringsImpl>(typeof(RStringsExtension)).Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
+
+        Assert.Contains("Close", package);
+        Assert.Empty(package.Where(game.Contains));
+    }
+
     [Theory]
     [InlineData(typeof(RAudiosExtension), typeof(R.AudiosImpl), 136)]
     [InlineData(typeof(RImagesExtension), typeof(R.ImagesImpl), 1227)]

@@ -60,17 +60,27 @@ public sealed class TextAccessorTests : IDisposable
     }
 
     [Fact]
-    public void Key_missing_everywhere_comes_back_as_itself_with_one_error_per_call()
+    public void Key_missing_everywhere_comes_back_as_itself_with_one_error_and_one_report_per_call()
     {
+        var tracker = TrackerSpy.Instance;
         English(("Camp", "Camp"));
         Start(Language.En);
+        tracker.Clear();
 
         Assert.Equal("VIP", R.Strings.VIP());
         var error = Assert.Single(Log.Errors);
         Assert.Contains("key: VIP", error);
+        var report = Assert.Single(tracker.Exceptions);
+        Assert.IsType<KeyNotFoundException>(report);
+        Assert.Contains("missing key:VIP", report.Message);
 
         Assert.Equal("XHour", R.Strings.XHour(5));
         Assert.Equal(2, Log.Errors.Count);
+        Assert.Equal(2, tracker.Exceptions.Count);
+
+        // A key the language holds reports nothing.
+        Assert.Equal("Camp", R.Strings.Camp());
+        Assert.Equal(2, tracker.Exceptions.Count);
     }
 
     [Fact]

@@ -8,8 +8,10 @@ namespace ResKeyGen;
 /// <param name="NamePrefix">What a path loses before "/" turns into "_" in its accessor name.</param>
 /// <param name="ConstPrefix">Prefix of the constant that holds each key or path; none when only the accessor is wanted.</param>
 /// <param name="Summary">The summary comment of the generated class.</param>
+/// <param name="NoLeadingDigits">Folder and file names may not begin with a digit (such a file is renamed in the asset tree).</param>
 public sealed record KeyTable(
-    string ClassName, string Marker, string ListFile, bool IsText, string NamePrefix, string? ConstPrefix, string Summary)
+    string ClassName, string Marker, string ListFile, bool IsText, string NamePrefix, string? ConstPrefix, string Summary,
+    bool NoLeadingDigits = false)
 {
     public static readonly KeyTable[] All =
     [
@@ -20,7 +22,7 @@ public sealed record KeyTable(
         new("RImagesExtension", "ImagesImpl", "images.txt", false, "Image/", null,
             "Paths of the images that code loads by name: <c>R.Images.Name()</c>."),
         new("RTemplatesExtension", "TemplatesImpl", "templates.txt", false, "", null,
-            "Paths of the object templates that code creates by name: <c>R.Templates.Name()</c>."),
+            "Paths of the object templates that code creates by name: <c>R.Templates.Name()</c>.", NoLeadingDigits: true),
         new("RSkeletonsExtension", "SkeletonsImpl", "skeletons.txt", false, "", null,
             "Paths of the skeleton data of animated hero portraits: <c>R.Skeletons.Name()</c>."),
     ];

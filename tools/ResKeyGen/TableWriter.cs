@@ -78,6 +78,11 @@ public static class TableWriter
                 errors.Add($"{where}: \"{path}\" has the part \"{segment}\"; folder and file names hold only ASCII letters, digits and \"_\", and paths no file extension");
                 return null;
             }
+            if (table.NoLeadingDigits && char.IsAsciiDigit(segment[0]))
+            {
+                errors.Add($"{where}: \"{path}\" has the part \"{segment}\", which begins with a digit; rename the asset");
+                return null;
+            }
         }
         return NameRules.AccessorOf(path, table.NamePrefix);
     }
