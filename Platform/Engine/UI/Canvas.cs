@@ -88,6 +88,17 @@ public sealed class Canvas : Behaviour
     /// <summary>True when this canvas is drawn as a layer of its own.</summary>
     public bool IsLayer => IsRootCanvas || _overrideSorting;
 
+    /// <summary>The nearest canvas above that draws as a layer: the one whose order a nested layer builds on; null for a root canvas.</summary>
+    public Canvas? ParentLayer
+    {
+        get
+        {
+            var p = ParentCanvas;
+            while (p != null && !p.IsLayer) p = p.ParentCanvas;
+            return p;
+        }
+    }
+
     /// <summary>The root canvas's size in canvas units.</summary>
     public Vector2 Size => RootCanvas.Transform is RectTransform rt ? rt.Size : Vector2.Zero;
 

@@ -311,15 +311,8 @@ public class View : Behaviour
         if (!HasOwner) return;
         var c = GetComponent<Canvas>() ?? AddComponent<Canvas>();
         c.OverrideSorting = true;
-        c.SortingOrder = EnclosingLayerOrder() + _sortingOrder;
-    }
-
-    /// <summary>The sorting order of the layer this view draws in, leaving out its own canvas.</summary>
-    private int EnclosingLayerOrder()
-    {
-        for (var t = Transform.Parent; t != null; t = t.Parent)
-            if (t.Owner.GetComponent<Canvas>() is { IsLayer: true } layer) return layer.SortingOrder;
-        return 0;
+        // Relative to the layer the view draws in, as the window stack numbers nested layers.
+        c.SortingOrder = (c.ParentLayer?.SortingOrder ?? 0) + _sortingOrder;
     }
 
     private void Translate(Vector2 canvasDelta)

@@ -179,25 +179,17 @@ public sealed class UIManager : Behaviour
 
     private int CountInParent(Canvas layer, int before)
     {
-        var parent = ParentLayer(layer);
+        var parent = layer.ParentLayer;
         var n = 0;
         for (var i = 0; i < before; i++)
         {
             var c = _sortedLayers[i];
-            if (c.IsAlive && ReferenceEquals(ParentLayer(c), parent)) n++;
+            if (c.IsAlive && ReferenceEquals(c.ParentLayer, parent)) n++;
         }
         return n;
     }
 
-    private static int ParentOrder(Canvas layer) => ParentLayer(layer)?.SortingOrder ?? 0;
-
-    /// <summary>The nearest canvas above that draws as a layer: the one whose order a nested layer builds on.</summary>
-    private static Canvas? ParentLayer(Canvas layer)
-    {
-        var p = layer.ParentCanvas;
-        while (p != null && !p.IsLayer) p = p.ParentCanvas;
-        return p;
-    }
+    private static int ParentOrder(Canvas layer) => layer.ParentLayer?.SortingOrder ?? 0;
 
     private static Canvas DevCanvas(Canvas? existing, string name, int order, bool raycast)
     {
