@@ -85,9 +85,9 @@ public sealed class LogLineDetailView : UIView
         var stackText = (_stack?.GetPreferredSize(width - 2 * Gap).Y ?? 0f) + 2 * Gap;
         var stackHeight = string.IsNullOrEmpty(CallStack) ? 0f : MathF.Min(stackText, MaxStackHeight);
         var y = 0f;
-        _levelImage?.Owner.RectTransform?.Place(new Vector2(0, 1), new Vector2(0, -(HeaderHeight - IconSize) / 2), new Vector2(IconSize, IconSize));
+        _levelImage?.Owner.RectTransform?.Pinned(new Vector2(0, 1), new Vector2(IconSize, IconSize), new Vector2(0, -(HeaderHeight - IconSize) / 2));
         _levelText?.Owner.RectTransform?.TopRow(0, HeaderHeight, IconSize + Gap, TimeWidth);
-        _time?.Owner.RectTransform?.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(TimeWidth, HeaderHeight));
+        _time?.Owner.RectTransform?.Pinned(new Vector2(1, 1), new Vector2(TimeWidth, HeaderHeight));
         y += HeaderHeight + Gap;
         _message?.Owner.RectTransform?.TopRow(y, messageHeight);
         y += messageHeight;
@@ -140,17 +140,5 @@ public sealed class LogLineDetailView : UIView
         view.FitWidth(360f);
         root.Owner.SetActive(true);
         return root.Owner;
-    }
-}
-
-internal static class LogViewRects
-{
-    /// <summary>A fixed size at a corner of the parent, moved by <paramref name="offset"/>.</summary>
-    public static RectTransform Place(this RectTransform rt, Vector2 corner, Vector2 offset, Vector2 size)
-    {
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = corner;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = offset;
-        return rt;
     }
 }

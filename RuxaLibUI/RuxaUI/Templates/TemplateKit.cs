@@ -32,9 +32,13 @@ public static class TemplateKit
     }
 
     /// <summary>A fixed size centred on the parent, moved by <paramref name="offset"/>.</summary>
-    public static RectTransform Centered(this RectTransform rt, Vector2 size, Vector2 offset = default)
+    public static RectTransform Centered(this RectTransform rt, Vector2 size, Vector2 offset = default) =>
+        rt.Pinned(new Vector2(0.5f, 0.5f), size, offset);
+
+    /// <summary>A fixed size pinned to a point of the parent (0..1 on each axis, also the pivot), moved by <paramref name="offset"/>.</summary>
+    public static RectTransform Pinned(this RectTransform rt, Vector2 point, Vector2 size, Vector2 offset = default)
     {
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = point;
         rt.SizeDelta = size;
         rt.AnchoredPosition = offset;
         return rt;

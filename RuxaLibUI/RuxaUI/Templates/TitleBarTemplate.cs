@@ -40,10 +40,7 @@ internal static class TitleBarTemplate
 
     private static void Side(Transform? t, float anchorX, float x)
     {
-        if (t?.Owner.RectTransform is not { } rt) return;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(anchorX, 0.5f);
-        rt.SizeDelta = new Vector2(ButtonSize, ButtonSize);
-        rt.AnchoredPosition = new Vector2(x, 0);
+        t?.Owner.RectTransform?.Pinned(new Vector2(anchorX, 0.5f), new Vector2(ButtonSize, ButtonSize), new Vector2(x, 0));
     }
 
     private static BetterButton GlyphButton(RectTransform parent, string name, string glyph)
