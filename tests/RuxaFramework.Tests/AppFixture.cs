@@ -55,14 +55,11 @@ public sealed class AppFixture : IDisposable
     /// <summary>Copies folders of the game's own assets (icons, fonts) into this app's assets folder.</summary>
     public void CopyRepoAssets(params string[] folders)
     {
-        var repo = new DirectoryInfo(AppContext.BaseDirectory);
-        while (repo != null && !File.Exists(Path.Combine(repo.FullName, "Game.slnx"))) repo = repo.Parent;
-        if (repo == null) throw new InvalidOperationException("no Game.slnx above " + AppContext.BaseDirectory);
         foreach (var folder in folders)
         {
             var to = Path.Combine(AssetsRoot, folder);
             Directory.CreateDirectory(to);
-            foreach (var file in Directory.GetFiles(Path.Combine(repo.FullName, "Assets", folder)))
+            foreach (var file in Directory.GetFiles(Path.Combine(TestKit.RepoCheckout.Root, "Assets", folder)))
                 File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
         }
     }
