@@ -1,0 +1,2 @@
+// The game's managers are singletons over shared stores; tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
