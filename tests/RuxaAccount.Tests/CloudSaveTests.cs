@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.IO.Compression;
+using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
 using RuxaCloudSave;
@@ -390,5 +392,53 @@ public sealed class CloudSaveTests : IDisposable
         CloudSave.ResetForTests();
 
         Assert.Equal(enabled, CloudSave.IsCloudSaveEnabled());
+    }
+
+    private static string RestoreCrashPath => typeof(CloudSaveTests).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "RestoreCrashPath").Value!;
+
+    private static string DotnetHost =>
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+
+    [Fact]
+    public void A_restore_killed_before_the_store_writer_runs_is_there_at_the_next_start_and_the_old_state_is_never_uploaded()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var saved = CloudSave.GetLastSyncUtcTime();
+        StartProfile("second", level: 2, gems: 7);
+        F.RestartStores();
+
+        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in new[] { RestoreCrashPath, F.DataRoot, Storage, "player-1" }) start.ArgumentList.Add(arg);
+        var lines = new List<string>();
+        using (var child = Process.Start(start)!)
+        {
+            try
+            {
+                while (true)
+                {
+                    var line = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The child ended early: " + string.Join(" / ", lines));
+                    lines.Add(line);
+                    if (line == "chosen") break;
+                }
+                child.Kill();
+            }
+            finally
+            {
+                if (!child.HasExited) child.Kill();
+                child.WaitForExit();
+            }
+        }
+
+        StartProfile("second", level: 0, gems: -1);
+        Assert.Equal((5, "120"), (_building.Store.GetInt("Level", 0), _player.Store.GetString("Gems", "")));
+        Assert.Equal(saved, CloudSave.GetLastSyncUtcTime());
+        Init();
+        Assert.Equal((1, 0), (_finished, _conflicts.Count));
+        F.Host.RunFrames(11, 1.0);
+        F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > saved, "the automatic save");
+        Assert.Equal((5, "120"), (Section("Building")["Level"]!.GetValue<int>(), Section("Player")["Gems"]!.GetValue<string>()));
     }
 }
