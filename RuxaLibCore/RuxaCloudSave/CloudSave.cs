@@ -32,6 +32,8 @@ public sealed class CloudSave
     private bool _autoSavePending;
     // Set when the cloud copy could not be read: it may hold progress this device lacks.
     private bool _holdAutoSave;
+    // An explicit save waits for the unreadable copy to be kept aside before it replaces it.
+    private Task _keptAside = Task.CompletedTask;
 
     private CloudSave() => _autoSave = OnAutoSave;
 
@@ -247,7 +249,9 @@ public sealed class CloudSave
         _holdAutoSave = true;
         SupportBehavior.Instance.RemoveCallback(_autoSave);
         _autoSavePending = false;
-        _storage!.KeepAsideAsync(_userId, CloudSaveBlob.FileName).ContinueWith(aside => MainThread.Run(() =>
+        var keeping = _storage!.KeepAsideAsync(_userId, CloudSaveBlob.FileName);
+        _keptAside = keeping;
+        keeping.ContinueWith(aside => MainThread.Run(() =>
         {
             if (aside.Exception != null)
                 Log.E("CloudSave could not keep the unreadable cloud copy aside: " + Log.GetFirstRealException(aside.Exception)?.Message, withStackTrace: false);
@@ -308,30 +312,33 @@ public sealed class CloudSave
         var stamp = Clock.GetUtcNow().UtcDateTime;
         var lastSync = CloudSavePreferences.LastSyncUtcTime;
         if (stamp <= lastSync) stamp = lastSync.AddTicks(1);
-        _storage!.UploadAsync(_userId, CloudSaveBlob.FileName, packed, stamp).ContinueWith(upload => MainThread.Run(() =>
-        {
-            if (upload.Exception != null)
+        var storage = _storage!;
+        var userId = _userId;
+        _keptAside.ContinueWith(_ => storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp), TaskScheduler.Default).Unwrap()
+            .ContinueWith(upload => MainThread.Run(() =>
             {
+                if (upload.Exception != null)
+                {
+                    Rearm();
+                    Log.E("CloudSave upload failed: " + Log.GetFirstRealException(upload.Exception)?.Message, withStackTrace: false);
+                    Call(onError, CloudSaveErrorCode.StorageError);
+                    return;
+                }
+                if (_holdAutoSave)
+                {
+                    // An explicit save has replaced the unreadable copy; the cloud holds this device's state again.
+                    _holdAutoSave = false;
+                    _autoSaveRunning = true;
+                    Log.D("CloudSave: the unreadable cloud copy was replaced by an explicit save; automatic saves resume");
+                }
                 Rearm();
-                Log.E("CloudSave upload failed: " + Log.GetFirstRealException(upload.Exception)?.Message, withStackTrace: false);
-                Call(onError, CloudSaveErrorCode.StorageError);
-                return;
-            }
-            if (_holdAutoSave)
-            {
-                // An explicit save has replaced the unreadable copy; the cloud holds this device's state again.
-                _holdAutoSave = false;
-                _autoSaveRunning = true;
-                Log.D("CloudSave: the unreadable cloud copy was replaced by an explicit save; automatic saves resume");
-            }
-            Rearm();
-            if (upload.Result.LastModifiedUtc > CloudSavePreferences.LastSyncUtcTime)
-            {
-                CloudSavePreferences.LastSyncUtcTime = upload.Result.LastModifiedUtc;
-                CloudSavePreferences.Flush();
-            }
-            Call(onSuccess);
-        }), TaskScheduler.Default);
+                if (upload.Result.LastModifiedUtc > CloudSavePreferences.LastSyncUtcTime)
+                {
+                    CloudSavePreferences.LastSyncUtcTime = upload.Result.LastModifiedUtc;
+                    CloudSavePreferences.Flush();
+                }
+                Call(onSuccess);
+            }), TaskScheduler.Default);
     }
 
     // Automatic saves repeat at the interval once they have started.
