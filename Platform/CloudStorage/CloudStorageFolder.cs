@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -25,6 +26,12 @@ public sealed class CloudStorageFolder
     /// <summary>Stores the bytes as the user's file, stamped with the given time.</summary>
     public Task<CloudFile> UploadAsync(string userId, string fileName, byte[] data, DateTime lastModifiedUtc) =>
         Task.Run(() => Upload(userId, fileName, data, lastModifiedUtc));
+
+    /// <summary>
+    /// Copies the user's file and its record, exactly as stored, to a name of their own beside them; answers that
+    /// name, or null when neither exists. The same bytes are kept once, however often they are kept aside.
+    /// </summary>
+    public Task<string?> KeepAsideAsync(string userId, string fileName) => Task.Run(() => KeepAside(userId, fileName));
 
     /// <summary>Where the user's file lives (for tools and tests).</summary>
     public string PathOf(string userId, string fileName) => Path.Combine(Root, Safe(userId), Safe(fileName));
@@ -68,6 +75,24 @@ public sealed class CloudStorageFolder
             WriteReplacing(path + MetaSuffix, Encoding.UTF8.GetBytes(meta));
         }
         return new CloudFile(data, utc);
+    }
+
+    private string? KeepAside(string userId, string fileName)
+    {
+        var path = PathOf(userId, fileName);
+        lock (WriteLock)
+        {
+            var data = File.Exists(path) ? File.ReadAllBytes(path) : null;
+            var meta = File.Exists(path + MetaSuffix) ? File.ReadAllBytes(path + MetaSuffix) : null;
+            if (data == null && meta == null) return null;
+            // Named after the content, so a copy that fails to read on every start is kept only once.
+            var hash = SHA256.HashData([.. data ?? [], .. meta ?? []]);
+            var asideName = fileName + "_unreadable_" + Convert.ToHexStringLower(hash, 0, 8);
+            var aside = PathOf(userId, asideName);
+            if (data != null && !File.Exists(aside)) WriteReplacing(aside, data);
+            if (meta != null && !File.Exists(aside + MetaSuffix)) WriteReplacing(aside + MetaSuffix, meta);
+            return asideName;
+        }
     }
 
     private static void WriteReplacing(string path, byte[] bytes)

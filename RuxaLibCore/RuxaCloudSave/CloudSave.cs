@@ -3,6 +3,7 @@ using CloudStorage;
 using Engine;
 using RuxaAuth;
 using RuxaLog;
+using RuxaPreferences;
 using RuxaTracker;
 using RuxaUtils;
 using Settings;
@@ -12,8 +13,8 @@ namespace RuxaCloudSave;
 /// <summary>
 /// Backs up every registered store as one cloud copy per platform account and restores it on another
 /// device when the player chooses the cloud copy. A copy that is not whole and valid is refused with a
-/// logged error and the local state is kept. On the desktop the copy lives in the settings' cloud folder,
-/// kept under the desktop sign-in's account.
+/// logged error, kept aside beside itself, and never overwritten by an automatic save: only an explicit save
+/// replaces it. On the desktop the copy lives in the settings' cloud folder, kept under the desktop sign-in's account.
 /// </summary>
 public sealed class CloudSave
 {
@@ -29,10 +30,17 @@ public sealed class CloudSave
     private bool _initStarted;
     private bool _autoSaveRunning;
     private bool _autoSavePending;
+    // Set when the cloud copy could not be read: it may hold progress this device lacks.
+    private bool _holdAutoSave;
+    // An explicit save waits for the unreadable copy to be kept aside before it replaces it.
+    private Task _keptAside = Task.CompletedTask;
 
     private CloudSave() => _autoSave = OnAutoSave;
 
     public static CloudSave Instance => _instance ??= new CloudSave();
+
+    /// <summary>The clock that stamps uploads.</summary>
+    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>The cloud copy's last-modified time at this device's last upload or restore; the minimum date when never synced.</summary>
     public static DateTime GetLastSyncUtcTime() => CloudSavePreferences.LastSyncUtcTime;
@@ -40,7 +48,7 @@ public sealed class CloudSave
     /// <summary>A storage adapter exists and is signed in.</summary>
     public static bool IsLogin => _instance is { _storage: not null, _userId.Length: > 0 };
 
-    /// <summary>The developer switch "cloud_save_enabled" (default false).</summary>
+    /// <summary>The stored flag "cloud_save_enabled", written by <see cref="Init"/> and the developer switch (default false).</summary>
     public static bool IsCloudSaveEnabled() => CloudSavePreferences.CloudSaveEnabled;
 
     /// <summary>Stores the developer switch; nothing else.</summary>
@@ -49,7 +57,8 @@ public sealed class CloudSave
     /// <summary>
     /// Compares the cloud copy with this device's last synchronisation: a newer copy asks
     /// <paramref name="conflictChooseCloudCb"/> (its time, and a choice: true restores it); a local state newer
-    /// than the copy is uploaded. <paramref name="finishCb"/> runs exactly once.
+    /// than the copy is uploaded; a copy that cannot be read finishes and is left alone. Stores the config's enabled
+    /// flag first. <paramref name="finishCb"/> runs exactly once.
     /// </summary>
     public void Init(CloudSaveConfig config, Action<DateTime, Action<bool>>? conflictChooseCloudCb, Action? finishCb)
     {
@@ -70,6 +79,7 @@ public sealed class CloudSave
         }
         _initStarted = true;
         _config = config;
+        CloudSavePreferences.CloudSaveEnabled = config.Enabled;
         Log.D("==> CloudSave Init, enabled: " + config.Enabled);
         if (!config.Enabled || !SignIn())
         {
@@ -83,9 +93,8 @@ public sealed class CloudSave
         {
             if (download.Exception != null)
             {
-                Refuse("CloudSave could not read the cloud copy, keeping the local state: " + Log.GetFirstRealException(download.Exception)?.Message);
+                RefuseCopy("CloudSave could not read the cloud copy, keeping the local state: " + Log.GetFirstRealException(download.Exception)?.Message);
                 Finish();
-                StartAutoSave(AutoSaveInterval);
                 return;
             }
             OnDownloaded(download.Result, conflictChooseCloudCb, Finish);
@@ -172,9 +181,8 @@ public sealed class CloudSave
         }
         catch (InvalidDataException e)
         {
-            Refuse("CloudSave refused the cloud copy, keeping the local state: " + e.Message);
+            RefuseCopy("CloudSave refused the cloud copy, keeping the local state: " + e.Message);
             finish();
-            StartAutoSave(AutoSaveInterval);
             return;
         }
 
@@ -186,6 +194,9 @@ public sealed class CloudSave
             if (useCloud)
             {
                 Restore(content.AppVersionCode, content.Sections);
+                // The restored stores reach the disk before the marker that says they match the copy: a crash
+                // in between would otherwise start the next run on the old state, marked as synced, and upload it.
+                DesktopPreferencesImpl.FlushAll();
                 CloudSavePreferences.LastSyncUtcTime = copy.LastModifiedUtc;
                 CloudSavePreferences.Flush();
                 Tracker.Instance.SendEvent(TrackerEvents.Name.CloudSaveLoadSuccess, null);
@@ -220,7 +231,7 @@ public sealed class CloudSave
             try
             {
                 key = savable.GetKey();
-                if (!sections.TryGetValue(key, out var json)) continue;
+                if (!sections.TryGetValue(key, out var json) || json.Length == 0) continue;
                 savable.SetPreferencesJson(appVersionCode, json);
             }
             catch (Exception e)
@@ -230,15 +241,28 @@ public sealed class CloudSave
         }
     }
 
-    private void Refuse(string message)
+    // Play goes on locally; the unreadable copy stays as it is until an explicit save, with a copy of it aside.
+    private void RefuseCopy(string message)
     {
         Log.E(message, withStackTrace: false);
         Tracker.Instance.SendEvent(TrackerEvents.Name.CloudSaveLoadFailure, null);
+        _holdAutoSave = true;
+        SupportBehavior.Instance.RemoveCallback(_autoSave);
+        _autoSavePending = false;
+        var keeping = _storage!.KeepAsideAsync(_userId, CloudSaveBlob.FileName);
+        _keptAside = keeping;
+        keeping.ContinueWith(aside => MainThread.Run(() =>
+        {
+            if (aside.Exception != null)
+                Log.E("CloudSave could not keep the unreadable cloud copy aside: " + Log.GetFirstRealException(aside.Exception)?.Message, withStackTrace: false);
+            else if (aside.Result != null)
+                Log.W("CloudSave kept the unreadable cloud copy aside as " + aside.Result + "; automatic saves wait for an explicit save", withStackTrace: false);
+        }), TaskScheduler.Default);
     }
 
     private void StartAutoSave(TimeSpan firstDelay)
     {
-        if (Application.IsQuitting) return;
+        if (Application.IsQuitting || _holdAutoSave) return;
         var runner = SupportBehavior.Instance;
         runner.RemoveCallback(_autoSave);
         runner.AddCallbackAfter((float)firstDelay.TotalSeconds, _autoSave, unscaleTime: true);
@@ -249,6 +273,7 @@ public sealed class CloudSave
     private void OnAutoSave()
     {
         _autoSavePending = false;
+        if (_holdAutoSave) return;
         Upload(null, null);
     }
 
@@ -284,25 +309,36 @@ public sealed class CloudSave
         }
 
         // Each upload is stamped later than the last one, so "equal to the last sync" means this very copy.
-        var stamp = DateTime.UtcNow;
+        var stamp = Clock.GetUtcNow().UtcDateTime;
         var lastSync = CloudSavePreferences.LastSyncUtcTime;
         if (stamp <= lastSync) stamp = lastSync.AddTicks(1);
-        _storage!.UploadAsync(_userId, CloudSaveBlob.FileName, packed, stamp).ContinueWith(upload => MainThread.Run(() =>
-        {
-            Rearm();
-            if (upload.Exception != null)
+        var storage = _storage!;
+        var userId = _userId;
+        _keptAside.ContinueWith(_ => storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp), TaskScheduler.Default).Unwrap()
+            .ContinueWith(upload => MainThread.Run(() =>
             {
-                Log.E("CloudSave upload failed: " + Log.GetFirstRealException(upload.Exception)?.Message, withStackTrace: false);
-                Call(onError, CloudSaveErrorCode.StorageError);
-                return;
-            }
-            if (upload.Result.LastModifiedUtc > CloudSavePreferences.LastSyncUtcTime)
-            {
-                CloudSavePreferences.LastSyncUtcTime = upload.Result.LastModifiedUtc;
-                CloudSavePreferences.Flush();
-            }
-            Call(onSuccess);
-        }), TaskScheduler.Default);
+                if (upload.Exception != null)
+                {
+                    Rearm();
+                    Log.E("CloudSave upload failed: " + Log.GetFirstRealException(upload.Exception)?.Message, withStackTrace: false);
+                    Call(onError, CloudSaveErrorCode.StorageError);
+                    return;
+                }
+                if (_holdAutoSave)
+                {
+                    // An explicit save has replaced the unreadable copy; the cloud holds this device's state again.
+                    _holdAutoSave = false;
+                    _autoSaveRunning = true;
+                    Log.D("CloudSave: the unreadable cloud copy was replaced by an explicit save; automatic saves resume");
+                }
+                Rearm();
+                if (upload.Result.LastModifiedUtc > CloudSavePreferences.LastSyncUtcTime)
+                {
+                    CloudSavePreferences.LastSyncUtcTime = upload.Result.LastModifiedUtc;
+                    CloudSavePreferences.Flush();
+                }
+                Call(onSuccess);
+            }), TaskScheduler.Default);
     }
 
     // Automatic saves repeat at the interval once they have started.
@@ -326,6 +362,7 @@ public sealed class CloudSave
     internal static void ResetForTests()
     {
         _instance = null;
+        Clock = TimeProvider.System;
         CloudSavePreferences.ResetForTests();
     }
 }

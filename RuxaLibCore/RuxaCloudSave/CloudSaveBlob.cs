@@ -1,9 +1,10 @@
 using System.IO.Compression;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace RuxaCloudSave;
 
-/// <summary>The cloud copy's format: one gzipped JSON object with "app_version_code" and every store's JSON object under its key.</summary>
+/// <summary>The cloud copy's format: one gzipped JSON object with "app_version_code" and every store's export text, as a JSON string, under its key.</summary>
 internal static class CloudSaveBlob
 {
     public const string FileName = "main_game_progress";
@@ -12,20 +13,25 @@ internal static class CloudSaveBlob
     // A copy that expands beyond this is not a save but a fault (or a compression bomb).
     public const int MaxExpandedBytes = 64 * 1024 * 1024;
 
-    /// <summary>The packed copy; a section that is not a JSON object fails with <see cref="InvalidDataException"/>.</summary>
+    /// <summary>
+    /// The packed copy, each store's export text as a JSON string under its key; a text that is neither empty
+    /// nor a JSON object fails with <see cref="InvalidDataException"/>.
+    /// </summary>
     public static byte[] Pack(int appVersionCode, IReadOnlyList<(string Key, string Json)> sections)
     {
         using var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true))
-        using (var writer = new Utf8JsonWriter(gzip))
+        // The texts are JSON themselves; the default encoder would spell every quote as \u0022.
+        using (var writer = new Utf8JsonWriter(gzip, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
             writer.WriteNumber(KeyAppVersionCode, appVersionCode);
             foreach (var (key, json) in sections)
             {
-                using var doc = ParseSection(key, string.IsNullOrEmpty(json) ? "{}" : json);
-                writer.WritePropertyName(key);
-                doc.RootElement.WriteTo(writer);
+                CheckKey(key);
+                var text = json ?? "";
+                if (text.Length > 0) CheckSection(key, text, "gave");
+                writer.WriteString(key, text);
             }
             writer.WriteEndObject();
         }
@@ -67,33 +73,45 @@ internal static class CloudSaveBlob
             foreach (var member in root.EnumerateObject())
             {
                 if (member.NameEquals(KeyAppVersionCode)) continue;
-                if (member.Value.ValueKind != JsonValueKind.Object)
-                    throw new InvalidDataException("the section " + member.Name + " is " + member.Value.ValueKind + ", not an object");
-                sections[member.Name] = member.Value.GetRawText();
+                // Older copies hold each store as an object; they still restore.
+                var value = member.Value;
+                if (value.ValueKind == JsonValueKind.Object)
+                    sections[member.Name] = value.GetRawText();
+                else if (value.ValueKind == JsonValueKind.String)
+                {
+                    var text = value.GetString()!;
+                    if (text.Length > 0) CheckSection(member.Name, text, "holds");
+                    sections[member.Name] = text;
+                }
+                else throw new InvalidDataException("the section " + member.Name + " is " + value.ValueKind + ", neither a text nor an object");
             }
             return (appVersionCode, sections);
         }
-        catch (JsonException e)
+        // A text member with half a surrogate pair fails to read as InvalidOperationException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new InvalidDataException("the copy is not whole JSON: " + e.Message, e);
         }
     }
 
-    private static JsonDocument ParseSection(string key, string json)
+    private static void CheckKey(string key)
     {
         if (string.IsNullOrEmpty(key) || key == KeyAppVersionCode) throw new InvalidDataException("a store has the key '" + key + "', which the copy cannot hold");
-        JsonDocument doc;
+    }
+
+    // A store's text must read back as one JSON object, or the copy could not restore it.
+    private static void CheckSection(string key, string json, string verb)
+    {
+        JsonValueKind kind;
         try
         {
-            doc = JsonDocument.Parse(json);
+            using var doc = JsonDocument.Parse(json);
+            kind = doc.RootElement.ValueKind;
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException("the store " + key + " gave no JSON: " + e.Message, e);
+            throw new InvalidDataException("the store " + key + " " + verb + " no JSON: " + e.Message, e);
         }
-        var kind = doc.RootElement.ValueKind;
-        if (kind == JsonValueKind.Object) return doc;
-        doc.Dispose();
-        throw new InvalidDataException("the store " + key + " gave a JSON " + kind + ", not an object");
+        if (kind != JsonValueKind.Object) throw new InvalidDataException("the store " + key + " " + verb + " a JSON " + kind + ", not an object");
     }
 }

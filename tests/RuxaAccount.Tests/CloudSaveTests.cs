@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.IO.Compression;
+using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
 using RuxaCloudSave;
@@ -74,6 +76,11 @@ public sealed class CloudSaveTests : IDisposable
         return JsonNode.Parse(gzip)!.AsObject();
     }
 
+    /// <summary>One store in a copy: its export text, a JSON string, read as the object it holds.</summary>
+    private static JsonObject Section(JsonObject copy, string key) => JsonNode.Parse(copy[key]!.GetValue<string>())!.AsObject();
+
+    private JsonObject Section(string key) => Section(ReadCopy(CopyPath), key);
+
     [Fact]
     public void A_save_written_by_one_profile_restores_on_a_second_once_the_player_chooses_the_cloud_copy()
     {
@@ -86,8 +93,8 @@ public sealed class CloudSaveTests : IDisposable
 
         var copy = ReadCopy(CopyPath);
         Assert.Equal(1, copy["app_version_code"]!.GetValue<int>());
-        Assert.Equal(5, copy["Building"]!["Level"]!.GetValue<int>());
-        Assert.Equal("120", copy["Player"]!["Gems"]!.GetValue<string>());
+        Assert.Equal(5, Section(copy, "Building")["Level"]!.GetValue<int>());
+        Assert.Equal("120", Section(copy, "Player")["Gems"]!.GetValue<string>());
 
         StartProfile("second", level: 1, gems: 0);
         Init(waitForFinish: false);
@@ -128,11 +135,11 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(2, _building.Store.GetInt("Level", 0));
         F.Host.RunFrames(59 * 10, 0.1);
         F.Settle(0.1);
-        Assert.Equal(5, ReadCopy(CopyPath)["Building"]!["Level"]!.GetValue<int>());
+        Assert.Equal(5, Section("Building")["Level"]!.GetValue<int>());
 
         F.Host.RunFrames(15, 0.1);
-        F.WaitFor(() => ReadCopy(CopyPath)["Building"]!["Level"]!.GetValue<int>() == 2, "the upload after the choice");
-        Assert.Equal("7", ReadCopy(CopyPath)["Player"]!["Gems"]!.GetValue<string>());
+        F.WaitFor(() => Section("Building")["Level"]!.GetValue<int>() == 2, "the upload after the choice");
+        Assert.Equal("7", Section("Player")["Gems"]!.GetValue<string>());
     }
 
     private static byte[] Gzip(string text)
@@ -142,7 +149,7 @@ public sealed class CloudSaveTests : IDisposable
         return packed.ToArray();
     }
 
-    public static TheoryData<string> Damages => ["truncated", "truncated, record rewritten", "bytes flipped", "not gzip", "gzip of no JSON", "a JSON array", "no app_version_code", "app_version_code as text", "app_version_code null", "a section that is no object", "record missing"];
+    public static TheoryData<string> Damages => ["truncated", "truncated, record rewritten", "bytes flipped", "not gzip", "gzip of no JSON", "a JSON array", "no app_version_code", "app_version_code as text", "app_version_code null", "a section that is no object", "a section that is a number", "a section text that is an array", "record missing"];
 
     private void Damage(string how)
     {
@@ -159,6 +166,8 @@ public sealed class CloudSaveTests : IDisposable
             "app_version_code as text" => Gzip("{\"app_version_code\":\"1\",\"Building\":{\"Level\":9}}"),
             "app_version_code null" => Gzip("{\"app_version_code\":null,\"Building\":{\"Level\":9}}"),
             "a section that is no object" => Gzip("{\"app_version_code\":1,\"Building\":{\"Level\":9},\"Player\":\"x\"}"),
+            "a section that is a number" => Gzip("{\"app_version_code\":1,\"Building\":\"{\\\"Level\\\":9}\",\"Player\":5}"),
+            "a section text that is an array" => Gzip("{\"app_version_code\":1,\"Building\":\"{\\\"Level\\\":9}\",\"Player\":\"[1]\"}"),
             _ => null,
         };
         if (how == "record missing")
@@ -211,7 +220,7 @@ public sealed class CloudSaveTests : IDisposable
         Init();
 
         Assert.Equal((1, 0), (_finished, _conflicts.Count));
-        F.WaitFor(() => ReadCopy(CopyPath)["Building"]!["Level"]!.GetValue<int>() == 6, "the upload");
+        F.WaitFor(() => Section("Building")["Level"]!.GetValue<int>() == 6, "the upload");
         F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > copyTime.AddMinutes(5), "the new sync time");
     }
 
@@ -229,7 +238,7 @@ public sealed class CloudSaveTests : IDisposable
         F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > DateTime.MinValue, "the first automatic save");
         _building.Store.SetInt("Level", 8);
         F.Host.RunFrames(31, 1.0);
-        F.WaitFor(() => ReadCopy(CopyPath)["Building"]!["Level"]!.GetValue<int>() == 8, "the second automatic save");
+        F.WaitFor(() => Section("Building")["Level"]!.GetValue<int>() == 8, "the second automatic save");
     }
 
     [Fact]
@@ -289,5 +298,147 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.True(CloudSave.IsCloudSaveEnabled());
         Assert.False(CloudSave.IsLogin);
+    }
+
+    private string[] Backups() => Directory.GetFiles(Path.GetDirectoryName(CopyPath)!, "main_game_progress_unreadable_*")
+        .Where(p => !p.EndsWith(".meta.json", StringComparison.Ordinal)).ToArray();
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_cloud_copy_is_kept_aside_and_only_an_explicit_save_replaces_it(string how)
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        Damage(how);
+        var damaged = File.ReadAllBytes(CopyPath);
+
+        StartProfile("second", level: 2, gems: 7);
+        Init();
+        CloudSave.ManualLogin(null, null);
+        // Past the automatic save and the upload that follows a choice.
+        F.Host.RunFrames(70, 1.0);
+        F.Settle(0.1);
+
+        Assert.Equal(damaged, File.ReadAllBytes(CopyPath));
+        F.WaitFor(() => Backups().Length == 1, "the copy kept aside");
+        Assert.Equal(damaged, File.ReadAllBytes(Backups()[0]));
+        Assert.Equal(2, _building.Store.GetInt("Level", 0));
+
+        Save();
+        Assert.Equal(2, Section("Building")["Level"]!.GetValue<int>());
+        _building.Store.SetInt("Level", 3);
+        F.Host.RunFrames(11, 1.0);
+        F.WaitFor(() => Section("Building")["Level"]!.GetValue<int>() == 3, "the automatic save after the explicit one");
+        Assert.Single(Backups());
+    }
+
+    [Fact]
+    public void The_copy_holds_each_store_as_its_export_text_and_an_empty_store_as_an_empty_text()
+    {
+        StartProfile("first", level: 5, gems: -1);
+        _building.Store.SetString("Name", "Forge \"north\" \u00e9");
+        Init();
+        Save();
+
+        var copy = ReadCopy(CopyPath);
+        Assert.Equal(RuxaPreferences.PreferencesConverter.PreferencesToJson(_building.Store), copy["Building"]!.GetValue<string>());
+        Assert.Equal("", copy["Player"]!.GetValue<string>());
+    }
+
+    private void PutCopy(string json) =>
+        new CloudStorage.CloudStorageFolder(Storage).UploadAsync("player-1", "main_game_progress", Gzip(json),
+            new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)).Wait();
+
+    // How the copy holds the two stores, the copy, then Level and Gems after the restore and whether Building got a text.
+    public static TheoryData<string, string, int, string, bool> StoreForms => new()
+    {
+        { "objects, as older copies hold them", """{"app_version_code":3,"Building":{"Level":9},"Player":{"Gems":"50"}}""", 9, "50", true },
+        { "export texts", """{"app_version_code":3,"Building":"{\"Level\":9}","Player":"{\"Gems\":\"50\"}"}""", 9, "50", true },
+        { "one of each", """{"app_version_code":3,"Building":{"Level":9},"Player":"{\"Gems\":\"50\"}"}""", 9, "50", true },
+        { "an empty text", """{"app_version_code":3,"Building":"","Player":"{\"Gems\":\"50\"}"}""", 2, "50", false },
+        { "no member", """{"app_version_code":3,"Player":"{\"Gems\":\"50\"}"}""", 2, "50", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreForms))]
+    public void Stores_restore_from_texts_and_from_objects_and_a_missing_or_empty_one_is_skipped(string form, string copyJson, int level, string gems, bool buildingGotText)
+    {
+        StartProfile("second", level: 2, gems: 7);
+        PutCopy(copyJson);
+        Init(waitForFinish: false);
+        Assert.True(_choose != null, form);
+
+        _choose!(true);
+
+        Assert.Equal((level, gems), (_building.Store.GetInt("Level", 0), _player.Store.GetString("Gems", "")));
+        Assert.Equal(buildingGotText ? [3] : [], _building.RestoredFromVersions);
+        Assert.Equal([3], _player.RestoredFromVersions);
+        Assert.Contains("cloudsave_load_success", _events.Events);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Init_stores_its_enabled_flag_for_the_next_start(bool enabled)
+    {
+        StartProfile("first", level: 5, gems: 120);
+        CloudSave.Instance.SetCloudSaveEnable(!enabled);
+        Config.Enabled = enabled;
+
+        Init();
+        Assert.Equal(enabled, CloudSave.IsCloudSaveEnabled());
+        F.RestartStores();
+        CloudSave.ResetForTests();
+
+        Assert.Equal(enabled, CloudSave.IsCloudSaveEnabled());
+    }
+
+    private static string RestoreCrashPath => typeof(CloudSaveTests).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "RestoreCrashPath").Value!;
+
+    private static string DotnetHost =>
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+
+    [Fact]
+    public void A_restore_killed_before_the_store_writer_runs_is_there_at_the_next_start_and_the_old_state_is_never_uploaded()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var saved = CloudSave.GetLastSyncUtcTime();
+        StartProfile("second", level: 2, gems: 7);
+        F.RestartStores();
+
+        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in new[] { RestoreCrashPath, F.DataRoot, Storage, "player-1" }) start.ArgumentList.Add(arg);
+        var lines = new List<string>();
+        using (var child = Process.Start(start)!)
+        {
+            try
+            {
+                while (true)
+                {
+                    var line = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The child ended early: " + string.Join(" / ", lines));
+                    lines.Add(line);
+                    if (line == "chosen") break;
+                }
+                child.Kill();
+            }
+            finally
+            {
+                if (!child.HasExited) child.Kill();
+                child.WaitForExit();
+            }
+        }
+
+        StartProfile("second", level: 0, gems: -1);
+        Assert.Equal((5, "120"), (_building.Store.GetInt("Level", 0), _player.Store.GetString("Gems", "")));
+        Assert.Equal(saved, CloudSave.GetLastSyncUtcTime());
+        Init();
+        Assert.Equal((1, 0), (_finished, _conflicts.Count));
+        F.Host.RunFrames(11, 1.0);
+        F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > saved, "the automatic save");
+        Assert.Equal((5, "120"), (Section("Building")["Level"]!.GetValue<int>(), Section("Player")["Gems"]!.GetValue<string>()));
     }
 }
