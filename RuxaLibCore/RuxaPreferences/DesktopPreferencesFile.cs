@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using RuxaLog;
 
@@ -21,13 +23,13 @@ internal sealed class DesktopPreferencesFile
     private long _version;
     private long _persistedVersion;
     private bool _saveFailureLogged;
-    // Set while an unreadable file could not be moved aside: it is never written over.
+    // Set while a damaged file could not be moved or copied aside: it is moved aside before it is written over.
     private bool _unreadableInPlace;
 
     public DesktopPreferencesFile(string path)
     {
         Path = path;
-        Load();
+        if (Load()) DesktopPreferencesWriter.Schedule(this);
     }
 
     public string Path { get; }
@@ -143,59 +145,89 @@ internal sealed class DesktopPreferencesFile
         }
     }
 
+    // Written by hand rather than by the framework's writer, which turns half an emoji into U+FFFD.
     private static byte[] Serialize(KeyValuePair<string, StoredValue>[] snapshot)
     {
         Array.Sort(snapshot, static (x, y) => string.CompareOrdinal(x.Key, y.Key));
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            WriteSection(writer, snapshot, StoredKind.String, StringSection);
-            WriteSection(writer, snapshot, StoredKind.Bool, BoolSection);
-            WriteSection(writer, snapshot, StoredKind.Int, IntSection);
-            WriteSection(writer, snapshot, StoredKind.Long, LongSection);
-            WriteSection(writer, snapshot, StoredKind.Double, DoubleSection);
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
+        var builder = new StringBuilder("{");
+        WriteSection(builder, snapshot, StoredKind.String, StringSection, first: true);
+        WriteSection(builder, snapshot, StoredKind.Bool, BoolSection, first: false);
+        WriteSection(builder, snapshot, StoredKind.Int, IntSection, first: false);
+        WriteSection(builder, snapshot, StoredKind.Long, LongSection, first: false);
+        WriteSection(builder, snapshot, StoredKind.Double, DoubleSection, first: false);
+        builder.Append("\n}");
+        return Encoding.UTF8.GetBytes(builder.ToString());
     }
 
-    private static void WriteSection(Utf8JsonWriter writer, KeyValuePair<string, StoredValue>[] snapshot,
-        StoredKind kind, string name)
+    private static void WriteSection(StringBuilder builder, KeyValuePair<string, StoredValue>[] snapshot,
+        StoredKind kind, string name, bool first)
     {
-        writer.WriteStartObject(name);
+        builder.Append(first ? "\n  " : ",\n  ");
+        JsonText.AppendQuoted(builder, name).Append(": {");
+        var empty = true;
         foreach (var (key, value) in snapshot)
         {
             if (value.Kind != kind) continue;
+            builder.Append(empty ? "\n    " : ",\n    ");
+            empty = false;
+            JsonText.AppendQuoted(builder, key).Append(": ");
             switch (kind)
             {
-                case StoredKind.String: writer.WriteString(key, value.Text); break;
-                case StoredKind.Bool: writer.WriteBoolean(key, value.Integer != 0); break;
+                case StoredKind.String: JsonText.AppendQuoted(builder, value.Text!); break;
+                case StoredKind.Bool: builder.Append(value.Integer != 0 ? "true" : "false"); break;
                 case StoredKind.Int:
-                case StoredKind.Long: writer.WriteNumber(key, value.Integer); break;
+                case StoredKind.Long: builder.Append(value.Integer.ToString(CultureInfo.InvariantCulture)); break;
                 default:
+                    var text = value.Real.ToString("R", CultureInfo.InvariantCulture);
                     // JSON has no form for these, so they are kept as their names.
-                    if (double.IsFinite(value.Real)) writer.WriteNumber(key, value.Real);
-                    else writer.WriteString(key, value.Real.ToString(CultureInfo.InvariantCulture));
+                    if (double.IsFinite(value.Real)) builder.Append(text);
+                    else JsonText.AppendQuoted(builder, text);
                     break;
             }
         }
-        writer.WriteEndObject();
+        builder.Append(empty ? "}" : "\n  }");
     }
 
-    private void Load()
+    // True when values were dropped, the original is safe aside and the cleaned file should be written out.
+    private bool Load()
     {
-        if (!File.Exists(Path)) return;
+        if (!File.Exists(Path)) return false;
+        var dropped = new List<string>();
         try
         {
             var bytes = File.ReadAllBytes(Path);
-            Parse(bytes, _values);
+            Parse(bytes, _values, dropped);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
-                                      or InvalidDataException or FormatException)
+                                      or InvalidDataException or FormatException or InvalidOperationException)
         {
             _values.Clear();
             MoveAside(e);
+            return false;
+        }
+        if (dropped.Count == 0 || !KeepOriginalAside(dropped)) return false;
+        _version++;
+        return true;
+    }
+
+    // One bad value costs only its key; the whole file as it was is kept beside it for whoever looks.
+    private bool KeepOriginalAside(List<string> dropped)
+    {
+        var what = "dropped " + string.Join("; ", dropped) + " and kept the other " + _values.Count + " values";
+        var target = NextAsidePath();
+        try
+        {
+            File.Copy(Path, target);
+            Log.E("[Preferences] store file " + Path + " holds values it cannot read: " + what +
+                  "; the original is copied to " + target);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _unreadableInPlace = true;
+            Log.E("[Preferences] store file " + Path + " holds values it cannot read: " + what +
+                  "; it could not be copied aside (" + e.Message + ") and will be moved aside before it is written");
+            return false;
         }
     }
 
@@ -224,49 +256,83 @@ internal sealed class DesktopPreferencesFile
         }
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, StoredValue> values)
+    private static void Parse(byte[] bytes, Dictionary<string, StoredValue> values, List<string> dropped)
     {
         using var document = JsonDocument.Parse(bytes);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file holds no JSON object");
         foreach (var section in root.EnumerateObject())
         {
-            var kind = section.Name switch
+            var sectionName = NameOf(section);
+            StoredKind? kind = sectionName switch
             {
                 StringSection => StoredKind.String,
                 BoolSection => StoredKind.Bool,
                 IntSection => StoredKind.Int,
                 LongSection => StoredKind.Long,
                 DoubleSection => StoredKind.Double,
-                _ => throw new InvalidDataException("unknown section \"" + section.Name + "\""),
+                _ => null,
             };
-            if (section.Value.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("section \"" + section.Name + "\" is no object");
+            if (kind == null || section.Value.ValueKind != JsonValueKind.Object)
+            {
+                dropped.Add("the section \"" + sectionName + "\" (" +
+                            (kind == null ? "no kind of value" : "no object") + ")");
+                continue;
+            }
             foreach (var entry in section.Value.EnumerateObject())
-                values[entry.Name] = ReadValue(kind, entry.Value, entry.Name);
+            {
+                var key = NameOf(entry);
+                if (TryReadValue(kind.Value, entry.Value, out var value)) values[key] = value;
+                else dropped.Add("\"" + key + "\" (the " + sectionName + " section holds " + Shorten(entry.Value.GetRawText()) + ")");
+            }
         }
     }
 
-    private static StoredValue ReadValue(StoredKind kind, JsonElement element, string key)
+    private static string NameOf(JsonProperty property)
     {
+        var raw = Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(property));
+        // The JSON reader has already checked the escapes, so this only keeps unpaired surrogates.
+        return JsonText.TryUnescape(raw, out var name, out _) ? name : raw;
+    }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
+
+    private static bool TryReadValue(StoredKind kind, JsonElement element, out StoredValue value)
+    {
+        value = default;
         switch (kind)
         {
-            case StoredKind.String when element.ValueKind == JsonValueKind.String:
-                return StoredValue.OfString(element.GetString()!);
+            case StoredKind.String when element.ValueKind == JsonValueKind.String &&
+                                        TryReadText(element, out var text):
+                value = StoredValue.OfString(text);
+                return true;
             case StoredKind.Bool when element.ValueKind is JsonValueKind.True or JsonValueKind.False:
-                return StoredValue.OfBool(element.GetBoolean());
+                value = StoredValue.OfBool(element.GetBoolean());
+                return true;
             case StoredKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
-                return StoredValue.OfInt(i);
+                value = StoredValue.OfInt(i);
+                return true;
             case StoredKind.Long when element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var l):
-                return StoredValue.OfLong(l);
-            case StoredKind.Double when element.ValueKind == JsonValueKind.Number:
-                return StoredValue.OfDouble(element.GetDouble());
+                value = StoredValue.OfLong(l);
+                return true;
+            case StoredKind.Double when element.ValueKind == JsonValueKind.Number &&
+                                        element.TryGetDouble(out var real) && double.IsFinite(real):
+                value = StoredValue.OfDouble(real);
+                return true;
             case StoredKind.Double when element.ValueKind == JsonValueKind.String &&
-                                        double.TryParse(element.GetString(), NumberStyles.Float,
-                                            CultureInfo.InvariantCulture, out var d) && !double.IsFinite(d):
-                return StoredValue.OfDouble(d);
+                                        TryReadText(element, out var name) &&
+                                        double.TryParse(name, NumberStyles.Float, CultureInfo.InvariantCulture,
+                                            out var d) && !double.IsFinite(d):
+                value = StoredValue.OfDouble(d);
+                return true;
             default:
-                throw new InvalidDataException("key \"" + key + "\" holds no " + kind.ToString().ToLowerInvariant());
+                return false;
         }
+    }
+
+    private static bool TryReadText(JsonElement element, out string text)
+    {
+        var raw = element.GetRawText();
+        return JsonText.TryUnescape(raw.AsSpan(1, raw.Length - 2), out text, out _);
     }
 }

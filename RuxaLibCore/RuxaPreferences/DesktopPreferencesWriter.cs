@@ -73,6 +73,8 @@ internal static class DesktopPreferencesWriter
         _thread = new Thread(Run) { IsBackground = true, Name = "Preferences writer" };
         _thread.Start();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushAll();
+        // A crash skips the exit handlers; this runs on the failing thread before the process dies.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => FlushAll();
     }
 
     private static void Run()

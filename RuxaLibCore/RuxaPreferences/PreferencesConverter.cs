@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using RuxaLog;
 
 namespace RuxaPreferences;
@@ -25,7 +24,7 @@ public static class PreferencesConverter
             }
         }
 
-        foreach (var key in keys.StringKeys) Put(key, Quote(preferences.GetString(key, "")));
+        foreach (var key in keys.StringKeys) Put(key, JsonText.Quote(preferences.GetString(key, "")));
         foreach (var key in keys.BoolKeys) Put(key, preferences.GetBool(key, false) ? "true" : "false");
         foreach (var key in keys.IntKeys) Put(key, preferences.GetInt(key, 0).ToString(CultureInfo.InvariantCulture));
         foreach (var key in keys.LongKeys) Put(key, preferences.GetLong(key, 0).ToString(CultureInfo.InvariantCulture));
@@ -47,7 +46,7 @@ public static class PreferencesConverter
         for (var i = 0; i < members.Count; i++)
         {
             if (i > 0) builder.Append(',');
-            builder.Append(Quote(members[i].Key)).Append(':').Append(members[i].Value);
+            JsonText.AppendQuoted(builder, members[i].Key).Append(':').Append(members[i].Value);
         }
         var json = builder.Append('}').ToString();
         Log.D("PreferencesToJson ==> Json data: " + json);
@@ -60,79 +59,64 @@ public static class PreferencesConverter
         return text.Contains('.') || text.Contains('E') ? text : text + ".0";
     }
 
-    private static string Quote(string text)
-    {
-        var builder = new StringBuilder(text.Length + 2).Append('"');
-        foreach (var c in text)
-        {
-            switch (c)
-            {
-                case '\b': builder.Append("\\b"); break;
-                case '\t': builder.Append("\\t"); break;
-                case '\n': builder.Append("\\n"); break;
-                case '\f': builder.Append("\\f"); break;
-                case '\r': builder.Append("\\r"); break;
-                case '"': builder.Append("\\\""); break;
-                case '\\': builder.Append("\\\\"); break;
-                default:
-                    if (c is >= ' ' and <= '~') builder.Append(c);
-                    else builder.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
-                    break;
-            }
-        }
-        return builder.Append('"').ToString();
-    }
-
-    /// <summary>Writes every string, bool and number member into the store; a failure stops the walk and is logged.</summary>
+    /// <summary>Writes every string, bool and number member into the store; a member that fails is logged and the rest still apply.</summary>
     public static void JsonToPreferences(string json, Preferences preferences)
     {
-        try
+        var members = new List<FlatJsonMember>();
+        var fault = FlatJsonReader.Read(json, members);
+        if (members.Count == 0 && fault != null)
         {
-            using var document = JsonDocument.Parse(json);
-            var root = document.RootElement;
-            Log.D("JsonToPreferences ==> Json data: " + Describe(root));
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("The JSON value is " + root.ValueKind + ", not an object");
+            LogFailure(fault);
+            return;
+        }
+        Log.D("JsonToPreferences ==> Json data: object of " + members.Count + " members");
 
-            foreach (var member in root.EnumerateObject())
+        foreach (var member in members)
+        {
+            try
             {
-                var value = member.Value;
-                switch (value.ValueKind)
+                switch (member.Kind)
                 {
-                    case JsonValueKind.String:
-                        preferences.SetString(member.Name, value.GetString());
+                    case FlatJsonKind.String:
+                        preferences.SetString(member.Name, member.Text);
                         break;
-                    case JsonValueKind.True:
-                    case JsonValueKind.False:
-                        preferences.SetBool(member.Name, value.GetBoolean());
+                    case FlatJsonKind.Bool:
+                        preferences.SetBool(member.Name, member.Text == "true");
                         break;
-                    case JsonValueKind.Number:
-                        ApplyNumber(member.Name, value, preferences);
+                    case FlatJsonKind.Number:
+                        ApplyNumber(member.Name, member.Text, preferences);
                         break;
-                    case JsonValueKind.Null:
-                        throw new InvalidDataException("The member " + member.Name + " is null");
+                    case FlatJsonKind.Null:
+                        LogFailure("the member " + member.Name + " is null");
+                        break;
+                    case FlatJsonKind.Broken:
+                        LogFailure("the member " + member.Name + " is unreadable: " + member.Text);
+                        break;
                 }
             }
+            catch (Exception e)
+            {
+                LogFailure("the member " + member.Name + " could not be stored: " + e);
+            }
         }
-        catch (Exception e)
-        {
-            Log.E(string.Format(CultureInfo.InvariantCulture, "CloudSave JsonToPreferences throw Exception: {0}", e));
-        }
+        if (fault != null) LogFailure(fault);
     }
 
-    private static void ApplyNumber(string key, JsonElement value, Preferences preferences)
+    private static void LogFailure(string fault) =>
+        Log.E(string.Format(CultureInfo.InvariantCulture, "CloudSave JsonToPreferences throw Exception: {0}", fault));
+
+    private static void ApplyNumber(string key, string text, Preferences preferences)
     {
-        var text = value.GetRawText();
         // A number beyond the double range (1e999) parses as infinity here; it is no double and is skipped.
-        if (text.AsSpan().IndexOfAny(".eE") >= 0 &&
-            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) &&
-            double.IsFinite(real))
-            preferences.SetDouble(key, real);
-        else if (value.TryGetInt32(out var small)) preferences.SetInt(key, small);
-        else if (value.TryGetInt64(out var large)) preferences.SetLong(key, large);
+        if (text.AsSpan().IndexOfAny(".eE") >= 0)
+        {
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) &&
+                double.IsFinite(real))
+                preferences.SetDouble(key, real);
+        }
+        else if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var small))
+            preferences.SetInt(key, small);
+        else if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var large))
+            preferences.SetLong(key, large);
     }
-
-    private static string Describe(JsonElement root) => root.ValueKind == JsonValueKind.Object
-        ? "object of " + root.EnumerateObject().Count() + " members"
-        : root.ValueKind.ToString();
 }

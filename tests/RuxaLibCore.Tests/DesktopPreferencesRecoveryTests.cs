@@ -42,6 +42,42 @@ public sealed class DesktopPreferencesRecoveryTests : IDisposable
         Assert.Equal(10, new Preferences("Junk").GetInt("Gold", -1));
     }
 
+    [Theory]
+    [InlineData("{\"int\": {\"Gold\": 500.5, \"Wood\": 7}, \"string\": {\"Name\": \"Mara\"}}", "\"Gold\"")]
+    [InlineData("{\"string\": {\"Name\": \"Mara\"}, \"int\": {\"Wood\": 7, \"Gold\": \"lots\"}}", "\"Gold\"")]
+    [InlineData("{\"int\": {\"Gold\": 5000000000, \"Wood\": 7}, \"string\": {\"Name\": \"Mara\"}}", "\"Gold\"")]
+    [InlineData("{\"bool\": {\"Gold\": 1}, \"int\": {\"Wood\": 7}, \"string\": {\"Name\": \"Mara\"}}", "\"Gold\"")]
+    [InlineData("{\"int\": {\"Wood\": 7}, \"string\": {\"Name\": \"Mara\", \"Gold\": null}}", "\"Gold\"")]
+    [InlineData("{\"int\": {\"Wood\": 7}, \"double\": {\"Gold\": \"lots\"}, \"string\": {\"Name\": \"Mara\"}}", "\"Gold\"")]
+    [InlineData("{\"int\": {\"Wood\": 7}, \"colour\": {\"Gold\": 1}, \"string\": {\"Name\": \"Mara\"}}", "\"colour\"")]
+    [InlineData("{\"int\": {\"Wood\": 7}, \"long\": [1], \"string\": {\"Name\": \"Mara\"}}", "\"long\"")]
+    public void A_value_of_the_wrong_kind_costs_only_its_key_and_the_original_is_kept_aside(string file, string dropped)
+    {
+        var path = _folder.FileOf("Mixed");
+        File.WriteAllText(path, file);
+
+        using var log = new LogCapture();
+        var store = new Preferences("Mixed");
+        Assert.Equal(7, store.GetInt("Wood", 0));
+        Assert.Equal("Mara", store.GetString("Name", ""));
+        Assert.Equal(-1, store.GetInt("Gold", -1));
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(path, error.Message);
+        Assert.Contains(dropped, error.Message);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "Mixed.json.corrupt-*"));
+        Assert.Equal(file, File.ReadAllText(aside));
+
+        // The cleaned file is written back, so the next start reads it without complaint.
+        _folder.Restart();
+        var again = new Preferences("Mixed");
+        Assert.Equal(7, again.GetInt("Wood", 0));
+        Assert.Equal("Mara", again.GetString("Name", ""));
+        Assert.Single(log.Errors);
+        Assert.Single(Directory.GetFiles(_folder.Path, "Mixed.json.corrupt-*"));
+        Assert.DoesNotContain("Gold", File.ReadAllText(path));
+    }
+
     [Fact]
     public void A_temporary_file_left_by_a_killed_write_is_ignored()
     {

@@ -105,7 +105,6 @@ public sealed class PreferencesConverterTests : IDisposable
     [InlineData("")]
     [InlineData("not json")]
     [InlineData("[1,2]")]
-    [InlineData("{\"A\":1,\"Gap\":null,\"B\":2}")]
     public void A_failing_restore_logs_one_error_and_keeps_what_it_applied(string json)
     {
         var store = new Preferences("Broken");
@@ -115,6 +114,98 @@ public sealed class PreferencesConverterTests : IDisposable
         Assert.StartsWith("CloudSave JsonToPreferences throw Exception: ", error.Message);
         Assert.Equal(json.Contains("\"A\"") ? 1 : 0, store.GetInt("A", 0));
         Assert.Equal(0, store.GetInt("B", 0));
+    }
+
+    // Named cases: an attribute cannot hold half a surrogate pair.
+    private static readonly Dictionary<string, string> AwkwardTexts = new()
+    {
+        ["lone high surrogate"] = "\uD83D",
+        ["lone low surrogate"] = "\uDE00",
+        ["half an emoji between letters"] = "a\uD83Db",
+        ["low before high"] = "\uDE00\uD83D",
+        ["full emoji"] = "\uD83D\uDE00",
+        ["emoji then its first half"] = "\uD83D\uDE00\uD83D",
+        ["quotes"] = "say \"hi\" \"",
+        ["backslashes"] = "C:\\dir\\ \\",
+        ["an escape written as text"] = "\\u0041\\n",
+        ["control characters"] = "\u0000\u0001\b\t\n\f\r\u001F\u007F",
+        ["slash and accents"] = "/\u00E9\u4E2D\uFFFF",
+        ["empty"] = "",
+    };
+
+    [Theory]
+    [InlineData("lone high surrogate")]
+    [InlineData("lone low surrogate")]
+    [InlineData("half an emoji between letters")]
+    [InlineData("low before high")]
+    [InlineData("full emoji")]
+    [InlineData("emoji then its first half")]
+    [InlineData("quotes")]
+    [InlineData("backslashes")]
+    [InlineData("an escape written as text")]
+    [InlineData("control characters")]
+    [InlineData("slash and accents")]
+    [InlineData("empty")]
+    public void An_awkward_text_round_trips_with_every_value_after_it(string name)
+    {
+        var text = AwkwardTexts[name];
+        var source = new Preferences("AwkwardFrom");
+        source.SetString("A", text);
+        source.SetString("B " + text, "value");
+        source.SetInt("After", 7);
+        var json = PreferencesConverter.PreferencesToJson(source);
+        Assert.All(json, c => Assert.InRange(c, ' ', '~'));
+
+        using var log = new LogCapture();
+        PreferencesConverter.JsonToPreferences(json, new Preferences("AwkwardTo"));
+        _folder.Restart();
+        var restored = new Preferences("AwkwardTo");
+        Assert.Equal(text, restored.GetString("A", null));
+        Assert.Equal("value", restored.GetString("B " + text, null));
+        Assert.Equal(7, restored.GetInt("After", 0));
+        Assert.Equal(json, PreferencesConverter.PreferencesToJson(restored));
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("{\"A\":1,\"Gap\":null,\"B\":2}", "Gap")]
+    [InlineData("{\"A\":1,\"Bad\":\"\\q\",\"B\":2}", "Bad")]
+    [InlineData("{\"A\":1,\"Bad\":\"\\u12\",\"B\":2}", "Bad")]
+    [InlineData("{\"A\":1,\"Bad\":tru,\"B\":2}", "Bad")]
+    [InlineData("{\"A\":1,\"Bad\":01,\"B\":2}", "Bad")]
+    [InlineData("{\"A\":1,\"Bad\":-,\"B\":2}", "Bad")]
+    [InlineData("{\"A\":1,\"Bad\":,\"B\":2}", "Bad")]
+    [InlineData("{\"A\":1,\"Bad\":\"x\" \"y\",\"B\":2}", "Bad")]
+    [InlineData("{\"A\":1,\"Bad\":[1,{\"x\":\"]}\"}] z,\"B\":2}", "Bad")]
+    [InlineData("{\"A\":1,Bad:3,\"B\":2}", "member")]
+    [InlineData("{\"A\":1,\"Bad\" 3,\"B\":2}", "Bad")]
+    [InlineData("{\"A\":1,\"B\":2,}", "member")]
+    [InlineData("{\"A\":1,\"B\":2,\"Cut\":\"hal", "Cut")]
+    [InlineData("{\"A\":1,\"B\":2", "ends")]
+    [InlineData("{\"A\":1,\"B\":2} tail", "follows")]
+    public void One_broken_member_costs_only_itself(string json, string named)
+    {
+        var store = new Preferences("OneBroken");
+        using var log = new LogCapture();
+        PreferencesConverter.JsonToPreferences(json, store);
+
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith("CloudSave JsonToPreferences throw Exception: ", error.Message);
+        Assert.Contains(named, error.Message);
+        Assert.Equal(1, store.GetInt("A", 0));
+        Assert.Equal(2, store.GetInt("B", 0));
+        Assert.Equal(["A", "B"], store.GetAllKeys().IntKeys);
+    }
+
+    [Fact]
+    public void A_store_that_refuses_one_value_still_takes_the_others()
+    {
+        var store = new Preferences("Refusing", new RefusingBackend("Bad"));
+        using var log = new LogCapture();
+        PreferencesConverter.JsonToPreferences("{\"A\":1,\"Bad\":2,\"B\":3}", store);
+        Assert.Contains("Bad", Assert.Single(log.Errors).Message);
+        Assert.Equal(1, store.GetInt("A", 0));
+        Assert.Equal(3, store.GetInt("B", 0));
     }
 
     [Fact]
@@ -155,5 +246,31 @@ public sealed class PreferencesConverterTests : IDisposable
         store.SetDouble("Nan", double.NaN);
         store.SetInt("Kept", 1);
         Assert.Equal("{\"Kept\":1}", PreferencesConverter.PreferencesToJson(store));
+    }
+
+    // Keeps ints in memory and fails to write one key, as a full or broken disk would.
+    private sealed class RefusingBackend(string refused) : Preferences.IImpl
+    {
+        private readonly Dictionary<string, int> _ints = [];
+
+        public void Flush() { }
+        public bool ContainsKey(string key) => _ints.ContainsKey(key);
+        public void RemoveKey(string key) => _ints.Remove(key);
+        public string? GetString(string key, string? defaultValue) => defaultValue;
+        public void SetString(string key, string? newValue) { }
+        public bool GetBool(string key, bool defaultValue) => defaultValue;
+        public void SetBool(string key, bool newValue) { }
+        public long GetLong(string key, long defaultValue) => defaultValue;
+        public void SetLong(string key, long newValue) { }
+        public int GetInt(string key, int defaultValue) => _ints.GetValueOrDefault(key, defaultValue);
+        public double GetDouble(string key, double defaultValue) => defaultValue;
+        public void SetDouble(string key, double newValue) { }
+        public Preferences.PreferencesKeys GetAllKeys() => new();
+
+        public void SetInt(string key, int newValue)
+        {
+            if (key == refused) throw new IOException("no room for " + key);
+            _ints[key] = newValue;
+        }
     }
 }

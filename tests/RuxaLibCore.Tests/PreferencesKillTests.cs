@@ -70,4 +70,42 @@ public sealed class PreferencesKillTests : IDisposable
         Assert.Empty(log.Errors);
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
     }
+
+    [Theory]
+    [InlineData("main")]
+    [InlineData("worker")]
+    public void Writes_still_pending_when_an_unhandled_exception_ends_the_process_are_on_disk(string thread)
+    {
+        var start = new ProcessStartInfo(DotnetHost)
+        {
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(HelperPath);
+        start.ArgumentList.Add(_folder.Path);
+        start.ArgumentList.Add("crash");
+        start.ArgumentList.Add(thread);
+        // A crash dump would only slow the test down.
+        start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
+
+        string errors;
+        using (var child = Process.Start(start)!)
+        {
+            var reading = child.StandardError.ReadToEndAsync();
+            var ended = child.WaitForExit(TimeSpan.FromSeconds(30));
+            if (!ended) child.Kill();
+            child.WaitForExit();
+            errors = reading.GetAwaiter().GetResult();
+            Assert.True(ended, "the crashing child did not end");
+            Assert.NotEqual(0, child.ExitCode);
+        }
+        Assert.Contains("the game broke", errors);
+
+        using var log = new LogCapture();
+        var store = new Preferences("Crash");
+        Assert.Equal(500, store.GetInt("Gold", -1));
+        Assert.Equal("Mara", store.GetString("Name", ""));
+        Assert.Equal(2.5, store.GetDouble("Rate", 0));
+        Assert.Empty(log.Errors);
+    }
 }
