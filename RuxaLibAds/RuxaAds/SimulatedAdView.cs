@@ -8,9 +8,10 @@ namespace RuxaAds;
 /// <summary>
 /// A simulated full-window ad: a dark panel over everything with the placement, a countdown and a close button.
 /// An interstitial or app-open ad offers the close button when the countdown ends; a rewarded ad always offers
-/// it, and closing before the end forfeits the reward. The panel takes every tap; Escape closes when allowed.
+/// it, and closing before the end forfeits the reward. The panel takes every tap and the back key, which
+/// closes it when allowed and never reaches the windows below.
 /// </summary>
-public sealed class SimulatedAdView : Behaviour
+public sealed class SimulatedAdView : Behaviour, IBackKeyOverlay
 {
     public const int SortingOrder = 5000;
     public const float CardWidth = 420, CardHeight = 300;
@@ -46,6 +47,7 @@ public sealed class SimulatedAdView : Behaviour
         view._close = AdScreenKit.Button(card, "Close Button", "Close", primary: true, UITheme.SpacingLarge + 8, 260);
         view._close.Clicked = view.Close;
         _current = view;
+        UIManager.Instance.AddBackKeyOverlay(view);
         session.Begin();
         view.Refresh();
         return view;
@@ -56,15 +58,23 @@ public sealed class SimulatedAdView : Behaviour
         if (_session.IsClosed) return;
         _session.Tick(Time.UnscaledDeltaTime);
         Refresh();
-        if (Input.BackPressed && _session.CanClose) Close();
+    }
+
+    /// <summary>The back key closes the ad when its close button is offered; either way the ad keeps the key.</summary>
+    public void OnBackPressed()
+    {
+        if (_session.CanClose) Close();
     }
 
     /// <summary>Closes the ad when the close button is offered.</summary>
     public void Close()
     {
         if (!_session.Close()) return;
+        UIManager.Existing?.RemoveBackKeyOverlay(this);
         SceneObject.Destroy(Owner);
     }
+
+    protected override void OnDestroy() => UIManager.Existing?.RemoveBackKeyOverlay(this);
 
     // Texts change only when the whole second or the state changes, not every frame.
     private void Refresh()

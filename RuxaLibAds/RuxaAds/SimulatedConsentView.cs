@@ -3,8 +3,8 @@ using RuxaUI;
 
 namespace RuxaAds;
 
-/// <summary>The simulated consent form: a dimmed window with the question and two answers, above everything.</summary>
-public sealed class SimulatedConsentView : Behaviour
+/// <summary>The simulated consent form: a dimmed window with the question and two answers, above everything; the back key answers nothing and reaches nothing below.</summary>
+public sealed class SimulatedConsentView : Behaviour, IBackKeyOverlay
 {
     public const int SortingOrder = 5100;
 
@@ -33,14 +33,21 @@ public sealed class SimulatedConsentView : Behaviour
         view.DeclineButton = AdScreenKit.Button(card, "Decline Button", "Do not consent", primary: false, UITheme.SpacingLarge + 8, 300);
         view.DeclineButton.Clicked = () => view.Answer(false);
         _current = view;
+        UIManager.Instance.AddBackKeyOverlay(view);
         return view;
     }
+
+    /// <summary>The form waits for an answer; the key is only kept from the windows below.</summary>
+    public void OnBackPressed() { }
+
+    protected override void OnDestroy() => UIManager.Existing?.RemoveBackKeyOverlay(this);
 
     private void Answer(bool consented)
     {
         var answered = _onAnswered;
         _onAnswered = null;
         if (answered == null) return;
+        UIManager.Existing?.RemoveBackKeyOverlay(this);
         SceneObject.Destroy(Owner);
         answered(consented);
     }

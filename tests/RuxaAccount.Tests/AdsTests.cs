@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using RuxaAds;
 using RuxaRemoteConfig;
+using RuxaUI;
 using Settings;
 
 namespace RuxaAccount.Tests;
@@ -103,6 +104,84 @@ public sealed class AdsTests : IDisposable
         Assert.Equal(["showed", "closed"], _calls);
         _a.F.Host.Tap(270, 480);
         Assert.Equal(1, recorder.Clicks);
+    }
+
+    /// <summary>A window of the game under the ad that uses the back key (the shop going back a page).</summary>
+    private sealed class ShopWindow : UIViewController<UIView>
+    {
+        public int BackPresses;
+        public override bool NeedRegister => true;
+        public override bool IsInteractive => true;
+
+        public override bool OnBackPressed()
+        {
+            BackPresses++;
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData(AdType.Interstitial)]
+    [InlineData(AdType.Rewarded)]
+    public void The_back_key_goes_to_the_ad_on_screen_and_never_to_the_windows_under_it(AdType kind)
+    {
+        _a.Start();
+        var canvas = SceneObject.CreateUI("Game Canvas").AddComponent<Canvas>();
+        var shopObject = SceneObject.CreateUI("Shop", canvas.Transform);
+        shopObject.AddComponent<UIView>();
+        var shop = shopObject.AddComponent<ShopWindow>();
+        var dialog = new AlertDialogController.Builder().SetTitle("Buy the pack?")
+            .SetOnDismissed(() => _calls.Add("dialog dismissed")).Show(canvas);
+        _a.Play(0.5);
+
+        if (kind == AdType.Interstitial) Ads.Instance.ShowInterstitialAd("I_ShopClose", Interstitial);
+        else Ads.Instance.ShowRewardedAd("R_ShopFreeGems", Rewarded);
+        var ad = _a.AdOnScreen!;
+        if (kind == AdType.Interstitial)
+        {
+            // The ad cannot be closed yet: the key is still its own.
+            _a.F.Host.PressKey(Key.Escape);
+            _a.F.Host.PressKey(Key.Escape);
+            Assert.Same(ad, _a.AdOnScreen);
+            _a.Play(3.1);
+        }
+        _a.F.Host.PressKey(Key.Escape); // closes the ad, and only the ad
+        _a.Play(0.5);
+
+        Assert.Null(_a.AdOnScreen);
+        Assert.True(dialog.IsAlive);
+        Assert.Equal(0, shop.BackPresses);
+        Assert.Equal(["showed", "closed"], _calls);
+
+        _a.F.Host.PressKey(Key.Escape); // now the dialog on top closes
+        _a.Play(0.5);
+        Assert.False(dialog.IsAlive);
+        Assert.Equal(0, shop.BackPresses);
+        _a.F.Host.PressKey(Key.Escape);
+        Assert.Equal(1, shop.BackPresses);
+        Assert.Equal(["showed", "closed", "dialog dismissed"], _calls);
+    }
+
+    [Fact]
+    public void The_consent_form_keeps_the_back_key_from_the_windows_under_it()
+    {
+        var canvas = SceneObject.CreateUI("Game Canvas").AddComponent<Canvas>();
+        var shopObject = SceneObject.CreateUI("Shop", canvas.Transform);
+        shopObject.AddComponent<UIView>();
+        var shop = shopObject.AddComponent<ShopWindow>();
+        bool? answer = null;
+        var form = SimulatedConsentView.Open(a => answer = a);
+
+        _a.F.Host.PressKey(Key.Escape);
+        Assert.Same(form, SimulatedConsentView.Current);
+        Assert.Null(answer);
+        Assert.Equal(0, shop.BackPresses);
+
+        _a.Tap(form.DeclineButton);
+        _a.F.Host.Step();
+        _a.F.Host.PressKey(Key.Escape);
+        Assert.False(answer);
+        Assert.Equal(1, shop.BackPresses);
     }
 
     [Fact]

@@ -56,7 +56,10 @@ public abstract class AdaptiveViewController<TView, TItemView> : Behaviour
         if (count > 0) _filled = true;
     }
 
-    /// <summary>Rebinds one item with payload flags (null rebinds it whole); a bad position is ignored, a changed type gets a new view.</summary>
+    /// <summary>
+    /// Rebinds one item with payload flags (null rebinds it whole); a bad position is ignored. A changed
+    /// type gets a new view first, which is then bound with the same flags, so the caller's payload still arrives.
+    /// </summary>
     public void NotifyItemChanged(int position, HashSet<int>? flags = null)
     {
         if (position < 0 || position >= _items.Count || position >= ItemsCount) return;
@@ -68,10 +71,7 @@ public abstract class AdaptiveViewController<TView, TItemView> : Behaviour
             Recycle(v);
             v = Obtain(type);
             v.Transform.SetSiblingIndex(at);
-            v.Position = position;
             _items[position] = v;
-            BindItemView(v, position); // a fresh view has nothing to patch: bind it whole
-            return;
         }
         v.Position = position;
         if (flags == null) BindItemView(v, position);

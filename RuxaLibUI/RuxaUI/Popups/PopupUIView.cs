@@ -6,7 +6,8 @@ namespace RuxaUI;
 /// <summary>
 /// The base of popup views: <see cref="Show"/> runs the <see cref="OnShow"/> step and, when it is done,
 /// posts <see cref="UIShowEvent"/> for a tagged view and calls back; <see cref="Dismiss"/> runs the
-/// <see cref="OnDismiss"/> step and, when it is done, calls back and destroys the view's object.
+/// <see cref="OnDismiss"/> step and, when it is done, calls back and destroys the view's object; a view
+/// destroyed before its dismiss step is done still calls back, once.
 /// The base steps are done at once; views override them to animate first.
 /// </summary>
 public class PopupUIView : UIView
@@ -44,12 +45,24 @@ public class PopupUIView : UIView
         _dismissing = true;
         OnDismiss(Once(() =>
         {
-            _closed = true;
-            var callbacks = _onClosed;
-            _onClosed = null;
-            try { callbacks?.Invoke(); }
+            try { RunClosed(); }
             finally { if (HasLiveOwner) SceneObject.Destroy(Owner); }
         }));
+    }
+
+    protected override void OnDestroy()
+    {
+        // Gone before its dismiss step reported (its parent was destroyed, say): its tweens die with it.
+        if (_dismissing) RunClosed();
+    }
+
+    private void RunClosed()
+    {
+        if (_closed) return;
+        _closed = true;
+        var callbacks = _onClosed;
+        _onClosed = null;
+        callbacks?.Invoke();
     }
 
     /// <summary>The show step; call <paramref name="onShown"/> when it is over.</summary>

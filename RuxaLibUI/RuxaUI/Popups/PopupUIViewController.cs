@@ -14,6 +14,8 @@ public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableVi
     where TPresenter : class
 {
     private bool _dismissing;
+    private bool _forced;
+    private bool _requested;
     private bool _closed;
     private Action? _onDismissed;
 
@@ -34,7 +36,8 @@ public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableVi
     /// Runs <see cref="OnPreDismissView"/>, plays the view's dismissal and, when it has closed, runs
     /// <see cref="OnPostDismissView"/> and <paramref name="onDismissed"/>; the view's object is destroyed
     /// after them. A call while a dismissal runs only adds its callback to that one; a call once
-    /// the view has closed runs its callback at once.
+    /// the view has closed runs its callback at once. However the popup then ends (closed, forced,
+    /// or destroyed with its parent mid-animation), the post hook and every callback run once.
     /// </summary>
     public void DismissView(Action? onDismissed = null)
     {
@@ -44,6 +47,14 @@ public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableVi
             return;
         }
         _onDismissed += onDismissed;
+        _requested = true;
+        if (_forced || !IsAlive || IsBeingDestroyed)
+        {
+            // Already going without its animation: nothing is left to wait for.
+            _dismissing = true;
+            Closed();
+            return;
+        }
         if (_dismissing) return;
         _dismissing = true;
         OnPreDismissView();
@@ -58,11 +69,16 @@ public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableVi
         view.Dismiss(Closed);
     }
 
-    /// <summary>Destroys the view's object at once: no animation, no dismiss hooks.</summary>
+    /// <summary>
+    /// Destroys the view's object at once, without animation or <see cref="OnPreDismissView"/>. A dismissal
+    /// already asked for ends here: its <see cref="OnPostDismissView"/> and callbacks run now.
+    /// </summary>
     public override void ForceDismissView()
     {
+        if (_forced) return;
+        _forced = true;
         _dismissing = true;
-        _onDismissed = null;
+        if (_requested) Closed();
         if (IsAlive) SceneObject.Destroy(Owner);
     }
 
@@ -70,8 +86,16 @@ public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableVi
 
     protected virtual void OnPostDismissView() { }
 
+    protected override void OnDestroy()
+    {
+        // Destroyed during its dismissal (a parent went, say): the animation will never report.
+        if (_requested) Closed();
+        base.OnDestroy();
+    }
+
     private void Closed()
     {
+        if (_closed) return;
         _closed = true;
         var callback = _onDismissed;
         _onDismissed = null;

@@ -5,7 +5,7 @@ namespace RuxaUI;
 
 /// <summary>
 /// The window stack: registered view controllers in the order they opened, the tag map, the back
-/// key (Escape) walked from the top, the developer canvases, and the sorting orders of views that
+/// key (Escape) walked from the top (unless an overlay above every window takes it), the developer canvases, and the sorting orders of views that
 /// draw as layers of their own.
 /// </summary>
 public sealed class UIManager : Behaviour
@@ -26,6 +26,7 @@ public sealed class UIManager : Behaviour
     private readonly List<UIViewController> _stack = new();
     private readonly Dictionary<string, UIViewController> _tags = new(StringComparer.Ordinal);
     private readonly List<UIViewController> _walk = new();
+    private readonly List<IBackKeyOverlay> _overlays = new();
     private readonly List<Canvas> _sortedLayers = new();
 
     /// <summary>The one window stack, made on first use and kept across scene loads.</summary>
@@ -41,8 +42,8 @@ public sealed class UIManager : Behaviour
         }
     }
 
-    /// <summary>The stack when one is alive, without making one (for controllers leaving during shutdown).</summary>
-    internal static UIManager? Existing => _instance is { IsAlive: true } ? _instance : null;
+    /// <summary>The stack when one is alive, without making one (for screens leaving during shutdown).</summary>
+    public static UIManager? Existing => _instance is { IsAlive: true } ? _instance : null;
 
     /// <summary>How many controllers are on the stack.</summary>
     public int RegisteredViewControllers => _stack.Count;
@@ -94,9 +95,29 @@ public sealed class UIManager : Behaviour
         return result;
     }
 
-    /// <summary>Offers the back key from the top down: non-interactive controllers are passed over, and the first that uses the key ends the walk.</summary>
+    /// <summary>Puts an overlay above the window stack for the back key until it is removed; the overlay added last gets the key.</summary>
+    public void AddBackKeyOverlay(IBackKeyOverlay overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        if (!_overlays.Contains(overlay)) _overlays.Add(overlay);
+    }
+
+    /// <summary>Gives the back key back to the windows below the overlay.</summary>
+    public void RemoveBackKeyOverlay(IBackKeyOverlay overlay) => _overlays.Remove(overlay);
+
+    /// <summary>
+    /// Offers the back key: an overlay that is up takes it alone; otherwise the stack is walked from the
+    /// top down, non-interactive controllers are passed over, and the first that uses the key ends the walk.
+    /// </summary>
     public void HandleBackPressed()
     {
+        // An overlay that went away without saying so must not hold the key for ever.
+        _overlays.RemoveAll(static o => o is Component { IsAlive: false });
+        if (_overlays.Count > 0)
+        {
+            _overlays[^1].OnBackPressed();
+            return;
+        }
         _walk.Clear();
         _walk.AddRange(_stack);
         try
@@ -124,6 +145,7 @@ public sealed class UIManager : Behaviour
         foreach (var c in _stack) c.IsRegistered = false;
         _stack.Clear();
         _tags.Clear();
+        _overlays.Clear();
         _sortedLayers.Clear();
         if (ReferenceEquals(_instance, this)) _instance = null;
     }

@@ -7,8 +7,8 @@ namespace RuxaUI;
 /// <summary>
 /// A view controller that owns the presenter named by its <see cref="UIRequiresPresenterAttribute"/>:
 /// it creates and binds the presenter with itself, enables it on its first frame and on the first
-/// frame after each later enabling (never inside the enabling call), forwards resume and the
-/// per-frame step, disables it when the controller will be disabled and destroys it with the
+/// frame after each later enabling (never inside the enabling call), forwards resume (a resume
+/// that came while the presenter waited for its enabling follows that enabling) and the per-frame step, disables it when the controller will be disabled and destroys it with the
 /// controller. Overrides of <see cref="OnDidEnable"/>, <see cref="Update"/> and <see cref="OnResume"/>
 /// call the base first; overrides of <see cref="OnWillDisable"/> and <see cref="OnDestroy"/> call it last.
 /// </summary>
@@ -19,6 +19,7 @@ public abstract class UIPresentableViewController<TView, TPresenter> : UIViewCon
     private IUIPresenter? _presenter;
     private bool _enablePending;
     private bool _presenterEnabled;
+    private int? _heldResume;
 
     /// <summary>The presenter, or null when none is named or it could not be made.</summary>
     public TPresenter? Presenter { get; private set; }
@@ -66,11 +67,14 @@ public abstract class UIPresentableViewController<TView, TPresenter> : UIViewCon
     protected internal override void OnResume(int flag)
     {
         if (_presenterEnabled) _presenter!.OnResume(flag);
+        // Re-enabled: the presenter is enabled on the next frame and gets the resume right after.
+        else if (_enablePending) _heldResume = flag;
     }
 
     protected override void OnWillDisable()
     {
         _enablePending = false;
+        _heldResume = null;
         if (!_presenterEnabled) return;
         _presenterEnabled = false;
         _presenter!.OnDisable();
@@ -91,9 +95,12 @@ public abstract class UIPresentableViewController<TView, TPresenter> : UIViewCon
     {
         if (!_enablePending) return;
         _enablePending = false;
+        var resume = _heldResume;
+        _heldResume = null;
         if (_presenter == null) return;
         _presenterEnabled = true;
         _presenter.OnEnable();
+        if (resume is { } flag && _presenterEnabled) _presenter.OnResume(flag);
     }
 }
 

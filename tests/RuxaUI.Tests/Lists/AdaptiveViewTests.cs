@@ -44,7 +44,11 @@ public sealed class AdaptiveViewTests : IDisposable
         public int Created;
         public readonly List<int> Animated = new();
 
-        public override int GetItemType(int position) => DataList[position].StartsWith('#') ? 1 : 0;
+        /// <summary>Positions whose type is changed without new data, as a list whose rows change kind in place.</summary>
+        public readonly Dictionary<int, int> Retyped = new();
+
+        public override int GetItemType(int position) =>
+            Retyped.TryGetValue(position, out var t) ? t : DataList[position].StartsWith('#') ? 1 : 0;
 
         protected override void OnItemViewCreated(NameItemView itemView, int type) => Created++;
 
@@ -138,6 +142,23 @@ public sealed class AdaptiveViewTests : IDisposable
         Assert.Equal("#Bo", _controller.GetItemView(1)!.Shown);
         _host.Step();
         Assert.Equal([0f, 30f, 80f], Items().Select(i => i.GetComponent<View>()!.Top));
+    }
+
+    [Fact]
+    public void An_item_whose_type_changed_gets_a_new_view_bound_with_the_payloads()
+    {
+        _controller.SetData(["Ada", "Bo", "Cy"]);
+        var bo = _controller.GetItemView(1)!;
+        _controller.Retyped[1] = 1;
+
+        _controller.NotifyItemChanged(1, [7]);
+
+        var title = _controller.GetItemView(1)!;
+        Assert.NotSame(bo, title);
+        Assert.Equal("TitleItem", title.Owner.Name);
+        Assert.Equal(1, title.Position);
+        Assert.Equal(["part"], title.Binds);
+        Assert.Equal(1, title.Transform.GetSiblingIndex());
     }
 
     [Fact]

@@ -124,6 +124,70 @@ public sealed class PopupDismissTests : IDisposable
         Assert.Equal(0, UIManager.Instance.RegisteredViewControllers);
     }
 
+    [Theory]
+    // How the popup ends; what ran (pre-dismiss hook, post-dismiss hook, the caller's callback).
+    [InlineData("animation", new[] { "pre", "post", "dismissed" })]
+    [InlineData("dismiss then force", new[] { "pre", "post", "dismissed" })]
+    [InlineData("force then dismiss", new[] { "post", "dismissed" })]
+    [InlineData("parent destroyed mid-fade", new[] { "pre", "post", "dismissed" })]
+    [InlineData("object destroyed mid-fade", new[] { "pre", "post", "dismissed" })]
+    public void However_a_dismissed_popup_ends_its_post_hook_and_callback_run_once(string ending, string[] expected)
+    {
+        var layer = SceneObject.CreateUI("Layer", _canvas.Transform);
+        var popup = UIHelper.Show<FadingPopupController>(layer.Transform, FadingPopupView.Template);
+        _host.Wait(0.3);
+        Action dismissed = () => _journal.Add("dismissed");
+
+        switch (ending)
+        {
+            case "animation":
+                popup.DismissView(dismissed);
+                break;
+            case "dismiss then force":
+                popup.DismissView(dismissed);
+                _host.Wait(0.1);
+                popup.ForceDismissView();
+                break;
+            case "force then dismiss":
+                popup.ForceDismissView();
+                popup.DismissView(dismissed);
+                break;
+            case "parent destroyed mid-fade":
+                popup.DismissView(dismissed);
+                _host.Wait(0.1);
+                SceneObject.Destroy(layer);
+                break;
+            case "object destroyed mid-fade":
+                popup.DismissView(dismissed);
+                _host.Wait(0.1);
+                SceneObject.Destroy(popup.Owner);
+                break;
+        }
+        _host.Wait(0.5);
+
+        Assert.Equal(expected, _journal.Take());
+        Assert.False(popup.IsAlive);
+        Assert.Equal(0, UIManager.Instance.RegisteredViewControllers);
+        popup.DismissView(() => _journal.Add("late"));
+        Assert.Equal(["late"], _journal.Take());
+    }
+
+    [Fact]
+    public void A_view_destroyed_with_its_parent_mid_dismissal_calls_back_once()
+    {
+        var layer = SceneObject.CreateUI("Layer", _canvas.Transform);
+        var popup = UIHelper.Show<FadingPopupController>(layer.Transform, FadingPopupView.Template);
+        _host.Wait(0.3);
+        var view = popup.View!;
+        view.Dismiss(() => _journal.Add("view closed"));
+        _host.Wait(0.1);
+
+        SceneObject.Destroy(layer);
+        _host.Wait(0.5);
+
+        Assert.Equal(["view closed"], _journal.Take());
+    }
+
     [Fact]
     public void A_tagged_popup_posts_its_show_event_when_the_show_ends_and_an_untagged_one_posts_none()
     {

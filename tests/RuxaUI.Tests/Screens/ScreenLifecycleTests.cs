@@ -50,10 +50,13 @@ public sealed class ScreenLifecycleTests : IDisposable
         Assert.Equal(0, UIManager.Instance.RegisteredViewControllers);
 
         c.Owner.SetActive(true);
-        // Inside the enabling call the controller restarts, but its presenter is told only on the next frame.
+        // Inside the enabling call the controller restarts, but its presenter is told only on the next frame,
+        // and then gets the resume it missed.
         Assert.Equal(["A.willEnable", "A.didEnable[registered]", "A.start", "A.resume(-1)"], _journal.Take());
         _host.Step();
-        Assert.Equal(["p:A.enable"], _journal.Take());
+        Assert.Equal(["p:A.enable", "p:A.resume(-1)"], _journal.Take());
+        _host.RunFrames(2);
+        Assert.Empty(_journal.Take());
     }
 
     [Fact]
