@@ -15,6 +15,8 @@ public static class ClickAnywhereTemplate
         var root = SceneObject.CreateUI("ClickAnywhere");
         var rt = root.RectTransform!;
         rt.SizeDelta = Vector2.Zero;
+        // Built inactive so the burst does not play on its own when made: the pool's caller plays it.
+        root.SetActive(false);
         var emitter = root.AddComponent<UIParticleEmitter>();
         emitter.PlayOnEnable = false;
         emitter.Sprite = UIShapes.RoundedRect(4f);
@@ -27,6 +29,7 @@ public static class ClickAnywhereTemplate
         // Taps are feedback, not game time: they play on real time, also while the game is paused.
         emitter.UnscaledTime = true;
         emitter.Finished += () => root.SendMessage(nameof(RecycleParticleItem.OnParticleSystemStopped));
+        root.SetActive(true);
         return root;
     }
 }
