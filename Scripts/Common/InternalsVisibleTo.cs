@@ -1,3 +1,4 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("DicData.Tests")]
+[assembly: InternalsVisibleTo("Game.Tests")]

@@ -1,0 +1,59 @@
+using System.Globalization;
+using RuxaLog;
+using RuxaUtils;
+
+namespace Game.Common.Business;
+
+/// <summary>Small shared helpers: a weighted pick, a scaled random number, the have-and-need text and a timing aid.</summary>
+public static class CommonHelper
+{
+    /// <summary>The clock the timing aid reads; tests replace it.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>
+    /// An index drawn with probability proportional to its weight; -1 for no weights or a zero total.
+    /// A weight of 0 is never drawn, and a draw on a boundary falls to the lower index.
+    /// </summary>
+    public static int GetRandomIndex(IReadOnlyList<int>? weights)
+    {
+        if (weights == null || weights.Count == 0) return -1;
+        long total = 0;
+        for (var i = 0; i < weights.Count; i++) total += weights[i];
+        var r = GameRandom.Value() * total;
+        if (r <= 0) return -1;
+        long sum = 0;
+        for (var i = 0; i < weights.Count; i++)
+        {
+            sum += weights[i];
+            if (sum >= r) return i;
+        }
+        return weights.Count - 1;
+    }
+
+    /// <summary>A uniform number from 0 to <paramref name="range"/>, both ends included.</summary>
+    public static double RangeDouble(double range) => GameRandom.Value() * range;
+
+    /// <summary>Have over need in the ceiling suffix form, the have part green when it covers the need and red when short.</summary>
+    public static string GetWarehouseComparisonText(HugeNumber have, HugeNumber need)
+    {
+        var color = have >= need ? ColorConstants.Color9Fe32B : ColorConstants.ColorFe4D53;
+        return RichTextBuilder.SetColorTag(have.ToSuffixStringCeiling("0.#", true), color) + "/" + need.ToSuffixStringCeiling("0.#", true);
+    }
+
+    /// <summary>A developer timing aid: runs the callback and logs how long it took in milliseconds.</summary>
+    public static void GetMethodCostTime(Action? callback)
+    {
+        var start = Clock.GetTimestamp();
+        callback?.Invoke();
+        var ms = Clock.GetElapsedTime(start).TotalMilliseconds;
+        Log.E(string.Format(CultureInfo.InvariantCulture, "方法执行耗时: {0} ms", ms), withStackTrace: false);
+    }
+
+    /// <summary>A local time becomes UTC, a UTC time stays, a time of no stated kind keeps its reading and is marked UTC.</summary>
+    public static DateTime NormalizeToUtc(DateTime time) => time.Kind switch
+    {
+        DateTimeKind.Local => time.ToUniversalTime(),
+        DateTimeKind.Utc => time,
+        _ => DateTime.SpecifyKind(time, DateTimeKind.Utc),
+    };
+}

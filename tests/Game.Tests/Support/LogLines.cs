@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Game.Tests.Support;
+
+/// <summary>Collects the engine log's lines while it lives.</summary>
+public sealed class LogLines : IDisposable
+{
+    private readonly List<LogEntry> _lines = [];
+
+    public LogLines() => EngineLog.AnyThreadMessage += OnLine;
+
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (_lines) return _lines.Where(l => l.Severity >= LogSeverity.Error).Select(l => l.Message).ToList();
+        }
+    }
+
+    public void Dispose() => EngineLog.AnyThreadMessage -= OnLine;
+
+    private void OnLine(LogEntry line)
+    {
+        lock (_lines) _lines.Add(line);
+    }
+}
