@@ -136,6 +136,7 @@ public static class RowCodeWriter
             });
             if (c.RefTable is not null) s.Append($", \"{c.RefTable}\"");
             if (c.NoneValues.Count > 0) s.Append(", [").Append(string.Join(", ", c.NoneValues)).Append(']');
+            if (c.NoneBelow is { } below) s.Append(", NoneBelow: ").Append(below.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         return s.Append(')').ToString();
