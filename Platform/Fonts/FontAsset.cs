@@ -35,6 +35,13 @@ public sealed class FontAsset
         return null;
     }
 
+    /// <summary>An asset of this very face, or none when its file has no usable character map.</summary>
+    public static FontAsset? FromFace(FontFace face, int pointSize)
+    {
+        var asset = new FontAsset(face, pointSize);
+        return asset.ReadFontDefinition() ? asset : null;
+    }
+
     /// <summary>Reads the face's character map once; false when it has none.</summary>
     public bool ReadFontDefinition()
     {

@@ -8,6 +8,7 @@ public static class InstalledFonts
     private static readonly string[] Extensions = [".ttf", ".otf", ".ttc", ".otc"];
     private static readonly object Lock = new();
     private static List<FontFace>? _faces;
+    private static List<FontFace>? _bundled;
 
     /// <summary>Replaces the folders that are scanned (tests point it at their own); null goes back to the machine's.</summary>
     public static IReadOnlyList<string>? FoldersOverride { get; set; }
@@ -21,6 +22,22 @@ public static class InstalledFonts
         }
     }
 
+    /// <summary>The faces of the game's own fonts under "Fonts/" of the assets, which texts draw with before any fallback.</summary>
+    public static IReadOnlyList<FontFace> BundledFaces
+    {
+        get
+        {
+            lock (Lock)
+            {
+                if (_bundled != null) return _bundled;
+                _bundled = new List<FontFace>();
+                if (!string.IsNullOrEmpty(Application.AssetsRoot))
+                    ScanFolder(Path.Combine(Application.AssetsRoot, "Fonts"), _bundled, new HashSet<string>(StringComparer.Ordinal));
+                return _bundled;
+            }
+        }
+    }
+
     /// <summary>The full names of the installed faces, in scan order.</summary>
     public static List<string> GetOSInstalledFontNames()
     {
@@ -31,7 +48,11 @@ public static class InstalledFonts
 
     public static void Rescan()
     {
-        lock (Lock) _faces = null;
+        lock (Lock)
+        {
+            _faces = null;
+            _bundled = null;
+        }
     }
 
     public static IReadOnlyList<string> Folders()
@@ -60,19 +81,21 @@ public static class InstalledFonts
     {
         var faces = new List<FontFace>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var folder in Folders())
-        {
-            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) continue;
-            string[] files;
-            try { files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
-            Array.Sort(files, StringComparer.Ordinal);
-            foreach (var file in files)
-            {
-                if (!Extensions.Contains(Path.GetExtension(file).ToLowerInvariant()) || !seen.Add(Path.GetFullPath(file))) continue;
-                faces.AddRange(FontFileReader.ReadFaces(file));
-            }
-        }
+        foreach (var folder in Folders()) ScanFolder(folder, faces, seen);
         return faces;
+    }
+
+    private static void ScanFolder(string folder, List<FontFace> faces, HashSet<string> seen)
+    {
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        string[] files;
+        try { files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            if (!Extensions.Contains(Path.GetExtension(file).ToLowerInvariant()) || !seen.Add(Path.GetFullPath(file))) continue;
+            faces.AddRange(FontFileReader.ReadFaces(file));
+        }
     }
 }

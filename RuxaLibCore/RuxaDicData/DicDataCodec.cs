@@ -113,7 +113,7 @@ public static class DicDataCodec
         public ProbeRoot Read(ref ProtoReader.State state, ProbeRoot value)
         {
             value ??= new ProbeRoot();
-            while (state.ReadFieldHeader() > 0) value.Rows.Add(DicDataWire.ReadRow(ref state, Rows));
+            while (state.ReadFieldHeader() > 0) DicDataWire.ReadRow(ref state, value.Rows, Rows);
             return value;
         }
 
@@ -132,9 +132,9 @@ public static class DicDataCodec
             {
                 switch (field)
                 {
-                    case 1: value.Int = state.ReadInt32(); break;
-                    case 2: value.Float = state.ReadSingle(); break;
-                    case 3: value.Text = state.ReadString(); break;
+                    case 1: value.Int = DicDataWire.ReadInt(ref state, value.Int); break;
+                    case 2: value.Float = DicDataWire.ReadFloat(ref state, value.Float); break;
+                    case 3: value.Text = DicDataWire.ReadText(ref state, value.Text); break;
                     case 4: value.Ints = DicDataWire.ReadInts(ref state, value.Ints); break;
                     case 5: value.Floats = DicDataWire.ReadFloats(ref state, value.Floats); break;
                     case 6: value.Texts = DicDataWire.ReadTexts(ref state, value.Texts); break;

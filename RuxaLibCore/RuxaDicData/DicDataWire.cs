@@ -13,6 +13,42 @@ public static class DicDataWire
 {
     public const SerializerFeatures MessageFeatures = SerializerFeatures.CategoryMessage | SerializerFeatures.WireTypeString;
 
+    // A column whose key carries another wire type than its own is an unknown field to the encoding rules:
+    // it is skipped and the column keeps what it had, so one odd field never fails the file.
+
+    /// <summary>Reads an int column at its key: the low 32 bits of its varint, as the encoding rules read an int32.</summary>
+    public static int ReadInt(ref ProtoReader.State state, int value)
+    {
+        if (state.WireType != WireType.Varint)
+        {
+            state.SkipField();
+            return value;
+        }
+        return unchecked((int)state.ReadUInt64());
+    }
+
+    /// <summary>Reads a float column at its key: four little-endian bytes.</summary>
+    public static float ReadFloat(ref ProtoReader.State state, float value)
+    {
+        if (state.WireType != WireType.Fixed32)
+        {
+            state.SkipField();
+            return value;
+        }
+        return state.ReadSingle();
+    }
+
+    /// <summary>Reads a text column at its key: UTF-8 bytes.</summary>
+    public static string? ReadText(ref ProtoReader.State state, string? value)
+    {
+        if (state.WireType != WireType.String)
+        {
+            state.SkipField();
+            return value;
+        }
+        return state.ReadString();
+    }
+
     /// <summary>Reads an int-array column at its key: this occurrence and the ones right after it append, packed or not.</summary>
     public static int[] ReadInts(ref ProtoReader.State state, int[] values)
     {
@@ -20,8 +56,12 @@ public static class DicDataWire
         var list = new List<int>(values);
         do
         {
-            if (state.WireType == WireType.String) ReadPackedInts(state.AppendBytes(null), list);
-            else list.Add(state.ReadInt32());
+            switch (state.WireType)
+            {
+                case WireType.String: ReadPackedInts(state.AppendBytes(null), list); break;
+                case WireType.Varint: list.Add(unchecked((int)state.ReadUInt64())); break;
+                default: state.SkipField(); break;
+            }
         }
         while (state.TryReadFieldHeader(field));
 
@@ -35,8 +75,12 @@ public static class DicDataWire
         var list = new List<float>(values);
         do
         {
-            if (state.WireType == WireType.String) ReadPackedFloats(state.AppendBytes(null), list);
-            else list.Add(state.ReadSingle());
+            switch (state.WireType)
+            {
+                case WireType.String: ReadPackedFloats(state.AppendBytes(null), list); break;
+                case WireType.Fixed32: list.Add(state.ReadSingle()); break;
+                default: state.SkipField(); break;
+            }
         }
         while (state.TryReadFieldHeader(field));
 
@@ -48,7 +92,11 @@ public static class DicDataWire
     {
         var field = state.FieldNumber;
         var list = new List<string>(values);
-        do list.Add(state.ReadString());
+        do
+        {
+            if (state.WireType == WireType.String) list.Add(state.ReadString());
+            else state.SkipField();
+        }
         while (state.TryReadFieldHeader(field));
         return list.ToArray();
     }
@@ -113,9 +161,16 @@ public static class DicDataWire
         foreach (var row in rows) state.WriteMessage(field, default, row, codec);
     }
 
-    /// <summary>Reads one length-delimited row.</summary>
-    public static T ReadRow<T>(ref ProtoReader.State state, ISerializer<T> codec) where T : class =>
-        state.ReadMessage<T>(default, null!, codec);
+    /// <summary>Reads one length-delimited row and appends it; a table field of another wire type is skipped.</summary>
+    public static void ReadRow<T>(ref ProtoReader.State state, List<T> rows, ISerializer<T> codec) where T : class
+    {
+        if (state.WireType != WireType.String)
+        {
+            state.SkipField();
+            return;
+        }
+        rows.Add(state.ReadMessage<T>(default, null!, codec));
+    }
 
     private static void ReadPackedInts(byte[] payload, List<int> into)
     {

@@ -32,9 +32,19 @@ public readonly partial struct HugeNumber
     /// <summary>The short display text with a unit suffix: 1.2K, 15.3M, 2.5Aa.</summary>
     public string ToSuffixString(string digits = "0.#", bool omitFractionWithinOne = true)
     {
-        if (omitFractionWithinOne && IsWithinOne()) return ((float)this).ToString("0.##", Culture);
-        if (_exponent < 0) return ToPlainDouble().ToString(digits, Culture);
-        return (_a * Pow10(_exponent % 3)).ToString(digits, Culture) + GetNumberSuffix(ScaleIndex());
+        if (omitFractionWithinOne && IsWithinOne()) return WithoutNegativeZero(((float)this).ToString("0.##", Culture));
+        if (_exponent < 0) return WithoutNegativeZero(ToPlainDouble().ToString(digits, Culture));
+        return WithoutNegativeZero((_a * Pow10(_exponent % 3)).ToString(digits, Culture)) + GetNumberSuffix(ScaleIndex());
+    }
+
+    // The runtime keeps the sign of a small negative value that rounds away ("-0"); nobody owes or has "-0".
+    private static string WithoutNegativeZero(string text)
+    {
+        var sign = Culture.NumberFormat.NegativeSign;
+        if (!text.StartsWith(sign, StringComparison.Ordinal)) return text;
+        foreach (var c in text.AsSpan(sign.Length))
+            if (c is >= '1' and <= '9') return text;
+        return text[sign.Length..];
     }
 
     public string ToSuffixStringCeiling(string digits = "0.#", bool omitFractionWithinOne = true) =>
@@ -90,7 +100,7 @@ public readonly partial struct HugeNumber
 
     internal static string TrimTrailingZeros(double value, int maxDecimalPlaces)
     {
-        var text = FixedPoint(value, maxDecimalPlaces, Culture);
+        var text = WithoutNegativeZero(FixedPoint(value, maxDecimalPlaces, Culture));
         if (!text.Contains('.')) return text;
         text = text.TrimEnd('0');
         return text.EndsWith('.') ? text[..^1] : text;

@@ -67,12 +67,12 @@ public sealed class AbyssPassRewardData
             {
                 switch (field)
                 {
-                    case 1: value.PassLv = state.ReadInt32(); break;
-                    case 2: value.NeedEXP = state.ReadInt32(); break;
-                    case 3: value.FreeRewards = state.ReadString(); break;
-                    case 4: value.PaidRewards = state.ReadString(); break;
-                    case 5: value.SuperPaidRewards = state.ReadString(); break;
-                    case 6: value.RoundId = state.ReadInt32(); break;
+                    case 1: value.PassLv = DicDataWire.ReadInt(ref state, value.PassLv); break;
+                    case 2: value.NeedEXP = DicDataWire.ReadInt(ref state, value.NeedEXP); break;
+                    case 3: value.FreeRewards = DicDataWire.ReadText(ref state, value.FreeRewards); break;
+                    case 4: value.PaidRewards = DicDataWire.ReadText(ref state, value.PaidRewards); break;
+                    case 5: value.SuperPaidRewards = DicDataWire.ReadText(ref state, value.SuperPaidRewards); break;
+                    case 6: value.RoundId = DicDataWire.ReadInt(ref state, value.RoundId); break;
                     default: state.SkipField(); break;
                 }
             }

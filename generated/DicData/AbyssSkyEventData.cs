@@ -82,15 +82,15 @@ public sealed class AbyssSkyEventData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Name = state.ReadString(); break;
-                    case 3: value.Type = state.ReadInt32(); break;
-                    case 4: value.Rarity = state.ReadInt32(); break;
-                    case 5: value.SkyRadarLv = state.ReadInt32(); break;
-                    case 6: value.EnergyCost = state.ReadInt32(); break;
-                    case 7: value.SettingId = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 3: value.Type = DicDataWire.ReadInt(ref state, value.Type); break;
+                    case 4: value.Rarity = DicDataWire.ReadInt(ref state, value.Rarity); break;
+                    case 5: value.SkyRadarLv = DicDataWire.ReadInt(ref state, value.SkyRadarLv); break;
+                    case 6: value.EnergyCost = DicDataWire.ReadInt(ref state, value.EnergyCost); break;
+                    case 7: value.SettingId = DicDataWire.ReadInt(ref state, value.SettingId); break;
                     case 8: value.Reward = DicDataWire.ReadTexts(ref state, value.Reward); break;
-                    case 9: value.ScenarioId = state.ReadInt32(); break;
+                    case 9: value.ScenarioId = DicDataWire.ReadInt(ref state, value.ScenarioId); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -67,11 +67,11 @@ public sealed class AbyssSkyRadarData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Level = state.ReadInt32(); break;
-                    case 3: value.LevelUpEventAmount = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Level = DicDataWire.ReadInt(ref state, value.Level); break;
+                    case 3: value.LevelUpEventAmount = DicDataWire.ReadInt(ref state, value.LevelUpEventAmount); break;
                     case 4: value.EventStores = DicDataWire.ReadInts(ref state, value.EventStores); break;
-                    case 5: value.EventMaxStores = state.ReadInt32(); break;
+                    case 5: value.EventMaxStores = DicDataWire.ReadInt(ref state, value.EventMaxStores); break;
                     case 6: value.UpgradeRewards = DicDataWire.ReadTexts(ref state, value.UpgradeRewards); break;
                     default: state.SkipField(); break;
                 }

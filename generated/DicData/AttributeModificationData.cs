@@ -42,7 +42,7 @@ public sealed class AttributeModificationData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
                     default: state.SkipField(); break;
                 }
             }

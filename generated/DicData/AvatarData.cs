@@ -62,11 +62,11 @@ public sealed class AvatarData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Name = state.ReadString(); break;
-                    case 3: value.Describe = state.ReadString(); break;
-                    case 4: value.LimitedTime = state.ReadInt32(); break;
-                    case 5: value.Rarity = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 3: value.Describe = DicDataWire.ReadText(ref state, value.Describe); break;
+                    case 4: value.LimitedTime = DicDataWire.ReadInt(ref state, value.LimitedTime); break;
+                    case 5: value.Rarity = DicDataWire.ReadInt(ref state, value.Rarity); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -102,16 +102,16 @@ public sealed class BattleLevelData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.BattleType = state.ReadInt32(); break;
-                    case 3: value.ScenarioId = state.ReadInt32(); break;
-                    case 4: value.Waves = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.BattleType = DicDataWire.ReadInt(ref state, value.BattleType); break;
+                    case 3: value.ScenarioId = DicDataWire.ReadInt(ref state, value.ScenarioId); break;
+                    case 4: value.Waves = DicDataWire.ReadInt(ref state, value.Waves); break;
                     case 5: value.Spot = DicDataWire.ReadInts(ref state, value.Spot); break;
-                    case 6: value.WaveTime = state.ReadInt32(); break;
+                    case 6: value.WaveTime = DicDataWire.ReadInt(ref state, value.WaveTime); break;
                     case 7: value.EnemyIds = DicDataWire.ReadTexts(ref state, value.EnemyIds); break;
                     case 8: value.AdjustmentValue = DicDataWire.ReadTexts(ref state, value.AdjustmentValue); break;
                     case 9: value.Rewards = DicDataWire.ReadTexts(ref state, value.Rewards); break;
-                    case 10: value.TimeLimit = state.ReadInt32(); break;
+                    case 10: value.TimeLimit = DicDataWire.ReadInt(ref state, value.TimeLimit); break;
                     case 11: value.OfflineRewards = DicDataWire.ReadTexts(ref state, value.OfflineRewards); break;
                     case 12: value.StageRewards = DicDataWire.ReadTexts(ref state, value.StageRewards); break;
                     case 13: value.UnlockNeedBattleId = DicDataWire.ReadInts(ref state, value.UnlockNeedBattleId); break;

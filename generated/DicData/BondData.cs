@@ -72,13 +72,13 @@ public sealed class BondData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
                     case 2: value.NeedExplorerId = DicDataWire.ReadInts(ref state, value.NeedExplorerId); break;
                     case 3: value.NeedExplorerStarLv = DicDataWire.ReadInts(ref state, value.NeedExplorerStarLv); break;
                     case 4: value.NeedExplorerNum = DicDataWire.ReadInts(ref state, value.NeedExplorerNum); break;
-                    case 5: value.Type = state.ReadInt32(); break;
-                    case 6: value.BuffId = state.ReadInt32(); break;
-                    case 7: value.MaxLv = state.ReadInt32(); break;
+                    case 5: value.Type = DicDataWire.ReadInt(ref state, value.Type); break;
+                    case 6: value.BuffId = DicDataWire.ReadInt(ref state, value.BuffId); break;
+                    case 7: value.MaxLv = DicDataWire.ReadInt(ref state, value.MaxLv); break;
                     default: state.SkipField(); break;
                 }
             }

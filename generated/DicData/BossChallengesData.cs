@@ -67,8 +67,8 @@ public sealed class BossChallengesData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.MappingId = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.MappingId = DicDataWire.ReadInt(ref state, value.MappingId); break;
                     case 3: value.EnemyIds = DicDataWire.ReadInts(ref state, value.EnemyIds); break;
                     case 4: value.HealthPointsValue = DicDataWire.ReadInts(ref state, value.HealthPointsValue); break;
                     case 5: value.AttackValue = DicDataWire.ReadInts(ref state, value.AttackValue); break;

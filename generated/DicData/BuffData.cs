@@ -62,11 +62,11 @@ public sealed class BuffData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.EffectTimeType = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.EffectTimeType = DicDataWire.ReadInt(ref state, value.EffectTimeType); break;
                     case 3: value.Value = DicDataWire.ReadFloats(ref state, value.Value); break;
                     case 4: value.Time = DicDataWire.ReadFloats(ref state, value.Time); break;
-                    case 5: value.BuffType = state.ReadInt32(); break;
+                    case 5: value.BuffType = DicDataWire.ReadInt(ref state, value.BuffType); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -187,16 +187,16 @@ public sealed class BuildingData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.NeedBuildingId = state.ReadInt32(); break;
-                    case 3: value.BuildingClassify = state.ReadInt32(); break;
-                    case 4: value.BuildingType = state.ReadInt32(); break;
-                    case 5: value.Name = state.ReadString(); break;
-                    case 6: value.ScenarioId = state.ReadInt32(); break;
-                    case 7: value.InstanceId = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.NeedBuildingId = DicDataWire.ReadInt(ref state, value.NeedBuildingId); break;
+                    case 3: value.BuildingClassify = DicDataWire.ReadInt(ref state, value.BuildingClassify); break;
+                    case 4: value.BuildingType = DicDataWire.ReadInt(ref state, value.BuildingType); break;
+                    case 5: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 6: value.ScenarioId = DicDataWire.ReadInt(ref state, value.ScenarioId); break;
+                    case 7: value.InstanceId = DicDataWire.ReadInt(ref state, value.InstanceId); break;
                     case 8: value.BuildCost = DicDataWire.ReadTexts(ref state, value.BuildCost); break;
-                    case 9: value.BuildTime = state.ReadInt32(); break;
-                    case 10: value.EfficiencyOption = state.ReadInt32(); break;
+                    case 9: value.BuildTime = DicDataWire.ReadInt(ref state, value.BuildTime); break;
+                    case 10: value.EfficiencyOption = DicDataWire.ReadInt(ref state, value.EfficiencyOption); break;
                     case 11: value.SelfUpgradeNeedLv = DicDataWire.ReadTexts(ref state, value.SelfUpgradeNeedLv); break;
                     case 12: value.SelfUpgradeCost = DicDataWire.ReadTexts(ref state, value.SelfUpgradeCost); break;
                     case 13: value.SelfUpgradeTime = DicDataWire.ReadInts(ref state, value.SelfUpgradeTime); break;
@@ -214,9 +214,9 @@ public sealed class BuildingData
                     case 25: value.EfficiencyUpgradeCost = DicDataWire.ReadTexts(ref state, value.EfficiencyUpgradeCost); break;
                     case 26: value.EfficiencyEvolveLv = DicDataWire.ReadInts(ref state, value.EfficiencyEvolveLv); break;
                     case 27: value.EfficiencyEvolveEffect = DicDataWire.ReadTexts(ref state, value.EfficiencyEvolveEffect); break;
-                    case 28: value.NeedBattleId = state.ReadInt32(); break;
+                    case 28: value.NeedBattleId = DicDataWire.ReadInt(ref state, value.NeedBattleId); break;
                     case 29: value.BuildRewards = DicDataWire.ReadTexts(ref state, value.BuildRewards); break;
-                    case 30: value.RecommendedHeroLv = state.ReadInt32(); break;
+                    case 30: value.RecommendedHeroLv = DicDataWire.ReadInt(ref state, value.RecommendedHeroLv); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -67,12 +67,12 @@ public sealed class CardDrawPoolData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.PoolType = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.PoolType = DicDataWire.ReadInt(ref state, value.PoolType); break;
                     case 3: value.Probability = DicDataWire.ReadInts(ref state, value.Probability); break;
                     case 4: value.MiniGuaranteeProbability = DicDataWire.ReadInts(ref state, value.MiniGuaranteeProbability); break;
                     case 5: value.AdditionalProbability = DicDataWire.ReadInts(ref state, value.AdditionalProbability); break;
-                    case 6: value.RecruitMinimumGuarantee = state.ReadInt32(); break;
+                    case 6: value.RecruitMinimumGuarantee = DicDataWire.ReadInt(ref state, value.RecruitMinimumGuarantee); break;
                     default: state.SkipField(); break;
                 }
             }

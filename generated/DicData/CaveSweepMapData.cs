@@ -92,17 +92,17 @@ public sealed class CaveSweepMapData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.MappingId = state.ReadInt32(); break;
-                    case 3: value.UnlockNeedDepthId = state.ReadInt32(); break;
-                    case 4: value.VictoryRewards = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.MappingId = DicDataWire.ReadInt(ref state, value.MappingId); break;
+                    case 3: value.UnlockNeedDepthId = DicDataWire.ReadInt(ref state, value.UnlockNeedDepthId); break;
+                    case 4: value.VictoryRewards = DicDataWire.ReadText(ref state, value.VictoryRewards); break;
                     case 5: value.Waveid = DicDataWire.ReadInts(ref state, value.Waveid); break;
                     case 6: value.RandomTask = DicDataWire.ReadInts(ref state, value.RandomTask); break;
-                    case 7: value.TaskCD = state.ReadInt32(); break;
-                    case 8: value.TaskMaxNum = state.ReadInt32(); break;
-                    case 9: value.HeroMaxNum = state.ReadInt32(); break;
-                    case 10: value.ExploreMaxLv = state.ReadInt32(); break;
-                    case 11: value.Type = state.ReadInt32(); break;
+                    case 7: value.TaskCD = DicDataWire.ReadInt(ref state, value.TaskCD); break;
+                    case 8: value.TaskMaxNum = DicDataWire.ReadInt(ref state, value.TaskMaxNum); break;
+                    case 9: value.HeroMaxNum = DicDataWire.ReadInt(ref state, value.HeroMaxNum); break;
+                    case 10: value.ExploreMaxLv = DicDataWire.ReadInt(ref state, value.ExploreMaxLv); break;
+                    case 11: value.Type = DicDataWire.ReadInt(ref state, value.Type); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -82,15 +82,15 @@ public sealed class CaveSweepTaskData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.TaskType = state.ReadInt32(); break;
-                    case 3: value.TaskChildType = state.ReadInt32(); break;
-                    case 4: value.TargetPointsNum = state.ReadInt32(); break;
-                    case 5: value.TargetPointsCollectionTime = state.ReadSingle(); break;
-                    case 6: value.TargetPointsEnemy = state.ReadString(); break;
-                    case 7: value.EnemyCombatPowerValue = state.ReadSingle(); break;
-                    case 8: value.TargetPointsExp = state.ReadInt32(); break;
-                    case 9: value.TaskRewards = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.TaskType = DicDataWire.ReadInt(ref state, value.TaskType); break;
+                    case 3: value.TaskChildType = DicDataWire.ReadInt(ref state, value.TaskChildType); break;
+                    case 4: value.TargetPointsNum = DicDataWire.ReadInt(ref state, value.TargetPointsNum); break;
+                    case 5: value.TargetPointsCollectionTime = DicDataWire.ReadFloat(ref state, value.TargetPointsCollectionTime); break;
+                    case 6: value.TargetPointsEnemy = DicDataWire.ReadText(ref state, value.TargetPointsEnemy); break;
+                    case 7: value.EnemyCombatPowerValue = DicDataWire.ReadFloat(ref state, value.EnemyCombatPowerValue); break;
+                    case 8: value.TargetPointsExp = DicDataWire.ReadInt(ref state, value.TargetPointsExp); break;
+                    case 9: value.TaskRewards = DicDataWire.ReadText(ref state, value.TaskRewards); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -117,21 +117,21 @@ public sealed class CaveSweepWaveData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.FirstGroupEnemy = state.ReadString(); break;
-                    case 3: value.SecondGroupEnemy = state.ReadString(); break;
-                    case 4: value.EnemyCombatPowerValue = state.ReadSingle(); break;
-                    case 5: value.MinEnemyCombatPowerValue = state.ReadSingle(); break;
-                    case 6: value.Boss = state.ReadString(); break;
-                    case 7: value.BossCombatPowerValue = state.ReadSingle(); break;
-                    case 8: value.MinBossCombatPowerValue = state.ReadSingle(); break;
-                    case 9: value.SpecialEnemyHPValue = state.ReadSingle(); break;
-                    case 10: value.SpecialEnemyAttackValue = state.ReadSingle(); break;
-                    case 11: value.WaveRewards = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.FirstGroupEnemy = DicDataWire.ReadText(ref state, value.FirstGroupEnemy); break;
+                    case 3: value.SecondGroupEnemy = DicDataWire.ReadText(ref state, value.SecondGroupEnemy); break;
+                    case 4: value.EnemyCombatPowerValue = DicDataWire.ReadFloat(ref state, value.EnemyCombatPowerValue); break;
+                    case 5: value.MinEnemyCombatPowerValue = DicDataWire.ReadFloat(ref state, value.MinEnemyCombatPowerValue); break;
+                    case 6: value.Boss = DicDataWire.ReadText(ref state, value.Boss); break;
+                    case 7: value.BossCombatPowerValue = DicDataWire.ReadFloat(ref state, value.BossCombatPowerValue); break;
+                    case 8: value.MinBossCombatPowerValue = DicDataWire.ReadFloat(ref state, value.MinBossCombatPowerValue); break;
+                    case 9: value.SpecialEnemyHPValue = DicDataWire.ReadFloat(ref state, value.SpecialEnemyHPValue); break;
+                    case 10: value.SpecialEnemyAttackValue = DicDataWire.ReadFloat(ref state, value.SpecialEnemyAttackValue); break;
+                    case 11: value.WaveRewards = DicDataWire.ReadText(ref state, value.WaveRewards); break;
                     case 12: value.RandomEnemy = DicDataWire.ReadInts(ref state, value.RandomEnemy); break;
                     case 13: value.RandomEnemyProbability = DicDataWire.ReadInts(ref state, value.RandomEnemyProbability); break;
-                    case 14: value.IfExtraHero = state.ReadInt32(); break;
-                    case 15: value.EquipmentQuantity = state.ReadInt32(); break;
+                    case 14: value.IfExtraHero = DicDataWire.ReadInt(ref state, value.IfExtraHero); break;
+                    case 15: value.EquipmentQuantity = DicDataWire.ReadInt(ref state, value.EquipmentQuantity); break;
                     case 16: value.EquipmentRarityProbability = DicDataWire.ReadInts(ref state, value.EquipmentRarityProbability); break;
                     default: state.SkipField(); break;
                 }

@@ -47,7 +47,7 @@ public sealed class DailyBonusData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
                     case 2: value.Props = DicDataWire.ReadTexts(ref state, value.Props); break;
                     default: state.SkipField(); break;
                 }

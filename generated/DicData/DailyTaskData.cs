@@ -57,10 +57,10 @@ public sealed class DailyTaskData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.EXPAmount = state.ReadInt32(); break;
-                    case 3: value.TaskType = state.ReadInt32(); break;
-                    case 4: value.TargetValue = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.EXPAmount = DicDataWire.ReadInt(ref state, value.EXPAmount); break;
+                    case 3: value.TaskType = DicDataWire.ReadInt(ref state, value.TaskType); break;
+                    case 4: value.TargetValue = DicDataWire.ReadInt(ref state, value.TargetValue); break;
                     default: state.SkipField(); break;
                 }
             }

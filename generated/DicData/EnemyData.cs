@@ -82,15 +82,15 @@ public sealed class EnemyData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Name = state.ReadString(); break;
-                    case 3: value.AttackType = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 3: value.AttackType = DicDataWire.ReadInt(ref state, value.AttackType); break;
                     case 4: value.BasicAttackId = DicDataWire.ReadInts(ref state, value.BasicAttackId); break;
-                    case 5: value.Speed = state.ReadSingle(); break;
+                    case 5: value.Speed = DicDataWire.ReadFloat(ref state, value.Speed); break;
                     case 6: value.Skill = DicDataWire.ReadInts(ref state, value.Skill); break;
-                    case 7: value.Type = state.ReadInt32(); break;
+                    case 7: value.Type = DicDataWire.ReadInt(ref state, value.Type); break;
                     case 8: value.DefaultValue = DicDataWire.ReadFloats(ref state, value.DefaultValue); break;
-                    case 9: value.CommonEffectType = state.ReadInt32(); break;
+                    case 9: value.CommonEffectType = DicDataWire.ReadInt(ref state, value.CommonEffectType); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -67,12 +67,12 @@ public sealed class EquipmentAffixData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Rarity = state.ReadInt32(); break;
-                    case 3: value.Attribute = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Rarity = DicDataWire.ReadInt(ref state, value.Rarity); break;
+                    case 3: value.Attribute = DicDataWire.ReadText(ref state, value.Attribute); break;
                     case 4: value.ValueRange = DicDataWire.ReadFloats(ref state, value.ValueRange); break;
-                    case 5: value.Probability = state.ReadInt32(); break;
-                    case 6: value.ValueUpgrade = state.ReadSingle(); break;
+                    case 5: value.Probability = DicDataWire.ReadInt(ref state, value.Probability); break;
+                    case 6: value.ValueUpgrade = DicDataWire.ReadFloat(ref state, value.ValueUpgrade); break;
                     default: state.SkipField(); break;
                 }
             }

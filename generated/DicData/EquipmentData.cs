@@ -72,10 +72,10 @@ public sealed class EquipmentData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.EquipmentSlot = state.ReadInt32(); break;
-                    case 3: value.Rarity = state.ReadInt32(); break;
-                    case 4: value.MaxLv = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.EquipmentSlot = DicDataWire.ReadInt(ref state, value.EquipmentSlot); break;
+                    case 3: value.Rarity = DicDataWire.ReadInt(ref state, value.Rarity); break;
+                    case 4: value.MaxLv = DicDataWire.ReadInt(ref state, value.MaxLv); break;
                     case 5: value.UpgradeCost = DicDataWire.ReadTexts(ref state, value.UpgradeCost); break;
                     case 6: value.DismantleGet = DicDataWire.ReadTexts(ref state, value.DismantleGet); break;
                     case 7: value.RandomEquipmentAffix = DicDataWire.ReadInts(ref state, value.RandomEquipmentAffix); break;

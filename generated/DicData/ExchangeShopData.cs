@@ -67,12 +67,12 @@ public sealed class ExchangeShopData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Rewards = state.ReadString(); break;
-                    case 3: value.ConsumeType = state.ReadInt32(); break;
-                    case 4: value.Cost = state.ReadString(); break;
-                    case 5: value.ExchangeMaxTimes = state.ReadInt32(); break;
-                    case 6: value.ShopType = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Rewards = DicDataWire.ReadText(ref state, value.Rewards); break;
+                    case 3: value.ConsumeType = DicDataWire.ReadInt(ref state, value.ConsumeType); break;
+                    case 4: value.Cost = DicDataWire.ReadText(ref state, value.Cost); break;
+                    case 5: value.ExchangeMaxTimes = DicDataWire.ReadInt(ref state, value.ExchangeMaxTimes); break;
+                    case 6: value.ShopType = DicDataWire.ReadInt(ref state, value.ShopType); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -67,10 +67,10 @@ public sealed class ExpeditionMapData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Column = state.ReadInt32(); break;
-                    case 3: value.Row = state.ReadInt32(); break;
-                    case 4: value.BossAreaRows = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Column = DicDataWire.ReadInt(ref state, value.Column); break;
+                    case 3: value.Row = DicDataWire.ReadInt(ref state, value.Row); break;
+                    case 4: value.BossAreaRows = DicDataWire.ReadInt(ref state, value.BossAreaRows); break;
                     case 5: value.Slot = DicDataWire.ReadInts(ref state, value.Slot); break;
                     case 6: value.BattleLevelId = DicDataWire.ReadInts(ref state, value.BattleLevelId); break;
                     default: state.SkipField(); break;

@@ -67,12 +67,12 @@ public sealed class ExpeditionMapEventGridData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.GroupType = state.ReadInt32(); break;
-                    case 3: value.Type = state.ReadInt32(); break;
-                    case 4: value.EventCost = state.ReadString(); break;
-                    case 5: value.EventGet = state.ReadString(); break;
-                    case 6: value.Probability = state.ReadSingle(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.GroupType = DicDataWire.ReadInt(ref state, value.GroupType); break;
+                    case 3: value.Type = DicDataWire.ReadInt(ref state, value.Type); break;
+                    case 4: value.EventCost = DicDataWire.ReadText(ref state, value.EventCost); break;
+                    case 5: value.EventGet = DicDataWire.ReadText(ref state, value.EventGet); break;
+                    case 6: value.Probability = DicDataWire.ReadFloat(ref state, value.Probability); break;
                     default: state.SkipField(); break;
                 }
             }

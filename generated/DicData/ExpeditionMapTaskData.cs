@@ -57,10 +57,10 @@ public sealed class ExpeditionMapTaskData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.TaskType = state.ReadInt32(); break;
-                    case 3: value.Value = state.ReadInt32(); break;
-                    case 4: value.Rewards = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.TaskType = DicDataWire.ReadInt(ref state, value.TaskType); break;
+                    case 3: value.Value = DicDataWire.ReadInt(ref state, value.Value); break;
+                    case 4: value.Rewards = DicDataWire.ReadText(ref state, value.Rewards); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -67,12 +67,12 @@ public sealed class ExplorationFundData
             {
                 switch (field)
                 {
-                    case 1: value.FundLv = state.ReadInt32(); break;
-                    case 2: value.FundId = state.ReadInt32(); break;
-                    case 3: value.BattleLevelId = state.ReadInt32(); break;
-                    case 4: value.FreeRewards = state.ReadString(); break;
-                    case 5: value.PremiumRewards = state.ReadString(); break;
-                    case 6: value.EliteRewards = state.ReadString(); break;
+                    case 1: value.FundLv = DicDataWire.ReadInt(ref state, value.FundLv); break;
+                    case 2: value.FundId = DicDataWire.ReadInt(ref state, value.FundId); break;
+                    case 3: value.BattleLevelId = DicDataWire.ReadInt(ref state, value.BattleLevelId); break;
+                    case 4: value.FreeRewards = DicDataWire.ReadText(ref state, value.FreeRewards); break;
+                    case 5: value.PremiumRewards = DicDataWire.ReadText(ref state, value.PremiumRewards); break;
+                    case 6: value.EliteRewards = DicDataWire.ReadText(ref state, value.EliteRewards); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -152,19 +152,19 @@ public sealed class FightSkillData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Name = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
                     case 3: value.EffectType = DicDataWire.ReadInts(ref state, value.EffectType); break;
                     case 4: value.CalculationType = DicDataWire.ReadInts(ref state, value.CalculationType); break;
                     case 5: value.BuffId = DicDataWire.ReadInts(ref state, value.BuffId); break;
-                    case 6: value.TriggerMethod = state.ReadString(); break;
-                    case 7: value.TriggerCount = state.ReadInt32(); break;
-                    case 8: value.CanMove = state.ReadInt32(); break;
-                    case 9: value.ActivationType = state.ReadInt32(); break;
-                    case 10: value.SkillAttackRange = state.ReadSingle(); break;
-                    case 11: value.RangeType = state.ReadInt32(); break;
+                    case 6: value.TriggerMethod = DicDataWire.ReadText(ref state, value.TriggerMethod); break;
+                    case 7: value.TriggerCount = DicDataWire.ReadInt(ref state, value.TriggerCount); break;
+                    case 8: value.CanMove = DicDataWire.ReadInt(ref state, value.CanMove); break;
+                    case 9: value.ActivationType = DicDataWire.ReadInt(ref state, value.ActivationType); break;
+                    case 10: value.SkillAttackRange = DicDataWire.ReadFloat(ref state, value.SkillAttackRange); break;
+                    case 11: value.RangeType = DicDataWire.ReadInt(ref state, value.RangeType); break;
                     case 12: value.RangeValue = DicDataWire.ReadFloats(ref state, value.RangeValue); break;
-                    case 13: value.MaxLv = state.ReadInt32(); break;
+                    case 13: value.MaxLv = DicDataWire.ReadInt(ref state, value.MaxLv); break;
                     case 14: value.UpgradeNeedLv = DicDataWire.ReadInts(ref state, value.UpgradeNeedLv); break;
                     case 15: value.Value = DicDataWire.ReadFloats(ref state, value.Value); break;
                     case 16: value.SkillTarget = DicDataWire.ReadInts(ref state, value.SkillTarget); break;
@@ -172,7 +172,7 @@ public sealed class FightSkillData
                     case 18: value.SkillCD = DicDataWire.ReadFloats(ref state, value.SkillCD); break;
                     case 19: value.LoopTime = DicDataWire.ReadFloats(ref state, value.LoopTime); break;
                     case 20: value.SkillDuration = DicDataWire.ReadFloats(ref state, value.SkillDuration); break;
-                    case 21: value.GapTime = state.ReadSingle(); break;
+                    case 21: value.GapTime = DicDataWire.ReadFloat(ref state, value.GapTime); break;
                     case 22: value.DerivedSkill = DicDataWire.ReadInts(ref state, value.DerivedSkill); break;
                     case 23: value.SuperSkill = DicDataWire.ReadInts(ref state, value.SuperSkill); break;
                     default: state.SkipField(); break;

@@ -62,11 +62,11 @@ public sealed class FloorsDownBlocks
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.BlockType = state.ReadInt32(); break;
-                    case 3: value.GroupId = state.ReadInt32(); break;
-                    case 4: value.Probability = state.ReadInt32(); break;
-                    case 5: value.Position = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.BlockType = DicDataWire.ReadInt(ref state, value.BlockType); break;
+                    case 3: value.GroupId = DicDataWire.ReadInt(ref state, value.GroupId); break;
+                    case 4: value.Probability = DicDataWire.ReadInt(ref state, value.Probability); break;
+                    case 5: value.Position = DicDataWire.ReadInt(ref state, value.Position); break;
                     default: state.SkipField(); break;
                 }
             }

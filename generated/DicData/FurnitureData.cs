@@ -57,10 +57,10 @@ public sealed class FurnitureData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Name = state.ReadString(); break;
-                    case 3: value.Correspond = state.ReadInt32(); break;
-                    case 4: value.WorkstationNumber = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 3: value.Correspond = DicDataWire.ReadInt(ref state, value.Correspond); break;
+                    case 4: value.WorkstationNumber = DicDataWire.ReadInt(ref state, value.WorkstationNumber); break;
                     default: state.SkipField(); break;
                 }
             }

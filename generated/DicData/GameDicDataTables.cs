@@ -387,7 +387,7 @@ public static class GameDicDataTables
             [
                 new("Id", 1, DataColumnType.Int),
                 new("Name", 2, DataColumnType.Text),
-                new("RarityId", 3, DataColumnType.Int, DataColumnCheck.Ref, "RarityData", [-1]),
+                new("RarityId", 3, DataColumnType.Int, DataColumnCheck.Ref, "RarityData", NoneBelow: 0),
                 new("Gender", 4, DataColumnType.Int),
                 new("Faction", 5, DataColumnType.Int),
                 new("Portrait", 6, DataColumnType.Text),

@@ -52,9 +52,9 @@ public sealed class HamsterAdRewardData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Rewards = state.ReadString(); break;
-                    case 3: value.Probability = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Rewards = DicDataWire.ReadText(ref state, value.Rewards); break;
+                    case 3: value.Probability = DicDataWire.ReadInt(ref state, value.Probability); break;
                     default: state.SkipField(); break;
                 }
             }

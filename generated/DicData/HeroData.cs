@@ -107,15 +107,15 @@ public sealed class HeroData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Name = state.ReadString(); break;
-                    case 3: value.RarityId = state.ReadInt32(); break;
-                    case 4: value.Gender = state.ReadInt32(); break;
-                    case 5: value.Faction = state.ReadInt32(); break;
-                    case 6: value.Portrait = state.ReadString(); break;
-                    case 7: value.CardIcon = state.ReadString(); break;
-                    case 8: value.ProductionOccupation = state.ReadInt32(); break;
-                    case 9: value.FightOccupation = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 3: value.RarityId = DicDataWire.ReadInt(ref state, value.RarityId); break;
+                    case 4: value.Gender = DicDataWire.ReadInt(ref state, value.Gender); break;
+                    case 5: value.Faction = DicDataWire.ReadInt(ref state, value.Faction); break;
+                    case 6: value.Portrait = DicDataWire.ReadText(ref state, value.Portrait); break;
+                    case 7: value.CardIcon = DicDataWire.ReadText(ref state, value.CardIcon); break;
+                    case 8: value.ProductionOccupation = DicDataWire.ReadInt(ref state, value.ProductionOccupation); break;
+                    case 9: value.FightOccupation = DicDataWire.ReadInt(ref state, value.FightOccupation); break;
                     case 10: value.ValueModify = DicDataWire.ReadFloats(ref state, value.ValueModify); break;
                     case 11: value.ProductionSkillId = DicDataWire.ReadInts(ref state, value.ProductionSkillId); break;
                     case 12: value.FightSkillId = DicDataWire.ReadInts(ref state, value.FightSkillId); break;

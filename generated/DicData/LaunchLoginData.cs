@@ -47,8 +47,8 @@ public sealed class LaunchLoginData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Props = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Props = DicDataWire.ReadText(ref state, value.Props); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -62,9 +62,9 @@ public sealed class LeaderBoardData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Type = state.ReadInt32(); break;
-                    case 3: value.TierId = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Type = DicDataWire.ReadInt(ref state, value.Type); break;
+                    case 3: value.TierId = DicDataWire.ReadInt(ref state, value.TierId); break;
                     case 4: value.RankInterval = DicDataWire.ReadInts(ref state, value.RankInterval); break;
                     case 5: value.Rewards = DicDataWire.ReadTexts(ref state, value.Rewards); break;
                     default: state.SkipField(); break;

@@ -57,10 +57,10 @@ public sealed class MiniGameExchangeData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Rewards = state.ReadString(); break;
-                    case 3: value.Cost = state.ReadString(); break;
-                    case 4: value.ExchangeMaxTimes = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Rewards = DicDataWire.ReadText(ref state, value.Rewards); break;
+                    case 3: value.Cost = DicDataWire.ReadText(ref state, value.Cost); break;
+                    case 4: value.ExchangeMaxTimes = DicDataWire.ReadInt(ref state, value.ExchangeMaxTimes); break;
                     default: state.SkipField(); break;
                 }
             }

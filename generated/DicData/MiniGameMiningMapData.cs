@@ -52,7 +52,7 @@ public sealed class MiniGameMiningMapData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
                     case 2: value.Layer = DicDataWire.ReadInts(ref state, value.Layer); break;
                     case 3: value.GridAmounts = DicDataWire.ReadInts(ref state, value.GridAmounts); break;
                     default: state.SkipField(); break;

@@ -62,11 +62,11 @@ public sealed class MiniGamePassTaskData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.RefreshType = state.ReadInt32(); break;
-                    case 3: value.EXPAmount = state.ReadInt32(); break;
-                    case 4: value.TaskType = state.ReadInt32(); break;
-                    case 5: value.TargetValue = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.RefreshType = DicDataWire.ReadInt(ref state, value.RefreshType); break;
+                    case 3: value.EXPAmount = DicDataWire.ReadInt(ref state, value.EXPAmount); break;
+                    case 4: value.TaskType = DicDataWire.ReadInt(ref state, value.TaskType); break;
+                    case 5: value.TargetValue = DicDataWire.ReadInt(ref state, value.TargetValue); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -62,11 +62,11 @@ public sealed class PopUpPackData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Type = state.ReadInt32(); break;
-                    case 3: value.ShopId = state.ReadString(); break;
-                    case 4: value.Reward = state.ReadString(); break;
-                    case 5: value.GroupIndex = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Type = DicDataWire.ReadInt(ref state, value.Type); break;
+                    case 3: value.ShopId = DicDataWire.ReadText(ref state, value.ShopId); break;
+                    case 4: value.Reward = DicDataWire.ReadText(ref state, value.Reward); break;
+                    case 5: value.GroupIndex = DicDataWire.ReadInt(ref state, value.GroupIndex); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -77,14 +77,14 @@ public sealed class ProductionSkillData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Name = state.ReadString(); break;
-                    case 3: value.SkillType = state.ReadInt32(); break;
-                    case 4: value.Range = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 3: value.SkillType = DicDataWire.ReadInt(ref state, value.SkillType); break;
+                    case 4: value.Range = DicDataWire.ReadInt(ref state, value.Range); break;
                     case 5: value.Value = DicDataWire.ReadFloats(ref state, value.Value); break;
                     case 6: value.Time = DicDataWire.ReadFloats(ref state, value.Time); break;
                     case 7: value.UpgradeNeedLv = DicDataWire.ReadInts(ref state, value.UpgradeNeedLv); break;
-                    case 8: value.MaxLv = state.ReadInt32(); break;
+                    case 8: value.MaxLv = DicDataWire.ReadInt(ref state, value.MaxLv); break;
                     default: state.SkipField(); break;
                 }
             }

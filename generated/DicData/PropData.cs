@@ -77,14 +77,14 @@ public sealed class PropData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Order = state.ReadInt32(); break;
-                    case 3: value.Name = state.ReadString(); break;
-                    case 4: value.Type = state.ReadInt32(); break;
-                    case 5: value.SubType = state.ReadInt32(); break;
-                    case 6: value.Rarity = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Order = DicDataWire.ReadInt(ref state, value.Order); break;
+                    case 3: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 4: value.Type = DicDataWire.ReadInt(ref state, value.Type); break;
+                    case 5: value.SubType = DicDataWire.ReadInt(ref state, value.SubType); break;
+                    case 6: value.Rarity = DicDataWire.ReadInt(ref state, value.Rarity); break;
                     case 7: value.Contain = DicDataWire.ReadTexts(ref state, value.Contain); break;
-                    case 8: value.BackpackDisplay = state.ReadInt32(); break;
+                    case 8: value.BackpackDisplay = DicDataWire.ReadInt(ref state, value.BackpackDisplay); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -87,16 +87,16 @@ public sealed class RarityData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.UpgradeCost = state.ReadString(); break;
-                    case 3: value.UpgradeCostType = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.UpgradeCost = DicDataWire.ReadText(ref state, value.UpgradeCost); break;
+                    case 3: value.UpgradeCostType = DicDataWire.ReadInt(ref state, value.UpgradeCostType); break;
                     case 4: value.Attack = DicDataWire.ReadInts(ref state, value.Attack); break;
                     case 5: value.HealthPoints = DicDataWire.ReadInts(ref state, value.HealthPoints); break;
                     case 6: value.StarRating = DicDataWire.ReadInts(ref state, value.StarRating); break;
                     case 7: value.MaxLv = DicDataWire.ReadInts(ref state, value.MaxLv); break;
                     case 8: value.StarBonus = DicDataWire.ReadFloats(ref state, value.StarBonus); break;
                     case 9: value.StarCost = DicDataWire.ReadTexts(ref state, value.StarCost); break;
-                    case 10: value.StoryNum = state.ReadInt32(); break;
+                    case 10: value.StoryNum = DicDataWire.ReadInt(ref state, value.StoryNum); break;
                     default: state.SkipField(); break;
                 }
             }

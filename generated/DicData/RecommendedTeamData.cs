@@ -57,10 +57,10 @@ public sealed class RecommendedTeamData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Name = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
                     case 3: value.HeroId = DicDataWire.ReadInts(ref state, value.HeroId); break;
-                    case 4: value.Rewards = state.ReadString(); break;
+                    case 4: value.Rewards = DicDataWire.ReadText(ref state, value.Rewards); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -77,14 +77,14 @@ public sealed class RogueSkillData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Name = state.ReadString(); break;
-                    case 3: value.Type = state.ReadInt32(); break;
-                    case 4: value.SkillOrBuffId = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 3: value.Type = DicDataWire.ReadInt(ref state, value.Type); break;
+                    case 4: value.SkillOrBuffId = DicDataWire.ReadInt(ref state, value.SkillOrBuffId); break;
                     case 5: value.LinkedHeroId = DicDataWire.ReadInts(ref state, value.LinkedHeroId); break;
-                    case 6: value.SuperSkillNeedPickups = state.ReadInt32(); break;
+                    case 6: value.SuperSkillNeedPickups = DicDataWire.ReadInt(ref state, value.SuperSkillNeedPickups); break;
                     case 7: value.Probability = DicDataWire.ReadInts(ref state, value.Probability); break;
-                    case 8: value.MaxPickups = state.ReadInt32(); break;
+                    case 8: value.MaxPickups = DicDataWire.ReadInt(ref state, value.MaxPickups); break;
                     default: state.SkipField(); break;
                 }
             }

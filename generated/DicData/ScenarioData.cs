@@ -72,12 +72,12 @@ public sealed class ScenarioData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.NextSceneId = state.ReadInt32(); break;
-                    case 3: value.Name = state.ReadString(); break;
-                    case 4: value.SceneName = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.NextSceneId = DicDataWire.ReadInt(ref state, value.NextSceneId); break;
+                    case 3: value.Name = DicDataWire.ReadText(ref state, value.Name); break;
+                    case 4: value.SceneName = DicDataWire.ReadText(ref state, value.SceneName); break;
                     case 5: value.PassCondition = DicDataWire.ReadTexts(ref state, value.PassCondition); break;
-                    case 6: value.SceneType = state.ReadInt32(); break;
+                    case 6: value.SceneType = DicDataWire.ReadInt(ref state, value.SceneType); break;
                     case 7: value.BattleId = DicDataWire.ReadInts(ref state, value.BattleId); break;
                     default: state.SkipField(); break;
                 }

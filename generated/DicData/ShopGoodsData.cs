@@ -82,15 +82,15 @@ public sealed class ShopGoodsData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.ShopGroupType = state.ReadInt32(); break;
-                    case 3: value.ShopGoodsType = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.ShopGroupType = DicDataWire.ReadInt(ref state, value.ShopGroupType); break;
+                    case 3: value.ShopGoodsType = DicDataWire.ReadInt(ref state, value.ShopGoodsType); break;
                     case 4: value.Rewards = DicDataWire.ReadTexts(ref state, value.Rewards); break;
-                    case 5: value.Consume = state.ReadString(); break;
-                    case 6: value.ShopId = state.ReadString(); break;
-                    case 7: value.Discount = state.ReadString(); break;
-                    case 8: value.Quality = state.ReadInt32(); break;
-                    case 9: value.PaymentAmoutUSD = state.ReadSingle(); break;
+                    case 5: value.Consume = DicDataWire.ReadText(ref state, value.Consume); break;
+                    case 6: value.ShopId = DicDataWire.ReadText(ref state, value.ShopId); break;
+                    case 7: value.Discount = DicDataWire.ReadText(ref state, value.Discount); break;
+                    case 8: value.Quality = DicDataWire.ReadInt(ref state, value.Quality); break;
+                    case 9: value.PaymentAmoutUSD = DicDataWire.ReadFloat(ref state, value.PaymentAmoutUSD); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -67,10 +67,10 @@ public sealed class SkillUpgradeProbabilityData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
                     case 2: value.BuffId = DicDataWire.ReadInts(ref state, value.BuffId); break;
                     case 3: value.Probability = DicDataWire.ReadInts(ref state, value.Probability); break;
-                    case 4: value.BattleType = state.ReadInt32(); break;
+                    case 4: value.BattleType = DicDataWire.ReadInt(ref state, value.BattleType); break;
                     case 5: value.TargetSkill = DicDataWire.ReadInts(ref state, value.TargetSkill); break;
                     case 6: value.MaxPickups = DicDataWire.ReadInts(ref state, value.MaxPickups); break;
                     default: state.SkipField(); break;

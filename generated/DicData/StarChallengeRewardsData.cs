@@ -52,8 +52,8 @@ public sealed class StarChallengeRewardsData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.StarAmount = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.StarAmount = DicDataWire.ReadInt(ref state, value.StarAmount); break;
                     case 3: value.Rewards = DicDataWire.ReadTexts(ref state, value.Rewards); break;
                     default: state.SkipField(); break;
                 }

@@ -52,9 +52,9 @@ public sealed class StoryData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
                     case 2: value.Rewards = DicDataWire.ReadTexts(ref state, value.Rewards); break;
-                    case 3: value.ChapterId = state.ReadInt32(); break;
+                    case 3: value.ChapterId = DicDataWire.ReadInt(ref state, value.ChapterId); break;
                     default: state.SkipField(); break;
                 }
             }

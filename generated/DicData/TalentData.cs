@@ -77,14 +77,14 @@ public sealed class TalentData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.BuffId = state.ReadInt32(); break;
-                    case 3: value.MaxLv = state.ReadInt32(); break;
-                    case 4: value.UpgradeCost = state.ReadString(); break;
-                    case 5: value.FirstLvProbability = state.ReadInt32(); break;
-                    case 6: value.SecondLvProbability = state.ReadInt32(); break;
-                    case 7: value.ThirdLvProbability = state.ReadInt32(); break;
-                    case 8: value.FourthLvProbability = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.BuffId = DicDataWire.ReadInt(ref state, value.BuffId); break;
+                    case 3: value.MaxLv = DicDataWire.ReadInt(ref state, value.MaxLv); break;
+                    case 4: value.UpgradeCost = DicDataWire.ReadText(ref state, value.UpgradeCost); break;
+                    case 5: value.FirstLvProbability = DicDataWire.ReadInt(ref state, value.FirstLvProbability); break;
+                    case 6: value.SecondLvProbability = DicDataWire.ReadInt(ref state, value.SecondLvProbability); break;
+                    case 7: value.ThirdLvProbability = DicDataWire.ReadInt(ref state, value.ThirdLvProbability); break;
+                    case 8: value.FourthLvProbability = DicDataWire.ReadInt(ref state, value.FourthLvProbability); break;
                     default: state.SkipField(); break;
                 }
             }

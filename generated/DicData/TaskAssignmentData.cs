@@ -62,11 +62,11 @@ public sealed class TaskAssignmentData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.NameKey = state.ReadString(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.NameKey = DicDataWire.ReadText(ref state, value.NameKey); break;
                     case 3: value.Reward = DicDataWire.ReadTexts(ref state, value.Reward); break;
-                    case 4: value.ExplorerNum = state.ReadInt32(); break;
-                    case 5: value.Probability = state.ReadInt32(); break;
+                    case 4: value.ExplorerNum = DicDataWire.ReadInt(ref state, value.ExplorerNum); break;
+                    case 5: value.Probability = DicDataWire.ReadInt(ref state, value.Probability); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -87,15 +87,15 @@ public sealed class TaskData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.Key = state.ReadString(); break;
-                    case 3: value.Icon = state.ReadString(); break;
-                    case 4: value.TaskGroupId = state.ReadInt32(); break;
-                    case 5: value.PreTask = state.ReadInt32(); break;
-                    case 6: value.TaskType = state.ReadInt32(); break;
-                    case 7: value.TaskChildType = state.ReadInt32(); break;
-                    case 8: value.TargetValue = state.ReadInt32(); break;
-                    case 9: value.ExtraValue = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.Key = DicDataWire.ReadText(ref state, value.Key); break;
+                    case 3: value.Icon = DicDataWire.ReadText(ref state, value.Icon); break;
+                    case 4: value.TaskGroupId = DicDataWire.ReadInt(ref state, value.TaskGroupId); break;
+                    case 5: value.PreTask = DicDataWire.ReadInt(ref state, value.PreTask); break;
+                    case 6: value.TaskType = DicDataWire.ReadInt(ref state, value.TaskType); break;
+                    case 7: value.TaskChildType = DicDataWire.ReadInt(ref state, value.TaskChildType); break;
+                    case 8: value.TargetValue = DicDataWire.ReadInt(ref state, value.TargetValue); break;
+                    case 9: value.ExtraValue = DicDataWire.ReadInt(ref state, value.ExtraValue); break;
                     case 10: value.Reward = DicDataWire.ReadTexts(ref state, value.Reward); break;
                     default: state.SkipField(); break;
                 }

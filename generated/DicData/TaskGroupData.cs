@@ -62,11 +62,11 @@ public sealed class TaskGroupData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.ChapterId = state.ReadInt32(); break;
-                    case 3: value.MissionNum = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.ChapterId = DicDataWire.ReadInt(ref state, value.ChapterId); break;
+                    case 3: value.MissionNum = DicDataWire.ReadInt(ref state, value.MissionNum); break;
                     case 4: value.Rewards = DicDataWire.ReadTexts(ref state, value.Rewards); break;
-                    case 5: value.StarLevel = state.ReadInt32(); break;
+                    case 5: value.StarLevel = DicDataWire.ReadInt(ref state, value.StarLevel); break;
                     default: state.SkipField(); break;
                 }
             }

@@ -102,19 +102,19 @@ public sealed class TownDefenceData
             {
                 switch (field)
                 {
-                    case 1: value.Id = state.ReadInt32(); break;
-                    case 2: value.BattleId = state.ReadInt32(); break;
-                    case 3: value.ScenarioId = state.ReadInt32(); break;
-                    case 4: value.FrontLineAmount = state.ReadInt32(); break;
+                    case 1: value.Id = DicDataWire.ReadInt(ref state, value.Id); break;
+                    case 2: value.BattleId = DicDataWire.ReadInt(ref state, value.BattleId); break;
+                    case 3: value.ScenarioId = DicDataWire.ReadInt(ref state, value.ScenarioId); break;
+                    case 4: value.FrontLineAmount = DicDataWire.ReadInt(ref state, value.FrontLineAmount); break;
                     case 5: value.EnemyQuantity = DicDataWire.ReadInts(ref state, value.EnemyQuantity); break;
                     case 6: value.RandomEnemyIds = DicDataWire.ReadInts(ref state, value.RandomEnemyIds); break;
                     case 7: value.RandomEnemyProbability = DicDataWire.ReadInts(ref state, value.RandomEnemyProbability); break;
-                    case 8: value.BossId = state.ReadInt32(); break;
+                    case 8: value.BossId = DicDataWire.ReadInt(ref state, value.BossId); break;
                     case 9: value.EnemyAttackValue = DicDataWire.ReadFloats(ref state, value.EnemyAttackValue); break;
                     case 10: value.EnemyHPValue = DicDataWire.ReadFloats(ref state, value.EnemyHPValue); break;
-                    case 11: value.TaskHeroLv = state.ReadInt32(); break;
-                    case 12: value.TaskArrowTowerLv = state.ReadInt32(); break;
-                    case 13: value.SupportHeroLv = state.ReadInt32(); break;
+                    case 11: value.TaskHeroLv = DicDataWire.ReadInt(ref state, value.TaskHeroLv); break;
+                    case 12: value.TaskArrowTowerLv = DicDataWire.ReadInt(ref state, value.TaskArrowTowerLv); break;
+                    case 13: value.SupportHeroLv = DicDataWire.ReadInt(ref state, value.SupportHeroLv); break;
                     default: state.SkipField(); break;
                 }
             }

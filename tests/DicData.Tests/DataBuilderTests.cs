@@ -44,6 +44,12 @@ public sealed class DataBuilderTests
     [InlineData("TaskData", null, "Data/TaskData.tsv:2:5: error: TaskGroupId: 9 is no Id of TaskGroupData", "1\t\t\t9\t0\t1\t1\t1\t0\t\n")]
     [InlineData("HeroData", null, "Data/HeroData.tsv:2:20: error: FightSkillId: 5 is no Id of FightSkillData", "0\tA\t-1\t0\t1\t\t\t1\t1\t\t\t5\t\t\n")]
     [InlineData("AbyssSkyEventData", null, "Data/AbyssSkyEventData.tsv:3:13: error: SettingId: 9 is no Id of BattleLevelData", "2\tB\t1\t0\t1\t0\t0\t\t0\n1\tA\t1\t0\t1\t0\t9\t\t0\n")]
+    [InlineData("EnemyData", null, "Data/EnemyData.tsv:2:8: error: Speed: '1,5' is not a finite number with '.' as its decimal point", "1\tA\t0\t\t1,5\t\t0\t\t0\n")]
+    [InlineData("EnemyData", null, "Data/EnemyData.tsv:2:8: error: Speed: 'NaN' is not a finite number with '.' as its decimal point", "1\tA\t0\t\tNaN\t\t0\t\t0\n")]
+    [InlineData("EnemyData", null, "Data/EnemyData.tsv:2:8: error: Speed: '-Infinity' is not a finite number with '.' as its decimal point", "1\tA\t0\t\t-Infinity\t\t0\t\t0\n")]
+    [InlineData("EnemyData", null, "Data/EnemyData.tsv:2:8: error: Speed: '1e39' is not a finite number with '.' as its decimal point", "1\tA\t0\t\t1e39\t\t0\t\t0\n")]
+    [InlineData("EnemyData", null, "Data/EnemyData.tsv:2:13: error: DefaultValue: '1,NaN' is not finite numbers joined by ','", "1\tA\t0\t\t1\t\t0\t1,NaN\t0\n")]
+    [InlineData("HeroData", null, "Data/HeroData.tsv:2:5: error: RarityId: 3 is no Id of RarityData", "0\tA\t3\t0\t1\t\t\t1\t1\t\t\t\t\t\n")]
     public void Faults_are_reported_with_file_line_and_column(string table, string? header, string expected, string rows = "")
     {
         var texts = Tables();
@@ -54,6 +60,39 @@ public sealed class DataBuilderTests
         Assert.False(result.Succeeded);
         Assert.Null(result.Bytes);
         Assert.Equal(expected, result.Errors[0].ToString().Replace('\\', '/'));
+    }
+
+    [Theory]
+    [InlineData("1.5", "1", 1.5f, new[] { 1f })]
+    [InlineData("-0.25", "1,0.5", -0.25f, new[] { 1f, 0.5f })]
+    [InlineData("2e-1", "", 0.2f, new float[0])]
+    public void Float_cells_with_a_point_read_as_written(string speed, string defaults, float expectedSpeed, float[] expectedDefaults)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += $"1\tA\t0\t\t{speed}\t\t0\t{defaults}\t0\n";
+
+        var result = GameDataBuilder.Build(texts, Folder);
+
+        Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        var enemy = Wire.Decode(result.Bytes!).EnemyData.Single();
+        Assert.Equal(expectedSpeed, enemy.Speed);
+        Assert.Equal(expectedDefaults, enemy.DefaultValue);
+    }
+
+    // A negative rarity means the hero has no rarity row.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-2)]
+    [InlineData(int.MinValue)]
+    public void A_negative_rarity_names_no_row_and_is_accepted(int rarity)
+    {
+        var texts = Tables();
+        texts["HeroData"] += $"0\tA\t{rarity}\t0\t1\t\t\t1\t1\t\t\t\t\t\n";
+
+        var result = GameDataBuilder.Build(texts, Folder);
+
+        Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        Assert.Equal(rarity, Wire.Decode(result.Bytes!).HeroData.Single().RarityId);
     }
 
     [Fact]

@@ -157,6 +157,50 @@ public sealed class WireFormatTests
         Assert.Equal(2, group.MissionNum);
     }
 
+    // EnemyData (root field 18): 1 Id int, 2 Name text, 4 BasicAttackId int array, 5 Speed float, 8 DefaultValue float array.
+    public static TheoryData<string, string, int, string?, float, int[], float[]> OddEnemyRows => new()
+    {
+        { "an int wider than 32 bits keeps its low 32 bits", "08 8580808010", 5, null, 0f, [], [] },
+        { "an int of 2^32 + 2^31 is the lowest int", "08 8080808018", int.MinValue, null, 0f, [], [] },
+        { "an int of ten bytes of ones is -1", "08 FFFFFFFFFFFFFFFFFF01", -1, null, 0f, [], [] },
+        { "an unpacked int-array element wider than 32 bits", "20 8780808020 20 01", 0, null, 0f, [7, 1], [] },
+        { "a packed int-array element wider than 32 bits", "22 06 8780808020 01", 0, null, 0f, [7, 1], [] },
+        { "an int as fixed32 is skipped", "08 03 0D 05000000", 3, null, 0f, [], [] },
+        { "an int as length-delimited is skipped", "08 03 0A 02 6162", 3, null, 0f, [], [] },
+        { "a text as a varint is skipped", "12 01 61 10 07", 0, "a", 0f, [], [] },
+        { "a text as fixed64 is skipped", "11 0000000000000000 12 01 62", 0, "b", 0f, [], [] },
+        { "a float as a varint is skipped", "2D 0000C03F 28 01", 0, null, 1.5f, [], [] },
+        { "a float as fixed64 is skipped", "2D 0000C03F 29 000000000000F03F", 0, null, 1.5f, [], [] },
+        { "a float as length-delimited is skipped", "2D 0000C03F 2A 01 00", 0, null, 1.5f, [], [] },
+        { "an int-array element as fixed32 is skipped", "20 01 25 05000000 20 02", 0, null, 0f, [1, 2], [] },
+        { "a float-array element as a varint is skipped", "45 0000803F 40 01 45 0000003F", 0, null, 0f, [], [1f, 0.5f] },
+        { "a column as a group is skipped", "08 04 2B 0801 2C", 4, null, 0f, [], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddEnemyRows))]
+    public void A_column_is_read_as_the_encoding_rules_say_and_an_odd_one_never_fails_the_file(
+        string _, string row, int id, string? name, float speed, int[] basicAttacks, float[] defaults)
+    {
+        var root = Decode([.. Delimited(18, Hex(row)), .. Delimited(51, Hex("0809"))]);
+
+        var enemy = Assert.Single(root.EnemyData);
+        Assert.Equal((id, name, speed), (enemy.Id, enemy.Name, enemy.Speed));
+        Assert.Equal(basicAttacks, enemy.BasicAttackId);
+        Assert.Equal(defaults, enemy.DefaultValue);
+        Assert.Equal(9, Assert.Single(root.TaskData).Id);
+    }
+
+    [Fact]
+    public void A_text_array_element_or_a_table_of_another_wire_type_is_skipped()
+    {
+        // AbyssSkyEventData (root field 3) column 8 Reward is a text array; root field 18 (EnemyData) as a varint is no row.
+        var root = Decode([.. Delimited(3, Hex("42 01 61 40 05 42 01 62")), .. Hex("90 01 07"), .. Delimited(18, Hex("0802"))]);
+
+        Assert.Equal(["a", "b"], Assert.Single(root.AbyssSkyEventData).Reward);
+        Assert.Equal(2, Assert.Single(root.EnemyData).Id);
+    }
+
     [Fact]
     public void Defaults_write_nothing_and_read_back_as_defaults()
     {

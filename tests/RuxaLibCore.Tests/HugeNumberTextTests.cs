@@ -45,6 +45,29 @@ public sealed class HugeNumberTextTests
         Assert.Equal("0.13", new HugeNumber(0.125).ToSuffixString("0"));
     }
 
+    public static TheoryData<HugeNumber, string, bool, string, string, string> RoundsToZeroCases => new()
+    {
+        // value, digits, omitFractionWithinOne: suffix text, ceiling, floor
+        { -0.001, "0.#", true, "0", "0", "-0.1" },
+        { -0.001, "0.#", false, "0", "0", "-0.1" },
+        { -0.004, "0.##", true, "0", "0", "-0.01" },
+        { -0.4, "0", false, "0", "0", "-1" },
+        { -0.04, "0.#", false, "0", "0", "-0.1" },
+        { -0.05, "0.#", false, "-0.1", "0", "-0.1" },
+        { 0.001, "0.#", true, "0", "0.1", "0" },
+        { -0.0, "0.#", true, "0", "0", "0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundsToZeroCases))]
+    public void A_value_that_shows_as_zero_has_no_minus_sign(HugeNumber value, string digits, bool omitFractionWithinOne,
+        string suffix, string ceiling, string floor)
+    {
+        Assert.Equal(suffix, value.ToSuffixString(digits, omitFractionWithinOne));
+        Assert.Equal(ceiling, value.ToSuffixStringCeiling(digits, omitFractionWithinOne));
+        Assert.Equal(floor, value.ToSuffixStringFloor(digits, omitFractionWithinOne));
+    }
+
     [Fact]
     public void Scale_beyond_zz_shows_dashes_and_logs_once()
     {
@@ -107,6 +130,9 @@ public sealed class HugeNumberTextTests
     [InlineData(1.45, 1, "1.5")]
     [InlineData(1.005, 2, "1.01")]
     [InlineData(1.2345678901234567e20, 1, "123456789012346000000")]
+    [InlineData(-0.001, 1, "0")]
+    [InlineData(-0.4, 0, "0")]
+    [InlineData(-0.5, 0, "-1")]
     public void Unrounded_digits_are_cut_half_away_from_zero(double value, int places, string expected) =>
         Assert.Equal(expected, HugeNumber.RoundToString(value, places, HugeNumber.ToStringMode.Rounding));
 

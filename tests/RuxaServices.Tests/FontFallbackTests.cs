@@ -53,6 +53,28 @@ public sealed class FontFallbackTests : IDisposable
     }
 
     [Fact]
+    public void A_fresh_start_with_only_the_bundled_fonts_reports_just_the_languages_they_cannot_draw()
+    {
+        _s.Strings("Strings/en", ("A", "a"));
+        _s.BundledGameFonts();
+        _s.Device("English");
+
+        L10n.Initialize([Language.En]);
+
+        var reported = _s.F.Lines
+            .Where(l => l.Contains("Do NOT support language: ", StringComparison.Ordinal))
+            .Select(l => l.Split("Do NOT support language: ")[1].Split(' ')[0])
+            .ToList();
+        Assert.Equal(["Ar", "Ja", "Ko", "ZhTr", "Zh", "Th"], reported);
+        Assert.False(_s.F.Logged("_osFallbackFonts.Count == 0"));
+        Assert.True(_s.F.Logged("FontFallbackManager => SetDefaultFallback() : The bundled font draws the language. Source:Inter"));
+        var english = FontFallbackManager.Instance!.GetCachedFallbackFont(Language.En)!;
+        Assert.True(Assert.Single(english.GetDefaultFallbackFonts()).HasCharacter('h'));
+        // The texts draw with the bundled font already; it takes no place among the fallbacks.
+        Assert.Empty(GlobalFallbackFonts.Fonts);
+    }
+
+    [Fact]
     public void Without_installed_fonts_every_language_is_reported_and_the_list_stays_empty()
     {
         FontFallbackManager.Instance!.SetOSFallback([Language.Ar, Language.En, Language.Zh]);

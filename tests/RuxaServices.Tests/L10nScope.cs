@@ -38,6 +38,16 @@ internal sealed class L10nScope : IDisposable
     public void Font(string file, string family, string subfamily, string characters) =>
         TinyFont.Write(Path.Combine(Root, "Fonts", file), family, subfamily, characters);
 
+    /// <summary>The game's own fonts, as shipped, in this app's assets folder.</summary>
+    public void BundledGameFonts()
+    {
+        var to = Path.Combine(Root, "Fonts");
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(Path.Combine(TestKit.RepoCheckout.Root, "Assets", "Fonts"), "*.otf"))
+            System.IO.File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        InstalledFonts.Rescan();
+    }
+
     public void Device(string language) => global::Device.DeviceProfiles.Update(p => p with { Language = language });
 
     public void Dispose()

@@ -54,7 +54,7 @@ internal static class ContentChecker
 
     private static void CheckRef(Place at, int value, DataColumnSchema column, Dictionary<string, HashSet<int>> ids, List<DataError> errors)
     {
-        if (column.NoneValues?.Contains(value) == true) return;
+        if (column.IsNoneValue(value)) return;
         if (!ids[column.RefTable!].Contains(value))
             errors.Add(at.Error($"{value} is no Id of {column.RefTable}"));
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Generated.DicData;
 using RuxaDicData.Model;
 
@@ -40,7 +41,10 @@ internal static class TableFileReader
 
             try
             {
-                parsed.Rows.Add(new ParsedRow(table.ReadRow(row), Cells(row), columns, lineNo));
+                var read = table.ReadRow(row);
+                var cells = Cells(row);
+                if (CheckFloats(file, lineNo, cells, columns, table.Columns, errors))
+                    parsed.Rows.Add(new ParsedRow(read, cells, columns, lineNo));
             }
             catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
             {
@@ -75,6 +79,33 @@ internal static class TableFileReader
         }
     }
 
+    // The row reader takes "," in a number as a group separator ("1,5" reads as 15) and takes "NaN";
+    // a data file means neither, so a float cell must be plain digits with "." and a finite value.
+    private static bool CheckFloats(string file, int lineNo, string[] cells, int[] columns, IReadOnlyList<DataColumnSchema> schema,
+        List<DataError> errors)
+    {
+        var ok = true;
+        for (var c = 0; c < cells.Length; c++)
+        {
+            var column = schema[c];
+            var values = column.Type switch
+            {
+                DataColumnType.Float => [cells[c]],
+                DataColumnType.FloatArray => cells[c].Length == 0 ? [] : cells[c].Split(','),
+                _ => Array.Empty<string>(),
+            };
+            foreach (var value in values)
+            {
+                if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)) continue;
+                errors.Add(new DataError(file, lineNo, columns[c], $"{column.Name}: '{cells[c]}' is not {Describe(column.Type)}"));
+                ok = false;
+                break;
+            }
+        }
+
+        return ok;
+    }
+
     private static string[] Cells(DataRow row)
     {
         var cells = new string[row.Count];
@@ -96,9 +127,9 @@ internal static class TableFileReader
     private static string Describe(DataColumnType type) => type switch
     {
         DataColumnType.Int => "an int",
-        DataColumnType.Float => "a number",
+        DataColumnType.Float => "a finite number with '.' as its decimal point",
         DataColumnType.IntArray => "ints joined by ','",
-        DataColumnType.FloatArray => "numbers joined by ','",
+        DataColumnType.FloatArray => "finite numbers joined by ','",
         _ => "a text",
     };
 }

@@ -86,7 +86,7 @@ public static class RowCodeWriter
         w.Line();
         w.Line("        public SerializerFeatures Features => DicDataWire.MessageFeatures;");
         w.Line();
-        ReadMethod(w, schema.RootName, schema.Tables.Select(t => (t.Number, $"value.{t.Name}.Add(DicDataWire.ReadRow(ref state, {t.Name}Codec));")));
+        ReadMethod(w, schema.RootName, schema.Tables.Select(t => (t.Number, $"DicDataWire.ReadRow(ref state, value.{t.Name}, {t.Name}Codec);")));
         w.Line();
         w.Line($"        public void Write(ref ProtoWriter.State state, {schema.RootName} value)");
         w.Line("        {");
@@ -136,6 +136,7 @@ public static class RowCodeWriter
             });
             if (c.RefTable is not null) s.Append($", \"{c.RefTable}\"");
             if (c.NoneValues.Count > 0) s.Append(", [").Append(string.Join(", ", c.NoneValues)).Append(']');
+            if (c.NoneBelow is { } below) s.Append(", NoneBelow: ").Append(below.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         return s.Append(')').ToString();
@@ -163,9 +164,9 @@ public static class RowCodeWriter
 
     private static string ReadStatement(SchemaColumn c) => c.Type switch
     {
-        DataColumnType.Int => $"value.{c.Name} = state.ReadInt32();",
-        DataColumnType.Float => $"value.{c.Name} = state.ReadSingle();",
-        DataColumnType.Text => $"value.{c.Name} = state.ReadString();",
+        DataColumnType.Int => $"value.{c.Name} = DicDataWire.ReadInt(ref state, value.{c.Name});",
+        DataColumnType.Float => $"value.{c.Name} = DicDataWire.ReadFloat(ref state, value.{c.Name});",
+        DataColumnType.Text => $"value.{c.Name} = DicDataWire.ReadText(ref state, value.{c.Name});",
         DataColumnType.IntArray =>
             $"value.{c.Name} = DicDataWire.ReadInts(ref state, value.{c.Name});",
         DataColumnType.FloatArray =>

@@ -8,7 +8,7 @@ namespace DicDataGen;
 /// <summary>Reads the schema: a proto2 file of one root message of repeated tables and one flat message per table.</summary>
 /// <remarks>
 /// Only the subset the game data needs is accepted, one statement per line. A field's trailing comment may begin with
-/// builder checks: <c>@ref(Table)</c>, <c>@ref(Table, none=a|b)</c>, <c>@prop</c>, <c>@props</c>, <c>@pairs(Table)</c>.
+/// builder checks: <c>@ref(Table)</c>, <c>@ref(Table, none=a|b)</c> (an entry "&lt;n" lets every value below n through), <c>@prop</c>, <c>@props</c>, <c>@pairs(Table)</c>.
 /// </remarks>
 public static partial class SchemaParser
 {
@@ -147,6 +147,7 @@ public static partial class SchemaParser
         string? check = null;
         string? refTable = null;
         var none = new List<int>();
+        int? noneBelow = null;
         while (rest.StartsWith('@'))
         {
             var a = Annotation().Match(rest);
@@ -165,9 +166,12 @@ public static partial class SchemaParser
                             throw new SchemaException(file, f.Line, $"expected none=a|b, found '{args[1]}'");
                         foreach (var v in args[1]["none=".Length..].Split('|'))
                         {
-                            if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                            var below = v.StartsWith('<');
+                            if (!int.TryParse(below ? v[1..] : v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
                                 throw new SchemaException(file, f.Line, $"'{v}' is not an int");
-                            none.Add(n);
+                            if (!below) none.Add(n);
+                            else if (noneBelow is null) noneBelow = n;
+                            else throw new SchemaException(file, f.Line, $"column {table}.{f.Name} has more than one '<' none value");
                         }
                     }
 
@@ -184,7 +188,7 @@ public static partial class SchemaParser
             rest = rest[a.Length..].TrimStart();
         }
 
-        return new SchemaColumn(f.Name, f.Number, type, check, refTable, none, rest, f.Line);
+        return new SchemaColumn(f.Name, f.Number, type, check, refTable, none, rest, f.Line, noneBelow);
     }
 
     private static void CheckReferences(List<SchemaTable> tables, string file)

@@ -7,13 +7,18 @@ namespace RuxaDicData.Model;
 /// <param name="Check">What the builder checks beyond the type.</param>
 /// <param name="RefTable">For <see cref="DataColumnCheck.Ref"/> and <see cref="DataColumnCheck.Pairs"/>: the table whose Ids the values name.</param>
 /// <param name="NoneValues">For <see cref="DataColumnCheck.Ref"/>: values that mean "no row" and need not resolve.</param>
+/// <param name="NoneBelow">For <see cref="DataColumnCheck.Ref"/>: every value below this one means "no row" as well.</param>
 public sealed record DataColumnSchema(
     string Name,
     int FieldNumber,
     DataColumnType Type,
     DataColumnCheck Check = DataColumnCheck.None,
     string? RefTable = null,
-    IReadOnlyList<int>? NoneValues = null)
+    IReadOnlyList<int>? NoneValues = null,
+    int? NoneBelow = null)
 {
+    /// <summary>Whether a ref value means "no row" and so need not name one.</summary>
+    public bool IsNoneValue(int value) => value < NoneBelow || NoneValues?.Contains(value) == true;
+
     public bool IsArray => Type is DataColumnType.IntArray or DataColumnType.FloatArray or DataColumnType.TextArray;
 }

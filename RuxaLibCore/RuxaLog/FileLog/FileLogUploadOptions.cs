@@ -3,6 +3,7 @@ using Settings;
 namespace RuxaLog;
 
 /// <summary>Where a log upload may go: the game service's roots from the settings, and the storage addresses its presign reply may name for the file.</summary>
+/// <remarks>The presigned address is the service's to choose (usually a storage bucket of its own), so any https address it names is taken; a plain http one only at an origin from the settings.</remarks>
 public sealed record FileLogUploadOptions
 {
     /// <summary>The game service's root addresses (live and test); without one nothing is sent anywhere.</summary>
@@ -10,6 +11,9 @@ public sealed record FileLogUploadOptions
 
     /// <summary>Storage origins (scheme, host and port) the archive may be sent to besides the game service's own.</summary>
     public IReadOnlyList<Uri> UploadOrigins { get; init; } = [];
+
+    /// <summary>Tests only: lets a loopback http server stand in for the https storage a presign reply names.</summary>
+    internal bool AcceptPlainHttpUploadAddresses { get; init; }
 
     public TimeSpan PresignTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
@@ -48,14 +52,15 @@ public sealed record FileLogUploadOptions
         return false;
     }
 
-    /// <summary>Whether the archive may be sent to the address: a game service root's origin or one of <see cref="UploadOrigins"/>.</summary>
+    /// <summary>Whether the archive may be sent to the address: a game service root's origin, one of <see cref="UploadOrigins"/>, or any https address without user information.</summary>
     public bool IsUploadAddress(Uri address)
     {
         foreach (var root in GameServiceRoots)
             if (SameOrigin(address, root)) return true;
         foreach (var origin in UploadOrigins)
             if (SameOrigin(address, origin)) return true;
-        return false;
+        if (!address.IsAbsoluteUri || !string.IsNullOrEmpty(address.UserInfo) || address.Host.Length == 0) return false;
+        return address.Scheme == Uri.UriSchemeHttps || (AcceptPlainHttpUploadAddresses && address.Scheme == Uri.UriSchemeHttp);
     }
 
     private static bool SameOrigin(Uri a, Uri b) =>

@@ -70,6 +70,14 @@ public sealed class FontFallbackManager : Behaviour
         var found = FindSupportedFonts(currentLanguage, [ownName]);
         if (found.Count == 0)
         {
+            // Without a machine font the game's own font may still draw the language (it carries Latin and Cyrillic).
+            var bundled = FindBundledFont([ownName]);
+            if (bundled != null)
+            {
+                entry.AddDefaultFallbackFont(bundled);
+                Log.D(Tag + " : The bundled font draws the language. Source:" + bundled.Name);
+                return;
+            }
             Log.E(Tag + " Do NOT support language: " + currentLanguage);
             return;
         }
@@ -102,6 +110,17 @@ public sealed class FontFallbackManager : Behaviour
             if (asset.IsUsable && SupportsWords(asset, targetLangCharacters)) return [asset];
         }
         return [];
+    }
+
+    /// <summary>The first of the game's bundled fonts that has every character of the samples, or none.</summary>
+    public static FontAsset? FindBundledFont(List<string> targetLangCharacters)
+    {
+        foreach (var face in InstalledFonts.BundledFaces)
+        {
+            var asset = FontAsset.FromFace(face, 90);
+            if (asset != null && SupportsWords(asset, targetLangCharacters)) return asset;
+        }
+        return null;
     }
 
     /// <summary>Whether the font alone has every UTF-16 code unit of every text; a font that lacks one is destroyed.</summary>

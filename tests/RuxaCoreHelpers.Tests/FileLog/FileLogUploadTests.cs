@@ -248,6 +248,40 @@ public sealed class FileLogUploadTests : IDisposable
     }
 
     [Fact]
+    public void The_presigned_storage_address_the_service_names_gets_the_archive_without_the_token()
+    {
+        using var storage = new LoopbackServer();
+        using var elsewhere = new LoopbackServer();
+        // The loopback storage speaks plain http; it stands in for the service's https bucket.
+        FileLogger.UploadOptions = FileLogger.UploadOptions with { AcceptPlainHttpUploadAddresses = true };
+        _service.Handler = _ => new LoopbackServer.Reply(200, PresignReply(storage.Base + "bucket/u1/Logs.zip?" + Signature));
+        storage.Handler = _ => new LoopbackServer.Reply(200);
+
+        Assert.True(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
+        var put = Assert.Single(storage.Requests);
+        Assert.Equal(("PUT", "/bucket/u1/Logs.zip?" + Signature), (put.Method, put.PathAndQuery));
+        Assert.Equal("", put.Header("ZQ-USER-TOKEN"));
+        Assert.Equal("application/zip", put.Header("Content-Type"));
+        Assert.Equal("POST", Assert.Single(_service.Requests).Method);
+        AssertCleanAfterAttempt();
+
+        // A redirect from the storage is a failure, not a second hop.
+        storage.Handler = _ => new LoopbackServer.Reply(307, "", new() { ["Location"] = elsewhere.Base + "take?" + Signature });
+        Assert.False(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
+        Assert.Empty(elsewhere.Requests);
+        AssertCleanAfterAttempt();
+
+        // A storage that cannot be reached fails the upload; its address's query stays out of the log.
+        _service.Handler = _ => new LoopbackServer.Reply(200, PresignReply("http://127.0.0.1:9/bucket?" + Signature));
+        Assert.False(Upload(FileLogger.UploadLogFile("desktop", Token, PresignUrl)).Result);
+        AssertCleanAfterAttempt();
+
+        var everything = LogText() + string.Join("\n", _log.Messages);
+        Assert.DoesNotContain(Signature, everything);
+        Assert.DoesNotContain(Token, everything);
+    }
+
+    [Fact]
     public void Unless_told_otherwise_uploads_go_where_the_settings_in_force_say()
     {
         var shipped = AppSettings.Current;
