@@ -1,3 +1,5 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("DicData.Tests")]
+[assembly: InternalsVisibleTo("Game.Tests")]
+[assembly: InternalsVisibleTo("Game.Bench")]

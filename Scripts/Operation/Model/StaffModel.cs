@@ -13,4 +13,10 @@ public sealed class StaffModel : StaffModel.IReadOnly
     public bool IsDead { get; set; }
 
     public bool IsTired { get; set; }
+
+    /// <summary>Physical strength on the 0 to 100 scale.</summary>
+    public float PhysicalStrength { get; set; }
+
+    /// <summary>Spirit on the 0 to 100 scale.</summary>
+    public float Spirit { get; set; }
 }
