@@ -12,7 +12,7 @@ public sealed class PropHelperTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     private static string Show(IEnumerable<PropModel> props) =>
-        string.Join(" ", props.Select(p => $"{p.Id}x{(int)p.Quantity}" + (p.ExtraParam != 0 ? $"@{p.ExtraParam}" : "")));
+        string.Join(" ", props.Select(p => $"{p.Id}x{Math.Round((double)p.Quantity)}" + (p.ExtraParam != 0 ? $"@{p.ExtraParam}" : "")));
 
     [Fact]
     public void A_chest_yields_its_contents_times_the_multiplier_whatever_its_own_quantity()
