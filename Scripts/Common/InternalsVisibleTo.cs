@@ -2,3 +2,4 @@ using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("DicData.Tests")]
 [assembly: InternalsVisibleTo("Game.Tests")]
+[assembly: InternalsVisibleTo("Game.Bench")]

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text.Json;
+using Game.Operation.Model;
+using RuxaPreferences;
+
+namespace Game.Operation.Business;
+
+/// <summary>The player's equipment items; wearing, upgrading and selling join this later.</summary>
+public sealed class EquipmentManager
+{
+    private const string StoreName = "Equipment";
+    private const string EquipmentPrefix = "Equipment_";
+    private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
+
+    private readonly List<EquipmentModel> _equipmentModels = [];
+    private readonly List<Action<List<EquipmentModel.IReadOnly>>> _changeListeners = [];
+    private readonly List<Action<List<EquipmentModel.IReadOnly>>> _getListeners = [];
+    private readonly List<Action<List<EquipmentModel.IReadOnly>>> _removeListeners = [];
+    private readonly Preferences _store = new(StoreName);
+    private int _lastId;
+
+    private EquipmentManager()
+    {
+    }
+
+    public static EquipmentManager Instance { get; private set; } = new();
+
+    /// <summary>Draws the icon variant of new items; tests give it a seed.</summary>
+    internal Random IconRandom { get; set; } = Random.Shared;
+
+    public List<EquipmentModel.IReadOnly> GetAllEquipmentModels() => [.. _equipmentModels];
+
+    public List<EquipmentModel.IReadOnly> GetEquipmentModelByHeroId(int heroId)
+    {
+        var worn = new List<EquipmentModel.IReadOnly>();
+        foreach (var model in _equipmentModels)
+        {
+            if (model.EquipmentHeroId == heroId) worn.Add(model);
+        }
+
+        return worn;
+    }
+
+    public void AddEquipmentChangeListeners(Action<List<EquipmentModel.IReadOnly>> callback) => AddOnce(_changeListeners, callback);
+
+    public void AddEquipmentGetListeners(Action<List<EquipmentModel.IReadOnly>> callback) => AddOnce(_getListeners, callback);
+
+    public void AddEquipmentRemoveListeners(Action<List<EquipmentModel.IReadOnly>> callback) => AddOnce(_removeListeners, callback);
+
+    /// <summary>A new item of that table id with the next item id and a random icon variant 1 to 4; not yet the player's.</summary>
+    public EquipmentModel GetNewEquipment(int equipmentId) =>
+        new(new EquipmentInfo(++_lastId, equipmentId, IconRandom.Next(1, 5), -1, 1, ""));
+
+    /// <summary>Makes an item the player's; a placeholder from a prop text (icon 0) is replaced by a newly made item.</summary>
+    public void AddEquipment(EquipmentModel equipmentModel)
+    {
+        ArgumentNullException.ThrowIfNull(equipmentModel);
+        var model = equipmentModel.EquipmentIconId == 0 ? GetNewEquipment(equipmentModel.EquipmentId) : equipmentModel;
+        if (model.Id <= 0 || _equipmentModels.Exists(m => m.Id == model.Id)) model.Info.Id = ++_lastId;
+        else _lastId = Math.Max(_lastId, model.Id);
+        _equipmentModels.Add(model);
+        _store.SetString(EquipmentPrefix + model.Id.ToString(CultureInfo.InvariantCulture), JsonSerializer.Serialize(model.Info, RecordJson));
+        Call(_getListeners, [model]);
+    }
+
+    // The change and remove paths of wearing, upgrading and selling call these.
+    internal void OnEquipmentChanged(List<EquipmentModel.IReadOnly> models) => Call(_changeListeners, models);
+
+    internal void RemoveEquipment(EquipmentModel model)
+    {
+        if (!_equipmentModels.Remove(model)) return;
+        _store.RemoveKey(EquipmentPrefix + model.Id.ToString(CultureInfo.InvariantCulture));
+        Call(_removeListeners, [model]);
+    }
+
+    internal static void ResetForTests() => Instance = new EquipmentManager();
+
+    private static void AddOnce(List<Action<List<EquipmentModel.IReadOnly>>> list, Action<List<EquipmentModel.IReadOnly>> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!list.Contains(callback)) list.Add(callback);
+    }
+
+    private static void Call(List<Action<List<EquipmentModel.IReadOnly>>> list, List<EquipmentModel.IReadOnly> models)
+    {
+        foreach (var callback in list.ToArray()) callback(models);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>An avatar was newly marked as new.</summary>
+public readonly record struct NewAvatarAddEvent;

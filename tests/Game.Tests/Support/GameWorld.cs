@@ -1,0 +1,137 @@
+using Engine;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaPreferences;
+using RuxaUtils;
+using TestKit;
+
+namespace Game.Tests.Support;
+
+/// <summary>The shipped game data, fresh stores in a temporary folder, fresh managers, and what they logged and posted.</summary>
+public sealed class GameWorld : IDisposable
+{
+    private static readonly Lazy<Task> DataLoaded = new(LoadShippedData);
+    private readonly object _gate = new();
+    private readonly List<LogEntry> _log = [];
+
+    public GameWorld()
+    {
+        DataLoaded.Value.Wait(TimeSpan.FromSeconds(30));
+        Folder = Path.Combine(Path.GetTempPath(), "game-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        DesktopPreferencesImpl.Folder = Folder;
+        EngineLog.AnyThreadMessage += OnLine;
+        Events = new EventSpy();
+        EventBus.Instance.Register(Events);
+        NewManagers();
+    }
+
+    public string Folder { get; }
+
+    public EventSpy Events { get; }
+
+    public WarehouseManager Warehouse => WarehouseManager.Instance;
+
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (_gate) return _log.Where(e => e.Severity >= LogSeverity.Error).Select(e => e.Message).ToList();
+        }
+    }
+
+    /// <summary>Runs the three start-up passes of the managers the inventory stands on, in the shell's order.</summary>
+    public void Start()
+    {
+        IBusinessManager[] managers = [HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance];
+        foreach (var manager in managers) manager.OnInit();
+        foreach (var manager in managers) manager.OnPostInit();
+        foreach (var manager in managers) manager.OnRegisterListeners();
+    }
+
+    /// <summary>Saves the stores and forgets everything in memory, as quitting and starting again would.</summary>
+    public void Restart()
+    {
+        DesktopPreferencesWriter.ForgetFilesUnder(Folder);
+        NewManagers();
+    }
+
+    /// <summary>A fresh store of that name, read from the disk.</summary>
+    public Preferences Store(string name)
+    {
+        DesktopPreferencesWriter.ForgetFilesUnder(Folder);
+        return new Preferences(name);
+    }
+
+    public static string Stored(HugeNumber value) => value.ToStoreString();
+
+    public static PropModel Prop(string text) => PropModel.NewPropModelByString(text);
+
+    public void Dispose()
+    {
+        EventBus.Instance.Unregister(Events);
+        EngineLog.AnyThreadMessage -= OnLine;
+        DesktopPreferencesWriter.ForgetFilesUnder(Folder);
+        DesktopPreferencesImpl.Folder = null;
+        AvatarManager.Clock = TimeProvider.System;
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private static void NewManagers()
+    {
+        AppManager.ResetForTests();
+        HeroManager.ResetForTests();
+        AvatarManager.ResetForTests();
+        BuildingManager.ResetForTests();
+        EquipmentManager.ResetForTests();
+        EquipmentManager.Instance.IconRandom = new Random(7);
+        ProductionManager.ResetForTests();
+        StaffManager.ResetForTests();
+        AbyssSkyManager.ResetForTests();
+        ExpeditionMapBattleManager.ResetForTests();
+        StarChallengeBattleManager.ResetForTests();
+        WarehouseManager.ResetForTests();
+    }
+
+    private static async Task LoadShippedData()
+    {
+        StreamingAssetsReader.Initialize(Path.Combine(RepoCheckout.Root, "Assets"));
+        var called = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        DicDataManager.Instance.Init(called.SetResult);
+        await called.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        if (!DicDataManager.Instance.HasData) throw new InvalidOperationException("the shipped game data did not load");
+    }
+
+    private void OnLine(LogEntry entry)
+    {
+        lock (_gate) _log.Add(entry);
+    }
+}
+
+/// <summary>Records the bus messages the inventory and its owners post.</summary>
+public sealed class EventSpy
+{
+    public List<WarehousePropChangedEvent> Warehouse { get; } = [];
+
+    public List<object> Owners { get; } = [];
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnWarehouse(WarehousePropChangedEvent e) => Warehouse.Add(e);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnSky(AbyssSkyEnergyUpdateEvent e) => Owners.Add(e);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnStar(StarChallengeEnergyChangedEvent e) => Owners.Add(e);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnStaff(StaffPropertyChangedEvent e) => Owners.Add(e);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnCards(HeroCardsChangedEvent e) => Owners.Add(e);
+}
