@@ -77,7 +77,8 @@ public sealed class StartupFaultTests : IDisposable
         {
             _f.Dispose();
             _f = new AppFixture();
-            Directory.Delete(root, true);
+            // a store writer of the last app may still be finishing in there
+            try { Directory.Delete(root, true); } catch (IOException) { }
         }
     }
 

@@ -120,6 +120,8 @@ public sealed class StartupTests : IDisposable
         _f.WaitFor(() => CommonPreferences.InstallReferrer != null, "the install referrer");
         Assert.Equal("utm_source=desktop&utm_medium=organic", CommonPreferences.InstallReferrer);
         _f.WaitFor(() => AppFixture.Events().Any(e => e.Name == "qe_install_referrer"), "the referrer event");
+        // the permission answer also comes from a worker thread
+        _f.WaitFor(() => _f.Logged("RequestPermission :Notification Has:"), "the notification permission answer");
 
         foreach (var line in new[] { "==> InitDevConsole", "==> InitTracker", "Remote Config is ready, versionId: ",
                      "Check permission of adid, hasPermission: False", "Request permission of adid, granted: True", "==> InitNotification permissionTime:0",
@@ -191,7 +193,8 @@ public sealed class StartupTests : IDisposable
         {
             _f.Dispose();
             _f = new AppFixture();
-            Directory.Delete(root, true);
+            // a store writer of the last app may still be finishing in there
+            try { Directory.Delete(root, true); } catch (IOException) { }
         }
     }
 

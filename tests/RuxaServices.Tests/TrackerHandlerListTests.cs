@@ -66,7 +66,9 @@ public sealed class TrackerHandlerListTests : IDisposable
         {
             try
             {
-                for (var i = 0; i < 100_000 && Volatile.Read(ref last.Received) == 0; i++)
+                // calls that reach no handler are quick: bound the loop by time, not by count
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (Volatile.Read(ref last.Received) == 0 && clock.Elapsed < Bound)
                 {
                     call();
                     Interlocked.Increment(ref calls);
