@@ -20,5 +20,6 @@ public static class BackendApp
         _initialized = false;
         BackendRemoteConfig.ResetInstance();
         BackendMessaging.Reset();
+        BackendCrashReporting.Reset();
     }
 }

@@ -63,9 +63,24 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
     }
 
     public bool GetBoolean(string key, bool defaultValue) => GetValue(key, out var v) ? v.BooleanValue : defaultValue;
-    public double GetDouble(string key, double defaultValue) => GetValue(key, out var v) ? v.DoubleValue : defaultValue;
-    public long GetLong(string key, long defaultValue) => GetValue(key, out var v) ? v.LongValue : defaultValue;
+    public double GetDouble(string key, double defaultValue) => Convert(key, defaultValue, static v => v.DoubleValue);
+    public long GetLong(string key, long defaultValue) => Convert(key, defaultValue, static v => v.LongValue);
     public string? GetString(string key, string? defaultValue) => GetValue(key, out var v) ? v.StringValue : defaultValue;
+
+    // A published text that is not a number must not break the reader: it gets its default.
+    private T Convert<T>(string key, T defaultValue, Func<ConfigValue, T> convert)
+    {
+        if (!GetValue(key, out var value)) return defaultValue;
+        try
+        {
+            return convert(value);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            Log.E("Unexpected value format, key: " + key + ", value: " + value.StringValue + ", " + e.Message);
+            return defaultValue;
+        }
+    }
 
     private bool GetValue(string key, out ConfigValue value)
     {

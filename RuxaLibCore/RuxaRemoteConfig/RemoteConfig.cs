@@ -13,6 +13,7 @@ public sealed class RemoteConfig : IDisposable
     public delegate void RemoteConfigRefreshed();
 
     private static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
+    private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
     private static RemoteConfig? _instance;
 
     private bool _testMode;
@@ -63,15 +64,16 @@ public sealed class RemoteConfig : IDisposable
     public int GetInt(string key, int defaultValue) => unchecked((int)GetLong(key, defaultValue));
 
     /// <summary>The value parsed as JSON at every call; an empty or unparsable text gives the default.</summary>
+    /// <remarks>The whole text is checked here, repeated keys included, so a node handed out never fails later when it is read.</remarks>
     public JsonNode? GetJson(string key, JsonNode? defaultValue)
     {
         var text = GetString(key, null);
         if (string.IsNullOrEmpty(text)) return defaultValue;
         try
         {
-            return JsonNode.Parse(text);
+            return JsonNode.Parse(text, null, StrictJson);
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
             Log.E("Unexpected json format, key: " + key + ", value: " + text + ", " + e.Message);
             return defaultValue;

@@ -21,7 +21,8 @@ public sealed partial class Tracker
     private static Tracker? _instance;
     private static readonly object InstanceLock = new();
 
-    private readonly List<ITrackHandler> _eventTrackHandlers = new();
+    // Published whole, once every handler is initialised: callers on other threads see none or all of them.
+    private volatile ITrackHandler[] _eventTrackHandlers = [];
     private readonly Queue<(string EventName, Dictionary<string, object>? Parameters)> _pendingEvents = new();
     private readonly object _initializationLock = new();
     private bool _isInitialized;
@@ -43,10 +44,19 @@ public sealed partial class Tracker
     /// <summary>Attaches the handlers, takes the rule callbacks and sends what was queued, in order.</summary>
     public void Initialize(InitConfig config)
     {
-        foreach (var handler in config.TrackHandlers)
+        var handlers = new List<ITrackHandler>(_eventTrackHandlers);
+        try
         {
-            handler.Initialize(config.UserId);
-            _eventTrackHandlers.Add(handler);
+            foreach (var handler in config.TrackHandlers)
+            {
+                handler.Initialize(config.UserId);
+                handlers.Add(handler);
+            }
+        }
+        finally
+        {
+            // a handler that fails to start leaves the ones before it attached
+            _eventTrackHandlers = handlers.ToArray();
         }
         _getRenameEvent = config.GetRenameEventDelegate;
         _getCloneEvents = config.GetCloneEventsDelegate;

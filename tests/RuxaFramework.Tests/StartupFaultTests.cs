@@ -77,7 +77,8 @@ public sealed class StartupFaultTests : IDisposable
         {
             _f.Dispose();
             _f = new AppFixture();
-            Directory.Delete(root, true);
+            // a store writer of the last app may still be finishing in there
+            try { Directory.Delete(root, true); } catch (IOException) { }
         }
     }
 
@@ -136,5 +137,51 @@ public sealed class StartupFaultTests : IDisposable
         canvas.Owner.GetComponentsInChildren(labels);
         Assert.Single(labels);
         Assert.Single(Engine.Scenes.Persistent.Roots, o => o.Name == DevConsole.IndicatorCanvasName);
+    }
+
+    private static List<System.Text.Json.JsonElement> FatalReports() => MobileBackend.BackendCrashReporting.Records.ReadAll()
+        .Where(r => r.GetProperty("kind").GetString() == "fatal").ToList();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void ForgetFaultedTask(string message)
+    {
+        var source = new TaskCompletionSource();
+        source.SetException(new InvalidOperationException(message));
+    }
+
+    /// <summary>Drops a faulted task and collects until the application's hook has seen it (handlers run in the order they were added).</summary>
+    private static void LoseFaultedTask(string message)
+    {
+        var seen = false;
+        Action<Exception> observer = e => { if (e.Message == message) Volatile.Write(ref seen, true); };
+        Engine.Application.UnobservedTaskException += observer;
+        ForgetFaultedTask(message);
+        for (var i = 0; i < 100 && !Volatile.Read(ref seen); i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Engine.Application.UnobservedTaskException -= observer;
+        Assert.True(seen, "the lost task never reached the hook");
+    }
+
+    [Fact]
+    public void Uncaught_errors_after_the_backend_start_are_recorded_as_fatal_crashes()
+    {
+        LoseFaultedTask("lost before the start");
+        Assert.Empty(FatalReports());
+
+        Assert.False(RunStartup(new Handler(failOnFreshInstall: true)));
+        var step = Assert.Single(FatalReports());
+        Assert.Equal("engine_log", step.GetProperty("source").GetString());
+        Assert.Equal("System.InvalidOperationException", step.GetProperty("type").GetString());
+        Assert.Equal("shell hook failed", step.GetProperty("message").GetString());
+        Assert.Contains("OnFreshInstall", step.GetProperty("stack").GetString());
+
+        LoseFaultedTask("lost after the start");
+        var task = FatalReports().Last();
+        Assert.Equal("unobserved_task", task.GetProperty("source").GetString());
+        Assert.Equal("lost after the start", task.GetProperty("message").GetString());
+        Assert.True(File.Exists(Path.Combine(_f.DataRoot, "desktop", "crash_reports.jsonl")));
     }
 }

@@ -120,6 +120,8 @@ public sealed class StartupTests : IDisposable
         _f.WaitFor(() => CommonPreferences.InstallReferrer != null, "the install referrer");
         Assert.Equal("utm_source=desktop&utm_medium=organic", CommonPreferences.InstallReferrer);
         _f.WaitFor(() => AppFixture.Events().Any(e => e.Name == "qe_install_referrer"), "the referrer event");
+        // the permission answer also comes from a worker thread
+        _f.WaitFor(() => _f.Logged("RequestPermission :Notification Has:"), "the notification permission answer");
 
         foreach (var line in new[] { "==> InitDevConsole", "==> InitTracker", "Remote Config is ready, versionId: ",
                      "Check permission of adid, hasPermission: False", "Request permission of adid, granted: True", "==> InitNotification permissionTime:0",
@@ -191,7 +193,8 @@ public sealed class StartupTests : IDisposable
         {
             _f.Dispose();
             _f = new AppFixture();
-            Directory.Delete(root, true);
+            // a store writer of the last app may still be finishing in there
+            try { Directory.Delete(root, true); } catch (IOException) { }
         }
     }
 
@@ -287,5 +290,23 @@ public sealed class StartupTests : IDisposable
         _f.Frames(3);
         Assert.Equal(1, CommonPreferences.LaunchTimes);
         Assert.Contains(AppFixture.Events(), e => e.Name == "qe_enter_main_ui");
+    }
+
+    [Theory]
+    [InlineData("com_AppUpdateNotify", """{"enabled": true, "enabled": false, "version_code": 120, "force": true, "url": "https://store.example/app"}""")]
+    [InlineData("com_RenameEvents", """{"qe_landing_end": "a", "qe_landing_end": "b"}""")]
+    public void A_remote_value_with_a_repeated_key_is_read_as_its_default_and_the_start_goes_on(string key, string value)
+    {
+        _f.WriteDataFile(MobileBackend.BackendRemoteConfig.FileName, "{\"com_VersionId\": 3, \"" + key + "\": " + value + "}");
+        var (_, cont) = Start(Config(new Shell()));
+        _f.OnMain(cont);
+        _f.Frames(3);
+
+        Assert.Contains(AppFixture.Events(), e => e.Name == "qe_enter_main_ui");
+        Assert.Contains(AppFixture.Events(), e => e.Name == "qe_landing_end");
+        Assert.False(AppUpdateNotify.ShouldBlockPlay);
+        Assert.True(_f.Logged("Unexpected json format, key: " + key));
+        _f.OnMain(() => RuxaTracker.Tracker.Instance.SendEvent("after_start", null));
+        Assert.Contains(AppFixture.Events(), e => e.Name == "after_start");
     }
 }

@@ -72,4 +72,24 @@ public sealed class TrackerRulesTests : IDisposable
         Remote(aro + "\"unused\": 0");
         Assert.Equal(passes, TrackerInitHelper.ShouldReportAdIlrd(mediation, network));
     }
+
+    [Fact]
+    public void Rules_with_a_repeated_key_answer_no_rule_and_never_throw()
+    {
+        Remote("""
+            "com_RenameEvents": {"A": "X", "A": "Y"},
+            "com_TrackCloneEvents": {"A": ["B"], "A": ["C"]},
+            "com_TrackEventsValueCoefficient": {"A": 2.0, "A": 3.0},
+            "com_AttributionEvents": {"A": "t1", "A": "t2"},
+            "ads_Aro": {"enabled": false, "enabled": false}
+            """);
+        Assert.Null(TrackerInitHelper.GetRenameEvent("A"));
+        Assert.Null(TrackerInitHelper.GetCloneEvents("A", null));
+        Assert.Equal(1, TrackerInitHelper.GetValueCoefficient("A"));
+        Assert.Null(TrackerInitHelper.GetAttributionEventToken("A"));
+        // the filter falls back to its built-in default, which lets revenue through
+        Assert.True(TrackerInitHelper.ShouldReportAdIlrd("x", "y"));
+        Assert.True(_f.Logged("Unexpected json format, key: com_RenameEvents"));
+        Assert.False(_f.Logged("Exception when get clone events"));
+    }
 }

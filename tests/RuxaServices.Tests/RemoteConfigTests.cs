@@ -258,4 +258,33 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Null(RemoteConfig.Instance.GetDateTime("baddate", null));
         Assert.True(_f.Logged("Unsupported date format value, not a date"));
     }
+
+    [Theory]
+    [InlineData("""{"a": 1, "a": 2}""")]
+    [InlineData("""{"x": {"a": 1, "a": 2}}""")]
+    [InlineData("""[{"a": 1}, {"b": 1, "b": 1}]""")]
+    public void Json_with_a_repeated_key_gives_the_default_with_one_error_line_at_the_read(string json)
+    {
+        StartReady("{\"com_VersionId\": 1, \"dup\": " + System.Text.Json.JsonSerializer.Serialize(json) + "}");
+        var dflt = new JsonObject { ["d"] = true };
+        _f.ClearLines();
+
+        Assert.Same(dflt, RemoteConfig.Instance.GetJson("dup", dflt));
+        Assert.Null(RemoteConfig.Instance.GetStringArray("dup", null));
+        // one line per read, none from the array reader, which only saw the default
+        Assert.Equal(2, _f.CountLogged("Unexpected json format, key: dup"));
+        Assert.DoesNotContain(_f.Lines, l => l.Contains("GetStringArray", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_scalar_that_does_not_convert_gives_the_default_with_an_error_line()
+    {
+        StartReady("""{"com_VersionId": 1, "word": "many", "num": 3}""");
+
+        Assert.Equal(7L, RemoteConfig.Instance.GetLong("word", 7));
+        Assert.Equal(7, RemoteConfig.Instance.GetInt("word", 7));
+        Assert.Equal(0.5, RemoteConfig.Instance.GetDouble("word", 0.5));
+        Assert.True(_f.Logged("Unexpected value format, key: word, value: many"));
+        Assert.Equal(3L, RemoteConfig.Instance.GetLong("num", 7));
+    }
 }

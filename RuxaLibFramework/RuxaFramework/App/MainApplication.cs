@@ -138,6 +138,7 @@ public sealed partial class MainApplication
         if (await BackendApp.InitializeAsync())
         {
             Log.D("Mobile backend is ready");
+            BackendCrashReporting.ReportUncaughtExceptionsAsFatal = true;
             CommonUtils.ConfigureNativeBackend();
             return true;
         }

@@ -34,6 +34,19 @@ public static class AppUpdateNotify
 
     public static void TryShow()
     {
+        try
+        {
+            ShowIfDue();
+        }
+        catch (Exception e)
+        {
+            // the notice runs inside start-up and refresh callbacks: it must never break them
+            Log.E("AppUpdateNotify: fail to show, " + e.Message, e);
+        }
+    }
+
+    private static void ShowIfDue()
+    {
         if (!CommonRemoteConfig.ShouldShowAppUpdate) return;
         if (CommonRemoteConfig.AppUpdateForce)
         {

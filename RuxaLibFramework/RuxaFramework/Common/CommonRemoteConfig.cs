@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using RuxaLog;
 using RuxaRemoteConfig;
 using RuxaUtils;
 
@@ -60,23 +61,39 @@ public static class CommonRemoteConfig
     {
         if (_appUpdateSessionConfigResolved) return;
         _appUpdateSessionConfigResolved = true;
-        _appUpdateSessionConfig = AppUpdateTestPreferences.ConsumePending()
-            ?? RemoteConfig.Instance.GetJson(KeyAppUpdateNotify, DefaultAppUpdateNotify);
+        try
+        {
+            _appUpdateSessionConfig = AppUpdateTestPreferences.ConsumePending()
+                ?? RemoteConfig.Instance.GetJson(KeyAppUpdateNotify, DefaultAppUpdateNotify);
+        }
+        catch (Exception e)
+        {
+            Log.E("AppUpdateNotify: cannot read the notice value, " + e.Message);
+            _appUpdateSessionConfig = DefaultAppUpdateNotify;
+        }
     }
 
     /// <summary>A field of the expected JSON kind; a missing, null or differently typed field reads as none. A version code written as a real number is refused too.</summary>
     private static JsonValue? Field(JsonNode? notice, string name, JsonValueKind kind)
     {
-        if (notice is not JsonObject o || o[name] is not JsonValue v) return null;
-        var actual = v.GetValueKind();
-        if (kind == JsonValueKind.True) return actual is JsonValueKind.True or JsonValueKind.False ? v : null;
-        if (actual != kind) return null;
-        if (kind == JsonValueKind.Number && !v.TryGetValue<int>(out _))
+        try
         {
-            // 120.0 or 1e2 arrive as doubles: not a version code
+            if (notice is not JsonObject o || o[name] is not JsonValue v) return null;
+            var actual = v.GetValueKind();
+            if (kind == JsonValueKind.True) return actual is JsonValueKind.True or JsonValueKind.False ? v : null;
+            if (actual != kind) return null;
+            if (kind == JsonValueKind.Number && !v.TryGetValue<int>(out _))
+            {
+                // 120.0 or 1e2 arrive as doubles: not a version code
+                return null;
+            }
+            return v;
+        }
+        catch (Exception e)
+        {
+            Log.E("AppUpdateNotify: cannot read the field " + name + ", " + e.Message);
             return null;
         }
-        return v;
     }
 
     internal static void ResetForTests()

@@ -37,6 +37,20 @@ public static class TrackerInitHelper
     /// <summary>Whether the backend handler reports an ad impression's revenue.</summary>
     public static bool ShouldReportAdIlrd(string? mediation, string? network)
     {
+        try
+        {
+            return FilterAdIlrd(mediation, network);
+        }
+        catch (Exception e)
+        {
+            // a broken switch reads as the built-in one
+            Log.E("Exception when check aro remote config", e);
+            return true;
+        }
+    }
+
+    private static bool FilterAdIlrd(string? mediation, string? network)
+    {
         if (RemoteConfig.Instance.GetJson(KeyAro, DefaultAro) is not JsonObject aro)
         {
             Log.W("Not find aro remote config. Cancel send event");
@@ -58,14 +72,31 @@ public static class TrackerInitHelper
 
     public static string? GetAttributionEventToken(string eventName)
     {
-        if (CommonRemoteConfig.AttributionEvents is not JsonObject tokens) return null;
-        return tokens[eventName] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+        try
+        {
+            if (CommonRemoteConfig.AttributionEvents is not JsonObject tokens) return null;
+            return tokens[eventName] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+        }
+        catch (Exception e)
+        {
+            Log.E("Exception when get attribution event token", e);
+            return null;
+        }
     }
 
     public static string? GetRenameEvent(string eventName)
     {
-        if (CommonRemoteConfig.TrackRenameEvents is not JsonObject renames || !renames.ContainsKey(eventName)) return null;
-        return TextOf(renames[eventName]);
+        try
+        {
+            if (CommonRemoteConfig.TrackRenameEvents is not JsonObject renames || !renames.ContainsKey(eventName)) return null;
+            return TextOf(renames[eventName]);
+        }
+        catch (Exception e)
+        {
+            // a rule must never stop the event: it keeps its name
+            Log.E("Exception when get rename event", e);
+            return null;
+        }
     }
 
     public static string[]? GetCloneEvents(string eventName, Dictionary<string, object>? parameters)
