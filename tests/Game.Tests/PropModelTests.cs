@@ -1,5 +1,6 @@
 using Game.Common.Model;
 using Game.Tests.Support;
+using RuxaL10n;
 using RuxaUtils;
 
 namespace Game.Tests;
@@ -117,11 +118,12 @@ public sealed class PropModelTests : IDisposable
     [Fact]
     public void A_chest_reads_its_contents_and_row_values()
     {
+        L10n.Initialize([Language.En]);
         var chest = new PropModel(PropId.SupplyBoxSmall, 1);
 
         Assert.Equal(PropType.RandomTreasureChest, chest.PropType);
         Assert.Equal(["1013_200_0", "1002_100_0", "2_200_0"], chest.ContainProps.Select(p => $"{p.Id}_{(int)p.Quantity}_{p.ExtraParam}"));
         Assert.True(chest.DisplayInWarehouse);
-        Assert.Equal("PropName_SupplyBox_Small", chest.Name);
+        Assert.Equal("Small Supply Box", chest.Name);
     }
 }

@@ -14,13 +14,12 @@ namespace Game.Tests.Support;
 /// <summary>The shipped game data, fresh stores in a temporary folder, fresh managers, and what they logged and posted.</summary>
 public sealed class GameWorld : IDisposable
 {
-    private static readonly Lazy<Task> DataLoaded = new(LoadShippedData);
     private readonly object _gate = new();
     private readonly List<LogEntry> _log = [];
 
     public GameWorld()
     {
-        DataLoaded.Value.Wait(TimeSpan.FromSeconds(30));
+        GameData.UseShipped();
         Folder = Path.Combine(Path.GetTempPath(), "game-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         DesktopPreferencesImpl.Folder = Folder;
@@ -96,15 +95,6 @@ public sealed class GameWorld : IDisposable
         ExpeditionMapBattleManager.ResetForTests();
         StarChallengeBattleManager.ResetForTests();
         WarehouseManager.ResetForTests();
-    }
-
-    private static async Task LoadShippedData()
-    {
-        StreamingAssetsReader.Initialize(Path.Combine(RepoCheckout.Root, "Assets"));
-        var called = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        DicDataManager.Instance.Init(called.SetResult);
-        await called.Task.WaitAsync(TimeSpan.FromSeconds(30));
-        if (!DicDataManager.Instance.HasData) throw new InvalidOperationException("the shipped game data did not load");
     }
 
     private void OnLine(LogEntry entry)
