@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Game.Common.Business;
 using Game.Operation.Model;
 using RuxaPreferences;
 
@@ -25,9 +26,6 @@ public sealed class EquipmentManager
 
     public static EquipmentManager Instance { get; private set; } = new();
 
-    /// <summary>Draws the icon variant of new items; tests give it a seed.</summary>
-    internal Random IconRandom { get; set; } = Random.Shared;
-
     public List<EquipmentModel.IReadOnly> GetAllEquipmentModels() => [.. _equipmentModels];
 
     public List<EquipmentModel.IReadOnly> GetEquipmentModelByHeroId(int heroId)
@@ -49,7 +47,7 @@ public sealed class EquipmentManager
 
     /// <summary>A new item of that table id with the next item id and a random icon variant 1 to 4; not yet the player's.</summary>
     public EquipmentModel GetNewEquipment(int equipmentId) =>
-        new(new EquipmentInfo(++_lastId, equipmentId, IconRandom.Next(1, 5), -1, 1, ""));
+        new(new EquipmentInfo(++_lastId, equipmentId, GameRandom.Source.Next(1, 5), -1, 1, ""));
 
     /// <summary>Makes an item the player's; a placeholder from a prop text (icon 0) is replaced by a newly made item.</summary>
     public void AddEquipment(EquipmentModel equipmentModel)

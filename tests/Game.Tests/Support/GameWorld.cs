@@ -77,6 +77,7 @@ public sealed class GameWorld : IDisposable
         DesktopPreferencesWriter.ForgetFilesUnder(Folder);
         DesktopPreferencesImpl.Folder = null;
         AvatarManager.Clock = TimeProvider.System;
+        GameRandom.Source = Random.Shared;
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }
@@ -88,7 +89,7 @@ public sealed class GameWorld : IDisposable
         AvatarManager.ResetForTests();
         BuildingManager.ResetForTests();
         EquipmentManager.ResetForTests();
-        EquipmentManager.Instance.IconRandom = new Random(7);
+        GameRandom.Seed(7);
         ProductionManager.ResetForTests();
         StaffManager.ResetForTests();
         AbyssSkyManager.ResetForTests();
