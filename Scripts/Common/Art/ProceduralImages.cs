@@ -223,14 +223,14 @@ public static class ProceduralImages
     // The file name along the bottom, off-white on a dark outline, wrapped at underscores.
     private static void DrawLabel(byte[] pixels, int w, int h, string label)
     {
+        // Big letters while the name fits in two lines, small ones for long names.
         var scale = 2;
-        var perLine = Math.Max(1, (w - 4) / ((PixelFont.GlyphWidth + 1) * scale));
-        if (label.Length > perLine * 2 && scale == 2)
+        var lines = Wrap(label, Math.Max(1, (w - 4) / ((PixelFont.GlyphWidth + 1) * scale)));
+        if (lines.Count > 2)
         {
             scale = 1;
-            perLine = Math.Max(1, (w - 4) / (PixelFont.GlyphWidth + 1));
+            lines = Wrap(label, Math.Max(1, (w - 4) / (PixelFont.GlyphWidth + 1)));
         }
-        var lines = Wrap(label, perLine);
         var lineHeight = (PixelFont.GlyphHeight + 2) * scale;
         var top = h - 4 - lines.Count * lineHeight;
         if (top < 2) top = 2;
