@@ -4,7 +4,7 @@ using Game.Operation.Model;
 namespace Game.Tests.Catalogue;
 
 /// <summary>A building as the catalogue reads it, without a table row behind it.</summary>
-internal sealed record TestBuilding(BuildingType BuildingType, int Level) : BuildingModel.IReadOnly
+public sealed record TestBuilding(BuildingType BuildingType, int Level) : BuildingModel.IReadOnly
 {
     public int Id => 1;
     public bool InfiniteOutPut => false;
