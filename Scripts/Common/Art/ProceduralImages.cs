@@ -64,8 +64,6 @@ public static class ProceduralImages
         ("rare", UITheme.RarityRare), ("red", UITheme.Danger), ("dis", UITheme.Disabled), ("com", UITheme.RarityCommon),
     ];
 
-    private static readonly List<string> Registered = [];
-
 #pragma warning disable CA2255 // the game's pictures must be known to the registry before any screen asks for one
     [ModuleInitializer]
 #pragma warning restore CA2255
@@ -75,15 +73,8 @@ public static class ProceduralImages
         EffectTemplates.Register();
     }
 
-    /// <summary>Every image path drawn here, in the order registered.</summary>
-    public static IReadOnlyList<string> Paths => Registered;
-
     /// <summary>Registers a picture drawn in code for an image path.</summary>
-    public static void Register(string path)
-    {
-        if (!AssetRegistry.HasAsset<Sprite>(path)) Registered.Add(path);
-        AssetRegistry.RegisterAsset(path, () => Draw(path));
-    }
+    public static void Register(string path) => AssetRegistry.RegisterAsset(path, () => Draw(path));
 
     /// <summary>The style an image path is drawn in: its folder's.</summary>
     public static ImageStyle StyleOf(string path)

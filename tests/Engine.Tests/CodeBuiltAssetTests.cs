@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Assets;
+namespace Engine.Tests;
 
 public sealed class CodeBuiltAssetTests : IDisposable
 {
