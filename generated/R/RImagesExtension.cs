@@ -132,16 +132,16 @@ public static class RImagesExtension
     public static string Building_Icon_ArrowTower01(this R.ImagesImpl _) => "Image/Building/Icon/ArrowTower01";
     public static string Building_Icon_ArrowTower02(this R.ImagesImpl _) => "Image/Building/Icon/ArrowTower02";
     public static string Building_Icon_ArrowTower03(this R.ImagesImpl _) => "Image/Building/Icon/ArrowTower03";
-    public static string Building_Icon_CampFire01(this R.ImagesImpl _) => "Image/Building/Icon/CampFire01";
-    public static string Building_Icon_CampFire02(this R.ImagesImpl _) => "Image/Building/Icon/CampFire02";
-    public static string Building_Icon_CampFire03(this R.ImagesImpl _) => "Image/Building/Icon/CampFire03";
-    public static string Building_Icon_CampFire04(this R.ImagesImpl _) => "Image/Building/Icon/CampFire04";
-    public static string Building_Icon_CampFire05(this R.ImagesImpl _) => "Image/Building/Icon/CampFire05";
-    public static string Building_Icon_CampFire06(this R.ImagesImpl _) => "Image/Building/Icon/CampFire06";
-    public static string Building_Icon_CampFire07(this R.ImagesImpl _) => "Image/Building/Icon/CampFire07";
-    public static string Building_Icon_CampFire08(this R.ImagesImpl _) => "Image/Building/Icon/CampFire08";
-    public static string Building_Icon_CampFire09(this R.ImagesImpl _) => "Image/Building/Icon/CampFire09";
-    public static string Building_Icon_CampFire10(this R.ImagesImpl _) => "Image/Building/Icon/CampFire10";
+    public static string Building_Icon_Campfire01(this R.ImagesImpl _) => "Image/Building/Icon/Campfire01";
+    public static string Building_Icon_Campfire02(this R.ImagesImpl _) => "Image/Building/Icon/Campfire02";
+    public static string Building_Icon_Campfire03(this R.ImagesImpl _) => "Image/Building/Icon/Campfire03";
+    public static string Building_Icon_Campfire04(this R.ImagesImpl _) => "Image/Building/Icon/Campfire04";
+    public static string Building_Icon_Campfire05(this R.ImagesImpl _) => "Image/Building/Icon/Campfire05";
+    public static string Building_Icon_Campfire06(this R.ImagesImpl _) => "Image/Building/Icon/Campfire06";
+    public static string Building_Icon_Campfire07(this R.ImagesImpl _) => "Image/Building/Icon/Campfire07";
+    public static string Building_Icon_Campfire08(this R.ImagesImpl _) => "Image/Building/Icon/Campfire08";
+    public static string Building_Icon_Campfire09(this R.ImagesImpl _) => "Image/Building/Icon/Campfire09";
+    public static string Building_Icon_Campfire10(this R.ImagesImpl _) => "Image/Building/Icon/Campfire10";
     public static string Building_Icon_CoalFactory01(this R.ImagesImpl _) => "Image/Building/Icon/CoalFactory01";
     public static string Building_Icon_CoalFactory02(this R.ImagesImpl _) => "Image/Building/Icon/CoalFactory02";
     public static string Building_Icon_CoalFactory03(this R.ImagesImpl _) => "Image/Building/Icon/CoalFactory03";
@@ -208,6 +208,14 @@ public static class RImagesExtension
     public static string Building_Icon_WoodStore02(this R.ImagesImpl _) => "Image/Building/Icon/WoodStore02";
     public static string Building_Icon_WoodStore03(this R.ImagesImpl _) => "Image/Building/Icon/WoodStore03";
     public static string Building_Icon_WoodStore04(this R.ImagesImpl _) => "Image/Building/Icon/WoodStore04";
+    public static string Building_Icon_Campfire11(this R.ImagesImpl _) => "Image/Building/Icon/Campfire11";
+    public static string Building_Icon_Campfire12(this R.ImagesImpl _) => "Image/Building/Icon/Campfire12";
+    public static string Building_Icon_Elevator01(this R.ImagesImpl _) => "Image/Building/Icon/Elevator01";
+    public static string Building_Icon_Elevator02(this R.ImagesImpl _) => "Image/Building/Icon/Elevator02";
+    public static string Building_Icon_Elevator03(this R.ImagesImpl _) => "Image/Building/Icon/Elevator03";
+    public static string Building_Icon_MonsterNest01(this R.ImagesImpl _) => "Image/Building/Icon/MonsterNest01";
+    public static string Building_Icon_MonsterNest02(this R.ImagesImpl _) => "Image/Building/Icon/MonsterNest02";
+    public static string Building_Icon_MonsterNest03(this R.ImagesImpl _) => "Image/Building/Icon/MonsterNest03";
 
     // Image/Building/Production
     public static string Building_Production_AdvancedFoundry_Machine_1(this R.ImagesImpl _) => "Image/Building/Production/AdvancedFoundry_Machine_1";
@@ -330,6 +338,15 @@ public static class RImagesExtension
     public static string Building_Production_WoodStore_Storagebox_1(this R.ImagesImpl _) => "Image/Building/Production/WoodStore_Storagebox_1";
     public static string Building_Production_WoodStore_Storagebox_2(this R.ImagesImpl _) => "Image/Building/Production/WoodStore_Storagebox_2";
     public static string Building_Production_WoodStore_Storagebox_3(this R.ImagesImpl _) => "Image/Building/Production/WoodStore_Storagebox_3";
+    public static string Building_Production_CoalMineFactory_Machine_1(this R.ImagesImpl _) => "Image/Building/Production/CoalMineFactory_Machine_1";
+    public static string Building_Production_CoalMineFactory_Machine_2(this R.ImagesImpl _) => "Image/Building/Production/CoalMineFactory_Machine_2";
+    public static string Building_Production_CoalMineFactory_Machine_3(this R.ImagesImpl _) => "Image/Building/Production/CoalMineFactory_Machine_3";
+    public static string Building_Production_CoalMineFactory_Storagebox_1(this R.ImagesImpl _) => "Image/Building/Production/CoalMineFactory_Storagebox_1";
+    public static string Building_Production_CoalMineFactory_Storagebox_2(this R.ImagesImpl _) => "Image/Building/Production/CoalMineFactory_Storagebox_2";
+    public static string Building_Production_CoalMineFactory_Storagebox_3(this R.ImagesImpl _) => "Image/Building/Production/CoalMineFactory_Storagebox_3";
+    public static string Building_Production_HayStore_Storagebox_1(this R.ImagesImpl _) => "Image/Building/Production/HayStore_Storagebox_1";
+    public static string Building_Production_HayStore_Storagebox_2(this R.ImagesImpl _) => "Image/Building/Production/HayStore_Storagebox_2";
+    public static string Building_Production_HayStore_Storagebox_3(this R.ImagesImpl _) => "Image/Building/Production/HayStore_Storagebox_3";
 
     // Image/CampaignEntrance
     public static string CampaignEntrance_ic_challenge(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_challenge";
@@ -830,6 +847,10 @@ public static class RImagesExtension
     public static string Hero_SkillIcon_VoltaicBurst(this R.ImagesImpl _) => "Image/Hero/SkillIcon/VoltaicBurst";
     public static string Hero_SkillIcon_WanderingBallad(this R.ImagesImpl _) => "Image/Hero/SkillIcon/WanderingBallad";
     public static string Hero_SkillIcon_WhirlwindStrike(this R.ImagesImpl _) => "Image/Hero/SkillIcon/WhirlwindStrike";
+    public static string Hero_SkillIcon_LuciferBasicAttack(this R.ImagesImpl _) => "Image/Hero/SkillIcon/LuciferBasicAttack";
+    public static string Hero_SkillIcon_SoldierBasicAttack(this R.ImagesImpl _) => "Image/Hero/SkillIcon/SoldierBasicAttack";
+    public static string Hero_SkillIcon_LuciferFireBurst(this R.ImagesImpl _) => "Image/Hero/SkillIcon/LuciferFireBurst";
+    public static string Hero_SkillIcon_SoldierShieldWall(this R.ImagesImpl _) => "Image/Hero/SkillIcon/SoldierShieldWall";
 
     // Image/Hero/SmallIcon
     public static string Hero_SmallIcon_NormalEnemyAvatar(this R.ImagesImpl _) => "Image/Hero/SmallIcon/NormalEnemyAvatar";
@@ -878,6 +899,12 @@ public static class RImagesExtension
     public static string Main_light_red(this R.ImagesImpl _) => "Image/Main/light_red";
     public static string Main_light_yellow(this R.ImagesImpl _) => "Image/Main/light_yellow";
     public static string Main_pic_rising_star(this R.ImagesImpl _) => "Image/Main/pic_rising_star";
+    public static string Main_ic_shop_dis(this R.ImagesImpl _) => "Image/Main/ic_shop_dis";
+    public static string Main_ic_camp_dis(this R.ImagesImpl _) => "Image/Main/ic_camp_dis";
+    public static string Main_ic_explore_dis(this R.ImagesImpl _) => "Image/Main/ic_explore_dis";
+    public static string Main_ic_role_dis(this R.ImagesImpl _) => "Image/Main/ic_role_dis";
+    public static string Main_ic_recruit_dis(this R.ImagesImpl _) => "Image/Main/ic_recruit_dis";
+    public static string Main_ic_world_dis(this R.ImagesImpl _) => "Image/Main/ic_world_dis";
 
     // Image/Main/MainTip
     public static string Main_MainTip_ic_brain(this R.ImagesImpl _) => "Image/Main/MainTip/ic_brain";

@@ -18,7 +18,7 @@ public sealed class PathAccessorTests
         { R.Images.MessageBoxIcon_ic_symbol(), "Image/MessageBoxIcon/ic_symbol" },
         { R.Images.Pass_Banner_MiniGame_pass_banner_6(), "Image/Pass/Banner/MiniGame/pass_banner_6" },
         { R.Images.Building_Production_CoalStore_Storagebox_1(), "Image/Building/Production/CoalStore_Storagebox_1" },
-        { R.Images.Building_Icon_CampFire10(), "Image/Building/Icon/CampFire10" },
+        { R.Images.Building_Icon_Campfire10(), "Image/Building/Icon/Campfire10" },
         { R.Images.DailyBonus_0(), "Image/DailyBonus/0" },
         { R.Images.Hero_Portrait_LargeHero10004(), "Image/Hero/Portrait/LargeHero10004" },
         { R.Templates.UI_Common_UILayer(), "UI/Common/UILayer" },

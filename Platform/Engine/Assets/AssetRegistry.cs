@@ -4,13 +4,15 @@ namespace Engine;
 
 /// <summary>
 /// Assets by path without extension. Templates are code that builds a scene-object tree, registered
-/// per path; other assets come from files under the content folder through per-type loaders; a
-/// missing asset gives a visible placeholder and one warning per path.
+/// per path; other assets come from code registered per path and type, then from files under the
+/// content folder through per-type loaders; a missing asset gives a visible placeholder and one
+/// warning per path.
 /// </summary>
 public static class AssetRegistry
 {
     private static readonly Dictionary<string, Func<SceneObject>> Templates = new(StringComparer.Ordinal);
     private static readonly Dictionary<Type, AssetLoader> Loaders = new();
+    private static readonly Dictionary<(Type, string), Func<object?>> Built = new();
     private static readonly Dictionary<(Type, string), object> Cache = new();
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
     private static readonly object Lock = new();
@@ -73,6 +75,22 @@ public static class AssetRegistry
         return obj;
     }
 
+    /// <summary>Registers code that makes the asset of a type at a path; it is made on first load, before any file is looked for.</summary>
+    public static void RegisterAsset<T>(string path, Func<T?> build) where T : class
+    {
+        lock (Lock)
+        {
+            Built[(typeof(T), path)] = build;
+            Cache.Remove((typeof(T), path));
+        }
+    }
+
+    /// <summary>Whether code is registered for the asset of a type at a path.</summary>
+    public static bool HasAsset<T>(string path) where T : class
+    {
+        lock (Lock) return Built.ContainsKey((typeof(T), path));
+    }
+
     /// <summary>Registers how to load assets of a type from files, and what to show when one is missing.</summary>
     public static void RegisterLoader<T>(string[] extensions, Func<string, string, T?> fromFile, Func<string, T> placeholder) where T : class
     {
@@ -98,6 +116,13 @@ public static class AssetRegistry
     {
         lock (Lock)
             if (Cache.TryGetValue((typeof(T), path), out var hit)) return (T)hit;
+        Func<object?>? build;
+        lock (Lock) Built.TryGetValue((typeof(T), path), out build);
+        if (build != null && Make(path, build) is T made)
+        {
+            lock (Lock) Cache[(typeof(T), path)] = made;
+            return made;
+        }
         if (typeof(T) == typeof(TextAsset))
         {
             var t = LoadText(path);
@@ -118,6 +143,16 @@ public static class AssetRegistry
         if (asset == null) return null;
         lock (Lock) Cache[(typeof(T), path)] = asset;
         return (T)asset;
+    }
+
+    private static object? Make(string path, Func<object?> build)
+    {
+        try { return build(); }
+        catch (Exception e)
+        {
+            EngineLog.Write(LogSeverity.Error, $"Cannot make '{path}': {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>A text asset by path, or null (with one warning) when there is no such file.</summary>

@@ -1,0 +1,10 @@
+namespace Game.Operation.Model;
+
+/// <summary>The recruit pools a hero can be drawn from.</summary>
+public enum HeroPoolType
+{
+    NormalRecruit = 1,
+    LegendaryUp = 2,
+    MythicUp = 3,
+    GuideNormal = 4,
+}
