@@ -1,4 +1,6 @@
 using System.Globalization;
+using Game.App.Business;
+using Game.Common.Model;
 using RuxaLog;
 using RuxaUtils;
 
@@ -33,10 +35,19 @@ public static class CommonHelper
     /// <summary>A uniform number from 0 to <paramref name="range"/>, both ends included.</summary>
     public static double RangeDouble(double range) => GameRandom.Value() * range;
 
-    /// <summary>Have over need in the ceiling suffix form, the have part green when it covers the need and red when short.</summary>
-    public static string GetWarehouseComparisonText(HugeNumber have, HugeNumber need)
+    /// <summary>
+    /// What the warehouse holds of a cost over the cost, in the ceiling suffix form; the held part green when the
+    /// warehouse covers the cost and red when short.
+    /// </summary>
+    public static string GetWarehouseComparisonText(PropModel cost)
     {
-        var color = have >= need ? ColorConstants.Color9Fe32B : ColorConstants.ColorFe4D53;
+        var warehouse = WarehouseManager.Instance;
+        return GetWarehouseComparisonText(warehouse.GetWarehouseProp(cost.Id).Quantity, cost.Quantity, warehouse.HasEnoughProp(cost));
+    }
+
+    internal static string GetWarehouseComparisonText(HugeNumber have, HugeNumber need, bool enough)
+    {
+        var color = enough ? ColorConstants.Color9Fe32B : ColorConstants.ColorFe4D53;
         return RichTextBuilder.SetColorTag(have.ToSuffixStringCeiling("0.#", true), color) + "/" + need.ToSuffixStringCeiling("0.#", true);
     }
 

@@ -11,7 +11,7 @@ public sealed class AbyssSkyEventModel
     public const int StoryEventType = 3;
 
     private readonly AbyssSkyEventData? _data;
-    private readonly List<string> _rewards = [];
+    private readonly List<PropModel> _rewards = [];
 
     public AbyssSkyEventModel(AbyssSkyEventInfo info, int eventId)
     {
@@ -24,8 +24,7 @@ public sealed class AbyssSkyEventModel
             Log.E($"AbyssSkyEventData not found, id: {info.Id}");
             return;
         }
-        // Held as the table's prop texts until the prop model is wired in.
-        _rewards.AddRange(_data.Reward);
+        foreach (var reward in _data.Reward) _rewards.Add(PropModel.NewPropModelByString(reward));
     }
 
     public AbyssSkyEventInfo Info { get; }
@@ -61,8 +60,8 @@ public sealed class AbyssSkyEventModel
     /// <summary>1 when the event sits in the air layer, 0 on the ground.</summary>
     public int Layer { get; set; }
 
-    /// <summary>The row's reward prop texts, in order.</summary>
-    public IReadOnlyList<string> Rewards => _rewards;
+    /// <summary>The row's rewards, in order.</summary>
+    public IReadOnlyList<PropModel> Rewards => _rewards;
 
     public bool IsBattleEvent => EventType is 1 or 2;
 

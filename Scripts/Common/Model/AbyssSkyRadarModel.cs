@@ -9,7 +9,7 @@ public sealed class AbyssSkyRadarModel
 {
     private readonly AbyssSkyRadarData? _data;
     private readonly List<int> _eventStores = [];
-    private readonly List<string> _rewards = [];
+    private readonly List<PropModel> _rewards = [];
 
     public AbyssSkyRadarModel(int id)
     {
@@ -25,7 +25,7 @@ public sealed class AbyssSkyRadarModel
         {
             for (var n = 0; n < counts[kind]; n++) _eventStores.Add(kind);
         }
-        _rewards.AddRange(_data.UpgradeRewards);
+        foreach (var reward in _data.UpgradeRewards) _rewards.Add(PropModel.NewPropModelByString(reward));
     }
 
     public int Level => _data?.Level ?? 0;
@@ -35,6 +35,6 @@ public sealed class AbyssSkyRadarModel
     /// <summary>The event kind of each stored slot.</summary>
     public IReadOnlyList<int> EventStores => _eventStores;
 
-    /// <summary>The row's upgrade reward prop texts, in order.</summary>
-    public IReadOnlyList<string> Rewards => _rewards;
+    /// <summary>The row's upgrade rewards, in order.</summary>
+    public IReadOnlyList<PropModel> Rewards => _rewards;
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Common.Business;
+using Game.Common.Model;
 using Game.Tests.Support;
 
 namespace Game.Tests.Common;
@@ -63,10 +64,17 @@ public sealed class CommonHelperTests : IDisposable
     [InlineData(12, 10, "<color=#9FE32B>12</color>/10")]
     [InlineData(10, 10, "<color=#9FE32B>10</color>/10")]
     [InlineData(3, 10, "<color=#FE4D53>3</color>/10")]
+    [InlineData(0, 10, "<color=#FE4D53>0</color>/10")] // nothing held
     [InlineData(1500, 1234, "<color=#9FE32B>1.5K</color>/1.3K")] // the ceiling suffix form
-    public void The_have_and_need_text_is_green_when_enough_and_red_when_short(int have, int need, string text)
+    public void The_have_and_need_text_is_green_when_the_warehouse_covers_the_cost_and_red_when_short(int have, int need, string text)
     {
-        Assert.Equal(text, CommonHelper.GetWarehouseComparisonText(have, need));
+        using var world = new GameWorld();
+        world.Start();
+        var held = world.Warehouse.GetWarehouseProp(PropId.Hay).Quantity;
+        world.Warehouse.ConsumeWarehouseProp(new PropModel(PropId.Hay, held), postEvent: false);
+        if (have > 0) world.Warehouse.AddWarehouseProp(new PropModel(PropId.Hay, have), postEvent: false);
+
+        Assert.Equal(text, CommonHelper.GetWarehouseComparisonText(new PropModel(PropId.Hay, need)));
     }
 
     [Fact]

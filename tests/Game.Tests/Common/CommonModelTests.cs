@@ -24,6 +24,11 @@ public sealed class CommonModelTests : IDisposable
                 new AbyssSkyRadarData { Id = 1, Level = 1, EventStores = [3, 1, 0], EventMaxStores = 4, UpgradeRewards = ["1_20"] },
                 new AbyssSkyRadarData { Id = 2, Level = 2, EventStores = [0, 2] },
             },
+            PropData =
+            {
+                new PropData { Id = 1, Name = "Diamond" },
+                new PropData { Id = 2, Name = "ExplorationCoin" },
+            },
             ScenarioData =
             {
                 new ScenarioData { Id = 101, NextSceneId = 102, SceneName = "Scenario_101", PassCondition = ["4_12_3", "-1", "1_6_5"], BattleId = [5, 8] },
@@ -42,7 +47,7 @@ public sealed class CommonModelTests : IDisposable
         var model = new AbyssSkyEventModel(info, eventId: 41);
 
         Assert.Equal((7, "Raid", 1, 2, 3, 9001, 104, 41), (model.Id, model.Name, model.EventType, model.Rarity, model.EnergyCost, model.SettingId, model.NeedScenarioId, model.EventId));
-        Assert.Equal(["1_50", "2_300"], model.Rewards);
+        Assert.Equal([(1, 50f), (2, 300f)], model.Rewards.Select(r => (r.Id, (float)r.Quantity)));
         model.Position = 5;
         model.Completed = true;
         Assert.Equal((5, true), (info.Position, info.Completed));
