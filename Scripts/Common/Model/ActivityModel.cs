@@ -47,6 +47,9 @@ public sealed class ActivityModel
 
     public int AdTimes { get; set; }
 
+    /// <summary>What the activity pays, set by its owner.</summary>
+    public List<PropModel> Rewards { get; set; } = [];
+
     /// <summary>An activity without an in-progress phase closes instead of entering one.</summary>
     public State ActivityState
     {
