@@ -261,6 +261,9 @@ public sealed class DicDataManager
         return found;
     }
 
+    /// <summary>Serves the given tables as if they had been loaded; for tests and benchmarks that build their own rows.</summary>
+    internal void SetDataForTests(GameDicData? root) => SetData(root);
+
     private void SetData(GameDicData? root)
     {
         _dataSources = root;

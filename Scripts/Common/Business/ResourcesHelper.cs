@@ -41,6 +41,22 @@ public static class ResourcesHelper
         [30002] = "Image/PropIcon/ic_hero_yellow", [30003] = "Image/PropIcon/ic_hero_colorful",
     };
 
+    private const string FurnitureIconFolder = "Image/Building/Production/";
+
+    private static readonly Dictionary<int, string> FurnitureIconPath = new()
+    {
+        [0] = "HayStore_Machine_{0}", [1] = "WoodFactory_Machine_{0}", [2] = "WoodStore_Machine_{0}",
+        [3] = "WoodStore_Storagebox_{0}", [4] = "CoalMineFactory_Machine_{0}", [5] = "CoalMineFactory_Storagebox_{0}",
+        [6] = "Dormitory_Bed_{0}", [7] = "Dormitory_Chair_{0}", [8] = "Dormitory_Table_{0}", [9] = "Dormitory_Washbasin_{0}",
+        [10] = "HunterHouse_Machine_{0}", [11] = "HunterHouse_Storagebox_{0}", [12] = "CopperFactory_Machine_{0}",
+        [13] = "CopperFactory_Storagebox_{0}", [14] = "ArrowTower_Machine_{0}", [15] = "ArrowTower_Storagebox_{0}",
+        [16] = "CopperFactory_Machine_{0}", [17] = "CopperFactory_Storagebox_{0}", [18] = "IronFactory_Machine_{0}",
+        [19] = "IronFactory_Storagebox_{0}", [20] = "CopperStore_Machine_{0}", [21] = "Foundry_Machine_{0}",
+        [22] = "Foundry_Storagebox_{0}", [23] = "AdvancedFoundry_Machine_{0}", [24] = "AdvancedFoundry_Storagebox_{0}",
+        [25] = "Tavern_Machine_{0}", [26] = "Tavern_Storagebox_{0}", [27] = "IronStore_Storagebox_{0}",
+        [28] = "CopperStore_Storagebox_{0}", [29] = "CoalStore_Storagebox_{0}", [30] = "WoodFactory_Storagebox_{0}",
+    };
+
     private static readonly Dictionary<EquipmentSlot, string[]> EquipmentSlotIcon = new()
     {
         [EquipmentSlot.Any] = ["ic_other_0"],
@@ -55,6 +71,19 @@ public static class ResourcesHelper
     /// <summary>The icon of a prop id; ids without an entry get the any-prop icon.</summary>
     public static string GetPropIconPath(int propId) =>
         PropIconPath.TryGetValue(propId, out var path) ? path : PropIconPath[-1];
+
+    /// <summary>The icon of a furniture piece at a level; ids without an entry use furniture 0's pattern.</summary>
+    public static string GetFurnitureIconPathById(int furnitureId, int level)
+    {
+        var format = FurnitureIconPath.TryGetValue(furnitureId, out var entry) ? entry : FurnitureIconPath[0];
+        return FurnitureIconFolder + string.Format(CultureInfo.InvariantCulture, format, level);
+    }
+
+    /// <summary>The icon of a production boost: the efficiency icon for cycle-time boosts, the output icon for every other.</summary>
+    public static string GetHeroProductionSkillIconPath(Game.Common.Model.OperationAdditionType operationAdditionType) =>
+        operationAdditionType == Game.Common.Model.OperationAdditionType.AllBuildingEfficiencyPercent
+            ? "Image/Hero/SkillIcon/Efficiency"
+            : "Image/Hero/SkillIcon/Output";
 
     public static string GetHeroCardIconPathByHeroId(int heroId) =>
         string.Format(CultureInfo.InvariantCulture, HeroCardIconPath, heroId);
