@@ -1,0 +1,10 @@
+namespace Game.Operation.Model;
+
+/// <summary>The recruit pools; store keys end in the member's name.</summary>
+public enum HeroPoolType
+{
+    NormalRecruit = 1,
+    LegendaryUp = 2,
+    MythicUp = 3,
+    GuideNormal = 4,
+}
