@@ -89,15 +89,17 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
 
     private readonly List<PropModel> _buildRewards = [];
     private readonly List<(int BuildingId, int Level)> _needBuildingLvs = [];
-    private readonly List<PropModel> _productionUpgradeCosts = [];
     private readonly List<PropModel> _unlockCosts = [];
-    private readonly List<List<PropModel>> _upgradeCosts = [];
-    private readonly List<PropModel> _efficiencyUpgradeCosts = [];
+    // The per-level costs and inputs are many props per building and most are never looked at in a session,
+    // so they are read from the row on first lookup; the row never changes, so the lists are the same.
+    private List<PropModel>? _productionUpgradeCosts;
+    private List<List<PropModel>>? _upgradeCosts;
+    private List<PropModel>? _efficiencyUpgradeCosts;
+    private List<List<PropModel>>? _productionInputs;
     private readonly List<List<EvolveEffectModel>> _productionEvolveEffects = [];
     private readonly List<List<EvolveEffectModel>> _efficiencyEvolveEffects = [];
     private readonly List<(int ProductionLv, int EfficiencyLv)> _upgradeNeedLvs = [];
     private readonly List<(int ProductionLv, int EfficiencyLv)> _optionMaxLvs = [];
-    private readonly List<List<PropModel>> _productionInputs = [];
     private readonly List<List<int>> _selfUpgradeEffects = [];
     private readonly List<PropModel> _productionOutputs = [];
     private readonly List<float> _efficiencyValues = [];
@@ -227,7 +229,11 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
 
     // ----- lookups by level -----
 
-    public IReadOnlyList<PropModel> GetUpgradeCost(int level) => _upgradeCosts.Count == 0 ? [] : _upgradeCosts[Clamp(level, _upgradeCosts.Count)];
+    public IReadOnlyList<PropModel> GetUpgradeCost(int level)
+    {
+        var costs = UpgradeCosts;
+        return costs.Count == 0 ? [] : costs[Clamp(level, costs.Count)];
+    }
 
     /// <summary>The production and efficiency levels needed before upgrading from that level.</summary>
     public int[] GetUpgradeNeedLevel(int level)
@@ -250,16 +256,15 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
 
     public int GetEfficiencyMaxLv(int level) => _optionMaxLvs.Count == 0 ? 0 : _optionMaxLvs[Clamp(level, _optionMaxLvs.Count)].EfficiencyLv;
 
-    public PropModel? GetProductionUpgradeCost(int level) =>
-        _productionUpgradeCosts.Count == 0 ? null : _productionUpgradeCosts[Clamp(level, _productionUpgradeCosts.Count)];
+    public PropModel? GetProductionUpgradeCost(int level) => SingleAt(_productionUpgradeCosts ??= PropsOf(_row.ProductUpgradeCost), level);
 
-    public PropModel? GetEfficiencyUpgradeCost(int level) =>
-        _efficiencyUpgradeCosts.Count == 0 ? null : _efficiencyUpgradeCosts[Clamp(level, _efficiencyUpgradeCosts.Count)];
+    public PropModel? GetEfficiencyUpgradeCost(int level) => SingleAt(_efficiencyUpgradeCosts ??= PropsOf(_row.EfficiencyUpgradeCost), level);
 
     /// <summary>Copies of the input props of one cycle at that production level.</summary>
     public List<PropModel> GetProductionInputs(int level)
     {
-        var inputs = _productionInputs[Clamp(level, _productionInputs.Count)];
+        var all = ProductionInputs;
+        var inputs = all[Clamp(level, all.Count)];
         var copies = new List<PropModel>(inputs.Count);
         foreach (var input in inputs) copies.Add(input.Copy());
         return copies;
@@ -617,17 +622,8 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
             if (parts.Length >= 2 && TryInt(parts[0], out var id) && TryInt(parts[1], out var lv)) _needBuildingLvs.Add((id, lv));
         }
 
-        _productionUpgradeCosts.Clear();
-        foreach (var text in _row.ProductUpgradeCost) AddProp(_productionUpgradeCosts, text);
-
         _unlockCosts.Clear();
         foreach (var text in _row.BuildCost) AddProp(_unlockCosts, text);
-
-        _upgradeCosts.Clear();
-        foreach (var text in _row.SelfUpgradeCost) _upgradeCosts.Add(Props(text));
-
-        _efficiencyUpgradeCosts.Clear();
-        foreach (var text in _row.EfficiencyUpgradeCost) AddProp(_efficiencyUpgradeCosts, text);
 
         _productionEvolveEffects.Clear();
         foreach (var text in _row.ProductEvolveEffect) _productionEvolveEffects.Add(Effects(text));
@@ -638,10 +634,6 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
         foreach (var text in _row.SelfUpgradeNeedLv) _upgradeNeedLvs.Add(Pair(text));
         _optionMaxLvs.Clear();
         foreach (var text in _row.OptionMaxLv) _optionMaxLvs.Add(Pair(text));
-
-        _productionInputs.Clear();
-        foreach (var text in _row.ResourceCost) _productionInputs.Add(Props(text));
-        if (_productionInputs.Count == 0) _productionInputs.Add([Placeholder()]);
 
         _selfUpgradeEffects.Clear();
         foreach (var text in _row.SelfUpgradeEffect)
@@ -732,7 +724,7 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
         ApplyEffects(_efficiencyEvolveEffects, EfficiencyEvolveStage);
         UpdateSeats();
         UpdateWorkstationStates(null);
-        ReadOutputsAndEfficiencies();
+        // Outputs and efficiencies were read from the row at construction and the row does not change.
 
         foreach (var staffId in _rememberedStaffIds)
         {
@@ -915,6 +907,27 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
     private static int Clamp(int level, int count) => Math.Clamp(level - 1, 0, count - 1);
 
     private static PropModel Placeholder() => new(-1, 0);
+
+    private List<List<PropModel>> UpgradeCosts => _upgradeCosts ??= ListsOf(_row.SelfUpgradeCost, false);
+
+    private List<List<PropModel>> ProductionInputs => _productionInputs ??= ListsOf(_row.ResourceCost, true);
+
+    private static List<List<PropModel>> ListsOf(string[] column, bool placeholderWhenEmpty)
+    {
+        var lists = new List<List<PropModel>>(column.Length);
+        foreach (var text in column) lists.Add(Props(text));
+        if (lists.Count == 0 && placeholderWhenEmpty) lists.Add([Placeholder()]);
+        return lists;
+    }
+
+    private static List<PropModel> PropsOf(string[] column)
+    {
+        var props = new List<PropModel>(column.Length);
+        foreach (var text in column) AddProp(props, text);
+        return props;
+    }
+
+    private static PropModel? SingleAt(List<PropModel> props, int level) => props.Count == 0 ? null : props[Clamp(level, props.Count)];
 
     private static void AddProp(List<PropModel> list, string? text)
     {
