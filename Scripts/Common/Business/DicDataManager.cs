@@ -261,6 +261,11 @@ public sealed class DicDataManager
         return found;
     }
 
+    /// <summary>Serves the given tables as if they had been loaded; for tests and benchmarks that build their own rows.</summary>
+    internal void SetDataForTests(GameDicData? root) => SetData(root);
+
+    internal GameDicData? DataForTests => _dataSources;
+
     private void SetData(GameDicData? root)
     {
         _dataSources = root;

@@ -10,4 +10,6 @@ public sealed class HeroModel
     public int Cards { get; internal set; }
 
     public bool IsUnlocked { get; internal set; }
+
+    public int Level { get; internal set; }
 }

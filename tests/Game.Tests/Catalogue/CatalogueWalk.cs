@@ -167,7 +167,7 @@ internal static class CatalogueWalk
             Add($"{nameof(ResourcesHelper.GetMainViewBuiltinButtonIcon)}({button})", ResourcesHelper.GetMainViewBuiltinButtonIcon(button));
             Add($"{nameof(ResourcesHelper.GetMainViewDisBuiltinButtonIcon)}({button})", ResourcesHelper.GetMainViewDisBuiltinButtonIcon(button));
         }
-        foreach (var staff in (StaffModel?[])[null, new() { IsDead = true }, new() { IsTired = true }, new()])
+        foreach (var staff in (StaffModel?[])[null, Survivor(dead: true), Survivor(tired: true), Survivor()])
             Add(nameof(ResourcesHelper.GetStaffDormitoryStateIcon), ResourcesHelper.GetStaffDormitoryStateIcon(staff));
         return found;
     }
@@ -196,4 +196,8 @@ internal static class CatalogueWalk
                 break;
         }
     }
+
+    /// <summary>A survivor on floor 101; a tired one is exhausted, a dead one has died.</summary>
+    public static StaffModel Survivor(bool dead = false, bool tired = false) =>
+        new(new StaffInfo(), 101) { IsDead = dead, PhysicalStrength = tired ? 10 : 100 };
 }

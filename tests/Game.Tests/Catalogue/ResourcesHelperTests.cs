@@ -79,9 +79,9 @@ public sealed class ResourcesHelperTests : IDisposable
         { "shop button", () => ResourcesHelper.GetMainViewBuiltinButtonIcon(MenuButtonType.Shop), "Image/Main/ic_shop" },
         { "greyed shop button", () => ResourcesHelper.GetMainViewDisBuiltinButtonIcon(MenuButtonType.Shop), "Image/Main/ic_shop_dis" },
         { "no survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(null), "Image/Common/ic_staff_vacancy" },
-        { "dead and tired survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(new StaffModel { IsDead = true, IsTired = true }), "Image/Common/ic_staff_vacancy" },
-        { "tired survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(new StaffModel { IsTired = true }), "Image/Common/ic_staff_red" },
-        { "rested survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(new StaffModel()), "Image/Common/ic_staff_green" },
+        { "dead and tired survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(CatalogueWalk.Survivor(dead: true, tired: true)), "Image/Common/ic_staff_vacancy" },
+        { "tired survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(CatalogueWalk.Survivor(tired: true)), "Image/Common/ic_staff_red" },
+        { "rested survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(CatalogueWalk.Survivor()), "Image/Common/ic_staff_green" },
         { "nameless actor", () => ResourcesHelper.TalkActorPath[Actor.None], "Image/TalkActor/Lucifer" },
     };
 

@@ -10,21 +10,25 @@ namespace Game.Tests.Support;
 /// <summary>Ships a game-data file built from rows into a throw-away packaged-assets folder and loads it into the game's data manager.</summary>
 public static class GameData
 {
-    // Tests of one run share the one data manager: remember whether it holds the shipped file.
-    private static bool _shippedLoaded;
+    // Tests of one run share the one data manager; the shipped file is read once and served again after a test put rows of its own.
+    private static GameDicData? _shipped;
 
-    /// <summary>Loads the shipped game data, unless it is what the manager already holds.</summary>
+    /// <summary>Puts the shipped game data into the manager, unless it already holds it.</summary>
     public static void UseShipped()
     {
-        if (_shippedLoaded) return;
+        var manager = DicDataManager.Instance;
+        if (_shipped is not null)
+        {
+            if (!ReferenceEquals(manager.DataForTests, _shipped)) manager.SetDataForTests(_shipped);
+            return;
+        }
         StreamingAssetsReader.Initialize(Path.Combine(RepoCheckout.Root, "Assets"));
         Init();
-        _shippedLoaded = true;
+        _shipped = manager.DataForTests;
     }
 
     public static void Load(GameDicData root)
     {
-        _shippedLoaded = false;
         var folder = Directory.CreateTempSubdirectory("game-data-").FullName;
         try
         {
@@ -42,7 +46,12 @@ public static class GameData
     private static void Init()
     {
         var loaded = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        DicDataManager.Instance.Init(loaded.SetResult);
+        // The loader calls back on the context it started on; a test's headless host would only run it on a frame
+        // this blocked thread never steps, so start it on none.
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try { DicDataManager.Instance.Init(loaded.SetResult); }
+        finally { SynchronizationContext.SetSynchronizationContext(context); }
         // A bounded wait on the worker that reads the file.
         if (!loaded.Task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("game data did not load");
         Assert.True(DicDataManager.Instance.HasData);

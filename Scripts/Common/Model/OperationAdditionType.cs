@@ -1,6 +1,6 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Model;
 
-/// <summary>What a production boost raises.</summary>
+/// <summary>What a production boost changes.</summary>
 public enum OperationAdditionType
 {
     AllBuildingProductionPercent = 1,

@@ -1,6 +1,6 @@
 namespace Game.Operation.Model;
 
-/// <summary>The recruit pools a hero can be drawn from.</summary>
+/// <summary>The recruit pools a hero can be drawn from; store keys end in the member's name.</summary>
 public enum HeroPoolType
 {
     NormalRecruit = 1,

@@ -1,0 +1,6 @@
+namespace Game.Operation.Model;
+
+public enum BattleCgType
+{
+    GroundShow = 0,
+}

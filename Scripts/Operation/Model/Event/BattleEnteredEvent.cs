@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>A battle scene became ready.</summary>
+public readonly record struct BattleEnteredEvent();

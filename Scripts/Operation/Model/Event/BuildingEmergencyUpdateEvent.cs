@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>A building's emergency-work switch changed.</summary>
+public readonly record struct BuildingEmergencyUpdateEvent(int BuildingId, int ScenarioId, bool IsEmergency);

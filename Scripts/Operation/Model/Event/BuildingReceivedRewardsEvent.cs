@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>A building's construction rewards were collected.</summary>
+public readonly record struct BuildingReceivedRewardsEvent(int BuildingId);

@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>The base camera's moved flag changed.</summary>
+public readonly record struct CameraMovedEvent(bool Show);

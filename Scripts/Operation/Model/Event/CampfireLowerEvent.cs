@@ -1,0 +1,12 @@
+namespace Game.Operation.Model;
+
+/// <summary>The current floor's campfire crossed the low-fuel line. One object is shared by every handler.</summary>
+public sealed class CampfireLowerEvent
+{
+    public CampfireLowerEvent(bool isFireLow)
+    {
+        IsFireLow = isFireLow;
+    }
+
+    public bool IsFireLow { get; }
+}

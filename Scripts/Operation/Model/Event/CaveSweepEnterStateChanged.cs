@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>Whether the cave sweep can be entered changed.</summary>
+public readonly record struct CaveSweepEnterStateChanged(bool CanEnter);

@@ -1,0 +1,9 @@
+namespace Game.Operation.Model;
+
+/// <summary>How the campfire burns.</summary>
+public enum LightStatus
+{
+    LightOff = 0,
+    LightOn = 1,
+    Overload = 2,
+}

@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>A town-defence battle ended.</summary>
+public readonly record struct TownDefenceBattleOverEvent(int BattleDataId, bool IsVictory);

@@ -1,0 +1,10 @@
+namespace Game.Operation.Model;
+
+/// <summary>The stages of a town defence.</summary>
+public enum TownDefendStages
+{
+    Normal = 0,
+    IsComing = 1,
+    IsBattling = 2,
+    IsFailed = 3,
+}

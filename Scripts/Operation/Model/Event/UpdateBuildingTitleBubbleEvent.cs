@@ -1,0 +1,6 @@
+namespace Game.Operation.Model;
+
+/// <summary>The buildings' title bubbles are to be refreshed. One object is shared by every handler.</summary>
+public sealed class UpdateBuildingTitleBubbleEvent
+{
+}
