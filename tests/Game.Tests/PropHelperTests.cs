@@ -75,7 +75,7 @@ public sealed class PropHelperTests : IDisposable
     public void Owned_and_valid_avatars_become_500_diamonds()
     {
         var clock = new ManualClock(new DateTimeOffset(2025, 3, 1, 0, 0, 0, TimeSpan.Zero));
-        Game.Common.Business.AvatarManager.Clock = clock;
+        GameClock.Provider = clock;
         var avatars = Game.Common.Business.AvatarManager.Instance;
 
         Assert.Equal("21x1@1", Show(PropHelper.GetConvertSpecificProps([new AvatarPropModel(1)])));

@@ -24,9 +24,6 @@ public sealed class AvatarManager : IBusinessManager
 
     public static AvatarManager Instance { get; private set; } = new();
 
-    /// <summary>The clock of obtaining times and expiry; tests set a manual one.</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     public void OnInit()
     {
         _newAvatarList.Clear();
@@ -54,7 +51,7 @@ public sealed class AvatarManager : IBusinessManager
         _store.SetString(NewAvatarKey, JsonSerializer.Serialize(_newAvatarList));
         EventBus.Instance.Post(new NewAvatarAddEvent());
         _store.SetBool(Key(ObtainedFormat, avatarId), true);
-        _store.SetLong(Key(TimestampFormat, avatarId), Clock.GetUtcNow().UtcTicks);
+        _store.SetLong(Key(TimestampFormat, avatarId), GameClock.Provider.GetUtcNow().UtcTicks);
         return true;
     }
 
@@ -70,7 +67,7 @@ public sealed class AvatarManager : IBusinessManager
         var ticks = _store.GetLong(Key(TimestampFormat, avatarId), 0);
         if (ticks == 0) return false;
         if (row.LimitedTime == -1) return true;
-        return new DateTime(ticks, DateTimeKind.Utc).AddDays(row.LimitedTime) > Clock.GetUtcNow().UtcDateTime;
+        return new DateTime(ticks, DateTimeKind.Utc).AddDays(row.LimitedTime) > GameClock.Provider.GetUtcNow().UtcDateTime;
     }
 
     internal static void ResetForTests() => Instance = new AvatarManager();

@@ -9,8 +9,6 @@ namespace Game.Common.Business;
 /// <summary>Small shared helpers: a weighted pick, a scaled random number, the have-and-need text and a timing aid.</summary>
 public static class CommonHelper
 {
-    /// <summary>The clock the timing aid reads; tests replace it.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>
     /// An index drawn with probability proportional to its weight; -1 for no weights or a zero total.
@@ -54,9 +52,9 @@ public static class CommonHelper
     /// <summary>A developer timing aid: runs the callback and logs how long it took in milliseconds.</summary>
     public static void GetMethodCostTime(Action? callback)
     {
-        var start = Clock.GetTimestamp();
+        var start = GameClock.Provider.GetTimestamp();
         callback?.Invoke();
-        var ms = Clock.GetElapsedTime(start).TotalMilliseconds;
+        var ms = GameClock.Provider.GetElapsedTime(start).TotalMilliseconds;
         Log.E(string.Format(CultureInfo.InvariantCulture, "方法执行耗时: {0} ms", ms), withStackTrace: false);
     }
 

@@ -342,11 +342,11 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
 
     public DateTime RepairCompleteUtcTime => new(_info.RepairCompleteTime, DateTimeKind.Utc);
 
-    public bool ShouldCompleteUnlock => IsUnlocking && UnlockCompleteUtcTime <= OperationClock.UtcNow;
+    public bool ShouldCompleteUnlock => IsUnlocking && UnlockCompleteUtcTime <= GameClock.UtcNow;
 
-    public bool ShouldCompleteUpgrade => IsUpgrading && UpgradeCompleteUtcTime <= OperationClock.UtcNow;
+    public bool ShouldCompleteUpgrade => IsUpgrading && UpgradeCompleteUtcTime <= GameClock.UtcNow;
 
-    public bool ShouldCompleteRepair => IsRepairing && RepairCompleteUtcTime <= OperationClock.UtcNow;
+    public bool ShouldCompleteRepair => IsRepairing && RepairCompleteUtcTime <= GameClock.UtcNow;
 
     public float UnlockingRemainingSeconds => Remaining(IsUnlocking, UnlockCompleteUtcTime);
 
@@ -362,19 +362,19 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
 
     public void StartUnlock()
     {
-        SetUnlockCompleteTime(OperationClock.UtcNow.AddSeconds(BuildTimeInSeconds));
+        SetUnlockCompleteTime(GameClock.UtcNow.AddSeconds(BuildTimeInSeconds));
         IsUnlocking = true;
     }
 
     public void StartUpgrade()
     {
-        SetUpgradeCompleteTime(OperationClock.UtcNow.AddSeconds(UpgradeTimeInSeconds));
+        SetUpgradeCompleteTime(GameClock.UtcNow.AddSeconds(UpgradeTimeInSeconds));
         IsUpgrading = true;
     }
 
     public void StartRepair()
     {
-        SetRepairCompleteTime(OperationClock.UtcNow.AddSeconds(RepairTimeInSeconds));
+        SetRepairCompleteTime(GameClock.UtcNow.AddSeconds(RepairTimeInSeconds));
         IsTemporaryBreak = false;
         IsBroken = true;
         IsRepairing = true;
@@ -890,7 +890,7 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
     private static float Remaining(bool running, DateTime completeUtc)
     {
         if (!running) return 0;
-        var left = (completeUtc - OperationClock.UtcNow).TotalSeconds;
+        var left = (completeUtc - GameClock.UtcNow).TotalSeconds;
         return left <= 0 ? 0 : (float)left;
     }
 

@@ -12,7 +12,7 @@ public sealed class CommonHelperTests : IDisposable
     public void Dispose()
     {
         GameRandom.Source = null!;
-        CommonHelper.Clock = TimeProvider.System;
+        GameClock.Provider = TimeProvider.System;
         _host.Dispose();
     }
 
@@ -102,7 +102,7 @@ public sealed class CommonHelperTests : IDisposable
     public void The_timing_aid_runs_the_callback_and_logs_its_time_in_milliseconds()
     {
         var clock = new SteppedClock();
-        CommonHelper.Clock = clock;
+        GameClock.Provider = clock;
         using var log = new LogLines();
         var ran = false;
 

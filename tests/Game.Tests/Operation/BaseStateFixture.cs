@@ -26,7 +26,7 @@ public sealed class BaseStateFixture : IDisposable
         EngineLog.ConsoleEnabled = false;
         EngineLog.AnyThreadMessage += OnLine;
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        OperationClock.Provider = Clock;
+        GameClock.Provider = Clock;
         RemoteValues = new FixedRemoteConfig();
         RemoteConfig.Instance.Initialize(true, RemoteValues, static () => { }, null);
         Data = new GameDicData();
@@ -68,7 +68,7 @@ public sealed class BaseStateFixture : IDisposable
     {
         EngineLog.AnyThreadMessage -= OnLine;
         RemoteConfig.Instance.Initialize(true, new FixedRemoteConfig(), static () => { }, null);
-        OperationClock.Provider = TimeProvider.System;
+        GameClock.Provider = TimeProvider.System;
         DicDataManager.Instance.SetDataForTests(null);
         ResetStores();
         DesktopPreferencesImpl.Folder = null;

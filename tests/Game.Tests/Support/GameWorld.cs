@@ -76,7 +76,7 @@ public sealed class GameWorld : IDisposable
         EngineLog.AnyThreadMessage -= OnLine;
         DesktopPreferencesWriter.ForgetFilesUnder(Folder);
         DesktopPreferencesImpl.Folder = null;
-        AvatarManager.Clock = TimeProvider.System;
+        GameClock.Provider = TimeProvider.System;
         GameRandom.Source = Random.Shared;
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }

@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using RuxaRemoteConfig;
 
 namespace Game.Operation.Model;
@@ -16,6 +17,6 @@ public static class AbyssPassRemoteConfig
     private static long DefaultSeasonEndTicks()
     {
         var localMidnight = new DateTime(2025, 3, 31, 0, 0, 0, DateTimeKind.Unspecified);
-        return TimeZoneInfo.ConvertTimeToUtc(localMidnight, OperationClock.Provider.LocalTimeZone).Ticks;
+        return TimeZoneInfo.ConvertTimeToUtc(localMidnight, GameClock.Provider.LocalTimeZone).Ticks;
     }
 }

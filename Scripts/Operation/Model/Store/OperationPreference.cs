@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using RuxaPreferences;
 
 namespace Game.Operation.Model;
@@ -353,7 +354,7 @@ public static class OperationPreference
     /// <summary>While never started, the offer reads as ended a day ago.</summary>
     public static DateTime AdventureBeginPackEndTime
     {
-        get => GetTime("AdventureBeginPackEndTime") ?? OperationClock.UtcNow.AddDays(-1);
+        get => GetTime("AdventureBeginPackEndTime") ?? GameClock.UtcNow.AddDays(-1);
         set => SetTime("AdventureBeginPackEndTime", value);
     }
 
