@@ -114,7 +114,7 @@ public sealed class AppFixture : IDisposable
         CommonRemoteConfig.ResetForTests();
         AppUpdateNotify.ResetForTests();
         AppUpdateTestPreferences.ResetForTests();
-        DevConsole.ResetForTests();
+        RuxaDevConsole.DevConsole.ResetForTests();
         LogViewManager.ResetForTests();
         LandingStepHelper.Mute = false;
         TestKit.ServiceResets.ResetServices();
