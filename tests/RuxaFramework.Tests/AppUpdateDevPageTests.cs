@@ -143,16 +143,17 @@ public sealed class DevIndicatorTests : IDisposable
             DevIndicatorController.Show(RuxaUI.UIManager.DevIndicatorCanvas);
         });
         var view = DevIndicatorController.Current!.View!;
+        var untilFirst = view.fpsText!.text;
         Assert.Single(RuxaUI.UIManager.DevIndicatorCanvas.Owner.GetComponentsInChildren<DevIndicator>());
         _f.Frames(8);
         _clock.Now += TimeSpan.FromMilliseconds(1000);
         _f.Frames(1);
-        Assert.Equal("", view.logCountText!.text); // exactly one second is not past the mark
+        Assert.Equal(untilFirst, view.fpsText.text); // exactly one second is not past the mark
         _clock.Now += TimeSpan.FromMilliseconds(1);
         _f.Frames(1);
 
-        Assert.Equal("W<mspace=0.6em>0</mspace> E<mspace=0.6em>0</mspace>", view.logCountText.text);
-        Assert.StartsWith("<mspace=0.6em>10</mspace> | ", view.fpsText!.text);
+        Assert.Equal("W<mspace=0.6em>0</mspace> E<mspace=0.6em>0</mspace>", view.logCountText!.text);
+        Assert.StartsWith("<mspace=0.6em>10</mspace> | ", view.fpsText.text);
         Assert.Equal("W0 E0", RichText.Strip(view.logCountText.text)); // the spacing tags are read, not drawn
 
         _f.Frames(8);

@@ -39,24 +39,24 @@ public sealed class DevIndicator : UIView
         return state < 0 ? "--\u2103" : string.Format(CultureInfo.InvariantCulture, "T{0}", state);
     }
 
-    /// <summary>A dark strip in the top-left corner, below any safe-area margin, with the two readouts side by side.</summary>
+    /// <summary>A dark strip in the bottom-left corner, clear of title bars and back buttons, with the two readouts side by side; zeros until the first second has passed.</summary>
     [Template(TemplatePath)]
     public static SceneObject Build()
     {
         var root = TemplateKit.Rect(null, "DevIndicator");
         root.Owner.SetActive(false);
-        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 1);
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 0);
         root.SizeDelta = new Vector2(220, 22);
-        root.AnchoredPosition = new Vector2(UITheme.SpacingSmall, -UITheme.SpacingSmall);
+        root.AnchoredPosition = new Vector2(UITheme.SpacingSmall, UITheme.SpacingSmall);
         root.Rounded(UITheme.Mask, 6f);
         var view = root.Owner.AddComponent<DevIndicator>();
-        view.logCountText = Label(root, "LogCount", 0, 96, UITheme.Amber);
-        view.fpsText = Label(root, "Fps", 96, 220, UITheme.TextBody);
+        view.logCountText = Label(root, "LogCount", 0, 96, UITheme.Amber, "W<mspace=0.6em>0</mspace> E<mspace=0.6em>0</mspace>");
+        view.fpsText = Label(root, "Fps", 96, 220, UITheme.TextBody, "<mspace=0.6em>--</mspace> | -.- | --\u2103");
         root.Owner.SetActive(true);
         return root.Owner;
     }
 
-    private static BetterRichText Label(RectTransform parent, string name, float left, float right, Color color)
+    private static BetterRichText Label(RectTransform parent, string name, float left, float right, Color color, string initial)
     {
         var rt = TemplateKit.Rect(parent, name);
         rt.AnchorMin = new Vector2(0, 0);
@@ -69,7 +69,7 @@ public sealed class DevIndicator : UIView
         label.Color = color;
         label.Label.Wrap = false;
         label.Label.Alignment = TextAnchor.MiddleLeft;
-        label.text = "";
+        label.text = initial;
         return label;
     }
 }
