@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common.Developer;
 using RuxaEventBus;
 using RuxaFramework;
 using RuxaL10n;
@@ -39,6 +40,7 @@ internal sealed class LandingScene
         fileLogger.Initialize(Application.DataRoot);
         Application.Quitting += fileLogger.Shutdown;
 
+        DeveloperDoorKey.Attach();
         EventBus.Instance.Register(this);
         Application.Quitting += () => EventBus.Instance.Unregister(this);
         MainApplication.Instance.Initialize(CreateConfig(), OnStartupDone);
@@ -55,7 +57,7 @@ internal sealed class LandingScene
         supportRightToLeftLayout: true,
         shouldLoadAdCallback: null,
         shouldShowAdCallback: null,
-        devConsoleCallback: null,
+        devConsoleCallback: new AppDevConsoleCallback(),
         gameAuthConfig: null,
         mmkvPreference: false);
 

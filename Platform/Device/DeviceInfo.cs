@@ -29,6 +29,6 @@ public static class DeviceInfo
     /// <summary>The graphics API that draws the game, set by whoever opens the window; "Null" (no graphics device) until then.</summary>
     public static string GraphicsDeviceType { get; set; } = "Null";
 
-    /// <summary>The developer page's crash test: on the desktop it throws on the caller's thread instead of killing the process.</summary>
-    public static void Crash() => throw new InvalidOperationException("Crash test requested on the desktop device");
+    /// <summary>The developer page's native crash test: the process ends at once, with no managed handler in the way.</summary>
+    public static void Crash() => Environment.FailFast("Native crash test requested from the developer console");
 }

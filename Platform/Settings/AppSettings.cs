@@ -53,6 +53,26 @@ public sealed record AppSettings
     /// <summary>Whether links really open in the browser; off, they are only logged.</summary>
     public bool OpenUrls { get; init; }
 
+    /// <summary>The developer door's expected digest: SHA-256 of the password, the salt and the reversed password, as 64 lowercase hex digits. Never logged.</summary>
+    public string DeveloperDoorDigest { get; init; } = DefaultDeveloperDoorDigest;
+
+    /// <summary>The developer door's salt. Never logged.</summary>
+    public string DeveloperDoorSalt { get; init; } = DefaultDeveloperDoorSalt;
+
+    /// <summary>The app's store listing page, "{0}" standing for the package identifier; empty has none.</summary>
+    public string StoreListingUrl { get; init; } = "";
+
+    /// <summary>The players' chat channel: its app link and its web invite; empty has none.</summary>
+    public string ChatAppLink { get; init; } = "";
+    public string ChatInviteUrl { get; init; } = "";
+
+    /// <summary>The live and test support-chat pages; empty has none.</summary>
+    public string SupportChatUrl { get; init; } = "";
+    public string SupportChatTestUrl { get; init; } = "";
+
+    public const string DefaultDeveloperDoorDigest = "5be08c1a7d3f42e9b6a10c8d7e2f4a93c5d16b0e8f27a4c39d0b1e6f7a28c4d5";
+    public const string DefaultDeveloperDoorSalt = "19870623";
+
     public string MediationSdkKey { get; init; } = "";
     public string SocialClientToken { get; init; } = "";
 

@@ -5,7 +5,7 @@ namespace Settings;
 /// <summary>One setting: its key, how its text is read, whether it is a secret, and where it goes.</summary>
 internal sealed class SettingDefinition
 {
-    private enum Kind { Text, Url, Folder, Number, Switch }
+    private enum Kind { Text, Url, Link, Digest, Digits, Folder, Number, Switch }
 
     private readonly Kind _kind;
     private readonly double _min, _max;
@@ -13,11 +13,12 @@ internal sealed class SettingDefinition
     private readonly Func<AppSettings, object> _read;
 
     private SettingDefinition(string key, Kind kind, bool secret, Func<AppSettings, object> read,
-        Func<AppSettings, object, AppSettings> apply, double min = 0, double max = 0)
+        Func<AppSettings, object, AppSettings> apply, double min = 0, double max = 0, bool hidden = false)
     {
         Key = key;
         _kind = kind;
         IsSecret = secret;
+        IsHidden = secret || hidden;
         _read = read;
         _apply = apply;
         _min = min;
@@ -26,6 +27,9 @@ internal sealed class SettingDefinition
 
     public string Key { get; }
     public bool IsSecret { get; }
+
+    /// <summary>Never shown in logs: secrets, and values that may ship in the defaults but must not be read off a log.</summary>
+    public bool IsHidden { get; }
 
     public static readonly IReadOnlyList<SettingDefinition> All =
     [
@@ -44,6 +48,13 @@ internal sealed class SettingDefinition
         new(SettingsKeys.RewardedAdSeconds, Kind.Number, false, s => s.RewardedAdSeconds, (s, v) => s with { RewardedAdSeconds = (double)v }, 0, 600),
         new(SettingsKeys.InterstitialAdSeconds, Kind.Number, false, s => s.InterstitialAdSeconds, (s, v) => s with { InterstitialAdSeconds = (double)v }, 0, 600),
         new(SettingsKeys.OpenUrls, Kind.Switch, false, s => s.OpenUrls, (s, v) => s with { OpenUrls = (bool)v }),
+        new(SettingsKeys.DeveloperDoorDigest, Kind.Digest, false, s => s.DeveloperDoorDigest, (s, v) => s with { DeveloperDoorDigest = (string)v }, hidden: true),
+        new(SettingsKeys.DeveloperDoorSalt, Kind.Digits, false, s => s.DeveloperDoorSalt, (s, v) => s with { DeveloperDoorSalt = (string)v }, hidden: true),
+        new(SettingsKeys.StoreListingUrl, Kind.Link, false, s => s.StoreListingUrl, (s, v) => s with { StoreListingUrl = (string)v }),
+        new(SettingsKeys.ChatAppLink, Kind.Text, false, s => s.ChatAppLink, (s, v) => s with { ChatAppLink = (string)v }),
+        new(SettingsKeys.ChatInviteUrl, Kind.Link, false, s => s.ChatInviteUrl, (s, v) => s with { ChatInviteUrl = (string)v }),
+        new(SettingsKeys.SupportChatUrl, Kind.Link, false, s => s.SupportChatUrl, (s, v) => s with { SupportChatUrl = (string)v }),
+        new(SettingsKeys.SupportChatTestUrl, Kind.Link, false, s => s.SupportChatTestUrl, (s, v) => s with { SupportChatTestUrl = (string)v }),
         new(SettingsKeys.MediationSdkKey, Kind.Text, true, s => s.MediationSdkKey, (s, v) => s with { MediationSdkKey = (string)v }),
         new(SettingsKeys.SocialClientToken, Kind.Text, true, s => s.SocialClientToken, (s, v) => s with { SocialClientToken = (string)v }),
     ];
@@ -68,6 +79,30 @@ internal sealed class SettingDefinition
                 if (text.Length == 0) return _apply(settings, "");
                 if (!TryServiceRoot(text, out var root, out reason)) return null;
                 return _apply(settings, root);
+            case Kind.Link:
+                if (text.Length == 0) return _apply(settings, "");
+                // "{0}" and the like are filled in before use; the address around them must be a web page.
+                if (!Uri.TryCreate(text.Replace("{", "").Replace("}", ""), UriKind.Absolute, out var link)
+                    || link.Scheme is not ("https" or "http") || link.Host.Length == 0)
+                {
+                    reason = "not an http or https address";
+                    return null;
+                }
+                return _apply(settings, text);
+            case Kind.Digest:
+                if (text.Length != 64 || !text.All(Uri.IsHexDigit))
+                {
+                    reason = "not 64 hexadecimal digits";
+                    return null;
+                }
+                return _apply(settings, text.ToLowerInvariant());
+            case Kind.Digits:
+                if (text.Length == 0 || !text.All(char.IsAsciiDigit))
+                {
+                    reason = "not decimal digits";
+                    return null;
+                }
+                return _apply(settings, text);
             case Kind.Folder:
                 if (text.Length == 0) return _apply(settings, "");
                 try
@@ -105,7 +140,7 @@ internal sealed class SettingDefinition
     public string Describe(AppSettings settings)
     {
         var value = _read(settings);
-        if (IsSecret) return ((string)value).Length == 0 ? "(unset)" : "(set)";
+        if (IsHidden) return ((string)value).Length == 0 ? "(unset)" : "(set)";
         return value switch
         {
             string s => s.Length == 0 ? "\"\"" : "\"" + s + "\"",

@@ -23,6 +23,14 @@ public static class SettingsKeys
 
     public const string OpenUrls = "urls.open";
 
+    public const string DeveloperDoorDigest = "developer.door_digest";
+    public const string DeveloperDoorSalt = "developer.door_salt";
+    public const string StoreListingUrl = "developer.store_listing_url";
+    public const string ChatAppLink = "developer.chat_app_link";
+    public const string ChatInviteUrl = "developer.chat_invite_url";
+    public const string SupportChatUrl = "developer.support_chat_url";
+    public const string SupportChatTestUrl = "developer.support_chat_test_url";
+
     // Secrets: read only from the environment and the data root's settings file.
     public const string MediationSdkKey = "secrets.mediation_sdk_key";
     public const string SocialClientToken = "secrets.social_client_token";

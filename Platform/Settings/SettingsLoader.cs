@@ -33,7 +33,7 @@ internal static class SettingsLoader
                 settings = applied;
                 continue;
             }
-            var shown = def.IsSecret ? "" : " '" + entry.Text + "'";
+            var shown = def.IsHidden ? "" : " '" + entry.Text + "'";
             EngineLog.Warning($"Setting {def.Key} from {entry.Source}{shown} is {reason}; it keeps its earlier value");
         }
         return settings;

@@ -84,13 +84,15 @@ public sealed class GameDataManagerTests : IDisposable
     [Fact]
     public void The_console_hook_lists_no_tables_and_opens_the_page_it_was_given()
     {
+        using var host = new Engine.HeadlessHost();
+        var canvas = Engine.SceneObject.CreateUI("canvas").AddComponent<Engine.Canvas>();
         object? opened = null;
-        var hook = new AppDevConsoleCallback(canvas => opened = canvas);
+        var hook = new AppDevConsoleCallback(c => opened = c);
 
         Assert.Empty(hook.DicDataMainClasses);
         Assert.NotSame(hook.DicDataMainClasses, hook.DicDataMainClasses);
-        hook.ShowGameDevPage("canvas");
-        Assert.Equal("canvas", opened);
+        hook.ShowGameDevPage(canvas);
+        Assert.Same(canvas, opened);
     }
 
     [Fact]

@@ -89,6 +89,10 @@ public sealed class AppSettingsTests : IDisposable
     [InlineData(SettingsKeys.GameAccountUrl, "ftp://accounts.example.com")]
     [InlineData(SettingsKeys.GameAccountUrl, "http://accounts.example.com")]
     [InlineData(SettingsKeys.GameAccountUrl, "https://accounts.example.com/?key=1")]
+    [InlineData(SettingsKeys.StoreListingUrl, "market://details?id={0}")]
+    [InlineData(SettingsKeys.SupportChatUrl, "not an address")]
+    [InlineData(SettingsKeys.DeveloperDoorDigest, "abc123")]
+    [InlineData(SettingsKeys.DeveloperDoorSalt, "12ab")]
     public void A_bad_value_is_warned_about_and_the_earlier_value_stays(string key, string value)
     {
         var s = Load("--set", key + "=" + value);

@@ -22,7 +22,7 @@ public sealed class AppFixture : IDisposable
 {
     private readonly ConcurrentQueue<LogEntry> _lines = new();
 
-    public AppFixture(int versionCode = 1, string? dataRoot = null)
+    public AppFixture(int versionCode = 1, string? dataRoot = null, float dpi = 160f)
     {
         AssetsRoot = Path.Combine(Path.GetTempPath(), "fw-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(AssetsRoot, "Strings", "en"));
@@ -37,7 +37,7 @@ public sealed class AppFixture : IDisposable
             </resources>
             """);
         ResetServices();
-        Host = new HeadlessHost(new HostOptions { AssetsRoot = AssetsRoot, VersionCode = versionCode, DataRoot = dataRoot });
+        Host = new HeadlessHost(new HostOptions { AssetsRoot = AssetsRoot, VersionCode = versionCode, DataRoot = dataRoot, Dpi = dpi });
         MainLoop.Initialize();
         Preferences.Initialize(false);
         EngineLog.ConsoleEnabled = false;
@@ -114,7 +114,7 @@ public sealed class AppFixture : IDisposable
         CommonRemoteConfig.ResetForTests();
         AppUpdateNotify.ResetForTests();
         AppUpdateTestPreferences.ResetForTests();
-        DevConsole.ResetForTests();
+        RuxaDevConsole.DevConsole.ResetForTests();
         LogViewManager.ResetForTests();
         LandingStepHelper.Mute = false;
         TestKit.ServiceResets.ResetServices();

@@ -1,3 +1,4 @@
+using RuxaDevConsole;
 using Device;
 using Engine;
 using RuxaEventBus;
@@ -27,10 +28,6 @@ public sealed class StartupFaultTests : IDisposable
         public void OnUpgraded(int fromVersionCode, int toVersionCode) => Calls.Add($"upgrade {fromVersionCode}->{toVersionCode}");
     }
 
-    private sealed class Indicator : DevConsole.ICallback
-    {
-        public bool DevIndicatorEnabled => true;
-    }
 
     private static MainApplicationConfig Config(IAppVersionHandler handler) => new(
         60, "", "", handler, null, [Language.En], true, null, null, null, null, false);
@@ -126,17 +123,16 @@ public sealed class StartupFaultTests : IDisposable
     {
         _f.OnMain(() =>
         {
-            DevConsole.Instance.Initialize(new Indicator());
-            DevConsole.Instance.Initialize(new Indicator());
+            DevConsole.Instance.Initialize(new TestConsoleCallback().WithIndicator(true));
+            DevConsole.Instance.Initialize(new TestConsoleCallback().WithIndicator(true));
         });
         var canvas = UIManager.DevIndicatorCanvas;
-        Assert.Same(canvas, DevConsole.Instance.IndicatorCanvas);
         Assert.True(canvas.SortingOrder > UIManager.DevConsoleSortingOrder);
         Assert.False(canvas.RaycastEnabled);
-        var labels = new List<Text>();
-        canvas.Owner.GetComponentsInChildren(labels);
-        Assert.Single(labels);
-        Assert.Single(Engine.Scenes.Persistent.Roots, o => o.Name == DevConsole.IndicatorCanvasName);
+        var indicators = new List<DevIndicator>();
+        canvas.Owner.GetComponentsInChildren(indicators);
+        Assert.Single(indicators);
+        Assert.Single(Engine.Scenes.Persistent.Roots, o => o.Name == "DevIndicatorCanvas");
     }
 
     private static List<System.Text.Json.JsonElement> FatalReports() => MobileBackend.BackendCrashReporting.Records.ReadAll()

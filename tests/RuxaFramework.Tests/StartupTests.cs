@@ -1,3 +1,4 @@
+using RuxaDevConsole;
 using System.Text.Json;
 using Device;
 using RuxaEventBus;
@@ -33,10 +34,10 @@ public sealed class StartupTests : IDisposable
         public void OnLandingStep(LandingStepEvent e) => Steps.Add(e.LandingStep);
     }
 
-    private sealed class Shell : IAppVersionHandler, DevConsole.ICallback
+    private sealed class Shell : TestConsoleCallback, IAppVersionHandler
     {
         public readonly List<string> Calls = new();
-        public bool DevIndicatorEnabled { get; init; }
+        public bool Indicator { init => WithIndicator(value); }
         public void OnFreshInstall(int currentVersionCode) => Calls.Add($"fresh {currentVersionCode} stored={CommonPreferences.FreshInstallVersionCode}");
         public void OnUpgraded(int fromVersionCode, int toVersionCode) => Calls.Add($"upgrade {fromVersionCode}->{toVersionCode}");
     }
@@ -265,21 +266,21 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void The_developer_indicator_shows_when_the_callback_asks()
     {
-        Start(Config(new Shell { DevIndicatorEnabled = true }));
-        var canvas = DevConsole.Instance.IndicatorCanvas;
-        Assert.NotNull(canvas);
-        Assert.Equal(DevConsole.IndicatorCanvasName, canvas.Owner.Name);
-        Assert.Equal(DevConsole.IndicatorSortingOrder, canvas.SortingOrder);
-        var label = canvas.Owner.GetComponentInChildren<Engine.Text>()!;
-        Assert.StartsWith("DEV", label.Value);
+        Start(Config(new Shell { Indicator = true }));
+        var indicator = DevIndicatorController.Current;
+        Assert.NotNull(indicator);
+        var canvas = indicator.Owner.GetComponentInParent<Engine.Canvas>()!;
+        Assert.Equal("DevIndicatorCanvas", canvas.Owner.Name);
+        Assert.Equal(RuxaUI.UIManager.DevIndicatorSortingOrder, canvas.SortingOrder);
 
-        // Once a second it shows the log viewer's warning and error counts.
+        // After a second it shows the log viewer's warning and error counts.
         Engine.EngineLog.Warning("a warning for the indicator");
         Engine.EngineLog.Error("an error for the indicator");
         var buffer = LogViewManager.Instance.LogBuffer;
         Assert.True(buffer.WarningLogCount > 0 && buffer.ErrorLogCount > 0);
-        _f.WaitFor(() => label.Value == DevConsole.IndicatorText(buffer.WarningLogCount, buffer.ErrorLogCount), "the indicator's counts");
-        Assert.Equal("DEV  W 0  E 0", DevConsole.IndicatorText(0, 0));
+        var label = indicator.View!.logCountText!;
+        _f.WaitFor(() => label.text == $"W<mspace=0.6em>{buffer.WarningLogCount}</mspace> E<mspace=0.6em>{buffer.ErrorLogCount}</mspace>",
+            "the indicator's counts");
     }
 
     [Fact]

@@ -98,6 +98,7 @@ public sealed class RaylibHost : Host
         _signals.Clear();
         if (!_windowOpen) return;
         _windowOpen = false;
+        Clipboard.Use(null);
         try { SceneRenderer.Shutdown(); }
         catch (Exception e) { EngineLog.WriteException(e); }
         try { UiRenderer.Shutdown(); }
@@ -126,6 +127,7 @@ public sealed class RaylibHost : Host
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException(NoDisplay("the window could not be created (see the raylib lines above)"));
         _windowOpen = true;
+        Clipboard.Use(new WindowClipboard());
         // Escape is the back key; only the window's close button quits.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(240, 240);
@@ -134,6 +136,13 @@ public sealed class RaylibHost : Host
         SceneRenderer.Initialize();
         UiRenderer.Initialize();
         RaylibAudio.Initialize();
+    }
+
+    /// <summary>The window's own clipboard, shared with the desktop.</summary>
+    private sealed class WindowClipboard : Clipboard.IBackend
+    {
+        public string? GetText() => Rl.GetClipboardText_();
+        public void SetText(string text) => Rl.SetClipboardText(text);
     }
 
     private static string NoDisplay(string why) =>

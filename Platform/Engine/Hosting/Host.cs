@@ -23,6 +23,7 @@ public abstract class Host : IDisposable
         AssetRegistry.ResetCache();
         PackagedAssets.ResetIndex();
         Directory.CreateDirectory(dataRoot);
+        Clipboard.Use(null); // each host starts with an empty clipboard of its own until it plugs in a real one
         Application.Reset(new ApplicationState
         {
             ScreenWidth = options.ScreenWidth,

@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Reads the rich-text tags texts use: &lt;color=#RRGGBB[AA]|name&gt;, &lt;size=N&gt;, &lt;b&gt; and &lt;i&gt;,
-/// each closed by its own end tag. Anything else that looks like a tag (an unknown name, a bad value,
+/// each closed by its own end tag, and &lt;mspace=N[em]&gt; (read and taken out; the font's own figures keep
+/// their widths). Anything else that looks like a tag (an unknown name, a bad value,
 /// an end tag with nothing open, a missing '&gt;') stays in the text as it was written. Never throws.
 /// </summary>
 public static class RichText
@@ -36,7 +37,7 @@ public static class RichText
     /// <summary>The largest size a size tag may ask for; larger values are taken as a broken tag.</summary>
     public const float MaxTagSize = 1000f;
 
-    private enum TagKind { Bold, Italic, Color, Size }
+    private enum TagKind { Bold, Italic, Color, Size, Mspace }
 
     /// <summary>Parses the tags: returns the visible text and fills <paramref name="runs"/> with styled stretches covering all of it.</summary>
     public static string Parse(string? source, List<TextRun> runs)
@@ -52,7 +53,7 @@ public static class RichText
         var sb = new StringBuilder(source.Length);
         var colors = new List<Color>();
         var sizes = new List<float>();
-        int bold = 0, italic = 0;
+        int bold = 0, italic = 0, mspace = 0;
         var runStart = 0;
 
         for (var i = 0; i < source.Length;)
@@ -68,6 +69,7 @@ public static class RichText
                         case TagKind.Italic: ok = italic > 0; break;
                         case TagKind.Color: ok = colors.Count > 0; break;
                         case TagKind.Size: ok = sizes.Count > 0; break;
+                        case TagKind.Mspace: ok = mspace > 0; break;
                     }
                 }
                 if (ok)
@@ -83,6 +85,8 @@ public static class RichText
                         case (TagKind.Color, true): colors.RemoveAt(colors.Count - 1); break;
                         case (TagKind.Size, false): sizes.Add(size); break;
                         case (TagKind.Size, true): sizes.RemoveAt(sizes.Count - 1); break;
+                        case (TagKind.Mspace, false): mspace++; break;
+                        case (TagKind.Mspace, true): mspace--; break;
                     }
                     i = end + 1;
                     continue;
@@ -159,6 +163,7 @@ public static class RichText
         else if (name.Equals("i", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Italic;
         else if (name.Equals("color", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Color;
         else if (name.Equals("size", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Size;
+        else if (name.Equals("mspace", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Mspace;
         else return false;
 
         if (closing) return eq < 0;
@@ -168,6 +173,11 @@ public static class RichText
                 return eq < 0;
             case TagKind.Color:
                 return eq >= 0 && TryParseColor(value, out color);
+            case TagKind.Mspace:
+                if (eq < 0) return false;
+                if (value.EndsWith("em", StringComparison.OrdinalIgnoreCase)) value = value[..^2];
+                return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var advance)
+                       && float.IsFinite(advance) && advance > 0;
             default:
                 if (eq < 0) return false;
                 if (value.EndsWith("px", StringComparison.OrdinalIgnoreCase)) value = value[..^2];

@@ -1,3 +1,4 @@
+using RuxaDevConsole;
 using Engine;
 using MobileBackend;
 using RuxaDicData;

@@ -1,3 +1,4 @@
+using RuxaDevConsole;
 using RuxaAds;
 using RuxaAuth;
 using RuxaL10n;

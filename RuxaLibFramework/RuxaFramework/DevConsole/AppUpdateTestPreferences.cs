@@ -8,35 +8,58 @@ public static class AppUpdateTestPreferences
 {
     public const string FileName = "RuxaAppUpdateTest";
 
+    public const string KeyPending = "pending";
+    public const string KeyEnabled = "enabled";
+    public const string KeyVersionCode = "version_code";
+    public const string KeyForce = "force";
+    public const string KeyUrl = "url";
+
     private static Preferences? _store;
 
-    private static Preferences Store => _store ??= new Preferences(FileName);
+    public static Preferences SPreferences => _store ??= new Preferences(FileName);
 
-    /// <summary>Stores a value for the next launch.</summary>
+    public static bool HasPending => SPreferences.GetBool(KeyPending, false);
+    public static bool PendingEnabled => SPreferences.GetBool(KeyEnabled, false);
+    public static int PendingVersionCode => SPreferences.GetInt(KeyVersionCode, 0);
+    public static bool PendingForce => SPreferences.GetBool(KeyForce, false);
+    public static string? PendingUrl => SPreferences.GetString(KeyUrl, null);
+
+    /// <summary>Stores a value for the next launch; the pending mark goes last, so a half-written value is never taken.</summary>
     public static void SetPending(bool enabled, int versionCode, bool force, string? url)
     {
-        Store.SetBool("enabled", enabled);
-        Store.SetInt("version_code", versionCode);
-        Store.SetBool("force", force);
-        Store.SetString("url", url);
-        Store.SetBool("pending", true);
+        var store = SPreferences;
+        store.SetBool(KeyEnabled, enabled);
+        store.SetInt(KeyVersionCode, versionCode);
+        store.SetBool(KeyForce, force);
+        store.SetString(KeyUrl, url ?? "");
+        store.SetBool(KeyPending, true);
+    }
+
+    public static void ClearPending()
+    {
+        var store = SPreferences;
+        store.SetBool(KeyPending, false);
+        store.RemoveKey(KeyEnabled);
+        store.RemoveKey(KeyVersionCode);
+        store.RemoveKey(KeyForce);
+        store.RemoveKey(KeyUrl);
     }
 
     /// <summary>True in the launch that took the pending value.</summary>
-    public static bool UsedThisLaunch { get; private set; }
+    public static bool UsedThisLaunch { get; set; }
 
     /// <summary>The pending test value as a notice object, cleared once taken; null when none is pending.</summary>
     public static JsonObject? ConsumePending()
     {
-        if (!Store.GetBool("pending", false)) return null;
+        if (!HasPending) return null;
         var value = new JsonObject
         {
-            ["enabled"] = Store.GetBool("enabled", false),
-            ["version_code"] = Store.GetInt("version_code", 0),
-            ["force"] = Store.GetBool("force", false),
-            ["url"] = Store.GetString("url", null) ?? "",
+            [KeyEnabled] = PendingEnabled,
+            [KeyVersionCode] = PendingVersionCode,
+            [KeyForce] = PendingForce,
+            [KeyUrl] = PendingUrl ?? "",
         };
-        Store.SetBool("pending", false);
+        ClearPending();
         UsedThisLaunch = true;
         return value;
     }

@@ -1,84 +1,105 @@
 using Engine;
-using RuxaFramework.LogView;
 using RuxaUI;
-using RuxaUtils;
 
-namespace RuxaFramework;
+namespace RuxaDevConsole;
 
-/// <summary>The developer console: keeps the game's callback and shows the small developer indicator.</summary>
+/// <summary>
+/// The developer console: a stack of full-screen list pages over the whole game on a canvas of its own.
+/// It knows nothing of the game; what it shows or changes it asks of the application's <see cref="ICallback"/>.
+/// </summary>
 public sealed class DevConsole
 {
-    public const string IndicatorCanvasName = "DevIndicatorCanvas";
-    public const int IndicatorSortingOrder = UIManager.DevIndicatorSortingOrder;
+    /// <summary>The template every console page is made from.</summary>
+    public const string PageTemplatePath = "Prefabs/DevPage";
 
-    /// <summary>The game's side of the developer console.</summary>
+    /// <summary>Everything the console asks of the application.</summary>
     public interface ICallback
     {
-        bool DevIndicatorEnabled { get; }
+        DateTime BuildTime { get; }
+        DateTime FreshInstallTime { get; }
+        int FreshInstallVersionCode { get; }
+        string? InstallReferrer { get; }
+        int LaunchTimes { get; set; }
+        bool DebugEnabled { get; set; }
+        bool LogViewEnabled { get; set; }
+        void ShowLogView(Canvas canvas);
+        int RemoteConfigVersion { get; }
+        DateTime RemoteConfigVersionRefreshedTime { get; }
+        Task<bool> RefreshRemoteConfig();
+        void ShowInterstitialAd();
+        void ShowRewardedAd();
+        void ShowAppOpenAd();
+        void ShowBannerAd();
+        void DestroyBannerAd();
+        void OpenAdMediationTestSuite();
+
+        /// <summary>Null follows the game, true forces no ads, false forces ads.</summary>
+        bool? NoAdsOverride { get; set; }
+
+        bool UseTestAds { get; set; }
+        bool ToastAdInfo { get; set; }
+        bool DisableAdsRewarded { get; set; }
+        bool DisableAdsInterstitial { get; set; }
+        bool DisableAdsBanner { get; set; }
+        bool DisableAdsAppOpen { get; set; }
+        string SocialAppId { get; }
+        string SocialAppClientToken { get; }
+        bool RemoteConfigTestMode { get; set; }
+        bool RemoteConfigNullInstanceTestMode { get; set; }
+        bool ForceRightToLeftLayout { get; set; }
+        bool DevIndicatorEnabled { get; set; }
+        string? CloudMessageToken { get; }
+        Dictionary<string, string>? SdkVersions { get; }
+        List<Type>? DicDataMainClasses { get; }
+        void MakeNativeCrash();
+        void ShowGameDevPage(Canvas canvas);
+        void ShowAppUpdateDevPage(Canvas canvas);
+        bool IsTestAdsUmpEnabled { get; set; }
+        string AdsUmpTCString { get; }
+        void ResetAdsUmp();
+        string AppInstaller { get; }
+        string Manufacturer { get; }
     }
 
     private static DevConsole? _instance;
 
-    private MainLoopTimer? _countsTimer;
-    private Text? _indicator;
+    /// <summary>The clock and time zone the console's pages and indicator read.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     private DevConsole() { }
 
     public static DevConsole Instance => _instance ??= new DevConsole();
 
+    /// <summary>Set once at start-up; pages read it when they build their lists.</summary>
     public ICallback? Callback { get; private set; }
 
-    /// <summary>The indicator's canvas while it is shown.</summary>
-    public Canvas? IndicatorCanvas { get; private set; }
-
-    /// <summary>Keeps the callback and shows the indicator when it asks for it; the console itself stays closed.</summary>
+    /// <summary>Keeps the callback and shows the indicator when the callback has it on; the console itself stays closed.</summary>
     public void Initialize(ICallback? callback)
     {
         Callback = callback;
-        if (callback?.DevIndicatorEnabled == true) ShowIndicator();
+        if (callback?.DevIndicatorEnabled == true) DevIndicatorController.Show(UIManager.DevIndicatorCanvas);
     }
 
-    private void ShowIndicator()
-    {
-        if (_indicator is { IsAlive: true }) return;
-        // The window stack's own indicator canvas: above the console, and presses pass through it.
-        var canvas = UIManager.DevIndicatorCanvas;
-        var label = SceneObject.CreateUI("DevIndicator", canvas.Owner.Transform);
-        var rect = (RectTransform)label.Transform;
-        rect.AnchorMin = new System.Numerics.Vector2(0, 1);
-        rect.AnchorMax = new System.Numerics.Vector2(0, 1);
-        rect.Pivot = new System.Numerics.Vector2(0, 1);
-        rect.SizeDelta = new System.Numerics.Vector2(200, 24);
-        rect.AnchoredPosition = new System.Numerics.Vector2(UITheme.SpacingSmall, -UITheme.SpacingSmall);
-        var text = label.AddComponent<Text>();
-        text.FontSize = UITheme.TextCaption;
-        text.Color = UITheme.Amber;
-        text.Wrap = false;
-        _indicator = text;
-        IndicatorCanvas = canvas;
-        ShowCounts(text);
-        // Testers watch the captured warnings and errors pile up without opening the log page.
-        _countsTimer?.Dispose();
-        _countsTimer = MainLoop.Repeat(() =>
-        {
-            if (text.IsAlive) ShowCounts(text);
-            else _countsTimer?.Dispose();
-        }, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
-    }
+    /// <summary>Opens the main page on the console's own canvas.</summary>
+    public MainDevPageController Show() => ShowPage<MainDevPageController>(UIManager.DevConsoleCanvas);
 
-    /// <summary>The indicator's text: the mark and the log viewer's warning and error counts.</summary>
-    public static string IndicatorText(long warnings, long errors) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"DEV  W {warnings}  E {errors}");
+    /// <summary>Opens a page of type <typeparamref name="T"/> above every page already on <paramref name="canvas"/>.</summary>
+    public static T ShowPage<T>(Canvas canvas) where T : BaseDevPageController, new() => OpenPage<T>(canvas);
 
-    private static void ShowCounts(Text text)
+    /// <summary>Any controller over the page template, opened the way every console page is.</summary>
+    internal static T OpenPage<T>(Canvas canvas) where T : UIViewController, new()
     {
-        var buffer = LogViewManager.Instance.LogBuffer;
-        text.Value = IndicatorText(buffer.WarningLogCount, buffer.ErrorLogCount);
+        ArgumentNullException.ThrowIfNull(canvas);
+        var controller = UIHelper.Show<T>(canvas.Transform, PageTemplatePath);
+        var page = controller.GetComponent<DevPage>();
+        if (page != null) page.ContainerCanvas = canvas;
+        return controller;
     }
 
     internal static void ResetForTests()
     {
-        _instance?._countsTimer?.Dispose();
+        DevIndicatorController.ResetForTests();
+        Clock = TimeProvider.System;
         _instance = null;
     }
 }

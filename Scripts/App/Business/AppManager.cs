@@ -7,6 +7,7 @@ public sealed class AppManager
 {
     private const string StoreName = "App";
     private const string TestStateKey = "TestState";
+    private const string DevConsoleEnabledKey = "DevConsoleEnabled";
 
     private readonly Preferences _store = new(StoreName);
     private readonly List<Action> _onTestStateChanged = [];
@@ -26,6 +27,13 @@ public sealed class AppManager
             _store.SetBool(TestStateKey, value);
             foreach (var listener in _onTestStateChanged.ToArray()) listener();
         }
+    }
+
+    /// <summary>Whether the developer console was unlocked on this install; once set, the developer door opens it directly.</summary>
+    public bool DevConsoleEnabled
+    {
+        get => _store.GetBool(DevConsoleEnabledKey, false);
+        set => _store.SetBool(DevConsoleEnabledKey, value);
     }
 
     public void AddTestStateChangeListener(Action listener)

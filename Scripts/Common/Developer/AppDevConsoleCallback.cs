@@ -1,23 +1,26 @@
+using Engine;
+using RuxaFramework;
+
 namespace Game.Common.Developer;
 
-/// <summary>The game's hook into the developer console: opens the game's developer page and lists no data tables.</summary>
+/// <summary>The game's answers to the developer console: the framework's defaults, the game's root page and no data tables.</summary>
 /// <remarks>
-/// The console's callback base and page registry are not built yet, so opening the page is handed in by whoever
-/// creates the hook; once the console lands this derives from its base and opens the page itself.
+/// The game's own developer pages are not built yet, so whoever creates the callback hands in how the root page
+/// opens; without one the "Game" row only logs.
 /// </remarks>
-public sealed class AppDevConsoleCallback
+public sealed class AppDevConsoleCallback : BaseDevConsoleCallback
 {
-    private readonly Action<object> _showGameDevPage;
+    private readonly Action<Canvas>? _showGameDevPage;
 
-    public AppDevConsoleCallback(Action<object> showGameDevPage)
-    {
-        ArgumentNullException.ThrowIfNull(showGameDevPage);
-        _showGameDevPage = showGameDevPage;
-    }
+    public AppDevConsoleCallback(Action<Canvas>? showGameDevPage = null) => _showGameDevPage = showGameDevPage;
 
     /// <summary>The root types whose tables the console's data page loads and lists: none for this game, a new list each read.</summary>
-    public List<Type> DicDataMainClasses => [];
+    public override List<Type> DicDataMainClasses => [];
 
     /// <summary>Opens the game's developer page on <paramref name="canvas"/>.</summary>
-    public void ShowGameDevPage(object canvas) => _showGameDevPage(canvas);
+    public override void ShowGameDevPage(Canvas canvas)
+    {
+        if (_showGameDevPage != null) _showGameDevPage(canvas);
+        else RuxaLog.Log.W("The game's developer pages are not part of this build yet");
+    }
 }

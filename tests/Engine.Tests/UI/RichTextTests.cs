@@ -23,6 +23,8 @@ public sealed class RichTextTests
     [InlineData("<color=red>a<color=blue>b</color>c</color>", "a/c=#FF0000FF|b/c=#0000FFFF|c/c=#FF0000FF")]
     [InlineData("<b>unclosed", "unclosed/b")]
     [InlineData("<<b>x</b>", "<|x/b")]
+    [InlineData("W<mspace=0.6em>07</mspace> E", "W|07| E")]
+    [InlineData("<mspace=12>9</mspace>", "9")]
     public void Tags_become_styled_runs(string source, string expected)
     {
         Assert.Equal(expected, Describe(source));
@@ -41,6 +43,8 @@ public sealed class RichTextTests
     [InlineData("<b=1>x")]                        // bold takes no value
     [InlineData("<color>x</color>")]              // colour needs a value
     [InlineData("<>x")]
+    [InlineData("<mspace=wide>x</mspace>")]       // spacing must be a number
+    [InlineData("<mspace>x")]
     public void Broken_or_unknown_tags_stay_as_written(string source)
     {
         var runs = new List<TextRun>();
