@@ -4,7 +4,7 @@ using System.IO.Compression;
 namespace RuxaUI;
 
 /// <summary>Writes 8-bit RGBA pictures as PNG files (no filtering, one compressed data chunk).</summary>
-internal static class PngWriter
+public static class PngWriter
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
 

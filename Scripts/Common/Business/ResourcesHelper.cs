@@ -5,7 +5,7 @@ namespace Game.Common.Business;
 
 /// <summary>Turns game values into asset paths, so screens and models never compose paths themselves.</summary>
 /// <remarks>Only the prop, hero-card and equipment-slot getters live here so far; the rest of the catalogue joins them.</remarks>
-public static class ResourcesHelper
+public static partial class ResourcesHelper
 {
     public const string HeroCardIconPath = "Image/Hero/CardIcon/CardIcon{0}";
     private const string EquipmentIconFolder = "Image/Equipment/Icon/";
