@@ -217,7 +217,8 @@ public class CommonButton : BetterButton
         base.Awake();
         if (Title is { } title)
         {
-            _templateFontSize = title.FontSize;
+            // An auto-sized title's design size is its largest size.
+            _templateFontSize = title.AutoSize ? title.FontSizeMax : title.FontSize;
             _titleText = title.text;
         }
         if (!string.IsNullOrEmpty(L10Key)) SetTitle(RuxaL10n.L10n.GetStr(L10Key, true));

@@ -114,6 +114,8 @@ public static class ScreenKit
     public static CommonButton Button(Transform parent, string name, CommonButton.ColorType color, string title = "", string l10Key = "")
     {
         var rt = TemplateKit.Rect(parent, name);
+        // Built inactive, so the button wakes with its colour and parts in place.
+        rt.Owner.SetActive(false);
         var background = rt.Owner.AddComponent<Image>();
         background.Type = ImageType.Sliced;
         var content = TemplateKit.Rect(rt, "LinearContent").Inset(UITheme.Spacing, UITheme.Spacing);
@@ -121,11 +123,13 @@ public static class ScreenKit
         icon.Owner.AddComponent<Image>().PreserveAspect = true;
         var label = TemplateKit.Rect(content, "Title").Inset();
         var text = RichText(label, title, CommonButton.BigTitleSize, TextColorOn(color), TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.FontSizeMax = CommonButton.BigTitleSize;
         text.AutoSize = true;
         var button = rt.Owner.AddComponent<CommonButton>();
         button.ColorTypeValue = color;
         button.L10Key = l10Key;
         button.animationType = BetterButton.AnimationType.Scale;
+        rt.Owner.SetActive(true);
         return button;
     }
 
