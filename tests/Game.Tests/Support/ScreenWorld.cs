@@ -24,6 +24,7 @@ public sealed class ScreenWorld : IDisposable
             SceneObject.Destroy(stale.Owner);
             Host.Step();
         }
+        RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([Language.En]);
         AssetRegistry.RegisterTemplatesIn(typeof(UIRootManager).Assembly);
         UIRootManager.Instance.Init();
