@@ -69,6 +69,8 @@ public class CommonTab : TabLayout.Tab
     protected virtual void UpdateTitle(bool isActive)
     {
         if (Title != null) Title.Color = isActive ? ColorConstants.TabTitleActiveColor : ColorConstants.TabTitleInactiveColor;
+        // The dark active title needs the warm plate under it to read on slate.
+        if (Transform.Find("Background")?.Owner.GetComponent<Image>() is { } plate) plate.Color = isActive ? UITheme.Amber : Color.Clear;
         ContentPadding = ContentPadding with { bottom = isActive ? ActiveBottomPadding : 0f };
         if (ContentViewGroup is { } content)
         {
@@ -132,6 +134,8 @@ public static class CommonTabTemplate
         var rt = TemplateKit.Rect(null, "CommonTab");
         rt.Owner.SetActive(false);
         rt.Fill(Color.Clear); // takes the tap over the whole tab
+        var plate = TemplateKit.Rect(rt, "Background").Inset(4, 4, 4, 4);
+        plate.Rounded(Color.Clear, 8f).RaycastTarget = false;
         var content = TemplateKit.Rect(rt, "Content").Inset();
         var icon = TemplateKit.Rect(content, "Icon").Pinned(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(20f), new System.Numerics.Vector2(0f, -4f));
         icon.Owner.AddComponent<Image>().PreserveAspect = true;
