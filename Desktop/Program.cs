@@ -34,8 +34,16 @@ internal static class Program
         {
             Settings.AppSettings.LoadAtStartup(args);
             Device.DeviceInfo.GraphicsDeviceType = RaylibHost.GraphicsApi;
-            Scenes.Register(LandingScene.Name, LandingScene.Build);
-            Scenes.LoadAsync(LandingScene.Name);
+            if (options.Gallery)
+            {
+                Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+                Scenes.LoadAsync(GalleryScene.Name);
+            }
+            else
+            {
+                Scenes.Register(LandingScene.Name, LandingScene.Build);
+                Scenes.LoadAsync(LandingScene.Name);
+            }
             host.Run();
         }
         return options.ScreenshotPath != null && !host.ScreenshotWritten ? 1 : 0;

@@ -22,6 +22,9 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Opens the developer gallery of the shared screens over the engine test scene instead of the start-up.</summary>
+    public bool Gallery { get; init; }
+
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
 
@@ -34,6 +37,7 @@ public sealed record DesktopOptions
           --screenshot FILE   write the last frame to FILE as a PNG
           --tablet            landscape 960x540 window (default: portrait 540x960)
           --set KEY=VALUE     a setting, over settings files and the environment
+          --gallery           the developer gallery of dialogs and widgets over the test scene
           --help              show this text
         """;
 
@@ -52,6 +56,9 @@ public sealed record DesktopOptions
                     break;
                 case "--tablet":
                     options = options with { Tablet = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;

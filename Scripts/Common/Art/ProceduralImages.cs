@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
+using Game.Common.UI.View;
 using Generated;
 using RuxaUI;
 
@@ -70,6 +71,8 @@ public static class ProceduralImages
     internal static void Register()
     {
         foreach (var path in ImagePaths()) Register(path);
+        // The screen layer's own drawings of some of those paths replace the labelled pictures.
+        ScreenImages.Register();
         EffectTemplates.Register();
     }
 

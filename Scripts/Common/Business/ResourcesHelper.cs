@@ -264,7 +264,7 @@ public static partial class ResourcesHelper
     /// The asset of a kind at a path from the app's built-in assets: a <see cref="Sprite"/>, an
     /// <see cref="ObjectTemplate"/>, a text or any kind the engine loads; none when there is no such asset.
     /// </summary>
-    public static T? Load<T>(string path) where T : class
+    public static T? Load<T>(string? path) where T : class
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (typeof(T) == typeof(ObjectTemplate)) return AssetRegistry.HasTemplate(path) ? new ObjectTemplate(path) as T : null;

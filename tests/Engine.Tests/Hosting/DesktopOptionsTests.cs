@@ -13,6 +13,15 @@ public sealed class DesktopOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.DataDir);
         Assert.False(o.Help);
+        Assert.False(o.Gallery);
+    }
+
+    [Fact]
+    public void The_gallery_option_is_read()
+    {
+        Assert.True(DesktopOptions.TryParse(["--gallery", "--frames", "5"], out var o, out _));
+        Assert.True(o.Gallery);
+        Assert.Equal(5, o.Frames);
     }
 
     [Fact]

@@ -1,0 +1,17 @@
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.App.UI.View;
+
+/// <summary>The cloud-save choice dialog's view: load the cloud copy, or keep this one.</summary>
+public sealed class CloudSaveDialog : CommonDialog
+{
+    public CommonButton? YesButton { get; set; }
+
+    public BetterButton? NoButton { get; set; }
+}
+
+/// <summary>The waiting overlay's view: a dim cover with a small pulsing sign.</summary>
+public sealed class CloudSaveWaitingView : PopupUIView
+{
+}

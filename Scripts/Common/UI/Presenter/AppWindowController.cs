@@ -1,0 +1,13 @@
+using Game.Common.UI.View;
+using Game.Guide.Business;
+using RuxaUI;
+
+namespace Game.Common.UI.Presenter;
+
+/// <summary>The controller base of full-screen windows; the back key passes over it while the tutorial holds the screens.</summary>
+public abstract class AppWindowController<TView, TPresenter> : PopupUIViewController<TView, TPresenter>
+    where TView : AppWindow
+    where TPresenter : class
+{
+    public override bool IsInteractive => GuideStepManager.Instance.CanInteractionUI;
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Engine;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Generated;
+using RuxaUI;
+
+namespace Game.Common.UI.Presenter;
+
+/// <summary>
+/// The shared confirm dialog: shows its configuration, runs a button's action and then closes, and runs the
+/// configuration's close action once the dialog has gone, however it was closed. The back key always reaches it.
+/// </summary>
+public class CommonConfirmDialogController : CommonDialogController<CommonConfirmDialog, IUIPresenter>
+{
+    public const string Tag = "OperationScene://CommonConfirmDialog";
+
+    private CommonConfirmDialogConfig _config;
+
+    /// <summary>Stays reachable by the back key while the tutorial holds the other screens.</summary>
+    public override bool IsInteractive => true;
+
+    public static CommonConfirmDialogController Show(Transform parent, CommonConfirmDialogConfig config)
+    {
+        var controller = UIHelper.Show<CommonConfirmDialogController>(parent, R.Templates.UI_CommonConfirmDialog_CommonConfirmDialog(), Tag);
+        controller.Initialize(config);
+        return controller;
+    }
+
+    public void Initialize(CommonConfirmDialogConfig config)
+    {
+        _config = config;
+        if (View is not { } view) return;
+        view.DialogTitleBar?.SetTitle(config.Title);
+        if (view.Content != null) view.Content.text = config.ConfirmContent ?? "";
+        Apply(view.ConfirmButton, config.ConfirmButtonConfig, OnClickConfirmButton);
+        Apply(view.CancelButton, config.CancelButtonConfig, null);
+    }
+
+    /// <summary>Runs after the configured confirm action and before the dialog closes.</summary>
+    protected virtual void OnClickConfirmButton() { }
+
+    protected override void OnPostDismissView()
+    {
+        base.OnPostDismissView();
+        _config.OnClose?.Invoke();
+    }
+
+    private void Apply(CommonButton? button, CommonConfirmDialogConfig.ButtonConfig config, Action? then)
+    {
+        if (button == null) return;
+        button.SetTitle(config.Title);
+        button.ButtonColorType = config.ColorType;
+        button.onClick = () =>
+        {
+            if (IsDismissing) return;
+            config.OnClickButton?.Invoke();
+            then?.Invoke();
+            DismissView();
+        };
+    }
+
+    /// <summary>The inline icons dialog texts embed as rich-text sprite tags.</summary>
+    public static class RichTextSpriteIconId
+    {
+        public const int ExploreCoin = 0;
+        public const int Exp = 1;
+        public const int MiniGameExp1 = 2;
+        public const int Diamond = 3;
+        public const int RandomEpicFragment = 4;
+
+        public static string GetIcon(int index) => string.Format(CultureInfo.InvariantCulture, "<sprite={0}>", index);
+
+        /// <summary>The tag of a prop's inline icon; a prop without one gives the empty string.</summary>
+        public static string GetIcon(PropModel prop) => prop.Id switch
+        {
+            1 => GetIcon(Diamond),
+            10002 => GetIcon(ExploreCoin),
+            30000 => GetIcon(RandomEpicFragment),
+            _ => "",
+        };
+    }
+}
+
+/// <summary>The confirm dialog with a toggle: on confirm it reports the toggle's state; cancelling or closing reports nothing.</summary>
+public sealed class CommonPromptDialogController : CommonConfirmDialogController
+{
+    private CommonPromptDialogData _promptDialogData;
+    private CommonPromptDialog? _view;
+
+    public bool PromptState { get; private set; }
+
+    public static CommonPromptDialogController Show(Transform parent, CommonPromptDialogData data)
+    {
+        var controller = UIHelper.Show<CommonPromptDialogController>(parent, R.Templates.UI_CommonConfirmDialog_CommonPromptDialog(), Tag);
+        controller.Initialize(data);
+        return controller;
+    }
+
+    public void Initialize(CommonPromptDialogData data)
+    {
+        _view = View as CommonPromptDialog;
+        if (_view == null)
+        {
+            DismissView();
+            return;
+        }
+        _promptDialogData = data;
+        Initialize(data.ConfirmConfig);
+        PromptState = data.ButtonInitializeState;
+        var show = data.ShowStateButton;
+        _view.StateButton?.Owner.SetActive(show);
+        _view.PromptText?.Owner.SetActive(show);
+        if (show)
+        {
+            if (_view.PromptText != null) _view.PromptText.text = data.PromptText;
+            ShowTick();
+        }
+        if (data.BackgroundColor is { } color && _view.BackgroundImage != null) _view.BackgroundImage.Color = color;
+        if (_view.StateButton != null)
+            _view.StateButton.onClick = () =>
+            {
+                PromptState = !PromptState;
+                ShowTick();
+            };
+    }
+
+    protected override void OnClickConfirmButton() => _promptDialogData.OnConfirmStateChanged?.Invoke(PromptState);
+
+    private void ShowTick() => _view?.StateIcon?.Owner.SetActive(PromptState);
+}

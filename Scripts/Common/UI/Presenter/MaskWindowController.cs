@@ -1,0 +1,18 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Common.UI.Presenter;
+
+/// <summary>The one input-blocking mask window: opening it again gives the open one, and it keeps the back key for itself.</summary>
+public sealed class MaskWindowController : AppWindowController<MaskWindow, IUIPresenter>
+{
+    public const string Tag = "OperationScene://MaskWindow";
+    public const string TemplatePath = "UI/Common/MaskWindow";
+
+    public static MaskWindowController Show(Transform parent) =>
+        UIManager.Instance.GetViewControllerByTag<MaskWindowController>(Tag)
+        ?? UIHelper.Show<MaskWindowController>(parent, TemplatePath, Tag);
+
+    public override bool OnBackPressed() => true;
+}
