@@ -170,3 +170,30 @@ public sealed class OverallSituationManagerTests : IDisposable
         Assert.Empty(_f.Bus.Idle);
     }
 }
+
+public sealed class MinimisedWindowTests : IDisposable
+{
+    private readonly ClockFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void A_minimised_window_runs_no_frames_so_the_time_away_is_paid_once_on_return()
+    {
+        _f.StartClock();
+        OfflineTimeManager.Instance.ChangeCanOpenOfflineIncomeWindow(true);
+        var frames = Engine.Time.FrameCount;
+
+        _f.Host.SetPaused(true);
+        _f.Clock.Advance(TimeSpan.FromSeconds(600));
+        _f.Host.RunFrames(2400, 0.25); // the host keeps being asked for frames
+        Assert.Equal(frames, Engine.Time.FrameCount);
+        Assert.Equal(500, GameTimeManager.Instance.GameTimePerDay);
+        _f.Host.SetPaused(false);
+
+        Assert.Equal((500 + 1200) % 1440, GameTimeManager.Instance.GameTimePerDay);
+        Assert.Equal(2, GameTimeManager.Instance.Day);
+        _f.Host.Step();
+        Assert.Equal(frames + 1, Engine.Time.FrameCount);
+    }
+}
