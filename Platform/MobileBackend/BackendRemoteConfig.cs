@@ -3,8 +3,11 @@ using Engine;
 
 namespace MobileBackend;
 
-/// <summary>The remote-config service: a fetch reads a JSON object of key to value from a file under the data root, activation makes it current.</summary>
-/// <remarks>A missing or corrupt file is a failed fetch. Cache ages are accepted but every fetch reads the file again.</remarks>
+/// <summary>
+/// The remote-config service: a fetch reads the game's shipped values (a JSON object of key to value under the packaged
+/// assets), then a file under the data root whose keys win, and activation makes them current.
+/// </summary>
+/// <remarks>With neither file, or a corrupt one, the fetch fails. Cache ages are accepted but every fetch reads the files again.</remarks>
 public sealed class BackendRemoteConfig
 {
     /// <summary>The file a fetch reads, relative to the data root.</summary>
@@ -38,6 +41,15 @@ public sealed class BackendRemoteConfig
 
     public static string ConfigFilePath => Path.Combine(Application.DataRoot, FileName);
 
+    /// <summary>The shipped values, read before <see cref="ConfigFilePath"/>; set it to a path of its own (or one that does not exist) to test without them.</summary>
+    public static string ShippedFilePath
+    {
+        get => _shippedFilePath ?? Path.Combine(Application.PackagedAssetsRoot, FileName);
+        set => _shippedFilePath = value;
+    }
+
+    private static string? _shippedFilePath;
+
     public FetchStatus LastFetchStatus => _lastFetchStatus;
 
     /// <summary>Fetches on a worker thread; fails with <see cref="RemoteConfigException"/> when the file is missing or not a JSON object.</summary>
@@ -46,7 +58,7 @@ public sealed class BackendRemoteConfig
         if (HoldFetchesUntil is { } hold) await hold.ConfigureAwait(false);
         try
         {
-            var values = ReadFile(ConfigFilePath);
+            var values = ReadFiles(ShippedFilePath, ConfigFilePath);
             lock (_lock) _fetched = values;
             _lastFetchStatus = FetchStatus.Success;
         }
@@ -89,6 +101,16 @@ public sealed class BackendRemoteConfig
         return ConfigValue.Static;
     }
 
+    /// <summary>The shipped values overlaid by the data root's; either may be missing, not both.</summary>
+    internal static Dictionary<string, string> ReadFiles(string shippedPath, string path)
+    {
+        if (!File.Exists(shippedPath)) return ReadFile(path);
+        var values = ReadFile(shippedPath);
+        if (!File.Exists(path)) return values;
+        foreach (var (key, value) in ReadFile(path)) values[key] = value;
+        return values;
+    }
+
     /// <summary>Keys and texts of a config file: texts as they are; numbers, bools, objects and arrays as their JSON text.</summary>
     internal static Dictionary<string, string> ReadFile(string path)
     {
@@ -113,5 +135,6 @@ public sealed class BackendRemoteConfig
     {
         lock (InstanceLock) _instance = null;
         HoldFetchesUntil = null;
+        _shippedFilePath = null;
     }
 }

@@ -23,6 +23,8 @@ public sealed class ServicesFixture : IDisposable
     {
         ResetServices();
         Host = new HeadlessHost(options);
+        // These tests speak of the data root's file alone; the game's shipped values have tests of their own.
+        BackendRemoteConfig.ShippedFilePath = Path.Combine(Application.DataRoot, "no-shipped-values.json");
         MainLoop.Initialize();
         Log.LogLevel = Log.Level.Debug;
         EngineLog.ConsoleEnabled = false;

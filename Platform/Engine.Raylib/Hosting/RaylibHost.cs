@@ -64,6 +64,14 @@ public sealed class RaylibHost : Host
                 break;
             }
             PollWindow();
+            if (Application.IsPaused)
+            {
+                // Minimised: no frames, only the window's events, until it comes back; the time away is no frame's.
+                Rl.PollInputEvents();
+                Rl.WaitTime(0.05);
+                last = Stopwatch.GetTimestamp();
+                continue;
+            }
             PollInput();
             var now = Stopwatch.GetTimestamp();
             var delta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;

@@ -41,10 +41,12 @@ public abstract class Host : IDisposable
         SynchronizationContext.SetSynchronizationContext(Loop.Context);
     }
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds; none while the window is minimised.</summary>
+    /// <remarks>A minimised game holds, as a backgrounded mobile app does: the offline watch pays the time away on return,
+    /// so frames run meanwhile would pay it twice.</remarks>
     protected void Frame(double realDelta)
     {
-        if (_shutDown) return;
+        if (_shutDown || Application.IsPaused) return;
         Input.BeginFrame();
         Loop.RunFrame(realDelta, _draw);
         if (Application.QuitRequested) Shutdown();

@@ -1,0 +1,217 @@
+using Game.App.Business;
+using Game.Common.Model;
+using Game.Guide.Business;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaLog;
+using RuxaUtils;
+
+namespace Game.Common.Business;
+
+/// <summary>
+/// The in-game day: one game minute per half second of scaled play, the day counter, time stages, night and day,
+/// and a UTC calendar check once a minute of play on which the daily resets hang.
+/// </summary>
+public sealed class GameTimeManager : IBusinessManager
+{
+    public const int GameDailyDuration = 1440;
+    public const int GameTimeToRealTimeScale = 2;
+    public const float RealSecondsPerGameMinute = 0.5f;
+    public const float DateCheckPeriod = 60f;
+    public const double NightStart = 1080;
+    public const double NightEnd = 360;
+
+    private static readonly TimeStage[] StageByBoundary =
+        [TimeStage.Evening, TimeStage.Night, TimeStage.Morning, TimeStage.Noon, TimeStage.Afternoon];
+
+    private readonly int[] _timeStageSegments = [0, 6, 12, 14, 22];
+    private readonly List<Action<double>> _onTimeChangeListeners = [];
+    private readonly List<Action<TimeStage, TimeStage>> _timeStageChangedListeners = [];
+    private readonly List<Action> _dateChangedListeners = [];
+    private readonly List<Action<bool>> _nightOrDayChangedListeners = [];
+    private readonly List<Action<int>> _gameDayChangedListeners = [];
+    private readonly Action _onUpdate;
+
+    private float _realTimeSec;
+    private double _gameTimePerDay;
+    private float _gameTimeCoefficient;
+    private bool _night;
+    private TimeStage _currentTimeStage = TimeStage.None;
+    private float _checkDateTime;
+    private DateTime _loginDate;
+    private int _day;
+
+    private GameTimeManager() => _onUpdate = OnUpdate;
+
+    public static GameTimeManager Instance { get; private set; } = new();
+
+    /// <summary>When true the minute stands still; the calendar check still runs.</summary>
+    public bool ShouldStopTiming { get; set; }
+
+    public int Day
+    {
+        get => _day;
+        set
+        {
+            if (_day == value) return;
+            _day = value;
+            foreach (var listener in _gameDayChangedListeners.ToArray()) listener(value);
+        }
+    }
+
+    /// <summary>The game minute of the day, 0 up to 1,440.</summary>
+    public double GameTimePerDay
+    {
+        get => _gameTimePerDay;
+        set
+        {
+            _gameTimePerDay = value;
+            UpdateListeners();
+        }
+    }
+
+    public void OnInit()
+    {
+        SyncTime();
+        SupportBehavior.Instance.AddUpdateAction(_onUpdate);
+    }
+
+    /// <summary>Rebuilds the clock from the saved leave point plus the time away: two game minutes per second, none during a tutorial.</summary>
+    public void SyncTime()
+    {
+        var app = AppManager.Instance;
+        var now = GameClock.UtcNow;
+        _loginDate = app.LastLoginTime ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+        app.LastLoginTime = now;
+
+        var g = app.OfflineGameTime;
+        var d = app.GameDay;
+        var offline = Math.Max(0, (now - app.OfflineTime).TotalSeconds);
+        OfflineTimeManager.Instance.OfflineTime = offline;
+        if (!GuideManager.Instance.IsGuiding) g += offline * GameTimeToRealTimeScale;
+
+        _day = d + (int)(g / GameDailyDuration);
+        _gameTimePerDay = g % GameDailyDuration;
+        UpdateListeners();
+        _gameTimeCoefficient = RealSecondsPerGameMinute;
+        CampfireManager.Instance.UpdateMainColor(true);
+    }
+
+    /// <summary>The per-frame tick, on scaled time.</summary>
+    public void OnUpdate()
+    {
+        var dt = Engine.Time.DeltaTime;
+        _checkDateTime += dt;
+        if (_checkDateTime > DateCheckPeriod)
+        {
+            CheckDateChanged();
+            _checkDateTime = 0;
+        }
+        if (_gameTimeCoefficient <= 0 || ShouldStopTiming) return;
+        _realTimeSec += dt;
+        if (_realTimeSec < _gameTimeCoefficient) return;
+        // One minute a frame at most: a long frame catches up over the next ones.
+        _realTimeSec -= _gameTimeCoefficient;
+        if (_gameTimePerDay + 1 >= GameDailyDuration) Day = _day + 1;
+        _gameTimePerDay = (_gameTimePerDay + 1) % GameDailyDuration;
+        UpdateListeners();
+    }
+
+    public void StartTime() => ShouldStopTiming = false;
+
+    public void StopTime() => ShouldStopTiming = true;
+
+    public void UpdateTimeScale() => _gameTimeCoefficient = RealSecondsPerGameMinute;
+
+    public void OnEditor()
+    {
+    }
+
+    /// <summary>True when the last login's UTC date lies before today's.</summary>
+    public bool IsNextDay() => _loginDate.Date < GameClock.UtcNow.Date;
+
+    public bool IsWeakLightTime() => IsNight(_gameTimePerDay);
+
+    public TimeStage GetTimeStage()
+    {
+        var hour = _gameTimePerDay / 60;
+        for (var i = 0; i < _timeStageSegments.Length; i++)
+        {
+            if (hour < _timeStageSegments[i]) return StageByBoundary[i];
+        }
+        return TimeStage.Evening;
+    }
+
+    /// <summary>The start and end, in game minutes, of the current stage's segment.</summary>
+    public (float Start, float End) GetNextStageTime()
+    {
+        var b = _timeStageSegments;
+        for (var i = 0; i < b.Length; i++)
+        {
+            if (_gameTimePerDay < b[i] * 60) return (b[Math.Max(0, i - 1)] * 60, b[i] * 60);
+        }
+        return (b[^1] * 60, GameDailyDuration);
+    }
+
+    /// <summary>The local time at which the clock will show <paramref name="targetGameTime"/>.</summary>
+    public DateTime GameTimeToRealTime(double targetGameTime, bool isNextDay)
+    {
+        var minutes = targetGameTime - _gameTimePerDay + (isNextDay && targetGameTime < _gameTimePerDay ? GameDailyDuration : 0);
+        return GameClock.Provider.GetLocalNow().DateTime.AddSeconds(minutes * RealSecondsPerGameMinute);
+    }
+
+    public void AddTimeListener(Action<double> listener) => AddUnique(_onTimeChangeListeners, listener);
+
+    public void RemoveTimeListener(Action<double> listener) => _onTimeChangeListeners.Remove(listener);
+
+    public void AddTimeStageChangedListeners(Action<TimeStage, TimeStage> listener) => AddUnique(_timeStageChangedListeners, listener);
+
+    public void AddDateChangedListeners(Action listener) => AddUnique(_dateChangedListeners, listener);
+
+    public void AddNightOrDayChangedListener(Action<bool> listener) => AddUnique(_nightOrDayChangedListeners, listener);
+
+    public void AddGameDayChangedListener(Action<int> listener) => AddUnique(_gameDayChangedListeners, listener);
+
+    public void RemoveGameDayChangedListener(Action<int> listener) => _gameDayChangedListeners.Remove(listener);
+
+    /// <summary>Fires the date listeners when the UTC date moved on since the last login.</summary>
+    public void CheckDateChanged()
+    {
+        if (!IsNextDay()) return;
+        var now = GameClock.UtcNow;
+        _loginDate = now;
+        AppManager.Instance.LastLoginTime = now;
+        foreach (var listener in _dateChangedListeners.ToArray()) listener?.Invoke();
+    }
+
+    private void UpdateListeners()
+    {
+        var minute = _gameTimePerDay;
+        foreach (var listener in _onTimeChangeListeners.ToArray()) listener(minute);
+
+        var stage = GetTimeStage();
+        if (stage != _currentTimeStage)
+        {
+            var old = _currentTimeStage;
+            Log.D($"TimeStageChanged, {old} -> {stage}");
+            _currentTimeStage = stage;
+            foreach (var listener in _timeStageChangedListeners.ToArray()) listener(old, stage);
+        }
+
+        var night = IsNight(minute);
+        if (night == _night) return;
+        _night = night;
+        foreach (var listener in _nightOrDayChangedListeners.ToArray()) listener(night);
+        EventBus.Instance.Post(new DayNightChangedEvent(night));
+    }
+
+    private static bool IsNight(double minute) => minute >= NightStart || minute < NightEnd;
+
+    private static void AddUnique<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+
+    internal static void ResetForTests() => Instance = new GameTimeManager();
+}

@@ -1,0 +1,182 @@
+using Game.App.Business;
+using Game.Common.Event;
+using Game.Guide.Business;
+using Game.Operation.Business;
+using RuxaEventBus;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.Common.Business;
+
+/// <summary>
+/// Measures the time spent away from the app: saves the leave point while playing, on leaving and on quitting, and on a
+/// return of at least two minutes re-syncs the game clock and reports the seconds away. Time inside a rewarded ad does
+/// not count, and every new UTC day makes the daily bonus claimable again.
+/// </summary>
+public sealed class OfflineTimeManager : SceneSingleton<OfflineTimeManager>, IBusinessManager
+{
+    /// <summary>The longest offline time, in seconds, the offline income counts by default.</summary>
+    public const int OfflineTimeLimit = 7200;
+
+    /// <summary>A return sooner than this after leaving is a short visit: no sync, no offline event.</summary>
+    public const double ShortAbsenceSeconds = 120;
+
+    public const float AutoSaveSeconds = 300f;
+
+    /// <summary>Seconds the developer time page posts as an offline event.</summary>
+    public const double GmOfflineSeconds = 1800;
+
+    public const string HeroShowcaseTag = "OperationScene://ShowHeroWindow";
+
+    private float _autoSaveTimer;
+    private DateTime _lastFocusLostTime = DateTime.MinValue;
+    private bool _isShortTermFocusLost;
+    private bool _isRegisterCallBack;
+    private bool _canOpenOfflineIncomeWindow;
+    private bool _shouldIgnoreOfflineIncomeOnAppLeave;
+    private bool _hasAppLeftWhileIgnoringOfflineIncome;
+    private Action? _onForeground, _onBackground, _onQuit;
+    private AppLifecycle? _lifecycle;
+
+    /// <summary>Offline seconds found by the last clock sync; 0 after a reset.</summary>
+    public double OfflineTime { get; set; }
+
+    /// <summary>Told the offline seconds at every long return.</summary>
+    public event Action<double>? OnOfflineStateChanged;
+
+    public void OnInit()
+    {
+        if (GameTimeManager.Instance.IsNextDay()) RefreshDayParameterValue();
+    }
+
+    public void OnPostInit() => SaveOfflineTime();
+
+    public void OnRegisterListeners()
+    {
+        GameTimeManager.Instance.AddDateChangedListeners(RefreshDayParameterValue);
+        var lifecycle = _lifecycle = AppLifecycle.Instance;
+        _onForeground ??= OnAppGoesForeground;
+        _onBackground ??= OnAppGoesBackground;
+        _onQuit ??= OnApplicationQuit;
+        lifecycle.OnAppGoesForeground += _onForeground;
+        lifecycle.OnAppGoesBackground += _onBackground;
+        lifecycle.OnAppQuiting += _onQuit;
+        _isRegisterCallBack = true;
+    }
+
+    /// <summary>Saves the leave point: now, the clock's minute and day.</summary>
+    public void SaveOfflineTime()
+    {
+        _autoSaveTimer = 0;
+        var app = AppManager.Instance;
+        app.OfflineTime = GameClock.UtcNow;
+        app.OfflineGameTime = GameTimeManager.Instance.GameTimePerDay;
+        app.GameDay = GameTimeManager.Instance.Day;
+    }
+
+    public void ResetOfflineTime()
+    {
+        SaveOfflineTime();
+        OfflineTime = 0;
+    }
+
+    /// <summary>A rewarded ad begins: a trip to the background from here on is the ad's, not the player's.</summary>
+    public void BeginIgnoreOfflineIncomeOnAppLeave()
+    {
+        _shouldIgnoreOfflineIncomeOnAppLeave = true;
+        _hasAppLeftWhileIgnoringOfflineIncome = false;
+    }
+
+    /// <summary>The ad ended: time it spent away is neither offline income nor game time.</summary>
+    public void CompleteIgnoreOfflineIncomeOnAppLeave()
+    {
+        if (_hasAppLeftWhileIgnoringOfflineIncome) RestartFromNow();
+        ClearIgnoreOfflineIncomeOnAppLeaveState();
+    }
+
+    public void ClearIgnoreOfflineIncomeOnAppLeaveState()
+    {
+        _shouldIgnoreOfflineIncomeOnAppLeave = false;
+        _hasAppLeftWhileIgnoringOfflineIncome = false;
+    }
+
+    /// <summary>The base's UI director sets this each time it is asked to show the offline-income window.</summary>
+    public void ChangeCanOpenOfflineIncomeWindow(bool canOpen) => _canOpenOfflineIncomeWindow = canOpen;
+
+    /// <summary>Makes the daily bonus claimable when it was never claimed or last claimed before today (UTC).</summary>
+    public void RefreshDayParameterValue()
+    {
+        var last = OperationManager.Instance.LastClaimDailyBonusDate;
+        if (last == DateTime.MinValue || last.Ticks == 0 || last.Date < GameClock.UtcNow.Date) ResetParameterValue();
+    }
+
+    public void ResetParameterValue() => OperationManager.Instance.CanClaimDailyBonus = true;
+
+    /// <summary>False while the hero showcase window is open.</summary>
+    public bool CanSendOfflineState() => UIManager.Existing?.GetViewControllerByTag<object>(HeroShowcaseTag) == null;
+
+    public void SetOfflineTimeGm() => EventBus.Instance.Post(new OfflineStateChangedEvent(GmOfflineSeconds));
+
+    public void OnAppGoesBackground()
+    {
+        _lastFocusLostTime = GameClock.UtcNow;
+        if (_shouldIgnoreOfflineIncomeOnAppLeave)
+        {
+            _hasAppLeftWhileIgnoringOfflineIncome = true;
+            return;
+        }
+        _hasAppLeftWhileIgnoringOfflineIncome = false;
+        // A short visit keeps the earlier leave point, so the next long absence counts it in.
+        if (!_isShortTermFocusLost) SaveOfflineTime();
+    }
+
+    public void OnAppGoesForeground()
+    {
+        RefreshDayParameterValue();
+        if (_shouldIgnoreOfflineIncomeOnAppLeave && _hasAppLeftWhileIgnoringOfflineIncome)
+        {
+            ClearIgnoreOfflineIncomeOnAppLeaveState();
+            RestartFromNow();
+            return;
+        }
+        if (_shouldIgnoreOfflineIncomeOnAppLeave || _hasAppLeftWhileIgnoringOfflineIncome) ClearIgnoreOfflineIncomeOnAppLeaveState();
+        if (!_canOpenOfflineIncomeWindow) return;
+        if ((GameClock.UtcNow - _lastFocusLostTime).TotalSeconds < ShortAbsenceSeconds)
+        {
+            _isShortTermFocusLost = true;
+            return;
+        }
+        _isShortTermFocusLost = false;
+        GameTimeManager.Instance.SyncTime();
+        OnOfflineStateChanged?.Invoke(OfflineTime);
+        if (OfflineTime >= ShortAbsenceSeconds && CanSendOfflineState() && GuideStepManager.Instance.CanShowOffline)
+            EventBus.Instance.Post(new OfflineStateChangedEvent(OfflineTime));
+    }
+
+    public void OnApplicationQuit() => SaveOfflineTime();
+
+    protected override void Update() => SaveTimeCountdown();
+
+    protected override void OnDestroy()
+    {
+        if (!_isRegisterCallBack || _lifecycle is not { } lifecycle) return;
+        lifecycle.OnAppGoesForeground -= _onForeground;
+        lifecycle.OnAppGoesBackground -= _onBackground;
+        lifecycle.OnAppQuiting -= _onQuit;
+        _isRegisterCallBack = false;
+    }
+
+    private void SaveTimeCountdown()
+    {
+        _autoSaveTimer += Engine.Time.DeltaTime;
+        if (_autoSaveTimer >= AutoSaveSeconds) SaveOfflineTime();
+    }
+
+    private void RestartFromNow()
+    {
+        _isShortTermFocusLost = false;
+        _lastFocusLostTime = GameClock.UtcNow;
+        SaveOfflineTime();
+        OfflineTime = 0;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>No-ads became available; ad buttons change their icons.</summary>
+public readonly record struct TrackNoAdsPurchaseEvent;

@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>A rewarded ad's reward was granted, watched or skipped.</summary>
+public readonly record struct WatchedAdEvent;
