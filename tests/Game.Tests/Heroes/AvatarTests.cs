@@ -3,6 +3,8 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Tests.Support;
+using Generated;
+using RuxaL10n;
 
 namespace Game.Tests.Heroes;
 
@@ -113,7 +115,7 @@ public sealed class AvatarTests : IDisposable
         Assert.False(Avatars.IsAvatarObtained(aegisAvatar));
         Assert.Equal([aegisAvatar], Avatars.GetNewAvatarList());
         Assert.Equal("Image/Hero/Portrait/LargeHero6", AvatarHelper.GetAvatarPath(aegisAvatar));
-        Assert.Equal("HeroName_Aegis", AvatarHelper.GetAvatarName(aegisAvatar));
+        Assert.Equal(L10n.GetStr("HeroName_Aegis", true), AvatarHelper.GetAvatarName(aegisAvatar));
     }
 
     [Fact]
@@ -139,9 +141,9 @@ public sealed class AvatarTests : IDisposable
     public void Avatar_props_name_describe_and_picture_their_avatar()
     {
         var boss = new AvatarPropModel(Permanent);
-        Assert.Equal(("AvatarName_boss01·PlayerAvatarView_Title", "AvatarDesc_boss01", "Image/Avatar/pic_avatar_boss01", 3),
-            (boss.Name, boss.Desc, boss.IconPath, boss.Rarity));
-        Assert.Equal("AvatarDesc_EventGetbyQuests", AvatarHelper.GetAvatarDesc(Timed));
+        Assert.Equal((L10n.GetStr("AvatarName_boss01", true) + "·" + L10n.GetStr("PlayerAvatarView_Title", true), L10n.GetStr("AvatarDesc_boss01", true),
+            "Image/Avatar/pic_avatar_boss01", 3), (boss.Name, boss.Desc, boss.IconPath, boss.Rarity));
+        Assert.Equal(R.Strings.AvatarDesc_EventGetbyQuests(R.Strings.MapExploration()), AvatarHelper.GetAvatarDesc(Timed));
         Assert.Equal("", AvatarHelper.GetAvatarDesc(101));
 
         var hero = new AvatarPropModel(HeroManager.Instance.GetHeroById(0)!);

@@ -2,6 +2,7 @@ using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Tests.Support;
+using RuxaL10n;
 using RuxaUtils;
 
 namespace Game.Tests.Heroes;
@@ -74,9 +75,9 @@ public sealed class HeroModelTests : IDisposable
     {
         var hero = Hero(3);
         hero.Level = hero.LvLimit;
-        Assert.Equal("Explorer_NeedToRiseStar", new HeroUpgradeModel(hero, HeroUpgradeModel.HeroUpgradeType.X1).GetUpgradeCostText());
+        Assert.Equal(L10n.GetStr("Explorer_NeedToRiseStar", true), new HeroUpgradeModel(hero, HeroUpgradeModel.HeroUpgradeType.X1).GetUpgradeCostText());
         hero.SetMax();
-        Assert.Equal("Max", new HeroUpgradeModel(hero, HeroUpgradeModel.HeroUpgradeType.X1).GetUpgradeCostText());
+        Assert.Equal(L10n.GetStr("Max", true), new HeroUpgradeModel(hero, HeroUpgradeModel.HeroUpgradeType.X1).GetUpgradeCostText());
         Assert.Equal(99, hero.Cards);
     }
 
@@ -143,7 +144,7 @@ public sealed class HeroModelTests : IDisposable
     [InlineData(2, "HeroFaction_Soldier", "HeroClass_Tank")]
     [InlineData(3, "HeroFaction_Scholar", "HeroClass_Support")]
     public void Faction_and_class_names(int value, string faction, string fightClass) =>
-        Assert.Equal((faction, fightClass), (HeroModel.GetFactionName(value), HeroModel.GetFightOccupationName(value)));
+        Assert.Equal((L10n.GetStr(faction, true), L10n.GetStr(fightClass, true)), (HeroModel.GetFactionName(value), HeroModel.GetFightOccupationName(value)));
 
     [Fact]
     public void Other_faction_and_class_values_are_refused()

@@ -3,6 +3,7 @@ using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaCloudSave;
+using RuxaL10n;
 using RuxaUtils;
 
 namespace Game.Tests.Heroes;
@@ -199,7 +200,7 @@ public sealed class HeroRosterTests : IDisposable
             BubbleManager.TipShown -= OnTip;
         }
 
-        Assert.Equal([("TipBubble_InsufficientResources", true)], tips);
+        Assert.Equal([(L10n.GetStr("TipBubble_InsufficientResources", true), true)], tips);
         Assert.Equal(1, Roster.GetHeroById(0)!.Level);
         Assert.Empty(_events.All);
     }
