@@ -723,6 +723,12 @@ public static class RImagesExtension
     public static string Hero_CardIcon_CardIcon31(this R.ImagesImpl _) => "Image/Hero/CardIcon/CardIcon31";
     public static string Hero_CardIcon_CardIcon32(this R.ImagesImpl _) => "Image/Hero/CardIcon/CardIcon32";
     public static string Hero_CardIcon_CardIcon33(this R.ImagesImpl _) => "Image/Hero/CardIcon/CardIcon33";
+    public static string Hero_CardIcon_CardIcon1001(this R.ImagesImpl _) => "Image/Hero/CardIcon/CardIcon1001";
+    public static string Hero_CardIcon_CardIcon1002(this R.ImagesImpl _) => "Image/Hero/CardIcon/CardIcon1002";
+    public static string Hero_CardIcon_CardIcon10001(this R.ImagesImpl _) => "Image/Hero/CardIcon/CardIcon10001";
+    public static string Hero_CardIcon_CardIcon10002(this R.ImagesImpl _) => "Image/Hero/CardIcon/CardIcon10002";
+    public static string Hero_CardIcon_CardIcon10003(this R.ImagesImpl _) => "Image/Hero/CardIcon/CardIcon10003";
+    public static string Hero_CardIcon_CardIcon10004(this R.ImagesImpl _) => "Image/Hero/CardIcon/CardIcon10004";
 
     // Image/Hero/Classify
     public static string Hero_Classify_ic_classify1(this R.ImagesImpl _) => "Image/Hero/Classify/ic_classify1";
@@ -766,6 +772,8 @@ public static class RImagesExtension
     public static string Hero_Portrait_LargeHero31(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero31";
     public static string Hero_Portrait_LargeHero32(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero32";
     public static string Hero_Portrait_LargeHero33(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero33";
+    public static string Hero_Portrait_LargeHero1001(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero1001";
+    public static string Hero_Portrait_LargeHero1002(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero1002";
     public static string Hero_Portrait_LargeHero10001(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero10001";
     public static string Hero_Portrait_LargeHero10002(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero10002";
     public static string Hero_Portrait_LargeHero10003(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero10003";

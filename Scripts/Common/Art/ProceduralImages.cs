@@ -107,6 +107,7 @@ public static class ProceduralImages
     /// <summary>Draws the picture of a path into the data root's cache and gives it as a sprite.</summary>
     public static Sprite Draw(string path)
     {
+        if (HeroArt.TryDraw(path, out var hero)) return hero;
         var style = StyleOf(path);
         var (w, h) = SizeOf(style);
         var tint = TintOf(path);
@@ -215,7 +216,7 @@ public static class ProceduralImages
     }
 
     // The file name along the bottom, off-white on a dark outline, wrapped at underscores.
-    private static void DrawLabel(byte[] pixels, int w, int h, string label)
+    internal static void DrawLabel(byte[] pixels, int w, int h, string label)
     {
         // Big letters while the name fits in two lines, small ones for long names.
         var scale = 2;

@@ -1,6 +1,6 @@
 using Game.Common.Business;
+using Generated;
 using Generated.DicData;
-using RuxaL10n;
 
 namespace Game.Common.Model;
 
@@ -15,6 +15,16 @@ public sealed class AvatarPropModel : PropModel
         _avatarData = DicDataManager.Instance.GetAvatarDataById(avatarId);
     }
 
+    /// <summary>The avatar of a hero, lasting the avatar row's days.</summary>
+    public AvatarPropModel(HeroModel.IReadOnly hero) : base(PropId.Avatar, 1)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        _avatarData = AvatarHelper.GetAvatarData(hero.NameKey);
+        if (_avatarData is null) return;
+        ExtraParam = _avatarData.Id;
+        Duration = _avatarData.LimitedTime;
+    }
+
     /// <summary>The avatar has a table row.</summary>
     public bool IsValid => _avatarData is not null;
 
@@ -23,15 +33,13 @@ public sealed class AvatarPropModel : PropModel
 
     public override int Rarity => _avatarData?.Rarity ?? 0;
 
-    public override string Name => _avatarData is null ? "" : L10n.GetStr("AvatarName_" + _avatarData.Name, true);
+    public override string Name => _avatarData is null ? "" : AvatarHelper.GetAvatarName(ExtraParam) + "·" + R.Strings.PlayerAvatarView_Title();
 
-    public override string Desc => _avatarData is null || string.IsNullOrEmpty(_avatarData.Describe)
-        ? ""
-        : L10n.GetStr("AvatarDesc_" + _avatarData.Describe, true);
+    public override string Desc => _avatarData is null ? "" : AvatarHelper.GetAvatarDesc(ExtraParam);
 
     public override string? IconPath
     {
-        get => _avatarData is null ? "" : "Image/Avatar/pic_avatar_" + _avatarData.Name;
+        get => _avatarData is null ? "" : AvatarHelper.GetAvatarPath(ExtraParam);
         protected set { }
     }
 }

@@ -19,6 +19,7 @@ public sealed class EquipmentModel : EquipmentModel.IReadOnly
         int EquipmentIconId { get; }
         EquipmentSlot EquipmentSlot { get; }
         string NameKey { get; }
+        IReadOnlyList<EquipmentAffixModel> EquipmentAffixModels { get; }
         EquipmentModel Copy();
     }
 
@@ -64,6 +65,9 @@ public sealed class EquipmentModel : EquipmentModel.IReadOnly
     public bool IsBroken => _row is null;
 
     public string NameKey { get; }
+
+    // Rolling affixes comes with the equipment screens; until then no item carries one.
+    public IReadOnlyList<EquipmentAffixModel> EquipmentAffixModels { get; } = [];
 
     public int Level
     {

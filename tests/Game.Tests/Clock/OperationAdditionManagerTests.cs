@@ -5,8 +5,8 @@ namespace Game.Tests.Clock;
 
 public sealed class OperationAdditionManagerTests : IDisposable
 {
-    private const int AdBoost = 5;      // global, 300 s a level
-    private const int FloorBoost = 6;   // one floor, 300/600/900 s
+    private const int AdBoost = 101;     // global, 300 s a level
+    private const int FloorBoost = 102;  // one floor, 300/600/900 s
     private const int HeroSkill = 1;    // a building's own skill
 
     private readonly ClockFixture _f = new();

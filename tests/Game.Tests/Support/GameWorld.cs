@@ -1,5 +1,6 @@
 using Engine;
 using Game.App.Business;
+using Game.App.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Business;
@@ -85,6 +86,13 @@ public sealed class GameWorld : IDisposable
     private static void NewManagers()
     {
         AppManager.ResetForTests();
+        HeroPreference.ResetForTests();
+        AvatarPreference.ResetForTests();
+        HeroBondsPreference.ResetForTests();
+        TalentPreference.ResetForTests();
+        PlayerPreference.ResetForTests();
+        HeroBondsManager.ResetForTests();
+        TalentManager.ResetForTests();
         HeroManager.ResetForTests();
         AvatarManager.ResetForTests();
         BuildingManager.ResetForTests();

@@ -1,0 +1,162 @@
+using System.Globalization;
+using Engine;
+using Game.Common.Business;
+using RuxaUI;
+
+namespace Game.Common.Art;
+
+/// <summary>
+/// The hero pictures drawn in code: large portraits at one design size whose face sits at the centre of the
+/// hero's card framing (so every view's crop finds it), cards with a rarity frame, small round icons, avatar
+/// pictures and the round avatar borders.
+/// </summary>
+public static class HeroArt
+{
+    /// <summary>The design size of every large portrait; the framing tables are offsets inside it.</summary>
+    public const int PortraitWidth = 420;
+    public const int PortraitHeight = 594;
+
+    private const string PortraitFolder = "Image/Hero/Portrait/LargeHero";
+    private const string CardFolder = "Image/Hero/CardIcon/CardIcon";
+    private const string SmallIconFolder = "Image/Hero/SmallIcon/";
+    private const string AvatarFolder = "Image/Avatar/pic_avatar_";
+    private const string BorderFolder = "Image/Avatar/AvatarBorder/";
+
+    private static readonly Color Skin = Color.Hex("#E8B98F");
+    private static readonly Color Hair = Color.Hex("#3B2A22");
+
+    /// <summary>Where the face of a hero's portrait is: the centre of its card crop, or the picture's centre without one.</summary>
+    public static (float X, float Y) FaceCentre(int heroId)
+    {
+        if (!HeroConstants.PortraitCutting.CardRects.TryGetValue(heroId, out var crop)) return (PortraitWidth / 2f, PortraitHeight / 2f);
+        return ((PortraitWidth + crop.start - crop.end) / 2f, (PortraitHeight + crop.top - crop.bottom) / 2f);
+    }
+
+    /// <summary>Draws the picture when the path is one of the hero pictures; false for any other path.</summary>
+    public static bool TryDraw(string path, out Sprite sprite)
+    {
+        sprite = null!;
+        if (TryId(path, PortraitFolder, out var heroId)) sprite = Portrait(path, heroId);
+        else if (TryId(path, CardFolder, out heroId)) sprite = Card(path, heroId);
+        else if (path.StartsWith(SmallIconFolder, StringComparison.Ordinal) || path.StartsWith(AvatarFolder, StringComparison.Ordinal)) sprite = Medallion(path);
+        else if (path.StartsWith(BorderFolder, StringComparison.Ordinal)) sprite = Border(path);
+        else return false;
+        return true;
+    }
+
+    private static Sprite Portrait(string path, int heroId)
+    {
+        var tint = HeroTint(heroId);
+        var (fx, fy) = FaceCentre(heroId);
+        return Raster(path, PortraitWidth, PortraitHeight, (x, y) =>
+        {
+            var v = y / PortraitHeight;
+            var background = Color.Lerp(Darker(tint, 0.55f), Darker(tint, 0.1f), v);
+            return Figure(x, y, fx, fy, 46f, tint) ?? background;
+        });
+    }
+
+    private static Sprite Card(string path, int heroId)
+    {
+        const int w = 96, h = 128;
+        var tint = HeroTint(heroId);
+        return Raster(path, w, h, (x, y) =>
+        {
+            var d = RoundedBox(x, y, w, h, 2, 10);
+            if (d > 0) return Color.Clear;
+            if (d > -4) return tint;
+            return Figure(x, y, w / 2f, h * 0.4f, 15f, tint) ?? Color.Lerp(UITheme.Panel, Darker(tint, 0.5f), y / h);
+        });
+    }
+
+    private static Sprite Medallion(string path)
+    {
+        const int size = 96;
+        var tint = ProceduralImages.TintOf(path);
+        return Raster(path, size, size, (x, y) =>
+        {
+            var d = Circle(x, y, size / 2f, size / 2f, size / 2f - 3);
+            if (d > 0) return Color.Clear;
+            if (d > -4) return Lighter(tint, 0.4f);
+            return Figure(x, y, size / 2f, size * 0.42f, 16f, tint) ?? tint;
+        });
+    }
+
+    // A ring: the avatar shows through the middle.
+    private static Sprite Border(string path)
+    {
+        const int size = 112;
+        var tint = ProceduralImages.TintOf(path);
+        return Raster(path, size, size, (x, y) =>
+        {
+            var d = Circle(x, y, size / 2f, size / 2f, size / 2f - 2);
+            if (d > 0 || d < -9) return Color.Clear;
+            return d > -3 ? Lighter(tint, 0.45f) : tint;
+        });
+    }
+
+    // A head with hair and eyes above a pair of shoulders in the hero's colour; null where the figure is not.
+    private static Color? Figure(float x, float y, float fx, float fy, float r, Color tint)
+    {
+        var head = Circle(x, y, fx, fy, r);
+        if (head < 0)
+        {
+            if (y < fy - r * 0.35f && Circle(x, y, fx, fy - r * 0.15f, r * 1.02f) < 0) return Hair;
+            var eye = MathF.Min(Circle(x, y, fx - r * 0.38f, fy + r * 0.05f, r * 0.12f), Circle(x, y, fx + r * 0.38f, fy + r * 0.05f, r * 0.12f));
+            return eye < 0 ? Hair : Skin;
+        }
+
+        var shoulders = Circle(x, y, fx, fy + r * 3.1f, r * 2.3f);
+        if (shoulders < 0 && y > fy + r * 0.9f) return shoulders > -3 ? Lighter(tint, 0.3f) : Darker(tint, 0.15f);
+        return null;
+    }
+
+    private static Color HeroTint(int heroId)
+    {
+        var row = DicDataManager.Instance.GetHeroDataById(heroId);
+        return row is null ? Sprite.PlaceholderColorFor(PortraitFolder + heroId.ToString(CultureInfo.InvariantCulture)) : UITheme.Rarity(row.RarityId + 1);
+    }
+
+    private static Sprite Raster(string path, int w, int h, Func<float, float, Color> shade)
+    {
+        var pixels = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var c = shade(x + 0.5f, y + 0.5f);
+                var i = (y * w + x) * 4;
+                pixels[i] = To8(c.R);
+                pixels[i + 1] = To8(c.G);
+                pixels[i + 2] = To8(c.B);
+                pixels[i + 3] = To8(c.A);
+            }
+
+        ProceduralImages.DrawLabel(pixels, w, h, AssetRegistry.PlaceholderName(path));
+        var file = Path.Combine(Application.DataRoot, "cache", "art", path + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        PngWriter.Write(file, w, h, pixels);
+        return Sprite.Create(path, file, w, h);
+    }
+
+    private static bool TryId(string path, string prefix, out int id)
+    {
+        id = 0;
+        return path.StartsWith(prefix, StringComparison.Ordinal)
+               && int.TryParse(path.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out id);
+    }
+
+    private static byte To8(float f) => (byte)(Math.Clamp(f, 0f, 1f) * 255f + 0.5f);
+
+    private static Color Lighter(Color c, float t) => Color.Lerp(c, Color.White, t).WithAlpha(1);
+
+    private static Color Darker(Color c, float t) => Color.Lerp(c, Color.Black, t).WithAlpha(1);
+
+    private static float Circle(float x, float y, float cx, float cy, float r) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r;
+
+    private static float RoundedBox(float x, float y, int w, int h, float inset, float r)
+    {
+        var qx = MathF.Abs(x - w / 2f) - (w / 2f - inset - r);
+        var qy = MathF.Abs(y - h / 2f) - (h / 2f - inset - r);
+        return MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+    }
+}

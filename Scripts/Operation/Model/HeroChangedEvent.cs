@@ -1,0 +1,6 @@
+using Game.Common.Model;
+
+namespace Game.Operation.Model;
+
+/// <summary>A hero changed: unlocked, levelled, starred up, reset or re-equipped.</summary>
+public readonly record struct HeroChangedEvent(HeroModel.IReadOnly HeroModel, bool StarUp, bool LevelUp);

@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>One or all new marks of avatars were taken away.</summary>
+public readonly record struct NewAvatarRemovedEvent;
