@@ -196,44 +196,53 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
         ScenarioCamera?.ScreenToWorldPoint(new Vector3(screenPosition, 0f)) ?? Vector3.Zero;
 
     /// <summary>The UI camera's world point for where the scene camera sees <paramref name="currentPos"/> + <paramref name="offSet"/>.</summary>
-    public Vector3 SceneToUIPosition(Vector3 currentPos, Vector3 offSet)
-    {
-        var screen = ToScreen(ScenarioCamera, currentPos + offSet);
-        return UICamera is { IsAlive: true } ui ? ui.ScreenToWorldPoint(screen) : screen;
-    }
+    public Vector3 SceneToUIPosition(Vector3 currentPos, Vector3 offSet) =>
+        ScreenToUIWorldPoint(ToScreen(ScenarioCamera, currentPos + offSet));
 
     /// <summary>The scene camera's world point for where the UI camera sees <paramref name="position"/> + <paramref name="offSet"/>.</summary>
     public Vector3 UIPositionToScene(Vector3 position, Vector3 offSet)
     {
-        var screen = ToScreen(UICamera, position + offSet);
+        var screen = UIWorldToScreenPoint(position + offSet);
         return ScenarioCamera is { } cam ? cam.ScreenToWorldPoint(screen) : screen;
     }
 
     /// <summary>Where the scene camera sees <paramref name="currentPos"/> + <paramref name="offSet"/>, as a local point of <paramref name="parent"/>, also outside it.</summary>
     public Vector2 SceneToRectTransform(Vector3 currentPos, RectTransform parent, Vector3 offSet) =>
-        ScreenToRectLocal(parent, ToScreen(ScenarioCamera, currentPos + offSet));
+        ScreenToRectLocalPoint(parent, ToScreen(ScenarioCamera, currentPos + offSet));
 
     /// <summary>As <see cref="SceneToRectTransform"/>, for a point the UI camera sees.</summary>
     public Vector2 UIToRectTransform(Vector3 currentPos, RectTransform parent, Vector3 offSet) =>
-        ScreenToRectLocal(parent, ToScreen(UICamera, currentPos + offSet));
+        ScreenToRectLocalPoint(parent, UIWorldToScreenPoint(currentPos + offSet));
 
     /// <summary>The bubbles' name for <see cref="SceneToRectTransform"/>.</summary>
     public Vector2 SceneToRectPoint(RectTransform rect, Vector3 position, Vector3 offset) => SceneToRectTransform(position, rect, offset);
 
-    private static Vector3 ToScreen(Camera? cam, Vector3 world) => cam is { IsAlive: true } ? cam.WorldToScreenPoint(world) : world;
+    /// <summary>The UI world point (canvas units) of a screen point, through the UI camera; without one, as an overlay canvas of scale 1 maps it.</summary>
+    public Vector3 ScreenToUIWorldPoint(Vector3 screen) =>
+        UICamera is { IsAlive: true } ui ? ui.ScreenToWorldPoint(screen) : new Vector3(screen.X, Application.ScreenHeight - screen.Y, screen.Z);
 
-    /// <summary>A screen point in the rectangle's own space: through the UI camera when there is one, else as the overlay canvas maps it.</summary>
-    private Vector2 ScreenToRectLocal(RectTransform parent, Vector3 screen)
+    /// <summary>The screen point of a UI world point; the reverse of <see cref="ScreenToUIWorldPoint"/>.</summary>
+    public Vector3 UIWorldToScreenPoint(Vector3 world) =>
+        UICamera is { IsAlive: true } ui ? ui.WorldToScreenPoint(world) : new Vector3(world.X, Application.ScreenHeight - world.Y, world.Z);
+
+    /// <summary>A screen point in the rectangle's own space: through the UI camera when there is one, else as the rectangle's overlay canvas maps it.</summary>
+    public Vector2 ScreenToRectLocalPoint(RectTransform rect, Vector3 screen)
     {
         if (UICamera is { IsAlive: true } ui)
         {
-            var local = parent.InverseTransformPoint(ui.ScreenToWorldPoint(screen));
+            var local = rect.InverseTransformPoint(ui.ScreenToWorldPoint(screen));
             return new Vector2(local.X, local.Y);
         }
-        var canvas = parent.Owner.GetComponentInParent<Canvas>();
-        var canvasPoint = canvas != null ? canvas.RootCanvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)) : new Vector2(screen.X, screen.Y);
-        return parent.CanvasToLocal(canvasPoint);
+        var canvas = rect.Owner.GetComponentInParent<Canvas>();
+        var canvasPoint = canvas != null ? canvas.RootCanvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)) : new Vector2(screen.X, Application.ScreenHeight - screen.Y);
+        return rect.CanvasToLocal(canvasPoint);
     }
+
+    /// <summary>Whether the screen point falls inside the rectangle, as the UI camera sees it.</summary>
+    public bool RectContainsScreenPoint(RectTransform rect, Vector2 screen) =>
+        rect.Rect.Contains(ScreenToRectLocalPoint(rect, new Vector3(screen, 0f)));
+
+    private static Vector3 ToScreen(Camera? cam, Vector3 world) => cam is { IsAlive: true } ? cam.WorldToScreenPoint(world) : world;
 
     /// <summary>(is orthographic, the orthographic size or the field of view) of the scene camera.</summary>
     public (bool Orthographic, float Value) GetCurrentCameraFov()
