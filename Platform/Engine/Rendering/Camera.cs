@@ -36,6 +36,12 @@ public sealed class Camera : Behaviour, IRenderSetMember
     /// <summary>Half the height of the view in world units, for an orthographic camera.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>The extra buffers effects ask this camera for; our renderer keeps the request for them.</summary>
+    public DepthTextureMode DepthTextureMode { get; set; }
+
+    /// <summary>Whether lens settings (sensor size, focal length) rather than the field of view describe the camera; kept for the code that asks.</summary>
+    public bool UsePhysicalProperties { get; set; }
+
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
 

@@ -41,6 +41,9 @@ public sealed class Image : Graphic
     /// <summary>Keeps a simple sprite's proportions, centred inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Drawing properties beyond the colour; its "_Alpha" multiplies the image's opacity.</summary>
+    public RenderMaterial? Material { get; set; }
+
     /// <summary>The grey look: colours and pictures drawn in shades of grey.</summary>
     public bool Grey { get; set; }
 
@@ -57,7 +60,7 @@ public sealed class Image : Graphic
         rt.SetSizeWithCurrentAnchors(RectAxis.Vertical, size.Y);
     }
 
-    /// <summary>Builds the triangles to draw, in canvas space, with the colour multiplied by <paramref name="alpha"/>.</summary>
+    /// <summary>Builds the triangles to draw, in canvas space, with the colour multiplied by <paramref name="alpha"/> and the material's opacity.</summary>
     public void PopulateMesh(UIMesh mesh, float alpha = 1f)
     {
         mesh.Clear();
@@ -68,7 +71,7 @@ public sealed class Image : Graphic
 
         var color = Color;
         if (_sprite is { IsPlaceholder: true }) color *= _sprite.PlaceholderColor;
-        color = color with { A = color.A * alpha };
+        color = color with { A = color.A * alpha * (Material?.Opacity ?? 1f) };
         if (Grey) color = Greyed(color);
 
         var uv = _sprite?.UV ?? new Vector4(0, 0, 1, 1);

@@ -1,0 +1,58 @@
+namespace Engine;
+
+/// <summary>
+/// Shader property names as ids, and the global values every material sees. Ids are fixed for the
+/// run; the global values belong to the running loop, so each host starts with none.
+/// </summary>
+public static class ShaderProperties
+{
+    private static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
+    private static readonly List<string> Names = new();
+    private static readonly Dictionary<int, float> GlobalFloats = new();
+    private static EngineLoop? _loop;
+
+    /// <summary>The id of a property name; the same name always gives the same id.</summary>
+    public static int PropertyToID(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        lock (Ids)
+        {
+            if (Ids.TryGetValue(name, out var id)) return id;
+            id = Names.Count;
+            Names.Add(name);
+            Ids[name] = id;
+            return id;
+        }
+    }
+
+    /// <summary>The name behind an id, or null for an id never handed out.</summary>
+    public static string? PropertyName(int id)
+    {
+        lock (Ids) return id >= 0 && id < Names.Count ? Names[id] : null;
+    }
+
+    public static void SetGlobalFloat(int id, float value)
+    {
+        Sync();
+        GlobalFloats[id] = value;
+    }
+
+    public static void SetGlobalFloat(string name, float value) => SetGlobalFloat(PropertyToID(name), value);
+
+    /// <summary>The global value, or 0 when none was set.</summary>
+    public static float GetGlobalFloat(int id)
+    {
+        Sync();
+        return GlobalFloats.TryGetValue(id, out var v) ? v : 0f;
+    }
+
+    public static float GetGlobalFloat(string name) => GetGlobalFloat(PropertyToID(name));
+
+    private static void Sync()
+    {
+        var loop = EngineLoop.Current;
+        if (ReferenceEquals(loop, _loop)) return;
+        GlobalFloats.Clear();
+        _loop = loop;
+    }
+}

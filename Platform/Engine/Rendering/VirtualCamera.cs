@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A camera pose that a <see cref="CameraBrain"/> moves its camera to while this is enabled: the
+/// object's position, turned to face <see cref="LookAt"/> when one is set, else the object's own
+/// rotation. Of all enabled virtual cameras the brain follows the one of highest
+/// <see cref="Priority"/>, the most recently enabled among equals.
+/// </summary>
+public sealed class VirtualCamera : Behaviour
+{
+    private static readonly List<VirtualCamera> Enabled = new();
+    private static EngineLoop? _loop;
+
+    private int _priority = 10;
+
+    /// <summary>What the camera keeps in the middle of its view, or null to use the object's rotation.</summary>
+    public Transform? LookAt { get; set; }
+
+    public int Priority
+    {
+        get => _priority;
+        set => _priority = value;
+    }
+
+    /// <summary>The pose this camera asks for now.</summary>
+    public CameraPose Pose
+    {
+        get
+        {
+            var position = Transform.Position;
+            if (LookAt is { IsAlive: true } target)
+            {
+                var dir = target.Position - position;
+                if (dir.LengthSquared() > 1e-12f) return new CameraPose(position, MathX.LookRotation(dir, Vector3.UnitY));
+            }
+            return new CameraPose(position, Transform.Rotation);
+        }
+    }
+
+    /// <summary>The virtual camera a brain follows now, or null when none is enabled.</summary>
+    public static VirtualCamera? Live
+    {
+        get
+        {
+            Sync();
+            VirtualCamera? best = null;
+            // Later entries were enabled later, so a tie goes to the later one.
+            for (var i = 0; i < Enabled.Count; i++)
+                if (best == null || Enabled[i]._priority >= best._priority) best = Enabled[i];
+            return best;
+        }
+    }
+
+    /// <summary>Every enabled virtual camera, in the order they were enabled.</summary>
+    public static IReadOnlyList<VirtualCamera> AllEnabled
+    {
+        get
+        {
+            Sync();
+            return Enabled;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        Sync();
+        Enabled.Remove(this);
+        Enabled.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Sync();
+        Enabled.Remove(this);
+    }
+
+    // Each host runs its own loop; cameras of a finished one must not leak into the next.
+    private static void Sync()
+    {
+        var loop = EngineLoop.Current;
+        if (ReferenceEquals(loop, _loop)) return;
+        Enabled.Clear();
+        _loop = loop;
+    }
+}
