@@ -24,6 +24,9 @@ public class AdaptiveView : UIView
     /// <summary>Sets the template an item of <paramref name="type"/> is built from.</summary>
     public void SetItemTemplate(int type, string templatePath) => _templates[type] = templatePath;
 
+    /// <summary>Forgets every item template, before a list is given a new set of them.</summary>
+    public void ClearItemTemplates() => _templates.Clear();
+
     /// <summary>The template path of an item type, if the list has one.</summary>
     public bool TryGetItemTemplate(int type, out string templatePath) => _templates.TryGetValue(type, out templatePath!);
 }

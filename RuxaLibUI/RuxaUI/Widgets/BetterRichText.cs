@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Text;
 using System.Text.RegularExpressions;
 using Engine;
 using RuxaL10n;
@@ -8,13 +10,19 @@ namespace RuxaUI;
 /// <summary>
 /// The toolkit's rich-text label over the engine's text on the same object: right-to-left shaping
 /// of what it is given, localised texts by key, fitting the font size between a minimum and a
-/// maximum, and typing a text out character by character on unscaled time.
+/// maximum, typing a text out character by character on unscaled time, and links: a stretch written
+/// &lt;link="id"&gt;text&lt;/link&gt; is drawn as its text, and a tap on it runs <see cref="OnClickLink"/>.
 /// </summary>
 public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
 {
     private Text? _label;
     private string _text = "";
+    private string _shown = "";
     private Tween _typing;
+    private readonly List<(int Start, int End, string Id)> _links = new();
+    private Action<string, string>? _onClickLink;
+    private RichTextLinkClick? _linkClick;
+    private bool _raycastBeforeLinks;
 
     private bool _autoSize;
     private float _fontSize = UITheme.TextBodySize;
@@ -29,18 +37,92 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     /// <summary>The engine text that draws the label (alignment, wrapping, overflow).</summary>
     public Text Label => _label ??= GetOrAddComponent<Text>();
 
-    /// <summary>The whole text, also while it is being typed out; setting it stops any typing and shows it shaped.</summary>
+    /// <summary>The whole text, also while it is being typed out; setting it stops any typing and shows it shaped, its link tags taken out.</summary>
     public string text
     {
         get => _text;
         set
         {
             StopTyping();
-            _text = Shape(value ?? "");
-            Label.Value = _text;
+            var raw = value ?? "";
+            var unlinked = StripLinks(raw);
+            _shown = Shape(unlinked);
+            // Shaping reorders the letters, so the link stretches no longer point at them.
+            if (!string.Equals(_shown, unlinked, StringComparison.Ordinal)) _links.Clear();
+            _text = _links.Count > 0 ? raw : _shown;
+            Label.Value = _shown;
             _fittedAt = -1;
             FitFontSize();
         }
+    }
+
+    /// <summary>
+    /// Run with the link's id and its visible text when a link of the text is tapped. Setting it makes
+    /// the label take taps; null lets them through to what is behind again.
+    /// </summary>
+    public Action<string, string>? OnClickLink
+    {
+        get => _onClickLink;
+        set
+        {
+            _onClickLink = value;
+            if (value != null)
+            {
+                if (_linkClick is not { IsAlive: true })
+                {
+                    _linkClick = GetOrAddComponent<RichTextLinkClick>();
+                    _raycastBeforeLinks = Label.RaycastTarget;
+                }
+                else if (!_linkClick.Enabled) _raycastBeforeLinks = Label.RaycastTarget;
+                _linkClick.Enabled = true;
+                Label.RaycastTarget = true;
+            }
+            else if (_linkClick is { IsAlive: true, Enabled: true })
+            {
+                _linkClick.Enabled = false;
+                Label.RaycastTarget = _raycastBeforeLinks;
+            }
+        }
+    }
+
+    /// <summary>How many links the text holds.</summary>
+    public int LinkCount => _links.Count;
+
+    /// <summary>The link under a point of the canvas, if a laid-out character of a link is there.</summary>
+    public bool TryGetLinkAt(Vector2 canvasPoint, out string id, out string linkText)
+    {
+        id = linkText = "";
+        if (_links.Count == 0 || Transform is not RectTransform rt) return false;
+        var local = rt.CanvasToLocal(canvasPoint);
+        var r = rt.Rect;
+        var x = local.X - r.XMin;
+        var yDown = r.YMax - local.Y;
+        var layout = Label.Layout;
+        var glyphs = layout.Glyphs;
+        foreach (var line in layout.Lines)
+        {
+            if (yDown < line.Top || yDown >= line.Top + line.Height) continue;
+            for (var g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
+            {
+                var glyph = glyphs[g];
+                if (glyph.Index < 0 || x < glyph.X || x >= glyph.X + glyph.Advance) continue;
+                foreach (var (start, end, linkId) in _links)
+                {
+                    if (glyph.Index < start || glyph.Index >= end) continue;
+                    id = linkId;
+                    var visible = layout.VisibleText;
+                    linkText = end <= visible.Length ? visible[start..end] : "";
+                    return true;
+                }
+                return false;
+            }
+        }
+        return false;
+    }
+
+    internal void ClickAt(Vector2 canvasPoint)
+    {
+        if (_onClickLink is { } onClick && TryGetLinkAt(canvasPoint, out var id, out var linkText)) onClick(id, linkText);
     }
 
     string ILocalizedRichText.Text { set => text = value; }
@@ -123,9 +205,9 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     {
         var duration = GetTextAnimDuration(value, secPerChar);
         text = value ?? "";
-        if (duration <= 0f || _text.Length == 0) return Math.Max(0f, duration);
+        if (duration <= 0f || _shown.Length == 0) return Math.Max(0f, duration);
         Label.Value = "";
-        _typing = Label.TypeText(_text, duration)
+        _typing = Label.TypeText(_shown, duration)
             .SetEase(Ease.Linear)
             .SetUnscaledTime()
             .OnComplete(() => _typing = default);
@@ -137,7 +219,7 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     {
         if (!_typing.IsActive) return;
         StopTyping();
-        Label.Value = _text;
+        Label.Value = _shown;
     }
 
     protected override void Awake()
@@ -183,7 +265,7 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         var label = Label;
         var min = MathF.Max(1f, MathF.Min(_fontSizeMin, _fontSizeMax));
         var max = MathF.Max(min, _fontSizeMax);
-        if (size.X <= 0 || size.Y <= 0 || _text.Length == 0)
+        if (size.X <= 0 || size.Y <= 0 || _shown.Length == 0)
         {
             label.FontSize = max;
             return;
@@ -205,10 +287,81 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     {
         _fitLayout ??= new TextLayout();
         var width = label.Wrap ? size.X : float.PositiveInfinity;
-        _fitLayout.Build(_text, new TextLayoutSettings(fontSize, label.Style, TextAnchor.UpperLeft, label.Wrap, TextOverflow.Overflow, label.LineSpacing, label.RichText, width), TextMeasurer.Current);
+        _fitLayout.Build(_shown, new TextLayoutSettings(fontSize, label.Style, TextAnchor.UpperLeft, label.Wrap, TextOverflow.Overflow, label.LineSpacing, label.RichText, width), TextMeasurer.Current);
         return _fitLayout.ContentHeight <= size.Y + 0.01f && _fitLayout.ContentWidth <= size.X + 0.01f;
+    }
+
+    /// <summary>
+    /// Takes the link tags out and notes each link's stretch of the visible text. A link left open runs to
+    /// the end; a nested link tag or an end tag with no link open stays in the text as written.
+    /// </summary>
+    private string StripLinks(string source)
+    {
+        _links.Clear();
+        if (source.IndexOf("<link", StringComparison.OrdinalIgnoreCase) < 0) return source;
+        var sb = new StringBuilder(source.Length);
+        var openAt = -1;
+        string? openId = null;
+        for (var i = 0; i < source.Length;)
+        {
+            if (source[i] == '<')
+            {
+                if (openId == null && TryLinkOpen(source, i, out var end, out var id))
+                {
+                    openAt = sb.Length;
+                    openId = id;
+                    i = end + 1;
+                    continue;
+                }
+                if (openId != null && source.AsSpan(i).StartsWith("</link>", StringComparison.OrdinalIgnoreCase))
+                {
+                    AddLink(sb, openAt, openId);
+                    openId = null;
+                    i += "</link>".Length;
+                    continue;
+                }
+            }
+            sb.Append(source[i]);
+            i++;
+        }
+        if (openId != null) AddLink(sb, openAt, openId);
+        return sb.ToString();
+    }
+
+    private void AddLink(StringBuilder sb, int openAt, string id)
+    {
+        var start = VisibleLength(sb.ToString(0, openAt));
+        var end = VisibleLength(sb.ToString());
+        if (end > start) _links.Add((start, end, id));
+    }
+
+    private int VisibleLength(string source) => Label.RichText ? RichText.Strip(source).Length : source.Length;
+
+    /// <summary>Reads &lt;link=id&gt; or &lt;link="id"&gt; at <paramref name="open"/>.</summary>
+    private static bool TryLinkOpen(string s, int open, out int end, out string id)
+    {
+        id = "";
+        end = -1;
+        const string head = "<link=";
+        if (!s.AsSpan(open).StartsWith(head, StringComparison.OrdinalIgnoreCase)) return false;
+        for (var j = open + head.Length; j < s.Length; j++)
+        {
+            if (s[j] == '<') return false;
+            if (s[j] == '>') { end = j; break; }
+        }
+        if (end < 0) return false;
+        var value = s.AsSpan(open + head.Length, end - open - head.Length);
+        if (value.Length >= 2 && (value[0] == '"' || value[0] == '\'') && value[^1] == value[0]) value = value[1..^1];
+        id = new string(value);
+        return true;
     }
 
     [GeneratedRegex("</?(?:b|i)>|<color=[^<>]*>|</color>", RegexOptions.IgnoreCase)]
     private static partial Regex TypedTags();
+}
+
+/// <summary>Hands a tap on a rich-text label to its link hit test; present only while the label has a link action.</summary>
+internal sealed class RichTextLinkClick : Behaviour, IPointerClickHandler
+{
+    public void OnPointerClick(PointerEvent e) => GetComponent<BetterRichText>()?.ClickAt(e.CanvasPosition);
 }

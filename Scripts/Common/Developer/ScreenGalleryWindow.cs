@@ -59,13 +59,21 @@ public sealed class ScreenGalleryWindowController : AppWindowController<ScreenGa
         Place(warning, -292f, false);
     }
 
-    private static void Place(UIViewController? controller, float y, bool keepMask)
+    /// <summary>A list dialog in the upper half and, under it, the sample sheet with its sort dropdown open.</summary>
+    public void ShowListPreview()
+    {
+        var list = Open("Recycler");
+        Place(list, 150f, true, scale: 0.86f);
+        if (Open("Dropdown") is GallerySheetController { View: { MaskView: { } mask } }) mask.Alpha = 0;
+    }
+
+    private static void Place(UIViewController? controller, float y, bool keepMask, float scale = 0.82f)
     {
         if (controller?.Owner.GetComponent<AppMaskedPopup>() is not { } popup) return;
         if (!keepMask && popup.MaskView is { } mask) mask.Alpha = 0;
         if (popup.AnimatableView?.Owner.RectTransform is not { } box) return;
         box.AnchoredPosition = new Vector2(0f, y);
-        box.LocalScale = new Vector3(0.82f, 0.82f, 1f);
+        box.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private UIViewController? Open(string name)
@@ -96,6 +104,17 @@ public sealed class ScreenGalleryWindowController : AppWindowController<ScreenGa
             case "BuyEnergy":
                 return CommonBuyEnergyDialogController.Show(parent, new BuyEnergyDialogConfig(
                     new PropModel(25, new HugeNumber(5)), new PropModel(25, new HugeNumber(20)), new PropModel(1, new HugeNumber(50)), 2, 3, null, null));
+            case "Sheet":
+                return GallerySheetController.Show(parent);
+            case "Dropdown":
+                var sheet = GallerySheetController.Show(parent);
+                // Opened once the sheet has slid up, as a player's tap would be.
+                SupportBehavior.Instance.AddCallbackAfter(UITheme.TransitionSeconds + 0.1f, () => { if (sheet.IsAlive) sheet.OpenSortBox(); }, unscaleTime: true);
+                return sheet;
+            case "List":
+                return GalleryAdaptiveDialogController.Show(parent);
+            case "Recycler":
+                return GalleryRecyclerDialogController.Show(parent);
             case "Waiting":
                 var waiting = WaitingViewController.Show(parent);
                 SupportBehavior.Instance.AddCallbackAfter(2f, () => { if (waiting.IsAlive) waiting.DismissView(); }, unscaleTime: true);
@@ -126,7 +145,9 @@ public static class ScreenGalleryTemplate
         ("Confirm", "Confirm", CommonButton.ColorType.Yellow), ("Prompt", "Prompt", CommonButton.ColorType.Yellow),
         ("Warning", "Warning", CommonButton.ColorType.Red), ("Message", "Message", CommonButton.ColorType.Blue),
         ("CloudSave", "Cloud save", CommonButton.ColorType.Green), ("BuyEnergy", "Buy stamina", CommonButton.ColorType.Purple),
-        ("Waiting", "Waiting", CommonButton.ColorType.White),
+        ("Waiting", "Waiting", CommonButton.ColorType.White), ("Sheet", "Sheet", CommonButton.ColorType.Green),
+        ("Dropdown", "Sheet with dropdown", CommonButton.ColorType.Blue), ("List", "List dialog", CommonButton.ColorType.Yellow),
+        ("Recycler", "Recycler dialog", CommonButton.ColorType.Yellow),
     ];
 
     [Template(ScreenGalleryWindowController.TemplatePath)]

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Game.App.Model;
+using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
@@ -58,6 +59,64 @@ public sealed class DialogContentTests : IDisposable
         var lines = dialog.View!.MessageContent!;
         var shown = Enumerable.Range(0, lines.ChildCount).Select(i => lines.GetChild(i).Owner.GetComponent<MessageBoxItemView>()!.Icon!.Sprite).ToList();
         Assert.Equal([icon, icon, own], shown);
+    }
+
+    [Fact]
+    public void Tapping_a_link_in_a_message_line_runs_its_action_and_a_line_without_one_ignores_taps()
+    {
+        var taps = new List<(string, string)>();
+        var dialog = MessageDialogController.Build("Subscription", null)
+            .AddMessage("Read the <color=#3D8BFD><link=\"https://example.org/terms\">Terms of Service</link></color> first.", onClickLink: (id, text) => taps.Add((id, text)))
+            .AddMessage("<link=\"https://example.org/none\">No action</link> on this line.")
+            .Show(_world.Common);
+        _world.Settle();
+        var lines = dialog.View!.MessageContent!;
+        var first = lines.GetChild(0).Owner.GetComponent<MessageBoxItemView>()!.Content!;
+        var second = lines.GetChild(1).Owner.GetComponent<MessageBoxItemView>()!.Content!;
+
+        _world.TapAt(GlyphOnScreen(first, "Read the ".Length + 2));
+        _world.TapAt(GlyphOnScreen(first, 1));
+        _world.TapAt(GlyphOnScreen(second, 1));
+
+        Assert.Equal([("https://example.org/terms", "Terms of Service")], taps);
+        Assert.True(dialog.IsAlive && !dialog.IsDismissing);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org/terms", true)]
+    [InlineData("mailto:help@example.org", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("privacy", false)]
+    [InlineData("", false)]
+    public void Only_web_addresses_are_opened_and_only_through_the_device(string url, bool opened)
+    {
+        var lines = new List<string>();
+        void OnLine(Engine.LogEntry e)
+        {
+            lock (lines) lines.Add(e.Message);
+        }
+        Engine.EngineLog.AnyThreadMessage += OnLine;
+        try
+        {
+            Assert.Equal(opened, WebLinkHelper.Open(url));
+        }
+        finally
+        {
+            Engine.EngineLog.AnyThreadMessage -= OnLine;
+        }
+        lock (lines) Assert.Equal(opened, lines.Any(l => l.Contains("requested URL " + url, StringComparison.Ordinal)));
+    }
+
+    private static System.Numerics.Vector2 GlyphOnScreen(BetterRichText text, int index)
+    {
+        var layout = text.Label.Layout;
+        var glyph = layout.Glyphs.First(g => g.Index == index);
+        var line = layout.Lines[glyph.Line];
+        var rt = (Engine.RectTransform)text.Transform;
+        var canvas = rt.Owner.GetComponentInParent<Engine.Canvas>()!;
+        return canvas.CanvasToScreen(rt.LocalToCanvas(text.Label.LayoutToLocal(glyph.X + glyph.Advance / 2, line.Top + line.Height / 2)));
     }
 
     [Fact]

@@ -54,6 +54,46 @@ public sealed class GalleryDrawingTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void The_gallery_shows_a_list_dialog_above_a_sheet_with_its_dropdown_open()
+    {
+        ScreenGalleryWindowController? gallery = null;
+        var shot = UiFrameCapture.Capture(540, 960, "gallery_lists", new RlColor(0x1B, 0x24, 0x30, 0xFF), () =>
+        {
+            gallery = ScreenGalleryWindowController.Show(_world.Common);
+            gallery.ShowListPreview();
+            _world.Run(60);
+        });
+        try
+        {
+            RL.ExportImage(shot, Path.Combine(Path.GetTempPath(), "screen_gallery_lists.png"));
+            var stack = UIManager.Instance.GetViewControllersExceptUITag(null);
+            var list = stack.OfType<GalleryRecyclerDialogController>().Single().View!;
+            var sheet = stack.OfType<GallerySheetController>().Single();
+            var box = sheet.Box!.View!;
+
+            // The list's rows are drawn: the first toggle's track sits in the list's well.
+            Assert.True(list.RecyclerView!.GetItemView(1) is { } row && row.Owner.ActiveInHierarchy);
+            Near(UITheme.PanelShade, At(shot, Center(list.Background!.Owner.RectTransform!) + new Vector2(0, 170)));
+            // The sheet lies on the bottom edge with its bar filled to 62 % in amber.
+            var bar = sheet.View!.SheetTitleBar!.ProgressBar!;
+            Near(UITheme.Amber, At(shot, Center(bar.foreground!.Owner.RectTransform!)));
+            Assert.True(Center(sheet.View.AnimatableView!.Owner.RectTransform!).Y > 700);
+            // The dropdown box hangs under its button with four entries, the first one marked.
+            var button = sheet.View.SortButton!.Owner.RectTransform!;
+            var content = box.ContentRoot!;
+            Assert.Equal(button.CanvasRect.Width, content.CanvasRect.Width, 1);
+            Assert.True(content.CanvasRect.YMax < button.CanvasRect.YMin + 1, "the box hangs below its button");
+            Assert.Equal(4, box.ItemAdaptiveView!.Content.ChildCount);
+            var first = box.ItemAdaptiveView.Content.GetChild(0).Owner.GetComponent<BaseDropdownItemView>()!;
+            Near(UITheme.Amber, At(shot, Center(first.SelectedIcon!.Owner.RectTransform!)));
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
     private static Vector2 Center(RectTransform rt)
     {
         var canvas = rt.Owner.GetComponentInParent<Canvas>()!;

@@ -142,6 +142,74 @@ public sealed class BetterRichTextTests : IDisposable
         Assert.Equal(new Color(1, 0.5f, 0, 0.25f), label.Color);
     }
 
+    [Theory]
+    [InlineData("Read the <link=\"https://example.org/terms\">terms</link> first.", "https://example.org/terms", "terms", "Read the terms first.")]
+    [InlineData("<color=#328ADD><link=policy>privacy policy</link></color> applies", "policy", "privacy policy", "<color=#328ADD>privacy policy</color> applies")]
+    [InlineData("<b>Bold</b> then <link='x'>open to the end", "x", "open to the end", "<b>Bold</b> then open to the end")]
+    public void Link_tags_are_taken_out_and_a_tap_on_the_link_reports_its_id_and_visible_text(string source, string id, string linkText, string drawn)
+    {
+        var label = Label(400, 40);
+        label.Label.RaycastTarget = false;
+        var taps = new List<(string, string)>();
+        label.text = source;
+        label.OnClickLink = (i, t) => taps.Add((i, t));
+        _host.Step();
+
+        Assert.Equal(drawn, label.Label.Value);
+        Assert.Equal(1, label.LinkCount);
+        var visible = RichText.Strip(drawn);
+        Tap(label, visible.IndexOf(linkText, StringComparison.Ordinal) + 1);
+        Tap(label, linkText.EndsWith("end", StringComparison.Ordinal) ? 1 : visible.Length - 2); // a plain letter
+        Assert.Equal([(id, linkText)], taps);
+    }
+
+    [Fact]
+    public void Without_a_link_action_taps_pass_through_to_what_is_behind()
+    {
+        var behind = WidgetTestKit.Rect(_canvas.Transform, "Behind", 0, 0, 300, 40);
+        behind.Fill(Color.White);
+        var button = behind.Owner.AddComponent<BetterButton>();
+        var clicks = 0;
+        button.onClick = () => clicks++;
+        var label = Label();
+        label.Label.RaycastTarget = false;
+        label.text = "See <link=a>the rules</link>";
+        var taps = 0;
+        label.OnClickLink = (_, _) => taps++;
+        label.OnClickLink = null;
+        _host.Step();
+
+        Tap(label, 6);
+        Assert.Equal((0, 1), (taps, clicks));
+        Assert.False(label.Label.RaycastTarget);
+    }
+
+    [Theory]
+    [InlineData("no links here")]
+    [InlineData("</link> with nothing open")]
+    [InlineData("<link=a broken tag")]
+    public void A_text_without_a_link_keeps_its_letters_and_a_tap_reports_nothing(string source)
+    {
+        var label = Label();
+        label.text = source;
+        label.OnClickLink = (_, _) => Assert.Fail("no link was tapped");
+        _host.Step();
+
+        Assert.Equal((0, source), (label.LinkCount, label.Label.Value));
+        Tap(label, 2);
+    }
+
+    /// <summary>Taps the middle of the visible character at <paramref name="index"/>.</summary>
+    private void Tap(BetterRichText label, int index)
+    {
+        var layout = label.Label.Layout;
+        var glyph = layout.Glyphs.First(g => g.Index == index);
+        var line = layout.Lines[glyph.Line];
+        var local = label.Label.LayoutToLocal(glyph.X + glyph.Advance / 2, line.Top + line.Height / 2);
+        var screen = WidgetTestKit.Screen(((RectTransform)label.Transform).LocalToCanvas(local));
+        _host.Tap(screen.X, screen.Y);
+    }
+
     private sealed class Reverser : IRightToLeftTextShaper
     {
         public string Shape(string text) => new(text.Reverse().ToArray());

@@ -8,7 +8,7 @@ using RuxaUtils;
 
 namespace Game.Common.UI.Presenter;
 
-/// <summary>The list of message lines: a line shows its icon only when it has one.</summary>
+/// <summary>The list of message lines: a line shows its icon only when it has one, and a tap on a link of its text runs its link action.</summary>
 public sealed class MessageBoxAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, MessageBoxItemView, MessageBoxAdaptiveViewController.Message>
 {
     protected override void BindItemView(MessageBoxItemView itemView, int position)
@@ -19,7 +19,10 @@ public sealed class MessageBoxAdaptiveViewController : SimpleAdaptiveViewControl
             itemView.Icon.Owner.SetActive(message.MessageIconSprite != null);
             itemView.Icon.Sprite = message.MessageIconSprite;
         }
-        if (itemView.Content != null) itemView.Content.text = message.MessageContent ?? "";
+        if (itemView.Content == null) return;
+        itemView.Content.text = message.MessageContent ?? "";
+        // A line without a link action lets taps through to the scrolling list.
+        itemView.Content.OnClickLink = message.OnClickLink;
     }
 
     /// <summary>One line: an icon (may be none), its rich text and the action its links run.</summary>

@@ -64,6 +64,14 @@ public class ImageButton : BetterButton
         RefreshBackground(_buttonInteractable);
     }
 
+    /// <summary>Takes the two backgrounds as they are, none included, and shows the one of the current state.</summary>
+    public void SetBackgroundSprites(Sprite? interactableBackground, Sprite? notInteractableBackground)
+    {
+        _interactableBackground = interactableBackground;
+        _notInteractableBackground = notInteractableBackground;
+        RefreshBackground(_buttonInteractable);
+    }
+
     /// <summary>Takes both icons when both paths are given; otherwise changes nothing.</summary>
     public void SetIcons(string? interactableIconPath, string? notInteractablePath)
     {

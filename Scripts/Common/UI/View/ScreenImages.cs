@@ -48,6 +48,22 @@ public static class ScreenImages
         foreach (var path in Makers.Keys) AssetRegistry.RegisterAsset<Sprite>(path, () => TryGet(path));
     }
 
+    private static Sprite? _chevron;
+
+    /// <summary>The down chevron of dropdown buttons, drawn once and shared by every button.</summary>
+    public static Sprite Chevron()
+    {
+        if (_chevron is { } made && made.TextureFile != null && File.Exists(made.TextureFile)) return made;
+        const int size = 48;
+        var pixels = Paint(size, size, (x, y) =>
+        {
+            var p = new Vector2(x, y) - new Vector2(size / 2f);
+            var d = MathF.Min(Stroke(p, new Vector2(-14, -6), new Vector2(0, 8)), Stroke(p, new Vector2(0, 8), new Vector2(14, -6)));
+            return UITheme.TextMuted.WithAlpha(Coverage(d - 3.5f));
+        });
+        return _chevron = Save("ic_chevron_down", size, size, pixels, Vector4.Zero);
+    }
+
     private static Sprite Button(string name, Color color)
     {
         var rim = Lighter(color, 0.35f);

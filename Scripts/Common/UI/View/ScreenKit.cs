@@ -73,6 +73,47 @@ public static class ScreenKit
         return new DialogParts<TView>(root, view, boxRect, content);
     }
 
+    /// <summary>The parts of a sheet template: its root, view, the sheet's panel and the panel's area below the title bar.</summary>
+    public readonly record struct SheetParts<TView>(RectTransform Root, TView View, RectTransform Panel, RectTransform Content) where TView : CommonSheet;
+
+    /// <summary>
+    /// A common sheet: a clear mask that still takes taps, and a panel of <paramref name="height"/> on the bottom edge that slides
+    /// up, with its title bar and, below it, the strip down to the screen's edge; the caller fills the content and activates the root.
+    /// </summary>
+    public static SheetParts<TView> Sheet<TView>(string name, float height) where TView : CommonSheet, new()
+    {
+        var root = Root(name);
+        var view = root.Owner.AddComponent<TView>();
+        view.MaskView = Mask(root);
+        var rt = TemplateKit.Rect(root, "Panel");
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = new Vector2(1f, 0f);
+        rt.Pivot = new Vector2(0.5f, 0f);
+        // The rounded lower corners hang below the screen; the strip fills what the panel leaves there.
+        rt.SizeDelta = new Vector2(0f, height + UITheme.CornerRadius);
+        rt.AnchoredPosition = new Vector2(0f, -UITheme.CornerRadius);
+        rt.Rounded(UITheme.PanelShade);
+        TemplateKit.Shadow(rt);
+        TemplateKit.Rect(rt, "Edge").Inset(0, 0, 0, 0).Rounded(UITheme.PanelEdge).RaycastTarget = false;
+        TemplateKit.Rect(rt, "Body").Inset(0, 0, TopEdge, 0).Rounded(UITheme.Panel).RaycastTarget = false;
+        var panel = rt.Owner.AddComponent<AnimatableView>();
+        panel.InAnimations.Add(new AnimatableView.ShowAnimation(AnimatableView.InAnimation.MoveUpIn, UITheme.TransitionSeconds));
+        panel.OutAnimations.Add(new AnimatableView.HideAnimation(AnimatableView.OutAnimation.MoveDownOut, UITheme.TransitionSeconds));
+        view.AnimatableView = panel;
+        var inner = rt.Owner.AddComponent<CommonSheetView>();
+        inner.SheetTitleBar = Game.Operation.UI.View.Common.SheetTitleBarTemplate.Build(rt);
+        var strip = TemplateKit.Rect(rt, "BottomOutsidePanel");
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.SizeDelta = new Vector2(0f, UITheme.CornerRadius + UITheme.Spacing);
+        inner.BottomOutsidePanel = strip.Fill(UITheme.PanelShade);
+        inner.BottomOutsidePanel.RaycastTarget = false;
+        view.CommonSheetView = inner;
+        var content = TemplateKit.Rect(rt, "Content").Inset(Padding, Padding, Game.Operation.UI.View.Common.SheetTitleBarTemplate.Height + UITheme.Spacing, UITheme.CornerRadius + UITheme.Spacing + Padding);
+        return new SheetParts<TView>(root, view, rt, content);
+    }
+
     /// <summary>The title bar across the top of a box: a title between a left button and a close button.</summary>
     public static DialogTitleBar TitleBar(RectTransform box)
     {

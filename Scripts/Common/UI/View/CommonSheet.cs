@@ -1,0 +1,14 @@
+using Engine;
+using Game.Operation.UI.View.Common;
+
+namespace Game.Common.UI.View;
+
+/// <summary>The base of most sheets: a sheet whose panel has a title bar whose right button closes it.</summary>
+public class CommonSheet : AppSheet
+{
+    public CommonSheetView? CommonSheetView { get; set; }
+
+    public SheetTitleBar? SheetTitleBar => CommonSheetView?.SheetTitleBar;
+
+    public void SetBottomOutsidePanelColor(Color color) => CommonSheetView?.SetBottomOutsidePanelColor(color);
+}
