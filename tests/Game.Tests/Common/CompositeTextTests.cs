@@ -150,7 +150,7 @@ public sealed partial class CompositeTextTests : IDisposable
         { "group", (ExpeditionMapEventGridType)8, () => L10NHelper.GetExpeditionMapEventGroupType((ExpeditionMapEventGridType)8, "1_1", "1_1", 0.5f) },
         { "type", ExpeditionMapMissionTargetType.None, () => L10NHelper.GetExpeditionMissionTitle(ExpeditionMapMissionTargetType.None, 3) },
         { "type", (ExpeditionMapMissionTargetType)6, () => L10NHelper.GetExpeditionMissionTitle((ExpeditionMapMissionTargetType)6, 3) },
-        // These two name the id itself as the argument and carry no value.
+        // Gift packs and activities name the id itself as the argument and carry no value.
         { "106", null!, () => L10NHelper.GetExpeditionMapGiftPackDialogPackTitle(106) },
         { "112", null!, () => L10NHelper.GetExpeditionMapGiftPackDialogPackTitle(112) },
         { "117", null!, () => L10NHelper.GetExpeditionMapGiftPackDialogPackTitle(117) },
