@@ -59,6 +59,30 @@ public sealed class AvatarManager : IBusinessManager
 
     public bool IsNewAvatar(int avatarId) => _newAvatarList.Contains(avatarId);
 
+    /// <summary>Whether any avatar is still unseen.</summary>
+    public bool HasNewAvatar => _newAvatarList.Count > 0;
+
+    /// <summary>The avatar in use; on first use the player's avatar of older versions, which is then stored as the one in use.</summary>
+    public int CurrentAvatarId
+    {
+        get
+        {
+            var id = AvatarPreference.GetCurrentAvatarId();
+            if (id != -1) return id;
+            id = Game.App.Model.PlayerPreference.PlayerAvatarId;
+            AvatarPreference.SetCurrentAvatarId(id);
+            return id;
+        }
+        set => AvatarPreference.SetCurrentAvatarId(value);
+    }
+
+    public void RemoveNewAvatar(int avatarId)
+    {
+        if (!_newAvatarList.Remove(avatarId)) return;
+        _store.SetString(NewAvatarKey, JsonSerializer.Serialize(_newAvatarList));
+        EventBus.Instance.Post(new NewAvatarRemovedEvent());
+    }
+
     /// <summary>Obtained and, for a timed avatar, not yet run out.</summary>
     public bool IsAvatarObtainedAvailable(int avatarId)
     {
