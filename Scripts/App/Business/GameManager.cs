@@ -174,7 +174,7 @@ public sealed class GameManager
         DicDataManager.Instance.Init(() => OnTablesLoaded(initCompleteReporter));
     });
 
-    private void OnTablesLoaded(Action initCompleteReporter) => Step("DicDataManager Init", () =>
+    internal void OnTablesLoaded(Action initCompleteReporter) => Step("DicDataManager Init", () =>
     {
         if (!DicDataManager.Instance.HasData) throw new InvalidOperationException("the game tables did not load");
         AudioPlayer.Instance.PlayBGM(BGMs.OperationGround, 1f, true, 0.5f, false);
