@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Game.Landing;
 
 namespace Desktop;
 
@@ -41,8 +42,9 @@ internal static class Program
             }
             else
             {
-                Scenes.Register(LandingScene.Name, LandingScene.Build);
-                Scenes.LoadAsync(LandingScene.Name);
+                GameStart.RegisterScenes();
+                DeveloperDoorKey.Attach();
+                Scenes.LoadAsync(LandingScenario.LandingSceneName);
             }
             host.Run();
         }

@@ -75,6 +75,8 @@ public sealed record AppSettings
 
     public string MediationSdkKey { get; init; } = "";
     public string SocialClientToken { get; init; } = "";
+    public string AttributionAppToken { get; init; } = "";
+    public string RewardedAdUnitId { get; init; } = "";
 
     /// <summary>The settings in force; the defaults until start-up loads them.</summary>
     public static AppSettings Current { get; set; } = new();

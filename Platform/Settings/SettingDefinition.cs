@@ -57,6 +57,8 @@ internal sealed class SettingDefinition
         new(SettingsKeys.SupportChatTestUrl, Kind.Link, false, s => s.SupportChatTestUrl, (s, v) => s with { SupportChatTestUrl = (string)v }),
         new(SettingsKeys.MediationSdkKey, Kind.Text, true, s => s.MediationSdkKey, (s, v) => s with { MediationSdkKey = (string)v }),
         new(SettingsKeys.SocialClientToken, Kind.Text, true, s => s.SocialClientToken, (s, v) => s with { SocialClientToken = (string)v }),
+        new(SettingsKeys.AttributionAppToken, Kind.Text, true, s => s.AttributionAppToken, (s, v) => s with { AttributionAppToken = (string)v }),
+        new(SettingsKeys.RewardedAdUnitId, Kind.Text, true, s => s.RewardedAdUnitId, (s, v) => s with { RewardedAdUnitId = (string)v }),
     ];
 
     public static SettingDefinition? Find(string key)

@@ -34,6 +34,8 @@ public static class SettingsKeys
     // Secrets: read only from the environment and the data root's settings file.
     public const string MediationSdkKey = "secrets.mediation_sdk_key";
     public const string SocialClientToken = "secrets.social_client_token";
+    public const string AttributionAppToken = "secrets.attribution_app_token";
+    public const string RewardedAdUnitId = "secrets.rewarded_ad_unit_id";
 
     /// <summary>The environment variable that carries a setting: "SETTLEMENT_" and the key in upper case, dots as underscores.</summary>
     public static string EnvironmentVariable(string key) =>

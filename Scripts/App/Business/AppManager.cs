@@ -1,26 +1,15 @@
-using Game.Common.Business;
+using Game.App.Model;
+using RuxaCloudSave;
 using RuxaPreferences;
+using RuxaUtils;
 
 namespace Game.App.Business;
 
-/// <summary>The application's own stored flags; the rest of the shell's state joins this later.</summary>
-public sealed class AppManager
+/// <summary>The app-wide stored values that belong to no single feature, read and written straight through the "App" store, and the store's cloud-save entry.</summary>
+public sealed class AppManager : ICloudSavable
 {
-    private const string StoreName = "App";
-    private const string TestStateKey = "TestState";
-    private const string DevConsoleEnabledKey = "DevConsoleEnabled";
-    private const string OfflineTimeKey = "OfflineTime";
-    private const string OfflineGameTimeKey = "OfflineGameTime";
-    private const string GameDayKey = "GameDay";
-    private const string LastLoginTimeKey = "LastLoginTime";
-    private const string TotalAdWatchTimesKey = "TotalADWatchTimes";
-    private const string FirstAdWatchTimeKey = "FirstADWatchTime";
-    private const string NoAdsKey = "NoAds";
+    public const string CloudKey = "AppManager";
 
-    /// <summary>Game minute of day a first start begins at (08:20).</summary>
-    public const double DefaultOfflineGameTime = 500;
-
-    private readonly Preferences _store = new(StoreName);
     private readonly List<Action> _onTestStateChanged = [];
 
     private AppManager()
@@ -29,77 +18,89 @@ public sealed class AppManager
 
     public static AppManager Instance { get; private set; } = new();
 
-    /// <summary>The developer test state: every cost is affordable and consuming takes nothing.</summary>
+    public DateTime OfflineTime { get => AppPreference.OfflineTime; set => AppPreference.OfflineTime = value; }
+
+    public double OfflineGameTime { get => AppPreference.OfflineGameTime; set => AppPreference.OfflineGameTime = value; }
+
+    public int GameDay { get => AppPreference.GameDay; set => AppPreference.GameDay = value; }
+
+    public DateTime? LastLoginTime { get => AppPreference.LastLoginTime; set => AppPreference.LastLoginTime = value; }
+
+    public double ExploreIdleTime { get => AppPreference.ExploreIdleTime; set => AppPreference.ExploreIdleTime = value; }
+
+    public HugeNumber ExploreIdleRewardNum { get => AppPreference.ExploreIdleRewardNum; set => AppPreference.ExploreIdleRewardNum = value; }
+
+    public int ExploreIdleRewardQuickClaimPurchaseCount
+    {
+        get => AppPreference.ExploreIdleRewardQuickClaimPurchaseCount;
+        set => AppPreference.ExploreIdleRewardQuickClaimPurchaseCount = value;
+    }
+
+    public int ExploreIdleRewardQuickClaimADCount
+    {
+        get => AppPreference.ExploreIdleRewardQuickClaimADCount;
+        set => AppPreference.ExploreIdleRewardQuickClaimADCount = value;
+    }
+
+    public DateTime? LastExploreIdleRewardQuickClaimTime
+    {
+        get => AppPreference.LastExploreIdleRewardQuickClaimTime;
+        set => AppPreference.LastExploreIdleRewardQuickClaimTime = value;
+    }
+
+    /// <summary>Set by the opening once it has played; the router then starts every later launch on the sky level.</summary>
+    public bool HasPlayedOpeningCG { get => AppPreference.HasPlayedOpeningCG; set => AppPreference.HasPlayedOpeningCG = value; }
+
+    public int TotalADWatchTimes { get => AppPreference.TotalADWatchTimes; set => AppPreference.TotalADWatchTimes = value; }
+
+    public DateTime? FirstLoginTime { get => AppPreference.FirstLoginTime; set => AppPreference.FirstLoginTime = value; }
+
+    public DateTime? FirstPayTime { get => AppPreference.FirstPayTime; set => AppPreference.FirstPayTime = value; }
+
+    public DateTime? FirstADWatchTime { get => AppPreference.FirstADWatchTime; set => AppPreference.FirstADWatchTime = value; }
+
+    /// <summary>Whether the developer console was unlocked on this install; once set, the developer door opens it directly.</summary>
+    public bool DevConsoleEnabled { get => AppPreference.DevConsoleEnabled; set => AppPreference.DevConsoleEnabled = value; }
+
+    public bool DisableTD { get => AppPreference.DisableTD; set => AppPreference.DisableTD = value; }
+
+    public bool DisableUI { get => AppPreference.DisableUI; set => AppPreference.DisableUI = value; }
+
+    public int ResolutionScale { get => AppPreference.ResolutionScale; set => AppPreference.ResolutionScale = value; }
+
+    /// <summary>The developer test state: every cost is affordable and consuming takes nothing. Setting it tells every listener, changed or not.</summary>
     public bool TestState
     {
-        get => _store.GetBool(TestStateKey, false);
+        get => AppPreference.TestState;
         set
         {
-            _store.SetBool(TestStateKey, value);
-            foreach (var listener in _onTestStateChanged.ToArray()) listener();
+            AppPreference.TestState = value;
+            foreach (var listener in _onTestStateChanged.ToArray()) listener?.Invoke();
         }
     }
 
-    /// <summary>Whether the developer console was unlocked on this install; once set, the developer door opens it directly.</summary>
-    public bool DevConsoleEnabled
+    public bool AllowLandscapeScreenOrientation
     {
-        get => _store.GetBool(DevConsoleEnabledKey, false);
-        set => _store.SetBool(DevConsoleEnabledKey, value);
+        get => AppPreference.AllowLandscapeScreenOrientation;
+        set => AppPreference.AllowLandscapeScreenOrientation = value;
     }
 
-    /// <summary>When the leave point was last saved (UTC); the current time while nothing was saved.</summary>
-    public DateTime OfflineTime
-    {
-        get => _store.GetDateTime(OfflineTimeKey)?.ToUniversalTime() ?? GameClock.UtcNow;
-        set => _store.SetDateTime(OfflineTimeKey, value.ToUniversalTime());
-    }
-
-    /// <summary>The game clock's minute of day at the leave point.</summary>
-    public double OfflineGameTime
-    {
-        get => _store.GetDouble(OfflineGameTimeKey, DefaultOfflineGameTime);
-        set => _store.SetDouble(OfflineGameTimeKey, value);
-    }
-
-    /// <summary>The game clock's day at the leave point.</summary>
-    public int GameDay
-    {
-        get => _store.GetInt(GameDayKey, 1);
-        set => _store.SetInt(GameDayKey, value);
-    }
-
-    /// <summary>The last clock sync or calendar change (UTC); the minimum date while none was stored.</summary>
-    public DateTime? LastLoginTime
-    {
-        get => _store.GetDateTime(LastLoginTimeKey)?.ToUniversalTime() ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
-        set => _store.SetDateTime(LastLoginTimeKey, value?.ToUniversalTime());
-    }
-
-    /// <summary>Rewards that came from a shown ad.</summary>
-    public int TotalADWatchTimes
-    {
-        get => _store.GetInt(TotalAdWatchTimesKey, 0);
-        set => _store.SetInt(TotalAdWatchTimesKey, value);
-    }
-
-    /// <summary>When the install showed its first ad (UTC), or none.</summary>
-    public DateTime? FirstADWatchTime
-    {
-        get => _store.GetDateTime(FirstAdWatchTimeKey)?.ToUniversalTime();
-        set => _store.SetDateTime(FirstAdWatchTimeKey, value?.ToUniversalTime());
-    }
-
-    /// <summary>The app-wide no-ads switch of the developer settings.</summary>
-    public bool NoAds
-    {
-        get => _store.GetBool(NoAdsKey, false);
-        set => _store.SetBool(NoAdsKey, value);
-    }
+    public bool NoAds { get => AppPreference.NoAds; set => AppPreference.NoAds = value; }
 
     public void AddTestStateChangeListener(Action listener)
     {
         if (!_onTestStateChanged.Contains(listener)) _onTestStateChanged.Add(listener);
     }
 
-    internal static void ResetForTests() => Instance = new AppManager();
+    public string GetKey() => CloudKey;
+
+    public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(AppPreference.GetPreference());
+
+    public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, AppPreference.GetPreference());
+
+    internal static void ResetForTests()
+    {
+        AppPreference.ResetForTests();
+        Instance = new AppManager();
+    }
 }

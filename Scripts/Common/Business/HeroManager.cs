@@ -270,7 +270,7 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
         hero.Level = from + heroUpgradeModel.UpgradedLv;
         SaveData(hero);
         foreach (var listener in _heroLevelUpgradedListeners.ToArray()) listener(hero);
-        AppTracker.TrackHeroUpgrade(hero.Id, hero.RarityId, hero.Level);
+        AppTracker.Instance.TrackHeroUpgrade(hero.Id, hero.RarityId, hero.Level);
         EventBus.Instance.Post(new HeroChangedEvent(hero, false, true));
         if (hero.IsBattleSkillLevelChanged(from, hero.Level))
             EventBus.Instance.Post(new HeroSkillLevelChangedEvent(HeroSkillType.BattleActive, from, hero.Level));
@@ -316,7 +316,7 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
         hero.Cards -= cards;
         if (badges > 0) WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(badgeId, badges));
         SaveData(hero);
-        AppTracker.TrackHeroStarUp(hero.Id, hero.RarityId, hero.Star);
+        AppTracker.Instance.TrackHeroStarUp(hero.Id, hero.RarityId, hero.Star);
         foreach (var listener in _heroStarUpgradedListeners.ToArray()) listener(hero);
         EventBus.Instance.Post(new HeroCardsChangedEvent(hero.Id, hero.Cards, -cards));
         EventBus.Instance.Post(new HeroChangedEvent(hero, true, false));
@@ -663,7 +663,7 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
     {
         if (cardNum <= 0 || hero.IsUnlocked) return cardNum;
         UnlockHero(hero.Id);
-        AppTracker.TrackHeroUnlock(hero.Id, hero.RarityId);
+        AppTracker.Instance.TrackHeroUnlock(hero.Id, hero.RarityId);
         return cardNum - 1;
     }
 

@@ -1,0 +1,65 @@
+using RuxaCloudSave;
+
+namespace Game.App.Business;
+
+/// <summary>One store of the cloud-save registration: its manager, its key in the cloud copy, its owner and its instance once built.</summary>
+public sealed record CloudSaveRow(int Row, string Manager, string Key, int Subsystem, Func<ICloudSavable>? Instance)
+{
+    public bool IsBuilt => Instance != null;
+}
+
+/// <summary>
+/// The cloud-saved stores in registration order. A row not built yet is not registered, so a cloud copy's section for it
+/// is left alone. The settings store is not here: the switches stay on the device.
+/// </summary>
+public static class CloudSaveTable
+{
+    public static readonly IReadOnlyList<CloudSaveRow> Rows =
+    [
+        new(1, "AppManager", "AppManager", 7, static () => AppManager.Instance),
+        new(2, "ShopManager", "ShopManager", 18, null),
+        new(3, "BattleDataManager", "BattleDataManager", 11, null),
+        new(4, "BuildingManager", "BuildingManager", 10, null),
+        new(5, "AbyssPassManager", "AbyssPassManager", 18, null),
+        new(6, "PlayerManager", "PlayerManager", 7, static () => PlayerManager.Instance),
+        new(7, "WarehouseManager", "WarehouseManager", 5, static () => WarehouseManager.Instance),
+        new(8, "HeroesBattleManager", "HeroesBattleManager", 22, null),
+        new(9, "CaveSweepBattleManager", "CaveSweepBattleManager", 21, null),
+        new(10, "FieldBattleManager", "FieldBattleManager", 20, null),
+        new(11, "HeroManager", "HeroManager", 5, null),
+        new(12, "BossChallengesBattleManager", "BossChallengesBattleManager", 22, null),
+        new(13, "GoldRushBattleManager", "GoldRushBattleManager", 20, null),
+        new(14, "ExpeditionMapBattleManager", "ExpeditionMapBattleManager", 23, null),
+        new(15, "CampaignBattleManager", "CampaignBattleManager", 21, null),
+        new(16, "FloorsDownManager", "FloorsDownManager", 27, null),
+        new(17, "MiniGameManager", "MiniGameManager", 27, null),
+        new(18, "StaffManager", "StaffManager", 10, null),
+        new(19, "CampfireManager", "CampfireManager", 10, null),
+        new(20, "HeroBondsManager", "HeroBondsManager", 16, null),
+        new(21, "LaunchLoginManager", "LaunchLoginManager", 18, null),
+        new(22, "OperationManager", "OperationManager", 14, null),
+        new(23, "RedDotManager", "RedDotManager", 14, null),
+        new(24, "TaskAssignmentManager", "TaskAssignmentManager", 17, null),
+        new(25, "TaskManager", "TaskManager", 17, null),
+        new(26, "TownDefenceManager", "TownDefenceManager", 13, null),
+        new(27, "GuideManager", "GuideManager", 25, null),
+        new(28, "GuideStepManager", "GuideStepManager", 25, null),
+        new(29, "PackManager", "PackManager", 18, null),
+        new(30, "RecommendedTeamManager", "RecommendedTeamPreference", 16, null),
+        new(31, "ExplorationFundManager", "ExplorationFundManager", 18, null),
+        new(32, "MiningGameManager", "MiningGameManager", 27, null),
+        new(33, "ExchangeShopManager", "ExchangeShopManager", 18, null),
+        new(34, "RankingManager", "RankingManager", 17, null),
+        new(35, "EquipmentManager", "EquipmentManager", 16, null),
+        new(36, "RemoteCommandManager", "RemoteCommandManager", 7, null),
+        new(37, "PiggyBankManager", "PiggyBankManager", 18, null),
+        new(38, "EventActivityManager", "EventActivityManager", 18, null),
+        new(39, "AbyssSkyManager", "AbyssSkyManager", 24, null),
+        new(40, "FestivalActivityManager", "FestivalActivityManager", 18, null),
+        new(41, "ThreeDayPackManager", "ThreeDayPackManager", 18, null),
+        new(42, "TrialPackManager", "TrialPackManager", 18, null),
+        new(43, "HeroRecruitManager", "HeroRecruitManager", 16, null),
+        new(44, "ExploreIdleRewardManager", "ExploreIdleRewardManager", 10, null),
+        new(45, "TalentManager", "TalentManager", 16, null),
+    ];
+}

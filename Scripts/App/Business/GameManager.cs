@@ -1,0 +1,248 @@
+using System.Globalization;
+using Engine;
+using Game.App.Model;
+using Game.App.UI.Presenter;
+using Game.Common.Business;
+using Game.Common.Developer;
+using Game.Common.UI.View;
+using RuxaAds;
+using RuxaAuth;
+using RuxaCloudSave;
+using RuxaFramework;
+using RuxaL10n;
+using RuxaLog;
+using RuxaRemoteConfig;
+using RuxaUI;
+using RuxaUtils;
+using Ruxa3D;
+
+namespace Game.App.Business;
+
+/// <summary>
+/// The start-up road: the framework, the game tables, the cloud save, the managers in three passes, then the first scenario.
+/// A step that throws ends the start-up with "Start-up failed" and the step in the log, and the landing stays on screen.
+/// </summary>
+public sealed class GameManager
+{
+    public const long MaxCloudSaveSize = 5 * 1024 * 1024;
+    public const string CloudSaveEnabledKey = "cloudsave_EnableCloudSave";
+    public const string CloudSaveBackendUrlKey = "cloudsave_BackendUrl";
+    public const string CloudSaveAutoSaveIntervalKey = "cloudsave_AutoSaveInterval";
+
+    private static List<ICloudSavable> _cloudSave = [];
+    private TaskCompletionSource<bool>? _startup;
+    private string _step = "GameManager Init";
+
+    private GameManager()
+    {
+    }
+
+    public static GameManager Instance { get; private set; } = new();
+
+    /// <summary>Hands the camera service the UI root's camera; the camera service plugs itself in here.</summary>
+    public static Action<Camera?>? InitCameraService { get; set; }
+
+    /// <summary>The stores registered with the cloud save at this start.</summary>
+    public static IReadOnlyList<ICloudSavable> CloudSavables => _cloudSave;
+
+    /// <summary>The start-up step running now, or the one that failed.</summary>
+    public string CurrentStep => _step;
+
+    /// <summary>Starts the asynchronous start-up and returns at once.</summary>
+    public void Init() => _ = Guarded(InitAsync());
+
+    public Task<bool> InitMainApplication()
+    {
+        _step = "InitMainApplication";
+        var auth = new GameAuthConfig(
+            () => PlayerManager.Instance.PlayerName,
+            () => AvatarManager.CurrentAvatarId.ToString(CultureInfo.InvariantCulture),
+            AppConfig.SocialAppId,
+            AppConfig.SocialClientToken);
+        var config = new MainApplicationConfig(
+            targetFrameRate: 60,
+            attributionAppToken: AppConfig.AttributionAppToken,
+            mediationSdkKey: AppConfig.MediationSdkKey,
+            appVersionHandler: new AppVersionHandler(),
+            defaultAdUnitIds: new DefaultAdUnitIds(AppConfig.AdUnitIdInterstitial, AppConfig.AdUnitIdRewarded, AppConfig.AdUnitIdBanner, ""),
+            supportedLanguages: AppConfig.SupportedLanguages,
+            supportRightToLeftLayout: true,
+            shouldLoadAdCallback: null,
+            shouldShowAdCallback: null,
+            devConsoleCallback: new AppDevConsoleCallback(),
+            gameAuthConfig: auth,
+            mmkvPreference: false);
+        new UIConfig.Builder().SetLongPressDuration(0.5f).SetDefaultClickSound(UISounds.UICommonClick).Build();
+        // Continuations run after the completing call returns, so steps 7.4 to 7.7 come before the first scenario.
+        _startup = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        LandingStepHelper.Mute = !ShowsLandingSteps;
+        MainApplication.Instance.Initialize(config, OnInitialized);
+        return _startup.Task;
+    }
+
+    /// <summary>Whether the landing shows the step texts: debug builds and the test state.</summary>
+    public static bool ShowsLandingSteps
+    {
+        get
+        {
+#if DEBUG
+            return true;
+#else
+            return AppManager.Instance.TestState;
+#endif
+        }
+    }
+
+    public void InitCloudSave(Action? nextAction)
+    {
+        _cloudSave = [];
+        foreach (var row in CloudSaveTable.Rows)
+            if (row.Instance is { } instance) _cloudSave.Add(instance());
+        var remote = RemoteConfig.Instance;
+        var seconds = remote.GetDouble(CloudSaveAutoSaveIntervalKey, -1);
+        var config = new CloudSaveConfig
+        {
+            Enabled = remote.GetBoolean(CloudSaveEnabledKey, true),
+            BackendAppUrl = remote.GetString(CloudSaveBackendUrlKey, AppConfig.DefaultCloudSaveBackendUrl) ?? "",
+            AutoSaveInterval = seconds > 0 ? TimeSpan.FromSeconds(seconds) : CloudSaveConfig.DefaultAutoSaveInterval,
+            CloudSavableList = _cloudSave,
+            MaxAllowedSize = MaxCloudSaveSize,
+        };
+        CloudSave.Instance.Init(config, (time, choose) =>
+        {
+            Log.E("InitCloudSave Conflict, tick: " + time.Ticks.ToString(CultureInfo.InvariantCulture), withStackTrace: false);
+            ShowCloudSaveDialog(choose);
+        }, () => nextAction?.Invoke());
+    }
+
+    public void ShowCloudSaveDialog(Action<bool> loadData) =>
+        CloudSaveDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Cover)).SetOnClickListener(loadData);
+
+    /// <summary>Runs the three passes, each over every built manager before the next starts.</summary>
+    public void InitManagers()
+    {
+        var managers = new List<(string Name, IBusinessManager Manager)>();
+        foreach (var row in ManagerTable.Rows)
+            if (row.Instance is { } instance) managers.Add((row.Name, instance()));
+        RunPass(managers, " OnInit ", static m => m.OnInit());
+        RunPass(managers, " OnPostInit ", static m => m.OnPostInit());
+        RunPass(managers, " OnRegisterListeners ", static m => m.OnRegisterListeners());
+    }
+
+    /// <summary>Big numbers in every JSON record travel as their stored text, such as "1.5|3".</summary>
+    public static void InitJsonMapperRegisters() => GameJson.Register(new HugeNumberJsonConvertor());
+
+    /// <summary>Sends the user properties (the analytics sink writes each record as it comes) and quits.</summary>
+    public void Quit()
+    {
+        AppTracker.Instance.TrackUserProperties();
+        Application.Quit();
+    }
+
+    /// <summary>Opens a support page: {0} package, {1} version code, {2} language code, {3} user id, {4} platform code.</summary>
+    public static void OpenCustomerServiceLink(string baseUrl)
+    {
+        var language = L10n.CurrentLanguage;
+        var userId = GameAuth.CurrentUser.UserId;
+        if (string.IsNullOrEmpty(userId)) userId = AppConfig.NotLoginUserId;
+        var url = string.Format(CultureInfo.InvariantCulture, baseUrl, Application.Identifier, CommonUtils.AppVersionCode,
+            language.ISOCode(), userId, OS.PlatformCode);
+        if (!OS.OpenUrl(url)) Urls.UrlOpener.Open(url);
+    }
+
+    private async Task InitAsync()
+    {
+        _step = "GameManager Init";
+        // The desktop's orientation is the launch window's shape; it is only recorded here.
+        Log.D("==> Screen orientation: " + Application.Orientation);
+        UIRootManager.Instance.Init();
+        InitCameraService?.Invoke(UIRootManager.Instance.UICamera);
+        ScenarioLifecycle.Instance.Init(ScenarioRouter.Instance);
+        var audio = AudioPlayer.Instance;
+        audio.emptyBgmPath = BGMs.EmptyBgm;
+        audio.SetSoundEnabled(SettingManager.Instance.SoundOnOff);
+        audio.SetBGMEnabled(SettingManager.Instance.MusicOnOff);
+        VibrationUtils.Instance.SetVibrationEnabled(SettingManager.Instance.VibrationOnOff);
+        _step = "StartFirstScenario";
+        await ScenarioLifecycle.Instance.StartFirstScenario(InitMainApplication);
+    }
+
+    private void OnInitialized(Action initCompleteReporter) => Step("DicDataManager Init", () =>
+    {
+        AppTracker.Instance.TrackLandingStart();
+        LandingStepHelper.ReportLandingStep("DicDataManager Init");
+        DicDataManager.Instance.Init(() => OnTablesLoaded(initCompleteReporter));
+    });
+
+    internal void OnTablesLoaded(Action initCompleteReporter) => Step("DicDataManager Init", () =>
+    {
+        if (!DicDataManager.Instance.HasData) throw new InvalidOperationException("the game tables did not load");
+        AudioPlayer.Instance.PlayBGM(BGMs.OperationGround, 1f, true, 0.5f, false);
+        _step = "InitCloudSave";
+        LandingStepHelper.ReportLandingStep("InitCloudSave");
+        InitCloudSave(() => Next(initCompleteReporter));
+    });
+
+    private void Next(Action initCompleteReporter) => Step("InitJsonMapperRegisters", () =>
+    {
+        LandingStepHelper.ReportLandingStep("InitJsonMapperRegisters");
+        InitJsonMapperRegisters();
+        _step = "InitManagers";
+        LandingStepHelper.ReportLandingStep("InitManagers");
+        InitManagers();
+        _step = "Start-up completion";
+        _startup?.TrySetResult(true);
+        initCompleteReporter();
+        _step = "DynamicResolution Init";
+        LandingStepHelper.ReportLandingStep("DynamicResolution Init");
+        DynamicResolution.Instance.Init(AppManager.Instance.ResolutionScale, level => AppManager.Instance.ResolutionScale = level);
+        AppTracker.Instance.TrackLandingEnd();
+        Permissions.Instance.HasPermission(Permissions.Permission.Notification, _ => AppTracker.Instance.TrackEnterMainPage());
+    });
+
+    private void RunPass(List<(string Name, IBusinessManager Manager)> managers, string pass, Action<IBusinessManager> call)
+    {
+        foreach (var (name, manager) in managers)
+        {
+            _step = name + pass;
+            LandingStepHelper.ReportLandingStep(name + pass);
+            call(manager);
+        }
+    }
+
+    // The callers of these steps (the table loader, the cloud save) would swallow or drop an exception and leave the
+    // landing waiting without a word; catching here names the step instead.
+    private void Step(string step, Action action)
+    {
+        _step = step;
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Failed(e);
+        }
+    }
+
+    private async Task Guarded(Task startup)
+    {
+        try
+        {
+            await startup;
+        }
+        catch (Exception e)
+        {
+            Failed(e);
+        }
+    }
+
+    private void Failed(Exception e) => Log.E("Start-up failed at step \"" + _step.Trim() + "\"", e);
+
+    internal static void ResetForTests()
+    {
+        _cloudSave = [];
+        Instance = new GameManager();
+        InitCameraService = null;
+    }
+}

@@ -1,0 +1,94 @@
+using Game.Common.Business;
+using Game.Operation.Business;
+
+namespace Game.App.Business;
+
+/// <summary>One business manager of the start-up list: its class, the subsystem that owns it, and its instance once that is built.</summary>
+public sealed record ManagerRow(int Row, string Name, int Subsystem, Func<IBusinessManager>? Instance)
+{
+    public bool IsBuilt => Instance != null;
+}
+
+/// <summary>
+/// The fixed list of the game's business managers in start-up order. A row whose manager is not built yet has no
+/// instance: the start-up skips it and shows no step for it. Each subsystem binds its own rows when it lands.
+/// </summary>
+public static class ManagerTable
+{
+    public static readonly IReadOnlyList<ManagerRow> Rows =
+    [
+        new(1, "PlayerManager", 7, static () => PlayerManager.Instance),
+        new(2, "GameTimeManager", 5, null),
+        new(3, "WarehouseManager", 5, static () => WarehouseManager.Instance),
+        new(4, "BattleDataManager", 11, null),
+        new(5, "ScenarioModelManager", 7, static () => ScenarioModelManager.Instance),
+        new(6, "ExchangeShopManager", 18, null),
+        new(7, "AutoBattleManager", 11, null),
+        new(8, "AutoBattlingManager", 11, null),
+        new(9, "CaveSweepBattleManager", 21, null),
+        new(10, "CaveSweepBattlingManager", 21, null),
+        new(11, "FieldBattleManager", 20, null),
+        new(12, "FieldBattlingManager", 20, null),
+        new(13, "HeroesBattleManager", 22, null),
+        new(14, "HeroesBattlingManager", 22, null),
+        new(15, "BossChallengesBattleManager", 22, null),
+        new(16, "BossChallengesBattlingManager", 22, null),
+        new(17, "TestBattlingManager", 22, null),
+        new(18, "ExpeditionMapBattleManager", 23, null),
+        new(19, "ExpeditionMapBattlingManager", 23, null),
+        new(20, "CampaignBattleManager", 21, null),
+        new(21, "CampaignBattlingManager", 21, null),
+        new(22, "GoldRushBattleManager", 20, null),
+        new(23, "GoldRushBattlingManager", 20, null),
+        new(24, "StarChallengeBattleManager", 19, null),
+        new(25, "StarChallengeBattlingManager", 19, null),
+        new(26, "OpeningGuideBattleManager", 24, null),
+        new(27, "OpeningGuideBattlingManager", 24, null),
+        new(28, "BattleDynamicDifficultyManager", 11, null),
+        new(29, "OperationDynamicDifficultyManager", 10, null),
+        new(30, "BuildingManager", 10, static () => BuildingManager.Instance),
+        new(31, "HeroBondsManager", 16, null),
+        new(32, "HeroManager", 5, static () => HeroManager.Instance),
+        new(33, "OverallSituationManager", 5, null),
+        new(34, "ShopManager", 18, null),
+        new(35, "TrialPackManager", 18, null),
+        new(36, "OperationAdditionManager", 5, null),
+        new(37, "TaskAssignmentManager", 17, null),
+        new(38, "OperationManager", 14, null),
+        new(39, "BubbleManager", 8, null),
+        new(40, "OfflineTimeManager", 5, null),
+        new(41, "ExploreIdleRewardManager", 10, null),
+        new(42, "ActivityManager", 18, null),
+        new(43, "TownDefenceManager", 13, null),
+        new(44, "StaffManager", 10, null),
+        new(45, "ProductionManager", 10, null),
+        new(46, "CampfireManager", 10, null),
+        new(47, "AbyssPassManager", 18, null),
+        new(48, "TaskManager", 17, null),
+        new(49, "GuideStepManager", 25, null),
+        new(50, "GameBattleBuffManager", 11, null),
+        new(51, "LaunchLoginManager", 18, null),
+        new(52, "FloorsDownManager", 27, null),
+        new(53, "MiniGameManager", 27, null),
+        new(54, "PackManager", 18, null),
+        new(55, "ThreeDayPackManager", 18, null),
+        new(56, "RecommendedTeamManager", 16, null),
+        new(57, "StoryManager", 17, null),
+        new(58, "NetworkServiceStateManager", 7, null),
+        new(59, "EventActivityManager", 18, null),
+        new(60, "RankingManager", 17, null),
+        new(61, "ExplorationFundManager", 18, null),
+        new(62, "EquipmentManager", 16, null),
+        new(63, "MailManager", 14, null),
+        new(64, "AvatarManager", 5, static () => AvatarManager.Instance),
+        new(65, "MiningGameManager", 27, null),
+        new(66, "RemoteCommandManager", 7, null),
+        new(67, "FestivalActivityManager", 18, null),
+        new(68, "AbyssSkyManager", 24, null),
+        new(69, "PiggyBankManager", 18, null),
+        new(70, "AppNotificationManager", 14, null),
+        new(71, "HeroRecruitManager", 16, null),
+        new(72, "TalentManager", 16, null),
+        new(73, "RedDotManager", 14, null),
+    ];
+}

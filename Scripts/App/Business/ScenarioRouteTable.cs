@@ -1,0 +1,53 @@
+using Game.Landing;
+using RuxaFramework;
+
+namespace Game.App.Business;
+
+/// <summary>
+/// The router's fixed table: the first row whose test holds decides the target. Row 14 refuses the ids below 100.
+/// A row whose scenario is not built yet has no constructor; a route to it ends in <see cref="PendingScenario"/>.
+/// </summary>
+public static class ScenarioRouteTable
+{
+    public const int RefusalRow = 14;
+
+    public static readonly IReadOnlyList<ScenarioRoute> Rows =
+    [
+        new(1, static id => id == 100, "AbyssSkyScenario", 24, null),
+        new(2, static id => id is >= 100 and <= 1000, "OperationScenario", 13, null),
+        new(3, static id => id is >= 1001 and <= 29999, "AutoBattleScenario", 11, null),
+        new(4, static id => id >= 130001, "StarChallengeBattleScenario", 19, null),
+        new(5, static id => id == 50000, "OpeningGuideCGScenario", 24, null),
+        new(6, static id => id is >= 50001 and <= 60000, "FieldBattleScenario", 20, null),
+        new(7, static id => id is >= 30000 and <= 40000, "CaveSweepBattleScenario", 21, null),
+        new(8, static id => id is >= 40001 and <= 50000, "MiniGameScenario", 27, null),
+        new(9, static id => id is >= 60001 and <= 70000, "HeroesBattleScenario", 22, null),
+        new(10, static id => id is >= 70001 and <= 80000, "BossChallengesBattleScenario", 22, null),
+        new(11, static id => id is >= 100001 and <= 109999, "TestBattleScenario", 22, null),
+        new(12, static id => id is >= 80001 and <= 100000, "ExpeditionMapScenario", 23, null),
+        new(13, static id => id is >= 110000 and <= 120000, "CampaignBattleScenario", 21, null),
+        new(RefusalRow, static id => id < 120001, "", 7, null),
+        new(15, static _ => true, "GoldRushBattleScenario", 20, null),
+    ];
+
+    /// <summary>The loading scenarios: 1 the ordinary one, 2 the one after the opening (not built yet: subsystem 24).</summary>
+    public static readonly IReadOnlyList<(int Kind, int ScenarioId, string Name, int Subsystem, Func<int, ILoadingScenario>? Create)> LoadingRows =
+    [
+        (1, 1, "LoadingScenario", 7, static id => new LoadingScenario(id)),
+        (2, 2, "OpeningGuideCGLoadingScenario", 24, null),
+    ];
+
+    /// <summary>The first row that takes the id.</summary>
+    public static ScenarioRoute Find(int scenarioId)
+    {
+        foreach (var row in Rows)
+        {
+            if (row.Takes(scenarioId)) return row;
+        }
+        return Rows[^1];
+    }
+
+    /// <summary>The row's scenario, or the pending one when the row is not built.</summary>
+    public static INormalScenario Create(ScenarioRoute row, int scenarioId) =>
+        row.Create?.Invoke(scenarioId) ?? new PendingScenario(scenarioId, row.Kind, row.Subsystem);
+}

@@ -1,0 +1,51 @@
+using Game.Common.Business;
+using Game.Common.UI.View;
+
+namespace Game.Common.UI.Director;
+
+/// <summary>The screens of a loading scenario: the scene-change curtain, fully shown before the old scenario stops and gone before the new one is readied.</summary>
+public sealed class LoadingUIDirector : BaseUIDirector
+{
+    private ISceneChangeCurtain? _curtain;
+
+    public LoadingUIDirector(int fromScenarioId, int scenarioId) : base(fromScenarioId, scenarioId)
+    {
+    }
+
+    public void ShowChangeBattleSceneUI(Action callback)
+    {
+        if (_curtain == null)
+        {
+            var open = SceneChangeCurtain.Open;
+            if (open == null)
+            {
+                callback();
+                return;
+            }
+            _curtain = open(UIRootManager.Instance.GetLayer(UILayer.Cover));
+        }
+        _curtain.SetOpenFinishedCallback(callback);
+    }
+
+    public void CloseChangeBattleSceneUI(Action callback)
+    {
+        if (_curtain != null) _curtain.Close(callback);
+        else callback();
+    }
+
+    protected override async Task OnCreate()
+    {
+        await base.OnCreate();
+        var shown = new TaskCompletionSource();
+        ShowChangeBattleSceneUI(() => shown.TrySetResult());
+        await shown.Task;
+    }
+
+    protected override async Task OnDestroy()
+    {
+        var closed = new TaskCompletionSource();
+        CloseChangeBattleSceneUI(() => closed.TrySetResult());
+        await closed.Task;
+        await base.OnDestroy();
+    }
+}

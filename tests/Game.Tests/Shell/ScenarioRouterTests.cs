@@ -1,0 +1,131 @@
+using Game.App.Business;
+using Game.Landing;
+using Game.Tests.Support;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The router's table, its overlaps, the loading choice and the refused ids.</summary>
+public sealed class ScenarioRouterTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+
+    public ScenarioRouterTests()
+    {
+        ScenarioRouter.ResetForTests();
+        ScenarioModelManager.ResetForTests();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(100, "AbyssSkyScenario", 24)]
+    [InlineData(101, "OperationScenario", 13)]
+    [InlineData(604, "OperationScenario", 13)]
+    [InlineData(1001, "AutoBattleScenario", 11)]
+    [InlineData(10001, "AutoBattleScenario", 11)]
+    [InlineData(29999, "AutoBattleScenario", 11)]
+    [InlineData(30000, "CaveSweepBattleScenario", 21)]
+    [InlineData(40001, "MiniGameScenario", 27)]
+    [InlineData(50000, "OpeningGuideCGScenario", 24)]
+    [InlineData(50001, "FieldBattleScenario", 20)]
+    [InlineData(60001, "HeroesBattleScenario", 22)]
+    [InlineData(70001, "BossChallengesBattleScenario", 22)]
+    [InlineData(100000, "ExpeditionMapScenario", 23)]
+    [InlineData(100001, "TestBattleScenario", 22)]
+    [InlineData(110000, "CampaignBattleScenario", 21)]
+    [InlineData(120000, "CampaignBattleScenario", 21)]
+    [InlineData(120001, "GoldRushBattleScenario", 20)]
+    [InlineData(130001, "StarChallengeBattleScenario", 19)]
+    public void Each_id_routes_to_its_kind_and_ends_pending_until_built(int id, string kind, int subsystem)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var pending = Assert.IsType<PendingScenario>(scenario);
+        Assert.Equal((id, kind, subsystem), (pending.ScenarioId, pending.Kind, pending.Subsystem));
+        Assert.Equal($"{kind} (scenario {id}) is not built yet: subsystem {subsystem}", pending.Message);
+    }
+
+    [Theory]
+    [InlineData(100, 101, null)]
+    [InlineData(101, 604, null)]
+    [InlineData(201, 1001, 1)]
+    [InlineData(1001, 101, 1)]
+    [InlineData(50000, 101, null)] // the opening's own loading scenario is not built yet
+    public void The_loading_scenario_follows_the_two_ids(int from, int to, int? loadingId)
+    {
+        var (_, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(from, "x", 0), to);
+        Assert.Equal(loadingId, loading?.ScenarioId);
+        if (loadingId == 1) Assert.IsType<LoadingScenario>(loading);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(99)]
+    public void Ids_below_one_hundred_are_refused(int id)
+    {
+        var from = new PendingScenario(101, "x", 0);
+        Assert.Throws<ArgumentOutOfRangeException>(() => ScenarioRouter.Instance.RouteScenarios(from, id));
+    }
+
+    [Theory]
+    [InlineData(false, 50000)]
+    [InlineData(true, 100)]
+    public void The_first_scenario_is_the_opening_until_it_has_played(bool played, int first)
+    {
+        AppManager.Instance.HasPlayedOpeningCG = played;
+        Assert.Equal(first, ScenarioRouter.Instance.CreateFirstScenario().ScenarioId);
+        Assert.Equal(0, ScenarioRouter.Instance.CreateLandingScenario().ScenarioId);
+    }
+
+    [Fact]
+    public void A_pending_scenario_writes_no_store_and_never_marks_the_opening_played()
+    {
+        var pending = new PendingScenario(50000, "OpeningGuideCGScenario", 24);
+        var progress = new List<float>();
+        pending.Create(progress.Add).GetAwaiter().GetResult();
+        Assert.Equal([1f], progress);
+        Assert.False(AppManager.Instance.HasPlayedOpeningCG);
+        Assert.Empty(Directory.GetFiles(_world.Folder, "App*", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData(100, -1)]
+    [InlineData(101, 0)]
+    [InlineData(201, 1)]
+    [InlineData(604, 15)]
+    [InlineData(203, -1)]
+    [InlineData(1001, -1)]
+    public void Floor_index_of_an_id(int id, int index) => Assert.Equal(index, ScenarioIds.GetOperationScenarioIndex(id));
+
+    [Theory]
+    [InlineData(50000, true, true)]
+    [InlineData(130001, true, true)]
+    [InlineData(100, true, true)]
+    [InlineData(10001, true, true)]
+    public void Overlapping_ranges_hold_together(int id, bool first, bool second)
+    {
+        var pairs = id switch
+        {
+            50000 => (ScenarioIds.IsMiniGame(id), ScenarioIds.IsGuideScene(id)),
+            130001 => (ScenarioIds.IsGoldRushBattle(id), ScenarioIds.IsStarChallengeBattle(id)),
+            100 => (ScenarioIds.IsOperation(id), ScenarioIds.IsAbyssSky(id)),
+            _ => (ScenarioIds.IsExploreBattle(id), ScenarioIds.IsCG(id)),
+        };
+        Assert.Equal((first, second), pairs);
+    }
+
+    [Fact]
+    public void A_completed_switch_becomes_the_current_scenario_and_tells_the_models()
+    {
+        ScenarioModelManager.Instance.OnInit();
+        var seen = new List<(int, int)>();
+        ScenarioModelManager.Instance.AddScenarioChangedListener((a, b) => seen.Add((a, b)));
+        var first = new PendingScenario(101, "OperationScenario", 13);
+        ScenarioRouter.Instance.OnScenarioChanged(-1, first);
+        ScenarioRouter.Instance.OnScenarioChanged(101, new PendingScenario(1001, "AutoBattleScenario", 11));
+        Assert.Equal(1001, ScenarioRouter.Instance.CurrentScenario!.ScenarioId);
+        Assert.Equal(-1, ScenarioModelManager.Instance.CurrentScenarioId);
+        Assert.Equal([(-1, 101), (101, 1001)], seen);
+    }
+}

@@ -1,0 +1,68 @@
+using Game.App.Business;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The shell's three fixed lists: counts, order, sampled rows, and only built rows bound.</summary>
+public sealed class ShellTableTests
+{
+    [Theory]
+    [InlineData(1, "PlayerManager", 7, true)]
+    [InlineData(2, "GameTimeManager", 5, false)]
+    [InlineData(3, "WarehouseManager", 5, true)]
+    [InlineData(5, "ScenarioModelManager", 7, true)]
+    [InlineData(30, "BuildingManager", 10, true)]
+    [InlineData(32, "HeroManager", 5, true)]
+    [InlineData(33, "OverallSituationManager", 5, false)]
+    [InlineData(39, "BubbleManager", 8, false)]
+    [InlineData(49, "GuideStepManager", 25, false)]
+    [InlineData(58, "NetworkServiceStateManager", 7, false)]
+    [InlineData(64, "AvatarManager", 5, true)]
+    [InlineData(73, "RedDotManager", 14, false)]
+    public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
+    {
+        Assert.Equal(73, ManagerTable.Rows.Count);
+        var r = ManagerTable.Rows[row - 1];
+        Assert.Equal((row, name, subsystem, built), (r.Row, r.Name, r.Subsystem, r.IsBuilt));
+    }
+
+    [Fact]
+    public void Every_bound_manager_row_is_the_class_it_names()
+    {
+        using var world = new Support.GameWorld();
+        Assert.Equal(Enumerable.Range(1, 73), ManagerTable.Rows.Select(r => r.Row));
+        foreach (var row in ManagerTable.Rows.Where(r => r.IsBuilt)) Assert.Equal(row.Name, row.Instance!().GetType().Name);
+        Assert.Equal(73, ManagerTable.Rows.Select(r => r.Name).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(1, "AppManager", "AppManager", true)]
+    [InlineData(6, "PlayerManager", "PlayerManager", true)]
+    [InlineData(7, "WarehouseManager", "WarehouseManager", true)]
+    [InlineData(11, "HeroManager", "HeroManager", false)]
+    [InlineData(27, "GuideManager", "GuideManager", false)]
+    [InlineData(30, "RecommendedTeamManager", "RecommendedTeamPreference", false)]
+    [InlineData(45, "TalentManager", "TalentManager", false)]
+    public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
+    {
+        Assert.Equal(45, CloudSaveTable.Rows.Count);
+        var r = CloudSaveTable.Rows[row - 1];
+        Assert.Equal((row, manager, key, built), (r.Row, r.Manager, r.Key, r.IsBuilt));
+        if (built) Assert.Equal(key, r.Instance!().GetKey());
+    }
+
+    [Fact]
+    public void The_settings_store_stays_out_of_the_cloud_list()
+    {
+        Assert.DoesNotContain(CloudSaveTable.Rows, r => r.Manager == "SettingManager" || r.Key == "SettingManager");
+        Assert.Equal("SettingManager", SettingManager.Instance.GetKey());
+    }
+
+    [Fact]
+    public void Route_table_has_fifteen_rows_and_two_loading_kinds()
+    {
+        Assert.Equal(Enumerable.Range(1, 15), ScenarioRouteTable.Rows.Select(r => r.Row));
+        Assert.Equal(["LoadingScenario", "OpeningGuideCGLoadingScenario"], ScenarioRouteTable.LoadingRows.Select(r => r.Name));
+        Assert.NotNull(ScenarioRouteTable.LoadingRows[0].Create);
+        Assert.Null(ScenarioRouteTable.LoadingRows[1].Create);
+    }
+}
