@@ -291,3 +291,21 @@ public sealed class SupportBehaviorTests : IDisposable
         Assert.NotSame(stray, AppLifecycle.Instance);
     }
 }
+
+public sealed class SceneSingletonLoopTests
+{
+    [Fact]
+    public void A_runner_made_while_no_host_runs_is_replaced_by_one_the_next_host_drives()
+    {
+        new HeadlessHost().Dispose();
+        // Code without a host (a manager started by a plain test) makes the runner on a loop nobody drives.
+        var stale = SupportBehavior.Instance;
+        using var host = new HeadlessHost();
+        var runs = 0;
+        SupportBehavior.Instance.AddUpdateAction(() => runs++);
+        host.RunFrames(2, 0.02);
+
+        Assert.NotSame(stale, SupportBehavior.Instance);
+        Assert.Equal(2, runs);
+    }
+}
