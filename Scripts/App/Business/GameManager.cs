@@ -39,9 +39,6 @@ public sealed class GameManager
 
     public static GameManager Instance { get; private set; } = new();
 
-    /// <summary>Hands the camera service the UI root's camera; the camera service plugs itself in here.</summary>
-    public static Action<Camera?>? InitCameraService { get; set; }
-
     /// <summary>The stores registered with the cloud save at this start.</summary>
     public static IReadOnlyList<ICloudSavable> CloudSavables => _cloudSave;
 
@@ -156,7 +153,7 @@ public sealed class GameManager
         // The desktop's orientation is the launch window's shape; it is only recorded here.
         Log.D("==> Screen orientation: " + Application.Orientation);
         UIRootManager.Instance.Init();
-        InitCameraService?.Invoke(UIRootManager.Instance.UICamera);
+        CameraManager.Instance.Init(UIRootManager.Instance.UICamera);
         ScenarioLifecycle.Instance.Init(ScenarioRouter.Instance);
         var audio = AudioPlayer.Instance;
         audio.emptyBgmPath = BGMs.EmptyBgm;
@@ -243,6 +240,5 @@ public sealed class GameManager
     {
         _cloudSave = [];
         Instance = new GameManager();
-        InitCameraService = null;
     }
 }

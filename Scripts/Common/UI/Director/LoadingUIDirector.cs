@@ -6,7 +6,7 @@ namespace Game.Common.UI.Director;
 /// <summary>The screens of a loading scenario: the scene-change curtain, fully shown before the old scenario stops and gone before the new one is readied.</summary>
 public sealed class LoadingUIDirector : BaseUIDirector
 {
-    private ISceneChangeCurtain? _curtain;
+    private ChangeBattleSceneViewController? _curtain;
 
     public LoadingUIDirector(int fromScenarioId, int scenarioId) : base(fromScenarioId, scenarioId)
     {
@@ -14,22 +14,13 @@ public sealed class LoadingUIDirector : BaseUIDirector
 
     public void ShowChangeBattleSceneUI(Action callback)
     {
-        if (_curtain == null)
-        {
-            var open = SceneChangeCurtain.Open;
-            if (open == null)
-            {
-                callback();
-                return;
-            }
-            _curtain = open(UIRootManager.Instance.GetLayer(UILayer.Cover));
-        }
-        _curtain.SetOpenFinishedCallback(callback);
+        _curtain ??= ChangeBattleSceneViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Cover));
+        _curtain.SetOpenFinish(callback);
     }
 
     public void CloseChangeBattleSceneUI(Action callback)
     {
-        if (_curtain != null) _curtain.Close(callback);
+        if (_curtain != null) _curtain.CloseUI(callback);
         else callback();
     }
 
