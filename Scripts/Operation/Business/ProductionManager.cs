@@ -19,6 +19,9 @@ public sealed class ProductionManager
 
     public static ProductionManager Instance { get; private set; } = new();
 
+    /// <summary>The prop of the highest order among the per-minute rates; hay while no line produces.</summary>
+    public int LatestPropProductionId => PropId.Hay;
+
     /// <summary>The outputs of the three newest lines, each times <paramref name="times"/>; infinite and empty outputs left out.</summary>
     public List<PropModel> GetThreeNewestProducts(HugeNumber times)
     {

@@ -16,6 +16,17 @@ public sealed class StaffManager
 
     public IReadOnlyList<StaffModel.IReadOnly> Staffs => _staffs;
 
+    /// <summary>The survivor of that id on that floor, or none.</summary>
+    public StaffModel.IReadOnly? GetStaffModel(int scenarioId, int staffId)
+    {
+        foreach (var staff in _staffs)
+        {
+            if (staff.ScenarioId == scenarioId && staff.Id == staffId) return staff;
+        }
+
+        return null;
+    }
+
     public void SetAllStaffPhysicalStrength(float value)
     {
         foreach (var staff in _staffs) staff.PhysicalStrength = Math.Clamp(value, 0f, 100f);

@@ -1,0 +1,267 @@
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using RuxaEventBus;
+using RuxaUtils;
+
+namespace Game.Tests.Buildings;
+
+public sealed class BuildingManagerTests : IDisposable
+{
+    private static readonly DateTimeOffset Noon = new(2026, 5, 4, 12, 0, 0, TimeSpan.Zero);
+    private readonly GameWorld _world = new();
+    private readonly FakeTimeProvider _clock = new(Noon);
+    private readonly ConstructionSpy _spy = new();
+
+    public BuildingManagerTests()
+    {
+        GameClock.Provider = _clock;
+        OperationPreference.ResetForTests();
+        BuildingPreference.ResetForTests();
+        ShopManager.ResetForTests();
+        EventBus.Instance.Register(_spy);
+    }
+
+    public void Dispose()
+    {
+        EventBus.Instance.Unregister(_spy);
+        _world.Dispose();
+    }
+
+    private static BuildingManager Buildings => BuildingManager.Instance;
+
+    private void Restart()
+    {
+        _world.Restart();
+        BuildingPreference.ResetForTests();
+        OperationPreference.ResetForTests();
+        _world.Start();
+    }
+
+    [Fact]
+    public void A_first_start_builds_every_row_breaks_two_and_unlocks_the_cost_free_ones()
+    {
+        _world.Start();
+
+        Assert.Equal(DicDataManager.Instance.AllBuildingData.Select(r => r.Id), Buildings.BuildingModels.Select(b => b.Id));
+        Assert.Equal([10102, 10112], Buildings.BuildingModels.Where(b => b.IsBroken).Select(b => b.Id));
+        // Campfire, hay store and first dormitory cost nothing; the hunter house waits for its hub flag.
+        Assert.Equal([10101, 10102, 10103], Buildings.BuildingModels.Where(b => b.IsUnlocked).Select(b => b.Id));
+        Assert.All(Buildings.BuildingModels.Where(b => b.IsUnlocked), b => Assert.False(b.ConstructionCompleted));
+        Assert.Equal(3, _world.Store(BuildingPreference.StoreName).GetInt("Version", 0));
+        Assert.Equal("BuildingManager", Buildings.GetKey());
+    }
+
+    [Fact]
+    public void A_hub_gated_building_waits_for_its_flag_and_then_unlocks_at_the_next_run()
+    {
+        _world.Start();
+        var hunter = Buildings.GetBuildingModel(10104)!;
+        Assert.False(BuildingManager.IsPreNeedBuildingUnlocked(hunter));
+
+        OperationPreference.CanShowGroundHunterHouse = true;
+        Buildings.CheckBuildingsAutoUnlock();
+
+        Assert.True(hunter.IsUnlocked);
+    }
+
+    [Fact]
+    public void An_upgrade_completes_at_the_first_check_on_or_after_its_deadline()
+    {
+        _world.Start();
+        var upgraded = new List<int>();
+        Buildings.AddBuildingUpgradedListener(b => upgraded.Add(b.Level));
+        Buildings.StartUpgradeBuilding(10103);
+        Assert.Equal(Noon.UtcDateTime.AddSeconds(90), Buildings.GetBuildingModel(10103)!.UpgradeCompleteUtcTime);
+
+        _clock.Advance(TimeSpan.FromSeconds(89.5));
+        Buildings.CheckBuildings();
+        Assert.Empty(upgraded);
+
+        _clock.Advance(TimeSpan.FromSeconds(0.5));
+        Buildings.CheckBuildings();
+        Assert.Equal([2], upgraded);
+        Assert.True(Buildings.GetBuildingModel(10103)!.ConstructionCompleted);
+        Assert.Contains(new BuildingConstructionEvent(10103, BuildingConstructionStates.Upgrading, true), _spy.Construction);
+    }
+
+    [Fact]
+    public void An_upgrade_due_while_the_app_was_closed_completes_after_a_restart()
+    {
+        _world.Start();
+        Buildings.StartUpgradeBuilding(10103);
+        _clock.Advance(TimeSpan.FromMinutes(10));
+
+        Restart();
+        Assert.True(Buildings.GetBuildingModel(10103)!.IsUpgrading);
+        Buildings.CheckBuildings();
+
+        Assert.Equal(2, Buildings.GetBuildingModel(10103)!.Level);
+        Restart();
+        Assert.Equal((2, false), (Buildings.GetBuildingModel(10103)!.Level, Buildings.GetBuildingModel(10103)!.IsUpgrading));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 5)]
+    [InlineData(20, 5)]
+    [InlineData(20.5, 10)]
+    [InlineData(300, 75)]
+    [InlineData(3600, 900)]
+    public void Finishing_costs_five_diamonds_per_started_twenty_seconds(double seconds, int diamonds)
+    {
+        _world.Start();
+        var building = Buildings.GetBuildingModel(10103)!;
+        if (seconds > 0)
+        {
+            building.SetUpgradeCompleteTime(Noon.UtcDateTime.AddSeconds(seconds));
+            building.IsUpgrading = true;
+        }
+
+        var cost = BuildingManager.GetBuildingFinishConstructionCostDiamonds(building);
+
+        Assert.Equal((1, (HugeNumber)diamonds), (cost.Id, cost.Quantity));
+    }
+
+    [Fact]
+    public void Two_running_jobs_fill_the_slots_unless_the_tutorial_guides()
+    {
+        _world.Start();
+        Assert.Equal(2, BuildingManager.MaxConstructionQuantity);
+        Buildings.StartUpgradeBuilding(10101);
+        Assert.True(Buildings.HasFreeBuildLocations);
+        Buildings.StartRepairBuilding(10102);
+        Assert.False(Buildings.HasFreeBuildLocations);
+
+        Buildings.IsGuideState = true;
+        Assert.True(Buildings.HasFreeBuildLocations);
+    }
+
+    [Theory]
+    [InlineData(10102, 60)]
+    [InlineData(10113, 300)]
+    [InlineData(10101, 2)]
+    public void A_repair_takes_the_build_time_kept_between_two_seconds_and_five_minutes(int buildingId, int seconds)
+    {
+        _world.Start();
+        Assert.Equal(seconds, Buildings.GetBuildingModel(buildingId)!.RepairTimeInSeconds);
+    }
+
+    [Fact]
+    public void A_repair_of_a_building_broken_for_good_finishes_on_its_deadline_with_the_completed_flag()
+    {
+        _world.Start();
+        Buildings.StartRepairBuilding(10102);
+        _clock.Advance(TimeSpan.FromSeconds(60));
+        Buildings.CheckBuildings();
+
+        var hay = Buildings.GetBuildingModel(10102)!;
+        Assert.Equal((false, false, true), (hay.IsBroken, hay.IsRepairing, hay.ConstructionCompleted));
+    }
+
+    [Fact]
+    public void A_temporary_break_mends_at_the_end_of_the_defence_without_the_completed_flag()
+    {
+        _world.Start();
+        Buildings.DoBreakBuilding(10103, true);
+        Assert.Equal([10103], _spy.Broken);
+
+        Buildings.RepairTemporaryBreakBuildings(101);
+
+        var dorm = Buildings.GetBuildingModel(10103)!;
+        Assert.Equal((false, false), (dorm.IsTemporaryBreak, dorm.ConstructionCompleted));
+    }
+
+    [Fact]
+    public void An_ad_count_clears_only_on_a_finish_now()
+    {
+        _world.Start();
+        Buildings.StartUpgradeBuilding(10103);
+        Buildings.SetConstructionAdsPassTimes(10103, 1);
+        Buildings.SubtractBuildingUpgradeTime(10103, 300);
+        Buildings.CheckBuildings();
+        Assert.Equal(2, Buildings.GetBuildingModel(10103)!.Level);
+        // The job ended on its deadline, so the next one offers no ad.
+        Assert.False(Buildings.CanUseAdsPass(10103));
+
+        Buildings.StartUpgradeBuilding(10103);
+        Buildings.CompleteBuildingUpgrade(10103);
+        Assert.True(Buildings.CanUseAdsPass(10103));
+        Assert.Equal(3, Buildings.GetBuildingModel(10103)!.Level);
+    }
+
+    [Fact]
+    public void Subtracting_nothing_changes_nothing()
+    {
+        _world.Start();
+        Buildings.StartUpgradeBuilding(10103);
+        var before = _spy.Construction.Count;
+        Buildings.SubtractBuildingUpgradeTime(10103, 0);
+        Assert.Equal(before, _spy.Construction.Count);
+    }
+
+    [Fact]
+    public void The_crane_unlocks_with_the_last_building_of_its_floor()
+    {
+        _world.Start();
+        var progress = Buildings.GetCraneRepairProgress(101);
+        Assert.Equal(11, progress.Total);
+
+        Buildings.UnlockBuildings(101);
+
+        var crane = Buildings.GetBuildingModel(10113)!;
+        Assert.True(crane.IsUnlocked);
+        Assert.True(crane.ConstructionCompleted);
+        Assert.Equal(1, Buildings.CraneLevel);
+    }
+
+    [Fact]
+    public void Siblings_wrap_around_the_sorted_list_and_skip_broken_buildings()
+    {
+        _world.Start();
+        // Sorted by type: dormitory (3), campfire (7), hay store (13, broken).
+        Assert.Equal([10103, 10101, 10102], Buildings.GetSortedUnlockedBuildings(101).Select(b => b.Id));
+        Assert.Equal(10101, Buildings.GetNextBuildingModel(10103)!.Id);
+        Assert.Equal(10103, Buildings.GetNextBuildingModel(10101)!.Id);
+        Assert.Equal(10101, Buildings.GetPreviousBuildingModel(10103)!.Id);
+        Assert.Null(Buildings.GetNextBuildingModel(10102));
+    }
+
+    [Fact]
+    public void A_listener_added_twice_is_called_once()
+    {
+        _world.Start();
+        var calls = 0;
+        Action<BuildingModel.IReadOnly> listener = _ => calls++;
+        Buildings.AddBuildingBreakListener(listener);
+        Buildings.AddBuildingBreakListener(listener);
+
+        Buildings.DoBreakBuilding(10101, false);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_record_with_build_rewards_received_loads_unlocked()
+    {
+        BuildingPreference.SetBuildingInfo(10105, RecordJson.Serialize(new BuildingInfo(10105, 0) { ReceivedBuildRewards = true }));
+        BuildingPreference.Version = 3;
+        _world.Start();
+        Assert.Equal(1, Buildings.GetBuildingModel(10105)!.Level);
+    }
+}
+
+public sealed class ConstructionSpy
+{
+    public List<BuildingConstructionEvent> Construction { get; } = [];
+    public List<int> Broken { get; } = [];
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnConstruction(BuildingConstructionEvent e) => Construction.Add(e);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnBroken(BuildingBrokenEvent e) => Broken.Add(e.BuildingId);
+}
