@@ -1,35 +1,9 @@
 namespace Game.Common.UI.Director;
 
-/// <summary>Builds and tears down a scenario's 3D world in the scenario's five steps; derived directors override only the <c>On</c> steps.</summary>
-public abstract class BaseTDDirector
+/// <summary>Builds and tears down a scenario's 3D world in the scenario's five steps.</summary>
+public abstract class BaseTDDirector : ScenarioDirector
 {
-    protected BaseTDDirector(int fromScenarioId, int scenarioId)
+    protected BaseTDDirector(int fromScenarioId, int scenarioId) : base(fromScenarioId, scenarioId)
     {
-        FromScenarioId = fromScenarioId;
-        ScenarioId = scenarioId;
     }
-
-    public int FromScenarioId { get; }
-
-    public int ScenarioId { get; }
-
-    public async Task Create() => await OnCreate();
-
-    public async Task Start() => await OnStart();
-
-    public async Task Ready() => await OnReady();
-
-    public async Task Stop() => await OnStop();
-
-    public async Task Destroy() => await OnDestroy();
-
-    protected virtual Task OnCreate() => Task.CompletedTask;
-
-    protected virtual Task OnStart() => Task.CompletedTask;
-
-    protected virtual Task OnReady() => Task.CompletedTask;
-
-    protected virtual Task OnStop() => Task.CompletedTask;
-
-    protected virtual Task OnDestroy() => Task.CompletedTask;
 }
