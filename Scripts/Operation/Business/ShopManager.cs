@@ -1,4 +1,5 @@
 using Game.App.Business;
+using RuxaPreferences;
 
 namespace Game.Operation.Business;
 
@@ -13,6 +14,20 @@ public sealed class ShopManager
 
     /// <summary>True when the app's no-ads switch is on; bought no-ads goods count here once the shop records purchases.</summary>
     public bool IsNoAdsAvailable() => AppManager.Instance.NoAds;
+
+    /// <summary>The shop store's key of the player's payment total in US dollars.</summary>
+    public const string TotalUsdPaymentAmountKey = "TotalUSDPaymentAmount";
+
+    private readonly List<Action<object, bool>> _shopGoodsPurchasedListeners = [];
+
+    /// <summary>Adds a callback (goods, isRestore) run after every completed purchase, once.</summary>
+    public void AddShopGoodsPurchasedListeners(Action<object, bool> listener)
+    {
+        if (!_shopGoodsPurchasedListeners.Contains(listener)) _shopGoodsPurchasedListeners.Add(listener);
+    }
+
+    /// <summary>The stored total of the player's payments in US dollars.</summary>
+    public float GetTotalPaymentAmountUsd() => (float)new Preferences("Shop").GetDouble(TotalUsdPaymentAmountKey, 0);
 
     internal static void ResetForTests() => Instance = new ShopManager();
 }
