@@ -3,7 +3,7 @@ using RuxaUtils;
 namespace Game.Battle.Model;
 
 /// <summary>A unit's battle coefficients, recomputed from its buffs when one is added or removed.</summary>
-public class BattleAttributeModel(int sceneId)
+public sealed class BattleAttributeModel(int sceneId)
 {
     public const float DefaultAttackPowerCoefficient = 1;
     public const float DefaultMaxHpCoefficient = 1;

@@ -8,17 +8,6 @@ using RuxaUtils;
 
 namespace Game.Battle.Model;
 
-/// <summary>The saved progress of one level.</summary>
-public sealed class BattleLevelInfo(int id)
-{
-    public int Id { get; set; } = id;
-
-    public bool IsComplete { get; set; }
-
-    /// <summary>The best time in seconds; -1 while there is none.</summary>
-    public double TimeConsuming { get; set; } = -1;
-}
-
 /// <summary>One battle level row turned into waves of enemy groups and reward props, joined with its saved progress.</summary>
 public class BattleLevelModel : BattleLevelModel.IReadOnly
 {
@@ -139,53 +128,4 @@ public class BattleLevelModel : BattleLevelModel.IReadOnly
         OfflineRewardsFromDicData = DicData.OfflineRewards.Select(PropModel.NewPropModelByString).ToList();
         foreach (var text in DicData.StageRewards) StageRewards.Add(PropModel.NewPropModelByString(text));
     }
-}
-
-/// <summary>One wave: its enemy groups in table order.</summary>
-public sealed class BattleLevelWaveModel
-{
-    private readonly List<BattleLevelEnemyModel> _sameEnemyGroups = [];
-
-    public void AddEnemy(BattleLevelEnemyModel group) => _sameEnemyGroups.Add(group);
-
-    public List<BattleLevelEnemyModel> GetSameEnemyGroups() => _sameEnemyGroups;
-
-    public BattleLevelEnemyModel.AdjustmentValues GetDefaultAdjustmentValue() => _sameEnemyGroups[0].Adjustment;
-}
-
-/// <summary>A group of one enemy kind within a wave, with the strength adjustment of its units.</summary>
-public sealed class BattleLevelEnemyModel(int enemyDataId, int num, BattleLevelEnemyModel.AdjustmentValues adjustment)
-{
-    public int EnemyDataId { get; } = enemyDataId;
-
-    public int Num { get; } = num;
-
-    public AdjustmentValues Adjustment { get; } = adjustment;
-
-    /// <summary>The hit-point and attack multipliers given to every unit of a group.</summary>
-    public sealed class AdjustmentValues(float hpAdjustmentValue, float attackAdjustmentValue)
-    {
-        public float hpAdjustmentValue = hpAdjustmentValue;
-        public float attackAdjustmentValue = attackAdjustmentValue;
-    }
-}
-
-public class BaseBattleWaveModel;
-
-/// <summary>What one hero dealt, healed and took in a battle, with the bar fill of each.</summary>
-public sealed class BattleStatisticsModel(int heroId)
-{
-    public int HeroId { get; set; } = heroId;
-
-    public HugeNumber AttackValue { get; set; } = new HugeNumber(0);
-
-    public HugeNumber RecoverValue { get; set; } = new HugeNumber(0);
-
-    public HugeNumber TakeDamageValue { get; set; } = new HugeNumber(0);
-
-    public float AttackProgress { get; set; }
-
-    public float RecoverProgress { get; set; }
-
-    public float TakeDamageProgress { get; set; }
 }

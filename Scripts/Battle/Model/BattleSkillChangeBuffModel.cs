@@ -1,7 +1,7 @@
 namespace Game.Battle.Model;
 
 /// <summary>Multipliers and extras one skill carries in a battle: damage, healing, shields, area, CD, gap, targets, bullets, duration, crits, added buffs and skills.</summary>
-public class BattleSkillChangeBuffModel
+public sealed class BattleSkillChangeBuffModel
 {
     private int _extraBulletsCount;
     private int _bulletsCount;

@@ -199,11 +199,3 @@ public class BattleSkillModel
         return new FightSkillData { Id = id, MaxLv = 1 };
     }
 }
-
-/// <summary>A skill picked in a roguelike run, whose attack coefficient the pick replaced.</summary>
-public class RoguelikeBattleSkillModel(int skillId, float newValue) : BattleSkillModel(skillId, 1)
-{
-    private readonly float _newValue = newValue;
-
-    public float GetAttackCoefficientValue() => _newValue;
-}

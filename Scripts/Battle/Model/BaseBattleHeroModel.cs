@@ -1,6 +1,4 @@
-using System.Globalization;
 using Game.Battle.Business;
-using Game.Common.Business;
 using Game.Common.Model;
 using RuxaUtils;
 
@@ -123,59 +121,4 @@ public abstract class BaseBattleHeroModel : BaseBattleUnitModel
 
     // Attributes come from the set taken when the unit was made; without one the neutral value stands.
     private float AttributeOr(HeroAttributeType type, float none) => HeroInitialAttribute is null ? none : (float)HeroInitialAttribute.GetAttributeValue(type);
-}
-
-public class BattleHeroModel : BaseBattleHeroModel
-{
-    public BattleHeroModel(int unitIdInScenario, HeroModel.IReadOnly? heroModel, BattleLevelEnemyModel.AdjustmentValues adjustment, BattleUnitGroupType unitGroupType,
-        bool isSummoned, float inheritanceRatio)
-        : base(unitIdInScenario, heroModel, adjustment, unitGroupType, inheritanceRatio, 1, isSummoned)
-    {
-        CurrentHp = MaxHp;
-    }
-
-    public override bool Equals(object? obj) => obj is BattleHeroModel other && other.UnitIdInScenario == UnitIdInScenario && other.DataId == DataId;
-
-    public override int GetHashCode() => UnitHash(DataId, UnitIdInScenario);
-
-    internal static int UnitHash(int dataId, int unitId) =>
-        string.Format(CultureInfo.InvariantCulture, "Unit://{0}//{1}", dataId, unitId).GetHashCode(StringComparison.Ordinal);
-}
-
-/// <summary>The state of a hero's portrait in the battle's avatar bar.</summary>
-public enum BattleHeroAvatarState
-{
-    OnCd = 0,
-    SkillReadyAndCanRelease = 1,
-    SkillReadyButCannotRelease = 2,
-    Dead = 3,
-}
-
-/// <summary>The model behind one hero's portrait in the battle screen: its active skill's cooldown and state.</summary>
-public sealed class BattleHeroAvatarModel
-{
-    private readonly HeroModel _heroModel;
-    private readonly BaseBattleUnitModel _battleUnitModel;
-
-    public BattleHeroAvatarModel(HeroModel heroModel, BaseBattleUnitModel battleUnitModel)
-    {
-        _heroModel = heroModel;
-        _battleUnitModel = battleUnitModel;
-        RemainCd = heroModel.BattleActiveSkills.Count > 0 ? heroModel.BattleActiveSkills[0].GetFirstCd() : 0;
-        CurrentState = BattleHeroAvatarState.OnCd;
-    }
-
-    public float RemainCd { get; set; }
-
-    public BattleHeroAvatarState CurrentState { get; set; }
-
-    public int HeroId => _heroModel.Id;
-
-    public string PortraitPath => ResourcesHelper.GetHeroPortraitPathById(_heroModel.Id);
-
-    public string QualitySmallBackgroundPath => ResourcesHelper.GetHeroHeadBgPath(_heroModel.RarityId);
-
-    public string BattleActiveSkillIconPath => _heroModel.BattleActiveSkills.Count > 0 ? _heroModel.BattleActiveSkills[0].IconPath : "";
-
-    public float CurrentHpRatio => _battleUnitModel.CurrentHpRatio;
 }
