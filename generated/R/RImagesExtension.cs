@@ -855,10 +855,15 @@ public static class RImagesExtension
     public static string Hero_SkillIcon_VoltaicBurst(this R.ImagesImpl _) => "Image/Hero/SkillIcon/VoltaicBurst";
     public static string Hero_SkillIcon_WanderingBallad(this R.ImagesImpl _) => "Image/Hero/SkillIcon/WanderingBallad";
     public static string Hero_SkillIcon_WhirlwindStrike(this R.ImagesImpl _) => "Image/Hero/SkillIcon/WhirlwindStrike";
-    public static string Hero_SkillIcon_LuciferBasicAttack(this R.ImagesImpl _) => "Image/Hero/SkillIcon/LuciferBasicAttack";
-    public static string Hero_SkillIcon_SoldierBasicAttack(this R.ImagesImpl _) => "Image/Hero/SkillIcon/SoldierBasicAttack";
-    public static string Hero_SkillIcon_LuciferFireBurst(this R.ImagesImpl _) => "Image/Hero/SkillIcon/LuciferFireBurst";
-    public static string Hero_SkillIcon_SoldierShieldWall(this R.ImagesImpl _) => "Image/Hero/SkillIcon/SoldierShieldWall";
+    public static string Hero_SkillIcon_Basic1(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic1";
+    public static string Hero_SkillIcon_Basic2(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic2";
+    public static string Hero_SkillIcon_Basic3(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic3";
+    public static string Hero_SkillIcon_Basic4(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic4";
+    public static string Hero_SkillIcon_Basic5(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic5";
+    public static string Hero_SkillIcon_Basic6(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic6";
+    public static string Hero_SkillIcon_HellFire(this R.ImagesImpl _) => "Image/Hero/SkillIcon/HellFire";
+    public static string Hero_SkillIcon_RoarOfFear(this R.ImagesImpl _) => "Image/Hero/SkillIcon/RoarOfFear";
+    public static string Hero_SkillIcon_ShadebringerRebirth(this R.ImagesImpl _) => "Image/Hero/SkillIcon/ShadebringerRebirth";
 
     // Image/Hero/SmallIcon
     public static string Hero_SmallIcon_NormalEnemyAvatar(this R.ImagesImpl _) => "Image/Hero/SmallIcon/NormalEnemyAvatar";

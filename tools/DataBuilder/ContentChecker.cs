@@ -47,6 +47,8 @@ internal static class ContentChecker
                 }
             }
         }
+
+        BattleContentChecker.Check(tables, errors);
     }
 
     private static IEnumerable<string> Values(string cell, DataColumnSchema column) =>

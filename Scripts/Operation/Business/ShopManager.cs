@@ -1,4 +1,6 @@
 using Game.App.Business;
+using Game.Operation.Model;
+using RuxaPreferences;
 
 namespace Game.Operation.Business;
 
@@ -16,6 +18,20 @@ public sealed class ShopManager
 
     /// <summary>Whether the subscription goods has run out; the shop records no purchase yet, so every subscription counts as expired.</summary>
     public bool IsSubscriptionExpire(int goodsId) => true;
+
+    /// <summary>The shop store's key of the player's payment total in US dollars.</summary>
+    public const string TotalUsdPaymentAmountKey = "TotalUSDPaymentAmount";
+
+    private readonly List<Action<ShopGoodsModel, bool>> _shopGoodsPurchasedListeners = [];
+
+    /// <summary>Adds a callback (goods, isRestore) run after every completed purchase, once.</summary>
+    public void AddShopGoodsPurchasedListeners(Action<ShopGoodsModel, bool> listener)
+    {
+        if (!_shopGoodsPurchasedListeners.Contains(listener)) _shopGoodsPurchasedListeners.Add(listener);
+    }
+
+    /// <summary>The stored total of the player's payments in US dollars.</summary>
+    public float GetTotalPaymentAmountUsd() => (float)new Preferences("Shop").GetDouble(TotalUsdPaymentAmountKey, 0);
 
     internal static void ResetForTests() => Instance = new ShopManager();
 }

@@ -118,10 +118,10 @@ public sealed class HeroModelTests : IDisposable
     public void Skills_fall_into_their_lists_by_trigger_and_the_search_range_is_the_longest_reach()
     {
         // Shadowblade: an active skill and a death skill; Vlog: a death skill named by its number; Aegis: a passive.
-        Assert.Equal([107], Hero(8).BattleActiveSkills.Select(s => s.GetId()));
-        Assert.Equal([144], Hero(8).BattleDeathrattleSkills.Select(s => s.GetId()));
-        Assert.Equal([145], Hero(15).BattleDeathrattleSkills.Select(s => s.GetId()));
-        Assert.Equal([142], Hero(6).BattlePassiveSkills.Select(s => s.GetId()));
+        Assert.Equal([32], Hero(8).BattleActiveSkills.Select(s => s.GetId()));
+        Assert.Equal([105], Hero(8).BattleDeathrattleSkills.Select(s => s.GetId()));
+        Assert.Equal([119], Hero(15).BattleDeathrattleSkills.Select(s => s.GetId()));
+        Assert.Equal([67], Hero(6).BattlePassiveSkills.Select(s => s.GetId()));
         Assert.Equal(BattleSkillTriggerMethod.TriggerByBasicAttack, Hero(2).AllBasicAttackModels[0].GetTriggerMethod());
         Assert.Equal(7f, Hero(0).RealSearchRange);
         Assert.Equal(6f, Hero(0).BasicAttackRange);

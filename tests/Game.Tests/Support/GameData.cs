@@ -57,3 +57,31 @@ public static class GameData
         Assert.True(DicDataManager.Instance.HasData);
     }
 }
+
+/// <summary>The shipped game data with some tables changed, for tests that need a few rows of their own beside the real ones.</summary>
+public static class GameDataEdit
+{
+    public static void LoadShippedWith(Action<GameDicData> change)
+    {
+        GameData.UseShipped();
+        var shipped = DicDataManager.Instance.DataForTests!;
+        var root = new GameDicData();
+        foreach (var field in typeof(GameDicData).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            var value = field.GetValue(shipped);
+            if (value is System.Collections.IList list)
+            {
+                var copy = (System.Collections.IList)Activator.CreateInstance(field.FieldType)!;
+                foreach (var item in list) copy.Add(item);
+                field.SetValue(root, copy);
+            }
+            else
+            {
+                field.SetValue(root, value);
+            }
+        }
+
+        change(root);
+        GameData.Load(root);
+    }
+}

@@ -1,6 +1,8 @@
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
+using Game.Battle.Business;
+using Game.Battle.Store;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Business;
@@ -104,6 +106,11 @@ public sealed class GameWorld : IDisposable
         ExpeditionMapBattleManager.ResetForTests();
         StarChallengeBattleManager.ResetForTests();
         WarehouseManager.ResetForTests();
+        BattlePreference.ResetForTests();
+        BattleDataManager.ResetForTests();
+        AutoBattleManager.ResetForTests();
+        BattleDynamicDifficultyManager.ResetForTests();
+        ShopManager.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)

@@ -17,6 +17,11 @@ public sealed class LogLines : IDisposable
         }
     }
 
+    public IReadOnlyList<string> Warnings()
+    {
+        lock (_lines) return _lines.Where(l => l.Severity == LogSeverity.Warning).Select(l => l.Message).ToList();
+    }
+
     public void Dispose() => EngineLog.AnyThreadMessage -= OnLine;
 
     private void OnLine(LogEntry line)

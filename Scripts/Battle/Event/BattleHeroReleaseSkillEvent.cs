@@ -1,0 +1,9 @@
+using Game.Battle.Model;
+
+namespace Game.Battle.Event;
+
+/// <summary>A hero's active skill is to be released.</summary>
+public readonly struct BattleHeroReleaseSkillEvent(int heroId)
+{
+    public int HeroId { get; } = heroId;
+}

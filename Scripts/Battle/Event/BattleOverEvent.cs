@@ -1,0 +1,13 @@
+using Game.Battle.Model;
+
+namespace Game.Battle.Event;
+
+/// <summary>An auto battle ended, once per battle, after the level's completion was stored.</summary>
+public readonly struct BattleOverEvent(int battleDataId, bool isVictory, BattleType battleType)
+{
+    public int BattleDataId { get; } = battleDataId;
+
+    public bool IsVictory { get; } = isVictory;
+
+    public BattleType BattleType { get; } = battleType;
+}

@@ -1,0 +1,8 @@
+using Game.Battle.Model;
+
+namespace Game.Battle.Event;
+
+public readonly struct BattleStartedEvent(int battleDataId)
+{
+    public int BattleDataId { get; } = battleDataId;
+}

@@ -1,0 +1,12 @@
+using Game.Battle.Model;
+using RuxaUtils;
+
+namespace Game.Battle.Event;
+
+/// <summary>An exterminate battle's boss appeared.</summary>
+public readonly struct ExterminateBattleBossChangedEvent(HugeNumber bossMaxHp, string bossName)
+{
+    public HugeNumber BossMaxHp { get; } = bossMaxHp;
+
+    public string BossName { get; } = bossName;
+}

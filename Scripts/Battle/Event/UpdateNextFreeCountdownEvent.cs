@@ -1,0 +1,5 @@
+using Game.Battle.Model;
+
+namespace Game.Battle.Event;
+
+public readonly struct UpdateNextFreeCountdownEvent;

@@ -1,0 +1,3 @@
+namespace Game.Battle.Model;
+
+public class BaseBattleWaveModel;

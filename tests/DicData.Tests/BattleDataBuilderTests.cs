@@ -1,0 +1,60 @@
+using DataBuilder;
+using Generated.DicData;
+
+namespace DicData.Tests;
+
+public sealed class BattleDataBuilderTests
+{
+    private const string Folder = "Data";
+
+    // Id Name EffectType CalculationType BuffId TriggerMethod TriggerCount CanMove ActivationType SkillAttackRange RangeType RangeValue MaxLv
+    // UpgradeNeedLv Value SkillTarget SkillFirstCD SkillCD LoopTime SkillDuration GapTime DerivedSkill SuperSkill
+    private static string Skill(int id, string name) => $"{id}\t{name}\t1\t1\t\tTriggerByBasicAttack\t9999\t0\t1\t1\t1\t0\t1\t1\t1\t1\t0\t1\t0.5\t-1\t0\t\t\n";
+
+    // Id BattleType ScenarioId Waves Spot WaveTime EnemyIds AdjustmentValue Rewards TimeLimit OfflineRewards StageRewards UnlockNeedBattleId
+    private static string Level(int waves, string enemyIds, string adjustments) => $"0\t1\t201\t{waves}\t0\t0\t{enemyIds}\t{adjustments}\t\t90\t\t\t-1\n";
+
+    private const string Enemy = "0\tGoblin\t1\t5\t3\t\t0\t10,100\t0\n";
+
+    [Theory]
+    [InlineData(5, "Basic1", null)]
+    [InlineData(40025, "SwordBurstQuickly", null)]
+    [InlineData(1, "LuciferBasicAttack", "Data/FightSkillData.tsv:2:3: error: Name: 'LuciferBasicAttack' is not the name of skill id 1, 'WhirlwindStrike'")]
+    [InlineData(2, "Wish", "Data/FightSkillData.tsv:2:1: error: Id: Wish has no attack in the skill catalogue")]
+    [InlineData(156, "Basic5", "Data/FightSkillData.tsv:2:1: error: Id: 156 is no skill id")]
+    public void SkillRowsMustBeSkillIdsWithAnAttack(int id, string name, string? expected)
+    {
+        var texts = Tables();
+        texts["FightSkillData"] += Skill(id, name);
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Equal(expected, Assert.Single(result.Errors).ToString().Replace('\\', '/'));
+    }
+
+    [Theory]
+    [InlineData(2, "0_3,0_2&0_1", "1,1.5&'2'", null)]
+    [InlineData(2, "0_3,0_2", "1", "AdjustmentValue: 1 waves, EnemyIds has 2")]
+    [InlineData(1, "0_3&0_1", "1", "AdjustmentValue: wave 1 has 1 factors for 2 enemy groups")]
+    [InlineData(1, "0_3", "1,5", "AdjustmentValue: 2 waves, EnemyIds has 1")]
+    [InlineData(1, "0_3", "x1", "AdjustmentValue: 'x1' of wave 1 is not a number")]
+    [InlineData(2, "0_3", "1", "EnemyIds: 1 waves, Waves says 2")]
+    [InlineData(1, "0_3_4", "1", "EnemyIds: '0_3_4' is not an id and a count joined by '_'")]
+    [InlineData(1, "7_3", "1", "EnemyIds: '7_3': 7 is no Id of EnemyData")]
+    public void WavesNeedResolvingGroupsAndAFactorEach(int waves, string enemyIds, string adjustments, string? expected)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += Enemy;
+        texts["FightSkillData"] += Skill(5, "Basic1");
+        texts["BattleLevelData"] += Level(waves, enemyIds, adjustments);
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
+    }
+
+    private static Dictionary<string, string> Tables()
+    {
+        var texts = GameDicDataTables.All.ToDictionary(t => t.Name, t => string.Join('\t', t.Columns.Select(c => c.Name)) + "\n");
+        texts["PropData"] += "1\t10\tDiamond\t1\t0\t3\t\t0\n";
+        return texts;
+    }
+}

@@ -1,0 +1,75 @@
+using Game.Battle.Model;
+using Generated.DicData;
+
+namespace DataBuilder;
+
+/// <summary>Battle rules the column checks cannot see: skill rows keyed by skill ids, and waves whose two lists line up.</summary>
+internal static class BattleContentChecker
+{
+    // Skill ids the skill catalogue has no attack for.
+    private static readonly HashSet<BattleSkillId> WithoutCatalogueRow =
+        [BattleSkillId.Payday, BattleSkillId.Wish, BattleSkillId.CommandDissonance, BattleSkillId.SlimeCharge];
+
+    public static void Check(IReadOnlyDictionary<string, ParsedTable> tables, List<DataError> errors)
+    {
+        if (tables.TryGetValue(nameof(FightSkillData), out var skills))
+        {
+            foreach (var row in skills.Rows)
+            {
+                var skill = (FightSkillData)row.Row;
+                var id = (BattleSkillId)skill.Id;
+                if (!Enum.IsDefined(id))
+                    errors.Add(Error(skills, row, 0, $"Id: {skill.Id} is no skill id"));
+                else if (WithoutCatalogueRow.Contains(id))
+                    errors.Add(Error(skills, row, 0, $"Id: {id} has no attack in the skill catalogue"));
+                else if (skill.Name != id.ToString())
+                    errors.Add(Error(skills, row, 1, $"Name: '{skill.Name}' is not the name of skill id {skill.Id}, '{id}'"));
+            }
+        }
+
+        if (tables.TryGetValue(nameof(BattleLevelData), out var levels))
+        {
+            var enemyColumn = Column(levels, nameof(BattleLevelData.EnemyIds));
+            var adjustmentColumn = Column(levels, nameof(BattleLevelData.AdjustmentValue));
+            foreach (var row in levels.Rows)
+            {
+                var level = (BattleLevelData)row.Row;
+                if (level.EnemyIds.Length != level.AdjustmentValue.Length)
+                {
+                    errors.Add(Error(levels, row, adjustmentColumn,
+                        $"AdjustmentValue: {level.AdjustmentValue.Length} waves, EnemyIds has {level.EnemyIds.Length}"));
+                    continue;
+                }
+
+                for (var wave = 0; wave < level.EnemyIds.Length; wave++)
+                {
+                    var groups = level.EnemyIds[wave].Split('&').Length;
+                    var factors = level.AdjustmentValue[wave].Split('&');
+                    if (factors.Length < groups)
+                        errors.Add(Error(levels, row, adjustmentColumn, $"AdjustmentValue: wave {wave + 1} has {factors.Length} factors for {groups} enemy groups"));
+                    foreach (var factor in factors)
+                    {
+                        if (!float.TryParse(factor.Replace("'", "", StringComparison.Ordinal), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _))
+                            errors.Add(Error(levels, row, adjustmentColumn, $"AdjustmentValue: '{factor}' of wave {wave + 1} is not a number"));
+                    }
+                }
+
+                if (level.Waves != level.EnemyIds.Length)
+                    errors.Add(Error(levels, row, enemyColumn, $"EnemyIds: {level.EnemyIds.Length} waves, Waves says {level.Waves}"));
+            }
+        }
+    }
+
+    private static int Column(ParsedTable table, string name)
+    {
+        for (var c = 0; c < table.Columns.Count; c++)
+        {
+            if (table.Columns[c].Name == name) return c;
+        }
+
+        return 0;
+    }
+
+    private static DataError Error(ParsedTable table, ParsedRow row, int column, string message) =>
+        new(table.File, row.Line, row.CellColumns[column], message);
+}
