@@ -1,3 +1,5 @@
+using Game.Common.Business;
+using Game.Battle.Business;
 using RuxaCloudSave;
 
 namespace Game.App.Business;
@@ -18,7 +20,7 @@ public static class CloudSaveTable
     [
         new(1, "AppManager", "AppManager", 7, static () => AppManager.Instance),
         new(2, "ShopManager", "ShopManager", 18, null),
-        new(3, "BattleDataManager", "BattleDataManager", 11, null),
+        new(3, "BattleDataManager", "BattleDataManager", 11, static () => BattleDataManager.Instance),
         new(4, "BuildingManager", "BuildingManager", 10, null),
         new(5, "AbyssPassManager", "AbyssPassManager", 18, null),
         new(6, "PlayerManager", "PlayerManager", 7, static () => PlayerManager.Instance),
@@ -26,7 +28,7 @@ public static class CloudSaveTable
         new(8, "HeroesBattleManager", "HeroesBattleManager", 22, null),
         new(9, "CaveSweepBattleManager", "CaveSweepBattleManager", 21, null),
         new(10, "FieldBattleManager", "FieldBattleManager", 20, null),
-        new(11, "HeroManager", "HeroManager", 5, null),
+        new(11, "HeroManager", "HeroManager", 5, static () => HeroManager.Instance),
         new(12, "BossChallengesBattleManager", "BossChallengesBattleManager", 22, null),
         new(13, "GoldRushBattleManager", "GoldRushBattleManager", 20, null),
         new(14, "ExpeditionMapBattleManager", "ExpeditionMapBattleManager", 23, null),

@@ -1,3 +1,4 @@
+using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Operation.Business;
 
@@ -18,12 +19,12 @@ public static class ManagerTable
     public static readonly IReadOnlyList<ManagerRow> Rows =
     [
         new(1, "PlayerManager", 7, static () => PlayerManager.Instance),
-        new(2, "GameTimeManager", 5, null),
+        new(2, "GameTimeManager", 5, static () => GameTimeManager.Instance),
         new(3, "WarehouseManager", 5, static () => WarehouseManager.Instance),
-        new(4, "BattleDataManager", 11, null),
+        new(4, "BattleDataManager", 11, static () => BattleDataManager.Instance),
         new(5, "ScenarioModelManager", 7, static () => ScenarioModelManager.Instance),
         new(6, "ExchangeShopManager", 18, null),
-        new(7, "AutoBattleManager", 11, null),
+        new(7, "AutoBattleManager", 11, static () => AutoBattleManager.Instance),
         new(8, "AutoBattlingManager", 11, null),
         new(9, "CaveSweepBattleManager", 21, null),
         new(10, "CaveSweepBattlingManager", 21, null),
@@ -44,19 +45,19 @@ public static class ManagerTable
         new(25, "StarChallengeBattlingManager", 19, null),
         new(26, "OpeningGuideBattleManager", 24, null),
         new(27, "OpeningGuideBattlingManager", 24, null),
-        new(28, "BattleDynamicDifficultyManager", 11, null),
+        new(28, "BattleDynamicDifficultyManager", 11, static () => BattleDynamicDifficultyManager.Instance),
         new(29, "OperationDynamicDifficultyManager", 10, null),
         new(30, "BuildingManager", 10, static () => BuildingManager.Instance),
         new(31, "HeroBondsManager", 16, null),
         new(32, "HeroManager", 5, static () => HeroManager.Instance),
-        new(33, "OverallSituationManager", 5, null),
+        new(33, "OverallSituationManager", 5, static () => OverallSituationManager.Instance),
         new(34, "ShopManager", 18, null),
         new(35, "TrialPackManager", 18, null),
-        new(36, "OperationAdditionManager", 5, null),
+        new(36, "OperationAdditionManager", 5, static () => OperationAdditionManager.Instance),
         new(37, "TaskAssignmentManager", 17, null),
         new(38, "OperationManager", 14, null),
         new(39, "BubbleManager", 8, null),
-        new(40, "OfflineTimeManager", 5, null),
+        new(40, "OfflineTimeManager", 5, static () => OfflineTimeManager.Instance),
         new(41, "ExploreIdleRewardManager", 10, null),
         new(42, "ActivityManager", 18, null),
         new(43, "TownDefenceManager", 13, null),

@@ -36,7 +36,12 @@ public sealed class StartupTests : IDisposable
     public void Each_pass_runs_over_every_built_manager_before_the_next_pass()
     {
         GameManager.Instance.InitManagers();
-        string[] order = ["PlayerManager", "WarehouseManager", "ScenarioModelManager", "BuildingManager", "HeroManager", "AvatarManager"];
+        string[] order =
+        [
+            "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager",
+            "BattleDynamicDifficultyManager", "BuildingManager", "HeroManager", "OverallSituationManager", "OperationAdditionManager",
+            "OfflineTimeManager", "AvatarManager",
+        ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));
         Assert.Equal(expected, _steps.Lines);
