@@ -26,5 +26,8 @@ public sealed class ModelWorld : IDisposable
 
     public void SetUtc(DateTime utc) => Clock.SetUtcNow(new DateTimeOffset(utc, TimeSpan.Zero));
 
+    /// <summary>True when an error line begins with that text (the log adds where it came from).</summary>
+    public bool LoggedError(string line) => World.Errors.Any(e => e.StartsWith(line, StringComparison.Ordinal));
+
     public void Dispose() => World.Dispose();
 }
