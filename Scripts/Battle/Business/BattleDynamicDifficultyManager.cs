@@ -1,3 +1,4 @@
+using Game.Operation.Model.Shop;
 using Game.Operation.Model;
 using System.Globalization;
 using System.Text.Json;

@@ -1,3 +1,4 @@
+using Game.Operation.Model.Shop;
 using System.Globalization;
 using Game.Battle.Model;
 using Game.Common.Model;

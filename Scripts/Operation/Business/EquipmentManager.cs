@@ -26,6 +26,9 @@ public sealed class EquipmentManager
 
     public static EquipmentManager Instance { get; private set; } = new();
 
+    /// <summary>Affixes a piece of that rarity carries: the rarity itself from 2 to 4, otherwise 1.</summary>
+    public static int GetEquipmentAffixQuantity(int rarity) => rarity is >= 2 and <= 4 ? rarity : 1;
+
     public List<EquipmentModel.IReadOnly> GetAllEquipmentModels() => [.. _equipmentModels];
 
     public List<EquipmentModel.IReadOnly> GetEquipmentModelByHeroId(int heroId)

@@ -1,5 +1,5 @@
 using Game.App.Business;
-using Game.Operation.Model;
+using Game.Operation.Model.Shop;
 using RuxaPreferences;
 
 namespace Game.Operation.Business;
@@ -7,6 +7,8 @@ namespace Game.Operation.Business;
 /// <summary>The shop as the ad entry asks it; the goods, purchases and subscriptions join it with the shop itself.</summary>
 public sealed class ShopManager
 {
+    private readonly Dictionary<int, ShopGoodsModel> _goods = [];
+
     private ShopManager()
     {
     }
@@ -32,6 +34,9 @@ public sealed class ShopManager
 
     /// <summary>The stored total of the player's payments in US dollars.</summary>
     public float GetTotalPaymentAmountUsd() => (float)new Preferences("Shop").GetDouble(TotalUsdPaymentAmountKey, 0);
+
+    /// <summary>The shop's goods of that id, or none; the shop fills its goods when it loads its groups.</summary>
+    public ShopGoodsModel? GetShopGoodsModelById(int id) => _goods.GetValueOrDefault(id);
 
     internal static void ResetForTests() => Instance = new ShopManager();
 }

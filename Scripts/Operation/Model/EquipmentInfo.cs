@@ -6,7 +6,10 @@ public sealed class EquipmentInfo
     public int Id;
     public int EquipmentId;
     public int Level;
+
+    /// <summary>The affix records as one JSON array text; empty until the affixes are first rolled.</summary>
     public string EquipmentAffixJsons = "";
+
     public int EquipmentHeroId;
     public int EquipmentIconId;
 
@@ -23,4 +26,8 @@ public sealed class EquipmentInfo
         Level = level;
         EquipmentAffixJsons = equipmentAffixJsons;
     }
+
+    public static EquipmentInfo? Deserialize(string infoJson) => RecordJson.Deserialize<EquipmentInfo>(infoJson);
+
+    public string Serialize() => RecordJson.Serialize(this);
 }

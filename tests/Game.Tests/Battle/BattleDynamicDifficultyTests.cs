@@ -1,3 +1,4 @@
+using Game.Operation.Model.Shop;
 using Game.Operation.Model;
 using Game.Battle.Business;
 using Game.Battle.RemoteConfig;

@@ -1,3 +1,4 @@
+using Game.Operation.Model.Shop;
 using System.Text.RegularExpressions;
 using Engine;
 using Game.Battle.Model;
@@ -406,7 +407,7 @@ public sealed partial class CompositeTextTests : IDisposable
     private static ShopGoodsModel Goods(int id, ShopGoodsType type, ShopGroupType group, string shopId, params string[] rewards)
     {
         var root = WithShippedProps();
-        root.ShopGoodsData.Add(new ShopGoodsData { Id = id, ShopGoodsType = (int)type, ShopGroupType = (int)group, ShopId = shopId, Rewards = rewards.Where(r => r.Length > 0).ToArray() });
+        root.ShopGoodsData.Add(new ShopGoodsData { Id = id, ShopGoodsType = (int)type, ShopGroupType = (int)group, ShopId = shopId, Consume = "1_10", Rewards = rewards.Where(r => r.Length > 0).ToArray() });
         DicDataManager.Instance.SetDataForTests(root);
         return new ShopGoodsModel(id);
     }

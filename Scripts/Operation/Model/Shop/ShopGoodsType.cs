@@ -1,6 +1,6 @@
-namespace Game.Operation.Model;
+namespace Game.Operation.Model.Shop;
 
-/// <summary>What a shop goods item is, as the goods table's ShopGoodsType column stores it.</summary>
+/// <summary>The kinds of shop goods.</summary>
 public enum ShopGoodsType
 {
     None = 0,
