@@ -1,7 +1,17 @@
+using System.Globalization;
+using CloudStorage;
+using Engine;
 using Game.App.Business;
+using Game.App.Model;
+using Game.App.UI.Presenter;
+using Game.Common.Business;
 using Game.Landing;
 using Game.Tests.Support;
+using RuxaCloudSave;
 using RuxaFramework;
+using RuxaPreferences;
+using Game.Common.UI.View;
+using RuxaUI;
 
 namespace Game.Tests.Shell;
 
@@ -49,5 +59,65 @@ public sealed class FullStartTests : IDisposable
         Assert.StartsWith("=====> FileLogger Initialized, log file at: ", file[0]);
         Assert.Equal(GameStart.StartLine, file[1]);
         Assert.Equal(94, file[1].Length);
+    }
+}
+
+/// <summary>A newer cloud copy at start: the dialog comes before any manager reads its store, and the answer decides the first scenario.</summary>
+public sealed class CloudConflictStartTests : IDisposable
+{
+    private static readonly DateTime CopyTime = new(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+    private readonly string _cloud = Path.Combine(Path.GetTempPath(), "shell-cloud-" + Guid.NewGuid().ToString("N"));
+    private readonly ShellStart _start;
+
+    public CloudConflictStartTests() => _start = new ShellStart(_cloud);
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        try { Directory.Delete(_cloud, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(true, 100, "Cloudy")]
+    [InlineData(false, 50000, "Local1")]
+    public void The_player_s_answer_picks_the_stores_and_the_first_scenario(bool yes, int first, string name)
+    {
+        _start.AsDebugBuild();
+        PlayerPreference.PlayerName = "Local1";
+        PutCloudCopy();
+        _start.Launch();
+        _start.RunUntil(() => Dialog() is { View: not null }, "the cloud-save dialog");
+
+        var cover = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        var dialog = Dialog()!;
+        Assert.Same(cover, dialog.Owner.Transform.Parent);
+        Assert.True(_start.Logged("InitCloudSave Conflict, tick: " + CopyTime.Ticks.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(LandingStepHelper.Prefix + "InitCloudSave", _start.StepTexts[^1]);
+        Assert.DoesNotContain(_start.StepTexts, s => s.Contains(" OnInit ", StringComparison.Ordinal));
+        // The start-up waits on the player.
+        _start.Frames(120);
+        Assert.DoesNotContain(_start.StepTexts, s => s.Contains(" OnInit ", StringComparison.Ordinal));
+
+        var view = dialog.View!;
+        _start.Tap((yes ? view.YesButton!.Owner : view.NoButton!.Owner).RectTransform!);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, "), "the first scenario");
+
+        Assert.True(_start.Logged("==> OnScenarioChanged, -1 -> " + first.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(yes, AppManager.Instance.HasPlayedOpeningCG);
+        Assert.Equal(name, PlayerManager.Instance.PlayerName);
+    }
+
+    private static CloudSaveDialogController? Dialog() =>
+        UIRootManager.Instance.GetLayer(UILayer.Cover).Owner.GetComponentInChildren<CloudSaveDialogController>();
+
+    private void PutCloudCopy()
+    {
+        var app = new Preferences("CloudCopyApp");
+        app.SetBool("HasPlayedOpeningCG", true);
+        var player = new Preferences("CloudCopyPlayer");
+        player.SetString("Name", "Cloudy");
+        var copy = CloudSaveBlob.Pack(1, [(AppManager.CloudKey, PreferencesConverter.PreferencesToJson(app)), (PlayerManager.CloudKey, PreferencesConverter.PreferencesToJson(player))]);
+        new CloudStorageFolder(_cloud).UploadAsync(ShellStart.UserId, CloudSaveBlob.FileName, copy, CopyTime).Wait(TimeSpan.FromSeconds(10));
     }
 }

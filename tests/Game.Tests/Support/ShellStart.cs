@@ -99,6 +99,17 @@ public sealed class ShellStart : IDisposable
         }
     }
 
+    /// <summary>Presses and releases the pointer over the middle of the element, a frame each.</summary>
+    public void Tap(RectTransform rt)
+    {
+        var canvas = rt.Owner.GetComponentInParent<Canvas>()!;
+        var p = canvas.CanvasToScreen(rt.CanvasRect.Center);
+        Host.PointerPress(p.X, p.Y);
+        Frames(1);
+        Host.PointerRelease();
+        Frames(1);
+    }
+
     public void Frames(int count) => OnMain(() => Host.RunFrames(count));
 
     public bool Logged(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
