@@ -121,3 +121,59 @@ public sealed class CloudConflictStartTests : IDisposable
         new CloudStorageFolder(_cloud).UploadAsync(ShellStart.UserId, CloudSaveBlob.FileName, copy, CopyTime).Wait(TimeSpan.FromSeconds(10));
     }
 }
+
+/// <summary>The pending panel's switches after a real start: a battle switch goes under the sand curtain, a floor switch does not.</summary>
+public sealed class PanelSwitchTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+    // Each "OnStop" line with the curtain's opacity at that moment (null: no curtain up).
+    private readonly List<(string Line, float? Curtain)> _stops = [];
+
+    public PanelSwitchTests() => EngineLog.AnyThreadMessage += OnLine;
+
+    public void Dispose()
+    {
+        EngineLog.AnyThreadMessage -= OnLine;
+        _start.Dispose();
+    }
+
+    [Fact]
+    public void Floors_switch_bare_and_a_battle_waits_for_the_full_curtain_before_the_floor_stops()
+    {
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the first scenario");
+        _stops.Clear();
+
+        SwitchTo(101, "100 -> 101");
+        SwitchTo(100, "101 -> 100");
+        SwitchTo(101, "100 -> 101");
+        Assert.Equal([("==> OnStop, ScenarioId: 100", null), ("==> OnStop, ScenarioId: 101", null), ("==> OnStop, ScenarioId: 100", null)], _stops);
+
+        _stops.Clear();
+        SwitchTo(1001, "101 -> 1001");
+        Assert.Equal(("==> OnStop, ScenarioId: 101", 1f), _stops[0]);
+        // The curtain is gone once the battle is current.
+        Assert.Null(Curtain());
+    }
+
+    private void SwitchTo(int id, string change)
+    {
+        var panel = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<PendingScenarioViewController>()!;
+        var button = panel.View!.Switches.Single(s => s.ScenarioId == id).Button;
+        _start.Frames(30);
+        _start.Tap(button.Owner.RectTransform!);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, " + change), "the switch " + change);
+        _start.Frames(2);
+    }
+
+    private static ChangeBattleSceneViewController? Curtain() =>
+        UIRootManager.Instance.GetLayer(UILayer.Cover).Owner.GetComponentInChildren<ChangeBattleSceneViewController>();
+
+    private void OnLine(LogEntry entry)
+    {
+        if (entry.Message.StartsWith("==> OnStop, ScenarioId: ", StringComparison.Ordinal))
+            _stops.Add((entry.Message.Split(" (")[0], Curtain()?.CurrentAlpha));
+    }
+}
