@@ -1,0 +1,179 @@
+using System.Globalization;
+using CloudStorage;
+using Engine;
+using Game.App.Business;
+using Game.App.Model;
+using Game.App.UI.Presenter;
+using Game.Common.Business;
+using Game.Landing;
+using Game.Tests.Support;
+using RuxaCloudSave;
+using RuxaFramework;
+using RuxaPreferences;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The game started headless from its first scene to the first scenario: the file log, the step texts, the analytics file and the switch.</summary>
+public sealed class FullStartTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+
+    public void Dispose() => _start.Dispose();
+
+    [Fact]
+    public void A_fresh_start_runs_the_steps_in_order_and_ends_on_the_opening()
+    {
+        _start.AsDebugBuild();
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, "), "the first scenario");
+        _start.RunUntil(() => ShellStart.Events().Any(e => e.Name == "qe_enter_main_page"), "the main-page event");
+
+        Assert.True(_start.Logged("==> OnScenarioChanged, -1 -> 50000"));
+        var steps = _start.StepTexts.Where(s => s.StartsWith(LandingStepHelper.Prefix, StringComparison.Ordinal))
+            .Select(s => s[LandingStepHelper.Prefix.Length..]).ToList();
+        var game = steps.SkipWhile(s => s != "DicDataManager Init").ToList();
+        Assert.Equal(["DicDataManager Init", "InitCloudSave", "InitJsonMapperRegisters", "InitManagers", "PlayerManager OnInit "], game.Take(5));
+        Assert.Equal("DynamicResolution Init", steps[^1]);
+        // One block per pass, each over the same managers in the same order.
+        var passes = game.Where(s => s.EndsWith(' ')).Select(s => s.TrimEnd().Split(' ')).ToList();
+        string[] order = ["OnInit", "OnPostInit", "OnRegisterListeners"];
+        var pass = passes.Select(p => Array.IndexOf(order, p[1])).ToList();
+        Assert.Equal([0, 1, 2], pass.Distinct());
+        Assert.Equal(pass.Order(), pass);
+        var managers = passes.Where(p => p[1] == "OnInit").Select(p => p[0]).ToList();
+        Assert.Equal(managers.Concat(managers).Concat(managers), passes.Select(p => p[0]));
+
+        var events = ShellStart.Events();
+        var names = events.Select(e => e.Name).ToList();
+        Assert.True(names.IndexOf("landing_start") < names.IndexOf("landing_end"));
+        Assert.True(names.IndexOf("landing_end") < names.IndexOf("qe_enter_main_page"));
+        var start = events.Single(e => e.Name == "landing_start").Record;
+        Assert.False(start.TryGetProperty("params", out var p) && p.EnumerateObject().Any());
+        var end = events.Single(e => e.Name == "landing_end").Record.GetProperty("params");
+        Assert.Equal(["current_explorationcoin", "current_gem", "gem", "total_ad_watch_times"], end.EnumerateObject().Select(k => k.Name).Order(StringComparer.Ordinal));
+
+        // The file log's own opening line comes first by its contract; the game's first line follows it.
+        var file = _start.FileLogMessages();
+        Assert.StartsWith("=====> FileLogger Initialized, log file at: ", file[0]);
+        Assert.Equal(GameStart.StartLine, file[1]);
+        Assert.Equal(94, file[1].Length);
+    }
+}
+
+/// <summary>A newer cloud copy at start: the dialog comes before any manager reads its store, and the answer decides the first scenario.</summary>
+public sealed class CloudConflictStartTests : IDisposable
+{
+    private static readonly DateTime CopyTime = new(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+    private readonly string _cloud = Path.Combine(Path.GetTempPath(), "shell-cloud-" + Guid.NewGuid().ToString("N"));
+    private readonly ShellStart _start;
+
+    public CloudConflictStartTests() => _start = new ShellStart(_cloud);
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        try { Directory.Delete(_cloud, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(true, 100, "Cloudy")]
+    [InlineData(false, 50000, "Local1")]
+    public void The_player_s_answer_picks_the_stores_and_the_first_scenario(bool yes, int first, string name)
+    {
+        _start.AsDebugBuild();
+        PlayerPreference.PlayerName = "Local1";
+        PutCloudCopy();
+        _start.Launch();
+        _start.RunUntil(() => Dialog() is { View: not null }, "the cloud-save dialog");
+
+        var cover = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        var dialog = Dialog()!;
+        Assert.Same(cover, dialog.Owner.Transform.Parent);
+        Assert.True(_start.Logged("InitCloudSave Conflict, tick: " + CopyTime.Ticks.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(LandingStepHelper.Prefix + "InitCloudSave", _start.StepTexts[^1]);
+        Assert.DoesNotContain(_start.StepTexts, s => s.Contains(" OnInit ", StringComparison.Ordinal));
+        // The start-up waits on the player.
+        _start.Frames(120);
+        Assert.DoesNotContain(_start.StepTexts, s => s.Contains(" OnInit ", StringComparison.Ordinal));
+
+        var view = dialog.View!;
+        _start.Tap((yes ? view.YesButton!.Owner : view.NoButton!.Owner).RectTransform!);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, "), "the first scenario");
+
+        Assert.True(_start.Logged("==> OnScenarioChanged, -1 -> " + first.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(yes, AppManager.Instance.HasPlayedOpeningCG);
+        Assert.Equal(name, PlayerManager.Instance.PlayerName);
+    }
+
+    private static CloudSaveDialogController? Dialog() =>
+        UIRootManager.Instance.GetLayer(UILayer.Cover).Owner.GetComponentInChildren<CloudSaveDialogController>();
+
+    private void PutCloudCopy()
+    {
+        var app = new Preferences("CloudCopyApp");
+        app.SetBool("HasPlayedOpeningCG", true);
+        var player = new Preferences("CloudCopyPlayer");
+        player.SetString("Name", "Cloudy");
+        var copy = CloudSaveBlob.Pack(1, [(AppManager.CloudKey, PreferencesConverter.PreferencesToJson(app)), (PlayerManager.CloudKey, PreferencesConverter.PreferencesToJson(player))]);
+        new CloudStorageFolder(_cloud).UploadAsync(ShellStart.UserId, CloudSaveBlob.FileName, copy, CopyTime).Wait(TimeSpan.FromSeconds(10));
+    }
+}
+
+/// <summary>The pending panel's switches after a real start: a battle switch goes under the sand curtain, a floor switch does not.</summary>
+public sealed class PanelSwitchTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+    // Each "OnStop" line with the curtain's opacity at that moment (null: no curtain up).
+    private readonly List<(string Line, float? Curtain)> _stops = [];
+
+    public PanelSwitchTests() => EngineLog.AnyThreadMessage += OnLine;
+
+    public void Dispose()
+    {
+        EngineLog.AnyThreadMessage -= OnLine;
+        _start.Dispose();
+    }
+
+    [Fact]
+    public void Floors_switch_bare_and_a_battle_waits_for_the_full_curtain_before_the_floor_stops()
+    {
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the first scenario");
+        _stops.Clear();
+
+        SwitchTo(101, "100 -> 101");
+        SwitchTo(100, "101 -> 100");
+        SwitchTo(101, "100 -> 101");
+        Assert.Equal([("==> OnStop, ScenarioId: 100", null), ("==> OnStop, ScenarioId: 101", null), ("==> OnStop, ScenarioId: 100", null)], _stops);
+
+        _stops.Clear();
+        SwitchTo(1001, "101 -> 1001");
+        Assert.Equal(("==> OnStop, ScenarioId: 101", 1f), _stops[0]);
+        // The curtain is gone once the battle is current.
+        Assert.Null(Curtain());
+    }
+
+    private void SwitchTo(int id, string change)
+    {
+        var panel = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<PendingScenarioViewController>()!;
+        var button = panel.View!.Switches.Single(s => s.ScenarioId == id).Button;
+        _start.Frames(30);
+        _start.Tap(button.Owner.RectTransform!);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, " + change), "the switch " + change);
+        _start.Frames(2);
+    }
+
+    private static ChangeBattleSceneViewController? Curtain() =>
+        UIRootManager.Instance.GetLayer(UILayer.Cover).Owner.GetComponentInChildren<ChangeBattleSceneViewController>();
+
+    private void OnLine(LogEntry entry)
+    {
+        if (entry.Message.StartsWith("==> OnStop, ScenarioId: ", StringComparison.Ordinal))
+            _stops.Add((entry.Message.Split(" (")[0], Curtain()?.CurrentAlpha));
+    }
+}

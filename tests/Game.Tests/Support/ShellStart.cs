@@ -1,0 +1,217 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Engine;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Landing;
+using MobileBackend;
+using RuxaAuth;
+using RuxaCloudSave;
+using RuxaEventBus;
+using RuxaFramework;
+using RuxaFramework.LogView;
+using RuxaLog;
+using RuxaUI;
+using RuxaUtils;
+using Settings;
+
+namespace Game.Tests.Support;
+
+/// <summary>
+/// The whole game started headless as the desktop starts it: the first scene with its start-up component, on fixed
+/// 1/60 s frames, over a data folder of its own, with the landing steps, the log lines and the analytics file kept.
+/// </summary>
+public sealed class ShellStart : IDisposable
+{
+    private readonly AppSettings _settingsBefore = AppSettings.Current;
+    private readonly List<string> _lines = [];
+    private readonly Steps _steps = new();
+
+    public ShellStart(string? cloudFolder = null)
+    {
+        DataRoot = Path.Combine(Path.GetTempPath(), "shell-start-" + Guid.NewGuid().ToString("N"));
+        ResetServices();
+        Host = new HeadlessHost(new HostOptions { DataRoot = DataRoot, AssetsRoot = Path.Combine(TestKit.RepoCheckout.Root, "Assets") });
+        // A window stack left by an earlier host would never see this host's frames.
+        if (UIManager.Existing is { } stale)
+        {
+            SceneObject.Destroy(stale.Owner);
+            Host.Step();
+        }
+        MainLoop.Initialize();
+        World = new GameWorld();
+        AppSettings.Current = new AppSettings { CloudStorageDir = cloudFolder ?? Path.Combine(DataRoot, "cloud"), DesktopUserId = UserId };
+        // The device's log folder is fixed for the process; a day file left by an earlier start would come first.
+        LogFolder = Path.Combine(OS.ExternalPersistentDataPath, FileLogger.LogFolderName);
+        if (FileLogger.Instance.IsInitialized) FileLogger.Instance.Shutdown();
+        if (Directory.Exists(LogFolder)) Directory.Delete(LogFolder, recursive: true);
+        EngineLog.AnyThreadMessage += OnLine;
+        EventBus.Instance.Register(_steps);
+    }
+
+    public const string UserId = "player-1";
+
+    public HeadlessHost Host { get; }
+
+    public GameWorld World { get; }
+
+    public string DataRoot { get; }
+
+    public string LogFolder { get; }
+
+    /// <summary>Every landing-step text posted, in order.</summary>
+    public IReadOnlyList<string> StepTexts => _steps.Lines;
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_lines) return _lines.ToList();
+        }
+    }
+
+    /// <summary>
+    /// What a debug build shows, in this release test build: the framework's debug switch lets the debug lines through,
+    /// and the test state shows the step texts.
+    /// </summary>
+    public void AsDebugBuild()
+    {
+        CommonPreferences.DebugEnabled = true;
+        AppManager.Instance.TestState = true;
+    }
+
+    /// <summary>Loads the first scene, as the desktop program does.</summary>
+    public void Launch() => OnMain(() =>
+    {
+        GameStart.RegisterScenes();
+        Engine.Scenes.LoadAsync(LandingScenario.LandingSceneName);
+    });
+
+    /// <summary>Steps fixed frames until the condition holds; the framework's and the loaders' workers get a bounded time to answer.</summary>
+    public void RunUntil(Func<bool> condition, string what)
+    {
+        var deadline = Environment.TickCount64 + 20_000;
+        while (!condition())
+        {
+            if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what + $" after frame {Time.FrameCount}" + "; last lines: " + string.Join(" | ", Lines.TakeLast(8)));
+            OnMain(() => Host.Step());
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>Presses and releases the pointer over the middle of the element, a frame each.</summary>
+    public void Tap(RectTransform rt)
+    {
+        var canvas = rt.Owner.GetComponentInParent<Canvas>()!;
+        var p = canvas.CanvasToScreen(rt.CanvasRect.Center);
+        Host.PointerPress(p.X, p.Y);
+        Frames(1);
+        Host.PointerRelease();
+        Frames(1);
+    }
+
+    public void Frames(int count) => OnMain(() => Host.RunFrames(count));
+
+    public bool Logged(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+
+    public int IndexOf(string text) => Lines.ToList().FindIndex(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>The file log's message texts in order (without the thread, time, level and source), once the log has been written out.</summary>
+    public List<string> FileLogMessages()
+    {
+        FileLogger.Instance.Shutdown();
+        return Directory.GetFiles(LogFolder, "*.log").Order().SelectMany(File.ReadLines)
+            .Select(l => FileLine.Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+    }
+
+    // "|thread|time|level|message (File.cs:12) "
+    private static readonly Regex FileLine = new(@"^\|[^|]*\|[^|]*\|[^|]*\|(.*?)(?: \([\w.]+:\d+\))? ?$", RegexOptions.CultureInvariant);
+
+    /// <summary>The analytics events written to the sink file, in order.</summary>
+    public static List<(string Name, JsonElement Record)> Events() => BackendAnalytics.Records.ReadAll()
+        .Where(r => r.GetProperty("kind").GetString() == "event")
+        .Select(r => (r.GetProperty("name").GetString()!, r)).ToList();
+
+    /// <summary>Runs game code as the host's main thread does, so its awaits resume in the frame loop.</summary>
+    public void OnMain(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.Loop.Context);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public void Dispose()
+    {
+        EventBus.Instance.Unregister(_steps);
+        EngineLog.AnyThreadMessage -= OnLine;
+        FileLogger.Instance.Shutdown();
+        try
+        {
+            LogViewManager.ResetForTests();
+            MainApplication.ResetForTests();
+            CloudSave.ResetForTests();
+            GameAuth.ResetForTests();
+        }
+        finally
+        {
+            AppSettings.Current = _settingsBefore;
+            World.Dispose();
+            Host.Dispose();
+            Log.LogLevel = Log.Level.Info;
+            LandingStepHelper.Mute = false;
+        }
+        try { Directory.Delete(DataRoot, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private static void ResetServices()
+    {
+        MainApplication.ResetForTests();
+        CommonPreferences.ResetForTests();
+        CommonRemoteConfig.ResetForTests();
+        AppUpdateNotify.ResetForTests();
+        AppUpdateTestPreferences.ResetForTests();
+        RuxaDevConsole.DevConsole.ResetForTests();
+        LogViewManager.ResetForTests();
+        TestKit.ServiceResets.ResetServices();
+        CloudSave.ResetForTests();
+        GameAuth.ResetForTests();
+        GameManager.ResetForTests();
+        PlayerManager.ResetForTests();
+        ScenarioRouter.ResetForTests();
+        ScenarioModelManager.ResetForTests();
+        AppTracker.ResetForTests();
+        SettingManager.ResetForTests();
+    }
+
+    private void OnLine(LogEntry entry)
+    {
+        lock (_lines) _lines.Add(entry.Message);
+    }
+
+    private sealed class Steps
+    {
+        private readonly List<string> _lines = [];
+
+        public IReadOnlyList<string> Lines
+        {
+            get
+            {
+                lock (_lines) return _lines.ToList();
+            }
+        }
+
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public void On(LandingStepEvent e)
+        {
+            lock (_lines) _lines.Add(e.LandingStep);
+        }
+    }
+}
