@@ -125,7 +125,7 @@ public sealed partial class BuildingManager : IBusinessManager
             if (staff.WorkBuildingId != BuildingModel.NoBuildingId) GetBuildingModel(staff.WorkBuildingId)?.AddStaff(staff.Id);
         }
 
-        // The half-second check (OnUpdate) joins the per-frame runner with the shell's start-up.
+        SupportBehavior.Instance.AddUpdateAction(_onUpdate);
         if (BuildingPreference.ProductionLatestPropId == -1) BuildingPreference.ProductionLatestPropId = ProductionManager.Instance.LatestPropProductionId;
     }
 
