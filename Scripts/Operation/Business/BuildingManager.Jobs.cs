@@ -316,35 +316,6 @@ public sealed partial class BuildingManager
         Post(new BuildingConstructionEvent(buildingModel.Id, BuildingConstructionStates.Upgrading, true));
     }
 
-    // ----- workstations and staff -----
-
-    /// <summary>Fills the floor's free workstations while the subscription lasts.</summary>
-    public void AutoAssignStaff(int scenarioId)
-    {
-        if (ShopManager.Instance.IsSubscriptionExpire(SubscriptionGoodsId)) return;
-        // Survivors join with the staff simulation; without living survivors there is nobody to place.
-        var alive = 0;
-        foreach (var staff in StaffManager.Instance.Staffs)
-        {
-            if (staff.ScenarioId == scenarioId) alive++;
-        }
-
-        if (alive == 0) return;
-    }
-
-    /// <summary>Locks and unlocks workstations by the hero's level and tells who lost a place.</summary>
-    public void UpdateBuildingWorkstationInfo(BuildingModel buildingModel)
-    {
-        ArgumentNullException.ThrowIfNull(buildingModel);
-        foreach (var staffId in buildingModel.UpdateWorkstationsState())
-        {
-            var staff = StaffManager.Instance.GetStaffModel(buildingModel.ScenarioId, staffId);
-            if (staff is not null) Call(_staffUnassignedListeners, buildingModel, staff);
-        }
-
-        Post(new BuildingWorkstationUpdateEvent(buildingModel.Id, buildingModel.WorkstationModels));
-    }
-
     private BuildingModel Require(int buildingId) =>
         GetBuildingModel(buildingId) ?? throw new ArgumentException("No building " + buildingId, nameof(buildingId));
 }
