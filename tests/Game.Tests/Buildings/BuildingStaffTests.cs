@@ -145,6 +145,61 @@ public sealed class BuildingStaffTests : IDisposable
         Assert.Equal(text, BuildingManager.GetEmergencyDesc(building));
     }
 
+    [Fact]
+    public void The_bubble_takes_the_first_rule_that_applies()
+    {
+        var house = Buildings.GetBuildingModel(HunterHouse)!;
+        Assert.Equal(BuildingBubbleStates.CanAssignWork, BuildingManager.GetBuildingBubbleState(house));
+
+        // A finished job shows first, whatever else holds.
+        house.ConstructionCompleted = true;
+        Assert.Equal(BuildingBubbleStates.ConstructionCompleted, BuildingManager.GetBuildingBubbleState(house));
+        Buildings.ClearBuildingConstructionCompleted(HunterHouse);
+
+        Buildings.DoBreakBuilding(HunterHouse, true);
+        Assert.Equal(BuildingBubbleStates.CanAssignWork, BuildingManager.GetBuildingBubbleState(house));
+        Buildings.RepairTemporaryBreakBuildings(101);
+        Buildings.DoBreakBuilding(HunterHouse, false);
+        Assert.Equal(BuildingBubbleStates.IsBroken, BuildingManager.GetBuildingBubbleState(house));
+        Buildings.StartRepairBuilding(HunterHouse);
+        Assert.Equal(BuildingBubbleStates.None, BuildingManager.GetBuildingBubbleState(house));
+
+        // Locked buildings show nothing.
+        Assert.Equal(BuildingBubbleStates.None, BuildingManager.GetBuildingBubbleState(Buildings.GetBuildingModel(10105)!));
+    }
+
+    [Fact]
+    public void An_affordable_upgrade_lights_the_bubble_and_the_red_dot_until_every_candidate_is_upgrading()
+    {
+        var dormitory = Buildings.GetBuildingModel(Dormitory)!;
+        Assert.False(Buildings.CanLevelUpBuilding(0));
+        _world.Warehouse.AddWarehouseProps([.. BuildingManager.GetBuildingUpgradeCost(dormitory)]);
+
+        Assert.Equal(BuildingBubbleStates.CanBeUpgrade, BuildingManager.GetBuildingBubbleState(dormitory));
+        Assert.True(Buildings.CanLevelUpBuilding(Dormitory));
+        Assert.True(Buildings.CanLevelUpBuilding(0));
+
+        foreach (var building in Buildings.GetBuildingModels(101).Where(b => b.IsUnlocked && Buildings.CanUpgradeBuilding(b.Id)))
+            Buildings.StartUpgradeBuilding(building.Id);
+        Assert.False(Buildings.CanLevelUpBuilding(Dormitory));
+        Assert.False(Buildings.CanLevelUpBuilding(0));
+        OperationManager.Instance.LastOperationScenarioId = 201;
+        Assert.False(Buildings.CanLevelUpBuilding(0));
+    }
+
+    [Theory]
+    [InlineData(BuildingClassify.Collection, "CollectionBuildings")]
+    [InlineData(BuildingClassify.Living, "LivingBuildings")]
+    [InlineData(BuildingClassify.Defensive, "CombatBuildings")]
+    [InlineData(BuildingClassify.Factory, "ProcessingBuildings")]
+    [InlineData(BuildingClassify.Transportation, null)]
+    [InlineData(BuildingClassify.ArrowTowerPlatform, null)]
+    public void Class_names_come_from_the_texts_and_other_classes_have_none(BuildingClassify classify, string? key)
+    {
+        Assert.Equal(key is null ? "" : L10n.GetStr(key, true), BuildingManager.GetBuildingClassifyName(classify));
+        Assert.NotEqual(key, BuildingManager.GetBuildingClassifyName(classify));
+    }
+
     public sealed class StaffSpy
     {
         public List<int> Workstations { get; } = [];
