@@ -144,7 +144,8 @@ public sealed partial class BuildingManager
         ArgumentNullException.ThrowIfNull(buildingModel);
         var costs = buildingModel.GetUpgradeCost(buildingModel.Level);
         var result = new List<PropModel>(costs.Count);
-        foreach (var cost in costs) result.Add(cost.Copy());
+        var coefficient = OperationDynamicDifficultyManager.Instance.FinalBuildingUpgradeCostCoefficient;
+        foreach (var cost in costs) result.Add(Scaled(cost, coefficient));
         return result;
     }
 

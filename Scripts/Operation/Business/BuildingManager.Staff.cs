@@ -244,7 +244,8 @@ public sealed partial class BuildingManager
     public static PropModel? GetBuildingProductionUpgradeCost(BuildingModel buildingModel)
     {
         ArgumentNullException.ThrowIfNull(buildingModel);
-        return buildingModel.GetProductionUpgradeCost(buildingModel.ProductionLevel)?.Copy();
+        var cost = buildingModel.GetProductionUpgradeCost(buildingModel.ProductionLevel);
+        return cost is null ? null : Scaled(cost, OperationDynamicDifficultyManager.Instance.FinalBuildingUpgradeCostCoefficient);
     }
 
     public static bool CanUpgradeBuildingProduction(BuildingModel buildingModel)
@@ -268,7 +269,8 @@ public sealed partial class BuildingManager
     public static PropModel? GetBuildingEfficiencyUpgradeCost(BuildingModel buildingModel)
     {
         ArgumentNullException.ThrowIfNull(buildingModel);
-        return buildingModel.GetEfficiencyUpgradeCost(buildingModel.EfficiencyLevel)?.Copy();
+        var cost = buildingModel.GetEfficiencyUpgradeCost(buildingModel.EfficiencyLevel);
+        return cost is null ? null : Scaled(cost, OperationDynamicDifficultyManager.Instance.FinalBuildingUpgradeCostCoefficient);
     }
 
     public bool CanUpgradeBuildingEfficiency(int buildingId)

@@ -288,8 +288,18 @@ public sealed partial class BuildingManager : IBusinessManager
     {
         ArgumentNullException.ThrowIfNull(buildingModel);
         var result = new List<PropModel>(buildingModel.UnlockCosts.Count);
-        foreach (var cost in buildingModel.UnlockCosts) result.Add(cost.Copy());
+        var coefficient = OperationDynamicDifficultyManager.Instance.FinalBuildingUnlockCostCoefficient;
+        foreach (var cost in buildingModel.UnlockCosts) result.Add(Scaled(cost, coefficient));
         return result;
+    }
+
+    /// <summary>A new copy of the cost with its quantity scaled by the economy's coefficient.</summary>
+    internal static PropModel Scaled(PropModel cost, double coefficient)
+    {
+        var copy = cost.Copy();
+        // Exact 1 keeps whole quantities untouched by floating point.
+        if (coefficient != 1) copy.Quantity = copy.Quantity * new HugeNumber(coefficient);
+        return copy;
     }
 
     public static bool HasEnoughPropToUnlock(BuildingModel buildingModel)
