@@ -9,6 +9,7 @@ public static class ShaderProperties
     private static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static readonly List<string> Names = new();
     private static readonly Dictionary<int, float> GlobalFloats = new();
+    private static readonly Dictionary<int, System.Numerics.Vector3> GlobalVectors = new();
     private static EngineLoop? _loop;
 
     /// <summary>The id of a property name; the same name always gives the same id.</summary>
@@ -48,11 +49,29 @@ public static class ShaderProperties
 
     public static float GetGlobalFloat(string name) => GetGlobalFloat(PropertyToID(name));
 
+    public static void SetGlobalVector(int id, System.Numerics.Vector3 value)
+    {
+        Sync();
+        GlobalVectors[id] = value;
+    }
+
+    public static void SetGlobalVector(string name, System.Numerics.Vector3 value) => SetGlobalVector(PropertyToID(name), value);
+
+    /// <summary>The global vector, or zero when none was set; floats and vectors of one name are kept apart.</summary>
+    public static System.Numerics.Vector3 GetGlobalVector(int id)
+    {
+        Sync();
+        return GlobalVectors.TryGetValue(id, out var v) ? v : System.Numerics.Vector3.Zero;
+    }
+
+    public static System.Numerics.Vector3 GetGlobalVector(string name) => GetGlobalVector(PropertyToID(name));
+
     private static void Sync()
     {
         var loop = EngineLoop.Current;
         if (ReferenceEquals(loop, _loop)) return;
         GlobalFloats.Clear();
+        GlobalVectors.Clear();
         _loop = loop;
     }
 }

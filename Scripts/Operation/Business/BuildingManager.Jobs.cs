@@ -144,7 +144,8 @@ public sealed partial class BuildingManager
         ArgumentNullException.ThrowIfNull(buildingModel);
         var costs = buildingModel.GetUpgradeCost(buildingModel.Level);
         var result = new List<PropModel>(costs.Count);
-        foreach (var cost in costs) result.Add(cost.Copy());
+        var coefficient = OperationDynamicDifficultyManager.Instance.FinalBuildingUpgradeCostCoefficient;
+        foreach (var cost in costs) result.Add(Scaled(cost, coefficient));
         return result;
     }
 
@@ -314,35 +315,6 @@ public sealed partial class BuildingManager
         SaveData(buildingModel);
         Call(_upgradedListeners, buildingModel);
         Post(new BuildingConstructionEvent(buildingModel.Id, BuildingConstructionStates.Upgrading, true));
-    }
-
-    // ----- workstations and staff -----
-
-    /// <summary>Fills the floor's free workstations while the subscription lasts.</summary>
-    public void AutoAssignStaff(int scenarioId)
-    {
-        if (ShopManager.Instance.IsSubscriptionExpire(SubscriptionGoodsId)) return;
-        // Survivors join with the staff simulation; without living survivors there is nobody to place.
-        var alive = 0;
-        foreach (var staff in StaffManager.Instance.Staffs)
-        {
-            if (staff.ScenarioId == scenarioId) alive++;
-        }
-
-        if (alive == 0) return;
-    }
-
-    /// <summary>Locks and unlocks workstations by the hero's level and tells who lost a place.</summary>
-    public void UpdateBuildingWorkstationInfo(BuildingModel buildingModel)
-    {
-        ArgumentNullException.ThrowIfNull(buildingModel);
-        foreach (var staffId in buildingModel.UpdateWorkstationsState())
-        {
-            var staff = StaffManager.Instance.GetStaffModel(buildingModel.ScenarioId, staffId);
-            if (staff is not null) Call(_staffUnassignedListeners, buildingModel, staff);
-        }
-
-        Post(new BuildingWorkstationUpdateEvent(buildingModel.Id, buildingModel.WorkstationModels));
     }
 
     private BuildingModel Require(int buildingId) =>

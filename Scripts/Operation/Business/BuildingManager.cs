@@ -125,7 +125,7 @@ public sealed partial class BuildingManager : IBusinessManager
             if (staff.WorkBuildingId != BuildingModel.NoBuildingId) GetBuildingModel(staff.WorkBuildingId)?.AddStaff(staff.Id);
         }
 
-        // The half-second check (OnUpdate) joins the per-frame runner with the shell's start-up.
+        SupportBehavior.Instance.AddUpdateAction(_onUpdate);
         if (BuildingPreference.ProductionLatestPropId == -1) BuildingPreference.ProductionLatestPropId = ProductionManager.Instance.LatestPropProductionId;
     }
 
@@ -288,8 +288,18 @@ public sealed partial class BuildingManager : IBusinessManager
     {
         ArgumentNullException.ThrowIfNull(buildingModel);
         var result = new List<PropModel>(buildingModel.UnlockCosts.Count);
-        foreach (var cost in buildingModel.UnlockCosts) result.Add(cost.Copy());
+        var coefficient = OperationDynamicDifficultyManager.Instance.FinalBuildingUnlockCostCoefficient;
+        foreach (var cost in buildingModel.UnlockCosts) result.Add(Scaled(cost, coefficient));
         return result;
+    }
+
+    /// <summary>A new copy of the cost with its quantity scaled by the economy's coefficient.</summary>
+    internal static PropModel Scaled(PropModel cost, double coefficient)
+    {
+        var copy = cost.Copy();
+        // Exact 1 keeps whole quantities untouched by floating point.
+        if (coefficient != 1) copy.Quantity = copy.Quantity * new HugeNumber(coefficient);
+        return copy;
     }
 
     public static bool HasEnoughPropToUnlock(BuildingModel buildingModel)

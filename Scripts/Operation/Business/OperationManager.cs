@@ -13,6 +13,9 @@ public sealed class OperationManager
 
     public static OperationManager Instance { get; private set; } = new();
 
+    /// <summary>The base floor the player was on last; the ground floor until the base scene shows another.</summary>
+    public int LastOperationScenarioId { get; set; } = 101;
+
     /// <summary>While set, rewarded ads are granted without an ad.</summary>
     public bool CanFreeForAds
     {

@@ -1,3 +1,5 @@
+using Game.Common.Business;
+using Game.Common.Model;
 using Game.Operation.Model;
 using RuxaEventBus;
 
@@ -27,6 +29,54 @@ public sealed class StaffManager
         return null;
     }
 
+    /// <summary>Every survivor of every floor, the dead included.</summary>
+    public IReadOnlyList<StaffModel> AllStaffModels => _staffs;
+
+    /// <summary>Whether a living survivor of the floor has no work building.</summary>
+    public bool HasFreeStaff(int scenarioId)
+    {
+        foreach (var staff in _staffs)
+        {
+            if (staff.ScenarioId == scenarioId && !staff.IsDead && staff.WorkBuildingId == BuildingModel.NoBuildingId) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The first living survivor of the building's floor without a work building, or none.</summary>
+    public StaffModel? PickStaffToAssign(BuildingModel.IReadOnly building)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        foreach (var staff in _staffs)
+        {
+            if (staff.ScenarioId == building.ScenarioId && !staff.IsDead && staff.WorkBuildingId == BuildingModel.NoBuildingId) return staff;
+        }
+
+        return null;
+    }
+
+    /// <summary>The first living survivor working at the building, or none.</summary>
+    public StaffModel? PickStaffToUnassign(BuildingModel.IReadOnly building)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        foreach (var staff in _staffs)
+        {
+            if (!staff.IsDead && staff.WorkBuildingId == building.Id) return staff;
+        }
+
+        return null;
+    }
+
+    /// <summary>The survivors' view of the game day: night is for sleep, the two meal stretches for dining.</summary>
+    public static StaffTimeStage GetStaffTimeStage() => GameTimeStageToStaffTimeStage(GameTimeManager.Instance.GetTimeStage());
+
+    public static StaffTimeStage GameTimeStageToStaffTimeStage(TimeStage stage) => stage switch
+    {
+        TimeStage.Noon or TimeStage.Evening => StaffTimeStage.Dining,
+        TimeStage.Night => StaffTimeStage.Sleep,
+        _ => StaffTimeStage.Work,
+    };
+
     public void SetAllStaffPhysicalStrength(float value)
     {
         foreach (var staff in _staffs) staff.PhysicalStrength = Math.Clamp(value, 0f, 100f);
@@ -38,6 +88,9 @@ public sealed class StaffManager
         foreach (var staff in _staffs) staff.Spirit = Math.Clamp(value, 0f, 100f);
         EventBus.Instance.Post(new StaffPropertyChangedEvent(_staffs.ToArray()));
     }
+
+    // Survivors are born in dormitories by the simulation; tests place them directly.
+    internal void AddStaffModel(StaffModel staff) => _staffs.Add(staff);
 
     internal static void ResetForTests() => Instance = new StaffManager();
 }

@@ -1,8 +1,11 @@
 namespace Game.Operation.Business;
 
-/// <summary>The chapter tasks and daily missions; their records, progress feeds and rewards join this with the task screens.</summary>
+/// <summary>The chapter task chain and daily missions; their records, groups, progress feeds and rewards join this with the task data and screens.</summary>
 public sealed class TaskManager
 {
+    /// <summary>Answered while no task group is open.</summary>
+    public const int NoOpenTaskGroupId = 1000000;
+
     private TaskManager()
     {
     }
@@ -11,6 +14,9 @@ public sealed class TaskManager
 
     /// <summary>The experience collected today on the daily track.</summary>
     public int DailyExp { get; internal set; }
+
+    /// <summary>The lowest open task group of the chapter chain.</summary>
+    public int GetCurrentTaskGroupId() => NoOpenTaskGroupId;
 
     internal static void ResetForTests() => Instance = new TaskManager();
 }

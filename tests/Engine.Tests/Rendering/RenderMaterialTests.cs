@@ -27,6 +27,19 @@ public sealed class RenderMaterialTests : IDisposable
         Assert.Equal(0f, ShaderProperties.GetGlobalFloat("_FovCompensation"));
     }
 
+    [Fact]
+    public void Global_vectors_sit_beside_floats_of_the_same_name_and_do_not_outlive_their_host()
+    {
+        ShaderProperties.SetGlobalVector("_CampFirePos", new System.Numerics.Vector3(1, 2, 3));
+        ShaderProperties.SetGlobalFloat("_CampFirePos", 5f);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), ShaderProperties.GetGlobalVector(ShaderProperties.PropertyToID("_CampFirePos")));
+        Assert.Equal(5f, ShaderProperties.GetGlobalFloat("_CampFirePos"));
+        Assert.Equal(System.Numerics.Vector3.Zero, ShaderProperties.GetGlobalVector("_FightCampFirePos"));
+        _host.Dispose();
+        using var next = new HeadlessHost();
+        Assert.Equal(System.Numerics.Vector3.Zero, ShaderProperties.GetGlobalVector("_CampFirePos"));
+    }
+
     [Theory]
     [InlineData(null, 1f)]
     [InlineData(0f, 0f)]

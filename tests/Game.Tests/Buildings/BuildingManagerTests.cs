@@ -89,6 +89,30 @@ public sealed class BuildingManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_running_game_finishes_a_due_job_by_itself_every_half_second_of_real_time_even_when_paused()
+    {
+        using var host = new Engine.HeadlessHost();
+        _world.Start();
+        Engine.Time.TimeScale = 0f;
+        try
+        {
+            Buildings.StartUpgradeBuilding(10103);
+            _clock.Advance(TimeSpan.FromSeconds(90));
+
+            host.RunFrames(9, 0.05);
+            Assert.True(Buildings.GetBuildingModel(10103)!.IsUpgrading);
+
+            host.RunFrames(1, 0.05);
+            Assert.Equal((2, false), (Buildings.GetBuildingModel(10103)!.Level, Buildings.GetBuildingModel(10103)!.IsUpgrading));
+            Assert.Contains(new BuildingConstructionEvent(10103, BuildingConstructionStates.Upgrading, true), _spy.Construction);
+        }
+        finally
+        {
+            Engine.Time.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
     public void An_upgrade_due_while_the_app_was_closed_completes_after_a_restart()
     {
         _world.Start();

@@ -13,6 +13,8 @@ public sealed class ADButtonTests : IDisposable
 {
     private const string AdPath = "Image/Common/ic_ad";
     private const string VipPath = "Image/Common/ic_ad_vip";
+    // Fresh stores: a no-ads purchase left in the app store by an earlier test would show the privilege mark.
+    private readonly GameWorld _data = new();
     private readonly ScreenWorld _world = new();
 
     public ADButtonTests()
@@ -27,6 +29,7 @@ public sealed class ADButtonTests : IDisposable
         OperationManager.Instance.CanFreeForAds = false;
         AdsController.ResetForTests();
         _world.Dispose();
+        _data.Dispose();
     }
 
     private (ADButton Button, Image Icon) NewButton(string? couponPath = null)
