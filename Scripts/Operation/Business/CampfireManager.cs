@@ -1,4 +1,5 @@
 using Game.Common.Business;
+using Game.Operation.Model;
 
 namespace Game.Operation.Business;
 
@@ -7,6 +8,9 @@ public sealed class CampfireManager
 {
     public const float WeakLightAlpha = 0.9f;
     public const float FadeSeconds = 2f;
+
+    // The per-floor records join with the fuel loop; until then no floor has one.
+    private readonly Dictionary<int, LightStatus> _lightStatuses = [];
 
     private CampfireManager()
     {
@@ -26,6 +30,10 @@ public sealed class CampfireManager
         MainColorTargetAlpha = GameTimeManager.Instance.IsWeakLightTime() ? WeakLightAlpha : 0f;
         MainColorFadeSeconds = immediately ? 0f : FadeSeconds;
     }
+
+    /// <summary>The floor's chosen light; a floor without a campfire record reads as off.</summary>
+    public LightStatus GetScenarioLightStatus(int scenarioId) =>
+        _lightStatuses.TryGetValue(scenarioId, out var status) ? status : LightStatus.LightOff;
 
     internal static void ResetForTests() => Instance = new CampfireManager();
 }

@@ -29,6 +29,20 @@ public sealed class HeroBondsManager
         return battle;
     }
 
+    /// <summary>The production boosts of the activated bonds that give a production buff.</summary>
+    public List<ProductionSkillModel> GetAllProductionBuffs()
+    {
+        Load();
+        var buffs = new List<ProductionSkillModel>();
+        foreach (var bond in _bonds)
+        {
+            if (bond.BondsBuffType == HeroBondsModel.BuffType.ProductionBuff && bond.Level >= 1 && bond.ProductionBuff is { } row)
+                buffs.Add(new ProductionSkillModel(row.Id, bond.Level));
+        }
+
+        return buffs;
+    }
+
     public void AddHeroBondsUpgradedListeners(Action<HeroBondsModel> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);

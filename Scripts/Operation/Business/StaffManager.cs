@@ -9,6 +9,7 @@ namespace Game.Operation.Business;
 public sealed class StaffManager
 {
     private readonly List<StaffModel> _staffs = [];
+    private readonly List<Action<StaffModel.IReadOnly>> _staffTiredChangedListeners = [];
 
     private StaffManager()
     {
@@ -76,6 +77,32 @@ public sealed class StaffManager
         TimeStage.Night => StaffTimeStage.Sleep,
         _ => StaffTimeStage.Work,
     };
+
+    /// <summary>The floor's living survivors assigned to that building.</summary>
+    public List<StaffModel.IReadOnly> GetStaffsWorkingAtBuilding(int scenarioId, int buildingId)
+    {
+        var working = new List<StaffModel.IReadOnly>();
+        foreach (var staff in _staffs)
+        {
+            if (staff.ScenarioId == scenarioId && !staff.IsDead && staff.WorkBuildingId == buildingId) working.Add(staff);
+        }
+
+        return working;
+    }
+
+    /// <summary>A survivor's work factor: a tired survivor works at the second level of the work skill.</summary>
+    public ProductionSkillModel GetStaffProductionSkills(StaffModel.IReadOnly staffModel)
+    {
+        ArgumentNullException.ThrowIfNull(staffModel);
+        return new ProductionSkillModel(OperationAdditionManager.StaffWorkSkillId, staffModel.IsTired ? 2 : 1);
+    }
+
+    /// <summary>Called when a survivor's tired state flips; each callback once.</summary>
+    public void AddStaffTiredChangedListener(Action<StaffModel.IReadOnly> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!_staffTiredChangedListeners.Contains(callback)) _staffTiredChangedListeners.Add(callback);
+    }
 
     public void SetAllStaffPhysicalStrength(float value)
     {
