@@ -7,8 +7,18 @@ namespace RuxaUtils;
 /// <summary>Random draws for game features: a key by weight, items of a list with exclusions, an enum member, signs and points.</summary>
 public static class RandomUtils
 {
-    /// <summary>The shared generator; draws are not meant to repeat between runs.</summary>
+    /// <summary>The shared generator; draws are not meant to repeat between runs unless it is seeded.</summary>
     internal static Random TheRandom = new();
+
+    /// <summary>The generator behind the draws of these utilities and of the game; setting null goes back to the shared one.</summary>
+    public static Random Source
+    {
+        get => TheRandom;
+        set => TheRandom = value ?? Random.Shared;
+    }
+
+    /// <summary>Makes the draws repeat from a seed.</summary>
+    public static void Seed(int seed) => TheRandom = new Random(seed);
 
     private static readonly Random DiscRandom = new();
 
