@@ -14,11 +14,13 @@ public sealed class BattleContentTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly GameWorld _world = new();
-    private readonly LogLines _log = new();
+    private readonly LogLines _log;
 
     public BattleContentTests()
     {
         L10n.Initialize([Language.En]);
+        // Started after the texts: a machine without CJK fonts reports those languages.
+        _log = new LogLines();
         _world.Start();
         BattleDataManager.Instance.OnInit();
         AutoBattleManager.Instance.OnInit();

@@ -12,7 +12,7 @@ namespace Game.Tests.Support;
 /// <summary>A phone-sized headless game with the UI root made, English texts, and a count of the close sounds that started.</summary>
 public sealed class ScreenWorld : IDisposable
 {
-    private readonly LogLines _log = new();
+    private readonly LogLines _log;
     private int _playingBefore;
 
     public ScreenWorld()
@@ -26,6 +26,8 @@ public sealed class ScreenWorld : IDisposable
         }
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([Language.En]);
+        // Started after the texts: a machine without CJK fonts reports those languages, which no screen test is about.
+        _log = new LogLines();
         AssetRegistry.RegisterTemplatesIn(typeof(UIRootManager).Assembly);
         UIRootManager.Instance.Init();
     }
