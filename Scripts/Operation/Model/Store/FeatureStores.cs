@@ -1,0 +1,31 @@
+using RuxaPreferences;
+
+namespace Game.Operation.Model;
+
+/// <summary>
+/// One feature store: its accessor class, its file, the key its owning manager saves it under in the cloud copy
+/// (null when it stays on the device), the owner's subsystem and the store instance.
+/// </summary>
+public sealed record FeatureStoreRow(string Class, string FileName, string? CloudKey, int Owner, Func<Preferences> GetPreference)
+{
+    public bool IsCloudSaved => CloudKey != null;
+}
+
+/// <summary>The stores of the shop, pass, activity, task, story, mail, ranking, red-dot and town-defence features.</summary>
+/// <remarks>The owning managers register their row with the cloud save when they are built; the table itself registers nothing.</remarks>
+public static class FeatureStores
+{
+    public static readonly IReadOnlyList<FeatureStoreRow> Rows =
+    [
+        new(nameof(RankingPreference), RankingPreference.StoreName, RankingPreference.CloudKey, 17, RankingPreference.GetPreference),
+    ];
+
+    /// <summary>The row of the store saved under that cloud key, or null.</summary>
+    public static FeatureStoreRow? ByCloudKey(string cloudKey) => Rows.FirstOrDefault(r => r.CloudKey == cloudKey);
+
+    /// <summary>Forgets every store object, as a restart does; the files stay.</summary>
+    internal static void ResetForTests()
+    {
+        RankingPreference.ResetForTests();
+    }
+}
