@@ -17,6 +17,13 @@ public static class FeatureStores
 {
     public static readonly IReadOnlyList<FeatureStoreRow> Rows =
     [
+        new(nameof(ShopPreference), ShopPreference.StoreName, ShopPreference.CloudKey, 18, ShopPreference.GetPreference),
+        new(nameof(PackPreference), PackPreference.StoreName, PackPreference.CloudKey, 18, PackPreference.GetPreference),
+        new(nameof(PiggyBankPreference), PiggyBankPreference.StoreName, PiggyBankPreference.CloudKey, 18, PiggyBankPreference.GetPreferences),
+        new(nameof(ThreeDayPackPreference), ThreeDayPackPreference.StoreName, ThreeDayPackPreference.CloudKey, 18, ThreeDayPackPreference.GetPreferences),
+        new(nameof(TrialPackPreference), TrialPackPreference.StoreName, TrialPackPreference.CloudKey, 18, TrialPackPreference.GetPreferences),
+        new(nameof(ExchangeShopPreference), ExchangeShopPreference.StoreName, ExchangeShopPreference.CloudKey, 18, ExchangeShopPreference.GetPreference),
+        new(nameof(LaunchLoginPreference), LaunchLoginPreference.StoreName, LaunchLoginPreference.CloudKey, 18, LaunchLoginPreference.GetPreference),
         new(nameof(RankingPreference), RankingPreference.StoreName, RankingPreference.CloudKey, 17, RankingPreference.GetPreference),
     ];
 
@@ -26,6 +33,13 @@ public static class FeatureStores
     /// <summary>Forgets every store object, as a restart does; the files stay.</summary>
     internal static void ResetForTests()
     {
+        ShopPreference.ResetForTests();
+        PackPreference.ResetForTests();
+        PiggyBankPreference.ResetForTests();
+        ThreeDayPackPreference.ResetForTests();
+        TrialPackPreference.ResetForTests();
+        ExchangeShopPreference.ResetForTests();
+        LaunchLoginPreference.ResetForTests();
         RankingPreference.ResetForTests();
     }
 }

@@ -9,14 +9,17 @@ public sealed record KeyCase(string Key, object? Default, Func<object?> Read, Ac
 /// <summary>Checks a store's accessors against its key table through the cloud export, the form the cloud copy carries.</summary>
 public static class StoreCheck
 {
-    /// <summary>The store's cloud export as key to raw JSON value.</summary>
+    /// <summary>The store's cloud export as key to JSON value: numbers and flags as written, a text in plain quotes without escapes.</summary>
     public static Dictionary<string, string> Export(Preferences store)
     {
         var json = PreferencesConverter.PreferencesToJson(store);
         if (json.Length == 0) return [];
         using var doc = JsonDocument.Parse(json);
-        return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetRawText(), StringComparer.Ordinal);
+        return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name,
+            p => p.Value.ValueKind == JsonValueKind.String ? "\"" + p.Value.GetString() + "\"" : p.Value.GetRawText(), StringComparer.Ordinal);
     }
+
+    public static string Ticks(DateTime utc) => utc.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static void FreshStoreReadsDefaultsAndWritesNothing(IEnumerable<KeyCase> cases, Preferences store)
     {
