@@ -24,7 +24,17 @@ public static class FeatureStores
         new(nameof(TrialPackPreference), TrialPackPreference.StoreName, TrialPackPreference.CloudKey, 18, TrialPackPreference.GetPreferences),
         new(nameof(ExchangeShopPreference), ExchangeShopPreference.StoreName, ExchangeShopPreference.CloudKey, 18, ExchangeShopPreference.GetPreference),
         new(nameof(LaunchLoginPreference), LaunchLoginPreference.StoreName, LaunchLoginPreference.CloudKey, 18, LaunchLoginPreference.GetPreference),
+        new(nameof(AbyssPassPreference), AbyssPassPreference.StoreName, AbyssPassPreference.CloudKey, 18, AbyssPassPreference.GetPreference),
+        new(nameof(ExplorationFundPreference), ExplorationFundPreference.StoreName, ExplorationFundPreference.CloudKey, 18, ExplorationFundPreference.GetPreference),
+        new(nameof(EventActivityPreference), EventActivityPreference.StoreName, EventActivityPreference.CloudKey, 18, EventActivityPreference.GetPreference),
+        new(nameof(FestivalActivityPreference), FestivalActivityPreference.StoreName, FestivalActivityPreference.CloudKey, 18, FestivalActivityPreference.GetPreference),
+        new(nameof(TaskPreference), TaskPreference.StoreName, TaskPreference.CloudKey, 17, TaskPreference.GetPreference),
+        new(nameof(TaskAssignmentPreference), TaskAssignmentPreference.StoreName, TaskAssignmentPreference.CloudKey, 17, TaskAssignmentPreference.GetPreference),
+        new(nameof(StoryPreference), StoryPreference.StoreName, null, 17, StoryPreference.GetPreference),
+        new(nameof(MailPreference), MailPreference.StoreName, MailPreference.CloudKey, 14, MailPreference.GetPreference),
         new(nameof(RankingPreference), RankingPreference.StoreName, RankingPreference.CloudKey, 17, RankingPreference.GetPreference),
+        new(nameof(RedDotPreference), RedDotPreference.StoreName, RedDotPreference.CloudKey, 14, RedDotPreference.GetPreference),
+        new(nameof(TownDefencePreference), TownDefencePreference.StoreName, TownDefencePreference.CloudKey, 13, TownDefencePreference.GetPreference),
     ];
 
     /// <summary>The row of the store saved under that cloud key, or null.</summary>
@@ -40,6 +50,16 @@ public static class FeatureStores
         TrialPackPreference.ResetForTests();
         ExchangeShopPreference.ResetForTests();
         LaunchLoginPreference.ResetForTests();
+        AbyssPassPreference.ResetForTests();
+        ExplorationFundPreference.ResetForTests();
+        EventActivityPreference.ResetForTests();
+        FestivalActivityPreference.ResetForTests();
+        TaskPreference.ResetForTests();
+        TaskAssignmentPreference.ResetForTests();
+        StoryPreference.ResetForTests();
+        MailPreference.ResetForTests();
         RankingPreference.ResetForTests();
+        RedDotPreference.ResetForTests();
+        TownDefencePreference.ResetForTests();
     }
 }

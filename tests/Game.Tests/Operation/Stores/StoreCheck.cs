@@ -3,8 +3,11 @@ using RuxaPreferences;
 
 namespace Game.Tests.Operation.Stores;
 
-/// <summary>One accessor of a store: the key it writes, what a fresh store reads, a write, the written JSON form and what reads back.</summary>
-public sealed record KeyCase(string Key, object? Default, Func<object?> Read, Action Write, string Written, object? ReadBack);
+/// <summary>
+/// One accessor of a store: the key it writes, what a fresh store reads, a write, the written JSON form and what reads back;
+/// a write that lands several keys names the others.
+/// </summary>
+public sealed record KeyCase(string Key, object? Default, Func<object?> Read, Action Write, string Written, object? ReadBack, string[]? WritesAlso = null);
 
 /// <summary>Checks a store's accessors against its key table through the cloud export, the form the cloud copy carries.</summary>
 public static class StoreCheck
@@ -36,7 +39,7 @@ public static class StoreCheck
 
         Assert.True(after.TryGetValue(c.Key, out var written), c.Key + " missing; export holds " + string.Join(", ", after.Keys));
         Assert.Equal(c.Written, written);
-        Assert.Equal(before.Keys.Append(c.Key).Distinct().OrderBy(k => k, StringComparer.Ordinal), after.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        Assert.Equal(before.Keys.Append(c.Key).Concat(c.WritesAlso ?? []).Distinct().OrderBy(k => k, StringComparer.Ordinal), after.Keys.OrderBy(k => k, StringComparer.Ordinal));
         Assert.Equal(c.ReadBack, c.Read());
     }
 
