@@ -169,6 +169,8 @@ public sealed class ShopStoreTests : IDisposable
     [Fact]
     public void A_purchase_counts_the_total_and_restarts_todays_count_on_a_new_utc_day()
     {
+        // All three purchases fall on the first of March on this local clock; the count follows the UTC day.
+        _f.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC-5", TimeSpan.FromHours(-5), "UTC-5", "UTC-5"));
         _f.Clock.SetUtcNow(new DateTimeOffset(2026, 3, 1, 23, 0, 0, TimeSpan.Zero));
         ShopPreference.SetHasBoughtGood(79, true);
         _f.Clock.Advance(TimeSpan.FromMinutes(50));
@@ -246,6 +248,15 @@ public sealed class ShopStoreTests : IDisposable
         PiggyBankPreference.FullDateTime = null;
         Assert.Equal("", PiggyBankPreference.GetPreferences().GetString("PiggyBankFullDateTimeFromString", null));
         Assert.Null(PiggyBankPreference.FullDateTime);
+    }
+
+    [Fact]
+    public void A_piggy_bank_date_that_does_not_parse_reads_as_no_value_with_an_error_naming_the_key()
+    {
+        PiggyBankPreference.GetPreferences().SetString("PiggyBankFullDateTimeFromString", "yesterday");
+
+        Assert.Null(PiggyBankPreference.FullDateTime);
+        Assert.True(_f.Logged(LogSeverity.Error, "PiggyBank key PiggyBankFullDateTimeFromString "));
     }
 
     [Theory]
