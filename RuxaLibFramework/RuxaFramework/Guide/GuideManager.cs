@@ -18,6 +18,8 @@ public sealed partial class GuideManager : ICloudSavable
     private bool _isGuidingBeforeTriggerGuide;
     private bool _isCheatEndGuide;
     private bool _isGuideVersionCodeUpgrade;
+    private bool _isMainRunning;
+    private int _triggerRuns;
 
     private GuideManager()
     {
@@ -106,6 +108,7 @@ public sealed partial class GuideManager : ICloudSavable
         var performed = 0;
         var end = false;
         _isCheatEndGuide = false;
+        _isMainRunning = true;
 
         var start = GetStartIndex(_lastGuideEpisodeId);
         for (var index = start; index >= 0 && index < _guideEpisodeConfigs.Count; index++)
@@ -186,7 +189,9 @@ public sealed partial class GuideManager : ICloudSavable
             if (end) break;
         }
 
-        IsGuiding = false;
+        _isMainRunning = false;
+        // A trigger run still in a step keeps the flag until it ends itself.
+        IsGuiding = _triggerRuns > 0;
         _callback?.OnGuideEnd();
         Log.D(Format("Guide finished, performed steps: {0}", performed));
     }
@@ -198,7 +203,7 @@ public sealed partial class GuideManager : ICloudSavable
         var performed = 0;
         _isCheatEndGuide = false;
         _isGuidingBeforeTriggerGuide = IsGuiding;
-        var restore = _isGuidingBeforeTriggerGuide;
+        _triggerRuns++;
         var failed = false;
 
         GuideEpisode? episode = null;
@@ -240,7 +245,10 @@ public sealed partial class GuideManager : ICloudSavable
 
         if (!failed) GuidePreference.SetTriggerGuideFinish(config.Id, true);
         if (episode != null) EndEpisode(episode);
-        IsGuiding = restore;
+        // As it was when this run began, unless the run that guided then has ended meanwhile: a flag left on would hold
+        // back offline time and battle pauses for the rest of the session.
+        _triggerRuns--;
+        IsGuiding = _isGuidingBeforeTriggerGuide ? _isMainRunning || _triggerRuns > 0 : _triggerRuns > 0 && IsGuiding;
         _callback?.OnTriggerGuideEnd(config.Id);
         Log.D(Format("TriggerGuide finished, performed steps: {0}", performed));
     }
