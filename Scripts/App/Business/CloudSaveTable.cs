@@ -1,4 +1,6 @@
 using Game.Common.Business;
+using Game.Guide.Business;
+using RuxaFramework.Guide;
 using Game.Battle.Business;
 using RuxaCloudSave;
 
@@ -44,8 +46,8 @@ public static class CloudSaveTable
         new(24, "TaskAssignmentManager", "TaskAssignmentManager", 17, null),
         new(25, "TaskManager", "TaskManager", 17, null),
         new(26, "TownDefenceManager", "TownDefenceManager", 13, null),
-        new(27, "GuideManager", "GuideManager", 25, null),
-        new(28, "GuideStepManager", "GuideStepManager", 25, null),
+        new(27, "GuideManager", "GuideManager", 25, static () => GuideManager.Instance),
+        new(28, "GuideStepManager", "GuideStepManager", 25, static () => GuideStepManager.Instance),
         new(29, "PackManager", "PackManager", 18, null),
         new(30, "RecommendedTeamManager", "RecommendedTeamPreference", 16, null),
         new(31, "ExplorationFundManager", "ExplorationFundManager", 18, null),

@@ -1,5 +1,6 @@
 using Game.Battle.Business;
 using Game.Common.Business;
+using Game.Guide.Business;
 using Game.Operation.Business;
 
 namespace Game.App.Business;
@@ -66,7 +67,7 @@ public static class ManagerTable
         new(46, "CampfireManager", 10, null),
         new(47, "AbyssPassManager", 18, null),
         new(48, "TaskManager", 17, null),
-        new(49, "GuideStepManager", 25, null),
+        new(49, "GuideStepManager", 25, static () => GuideStepManager.Instance),
         new(50, "GameBattleBuffManager", 11, null),
         new(51, "LaunchLoginManager", 18, null),
         new(52, "FloorsDownManager", 27, null),

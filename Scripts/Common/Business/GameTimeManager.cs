@@ -1,6 +1,6 @@
 using Game.App.Business;
 using Game.Common.Model;
-using Game.Guide.Business;
+using RuxaFramework.Guide;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using RuxaEventBus;

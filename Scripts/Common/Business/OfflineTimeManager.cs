@@ -149,7 +149,7 @@ public sealed class OfflineTimeManager : SceneSingleton<OfflineTimeManager>, IBu
         _isShortTermFocusLost = false;
         GameTimeManager.Instance.SyncTime();
         OnOfflineStateChanged?.Invoke(OfflineTime);
-        if (OfflineTime >= ShortAbsenceSeconds && CanSendOfflineState() && GuideStepManager.Instance.CanShowOffline)
+        if (OfflineTime >= ShortAbsenceSeconds && CanSendOfflineState() && GuideStepManager.Instance.CanShowOffline())
             EventBus.Instance.Post(new OfflineStateChangedEvent(OfflineTime));
     }
 

@@ -29,6 +29,9 @@ public sealed class EquipmentManager
     /// <summary>Affixes a piece of that rarity carries: the rarity itself from 2 to 4, otherwise 1.</summary>
     public static int GetEquipmentAffixQuantity(int rarity) => rarity is >= 2 and <= 4 ? rarity : 1;
 
+    /// <summary>Shows the equipment feature from now on.</summary>
+    public void OpenEquipment() => EquipmentPreference.EquipmentOpen = true;
+
     public List<EquipmentModel.IReadOnly> GetAllEquipmentModels() => [.. _equipmentModels];
 
     public List<EquipmentModel.IReadOnly> GetEquipmentModelByHeroId(int heroId)

@@ -18,5 +18,13 @@ public sealed class TaskManager
     /// <summary>The lowest open task group of the chapter chain.</summary>
     public int GetCurrentTaskGroupId() => NoOpenTaskGroupId;
 
+    /// <summary>Whether the current chapter group is above (or, with false, below) the given one; true once every group is done.</summary>
+    public bool CheckTaskGroupId(int groupId, bool comparisonGreater)
+    {
+        var current = GetCurrentTaskGroupId();
+        if (current == NoOpenTaskGroupId) return true;
+        return comparisonGreater ? current > groupId : current < groupId;
+    }
+
     internal static void ResetForTests() => Instance = new TaskManager();
 }

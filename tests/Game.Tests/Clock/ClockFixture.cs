@@ -3,6 +3,7 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Guide.Business;
+using RuxaFramework.Guide;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Support;

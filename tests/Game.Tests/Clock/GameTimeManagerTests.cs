@@ -1,5 +1,5 @@
 using Game.Common.Model;
-using Game.Guide.Business;
+using RuxaFramework.Guide;
 using static Game.Tests.Clock.ClockFixture;
 
 namespace Game.Tests.Clock;

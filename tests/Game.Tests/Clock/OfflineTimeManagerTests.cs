@@ -2,6 +2,7 @@ using Game.Common._3d;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Guide.Business;
+using RuxaFramework.Guide;
 using Game.Operation.Business;
 using RuxaEventBus;
 using static Game.Tests.Clock.ClockFixture;
@@ -39,7 +40,7 @@ public sealed class OfflineTimeManagerTests : IDisposable
         Visit visit, double seconds, bool synced, double minute, double offline)
     {
         if (visit != Visit.BeforeTheWindowWasAsked) Offline.ChangeCanOpenOfflineIncomeWindow(true);
-        if (visit == Visit.DuringATutorial) GuideManager.Instance.IsGuiding = true;
+        if (visit == Visit.DuringATutorial) HoldTheScreensForATutorial();
         if (visit == Visit.InsideARewardedAd) Offline.BeginIgnoreOfflineIncomeOnAppLeave();
         _f.Frames(1, 0.5); // minute 501 before leaving
         var leavePoint = Saved.OfflineTime;
@@ -72,10 +73,17 @@ public sealed class OfflineTimeManagerTests : IDisposable
     public void The_offline_event_waits_while_the_tutorial_forbids_it_but_the_listeners_still_hear()
     {
         Offline.ChangeCanOpenOfflineIncomeWindow(true);
-        GuideManager.Instance.IsGuiding = true;
+        HoldTheScreensForATutorial();
         _f.Away(300);
         Assert.Empty(_f.Bus.Offline);
         Assert.Equal([300.0], _listened);
+    }
+
+    // A running episode holds back offline game time and locks the screens, which keeps the offline view shut.
+    private static void HoldTheScreensForATutorial()
+    {
+        GuideManager.Instance.IsGuiding = true;
+        GuideStepManager.Instance.ChangeInteractionUI(false);
     }
 
     [Fact]

@@ -62,6 +62,29 @@ public sealed class FullStartTests : IDisposable
     }
 }
 
+/// <summary>The tutorial on a fresh install, as the whole game starts it.</summary>
+public sealed class FreshTutorialStartTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+
+    public void Dispose() => _start.Dispose();
+
+    [Fact]
+    public void A_fresh_start_upgrades_the_tutorial_to_its_version_and_starts_the_chain_from_no_progress()
+    {
+        _start.AsDebugBuild();
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("Guide finished, performed steps: "), "the tutorial's first run");
+
+        Assert.True(_start.IndexOf("==> StartGuide, lastGuideEpisodeId: -1, lastGuideStepId: -1") < _start.IndexOf("Guide finished, performed steps: "));
+        var guide = _start.World.Store("RuxaGuide");
+        Assert.Equal(18, guide.GetInt("GuideVersionCode", 0));
+        Assert.Equal(-1, guide.GetInt("GuideStepId", -1));
+        Assert.False(RuxaFramework.Guide.GuideManager.Instance.IsGuiding);
+        Assert.DoesNotContain(ShellStart.Events(), e => e.Name == "guide_step");
+    }
+}
+
 /// <summary>A newer cloud copy at start: the dialog comes before any manager reads its store, and the answer decides the first scenario.</summary>
 public sealed class CloudConflictStartTests : IDisposable
 {

@@ -14,7 +14,7 @@ public sealed class ShellTableTests
     [InlineData(32, "HeroManager", 5, true)]
     [InlineData(33, "OverallSituationManager", 5, true)]
     [InlineData(39, "BubbleManager", 8, false)]
-    [InlineData(49, "GuideStepManager", 25, false)]
+    [InlineData(49, "GuideStepManager", 25, true)]
     [InlineData(58, "NetworkServiceStateManager", 7, false)]
     [InlineData(64, "AvatarManager", 5, true)]
     [InlineData(73, "RedDotManager", 14, false)]
@@ -40,7 +40,8 @@ public sealed class ShellTableTests
     [InlineData(7, "WarehouseManager", "WarehouseManager", true)]
     [InlineData(11, "HeroManager", "HeroManager", true)]
     [InlineData(3, "BattleDataManager", "BattleDataManager", true)]
-    [InlineData(27, "GuideManager", "GuideManager", false)]
+    [InlineData(27, "GuideManager", "GuideManager", true)]
+    [InlineData(28, "GuideStepManager", "GuideStepManager", true)]
     [InlineData(30, "RecommendedTeamManager", "RecommendedTeamPreference", false)]
     [InlineData(45, "TalentManager", "TalentManager", false)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)

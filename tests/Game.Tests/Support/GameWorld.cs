@@ -5,9 +5,11 @@ using Game.Battle.Business;
 using Game.Battle.Store;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Guide.Business;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using RuxaEventBus;
+using RuxaFramework.Guide;
 using RuxaPreferences;
 using RuxaUtils;
 using TestKit;
@@ -112,6 +114,8 @@ public sealed class GameWorld : IDisposable
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
         FeatureStores.ResetForTests();
+        GuideManager.ResetForTests();
+        GuideStepManager.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)

@@ -1,0 +1,52 @@
+using RuxaFramework.Guide;
+
+namespace Game.Guide.Business;
+
+/// <summary>One tutorial episode: its id, its class, and its builder once that class is built.</summary>
+public sealed record GuideEpisodeRow(int Id, string EpisodeClass, Func<GuideEpisode>? Build)
+{
+    public bool IsBuilt => Build != null;
+}
+
+/// <summary>
+/// The sixteen main episodes in running order and the twelve trigger episodes. An episode not built yet has no
+/// builder: the main chain stops before the first such row, and showing such a trigger does nothing.
+/// </summary>
+public static class GuideEpisodeTable
+{
+    public static readonly IReadOnlyList<GuideEpisodeRow> MainEpisodes =
+    [
+        new(1, "GuideEpisode1", null),
+        new(2, "GuideEpisode2", null),
+        new(3, "GuideEpisode3", null),
+        new(4, "GuideEpisode4", null),
+        new(5, "GuideEpisode5", null),
+        new(6, "GuideEpisode6", null),
+        new(7, "GuideEpisode7", null),
+        new(8, "GuideEpisode8", null),
+        new(9, "GuideEpisode9", null),
+        new(10, "GuideEpisode10", null),
+        new(11, "GuideEpisode11", null),
+        new(12, "GuideEpisode12", null),
+        new(13, "GuideEpisode13", null),
+        new(14, "GuideEpisode14", null),
+        new(15, "GuideEpisode15", null),
+        new(16, "GuideEpisode16", null),
+    ];
+
+    public static readonly IReadOnlyList<GuideEpisodeRow> TriggerEpisodes =
+    [
+        new(GuideIds.TriggerGuideStaffDialog, "TriggerGuideEpisodeStaffDialog", null),
+        new(GuideIds.TriggerGuideChapter4, "TriggerGuideEpisodeChapter4", null),
+        new(GuideIds.TriggerGuideExterminateBattle3Boss, "TriggerGuideEpisodeExterminateBattle3Boss", null),
+        new(GuideIds.TriggerGuideExterminateBattle4Boss, "TriggerGuideEpisodeExterminateBattle4Boss", null),
+        new(GuideIds.TriggerGuideExterminateBattle4BossDie, "TriggerGuideEpisodeExterminateBattle4BossDie", null),
+        new(GuideIds.TriggerGuideTrialTower, "TriggerGuideEpisodeTrialTower", null),
+        new(GuideIds.TriggerGuideHeroEquipment, "TriggerGuideEpisodeHeroEquipment", null),
+        new(GuideIds.TriggerGuideBossChallenges, "TriggerGuideEpisodeBossChallenges", null),
+        new(GuideIds.TriggerGuideRepairAirShip, "TriggerGuideEpisodeRepairAirShip", null),
+        new(GuideIds.TriggerGuideWorldMapNode, "TriggerGuideEpisodeWorldMapNode", null),
+        new(GuideIds.TriggerGuideExpeditionMap, "TriggerGuideEpisodeExpeditionMap", null),
+        new(GuideIds.TriggerGuideUpgradeHero, "TriggerGuideEpisodeUpgradeHero", null),
+    ];
+}

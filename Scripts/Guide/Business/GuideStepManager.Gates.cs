@@ -1,0 +1,120 @@
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.Event;
+using Game.Guide.Event;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaFramework.Guide;
+using RuxaTracker;
+
+namespace Game.Guide.Business;
+
+public sealed partial class GuideStepManager
+{
+    private LightStatus _lastLightStatus = LightStatus.LightOff;
+    private bool _isSetLightStatus;
+    private bool _canSkipGuideStep;
+
+    // ----- gates other screens ask before a pop-up, a pack, a finger or a trigger tutorial -----
+
+    /// <summary>The player may use the screens: the tutorial does not hold them.</summary>
+    /// <remarks>The action mask joins this test with the tutorial's overlays; until they exist no mask can be showing.</remarks>
+    public bool CanInteraction() => CanInteractionUI;
+
+    /// <summary>Sign-in and offer windows wait until the fourth chapter task group is done.</summary>
+    public bool CanShowSignIn() => CanInteraction() && TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId4, true);
+
+    /// <summary>The offline-income window waits until the first chapter task group is done.</summary>
+    public bool CanShowOffline() => CanInteraction() && TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId1, true);
+
+    /// <summary>The shop lists the up-hero pack once the fourth chapter task group is done, tutorial lock or not.</summary>
+    public bool CanShowUpHeroPackInShop() => TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId4, true);
+
+    /// <summary>Some unlocked hero is above level 1.</summary>
+    public bool CheckHasUpgradeHero()
+    {
+        foreach (var hero in HeroManager.Instance.GetUnlockedHeroes())
+        {
+            if (hero.Level > 1) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The chapter of the task chain, from the current chapter task group.</summary>
+    public int GetCurrentChapterId() => GetChapterIdByTaskGroup(TaskManager.Instance.GetCurrentTaskGroupId());
+
+    /// <summary>Groups 1 to 5 are chapters of their own; later chapters span several groups; past 50 the group stands for itself.</summary>
+    public static int GetChapterIdByTaskGroup(int group) => group switch
+    {
+        <= 0 => 1,
+        <= 5 => group,
+        <= 7 => 6,
+        <= 9 => 7,
+        <= 13 => 8,
+        <= 17 => 9,
+        <= 21 => 10,
+        <= 26 => 11,
+        <= 31 => 12,
+        <= 36 => 13,
+        <= 41 => 14,
+        <= 50 => 15,
+        _ => group,
+    };
+
+    // ----- switches and remembered values -----
+
+    public void ChangeInteractionUI(bool value) => CanInteractionUI = value;
+
+    public void ChangeOnTriggerGuide(bool value) => OnTriggerGuide = value;
+
+    public void OpenCanSkipGuideStep() => _canSkipGuideStep = true;
+
+    public void CloseCanSkipGuideStep() => _canSkipGuideStep = false;
+
+    /// <summary>The common skip test of the fast-forward runs.</summary>
+    public bool CanSkipGuideStep() => _canSkipGuideStep;
+
+    public void SetLastLightStatus(LightStatus status)
+    {
+        _lastLightStatus = status;
+        _isSetLightStatus = true;
+    }
+
+    public LightStatus GetLastLightStatus() => _lastLightStatus;
+
+    public bool IsSetLightStatus() => _isSetLightStatus;
+
+    /// <summary>Forgets that a status was remembered; the status itself stays.</summary>
+    public void ResetLightStatus() => _isSetLightStatus = false;
+
+    public void TrackerQeOobeDone() => Tracker.Instance.SendEvent("qe_oobe_done", null);
+
+    /// <summary>Stores the playing state and tells the base scene, only when it changes.</summary>
+    public void SetGuideTimelinePlaying(bool isPlaying)
+    {
+        if (isPlaying == IsGuideTimelinePlaying) return;
+        IsGuideTimelinePlaying = isPlaying;
+        EventBus.Instance.Post(new GuideTimelinePlayEvent(isPlaying));
+    }
+
+    /// <summary>The developer jump: stops the running episode, moves the saved progress, and quits so the next start resumes there.</summary>
+    [SubscribeEvent]
+    public void GmJumpGuideChapter(GmJumpGuideChapterEvent e)
+    {
+        var engine = GuideManager.Instance;
+        engine.CheatEndGuide();
+        if (e.JustJumpId)
+        {
+            engine.JumpEpisode(e.ChapterId, IGuideStep.NoGuideStepId);
+            OperationManager.Instance.DisableGuide = false;
+        }
+        else
+        {
+            CheatVersion(e.ChapterId);
+            engine.JumpEpisode(e.ChapterId + 1, IGuideStep.NoGuideStepId);
+        }
+        GameManager.Instance.Quit();
+    }
+}

@@ -1,0 +1,215 @@
+using Game.App.Business;
+using Game.Battle.Business;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Guide.Business;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Microsoft.Extensions.Time.Testing;
+using RuxaFramework.Guide;
+
+namespace Game.Tests.Guide;
+
+/// <summary>Old saved progress brought up to date: the version rules, the finished-episode rules and the developer chapter cheats, read back from the stores.</summary>
+public sealed class GuideUpgradeRuleTests : IDisposable
+{
+    private static readonly DateTime Now = new(2026, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+    private readonly GuideWorld _g = new();
+
+    public GuideUpgradeRuleTests() => GameClock.Provider = new FakeTimeProvider(Now);
+
+    public void Dispose() => _g.Dispose();
+
+    // What the rules write, by short name; the stores are read afresh each time.
+    private Dictionary<string, Func<bool>> Flags => new()
+    {
+        ["TaskNode"] = () => Op("CanShowTaskNode"),
+        ["TopBrightnessBar"] = () => Op("CanShowTopBrightnessBar"),
+        ["Shop"] = () => Op("CanShowBottomShopButton"),
+        ["Camp"] = () => Op("CanShowBottomCampButton"),
+        ["World"] = () => Op("CanShowBottomWorldButton"),
+        ["Role"] = () => Op("CanShowBottomRoleButton"),
+        ["Explore"] = () => Op("CanShowBottomExploreButton"),
+        ["HunterHouse"] = () => Op("CanShowGroundHunterHouse"),
+        ["Dormitory2"] = () => Op("CanShowGroundDormitory2"),
+        ["ArrowTower1"] = () => Op("CanShowGroundArrowTower1"),
+        ["Crane"] = () => Op("CanShowGroundCrane"),
+        ["Tavern"] = () => Op("CanShowGroundTavern"),
+        ["Depth1HunterHouse"] = () => Op("CanShowDepth1HunterHouse"),
+        ["ChangeScenario"] = () => Op("CanChangeScenario"),
+        ["EmergencyWork"] = () => Op("CanShowEmergencyWork"),
+        ["GetMoreResources"] = () => Op("CanShowGetMoreResources"),
+        ["GetMoreResourcesHero"] = () => Op("CanShowGetMoreResourcesHero"),
+        ["ActivityGetResources"] = () => Op("CanShowActivityGetResources"),
+        ["CaveSweepView"] = () => Op("CanShowBattleLevelSelectCaveSweepView"),
+        ["HeroBonds"] = () => Op("CanShowHeroBonds"),
+        ["TaskAssignment"] = () => Op("CanShowTaskAssignment"),
+        ["LaunchLogin"] = () => Op("CanShowLaunchLoginWindow"),
+        ["MiniGame"] = () => Op("CanShowMiniGame"),
+        ["DropsChest"] = () => Op("CanShowDropsTreasureChest"),
+        ["FieldBattle"] = () => Op("CanShowFieldBattle"),
+        ["NoAdVip"] = () => Op("CanShowNoAdVipEntrance"),
+        ["AirShip"] = () => _g.Store("GameGuide").GetBool("CanRepairAirShipPlatform", false),
+        ["CampaignChallenge"] = () => _g.Store("GameGuide").GetBool("OpenCampaignChallenge", false),
+        ["Equipment"] = () => _g.Store("Equipment").GetBool("EquipmentOpen", false),
+    };
+
+    [Theory]
+    [InlineData(12, 5, 70, "AirShip,Role,ActivityGetResources,Shop,Explore", 5, 70)]
+    [InlineData(12, 5, 62, "Role,ActivityGetResources,Shop,Explore", 5, 62)]
+    [InlineData(16, 3, 30, "Shop,Explore", 3, -1)]
+    [InlineData(16, 3, 38, "Shop,Explore", 3, -1)]
+    [InlineData(16, 3, 39, "Shop,Explore", 3, 39)]
+    [InlineData(16, 3, 22, "Shop", 3, -1)]
+    [InlineData(16, 6, 26, "Shop,Explore,CampaignChallenge", 6, -1)]
+    [InlineData(16, 6, 27, "Shop,Explore,CampaignChallenge", 6, 27)]
+    [InlineData(16, 6, 22, "Shop,Explore", 6, -1)]
+    [InlineData(16, 2, 32, "Shop", 2, 32)]
+    [InlineData(16, 2, 31, "", 2, 31)]
+    [InlineData(17, 7, 0, "CaveSweepView", 7, 0)]
+    [InlineData(17, 6, 99, "", 6, 99)]
+    [InlineData(14, 2, 0, "", 2, 0)]
+    [InlineData(14, 2, 1, "ActivityGetResources", 2, 1)]
+    [InlineData(13, 3, 31, "ActivityGetResources,Shop,Explore", 3, -1)]
+    [InlineData(13, 3, 32, "Role,ActivityGetResources,Shop,Explore", 3, -1)]
+    [InlineData(11, 3, 35, "GetMoreResourcesHero,Role,ActivityGetResources,Shop,Explore", 3, -1)]
+    [InlineData(11, 4, 0, "GetMoreResourcesHero,Role,ActivityGetResources,Shop,Explore", 4, 0)]
+    [InlineData(5, 4, 42, "GetMoreResourcesHero,Role,ActivityGetResources,Shop,Explore", 4, 42)]
+    [InlineData(5, 4, 43, "MiniGame,DropsChest,FieldBattle,NoAdVip,GetMoreResourcesHero,Role,ActivityGetResources,Shop,Explore", 4, 43)]
+    [InlineData(0, 5, 0, "ActivityGetResources,GetMoreResources,MiniGame,DropsChest,FieldBattle,NoAdVip,GetMoreResourcesHero,Role,Shop,Explore", 5, 0)]
+    [InlineData(0, 1, 5, "", 1, 5)]
+    [InlineData(0, -1, -1, "", -1, -1)]
+    [InlineData(18, 9, 9, "", 9, 9)]
+    public void The_version_rules_from_the_stored_version_set_what_a_player_there_already_has(int version, int e, int s, string set, int endE, int endS)
+    {
+        GuidePreference.GuideVersionCode = version;
+        _g.Engine.JumpEpisode(e, s);
+        _g.Engine.Init(_g.Manager, GuideStepManager.VersionCode);
+
+        AssertFlags(set);
+        Assert.Equal((endE, endS), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+        Assert.Equal(18, GuidePreference.GuideVersionCode);
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, true)]
+    [InlineData(0, true, true)]
+    public void Equipment_opens_for_a_player_with_more_than_one_piece_or_the_equipment_tutorial_done(int pieces, bool triggerDone, bool open)
+    {
+        for (var i = 0; i < pieces; i++) EquipmentManager.Instance.AddEquipment(EquipmentManager.Instance.GetNewEquipment(1));
+        _g.Manager.SetTriggerGuideFinish(GuideIds.TriggerGuideHeroEquipment, triggerDone);
+        GuidePreference.GuideVersionCode = 11;
+        _g.Engine.Init(_g.Manager, GuideStepManager.VersionCode);
+        Assert.Equal(open, Flags["Equipment"]());
+    }
+
+    [Theory]
+    [InlineData(6, 22, false)]
+    [InlineData(6, 23, true)]
+    [InlineData(7, -1, true)]
+    public void The_adventure_pack_offer_runs_two_days_for_a_player_past_its_step(int e, int s, bool started)
+    {
+        GuidePreference.GuideVersionCode = 2;
+        _g.Engine.JumpEpisode(e, s);
+        _g.Engine.Init(_g.Manager, GuideStepManager.VersionCode);
+        Assert.Equal(started, _g.Hub.AdventureBeginPackEndTime == Now.AddDays(2));
+    }
+
+    [Fact]
+    public void At_start_up_an_older_save_gets_the_version_rules_then_the_rules_of_the_episodes_before_its_own()
+    {
+        GuidePreference.GuideVersionCode = 12;
+        _g.Engine.JumpEpisode(5, 70);
+        _g.StartUp();
+        AssertFlags("AirShip,Role,ActivityGetResources,Shop,Explore,TaskNode,HunterHouse,Dormitory2,GetMoreResources,ArrowTower1," +
+                    "GetMoreResourcesHero,Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest");
+    }
+
+    [Fact]
+    public void At_start_up_a_save_of_this_version_gets_no_rule()
+    {
+        GuidePreference.GuideVersionCode = 18;
+        _g.Engine.JumpEpisode(5, 70);
+        _g.StartUp();
+        AssertFlags("");
+        Assert.False(_g.Engine.IsGuideVersionCodeUpgrade());
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "")]
+    [InlineData(2, "TaskNode")]
+    [InlineData(3, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop")]
+    [InlineData(4, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,ArrowTower1,Role,GetMoreResourcesHero,Explore")]
+    [InlineData(5, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,ArrowTower1,Role,GetMoreResourcesHero,Explore," +
+                   "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest")]
+    [InlineData(6, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,ArrowTower1,Role,GetMoreResourcesHero,Explore," +
+                   "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Crane,World,Camp")]
+    [InlineData(7, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,ArrowTower1,Role,GetMoreResourcesHero,Explore," +
+                   "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Crane,World,Camp,CampaignChallenge,Depth1HunterHouse,CaveSweepView,LaunchLogin")]
+    [InlineData(16, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,ArrowTower1,Role,GetMoreResourcesHero,Explore," +
+                    "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Crane,World,Camp,CampaignChallenge,Depth1HunterHouse,CaveSweepView,LaunchLogin," +
+                    "EmergencyWork,TaskAssignment,HeroBonds")]
+    public void The_episode_rules_reapply_what_each_finished_episode_unlocks(int episode, string set)
+    {
+        _g.Manager.CheckEpisodeVersion(episode);
+        AssertFlags(set);
+        Assert.Equal(episode > 5, AutoBattleManager.Instance.GetFirstFinishExterminateBattle(10000));
+        Assert.Equal(episode > 5, AutoBattleManager.Instance.GetFirstExperiencedExterminateBattle(10000));
+        Assert.Equal(episode > 6, _g.Hub.AdventureBeginPackEndTime == Now.AddDays(2));
+    }
+
+    [Fact]
+    public void The_launch_login_rule_leaves_an_offer_already_given_alone()
+    {
+        _g.Hub.CanShowLaunchLogin = true;
+        _g.Hub.AdventureBeginPackEndTime = Now.AddDays(-5);
+        _g.Manager.CheckEpisodeVersion(7);
+        Assert.Equal(Now.AddDays(-5), _g.Hub.AdventureBeginPackEndTime);
+    }
+
+    [Fact]
+    public void The_chapter_cheat_grants_the_chapters_before_it_and_says_so()
+    {
+        _g.World.Start();
+        var hay = _g.World.Warehouse.GetWarehouseProp(1013).Quantity;
+        _g.Manager.CheatVersion(3);
+
+        AssertFlags("TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,Role,ArrowTower1,Explore");
+        foreach (var id in (int[])[10103, 10104, 10105, 10106]) Assert.True(BuildingManager.Instance.GetBuildingModel(id)!.IsUnlocked, id.ToString());
+        Assert.False(BuildingManager.Instance.GetBuildingModel(10110)!.IsUnlocked);
+        Assert.Equal(hay + 100000, _g.World.Warehouse.GetWarehouseProp(1013).Quantity);
+        Assert.Equal("Cheat To Chapter: 3", Assert.Single(_g.World.Errors)[..19]);
+    }
+
+    [Fact]
+    public void The_later_chapter_cheats_open_the_first_depth_and_pass_the_first_battles()
+    {
+        _g.World.Start();
+        BattleDataManager.Instance.OnInit();
+        var nest = BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundMonsterNest)?.Level;
+        _g.Manager.CheatVersion(6);
+
+        foreach (var id in (int[])[10110, 10109, 10111]) Assert.True(BuildingManager.Instance.GetBuildingModel(id)!.IsUnlocked, id.ToString());
+        // A building the data does not hold is named in the log and passed over.
+        if (BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1MainCampFire) is { } campfire) Assert.True(campfire.IsUnlocked);
+        else Assert.Contains(_g.World.Errors, e => e.StartsWith("Cheat: no building 20101", StringComparison.Ordinal));
+        if (nest is { } level) Assert.Equal(level + 2, BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundMonsterNest)!.Level);
+        else Assert.Contains(_g.World.Errors, e => e.StartsWith("Cheat: no building 20199", StringComparison.Ordinal));
+        Assert.True(BattleDataManager.Instance.GetBattleLevelModelById(10001)!.IsComplete);
+        Assert.True(AutoBattleManager.Instance.GetFirstFinishExterminateBattle(0));
+        Assert.True(Flags["CampaignChallenge"]() && Flags["LaunchLogin"]() && Flags["ChangeScenario"]() && Flags["TopBrightnessBar"]());
+        Assert.Equal(Now.AddDays(2), _g.Hub.AdventureBeginPackEndTime);
+    }
+
+    private bool Op(string key) => _g.Store("Operation").GetBool(key, false);
+
+    private void AssertFlags(string set)
+    {
+        var expected = set.Length == 0 ? [] : set.Split(',').ToHashSet();
+        var actual = Flags.Where(f => f.Value()).Select(f => f.Key).ToHashSet();
+        Assert.Equal(expected.Order(), actual.Order());
+    }
+}
