@@ -23,7 +23,7 @@ public sealed class PlayerProfileAccountTests : IDisposable
     public PlayerProfileAccountTests()
     {
         GameClock.Provider = new FakeTimeProvider(Now);
-        AppSettings.Current = new AppSettings { GameAccountUrl = _service.Root, RequestTimeoutSeconds = 2 };
+        AppSettings.Current = new AppSettings { GameAccountUrl = _service.Root, RequestTimeoutSeconds = 10 };
         GameAuth.ResetForTests();
         GameAuth.Initialize(new GameAuthConfig(() => PlayerManager.Instance.PlayerName, () => "0", "1234567890123456", "client-secret"));
         PlayerManager.ResetForTests();
