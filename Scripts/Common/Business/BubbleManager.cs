@@ -130,7 +130,7 @@ public sealed class BubbleManager : IBusinessManager
         if (ResourcesHelper.GetDamageNumberTemplate(type) is not { } template) return;
         if (damage < 0) damage *= -1;
         var obj = template.Instantiate(layer);
-        if (obj.GetComponent<FloatingNumber>() is { } number) number.Spawn(damage.ToSuffixString("0.#", true), anchored);
+        obj.GetOrAddComponent<FloatingNumber>().Spawn(damage.ToSuffixString("0.#", true), anchored);
     }
 
     // ---- Base-scene bubbles ----

@@ -202,6 +202,6 @@ public sealed class BubbleManagerTests : IDisposable
         Assert.Empty(layer.Owner.GetComponentsInChildren<FloatingNumber>());
         Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.Heal, _rig.Target.Position, new RuxaUtils.HugeNumber(-1500));
         var number = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
-        Assert.Equal("+" + new RuxaUtils.HugeNumber(1500).ToSuffixString("0.#", true), number.Text);
+        Assert.Equal(new RuxaUtils.HugeNumber(1500).ToSuffixString("0.#", true), number.Text);
     }
 }

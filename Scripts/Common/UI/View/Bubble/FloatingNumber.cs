@@ -1,33 +1,41 @@
 using System.Numerics;
 using Engine;
-using RuxaUI;
 
 namespace Game.Common.UI.View.Bubble;
 
-/// <summary>A number that pops, rises and fades out over the battlefield, then removes itself. Runs on game time, so it freezes with a paused battle.</summary>
+/// <summary>
+/// The floating number effect: put on a number template's object, it writes the text, pops, rises and fades out,
+/// then removes the object. Runs on game time, so it freezes with a paused battle.
+/// </summary>
 public sealed class FloatingNumber : Behaviour
 {
-    public BetterRichText? text;
-    public BetterRichText? shade;
-    public string prefix = "";
-    public CanvasGroup? group;
-    public float lifeSeconds = 0.9f;
-    public float rise = 60f;
-    public float popScale = 1.25f;
+    public const float LifeSeconds = 0.9f;
+    public const float Rise = 60f;
+    public const float PopScale = 1.25f;
 
     private float _age;
     private Vector2 _start;
+    private Text? _text;
+    private Color _color;
 
-    public string? Text => text?.text;
+    public string? Text => _text?.Value;
 
-    /// <summary>Shows <paramref name="value"/> with its start at <paramref name="anchoredPosition"/> of its parent.</summary>
+    /// <summary>Shows <paramref name="value"/> starting at <paramref name="anchoredPosition"/> in its parent.</summary>
     public void Spawn(string value, Vector2 anchoredPosition)
     {
-        if (text != null) text.text = prefix + value;
-        if (shade != null) shade.text = prefix + value;
+        _text = GetComponent<Text>() ?? GetComponentInChildren<Text>();
+        if (_text != null)
+        {
+            _text.Value = value;
+            _color = _text.Color;
+        }
+        if (Transform is RectTransform rt)
+        {
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+            rt.SizeDelta = new Vector2(200f, 40f);
+        }
         _start = anchoredPosition;
         _age = 0f;
-        if (Transform is RectTransform rt) rt.AnchoredPosition = anchoredPosition;
         Apply();
     }
 
@@ -35,16 +43,16 @@ public sealed class FloatingNumber : Behaviour
     {
         _age += Time.DeltaTime;
         Apply();
-        if (_age >= lifeSeconds) Owner.Destroy();
+        if (_age >= LifeSeconds) Owner.Destroy();
     }
 
     private void Apply()
     {
-        var t = Math.Clamp(_age / lifeSeconds, 0f, 1f);
-        if (Transform is RectTransform rt) rt.AnchoredPosition = _start + new Vector2(0f, rise * (1f - (1f - t) * (1f - t)));
+        var t = Math.Clamp(_age / LifeSeconds, 0f, 1f);
+        if (Transform is RectTransform rt) rt.AnchoredPosition = _start + new Vector2(0f, Rise * (1f - (1f - t) * (1f - t)));
         // A quick pop in the first fifth, then the normal size.
-        var pop = t < 0.2f ? 1f + (popScale - 1f) * MathF.Sin(t / 0.2f * MathF.PI) : 1f;
+        var pop = t < 0.2f ? 1f + (PopScale - 1f) * MathF.Sin(t / 0.2f * MathF.PI) : 1f;
         Transform.LocalScale = new Vector3(pop);
-        if (group != null) group.Alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
+        if (_text != null) _text.Color = _color.WithAlpha(_color.A * (t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f));
     }
 }
