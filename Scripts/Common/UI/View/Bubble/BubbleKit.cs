@@ -28,14 +28,15 @@ public static class BubbleKit
         return rt;
     }
 
-    /// <summary>A rounded slate pill with a light rim, the bubbles' common body.</summary>
+    /// <summary>A rounded pill with a light rim, the bubbles' common body; the caller's parts go on top of it.</summary>
     public static Image Pill(RectTransform rt, Color color, float radius)
     {
         var rim = TemplateKit.Rect(rt, "Rim").Inset(-1.5f, -1.5f, -1.5f, -1.5f);
         rim.SetAsFirstSibling();
-        var edge = rim.Rounded(UITheme.PanelEdge, radius + 1.5f);
-        edge.RaycastTarget = false;
-        var body = rt.Rounded(color, radius);
+        rim.Rounded(UITheme.PanelEdge, radius + 1.5f).RaycastTarget = false;
+        var bodyRt = TemplateKit.Rect(rt, "Body").Inset();
+        bodyRt.SetSiblingIndex(1);
+        var body = bodyRt.Rounded(color, radius);
         body.RaycastTarget = false;
         return body;
     }

@@ -22,7 +22,6 @@ public static class CommonBubbleTemplates
         var group = TemplateKit.Rect(shown, "Group").Inset();
         view.rootCanvasGroup = group.Owner.AddComponent<CanvasGroup>();
         group.Owner.AddComponent<RuxaUI.View>();
-        TemplateKit.Shadow(group);
         BubbleKit.Pill(group, UITheme.Panel.WithAlpha(0.94f), TipSize.Y / 2f);
         var warning = BubbleKit.Badge(group, "WarningIcon", new Vector2(0f, 0.5f), 26f, UITheme.Danger, "!", new Vector2(UITheme.SpacingLarge + 13f, 0f));
         view.warningIcon = warning.Owner;

@@ -10,9 +10,9 @@ public static class BaseSceneBubbleTemplates
 {
     private static readonly Color White = Color.Hex("#F2F2F2");
 
-    private static BubbleSprites Pictures(RectTransform rt, float glyphSize, params BubbleSprites.Picture[] pictures)
+    private static BubbleSprites Pictures(RectTransform rt, float radius, float glyphSize, params BubbleSprites.Picture[] pictures)
     {
-        var image = rt.Rounded(pictures[0].Tint, rt.SizeDelta.X / 2f);
+        var image = rt.Rounded(pictures[0].Tint, radius);
         image.RaycastTarget = false;
         var sprites = rt.Owner.AddComponent<BubbleSprites>();
         sprites.image = image;
@@ -32,16 +32,16 @@ public static class BaseSceneBubbleTemplates
         var shown = BubbleKit.Shown(root, new Vector2(84f, 84f), 6f);
         view.rootTransform = shown;
         var bg = TemplateKit.Rect(shown, "Background").Inset();
-        view.background = Pictures(bg, 1f, P(White, ""), P(UITheme.Positive, ""), P(UITheme.Danger, ""));
+        view.background = Pictures(bg, 22f, 1f, P(White, ""), P(UITheme.Positive, ""), P(UITheme.Danger, ""));
         view.background.glyph!.Owner.SetActive(false);
         var icon = TemplateKit.Rect(shown, "Icon").Centered(new Vector2(60f, 60f));
-        view.icon = Pictures(icon, 30f,
+        view.icon = Pictures(icon, 30f, 30f,
             P(UITheme.Positive, "✓"), P(UITheme.Info, "S"), P(UITheme.Disabled, "S"), P(UITheme.Fire, "F"),
             P(UITheme.Danger, "!"), P(UITheme.Positive, "↑"), P(UITheme.RarityEpic, "H"), P(Color.Hex("#8E2A2A"), "M"));
         var tip = TemplateKit.Rect(shown, "TipIcon").Pinned(new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(4f, 4f));
-        view.tipIcon = Pictures(tip, 16f, P(UITheme.Disabled, "L"), P(UITheme.Amber, "II"), P(UITheme.Positive, "+"));
+        view.tipIcon = Pictures(tip, 15f, 16f, P(UITheme.Disabled, "L"), P(UITheme.Amber, "II"), P(UITheme.Positive, "+"));
         var top = TemplateKit.Rect(shown, "TopIcon").Centered(new Vector2(52f, 52f), new Vector2(0f, 8f));
-        view.topIcon = Pictures(top, 26f, P(UITheme.Amber, "R"));
+        view.topIcon = Pictures(top, 26f, 26f, P(UITheme.Amber, "R"));
         view.bottomText = BubbleKit.Label(shown, "BottomText", UITheme.TextCaption, UITheme.TextOnAction, new Vector4(4f, 4f, 56f, 6f));
         view.bottomText.Label.Style = FontStyle.Bold;
         var button = shown.Owner.AddComponent<BetterButton>();
@@ -59,13 +59,14 @@ public static class BaseSceneBubbleTemplates
     {
         var root = BubbleKit.Root("BuildTitleBubbleView");
         var view = root.Owner.AddComponent<BuildTitleBubbleView>();
-        var shown = BubbleKit.Shown(root, new Vector2(150f, 36f), 4f);
+        var shown = BubbleKit.Shown(root, new Vector2(76f, 26f), -36f);
         view.rootTransform = shown;
-        BubbleKit.Pill(shown, UITheme.Panel.WithAlpha(0.9f), 18f);
-        var icon = TemplateKit.Rect(shown, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(28f, 28f), new Vector2(18f, 0f));
+        BubbleKit.Pill(shown, UITheme.Panel.WithAlpha(0.9f), 13f);
+        var icon = TemplateKit.Rect(shown, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(20f, 20f), new Vector2(14f, 0f));
         view.icon = icon.Owner.AddComponent<Image>();
         view.icon.RaycastTarget = false;
-        view.title = BubbleKit.Label(shown, "Title", UITheme.TextBodySize, UITheme.TextBody, new Vector4(36f, 8f, 0f, 0f));
+        view.title = BubbleKit.Label(shown, "Title", UITheme.TextCaption, UITheme.TextNumber, new Vector4(24f, 4f, 0f, 0f));
+        shown.Owner.AddComponent<CanvasGroup>();
         var tween = shown.Owner.AddComponent<Tweening.TweenAnimation>();
         tween.Kind = Tweening.TweenAnimationKind.Fade;
         tween.EndValue = new Vector3(0.999f, 0f, 0f);
@@ -110,6 +111,8 @@ public static class BaseSceneBubbleTemplates
         disc.Rounded(UITheme.PanelShade, 32f).RaycastTarget = false;
         var ringRt = TemplateKit.Rect(disc, "Ring").Inset(3f, 3f, 3f, 3f);
         var fill = ringRt.Fill(ring);
+        // A circle drawn whole (not sliced), so the radial fill cuts a pie that the inner disc turns into a ring.
+        fill.Sprite = UIShapes.RoundedRect(29f);
         fill.FillMethod = FillMethod.Radial;
         fill.FillOrigin = FillOrigin.Top;
         fill.FillAmount = 0f;
@@ -120,6 +123,8 @@ public static class BaseSceneBubbleTemplates
         var icon = TemplateKit.Rect(inner, "Icon").Inset(6f, 6f, 6f, 6f);
         view.icon = icon.Owner.AddComponent<Image>();
         view.icon.RaycastTarget = false;
+        // Clear until an icon is given; a construction shows its ring and time only.
+        view.icon.Color = new Color(1f, 1f, 1f, 0f);
         var label = TemplateKit.Rect(shown, "Time").Pinned(new Vector2(0.5f, 0f), new Vector2(64f, 20f));
         label.Rounded(UITheme.PanelShade.WithAlpha(0.85f), 8f).RaycastTarget = false;
         view.progressTitle = BubbleKit.Label(label, "Text", UITheme.TextCaption, UITheme.TextNumber);
@@ -145,9 +150,8 @@ public static class BaseSceneBubbleTemplates
     {
         var root = BubbleKit.Root("TalkBubbleView");
         var view = root.Owner.AddComponent<TalkBubbleView>();
-        var shown = BubbleKit.Shown(root, new Vector2(200f, 56f), 10f);
+        var shown = BubbleKit.Shown(root, new Vector2(220f, 44f), 14f);
         view.rootTransform = shown;
-        TemplateKit.Shadow(shown);
         BubbleKit.Pill(shown, White, 16f);
         var tail = TemplateKit.Rect(shown, "Tail").Pinned(new Vector2(0.5f, 0f), new Vector2(14f, 14f), new Vector2(0f, -6f));
         tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);

@@ -55,7 +55,9 @@ public abstract class CountdownBubbleViewController : BaseCountdownBubbleControl
             return;
         }
         SetRootActive(true);
-        if (View?.icon is { } icon) icon.Sprite = ResourcesHelper.Load<Sprite>(path);
+        if (View?.icon is not { } icon) return;
+        icon.Sprite = ResourcesHelper.Load<Sprite>(path);
+        icon.Color = Color.White;
     }
 
     public void SetRootActive(bool active)
