@@ -11,6 +11,7 @@ public sealed class BubbleRig : IDisposable
     public BubbleRig()
     {
         Rig = new CameraRig();
+        RuxaUtils.MainLoop.Initialize();
         UIRootManager.Instance.Init();
         BubbleManager.ResetForTests();
         BubbleManager.Instance.OnInit();
