@@ -40,6 +40,11 @@ internal static class Program
                 Scenes.Register(GalleryScene.Name, GalleryScene.Build);
                 Scenes.LoadAsync(GalleryScene.Name);
             }
+            else if (options.BubbleDemo)
+            {
+                Scenes.Register(Game.Common.Developer.BubbleDemoScene.Name, Game.Common.Developer.BubbleDemoScene.Build);
+                Scenes.LoadAsync(Game.Common.Developer.BubbleDemoScene.Name);
+            }
             else
             {
                 GameStart.RegisterScenes();

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>Opens the developer gallery of the shared screens over the engine test scene instead of the start-up.</summary>
     public bool Gallery { get; init; }
 
+    /// <summary>Opens the developer scene of world-anchored bubbles instead of the start-up.</summary>
+    public bool BubbleDemo { get; init; }
+
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
 
@@ -38,6 +41,7 @@ public sealed record DesktopOptions
           --tablet            landscape 960x540 window (default: portrait 540x960)
           --set KEY=VALUE     a setting, over settings files and the environment
           --gallery           the developer gallery of dialogs and widgets over the test scene
+          --bubble-demo       the developer scene of bubbles over buildings, a birth point and ranges
           --help              show this text
         """;
 
@@ -59,6 +63,9 @@ public sealed record DesktopOptions
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };
+                    break;
+                case "--bubble-demo":
+                    options = options with { BubbleDemo = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;

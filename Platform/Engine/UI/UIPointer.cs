@@ -40,6 +40,14 @@ public static class UIPointer
     public static SceneObject? Raycast(Vector2 screen) =>
         UISystem.HitTestList().HitTest(screen, out var hit) ? hit.Graphic.Owner : null;
 
+    /// <summary>The objects of every graphic taking presses at a screen point, topmost first.</summary>
+    public static List<SceneObject> RaycastAll(Vector2 screen)
+    {
+        var hits = new List<UIDrawItem>();
+        UISystem.HitTestList().HitTestAll(screen, hits);
+        return hits.ConvertAll(h => h.Graphic.Owner);
+    }
+
     /// <summary>The input field that has the keyboard, if any.</summary>
     public static InputField? FocusedInputField
     {

@@ -70,6 +70,22 @@ public sealed class UIRenderList
         return false;
     }
 
+    /// <summary>Every graphic that takes presses at a screen point, topmost first.</summary>
+    public void HitTestAll(Vector2 screen, List<UIDrawItem> into)
+    {
+        if (_layerPoints.Length < _layers.Count) _layerPoints = new Vector2[_layers.Count * 2];
+        for (var li = 0; li < _layers.Count; li++) _layerPoints[li] = _layers[li].ScreenToCanvas(screen);
+        for (var i = Count - 1; i >= 0; i--)
+        {
+            ref readonly var it = ref _items[i];
+            if (!it.Raycasts || !it.BlocksRaycasts || !it.Graphic.RaycastTarget) continue;
+            var p = _layerPoints[_itemLayer[i]];
+            if (it.Clipped && !it.Clip.Contains(p)) continue;
+            if (!it.Bounds.Contains(p) || !it.Graphic.HitTest(p)) continue;
+            into.Add(it);
+        }
+    }
+
     private void Walk(Transform t, State s, Canvas layer, int layerIndex, bool isLayerRoot)
     {
         var o = t.Owner;

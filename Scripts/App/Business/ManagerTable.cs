@@ -57,7 +57,7 @@ public static class ManagerTable
         new(36, "OperationAdditionManager", 5, static () => OperationAdditionManager.Instance),
         new(37, "TaskAssignmentManager", 17, null),
         new(38, "OperationManager", 14, null),
-        new(39, "BubbleManager", 8, null),
+        new(39, "BubbleManager", 8, static () => BubbleManager.Instance),
         new(40, "OfflineTimeManager", 5, static () => OfflineTimeManager.Instance),
         new(41, "ExploreIdleRewardManager", 10, null),
         new(42, "ActivityManager", 18, null),

@@ -1,15 +1,214 @@
+using System.Numerics;
+using Engine;
+using Game.Battle.Model;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Bubble;
+using Game.Operation.UI.View.Bubble;
+using RuxaUtils;
+
 namespace Game.Common.Business;
 
-/// <summary>Short tip messages. Until the bubbles are drawn on screen a tip goes to the log, so it is not lost.</summary>
-public static class BubbleManager
+/// <summary>
+/// The one place where world-anchored bubbles are created, tracked and removed. Every bubble but the tip lives on the
+/// Bubble layer and projects through the scenario camera; the tip lives on the Common layer.
+/// </summary>
+public sealed class BubbleManager : IBusinessManager
 {
-    /// <summary>Raised with every tip; the bubble view will listen here.</summary>
-    public static event Action<string, bool>? TipShown;
+    /// <summary>Most survivor talk bubbles alive at once.</summary>
+    public const int MaxTalkQuantity = 3;
 
-    /// <summary>Shows a short tip, with the warning icon when <paramref name="warning"/> is set.</summary>
-    public static void AddTipPopupBubble(string text, bool warning)
+    /// <summary>Least real seconds between two accepted survivor talks.</summary>
+    public const double TalkIntervalSeconds = 5.0;
+
+    private static BubbleManager? _instance;
+
+    private Transform? _bubbleTransform;
+    private readonly List<IBubbleController> _bubbleControllers = [];
+    private readonly List<IBubbleController> _talks = [];
+    private IBubbleController? _treasureRatTalk;
+    private PopupTipBubbleViewController? _onlyPopupTipBubble;
+    // Real time since start-up, which never runs backwards: setting the wall clock back must not block talk.
+    private double _lastTalkTime;
+    private int _currentBubbleId;
+
+    private BubbleManager() => _lastTalkTime = Time.RealtimeSinceStartup;
+
+    public static BubbleManager Instance => _instance ??= new BubbleManager();
+
+    /// <summary>A fresh manager, as a new process would have.</summary>
+    internal static void ResetForTests() => _instance = new BubbleManager();
+
+    /// <summary>Identities of scene nodes that carry a story bubble.</summary>
+    public HashSet<int> TargetHeroBubbleIds { get; } = [];
+
+    public int NewBubbleId => ++_currentBubbleId;
+
+    public void OnInit() => _bubbleTransform = UIRootManager.Instance.GetLayer(UILayer.Bubble);
+
+    private Transform Layer => _bubbleTransform is { IsAlive: true } t ? t : _bubbleTransform = UIRootManager.Instance.GetLayer(UILayer.Bubble);
+
+    private static Camera? Camera => CameraManager.Instance.ScenarioCamera;
+
+    /// <summary>The tip on screen, while there is one.</summary>
+    public PopupTipBubbleViewController? CurrentTip => _onlyPopupTipBubble is { IsAlive: true } tip && !tip.Owner.IsBeingDestroyed ? tip : null;
+
+    public IReadOnlyList<IBubbleController> CountdownBubbles => _bubbleControllers;
+
+    public IReadOnlyList<IBubbleController> Talks => _talks;
+
+    // ---- Countdown bubbles ----
+
+    public IBubbleController? AddCountdownBubble(BubbleType type, Transform? target, int bubbleId, float startingTime, float timeCycle,
+        float offsetX, float offsetY, float offsetZ, string? iconPath)
     {
-        RuxaLog.Log.I("Tip: " + text);
-        TipShown?.Invoke(text, warning);
+        PruneCountdownBubbles();
+        RemoveTracked(bubbleId);
+        if (startingTime < 0f) startingTime = 0f;
+        var offset = new Vector3(offsetX, offsetY, offsetZ);
+        CountdownBubbleViewController bubble;
+        switch (type)
+        {
+            case BubbleType.CollectionBubble:
+                bubble = CollectionBubbleController.Show(Layer, Camera);
+                bubble.FollowTransform = target;
+                bubble.Offset = offset;
+                bubble.SetCountdown(startingTime, timeCycle);
+                bubble.SetIcon(iconPath);
+                bubble.Init();
+                break;
+            case BubbleType.ConstructionBubble:
+                bubble = ConstructionBubbleController.Show(Layer, Camera);
+                bubble.FollowTransform = target;
+                bubble.Offset = offset;
+                bubble.SetCountdown(startingTime, timeCycle);
+                bubble.Init();
+                break;
+            default:
+                return null;
+        }
+        bubble.BubbleId = bubbleId;
+        _bubbleControllers.Add(bubble);
+        return bubble;
+    }
+
+    public void RemoveBubble(int bubbleId)
+    {
+        PruneCountdownBubbles();
+        RemoveTracked(bubbleId);
+    }
+
+    private void RemoveTracked(int bubbleId)
+    {
+        var i = _bubbleControllers.FindIndex(b => b.BubbleId == bubbleId);
+        if (i < 0) return;
+        var old = _bubbleControllers[i];
+        _bubbleControllers.RemoveAt(i);
+        old.Destroy();
+    }
+
+    // Destroyed bubbles read id -1 and drop out here.
+    private void PruneCountdownBubbles() => _bubbleControllers.RemoveAll(b => b == null || b.BubbleId < 0);
+
+    // ---- The tip ----
+
+    public void AddTipPopupBubble(string title, bool needWarningIcon) => AddTipBubble(title, needWarningIcon);
+
+    /// <summary>Shows the tip; one asked for while another shows is dropped, not queued.</summary>
+    public void AddTipBubble(string title, bool needWarningIcon)
+    {
+        if (CurrentTip != null) return;
+        _onlyPopupTipBubble = PopupTipBubbleViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), Camera, title, needWarningIcon);
+    }
+
+    // ---- Damage numbers ----
+
+    public void CreateDamageNumber(DamageNumberType type, Vector3 position, HugeNumber damage)
+    {
+        if (damage == 0) return;
+        if (Layer is not RectTransform layer) return;
+        var anchored = CameraManager.Instance.SceneToRectPoint(layer, position, Vector3.Zero);
+        if (ResourcesHelper.GetDamageNumberTemplate(type) is not { } template) return;
+        if (damage < 0) damage *= -1;
+        var obj = template.Instantiate(layer);
+        obj.GetOrAddComponent<FloatingNumber>().Spawn(damage.ToSuffixString("0.#", true), anchored);
+    }
+
+    // ---- Base-scene bubbles ----
+
+    public StaffDetailBubbleViewController CreateStaffDetailBubble(Transform? target, Vector3 offset)
+    {
+        var bubble = StaffDetailBubbleViewController.Show(Layer, Camera);
+        bubble.FollowTransform = target;
+        bubble.Offset = offset;
+        return bubble;
+    }
+
+    public BuildingBubbleViewController ShowBuildingBubble() => BuildingBubbleViewController.Show(Layer, Camera);
+
+    public BuildTitleBubbleViewController ShowBuildingTitleBubble(Transform? target, Vector3 offset, int buildingId)
+    {
+        var bubble = BuildTitleBubbleViewController.Show(Layer, Camera);
+        bubble.Init(new BuildBubbleParam(target, offset, buildingId));
+        return bubble;
+    }
+
+    public CraneTitleBubbleViewController ShowCraneTitleBubble(Transform? target, Vector3 offset, int buildingId)
+    {
+        var bubble = CraneTitleBubbleViewController.Show(Layer, Camera);
+        bubble.Init(new BuildBubbleParam(target, offset, buildingId));
+        return bubble;
+    }
+
+    public RisingBubbleViewController ShowRisingBubble(RisingBubbleParam param) => RisingBubbleViewController.Show(Layer, Camera, param);
+
+    public EnemyBirthBubbleViewController ShowEnemyBirthBubble(Transform? target) => EnemyBirthBubbleViewController.Show(Layer, Camera, target);
+
+    // ---- Talk ----
+
+    /// <summary>A survivor's line, or none when the last one was accepted under 5 s ago or 3 are still alive.</summary>
+    public TalkBubbleViewController? ShowStaffTalkBubble(Transform? target, int bubbleId, float time, string text)
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (!(now > _lastTalkTime && now - _lastTalkTime >= TalkIntervalSeconds)) return null;
+        _talks.RemoveAll(t => t is not Behaviour { IsAlive: true } b || b.Owner.IsBeingDestroyed);
+        if (_talks.Count >= MaxTalkQuantity) return null;
+        _lastTalkTime = now;
+        var bubble = TalkBubbleViewController.Show(Layer, Camera, target, time, text);
+        bubble.BubbleId = bubbleId;
+        if (!_talks.Exists(t => t.BubbleId == bubbleId)) _talks.Add(bubble);
+        return bubble;
+    }
+
+    public TalkBubbleViewController GuideCGShowStaffTalkBubble(Transform? target, int bubbleId, float time, string text)
+    {
+        var bubble = TalkBubbleViewController.Show(Layer, Camera, target, time, text);
+        bubble.BubbleId = bubbleId;
+        return bubble;
+    }
+
+    public TalkBubbleViewController ShowRatTalkBubble(Transform? target, int bubbleId, float time, string text)
+    {
+        _treasureRatTalk?.Destroy();
+        var bubble = TalkBubbleViewController.Show(Layer, Camera, target, time, text);
+        bubble.BubbleId = bubbleId;
+        _treasureRatTalk = bubble;
+        return bubble;
+    }
+
+    public void RemoveRatTalkBubble() => _treasureRatTalk?.Destroy();
+
+    public void RemoveStaffTalkBubble(int bubbleId)
+    {
+        var i = _talks.FindIndex(t => t.BubbleId == bubbleId);
+        if (i < 0) return;
+        var talk = _talks[i];
+        _talks.RemoveAt(i);
+        talk.Destroy();
+    }
+
+    public void RemoveAllStaffTalkBubble()
+    {
+        foreach (var talk in _talks) talk.Destroy();
+        _talks.Clear();
     }
 }

@@ -228,14 +228,15 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
     /// <summary>A screen point in the rectangle's own space: through the UI camera when there is one, else as the rectangle's overlay canvas maps it.</summary>
     public Vector2 ScreenToRectLocalPoint(RectTransform rect, Vector3 screen)
     {
+        // Overlay canvases (every UI layer) map screen points themselves, with their own scale; the UI camera does not know it.
+        var canvas = rect.Owner.GetComponentInParent<Canvas>();
+        if (canvas != null) return rect.CanvasToLocal(canvas.RootCanvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)));
         if (UICamera is { IsAlive: true } ui)
         {
             var local = rect.InverseTransformPoint(ui.ScreenToWorldPoint(screen));
             return new Vector2(local.X, local.Y);
         }
-        var canvas = rect.Owner.GetComponentInParent<Canvas>();
-        var canvasPoint = canvas != null ? canvas.RootCanvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)) : new Vector2(screen.X, Application.ScreenHeight - screen.Y);
-        return rect.CanvasToLocal(canvasPoint);
+        return rect.CanvasToLocal(new Vector2(screen.X, Application.ScreenHeight - screen.Y));
     }
 
     /// <summary>Whether the screen point falls inside the rectangle, as the UI camera sees it.</summary>

@@ -260,7 +260,7 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
         ArgumentNullException.ThrowIfNull(heroUpgradeModel);
         if (!CheckCanUpgradeHeroByUpgradeModel(heroUpgradeModel))
         {
-            BubbleManager.AddTipPopupBubble(R.Strings.TipBubble_InsufficientResources(), true);
+            BubbleManager.Instance.AddTipPopupBubble(R.Strings.TipBubble_InsufficientResources(), true);
             return;
         }
 

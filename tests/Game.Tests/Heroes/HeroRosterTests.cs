@@ -187,20 +187,16 @@ public sealed class HeroRosterTests : IDisposable
     [Fact]
     public void A_level_up_without_the_coins_shows_the_tip_and_changes_nothing()
     {
+        using var host = new Engine.HeadlessHost();
+        Engine.AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
+        BubbleManager.ResetForTests();
         _world.Start();
-        var tips = new List<(string, bool)>();
-        void OnTip(string text, bool warning) => tips.Add((text, warning));
-        BubbleManager.TipShown += OnTip;
-        try
-        {
-            Roster.UpgradeHero(new HeroUpgradeModel(Roster.GetHeroById(0)!, HeroUpgradeModel.HeroUpgradeType.X1));
-        }
-        finally
-        {
-            BubbleManager.TipShown -= OnTip;
-        }
+        Roster.UpgradeHero(new HeroUpgradeModel(Roster.GetHeroById(0)!, HeroUpgradeModel.HeroUpgradeType.X1));
 
-        Assert.Equal([(L10n.GetStr("TipBubble_InsufficientResources", true), true)], tips);
+        var tip = BubbleManager.Instance.CurrentTip;
+        Assert.NotNull(tip);
+        Assert.Equal(L10n.GetStr("TipBubble_InsufficientResources", true), tip.ShownTitle);
+        Assert.True(tip.View!.warningIcon!.ActiveSelf);
         Assert.Equal(1, Roster.GetHeroById(0)!.Level);
         Assert.Empty(_events.All);
     }

@@ -13,7 +13,7 @@ public sealed class ShellTableTests
     [InlineData(30, "BuildingManager", 10, true)]
     [InlineData(32, "HeroManager", 5, true)]
     [InlineData(33, "OverallSituationManager", 5, true)]
-    [InlineData(39, "BubbleManager", 8, false)]
+    [InlineData(39, "BubbleManager", 8, true)]
     [InlineData(49, "GuideStepManager", 25, true)]
     [InlineData(58, "NetworkServiceStateManager", 7, false)]
     [InlineData(64, "AvatarManager", 5, true)]

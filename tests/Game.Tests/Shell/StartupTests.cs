@@ -39,7 +39,7 @@ public sealed class StartupTests : IDisposable
         string[] order =
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager",
-            "BattleDynamicDifficultyManager", "BuildingManager", "HeroManager", "OverallSituationManager", "OperationAdditionManager",
+            "BattleDynamicDifficultyManager", "BuildingManager", "HeroManager", "OverallSituationManager", "OperationAdditionManager", "BubbleManager",
             "OfflineTimeManager", "GuideStepManager", "AvatarManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }

@@ -23,6 +23,7 @@ public static class UIRootTemplate
         camera.Orthographic = true;
         camera.Depth = UICameraDepth;
         cameraObject.AddComponent<PipelineUICamera>();
+        cameraObject.AddComponent<UICameraCheckTap>();
         var view = root.AddComponent<UIRoot>();
         view.Layers = layers.Transform;
         view.UiCamera = camera;

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Engine;
+using Game.Common.Business;
+using Game.Common.UI.View.Bubble;
+using Game.Operation.UI.View.Bubble;
+using Game.Tests.Common.Camera;
+
+namespace Game.Tests.Common.Bubble;
+
+public sealed class BubbleManagerTests : IDisposable
+{
+    private readonly BubbleRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private static BubbleManager Bubbles => BubbleRig.Bubbles;
+
+    private IBubbleController Construction(int id, float start = 0f, float cycle = 60f) =>
+        Bubbles.AddCountdownBubble(BubbleType.ConstructionBubble, _rig.Target, id, start, cycle, 0, 1, 0, null)!;
+
+    [Fact]
+    public void Bubble_ids_start_at_1_and_are_never_reused()
+    {
+        Assert.Equal([1, 2, 3], new[] { Bubbles.NewBubbleId, Bubbles.NewBubbleId, Bubbles.NewBubbleId });
+    }
+
+    [Theory]
+    [InlineData(15f, 1f)]
+    [InlineData(60f, 0.55f)]
+    [InlineData(300f, 0.19f)]
+    public void A_bubble_shrinks_as_30_over_the_camera_size_beyond_30(float size, float scale)
+    {
+        CameraRig.Manager.ChangeCameraProjection(true, size);
+        var bubble = (ConstructionBubbleController)Construction(Bubbles.NewBubbleId);
+        _rig.Host.Step();
+        Assert.Equal(scale, bubble.AppliedScale.X, 4);
+        Assert.Equal(new Vector3(scale), bubble.View!.rootTransform!.LocalScale);
+    }
+
+    [Fact]
+    public void A_still_camera_writes_the_scale_once()
+    {
+        var bubble = (ConstructionBubbleController)Construction(1);
+        _rig.Host.Step();
+        var root = bubble.View!.rootTransform!;
+        var version = root.Version;
+        _rig.Host.RunFrames(5);
+        Assert.Equal(version, root.Version);
+    }
+
+    [Fact]
+    public void A_countdown_bubble_ends_after_its_real_seconds_even_with_the_game_paused()
+    {
+        Time.TimeScale = 0f;
+        var bubble = (ConstructionBubbleController)Construction(1, 58f, 60f);
+        _rig.Seconds(1.0);
+        Assert.Equal("00:01", bubble.TimeText);
+        Assert.True(bubble.IsAlive);
+        _rig.Seconds(1.1);
+        Assert.False(bubble.IsAlive);
+        Assert.Equal(-1, bubble.BubbleId);
+    }
+
+    [Theory]
+    [InlineData(70f, 60f, "00:00", 1f)]
+    [InlineData(0f, 3900f, "05:00", 0f)]
+    [InlineData(0f, 0f, "00:00", 1f)]
+    [InlineData(-5f, 10f, "00:10", 0f)]
+    public void A_countdown_shows_minutes_and_seconds_of_what_is_left(float start, float cycle, string text, float progress)
+    {
+        var bubble = (ConstructionBubbleController)Construction(1, start, cycle);
+        Assert.Equal(text, bubble.TimeText);
+        Assert.Equal(progress, bubble.Progress, 4);
+    }
+
+    [Fact]
+    public void A_countdown_with_an_id_already_tracked_replaces_the_old_one_and_an_icon_popup_only_removes()
+    {
+        var first = (ConstructionBubbleController)Construction(7);
+        var second = (ConstructionBubbleController)Construction(7);
+        _rig.Host.Step();
+        Assert.False(first.IsAlive);
+        Assert.Same(second, Assert.Single(Bubbles.CountdownBubbles));
+
+        Assert.Null(Bubbles.AddCountdownBubble(BubbleType.IconPopupBubble, _rig.Target, 7, 0, 10, 0, 0, 0, null));
+        _rig.Host.Step();
+        Assert.False(second.IsAlive);
+        Assert.Empty(Bubbles.CountdownBubbles);
+    }
+
+    [Fact]
+    public void A_collection_bubble_shows_close_up_and_a_construction_bubble_zoomed_out()
+    {
+        CameraRig.Manager.Unlock();
+        var collection = (CollectionBubbleController)Bubbles.AddCountdownBubble(BubbleType.CollectionBubble, _rig.Target, 1, 0, 60, 0, 0, 0, "Image/Common/ic_close")!;
+        var construction = (ConstructionBubbleController)Construction(2);
+        foreach (var (zoom, close) in new[] { (0.1f, true), (0.5f, false), (0.29f, true) })
+        {
+            CameraRig.Manager.Zoom(zoom, 0f);
+            _rig.Host.Step();
+            Assert.Equal((close, !close), (collection.IsActive, construction.IsActive));
+        }
+    }
+
+    [Fact]
+    public void A_tip_stays_opaque_until_0_9_s_fades_out_by_1_7_s_and_drops_a_second_tip_meanwhile()
+    {
+        Bubbles.AddTipPopupBubble("First", false);
+        var tip = Bubbles.CurrentTip!;
+        var group = tip.View!.rootCanvasGroup!;
+        Assert.Same(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common), tip.Transform.Parent);
+        Assert.False(tip.View.warningIcon!.ActiveSelf);
+
+        Bubbles.AddTipPopupBubble("Second", true);
+        Assert.Same(tip, Bubbles.CurrentTip);
+        _rig.Seconds(0.9);
+        Assert.Equal(1f, group.Alpha, 3);
+        _rig.Seconds(0.4);
+        Assert.InRange(group.Alpha, 0.45f, 0.55f);
+        _rig.Seconds(0.5);
+        Assert.False(tip.IsAlive);
+
+        Bubbles.AddTipPopupBubble("Third", true);
+        Assert.Equal("Third", Bubbles.CurrentTip!.ShownTitle);
+    }
+
+    [Fact]
+    public void Talk_every_6_s_shows_three_then_waits_for_one_to_end()
+    {
+        _rig.Seconds(5.0);
+        var shown = new List<bool>();
+        for (var i = 0; i < 4; i++)
+        {
+            _rig.Seconds(6.0);
+            shown.Add(Bubbles.ShowStaffTalkBubble(_rig.Target, i + 1, 30f, "Guide_OpeningCG_Bubble_1") != null);
+        }
+        Assert.Equal([true, true, true, false], shown);
+        _rig.Seconds(12.0); // the first, shown at 11 s, ends at 41 s
+        Assert.NotNull(Bubbles.ShowStaffTalkBubble(_rig.Target, 9, 30f, "Guide_OpeningCG_Bubble_1"));
+    }
+
+    [Fact]
+    public void Talk_4_s_after_the_last_is_refused_and_does_not_move_the_wait()
+    {
+        Assert.Null(Bubbles.ShowStaffTalkBubble(_rig.Target, 1, 3f, "Guide_OpeningCG_Bubble_1")); // under 5 s since start
+        _rig.Seconds(5.1);
+        Assert.NotNull(Bubbles.ShowStaffTalkBubble(_rig.Target, 1, 3f, "Guide_OpeningCG_Bubble_1"));
+        _rig.Seconds(4.0);
+        Assert.Null(Bubbles.ShowStaffTalkBubble(_rig.Target, 2, 3f, "Guide_OpeningCG_Bubble_1"));
+        _rig.Seconds(1.1);
+        Assert.NotNull(Bubbles.ShowStaffTalkBubble(_rig.Target, 2, 3f, "Guide_OpeningCG_Bubble_1"));
+    }
+
+    [Fact]
+    public void Setting_the_wall_clock_back_does_not_block_talk()
+    {
+        var clock = new Support.ManualClock(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
+        GameClock.Provider = clock;
+        try
+        {
+            _rig.Seconds(5.1);
+            Assert.NotNull(Bubbles.ShowStaffTalkBubble(_rig.Target, 1, 3f, "Guide_OpeningCG_Bubble_1"));
+            clock.Advance(TimeSpan.FromHours(-3));
+            _rig.Seconds(5.1);
+            Assert.NotNull(Bubbles.ShowStaffTalkBubble(_rig.Target, 2, 3f, "Guide_OpeningCG_Bubble_1"));
+        }
+        finally
+        {
+            GameClock.Provider = TimeProvider.System;
+        }
+    }
+
+    [Fact]
+    public void A_follow_bubble_whose_target_is_destroyed_goes_in_the_next_frame()
+    {
+        var bubble = (ConstructionBubbleController)Construction(1);
+        _rig.Host.Step();
+        _rig.Target.Owner.Destroy();
+        _rig.Host.Step();
+        _rig.Host.Step();
+        Assert.False(bubble.IsAlive);
+    }
+
+    [Fact]
+    public void A_bubble_stands_where_the_scenario_camera_sees_its_point()
+    {
+        var bubble = (ConstructionBubbleController)Construction(1);
+        CameraRig.Manager.Zoom(1f, 0f);
+        _rig.Host.Step();
+        Assert.True(bubble.IsActive);
+        var layer = (RectTransform)bubble.Transform.Parent!;
+        var expected = CameraRig.Manager.SceneToRectPoint(layer, _rig.Target.Position, new Vector3(0, 1, 0));
+        Assert.Equal(expected.X, bubble.Transform.LocalPosition.X, 2);
+        Assert.Equal(expected.Y, bubble.Transform.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public void Damage_numbers_show_the_absolute_value_and_nothing_for_zero()
+    {
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Bubble);
+        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(0));
+        Assert.Empty(layer.Owner.GetComponentsInChildren<FloatingNumber>());
+        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.Heal, _rig.Target.Position, new RuxaUtils.HugeNumber(-1500));
+        var number = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
+        Assert.Equal(new RuxaUtils.HugeNumber(1500).ToSuffixString("0.#", true), number.Text);
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Engine;
+using Game.Common._3d;
+using Game.Common.Business;
+using Game.Tests.Common.Bubble;
+using Game.Tests.Support;
+using Particles;
+using Tweening;
+
+namespace Game.Tests.Common.Scene;
+
+public sealed class PoolAndComponentTests : IDisposable
+{
+    private readonly BubbleRig _rig = new();
+
+    public void Dispose()
+    {
+        TDParticlePoolHelper.Instance.Destroy();
+        _rig.Dispose();
+    }
+
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    private sealed class MarkerPool : BaseTDPoolHelper<Marker>
+    {
+        public int Made { get; private set; }
+
+        protected override Marker Create(string subPoolKey)
+        {
+            Made++;
+            return new SceneObject(subPoolKey + Made).AddComponent<Marker>();
+        }
+    }
+
+    [Fact]
+    public void A_pool_hands_back_what_was_put_first_in_first_out_and_makes_new_ones_when_empty()
+    {
+        var pool = new MarkerPool();
+        var a = pool.Get("k");
+        var b = pool.Get("k");
+        Assert.Equal(2, pool.Made);
+        pool.Put("k", a);
+        pool.Put("k", b);
+        Assert.False(a.Owner.ActiveSelf);
+        var first = pool.Get("k");
+        Assert.Same(a, first);
+        Assert.True(first.Owner.ActiveSelf);
+        Assert.Null(first.Transform.Parent);
+        Assert.Same(b, pool.Get("k"));
+        pool.Destroy();
+    }
+
+    [Fact]
+    public void The_101st_put_logs_and_destroys_the_object_and_the_sub_pool_keeps_100()
+    {
+        using var log = new LogLines();
+        var pool = new MarkerPool();
+        var made = Enumerable.Range(0, 101).Select(_ => pool.Get("full")).ToList();
+        foreach (var m in made) pool.Put("full", m);
+        Assert.Contains(log.Warnings(), w => w.Contains("Put, subPool put failed, key: full", StringComparison.Ordinal));
+        _rig.Host.Step();
+        Assert.False(made[100].IsAlive);
+        Assert.Equal(100, RuxaUtils.TDObjectPool.Instance.GetSubPool("full", 100).Count);
+        pool.Destroy();
+    }
+
+    [Fact]
+    public void Destroy_removes_every_used_sub_pool_with_its_parked_objects_and_a_second_destroy_does_nothing()
+    {
+        var pool = new MarkerPool();
+        var parked = new List<Marker>();
+        foreach (var key in new[] { "a", "b", "c" })
+        {
+            var m = pool.Get(key);
+            pool.Put(key, m);
+            parked.Add(m);
+        }
+        pool.Destroy();
+        Assert.Empty(pool.SubPoolKeys);
+        _rig.Host.Step();
+        Assert.All(parked, m => Assert.False(m.IsAlive));
+        pool.Destroy();
+    }
+
+    [Fact]
+    public void A_pooled_particle_goes_back_to_its_pool_when_its_effect_stops()
+    {
+        const string key = "Particle/TestBurst";
+        AssetRegistry.RegisterTemplate(key, () =>
+        {
+            var obj = new SceneObject("Burst");
+            var effect = obj.AddComponent<ParticleEffect>();
+            effect.Loop = false;
+            effect.Duration = 0.2f;
+            effect.StartLifetime = 0.1f;
+            effect.PlayOnAwake = false;
+            return obj;
+        });
+        var entity = TDParticlePoolHelper.Instance.Get(key);
+        Assert.Equal(key, entity.SubPoolKey);
+        entity.Play();
+        Assert.True(entity.IsPlaying());
+        for (var i = 0; i < 20; i++) _rig.Host.Step(0.05);
+        Assert.False(entity.Owner.ActiveSelf);
+        Assert.Same(entity, TDParticlePoolHelper.Instance.Get(key));
+    }
+
+    [Fact]
+    public void An_emoji_out_of_the_list_hides_them_all()
+    {
+        var obj = new SceneObject("Survivor");
+        obj.SetActive(false);
+        var emoji = obj.AddComponent<EmojiCom>();
+        for (var i = 0; i < 3; i++)
+        {
+            var e = new SceneObject("Emoji" + i).AddComponent<ParticleEffect>();
+            e.Transform.SetParent(obj.Transform, false);
+            emoji.emoji.Add(e);
+        }
+        obj.SetActive(true);
+        Assert.All(emoji.emoji, e => Assert.False(e.Owner.ActiveSelf));
+        emoji.ShowEmoji(1);
+        Assert.Equal([false, true, false], emoji.emoji.Select(e => e.Owner.ActiveSelf));
+        emoji.ShowEmoji(5);
+        Assert.All(emoji.emoji, e => Assert.False(e.Owner.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_platform_before_appointment_hides_both_platforms_and_keeps_the_frame_and_the_pulse()
+    {
+        var obj = new SceneObject("Platform");
+        obj.SetActive(false);
+        var platform = obj.AddComponent<AssignPlatformEntity>();
+        platform.assignedPlatform = new SceneObject("Assigned");
+        platform.unassignPlatform = new SceneObject("Unassigned");
+        platform.lightFrame = new SceneObject("Frame");
+        obj.SetActive(true);
+        Assert.Equal((false, true, true), (platform.assignedPlatform.ActiveSelf, platform.unassignPlatform.ActiveSelf, platform.lightFrame.ActiveSelf));
+        platform.UpdateState(true, true);
+        Assert.Equal((false, false, true), (platform.assignedPlatform.ActiveSelf, platform.unassignPlatform.ActiveSelf, platform.lightFrame.ActiveSelf));
+        platform.UpdateState(true, false);
+        Assert.Equal((true, false, false), (platform.assignedPlatform.ActiveSelf, platform.unassignPlatform.ActiveSelf, platform.lightFrame.ActiveSelf));
+    }
+
+    [Fact]
+    public void An_unlock_button_without_a_pulse_or_hint_still_recolours_every_shape_below_it()
+    {
+        var obj = new SceneObject("Unlock");
+        obj.SetActive(false);
+        var button = obj.AddComponent<UnlockButtonEntity>();
+        var shapes = new[]
+        {
+            PrimitiveRenderer.Create(PrimitiveShape.Box, Color.White, Vector3.Zero, Vector3.One, obj.Transform),
+            PrimitiveRenderer.Create(PrimitiveShape.Box, Color.White, Vector3.Zero, Vector3.One, obj.Transform),
+        };
+        PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.White, Vector3.Zero, Vector3.One, shapes[1].Transform);
+        obj.SetActive(true);
+        Assert.All(obj.GetComponentsInChildren<PrimitiveRenderer>(), r => Assert.Equal(button.notEnoughMoneyColor, r.Color));
+        button.ShowCanUnlock(true);
+        Assert.All(obj.GetComponentsInChildren<PrimitiveRenderer>(), r => Assert.Equal(button.enoughMoneyColor, r.Color));
+    }
+
+    [Theory]
+    [InlineData(1f, -2f, 0f, 0.5f, -0.5f, 0.5f)]
+    [InlineData(0f, 3f, -4f, 0.5f, 0.5f, -0.5f)]
+    public void A_sign_block_takes_the_width_on_its_axis_the_length_on_the_others_and_moves_to_its_edge(float x, float y, float z, float px, float py, float pz)
+    {
+        var sign = new SceneObject("Sign").AddComponent<UnlockSignCom>();
+        sign.targetRelation = new Vector3(1, 0, 0);
+        sign.Transform.LocalPosition = new Vector3(x, y, z);
+        sign.RefreshSize(0.3f, 1f);
+        Assert.Equal(new Vector3(0.3f, 1f, 1f), sign.Transform.LocalScale);
+        Assert.Equal(new Vector3(0f, py, pz), sign.Transform.LocalPosition);
+        _ = px;
+
+        var centre = new SceneObject("Centre").AddComponent<UnlockSignCom>();
+        centre.isCenterBlock = true;
+        centre.targetRelation = new Vector3(0, 0, 1);
+        centre.Transform.LocalPosition = new Vector3(x, y, z);
+        centre.RefreshSize(0.3f, 1f);
+        Assert.Equal(new Vector3(1f, 1f, 0.3f), centre.Transform.LocalScale);
+        Assert.Equal(new Vector3(x, y, z), centre.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_touch_calls_its_listeners_until_they_are_removed()
+    {
+        var touch = new SceneObject("Building").AddComponent<EntityTouch>();
+        var calls = 0;
+        touch.AddOnClickListener(() => calls++);
+        touch.Owner.SendMessage("OnClick");
+        touch.RemoveListener();
+        touch.OnClick();
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_scene_root_controller_registers_while_enabled_and_belongs_to_no_scenario()
+    {
+        var obj = new SceneObject("Floor");
+        obj.AddComponent<FloorEntity>();
+        var controller = obj.AddComponent<FloorController>();
+        controller.TDTag = "Floor://Root";
+        Assert.Equal(-1, controller.ScenarioId);
+        Assert.Same(controller, Ruxa3D.TDManager.GetTDEntityControllerByTag<FloorController>("Floor://Root"));
+        obj.SetActive(false);
+        Assert.Null(Ruxa3D.TDManager.GetTDEntityControllerByTag<FloorController>("Floor://Root"));
+    }
+
+    private sealed class FloorEntity : AppTDEntity
+    {
+    }
+
+    private sealed class FloorController : BaseSceneEntityController<FloorEntity, Ruxa3D.ITDPresenter>
+    {
+    }
+}
