@@ -83,7 +83,7 @@ public static class ManagerTable
         new(63, "MailManager", 14, null),
         new(64, "AvatarManager", 5, static () => AvatarManager.Instance),
         new(65, "MiningGameManager", 27, null),
-        new(66, "RemoteCommandManager", 7, null),
+        new(66, "RemoteCommandManager", 7, static () => RemoteCommandManager.Instance),
         new(67, "FestivalActivityManager", 18, null),
         new(68, "AbyssSkyManager", 24, null),
         new(69, "PiggyBankManager", 18, null),

@@ -17,6 +17,7 @@ public sealed class ShellTableTests
     [InlineData(49, "GuideStepManager", 25, false)]
     [InlineData(58, "NetworkServiceStateManager", 7, false)]
     [InlineData(64, "AvatarManager", 5, true)]
+    [InlineData(66, "RemoteCommandManager", 7, true)]
     [InlineData(73, "RedDotManager", 14, false)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
@@ -42,6 +43,7 @@ public sealed class ShellTableTests
     [InlineData(3, "BattleDataManager", "BattleDataManager", true)]
     [InlineData(27, "GuideManager", "GuideManager", false)]
     [InlineData(30, "RecommendedTeamManager", "RecommendedTeamPreference", false)]
+    [InlineData(36, "RemoteCommandManager", "RemoteCommandManager", true)]
     [InlineData(45, "TalentManager", "TalentManager", false)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {

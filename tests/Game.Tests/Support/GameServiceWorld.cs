@@ -32,6 +32,7 @@ public sealed class GameServiceWorld : IDisposable
         AppSettings.Current = settings == null ? s : settings(s);
         GameAuth.ResetForTests();
         GameManager.ResetForTests();
+        RemoteCommandManager.ResetForTests();
     }
 
     public HeadlessHost Host { get; }
@@ -79,6 +80,7 @@ public sealed class GameServiceWorld : IDisposable
 
     public void Dispose()
     {
+        RemoteCommandManager.ResetForTests();
         GameAuth.ResetForTests();
         GameManager.ResetForTests();
         AppSettings.Current = _settingsBefore;

@@ -111,6 +111,7 @@ public sealed class GameWorld : IDisposable
         AutoBattleManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
+        RemoteCommandManager.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)
