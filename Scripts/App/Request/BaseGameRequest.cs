@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 using Game.App.Business;
+using Game.Operation.Model;
 using RuxaAuth;
 using RuxaL10n;
 using RuxaUtils;
@@ -26,8 +27,8 @@ public class BaseGameRequest : BaseAuthRequest
         [PlatformKey] = GetOSCode(),
     };
 
-    /// <summary>The platform the game service files this player under; developers may pose as another one.</summary>
-    public static string GetOSCode() => OS.PlatformCode;
+    /// <summary>The platform the game service files this player under; with the developer console on, the one chosen on the developer page.</summary>
+    public static string GetOSCode() => AppManager.Instance.DevConsoleEnabled ? RankingPreference.RankingPlatform : OS.PlatformCode;
 
     /// <summary>Writes the four base members into a body being written.</summary>
     public static void GetBaseJsonData(Utf8JsonWriter json)

@@ -1,4 +1,4 @@
 namespace Game.Operation.Model;
 
 /// <summary>A level change of a hero moved one of its skills to another level; the levels are the hero's.</summary>
-public readonly record struct HeroSkillLevelChangedEvent(HeroSkillType SkillType, int FromLevel, int ToLevel);
+public record struct HeroSkillLevelChangedEvent(HeroSkillType SkillType, int FromLevel, int ToLevel);

@@ -100,6 +100,21 @@ public sealed class GameRequestTests : IDisposable
     }
 
     [Fact]
+    public void With_the_developer_console_on_game_requests_carry_the_chosen_platform_but_the_support_body_does_not()
+    {
+        Game.Operation.Model.RankingPreference.RankingPlatform = "ios";
+        Game.App.Business.AppManager.Instance.DevConsoleEnabled = true;
+
+        Assert.Contains("&platform=ios&", new GetRankListRequest(RankingManager.RankingType.ExploreBattle, 3, 100).GetRequestUrl());
+        Assert.Contains("\"platform\":\"ios\"", new UpdateGameRecordRequest(RankingManager.RecordType.ExploreBattle, 1, 2).GetRecordBody());
+        Assert.Contains("\"platform\":\"desktop\"", new GetSupportTokenRequest(false).GetSupportReqJson());
+        Assert.Contains("\"platform\":\"desktop\"", new GetSupportTokenRequest(false).GetDefaultReqJson());
+
+        Game.App.Business.AppManager.Instance.DevConsoleEnabled = false;
+        Assert.Contains("&platform=desktop&", new GetRankListRequest(RankingManager.RankingType.ExploreBattle, 3, 100).GetRequestUrl());
+    }
+
+    [Fact]
     public void The_support_request_goes_to_the_support_service_from_the_settings_or_nowhere()
     {
         Assert.Equal("", new GetSupportTokenRequest(false).GetRequestUrl());

@@ -60,6 +60,7 @@ public sealed class BaseStateFixture : IDisposable
         HeroRecruitPreference.ResetForTests();
         TalentPreference.ResetForTests();
         RecommendedTeamPreference.ResetForTests();
+        FeatureStores.ResetForTests();
     }
 
     private void OnLine(LogEntry entry) => _lines.Enqueue(entry);

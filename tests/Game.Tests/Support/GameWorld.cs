@@ -112,6 +112,7 @@ public sealed class GameWorld : IDisposable
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
         RemoteCommandManager.ResetForTests();
+        FeatureStores.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)

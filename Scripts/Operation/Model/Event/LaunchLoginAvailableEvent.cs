@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>The guide enabled the launch-login window.</summary>
+public readonly record struct LaunchLoginAvailableEvent;

@@ -1,0 +1,6 @@
+using Game.Operation.Model.Pass;
+
+namespace Game.Operation.Model;
+
+/// <summary>A progress update changed these pass missions.</summary>
+public readonly record struct PassMissionProgressChangedEvent(List<AbyssPassMissionModel> ChangedMissions);

@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>Every claimable reward of the pass was claimed.</summary>
+public readonly record struct PassRewardClaimedEvent(string PassId);

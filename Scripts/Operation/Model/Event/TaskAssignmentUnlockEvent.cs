@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>The guide enabled the dispatch entrance.</summary>
+public readonly record struct TaskAssignmentUnlockEvent;

@@ -1,0 +1,4 @@
+namespace Game.Operation.Model;
+
+/// <summary>The trial pack view asks for the campaign battle while its entrance is not open.</summary>
+public readonly record struct TrialPackEnterCampaignBattleRequestedEvent(int PackId);
