@@ -15,7 +15,7 @@ public sealed class ShellTableTests
     [InlineData(33, "OverallSituationManager", 5, true)]
     [InlineData(39, "BubbleManager", 8, false)]
     [InlineData(49, "GuideStepManager", 25, false)]
-    [InlineData(58, "NetworkServiceStateManager", 7, false)]
+    [InlineData(58, "NetworkServiceStateManager", 7, true)]
     [InlineData(64, "AvatarManager", 5, true)]
     [InlineData(66, "RemoteCommandManager", 7, true)]
     [InlineData(73, "RedDotManager", 14, false)]
