@@ -158,7 +158,8 @@ public sealed class NetworkReachabilityTests : IDisposable
         Assert.Equal([false, false], _changes);
         Assert.Equal([(false, 503), (false, 503)], _bus.Changes.Select(e => (e.NetworkAvailable, e.ResponseCode)));
         Assert.Empty(_analytics.Events);
-        Assert.Equal(18, _probes.Paths.Count);
+        // Every failed check asked all three; a seventh may have begun, but cannot have reached its last probe.
+        Assert.Equal(6, _probes.CountOf("/favicon.ico"));
     }
 
     [Fact]

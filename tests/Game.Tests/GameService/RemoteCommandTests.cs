@@ -103,6 +103,18 @@ public sealed class RemoteCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_connection_the_service_drops_fails_with_status_zero_and_runs_nothing()
+    {
+        _w.SignIn();
+        _w.Service.Script(Fetch, ServiceReply.Aborted());
+
+        RemoteCommandManager.Instance.FetchCommand();
+        _w.PumpUntil(() => _w.Log.Errors.Any(e => e.StartsWith("=====> FetchCommand fail : 0, ", StringComparison.Ordinal)), "the failure line");
+
+        Assert.Empty(_w.Service.RequestsTo(Upload));
+    }
+
+    [Fact]
     public void A_count_of_zero_without_commands_is_a_debug_line_and_no_error()
     {
         _w.SignIn();
