@@ -30,6 +30,19 @@ public sealed record AppSettings
     /// <summary>The file storage a log upload's presigned address may point at, when it is not the game service itself; only the log archive is sent there.</summary>
     public string LogStorageUrl { get; init; } = "";
 
+    /// <summary>Root address of the support service that hands out support-chat tokens; empty has none.</summary>
+    public string SupportTokenUrl { get; init; } = "";
+
+    /// <summary>
+    /// The connectivity probes, tried in order: entries separated by ";" or white space, each an http or https
+    /// address optionally followed by "|" and the comma-separated HTTP codes that count as connected (200 when
+    /// none are given). Empty (the shipped value) checks nothing and the game counts as online.
+    /// </summary>
+    public string NetworkProbes { get; init; } = "";
+
+    /// <summary>The probes of <see cref="NetworkProbes"/> in order; an entry that does not read is left out.</summary>
+    public IReadOnlyList<NetworkProbe> ProbeList => NetworkProbe.ParseList(NetworkProbes, out _);
+
     /// <summary>The desktop sign-in's account id; empty gives each data root its own.</summary>
     public string DesktopUserId { get; init; } = "";
 
@@ -98,8 +111,8 @@ public sealed record AppSettings
     {
         get
         {
-            var roots = new List<Uri>(4);
-            foreach (var url in (string[])[GameAccountUrl, GameAccountTestUrl, GameServiceUrl, GameServiceTestUrl])
+            var roots = new List<Uri>(5);
+            foreach (var url in (string[])[GameAccountUrl, GameAccountTestUrl, GameServiceUrl, GameServiceTestUrl, SupportTokenUrl])
                 if (url.Length > 0) roots.Add(new Uri(url));
             return roots;
         }

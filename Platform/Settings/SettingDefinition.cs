@@ -5,7 +5,7 @@ namespace Settings;
 /// <summary>One setting: its key, how its text is read, whether it is a secret, and where it goes.</summary>
 internal sealed class SettingDefinition
 {
-    private enum Kind { Text, Url, Link, Digest, Digits, Folder, Number, Switch }
+    private enum Kind { Text, Url, Link, Digest, Digits, Folder, Number, Switch, Probes }
 
     private readonly Kind _kind;
     private readonly double _min, _max;
@@ -39,6 +39,8 @@ internal sealed class SettingDefinition
         new(SettingsKeys.GameServiceTestUrl, Kind.Url, false, s => s.GameServiceTestUrl, (s, v) => s with { GameServiceTestUrl = (string)v }),
         new(SettingsKeys.RequestTimeoutSeconds, Kind.Number, false, s => s.RequestTimeoutSeconds, (s, v) => s with { RequestTimeoutSeconds = (double)v }, 0.05, 600),
         new(SettingsKeys.LogStorageUrl, Kind.Url, false, s => s.LogStorageUrl, (s, v) => s with { LogStorageUrl = (string)v }),
+        new(SettingsKeys.SupportTokenUrl, Kind.Url, false, s => s.SupportTokenUrl, (s, v) => s with { SupportTokenUrl = (string)v }),
+        new(SettingsKeys.NetworkProbes, Kind.Probes, false, s => s.NetworkProbes, (s, v) => s with { NetworkProbes = (string)v }),
         new(SettingsKeys.DesktopUserId, Kind.Text, false, s => s.DesktopUserId, (s, v) => s with { DesktopUserId = (string)v }),
         new(SettingsKeys.SocialAppId, Kind.Text, false, s => s.SocialAppId, (s, v) => s with { SocialAppId = (string)v }),
         new(SettingsKeys.CloudStorageDir, Kind.Folder, false, s => s.CloudStorageDir, (s, v) => s with { CloudStorageDir = (string)v }),
@@ -88,6 +90,14 @@ internal sealed class SettingDefinition
                     || link.Scheme is not ("https" or "http") || link.Host.Length == 0)
                 {
                     reason = "not an http or https address";
+                    return null;
+                }
+                return _apply(settings, text);
+            case Kind.Probes:
+                NetworkProbe.ParseList(text, out var bad);
+                if (bad != null)
+                {
+                    reason = "not a probe list: " + bad;
                     return null;
                 }
                 return _apply(settings, text);

@@ -9,6 +9,9 @@ public static class SettingsKeys
     public const string GameServiceTestUrl = "services.game_service_test_url";
     public const string RequestTimeoutSeconds = "services.request_timeout_seconds";
     public const string LogStorageUrl = "services.log_storage_url";
+    public const string SupportTokenUrl = "services.support_token_url";
+
+    public const string NetworkProbes = "network.probes";
 
     public const string DesktopUserId = "account.desktop_user_id";
     public const string SocialAppId = "account.social_app_id";

@@ -95,7 +95,9 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
         }
         ShowProgress();
         view.LoadingNode?.Owner.SetActive(_bar.LogoEnded);
-        // The support request itself belongs to the game-service requests; the button has nothing to send yet.
+        // Before the managers stand the full form would read a half-built profile.
+        if (view.CustomerServiceLink is { } support)
+            support.onClick = () => Game.App.Business.GameManager.OpenCustomerServiceLinkWithToken(SupportUsesShortRequest, isTestUser: false);
     }
 
     protected override void OnWillDisable()

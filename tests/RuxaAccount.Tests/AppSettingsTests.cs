@@ -92,6 +92,10 @@ public sealed class AppSettingsTests : IDisposable
     [InlineData(SettingsKeys.StoreListingUrl, "market://details?id={0}")]
     [InlineData(SettingsKeys.SupportChatUrl, "not an address")]
     [InlineData(SettingsKeys.DeveloperDoorDigest, "abc123")]
+    [InlineData(SettingsKeys.SupportTokenUrl, "http://support.example.com")]
+    [InlineData(SettingsKeys.NetworkProbes, "http://a.example/ok|204 ftp://b.example/ok")]
+    [InlineData(SettingsKeys.NetworkProbes, "http://a.example/ok|20x")]
+    [InlineData(SettingsKeys.NetworkProbes, "http://a.example/ok|")]
     [InlineData(SettingsKeys.DeveloperDoorSalt, "12ab")]
     public void A_bad_value_is_warned_about_and_the_earlier_value_stays(string key, string value)
     {
@@ -111,6 +115,19 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal("https://accounts.example.com/v1", s.GameAccountUrl);
         Assert.Equal(["https://accounts.example.com/v1", "http://127.0.0.1:8080/"], s.ServiceRoots.Select(u => u.ToString()));
         Assert.True(_f.Logged("Unknown setting 'servcies.x'"));
+    }
+
+    [Fact]
+    public void Probes_keep_their_order_and_codes_and_the_support_service_is_a_service_root()
+    {
+        var s = Load("--set", "network.probes=http://a.example/generate_204|204,200; https://b.example/ok.txt\nhttp://c.example/i.ico|200",
+            "--set", "services.support_token_url=https://support.example.com/");
+
+        Assert.Equal(
+            [("http://a.example/generate_204", "204,200"), ("https://b.example/ok.txt", "200"), ("http://c.example/i.ico", "200")],
+            s.ProbeList.Select(p => (p.Url, string.Join(",", p.ValidCodes))));
+        Assert.Equal(["https://support.example.com/"], s.ServiceRoots.Select(u => u.ToString()));
+        Assert.Empty(new AppSettings().ProbeList);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine;
 using Game.App.Model;
+using Game.App.Request;
 using Game.App.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Developer;
@@ -15,6 +18,7 @@ using RuxaRemoteConfig;
 using RuxaUI;
 using RuxaUtils;
 using Ruxa3D;
+using Settings;
 
 namespace Game.App.Business;
 
@@ -29,7 +33,10 @@ public sealed class GameManager
     public const string CloudSaveBackendUrlKey = "cloudsave_BackendUrl";
     public const string CloudSaveAutoSaveIntervalKey = "cloudsave_AutoSaveInterval";
 
+    public const double SupportRequestTimeoutSeconds = 10;
+
     private static List<ICloudSavable> _cloudSave = [];
+    private static bool _isConnecting;
     private TaskCompletionSource<bool>? _startup;
     private string _step = "GameManager Init";
 
@@ -136,15 +143,101 @@ public sealed class GameManager
         Application.Quit();
     }
 
-    /// <summary>Opens a support page: {0} package, {1} version code, {2} language code, {3} user id, {4} platform code.</summary>
+    /// <summary>Opens a support page: {0} package, {1} version code, {2} language code, {3} user id, {4} platform code, each escaped.</summary>
     public static void OpenCustomerServiceLink(string baseUrl)
     {
-        var language = L10n.CurrentLanguage;
         var userId = GameAuth.CurrentUser.UserId;
         if (string.IsNullOrEmpty(userId)) userId = AppConfig.NotLoginUserId;
-        var url = string.Format(CultureInfo.InvariantCulture, baseUrl, Application.Identifier, CommonUtils.AppVersionCode,
-            language.ISOCode(), userId, OS.PlatformCode);
-        if (!OS.OpenUrl(url)) Urls.UrlOpener.Open(url);
+        string[] values =
+        [
+            Application.Identifier, CommonUtils.AppVersionCode.ToString(CultureInfo.InvariantCulture),
+            L10n.GetAccurateLanguage().ISOCode(), userId, OS.PlatformCode,
+        ];
+        // The values come from the device and the account service: escaped, none can add a query key or change the address.
+        var url = string.Format(CultureInfo.InvariantCulture, baseUrl, Array.ConvertAll(values, v => (object)Uri.EscapeDataString(v)));
+        OpenSupportPage(url);
+    }
+
+    /// <summary>
+    /// Asks the support service for a chat token and opens the support chat with it; one request at a time. The short
+    /// form (<paramref name="defaultValue"/> true) needs no player data, for the landing before the managers stand.
+    /// </summary>
+    public static void OpenCustomerServiceLinkWithToken(bool defaultValue, bool isTestUser)
+    {
+        if (_isConnecting) return;
+        _isConnecting = true;
+        var request = new GetSupportTokenRequest(isTestUser);
+        var json = defaultValue ? request.GetDefaultReqJson() : request.GetSupportReqJson();
+        WebHelper.PostJson(request.GetRequestUrl(), json, null, text =>
+        {
+            _isConnecting = false;
+            OnSupportToken(text, isTestUser);
+        }, (status, info) =>
+        {
+            _isConnecting = false;
+            Log.E(string.Format(CultureInfo.InvariantCulture, "GameManager OpenCustomerServiceLinkWithToken httpCode = {0}, responseInfo = {1}", status, info),
+                withStackTrace: false);
+        }, SupportRequestTimeoutSeconds);
+    }
+
+    /// <summary>Whether a support-token request is under way.</summary>
+    internal static bool IsConnecting => _isConnecting;
+
+    /// <summary>Opens a support page with the device's opener; only web addresses, never through a shell. Replaceable by tests.</summary>
+    internal static Func<string, bool> PageOpener { get; set; } = static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url);
+
+    private static void OnSupportToken(string text, bool isTestUser)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        JsonObject? root;
+        try
+        {
+            root = JsonNode.Parse(text) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            root = null;
+        }
+        if (root == null)
+        {
+            Log.E("GameManager OpenCustomerServiceLinkWithToken parse response error, response = " + text, withStackTrace: false);
+            return;
+        }
+        var data = root["data"];
+        // The service may send "data" as an object or as its JSON text.
+        if (data is JsonValue v && v.GetValueKind() == JsonValueKind.String)
+        {
+            try { data = JsonNode.Parse(v.GetValue<string>()); }
+            catch (JsonException) { data = null; }
+        }
+        if (data is not JsonObject dataObject)
+        {
+            Log.E("GameManager OpenCustomerServiceLinkWithToken token is empty, response = " + text, withStackTrace: false);
+            return;
+        }
+        var cacheKey = dataObject["cache_key"] is JsonValue k && k.GetValueKind() == JsonValueKind.String ? k.GetValue<string>() : "";
+        if (string.IsNullOrEmpty(cacheKey))
+        {
+            Log.E("GameManager OpenCustomerServiceLinkWithToken cache_key is empty, response = " + text, withStackTrace: false);
+            return;
+        }
+        var chat = isTestUser ? AppSettings.Current.SupportChatTestUrl : AppSettings.Current.SupportChatUrl;
+        if (chat.Length == 0)
+        {
+            Log.E("GameManager OpenCustomerServiceLinkWithToken no support chat address is set", withStackTrace: false);
+            return;
+        }
+        OpenSupportPage(chat + string.Format(CultureInfo.InvariantCulture, AppConfig.CustomerServiceTokenQuery, Uri.EscapeDataString(cacheKey)));
+    }
+
+    private static void OpenSupportPage(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") || uri.Host.Length == 0)
+        {
+            Log.E("GameManager refused to open a support page that is not an http or https address", withStackTrace: false);
+            return;
+        }
+        PageOpener(url);
     }
 
     private async Task InitAsync()
@@ -239,6 +332,7 @@ public sealed class GameManager
     internal static void ResetForTests()
     {
         _cloudSave = [];
+        _isConnecting = false;
         Instance = new GameManager();
     }
 }

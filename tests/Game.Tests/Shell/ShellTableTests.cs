@@ -15,8 +15,9 @@ public sealed class ShellTableTests
     [InlineData(33, "OverallSituationManager", 5, true)]
     [InlineData(39, "BubbleManager", 8, true)]
     [InlineData(49, "GuideStepManager", 25, true)]
-    [InlineData(58, "NetworkServiceStateManager", 7, false)]
+    [InlineData(58, "NetworkServiceStateManager", 7, true)]
     [InlineData(64, "AvatarManager", 5, true)]
+    [InlineData(66, "RemoteCommandManager", 7, true)]
     [InlineData(73, "RedDotManager", 14, false)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
@@ -43,6 +44,7 @@ public sealed class ShellTableTests
     [InlineData(27, "GuideManager", "GuideManager", true)]
     [InlineData(28, "GuideStepManager", "GuideStepManager", true)]
     [InlineData(30, "RecommendedTeamManager", "RecommendedTeamPreference", false)]
+    [InlineData(36, "RemoteCommandManager", "RemoteCommandManager", true)]
     [InlineData(45, "TalentManager", "TalentManager", false)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {

@@ -113,6 +113,7 @@ public sealed class GameWorld : IDisposable
         AutoBattleManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
+        RemoteCommandManager.ResetForTests();
         FeatureStores.ResetForTests();
         GuideManager.ResetForTests();
         GuideStepManager.ResetForTests();

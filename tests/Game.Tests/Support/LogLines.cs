@@ -22,6 +22,12 @@ public sealed class LogLines : IDisposable
         lock (_lines) return _lines.Where(l => l.Severity == LogSeverity.Warning).Select(l => l.Message).ToList();
     }
 
+    /// <summary>Every line so far, whatever its severity.</summary>
+    public IReadOnlyList<string> All()
+    {
+        lock (_lines) return _lines.Select(l => l.Message).ToList();
+    }
+
     public void Dispose() => EngineLog.AnyThreadMessage -= OnLine;
 
     private void OnLine(LogEntry line)
