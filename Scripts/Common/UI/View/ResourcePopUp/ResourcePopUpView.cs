@@ -1,0 +1,39 @@
+using Engine;
+using RuxaUI;
+
+namespace Game.Common.UI.View;
+
+/// <summary>The small information bubble over a tapped element: title, description lines, an optional link button and an arrow.</summary>
+public sealed class ResourcePopUpView : PopupUIView
+{
+    public BetterButton? backGroundButton;
+    public CommonButton? linkButton;
+    public BetterRichText? title;
+    public AdaptiveView? descriptionAdaptiveView;
+    public RectTransform? arrow;
+    public RectTransform? bubbleRect;
+    public RectTransform? arrowImage;
+    public RelativeLayout? bubbleRoot;
+    public CanvasGroup? popupCanvasGroup;
+    public RelativeLayout? root;
+    public LinearLayout? contentLayout;
+    public LinearLayoutParameter? descriptionLayoutParameter;
+    public LinearLayoutParameter? linkButtonLayoutParameter;
+    public SceneObject? divider;
+    public Image? backgroundImage;
+}
+
+/// <summary>One description line of the resource pop-up.</summary>
+public sealed class ResourcePopupDescriptionItemView : AdaptiveItemView
+{
+    public BetterRichText? descriptionText;
+}
+
+/// <summary>The description lines of the resource pop-up, one row per line.</summary>
+public sealed class ResourcePopupDescriptionItemController : SimpleAdaptiveViewController<AdaptiveView, ResourcePopupDescriptionItemView, string>
+{
+    protected override void BindItemView(ResourcePopupDescriptionItemView itemView, int position)
+    {
+        if (itemView.descriptionText != null) itemView.descriptionText.text = DataList[position];
+    }
+}
