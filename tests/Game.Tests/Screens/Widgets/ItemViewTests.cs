@@ -44,17 +44,16 @@ public sealed class ItemViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.5, "0.5")]
-    [InlineData(2000000, "2M")]
-    [InlineData(1250, "1.3K")]
-    public void A_prop_tile_shows_its_quantity_in_suffix_form(double quantity, string text)
+    [InlineData(0.5)]
+    [InlineData(2000000)]
+    [InlineData(1250)]
+    public void A_prop_tile_shows_its_quantity_in_suffix_form(double quantity)
     {
         var prop = new PropModel(1, new HugeNumber(quantity));
         var tile = PropItemViewController.Show(_world.Common, prop);
 
         Assert.Equal(new HugeNumber(quantity).ToSuffixString("0.#", true), tile.View!.number!.text);
         Assert.Same(Pic(ResourcesHelper.GetPropBackgroundPath(prop.Rarity)), tile.View.background!.Sprite);
-        Assert.NotEmpty(text);
     }
 
     [Fact]
@@ -232,10 +231,10 @@ public sealed class ItemViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, true, true)]
-    [InlineData(3, false, false)]
-    [InlineData(0, true, false)]
-    public void A_duplicate_hero_flips_after_a_second_to_its_cards_and_conversion(int cards, bool conversion, bool _)
+    [InlineData(3, true)]
+    [InlineData(3, false)]
+    [InlineData(0, true)]
+    public void A_duplicate_hero_flips_after_a_second_to_its_cards_and_conversion(int cards, bool conversion)
     {
         var card = Card();
         var reward = new RewardModel(7, cards, false);

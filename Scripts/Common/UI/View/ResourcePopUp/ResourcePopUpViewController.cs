@@ -208,6 +208,19 @@ public sealed class ResourcePopUpViewController : PopupUIViewController<Resource
         }
         if (view.arrow != null) view.arrow.AnchoredPosition = ArrowPositionOffset[(builder.Theme != Theme.Default ? 4 : 0) + (int)side];
         if (root != null) root.Padding = new LayoutRect(start, end, top, bottom);
+        // The body's picture leaves the band of d on the arrow's side to the arrow.
+        if (view.backgroundImage?.RectTransform is { } body && root != null && body.Parent == root.Transform)
+        {
+            var shift = side switch
+            {
+                ArrowPosition.Top => new Vector2(0, -d),
+                ArrowPosition.Bottom => new Vector2(0, d),
+                ArrowPosition.Right => new Vector2(-d, 0),
+                _ => new Vector2(d, 0),
+            };
+            body.OffsetMin = shift;
+            body.OffsetMax = shift;
+        }
     }
 
     /// <summary>The arrow picture of a theme and side: the dark theme has one for every side.</summary>
@@ -281,10 +294,22 @@ public sealed class ResourcePopUpViewController : PopupUIViewController<Resource
     private static void CheckDescriptionWidth(ResourcePopUpView view, ResourcePopUpBuilder builder)
     {
         if (!builder.ShowLinkButton || view.contentLayout == null || view.descriptionLayoutParameter is not { } desc || view.linkButtonLayoutParameter is not { } link) return;
-        var descView = desc.Owner.GetComponent<RuxaUI.View>();
+        // The description's own width: its longest line unwrapped, so the answer does not flip once it wraps.
+        var natural = 0f;
+        foreach (var text in desc.Owner.GetComponentsInChildren<Text>())
+            if (text.Owner.ActiveInHierarchy) natural = Math.Max(natural, text.PreferredWidth);
         var linkView = link.Owner.GetComponent<RuxaUI.View>();
-        var needed = (descView?.MeasuredWidth ?? 0) + desc.Margin.Horizontal + (linkView?.MeasuredWidth ?? 0) + link.Margin.Horizontal;
-        desc.LayoutWeight = view.contentLayout.Width < needed ? 1f : 0f;
+        var linkWidth = link.WidthMode == SizeMode.Intrinsic ? link.IntrinsicWidth : linkView?.MeasuredWidth ?? 0f;
+        var needed = natural + desc.Margin.Horizontal + linkWidth + link.Margin.Horizontal;
+        var wraps = view.contentLayout.Width < needed;
+        desc.LayoutWeight = wraps ? 1f : 0f;
+        // Our linear layout shares weights only when its own width is fixed, so the wrap width is given outright.
+        if (desc.Owner.GetComponent<RuxaUI.View>() is { } descView)
+        {
+            var room = (view.contentLayout.maxWidth > 0 ? view.contentLayout.maxWidth : view.contentLayout.Width)
+                - linkWidth - link.Margin.Horizontal - desc.Margin.Horizontal;
+            descView.maxWidth = wraps ? Math.Max(1f, room) : 0f;
+        }
     }
 
     protected override void OnDestroy()

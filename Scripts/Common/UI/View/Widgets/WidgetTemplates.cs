@@ -40,7 +40,9 @@ public static class WidgetTemplates
         view.bubbleRoot = bubbleLayout;
 
         var body = TemplateKit.Rect(bubbleRoot, "Root");
-        view.backgroundImage = body.Rounded(WidgetImages.PopUpBody);
+        // The picture is no view, so the layout leaves it to the placement, which keeps the arrow's band clear.
+        var picture = TemplateKit.Rect(body, "Background").Inset();
+        view.backgroundImage = picture.Rounded(WidgetImages.PopUpBody);
         view.backgroundImage.RaycastTarget = true; // a tap on the body is not a tap on the background
         var rootLayout = body.Owner.AddComponent<RelativeLayout>();
         rootLayout.Padding = PopUpPadding;
@@ -66,7 +68,7 @@ public static class WidgetTemplates
         title.Owner.AddComponent<RuxaUI.View>();
 
         var divider = TemplateKit.Rect(texts, "Divider");
-        divider.Fill(UITheme.Divider).RaycastTarget = false;
+        divider.Fill(UITheme.TextMuted.WithAlpha(0.4f)).RaycastTarget = false; // the theme's divider is the body's own slate
         divider.Owner.AddComponent<RuxaUI.View>();
         var dividerSize = divider.Owner.AddComponent<LinearLayoutParameter>();
         dividerSize.WidthMode = SizeMode.MatchParent;
@@ -93,7 +95,7 @@ public static class WidgetTemplates
         view.linkButton = link;
 
         // The arrow is no view: the layout leaves it where the placement puts it.
-        var arrow = TemplateKit.Rect(body, "Arrow");
+        var arrow = TemplateKit.Rect(picture, "Arrow");
         arrow.SizeDelta = Vector2.Zero;
         view.arrow = arrow;
         var arrowImage = TemplateKit.Rect(arrow, "ArrowImage");
@@ -121,6 +123,12 @@ public static class WidgetTemplates
         var rt = TemplateKit.Rect(null, "PropItemView").Centered(new Vector2(PropTileSize));
         rt.Owner.SetActive(false);
         PropTile(rt);
+        // Sized for the rows and grids that hold tiles.
+        rt.Owner.AddComponent<RuxaUI.View>();
+        var size = rt.Owner.AddComponent<LinearLayoutParameter>();
+        size.WidthMode = size.HeightMode = SizeMode.Intrinsic;
+        size.SetIntrinsicSize(PropTileSize, PropTileSize);
+        size.Margin = new LayoutRect(0, UITheme.Spacing + 2, 0, 0);
         return rt.Owner.Activated();
     }
 
