@@ -267,4 +267,37 @@ public sealed class ItemViewTests : IDisposable
         Assert.False(card.View!.mask!.ActiveSelf);
         Assert.True(card.View.outLight!.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void A_hero_row_shows_its_stars_class_and_a_card_cut_to_the_card_rectangle_in_the_rarity_colour()
+    {
+        var heroId = HeroConstants.PortraitCutting.CardRects.Keys.First(id => HeroManager.Instance.GetHeroById(id) != null);
+        var hero = HeroManager.Instance.GetHeroById(heroId)!;
+        var rt = TemplateKit.Rect(_world.Common, "Row");
+        rt.Owner.SetActive(false);
+        var row = rt.Owner.AddComponent<HeroDetailItemView>();
+        row.starListView = WidgetTemplates.StarList(TemplateKit.Rect(rt, "Stars"), 5);
+        var card = TemplateKit.Rect(rt, "Card");
+        row.heroView = card.Owner.AddComponent<HeroView>();
+        row.heroView.border = TemplateKit.Rect(card, "Border").Owner.AddComponent<Image>();
+        row.heroView.background = TemplateKit.Rect(card, "Background").Owner.AddComponent<Image>();
+        row.heroView.heroImageCroppingView = WidgetTemplates.Cropping(TemplateKit.Rect(card, "Portrait"));
+        var badge = TemplateKit.Rect(rt, "Class");
+        row.classNode = badge.Owner.AddComponent<ClassifyView>();
+        row.classNode.background = badge.Owner.AddComponent<Image>();
+        row.classNode.button = badge.Owner.AddComponent<BetterButton>();
+        rt.Owner.SetActive(true);
+
+        row.UpdateView(hero);
+
+        Assert.Equal(hero.Star, row.starListView.Grade);
+        Assert.Equal(ColorConstants.HeroRarityBorderColor[hero.RarityId], row.heroView.border.Color);
+        Assert.Same(Pic(ResourcesHelper.GetHeroHalfBodyBgPath(hero.RarityId)), row.heroView.background.Sprite);
+        var portrait = row.heroView.heroImageCroppingView.image!;
+        Assert.Same(Pic(string.Format(System.Globalization.CultureInfo.InvariantCulture, HeroView.PortraitPath, heroId)), portrait.sprite);
+        Assert.Equal(HeroConstants.PortraitCutting.CardRects[heroId], portrait.DesignOffsetLayoutRect);
+        Assert.False(IsGrey(portrait));
+        Assert.Same(Pic(ResourcesHelper.GetHeroClassifyPath(hero.BuildingClassify)), row.classNode.background.Sprite);
+        Assert.Equal(BetterButton.AnimationType.None, row.classNode.button.animationType);
+    }
 }
