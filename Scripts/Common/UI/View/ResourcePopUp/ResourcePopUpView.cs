@@ -22,18 +22,3 @@ public sealed class ResourcePopUpView : PopupUIView
     public SceneObject? divider;
     public Image? backgroundImage;
 }
-
-/// <summary>One description line of the resource pop-up.</summary>
-public sealed class ResourcePopupDescriptionItemView : AdaptiveItemView
-{
-    public BetterRichText? descriptionText;
-}
-
-/// <summary>The description lines of the resource pop-up, one row per line.</summary>
-public sealed class ResourcePopupDescriptionItemController : SimpleAdaptiveViewController<AdaptiveView, ResourcePopupDescriptionItemView, string>
-{
-    protected override void BindItemView(ResourcePopupDescriptionItemView itemView, int position)
-    {
-        if (itemView.descriptionText != null) itemView.descriptionText.text = DataList[position];
-    }
-}

@@ -22,23 +22,3 @@ public class HeroAvatarItemView : AdaptiveItemView
 
     public BetterImage? NormalAvatar => normalAvatar;
 }
-
-/// <summary>An avatar cell of the avatar grid, with its selection and limited-time marks.</summary>
-public sealed class HeroAvatarSelectItemView : HeroAvatarItemView
-{
-    public SceneObject? selectedView;
-    public SceneObject? limitContent;
-    public SceneObject? normalAvatarContent;
-    public SceneObject? croppingAvatarContent;
-    public BetterImage? normalAvatarImage;
-
-    public SceneObject? SelectedView => selectedView;
-
-    public SceneObject? LimitContent => limitContent;
-
-    public SceneObject? NormalAvatarContent => normalAvatarContent;
-
-    public SceneObject? CroppingAvatarContent => croppingAvatarContent;
-
-    public BetterImage? NormalAvatarImage => normalAvatarImage;
-}

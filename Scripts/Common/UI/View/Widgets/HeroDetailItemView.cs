@@ -20,11 +20,3 @@ public sealed class HeroDetailItemView : UIView
         heroView?.UpdateView(heroModel, true);
     }
 }
-
-/// <summary>The star grade a hero needs, shown without animation.</summary>
-public sealed class HeroNeedStarView : UIView
-{
-    public StarListView? starListView;
-
-    public void SetStarGrade(int grade) => starListView?.SetStarGrade(grade, false);
-}

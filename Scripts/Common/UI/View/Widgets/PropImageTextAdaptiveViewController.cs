@@ -5,14 +5,6 @@ using RuxaUI;
 
 namespace Game.Common.UI.View;
 
-/// <summary>A cell of a prop icon row: an icon with its quantity.</summary>
-public sealed class PropImageTextItemView : AdaptiveItemView
-{
-    public ImageTextView? imageTextView;
-
-    public ImageTextView? ImageTextView => imageTextView;
-}
-
 /// <summary>A row of prop icons with quantities.</summary>
 public sealed class PropImageTextAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, PropImageTextItemView, PropModel>
 {
@@ -21,52 +13,5 @@ public sealed class PropImageTextAdaptiveViewController : SimpleAdaptiveViewCont
         var prop = DataList[position];
         itemView.imageTextView?.SetIcon(prop.IconPath);
         itemView.imageTextView?.SetTitle(prop.Quantity.ToSuffixString("0.#", true));
-    }
-}
-
-/// <summary>A cell of a reward row: the icon, the quantity and a button that explains the prop.</summary>
-public sealed class RewardPropAdaptiveItemView : AdaptiveItemView
-{
-    public BetterImage? icon;
-    public BetterRichText? number;
-    public BetterButton? button;
-
-    public BetterImage? Icon => icon;
-
-    public BetterRichText? Number => number;
-
-    public BetterButton? Button => button;
-}
-
-/// <summary>A row of reward props; a tap on one opens the resource pop-up with its name and description.</summary>
-public sealed class RewardPropAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, RewardPropAdaptiveItemView, PropModel>
-{
-    private RectTransform? _popupParent;
-
-    public void SetPopupParent(RectTransform? popupParent) => _popupParent = popupParent;
-
-    protected override void OnItemViewCreated(RewardPropAdaptiveItemView itemView, int type)
-    {
-        if (itemView.button != null) itemView.button.onClick = () => Explain(itemView);
-    }
-
-    protected override void BindItemView(RewardPropAdaptiveItemView itemView, int position)
-    {
-        var prop = DataList[position];
-        if (itemView.number != null) itemView.number.text = prop.Quantity.ToSuffixString("0.#", true);
-        if (itemView.icon != null) itemView.icon.sprite = ResourcesHelper.Load<Sprite>(prop.IconPath);
-    }
-
-    private void Explain(RewardPropAdaptiveItemView itemView)
-    {
-        var position = itemView.Position;
-        if (position < 0 || position >= DataList.Count || itemView.Owner.RectTransform is not { } rect) return;
-        var prop = DataList[position];
-        ResourcePopUpViewController.Build(rect)
-            .SetTitle(prop.Name)
-            .SetDescription(prop.Desc)
-            .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, rect.Size.Y / 4f)
-            .SetShowLinkButtonState(false, null)
-            .Show(_popupParent ?? (Transform)rect.Root);
     }
 }

@@ -5,21 +5,6 @@ using Tweening;
 
 namespace Game.Common.UI.View;
 
-/// <summary>Where an item of a tween layout enters from.</summary>
-public enum ShowAnimOrientation
-{
-    FromLeft = 0,
-    FromRight = 1,
-    FromBottom = 2,
-}
-
-/// <summary>Where an item of a tween layout leaves to.</summary>
-public enum DismissAnimOrientation
-{
-    ToLeft = 0,
-    ToRight = 1,
-}
-
 /// <summary>
 /// The base of every item of a <see cref="TweenLayoutGroup"/>: it is created invisible, plays its entrance
 /// once it has a size in its entrance's axis, follows the group's moves and ends in its exit, which destroys it.
