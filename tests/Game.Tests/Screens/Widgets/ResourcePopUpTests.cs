@@ -102,6 +102,32 @@ public sealed class ResourcePopUpTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Side.Top)]
+    [InlineData(Side.Bottom)]
+    [InlineData(Side.Right)]
+    [InlineData(Side.Left)]
+    public void The_body_lies_on_the_far_side_of_its_arrow_with_its_edge_on_the_targets_centre(Side side)
+    {
+        var icon = Icon(new Vector2(0, 100), 40f);
+        var view = Open(ResourcePopUpViewController.Build(icon).SetTitle("Scrap").SetDescription("Salvaged metal.").SetArrowPosition(side, 10f)).View!;
+
+        var body = view.root!.Owner.RectTransform!.CanvasRect;
+        var t = icon.CanvasRect.Center;
+        // Canvas y grows upwards.
+        var (edge, across, centre) = side switch
+        {
+            Side.Top => (body.YMax, t.X, body.Center.X),
+            Side.Bottom => (body.YMin, t.X, body.Center.X),
+            Side.Right => (body.XMax, t.Y, body.Center.Y),
+            _ => (body.XMin, t.Y, body.Center.Y),
+        };
+        Assert.Equal(side is Side.Top or Side.Bottom ? t.Y : t.X, edge, 1f);
+        Assert.Equal(across, centre, 1f);
+        var arrow = view.arrowImage!.CanvasRect.Center;
+        Assert.True(Vector2.Distance(arrow, t) < 20f, $"the arrow at {arrow} is far from the target at {t}");
+    }
+
+    [Theory]
     [InlineData(Side.Right, 12f + 6.5f, 14f - 6.5f, 14f + 6.5f)]
     [InlineData(Side.Left, 12f, 14f + 6.5f, 14f - 6.5f)]
     public void Side_arrows_move_the_padding_along_the_width(Side side, float top, float start, float end)

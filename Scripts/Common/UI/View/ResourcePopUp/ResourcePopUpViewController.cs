@@ -152,6 +152,12 @@ public sealed class ResourcePopUpViewController : PopupUIViewController<Resource
     private static void Place(ResourcePopUpView view, ResourcePopUpBuilder builder)
     {
         if (view.bubbleRect is { } bubble) bubble.Pivot = builder.RootTargetPivot;
+        // The body grows from the target's point away from the arrow.
+        if (view.bubbleRoot?.Owner.RectTransform is { } grown)
+        {
+            grown.AnchorMin = grown.AnchorMax = grown.Pivot = builder.RootTargetPivot;
+            grown.AnchoredPosition = Vector2.Zero;
+        }
         if (view.arrowImage != null) view.arrowImage.SizeDelta = ArrowSize[builder.Theme == Theme.Default ? 0 : 1];
         Arrow(view, builder, builder.OffSet);
         if (view.arrow is { } arrow)
@@ -280,14 +286,17 @@ public sealed class ResourcePopUpViewController : PopupUIViewController<Resource
     public void CheckOverflow(ResourcePopUpView view, ResourcePopUpBuilder builder)
     {
         if (builder.ArrowPosition is not (ArrowPosition.Top or ArrowPosition.Bottom)) return;
-        if (view.Owner.RectTransform is not { } own || view.root?.Owner.RectTransform is not { } root || view.contentLayout?.Owner.RectTransform is not { } content) return;
-        var w = own.CanvasRect.Width;
-        var c = content.CanvasRect.Width;
-        // The body's centre from the middle of the pop-up's own rectangle, on the canvas.
-        var x = root.CanvasRect.Center.X - own.CanvasRect.Center.X - view.root.TranslationX;
+        if (view.Owner.RectTransform is not { } own || view.root is not { } root || view.contentLayout is not { } content
+            || view.bubbleRoot is not { } grown || builder.Target is not { IsAlive: true } target) return;
+        // In layout units, free of the opening scale: the body's centre from the middle of the pop-up's own rectangle.
+        var w = own.Size.X;
+        var c = content.Width;
+        var targetX = own.InverseTransformPoint(target.TransformPoint(new Vector3(target.Rect.Center, 0f))).X - own.Rect.Center.X;
+        var pivotX = grown.Owner.RectTransform!.Pivot.X;
+        var x = targetX + root.Left + root.Width / 2 - grown.Width * pivotX;
         var excess = x > 0 ? c / 2 - (w / 2 - x) : c / 2 - (w / 2 + x);
         var shift = excess <= 0 ? 0f : x > 0 ? -excess : excess;
-        view.root.TranslationX = shift;
+        root.TranslationX = shift;
         if (view.arrow != null) view.arrow.AnchoredPosition = ArrowPositionOffset[(builder.Theme != Theme.Default ? 4 : 0) + (int)builder.ArrowPosition] - new Vector2(shift, 0f);
     }
 
