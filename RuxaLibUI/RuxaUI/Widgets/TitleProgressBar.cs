@@ -4,7 +4,7 @@ using RuxaLog;
 namespace RuxaUI;
 
 /// <summary>A progress bar with a title drawn over it ("3/10", "Level 4").</summary>
-public sealed class TitleProgressBar : Behaviour
+public class TitleProgressBar : Behaviour
 {
     public ProgressBar? progressBar;
     public BetterRichText? title;

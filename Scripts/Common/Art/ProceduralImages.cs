@@ -73,6 +73,7 @@ public static class ProceduralImages
         foreach (var path in ImagePaths()) Register(path);
         // The screen layer's own drawings of some of those paths replace the labelled pictures.
         ScreenImages.Register();
+        WidgetImages.Register();
         EffectTemplates.Register();
     }
 

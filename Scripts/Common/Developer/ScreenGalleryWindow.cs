@@ -19,6 +19,8 @@ public sealed class ScreenGalleryWindow : AppWindow
 
     public RectTransform? WidgetsPage { get; set; }
 
+    public GalleryItemsPage? ItemsPage { get; set; }
+
     public List<(string Name, CommonButton Button)> Openers { get; } = [];
 }
 
@@ -28,7 +30,7 @@ public sealed class ScreenGalleryWindowController : AppWindowController<ScreenGa
     public const string TemplatePath = "UI/Developer/ScreenGallery";
     public const string Tag = "OperationScene://ScreenGalleryWindow";
 
-    private static readonly string[] TabTitles = ["Dialogs", "Widgets"];
+    private static readonly string[] TabTitles = ["Dialogs", "Widgets", "Items"];
 
     public static ScreenGalleryWindowController Show(Transform parent) =>
         UIManager.Instance.GetViewControllerByTag<ScreenGalleryWindowController>(Tag)
@@ -42,7 +44,7 @@ public sealed class ScreenGalleryWindowController : AppWindowController<ScreenGa
         {
             var controller = CommonTabLayoutController.Bind(tabs);
             controller.SetData(TabTitles.Select(t => new CommonTabInfo(t, UITheme.TextBodySize, "", "")), 0);
-            tabs.Owner.GetOrAddComponent<GalleryTabListener>().Pages = [view.DialogsPage, view.WidgetsPage];
+            tabs.Owner.GetOrAddComponent<GalleryTabListener>().Pages = [view.DialogsPage, view.WidgetsPage, view.ItemsPage?.Owner.RectTransform];
         }
         foreach (var (name, button) in view.Openers) button.onClick = () => Open(name);
     }
@@ -57,6 +59,14 @@ public sealed class ScreenGalleryWindowController : AppWindowController<ScreenGa
         Place(message, 205f, true);
         Place(confirm, -42f, false);
         Place(warning, -292f, false);
+    }
+
+    /// <summary>The page of item views, with the resource pop-up open over its sample icon.</summary>
+    public ResourcePopUpViewController? ShowItemsPreview()
+    {
+        if (View?.Tabs is { } tabs) tabs.ActiveTab = 2;
+        View?.ItemsPage?.Owner.SetActive(true);
+        return View?.ItemsPage?.OpenPopUp();
     }
 
     /// <summary>A list dialog in the upper half and, under it, the sample sheet with its sort dropdown open.</summary>
@@ -194,6 +204,8 @@ public static class ScreenGalleryTemplate
         close.Icon!.Sprite = close.IconSprite;
         widgets.Owner.SetActive(false);
         view.WidgetsPage = widgets;
+        view.ItemsPage = GalleryItemsPage.Build(panel);
+        view.ItemsPage.Owner.SetActive(false);
 
         root.Owner.SetActive(true);
         return root.Owner;

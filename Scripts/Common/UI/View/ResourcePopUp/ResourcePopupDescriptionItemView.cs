@@ -1,0 +1,10 @@
+using Engine;
+using RuxaUI;
+
+namespace Game.Common.UI.View;
+
+/// <summary>One description line of the resource pop-up.</summary>
+public sealed class ResourcePopupDescriptionItemView : AdaptiveItemView
+{
+    public BetterRichText? descriptionText;
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Engine;
+using RuxaUI;
+using Tweening;
+
+namespace Game.Common.UI.View;
+
+/// <summary>Where an item of a tween layout leaves to.</summary>
+public enum DismissAnimOrientation
+{
+    ToLeft = 0,
+    ToRight = 1,
+}

@@ -1,0 +1,13 @@
+using Game.Common.Business;
+using Game.Common.Model;
+using RuxaUI;
+
+namespace Game.Common.UI.View;
+
+/// <summary>The star grade a hero needs, shown without animation.</summary>
+public sealed class HeroNeedStarView : UIView
+{
+    public StarListView? starListView;
+
+    public void SetStarGrade(int grade) => starListView?.SetStarGrade(grade, false);
+}

@@ -1,0 +1,14 @@
+using Engine;
+using Game.Common.Business;
+using Game.Common.Model;
+using RuxaUI;
+
+namespace Game.Common.UI.View;
+
+/// <summary>A cell of a prop icon row: an icon with its quantity.</summary>
+public sealed class PropImageTextItemView : AdaptiveItemView
+{
+    public ImageTextView? imageTextView;
+
+    public ImageTextView? ImageTextView => imageTextView;
+}

@@ -1,0 +1,17 @@
+using Engine;
+using Game.Common.Business;
+using Game.Common.Model;
+using Generated;
+using RuxaUI;
+using Tweening;
+
+namespace Game.Common.UI.View;
+
+/// <summary>A list of prop tiles.</summary>
+public sealed class PropItemViewAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, PropItemView, PropModel>
+{
+    /// <summary>The list's controller, added to it when it has none.</summary>
+    public static PropItemViewAdaptiveViewController Bind(AdaptiveView list) => list.Owner.GetOrAddComponent<PropItemViewAdaptiveViewController>();
+
+    protected override void BindItemView(PropItemView itemView, int position) => itemView.Fill(DataList[position]);
+}

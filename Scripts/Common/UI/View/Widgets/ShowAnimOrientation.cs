@@ -1,0 +1,14 @@
+using System.Numerics;
+using Engine;
+using RuxaUI;
+using Tweening;
+
+namespace Game.Common.UI.View;
+
+/// <summary>Where an item of a tween layout enters from.</summary>
+public enum ShowAnimOrientation
+{
+    FromLeft = 0,
+    FromRight = 1,
+    FromBottom = 2,
+}

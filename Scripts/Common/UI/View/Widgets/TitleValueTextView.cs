@@ -1,0 +1,20 @@
+using RuxaUI;
+
+namespace Game.Common.UI.View;
+
+/// <summary>A list row of one title and its value.</summary>
+public sealed class TitleValueTextView : AdaptiveItemView
+{
+    public BetterRichText? title;
+    public BetterRichText? value;
+
+    public void SetTitle(string text)
+    {
+        if (title != null) title.text = text;
+    }
+
+    public void SetValue(string text)
+    {
+        if (value != null) value.text = text;
+    }
+}

@@ -1,0 +1,6 @@
+using RuxaUI;
+
+namespace Game.Common.UI.View;
+
+/// <summary>One title and value line.</summary>
+public readonly record struct TitleValueViewModel(string Title, string Value);
