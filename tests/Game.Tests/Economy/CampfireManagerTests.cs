@@ -343,6 +343,24 @@ public sealed class CampfireManagerTests : IDisposable
         Fire.BindScenario(SecondFloor);
         Assert.Equal(CampfireManager.MaxMainColorAlpha, ShaderProperties.GetGlobalFloat(CampfireManager.DayToNightName));
     }
+
+    [Fact]
+    public void An_unlit_campfire_in_the_dark_on_screen_asks_to_be_lit()
+    {
+        var ground = Building(GroundCampfire);
+        ground.ConstructionCompleted = false;
+        Fire.BindScenario(101);
+        // Night on the ground floor: a lit fire asks for nothing of the kind.
+        Assert.True(Fire.IsWeakLight());
+        Assert.NotEqual(BuildingBubbleStates.CanOpenLighting, BuildingManager.GetBuildingBubbleState(ground));
+
+        Fire.SetCampfireLightStatus(101, LightStatus.LightOff);
+        Assert.Equal(BuildingBubbleStates.CanOpenLighting, BuildingManager.GetBuildingBubbleState(ground));
+
+        // Only over the floor on screen.
+        Fire.BindScenario(SecondFloor);
+        Assert.NotEqual(BuildingBubbleStates.CanOpenLighting, BuildingManager.GetBuildingBubbleState(ground));
+    }
 }
 
 public sealed class CampfireSpy
