@@ -6,6 +6,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Operation.Model.Shop;
+using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaPreferences;
 using RuxaTracker;
@@ -17,7 +18,7 @@ namespace Game.Operation.Business;
 /// The exploration's own income: idle seconds and the props they earn accrue up to a cap, online on scaled time and
 /// once per start for the time away, until claimed; quick claims sell an hour of it for ads or diamonds, a few a day.
 /// </summary>
-public sealed class ExploreIdleRewardManager : IBusinessManager
+public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
 {
     public const double DefaultExploreIdleTimeLimit = 7200;
     public const double SubscriptionExploreIdleTimeLimit = 43200;

@@ -111,6 +111,8 @@ public sealed class GameWorld : IDisposable
         AutoBattleManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
+        ExploreIdleRewardManager.ResetForTests();
+        CampfireManager.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)
