@@ -44,11 +44,17 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
     private readonly List<Action> _canADQuickClaimListeners = [];
     private readonly List<Action> _quickClaimListeners = [];
     private readonly Action _onUpdate;
+    private readonly Action _onForeground;
+    private AppLifecycle? _lifecycle;
     private double _idleTime;
     private double _idleTimeLimit = DefaultExploreIdleTimeLimit;
     private float _secondAccumulator;
 
-    private ExploreIdleRewardManager() => _onUpdate = OnUpdate;
+    private ExploreIdleRewardManager()
+    {
+        _onUpdate = OnUpdate;
+        _onForeground = OnAppGoesForeground;
+    }
 
     public static ExploreIdleRewardManager Instance { get; private set; } = new();
 
@@ -82,6 +88,10 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         UpdateExploreIdleTime(OfflineTimeManager.Instance.OfflineTime);
         SaveIdleTimeAndIdleReward();
         SupportBehavior.Instance.AddUpdateAction(_onUpdate);
+        // The free-claim countdown stood still in the background; its views catch up at once on return.
+        _lifecycle = AppLifecycle.Instance;
+        _lifecycle.OnAppGoesForeground -= _onForeground;
+        _lifecycle.OnAppGoesForeground += _onForeground;
     }
 
     public void OnRegisterListeners() => ShopManager.Instance.AddShopGoodsPurchasedListeners(OnShopGoodsPurchased);
@@ -238,11 +248,21 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, _store);
 
+    /// <summary>Lets go of the per-frame runner and the app's foreground notice.</summary>
+    public void OnDestroy()
+    {
+        SupportBehavior.Instance.RemoveUpdateAction(_onUpdate);
+        if (_lifecycle is not null) _lifecycle.OnAppGoesForeground -= _onForeground;
+        _lifecycle = null;
+    }
+
     internal static void ResetForTests()
     {
-        SupportBehavior.Instance.RemoveUpdateAction(Instance._onUpdate);
+        Instance.OnDestroy();
         Instance = new ExploreIdleRewardManager();
     }
+
+    private static void OnAppGoesForeground() => EventBus.Instance.Post(new UpdateNextFreeCountdownEvent());
 
     private static bool HasSurvivalGuide => !ShopManager.Instance.IsSubscriptionExpire(SurvivalGuideGoodsId);
 
