@@ -275,6 +275,35 @@ public sealed class CampfireManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_light_the_game_does_not_know_leaves_that_fire_off_with_an_error()
+    {
+        _world.Store(CampfireManager.StoreName).SetInt("ScenarioId_101", 7);
+        Restart();
+
+        Assert.Equal(LightStatus.LightOff, Fire.GetScenarioLightStatus(101));
+        Assert.Contains(_world.Errors, e => e.Contains("unknown light status 7", StringComparison.Ordinal));
+        Assert.Equal(0, Fire.CampfireModels.Single(r => r.ScenarioId == 101).BrightLevel);
+    }
+
+    [Fact]
+    public void Daybreak_fades_the_ground_floor_bright_over_two_seconds()
+    {
+        Fire.BindScenario(101);
+        GameTimeManager.Instance.GameTimePerDay = 1;
+        _host.RunFrames(130, 1 / 60.0);
+        Assert.Equal(CampfireManager.MaxMainColorAlpha, ShaderProperties.GetGlobalFloat(CampfireManager.DayToNightName));
+
+        GameTimeManager.Instance.GameTimePerDay = 400;
+        Assert.False(GameTimeManager.Instance.IsWeakLightTime());
+        Assert.Equal(0f, Fire.MainColorTarget);
+        Assert.Equal(CampfireManager.MaxMainColorAlpha, Fire.MainColor);
+        _host.RunFrames(4, 0.25);
+        Assert.Equal(0.45f, Fire.MainColor, 3);
+        _host.RunFrames(5, 0.25);
+        Assert.Equal(0f, ShaderProperties.GetGlobalFloat(CampfireManager.DayToNightName));
+    }
+
+    [Fact]
     public void A_broken_campfire_is_switched_off_and_an_upgrade_raises_the_bright_level()
     {
         Fire.BindScenario(101);
