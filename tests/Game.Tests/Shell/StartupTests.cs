@@ -39,8 +39,9 @@ public sealed class StartupTests : IDisposable
         string[] order =
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager",
-            "BattleDynamicDifficultyManager", "BuildingManager", "HeroManager", "OverallSituationManager", "OperationAdditionManager", "BubbleManager",
-            "OfflineTimeManager", "GuideStepManager", "NetworkServiceStateManager", "AvatarManager", "RemoteCommandManager",
+            "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
+            "OverallSituationManager", "OperationAdditionManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager",
+            "ProductionManager", "CampfireManager", "GuideStepManager", "NetworkServiceStateManager", "AvatarManager", "RemoteCommandManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

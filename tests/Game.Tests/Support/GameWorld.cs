@@ -117,6 +117,8 @@ public sealed class GameWorld : IDisposable
         FeatureStores.ResetForTests();
         GuideManager.ResetForTests();
         GuideStepManager.ResetForTests();
+        ExploreIdleRewardManager.ResetForTests();
+        CampfireManager.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)
