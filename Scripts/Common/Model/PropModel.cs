@@ -20,9 +20,15 @@ public class PropModel
     private readonly PropData? _row;
 
     public PropModel(int id, HugeNumber number)
+        : this(id, number, lookUp: true)
+    {
+    }
+
+    private PropModel(int id, HugeNumber number, bool lookUp)
     {
         ContainProps = [];
         _info = new PropInfo(id, number);
+        if (!lookUp) return;
         _row = DicDataManager.Instance.GetPropDataById(id);
         if (_row is null)
         {
@@ -34,6 +40,9 @@ public class PropModel
         PropType = (PropType)_row.Type;
         IconPath = ResourcesHelper.GetPropIconPath(_row.Id);
     }
+
+    /// <summary>The stand-in for "no prop" (id -1, nothing held): a model without a table row, made without the missing-row error.</summary>
+    internal static PropModel None() => new(-1, 0, lookUp: false);
 
     public PropInfo Info => _info;
 
@@ -148,7 +157,8 @@ public class PropModel
             case PropId.Avatar:
                 return new AvatarPropModel(ExtraParam);
             default:
-                return new PropModel(_info.Id, Quantity) { ExtraParam = ExtraParam, Infinite = Infinite };
+                // A copy of the "no prop" stand-in is one too.
+                return new PropModel(_info.Id, Quantity, lookUp: _row is not null || _info.Id != -1) { ExtraParam = ExtraParam, Infinite = Infinite };
         }
     }
 

@@ -908,7 +908,7 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
     // A 1-based level or stage as an index into a list of that length.
     private static int Clamp(int level, int count) => Math.Clamp(level - 1, 0, count - 1);
 
-    private static PropModel Placeholder() => new(-1, 0);
+    private static PropModel Placeholder() => PropModel.None();
 
     private List<List<PropModel>> UpgradeCosts => _upgradeCosts ??= ListsOf(_row.SelfUpgradeCost, false);
 

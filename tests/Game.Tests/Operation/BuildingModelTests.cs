@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Game.Common.Model;
 using Game.Operation.Model;
 using Generated.DicData;
@@ -234,6 +235,7 @@ public sealed class BuildingModelTests : IDisposable
     [Fact]
     public void Level_lookups_clamp_their_index_and_empty_production_columns_give_the_placeholder()
     {
+        using var log = new LogLines();
         var model = Model(r =>
         {
             r.SelfUpgradeNeedLv = ["2&1", "4"];
@@ -258,6 +260,8 @@ public sealed class BuildingModelTests : IDisposable
         var input = Assert.Single(model.GetProductionInputs(1));
         Assert.Equal((-1, -1), (model.GetProductionOutput(1).Id, input.Id));
         Assert.True(input.Quantity == 0);
+        // The stand-in is not a missing table row.
+        Assert.DoesNotContain(log.Errors, e => e.Contains("Miss PropModel PropId:-1", StringComparison.Ordinal));
     }
 
     [Fact]
