@@ -49,7 +49,9 @@ public sealed class WorkingStaffMachineState : BaseStaffMachineState
         _buildingModel = BuildingManager.Instance.GetBuildingModel(StaffModel.WorkBuildingId);
         var building = _buildingModel;
         if (building is null) return;
-        _workType = building.IsFactory ? WorkType.Process
+        // The hunter house and the tavern serve the meals: their workers stand at the counter.
+        _workType = IsServingBuilding(building) ? WorkType.Stand
+            : building.IsFactory ? WorkType.Process
             : building.BuildingClassify == BuildingClassify.Collection ? WorkType.Collection
             : WorkType.Stand;
         if (IsServingBuilding(building)) TakeSeatAndWalk(queueWhenFull: false);
