@@ -856,6 +856,7 @@ public static class RImagesExtension
     public static string Hero_SkillIcon_WanderingBallad(this R.ImagesImpl _) => "Image/Hero/SkillIcon/WanderingBallad";
     public static string Hero_SkillIcon_WhirlwindStrike(this R.ImagesImpl _) => "Image/Hero/SkillIcon/WhirlwindStrike";
     public static string Hero_SkillIcon_Basic1(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic1";
+    public static string Hero_SkillIcon_BrightDamage(this R.ImagesImpl _) => "Image/Hero/SkillIcon/BrightDamage";
     public static string Hero_SkillIcon_Basic2(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic2";
     public static string Hero_SkillIcon_Basic3(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic3";
     public static string Hero_SkillIcon_Basic4(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Basic4";

@@ -1,3 +1,4 @@
+using Game.App.Business;
 using Game.Common.Business;
 using Game.Operation.Model;
 
@@ -16,12 +17,16 @@ public sealed partial class BuildingManager
         if (buildingModel.IsBroken) return BuildingBubbleStates.IsBroken;
         switch (buildingModel.BuildingType)
         {
+            case BuildingType.Campfire when CampfireManager.Instance.ShouldBeOpened(buildingModel.ScenarioId):
+                return BuildingBubbleStates.CanOpenLighting;
             case BuildingType.AirShipPlatform: return BuildingBubbleStates.AirShipBubble;
             case BuildingType.MonsterNest when buildingModel.Level == 1: return BuildingBubbleStates.Monster;
         }
 
-        // The light-the-fire bubble and the stopped-factory bubble join with the campfire and production managers.
         if (Instance.CanUpgradeBuilding(buildingModel.Id)) return BuildingBubbleStates.CanBeUpgrade;
+        if (buildingModel.IsFactory
+            && !WarehouseManager.Instance.HasEnoughProps(ProductionManager.Instance.GetTotalBuildingProductionByStaffs(buildingModel).Inputs))
+            return BuildingBubbleStates.ProductionStopped;
         if (buildingModel.HasWorkstations)
         {
             if (buildingModel.CanAssignStaff) return BuildingBubbleStates.CanAssignWork;

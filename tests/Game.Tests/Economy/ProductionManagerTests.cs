@@ -1,3 +1,4 @@
+using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Business;
@@ -153,5 +154,22 @@ public sealed class ProductionManagerTests : IDisposable
     private sealed class FixedRandom(int value) : Random
     {
         public override int Next(int minValue, int maxValue) => Math.Clamp(value, minValue, maxValue - 1);
+    }
+
+    [Fact]
+    public void A_staffed_factory_without_its_inputs_shows_the_stopped_bubble_and_an_idle_one_does_not()
+    {
+        var factory = Unlock(WoodFactory);
+        factory.ConstructionCompleted = false;
+        var wood = WarehouseManager.Instance.GetWarehouseProp(PropId.Wood).Quantity;
+        if (wood > 0) WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(PropId.Wood, wood));
+        Assert.NotEqual(BuildingBubbleStates.ProductionStopped, BuildingManager.GetBuildingBubbleState(factory));
+
+        _f.AddWorker(WoodFactory);
+        Assert.Equal(BuildingBubbleStates.ProductionStopped, BuildingManager.GetBuildingBubbleState(factory));
+
+        var inputs = Production.GetTotalBuildingProductionByStaffs(factory).Inputs;
+        WarehouseManager.Instance.AddWarehouseProps(inputs);
+        Assert.NotEqual(BuildingBubbleStates.ProductionStopped, BuildingManager.GetBuildingBubbleState(factory));
     }
 }
