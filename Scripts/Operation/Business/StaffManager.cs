@@ -80,6 +80,7 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
         buildings.AddBuildingProductionUpgradedListener(UpdateStaffPopulation);
         buildings.AddStaffAssignedListener(OnStaffAssigned);
         buildings.AddStaffUnassignedListener(OnStaffUnassigned);
+        CampfireManager.Instance.AddCampfireLightStatusChangedListener(OnCampfireLightStatusChanged);
         TownDefenceManager.Instance.AddStageChangedListener(OnTownDefenceStageChanged);
         buildings.AddBuildingBreakListener(OnBuildingBroken);
     }
@@ -394,12 +395,8 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
 
     // ----- light -----
 
-    /// <summary>Whether that floor counts as lit for its survivors.</summary>
-    public static bool IsUnderLight(int scenarioId) =>
-        !GameTimeManager.Instance.IsWeakLightTime() || CampfireManager.Instance.GetScenarioLightStatus(scenarioId) != LightStatus.LightOff;
-
-    /// <summary>The bright level of the floor shown.</summary>
-    public static int CurrentBrightLevel => 0;
+    /// <summary>Whether that floor counts as lit for its survivors (the campfire's test, which looks at the floor on screen).</summary>
+    public static bool IsUnderLight(int scenarioId) => CampfireManager.Instance.IsUnderLight(scenarioId);
 
     /// <summary>The darkness marker's value: shown (1) while the floor is dark and the survivor still sane.</summary>
     public static float GetBrightValue(StaffModel.IReadOnly staffModel) =>

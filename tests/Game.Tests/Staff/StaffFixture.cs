@@ -68,9 +68,10 @@ public sealed class StaffFixture : IDisposable
         IBusinessManager[] managers =
         [
             GameTimeManager.Instance, WarehouseManager.Instance, BuildingManager.Instance, HeroManager.Instance,
-            OperationAdditionManager.Instance, StaffManager.Instance, ProductionManager.Instance,
+            OperationAdditionManager.Instance, StaffManager.Instance, ProductionManager.Instance, CampfireManager.Instance,
         ];
         BusinessManagerPasses.Run(managers);
+        CampfireManager.Instance.BindScenario(Floor);
         foreach (var id in unlocked)
         {
             var building = Building(id);

@@ -60,6 +60,7 @@ public sealed class StaffLifeTests : IDisposable
     public void Sanity_drains_four_times_faster_on_a_dark_floor()
     {
         StartGroundFloor();
+        CampfireManager.Instance.SetCampfireLightStatus(Floor, LightStatus.LightOff);
         var worker = Assign(WoodFactory);
         Base.SetBuildingEmergencyById(WoodFactory, true);
         SetGameMinute(Night);

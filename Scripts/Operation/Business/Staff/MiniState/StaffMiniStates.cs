@@ -230,7 +230,7 @@ public sealed class IdleStaffMiniMachineState(float duration) : PerformingStaffM
     protected override void OnEnter()
     {
         StaffEntityPlayBox.Idle();
-        StaffEntityPlayBox.Talk(StaffManager.CurrentBrightLevel < 1 ? StaffTalkState.Unlit : StaffTalkState.Idle);
+        StaffEntityPlayBox.Talk(CampfireManager.Instance.CurrentBrightLevel < 1 ? StaffTalkState.Unlit : StaffTalkState.Idle);
     }
 }
 
