@@ -275,6 +275,20 @@ public sealed class StaffDayTests : IDisposable
         Assert.Contains(Building(WoodStore).WorkstationModels, w => w.StaffId == worker.Id);
     }
 
+    [Fact]
+    public void A_stored_work_building_that_no_longer_exists_is_dropped_at_start_but_not_from_the_store()
+    {
+        var id = StaffId(Dormitory, 2);
+        var text = "{\"StaffId\":" + id + ",\"BirthBuildingId\":" + Dormitory + ",\"WorkBuildingId\":99999,\"PhysicalStrength\":55,\"Spirit\":100,\"Sanity\":100}";
+        StaffPreference.SetStaffInfo(id, text);
+        StartGroundFloor();
+        var survivor = Survivors.GetStaffModel(Floor, id)!;
+        Assert.Equal(-1, survivor.WorkBuildingId);
+        Assert.Equal(55f, survivor.PhysicalStrength);
+        Assert.Equal(StaffState.Idle, StateOf(id));
+        Assert.Equal(text, StaffPreference.GetStaffInfo(id));
+    }
+
     private static void Fill(BuildingModel building)
     {
         while (building.TakeRestSeat() >= 0)
