@@ -22,7 +22,7 @@ public static class CloudSaveTable
         new(1, "AppManager", "AppManager", 7, static () => AppManager.Instance),
         new(2, "ShopManager", "ShopManager", 18, null),
         new(3, "BattleDataManager", "BattleDataManager", 11, static () => BattleDataManager.Instance),
-        new(4, "BuildingManager", "BuildingManager", 10, null),
+        new(4, "BuildingManager", "BuildingManager", 10, static () => BuildingManager.Instance),
         new(5, "AbyssPassManager", "AbyssPassManager", 18, null),
         new(6, "PlayerManager", "PlayerManager", 7, static () => PlayerManager.Instance),
         new(7, "WarehouseManager", "WarehouseManager", 5, static () => WarehouseManager.Instance),
@@ -37,7 +37,7 @@ public static class CloudSaveTable
         new(16, "FloorsDownManager", "FloorsDownManager", 27, null),
         new(17, "MiniGameManager", "MiniGameManager", 27, null),
         new(18, "StaffManager", "StaffManager", 10, static () => StaffManager.Instance),
-        new(19, "CampfireManager", "CampfireManager", 10, null),
+        new(19, "CampfireManager", "CampfireManager", 10, static () => CampfireManager.Instance),
         new(20, "HeroBondsManager", "HeroBondsManager", 16, null),
         new(21, "LaunchLoginManager", "LaunchLoginManager", 18, null),
         new(22, "OperationManager", "OperationManager", 14, null),
@@ -62,7 +62,7 @@ public static class CloudSaveTable
         new(41, "ThreeDayPackManager", "ThreeDayPackManager", 18, null),
         new(42, "TrialPackManager", "TrialPackManager", 18, null),
         new(43, "HeroRecruitManager", "HeroRecruitManager", 16, null),
-        new(44, "ExploreIdleRewardManager", "ExploreIdleRewardManager", 10, null),
+        new(44, "ExploreIdleRewardManager", "ExploreIdleRewardManager", 10, static () => ExploreIdleRewardManager.Instance),
         new(45, "TalentManager", "TalentManager", 16, null),
     ];
 }

@@ -3,6 +3,7 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
+using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaPreferences;
 using RuxaTracker;
@@ -14,7 +15,7 @@ namespace Game.Operation.Business;
 /// Every building of every floor, one model per building row: lookups, unlock rules, the timed unlock, upgrade and
 /// repair jobs with UTC deadlines, and the listener lists of the managers that follow building changes.
 /// </summary>
-public sealed partial class BuildingManager : IBusinessManager
+public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
 {
     public const int Version = BuildingPreference.CurrentVersion;
     public const int BaseBuildingConstructionQuantity = 2;

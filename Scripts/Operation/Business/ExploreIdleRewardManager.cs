@@ -6,6 +6,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Operation.Model.Shop;
+using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaPreferences;
 using RuxaTracker;
@@ -17,7 +18,7 @@ namespace Game.Operation.Business;
 /// The exploration's own income: idle seconds and the props they earn accrue up to a cap, online on scaled time and
 /// once per start for the time away, until claimed; quick claims sell an hour of it for ads or diamonds, a few a day.
 /// </summary>
-public sealed class ExploreIdleRewardManager : IBusinessManager
+public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
 {
     public const double DefaultExploreIdleTimeLimit = 7200;
     public const double SubscriptionExploreIdleTimeLimit = 43200;
@@ -43,11 +44,17 @@ public sealed class ExploreIdleRewardManager : IBusinessManager
     private readonly List<Action> _canADQuickClaimListeners = [];
     private readonly List<Action> _quickClaimListeners = [];
     private readonly Action _onUpdate;
+    private readonly Action _onForeground;
+    private AppLifecycle? _lifecycle;
     private double _idleTime;
     private double _idleTimeLimit = DefaultExploreIdleTimeLimit;
     private float _secondAccumulator;
 
-    private ExploreIdleRewardManager() => _onUpdate = OnUpdate;
+    private ExploreIdleRewardManager()
+    {
+        _onUpdate = OnUpdate;
+        _onForeground = OnAppGoesForeground;
+    }
 
     public static ExploreIdleRewardManager Instance { get; private set; } = new();
 
@@ -81,6 +88,10 @@ public sealed class ExploreIdleRewardManager : IBusinessManager
         UpdateExploreIdleTime(OfflineTimeManager.Instance.OfflineTime);
         SaveIdleTimeAndIdleReward();
         SupportBehavior.Instance.AddUpdateAction(_onUpdate);
+        // The free-claim countdown stood still in the background; its views catch up at once on return.
+        _lifecycle = AppLifecycle.Instance;
+        _lifecycle.OnAppGoesForeground -= _onForeground;
+        _lifecycle.OnAppGoesForeground += _onForeground;
     }
 
     public void OnRegisterListeners() => ShopManager.Instance.AddShopGoodsPurchasedListeners(OnShopGoodsPurchased);
@@ -237,11 +248,21 @@ public sealed class ExploreIdleRewardManager : IBusinessManager
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, _store);
 
+    /// <summary>Lets go of the per-frame runner and the app's foreground notice.</summary>
+    public void OnDestroy()
+    {
+        SupportBehavior.Instance.RemoveUpdateAction(_onUpdate);
+        if (_lifecycle is not null) _lifecycle.OnAppGoesForeground -= _onForeground;
+        _lifecycle = null;
+    }
+
     internal static void ResetForTests()
     {
-        SupportBehavior.Instance.RemoveUpdateAction(Instance._onUpdate);
+        Instance.OnDestroy();
         Instance = new ExploreIdleRewardManager();
     }
+
+    private static void OnAppGoesForeground() => EventBus.Instance.Post(new UpdateNextFreeCountdownEvent());
 
     private static bool HasSurvivalGuide => !ShopManager.Instance.IsSubscriptionExpire(SurvivalGuideGoodsId);
 

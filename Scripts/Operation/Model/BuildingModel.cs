@@ -266,7 +266,9 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
         var all = ProductionInputs;
         var inputs = all[Clamp(level, all.Count)];
         var copies = new List<PropModel>(inputs.Count);
-        foreach (var input in inputs) copies.Add(input.Copy());
+        // The placeholder of a building that takes nothing has no table row: copying it would log a missing prop
+        // at every recompute, and its quantity stays 0 whatever a caller scales it by.
+        foreach (var input in inputs) copies.Add(input.Row is null && input.Quantity == 0 ? input : input.Copy());
         return copies;
     }
 

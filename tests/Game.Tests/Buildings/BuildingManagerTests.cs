@@ -5,6 +5,7 @@ using Game.Operation.Model;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
+using RuxaL10n;
 using RuxaUtils;
 
 namespace Game.Tests.Buildings;
@@ -240,6 +241,37 @@ public sealed class BuildingManagerTests : IDisposable
         Assert.True(crane.IsUnlocked);
         Assert.True(crane.ConstructionCompleted);
         Assert.Equal(1, Buildings.CraneLevel);
+    }
+
+    [Fact]
+    public void The_ground_floors_crane_opens_the_next_floor_at_its_campfire_and_the_nest_holds_the_rest_back()
+    {
+        L10n.Initialize([Language.En]);
+        _world.Start();
+        var below = Buildings.GetBuildingModels(201);
+        Assert.DoesNotContain(below, b => b.IsUnlocked);
+        // Each built floor has one campfire and one crane, and every name reads as text.
+        foreach (var floor in new[] { 101, 201 })
+        {
+            Assert.Single(Buildings.GetBuildingModels(floor), b => b.BuildingType == BuildingType.Campfire);
+            Assert.Single(Buildings.GetBuildingModels(floor), b => b.BuildingType == BuildingType.Crane);
+        }
+        Assert.All(Buildings.BuildingModels, b => Assert.DoesNotContain("BuildingName_", b.DisplayName, StringComparison.Ordinal));
+
+        Buildings.UnlockBuildings(101);
+
+        var campfire = Buildings.GetBuildingByType(201, BuildingType.Campfire)!;
+        var nest = Buildings.GetBuildingByType(201, BuildingType.MonsterNest)!;
+        Assert.True(campfire.IsUnlocked && nest.IsUnlocked);
+        Assert.Equal(BuildingBubbleStates.Monster, BuildingManager.GetBuildingBubbleState(nest));
+        var dormitory = Buildings.GetBuildingByType(201, BuildingType.Dormitory)!;
+        Assert.False(BuildingManager.IsPreNeedBuildingUnlocked(dormitory));
+
+        // Winning the floor's extermination raises the nest to its last level, and the floor opens behind it.
+        nest.Upgrade(1);
+        Assert.Equal(nest.BuildingMaxLevel, nest.Level);
+        Assert.True(BuildingManager.IsPreNeedBuildingUnlocked(dormitory));
+        Assert.NotEqual(BuildingBubbleStates.Monster, BuildingManager.GetBuildingBubbleState(nest));
     }
 
     [Fact]

@@ -173,4 +173,36 @@ public sealed class ExploreIdleRewardTests : IDisposable
         Assert.Equal(1, again);
         Assert.Equal(2, Idle.GetQuickClaimRemainingADCount());
     }
+
+    [Fact]
+    public void Coming_back_to_the_foreground_refreshes_the_free_claim_countdown_once_until_the_manager_goes()
+    {
+        using var host = new Engine.HeadlessHost();
+        var spy = new CountdownSpy();
+        RuxaEventBus.EventBus.Instance.Register(spy);
+        try
+        {
+            Start();
+            host.SetPaused(true);
+            host.SetPaused(false);
+            Assert.Equal(1, spy.Count);
+
+            ExploreIdleRewardManager.ResetForTests();
+            host.SetPaused(true);
+            host.SetPaused(false);
+            Assert.Equal(1, spy.Count);
+        }
+        finally
+        {
+            RuxaEventBus.EventBus.Instance.Unregister(spy);
+        }
+    }
+}
+
+public sealed class CountdownSpy
+{
+    public int Count { get; private set; }
+
+    [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
+    public void OnCountdown(Game.Battle.Event.UpdateNextFreeCountdownEvent e) => Count++;
 }

@@ -39,8 +39,9 @@ public sealed class StartupTests : IDisposable
         string[] order =
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager",
-            "BattleDynamicDifficultyManager", "BuildingManager", "HeroManager", "OverallSituationManager", "OperationAdditionManager",
-            "OfflineTimeManager", "StaffManager", "AvatarManager",
+            "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
+            "OverallSituationManager", "OperationAdditionManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
+            "ProductionManager", "CampfireManager", "AvatarManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

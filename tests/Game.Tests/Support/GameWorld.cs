@@ -114,6 +114,8 @@ public sealed class GameWorld : IDisposable
         AutoBattleManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
+        ExploreIdleRewardManager.ResetForTests();
+        CampfireManager.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Model;
+using Game.Operation.Business;
 using RuxaUtils;
 
 namespace Game.Operation.Model;
@@ -19,14 +20,14 @@ public class TownDefenceBuildingModel : BaseBattleUnitModel
     private readonly List<BattleSkillModel> _basicAttackModels = [];
     private readonly List<BattleSkillModel> _activeSkills = [];
 
-    /// <param name="productionByStaffs">What the building turns out per cycle with its current staff; without one, the output of its production level over the cycle of its efficiency level.</param>
+    /// <param name="productionByStaffs">What the building turns out per cycle with its current staff; the production manager's answer unless given.</param>
     public TownDefenceBuildingModel(int unitIdInScene, BuildingModel.IReadOnly? buildingModel,
         Func<BuildingModel.IReadOnly, BuildingProductionModel>? productionByStaffs = null)
         : base(unitIdInScene, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend,
             buildingModel?.BuildingType == Model.BuildingType.Campfire ? CampfireHatred : 1, false)
     {
         BuildingModel = buildingModel;
-        _productionByStaffs = productionByStaffs ?? LevelProduction;
+        _productionByStaffs = productionByStaffs ?? ProductionManager.Instance.GetTotalBuildingProductionByStaffs;
         // Skills keep cooldown state through the battle, so each unit holds its own.
         if (BuildingType == Model.BuildingType.ArrowTower) _basicAttackModels.Add(new BattleSkillModel(ArrowTowerBasicAttackSkillId, 1));
         if (BuildingType == Model.BuildingType.Campfire) _activeSkills.Add(new BattleSkillModel(CampfireActiveSkillId, 1));
@@ -82,8 +83,4 @@ public class TownDefenceBuildingModel : BaseBattleUnitModel
         AttributeDataManager.Instance.GetAttackRangeModification() + DefaultAttackRange + battleExtraAttribute.GetBasicAttackRangeValue();
 
     public override float RealSearchRange => BasicAttackRange;
-
-    private static BuildingProductionModel LevelProduction(BuildingModel.IReadOnly building) =>
-        new(building.Id, building.GetProductionInputs(building.ProductionLevel), building.GetProductionOutput(building.ProductionLevel), null,
-            building.GetEfficiencyValue(building.EfficiencyLevel));
 }

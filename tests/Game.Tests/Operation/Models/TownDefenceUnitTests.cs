@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Operation.Business;
 using Game.Operation.Model;
 using Generated.DicData;
 using RuxaUtils;
@@ -42,6 +43,11 @@ public sealed class TownDefenceUnitTests : IDisposable
 
     private static HugeNumber Huge(double value) => new(value);
 
+    // Every workstation busy: the output of the production level over the cycle of the efficiency level.
+    private static BuildingProductionModel FullyStaffed(BuildingModel.IReadOnly building) =>
+        new(building.Id, building.GetProductionInputs(building.ProductionLevel), building.GetProductionOutput(building.ProductionLevel), null,
+            building.GetEfficiencyValue(building.EfficiencyLevel));
+
     [Theory]
     //         building  unit  hatred  basic  active  attack  hp
     [InlineData(Tower, 3, 1, 8, 0, 60, 8)]
@@ -49,7 +55,7 @@ public sealed class TownDefenceUnitTests : IDisposable
     [InlineData(Sawmill, 5, 1, 0, 0, 0, 100)]
     public void Building_units_take_their_part_from_the_building_type(int buildingId, int unitId, int hatred, int basicSkill, int activeSkill, double attack, double hp)
     {
-        var unit = new TownDefenceBuildingModel(unitId, Building(buildingId));
+        var unit = new TownDefenceBuildingModel(unitId, Building(buildingId), FullyStaffed);
 
         Assert.Equal((UnitType.Building, buildingId, (Faction)(-1), hatred), (unit.UnitType, unit.DataId, unit.Faction, unit.Hatred));
         Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Tower{0}_{1}", buildingId, unitId), unit.Name);
@@ -94,11 +100,30 @@ public sealed class TownDefenceUnitTests : IDisposable
     [Fact]
     public void A_tower_grows_with_its_production_and_efficiency_levels()
     {
-        var low = new TownDefenceBuildingModel(1, Building(Tower, 1));
-        var high = new TownDefenceBuildingModel(2, Building(Tower, 3));
+        var low = new TownDefenceBuildingModel(1, Building(Tower, 1), FullyStaffed);
+        var high = new TownDefenceBuildingModel(2, Building(Tower, 3), FullyStaffed);
 
         Assert.Equal((Huge(40), Huge(5)), (low.BasicAttack, low.MaxHp));
         Assert.Equal((Huge(90), Huge(12)), (high.BasicAttack, high.MaxHp));
+    }
+
+    [Fact]
+    public void By_default_a_tower_fights_with_what_its_survivors_make_now()
+    {
+        var building = Building(Tower);
+        var tower = new TownDefenceBuildingModel(1, building);
+        try
+        {
+            // Nobody at work: no arrows, but the walls stand.
+            Assert.Equal((Huge(0), Huge(8)), (tower.BasicAttack, tower.MaxHp));
+
+            StaffManager.Instance.AddStaffModel(new StaffModel(new StaffInfo(3001, 3), 101) { WorkBuildingId = Tower });
+            Assert.Equal((Huge(60), Huge(8)), (tower.BasicAttack, tower.MaxHp));
+        }
+        finally
+        {
+            StaffManager.ResetForTests();
+        }
     }
 
     [Theory]
