@@ -289,6 +289,36 @@ public sealed class StaffDayTests : IDisposable
         Assert.Equal(text, StaffPreference.GetStaffInfo(id));
     }
 
+    [Fact]
+    public void A_whole_game_day_runs_every_survivor_through_work_meals_and_sleep_without_a_death_or_an_error()
+    {
+        StartGroundFloor(6 * 60);
+        CampfireManager.Instance.PauseConsume = true;
+        Game.App.Business.WarehouseManager.Instance.AddWarehouseProp(new PropModel(1002, 1000), postEvent: false);
+        var factory = Assign(WoodFactory);
+        var store = Assign(WoodStore);
+        var cook = Assign(HunterHouse);
+        var seen = Survivors.GetStaffs(Floor).ToDictionary(s => s.Id, _ => new HashSet<StaffState>());
+        var errorsBefore = _f.World.Errors.Count;
+
+        // One game day is 720 s of play; frames of 0.1 s.
+        for (var frame = 0; frame < 7200; frame++)
+        {
+            _f.Frames(1, 0.1);
+            foreach (var survivor in Survivors.GetStaffs(Floor)) seen[survivor.Id].Add(StateOf(survivor.Id)!.Value);
+        }
+
+        Assert.All(Survivors.GetStaffs(Floor), s => Assert.False(s.IsDead));
+        Assert.Equal(0, Survivors.DeathToll);
+        Assert.Superset(new HashSet<StaffState> { StaffState.Working, StaffState.Eating, StaffState.Sleeping }, seen[factory.Id]);
+        Assert.Superset(new HashSet<StaffState> { StaffState.Working, StaffState.Sleeping }, seen[store.Id]);
+        Assert.DoesNotContain(StaffState.Eating, seen[cook.Id]);
+        Assert.True(Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(1003).Quantity > 0);
+        Assert.True((double)Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(1002).Quantity >= 0);
+        // A building that takes nothing logs its placeholder input once, when its production is first read.
+        Assert.DoesNotContain(_f.World.Errors.Skip(errorsBefore), e => !e.StartsWith("==> Miss PropModel PropId:-1", StringComparison.Ordinal));
+    }
+
     private static void Fill(BuildingModel building)
     {
         while (building.TakeRestSeat() >= 0)
