@@ -238,5 +238,20 @@ public sealed class StaffLifeTests : IDisposable
         Assert.Contains("Staff_" + worker.Id, json, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_staff_warning_looks_at_the_living_of_the_floor_last_viewed()
+    {
+        StartGroundFloor();
+        var survivor = Survivors.GetStaffs(Floor)[0];
+        Assert.False(Survivors.GetStaffStateWarning(0));
+        survivor.Sanity = 30;
+        Assert.True(Survivors.GetStaffStateWarning(0));
+        OperationManager.Instance.LastOperationScenarioId = 102;
+        Assert.False(Survivors.GetStaffStateWarning(0));
+        OperationManager.Instance.LastOperationScenarioId = Floor;
+        survivor.IsDead = true;
+        Assert.False(Survivors.GetStaffStateWarning(0));
+    }
+
     private static float Round(float value) => MathF.Round(value, 5);
 }
