@@ -12,14 +12,27 @@ public sealed class SupportBehavior : SceneSingleton<SupportBehavior>
     private static readonly WaitForEndOfFrame EndOfFrame = WaitForEndOfFrame.Instance;
 
     private readonly List<Action?> _onUpdateCallbacks = [];
+    // Membership of the every-frame list, so adding or dropping one of many actions (one per survivor) does not scan it.
+    private readonly HashSet<Action> _onUpdateSet = [];
     private readonly List<Action?> _onPhysicsStepCallbacks = [];
     private readonly List<Action?> _onAfterUpdateCallbacks = [];
     private readonly List<Action?> _callbackOnNextAfterUpdate = [];
     private readonly List<WaitTask> _waitTasks = [];
     private readonly List<SupportTask> _timeInvokes = [];
 
-    public void AddUpdateAction(Action action) => AddUnique(_onUpdateCallbacks, action);
-    public void RemoveUpdateAction(Action action) => _onUpdateCallbacks.Remove(action);
+    public void AddUpdateAction(Action action)
+    {
+        if (_onUpdateSet.Add(action)) _onUpdateCallbacks.Add(action);
+    }
+
+    public void RemoveUpdateAction(Action action)
+    {
+        if (!_onUpdateSet.Remove(action)) return;
+        // The latest added are the likeliest to leave first.
+        var index = _onUpdateCallbacks.LastIndexOf(action);
+        if (index >= 0) _onUpdateCallbacks.RemoveAt(index);
+    }
+
     public void AddPhysicsStepAction(Action action) => AddUnique(_onPhysicsStepCallbacks, action);
     public void RemovePhysicsStepAction(Action action) => _onPhysicsStepCallbacks.Remove(action);
     public void AddAfterUpdateAction(Action action) => AddUnique(_onAfterUpdateCallbacks, action);

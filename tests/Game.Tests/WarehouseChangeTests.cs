@@ -59,7 +59,7 @@ public sealed class WarehouseChangeTests : IDisposable
             "37" => "star " + StarChallengeBattleManager.Instance.Energy,
             "4" => "cards " + (HeroManager.Instance.GetHeroById(3)?.Cards ?? -1),
             "26" => "extra " + ExpeditionMapBattleManager.Instance.ExtraGameEnergy,
-            "1011" or "1012" => "staff " + _world.Events.Owners.OfType<StaffPropertyChangedEvent>().Count(),
+            "1011" or "1012" => "staff " + _world.Events.Owners.OfType<StaffPropertyChangeEvent>().Count(),
             "21" => "avatar " + AvatarManager.Instance.IsAvatarObtained(1),
             "997" when prop is EquipmentPropModel => "equipment " + EquipmentManager.Instance.GetAllEquipmentModels().Count,
             _ => "none",

@@ -38,7 +38,7 @@ public static class CloudSaveTable
         new(15, "CampaignBattleManager", "CampaignBattleManager", 21, null),
         new(16, "FloorsDownManager", "FloorsDownManager", 27, null),
         new(17, "MiniGameManager", "MiniGameManager", 27, null),
-        new(18, "StaffManager", "StaffManager", 10, null),
+        new(18, "StaffManager", "StaffManager", 10, static () => StaffManager.Instance),
         new(19, "CampfireManager", "CampfireManager", 10, static () => CampfireManager.Instance),
         new(20, "HeroBondsManager", "HeroBondsManager", 16, null),
         new(21, "LaunchLoginManager", "LaunchLoginManager", 18, null),

@@ -62,7 +62,7 @@ public static class ManagerTable
         new(41, "ExploreIdleRewardManager", 10, static () => ExploreIdleRewardManager.Instance),
         new(42, "ActivityManager", 18, null),
         new(43, "TownDefenceManager", 13, null),
-        new(44, "StaffManager", 10, null),
+        new(44, "StaffManager", 10, static () => StaffManager.Instance),
         new(45, "ProductionManager", 10, static () => ProductionManager.Instance),
         new(46, "CampfireManager", 10, static () => CampfireManager.Instance),
         new(47, "AbyssPassManager", 18, null),

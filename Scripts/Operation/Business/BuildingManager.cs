@@ -121,7 +121,7 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
             BuildingPreference.MarkOldBuildRewardsReceived(_buildingModels, 101);
         }
 
-        foreach (var staff in StaffManager.Instance.Staffs)
+        foreach (var staff in StaffManager.Instance.AllStaffModels)
         {
             if (staff.WorkBuildingId != BuildingModel.NoBuildingId) GetBuildingModel(staff.WorkBuildingId)?.AddStaff(staff.Id);
         }
@@ -132,7 +132,8 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
 
     public void OnRegisterListeners()
     {
-        // The shop, staff survival, hero upgrades, battles and scenario unlocks hook in here as their owners land.
+        // The shop, hero upgrades, battles and scenario unlocks hook in here as their owners land.
+        StaffManager.Instance.AddStaffSurvivalStateChangedListener(OnStaffSurvivalStateChanged);
     }
 
     // ----- persistence -----

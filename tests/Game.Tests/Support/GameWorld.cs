@@ -104,6 +104,9 @@ public sealed class GameWorld : IDisposable
         GameRandom.Seed(7);
         ProductionManager.ResetForTests();
         StaffManager.ResetForTests();
+        StaffPreference.ResetForTests();
+        TownDefenceManager.ResetForTests();
+        TownDefenceBattlingManager.ResetForTests();
         AbyssSkyManager.ResetForTests();
         ExpeditionMapBattleManager.ResetForTests();
         StarChallengeBattleManager.ResetForTests();
@@ -144,7 +147,7 @@ public sealed class EventSpy
     public void OnStar(StarChallengeEnergyChangedEvent e) => Owners.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnStaff(StaffPropertyChangedEvent e) => Owners.Add(e);
+    public void OnStaff(StaffPropertyChangeEvent e) => Owners.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnCards(HeroCardsChangedEvent e) => Owners.Add(e);
