@@ -2,6 +2,7 @@ using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Guide.Business;
+using RuxaFramework.Guide;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Support;
