@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using RuxaUI;
+using static Game.Common.Art.SpritePainter;
 
 namespace Game.Common.UI.View;
 
@@ -110,41 +111,8 @@ public static class ScreenImages
         return Save("pic_warning", size, size, pixels, Vector4.Zero);
     }
 
-    private static byte[] Paint(int width, int height, Func<float, float, Color> at)
-    {
-        var pixels = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-            {
-                var c = at(x + 0.5f, y + 0.5f);
-                var i = (y * width + x) * 4;
-                pixels[i] = ToByte(c.R);
-                pixels[i + 1] = ToByte(c.G);
-                pixels[i + 2] = ToByte(c.B);
-                pixels[i + 3] = ToByte(c.A);
-            }
-        return pixels;
-    }
-
-    private static Sprite Save(string name, int width, int height, byte[] pixels, Vector4 border)
-    {
-        var file = Path.Combine(Application.DataRoot, "cache", "screen", name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        PngWriter.Write(file, width, height, pixels);
-        return Sprite.Create(name, file, width, height, border: border, pixelsPerUnit: PixelsPerUnit);
-    }
-
-    /// <summary>Anti-aliased inside test for a signed distance (negative inside).</summary>
-    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
-
-    private static float RoundedDistance(float x, float y, int width, int height, float r)
-    {
-        var qx = MathF.Abs(x - width / 2f) - (width / 2f - r);
-        var qy = MathF.Abs(y - height / 2f) - (height / 2f - r);
-        var ox = MathF.Max(qx, 0f);
-        var oy = MathF.Max(qy, 0f);
-        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
-    }
+    private static Sprite Save(string name, int width, int height, byte[] pixels, Vector4 border) =>
+        Game.Common.Art.SpritePainter.Save("screen", name, width, height, pixels, border, PixelsPerUnit);
 
     private static float Stroke(Vector2 p, Vector2 a, Vector2 b)
     {
@@ -174,6 +142,4 @@ public static class ScreenImages
 
     private static Color Blend(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-
-    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }
