@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
 using RuxaUI;
 
@@ -117,7 +118,9 @@ public static class BaseSceneBubbleTemplates
         fill.FillOrigin = FillOrigin.Top;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
-        view.progressRing = fill;
+        var bar = disc.Owner.AddComponent<CircularProgressBar>();
+        bar.image = fill;
+        view.circularProgressBar = bar;
         var inner = TemplateKit.Rect(disc, "Inner").Inset(8f, 8f, 8f, 8f);
         inner.Rounded(UITheme.Panel, 24f).RaycastTarget = false;
         var icon = TemplateKit.Rect(inner, "Icon").Inset(6f, 6f, 6f, 6f);
@@ -127,7 +130,7 @@ public static class BaseSceneBubbleTemplates
         view.icon.Color = new Color(1f, 1f, 1f, 0f);
         var label = TemplateKit.Rect(shown, "Time").Pinned(new Vector2(0.5f, 0f), new Vector2(64f, 20f));
         label.Rounded(UITheme.PanelShade.WithAlpha(0.85f), 8f).RaycastTarget = false;
-        view.progressTitle = BubbleKit.Label(label, "Text", UITheme.TextCaption, UITheme.TextNumber);
+        bar.captionText = BubbleKit.Label(label, "Text", UITheme.TextCaption, UITheme.TextNumber);
         root.Owner.SetActive(true);
         return root.Owner;
     }
