@@ -151,7 +151,7 @@ public static class WidgetImages
         return Save(name, size, size, pixels, Vector4.Zero);
     }
 
-    private static byte[] Paint(int width, int height, Func<float, float, Color> at)
+    internal static byte[] Paint(int width, int height, Func<float, float, Color> at)
     {
         var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
@@ -167,7 +167,7 @@ public static class WidgetImages
         return pixels;
     }
 
-    private static Sprite Save(string name, int width, int height, byte[] pixels, Vector4 border)
+    internal static Sprite Save(string name, int width, int height, byte[] pixels, Vector4 border)
     {
         var file = Path.Combine(Application.DataRoot, "cache", "widgets", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -175,9 +175,9 @@ public static class WidgetImages
         return Sprite.Create(name, file, width, height, border: border, pixelsPerUnit: PixelsPerUnit);
     }
 
-    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+    internal static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
-    private static float RoundedDistance(float x, float y, int width, int height, float r)
+    internal static float RoundedDistance(float x, float y, int width, int height, float r)
     {
         var qx = MathF.Abs(x - width / 2f) - (width / 2f - r);
         var qy = MathF.Abs(y - height / 2f) - (height / 2f - r);
@@ -186,7 +186,7 @@ public static class WidgetImages
         return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
     }
 
-    private static float StarDistance(Vector2 p, float outer, float inner)
+    internal static float StarDistance(Vector2 p, float outer, float inner)
     {
         // Distance to the five-pointed outline, negative inside (picture space, y down, a point up).
         Span<Vector2> points = stackalloc Vector2[10];
@@ -207,14 +207,14 @@ public static class WidgetImages
         return inside ? -d : d;
     }
 
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    internal static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t);
     }
 
-    private static float TriangleDistance(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    internal static float TriangleDistance(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
         var edge = MathF.Min(Segment(p, a, b), MathF.Min(Segment(p, b, c), Segment(p, c, a)));
         static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
@@ -225,9 +225,9 @@ public static class WidgetImages
         return inside ? -edge : edge;
     }
 
-    private static Color Lighter(Color c, float t) => Blend(c, Color.White, t);
+    internal static Color Lighter(Color c, float t) => Blend(c, Color.White, t);
 
-    private static Color Darker(Color c, float t) => Blend(c, Color.Black, t);
+    internal static Color Darker(Color c, float t) => Blend(c, Color.Black, t);
 
     private static Color Blend(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
