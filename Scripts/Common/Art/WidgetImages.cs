@@ -152,10 +152,10 @@ public static class WidgetImages
         return Save(name, size, size, pixels, Vector4.Zero);
     }
 
-    private static Sprite Save(string name, int width, int height, byte[] pixels, Vector4 border) =>
+    internal static Sprite Save(string name, int width, int height, byte[] pixels, Vector4 border) =>
         SpritePainter.Save("widgets", name, width, height, pixels, border, PixelsPerUnit);
 
-    private static float StarDistance(Vector2 p, float outer, float inner)
+    internal static float StarDistance(Vector2 p, float outer, float inner)
     {
         // Distance to the five-pointed outline, negative inside (picture space, y down, a point up).
         Span<Vector2> points = stackalloc Vector2[10];
@@ -176,14 +176,14 @@ public static class WidgetImages
         return inside ? -d : d;
     }
 
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    internal static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t);
     }
 
-    private static float TriangleDistance(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    internal static float TriangleDistance(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
         var edge = MathF.Min(Segment(p, a, b), MathF.Min(Segment(p, b, c), Segment(p, c, a)));
         static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
@@ -194,9 +194,9 @@ public static class WidgetImages
         return inside ? -edge : edge;
     }
 
-    private static Color Lighter(Color c, float t) => Blend(c, Color.White, t);
+    internal static Color Lighter(Color c, float t) => Blend(c, Color.White, t);
 
-    private static Color Darker(Color c, float t) => Blend(c, Color.Black, t);
+    internal static Color Darker(Color c, float t) => Blend(c, Color.Black, t);
 
     private static Color Blend(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);

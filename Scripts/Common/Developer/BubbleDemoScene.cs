@@ -54,7 +54,7 @@ public static class BubbleDemoScene
             title.UpdateView(R.Images.PropIcon_ic_adventure_gold(), $"Lv.{i + 2}");
             title.ShowView = true;
         }
-        var site = PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.RockLight, new Vector3(10f, 0.75f, -2f), new Vector3(4f, 1.5f, 4f), name: "Site");
+        var site = PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.RockLight, new Vector3(10f, 0.75f, -8f), new Vector3(4f, 1.5f, 4f), name: "Site");
         bubbles.AddCountdownBubble(BubbleType.ConstructionBubble, site.Transform, bubbles.NewBubbleId, 45f, 120f, 0f, 1.5f, 0f, null);
 
         var survivor = PrimitiveRenderer.Create(PrimitiveShape.Capsule, UITheme.Amber, new Vector3(-4f, 1f, -1f), new Vector3(0.8f, 1f, 0.8f), name: "Survivor");

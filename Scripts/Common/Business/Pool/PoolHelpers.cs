@@ -1,5 +1,6 @@
 using Engine;
 using Game.Common._3d;
+using Game.Common.UI.View;
 using RuxaLog;
 using RuxaUtils;
 
@@ -109,4 +110,15 @@ public sealed class TDParticlePoolHelper : BaseTDPoolHelper<TDParticleEntity>
         entity.Init(subPoolKey);
         return entity;
     }
+}
+
+/// <summary>The particle effects drawn inside screens, keyed by their template path; the opener places what it gets.</summary>
+public sealed class UIEffectPoolHelper : BaseUIPoolHelper<UIEffectView>
+{
+    private static UIEffectPoolHelper? _instance;
+
+    public static UIEffectPoolHelper Instance => _instance ??= new UIEffectPoolHelper();
+
+    protected override UIEffectView Create(string subPoolKey) =>
+        AssetRegistry.Instantiate(subPoolKey).GetOrAddComponent<UIEffectView>();
 }

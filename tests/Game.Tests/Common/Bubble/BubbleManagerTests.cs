@@ -71,6 +71,7 @@ public sealed class BubbleManagerTests : IDisposable
         var bubble = (ConstructionBubbleController)Construction(1, start, cycle);
         Assert.Equal(text, bubble.TimeText);
         Assert.Equal(progress, bubble.Progress, 4);
+        Assert.Equal(progress, bubble.View!.circularProgressBar!.image!.FillAmount, 4);
     }
 
     [Fact]

@@ -96,8 +96,9 @@ public sealed class BubbleViewTests : IDisposable
         bubble.UpdateParam(new BuildBubbleParam(_rig.Target, Vector3.Zero, 9), state);
         var v = bubble.View!;
         Assert.Equal(icon >= 0, v.icon!.Owner.ActiveSelf);
-        if (icon >= 0) Assert.Equal(icon, v.icon.Index);
-        Assert.Equal((tipShown, tip), (v.tipIcon!.Owner.ActiveSelf, v.tipIcon.Index));
+        if (icon >= 0) Assert.Same(v.icon.sprites[icon], v.icon.image!.Sprite);
+        Assert.Equal(tipShown, v.tipIcon!.Owner.ActiveSelf);
+        Assert.Same(v.tipIcon.sprites[tip], v.tipIcon.image!.Sprite);
         Assert.Equal(repair, v.topIcon!.Owner.ActiveSelf);
         Assert.Equal(repair, v.bottomText!.Owner.ActiveSelf);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common._3d;
 using Game.Common.Business;
+using Game.Common.UI.View;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 using Particles;
@@ -16,6 +17,7 @@ public sealed class PoolAndComponentTests : IDisposable
     public void Dispose()
     {
         TDParticlePoolHelper.Instance.Destroy();
+        UIEffectPoolHelper.Instance.Destroy();
         _rig.Dispose();
     }
 
@@ -105,6 +107,81 @@ public sealed class PoolAndComponentTests : IDisposable
         for (var i = 0; i < 20; i++) _rig.Host.Step(0.05);
         Assert.False(entity.Owner.ActiveSelf);
         Assert.Same(entity, TDParticlePoolHelper.Instance.Get(key));
+    }
+
+    private static void RegisterScreenEffect(string key)
+    {
+        var made = 0;
+        AssetRegistry.RegisterTemplate(key, () =>
+        {
+            made++;
+            var obj = new SceneObject("Sparkle" + made, ui: true);
+            var effect = obj.AddComponent<UIParticle>();
+            var spark = new SceneObject("Spark", ui: true);
+            spark.Transform.SetParent(obj.Transform, false);
+            effect.ParticleSystems.Add(spark.AddComponent<UIParticleEmitter>());
+            obj.AddComponent<UIEffectView>().SetEffect(effect);
+            return obj;
+        });
+    }
+
+    [Fact]
+    public void A_screen_effect_pool_makes_effects_from_the_template_and_hands_parked_ones_back_in_order()
+    {
+        const string key = "UI/Effect/TestSparkle";
+        RegisterScreenEffect(key);
+        var pool = UIEffectPoolHelper.Instance;
+        Assert.Same(pool, UIEffectPoolHelper.Instance);
+        try
+        {
+            var a = pool.Get(key);
+            var b = pool.Get(key);
+            Assert.NotSame(a, b);
+            Assert.NotNull(a.Effect);
+            Assert.Single(a.Effect!.ParticleSystems);
+
+            pool.Put(key, a);
+            pool.Put(key, b);
+            Assert.False(a.Owner.ActiveSelf);
+            Assert.Same(RuxaUtils.UIObjectPool.Instance.GetSubPool(key).AdhereObject.Transform, a.Transform.Parent);
+
+            var first = pool.Get(key);
+            Assert.Same(a, first);
+            Assert.True(first.Owner.ActiveSelf);
+            Assert.Null(first.Transform.Parent);
+            first.Play();
+            Assert.False(first.IsAllInactive());
+            Assert.Same(b, pool.Get(key));
+        }
+        finally
+        {
+            pool.Destroy();
+        }
+    }
+
+    [Fact]
+    public void A_screen_effect_pool_parks_past_a_hundred_and_destroys_a_key_it_only_took_from()
+    {
+        const string full = "UI/Effect/TestMany", taken = "UI/Effect/TestTaken";
+        RegisterScreenEffect(full);
+        RegisterScreenEffect(taken);
+        var pool = UIEffectPoolHelper.Instance;
+        using var log = new LogLines();
+        var many = Enumerable.Range(0, 101).Select(_ => pool.Get(full)).ToList();
+        foreach (var e in many) pool.Put(full, e);
+        Assert.Equal(101, RuxaUtils.UIObjectPool.Instance.GetSubPool(full).Count);
+        Assert.DoesNotContain(log.Warnings(), w => w.Contains("put failed", StringComparison.Ordinal));
+
+        var loose = pool.Get(taken);
+        Assert.Equal([full, taken], pool.SubPoolKeys);
+        pool.Destroy();
+        pool.Destroy();
+        Assert.Empty(pool.SubPoolKeys);
+        _rig.Host.Step();
+        Assert.All(many, e => Assert.False(e.IsAlive));
+        Assert.True(loose.IsAlive);
+        Assert.Equal(0, RuxaUtils.UIObjectPool.Instance.GetSubPool(taken).Count);
+        loose.Owner.Destroy();
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Common.Art;
+using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
 using RuxaUI;
 
@@ -10,19 +12,17 @@ public static class BaseSceneBubbleTemplates
 {
     private static readonly Color White = Color.Hex("#F2F2F2");
 
-    private static BubbleSprites Pictures(RectTransform rt, float radius, float glyphSize, params BubbleSprites.Picture[] pictures)
+    private static ImageController Pictures(RectTransform rt, List<Sprite?> sprites)
     {
-        var image = rt.Rounded(pictures[0].Tint, radius);
+        var image = rt.Owner.AddComponent<Image>();
         image.RaycastTarget = false;
-        var sprites = rt.Owner.AddComponent<BubbleSprites>();
-        sprites.image = image;
-        sprites.glyph = TemplateKit.Rect(rt, "Glyph").Inset().Label(pictures[0].Glyph, glyphSize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
-        sprites.pictures.AddRange(pictures);
-        sprites.SetSprite(0);
-        return sprites;
+        image.PreserveAspect = true;
+        var controller = rt.Owner.AddComponent<ImageController>();
+        controller.image = image;
+        controller.sprites = sprites;
+        controller.SetSprite(0);
+        return controller;
     }
-
-    private static BubbleSprites.Picture P(Color tint, string glyph) => new(null, tint, glyph);
 
     [Template("UI/Bubble/BuildingBubbleView")]
     public static SceneObject Building()
@@ -31,17 +31,11 @@ public static class BaseSceneBubbleTemplates
         var view = root.Owner.AddComponent<BuildingBubbleView>();
         var shown = BubbleKit.Shown(root, new Vector2(84f, 84f), 6f);
         view.rootTransform = shown;
-        var bg = TemplateKit.Rect(shown, "Background").Inset();
-        view.background = Pictures(bg, 22f, 1f, P(White, ""), P(UITheme.Positive, ""), P(UITheme.Danger, ""));
-        view.background.glyph!.Owner.SetActive(false);
-        var icon = TemplateKit.Rect(shown, "Icon").Centered(new Vector2(60f, 60f));
-        view.icon = Pictures(icon, 30f, 30f,
-            P(UITheme.Positive, "✓"), P(UITheme.Info, "S"), P(UITheme.Disabled, "S"), P(UITheme.Fire, "F"),
-            P(UITheme.Danger, "!"), P(UITheme.Positive, "↑"), P(UITheme.RarityEpic, "H"), P(Color.Hex("#8E2A2A"), "M"));
+        view.background = Pictures(TemplateKit.Rect(shown, "Background").Inset(), BubbleImages.Backgrounds());
+        view.icon = Pictures(TemplateKit.Rect(shown, "Icon").Centered(new Vector2(60f, 60f)), BubbleImages.Icons());
         var tip = TemplateKit.Rect(shown, "TipIcon").Pinned(new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(4f, 4f));
-        view.tipIcon = Pictures(tip, 15f, 16f, P(UITheme.Disabled, "L"), P(UITheme.Amber, "II"), P(UITheme.Positive, "+"));
-        var top = TemplateKit.Rect(shown, "TopIcon").Centered(new Vector2(52f, 52f), new Vector2(0f, 8f));
-        view.topIcon = Pictures(top, 26f, 26f, P(UITheme.Amber, "R"));
+        view.tipIcon = Pictures(tip, BubbleImages.Tips());
+        view.topIcon = Pictures(TemplateKit.Rect(shown, "TopIcon").Centered(new Vector2(52f, 52f), new Vector2(0f, 8f)), BubbleImages.TopIcons());
         view.bottomText = BubbleKit.Label(shown, "BottomText", UITheme.TextCaption, UITheme.TextOnAction, new Vector4(4f, 4f, 56f, 6f));
         view.bottomText.Label.Style = FontStyle.Bold;
         var button = shown.Owner.AddComponent<BetterButton>();
@@ -117,7 +111,9 @@ public static class BaseSceneBubbleTemplates
         fill.FillOrigin = FillOrigin.Top;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
-        view.progressRing = fill;
+        var bar = disc.Owner.AddComponent<CircularProgressBar>();
+        bar.image = fill;
+        view.circularProgressBar = bar;
         var inner = TemplateKit.Rect(disc, "Inner").Inset(8f, 8f, 8f, 8f);
         inner.Rounded(UITheme.Panel, 24f).RaycastTarget = false;
         var icon = TemplateKit.Rect(inner, "Icon").Inset(6f, 6f, 6f, 6f);
@@ -127,7 +123,7 @@ public static class BaseSceneBubbleTemplates
         view.icon.Color = new Color(1f, 1f, 1f, 0f);
         var label = TemplateKit.Rect(shown, "Time").Pinned(new Vector2(0.5f, 0f), new Vector2(64f, 20f));
         label.Rounded(UITheme.PanelShade.WithAlpha(0.85f), 8f).RaycastTarget = false;
-        view.progressTitle = BubbleKit.Label(label, "Text", UITheme.TextCaption, UITheme.TextNumber);
+        bar.captionText = BubbleKit.Label(label, "Text", UITheme.TextCaption, UITheme.TextNumber);
         root.Owner.SetActive(true);
         return root.Owner;
     }

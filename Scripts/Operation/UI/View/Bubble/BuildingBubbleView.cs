@@ -1,3 +1,4 @@
+using Game.Common.UI.View;
 using RuxaUI;
 
 namespace Game.Operation.UI.View.Bubble;
@@ -5,10 +6,10 @@ namespace Game.Operation.UI.View.Bubble;
 /// <summary>The building status bubble: a background and an icon that say what a building needs, with a tip, a top icon and a caption.</summary>
 public sealed class BuildingBubbleView : Game.Common.UI.View.Bubble.BaseBubbleView
 {
-    public BubbleSprites? background;
-    public BubbleSprites? icon;
-    public BubbleSprites? topIcon;
-    public BubbleSprites? tipIcon;
+    public ImageController? background;
+    public ImageController? icon;
+    public ImageController? topIcon;
+    public ImageController? tipIcon;
     public BetterRichText? bottomText;
     public BetterButton? baseButton;
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Common.Business;
+using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
 using Generated;
 using RuxaUI;
@@ -10,9 +11,7 @@ namespace Game.Operation.UI.View.Bubble;
 /// <summary>A round progress with minutes and seconds and an icon, over a building under construction or a survivor collecting.</summary>
 public sealed class ProgressBubbleView : BaseBubbleView
 {
-    /// <summary>The ring, filled radially from the top.</summary>
-    public Image? progressRing;
-    public BetterRichText? progressTitle;
+    public CircularProgressBar? circularProgressBar;
     public Image? icon;
 }
 
@@ -28,7 +27,7 @@ public abstract class CountdownBubbleViewController : BaseCountdownBubbleControl
 
     public float Progress { get; private set; }
 
-    public string? TimeText => View?.progressTitle?.text;
+    public string? TimeText => View?.circularProgressBar?.captionText?.text;
 
     /// <summary>Starts the real-time countdown with what is left of <paramref name="targetTime"/> after <paramref name="currentTime"/>.</summary>
     public void SetCountdown(float currentTime, float targetTime)
@@ -43,8 +42,9 @@ public abstract class CountdownBubbleViewController : BaseCountdownBubbleControl
     {
         var c = MathF.Max(countDown, 0f);
         Progress = Math.Clamp(1f - c / MathF.Max(_targetTime, MinTargetTime), 0f, 1f);
-        if (View?.progressRing is { } ring) ring.FillAmount = Progress;
-        if (View?.progressTitle is { } title) title.text = DateUtils.GetTimeDurationStr(c, "{2:00}:{3:00}");
+        if (View?.circularProgressBar is not { } bar) return;
+        bar.Progress = Progress;
+        bar.Title = DateUtils.GetTimeDurationStr(c, "{2:00}:{3:00}");
     }
 
     public void SetIcon(string? path)
