@@ -31,8 +31,8 @@ public sealed class MaterialShowFadeEff : AppTDEntity
         r.Color = startColor;
         _show = Tweens.To(() => r.Color.A, a => r.Color = r.Color.WithAlpha(a), startAlpha, fadeAnimSec).SetDelay(startDelay).SetTarget(this);
         var end = endColor;
-        _end = Tweens.To(() => r.Color, c => r.Color = c, end, fadeAnimSec).SetDelay(duration + startDelay).SetTarget(this)
-            .OnStart(() => r.Color = end with { A = r.Color.A });
+        // The hue jumps to the end colour when the second fade starts, keeping the alpha reached so far.
+        _end = Tweens.To(() => r.Color = end with { A = r.Color.A }, c => r.Color = c, end, fadeAnimSec).SetDelay(duration + startDelay).SetTarget(this);
     }
 
     protected override void OnDestroy()

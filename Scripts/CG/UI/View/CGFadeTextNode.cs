@@ -106,7 +106,7 @@ public sealed class CGFadeTextNode : UIView
     protected override void Update()
     {
         var dt = Engine.Time.DeltaTime;
-        if (_waitText && text != null && text.CharacterCount == _content.Length)
+        if (_waitText && text != null && IsLaidOut(text))
         {
             CreateCGFadeTextMaskItemView(text.LineCount);
             _cgTextAnimMaskIndex = 0;
@@ -142,6 +142,17 @@ public sealed class CGFadeTextNode : UIView
         {
             _time += dt;
         }
+    }
+
+    // Laid out once every character of the text has its glyph; line breaks end lines and have none.
+    private bool IsLaidOut(BetterRichText label)
+    {
+        var layout = label.Label.Layout;
+        var visible = layout.VisibleText;
+        var breaks = 0;
+        foreach (var c in visible)
+            if (c is '\n' or '\r') breaks++;
+        return _content.Length == 0 || (visible.Length > 0 && label.CharacterCount == visible.Length - breaks);
     }
 
     private void End()
