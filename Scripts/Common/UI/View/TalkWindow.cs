@@ -55,8 +55,9 @@ public sealed class TalkWindow : AppWindow
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.OffsetMin = new Vector2(UITheme.Spacing, UITheme.SpacingLarge);
         panel.OffsetMax = new Vector2(-UITheme.Spacing, PanelHeight - 40f);
-        TemplateKit.Shadow(panel);
-        panel.Rounded(UITheme.PanelEdge);
+        // The panel only shows; a tap anywhere on the talk goes to the next button below it.
+        TemplateKit.Shadow(panel).RaycastTarget = false;
+        panel.Rounded(UITheme.PanelEdge).RaycastTarget = false;
         TemplateKit.Rect(panel, "Body").Inset(0, 0, 2f, 0).Rounded(UITheme.Panel).RaycastTarget = false;
         view.content = ScreenKit.RichText(TemplateKit.Rect(panel, "Content").Inset(UITheme.SpacingLarge + 4f, UITheme.SpacingLarge + 4f, 44f, 36f),
             "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.UpperLeft);
