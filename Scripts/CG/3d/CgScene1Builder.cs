@@ -31,7 +31,13 @@ internal static class CgScene1Builder
             .Key(0f, Color.Hex("#FFB070"))
             .Key(24f, Color.Hex("#A05060"), Ease.InOutSine)
             .Key(31f, Color.Hex("#506080"), Ease.InOutSine));
-        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(0f, -0.5f, 10f), new Vector3(200f, 1f, 120f), "Ground");
+        kit.Shape(content, PrimitiveShape.Box, Color.Hex("#1F2630"), new Vector3(0f, -0.5f, 10f), new Vector3(200f, 1f, 120f), "Ground");
+        // A road of street lights towards the city, going out one by one as the night falls.
+        for (var i = 0; i < 6; i++)
+        {
+            var lamp = kit.Shape(content, PrimitiveShape.Sphere, CgSceneKit.Amber, new Vector3(i % 2 == 0 ? -5f : 5f, 0.4f, -18f + i * 8f), new Vector3(0.6f), "Lamp" + i);
+            kit.Asset.Add(new ColorTrack(c => lamp.Color = c).Key(0f, CgSceneKit.Amber).Key(8f + i * 2.5f, CgSceneKit.Amber).Key(9f + i * 2.5f, Color.Hex("#2A3644")));
+        }
 
         // The day-to-night blend rides on a marker that climbs from the low mark to the high one.
         var blend = CgSceneKit.Child(content, "DayToNight");
@@ -55,8 +61,9 @@ internal static class CgScene1Builder
             var h = heights[i];
             var tone = i % 2 == 0 ? CgSceneKit.RockLight : CgSceneKit.Rock;
             var tower = kit.Shape(city.Transform, PrimitiveShape.Box, tone, new Vector3(x, h / 2f, (i % 3) * 3f), new Vector3(4.6f, h, 4f), "Tower" + i).Owner;
-            for (var w = 0; w < (int)(h / 4f); w++)
-                kit.Shape(tower.Transform, PrimitiveShape.Box, CgSceneKit.Amber, new Vector3((w % 2 == 0 ? -0.2f : 0.2f), -0.35f + w * 0.22f, -0.51f), new Vector3(0.18f, 0.05f, 0.02f), "Window");
+            var windows = (int)(h / 4f);
+            for (var w = 0; w < windows; w++)
+                kit.Shape(tower.Transform, PrimitiveShape.Box, CgSceneKit.Amber, new Vector3(w % 2 == 0 ? -0.2f : 0.2f, -0.4f + (w + 0.5f) * 0.8f / windows, -0.51f), new Vector3(0.18f, 0.4f / h, 0.02f), "Window");
         }
         kit.Asset.Add(new TransformTrack(city.Transform)
             .Position(0f, new Vector3(0f, 0f, 30f))
@@ -91,6 +98,12 @@ internal static class CgScene1Builder
             blast.Transform.LocalPosition = new Vector3(targetX, 1f, 34f);
             var burst = kit.Shape(blast.Transform, PrimitiveShape.Sphere, CgSceneKit.Fire, Vector3.Zero, new Vector3(1f), "Burst");
             kit.Asset.Add(new TransformTrack(burst.Transform).Scale(t, new Vector3(1f)).Scale(t + 1.2f, new Vector3(12f), Ease.OutCubic));
+            // Where a star struck, the ground stays split and glowing.
+            var rift = kit.Clipped("Rift" + i, t + 0.3f, Duration + 1f);
+            rift.Transform.LocalPosition = new Vector3(targetX, 0.02f, 26f);
+            rift.Transform.LocalEulerAngles = new Vector3(0f, 25f - i * 20f, 0f);
+            kit.Shape(rift.Transform, PrimitiveShape.Box, CgSceneKit.Danger, Vector3.Zero, new Vector3(1.2f, 0.05f, 14f), "Crack");
+            kit.Shape(rift.Transform, PrimitiveShape.Box, CgSceneKit.Fire, new Vector3(0f, 0.01f, 0f), new Vector3(0.4f, 0.06f, 11f), "Glow");
         }
         // The sun steps aside while a flash lights the scene.
         var sunTrack = new ActivationTrack(kit.Sun.Owner).Clip(0f, falls[0]);

@@ -24,9 +24,9 @@ internal static class CgScene2Builder
     {
         var kit = new CgSceneKit(OpeningCGScenarioScenes.Scene2, Duration, 80f);
         var content = kit.Content.Transform;
-        kit.Sun.Color = Color.Hex("#8090B0");
-        kit.Sun.Intensity = 0.7f;
-        kit.Sun.AmbientColor = Color.Hex("#2A3448");
+        kit.Sun.Color = Color.Hex("#A0B0D0");
+        kit.Sun.Intensity = 0.9f;
+        kit.Sun.AmbientColor = Color.Hex("#3A4660");
         kit.Camera.BackgroundColor = Color.Hex("#141B26");
 
         kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 60f), "Ground");
@@ -41,12 +41,12 @@ internal static class CgScene2Builder
 
         // The shelter door: a dark frame in a hill of rock, a warm light inside.
         kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(0f, 3f, 12f), new Vector3(14f, 6f, 4f), "Hill");
-        kit.Shape(content, PrimitiveShape.Box, Color.Hex("#11161E"), new Vector3(0f, 1.6f, 9.9f), new Vector3(3.2f, 3.2f, 0.2f), "Doorway");
-        var doorLight = kit.Shape(content, PrimitiveShape.Box, Color.Hex("#5A3418"), new Vector3(0f, 1.4f, 9.85f), new Vector3(2.4f, 2.6f, 0.1f), "DoorLight");
+        kit.Shape(content, PrimitiveShape.Box, Color.Hex("#11161E"), new Vector3(0f, 1.6f, 9.95f), new Vector3(3.2f, 3.2f, 0.2f), "Doorway");
+        var doorLight = kit.Shape(content, PrimitiveShape.Box, Color.Hex("#5A3418"), new Vector3(0f, 1.4f, 9.72f), new Vector3(2.4f, 2.6f, 0.1f), "DoorLight");
         kit.Shape(content, PrimitiveShape.Box, CgSceneKit.RockLight, new Vector3(-1.9f, 1.8f, 9.8f), new Vector3(0.5f, 3.6f, 0.5f), "PostLeft");
         kit.Shape(content, PrimitiveShape.Box, CgSceneKit.RockLight, new Vector3(1.9f, 1.8f, 9.8f), new Vector3(0.5f, 3.6f, 0.5f), "PostRight");
         kit.Shape(content, PrimitiveShape.Box, CgSceneKit.RockLight, new Vector3(0f, 3.8f, 9.8f), new Vector3(4.3f, 0.5f, 0.6f), "Lintel");
-        kit.Campfire(new Vector3(3.5f, 0f, 5f));
+        kit.Campfire(new Vector3(3.2f, 0f, 3.5f));
         kit.Asset.Add(new ColorTrack(c => doorLight.Color = c)
             .Key(0f, Color.Hex("#5A3418")).Key(AfterTalk22, Color.Hex("#5A3418")).Key(Duration - 1f, Color.Hex("#F28C28"), Ease.InOutSine));
 

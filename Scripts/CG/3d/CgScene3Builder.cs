@@ -20,15 +20,15 @@ internal static class CgScene3Builder
         var kit = new CgSceneKit(OpeningCGScenarioScenes.Scene3, Duration, 60f);
         var content = kit.Content.Transform;
         kit.Sun.Color = Color.Hex("#FFB070");
-        kit.Sun.Intensity = 0.6f;
-        kit.Sun.AmbientColor = Color.Hex("#26303E");
+        kit.Sun.Intensity = 0.95f;
+        kit.Sun.AmbientColor = Color.Hex("#3A4660");
         kit.Camera.BackgroundColor = Color.Hex("#10151C");
 
         // The floor: a slab of rock with walls, the fire in the middle.
-        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 24f), "Floor");
-        kit.Shape(content, PrimitiveShape.Box, Color.Hex("#1F2833"), new Vector3(0f, 5f, 12f), new Vector3(30f, 11f, 1f), "BackWall");
-        kit.Shape(content, PrimitiveShape.Box, Color.Hex("#222B36"), new Vector3(-15f, 5f, 0f), new Vector3(1f, 11f, 24f), "LeftWall");
-        kit.Shape(content, PrimitiveShape.Box, Color.Hex("#222B36"), new Vector3(15f, 5f, 0f), new Vector3(1f, 11f, 24f), "RightWall");
+        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.RockLight, new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 24f), "Floor");
+        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(0f, 5f, 12f), new Vector3(30f, 11f, 1f), "BackWall");
+        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(-15f, 5f, 0f), new Vector3(1f, 11f, 24f), "LeftWall");
+        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(15f, 5f, 0f), new Vector3(1f, 11f, 24f), "RightWall");
         kit.Shape(content, PrimitiveShape.Box, CgSceneKit.RockLight, new Vector3(-9f, 1f, 8f), new Vector3(5f, 2f, 3f), "Bunks");
         kit.Shape(content, PrimitiveShape.Box, CgSceneKit.RockLight, new Vector3(9f, 0.8f, 8f), new Vector3(4f, 1.6f, 3f), "Crates");
         var fire = kit.Campfire(new Vector3(0f, 0f, 2f));
@@ -57,8 +57,8 @@ internal static class CgScene3Builder
 
         kit.Shots
             .Shot(0f, CgSceneKit.Look(new Vector3(0f, 22f, -6f), new Vector3(0f, 0f, 2f)))
-            .Shot(0.5f, CgSceneKit.Look(new Vector3(0f, 9f, -14f), new Vector3(0f, 0.5f, 3f)), blend: 4f)
-            .Shot(8f, CgSceneKit.Look(new Vector3(-3f, 6f, -11f), new Vector3(0f, 1f, 3f)), blend: 5f);
+            .Shot(0.5f, CgSceneKit.Look(new Vector3(0f, 7f, -9f), new Vector3(0f, 0.5f, 4f)), blend: 4f)
+            .Shot(8f, CgSceneKit.Look(new Vector3(-2.5f, 4.5f, -7f), new Vector3(0f, 1.5f, 4f)), blend: 5f);
 
         // The closing words, shown line by line.
         var words = kit.Words();

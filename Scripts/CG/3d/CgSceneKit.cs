@@ -101,7 +101,7 @@ internal sealed class CgSceneKit
         Shape(fire.Transform, PrimitiveShape.Cylinder, Color.Hex("#5A3A22"), new Vector3(0f, 0.1f, 0f), new Vector3(1.2f, 0.1f, 1.2f), "Logs");
         Shape(fire.Transform, PrimitiveShape.Cone, Fire, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.9f, 0.7f), "Flame");
         Shape(fire.Transform, PrimitiveShape.Cone, Amber, new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 0.6f, 0.4f), "Core");
-        Shape(fire.Transform, PrimitiveShape.Cylinder, new Color(0.45f, 0.27f, 0.12f), new Vector3(0f, 0.01f, 0f), new Vector3(5f, 0.01f, 5f), "Glow");
+        Shape(fire.Transform, PrimitiveShape.Cylinder, Color.Hex("#6A4424"), new Vector3(0f, 0.01f, 0f), new Vector3(3.2f, 0.01f, 3.2f), "Glow");
         return fire;
     }
 

@@ -27,7 +27,8 @@ public sealed class TalkWindow : AppWindow
         var window = root.Owner.AddComponent<TalkWindow>();
 
         var bg = TemplateKit.Rect(root, "Background").Inset();
-        bg.Fill(UITheme.Mask);
+        // Dims the scene enough for the panel to read, not so much that the scene is lost.
+        bg.Fill(UITheme.Mask with { A = 0.4f });
         window.background = bg.Owner;
 
         var safe = TemplateKit.Rect(root, "SafeGroup").Inset();
@@ -59,7 +60,7 @@ public sealed class TalkWindow : AppWindow
         TemplateKit.Shadow(panel).RaycastTarget = false;
         panel.Rounded(UITheme.PanelEdge).RaycastTarget = false;
         TemplateKit.Rect(panel, "Body").Inset(0, 0, 2f, 0).Rounded(UITheme.Panel).RaycastTarget = false;
-        view.content = ScreenKit.RichText(TemplateKit.Rect(panel, "Content").Inset(UITheme.SpacingLarge + 4f, UITheme.SpacingLarge + 4f, 44f, 36f),
+        view.content = ScreenKit.RichText(TemplateKit.Rect(panel, "Content").Inset(UITheme.SpacingLarge + 4f, UITheme.SpacingLarge + 4f, 46f, 40f),
             "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.UpperLeft);
         view.content.Label.RaycastTarget = false;
 
@@ -108,8 +109,8 @@ public sealed class TalkWindow : AppWindow
             tag.AnchorMin = new Vector2(0f, 0f);
             tag.AnchorMax = new Vector2(1f, 0f);
             tag.Pivot = new Vector2(0.5f, 1f);
-            tag.OffsetMin = new Vector2(-30f, -6f);
-            tag.OffsetMax = new Vector2(30f, 22f);
+            tag.OffsetMin = new Vector2(-24f, -32f);
+            tag.OffsetMax = new Vector2(24f, -6f);
             tag.Rounded(alpha < 1f ? UITheme.Card : UITheme.Fire, 10f).RaycastTarget = false;
             label = ScreenKit.RichText(TemplateKit.Rect(tag, "Text").Inset(), "", UITheme.TextBodySize, alpha < 1f ? UITheme.TextMuted : UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
             return icon;
