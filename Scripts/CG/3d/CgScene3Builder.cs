@@ -66,8 +66,11 @@ internal static class CgScene3Builder
         holder.AnchorMin = new Vector2(0f, 1f);
         holder.AnchorMax = new Vector2(1f, 1f);
         holder.Pivot = new Vector2(0.5f, 1f);
-        holder.OffsetMin = new Vector2(40f, -300f);
+        holder.OffsetMin = new Vector2(40f, -216f);
         holder.OffsetMax = new Vector2(-40f, -130f);
+        // A band of the covers' own colour behind the words, so a cover reads as the band until it fades.
+        var band = TemplateKit.Rect(holder, "Band").Inset(-16f, -16f, -12f, -12f);
+        band.Rounded(UITheme.Background).RaycastTarget = false;
         var node = holder.Owner.AddComponent<CGFadeTextNode>();
         var textRect = TemplateKit.Rect(holder, "Text").Inset();
         node.text = Game.Common.UI.View.ScreenKit.RichText(textRect, "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.UpperCenter);
