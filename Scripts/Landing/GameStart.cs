@@ -11,11 +11,12 @@ public sealed class GameStart : Behaviour
 {
     public const string StartLine = "========================================> Game Start <========================================";
 
-    /// <summary>Registers the game's two scenes: the first scene with this component, and the empty additive loading scene.</summary>
+    /// <summary>Registers the game's scenes: the first scene with this component, the empty additive loading scene and the cutscene's sub-scenes.</summary>
     public static void RegisterScenes()
     {
         Scenes.Register(LandingScenario.LandingSceneName, static _ => new SceneObject(nameof(GameStart)).AddComponent<GameStart>());
         Scenes.Register(LoadingScenario.SceneName, static _ => { });
+        Game.CG._3d.OpeningCGScenarioScenes.Register();
     }
 
     protected override void Start()

@@ -831,6 +831,8 @@ public static class RStringsExtension
     public static string CG_Scene2_6(this R.StringsImpl _) => L10n.GetStr(Key_CG_Scene2_6, true);
     public const string Key_CG_Scene2_7 = "CG_Scene2_7";
     public static string CG_Scene2_7(this R.StringsImpl _) => L10n.GetStr(Key_CG_Scene2_7, true);
+    public const string Key_CG_Scene3_1 = "CG_Scene3_1";
+    public static string CG_Scene3_1(this R.StringsImpl _) => L10n.GetStr(Key_CG_Scene3_1, true);
 
     // Relative times and measures
     public const string Key_AddXMinutes = "AddXMinutes";

@@ -139,4 +139,36 @@ public sealed class SceneChangeTests : IDisposable
         Assert.Empty(_log);
         Assert.True(Scenes.Instance.RemoveScene("nowhere", null).IsCompleted);
     }
+
+    [Fact]
+    public void A_second_removal_of_a_scene_already_on_its_way_out_is_dropped_quietly()
+    {
+        _f.Wait(Scenes.Instance.AppendScene("B", null));
+        var warnings = new List<string>();
+        void OnLine(LogEntry e)
+        {
+            if (e.Severity >= LogSeverity.Warning) warnings.Add(e.Message);
+        }
+        EngineLog.AnyThreadMessage += OnLine;
+        try
+        {
+            Scenes.Instance.RemoveScene("B", null, () => _log.Add("removed"));
+            var second = Scenes.Instance.RemoveScene("B", null);
+            Assert.True(second.IsCompleted);
+            _f.Host.RunFrames(10, Step);
+        }
+        finally
+        {
+            EngineLog.AnyThreadMessage -= OnLine;
+        }
+
+        Assert.Equal(["removed"], _log);
+        Assert.Null(EngineScenes.GetByName("B"));
+        Assert.Empty(warnings);
+
+        // Once gone it can come back and go again.
+        _f.Wait(Scenes.Instance.AppendScene("B", null));
+        _f.Wait(Scenes.Instance.RemoveScene("B", null));
+        Assert.Null(EngineScenes.GetByName("B"));
+    }
 }

@@ -5,8 +5,26 @@ public static class RenderSettings
 {
     public const float MinSceneScale = 0.25f;
 
+    public const float DefaultShadowDistance = 150f;
+
     private static float _sceneScale = 1f;
+    private static float _shadowDistance = DefaultShadowDistance;
     private static EngineLoop? _loop;
+    private static EngineLoop? _shadowLoop;
+
+    /// <summary>
+    /// How far from the camera shadows reach, in world units. Scenes tune it for their framing; the
+    /// desktop renderer draws no shadows yet and only keeps the value. A new host starts at the default.
+    /// </summary>
+    public static float ShadowDistance
+    {
+        get => ReferenceEquals(_shadowLoop, EngineLoop.Current) ? _shadowDistance : DefaultShadowDistance;
+        set
+        {
+            _shadowLoop = EngineLoop.Current;
+            _shadowDistance = float.IsNaN(value) ? DefaultShadowDistance : MathF.Max(0f, value);
+        }
+    }
 
     /// <summary>
     /// The share of the screen's resolution the 3D scene is drawn at: below 1 the desktop renderer

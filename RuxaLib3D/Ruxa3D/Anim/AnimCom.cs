@@ -12,7 +12,7 @@ namespace Ruxa3D;
 /// Parameters set here are kept and set again whenever the figure is enabled. Without an
 /// animator every call does nothing.
 /// </summary>
-public sealed class AnimCom : Behaviour
+public sealed class AnimCom : Behaviour, Timeline.IAnimationStatePlayer
 {
     public const string IdleState = "Idle";
 

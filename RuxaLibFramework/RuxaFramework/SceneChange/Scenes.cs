@@ -16,6 +16,7 @@ public sealed class Scenes : SceneSingleton<Scenes>
     private static bool _isChangingScene;
     private static bool _isAddingScene;
     private static SceneData? _currentSceneData;
+    private static readonly HashSet<Scene> Removing = new();
 
     public bool IsChangingScene() => _isChangingScene;
     public bool IsAddingScene() => _isAddingScene;
@@ -96,7 +97,7 @@ public sealed class Scenes : SceneSingleton<Scenes>
         finishCb?.Invoke();
     }
 
-    /// <summary>Unloads the loaded scene of that name; returns at once. Nothing happens (and nothing calls back) during a change or for a scene that is not loaded.</summary>
+    /// <summary>Unloads the loaded scene of that name; returns at once. Nothing happens (and nothing calls back) during a change, for a scene that is not loaded, or for one already being unloaded.</summary>
     public void RemoveScene(string sceneName, Action<float>? progressCb, Action? finishCb) => TryRemove(sceneName, progressCb, finishCb);
 
     /// <summary>Completes when the scene is unloaded; a dropped request completes at once.</summary>
@@ -111,7 +112,8 @@ public sealed class Scenes : SceneSingleton<Scenes>
     {
         if (_isChangingScene) return false;
         var scene = EngineScenes.GetByName(sceneName);
-        if (scene == null) return false;
+        // A scene already on its way out is not asked again: the engine would refuse it with a warning.
+        if (scene == null || !Removing.Add(scene)) return false;
         StartRoutine(Remove(scene, progressCb, finishCb));
         return true;
     }
@@ -124,6 +126,7 @@ public sealed class Scenes : SceneSingleton<Scenes>
             progressCb?.Invoke(op.Progress);
             yield return WaitForPhysicsStep.Instance;
         }
+        Removing.Remove(scene);
         finishCb?.Invoke();
     }
 
@@ -139,5 +142,6 @@ public sealed class Scenes : SceneSingleton<Scenes>
         _isChangingScene = false;
         _isAddingScene = false;
         _currentSceneData = null;
+        Removing.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using Game.CG.Business;
 using Game.Landing;
 using RuxaFramework;
 
@@ -30,6 +31,13 @@ public static class ScenarioRouteTable
         new(15, static _ => true, "GoldRushBattleScenario", 20, null),
     ];
 
+    /// <summary>
+    /// The cutscenes (10001 to 20000), asked before the table: the table's auto-battle row would
+    /// otherwise take them. Row 0, as it stands ahead of the fixed rows.
+    /// </summary>
+    public static readonly ScenarioRoute CutsceneRoute =
+        new(0, static id => id is >= ScenarioIds.CGIdStart and <= ScenarioIds.CGScenarioEndId, "OpeningCGScenario", 24, static id => new OpeningCGScenario(id));
+
     /// <summary>The loading scenarios: 1 the ordinary one, 2 the one after the opening (not built yet: subsystem 24).</summary>
     public static readonly IReadOnlyList<(int Kind, int ScenarioId, string Name, int Subsystem, Func<int, ILoadingScenario>? Create)> LoadingRows =
     [
@@ -40,6 +48,7 @@ public static class ScenarioRouteTable
     /// <summary>The first row that takes the id.</summary>
     public static ScenarioRoute Find(int scenarioId)
     {
+        if (CutsceneRoute.Takes(scenarioId)) return CutsceneRoute;
         foreach (var row in Rows)
         {
             if (row.Takes(scenarioId)) return row;

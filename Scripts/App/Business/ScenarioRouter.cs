@@ -20,9 +20,14 @@ public sealed class ScenarioRouter : ScenarioLifecycle.ICallback
 
     public ILoadingScenario CreateLandingScenario() => new LandingScenario(ScenarioIds.Landing);
 
+    /// <summary>
+    /// The sky level once the opening has played; before that the opening, or, while the opening is
+    /// not built, the opening cutscene, which plays the story and marks the opening played.
+    /// </summary>
     public INormalScenario CreateFirstScenario()
     {
         var id = AppManager.Instance.HasPlayedOpeningCG ? ScenarioIds.OperationAbyssSky : ScenarioIds.GuideScene1;
+        if (id == ScenarioIds.GuideScene1 && !ScenarioRouteTable.Find(id).IsBuilt) id = ScenarioIds.OpeningCG;
         return ScenarioRouteTable.Create(ScenarioRouteTable.Find(id), id);
     }
 

@@ -35,6 +35,9 @@ public sealed class ScenarioModel : ScenarioModel.IReadOnly
 
     public string ScenarioNameKey => _dicData?.SceneName ?? string.Empty;
 
+    /// <summary>The scene a scenario loads when it names one of its own (the cutscenes).</summary>
+    public string SceneName => _dicData?.SceneName ?? string.Empty;
+
     public int NextScenarioId => _dicData?.NextSceneId ?? 0;
 
     public IReadOnlyList<PassConditionModel> PassConditionModels => _passConditionModels;

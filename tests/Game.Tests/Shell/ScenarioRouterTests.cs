@@ -22,7 +22,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(101, "OperationScenario", 13)]
     [InlineData(604, "OperationScenario", 13)]
     [InlineData(1001, "AutoBattleScenario", 11)]
-    [InlineData(10001, "AutoBattleScenario", 11)]
+    [InlineData(20001, "AutoBattleScenario", 11)]
     [InlineData(29999, "AutoBattleScenario", 11)]
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
     [InlineData(40001, "MiniGameScenario", 27)]
@@ -69,7 +69,20 @@ public sealed class ScenarioRouterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 50000)]
+    [InlineData(10001)]
+    [InlineData(15000)]
+    [InlineData(20000)]
+    public void Cutscene_ids_route_to_the_cutscene_ahead_of_the_auto_battle_range(int id)
+    {
+        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.IsType<Game.CG.Business.OpeningCGScenario>(scenario);
+        Assert.Equal(id, scenario.ScenarioId);
+        Assert.Equal(1, loading!.ScenarioId);
+    }
+
+    // The opening (50000) is not built yet, so a fresh install starts with the opening cutscene.
+    [Theory]
+    [InlineData(false, 10001)]
     [InlineData(true, 100)]
     public void The_first_scenario_is_the_opening_until_it_has_played(bool played, int first)
     {

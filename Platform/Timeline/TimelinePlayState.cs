@@ -1,0 +1,8 @@
+namespace Timeline;
+
+public enum TimelinePlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,11 @@
+using Game.Common._3d;
+
+namespace Game.CG._3d;
+
+/// <summary>The base of cutscene scene entities: what the cutscene asks a sub-scene to show.</summary>
+public abstract class BaseCGSceneEntity : AppTDEntity
+{
+    public virtual void CGShow(Action<bool>? callback)
+    {
+    }
+}
