@@ -42,7 +42,7 @@ public static class CloudSaveTable
         new(19, "CampfireManager", "CampfireManager", 10, static () => CampfireManager.Instance),
         new(20, "HeroBondsManager", "HeroBondsManager", 16, null),
         new(21, "LaunchLoginManager", "LaunchLoginManager", 18, null),
-        new(22, "OperationManager", "OperationManager", 14, null),
+        new(22, "OperationManager", "OperationManager", 14, static () => OperationManager.Instance),
         new(23, "RedDotManager", "RedDotManager", 14, null),
         new(24, "TaskAssignmentManager", "TaskAssignmentManager", 17, null),
         new(25, "TaskManager", "TaskManager", 17, null),

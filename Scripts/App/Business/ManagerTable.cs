@@ -56,7 +56,7 @@ public static class ManagerTable
         new(35, "TrialPackManager", 18, null),
         new(36, "OperationAdditionManager", 5, static () => OperationAdditionManager.Instance),
         new(37, "TaskAssignmentManager", 17, null),
-        new(38, "OperationManager", 14, null),
+        new(38, "OperationManager", 14, static () => OperationManager.Instance),
         new(39, "BubbleManager", 8, static () => BubbleManager.Instance),
         new(40, "OfflineTimeManager", 5, static () => OfflineTimeManager.Instance),
         new(41, "ExploreIdleRewardManager", 10, static () => ExploreIdleRewardManager.Instance),

@@ -14,6 +14,7 @@ public sealed class ShellTableTests
     [InlineData(30, "BuildingManager", 10, true)]
     [InlineData(32, "HeroManager", 5, true)]
     [InlineData(33, "OverallSituationManager", 5, true)]
+    [InlineData(38, "OperationManager", 14, true)]
     [InlineData(39, "BubbleManager", 8, true)]
     [InlineData(44, "StaffManager", 10, true)]
     [InlineData(41, "ExploreIdleRewardManager", 10, true)]
@@ -53,6 +54,7 @@ public sealed class ShellTableTests
     [InlineData(27, "GuideManager", "GuideManager", true)]
     [InlineData(28, "GuideStepManager", "GuideStepManager", true)]
     [InlineData(30, "RecommendedTeamManager", "RecommendedTeamPreference", false)]
+    [InlineData(22, "OperationManager", "OperationManager", true)]
     [InlineData(36, "RemoteCommandManager", "RemoteCommandManager", true)]
     [InlineData(45, "TalentManager", "TalentManager", false)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
