@@ -43,7 +43,7 @@ public static class CloudSaveTable
         new(20, "HeroBondsManager", "HeroBondsManager", 16, null),
         new(21, "LaunchLoginManager", "LaunchLoginManager", 18, null),
         new(22, "OperationManager", "OperationManager", 14, static () => OperationManager.Instance),
-        new(23, "RedDotManager", "RedDotManager", 14, null),
+        new(23, "RedDotManager", "RedDotManager", 14, static () => RedDotManager.Instance),
         new(24, "TaskAssignmentManager", "TaskAssignmentManager", 17, null),
         new(25, "TaskManager", "TaskManager", 17, null),
         new(26, "TownDefenceManager", "TownDefenceManager", 13, null),

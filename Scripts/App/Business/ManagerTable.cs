@@ -81,7 +81,7 @@ public static class ManagerTable
         new(60, "RankingManager", 17, null),
         new(61, "ExplorationFundManager", 18, null),
         new(62, "EquipmentManager", 16, null),
-        new(63, "MailManager", 14, null),
+        new(63, "MailManager", 14, static () => MailManager.Instance),
         new(64, "AvatarManager", 5, static () => AvatarManager.Instance),
         new(65, "MiningGameManager", 27, null),
         new(66, "RemoteCommandManager", 7, static () => RemoteCommandManager.Instance),
@@ -91,6 +91,6 @@ public static class ManagerTable
         new(70, "AppNotificationManager", 14, null),
         new(71, "HeroRecruitManager", 16, null),
         new(72, "TalentManager", 16, null),
-        new(73, "RedDotManager", 14, null),
+        new(73, "RedDotManager", 14, static () => RedDotManager.Instance),
     ];
 }

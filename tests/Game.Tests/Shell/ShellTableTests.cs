@@ -24,7 +24,8 @@ public sealed class ShellTableTests
     [InlineData(58, "NetworkServiceStateManager", 7, true)]
     [InlineData(64, "AvatarManager", 5, true)]
     [InlineData(66, "RemoteCommandManager", 7, true)]
-    [InlineData(73, "RedDotManager", 14, false)]
+    [InlineData(63, "MailManager", 14, true)]
+    [InlineData(73, "RedDotManager", 14, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
         Assert.Equal(73, ManagerTable.Rows.Count);
@@ -55,6 +56,7 @@ public sealed class ShellTableTests
     [InlineData(28, "GuideStepManager", "GuideStepManager", true)]
     [InlineData(30, "RecommendedTeamManager", "RecommendedTeamPreference", false)]
     [InlineData(22, "OperationManager", "OperationManager", true)]
+    [InlineData(23, "RedDotManager", "RedDotManager", true)]
     [InlineData(36, "RemoteCommandManager", "RemoteCommandManager", true)]
     [InlineData(45, "TalentManager", "TalentManager", false)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)

@@ -124,6 +124,8 @@ public sealed class GameWorld : IDisposable
         CampfireManager.ResetForTests();
         OperationManager.ResetForTests();
         DropsTreasureChestManager.ResetForTests();
+        MailManager.ResetForTests();
+        RedDotManager.ResetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.
         OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
     }
