@@ -25,6 +25,7 @@ public sealed class ShellTableTests
     [InlineData(64, "AvatarManager", 5, true)]
     [InlineData(66, "RemoteCommandManager", 7, true)]
     [InlineData(63, "MailManager", 14, true)]
+    [InlineData(70, "AppNotificationManager", 14, true)]
     [InlineData(73, "RedDotManager", 14, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
