@@ -47,7 +47,9 @@ public class BaseRedDotManager<TTopic> where TTopic : struct, Enum
 
     public void NotifyTopicChange(TTopic topic)
     {
-        var state = _topicStateFunc[topic](DefaultTopicSubId);
+        // A topic told before its registration has nothing to compute yet; its registration computes it.
+        if (!_topicStateFunc.TryGetValue(topic, out var func)) return;
+        var state = func(DefaultTopicSubId);
         if (!_topicToState.TryGetValue(topic, out var cached) || cached != state) _topicToState[topic] = state;
         // Item bindings can change while the whole topic keeps its answer, so the views are looked at every time.
         UpdateTopicState(topic);

@@ -122,6 +122,8 @@ public sealed class RedDotEngineTests
         _engine.RegisterRedDotView(view);
         Assert.True(view.ShouldShowRedDot);
         Assert.False(_engine.GetTopicState(Topic.Unregistered, 0));
+        _engine.NotifyTopicChange(Topic.Unregistered);
+        Assert.False(_engine.GetAllTopicState().ContainsKey(Topic.Unregistered));
     }
 
     [Fact]
