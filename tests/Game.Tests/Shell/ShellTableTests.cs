@@ -14,6 +14,7 @@ public sealed class ShellTableTests
     [InlineData(30, "BuildingManager", 10, true)]
     [InlineData(32, "HeroManager", 5, true)]
     [InlineData(33, "OverallSituationManager", 5, true)]
+    [InlineData(38, "OperationManager", 14, true)]
     [InlineData(39, "BubbleManager", 8, true)]
     [InlineData(44, "StaffManager", 10, true)]
     [InlineData(41, "ExploreIdleRewardManager", 10, true)]
@@ -23,7 +24,9 @@ public sealed class ShellTableTests
     [InlineData(58, "NetworkServiceStateManager", 7, true)]
     [InlineData(64, "AvatarManager", 5, true)]
     [InlineData(66, "RemoteCommandManager", 7, true)]
-    [InlineData(73, "RedDotManager", 14, false)]
+    [InlineData(63, "MailManager", 14, true)]
+    [InlineData(70, "AppNotificationManager", 14, true)]
+    [InlineData(73, "RedDotManager", 14, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
         Assert.Equal(73, ManagerTable.Rows.Count);
@@ -53,6 +56,8 @@ public sealed class ShellTableTests
     [InlineData(27, "GuideManager", "GuideManager", true)]
     [InlineData(28, "GuideStepManager", "GuideStepManager", true)]
     [InlineData(30, "RecommendedTeamManager", "RecommendedTeamPreference", false)]
+    [InlineData(22, "OperationManager", "OperationManager", true)]
+    [InlineData(23, "RedDotManager", "RedDotManager", true)]
     [InlineData(36, "RemoteCommandManager", "RemoteCommandManager", true)]
     [InlineData(45, "TalentManager", "TalentManager", false)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)

@@ -40,8 +40,8 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
-            "OverallSituationManager", "OperationAdditionManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
-            "ProductionManager", "CampfireManager", "GuideStepManager", "NetworkServiceStateManager", "AvatarManager", "RemoteCommandManager",
+            "OverallSituationManager", "OperationAdditionManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
+            "ProductionManager", "CampfireManager", "GuideStepManager", "NetworkServiceStateManager", "MailManager", "AvatarManager", "RemoteCommandManager", "AppNotificationManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

@@ -43,6 +43,7 @@ public sealed class StaffFixture : IDisposable
         GameTimeManager.ResetForTests();
         OperationAdditionManager.ResetForTests();
         OperationManager.ResetForTests();
+        OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
         GuideManager.ResetForTests();
         CampfireManager.ResetForTests();
         L10n.Initialize([Language.En]);

@@ -122,6 +122,12 @@ public sealed class GameWorld : IDisposable
         GuideStepManager.ResetForTests();
         ExploreIdleRewardManager.ResetForTests();
         CampfireManager.ResetForTests();
+        OperationManager.ResetForTests();
+        DropsTreasureChestManager.ResetForTests();
+        MailManager.ResetForTests();
+        RedDotManager.ResetForTests();
+        // The base scenario puts the player on the ground floor before any floor query runs.
+        OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
     }
 
     private void OnLine(LogEntry entry)

@@ -1,0 +1,262 @@
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Operation.Model;
+using Game.Operation.Model.Mail;
+using RuxaCloudSave;
+using RuxaEventBus;
+using RuxaLog;
+using RuxaPreferences;
+
+namespace Game.Operation.Business;
+
+/// <summary>
+/// The game's badge manager: binds every topic to the state of the feature that owns it, notifies topics from the
+/// owners' listeners and bus events, and keeps the new-floor list and the daily ad-boost flag in the store "RedDot".
+/// </summary>
+public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessManager, ICloudSavable
+{
+    public const int HeroAndHeroStoryIdEncoderBase = 100;
+    public const int HeroIdAndEquipmentSlotEncoderBase = 100000;
+
+    /// <summary>Topics in registration order; the developer page lists them this way.</summary>
+    public static readonly IReadOnlyList<RedDotTopic> RegistrationOrder =
+    [
+        RedDotTopic.DailySignIn, RedDotTopic.TaskAssignmentMissionCompleted, RedDotTopic.TaskAssignmentNewTask,
+        RedDotTopic.HeroBondsCanLevelUp, RedDotTopic.WareHouseNewItem, RedDotTopic.ExploreCoinFull, RedDotTopic.PassNewReward,
+        RedDotTopic.PassNewMissionComplete, RedDotTopic.GotNewHero, RedDotTopic.ShopFreeOrAdIsReadyGoods, RedDotTopic.StaffCanBeAssigned,
+        RedDotTopic.TaskFinished, RedDotTopic.TaskAssignmentExtendTask, RedDotTopic.NewMap, RedDotTopic.HeroCanEvolve,
+        RedDotTopic.BuildingCanLevelUp, RedDotTopic.BuildingCanAssignmentHero, RedDotTopic.DailyAdEfficiency,
+        RedDotTopic.ExploreCoinQuickClaimAD, RedDotTopic.HeroStoryRewardCanClaim, RedDotTopic.LaunchLoginRewardAvailable,
+        RedDotTopic.MiniGamePassNewReward, RedDotTopic.MiniGamePassNewMissionComplete, RedDotTopic.MiniGamePlayable,
+        RedDotTopic.TaskDailyFinish, RedDotTopic.StaffStateWarning, RedDotTopic.ExplorationFundNewReward,
+        RedDotTopic.TrialTowerStageRewardsCanClaim, RedDotTopic.NewMail, RedDotTopic.HeroHasBetterEquipment,
+        RedDotTopic.RecommendedTeamReady, RedDotTopic.ExpeditionMapMissionComplete, RedDotTopic.ExpeditionMapNewCollect,
+        RedDotTopic.ExpeditionMapNewHero, RedDotTopic.ExpeditionMapGiftPackGoodsAdReady, RedDotTopic.TownDefenceCompleteTask,
+        RedDotTopic.HeroRecruitWindowMarketCanClaimAD, RedDotTopic.StarChallengeRewardsCanClaim, RedDotTopic.AdsRecruitRedDot,
+        RedDotTopic.MinRecruitRedDot,
+    ];
+
+    private static readonly RedDotTopic[] OnHeroUnlocked = [RedDotTopic.GotNewHero, RedDotTopic.HeroStoryRewardCanClaim, RedDotTopic.RecommendedTeamReady];
+    private static readonly RedDotTopic[] OnBuildingUpgraded = [RedDotTopic.StaffCanBeAssigned, RedDotTopic.BuildingCanLevelUp, RedDotTopic.BuildingCanAssignmentHero];
+    private static readonly RedDotTopic[] OnBuildingUnlocked = [RedDotTopic.StaffCanBeAssigned, RedDotTopic.BuildingCanAssignmentHero];
+    private static readonly RedDotTopic[] OnPropsChanged =
+        [RedDotTopic.BuildingCanLevelUp, RedDotTopic.HeroCanEvolve, RedDotTopic.HeroStoryRewardCanClaim, RedDotTopic.MiniGamePlayable, RedDotTopic.MinRecruitRedDot];
+    private static readonly RedDotTopic[] OnHeroStarUp = [RedDotTopic.StaffCanBeAssigned, RedDotTopic.HeroCanEvolve, RedDotTopic.HeroStoryRewardCanClaim];
+    private static readonly RedDotTopic[] OnStaffAssigned = [RedDotTopic.TownDefenceCompleteTask, RedDotTopic.StaffCanBeAssigned];
+    private static readonly RedDotTopic[] OnHeroAssigned = [RedDotTopic.TownDefenceCompleteTask, RedDotTopic.BuildingCanAssignmentHero];
+    private static readonly RedDotTopic[] OnFloorChanged = [RedDotTopic.StaffCanBeAssigned, RedDotTopic.BuildingCanAssignmentHero, RedDotTopic.StaffStateWarning];
+
+    private readonly HashSet<RedDotTopic> _loggedMissingSources = [];
+    private List<int> _newMapIds = [];
+
+    private RedDotManager()
+    {
+    }
+
+    public static RedDotManager Instance { get; private set; } = new();
+
+    /// <summary>Floors that became reachable and were not entered yet, in the order they came.</summary>
+    public IReadOnlyList<int> NewMapIds => _newMapIds;
+
+    // ----- start-up -----
+
+    public void OnInit()
+    {
+        _newMapIds = RedDotPreference.GetNewScenarios();
+        if (GameTimeManager.Instance.IsNextDay()) RedDotPreference.ShouldShowDailyAdEfficiency = true;
+        EventBus.Instance.Register(this);
+    }
+
+    public void OnPostInit()
+    {
+        foreach (var topic in RegistrationOrder) RegisterTopic(topic, StateFunctionOf(topic));
+    }
+
+    public void OnRegisterListeners()
+    {
+        var warehouse = WarehouseManager.Instance;
+        warehouse.AddOnNewPropChangedListener(() => NotifyTopicChange(RedDotTopic.WareHouseNewItem));
+        warehouse.AddOnPropChangedListener((_, _) => NotifyTopicChange(OnPropsChanged));
+
+        OperationManager.Instance.AddOnCanClaimDailyBonusChangedListener(_ => NotifyTopicChange(RedDotTopic.DailySignIn));
+        OperationManager.Instance.AddOnOperationScenarioChangedListener(OnFloorChange);
+
+        var explore = ExploreIdleRewardManager.Instance;
+        explore.AddOnExploreTimeFullListener(() => NotifyTopicChange(RedDotTopic.ExploreCoinFull));
+        explore.AddOnExploreCoinClaimListener(() => NotifyTopicChange(RedDotTopic.ExploreCoinFull));
+        explore.AddOnExploreCoinCanADQuickClaimListener(() => NotifyTopicChange(RedDotTopic.ExploreCoinQuickClaimAD));
+        explore.AddOnExploreCoinQuickClaimListener(() => NotifyTopicChange(RedDotTopic.ExploreCoinQuickClaimAD));
+
+        var buildings = BuildingManager.Instance;
+        buildings.AddStaffAssignedListener((_, _) => NotifyTopicChange(OnStaffAssigned));
+        buildings.AddStaffUnassignedListener((_, _) => NotifyTopicChange(OnStaffAssigned));
+        buildings.AddHeroAssignedListener((_, _) => NotifyTopicChange(OnHeroAssigned));
+        buildings.AddHeroUnassignedListener((_, _) => NotifyTopicChange(OnHeroAssigned));
+        buildings.AddBuildingUnlockedListener(_ => NotifyTopicChange(OnBuildingUnlocked));
+        buildings.AddBuildingUpgradedListener(_ => NotifyTopicChange(OnBuildingUpgraded));
+        buildings.AddBuildingEfficiencyUpgradedListener(_ => NotifyTopicChange(RedDotTopic.BuildingCanLevelUp));
+        buildings.AddBuildingProductionUpgradedListener(_ => NotifyTopicChange(RedDotTopic.BuildingCanLevelUp));
+        buildings.AddBuildingGotRewardsListeners(TryAddNewMapId);
+
+        var heroes = HeroManager.Instance;
+        heroes.AddHeroUnlockedListener(_ => NotifyTopicChange(OnHeroUnlocked));
+        heroes.AddHeroStarUpgradedListener(_ => NotifyTopicChange(OnHeroStarUp));
+        heroes.AddNewHeroSetDirtyListener(() => NotifyTopicChange(RedDotTopic.GotNewHero));
+        heroes.AddClaimHeroStoryRewardListener(_ => NotifyTopicChange(RedDotTopic.HeroStoryRewardCanClaim));
+
+        var staff = StaffManager.Instance;
+        staff.AddStaffSurvivalStateChangedListener((_, _) => NotifyTopicChange(RedDotTopic.StaffCanBeAssigned));
+        staff.AddStaffPopulationChangedListener(() => NotifyTopicChange(RedDotTopic.StaffCanBeAssigned));
+
+        MailManager.Instance.AddOnMailAddListener(_ => NotifyTopicChange(RedDotTopic.NewMail));
+        MailManager.Instance.AddOnMailReadOrClaimListener(_ => NotifyTopicChange(RedDotTopic.NewMail));
+    }
+
+    private Func<int, bool> StateFunctionOf(RedDotTopic topic) => topic switch
+    {
+        RedDotTopic.WareHouseNewItem => id => WarehouseManager.Instance.IsNewProp(id),
+        RedDotTopic.DailySignIn => CanClaimDailyBonus,
+        RedDotTopic.ExploreCoinFull => _ => ExploreIdleRewardManager.Instance.IsExploreTimeFull,
+        RedDotTopic.StaffCanBeAssigned => CurrentOperationStaffCanBeAssigned,
+        RedDotTopic.GotNewHero => id => HeroManager.Instance.IsNewHero(id),
+        RedDotTopic.NewMap => MapRedDotState,
+        RedDotTopic.HeroCanEvolve => id => HeroManager.Instance.CheckCanEvolveHeroByRedDotId(id),
+        RedDotTopic.BuildingCanLevelUp => id => BuildingManager.Instance.CanLevelUpBuilding(id),
+        RedDotTopic.BuildingCanAssignmentHero => id => BuildingManager.Instance.CanAssignHero(id),
+        RedDotTopic.DailyAdEfficiency => _ => RedDotPreference.ShouldShowDailyAdEfficiency,
+        RedDotTopic.ExploreCoinQuickClaimAD => _ => ExploreIdleRewardManager.Instance.IsExploreCoinQuickClaimAD,
+        RedDotTopic.HeroStoryRewardCanClaim => id => HeroManager.Instance.CanClaimHeroStoryReward(id),
+        RedDotTopic.StaffStateWarning => id => StaffManager.Instance.GetStaffStateWarning(id),
+        RedDotTopic.NewMail => id => MailManager.Instance.HasNewMail(id),
+        _ => NotBuiltSource(topic),
+    };
+
+    // The owner of this badge is not in the game yet: it shows nothing, and says so once.
+    private Func<int, bool> NotBuiltSource(RedDotTopic topic) => _ =>
+    {
+        if (_loggedMissingSources.Add(topic)) Log.D($"RedDotManager {topic} has no source yet");
+        return false;
+    };
+
+    // ----- state functions -----
+
+    public bool CurrentOperationStaffCanBeAssigned(int id)
+    {
+        if (id != DefaultTopicSubId) return BuildingManager.Instance.GetBuildingModel(id) is { } building && building.CanAssignStaff;
+        var floor = OperationManager.Instance.LastOperationScenarioId;
+        return StaffManager.Instance.HasFreeStaff(floor) && BuildingManager.Instance.HasFreeWorkstation(floor);
+    }
+
+    public bool CanClaimDailyBonus(int id)
+    {
+        var scenario = ScenarioModelManager.Instance.GetScenarioModel(ScenarioIds.OperationDepth202);
+        if (scenario is not { IsUnlocked: true } && !OperationManager.Instance.UnlockCampButton) return false;
+        if (id == DefaultTopicSubId) return OperationManager.Instance.CanClaimDailyBonus;
+        // The days of the launch-login bonus belong to its manager, which is not in the game yet.
+        return NotBuiltSource(RedDotTopic.DailySignIn)(id);
+    }
+
+    public bool MapRedDotState(int mapId) => mapId == DefaultTopicSubId ? _newMapIds.Count > 0 : _newMapIds.Contains(mapId);
+
+    // ----- new floors -----
+
+    /// <summary>A crane that gave its build rewards makes the next floor new.</summary>
+    public void TryAddNewMapId(BuildingModel.IReadOnly building)
+    {
+        if (building.BuildingType != BuildingType.Crane || !building.ReceivedBuildRewards) return;
+        if (ScenarioModelManager.Instance.GetScenarioModel(building.ScenarioId) is not { } scenario) return;
+        if (_newMapIds.Contains(building.ScenarioId)) return;
+        _newMapIds.Add(scenario.NextScenarioId);
+        RedDotPreference.SetNewScenarios(_newMapIds);
+        NotifyTopicChange(RedDotTopic.NewMap);
+    }
+
+    public void TryRemoveNewMapId(int mapId)
+    {
+        if (!_newMapIds.Remove(mapId)) return;
+        RedDotPreference.SetNewScenarios(_newMapIds);
+        NotifyTopicChange(RedDotTopic.NewMap);
+    }
+
+    private void OnFloorChange(int scenarioId)
+    {
+        TryRemoveNewMapId(scenarioId);
+        NotifyTopicChange(OnFloorChanged);
+    }
+
+    public void ClearDailyAdEfficiencyRedDot()
+    {
+        RedDotPreference.ShouldShowDailyAdEfficiency = false;
+        NotifyTopicChange(RedDotTopic.DailyAdEfficiency);
+    }
+
+    // ----- bus events -----
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnBuildingConstruction(BuildingConstructionEvent e)
+    {
+        // The end of an upgrade comes through the upgraded listener.
+        if (e.BuildingConstructionState == BuildingConstructionStates.Upgrading && !e.Finish) NotifyTopicChange(RedDotTopic.BuildingCanLevelUp);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnStaffProperty(StaffPropertyChangeEvent e) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnStaffPopulation(StaffPopulationChangedEvent e) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnStaffSurvival(StaffSurvivalStateChangedEvent e) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
+
+    // The cave-sweep entry has no badge; the event is taken and left alone.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnCaveSweepEnterState(CaveSweepEnterStateChanged e)
+    {
+    }
+
+    // ----- cloud save -----
+
+    public string GetKey() => RedDotPreference.CloudKey;
+
+    public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(RedDotPreference.GetPreference());
+
+    public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, RedDotPreference.GetPreference());
+
+    internal static void ResetForTests()
+    {
+        EventBus.Instance.Unregister(Instance);
+        Instance = new RedDotManager();
+    }
+
+    // ----- sub-id encoders -----
+
+    public static class HeroIdEncoder
+    {
+        public static int Encode(int heroId) => heroId + 1;
+
+        public static int Decode(int id) => id - 1;
+    }
+
+    public static class HeroAndHeroStoryIdEncoder
+    {
+        public static int Encode(int heroId, int storyId) => heroId * HeroAndHeroStoryIdEncoderBase + storyId + HeroAndHeroStoryIdEncoderBase;
+
+        public static (int HeroId, int StoryId) Decode(int id) => (id / HeroAndHeroStoryIdEncoderBase - 1, id % HeroAndHeroStoryIdEncoderBase);
+    }
+
+    public static class HeroIdAndEquipmentSlotEncoder
+    {
+        public static int Encode(int heroId, EquipmentSlot slot) => heroId + (int)slot * HeroIdAndEquipmentSlotEncoderBase + 1;
+
+        public static (int HeroId, EquipmentSlot Slot) Decode(int id) =>
+            (id % HeroIdAndEquipmentSlotEncoderBase - 1, (EquipmentSlot)(id / HeroIdAndEquipmentSlotEncoderBase));
+    }
+
+    public static class ExpeditionMapGetNewIdEncoder
+    {
+        public static int Encode(int id) => id + 1;
+
+        public static int Decode(int id) => id - 1;
+    }
+}
