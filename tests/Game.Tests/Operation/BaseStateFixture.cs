@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Engine;
 using Game.Common.Business;
 using Game.Operation.Model;
+using Game.Tests.Support;
 using Generated.DicData;
 using Microsoft.Extensions.Time.Testing;
 using RuxaPreferences;
@@ -48,20 +49,7 @@ public sealed class BaseStateFixture : IDisposable
     public void ServeData() => DicDataManager.Instance.SetDataForTests(Data);
 
     /// <summary>Forgets every store object, as a restart does; the files stay.</summary>
-    public static void ResetStores()
-    {
-        BuildingPreference.ResetForTests();
-        StaffPreference.ResetForTests();
-        OperationPreference.ResetForTests();
-        HeroPreference.ResetForTests();
-        AvatarPreference.ResetForTests();
-        EquipmentPreference.ResetForTests();
-        HeroBondsPreference.ResetForTests();
-        HeroRecruitPreference.ResetForTests();
-        TalentPreference.ResetForTests();
-        RecommendedTeamPreference.ResetForTests();
-        FeatureStores.ResetForTests();
-    }
+    public static void ResetStores() => StoreObjects.ForgetAll();
 
     private void OnLine(LogEntry entry) => _lines.Enqueue(entry);
 

@@ -89,6 +89,7 @@ public sealed class GameWorld : IDisposable
 
     private static void NewManagers()
     {
+        StoreObjects.ForgetAll();
         AppManager.ResetForTests();
         HeroPreference.ResetForTests();
         AvatarPreference.ResetForTests();

@@ -1,0 +1,35 @@
+using Game.App.Model;
+using Game.Battle.Store;
+using Game.Guide.Preference;
+using Game.Operation.Model;
+
+namespace Game.Tests.Support;
+
+/// <summary>The store accessors' cached store objects, every one of them.</summary>
+public static class StoreObjects
+{
+    /// <summary>
+    /// Forgets every store object, as a restart does; the files stay. A store object kept from an earlier test still
+    /// serves that test's values from memory, whatever folder the next test set.
+    /// </summary>
+    public static void ForgetAll()
+    {
+        AppPreference.ResetForTests();
+        PlayerPreference.ResetForTests();
+        SettingPreference.ResetForTests();
+        RemoteCommandPreference.ResetForTests();
+        OperationPreference.ResetForTests();
+        BuildingPreference.ResetForTests();
+        StaffPreference.ResetForTests();
+        HeroPreference.ResetForTests();
+        HeroRecruitPreference.ResetForTests();
+        HeroBondsPreference.ResetForTests();
+        RecommendedTeamPreference.ResetForTests();
+        AvatarPreference.ResetForTests();
+        EquipmentPreference.ResetForTests();
+        TalentPreference.ResetForTests();
+        BattlePreference.ResetForTests();
+        GameGuidePreference.ResetForTests();
+        FeatureStores.ResetForTests();
+    }
+}
