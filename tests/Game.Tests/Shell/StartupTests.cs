@@ -41,7 +41,7 @@ public sealed class StartupTests : IDisposable
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
             "OverallSituationManager", "OperationAdditionManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
-            "ProductionManager", "CampfireManager", "GuideStepManager", "NetworkServiceStateManager", "AvatarManager", "RemoteCommandManager",
+            "ProductionManager", "CampfireManager", "GuideStepManager", "GameBattleBuffManager", "NetworkServiceStateManager", "AvatarManager", "RemoteCommandManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

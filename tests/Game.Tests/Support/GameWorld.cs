@@ -113,6 +113,7 @@ public sealed class GameWorld : IDisposable
         WarehouseManager.ResetForTests();
         BattlePreference.ResetForTests();
         BattleDataManager.ResetForTests();
+        GameBattleBuffManager.ResetForTests();
         AutoBattleManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
