@@ -88,6 +88,8 @@ public sealed class BattleArena : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
+    public void StartManagers() => _world.Start();
+
     public ArenaDirector Director { get; }
 
     public IReadOnlyList<string> Errors => _world.Errors;
