@@ -60,10 +60,11 @@ public sealed class BattleArena : IDisposable
                 Row(SacredBloom, "TriggerByCd", [1], [1], [1], cd: 8),
                 Row(DynasticBlessing, "TriggerByCd", [1], [2], [1], cd: 8),
             ]);
-            int[] ids = [8, 10, 16, 18, 19, 22, 23, 24, 25, 26, 27, 32, 61, 12, TauntRow];
+            int[] ids = [3, 8, 10, 16, 18, 19, 22, 23, 24, 25, 26, 27, 32, 61, 12, TauntRow];
             root.BuffData.RemoveAll(r => ids.Contains(r.Id));
             root.BuffData.AddRange(
             [
+                Buff(3, BattleBuffType.InabilityToAct, 3, 2),
                 Buff(8, BattleBuffType.CannotBeAttacked, 1, 3),
                 Buff(10, BattleBuffType.ShieldFixedValue, 0, 9999),
                 Buff(16, BattleBuffType.AttackPercentage, 3, 1, 0.2f),
