@@ -83,7 +83,6 @@ public sealed class BattleArena : IDisposable
             ]);
             more?.Invoke(root);
         });
-        AssetRegistry.RegisterTemplatesIn(typeof(BattleBuffFactory).Assembly);
         Director = new ArenaDirector();
     }
 
