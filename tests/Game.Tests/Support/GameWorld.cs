@@ -95,6 +95,7 @@ public sealed class GameWorld : IDisposable
         HeroBondsPreference.ResetForTests();
         TalentPreference.ResetForTests();
         PlayerPreference.ResetForTests();
+        OperationPreference.ResetForTests();
         HeroBondsManager.ResetForTests();
         TalentManager.ResetForTests();
         HeroManager.ResetForTests();
