@@ -68,7 +68,7 @@ public static class ManagerTable
         new(47, "AbyssPassManager", 18, null),
         new(48, "TaskManager", 17, null),
         new(49, "GuideStepManager", 25, static () => GuideStepManager.Instance),
-        new(50, "GameBattleBuffManager", 11, null),
+        new(50, "GameBattleBuffManager", 11, static () => GameBattleBuffManager.Instance),
         new(51, "LaunchLoginManager", 18, null),
         new(52, "FloorsDownManager", 27, null),
         new(53, "MiniGameManager", 27, null),

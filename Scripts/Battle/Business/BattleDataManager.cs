@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle.Model;
+using Game.Battle.TD;
 using Game.Battle.Store;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -42,6 +43,8 @@ public sealed class BattleDataManager : IBusinessManager, ICloudSavable
         }
 
         foreach (var row in DicDataManager.Instance.GetAllEnemyData()) _enemyModels.Add(new EnemyModel(row));
+        // Every hero and enemy of the data gets its battlefield figure.
+        BattleTemplates.RegisterUnits(DicDataManager.Instance.GetAllHeroData().Select(h => h.Name ?? ""), _enemyModels.Select(e => e.Name));
     }
 
     // ----- lookups -----

@@ -21,6 +21,7 @@ public sealed class ShellTableTests
     [InlineData(45, "ProductionManager", 10, true)]
     [InlineData(46, "CampfireManager", 10, true)]
     [InlineData(49, "GuideStepManager", 25, true)]
+    [InlineData(50, "GameBattleBuffManager", 11, true)]
     [InlineData(58, "NetworkServiceStateManager", 7, true)]
     [InlineData(64, "AvatarManager", 5, true)]
     [InlineData(66, "RemoteCommandManager", 7, true)]

@@ -41,7 +41,8 @@ public sealed class StartupTests : IDisposable
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
             "OverallSituationManager", "OperationAdditionManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
-            "ProductionManager", "CampfireManager", "GuideStepManager", "NetworkServiceStateManager", "MailManager", "AvatarManager", "RemoteCommandManager", "AppNotificationManager", "RedDotManager",
+            "ProductionManager", "CampfireManager", "GuideStepManager", "GameBattleBuffManager", "NetworkServiceStateManager", "MailManager", "AvatarManager", "RemoteCommandManager",
+            "AppNotificationManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

@@ -96,6 +96,7 @@ public sealed class GameWorld : IDisposable
         HeroBondsPreference.ResetForTests();
         TalentPreference.ResetForTests();
         PlayerPreference.ResetForTests();
+        OperationPreference.ResetForTests();
         HeroBondsManager.ResetForTests();
         TalentManager.ResetForTests();
         HeroManager.ResetForTests();
@@ -114,6 +115,7 @@ public sealed class GameWorld : IDisposable
         WarehouseManager.ResetForTests();
         BattlePreference.ResetForTests();
         BattleDataManager.ResetForTests();
+        GameBattleBuffManager.ResetForTests();
         AutoBattleManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();

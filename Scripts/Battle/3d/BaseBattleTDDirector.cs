@@ -1,0 +1,160 @@
+using System.Numerics;
+using Engine;
+using Game.Battle.Model;
+using Game.Common.UI.Director;
+using RuxaArt;
+
+namespace Game.Battle.TD;
+
+/// <summary>A count limit of a permanent skill: no more than that many of its attacks alive at once.</summary>
+public sealed class PermanentSkillConfig(BattleSkillId skillId, int skillCountLimit, int skillCount)
+{
+    public BattleSkillId skillId = skillId;
+    public int skillCountLimit = skillCountLimit;
+    public int skillCount = skillCount;
+}
+
+/// <summary>
+/// The 3D director of every battle: holds the battle's units and live attacks and turns every arriving attack and
+/// landing buff into damage, healing, shields, buffs, feedback and statistics.
+/// </summary>
+public abstract partial class BaseBattleTDDirector : BaseTDDirector, IBattleTD
+{
+    public const int RefreshAttackControllersFrameInterval = 30;
+
+    protected int unitIdInScene;
+    protected readonly List<BaseBattleUnitEntityController> allBattleUnits = [];
+    protected readonly List<BaseBattleUnitEntityController> battleHeroUnits = [];
+    protected readonly List<BaseBattleUnitEntityController> battleEnemyUnits = [];
+    protected readonly List<BaseBattleUnitEntityController> battleSummonedHeroUnits = [];
+    protected readonly List<BaseBattleUnitEntityController> battleSummonedEnemyUnits = [];
+    protected readonly List<BaseAttackEntityController> attackControllers = [];
+    protected readonly List<PermanentSkillConfig> permanentSkillConfigs = [];
+    private int _lastRefreshAttackControllersFrame = -RefreshAttackControllersFrameInterval;
+    protected bool isBattling;
+
+    protected BaseBattleTDDirector(int fromScenarioId, int scenarioId) : base(fromScenarioId, scenarioId) =>
+        permanentSkillConfigs.Add(new PermanentSkillConfig(BattleSkillId.SacredBloom, 3, 0));
+
+    public bool IsBattling => isBattling;
+
+    public int UnitIdInScene => unitIdInScene;
+
+    public IReadOnlyList<BaseAttackEntityController> AttackControllers => attackControllers;
+
+    public IReadOnlyList<PermanentSkillConfig> PermanentSkillConfigs => permanentSkillConfigs;
+
+    public IReadOnlyList<BaseBattleUnitEntityController> BattleEnemyUnits => battleEnemyUnits;
+
+    public IReadOnlyList<BaseBattleUnitEntityController> BattleSummonedHeroUnits => battleSummonedHeroUnits;
+
+    public IReadOnlyList<BaseBattleUnitEntityController> BattleSummonedEnemyUnits => battleSummonedEnemyUnits;
+
+    public void FinishBattle() => isBattling = false;
+
+    // ---- Units ----
+
+    public virtual List<BaseBattleUnitEntityController> GetAllBattleUnits() => allBattleUnits;
+
+    public virtual List<BaseBattleUnitEntityController> GetAllEnemyUnits() => [.. battleEnemyUnits, .. battleSummonedEnemyUnits];
+
+    public virtual List<BaseBattleUnitEntityController> GetAllBattleOwnHeroUnits() => battleHeroUnits;
+
+    public virtual List<BaseBattleUnitEntityController> GetAllBattleOwnUnits() => [.. battleHeroUnits, .. battleSummonedHeroUnits];
+
+    public virtual BaseBattleUnitEntityController? GetStaffUnit(BaseBattleUnitEntityController unit) => null;
+
+    public abstract List<BaseBattleUnitEntityController> SummonHeroUnits(BaseBattleUnitEntityController summoner, int unitId, Vector3 targetPos,
+        SummonHeroData summonData);
+
+    public abstract List<BaseBattleUnitEntityController> SummonMonsterUnits(int unitId, Vector3 targetPos, SummonMonsterData summonData,
+        BaseBattleUnitEntityController? summoner, bool randomOffset);
+
+    // ---- Attacks ----
+
+    public virtual BaseAttackEntityController? CreateAttack(BaseBattleUnitEntityController origin, List<BaseBattleUnitEntityController>? mainTarget,
+        AttackTargetModel recordMainTarget, BattleSkillModel attackModel, AttackPosConfig? attackPosConfig) =>
+        CreateAttackWithRangeDisplay(origin, mainTarget, recordMainTarget, attackModel, attackPosConfig, true);
+
+    public BaseAttackEntityController? CreateDerivedAttack(BaseBattleUnitEntityController origin, List<BaseBattleUnitEntityController>? mainTarget,
+        AttackTargetModel recordMainTarget, int derivedAttackId, AttackPosConfig? attackPosConfig) =>
+        CreateAttackWithRangeDisplay(origin, mainTarget, recordMainTarget, new BattleSkillModel(derivedAttackId, 1), attackPosConfig, true);
+
+    protected BaseAttackEntityController? CreateAttackWithRangeDisplay(BaseBattleUnitEntityController origin, List<BaseBattleUnitEntityController>? mainTarget,
+        AttackTargetModel recordMainTarget, BattleSkillModel attackModel, AttackPosConfig? attackPosConfig, bool showRangeDisplay)
+    {
+        RefreshAttackControllers();
+        var attack = MakeAttack(origin, mainTarget, recordMainTarget, attackModel, attackPosConfig, showRangeDisplay);
+        if (attack == null) return null;
+        attackControllers.Add(attack);
+        CheckPermanentSkillCountLimit(attack);
+        return attack;
+    }
+
+    /// <summary>Makes the attack object of a skill; the skill catalogue's factory makes it.</summary>
+    protected virtual BaseAttackEntityController? MakeAttack(BaseBattleUnitEntityController origin, List<BaseBattleUnitEntityController>? mainTarget,
+        AttackTargetModel recordMainTarget, BattleSkillModel attackModel, AttackPosConfig? attackPosConfig, bool showRangeDisplay) => null;
+
+    public void RefreshAttackControllers()
+    {
+        if (attackControllers.Count == 0) return;
+        var frame = Time.FrameCount;
+        if (frame - _lastRefreshAttackControllersFrame <= RefreshAttackControllersFrameInterval - 1) return;
+        _lastRefreshAttackControllersFrame = frame;
+        attackControllers.RemoveAll(static a => a == null || a.IsDestroyed || a.AttackModel == null);
+    }
+
+    public void CheckPermanentSkillCountLimit(BaseAttackEntityController attack)
+    {
+        if (attack.AttackModel == null) return;
+        var id = attack.AttackModel.GetId();
+        List<BattleSkillId>? over = null;
+        foreach (var config in permanentSkillConfigs)
+        {
+            if ((int)config.skillId != id) continue;
+            // The count follows the attacks still alive, so a director fighting its next battle starts from none.
+            var living = 0;
+            foreach (var a in attackControllers)
+            {
+                if (a is { IsDestroyed: false, AttackModel: { } m } && m.GetId() == id) living++;
+            }
+            config.skillCount = living;
+            if (config.skillCount > config.skillCountLimit) (over ??= []).Add(config.skillId);
+        }
+        if (over == null) return;
+        foreach (var skillId in over)
+        {
+            foreach (var a in attackControllers)
+            {
+                if (a is not { IsDestroyed: false, AttackModel: { } m } || m.GetId() != (int)skillId) continue;
+                a.ForceEnd();
+                break;
+            }
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        for (var i = allBattleUnits.Count - 1; i >= 0; i--)
+        {
+            if (i < allBattleUnits.Count && allBattleUnits[i] is { IsAlive: true } unit && unit.Owner.IsAlive && !unit.Owner.IsBeingDestroyed) unit.DoDestroy();
+        }
+        for (var i = attackControllers.Count - 1; i >= 0; i--)
+        {
+            if (i < attackControllers.Count && attackControllers[i] is { IsDestroyed: false } attack) attack.DestroyAll();
+        }
+        allBattleUnits.Clear();
+        attackControllers.Clear();
+        battleHeroUnits.Clear();
+        battleEnemyUnits.Clear();
+        battleSummonedHeroUnits.Clear();
+        battleSummonedEnemyUnits.Clear();
+        unitIdInScene = 0;
+    }
+
+    // ---- What the modes tell their screens ----
+
+    public abstract void HeroHpChange(int heroId, float hpRatio);
+
+    public abstract void EnemyHpChange(int dataId, int idInScene, RuxaUtils.HugeNumber maxHp, RuxaUtils.HugeNumber currentHp);
+}

@@ -1,0 +1,241 @@
+using System.Globalization;
+using Engine;
+using Game.Battle.Business;
+using Game.Battle.Model;
+
+namespace Game.Battle.TD;
+
+/// <summary>The object templates of buff effects.</summary>
+public static class BattleBuffPath
+{
+    public static readonly string NonePath = "Scene/BattleBuffPrefabs/Buff";
+    public static readonly string EntanglingRootsInabilityToActPath = "Scene/BattleBuffPrefabs/EntanglingRootsInabilityToAct";
+    public static readonly string DizzinessPath = "Scene/BattleBuffPrefabs/Dizziness";
+    public static readonly string ScholarIncreaseAttackPath = "Scene/BattleBuffPrefabs/IncreaseAttack";
+    public static readonly string ShieldPath = "Scene/BattleBuffPrefabs/ShieldBuff";
+    public static readonly string BaptismTickRecoveryPath = "Scene/BattleBuffPrefabs/BaptismContinuousRecoveryBuff";
+    public static readonly string CureTickRecoveryPath = "Scene/BattleBuffPrefabs/CureContinuousRecoveryBuff";
+    public static readonly string IncreaseAttackPath = "Scene/BattleBuffPrefabs/IncreaseAttack";
+    public static readonly string IncreaseAttackSpeedPath = "Scene/BattleBuffPrefabs/AttackSpeed";
+    public static readonly string OverShieldPath = "Scene/BattleBuffPrefabs/OverShieldBuff";
+    public static readonly string DeathMarkDamageIncreasePath = "Scene/BattleBuffPrefabs/DeathMarkDamageIncreaseBuff";
+    public static readonly string RadianceInvinciblePath = "Scene/BattleBuffPrefabs/RadianceInvincibleBuff";
+    public static readonly string DimensionSlashVampirePath = "Scene/BattleBuffPrefabs/DimensionSlashVampire";
+    public static readonly string RoarOfFearDizzinessPath = "Scene/BattleBuffPrefabs/RoarOfFearDizzyBuff";
+    public static readonly string FreezingStormFrozenPath = "Scene/BattleBuffPrefabs/FreezingStormFrozenBuff";
+    public static readonly string BloodclawTickDamagePath = "Scene/BattleBuffPrefabs/BloodclawBleedBuff";
+    public static readonly string FlameMeteoriteBurnPath = "Scene/BattleBuffPrefabs/FlameMeteoriteBurnBuff";
+    public static readonly string VoltaicBurstDizzinessPath = "Scene/BattleBuffPrefabs/Dizziness";
+    public static readonly string ShieldDomeDamageReductionPath = "Scene/BattleBuffPrefabs/ShieldDomeDamageReductionBuff";
+    public static readonly string GroupHealingTickRecoveryPath = "Scene/BattleBuffPrefabs/GroupHealingRecoveryBuff";
+    public static readonly string UltimateMarkBleedPath = "Scene/BattleBuffPrefabs/UltimateMarkBleedBuff";
+    public static readonly string UltimateMarkTakeDamageIncreasePath = "Scene/BattleBuffPrefabs/UltimateMarkTakeDamageIncreaseBuff";
+    public static readonly string BaptismOfLightInvinciblePath = "Scene/BattleBuffPrefabs/BaptismOfLightInvincibleBuff";
+    public static readonly string SanctifiedBladeMarkPath = "Scene/BattleBuffPrefabs/SanctifiedBlade_MarkBuff";
+    public static readonly string SoulLeashChainPath = "Scene/BattleBuffPrefabs/SoulLeashChainBuff";
+    public static readonly string CelestialGlowDamageReductionPath = "Scene/BattleBuffPrefabs/CelestialGlowDamageReductionBuff";
+    public static readonly string EternalRealmCounterattackPath = "Scene/BattleBuffPrefabs/EternalRealmCounterattackBuff";
+}
+
+/// <summary>One catalogue entry: the template that shows a buff.</summary>
+public sealed class BattleBuffConfig(string path)
+{
+    public string Path { get; } = path;
+}
+
+/// <summary>Turns a buff model into a live buff under its unit: picks the template and the kind by buff id and starts it.</summary>
+public sealed class BattleBuffFactory
+{
+    private readonly Dictionary<int, BattleBuffConfig> _battleBuffConfigs = [];
+
+    private BattleBuffFactory() => InitConfigs();
+
+    public static BattleBuffFactory Instance { get; } = new();
+
+    public IReadOnlyDictionary<int, BattleBuffConfig> BattleBuffConfigs => _battleBuffConfigs;
+
+    private static IEnumerable<int> Span(int from, int to) => Enumerable.Range(from, to - from + 1);
+
+    private void InitConfigs()
+    {
+        _battleBuffConfigs.Clear();
+        int[] none =
+        [
+            0, 1, .. Span(4, 8), 13, 14, .. Span(18, 27), 29, 36, 42, 43, 47, 53, 59, .. Span(30001, 30008), .. Span(40001, 40012),
+            .. Span(70001, 70017), .. Span(80001, 80004), 80006, 90029, 90033, 90036, .. Span(90040, 90042), 90045, 90046, 90049, 90050,
+            90053, 90055, 90063, 90064,
+        ];
+        Add(BattleBuffPath.NonePath, none);
+        Add(BattleBuffPath.EntanglingRootsInabilityToActPath, 2);
+        Add(BattleBuffPath.DizzinessPath, 3, 30, 54, 56, 90012, 90019);
+        Add(BattleBuffPath.ShieldPath, 10);
+        Add(BattleBuffPath.BaptismTickRecoveryPath, 11);
+        Add(BattleBuffPath.CureTickRecoveryPath, 12, 80005);
+        Add(BattleBuffPath.IncreaseAttackPath, 9, 16, 17, 33, 38, 52, 60, 90011, 90031, 90038, 90058);
+        Add(BattleBuffPath.IncreaseAttackSpeedPath, 41, 46, 90032, 90035);
+        Add(BattleBuffPath.OverShieldPath, 28);
+        Add(BattleBuffPath.DeathMarkDamageIncreasePath, 15);
+        Add(BattleBuffPath.RadianceInvinciblePath, 32, 37, 90039);
+        Add(BattleBuffPath.DimensionSlashVampirePath, 34, 90015);
+        Add(BattleBuffPath.RoarOfFearDizzinessPath, 35);
+        Add(BattleBuffPath.FreezingStormFrozenPath, 39);
+        Add(BattleBuffPath.BloodclawTickDamagePath, 40);
+        Add(BattleBuffPath.FlameMeteoriteBurnPath, 45);
+        Add(BattleBuffPath.VoltaicBurstDizzinessPath, 44);
+        Add(BattleBuffPath.ShieldDomeDamageReductionPath, 48);
+        Add(BattleBuffPath.GroupHealingTickRecoveryPath, 50);
+        Add(BattleBuffPath.UltimateMarkBleedPath, 49);
+        Add(BattleBuffPath.UltimateMarkTakeDamageIncreasePath, 57);
+        Add(BattleBuffPath.BaptismOfLightInvinciblePath, 61);
+        Add(BattleBuffPath.SanctifiedBladeMarkPath, 62);
+        Add(BattleBuffPath.SoulLeashChainPath, 58);
+        Add(BattleBuffPath.CelestialGlowDamageReductionPath, 55);
+        Add(BattleBuffPath.EternalRealmCounterattackPath, 51);
+    }
+
+    private void Add(string path, params int[] ids)
+    {
+        var config = new BattleBuffConfig(path);
+        foreach (var id in ids) _battleBuffConfigs[id] = config;
+    }
+
+    /// <summary>The controller kind of a skill's buff, or none for an id that has no kind.</summary>
+    public static Type? NormalKind(int buffId) => buffId switch
+    {
+        9 or 16 or 17 or 33 or 38 or 52 or 60 or 90011 or 90031 or 90038 or 90045 or 90058 => typeof(AttackPowerBattleBuffEntityController),
+        13 or 36 or 42 or 46 or 90032 or 90035 => typeof(AttackSpeedBattleBuffEntityController),
+        8 => typeof(CannotBeAttackedBattleBuffEntityController),
+        2 or 3 or 30 or 35 or 39 or 44 or 54 or 56 or 58 or 90012 or 90019 => typeof(InabilityToActBattleBuffEntityController),
+        7 => typeof(MaxHpBattleBuffEntityController),
+        1 or 47 or 90049 => typeof(MoveSpeedBattleBuffEntityController),
+        15 or 57 or 90042 or 90063 => typeof(TakeDamageIncreaseBattleBuffEntityController),
+        0 or 29 or 48 or 55 or 90029 or 90041 or 90046 or 90055 => typeof(TakeDamageReductionBattleBuffEntityController),
+        14 or 90053 => typeof(TauntBattleBuffEntityController),
+        90033 or 90036 or 90040 or 90050 or 90064 => typeof(BaseBattleBuffEntityController),
+        32 or 37 or 43 or 61 or 90039 => typeof(OnlyBattleBuffEntityController),
+        10 or 59 => typeof(ShieldBuffEntityController),
+        28 => typeof(OverShieldBuffEntityController),
+        11 or 12 or 40 or 45 or 49 or 50 => typeof(TickEffectBuffEntityController),
+        53 => typeof(VacuumBattleBuffEntityController),
+        51 => typeof(CounterattackBattleBuffEntityController),
+        41 => typeof(DynamicRatioOnlyBattleBuffEntityController),
+        34 or 90015 => typeof(FlyVampireOnlyBattleBuffEntityController),
+        62 => typeof(ReleaseSkillByTriggeringBuffEntityController),
+        _ => null,
+    };
+
+    private static Type? ShieldKind(int buffId) => buffId switch
+    {
+        10 or 59 => typeof(ShieldBuffEntityController),
+        28 => typeof(OverShieldBuffEntityController),
+        _ => null,
+    };
+
+    private static Type? FactionKind(int buffId) => buffId switch
+    {
+        18 or 20 or 22 or 25 => typeof(FactionAttackPowerBattleBuffEntityController),
+        19 or 21 or 23 or 26 => typeof(FactionMaxHpBattleBuffEntityController),
+        24 or 27 => typeof(FactionSkillCdBattleBuffEntityController),
+        _ => null,
+    };
+
+    private static Type? CaveSweepKind(int buffId) => buffId switch
+    {
+        30001 => typeof(CaveSweepBattleAttackPowerBuffEntityController),
+        30002 => typeof(CaveSweepBattleMaxHpBuffEntityController),
+        30003 => typeof(CaveSweepBattleSkillCdBuffEntityController),
+        30004 => typeof(CaveSweepBattleMoveSpeedBuffEntityController),
+        30006 => typeof(CaveSweepBattleAttackSpeedBuffEntityController),
+        30008 => typeof(CaveSweepBattleSelfDamageBuffEntityController),
+        _ => null,
+    };
+
+    private static Type? BossChallengesKind(int buffId) => buffId switch
+    {
+        70008 or 70009 => typeof(BossChallengesBattleHpForceChangePercentageBuffEntityController),
+        >= 70001 and <= 70017 => typeof(BaseBossChallengesBattleBuffEntityController),
+        _ => null,
+    };
+
+    private static Type? ExpeditionMapKind(int buffId) => buffId switch
+    {
+        30001 or 30002 or 30003 or 30004 or 30006 or 30008 or 80001 or 80002 or 80003 or 80004 or 80006 => typeof(BaseExpeditionMapBattleBuffEntityController),
+        80005 => typeof(ExpeditionMapBattleContinuousRecoveryBuffEntityController),
+        _ => null,
+    };
+
+    public BaseBattleBuffEntityController? CreateNormalBuff(IBattleTD battleTDInterface, BaseBattleUnitEntityController originUnitEntity,
+        BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target, bool forOrigin)
+    {
+        if (battleBuffModel.BuffId < 0)
+        {
+            LogUnsupported("BuffId: {0} is null", battleBuffModel.BuffId);
+            return null;
+        }
+        return Create(forOrigin ? originUnitEntity : target, battleBuffModel, NormalKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true,
+            buff =>
+            {
+                buff.BattleTDInterface = battleTDInterface;
+                buff.OriginUnitEntity = originUnitEntity;
+                buff.TargetUnitEntity = target;
+                buff.BattleBuffModel = battleBuffModel;
+                buff.ForOrigin = forOrigin;
+            });
+    }
+
+    public BaseBattleBuffEntityController? CreateShieldBuff(IBattleTD battleTDInterface, BaseBattleUnitEntityController originUnitEntity,
+        BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target) =>
+        Create(target, battleBuffModel, ShieldKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true, buff =>
+        {
+            buff.BattleTDInterface = battleTDInterface;
+            buff.OriginUnitEntity = originUnitEntity;
+            buff.TargetUnitEntity = target;
+            buff.BattleBuffModel = battleBuffModel;
+            buff.ForOrigin = false;
+        });
+
+    public BaseBattleBuffEntityController? CreateFactionBuff(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target) =>
+        CreateWithoutOrigin(battleTDInterface, battleBuffModel, target, FactionKind(battleBuffModel.BuffId), "FactionBuffId: {0} is not supported");
+
+    public BaseBattleBuffEntityController? CreateCaveSweepBattleBuff(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel,
+        BaseBattleUnitEntityController target) =>
+        CreateWithoutOrigin(battleTDInterface, battleBuffModel, target, CaveSweepKind(battleBuffModel.BuffId), "BuffId: {0} is not supported");
+
+    public BaseBattleBuffEntityController? CreateBossChallengesBattleBuff(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel,
+        BaseBattleUnitEntityController target) =>
+        CreateWithoutOrigin(battleTDInterface, battleBuffModel, target, BossChallengesKind(battleBuffModel.BuffId), "BossChallengesBuffId: {0} is not supported");
+
+    public BaseBattleBuffEntityController? CreateExpeditionMapBattleBuff(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel,
+        BaseBattleUnitEntityController target) =>
+        CreateWithoutOrigin(battleTDInterface, battleBuffModel, target, ExpeditionMapKind(battleBuffModel.BuffId), "ExpeditionMapBuffId: {0} is not supported");
+
+    private BaseBattleBuffEntityController? CreateWithoutOrigin(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel,
+        BaseBattleUnitEntityController target, Type? kind, string unsupported) =>
+        Create(target, battleBuffModel, kind, unsupported, activate: true, buff =>
+        {
+            buff.BattleTDInterface = battleTDInterface;
+            buff.TargetUnitEntity = target;
+            buff.BattleBuffModel = battleBuffModel;
+        });
+
+    private BaseBattleBuffEntityController? Create(BaseBattleUnitEntityController holder, BaseBattleBuffModel model, Type? kind, string unsupported,
+        bool activate, Action<BaseBattleBuffEntityController> fill)
+    {
+        // Checked before anything is made, so an unknown id leaves no orphan copy under the unit.
+        if (kind == null || !_battleBuffConfigs.TryGetValue(model.BuffId, out var config))
+        {
+            LogUnsupported(unsupported, model.BuffId);
+            return null;
+        }
+        var copy = AssetRegistry.Instantiate(config.Path);
+        copy.SetActive(false);
+        copy.Transform.SetParent(holder.Transform, keepWorldPlacement: true);
+        copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var buff = (BaseBattleBuffEntityController)copy.AddComponent((Engine.Component)Activator.CreateInstance(kind)!);
+        fill(buff);
+        if (activate) copy.SetActive(true);
+        return buff;
+    }
+
+    private static void LogUnsupported(string format, int buffId) => BattleLog.E(string.Format(CultureInfo.InvariantCulture, format, buffId));
+}

@@ -1,0 +1,299 @@
+using System.Numerics;
+using Game.Battle.Business;
+using Game.Battle.Model;
+
+namespace Game.Battle.TD;
+
+/// <summary>How a unit finds what it acts on: candidates, nearest and ordered searches, skill targets and the basic-attack target.</summary>
+public partial class BaseBattleUnitEntityController
+{
+    public const float Unlimited = float.MaxValue;
+
+    // Search buffers, refilled by every search so steady frames allocate nothing.
+    private readonly List<BaseBattleUnitEntityController> _withinBuffer = [];
+    private readonly List<BaseBattleUnitEntityController> _candidateBuffer = [];
+    private readonly List<BaseBattleUnitEntityController> _recentBuffer = [];
+    private readonly List<BaseBattleUnitEntityController> _filterBuffer = [];
+    private Vector3 _sortOrigin;
+    private Comparison<BaseBattleUnitEntityController>? _nearestFirst;
+    private Comparison<BaseBattleUnitEntityController>? _farthestFirst;
+
+    private bool IsEnemyOf(BaseBattleUnitEntityController ori, BaseBattleUnitEntityController other) => other.BattleUnitGroupType != ori.BattleUnitGroupType;
+
+    private static bool IsCandidate(BaseBattleUnitEntityController? unit) =>
+        unit is { IsAlive: true } && unit.Owner.IsAlive && !unit.GetIsDead() && unit.Bum is { CannotBeAttacked: false } && unit.Owner.ActiveInHierarchy;
+
+    public List<BaseBattleUnitEntityController> FindUnitsWithinRange(BaseBattleUnitEntityController ori, bool isEnemyRelative, float range) =>
+        [.. FillUnitsWithinRange(_withinBuffer, ori, isEnemyRelative, range)];
+
+    private List<BaseBattleUnitEntityController> FillUnitsWithinRange(List<BaseBattleUnitEntityController> into, BaseBattleUnitEntityController ori,
+        bool isEnemyRelative, float range)
+    {
+        into.Clear();
+        var all = BattleTDInterface?.GetAllBattleUnits();
+        if (all == null) return into;
+        var origin = ori.Transform.Position;
+        foreach (var unit in all)
+        {
+            if (!IsCandidate(unit) || IsEnemyOf(ori, unit) != isEnemyRelative) continue;
+            if (Vector3.Distance(origin, unit.Transform.Position) <= range + unit.RadiusOfUnit) into.Add(unit);
+        }
+        return into;
+    }
+
+    public virtual List<BaseBattleUnitEntityController> FindRecentTargets(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range,
+        int num, bool isDistanceAscending) => [.. FillRecentTargets(_recentBuffer, ori, findEnemyUnitRelative, range, num, isDistanceAscending)];
+
+    private List<BaseBattleUnitEntityController> FillRecentTargets(List<BaseBattleUnitEntityController> result, BaseBattleUnitEntityController ori,
+        bool findEnemyUnitRelative, float range, int num, bool isDistanceAscending)
+    {
+        result.Clear();
+        _candidateBuffer.Clear();
+        if (FillUnitsWithinRange(_withinBuffer, ori, findEnemyUnitRelative, range).Count > 0)
+        {
+            // Several targets are looked for half as far again once anyone is in reach.
+            var r = num < 2 ? range : range * 1.5f;
+            FillUnitsWithinRange(_candidateBuffer, ori, findEnemyUnitRelative, r);
+            _sortOrigin = ori.Transform.Position;
+            _nearestFirst ??= (a, b) => Vector3.Distance(_sortOrigin, a.Transform.Position).CompareTo(Vector3.Distance(_sortOrigin, b.Transform.Position));
+            _farthestFirst ??= (a, b) => Vector3.Distance(_sortOrigin, b.Transform.Position).CompareTo(Vector3.Distance(_sortOrigin, a.Transform.Position));
+            _candidateBuffer.Sort(isDistanceAscending ? _nearestFirst : _farthestFirst);
+        }
+        if (findEnemyUnitRelative)
+        {
+            foreach (var unit in _candidateBuffer)
+            {
+                if (!unit.Bum!.IsTaunter) continue;
+                result.Add(unit);
+                num--;
+                break;
+            }
+        }
+        foreach (var unit in _candidateBuffer)
+        {
+            if (num <= 0) break;
+            if (result.Contains(unit)) continue;
+            result.Add(unit);
+            num--;
+        }
+        return result;
+    }
+
+    private List<BaseBattleUnitEntityController> FindOrdered(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range, int num,
+        Func<List<BaseBattleUnitEntityController>, List<BaseBattleUnitEntityController>> sort, Func<BaseBattleUnitEntityController, bool> passOver)
+    {
+        var candidates = sort(FindUnitsWithinRange(ori, findEnemyUnitRelative, range));
+        if (findEnemyUnitRelative)
+        {
+            foreach (var unit in candidates)
+            {
+                if (unit.Bum!.IsTaunter) return [unit];
+            }
+        }
+        var result = new List<BaseBattleUnitEntityController>();
+        foreach (var unit in candidates)
+        {
+            if (num <= 0) break;
+            if (!passOver(unit)) result.Add(unit);
+            num--;
+        }
+        return result;
+    }
+
+    public List<BaseBattleUnitEntityController> FindHighestHpTargets(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range, int num) =>
+        FindOrdered(ori, findEnemyUnitRelative, range, num, BattleHelper.SortByHpDescending, static _ => false);
+
+    public List<BaseBattleUnitEntityController> FindLowestHpRatioTargets(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range, int num) =>
+        FindOrdered(ori, findEnemyUnitRelative, range, num, BattleHelper.SortByHpRatioAscending, static u => u.Bum!.CurrentHp >= u.Bum.MaxHp);
+
+    public List<BaseBattleUnitEntityController> FindHighestMaxHpTargetsWithoutSelf(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative,
+        float range, int num)
+    {
+        var candidates = BattleHelper.SortByMaxHpDescending(FindUnitsWithinRange(ori, findEnemyUnitRelative, range));
+        if (findEnemyUnitRelative)
+        {
+            foreach (var unit in candidates)
+            {
+                if (unit.Bum!.IsTaunter) return [unit];
+            }
+        }
+        var result = new List<BaseBattleUnitEntityController>();
+        foreach (var unit in candidates)
+        {
+            if (num <= 0) break;
+            if (unit.Equals(this)) continue;
+            result.Add(unit);
+            num--;
+        }
+        return result;
+    }
+
+    public List<BaseBattleUnitEntityController> FindHighestAttackPowerTargets(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range,
+        int num) => FindOrdered(ori, findEnemyUnitRelative, range, num, BattleHelper.SortByAttackPowerDescending, static _ => false);
+
+    public List<BaseBattleUnitEntityController> FindHeroesByFaction(int faction)
+    {
+        var result = new List<BaseBattleUnitEntityController>();
+        foreach (var unit in BattleTDInterface?.GetAllBattleOwnUnits() ?? [])
+        {
+            if (unit is { IsAlive: true } && !unit.GetIsDead() && unit.Bum is { CannotBeAttacked: false }) result.Add(unit);
+        }
+        return result;
+    }
+
+    private float SqrtBody => MathF.Sqrt(Bum?.AdjustBodyValue ?? 1f);
+
+    private bool HasEnemyWithin(float range) => FillRecentTargets(_filterBuffer, this, true, range, 1, true).Count > 0;
+
+    private bool Ready() => skillMainTargets.Count > 0 && !skillMainTargets[0].IsAtBirth;
+
+    private bool Found() => skillMainTargets.Count > 0;
+
+    private void TakeRecent(bool enemies, float range, int num, bool ascending) =>
+        skillMainTargets.AddRange(FillRecentTargets(_filterBuffer, this, enemies, range, num, ascending));
+
+    public bool FindSkillTarget(BattleSkillModel skill, bool needEnemyInAttackRange)
+    {
+        skillMainTargets.Clear();
+        if (Bum is not { } model) return false;
+        if (needEnemyInAttackRange)
+        {
+            var nearest = FillRecentTargets(_filterBuffer, this, true, IgnoreSkillAttackRange ? Unlimited : SearchRange, 1, true);
+            if (nearest.Count == 0) return false;
+            if (Vector3.Distance(Transform.Position, nearest[0].Transform.Position) > SearchRange + nearest[0].RadiusOfUnit) return false;
+        }
+
+        var attackRange = skill.GetAttackRange();
+        var scaledAttackRange = IgnoreSkillAttackRange ? Unlimited : attackRange * SqrtBody;
+        var selfCentredRange = IgnoreSkillAttackRange ? Unlimited : skill.GetEffectRange(model.AdjustBodyValue);
+        var gateRange = IgnoreSkillAttackRange ? Unlimited : needEnemyInAttackRange ? model.BasicAttackRange : SearchRange * SqrtBody;
+        var extra = Presenter?.GetSkillExtraTargetNumber(skill) ?? 0;
+        var targetNum = skill.GetTargetNum();
+        var rangeType = skill.GetRangeType();
+
+        switch (rangeType)
+        {
+            case BattleSkillRangeType.HighestHpEnemy or BattleSkillRangeType.HighestHpEnemyCenterAoe:
+                skillMainTargets.AddRange(FindHighestHpTargets(this, true, scaledAttackRange, targetNum + extra));
+                return Ready();
+            case BattleSkillRangeType.SelfCenterAoe:
+                TakeRecent(skill.EffectEnemyOrFriend(), selfCentredRange, 1, true);
+                return Found();
+            case BattleSkillRangeType.AllFriend:
+                if (!HasEnemyWithin(gateRange)) return false;
+                skillMainTargets.Add(this);
+                foreach (var unit in BattleUnitGroupType == BattleUnitGroupType.Enemy ? BattleTDInterface!.GetAllEnemyUnits() : BattleTDInterface!.GetAllBattleOwnUnits())
+                {
+                    if (!skillMainTargets.Contains(unit)) skillMainTargets.Add(unit);
+                }
+                return Found();
+            case BattleSkillRangeType.NearestEnemyCenterAoe or BattleSkillRangeType.NearestEnemyDirectionStraightAoe or BattleSkillRangeType.NearestEnemy
+                or BattleSkillRangeType.NearestEnemyBehind60FanShaped:
+                TakeRecent(true, scaledAttackRange, targetNum + extra, true);
+                return Ready();
+            case BattleSkillRangeType.LowestHpRatioFriendInRange:
+                if (!HasEnemyWithin(gateRange)) return false;
+                skillMainTargets.AddRange(FindLowestHpRatioTargets(this, false, attackRange, targetNum));
+                return Found();
+            case BattleSkillRangeType.NearestEnemyDirection45FanShaped:
+                TakeRecent(true, attackRange, targetNum, true);
+                skillMainTargets.RemoveAll(u => !BattleHelper.CheckWithinSectorAngle(Transform, u.Transform.Position, 45));
+                return Ready();
+            case BattleSkillRangeType.NearestEnemyDirection180FanShaped:
+                TakeRecent(true, attackRange * SqrtBody, targetNum, true);
+                skillMainTargets.RemoveAll(u => !BattleHelper.CheckWithinSectorAngle(Transform, u.Transform.Position, 180));
+                return Ready();
+            case BattleSkillRangeType.AllFriendlyInSoldierFaction:
+                if (!HasEnemyWithin(gateRange)) return false;
+                skillMainTargets.AddRange(FindHeroesByFaction((int)Game.Common.Model.Faction.Soldier));
+                return Found();
+            case BattleSkillRangeType.AllEnemy:
+                if (!HasEnemyWithin(gateRange)) return false;
+                skillMainTargets.AddRange(BattleUnitGroupType == BattleUnitGroupType.Enemy ? BattleTDInterface!.GetAllBattleOwnUnits() : BattleTDInterface!.GetAllEnemyUnits());
+                return Found();
+            case BattleSkillRangeType.SelfWithHighestMasHpFriend:
+                if (!HasEnemyWithin(gateRange)) return false;
+                skillMainTargets.AddRange(FindHighestMaxHpTargetsWithoutSelf(this, false, attackRange, 1));
+                skillMainTargets.Add(this);
+                return Found();
+            case BattleSkillRangeType.OnlySelf:
+                if (!HasEnemyWithin(gateRange)) return false;
+                skillMainTargets.Add(this);
+                return Found();
+            case BattleSkillRangeType.HighestAttackPowerFriendAoe:
+                if (!HasEnemyWithin(gateRange)) return false;
+                skillMainTargets.AddRange(FindHighestAttackPowerTargets(this, false, attackRange, 1));
+                return Found();
+            case BattleSkillRangeType.TowardRectangleWidthHalfAoe:
+            {
+                TakeRecent(true, attackRange, targetNum, true);
+                var length = skill.GetEffectRange(model.AdjustBodyValue);
+                skillMainTargets.RemoveAll(u => !BattleHelper.CheckWithinRectangle(Transform, Toward, length, 0.5f, u.Transform.Position));
+                return Ready();
+            }
+            case BattleSkillRangeType.FlyForwardOfOriCollisionAoe or BattleSkillRangeType.FlyTargetDirectionFirstCollisionPoint:
+                if (attackRange > 0)
+                {
+                    TakeRecent(true, scaledAttackRange, targetNum, true);
+                    return Ready();
+                }
+                TakeRecent(true, SearchRange, 1, true);
+                return Found();
+            case BattleSkillRangeType.CustomPositionCenterAoe:
+                if (!(attackRange > 0)) return false;
+                TakeRecent(true, scaledAttackRange, 1, true);
+                return Found();
+            case BattleSkillRangeType.FarestEnemy:
+                TakeRecent(true, scaledAttackRange, targetNum + extra, false);
+                return Ready();
+            case BattleSkillRangeType.TowardRectangleWidthBodyValue or BattleSkillRangeType.TowardRectangleWidthBodyValueByRangeValue:
+            {
+                TakeRecent(true, scaledAttackRange, targetNum, true);
+                var halfWidth = 2 * RadiusOfUnit;
+                skillMainTargets.RemoveAll(u => !BattleHelper.CheckWithinRectangle(Transform, Toward, scaledAttackRange, halfWidth, u.Transform.Position));
+                return Ready();
+            }
+            default:
+                BattleLog.E("Skill range is error, RangeType: " + rangeType);
+                return false;
+        }
+    }
+
+    public virtual void FindBaseAttackTarget()
+    {
+        var nearest = FillRecentTargets(_filterBuffer, this, true, SearchRange, 1, true);
+        var current = mainTarget;
+        if (current is { IsAlive: true } && current.Owner.IsAlive && !current.GetIsDead() && current.Bum is { CannotBeAttacked: false }
+            && current.BattleUnitGroupType != BattleUnitGroupType && Bum is { } model
+            && Vector3.Distance(Transform.Position, current.Transform.Position) <= model.BasicAttackRange + current.RadiusOfUnit
+            && nearest.Count > 0 && (nearest[0].Equals(current) || !nearest[0].Bum!.IsTaunter))
+        {
+            return;
+        }
+        mainTarget = nearest.Count > 0 ? nearest[0] : null;
+    }
+
+    public virtual void MoveToRecentTarget()
+    {
+        FindBaseAttackTarget();
+        if (mainTarget == null || Bum is not { } model)
+        {
+            IdleAnim();
+            return;
+        }
+        var d = Vector3.Distance(Transform.Position, mainTarget.Transform.Position);
+        if (d > mainTarget.SearchRange + RadiusOfUnit)
+        {
+            MoveAnim();
+            return;
+        }
+        Presenter?.EncounterEnemies();
+        if (d > model.BasicAttackRange + mainTarget.RadiusOfUnit)
+        {
+            MoveAnim();
+            return;
+        }
+        if (battleUnitState != BattleUnitState.SkillCanMove && model.BasicAttackModels.Count > 0 && model.BasicAttackModels[0] != null) return;
+        IdleAnim();
+    }
+}
