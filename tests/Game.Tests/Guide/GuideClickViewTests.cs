@@ -76,7 +76,11 @@ public sealed class GuideClickViewTests : IDisposable
     [Fact]
     public void A_tap_on_the_target_presses_its_button_runs_its_click_once_and_closes_the_highlight_with_its_callback()
     {
+        var before = Target.CanvasRect;
         var view = Open();
+        // Its pivot is centred for the finger, without the button moving on the screen.
+        Assert.Equal(new Vector2(0.5f, 0.5f), Target.Pivot);
+        Assert.True(Vector2.Distance(before.Center, Target.CanvasRect.Center) < 0.01f, $"moved from {before} to {Target.CanvasRect}");
         var closed = 0;
         view.AddCloseCallBack(() => closed++);
         var at = ScreenOf(Target);

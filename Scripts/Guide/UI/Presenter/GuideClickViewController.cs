@@ -108,8 +108,11 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
         if (clickTarget.GetComponent<Graphic>() == null) clickTarget.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         if (clickTarget.RectTransform is { } rect && Vector2.DistanceSquared(rect.Pivot, CenterPivot) >= 1e-10f)
         {
-            // Centred, so that the target's position is the middle the finger points at.
+            // Centred, so that the target's position is the middle the finger points at; moved back so the
+            // button does not jump on the screen under the player's finger.
+            var shift = (CenterPivot - rect.Pivot) * rect.Size * new Vector2(rect.LocalScale.X, rect.LocalScale.Y);
             rect.Pivot = CenterPivot;
+            rect.AnchoredPosition += shift;
             clickTarget.GetComponent<RuxaUI.View>()?.RequestLayout();
         }
     }

@@ -8,7 +8,7 @@ namespace Game.Guide.UI.View;
 public static class GuideImages
 {
     public const float PixelsPerUnit = 3f;
-    public const float FingerSize = 72f;
+    public const float FingerSize = 108f;
     public const float RingSize = 96f;
 
     private static readonly Color Skin = Color.Hex("#FFF1DC");
@@ -21,25 +21,41 @@ public static class GuideImages
     {
         if (_finger != null && File.Exists(_finger.TextureFile)) return _finger;
         var n = (int)(FingerSize * PixelsPerUnit);
-        var s = PixelsPerUnit;
+        // The hand is drawn on an 80-unit grid and scaled to the picture.
+        var s = PixelsPerUnit * FingerSize / 80f;
         var pixels = SpritePainter.Paint(n, n, (x, y) =>
         {
             var p = new Vector2(x / s, y / s);
-            // Index finger from the tip to the knuckle, then the fist.
-            var finger = Capsule(p, new Vector2(9f, 9f), new Vector2(34f, 34f), 8f);
-            var fist = RoundedBox(p, new Vector2(46f, 48f), new Vector2(17f, 15f), 9f);
-            var thumb = Capsule(p, new Vector2(30f, 46f), new Vector2(40f, 58f), 6f);
-            var d = MathF.Min(MathF.Min(finger, fist), thumb);
-            var outline = 2.6f;
-            var inner = SpritePainter.Coverage((d + outline) * s);
+            var d = Hand(p);
+            // A soft shadow down and to the right lifts the hand off a dark mask.
+            var shadow = Math.Clamp(1f - Hand(p - new Vector2(3f, 4f)) / 4f, 0f, 1f) * 0.45f;
             var outer = SpritePainter.Coverage(d * s);
-            // The cuff across the wrist.
-            var cuff = SpritePainter.Coverage((RoundedBox(p, new Vector2(58f, 62f), new Vector2(10f, 7f), 4f)) * s);
-            var fill = Color.Lerp(Skin, Color.Hex("#E8A33C"), cuff);
+            var inner = SpritePainter.Coverage((d + 3f) * s);
+            var cuff = SpritePainter.Coverage(RoundedBox(Rotate(p - new Vector2(60f, 62f)), Vector2.Zero, new Vector2(13f, 8f), 4f) * s);
+            var fill = Color.Lerp(Skin, UIThemeAmber, cuff);
             var c = Color.Lerp(Outline, fill, inner);
-            return c with { A = outer };
+            var a = outer + shadow * (1f - outer);
+            return a <= 0f ? Color.Clear : Color.Lerp(Color.Black, c, outer / a) with { A = a };
         });
         return _finger = SpritePainter.Save("guide", "guide_finger", n, n, pixels, Vector4.Zero, PixelsPerUnit);
+    }
+
+    private static readonly Color UIThemeAmber = Color.Hex("#E8A33C");
+
+    /// <summary>Signed distance to the hand: the index finger along the diagonal, the fist below it and the thumb tucked in.</summary>
+    private static float Hand(Vector2 p)
+    {
+        var finger = Capsule(p, new Vector2(11f, 11f), new Vector2(36f, 36f), 10f);
+        var fist = RoundedBox(Rotate(p - new Vector2(50f, 52f)), Vector2.Zero, new Vector2(20f, 16f), 10f);
+        var thumb = Capsule(p, new Vector2(28f, 50f), new Vector2(42f, 62f), 7f);
+        return MathF.Min(MathF.Min(finger, fist), thumb);
+    }
+
+    /// <summary>Turns a point by 45 degrees so the fist lies across the finger's line.</summary>
+    private static Vector2 Rotate(Vector2 p)
+    {
+        const float c = 0.70710678f;
+        return new Vector2(c * p.X + c * p.Y, -c * p.X + c * p.Y);
     }
 
     /// <summary>A white ring with a soft inner glow, to tint.</summary>
