@@ -165,3 +165,32 @@ public sealed class GuideDialogueTests : IDisposable
         Assert.False(window.IsAlive);
     }
 }
+
+/// <summary>The test autopilot plays a highlight and a caption through as a player's taps would.</summary>
+public sealed class GuideAutopilotTests : IDisposable
+{
+    private readonly ScreenWorld _world = new();
+    private readonly GuideUIDirector _director = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void It_taps_the_highlighted_target_once_the_finger_shows_then_reads_a_caption_to_its_end()
+    {
+        var pilot = new GuideAutopilot(_world.Host);
+        var window = GuideTestWindowController.Show(_world.Common);
+        _world.Settle();
+        _director.ShowGuideClickView(new Game.Guide.Business.GuideParam(window.View!.Target!.Owner));
+        Assert.False(pilot.Act());
+        _world.Run(30);
+        Assert.True(pilot.Act());
+        _world.Run(2);
+        Assert.Equal((1, 0), (window.Clicks, window.OtherClicks));
+        Assert.False(_director.IsGuideClickViewExist());
+
+        _director.ShowGuideCaptionDialogView([new TalkSentence(Actor.Bob, () => "One."), new TalkSentence(Actor.Joey, () => "Two.")]);
+        for (var i = 0; i < 10 && pilot.Act(); i++) _world.Run(30);
+        Assert.False(_director.IsGuideCaptionDialogViewExist());
+        Assert.False(pilot.Act());
+    }
+}

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
-using Game.Guide.Business;
 using Game.Guide.UI.Presenter;
 using Game.Guide.UI.View;
 using RuxaUI;
@@ -21,13 +20,14 @@ public sealed class GuideAutopilot(HeadlessHost host)
     /// <summary>Taps what the tutorial waits for now; false when nothing is waiting.</summary>
     public bool Act()
     {
-        if (GuideStepManager.Instance.GetGuideUIDirector().GuideClickView is { } click && click.ClickTarget is { IsAlive: true } target
-            && click.IsFingerShown && ScreenPoint(target, click.Param?.PermeateTargetType ?? PermeateTargetType.UI) is { } at)
+        var views = UIManager.Existing;
+        if (views?.GetViewControllerByTag<GuideClickViewController>(GuideClickViewController.Tag) is { IsAlive: true } click
+            && click.ClickTarget is { IsAlive: true } target && click.IsFingerShown
+            && ScreenPoint(target, click.Param?.PermeateTargetType ?? PermeateTargetType.UI) is { } at)
         {
             Tap(at);
             return true;
         }
-        var views = UIManager.Existing;
         if (views?.GetViewControllerByTag<GuideDialogueWindowController>(GuideDialogueWindowController.Tag) is { View: { } caption })
             return TapButton(SkipDialogues ? caption.skipBtn : caption.nextBtn);
         if (views?.GetViewControllerByTag<TalkWindowController>(TalkWindowController.Tag) is { View: { } talk })
