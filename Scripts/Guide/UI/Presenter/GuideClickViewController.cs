@@ -218,7 +218,7 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
 
     private IEnumerator WaitFocusEffect(GuideFocusEffect effect)
     {
-        while (effect.IsAlive) yield return null;
+        while (effect.IsPlaying) yield return null;
         _isFocusEffectPlaying = false;
         _focusEffectRoutine = null;
     }

@@ -22,7 +22,7 @@ public sealed class GuideFocusEffect : Behaviour
     public float EndScale { get; set; } = 1.8f;
 
     /// <summary>True while a ring still shows.</summary>
-    public bool IsAlive => _time >= 0f && _time < Duration + RingDelay * (rings.Count - 1);
+    public bool IsPlaying => _time >= 0f && _time < Duration + RingDelay * (rings.Count - 1);
 
     public void Play()
     {
@@ -36,7 +36,7 @@ public sealed class GuideFocusEffect : Behaviour
     {
         if (_time < 0f) return;
         _time += Engine.Time.UnscaledDeltaTime;
-        if (!IsAlive) _time = -1f;
+        if (!IsPlaying) _time = -1f;
         Apply();
     }
 
