@@ -2,6 +2,7 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Guide.Event;
+using Game.Guide.UI.Director;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using RuxaEventBus;
@@ -19,7 +20,7 @@ public sealed partial class GuideStepManager
     // ----- gates other screens ask before a pop-up, a pack, a finger or a trigger tutorial -----
 
     /// <summary>The player may use the screens: the tutorial does not hold them and no action mask is up, shown or hidden.</summary>
-    public bool CanInteraction() => CanInteractionUI && !GetGuideUIDirector().IsGuideActionMaskExist();
+    public bool CanInteraction() => CanInteractionUI && !GuideUIDirector.IsActionMaskOpen;
 
     /// <summary>Sign-in and offer windows wait until the fourth chapter task group is done.</summary>
     public bool CanShowSignIn() => CanInteraction() && TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId4, true);

@@ -225,6 +225,24 @@ public sealed class GuideOverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_passes_over_the_masks_the_finger_and_the_skip_button_to_the_window_below()
+    {
+        var window = GuideTestWindowController.Show(_world.Common);
+        _world.Settle();
+        _d.ShowGuideActionMask();
+        _d.ShowGuideBlackMask(false);
+        _d.ShowGuideFingerView(PermeateTargetType.UI, window.View!.Target!.Transform);
+        _d.ShowSkipView(null);
+        _world.Run(2);
+
+        _world.Escape();
+        _world.Run(30);
+
+        Assert.False(window.IsAlive);
+        Assert.True(_d.IsGuideActionMaskExist() && _d.IsGuideBlackMaskExist() && _d.IsSkipViewExist());
+    }
+
+    [Fact]
     public void Click_parameters_fill_the_visual_target_and_the_defaults()
     {
         var target = new SceneObject("Target", ui: true);

@@ -61,7 +61,10 @@ public sealed class GuideUIDirector
     public void CloseGuideActionMask() =>
         Find<GuideActionMaskViewController>(GuideActionMaskViewController.Tag)?.DismissView();
 
-    public bool IsGuideActionMaskExist() => Exists(GuideActionMaskViewController.Tag);
+    public bool IsGuideActionMaskExist() => IsActionMaskOpen;
+
+    /// <summary>The action mask's tag is registered; asked by the interaction gate, which needs no director for it.</summary>
+    public static bool IsActionMaskOpen => Exists(GuideActionMaskViewController.Tag);
 
     // ----- black mask -----
 
