@@ -2,6 +2,7 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Guide.Event;
+using Game.Guide.UI.Director;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using RuxaEventBus;
@@ -18,9 +19,8 @@ public sealed partial class GuideStepManager
 
     // ----- gates other screens ask before a pop-up, a pack, a finger or a trigger tutorial -----
 
-    /// <summary>The player may use the screens: the tutorial does not hold them.</summary>
-    /// <remarks>The action mask joins this test with the tutorial's overlays; until they exist no mask can be showing.</remarks>
-    public bool CanInteraction() => CanInteractionUI;
+    /// <summary>The player may use the screens: the tutorial does not hold them and no action mask is up, shown or hidden.</summary>
+    public bool CanInteraction() => CanInteractionUI && !GuideUIDirector.IsActionMaskOpen;
 
     /// <summary>Sign-in and offer windows wait until the fourth chapter task group is done.</summary>
     public bool CanShowSignIn() => CanInteraction() && TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId4, true);

@@ -3,6 +3,7 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Guide.Event;
 using Game.Guide.Preference;
+using Game.Guide.UI.Director;
 using Game.Operation.Business;
 using RuxaCloudSave;
 using RuxaEventBus;
@@ -25,6 +26,7 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
     public const float OpenChapterSummaryViewInterval = 0.8f;
 
     private readonly List<GuideManager.GuildEpisodeConfig> _guideEpisodeConfigs = [];
+    private GuideUIDirector? _guideUIDirector;
 
     private GuideStepManager()
     {
@@ -38,6 +40,9 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
         OpenTalentGuide = 0,
         TalentEntranceGuideFinger = 1,
     }
+
+    /// <summary>The tutorial's door to the screen, made in <see cref="OnInit"/>; asked before then it is made on the spot.</summary>
+    public GuideUIDirector GetGuideUIDirector() => _guideUIDirector ??= new GuideUIDirector();
 
     // ----- runtime flags, lost at restart -----
 
@@ -154,6 +159,7 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
     /// <summary>Registers the main episodes in order, stopping at the first one not built, so the chain never has a gap.</summary>
     public void OnInit()
     {
+        _guideUIDirector = new GuideUIDirector();
         _guideEpisodeConfigs.Clear();
         foreach (var row in GuideEpisodeTable.MainEpisodes)
         {

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine;
+using Game.Guide.Business;
+using Game.Guide.Event;
+using Game.Guide.UI.View;
+using RuxaEventBus;
+using RuxaLog;
+using RuxaUI;
+using Tweening;
+
+namespace Game.Guide.UI.Presenter;
+
+/// <summary>The single-target finger's two sides: the view hides itself when its flag is cleared.</summary>
+public static class GuideSingleTargetViewContract
+{
+    public interface IV
+    {
+        void CheckSingleTarget(GuideStepManager.GuideSingleTargetType targetType, bool isShow);
+    }
+
+    public interface IP
+    {
+    }
+}
+
+/// <summary>Listens on the bus while its view is enabled and hands each single-target message to the view.</summary>
+public sealed class GuideSingleTargetViewPresenter : IUIPresenter, GuideSingleTargetViewContract.IP
+{
+    private GuideSingleTargetViewContract.IV? _view;
+    private bool _registered;
+
+    public void BindView(object? view) => _view = view as GuideSingleTargetViewContract.IV;
+
+    [SubscribeEvent]
+    public void OnGuideSingleTargetEvent(GuideSingleTargetEvent e) => _view?.CheckSingleTarget(e.TargetType, e.IsShow);
+
+    public void OnEnable()
+    {
+        if (_registered) return;
+        _registered = true;
+        EventBus.Instance.Register(this);
+    }
+
+    public void OnDisable()
+    {
+        if (!_registered) return;
+        _registered = false;
+        EventBus.Instance.Unregister(this);
+    }
+
+    public void OnAwake() { }
+    public void OnResume(int flag) { }
+    public void OnUpdate() { }
+
+    public void OnDestroy()
+    {
+        OnDisable();
+        _view = null;
+    }
+}
+
+/// <summary>
+/// The finger a screen embeds over one of its elements (the camp button for the talent tutorial): the picture
+/// for the chosen corner, mirrored for the left ones, bobbing on real time and standing on the target every frame.
+/// </summary>
+[UIRequiresPresenter(typeof(GuideSingleTargetViewPresenter))]
+public sealed class GuideSingleTargetViewController : PopupUIViewController<GuideSingleTargetView, GuideSingleTargetViewContract.IP>,
+    GuideSingleTargetViewContract.IV
+{
+    public const float BobSeconds = 0.8f;
+
+    private bool _isInit;
+    private RectTransform? _targetFinger;
+    private Transform? _targetTransform;
+    private GuideStepManager.GuideSingleTargetType _guideSingleTargetType;
+    private FingerType _fingerType;
+    private bool _isTween;
+    private Tween _bob;
+
+    public static GuideSingleTargetViewController? Show(GuideSingleTargetView? view, Transform? targetTransform,
+        GuideStepManager.GuideSingleTargetType type, FingerType fingerType)
+    {
+        if (view == null)
+        {
+            Log.E("GuideSingleTargetViewController.Show target is null");
+            return null;
+        }
+        var controller = view.Owner.GetOrAddComponent<GuideSingleTargetViewController>();
+        controller.Init(type, fingerType, targetTransform);
+        return controller;
+    }
+
+    public bool IsInit => _isInit;
+
+    /// <summary>The picture chosen by the last set-up.</summary>
+    public RectTransform? TargetFinger => _targetFinger;
+
+    public void Init(GuideStepManager.GuideSingleTargetType type, FingerType fingerType, Transform? targetTransform)
+    {
+        StopBob();
+        _targetTransform = targetTransform;
+        _guideSingleTargetType = type;
+        _fingerType = fingerType;
+        var view = View;
+        var top = fingerType is FingerType.TopRight or FingerType.TopLeft;
+        var other = top ? view?.bottomFingerIcon : view?.topFingerIcon;
+        other?.Owner.SetActive(false);
+        _targetFinger = top ? view?.topFingerIcon : view?.bottomFingerIcon;
+        if (_targetFinger != null)
+        {
+            var mirrored = fingerType is FingerType.BottomLeft or FingerType.TopLeft;
+            _targetFinger.LocalScale = mirrored ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+            _targetFinger.Owner.SetActive(true);
+        }
+        view?.finger?.Owner.SetActive(true);
+        _isInit = true;
+        StartBob();
+        Follow();
+    }
+
+    public void HideFinger()
+    {
+        _isInit = false;
+        StopBob();
+        View?.finger?.Owner.SetActive(false);
+        _targetFinger?.Owner.SetActive(false);
+    }
+
+    public void CheckSingleTarget(GuideStepManager.GuideSingleTargetType targetType, bool isShow)
+    {
+        if (targetType == _guideSingleTargetType && !isShow) HideFinger();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_isInit) Follow();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopBob();
+        base.OnDestroy();
+    }
+
+    private void Follow()
+    {
+        if (View?.finger is not { } finger) return;
+        if (_targetTransform is { Owner.IsAlive: true } target)
+        {
+            if (!finger.Owner.ActiveSelf) finger.Owner.SetActive(true);
+            finger.Position = target.Position;
+        }
+        else if (_targetFinger is { } picture && picture.Owner.ActiveSelf)
+        {
+            HideFinger();
+        }
+    }
+
+    private void StartBob()
+    {
+        if (_isTween || _targetFinger is not { } icon) return;
+        _isTween = true;
+        _bob = icon.MoveAnchoredYTo(0f, BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaledTime().SetTarget(icon);
+    }
+
+    private void StopBob()
+    {
+        _isTween = false;
+        _bob.Kill();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Game.Guide.UI.View;
+
+/// <summary>Where a highlighted target lives: a screen element, an object of the 3D scene (reached by a ray), or a world-anchored bubble.</summary>
+public enum PermeateTargetType
+{
+    UI = 0,
+    _3D = 1,
+    Bubble = 2,
+}
+
+/// <summary>Which corner the single-target finger points from; the left ones are the right pictures mirrored.</summary>
+public enum FingerType
+{
+    BottomRight = 0,
+    BottomLeft = 1,
+    TopRight = 2,
+    TopLeft = 3,
+}
