@@ -10,13 +10,12 @@ namespace Game.Guide.UI.Presenter;
 public sealed class GuideFingerViewController : PopupUIViewController<GuideFingerView, IUIPresenter>
 {
     public const string Tag = "OperationScene://GuideFingerView";
-    public const float BobSeconds = 0.8f;
+    public const float BobSeconds = FingerBob.Seconds;
 
     private bool _isInit;
     private Transform? _targetTransform;
     private PermeateTargetType _permeateTargetType;
-    private bool _isTween;
-    private Tween _bob;
+    private readonly FingerBob _bob = new();
 
     public static GuideFingerViewController Show(Transform parent, PermeateTargetType permeateTargetType, Transform? targetTransform)
     {
@@ -32,21 +31,21 @@ public sealed class GuideFingerViewController : PopupUIViewController<GuideFinge
         _permeateTargetType = permeateTargetType;
         _targetTransform = targetTransform;
         _isInit = true;
-        StartBob();
+        _bob.Start(View?.fingerIcon);
         Follow();
     }
 
     public void CloseUI()
     {
         _isInit = false;
-        StopBob();
+        _bob.Stop();
         DismissView();
     }
 
     public void HideUI()
     {
         _isInit = false;
-        StopBob();
+        _bob.Stop();
         View?.finger?.Owner.SetActive(false);
     }
 
@@ -58,7 +57,7 @@ public sealed class GuideFingerViewController : PopupUIViewController<GuideFinge
 
     protected override void OnDestroy()
     {
-        StopBob();
+        _bob.Stop();
         base.OnDestroy();
     }
 
@@ -76,18 +75,5 @@ public sealed class GuideFingerViewController : PopupUIViewController<GuideFinge
         {
             CloseUI();
         }
-    }
-
-    private void StartBob()
-    {
-        if (_isTween || View?.fingerIcon is not { } icon) return;
-        _isTween = true;
-        _bob = icon.MoveAnchoredYTo(0f, BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaledTime().SetTarget(icon);
-    }
-
-    private void StopBob()
-    {
-        _isTween = false;
-        _bob.Kill();
     }
 }

@@ -67,15 +67,14 @@ public sealed class GuideSingleTargetViewPresenter : IUIPresenter, GuideSingleTa
 public sealed class GuideSingleTargetViewController : PopupUIViewController<GuideSingleTargetView, GuideSingleTargetViewContract.IP>,
     GuideSingleTargetViewContract.IV
 {
-    public const float BobSeconds = 0.8f;
+    public const float BobSeconds = FingerBob.Seconds;
 
     private bool _isInit;
     private RectTransform? _targetFinger;
     private Transform? _targetTransform;
     private GuideStepManager.GuideSingleTargetType _guideSingleTargetType;
     private FingerType _fingerType;
-    private bool _isTween;
-    private Tween _bob;
+    private readonly FingerBob _bob = new();
 
     public static GuideSingleTargetViewController? Show(GuideSingleTargetView? view, Transform? targetTransform,
         GuideStepManager.GuideSingleTargetType type, FingerType fingerType)
@@ -97,7 +96,7 @@ public sealed class GuideSingleTargetViewController : PopupUIViewController<Guid
 
     public void Init(GuideStepManager.GuideSingleTargetType type, FingerType fingerType, Transform? targetTransform)
     {
-        StopBob();
+        _bob.Stop();
         _targetTransform = targetTransform;
         _guideSingleTargetType = type;
         _fingerType = fingerType;
@@ -114,14 +113,14 @@ public sealed class GuideSingleTargetViewController : PopupUIViewController<Guid
         }
         view?.finger?.Owner.SetActive(true);
         _isInit = true;
-        StartBob();
+        _bob.Start(_targetFinger);
         Follow();
     }
 
     public void HideFinger()
     {
         _isInit = false;
-        StopBob();
+        _bob.Stop();
         View?.finger?.Owner.SetActive(false);
         _targetFinger?.Owner.SetActive(false);
     }
@@ -139,7 +138,7 @@ public sealed class GuideSingleTargetViewController : PopupUIViewController<Guid
 
     protected override void OnDestroy()
     {
-        StopBob();
+        _bob.Stop();
         base.OnDestroy();
     }
 
@@ -155,18 +154,5 @@ public sealed class GuideSingleTargetViewController : PopupUIViewController<Guid
         {
             HideFinger();
         }
-    }
-
-    private void StartBob()
-    {
-        if (_isTween || _targetFinger is not { } icon) return;
-        _isTween = true;
-        _bob = icon.MoveAnchoredYTo(0f, BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaledTime().SetTarget(icon);
-    }
-
-    private void StopBob()
-    {
-        _isTween = false;
-        _bob.Kill();
     }
 }
