@@ -45,6 +45,11 @@ internal static class Program
                 Scenes.Register(Game.Common.Developer.BubbleDemoScene.Name, Game.Common.Developer.BubbleDemoScene.Build);
                 Scenes.LoadAsync(Game.Common.Developer.BubbleDemoScene.Name);
             }
+            else if (options.FloorDemo)
+            {
+                Scenes.Register(Game.Common.Developer.FloorDemoScene.Name, Game.Common.Developer.FloorDemoScene.Build);
+                Scenes.LoadAsync(Game.Common.Developer.FloorDemoScene.Name);
+            }
             else
             {
                 GameStart.RegisterScenes();

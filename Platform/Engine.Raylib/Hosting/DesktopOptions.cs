@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>Opens the developer scene of world-anchored bubbles instead of the start-up.</summary>
     public bool BubbleDemo { get; init; }
 
+    /// <summary>Opens the developer scene of the ground floor instead of the start-up.</summary>
+    public bool FloorDemo { get; init; }
+
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
 
@@ -42,6 +45,7 @@ public sealed record DesktopOptions
           --set KEY=VALUE     a setting, over settings files and the environment
           --gallery           the developer gallery of dialogs and widgets over the test scene
           --bubble-demo       the developer scene of bubbles over buildings, a birth point and ranges
+          --floor-demo        the developer scene of the ground floor's buildings
           --help              show this text
         """;
 
@@ -66,6 +70,9 @@ public sealed record DesktopOptions
                     break;
                 case "--bubble-demo":
                     options = options with { BubbleDemo = true };
+                    break;
+                case "--floor-demo":
+                    options = options with { FloorDemo = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;

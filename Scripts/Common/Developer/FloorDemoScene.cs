@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine;
+using Game.Common.Business;
+using Game.Operation._3d.Entity.Scenario;
+using Game.Operation.Business;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Common.Developer;
+
+/// <summary>A developer scene of the ground floor as the base shows it, until the base scenario routes there.</summary>
+public static class FloorDemoScene
+{
+    public const string Name = "FloorDemo";
+
+    public static void Build(Scene scene)
+    {
+        RuxaUtils.MainLoop.Initialize();
+        L10n.Initialize([Language.En]);
+        UIRootManager.Instance.Init();
+        DicDataManager.Instance.Init(() =>
+        {
+            BuildingManager.Instance.OnInit();
+            BuildingManager.Instance.OnPostInit();
+            var cameras = CameraManager.Instance;
+            cameras.Init(UIRootManager.Instance.UICamera);
+            cameras.Unlock();
+            cameras.Zoom(0.8f, 0f);
+            cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
+            var sun = new SceneObject("Sun");
+            sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+            sun.AddComponent<Light>();
+            OperationManager.Instance.LastOperationScenarioId = 101;
+            OperationSceneEntityController.Bind(OperationFloorScene.Build(101)).Init();
+        });
+    }
+}

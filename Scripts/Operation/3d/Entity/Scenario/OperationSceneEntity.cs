@@ -1,0 +1,255 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Common._3d;
+using Game.Common.Business;
+using Game.Operation._3d.Entity.Building.Base;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Ruxa3D;
+using RuxaLog;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.Operation._3d.Entity.Scenario;
+
+/// <summary>The root of a floor's scene.</summary>
+public sealed class OperationSceneEntity : AppTDEntity
+{
+    public OperationScenarioEntity? scenarioEntity;
+    public int scenarioId;
+
+    public OperationScenarioEntity? ScenarioEntity => scenarioEntity;
+    public int ScenarioId => scenarioId;
+}
+
+/// <summary>The container of a floor's scene pieces.</summary>
+public sealed class OperationScenarioEntity : AppTDEntity
+{
+    public VirtualCamera? virtualCamera;
+    public Transform? ground;
+    public Transform? heroTransform;
+    public Transform? enemyTransform;
+    public Transform? chestTransform;
+    public List<BaseBuildingEntity> buildingEntity = [];
+    public MistEntity? mistEntity;
+    public Transform? relaxPosition;
+    public Transform? relivePosition;
+}
+
+/// <summary>
+/// The one entry to a floor's scene: places it at its depth, gives every building its controller, forwards taps,
+/// answers where survivors walk and plays the move between floors.
+/// </summary>
+public sealed class OperationSceneEntityController : BaseSceneEntityController<OperationSceneEntity, ITDPresenter>, IBuildingDirector
+{
+    /// <summary>How far one floor stands from the next.</summary>
+    public static readonly Vector3 DepthDistance = new(200f, 1200f, 0f);
+
+    private readonly List<IBuildEntityController> _buildingControllers = [];
+    private Action<int>? _onClickBuilding;
+    private Action<int, BuildingBubbleStates>? _onClickBubble;
+    private Action<int>? _onClickDrops;
+    private Action? _onClickRat;
+    private Action? _onClickGetResource;
+    private Action<int>? _onClickEnemyEntity;
+
+    public override int ScenarioId => Entity?.ScenarioId ?? -1;
+
+    public IReadOnlyList<IBuildEntityController> BuildingControllers => _buildingControllers;
+
+    public static OperationSceneEntityController Bind(OperationSceneEntity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return entity.GetOrAddComponent<OperationSceneEntityController>();
+    }
+
+    public void SetOnClickListener(Action<int>? onClickBuilding, Action<int, BuildingBubbleStates>? onClickBubble, Action<int>? onClickDrops,
+        Action? onClickRat, Action? onClickGetResource, Action<int>? onClickEnemy)
+    {
+        _onClickBuilding = onClickBuilding;
+        _onClickBubble = onClickBubble;
+        _onClickDrops = onClickDrops;
+        _onClickRat = onClickRat;
+        _onClickGetResource = onClickGetResource;
+        _onClickEnemyEntity = onClickEnemy;
+    }
+
+    public Transform? HeroTransform => Entity?.ScenarioEntity?.heroTransform;
+
+    public Transform? EnemyTransform => Entity?.ScenarioEntity?.enemyTransform;
+
+    public Transform? GroundTransform => Entity?.ScenarioEntity?.ground;
+
+    public static Vector3 DepthPosition => DepthDistance * OperationManager.Instance.DepthIndex;
+
+    public void Init()
+    {
+        var scenario = Entity?.ScenarioEntity;
+        if (scenario == null) return;
+        scenario.Transform.Position = DepthPosition;
+        CameraManager.Instance.SetAllVirtualCameras(scenario.virtualCamera);
+        _buildingControllers.Clear();
+        foreach (var building in scenario.buildingEntity)
+        {
+            var controller = AddController(building);
+            // The guard is per building: each gets its own wrapper.
+            controller.SetOnClickEntityListener(ReTriggerPreventAction.Prevent<int>(id => _onClickBuilding?.Invoke(id)));
+            controller.SetOnClickBubbleListener((id, state) => _onClickBubble?.Invoke(id, state));
+            _buildingControllers.Add(controller);
+        }
+    }
+
+    private static IBuildEntityController AddController(BaseBuildingEntity building) => building.BuildingType switch
+    {
+        BuildingType.Crane => building.GetOrAddComponent<CraneEntityController>(),
+        BuildingType.ArrowTower => building.GetOrAddComponent<ArrowTowerEntityController>(),
+        BuildingType.Campfire => building.GetOrAddComponent<CampfireEntityController>(),
+        BuildingType.CranePlatform => building.GetOrAddComponent<CranePlatformEntityController>(),
+        BuildingType.AirShipPlatform => building.GetOrAddComponent<AirShipPlatformEntityController>(),
+        BuildingType.ArrowTowerPlatform => building.GetOrAddComponent<ArrowTowerPlatformEntityController>(),
+        _ => building.GetOrAddComponent<DefaultBuildingEntityController>(),
+    };
+
+    public IBuildEntityController? GetBuildingEntity(int buildingId) => Entity == null ? null : GetBuildingEntityController(buildingId);
+
+    public IBuildEntityController? GetBuildingEntityController(int buildingId)
+    {
+        foreach (var c in _buildingControllers)
+            if (c.BuildingId == buildingId) return c;
+        return null;
+    }
+
+    public void ShowMist() => Entity?.ScenarioEntity?.mistEntity?.ShowMist();
+
+    public void HideMist(bool needTween) => Entity?.ScenarioEntity?.mistEntity?.HideMist(needTween);
+
+    /// <summary>
+    /// The move between floors: the root jumps to its depth at once, the camera blends there from 0.5 s on over the
+    /// blend time T, the light changes on the way, and the callback comes at 0.5 s + T. The camera stays locked.
+    /// </summary>
+    public void ShowCutScenes(int fromScenarioId, int toScenarioId, Action<bool>? finishCallback)
+    {
+        var cameras = CameraManager.Instance;
+        cameras.Lock();
+        var toLight = toScenarioId is 100 or 101;
+        var down = fromScenarioId < toScenarioId;
+        var depth = DepthPosition;
+        if (Entity?.ScenarioEntity is { } scenario) scenario.Transform.Position = depth;
+        var fire = CampfireManager.Instance;
+        fire.OnChangeDepthBegin();
+        var runner = SupportBehavior.Instance;
+        runner.AddCallbackAfter(0.5f, () =>
+        {
+            var t = cameras.GetCameraBlendTime();
+            if (down) fire.SetChangingLightTime(0.75f * t, !toLight || GameTimeManager.Instance.IsWeakLightTime());
+            cameras.ShowVirtualCamera(true, false);
+            cameras.SetYOffset(depth.Y);
+            runner.AddCallbackAfter(0.5f * t, () =>
+            {
+                if (!down) fire.SetChangingLightTime(0.5f * t, GameTimeManager.Instance.IsWeakLightTime());
+                fire.UpdateCampfireEntity(false);
+            });
+            runner.AddCallbackAfter(t, () =>
+            {
+                fire.OnChangeDepthEnd();
+                finishCallback?.Invoke(true);
+            });
+        });
+    }
+
+    public Vector3 GetStaffRelaxPosition() => Entity?.ScenarioEntity?.relaxPosition?.Position ?? Vector3.Zero;
+
+    public Vector3 GetStaffRelivePosition() => Entity?.ScenarioEntity?.relivePosition?.Position ?? Vector3.Zero;
+
+    public TargetPosition GetTargetPosition(int buildingId, StaffMoveTarget target, int seatIndex)
+    {
+        switch (target)
+        {
+            case StaffMoveTarget.Area:
+            {
+                Vector3 point;
+                if (buildingId == BuildingModel.NoBuildingId) point = GetStaffRelaxPosition();
+                else
+                {
+                    var building = GetBuildingEntity(buildingId);
+                    if (building == null) return TargetPosition.Zero;
+                    point = building.GetBuildingAreaRandomPosition((float)(0.7 + GameRandom.Value() * 0.3));
+                }
+                return new TargetPosition(point, Vector3.Zero, Vector3.Zero);
+            }
+            case StaffMoveTarget.Relive:
+                return new TargetPosition(GetStaffRelivePosition(), Vector3.Zero, Vector3.Zero);
+            case StaffMoveTarget.Door:
+            case StaffMoveTarget.WaitQueue:
+            case StaffMoveTarget.WorkSeat:
+            case StaffMoveTarget.RestSeat:
+            {
+                var building = GetBuildingEntity(buildingId);
+                if (building == null)
+                {
+                    Log.E(string.Format(CultureInfo.InvariantCulture, "Miss!! BuildingEntityId:{0}", buildingId), withStackTrace: false);
+                    return TargetPosition.Zero;
+                }
+                return target switch
+                {
+                    StaffMoveTarget.Door => building.GetDoorPosition()?.GetTargetPosition() ?? TargetPosition.Zero,
+                    StaffMoveTarget.WaitQueue => building.GetWaitQueueEntity(seatIndex) ?? TargetPosition.Zero,
+                    StaffMoveTarget.WorkSeat => building.GetWorkerSeatPosition(seatIndex)?.GetTargetPosition() ?? TargetPosition.Zero,
+                    _ => building.GetRestSeatPosition(seatIndex)?.GetTargetPosition() ?? TargetPosition.Zero,
+                };
+            }
+            default:
+                return TargetPosition.Zero;
+        }
+    }
+}
+
+/// <summary>The night mist: its amount steps 0.05 every 0.1 s toward its target, two seconds from none to full.</summary>
+public sealed class MistEntity : AppTDEntity
+{
+    public const float Step = 0.05f;
+    public const float StepTime = 0.1f;
+
+    public PrimitiveRenderer? plane;
+    public Color tint = Color.Hex("#8A949E");
+    private float _amount;
+    private float _target;
+    private float _timer;
+
+    public float Amount => _amount;
+
+    protected override void Awake() => Apply();
+
+    public void ShowMist()
+    {
+        _target = 1f;
+        _timer = 0f;
+    }
+
+    public void HideMist(bool needTween)
+    {
+        _target = 0f;
+        _timer = 0f;
+        if (needTween) return;
+        _amount = 0f;
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        if (MathF.Abs(_amount - _target) < 0.001f) return;
+        _timer += Time.DeltaTime;
+        if (_timer <= StepTime) return;
+        _timer -= StepTime;
+        _amount = _amount < _target ? MathF.Min(_target, _amount + Step) : MathF.Max(_target, _amount - Step);
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (plane == null) return;
+        plane.Color = tint.WithAlpha(_amount * 0.6f);
+        plane.Visible = _amount > 0.001f;
+    }
+}

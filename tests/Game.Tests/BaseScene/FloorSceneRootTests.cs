@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine;
+using Game.Common.Business;
+using Game.Operation._3d.Entity.Building.Base;
+using Game.Operation._3d.Entity.Scenario;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Tests.Support;
+using Ruxa3D;
+
+namespace Game.Tests.BaseScene;
+
+public sealed class FloorSceneRootTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+    private readonly HeadlessHost _host = new();
+
+    public FloorSceneRootTests()
+    {
+        _world.Start();
+        OperationManager.ResetForTests();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        OperationManager.ResetForTests();
+        _world.Dispose();
+    }
+
+    private static OperationSceneEntityController Floor(int scenarioId)
+    {
+        OperationManager.Instance.LastOperationScenarioId = scenarioId;
+        var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(scenarioId));
+        root.Init();
+        return root;
+    }
+
+    [Fact]
+    public void The_first_floor_stands_at_the_origin_and_a_deeper_one_a_step_left_and_down()
+    {
+        var first = Floor(101);
+        Assert.Equal(Vector3.Zero, first.Entity!.ScenarioEntity!.Transform.Position);
+
+        var second = Floor(201);
+        Assert.Equal(new Vector3(-200f, -1200f, 0f), second.Entity!.ScenarioEntity!.Transform.Position);
+    }
+
+    [Fact]
+    public void Every_building_of_the_floor_gets_the_controller_of_its_type_and_resolves_by_tag()
+    {
+        var root = Floor(101);
+        var models = BuildingManager.Instance.GetBuildingModels(101);
+        Assert.NotEmpty(models);
+        Assert.Equal(models.Count, root.BuildingControllers.Count);
+        foreach (var model in models)
+        {
+            var tag = DefaultBuildingEntityController.GetTDTag(101, model.BuildingType, model.InstanceId);
+            Assert.Contains("BuildingType_" + model.BuildingType + "/", tag);
+            var found = TDManager.GetTDEntityControllerByTag<IBuildEntityController>(tag);
+            Assert.NotNull(found);
+            Assert.Equal(model.Id, found.BuildingId);
+            var expected = model.BuildingType switch
+            {
+                BuildingType.Campfire => typeof(CampfireEntityController),
+                BuildingType.Crane => typeof(CraneEntityController),
+                BuildingType.ArrowTower => typeof(ArrowTowerEntityController),
+                BuildingType.CranePlatform => typeof(CranePlatformEntityController),
+                BuildingType.AirShipPlatform => typeof(AirShipPlatformEntityController),
+                BuildingType.ArrowTowerPlatform => typeof(ArrowTowerPlatformEntityController),
+                _ => typeof(DefaultBuildingEntityController),
+            };
+            Assert.IsType(expected, found);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.3, 1)]
+    [InlineData(0.5, 1)]
+    [InlineData(0.6, 2)]
+    public void Building_taps_are_held_back_for_half_a_second_per_building(double gap, int passed)
+    {
+        var root = Floor(101);
+        var taps = new List<int>();
+        root.SetOnClickListener(taps.Add, null, null, null, null, null);
+        var first = (dynamic)root.BuildingControllers[0];
+        var other = (dynamic)root.BuildingControllers[1];
+        first.OnClick();
+        other.OnClick();
+        _host.Step(gap);
+        first.OnClick();
+
+        Assert.Equal(passed + 1, taps.Count);
+    }
+
+    [Fact]
+    public void Seat_and_door_targets_of_a_missing_building_log_and_return_the_zero_target()
+    {
+        var root = Floor(101);
+        foreach (var target in new[] { StaffMoveTarget.Door, StaffMoveTarget.WorkSeat, StaffMoveTarget.RestSeat, StaffMoveTarget.WaitQueue })
+            Assert.Equal(TargetPosition.Zero, root.GetTargetPosition(987654, target, 0));
+        Assert.Equal(4, _world.Errors.Count(e => e.StartsWith("Miss!! BuildingEntityId:987654", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Seats_doors_and_queue_points_of_a_building_are_places_on_the_floor()
+    {
+        var root = Floor(101);
+        var id = root.BuildingControllers[0].BuildingId;
+        var door = root.GetTargetPosition(id, StaffMoveTarget.Door, 0);
+        var seat = root.GetTargetPosition(id, StaffMoveTarget.WorkSeat, 1);
+        var queue = root.GetTargetPosition(id, StaffMoveTarget.WaitQueue, 19);
+        Assert.NotEqual(door.StopPos, seat.StopPos);
+        Assert.NotEqual(Vector3.Zero, queue.StopPos);
+        Assert.Equal(new Vector3(0f, 0f, 14f), root.GetTargetPosition(-1, StaffMoveTarget.Area, 3).StopPos);
+
+        Assert.Equal(TargetPosition.Zero, root.GetTargetPosition(id, StaffMoveTarget.WaitQueue, 20));
+        Assert.Contains(_world.Errors, e => e.StartsWith("QueueEntityIndex: 20 IS NULL !!", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_depth_cut_scene_calls_back_half_a_second_after_the_blend_time()
+    {
+        var root = Floor(101);
+        CameraManager.Instance.SetCameraBlendTime(2f, default);
+        bool? done = null;
+        root.ShowCutScenes(101, 201, ok => done = ok);
+        for (var i = 0; i < 148; i++) _host.Step(1.0 / 60);
+        Assert.Null(done);
+        for (var i = 0; i < 4; i++) _host.Step(1.0 / 60);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void The_mist_steps_a_twentieth_every_tenth_of_a_second_and_drops_at_once_without_a_tween()
+    {
+        var root = Floor(101);
+        var mist = root.Entity!.ScenarioEntity!.mistEntity!;
+        root.ShowMist();
+        for (var i = 0; i < 7; i++) _host.Step(1.0 / 60);
+        Assert.Equal(0.05f, mist.Amount, 3);
+        for (var i = 0; i < 130; i++) _host.Step(1.0 / 60);
+        Assert.Equal(1f, mist.Amount, 3);
+        root.HideMist(false);
+        Assert.Equal(0f, mist.Amount);
+    }
+}
