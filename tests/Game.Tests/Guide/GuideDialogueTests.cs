@@ -12,7 +12,11 @@ namespace Game.Tests.Guide;
 public sealed class GuideDialogueTests : IDisposable
 {
     private readonly ScreenWorld _world = new();
+
     private readonly GuideUIDirector _director = new();
+
+    // The tutorial manager is process-wide: an earlier test may have left the screens locked.
+    public GuideDialogueTests() => Game.Guide.Business.GuideStepManager.ResetForTests();
 
     public void Dispose()
     {
