@@ -1,3 +1,6 @@
+using Game.Common.UI.View;
+using Game.Common.Business;
+using Game.Battle.UI.View;
 using System.Numerics;
 using Game.Battle.Model;
 using Game.Battle.TD;
@@ -264,5 +267,37 @@ public sealed class UnitControllerTests : IDisposable
         hero.AnimKeyframeCallback("Dead");
         Assert.Equal(BattleUnitState.Dead, hero.BattleUnitState);
         Assert.False(hero.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hero_releasing_a_skill_pops_its_icon_for_0_7_s_of_game_time_and_an_enemy_shows_none()
+    {
+        var hero = _arena.Hero(Vector3.Zero, setUp: m => m.Actives.Add(BattleArena.SkillModel(BattleArena.ShortCd)));
+        var enemy = _arena.Enemy(new Vector3(5, 0, 0), setUp: m => m.Actives.Add(BattleArena.SkillModel(BattleArena.ShortCd)));
+        hero.InitSkillFirstCd();
+        enemy.InitSkillFirstCd();
+        Assert.True(enemy.CheckSkill());
+        Assert.True(enemy.ReleaseSKill(0));
+        var layer = UIRootManager.Instance.GetLayer(UILayer.Bubble).Owner;
+        Assert.Empty(layer.GetComponentsInChildren<BattleSkillBubble>(true));
+
+        Assert.True(hero.CheckSkill());
+        Assert.True(hero.ReleaseSKill(0));
+        var bubble = Assert.Single(layer.GetComponentsInChildren<BattleSkillBubble>(true));
+        Assert.Same(hero, bubble.HeroUnitEntity);
+        Assert.True(bubble.IsInit);
+        Assert.Equal(Vector3.Zero, bubble.skillRoot!.LocalScale);
+
+        // Paused game time holds the pop where it is.
+        Engine.Time.TimeScale = 0;
+        _arena.Host.RunFrames(30);
+        Assert.Equal(Vector3.Zero, bubble.skillRoot.LocalScale);
+        Engine.Time.TimeScale = 1;
+        for (var i = 0; i < 3; i++) _arena.Host.Step(0.1);
+        Assert.Equal(Vector3.One, bubble.skillRoot.LocalScale);
+        for (var i = 0; i < 3; i++) _arena.Host.Step(0.1);
+        Assert.True(bubble.IsAlive);
+        for (var i = 0; i < 3; i++) _arena.Host.Step(0.1);
+        Assert.Empty(layer.GetComponentsInChildren<BattleSkillBubble>(true));
     }
 }

@@ -128,6 +128,7 @@ public partial class BaseBattleUnitEntityController
             cdOfSkills[skillIndex] = skill.GetCd() * Bum!.SkillCdCoefficient * coefficient;
             Presenter?.ChangeSkillState(cdOfSkills[skillIndex], false);
         }
+        if (BattleUnitGroupType == BattleUnitGroupType.Friend) BubbleManager.Instance.CreateSkillBubble(this);
         return true;
     }
 
