@@ -300,4 +300,41 @@ public sealed class UnitControllerTests : IDisposable
         for (var i = 0; i < 3; i++) _arena.Host.Step(0.1);
         Assert.Empty(layer.GetComponentsInChildren<BattleSkillBubble>(true));
     }
+
+    [Fact]
+    public void A_unit_with_a_die_timeline_hides_its_body_plays_it_and_fires_its_deathrattle_and_dies_at_its_end()
+    {
+        var hero = _arena.Hero(Vector3.Zero, setUp: m => m.Deathrattles.Add(BattleArena.SkillModel(BattleArena.Deathrattle)));
+        var body = new Engine.SceneObject("Mesh");
+        body.Transform.SetParent(hero.Transform, keepWorldPlacement: false);
+        var sequence = new Engine.SceneObject("DieTimeline");
+        sequence.Transform.SetParent(hero.Transform, keepWorldPlacement: false);
+        sequence.SetActive(false);
+        var timeline = sequence.AddComponent<Timeline.TimelinePlayer>();
+        timeline.Asset = new Timeline.TimelineAsset(1f);
+        hero.Entity!.meshRoot = body.Transform;
+        hero.Entity.dieTimeline = timeline;
+
+        hero.Dead();
+        Assert.Equal(BattleUnitState.Dying, hero.BattleUnitState);
+        Assert.Equal(1, BattleArena.Hp(hero));
+        Assert.False(body.ActiveSelf);
+        Assert.True(sequence.ActiveSelf);
+        Assert.True(timeline.IsPlaying);
+        Assert.Empty(_arena.Director.Attacks);
+
+        // The dead animation never takes over while the timeline plays, and a second death changes nothing.
+        hero.CheckDeadAnim();
+        hero.Dead();
+        for (var i = 0; i < 5; i++) _arena.Host.Step(0.1);
+        Assert.Equal(BattleUnitState.Dying, hero.BattleUnitState);
+        Assert.Empty(_arena.Director.Attacks);
+
+        for (var i = 0; i < 7; i++) _arena.Host.Step(0.1);
+        Assert.Single(_arena.Director.Attacks, a => a.Skill.GetId() == BattleArena.Deathrattle);
+        Assert.Same(hero, hero.MainTarget);
+        Assert.Equal(hero.UnitIdInScenario, hero.RecordMainTarget.TargetIdInScenario);
+        Assert.Equal(BattleUnitState.Dead, hero.BattleUnitState);
+        Assert.False(hero.Owner.ActiveSelf);
+    }
 }
