@@ -24,18 +24,16 @@ public abstract partial class BaseBattleTDDirector
     {
         var target = targetUnitEntity.Bum;
         if (target == null || target.IsDead()) return;
-        var effectTypes = oriSkill.GetEffectTypes();
-        var calculateTypes = oriSkill.GetCalculateTypes();
         HugeNumber lastR = Zero;
-        for (var i = 0; i < effectTypes.Count; i++)
+        for (var i = 0; i < oriSkill.EffectTypeCount; i++)
         {
             // Each effect index reports its own change, so a shield or an empty heal does not count an earlier hit twice.
             var f = Zero;
             var r = Zero;
             var n = DamageNumberType.NormalDamage;
             var e = GetExpectedSkillValue(oriUnitEntity, targetUnitEntity, oriSkill, i);
-            var c = i < calculateTypes.Count ? calculateTypes[i] : 0;
-            var t = effectTypes[i];
+            var c = oriSkill.GetCalculateType(i);
+            var t = oriSkill.GetEffectType(i);
             switch (t)
             {
                 case BattleSkillEffectType.Shield:
@@ -78,8 +76,7 @@ public abstract partial class BaseBattleTDDirector
     public HugeNumber GetExpectedSkillValue(BaseBattleUnitEntityController oriUnitEntity, BaseBattleUnitEntityController targetUnitEntity,
         BattleSkillModel oriSkill, int effectTypeIndex)
     {
-        var calculateTypes = oriSkill.GetCalculateTypes();
-        var type = effectTypeIndex < calculateTypes.Count ? calculateTypes[effectTypeIndex] : 0;
+        var type = oriSkill.GetCalculateType(effectTypeIndex);
         var target = targetUnitEntity.Bum!;
         switch (type)
         {
@@ -172,7 +169,7 @@ public abstract partial class BaseBattleTDDirector
     public void CreateBuffWhenAttackArrived(BaseBattleUnitEntityController oriUnitEntity, BaseBattleUnitEntityController targetUnitEntity, BattleSkillModel oriSkill,
         BattleSkillChangeBuffModel battleSkillChangeBuffModel, bool isFirstArrive)
     {
-        foreach (var id in oriSkill.GetSkillBuffIds()) CreateOnArrival(oriUnitEntity, targetUnitEntity, oriSkill, id, isFirstArrive);
+        for (var i = 0; i < oriSkill.SkillBuffCount; i++) CreateOnArrival(oriUnitEntity, targetUnitEntity, oriSkill, oriSkill.GetSkillBuffId(i), isFirstArrive);
         foreach (var id in battleSkillChangeBuffModel.AdditionalBuffIds.ToArray()) CreateOnArrival(oriUnitEntity, targetUnitEntity, oriSkill, id, isFirstArrive);
     }
 
@@ -190,12 +187,11 @@ public abstract partial class BaseBattleTDDirector
     {
         if (oriUnitEntity.Bum is { } ori && ori.HasWaitTriggerBuffs())
         {
-            var types = ori.GetWaitTriggerBuffTypes();
-            if (types.Contains(BattleBuffType.SkillLifeStealOnly)) Buffs.TriggerBuffBySkill(oriUnitEntity, oriSkill, targetUnitEntity, realHpChange);
-            else if (types.Contains(BattleBuffType.StackingAttackSpeedBySummoned))
+            if (ori.HasWaitTriggerBuffType(BattleBuffType.SkillLifeStealOnly)) Buffs.TriggerBuffBySkill(oriUnitEntity, oriSkill, targetUnitEntity, realHpChange);
+            else if (ori.HasWaitTriggerBuffType(BattleBuffType.StackingAttackSpeedBySummoned))
                 Buffs.TriggerBuffBySkill(oriUnitEntity, oriSkill, targetUnitEntity, new HugeNumber(battleSummonedHeroUnits.Count));
         }
-        if (targetUnitEntity.Bum is { } target && target.HasWaitTriggerBuffs() && target.GetWaitTriggerBuffTypes().Contains(BattleBuffType.CounterattackFixedValue))
+        if (targetUnitEntity.Bum is { } target && target.HasWaitTriggerBuffType(BattleBuffType.CounterattackFixedValue))
             Buffs.TriggerBuffBySkill(targetUnitEntity, oriSkill, oriUnitEntity, realHpChange);
     }
 

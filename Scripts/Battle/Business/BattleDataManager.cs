@@ -238,8 +238,16 @@ public sealed class BattleDataManager : IBusinessManager, ICloudSavable
 
     // ----- inner workings -----
 
-    private BattleStatisticsModel? Statistics(int heroId) =>
-        GetIsMinionHero(heroId) ? null : _battleStatisticsModels.FirstOrDefault(s => s.HeroId == heroId);
+    // Every hit lands here: a plain walk, no closure per call.
+    private BattleStatisticsModel? Statistics(int heroId)
+    {
+        if (GetIsMinionHero(heroId)) return null;
+        for (var i = 0; i < _battleStatisticsModels.Count; i++)
+        {
+            if (_battleStatisticsModels[i].HeroId == heroId) return _battleStatisticsModels[i];
+        }
+        return null;
+    }
 
     private static float Share(HugeNumber value, HugeNumber sum) => sum <= 0 ? 0 : (float)(value / sum);
 

@@ -334,6 +334,15 @@ public abstract class BaseBattleUnitModel
 
     public List<BattleBuffType> GetWaitTriggerBuffTypes() => waitTriggerBuffs.Select(b => b.BuffType).Distinct().ToList();
 
+    public bool HasWaitTriggerBuffType(BattleBuffType type)
+    {
+        for (var i = 0; i < waitTriggerBuffs.Count; i++)
+        {
+            if (waitTriggerBuffs[i].BuffType == type) return true;
+        }
+        return false;
+    }
+
     public void UpdateDamageReductionCoefficient() => battleExtraAttribute.SetDamageReductionCoefficient(Sum(BattleBuffType.TakeDamageReductionPercentage));
 
     public void UpdateMoveSpeedCoefficient() => battleExtraAttribute.SetMoveSpeedCoefficient(Product(BattleBuffType.MoveSpeedPercentage));

@@ -99,6 +99,19 @@ public class BattleSkillModel
 
     public List<BattleSkillCalculateType> GetCalculateTypes() => _skillDicData.CalculationType.Select(t => (BattleSkillCalculateType)t).ToList();
 
+    // The hit path reads these per index: building the lists on every arrival is garbage each frame.
+    public int EffectTypeCount => _skillDicData.EffectType.Length;
+
+    public BattleSkillEffectType GetEffectType(int index) => (BattleSkillEffectType)_skillDicData.EffectType[index];
+
+    /// <summary>The calculation type of an effect index; 0 past the end of the row.</summary>
+    public BattleSkillCalculateType GetCalculateType(int index) =>
+        index >= 0 && index < _skillDicData.CalculationType.Length ? (BattleSkillCalculateType)_skillDicData.CalculationType[index] : 0;
+
+    public int SkillBuffCount => _buffDicData.Count;
+
+    public int GetSkillBuffId(int index) => _buffDicData[index].Id;
+
     public bool IsDamageSkill() => _skillDicData.EffectType.Contains((int)BattleSkillEffectType.Damage);
 
     /// <summary>True when the skill works on the other side than its caster's.</summary>

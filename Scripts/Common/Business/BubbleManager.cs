@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Battle.Model;
+using Game.Battle.TD;
+using Game.Battle.UI.View;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
 using Game.Operation.UI.View.Bubble;
@@ -132,6 +134,12 @@ public sealed class BubbleManager : IBusinessManager
         var obj = template.Instantiate(layer);
         obj.GetOrAddComponent<FloatingNumber>().Spawn(damage.ToSuffixString("0.#", true), anchored);
     }
+
+    // ---- Battle bubbles ----
+
+    /// <summary>The skill icon popping over a unit that releases a skill; it ends itself, so it is not tracked.</summary>
+    public BattleSkillBubble CreateSkillBubble(BaseBattleUnitEntityController targetUnitEntity) =>
+        BattleSkillBubble.CreateBattleSkillBubble(targetUnitEntity, Layer);
 
     // ---- Base-scene bubbles ----
 

@@ -1,3 +1,6 @@
+using Game.Common.UI.View;
+using Game.Common.Business;
+using Game.Battle.UI.View;
 using System.Numerics;
 using Game.Battle.Model;
 using Game.Battle.TD;
@@ -262,6 +265,75 @@ public sealed class UnitControllerTests : IDisposable
         Assert.Single(Engine.SceneObject.FindAll<BattleTombstoneEntityController>());
         Assert.Single(_arena.Director.Attacks, a => a.Skill.GetId() == BattleArena.Deathrattle);
         hero.AnimKeyframeCallback("Dead");
+        Assert.Equal(BattleUnitState.Dead, hero.BattleUnitState);
+        Assert.False(hero.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hero_releasing_a_skill_pops_its_icon_for_0_7_s_of_game_time_and_an_enemy_shows_none()
+    {
+        var hero = _arena.Hero(Vector3.Zero, setUp: m => m.Actives.Add(BattleArena.SkillModel(BattleArena.ShortCd)));
+        var enemy = _arena.Enemy(new Vector3(5, 0, 0), setUp: m => m.Actives.Add(BattleArena.SkillModel(BattleArena.ShortCd)));
+        hero.InitSkillFirstCd();
+        enemy.InitSkillFirstCd();
+        Assert.True(enemy.CheckSkill());
+        Assert.True(enemy.ReleaseSKill(0));
+        var layer = UIRootManager.Instance.GetLayer(UILayer.Bubble).Owner;
+        Assert.Empty(layer.GetComponentsInChildren<BattleSkillBubble>(true));
+
+        Assert.True(hero.CheckSkill());
+        Assert.True(hero.ReleaseSKill(0));
+        var bubble = Assert.Single(layer.GetComponentsInChildren<BattleSkillBubble>(true));
+        Assert.Same(hero, bubble.HeroUnitEntity);
+        Assert.True(bubble.IsInit);
+        Assert.Equal(Vector3.Zero, bubble.skillRoot!.LocalScale);
+
+        // Paused game time holds the pop where it is.
+        Engine.Time.TimeScale = 0;
+        _arena.Host.RunFrames(30);
+        Assert.Equal(Vector3.Zero, bubble.skillRoot.LocalScale);
+        Engine.Time.TimeScale = 1;
+        for (var i = 0; i < 3; i++) _arena.Host.Step(0.1);
+        Assert.Equal(Vector3.One, bubble.skillRoot.LocalScale);
+        for (var i = 0; i < 3; i++) _arena.Host.Step(0.1);
+        Assert.True(bubble.IsAlive);
+        for (var i = 0; i < 3; i++) _arena.Host.Step(0.1);
+        Assert.Empty(layer.GetComponentsInChildren<BattleSkillBubble>(true));
+    }
+
+    [Fact]
+    public void A_unit_with_a_die_timeline_hides_its_body_plays_it_and_fires_its_deathrattle_and_dies_at_its_end()
+    {
+        var hero = _arena.Hero(Vector3.Zero, setUp: m => m.Deathrattles.Add(BattleArena.SkillModel(BattleArena.Deathrattle)));
+        var body = new Engine.SceneObject("Mesh");
+        body.Transform.SetParent(hero.Transform, keepWorldPlacement: false);
+        var sequence = new Engine.SceneObject("DieTimeline");
+        sequence.Transform.SetParent(hero.Transform, keepWorldPlacement: false);
+        sequence.SetActive(false);
+        var timeline = sequence.AddComponent<Timeline.TimelinePlayer>();
+        timeline.Asset = new Timeline.TimelineAsset(1f);
+        hero.Entity!.meshRoot = body.Transform;
+        hero.Entity.dieTimeline = timeline;
+
+        hero.Dead();
+        Assert.Equal(BattleUnitState.Dying, hero.BattleUnitState);
+        Assert.Equal(1, BattleArena.Hp(hero));
+        Assert.False(body.ActiveSelf);
+        Assert.True(sequence.ActiveSelf);
+        Assert.True(timeline.IsPlaying);
+        Assert.Empty(_arena.Director.Attacks);
+
+        // The dead animation never takes over while the timeline plays, and a second death changes nothing.
+        hero.CheckDeadAnim();
+        hero.Dead();
+        for (var i = 0; i < 5; i++) _arena.Host.Step(0.1);
+        Assert.Equal(BattleUnitState.Dying, hero.BattleUnitState);
+        Assert.Empty(_arena.Director.Attacks);
+
+        for (var i = 0; i < 7; i++) _arena.Host.Step(0.1);
+        Assert.Single(_arena.Director.Attacks, a => a.Skill.GetId() == BattleArena.Deathrattle);
+        Assert.Same(hero, hero.MainTarget);
+        Assert.Equal(hero.UnitIdInScenario, hero.RecordMainTarget.TargetIdInScenario);
         Assert.Equal(BattleUnitState.Dead, hero.BattleUnitState);
         Assert.False(hero.Owner.ActiveSelf);
     }

@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common._3d;
+using Timeline;
 using Tweening;
 using RuxaArt;
 
@@ -128,6 +130,7 @@ public partial class BaseBattleUnitEntityController
             cdOfSkills[skillIndex] = skill.GetCd() * Bum!.SkillCdCoefficient * coefficient;
             Presenter?.ChangeSkillState(cdOfSkills[skillIndex], false);
         }
+        if (BattleUnitGroupType == BattleUnitGroupType.Friend) BubbleManager.Instance.CreateSkillBubble(this);
         return true;
     }
 
@@ -276,13 +279,55 @@ public partial class BaseBattleUnitEntityController
         waitForDestroy = true;
         StopAllRoutines();
         if (NavMeshAgent is { } stopped) stopped.Speed = 0;
+        if (DieTimeline != null)
+        {
+            Bum?.SetCurrentHpForced(new RuxaUtils.HugeNumber(1));
+            UseDieTimeLineInsteadOfDeadAnim();
+            return;
+        }
         ReleaseTriggerByDeadSkill();
         Bum?.SetCurrentHpForced(new RuxaUtils.HugeNumber(0));
         PlayAnim(BattleUnitAnimStage.Dead);
     }
 
+    private TimelinePlayer? DieTimeline => Entity?.DieTimeline is { IsAlive: true } timeline ? timeline : null;
+
+    public void UseDieTimeLineInsteadOfDeadAnim()
+    {
+        if (DieTimeline is not { } timeline) return;
+        Entity?.MeshRoot?.Owner.SetActive(false);
+        timeline.Owner.SetActive(true);
+        timeline.Play();
+        StartRoutine(CheckDeadWithoutDeadAnim(timeline));
+    }
+
+    // The timeline holds its last frame at the end: that is when the deathrattles go off and the unit is gone.
+    private IEnumerator CheckDeadWithoutDeadAnim(TimelinePlayer timeline)
+    {
+        while (!(timeline.IsAlive && timeline.Asset != null && ReachedEnd(timeline.Time, timeline.Duration)))
+        {
+            yield return null;
+        }
+        mainTarget = this;
+        recordMainTarget = new AttackTargetModel(UnitIdInScenario, BeHitPos.Position);
+        var skills = BattleDeathrattleSkills;
+        var configs = TriggerByDeadSkillPosConfigs;
+        for (var i = 0; i < skills.Count; i++) UnitAttack(skills[i], i < configs.Count ? configs[i] : configs[^1]);
+        // Left in Dying with 1 HP the unit would hold its wave open for good.
+        Bum?.SetCurrentHpForced(new RuxaUtils.HugeNumber(0));
+        DeadAnimCallback();
+    }
+
+    private static bool ReachedEnd(float time, float duration)
+    {
+        if (time == duration) return true;
+        var diff = MathF.Abs(time - duration);
+        return diff < MathF.Max(1e-6f * MathF.Max(MathF.Abs(time), MathF.Abs(duration)), float.Epsilon * 8f);
+    }
+
     public void CheckDeadAnim()
     {
+        if (DieTimeline != null) return;
         var dying = battleUnitState == BattleUnitState.Dying;
         var modelDead = Bum?.IsDead() ?? false;
         if ((modelDead && !GetIsDead()) || (dying && !IsPlaying("Dead", 0)))

@@ -4,6 +4,7 @@ using Game.Common._3d;
 using Particles;
 using Ruxa3D;
 using RuxaArt;
+using Timeline;
 
 namespace Game.Battle.TD;
 
@@ -25,6 +26,7 @@ public class BattleUnitEntity : AppTDEntity
     public List<SceneObject> differentMesh = [];
     public List<PrimitiveRenderer> beHitMesh = [];
     public List<SceneObject> weapons = [];
+    public TimelinePlayer? dieTimeline;
 
     public Transform? MeshRoot => meshRoot;
     public NavAgent? NavMeshAgent => navMeshAgent;
@@ -35,6 +37,7 @@ public class BattleUnitEntity : AppTDEntity
     public List<PrimitiveRenderer> BeHitMesh => beHitMesh;
     public AnimCom? AnimCallbackCom => animCom;
     public Vector3 HpBubbleOffset => hpBubbleOffset;
+    public TimelinePlayer? DieTimeline => dieTimeline;
 
     public float BaseSizeRatio => battleUnitPosConfig != null ? battleUnitPosConfig.baseSizeRatio : 1f;
 

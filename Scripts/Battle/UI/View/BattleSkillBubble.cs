@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.Battle.TD;
+using Game.Common.Business;
+using Game.Common.UI.View.Bubble;
+using Generated;
+using RuxaUI;
+using Tweening;
+
+namespace Game.Battle.UI.View;
+
+/// <summary>
+/// The icon that pops over a hero when it releases a skill: it grows in 0.2 s, stays 0.5 s and is gone, all on game
+/// time, following the hero meanwhile.
+/// </summary>
+public sealed class BattleSkillBubble : Behaviour
+{
+    public const float GrowSeconds = 0.2f;
+    public const float StaySeconds = 0.5f;
+
+    /// <summary>How far over the unit's bubble point the icon stands.</summary>
+    public static readonly Vector3 Lift = new(0f, 2f, 0f);
+
+    public Transform? skillRoot;
+    public Image? skillIcon;
+
+    private bool _isInit;
+    private BaseBattleUnitEntityController? _heroUnitEntity;
+    private Vector3 _bubblePos;
+    private Tween _grow;
+
+    public BaseBattleUnitEntityController? HeroUnitEntity => _heroUnitEntity;
+
+    public bool IsInit => _isInit;
+
+    public static BattleSkillBubble CreateBattleSkillBubble(BaseBattleUnitEntityController targetUnitEntity, Transform parentTransform)
+    {
+        // Templates are stored inactive.
+        var obj = AssetRegistry.Instantiate(R.Templates.UI_Battle_BattleSkillBubble(), parentTransform);
+        obj.SetActive(true);
+        var bubble = obj.GetComponent<BattleSkillBubble>() ?? obj.AddComponent<BattleSkillBubble>();
+        bubble._heroUnitEntity = targetUnitEntity;
+        bubble.Init();
+        return bubble;
+    }
+
+    public void Init()
+    {
+        Follow();
+        if (skillIcon != null && _heroUnitEntity?.BattleActiveSkills is { Count: > 0 } skills)
+        {
+            skillIcon.Sprite = ResourcesHelper.Load<Sprite>(skills[0].IconPath);
+        }
+        if (skillRoot != null)
+        {
+            skillRoot.LocalScale = Vector3.Zero;
+            _grow = skillRoot.ScaleTo(1f, GrowSeconds).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                if (IsAlive && Owner.ActiveInHierarchy) StartRoutine(DestroyLater());
+                else if (HasOwner && Owner.IsAlive) Owner.Destroy();
+            });
+        }
+        else
+        {
+            StartRoutine(DestroyLater());
+        }
+        _isInit = true;
+    }
+
+    private IEnumerator DestroyLater()
+    {
+        yield return new WaitForSeconds(StaySeconds);
+        Owner.Destroy();
+    }
+
+    protected override void AfterUpdate()
+    {
+        if (_isInit && _heroUnitEntity is { IsAlive: true } && _heroUnitEntity.Owner.IsAlive) Follow();
+    }
+
+    private void Follow()
+    {
+        if (_heroUnitEntity is not { IsAlive: true } unit || !unit.Owner.IsAlive) return;
+        _bubblePos = CameraManager.Instance.SceneToUIPosition(unit.Transform.Position, unit.HpBubbleOffset + Lift);
+        Transform.Position = _bubblePos;
+    }
+
+    protected override void OnDestroy()
+    {
+        _grow.Kill();
+        base.OnDestroy();
+    }
+}
+
+/// <summary>The skill bubble's template: a round icon in a rimmed disc.</summary>
+public static class BattleSkillBubbleTemplate
+{
+    public const float Size = 64f;
+
+    [Template("UI/Battle/BattleSkillBubble")]
+    public static SceneObject Build()
+    {
+        var root = BubbleKit.Root("BattleSkillBubble");
+        var view = root.Owner.AddComponent<BattleSkillBubble>();
+        var shown = BubbleKit.Shown(root, new Vector2(Size, Size));
+        view.skillRoot = shown;
+        BubbleKit.Pill(shown, UITheme.Panel.WithAlpha(0.94f), Size / 2f);
+        var iconRt = TemplateKit.Rect(shown, "SkillIcon").Inset(6f, 6f, 6f, 6f);
+        view.skillIcon = iconRt.Owner.AddComponent<Image>();
+        view.skillIcon.RaycastTarget = false;
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+}
