@@ -6,6 +6,7 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common._3d;
 using Particles;
+using Ruxa3D;
 using RuxaUI;
 
 namespace Game.Battle.TD;
@@ -66,15 +67,22 @@ public abstract class AttackKindBase : BaseAttackEntityController
             yield break;
         }
         var start = Time.Elapsed;
+        var begin = start;
         while (true)
         {
             if (Since(start) >= GapTime)
             {
+                // Only whole gap steps inside the duration hit; a step that would reach past it ends the attack.
                 total += GapTime > 0 ? GapTime : 0;
+                if (total > Duration + 0.0001f)
+                {
+                    End();
+                    yield break;
+                }
                 base.AttackArrive();
                 IsFirstArrive = false;
                 if (IsDestroyed) yield break;
-                if (GapTime <= 0 ? Since(start) >= Duration : total >= Duration)
+                if (GapTime <= 0 ? Since(begin) >= Duration : total >= Duration - 0.0001f)
                 {
                     End();
                     yield break;
@@ -174,6 +182,7 @@ public abstract class AttackKindBase : BaseAttackEntityController
 }
 
 /// <summary>An effect on or in front of its caster: hits at the later of chant and arrive delay, once or every gap step.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class SelfCenteredAttackEntityController : AttackKindBase
 {
     protected override void OnPrepareParticle()
@@ -320,6 +329,7 @@ public class SelfCenteredAttackEntityController : AttackKindBase
 }
 
 /// <summary>An effect that shows up at the target point without a projectile: hits at chant plus arrive delay.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class NoBallisticsAttackEntityController : AttackKindBase
 {
     private bool CanMoveWithCaster => AttackModel!.CanMoveState() is BattleSkillCanMoveState.CanMove or BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime;
@@ -402,6 +412,7 @@ public class NoBallisticsAttackEntityController : AttackKindBase
 }
 
 /// <summary>A projectile that homes on its main target's hit point.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class SingleTrackedFlyingAttackEntityController : AttackKindBase
 {
     private Vector3 _targetPosition;
@@ -466,6 +477,7 @@ public class SingleTrackedFlyingAttackEntityController : AttackKindBase
 }
 
 /// <summary>A projectile lobbed along an arc to a fixed point; a single shot that lands too far from its target misses.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class NoTrackedFlyingAttackEntityController : AttackKindBase
 {
     public const float MissRadiusFactor = 1.8f;
@@ -565,6 +577,7 @@ public class NoTrackedFlyingAttackEntityController : AttackKindBase
 }
 
 /// <summary>Bullets that fly forward by themselves and hit what they cross; every unit is handled once per attack.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class CollisionFlyingAttackEntityController : AttackKindBase
 {
     private readonly List<BaseBattleUnitEntityController> _collisionTargets = [];
@@ -707,6 +720,7 @@ public class CollisionFlyingAttackEntityController : AttackKindBase
 }
 
 /// <summary>The caster charges forward; its fire particles report contacts and each unit of the other side is hit once.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class DashCollisionAttackEntityController : AttackKindBase
 {
     private readonly List<BaseBattleUnitEntityController> _collisionTargets = [];
@@ -852,22 +866,26 @@ public class DashCollisionAttackEntityController : AttackKindBase
 }
 
 /// <summary>A stream of bullets, one a frame, each flying on its own to a target.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class BarrageTrackedFlyingAttackEntityController : SingleTrackedFlyingAttackEntityController
 {
 }
 
 /// <summary>Brings copies of its hero or enemies onto the field.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class SummonAttackEntityController : AttackKindBase
 {
 }
 
 /// <summary>A chase that follows its target without limit until it ends or is pushed out by newer chases of its skill.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class UnlimitedChaseAttackEntityController : SingleTrackedFlyingAttackEntityController
 {
     public void ChaseEnd() => End();
 }
 
 /// <summary>The base of attacks with their own scripted arrival.</summary>
+[TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class SpecialBaseAttackEntityController : AttackKindBase
 {
 }
