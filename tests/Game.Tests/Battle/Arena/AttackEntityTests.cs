@@ -34,6 +34,8 @@ public sealed class AttackEntityTests : IDisposable
                 Skill(BattleSkillId.Basic19, BattleSkillRangeType.NearestEnemy, range: -1),
                 Skill(BattleSkillId.Basic21, BattleSkillRangeType.NearestEnemy, range: 0),
                 Skill(BattleSkillId.Basic1, BattleSkillRangeType.NearestEnemy, range: -1),
+                Summon(BattleSkillId.SummonTreants, 3.7f),
+                Summon(BattleSkillId.ShadebringerRebirth, 1f),
                 Skill(BattleSkillId.HuntingArtillery, BattleSkillRangeType.NearestEnemy, range: -1, duration: 9999),
             ];
             var ids = rows.Select(r => r.Id).ToHashSet();
@@ -54,6 +56,14 @@ public sealed class AttackEntityTests : IDisposable
         row.GapTime = gap;
         row.SkillTarget = [targets];
         row.DerivedSkill = derived ?? [];
+        return row;
+    }
+
+    private static FightSkillData Summon(BattleSkillId id, float coefficient)
+    {
+        var row = Skill(id, BattleSkillRangeType.NearestEnemy, range: -1);
+        row.EffectType = [(int)BattleSkillEffectType.SummonEnemy];
+        row.Value = [coefficient];
         return row;
     }
 
@@ -306,6 +316,22 @@ public sealed class AttackEntityTests : IDisposable
 
         Assert.Equal([runner], _arena.Director.Hits.Select(h => h.Target));
         Assert.True(lost.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(BattleSkillId.SummonTreants, 6, 3, true)]
+    [InlineData(BattleSkillId.ShadebringerRebirth, 13, 1, false)]
+    public void An_enemy_summon_calls_up_the_truncated_count_of_its_kind_for_its_caster(BattleSkillId id, int kind, int count, bool spread)
+    {
+        var caster = _arena.Enemy(Vector3.Zero);
+        var hero = _arena.Hero(new Vector3(0, 0, 4));
+        var attack = Cast(caster, id, hero);
+        Timing(attack, 0.2f, 0);
+
+        Run(0.5);
+
+        Assert.Equal([(kind, new SummonMonsterData(count, caster.UnitIdInScenario), spread)], _arena.Director.MonsterSummons);
+        Assert.True(attack.IsDestroyed);
     }
 
     [Fact]

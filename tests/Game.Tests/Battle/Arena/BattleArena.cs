@@ -251,8 +251,14 @@ public sealed class ArenaDirector() : BaseBattleTDDirector(0, 1)
     public override List<BaseBattleUnitEntityController> SummonHeroUnits(BaseBattleUnitEntityController summoner, int unitId, Vector3 targetPos,
         SummonHeroData summonData) => [];
 
+    public List<(int UnitId, SummonMonsterData Data, bool RandomOffset)> MonsterSummons { get; } = [];
+
     public override List<BaseBattleUnitEntityController> SummonMonsterUnits(int unitId, Vector3 targetPos, SummonMonsterData summonData,
-        BaseBattleUnitEntityController? summoner, bool randomOffset) => [];
+        BaseBattleUnitEntityController? summoner, bool randomOffset)
+    {
+        MonsterSummons.Add((unitId, summonData, randomOffset));
+        return [];
+    }
 
     public override void HeroHpChange(int heroId, float hpRatio) => HeroHp.Add((heroId, hpRatio));
 
