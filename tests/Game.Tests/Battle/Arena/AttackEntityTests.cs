@@ -34,6 +34,7 @@ public sealed class AttackEntityTests : IDisposable
                 Skill(BattleSkillId.Basic19, BattleSkillRangeType.NearestEnemy, range: -1),
                 Skill(BattleSkillId.Basic21, BattleSkillRangeType.NearestEnemy, range: 0),
                 Skill(BattleSkillId.Basic1, BattleSkillRangeType.NearestEnemy, range: -1),
+                Skill(BattleSkillId.ArbitersBlade, BattleSkillRangeType.NearestEnemy, range: -1, targets: 3),
                 Summon(BattleSkillId.SummonTreants, 3.7f),
                 Summon(BattleSkillId.ShadebringerRebirth, 1f),
                 Skill(BattleSkillId.HuntingArtillery, BattleSkillRangeType.NearestEnemy, range: -1, duration: 9999),
@@ -332,6 +333,44 @@ public sealed class AttackEntityTests : IDisposable
 
         Assert.Equal([(kind, new SummonMonsterData(count, caster.UnitIdInScenario), spread)], _arena.Director.MonsterSummons);
         Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_barrage_fires_one_bullet_a_frame_each_hitting_its_own_target_and_ends_with_the_last()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var targets = new[] { _arena.Enemy(new Vector3(-2, 0, 6)), _arena.Enemy(new Vector3(0, 0, 6)), _arena.Enemy(new Vector3(2, 0, 6)) };
+        var attack = (BarrageTrackedFlyingAttackEntityController)Cast(hero, BattleSkillId.ArbitersBlade, targets);
+        Timing(attack, 0, 0);
+
+        var fired = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            _arena.Host.Step(Frame);
+            fired.Add(attack.Bullets.Count);
+        }
+        Run(3);
+
+        Assert.Equal([1, 2, 3], fired);
+        Assert.Equal(targets.ToHashSet(), _arena.Director.Hits.Select(h => h.Target).ToHashSet());
+        Assert.Equal(3, _arena.Director.Hits.Count);
+        Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_barrage_without_a_projectile_is_logged_and_ends()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 6));
+        var attack = Cast(hero, BattleSkillId.ArbitersBlade, enemy);
+        Timing(attack, 0, 0);
+        attack.Entity!.needFlyParticle = false;
+
+        Run(0.1);
+
+        Assert.Contains(_arena.Errors, e => e.Contains("NeedFlyParticle = false, please check your skill config", StringComparison.Ordinal));
+        Assert.True(attack.IsDestroyed);
+        Assert.Empty(_arena.Director.Hits);
     }
 
     [Fact]

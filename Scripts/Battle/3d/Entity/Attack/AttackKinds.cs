@@ -866,10 +866,197 @@ public class DashCollisionAttackEntityController : AttackKindBase
     }
 }
 
-/// <summary>A stream of bullets, one a frame, each flying on its own to a target.</summary>
+/// <summary>A stream of bullets, one a frame, each flying on its own curve to its own target and deriving on its own.</summary>
 [TDRequiresPresenter(typeof(BaseAttackPresenter))]
-public class BarrageTrackedFlyingAttackEntityController : SingleTrackedFlyingAttackEntityController
+public class BarrageTrackedFlyingAttackEntityController : AttackKindBase
 {
+    public const float ArrivalDistance = 0.5f;
+    private readonly List<ParticleEffect> _bullets = [];
+    private int _firedBulletCount;
+    private int _destroyedBulletCount;
+    private bool _firingDone;
+
+    public IReadOnlyList<ParticleEffect> Bullets => _bullets;
+
+    private int BulletsCount => battleSkillChangeBuffModel?.BulletsCount ?? 1;
+
+    protected override void OnPrepareParticle() => PrepareTrackedFireParticles();
+
+    protected override void AttackProcessing()
+    {
+        TargetPos = CheckMainTargetValid() ? MainTargets![0].BeHitPos.Position : RecordMainTarget.TargetPosition;
+        StartRoutine(AttackArriveDelayed());
+    }
+
+    protected override IEnumerator AttackArriveDelayed()
+    {
+        var entity = Entity!;
+        var start = Time.Elapsed;
+        while (entity.ChantDuration > Since(start)) yield return null;
+        var fly = entity.FlyParticleConfig;
+        var curveStart = entity.NeedFlyParticle && fly.positionType == SkillParticlePosType.RandomOnTheCurve && (AttackPosConfig?.needBulletCreateCurve ?? false);
+        if ((!curveStart && AttackPosConfig?.bulletCreatePos == null) || MainTargets is not { Count: > 0 })
+        {
+            End();
+            yield break;
+        }
+        if (!entity.NeedFlyParticle || fly.particleSystem == null)
+        {
+            BattleLog.E("NeedFlyParticle = false, please check your skill config");
+            End();
+            yield break;
+        }
+        var n = BulletsCount;
+        Vector3 position;
+        Quaternion rotation;
+        try
+        {
+            var anchor = AttackPosConfig!.bulletCreatePos;
+            if (fly.positionType == SkillParticlePosType.CustomOffsetRelativeToEntity)
+            {
+                position = anchor!.Position + fly.offset;
+                rotation = anchor.Rotation;
+            }
+            else if (curveStart)
+            {
+                position = Transform.Position;
+                rotation = AttackPosConfig.bulletCreateCurve[0].Rotation;
+            }
+            else
+            {
+                position = anchor!.Position;
+                rotation = anchor.Rotation;
+            }
+        }
+        catch (Exception e)
+        {
+            BattleLog.E(string.Format(CultureInfo.InvariantCulture, "BulletCreatePos or FlyParticle is wrong, error: {0}", e.Message));
+            End();
+            yield break;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var target = i < MainTargets.Count && Exists(MainTargets[i]) ? MainTargets[i] : MainTargets.FirstOrDefault(Exists);
+            if (target == null) continue;
+            var at = position;
+            var turn = rotation;
+            if (curveStart)
+            {
+                var curve = AttackPosConfig!.bulletCreateCurve;
+                at = BattleHelper.GetPointOnCurveThroughPoints(curve[0].Position, curve[1].Position, curve[2].Position, (i + 1f) / (n + 1f));
+                var a = 180f / (n + 1) * (i + 1) * MathF.PI / 180f;
+                turn = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, new Vector3(MathF.Cos(a), MathF.Sin(a), 0), Vector3.UnitZ));
+            }
+            var bullet = AttackParticleCopies.Copy(fly.particleSystem, null);
+            bullet.Transform.SetPositionAndRotation(at, turn);
+            bullet.Transform.LocalScale = new Vector3(AdjustBodyValue);
+            _bullets.Add(bullet);
+            bullet.Owner.SetActive(true);
+            bullet.Play();
+            _firedBulletCount++;
+            var parameters = BattleHelper.GetRandomBezierParameters(RandomUpperHalfInUnitSphere());
+            StartRoutine(BezierTrackTarget(bullet, parameters, target, target.BeHitPos.Position, target.UnitIdInScenario));
+            yield return null;
+        }
+        _firingDone = true;
+        // A barrage that fired nothing, or whose bullets have all landed, has nothing left to do.
+        if (_destroyedBulletCount >= _firedBulletCount) End();
+    }
+
+    private static Vector3 RandomUpperHalfInUnitSphere()
+    {
+        Vector3 p;
+        do
+        {
+            p = new Vector3((float)GameRandom.Value() * 2 - 1, (float)GameRandom.Value() * 2 - 1, (float)GameRandom.Value() * 2 - 1);
+        } while (p.LengthSquared() > 1);
+        return p with { Y = MathF.Abs(p.Y) };
+    }
+
+    private bool TryGetTargetPosition(BaseBattleUnitEntityController target, int initialId, out Vector3 point)
+    {
+        point = default;
+        if (!ExistsActive(target) || target.GetIsDead() || target.UnitIdInScenario != initialId) return false;
+        point = target.BeHitPos.Position;
+        return true;
+    }
+
+    private IEnumerator BezierTrackTarget(ParticleEffect bullet, BattleHelper.RandomBezierParameters parameters, BaseBattleUnitEntityController target,
+        Vector3 fallbackTargetPosition, int initialTargetUnitIdInScenario)
+    {
+        var arrived = false;
+        var flySpeed = OriginUnitEntity?.Bum?.BulletFlySpeed ?? 25f;
+        var startPosition = bullet.Transform.Position;
+        var elapsed = 0f;
+        var speedVariation = 0.8f + 0.4f * (float)GameRandom.Value();
+        float Total(Vector3 end) => parameters.durationVariation * Vector3.Distance(startPosition, end) / MathF.Max(0.01f, flySpeed * speedVariation);
+        var total = Total(fallbackTargetPosition);
+        while (true)
+        {
+            if (arrived)
+            {
+                BulletEnd(bullet);
+                ArriveBullet(target, fallbackTargetPosition, initialTargetUnitIdInScenario);
+                yield break;
+            }
+            if (TryGetTargetPosition(target, initialTargetUnitIdInScenario, out var live)) fallbackTargetPosition = live;
+            var end = fallbackTargetPosition;
+            if (elapsed < 0.8f * total) total = Total(end);
+            elapsed += Time.DeltaTime;
+            var t = total > 0 ? Math.Clamp(elapsed / total, 0, 1) : 1;
+            if (Exists(bullet))
+            {
+                bullet.Transform.Position = BattleHelper.CalculateBezierPosition(t, startPosition, end, parameters);
+                var tangent = BattleHelper.CalculateBezierTangent(t, startPosition, end, parameters);
+                if (tangent.LengthSquared() >= 1e-10f) bullet.Transform.LookAt(bullet.Transform.Position + tangent);
+                if (t >= 0.95f || Vector3.Distance(bullet.Transform.Position, end) <= ArrivalDistance)
+                {
+                    arrived = true;
+                    bullet.Transform.Position = end;
+                }
+            }
+            else if (t >= 0.95f) arrived = true;
+            yield return null;
+        }
+    }
+
+    private void BulletEnd(ParticleEffect bullet)
+    {
+        _destroyedBulletCount++;
+        if (Exists(bullet)) bullet.Owner.SetActive(false);
+    }
+
+    private void ArriveBullet(BaseBattleUnitEntityController target, Vector3 fallback, int initialId)
+    {
+        if (!TryGetTargetPosition(target, initialId, out _))
+        {
+            SingleDerivative(new AttackTargetModel(-1, fallback));
+        }
+        else
+        {
+            SingleDerivative(new AttackTargetModel(target.UnitIdInScenario, target.Transform.Position));
+            HitTarget(target);
+        }
+        // Ends with its last bullet, hit or miss; derived skills came per bullet.
+        if (_firingDone && _destroyedBulletCount >= _firedBulletCount)
+        {
+            _hasDerived = true;
+            End();
+        }
+    }
+
+    private void SingleDerivative(AttackTargetModel record)
+    {
+        if (AttackModel is not { } model || !model.HasDerivedSkill() || OriginUnitEntity == null || BattleTDInterface == null) return;
+        foreach (var id in model.GetDerivedSkillIds()) BattleTDInterface.CreateDerivedAttack(OriginUnitEntity, null, record, id, AttackPosConfig);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var bullet in _bullets)
+            if (Exists(bullet)) bullet.Owner.Destroy();
+        base.OnDestroy();
+    }
 }
 
 /// <summary>Brings copies of its hero, or enemies of a fixed kind, onto the field at the nearest walkable point to the target.</summary>
