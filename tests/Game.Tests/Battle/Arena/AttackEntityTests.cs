@@ -37,7 +37,7 @@ public sealed class AttackEntityTests : IDisposable
                 Skill(BattleSkillId.ArbitersBlade, BattleSkillRangeType.NearestEnemy, range: -1, targets: 3),
                 Summon(BattleSkillId.SummonTreants, 3.7f),
                 Summon(BattleSkillId.ShadebringerRebirth, 1f),
-                Skill(BattleSkillId.HuntingArtillery, BattleSkillRangeType.NearestEnemy, range: -1, duration: 9999),
+                Skill(BattleSkillId.HuntingArtillery, BattleSkillRangeType.NearestEnemy, range: 3, duration: 0.5f, gap: 0.25f),
             ];
             var ids = rows.Select(r => r.Id).ToHashSet();
             root.FightSkillData.RemoveAll(r => ids.Contains(r.Id));
@@ -374,6 +374,24 @@ public sealed class AttackEntityTests : IDisposable
     }
 
     [Fact]
+    public void A_chase_outlives_its_duration_while_someone_stays_in_range()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 1_000_000);
+        var attack = Cast(hero, BattleSkillId.HuntingArtillery, enemy);
+        Timing(attack, 0, 0);
+
+        Run(1.6);
+        var hits = _arena.Director.Hits.Count;
+        enemy.Transform.Position = new Vector3(0, 0, 40);
+        Run(0.5);
+
+        Assert.InRange(hits, 5, 7);
+        Assert.True(attack.IsDestroyed);
+        BattleSkillFactory.Instance.UnlimitedChases(BattleSkillId.HuntingArtillery).ToList().ForEach(c => c.ChaseEnd());
+    }
+
+    [Fact]
     public void The_sixth_hunting_chase_ends_the_oldest()
     {
         var hero = _arena.Hero(Vector3.Zero);
@@ -384,6 +402,7 @@ public sealed class AttackEntityTests : IDisposable
         Assert.All(chases.Skip(1), c => Assert.False(c.IsDestroyed));
         Assert.Equal(chases.Skip(1), BattleSkillFactory.Instance.UnlimitedChases(BattleSkillId.HuntingArtillery));
         foreach (var c in chases) c.DestroyAll();
+        Assert.True(chases[0].IsDestroyed);
     }
 
     [Fact]
