@@ -93,7 +93,8 @@ public abstract partial class BaseBattleTDDirector : BaseTDDirector, IBattleTD
 
     /// <summary>Makes the attack object of a skill; the skill catalogue's factory makes it.</summary>
     protected virtual BaseAttackEntityController? MakeAttack(BaseBattleUnitEntityController origin, List<BaseBattleUnitEntityController>? mainTarget,
-        AttackTargetModel recordMainTarget, BattleSkillModel attackModel, AttackPosConfig? attackPosConfig, bool showRangeDisplay) => null;
+        AttackTargetModel recordMainTarget, BattleSkillModel attackModel, AttackPosConfig? attackPosConfig, bool showRangeDisplay) =>
+        BattleSkillFactory.Instance.Create(this, origin, mainTarget, recordMainTarget, attackModel, attackPosConfig, showRangeDisplay);
 
     public void RefreshAttackControllers()
     {

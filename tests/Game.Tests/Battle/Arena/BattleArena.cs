@@ -94,7 +94,7 @@ public sealed class BattleArena : IDisposable
 
     public IReadOnlyList<string> Errors => _world.Errors;
 
-    private static FightSkillData Row(int id, string trigger, int[] effects, int[] calcs, float[] values, float cd = -1, float range = 10,
+    internal static FightSkillData Row(int id, string trigger, int[] effects, int[] calcs, float[] values, float cd = -1, float range = 10,
         int rangeType = (int)BattleSkillRangeType.NearestEnemy, int[]? buffs = null, float duration = 3) => new()
     {
         Id = id,
@@ -210,6 +210,9 @@ public sealed class ArenaDirector() : BaseBattleTDDirector(0, 1)
 {
     public List<(BaseBattleUnitEntityController Origin, List<BaseBattleUnitEntityController>? Targets, BattleSkillModel Skill)> Attacks { get; } = [];
     public List<(int HeroId, float Ratio)> HeroHp { get; } = [];
+
+    /// <summary>Makes attacks through the skill catalogue instead of bare objects.</summary>
+    public bool UseSkillFactory { get; set; }
     public List<(int DataId, HugeNumber Current)> EnemyHp { get; } = [];
 
     public void Add(BaseBattleUnitEntityController unit, bool summoned)
@@ -225,6 +228,7 @@ public sealed class ArenaDirector() : BaseBattleTDDirector(0, 1)
         AttackTargetModel recordMainTarget, BattleSkillModel attackModel, AttackPosConfig? attackPosConfig, bool showRangeDisplay)
     {
         Attacks.Add((origin, mainTarget, attackModel));
+        if (UseSkillFactory) return base.MakeAttack(origin, mainTarget, recordMainTarget, attackModel, attackPosConfig, showRangeDisplay);
         var obj = new SceneObject("Attack" + attackModel.GetId());
         obj.AddComponent<BaseAttackEntity>();
         var attack = obj.AddComponent<BaseAttackEntityController>();
@@ -234,11 +238,27 @@ public sealed class ArenaDirector() : BaseBattleTDDirector(0, 1)
         return attack;
     }
 
+    /// <summary>Every hit reported by an attack: its target and the game time it came at.</summary>
+    public List<(BaseBattleUnitEntityController Target, double Time, bool First)> Hits { get; } = [];
+
+    public override void AttackArrive(BaseBattleUnitEntityController oriUnitEntity, BaseBattleUnitEntityController targetUnitEntity, BattleSkillModel oriSkill,
+        BattleSkillChangeBuffModel battleSkillChangeBuffModel, bool isFirstArrive)
+    {
+        Hits.Add((targetUnitEntity, Engine.Time.Elapsed, isFirstArrive));
+        base.AttackArrive(oriUnitEntity, targetUnitEntity, oriSkill, battleSkillChangeBuffModel, isFirstArrive);
+    }
+
     public override List<BaseBattleUnitEntityController> SummonHeroUnits(BaseBattleUnitEntityController summoner, int unitId, Vector3 targetPos,
         SummonHeroData summonData) => [];
 
+    public List<(int UnitId, SummonMonsterData Data, bool RandomOffset)> MonsterSummons { get; } = [];
+
     public override List<BaseBattleUnitEntityController> SummonMonsterUnits(int unitId, Vector3 targetPos, SummonMonsterData summonData,
-        BaseBattleUnitEntityController? summoner, bool randomOffset) => [];
+        BaseBattleUnitEntityController? summoner, bool randomOffset)
+    {
+        MonsterSummons.Add((unitId, summonData, randomOffset));
+        return [];
+    }
 
     public override void HeroHpChange(int heroId, float hpRatio) => HeroHp.Add((heroId, hpRatio));
 

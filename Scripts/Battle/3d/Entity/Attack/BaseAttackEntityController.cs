@@ -1,48 +1,490 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common._3d;
+using Particles;
 using Ruxa3D;
+using RuxaArt;
+using RuxaLog;
+using RuxaUI;
+using Tweening;
 
 namespace Game.Battle.TD;
 
-/// <summary>The authored data of an attack object's template.</summary>
-public class BaseAttackEntity : AppTDEntity
-{
-}
-
 /// <summary>
-/// The controller of one attack object on the battlefield. This base holds what the director and the units need of
-/// every attack: its skill, whether it is gone, and the two ways to end it from outside.
+/// The controller of one attack object: it fixes the target point, shows its particles and plays its sounds, waits
+/// for the chant in game time, finds the units it affects, reports each hit to the director, creates its derived
+/// skills once and destroys its object. The kinds replace the middle steps (flight, repeats).
 /// </summary>
 [TDRequiresPresenter(typeof(BaseAttackPresenter))]
 public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity, BaseAttackContract.IP>, BaseAttackContract.IV
 {
     private bool _isDestroyed;
+    protected bool _hasDerived;
+    private BattleSkillModel? _attackModel;
+
+    public AttackPosConfig? AttackPosConfig { get; set; }
+
+    public SoundConfig? FireSoundConfig { get; set; }
+
+    public SoundConfig? ArriveSoundConfig { get; set; }
 
     public IBattleTD? BattleTDInterface { get; set; }
 
     public BaseBattleUnitEntityController? OriginUnitEntity { get; set; }
 
-    public BattleSkillModel? AttackModel { get; set; }
+    public List<BaseBattleUnitEntityController>? MainTargets { get; set; }
+
+    public AttackTargetModel RecordMainTarget { get; set; } = new();
+
+    public virtual BattleSkillModel? AttackModel
+    {
+        get => _attackModel;
+        set => _attackModel = value;
+    }
+
+    public bool NeedRangeDisplay { get; set; }
+
+    public float Duration { get; protected set; }
+
+    public float GapTime { get; protected set; }
+
+    public Vector3 TargetPos { get; protected set; }
+
+    public bool IsDerivative { get; protected set; }
+
+    public BattleSkillChangeBuffModel? battleSkillChangeBuffModel;
+
+    public bool IsFirstArrive { get; protected set; } = true;
+
+    public float AdjustBodyValue { get; protected set; } = 1;
+
+    public Quaternion OriRotate { get; protected set; } = Quaternion.Identity;
 
     /// <summary>True once the attack has ended or its object has gone.</summary>
     public bool IsDestroyed => _isDestroyed || !Owner.IsAlive || Owner.IsBeingDestroyed;
 
+    public bool HasDerived => _hasDerived;
+
+    protected float CircularRangeCoefficient => battleSkillChangeBuffModel?.CircularRangeCoefficient ?? 1;
+
+    protected static bool Exists(BaseBattleUnitEntityController? unit) => unit != null && unit.Owner.IsAlive && !unit.Owner.IsBeingDestroyed;
+
+    protected static bool ExistsActive(BaseBattleUnitEntityController? unit) => Exists(unit) && unit!.Owner.ActiveInHierarchy;
+
+    protected static bool Exists(ParticleEffect? particle) => particle != null && particle.Owner.IsAlive && !particle.Owner.IsBeingDestroyed;
+
+    protected override void OnDestroy()
+    {
+        StopAllRoutines();
+        Transform.KillTweens();
+        base.OnDestroy();
+    }
+
     public virtual void InitEntity(BattleSkillChangeBuffModel battleSkillChangeBuffModel)
     {
+        if (!Exists(OriginUnitEntity) || AttackModel is not { } model)
+        {
+            End();
+            return;
+        }
+        this.battleSkillChangeBuffModel = battleSkillChangeBuffModel;
+        IsFirstArrive = true;
+        Duration = model.GetCurLvSkillDuration() + battleSkillChangeBuffModel.DurationExtraValue;
+        GapTime = model.GetSkillGapTime() * battleSkillChangeBuffModel.GapCoefficient;
+        AdjustBodyValue = OriginUnitEntity!.Bum?.AdjustBodyValue ?? 1;
+        IsDerivative = model.GetId() == (int)BattleSkillId.OverShield2;
+        OriRotate = OriginUnitEntity.Toward;
+        try
+        {
+            OnPrepareCollisionOfParticle();
+            OnPrepareParticle();
+        }
+        catch (Exception)
+        {
+            // Already logged where it failed; an attack that cannot show itself ends rather than hang about.
+            End();
+            return;
+        }
+        AttackProcessing();
+        if (IsDestroyed) return;
+        if (OriginUnitEntity is { } origin && Exists(origin) && origin.Bum?.UnitType != UnitType.Hero
+            && origin.BattleUnitGroupType == BattleUnitGroupType.Enemy && NeedRangeDisplay) ShowRangeDisplayForChant();
     }
 
     public virtual void CreateBuffAtOnce()
     {
+        if (IsDestroyed || OriginUnitEntity == null || AttackModel == null || battleSkillChangeBuffModel == null) return;
+        BattleTDInterface?.CreateBuffWhenAttackCreated(OriginUnitEntity, FindTargets(), AttackModel, battleSkillChangeBuffModel);
     }
 
-    /// <summary>Ends the attack before its time (a permanent skill over its count limit).</summary>
-    public virtual void ForceEnd() => DestroyAll();
+    protected virtual void ShowRangeDisplayForChant()
+    {
+    }
+
+    protected virtual void OnPrepareCollisionOfParticle()
+    {
+    }
+
+    // ---- Particles and sounds ----
+
+    protected virtual void OnPrepareParticle()
+    {
+        var entity = Entity!;
+        if (entity.NeedFireParticle)
+        {
+            try
+            {
+                for (var i = 0; i < entity.FireParticleConfigs.Count; i++)
+                {
+                    var config = entity.FireParticleConfigs[i];
+                    var particle = config.particleSystem!;
+                    particle.Transform.LocalScale = new Vector3(AdjustBodyValue);
+                    PlaceFireParticle(config, i);
+                    particle.Owner.SetActive(true);
+                    particle.Play();
+                }
+            }
+            catch (Exception e)
+            {
+                BattleLog.E(string.Format(CultureInfo.InvariantCulture, "FirePos or FireParticle is wrong, error: {0}", e.Message));
+                throw;
+            }
+        }
+        if (entity.NeedFlyParticle)
+        {
+            try
+            {
+                var anchor = AttackPosConfig!.bulletCreatePos!;
+                Transform.SetPositionAndRotation(anchor.Position, anchor.Rotation);
+                var fly = entity.FlyParticleConfig.particleSystem!;
+                fly.Transform.LocalScale = new Vector3(AdjustBodyValue);
+                fly.Owner.SetActive(true);
+                fly.Play();
+            }
+            catch (Exception e)
+            {
+                BattleLog.E(string.Format(CultureInfo.InvariantCulture, "BulletCreatePos or FlyParticle is wrong, error: {0}", e.Message));
+                throw;
+            }
+        }
+        if (entity.NeedArriveParticle) UpdateLifecycles(entity.ArriveParticleConfig.particleSystem, Duration);
+        if (FireSoundConfig is { } fire && OriginUnitEntity != null) AudioPlayer.Instance.PlayTDSound(fire, OriginUnitEntity.Transform);
+    }
+
+    private void PlaceFireParticle(AttackParticleConfig config, int index)
+    {
+        var t = config.particleSystem!.Transform;
+        switch (config.positionType)
+        {
+            case SkillParticlePosType.Calculated:
+                return;
+            case SkillParticlePosType.CustomOffsetRelativeToEntity:
+                t.SetParent(null);
+                t.SetPositionAndRotation(OriginUnitEntity!.Transform.Position + config.offset, OriginUnitEntity.Transform.Rotation);
+                return;
+        }
+        var anchor = AttackPosConfig!.firePos[index];
+        t.SetPositionAndRotation(anchor.Position, anchor.Rotation);
+        if (config.positionType == SkillParticlePosType.FollowFirePos) t.SetParent(anchor);
+        else if (config.positionType == SkillParticlePosType.AtFirePos) t.SetParent(null);
+    }
+
+    protected static void UpdateLifecycles(ParticleEffect? particle, float seconds)
+    {
+        if (particle == null) return;
+        foreach (var lifecycle in particle.Owner.GetComponentsInChildren<ParticleSystemLifecycle>(includeInactive: true)) lifecycle.UpdateLifecycle(seconds);
+    }
+
+    protected virtual void OnPrepareAttackArrive()
+    {
+        var entity = Entity!;
+        var model = AttackModel!;
+        if (entity.NeedFlyParticle && entity.FlyParticleConfig.particleSystem is { } fly)
+        {
+            fly.Stop();
+            fly.Owner.SetActive(false);
+        }
+        Transform? soundAnchor = null;
+        var targetNum = model.GetTargetNum();
+        if (targetNum < 0 || (targetNum == 1 && model.GetEffectRange(AdjustBodyValue) > 0))
+        {
+            if (entity.NeedArriveParticle && entity.ArriveParticleConfig.particleSystem is { } arrive)
+            {
+                var t = arrive.Transform;
+                t.SetParent(null);
+                t.Position = TargetPos;
+                t.LocalEulerAngles = new Vector3(0, Transform.LocalEulerAngles.Y, 0);
+                t.LocalScale = new Vector3(AdjustBodyValue * CircularRangeCoefficient);
+                arrive.Owner.SetActive(true);
+                arrive.Play();
+                soundAnchor = t;
+            }
+        }
+        else if (MainTargets is { } targets)
+        {
+            for (var i = 0; i < targetNum; i++)
+            {
+                if (i >= targets.Count || !Exists(targets[i]) || !entity.NeedArriveParticle || entity.ArriveParticleConfig.particleSystem is not { } arrive) continue;
+                var copy = AttackParticleCopies.Copy(arrive, targets[i].BeHitPos);
+                copy.Transform.LocalRotation = Quaternion.Identity;
+                copy.Transform.LocalPosition = Vector3.Zero;
+                copy.Owner.SetActive(true);
+                copy.Play();
+                soundAnchor ??= copy.Transform;
+            }
+        }
+        if (ArriveSoundConfig is not { } sound) return;
+        if (soundAnchor != null) AudioPlayer.Instance.PlayTDSound(sound, soundAnchor.Position);
+        else if (MainTargets is { Count: > 0 } main && Exists(main[0])) AudioPlayer.Instance.PlayTDSound(sound, main[0].Transform.Position);
+    }
+
+    protected void CreateTargetBuffParticle(BaseBattleUnitEntityController unit)
+    {
+        if (Entity is not { NeedTargetBuffParticle: true, TargetBuffParticle: { } buff }) return;
+        var copy = AttackParticleCopies.Copy(buff, unit.Transform);
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Owner.SetActive(true);
+        copy.Play();
+    }
+
+    public void CreateHitParticle(BaseBattleUnitEntityController target)
+    {
+        var entity = Entity;
+        if (entity is not { NeedHitParticle: true } || entity.TargetHitParticleConfig.particleSystem is not { } hit) return;
+        Transform? anchor = null;
+        switch (entity.HitParticlePosition)
+        {
+            case BaseAttackEntity.HitParticlePositionType.Bottom:
+                anchor = target.Transform;
+                break;
+            case BaseAttackEntity.HitParticlePositionType.HitPos:
+                anchor = target.BeHitPos;
+                break;
+            case BaseAttackEntity.HitParticlePositionType.Top:
+                BattleLog.E("No skill with bottom top");
+                break;
+            default:
+                BattleLog.E(string.Format(CultureInfo.InvariantCulture, "No skill with {0}", (int)entity.HitParticlePosition));
+                break;
+        }
+        var copy = AttackParticleCopies.Copy(hit, null);
+        copy.Transform.SetPositionAndRotation(hit.Transform.Position, hit.Transform.Rotation);
+        if (anchor != null)
+        {
+            copy.Transform.LocalScale = Vector3.One;
+            if (entity.TargetHitParticleConfig.positionType == SkillParticlePosType.FollowFirePos)
+            {
+                copy.Transform.SetParent(anchor, keepWorldPlacement: false);
+                copy.Transform.LocalPosition = Vector3.Zero;
+            }
+            else
+            {
+                copy.Transform.Position = anchor.Position;
+            }
+        }
+        copy.Owner.SetActive(true);
+        copy.Play();
+    }
+
+    // ---- Processing and arrival ----
+
+    protected virtual void AttackProcessing()
+    {
+        if (CheckMainTargetValid()) TargetPos = MainTargets![0].BeHitPos.Position;
+        else if (AttackModel!.GetEffectRange(AdjustBodyValue) > 0) TargetPos = RecordMainTarget.TargetPosition;
+        else
+        {
+            End();
+            return;
+        }
+        Transform.Position = TargetPos;
+        StartRoutine(AttackArriveDelayed());
+    }
+
+    protected bool CheckMainTargetValid() => MainTargets is { Count: > 0 } targets && ExistsActive(targets[0])
+        && targets[0].UnitIdInScenario == RecordMainTarget.TargetIdInScenario;
+
+    /// <summary>Game seconds since a stored start, so battle speed and pause apply.</summary>
+    protected static float Since(double start) => (float)(Time.Elapsed - start);
+
+    protected virtual IEnumerator AttackArriveDelayed()
+    {
+        var start = Time.Elapsed;
+        while (Entity!.ChantDuration > Since(start)) yield return null;
+        OnPrepareAttackArrive();
+        AttackArrive();
+    }
+
+    protected virtual void AttackArrive()
+    {
+        HitFoundTargets();
+        if (!AttackModel!.IsContinuousEffect()) End();
+    }
+
+    /// <summary>Finds the units in range and hits each one still standing.</summary>
+    protected void HitFoundTargets()
+    {
+        var targets = FindTargets();
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var unit = targets[i];
+            if (!ExistsActive(unit) || unit.GetIsDead()) continue;
+            CreateTargetBuffParticle(unit);
+            CreateHitParticle(unit);
+            HitTarget(unit);
+        }
+    }
+
+    public List<BaseBattleUnitEntityController> FindTargets()
+    {
+        var model = AttackModel!;
+        var range = model.GetEffectRange(AdjustBodyValue);
+        var rangeType = model.GetRangeType();
+        var allUnits = rangeType is BattleSkillRangeType.AllEnemy or BattleSkillRangeType.AllFriend;
+        if (range > 0 || allUnits)
+        {
+            var limit = allUnits ? float.MaxValue : range * CircularRangeCoefficient;
+            var result = new List<BaseBattleUnitEntityController>();
+            var units = BattleTDInterface?.GetAllBattleUnits();
+            if (units == null) return result;
+            var enemies = model.EffectEnemyOrFriend();
+            var originGroup = OriginUnitEntity?.BattleUnitGroupType ?? BattleUnitGroupType.Friend;
+            var position = Transform.Position;
+            foreach (var unit in units)
+            {
+                if (!ExistsActive(unit)) continue;
+                var target = unit.Transform.Position;
+                var shape = rangeType switch
+                {
+                    BattleSkillRangeType.NearestEnemyDirection45FanShaped => BattleHelper.CheckWithinSectorAngle(Transform, target, 45),
+                    BattleSkillRangeType.NearestEnemyBehind60FanShaped => BattleHelper.CheckWithinSectorAngle(Transform, target, 60),
+                    BattleSkillRangeType.NearestEnemyDirection180FanShaped => BattleHelper.CheckWithinSectorAngle(Transform, target, 180),
+                    BattleSkillRangeType.TowardRectangleWidthHalfAoe => BattleHelper.CheckWithinRectangle(Transform, OriRotate, range, 0.5f, target),
+                    _ => true,
+                };
+                if ((unit.BattleUnitGroupType != originGroup) != enemies) continue;
+                var d = Vector3.Distance(position, target) - unit.RadiusOfUnit;
+                if (d < limit && shape) result.Add(unit);
+            }
+            return result;
+        }
+        if (range < 0) return MainTargets ?? [];
+        BattleLog.E("Skill range is error");
+        return [];
+    }
+
+    public void HitTarget(BaseBattleUnitEntityController target)
+    {
+        if (OriginUnitEntity == null || AttackModel == null || battleSkillChangeBuffModel == null) return;
+        BattleTDInterface?.AttackArrive(OriginUnitEntity, target, AttackModel, battleSkillChangeBuffModel, IsFirstArrive);
+    }
+
+    public bool CheckIsSameMainTarget(BaseBattleUnitEntityController target) =>
+        MainTargets![0].UnitIdInScenario == RecordMainTarget.TargetIdInScenario;
+
+    // ---- Derived skills and ending ----
+
+    public void EarlyDerivative() => CreateDerived();
+
+    private void CreateDerived()
+    {
+        if (_hasDerived || AttackModel is not { } model || !model.HasDerivedSkill()) return;
+        _hasDerived = true;
+        if (OriginUnitEntity == null || BattleTDInterface == null) return;
+        foreach (var id in model.GetDerivedSkillIds()) BattleTDInterface.CreateDerivedAttack(OriginUnitEntity, null, RecordMainTarget, id, AttackPosConfig);
+    }
+
+    public virtual void End()
+    {
+        if (IsDestroyed) return;
+        CreateDerived();
+        DestroyObject();
+    }
+
+    /// <summary>Ends the attack before its time (a permanent skill over its count limit) and takes its detached particles back.</summary>
+    public virtual void ForceEnd()
+    {
+        if (IsDestroyed) return;
+        CreateDerived();
+        var entity = Entity;
+        if (entity != null)
+        {
+            if (entity.NeedFireParticle)
+                foreach (var config in entity.FireParticleConfigs) TakeBack(config.particleSystem);
+            if (entity.NeedArriveParticle) TakeBack(entity.ArriveParticleConfig.particleSystem);
+        }
+        DestroyObject();
+    }
+
+    private void TakeBack(ParticleEffect? particle)
+    {
+        if (!Exists(particle)) return;
+        particle!.Transform.SetParent(Transform);
+        particle.Stop();
+        particle.Owner.SetActive(false);
+    }
 
     /// <summary>Ends the attack and everything it placed in the scene.</summary>
     public virtual void DestroyAll()
     {
         if (IsDestroyed) return;
+        var entity = Entity;
+        if (entity != null)
+        {
+            foreach (var config in entity.FireParticleConfigs)
+                if (Exists(config.particleSystem)) config.particleSystem!.Owner.Destroy();
+            if (entity.NeedFlyParticle && Exists(entity.FlyParticleConfig.particleSystem)) entity.FlyParticleConfig.particleSystem!.Owner.Destroy();
+            if (entity.NeedArriveParticle && Exists(entity.ArriveParticleConfig.particleSystem)) entity.ArriveParticleConfig.particleSystem!.Owner.Destroy();
+        }
+        End();
+    }
+
+    private void DestroyObject()
+    {
         _isDestroyed = true;
+        StopAllRoutines();
+        Transform.KillTweens();
         Owner.Destroy();
+    }
+}
+
+/// <summary>Copies of a template's particle for each target it lands on; the copy keeps the look and the life time settings.</summary>
+public static class AttackParticleCopies
+{
+    public static ParticleEffect Copy(ParticleEffect source, Transform? parent)
+    {
+        var obj = new SceneObject(source.Owner.Name);
+        obj.SetActive(false);
+        if (parent != null) obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        obj.Transform.LocalScale = source.Transform.LocalScale;
+        var copy = obj.AddComponent<ParticleEffect>();
+        copy.Duration = source.Duration;
+        copy.Loop = source.Loop;
+        copy.StartLifetime = source.StartLifetime;
+        copy.StartSpeed = source.StartSpeed;
+        copy.StartSize = source.StartSize;
+        copy.EmissionRate = source.EmissionRate;
+        copy.Burst = source.Burst;
+        copy.StartColor = source.StartColor;
+        copy.PlayOnAwake = false;
+        if (!copy.Loop) obj.AddComponent<AttackParticleCleanup>().seconds = copy.Duration + copy.StartLifetime.Largest;
+        return copy;
+    }
+}
+
+/// <summary>Removes a one-shot particle copy once it has played out, in game time.</summary>
+public sealed class AttackParticleCleanup : Behaviour
+{
+    public float seconds;
+    private float _elapsed;
+
+    protected override void Update()
+    {
+        _elapsed += Time.DeltaTime;
+        if (_elapsed >= seconds) Owner.Destroy();
     }
 }

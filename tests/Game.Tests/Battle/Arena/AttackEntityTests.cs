@@ -1,0 +1,523 @@
+using System.Numerics;
+using Engine;
+using Game.Battle.Model;
+using Game.Battle.TD;
+using Game.Tests.Support;
+using Generated.DicData;
+using RuxaArt;
+
+namespace Game.Tests.Battle.Arena;
+
+/// <summary>Attack objects made by the skill catalogue, stepped on the manual clock in a headless arena.</summary>
+public sealed class AttackEntityTests : IDisposable
+{
+    private const double Frame = 1.0 / 100.0;
+    private readonly BattleArena _arena;
+
+    public AttackEntityTests()
+    {
+        _arena = new BattleArena(root =>
+        {
+            FightSkillData[] rows =
+            [
+                Skill(BattleSkillId.WhirlwindStrike, BattleSkillRangeType.SelfCenterAoe, range: 3),
+                Skill(BattleSkillId.Chop, BattleSkillRangeType.SelfCenterAoe, range: 3, duration: 1, gap: 0.3f),
+                Skill(BattleSkillId.VolleyOfArrows, BattleSkillRangeType.NearestEnemy, range: 2),
+                Skill(BattleSkillId.Blizzard, BattleSkillRangeType.NearestEnemy, range: 2, duration: 0.5f, gap: 0),
+                Skill(BattleSkillId.MeteorLanding, BattleSkillRangeType.NearestEnemy, range: 2, targets: 3),
+                Skill(BattleSkillId.Charge, BattleSkillRangeType.TowardRectangleWidthBodyValue, range: 6, duration: 0.5f),
+                Skill(BattleSkillId.ZombieCharge, BattleSkillRangeType.TowardRectangleWidthBodyValue, range: 0, duration: 0.3f),
+                Skill(BattleSkillId.SwordBurst, BattleSkillRangeType.FlyForwardOfOriCollisionAoe, range: -1),
+                Skill(BattleSkillId.Basic2, BattleSkillRangeType.NearestEnemy, range: 3, derived: [(int)BattleSkillId.VolleyOfArrows]),
+                Skill(BattleSkillId.Basic5, BattleSkillRangeType.NearestEnemyDirection45FanShaped, range: 5),
+                Skill(BattleSkillId.Basic6, BattleSkillRangeType.AllEnemy, range: 0),
+                Skill(BattleSkillId.Basic19, BattleSkillRangeType.NearestEnemy, range: -1),
+                Skill(BattleSkillId.Basic21, BattleSkillRangeType.NearestEnemy, range: 0),
+                Skill(BattleSkillId.Basic1, BattleSkillRangeType.NearestEnemy, range: -1),
+                Skill(BattleSkillId.ArbitersBlade, BattleSkillRangeType.NearestEnemy, range: -1, targets: 3),
+                Summon(BattleSkillId.SummonTreants, 3.7f),
+                Summon(BattleSkillId.ShadebringerRebirth, 1f),
+                Skill(BattleSkillId.HuntingArtillery, BattleSkillRangeType.NearestEnemy, range: 3, duration: 0.5f, gap: 0.25f),
+            ];
+            var ids = rows.Select(r => r.Id).ToHashSet();
+            root.FightSkillData.RemoveAll(r => ids.Contains(r.Id));
+            root.FightSkillData.AddRange(rows);
+        });
+        _arena.Director.UseSkillFactory = true;
+    }
+
+    public void Dispose() => _arena.Dispose();
+
+    private static FightSkillData Skill(BattleSkillId id, BattleSkillRangeType rangeType, float range, float duration = -1, float gap = 0.5f, int targets = 1,
+        int[]? derived = null)
+    {
+        var row = BattleArena.Row((int)id, "TriggerByCd", [1], [1], [1], cd: 8, range: range, rangeType: (int)rangeType, duration: duration);
+        row.Name = id.ToString();
+        row.RangeValue = [range];
+        row.GapTime = gap;
+        row.SkillTarget = [targets];
+        row.DerivedSkill = derived ?? [];
+        return row;
+    }
+
+    private static FightSkillData Summon(BattleSkillId id, float coefficient)
+    {
+        var row = Skill(id, BattleSkillRangeType.NearestEnemy, range: -1);
+        row.EffectType = [(int)BattleSkillEffectType.SummonEnemy];
+        row.Value = [coefficient];
+        return row;
+    }
+
+    private BaseAttackEntityController Cast(BaseBattleUnitEntityController origin, BattleSkillId id, params BaseBattleUnitEntityController[] targets)
+    {
+        var first = targets.Length > 0 ? targets[0] : null;
+        var record = first == null ? new AttackTargetModel() : new AttackTargetModel(first.UnitIdInScenario, first.Transform.Position);
+        var anchors = new AttackPosConfig();
+        var anchor = new SceneObject("BulletPos");
+        anchor.Transform.SetParent(origin.Transform, keepWorldPlacement: false);
+        anchor.Transform.LocalPosition = new Vector3(0, 1, 0);
+        anchors.bulletCreatePos = anchor.Transform;
+        anchors.firePos.Add(anchor.Transform);
+        var attack = _arena.Director.CreateAttack(origin, [.. targets], record, BattleArena.SkillModel((int)id), anchors);
+        Assert.NotNull(attack);
+        return attack!;
+    }
+
+    private static void Timing(BaseAttackEntityController attack, float chant, float delay)
+    {
+        attack.Entity!.chantDuration = chant;
+        attack.Entity.arriveDelay = delay;
+    }
+
+    /// <summary>Steps until the first hit and gives the game seconds from the attack's first frame.</summary>
+    private double FirstHitAfterStart()
+    {
+        _arena.Host.Step(Frame);
+        var start = Time.Elapsed;
+        Assert.True(_arena.Host.RunUntil(() => _arena.Director.Hits.Count > 0, 500, Frame));
+        return _arena.Director.Hits[0].Time - start;
+    }
+
+    private void Run(double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += Frame) _arena.Host.Step(Frame);
+    }
+
+    [Theory]
+    // a self-centred hit comes at the later of chant and arrive delay, a no-ballistics one at their sum
+    [InlineData(BattleSkillId.WhirlwindStrike, 0.5f, 0.3f, 0.5)]
+    [InlineData(BattleSkillId.WhirlwindStrike, 0.5f, 0.8f, 0.8)]
+    [InlineData(BattleSkillId.VolleyOfArrows, 0.5f, 0.3f, 0.8)]
+    [InlineData(BattleSkillId.VolleyOfArrows, 0f, 0f, 0)]
+    public void The_first_hit_comes_after_the_kinds_wait_in_game_time(BattleSkillId id, float chant, float delay, double expected)
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1));
+        var attack = Cast(hero, id, enemy);
+        Timing(attack, chant, delay);
+
+        var at = FirstHitAfterStart();
+
+        Assert.InRange(at, expected - 1e-6, expected + Frame + 1e-6);
+        Assert.Equal(enemy, _arena.Director.Hits[0].Target);
+    }
+
+    [Fact]
+    public void Battle_speed_stretches_the_chant()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1));
+        Timing(Cast(hero, BattleSkillId.VolleyOfArrows, enemy), 0.5f, 0);
+        Time.TimeScale = 0;
+        Run(2);
+        Assert.Empty(_arena.Director.Hits);
+        Time.TimeScale = 1;
+        Run(0.6);
+        Assert.Single(_arena.Director.Hits);
+    }
+
+    [Fact]
+    public void A_periodic_self_centred_skill_hits_once_per_whole_gap_step_and_only_the_first_counts_as_first()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        var attack = Cast(hero, BattleSkillId.Chop, enemy);
+        Timing(attack, 0, 0);
+
+        Run(2);
+
+        Assert.Equal([true, false, false], _arena.Director.Hits.Select(h => h.First));
+        Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_periodic_skill_without_a_gap_hits_once_a_frame_and_still_ends()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 1_000_000);
+        var attack = Cast(hero, BattleSkillId.Blizzard, enemy);
+        Timing(attack, 0, 0);
+
+        Run(1);
+
+        Assert.True(attack.IsDestroyed);
+        Assert.InRange(_arena.Director.Hits.Count, 45, 55);
+    }
+
+    [Fact]
+    public void An_area_at_each_of_several_targets_hits_a_unit_in_two_areas_twice_and_then_goes()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var a = _arena.Enemy(new Vector3(-1, 0, 5), hp: 100_000);
+        var b = _arena.Enemy(new Vector3(1, 0, 5), hp: 100_000);
+        var far = _arena.Enemy(new Vector3(20, 0, 5), hp: 100_000);
+        var attack = Cast(hero, BattleSkillId.MeteorLanding, a, b, far);
+        Timing(attack, 0.1f, 0.1f);
+
+        Run(1);
+
+        Assert.Equal(2, _arena.Director.Hits.Count(h => h.Target == a));
+        Assert.Equal(2, _arena.Director.Hits.Count(h => h.Target == b));
+        Assert.Equal(1, _arena.Director.Hits.Count(h => h.Target == far));
+        Run(2);
+        Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_target_search_keeps_the_other_side_strictly_inside_the_range()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var ally = _arena.Hero(new Vector3(0, 0, 1));
+        var inside = _arena.Enemy(Vector3.Zero);
+        var edge = _arena.Enemy(Vector3.Zero);
+        inside.Transform.Position = new Vector3(0, 0, 2.99f + inside.RadiusOfUnit);
+        edge.Transform.Position = new Vector3(0, 0, 3f + edge.RadiusOfUnit);
+        var attack = Cast(hero, BattleSkillId.WhirlwindStrike, inside);
+        _arena.Host.Step(Frame);
+
+        var found = attack.FindTargets();
+
+        Assert.Equal([inside], found);
+        Assert.DoesNotContain(ally, found);
+    }
+
+    [Fact]
+    public void A_sector_search_keeps_only_units_in_front()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var front = _arena.Enemy(new Vector3(0, 0, 4));
+        var side = _arena.Enemy(new Vector3(3, 0, 3));
+        _arena.Enemy(new Vector3(0.5f, 0, 3));
+        var attack = Cast(hero, BattleSkillId.Basic5, front);
+        Timing(attack, 5, 0);
+        _arena.Host.Step(Frame);
+        attack.Transform.Position = Vector3.Zero;
+        attack.Transform.Rotation = Quaternion.Identity;
+
+        var found = attack.FindTargets();
+
+        Assert.Equal(2, found.Count);
+        Assert.DoesNotContain(side, found);
+    }
+
+    [Fact]
+    public void All_enemies_are_found_anywhere_a_negative_range_gives_the_main_targets_and_a_zero_range_is_logged()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var near = _arena.Enemy(new Vector3(0, 0, 1));
+        var far = _arena.Enemy(new Vector3(0, 0, 500));
+        var all = Cast(hero, BattleSkillId.Basic6, near);
+        var main = Cast(hero, BattleSkillId.Basic19, far);
+        var broken = Cast(hero, BattleSkillId.Basic21, near);
+        foreach (var a in new[] { all, main, broken }) Timing(a, 5, 0);
+        _arena.Host.Step(Frame);
+
+        Assert.Equal([near, far], all.FindTargets());
+        Assert.Equal([far], main.FindTargets());
+        Assert.Empty(broken.FindTargets());
+        Assert.Contains(_arena.Errors, e => e.Contains("[Battle] Skill range is error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Derived_skills_are_made_once_however_the_attack_ends()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1));
+        var attack = Cast(hero, BattleSkillId.Basic2, enemy);
+        Timing(attack, 0, 0);
+        _arena.Host.Step(Frame);
+        attack.End();
+        attack.ForceEnd();
+        attack.DestroyAll();
+
+        Assert.Equal(1, _arena.Director.Attacks.Count(a => a.Skill.GetId() == (int)BattleSkillId.VolleyOfArrows));
+    }
+
+    [Fact]
+    public void A_dash_hits_each_enemy_once_and_never_an_ally()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var ally = _arena.Hero(new Vector3(0, 0, 2));
+        var enemies = new[] { _arena.Enemy(new Vector3(0, 0, 2.5f)), _arena.Enemy(new Vector3(0, 0, 4)), _arena.Enemy(new Vector3(0, 0, 5.5f)) };
+        foreach (var unit in enemies.Append(ally)) unit.Owner.AddComponent<SphereCollider>().Radius = 1;
+        var attack = Cast(hero, BattleSkillId.Charge, enemies[0]);
+        Timing(attack, 0.1f, 0);
+
+        Run(2.5);
+
+        Assert.Equal(enemies, _arena.Director.Hits.Select(h => h.Target));
+        Assert.True(hero.Transform.Position.Z > 5);
+        Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_dash_without_a_range_is_logged_and_the_caster_stays()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 3));
+        var attack = Cast(hero, BattleSkillId.ZombieCharge, enemy);
+        Timing(attack, 0, 0);
+
+        Run(2);
+
+        Assert.Contains(_arena.Errors, e => e.Contains("Dash skill range is invalid, skill: ZombieCharge", StringComparison.Ordinal));
+        Assert.Equal(Vector3.Zero, hero.Transform.Position);
+        Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void Bullets_crossing_the_same_enemies_hit_each_once()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemies = new[] { _arena.Enemy(new Vector3(-0.4f, 0, 3)), _arena.Enemy(new Vector3(-0.4f, 0, 7)) };
+        foreach (var unit in enemies) unit.Owner.AddComponent<SphereCollider>().Radius = 1;
+        var attack = Cast(hero, BattleSkillId.SwordBurst, enemies[0]);
+        Timing(attack, 0, 0);
+
+        Run(1);
+
+        Assert.Equal(enemies, _arena.Director.Hits.Select(h => h.Target));
+        Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_homing_shot_follows_its_target_and_a_lost_target_means_no_hit()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var runner = _arena.Enemy(new Vector3(0, 0, 10));
+        var doomed = _arena.Enemy(new Vector3(0, 0, 10));
+        Timing(Cast(hero, BattleSkillId.Basic1, runner), 0, 0);
+        var lost = Cast(hero, BattleSkillId.Basic1, doomed);
+        Timing(lost, 0, 0);
+        _arena.Host.Step(Frame);
+        runner.Transform.Position = new Vector3(5, 0, 5);
+        doomed.Owner.SetActive(false);
+
+        Run(1.5);
+
+        Assert.Equal([runner], _arena.Director.Hits.Select(h => h.Target));
+        Assert.True(lost.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(BattleSkillId.SummonTreants, 6, 3, true)]
+    [InlineData(BattleSkillId.ShadebringerRebirth, 13, 1, false)]
+    public void An_enemy_summon_calls_up_the_truncated_count_of_its_kind_for_its_caster(BattleSkillId id, int kind, int count, bool spread)
+    {
+        var caster = _arena.Enemy(Vector3.Zero);
+        var hero = _arena.Hero(new Vector3(0, 0, 4));
+        var attack = Cast(caster, id, hero);
+        Timing(attack, 0.2f, 0);
+
+        Run(0.5);
+
+        Assert.Equal([(kind, new SummonMonsterData(count, caster.UnitIdInScenario), spread)], _arena.Director.MonsterSummons);
+        Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_barrage_fires_one_bullet_a_frame_each_hitting_its_own_target_and_ends_with_the_last()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var targets = new[] { _arena.Enemy(new Vector3(-2, 0, 6)), _arena.Enemy(new Vector3(0, 0, 6)), _arena.Enemy(new Vector3(2, 0, 6)) };
+        var attack = (BarrageTrackedFlyingAttackEntityController)Cast(hero, BattleSkillId.ArbitersBlade, targets);
+        Timing(attack, 0, 0);
+
+        var fired = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            _arena.Host.Step(Frame);
+            fired.Add(attack.Bullets.Count);
+        }
+        Run(3);
+
+        Assert.Equal([1, 2, 3], fired);
+        Assert.Equal(targets.ToHashSet(), _arena.Director.Hits.Select(h => h.Target).ToHashSet());
+        Assert.Equal(3, _arena.Director.Hits.Count);
+        Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_barrage_without_a_projectile_is_logged_and_ends()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 6));
+        var attack = Cast(hero, BattleSkillId.ArbitersBlade, enemy);
+        Timing(attack, 0, 0);
+        attack.Entity!.needFlyParticle = false;
+
+        Run(0.1);
+
+        Assert.Contains(_arena.Errors, e => e.Contains("NeedFlyParticle = false, please check your skill config", StringComparison.Ordinal));
+        Assert.True(attack.IsDestroyed);
+        Assert.Empty(_arena.Director.Hits);
+    }
+
+    [Fact]
+    public void A_chase_outlives_its_duration_while_someone_stays_in_range()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 1_000_000);
+        var attack = Cast(hero, BattleSkillId.HuntingArtillery, enemy);
+        Timing(attack, 0, 0);
+
+        Run(1.6);
+        var hits = _arena.Director.Hits.Count;
+        enemy.Transform.Position = new Vector3(0, 0, 40);
+        Run(0.5);
+
+        Assert.InRange(hits, 5, 7);
+        Assert.True(attack.IsDestroyed);
+        BattleSkillFactory.Instance.UnlimitedChases(BattleSkillId.HuntingArtillery).ToList().ForEach(c => c.ChaseEnd());
+    }
+
+    [Fact]
+    public void The_sixth_hunting_chase_ends_the_oldest()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 50));
+        var chases = Enumerable.Range(0, 6).Select(_ => Cast(hero, BattleSkillId.HuntingArtillery, enemy)).ToList();
+
+        Assert.True(chases[0].IsDestroyed);
+        Assert.All(chases.Skip(1), c => Assert.False(c.IsDestroyed));
+        Assert.Equal(chases.Skip(1), BattleSkillFactory.Instance.UnlimitedChases(BattleSkillId.HuntingArtillery));
+        foreach (var c in chases) c.DestroyAll();
+        Assert.True(chases[0].IsDestroyed);
+    }
+
+    [Fact]
+    public void A_fourth_sacred_bloom_force_ends_the_oldest_and_takes_its_detached_particles_back()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 1_000_000);
+        var first = Cast(hero, (BattleSkillId)BattleArena.SacredBloom, enemy);
+        Timing(first, 0, 0);
+        _arena.Host.Step(Frame);
+        var arrive = first.Entity!.ArriveParticleConfig.particleSystem!;
+        Assert.Null(arrive.Transform.Parent);
+
+        for (var i = 0; i < 3; i++) Cast(hero, (BattleSkillId)BattleArena.SacredBloom, enemy);
+
+        Assert.True(first.IsDestroyed);
+        Assert.Same(first.Transform, arrive.Transform.Parent);
+        Assert.False(arrive.Owner.ActiveSelf);
+    }
+}
+
+/// <summary>The skill catalogue: one row per skill id but four, each making an attack of its kind from its template.</summary>
+public sealed class SkillCatalogueTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _world.Dispose();
+    }
+
+    [Fact]
+    public void Every_skill_but_four_has_a_row_and_the_kinds_share_them_as_tabled()
+    {
+        var factory = BattleSkillFactory.Instance;
+        var without = Enum.GetValues<BattleSkillId>().Where(id => !factory.Configs.ContainsKey(id)).ToArray();
+
+        Assert.Equal([BattleSkillId.Payday, BattleSkillId.Wish, BattleSkillId.CommandDissonance, BattleSkillId.SlimeCharge], without);
+        Assert.Equal(175, factory.Configs.Count);
+        var counts = factory.Configs.Keys.GroupBy(id => factory.TryGetKind(id, out var k) ? k : (BattleSkillFactory.Kind)(-1))
+            .ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(new Dictionary<BattleSkillFactory.Kind, int>
+        {
+            [BattleSkillFactory.Kind.SelfCentered] = 40,
+            [BattleSkillFactory.Kind.NoBallistics] = 84,
+            [BattleSkillFactory.Kind.SingleTrackedFlying] = 14,
+            [BattleSkillFactory.Kind.NoTrackedFlying] = 10,
+            [BattleSkillFactory.Kind.CollisionFlying] = 7,
+            [BattleSkillFactory.Kind.BarrageTrackedFlying] = 3,
+            [BattleSkillFactory.Kind.DashCollision] = 2,
+            [BattleSkillFactory.Kind.Summon] = 4,
+            [BattleSkillFactory.Kind.UnlimitedChase] = 1,
+            [BattleSkillFactory.Kind.SpecialBase] = 1,
+            [BattleSkillFactory.Kind.Base] = 9,
+        }, counts);
+        Assert.Equal(171, factory.Configs.Values.Select(c => c.Path).Distinct().Count());
+        Assert.Equal(58, factory.Configs.Values.Count(c => c.FireAudioName != null || c.ArriveAudioName != null));
+    }
+
+    [Theory]
+    [InlineData(BattleSkillId.Basic22, "Scene/AttackPrefabs/Basic6")]
+    [InlineData(BattleSkillId.FiercelySmash2, "Scene/AttackPrefabs/FiercelySmash")]
+    [InlineData(BattleSkillId.SuperFlameFuneral, "Scene/AttackPrefabs/FlameFuneral")]
+    [InlineData(BattleSkillId.CaveSweepBattleArrow, "Scene/AttackPrefabs/StaticField")]
+    [InlineData(BattleSkillId.SwordSlash, "Scene/BattleEffect/SwordSlash")]
+    [InlineData(BattleSkillId.WhirlwindStrike, "Scene/AttackPrefabs/WhirlwindStrike")]
+    public void Shared_and_odd_templates_are_named_as_tabled(BattleSkillId id, string path) =>
+        Assert.Equal(path, BattleSkillFactory.Instance.Configs[id].Path);
+
+    [Fact]
+    public void Odd_sounds_are_as_tabled()
+    {
+        var configs = BattleSkillFactory.Instance.Configs;
+        Assert.Equal((Game.App.Model.TDSounds.SkillOverShield2Arrive, (RuxaUI.SoundConfig?)null),
+            (configs[BattleSkillId.OverShield2].FireAudioName!.Value, configs[BattleSkillId.OverShield2].ArriveAudioName));
+        Assert.Equal(Game.App.Model.TDSounds.SkillHomingShotFire, configs[BattleSkillId.FiercelySmash2].FireAudioName);
+        Assert.Equal((Game.App.Model.TDSounds.SkillExplosiveFire, Game.App.Model.TDSounds.SkillExplosiveArrive),
+            (configs[BattleSkillId.ExplosiveQuickly].FireAudioName!.Value, configs[BattleSkillId.ExplosiveQuickly].ArriveAudioName!.Value));
+        Assert.Null(configs[BattleSkillId.Basic3].FireAudioName);
+    }
+
+    [Fact]
+    public void Every_row_makes_an_attack_of_its_kind_from_a_stored_inactive_template()
+    {
+        var factory = BattleSkillFactory.Instance;
+        var director = new ArenaDirector { UseSkillFactory = true };
+        var origin = new SceneObject("Origin").AddComponent<BaseBattleUnitEntityController>();
+        foreach (var (id, config) in factory.Configs)
+        {
+            Assert.True(AssetRegistry.HasTemplate(config.Path), config.Path);
+            var template = AssetRegistry.Instantiate(config.Path);
+            Assert.False(template.ActiveSelf);
+            Assert.NotNull(template.GetComponent<BaseAttackEntity>());
+            template.Destroy();
+
+            var attack = factory.Create(director, origin, [], new AttackTargetModel(), new BattleSkillModel((int)id, 1), null, false);
+            Assert.NotNull(attack);
+            Assert.True(factory.TryGetKind(id, out var kind));
+            Assert.Equal(kind == BattleSkillFactory.Kind.Base ? nameof(BaseAttackEntityController) : kind + "AttackEntityController", attack!.GetType().Name);
+            Assert.True(attack.Owner.ActiveSelf);
+            attack.Owner.Destroy();
+        }
+    }
+
+    [Theory]
+    [InlineData(BattleSkillId.Payday)]
+    [InlineData(BattleSkillId.SlimeCharge)]
+    public void A_skill_without_a_row_makes_no_attack_and_says_so(BattleSkillId id)
+    {
+        var origin = new SceneObject("Origin").AddComponent<BaseBattleUnitEntityController>();
+        var attack = BattleSkillFactory.Instance.Create(new ArenaDirector(), origin, [], new AttackTargetModel(), new BattleSkillModel((int)id, 1), null, false);
+
+        Assert.Null(attack);
+        Assert.Contains(_world.Errors, e => e.Contains("[Battle] No attack for skill without a catalogue row: " + (int)id, StringComparison.Ordinal));
+    }
+}
