@@ -15,6 +15,41 @@ namespace Game.Battle.TD;
 /// <summary>What the kinds share: the side rule, area hits around a point and the repeated arrivals of continuous skills.</summary>
 public abstract class AttackKindBase : BaseAttackEntityController
 {
+    /// <summary>Places a fire particle as its position type says and plays it; the anchor's extra animation restarts unless told not to.</summary>
+    protected void PlaceAttachedFireParticle(AttackParticleConfig config, int index, bool restartAdditionalAnim = true)
+    {
+        var particle = config.particleSystem!;
+        UpdateLifecycles(particle, Duration);
+        particle.Transform.LocalScale = new Vector3(AdjustBodyValue * CircularRangeCoefficient);
+        var origin = OriginUnitEntity!;
+        var t = particle.Transform;
+        switch (config.positionType)
+        {
+            case SkillParticlePosType.CustomOffsetRelativeToEntity:
+                t.SetParent(null);
+                t.SetPositionAndRotation(origin.Transform.Position + config.offset, origin.Toward);
+                break;
+            case SkillParticlePosType.CustomOffsetRelativeOfEntity:
+                t.SetParent(origin.Transform, keepWorldPlacement: false);
+                t.LocalPosition = config.offset;
+                t.Rotation = origin.Toward;
+                break;
+            default:
+                var anchor = IsDerivative ? AttackPosConfig!.bulletCreatePos! : AttackPosConfig!.firePos[index];
+                t.SetPositionAndRotation(anchor.Position, anchor.Rotation);
+                if (restartAdditionalAnim && AttackPosConfig.additionalAnim is { } anim)
+                {
+                    anim.Stop();
+                    if (anim.DefaultClip is { } clip) anim.Play(clip);
+                }
+                if (config.positionType == SkillParticlePosType.AtFirePos) t.SetParent(null);
+                else if (config.positionType == SkillParticlePosType.FollowFirePos) t.SetParent(anchor);
+                break;
+        }
+        particle.Owner.SetActive(true);
+        particle.Play();
+    }
+
     protected bool CanAffect(BaseBattleUnitEntityController unit) =>
         (unit.BattleUnitGroupType != OriginUnitEntity?.BattleUnitGroupType) == AttackModel!.EffectEnemyOrFriend();
 
@@ -206,40 +241,6 @@ public class SelfCenteredAttackEntityController : AttackKindBase
         }
         if (entity.NeedArriveParticle) UpdateLifecycles(entity.ArriveParticleConfig.particleSystem, Duration);
         if (FireSoundConfig is { } fire && OriginUnitEntity != null) AudioPlayer.Instance.PlayTDSound(fire, OriginUnitEntity.Transform);
-    }
-
-    protected void PlaceAttachedFireParticle(AttackParticleConfig config, int index)
-    {
-        var particle = config.particleSystem!;
-        UpdateLifecycles(particle, Duration);
-        particle.Transform.LocalScale = new Vector3(AdjustBodyValue * CircularRangeCoefficient);
-        var origin = OriginUnitEntity!;
-        var t = particle.Transform;
-        switch (config.positionType)
-        {
-            case SkillParticlePosType.CustomOffsetRelativeToEntity:
-                t.SetParent(null);
-                t.SetPositionAndRotation(origin.Transform.Position + config.offset, origin.Toward);
-                break;
-            case SkillParticlePosType.CustomOffsetRelativeOfEntity:
-                t.SetParent(origin.Transform, keepWorldPlacement: false);
-                t.LocalPosition = config.offset;
-                t.Rotation = origin.Toward;
-                break;
-            default:
-                var anchor = IsDerivative ? AttackPosConfig!.bulletCreatePos! : AttackPosConfig!.firePos[index];
-                t.SetPositionAndRotation(anchor.Position, anchor.Rotation);
-                if (AttackPosConfig.additionalAnim is { } anim)
-                {
-                    anim.Stop();
-                    if (anim.DefaultClip is { } clip) anim.Play(clip);
-                }
-                if (config.positionType == SkillParticlePosType.AtFirePos) t.SetParent(null);
-                else if (config.positionType == SkillParticlePosType.FollowFirePos) t.SetParent(anchor);
-                break;
-        }
-        particle.Owner.SetActive(true);
-        particle.Play();
     }
 
     protected override void AttackProcessing()
@@ -730,36 +731,13 @@ public class DashCollisionAttackEntityController : AttackKindBase
     {
         var entity = Entity!;
         if (!entity.NeedFireParticle) return;
-        foreach (var config in entity.FireParticleConfigs)
+        for (var i = 0; i < entity.FireParticleConfigs.Count; i++)
         {
+            var config = entity.FireParticleConfigs[i];
             if (config.particleSystem is not { } particle) return;
             try
             {
-                UpdateLifecycles(particle, Duration);
-                particle.Transform.LocalScale = new Vector3(AdjustBodyValue * CircularRangeCoefficient);
-                var origin = OriginUnitEntity!;
-                var t = particle.Transform;
-                switch (config.positionType)
-                {
-                    case SkillParticlePosType.CustomOffsetRelativeToEntity:
-                        t.SetParent(null);
-                        t.SetPositionAndRotation(origin.Transform.Position + config.offset, origin.Toward);
-                        break;
-                    case SkillParticlePosType.CustomOffsetRelativeOfEntity:
-                        t.SetParent(origin.Transform, keepWorldPlacement: false);
-                        t.LocalPosition = config.offset;
-                        t.Rotation = origin.Toward;
-                        break;
-                    default:
-                        var index = entity.FireParticleConfigs.IndexOf(config);
-                        var anchor = IsDerivative ? AttackPosConfig!.bulletCreatePos! : AttackPosConfig!.firePos[index];
-                        t.SetPositionAndRotation(anchor.Position, anchor.Rotation);
-                        if (config.positionType == SkillParticlePosType.AtFirePos) t.SetParent(null);
-                        else if (config.positionType == SkillParticlePosType.FollowFirePos) t.SetParent(anchor);
-                        break;
-                }
-                particle.Owner.SetActive(true);
-                particle.Play();
+                PlaceAttachedFireParticle(config, i, restartAdditionalAnim: false);
                 if (particle.Owner.GetComponent<ParticleCollisionCom>() is { } reporter)
                 {
                     reporter.RegisterOnParticleCollisionListener(OnAttackArrive);
