@@ -119,18 +119,7 @@ public static class HeroArt
 
     private static Sprite Raster(string path, int w, int h, Func<float, float, Color> shade)
     {
-        var pixels = new byte[w * h * 4];
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var c = shade(x + 0.5f, y + 0.5f);
-                var i = (y * w + x) * 4;
-                pixels[i] = To8(c.R);
-                pixels[i + 1] = To8(c.G);
-                pixels[i + 2] = To8(c.B);
-                pixels[i + 3] = To8(c.A);
-            }
-
+        var pixels = SpritePainter.Paint(w, h, shade);
         ProceduralImages.DrawLabel(pixels, w, h, AssetRegistry.PlaceholderName(path));
         var file = Path.Combine(Application.DataRoot, "cache", "art", path + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -145,7 +134,6 @@ public static class HeroArt
                && int.TryParse(path.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out id);
     }
 
-    private static byte To8(float f) => (byte)(Math.Clamp(f, 0f, 1f) * 255f + 0.5f);
 
     private static Color Lighter(Color c, float t) => Color.Lerp(c, Color.White, t).WithAlpha(1);
 
