@@ -1,5 +1,6 @@
 using Engine;
 using Game.Common.Business;
+using Game.Operation.Business;
 using RuxaLog;
 using RuxaUI;
 
@@ -48,6 +49,7 @@ public class CommonButton : BetterButton
     private BetterRichText? _title;
     private Image? _icon;
     private Image? _background;
+    private RedDotView? _redDot;
     private bool _backgroundLooked;
     private string _titleText = "";
     private float _templateFontSize = BigTitleSize;
@@ -84,7 +86,13 @@ public class CommonButton : BetterButton
         }
     }
 
+    /// <summary>The badge on the child "RedDot", when the template has one.</summary>
+    public RedDotView? RedDot => _redDot is { IsAlive: true } ? _redDot : _redDot = Transform.Find("RedDot")?.Owner.GetComponent<RedDotView>();
+
     public Image? GetIcon() => Icon;
+
+    /// <summary>Hands the topics to the button's badge; a template without one ignores them.</summary>
+    public void SetRedDotTopic(params BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig[] topics) => RedDot?.SetTopics(topics);
 
     public ColorType ButtonColorType
     {
