@@ -40,6 +40,8 @@ public static class WidgetImages
         Makers[R.Images.ReourcePopUp_Arrow_tip_arrow_right()] = () => Arrow("tip_arrow_right", PopUpBody);
         Makers[R.Images.ReourcePopUp_Arrow_tip_arrow_up_dark()] = () => Arrow("tip_arrow_up_dark", PopUpBodyDark);
         Makers[R.Images.ReourcePopUp_Arrow_tip_dark()] = () => Body("tip_dark", PopUpBodyDark);
+        Makers[R.Images.Mail_ic_envelope_01()] = () => Envelope("ic_envelope_01", false);
+        Makers[R.Images.Mail_ic_envelope_02()] = () => Envelope("ic_envelope_02", true);
         var bright = ResourcesHelper.BrightLevelBgPath;
         for (var i = 0; i < bright.Count; i++)
         {
@@ -117,6 +119,26 @@ public static class WidgetImages
             return c.WithAlpha(Coverage(d));
         });
         return Save(name, size, size, pixels, new Vector4(radius + 4));
+    }
+
+    // A paper envelope with its flap folded down; the one holding rewards carries a gold seal.
+    private static Sprite Envelope(string name, bool withGift)
+    {
+        const int w = 96, h = 72;
+        var paper = Color.Hex("#E9E1CF");
+        var fold = Color.Hex("#B9AD94");
+        var seal = UITheme.RarityLegendary;
+        var pixels = Paint(w, h, (x, y) =>
+        {
+            var d = RoundedDistance(x, y, w, h, 10);
+            if (d > 0.5f) return Color.Clear;
+            var p = new Vector2(x, y);
+            var flap = MathF.Min(Segment(p, new Vector2(6, 6), new Vector2(w / 2f, h * 0.58f)), Segment(p, new Vector2(w - 6, 6), new Vector2(w / 2f, h * 0.58f)));
+            var c = flap < 2.5f ? fold : paper;
+            if (withGift && Vector2.Distance(p, new Vector2(w / 2f, h * 0.58f)) < 12f) c = seal;
+            return c.WithAlpha(Coverage(d));
+        });
+        return Save(name, w, h, pixels, Vector4.Zero);
     }
 
     private static Sprite Arrow(string name, Color colour)

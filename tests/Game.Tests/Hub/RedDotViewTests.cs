@@ -103,6 +103,17 @@ public sealed class RedDotViewTests : IDisposable
     }
 
     [Fact]
+    public void A_badge_from_its_template_draws_nothing_until_a_topic_lights_it()
+    {
+        var view = AssetRegistry.Instantiate(RedDotTemplate.Path, _world.Common).GetComponent<RedDotView>()!;
+        _world.Run();
+        Assert.False(view.redDotImage!.Image.Enabled);
+        view.SetTopics(new Topic(RedDotTopic.NewMail));
+        Mail(true);
+        Assert.True(view.redDotImage.Image.Enabled);
+    }
+
+    [Fact]
     public void Topics_set_on_an_inactive_badge_wait_for_it_to_be_shown()
     {
         var view = NewBadge();

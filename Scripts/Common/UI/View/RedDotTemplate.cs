@@ -42,7 +42,9 @@ public static class RedDotTemplate
         image.Image.Type = ImageType.Sliced;
         image.sprite = UIShapes.RoundedRect(BigSize / 2f);
         image.color = DotColor;
+        // Hidden until a topic lights it; the picture too, as a badge built inside an inactive template never runs its disable step.
         image.Enabled = false;
+        image.Image.Enabled = false;
         var parameter = rt.Owner.AddComponent<BaseLayoutParameter>();
         parameter.WidthMode = parameter.HeightMode = SizeMode.Intrinsic;
         parameter.SetIntrinsicSize(Size, Size);
