@@ -6,6 +6,9 @@ using Game.Operation.UI.Contract;
 using Game.Operation.UI.View;
 using RuxaL10n;
 using RuxaUI;
+using RuxaUtils;
+using Game.Common.UI.View;
+using Game.Operation.Model.Shop;
 
 namespace Game.Operation.UI.Presenter;
 
@@ -16,7 +19,11 @@ public sealed class OfflineIncomeWindowController : AppWindowController<OfflineI
     public const string Tag = "OperationScene://OfflineIncomeWindow";
     public const string AdPlacement = "R_OfflineIncomeWindow";
 
-    private readonly List<BetterRichText> _lines = [];
+    public const string SubscriptionIapScene = "OfflineIncomeWindow_BuySurvivalGuide";
+
+    private OfflineIncomeAdaptiveViewController? _oneLineOfflineIncomeAdaptiveViewController;
+    private OfflineIncomeAdaptiveViewController? _multiLineOfflineIncomeAdaptiveViewController;
+    private OfflineIncomeWindowSubscriptionItemViewController? _subscriptionViewController;
     private Action? _onClose;
     private bool _started;
     private bool _isSetOfflineTime;
@@ -25,6 +32,12 @@ public sealed class OfflineIncomeWindowController : AppWindowController<OfflineI
 
     /// <summary>Whether the income was claimed or the window closed through the ad.</summary>
     public bool IsReceiveReward => _isReceiveReward;
+
+    public OfflineIncomeAdaptiveViewController? OneLineList => _oneLineOfflineIncomeAdaptiveViewController;
+
+    public OfflineIncomeAdaptiveViewController? MultiLineList => _multiLineOfflineIncomeAdaptiveViewController;
+
+    public OfflineIncomeWindowSubscriptionItemViewController? SubscriptionCard => _subscriptionViewController;
 
     public static OfflineIncomeWindowController Show(Transform parent, double offlineTime, Action? onClose)
     {
@@ -53,6 +66,10 @@ public sealed class OfflineIncomeWindowController : AppWindowController<OfflineI
             if (view.offlineTitle is { } away) away.text = L10n.GetStr("OfflineView_Title2", true);
             if (view.claimBtn is { } claim) claim.onClick = OnClickClaimBtn;
             if (view.adBtn is { } ad) ad.onClick = OnClickAdBtn;
+            _oneLineOfflineIncomeAdaptiveViewController = List(view.oneLineOfflineIncomeItemAdaptiveView);
+            _multiLineOfflineIncomeAdaptiveViewController = List(view.multiLineOfflineIncomeItemAdaptiveView);
+            if (view.subscriptionItemView is { } card)
+                _subscriptionViewController = OfflineIncomeWindowSubscriptionItemViewController.Bind(card, ShopGoodsType.SurvivalGuide, SubscriptionIapScene);
         }
 
         _started = true;
@@ -92,18 +109,35 @@ public sealed class OfflineIncomeWindowController : AppWindowController<OfflineI
         if (View?.offlineTimeDesc is { } desc) desc.text = offlineDesc;
     }
 
+    /// <summary>Fills one line of up to five resources, or the two-line grid for more, once the frame is over.</summary>
     public void UpdateProps(List<PropModel> propModels)
     {
-        var list = View?.rewardList;
-        if (list is null) return;
-        foreach (var line in _lines) SceneObject.Destroy(line.Owner);
-        _lines.Clear();
-        for (var i = 0; i < propModels.Count; i++)
+        var props = new List<PropModel>(propModels);
+        SupportBehavior.Instance.RunAfterEndOfFrame(() =>
         {
-            var prop = propModels[i];
-            var text = L10n.GetStr(prop.NameKey, true) + "  +" + prop.Quantity.ToSuffixString();
-            _lines.Add(OfflineIncomeWindowTemplate.Line(list, i, text));
-        }
+            if (!IsAlive || View is not { } view) return;
+            var multi = OfflineIncomeWindowLayout.IsMultiLine(props.Count);
+            view.oneLineGo?.SetActive(!multi);
+            view.oneLineRewardNode?.SetActive(!multi);
+            view.multiLineGo?.SetActive(multi);
+            view.multiLineRewardNode?.SetActive(multi);
+            var list = multi ? _multiLineOfflineIncomeAdaptiveViewController : _oneLineOfflineIncomeAdaptiveViewController;
+            var grid = multi ? view.multiLineBetterGridLayoutGroup : view.oneLineBetterGridLayoutGroup;
+            list?.SetData(props);
+            if (grid?.Owner.RectTransform is { } rt)
+            {
+                var margin = OfflineIncomeWindowLayout.LineMargin(grid.CellSize.Y, multi);
+                rt.AnchoredPosition = new System.Numerics.Vector2(rt.AnchoredPosition.X, -margin.top);
+            }
+        });
+    }
+
+    private OfflineIncomeAdaptiveViewController? List(AdaptiveView? adaptive)
+    {
+        if (adaptive is null) return null;
+        var list = adaptive.Owner.GetOrAddComponent<OfflineIncomeAdaptiveViewController>();
+        list.SetAvatarClickCallback(_ => { });
+        return list;
     }
 
     public void Dismiss()
@@ -112,9 +146,23 @@ public sealed class OfflineIncomeWindowController : AppWindowController<OfflineI
         DismissView();
     }
 
-    public void ShowRewards(List<PropModel> rewards) => _onClose?.Invoke();
-
-    public void RefreshSubscriptionItemView()
+    /// <summary>Shows what was granted behind a touch mask for a single prop; the caller's close action runs when the display ends.</summary>
+    public void ShowRewards(List<PropModel> rewards)
     {
+        // Nothing whole to show would leave the display silent and the close action waiting for ever.
+        if (rewards is null || !rewards.Exists(p => p.Quantity >= 1))
+        {
+            _onClose?.Invoke();
+            return;
+        }
+        if (rewards.Count == 1) UIDirectorHelper.ShowMaskWindow();
+        var onClose = _onClose;
+        UIDirectorHelper.ShowRewards(rewards, false, () =>
+        {
+            UIDirectorHelper.CloseMaskWindow();
+            onClose?.Invoke();
+        });
     }
+
+    public void RefreshSubscriptionItemView() => _subscriptionViewController?.UpdateItemState();
 }
