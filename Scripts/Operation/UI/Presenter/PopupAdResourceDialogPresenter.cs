@@ -1,0 +1,18 @@
+using Game.App.Business;
+using Game.Operation.UI.Contract;
+using RuxaUI;
+
+namespace Game.Operation.UI.Presenter;
+
+/// <summary>Grants the offered resources after the ad and lets the dialog show them.</summary>
+/// <remarks>The town activity behind the offer goes to its running stage once the activities of the base exist.</remarks>
+public sealed class PopupAdResourceDialogPresenter : UIBasePresenter<PopupAdResourceDialogContract.IV>, PopupAdResourceDialogContract.IP
+{
+    public void GrantReward()
+    {
+        if (View is not { } view) return;
+        var props = view.GetProps().Select(p => p.Copy()).ToList();
+        WarehouseManager.Instance.AddWarehouseProps(props);
+        view.ShowRewardGained();
+    }
+}
