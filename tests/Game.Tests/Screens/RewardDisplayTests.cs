@@ -64,6 +64,20 @@ public sealed class RewardDisplayTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_shown_while_the_bubble_goes_out_gets_its_own_bubble_and_close_action()
+    {
+        var closed = new List<string>();
+        UIDirectorHelper.ShowRewards([Prop(1, 10)], false, () => closed.Add("first"));
+        var first = Open<PropBubbleViewController>(PropBubbleViewController.Tag)!;
+        for (var i = 0; i < 200 && !first.IsDismissing; i++) _world.Run();
+        Assert.True(first.IsDismissing);
+        UIDirectorHelper.ShowRewards([Prop(2, 10)], false, () => closed.Add("second"));
+        _world.Run(120);
+        Assert.Equal(["first", "second"], closed);
+        Assert.Null(Open<PropBubbleViewController>(PropBubbleViewController.Tag));
+    }
+
+    [Fact]
     public void Props_below_one_show_nothing_and_leave_the_close_action_alone()
     {
         var closed = 0;

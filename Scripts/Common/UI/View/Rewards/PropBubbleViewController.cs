@@ -39,8 +39,9 @@ public sealed class PropBubbleViewController : PopupUIViewController<PropBubbleV
 
     public static PropBubbleViewController Show(Transform parent, PropBubbleInfo info, Action? onCloseAction)
     {
-        var controller = UIManager.Instance.GetViewControllerByTag<PropBubbleViewController>(Tag)
-                         ?? UIHelper.Show<PropBubbleViewController>(parent, TemplatePath, Tag);
+        // A popup already on its way out has run its close action; a reward arriving then gets a popup of its own.
+        var open = UIManager.Instance.GetViewControllerByTag<PropBubbleViewController>(Tag);
+        var controller = open is { IsAlive: true, IsDismissing: false } ? open : UIHelper.Show<PropBubbleViewController>(parent, TemplatePath, Tag);
         controller._onCloseAction = onCloseAction;
         // Added once the frame is over, so several rewards of one frame share the popup.
         SupportBehavior.Instance.RunAfterEndOfFrame(() =>
