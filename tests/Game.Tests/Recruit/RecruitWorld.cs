@@ -51,6 +51,39 @@ public sealed class RecruitWorld : IDisposable
         BusinessManagerPasses.Run(managers);
     }
 
+    /// <summary>The UI root with English texts and the code-built templates, on this world's host.</summary>
+    public void InitScreens()
+    {
+        if (RuxaUI.UIManager.Existing is { } stale)
+        {
+            SceneObject.Destroy(stale.Owner);
+            Host.Step();
+        }
+
+        MainLoop.Initialize();
+        RuxaL10n.L10n.Initialize([RuxaL10n.Language.En]);
+        AssetRegistry.RegisterTemplatesIn(typeof(UIRootManager).Assembly);
+        UIRootManager.Instance.Init();
+    }
+
+    public Transform Common => UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+
+    public void Run(int frames = 1, double dt = 1.0 / 60) => Host.RunFrames(frames, dt);
+
+    /// <summary>Presses a button as a tap would, without hit-testing the screen.</summary>
+    public void Click(RuxaUI.BetterButton? button)
+    {
+        Assert.NotNull(button);
+        button.Click();
+        Run();
+    }
+
+    public void Escape()
+    {
+        Host.PressKey(Key.Escape);
+        Run();
+    }
+
     /// <summary>Quits and starts again on the same stores.</summary>
     public void Restart()
     {
