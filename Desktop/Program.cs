@@ -50,6 +50,11 @@ internal static class Program
                 Scenes.Register(Game.Common.Developer.FloorDemoScene.Name, Game.Common.Developer.FloorDemoScene.Build);
                 Scenes.LoadAsync(Game.Common.Developer.FloorDemoScene.Name);
             }
+            else if (options.RecruitDemo)
+            {
+                Scenes.Register(Game.Common.Developer.RecruitDemoScene.Name, Game.Common.Developer.RecruitDemoScene.Build);
+                Scenes.LoadAsync(Game.Common.Developer.RecruitDemoScene.Name);
+            }
             else
             {
                 GameStart.RegisterScenes();

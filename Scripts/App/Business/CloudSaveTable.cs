@@ -63,7 +63,7 @@ public static class CloudSaveTable
         new(40, "FestivalActivityManager", "FestivalActivityManager", 18, null),
         new(41, "ThreeDayPackManager", "ThreeDayPackManager", 18, null),
         new(42, "TrialPackManager", "TrialPackManager", 18, null),
-        new(43, "HeroRecruitManager", "HeroRecruitManager", 16, null),
+        new(43, "HeroRecruitManager", "HeroRecruitManager", 16, static () => HeroRecruitManager.Instance),
         new(44, "ExploreIdleRewardManager", "ExploreIdleRewardManager", 10, static () => ExploreIdleRewardManager.Instance),
         new(45, "TalentManager", "TalentManager", 16, null),
     ];

@@ -89,7 +89,7 @@ public static class ManagerTable
         new(68, "AbyssSkyManager", 24, null),
         new(69, "PiggyBankManager", 18, null),
         new(70, "AppNotificationManager", 14, static () => AppNotificationManager.Instance),
-        new(71, "HeroRecruitManager", 16, null),
+        new(71, "HeroRecruitManager", 16, static () => HeroRecruitManager.Instance),
         new(72, "TalentManager", 16, null),
         new(73, "RedDotManager", 14, static () => RedDotManager.Instance),
     ];

@@ -17,5 +17,6 @@ public sealed class RewardModel
     /// <summary>What the cards beyond the hero's need became; set by the caller afterwards.</summary>
     public PropModel? ConversionProp { get; set; }
 
-    public bool IsNew { get; }
+    /// <summary>Set by the recruit when the hero was still locked as its card was granted.</summary>
+    public bool IsNew { get; set; }
 }

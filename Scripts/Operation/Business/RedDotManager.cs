@@ -45,6 +45,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     private static readonly RedDotTopic[] OnHeroStarUp = [RedDotTopic.StaffCanBeAssigned, RedDotTopic.HeroCanEvolve, RedDotTopic.HeroStoryRewardCanClaim];
     private static readonly RedDotTopic[] OnStaffAssigned = [RedDotTopic.TownDefenceCompleteTask, RedDotTopic.StaffCanBeAssigned];
     private static readonly RedDotTopic[] OnHeroAssigned = [RedDotTopic.TownDefenceCompleteTask, RedDotTopic.BuildingCanAssignmentHero];
+    private static readonly RedDotTopic[] OnRecruited = [RedDotTopic.AdsRecruitRedDot, RedDotTopic.MinRecruitRedDot];
     private static readonly RedDotTopic[] OnFloorChanged = [RedDotTopic.StaffCanBeAssigned, RedDotTopic.BuildingCanAssignmentHero, RedDotTopic.StaffStateWarning];
 
     private readonly HashSet<RedDotTopic> _loggedMissingSources = [];
@@ -111,6 +112,11 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
 
         MailManager.Instance.AddOnMailAddListener(_ => NotifyTopicChange(RedDotTopic.NewMail));
         MailManager.Instance.AddOnMailReadOrClaimListener(_ => NotifyTopicChange(RedDotTopic.NewMail));
+
+        var recruit = HeroRecruitManager.Instance;
+        recruit.AddOnAdsRecruitCooldownEndListener(_ => NotifyTopicChange(RedDotTopic.AdsRecruitRedDot));
+        // A free recruit changes no prop, so the one-draw badge would keep its old answer without this.
+        recruit.AddHeroRecruitListener((_, _, _) => NotifyTopicChange(OnRecruited));
     }
 
     private Func<int, bool> StateFunctionOf(RedDotTopic topic) => topic switch
@@ -129,6 +135,8 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.HeroStoryRewardCanClaim => id => HeroManager.Instance.CanClaimHeroStoryReward(id),
         RedDotTopic.StaffStateWarning => id => StaffManager.Instance.GetStaffStateWarning(id),
         RedDotTopic.NewMail => id => MailManager.Instance.HasNewMail(id),
+        RedDotTopic.AdsRecruitRedDot => id => HeroRecruitManager.Instance.ShouldShowAdsRecruitRedDot(id),
+        RedDotTopic.MinRecruitRedDot => id => HeroRecruitManager.Instance.ShouldShowMinRecruitRedDot(id),
         _ => NotBuiltSource(topic),
     };
 

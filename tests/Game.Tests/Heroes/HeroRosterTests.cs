@@ -226,14 +226,14 @@ public sealed class HeroRosterTests : IDisposable
     public void The_random_pick_keeps_excepted_heroes_only_while_nothing_else_is_left()
     {
         _world.Start();
-        // Rarity id 0 heroes of any building, faction and role: Ashley and the Soldier.
+        // Rarity id 0 Scholars of any building and role: Orianna and Poirot.
         GameRandom.Seed(3);
-        var picks = Enumerable.Range(0, 20).Select(_ => Roster.GetRandomHeroByDetailExceptHeroes(0, 0, 0, 0, [2])!.Id).Distinct();
-        Assert.Equal([3], picks);
+        var picks = Enumerable.Range(0, 20).Select(_ => Roster.GetRandomHeroByDetailExceptHeroes(0, 0, 3, 0, [1])!.Id).Distinct();
+        Assert.Equal([21], picks);
 
-        var all = Enumerable.Range(0, 40).Select(_ => Roster.GetRandomHeroByDetailExceptHeroes(0, 0, 0, 0, [2, 3])!.Id).Distinct().Order();
-        Assert.Equal([2, 3], all);
-        Assert.Null(Roster.GetRandomHeroByDetailExceptHeroes(0, 0, 3, 0, []));
+        var all = Enumerable.Range(0, 40).Select(_ => Roster.GetRandomHeroByDetailExceptHeroes(0, 0, 3, 0, [1, 21])!.Id).Distinct().Order();
+        Assert.Equal([1, 21], all);
+        Assert.Null(Roster.GetRandomHeroByDetailExceptHeroes(3, 0, 1, 0, []));
     }
 
     [Fact]

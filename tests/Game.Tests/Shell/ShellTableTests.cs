@@ -27,6 +27,7 @@ public sealed class ShellTableTests
     [InlineData(66, "RemoteCommandManager", 7, true)]
     [InlineData(63, "MailManager", 14, true)]
     [InlineData(70, "AppNotificationManager", 14, true)]
+    [InlineData(71, "HeroRecruitManager", 16, true)]
     [InlineData(73, "RedDotManager", 14, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
@@ -60,6 +61,7 @@ public sealed class ShellTableTests
     [InlineData(22, "OperationManager", "OperationManager", true)]
     [InlineData(23, "RedDotManager", "RedDotManager", true)]
     [InlineData(36, "RemoteCommandManager", "RemoteCommandManager", true)]
+    [InlineData(43, "HeroRecruitManager", "HeroRecruitManager", true)]
     [InlineData(45, "TalentManager", "TalentManager", false)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {

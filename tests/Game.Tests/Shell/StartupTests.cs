@@ -42,7 +42,7 @@ public sealed class StartupTests : IDisposable
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
             "OverallSituationManager", "OperationAdditionManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
             "ProductionManager", "CampfireManager", "GuideStepManager", "GameBattleBuffManager", "NetworkServiceStateManager", "MailManager", "AvatarManager", "RemoteCommandManager",
-            "AppNotificationManager", "RedDotManager",
+            "AppNotificationManager", "HeroRecruitManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

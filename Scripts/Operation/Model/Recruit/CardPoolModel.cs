@@ -72,5 +72,29 @@ public sealed class CardPoolModel
     public float GetShowProbability(int rarity) =>
         AllProbability <= 0 ? 0f : (GetProbability(rarity) + GetAdditionalProbability(rarity)) / AllProbability;
 
+    /// <summary>
+    /// The real chance that one ordinary draw gives a hero of the rarity: the weights its listed heroes carry over the
+    /// whole card list's. The shown odds use this, since the draw weighs every listed hero.
+    /// </summary>
+    public float GetCardListShare(int rarity) => Share(rarity, rateUpOnly: false);
+
+    /// <summary>The part of that chance the rate-up heroes' additional weights make up.</summary>
+    public float GetRateUpShare(int rarity) => Share(rarity, rateUpOnly: true);
+
+    private float Share(int rarity, bool rateUpOnly)
+    {
+        long total = 0, part = 0;
+        var heroes = DicDataManager.Instance;
+        for (var i = 0; i < HeroIds.Count; i++)
+        {
+            total += Probability[i];
+            if (heroes.GetHeroDataById(HeroIds[i]) is not { } row || row.RarityId != rarity) continue;
+            if (!rateUpOnly) part += Probability[i];
+            else if (RateUpHeroIds.Contains(HeroIds[i])) part += GetAdditionalProbability(rarity);
+        }
+
+        return total <= 0 ? 0f : part / (float)total;
+    }
+
     private static int At(int[] values, int rarity) => rarity >= 0 && rarity < values.Length ? values[rarity] : 0;
 }

@@ -64,6 +64,16 @@ public sealed class HeroRecruitModel
     public bool CanFreeRecruit => HeroPoolType is not (HeroPoolType.LegendaryUp or HeroPoolType.MythicUp)
                                   && GameClock.UtcNow - LastFreeRecruitDate >= FreeRecruitInterval;
 
+    /// <summary>The time until the free recruit comes back; zero once it is there.</summary>
+    public TimeSpan FreeRecruitRemaining
+    {
+        get
+        {
+            var remaining = FreeRecruitInterval - (GameClock.UtcNow - LastFreeRecruitDate);
+            return remaining > TimeSpan.Zero ? remaining : TimeSpan.Zero;
+        }
+    }
+
     public bool IsAdsRecruitInCooldown => AdsRecruitTimes == 1 && GameClock.UtcNow - LastAdsRecruitDate < AdsCooldown;
 
     public bool CanAdsRecruit => !IsAdsRecruitInCooldown && AdsRecruitTimes < AdsRecruitsPerDay;

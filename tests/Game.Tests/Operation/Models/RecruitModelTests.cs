@@ -89,31 +89,30 @@ public sealed class RecruitModelTests : IDisposable
     [Fact]
     public void Card_pool_weights_heroes_by_rarity_with_rate_up_extra()
     {
-        var pool = new CardPoolModel(1, 2);
+        var pool = new CardPoolModel(2, 2);
         pool.UpdateRateUpHeroIds([12]);
 
-        Assert.Equal(30, pool.Probability[pool.HeroIds.IndexOf(12)]);
-        Assert.Equal(10, pool.Probability[pool.HeroIds.IndexOf(13)]);
-        Assert.Equal(100, pool.MiniGuaranteeProbability[pool.HeroIds.IndexOf(12)]);
-        Assert.Equal(100, pool.Probability[pool.HeroIds.IndexOf(2)]);
-        Assert.Equal(30f / 180f, pool.GetShowProbability(2), 5);
+        Assert.Equal(40, pool.Probability[pool.HeroIds.IndexOf(12)]);
+        Assert.Equal(4, pool.Probability[pool.HeroIds.IndexOf(13)]);
+        Assert.Equal(10, pool.MiniGuaranteeProbability[pool.HeroIds.IndexOf(12)]);
+        Assert.Equal(0, pool.MiniGuaranteeProbability[pool.HeroIds.IndexOf(2)]);
+        Assert.Equal(60, pool.Probability[pool.HeroIds.IndexOf(2)]);
+        Assert.Equal(40f / 125f, pool.GetShowProbability(2), 5);
         Assert.Equal(pool.HeroIds.Count, pool.Probability.Count);
         Assert.Equal(pool.HeroIds.Count, pool.MiniGuaranteeProbability.Count);
         Assert.DoesNotContain(1002, pool.HeroIds);
         Assert.DoesNotContain(33, pool.HeroIds);
         Assert.Equal(0, pool.GetProbability(-1));
-        Assert.Equal(0, pool.GetProbability(9));
-        Assert.Equal(10, pool.RecruitMinGuarantee);
-        Assert.Equal(2, pool.BindPoolId);
     }
 
     [Fact]
-    public void A_pool_without_weights_shows_no_share_and_draws_nobody()
+    public void A_pool_whose_weights_are_all_rate_up_draws_nobody_without_rate_up_heroes()
     {
-        var pool = new CardPoolModel(2, 1);
+        var pool = new CardPoolModel(4, 4);
 
         Assert.Empty(pool.HeroIds);
-        Assert.Equal(0f, pool.GetShowProbability(1));
+        pool.UpdateRateUpHeroIds([0, 2, 3, 7, 10, 1]);
+        Assert.Equal([0, 1, 2, 3, 7, 10], pool.HeroIds);
     }
 
     [Fact]

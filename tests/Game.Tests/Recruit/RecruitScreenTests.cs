@@ -1,0 +1,232 @@
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Director;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.UI.Presenter;
+using Game.Operation.UI.View;
+using Game.Tests.Support;
+using RuxaUI;
+
+namespace Game.Tests.Recruit;
+
+/// <summary>The recruit window and its pages driven headless: what each tap pays, draws and shows, and when the window may close.</summary>
+public sealed class RecruitScreenTests : IDisposable
+{
+    private readonly RecruitWorld _world = new();
+    private readonly LogLines _log;
+
+    public RecruitScreenTests()
+    {
+        _world.InitScreens();
+        _log = new LogLines();
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _world.Dispose();
+    }
+
+    private static HeroRecruitManager Recruit => RecruitWorld.Recruit;
+
+    private HeroRecruitWindowController OpenWindow()
+    {
+        _world.StartManagers();
+        Recruit.CanShow = true;
+        var window = UIDirectorHelper.TryShowHeroRecruit("Test", null)!;
+        _world.Run(30);
+        return window;
+    }
+
+    private static NormalCardPoolPageController NormalPage(HeroRecruitWindowController window) =>
+        (NormalCardPoolPageController)window.PageLayout!.GetPage(0)!;
+
+    private double Held(int propId) => (double)_world.Warehouse.GetWarehouseProp(propId).Quantity;
+
+    [Fact]
+    public void Three_open_pools_make_six_tabs_in_type_order_and_the_tutorial_pool_never_shows()
+    {
+        var window = OpenWindow();
+
+        Assert.Equal(6, window.ItemViews.Count);
+        Assert.Equal([1, 2, 3, 1, 2, 3], window.ItemViews.Select(i => (int)i.Pool!.HeroPoolType));
+        Assert.Equal([0, 1, 2, 0, 1, 2], window.ItemViews.Select(i => i.TabIndex));
+        Assert.Equal(HeroPoolType.NormalRecruit, window.CurrentModel!.HeroPoolType);
+        Assert.True(window.View!.wishList!.Owner.ActiveSelf);
+        Assert.False(window.View.countdown!.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_up_pools_end_only_the_normal_pool_shows_as_one_tab()
+    {
+        _world.Clock.SetUtcNow(new DateTimeOffset(2026, 6, 1, 0, 0, 1, TimeSpan.Zero));
+
+        var window = OpenWindow();
+
+        Assert.Equal([HeroPoolType.NormalRecruit], window.ItemViews.Select(i => i.Pool!.HeroPoolType));
+    }
+
+    [Fact]
+    public void The_legendary_tab_shows_its_countdown_and_rate_up_hero_and_hides_the_wish_list()
+    {
+        var window = OpenWindow();
+
+        window.UpdateSelect(1);
+
+        var view = window.View!;
+        Assert.Equal(HeroPoolType.LegendaryUp, window.CurrentModel!.HeroPoolType);
+        Assert.True(view.countdown!.ActiveSelf);
+        Assert.True(view.rateUp!.Owner.ActiveSelf);
+        Assert.False(view.wishList!.Owner.ActiveSelf);
+        Assert.Equal("Elara", view.heroName!.text);
+        Assert.Equal("82d 14h 00m", view.remainingTime!.text);
+        Assert.Equal("Legendary up", view.title!.text);
+        Assert.True(window.PageLayout!.GetPage(1) is UpCardPoolPageController);
+        // Item 4 is the second copy of the legendary tab in the looping strip.
+        window.UpdateSelect(4);
+        Assert.Equal(HeroPoolType.LegendaryUp, window.CurrentModel!.HeroPoolType);
+    }
+
+    [Fact]
+    public void A_free_single_consumes_nothing_and_records_its_day()
+    {
+        var window = OpenWindow();
+        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.Diamond, 500));
+        var page = NormalPage(window);
+        Assert.False(page.View!.oneButton!.ConsumeNode!.ActiveSelf);
+
+        _world.Click(page.OneButton);
+
+        Assert.Equal(500, Held(PropId.Diamond));
+        Assert.Equal(RecruitWorld.Start.UtcDateTime, HeroRecruitPreference.GetPreference().GetDateTime("HeroRecruitFreeDate_NormalRecruit")!.Value.ToUniversalTime());
+        Assert.Single(_world.Bus.Rewards);
+        Assert.Equal(1, HeroRecruitManager.GetHeroRecruitRecord(HeroPoolType.NormalRecruit));
+        Assert.True(page.View.oneButton.ConsumeNode.ActiveSelf);
+        Assert.Equal("100", page.View.oneButton.ConsumeText!.text);
+        Assert.False(page.CanClick);
+    }
+
+    [Fact]
+    public void Five_diamonds_and_no_ticket_send_the_player_to_the_diamond_shop_and_charge_nothing()
+    {
+        var window = OpenWindow();
+        Recruit.SetFreeRecruitDate(1, GameClock.UtcNow);
+        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.Diamond, 5));
+        var page = NormalPage(window);
+        page.Presenter!.InitView(1);
+        Assert.Equal(ColorConstants.NotEnoughRed, page.View!.oneButton!.ConsumeText!.Color);
+
+        _world.Click(page.OneButton);
+
+        Assert.Equal(5, Held(PropId.Diamond));
+        Assert.Empty(_world.Bus.Rewards);
+        Assert.Contains(_log.All(), l => l.Contains("ShowShopWindow Diamond HeroRecruitWindowNormalRecruit", StringComparison.Ordinal));
+        Assert.True(page.CanClick);
+    }
+
+    [Fact]
+    public void One_ticket_and_nine_hundred_diamonds_pay_a_ten_draw_in_diamonds()
+    {
+        var window = OpenWindow();
+        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.RarePack, 1));
+        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.Diamond, 900));
+        var page = NormalPage(window);
+
+        _world.Click(page.View!.maxButton!.BetterButton);
+
+        Assert.Equal((0, 1), (Held(PropId.Diamond), Held(PropId.RarePack)));
+        Assert.Equal(10, _world.Bus.Rewards.Single().Rewards.Count);
+    }
+
+    [Fact]
+    public void A_pool_with_nobody_to_draw_charges_nothing()
+    {
+        _world.Pools((1, HeroPoolType.NormalRecruit, true, 1, true, "-1"), (4, HeroPoolType.GuideNormal, true, 1, true, "-1"));
+        var window = OpenWindow();
+        Recruit.SetFreeRecruitDate(1, GameClock.UtcNow);
+        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.Diamond, 1000));
+        var page = NormalPage(window);
+
+        _world.Click(page.OneButton);
+        _world.Click(page.View!.maxButton!.BetterButton);
+
+        Assert.Equal(1000, Held(PropId.Diamond));
+        Assert.Empty(_world.Bus.Rewards);
+        Assert.True(page.CanClick);
+        Assert.Contains(_log.Errors, e => e.Contains("has no hero to draw", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Two_ad_recruits_five_minutes_apart_hear_one_cooldown_end()
+    {
+        var window = OpenWindow();
+        var page = NormalPage(window);
+        var ends = 0;
+        Recruit.AddOnAdsRecruitCooldownEndListener(_ => ends++);
+        page.Presenter!.RecruitAds();
+        ends = 0;
+
+        for (var second = 0; second < 305; second++)
+        {
+            _world.Clock.Advance(TimeSpan.FromSeconds(1));
+            _world.Run(4, 0.25);
+        }
+
+        Assert.Equal(1, ends);
+        Assert.True(Recruit.GetHeroRecruitModels(1)!.CanAdsRecruit);
+        page.SetRecruitInteractable(true);
+        page.Presenter.RecruitAds();
+        page.Presenter.RecruitAds();
+
+        Assert.Equal(2, Recruit.GetAdsRecruitTimes(HeroPoolType.NormalRecruit));
+        Assert.Equal(2, _world.Bus.Rewards.Count);
+        Assert.Equal("Left today: 0", page.View!.remainTimes!.text);
+    }
+
+    [Fact]
+    public void Escape_does_nothing_during_the_summon_and_closes_the_window_afterwards()
+    {
+        var before = AudioPlayer.Instance.BGMCount;
+        var window = OpenWindow();
+        Assert.Equal(before + 1, AudioPlayer.Instance.BGMCount);
+        var page = NormalPage(window);
+
+        _world.Click(page.OneButton);
+        Assert.False(window.CanClose);
+        _world.Escape();
+        _world.Run(20);
+        Assert.True(window.IsAlive);
+        Assert.Null(page.Results);
+
+        _world.Run(120);
+        Assert.True(window.CanClose);
+        Assert.NotNull(page.Results);
+        _world.Escape();
+        _world.Run(30);
+        Assert.Null(page.Results);
+        Assert.True(page.CanClick);
+
+        _world.Escape();
+        _world.Run(30);
+        Assert.False(window.IsAlive);
+        Assert.Equal(before, AudioPlayer.Instance.BGMCount);
+    }
+
+    [Fact]
+    public void With_the_skip_flag_the_results_open_at_once_and_the_window_is_never_held()
+    {
+        var window = OpenWindow();
+        Recruit.SetSkip(HeroPoolType.NormalRecruit, true);
+        var page = NormalPage(window);
+        page.Presenter!.InitView(1);
+        var held = new List<bool>();
+        page.SetOnClickRecruit(held.Add);
+
+        _world.Click(page.OneButton);
+
+        Assert.NotNull(page.Results);
+        Assert.Empty(held);
+        Assert.True(window.CanClose);
+    }
+}
