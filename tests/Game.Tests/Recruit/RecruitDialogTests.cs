@@ -1,6 +1,7 @@
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
+using Game.Common.UI.View;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.UI.Presenter;

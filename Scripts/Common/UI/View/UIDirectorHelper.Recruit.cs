@@ -10,7 +10,7 @@ using Game.Operation.UI.Presenter;
 using Generated;
 using RuxaLog;
 
-namespace Game.Common.UI.Director;
+namespace Game.Common.UI.View;
 
 /// <summary>The screen openers every scene shares: here the recruit window, its results and the shop its pages send the player to.</summary>
 public static partial class UIDirectorHelper
