@@ -69,6 +69,52 @@ public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity
 
     public bool HasDerived => _hasDerived;
 
+    /// <summary>How often the object has served a cast; who keeps an attack past its end compares it to know it is still the same cast.</summary>
+    public int UseCount { get; private set; }
+
+    /// <summary>Set by the factory on objects it pools; an attack without one is destroyed when it ends.</summary>
+    internal AttackPoolSlot? PoolSlot { get; set; }
+
+    /// <summary>Clears what one cast left on the controller before the object serves the next.</summary>
+    internal void ResetForReuse()
+    {
+        _isDestroyed = false;
+        _hasDerived = false;
+        UseCount++;
+        battleSkillChangeBuffModel = null;
+        IsFirstArrive = true;
+        Duration = 0;
+        GapTime = 0;
+        TargetPos = Vector3.Zero;
+        IsDerivative = false;
+        AdjustBodyValue = 1;
+        OriRotate = Quaternion.Identity;
+        OnReuse();
+    }
+
+    /// <summary>What a kind keeps per cast and must forget before the next.</summary>
+    protected virtual void OnReuse()
+    {
+    }
+
+    /// <summary>What a kind lets go of when its cast ends and the object is parked.</summary>
+    protected virtual void OnPark()
+    {
+    }
+
+    /// <summary>Takes a particle of the template out of the scene: destroyed, or, on a pooled object, stopped and kept for the next cast.</summary>
+    protected void RemoveParticle(ParticleEffect particle)
+    {
+        if (PoolSlot == null)
+        {
+            particle.Owner.Destroy();
+            return;
+        }
+        particle.Stop(clear: true);
+        particle.Owner.SetActive(false);
+        particle.Transform.SetParent(Transform, keepWorldPlacement: false);
+    }
+
     protected float CircularRangeCoefficient => battleSkillChangeBuffModel?.CircularRangeCoefficient ?? 1;
 
     protected static bool Exists(BaseBattleUnitEntityController? unit) => unit != null && unit.Owner.IsAlive && !unit.Owner.IsBeingDestroyed;
@@ -436,19 +482,26 @@ public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity
         if (entity != null)
         {
             foreach (var config in entity.FireParticleConfigs)
-                if (Exists(config.particleSystem)) config.particleSystem!.Owner.Destroy();
-            if (entity.NeedFlyParticle && Exists(entity.FlyParticleConfig.particleSystem)) entity.FlyParticleConfig.particleSystem!.Owner.Destroy();
-            if (entity.NeedArriveParticle && Exists(entity.ArriveParticleConfig.particleSystem)) entity.ArriveParticleConfig.particleSystem!.Owner.Destroy();
+                if (Exists(config.particleSystem)) RemoveParticle(config.particleSystem!);
+            if (entity.NeedFlyParticle && Exists(entity.FlyParticleConfig.particleSystem)) RemoveParticle(entity.FlyParticleConfig.particleSystem!);
+            if (entity.NeedArriveParticle && Exists(entity.ArriveParticleConfig.particleSystem)) RemoveParticle(entity.ArriveParticleConfig.particleSystem!);
         }
         End();
     }
 
+    /// <summary>The object's end: a pooled one is parked for the next cast of its template, any other destroyed.</summary>
     private void DestroyObject()
     {
         _isDestroyed = true;
         StopAllRoutines();
         Transform.KillTweens();
-        Owner.Destroy();
+        if (PoolSlot == null)
+        {
+            Owner.Destroy();
+            return;
+        }
+        OnPark();
+        BattleSkillFactory.Instance.Park(this);
     }
 }
 
