@@ -124,15 +124,67 @@ public sealed class BubbleManager : IBusinessManager
 
     // ---- Damage numbers ----
 
+    /// <summary>Most number texts kept for reuse; a battle shows far fewer distinct ones.</summary>
+    public const int MaxCachedNumberTexts = 2048;
+
+    // Numbers that have played out, per type, waiting to float again: a fight shows dozens a second.
+    private readonly Dictionary<DamageNumberType, Stack<FloatingNumber>> _idleNumbers = [];
+    private readonly Dictionary<DamageNumberType, Action<FloatingNumber>> _numberDone = [];
+    private readonly Dictionary<double, string> _numberTexts = [];
+
     public void CreateDamageNumber(DamageNumberType type, Vector3 position, HugeNumber damage)
     {
         if (damage == 0) return;
         if (Layer is not RectTransform layer) return;
         var anchored = CameraManager.Instance.SceneToRectPoint(layer, position, Vector3.Zero);
-        if (ResourcesHelper.GetDamageNumberTemplate(type) is not { } template) return;
         if (damage < 0) damage *= -1;
-        var obj = template.Instantiate(layer);
-        obj.GetOrAddComponent<FloatingNumber>().Spawn(damage.ToSuffixString("0.#", true), anchored);
+        if (TakeDamageNumber(type, layer) is not { } number) return;
+        number.Spawn(NumberText(damage), anchored);
+    }
+
+    private FloatingNumber? TakeDamageNumber(DamageNumberType type, Transform layer)
+    {
+        if (_idleNumbers.TryGetValue(type, out var idle))
+        {
+            while (idle.Count > 0)
+            {
+                var parked = idle.Pop();
+                // A layer rebuilt since (a new scene) took its old numbers with it.
+                if (!parked.Owner.IsAlive || parked.Owner.IsBeingDestroyed || parked.Transform.Parent != layer) continue;
+                parked.Owner.SetActive(true);
+                parked.Transform.SetAsLastSibling();
+                return parked;
+            }
+        }
+        if (ResourcesHelper.GetDamageNumberTemplate(type) is not { } template) return null;
+        var number = template.Instantiate(layer).GetOrAddComponent<FloatingNumber>();
+        if (!_numberDone.TryGetValue(type, out var done))
+        {
+            done = n => Park(type, n);
+            _numberDone[type] = done;
+        }
+        number.Finished = done;
+        return number;
+    }
+
+    private void Park(DamageNumberType type, FloatingNumber number)
+    {
+        number.Owner.SetActive(false);
+        if (!_idleNumbers.TryGetValue(type, out var idle)) _idleNumbers[type] = idle = new Stack<FloatingNumber>();
+        idle.Push(number);
+    }
+
+    // The same hits come again and again in a fight; their texts are made once.
+    private string NumberText(HugeNumber value)
+    {
+        // Keyed by the plain value: a huge number's own hash builds a string each time.
+        var key = (double)value;
+        if (!double.IsFinite(key)) return value.ToSuffixString("0.#", true);
+        if (_numberTexts.TryGetValue(key, out var text)) return text;
+        text = value.ToSuffixString("0.#", true);
+        if (_numberTexts.Count >= MaxCachedNumberTexts) _numberTexts.Clear();
+        _numberTexts[key] = text;
+        return text;
     }
 
     // ---- Battle bubbles ----

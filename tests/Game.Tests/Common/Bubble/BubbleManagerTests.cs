@@ -205,4 +205,21 @@ public sealed class BubbleManagerTests : IDisposable
         var number = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
         Assert.Equal(new RuxaUtils.HugeNumber(1500).ToSuffixString("0.#", true), number.Text);
     }
+
+    [Fact]
+    public void A_damage_number_that_played_out_floats_again_with_the_next_value_and_a_new_one_serves_meanwhile()
+    {
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Bubble);
+        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-10));
+        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-20));
+        Assert.Equal(2, layer.Owner.GetComponentsInChildren<FloatingNumber>().Count);
+        _rig.Host.RunFrames(80);
+        Assert.Empty(layer.Owner.GetComponentsInChildren<FloatingNumber>());
+
+        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-2500));
+
+        var again = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
+        Assert.Equal(new RuxaUtils.HugeNumber(2500).ToSuffixString("0.#", true), again.Text);
+        Assert.Equal(2, layer.Owner.GetComponentsInChildren<FloatingNumber>(includeInactive: true).Count);
+    }
 }
