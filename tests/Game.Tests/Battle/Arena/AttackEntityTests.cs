@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
+using Game.Common._3d;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaArt;
@@ -689,6 +690,62 @@ public sealed class AttackPoolTests : IDisposable
         Assert.Equal(bullets, second.Bullets.ToHashSet());
         Run(3);
         Assert.Equal(6, _arena.Director.Hits.Count);
+    }
+}
+
+/// <summary>Skill effects that animate themselves and the range display of an enemy's chant.</summary>
+public sealed class SkillEffectTests : IDisposable
+{
+    private readonly BattleArena _arena = new(root =>
+    {
+        var row = BattleArena.Row((int)BattleSkillId.WhirlwindStrike, "TriggerByCd", [1], [1], [1], cd: 8, range: 3, rangeType: (int)BattleSkillRangeType.SelfCenterAoe);
+        row.Name = nameof(BattleSkillId.WhirlwindStrike);
+        row.RangeValue = [3];
+        root.FightSkillData.RemoveAll(r => r.Id == row.Id);
+        root.FightSkillData.Add(row);
+    });
+
+    public void Dispose() => _arena.Dispose();
+
+    [Fact]
+    public void An_effect_plays_the_state_its_event_names_and_goes_when_its_animation_is_over()
+    {
+        var effect = new SceneObject("Effect");
+        var animator = effect.AddComponent<Animation.Animator>();
+        var controller = new Animation.AnimatorController();
+        controller.BaseLayer.AddState("Open");
+        controller.BaseLayer.AddState("Close");
+        animator.Controller = controller;
+        var com = effect.AddComponent<SkillAnimatorCom>();
+        _arena.Host.Step();
+
+        com.PlayAnim(SkillAnimatorCom.StateHash("Close"));
+        _arena.Host.Step();
+        Assert.Equal("Close", animator.GetCurrentStateName());
+        com.PlayAnim(SkillAnimatorCom.StateHash("Missing"));
+        _arena.Host.Step();
+        Assert.Equal("Close", animator.GetCurrentStateName());
+
+        com.AnimOver();
+        _arena.Host.Step();
+        Assert.False(effect.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(BattleUnitGroupType.Enemy, true, 1)]
+    [InlineData(BattleUnitGroupType.Enemy, false, 0)]
+    [InlineData(BattleUnitGroupType.Friend, true, 0)]
+    public void Only_an_enemy_whose_attack_asks_for_it_shows_the_range_of_its_chant(BattleUnitGroupType side, bool flag, int shown)
+    {
+        var enemySide = side == BattleUnitGroupType.Enemy;
+        var caster = _arena.Unit(side, Vector3.Zero, type: enemySide ? UnitType.Monster : UnitType.Hero);
+        var target = _arena.Unit(enemySide ? BattleUnitGroupType.Friend : BattleUnitGroupType.Enemy, new Vector3(0, 0, 2));
+        BattleSkillFactory.Instance.Create(_arena.Director, caster, [target], new AttackTargetModel(target.UnitIdInScenario, target.Transform.Position),
+            BattleArena.SkillModel((int)BattleSkillId.WhirlwindStrike), new AttackPosConfig(), flag);
+
+        _arena.Host.Step();
+
+        Assert.Equal(shown, RangeDisplayManager.Instance.Markers(RangeDisplayState.Circle).Count(m => !m.IsSleeping));
     }
 }
 
