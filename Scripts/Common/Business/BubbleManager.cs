@@ -127,8 +127,13 @@ public sealed class BubbleManager : IBusinessManager
     /// <summary>Most number texts kept for reuse; a battle shows far fewer distinct ones.</summary>
     public const int MaxCachedNumberTexts = 2048;
 
+    /// <summary>Most numbers of one type floating at once; beyond it the oldest starts over with the new value.</summary>
+    public const int MaxFloatingNumbers = 64;
+
     // Numbers that have played out, per type, waiting to float again: a fight shows dozens a second.
     private readonly Dictionary<DamageNumberType, Stack<FloatingNumber>> _idleNumbers = [];
+    // Floating numbers in the order they started, with the start they were recorded at; later starts make an entry stale.
+    private readonly Dictionary<DamageNumberType, Queue<(FloatingNumber Number, int Start)>> _floatingNumbers = [];
     private readonly Dictionary<DamageNumberType, Action<FloatingNumber>> _numberDone = [];
     private readonly Dictionary<double, string> _numberTexts = [];
 
@@ -140,10 +145,13 @@ public sealed class BubbleManager : IBusinessManager
         if (damage < 0) damage *= -1;
         if (TakeDamageNumber(type, layer) is not { } number) return;
         number.Spawn(NumberText(damage), anchored);
+        _floatingNumbers[type].Enqueue((number, number.Starts));
     }
 
     private FloatingNumber? TakeDamageNumber(DamageNumberType type, Transform layer)
     {
+        if (!_floatingNumbers.TryGetValue(type, out var floating)) _floatingNumbers[type] = floating = new Queue<(FloatingNumber, int)>();
+        while (floating.Count > 0 && IsStale(floating.Peek(), layer)) floating.Dequeue();
         if (_idleNumbers.TryGetValue(type, out var idle))
         {
             while (idle.Count > 0)
@@ -156,16 +164,29 @@ public sealed class BubbleManager : IBusinessManager
                 return parked;
             }
         }
+        if (floating.Count >= MaxFloatingNumbers)
+        {
+            var (oldest, _) = floating.Dequeue();
+            oldest.Transform.SetAsLastSibling();
+            return oldest;
+        }
         if (ResourcesHelper.GetDamageNumberTemplate(type) is not { } template) return null;
         var number = template.Instantiate(layer).GetOrAddComponent<FloatingNumber>();
-        if (!_numberDone.TryGetValue(type, out var done))
-        {
-            done = n => Park(type, n);
-            _numberDone[type] = done;
-        }
-        number.Finished = done;
+        number.Finished = ParkerOf(type);
         return number;
     }
+
+    // Made in its own method: a lambda in the caller would cost every call a closure.
+    private Action<FloatingNumber> ParkerOf(DamageNumberType type)
+    {
+        if (_numberDone.TryGetValue(type, out var done)) return done;
+        done = n => Park(type, n);
+        _numberDone[type] = done;
+        return done;
+    }
+
+    private static bool IsStale((FloatingNumber Number, int Start) entry, Transform layer) =>
+        !entry.Number.IsFloating || entry.Number.Starts != entry.Start || !entry.Number.Owner.IsAlive || entry.Number.Transform.Parent != layer;
 
     private void Park(DamageNumberType type, FloatingNumber number)
     {

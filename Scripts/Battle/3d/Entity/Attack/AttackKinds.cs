@@ -896,7 +896,7 @@ public class BarrageTrackedFlyingAttackEntityController : AttackKindBase
             _spareBullets.RemoveAt(_spareBullets.Count - 1);
             if (Exists(spare)) return spare;
         }
-        return AttackParticleCopies.Copy(source, null);
+        return AttackParticleCopies.Copy(source, null, pooled: false);
     }
 
     private int BulletsCount => battleSkillChangeBuffModel?.BulletsCount ?? 1;

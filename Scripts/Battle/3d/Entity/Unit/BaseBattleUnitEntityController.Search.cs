@@ -14,9 +14,8 @@ public partial class BaseBattleUnitEntityController
     private readonly List<BaseBattleUnitEntityController> _candidateBuffer = [];
     private readonly List<BaseBattleUnitEntityController> _recentBuffer = [];
     private readonly List<BaseBattleUnitEntityController> _filterBuffer = [];
-    private Vector3 _sortOrigin;
-    private Comparison<BaseBattleUnitEntityController>? _nearestFirst;
-    private Comparison<BaseBattleUnitEntityController>? _farthestFirst;
+    // Distances of the candidates, worked out once per search instead of twice per comparison.
+    private float[] _sortKeys = new float[64];
 
     private bool IsEnemyOf(BaseBattleUnitEntityController ori, BaseBattleUnitEntityController other) => other.BattleUnitGroupType != ori.BattleUnitGroupType;
 
@@ -54,10 +53,7 @@ public partial class BaseBattleUnitEntityController
             // Several targets are looked for half as far again once anyone is in reach.
             var r = num < 2 ? range : range * 1.5f;
             FillUnitsWithinRange(_candidateBuffer, ori, findEnemyUnitRelative, r);
-            _sortOrigin = ori.Transform.Position;
-            _nearestFirst ??= (a, b) => Vector3.Distance(_sortOrigin, a.Transform.Position).CompareTo(Vector3.Distance(_sortOrigin, b.Transform.Position));
-            _farthestFirst ??= (a, b) => Vector3.Distance(_sortOrigin, b.Transform.Position).CompareTo(Vector3.Distance(_sortOrigin, a.Transform.Position));
-            _candidateBuffer.Sort(isDistanceAscending ? _nearestFirst : _farthestFirst);
+            SortByDistance(_candidateBuffer, ori.Transform.Position, isDistanceAscending);
         }
         if (findEnemyUnitRelative)
         {
@@ -77,6 +73,19 @@ public partial class BaseBattleUnitEntityController
             num--;
         }
         return result;
+    }
+
+    private void SortByDistance(List<BaseBattleUnitEntityController> units, Vector3 origin, bool nearestFirst)
+    {
+        var n = units.Count;
+        if (_sortKeys.Length < n) _sortKeys = new float[Math.Max(n, _sortKeys.Length * 2)];
+        var keys = _sortKeys.AsSpan(0, n);
+        for (var i = 0; i < n; i++)
+        {
+            var d = Vector3.DistanceSquared(origin, units[i].Transform.Position);
+            keys[i] = nearestFirst ? d : -d;
+        }
+        keys.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(units));
     }
 
     private List<BaseBattleUnitEntityController> FindOrdered(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range, int num,

@@ -21,6 +21,12 @@ public sealed class FloatingNumber : Behaviour
 
     public string? Text => _text?.Value;
 
+    /// <summary>True from a start until it has played out.</summary>
+    public bool IsFloating { get; private set; }
+
+    /// <summary>How often it has started; tells a start from an earlier one of the same object.</summary>
+    public int Starts { get; private set; }
+
     /// <summary>Called instead of removing the object when it has played out; the pool that made it takes it back.</summary>
     public Action<FloatingNumber>? Finished { get; set; }
 
@@ -40,6 +46,8 @@ public sealed class FloatingNumber : Behaviour
         }
         _start = anchoredPosition;
         _age = 0f;
+        IsFloating = true;
+        Starts++;
         Apply();
     }
 
@@ -48,6 +56,7 @@ public sealed class FloatingNumber : Behaviour
         _age += Time.DeltaTime;
         Apply();
         if (_age < LifeSeconds) return;
+        IsFloating = false;
         if (Finished != null) Finished(this);
         else Owner.Destroy();
     }
