@@ -50,6 +50,11 @@ internal static class Program
                 Scenes.Register(Game.Common.Developer.FloorDemoScene.Name, Game.Common.Developer.FloorDemoScene.Build);
                 Scenes.LoadAsync(Game.Common.Developer.FloorDemoScene.Name);
             }
+            else if (options.FightDemo)
+            {
+                Scenes.Register(Game.Common.Developer.FightDemoScene.Name, Game.Common.Developer.FightDemoScene.Build);
+                Scenes.LoadAsync(Game.Common.Developer.FightDemoScene.Name);
+            }
             else
             {
                 GameStart.RegisterScenes();

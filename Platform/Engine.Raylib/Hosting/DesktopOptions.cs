@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>Opens the developer scene of the ground floor instead of the start-up.</summary>
     public bool FloorDemo { get; init; }
 
+    /// <summary>Opens the developer scene of a fight of heroes against enemies instead of the start-up.</summary>
+    public bool FightDemo { get; init; }
+
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
 
@@ -46,6 +49,7 @@ public sealed record DesktopOptions
           --gallery           the developer gallery of dialogs and widgets over the test scene
           --bubble-demo       the developer scene of bubbles over buildings, a birth point and ranges
           --floor-demo        the developer scene of the ground floor's buildings
+          --fight-demo        the developer scene of heroes fighting enemies with their skills
           --help              show this text
         """;
 
@@ -73,6 +77,9 @@ public sealed record DesktopOptions
                     break;
                 case "--floor-demo":
                     options = options with { FloorDemo = true };
+                    break;
+                case "--fight-demo":
+                    options = options with { FightDemo = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;

@@ -156,7 +156,7 @@ public static class AttackTemplates
     {
         var effect = Effect(parent, name, colour, 0.1f, loop: true, emission: 12f, burst: 4);
         effect.WorldSpace = true;
-        PrimitiveRenderer.Create(PrimitiveShape.Sphere, colour, Vector3.Zero, new Vector3(0.3f), effect.Transform, "Ball");
+        PrimitiveRenderer.Create(PrimitiveShape.Sphere, colour, Vector3.Zero, new Vector3(0.45f), effect.Transform, "Ball");
         return effect;
     }
 
