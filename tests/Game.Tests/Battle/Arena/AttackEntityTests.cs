@@ -670,6 +670,29 @@ public sealed class AttackPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_spark_that_played_out_shows_the_next_hit()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        var first = Cast(hero, BattleSkillId.WhirlwindStrike, enemy);
+        var spark = first.Entity!.TargetHitParticleConfig.particleSystem!;
+        first.Entity.chantDuration = 0.05f;
+        first.Entity.arriveDelay = 0;
+        Run(0.2);
+        Assert.Single(_arena.Director.Hits);
+        Assert.Equal(0, AttackParticleCopies.IdleCount(spark));
+        Run(1);
+        Assert.Equal(1, AttackParticleCopies.IdleCount(spark));
+
+        var second = Cast(hero, BattleSkillId.WhirlwindStrike, enemy);
+        Assert.Same(first, second);
+        Run(1);
+
+        Assert.Equal(2, _arena.Director.Hits.Count);
+        Assert.Equal(1, AttackParticleCopies.IdleCount(spark));
+    }
+
+    [Fact]
     public void A_barrage_flies_the_bullets_of_its_last_cast_again()
     {
         var hero = _arena.Hero(Vector3.Zero);

@@ -50,9 +50,16 @@ public partial class BaseBattleUnitEntityController
         _candidateBuffer.Clear();
         if (FillUnitsWithinRange(_withinBuffer, ori, findEnemyUnitRelative, range).Count > 0)
         {
+            if (num == 1)
+            {
+                // One target: the nearest (or farthest) taunter, else the nearest (or farthest) unit; no need to sort them all.
+                var pick = Extreme(_withinBuffer, ori.Transform.Position, isDistanceAscending, findEnemyUnitRelative);
+                if (pick != null) result.Add(pick);
+                return result;
+            }
             // Several targets are looked for half as far again once anyone is in reach.
-            var r = num < 2 ? range : range * 1.5f;
-            FillUnitsWithinRange(_candidateBuffer, ori, findEnemyUnitRelative, r);
+            if (num < 2) _candidateBuffer.AddRange(_withinBuffer);
+            else FillUnitsWithinRange(_candidateBuffer, ori, findEnemyUnitRelative, range * 1.5f);
             SortByDistance(_candidateBuffer, ori.Transform.Position, isDistanceAscending);
         }
         if (findEnemyUnitRelative)
@@ -73,6 +80,28 @@ public partial class BaseBattleUnitEntityController
             num--;
         }
         return result;
+    }
+
+    private static BaseBattleUnitEntityController? Extreme(List<BaseBattleUnitEntityController> units, Vector3 origin, bool nearest, bool taunterFirst)
+    {
+        BaseBattleUnitEntityController? best = null, bestTaunter = null;
+        float bestD = 0, bestTaunterD = 0;
+        foreach (var unit in units)
+        {
+            var d = Vector3.DistanceSquared(origin, unit.Transform.Position);
+            if (!nearest) d = -d;
+            if (best == null || d < bestD)
+            {
+                best = unit;
+                bestD = d;
+            }
+            if (taunterFirst && unit.Bum!.IsTaunter && (bestTaunter == null || d < bestTaunterD))
+            {
+                bestTaunter = unit;
+                bestTaunterD = d;
+            }
+        }
+        return bestTaunter ?? best;
     }
 
     private void SortByDistance(List<BaseBattleUnitEntityController> units, Vector3 origin, bool nearestFirst)
