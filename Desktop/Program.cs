@@ -55,6 +55,11 @@ internal static class Program
                 Scenes.Register(Game.Common.Developer.RecruitDemoScene.Name, Game.Common.Developer.RecruitDemoScene.Build);
                 Scenes.LoadAsync(Game.Common.Developer.RecruitDemoScene.Name);
             }
+            else if (options.FightDemo)
+            {
+                Scenes.Register(Game.Common.Developer.FightDemoScene.Name, Game.Common.Developer.FightDemoScene.Build);
+                Scenes.LoadAsync(Game.Common.Developer.FightDemoScene.Name);
+            }
             else
             {
                 GameStart.RegisterScenes();

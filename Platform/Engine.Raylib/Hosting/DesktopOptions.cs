@@ -33,6 +33,8 @@ public sealed record DesktopOptions
 
     /// <summary>Open the recruit window over an empty screen, with recruiting unlocked for the look.</summary>
     public bool RecruitDemo { get; init; }
+    /// <summary>Opens the developer scene of a fight of heroes against enemies instead of the start-up.</summary>
+    public bool FightDemo { get; init; }
 
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
@@ -50,6 +52,7 @@ public sealed record DesktopOptions
           --bubble-demo       the developer scene of bubbles over buildings, a birth point and ranges
           --floor-demo        the developer scene of the ground floor's buildings
           --recruit-demo      the recruit window with its pools, pages and results
+          --fight-demo        the developer scene of heroes fighting enemies with their skills
           --help              show this text
         """;
 
@@ -80,6 +83,9 @@ public sealed record DesktopOptions
                     break;
                 case "--recruit-demo":
                     options = options with { RecruitDemo = true };
+                    break;
+                case "--fight-demo":
+                    options = options with { FightDemo = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;

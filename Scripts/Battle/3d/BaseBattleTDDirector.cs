@@ -86,7 +86,8 @@ public abstract partial class BaseBattleTDDirector : BaseTDDirector, IBattleTD
         RefreshAttackControllers();
         var attack = MakeAttack(origin, mainTarget, recordMainTarget, attackModel, attackPosConfig, showRangeDisplay);
         if (attack == null) return null;
-        attackControllers.Add(attack);
+        // A pooled object serving a new cast may still stand in the list from its last one.
+        if (!attackControllers.Contains(attack)) attackControllers.Add(attack);
         CheckPermanentSkillCountLimit(attack);
         return attack;
     }

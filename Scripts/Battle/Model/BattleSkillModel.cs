@@ -142,9 +142,20 @@ public class BattleSkillModel
 
     public float GetSkillGapTime() => _skillDicData.GapTime;
 
-    public bool IsContinuousEffect() => _skillDicData.SkillDuration.Any(d => d > -1);
+    // Asked at every hit: a plain walk, as a query over the list would allocate each time.
+    public bool IsContinuousEffect()
+    {
+        foreach (var d in _skillDicData.SkillDuration)
+            if (d > -1) return true;
+        return false;
+    }
 
-    public bool IsPermanent() => _skillDicData.SkillDuration.Any(d => d >= GlobalBattleSkillDuration);
+    public bool IsPermanent()
+    {
+        foreach (var d in _skillDicData.SkillDuration)
+            if (d >= GlobalBattleSkillDuration) return true;
+        return false;
+    }
 
     public List<int> GetSkillBuffIds() => _buffDicData.Select(b => b.Id).ToList();
 

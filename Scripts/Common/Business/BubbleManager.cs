@@ -124,15 +124,88 @@ public sealed class BubbleManager : IBusinessManager
 
     // ---- Damage numbers ----
 
+    /// <summary>Most number texts kept for reuse; a battle shows far fewer distinct ones.</summary>
+    public const int MaxCachedNumberTexts = 2048;
+
+    /// <summary>Most numbers of one type floating at once; beyond it the oldest starts over with the new value.</summary>
+    public const int MaxFloatingNumbers = 64;
+
+    // Numbers that have played out, per type, waiting to float again: a fight shows dozens a second.
+    private readonly Dictionary<DamageNumberType, Stack<FloatingNumber>> _idleNumbers = [];
+    // Floating numbers in the order they started, with the start they were recorded at; later starts make an entry stale.
+    private readonly Dictionary<DamageNumberType, Queue<(FloatingNumber Number, int Start)>> _floatingNumbers = [];
+    private readonly Dictionary<DamageNumberType, Action<FloatingNumber>> _numberDone = [];
+    private readonly Dictionary<double, string> _numberTexts = [];
+
     public void CreateDamageNumber(DamageNumberType type, Vector3 position, HugeNumber damage)
     {
         if (damage == 0) return;
         if (Layer is not RectTransform layer) return;
         var anchored = CameraManager.Instance.SceneToRectPoint(layer, position, Vector3.Zero);
-        if (ResourcesHelper.GetDamageNumberTemplate(type) is not { } template) return;
         if (damage < 0) damage *= -1;
-        var obj = template.Instantiate(layer);
-        obj.GetOrAddComponent<FloatingNumber>().Spawn(damage.ToSuffixString("0.#", true), anchored);
+        if (TakeDamageNumber(type, layer) is not { } number) return;
+        number.Spawn(NumberText(damage), anchored);
+        _floatingNumbers[type].Enqueue((number, number.Starts));
+    }
+
+    private FloatingNumber? TakeDamageNumber(DamageNumberType type, Transform layer)
+    {
+        if (!_floatingNumbers.TryGetValue(type, out var floating)) _floatingNumbers[type] = floating = new Queue<(FloatingNumber, int)>();
+        while (floating.Count > 0 && IsStale(floating.Peek(), layer)) floating.Dequeue();
+        if (_idleNumbers.TryGetValue(type, out var idle))
+        {
+            while (idle.Count > 0)
+            {
+                var parked = idle.Pop();
+                // A layer rebuilt since (a new scene) took its old numbers with it.
+                if (!parked.Owner.IsAlive || parked.Owner.IsBeingDestroyed || parked.Transform.Parent != layer) continue;
+                parked.Owner.SetActive(true);
+                parked.Transform.SetAsLastSibling();
+                return parked;
+            }
+        }
+        if (floating.Count >= MaxFloatingNumbers)
+        {
+            var (oldest, _) = floating.Dequeue();
+            oldest.Transform.SetAsLastSibling();
+            return oldest;
+        }
+        if (ResourcesHelper.GetDamageNumberTemplate(type) is not { } template) return null;
+        var number = template.Instantiate(layer).GetOrAddComponent<FloatingNumber>();
+        number.Finished = ParkerOf(type);
+        return number;
+    }
+
+    // Made in its own method: a lambda in the caller would cost every call a closure.
+    private Action<FloatingNumber> ParkerOf(DamageNumberType type)
+    {
+        if (_numberDone.TryGetValue(type, out var done)) return done;
+        done = n => Park(type, n);
+        _numberDone[type] = done;
+        return done;
+    }
+
+    private static bool IsStale((FloatingNumber Number, int Start) entry, Transform layer) =>
+        !entry.Number.IsFloating || entry.Number.Starts != entry.Start || !entry.Number.Owner.IsAlive || entry.Number.Transform.Parent != layer;
+
+    private void Park(DamageNumberType type, FloatingNumber number)
+    {
+        number.Owner.SetActive(false);
+        if (!_idleNumbers.TryGetValue(type, out var idle)) _idleNumbers[type] = idle = new Stack<FloatingNumber>();
+        idle.Push(number);
+    }
+
+    // The same hits come again and again in a fight; their texts are made once.
+    private string NumberText(HugeNumber value)
+    {
+        // Keyed by the plain value: a huge number's own hash builds a string each time.
+        var key = (double)value;
+        if (!double.IsFinite(key)) return value.ToSuffixString("0.#", true);
+        if (_numberTexts.TryGetValue(key, out var text)) return text;
+        text = value.ToSuffixString("0.#", true);
+        if (_numberTexts.Count >= MaxCachedNumberTexts) _numberTexts.Clear();
+        _numberTexts[key] = text;
+        return text;
     }
 
     // ---- Battle bubbles ----

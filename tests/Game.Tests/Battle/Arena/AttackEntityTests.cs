@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
+using Game.Common._3d;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaArt;
@@ -38,6 +39,8 @@ public sealed class AttackEntityTests : IDisposable
                 Summon(BattleSkillId.SummonTreants, 3.7f),
                 Summon(BattleSkillId.ShadebringerRebirth, 1f),
                 Skill(BattleSkillId.HuntingArtillery, BattleSkillRangeType.NearestEnemy, range: 3, duration: 0.5f, gap: 0.25f),
+                Skill(BattleSkillId.Basic7, BattleSkillRangeType.NearestEnemy, range: -1),
+                Missile(BattleSkillId.HomingShot),
             ];
             var ids = rows.Select(r => r.Id).ToHashSet();
             root.FightSkillData.RemoveAll(r => ids.Contains(r.Id));
@@ -57,6 +60,13 @@ public sealed class AttackEntityTests : IDisposable
         row.GapTime = gap;
         row.SkillTarget = [targets];
         row.DerivedSkill = derived ?? [];
+        return row;
+    }
+
+    private static FightSkillData Missile(BattleSkillId id)
+    {
+        var row = Skill(id, BattleSkillRangeType.NearestEnemy, range: -1);
+        row.ActivationType = (int)BattleSkillActivationType.RangedMissilePathTrackDelayed;
         return row;
     }
 
@@ -358,6 +368,59 @@ public sealed class AttackEntityTests : IDisposable
     }
 
     [Fact]
+    public void A_missile_rides_with_its_caster_for_twenty_frames_then_flies_off_and_hits()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 8));
+        var attack = (BarrageTrackedFlyingAttackEntityController)Cast(hero, BattleSkillId.HomingShot, enemy);
+        Timing(attack, 0, 0);
+        _arena.Host.Step(Frame);
+        var missile = Assert.Single(attack.Bullets);
+        var start = missile.Transform.Position;
+
+        var parents = new List<Transform?>();
+        for (var i = 0; i < BarrageTrackedFlyingAttackEntityController.MissileHoldFrames + 1; i++)
+        {
+            hero.Transform.Position += new Vector3(0.1f, 0, 0);
+            parents.Add(missile.Transform.Parent);
+            _arena.Host.Step(Frame);
+        }
+
+        Assert.All(parents.Take(BarrageTrackedFlyingAttackEntityController.MissileHoldFrames), p => Assert.Same(hero.Transform, p));
+        Assert.Null(missile.Transform.Parent);
+        Assert.True(missile.Transform.Position.X > start.X + 1.5f);
+        Assert.Empty(_arena.Director.Hits);
+        Run(3);
+        Assert.Equal([enemy], _arena.Director.Hits.Select(h => h.Target));
+        Assert.True(attack.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_untracked_shot_flies_an_arc_in_distance_over_speed_and_lands_its_hit()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 10));
+        var attack = (NoTrackedFlyingAttackEntityController)Cast(hero, BattleSkillId.Basic7, enemy);
+        Timing(attack, 0, 0);
+        _arena.Host.Step(Frame);
+        var flight = attack.BulletFlyDuration;
+        Assert.Equal(Vector3.Distance(new Vector3(0, 1, 0), enemy.Transform.Position) / hero.Bum!.BulletFlySpeed, flight, 3);
+
+        var heights = new List<(float Z, float Y)>();
+        var start = Time.Elapsed;
+        while (_arena.Director.Hits.Count == 0 && Time.Elapsed - start < 2)
+        {
+            heights.Add((attack.Transform.Position.Z, attack.Transform.Position.Y));
+            _arena.Host.Step(Frame);
+        }
+
+        Assert.InRange(Time.Elapsed - start, flight - Frame, flight + 3 * Frame);
+        var middle = heights.MinBy(h => MathF.Abs(h.Z - 5));
+        Assert.True(middle.Y > 0.5f + 0.15f, $"no arc: {middle.Y} at the middle");
+        Assert.Equal([enemy], _arena.Director.Hits.Select(h => h.Target));
+    }
+
+    [Fact]
     public void A_barrage_without_a_projectile_is_logged_and_ends()
     {
         var hero = _arena.Hero(Vector3.Zero);
@@ -421,6 +484,291 @@ public sealed class AttackEntityTests : IDisposable
         Assert.True(first.IsDestroyed);
         Assert.Same(first.Transform, arrive.Transform.Parent);
         Assert.False(arrive.Owner.ActiveSelf);
+    }
+}
+
+/// <summary>Ended attack objects serve the next cast of their template, as good as new.</summary>
+public sealed class AttackPoolTests : IDisposable
+{
+    private const double Frame = 1.0 / 100.0;
+    private readonly BattleArena _arena;
+
+    public AttackPoolTests()
+    {
+        _arena = new BattleArena(root =>
+        {
+            FightSkillData[] rows =
+            [
+                Skill(BattleSkillId.WhirlwindStrike, BattleSkillRangeType.SelfCenterAoe, range: 3, duration: -1),
+                Skill(BattleSkillId.VolleyOfArrows, BattleSkillRangeType.NearestEnemy, range: 2, duration: -1),
+                Skill(BattleSkillId.ArbitersBlade, BattleSkillRangeType.NearestEnemy, range: -1, duration: -1, targets: 3),
+                Skill(BattleSkillId.HuntingArtillery, BattleSkillRangeType.NearestEnemy, range: 3, duration: 0.5f, gap: 0.25f),
+            ];
+            var ids = rows.Select(r => r.Id).ToHashSet();
+            root.FightSkillData.RemoveAll(r => ids.Contains(r.Id));
+            root.FightSkillData.AddRange(rows);
+        });
+        _arena.Director.UseSkillFactory = true;
+    }
+
+    public void Dispose() => _arena.Dispose();
+
+    private static FightSkillData Skill(BattleSkillId id, BattleSkillRangeType rangeType, float range, float duration, float gap = 0.5f, int targets = 1)
+    {
+        var row = BattleArena.Row((int)id, "TriggerByCd", [1], [1], [1], cd: 8, range: range, rangeType: (int)rangeType, duration: duration);
+        row.Name = id.ToString();
+        row.RangeValue = [range];
+        row.GapTime = gap;
+        row.SkillTarget = [targets];
+        return row;
+    }
+
+    private BaseAttackEntityController Cast(BaseBattleUnitEntityController origin, BattleSkillId id, params BaseBattleUnitEntityController[] targets)
+    {
+        var first = targets[0];
+        var anchors = new AttackPosConfig();
+        var anchor = new SceneObject("BulletPos");
+        anchor.Transform.SetParent(origin.Transform, keepWorldPlacement: false);
+        anchor.Transform.LocalPosition = new Vector3(0, 1, 0);
+        anchors.bulletCreatePos = anchor.Transform;
+        anchors.firePos.Add(anchor.Transform);
+        var attack = _arena.Director.CreateAttack(origin, [.. targets], new AttackTargetModel(first.UnitIdInScenario, first.Transform.Position),
+            BattleArena.SkillModel((int)id), anchors);
+        Assert.NotNull(attack);
+        return attack!;
+    }
+
+    private void Run(double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += Frame) _arena.Host.Step(Frame);
+    }
+
+    [Fact]
+    public void An_ended_attack_serves_the_next_cast_of_its_template_put_back_as_made()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        var first = Cast(hero, BattleSkillId.WhirlwindStrike, enemy);
+        var made = first.Entity!.ChantDuration;
+        first.Entity.chantDuration = 0.05f;
+        first.Entity.arriveDelay = 0;
+        var swing = first.Entity.FireParticleConfigs[0].particleSystem!;
+        var swingAt = swing.Transform.LocalPosition;
+        Run(0.2);
+        Assert.True(first.IsDestroyed);
+        Assert.Same(hero.Transform, swing.Transform.Parent);
+        Run(1);
+
+        var second = Cast(hero, BattleSkillId.WhirlwindStrike, enemy);
+
+        Assert.Same(first, second);
+        Assert.False(second.IsDestroyed);
+        Assert.False(second.HasDerived);
+        Assert.Equal(1, second.UseCount);
+        Assert.Equal(made, second.Entity!.ChantDuration);
+        Assert.Same(second.Transform, swing.Transform.Parent);
+        Assert.Equal(swingAt, swing.Transform.LocalPosition);
+        Assert.False(swing.Owner.ActiveSelf);
+        Run(made + 0.5);
+        Assert.Equal(2, _arena.Director.Hits.Count);
+        Assert.Equal([true, true], _arena.Director.Hits.Select(h => h.First));
+    }
+
+    [Fact]
+    public void An_object_whose_arrival_still_plays_in_the_scene_waits_and_a_new_one_serves_meanwhile()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 3), hp: 100_000);
+        var first = Cast(hero, BattleSkillId.VolleyOfArrows, enemy);
+        first.Entity!.chantDuration = 0;
+        first.Entity.arriveDelay = 0;
+        Run(0.05);
+        Assert.True(first.IsDestroyed);
+        Assert.Null(first.Entity.ArriveParticleConfig.particleSystem!.Transform.Parent);
+
+        var busy = Cast(hero, BattleSkillId.VolleyOfArrows, enemy);
+        Run(3);
+        var later = Cast(hero, BattleSkillId.VolleyOfArrows, enemy);
+
+        Assert.NotSame(first, busy);
+        Assert.Same(first, later);
+    }
+
+    [Fact]
+    public void An_object_that_lost_a_part_with_its_caster_is_dropped_not_reused()
+    {
+        var doomed = _arena.Hero(Vector3.Zero);
+        var other = _arena.Hero(new Vector3(3, 0, 0));
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        var first = Cast(doomed, BattleSkillId.WhirlwindStrike, enemy);
+        first.Entity!.chantDuration = 0.05f;
+        first.Entity.arriveDelay = 0;
+        Run(2);
+        Assert.True(first.IsDestroyed);
+        doomed.Owner.Destroy();
+        _arena.Host.Step(Frame);
+
+        var next = Cast(other, BattleSkillId.WhirlwindStrike, enemy);
+
+        Assert.NotSame(first, next);
+        Run(0.1);
+        Assert.False(first.Owner.IsAlive);
+    }
+
+    [Fact]
+    public void A_chase_whose_object_now_serves_a_newer_chase_is_not_ended_for_the_sixth()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var far = _arena.Enemy(new Vector3(0, 0, 50));
+        var gone = Cast(hero, BattleSkillId.HuntingArtillery, far);
+        _arena.Host.Step(Frame);
+        far.Transform.Position = new Vector3(0, 0, 100);
+        Run(1.5);
+        Assert.True(gone.IsDestroyed);
+        var reused = Cast(hero, BattleSkillId.HuntingArtillery, far);
+        Assert.Same(gone, reused);
+
+        var more = Enumerable.Range(0, 4).Select(_ => Cast(hero, BattleSkillId.HuntingArtillery, far)).ToList();
+
+        Assert.False(reused.IsDestroyed);
+        Assert.Equal(more.Prepend(reused), BattleSkillFactory.Instance.UnlimitedChases(BattleSkillId.HuntingArtillery));
+        foreach (var c in more.Append(reused)) c.DestroyAll();
+    }
+
+    [Fact]
+    public void A_reused_sacred_bloom_counts_once_towards_its_limit()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 1_000_000);
+        var first = Cast(hero, (BattleSkillId)BattleArena.SacredBloom, enemy);
+        var other = Cast(hero, (BattleSkillId)BattleArena.SacredBloom, enemy);
+        first.End();
+
+        var blooms = Enumerable.Range(0, 2).Select(_ => Cast(hero, (BattleSkillId)BattleArena.SacredBloom, enemy)).Append(other).ToList();
+
+        Assert.Same(first, blooms[0]);
+        Assert.All(blooms, b => Assert.False(b.IsDestroyed));
+        Assert.Equal(3, _arena.Director.AttackControllers.Count(a => !a.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_units_death_takes_only_its_own_casts_with_it()
+    {
+        var dying = _arena.Hero(Vector3.Zero);
+        var other = _arena.Hero(new Vector3(3, 0, 0));
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 1_000_000);
+        dying.UnitAttack(BattleArena.SkillModel((int)BattleSkillId.WhirlwindStrike), new AttackPosConfig());
+        var mine = _arena.Director.AttackControllers[^1];
+        mine.End();
+        Run(2);
+        var theirs = Cast(other, BattleSkillId.WhirlwindStrike, enemy);
+        Assert.Same(mine, theirs);
+
+        dying.Dead();
+
+        Assert.False(theirs.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_hit_spark_that_played_out_shows_the_next_hit()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        var first = Cast(hero, BattleSkillId.WhirlwindStrike, enemy);
+        var spark = first.Entity!.TargetHitParticleConfig.particleSystem!;
+        first.Entity.chantDuration = 0.05f;
+        first.Entity.arriveDelay = 0;
+        Run(0.2);
+        Assert.Single(_arena.Director.Hits);
+        Assert.Equal(0, AttackParticleCopies.IdleCount(spark));
+        Run(1);
+        Assert.Equal(1, AttackParticleCopies.IdleCount(spark));
+
+        var second = Cast(hero, BattleSkillId.WhirlwindStrike, enemy);
+        Assert.Same(first, second);
+        Run(1);
+
+        Assert.Equal(2, _arena.Director.Hits.Count);
+        Assert.Equal(1, AttackParticleCopies.IdleCount(spark));
+    }
+
+    [Fact]
+    public void A_barrage_flies_the_bullets_of_its_last_cast_again()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var targets = new[] { _arena.Enemy(new Vector3(-2, 0, 6)), _arena.Enemy(new Vector3(0, 0, 6)), _arena.Enemy(new Vector3(2, 0, 6)) };
+        var first = (BarrageTrackedFlyingAttackEntityController)Cast(hero, BattleSkillId.ArbitersBlade, targets);
+        first.Entity!.chantDuration = 0;
+        Run(0.05);
+        var bullets = first.Bullets.ToHashSet();
+        Run(3);
+        Assert.True(first.IsDestroyed);
+
+        var second = (BarrageTrackedFlyingAttackEntityController)Cast(hero, BattleSkillId.ArbitersBlade, targets);
+        second.Entity!.chantDuration = 0;
+        Run(0.05);
+
+        Assert.Same(first, second);
+        Assert.Equal(3, bullets.Count);
+        Assert.Equal(bullets, second.Bullets.ToHashSet());
+        Run(3);
+        Assert.Equal(6, _arena.Director.Hits.Count);
+    }
+}
+
+/// <summary>Skill effects that animate themselves and the range display of an enemy's chant.</summary>
+public sealed class SkillEffectTests : IDisposable
+{
+    private readonly BattleArena _arena = new(root =>
+    {
+        var row = BattleArena.Row((int)BattleSkillId.WhirlwindStrike, "TriggerByCd", [1], [1], [1], cd: 8, range: 3, rangeType: (int)BattleSkillRangeType.SelfCenterAoe);
+        row.Name = nameof(BattleSkillId.WhirlwindStrike);
+        row.RangeValue = [3];
+        root.FightSkillData.RemoveAll(r => r.Id == row.Id);
+        root.FightSkillData.Add(row);
+    });
+
+    public void Dispose() => _arena.Dispose();
+
+    [Fact]
+    public void An_effect_plays_the_state_its_event_names_and_goes_when_its_animation_is_over()
+    {
+        var effect = new SceneObject("Effect");
+        var animator = effect.AddComponent<Animation.Animator>();
+        var controller = new Animation.AnimatorController();
+        controller.BaseLayer.AddState("Open");
+        controller.BaseLayer.AddState("Close");
+        animator.Controller = controller;
+        var com = effect.AddComponent<SkillAnimatorCom>();
+        _arena.Host.Step();
+
+        com.PlayAnim(SkillAnimatorCom.StateHash("Close"));
+        _arena.Host.Step();
+        Assert.Equal("Close", animator.GetCurrentStateName());
+        com.PlayAnim(SkillAnimatorCom.StateHash("Missing"));
+        _arena.Host.Step();
+        Assert.Equal("Close", animator.GetCurrentStateName());
+
+        com.AnimOver();
+        _arena.Host.Step();
+        Assert.False(effect.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(BattleUnitGroupType.Enemy, true, 1)]
+    [InlineData(BattleUnitGroupType.Enemy, false, 0)]
+    [InlineData(BattleUnitGroupType.Friend, true, 0)]
+    public void Only_an_enemy_whose_attack_asks_for_it_shows_the_range_of_its_chant(BattleUnitGroupType side, bool flag, int shown)
+    {
+        var enemySide = side == BattleUnitGroupType.Enemy;
+        var caster = _arena.Unit(side, Vector3.Zero, type: enemySide ? UnitType.Monster : UnitType.Hero);
+        var target = _arena.Unit(enemySide ? BattleUnitGroupType.Friend : BattleUnitGroupType.Enemy, new Vector3(0, 0, 2));
+        BattleSkillFactory.Instance.Create(_arena.Director, caster, [target], new AttackTargetModel(target.UnitIdInScenario, target.Transform.Position),
+            BattleArena.SkillModel((int)BattleSkillId.WhirlwindStrike), new AttackPosConfig(), flag);
+
+        _arena.Host.Step();
+
+        Assert.Equal(shown, RangeDisplayManager.Instance.Markers(RangeDisplayState.Circle).Count(m => !m.IsSleeping));
     }
 }
 

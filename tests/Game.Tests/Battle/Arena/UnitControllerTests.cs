@@ -122,6 +122,10 @@ public sealed class UnitControllerTests : IDisposable
         Assert.Equal([taunter, near], hero.FindRecentTargets(hero, true, 5, 2, true));
         Assert.Equal([taunter], hero.FindRecentTargets(hero, true, 5, -1, true));
         Assert.Equal([taunter], hero.FindHighestHpTargets(hero, true, 5, 3));
+
+        taunter.Bum!.IsTaunter = false;
+        Assert.Equal([taunter], hero.FindRecentTargets(hero, true, 5, 1, false));
+        Assert.Equal([near], hero.FindRecentTargets(hero, true, 5, 1, true));
     }
 
     [Fact]

@@ -205,4 +205,36 @@ public sealed class BubbleManagerTests : IDisposable
         var number = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
         Assert.Equal(new RuxaUtils.HugeNumber(1500).ToSuffixString("0.#", true), number.Text);
     }
+
+    [Fact]
+    public void A_damage_number_that_played_out_floats_again_with_the_next_value_and_a_new_one_serves_meanwhile()
+    {
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Bubble);
+        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-10));
+        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-20));
+        Assert.Equal(2, layer.Owner.GetComponentsInChildren<FloatingNumber>().Count);
+        _rig.Host.RunFrames(80);
+        Assert.Empty(layer.Owner.GetComponentsInChildren<FloatingNumber>());
+
+        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-2500));
+
+        var again = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
+        Assert.Equal(new RuxaUtils.HugeNumber(2500).ToSuffixString("0.#", true), again.Text);
+        Assert.Equal(2, layer.Owner.GetComponentsInChildren<FloatingNumber>(includeInactive: true).Count);
+    }
+
+    [Fact]
+    public void Beyond_the_most_floating_numbers_the_oldest_starts_over_with_the_new_value()
+    {
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Bubble);
+        for (var i = 1; i <= BubbleManager.MaxFloatingNumbers + 10; i++)
+            Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-i));
+
+        var numbers = layer.Owner.GetComponentsInChildren<FloatingNumber>(includeInactive: true);
+        Assert.Equal(BubbleManager.MaxFloatingNumbers, numbers.Count);
+        var shown = numbers.Select(n => n.Text).ToHashSet();
+        Assert.Contains((BubbleManager.MaxFloatingNumbers + 10).ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.DoesNotContain("1", shown);
+        Assert.Contains("11", shown);
+    }
 }

@@ -9,6 +9,7 @@ using Game.Common.Business;
 using Particles;
 using Ruxa3D;
 using RuxaUI;
+using Tweening;
 
 namespace Game.Battle.TD;
 
@@ -248,7 +249,7 @@ public class SelfCenteredAttackEntityController : AttackKindBase
         if (!Exists(OriginUnitEntity))
         {
             foreach (var config in Entity!.FireParticleConfigs)
-                if (Exists(config.particleSystem)) config.particleSystem!.Owner.Destroy();
+                if (Exists(config.particleSystem)) RemoveParticle(config.particleSystem!);
             End();
             return;
         }
@@ -484,8 +485,13 @@ public class NoTrackedFlyingAttackEntityController : AttackKindBase
 {
     public const float MissRadiusFactor = 1.8f;
     private float _bulletFlyDuration;
+    private readonly Action _arrived;
+
+    public NoTrackedFlyingAttackEntityController() => _arrived = Arrived;
 
     public float BulletFlyDuration => _bulletFlyDuration;
+
+    protected override void OnReuse() => _bulletFlyDuration = 0;
 
     protected override void OnPrepareParticle() => PrepareTrackedFireParticles();
 
@@ -517,28 +523,9 @@ public class NoTrackedFlyingAttackEntityController : AttackKindBase
         var speed = OriginUnitEntity?.Bum?.BulletFlySpeed ?? 25f;
         _bulletFlyDuration = speed > 0 ? Vector3.Distance(from, TargetPos) / speed : 0;
         ShowRangeDisplayForFly();
+        // An arc through the points of a low curve, flown at an even speed, looking a little ahead.
         var path = BattleHelper.GetBezierPath(from, TargetPos, 0.5f);
-        var flyStart = Time.Elapsed;
-        while (Since(flyStart) < _bulletFlyDuration)
-        {
-            var at = PointOnPath(from, path, Since(flyStart) / _bulletFlyDuration);
-            var ahead = PointOnPath(from, path, MathF.Min(1, Since(flyStart) / _bulletFlyDuration + 0.1f));
-            Transform.Position = at;
-            if (Vector3.DistanceSquared(ahead, at) > 1e-8f) Transform.LookAt(ahead);
-            yield return null;
-        }
-        Transform.Position = TargetPos;
-        Arrived();
-    }
-
-    private static Vector3 PointOnPath(Vector3 from, Vector3[] path, float t)
-    {
-        t = Math.Clamp(t, 0, 1);
-        var f = t * path.Length;
-        var i = (int)MathF.Floor(f);
-        if (i >= path.Length) return path[^1];
-        var a = i == 0 ? from : path[i - 1];
-        return Vector3.Lerp(a, path[i], f - i);
+        Transform.MoveAlongPath(path, _bulletFlyDuration, PathType.CatmullRom, PathMode.Full3D, 10, 0.1f).SetEase(Ease.Linear).OnComplete(_arrived);
     }
 
     private void Arrived()
@@ -583,6 +570,9 @@ public class NoTrackedFlyingAttackEntityController : AttackKindBase
 public class CollisionFlyingAttackEntityController : AttackKindBase
 {
     private readonly List<BaseBattleUnitEntityController> _collisionTargets = [];
+    private readonly Action<SceneObject, ParticleCollisionCom> _onContact;
+
+    public CollisionFlyingAttackEntityController() => _onContact = OnAttackArrive;
 
     private int BulletsCount => battleSkillChangeBuffModel?.BulletsCount ?? 1;
 
@@ -592,7 +582,7 @@ public class CollisionFlyingAttackEntityController : AttackKindBase
         for (var i = 0; i < bullets.Count && i < BulletsCount; i++)
         {
             bullets[i].Transform.LocalScale = new Vector3(AdjustBodyValue);
-            bullets[i].RegisterOnParticleCollisionListener(OnAttackArrive);
+            bullets[i].RegisterOnParticleCollisionListener(_onContact);
         }
     }
 
@@ -701,16 +691,30 @@ public class CollisionFlyingAttackEntityController : AttackKindBase
                 var point = unit.Transform.Position;
                 OnPrepareAttackArriveWithSingleCollision(point);
                 AttackArriveWithSingleCollision(point);
-                bullet.Owner.Destroy();
+                RemoveBullet(bullet);
                 break;
             case BattleSkillRangeType.FlyTargetDirectionFirstCollisionPoint:
                 EarlyDerivative();
                 CreateHitParticle(unit);
                 HitTarget(unit);
-                bullet.Owner.Destroy();
+                RemoveBullet(bullet);
                 break;
         }
     }
+
+    private void RemoveBullet(ParticleCollisionCom bullet)
+    {
+        if (PoolSlot == null)
+        {
+            bullet.Owner.Destroy();
+            return;
+        }
+        bullet.particle?.Stop(clear: true);
+        bullet.ResetFlight();
+        bullet.Owner.SetActive(false);
+    }
+
+    protected override void OnReuse() => _collisionTargets.Clear();
 
     public void OnPrepareAttackArriveWithSingleCollision(Vector3 point)
     {
@@ -726,6 +730,11 @@ public class CollisionFlyingAttackEntityController : AttackKindBase
 public class DashCollisionAttackEntityController : AttackKindBase
 {
     private readonly List<BaseBattleUnitEntityController> _collisionTargets = [];
+    private readonly Action<SceneObject, ParticleCollisionCom> _onContact;
+
+    public DashCollisionAttackEntityController() => _onContact = OnAttackArrive;
+
+    protected override void OnReuse() => _collisionTargets.Clear();
 
     protected override void OnPrepareParticle()
     {
@@ -740,7 +749,7 @@ public class DashCollisionAttackEntityController : AttackKindBase
                 PlaceAttachedFireParticle(config, i, restartAdditionalAnim: false);
                 if (particle.Owner.GetComponent<ParticleCollisionCom>() is { } reporter)
                 {
-                    reporter.RegisterOnParticleCollisionListener(OnAttackArrive);
+                    reporter.RegisterOnParticleCollisionListener(_onContact);
                     reporter.EnableCollision();
                 }
             }
@@ -849,12 +858,46 @@ public class DashCollisionAttackEntityController : AttackKindBase
 public class BarrageTrackedFlyingAttackEntityController : AttackKindBase
 {
     public const float ArrivalDistance = 0.5f;
+    public const int MissileHoldFrames = 20;
     private readonly List<ParticleEffect> _bullets = [];
+    // Bullets of earlier casts of a pooled object, kept to fly again.
+    private readonly List<ParticleEffect> _spareBullets = [];
     private int _firedBulletCount;
     private int _destroyedBulletCount;
     private bool _firingDone;
 
     public IReadOnlyList<ParticleEffect> Bullets => _bullets;
+
+    protected override void OnReuse()
+    {
+        _firedBulletCount = 0;
+        _destroyedBulletCount = 0;
+        _firingDone = false;
+    }
+
+    protected override void OnPark()
+    {
+        foreach (var bullet in _bullets)
+        {
+            if (!Exists(bullet)) continue;
+            bullet.Stop(clear: true);
+            bullet.Owner.SetActive(false);
+            if (bullet.Transform.Parent != null) bullet.Transform.SetParent(null);
+            _spareBullets.Add(bullet);
+        }
+        _bullets.Clear();
+    }
+
+    private ParticleEffect NewBullet(ParticleEffect source)
+    {
+        while (_spareBullets.Count > 0)
+        {
+            var spare = _spareBullets[^1];
+            _spareBullets.RemoveAt(_spareBullets.Count - 1);
+            if (Exists(spare)) return spare;
+        }
+        return AttackParticleCopies.Copy(source, null, pooled: false);
+    }
 
     private int BulletsCount => battleSkillChangeBuffModel?.BulletsCount ?? 1;
 
@@ -925,7 +968,7 @@ public class BarrageTrackedFlyingAttackEntityController : AttackKindBase
                 var a = 180f / (n + 1) * (i + 1) * MathF.PI / 180f;
                 turn = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, new Vector3(MathF.Cos(a), MathF.Sin(a), 0), Vector3.UnitZ));
             }
-            var bullet = AttackParticleCopies.Copy(fly.particleSystem, null);
+            var bullet = NewBullet(fly.particleSystem);
             bullet.Transform.SetPositionAndRotation(at, turn);
             bullet.Transform.LocalScale = new Vector3(AdjustBodyValue);
             _bullets.Add(bullet);
@@ -933,7 +976,12 @@ public class BarrageTrackedFlyingAttackEntityController : AttackKindBase
             bullet.Play();
             _firedBulletCount++;
             var parameters = BattleHelper.GetRandomBezierParameters(RandomUpperHalfInUnitSphere());
-            StartRoutine(BezierTrackTarget(bullet, parameters, target, target.BeHitPos.Position, target.UnitIdInScenario));
+            if (AttackModel!.GetAttackActivationType() == BattleSkillActivationType.RangedMissilePathTrackDelayed && Exists(OriginUnitEntity))
+            {
+                bullet.Transform.SetParent(OriginUnitEntity!.Transform, keepWorldPlacement: true);
+                StartRoutine(MissileTrackTarget(bullet, parameters, target, target.BeHitPos.Position, target.UnitIdInScenario));
+            }
+            else StartRoutine(BezierTrackTarget(bullet, parameters, target, target.BeHitPos.Position, target.UnitIdInScenario));
             yield return null;
         }
         _firingDone = true;
@@ -998,10 +1046,88 @@ public class BarrageTrackedFlyingAttackEntityController : AttackKindBase
         }
     }
 
+    /// <summary>
+    /// A missile rides with its caster for a moment, eases out along its launch direction and then homes in at a
+    /// faster speed; it lands at the last point seen of a target that has gone, at the latest when its life runs out.
+    /// </summary>
+    private IEnumerator MissileTrackTarget(ParticleEffect bullet, BattleHelper.RandomBezierParameters parameters, BaseBattleUnitEntityController target,
+        Vector3 fallbackTargetPosition, int initialTargetUnitIdInScenario)
+    {
+        var frame = 0;
+        yield return null;
+        while (++frame < MissileHoldFrames) yield return null;
+        if (!Exists(bullet)) yield break;
+        bullet.Transform.SetParent(null, keepWorldPlacement: true);
+        var arrived = false;
+        var startPosition = bullet.Transform.Position;
+        var targetPosition = fallbackTargetPosition;
+        var forward = bullet.Transform.Forward;
+        var takeoffForward = forward.LengthSquared() < 1e-6f ? SafeNormal(targetPosition - startPosition) : Vector3.Normalize(forward);
+        const float takeoffDistanceEstimate = 7f;
+        var takeoffEndPosition = startPosition + takeoffDistanceEstimate * takeoffForward;
+        var speedFactor = 0.9f + 0.25f * (float)GameRandom.Value();
+        var flySpeed = OriginUnitEntity?.Bum?.BulletFlySpeed ?? 0f;
+        var baseSpeed = MathF.Max(0.01f, flySpeed * speedFactor);
+        var trackSpeed = MathF.Max(0.01f, 2.5f * baseSpeed);
+        var elapsed = 0f;
+        var takeoffDuration = takeoffDistanceEstimate / MathF.Max(0.01f, 0.8f * baseSpeed) * parameters.durationVariation;
+        var totalDuration = MathF.Max(0.45f, takeoffDuration + Vector3.Distance(takeoffEndPosition, targetPosition) / trackSpeed * parameters.durationVariation);
+        var maxLifeTime = MathF.Max(1.2f, 1.8f * totalDuration);
+        while (true)
+        {
+            if (arrived)
+            {
+                BulletEnd(bullet);
+                ArriveBullet(target, fallbackTargetPosition, initialTargetUnitIdInScenario);
+                yield break;
+            }
+            if (TryGetTargetPosition(target, initialTargetUnitIdInScenario, out var p))
+            {
+                targetPosition = fallbackTargetPosition = p;
+                totalDuration = MathF.Max(0.9f * totalDuration,
+                    (takeoffDistanceEstimate + Vector3.Distance(takeoffEndPosition, p)) / baseSpeed * parameters.durationVariation);
+                maxLifeTime = MathF.Max(maxLifeTime, 1.8f * totalDuration);
+            }
+            var dt = Time.DeltaTime;
+            elapsed += dt;
+            if (Exists(bullet))
+            {
+                var t = bullet.Transform;
+                if (elapsed <= takeoffDuration)
+                {
+                    var s = takeoffDuration <= 1e-5f ? 1f : Math.Clamp(elapsed / takeoffDuration, 0f, 1f);
+                    s = s * s * (3f - 2f * s);
+                    t.Position = Vector3.Lerp(startPosition, takeoffEndPosition, s);
+                    t.LookAt(t.Position + takeoffForward);
+                }
+                else
+                {
+                    var to = targetPosition - t.Position;
+                    var distance = to.Length();
+                    var step = trackSpeed * dt;
+                    t.Position = distance <= step || distance <= 1e-5f ? targetPosition : t.Position + to / distance * step;
+                    var ahead = targetPosition - t.Position;
+                    if (ahead.LengthSquared() > 1e-6f) t.LookAt(t.Position + Vector3.Normalize(ahead));
+                }
+                if (Vector3.Distance(t.Position, targetPosition) <= ArrivalDistance || elapsed >= maxLifeTime)
+                {
+                    arrived = true;
+                    t.Position = targetPosition;
+                }
+            }
+            else if (elapsed >= maxLifeTime) arrived = true;
+            yield return null;
+        }
+    }
+
+    private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitZ;
+
     private void BulletEnd(ParticleEffect bullet)
     {
         _destroyedBulletCount++;
-        if (Exists(bullet)) bullet.Owner.SetActive(false);
+        if (!Exists(bullet)) return;
+        bullet.Stop();
+        bullet.Owner.SetActive(false);
     }
 
     private void ArriveBullet(BaseBattleUnitEntityController target, Vector3 fallback, int initialId)
@@ -1033,6 +1159,8 @@ public class BarrageTrackedFlyingAttackEntityController : AttackKindBase
     {
         foreach (var bullet in _bullets)
             if (Exists(bullet)) bullet.Owner.Destroy();
+        foreach (var bullet in _spareBullets)
+            if (Exists(bullet)) bullet.Owner.Destroy();
         base.OnDestroy();
     }
 }
@@ -1046,6 +1174,12 @@ public class SummonAttackEntityController : AttackKindBase
 
     private readonly Dictionary<int, float> _summonUnitsDic = [];
     private bool _needRandomOffset;
+
+    protected override void OnReuse()
+    {
+        _summonUnitsDic.Clear();
+        _needRandomOffset = false;
+    }
 
     protected override void AttackProcessing()
     {
@@ -1165,7 +1299,7 @@ public class UnlimitedChaseAttackEntityController : AttackKindBase
             var arrive = entity.ArriveParticleConfig.particleSystem!;
             arrive.Stop();
             arrive.Owner.SetActive(false);
-            arrive.Owner.Destroy();
+            RemoveParticle(arrive);
         }
         End();
     }

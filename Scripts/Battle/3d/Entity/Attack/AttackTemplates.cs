@@ -81,7 +81,9 @@ public static class AttackTemplates
         var colour = ProceduralImages.TintOf(path);
         entity.needHitParticle = true;
         entity.hitParticlePosition = BaseAttackEntity.HitParticlePositionType.HitPos;
-        entity.targetHitParticleConfig = Config(Effect(root.Transform, "Hit", colour, 0.12f, loop: false), SkillParticlePosType.Calculated);
+        // A short burst of sparks: a fight shows several hits a frame.
+        entity.targetHitParticleConfig = Config(Effect(root.Transform, "Hit", colour, 0.14f, loop: false, emission: 0, burst: 6, seconds: 0.3f),
+            SkillParticlePosType.Calculated);
         entity.needArriveParticle = true;
         entity.arriveParticleConfig = Config(Disc(root.Transform, "Arrive", colour), SkillParticlePosType.Calculated);
         switch (kind)
@@ -107,7 +109,7 @@ public static class AttackTemplates
                 break;
             case BattleSkillFactory.Kind.SelfCentered:
                 entity.needFireParticle = true;
-                entity.fireParticleConfigs.Add(Config(Effect(root.Transform, "Swing", colour, 0.25f, loop: false), SkillParticlePosType.CustomOffsetRelativeOfEntity,
+                entity.fireParticleConfigs.Add(Config(Effect(root.Transform, "Swing", colour, 0.25f, loop: false, emission: 10f), SkillParticlePosType.CustomOffsetRelativeOfEntity,
                     new Vector3(0, 1f, 0.5f)));
                 break;
         }
@@ -117,7 +119,8 @@ public static class AttackTemplates
     private static AttackParticleConfig Config(ParticleEffect particle, SkillParticlePosType type, Vector3 offset = default) =>
         new() { particleSystem = particle, positionType = type, offset = offset };
 
-    private static ParticleEffect Effect(Transform parent, string name, Color colour, float size, bool loop)
+    private static ParticleEffect Effect(Transform parent, string name, Color colour, float size, bool loop, float emission = 30f, int burst = 8,
+        float seconds = 0.4f)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, keepWorldPlacement: false);
@@ -125,21 +128,24 @@ public static class AttackTemplates
         var effect = obj.AddComponent<ParticleEffect>();
         effect.Loop = loop;
         effect.PlayOnAwake = false;
-        effect.Duration = 0.4f;
-        effect.EmissionRate = 30f;
-        effect.Burst = 8;
-        effect.StartLifetime = 0.4f;
+        effect.Duration = seconds;
+        effect.EmissionRate = emission;
+        effect.Burst = burst;
+        effect.StartLifetime = seconds;
         effect.StartSize = size;
         effect.StartSpeed = 1.5f;
         effect.StartColor = colour;
-        obj.AddComponent<ParticleSystemLifecycle>().configuredDuration = 0.4f;
+        var lifecycle = obj.AddComponent<ParticleSystemLifecycle>();
+        lifecycle.configuredDuration = seconds;
+        lifecycle.configuredStartLifetime = seconds;
         return effect;
     }
 
     /// <summary>A flat coloured disc of diameter 2 (scaled by the effect range) with sparks rising off it.</summary>
     private static ParticleEffect Disc(Transform parent, string name, Color colour)
     {
-        var effect = Effect(parent, name, colour, 0.2f, loop: false);
+        // A lasting area keeps a few sparks rising; the disc itself shows the area.
+        var effect = Effect(parent, name, colour, 0.2f, loop: false, emission: 10f);
         PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(colour.R, colour.G, colour.B, 0.45f), new Vector3(0, 0.02f, 0), new Vector3(2f, 0.02f, 2f),
             effect.Transform, "Disc");
         return effect;
@@ -148,9 +154,9 @@ public static class AttackTemplates
     /// <summary>A glowing sphere with a short trail, the projectile of the flying kinds.</summary>
     private static ParticleEffect Streak(Transform parent, string name, Color colour)
     {
-        var effect = Effect(parent, name, colour, 0.1f, loop: true);
+        var effect = Effect(parent, name, colour, 0.1f, loop: true, emission: 12f, burst: 4);
         effect.WorldSpace = true;
-        PrimitiveRenderer.Create(PrimitiveShape.Sphere, colour, Vector3.Zero, new Vector3(0.3f), effect.Transform, "Ball");
+        PrimitiveRenderer.Create(PrimitiveShape.Sphere, colour, Vector3.Zero, new Vector3(0.45f), effect.Transform, "Ball");
         return effect;
     }
 

@@ -69,6 +69,52 @@ public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity
 
     public bool HasDerived => _hasDerived;
 
+    /// <summary>How often the object has served a cast; who keeps an attack past its end compares it to know it is still the same cast.</summary>
+    public int UseCount { get; private set; }
+
+    /// <summary>Set by the factory on objects it pools; an attack without one is destroyed when it ends.</summary>
+    internal AttackPoolSlot? PoolSlot { get; set; }
+
+    /// <summary>Clears what one cast left on the controller before the object serves the next.</summary>
+    internal void ResetForReuse()
+    {
+        _isDestroyed = false;
+        _hasDerived = false;
+        UseCount++;
+        battleSkillChangeBuffModel = null;
+        IsFirstArrive = true;
+        Duration = 0;
+        GapTime = 0;
+        TargetPos = Vector3.Zero;
+        IsDerivative = false;
+        AdjustBodyValue = 1;
+        OriRotate = Quaternion.Identity;
+        OnReuse();
+    }
+
+    /// <summary>What a kind keeps per cast and must forget before the next.</summary>
+    protected virtual void OnReuse()
+    {
+    }
+
+    /// <summary>What a kind lets go of when its cast ends and the object is parked.</summary>
+    protected virtual void OnPark()
+    {
+    }
+
+    /// <summary>Takes a particle of the template out of the scene: destroyed, or, on a pooled object, stopped and kept for the next cast.</summary>
+    protected void RemoveParticle(ParticleEffect particle)
+    {
+        if (PoolSlot == null)
+        {
+            particle.Owner.Destroy();
+            return;
+        }
+        particle.Stop(clear: true);
+        particle.Owner.SetActive(false);
+        particle.Transform.SetParent(Transform, keepWorldPlacement: false);
+    }
+
     protected float CircularRangeCoefficient => battleSkillChangeBuffModel?.CircularRangeCoefficient ?? 1;
 
     protected static bool Exists(BaseBattleUnitEntityController? unit) => unit != null && unit.Owner.IsAlive && !unit.Owner.IsBeingDestroyed;
@@ -436,32 +482,56 @@ public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity
         if (entity != null)
         {
             foreach (var config in entity.FireParticleConfigs)
-                if (Exists(config.particleSystem)) config.particleSystem!.Owner.Destroy();
-            if (entity.NeedFlyParticle && Exists(entity.FlyParticleConfig.particleSystem)) entity.FlyParticleConfig.particleSystem!.Owner.Destroy();
-            if (entity.NeedArriveParticle && Exists(entity.ArriveParticleConfig.particleSystem)) entity.ArriveParticleConfig.particleSystem!.Owner.Destroy();
+                if (Exists(config.particleSystem)) RemoveParticle(config.particleSystem!);
+            if (entity.NeedFlyParticle && Exists(entity.FlyParticleConfig.particleSystem)) RemoveParticle(entity.FlyParticleConfig.particleSystem!);
+            if (entity.NeedArriveParticle && Exists(entity.ArriveParticleConfig.particleSystem)) RemoveParticle(entity.ArriveParticleConfig.particleSystem!);
         }
         End();
     }
 
+    /// <summary>The object's end: a pooled one is parked for the next cast of its template, any other destroyed.</summary>
     private void DestroyObject()
     {
         _isDestroyed = true;
         StopAllRoutines();
         Transform.KillTweens();
-        Owner.Destroy();
+        if (PoolSlot == null)
+        {
+            Owner.Destroy();
+            return;
+        }
+        OnPark();
+        BattleSkillFactory.Instance.Park(this);
     }
 }
 
-/// <summary>Copies of a template's particle for each target it lands on; the copy keeps the look and the life time settings.</summary>
+/// <summary>
+/// Copies of a template's particle for each target it lands on; the copy keeps the look and the life time settings.
+/// One-shot copies that have played out wait, per source particle, to be copied again: a fight shows several a frame.
+/// </summary>
 public static class AttackParticleCopies
 {
-    public static ParticleEffect Copy(ParticleEffect source, Transform? parent)
+    private static readonly Dictionary<ParticleEffect, Stack<ParticleEffect>> Idle = [];
+
+    /// <summary>Parked copies of a source particle.</summary>
+    public static int IdleCount(ParticleEffect source) => Idle.TryGetValue(source, out var idle) ? idle.Count : 0;
+
+    /// <summary>A copy of the source under the parent; a one-shot copy goes back to the pool when it has played out, unless the caller keeps it.</summary>
+    public static ParticleEffect Copy(ParticleEffect source, Transform? parent, bool pooled = true)
     {
-        var obj = new SceneObject(source.Owner.Name);
-        obj.SetActive(false);
-        if (parent != null) obj.Transform.SetParent(parent, keepWorldPlacement: false);
-        obj.Transform.LocalScale = source.Transform.LocalScale;
-        var copy = obj.AddComponent<ParticleEffect>();
+        var copy = TakeIdle(source);
+        if (copy == null)
+        {
+            var obj = new SceneObject(source.Owner.Name);
+            obj.SetActive(false);
+            copy = obj.AddComponent<ParticleEffect>();
+            copy.PlayOnAwake = false;
+        }
+        var t = copy.Transform;
+        if (parent != null || t.Parent != null) t.SetParent(parent, keepWorldPlacement: false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = source.Transform.LocalScale;
         copy.Duration = source.Duration;
         copy.Loop = source.Loop;
         copy.StartLifetime = source.StartLifetime;
@@ -470,21 +540,64 @@ public static class AttackParticleCopies
         copy.EmissionRate = source.EmissionRate;
         copy.Burst = source.Burst;
         copy.StartColor = source.StartColor;
-        copy.PlayOnAwake = false;
-        if (!copy.Loop) obj.AddComponent<AttackParticleCleanup>().seconds = copy.Duration + copy.StartLifetime.Largest;
+        if (pooled && !copy.Loop)
+        {
+            var cleanup = copy.Owner.GetComponent<AttackParticleCleanup>() ?? copy.Owner.AddComponent<AttackParticleCleanup>();
+            cleanup.Begin(source, copy.Duration + copy.StartLifetime.Largest);
+        }
         return copy;
+    }
+
+    private static ParticleEffect? TakeIdle(ParticleEffect source)
+    {
+        if (!Idle.TryGetValue(source, out var idle)) return null;
+        while (idle.Count > 0)
+        {
+            var copy = idle.Pop();
+            if (copy.Owner.IsAlive && !copy.Owner.IsBeingDestroyed) return copy;
+        }
+        return null;
+    }
+
+    internal static void Park(ParticleEffect source, ParticleEffect copy)
+    {
+        copy.Stop(clear: true);
+        copy.Owner.SetActive(false);
+        // Off whatever unit it sat on, so it does not go with the unit.
+        if (copy.Transform.Parent != null) copy.Transform.SetParent(null);
+        if (!Idle.TryGetValue(source, out var idle)) Idle[source] = idle = new Stack<ParticleEffect>();
+        idle.Push(copy);
+    }
+
+    /// <summary>Forgets every parked copy, as a new battle scene does.</summary>
+    public static void Clear()
+    {
+        foreach (var idle in Idle.Values)
+            foreach (var copy in idle)
+                if (copy.Owner.IsAlive) copy.Owner.Destroy();
+        Idle.Clear();
     }
 }
 
-/// <summary>Removes a one-shot particle copy once it has played out, in game time.</summary>
+/// <summary>Takes a one-shot particle copy back once it has played out, in game time.</summary>
 public sealed class AttackParticleCleanup : Behaviour
 {
     public float seconds;
     private float _elapsed;
+    private ParticleEffect? _source;
+
+    public void Begin(ParticleEffect source, float playSeconds)
+    {
+        _source = source;
+        seconds = playSeconds;
+        _elapsed = 0;
+    }
 
     protected override void Update()
     {
         _elapsed += Time.DeltaTime;
-        if (_elapsed >= seconds) Owner.Destroy();
+        if (_elapsed < seconds) return;
+        if (_source != null && GetComponent<ParticleEffect>() is { } copy) AttackParticleCopies.Park(_source, copy);
+        else Owner.Destroy();
     }
 }

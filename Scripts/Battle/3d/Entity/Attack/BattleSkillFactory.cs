@@ -47,7 +47,8 @@ public sealed class BattleSkillFactory
     private readonly Dictionary<BattleSkillId, BattleSkillConfig> _battleSkillConfigs = [];
     private readonly Dictionary<BattleSkillId, Kind> _kinds = [];
     private readonly Dictionary<string, ObjectTemplate> _skillTemplatesByPath = [];
-    private readonly Dictionary<BattleSkillId, List<UnlimitedChaseAttackEntityController>> _unlimitedChaseAttackQueue = [];
+    private readonly Dictionary<BattleSkillId, List<(UnlimitedChaseAttackEntityController Chase, int Use)>> _unlimitedChaseAttackQueue = [];
+    private readonly AttackObjectPool _pool = new();
 
     private BattleSkillFactory() => InitConfigs();
 
@@ -57,7 +58,7 @@ public sealed class BattleSkillFactory
 
     /// <summary>The live hunting chases of a skill, oldest first.</summary>
     public IReadOnlyList<UnlimitedChaseAttackEntityController> UnlimitedChases(BattleSkillId id) =>
-        _unlimitedChaseAttackQueue.TryGetValue(id, out var list) ? list : [];
+        _unlimitedChaseAttackQueue.TryGetValue(id, out var list) ? list.Select(e => e.Chase).ToList() : [];
 
     public BaseAttackEntityController? Create(IBattleTD battleTD, BaseBattleUnitEntityController origin, List<BaseBattleUnitEntityController>? mainTargets,
         AttackTargetModel recordMainTarget, BattleSkillModel attackModel, AttackPosConfig? attackPosConfig, bool needRangeDisplay)
@@ -68,17 +69,8 @@ public sealed class BattleSkillFactory
             BattleLog.E("No attack for skill without a catalogue row: " + attackModel.GetId());
             return null;
         }
-        var template = LoadSkillTemplate(config.Path, false);
-        if (template == null)
-        {
-            BattleLog.E("No attack template for skill " + id + " at " + config.Path);
-            return null;
-        }
-        var obj = template.Instantiate();
-        // Templates are stored inactive; a code-built one that was not stays quiet until it is filled.
-        obj.SetActive(false);
-        if (obj.GetComponent<BaseAttackEntity>() == null) obj.AddComponent<BaseAttackEntity>();
-        var controller = AddController(obj, kind);
+        var controller = _pool.Take(config.Path, kind) ?? Make(id, config.Path, kind);
+        if (controller == null) return null;
         if (controller is UnlimitedChaseAttackEntityController chase) Enqueue(id, chase);
         controller.AttackPosConfig = attackPosConfig;
         controller.FireSoundConfig = config.FireAudioName;
@@ -89,22 +81,47 @@ public sealed class BattleSkillFactory
         controller.RecordMainTarget = recordMainTarget;
         controller.AttackModel = attackModel;
         controller.NeedRangeDisplay = needRangeDisplay;
-        obj.SetActive(true);
+        controller.Owner.SetActive(true);
         return controller;
     }
 
+    /// <summary>A new attack object of a template with its controller kind, stored inactive and made poolable.</summary>
+    private BaseAttackEntityController? Make(BattleSkillId id, string path, Kind kind)
+    {
+        var template = LoadSkillTemplate(path, false);
+        if (template == null)
+        {
+            BattleLog.E("No attack template for skill " + id + " at " + path);
+            return null;
+        }
+        var obj = template.Instantiate();
+        // Templates are stored inactive; a code-built one that was not stays quiet until it is filled.
+        obj.SetActive(false);
+        var entity = obj.GetComponent<BaseAttackEntity>() ?? obj.AddComponent<BaseAttackEntity>();
+        var controller = AddController(obj, kind);
+        controller.PoolSlot = new AttackPoolSlot(path, kind, obj, entity);
+        return controller;
+    }
+
+    /// <summary>Takes an ended attack object back for the next cast of its template.</summary>
+    internal void Park(BaseAttackEntityController attack) => _pool.Park(attack);
+
+    /// <summary>Ended objects of a template and kind waiting for their next cast.</summary>
+    public int ParkedCount(string path, Kind kind) => _pool.ParkedCount(path, kind);
+
+    /// <summary>Destroys every parked object, as a scene change would.</summary>
+    public void ClearPool() => _pool.Clear();
+
+    // Pooled objects serve many casts, so a chase is recorded with the cast it served: an old entry whose object now
+    // serves a newer chase must not end that one.
     private void Enqueue(BattleSkillId id, UnlimitedChaseAttackEntityController chase)
     {
-        if (!_unlimitedChaseAttackQueue.TryGetValue(id, out var list))
-        {
-            _unlimitedChaseAttackQueue[id] = [chase];
-            return;
-        }
-        list.Add(chase);
+        if (!_unlimitedChaseAttackQueue.TryGetValue(id, out var list)) _unlimitedChaseAttackQueue[id] = list = [];
+        list.Add((chase, chase.UseCount));
         if (list.Count <= SameUnlimitedChaseAttackCount) return;
-        var oldest = list[0];
+        var (oldest, use) = list[0];
         list.RemoveAt(0);
-        oldest.ChaseEnd();
+        if (oldest.UseCount == use) oldest.ChaseEnd();
     }
 
     private static BaseAttackEntityController AddController(SceneObject obj, Kind kind) => kind switch

@@ -43,6 +43,15 @@ public class ParticleCollisionCom : AppTDEntity, ITriggerEnterHandler
         _starFly = false;
     }
 
+    /// <summary>Forgets its flight and its listener, so a pooled bullet can fly again with its next attack.</summary>
+    public void ResetFlight()
+    {
+        _onParticleCollisionListener = null;
+        _time = 0;
+        _duration = 0;
+        _starFly = false;
+    }
+
     protected override void Update()
     {
         base.Update();

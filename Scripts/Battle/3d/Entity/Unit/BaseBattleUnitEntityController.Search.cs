@@ -14,9 +14,8 @@ public partial class BaseBattleUnitEntityController
     private readonly List<BaseBattleUnitEntityController> _candidateBuffer = [];
     private readonly List<BaseBattleUnitEntityController> _recentBuffer = [];
     private readonly List<BaseBattleUnitEntityController> _filterBuffer = [];
-    private Vector3 _sortOrigin;
-    private Comparison<BaseBattleUnitEntityController>? _nearestFirst;
-    private Comparison<BaseBattleUnitEntityController>? _farthestFirst;
+    // Distances of the candidates, worked out once per search instead of twice per comparison.
+    private float[] _sortKeys = new float[64];
 
     private bool IsEnemyOf(BaseBattleUnitEntityController ori, BaseBattleUnitEntityController other) => other.BattleUnitGroupType != ori.BattleUnitGroupType;
 
@@ -51,13 +50,17 @@ public partial class BaseBattleUnitEntityController
         _candidateBuffer.Clear();
         if (FillUnitsWithinRange(_withinBuffer, ori, findEnemyUnitRelative, range).Count > 0)
         {
+            if (num == 1)
+            {
+                // One target: the nearest (or farthest) taunter, else the nearest (or farthest) unit; no need to sort them all.
+                var pick = Extreme(_withinBuffer, ori.Transform.Position, isDistanceAscending, findEnemyUnitRelative);
+                if (pick != null) result.Add(pick);
+                return result;
+            }
             // Several targets are looked for half as far again once anyone is in reach.
-            var r = num < 2 ? range : range * 1.5f;
-            FillUnitsWithinRange(_candidateBuffer, ori, findEnemyUnitRelative, r);
-            _sortOrigin = ori.Transform.Position;
-            _nearestFirst ??= (a, b) => Vector3.Distance(_sortOrigin, a.Transform.Position).CompareTo(Vector3.Distance(_sortOrigin, b.Transform.Position));
-            _farthestFirst ??= (a, b) => Vector3.Distance(_sortOrigin, b.Transform.Position).CompareTo(Vector3.Distance(_sortOrigin, a.Transform.Position));
-            _candidateBuffer.Sort(isDistanceAscending ? _nearestFirst : _farthestFirst);
+            if (num < 2) _candidateBuffer.AddRange(_withinBuffer);
+            else FillUnitsWithinRange(_candidateBuffer, ori, findEnemyUnitRelative, range * 1.5f);
+            SortByDistance(_candidateBuffer, ori.Transform.Position, isDistanceAscending);
         }
         if (findEnemyUnitRelative)
         {
@@ -77,6 +80,41 @@ public partial class BaseBattleUnitEntityController
             num--;
         }
         return result;
+    }
+
+    private static BaseBattleUnitEntityController? Extreme(List<BaseBattleUnitEntityController> units, Vector3 origin, bool nearest, bool taunterFirst)
+    {
+        BaseBattleUnitEntityController? best = null, bestTaunter = null;
+        float bestD = 0, bestTaunterD = 0;
+        foreach (var unit in units)
+        {
+            var d = Vector3.DistanceSquared(origin, unit.Transform.Position);
+            if (!nearest) d = -d;
+            if (best == null || d < bestD)
+            {
+                best = unit;
+                bestD = d;
+            }
+            if (taunterFirst && unit.Bum!.IsTaunter && (bestTaunter == null || d < bestTaunterD))
+            {
+                bestTaunter = unit;
+                bestTaunterD = d;
+            }
+        }
+        return bestTaunter ?? best;
+    }
+
+    private void SortByDistance(List<BaseBattleUnitEntityController> units, Vector3 origin, bool nearestFirst)
+    {
+        var n = units.Count;
+        if (_sortKeys.Length < n) _sortKeys = new float[Math.Max(n, _sortKeys.Length * 2)];
+        var keys = _sortKeys.AsSpan(0, n);
+        for (var i = 0; i < n; i++)
+        {
+            var d = Vector3.DistanceSquared(origin, units[i].Transform.Position);
+            keys[i] = nearestFirst ? d : -d;
+        }
+        keys.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(units));
     }
 
     private List<BaseBattleUnitEntityController> FindOrdered(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range, int num,

@@ -162,7 +162,7 @@ public partial class BaseBattleUnitEntityController
         else if (n == 1) targets = mainTarget != null ? [mainTarget] : [];
         else return;
         var attack = BattleTDInterface.CreateAttack(this, targets, recordMainTarget, attackModel, attackPosConfig);
-        if (attack != null && attackModel.GetId() == (int)BattleSkillId.WhirlwindStrike) attackersInternal.Add(attack);
+        if (attack != null && attackModel.GetId() == (int)BattleSkillId.WhirlwindStrike && !attackersInternal.Contains(attack)) attackersInternal.Add(attack);
     }
 
     public virtual void EvolutionSkill()
@@ -264,7 +264,9 @@ public partial class BaseBattleUnitEntityController
         if (Bum is { } model) BattleHelper.PlayDieSound(model.UnitType, model.DataId, model.Gender, Transform.Position);
         for (var i = attackersInternal.Count - 1; i >= 0; i--)
         {
-            if (i < attackersInternal.Count && attackersInternal[i] is { IsDestroyed: false } attack && attack.Owner.ActiveInHierarchy) attack.DestroyAll();
+            // An attack object that ended may since serve another unit's cast: only this unit's own still go with it.
+            if (i < attackersInternal.Count && attackersInternal[i] is { IsDestroyed: false } attack && attack.OriginUnitEntity == this
+                && attack.Owner.ActiveInHierarchy) attack.DestroyAll();
         }
         attackersInternal.Clear();
 

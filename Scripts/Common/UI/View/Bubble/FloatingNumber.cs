@@ -5,7 +5,8 @@ namespace Game.Common.UI.View.Bubble;
 
 /// <summary>
 /// The floating number effect: put on a number template's object, it writes the text, pops, rises and fades out,
-/// then removes the object. Runs on game time, so it freezes with a paused battle.
+/// then removes the object, or hands it to <see cref="Finished"/> to float again. Runs on game time, so it freezes
+/// with a paused battle.
 /// </summary>
 public sealed class FloatingNumber : Behaviour
 {
@@ -20,15 +21,24 @@ public sealed class FloatingNumber : Behaviour
 
     public string? Text => _text?.Value;
 
+    /// <summary>True from a start until it has played out.</summary>
+    public bool IsFloating { get; private set; }
+
+    /// <summary>How often it has started; tells a start from an earlier one of the same object.</summary>
+    public int Starts { get; private set; }
+
+    /// <summary>Called instead of removing the object when it has played out; the pool that made it takes it back.</summary>
+    public Action<FloatingNumber>? Finished { get; set; }
+
     /// <summary>Shows <paramref name="value"/> starting at <paramref name="anchoredPosition"/> in its parent.</summary>
     public void Spawn(string value, Vector2 anchoredPosition)
     {
-        _text = GetComponent<Text>() ?? GetComponentInChildren<Text>();
-        if (_text != null)
+        if (_text == null)
         {
-            _text.Value = value;
-            _color = _text.Color;
+            _text = GetComponent<Text>() ?? GetComponentInChildren<Text>();
+            if (_text != null) _color = _text.Color;
         }
+        if (_text != null) _text.Value = value;
         if (Transform is RectTransform rt)
         {
             rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -36,6 +46,8 @@ public sealed class FloatingNumber : Behaviour
         }
         _start = anchoredPosition;
         _age = 0f;
+        IsFloating = true;
+        Starts++;
         Apply();
     }
 
@@ -43,7 +55,10 @@ public sealed class FloatingNumber : Behaviour
     {
         _age += Time.DeltaTime;
         Apply();
-        if (_age >= LifeSeconds) Owner.Destroy();
+        if (_age < LifeSeconds) return;
+        IsFloating = false;
+        if (Finished != null) Finished(this);
+        else Owner.Destroy();
     }
 
     private void Apply()
