@@ -25,13 +25,15 @@ public static class FloorDemoScene
             var cameras = CameraManager.Instance;
             cameras.Init(UIRootManager.Instance.UICamera);
             cameras.Unlock();
-            cameras.Zoom(0.8f, 0f);
+            cameras.Zoom(0.45f, 0f);
             cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
             var sun = new SceneObject("Sun");
             sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
             sun.AddComponent<Light>();
             OperationManager.Instance.LastOperationScenarioId = 101;
-            OperationSceneEntityController.Bind(OperationFloorScene.Build(101)).Init();
+            var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(101));
+            root.Init();
+            root.InitBubble();
         });
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
+using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation._3d.Entity.Scenario;
 using Game.Operation.Business;

@@ -3,6 +3,10 @@ using Engine;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Common._3d;
+using Game.Operation._3d.Entity.Building;
+using Game.Operation._3d.Entity.Common;
+using Particles;
 using RuxaUI;
 
 namespace Game.Operation._3d.Entity.Scenario;
@@ -34,11 +38,11 @@ public static class OperationFloorScene
         var earth = Color.Lerp(Color.Hex("#2E2A26"), Color.Hex("#14161A"), depth);
         scenario.ground = PrimitiveRenderer.Create(PrimitiveShape.Box, earth, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 50f), t, "Ground").Transform;
         var rock = Color.Lerp(UITheme.Rock, UITheme.Background, depth);
-        PrimitiveRenderer.Create(PrimitiveShape.Box, rock, new Vector3(0f, 4f, -26f), new Vector3(64f, 10f, 3f), t, "WallBack");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, rock, new Vector3(0f, 4f, 26f), new Vector3(64f, 10f, 3f), t, "WallBack");
         PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.RockLight, new Vector3(-31.5f, 3f, 0f), new Vector3(3f, 8f, 50f), t, "WallLeft");
         PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.RockLight, new Vector3(31.5f, 3f, 0f), new Vector3(3f, 8f, 50f), t, "WallRight");
         for (var i = 0; i < 9; i++)
-            PrimitiveRenderer.Create(PrimitiveShape.Sphere, rock, new Vector3(-28f + i * 7f, 7.5f + (i % 3), -24.5f), new Vector3(6f, 5f, 4f), t, "Boulder" + i);
+            PrimitiveRenderer.Create(PrimitiveShape.Sphere, rock, new Vector3(-28f + i * 7f, 7.5f + (i % 3), 24.5f), new Vector3(6f, 5f, 4f), t, "Boulder" + i);
 
         scenario.heroTransform = Child(t, "Hero", Vector3.Zero);
         scenario.enemyTransform = Child(t, "Enemy", Vector3.Zero);
@@ -102,65 +106,303 @@ public static class OperationFloorScene
         var o = new SceneObject("Building_" + model.Id);
         o.Transform.SetParent(parent, false);
         o.Transform.LocalPosition = at;
-        var parts = o.AddComponent<BuildingEntity>();
+        // Buildings face the camera, which looks along +z.
+        o.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var t = o.Transform;
+        var partsObject = new SceneObject("Base");
+        partsObject.Transform.SetParent(t, false);
+        var parts = partsObject.AddComponent<BuildingEntity>();
         var colour = CategoryColor(model.BuildingClassify);
         var size = Footprint(model.BuildingType, model.BuildingClassify);
+        var fires = new List<FireEntity>();
         for (var step = 0; step < MeshSteps; step++)
-            parts.buildingMeshes.Add(BuildMesh(o.Transform, model.BuildingType, colour, size, step));
-        for (var q = 0; q < BuildingModel.MaxQueueLength; q++)
-            parts.queueEntity.Add(Position(o.Transform, "Queue" + q, new Vector3(size.X * 0.5f + 1f + q * 0.9f, 0f, size.Y * 0.5f + 1.2f)));
+            parts.buildingMeshes.Add(BuildMesh(partsObject.Transform, model, colour, size, step, fires));
 
-        var building = o.AddComponent<BaseBuildingEntity>();
+        var queueObject = new SceneObject("Queue");
+        queueObject.Transform.SetParent(partsObject.Transform, false);
+        var queue = queueObject.AddComponent<QueueEntity>();
+        for (var q = 0; q < BuildingModel.MaxQueueLength; q++)
+            queue.anchorPoints.Add(Position(queueObject.Transform, "Queue" + q, new Vector3(size.X * 0.5f + 1f + q * queue.interval, 0f, size.Y * 0.5f + 1.2f)));
+        parts.queueEntity = queue;
+        parts.brokenEffects = Effect(partsObject.Transform, "BrokenSmoke", Color.Hex("#3A3836"), new Vector3(0f, 1f, 0f), loop: true);
+        parts.destroyEffects = Effect(partsObject.Transform, "DestroyDust", Color.Hex("#8A7F72"), new Vector3(0f, 0.5f, 0f), loop: false);
+        parts.canUnlockEntity = UnlockSign(partsObject.Transform, size);
+
+        BaseBuildingEntity building = model.BuildingType switch
+        {
+            BuildingType.Campfire => o.AddComponent<CampfireEntity>(),
+            BuildingType.Crane => o.AddComponent<CraneBuildingEntity>(),
+            BuildingType.ArrowTower => o.AddComponent<ArrowTowerEntity>(),
+            BuildingType.ArrowTowerPlatform => o.AddComponent<ArrowTowerPlatformEntity>(),
+            BuildingType.AirShipPlatform => o.AddComponent<AirShipPlatformEntity>(),
+            _ => o.AddComponent<DefaultBuildingEntity>(),
+        };
         building.baseEntity = parts;
         building.buildingType = model.BuildingType;
         building.instanceId = model.InstanceId;
         building.scenarioId = model.ScenarioId;
+        // A faint footprint marks where a building will stand while it cannot yet be built.
+        var footprint = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#3A352F"), new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 1f, size.Y), t, "Footprint");
+        building.lockedShowObject.Add(footprint.Owner);
 
-        // Locked: the outline plate and a floating sign, green when affordable, red when not.
-        var plate = PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Disabled.WithAlpha(0.55f), new Vector3(0f, 0.05f, 0f), new Vector3(size.X, 0.1f, size.Y), o.Transform, "LockedPlate");
-        var affordable = BuildingManager.HasEnoughPropToUnlock(model);
-        var sign = PrimitiveRenderer.Create(PrimitiveShape.Box, affordable ? UITheme.Positive : UITheme.Danger, new Vector3(0f, 2.2f, 0f), new Vector3(1.2f, 1.2f, 0.2f), plate.Transform, "UnlockSign");
-        sign.Transform.LocalScale = new Vector3(1.2f / size.X, 1.2f / 0.1f, 0.2f / size.Y);
-        building.lockedShowObject.Add(plate.Owner);
+        // Extra pieces of the special buildings stand only with the building.
+        var standing = Child(t, "Standing", Vector3.Zero);
+        building.unLockedShowObject.Add(standing.Owner);
+        switch (building)
+        {
+            case CampfireEntity campfire:
+                campfire.fireEntities.AddRange(fires);
+                campfire.fireRangeEntity = FireRing(t, UITheme.Fire, 36);
+                break;
+            case ArrowTowerPlatformEntity platform:
+                platform.fireRangeEntity = FireRing(t, UITheme.Info, 20);
+                platform.fireRangeEntity.size = new Vector2(8f, 8f);
+                platform.fireRangeEntity.Owner.SetActive(false);
+                break;
+            case CraneBuildingEntity crane:
+                for (var skin = 0; skin < 3; skin++)
+                {
+                    var arm = PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Lerp(UITheme.Amber, UITheme.Rock, skin * 0.3f), new Vector3(0f, 7f + skin, 0f), new Vector3(0.5f, 0.5f, 6f + skin * 2f), standing, "CraneSkin" + skin);
+                    crane.lockedSkins.Add(arm.Owner);
+                }
+                crane.prepareParticle = Effect(t, "ReadyGlow", UITheme.Positive, new Vector3(0f, 3f, 0f), loop: true);
+                break;
+            case AirShipPlatformEntity air:
+                var ship = PrimitiveRenderer.Create(PrimitiveShape.Capsule, Color.Hex("#9C8A6A"), new Vector3(0f, 6f, 0f), new Vector3(2.4f, 1.6f, 2.4f), standing, "AirShip");
+                ship.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+                air.airShip = ship.Owner;
+                air.airShipCenter = ship.Transform;
+                break;
+        }
         return building;
     }
 
-    private static BuildingMeshEntity BuildMesh(Transform parent, BuildingType type, Color colour, Vector2 size, int step)
+    private static ParticleEffect Effect(Transform parent, string name, Color colour, Vector3 at, bool loop)
     {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = at;
+        obj.SetActive(false);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.Loop = loop;
+        effect.PlayOnAwake = false;
+        effect.Duration = loop ? 1f : 0.8f;
+        effect.EmissionRate = 14f;
+        effect.StartLifetime = 1.2f;
+        effect.StartSize = 0.5f;
+        effect.StartSpeed = 1.2f;
+        effect.StartColor = colour;
+        return effect;
+    }
+
+    // The sign floating over a building that can be built: green when the warehouse covers it, red when not.
+    private static UnlockButtonEntity UnlockSign(Transform parent, Vector2 size)
+    {
+        var o = new SceneObject("CanUnlock");
+        o.Transform.SetParent(parent, false);
+        var sign = o.AddComponent<UnlockButtonEntity>();
+        sign.enoughMoneyColor = UITheme.Positive;
+        sign.notEnoughMoneyColor = UITheme.Danger;
+        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Danger, new Vector3(0f, 2.6f, 0f), new Vector3(1.2f, 1.2f, 0.2f), o.Transform, "Sign");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Danger, new Vector3(0f, 1.5f, 0f), new Vector3(0.15f, 1.2f, 0.15f), o.Transform, "Post");
+        o.SetActive(false);
+        return sign;
+    }
+
+    // A ring of markers on the rim of the fire's reach; the flat disc under them stays faint.
+    private static FireRangeEntity FireRing(Transform parent, Color colour, int markers)
+    {
+        var o = new SceneObject("FireRange");
+        o.Transform.SetParent(parent, false);
+        var ring = o.AddComponent<FireRangeEntity>();
+        var disc = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, colour.WithAlpha(0.08f), new Vector3(0f, 0.02f, 0f), new Vector3(1f, 0.02f, 1f), o.Transform, "Disc");
+        ring.range = disc.Transform;
+        var group = new SceneObject("Rim");
+        group.Transform.SetParent(o.Transform, false);
+        ring.cubeGroup = group.Transform;
+        var cube = PrimitiveRenderer.Create(PrimitiveShape.Box, colour.WithAlpha(0.85f), new Vector3(0f, 0.06f, 0f), new Vector3(0.9f, 0.08f, 0.25f), o.Transform, "Marker");
+        ring.cube = cube.Owner;
+        ring.targetCount = markers;
+        ring.size = Vector2.One;
+        return ring;
+    }
+
+    private static BuildingMeshEntity BuildMesh(Transform parent, BuildingModel model, Color colour, Vector2 size, int step, List<FireEntity> fires)
+    {
+        var type = model.BuildingType;
         var o = new SceneObject("Mesh" + step);
         o.Transform.SetParent(parent, false);
         var mesh = o.AddComponent<BuildingMeshEntity>();
-        mesh.areaRadius = MathF.Max(size.X, size.Y) * 0.5f + 2.5f;
         var t = o.Transform;
+        float height;
+        var grow = 1f + step * 0.12f;
+        var normal = Group(t, "Normal");
+        mesh.normalStateShow.Add(normal.Owner);
+        var broken = Group(t, "Broken");
+        mesh.breakStateShow.Add(broken.Owner);
+        var preview = Group(t, "Preview");
+        mesh.previewStateShow.Add(preview.Owner);
+        var locked = Group(t, "Locked");
+        mesh.lockStateShow.Add(locked.Owner);
         switch (type)
         {
             case BuildingType.Campfire:
-                PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.RockLight, new Vector3(0f, 0.2f, 0f), new Vector3(size.X, 0.4f, size.Y), t, "Stones");
-                PrimitiveRenderer.Create(PrimitiveShape.Cone, UITheme.Fire, new Vector3(0f, 1.2f + step * 0.3f, 0f), new Vector3(1.6f + step * 0.4f, 1.8f + step * 0.6f, 1.6f + step * 0.4f), t, "Flame");
-                PrimitiveRenderer.Create(PrimitiveShape.Cone, UITheme.Amber, new Vector3(0f, 1f + step * 0.3f, 0f), new Vector3(0.9f + step * 0.2f, 1.2f + step * 0.4f, 0.9f + step * 0.2f), t, "FlameCore");
-                break;
-            case BuildingType.ArrowTower:
-                PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(0f, 3f + step, 0f), new Vector3(size.X, 6f + step * 2f, size.Y), t, "Tower");
-                PrimitiveRenderer.Create(PrimitiveShape.Cone, Color.Lerp(colour, UITheme.Background, 0.4f), new Vector3(0f, 6.8f + step * 2f, 0f), new Vector3(2.4f, 1.6f, 2.4f), t, "Roof");
-                break;
-            default:
             {
-                var height = 2f + step * 1.2f;
-                var grow = 1f + step * 0.12f;
-                PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X * grow, height, size.Y * grow), t, "Body");
-                PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Lerp(colour, UITheme.Background, 0.45f), new Vector3(0f, height + 0.2f, 0f), new Vector3(size.X * grow + 0.4f, 0.4f, size.Y * grow + 0.4f), t, "Cover");
-                PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Amber, new Vector3(0f, 0.7f, size.Y * grow * 0.5f + 0.02f), new Vector3(0.9f, 1.4f, 0.05f), t, "DoorLight");
+                height = 2.5f;
+                PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.RockLight, new Vector3(0f, 0.2f, 0f), new Vector3(size.X, 0.4f, size.Y), normal, "Stones");
+                var fireObject = new SceneObject("Fire");
+                fireObject.Transform.SetParent(normal, false);
+                var flames = new SceneObject("Flames");
+                flames.Transform.SetParent(fireObject.Transform, false);
+                flames.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+                PrimitiveRenderer.Create(PrimitiveShape.Cone, UITheme.Fire, new Vector3(0f, 0.9f + step * 0.3f, 0f), new Vector3(1.6f + step * 0.4f, 1.8f + step * 0.6f, 1.6f + step * 0.4f), flames.Transform, "Flame");
+                PrimitiveRenderer.Create(PrimitiveShape.Cone, UITheme.Amber, new Vector3(0f, 0.7f + step * 0.3f, 0f), new Vector3(0.9f + step * 0.2f, 1.2f + step * 0.4f, 0.9f + step * 0.2f), flames.Transform, "FlameCore");
+                var fire = fireObject.AddComponent<FireEntity>();
+                fire.fire = flames;
+                flames.Transform.LocalScale = Vector3.Zero;
+                fires.Add(fire);
+                PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.Rock, new Vector3(0f, 0.15f, 0f), new Vector3(size.X, 0.3f, size.Y), broken, "ColdStones");
                 break;
             }
+            case BuildingType.ArrowTower:
+                height = 6f + step * 2f;
+                PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X, height, size.Y), normal, "Tower");
+                Broken(broken, colour, new Vector2(size.X, size.Y), height * 0.5f);
+                break;
+            default:
+                height = 2f + step * 1.2f;
+                Walls(normal, colour, size.X * grow, size.Y * grow, height);
+                Broken(broken, colour, size * grow, height);
+                break;
         }
-        var front = size.Y * 0.5f + 1f;
-        mesh.waitPositions.Add(Position(t, "Door", new Vector3(0f, 0f, front)));
-        for (var i = 0; i < WorkSeats; i++)
-            mesh.workerSeats.Add(Position(t, "WorkSeat" + i, new Vector3(-size.X * 0.5f + (i + 0.5f) * size.X / WorkSeats, 0f, front + 0.8f)));
-        for (var i = 0; i < RestSeats; i++)
-            mesh.restSeats.Add(Position(t, "RestSeat" + i, new Vector3(-size.X * 0.5f - 1f, 0f, -size.Y * 0.25f + i * 1.2f)));
-        mesh.heroSeat = Position(t, "HeroSeat", new Vector3(size.X * 0.5f + 1f, 0f, 0f));
+        PrimitiveRenderer.Create(PrimitiveShape.Box, colour.WithAlpha(0.3f), new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X * grow, height, size.Y * grow), preview, "Ghost");
+        // Locked: the outline of the plot.
+        var edge = UITheme.Disabled.WithAlpha(0.8f);
+        var w = size.X * grow;
+        var d = size.Y * grow;
+        PrimitiveRenderer.Create(PrimitiveShape.Box, edge, new Vector3(0f, 0.06f, d * 0.5f), new Vector3(w, 0.12f, 0.18f), locked, "EdgeFront");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, edge, new Vector3(0f, 0.06f, -d * 0.5f), new Vector3(w, 0.12f, 0.18f), locked, "EdgeBack");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, edge, new Vector3(w * 0.5f, 0.06f, 0f), new Vector3(0.18f, 0.12f, d), locked, "EdgeRight");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, edge, new Vector3(-w * 0.5f, 0.06f, 0f), new Vector3(0.18f, 0.12f, d), locked, "EdgeLeft");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Disabled.WithAlpha(0.35f), new Vector3(0f, 0.04f, 0f), new Vector3(w, 0.08f, d), locked, "Plate");
+
+        if (type != BuildingType.Campfire)
+        {
+            var roofColour = Color.Lerp(colour, UITheme.Background, 0.45f);
+            var roof = type == BuildingType.ArrowTower
+                ? PrimitiveRenderer.Create(PrimitiveShape.Cone, roofColour, new Vector3(0f, height + 0.8f, 0f), new Vector3(2.4f, 1.6f, 2.4f), normal, "Cover")
+                : PrimitiveRenderer.Create(PrimitiveShape.Box, roofColour, new Vector3(0f, height + 0.2f, 0f), new Vector3(w + 0.4f, 0.4f, d + 0.4f), normal, "Cover");
+            mesh.cover = roof.Owner;
+        }
+        mesh.startUnlockAnim = Scaffold(t, w, d, height, "UnlockScaffold");
+        mesh.startUpgradeAnim = Scaffold(t, w, d, height, "UpgradeScaffold");
+        mesh.buildSpecialEffects = Effect(t, "Smoke", Color.Hex("#C9C2B8"), new Vector3(0f, 0.5f, 0f), loop: false);
+        mesh.tipBubbleTransform = Child(t, "TipBubble", new Vector3(0f, height + 2.2f, 0f));
+        mesh.titleBubbleTransform = Child(t, "TitleBubble", new Vector3(0f, -0.2f, d * 0.5f + 1.6f));
+
+        var front = size.Y * grow * 0.5f + 1f;
+        mesh.waitEntities.Add(Position(t, "Door", new Vector3(0f, 0f, front)));
+        mesh.waitEntities.Add(Position(t, "DoorWait", new Vector3(1.2f, 0f, front + 0.6f)));
+        mesh.heroPositionEntity = Position(t, "HeroSeat", new Vector3(w * 0.5f + 1f, 0f, 0f));
+        var area = new SceneObject("Area");
+        area.Transform.SetParent(t, false);
+        var range = area.AddComponent<RangeEntity>();
+        range.size = new Vector3(w + 3f, d + 3f, 0f);
+        mesh.heroPatrolRange = range;
+        AddFurniture(mesh, model, t, w, d, height);
+
+        // Taps on the body come in on the Event layer.
+        var touchObject = new SceneObject("Touch") { Layer = Layers.Event };
+        touchObject.Transform.SetParent(t, false);
+        touchObject.Transform.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
+        touchObject.AddComponent<BoxCollider>().Size = new Vector3(w, height, d);
+        mesh.entityTouch = touchObject.AddComponent<EntityTouch>();
         return mesh;
+    }
+
+    // Four walls round a floor, the front one low, so the furniture shows once the roof is off.
+    private static void Walls(Transform parent, Color colour, float w, float d, float height)
+    {
+        const float thick = 0.25f;
+        var side = Color.Lerp(colour, UITheme.Background, 0.15f);
+        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Lerp(colour, UITheme.Background, 0.55f), new Vector3(0f, 0.05f, 0f), new Vector3(w, 0.1f, d), parent, "Floor");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(0f, height * 0.5f, -d * 0.5f + thick * 0.5f), new Vector3(w, height, thick), parent, "WallBack");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, side, new Vector3(-w * 0.5f + thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, d), parent, "WallLeft");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, side, new Vector3(w * 0.5f - thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, d), parent, "WallRight");
+        var low = height * 0.4f;
+        PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(-w * 0.3f, low * 0.5f, d * 0.5f - thick * 0.5f), new Vector3(w * 0.4f, low, thick), parent, "WallFrontLeft");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(w * 0.3f, low * 0.5f, d * 0.5f - thick * 0.5f), new Vector3(w * 0.4f, low, thick), parent, "WallFrontRight");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Amber, new Vector3(0f, 0.05f, d * 0.5f + 0.3f), new Vector3(w * 0.2f, 0.05f, 0.6f), parent, "DoorLight");
+    }
+
+    private static Transform Group(Transform parent, string name) => Child(parent, name, Vector3.Zero);
+
+    // Broken: the body dark and tilted, rubble around it.
+    private static void Broken(Transform parent, Color colour, Vector2 size, float height)
+    {
+        var dark = Color.Lerp(colour, UITheme.Background, 0.7f);
+        var body = PrimitiveRenderer.Create(PrimitiveShape.Box, dark, new Vector3(0f, height * 0.35f, 0f), new Vector3(size.X, height * 0.7f, size.Y), parent, "Wreck");
+        body.Transform.EulerAngles = new Vector3(0f, 0f, 9f);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = i * 1.3f;
+            var at = new Vector3(MathF.Cos(angle) * (size.X * 0.5f + 0.6f), 0.2f, MathF.Sin(angle) * (size.Y * 0.5f + 0.6f));
+            var rubble = PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Lerp(UITheme.Rock, dark, 0.5f), at, new Vector3(0.5f + i % 2 * 0.3f, 0.4f, 0.5f), parent, "Rubble" + i);
+            rubble.Transform.EulerAngles = new Vector3(0f, i * 37f, 0f);
+        }
+    }
+
+    // Poles and a beam around the building while it is being built or upgraded.
+    private static ClipAnimation Scaffold(Transform parent, float w, float d, float height, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        var wood = Color.Hex("#A8854F");
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (i % 2 == 0 ? -1 : 1) * (w * 0.5f + 0.3f);
+            var z = (i < 2 ? -1 : 1) * (d * 0.5f + 0.3f);
+            PrimitiveRenderer.Create(PrimitiveShape.Box, wood, new Vector3(x, height * 0.5f + 0.3f, z), new Vector3(0.15f, height + 0.6f, 0.15f), o.Transform, "Pole" + i);
+        }
+        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Amber, new Vector3(0f, height + 0.7f, d * 0.5f + 0.3f), new Vector3(w + 0.6f, 0.15f, 0.15f), o.Transform, "Beam");
+        var anim = o.AddComponent<ClipAnimation>();
+        o.SetActive(false);
+        return anim;
+    }
+
+    // One small box per furniture piece the building has, in the model's order, each with its seats.
+    private static void AddFurniture(BuildingMeshEntity mesh, BuildingModel model, Transform parent, float w, float d, float height)
+    {
+        var pieces = new List<FurnitureModel>();
+        foreach (var f in model.FurnitureModels)
+            for (var n = 0; n < f.Number; n++) pieces.Add(f);
+        if (pieces.Count == 0) return;
+        // Inside the walls, in rows of up to three.
+        var columns = Math.Min(3, pieces.Count);
+        var rows = (pieces.Count + columns - 1) / columns;
+        var spacing = (w - 0.8f) / columns;
+        var rowDepth = (d - 0.8f) / rows;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var f = pieces[i];
+            var o = new SceneObject("Furniture" + f.FurnitureId + "_" + i);
+            o.Transform.SetParent(parent, false);
+            o.Transform.LocalPosition = new Vector3(-w * 0.5f + 0.4f + (i % columns + 0.5f) * spacing, 0.1f, -d * 0.5f + 0.4f + (i / columns + 0.5f) * rowDepth);
+            var piece = o.AddComponent<FurnitureEntity>();
+            piece.furnitureId = f.FurnitureId;
+            piece.startLv = 1;
+            piece.shineMaterial = UITheme.Amber;
+            var meshObject = new SceneObject("Lv1");
+            meshObject.Transform.SetParent(o.Transform, false);
+            var level = meshObject.AddComponent<FurnitureMesh>();
+            level.mesh.Add(PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#8E7355"), new Vector3(0f, 0.35f, 0f), new Vector3(MathF.Min(0.9f, spacing * 0.6f), 0.6f, MathF.Min(0.7f, rowDepth * 0.4f)), meshObject.Transform, "Box"));
+            piece.mesh.Add(level);
+            for (var s = 0; s < f.WorkSeatNumber; s++)
+                piece.workerSeatEntities.Add(Position(o.Transform, "WorkSeat" + s, new Vector3((s - (f.WorkSeatNumber - 1) * 0.5f) * 0.5f, 0f, MathF.Min(0.7f, rowDepth * 0.4f))));
+            for (var s = 0; s < f.RestSeatNumber; s++)
+                piece.otherSeatEntities.Add(Position(o.Transform, "RestSeat" + s, new Vector3((s - (f.RestSeatNumber - 1) * 0.5f) * 0.5f, 0f, -MathF.Min(0.7f, rowDepth * 0.4f))));
+            mesh.furnitureEntities.Add(piece);
+        }
     }
 
     private static PositionEntity Position(Transform parent, string name, Vector3 local)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Common._3d;
 using Game.Common.Business;
+using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation.Business;
 using Game.Operation.Model;
@@ -120,6 +121,24 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
         return null;
     }
 
+    public void InitBubble()
+    {
+        foreach (var c in _buildingControllers) c.InitBubble();
+    }
+
+    public void HideBubble()
+    {
+        foreach (var c in _buildingControllers) c.HideBubble();
+    }
+
+    public void ResetCameraPosition()
+    {
+        HideBubble();
+        CameraManager.Instance.ShowVirtualCamera(true, false);
+    }
+
+    public void ShowBuildingAnimation(int buildingId, string anim) => GetBuildingEntity(buildingId)?.ShowAnimation(anim, 1f);
+
     public void ShowMist() => Entity?.ScenarioEntity?.mistEntity?.ShowMist();
 
     public void HideMist(bool needTween) => Entity?.ScenarioEntity?.mistEntity?.HideMist(needTween);
@@ -194,7 +213,7 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
                 return target switch
                 {
                     StaffMoveTarget.Door => building.GetDoorPosition()?.GetTargetPosition() ?? TargetPosition.Zero,
-                    StaffMoveTarget.WaitQueue => building.GetWaitQueueEntity(seatIndex) ?? TargetPosition.Zero,
+                    StaffMoveTarget.WaitQueue => building.GetWaitQueueEntity(seatIndex),
                     StaffMoveTarget.WorkSeat => building.GetWorkerSeatPosition(seatIndex)?.GetTargetPosition() ?? TargetPosition.Zero,
                     _ => building.GetRestSeatPosition(seatIndex)?.GetTargetPosition() ?? TargetPosition.Zero,
                 };
