@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App.Business;
 using Game.Common.Business;
 using Game.Operation._3d.Entity.Scenario;
 using Game.Operation.Business;
@@ -20,8 +21,19 @@ public static class FloorDemoScene
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
-            BuildingManager.Instance.OnInit();
-            BuildingManager.Instance.OnPostInit();
+            BusinessManagerPasses.Run(
+            [
+                GameTimeManager.Instance, WarehouseManager.Instance, BuildingManager.Instance, HeroManager.Instance,
+                OperationAdditionManager.Instance, StaffManager.Instance, ProductionManager.Instance, CampfireManager.Instance,
+            ]);
+            CampfireManager.Instance.BindScenario(101);
+            // The ground floor as a player finds it after the first steps: the fire, beds and the hunter's house.
+            foreach (var id in new[] { 10101, 10103, 10104 })
+            {
+                if (BuildingManager.Instance.GetBuildingModel(id) is not { } b) continue;
+                if (b.IsBroken) BuildingManager.Instance.DoRepairBuilding(b);
+                if (!b.IsUnlocked) BuildingManager.Instance.DoUnlockBuilding(b, true);
+            }
             var cameras = CameraManager.Instance;
             cameras.Init(UIRootManager.Instance.UICamera);
             cameras.Unlock();
@@ -33,7 +45,7 @@ public static class FloorDemoScene
             OperationManager.Instance.LastOperationScenarioId = 101;
             var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(101));
             root.Init();
-            root.InitBubble();
+            root.ResetTDEntityPosition(null);
         });
     }
 }

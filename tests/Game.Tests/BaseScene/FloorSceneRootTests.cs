@@ -113,7 +113,10 @@ public sealed class FloorSceneRootTests : IDisposable
         var queue = root.GetTargetPosition(id, StaffMoveTarget.WaitQueue, 19);
         Assert.NotEqual(door.StopPos, seat.StopPos);
         Assert.NotEqual(Vector3.Zero, queue.StopPos);
-        Assert.Equal(new Vector3(0f, 0f, 14f), root.GetTargetPosition(-1, StaffMoveTarget.Area, 3).StopPos);
+        // Without a building the area is the floor's relax range round (0, 0, 14).
+        var relax = root.GetTargetPosition(-1, StaffMoveTarget.Area, 3).StopPos;
+        Assert.InRange(relax.X, -5f, 5f);
+        Assert.InRange(relax.Z, 14f - 3.5f, 14f + 3.5f);
 
         Assert.Equal(TargetPosition.Zero, root.GetTargetPosition(id, StaffMoveTarget.WaitQueue, 20));
         Assert.Contains(_world.Errors, e => e.StartsWith("QueueEntityIndex: 20 IS NULL !!", StringComparison.Ordinal));

@@ -6,6 +6,7 @@ using Game.Operation.Model;
 using Game.Common._3d;
 using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Common;
+using Game.Operation._3d.Entity.Staff;
 using Particles;
 using RuxaUI;
 
@@ -37,6 +38,9 @@ public static class OperationFloorScene
         var depth = Math.Clamp((scenarioId / 100 - 1) * 0.08f, 0f, 0.5f);
         var earth = Color.Lerp(Color.Hex("#2E2A26"), Color.Hex("#14161A"), depth);
         scenario.ground = PrimitiveRenderer.Create(PrimitiveShape.Box, earth, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 50f), t, "Ground").Transform;
+        var walkable = scenario.ground.Owner.AddComponent<NavSurface>();
+        walkable.CellSize = 0.5f;
+        walkable.AgentRadius = 0.35f;
         var rock = Color.Lerp(UITheme.Rock, UITheme.Background, depth);
         PrimitiveRenderer.Create(PrimitiveShape.Box, rock, new Vector3(0f, 4f, 26f), new Vector3(64f, 10f, 3f), t, "WallBack");
         PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.RockLight, new Vector3(-31.5f, 3f, 0f), new Vector3(3f, 8f, 50f), t, "WallLeft");
@@ -49,6 +53,7 @@ public static class OperationFloorScene
         scenario.chestTransform = Child(t, "Chest", Vector3.Zero);
         scenario.relaxPosition = Child(t, "RelaxPosition", new Vector3(0f, 0f, 14f));
         scenario.relivePosition = Child(t, "RelivePosition", new Vector3(-20f, 0f, 16f));
+        scenario.staffPanelEntity = StaffPanel(t, scenario.relaxPosition, scenario.relivePosition);
 
         var models = BuildingManager.Instance.GetBuildingModels(scenarioId);
         var campfireFirst = models.OrderBy(m => m.BuildingType == BuildingType.Campfire ? 0 : 1).ThenBy(m => m.Id).ToList();
@@ -177,6 +182,27 @@ public static class OperationFloorScene
         return building;
     }
 
+    // Idle survivors wander round the relax point; newcomers and the revived appear round the resurrection point.
+    private static StaffPanelEntity StaffPanel(Transform parent, Transform relax, Transform relive)
+    {
+        var o = new SceneObject("StaffPanel");
+        o.Transform.SetParent(parent, false);
+        var panel = o.AddComponent<StaffPanelEntity>();
+        panel.showTransform = Child(o.Transform, "Staffs", Vector3.Zero);
+        panel.staffRelaxRange = Range(relax, new Vector3(8f, 5f, 0f));
+        panel.staffResurrectionPoint.Add(Range(relive, new Vector3(4f, 3f, 0f)));
+        return panel;
+    }
+
+    private static RangeEntity Range(Transform at, Vector3 size)
+    {
+        var o = new SceneObject("Range");
+        o.Transform.SetParent(at, false);
+        var range = o.AddComponent<RangeEntity>();
+        range.size = size;
+        return range;
+    }
+
     private static ParticleEffect Effect(Transform parent, string name, Color colour, Vector3 at, bool loop)
     {
         var obj = new SceneObject(name);
@@ -250,6 +276,7 @@ public static class OperationFloorScene
             {
                 height = 2.5f;
                 PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.RockLight, new Vector3(0f, 0.2f, 0f), new Vector3(size.X, 0.4f, size.Y), normal, "Stones");
+                Block(normal, new Vector3(size.X, 1f, size.Y));
                 var fireObject = new SceneObject("Fire");
                 fireObject.Transform.SetParent(normal, false);
                 var flames = new SceneObject("Flames");
@@ -267,11 +294,13 @@ public static class OperationFloorScene
             case BuildingType.ArrowTower:
                 height = 6f + step * 2f;
                 PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X, height, size.Y), normal, "Tower");
+                Block(normal, new Vector3(size.X, height, size.Y));
                 Broken(broken, colour, new Vector2(size.X, size.Y), height * 0.5f);
                 break;
             default:
                 height = 2f + step * 1.2f;
                 Walls(normal, colour, size.X * grow, size.Y * grow, height);
+                Block(normal, new Vector3(size.X * grow, height, size.Y * grow));
                 Broken(broken, colour, size * grow, height);
                 break;
         }
@@ -335,6 +364,16 @@ public static class OperationFloorScene
         PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Amber, new Vector3(0f, 0.05f, d * 0.5f + 0.3f), new Vector3(w * 0.2f, 0.05f, 0.6f), parent, "DoorLight");
     }
 
+    // Survivors walk round a standing building, not through it.
+    private static void Block(Transform parent, Vector3 size)
+    {
+        var o = new SceneObject("Block");
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
+        o.Transform.LocalScale = size;
+        o.AddComponent<NavObstacle>();
+    }
+
     private static Transform Group(Transform parent, string name) => Child(parent, name, Vector3.Zero);
 
     // Broken: the body dark and tilted, rubble around it.
@@ -381,6 +420,7 @@ public static class OperationFloorScene
         var columns = Math.Min(3, pieces.Count);
         var rows = (pieces.Count + columns - 1) / columns;
         var spacing = (w - 0.8f) / columns;
+        var door = mesh.waitEntities[0].Transform;
         var rowDepth = (d - 0.8f) / rows;
         for (var i = 0; i < pieces.Count; i++)
         {
@@ -397,12 +437,23 @@ public static class OperationFloorScene
             var level = meshObject.AddComponent<FurnitureMesh>();
             level.mesh.Add(PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#8E7355"), new Vector3(0f, 0.35f, 0f), new Vector3(MathF.Min(0.9f, spacing * 0.6f), 0.6f, MathF.Min(0.7f, rowDepth * 0.4f)), meshObject.Transform, "Box"));
             piece.mesh.Add(level);
+            // A survivor walks to the door, then takes the seat and faces the piece.
             for (var s = 0; s < f.WorkSeatNumber; s++)
-                piece.workerSeatEntities.Add(Position(o.Transform, "WorkSeat" + s, new Vector3((s - (f.WorkSeatNumber - 1) * 0.5f) * 0.5f, 0f, MathF.Min(0.7f, rowDepth * 0.4f))));
+                piece.workerSeatEntities.Add(Seat(o.Transform, "WorkSeat" + s, new Vector3((s - (f.WorkSeatNumber - 1) * 0.5f) * 0.5f, 0f, MathF.Min(0.7f, rowDepth * 0.4f)), door));
             for (var s = 0; s < f.RestSeatNumber; s++)
-                piece.otherSeatEntities.Add(Position(o.Transform, "RestSeat" + s, new Vector3((s - (f.RestSeatNumber - 1) * 0.5f) * 0.5f, 0f, -MathF.Min(0.7f, rowDepth * 0.4f))));
+                piece.otherSeatEntities.Add(Seat(o.Transform, "RestSeat" + s, new Vector3((s - (f.RestSeatNumber - 1) * 0.5f) * 0.5f, 0f, -MathF.Min(0.7f, rowDepth * 0.4f)), door));
             mesh.furnitureEntities.Add(piece);
         }
+    }
+
+    private static PositionEntity Seat(Transform piece, string name, Vector3 local, Transform door)
+    {
+        var stop = Position(piece, name, local);
+        var seat = stop.Transform;
+        stop.stopPos = door;
+        stop.finalPos = seat;
+        stop.towardPos = piece;
+        return stop;
     }
 
     private static PositionEntity Position(Transform parent, string name, Vector3 local)

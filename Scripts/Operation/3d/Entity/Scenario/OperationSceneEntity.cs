@@ -5,6 +5,7 @@ using Game.Common._3d;
 using Game.Common.Business;
 using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Building.Base;
+using Game.Operation._3d.Entity.Staff;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Ruxa3D;
@@ -36,6 +37,9 @@ public sealed class OperationScenarioEntity : AppTDEntity
     public MistEntity? mistEntity;
     public Transform? relaxPosition;
     public Transform? relivePosition;
+    public StaffPanelEntity? staffPanelEntity;
+
+    public StaffPanelEntity? StaffPanelEntity => staffPanelEntity;
 }
 
 /// <summary>
@@ -54,10 +58,13 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     private Action? _onClickRat;
     private Action? _onClickGetResource;
     private Action<int>? _onClickEnemyEntity;
+    private StaffPanelEntityController? _staffPanelEntityController;
 
     public override int ScenarioId => Entity?.ScenarioId ?? -1;
 
     public IReadOnlyList<IBuildEntityController> BuildingControllers => _buildingControllers;
+
+    public StaffPanelEntityController? StaffPanel => _staffPanelEntityController;
 
     public static OperationSceneEntityController Bind(OperationSceneEntity entity)
     {
@@ -99,6 +106,23 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
             controller.SetOnClickBubbleListener((id, state) => _onClickBubble?.Invoke(id, state));
             _buildingControllers.Add(controller);
         }
+        if (scenario.staffPanelEntity != null && _staffPanelEntityController == null)
+        {
+            _staffPanelEntityController = StaffPanelEntityController.Bind(scenario.staffPanelEntity);
+            _staffPanelEntityController.InitScenarioId(ScenarioId);
+            _staffPanelEntityController.SetBuildingEntityPositionFinder(this);
+        }
+    }
+
+    public void RecoverStaffEntity(bool isRelive) => _staffPanelEntityController?.RecoverAllStaffEntity(isRelive);
+
+    /// <summary>Back to the floor's own camera with every survivor in the scene and the bubbles up.</summary>
+    public void ResetTDEntityPosition(Action? callback)
+    {
+        CameraManager.Instance.CloseVirtualCameras();
+        RecoverStaffEntity(false);
+        InitBubble();
+        callback?.Invoke();
     }
 
     private static IBuildEntityController AddController(BaseBuildingEntity building) => building.BuildingType switch
@@ -177,9 +201,11 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
         });
     }
 
-    public Vector3 GetStaffRelaxPosition() => Entity?.ScenarioEntity?.relaxPosition?.Position ?? Vector3.Zero;
+    public Vector3 GetStaffRelaxPosition() =>
+        _staffPanelEntityController?.GetStaffRelaxPosition() ?? Entity?.ScenarioEntity?.relaxPosition?.Position ?? Vector3.Zero;
 
-    public Vector3 GetStaffRelivePosition() => Entity?.ScenarioEntity?.relivePosition?.Position ?? Vector3.Zero;
+    public Vector3 GetStaffRelivePosition() =>
+        _staffPanelEntityController?.GetStaffRelivePosition() ?? Entity?.ScenarioEntity?.relivePosition?.Position ?? Vector3.Zero;
 
     public TargetPosition GetTargetPosition(int buildingId, StaffMoveTarget target, int seatIndex)
     {
