@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation.Business;
+using Game.Common._3d;
+using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Common._3d;
 using Game.Operation._3d.Entity.Building;
@@ -54,11 +56,13 @@ public static class OperationFloorScene
         scenario.relaxPosition = Child(t, "RelaxPosition", new Vector3(0f, 0f, 14f));
         scenario.relivePosition = Child(t, "RelivePosition", new Vector3(-20f, 0f, 16f));
         scenario.staffPanelEntity = StaffPanel(t, scenario.relaxPosition, scenario.relivePosition);
+        scenario.rangeGroupEntity = RangeGroup(t);
 
         var models = BuildingManager.Instance.GetBuildingModels(scenarioId);
         var campfireFirst = models.OrderBy(m => m.BuildingType == BuildingType.Campfire ? 0 : 1).ThenBy(m => m.Id).ToList();
         for (var i = 0; i < campfireFirst.Count; i++)
             scenario.buildingEntity.Add(BuildBuilding(t, campfireFirst[i], Slot(i)));
+        scenario.localityPanelEntity = Localities(t, models);
 
         var mistPlane = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#8A949E").WithAlpha(0f), new Vector3(0f, 6f, 0f), new Vector3(62f, 1f, 52f), t, "Mist");
         var mist = mistPlane.Owner.AddComponent<MistEntity>();
@@ -180,6 +184,95 @@ public static class OperationFloorScene
                 break;
         }
         return building;
+    }
+
+    // Chests land in front of the fire (town-defence chests) or off to the side (random finds); enemies come in
+    // from the dark edges, the nightly attackers (layer 1) from three sides.
+    private static RangeGroupEntity RangeGroup(Transform parent)
+    {
+        var o = new SceneObject("RangeGroup");
+        o.Transform.SetParent(parent, false);
+        var group = o.AddComponent<RangeGroupEntity>();
+        var townDefence = Range(Child(o.Transform, "DropsTownDefence", new Vector3(0f, 0f, -7f)), new Vector3(6f, 3f, 0f));
+        townDefence.layer = (int)DropsTypes.TownDefenceRewardChest;
+        var random = Range(Child(o.Transform, "DropsRandom", new Vector3(14f, 0f, -12f)), new Vector3(6f, 4f, 0f));
+        random.layer = (int)DropsTypes.RandomChest;
+        group.dropsRanges.AddRange([townDefence, random]);
+        (Vector3 At, int Layer)[] births = [(new(-26f, 0f, 10f), 0), (new(-26f, 0f, -4f), 1), (new(26f, 0f, -4f), 1), (new(0f, 0f, -22f), 1), (new(26f, 0f, 12f), 1)];
+        for (var i = 0; i < births.Length; i++)
+        {
+            var b = Child(o.Transform, "EnemyBirth" + i, births[i].At);
+            var birth = b.Owner.AddComponent<EnemyBirthEntity>();
+            birth.layer = births[i].Layer;
+            birth.rangeEntity = Range(b, new Vector3(3f, 3f, 0f));
+            birth.bubbleTransform = Child(b, "Bubble", new Vector3(0f, 3f, 0f));
+            group.enemyBirthRanges.Add(birth);
+        }
+        return group;
+    }
+
+    // One gathering place for every prop the floor's buildings take in, along the side walls.
+    private static LocalityPanelEntity Localities(Transform parent, List<BuildingModel> models)
+    {
+        var o = new SceneObject("LocalityPanel");
+        o.Transform.SetParent(parent, false);
+        var panel = o.AddComponent<LocalityPanelEntity>();
+        panel.showTransform = o.Transform;
+        var types = new List<LocalityType>();
+        foreach (var m in models)
+        {
+            if (!m.IsProductionBuilding) continue;
+            for (var level = 1; level <= Math.Max(1, m.GetProductionMaxLv(m.BuildingMaxLevel)); level++)
+                foreach (var input in m.GetProductionInputs(level))
+                    if (LocalityOf(input.Id) is var type && type != LocalityType.None && !types.Contains(type)) types.Add(type);
+        }
+        for (var i = 0; i < types.Count; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var at = new Vector3(side * 24f, 0f, 16f - i / 2 * 9f);
+            panel.localityEntity.Add(Locality(o.Transform, types[i], i, at));
+        }
+        return panel;
+    }
+
+    public static LocalityType LocalityOf(int propId)
+    {
+        for (var type = LocalityType.Haystack; type < LocalityType.Count; type++)
+            if (LocalityEntityController.ProductOf(type) == propId) return type;
+        return LocalityType.None;
+    }
+
+    private static LocalityEntity Locality(Transform parent, LocalityType type, int id, Vector3 at)
+    {
+        var t = Child(parent, type.ToString(), at);
+        var locality = t.Owner.AddComponent<LocalityEntity>();
+        locality.localityType = type;
+        locality.instanceId = id;
+        locality.rangeEntity = Range(t, new Vector3(3f, 3f, 0f));
+        switch (type)
+        {
+            case LocalityType.Haystack:
+                PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Color.Hex("#D9B65B"), new Vector3(0f, 0.8f, 0f), new Vector3(2.6f, 1.6f, 2.6f), t, "Hay");
+                PrimitiveRenderer.Create(PrimitiveShape.Cone, Color.Hex("#E8C970"), new Vector3(0f, 2.1f, 0f), new Vector3(2.6f, 1f, 2.6f), t, "HayTop");
+                break;
+            case LocalityType.Tree:
+                PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Color.Hex("#6B4A2E"), new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f), t, "Trunk");
+                PrimitiveRenderer.Create(PrimitiveShape.Cone, Color.Hex("#3F7A4A"), new Vector3(0f, 3f, 0f), new Vector3(2.6f, 3f, 2.6f), t, "Crown");
+                break;
+            default:
+                var ore = type switch
+                {
+                    LocalityType.Colliery => Color.Hex("#2B2B2E"),
+                    LocalityType.CopperMine => Color.Hex("#C0703A"),
+                    LocalityType.IronMine => Color.Hex("#8C96A3"),
+                    LocalityType.CrystalMine => Color.Hex("#7FD4F0"),
+                    _ => Color.Hex("#B8E986"),
+                };
+                PrimitiveRenderer.Create(PrimitiveShape.Sphere, UITheme.RockLight, new Vector3(0f, 0.8f, 0f), new Vector3(3f, 1.8f, 2.6f), t, "Rock");
+                PrimitiveRenderer.Create(PrimitiveShape.Box, ore, new Vector3(0.4f, 1.5f, 0.3f), new Vector3(0.7f, 0.7f, 0.7f), t, "Ore");
+                break;
+        }
+        return locality;
     }
 
     // Idle survivors wander round the relax point; newcomers and the revived appear round the resurrection point.

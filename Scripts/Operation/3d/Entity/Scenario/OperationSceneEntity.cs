@@ -5,6 +5,7 @@ using Game.Common._3d;
 using Game.Common.Business;
 using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Building.Base;
+using Game.Operation._3d.Entity.Common;
 using Game.Operation._3d.Entity.Staff;
 using Game.Operation.Business;
 using Game.Operation.Model;
@@ -38,6 +39,8 @@ public sealed class OperationScenarioEntity : AppTDEntity
     public Transform? relaxPosition;
     public Transform? relivePosition;
     public StaffPanelEntity? staffPanelEntity;
+    public RangeGroupEntity? rangeGroupEntity;
+    public LocalityPanelEntity? localityPanelEntity;
 
     public StaffPanelEntity? StaffPanelEntity => staffPanelEntity;
 }
@@ -59,6 +62,9 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     private Action? _onClickGetResource;
     private Action<int>? _onClickEnemyEntity;
     private StaffPanelEntityController? _staffPanelEntityController;
+    private LocalityPanelEntityController? _localityPanel;
+    private RangeGroupEntityController? _rangeGroupPanel;
+    private readonly List<IDropsEntityController> _dropsControllers = [];
 
     public override int ScenarioId => Entity?.ScenarioId ?? -1;
 
@@ -106,6 +112,12 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
             controller.SetOnClickBubbleListener((id, state) => _onClickBubble?.Invoke(id, state));
             _buildingControllers.Add(controller);
         }
+        if (scenario.localityPanelEntity != null && _localityPanel == null)
+        {
+            _localityPanel = LocalityPanelEntityController.Bind(scenario.localityPanelEntity);
+            _localityPanel.InitScenarioId(ScenarioId);
+        }
+        if (scenario.rangeGroupEntity != null && _rangeGroupPanel == null) _rangeGroupPanel = RangeGroupEntityController.Bind(scenario.rangeGroupEntity);
         if (scenario.staffPanelEntity != null && _staffPanelEntityController == null)
         {
             _staffPanelEntityController = StaffPanelEntityController.Bind(scenario.staffPanelEntity);
@@ -113,6 +125,44 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
             _staffPanelEntityController.SetBuildingEntityPositionFinder(this);
         }
     }
+
+    public IReadOnlyList<IDropsEntityController> DropsControllers => _dropsControllers;
+
+    public LocalityPanelEntityController? LocalityPanel => _localityPanel;
+
+    public RangeGroupEntityController? RangeGroupPanel => _rangeGroupPanel;
+
+    public LocalityEntityController? GetLocalityEntity(int targetPropId) => _localityPanel?.GetLocalityEntity(targetPropId);
+
+    public (Vector3 Position, Quaternion Rotation) GetEnemyBirthInfo(int index, int layer) =>
+        _rangeGroupPanel?.GetEnemyBirthInfo(index, layer) ?? (Vector3.Zero, Quaternion.Identity);
+
+    public void ShowEnemyBirthRangeGroup(bool show, int quantity) => _rangeGroupPanel?.ShowEnemyBirthRangeGroup(show, quantity);
+
+    /// <summary>Puts the chest of that drops id on the floor once, in a drops range of its kind.</summary>
+    public void CreateDropsChestEntity(int dropsId)
+    {
+        if (_dropsControllers.Exists(d => d.Id == dropsId)) return;
+        var type = OperationManager.GetDropsType(dropsId);
+        var position = _rangeGroupPanel?.GetDropsRandomPos((int)type) ?? DepthPosition;
+        var chest = DropsChestEntityController.Show(ChestTransform, dropsId, type, position);
+        if (chest == null) return;
+        chest.SetOnClickListener(() => _onClickDrops?.Invoke(dropsId));
+        _dropsControllers.Add(chest);
+    }
+
+    public void RemoveDropsChestEntity(int dropsId)
+    {
+        var i = _dropsControllers.FindIndex(d => d.Id == dropsId);
+        if (i < 0) return;
+        var chest = _dropsControllers[i];
+        _dropsControllers.RemoveAt(i);
+        chest.Destroy();
+    }
+
+    public Transform? GetDropsEntity(int id) => _dropsControllers.Find(d => d.Id == id)?.Transform;
+
+    public Transform? ChestTransform => Entity?.ScenarioEntity?.chestTransform;
 
     public void RecoverStaffEntity(bool isRelive) => _staffPanelEntityController?.RecoverAllStaffEntity(isRelive);
 
@@ -207,6 +257,21 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     public Vector3 GetStaffRelivePosition() =>
         _staffPanelEntityController?.GetStaffRelivePosition() ?? Entity?.ScenarioEntity?.relivePosition?.Position ?? Vector3.Zero;
 
+    public const int WalkableMask = 1;
+
+    // A gatherer walks to the edge of the locality of the building's first input and faces its centre. Without one
+    // the floor is mis-authored: say so and send the survivor to the relax point rather than the origin.
+    private TargetPosition LocalityTarget(int buildingId)
+    {
+        var model = BuildingManager.Instance.GetBuildingModel(buildingId);
+        var inputs = model?.GetProductionInputs(model.ProductionLevel);
+        var propId = inputs is { Count: > 0 } ? inputs[0].Id : -1;
+        if (propId >= 0 && GetLocalityEntity(propId) is { } locality)
+            return new TargetPosition(locality.GetInRangePosition(), Vector3.Zero, locality.GetCenterPosition());
+        Log.E(string.Format(CultureInfo.InvariantCulture, "No locality for building {0} (prop {1}) on floor {2}", buildingId, propId, ScenarioId), withStackTrace: false);
+        return new TargetPosition(NavMeshHelper.GetNavMeshSamplePosition(GetStaffRelaxPosition(), WalkableMask), Vector3.Zero, Vector3.Zero);
+    }
+
     public TargetPosition GetTargetPosition(int buildingId, StaffMoveTarget target, int seatIndex)
     {
         switch (target)
@@ -221,10 +286,12 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
                     if (building == null) return TargetPosition.Zero;
                     point = building.GetBuildingAreaRandomPosition((float)(0.7 + GameRandom.Value() * 0.3));
                 }
-                return new TargetPosition(point, Vector3.Zero, Vector3.Zero);
+                return new TargetPosition(NavMeshHelper.GetNavMeshSamplePosition(point, WalkableMask), Vector3.Zero, Vector3.Zero);
             }
             case StaffMoveTarget.Relive:
-                return new TargetPosition(GetStaffRelivePosition(), Vector3.Zero, Vector3.Zero);
+                return new TargetPosition(NavMeshHelper.GetNavMeshSamplePosition(GetStaffRelivePosition(), WalkableMask), Vector3.Zero, Vector3.Zero);
+            case StaffMoveTarget.Locality:
+                return LocalityTarget(buildingId);
             case StaffMoveTarget.Door:
             case StaffMoveTarget.WaitQueue:
             case StaffMoveTarget.WorkSeat:
