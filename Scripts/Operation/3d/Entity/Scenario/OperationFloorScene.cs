@@ -9,6 +9,7 @@ using Game.Common._3d;
 using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Common;
 using Game.Operation._3d.Entity.Staff;
+using Game.Operation._3d.Entity.TreasureRat;
 using Particles;
 using RuxaUI;
 
@@ -57,6 +58,9 @@ public static class OperationFloorScene
         scenario.relivePosition = Child(t, "RelivePosition", new Vector3(-20f, 0f, 16f));
         scenario.staffPanelEntity = StaffPanel(t, scenario.relaxPosition, scenario.relivePosition);
         scenario.rangeGroupEntity = RangeGroup(t);
+        // The rat comes along the front edge from the left, the delivery from the right.
+        scenario.treasureRatPanelEntity = VisitorPanel(t, "TreasureRatPanel", new Vector3(-27f, 0f, -20f), new Vector3(-12f, 0f, -14f));
+        scenario.resourceDeliveryPanelEntity = VisitorPanel(t, "ResourceDeliveryPanel", new Vector3(27f, 0f, -20f), new Vector3(10f, 0f, -18f));
 
         var models = BuildingManager.Instance.GetBuildingModels(scenarioId);
         var campfireFirst = models.OrderBy(m => m.BuildingType == BuildingType.Campfire ? 0 : 1).ThenBy(m => m.Id).ToList();
@@ -209,6 +213,17 @@ public static class OperationFloorScene
             group.enemyBirthRanges.Add(birth);
         }
         return group;
+    }
+
+    private static TreasureRatPanelEntity VisitorPanel(Transform parent, string name, Vector3 birth, Vector3 stop)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        var panel = o.AddComponent<TreasureRatPanelEntity>();
+        panel.showTransform = Child(o.Transform, "Show", Vector3.Zero);
+        panel.birthRange = Range(Child(o.Transform, "Birth", birth), new Vector3(1f, 1f, 0f));
+        panel.loiterRange = Range(Child(o.Transform, "Loiter", stop), new Vector3(1f, 1f, 0f));
+        return panel;
     }
 
     // One gathering place for every prop the floor's buildings take in, along the side walls.

@@ -7,6 +7,7 @@ using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation._3d.Entity.Common;
 using Game.Operation._3d.Entity.Staff;
+using Game.Operation._3d.Entity.TreasureRat;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Ruxa3D;
@@ -41,6 +42,8 @@ public sealed class OperationScenarioEntity : AppTDEntity
     public StaffPanelEntity? staffPanelEntity;
     public RangeGroupEntity? rangeGroupEntity;
     public LocalityPanelEntity? localityPanelEntity;
+    public TreasureRatPanelEntity? treasureRatPanelEntity;
+    public TreasureRatPanelEntity? resourceDeliveryPanelEntity;
 
     public StaffPanelEntity? StaffPanelEntity => staffPanelEntity;
 }
@@ -65,6 +68,8 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     private LocalityPanelEntityController? _localityPanel;
     private RangeGroupEntityController? _rangeGroupPanel;
     private readonly List<IDropsEntityController> _dropsControllers = [];
+    private TreasureRatPanelEntityController? _treasureRatPanel;
+    private ResourceDeliveryPanelEntityController? _resourceDeliveryPanel;
 
     public override int ScenarioId => Entity?.ScenarioId ?? -1;
 
@@ -117,6 +122,18 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
             _localityPanel = LocalityPanelEntityController.Bind(scenario.localityPanelEntity);
             _localityPanel.InitScenarioId(ScenarioId);
         }
+        if (scenario.treasureRatPanelEntity != null && _treasureRatPanel == null)
+        {
+            _treasureRatPanel = TreasureRatPanelEntityController.Bind(scenario.treasureRatPanelEntity);
+            _treasureRatPanel.InitScenarioId(ScenarioId);
+            _treasureRatPanel.SetOnClickListener(() => _onClickRat?.Invoke());
+        }
+        if (scenario.resourceDeliveryPanelEntity != null && _resourceDeliveryPanel == null)
+        {
+            _resourceDeliveryPanel = ResourceDeliveryPanelEntityController.Bind(scenario.resourceDeliveryPanelEntity);
+            _resourceDeliveryPanel.InitScenarioId(ScenarioId);
+            _resourceDeliveryPanel.SetOnClickListener(() => _onClickGetResource?.Invoke());
+        }
         if (scenario.rangeGroupEntity != null && _rangeGroupPanel == null) _rangeGroupPanel = RangeGroupEntityController.Bind(scenario.rangeGroupEntity);
         if (scenario.staffPanelEntity != null && _staffPanelEntityController == null)
         {
@@ -129,6 +146,10 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     public IReadOnlyList<IDropsEntityController> DropsControllers => _dropsControllers;
 
     public LocalityPanelEntityController? LocalityPanel => _localityPanel;
+
+    public TreasureRatPanelEntityController? TreasureRatPanel => _treasureRatPanel;
+
+    public ResourceDeliveryPanelEntityController? ResourceDeliveryPanel => _resourceDeliveryPanel;
 
     public RangeGroupEntityController? RangeGroupPanel => _rangeGroupPanel;
 
