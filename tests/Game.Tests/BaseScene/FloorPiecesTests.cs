@@ -194,6 +194,57 @@ public sealed class FloorPiecesTests : IDisposable
         Assert.False(ship.ActiveSelf);
     }
 
+    private static Game.Battle.Model.EnemyModel Enemy(bool boss = false) =>
+        new(DicDataManager.Instance.GetAllEnemyData().First(e => (e.Type is (int)Game.Battle.Model.EnemyType.Boss) == boss));
+
+    [Fact]
+    public void Two_entrance_enemies_stand_on_the_ranges_their_levels_name_and_report_their_own_ids()
+    {
+        var root = Floor();
+        var ids = new List<int>();
+        root.SetOnClickListener(null, null, null, null, null, ids.Add);
+        var panel = root.EnemyPanel!;
+        var layerOne = root.Entity!.ScenarioEntity!.enemyPanelEntity!.enemyLoiterRanges.Where(r => r.Layer == 1).ToList();
+        var a = panel.ShowEnemy(Enemy(), 0, 501)!;
+        var b = panel.ShowEnemy(Enemy(boss: true), 2, 502)!;
+        Assert.True(Vector3.Distance(layerOne[0].Transform.Position, a.Transform.Position) < 3f);
+        Assert.True(Vector3.Distance(layerOne[2].Transform.Position, b.Transform.Position) < 3f);
+        b.Owner.GetComponentInChildren<Game.Common._3d.EntityTouch>()!.OnClick();
+        a.Owner.GetComponentInChildren<Game.Common._3d.EntityTouch>()!.OnClick();
+        Assert.Equal([502, 501], ids);
+        Assert.Same(a.Owner, root.GetEnemyEntity(501));
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
+    public void A_level_index_beyond_the_ranges_is_logged_and_the_enemy_still_stands_on_a_range_of_its_layer()
+    {
+        var root = Floor();
+        var enemy = root.EnemyPanel!.ShowEnemy(Enemy(), 9, 503);
+        Assert.NotNull(enemy);
+        Assert.Contains(_world.Errors, e => e.StartsWith("LayerIndex 9 is beyond", StringComparison.Ordinal));
+        var layerOne = root.Entity!.ScenarioEntity!.enemyPanelEntity!.enemyLoiterRanges.Where(r => r.Layer == 1);
+        Assert.Contains(layerOne, r => Vector3.Distance(r.Transform.Position, enemy!.Transform.Position) < 3f);
+    }
+
+    [Fact]
+    public void An_enemy_idles_in_a_two_second_cycle_after_its_birth_and_its_removal_cancels_the_cycle()
+    {
+        var root = Floor();
+        var panel = root.EnemyPanel!;
+        var enemy = panel.ShowEnemy(Enemy(), -1, 504)!;
+        Assert.Equal(Game.Operation._3d.Entity.Enemy.LoiterEnemyStates.Born, enemy.LastClip);
+        _rig.Host.RunFrames(11, 0.1);
+        Assert.Equal(Game.Operation._3d.Entity.Enemy.LoiterEnemyStates.Idle, enemy.LastClip);
+        _rig.Host.RunFrames(50, 0.1);
+        Assert.True(enemy.IsAlive);
+        panel.RemoveEnemy(504);
+        panel.RemoveEnemy(504);
+        _rig.Host.RunFrames(30, 0.1);
+        Assert.False(enemy.IsAlive);
+        Assert.Empty(panel.Enemies);
+    }
+
     public sealed class ChestSpy
     {
         public List<DropsEntityUpdatedEvent> Events { get; } = [];

@@ -8,6 +8,7 @@ using Game.Operation.Model;
 using Game.Common._3d;
 using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Common;
+using Game.Operation._3d.Entity.Enemy;
 using Game.Operation._3d.Entity.Staff;
 using Game.Operation._3d.Entity.TreasureRat;
 using Particles;
@@ -58,6 +59,7 @@ public static class OperationFloorScene
         scenario.relivePosition = Child(t, "RelivePosition", new Vector3(-20f, 0f, 16f));
         scenario.staffPanelEntity = StaffPanel(t, scenario.relaxPosition, scenario.relivePosition);
         scenario.rangeGroupEntity = RangeGroup(t);
+        scenario.enemyPanelEntity = EnemyPanel(t);
         // The rat comes along the front edge from the left, the delivery from the right.
         scenario.treasureRatPanelEntity = VisitorPanel(t, "TreasureRatPanel", new Vector3(-27f, 0f, -20f), new Vector3(-12f, 0f, -14f));
         scenario.resourceDeliveryPanelEntity = VisitorPanel(t, "ResourceDeliveryPanel", new Vector3(27f, 0f, -20f), new Vector3(10f, 0f, -18f));
@@ -213,6 +215,23 @@ public static class OperationFloorScene
             group.enemyBirthRanges.Add(birth);
         }
         return group;
+    }
+
+    // Field-battle enemies wait in the dark corners behind the buildings.
+    private static EnemyPanelEntity EnemyPanel(Transform parent)
+    {
+        var o = new SceneObject("EnemyPanel");
+        o.Transform.SetParent(parent, false);
+        var panel = o.AddComponent<EnemyPanelEntity>();
+        panel.shownTransform = Child(o.Transform, "Enemies", Vector3.Zero);
+        (Vector3 At, int Layer)[] spots = [(new(-22f, 0f, 20f), 1), (new(22f, 0f, 20f), 1), (new(-24f, 0f, -8f), 1), (new(0f, 0f, 21f), 0)];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var range = Range(Child(o.Transform, "Loiter" + i, spots[i].At), new Vector3(2f, 2f, 0f));
+            range.layer = spots[i].Layer;
+            panel.enemyLoiterRanges.Add(range);
+        }
+        return panel;
     }
 
     private static TreasureRatPanelEntity VisitorPanel(Transform parent, string name, Vector3 birth, Vector3 stop)

@@ -6,6 +6,7 @@ using Game.Common.Business;
 using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation._3d.Entity.Common;
+using Game.Operation._3d.Entity.Enemy;
 using Game.Operation._3d.Entity.Staff;
 using Game.Operation._3d.Entity.TreasureRat;
 using Game.Operation.Business;
@@ -43,6 +44,7 @@ public sealed class OperationScenarioEntity : AppTDEntity
     public RangeGroupEntity? rangeGroupEntity;
     public LocalityPanelEntity? localityPanelEntity;
     public TreasureRatPanelEntity? treasureRatPanelEntity;
+    public EnemyPanelEntity? enemyPanelEntity;
     public TreasureRatPanelEntity? resourceDeliveryPanelEntity;
 
     public StaffPanelEntity? StaffPanelEntity => staffPanelEntity;
@@ -69,6 +71,7 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     private RangeGroupEntityController? _rangeGroupPanel;
     private readonly List<IDropsEntityController> _dropsControllers = [];
     private TreasureRatPanelEntityController? _treasureRatPanel;
+    private EnemyPanelEntityController? _enemyPanel;
     private ResourceDeliveryPanelEntityController? _resourceDeliveryPanel;
 
     public override int ScenarioId => Entity?.ScenarioId ?? -1;
@@ -122,6 +125,11 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
             _localityPanel = LocalityPanelEntityController.Bind(scenario.localityPanelEntity);
             _localityPanel.InitScenarioId(ScenarioId);
         }
+        if (scenario.enemyPanelEntity != null && _enemyPanel == null)
+        {
+            _enemyPanel = EnemyPanelEntityController.Bind(scenario.enemyPanelEntity, ScenarioId);
+            _enemyPanel.SetOnClickListener(id => _onClickEnemyEntity?.Invoke(id));
+        }
         if (scenario.treasureRatPanelEntity != null && _treasureRatPanel == null)
         {
             _treasureRatPanel = TreasureRatPanelEntityController.Bind(scenario.treasureRatPanelEntity);
@@ -148,6 +156,10 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     public LocalityPanelEntityController? LocalityPanel => _localityPanel;
 
     public TreasureRatPanelEntityController? TreasureRatPanel => _treasureRatPanel;
+
+    public EnemyPanelEntityController? EnemyPanel => _enemyPanel;
+
+    public SceneObject? GetEnemyEntity(int enemyId) => Entity == null ? null : _enemyPanel?.GetLoiterEnemy(enemyId)?.Owner;
 
     public ResourceDeliveryPanelEntityController? ResourceDeliveryPanel => _resourceDeliveryPanel;
 
