@@ -9,10 +9,11 @@ using RuxaUI;
 
 namespace Game.Common.Developer;
 
-/// <summary>A developer scene of the ground floor as the base shows it, until the base scenario routes there.</summary>
+/// <summary>A developer scene of the ground floor as the base shows it, by day and then by night, until the base scenario routes there.</summary>
 public static class FloorDemoScene
 {
     public const string Name = "FloorDemo";
+    public const float NightAfterSeconds = 5f;
 
     public static void Build(Scene scene)
     {
@@ -46,6 +47,13 @@ public static class FloorDemoScene
             var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(101));
             root.Init();
             root.ResetTDEntityPosition(null);
+            // Day first; five seconds in, night falls with the warning's mist, so one run shows both.
+            RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(NightAfterSeconds, () =>
+            {
+                CampfireManager.Instance.SetChangingLightTime(0f, true);
+                CampfireManager.Instance.OnChangeDepthEnd();
+                root.ShowMist();
+            });
         });
     }
 }

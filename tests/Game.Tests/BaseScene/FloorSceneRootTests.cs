@@ -148,4 +148,15 @@ public sealed class FloorSceneRootTests : IDisposable
         root.HideMist(false);
         Assert.Equal(0f, mist.Amount);
     }
+
+    [Theory]
+    [InlineData(101, 0f)]
+    [InlineData(201, 0.9f)]
+    public void A_floor_below_the_ground_is_always_dark_and_the_ground_floor_follows_the_campfire(int scenarioId, float darkness)
+    {
+        var root = Floor(scenarioId);
+        _host.Step();
+        var shade = root.Entity!.ScenarioEntity!.Owner.GetComponentInChildren<NightShade>()!;
+        Assert.Equal(darkness, shade.Darkness, 3);
+    }
 }

@@ -75,7 +75,17 @@ public static class OperationFloorScene
         mist.plane = mistPlane;
         scenario.mistEntity = mist;
         var shade = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#050A14").WithAlpha(0f), new Vector3(0f, 5f, 0f), new Vector3(62f, 1f, 52f), t, "NightShade");
-        shade.Owner.AddComponent<NightShade>().Init(shade, scenarioId);
+        // The fire's warm light lies over the night, as far as the campfire reaches.
+        var warm = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.Fire.WithAlpha(0f), new Vector3(0f, 5.05f, 0f), new Vector3(1f, 0.01f, 1f), t, "WarmLight");
+        shade.Owner.AddComponent<NightShade>().Init(shade, warm, scenarioId);
+        // The camera's own x and z limits: it looks down at 45 degrees from 20 (in) to 60 (out) above the floor, so it
+        // stands that far in front of what it looks at. Zoomed in it may look over the whole floor, zoomed out only
+        // round the middle, so the walls never fill the view.
+        scenario.zoomInLeftUp = Child(t, "ZoomInMin", new Vector3(-22f, 0f, -20f - 20f));
+        scenario.zoomInRightDown = Child(t, "ZoomInMax", new Vector3(22f, 0f, 18f - 20f));
+        scenario.zoomOutLeftUp = Child(t, "ZoomOutMin", new Vector3(-6f, 0f, -8f - 60f));
+        scenario.zoomOutRightDown = Child(t, "ZoomOutMax", new Vector3(6f, 0f, 4f - 60f));
+
         return scene;
     }
 
@@ -592,15 +602,24 @@ public static class OperationFloorScene
     }
 }
 
-/// <summary>The night over a floor: follows the campfire's darkness, always dark below the ground floor.</summary>
+/// <summary>
+/// The night over a floor: follows the campfire's darkness, always dark below the ground floor, with the fire's warm
+/// light round the campfire as far as its light reaches.
+/// </summary>
 public sealed class NightShade : Behaviour
 {
     private PrimitiveRenderer? _shade;
+    private PrimitiveRenderer? _warm;
     private int _scenarioId;
 
-    public void Init(PrimitiveRenderer shade, int scenarioId)
+    public float Darkness { get; private set; }
+
+    public float WarmRadius { get; private set; }
+
+    public void Init(PrimitiveRenderer shade, PrimitiveRenderer? warm, int scenarioId)
     {
         _shade = shade;
+        _warm = warm;
         _scenarioId = scenarioId;
         Apply();
     }
@@ -610,8 +629,20 @@ public sealed class NightShade : Behaviour
     private void Apply()
     {
         if (_shade == null) return;
-        var alpha = _scenarioId > 101 ? CampfireManager.MaxMainColorAlpha : CampfireManager.Instance.MainColor;
+        var fire = CampfireManager.Instance;
+        // Before the campfire has worked out its first colour it reads -1: no night yet.
+        var alpha = _scenarioId > 101 ? CampfireManager.MaxMainColorAlpha : Math.Clamp(fire.MainColor, 0f, 1f);
+        Darkness = alpha;
         _shade.Color = _shade.Color.WithAlpha(alpha * 0.75f);
         _shade.Visible = alpha > 0.001f;
+        if (_warm == null) return;
+        WarmRadius = fire.GetCurrentCampfireRadius();
+        var lit = alpha > 0.001f && WarmRadius > 0f;
+        _warm.Visible = lit;
+        if (!lit) return;
+        // Light radii run far beyond a floor; the disc stops at the rock walls.
+        var r = MathF.Min(WarmRadius, 28f);
+        _warm.Transform.LocalScale = new Vector3(r * 2f, 0.01f, r * 2f);
+        _warm.Color = UITheme.Fire.WithAlpha(alpha * 0.5f);
     }
 }

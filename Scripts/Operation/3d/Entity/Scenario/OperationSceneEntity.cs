@@ -45,6 +45,10 @@ public sealed class OperationScenarioEntity : AppTDEntity
     public LocalityPanelEntity? localityPanelEntity;
     public TreasureRatPanelEntity? treasureRatPanelEntity;
     public EnemyPanelEntity? enemyPanelEntity;
+    public Transform? zoomInLeftUp;
+    public Transform? zoomInRightDown;
+    public Transform? zoomOutLeftUp;
+    public Transform? zoomOutRightDown;
     public TreasureRatPanelEntity? resourceDeliveryPanelEntity;
 
     public StaffPanelEntity? StaffPanelEntity => staffPanelEntity;
@@ -197,6 +201,14 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
 
     public Transform? ChestTransform => Entity?.ScenarioEntity?.chestTransform;
 
+    public void InitCameraBoundary() => SetCameraBoundary();
+
+    public void SetCameraBoundary()
+    {
+        var s = Entity?.ScenarioEntity;
+        CameraManager.Instance.SetBoundary(s?.zoomInLeftUp, s?.zoomInRightDown, s?.zoomOutLeftUp, s?.zoomOutRightDown);
+    }
+
     public void RecoverStaffEntity(bool isRelive) => _staffPanelEntityController?.RecoverAllStaffEntity(isRelive);
 
     /// <summary>Back to the floor's own camera with every survivor in the scene and the bubbles up.</summary>
@@ -204,6 +216,7 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     {
         CameraManager.Instance.CloseVirtualCameras();
         RecoverStaffEntity(false);
+        SetCameraBoundary();
         InitBubble();
         callback?.Invoke();
     }
@@ -394,7 +407,7 @@ public sealed class MistEntity : AppTDEntity
     private void Apply()
     {
         if (plane == null) return;
-        plane.Color = tint.WithAlpha(_amount * 0.6f);
+        plane.Color = tint.WithAlpha(_amount * 0.3f);
         plane.Visible = _amount > 0.001f;
     }
 }
