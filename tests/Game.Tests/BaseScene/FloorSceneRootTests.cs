@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
+using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation._3d.Entity.Scenario;
 using Game.Operation.Business;
@@ -112,7 +113,10 @@ public sealed class FloorSceneRootTests : IDisposable
         var queue = root.GetTargetPosition(id, StaffMoveTarget.WaitQueue, 19);
         Assert.NotEqual(door.StopPos, seat.StopPos);
         Assert.NotEqual(Vector3.Zero, queue.StopPos);
-        Assert.Equal(new Vector3(0f, 0f, 14f), root.GetTargetPosition(-1, StaffMoveTarget.Area, 3).StopPos);
+        // Without a building the area is the floor's relax range round (0, 0, 14).
+        var relax = root.GetTargetPosition(-1, StaffMoveTarget.Area, 3).StopPos;
+        Assert.InRange(relax.X, -5f, 5f);
+        Assert.InRange(relax.Z, 14f - 3.5f, 14f + 3.5f);
 
         Assert.Equal(TargetPosition.Zero, root.GetTargetPosition(id, StaffMoveTarget.WaitQueue, 20));
         Assert.Contains(_world.Errors, e => e.StartsWith("QueueEntityIndex: 20 IS NULL !!", StringComparison.Ordinal));
@@ -143,5 +147,16 @@ public sealed class FloorSceneRootTests : IDisposable
         Assert.Equal(1f, mist.Amount, 3);
         root.HideMist(false);
         Assert.Equal(0f, mist.Amount);
+    }
+
+    [Theory]
+    [InlineData(101, 0f)]
+    [InlineData(201, 0.9f)]
+    public void A_floor_below_the_ground_is_always_dark_and_the_ground_floor_follows_the_campfire(int scenarioId, float darkness)
+    {
+        var root = Floor(scenarioId);
+        _host.Step();
+        var shade = root.Entity!.ScenarioEntity!.Owner.GetComponentInChildren<NightShade>()!;
+        Assert.Equal(darkness, shade.Darkness, 3);
     }
 }

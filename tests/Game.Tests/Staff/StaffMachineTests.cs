@@ -74,6 +74,24 @@ public sealed class StaffMachineTests : IDisposable
         _f.Frames(50, 0.1);
         Assert.True(body.MoveCompleted);
         body.Run(Campfire);
+        Assert.False(body.MoveCompleted);
+        _f.Frames(50, 0.1);
+        Assert.True(body.MoveCompleted);
+    }
+
+    [Fact]
+    public void An_invisible_run_or_flight_that_started_before_the_last_walk_arrived_still_ends_after_five_seconds()
+    {
+        var body = new InvisibleStaffEntityPlayBox();
+        body.MoveToBuildingDoor(HunterHouse);
+        body.KeepAway(Vector3.Zero, 10f);
+        _f.Frames(49, 0.1);
+        Assert.False(body.MoveCompleted);
+        _f.Frames(1, 0.1);
+        Assert.True(body.MoveCompleted);
+        body.MoveToBuildingDoor(HunterHouse);
+        body.Run(Campfire);
+        _f.Frames(50, 0.1);
         Assert.True(body.MoveCompleted);
     }
 

@@ -35,14 +35,11 @@ public sealed class InvisibleStaffEntityPlayBox : IStaffEntityPlayBox
 
     public void Loiter() => StartWalk(WalkSeconds);
 
-    // Nothing to run toward or away from without a scene: the flag stays as the last walk left it.
-    public void Run(int buildingId)
-    {
-    }
+    // Without a scene there is nothing to run to or from, but the run must still end, or a survivor whose last walk
+    // had not arrived would wait in its run forever.
+    public void Run(int buildingId) => StartWalk(WalkSeconds);
 
-    public void KeepAway(Vector3 position, float distance)
-    {
-    }
+    public void KeepAway(Vector3 position, float distance) => StartWalk(WalkSeconds);
 
     public void StopMove()
     {

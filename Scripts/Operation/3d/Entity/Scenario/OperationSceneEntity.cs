@@ -3,7 +3,12 @@ using System.Numerics;
 using Engine;
 using Game.Common._3d;
 using Game.Common.Business;
+using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Building.Base;
+using Game.Operation._3d.Entity.Common;
+using Game.Operation._3d.Entity.Enemy;
+using Game.Operation._3d.Entity.Staff;
+using Game.Operation._3d.Entity.TreasureRat;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Ruxa3D;
@@ -35,6 +40,18 @@ public sealed class OperationScenarioEntity : AppTDEntity
     public MistEntity? mistEntity;
     public Transform? relaxPosition;
     public Transform? relivePosition;
+    public StaffPanelEntity? staffPanelEntity;
+    public RangeGroupEntity? rangeGroupEntity;
+    public LocalityPanelEntity? localityPanelEntity;
+    public TreasureRatPanelEntity? treasureRatPanelEntity;
+    public EnemyPanelEntity? enemyPanelEntity;
+    public Transform? zoomInLeftUp;
+    public Transform? zoomInRightDown;
+    public Transform? zoomOutLeftUp;
+    public Transform? zoomOutRightDown;
+    public TreasureRatPanelEntity? resourceDeliveryPanelEntity;
+
+    public StaffPanelEntity? StaffPanelEntity => staffPanelEntity;
 }
 
 /// <summary>
@@ -53,10 +70,19 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     private Action? _onClickRat;
     private Action? _onClickGetResource;
     private Action<int>? _onClickEnemyEntity;
+    private StaffPanelEntityController? _staffPanelEntityController;
+    private LocalityPanelEntityController? _localityPanel;
+    private RangeGroupEntityController? _rangeGroupPanel;
+    private readonly List<IDropsEntityController> _dropsControllers = [];
+    private TreasureRatPanelEntityController? _treasureRatPanel;
+    private EnemyPanelEntityController? _enemyPanel;
+    private ResourceDeliveryPanelEntityController? _resourceDeliveryPanel;
 
     public override int ScenarioId => Entity?.ScenarioId ?? -1;
 
     public IReadOnlyList<IBuildEntityController> BuildingControllers => _buildingControllers;
+
+    public StaffPanelEntityController? StaffPanel => _staffPanelEntityController;
 
     public static OperationSceneEntityController Bind(OperationSceneEntity entity)
     {
@@ -98,6 +124,101 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
             controller.SetOnClickBubbleListener((id, state) => _onClickBubble?.Invoke(id, state));
             _buildingControllers.Add(controller);
         }
+        if (scenario.localityPanelEntity != null && _localityPanel == null)
+        {
+            _localityPanel = LocalityPanelEntityController.Bind(scenario.localityPanelEntity);
+            _localityPanel.InitScenarioId(ScenarioId);
+        }
+        if (scenario.enemyPanelEntity != null && _enemyPanel == null)
+        {
+            _enemyPanel = EnemyPanelEntityController.Bind(scenario.enemyPanelEntity, ScenarioId);
+            _enemyPanel.SetOnClickListener(id => _onClickEnemyEntity?.Invoke(id));
+        }
+        if (scenario.treasureRatPanelEntity != null && _treasureRatPanel == null)
+        {
+            _treasureRatPanel = TreasureRatPanelEntityController.Bind(scenario.treasureRatPanelEntity);
+            _treasureRatPanel.InitScenarioId(ScenarioId);
+            _treasureRatPanel.SetOnClickListener(() => _onClickRat?.Invoke());
+        }
+        if (scenario.resourceDeliveryPanelEntity != null && _resourceDeliveryPanel == null)
+        {
+            _resourceDeliveryPanel = ResourceDeliveryPanelEntityController.Bind(scenario.resourceDeliveryPanelEntity);
+            _resourceDeliveryPanel.InitScenarioId(ScenarioId);
+            _resourceDeliveryPanel.SetOnClickListener(() => _onClickGetResource?.Invoke());
+        }
+        if (scenario.rangeGroupEntity != null && _rangeGroupPanel == null) _rangeGroupPanel = RangeGroupEntityController.Bind(scenario.rangeGroupEntity);
+        if (scenario.staffPanelEntity != null && _staffPanelEntityController == null)
+        {
+            _staffPanelEntityController = StaffPanelEntityController.Bind(scenario.staffPanelEntity);
+            _staffPanelEntityController.InitScenarioId(ScenarioId);
+            _staffPanelEntityController.SetBuildingEntityPositionFinder(this);
+        }
+    }
+
+    public IReadOnlyList<IDropsEntityController> DropsControllers => _dropsControllers;
+
+    public LocalityPanelEntityController? LocalityPanel => _localityPanel;
+
+    public TreasureRatPanelEntityController? TreasureRatPanel => _treasureRatPanel;
+
+    public EnemyPanelEntityController? EnemyPanel => _enemyPanel;
+
+    public SceneObject? GetEnemyEntity(int enemyId) => Entity == null ? null : _enemyPanel?.GetLoiterEnemy(enemyId)?.Owner;
+
+    public ResourceDeliveryPanelEntityController? ResourceDeliveryPanel => _resourceDeliveryPanel;
+
+    public RangeGroupEntityController? RangeGroupPanel => _rangeGroupPanel;
+
+    public LocalityEntityController? GetLocalityEntity(int targetPropId) => _localityPanel?.GetLocalityEntity(targetPropId);
+
+    public (Vector3 Position, Quaternion Rotation) GetEnemyBirthInfo(int index, int layer) =>
+        _rangeGroupPanel?.GetEnemyBirthInfo(index, layer) ?? (Vector3.Zero, Quaternion.Identity);
+
+    public void ShowEnemyBirthRangeGroup(bool show, int quantity) => _rangeGroupPanel?.ShowEnemyBirthRangeGroup(show, quantity);
+
+    /// <summary>Puts the chest of that drops id on the floor once, in a drops range of its kind.</summary>
+    public void CreateDropsChestEntity(int dropsId)
+    {
+        if (_dropsControllers.Exists(d => d.Id == dropsId)) return;
+        var type = OperationManager.GetDropsType(dropsId);
+        var position = _rangeGroupPanel?.GetDropsRandomPos((int)type) ?? DepthPosition;
+        var chest = DropsChestEntityController.Show(ChestTransform, dropsId, type, position);
+        if (chest == null) return;
+        chest.SetOnClickListener(() => _onClickDrops?.Invoke(dropsId));
+        _dropsControllers.Add(chest);
+    }
+
+    public void RemoveDropsChestEntity(int dropsId)
+    {
+        var i = _dropsControllers.FindIndex(d => d.Id == dropsId);
+        if (i < 0) return;
+        var chest = _dropsControllers[i];
+        _dropsControllers.RemoveAt(i);
+        chest.Destroy();
+    }
+
+    public Transform? GetDropsEntity(int id) => _dropsControllers.Find(d => d.Id == id)?.Transform;
+
+    public Transform? ChestTransform => Entity?.ScenarioEntity?.chestTransform;
+
+    public void InitCameraBoundary() => SetCameraBoundary();
+
+    public void SetCameraBoundary()
+    {
+        var s = Entity?.ScenarioEntity;
+        CameraManager.Instance.SetBoundary(s?.zoomInLeftUp, s?.zoomInRightDown, s?.zoomOutLeftUp, s?.zoomOutRightDown);
+    }
+
+    public void RecoverStaffEntity(bool isRelive) => _staffPanelEntityController?.RecoverAllStaffEntity(isRelive);
+
+    /// <summary>Back to the floor's own camera with every survivor in the scene and the bubbles up.</summary>
+    public void ResetTDEntityPosition(Action? callback)
+    {
+        CameraManager.Instance.CloseVirtualCameras();
+        RecoverStaffEntity(false);
+        SetCameraBoundary();
+        InitBubble();
+        callback?.Invoke();
     }
 
     private static IBuildEntityController AddController(BaseBuildingEntity building) => building.BuildingType switch
@@ -119,6 +240,24 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
             if (c.BuildingId == buildingId) return c;
         return null;
     }
+
+    public void InitBubble()
+    {
+        foreach (var c in _buildingControllers) c.InitBubble();
+    }
+
+    public void HideBubble()
+    {
+        foreach (var c in _buildingControllers) c.HideBubble();
+    }
+
+    public void ResetCameraPosition()
+    {
+        HideBubble();
+        CameraManager.Instance.ShowVirtualCamera(true, false);
+    }
+
+    public void ShowBuildingAnimation(int buildingId, string anim) => GetBuildingEntity(buildingId)?.ShowAnimation(anim, 1f);
 
     public void ShowMist() => Entity?.ScenarioEntity?.mistEntity?.ShowMist();
 
@@ -158,9 +297,26 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
         });
     }
 
-    public Vector3 GetStaffRelaxPosition() => Entity?.ScenarioEntity?.relaxPosition?.Position ?? Vector3.Zero;
+    public Vector3 GetStaffRelaxPosition() =>
+        _staffPanelEntityController?.GetStaffRelaxPosition() ?? Entity?.ScenarioEntity?.relaxPosition?.Position ?? Vector3.Zero;
 
-    public Vector3 GetStaffRelivePosition() => Entity?.ScenarioEntity?.relivePosition?.Position ?? Vector3.Zero;
+    public Vector3 GetStaffRelivePosition() =>
+        _staffPanelEntityController?.GetStaffRelivePosition() ?? Entity?.ScenarioEntity?.relivePosition?.Position ?? Vector3.Zero;
+
+    public const int WalkableMask = 1;
+
+    // A gatherer walks to the edge of the locality of the building's first input and faces its centre. Without one
+    // the floor is mis-authored: say so and send the survivor to the relax point rather than the origin.
+    private TargetPosition LocalityTarget(int buildingId)
+    {
+        var model = BuildingManager.Instance.GetBuildingModel(buildingId);
+        var inputs = model?.GetProductionInputs(model.ProductionLevel);
+        var propId = inputs is { Count: > 0 } ? inputs[0].Id : -1;
+        if (propId >= 0 && GetLocalityEntity(propId) is { } locality)
+            return new TargetPosition(locality.GetInRangePosition(), Vector3.Zero, locality.GetCenterPosition());
+        Log.E(string.Format(CultureInfo.InvariantCulture, "No locality for building {0} (prop {1}) on floor {2}", buildingId, propId, ScenarioId), withStackTrace: false);
+        return new TargetPosition(NavMeshHelper.GetNavMeshSamplePosition(GetStaffRelaxPosition(), WalkableMask), Vector3.Zero, Vector3.Zero);
+    }
 
     public TargetPosition GetTargetPosition(int buildingId, StaffMoveTarget target, int seatIndex)
     {
@@ -176,10 +332,12 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
                     if (building == null) return TargetPosition.Zero;
                     point = building.GetBuildingAreaRandomPosition((float)(0.7 + GameRandom.Value() * 0.3));
                 }
-                return new TargetPosition(point, Vector3.Zero, Vector3.Zero);
+                return new TargetPosition(NavMeshHelper.GetNavMeshSamplePosition(point, WalkableMask), Vector3.Zero, Vector3.Zero);
             }
             case StaffMoveTarget.Relive:
-                return new TargetPosition(GetStaffRelivePosition(), Vector3.Zero, Vector3.Zero);
+                return new TargetPosition(NavMeshHelper.GetNavMeshSamplePosition(GetStaffRelivePosition(), WalkableMask), Vector3.Zero, Vector3.Zero);
+            case StaffMoveTarget.Locality:
+                return LocalityTarget(buildingId);
             case StaffMoveTarget.Door:
             case StaffMoveTarget.WaitQueue:
             case StaffMoveTarget.WorkSeat:
@@ -194,7 +352,7 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
                 return target switch
                 {
                     StaffMoveTarget.Door => building.GetDoorPosition()?.GetTargetPosition() ?? TargetPosition.Zero,
-                    StaffMoveTarget.WaitQueue => building.GetWaitQueueEntity(seatIndex) ?? TargetPosition.Zero,
+                    StaffMoveTarget.WaitQueue => building.GetWaitQueueEntity(seatIndex),
                     StaffMoveTarget.WorkSeat => building.GetWorkerSeatPosition(seatIndex)?.GetTargetPosition() ?? TargetPosition.Zero,
                     _ => building.GetRestSeatPosition(seatIndex)?.GetTargetPosition() ?? TargetPosition.Zero,
                 };
@@ -249,7 +407,7 @@ public sealed class MistEntity : AppTDEntity
     private void Apply()
     {
         if (plane == null) return;
-        plane.Color = tint.WithAlpha(_amount * 0.6f);
+        plane.Color = tint.WithAlpha(_amount * 0.3f);
         plane.Visible = _amount > 0.001f;
     }
 }

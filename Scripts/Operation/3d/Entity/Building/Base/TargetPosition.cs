@@ -22,16 +22,41 @@ public enum StaffMoveTarget
     Relive = 6,
 }
 
-/// <summary>A place in a building: a seat, a door or a queue point, with an optional last step and facing point.</summary>
+/// <summary>
+/// A place where survivors and heroes stop: a seat, a door or a queue place, with an optional last step and facing
+/// point. A missing last step or facing point reads as the origin.
+/// </summary>
 public sealed class PositionEntity : AppTDEntity
 {
-    public Transform? finalTransform;
-    public Transform? towardTransform;
+    public Transform? stopPos;
+    public Transform? finalPos;
+    public Transform? towardPos;
+    public List<Transform> onlyEditor = [];
 
-    public TargetPosition GetTargetPosition() => new(
-        Transform.Position,
-        finalTransform != null ? finalTransform.Position : Vector3.Zero,
-        towardTransform != null ? towardTransform.Position : Vector3.Zero);
+    /// <summary>The seat can be used; its furniture piece sets it.</summary>
+    public bool IsUnlocked { get; set; }
+
+    public Vector3 StopPos => (stopPos ?? Transform).Position;
+
+    public Vector3 FinalPos => finalPos != null ? finalPos.Position : Vector3.Zero;
+
+    public Vector3 TowardPos => towardPos != null ? towardPos.Position : Vector3.Zero;
+
+    public Vector3 TowardLocalPos
+    {
+        set
+        {
+            if (towardPos != null) towardPos.LocalPosition = value;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        foreach (var t in onlyEditor) t.Owner.SetActive(false);
+    }
+
+    public TargetPosition GetTargetPosition() => new(StopPos, FinalPos, TowardPos);
 }
 
 /// <summary>The scene root's answer to survivors asking where to walk.</summary>

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Engine;
+using Game.Common.Business;
+using Game.Operation._3d.Entity.Building.Base;
+using Game.Operation._3d.Entity.Scenario;
+using Game.Operation._3d.Entity.Staff;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Tests.Staff;
+using RuxaUI;
+using static Game.Tests.Staff.StaffFixture;
+
+namespace Game.Tests.BaseScene;
+
+public sealed class StaffBodyTests : IDisposable
+{
+    private readonly StaffFixture _f = new();
+    private readonly OperationSceneEntityController _root;
+
+    public StaffBodyTests()
+    {
+        AssetRegistry.RegisterTemplatesIn(typeof(StaffTemplates).Assembly);
+        UIRootManager.Instance.Init();
+        BubbleManager.ResetForTests();
+        _f.Start(Noon, Campfire, Dormitory, HunterHouse);
+        _root = OperationSceneEntityController.Bind(OperationFloorScene.Build(Floor));
+        _root.Init();
+        _root.RecoverStaffEntity(false);
+    }
+
+    public void Dispose()
+    {
+        BubbleManager.ResetForTests();
+        _f.Dispose();
+    }
+
+    private StaffEntityController Body(int index = 0) => _root.StaffPanel!.StaffControllers[index];
+
+    private Vector3 Door(int buildingId) => _root.GetTargetPosition(buildingId, StaffMoveTarget.Door, 0).StopPos;
+
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void Every_living_survivor_of_the_floor_gets_one_body_at_its_birth_door_that_its_state_machine_drives()
+    {
+        var living = Survivors.AllStaffModels.Where(s => s.ScenarioId == Floor && !s.IsDead).ToList();
+        Assert.NotEmpty(living);
+        _root.RecoverStaffEntity(false);
+        var bodies = _root.StaffPanel!.StaffControllers;
+        Assert.Equal(living.Count, bodies.Count);
+        foreach (var staff in living)
+        {
+            var body = _root.StaffPanel.GetStaffEntity(staff.Id)!;
+            Assert.Same(body, Machine(staff.Id).StaffEntityPlayBox);
+            Assert.True(Flat(body.Position, Door(staff.BirthBuildingId)) < 1.5f, $"{body.Position} far from the door");
+        }
+    }
+
+    [Fact]
+    public void A_far_body_runs_and_slows_to_a_walk_for_the_last_fifteen_units_then_arrives()
+    {
+        var body = Body();
+        body.StopMove();
+        body.Teleport(new Vector3(-27f, 0f, -22f));
+        var door = Door(HunterHouse);
+        Assert.True(Flat(body.Position, door) > 25f);
+
+        body.MoveToBuildingDoor(HunterHouse);
+        Assert.False(body.MoveCompleted);
+        _f.Frames(2, 0.05);
+        Assert.Equal(StaffEntityController.RunSpeed, body.Speed);
+        Assert.True(_f.Host.RunUntil(() => Flat(body.Position, door) < 14f, 400, 0.05));
+        _f.Frames(2, 0.05);
+        Assert.Equal(StaffEntityController.WalkSpeed, body.Speed);
+        Assert.True(_f.Host.RunUntil(() => body.MoveCompleted, 400, 0.05));
+        Assert.False(body.IsMoving);
+        Assert.True(Flat(body.Position, door) < 0.6f);
+    }
+
+    [Fact]
+    public void A_walk_asked_for_during_another_is_dropped_and_a_stop_never_completes_it()
+    {
+        var body = Body();
+        body.StopMove();
+        body.Teleport(new Vector3(-27f, 0f, -22f));
+        body.MoveToBuildingDoor(HunterHouse);
+        _f.Frames(3, 0.05);
+        body.MoveToBuildingDoor(Dormitory);
+        Assert.Equal(Door(HunterHouse), body.CurrentTarget.StopPos);
+
+        body.StopMove();
+        _f.Frames(100, 0.05);
+        Assert.False(body.MoveCompleted);
+        Assert.False(body.IsMoving);
+    }
+
+    [Fact]
+    public void A_seat_walk_ends_at_the_door_then_takes_the_seat_off_the_grid()
+    {
+        var body = Body();
+        body.StopMove();
+        var seat = _root.GetTargetPosition(HunterHouse, StaffMoveTarget.RestSeat, 0);
+        Assert.NotEqual(Vector3.Zero, seat.FinalPos);
+        Assert.Equal(Door(HunterHouse), seat.StopPos);
+
+        body.MoveToBuildingRestSeat(HunterHouse, 0);
+        Assert.True(_f.Host.RunUntil(() => body.MoveCompleted, 600, 0.05));
+        Assert.Equal(seat.FinalPos, body.Position);
+        Assert.False(body.InMesh);
+    }
+
+    [Fact]
+    public void Keeping_away_runs_at_full_speed_all_the_way_and_ends_its_flight()
+    {
+        var body = Body();
+        body.StopMove();
+        body.Teleport(new Vector3(2f, 0f, 2f));
+        body.KeepAway(Vector3.Zero, 10f);
+        Assert.False(body.MoveCompleted);
+        var goal = body.CurrentTarget.StopPos;
+        Assert.True(Flat(goal, Vector3.Zero) > 15f);
+        Assert.True(_f.Host.RunUntil(() => body.MoveCompleted || body.Speed != StaffEntityController.RunSpeed, 600, 0.05));
+        Assert.True(body.MoveCompleted);
+        Assert.Equal(goal, body.Position);
+    }
+
+    [Fact]
+    public void A_second_talk_within_five_seconds_shows_nothing_and_fear_has_no_lines()
+    {
+        var living = _root.StaffPanel!.StaffControllers;
+        Assert.True(living.Count >= 2);
+        living[0].ShowEntity(true);
+        living[1].ShowEntity(true);
+        living[0].Talk(StaffTalkState.Fear);
+        Assert.Null(living[0].TalkBubble);
+
+        _f.Frames(1, 6.0);
+        living[0].Talk(StaffTalkState.Idle);
+        living[1].Talk(StaffTalkState.Idle);
+        Assert.NotNull(living[0].TalkBubble);
+        Assert.Null(living[1].TalkBubble);
+    }
+
+    [Theory]
+    [InlineData(StaffPropertyType.Bright, 10f, true, true)]
+    [InlineData(StaffPropertyType.Bright, 40f, false, false)]
+    [InlineData(StaffPropertyType.Spirit, 10f, false, false)]
+    public void The_darkness_mark_follows_a_low_brightness_even_while_details_show(StaffPropertyType type, float value, bool detail, bool marked)
+    {
+        var body = Body();
+        body.UpdateProperty(type, value, detail);
+        Assert.Equal(marked, body.Entity!.deBuff!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_unknown_property_is_logged_and_changes_nothing()
+    {
+        var body = Body();
+        body.UpdateProperty((StaffPropertyType)9, 10f, false);
+        Assert.Contains(_f.World.Errors, e => e.StartsWith("9 is not support", StringComparison.Ordinal));
+        Assert.False(body.Entity!.deBuff!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_removed_body_hands_its_survivor_back_to_an_invisible_one()
+    {
+        var body = Body();
+        var id = body.StaffId;
+        SceneObject.Destroy(body.Owner);
+        _f.Frames(1);
+        Assert.IsType<InvisibleStaffEntityPlayBox>(Machine(id).StaffEntityPlayBox);
+    }
+
+    [Fact]
+    public void A_dying_body_falls_and_tells_the_end_of_its_clip_once()
+    {
+        var body = Body();
+        var ends = new List<string>();
+        body.SetOnAnimationFinish(ends.Add);
+        body.Die();
+        _f.Frames(11, 0.1);
+        Assert.Empty(ends);
+        _f.Frames(3, 0.1);
+        Assert.Equal([StaffAnimationName.Die], ends);
+        _f.Frames(30, 0.1);
+        Assert.Single(ends);
+    }
+}
