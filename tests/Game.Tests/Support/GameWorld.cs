@@ -129,6 +129,7 @@ public sealed class GameWorld : IDisposable
         DropsTreasureChestManager.ResetForTests();
         MailManager.ResetForTests();
         RedDotManager.ResetForTests();
+        TaskManager.ResetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.
         OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
     }
