@@ -185,7 +185,7 @@ public static class MainViewTemplate
         rt.OffsetMax = new Vector2(-3f, 0f);
         var tab = rt.Owner.AddComponent<MainViewTab>();
         var panel = TemplateKit.Rect(rt, "Panel").Inset();
-        panel.Rounded(TabPanelColor, 10f).RaycastTarget = false;
+        panel.Rounded(TabPanelColor, 10f);
         tab.panel = panel.Owner;
         var bg = TemplateKit.Rect(rt, "Bg").Inset(4f, 4f, 4f, 4f);
         bg.Owner.SetActive(false);
@@ -200,7 +200,8 @@ public static class MainViewTemplate
         tab.bigIcon.Image.PreserveAspect = true;
         tab.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(2f, 2f, 52f, 4f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         var locked = TemplateKit.Rect(rt, "Top").Inset();
-        locked.Rounded(LockedOverlayColor, 10f).RaycastTarget = false;
+        // Taps on a locked tab land here, so they are reported too.
+        locked.Rounded(LockedOverlayColor, 10f);
         tab.top = locked.Owner;
         var dot = TemplateKit.Rect(rt, "RedDot").Pinned(new Vector2(1f, 1f), new Vector2(14f), new Vector2(-4f, -4f));
         tab.redDotRoot = dot;
