@@ -13,9 +13,10 @@ namespace Game.Tests.BaseScreen;
 /// <summary>A phone-sized headless base: shipped data, fresh stores and managers, the UI root, and a floor that records what the director asks of it.</summary>
 public sealed class BaseFloorRig : IDisposable
 {
-    public BaseFloorRig()
+    public BaseFloorRig(Action<Generated.DicData.GameDicData>? dataEdit = null)
     {
         Game = new GameWorld();
+        if (dataEdit != null) GameDataEdit.LoadShippedWith(dataEdit);
         Screens = new ScreenWorld();
         Game.Start();
         ScenarioModelManager.ResetForTests();
