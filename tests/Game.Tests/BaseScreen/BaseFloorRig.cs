@@ -46,6 +46,7 @@ public sealed class BaseFloorRig : IDisposable
     {
         var director = Track(new OperationUIDirector(from, scenarioId, Floor));
         OperationManager.Instance.LastOperationScenarioId = scenarioId;
+        OperationManager.Instance.InOperationState = true;
         director.Create().GetAwaiter().GetResult();
         director.Start().GetAwaiter().GetResult();
         Screens.Run();

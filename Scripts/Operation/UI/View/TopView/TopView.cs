@@ -42,7 +42,10 @@ public sealed class TopView : UIView
         picture.Rounded(UITheme.Rock, 23f).RaycastTarget = false;
         var item = avatar.Owner.AddComponent<HeroAvatarItemView>();
         item.heroBackground = frame;
-        item.normalAvatar = picture.Owner.AddComponent<BetterImage>();
+        var portrait = TemplateKit.Rect(picture, "Portrait").Inset();
+        item.normalAvatar = portrait.Owner.AddComponent<BetterImage>();
+        item.normalAvatar.Image.RaycastTarget = false;
+        portrait.Owner.SetActive(false);
         item.heroBtn = avatar.Owner.AddComponent<BetterButton>();
         var red = TemplateKit.Rect(avatar, "RedPoint").Pinned(new Vector2(1f, 1f), new Vector2(14f), new Vector2(-6f, -6f));
         red.Rounded(UITheme.Danger, 7f).RaycastTarget = false;
@@ -54,6 +57,7 @@ public sealed class TopView : UIView
         var counters = TemplateKit.Rect(root, "Counters").Inset(68f, 8f, 10f, 10f);
         (view.resourcesBtn, view.resourcesIcon, view.resourcesText) = Counter(counters, "Resources", 0, 0.28f);
         (view.timeBtn, view.timeBtnIcon, view.timeBtnText) = Counter(counters, "Time", 0.28f, 0.52f);
+        view.timeBtnIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Main/ic_time_work");
         (view.staffBtn, var staffIcon, view.staffText) = Counter(counters, "Staff", 0.52f, 0.76f);
         staffIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Main/MainTip/ic_worker");
         (view.diamondBtn, var diamondIcon, view.diamondText) = Counter(counters, "Diamond", 0.76f, 1f);

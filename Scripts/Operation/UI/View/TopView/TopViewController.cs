@@ -93,8 +93,10 @@ public sealed class TopViewController : UIPresentableViewController<TopView, Top
             avatar.heroAvatarCroppingView?.Owner.SetActive(false);
             if (avatar.normalAvatar is { } plain)
             {
-                plain.Owner.SetActive(true);
-                plain.sprite = ResourcesHelper.Load<Sprite>(path);
+                // Without a picture for the path the frame shows its own fill.
+                var picture = ResourcesHelper.Load<Sprite>(path);
+                plain.Owner.SetActive(picture != null);
+                if (picture != null) plain.sprite = picture;
             }
         }
         var background = AvatarHelper.GetAvatarBackgroundPath(avatarId);
