@@ -148,7 +148,12 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     private void OnTick()
     {
-        if (!IsAlive) return;
+        if (IsAlive) RefreshNodes();
+    }
+
+    /// <summary>The 1 s refresh of the entry nodes whose state or countdown moves with time.</summary>
+    public void RefreshNodes()
+    {
         UpdateMiniGameNode();
         UpdatePassNode();
         UpdatePackNode();
