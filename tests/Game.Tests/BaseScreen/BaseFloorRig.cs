@@ -97,6 +97,12 @@ public sealed class BaseFloorRig : IDisposable
     public void Dispose()
     {
         foreach (var director in _directors) director.Destroy().GetAwaiter().GetResult();
+        // Screens left open keep their presenters on the process-wide bus; close them so no later test hears them.
+        foreach (var layer in new[] { Screens.Common, Screens.Cover })
+        {
+            foreach (var child in layer.Children.ToList()) SceneObject.Destroy(child.Owner);
+        }
+        Screens.Run(2);
         Screens.Dispose();
         Game.Dispose();
     }

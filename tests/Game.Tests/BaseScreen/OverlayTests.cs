@@ -73,3 +73,15 @@ public sealed class OverlayTests : IDisposable
         Assert.False(banner.IsAlive && !banner.Owner.IsBeingDestroyed);
     }
 }
+
+/// <summary>The message board's cards: countdown text and the boost's fixed rate.</summary>
+public sealed class MessageBoardTests
+{
+    [Theory]
+    [InlineData(0f, "00:00")]
+    [InlineData(-3f, "00:00")]
+    [InlineData(3725f, "02:05")]
+    [InlineData(59.9f, "00:59")]
+    public void The_cycle_countdown_drops_the_hour(float seconds, string text) =>
+        Assert.Equal(text, MainViewMessageAdaptiveViewController.TimeText(seconds));
+}

@@ -37,13 +37,25 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
 
     public override void OnDisable()
     {
-        if (!RuxaUtils.AppLifecycle.IsQuiting) SupportBehavior.Instance.RemoveCallback(_restoreColumns);
+        CancelRestore();
         if (_registered)
         {
             EventBus.Instance.Unregister(this);
             _registered = false;
         }
         base.OnDisable();
+    }
+
+    // While the app quits the runner may already be gone, and with it the pending call.
+    private void CancelRestore()
+    {
+        try
+        {
+            SupportBehavior.Instance.RemoveCallback(_restoreColumns);
+        }
+        catch (InvalidOperationException)
+        {
+        }
     }
 
     public void LeftScrollRectToggleExpanded(bool expanded) => OperationManager.Instance.MainViewLeftListExpanded = expanded;

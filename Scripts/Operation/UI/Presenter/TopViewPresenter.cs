@@ -47,9 +47,9 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
         GameTimeManager.Instance.AddTimeListener(_onClock);
     }
 
+    // Leaving the bus and the clock is harmless while the app quits, and a presenter left on them would answer for ever.
     public override void OnDisable()
     {
-        if (AppLifecycle.IsQuiting) return;
         GameTimeManager.Instance.RemoveTimeListener(_onClock);
         if (_registered)
         {
@@ -87,10 +87,10 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
     private void CheckAvatar()
     {
         var id = AvatarManager.CurrentAvatarId;
-        if (AvatarManager.Instance.GetAvatarData(id) != null && AvatarManager.Instance.IsAvatarObtainedAvailable(id))
-            View?.UpdateAvatar(id, AvatarHelper.GetAvatarPath(id));
-        else
-            Game.App.Business.PlayerManager.SetPlayerAvatarId(0);
+        var available = AvatarManager.Instance.GetAvatarData(id) != null && AvatarManager.Instance.IsAvatarObtainedAvailable(id);
+        // Avatar 0 is the fallback itself: falling back from it again would answer its own change message for ever.
+        if (available || id == 0) View?.UpdateAvatar(id, AvatarHelper.GetAvatarPath(id));
+        else PlayerManager.SetPlayerAvatarId(0);
     }
 
     private void OnClock(double minuteOfDay) =>

@@ -172,7 +172,17 @@ public sealed class ProductionEfficiencyItemViewController : UIViewController<Pr
 
     private void CancelDismissTimer()
     {
-        if (_dismissTimer != null && !AppLifecycle.IsQuiting) SupportBehavior.Instance.RemoveCallback(_dismissTimer);
+        if (_dismissTimer != null)
+        {
+            // While the app quits the runner may already be gone, and with it the pending call.
+            try
+            {
+                SupportBehavior.Instance.RemoveCallback(_dismissTimer);
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        }
         _dismissTimer = null;
     }
 

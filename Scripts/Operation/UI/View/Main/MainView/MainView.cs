@@ -14,6 +14,7 @@ public sealed class MainView : PopupUIView
     public TaskIndicatorView? taskIndicatorView;
     public MainEventTipView? mainEventTipView;
     public List<CanvasGroup?> animElements = [];
+    public MainViewMessageBoard? mainViewMessageBoard;
     public TopView? topView;
     public BetterButton? passButton;
     public BetterRichText? passRemainTime;

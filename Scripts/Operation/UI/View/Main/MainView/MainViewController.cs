@@ -39,7 +39,10 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     private GuideSingleTargetViewController? _guideSingleTargetViewController;
     private MainLoopTimer? _timer;
     private MainLoopTimer? _adventurePackTimer;
+    // Set while a resume pop-up waits for the end of the frame; the pack pop-ups that would set it are not built yet.
+#pragma warning disable CS0649
     private bool _hasScheduledPopupThisFrame;
+#pragma warning restore CS0649
     private bool _blockBackPressed;
     private MainViewBottomViewController? _bottomViewController;
     private readonly List<Tween> _fades = [];
@@ -79,6 +82,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         _taskIndicatorViewController?.SetOnClickListener(onClickTaskNode == null ? null : ReTriggerPreventAction.Prevent(onClickTaskNode));
         OnClickEventActivity = onClickEventActivity == null ? null : ReTriggerPreventAction.Prevent(onClickEventActivity);
         OnClickMessageBoard = onClickMessageBoard == null ? null : ReTriggerPreventAction.Prevent(onClickMessageBoard);
+        View?.mainViewMessageBoard?.SetOnClickListener(OnClickMessageBoard);
         OnClickTownDefence = onClickTownDefence == null ? null : ReTriggerPreventAction.Prevent(onClickTownDefence);
         if (View is { } view)
         {
@@ -339,7 +343,11 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     /// <summary>The tag of the task sheet, while it is open the task finger stays as it is.</summary>
     public const string TaskViewTag = "OperationScene://TaskView";
 
-    public void SetMessageBoardData(List<ActivityModel> activityModels) => MessageBoardData = activityModels;
+    public void SetMessageBoardData(List<ActivityModel> activityModels)
+    {
+        MessageBoardData = activityModels;
+        View?.mainViewMessageBoard?.SetData(activityModels);
+    }
 
     /// <summary>The activities the message board was last given.</summary>
     public List<ActivityModel> MessageBoardData { get; private set; } = [];

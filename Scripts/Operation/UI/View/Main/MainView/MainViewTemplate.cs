@@ -62,6 +62,10 @@ public static class MainViewTemplate
         view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
         view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "No ads", out view.noAdVipRemainText);
 
+        var board = AssetRegistry.Instantiate(MainViewMessageBoard.TemplatePath, right);
+        board.RectTransform!.AnchoredPosition = new Vector2(-8f, 0f);
+        view.mainViewMessageBoard = board.GetComponent<MainViewMessageBoard>();
+
         // Centre element 3: the mail button above the bottom menu.
         var mailGroup = Group(safe, "MailGroup", view);
         mailGroup.Inset();
