@@ -1,3 +1,6 @@
+using Game.Common.Business;
+using Game.Operation.Model.Task;
+
 namespace Game.Operation.Business;
 
 /// <summary>The chapter task chain and daily missions; their records, groups, progress feeds and rewards join this with the task data and screens.</summary>
@@ -12,6 +15,23 @@ public sealed class TaskManager
 
     public static TaskManager Instance { get; private set; } = new();
 
+    /// <summary>No jump is pending.</summary>
+    public const int NoneGoToTaskId = -1;
+    public const int BattleFailToUpgradeHero = -10001;
+    public const int BattleFailToGetHero = -10002;
+    public const int CannotUpgradeHeroFromExterminateBattle = -10003;
+    public const int UpgradeArrowTowerAttack = -10004;
+    public const int ArrowTowerPlatformAssignHero = -10005;
+
+    private int _gotoTaskId = NoneGoToTaskId;
+
+    /// <summary>The task (or one of the fixed jump ids) whose target the next base floor shows in its ready step.</summary>
+    public int GotoTaskId
+    {
+        get => _gotoTaskId;
+        set => _gotoTaskId = value;
+    }
+
     /// <summary>The experience collected today on the daily track.</summary>
     public int DailyExp { get; internal set; }
 
@@ -25,6 +45,13 @@ public sealed class TaskManager
         if (current == NoOpenTaskGroupId) return true;
         return comparisonGreater ? current > groupId : current < groupId;
     }
+
+    /// <summary>The tasks shown for the current chapter group; none while every group is done.</summary>
+    public List<TaskModel.IReadyOnly> GetShowTaskModels() => [];
+
+    /// <summary>The task of that id with fresh progress, or none when the data has no such task.</summary>
+    public TaskModel? GetTaskModelById(int taskId) =>
+        DicDataManager.Instance.GetTaskDataById(taskId) == null ? null : new TaskModel(new TaskInfo(taskId));
 
     internal static void ResetForTests() => Instance = new TaskManager();
 }

@@ -184,10 +184,11 @@ public sealed class PanelSwitchTests : IDisposable
 
     private void SwitchTo(int id, string change)
     {
-        var panel = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<PendingScenarioViewController>()!;
-        var button = panel.View!.Switches.Single(s => s.ScenarioId == id).Button;
         _start.Frames(30);
-        _start.Tap(button.Owner.RectTransform!);
+        // A pending floor shows the base's main screen instead of the panel; the switch goes through the scenario there.
+        var panel = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<PendingScenarioViewController>();
+        if (panel != null) _start.Tap(panel.View!.Switches.Single(s => s.ScenarioId == id).Button.Owner.RectTransform!);
+        else ((PendingScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(id);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, " + change), "the switch " + change);
         _start.Frames(2);
     }

@@ -150,6 +150,15 @@ public sealed class ShellStart : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(_steps);
+        // A floor's director stays on the process-wide bus until its scenario is destroyed; a started game left on a
+        // floor tears it down here. Screens still open keep their presenters on the bus too; close them while the host runs.
+        if (ScenarioRouter.Instance.CurrentScenario is PendingScenario { UIDirector: { } director })
+            OnMain(() => director.Destroy().GetAwaiter().GetResult());
+        if (UIManager.Existing is { } screens)
+        {
+            foreach (var open in screens.GetViewControllersExceptUITag(null)) SceneObject.Destroy(open.Owner);
+            OnMain(() => Host.RunFrames(1));
+        }
         EngineLog.AnyThreadMessage -= OnLine;
         FileLogger.Instance.Shutdown();
         try

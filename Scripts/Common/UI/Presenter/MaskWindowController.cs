@@ -14,5 +14,8 @@ public sealed class MaskWindowController : AppWindowController<MaskWindow, IUIPr
         UIManager.Instance.GetViewControllerByTag<MaskWindowController>(Tag)
         ?? UIHelper.Show<MaskWindowController>(parent, TemplatePath, Tag);
 
+    /// <summary>Closes the open mask window, if there is one.</summary>
+    public static void Close() => UIManager.Instance.GetViewControllerByTag<MaskWindowController>(Tag)?.DismissView();
+
     public override bool OnBackPressed() => true;
 }

@@ -1,0 +1,39 @@
+using Game.Common.Model;
+using Game.Operation.Model;
+using Game.Operation.Model.Task;
+
+namespace Game.Operation.UI.Contract;
+
+/// <summary>The base main view: the seventeen operations its presenter calls and the two column toggles it reports back.</summary>
+public static class MainViewContract
+{
+    public interface IV
+    {
+        void UpdateTaskNode(TaskModel.IReadyOnly? taskModel);
+        void ShowTaskFinger(bool show);
+        void SetMessageBoardData(List<ActivityModel> activityModels);
+        void UpdatePassNode();
+        void SetAdventureBeginPackActive(bool state);
+        void UpdateLaunchLoginState();
+        void UpdatePackNode();
+        void UpdateTrialPackNode();
+        void ShowTrialPackView();
+        void UpdateStarterPackNode();
+        void ShowDayNightChangeView(bool eEventIsNight);
+        void UpdatePiggyNodeView();
+
+        /// <summary>The style value of the red dot (circle 0, big circle 4).</summary>
+        void SetPassRedDotStyle(int style);
+
+        void SetFoundRedDotStyle(int styleType);
+        void SetMiniGameRedDotStyle(int style);
+        void SetLeftScrollRectToggleExpanded(bool mainViewLeftListExpanded);
+        void SetRightScrollRectToggleExpanded(bool mainViewRightListExpanded);
+    }
+
+    public interface IP
+    {
+        void LeftScrollRectToggleExpanded(bool expanded);
+        void RightScrollRectToggleExpanded(bool expanded);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.Model.Activity;
+using Game.Operation.UI.Presenter;
+using RuxaL10n;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.Operation.UI.Director;
+
+/// <summary>The base's other screens, opened from the main view, the camp and the scenario; locked features answer with a tip.</summary>
+public sealed partial class OperationUIDirector
+{
+    public const double MinReturnOfflineSeconds = 120;
+
+    public void CheckShowShopView(string iapScene, ShopGroupType groupType)
+    {
+        if (OperationManager.Instance.CanShowShopButton) ShowShopView(iapScene, groupType);
+        else Tip(LockedTip(MenuButtonType.Shop));
+    }
+
+    public void CheckCanShowHeroView()
+    {
+        if (OperationManager.Instance.CanShowRoleButton) ShowHeroView();
+        else Tip(string.Format(CultureInfo.InvariantCulture, L10n.GetStr("GuideUnlockTips", true), L10n.GetStr("Role", true)));
+    }
+
+    /// <summary>Recruitment from a source page: refused with the chapter tip while recruitment is closed.</summary>
+    public void TryShowHeroRecruit(string sourcePage)
+    {
+        if (!HeroRecruitManager.Instance.CanShow)
+        {
+            Tip(LockedTip(MenuButtonType.Recruit));
+            return;
+        }
+        // The recruit window is not built yet; an open recruitment has nothing to show.
+    }
+
+    /// <summary>A hero that could not be upgraded for lack of items: where the player can earn them.</summary>
+    public void CheckHeroNoEnoughJump(int scenarioId)
+    {
+        if (scenarioId == -1) return;
+        if (scenarioId is >= 30000 and <= 40000) _delegate.ReportToChangeScenario(scenarioId);
+        else if (scenarioId is >= 60001 and <= 70000) _delegate.ReportToShowTrialTowerEntranceWindow();
+        else _delegate.ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle);
+    }
+
+    /// <summary>The scenario calls it when the app returns with the time it was away.</summary>
+    public void ShowOfflineIncomeWindow(double offlineTime)
+    {
+        if (offlineTime < MinReturnOfflineSeconds) return;
+        if (UIManager.Instance.GetViewControllerByTag<UIViewController>(OfflineTimeManager.HeroShowcaseTag) != null)
+        {
+            OfflineTimeManager.Instance.ResetOfflineTime();
+            return;
+        }
+        var open = UIManager.Instance.GetViewControllerByTag<OfflineIncomeWindowController>(OfflineIncomeWindowController.Tag);
+        if (open != null) open.UpdateOfflineTime(offlineTime);
+        else OfflineIncomeWindowController.Show(_coverTransform, offlineTime, null);
+    }
+
+    // The shop, pass, heroes, world map, event, ad-offer, launch-login and adventure-pack screens are not built yet.
+    // Their openers do nothing, and the entries that lead to them stay hidden on the main view.
+    public void ShowShopView(string iapScene, ShopGroupType groupType)
+    {
+    }
+
+    public void ShowPassWindow()
+    {
+    }
+
+    public void ShowHeroView()
+    {
+    }
+
+    public void ShowHeroDetailView(int heroId, HeroDetailShowTarget heroDetailWindowTip)
+    {
+    }
+
+    public void ShowWorldMapView()
+    {
+    }
+
+    public void ShowEventActivity(EventActivityModel eventEntranceModel)
+    {
+    }
+
+    public void ShowPopUpAdsView(ActivityModel activityModel)
+    {
+    }
+
+    public void ShowAdventureBeginDialog()
+    {
+    }
+
+    public void ShowLaunchLoginWindow()
+    {
+    }
+}

@@ -1,0 +1,54 @@
+using Engine;
+using Game.Guide.UI.View;
+using RuxaUI;
+
+namespace Game.Operation.UI.View;
+
+/// <summary>The base's heads-up screen over the floor: top strip, task node, event tips, side columns, mail button and the six-tab bottom menu.</summary>
+public sealed class MainView : PopupUIView
+{
+    public const string TemplatePath = "UI/Main/MainView";
+
+    public RectTransform? safeTopAndBottom;
+    public MainViewBottomView? menuButtons;
+    public TaskIndicatorView? taskIndicatorView;
+    public MainEventTipView? mainEventTipView;
+    public List<CanvasGroup?> animElements = [];
+    public MainViewMessageBoard? mainViewMessageBoard;
+    public TopView? topView;
+    public BetterButton? passButton;
+    public BetterRichText? passRemainTime;
+    public BetterButton? adventurePackButton;
+    public BetterRichText? adventurePackRemainTime;
+    public BetterButton? launchLoginBtn;
+    public SceneObject? launchLoginGuideFingerGo;
+    public BetterButton? miniGameButton;
+    public SceneObject? miniGameGuideFingerGo;
+    public BetterRichText? miniGameRemainTime;
+    public BetterButton? packButton;
+    public BetterImage? packIcon;
+    public BetterButton? explorationFundNodeButton;
+    public BetterRichText? packRemainTime;
+    public BetterButton? mailButton;
+    public BetterButton? threeDayPack1Button;
+    public BetterRichText? threeDayPack1Text;
+    public BetterButton? threeDayPack2Button;
+    public BetterRichText? threeDayPack2Text;
+    public BetterButton? noAdVipEntrance;
+    public BetterRichText? noAdVipRemainText;
+    public ScrollRectHeightToggle? leftScrollRectToggle;
+    public ScrollRectHeightToggle? rightScrollRectToggle;
+    public GuideSingleTargetView? guideSingleTargetView;
+    public SceneObject? bottomViewOutsidePGo;
+
+    public RectTransform? SafeTopAndBottom => safeTopAndBottom;
+    public MainViewBottomView? MenuButtons => menuButtons;
+    public TaskIndicatorView? TaskIndicatorView => taskIndicatorView;
+    public MainEventTipView? MainEventTipView => mainEventTipView;
+    public IReadOnlyList<CanvasGroup?> AnimElements => animElements;
+    public TopView? TopView => topView;
+    public BetterButton? MailButton => mailButton;
+    public ScrollRectHeightToggle? LeftScrollRectToggle => leftScrollRectToggle;
+    public ScrollRectHeightToggle? RightScrollRectToggle => rightScrollRectToggle;
+    public SceneObject? BottomViewOutsidePGo => bottomViewOutsidePGo;
+}

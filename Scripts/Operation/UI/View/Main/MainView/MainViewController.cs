@@ -1,0 +1,460 @@
+using System.Numerics;
+using Engine;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Guide.Business;
+using Game.Guide.UI.Presenter;
+using Game.Guide.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.Model.Activity;
+using Game.Operation.Model.Task;
+using Game.Operation.UI.Contract;
+using Game.Operation.UI.Presenter;
+using RuxaUI;
+using RuxaUtils;
+using Tweening;
+
+namespace Game.Operation.UI.View;
+
+/// <summary>
+/// The base's main view over every floor: owns the top strip, task node and tip column, binds every node to the
+/// director's handlers, fades its elements around dialogs, asks the director to go on with its pop-ups when it is on
+/// top again, and answers the back key with the quit question.
+/// </summary>
+[UIRequiresPresenter(typeof(MainViewPresenter))]
+public sealed class MainViewController : PopupUIViewController<MainView, MainViewContract.IP>, MainViewContract.IV
+{
+    public const string Tag = "OperationScene://MainView";
+    public const float FadeSeconds = 0.5f;
+    public const int WorldMapTriggerGuideId = 10012;
+
+    private Action<bool>? _showOnReadyView;
+    private TopViewController? _topViewController;
+    private TaskIndicatorViewController? _taskIndicatorViewController;
+    private MainEventTipViewController? _mainEventTipViewController;
+    private GuideSingleTargetViewController? _guideSingleTargetViewController;
+    private MainLoopTimer? _timer;
+    private MainLoopTimer? _adventurePackTimer;
+    // Set while a resume pop-up waits for the end of the frame; the pack pop-ups that would set it are not built yet.
+#pragma warning disable CS0649
+    private bool _hasScheduledPopupThisFrame;
+#pragma warning restore CS0649
+    private bool _blockBackPressed;
+    private MainViewBottomViewController? _bottomViewController;
+    private readonly List<Tween> _fades = [];
+
+    public override bool NeedRegister => true;
+
+    public override bool IsInteractive => GuideStepManager.Instance.CanInteractionUI;
+
+    public TopViewController? TopViewController => _topViewController;
+
+    public TaskIndicatorViewController? TaskIndicatorViewController => _taskIndicatorViewController;
+
+    public MainEventTipViewController? MainEventTipViewController => _mainEventTipViewController;
+
+    public MainViewBottomViewController? BottomViewController => _bottomViewController;
+
+    /// <summary>Set while the back key is swallowed without the quit question.</summary>
+    public bool blockBackPressed
+    {
+        get => _blockBackPressed;
+        set => _blockBackPressed = value;
+    }
+
+    public static MainViewController Show(Transform parent) => UIHelper.Show<MainViewController>(parent, MainView.TemplatePath, Tag);
+
+    public void SetMainViewTopBar(Action? onClickWarehouse, Action? onClickClock, Action? onClickStaff, Action? onClickDiamond) =>
+        _topViewController?.InitializeTopResourceBar(onClickWarehouse, onClickClock, onClickStaff, onClickDiamond);
+
+    public void SetCallbacks(Action<MainViewController, bool, MenuButtonType>? onClickBottomBar, Action<MainEventTip>? onClickMainEventTip,
+        Action<EventActivityModel>? onClickEventActivity, Action<ActivityModel>? onClickMessageBoard, Action? onClickTaskNode,
+        Action? onClickTownDefence, Action? onClickPassButton, Action? onClickAdventurePackButton, Action? onClickLaunchLoginBtn,
+        Action? onClickMiniGameButton, Action<bool>? showOnReadyView)
+    {
+        if (_bottomViewController != null)
+            _bottomViewController._onClick = onClickBottomBar == null ? null : (unlocked, type) => onClickBottomBar(this, unlocked, type);
+        _mainEventTipViewController?.SetMainEventTipClickCallback(onClickMainEventTip);
+        _taskIndicatorViewController?.SetOnClickListener(onClickTaskNode == null ? null : ReTriggerPreventAction.Prevent(onClickTaskNode));
+        OnClickEventActivity = onClickEventActivity == null ? null : ReTriggerPreventAction.Prevent(onClickEventActivity);
+        OnClickMessageBoard = onClickMessageBoard == null ? null : ReTriggerPreventAction.Prevent(onClickMessageBoard);
+        View?.mainViewMessageBoard?.SetOnClickListener(OnClickMessageBoard);
+        OnClickTownDefence = onClickTownDefence == null ? null : ReTriggerPreventAction.Prevent(onClickTownDefence);
+        if (View is { } view)
+        {
+            Bind(view.passButton, onClickPassButton);
+            Bind(view.adventurePackButton, onClickAdventurePackButton);
+            Bind(view.launchLoginBtn, onClickLaunchLoginBtn);
+            Bind(view.miniGameButton, onClickMiniGameButton);
+            view.miniGameButton?.Owner.SetActive(true);
+        }
+        _showOnReadyView = showOnReadyView;
+    }
+
+    /// <summary>The director's handler of the event entrances, guarded against double taps.</summary>
+    public Action<EventActivityModel>? OnClickEventActivity { get; private set; }
+
+    /// <summary>The director's handler of the message board's cards, guarded against double taps.</summary>
+    public Action<ActivityModel>? OnClickMessageBoard { get; private set; }
+
+    /// <summary>The director's handler of the town-defence tip node, guarded against double taps.</summary>
+    public Action? OnClickTownDefence { get; private set; }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (View is not { } view) return;
+        if (view.taskIndicatorView is { } task) _taskIndicatorViewController = task.Owner.GetOrAddComponent<TaskIndicatorViewController>();
+        if (view.topView is { } top) _topViewController = top.Owner.GetOrAddComponent<TopViewController>();
+        if (view.mainEventTipView is { } tips) _mainEventTipViewController = tips.Owner.GetOrAddComponent<MainEventTipViewController>();
+        // Mail and the no-ads offer have no screens yet; their entries stay hidden rather than open nothing.
+        view.mailButton?.Owner.SetActive(false);
+        view.noAdVipEntrance?.Owner.SetActive(false);
+        if (view.leftScrollRectToggle is { } left)
+        {
+            left.SetOnExpandedStateChanged(expanded => Presenter?.LeftScrollRectToggleExpanded(expanded));
+            left.OnValueChanged += _ =>
+            {
+                OperationManager.Instance.CanShowMiniGameGuideFinger = false;
+                view.miniGameGuideFingerGo?.SetActive(false);
+            };
+        }
+        if (view.rightScrollRectToggle is { } right)
+        {
+            right.SetOnExpandedStateChanged(expanded => Presenter?.RightScrollRectToggleExpanded(expanded));
+            right.OnValueChanged += _ =>
+            {
+                OperationManager.Instance.CanShowLaunchLoginWindowGuideFinger = false;
+                view.launchLoginGuideFingerGo?.SetActive(false);
+            };
+        }
+        if (view.menuButtons is { } menu) _bottomViewController = MainViewBottomViewController.Bind(menu);
+
+        UpdatePiggyNodeView();
+        UpdatePassNode();
+        UpdateMiniGameNode();
+        SetupView();
+        UpdateLaunchLoginState();
+        UpdatePackNode();
+        UpdateTrialPackNode();
+        UpdateStarterPackNode();
+        UpdatePackExplorationFundNode();
+        UpdateNoAdVipEntrance();
+        UpdateThreeDayPackNodes();
+        ShowGuideSingleTargetView();
+        RefreshBottomMenuButton();
+        _timer = MainLoop.Repeat(OnTick, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    private void OnTick()
+    {
+        if (IsAlive) RefreshNodes();
+    }
+
+    /// <summary>The 1 s refresh of the entry nodes whose state or countdown moves with time.</summary>
+    public void RefreshNodes()
+    {
+        UpdateMiniGameNode();
+        UpdatePassNode();
+        UpdatePackNode();
+        UpdateTrialPackNode();
+        UpdateStarterPackNode();
+        UpdateNoAdVipEntrance();
+        UpdateThreeDayPackNodes();
+    }
+
+    protected override void OnWillDisable()
+    {
+        _timer?.Dispose();
+        _timer = null;
+        _adventurePackTimer?.Dispose();
+        _adventurePackTimer = null;
+        KillFades();
+        base.OnWillDisable();
+    }
+
+    private void SetupView()
+    {
+        if (View?.safeTopAndBottom is { } safe)
+        {
+            var area = UIHelper.GetSafeAreaLayoutRect();
+            safe.OffsetMin = new Vector2(safe.OffsetMin.X, safe.OffsetMin.Y + area.bottom);
+            safe.OffsetMax = new Vector2(safe.OffsetMax.X, safe.OffsetMax.Y - area.top);
+        }
+        SetupMenuButton();
+        SetupTaskNode();
+        SetElementsActive(true, true);
+    }
+
+    // ----- operations for the director and the tutorial -----
+
+    public void SetElementsActive(bool active, bool needAnim)
+    {
+        SetCenterElementsActive(active, needAnim);
+        _topViewController?.SetElementsActive(active, needAnim);
+    }
+
+    public void SetCenterElementsActive(bool active, bool needAnim)
+    {
+        if (View is not { } view) return;
+        KillFades();
+        var duration = needAnim ? FadeSeconds : 0f;
+        foreach (var element in view.animElements)
+        {
+            if (element is not { IsAlive: true } group) continue;
+            group.BlocksRaycasts = false;
+            group.Alpha = active ? 0f : 1f;
+            var fade = group.FadeTo(active ? 1f : 0f, duration).SetEase(Ease.InQuart);
+            if (active)
+                fade.OnComplete(() =>
+                {
+                    if (group.IsAlive) group.BlocksRaycasts = true;
+                });
+            _fades.Add(fade);
+        }
+        if (!active) return;
+        SetLeftScrollRectToggleExpanded(OperationManager.Instance.MainViewLeftListExpanded);
+        SetRightScrollRectToggleExpanded(OperationManager.Instance.MainViewRightListExpanded);
+    }
+
+    public void SetBlockBackPressed(bool block) => _blockBackPressed = block;
+
+    public void RefreshBottomMenuButton()
+    {
+        if (View is not { } view || _bottomViewController is not { } menu) return;
+        var show = menu.HasButtonUnlock();
+        view.bottomViewOutsidePGo?.SetActive(show);
+        menu.ShowMenuPanel(show);
+        // The mailbox has no screen yet, so its button stays hidden even when tabs are open.
+        view.mailButton?.Owner.SetActive(false);
+    }
+
+    public void SetupMenuButton()
+    {
+        if (_bottomViewController is not { } menu) return;
+        foreach (var type in new[] { MenuButtonType.Shop, MenuButtonType.Camp, MenuButtonType.Explore, MenuButtonType.Role, MenuButtonType.Recruit, MenuButtonType.World })
+            menu.UpdateMenuButton(type);
+    }
+
+    public void UpdateMenuButton(MenuButtonType type) => _bottomViewController?.UpdateMenuButton(type);
+
+    public void UpdateTaskNode() => SetupTaskNode();
+
+    public SceneObject? GetTaskNodeObj() => _taskIndicatorViewController?.GetBtn();
+
+    public SceneObject? GetTaskNodeIconBtn() => _taskIndicatorViewController?.GetIconBtn();
+
+    public void UnlockTopBrightnessBar()
+    {
+        OperationManager.Instance.CanShowTopBrightnessBar = true;
+        _topViewController?.SetBrightnessBarActive(OperationManager.Instance.CanShowTopBrightnessBar);
+    }
+
+    public SceneObject? GetTopBrightnessBar() => _topViewController?.GetTopBrightnessBar();
+
+    public SceneObject? GetTopStaffItem() => _topViewController?.GetTopStaffItem();
+
+    public SceneObject? GetShopNodeObj() => _bottomViewController?.GetButton(MenuButtonType.Shop);
+
+    public SceneObject? GetWorldNodeObj() => _bottomViewController?.GetButton(MenuButtonType.World);
+
+    public SceneObject? GetCampNodeObj() => _bottomViewController?.GetButton(MenuButtonType.Camp);
+
+    public SceneObject? GetRoleNodeObj() => _bottomViewController?.GetButton(MenuButtonType.Role);
+
+    public SceneObject? GetExploreNodeObj() => _bottomViewController?.GetButton(MenuButtonType.Explore);
+
+    public SceneObject? GetRecruitNodeObj() => _bottomViewController?.GetButton(MenuButtonType.Recruit);
+
+    public Vector3 GetDiamondIconPosition() => _topViewController?.GetTopDiamondIconPosition() ?? Vector3.Zero;
+
+    public Vector3 GetTopWarehouseIconPosition() => _topViewController?.GetTopWarehouseIconPosition() ?? Vector3.Zero;
+
+    public bool GetElementsAnimComplete()
+    {
+        if (View is not { } view) return false;
+        foreach (var element in view.animElements)
+        {
+            if (element is { IsAlive: true, BlocksRaycasts: true }) return true;
+        }
+        return false;
+    }
+
+    // The town-defence tip node and its bubble come with the town defence's screens; until then these do nothing.
+    public SceneObject? GetMainViewTownDefenceTipNode() => null;
+
+    public void TownDefenceTipNodeShowGuideFinger(bool show)
+    {
+    }
+
+    public void UpdateTownDefenceBubble(TownDefenceFullScreenTipType tipType)
+    {
+    }
+
+    public void UpdateLaunchLoginGuideFinger() =>
+        View?.launchLoginGuideFingerGo?.SetActive(OperationManager.Instance.CanShowLaunchLoginWindowGuideFinger);
+
+    public void ShowMiniGameGuideFinger() =>
+        View?.miniGameGuideFingerGo?.SetActive(OperationManager.Instance.CanShowMiniGameGuideFinger);
+
+    // ----- resume and back key -----
+
+    protected override void OnResume(int flag)
+    {
+        base.OnResume(flag);
+        if (flag != 0 || !GuideStepManager.Instance.CanInteraction() || _hasScheduledPopupThisFrame) return;
+        var guide = GuideStepManager.Instance;
+        if (guide.CanUnlockWorldMapNode && !OperationManager.Instance.CanShowWorldButton && guide.ShouldShowTriggerGuide(WorldMapTriggerGuideId))
+            guide.ShowTriggerGuide(WorldMapTriggerGuideId);
+        // The trial, starter, hero-evolve, adventure and three-day packs have no screens yet, so none is scheduled here.
+        _showOnReadyView?.Invoke(true);
+    }
+
+    public override bool OnBackPressed()
+    {
+        if (_blockBackPressed) return true;
+        var parent = Owner.Transform.Parent ?? UIRootManager.Instance.GetLayer(UILayer.Common);
+        CommonConfirmDialogController.Show(parent, new CommonConfirmDialogConfig(
+            RuxaL10n.L10n.GetStr("Exit", true), RuxaL10n.L10n.GetStr("DoYouWantToQuit", true),
+            new CommonConfirmDialogConfig.ButtonConfig(RuxaL10n.L10n.GetStr("No", true), CommonButton.ColorType.Blue, null),
+            new CommonConfirmDialogConfig.ButtonConfig(RuxaL10n.L10n.GetStr("Yes", true), CommonButton.ColorType.Gray, GameManager.Instance.Quit),
+            null));
+        return true;
+    }
+
+    // ----- the presenter's operations -----
+
+    public void UpdateTaskNode(TaskModel.IReadyOnly? taskModel)
+    {
+        _taskIndicatorViewController?.UpdateView(taskModel);
+        SetupTaskNode();
+    }
+
+    public void ShowTaskFinger(bool show)
+    {
+        if (UIManager.Instance.GetViewControllerByTag<UIViewController>(TaskViewTag) != null) return;
+        _taskIndicatorViewController?.ShowFinger(show);
+    }
+
+    /// <summary>The tag of the task sheet, while it is open the task finger stays as it is.</summary>
+    public const string TaskViewTag = "OperationScene://TaskView";
+
+    public void SetMessageBoardData(List<ActivityModel> activityModels)
+    {
+        MessageBoardData = activityModels;
+        View?.mainViewMessageBoard?.SetData(activityModels);
+    }
+
+    /// <summary>The activities the message board was last given.</summary>
+    public List<ActivityModel> MessageBoardData { get; private set; } = [];
+
+    // The pass, packs, piggy bank, exploration fund, mini game, launch login and no-ads offer have no owners yet:
+    // their entries stay hidden.
+    public void UpdatePassNode() => View?.passButton?.Owner.SetActive(false);
+
+    public void UpdateMiniGameNode() => View?.miniGameButton?.Owner.SetActive(false);
+
+    public void UpdateLaunchLoginState()
+    {
+        View?.launchLoginBtn?.Owner.SetActive(false);
+        UpdateLaunchLoginGuideFinger();
+    }
+
+    public void UpdatePackNode() => View?.packButton?.Owner.SetActive(false);
+
+    public void UpdateTrialPackNode()
+    {
+    }
+
+    public void ShowTrialPackView()
+    {
+    }
+
+    public void UpdateStarterPackNode()
+    {
+    }
+
+    public void UpdatePackExplorationFundNode() => View?.explorationFundNodeButton?.Owner.SetActive(false);
+
+    public void UpdateNoAdVipEntrance() => View?.noAdVipEntrance?.Owner.SetActive(false);
+
+    public void UpdateThreeDayPackNodes()
+    {
+        View?.threeDayPack1Button?.Owner.SetActive(false);
+        View?.threeDayPack2Button?.Owner.SetActive(false);
+    }
+
+    public void UpdatePiggyNodeView()
+    {
+    }
+
+    public void SetAdventureBeginPackActive(bool state)
+    {
+        View?.adventurePackButton?.Owner.SetActive(state);
+        _adventurePackTimer?.Dispose();
+        _adventurePackTimer = state ? MainLoop.Repeat(UpdateAdventurePackRemainTime, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1)) : null;
+    }
+
+    private void UpdateAdventurePackRemainTime()
+    {
+        if (!IsAlive) return;
+        var remain = OperationManager.Instance.AdventureBeginPackEndTime - GameClock.UtcNow;
+        if (remain < TimeSpan.Zero)
+        {
+            SetAdventureBeginPackActive(false);
+            return;
+        }
+        if (View?.adventurePackRemainTime is { } text) text.text = RemainText(remain);
+    }
+
+    /// <summary>"{0}d {1}h" from one day on, else "{0}h {1}m".</summary>
+    public static string RemainText(TimeSpan remain) => remain.TotalDays >= 1
+        ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}d {1}h", (int)remain.TotalDays, remain.Hours)
+        : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}h {1}m", remain.Hours, remain.Minutes);
+
+    public void ShowDayNightChangeView(bool eEventIsNight)
+    {
+        if (View?.animElements is { Count: > 0 } elements && elements[0] is { IsAlive: true } first)
+            DayNightChangeViewController.Show(first.Owner.Transform, eEventIsNight);
+    }
+
+    public void SetPassRedDotStyle(int style)
+    {
+    }
+
+    public void SetFoundRedDotStyle(int styleType)
+    {
+    }
+
+    public void SetMiniGameRedDotStyle(int style)
+    {
+    }
+
+    public void SetLeftScrollRectToggleExpanded(bool mainViewLeftListExpanded) => View?.leftScrollRectToggle?.SetExpanded(mainViewLeftListExpanded);
+
+    public void SetRightScrollRectToggleExpanded(bool mainViewRightListExpanded) => View?.rightScrollRectToggle?.SetExpanded(mainViewRightListExpanded);
+
+    private void SetupTaskNode() => _taskIndicatorViewController?.ChangeCanvasGroup(OperationManager.Instance.CanShowTaskNode);
+
+    private void ShowGuideSingleTargetView()
+    {
+        if (!GuideStepManager.Instance.TalentEntranceGuideFinger || View is not { } view) return;
+        _guideSingleTargetViewController = GuideSingleTargetViewController.Show(view.guideSingleTargetView, GetCampNodeObj()?.Transform,
+            GuideStepManager.GuideSingleTargetType.TalentEntranceGuideFinger, FingerType.TopRight);
+    }
+
+    private void KillFades()
+    {
+        foreach (var fade in _fades) fade.Kill();
+        _fades.Clear();
+    }
+
+    private static void Bind(BetterButton? button, Action? action)
+    {
+        if (button != null) button.onClick = action;
+    }
+}

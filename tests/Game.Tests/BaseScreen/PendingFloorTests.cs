@@ -1,0 +1,44 @@
+using Game.App.Business;
+using Game.App.UI.Presenter;
+using Game.Common.Business;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Operation.UI.View;
+using Game.Tests.Support;
+using RuxaUI;
+
+namespace Game.Tests.BaseScreen;
+
+/// <summary>The started game on a floor whose 3D scene is not built yet: the base's main screen stands there, and leaving for the sky lifts the mask.</summary>
+public sealed class PendingFloorTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+
+    public void Dispose() => _start.Dispose();
+
+    private static List<T> On<T>(UILayer layer) where T : RuxaUI.UIViewController => BaseFloorRig.All<T>(UIRootManager.Instance.GetLayer(layer));
+
+    [Fact]
+    public void The_ground_floor_shows_the_main_view_and_its_banner_and_the_sky_level_gets_its_panel_back_without_a_mask()
+    {
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+
+        ((PendingScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        _start.Frames(5);
+        Assert.Single(On<MainViewController>(UILayer.Common));
+        Assert.Single(On<SceneNameViewController>(UILayer.Common));
+        Assert.Empty(On<PendingScenarioViewController>(UILayer.Common));
+        Assert.Empty(On<MaskWindowController>(UILayer.Common));
+
+        ((PendingScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "back to the sky");
+        _start.Frames(40);
+        Assert.Empty(On<MainViewController>(UILayer.Common));
+        Assert.Empty(On<MaskWindowController>(UILayer.Common));
+        Assert.Single(On<PendingScenarioViewController>(UILayer.Common));
+    }
+}

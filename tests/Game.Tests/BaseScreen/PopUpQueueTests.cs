@@ -1,0 +1,142 @@
+using Game.Common.Business;
+using Game.Guide.Business;
+using Game.Operation.UI.Director;
+using Game.Operation.UI.Presenter;
+using Game.Operation.UI.View;
+using RuxaUI;
+
+namespace Game.Tests.BaseScreen;
+
+/// <summary>The floor's start-up pop-ups: one at a time in queue order, behind the tutorial's gate, resumed by the main view.</summary>
+public sealed class PopUpQueueTests : IDisposable
+{
+    private readonly BaseFloorRig _rig = new();
+    private readonly List<string> _shown = [];
+    private readonly Dictionary<string, Action> _open = [];
+
+    public void Dispose()
+    {
+        GuideStepManager.Instance.CanInteractionUI = true;
+        _rig.Dispose();
+    }
+
+    private Func<Action, bool> Shows(string name) => done =>
+    {
+        _shown.Add(name);
+        _open[name] = done;
+        return true;
+    };
+
+    private Func<Action, bool> Refuses(string name) => _ =>
+    {
+        _shown.Add("refused " + name);
+        return false;
+    };
+
+    private OperationUIDirector Floor(params Func<Action, bool>[] candidates)
+    {
+        var director = _rig.Enter(101);
+        director.SetOnReadyQueueForTest(candidates);
+        return director;
+    }
+
+    [Fact]
+    public void Candidates_open_one_at_a_time_in_order_and_refusals_are_passed_over()
+    {
+        var director = Floor(Shows("a"), Refuses("b"), Shows("c"));
+        director.ShowOnReadyView(false);
+        Assert.Equal(["a"], _shown);
+        // While one is open, another request takes nothing.
+        director.ShowOnReadyView(true);
+        Assert.Equal(["a"], _shown);
+
+        _open["a"]();
+        Assert.Equal(["a", "refused b", "c"], _shown);
+        _open["c"]();
+        Assert.Equal(0, director.PendingPopupCount);
+        Assert.False(director.IsCheckingPopups);
+    }
+
+    [Fact]
+    public void A_running_tutorial_stops_the_walk_and_the_main_view_s_resume_continues_it()
+    {
+        var director = Floor(Shows("a"), Shows("b"));
+        GuideStepManager.Instance.CanInteractionUI = false;
+        director.ShowOnReadyView(false);
+        Assert.Empty(_shown);
+
+        GuideStepManager.Instance.CanInteractionUI = true;
+        // The main view on top again, after the tutorial's window closed.
+        director.ShowOnReadyView(true);
+        Assert.Equal(["a"], _shown);
+    }
+
+    [Fact]
+    public void With_another_window_over_the_main_view_the_first_take_waits_for_the_resume()
+    {
+        var director = Floor(Shows("a"));
+        var other = Game.Common.UI.Presenter.MaskWindowController.Show(_rig.Screens.Common);
+        _rig.Screens.Run(2);
+        director.ShowOnReadyView(false);
+        Assert.Empty(_shown);
+        director.ShowOnReadyView(true);
+        Assert.Equal(["a"], _shown);
+        other.DismissView();
+    }
+
+    [Theory]
+    [InlineData(119, false)]
+    [InlineData(120, true)]
+    public void The_offline_income_window_needs_two_minutes_away(double seconds, bool shown)
+    {
+        var director = _rig.Enter(101);
+        OfflineTimeManager.Instance.OfflineTime = seconds;
+        director.SetUpOnReadyQueue();
+        director.ShowOnReadyView(false);
+        _rig.Screens.Run(2);
+
+        var window = _rig.Open<OfflineIncomeWindowController>(_rig.Screens.Cover);
+        Assert.Equal(shown, window != null);
+        Assert.Equal(shown, director.IsCheckingPopups);
+        if (window == null) return;
+        // Its closing hands the walk on to the rest of the queue.
+        window.OnClickClaimBtn();
+        // The window closes once the income's reward display has played out.
+        _rig.Screens.Run(150);
+        Assert.False(director.IsCheckingPopups);
+    }
+
+    [Fact]
+    public void The_main_view_on_top_again_asks_the_director_to_go_on()
+    {
+        var director = Floor(Shows("a"));
+        var other = Game.Common.UI.Presenter.MaskWindowController.Show(_rig.Screens.Common);
+        _rig.Screens.Run(2);
+        director.ShowOnReadyView(false);
+        Assert.Empty(_shown);
+
+        other.DismissView();
+        _rig.Screens.Run(40);
+        // The floor's name banner still stands above the main view; the main view resumes once it has gone.
+        Assert.NotNull(_rig.Open<SceneNameViewController>());
+        Assert.Empty(_shown);
+        _rig.Screens.Run(150);
+        Assert.Null(_rig.Open<SceneNameViewController>());
+        Assert.Equal(["a"], _shown);
+    }
+
+    [Fact]
+    public void The_upgrade_hero_tutorial_is_marked_done_instead_of_started_for_a_player_who_levelled_a_hero()
+    {
+        var director = _rig.Enter(101);
+        var hero = Game.Common.Business.HeroManager.Instance.GetAllHeroes()[0];
+        Game.Common.Business.HeroManager.Instance.UnlockHero(hero.Id);
+        hero.Level = 2;
+        _rig.Game.Warehouse.AddWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.ExplorationCoin, 5));
+        Assert.True(GuideStepManager.Instance.ShouldShowTriggerGuide(OperationUIDirector.UpgradeHeroGuideId));
+
+        director.SetUpOnReadyQueue();
+        director.ShowOnReadyView(false);
+        Assert.False(GuideStepManager.Instance.ShouldShowTriggerGuide(OperationUIDirector.UpgradeHeroGuideId));
+    }
+}
