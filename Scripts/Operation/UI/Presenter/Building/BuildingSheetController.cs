@@ -197,12 +197,12 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
     public void UpdateBuildingState(BuildingModel building) => _buildingStateViewController?.UpdateView(building);
 
     /// <summary>The upgrade progress of a building: 1 at its top level, else how far its production (and efficiency) is toward the next level's needs.</summary>
-    public static float UpgradeProgress(BuildingModel.IReadOnly building, int[] limits)
+    public static float UpgradeProgress(int level, int maxLevel, int productionLevel, int efficiencyLevel, int[] limits)
     {
-        if (building.Level >= building.BuildingMaxLevel) return 1f;
-        var production = limits[0] <= 0 ? 1f : Math.Min(1f, building.ProductionLevel / (float)limits[0]);
+        if (level >= maxLevel) return 1f;
+        var production = limits[0] <= 0 ? 1f : Math.Min(1f, productionLevel / (float)limits[0]);
         if (limits.Length < 2 || limits[1] <= 0) return production;
-        return (production + Math.Min(1f, building.EfficiencyLevel / (float)limits[1])) / 2f;
+        return (production + Math.Min(1f, efficiencyLevel / (float)limits[1])) / 2f;
     }
 
     public void UpdateSheetTitleBar(BuildingModel building, bool progressAnimated)
@@ -210,7 +210,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         if (View?.SheetTitleBar is not { } bar) return;
         var limits = building.GetBuildingUpgradeLvLimits(building.Level);
         var belowMax = building.Level < building.BuildingMaxLevel;
-        var progress = UpgradeProgress(building, limits);
+        var progress = UpgradeProgress(building.Level, building.BuildingMaxLevel, building.ProductionLevel, building.EfficiencyLevel, limits);
         bar.SetTitle(building.DisplayName.ToUpperInvariant());
         var allMaxed = !belowMax && building.ProductionLevel >= building.GetProductionMaxLv(building.Level) && building.EfficiencyLevel >= building.GetEfficiencyMaxLv(building.Level);
         bar.SetSecondaryTitle(allMaxed ? BuildingTexts.Str("MaxLevel") : BuildingTexts.LevelPoint(building.Level));
