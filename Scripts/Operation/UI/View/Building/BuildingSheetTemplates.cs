@@ -87,6 +87,8 @@ public static class BuildingSheetTemplates
         return rt.Owner.Activated();
     }
 
+    public static BetterButton SideButton(RectTransform panel, string name, float side, string glyph) => ArrowButton(panel, name, side, glyph);
+
     private static BetterButton ArrowButton(RectTransform panel, string name, float side, string glyph)
     {
         var rt = TemplateKit.Rect(panel, name).Pinned(new Vector2(side, 1f), new Vector2(ArrowButtonSize), new Vector2(side < 0.5f ? 28f : -28f, ArrowButtonSize / 2 + 10f));
