@@ -42,6 +42,7 @@ public sealed class BuildingScreenWorld : IDisposable
         OperationManager.Instance.LastOperationScenarioId = Floor;
         GuideManager.ResetForTests();
         CampfireManager.ResetForTests();
+        BubbleManager.ResetForTests();
         EventBus.Instance.Register(Bus);
     }
 

@@ -83,7 +83,8 @@ public sealed class TowerRepairDialogController : CommonDialogController<TowerRe
         if (view.DiamondButton != null) view.DiamondButton.Interactable = WarehouseManager.Instance.HasEnoughProp(price, 1);
     }
 
-    private void Tick()
+    /// <summary>One step of the half-second timer: closes the dialog once the repair is done, else shows the time left.</summary>
+    public void Tick()
     {
         if (_building == null || View is not { } view) return;
         var now = GameClock.UtcNow;
