@@ -227,6 +227,8 @@ public sealed class ArrowTowerPlatformSheetPresenter : UIBasePresenter<ArrowTowe
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     public void InitBuildingModel(int buildingId)
     {
         _buildingModel = BuildingManager.Instance.GetBuildingModel(buildingId);

@@ -135,6 +135,8 @@ public sealed class BuildingManagePagePresenter : UIBasePresenter<BuildingManage
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     public void LoadData(int buildingId)
     {
         _building = BuildingManager.Instance.GetBuildingModel(buildingId);

@@ -350,6 +350,8 @@ public sealed class BuildingSheetPresenter : UIBasePresenter<BuildingSheetContra
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     public void LoadBuildingData(int buildingId)
     {
         _buildingModel = BuildingManager.Instance.GetBuildingModel(buildingId);

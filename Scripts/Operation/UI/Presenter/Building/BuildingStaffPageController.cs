@@ -72,6 +72,8 @@ public sealed class BuildingStaffPagePresenter : UIBasePresenter<BuildingStaffPa
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     public void LoadData(int buildingId, BuildingSheetShowTarget showTarget)
     {
         _building = BuildingManager.Instance.GetBuildingModel(buildingId);

@@ -229,6 +229,8 @@ public sealed class BuildingUpgradePresenter : UIBasePresenter<BuildingUpgradeCo
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     public void SetBuildingModel(BuildingModel.IReadOnly building)
     {
         _building = building;

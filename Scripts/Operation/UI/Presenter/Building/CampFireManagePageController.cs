@@ -86,6 +86,8 @@ public sealed class CampFireManagePagePresenter : UIBasePresenter<CampFireManage
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     public void SetBuildingId(int buildingId)
     {
         _building = BuildingManager.Instance.GetBuildingModel(buildingId);

@@ -224,6 +224,8 @@ public sealed class ConstructionSheetPresenter : UIBasePresenter<ConstructionCon
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     public void SetBuildingId(int buildingId)
     {
         _building = BuildingManager.Instance.GetBuildingModel(buildingId);

@@ -180,6 +180,8 @@ public sealed class CraneSheetPresenter : UIBasePresenter<CraneSheetContract.IV>
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     public void InitBuildingModel(int buildingId)
     {
         _buildingModel = BuildingManager.Instance.GetBuildingModel(buildingId);

@@ -121,6 +121,8 @@ public sealed class TowerRepairDialogPresenter : UIBasePresenter<TowerRepairDial
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     public void Initialize(BuildingModel.IReadOnly building)
     {
         _building = building;
@@ -217,6 +219,8 @@ public sealed class BrightnessDialogPresenter : UIBasePresenter<BrightnessDialog
     }
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
 
     private void Show()
     {

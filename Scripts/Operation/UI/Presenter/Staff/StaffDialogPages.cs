@@ -85,6 +85,8 @@ public sealed class StaffDialogStaffPropertyPageController : UIViewController<St
 
     protected override void OnDidDisable() => EventBus.Instance.Unregister(this);
 
+    protected override void OnDestroy() => EventBus.Instance.Unregister(this);
+
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnPropertyChanged(StaffPropertyChangeEvent e) => Fill();
 
@@ -195,6 +197,8 @@ public sealed class StaffDialogFactoryWorkstationPageController : UIViewControll
     }
 
     protected override void OnDidDisable() => EventBus.Instance.Unregister(this);
+
+    protected override void OnDestroy() => EventBus.Instance.Unregister(this);
 
     private void UpdateStaffs()
     {
@@ -339,6 +343,8 @@ public sealed class StaffDialogFactoryEmergencyWorkPageController : UIViewContro
     }
 
     protected override void OnDidDisable() => EventBus.Instance.Unregister(this);
+
+    protected override void OnDestroy() => EventBus.Instance.Unregister(this);
 
     protected override void Update()
     {

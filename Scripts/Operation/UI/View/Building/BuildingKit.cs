@@ -149,13 +149,26 @@ public static class BuildingKit
         return bar;
     }
 
-    /// <summary>An amber outline drawn around the object to point the player at it.</summary>
+    /// <summary>An amber outline around the object to point the player at it: four thin edges, so what it frames stays readable.</summary>
     public static SceneObject OutLight(RectTransform parent)
     {
         var rt = TemplateKit.Rect(parent, "OutLight").Inset(-3, -3, -3, -3);
-        var image = rt.Rounded(UITheme.Amber.WithAlpha(0.45f), 12f);
-        image.RaycastTarget = false;
-        rt.SetAsFirstSibling();
+        const float w = 3f;
+        foreach (var (name, min, max, offMin, offMax) in new[]
+                 {
+                     ("Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -w), Vector2.Zero),
+                     ("Bottom", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, w)),
+                     ("Left", Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(w, 0f)),
+                     ("Right", new Vector2(1f, 0f), Vector2.One, new Vector2(-w, 0f), Vector2.Zero),
+                 })
+        {
+            var edge = TemplateKit.Rect(rt, name);
+            edge.AnchorMin = min;
+            edge.AnchorMax = max;
+            edge.OffsetMin = offMin;
+            edge.OffsetMax = offMax;
+            edge.Fill(UITheme.Amber).RaycastTarget = false;
+        }
         rt.Owner.SetActive(false);
         return rt.Owner;
     }

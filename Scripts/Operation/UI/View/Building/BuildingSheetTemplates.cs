@@ -399,13 +399,12 @@ public static class BuildingSheetTemplates
         view.UpgradingView = during.Owner;
         view.ProgressBar = BuildingKit.TitledBar(during, "ProgressBar", 16, 0, 0);
         const float buttonWidth = 200f;
-        view.FinishBtn = BuildingKit.Button(during, "FinishBtn", CommonButton.ColorType.Yellow, new Vector2(0f, 0f), new Vector2(buttonWidth, 64f), new Vector2(0f, 8f));
-        view.FinishBtn.Owner.RectTransform!.Pivot = new Vector2(0f, 0f);
+        view.FinishBtn = BuildingKit.Button(during, "FinishBtn", CommonButton.ColorType.Yellow, new Vector2(0f, 1f), new Vector2(buttonWidth, 64f), new Vector2(0f, -56f));
+        view.FinishBtn.SetTitle(BuildingTexts.Str("FinishNow"));
         view.FinishBtnBg = view.FinishBtn.Background;
         view.FinishCostIcon = BuildingKit.Icon(view.FinishBtn.Owner.RectTransform!, "FinishCostIcon", new Vector2(0.5f, 0f), 18f, new Vector2(-14f, 8f));
         view.FinishCostNumber = BuildingKit.TextAt(view.FinishBtn.Owner.RectTransform!, "FinishCostNumber", new Vector2(0.5f, 0f), new Vector2(60f, 20f), new Vector2(20f, 8f), UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Bold);
-        view.SubtractTimeBtn = BuildingKit.Button(during, "SubtractTimeBtn", CommonButton.ColorType.Yellow, new Vector2(1f, 0f), new Vector2(buttonWidth, 64f), new Vector2(0f, 8f));
-        view.SubtractTimeBtn.Owner.RectTransform!.Pivot = new Vector2(1f, 0f);
+        view.SubtractTimeBtn = BuildingKit.Button(during, "SubtractTimeBtn", CommonButton.ColorType.Yellow, new Vector2(1f, 1f), new Vector2(buttonWidth, 64f), new Vector2(0f, -56f));
         view.SubtractTimeBtnBg = view.SubtractTimeBtn.Background;
         var sub = view.SubtractTimeBtn.Owner.RectTransform!;
         view.SubtractTimeTitle = BuildingKit.TextAt(sub, "SubtractTimeTitle", new Vector2(0.5f, 1f), new Vector2(180f, 24f), new Vector2(0f, -8f), CommonButton.BigTitleSize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
