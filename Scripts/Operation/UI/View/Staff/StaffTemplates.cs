@@ -64,10 +64,10 @@ public static class StaffTemplates
         page.Tip = ScreenKit.RichText(TemplateKit.Rect(rt, "Tip").TopRow(0, 36), BuildingTexts.Str("StaffProperty_Tip"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
         var names = new[] { "PhysicalStrength", "Spirit", "Sanity" };
         var colours = new[] { Game.Common.Business.ColorConstants.PhysicalStrengthColor, Game.Common.Business.ColorConstants.SpiritColor, Game.Common.Business.ColorConstants.SanityColor };
-        const float width = 140f;
+        const float width = 132f;
         for (var i = 0; i < 3; i++)
         {
-            var column = TemplateKit.Rect(rt, names[i]).Pinned(new Vector2(0f, 1f), new Vector2(width, 380f), new Vector2(i * (width + 20f) + 10f, -44f));
+            var column = TemplateKit.Rect(rt, names[i]).Pinned(new Vector2(0f, 1f), new Vector2(width, 380f), new Vector2(i * (width + 16f) + 2f, -44f));
             BuildingKit.Card(column);
             ScreenKit.RichText(TemplateKit.Rect(column, "Name").TopRow(8, 22), BuildingTexts.Str("StaffProperty_" + names[i]), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
             var row = PropertyRow(TemplateKit.Rect(column, names[i] + "PropertyView").Inset(10, 10, 36, 64), colours[i]);
