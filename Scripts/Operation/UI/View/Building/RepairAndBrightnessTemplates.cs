@@ -42,11 +42,11 @@ public static class RepairAndBrightnessTemplates
         var tip = ScreenKit.IconButton(c, "TipBtnNode", new Vector2(1f, 1f), new Vector2(-20f, -24f));
         tip.SetIcons("Image/MessageBoxIcon/ic_symbol", "Image/MessageBoxIcon/ic_symbol");
         view.TipBtnNode = tip;
-        const float width = 120f;
+        const float width = 116f;
         var items = new BrightnessPropertyItemView[3];
         for (var i = 0; i < 3; i++)
         {
-            var column = TemplateKit.Rect(c, "Item" + i).Pinned(new Vector2(0f, 1f), new Vector2(width, 270f), new Vector2(i * (width + 20f) + 10f, -52f));
+            var column = TemplateKit.Rect(c, "Item" + i).Pinned(new Vector2(0f, 1f), new Vector2(width, 270f), new Vector2(i * (width + 14f) + 2f, -52f));
             BuildingKit.Card(column);
             var item = column.Owner.AddComponent<BrightnessPropertyItemView>();
             item.Title = ScreenKit.RichText(TemplateKit.Rect(column, "Title").TopRow(8, 20, 4, 4), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
