@@ -15,6 +15,7 @@ public static class Input
     public static float Wheel => State.Wheel;
     public static string Typed => State.Typed;
     public static bool BackPressed => State.BackPressed;
+    public static bool AnyKeyDown => State.AnyKeyDown;
     public static bool GetKey(Key k) => State.GetKey(k);
     public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
     public static bool GetKeyUp(Key k) => State.GetKeyUp(k);

@@ -35,6 +35,9 @@ public sealed class InputState
     /// <summary>The back key of the phone: Escape on the desktop.</summary>
     public bool BackPressed => _down[(int)Key.Escape];
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown => Array.IndexOf(_down, true) >= 0;
+
     // Feeding, from the host between frames.
     public void MovePointer(Vector2 position) => _nextPosition = position;
     public void SetPointerHeld(bool held) => _nextHeld = held;

@@ -28,8 +28,8 @@ public static class ColorConstants
     public static readonly Color TabDividerColor = DividerColor;
     public static readonly Color NotEnoughCombatPower = Rgb(0xFFFFFF);
     public static readonly Color EnoughCombatPower = Rgb(0xF6BB2F);
-    public static readonly Color DialogBackground = Rgb(0xE8DFD0);
-    public static readonly Color DialogBackgroundDark = Rgb(0x896648);
+    public static readonly Color DialogBackground = Rgb(0x222C38);
+    public static readonly Color DialogBackgroundDark = Rgb(0x161D26);
     public static readonly Color Green = Rgb(0x00964D);
     public static readonly Color NotEnoughRed = Rgb(0xFE3737);
 

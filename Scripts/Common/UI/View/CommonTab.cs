@@ -2,10 +2,18 @@ using Engine;
 using Game.Common.Business;
 using RuxaUI;
 
+using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
+
 namespace Game.Common.UI.View;
 
 /// <summary>How one tab of a common tab strip looks: its title, the largest size of the fitted title and its two icons.</summary>
-public readonly record struct CommonTabInfo(string Title, float TitlePreferredFontSize, string ActiveIconPath, string InactiveIconPath);
+public readonly record struct CommonTabInfo(string Title, float TitlePreferredFontSize, string ActiveIconPath, string InactiveIconPath)
+{
+    /// <summary>The topics of the tab's red dot; none by default.</summary>
+    public IReadOnlyList<Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig> RedDotTopics { get; init; } = [];
+
+    public RedDotStyleType RedDotStyleType { get; init; } = RedDotStyleType.Circle;
+}
 
 /// <summary>A tab of the game's tab strip: an icon that differs when active, and a title coloured and lifted when active.</summary>
 public class CommonTab : TabLayout.Tab
@@ -30,6 +38,9 @@ public class CommonTab : TabLayout.Tab
     public Image? IconImage { get { Find(); return _icon; } }
 
     public BetterRichText? Title { get { Find(); return _title; } }
+
+    /// <summary>The tab's red dot, when its template has one.</summary>
+    public RedDotView? RedDot => Transform.Find("RedDot")?.Owner.GetComponent<RedDotView>();
 
     public void SetTitle(string text)
     {
@@ -114,13 +125,23 @@ public sealed class CommonTabLayoutController : SimpleTabLayoutController<TabLay
         if (Strip != null) Strip.DividerColor = ColorConstants.TabDividerColor;
     }
 
+    /// <summary>Called with the tab left (none at first) and the tab entered whenever the active tab changes.</summary>
+    public Action<CommonTab?, CommonTab>? OnTabSwitch { get; set; }
+
     protected override void OnTabCreated(CommonTab tab, int index)
     {
         var info = DataList[index];
         tab.SetTitle(info.Title);
         tab.SetTitlePreferredFontSize(info.TitlePreferredFontSize);
         tab.SetIcons(info.ActiveIconPath, info.InactiveIconPath);
+        if (tab.RedDot is { } dot)
+        {
+            dot.SetRedDotStyleType(info.RedDotStyleType);
+            dot.SetTopics(info.RedDotTopics);
+        }
     }
+
+    protected override void OnActiveTabChanged(CommonTab? fromTab, CommonTab toTab) => OnTabSwitch?.Invoke(fromTab, toTab);
 }
 
 /// <summary>The template of one common tab: icon and title in a "Content" group.</summary>
@@ -142,6 +163,7 @@ public static class CommonTabTemplate
         var title = TemplateKit.Rect(content, "TabTitle").Inset(4, 4, 4, 2);
         var text = ScreenKit.RichText(title, "", UITheme.TextBodySize, ColorConstants.TabTitleInactiveColor, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.AutoSize = true;
+        Game.Operation.UI.View.Building.BuildingKit.RedDot(rt, "RedDot", new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-12f, -8f));
         rt.Owner.AddComponent<CommonTab>();
         rt.Owner.SetActive(true);
         return rt.Owner;

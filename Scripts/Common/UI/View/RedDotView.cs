@@ -83,7 +83,7 @@ public sealed class RedDotView : UIView, BaseRedDotManager<RedDotTopic>.IRedDotV
     public void SetTopics(params TopicConfig[] topics) => SetTopics(new List<TopicConfig>(topics));
 
     /// <summary>Follows these topics from now on; with none the dot hides and the view stays out of the manager.</summary>
-    public void SetTopics(List<TopicConfig>? topics)
+    public void SetTopics(IEnumerable<TopicConfig>? topics)
     {
         var wasRegistered = Unregister();
         topicConfigs = topics is null ? [] : new List<TopicConfig>(topics);
