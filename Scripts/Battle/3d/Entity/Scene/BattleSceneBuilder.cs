@@ -75,6 +75,14 @@ public static class BattleSceneBuilder
             scene.enemyBirthPos2.Add(Marker(sceneObj.Transform, "EnemyBirthPos2_" + (w + 1), new Vector3(5f, 0f, z + 4f), 180f));
         }
         scene.firePos = Campfire(sceneObj.Transform, new Vector3(0f, 0f, -5f));
+        // The opening exterminate level ends in the tutorial's scripted sequence.
+        if (BattleDataManager.Instance.GetBattleLevelModelById(BattleLevelIds.ExterminateBattle0Id)?.BattleScenarioId == scenarioId)
+        {
+            var guide = new SceneObject("GuideScenarioEntity");
+            guide.Transform.SetParent(sceneObj.Transform, keepWorldPlacement: false);
+            scene.guideScenarioEntity = guide.AddComponent<Game.Guide._3d.BaseGuideScenarioEntity>();
+            guide.AddComponent<Game.Guide._3d.BaseGuideCombatSceneEntityController>();
+        }
 
         var controllerObj = new SceneObject("BattleSceneController");
         controllerObj.Transform.SetParent(t, keepWorldPlacement: false);
