@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>Opens the developer scene of the ground floor instead of the start-up.</summary>
     public bool FloorDemo { get; init; }
 
+    /// <summary>After the start-up, goes to the first explore battle: "formation", "fight" (started at once) or "hub"; null for none.</summary>
+    public string? BattleDemo { get; init; }
+
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
 
@@ -46,6 +49,9 @@ public sealed record DesktopOptions
           --gallery           the developer gallery of dialogs and widgets over the test scene
           --bubble-demo       the developer scene of bubbles over buildings, a birth point and ranges
           --floor-demo        the developer scene of the ground floor's buildings
+          --battle-demo [fight|hub]
+                              after the start-up, the first explore battle's formation
+                              (fight: the battle starts at once; hub: the battle hub)
           --help              show this text
         """;
 
@@ -73,6 +79,10 @@ public sealed record DesktopOptions
                     break;
                 case "--floor-demo":
                     options = options with { FloorDemo = true };
+                    break;
+                case "--battle-demo":
+                    var mode = i + 1 < args.Count && args[i + 1] is "fight" or "hub" ? args[++i] : "formation";
+                    options = options with { BattleDemo = mode };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;

@@ -8,7 +8,6 @@ using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Operation.Business;
-using RuxaEventBus;
 using RuxaUI;
 
 namespace Game.Battle.UI.Director;
@@ -72,16 +71,9 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
         if (!AutoBattleManager.Instance.IsAutomaticallyGoToNextExploreBattleLevel) ShowBattleHeroSelectSheet();
     }
 
-    protected override async Task OnReady()
-    {
-        await base.OnReady();
-        EventBus.Instance.Register(this);
-    }
-
     protected override async Task OnDestroy()
     {
         CloseBattleMainView();
-        EventBus.Instance.Unregister(this);
         await base.OnDestroy();
     }
 

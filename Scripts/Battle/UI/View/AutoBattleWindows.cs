@@ -123,6 +123,12 @@ public abstract class BattleStandInWindowController : CommonDialogController<Bat
             var button = view.Buttons[i];
             button.Owner.SetActive(i < buttons.Length);
             if (i >= buttons.Length) continue;
+            // The shown buttons share the row evenly.
+            if (button.Owner.RectTransform is { } rt)
+            {
+                rt.AnchorMin = new Vector2((float)i / buttons.Length, 0f);
+                rt.AnchorMax = new Vector2((float)(i + 1) / buttons.Length, 1f);
+            }
             var (text, click) = buttons[i];
             button.SetTitle(text);
             button.onClick = () =>
@@ -317,7 +323,7 @@ public sealed class BattleMvpViewController : BattleStandInWindowController
     {
         var window = Open<BattleMvpViewController>(parent, Tag);
         var mvp = BattleDataManager.Instance.GetMvpHeroIdFromBattleStatisticsModels();
-        var name = mvp > 0 ? HeroManager.Instance.GetHeroName(mvp) : "";
+        var name = BattleDataManager.Instance.GetBattleStatisticsModels().Count > 0 ? HeroManager.Instance.GetHeroName(mvp) : "";
         window.Fill(T("AutoBattle_Mvp"), name, (T("AutoBattle_Continue"), window.DismissOnce));
         return window;
     }

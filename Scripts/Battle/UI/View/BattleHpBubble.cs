@@ -56,7 +56,11 @@ public sealed class BattleHpBubble : Behaviour, IPointerClickHandler
         bubble.IsLevelTag = true;
         bubble._onClick = onClick;
         if (bubble.back != null) bubble.back.Owner.SetActive(false);
-        if (bubble.level != null) bubble.level.RaycastTarget = true;
+        if (bubble.level is { } level)
+        {
+            level.RaycastTarget = true;
+            if (level.Owner.RectTransform is { } rt) rt.AnchoredPosition = Vector2.Zero;
+        }
         return bubble;
     }
 
@@ -78,7 +82,8 @@ public sealed class BattleHpBubble : Behaviour, IPointerClickHandler
     private void Follow()
     {
         if (_unit is not { IsAlive: true } unit || !unit.Owner.IsAlive) return;
-        Transform.Position = CameraManager.Instance.SceneToUIPosition(unit.Transform.Position, unit.HpBubbleOffset + _offset);
+        if (Transform is RectTransform rt && rt.Parent is RectTransform layer)
+            rt.AnchoredPosition = CameraManager.Instance.SceneToRectPoint(layer, unit.Transform.Position, unit.HpBubbleOffset + _offset);
         if (fill != null && unit.Bum is { } model) fill.FillAmount = model.CurrentHpRatio;
     }
 }

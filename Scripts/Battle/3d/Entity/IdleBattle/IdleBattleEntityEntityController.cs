@@ -348,12 +348,13 @@ public static class IdleBattleTemplates
         var root = new SceneObject(AssetRegistry.PlaceholderName(path));
         root.SetActive(false);
         root.Transform.LocalPosition = new Vector3(0f, 0f, 30f);
-        for (var k = 0; k < 3; k++)
+        for (var k = 0; k < 4; k++)
         {
-            var a = (k - 1) * 6f * 0.017453292f;
-            var at = new Vector3(MathF.Sin(a) * -30f, 0f, MathF.Cos(a) * -30f) + new Vector3(0f, 0f, 8f);
-            PrimitiveRenderer.Create(PrimitiveShape.Box, colour, at + new Vector3(-9f, 3f, 0f), new Vector3(3f, 6f + k, 3f), root.Transform, "Left" + k);
-            PrimitiveRenderer.Create(PrimitiveShape.Box, colour, at + new Vector3(9f, 3f, 0f), new Vector3(3f, 5f + k, 3f), root.Transform, "Right" + k);
+            // Rocks along an arc round the axle: turning the segment carries them past the heroes.
+            var a = (k - 1.5f) * 5f * 0.017453292f;
+            var at = new Vector3(MathF.Sin(a) * 30f, 0f, -MathF.Cos(a) * 30f + 2f);
+            PrimitiveRenderer.Create(PrimitiveShape.Box, colour, at + new Vector3(-5.5f, 0.8f, 0f), new Vector3(1.4f, 1.6f + k % 2 * 0.6f, 1.4f), root.Transform, "Left" + k);
+            PrimitiveRenderer.Create(PrimitiveShape.Box, Shade(colour, 0.8f), at + new Vector3(5.5f, 0.7f, 0f), new Vector3(1.4f, 1.4f + k % 3 * 0.5f, 1.4f), root.Transform, "Right" + k);
         }
         return root;
     }

@@ -171,19 +171,20 @@ public static class BattleSceneBuilder
 
         var select = new SceneObject("SelectHeroVirtualCamera");
         select.Transform.SetParent(parent, keepWorldPlacement: false);
-        select.Transform.Position = new Vector3(0f, 11f, -13f);
-        select.Transform.EulerAngles = new Vector3(36f, 0f, 0f);
+        // A narrow portrait view: far enough back to take in all five slots and the first wave.
+        select.Transform.Position = new Vector3(0f, 18f, -19f);
+        select.Transform.EulerAngles = new Vector3(38f, 0f, 0f);
         rig.selectHeroVirtualCamera = select.AddComponent<VirtualCamera>();
         rig.selectHeroVirtualCamera.Priority = 10;
 
         var battle = new SceneObject("BattleVirtualCamera");
         battle.Transform.SetParent(parent, keepWorldPlacement: false);
-        battle.Transform.Position = new Vector3(0f, 15f, -14f);
-        battle.Transform.EulerAngles = new Vector3(42f, 0f, 0f);
+        battle.Transform.Position = new Vector3(0f, 30f, -27f);
+        battle.Transform.EulerAngles = new Vector3(47f, 0f, 0f);
         rig.battleVirtualCamera = battle.AddComponent<VirtualCamera>();
         rig.battleVirtualCamera.Priority = 20;
         rig.BattleFieldOfView = 45f;
-        rig.cameraStartPos = Marker(rigObj.Transform, "CameraStartPos", new Vector3(0f, 14f, -12f), 0f);
+        rig.cameraStartPos = Marker(rigObj.Transform, "CameraStartPos", new Vector3(0f, 30f, -27f), 0f);
 
         Volume(parent, "cameraStart", new Vector3(0f, 0.5f, 0f), new Vector3(HalfWidth * 2f, 2f, 6f));
         if (exterminate) Volume(parent, BattleCameraController.BossCg, new Vector3(0f, 0.5f, FirstWaveZ + WaveStep * (waves - 1) - 6f), new Vector3(HalfWidth * 2f, 2f, 1f));

@@ -293,6 +293,9 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
     /// <summary>The battle view's field of view; the scenario camera takes it while the battle view is live.</summary>
     public float BattleFieldOfView { get; set; } = 40;
 
+    /// <summary>The formation view's field of view, given back to the scenario camera while that view is live.</summary>
+    public float SelectHeroFieldOfView { get; set; } = 40;
+
     public float FieldTemp => _fieldTemp;
 
     public int RotateLevel => _rotateLevel;
@@ -409,6 +412,8 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
         base.Update();
         var dt = Time.DeltaTime;
         var target = Quaternion.CreateFromYawPitchRoll(_curRotate.Y * 0.017453292f, _curRotate.X * 0.017453292f, _curRotate.Z * 0.017453292f);
+        if (selectHeroVirtualCamera is { IsAlive: true } select && VirtualCamera.Live == select && CameraManager.Instance.ScenarioCamera is { } formationCamera)
+            formationCamera.FieldOfView = SelectHeroFieldOfView;
         var local = Transform.LocalRotation;
         if (Quaternion.Dot(local, target) <= 0.999999f) Transform.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(local, target, Math.Clamp(rotateSpeed * dt, 0, 1)));
         if (!_isBattleStart || IsTest) return;
