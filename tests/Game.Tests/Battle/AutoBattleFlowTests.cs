@@ -299,5 +299,75 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.NotSame(scenario, ScenarioRouter.Instance.CurrentScenario);
     }
 
+    [Fact]
+    public void A_counting_summon_replaces_its_summoner_and_the_summoner_is_pooled_once()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        var summoner = director.BattleEnemyUnits[0];
+        var key = summoner.ResourcePath;
+        var pooled = TDObjectPoolCount(key);
+        var count = director.BattleEnemyUnits.Count;
+
+        _start.OnMain(() =>
+        {
+            var summoned = director.SummonMonsterUnits(0, summoner.Transform.Position, new SummonMonsterData(1, summoner.UnitIdInScenario), summoner, false);
+            Assert.Single(summoned);
+            // The summoner's own death follows: it must not go back to the pool a second time.
+            summoner.SetBattleUnitState(BattleUnitState.Dying);
+            summoner.SetBattleUnitState(BattleUnitState.Dead);
+            director.UnitDead(summoner);
+        });
+
+        Assert.Equal(count, director.BattleEnemyUnits.Count);
+        Assert.DoesNotContain(director.BattleEnemyUnits, u => ReferenceEquals(u, summoner));
+        Assert.Equal(pooled + 1, TDObjectPoolCount(key));
+        Assert.True(Battling.IsBattling);
+    }
+
+    [Fact]
+    public void Only_heroes_and_wave_enemies_decide_the_battle()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() =>
+        {
+            // A summoned enemy is still standing when the last wave enemy falls: the wave is over all the same.
+            var summoner = director.BattleEnemyUnits[0];
+            var extra = Battling.SummonEnemy(director.SceneController!.EnemyRoot, 99, BattleDataManager.Instance.GetEnemyModelById(0)!,
+                new BattleLevelEnemyModel.AdjustmentValues(1, 1), summoner.UnitIdInScenario, director, 12, summoner.Transform.Position,
+                System.Numerics.Quaternion.Identity, 1)!;
+            foreach (var enemy in director.BattleEnemyUnits.ToArray()) director.UnitDead(enemy);
+            Assert.True(extra.IsAlive);
+        });
+        Assert.Equal([(0, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
+    }
+
+    [Fact]
+    public void Heroes_stand_in_their_slots_and_avoid_by_their_id()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+        var scene = director.SceneController!;
+        var heroes = director.BattleHeroUnits;
+        Assert.Equal(scene.GetHeroBirthPos(0).X, heroes[0].Transform.Position.X, 1);
+        Assert.Equal(scene.GetHeroBirthPos(1).X, heroes[1].Transform.Position.X, 1);
+        // The wave is made first, so the heroes' ids follow the enemies'.
+        Assert.Equal([5, 6], heroes.Select(h => h.NavMeshAgent!.AvoidancePriority));
+        Assert.All(director.BattleEnemyUnits, e => Assert.InRange(e.NavMeshAgent!.AvoidancePriority, 1, 99));
+
+        // Taking a hero out of the line-up takes it off the field; a hero back in a new slot is moved, not made again.
+        var ashley = heroes[1];
+        _start.OnMain(() => scenario.ReportToChangeSelectedHeroes([null, null, HeroManager.Instance.GetHeroById(2), null, null]));
+        Assert.Single(director.BattleHeroUnits);
+        Assert.Same(ashley, director.BattleHeroUnits[0]);
+        Assert.Equal(scene.GetHeroBirthPos(2).X, ashley.Transform.Position.X, 1);
+        Assert.DoesNotContain(Battling.BattleHeroUnitModels, m => m.DataId == 0);
+    }
+
+    private static int TDObjectPoolCount(string key) => RuxaUtils.TDObjectPool.Instance.GetSubPool(key, 100).Count;
+
     private static string L10nText(string key) => RuxaL10n.L10n.GetStr(key, true);
 }
