@@ -367,6 +367,28 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.DoesNotContain(Battling.BattleHeroUnitModels, m => m.DataId == 0);
     }
 
+    [Fact]
+    public void A_hero_on_the_train_only_idles_and_steps_off_onto_the_ground()
+    {
+        var scenario = Enter(0, 0, 2);
+        var hero = (AutoBattleUnitEntityController)scenario.TDDirector!.BattleHeroUnits[0];
+        var seat = new SceneObject("Seat");
+        seat.Transform.Position = new Vector3(3, 2, 6);
+        _start.OnMain(() =>
+        {
+            hero.PlaySpecialShow((int)BattleCGDirector.SpecialShowType.GetOnTrain, new BattleCGDirector.GetOnTrainSpecialShowData(seat.Transform));
+            hero.PlayAnim(BattleUnitAnimStage.Run);
+            hero.PlayAnim(BattleUnitAnimStage.Attack1);
+        });
+        Assert.Equal((UnitCgState.Driving, BattleUnitState.SpecialShow, BattleUnitAnimStage.Idle), (hero.CgState, hero.BattleUnitState, hero.LastAnimStage));
+        Assert.Equal(new Vector3(3, 2, 6), hero.Transform.Position);
+
+        _start.OnMain(() => hero.PlaySpecialShow((int)BattleCGDirector.SpecialShowType.GetOffTrain, null));
+        Assert.Equal((UnitCgState.None, BattleUnitState.NoCommand), (hero.CgState, hero.BattleUnitState));
+        Assert.Equal(0f, hero.Transform.Position.Y, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => hero.PlaySpecialShow(7, null));
+    }
+
     private static int TDObjectPoolCount(string key) => RuxaUtils.TDObjectPool.Instance.GetSubPool(key, 100).Count;
 
     private static string L10nText(string key) => RuxaL10n.L10n.GetStr(key, true);
