@@ -64,6 +64,7 @@ internal static class Program
             {
                 GameStart.RegisterScenes();
                 DeveloperDoorKey.Attach();
+                if (options.BattleDemo is { } mode) Game.Common.Developer.BattleDemo.Attach(mode);
                 Scenes.LoadAsync(LandingScenario.LandingSceneName);
             }
             host.Run();

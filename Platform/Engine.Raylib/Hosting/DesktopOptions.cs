@@ -35,6 +35,8 @@ public sealed record DesktopOptions
     public bool RecruitDemo { get; init; }
     /// <summary>Opens the developer scene of a fight of heroes against enemies instead of the start-up.</summary>
     public bool FightDemo { get; init; }
+    /// <summary>After the start-up, goes to the first explore battle: "formation", "fight" (started at once) or "hub"; null for none.</summary>
+    public string? BattleDemo { get; init; }
 
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
@@ -53,6 +55,9 @@ public sealed record DesktopOptions
           --floor-demo        the developer scene of the ground floor's buildings
           --recruit-demo      the recruit window with its pools, pages and results
           --fight-demo        the developer scene of heroes fighting enemies with their skills
+          --battle-demo [fight|hub]
+                              after the start-up, the first explore battle's formation
+                              (fight: the battle starts at once; hub: the battle hub)
           --help              show this text
         """;
 
@@ -86,6 +91,10 @@ public sealed record DesktopOptions
                     break;
                 case "--fight-demo":
                     options = options with { FightDemo = true };
+                    break;
+                case "--battle-demo":
+                    var mode = i + 1 < args.Count && args[i + 1] is "fight" or "hub" ? args[++i] : "formation";
+                    options = options with { BattleDemo = mode };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;

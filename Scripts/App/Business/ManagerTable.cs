@@ -26,7 +26,7 @@ public static class ManagerTable
         new(5, "ScenarioModelManager", 7, static () => ScenarioModelManager.Instance),
         new(6, "ExchangeShopManager", 18, null),
         new(7, "AutoBattleManager", 11, static () => AutoBattleManager.Instance),
-        new(8, "AutoBattlingManager", 11, null),
+        new(8, "AutoBattlingManager", 11, static () => AutoBattlingManager.Instance),
         new(9, "CaveSweepBattleManager", 21, null),
         new(10, "CaveSweepBattlingManager", 21, null),
         new(11, "FieldBattleManager", 20, null),

@@ -16,7 +16,7 @@ public static class ScenarioRouteTable
     [
         new(1, static id => id == 100, "AbyssSkyScenario", 24, null),
         new(2, static id => id is >= 100 and <= 1000, "OperationScenario", 13, null),
-        new(3, static id => id is >= 1001 and <= 29999, "AutoBattleScenario", 11, null),
+        new(3, static id => id is >= 1001 and <= 29999, "AutoBattleScenario", 11, static id => new Game.Battle.UI.Director.AutoBattleScenario(id)),
         new(4, static id => id >= 130001, "StarChallengeBattleScenario", 19, null),
         new(5, static id => id == 50000, "OpeningGuideCGScenario", 24, null),
         new(6, static id => id is >= 50001 and <= 60000, "FieldBattleScenario", 20, null),

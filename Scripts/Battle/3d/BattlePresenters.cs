@@ -134,14 +134,29 @@ public abstract class BaseBattleUnitPresenter : TDBasePresenter<BaseBattleUnitCo
 /// The auto battle's unit presenter: heroes release their first skill on request and heal up on a level-up, enemies are
 /// born when the monsters meet the heroes.
 /// </summary>
-/// <remarks>The calls into the auto battle's running manager join this with that manager.</remarks>
 public class AutoBattleUnitPresenter : BaseBattleUnitPresenter
 {
     public const int NoEncounterBirthEnemyId = 11;
 
     protected override bool NeedEventBus => true;
 
-    protected override BaseBattlingManager? BattlingManager => null;
+    protected override BaseBattlingManager? BattlingManager => AutoBattlingManager.Instance;
+
+    public override void EncounterEnemies()
+    {
+        if (Entity != null && IsFriend) AutoBattlingManager.Instance.ExterminateBattleWaveStateChange(ExterminateBattleWaveStateChangedEvent.WaveState.Battling, 0);
+    }
+
+    public override void MoveToEnemies(float distanceForNextWave)
+    {
+        if (Entity != null && IsFriend)
+            AutoBattlingManager.Instance.ExterminateBattleWaveStateChange(ExterminateBattleWaveStateChangedEvent.WaveState.Unencountered, distanceForNextWave);
+    }
+
+    public override void AutoReleaseSkill()
+    {
+        if (Entity != null && IsFriend) AutoBattlingManager.Instance.ReleaseSkill(DataId);
+    }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnBattleReleaseSkillEvent(BattleHeroReleaseSkillEvent e)

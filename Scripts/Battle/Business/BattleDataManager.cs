@@ -45,6 +45,8 @@ public sealed class BattleDataManager : IBusinessManager, ICloudSavable
         foreach (var row in DicDataManager.Instance.GetAllEnemyData()) _enemyModels.Add(new EnemyModel(row));
         // Every hero and enemy of the data gets its battlefield figure.
         BattleTemplates.RegisterUnits(DicDataManager.Instance.GetAllHeroData().Select(h => h.Name ?? ""), _enemyModels.Select(e => e.Name));
+        BattleSceneBuilder.RegisterAll(_battleLevelModels.Where(l => l.BattleType is BattleType.Explore or BattleType.Exterminate).Select(l => l.BattleScenarioId));
+        IdleBattleTemplates.Register();
     }
 
     // ----- lookups -----

@@ -24,6 +24,24 @@ public sealed class DesktopOptionsTests
         Assert.Equal(5, o.Frames);
     }
 
+    [Theory]
+    [InlineData(new[] { "--battle-demo" }, "formation", 0)]
+    [InlineData(new[] { "--battle-demo", "fight", "--frames", "9" }, "fight", 9)]
+    [InlineData(new[] { "--battle-demo", "hub" }, "hub", 0)]
+    [InlineData(new[] { "--tablet" }, null, 0)]
+    public void The_battle_demo_option_takes_an_optional_step(string[] args, string? mode, int frames)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var o, out _));
+        Assert.Equal((mode, frames), (o.BattleDemo, o.Frames));
+    }
+
+    [Fact]
+    public void A_battle_demo_step_it_does_not_know_is_another_argument()
+    {
+        Assert.False(DesktopOptions.TryParse(["--battle-demo", "boss"], out _, out var error));
+        Assert.Contains("boss", error);
+    }
+
     [Fact]
     public void Every_option_is_read()
     {

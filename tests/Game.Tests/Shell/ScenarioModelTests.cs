@@ -140,9 +140,9 @@ public sealed class ScenarioModelTests : IDisposable
     {
         M.OnInit();
         M.SetCurrentScenarioId(101);
-        M.SetCurrentScenarioId(1001);
+        M.SetCurrentScenarioId(1999);
         Assert.Equal(-1, M.CurrentScenarioId);
-        Assert.Equal([(-1, 101), (101, 1001)], _events.Changed.Select(e => (e.FromScenarioId, e.ToScenarioId)));
+        Assert.Equal([(-1, 101), (101, 1999)], _events.Changed.Select(e => (e.FromScenarioId, e.ToScenarioId)));
         Assert.Null(M.GetScenarioModelByBattleId(5));
     }
 

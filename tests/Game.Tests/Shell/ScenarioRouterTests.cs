@@ -21,9 +21,6 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(100, "AbyssSkyScenario", 24)]
     [InlineData(101, "OperationScenario", 13)]
     [InlineData(604, "OperationScenario", 13)]
-    [InlineData(1001, "AutoBattleScenario", 11)]
-    [InlineData(20001, "AutoBattleScenario", 11)]
-    [InlineData(29999, "AutoBattleScenario", 11)]
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
     [InlineData(40001, "MiniGameScenario", 27)]
     [InlineData(50000, "OpeningGuideCGScenario", 24)]
@@ -136,9 +133,9 @@ public sealed class ScenarioRouterTests : IDisposable
         ScenarioModelManager.Instance.AddScenarioChangedListener((a, b) => seen.Add((a, b)));
         var first = new PendingScenario(101, "OperationScenario", 13);
         ScenarioRouter.Instance.OnScenarioChanged(-1, first);
-        ScenarioRouter.Instance.OnScenarioChanged(101, new PendingScenario(1001, "AutoBattleScenario", 11));
-        Assert.Equal(1001, ScenarioRouter.Instance.CurrentScenario!.ScenarioId);
+        ScenarioRouter.Instance.OnScenarioChanged(101, new PendingScenario(1999, "AutoBattleScenario", 11));
+        Assert.Equal(1999, ScenarioRouter.Instance.CurrentScenario!.ScenarioId);
         Assert.Equal(-1, ScenarioModelManager.Instance.CurrentScenarioId);
-        Assert.Equal([(-1, 101), (101, 1001)], seen);
+        Assert.Equal([(-1, 101), (101, 1999)], seen);
     }
 }

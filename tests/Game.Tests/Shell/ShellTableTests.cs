@@ -10,6 +10,7 @@ public sealed class ShellTableTests
     [InlineData(2, "GameTimeManager", 5, true)]
     [InlineData(3, "WarehouseManager", 5, true)]
     [InlineData(5, "ScenarioModelManager", 7, true)]
+    [InlineData(8, "AutoBattlingManager", 11, true)]
     [InlineData(29, "OperationDynamicDifficultyManager", 10, true)]
     [InlineData(30, "BuildingManager", 10, true)]
     [InlineData(32, "HeroManager", 5, true)]
@@ -85,5 +86,17 @@ public sealed class ShellTableTests
         Assert.Equal(["LoadingScenario", "OpeningGuideCGLoadingScenario"], ScenarioRouteTable.LoadingRows.Select(r => r.Name));
         Assert.NotNull(ScenarioRouteTable.LoadingRows[0].Create);
         Assert.Null(ScenarioRouteTable.LoadingRows[1].Create);
+    }
+
+    [Theory]
+    [InlineData(1001, "AutoBattleScenario")]
+    [InlineData(2001, "AutoBattleScenario")]
+    [InlineData(20001, "AutoBattleScenario")]
+    [InlineData(29999, "AutoBattleScenario")]
+    public void The_auto_battle_row_makes_its_scenario(int id, string name)
+    {
+        var row = ScenarioRouteTable.Find(id);
+        Assert.Equal(name, row.Kind);
+        Assert.Equal(name, ScenarioRouteTable.Create(row, id).GetType().Name);
     }
 }

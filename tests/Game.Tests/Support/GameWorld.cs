@@ -117,6 +117,7 @@ public sealed class GameWorld : IDisposable
         BattleDataManager.ResetForTests();
         GameBattleBuffManager.ResetForTests();
         AutoBattleManager.ResetForTests();
+        AutoBattlingManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
         RemoteCommandManager.ResetForTests();

@@ -1,0 +1,184 @@
+using Engine;
+using Game.App.Business;
+using Game.Battle.Business;
+using Game.Battle.Model;
+using Game.Battle.UI.View;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Director;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using RuxaUI;
+
+namespace Game.Battle.UI.Director;
+
+/// <summary>Opens the auto battle's windows (HUD, formation sheet, victory, fail, pause, MVP) and routes their buttons to the scenario.</summary>
+public sealed class AutoBattleUIDirector : BaseUIDirector
+{
+    public const string FactionAttributeGainsDialogTag = "BattleScene://BattleFactionAttributeGainsDialogController";
+    public const string StatisticsDialogTag = "BattleScene://BattleStatisticsDialog";
+
+    public interface IDelegate
+    {
+        void ReportToChangeScenario(int toScenarioId);
+
+        void ReportToShowTrialTowerEntranceWindow();
+
+        void ReportToLookAtExploreBattle();
+
+        void ReportToReloadBattleScene();
+
+        void ReportToLookAtIdleBattle();
+
+        void ReportToChangeBGM();
+
+        void ReportToChangeSelectedHeroes(HeroModel?[] heroModels);
+
+        void ReportToStartBattle();
+
+        void ReportToQuitBattle(bool isVictory, bool needSettlementView);
+
+        void ReportToBackToBattleLevelSelectViewOrOperationScene();
+    }
+
+    private Transform? _commonTransform;
+    private Transform? _coverTransform;
+    private BattleMainViewController? _battleMainViewController;
+    private readonly IDelegate _delegate;
+
+    public AutoBattleUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId) => _delegate = @delegate;
+
+    public Action<int> HeroLevelBubbleHandler => ShowHeroDetailView;
+
+    public BattleMainViewController? BattleMainView => _battleMainViewController is { IsAlive: true } hud && !hud.IsBeingDestroyed ? hud : null;
+
+    private Transform Common => _commonTransform is { IsAlive: true } t ? t : _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
+
+    private static T? Find<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
+
+    private static void DismissTagged(string tag)
+    {
+        // These dialogs belong to the battle screens; whichever is open goes without its animation.
+        Find<UIViewController>(tag)?.ForceDismissView();
+    }
+
+    protected override async Task OnCreate()
+    {
+        await base.OnCreate();
+        _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
+        _coverTransform = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        if (!ScenarioIds.IsExterminateBattle(FromScenarioId)) ShowBattleMainView();
+        if (!AutoBattleManager.Instance.IsAutomaticallyGoToNextExploreBattleLevel) ShowBattleHeroSelectSheet();
+    }
+
+    protected override async Task OnDestroy()
+    {
+        CloseBattleMainView();
+        await base.OnDestroy();
+    }
+
+    public void ShowBattleHeroSelectSheet()
+    {
+        if (Find<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null) return;
+        var sheet = BattleHeroSelectSheetController.Show(Common, AutoBattlingManager.Instance.CurrentBattleModel);
+        sheet._onClickRecommendLineUp = ShowRecommendedTeamDialog;
+        sheet._onSelectHeroes = _delegate.ReportToChangeSelectedHeroes;
+        sheet._onClickBattle = _delegate.ReportToStartBattle;
+        sheet._onClickClose = _delegate.ReportToBackToBattleLevelSelectViewOrOperationScene;
+    }
+
+    public void CloseBattleHeroSelectSheet() => Find<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag)?.DismissView();
+
+    public void ShowBattleMainView()
+    {
+        if (BattleMainView is { } hud)
+        {
+            hud.InitBattleLevelModel(AutoBattlingManager.Instance.CurrentBattleModel);
+            return;
+        }
+        _battleMainViewController = BattleMainViewController.Show(Common, AutoBattlingManager.Instance.CurrentBattleModel);
+        _battleMainViewController._pauseListener = ShowBattlePauseView;
+    }
+
+    public void CloseBattleMainView()
+    {
+        if (BattleMainView is { } hud) SceneObject.Destroy(hud.Owner);
+        _battleMainViewController = null;
+    }
+
+    public void ResetBattleMainView()
+    {
+        if (BattleMainView is not { } hud) return;
+        hud.ResetView();
+        hud.InitBattleLevelModel(AutoBattlingManager.Instance.CurrentBattleModel);
+    }
+
+    public void ShowBattleVictoryView(BattleType battleType)
+    {
+        var mvp = BattleMvpViewController.Show(Common);
+        mvp._onClose = () =>
+        {
+            var victory = AutoBattleVictoryWindowController.Show(Common);
+            victory._nextLevelCallback = () =>
+            {
+                DismissTagged(StatisticsDialogTag);
+                _delegate.ReportToReloadBattleScene();
+            };
+            victory._closeCallback = _delegate.ReportToBackToBattleLevelSelectViewOrOperationScene;
+        };
+    }
+
+    public void CloseBattleVictoryView() => Find<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag)?.DismissView();
+
+    public void ShowBattleFailView()
+    {
+        var fail = BattleFailWindowController.Show(Common, AutoBattlingManager.Instance.CurrentBattleModel);
+        fail._homeCallback = () => _delegate.ReportToChangeScenario(OperationManager.Instance.LastOperationScenarioId);
+        fail._backCallback = _delegate.ReportToBackToBattleLevelSelectViewOrOperationScene;
+        fail._againCallback = _delegate.ReportToReloadBattleScene;
+    }
+
+    public void CloseBattleFailWindow() => Find<BattleFailWindowController>(BattleFailWindowController.Tag)?.DismissView();
+
+    public void ShowBattlePauseView()
+    {
+        var pause = BattlePauseViewController.Show(Common, true, AutoBattlingManager.Instance.CurrentBattleModel);
+        pause._quitCallback = () => _delegate.ReportToQuitBattle(false, true);
+        pause._restartCallback = () =>
+        {
+            _delegate.ReportToQuitBattle(false, false);
+            _delegate.ReportToReloadBattleScene();
+        };
+    }
+
+    public void CloseBattlePauseView() => Find<BattlePauseViewController>(BattlePauseViewController.Tag)?.DismissView();
+
+    public void CheckCloseBattleFactionAttributeGainsDialog() => DismissTagged(FactionAttributeGainsDialogTag);
+
+    public void ForceDispose()
+    {
+        CloseBattleHeroSelectSheet();
+        CloseBattleVictoryView();
+        CloseBattleFailWindow();
+        CloseBattlePauseView();
+    }
+
+    public void ShowRecommendedTeamDialog()
+    {
+        var dialog = RecommendedTeamDialogController.Show(Common);
+        dialog._onClickHero = hero => ShowHeroDetailView(hero.Id);
+    }
+
+    // The hero detail window belongs to the hero screens, which are not built yet: a tap on a level tag opens nothing.
+    public void ShowHeroDetailView(int heroId)
+    {
+    }
+
+    public void CheckHeroNoEnoughJump(int scenarioId)
+    {
+        if (scenarioId == -1) return;
+        if (ScenarioIds.IsCaveSweepBattle(scenarioId)) _delegate.ReportToChangeScenario(scenarioId);
+        else if (ScenarioIds.IsTowerBattle(scenarioId)) _delegate.ReportToShowTrialTowerEntranceWindow();
+        else _delegate.ReportToLookAtIdleBattle();
+    }
+}

@@ -1,0 +1,66 @@
+using Engine;
+using Game.App.Business;
+using Game.Battle.Business;
+using Game.Battle.UI.Director;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Director;
+using Game.Operation.Business;
+using RuxaLog;
+
+namespace Game.Common.Developer;
+
+/// <summary>
+/// The developer road into the auto battle until the base screen has its battle button: once the first scenario stands,
+/// it fields the strongest heroes and goes to the first explore level's battle scenario.
+/// </summary>
+public sealed class BattleDemo : Behaviour
+{
+    public const int DemoLevelId = BattleLevelIds.ExploreBattle0Id;
+
+    private string _mode = "formation";
+    private bool _sent;
+    private bool _shown;
+
+    public static void Attach(string mode)
+    {
+        var o = new SceneObject(nameof(BattleDemo));
+        SceneObject.KeepAcrossSceneLoads(o);
+        o.AddComponent<BattleDemo>()._mode = mode;
+    }
+
+    protected override void Update()
+    {
+        var current = ScenarioRouter.Instance.CurrentScenario;
+        // The opening cutscene of a fresh start plays out first.
+        if (!_sent && current != null && !ScenarioIds.IsCG(current.ScenarioId))
+        {
+            _sent = true;
+            Go(current);
+            return;
+        }
+        if (!_sent || _shown || current is not AutoBattleScenario battle) return;
+        _shown = true;
+        if (_mode == "hub") battle.ReportToBackToBattleLevelSelectViewOrOperationScene();
+    }
+
+    private void Go(AppNormalScenario from)
+    {
+        var heroes = AutoBattlingManager.Instance.SortBestHeroesByFightOccupation(5, -1);
+        if (heroes.Count == 0)
+        {
+            // A fresh player owns no hero yet: the demo lends the first three of the roster.
+            foreach (var hero in HeroManager.Instance.GetAllHeroes().Take(3)) HeroManager.Instance.UnlockHero(hero.Id);
+            heroes = AutoBattlingManager.Instance.SortBestHeroesByFightOccupation(5, -1);
+            Log.W("Battle demo: the first three heroes were unlocked");
+        }
+        // As if the player came from the ground floor: the hub's walls and the way home follow it.
+        if (!ScenarioIds.IsOperation(OperationManager.Instance.LastOperationScenarioId)) OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
+        var slots = new HeroModel?[5];
+        for (var i = 0; i < heroes.Count && i < slots.Length; i++) slots[i] = heroes[i];
+        AutoBattlingManager.Instance.SetSelectedHeroes(slots);
+        AutoBattlingManager.Instance.SetCurBattleModelById(DemoLevelId);
+        AutoBattleManager.Instance.IsAutomaticallyGoToNextExploreBattleLevel = _mode == "fight";
+        from.SwitchScenario(AutoBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId);
+    }
+}

@@ -1,0 +1,395 @@
+using System.Numerics;
+using Engine;
+using Game.App.Business;
+using Game.App.Model;
+using Game.Battle.Business;
+using Game.Battle.Event;
+using Game.Battle.Model;
+using Game.Battle.Store;
+using Game.Battle.TD;
+using Game.Battle.UI.Director;
+using Game.Battle.UI.View;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Director;
+using Game.Operation.Business;
+using Game.Tests.Support;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.Tests.Battle;
+
+/// <summary>The auto battle after a real start: the router reaches a level's scenario, formation, fight and settlement, on the manual clock.</summary>
+public sealed class AutoBattleFlowTests : IDisposable
+{
+    private const double Frame = 1.0 / 30;
+
+    private readonly ShellStart _start = new();
+    private readonly List<BattleOverEvent> _over = [];
+
+    public AutoBattleFlowTests() => EventBus.Instance.Register(this);
+
+    public void Dispose()
+    {
+        EventBus.Instance.Unregister(this);
+        _start.Dispose();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void On(BattleOverEvent e) => _over.Add(e);
+
+    private static AutoBattlingManager Battling => AutoBattlingManager.Instance;
+
+    /// <summary>Starts the game, fields the given heroes and goes from the first scenario to the level's battle scenario.</summary>
+    private AutoBattleScenario Enter(int levelId, params int[] heroIds)
+    {
+        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
+        _start.Launch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != null, "the first scenario");
+        var from = ScenarioRouter.Instance.CurrentScenario!;
+        int scenarioId = 0;
+        _start.OnMain(() =>
+        {
+            foreach (var id in heroIds) HeroManager.Instance.UnlockHero(id);
+            var slots = new HeroModel?[5];
+            for (var i = 0; i < heroIds.Length; i++) slots[i] = HeroManager.Instance.GetHeroById(heroIds[i]);
+            Battling.SetSelectedHeroes(slots);
+            Battling.SetCurBattleModelById(levelId);
+            scenarioId = Battling.CurrentBattleModel!.BattleScenarioId;
+            from.SwitchScenario(scenarioId);
+        });
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is AutoBattleScenario { ScenarioId: var id } && id == scenarioId
+                              && Sheet() != null, "the battle scenario");
+        return (AutoBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+    }
+
+    private static BattleHeroSelectSheetController? Sheet() =>
+        UIManager.Instance.GetViewControllerByTag<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag);
+
+    private static T? Window<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
+
+    private void Run(double seconds) => _start.OnMain(() => _start.Host.RunFrames((int)Math.Round(seconds / Frame), Frame));
+
+    private void RunUntil(Func<bool> done, double maxSeconds, string what)
+    {
+        var frames = (int)(maxSeconds / Frame);
+        var ok = false;
+        _start.OnMain(() => ok = _start.Host.RunUntil(done, frames, Frame));
+        Assert.True(ok, "Still waiting for " + what);
+    }
+
+    private static List<string> Analytics(string name) => ShellStart.Events().Where(e => e.Name == name).Select(e => e.Record.ToString()).ToList();
+
+    [Fact]
+    public void Level_zero_runs_from_the_router_through_formation_and_its_wave_to_a_stored_victory()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+
+        // Formation: wave 1 stands at its birth area, the heroes in slots 0 and 1.
+        Assert.Equal(5, director.BattleEnemyUnits.Count);
+        Assert.Equal([0, 2, -1, -1, -1], director.SceneController!.Scene!.BattleHeroesPositionsEntity!.GetHeroIdOfPositions());
+        Assert.True(director.SceneController.CanDragSelectedHero);
+        Assert.False(Battling.IsBattling);
+        var today = AutoBattleManager.Instance.GetTodayPassExploreBattleCount();
+
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        Assert.True(Battling.IsBattling);
+        Assert.True(Sheet()!.IsDismissing);
+        Assert.False(director.SceneController.CanDragSelectedHero);
+        // The very first explore battle runs at speed 1 even with a saved 2.
+        Assert.Equal(1f, Time.TimeScale);
+
+        RunUntil(() => !Battling.IsBattling, 120, "the end of the battle");
+
+        Assert.Equal([(0, true, BattleType.Explore)], _over.Select(e => (e.BattleDataId, e.IsVictory, e.BattleType)));
+        Assert.True(BattlePreference.GetBattleLevelIsVictory(0));
+        var time = BattlePreference.GetBattleLevelTimeConsuming(0);
+        Assert.InRange(time, 1, 120);
+        Assert.Equal(today + 1, AutoBattleManager.Instance.GetTodayPassExploreBattleCount());
+        Assert.Equal(0, AutoBattleManager.Instance.CurrentExploreBattleId);
+        Assert.True(AutoBattleManager.Instance.GetFirstExperiencedExploreBattle(0));
+        Assert.Single(Analytics("qe_level_start"));
+        Assert.Single(Analytics("qe_level_pass"));
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The MVP window comes first, then the victory window.
+        var mvp = Window<BattleMvpViewController>(BattleMvpViewController.Tag);
+        Assert.NotNull(mvp);
+        _start.OnMain(() => mvp!.Press(mvp.ButtonTitles[0]));
+        RunUntil(() => Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag) != null, 2, "the victory window");
+    }
+
+    [Fact]
+    public void With_the_auto_next_flag_the_next_level_starts_without_the_sheet()
+    {
+        var scenario = Enter(0, 0, 2);
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        RunUntil(() => !Battling.IsBattling, 120, "the end of the first battle");
+        _start.OnMain(() => Window<BattleMvpViewController>(BattleMvpViewController.Tag)!.Press(Window<BattleMvpViewController>(BattleMvpViewController.Tag)!.ButtonTitles[0]));
+        RunUntil(() => Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag) != null, 2, "the victory window");
+
+        // The victory window's countdown ran out.
+        _start.OnMain(() => Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag)!.NextLevel(byCountdown: true));
+
+        Assert.True(Battling.IsBattling);
+        Assert.Equal(1, Battling.CurrentBattleModel!.BattleDataId);
+        Assert.False(AutoBattleManager.Instance.IsAutomaticallyGoToNextExploreBattleLevel);
+        Run(0.5);
+        Assert.Null(Sheet());
+        Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
+        Assert.Equal(2f, CameraManager.Instance.GetCameraBlendTime());
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_window_is_a_midway_exit_and_restart_reloads_without_a_window()
+    {
+        var scenario = Enter(0, 0, 2);
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        Run(1);
+
+        // Losing focus pauses and opens the pause window; a second loss while paused changes nothing.
+        _start.OnMain(() => scenario.OnAppGoesBackground());
+        Assert.True(Battling.IsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        var pause = Window<BattlePauseViewController>(BattlePauseViewController.Tag)!;
+        _start.OnMain(() => scenario.OnAppGoesBackground());
+        Assert.Same(pause, Window<BattlePauseViewController>(BattlePauseViewController.Tag));
+
+        _start.OnMain(() => pause.Press(pause.ButtonTitles[1]));
+        Run(0.5);
+        Assert.Equal([(0, false)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
+        Assert.Null(Window<BattleFailWindowController>(BattleFailWindowController.Tag));
+        Assert.Contains("MidwayExit", Analytics("qe_level_fail").Single());
+        // Reloaded in place: a fresh wave 1 and the heroes back in formation, the sheet open again.
+        Assert.False(Battling.IsBattling);
+        Assert.Equal(5, scenario.TDDirector!.BattleEnemyUnits.Count);
+        Assert.NotNull(Sheet());
+
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        Run(1);
+        _start.OnMain(() => scenario.OnAppGoesBackground());
+        var again = Window<BattlePauseViewController>(BattlePauseViewController.Tag)!;
+        _start.OnMain(() => again.Press(again.ButtonTitles[2]));
+        Run(0.5);
+        Assert.NotNull(Window<BattleFailWindowController>(BattleFailWindowController.Tag));
+        Assert.Equal(2, Analytics("qe_level_fail").Count(r => r.Contains("MidwayExit")));
+    }
+
+    [Fact]
+    public void Heroes_that_cannot_hurt_the_wave_fall_and_the_defeat_reports_all_heroes_dead()
+    {
+        var scenario = Enter(0, 0);
+        _start.OnMain(() =>
+        {
+            // One hero with a tenth of a hit point and no attack against the wave.
+            foreach (var unit in scenario.TDDirector!.GetAllBattleOwnHeroUnits())
+            {
+                unit.Bum!.SetCurrentHpForced(new RuxaUtils.HugeNumber(0.1));
+            }
+            Sheet()!.ClickBattle();
+        });
+        RunUntil(() => !Battling.IsBattling, 60, "the defeat");
+        Assert.Equal([(0, false)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
+        Assert.Contains("AllHeroesDead", Analytics("qe_level_fail").Single());
+        Assert.NotNull(Window<BattleFailWindowController>(BattleFailWindowController.Tag));
+        Assert.False(BattlePreference.GetBattleLevelIsVictory(0));
+    }
+
+    [Fact]
+    public void Leaving_an_explore_level_stays_in_the_scenario_and_an_exterminate_one_goes_to_the_last_floor()
+    {
+        var scenario = Enter(0, 0, 2);
+        _start.OnMain(() => Sheet()!.Press(Sheet()!.ButtonTitles[2]));
+        Run(0.2);
+        Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
+        Assert.True(scenario.IdleBattleTDDirector!.SceneController!.IsStart);
+        Assert.NotNull(Window<BattleLevelSelectViewController>(BattleLevelSelectViewController.Tag));
+
+        // The level list's fight button brings the formation back.
+        _start.OnMain(() => Window<BattleLevelSelectViewController>(BattleLevelSelectViewController.Tag)!.Press(L10nText("Fight")));
+        Run(0.2);
+        Assert.False(scenario.IdleBattleTDDirector.SceneController.IsStart);
+        Assert.NotNull(Sheet());
+        Assert.Equal(5, scenario.TDDirector!.BattleEnemyUnits.Count);
+    }
+
+    [Fact]
+    public void Dropping_a_hero_on_an_occupied_slot_swaps_the_two_and_stores_the_line_up()
+    {
+        var scenario = Enter(0, 0, 2);
+        Run(2.5);
+        var scene = scenario.TDDirector!.SceneController!;
+        var slots = scene.Scene!.BattleHeroesPositionsEntity!.heroPositionEntities;
+        var camera = CameraManager.Instance.ScenarioCamera!;
+        Vector2 Screen(int slot)
+        {
+            var p = camera.WorldToScreenPoint(slots[slot].Transform.Position);
+            return new Vector2(p.X, p.Y);
+        }
+
+        var lucifer = slots[0].BattleUnitAtPosition!;
+        var ashley = slots[1].BattleUnitAtPosition!;
+        _start.OnMain(() =>
+        {
+            _start.Host.PointerPress(Screen(0).X, Screen(0).Y);
+            _start.Host.Step();
+            _start.Host.PointerMove(Screen(1).X, Screen(1).Y);
+            _start.Host.Step();
+            _start.Host.PointerRelease();
+            _start.Host.Step();
+        });
+
+        Assert.Same(ashley, slots[0].BattleUnitAtPosition);
+        Assert.Same(lucifer, slots[1].BattleUnitAtPosition);
+        Assert.Equal([2, 0, -1, -1, -1], Battling.SelectedHeroes.Select(h => h?.Id ?? -1));
+        Assert.Equal([2, 0, -1, -1, -1], AutoBattleManager.Instance.GetSelectedAutoBattlingHeroes().Select(h => h?.Id ?? -1));
+        Assert.Equal(slots[1].Transform.Position.X, lucifer.Transform.Position.X, 3);
+
+        // Once the battle starts the formation is frozen.
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() =>
+        {
+            _start.Host.PointerPress(Screen(0).X, Screen(0).Y);
+            _start.Host.Step();
+            _start.Host.PointerRelease();
+            _start.Host.Step();
+        });
+        Assert.Null(scene is BattleSceneController c ? c.DraggedHero : null);
+    }
+
+    [Fact]
+    public void Each_wave_draws_its_own_monster_hit_point_coefficient()
+    {
+        _start.AsDebugBuild();
+        Enter(3, 0, 2);
+        const string Draw = "[BattleDynamicDifficultyManager] MonsterHpCoefficient";
+        Assert.Equal(1, _start.Lines.Count(l => l.Contains(Draw, StringComparison.Ordinal)));
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        RunUntil(() => !Battling.IsBattling, 120, "the two waves");
+        Assert.Equal([(3, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
+        Assert.Equal(2, _start.Lines.Count(l => l.Contains(Draw, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_first_victory_of_the_opening_exterminate_level_waits_for_its_scripted_sequence()
+    {
+        var scenario = Enter(BattleLevelIds.ExterminateBattle0Id, 0, 2);
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() => scenario.ReportToFinishBattle(true, true, ""));
+
+        Assert.Empty(_over);
+        Assert.Null(Window<BattleMvpViewController>(BattleMvpViewController.Tag));
+        Assert.True(scenario.HasDeferredSettlement);
+
+        var guide = scenario.TDDirector!.SceneController!.Scene!.BaseGuideScenarioEntity!.Owner.GetComponent<Game.Guide._3d.BaseGuideCombatSceneEntityController>()!;
+        _start.OnMain(() => guide.GuideTimelineEnded());
+
+        Assert.Equal([(BattleLevelIds.ExterminateBattle0Id, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
+        Assert.NotNull(Window<BattleMvpViewController>(BattleMvpViewController.Tag));
+        Assert.True(AutoBattleManager.Instance.GetFirstFinishExterminateBattle(BattleLevelIds.ExterminateBattle0Id));
+    }
+
+    [Fact]
+    public void Leaving_an_exterminate_level_goes_to_the_last_floor()
+    {
+        var scenario = Enter(BattleLevelIds.ExterminateBattle1Id, 0, 2);
+        _start.OnMain(() => Sheet()!.Press(Sheet()!.ButtonTitles[2]));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario?.ScenarioId == OperationManager.Instance.LastOperationScenarioId, "the floor");
+        Assert.NotSame(scenario, ScenarioRouter.Instance.CurrentScenario);
+    }
+
+    [Fact]
+    public void A_counting_summon_replaces_its_summoner_and_the_summoner_is_pooled_once()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        var summoner = director.BattleEnemyUnits[0];
+        var key = summoner.ResourcePath;
+        var pooled = TDObjectPoolCount(key);
+        var count = director.BattleEnemyUnits.Count;
+
+        _start.OnMain(() =>
+        {
+            var summoned = director.SummonMonsterUnits(0, summoner.Transform.Position, new SummonMonsterData(1, summoner.UnitIdInScenario), summoner, false);
+            Assert.Single(summoned);
+            // The summoner's own death follows: it must not go back to the pool a second time.
+            summoner.SetBattleUnitState(BattleUnitState.Dying);
+            summoner.SetBattleUnitState(BattleUnitState.Dead);
+            director.UnitDead(summoner);
+        });
+
+        Assert.Equal(count, director.BattleEnemyUnits.Count);
+        Assert.DoesNotContain(director.BattleEnemyUnits, u => ReferenceEquals(u, summoner));
+        Assert.Equal(pooled + 1, TDObjectPoolCount(key));
+        Assert.True(Battling.IsBattling);
+    }
+
+    [Fact]
+    public void Only_heroes_and_wave_enemies_decide_the_battle()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() =>
+        {
+            // A summoned enemy is still standing when the last wave enemy falls: the wave is over all the same.
+            var summoner = director.BattleEnemyUnits[0];
+            var extra = Battling.SummonEnemy(director.SceneController!.EnemyRoot, 99, BattleDataManager.Instance.GetEnemyModelById(0)!,
+                new BattleLevelEnemyModel.AdjustmentValues(1, 1), summoner.UnitIdInScenario, director, 12, summoner.Transform.Position,
+                System.Numerics.Quaternion.Identity, 1)!;
+            foreach (var enemy in director.BattleEnemyUnits.ToArray()) director.UnitDead(enemy);
+            Assert.True(extra.IsAlive);
+        });
+        Assert.Equal([(0, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
+    }
+
+    [Fact]
+    public void Heroes_stand_in_their_slots_and_avoid_by_their_id()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+        var scene = director.SceneController!;
+        var heroes = director.BattleHeroUnits;
+        Assert.Equal(scene.GetHeroBirthPos(0).X, heroes[0].Transform.Position.X, 1);
+        Assert.Equal(scene.GetHeroBirthPos(1).X, heroes[1].Transform.Position.X, 1);
+        // The wave is made first, so the heroes' ids follow the enemies'.
+        Assert.Equal([5, 6], heroes.Select(h => h.NavMeshAgent!.AvoidancePriority));
+        Assert.All(director.BattleEnemyUnits, e => Assert.InRange(e.NavMeshAgent!.AvoidancePriority, 1, 99));
+
+        // Taking a hero out of the line-up takes it off the field; a hero back in a new slot is moved, not made again.
+        var ashley = heroes[1];
+        _start.OnMain(() => scenario.ReportToChangeSelectedHeroes([null, null, HeroManager.Instance.GetHeroById(2), null, null]));
+        Assert.Single(director.BattleHeroUnits);
+        Assert.Same(ashley, director.BattleHeroUnits[0]);
+        Assert.Equal(scene.GetHeroBirthPos(2).X, ashley.Transform.Position.X, 1);
+        Assert.DoesNotContain(Battling.BattleHeroUnitModels, m => m.DataId == 0);
+    }
+
+    [Fact]
+    public void A_hero_on_the_train_only_idles_and_steps_off_onto_the_ground()
+    {
+        var scenario = Enter(0, 0, 2);
+        var hero = (AutoBattleUnitEntityController)scenario.TDDirector!.BattleHeroUnits[0];
+        var seat = new SceneObject("Seat");
+        seat.Transform.Position = new Vector3(3, 2, 6);
+        _start.OnMain(() =>
+        {
+            hero.PlaySpecialShow((int)BattleCGDirector.SpecialShowType.GetOnTrain, new BattleCGDirector.GetOnTrainSpecialShowData(seat.Transform));
+            hero.PlayAnim(BattleUnitAnimStage.Run);
+            hero.PlayAnim(BattleUnitAnimStage.Attack1);
+        });
+        Assert.Equal((UnitCgState.Driving, BattleUnitState.SpecialShow, BattleUnitAnimStage.Idle), (hero.CgState, hero.BattleUnitState, hero.LastAnimStage));
+        Assert.Equal(new Vector3(3, 2, 6), hero.Transform.Position);
+
+        _start.OnMain(() => hero.PlaySpecialShow((int)BattleCGDirector.SpecialShowType.GetOffTrain, null));
+        Assert.Equal((UnitCgState.None, BattleUnitState.NoCommand), (hero.CgState, hero.BattleUnitState));
+        Assert.Equal(0f, hero.Transform.Position.Y, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => hero.PlaySpecialShow(7, null));
+    }
+
+    private static int TDObjectPoolCount(string key) => RuxaUtils.TDObjectPool.Instance.GetSubPool(key, 100).Count;
+
+    private static string L10nText(string key) => RuxaL10n.L10n.GetStr(key, true);
+}
