@@ -95,6 +95,6 @@ public sealed class SimulatedMediation
     private static void Later(double seconds, Action action)
     {
         var delay = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        Task.Delay(delay).ContinueWith(_ => MainThread.Run(action), TaskScheduler.Default);
+        Task.Delay(delay).ContinueWith(_ => MainThread.Post(action), TaskScheduler.Default);
     }
 }

@@ -155,7 +155,7 @@ public static class WebHelper
 
     private static void Fail(Action<int, string>? onError, int status, string text) => Invoke(() => onError?.Invoke(status, text));
 
-    private static void Answer(Action callback) => MainThread.Run(() => Invoke(callback));
+    private static void Answer(Action callback) => MainThread.Post(() => Invoke(callback));
 
     // A caller's failing callback is its own bug; it must not break the helper or the frame.
     private static void Invoke(Action callback)

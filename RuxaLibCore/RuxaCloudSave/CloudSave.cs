@@ -89,7 +89,7 @@ public sealed class CloudSave
 
         var storage = _storage!;
         var userId = _userId;
-        storage.DownloadAsync(userId, CloudSaveBlob.FileName).ContinueWith(download => MainThread.Run(() =>
+        storage.DownloadAsync(userId, CloudSaveBlob.FileName).ContinueWith(download => MainThread.Post(() =>
         {
             if (download.Exception != null)
             {
@@ -251,7 +251,7 @@ public sealed class CloudSave
         _autoSavePending = false;
         var keeping = _storage!.KeepAsideAsync(_userId, CloudSaveBlob.FileName);
         _keptAside = keeping;
-        keeping.ContinueWith(aside => MainThread.Run(() =>
+        keeping.ContinueWith(aside => MainThread.Post(() =>
         {
             if (aside.Exception != null)
                 Log.E("CloudSave could not keep the unreadable cloud copy aside: " + Log.GetFirstRealException(aside.Exception)?.Message, withStackTrace: false);
@@ -315,7 +315,7 @@ public sealed class CloudSave
         var storage = _storage!;
         var userId = _userId;
         _keptAside.ContinueWith(_ => storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp), TaskScheduler.Default).Unwrap()
-            .ContinueWith(upload => MainThread.Run(() =>
+            .ContinueWith(upload => MainThread.Post(() =>
             {
                 if (upload.Exception != null)
                 {

@@ -69,7 +69,7 @@ public sealed class CloudNotification
         HandleToken(token);
     }
 
-    private void OnTokenReceived(string token) => MainLoop.Post(() =>
+    private void OnTokenReceived(string token) => MainLoop.Queue(() =>
     {
         if (_initialized) return;
         Log.D("==> OnTokenReceived, token: " + token);

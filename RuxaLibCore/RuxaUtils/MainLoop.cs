@@ -29,6 +29,12 @@ public static class MainLoop
         Context.Post(static state => ((Action)state!)(), action);
     }
 
+    /// <summary>
+    /// Queues the action for the main thread's next pump, never running it inline: for answers raised on workers. When
+    /// the main thread was a pool thread (tests), later pool work can carry its id and must not pass for it.
+    /// </summary>
+    public static void Queue(Action action) => Context.Post(static state => ((Action)state!)(), action);
+
     /// <summary>Posts the action after the delay (whole milliseconds), always in a later frame.</summary>
     public static void PostDelayed(Action action, TimeSpan timeSpan)
     {

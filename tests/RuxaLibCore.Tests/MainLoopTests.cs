@@ -34,6 +34,18 @@ public sealed class MainLoopTests : IDisposable
     }
 
     [Fact]
+    public void Queue_waits_for_the_next_pump_even_on_the_main_thread()
+    {
+        // Worker answers go through Queue: a pool thread that once built the loop must not run them inline.
+        var ran = 0;
+        MainLoop.Queue(() => ran++);
+        MainThread.Post(() => ran++);
+        Assert.Equal(0, ran);
+        _host.Step();
+        Assert.Equal(2, ran);
+    }
+
+    [Fact]
     public void Post_from_a_worker_runs_later_on_the_main_thread()
     {
         int? thread = null;

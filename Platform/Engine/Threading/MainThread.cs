@@ -15,4 +15,11 @@ public static class MainThread
         if (IsCurrent) action();
         else Context.Post(static s => ((Action)s!)(), action);
     }
+
+    /// <summary>
+    /// Queues the action for the next pump, never running it inline: for answers coming back from workers. A loop
+    /// built on a pool thread (as tests do) shares that thread's id with later pool work, which must not pass for
+    /// the main thread.
+    /// </summary>
+    public static void Post(Action action) => Context.Post(static s => ((Action)s!)(), action);
 }

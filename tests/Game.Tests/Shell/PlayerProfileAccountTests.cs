@@ -181,8 +181,10 @@ public sealed class PlayerProfileAccountTests : IDisposable
 
     private WaitingViewController? Waiting()
     {
-        var waiting = _screens.Cover.Owner.GetComponentInChildren<WaitingViewController>();
-        return waiting is { IsDismissing: false } ? waiting : null;
+        // An earlier overlay may still be playing its way out under a new one.
+        foreach (var waiting in _screens.Cover.Owner.GetComponentsInChildren<WaitingViewController>())
+            if (!waiting.IsDismissing) return waiting;
+        return null;
     }
 
     private static JsonObject User(string nick, string avatar) => new()
