@@ -27,6 +27,7 @@ public static class HeroScreenImages
             var c = colour;
             Makers["Image/Hero/bg_upgrade_hero_" + word] = () => CardBackground("bg_upgrade_hero_" + word, c);
             Makers["Image/Hero/rec_hero_star_" + word] = () => StarStrip("rec_hero_star_" + word, c);
+            Makers["Image/Hero/bg_hero_" + word] = () => Panorama("bg_hero_" + word, c);
         }
 
         Makers["Image/Common/ic_arrow_down"] = () => Chevron("ic_arrow_down");
@@ -79,6 +80,24 @@ public static class HeroScreenImages
             return c.WithAlpha(Coverage(d));
         });
         return Save("hero", name, w, h, pixels, new Vector4(radius + 4, 0, radius + 4, 0));
+    }
+
+    // The backdrop behind a hero: the rarity's hue glowing from the middle into the screen's dark.
+    private static Sprite Panorama(string name, Color colour)
+    {
+        const int w = 108, h = 76;
+        var dark = Color.Hex("#18212B");
+        var glow = WidgetImages.Darker(colour, 0.35f);
+        var pixels = Paint(w, h, (x, y) =>
+        {
+            var dx = (x - w * 0.62f) / w;
+            var dy = (y - h * 0.55f) / h;
+            var t = Math.Clamp(MathF.Sqrt(dx * dx * 1.6f + dy * dy) * 1.7f, 0f, 1f);
+            var c = Mix(glow, dark, t);
+            // A floor line under the figure.
+            return y > h * 0.9f ? Mix(c, dark, 0.5f) : c;
+        });
+        return Save("hero", name, w, h, pixels, Vector4.Zero);
     }
 
     // A light chevron pointing down; turned over it points up.
