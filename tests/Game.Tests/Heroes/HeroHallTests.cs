@@ -190,6 +190,21 @@ public sealed class HeroHallTests : IDisposable
     }
 
     [Fact]
+    public void A_burst_of_inventory_changes_redraws_the_hall_once_in_the_next_frame()
+    {
+        Unlock(2, 3);
+        var window = Open();
+        var presenter = (Game.Operation.UI.Presenter.HeroWindowPresenter)window.Presenter!;
+        for (var i = 0; i < 30; i++) _game.Warehouse.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, 40_000));
+        Assert.True(presenter.IsStale);
+        Assert.False(CardOf(window, 2).levelUpState!.Owner.ActiveSelf);
+
+        _world.Run(1);
+        Assert.False(presenter.IsStale);
+        Assert.True(CardOf(window, 2).levelUpState!.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Cards_fade_in_on_the_first_fill_only()
     {
         Unlock(2, 3);
