@@ -80,7 +80,7 @@ public static class ManagerTable
         new(59, "EventActivityManager", 18, null),
         new(60, "RankingManager", 17, null),
         new(61, "ExplorationFundManager", 18, null),
-        new(62, "EquipmentManager", 16, null),
+        new(62, "EquipmentManager", 16, static () => EquipmentManager.Instance),
         new(63, "MailManager", 14, static () => MailManager.Instance),
         new(64, "AvatarManager", 5, static () => AvatarManager.Instance),
         new(65, "MiningGameManager", 27, null),

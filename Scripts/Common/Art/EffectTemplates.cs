@@ -16,6 +16,7 @@ public static class EffectTemplates
     public static void Register()
     {
         foreach (var path in ResourcesHelper.EquipmentRarityParticle) RegisterBurst(path, count: 16, speed: 1.5f, size: 0.12f);
+        RegisterBurst(ResourcesHelper.EquipmentUpgradeParticle, count: 12, speed: 1.2f, size: 0.1f);
         foreach (var path in ResourcesHelper.MonsterCommonDieParticlePath.Values) RegisterBurst(path, count: 24, speed: 3f, size: 0.2f);
         foreach (var path in ResourcesHelper.MonsterCommonBeHitParticlePath.Values) RegisterBurst(path, count: 8, speed: 2f, size: 0.12f);
         foreach (var path in ResourcesHelper.SummonUnitDieParticlePath.Values) RegisterBurst(path, count: 20, speed: 2.5f, size: 0.18f);

@@ -74,6 +74,7 @@ public static class ProceduralImages
         // The screen layer's own drawings of some of those paths replace the labelled pictures.
         ScreenImages.Register();
         WidgetImages.Register();
+        HeroScreenImages.Register();
         EffectTemplates.Register();
     }
 

@@ -41,6 +41,7 @@ public static partial class ResourcesHelper
         Under("Image/BossChallenges/", "bg_hero_blue", "bg_hero_purple", "bg_hero_orange", "bg_hero_red");
     public static readonly IReadOnlyList<string> BrightLevelBgPath =
         Under("Image/Bright/", "rec_bright_01", "rec_bright_02", "rec_bright_03", "rec_bright_04");
+    public const string EquipmentUpgradeParticle = "Particle/UI_EquipmentUpGrade";
     public static readonly IReadOnlyList<string> EquipmentRarityParticle =
         Under("Particle/", "UI_EquipmentWear_Grey", "UI_EquipmentWear_Blue", "UI_EquipmentWear_Purple", "UI_EquipmentWear_Orange", "UI_EquipmentWear_Pink");
     public static readonly IReadOnlyList<string> AbyssSkyEventRarity =

@@ -110,6 +110,11 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         staff.AddStaffSurvivalStateChangedListener((_, _) => NotifyTopicChange(RedDotTopic.StaffCanBeAssigned));
         staff.AddStaffPopulationChangedListener(() => NotifyTopicChange(RedDotTopic.StaffCanBeAssigned));
 
+        var equipment = EquipmentManager.Instance;
+        equipment.AddEquipmentGetListeners(_ => NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
+        equipment.AddEquipmentChangeListeners(_ => NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
+        equipment.AddEquipmentRemoveListeners(_ => NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
+
         MailManager.Instance.AddOnMailAddListener(_ => NotifyTopicChange(RedDotTopic.NewMail));
         MailManager.Instance.AddOnMailReadOrClaimListener(_ => NotifyTopicChange(RedDotTopic.NewMail));
 
@@ -137,6 +142,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.NewMail => id => MailManager.Instance.HasNewMail(id),
         RedDotTopic.AdsRecruitRedDot => id => HeroRecruitManager.Instance.ShouldShowAdsRecruitRedDot(id),
         RedDotTopic.MinRecruitRedDot => id => HeroRecruitManager.Instance.ShouldShowMinRecruitRedDot(id),
+        RedDotTopic.HeroHasBetterEquipment => id => EquipmentManager.Instance.HasBetterEquipment(id),
         _ => NotBuiltSource(topic),
     };
 

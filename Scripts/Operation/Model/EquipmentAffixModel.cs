@@ -72,6 +72,8 @@ public sealed class EquipmentAffixModel
 
     public void SetLv(int lv)
     {
+        // A skill affix has no value to grow; only its first level is ever set.
+        if (AttributeType == AffixAttributeType.Skill && Lv > 0) return;
         if (MaxLv < 1) throw new ArgumentOutOfRangeException(nameof(lv), "An affix needs a maximum level of at least 1");
         Lv = Math.Clamp(lv, 1, MaxLv);
         var upper = (_row.ValueRange.Length > 1 ? _row.ValueRange[1] : _lowerBound) + _upgrade * MaxLv;
@@ -146,6 +148,10 @@ public sealed class EquipmentAffixModel
         BattleBuffType.AttackSpeedPercentage => "HeroAttribute_AttackSpeed",
         BattleBuffType.SkillCdPercentage => "HeroAttribute_SkillCd",
         BattleBuffType.SkillDamagePercentage => "HeroAttribute_SkillDamage",
+        BattleBuffType.SkillCircularRangePercentage => "HeroAttribute_SkillRange",
+        BattleBuffType.ShieldFixedValue => "HeroAttribute_Shield",
+        BattleBuffType.TickRecoveryFixedValue => "HeroAttribute_Recovery",
+        BattleBuffType.TakeDamageIncreasePercentage => "HeroAttribute_TakeDamageIncrease",
         _ => null,
     };
 

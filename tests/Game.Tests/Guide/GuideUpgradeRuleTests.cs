@@ -99,6 +99,8 @@ public sealed class GuideUpgradeRuleTests : IDisposable
     public void Equipment_opens_for_a_player_with_more_than_one_piece_or_the_equipment_tutorial_done(int pieces, bool triggerDone, bool open)
     {
         for (var i = 0; i < pieces; i++) EquipmentManager.Instance.AddEquipment(EquipmentManager.Instance.GetNewEquipment(1));
+        // Adding opens the feature by itself; only the version check's own decision is looked at here.
+        EquipmentManager.Instance.CloseEquipment();
         _g.Manager.SetTriggerGuideFinish(GuideIds.TriggerGuideHeroEquipment, triggerDone);
         GuidePreference.GuideVersionCode = 11;
         _g.Engine.Init(_g.Manager, GuideStepManager.VersionCode);

@@ -26,6 +26,7 @@ public sealed class ShellTableTests
     [InlineData(58, "NetworkServiceStateManager", 7, true)]
     [InlineData(64, "AvatarManager", 5, true)]
     [InlineData(66, "RemoteCommandManager", 7, true)]
+    [InlineData(62, "EquipmentManager", 16, true)]
     [InlineData(63, "MailManager", 14, true)]
     [InlineData(70, "AppNotificationManager", 14, true)]
     [InlineData(71, "HeroRecruitManager", 16, true)]
@@ -62,6 +63,7 @@ public sealed class ShellTableTests
     [InlineData(22, "OperationManager", "OperationManager", true)]
     [InlineData(23, "RedDotManager", "RedDotManager", true)]
     [InlineData(36, "RemoteCommandManager", "RemoteCommandManager", true)]
+    [InlineData(35, "EquipmentManager", "EquipmentManager", true)]
     [InlineData(43, "HeroRecruitManager", "HeroRecruitManager", true)]
     [InlineData(45, "TalentManager", "TalentManager", false)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)

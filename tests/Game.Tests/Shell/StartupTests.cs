@@ -41,7 +41,7 @@ public sealed class StartupTests : IDisposable
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager", "AutoBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
             "OverallSituationManager", "OperationAdditionManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
-            "ProductionManager", "CampfireManager", "GuideStepManager", "GameBattleBuffManager", "NetworkServiceStateManager", "MailManager", "AvatarManager", "RemoteCommandManager",
+            "ProductionManager", "CampfireManager", "GuideStepManager", "GameBattleBuffManager", "NetworkServiceStateManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
             "AppNotificationManager", "HeroRecruitManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Engine;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.UI.View;
+using Game.Tests.Support;
+using RuxaUI;
+using TestKit;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Game.Tests.Heroes;
+
+/// <summary>The hero detail window as the player sees it: its pages, the switch and the equipment slots.</summary>
+public sealed class HeroDetailScreenTests : IDisposable
+{
+    private const int Ashley = 2;
+
+    private readonly GameWorld _game = new();
+    private readonly ScreenWorld _world = new();
+
+    public HeroDetailScreenTests()
+    {
+        EquipmentManager.Instance.OnInit();
+        _game.Start();
+        HeroManager.Instance.UnlockHero(Ashley);
+        RedDotManager.ResetForTests();
+        RedDotManager.Instance.RegisterTopic(RedDotTopic.HeroHasBetterEquipment, id => EquipmentManager.Instance.HasBetterEquipment(id));
+        EquipmentManager.Instance.AddEquipmentGetListeners(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
+        EquipmentManager.Instance.AddEquipmentChangeListeners(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
+    }
+
+    public void Dispose()
+    {
+        RedDotManager.ResetForTests();
+        _world.Dispose();
+        _game.Dispose();
+    }
+
+    private static void Add(int row, int level, int hero) =>
+        EquipmentManager.Instance.AddEquipment(new EquipmentModel(new EquipmentInfo(0, row, 2, hero, level, "")));
+
+    private HeroDetailWindowController Open(int heroId, HeroDetailShowTarget target)
+    {
+        var window = UIDirectorHelper.ShowHeroDetailView(heroId, target, null);
+        _world.Run(4);
+        return window;
+    }
+
+    [Fact]
+    public void A_locked_hero_shows_no_story_or_page_switch_and_no_arrows()
+    {
+        var locked = HeroManager.Instance.GetLockedHeroes()[0];
+        var window = Open(locked.Id, HeroDetailShowTarget.Hero);
+
+        Assert.False(window.View!.storyBtn!.Owner.ActiveSelf);
+        Assert.False(window.View.switchPageBtn!.Owner.ActiveSelf);
+        var page = window.AttributePage!.View!;
+        Assert.False(page.leftBtn!.Owner.ActiveSelf);
+        Assert.False(page.heroUpgradeBtn!.Owner.ActiveSelf);
+        Assert.False(page.resetLevelBtn!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_switch_stays_on_the_attribute_page_until_equipment_opens_and_then_flips_pages()
+    {
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        Assert.NotNull(window.AttributePage);
+        Assert.True(window.View!.switchPageLocked!.ActiveSelf);
+
+        window.SwitchPage();
+        Assert.NotNull(window.AttributePage);
+
+        EquipmentManager.Instance.OpenEquipment();
+        window.SwitchPage();
+        _world.Run(2);
+        Assert.Equal(HeroDetailShowTarget.Equipment, window.ShowTarget);
+        Assert.NotNull(window.EquipmentPage);
+        Assert.Null(window.AttributePage);
+
+        window.SwitchPage();
+        Assert.Equal(HeroDetailShowTarget.Hero, window.ShowTarget);
+    }
+
+    [Fact]
+    public void Level_one_draws_the_reset_button_off_and_a_level_up_redraws_the_level()
+    {
+        _game.Warehouse.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, 1_000_000));
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var page = window.AttributePage!.View!;
+        Assert.False(page.resetLevelBtn!.ButtonInteractable);
+
+        page.heroUpgradeBtn!.onClick!();
+        _world.Run(2);
+
+        Assert.Equal(2, HeroManager.Instance.GetHeroById(Ashley)!.Level);
+        Assert.StartsWith("Lv.2/", page.heroLevelText!.text, StringComparison.Ordinal);
+        Assert.True(page.resetLevelBtn.ButtonInteractable);
+        Assert.Equal(1, window.LevelParticlePlays);
+    }
+
+    [Fact]
+    public void Slots_play_a_particle_only_when_they_change()
+    {
+        Add(5, 1, Ashley);
+        var window = Open(Ashley, HeroDetailShowTarget.Equipment);
+        var helmet = window.EquipmentPage!.View!.equipmentItems[0];
+        var shoes = window.EquipmentPage.View.equipmentItems[2];
+        Assert.Null(helmet.PlayedParticle);
+
+        var worn = EquipmentManager.Instance.GetEquipmentModelByHeroId(Ashley)[0];
+        EquipmentManager.Instance.UpgradeEquipment(worn.Id, 1, notify: true);
+        _world.Run(1);
+        Assert.Equal(ResourcesHelper.EquipmentUpgradeParticle, helmet.PlayedParticle);
+        Assert.Null(shoes.PlayedParticle);
+
+        Add(17, 1, -1);
+        EquipmentManager.Instance.ReplaceAllEquipment(Ashley);
+        _world.Run(1);
+        Assert.Equal(ResourcesHelper.EquipmentRarityParticle[4], helmet.PlayedParticle);
+        Assert.Null(shoes.PlayedParticle);
+    }
+
+    [DisplayFact]
+    public void The_equipment_page_shows_five_slots_and_a_red_dot_on_the_slot_with_a_better_item()
+    {
+        EquipmentManager.Instance.OpenEquipment();
+        Add(5, 3, Ashley);
+        Add(6, 2, Ashley);
+        Add(21, 1, Ashley);
+        Add(12, 1, -1);
+        HeroDetailWindowController? window = null;
+        var shot = UiFrameCapture.Capture(540, 960, "hero_equipment", new RlColor(0x1B, 0x24, 0x30, 0xFF), () =>
+        {
+            window = Open(Ashley, HeroDetailShowTarget.Equipment);
+            _world.Run(40);
+        });
+        try
+        {
+            RL.ExportImage(shot, Path.Combine(Path.GetTempPath(), "hero_equipment_page.png"));
+            var slots = window!.EquipmentPage!.View!.equipmentItems;
+            Assert.Equal(5, slots.Count);
+            var gauntlets = slots[3];
+            Assert.True(gauntlets.redDot!.ShouldShowRedDot);
+            Assert.All(slots.Where(s => s != gauntlets), s => Assert.False(s.redDot!.ShouldShowRedDot));
+            var dot = At(shot, Center(gauntlets.redDot.Owner.RectTransform!));
+            Assert.True(dot.R > 0.7f && dot.G < 0.4f, $"no red dot on the gauntlets slot: {dot}");
+            Assert.All(slots, s => Assert.True(s.itemView!.Owner.ActiveInHierarchy));
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
+    private static Vector2 Center(RectTransform rt)
+    {
+        var canvas = rt.Owner.GetComponentInParent<Canvas>()!;
+        return canvas.CanvasToScreen(rt.CanvasRect.Center);
+    }
+
+    private static Color At(Raylib_cs.Image shot, Vector2 p)
+    {
+        var c = RL.GetImageColor(shot, (int)p.X, (int)p.Y);
+        return new Color(c.R / 255f, c.G / 255f, c.B / 255f);
+    }
+}
