@@ -1,32 +1,37 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation._3d.Entity.Scenario;
 using Game.Operation._3d.Entity.Staff;
 using Game.Operation.Business;
-using RuxaArt;
 using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Bench;
 
 /// <summary>
-/// The ground floor's scene frame. Targets: a frame of the floor with 40 survivors walking between doors and every
-/// building showing its bubbles under 2 ms; one zoom notification to 100 listeners under 0.1 ms. The baseline is the
-/// same headless frame with no floor scene.
+/// The ground floor's scene frame. Targets: a frame of the floor with 40 survivors walking between doors, every
+/// building showing its bubbles and 30 battle units (10 defenders round the fire, 20 attackers from the edges) seeking
+/// and fighting under 2 ms; one zoom notification to 100 listeners under 0.1 ms. The baseline is the same headless
+/// frame with no floor scene.
 /// </summary>
 [MemoryDiagnoser]
 public class FloorSceneBenchmarks
 {
     private const double Frame = 1.0 / 60;
     private const int Walkers = 40;
+    private const int Defenders = 10;
+    private const int Attackers = 20;
 
     private HeadlessHost _host = null!;
     private OperationSceneEntityController _root = null!;
     private readonly List<StaffEntityController> _bodies = [];
     private readonly List<int> _doors = [];
+    private readonly List<BaseBattleUnitEntityController> _units = [];
+    private BenchDirector _director = null!;
     private readonly Action<bool>[] _listeners = new Action<bool>[100];
     private int _heard;
     private bool _zoomOut;
@@ -35,10 +40,7 @@ public class FloorSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        StreamingAssetsReader.Initialize(Path.Combine(RepoRoot(), "Assets"));
-        var loaded = new TaskCompletionSource();
-        DicDataManager.Instance.Init(loaded.SetResult);
-        loaded.Task.Wait(TimeSpan.FromSeconds(30));
+        BattleBenchWorld.LoadData();
         _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         MainLoop.Initialize();
         AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
@@ -58,6 +60,17 @@ public class FloorSceneBenchmarks
             var start = _root.GetTargetPosition(_doors[i % _doors.Count], StaffMoveTarget.Door, 0).StopPos;
             _bodies.Add(StaffEntityController.Create(parent, 90000 + i, start, _root)!);
         }
+        _director = new BenchDirector();
+        for (var i = 0; i < Defenders; i++)
+        {
+            var angle = MathF.Tau * i / Defenders;
+            _units.Add(_director.Spawn(i, hero: true, new Vector3(MathF.Cos(angle) * 4f, 0f, MathF.Sin(angle) * 4f)));
+        }
+        for (var i = 0; i < Attackers; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            _units.Add(_director.Spawn(Defenders + i, hero: false, new Vector3(side * 24f, 0f, -16f + i / 2 * 3.5f)));
+        }
         for (var i = 0; i < _listeners.Length; i++)
         {
             _listeners[i] = _ => _heard++;
@@ -67,7 +80,11 @@ public class FloorSceneBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _director.Dispose();
+        _host.Dispose();
+    }
 
     [Benchmark(Baseline = true)]
     public void EmptyFrame() => _host.Step(Frame);
@@ -84,6 +101,11 @@ public class FloorSceneBenchmarks
             body.MoveToBuildingDoor(_doors[(i + ++_trips) % _doors.Count]);
         }
         _host.Step(Frame);
+        foreach (var unit in _units)
+        {
+            unit.CalculateSkillCd();
+            unit.MoveToRecentTarget();
+        }
     }
 
     [Benchmark]
@@ -92,14 +114,5 @@ public class FloorSceneBenchmarks
         _zoomOut = !_zoomOut;
         CameraManager.Instance.Zoom(_zoomOut ? 0.9f : 0.1f, 0f);
         _host.Step(Frame);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("Game.slnx");
     }
 }

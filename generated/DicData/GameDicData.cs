@@ -172,6 +172,9 @@ public sealed class GameDicData
     /// <summary>Field 53.</summary>
     public List<TownDefenceData> TownDefenceData = new();
 
+    /// <summary>Field 54.</summary>
+    public List<TownLayoutData> TownLayoutData = new();
+
     /// <summary>Reads and writes the root in its encoded form.</summary>
     public sealed class ProtoCodec : ISerializer<GameDicData>
     {
@@ -228,6 +231,7 @@ public sealed class GameDicData
         private static readonly TaskData.ProtoCodec TaskDataCodec = new();
         private static readonly TaskGroupData.ProtoCodec TaskGroupDataCodec = new();
         private static readonly TownDefenceData.ProtoCodec TownDefenceDataCodec = new();
+        private static readonly TownLayoutData.ProtoCodec TownLayoutDataCodec = new();
 
         public SerializerFeatures Features => DicDataWire.MessageFeatures;
 
@@ -292,6 +296,7 @@ public sealed class GameDicData
                     case 51: DicDataWire.ReadRow(ref state, value.TaskData, TaskDataCodec); break;
                     case 52: DicDataWire.ReadRow(ref state, value.TaskGroupData, TaskGroupDataCodec); break;
                     case 53: DicDataWire.ReadRow(ref state, value.TownDefenceData, TownDefenceDataCodec); break;
+                    case 54: DicDataWire.ReadRow(ref state, value.TownLayoutData, TownLayoutDataCodec); break;
                     default: state.SkipField(); break;
                 }
             }
@@ -354,6 +359,7 @@ public sealed class GameDicData
             DicDataWire.WriteRows(ref state, 51, value.TaskData, TaskDataCodec);
             DicDataWire.WriteRows(ref state, 52, value.TaskGroupData, TaskGroupDataCodec);
             DicDataWire.WriteRows(ref state, 53, value.TownDefenceData, TownDefenceDataCodec);
+            DicDataWire.WriteRows(ref state, 54, value.TownLayoutData, TownLayoutDataCodec);
         }
     }
 }

@@ -657,5 +657,14 @@ public static class GameDicDataTables
             ],
             static row => new TownDefenceData().GetData(row),
             static (root, row) => root.TownDefenceData.Add((TownDefenceData)row)),
+        new("TownLayoutData", 54,
+            [
+                new("Id", 1, DataColumnType.Int, DataColumnCheck.Ref, "BuildingData"),
+                new("PosX", 2, DataColumnType.Float),
+                new("PosZ", 3, DataColumnType.Float),
+                new("Angle", 4, DataColumnType.Float),
+            ],
+            static row => new TownLayoutData().GetData(row),
+            static (root, row) => root.TownLayoutData.Add((TownLayoutData)row)),
     ];
 }

@@ -14,21 +14,21 @@ public sealed class SchemaTests
     public static TheoryData<string> TableNames => new(Schema.Tables.Select(t => t.Name));
 
     [Fact]
-    public void The_schema_holds_53_tables_and_380_columns_of_the_six_types()
+    public void The_schema_holds_54_tables_and_384_columns_of_the_six_types()
     {
         var columns = Schema.Tables.SelectMany(t => t.Columns).ToList();
 
-        Assert.Equal(53, Schema.Tables.Count);
-        Assert.Equal(380, columns.Count);
+        Assert.Equal(54, Schema.Tables.Count);
+        Assert.Equal(384, columns.Count);
         var byType = columns.GroupBy(c => c.Type).ToDictionary(g => g.Key, g => g.Count());
-        Assert.Equal(203, byType[DataColumnType.Int]);
-        Assert.Equal(14, byType[DataColumnType.Float]);
+        Assert.Equal(204, byType[DataColumnType.Int]);
+        Assert.Equal(17, byType[DataColumnType.Float]);
         Assert.Equal(54, byType[DataColumnType.Text]);
         Assert.Equal(56, byType[DataColumnType.IntArray]);
         Assert.Equal(17, byType[DataColumnType.FloatArray]);
         Assert.Equal(36, byType[DataColumnType.TextArray]);
         Assert.Equal(Schema.Tables.Select(t => t.Name).Order(StringComparer.Ordinal), Schema.Tables.Select(t => t.Name));
-        Assert.Equal(50, Schema.Tables.Count(t => t.Columns[0].Name == "Id"));
+        Assert.Equal(51, Schema.Tables.Count(t => t.Columns[0].Name == "Id"));
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class WireFormatTests
         var root = Decode([]);
 
         var tables = typeof(GameDicData).GetFields().Select(f => (System.Collections.IList)f.GetValue(root)!).ToList();
-        Assert.Equal(53, tables.Count);
+        Assert.Equal(54, tables.Count);
         Assert.All(tables, t => Assert.Empty(t));
     }
 
@@ -135,11 +135,11 @@ public sealed class WireFormatTests
     }
 
     [Theory]
-    [InlineData("B003 01")]              // root field 54 as a varint
-    [InlineData("B103 0102030405060708")] // root field 54 as fixed64
-    [InlineData("B203 03 0A0B0C")]       // root field 54 length-delimited
-    [InlineData("B503 01020304")]        // root field 54 as fixed32
-    [InlineData("B303 0801 B403")]       // root field 54 as a group
+    [InlineData("B803 01")]              // root field 55 as a varint
+    [InlineData("B903 0102030405060708")] // root field 55 as fixed64
+    [InlineData("BA03 03 0A0B0C")]       // root field 55 length-delimited
+    [InlineData("BD03 01020304")]        // root field 55 as fixed32
+    [InlineData("BB03 0801 BC03")]       // root field 55 as a group
     public void Unknown_root_fields_are_skipped(string unknown)
     {
         var root = Decode([.. Hex(unknown), .. Delimited(51, Hex("0805"))]);

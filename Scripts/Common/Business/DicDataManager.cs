@@ -42,6 +42,7 @@ public sealed class DicDataManager
     private IdColumn<TaskData> _taskDataById = IdColumn<TaskData>.Empty;
     private IdColumn<TaskGroupData> _taskGroupDataById = IdColumn<TaskGroupData>.Empty;
     private IdColumn<TownDefenceData> _townDefenceDataById = IdColumn<TownDefenceData>.Empty;
+    private IdColumn<TownLayoutData> _townLayoutDataById = IdColumn<TownLayoutData>.Empty;
     private IdColumn<AbyssSkyRadarData> _abyssSkyRadarDataByLevel = IdColumn<AbyssSkyRadarData>.Empty;
     private IdColumn<AbyssPassRewardData> _abyssPassRewardDataByRoundId = IdColumn<AbyssPassRewardData>.Empty;
     private IdColumn<ExchangeShopData> _exchangeShopDataByShopType = IdColumn<ExchangeShopData>.Empty;
@@ -228,6 +229,9 @@ public sealed class DicDataManager
 
     public TownDefenceData? GetTownDefenceDataById(int id) => _townDefenceDataById.First(id);
 
+    /// <summary>Where the building with that id stands on its floor, or none.</summary>
+    public TownLayoutData? GetTownLayoutData(int buildingId) => _townLayoutDataById.First(buildingId);
+
     /// <summary>The first radar row of that level, or none.</summary>
     public AbyssSkyRadarData? GetAbyssSkyRadarDataByLevel(int level) => _abyssSkyRadarDataByLevel.First(level);
 
@@ -302,6 +306,7 @@ public sealed class DicDataManager
         _taskDataById = IdColumn<TaskData>.Of(data.TaskData, static row => row.Id);
         _taskGroupDataById = IdColumn<TaskGroupData>.Of(data.TaskGroupData, static row => row.Id);
         _townDefenceDataById = IdColumn<TownDefenceData>.Of(data.TownDefenceData, static row => row.Id);
+        _townLayoutDataById = IdColumn<TownLayoutData>.Of(data.TownLayoutData, static row => row.Id);
         _abyssSkyRadarDataByLevel = IdColumn<AbyssSkyRadarData>.Of(data.AbyssSkyRadarData, static row => row.Level);
         _abyssPassRewardDataByRoundId = IdColumn<AbyssPassRewardData>.Of(data.AbyssPassRewardData, static row => row.RoundId);
         _exchangeShopDataByShopType = IdColumn<ExchangeShopData>.Of(data.ExchangeShopData, static row => row.ShopType);

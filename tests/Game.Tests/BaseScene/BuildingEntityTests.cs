@@ -183,6 +183,26 @@ public sealed class BuildingEntityTests : IDisposable
         Assert.Equal(covered, building.CurrentMeshEntity!.cover!.ActiveSelf);
     }
 
+    // The camera tells its listeners only once the zoom has moved more than a hundredth since the last notice, so
+    // a slow drift past a third puts the roof back on the frame the drifts add up, not the frame the zoom crosses.
+    [Fact]
+    public void A_slow_zoom_drift_puts_the_roof_back_on_the_third_frame()
+    {
+        var building = Ordinary(Floor(), m => m is { IsUnlocked: true, IsBroken: false, IsTemporaryBreak: false });
+        CameraManager.Instance.Zoom(0.296f, 0f);
+        _rig.Host.RunFrames(2);
+        Assert.False(building.CurrentMeshEntity!.cover!.ActiveSelf);
+
+        var roofOn = new List<bool>();
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            CameraManager.Instance.Zoom(0.296f + 0.004f * frame, 0f);
+            _rig.Host.Step();
+            roofOn.Add(building.CurrentMeshEntity!.cover!.ActiveSelf);
+        }
+        Assert.Equal([false, false, true, true], roofOn);
+    }
+
     [Fact]
     public void A_broken_building_keeps_its_roof_on_however_close_the_camera()
     {

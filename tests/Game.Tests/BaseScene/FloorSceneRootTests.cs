@@ -4,6 +4,7 @@ using Game.Common.Business;
 using Game.Operation._3d.Entity.Building;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation._3d.Entity.Scenario;
+using Game.Operation._3d.Entity.Staff;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Support;
@@ -73,6 +74,36 @@ public sealed class FloorSceneRootTests : IDisposable
             };
             Assert.IsType(expected, found);
         }
+    }
+
+    // The layout rows put each building in place; a door boxed in by a neighbour or the rock walls would strand
+    // the survivors sent there.
+    [Theory]
+    [InlineData(101)]
+    [InlineData(201)]
+    public void Buildings_stand_where_the_layout_table_puts_them_and_every_door_is_walkable_from_the_relax_point(int scenarioId)
+    {
+        var root = Floor(scenarioId);
+        var scenario = root.Entity!.ScenarioEntity!;
+        _host.Step(1 / 60.0);
+        var relax = root.GetTargetPosition(BuildingModel.NoBuildingId, StaffMoveTarget.Area, 0).StopPos;
+        var path = new NavPath();
+        foreach (var building in scenario.buildingEntity)
+        {
+            var row = DicDataManager.Instance.GetTownLayoutData(int.Parse(building.Owner.Name["Building_".Length..]));
+            Assert.NotNull(row);
+            var local = building.Transform.Position - scenario.Transform.Position;
+            Assert.Equal(new Vector3(row.PosX, 0f, row.PosZ), local);
+            Assert.Equal(row.Angle, building.Transform.LocalEulerAngles.Y, 0.01f);
+        }
+        foreach (var controller in root.BuildingControllers)
+        {
+            var door = root.GetTargetPosition(controller.BuildingId, StaffMoveTarget.Door, 0).StopPos;
+            Assert.True(NavMesh.CalculatePath(relax, door, StaffEntityController.WalkableMask, path), "no path to " + controller.BuildingId);
+            Assert.Equal(NavPathStatus.Complete, path.Status);
+            Assert.True(Vector3.Distance(path.Corners[^1], door) < 0.6f, $"the path to {controller.BuildingId} stops {Vector3.Distance(path.Corners[^1], door)} short");
+        }
+        Assert.Empty(_world.Errors);
     }
 
     [Theory]

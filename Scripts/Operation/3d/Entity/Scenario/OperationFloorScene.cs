@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Common.Business;
+using RuxaLog;
 using Game.Operation._3d.Entity.Building.Base;
 using Game.Operation.Business;
 using Game.Common._3d;
@@ -67,7 +69,10 @@ public static class OperationFloorScene
         var models = BuildingManager.Instance.GetBuildingModels(scenarioId);
         var campfireFirst = models.OrderBy(m => m.BuildingType == BuildingType.Campfire ? 0 : 1).ThenBy(m => m.Id).ToList();
         for (var i = 0; i < campfireFirst.Count; i++)
-            scenario.buildingEntity.Add(BuildBuilding(t, campfireFirst[i], Slot(i)));
+        {
+            var (at, angle) = Place(campfireFirst[i].Id, i);
+            scenario.buildingEntity.Add(BuildBuilding(t, campfireFirst[i], at, angle));
+        }
         scenario.localityPanelEntity = Localities(t, models);
 
         var mistPlane = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#8A949E").WithAlpha(0f), new Vector3(0f, 6f, 0f), new Vector3(62f, 1f, 52f), t, "Mist");
@@ -87,6 +92,15 @@ public static class OperationFloorScene
         scenario.zoomOutRightDown = Child(t, "ZoomOutMax", new Vector3(6f, 0f, 4f - 60f));
 
         return scene;
+    }
+
+    /// <summary>Where a building stands on its floor: its layout row, or a free ring place when the data has none.</summary>
+    public static (Vector3 At, float Angle) Place(int buildingId, int index)
+    {
+        if (DicDataManager.Instance.GetTownLayoutData(buildingId) is { } row)
+            return (new Vector3(row.PosX, 0f, row.PosZ), row.Angle);
+        Log.E($"BuildingEntity {buildingId} has no layout row; it stands on a ring place", withStackTrace: false);
+        return (Slot(index), 180f);
     }
 
     // The campfire in the middle, the rest on rings around it.
@@ -126,13 +140,13 @@ public static class OperationFloorScene
         _ => classify == BuildingClassify.Factory ? new Vector2(5.5f, 4.5f) : new Vector2(4.5f, 4f),
     };
 
-    private static BaseBuildingEntity BuildBuilding(Transform parent, BuildingModel model, Vector3 at)
+    private static BaseBuildingEntity BuildBuilding(Transform parent, BuildingModel model, Vector3 at, float angle)
     {
         var o = new SceneObject("Building_" + model.Id);
         o.Transform.SetParent(parent, false);
         o.Transform.LocalPosition = at;
-        // Buildings face the camera, which looks along +z.
-        o.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        // 180 faces the camera, which looks along +z.
+        o.Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
         var t = o.Transform;
         var partsObject = new SceneObject("Base");
         partsObject.Transform.SetParent(t, false);
