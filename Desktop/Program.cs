@@ -55,6 +55,11 @@ internal static class Program
                 Scenes.Register(Game.Common.Developer.RecruitDemoScene.Name, Game.Common.Developer.RecruitDemoScene.Build);
                 Scenes.LoadAsync(Game.Common.Developer.RecruitDemoScene.Name);
             }
+            else if (options.TaskDemo)
+            {
+                Scenes.Register(Game.Common.Developer.TaskDemoScene.Name, Game.Common.Developer.TaskDemoScene.Build);
+                Scenes.LoadAsync(Game.Common.Developer.TaskDemoScene.Name);
+            }
             else
             {
                 GameStart.RegisterScenes();

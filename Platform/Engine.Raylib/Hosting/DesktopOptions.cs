@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Open the recruit window over an empty screen, with recruiting unlocked for the look.</summary>
     public bool RecruitDemo { get; init; }
 
+    /// <summary>The developer scene of the task sheet and the dispatch dialog.</summary>
+    public bool TaskDemo { get; init; }
+
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
 
@@ -50,6 +53,7 @@ public sealed record DesktopOptions
           --bubble-demo       the developer scene of bubbles over buildings, a birth point and ranges
           --floor-demo        the developer scene of the ground floor's buildings
           --recruit-demo      the recruit window with its pools, pages and results
+          --task-demo         the task sheet (or, with TASK_DEMO=dispatch, the dispatch dialog)
           --help              show this text
         """;
 
@@ -80,6 +84,9 @@ public sealed record DesktopOptions
                     break;
                 case "--recruit-demo":
                     options = options with { RecruitDemo = true };
+                    break;
+                case "--task-demo":
+                    options = options with { TaskDemo = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;
