@@ -60,6 +60,11 @@ internal static class Program
                 Scenes.Register(Game.Common.Developer.FightDemoScene.Name, Game.Common.Developer.FightDemoScene.Build);
                 Scenes.LoadAsync(Game.Common.Developer.FightDemoScene.Name);
             }
+            else if (options.TaskDemo)
+            {
+                Scenes.Register(Game.Common.Developer.TaskDemoScene.Name, Game.Common.Developer.TaskDemoScene.Build);
+                Scenes.LoadAsync(Game.Common.Developer.TaskDemoScene.Name);
+            }
             else
             {
                 GameStart.RegisterScenes();

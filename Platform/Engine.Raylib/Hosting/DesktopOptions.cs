@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>After the start-up, goes to the first explore battle: "formation", "fight" (started at once) or "hub"; null for none.</summary>
     public string? BattleDemo { get; init; }
 
+    /// <summary>The developer scene of the task sheet and the dispatch dialog.</summary>
+    public bool TaskDemo { get; init; }
+
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
 
@@ -58,6 +61,7 @@ public sealed record DesktopOptions
           --battle-demo [fight|hub]
                               after the start-up, the first explore battle's formation
                               (fight: the battle starts at once; hub: the battle hub)
+          --task-demo         the task sheet (or, with TASK_DEMO=dispatch, the dispatch dialog)
           --help              show this text
         """;
 
@@ -95,6 +99,9 @@ public sealed record DesktopOptions
                 case "--battle-demo":
                     var mode = i + 1 < args.Count && args[i + 1] is "fight" or "hub" ? args[++i] : "formation";
                     options = options with { BattleDemo = mode };
+                    break;
+                case "--task-demo":
+                    options = options with { TaskDemo = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;

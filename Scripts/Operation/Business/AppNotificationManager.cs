@@ -53,6 +53,10 @@ public sealed class AppNotificationManager : SceneSingleton<AppNotificationManag
         buildings.AddBuildingRepairedListener(OnBuildingConstructed);
         buildings.AddBuildingUpgradedListener(OnBuildingConstructed);
         TownDefenceManager.Instance.AddStageChangedListener(OnTownDefenceStateChanged);
+        var dispatch = TaskAssignmentManager.Instance;
+        dispatch.AddDispatchTaskAssignmentListener(NotifyTaskAssignment);
+        dispatch.RemoveOnTaskCompletedAction(NotifyAllTaskAssignments);
+        dispatch.AddOnTaskCompletedAction(NotifyAllTaskAssignments);
         _onPause ??= OnPauseChanged;
         Application.PauseChanged -= _onPause;
         Application.PauseChanged += _onPause;
@@ -113,6 +117,24 @@ public sealed class AppNotificationManager : SceneSingleton<AppNotificationManag
             Notify(NotificationId.MonthlySignIn, Build("NotificationTitle_MonthlySignIn", L10n.GetStr("NotificationContent_MonthlySignIn", true), GetTargetTime(noon)), null);
 
         foreach (var building in BuildingManager.Instance.AllConstructionBuildings) NotifyConstruction(building);
+        NotifyAllTaskAssignments();
+    }
+
+    /// <summary>The reminder of one dispatched task, a minute after it comes back.</summary>
+    public void NotifyTaskAssignment(TaskAssignmentModel task)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        var id = GetTaskAssignmentNotificationId(task.Id);
+        Cancel(id);
+        if (!task.IsAssigned || task.Completed) return;
+        var when = GetTargetTime(task.CompleteTime.AddMinutes(1));
+        Notify(id, Build("NotificationTitle_TaskAssignment", L10n.GetStr("NotificationContent_TaskAssignment", true), when), null);
+    }
+
+    private void NotifyAllTaskAssignments()
+    {
+        foreach (var task in TaskAssignmentManager.Instance.AllTaskAssignmentModels)
+            if (task.IsAssigned && !task.Completed) NotifyTaskAssignment(task);
     }
 
     /// <summary>The reminder of one building's running job, a minute after it ends.</summary>

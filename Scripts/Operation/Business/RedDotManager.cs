@@ -118,6 +118,18 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         MailManager.Instance.AddOnMailAddListener(_ => NotifyTopicChange(RedDotTopic.NewMail));
         MailManager.Instance.AddOnMailReadOrClaimListener(_ => NotifyTopicChange(RedDotTopic.NewMail));
 
+        var tasks = TaskManager.Instance;
+        tasks.AddTaskUpdatedListener(() => NotifyTopicChange(RedDotTopic.TaskFinished));
+        tasks.AddDailyMissionCompletedListener(() => NotifyTopicChange(RedDotTopic.TaskDailyFinish));
+        tasks.AddDailyMissionClaimedListener(() => NotifyTopicChange(RedDotTopic.TaskDailyFinish));
+        tasks.AddDailyMissionResetListener(() => NotifyTopicChange(RedDotTopic.TaskDailyFinish));
+
+        var dispatch = TaskAssignmentManager.Instance;
+        dispatch.AddOnTaskCompletedAction(() => NotifyTopicChange(RedDotTopic.TaskAssignmentMissionCompleted));
+        dispatch.AddOnTaskClaimedAction(() => NotifyTopicChange(RedDotTopic.TaskAssignmentMissionCompleted));
+        dispatch.AddOnGotNewTaskAction(_ => NotifyTopicChange(RedDotTopic.TaskAssignmentNewTask));
+        dispatch.AddOnAddExtendTaskAction(() => NotifyTopicChange(RedDotTopic.TaskAssignmentExtendTask));
+
         var recruit = HeroRecruitManager.Instance;
         recruit.AddOnAdsRecruitCooldownEndListener(_ => NotifyTopicChange(RedDotTopic.AdsRecruitRedDot));
         // A free recruit changes no prop, so the one-draw badge would keep its old answer without this.
@@ -143,6 +155,12 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.AdsRecruitRedDot => id => HeroRecruitManager.Instance.ShouldShowAdsRecruitRedDot(id),
         RedDotTopic.MinRecruitRedDot => id => HeroRecruitManager.Instance.ShouldShowMinRecruitRedDot(id),
         RedDotTopic.HeroHasBetterEquipment => id => EquipmentManager.Instance.HasBetterEquipment(id),
+        RedDotTopic.TaskFinished => id => TaskManager.Instance.CanClaimTask(id),
+        RedDotTopic.TaskDailyFinish => id => TaskManager.Instance.CanClaimDailyTask(id),
+        RedDotTopic.TaskAssignmentMissionCompleted => id => TaskAssignmentManager.Instance.GetTaskFinishedState(id),
+        RedDotTopic.TaskAssignmentNewTask => _ => TaskAssignmentManager.Instance.HaveNewTask,
+        RedDotTopic.TaskAssignmentExtendTask => _ =>
+            TaskAssignmentManager.Instance.GetResidueExtendTaskNum() >= 1 && TaskAssignmentManager.CanEnterTaskAssignment,
         _ => NotBuiltSource(topic),
     };
 

@@ -101,4 +101,27 @@ public sealed class LocalNotificationTests : IDisposable
         _f.Host.SetPaused(false);
         Assert.False(_device.Pending.ContainsKey(NotificationId.Offline));
     }
+
+    [Fact]
+    public void A_dispatched_task_is_told_a_minute_after_it_comes_back()
+    {
+        AtLocal(10, 0);
+        var dispatch = TaskAssignmentManager.Instance;
+        dispatch.OnInit();
+        Notes.OnRegisterListeners();
+        var task = dispatch.AllTaskAssignmentModels.First(t => t.Id != TaskAssignmentManager.GuideTaskId);
+
+        dispatch.DispatchTaskAssignmentById(task.Id, [], true);
+
+        var note = _device.Pending[NotificationId.TaskAssignment + task.Id];
+        Assert.Equal("Dispatch missions are done", note.Title);
+        Assert.Equal(new DateTime(2026, 3, 11, 10, 0, 0).AddSeconds(task.TotalDurationInSecond).AddMinutes(1), new DateTime(note.WhenToShow!.Value.Ticks));
+
+        dispatch.DispatchTaskAssignmentById(TaskAssignmentManager.GuideTaskId, [], true);
+        _f.Clock.Advance(TimeSpan.FromSeconds(6));
+        dispatch.CheckCompleteTask();
+        // The tutorial task came back: its reminder stays as set at dispatch and the running one is scheduled again.
+        Assert.Equal(new DateTime(2026, 3, 11, 10, 1, 5), new DateTime(_device.Pending[NotificationId.TaskAssignment].WhenToShow!.Value.Ticks));
+        Assert.True(_device.Pending.ContainsKey(NotificationId.TaskAssignment + task.Id));
+    }
 }

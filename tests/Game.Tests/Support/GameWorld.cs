@@ -131,6 +131,7 @@ public sealed class GameWorld : IDisposable
         MailManager.ResetForTests();
         RedDotManager.ResetForTests();
         HeroRecruitManager.ResetForTests();
+        TaskAssignmentManager.ResetForTests();
         TaskManager.ResetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.
         OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;

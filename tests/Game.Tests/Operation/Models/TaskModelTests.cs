@@ -25,7 +25,38 @@ public sealed class TaskModelTests : IDisposable
         EngineLog.AnyThreadMessage += OnLine;
         _world.World.Start();
         TaskManager.ResetForTests();
+        UseTaskRows();
     }
+
+    // Task rows of their own, so these cases do not move with the shipped chapter content.
+    private static void UseTaskRows()
+    {
+        var shipped = DicDataManager.Instance.DataForTests!;
+        var data = new GameDicData();
+        foreach (var field in typeof(GameDicData).GetFields()) field.SetValue(data, field.GetValue(shipped));
+        data.TaskData =
+        [
+            TaskRow(101, "UpgradeExplorer", 1, 2, 4, 5, 0, "2_300"),
+            TaskRow(103, "UpgradeAnyExplorer", 1, 2, 4, 10, -1, "2_800,1_30"),
+            TaskRow(201, "BuildBuilding", 2, 1, 1, 1, BuildingId, "2_100"),
+            TaskRow(202, "SurvivorsToBuilding", 2, 3, 1, 5, BuildingId, "2_100"),
+            TaskRow(203, "ExplorerToBuilding", 2, 4, 1, 1, BuildingId, "2_100"),
+            TaskRow(204, "UpgradeBuilding", 2, 2, 1, 3, BuildingId, "1_20"),
+            TaskRow(205, "FinishExploreBattle", 2, 5, 6, 1, 1001, "1_20"),
+        ];
+        data.TaskGroupData = [new TaskGroupData { Id = 1, ChapterId = 1, MissionNum = 3, Rewards = ["1_100", "5_2"] }];
+        data.DailyTaskData =
+        [
+            new DailyTaskData { Id = 1, EXPAmount = 10, TaskType = 1, TargetValue = 1 },
+            new DailyTaskData { Id = 2, EXPAmount = 20, TaskType = 2, TargetValue = 3 },
+            new DailyTaskData { Id = 3, EXPAmount = 20, TaskType = 5, TargetValue = 2 },
+            new DailyTaskData { Id = 5, EXPAmount = 30, TaskType = 11, TargetValue = 1 },
+        ];
+        DicDataManager.Instance.SetDataForTests(data);
+    }
+
+    private static TaskData TaskRow(int id, string key, int group, int type, int child, int target, int extra, string reward) =>
+        new() { Id = id, Key = key, TaskGroupId = group, PreTask = -1, TaskType = type, TaskChildType = child, TargetValue = target, ExtraValue = extra, Reward = reward.Split(',') };
 
     public void Dispose()
     {

@@ -1,0 +1,59 @@
+using Engine;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.UI.Director;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using Game.Operation.UI.Presenter.Assignment;
+using Game.Operation.UI.Presenter.Task;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Common.Developer;
+
+/// <summary>
+/// A developer scene for looking at the task screens until the main screen's task indicator opens them: the task sheet
+/// with the first chapter group ready to receive, or, with the environment variable TASK_DEMO=dispatch, the dispatch
+/// dialog with the day's tasks and one of them on its way. It plays on the stores of the data root it is given.
+/// </summary>
+public static class TaskDemoScene
+{
+    public const string Name = "TaskDemo";
+
+    public static void Build(Scene scene)
+    {
+        RuxaUtils.MainLoop.Initialize();
+        L10n.Initialize([Language.En]);
+        UIRootManager.Instance.Init();
+        DicDataManager.Instance.Init(() =>
+        {
+            BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
+                TaskAssignmentManager.Instance, TaskManager.Instance]);
+            var layer = UIRootManager.Instance.GetLayer(UILayer.Common);
+            if (Environment.GetEnvironmentVariable("TASK_DEMO") == "dispatch")
+            {
+                var first = TaskAssignmentManager.Instance.AllTaskAssignmentModels.FirstOrDefault(t => t.Id != TaskAssignmentManager.GuideTaskId && !t.IsAssigned);
+                if (first is not null) TaskAssignmentManager.Instance.DispatchTaskAssignmentById(first.Id, [], false);
+                TaskAssignmentDialogController.Show(layer);
+                return;
+            }
+
+            ReadyFirstGroup();
+            TaskSheetController.Show(layer);
+        });
+    }
+
+    // Finishes and claims the current group's tasks so its own reward waits on the sheet.
+    private static void ReadyFirstGroup()
+    {
+        var tasks = TaskManager.Instance;
+        var current = tasks.GetCurrentTaskGroupId();
+        foreach (var task in tasks.GetTasksByGroupIdAndSortLockedTask(current).Where(t => !t.IsRewardClaimed).OrderBy(t => t.Id).ToList())
+        {
+            tasks.UpdateTaskProgress(task.Id, task.TargetValue);
+            tasks.CompleteTask(task);
+        }
+
+        tasks.UpdateTaskProgress(tasks.GetShowTasksByGroupId(current + 1).FirstOrDefault()?.Id ?? -1, 1);
+    }
+}

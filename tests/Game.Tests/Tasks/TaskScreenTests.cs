@@ -1,0 +1,70 @@
+using Game.Operation.Business;
+using Game.Operation.UI.Presenter.Assignment;
+using Game.Operation.UI.Presenter.Task;
+using Game.Tests.Support;
+using RuxaUI;
+
+namespace Game.Tests.Tasks;
+
+/// <summary>The task sheet and the dispatch dialog driven headless: rows, claims and the group button.</summary>
+public sealed class TaskScreenTests : IDisposable
+{
+    private readonly ScreenWorld _screens = new();
+    private readonly TaskWorld _w = new();
+
+    public TaskScreenTests() => _w.Start();
+
+    public void Dispose()
+    {
+        _w.Dispose();
+        _screens.Dispose();
+    }
+
+    [Fact]
+    public void The_sheet_claims_a_finished_task_and_then_receives_the_group()
+    {
+        var tasks = TaskWorld.Tasks;
+        foreach (var task in tasks.GetTasksByGroupIdAndSortLockedTask(1)) tasks.UpdateTaskProgress(task.Id, task.TargetValue);
+        var sheet = TaskSheetController.Show(_screens.Common);
+        _screens.Settle();
+        Assert.Equal(0, sheet.PageIndex);
+        Assert.Equal(101009, sheet.ShownTasks[0].Id);
+
+        foreach (var id in sheet.ShownTasks.Select(t => t.Id).ToList())
+            _screens.Tap(sheet.GetRewardBtnByTaskId(id)!.RectTransform!);
+        _screens.Settle();
+        Assert.All(sheet.ShownTasks, t => Assert.True(t.IsRewardClaimed));
+
+        _screens.Tap(sheet.View!.taskGroupButton!.Owner.RectTransform!);
+        _screens.Settle();
+        Assert.Equal(2, tasks.GetCurrentTaskGroupId());
+        Assert.Empty(_screens.Errors);
+    }
+
+    [Fact]
+    public void The_dispatch_dialog_lists_the_tutorial_task_first_and_hides_claimed_ones()
+    {
+        var dialog = TaskAssignmentDialogController.Show(_screens.Common);
+        _screens.Settle();
+        Assert.Equal(5, dialog.ShownTasks.Count);
+        Assert.Equal(TaskAssignmentManager.GuideTaskId, dialog.ShownTasks[0].Id);
+
+        var guide = dialog.ShownTasks[0];
+        TaskWorld.Dispatch.DispatchTaskAssignmentById(guide.Id, [], true);
+        _w.Advance(TimeSpan.FromSeconds(5));
+        TaskWorld.Dispatch.CheckCompleteTask();
+        _screens.Tap(dialog.GetItemByIndex(0)!.RectTransform!);
+        _screens.Settle();
+
+        Assert.True(guide.IsGotReward);
+        Assert.DoesNotContain(dialog.ShownTasks, t => t.Id == guide.Id);
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(6, 2)]
+    [InlineData(11, 4)]
+    public void Star_levels_pick_the_level_colour(int star, int index) =>
+        Assert.Equal(index, TaskAssignmentDialogController.RarityIndex(star));
+}
