@@ -31,6 +31,9 @@ public static class BetterLayout
         }
     }
 
+    /// <summary>True while the frame's layout pass measures, places and tells its listeners.</summary>
+    public static bool IsRunningPass { get; private set; }
+
     /// <summary>Moves when every cached measure must be redone (a new text measurer, say).</summary>
     internal static int Generation { get; private set; }
 
@@ -95,6 +98,19 @@ public static class BetterLayout
     private static void RunPass()
     {
         if (!ReferenceEquals(EngineLoop.Current, _loop)) return;
+        IsRunningPass = true;
+        try
+        {
+            Pass();
+        }
+        finally
+        {
+            IsRunningPass = false;
+        }
+    }
+
+    private static void Pass()
+    {
         var everything = false;
         if (_measurerVersion != TextMeasurer.Version)
         {

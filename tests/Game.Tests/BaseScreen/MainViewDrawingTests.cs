@@ -88,6 +88,39 @@ public sealed class MainViewDrawingTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void Lit_badges_show_in_red_on_the_tabs_of_their_features()
+    {
+        OperationManager.Instance.DisableGuide = true;
+        HeroRecruitManager.Instance.CanShow = true;
+        foreach (var topic in new[] { RedDotTopic.DailySignIn, RedDotTopic.GotNewHero })
+            RedDotManager.Instance.RegisterTopic(topic, _ => true);
+        var shot = Shoot("main_view_badges", out var view);
+        try
+        {
+            var menu = view.BottomViewController!;
+            MainViewTab Tab(MenuButtonType type) => view.View!.menuButtons!.itemViews[menu.ButtonConfig.ToList().FindIndex(c => c.MenuButtonType == type)];
+            foreach (var type in new[] { MenuButtonType.Camp, MenuButtonType.Role })
+            {
+                var dot = Tab(type).redDotView!;
+                Assert.True(dot.ShouldShowRedDot, type + " badge");
+                Near(Game.Common.UI.View.RedDotTemplate.DotColor, At(shot, Middle(dot.redDotImage!.Owner.RectTransform!)));
+            }
+            Assert.False(Tab(MenuButtonType.Shop).redDotView!.ShouldShowRedDot);
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
+    private static Vector2 Middle(RectTransform rt)
+    {
+        var canvas = rt.Owner.GetComponentInParent<Canvas>()!;
+        var r = rt.CanvasRect;
+        return canvas.CanvasToScreen(new Vector2((r.XMin + r.XMax) / 2f, (r.YMin + r.YMax) / 2f));
+    }
+
     // The top-left corner of a rectangle in screen pixels.
     private static Vector2 Corner(RectTransform rt)
     {

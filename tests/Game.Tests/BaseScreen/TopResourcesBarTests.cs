@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using Engine;
 using Game.Common.Model;
 using Game.Operation.Business;
@@ -107,5 +108,28 @@ public sealed class TopResourcesBarTests : IDisposable
         Assert.Null(bar.GetItem(ResourcesItemType.Warehouse, 0));
         Assert.Equal(System.Numerics.Vector3.Zero, bar.GetWarehouseIconPosition());
         Assert.NotNull(bar.GetItem(ResourcesItemType.Prop, PropId.Diamond));
+    }
+
+    [Fact]
+    public void A_lone_counter_shows_what_it_is_given_and_its_tap_reaches_the_listener_set_last()
+    {
+        var obj = AssetRegistry.Instantiate(ResourceItemView.TemplatePath, _rig.Screens.Common);
+        var view = obj.GetComponent<ResourceItemView>()!;
+        var counter = ResourceItemViewController.Bind(view);
+        _rig.Screens.Run();
+        view.button!.onClick!(); // no listener yet
+        var taps = new List<string>();
+        counter.SetOnClickListener(() => taps.Add("first"));
+        counter.SetOnClickListener(() => taps.Add("second"));
+        counter.UpdateIcon("Image/PropIcon/ic_energy_big");
+        counter.UpdateText("7/30");
+        counter.UpdateProgress(0.25f);
+        _rig.Screens.Run(60);
+
+        view.button.onClick!();
+        Assert.Equal(["second"], taps);
+        Assert.Equal("7/30", view.text!.text);
+        Assert.Same(ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_energy_big"), view.icon!.sprite);
+        Assert.Equal(0.25f, view.progressBar!.Progress, 3);
     }
 }

@@ -4,6 +4,8 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Operation.UI.View;
+using System.Numerics;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -126,6 +128,45 @@ public sealed class RewardDisplayTests : IDisposable
         Assert.Equal(0, closed);
         _world.Run(60);
         Assert.Equal(1, closed);
+        Assert.Null(Open<GetRewardsWindowController>(GetRewardsWindowController.Tag));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Icons_fly_to_their_counters_in_the_windows_top_bar_which_pop_in_only_when_asked(bool showTarget)
+    {
+        // Diamonds and a material have counters; a coupon is no currency; the boss coin is a currency the bar lacks.
+        UIDirectorHelper.ShowRewards([Prop(PropId.Diamond, 10), Prop(1002, 5), Prop(PropId.AccelCoupon, 2), Prop(20, 1)], showTarget, null);
+        var window = Open<GetRewardsWindowController>(GetRewardsWindowController.Tag)!;
+        _world.Run(30);
+        var bar = window.TopResourcesBar!;
+        Assert.Equal(
+            [TopResourcesBarController.ResourcesItemType.Warehouse, TopResourcesBarController.ResourcesItemType.Clock,
+             TopResourcesBarController.ResourcesItemType.Prop, TopResourcesBarController.ResourcesItemType.Prop],
+            bar.Items.Select(i => i.ItemType));
+        Assert.Equal([0, 0, PropId.ExplorationCoin, PropId.Diamond], bar.Items.Select(i => i.ExtraInfo));
+        for (var i = 0; i < 4; i++) Assert.Equal(GetRewardsWindowController.CollapsedScale, bar.GetItem(i)!.Transform.LocalScale);
+
+        var diamondTarget = bar.GetDiamondIconPosition();
+        var warehouseTarget = bar.GetWarehouseIconPosition();
+        _world.Tap(window.View!.maskView!.Owner.RectTransform!);
+        var copies = Enumerable.Range(0, 4).Select(i => window.View!.iconPanel!.GetChild(i)).ToArray();
+        var starts = copies.Select(c => c.Position).ToArray();
+        _world.Run(46); // most of the way, before the last lands
+
+        float Gain(int i, Vector3 target) => Vector3.Distance(starts[i], target) - Vector3.Distance(copies[i].Position, target);
+        Assert.True(Gain(0, diamondTarget) > 20f);
+        Assert.True(Gain(1, warehouseTarget) > 20f);
+        Assert.Equal(starts[2], copies[2].Position);
+        Assert.True(Gain(3, Vector3.Zero) > 20f);
+
+        var popped = showTarget ? Vector3.One : GetRewardsWindowController.CollapsedScale;
+        Assert.Equal(popped, bar.GetItem(TopResourcesBarController.ResourcesItemType.Prop, PropId.Diamond)!.Transform.LocalScale);
+        Assert.Equal(popped, bar.GetItem(TopResourcesBarController.ResourcesItemType.Warehouse, 0)!.Transform.LocalScale);
+        Assert.Equal(GetRewardsWindowController.CollapsedScale, bar.GetItem(TopResourcesBarController.ResourcesItemType.Prop, PropId.ExplorationCoin)!.Transform.LocalScale);
+        Assert.Equal(GetRewardsWindowController.CollapsedScale, bar.GetItem(TopResourcesBarController.ResourcesItemType.Clock, 0)!.Transform.LocalScale);
+        _world.Run(30);
         Assert.Null(Open<GetRewardsWindowController>(GetRewardsWindowController.Tag));
     }
 

@@ -1,4 +1,5 @@
 using Game.Common.Model;
+using Game.Common.UI.View;
 using Game.Operation.Model;
 using Game.Operation.Model.Task;
 
@@ -22,11 +23,9 @@ public static class MainViewContract
         void ShowDayNightChangeView(bool eEventIsNight);
         void UpdatePiggyNodeView();
 
-        /// <summary>The style value of the red dot (circle 0, big circle 4).</summary>
-        void SetPassRedDotStyle(int style);
-
-        void SetFoundRedDotStyle(int styleType);
-        void SetMiniGameRedDotStyle(int style);
+        void SetPassRedDotStyle(RedDotView.RedDotStyleType style);
+        void SetFoundRedDotStyle(RedDotView.RedDotStyleType styleType);
+        void SetMiniGameRedDotStyle(RedDotView.RedDotStyleType style);
         void SetLeftScrollRectToggleExpanded(bool mainViewLeftListExpanded);
         void SetRightScrollRectToggleExpanded(bool mainViewRightListExpanded);
     }

@@ -1,5 +1,6 @@
 using Game.Common.Event;
 using Game.Common.Model;
+using Game.Common.UI.View;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.UI.Contract;
@@ -29,6 +30,7 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
         // The adventure-begin pack has no goods or dialog yet, so its entry stays hidden.
         View?.SetAdventureBeginPackActive(false);
         UpdateMessageBoard();
+        UpdatePassRedDotStyles();
         SupportBehavior.Instance.AddCallbackAfter(ColumnRestoreDelay, _restoreColumns);
         if (_registered) return;
         EventBus.Instance.Register(this);
@@ -81,6 +83,16 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
     {
         _messageBoardData.Clear();
         View?.SetMessageBoardData(new List<ActivityModel>(_messageBoardData));
+    }
+
+    // The season pass, the mini-game pass and the exploration fund are not built, so none has rewards waiting:
+    // each entry keeps the plain circle.
+    private void UpdatePassRedDotStyles()
+    {
+        if (View is not { } view) return;
+        view.SetPassRedDotStyle(RedDotView.RedDotStyleType.Circle);
+        view.SetMiniGameRedDotStyle(RedDotView.RedDotStyleType.Circle);
+        view.SetFoundRedDotStyle(RedDotView.RedDotStyleType.Circle);
     }
 
     [SubscribeEvent]

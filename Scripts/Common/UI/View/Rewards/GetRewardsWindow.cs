@@ -12,12 +12,18 @@ public sealed class GetRewardsWindow : AppWindow
     public RectTransform? iconPanel;
     public BetterRichText? title;
     public BetterRichText? tip;
+    public Game.Operation.UI.View.TopResourcesBar? topResourcesBar;
+    public RectTransform? safeTop;
 
     public RectTransform? Content => content;
 
     public MaskView? MaskView => maskView;
 
     public RectTransform? IconPanel => iconPanel;
+
+    public Game.Operation.UI.View.TopResourcesBar? TopResourcesBar => topResourcesBar;
+
+    public RectTransform? SafeTop => safeTop;
 }
 
 /// <summary>The code-built template of the reward window.</summary>
@@ -25,6 +31,7 @@ public static class GetRewardsWindowTemplate
 {
     public const string Path = "UI/Common/GetRewardsWindow";
     public const float ContentWidth = 400f;
+    public const float TopBarHeight = 56f;
 
     [Template(Path)]
     public static SceneObject Build()
@@ -47,6 +54,11 @@ public static class GetRewardsWindowTemplate
         tip.Pivot = new Vector2(0.5f, 0f);
         tip.SizeDelta = new Vector2(0f, 30f);
         view.tip = ScreenKit.RichText(tip, "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        // The counters the icons fly to, collapsed until the first icon heads for them.
+        var safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, TopBarHeight);
+        view.safeTop = safeTop;
+        var bar = AssetRegistry.Instantiate(Game.Operation.UI.View.TopResourcesBar.TemplatePath, safeTop);
+        view.topResourcesBar = bar.GetComponent<Game.Operation.UI.View.TopResourcesBar>();
         var icons = TemplateKit.Rect(root, "IconPanel").Inset();
         view.iconPanel = icons;
         root.Owner.SetActive(true);

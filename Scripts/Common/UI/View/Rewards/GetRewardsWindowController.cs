@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Operation.UI.View;
 using RuxaL10n;
 using RuxaUI;
 using Tweening;
@@ -36,6 +37,9 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
     public const float FlightSeconds = 0.5f;
     public const int Columns = 4;
     public const float CellGap = 12f;
+    public const float PopSeconds = 0.3f;
+    public const float PopDelaySeconds = 0.3f;
+    public static readonly Vector3 CollapsedScale = new(1f, 0f, 0f);
 
     private readonly Queue<PropItemViewController> _items = new();
     private readonly List<PropItemViewController> _showItems = [];
@@ -43,6 +47,9 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
     private float _delayTime;
     private bool _showTarget;
     private Action? _onCloseAction;
+    private TopResourcesBarController? _topResourcesBar;
+    private readonly HashSet<SceneObject> _onShowObjects = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<SceneObject> _collapsed = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The props still on show (each leaves as its flight lands).</summary>
     public IReadOnlyList<PropModel> Props => _props;
@@ -51,6 +58,8 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
     public int HiddenCount => _items.Count;
 
     public IReadOnlyList<PropItemViewController> ShowItems => _showItems;
+
+    public TopResourcesBarController? TopResourcesBar => _topResourcesBar;
 
     public static GetRewardsWindowController Show(Transform parent, List<PropModel> propModels, bool showTarget, Action? onCloseAction)
     {
@@ -100,11 +109,70 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
         view.maskView?.SetClickListener(CloseUI);
         if (view.title != null) view.title.text = L10n.GetStr("GetRewards", true);
         if (view.tip != null) view.tip.text = L10n.GetStr("TapToContinue", true);
+        InitTopBar(view);
+    }
+
+    private void InitTopBar(GetRewardsWindow view)
+    {
+        if (view.safeTop is { } safe)
+        {
+            var area = UIHelper.GetSafeAreaLayoutRect();
+            safe.AnchoredPosition = new Vector2(safe.AnchoredPosition.X, -area.top);
+        }
+        if (view.topResourcesBar is not { } bar) return;
+        _topResourcesBar = TopResourcesBarController.Bind(bar);
+        _topResourcesBar.Clear().AddWarehouse(null).AddClock(null).AddExplorationCoin(null).AddDiamond(null).Show();
+        _onShowObjects.Clear();
+        _collapsed.Clear();
+        CollapseTopItems();
+    }
+
+    // The bar's counters come into being with its list, maybe a frame after the bar was shown; each is collapsed once.
+    private void CollapseTopItems()
+    {
+        if (_topResourcesBar is not { } bar) return;
+        for (var i = 0; i < TopResourcesBarController.MaxItemCount; i++)
+        {
+            if (bar.GetItem(i) is not { IsAlive: true } item || !_collapsed.Add(item) || _onShowObjects.Contains(item)) continue;
+            item.Transform.LocalScale = CollapsedScale;
+        }
+    }
+
+    /// <summary>Pops the counter in (once) and answers where its icon stands; the zero position when the bar has no such counter.</summary>
+    public Vector3 ShowTopItem(TopResourcesBarController.ResourcesItemType resourcesItemType, int id, bool showTarget)
+    {
+        if (_topResourcesBar is not { } bar || bar.GetItem(resourcesItemType, id) is not { IsAlive: true } item) return Vector3.Zero;
+        var position = bar.GetItemIconPosition(resourcesItemType, id);
+        if (!_onShowObjects.Add(item)) return position;
+        _collapsed.Add(item);
+        if (showTarget)
+        {
+            var t = item.Transform;
+            t.KillTweens();
+            t.LocalScale = Vector3.Zero;
+            t.ScaleTo(Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetDelay(PopDelaySeconds);
+        }
+        return position;
+    }
+
+    /// <summary>Folds a popped-in counter away again, then calls back.</summary>
+    public void HideTopItem(TopResourcesBarController.ResourcesItemType resourcesItemType, int id, Action? callback)
+    {
+        if (_topResourcesBar?.GetItem(resourcesItemType, id) is not { IsAlive: true } item) return;
+        _onShowObjects.Remove(item);
+        var t = item.Transform;
+        t.KillTweens();
+        t.ScaleTo(Vector3.Zero, PopSeconds).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            callback?.Invoke();
+            if (t.IsAlive) t.LocalScale = CollapsedScale;
+        });
     }
 
     protected override void Update()
     {
         base.Update();
+        CollapseTopItems();
         _delayTime += Time.DeltaTime;
         if (_delayTime < RevealSeconds) return;
         _delayTime -= RevealSeconds;
@@ -145,7 +213,7 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
             copy.Transform.LocalScale = Vector3.One;
             item.DoStop();
             item.Transform.LocalScale = Vector3.Zero;
-            var target = i < _props.Count ? FlightTarget(_props[i]) : (Vector3?)null;
+            var target = i < _props.Count ? FlightTarget(_props[i]) : null;
             var t = copy.Transform;
             t.ScaleTo(Vector3.Zero, FlightSeconds).SetEase(Ease.InBack).SetDelay(FlightDelaySeconds).SetTarget(this).OnComplete(OnCompleted);
             if (target is { } end) t.MoveTo(end, FlightSeconds).SetEase(Ease.InBack).SetDelay(FlightDelaySeconds).SetTarget(this);
@@ -153,8 +221,14 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
         _showItems.Clear();
     }
 
-    // The counters the icons fly to belong to the top resources bar; until the window carries one, icons shrink in place.
-    private static Vector3? FlightTarget(PropModel prop) => null;
+    // Currencies fly to their own counter (the zero position for one the bar lacks), materials to the warehouse;
+    // anything else only shrinks where it stands.
+    private Vector3? FlightTarget(PropModel prop) => prop.PropType switch
+    {
+        PropType.Currency => ShowTopItem(TopResourcesBarController.ResourcesItemType.Prop, prop.Id, _showTarget),
+        PropType.ProductionMaterials => ShowTopItem(TopResourcesBarController.ResourcesItemType.Warehouse, 0, _showTarget),
+        _ => null,
+    };
 
     private void OnCompleted()
     {

@@ -48,7 +48,7 @@ public sealed class TopView : UIView
         portrait.Owner.SetActive(false);
         item.heroBtn = avatar.Owner.AddComponent<BetterButton>();
         var red = TemplateKit.Rect(avatar, "RedPoint").Pinned(new Vector2(1f, 1f), new Vector2(14f), new Vector2(-6f, -6f));
-        red.Rounded(UITheme.Danger, 7f).RaycastTarget = false;
+        red.Rounded(RedDotTemplate.DotColor, 7f).RaycastTarget = false;
         red.Owner.SetActive(false);
         item.redPoint = red.Owner;
         view.playerAvatar = item;

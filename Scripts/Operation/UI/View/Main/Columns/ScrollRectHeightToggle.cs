@@ -1,12 +1,16 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Common.UI.View;
 using RuxaUI;
+using Tweening;
 
 namespace Game.Operation.UI.View;
 
 /// <summary>
 /// Turns a column of entry nodes into a collapsible list: folded to one row or opened up to a fixed height, hidden
-/// while it holds no visible node, scrolled by drag or wheel while open and taller than the column.
+/// while it holds no visible node, scrolled by drag or wheel while open and taller than the column. A pulsing overflow
+/// dot tells that a node's red dot is lit somewhere out of sight.
 /// </summary>
 public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandler
 {
@@ -33,12 +37,24 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
     public Transform? indicatorImageTransform;
     public SceneObject? overflowRedDotGo;
 
+    /// <summary>The red dots of the column's nodes, watched for the overflow dot.</summary>
+    public List<RedDotView?> nodeRedDots = [];
+
+    public const float OverflowPulseSeconds = 0.2f;
+    public const int OverflowPulseLoops = 4;
+    public const float OverflowRestSeconds = 1f;
+
     private bool _isExpanded = true;
     private float _contentHeight = ExpandedHeight;
     private int _visibleItemCount;
     private float _scrollOffset;
     private bool _scrollable;
     internal Action<bool>? _onExpandedStateChanged;
+    private readonly List<RedDotView> _subscribed = [];
+    private Sequence? _animationSequence;
+    private Routine? _delayedOverflowRedDotRoutine;
+    private bool _hasPendingOverflowRedDotState;
+    private bool _pendingOverflowRedDotState;
 
     /// <summary>Told each scroll movement of the list.</summary>
     public event Action<float>? OnValueChanged;
@@ -54,6 +70,9 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
 
     public float ScrollOffset => _scrollOffset;
 
+    /// <summary>Whether the overflow dot's show or hide waits for the next frame.</summary>
+    public bool HasPendingOverflowRedDotState => _hasPendingOverflowRedDotState;
+
     protected override void Awake()
     {
         base.Awake();
@@ -61,7 +80,121 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
         Refresh();
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Subscribe();
+        RefreshOverflowRedDot();
+    }
+
+    protected override void OnDisable()
+    {
+        Unsubscribe();
+        if (_delayedOverflowRedDotRoutine != null) StopRoutine(_delayedOverflowRedDotRoutine);
+        _delayedOverflowRedDotRoutine = null;
+        _hasPendingOverflowRedDotState = false;
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (_animationSequence is { IsActive: true } sequence) sequence.Kill();
+        _animationSequence = null;
+        base.OnDestroy();
+    }
+
     public void SetOnExpandedStateChanged(Action<bool>? callback) => _onExpandedStateChanged = callback;
+
+    /// <summary>Watches these node red dots from now on instead of the earlier ones.</summary>
+    public void SetNodeRedDots(IEnumerable<RedDotView?>? redDots)
+    {
+        Unsubscribe();
+        nodeRedDots = redDots is null ? [] : new List<RedDotView?>(redDots);
+        if (IsActiveAndEnabled) Subscribe();
+        RefreshOverflowRedDot();
+    }
+
+    /// <summary>Shows the overflow dot exactly when a lit node red dot lies outside the visible window of the column.</summary>
+    public void RefreshOverflowRedDot()
+    {
+        if (overflowRedDotGo is not { IsAlive: true } dot) return;
+        if (_animationSequence is null)
+        {
+            _animationSequence = Tweens.Sequence()
+                .Append(dot.Transform.ScaleTo(new Vector3(0.9f, 1.1f, 1f), OverflowPulseSeconds).SetEase(Ease.Linear).SetLoops(OverflowPulseLoops, LoopType.Yoyo))
+                .AppendInterval(OverflowRestSeconds)
+                .SetLoops(-1)
+                .SetTarget(this);
+        }
+        SetOverflowRedDotActive(HasHiddenRedDot());
+    }
+
+    private bool HasHiddenRedDot()
+    {
+        var window = viewport ?? fallbackViewportRect;
+        if (window is not { IsAlive: true } || nodeRedDots.Count == 0) return false;
+        Span<Vector3> w = stackalloc Vector3[4];
+        Span<Vector3> d = stackalloc Vector3[4];
+        window.GetWorldCorners(w);
+        foreach (var redDot in nodeRedDots)
+        {
+            if (redDot is not { IsAlive: true } || !redDot.Owner.ActiveInHierarchy || !redDot.ShouldShowRedDot) continue;
+            if (redDot.Owner.RectTransform is not { } rt) continue;
+            rt.GetWorldCorners(d);
+            var overlaps = w[0].X < d[2].X && d[0].X < w[2].X && w[0].Y < d[2].Y && d[0].Y < w[2].Y;
+            if (!overlaps) return true;
+        }
+        return false;
+    }
+
+    // Switching an object on or off while the layout pass runs would disturb it, so such a change waits a frame.
+    private void SetOverflowRedDotActive(bool state)
+    {
+        if (overflowRedDotGo is not { IsAlive: true } dot) return;
+        if (BetterLayout.IsRunningPass)
+        {
+            _pendingOverflowRedDotState = state;
+            _hasPendingOverflowRedDotState = true;
+            if (_delayedOverflowRedDotRoutine == null && IsActiveAndEnabled) _delayedOverflowRedDotRoutine = StartRoutine(ApplyPendingOverflowRedDot());
+            return;
+        }
+        if (dot.ActiveSelf != state) dot.SetActive(state);
+    }
+
+    private IEnumerator ApplyPendingOverflowRedDot()
+    {
+        yield return null;
+        _delayedOverflowRedDotRoutine = null;
+        if (_hasPendingOverflowRedDotState && overflowRedDotGo is { IsAlive: true } && IsActiveAndEnabled)
+        {
+            _hasPendingOverflowRedDotState = false;
+            SetOverflowRedDotActive(_pendingOverflowRedDotState);
+        }
+        else
+        {
+            _hasPendingOverflowRedDotState = false;
+        }
+    }
+
+    private void Subscribe()
+    {
+        Unsubscribe();
+        foreach (var redDot in nodeRedDots)
+        {
+            if (redDot is not { IsAlive: true }) continue;
+            redDot.OnRedDotVisibleChanged += OnNodeRedDotVisibleChanged;
+            _subscribed.Add(redDot);
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        foreach (var redDot in _subscribed) redDot.OnRedDotVisibleChanged -= OnNodeRedDotVisibleChanged;
+        _subscribed.Clear();
+    }
+
+    private void OnNodeRedDotVisibleChanged(RedDotView view, bool visible) => RefreshOverflowRedDot();
 
     public void SetExpanded(bool expanded)
     {
@@ -132,7 +265,7 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
         if (!_scrollable) SetScroll(0f);
         else SetScroll(_scrollOffset);
         if (indicatorImageTransform != null) indicatorImageTransform.LocalScale = expanded ? Vector3.One : new Vector3(1f, -1f, 1f);
-        overflowRedDotGo?.SetActive(false);
+        RefreshOverflowRedDot();
     }
 
     public void OnDrag(PointerEvent e)
@@ -149,7 +282,9 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
     {
         var before = _scrollOffset;
         SetScroll(_scrollOffset + delta);
-        if (_scrollOffset != before) OnValueChanged?.Invoke(_scrollOffset);
+        if (_scrollOffset == before) return;
+        RefreshOverflowRedDot();
+        OnValueChanged?.Invoke(_scrollOffset);
     }
 
     private void SetScroll(float offset)

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Common.UI.View;
 using Game.Guide.UI.View;
 using RuxaUI;
 
@@ -36,6 +37,9 @@ public sealed class MainView : PopupUIView
     public BetterRichText? threeDayPack2Text;
     public BetterButton? noAdVipEntrance;
     public BetterRichText? noAdVipRemainText;
+    public RedDotView? passRedDotView;
+    public RedDotView? foundRedDotView;
+    public RedDotView? miniGameRedDotView;
     public ScrollRectHeightToggle? leftScrollRectToggle;
     public ScrollRectHeightToggle? rightScrollRectToggle;
     public GuideSingleTargetView? guideSingleTargetView;
@@ -48,6 +52,9 @@ public sealed class MainView : PopupUIView
     public IReadOnlyList<CanvasGroup?> AnimElements => animElements;
     public TopView? TopView => topView;
     public BetterButton? MailButton => mailButton;
+    public RedDotView? PassRedDotView => passRedDotView;
+    public RedDotView? FoundRedDotView => foundRedDotView;
+    public RedDotView? MiniGameRedDotView => miniGameRedDotView;
     public ScrollRectHeightToggle? LeftScrollRectToggle => leftScrollRectToggle;
     public ScrollRectHeightToggle? RightScrollRectToggle => rightScrollRectToggle;
     public SceneObject? BottomViewOutsidePGo => bottomViewOutsidePGo;

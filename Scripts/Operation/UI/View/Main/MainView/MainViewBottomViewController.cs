@@ -103,6 +103,9 @@ public sealed class MainViewBottomViewController : UIViewController<MainViewBott
                 // The state is read at the tap, so a tab unlocked since enabling reports itself unlocked.
                 button.onClick = () => _onClick?.Invoke(GetButtonState(type), type);
             }
+            // A tab locked now keeps an unbound dot until the menu is enabled again.
+            if (GetButtonState(entry.MenuButtonType) && TopicsOf(entry.MenuButtonType) is { Count: > 0 } topics && tab.redDotView is { } dot)
+                dot.SetTopics(topics.Select(topic => new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(topic, 0)));
             UpdateItemView(tab, entry);
         }
     }

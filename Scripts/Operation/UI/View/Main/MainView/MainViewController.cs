@@ -422,16 +422,31 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
             DayNightChangeViewController.Show(first.Owner.Transform, eEventIsNight);
     }
 
-    public void SetPassRedDotStyle(int style)
-    {
-    }
+    public void SetPassRedDotStyle(RedDotView.RedDotStyleType style) =>
+        SetRedDotStyle(View?.passRedDotView, style, new LayoutRect(0f, -1f, 3f, 0f), new LayoutRect(0f, -5f, -5f, 0f));
 
-    public void SetFoundRedDotStyle(int styleType)
-    {
-    }
+    public void SetFoundRedDotStyle(RedDotView.RedDotStyleType styleType) =>
+        SetRedDotStyle(View?.foundRedDotView, styleType, new LayoutRect(0f, -4f, -4f, 0f), new LayoutRect(0f, 0f, 0f, 0f));
 
-    public void SetMiniGameRedDotStyle(int style)
+    public void SetMiniGameRedDotStyle(RedDotView.RedDotStyleType style) =>
+        SetRedDotStyle(View?.miniGameRedDotView, style, new LayoutRect(0f, 7f, 6f, 0f), new LayoutRect(0f, 5f, 5f, 0f));
+
+    // The two circles sit at margins fitted to each entry's icon; any other style keeps its own configured margin.
+    private static void SetRedDotStyle(RedDotView? dot, RedDotView.RedDotStyleType style, LayoutRect circle, LayoutRect bigCircle)
     {
+        if (dot is not { IsAlive: true }) return;
+        switch (style)
+        {
+            case RedDotView.RedDotStyleType.Circle:
+                dot.SetRedDotStyleType(style, circle);
+                break;
+            case RedDotView.RedDotStyleType.BigCircle:
+                dot.SetRedDotStyleType(style, bigCircle);
+                break;
+            default:
+                dot.SetRedDotStyleType(style);
+                break;
+        }
     }
 
     public void SetLeftScrollRectToggleExpanded(bool mainViewLeftListExpanded) => View?.leftScrollRectToggle?.SetExpanded(mainViewLeftListExpanded);

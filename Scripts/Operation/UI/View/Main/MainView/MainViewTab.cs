@@ -1,4 +1,5 @@
 using Engine;
+using Game.Common.UI.View;
 using RuxaUI;
 
 namespace Game.Operation.UI.View;
@@ -14,8 +15,7 @@ public sealed class MainViewTab : UIView
     public SceneObject? top;
     public SceneObject? panel;
 
-    /// <summary>Where the tab's red dot sits; the dot itself is bound by the badge engine.</summary>
-    public RectTransform? redDotRoot;
+    public RedDotView? redDotView;
 
     public BetterImage? Icon => icon;
     public BetterImage? BigIcon => bigIcon;
@@ -24,6 +24,7 @@ public sealed class MainViewTab : UIView
     public BetterButton? Button => button;
     public SceneObject? Top => top;
     public SceneObject? Panel => panel;
+    public RedDotView? RedDotView => redDotView;
 }
 
 /// <summary>The row of six tabs at the foot of the main view, in the template's order.</summary>

@@ -48,6 +48,10 @@ public static class MainViewTemplate
         view.miniGameGuideFingerGo = Finger(view.miniGameButton);
         view.passButton = Node(leftToggle.itemRootTransform!, "PassButton", "Pass", out view.passRemainTime);
         view.explorationFundNodeButton = Node(leftToggle.itemRootTransform!, "ExplorationFundNode", "Fund", out _);
+        view.miniGameRedDotView = RedDotTemplate.Add(view.miniGameButton.Owner.RectTransform!);
+        view.passRedDotView = RedDotTemplate.Add(view.passButton.Owner.RectTransform!);
+        view.foundRedDotView = RedDotTemplate.Add(view.explorationFundNodeButton.Owner.RectTransform!);
+        leftToggle.nodeRedDots.AddRange([view.miniGameRedDotView, view.passRedDotView, view.foundRedDotView]);
 
         var right = Group(safe, "RightColumn", view);
         right.Inset(0f, 0f, TopHeight + 16f, BottomHeight + 8f);
@@ -142,7 +146,7 @@ public static class MainViewTemplate
         items.SizeDelta = new Vector2(0f, 0f);
         toggle.itemRootTransform = items;
         var overflow = TemplateKit.Rect(rt, "OverflowRedDot").Pinned(new Vector2(1f, 0f), new Vector2(12f), new Vector2(-2f, 2f));
-        overflow.Rounded(UITheme.Danger, 6f).RaycastTarget = false;
+        overflow.Rounded(RedDotTemplate.DotColor, 6f).RaycastTarget = false;
         overflow.Owner.SetActive(false);
         toggle.overflowRedDotGo = overflow.Owner;
         return toggle;
@@ -207,8 +211,7 @@ public static class MainViewTemplate
         // Taps on a locked tab land here, so they are reported too.
         locked.Rounded(LockedOverlayColor, 10f);
         tab.top = locked.Owner;
-        var dot = TemplateKit.Rect(rt, "RedDot").Pinned(new Vector2(1f, 1f), new Vector2(14f), new Vector2(-4f, -4f));
-        tab.redDotRoot = dot;
+        tab.redDotView = RedDotTemplate.Add(rt, new Vector2(-4f, -4f));
         tab.button = rt.Owner.AddComponent<BetterButton>();
         return tab;
     }

@@ -65,6 +65,7 @@ public sealed class TopResourcesBar : UIView
         details.Rounded(UITheme.Amber, 6f).RaycastTarget = false;
         item.details = details.Owner;
         item.button = rt.Owner.AddComponent<BetterButton>();
+        item.redDot = RedDotTemplate.Add(rt, new Vector2(2f, 4f));
         return rt.Owner;
     }
 }
@@ -77,6 +78,7 @@ public sealed class TopResourcesBarItemView : AdaptiveItemView
     public ProgressBar? progressBar;
     public SceneObject? details;
     public BetterButton? button;
+    public RedDotView? redDot;
     public CanvasGroup? canvasGroup;
     public BetterRichText? extraContent;
 }

@@ -16,6 +16,7 @@ public sealed class TopResourcesBarAdaptiveViewController : SimpleAdaptiveViewCo
     public const int UpdateProgressFlag = 3;
     public const int UpdateExtraContentFlag = 4;
 
+    private static readonly List<Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig> NoTopics = [];
     private readonly LruCache<string, Sprite?> _iconCache = new(IconCacheSize);
     private readonly HashSet<int> _flags = [];
     private readonly BetterImage?[] _icons = new BetterImage?[MaxItemCount];
@@ -79,7 +80,11 @@ public sealed class TopResourcesBarAdaptiveViewController : SimpleAdaptiveViewCo
         if (position < _icons.Length) _icons[position] = itemView.icon;
         if (position < FullBinds.Length) FullBinds[position]++;
         Place(itemView, position);
-        if (none) return;
+        if (none)
+        {
+            itemView.redDot?.SetTopics(NoTopics);
+            return;
+        }
         SetIcon(itemView, data.IconPath);
         if (itemView.content is { } content)
         {
@@ -97,7 +102,7 @@ public sealed class TopResourcesBarAdaptiveViewController : SimpleAdaptiveViewCo
             }
         }
         itemView.details?.SetActive(data.ShowDetails);
-        // The counter's red dot binds its topics once the badge views land.
+        itemView.redDot?.SetTopics(data.RedDotTopics);
     }
 
     protected override void BindItemView(TopResourcesBarItemView itemView, int position, HashSet<int> flags)
