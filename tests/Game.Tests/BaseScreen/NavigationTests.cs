@@ -20,6 +20,9 @@ public sealed class NavigationTests : IDisposable
         TaskChildType = (int)TaskChildType.Production, TargetValue = 2, ExtraValue = ProductionBuildingOnDepth1,
     }));
 
+    // The task chain reads its tasks from the data at start-up.
+    public NavigationTests() => TaskManager.Instance.OnInit();
+
     public void Dispose() => _rig.Dispose();
 
     [Fact]
