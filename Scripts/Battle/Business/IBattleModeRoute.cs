@@ -37,6 +37,9 @@ public interface IBattleModeRoute
     (HugeNumber CombatPower, int FactionLevel) GetEnemyPower(BattleLevelModel.IReadOnly level) =>
         (BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level.BattleDataId), 0);
 
+    /// <summary>Whether the mode may start another battle now (the boss challenge counts its battles a day).</summary>
+    bool CanStartBattle() => true;
+
     /// <summary>The level number the explore top view shows, or null to keep the text.</summary>
     string? GetLevelNumberText(BattleLevelModel.IReadOnly level) => null;
 }

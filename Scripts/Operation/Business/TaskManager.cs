@@ -6,11 +6,18 @@ public sealed class TaskManager
     /// <summary>Answered while no task group is open.</summary>
     public const int NoOpenTaskGroupId = 1000000;
 
+    public const int NoneGoToTaskId = -1;
+    public const int BattleFailToUpgradeHero = -10001;
+    public const int BattleFailToGetHero = -10002;
+
     private TaskManager()
     {
     }
 
     public static TaskManager Instance { get; private set; } = new();
+
+    /// <summary>The task (or fixed pseudo task) whose target the base shows next, -1 for none.</summary>
+    public int GotoTaskId { get; set; } = NoneGoToTaskId;
 
     /// <summary>The experience collected today on the daily track.</summary>
     public int DailyExp { get; internal set; }
