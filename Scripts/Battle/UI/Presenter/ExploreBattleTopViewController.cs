@@ -106,18 +106,20 @@ public sealed class ExploreBattleTopViewController : UIPresentableViewController
             if (avatar.heroAvatarCroppingView is { } cropping)
             {
                 cropping.Owner.SetActive(true);
-                cropping.SetImage(path, false);
-                if (HeroConstants.PortraitCutting.PlayerAvatarRects.TryGetValue(hero.Id, out var rect)) cropping.SetDesignRect(rect);
+                HeroConstants.PortraitCutting.PlayerAvatarRects.TryGetValue(hero.Id, out var rect);
+                BattleUIKit.CropPortrait(cropping, path, rect);
             }
-            if (avatar.normalAvatar != null) avatar.normalAvatar.Enabled = false;
+            avatar.normalAvatar?.Owner.SetActive(false);
         }
         else
         {
             avatar.heroAvatarCroppingView?.Owner.SetActive(false);
             if (avatar.normalAvatar != null)
             {
-                avatar.normalAvatar.Enabled = true;
-                avatar.normalAvatar.sprite = ResourcesHelper.Load<Sprite>(path);
+                var sprite = string.IsNullOrEmpty(path) ? null : ResourcesHelper.Load<Sprite>(path);
+                // A picture that cannot be had leaves the empty frame rather than a blank square.
+                avatar.normalAvatar.Owner.SetActive(sprite != null);
+                avatar.normalAvatar.sprite = sprite;
             }
         }
         var background = AvatarHelper.GetAvatarBackgroundPath(avatarId);

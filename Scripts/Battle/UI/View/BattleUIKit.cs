@@ -88,6 +88,41 @@ public static class BattleUIKit
         return list;
     }
 
+    /// <summary>Makes the object a fixed-size child of a layout group, with a margin on every side.</summary>
+    public static LinearLayoutParameter Sized(RectTransform rt, float width, float height, float margin = 0f)
+    {
+        rt.Owner.GetOrAddComponent<RuxaUI.View>();
+        var p = rt.Owner.GetOrAddComponent<LinearLayoutParameter>();
+        p.WidthMode = width > 0 ? SizeMode.Intrinsic : SizeMode.MatchParent;
+        p.IntrinsicWidth = width;
+        p.HeightMode = height > 0 ? SizeMode.Intrinsic : SizeMode.MatchParent;
+        p.IntrinsicHeight = height;
+        p.Margin = new LayoutRect(margin, margin, margin, margin);
+        return p;
+    }
+
+    /// <summary>
+    /// Frames a hero portrait in a cropping view so the table's shown part (offsets from the portrait's own edges)
+    /// fills the view: the picture is scaled to the view's width and reaches out past its edges.
+    /// </summary>
+    public static void CropPortrait(ImageCroppingView view, string path, LayoutRect shown, bool grey = false)
+    {
+        view.SetImage(path, grey);
+        var size = view.Owner.RectTransform is { } rt ? rt.Size : Vector2.Zero;
+        float w = Game.Common.Art.HeroArt.PortraitWidth, h = Game.Common.Art.HeroArt.PortraitHeight;
+        var part = w - shown.start - shown.end;
+        if (size.X <= 0f || part <= 0f || shown == default)
+        {
+            view.SetDesignRect(default(LayoutRect));
+            return;
+        }
+        var scale = size.X / part;
+        // The shown part's middle sits in the view's middle, whatever the view's proportions.
+        var middle = (shown.top + (h - shown.bottom)) / 2f * scale;
+        var top = size.Y / 2f - middle;
+        view.SetDesignRect(-shown.start * scale, -shown.end * scale, top, size.Y - h * scale - top);
+    }
+
     /// <summary>A text label of the theme filling its object.</summary>
     public static BetterRichText Text(RectTransform rt, string value, float size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter,
         FontStyle style = FontStyle.Bold) => ScreenKit.RichText(rt, value, size, color, anchor, style);

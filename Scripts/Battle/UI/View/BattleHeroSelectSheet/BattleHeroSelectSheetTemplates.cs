@@ -36,6 +36,7 @@ public static class BattleHeroSelectSheetTemplates
         view.safeTop = top.Owner.AddComponent<RelativeLayout>();
         BattleUIKit.Text(TemplateKit.Rect(top, "Title").TopRow(10f, 32f, 60f, 60f), R.Strings.BattleHeroSelectSheet_Title(), UITheme.TextScreenTitle, UITheme.TextBody);
         view.closeBtn = ScreenKit.IconButton(panel, "CloseBtn", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - 20f, -26f));
+        view.closeBtn.BackgroundSprite = view.closeBtn.Background!.Sprite;
         BattleUIKit.Text(TemplateKit.Rect(view.closeBtn.Owner.RectTransform!, "X").Inset(), "X", UITheme.TextCardTitle, UITheme.TextMuted);
 
         var powers = TemplateKit.Rect(panel, "Powers").TopRow(50f, 52f, ScreenKit.Padding, ScreenKit.Padding);
@@ -87,6 +88,7 @@ public static class BattleHeroSelectSheetTemplates
         var rt = TemplateKit.Rect(null, "HeroBattleAvatarSelectItemView").Centered(ItemSize);
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<HeroBattleAvatarSelectItemView>();
+        BattleUIKit.Sized(rt, ItemSize.X, ItemSize.Y);
         rt.Owner.AddComponent<Image>().Color = Color.Clear;
         var face = TemplateKit.Rect(rt, "Face").Pinned(new Vector2(0.5f, 1f), new Vector2(84f), new Vector2(0f, -42f));
         item.heroBackground = face.Owner.AddComponent<Image>();

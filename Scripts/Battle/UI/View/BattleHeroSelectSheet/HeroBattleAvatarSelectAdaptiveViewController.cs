@@ -38,10 +38,7 @@ public sealed class HeroBattleAvatarSelectAdaptiveViewController
         FullBinds++;
         var hero = DataList[position];
         if (itemView.heroAvatarCroppingView is { } cropping)
-        {
-            cropping.SetDesignRect(BattleHeroAvatarAdaptiveViewController.BattleAvatarRect(hero.Id));
-            cropping.SetImage(ResourcesHelper.GetHeroPortraitPathById(hero.Id), false);
-        }
+            BattleUIKit.CropPortrait(cropping, ResourcesHelper.GetHeroPortraitPathById(hero.Id), BattleHeroAvatarAdaptiveViewController.BattleAvatarRect(hero.Id));
         if (itemView.heroBackground != null) itemView.heroBackground.Sprite = ResourcesHelper.Load<Engine.Sprite>(ResourcesHelper.GetHeroHeadBgPath(hero.RarityId));
         itemView.normalAvatarContent?.SetActive(false);
         itemView.croppingAvatarContent?.SetActive(true);

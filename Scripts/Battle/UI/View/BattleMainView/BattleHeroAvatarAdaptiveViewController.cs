@@ -119,8 +119,7 @@ public sealed class BattleHeroAvatarAdaptiveViewController
     private static void SetPortrait(BattleHeroAvatarItemView itemView, BattleHeroAvatarModel model, bool grey)
     {
         if (itemView.heroAvatarCroppingView is not { } cropping) return;
-        cropping.SetImage(model.PortraitPath, grey);
-        cropping.SetDesignRect(BattleAvatarRect(model.HeroId));
+        BattleUIKit.CropPortrait(cropping, model.PortraitPath, BattleAvatarRect(model.HeroId), grey);
     }
 
     /// <summary>A hero without a battle rectangle shows its whole portrait rather than breaking the bar.</summary>

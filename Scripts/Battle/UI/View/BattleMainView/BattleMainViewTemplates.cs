@@ -41,6 +41,8 @@ public static class BattleMainViewTemplates
 
         view.pauseBtn = ScreenKit.IconButton(top, "PauseBtn", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - 26f, -TopHeight - 40f));
         view.pauseBtn.Owner.RectTransform!.SizeDelta = new Vector2(52f);
+        view.pauseBtn.Background!.Color = UITheme.Panel.WithAlpha(0.92f);
+        view.pauseBtn.BackgroundSprite = view.pauseBtn.Background.Sprite;
         PauseGlyph(view.pauseBtn.Owner.RectTransform!);
 
         var countdown = TemplateKit.Rect(top, "CountdownView").Pinned(new Vector2(0.5f, 1f), new Vector2(120f, 40f), new Vector2(0f, -TopHeight - 40f));
@@ -77,10 +79,11 @@ public static class BattleMainViewTemplates
         bar.AnchorMin = Vector2.Zero;
         bar.AnchorMax = new Vector2(1f, 0f);
         bar.Pivot = new Vector2(0.5f, 0f);
-        bar.SizeDelta = new Vector2(0f, AvatarSize + 24f);
+        bar.SizeDelta = new Vector2(0f, AvatarSize + 36f);
         var layout = bar.Owner.AddComponent<LinearLayout>();
         layout.Orientation = LayoutOrientation.Horizontal;
         layout.GravityHorizontal = HorizontalGravity.Center;
+        layout.GravityVertical = VerticalGravity.Center;
         var list = bar.Owner.AddComponent<AdaptiveView>();
         list.SetItemTemplate(0, AvatarItemPath);
         view.battleHeroAvatarAdaptiveView = list;
@@ -198,6 +201,7 @@ public static class BattleMainViewTemplates
         var rt = TemplateKit.Rect(null, "BattleHeroAvatarItemView").Centered(new Vector2(AvatarSize + 8f, AvatarSize + 24f));
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<BattleHeroAvatarItemView>();
+        BattleUIKit.Sized(rt, AvatarSize + 8f, AvatarSize + 24f, 2f);
         rt.Owner.AddComponent<Image>().Color = Color.Clear;
         var face = TemplateKit.Rect(rt, "Face").Pinned(new Vector2(0.5f, 1f), new Vector2(AvatarSize), new Vector2(0f, -AvatarSize / 2f));
 
@@ -268,7 +272,7 @@ public static class BattleMainViewTemplates
         var progress = ProgressBarTemplates.BuildTitled(barRow, "BattleProgress");
         progress.SetTitle("");
         view.battleProgress = progress;
-        view.battleProgressLinearLayoutParameter = progress.Owner.AddComponent<LinearLayoutParameter>();
+        view.battleProgressLinearLayoutParameter = BattleUIKit.Sized(progress.Owner.RectTransform!, 0f, UITheme.TitledProgressBarHeight);
 
         var markers = TemplateKit.Rect(wave, "ProgressItemLayout").Inset(UITheme.SpacingLarge, UITheme.SpacingLarge, 10f, 40f);
         view.progressItemLayout = markers.Owner.AddComponent<LinearLayout>();
@@ -302,7 +306,7 @@ public static class BattleMainViewTemplates
         var rt = TemplateKit.Rect(null, name).Centered(new Vector2(40f));
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<ExterminateBattleProgressItemView>();
-        rt.Owner.AddComponent<LinearLayoutParameter>().LayoutWeight = 1f;
+        BattleUIKit.Sized(rt, 0f, 40f).LayoutWeight = 1f;
         var content = TemplateKit.Rect(rt, "Content").Centered(new Vector2(34f));
         item.contentView = content;
         var glow = TemplateKit.Rect(content, "GlowingEdge").Inset(-6f, -6f, -6f, -6f);

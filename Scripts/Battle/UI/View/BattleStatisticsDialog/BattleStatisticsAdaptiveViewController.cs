@@ -11,10 +11,7 @@ public sealed class BattleStatisticsAdaptiveViewController : SimpleAdaptiveViewC
     {
         var model = DataList[position];
         if (itemView.heroImageView is { } portrait)
-        {
-            portrait.SetImage(ResourcesHelper.GetHeroPortraitPathById(model.HeroId), false);
-            portrait.SetDesignRect(BattleHeroAvatarAdaptiveViewController.BattleAvatarRect(model.HeroId));
-        }
+            BattleUIKit.CropPortrait(portrait, ResourcesHelper.GetHeroPortraitPathById(model.HeroId), BattleHeroAvatarAdaptiveViewController.BattleAvatarRect(model.HeroId));
         itemView.attackImageTextView?.SetTitle(model.AttackValue.ToSuffixString("0.#"));
         itemView.recoverImageTextView?.SetTitle(model.RecoverValue.ToSuffixString("0.#"));
         itemView.takeDamageImageTextView?.SetTitle(model.TakeDamageValue.ToSuffixString("0.#"));

@@ -27,6 +27,7 @@ public static class BattleResultTemplates
         var safe = TemplateKit.Rect(root, "SafeTop").Inset();
         view.safeTop = safe.Owner.AddComponent<RelativeLayout>();
         var stage = TemplateKit.Rect(safe, "Stage");
+        stage.Owner.AddComponent<RuxaUI.View>();
         var rule = stage.Owner.AddComponent<RelativeLayoutParameter>();
         rule.AlignStartToParent = rule.AlignEndToParent = rule.AlignTopToParent = rule.AlignBottomToParent = true;
 

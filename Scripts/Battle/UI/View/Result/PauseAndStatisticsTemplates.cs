@@ -39,6 +39,7 @@ public static class PauseAndStatisticsTemplates
         var background = rt.Rounded(color, 44f);
         var button = rt.Owner.AddComponent<ImageButton>();
         button.Background = background;
+        button.BackgroundSprite = background.Sprite;
         button.animationType = BetterButton.AnimationType.Scale;
         var mark = TemplateKit.Rect(rt, "Glyph").Centered(new Vector2(40f));
         var text = glyph switch { Glyph.Play => ">", Glyph.Restart => "@", _ => "X" };
@@ -107,7 +108,7 @@ public static class PauseAndStatisticsTemplates
                 default: item.takeDamageImageTextView = text; item.takeDamageProgressBar = bar; break;
             }
         }
-        rt.Owner.AddComponent<LinearLayoutParameter>();
+        BattleUIKit.Sized(rt, 0f, RowHeight);
         rt.Owner.SetActive(true);
         return rt.Owner;
     }
