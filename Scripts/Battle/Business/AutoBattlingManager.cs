@@ -41,6 +41,7 @@ public class AutoBattlingManager : BaseBattlingManager
     {
         base.OnInit();
         battleHeroAvatarModels.Clear();
+        AutoBattleModeRoute.BindAll();
     }
 
     public override void OnPostInit() => SelectedHeroes = AutoBattleManager.Instance.GetSelectedAutoBattlingHeroes();

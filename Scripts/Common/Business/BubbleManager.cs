@@ -14,7 +14,7 @@ namespace Game.Common.Business;
 /// The one place where world-anchored bubbles are created, tracked and removed. Every bubble but the tip lives on the
 /// Bubble layer and projects through the scenario camera; the tip lives on the Common layer.
 /// </summary>
-public sealed class BubbleManager : IBusinessManager
+public sealed partial class BubbleManager : IBusinessManager
 {
     /// <summary>Most survivor talk bubbles alive at once.</summary>
     public const int MaxTalkQuantity = 3;

@@ -23,14 +23,8 @@ public sealed class TaskManager
     public const int UpgradeArrowTowerAttack = -10004;
     public const int ArrowTowerPlatformAssignHero = -10005;
 
-    private int _gotoTaskId = NoneGoToTaskId;
-
     /// <summary>The task (or one of the fixed jump ids) whose target the next base floor shows in its ready step.</summary>
-    public int GotoTaskId
-    {
-        get => _gotoTaskId;
-        set => _gotoTaskId = value;
-    }
+    public int GotoTaskId { get; set; } = NoneGoToTaskId;
 
     /// <summary>The experience collected today on the daily track.</summary>
     public int DailyExp { get; internal set; }
