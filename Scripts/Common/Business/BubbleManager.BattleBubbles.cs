@@ -57,4 +57,16 @@ public sealed partial class BubbleManager
     {
         if (_unitLevelBubbles.Remove(unitId, out var level)) level.Destroy();
     }
+
+    /// <summary>Ends every unit's health bubbles, when a battle is over.</summary>
+    public void ClearHpPopupBubble()
+    {
+        foreach (var id in _unitHpBubbles.Keys.Concat(_unitHpCdBubbles.Keys).ToArray()) RemoveHpPopupBubble(id);
+    }
+
+    /// <summary>Ends every level tag, when the formation gives way to the fight.</summary>
+    public void ClearLevelBubble()
+    {
+        foreach (var id in _unitLevelBubbles.Keys.ToArray()) RemoveLevelBubble(id);
+    }
 }

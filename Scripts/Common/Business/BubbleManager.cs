@@ -214,43 +214,6 @@ public sealed partial class BubbleManager : IBusinessManager
     public BattleSkillBubble CreateSkillBubble(BaseBattleUnitEntityController targetUnitEntity) =>
         BattleSkillBubble.CreateBattleSkillBubble(targetUnitEntity, Layer);
 
-    private readonly List<BattleHpBubble> _hpBubbles = [];
-    private readonly List<BattleHpBubble> _levelBubbles = [];
-
-    public IReadOnlyList<BattleHpBubble> HpBubbles => _hpBubbles;
-
-    public IReadOnlyList<BattleHpBubble> LevelBubbles => _levelBubbles;
-
-    /// <summary>A hit-point bar with the hero's level over a hero.</summary>
-    public void AddHeroHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, int lv) =>
-        Track(_hpBubbles, BattleHpBubble.Create(Layer, targetUnitEntity, lv, Vector3.Zero));
-
-    public void AddEnemyHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, Vector3 offset) =>
-        Track(_hpBubbles, BattleHpBubble.Create(Layer, targetUnitEntity, null, offset));
-
-    /// <summary>The level tag over a hero in the formation; a tap hands over the hero's id.</summary>
-    public void AddHeroLevelBubble(BaseBattleUnitEntityController unit, int fightOccupation, Action<int>? onClickUpgrade) =>
-        Track(_levelBubbles, BattleHpBubble.CreateLevelTag(Layer, unit, unit.Bum?.Lv ?? 1, onClickUpgrade));
-
-    public void ClearLevelBubble() => Clear(_levelBubbles);
-
-    public void ClearHpPopupBubble() => Clear(_hpBubbles);
-
-    private static void Track(List<BattleHpBubble> list, BattleHpBubble bubble)
-    {
-        list.RemoveAll(static b => !b.IsAlive || b.Owner.IsBeingDestroyed);
-        list.Add(bubble);
-    }
-
-    private static void Clear(List<BattleHpBubble> list)
-    {
-        foreach (var bubble in list.ToArray())
-        {
-            if (bubble.IsAlive && bubble.Owner.IsAlive) bubble.Owner.Destroy();
-        }
-        list.Clear();
-    }
-
     // ---- Base-scene bubbles ----
 
     public StaffDetailBubbleViewController CreateStaffDetailBubble(Transform? target, Vector3 offset)

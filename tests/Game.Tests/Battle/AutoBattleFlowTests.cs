@@ -269,6 +269,28 @@ public sealed class AutoBattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void Each_unit_carries_one_health_bubble_in_the_fight_and_each_hero_a_level_tag_in_the_formation()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+        var bubbles = BubbleManager.Instance;
+        Assert.Equal(director.BattleHeroUnits.Select(u => u.UnitIdInScenario).Order(), bubbles.UnitLevelBubbles.Keys.Order());
+
+        _start.OnMain(() => PressBattle());
+        Run(0.1);
+        Assert.Empty(bubbles.UnitLevelBubbles);
+        var units = director.BattleHeroUnits.Concat(director.BattleEnemyUnits).ToList();
+        Assert.Equal(units.Select(u => u.UnitIdInScenario).Order(), bubbles.UnitHpBubbles.Keys.Order());
+        Assert.All(units, u => Assert.Same(u, bubbles.UnitHpBubbles[u.UnitIdInScenario].TargetUnit));
+        // The heroes' bubbles were made again for the fight; the formation's ones are gone, not doubled.
+        var layer = bubbles.UnitHpBubbles.Values.First().Owner.Transform.Parent!;
+        Assert.Equal(units.Count, layer.Children.Count(c => c.Owner.ActiveSelf && c.Owner.GetComponent<HpBubbleController>() != null));
+
+        RunUntil(() => !Battling.IsBattling, 120, "the end of the battle");
+        Assert.Empty(bubbles.UnitHpBubbles);
+    }
+
+    [Fact]
     public void Heroes_that_cannot_hurt_the_wave_fall_and_the_defeat_reports_all_heroes_dead()
     {
         var scenario = Enter(0, 0);
