@@ -73,8 +73,6 @@ public static class RStringsExtension
     public static string CampaignAutoNextBattleLevelTip(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_CampaignAutoNextBattleLevelTip, arg0);
     public const string Key_NextLevel = "NextLevel";
     public static string NextLevel(this R.StringsImpl _) => L10n.GetStr(Key_NextLevel, true);
-    public const string Key_LevelPointX = "LevelPointX";
-    public static string LevelPointX(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_LevelPointX, arg0);
 
     // Battle pause and result screens
     public const string Key_BattlePauseView_Title = "BattlePauseView_Title";

@@ -6,6 +6,7 @@ using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
 using Generated;
+using RuxaL10n.Generated;
 using RuxaUI;
 
 namespace Game.Battle.UI.Presenter;
