@@ -74,6 +74,40 @@ public static class RStringsExtension
     public const string Key_NextLevel = "NextLevel";
     public static string NextLevel(this R.StringsImpl _) => L10n.GetStr(Key_NextLevel, true);
 
+    // Battle pause and result screens
+    public const string Key_BattlePauseView_Title = "BattlePauseView_Title";
+    public static string BattlePauseView_Title(this R.StringsImpl _) => L10n.GetStr(Key_BattlePauseView_Title, true);
+    public const string Key_BattlePauseView_Continue = "BattlePauseView_Continue";
+    public static string BattlePauseView_Continue(this R.StringsImpl _) => L10n.GetStr(Key_BattlePauseView_Continue, true);
+    public const string Key_BattlePauseView_Restart = "BattlePauseView_Restart";
+    public static string BattlePauseView_Restart(this R.StringsImpl _) => L10n.GetStr(Key_BattlePauseView_Restart, true);
+    public const string Key_BattlePauseView_Quit = "BattlePauseView_Quit";
+    public static string BattlePauseView_Quit(this R.StringsImpl _) => L10n.GetStr(Key_BattlePauseView_Quit, true);
+    public const string Key_BattleVictoryWindow_Title = "BattleVictoryWindow_Title";
+    public static string BattleVictoryWindow_Title(this R.StringsImpl _) => L10n.GetStr(Key_BattleVictoryWindow_Title, true);
+    public const string Key_BattleVictoryWindow_Claim = "BattleVictoryWindow_Claim";
+    public static string BattleVictoryWindow_Claim(this R.StringsImpl _) => L10n.GetStr(Key_BattleVictoryWindow_Claim, true);
+    public const string Key_BattleFailWindow_Title = "BattleFailWindow_Title";
+    public static string BattleFailWindow_Title(this R.StringsImpl _) => L10n.GetStr(Key_BattleFailWindow_Title, true);
+    public const string Key_BattleFailWindow_Back = "BattleFailWindow_Back";
+    public static string BattleFailWindow_Back(this R.StringsImpl _) => L10n.GetStr(Key_BattleFailWindow_Back, true);
+    public const string Key_BattleFailWindow_Again = "BattleFailWindow_Again";
+    public static string BattleFailWindow_Again(this R.StringsImpl _) => L10n.GetStr(Key_BattleFailWindow_Again, true);
+    public const string Key_BattleFailWindow_UpgradeHero = "BattleFailWindow_UpgradeHero";
+    public static string BattleFailWindow_UpgradeHero(this R.StringsImpl _) => L10n.GetStr(Key_BattleFailWindow_UpgradeHero, true);
+    public const string Key_BattleFailWindow_GetHero = "BattleFailWindow_GetHero";
+    public static string BattleFailWindow_GetHero(this R.StringsImpl _) => L10n.GetStr(Key_BattleFailWindow_GetHero, true);
+    public const string Key_BattleFailWindow_Tip = "BattleFailWindow_Tip";
+    public static string BattleFailWindow_Tip(this R.StringsImpl _) => L10n.GetStr(Key_BattleFailWindow_Tip, true);
+    public const string Key_BattleMvpView_Title = "BattleMvpView_Title";
+    public static string BattleMvpView_Title(this R.StringsImpl _) => L10n.GetStr(Key_BattleMvpView_Title, true);
+    public const string Key_BattleHeroSelectSheet_Title = "BattleHeroSelectSheet_Title";
+    public static string BattleHeroSelectSheet_Title(this R.StringsImpl _) => L10n.GetStr(Key_BattleHeroSelectSheet_Title, true);
+    public const string Key_BattleHeroSelectSheet_Battle = "BattleHeroSelectSheet_Battle";
+    public static string BattleHeroSelectSheet_Battle(this R.StringsImpl _) => L10n.GetStr(Key_BattleHeroSelectSheet_Battle, true);
+    public const string Key_BattleHeroSelectSheet_QuickDeploy = "BattleHeroSelectSheet_QuickDeploy";
+    public static string BattleHeroSelectSheet_QuickDeploy(this R.StringsImpl _) => L10n.GetStr(Key_BattleHeroSelectSheet_QuickDeploy, true);
+
     // Town defence refusals
     public const string Key_TownDefenceBattleTip_AssignHero = "TownDefenceBattleTip_AssignHero";
     public static string TownDefenceBattleTip_AssignHero(this R.StringsImpl _) => L10n.GetStr(Key_TownDefenceBattleTip_AssignHero, true);

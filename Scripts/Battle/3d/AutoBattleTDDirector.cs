@@ -154,7 +154,7 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
         var unit = AutoBattlingManager.Instance.CreateHero(scene.HeroRoot, unitIdInScene, heroModel, _playerHeroSearchRange, scene.GetHeroBirthPos(index),
             scene.GetHeroBirthRotate(index), this);
         if (unit == null) return;
-        BubbleManager.Instance.AddHeroLevelBubble(unit, heroModel.FightOccupation, id => _onClickHeroLevelBubble?.Invoke(id));
+        BubbleManager.Instance.AddLevelBubble(unit, heroModel.FightOccupation, Vector3.Zero, id => _onClickHeroLevelBubble?.Invoke(id));
         scene.SetHeroPositionIsEmpty(index, unit);
         unit.SetBattleUnitStateChangeCallback(_stateCallback);
         allBattleUnits.Add(unit);
@@ -170,7 +170,7 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
         BubbleManager.Instance.ClearLevelBubble();
         foreach (var unit in battleHeroUnits.ToArray())
         {
-            if (unit.IsAlive && unit.Owner.IsAlive) BubbleManager.Instance.AddHeroHpBubble(BubbleType.HpBubbleAtBattleScene, unit, unit.Bum?.Lv ?? 1);
+            if (unit.IsAlive && unit.Owner.IsAlive) BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, unit.Bum?.Lv ?? 1);
         }
         GameBattleBuffManager.Instance.CreateFactionBuffs(this, battleHeroUnits, AutoBattlingManager.Instance.SelectedFactionBuffLevel);
     }

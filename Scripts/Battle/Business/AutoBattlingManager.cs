@@ -41,6 +41,7 @@ public class AutoBattlingManager : BaseBattlingManager
     {
         base.OnInit();
         battleHeroAvatarModels.Clear();
+        AutoBattleModeRoute.BindAll();
     }
 
     public override void OnPostInit() => SelectedHeroes = AutoBattleManager.Instance.GetSelectedAutoBattlingHeroes();
@@ -106,7 +107,7 @@ public class AutoBattlingManager : BaseBattlingManager
         if (unit == null) return null;
         var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
         unit.SetCommonEffect(die, null, 1);
-        BubbleManager.Instance.AddHeroHpBubble(BubbleType.HpBubbleAtBattleScene, unit, hero?.Level ?? 1);
+        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, hero?.Level ?? 1);
         return unit;
     }
 
@@ -127,7 +128,7 @@ public class AutoBattlingManager : BaseBattlingManager
         if (enemyModel.EnemyType == EnemyType.Boss && exterminate)
             EventBus.Instance.Post(new ExterminateBattleBossChangedEvent(model.MaxHp, EnemyModel.GetDisplayName(enemyModel.Name)));
         else
-            BubbleManager.Instance.AddEnemyHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+            BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         return unit;
     }
 
@@ -146,11 +147,11 @@ public class AutoBattlingManager : BaseBattlingManager
         SetEnemyEffects(unit, enemyModel);
         if (enemyModel.EnemyType != EnemyType.SummonedBoss)
         {
-            BubbleManager.Instance.AddEnemyHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+            BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         }
         else
         {
-            if (!exterminate) BubbleManager.Instance.AddEnemyHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+            if (!exterminate) BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
             EventBus.Instance.Post(new ExterminateBattleBossChangedEvent(model.MaxHp, EnemyModel.GetDisplayName(enemyModel.Name)));
         }
         return unit;

@@ -79,11 +79,14 @@ public abstract partial class BaseBattlingManager : IBusinessManager
         // Tanks in front, then damage, then support; the weakest first within one occupation.
         return best.Select((hero, index) => (hero, index))
             .OrderBy(p => OccupationRank(p.hero.FightOccupation))
-            .ThenBy(p => p.hero.CombatPower)
+            .ThenBy(p => p.hero.CombatPower, CombatPowerOrder)
             .ThenBy(p => p.index)
             .Select(p => p.hero)
             .ToList();
     }
+
+    // Big numbers have no natural order for sorting.
+    private static readonly Comparer<HugeNumber> CombatPowerOrder = Comparer<HugeNumber>.Create((a, b) => a < b ? -1 : a > b ? 1 : 0);
 
     private static int OccupationRank(int fightOccupation) => fightOccupation switch
     {

@@ -14,7 +14,7 @@ namespace Game.Common.Business;
 /// The one place where world-anchored bubbles are created, tracked and removed. Every bubble but the tip lives on the
 /// Bubble layer and projects through the scenario camera; the tip lives on the Common layer.
 /// </summary>
-public sealed class BubbleManager : IBusinessManager
+public sealed partial class BubbleManager : IBusinessManager
 {
     /// <summary>Most survivor talk bubbles alive at once.</summary>
     public const int MaxTalkQuantity = 3;
@@ -213,43 +213,6 @@ public sealed class BubbleManager : IBusinessManager
     /// <summary>The skill icon popping over a unit that releases a skill; it ends itself, so it is not tracked.</summary>
     public BattleSkillBubble CreateSkillBubble(BaseBattleUnitEntityController targetUnitEntity) =>
         BattleSkillBubble.CreateBattleSkillBubble(targetUnitEntity, Layer);
-
-    private readonly List<BattleHpBubble> _hpBubbles = [];
-    private readonly List<BattleHpBubble> _levelBubbles = [];
-
-    public IReadOnlyList<BattleHpBubble> HpBubbles => _hpBubbles;
-
-    public IReadOnlyList<BattleHpBubble> LevelBubbles => _levelBubbles;
-
-    /// <summary>A hit-point bar with the hero's level over a hero.</summary>
-    public void AddHeroHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, int lv) =>
-        Track(_hpBubbles, BattleHpBubble.Create(Layer, targetUnitEntity, lv, Vector3.Zero));
-
-    public void AddEnemyHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, Vector3 offset) =>
-        Track(_hpBubbles, BattleHpBubble.Create(Layer, targetUnitEntity, null, offset));
-
-    /// <summary>The level tag over a hero in the formation; a tap hands over the hero's id.</summary>
-    public void AddHeroLevelBubble(BaseBattleUnitEntityController unit, int fightOccupation, Action<int>? onClickUpgrade) =>
-        Track(_levelBubbles, BattleHpBubble.CreateLevelTag(Layer, unit, unit.Bum?.Lv ?? 1, onClickUpgrade));
-
-    public void ClearLevelBubble() => Clear(_levelBubbles);
-
-    public void ClearHpPopupBubble() => Clear(_hpBubbles);
-
-    private static void Track(List<BattleHpBubble> list, BattleHpBubble bubble)
-    {
-        list.RemoveAll(static b => !b.IsAlive || b.Owner.IsBeingDestroyed);
-        list.Add(bubble);
-    }
-
-    private static void Clear(List<BattleHpBubble> list)
-    {
-        foreach (var bubble in list.ToArray())
-        {
-            if (bubble.IsAlive && bubble.Owner.IsAlive) bubble.Owner.Destroy();
-        }
-        list.Clear();
-    }
 
     // ---- Base-scene bubbles ----
 

@@ -8,6 +8,7 @@ using Game.Battle.Model;
 using Game.Battle.Store;
 using Game.Battle.TD;
 using Game.Battle.UI.Director;
+using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -41,7 +42,9 @@ public sealed class AutoBattleFlowTests : IDisposable
     private static AutoBattlingManager Battling => AutoBattlingManager.Instance;
 
     /// <summary>Starts the game, fields the given heroes and goes from the first scenario to the level's battle scenario.</summary>
-    private AutoBattleScenario Enter(int levelId, params int[] heroIds)
+    private AutoBattleScenario Enter(int levelId, params int[] heroIds) => Enter(null, levelId, heroIds);
+
+    private AutoBattleScenario Enter(Action? setUp, int levelId, params int[] heroIds)
     {
         _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
         _start.Launch();
@@ -50,6 +53,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         int scenarioId = 0;
         _start.OnMain(() =>
         {
+            setUp?.Invoke();
             foreach (var id in heroIds) HeroManager.Instance.UnlockHero(id);
             var slots = new HeroModel?[5];
             for (var i = 0; i < heroIds.Length; i++) slots[i] = HeroManager.Instance.GetHeroById(heroIds[i]);
@@ -65,6 +69,11 @@ public sealed class AutoBattleFlowTests : IDisposable
 
     private static BattleHeroSelectSheetController? Sheet() =>
         UIManager.Instance.GetViewControllerByTag<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag);
+
+    // The sheet's buttons, pressed as a click would.
+    private static void PressBattle() => Sheet()!.GetBattleBtn()!.onClick!();
+
+    private static void PressLeave() => Sheet()!.View!.closeBtn!.onClick!();
 
     private static T? Window<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
 
@@ -93,7 +102,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.False(Battling.IsBattling);
         var today = AutoBattleManager.Instance.GetTodayPassExploreBattleCount();
 
-        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() => PressBattle());
         Assert.True(Battling.IsBattling);
         Assert.True(Sheet()!.IsDismissing);
         Assert.False(director.SceneController.CanDragSelectedHero);
@@ -116,7 +125,14 @@ public sealed class AutoBattleFlowTests : IDisposable
         // The MVP window comes first, then the victory window.
         var mvp = Window<BattleMvpViewController>(BattleMvpViewController.Tag);
         Assert.NotNull(mvp);
-        _start.OnMain(() => mvp!.Press(mvp.ButtonTitles[0]));
+        // It cannot be closed in its first two seconds; a tap after that leads on to the victory window.
+        Run(0.1);
+        Assert.Equal(BattleDataManager.Instance.GetMvpHeroIdFromBattleStatisticsModels(), mvp!.ShownHeroId);
+        _start.OnMain(() => mvp.View!.closeBetterButton!.onClick?.Invoke());
+        Assert.False(mvp.IsClosed);
+        Run(2);
+        _start.OnMain(() => mvp.View!.closeBetterButton!.onClick!());
+        Assert.True(mvp.IsClosed);
         RunUntil(() => Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag) != null, 2, "the victory window");
     }
 
@@ -124,13 +140,20 @@ public sealed class AutoBattleFlowTests : IDisposable
     public void With_the_auto_next_flag_the_next_level_starts_without_the_sheet()
     {
         var scenario = Enter(0, 0, 2);
-        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() =>
+        {
+            // Automatic next levels are unlocked and switched on.
+            BattleDataManager.Instance.SetBattleLevelIsComplete(BattleLevelIds.UnlockAutoNextExploreBattleLevelCompletedId, true);
+            AutoBattleManager.Instance.AutoNextExploreBattleLevel = true;
+            PressBattle();
+        });
         RunUntil(() => !Battling.IsBattling, 120, "the end of the first battle");
-        _start.OnMain(() => Window<BattleMvpViewController>(BattleMvpViewController.Tag)!.Press(Window<BattleMvpViewController>(BattleMvpViewController.Tag)!.ButtonTitles[0]));
-        RunUntil(() => Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag) != null, 2, "the victory window");
-
-        // The victory window's countdown ran out.
-        _start.OnMain(() => Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag)!.NextLevel(byCountdown: true));
+        // The MVP display closes by itself, then the victory window counts down to the next level.
+        RunUntil(() => Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag) != null, 4, "the victory window");
+        var victory = Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag)!;
+        Run(0.1);
+        Assert.True(victory.IsAutoNextLevelOpen);
+        RunUntil(() => Battling.IsBattling, 4, "the countdown's next level");
 
         Assert.True(Battling.IsBattling);
         Assert.Equal(1, Battling.CurrentBattleModel!.BattleDataId);
@@ -145,7 +168,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     public void Quitting_from_the_pause_window_is_a_midway_exit_and_restart_reloads_without_a_window()
     {
         var scenario = Enter(0, 0, 2);
-        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() => PressBattle());
         Run(1);
 
         // Losing focus pauses and opens the pause window; a second loss while paused changes nothing.
@@ -156,7 +179,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         _start.OnMain(() => scenario.OnAppGoesBackground());
         Assert.Same(pause, Window<BattlePauseViewController>(BattlePauseViewController.Tag));
 
-        _start.OnMain(() => pause.Press(pause.ButtonTitles[1]));
+        _start.OnMain(() => pause.View!.restartBtn!.onClick!());
         Run(0.5);
         Assert.Equal([(0, false)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
         Assert.Null(Window<BattleFailWindowController>(BattleFailWindowController.Tag));
@@ -166,14 +189,105 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.Equal(5, scenario.TDDirector!.BattleEnemyUnits.Count);
         Assert.NotNull(Sheet());
 
-        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() => PressBattle());
         Run(1);
         _start.OnMain(() => scenario.OnAppGoesBackground());
         var again = Window<BattlePauseViewController>(BattlePauseViewController.Tag)!;
-        _start.OnMain(() => again.Press(again.ButtonTitles[2]));
+        _start.OnMain(() => again.View!.quitBtn!.onClick!());
         Run(0.5);
         Assert.NotNull(Window<BattleFailWindowController>(BattleFailWindowController.Tag));
         Assert.Equal(2, Analytics("qe_level_fail").Count(r => r.Contains("MidwayExit")));
+    }
+
+    [Fact]
+    public void The_hud_buttons_act_on_the_running_auto_battle()
+    {
+        // A player who has fought before may speed up.
+        var scenario = Enter(() => AutoBattleManager.Instance.SetFirstExperiencedExploreBattle(0, true), 0, 0, 2);
+        foreach (var type in new[] { BattleType.Explore, BattleType.Exterminate, BattleType.AbyssSkyAutoBattle })
+            Assert.Same(Battling, BattleModeRoutes.Get(type)!.RunningManager);
+        Assert.Null(BattleModeRoutes.Get(BattleType.TowerBattle));
+        var hud = scenario.UIDirector!.BattleMainView!;
+        Assert.Same(hud, Window<BattleMainViewController>(BattleMainViewController.Tag));
+        var view = hud.View!;
+        Assert.True(view.speedBtn!.Owner.ActiveSelf);
+        Assert.True(view.pauseBtn!.Owner.ActiveSelf);
+
+        _start.OnMain(() =>
+        {
+            AutoBattleManager.Instance.AutoBattleAuto = false;
+            PressBattle();
+        });
+        var saved = AutoBattleManager.Instance.BattleSpeed;
+        _start.OnMain(() => view.speedBtn.onClick!());
+        var speed = AutoBattleManager.Instance.BattleSpeed;
+        Assert.NotEqual(saved, speed);
+        Assert.Equal(speed, Time.TimeScale);
+        Assert.Equal("x" + speed.ToString(System.Globalization.CultureInfo.InvariantCulture), view.speedBtn.Title!.text);
+
+        // With auto off a ready hero's avatar releases its skill; with auto on the same tap does nothing.
+        var released = new List<int>();
+        void OnRelease(BattleHeroReleaseSkillEvent e) => released.Add(e.HeroId);
+        var listener = new ReleaseListener(OnRelease);
+        EventBus.Instance.Register(listener);
+        try
+        {
+            // Hero 0's skill comes round with auto off, as its unit reports it.
+            _start.OnMain(() => Battling.ChangeSkillState(0, 0, true));
+            Run(0.1);
+            Assert.True(Battling.IsBattling);
+            var item = hud.GetCanReleaseSkillBattleHeroAvatarItemView()!;
+            _start.OnMain(() => view.autoBtn!.onClick!());
+            Assert.True(AutoBattleManager.Instance.AutoBattleAuto);
+            _start.OnMain(() => item.heroBtn!.onClick!());
+            Assert.Empty(released);
+            _start.OnMain(() => view.autoBtn!.onClick!());
+            Assert.False(AutoBattleManager.Instance.AutoBattleAuto);
+            _start.OnMain(() => item.heroBtn!.onClick!());
+            Assert.Equal([0], released);
+        }
+        finally
+        {
+            EventBus.Instance.Unregister(listener);
+        }
+
+        // Pause stops the fight and opens the pause view; continue resumes it at the chosen speed.
+        _start.OnMain(() => view.pauseBtn.onClick!());
+        Assert.True(Battling.IsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        var pause = Window<BattlePauseViewController>(BattlePauseViewController.Tag)!;
+        _start.OnMain(() => pause.View!.continueBtn!.onClick!());
+        Assert.False(Battling.IsPaused);
+        Assert.Equal(speed, Time.TimeScale);
+        Assert.True(Battling.IsBattling);
+    }
+
+    private sealed class ReleaseListener(Action<BattleHeroReleaseSkillEvent> on)
+    {
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public void On(BattleHeroReleaseSkillEvent e) => on(e);
+    }
+
+    [Fact]
+    public void Each_unit_carries_one_health_bubble_in_the_fight_and_each_hero_a_level_tag_in_the_formation()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+        var bubbles = BubbleManager.Instance;
+        Assert.Equal(director.BattleHeroUnits.Select(u => u.UnitIdInScenario).Order(), bubbles.UnitLevelBubbles.Keys.Order());
+
+        _start.OnMain(() => PressBattle());
+        Run(0.1);
+        Assert.Empty(bubbles.UnitLevelBubbles);
+        var units = director.BattleHeroUnits.Concat(director.BattleEnemyUnits).ToList();
+        Assert.Equal(units.Select(u => u.UnitIdInScenario).Order(), bubbles.UnitHpBubbles.Keys.Order());
+        Assert.All(units, u => Assert.Same(u, bubbles.UnitHpBubbles[u.UnitIdInScenario].TargetUnit));
+        // The heroes' bubbles were made again for the fight; the formation's ones are gone, not doubled.
+        var layer = bubbles.UnitHpBubbles.Values.First().Owner.Transform.Parent!;
+        Assert.Equal(units.Count, layer.Children.Count(c => c.Owner.ActiveSelf && c.Owner.GetComponent<HpBubbleController>() != null));
+
+        RunUntil(() => !Battling.IsBattling, 120, "the end of the battle");
+        Assert.Empty(bubbles.UnitHpBubbles);
     }
 
     [Fact]
@@ -187,7 +301,7 @@ public sealed class AutoBattleFlowTests : IDisposable
             {
                 unit.Bum!.SetCurrentHpForced(new RuxaUtils.HugeNumber(0.1));
             }
-            Sheet()!.ClickBattle();
+            PressBattle();
         });
         RunUntil(() => !Battling.IsBattling, 60, "the defeat");
         Assert.Equal([(0, false)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
@@ -200,7 +314,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     public void Leaving_an_explore_level_stays_in_the_scenario_and_an_exterminate_one_goes_to_the_last_floor()
     {
         var scenario = Enter(0, 0, 2);
-        _start.OnMain(() => Sheet()!.Press(Sheet()!.ButtonTitles[2]));
+        _start.OnMain(() => PressLeave());
         Run(0.2);
         Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
         Assert.True(scenario.IdleBattleTDDirector!.SceneController!.IsStart);
@@ -247,7 +361,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.Equal(slots[1].Transform.Position.X, lucifer.Transform.Position.X, 3);
 
         // Once the battle starts the formation is frozen.
-        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() => PressBattle());
         _start.OnMain(() =>
         {
             _start.Host.PointerPress(Screen(0).X, Screen(0).Y);
@@ -265,7 +379,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Enter(3, 0, 2);
         const string Draw = "[BattleDynamicDifficultyManager] MonsterHpCoefficient";
         Assert.Equal(1, _start.Lines.Count(l => l.Contains(Draw, StringComparison.Ordinal)));
-        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() => PressBattle());
         RunUntil(() => !Battling.IsBattling, 120, "the two waves");
         Assert.Equal([(3, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
         Assert.Equal(2, _start.Lines.Count(l => l.Contains(Draw, StringComparison.Ordinal)));
@@ -275,7 +389,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     public void The_first_victory_of_the_opening_exterminate_level_waits_for_its_scripted_sequence()
     {
         var scenario = Enter(BattleLevelIds.ExterminateBattle0Id, 0, 2);
-        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() => PressBattle());
         _start.OnMain(() => scenario.ReportToFinishBattle(true, true, ""));
 
         Assert.Empty(_over);
@@ -294,7 +408,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     public void Leaving_an_exterminate_level_goes_to_the_last_floor()
     {
         var scenario = Enter(BattleLevelIds.ExterminateBattle1Id, 0, 2);
-        _start.OnMain(() => Sheet()!.Press(Sheet()!.ButtonTitles[2]));
+        _start.OnMain(() => PressLeave());
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario?.ScenarioId == OperationManager.Instance.LastOperationScenarioId, "the floor");
         Assert.NotSame(scenario, ScenarioRouter.Instance.CurrentScenario);
     }
@@ -304,7 +418,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     {
         var scenario = Enter(0, 0, 2);
         var director = scenario.TDDirector!;
-        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() => PressBattle());
         var summoner = director.BattleEnemyUnits[0];
         var key = summoner.ResourcePath;
         var pooled = TDObjectPoolCount(key);
@@ -331,7 +445,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     {
         var scenario = Enter(0, 0, 2);
         var director = scenario.TDDirector!;
-        _start.OnMain(() => Sheet()!.ClickBattle());
+        _start.OnMain(() => PressBattle());
         _start.OnMain(() =>
         {
             // A summoned enemy is still standing when the last wave enemy falls: the wave is over all the same.

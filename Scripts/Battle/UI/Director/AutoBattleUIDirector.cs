@@ -2,6 +2,7 @@ using Engine;
 using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
+using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -15,8 +16,8 @@ namespace Game.Battle.UI.Director;
 /// <summary>Opens the auto battle's windows (HUD, formation sheet, victory, fail, pause, MVP) and routes their buttons to the scenario.</summary>
 public sealed class AutoBattleUIDirector : BaseUIDirector
 {
-    public const string FactionAttributeGainsDialogTag = "BattleScene://BattleFactionAttributeGainsDialogController";
-    public const string StatisticsDialogTag = "BattleScene://BattleStatisticsDialog";
+    public const string FactionAttributeGainsDialogTag = BattleFactionAttributeGainsDialogController.Tag;
+    public const string StatisticsDialogTag = BattleStatisticsDialogController.Tag;
 
     public interface IDelegate
     {
@@ -80,24 +81,32 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
     public void ShowBattleHeroSelectSheet()
     {
         if (Find<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null) return;
-        var sheet = BattleHeroSelectSheetController.Show(Common, AutoBattlingManager.Instance.CurrentBattleModel);
-        sheet._onClickRecommendLineUp = ShowRecommendedTeamDialog;
-        sheet._onSelectHeroes = _delegate.ReportToChangeSelectedHeroes;
-        sheet._onClickBattle = _delegate.ReportToStartBattle;
-        sheet._onClickClose = _delegate.ReportToBackToBattleLevelSelectViewOrOperationScene;
+        if (AutoBattlingManager.Instance.CurrentBattleModel is not { } level) return;
+        var sheet = BattleHeroSelectSheetController.Show(Common, level);
+        sheet.SetRecommendLineUpBtnListener(ShowRecommendedTeamDialog);
+        sheet.SetSelectHeroesListener(_delegate.ReportToChangeSelectedHeroes);
+        sheet.SetBattleBtnListener(_delegate.ReportToStartBattle);
+        sheet.SetCloseBtnListener(_delegate.ReportToBackToBattleLevelSelectViewOrOperationScene);
     }
 
-    public void CloseBattleHeroSelectSheet() => Find<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag)?.DismissView();
+    public void CloseBattleHeroSelectSheet()
+    {
+        if (Find<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) is not { } sheet) return;
+        // Closed by the scenario, not by the player: it leads nowhere.
+        sheet.SetCloseBtnListener(null);
+        sheet.DismissView();
+    }
 
     public void ShowBattleMainView()
     {
+        if (AutoBattlingManager.Instance.CurrentBattleModel is not { } level) return;
         if (BattleMainView is { } hud)
         {
-            hud.InitBattleLevelModel(AutoBattlingManager.Instance.CurrentBattleModel);
+            hud.InitBattleLevelModel(level);
             return;
         }
-        _battleMainViewController = BattleMainViewController.Show(Common, AutoBattlingManager.Instance.CurrentBattleModel);
-        _battleMainViewController._pauseListener = ShowBattlePauseView;
+        _battleMainViewController = BattleMainViewController.Show(Common, level);
+        _battleMainViewController.SetPauseCallback(ShowBattlePauseView);
     }
 
     public void CloseBattleMainView()
@@ -108,47 +117,49 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
 
     public void ResetBattleMainView()
     {
-        if (BattleMainView is not { } hud) return;
+        if (BattleMainView is not { } hud || AutoBattlingManager.Instance.CurrentBattleModel is not { } level) return;
         hud.ResetView();
-        hud.InitBattleLevelModel(AutoBattlingManager.Instance.CurrentBattleModel);
+        hud.InitBattleLevelModel(level);
     }
 
     public void ShowBattleVictoryView(BattleType battleType)
     {
         var mvp = BattleMvpViewController.Show(Common);
-        mvp._onClose = () =>
+        mvp.RegisterCloseListener(() =>
         {
             var victory = AutoBattleVictoryWindowController.Show(Common);
-            victory._nextLevelCallback = () =>
+            victory.SetNextLevelCallback(() =>
             {
                 DismissTagged(StatisticsDialogTag);
                 _delegate.ReportToReloadBattleScene();
-            };
-            victory._closeCallback = _delegate.ReportToBackToBattleLevelSelectViewOrOperationScene;
-        };
+            });
+            victory.SetCloseCallback(_delegate.ReportToBackToBattleLevelSelectViewOrOperationScene);
+        });
     }
 
     public void CloseBattleVictoryView() => Find<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag)?.DismissView();
 
     public void ShowBattleFailView()
     {
-        var fail = BattleFailWindowController.Show(Common, AutoBattlingManager.Instance.CurrentBattleModel);
-        fail._homeCallback = () => _delegate.ReportToChangeScenario(OperationManager.Instance.LastOperationScenarioId);
-        fail._backCallback = _delegate.ReportToBackToBattleLevelSelectViewOrOperationScene;
-        fail._againCallback = _delegate.ReportToReloadBattleScene;
+        if (AutoBattlingManager.Instance.CurrentBattleModel is not { } level) return;
+        var fail = BattleFailWindowController.Show(Common, level);
+        fail.SetHomeCallback(() => _delegate.ReportToChangeScenario(OperationManager.Instance.LastOperationScenarioId));
+        fail.SetBackCallback(_delegate.ReportToBackToBattleLevelSelectViewOrOperationScene);
+        fail.SetAgainCallback(_delegate.ReportToReloadBattleScene);
     }
 
     public void CloseBattleFailWindow() => Find<BattleFailWindowController>(BattleFailWindowController.Tag)?.DismissView();
 
     public void ShowBattlePauseView()
     {
-        var pause = BattlePauseViewController.Show(Common, true, AutoBattlingManager.Instance.CurrentBattleModel);
-        pause._quitCallback = () => _delegate.ReportToQuitBattle(false, true);
-        pause._restartCallback = () =>
+        if (AutoBattlingManager.Instance.CurrentBattleModel is not { } level) return;
+        var pause = BattlePauseViewController.Show(Common, true, level);
+        pause.SetQuitCallback(() => _delegate.ReportToQuitBattle(false, true));
+        pause.SetRestartCallback(() =>
         {
             _delegate.ReportToQuitBattle(false, false);
             _delegate.ReportToReloadBattleScene();
-        };
+        });
     }
 
     public void CloseBattlePauseView() => Find<BattlePauseViewController>(BattlePauseViewController.Tag)?.DismissView();
@@ -167,6 +178,18 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
     {
         var dialog = RecommendedTeamDialogController.Show(Common);
         dialog._onClickHero = hero => ShowHeroDetailView(hero.Id);
+        dialog._onUseTeam = UseRecommendedTeam;
+    }
+
+    // The recommended line-up becomes the pick: stored, fielded, and shown again on the open sheet.
+    private void UseRecommendedTeam(HeroModel?[] heroes)
+    {
+        AutoBattlingManager.Instance.SetSelectedHeroes(heroes);
+        _delegate.ReportToChangeSelectedHeroes(heroes);
+        if (Find<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) is { } sheet
+            && AutoBattlingManager.Instance.CurrentBattleModel is { } level)
+            sheet.InitBattleLevelModel(level);
+        AutoBattlingManager.Instance.ChangeBattleHeroCombatPower(true);
     }
 
     // The hero detail window belongs to the hero screens, which are not built yet: a tap on a level tag opens nothing.

@@ -15,8 +15,9 @@ using RuxaUI;
 namespace Game.Battle.UI.View;
 
 /// <summary>
-/// The plain form of the auto battle's windows until their screens are drawn: a title, a few lines and up to three
-/// buttons. Each window opens under its own tag and calls back exactly as the full screen will.
+/// The plain form of the auto battle's windows whose screens are not drawn yet (the recommended team and the hub's
+/// level list): a title, a few lines and up to three buttons. Each opens under its own tag and calls back as the full
+/// screen will.
 /// </summary>
 public sealed class BattleStandInView : CommonDialog
 {
@@ -29,7 +30,6 @@ public static class BattleStandInTemplates
 {
     public const string DialogPath = "UI/Battle/BattleStandInDialog";
     public const string SheetPath = "UI/Battle/BattleStandInSheet";
-    public const string HudPath = "UI/Battle/BattleMainView";
 
     [Template(DialogPath)]
     public static SceneObject Dialog() => Build("BattleStandInDialog", 300f, sheet: false);
@@ -68,34 +68,6 @@ public static class BattleStandInTemplates
         }
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
-    }
-
-    [Template(HudPath)]
-    public static SceneObject Hud()
-    {
-        var root = SceneObject.CreateUI("BattleMainView");
-        root.SetActive(false);
-        root.RectTransform!.Stretch();
-        var view = root.AddComponent<BattleMainView>();
-        var bar = TemplateKit.Rect(root.Transform, "TopBar");
-        bar.AnchorMin = new Vector2(0f, 1f);
-        bar.AnchorMax = new Vector2(1f, 1f);
-        bar.Pivot = new Vector2(0.5f, 1f);
-        bar.SizeDelta = new Vector2(-2 * UITheme.Spacing, 64f);
-        bar.AnchoredPosition = new Vector2(0f, -UITheme.Spacing);
-        bar.Rounded(UITheme.Panel.WithAlpha(0.88f)).RaycastTarget = false;
-        view.Title = ScreenKit.RichText(TemplateKit.Rect(bar, "Title").Inset(UITheme.Spacing, 160f, 4f, 30f), "", UITheme.TextBodySize, UITheme.TextBody,
-            TextAnchor.MiddleLeft, FontStyle.Bold);
-        view.Wave = ScreenKit.RichText(TemplateKit.Rect(bar, "Wave").Inset(UITheme.Spacing, 160f, 32f, 4f), "", UITheme.TextBodySize, UITheme.TextNumber,
-            TextAnchor.MiddleLeft);
-        var speed = ScreenKit.Button(bar, "SpeedButton", CommonButton.ColorType.Blue);
-        speed.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(70f, 48f), new Vector2(-118f, 0f));
-        view.SpeedButton = speed;
-        var pause = ScreenKit.Button(bar, "PauseButton", CommonButton.ColorType.Yellow);
-        pause.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(70f, 48f), new Vector2(-42f, 0f));
-        view.PauseButton = pause;
-        root.SetActive(true);
-        return root;
     }
 }
 
@@ -151,200 +123,13 @@ public abstract class BattleStandInWindowController : CommonDialogController<Bat
         UIHelper.Show<T>(parent, template, tag);
 }
 
-/// <summary>The formation sheet: recommended line-up, battle and close.</summary>
-public sealed class BattleHeroSelectSheetController : BattleStandInWindowController
-{
-    public const string Tag = "OperationScene://BattleHeroSelectSheet";
-
-    public Action? _onClickRecommendLineUp;
-    public Action<HeroModel?[]>? _onSelectHeroes;
-    public Action? _onClickBattle;
-    public Action? _onClickClose;
-    private BattleLevelModel? _model;
-
-    public static BattleHeroSelectSheetController Show(Transform parent, BattleLevelModel? model)
-    {
-        var sheet = Open<BattleHeroSelectSheetController>(parent, Tag, BattleStandInTemplates.SheetPath);
-        sheet._model = model;
-        sheet.Refresh();
-        AutoBattlingManager.Instance.ChangeBattleHeroCombatPower(false);
-        return sheet;
-    }
-
-    private void Refresh()
-    {
-        var heroes = AutoBattlingManager.Instance.SelectedHeroes.Where(h => h != null).Select(h => HeroModel.GetDisplayName(h!.NameKey));
-        var body = T("AutoBattle_FormationHint") + "\n" + string.Join(", ", heroes);
-        Fill(T("Formation") + " · " + LevelName(_model), body, (T("Fight"), ClickBattle), (T("AutoBattle_Recommend"), () => _onClickRecommendLineUp?.Invoke()),
-            (T("AutoBattle_Leave"), ClickClose));
-    }
-
-    /// <summary>The sheet's pick: the running battle stores it and the field follows.</summary>
-    public void SelectHeroes(HeroModel?[] heroes)
-    {
-        AutoBattlingManager.Instance.SetSelectedHeroes(heroes);
-        AutoBattlingManager.Instance.ChangeBattleHeroCombatPower(true);
-        _onSelectHeroes?.Invoke(heroes);
-        Refresh();
-    }
-
-    public void ClickBattle()
-    {
-        // A battle needs at least one hero.
-        if (!AutoBattlingManager.Instance.SelectedHeroes.Any(h => h != null)) return;
-        AutoBattlingManager.Instance.StartBattle();
-        _onClickBattle?.Invoke();
-        _onClickClose = null;
-        DismissView();
-    }
-
-    private void ClickClose()
-    {
-        var close = _onClickClose;
-        DismissView();
-        close?.Invoke();
-    }
-
-    internal static string LevelName(BattleLevelModel? model) => model == null
-        ? ""
-        : string.Format(CultureInfo.InvariantCulture, L10n.GetStr("AutoBattle_LevelName", true), model.GetBattleLevelIndex());
-}
-
-/// <summary>The victory window: next level and close.</summary>
-public sealed class AutoBattleVictoryWindowController : BattleStandInWindowController
-{
-    public const string Tag = "OperationScene://BattleVictoryWindow";
-
-    public Action? _nextLevelCallback;
-    public Action? _closeCallback;
-
-    public static AutoBattleVictoryWindowController Show(Transform parent)
-    {
-        var window = Open<AutoBattleVictoryWindowController>(parent, Tag);
-        window.Fill(T("AutoBattle_Victory"), T("AutoBattle_VictoryBody"), (T("NextLevel"), () => window.NextLevel(false)), (T("AutoBattle_Leave"), window.Close));
-        return window;
-    }
-
-    /// <summary>Goes on to the explore level after the current one; <paramref name="byCountdown"/> when the automatic countdown ran out.</summary>
-    public void NextLevel(bool byCountdown)
-    {
-        var manager = AutoBattleManager.Instance;
-        var battling = AutoBattlingManager.Instance;
-        var current = battling.CurrentBattleModel;
-        if (current?.BattleType == BattleType.Explore)
-        {
-            battling.SetCurBattleModelById(manager.GetNextExploreBattleId());
-        }
-        manager.IsAutomaticallyGoToNextExploreBattleLevel = byCountdown;
-        var next = _nextLevelCallback;
-        DismissView();
-        next?.Invoke();
-    }
-
-    private void Close()
-    {
-        var close = _closeCallback;
-        DismissView();
-        close?.Invoke();
-    }
-}
-
-/// <summary>The fail window: home, back and again.</summary>
-public sealed class BattleFailWindowController : BattleStandInWindowController
-{
-    public const string Tag = "OperationScene://BattleFailWindow";
-
-    public Action? _homeCallback;
-    public Action? _backCallback;
-    public Action? _againCallback;
-
-    public static BattleFailWindowController Show(Transform parent, BattleLevelModel? model)
-    {
-        var window = Open<BattleFailWindowController>(parent, Tag);
-        window.Fill(T("AutoBattle_Fail"), T("AutoBattle_FailBody"), (T("AutoBattle_Again"), () => window.Then(window._againCallback)),
-            (T("AutoBattle_Back"), () => window.Then(window._backCallback)), (T("AutoBattle_Home"), () => window.Then(window._homeCallback)));
-        return window;
-    }
-
-    private void Then(Action? action)
-    {
-        DismissView();
-        action?.Invoke();
-    }
-}
-
-/// <summary>The pause window: resume, restart and quit.</summary>
-public sealed class BattlePauseViewController : BattleStandInWindowController
-{
-    public const string Tag = "OperationScene://BattlePauseView";
-
-    public Action? _quitCallback;
-    public Action? _restartCallback;
-
-    public static BattlePauseViewController Show(Transform parent, bool needRestartButton, BattleLevelModel? model)
-    {
-        var window = Open<BattlePauseViewController>(parent, Tag);
-        var buttons = new List<(string, Action)> { (T("AutoBattle_Resume"), window.Resume) };
-        if (needRestartButton) buttons.Add((T("AutoBattle_Restart"), () => window.Then(window._restartCallback)));
-        buttons.Add((T("AutoBattle_Quit"), () => window.Then(window._quitCallback)));
-        window.Fill(T("CaveSweepBattlePauseView_Title"), LevelNameOf(model), [.. buttons]);
-        return window;
-    }
-
-    private static string LevelNameOf(BattleLevelModel? model) => BattleHeroSelectSheetController.LevelName(model);
-
-    public void Resume()
-    {
-        DismissView();
-        AutoBattlingManager.Instance.ToggleBattlePause(false);
-    }
-
-    private void Then(Action? action)
-    {
-        DismissView();
-        action?.Invoke();
-    }
-
-    protected override void OnPreDismissView()
-    {
-        base.OnPreDismissView();
-        if (AutoBattlingManager.Instance.IsPaused && AutoBattlingManager.Instance.IsBattling) AutoBattlingManager.Instance.ToggleBattlePause(false);
-    }
-}
-
-/// <summary>The best hero of the battle; closing it goes on.</summary>
-public sealed class BattleMvpViewController : BattleStandInWindowController
-{
-    public const string Tag = "BattleScene://BattleMvpView";
-
-    public Action? _onClose;
-
-    public static BattleMvpViewController Show(Transform parent)
-    {
-        var window = Open<BattleMvpViewController>(parent, Tag);
-        var mvp = BattleDataManager.Instance.GetMvpHeroIdFromBattleStatisticsModels();
-        var name = BattleDataManager.Instance.GetBattleStatisticsModels().Count > 0 ? HeroManager.Instance.GetHeroName(mvp) : "";
-        window.Fill(T("AutoBattle_Mvp"), name, (T("AutoBattle_Continue"), window.DismissOnce));
-        return window;
-    }
-
-    private void DismissOnce() => DismissView();
-
-    protected override void OnPostDismissView()
-    {
-        base.OnPostDismissView();
-        var close = _onClose;
-        _onClose = null;
-        close?.Invoke();
-    }
-}
-
 /// <summary>The recommended team: tapping a hero opens its details.</summary>
 public sealed class RecommendedTeamDialogController : BattleStandInWindowController
 {
     public const string Tag = "BattleScene://RecommendedTeamDialog";
 
     public Action<HeroModel>? _onClickHero;
+    public Action<HeroModel?[]>? _onUseTeam;
 
     public static RecommendedTeamDialogController Show(Transform parent)
     {
@@ -354,8 +139,7 @@ public sealed class RecommendedTeamDialogController : BattleStandInWindowControl
             (T("AutoBattle_Use"), () =>
             {
                 window.DismissView();
-                if (UIManager.Instance.GetViewControllerByTag<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) is { } sheet)
-                    sheet.SelectHeroes(Pad(best));
+                window._onUseTeam?.Invoke(Pad(best));
             }),
             (T("AutoBattle_Back"), () => window.DismissView()));
         return window;
@@ -366,97 +150,6 @@ public sealed class RecommendedTeamDialogController : BattleStandInWindowControl
         var slots = new HeroModel?[5];
         for (var i = 0; i < heroes.Count && i < 5; i++) slots[i] = heroes[i];
         return slots;
-    }
-}
-
-/// <summary>The battle's top bar: level, wave, battle time, speed and pause.</summary>
-public sealed class BattleMainView : UIView
-{
-    public BetterRichText? Title { get; set; }
-    public BetterRichText? Wave { get; set; }
-    public CommonButton? SpeedButton { get; set; }
-    public CommonButton? PauseButton { get; set; }
-}
-
-public sealed class BattleMainViewController : UIViewController<BattleMainView>
-{
-    public const string Tag = "BattleScene://BattleMainView";
-
-    public Action? _pauseListener;
-    private BattleLevelModel? _model;
-    private int _wave = 1;
-
-    public override bool NeedRegister => true;
-
-    public BattleLevelModel? Model => _model;
-
-    public int ShownWave => _wave;
-
-    public static BattleMainViewController Show(Transform parent, BattleLevelModel? model)
-    {
-        var hud = UIHelper.Show<BattleMainViewController>(parent, BattleStandInTemplates.HudPath, Tag);
-        hud.InitBattleLevelModel(model);
-        return hud;
-    }
-
-    protected override void OnDidEnable()
-    {
-        base.OnDidEnable();
-        EventBus.Instance.Register(this);
-        if (View is not { } view) return;
-        if (view.PauseButton is { } pause)
-        {
-            pause.SetTitle("II");
-            pause.onClick = () =>
-            {
-                if (!AutoBattlingManager.Instance.IsBattling || AutoBattlingManager.Instance.IsPaused) return;
-                AutoBattlingManager.Instance.ToggleBattlePause(true);
-                _pauseListener?.Invoke();
-            };
-        }
-        if (view.SpeedButton is { } speed)
-        {
-            speed.onClick = () =>
-            {
-                if (!AutoBattlingManager.Instance.IsBattling || !AutoBattlingManager.Instance.CanSpeedUp()) return;
-                AutoBattlingManager.Instance.ToggleBattleSpeed();
-                Refresh();
-            };
-        }
-    }
-
-    protected override void OnDidDisable()
-    {
-        EventBus.Instance.Unregister(this);
-        base.OnDidDisable();
-    }
-
-    public void InitBattleLevelModel(BattleLevelModel? model)
-    {
-        _model = model;
-        Refresh();
-    }
-
-    public void ResetView()
-    {
-        _wave = 1;
-        Refresh();
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBattleWaveChange(BattleWaveChangeEvent e)
-    {
-        _wave = Math.Max(1, AutoBattlingManager.Instance.CurWaveIndex);
-        Refresh();
-    }
-
-    private void Refresh()
-    {
-        if (View is not { } view) return;
-        if (view.Title != null) view.Title.text = BattleHeroSelectSheetController.LevelName(_model);
-        if (view.Wave != null)
-            view.Wave.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("AutoBattle_Wave", true), _wave, _model?.WaveSum ?? 1);
-        view.SpeedButton?.SetTitle("x" + AutoBattleManager.Instance.BattleSpeed.ToString(CultureInfo.InvariantCulture));
     }
 }
 
@@ -477,7 +170,9 @@ public sealed class BattleLevelSelectViewController : BattleStandInWindowControl
         return window;
     }
 
-    private static string LevelName(BattleLevelModel? level) => BattleHeroSelectSheetController.LevelName(level);
+    private static string LevelName(BattleLevelModel? model) => model == null
+        ? ""
+        : string.Format(CultureInfo.InvariantCulture, L10n.GetStr("AutoBattle_LevelName", true), model.GetBattleLevelIndex());
 
     private void Then(Action? action)
     {

@@ -99,6 +99,8 @@ public partial class BaseBattleUnitEntityController : AppTDEntityController<Batt
 
     public IReadOnlyList<float> CdOfSkills => cdOfSkills;
 
+    public IReadOnlyList<float> OriginalCdOfSkills => originalCdOfSkills;
+
     public IReadOnlyList<int> ActiveSkillReleasedCount => activeSkillReleasedCount;
 
     public float BasicAttackInterval

@@ -4,7 +4,7 @@ using RuxaUI;
 namespace Game.Common.UI.View;
 
 /// <summary>An avatar cell of the avatar grid, with its selection and limited-time marks.</summary>
-public sealed class HeroAvatarSelectItemView : HeroAvatarItemView
+public class HeroAvatarSelectItemView : HeroAvatarItemView
 {
     public SceneObject? selectedView;
     public SceneObject? limitContent;

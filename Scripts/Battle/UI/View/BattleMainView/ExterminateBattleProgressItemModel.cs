@@ -1,0 +1,17 @@
+using Game.Battle.Event;
+
+namespace Game.Battle.UI.View;
+
+/// <summary>One wave marker of the exterminate progress row.</summary>
+public sealed class ExterminateBattleProgressItemModel(ExterminateBattleProgressItemModel.ItemType progressItemType)
+{
+    public enum ItemType
+    {
+        NormalEnemy = 0,
+        Boss = 1,
+    }
+
+    public ExterminateBattleWaveStateChangedEvent.WaveState BattleWaveState { get; set; } = ExterminateBattleWaveStateChangedEvent.WaveState.Unencountered;
+
+    public ItemType ProgressItemType { get; } = progressItemType;
+}

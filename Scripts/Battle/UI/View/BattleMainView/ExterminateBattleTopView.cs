@@ -1,0 +1,27 @@
+using Engine;
+using RuxaUI;
+
+namespace Game.Battle.UI.View;
+
+/// <summary>The exterminate progress: one marker per wave along a bar, then the boss bar.</summary>
+public sealed class ExterminateBattleTopView : PopupUIView
+{
+    public SceneObject? waveView;
+    public LinearLayout? progressLayout;
+    public LinearLayout? progressItemLayout;
+    public LinearLayoutParameter? battleProgressLinearLayoutParameter;
+    public TitleProgressBar? battleProgress;
+    public AdaptiveView? exterminateBattleProgressAdaptiveView;
+    public SceneObject? bossView;
+    public BetterRichText? bossName;
+    public TitleProgressBar? bossHpBar;
+}
+
+/// <summary>A wave marker: its body, the glow while the wave is fought, and the tick once it is done.</summary>
+public sealed class ExterminateBattleProgressItemView : AdaptiveItemView
+{
+    public Transform? contentView;
+    public Image? glowingEdge;
+    public Image? background;
+    public SceneObject? finishedView;
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Game.Battle.Model;
+using Game.Battle.UI.View;
+using Game.Common.Business;
+using Game.Tests.Battle.Arena;
+using RuxaUtils;
+
+namespace Game.Tests.BattleUI;
+
+/// <summary>The health bubbles over units: their two bars, the recharge bar, following and ending.</summary>
+public sealed class UnitBubbleTests : IDisposable
+{
+    private readonly BattleArena _arena = new();
+
+    public UnitBubbleTests() => BubbleManager.ResetForTests();
+
+    public void Dispose()
+    {
+        BubbleManager.ResetForTests();
+        _arena.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1000, 600, 300, 0.6f, 0.9f)]
+    [InlineData(1000, 900, 300, 0.75f, 1f)]
+    [InlineData(1000, 1000, 0, 1f, 1f)]
+    [InlineData(1000, 0, 0, 0f, 0f)]
+    [InlineData(0, 500, 100, 0f, 0f)]
+    [InlineData(1000, 1500, 0, 1f, 1f)]
+    public void Health_and_shield_make_the_two_fills(int max, int health, int shield, float hp, float shieldBar)
+    {
+        var (h, s) = HpBubbleRatios.Compute(new HugeNumber(max), new HugeNumber(health), new HugeNumber(shield));
+        Assert.Equal(hp, h, 4);
+        Assert.Equal(shieldBar, s, 4);
+    }
+
+    [Theory]
+    [InlineData(10f, 2.5f, 0.75f)]
+    [InlineData(10f, 10f, 0f)]
+    [InlineData(10f, -0.01f, 1f)]
+    [InlineData(10f, 0f, 1f)]
+    public void The_recharge_bar_fills_as_the_skill_recharges(float full, float left, float ratio) =>
+        Assert.Equal(ratio, HpCdBubbleController.CdRatio(full, left), 4);
+
+    private void Frames(int n = 2) => _arena.Host.RunFrames(n);
+
+    [Fact]
+    public void A_bubble_writes_its_bars_only_when_the_unit_changes_and_the_shield_lies_under_health()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var bubble = BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, hero, Vector3.Zero);
+        Frames(3);
+        var view = bubble.View!;
+        Assert.Equal(1f, view.hpBar!.Progress, 4);
+        Assert.Equal(0f, view.shieldBar!.Progress, 4);
+        Assert.Equal(0, bubble.BarWrites);
+        Assert.Equal(1f, view.hpCanvasGroup!.Alpha);
+
+        hero.Bum!.CurrentHp = new HugeNumber(600);
+        Frames();
+        Assert.Equal(1, bubble.BarWrites);
+        Assert.Equal(0.6f, view.hpBar.Progress, 4);
+        Assert.Equal(0.6f, view.shieldBar.Progress, 4);
+        Frames(5);
+        Assert.Equal(1, bubble.BarWrites);
+    }
+
+    [Fact]
+    public void A_second_bubble_for_the_same_unit_replaces_the_first()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var first = BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, hero, Vector3.Zero);
+        Frames();
+        var second = BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, hero, Vector3.Zero);
+        Frames();
+        Assert.False(first.IsAlive);
+        Assert.Same(second, BubbleManager.Instance.UnitHpBubbles[hero.UnitIdInScenario]);
+    }
+
+    [Fact]
+    public void A_fallen_enemy_fades_out_over_a_fifth_of_a_second_and_a_fallen_hero_goes_at_once()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(3, 0, 0));
+        var heroBubble = BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, hero, Vector3.Zero);
+        var enemyBubble = BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, enemy, Vector3.Zero);
+        Frames(3);
+        hero.Bum!.CurrentHp = new HugeNumber(0);
+        enemy.Bum!.CurrentHp = new HugeNumber(0);
+        Frames(2);
+        Assert.False(heroBubble.IsAlive);
+        Assert.True(enemyBubble.IsAlive);
+        Assert.InRange(enemyBubble.View!.hpCanvasGroup!.Alpha, 0.01f, 0.99f);
+        Assert.Empty(BubbleManager.Instance.UnitHpBubbles);
+        _arena.Host.RunFrames(15);
+        Assert.False(enemyBubble.IsAlive);
+    }
+
+    [Fact]
+    public void The_recharge_bubble_follows_the_first_skill()
+    {
+        var hero = _arena.Hero(Vector3.Zero, setUp: m => m.Actives.Add(BattleArena.SkillModel(BattleArena.ShortCd)));
+        hero.InitSkillFirstCd();
+        var bubble = BubbleManager.Instance.AddHpCdBubble(BubbleType.HpBubbleAtBattleScene, hero, Vector3.Zero);
+        Frames(3);
+        var expected = HpCdBubbleController.CdRatio(hero.OriginalCdOfSkills[0], hero.CdOfSkills[0]);
+        Assert.Equal(expected, bubble.CurrentCdRatio, 4);
+        Assert.Equal(expected, bubble.View!.cdBar!.Progress, 4);
+        BubbleManager.Instance.RemoveHpPopupBubble(hero.UnitIdInScenario);
+        Frames();
+        Assert.False(bubble.IsAlive);
+    }
+
+    [Fact]
+    public void On_a_base_floor_an_unhurt_unit_shows_no_bubble_and_a_far_camera_keeps_a_hurt_one_hidden()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var bubble = BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtOperationScene, hero, Vector3.Zero);
+        Frames(3);
+        Assert.Equal(0f, bubble.View!.hpCanvasGroup!.Alpha);
+        hero.Bum!.CurrentHp = new HugeNumber(500);
+        Frames();
+        // No floor camera here: the zoom factor reads 1, far out.
+        Assert.False(bubble.IsShow);
+        Assert.Equal(0f, bubble.View.hpCanvasGroup.Alpha);
+    }
+}
