@@ -128,7 +128,8 @@ public sealed class PlayerAvatarDialogController : CommonDialogController<Player
     {
         view.limitContent?.SetActive(limit);
         if (!limit) return;
-        var owned = AvatarManager.Instance.TryGetAvatarRemainTime(avatarId, out var remain);
+        // One that ran out counts as not owned: the lock, never a day count of zero or less.
+        var owned = AvatarManager.Instance.TryGetAvatarRemainTime(avatarId, out var remain) && remain > TimeSpan.Zero;
         view.limitText?.Owner.SetActive(owned);
         view.limitIcon?.SetActive(owned);
         view.lockIcon?.SetActive(!owned);
