@@ -79,6 +79,12 @@ public sealed record AppSettings
     public string ChatAppLink { get; init; } = "";
     public string ChatInviteUrl { get; init; } = "";
 
+    /// <summary>The address feedback mails go to; empty has none.</summary>
+    public string SupportMailAddress { get; init; } = "";
+
+    /// <summary>The privacy-policy page; empty has none.</summary>
+    public string PrivacyPolicyUrl { get; init; } = "";
+
     /// <summary>The live and test support-chat pages; empty has none.</summary>
     public string SupportChatUrl { get; init; } = "";
     public string SupportChatTestUrl { get; init; } = "";

@@ -33,6 +33,8 @@ public static class SettingsKeys
     public const string ChatInviteUrl = "developer.chat_invite_url";
     public const string SupportChatUrl = "developer.support_chat_url";
     public const string SupportChatTestUrl = "developer.support_chat_test_url";
+    public const string SupportMailAddress = "developer.support_mail_address";
+    public const string PrivacyPolicyUrl = "developer.privacy_policy_url";
 
     // Secrets: read only from the environment and the data root's settings file.
     public const string MediationSdkKey = "secrets.mediation_sdk_key";

@@ -41,6 +41,7 @@ public static class RImagesExtension
     public static string Avatar_pic_avatar_expedition03(this R.ImagesImpl _) => "Image/Avatar/pic_avatar_expedition03";
     public static string Avatar_pic_avatar_expedition04(this R.ImagesImpl _) => "Image/Avatar/pic_avatar_expedition04";
     public static string Avatar_pic_avatar_expedition05(this R.ImagesImpl _) => "Image/Avatar/pic_avatar_expedition05";
+    public static string Avatar_pic_avatar_settler(this R.ImagesImpl _) => "Image/Avatar/pic_avatar_settler";
 
     // Image/Avatar/AvatarBorder
     public static string Avatar_AvatarBorder_rec_avatar_blue(this R.ImagesImpl _) => "Image/Avatar/AvatarBorder/rec_avatar_blue";

@@ -49,6 +49,7 @@ public sealed class TopViewController : UIPresentableViewController<TopView, Top
         base.OnDidEnable();
         if (View is not { } view) return;
         view.playerAvatar?.Owner.SetActive(true);
+        if (view.playerAvatar?.heroBtn is { } avatar) avatar.onClick = () => HomePageDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         view.topBrightnessBar?.Owner.SetActive(OperationManager.Instance.CanShowTopBrightnessBar);
     }
 

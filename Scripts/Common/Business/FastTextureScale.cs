@@ -1,0 +1,119 @@
+namespace Game.Common.Business;
+
+/// <summary>
+/// Rescales RGBA pixels (four bytes each, rows bottom to top) on the CPU, the destination rows split into bands
+/// over worker threads; the caller works the last band, which takes the remainder rows.
+/// </summary>
+public static class FastTextureScale
+{
+    /// <summary>One band of destination rows: start inclusive, end exclusive.</summary>
+    public readonly record struct ThreadData(int start, int end);
+
+    private static byte[] texColors = [];
+    private static byte[] newColors = [];
+    private static int w;
+    private static float ratioX;
+    private static float ratioY;
+    private static int w2;
+    private static int finishCount;
+
+    /// <summary>The bands of <paramref name="newHeight"/> rows over at most <paramref name="processors"/> cores, never more bands than rows.</summary>
+    public static List<ThreadData> Bands(int newHeight, int processors)
+    {
+        var cores = Math.Max(1, Math.Min(processors, newHeight));
+        var slice = newHeight / cores;
+        var bands = new List<ThreadData>(cores);
+        for (var i = 0; i < cores - 1; i++) bands.Add(new ThreadData(slice * i, slice * (i + 1)));
+        bands.Add(new ThreadData(slice * (cores - 1), newHeight));
+        return bands;
+    }
+
+    /// <summary>The source scaled to <paramref name="newWidth"/> x <paramref name="newHeight"/>; one call at a time (the working state is shared).</summary>
+    public static byte[] ThreadedScale(byte[] source, int width, int height, int newWidth, int newHeight, bool useBilinear, int processors)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (width < 1 || height < 1 || newWidth < 1 || newHeight < 1 || source.Length < width * height * 4)
+            throw new ArgumentException("The pixels do not match the size", nameof(source));
+        texColors = source;
+        newColors = new byte[newWidth * newHeight * 4];
+        if (useBilinear)
+        {
+            // A one-pixel source has no neighbour to blend with: sample its only pixel.
+            ratioX = width > 1 ? 1f / (newWidth / (float)(width - 1)) : 0f;
+            ratioY = height > 1 ? 1f / (newHeight / (float)(height - 1)) : 0f;
+        }
+        else
+        {
+            ratioX = width / (float)newWidth;
+            ratioY = height / (float)newHeight;
+        }
+        w = width;
+        w2 = newWidth;
+        finishCount = 0;
+        var bands = Bands(newHeight, processors);
+        Action<ThreadData> work = useBilinear ? BilinearScale : PointScale;
+        for (var i = 0; i < bands.Count - 1; i++)
+        {
+            var band = bands[i];
+            var thread = new Thread(() => work(band)) { IsBackground = true, Name = "TextureScale" };
+            thread.Start();
+        }
+        work(bands[^1]);
+        while (Volatile.Read(ref finishCount) < bands.Count) Thread.Sleep(1);
+        var result = newColors;
+        texColors = [];
+        newColors = [];
+        return result;
+    }
+
+    public static void BilinearScale(ThreadData band)
+    {
+        var src = texColors;
+        var dst = newColors;
+        for (var y = band.start; y < band.end; y++)
+        {
+            var yFloor = (int)(y * ratioY);
+            var y1 = yFloor * w;
+            var y2 = Math.Min(yFloor + 1, texColors.Length / 4 / w - 1) * w;
+            var yLerp = y * ratioY - yFloor;
+            for (var x = 0; x < w2; x++)
+            {
+                var xFloor = (int)(x * ratioX);
+                var xNext = Math.Min(xFloor + 1, w - 1);
+                var xLerp = x * ratioX - xFloor;
+                var p00 = (y1 + xFloor) * 4;
+                var p10 = (y1 + xNext) * 4;
+                var p01 = (y2 + xFloor) * 4;
+                var p11 = (y2 + xNext) * 4;
+                var o = (y * w2 + x) * 4;
+                for (var c = 0; c < 4; c++)
+                {
+                    var top = src[p00 + c] + (src[p10 + c] - src[p00 + c]) * xLerp;
+                    var bottom = src[p01 + c] + (src[p11 + c] - src[p01 + c]) * xLerp;
+                    dst[o + c] = (byte)(int)(top + (bottom - top) * yLerp);
+                }
+            }
+        }
+        Interlocked.Increment(ref finishCount);
+    }
+
+    public static void PointScale(ThreadData band)
+    {
+        var src = texColors;
+        var dst = newColors;
+        for (var y = band.start; y < band.end; y++)
+        {
+            var thisY = (int)(y * ratioY) * w;
+            for (var x = 0; x < w2; x++)
+            {
+                var from = (int)(thisY + x * ratioX) * 4;
+                var o = (y * w2 + x) * 4;
+                dst[o] = src[from];
+                dst[o + 1] = src[from + 1];
+                dst[o + 2] = src[from + 2];
+                dst[o + 3] = src[from + 3];
+            }
+        }
+        Interlocked.Increment(ref finishCount);
+    }
+}
