@@ -40,7 +40,8 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
-            "OverallSituationManager", "OperationAdditionManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
+            "OverallSituationManager", "OperationAdditionManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "TownDefenceManager",
+            "StaffManager",
             "ProductionManager", "CampfireManager", "GuideStepManager", "GameBattleBuffManager", "NetworkServiceStateManager", "MailManager", "AvatarManager", "RemoteCommandManager",
             "AppNotificationManager", "HeroRecruitManager", "RedDotManager",
         ];
