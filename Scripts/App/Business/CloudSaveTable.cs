@@ -46,7 +46,7 @@ public static class CloudSaveTable
         new(23, "RedDotManager", "RedDotManager", 14, static () => RedDotManager.Instance),
         new(24, "TaskAssignmentManager", "TaskAssignmentManager", 17, static () => TaskAssignmentManager.Instance),
         new(25, "TaskManager", "TaskManager", 17, static () => TaskManager.Instance),
-        new(26, "TownDefenceManager", "TownDefenceManager", 13, null),
+        new(26, "TownDefenceManager", "TownDefenceManager", 13, static () => TownDefenceManager.Instance),
         new(27, "GuideManager", "GuideManager", 25, static () => GuideManager.Instance),
         new(28, "GuideStepManager", "GuideStepManager", 25, static () => GuideStepManager.Instance),
         new(29, "PackManager", "PackManager", 18, null),

@@ -116,6 +116,13 @@ public sealed class AppNotificationManager : SceneSingleton<AppNotificationManag
         if (LocalNow < noon)
             Notify(NotificationId.MonthlySignIn, Build("NotificationTitle_MonthlySignIn", L10n.GetStr("NotificationContent_MonthlySignIn", true), GetTargetTime(noon)), null);
 
+        // A minute after the clock next shows the day's warning time.
+        if (TownDefenceManager.Instance.TownDefenceBattleOpen)
+        {
+            var warning = GameTimeManager.Instance.GameTimeToRealTime(TownDefenceManager.WarningTime, true).AddMinutes(1);
+            Notify(NotificationId.TownDefence, Build("NotificationTitle_Towndefence", L10n.GetStr("NotificationContent_Towndefence", true), GetTargetTime(warning)), null);
+        }
+
         foreach (var building in BuildingManager.Instance.AllConstructionBuildings) NotifyConstruction(building);
         NotifyAllTaskAssignments();
     }

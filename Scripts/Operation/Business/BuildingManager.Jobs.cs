@@ -188,6 +188,15 @@ public sealed partial class BuildingManager
 
     // ----- repair and breaking -----
 
+    /// <summary>Whether a repair may start now: not while the town-defence battle runs on the building's floor.</summary>
+    public bool CanRepairBuilding(BuildingModel.IReadOnly building)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        if (!TownDefenceManager.Instance.CurrentScenarioIsBattling(building.ScenarioId)) return true;
+        Game.Common.Business.BubbleManager.Instance.AddTipPopupBubble(RuxaL10n.L10n.GetStr("TownDefenceBattleTip_RepairBuilding", true), true);
+        return false;
+    }
+
     public void StartRepairBuilding(int buildingId)
     {
         var building = Require(buildingId);

@@ -110,8 +110,7 @@ public sealed class VisitorTests : IDisposable
     public void A_battle_on_the_rats_floor_sends_it_away_with_a_battle_line(int battleSite, bool leaves)
     {
         var rat = ArrivedRat();
-        TownDefenceManager.Instance.BattleSiteScenarioId = battleSite;
-        TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
+        TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.IsBattling, battleSite);
         Assert.Equal(!leaves, rat.Active);
         if (leaves) Assert.Contains(rat.LastLineKey, TreasureRatEntityController.RatBattlingLeave);
     }
@@ -121,8 +120,7 @@ public sealed class VisitorTests : IDisposable
     [InlineData(TownDefendStages.IsBattling)]
     public void No_visitor_comes_while_the_town_is_warned_or_fighting(TownDefendStages stage)
     {
-        TownDefenceManager.Instance.BattleSiteScenarioId = 201;
-        TownDefenceManager.Instance.TownDefendStage = stage;
+        TownDefenceManager.Instance.ForceStageForTests(stage, 201);
         Stage(3, State.Showing);
         Stage(2, State.Showing);
         Assert.Null(_root.TreasureRatPanel!.Rat);

@@ -106,11 +106,11 @@ public sealed class BaseUIDirectorTests : IDisposable
     public void A_stage_change_of_another_floor_leaves_this_floor_s_music_alone()
     {
         var depth = _rig.Enter(201);
-        TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsComing;
+        TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.IsComing, TownDefenceManager.DefaultBattleSiteScenarioId);
         Assert.Equal(BGMs.OperationDepth1, AudioPlayer.Instance.CurrentBGMPath);
 
         var ground = _rig.Move(depth, 101)!;
-        TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
+        TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.IsBattling, TownDefenceManager.DefaultBattleSiteScenarioId);
         Assert.Equal(BGMs.TownDefenceBgm, AudioPlayer.Instance.CurrentBGMPath);
     }
 

@@ -34,7 +34,7 @@ public sealed class PendingFloorTests : IDisposable
         Assert.Empty(On<PendingScenarioViewController>(UILayer.Common));
         Assert.Empty(On<MaskWindowController>(UILayer.Common));
 
-        ((PendingScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100);
+        ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "back to the sky");
         _start.Frames(40);
         Assert.Empty(On<MainViewController>(UILayer.Common));

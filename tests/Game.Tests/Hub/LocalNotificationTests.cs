@@ -67,6 +67,23 @@ public sealed class LocalNotificationTests : IDisposable
         Assert.Equal(new DateTime(2026, 3, 11, 21, 46, 0), new DateTime(evening.Ticks));
     }
 
+    [Fact]
+    public void An_open_town_defence_is_reminded_a_minute_after_the_clock_next_shows_the_warning_time()
+    {
+        AtLocal(11, 0);
+        Game.Common.Business.GameTimeManager.Instance.GameTimePerDay = 1000;
+        Game.Operation.Business.TownDefenceManager.ComputeTimes(1080);
+        Notes.CheckAllNotify();
+        Assert.False(_device.Pending.ContainsKey(NotificationId.TownDefence));
+
+        Game.Operation.Model.TownDefencePreference.TownDefenceBattleOpen = true;
+        Notes.CheckAllNotify();
+        // 80 game minutes are 40 real seconds ahead.
+        var note = _device.Pending[NotificationId.TownDefence];
+        Assert.Equal(new DateTime(2026, 3, 11, 11, 1, 40), new DateTime(note.WhenToShow!.Value.Ticks));
+        Game.Operation.Model.TownDefencePreference.TownDefenceBattleOpen = false;
+    }
+
     [Theory]
     [InlineData(11, 0, true, true)]
     [InlineData(13, 0, true, false)]

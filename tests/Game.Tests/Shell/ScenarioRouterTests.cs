@@ -19,8 +19,6 @@ public sealed class ScenarioRouterTests : IDisposable
 
     [Theory]
     [InlineData(100, "AbyssSkyScenario", 24)]
-    [InlineData(101, "OperationScenario", 13)]
-    [InlineData(604, "OperationScenario", 13)]
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
     [InlineData(40001, "MiniGameScenario", 27)]
     [InlineData(50000, "OpeningGuideCGScenario", 24)]
@@ -39,6 +37,15 @@ public sealed class ScenarioRouterTests : IDisposable
         var pending = Assert.IsType<PendingScenario>(scenario);
         Assert.Equal((id, kind, subsystem), (pending.ScenarioId, pending.Kind, pending.Subsystem));
         Assert.Equal($"{kind} (scenario {id}) is not built yet: subsystem {subsystem}", pending.Message);
+    }
+
+    [Theory]
+    [InlineData(101)]
+    [InlineData(604)]
+    public void Base_floors_route_to_the_base_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(100, "AbyssSkyScenario", 24), id);
+        Assert.Equal(id, Assert.IsType<Game.Operation.OperationScenario>(scenario).ScenarioId);
     }
 
     [Theory]

@@ -171,13 +171,11 @@ public sealed class StaffLifeTests : IDisposable
         var archer = Assign(ArrowTower);
         var idle = Survivors.PickStaffToAssign(Building(WoodStore))!;
 
-        TownDefenceManager.Instance.BattleSiteScenarioId = 102;
-        TownDefenceManager.Instance.TownDefendStage = stage;
+        TownDefenceManager.Instance.ForceStageForTests(stage, 102);
         Assert.Equal(StaffState.Working, StateOf(worker.Id));
 
         TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal;
-        TownDefenceManager.Instance.BattleSiteScenarioId = Floor;
-        TownDefenceManager.Instance.TownDefendStage = stage;
+        TownDefenceManager.Instance.ForceStageForTests(stage, Floor);
         var refuge = Assert.IsType<RefugeStaffMachineState>(Machine(worker.Id).CurrentState);
         Assert.Equal(Campfire, refuge.TargetBuildingId);
         Assert.Equal(StaffState.Refuge, StateOf(idle.Id));

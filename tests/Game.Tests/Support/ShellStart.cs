@@ -154,6 +154,11 @@ public sealed class ShellStart : IDisposable
         // floor tears it down here. Screens still open keep their presenters on the bus too; close them while the host runs.
         if (ScenarioRouter.Instance.CurrentScenario is PendingScenario { UIDirector: { } director })
             OnMain(() => director.Destroy().GetAwaiter().GetResult());
+        if (ScenarioRouter.Instance.CurrentScenario is Game.Operation.OperationScenario floor)
+        {
+            if (floor.TDDirector is { } td) OnMain(() => td.Destroy().GetAwaiter().GetResult());
+            if (floor.UIDirector is { } ui) OnMain(() => ui.Destroy().GetAwaiter().GetResult());
+        }
         if (UIManager.Existing is { } screens)
         {
             foreach (var open in screens.GetViewControllersExceptUITag(null)) SceneObject.Destroy(open.Owner);

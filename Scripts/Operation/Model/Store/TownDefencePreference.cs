@@ -45,6 +45,13 @@ public static class TownDefencePreference
         set => GetPreference().SetInt("TownDefenceBattleOpenDay", value);
     }
 
+    /// <summary>The schedule day (its open day) whose battle was fought or skipped; -1 for none.</summary>
+    public static int TownDefenceBattledDay
+    {
+        get => GetPreference().GetInt("TownDefenceBattledDay", -1);
+        set => GetPreference().SetInt("TownDefenceBattledDay", value);
+    }
+
     public static bool AttackPowerAlertPass
     {
         get => GetPreference().GetBool("AttackPowerAlertPass", false);

@@ -1,0 +1,180 @@
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.UI.View;
+using Game.Operation;
+using Game.Operation._3d;
+using Game.Operation._3d.Entity.Scenario;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.UI.Presenter;
+using Game.Tests.BaseScreen;
+using Game.Tests.Support;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Tests.BaseScene;
+
+/// <summary>The started game on the ground floor: what a tap on a building or its bubble opens, and the floor's own scene.</summary>
+public sealed class OperationScenarioTests : IDisposable
+{
+    private const int Campfire = 10101;
+    private const int Dormitory = 10103;
+    private const int ArrowTower = 10106;
+    private const int Tavern = 10110;
+    private const int AirShipPlatform = 10111;
+
+    private readonly ShellStart _start = new();
+
+    public void Dispose() => _start.Dispose();
+
+    private OperationScenario EnterGroundFloor()
+    {
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
+        // The move down to the floor blends the camera before the floor is ready.
+        _start.Frames(200);
+        return (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
+    }
+
+    private static List<T> Open<T>() where T : UIViewController => BaseFloorRig.All<T>(UIRootManager.Instance.GetLayer(UILayer.Common));
+
+    private static string? Tip => BubbleManager.Instance.CurrentTip?.ShownTitle;
+
+    private static BuildingModel Building(int id) => BuildingManager.Instance.GetBuildingModel(id)!;
+
+    private void Built(params int[] ids) => _start.OnMain(() =>
+    {
+        foreach (var id in ids)
+        {
+            var b = Building(id);
+            if (b.IsBroken) BuildingManager.Instance.DoRepairBuilding(b);
+            if (!b.IsUnlocked) BuildingManager.Instance.DoUnlockBuilding(b, true);
+        }
+    });
+
+    [Fact]
+    public void The_ground_floor_loads_its_scene_and_its_root_takes_the_taps()
+    {
+        var floor = EnterGroundFloor();
+        var root = floor.TDDirector!.SceneRoot;
+        Assert.NotNull(root);
+        Assert.Equal(101, root!.ScenarioId);
+        Assert.Equal(BuildingManager.Instance.GetBuildingModels(101).Count, root.BuildingControllers.Count);
+        Assert.True(OperationManager.Instance.InOperationState);
+        Assert.Equal(101, OperationManager.Instance.LastOperationScenarioId);
+    }
+
+    [Fact]
+    public void Taps_on_buildings_that_cannot_be_built_yet_say_why()
+    {
+        var floor = EnterGroundFloor();
+        _start.OnMain(() => floor.FocusBuilding(AirShipPlatform, BuildingSheetShowTarget.None));
+        Assert.Equal(L10n.GetStr("NotYetUnlocked", true), Tip);
+        Assert.Empty(Open<ConstructionSheetController>());
+
+        // A tip asked for while another shows is dropped; let the first one go.
+        _start.OnMain(() => Engine.SceneObject.Destroy(BubbleManager.Instance.CurrentTip!.Owner));
+        _start.Frames(2);
+        _start.OnMain(() => floor.FocusBuilding(Tavern, BuildingSheetShowTarget.None));
+        Assert.Equal(L10n.GetStr("TaskToGroundTavernUnlockedTip", true), Tip);
+    }
+
+    [Fact]
+    public void A_built_building_opens_its_own_sheet()
+    {
+        var floor = EnterGroundFloor();
+        Built(Campfire);
+        _start.OnMain(() => floor.FocusBuilding(Campfire, BuildingSheetShowTarget.None));
+        _start.Frames(2);
+        Assert.Single(Open<BuildingSheetController>());
+    }
+
+    [Fact]
+    public void A_broken_building_is_repaired_on_tap_but_not_while_the_floor_is_under_attack()
+    {
+        var floor = EnterGroundFloor();
+        Built(Campfire, Dormitory);
+        _start.OnMain(() =>
+        {
+            BuildingManager.Instance.DoBreakBuilding(Dormitory, false);
+            TownDefenceManager.Instance.BattleSiteScenarioId = 101;
+            TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
+            floor.FocusBuilding(Dormitory, BuildingSheetShowTarget.None);
+        });
+        Assert.False(Building(Dormitory).IsRepairing);
+        Assert.Equal(L10n.GetStr("TownDefenceBattleTip_RepairBuilding", true), Tip);
+
+        _start.OnMain(() =>
+        {
+            TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal;
+            floor.ReportToOnClickBuildingBubble(Dormitory, BuildingBubbleStates.IsBroken);
+        });
+        Assert.True(Building(Dormitory).IsRepairing);
+
+        // Its body opens the repair dialog now; a repairing bubble does so only over a tower.
+        _start.OnMain(() => floor.ReportToOnClickBuildingBubble(Dormitory, BuildingBubbleStates.Repairing));
+        _start.Frames(2);
+        Assert.Empty(Open<TowerRepairDialogController>());
+        _start.OnMain(() => floor.FocusBuilding(Dormitory, BuildingSheetShowTarget.None));
+        _start.Frames(2);
+        Assert.Single(Open<TowerRepairDialogController>());
+    }
+
+    [Theory]
+    [InlineData(BuildingBubbleStates.None)]
+    [InlineData(BuildingBubbleStates.Monster)]
+    public void Bubbles_without_an_action_open_nothing(BuildingBubbleStates state)
+    {
+        var floor = EnterGroundFloor();
+        Built(Campfire);
+        var before = UIManager.Instance.GetViewControllersExceptUITag(null).Count;
+        _start.OnMain(() => floor.ReportToOnClickBuildingBubble(Campfire, state));
+        _start.Frames(2);
+        Assert.Equal(before, UIManager.Instance.GetViewControllersExceptUITag(null).Count);
+        Assert.Null(Tip);
+    }
+
+    [Fact]
+    public void An_arrow_tower_platform_under_attack_opens_no_screen()
+    {
+        var floor = EnterGroundFloor();
+        var platform = BuildingManager.Instance.GetBuildingModels(101).First(b => b.BuildingType == BuildingType.ArrowTowerPlatform);
+        Built(Campfire, platform.Id);
+        _start.OnMain(() =>
+        {
+            TownDefenceManager.Instance.BattleSiteScenarioId = 101;
+            TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
+            floor.FocusBuilding(platform.Id, BuildingSheetShowTarget.None);
+        });
+        _start.Frames(2);
+        Assert.Equal(L10n.GetStr("TownDefenceBattleTip_AssignHero", true), Tip);
+        Assert.Empty(Open<ArrowTowerPlatformSheetController>());
+        _start.OnMain(() => TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal);
+    }
+
+    [Fact]
+    public void Leaving_the_floor_clears_every_construction_completed_mark()
+    {
+        var floor = EnterGroundFloor();
+        _start.OnMain(() =>
+        {
+            foreach (var b in BuildingManager.Instance.GetBuildingModels(101)) b.ConstructionCompleted = true;
+            floor.ReportToChangeScenario(ScenarioIds.OperationAbyssSky);
+        });
+        Assert.All(BuildingManager.Instance.GetBuildingModels(101), b => Assert.False(b.ConstructionCompleted));
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the sky level again");
+    }
+
+    [Theory]
+    [InlineData(1001, 0f)]
+    [InlineData(2000, 0f)]
+    [InlineData(100, 2f)]
+    [InlineData(2001, 2f)]
+    [InlineData(50000, 2f)]
+    public void The_blend_into_a_floor_is_a_cut_only_after_an_exterminate_battle(int from, float seconds) =>
+        Assert.Equal(seconds, OperationTDDirector.BlendSecondsFrom(from));
+}
