@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Game.Common.Business;
+using Game.Common.Model;
 using Game.Operation.Model;
 using RuxaPreferences;
 
@@ -31,6 +32,41 @@ public sealed class EquipmentManager
 
     /// <summary>Shows the equipment feature from now on.</summary>
     public void OpenEquipment() => EquipmentPreference.EquipmentOpen = true;
+
+    /// <summary>Whether the equipment feature is open.</summary>
+    public bool EquipmentOpen => EquipmentPreference.EquipmentOpen;
+
+    /// <summary>That many new items as props, each of a rarity drawn by the weights (index 0 = rarity 1), then a random row of that rarity.</summary>
+    public List<EquipmentPropModel> GetRandomEquipments(int count, IReadOnlyList<int> rarityWeights)
+    {
+        ArgumentNullException.ThrowIfNull(rarityWeights);
+        var result = new List<EquipmentPropModel>();
+        var total = 0;
+        foreach (var w in rarityWeights) total += Math.Max(0, w);
+        if (total <= 0) return result;
+        var rows = DicDataManager.Instance.GetAllEquipmentData();
+        for (var i = 0; i < count; i++)
+        {
+            var roll = GameRandom.Source.Next(total);
+            var rarity = 1;
+            for (var r = 0; r < rarityWeights.Count; r++)
+            {
+                roll -= Math.Max(0, rarityWeights[r]);
+                if (roll < 0)
+                {
+                    rarity = r + 1;
+                    break;
+                }
+            }
+
+            var candidates = rows.Where(row => row.Rarity == rarity).ToList();
+            if (candidates.Count == 0) continue;
+            var pick = candidates[GameRandom.Source.Next(candidates.Count)];
+            result.Add(new EquipmentPropModel(GetNewEquipment(pick.Id)));
+        }
+
+        return result;
+    }
 
     public List<EquipmentModel.IReadOnly> GetAllEquipmentModels() => [.. _equipmentModels];
 

@@ -40,9 +40,9 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
-            "OverallSituationManager", "OperationAdditionManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
+            "OverallSituationManager", "ShopManager", "OperationAdditionManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "StaffManager",
             "ProductionManager", "CampfireManager", "GuideStepManager", "GameBattleBuffManager", "NetworkServiceStateManager", "MailManager", "AvatarManager", "RemoteCommandManager",
-            "AppNotificationManager", "HeroRecruitManager", "RedDotManager",
+            "FestivalActivityManager", "AppNotificationManager", "HeroRecruitManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

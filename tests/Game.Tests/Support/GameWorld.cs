@@ -119,6 +119,9 @@ public sealed class GameWorld : IDisposable
         AutoBattleManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
+        FestivalActivityManager.ResetForTests();
+        FestivalActivityPreference.ResetForTests();
+        Game.Operation.Business.Store.SimulatedStore.ResetForTests();
         RemoteCommandManager.ResetForTests();
         FeatureStores.ResetForTests();
         GuideManager.ResetForTests();
