@@ -47,7 +47,8 @@ public sealed partial class ShopManager
         switch (GetShopConsumeType(goods))
         {
             case ShopConsumeType.Diamond:
-                var price = new PropModel(PropId.Diamond, new HugeNumber((double)goods.ConsumeNum * count * discount));
+                // Rounded to cents so that 100 x 3 x 0.9 in floats costs 270, not a hair under.
+                var price = new PropModel(PropId.Diamond, new HugeNumber(Math.Round((double)(goods.ConsumeNum * count * discount), 2)));
                 if (!WarehouseManager.Instance.HasEnoughProp(price))
                 {
                     EventBus.Instance.Post(new ShopWindowJumpGroupTypeEvent(ShopGroupType.Diamond));
@@ -158,8 +159,17 @@ public sealed partial class ShopManager
 
             var committed = PreferencesCommit.Run(() =>
             {
-                SimulatedStore.Instance.OnCompletionStarted?.Invoke(entry);
-                RunMoneySteps(goods, request ?? new GoodsPurchaseRequest(entry.ShopId, entry.Kind, null, entry.PackId), entry.PaidUtc);
+                try
+                {
+                    SimulatedStore.Instance.OnCompletionStarted?.Invoke(entry);
+                    RunMoneySteps(goods, request ?? new GoodsPurchaseRequest(entry.ShopId, entry.Kind, null, entry.PackId), entry.PaidUtc);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // Whatever was granted stays granted, and the order counts as done: granting it again could double it.
+                    Log.E("Purchase " + entry.OrderId + " of " + entry.ShopId + " failed while it was granted", e);
+                }
+
                 Store.SetBool(orderKey, true);
             });
             if (!committed)

@@ -73,6 +73,8 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
     {
         RefreshDailyEquipmentGoods();
         RefreshDailyBoughtGoods();
+        // The festival reads its schedule after the shop's own start, so today's rewards are set again once it has.
+        RefreshShopGoodsReward();
     }
 
     public void OnRegisterListeners() => GameTimeManager.Instance.AddDateChangedListeners(RefreshDayParameterValue);

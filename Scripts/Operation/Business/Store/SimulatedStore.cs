@@ -221,4 +221,6 @@ public sealed class SimulatedStore
     }
 
     internal static void ResetForTests() => Instance = new SimulatedStore();
+
+    internal void ResetStartForTests() => _startedAt = null;
 }
