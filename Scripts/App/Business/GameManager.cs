@@ -132,6 +132,7 @@ public sealed class GameManager
         RunPass(managers, " OnPostInit ", static m => m.OnPostInit());
         RunPass(managers, " OnRegisterListeners ", static m => m.OnRegisterListeners());
         // Orders the store took money for before the last stop are granted before any screen shows.
+        Game.Operation.Business.Store.SimulatedStore.Instance.SheetPresenter ??= Game.Operation.UI.Presenter.Shop.StoreSheetDialog.Present;
         Game.Operation.Business.ShopManager.Instance.CompletePendingStorePurchases();
     }
 
