@@ -66,6 +66,16 @@ public sealed record AppSettings
     /// <summary>Whether links really open in the browser; off, they are only logged.</summary>
     public bool OpenUrls { get; init; }
 
+    /// <summary>How long the simulated store takes to report its products after it starts.</summary>
+    public double StoreReadySeconds { get; init; } = 1;
+
+    /// <summary>The length of one subscription period bought in the simulated store.</summary>
+    public double StoreSubscriptionDays { get; init; } = 30;
+
+    /// <summary>The subscription pages' policy and terms addresses; empty shows no link.</summary>
+    public string PrivacyPolicyUrl { get; init; } = "";
+    public string TermsOfServiceUrl { get; init; } = "";
+
     /// <summary>The developer door's expected digest: SHA-256 of the password, the salt and the reversed password, as 64 lowercase hex digits. Never logged.</summary>
     public string DeveloperDoorDigest { get; init; } = DefaultDeveloperDoorDigest;
 
@@ -82,8 +92,6 @@ public sealed record AppSettings
     /// <summary>The address feedback mails go to; empty has none.</summary>
     public string SupportMailAddress { get; init; } = "";
 
-    /// <summary>The privacy-policy page; empty has none.</summary>
-    public string PrivacyPolicyUrl { get; init; } = "";
 
     /// <summary>The live and test support-chat pages; empty has none.</summary>
     public string SupportChatUrl { get; init; } = "";

@@ -26,6 +26,11 @@ public static class SettingsKeys
 
     public const string OpenUrls = "urls.open";
 
+    public const string StoreReadySeconds = "store.ready_seconds";
+    public const string StoreSubscriptionDays = "store.subscription_days";
+    public const string PrivacyPolicyUrl = "store.privacy_policy_url";
+    public const string TermsOfServiceUrl = "store.terms_of_service_url";
+
     public const string DeveloperDoorDigest = "developer.door_digest";
     public const string DeveloperDoorSalt = "developer.door_salt";
     public const string StoreListingUrl = "developer.store_listing_url";
@@ -34,7 +39,6 @@ public static class SettingsKeys
     public const string SupportChatUrl = "developer.support_chat_url";
     public const string SupportChatTestUrl = "developer.support_chat_test_url";
     public const string SupportMailAddress = "developer.support_mail_address";
-    public const string PrivacyPolicyUrl = "developer.privacy_policy_url";
 
     // Secrets: read only from the environment and the data root's settings file.
     public const string MediationSdkKey = "secrets.mediation_sdk_key";

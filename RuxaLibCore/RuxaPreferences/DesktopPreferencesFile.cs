@@ -25,6 +25,8 @@ internal sealed class DesktopPreferencesFile
     private bool _saveFailureLogged;
     // Set while a damaged file could not be moved or copied aside: it is moved aside before it is written over.
     private bool _unreadableInPlace;
+    // The keys changed while a commit across stores is open (null = removed); the file is not saved until it closes.
+    private Dictionary<string, StoredValue?>? _commitChanges;
 
     public DesktopPreferencesFile(string path)
     {
@@ -60,6 +62,7 @@ internal sealed class DesktopPreferencesFile
         {
             _values[key] = value;
             _version++;
+            if (RecordForCommit(key, value)) return;
         }
         DesktopPreferencesWriter.Schedule(this);
     }
@@ -70,8 +73,57 @@ internal sealed class DesktopPreferencesFile
         {
             if (!_values.Remove(key)) return;
             _version++;
+            if (RecordForCommit(key, null)) return;
         }
         DesktopPreferencesWriter.Schedule(this);
+    }
+
+    // Called under the data lock; true while a commit holds this file's writes back.
+    private bool RecordForCommit(string key, StoredValue? value)
+    {
+        if (!PreferencesCommit.IsOpenOnThisThread) return false;
+        if (_commitChanges == null)
+        {
+            _commitChanges = new Dictionary<string, StoredValue?>(StringComparer.Ordinal);
+            PreferencesCommit.Enlist(this);
+        }
+        _commitChanges[key] = value;
+        return true;
+    }
+
+    /// <summary>The keys changed under the open commit, in the journal's form: the set values as a store file and the removed keys.</summary>
+    internal (byte[] Set, List<string> Removed) CommitChangesForJournal()
+    {
+        lock (_data)
+        {
+            var set = new List<KeyValuePair<string, StoredValue>>();
+            var removed = new List<string>();
+            foreach (var (key, value) in _commitChanges ?? [])
+            {
+                if (value is { } v) set.Add(new(key, v));
+                else removed.Add(key);
+            }
+            return (Serialize([.. set]), removed);
+        }
+    }
+
+    /// <summary>Ends the commit for this file: its writes may go to disk again.</summary>
+    internal void ReleaseCommit()
+    {
+        lock (_data) _commitChanges = null;
+    }
+
+    /// <summary>Applies the changes a left-over journal holds for this file.</summary>
+    internal void ApplyJournal(byte[] set, IEnumerable<string> removed)
+    {
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        Parse(set, values, []);
+        lock (_data)
+        {
+            foreach (var (key, value) in values) _values[key] = value;
+            foreach (var key in removed) _values.Remove(key);
+            _version++;
+        }
     }
 
     public Preferences.PreferencesKeys ListKeys()
@@ -104,6 +156,8 @@ internal sealed class DesktopPreferencesFile
             long version;
             lock (_data)
             {
+                // Held back until the commit's journal is on disk; the commit saves it then.
+                if (_commitChanges != null) return true;
                 if (_version == _persistedVersion) return true;
                 snapshot = [.. _values];
                 version = _version;
@@ -146,7 +200,7 @@ internal sealed class DesktopPreferencesFile
     }
 
     // Written by hand rather than by the framework's writer, which turns half an emoji into U+FFFD.
-    private static byte[] Serialize(KeyValuePair<string, StoredValue>[] snapshot)
+    internal static byte[] Serialize(KeyValuePair<string, StoredValue>[] snapshot)
     {
         Array.Sort(snapshot, static (x, y) => string.CompareOrdinal(x.Key, y.Key));
         var builder = new StringBuilder("{");

@@ -37,6 +37,7 @@ internal static class DesktopPreferencesWriter
     public static DesktopPreferencesFile Open(string path)
     {
         var fullPath = Path.GetFullPath(path);
+        PreferencesCommit.RecoverJournalIn(Path.GetDirectoryName(fullPath)!);
         lock (Files)
         {
             if (!Files.TryGetValue(fullPath, out var file))
@@ -132,6 +133,7 @@ internal static class DesktopPreferencesWriter
     internal static void ForgetFilesUnder(string folder)
     {
         var prefix = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        PreferencesCommit.ForgetRecoveredFolders();
         lock (Files)
         {
             foreach (var path in Files.Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList())

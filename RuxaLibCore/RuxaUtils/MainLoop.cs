@@ -26,14 +26,14 @@ public static class MainLoop
             action();
             return;
         }
-        Context.Post(static state => ((Action)state!)(), action);
+        FromWorker(action);
     }
 
     /// <summary>
     /// Queues the action for the main thread's next pump, never running it inline: for answers raised on workers. When
     /// the main thread was a pool thread (tests), later pool work can carry its id and must not pass for it.
     /// </summary>
-    public static void Queue(Action action) => Context.Post(static state => ((Action)state!)(), action);
+    public static void Queue(Action action) => FromWorker(action);
 
     /// <summary>Posts the action after the delay (whole milliseconds), always in a later frame.</summary>
     public static void PostDelayed(Action action, TimeSpan timeSpan)
@@ -58,6 +58,18 @@ public static class MainLoop
         }
         handle.Timer = new Timer(_ => Post(Step), null, dueTime, period);
         return handle;
+    }
+
+    // Runs on timers and continuations: a throw there would end the process, so a missing main thread is logged instead.
+    private static void FromWorker(Action action)
+    {
+        var context = _mainThreadSynContext;
+        if (context == null)
+        {
+            RuxaLog.Log.E("MainLoop has no main thread to hand work to; it was dropped", withStackTrace: false);
+            return;
+        }
+        context.Post(static state => ((Action)state!)(), action);
     }
 
     private static SynchronizationContext Context =>

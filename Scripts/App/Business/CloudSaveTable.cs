@@ -22,7 +22,7 @@ public static class CloudSaveTable
     public static readonly IReadOnlyList<CloudSaveRow> Rows =
     [
         new(1, "AppManager", "AppManager", 7, static () => AppManager.Instance),
-        new(2, "ShopManager", "ShopManager", 18, null),
+        new(2, "ShopManager", "ShopManager", 18, static () => ShopManager.Instance),
         new(3, "BattleDataManager", "BattleDataManager", 11, static () => BattleDataManager.Instance),
         new(4, "BuildingManager", "BuildingManager", 10, static () => BuildingManager.Instance),
         new(5, "AbyssPassManager", "AbyssPassManager", 18, null),
@@ -60,7 +60,7 @@ public static class CloudSaveTable
         new(37, "PiggyBankManager", "PiggyBankManager", 18, null),
         new(38, "EventActivityManager", "EventActivityManager", 18, null),
         new(39, "AbyssSkyManager", "AbyssSkyManager", 24, null),
-        new(40, "FestivalActivityManager", "FestivalActivityManager", 18, null),
+        new(40, "FestivalActivityManager", "FestivalActivityManager", 18, static () => FestivalActivityManager.Instance),
         new(41, "ThreeDayPackManager", "ThreeDayPackManager", 18, null),
         new(42, "TrialPackManager", "TrialPackManager", 18, null),
         new(43, "HeroRecruitManager", "HeroRecruitManager", 16, static () => HeroRecruitManager.Instance),

@@ -131,6 +131,9 @@ public sealed class GameManager
         RunPass(managers, " OnInit ", static m => m.OnInit());
         RunPass(managers, " OnPostInit ", static m => m.OnPostInit());
         RunPass(managers, " OnRegisterListeners ", static m => m.OnRegisterListeners());
+        // Orders the store took money for before the last stop are granted before any screen shows.
+        Game.Operation.Business.Store.SimulatedStore.Instance.SheetPresenter ??= Game.Operation.UI.Presenter.Shop.StoreSheetDialog.Present;
+        Game.Operation.Business.ShopManager.Instance.CompletePendingStorePurchases();
     }
 
     /// <summary>Big numbers in every JSON record travel as their stored text, such as "1.5|3".</summary>

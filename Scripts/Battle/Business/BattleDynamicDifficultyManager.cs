@@ -46,7 +46,7 @@ public sealed class BattleDynamicDifficultyManager : IBusinessManager
 
     public void OnRegisterListeners() => ShopManager.Instance.AddShopGoodsPurchasedListeners(OnShopGoodsPurchased);
 
-    public void OnShopGoodsPurchased(ShopGoodsModel shopGoodsModel, bool isRestore) => UpdateDifficultyLevel();
+    public void OnShopGoodsPurchased(ShopGoodsModel.IReadOnly shopGoodsModel, bool isRestore) => UpdateDifficultyLevel();
 
     public void UpdateDifficultyLevel()
     {

@@ -14,7 +14,7 @@ namespace Game.Common.Developer;
 /// <summary>
 /// A developer scene for looking at the recruit screens: the window on a date inside the built-in up pools' period,
 /// and, picked by the environment variable RECRUIT_DEMO, the LegendaryUp tab ("legendary"), a ten-card result
-/// ("summary"), the odds ("odds") or the wish list ("wish"). Nothing is drawn for real, so no save changes.
+/// ("summary"), the odds ("odds"), the wish list ("wish"), or the shop at its gems ("shop", with the store sheet: "sheet"). Nothing is drawn for real, so no save changes.
 /// </summary>
 public static class RecruitDemoScene
 {
@@ -47,6 +47,15 @@ public static class RecruitDemoScene
             case "odds":
                 window.UpdateSelect(1);
                 window.ShowRewardProbability(HeroRecruitWindowPresenter.BuildProbabilityGroups(2) ?? []);
+                break;
+            case "shop":
+            case "sheet":
+                BusinessManagerPasses.Run([ShopManager.Instance, FestivalActivityManager.Instance]);
+                Game.Operation.Business.Store.SimulatedStore.Instance.SheetPresenter ??= Game.Operation.UI.Presenter.Shop.StoreSheetDialog.Present;
+                WarehouseManager.Instance.AddWarehouseProp(new Model.PropModel(Model.PropId.Diamond, 1280));
+                UIDirectorHelper.ShowShopWindow("RecruitDemo", ShopGroupType.Diamond);
+                // The store reports its prices a second after it starts; the sheet opens over the shop then.
+                if (stage == "sheet") RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1.5f, () => ShopManager.Instance.BuyShopGoods(8, "RecruitDemo"), unscaleTime: true);
                 break;
             case "wish":
                 HeroWishListDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));

@@ -134,7 +134,11 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
     {
         // The shop, hero upgrades, battles and scenario unlocks hook in here as their owners land.
         StaffManager.Instance.AddStaffSurvivalStateChangedListener(OnStaffSurvivalStateChanged);
+        ShopManager.Instance.AddShopGoodsPurchasedListeners(_onShopGoodsPurchased);
     }
+
+    private readonly Action<Game.Operation.Model.Shop.ShopGoodsModel.IReadOnly, bool> _onShopGoodsPurchased =
+        static (goods, _) => Instance.OnShopGoodsPurchased(goods.Id);
 
     // ----- persistence -----
 

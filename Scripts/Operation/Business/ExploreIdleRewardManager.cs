@@ -300,7 +300,7 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         }
     }
 
-    private void OnShopGoodsPurchased(ShopGoodsModel goods, bool isRestore)
+    private void OnShopGoodsPurchased(ShopGoodsModel.IReadOnly goods, bool isRestore)
     {
         if (goods.Id != SurvivalGuideGoodsId) return;
         RefreshIdleTimeLimit();

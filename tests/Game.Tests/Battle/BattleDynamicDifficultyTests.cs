@@ -37,7 +37,7 @@ public sealed class BattleDynamicDifficultyTests : IDisposable
 
     private static int LevelFor(int previousDayPasses, double paidUsd = 0)
     {
-        new Preferences("Shop").SetDouble("TotalUSDPaymentAmount", paidUsd);
+        ShopPreference.GetPreference().SetDouble("TotalUSDPaymentAmount", paidUsd);
         AutoBattleManager.Instance.SetPreviousDayPassExploreBattleCount(previousDayPasses);
         Difficulty.OnInit();
         Difficulty.OnPostInit();
@@ -83,7 +83,7 @@ public sealed class BattleDynamicDifficultyTests : IDisposable
     {
         Assert.Equal(1, LevelFor(0));
         Difficulty.OnRegisterListeners();
-        new Preferences("Shop").SetDouble("TotalUSDPaymentAmount", 100);
+        ShopPreference.GetPreference().SetDouble("TotalUSDPaymentAmount", 100);
         Difficulty.OnShopGoodsPurchased(new ShopGoodsModel(1), false);
         Assert.Equal(4, Difficulty.CurrentBattleDifficultyLevelModel.Level);
     }

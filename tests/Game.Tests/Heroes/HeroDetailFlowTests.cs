@@ -237,14 +237,13 @@ public sealed class HeroDetailFlowTests : IDisposable
         window.LoadData(HunterHouse);
         Assert.Contains(window.Candidates, h => h.Id == candidate.Id);
 
-        TownDefenceManager.Instance.BattleSiteScenarioId = building.ScenarioId;
-        TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
+        TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.IsBattling, building.ScenarioId);
         window.CheckAssignHero(candidate);
 
         Assert.Equal(L10n.GetStr("TownDefenceBattleTip_AssignHero", true), _view.Tip);
         Assert.Equal(-1, candidate.WorkBuildingId);
 
-        TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal;
+        TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.Normal, building.ScenarioId);
         window.CheckAssignHero(candidate);
         Assert.Equal(HunterHouse, candidate.WorkBuildingId);
         Assert.Same(candidate, _view.Assigned);
@@ -252,8 +251,7 @@ public sealed class HeroDetailFlowTests : IDisposable
 
         // The recall is held by a battle on any floor.
         _view.Tip = null;
-        TownDefenceManager.Instance.BattleSiteScenarioId = building.ScenarioId + 1;
-        TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
+        TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.IsBattling, building.ScenarioId + 1);
         window.RecallHero();
         Assert.NotNull(_view.Tip);
         Assert.Equal(HunterHouse, candidate.WorkBuildingId);

@@ -122,7 +122,8 @@ public sealed class RecruitScreenTests : IDisposable
 
         Assert.Equal(5, Held(PropId.Diamond));
         Assert.Empty(_world.Bus.Rewards);
-        Assert.Contains(_log.All(), l => l.Contains("ShowShopWindow Diamond HeroRecruitWindowNormalRecruit", StringComparison.Ordinal));
+        var shop = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Operation.UI.Presenter.Shop.ShopWindowController>(Game.Operation.UI.Presenter.Shop.ShopWindowController.Tag);
+        Assert.Equal("HeroRecruitWindowNormalRecruit", shop?.Scene);
         Assert.True(page.CanClick);
     }
 

@@ -40,10 +40,10 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager", "AutoBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
-            "OverallSituationManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "TownDefenceManager",
+            "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "TownDefenceManager",
             "StaffManager",
             "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "NetworkServiceStateManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
-            "AppNotificationManager", "HeroRecruitManager", "RedDotManager",
+            "FestivalActivityManager", "AppNotificationManager", "HeroRecruitManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

@@ -120,6 +120,9 @@ public sealed class GameWorld : IDisposable
         AutoBattlingManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
+        FestivalActivityManager.ResetForTests();
+        FestivalActivityPreference.ResetForTests();
+        Game.Operation.Business.Store.SimulatedStore.ResetForTests();
         RemoteCommandManager.ResetForTests();
         FeatureStores.ResetForTests();
         GuideManager.ResetForTests();

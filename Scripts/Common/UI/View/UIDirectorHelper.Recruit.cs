@@ -40,6 +40,9 @@ public static partial class UIDirectorHelper
         RewardsSummaryViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), rewards, immediately, pool, onRecruit, onDismiss);
 
     /// <summary>The shop on one of its groups. The shop is not in the game yet, so the request is only written to the log.</summary>
-    public static void ShowShopWindow(string purchaseScene, ShopGroupType group) =>
-        Log.I(string.Format(CultureInfo.InvariantCulture, "ShowShopWindow {0} {1}: the shop is not in the game yet", group, purchaseScene));
+    public static void ShowShopWindow(string purchaseScene, ShopGroupType group)
+    {
+        AppTracker.Instance.TrackOpenShop(purchaseScene);
+        Game.Operation.UI.Presenter.Shop.ShopWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), purchaseScene, group);
+    }
 }

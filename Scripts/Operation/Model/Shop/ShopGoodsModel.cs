@@ -91,7 +91,8 @@ public sealed class ShopGoodsModel : ShopGoodsModel.IReadOnly
     private void RebuildFinalRewards()
     {
         FinalRewards.Clear();
-        var coefficient = new HugeNumber(RewardCoefficient);
+        // A float such as 1.3 is 1.2999999 in double; the rewards are meant at the written coefficient.
+        var coefficient = new HugeNumber(Math.Round((double)RewardCoefficient, 4));
         foreach (var prop in OriginalReward)
         {
             var copy = prop.Copy();

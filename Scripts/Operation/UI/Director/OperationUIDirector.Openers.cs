@@ -65,9 +65,7 @@ public sealed partial class OperationUIDirector
 
     // The shop, pass, heroes, world map, event, ad-offer, launch-login and adventure-pack screens are not built yet.
     // Their openers do nothing, and the entries that lead to them stay hidden on the main view.
-    public void ShowShopView(string iapScene, ShopGroupType groupType)
-    {
-    }
+    public void ShowShopView(string iapScene, ShopGroupType groupType) => Game.Common.UI.View.UIDirectorHelper.ShowShopWindow(iapScene, groupType);
 
     public void ShowPassWindow()
     {

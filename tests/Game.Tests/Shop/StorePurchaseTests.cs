@@ -1,0 +1,159 @@
+using Game.Common.Model;
+using Game.Operation.Business;
+using Game.Operation.Business.Store;
+using Game.Operation.Model;
+using RuxaPreferences;
+
+namespace Game.Tests.Shop;
+
+public sealed class StorePurchaseTests : IDisposable
+{
+    private const int Diamond550 = 8;
+
+    private readonly ShopFixture _f = new();
+    private int _listenerRuns;
+
+    public StorePurchaseTests() => ListenToPurchases();
+
+    public void Dispose()
+    {
+        PreferencesCommit.AfterJournalWritten = null;
+        _f.Dispose();
+    }
+
+    private static ShopManager Shop => ShopFixture.Shop;
+
+    private static SimulatedStore Store => SimulatedStore.Instance;
+
+    private void ListenToPurchases() => Shop.AddShopGoodsPurchasedListeners((goods, _) => _listenerRuns++);
+
+    private string ShopStoreFile => File.ReadAllText(Path.Combine(_f.World.Folder, "Shop.json"));
+
+    [Fact]
+    public void The_store_lists_money_goods_in_dollars_once_it_is_ready()
+    {
+        Store.ResetStartForTests();
+        Store.Start();
+        Assert.Equal("", Shop.GetLocalPriceStr("Diamond2"));
+        Shop.BuyShopGoods(Diamond550, "Test");
+        Assert.Empty(_f.Sheets);
+
+        _f.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal("$4.99", Shop.GetLocalPriceStr("Diamond2"));
+        Assert.Equal("$0.99", Shop.GetLocalPriceStr("Diamond1"));
+        Assert.Equal("", Shop.GetLocalPriceStr("SupplyBox1"));
+        Assert.Equal(4.99m, Store.GetPrice("Diamond2"));
+        Assert.Equal(("$", "EUR"), (SimulatedStore.GetCurrencySymbol("USD"), SimulatedStore.GetCurrencySymbol("EUR")));
+    }
+
+    [Theory]
+    [InlineData(StoreSheetChoice.Cancel, "Store purchase of Diamond2 cancelled by the player")]
+    [InlineData(StoreSheetChoice.Fail, "Store purchase of Diamond2 failed")]
+    public void Cancel_and_fail_leave_the_warehouse_and_the_shop_as_they_were(StoreSheetChoice choice, string line)
+    {
+        Game.Operation.Model.ShopPreference.GetPreference().Flush();
+        var shopBefore = ShopStoreFile;
+        _f.SheetAnswer = choice;
+        var linesBefore = _f.Log.All().Count;
+
+        Shop.BuyShopGoods(Diamond550, "Test");
+
+        var sheet = Assert.Single(_f.Sheets);
+        Assert.Equal("$4.99", sheet.PriceText);
+        Assert.Equal(0, (int)_f.Held(PropId.Diamond));
+        Game.Operation.Model.ShopPreference.GetPreference().Flush();
+        Assert.Equal(shopBefore, ShopStoreFile);
+        Assert.Empty(_f.Bus.Purchases);
+        Assert.Equal(0, _listenerRuns);
+        Assert.Empty(Store.GetLedger());
+        Assert.Single(_f.Log.All().Skip(linesBefore), l => l.Contains(line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void One_sheet_at_a_time()
+    {
+        _f.SheetAnswer = null;
+        Shop.BuyShopGoods(Diamond550, "Test");
+        Shop.BuyShopGoods(9, "Test");
+        Assert.Single(_f.Sheets);
+        Assert.Contains(_f.Log.Warnings(), w => w.Contains("Store sheet already open", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Goods_owned_once_are_refused_before_the_sheet_opens()
+    {
+        Shop.BuyShopGoods(30, "Test");
+        Assert.True(Shop.HasBoughtNoAdVip());
+        Shop.BuyShopGoods(31, "Test");
+        Shop.BuyShopGoods(30, "Test");
+        Assert.Single(_f.Sheets);
+    }
+
+    [Fact]
+    public void A_paid_purchase_is_on_disk_with_its_order_key_and_the_entry_finished()
+    {
+        Shop.BuyShopGoods(Diamond550, "Test");
+        var entry = Assert.Single(Store.GetLedger());
+        Assert.Equal(StoreLedgerState.Finished, entry.State);
+        Assert.Equal((Diamond550, "Diamond2"), (entry.GoodsId, entry.ShopId));
+        Assert.Contains("PurchaseOrder_" + entry.OrderId, ShopStoreFile, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_f.World.Folder, PreferencesCommit.JournalFileName)));
+    }
+
+    public enum Stop
+    {
+        AfterPaid,
+        DuringCompletion,
+        AfterJournal,
+        AfterCommit,
+        AfterFinish,
+    }
+
+    // A stop throws out of the purchase at that point and the process then restarts from what is on disk.
+    [Theory]
+    [InlineData(Stop.AfterPaid)]
+    [InlineData(Stop.AfterCommit)]
+    [InlineData(Stop.AfterFinish)]
+    public void A_purchase_stopped_at_any_point_is_granted_exactly_once_after_the_restart(Stop stop)
+    {
+        var boom = new InvalidOperationException("stop");
+        switch (stop)
+        {
+            case Stop.AfterPaid: Store.OnPaidWritten = _ => throw boom; break;
+            case Stop.AfterCommit: Store.OnCommitted = _ => throw boom; break;
+            case Stop.AfterFinish: Store.OnFinished = _ => throw boom; break;
+        }
+
+        Assert.Throws<InvalidOperationException>(() => Shop.BuyShopGoods(Diamond550, "Test"));
+        var runsBefore = _listenerRuns;
+        _f.Restart();
+        ListenToPurchases();
+        _listenerRuns = runsBefore;
+        Shop.CompletePendingStorePurchases();
+
+        Assert.Equal(1100, (int)_f.Held(PropId.Diamond));
+        Assert.Equal(1, Shop.GetBoughtTimes(Diamond550));
+        Assert.Equal(StoreLedgerState.Finished, Assert.Single(Store.GetLedger()).State);
+    }
+
+    [Fact]
+    public void A_failure_inside_the_grant_still_closes_the_order_so_nothing_is_granted_twice()
+    {
+        Store.OnCompletionStarted = _ => throw new InvalidOperationException("listener bug");
+        Shop.BuyShopGoods(Diamond550, "Test");
+        Assert.Equal(StoreLedgerState.Finished, Assert.Single(Store.GetLedger()).State);
+        _f.Restart();
+        Assert.Equal(0, Shop.GetBoughtTimes(Diamond550));
+        Assert.Contains(_f.Log.Errors, e => e.Contains("failed while it was granted", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_ledger_that_does_not_read_is_kept_aside_and_the_store_starts_a_new_one()
+    {
+        File.WriteAllText(Path.Combine(_f.World.Folder, SimulatedStore.LedgerFileName), "{broken");
+        _f.Restart();
+        Assert.Empty(Store.GetLedger());
+        Assert.Single(Directory.GetFiles(_f.World.Folder, SimulatedStore.LedgerFileName + ".corrupt-*"));
+        Assert.Contains(_f.Log.Errors, e => e.Contains("store ledger", StringComparison.Ordinal));
+    }
+}

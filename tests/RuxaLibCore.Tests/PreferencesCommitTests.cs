@@ -1,0 +1,80 @@
+using RuxaPreferences;
+
+namespace RuxaLibCore.Tests;
+
+public sealed class PreferencesCommitTests : IDisposable
+{
+    private readonly TempPrefsFolder _folder = new();
+
+    public void Dispose()
+    {
+        PreferencesCommit.AfterJournalWritten = null;
+        DesktopPreferencesWriter.Paused = false;
+        _folder.Dispose();
+    }
+
+    private string Journal => Path.Combine(_folder.Path, PreferencesCommit.JournalFileName);
+
+    [Fact]
+    public void Writes_inside_a_commit_reach_the_files_only_when_it_closes_and_leave_no_journal()
+    {
+        var a = new Preferences("A");
+        var b = new Preferences("B");
+        var onDiskDuring = "";
+        Assert.True(PreferencesCommit.Run(() =>
+        {
+            a.SetInt("gems", 5);
+            b.SetString("order", "1");
+            b.RemoveKey("missing");
+            DesktopPreferencesImpl.FlushAll();
+            onDiskDuring = File.Exists(_folder.FileOf("A")) ? File.ReadAllText(_folder.FileOf("A")) : "";
+        }));
+
+        Assert.DoesNotContain("gems", onDiskDuring, StringComparison.Ordinal);
+        Assert.Contains("\"gems\": 5", File.ReadAllText(_folder.FileOf("A")), StringComparison.Ordinal);
+        Assert.Contains("\"order\": \"1\"", File.ReadAllText(_folder.FileOf("B")), StringComparison.Ordinal);
+        Assert.False(File.Exists(Journal));
+    }
+
+    [Fact]
+    public void A_journal_left_by_a_stop_is_applied_to_every_store_before_they_are_read()
+    {
+        var a = new Preferences("A");
+        var b = new Preferences("B");
+        a.SetInt("gems", 1);
+        b.SetString("gone", "x");
+        _folder.Restart();
+        var before = (File.ReadAllText(_folder.FileOf("A")), File.ReadAllText(_folder.FileOf("B")));
+        var kept = "";
+        PreferencesCommit.AfterJournalWritten = () => kept = File.ReadAllText(Journal);
+        a = new Preferences("A");
+        b = new Preferences("B");
+        PreferencesCommit.Run(() =>
+        {
+            a.SetInt("gems", 2);
+            b.SetBool("PurchaseOrder_1", true);
+            b.RemoveKey("gone");
+        });
+        _folder.Restart();
+
+        // As if the process died right after the journal: the store files as they were, the journal beside them.
+        File.WriteAllText(_folder.FileOf("A"), before.Item1);
+        File.WriteAllText(_folder.FileOf("B"), before.Item2);
+        File.WriteAllText(Journal, kept);
+
+        Assert.Equal(2, new Preferences("A").GetInt("gems", 0));
+        var reread = new Preferences("B");
+        Assert.True(reread.GetBool("PurchaseOrder_1", false));
+        Assert.False(reread.ContainsKey("gone"));
+        Assert.False(File.Exists(Journal));
+    }
+
+    [Fact]
+    public void A_journal_naming_a_file_outside_its_folder_is_ignored()
+    {
+        File.WriteAllText(Journal, "{\"files\":[{\"name\":\"../Evil.json\",\"removed\":[],\"set\":{\"int\":{\"x\":1}}}]}");
+        _folder.Restart();
+        Assert.Equal(0, new Preferences("A").GetInt("x", 0));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "Evil.json")));
+    }
+}
