@@ -136,6 +136,7 @@ public sealed class GameWorld : IDisposable
         HeroRecruitManager.ResetForTests();
         TaskAssignmentManager.ResetForTests();
         TaskManager.ResetForTests();
+        Game.Operation.UI.Director.OperationUIDirector.ForgetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.
         OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
     }

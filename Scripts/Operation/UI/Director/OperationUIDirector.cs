@@ -43,6 +43,18 @@ public sealed partial class OperationUIDirector : BaseUIDirector
     private MainViewController? _mainViewController;
     private TestUI? _testUI;
     private bool _isFirstOpenReadView;
+    private static OperationUIDirector? _listening;
+
+    /// <summary>Stops a director a test left behind from answering the next test's events.</summary>
+    internal static void ForgetForTests()
+    {
+        if (_listening is { _registered: true } left)
+        {
+            EventBus.Instance.Unregister(left);
+            left._registered = false;
+        }
+        _listening = null;
+    }
     private bool _registered;
 
     public OperationUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId)
@@ -95,8 +107,15 @@ public sealed partial class OperationUIDirector : BaseUIDirector
         PlayBGM();
         if (!_registered)
         {
+            // One floor's director listens at a time: one left behind (never destroyed) must not answer for this floor.
+            if (_listening is { } earlier && !ReferenceEquals(earlier, this) && earlier._registered)
+            {
+                EventBus.Instance.Unregister(earlier);
+                earlier._registered = false;
+            }
             EventBus.Instance.Register(this);
             _registered = true;
+            _listening = this;
         }
     }
 
@@ -127,6 +146,7 @@ public sealed partial class OperationUIDirector : BaseUIDirector
             EventBus.Instance.Unregister(this);
             _registered = false;
         }
+        if (ReferenceEquals(_listening, this)) _listening = null;
         await base.OnDestroy();
     }
 
