@@ -35,35 +35,21 @@ internal static class Program
         {
             Settings.AppSettings.LoadAtStartup(args);
             Device.DeviceInfo.GraphicsDeviceType = RaylibHost.GraphicsApi;
-            if (options.Gallery)
+            // A developer scene instead of the start-up, when one is asked for.
+            (string Name, Action<Scene> Build)? demo = options switch
             {
-                Scenes.Register(GalleryScene.Name, GalleryScene.Build);
-                Scenes.LoadAsync(GalleryScene.Name);
-            }
-            else if (options.BubbleDemo)
+                { Gallery: true } => (GalleryScene.Name, GalleryScene.Build),
+                { BubbleDemo: true } => (Game.Common.Developer.BubbleDemoScene.Name, Game.Common.Developer.BubbleDemoScene.Build),
+                { FloorDemo: true } => (Game.Common.Developer.FloorDemoScene.Name, Game.Common.Developer.FloorDemoScene.Build),
+                { RecruitDemo: true } => (Game.Common.Developer.RecruitDemoScene.Name, Game.Common.Developer.RecruitDemoScene.Build),
+                { FightDemo: true } => (Game.Common.Developer.FightDemoScene.Name, Game.Common.Developer.FightDemoScene.Build),
+                { TaskDemo: true } => (Game.Common.Developer.TaskDemoScene.Name, Game.Common.Developer.TaskDemoScene.Build),
+                _ => null,
+            };
+            if (demo is { } scene)
             {
-                Scenes.Register(Game.Common.Developer.BubbleDemoScene.Name, Game.Common.Developer.BubbleDemoScene.Build);
-                Scenes.LoadAsync(Game.Common.Developer.BubbleDemoScene.Name);
-            }
-            else if (options.FloorDemo)
-            {
-                Scenes.Register(Game.Common.Developer.FloorDemoScene.Name, Game.Common.Developer.FloorDemoScene.Build);
-                Scenes.LoadAsync(Game.Common.Developer.FloorDemoScene.Name);
-            }
-            else if (options.RecruitDemo)
-            {
-                Scenes.Register(Game.Common.Developer.RecruitDemoScene.Name, Game.Common.Developer.RecruitDemoScene.Build);
-                Scenes.LoadAsync(Game.Common.Developer.RecruitDemoScene.Name);
-            }
-            else if (options.FightDemo)
-            {
-                Scenes.Register(Game.Common.Developer.FightDemoScene.Name, Game.Common.Developer.FightDemoScene.Build);
-                Scenes.LoadAsync(Game.Common.Developer.FightDemoScene.Name);
-            }
-            else if (options.TaskDemo)
-            {
-                Scenes.Register(Game.Common.Developer.TaskDemoScene.Name, Game.Common.Developer.TaskDemoScene.Build);
-                Scenes.LoadAsync(Game.Common.Developer.TaskDemoScene.Name);
+                Scenes.Register(scene.Name, scene.Build);
+                Scenes.LoadAsync(scene.Name);
             }
             else
             {

@@ -65,6 +65,20 @@ public sealed record DesktopOptions
           --help              show this text
         """;
 
+    // The options that take no value and only turn something on.
+    private static readonly Dictionary<string, Func<DesktopOptions, DesktopOptions>> Switches = new()
+    {
+        ["--help"] = static o => o with { Help = true },
+        ["-h"] = static o => o with { Help = true },
+        ["--tablet"] = static o => o with { Tablet = true },
+        ["--gallery"] = static o => o with { Gallery = true },
+        ["--bubble-demo"] = static o => o with { BubbleDemo = true },
+        ["--floor-demo"] = static o => o with { FloorDemo = true },
+        ["--recruit-demo"] = static o => o with { RecruitDemo = true },
+        ["--fight-demo"] = static o => o with { FightDemo = true },
+        ["--task-demo"] = static o => o with { TaskDemo = true },
+    };
+
     /// <summary>Reads the arguments; on a mistake returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -73,35 +87,16 @@ public sealed record DesktopOptions
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (Switches.TryGetValue(arg, out var turnOn))
+            {
+                options = turnOn(options);
+                continue;
+            }
             switch (arg)
             {
-                case "--help" or "-h":
-                    options = options with { Help = true };
-                    break;
-                case "--tablet":
-                    options = options with { Tablet = true };
-                    break;
-                case "--gallery":
-                    options = options with { Gallery = true };
-                    break;
-                case "--bubble-demo":
-                    options = options with { BubbleDemo = true };
-                    break;
-                case "--floor-demo":
-                    options = options with { FloorDemo = true };
-                    break;
-                case "--recruit-demo":
-                    options = options with { RecruitDemo = true };
-                    break;
-                case "--fight-demo":
-                    options = options with { FightDemo = true };
-                    break;
                 case "--battle-demo":
                     var mode = i + 1 < args.Count && args[i + 1] is "fight" or "hub" ? args[++i] : "formation";
                     options = options with { BattleDemo = mode };
-                    break;
-                case "--task-demo":
-                    options = options with { TaskDemo = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;
