@@ -19,6 +19,12 @@ internal static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.Demo is { } wanted && Game.Common.Developer.DeveloperScenes.Get(wanted) is null)
+        {
+            if (wanted != "list") Console.Error.WriteLine($"No developer scene is called '{wanted}'.");
+            foreach (var entry in Game.Common.Developer.DeveloperScenes.All) Console.WriteLine($"  {entry.Name,-16} {entry.Description}");
+            return wanted == "list" ? 0 : 2;
+        }
 
         RaylibHost host;
         try
@@ -44,6 +50,7 @@ internal static class Program
                 { RecruitDemo: true } => (Game.Common.Developer.RecruitDemoScene.Name, Game.Common.Developer.RecruitDemoScene.Build),
                 { FightDemo: true } => (Game.Common.Developer.FightDemoScene.Name, Game.Common.Developer.FightDemoScene.Build),
                 { TaskDemo: true } => (Game.Common.Developer.TaskDemoScene.Name, Game.Common.Developer.TaskDemoScene.Build),
+                { Demo: { } name } when Game.Common.Developer.DeveloperScenes.Get(name) is { } named => (named.Name, named.Build),
                 _ => null,
             };
             if (demo is { } scene)

@@ -41,6 +41,9 @@ public sealed record DesktopOptions
     /// <summary>The developer scene of the task sheet and the dispatch dialog.</summary>
     public bool TaskDemo { get; init; }
 
+    /// <summary>A developer scene named with --demo, or null for none.</summary>
+    public string? Demo { get; init; }
+
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
 
@@ -62,6 +65,7 @@ public sealed record DesktopOptions
                               after the start-up, the first explore battle's formation
                               (fight: the battle starts at once; hub: the battle hub)
           --task-demo         the task sheet (or, with TASK_DEMO=dispatch, the dispatch dialog)
+          --demo NAME         a developer scene by name (--demo list prints them)
           --help              show this text
         """;
 
@@ -97,6 +101,10 @@ public sealed record DesktopOptions
                 case "--battle-demo":
                     var mode = i + 1 < args.Count && args[i + 1] is "fight" or "hub" ? args[++i] : "formation";
                     options = options with { BattleDemo = mode };
+                    break;
+                case "--demo":
+                    if (!TakeValue(args, ref i, arg, out var demo, out error)) return false;
+                    options = options with { Demo = demo };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;

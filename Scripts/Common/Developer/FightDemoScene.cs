@@ -19,6 +19,7 @@ namespace Game.Common.Developer;
 /// effects are in the air at once, with their hits, damage numbers and the enemies' warning circles. Who casts when is
 /// scripted here until the auto battle's own units decide for themselves.
 /// </summary>
+[DeveloperScene("fight", "heroes fighting enemies with their skills")]
 public static class FightDemoScene
 {
     public const string Name = "FightDemo";

@@ -16,6 +16,7 @@ namespace Game.Common.Developer;
 /// with the first chapter group ready to receive, or, with the environment variable TASK_DEMO=dispatch, the dispatch
 /// dialog with the day's tasks and one of them on its way. It plays on the stores of the data root it is given.
 /// </summary>
+[DeveloperScene("task", "the task sheet (TASK_DEMO=dispatch: the dispatch dialog)")]
 public static class TaskDemoScene
 {
     public const string Name = "TaskDemo";

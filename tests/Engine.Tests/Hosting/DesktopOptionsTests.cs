@@ -36,6 +36,15 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_demo_option_names_a_scene_and_needs_one()
+    {
+        Assert.True(DesktopOptions.TryParse(["--demo", "talent", "--frames", "3"], out var o, out _));
+        Assert.Equal(("talent", 3), (o.Demo, o.Frames));
+        Assert.False(DesktopOptions.TryParse(["--demo"], out _, out var error));
+        Assert.Contains("--demo", error);
+    }
+
+    [Fact]
     public void A_battle_demo_step_it_does_not_know_is_another_argument()
     {
         Assert.False(DesktopOptions.TryParse(["--battle-demo", "boss"], out _, out var error));
