@@ -5,8 +5,8 @@ namespace RuxaL10n;
 /// <summary>Fills a key's text with arguments; a text whose braces do not fit is logged and shown as it is stored.</summary>
 public static class L10nFormat
 {
-    // Numbers read the same in every language of the game.
-    private static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-US");
+    /// <summary>The one number format of the game: numbers read the same in every language.</summary>
+    public static CultureInfo Culture { get; } = CultureInfo.GetCultureInfo("en-US");
 
     public static string Format(string key, object? arg0)
     {

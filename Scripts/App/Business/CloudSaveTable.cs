@@ -40,7 +40,7 @@ public static class CloudSaveTable
         new(17, "MiniGameManager", "MiniGameManager", 27, null),
         new(18, "StaffManager", "StaffManager", 10, static () => StaffManager.Instance),
         new(19, "CampfireManager", "CampfireManager", 10, static () => CampfireManager.Instance),
-        new(20, "HeroBondsManager", "HeroBondsManager", 16, null),
+        new(20, "HeroBondsManager", "HeroBondsManager", 16, static () => HeroBondsManager.Instance),
         new(21, "LaunchLoginManager", "LaunchLoginManager", 18, null),
         new(22, "OperationManager", "OperationManager", 14, static () => OperationManager.Instance),
         new(23, "RedDotManager", "RedDotManager", 14, static () => RedDotManager.Instance),
@@ -50,7 +50,7 @@ public static class CloudSaveTable
         new(27, "GuideManager", "GuideManager", 25, static () => GuideManager.Instance),
         new(28, "GuideStepManager", "GuideStepManager", 25, static () => GuideStepManager.Instance),
         new(29, "PackManager", "PackManager", 18, null),
-        new(30, "RecommendedTeamManager", "RecommendedTeamPreference", 16, null),
+        new(30, "RecommendedTeamManager", "RecommendedTeamPreference", 16, static () => RecommendedTeamManager.Instance),
         new(31, "ExplorationFundManager", "ExplorationFundManager", 18, null),
         new(32, "MiningGameManager", "MiningGameManager", 27, null),
         new(33, "ExchangeShopManager", "ExchangeShopManager", 18, null),
@@ -65,6 +65,6 @@ public static class CloudSaveTable
         new(42, "TrialPackManager", "TrialPackManager", 18, null),
         new(43, "HeroRecruitManager", "HeroRecruitManager", 16, static () => HeroRecruitManager.Instance),
         new(44, "ExploreIdleRewardManager", "ExploreIdleRewardManager", 10, static () => ExploreIdleRewardManager.Instance),
-        new(45, "TalentManager", "TalentManager", 16, null),
+        new(45, "TalentManager", "TalentManager", 16, static () => TalentManager.Instance),
     ];
 }

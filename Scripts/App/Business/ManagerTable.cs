@@ -49,7 +49,7 @@ public static class ManagerTable
         new(28, "BattleDynamicDifficultyManager", 11, static () => BattleDynamicDifficultyManager.Instance),
         new(29, "OperationDynamicDifficultyManager", 10, static () => OperationDynamicDifficultyManager.Instance),
         new(30, "BuildingManager", 10, static () => BuildingManager.Instance),
-        new(31, "HeroBondsManager", 16, null),
+        new(31, "HeroBondsManager", 16, static () => HeroBondsManager.Instance),
         new(32, "HeroManager", 5, static () => HeroManager.Instance),
         new(33, "OverallSituationManager", 5, static () => OverallSituationManager.Instance),
         new(34, "ShopManager", 18, static () => ShopManager.Instance),
@@ -74,7 +74,7 @@ public static class ManagerTable
         new(53, "MiniGameManager", 27, null),
         new(54, "PackManager", 18, null),
         new(55, "ThreeDayPackManager", 18, null),
-        new(56, "RecommendedTeamManager", 16, null),
+        new(56, "RecommendedTeamManager", 16, static () => RecommendedTeamManager.Instance),
         new(57, "StoryManager", 17, null),
         new(58, "NetworkServiceStateManager", 7, static () => NetworkServiceStateManager.Instance),
         new(59, "EventActivityManager", 18, null),
@@ -90,7 +90,7 @@ public static class ManagerTable
         new(69, "PiggyBankManager", 18, null),
         new(70, "AppNotificationManager", 14, static () => AppNotificationManager.Instance),
         new(71, "HeroRecruitManager", 16, static () => HeroRecruitManager.Instance),
-        new(72, "TalentManager", 16, null),
+        new(72, "TalentManager", 16, static () => TalentManager.Instance),
         new(73, "RedDotManager", 14, static () => RedDotManager.Instance),
     ];
 }

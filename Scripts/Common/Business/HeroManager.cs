@@ -445,7 +445,7 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
         }
     }
 
-    public void UpdateBattleHeroBond(HeroBondsModel bond) =>
+    public void UpdateBattleHeroBond(HeroBondsModel.IReadOnly bond) =>
         UpdateBattleBondAdditionalAttackMultiplierValue(HeroBondsManager.Instance.GetAllBattleHeroBondsModels());
 
     /// <summary>One talent set, the same for every player hero.</summary>

@@ -311,7 +311,7 @@ public sealed class ProductionManager : IBusinessManager
         if (BuildingManager.Instance.GetReadOnlyBuildingModel(staff.WorkBuildingId) is { } building) UpdateProductions(building);
     }
 
-    private void OnBondsUpgraded(HeroBondsModel bonds)
+    private void OnBondsUpgraded(HeroBondsModel.IReadOnly bonds)
     {
         if (bonds.BondsBuffType == HeroBondsModel.BuffType.ProductionBuff) UpdateProductions();
     }

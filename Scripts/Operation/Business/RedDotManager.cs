@@ -130,6 +130,9 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         dispatch.AddOnGotNewTaskAction(_ => NotifyTopicChange(RedDotTopic.TaskAssignmentNewTask));
         dispatch.AddOnAddExtendTaskAction(() => NotifyTopicChange(RedDotTopic.TaskAssignmentExtendTask));
 
+        HeroBondsManager.Instance.AddOnBondCanLevelUpListener(() => NotifyTopicChange(RedDotTopic.HeroBondsCanLevelUp));
+        RecommendedTeamManager.Instance.RegisterOnTeamClaimed(() => NotifyTopicChange(RedDotTopic.RecommendedTeamReady));
+
         var recruit = HeroRecruitManager.Instance;
         recruit.AddOnAdsRecruitCooldownEndListener(_ => NotifyTopicChange(RedDotTopic.AdsRecruitRedDot));
         // A free recruit changes no prop, so the one-draw badge would keep its old answer without this.
@@ -159,6 +162,8 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.TaskDailyFinish => id => TaskManager.Instance.CanClaimDailyTask(id),
         RedDotTopic.TaskAssignmentMissionCompleted => id => TaskAssignmentManager.Instance.GetTaskFinishedState(id),
         RedDotTopic.TaskAssignmentNewTask => _ => TaskAssignmentManager.Instance.HaveNewTask,
+        RedDotTopic.HeroBondsCanLevelUp => id => HeroBondsManager.Instance.GetHeroBondCanLevelUp(id),
+        RedDotTopic.RecommendedTeamReady => id => RecommendedTeamManager.Instance.IsTeamCompleted(id),
         RedDotTopic.TaskAssignmentExtendTask => _ =>
             TaskAssignmentManager.Instance.GetResidueExtendTaskNum() >= 1 && TaskAssignmentManager.CanEnterTaskAssignment,
         _ => NotBuiltSource(topic),

@@ -9,7 +9,15 @@ public sealed class HeroBondsModel : HeroBondsModel.IReadOnly
     /// <summary>What screens hold of a bond.</summary>
     public interface IReadOnly
     {
+        int Id { get; }
+
+        int Level { get; }
+
+        int BuffId { get; }
+
         BuffType BondsBuffType { get; }
+
+        IReadOnlyList<int> NeedExplorerId { get; }
     }
 
     private readonly HeroBondsInfo _info;

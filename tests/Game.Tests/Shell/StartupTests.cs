@@ -39,11 +39,11 @@ public sealed class StartupTests : IDisposable
         string[] order =
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager", "AutoBattlingManager",
-            "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroManager",
+            "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "TownDefenceManager",
             "StaffManager",
-            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "NetworkServiceStateManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
-            "FestivalActivityManager", "AppNotificationManager", "HeroRecruitManager", "RedDotManager",
+            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "RecommendedTeamManager", "NetworkServiceStateManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
+            "FestivalActivityManager", "AppNotificationManager", "HeroRecruitManager", "TalentManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

@@ -99,6 +99,7 @@ public sealed class GameWorld : IDisposable
         OperationPreference.ResetForTests();
         HeroBondsManager.ResetForTests();
         TalentManager.ResetForTests();
+        RecommendedTeamManager.ResetForTests();
         HeroManager.ResetForTests();
         AvatarManager.ResetForTests();
         BuildingManager.ResetForTests();
