@@ -75,6 +75,7 @@ public static class ProceduralImages
         ScreenImages.Register();
         WidgetImages.Register();
         HeroScreenImages.Register();
+        TalentAndTeamImages.Register();
         EffectTemplates.Register();
     }
 

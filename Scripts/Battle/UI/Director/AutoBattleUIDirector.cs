@@ -174,23 +174,8 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
         CloseBattlePauseView();
     }
 
-    public void ShowRecommendedTeamDialog()
-    {
-        var dialog = RecommendedTeamDialogController.Show(Common);
-        dialog._onClickHero = hero => ShowHeroDetailView(hero.Id);
-        dialog._onUseTeam = UseRecommendedTeam;
-    }
-
-    // The recommended line-up becomes the pick: stored, fielded, and shown again on the open sheet.
-    private void UseRecommendedTeam(HeroModel?[] heroes)
-    {
-        AutoBattlingManager.Instance.SetSelectedHeroes(heroes);
-        _delegate.ReportToChangeSelectedHeroes(heroes);
-        if (Find<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) is { } sheet
-            && AutoBattlingManager.Instance.CurrentBattleModel is { } level)
-            sheet.InitBattleLevelModel(level);
-        AutoBattlingManager.Instance.ChangeBattleHeroCombatPower(true);
-    }
+    /// <summary>The recommended teams; none of the battle screens sets a hero-tap action, so a tapped hero does nothing.</summary>
+    public void ShowRecommendedTeamDialog() => Game.Operation.UI.Presenter.RecommendedTeamDialogController.Show(Common);
 
     // The hero detail window belongs to the hero screens, which are not built yet: a tap on a level tag opens nothing.
     public void ShowHeroDetailView(int heroId)

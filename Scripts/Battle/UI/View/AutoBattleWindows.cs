@@ -123,36 +123,6 @@ public abstract class BattleStandInWindowController : CommonDialogController<Bat
         UIHelper.Show<T>(parent, template, tag);
 }
 
-/// <summary>The recommended team: tapping a hero opens its details.</summary>
-public sealed class RecommendedTeamDialogController : BattleStandInWindowController
-{
-    public const string Tag = "BattleScene://RecommendedTeamDialog";
-
-    public Action<HeroModel>? _onClickHero;
-    public Action<HeroModel?[]>? _onUseTeam;
-
-    public static RecommendedTeamDialogController Show(Transform parent)
-    {
-        var window = Open<RecommendedTeamDialogController>(parent, Tag);
-        var best = AutoBattlingManager.Instance.SortBestHeroesByFightOccupation(5, -1);
-        window.Fill(T("AutoBattle_Recommend"), string.Join(", ", best.Select(h => HeroModel.GetDisplayName(h.NameKey))),
-            (T("AutoBattle_Use"), () =>
-            {
-                window.DismissView();
-                window._onUseTeam?.Invoke(Pad(best));
-            }),
-            (T("AutoBattle_Back"), () => window.DismissView()));
-        return window;
-    }
-
-    private static HeroModel?[] Pad(List<HeroModel> heroes)
-    {
-        var slots = new HeroModel?[5];
-        for (var i = 0; i < heroes.Count && i < 5; i++) slots[i] = heroes[i];
-        return slots;
-    }
-}
-
 /// <summary>The battle hub's level list: the explore level to fight next, and the way home.</summary>
 public sealed class BattleLevelSelectViewController : BattleStandInWindowController
 {

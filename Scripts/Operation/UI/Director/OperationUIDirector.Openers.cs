@@ -23,6 +23,21 @@ public sealed partial class OperationUIDirector
         else Tip(LockedTip(MenuButtonType.Shop));
     }
 
+    /// <summary>The camp's bonds button: the bonds in progress; a tapped hero opens its detail, whose jumps come back through the floor.</summary>
+    public HeroBondsDialogController ShowHeroBondsDialog()
+    {
+        var dialog = HeroBondsDialogController.Show(_commonTransform, HeroBondsDialogController.DialogPage.InProgress);
+        dialog.SetOnClickHeroItem(hero => Game.Common.UI.View.UIDirectorHelper.ShowHeroDetailView(hero.Id, HeroDetailShowTarget.Hero, scenarioId =>
+        {
+            _delegate.ReportToLookAtOperation();
+            CheckHeroNoEnoughJump(scenarioId);
+        }));
+        return dialog;
+    }
+
+    /// <summary>The camp's talent button.</summary>
+    public TalentWindowController ShowTalentWindow() => TalentWindowController.Show(_commonTransform);
+
     public void CheckCanShowHeroView()
     {
         if (OperationManager.Instance.CanShowRoleButton) ShowHeroView();
