@@ -163,7 +163,8 @@ public sealed partial class GuideStepManager
 
     private static void CheckVersion15Conditions(int e, int s)
     {
-        // Recruitment, the nightly town defence and the talents open here once their managers land.
+        // Recruitment and the nightly town defence open here once their managers land.
+        if (Past(e, s, 5, 63)) TalentManager.Instance.CanShow = true;
     }
 
     private void CheckVersion16Conditions(int e, int s)
@@ -218,6 +219,7 @@ public sealed partial class GuideStepManager
         var battles = AutoBattleManager.Instance;
         if (!battles.GetFirstExperiencedExterminateBattle(firstBattle)) battles.SetFirstExperiencedExterminateBattle(firstBattle, true);
         if (!battles.GetFirstFinishExterminateBattle(firstBattle)) battles.SetFirstFinishExterminateBattle(firstBattle, true);
+        TalentManager.Instance.CanShow = true;
         Hub.CanShowGroundCrane = true;
         Hub.CanShowWorldButton = true;
         Hub.CanShowCampButton = true;
@@ -285,6 +287,7 @@ public sealed partial class GuideStepManager
 
     private static void CheatVersion4Conditions()
     {
+        TalentManager.Instance.CanShow = true;
         Hub.CanShowWorldButton = true;
         Hub.CanShowCampButton = true;
         Hub.CanShowGroundCrane = true;

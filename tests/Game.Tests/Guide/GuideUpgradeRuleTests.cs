@@ -52,10 +52,11 @@ public sealed class GuideUpgradeRuleTests : IDisposable
         ["AirShip"] = () => _g.Store("GameGuide").GetBool("CanRepairAirShipPlatform", false),
         ["CampaignChallenge"] = () => _g.Store("GameGuide").GetBool("OpenCampaignChallenge", false),
         ["Equipment"] = () => _g.Store("Equipment").GetBool("EquipmentOpen", false),
+        ["Talent"] = () => _g.Store("TalentPreference").GetBool("CanShow", false),
     };
 
     [Theory]
-    [InlineData(12, 5, 70, "AirShip,Role,ActivityGetResources,Shop,Explore", 5, 70)]
+    [InlineData(12, 5, 70, "AirShip,Role,ActivityGetResources,Talent,Shop,Explore", 5, 70)]
     [InlineData(12, 5, 62, "Role,ActivityGetResources,Shop,Explore", 5, 62)]
     [InlineData(16, 3, 30, "Shop,Explore", 3, -1)]
     [InlineData(16, 3, 38, "Shop,Explore", 3, -1)]
@@ -125,7 +126,7 @@ public sealed class GuideUpgradeRuleTests : IDisposable
         GuidePreference.GuideVersionCode = 12;
         _g.Engine.JumpEpisode(5, 70);
         _g.StartUp();
-        AssertFlags("AirShip,Role,ActivityGetResources,Shop,Explore,TaskNode,HunterHouse,Dormitory2,GetMoreResources,ArrowTower1," +
+        AssertFlags("AirShip,Role,ActivityGetResources,Talent,Shop,Explore,TaskNode,HunterHouse,Dormitory2,GetMoreResources,ArrowTower1," +
                     "GetMoreResourcesHero,Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest");
     }
 
@@ -148,11 +149,11 @@ public sealed class GuideUpgradeRuleTests : IDisposable
     [InlineData(5, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,ArrowTower1,Role,GetMoreResourcesHero,Explore," +
                    "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest")]
     [InlineData(6, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,ArrowTower1,Role,GetMoreResourcesHero,Explore," +
-                   "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Crane,World,Camp")]
+                   "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Talent,Crane,World,Camp")]
     [InlineData(7, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,ArrowTower1,Role,GetMoreResourcesHero,Explore," +
-                   "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Crane,World,Camp,CampaignChallenge,Depth1HunterHouse,CaveSweepView,LaunchLogin")]
+                   "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Talent,Crane,World,Camp,CampaignChallenge,Depth1HunterHouse,CaveSweepView,LaunchLogin")]
     [InlineData(16, "TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,ArrowTower1,Role,GetMoreResourcesHero,Explore," +
-                    "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Crane,World,Camp,CampaignChallenge,Depth1HunterHouse,CaveSweepView,LaunchLogin," +
+                    "Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Talent,Crane,World,Camp,CampaignChallenge,Depth1HunterHouse,CaveSweepView,LaunchLogin," +
                     "EmergencyWork,TaskAssignment,HeroBonds")]
     public void The_episode_rules_reapply_what_each_finished_episode_unlocks(int episode, string set)
     {
