@@ -9,6 +9,7 @@ using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Operation.Business;
+using Game.Operation.Model;
 using RuxaUI;
 
 namespace Game.Battle.UI.Director;
@@ -192,10 +193,7 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
         AutoBattlingManager.Instance.ChangeBattleHeroCombatPower(true);
     }
 
-    // The hero detail window belongs to the hero screens, which are not built yet: a tap on a level tag opens nothing.
-    public void ShowHeroDetailView(int heroId)
-    {
-    }
+    public void ShowHeroDetailView(int heroId) => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero, CheckHeroNoEnoughJump);
 
     public void CheckHeroNoEnoughJump(int scenarioId)
     {
