@@ -140,6 +140,10 @@ public sealed class ResultWindowTests : IDisposable
             Assert.Equal(expected, presenter.Props.Single(p => p.Id == reward.Id).Quantity);
             Assert.Equal(before[reward.Id] + expected, _world.Game.Warehouse.GetWarehouseProp(reward.Id).Quantity);
         }
+        // Each reward has a tile of its own in the row.
+        var tiles = window.Rewards!.Owner.GetComponentsInChildren<Game.Common.UI.View.RewardPropAdaptiveItemView>(true).Where(t => t.Owner.ActiveInHierarchy).ToList();
+        Assert.Equal(level.RewardsFromDicData.Count, tiles.Count);
+        Assert.Equal(tiles.Count, tiles.Select(t => t.Owner.RectTransform!.Position.X).Distinct().Count());
     }
 
     [Fact]
