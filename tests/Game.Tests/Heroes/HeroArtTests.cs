@@ -62,6 +62,7 @@ public sealed class HeroArtTests : IDisposable
     [InlineData("Image/Hero/CardIcon/CardIcon10002", 96, 128)]
     [InlineData("Image/Hero/SmallIcon/TestIcon", 96, 96)]
     [InlineData("Image/Avatar/pic_avatar_boss01", 96, 96)]
+    [InlineData("Image/Avatar/pic_avatar_settler", 96, 96)]
     [InlineData("Image/Avatar/AvatarBorder/rec_avatar_red", 112, 112)]
     public void Hero_pictures_are_drawn_at_their_sizes(string path, int w, int h)
     {
