@@ -16,6 +16,7 @@ namespace Game.Bench;
 /// their decisions.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(Percentile99Column.Config))]
 public class AutoBattleBenchmarks
 {
     private const int Enemies = 200;

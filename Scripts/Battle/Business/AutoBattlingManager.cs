@@ -8,6 +8,8 @@ using Game.Common._3d;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business;
+using Game.Operation.Business;
+using Game.Operation.Model.Task;
 using RuxaEventBus;
 using RuxaUtils;
 using WaveState = Game.Battle.Event.ExterminateBattleWaveStateChangedEvent.WaveState;
@@ -310,7 +312,12 @@ public class AutoBattlingManager : BaseBattlingManager
         var level = CurrentBattleModel;
         if (level != null)
         {
-            if (isVictory) BattleDataManager.Instance.SetBattleLevelIsComplete(level.BattleDataId, true);
+            if (isVictory)
+            {
+                BattleDataManager.Instance.SetBattleLevelIsComplete(level.BattleDataId, true);
+                TaskManager.Instance.UpdateTaskProgress(TaskType.Complete, TaskChildType.Battle, level.BattleDataId, new HugeNumber(1));
+                // The epic pack offered after an explore victory belongs to the pack offers, which are not built yet.
+            }
             EventBus.Instance.Post(new BattleOverEvent(level.BattleDataId, isVictory, level.BattleType));
             if (isVictory && level.BattleType == BattleType.Explore)
             {

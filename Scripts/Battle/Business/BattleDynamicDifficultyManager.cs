@@ -19,7 +19,9 @@ public sealed class BattleDynamicDifficultyManager : IBusinessManager
 
     public float CurrentDynamicParam { get; set; }
 
-    public BattleDifficultyLevelModel CurrentBattleDifficultyLevelModel { get; set; } = new();
+    // Until the player is placed the level is a neutral one: rewards and monster health as the tables give them,
+    // not multiplied by zero or drawn from an empty list.
+    public BattleDifficultyLevelModel CurrentBattleDifficultyLevelModel { get; set; } = new() { MonsterHpCoefficient = [1], ExploreBattleRewardCoefficient = 1 };
 
     /// <summary>Where a table that does not read is reported; the analytics tracker.</summary>
     internal static Action<Exception> ReportException { get; set; } = static e => Tracker.Instance.LogException(e);

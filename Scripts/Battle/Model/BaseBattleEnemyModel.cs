@@ -31,7 +31,7 @@ public abstract class BaseBattleEnemyModel : BaseBattleUnitModel
 
     public override float CommonEffectScale => EnemyModel!.GetCommonEffectScale();
 
-    public override IReadOnlyList<BattleSkillModel> BasicAttackModels => EnemyModel?.BasicAttackModels.OfType<BattleSkillModel>().ToList() ?? [];
+    public override IReadOnlyList<BattleSkillModel> BasicAttackModels => EnemyModel?.PresentBasicAttackModels ?? [];
 
     public override IReadOnlyList<BattleSkillModel> BattleActiveSkills => EnemyModel?.BattleActiveSkills ?? [];
 

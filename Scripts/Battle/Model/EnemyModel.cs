@@ -12,6 +12,7 @@ public sealed class EnemyModel
     private readonly EnemyData _dicData;
     private readonly float _realSearchRange;
     private readonly List<BattleSkillModel?> _basicAttackModels = [];
+    private readonly List<BattleSkillModel> _presentBasicAttackModels = [];
     private readonly List<BattleSkillModel> _battleActiveSkills = [];
     private readonly List<BattleSkillModel> _battlePassiveSkills = [];
     private readonly List<BattleSkillModel> _battleDeathrattleSkillModels = [];
@@ -34,7 +35,9 @@ public sealed class EnemyModel
             }
         }
 
-        foreach (var skill in _basicAttackModels.OfType<BattleSkillModel>().Concat(_battleActiveSkills))
+        foreach (var skill in _basicAttackModels)
+            if (skill != null) _presentBasicAttackModels.Add(skill);
+        foreach (var skill in _presentBasicAttackModels.Concat(_battleActiveSkills))
             _realSearchRange = Math.Max(_realSearchRange, skill.GetAttackRange());
     }
 
@@ -57,6 +60,9 @@ public sealed class EnemyModel
     public float RealSearchRange => _realSearchRange;
 
     public IReadOnlyList<BattleSkillModel?> BasicAttackModels => _basicAttackModels;
+
+    /// <summary>The basic attacks without the empty slots, kept once: units read them every frame.</summary>
+    public IReadOnlyList<BattleSkillModel> PresentBasicAttackModels => _presentBasicAttackModels;
 
     public IReadOnlyList<BattleSkillModel> BattleActiveSkills => _battleActiveSkills;
 

@@ -25,12 +25,38 @@ public static class HeroArt
     private static readonly Color Skin = Color.Hex("#E8B98F");
     private static readonly Color Hair = Color.Hex("#3B2A22");
 
-    /// <summary>Where the face of a hero's portrait is: the centre of its card crop, or the picture's centre without one.</summary>
+    /// <summary>
+    /// Where the face of a hero's portrait is: the middle of its player-avatar framing, the tightest of the tables
+    /// and the one that shows the face alone; the card framing's middle, or the picture's, for heroes without one.
+    /// The looser framings of cards, lists and the battle bar all take in that spot.
+    /// </summary>
     public static (float X, float Y) FaceCentre(int heroId)
     {
-        if (!HeroConstants.PortraitCutting.CardRects.TryGetValue(heroId, out var crop)) return (PortraitWidth / 2f, PortraitHeight / 2f);
-        return ((PortraitWidth + crop.start - crop.end) / 2f, (PortraitHeight + crop.top - crop.bottom) / 2f);
+        if (HeroConstants.PortraitCutting.PlayerAvatarRects.TryGetValue(heroId, out var face)) return Middle(face);
+        if (HeroConstants.PortraitCutting.CardRects.TryGetValue(heroId, out var crop)) return Middle(crop);
+        return (PortraitWidth / 2f, PortraitHeight / 2f);
     }
+
+    /// <summary>The head's radius: most of the player-avatar framing, so the round avatar is all face, but never
+    /// wider than the hero's other framings can show.</summary>
+    public static float FaceRadius(int heroId)
+    {
+        var cutting = HeroConstants.PortraitCutting.PlayerAvatarRects;
+        if (!cutting.TryGetValue(heroId, out var face)) return DefaultFaceRadius;
+        var (fx, fy) = Middle(face);
+        var r = MathF.Min(PortraitWidth - face.start - face.end, PortraitHeight - face.top - face.bottom) * 0.4f;
+        foreach (var table in new[] { HeroConstants.PortraitCutting.CardRects, HeroConstants.PortraitCutting.BattleAvatarRects, HeroConstants.PortraitCutting.LaunchLoginAvatarRects })
+        {
+            if (!table.TryGetValue(heroId, out var shown)) continue;
+            r = MathF.Min(r, MathF.Min(MathF.Min(fx - shown.start, PortraitWidth - shown.end - fx), MathF.Min(fy - shown.top, PortraitHeight - shown.bottom - fy)));
+        }
+        return MathF.Max(r, 24f);
+    }
+
+    private const float DefaultFaceRadius = 46f;
+
+    private static (float X, float Y) Middle(LayoutRect shown) =>
+        ((PortraitWidth + shown.start - shown.end) / 2f, (PortraitHeight + shown.top - shown.bottom) / 2f);
 
     /// <summary>Draws the picture when the path is one of the hero pictures; false for any other path.</summary>
     public static bool TryDraw(string path, out Sprite sprite)
@@ -48,11 +74,13 @@ public static class HeroArt
     {
         var tint = HeroTint(heroId);
         var (fx, fy) = FaceCentre(heroId);
+        var r = FaceRadius(heroId);
         return Raster(path, PortraitWidth, PortraitHeight, (x, y) =>
         {
+            // A light backdrop behind the head: the small crops of the battle bar and pick list must not read as dark tiles.
             var v = y / PortraitHeight;
-            var background = Color.Lerp(Darker(tint, 0.55f), Darker(tint, 0.1f), v);
-            return Figure(x, y, fx, fy, 46f, tint) ?? background;
+            var background = Color.Lerp(Lighter(tint, 0.35f), Darker(tint, 0.2f), v);
+            return Figure(x, y, fx, fy, r, tint) ?? background;
         });
     }
 
@@ -107,7 +135,7 @@ public static class HeroArt
         }
 
         var shoulders = Circle(x, y, fx, fy + r * 3.1f, r * 2.3f);
-        if (shoulders < 0 && y > fy + r * 0.9f) return shoulders > -3 ? Lighter(tint, 0.3f) : Darker(tint, 0.15f);
+        if (shoulders < 0 && y > fy + r * 0.9f) return shoulders > -3 ? Lighter(tint, 0.3f) : Darker(tint, 0.45f);
         return null;
     }
 

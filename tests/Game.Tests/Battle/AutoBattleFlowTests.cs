@@ -291,6 +291,19 @@ public sealed class AutoBattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void Tapping_a_heros_level_tag_in_the_formation_opens_that_heros_detail_window()
+    {
+        Enter(0, 0, 2);
+        var tag = BubbleManager.Instance.UnitLevelBubbles.Values.Single(b => b.TargetUnit!.Bum!.DataId == 2);
+        _start.OnMain(() => tag.View!.upgradeBtn!.onClick!());
+
+        var window = Window<Game.Operation.UI.View.HeroDetailWindowController>(Game.Operation.UI.View.HeroDetailWindowController.Tag);
+        Assert.NotNull(window);
+        Assert.Equal(2, window!.Hero!.Id);
+        Assert.Equal(Game.Operation.Model.HeroDetailShowTarget.Hero, window.ShowTarget);
+    }
+
+    [Fact]
     public void Heroes_that_cannot_hurt_the_wave_fall_and_the_defeat_reports_all_heroes_dead()
     {
         var scenario = Enter(0, 0);

@@ -7,6 +7,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Tests.Support;
 using RuxaEventBus;
+using RuxaUtils;
 using WaveState = Game.Battle.Event.ExterminateBattleWaveStateChangedEvent.WaveState;
 
 namespace Game.Tests.Battle;
@@ -69,6 +70,24 @@ public sealed class AutoBattlingManagerTests : IDisposable
         M.StartBattle();
         Assert.Equal(2f, Time.TimeScale);
         M.FinishBattle(true, "");
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_won_level_completes_the_tasks_that_ask_for_that_level_only(bool victory, int progress)
+    {
+        var tasks = Game.Operation.Business.TaskManager.Instance;
+        tasks.InitData();
+        static Game.Operation.Model.Task.TaskModel TaskFor(int level) => Game.Operation.Business.TaskManager.Instance
+            .GetTaskModels(Game.Operation.Model.Task.TaskType.Complete, Game.Operation.Model.Task.TaskChildType.Battle, level).First(t => t.ExtraValue == level);
+
+        M.SetCurBattleModelById(BattleLevelIds.ExterminateBattle0Id);
+        M.StartBattle();
+        M.FinishBattle(victory, "");
+
+        Assert.Equal(new HugeNumber(progress), TaskFor(BattleLevelIds.ExterminateBattle0Id).Progress);
+        Assert.Equal(new HugeNumber(0), TaskFor(BattleLevelIds.ExterminateBattle1Id).Progress);
     }
 
     [Fact]

@@ -116,6 +116,36 @@ public sealed class ResultWindowTests : IDisposable
         Assert.Equal(presenter.Props.Count, window.Rewards!.ItemsCount);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void The_victory_window_grants_the_levels_rewards_times_the_difficultys_coefficient(bool placed, int coefficient)
+    {
+        // A new player with no passes the day before sits on the first difficulty level, which doubles explore rewards.
+        if (placed)
+        {
+            BattleDynamicDifficultyManager.Instance.OnInit();
+            BattleDynamicDifficultyManager.Instance.OnPostInit();
+        }
+        var level = BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType == BattleType.Explore);
+        Assert.NotEmpty(level.RewardsFromDicData);
+        var before = level.RewardsFromDicData.ToDictionary(p => p.Id, p => _world.Game.Warehouse.GetWarehouseProp(p.Id).Quantity);
+
+        var (window, _) = Victory(BattleType.Explore);
+
+        var presenter = (AutoBattleVictoryWindowPresenter)(object)window.Presenter!;
+        foreach (var reward in level.RewardsFromDicData)
+        {
+            var expected = reward.Quantity * new HugeNumber(coefficient);
+            Assert.Equal(expected, presenter.Props.Single(p => p.Id == reward.Id).Quantity);
+            Assert.Equal(before[reward.Id] + expected, _world.Game.Warehouse.GetWarehouseProp(reward.Id).Quantity);
+        }
+        // Each reward has a tile of its own in the row.
+        var tiles = window.Rewards!.Owner.GetComponentsInChildren<Game.Common.UI.View.RewardPropAdaptiveItemView>(true).Where(t => t.Owner.ActiveInHierarchy).ToList();
+        Assert.Equal(level.RewardsFromDicData.Count, tiles.Count);
+        Assert.Equal(tiles.Count, tiles.Select(t => t.Owner.RectTransform!.Position.X).Distinct().Count());
+    }
+
     [Fact]
     public void The_automatic_next_level_counts_three_two_one_and_starts_the_frontier_automatically()
     {

@@ -9,6 +9,7 @@ using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Operation.Business;
+using Game.Operation.Model;
 using RuxaUI;
 
 namespace Game.Battle.UI.Director;
@@ -177,10 +178,7 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
     /// <summary>The recommended teams; none of the battle screens sets a hero-tap action, so a tapped hero does nothing.</summary>
     public void ShowRecommendedTeamDialog() => Game.Operation.UI.Presenter.RecommendedTeamDialogController.Show(Common);
 
-    // The hero detail window belongs to the hero screens, which are not built yet: a tap on a level tag opens nothing.
-    public void ShowHeroDetailView(int heroId)
-    {
-    }
+    public void ShowHeroDetailView(int heroId) => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero, CheckHeroNoEnoughJump);
 
     public void CheckHeroNoEnoughJump(int scenarioId)
     {

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Animation;
 using Engine;
 using Game.Battle.Business;
 using Particles;
+using Ruxa3D;
 using RuxaUI;
 
 namespace Game.Battle.TD;
@@ -75,6 +77,7 @@ public static class BattleSceneBuilder
             scene.enemyBirthPos2.Add(Marker(sceneObj.Transform, "EnemyBirthPos2_" + (w + 1), new Vector3(5f, 0f, z + 4f), 180f));
         }
         scene.firePos = Campfire(sceneObj.Transform, new Vector3(0f, 0f, -5f));
+        if (exterminate) ExterminateGround(sceneObj, scene, scenarioId, waves, wall);
         // The opening exterminate level ends in the tutorial's scripted sequence.
         if (BattleDataManager.Instance.GetBattleLevelModelById(BattleLevelIds.ExterminateBattle0Id)?.BattleScenarioId == scenarioId)
         {
@@ -103,6 +106,82 @@ public static class BattleSceneBuilder
         sceneObj.SetActive(true);
         controllerObj.SetActive(true);
         return controller;
+    }
+
+    /// <summary>The scenario whose level ends on the train ride and the crystal and boss-stage shows.</summary>
+    public static int TrainScenarioId => BattleDataManager.Instance.GetBattleLevelModelById(BattleLevelIds.ExterminateBattle4Id)?.BattleScenarioId ?? -1;
+
+    public const int SceneAnimCount = 3;
+    public const float SceneAnimSeconds = 2.4f;
+    public const float SceneAnimMarkerSeconds = 1.8f;
+
+    // The exterminate walk: a narrow pass after the first wave, a trench to jump after the second and an icy slope
+    // after the third (when the scene has the waves), the scene's three ground shows and, on the train level, the
+    // train with a seat per hero and the volumes that start its shows.
+    private static void ExterminateGround(SceneObject sceneObj, BaseBattleScene scene, int scenarioId, int waves, Color wall)
+    {
+        var t = sceneObj.Transform;
+        float Between(int wave) => FirstWaveZ + WaveStep * (wave - 0.5f);
+
+        var narrowZ = Between(1);
+        foreach (var side in new[] { -1f, 1f })
+            PrimitiveRenderer.Create(PrimitiveShape.Box, wall, new Vector3(side * (HalfWidth - 1.5f), 1.5f, narrowZ), new Vector3(3f, 3f, 5f), t, side < 0 ? "NarrowLeft" : "NarrowRight");
+        Volume(t, "narrowEnter", new Vector3(0f, 0.5f, narrowZ - 3f), new Vector3(HalfWidth * 2f, 2f, 0.6f));
+        Volume(t, "narrowExit", new Vector3(0f, 0.5f, narrowZ + 3f), new Vector3(HalfWidth * 2f, 2f, 0.6f));
+
+        if (waves >= 2)
+        {
+            var trenchZ = Between(2);
+            PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#120E0D"), new Vector3(0f, 0.01f, trenchZ), new Vector3(HalfWidth * 2f, 0.02f, 2f), t, "Trench");
+            var jumpObj = new SceneObject("Jump");
+            jumpObj.Transform.SetParent(t, keepWorldPlacement: false);
+            var jump = jumpObj.AddComponent<BattleJumpEntity>();
+            jump.jumpHeight = 1.5f;
+            jump.jumpSpeed = 6f;
+            jump.jumpPoint1 = Marker(jumpObj.Transform, "JumpPoint1", new Vector3(-HalfWidth + 1f, 0f, trenchZ + 2.5f), 0f);
+            jump.jumpPoint2 = Marker(jumpObj.Transform, "JumpPoint2", new Vector3(HalfWidth - 1f, 0f, trenchZ + 2.5f), 0f);
+            Volume(jumpObj.Transform, "JumpStart", new Vector3(0f, 0.5f, trenchZ - 1.8f), new Vector3(HalfWidth * 2f, 2f, 0.6f));
+            Volume(t, "JumpEnd", new Vector3(0f, 0.5f, trenchZ + 2.5f), new Vector3(HalfWidth * 2f, 2f, 0.6f));
+        }
+
+        if (waves >= 3)
+        {
+            var slopeZ = Between(3);
+            PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#9FC3D6"), new Vector3(0f, 0.01f, slopeZ), new Vector3(HalfWidth * 2f, 0.02f, 5f), t, "IceSlope");
+            Volume(t, "slidingEnter", new Vector3(0f, 0.5f, slopeZ - 2.5f), new Vector3(HalfWidth * 2f, 2f, 0.6f));
+            Volume(t, "slidingExit", new Vector3(0f, 0.5f, slopeZ + 2.5f), new Vector3(HalfWidth * 2f, 2f, 0.6f));
+        }
+
+        var controller = new AnimatorController();
+        controller.AddParameter("Idle", AnimatorParameterType.Trigger);
+        var layer = controller.BaseLayer;
+        layer.DefaultState = "Idle";
+        layer.AddState("Idle", 1f, loop: true);
+        controller.AddTransition(new AnimatorTransition { To = "Idle", Conditions = [new AnimatorCondition("Idle", AnimatorConditionMode.If)] });
+        for (var order = 1; order <= SceneAnimCount; order++)
+        {
+            var name = string.Format(CultureInfo.InvariantCulture, "BattleSceneAnim{0}", order);
+            controller.AddParameter(name, AnimatorParameterType.Trigger);
+            // One marker a show: where units land, step off the train or the boss turns.
+            layer.AddState(name, SceneAnimSeconds).AddEvent(SceneAnimMarkerSeconds, BaseBattleScene.SceneAnimEventPrefix + "0");
+            controller.AddTransition(new AnimatorTransition { To = name, Conditions = [new AnimatorCondition(name, AnimatorConditionMode.If)] });
+            controller.AddTransition(new AnimatorTransition { From = name, To = "Idle", ExitTime = 1f });
+            scene.cgs.Add(new BattleSceneCg { cgOrder = order });
+        }
+        sceneObj.AddComponent<Animator>().Controller = controller;
+        scene.animCallbackCom = sceneObj.AddComponent<AnimCom>();
+
+        if (scenarioId != TrainScenarioId) return;
+        var trainZ = Between(1) + 2f;
+        var train = new SceneObject("Train");
+        train.Transform.SetParent(t, keepWorldPlacement: false);
+        train.Transform.LocalPosition = new Vector3(-HalfWidth + 1.2f, 0f, trainZ);
+        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#6B4E3A"), new Vector3(0f, 0.4f, 5f), new Vector3(1.8f, 0.8f, 11f), train.Transform, "Wagon");
+        for (var i = 0; i < SlotPositions.Length; i++)
+            scene.cgs[0].animPosForHeroes.Add(Marker(train.Transform, "Seat" + i, new Vector3(0f, 0.8f, 1f + i * 2f), 0f));
+        // The rig passes these on the way: the train ride, then the crystal turning; the boss stage follows the boss.
+        Volume(t, "SceneCg1", new Vector3(0f, 0.5f, trainZ - 1f), new Vector3(HalfWidth * 2f, 2f, 1f));
+        Volume(t, "SceneCg2", new Vector3(0f, 0.5f, Between(Math.Max(2, waves - 1)) + 1f), new Vector3(HalfWidth * 2f, 2f, 1f));
     }
 
     private static AutoBattleHeroesPositionsEntity Formation(Transform parent)

@@ -107,6 +107,17 @@ public static class BattleResultTemplates
         return button;
     }
 
+    public const string VictoryRewardItemPath = "UI/Battle/BattleVictoryRewardItemView";
+
+    // The common reward tile, sized for the row's layout so the rewards stand side by side instead of on top of each other.
+    [Template(VictoryRewardItemPath)]
+    public static SceneObject VictoryRewardItem()
+    {
+        var tile = WidgetTemplates.RewardPropItem();
+        BattleUIKit.Sized(tile.RectTransform!, 72f, 72f, 6f);
+        return tile;
+    }
+
     [Template("UI/Battle/BattleVictoryWindow")]
     public static SceneObject Victory()
     {
@@ -122,7 +133,7 @@ public static class BattleResultTemplates
         layout.GravityHorizontal = HorizontalGravity.Center;
         layout.GravityVertical = VerticalGravity.Center;
         var list = rewards.Owner.AddComponent<AdaptiveView>();
-        list.SetItemTemplate(0, R.Templates.UI_Common_RewardPropAdaptiveItemView());
+        list.SetItemTemplate(0, VictoryRewardItemPath);
         view.rewardPropAdaptiveView = list;
 
         var toggleRow = TemplateKit.Rect(box, "AutoNextLevel").TopRow(248f, 36f, ScreenKit.Padding, ScreenKit.Padding);
