@@ -6,6 +6,7 @@ using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.Model.Activity;
 using Game.Operation.UI.Presenter;
+using Game.Operation.UI.View;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
@@ -81,6 +82,53 @@ public sealed partial class OperationUIDirector
 
     public void ShowWorldMapView()
     {
+    }
+
+    /// <summary>The camp overlay; closing it hands the view back to the floor.</summary>
+    public void ShowCampView()
+    {
+        var camp = CampWindowController.Show(_commonTransform);
+        camp.SetClickBackButtonListener(_delegate.ReportToLookAtOperation);
+        camp.SetCampButtonListener(OnClickCampButton);
+    }
+
+    public void OnClickCampButton(CampBtnType campBtnType)
+    {
+        switch (campBtnType)
+        {
+            case CampBtnType.Warehouse:
+                ShowWarehouseView();
+                break;
+            case CampBtnType.TaskAssignment:
+                Presenter.Assignment.TaskAssignmentDialogController.Show(_commonTransform);
+                break;
+            case CampBtnType.Relic:
+            case CampBtnType.Weaponry:
+                RuxaUtils.OS.Toast("Uncompleted UI");
+                break;
+            default:
+                // The daily bonus, hero bonds and talent screens are not in the game yet.
+                break;
+        }
+    }
+
+    /// <summary>The warehouse; a tapped prop opens its detail (equipment and supply boxes have their own dialogs, not built yet).</summary>
+    public WarehouseDialogController ShowWarehouseView()
+    {
+        var warehouse = WarehouseDialogController.Show(_commonTransform);
+        warehouse.SetOnClickPropListener(prop =>
+        {
+            switch (prop.PropType)
+            {
+                case PropType.Equipment:
+                case PropType.RandomTreasureChest:
+                    break;
+                default:
+                    PropDetailDialogController.Show(_commonTransform, prop);
+                    break;
+            }
+        });
+        return warehouse;
     }
 
     public void ShowEventActivity(EventActivityModel eventEntranceModel)
