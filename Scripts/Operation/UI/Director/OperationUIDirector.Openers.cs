@@ -64,7 +64,7 @@ public sealed partial class OperationUIDirector
         else OfflineIncomeWindowController.Show(_coverTransform, offlineTime, null);
     }
 
-    // The shop, pass, heroes, world map, event, ad-offer, launch-login and adventure-pack screens are not built yet.
+    // The shop, pass, heroes, event, ad-offer, launch-login and adventure-pack screens are not built yet.
     // Their openers do nothing, and the entries that lead to them stay hidden on the main view.
     public void ShowShopView(string iapScene, ShopGroupType groupType) => Game.Common.UI.View.UIDirectorHelper.ShowShopWindow(iapScene, groupType);
 
@@ -80,8 +80,28 @@ public sealed partial class OperationUIDirector
     {
     }
 
-    public void ShowWorldMapView()
+    public WorldMapWindowController ShowWorldMapView()
     {
+        var open = UIManager.Instance.GetViewControllerByTag<WorldMapWindowController>(WorldMapWindowController.Tag);
+        if (open != null) return open;
+        var map = WorldMapWindowController.Show(_commonTransform);
+        map.SetMapItemClickListener(OnClickWorldMapItem);
+        return map;
+    }
+
+    /// <summary>A locked floor is refused, the current one ignored; otherwise the map closes and the floor changes once changes are allowed.</summary>
+    public void OnClickWorldMapItem(WorldMapWindowController window, ScenarioModel scenario)
+    {
+        if (!ScenarioModelManager.Instance.CanGo(scenario))
+        {
+            Tip(L10n.GetStr("Locked", true));
+            return;
+        }
+        var hub = OperationManager.Instance;
+        if (scenario.Id == hub.LastOperationScenarioId) return;
+        window.DismissView();
+        if (hub.CanChangeScenario) _delegate.ReportToChangeScenario(scenario.Id);
+        else hub.CanChangeScenario = true;
     }
 
     /// <summary>The camp overlay; closing it hands the view back to the floor.</summary>
