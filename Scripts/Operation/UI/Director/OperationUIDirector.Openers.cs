@@ -89,6 +89,26 @@ public sealed partial class OperationUIDirector
         return map;
     }
 
+    /// <summary>The production statistics; a resource's link goes to the building that makes it, on this floor or the next.</summary>
+    public StatisticsDialogController ShowStatisticsDialog()
+    {
+        var dialog = StatisticsDialogController.Show(_commonTransform);
+        dialog.SetOnLinkToResource(prop =>
+        {
+            if (BuildingManager.Instance.GetBuildingByProductionId(prop.Id) is not { IsUnlocked: true } building) return;
+            var hub = OperationManager.Instance;
+            dialog.DismissView();
+            if (building.ScenarioId == hub.LastOperationScenarioId)
+            {
+                _delegate.ReportToOpenBuildingSheet(building.Id, BuildingSheetShowTarget.None);
+                return;
+            }
+            hub.PopUpTargetBuildingId = building.Id;
+            _delegate.ReportToChangeScenario(building.ScenarioId);
+        });
+        return dialog;
+    }
+
     /// <summary>A locked floor is refused, the current one ignored; otherwise the map closes and the floor changes once changes are allowed.</summary>
     public void OnClickWorldMapItem(WorldMapWindowController window, ScenarioModel scenario)
     {
