@@ -17,7 +17,7 @@ namespace Game.Operation.Developer;
 /// A developer scene for the base windows: the world map standing on floor 202, or with BASE_DEMO=warehouse the
 /// warehouse with a few props, a fragment and an equipment piece. It plays on the stores of the data root it is given.
 /// </summary>
-[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse or statistics: those dialogs)")]
+[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse, statistics or getmore: those dialogs)")]
 public static class BaseWindowsDemoScene
 {
     public static void Build(Scene scene)
@@ -37,6 +37,12 @@ public static class BaseWindowsDemoScene
                     new PropModel(1002, 1250), new PropModel(8, 2), new PropModel(PropId.Diamond, 300)]);
                 EquipmentManager.Instance.AddEquipment(new EquipmentModel(new EquipmentInfo(0, 5, 1, -1, 7, "")));
                 WarehouseDialogController.Show(layer);
+                return;
+            }
+
+            if (Environment.GetEnvironmentVariable("BASE_DEMO") == "getmore")
+            {
+                GetMoreResourcesDialogController.Show(layer, new PropModel(PropId.Hay, 5000));
                 return;
             }
 

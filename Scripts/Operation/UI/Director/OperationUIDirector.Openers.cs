@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Common.UI.View;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.Model.Activity;
@@ -87,6 +88,37 @@ public sealed partial class OperationUIDirector
         var map = WorldMapWindowController.Show(_commonTransform);
         map.SetMapItemClickListener(OnClickWorldMapItem);
         return map;
+    }
+
+    /// <summary>Where to get more of a prop its sheet lacks; a locked producer is named in a tip instead.</summary>
+    public GetMoreResourcesDialogController? ShowGetMoreResourcesView(PropModel targetProp)
+    {
+        var hub = OperationManager.Instance;
+        if (!hub.CanShowGetMoreResources)
+        {
+            // The ad offer of the get-resource activity is not in the game yet.
+            return null;
+        }
+        if (BuildingManager.Instance.GetBuildingByProductionId(targetProp.Id) is not { } producer) return null;
+        if (!producer.IsUnlocked)
+        {
+            Tip(string.Format(CultureInfo.InvariantCulture, L10n.GetStr("Tips_NeedToUnlock", true), ScenarioModelManager.GetScenarioName(producer.ScenarioId), producer.DisplayName));
+            return null;
+        }
+        var dialog = GetMoreResourcesDialogController.Show(_commonTransform, targetProp);
+        dialog.SetOnClickAction((buildingId, page) =>
+        {
+            if (BuildingManager.Instance.GetBuildingModel(buildingId) is not { IsUnlocked: true } building) return;
+            if (building.ScenarioId == hub.LastOperationScenarioId)
+            {
+                ShowBuildingSheet(buildingId, page);
+                return;
+            }
+            hub.PopUpTargetBuildingId = buildingId;
+            hub.PopUpTargetBuildingShowTarget = page;
+            _delegate.ReportToChangeScenario(building.ScenarioId);
+        }, heroId => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.UpgradeHero, null));
+        return dialog;
     }
 
     /// <summary>The production statistics; a resource's link goes to the building that makes it, on this floor or the next.</summary>
