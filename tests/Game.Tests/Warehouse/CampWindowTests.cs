@@ -67,3 +67,27 @@ public sealed class CampWindowTests : IDisposable
         Assert.Equal(PropId.ExplorationCoinOneHour, _rig.Open<PropDetailDialogController>()!.Prop.Id);
     }
 }
+
+/// <summary>The main view's top strip: the stock item opens the statistics, the clock the time dialog.</summary>
+public sealed class TopStripOpenersTests : IDisposable
+{
+    private readonly BaseFloorRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void The_stock_item_opens_the_statistics_and_the_clock_the_time_dialog()
+    {
+        _rig.Enter(101);
+        _rig.Screens.Run(60); // the strip fades in and takes taps once shown
+        var top = _rig.Open<TopViewController>()!;
+        _rig.Screens.Tap(top.View!.resourcesBtn!.Owner.RectTransform!);
+        _rig.Screens.Settle();
+        var statistics = _rig.Open<StatisticsDialogController>()!;
+        statistics.DismissView();
+        _rig.Screens.Settle();
+        _rig.Screens.Tap(top.View.timeBtn!.Owner.RectTransform!);
+        _rig.Screens.Settle();
+        Assert.NotNull(_rig.Open<TimeDialogController>());
+    }
+}
