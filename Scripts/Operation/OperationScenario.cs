@@ -219,8 +219,13 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     {
     }
 
+    // The camp has no 3D scene yet: its window carries the camp's buttons over the floor.
     public void ReportToLookAtCamp()
     {
+        if (_isTavern) return;
+        _isTavern = true;
+        _uiDirector?.SetMainUIElements(false, false);
+        _uiDirector?.ShowCampView();
     }
 
     public void ReportToReturnAerialPerspective() => _tdDirector?.ResetCameraZoom();

@@ -239,8 +239,8 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
     public void SetNewPropDirty(PropModel prop)
     {
         ArgumentNullException.ThrowIfNull(prop);
-        _newPropIds.Remove(prop.Id);
-        CallNewPropChanged();
+        // Only a real change is announced: badges re-evaluate on every call.
+        if (_newPropIds.Remove(prop.Id)) CallNewPropChanged();
     }
 
     public void AddInfiniteProp(int propId)

@@ -52,7 +52,7 @@ public sealed partial class OperationUIDirector
             (s, id) => StepSheet(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
             (s, id) => StepSheet(s, BuildingManager.Instance.GetNextBuildingModel(id)),
             () => ShowBuildingListDialog(),
-            null,
+            prop => ShowGetMoreResourcesView(prop),
             linked => OnLinkToBuilding(linked, null),
             null,
             null);

@@ -2,10 +2,12 @@ using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Common.UI.View;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.Model.Activity;
 using Game.Operation.UI.Presenter;
+using Game.Operation.UI.View;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
@@ -78,7 +80,7 @@ public sealed partial class OperationUIDirector
         else OfflineIncomeWindowController.Show(_coverTransform, offlineTime, null);
     }
 
-    // The shop, pass, heroes, world map, event, ad-offer, launch-login and adventure-pack screens are not built yet.
+    // The shop, pass, heroes, event, ad-offer, launch-login and adventure-pack screens are not built yet.
     // Their openers do nothing, and the entries that lead to them stay hidden on the main view.
     public void ShowShopView(string iapScene, ShopGroupType groupType) => Game.Common.UI.View.UIDirectorHelper.ShowShopWindow(iapScene, groupType);
 
@@ -94,8 +96,126 @@ public sealed partial class OperationUIDirector
     {
     }
 
-    public void ShowWorldMapView()
+    public WorldMapWindowController ShowWorldMapView()
     {
+        var open = UIManager.Instance.GetViewControllerByTag<WorldMapWindowController>(WorldMapWindowController.Tag);
+        if (open != null) return open;
+        var map = WorldMapWindowController.Show(_commonTransform);
+        map.SetMapItemClickListener(OnClickWorldMapItem);
+        return map;
+    }
+
+    /// <summary>Where to get more of a prop its sheet lacks; a locked producer is named in a tip instead.</summary>
+    public GetMoreResourcesDialogController? ShowGetMoreResourcesView(PropModel targetProp)
+    {
+        var hub = OperationManager.Instance;
+        if (!hub.CanShowGetMoreResources)
+        {
+            // The ad offer of the get-resource activity is not in the game yet.
+            return null;
+        }
+        if (BuildingManager.Instance.GetBuildingByProductionId(targetProp.Id) is not { } producer) return null;
+        if (!producer.IsUnlocked)
+        {
+            Tip(string.Format(CultureInfo.InvariantCulture, L10n.GetStr("Tips_NeedToUnlock", true), ScenarioModelManager.GetScenarioName(producer.ScenarioId), producer.DisplayName));
+            return null;
+        }
+        var dialog = GetMoreResourcesDialogController.Show(_commonTransform, targetProp);
+        dialog.SetOnClickAction((buildingId, page) =>
+        {
+            if (BuildingManager.Instance.GetBuildingModel(buildingId) is not { IsUnlocked: true } building) return;
+            if (building.ScenarioId == hub.LastOperationScenarioId)
+            {
+                ShowBuildingSheet(buildingId, page);
+                return;
+            }
+            hub.PopUpTargetBuildingId = buildingId;
+            hub.PopUpTargetBuildingShowTarget = page;
+            _delegate.ReportToChangeScenario(building.ScenarioId);
+        }, heroId => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.UpgradeHero, null));
+        return dialog;
+    }
+
+    /// <summary>The production statistics; a resource's link goes to the building that makes it, on this floor or the next.</summary>
+    public StatisticsDialogController ShowStatisticsDialog()
+    {
+        var dialog = StatisticsDialogController.Show(_commonTransform);
+        dialog.SetOnLinkToResource(prop =>
+        {
+            if (BuildingManager.Instance.GetBuildingByProductionId(prop.Id) is not { IsUnlocked: true } building) return;
+            var hub = OperationManager.Instance;
+            dialog.DismissView();
+            if (building.ScenarioId == hub.LastOperationScenarioId)
+            {
+                _delegate.ReportToOpenBuildingSheet(building.Id, BuildingSheetShowTarget.None);
+                return;
+            }
+            hub.PopUpTargetBuildingId = building.Id;
+            _delegate.ReportToChangeScenario(building.ScenarioId);
+        });
+        return dialog;
+    }
+
+    /// <summary>A locked floor is refused, the current one ignored; otherwise the map closes and the floor changes once changes are allowed.</summary>
+    public void OnClickWorldMapItem(WorldMapWindowController window, ScenarioModel scenario)
+    {
+        if (!ScenarioModelManager.Instance.CanGo(scenario))
+        {
+            Tip(L10n.GetStr("Locked", true));
+            return;
+        }
+        var hub = OperationManager.Instance;
+        if (scenario.Id == hub.LastOperationScenarioId) return;
+        window.DismissView();
+        if (hub.CanChangeScenario) _delegate.ReportToChangeScenario(scenario.Id);
+        else hub.CanChangeScenario = true;
+    }
+
+    /// <summary>The camp overlay; closing it hands the view back to the floor.</summary>
+    public void ShowCampView()
+    {
+        var camp = CampWindowController.Show(_commonTransform);
+        camp.SetClickBackButtonListener(_delegate.ReportToLookAtOperation);
+        camp.SetCampButtonListener(OnClickCampButton);
+    }
+
+    public void OnClickCampButton(CampBtnType campBtnType)
+    {
+        switch (campBtnType)
+        {
+            case CampBtnType.Warehouse:
+                ShowWarehouseView();
+                break;
+            case CampBtnType.TaskAssignment:
+                Presenter.Assignment.TaskAssignmentDialogController.Show(_commonTransform);
+                break;
+            case CampBtnType.Relic:
+            case CampBtnType.Weaponry:
+                RuxaUtils.OS.Toast("Uncompleted UI");
+                break;
+            default:
+                // The daily bonus, hero bonds and talent screens are not in the game yet.
+                break;
+        }
+    }
+
+    /// <summary>The warehouse; a tapped prop opens its detail (equipment and supply boxes have their own dialogs, not built yet).</summary>
+    public WarehouseDialogController ShowWarehouseView()
+    {
+        var warehouse = WarehouseDialogController.Show(_commonTransform);
+        warehouse.SetOnClickPropListener(prop =>
+        {
+            switch (prop.PropType)
+            {
+                case PropType.Equipment:
+                case PropType.RandomTreasureChest:
+                    break;
+                default:
+                    PropDetailDialogController.Show(_commonTransform, prop);
+                    break;
+            }
+        });
+        return warehouse;
     }
 
     public void ShowEventActivity(EventActivityModel eventEntranceModel)

@@ -32,8 +32,13 @@ public static partial class UIDirectorHelper
             case PropId.RandomLegendFragment:
                 GetRandomHero(prop.Id, synthesisCount, 2);
                 break;
+            case PropId.SelectableEpicFragment:
+                GetSelectableHero(prop.Id, 1, onPropUsed);
+                break;
+            case PropId.SelectableLegendFragment:
+                GetSelectableHero(prop.Id, 2, onPropUsed);
+                break;
             default:
-                // The hero-choice cards need the hero choice dialog, which is not in the game yet.
                 Log.D(string.Format(CultureInfo.InvariantCulture, "To use unexpected prop, propId: {0}", prop.Id));
                 break;
         }
@@ -69,5 +74,29 @@ public static partial class UIDirectorHelper
             if (conversion is not null) WarehouseManager.Instance.AddWarehouseProp(conversion);
         }
         ShowRewardsSummaryView(rewards, true, null, null, null);
+    }
+
+    /// <summary>The player picks one hero of the rarity; the confirmed pick spends one use of the card and grants that hero's card.</summary>
+    public static void GetSelectableHero(int propId, int rarity, Action? onComplete)
+    {
+        var heroes = HeroManager.Instance.GetAllHeroes().FindAll(h => h.RarityId == rarity);
+        var dialog = Game.Operation.UI.View.HeroSelectDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), heroes);
+        dialog.OnClickOk(heroId =>
+        {
+            var cost = new PropModel(propId, PropHelper.GetSinglePropRequiredCount(propId));
+            // The stock may have gone while the dialog was open; nothing is granted without the cards.
+            if (!WarehouseManager.Instance.HasEnoughProp(cost) || HeroManager.Instance.GetHeroById(heroId) is not { } hero)
+            {
+                Log.E(string.Format(CultureInfo.InvariantCulture, "Cannot turn prop {0} into hero {1}", propId, heroId), withStackTrace: false);
+                return;
+            }
+            WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+            var isNew = !hero.IsUnlocked;
+            var (conversion, added, total) = HeroManager.HeroCardConversionProp(hero, 1);
+            HeroManager.Instance.SetHeroCards(hero.Id, total);
+            if (conversion is not null) WarehouseManager.Instance.AddWarehouseProp(conversion);
+            ShowRewardsSummaryView([new RewardModel(hero.Id, added, isNew) { ConversionProp = conversion }], true, null, null, null);
+            onComplete?.Invoke();
+        });
     }
 }

@@ -14,16 +14,6 @@ using RuxaUtils;
 
 namespace Game.Operation.UI.View;
 
-/// <summary>One prop cell of the warehouse: icon on its rarity background, the amount, a button and a new mark.</summary>
-public sealed class WarehouseAdaptiveItemView : AdaptiveItemView
-{
-    public Image? icon;
-    public Image? background;
-    public BetterRichText? number;
-    public BetterButton? button;
-    public SceneObject? redDot;
-}
-
 /// <summary>A prop's cell, name and description, with the use button and, for props used several at a time, the amount picker.</summary>
 public sealed class PropDetailDialog : CommonDialog
 {

@@ -1,0 +1,65 @@
+using Engine;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Director;
+using Game.Common.Developer;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.UI.View;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Operation.Developer;
+
+/// <summary>
+/// A developer scene for the base windows: the world map standing on floor 202, or with BASE_DEMO=warehouse the
+/// warehouse with a few props, a fragment and an equipment piece. It plays on the stores of the data root it is given.
+/// </summary>
+[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse, statistics or getmore: those dialogs)")]
+public static class BaseWindowsDemoScene
+{
+    public static void Build(Scene scene)
+    {
+        RuxaUtils.MainLoop.Initialize();
+        L10n.Initialize([Language.En]);
+        UIRootManager.Instance.Init();
+        DicDataManager.Instance.Init(() =>
+        {
+            BusinessManagerPasses.Run([GameTimeManager.Instance, ScenarioModelManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance,
+                EquipmentManager.Instance, WarehouseManager.Instance, OperationManager.Instance]);
+            var layer = UIRootManager.Instance.GetLayer(UILayer.Common);
+            if (Environment.GetEnvironmentVariable("BASE_DEMO") == "warehouse")
+            {
+                WarehouseManager.Instance.AddWarehouseProps([
+                    new PropModel(PropId.ExplorationCoinOneHour, 3), new PropModel(PropId.RandomEpicFragment, 75),
+                    new PropModel(1002, 1250), new PropModel(8, 2), new PropModel(PropId.Diamond, 300)]);
+                EquipmentManager.Instance.AddEquipment(new EquipmentModel(new EquipmentInfo(0, 5, 1, -1, 7, "")));
+                WarehouseDialogController.Show(layer);
+                return;
+            }
+
+            if (Environment.GetEnvironmentVariable("BASE_DEMO") == "getmore")
+            {
+                GetMoreResourcesDialogController.Show(layer, new PropModel(PropId.Hay, 5000));
+                return;
+            }
+
+            if (Environment.GetEnvironmentVariable("BASE_DEMO") == "statistics")
+            {
+                BusinessManagerPasses.Run([CampfireManager.Instance, ProductionManager.Instance]);
+                var dialog = StatisticsDialogController.Show(layer);
+                RuxaUtils.SupportBehavior.Instance.RunAfterEndOfFrame(() =>
+                {
+                    if (dialog.View?.tabLayout is { } tabs) tabs.ActiveTab = StatisticsDialogController.ProductionPage;
+                });
+                return;
+            }
+
+            foreach (var id in new[] { 101, 201, 202 }) ScenarioModelManager.Instance.UnlockScenario(id);
+            OperationManager.Instance.LastOperationScenarioId = 202;
+            WorldMapWindowController.Show(layer);
+        });
+    }
+}

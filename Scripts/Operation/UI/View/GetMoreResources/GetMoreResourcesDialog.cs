@@ -1,0 +1,326 @@
+using System.Numerics;
+using Engine;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaLog;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.Operation.UI.View;
+
+/// <summary>One way to get more of a prop: icon, the recommended mark, title, description and a Go button.</summary>
+public sealed class TipsItem : Behaviour
+{
+    public IconView? icon;
+    public SceneObject? upArrow;
+    public BetterRichText? title;
+    public BetterRichText? content;
+    public CommonButton? button;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        button?.SetTitle(L10n.GetStr("Goto", true));
+    }
+
+    public TipsItem SetOnClick(Action? action)
+    {
+        if (button != null) button.onClick = action;
+        return this;
+    }
+
+    public TipsItem ShowUpArrow(bool show)
+    {
+        upArrow?.SetActive(show);
+        return this;
+    }
+
+    public TipsItem SetIcon(string path) => SetIcon(ResourcesHelper.Load<Sprite>(path));
+
+    public TipsItem SetIcon(Sprite? picture)
+    {
+        icon?.SetIcon(picture);
+        return this;
+    }
+
+    public TipsItem SetTitleAndContent(string titleText, string contentText)
+    {
+        if (title != null) title.text = titleText;
+        if (content != null) content.text = contentText;
+        return this;
+    }
+}
+
+/// <summary>The prop, its stock against the need, the tips and the ad claim.</summary>
+public class GetMoreResourcesDialog : CommonDialog
+{
+    public BetterRichText? title;
+    public Image? icon;
+    public BetterRichText? num;
+    public TipsItem? heroTips;
+    public TipsItem? supplyBoxTips;
+    public TipsItem? buildingTips;
+    public SceneObject? adNode;
+    public Image? propIcon;
+    public CommonButton? adButton;
+    public BetterRichText? propQuantity;
+}
+
+/// <summary>Where to get more of a production prop: its building's hero, supply boxes, a building upgrade, or a daily ad claim.</summary>
+public sealed class GetMoreResourcesDialogController : CommonDialogController<GetMoreResourcesDialog, IUIPresenter>
+{
+    public const string Path = "UI/Main/GetMoreResourcesDialog";
+    public const string AdPlacement = "RGetMoreResourcesDialog";
+    public const string AdImpression = "R_FreeResource";
+    public const string ShopSource = "GetMoreResourcesDialog";
+
+    private PropModel? _prop;
+    private PropModel? _targetProp;
+    private BuildingModel? _propBuilding;
+    private readonly List<Action<bool>> _onClose = [];
+    private bool _isAdsRewarded;
+    private Action<int, BuildingSheetShowTarget>? _showBuildingSheet;
+    private BuildingModel? _upgradableBuilding;
+    private float _adClaimCheckTimer;
+    private bool _adNodeSetUp;
+    private bool _registered;
+
+    public bool IsAdsRewarded => _isAdsRewarded;
+
+    public static GetMoreResourcesDialogController Show(Transform parent, PropModel targetProp)
+    {
+        var controller = UIHelper.Show<GetMoreResourcesDialogController>(parent, Path);
+        controller.Init(targetProp);
+        return controller;
+    }
+
+    /// <summary>Stock over need, the stock red while it falls short (always red on opening).</summary>
+    public static string CountText(HugeNumber stock, HugeNumber need, bool red)
+    {
+        var have = stock.ToSuffixString("0.##", true);
+        var want = need.ToSuffixString("0.##", true);
+        return red ? "<color=#FF575C>" + have + "</color>/" + want : have + "/" + want;
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        view.DialogTitleBar?.SetTitle(L10n.GetStr("GetMoreResources", true));
+        if (view.title != null) view.title.text = L10n.GetStr("ResourceAcquisition", true);
+        if (!_registered)
+        {
+            EventBus.Instance.Register(this);
+            _registered = true;
+        }
+    }
+
+    protected override void OnDidDisable()
+    {
+        if (_registered) EventBus.Instance.Unregister(this);
+        _registered = false;
+        base.OnDidDisable();
+    }
+
+    private void Init(PropModel targetProp)
+    {
+        _prop = WarehouseManager.Instance.GetWarehouseProp(targetProp.Id);
+        _targetProp = targetProp;
+        _propBuilding = BuildingManager.Instance.GetBuildingByProductionId(targetProp.Id);
+        if (_propBuilding == null)
+        {
+            Log.E("Building not found by production id: " + targetProp.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        if (View is not { } view) return;
+        if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
+        if (view.num != null) view.num.text = CountText(_prop.Quantity, targetProp.Quantity, true);
+        FillHeroTip(view);
+        view.supplyBoxTips?.SetTitleAndContent(L10n.GetStr("SupplyBox", true), L10n.GetStr("VisitSupplyBox", true)).ShowUpArrow(false);
+        FillBuildingTip(view);
+        SetUpAdNode(view);
+    }
+
+    private void FillHeroTip(GetMoreResourcesDialog view)
+    {
+        if (view.heroTips is not { } tip || _propBuilding == null) return;
+        if (_propBuilding.AppointedHero is { } hero)
+        {
+            tip.Owner.SetActive(OperationManager.Instance.CanShowGetMoreResourcesHero);
+            tip.SetIcon(ResourcesHelper.GetHeroCardIconPathByHeroId(hero.Id)).ShowUpArrow(false)
+                .SetTitleAndContent(L10n.GetStr("UpgradeHeroes", true), L10n.GetStr("ImproveEfficiencyAndBoostProduction", true));
+        }
+        else
+        {
+            tip.ShowUpArrow(true).SetTitleAndContent(L10n.GetStr("AssignHeroes", true), L10n.GetStr("IncreaseProductionOutput", true));
+        }
+    }
+
+    private void FillBuildingTip(GetMoreResourcesDialog view)
+    {
+        if (_prop == null) return;
+        _upgradableBuilding = OperationManager.Instance.FindUpgradableBuildingForProp(_prop.Id);
+        if (view.buildingTips is not { } tip) return;
+        tip.Owner.SetActive(_upgradableBuilding != null);
+        if (_upgradableBuilding is not { } building) return;
+        tip.SetIcon(ResourcesHelper.GetBuildingIconPath(building.BuildingType, building.Level)).ShowUpArrow(true)
+            .SetTitleAndContent(building.DisplayName, L10n.GetStr("ImproveEfficiencyAndBoostProduction", true));
+    }
+
+    /// <summary>What the tips open: a building sheet (assign a hero, upgrade) or a hero's upgrade.</summary>
+    public void SetOnClickAction(Action<int, BuildingSheetShowTarget>? showBuildingSheet, Action<int>? jumpToUpgradeHero)
+    {
+        _showBuildingSheet = showBuildingSheet;
+        if (View is not { } view) return;
+        view.heroTips?.SetOnClick(() =>
+        {
+            // A missing or locked producer leaves nothing to jump to.
+            if (_propBuilding is { IsUnlocked: true } building)
+            {
+                if (building.AppointedHero is { } hero) jumpToUpgradeHero?.Invoke(hero.Id);
+                else _showBuildingSheet?.Invoke(building.Id, BuildingSheetShowTarget.AssignHero);
+            }
+            DismissView();
+        });
+        view.supplyBoxTips?.SetOnClick(() =>
+        {
+            UIDirectorHelper.ShowShopWindow(ShopSource, ShopGroupType.SupplyBox);
+            DismissView();
+        });
+        if (view.buildingTips is { } tip)
+        {
+            tip.Owner.SetActive(_upgradableBuilding != null);
+            if (_upgradableBuilding is { } upgradable)
+            {
+                tip.SetOnClick(() =>
+                {
+                    _showBuildingSheet?.Invoke(upgradable.Id, BuildingSheetShowTarget.BuildingUpgrade);
+                    DismissView();
+                });
+            }
+        }
+    }
+
+    public void AddCloseAction(Action<bool>? dialogClose)
+    {
+        if (dialogClose != null && !_onClose.Contains(dialogClose)) _onClose.Add(dialogClose);
+    }
+
+    protected override void OnPostDismissView()
+    {
+        base.OnPostDismissView();
+        foreach (var close in _onClose.ToArray()) close(_isAdsRewarded);
+    }
+
+    private void SetUpAdNode(GetMoreResourcesDialog view)
+    {
+        if (view.adNode == null || _prop == null) return;
+        var hub = OperationManager.Instance;
+        if (hub.GetAdClaimReward(_prop.Id) is not { } reward || hub.GetMoreResourcesAdClaimRemainingTimes < 1)
+        {
+            view.adNode.SetActive(false);
+            return;
+        }
+        if (view.propIcon != null) view.propIcon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
+        if (view.propQuantity != null) view.propQuantity.text = "X" + reward.Quantity.ToSuffixString("0.##", true);
+        if (view.adButton != null) view.adButton.onClick = Claim;
+        _adNodeSetUp = true;
+        RefreshAdNode();
+    }
+
+    private void RefreshAdNode() => View?.adNode?.SetActive(OperationManager.Instance.CanClaimGetMoreResourcesAd);
+
+    protected override void Update()
+    {
+        base.Update();
+        _adClaimCheckTimer += Time.DeltaTime;
+        if (_adClaimCheckTimer < 1f) return;
+        _adClaimCheckTimer = 0f;
+        if (_adNodeSetUp) RefreshAdNode();
+    }
+
+    private void Claim()
+    {
+        if (!OperationManager.Instance.CanClaimGetMoreResourcesAd)
+        {
+            BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("TipBubble_NoRemainingToday", true), true);
+            return;
+        }
+        AdsManager.Instance.ShowRewardedAd(AdPlacement, OnRewarded, null, null);
+    }
+
+    private void OnRewarded()
+    {
+        if (_prop == null) return;
+        AppTracker.Instance.TrackAdImpression(AdImpression);
+        if (OperationManager.Instance.ConsumeGetMoreResourcesAdClaim(_prop.Id) is not { } reward) return;
+        RefreshAdNode();
+        _isAdsRewarded = true;
+        DismissView(() => UIDirectorHelper.ShowRewards([reward], false, null));
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
+    {
+        if (_prop == null || _targetProp == null || e.LatestProps?.Find(p => p.Id == _prop.Id) is not { } latest) return;
+        _prop = latest;
+        if (View?.num != null) View.num.text = CountText(_prop.Quantity, _targetProp.Quantity, _prop.Quantity < _targetProp.Quantity);
+    }
+
+    [Template(Path)]
+    public static SceneObject Template()
+    {
+        var parts = ScreenKit.Dialog<GetMoreResourcesDialog>("GetMoreResourcesDialog", 510f);
+        var view = parts.View;
+        var c = parts.Content;
+        var iconRt = TemplateKit.Rect(c, "Icon").Pinned(new Vector2(0.5f, 1f), new Vector2(72f), new Vector2(0f, -UITheme.SpacingSmall));
+        view.icon = iconRt.Owner.AddComponent<Image>();
+        view.icon.PreserveAspect = true;
+        view.num = ScreenKit.RichText(TemplateKit.Rect(c, "Num").TopRow(84, 26), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.title = ScreenKit.RichText(TemplateKit.Rect(c, "Title").TopRow(116, 24), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        view.heroTips = Tip(c, "HeroTips", 146, "Image/Hero/ic_hero_equip");
+        view.supplyBoxTips = Tip(c, "SupplyBoxTips", 222, PropModel.GetPropIconPath(8) ?? "");
+        view.buildingTips = Tip(c, "BuildingTips", 298, "");
+        var ad = TemplateKit.Rect(c, "AdNode").TopRow(378, 56);
+        ad.Rounded(UITheme.Card, 10f);
+        view.adNode = ad.Owner;
+        view.propIcon = TemplateKit.Rect(ad, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(40f), new Vector2(28f, 0f)).Owner.AddComponent<Image>();
+        view.propIcon.PreserveAspect = true;
+        view.propQuantity = ScreenKit.RichText(TemplateKit.Rect(ad, "PropQuantity").Inset(56, 140, 0, 0), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        view.adButton = ScreenKit.Button(ad, "AdButton", CommonButton.ColorType.Green, "", "Goto");
+        view.adButton.IconVisibleValue = true;
+        view.adButton.SetIcons("Image/Common/ic_ad", "Image/Common/ic_ad");
+        view.adButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(120f, 42f), new Vector2(-70f, 0f));
+        parts.Root.Owner.SetActive(true);
+        return parts.Root.Owner;
+    }
+
+    private static TipsItem Tip(RectTransform parent, string name, float top, string iconPath)
+    {
+        var rt = TemplateKit.Rect(parent, name).TopRow(top, 68);
+        rt.Rounded(UITheme.Card, 10f);
+        var tip = rt.Owner.AddComponent<TipsItem>();
+        var iconRect = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(48f), new Vector2(40f, 0f));
+        var icon = iconRect.Owner.AddComponent<IconView>();
+        icon.background = iconRect.Rounded(UITheme.PanelShade, 8f);
+        icon.icon = TemplateKit.Rect(iconRect, "Picture").Inset(4, 4, 4, 4).Owner.AddComponent<Image>();
+        icon.icon.PreserveAspect = true;
+        if (iconPath.Length > 0) icon.icon.Sprite = ResourcesHelper.Load<Sprite>(iconPath);
+        tip.icon = icon;
+        var arrow = TemplateKit.Rect(iconRect, "UpArrow").Pinned(new Vector2(1f, 1f), new Vector2(18f), new Vector2(2f, 2f));
+        ScreenKit.RichText(arrow, "▲", UITheme.TextCaption + 2, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
+        tip.upArrow = arrow.Owner;
+        tip.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(10, 22, 92, 124), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        tip.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").TopRow(34, 26, 92, 124), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.UpperLeft);
+        tip.button = ScreenKit.Button(rt, "Button", CommonButton.ColorType.Yellow);
+        tip.button.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(90f, 40f), new Vector2(-55f, 0f));
+        return tip;
+    }
+}
