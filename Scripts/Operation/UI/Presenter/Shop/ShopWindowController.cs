@@ -204,22 +204,37 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
         button.Interactable = !loading;
     }
 
-    /// <summary>Buys one at full price; subscriptions open their own dialog once that is in the game.</summary>
+    /// <summary>Buys one at full price; a subscription opens its dialog and a supply box its own.</summary>
     public void OnGoodsClick(ShopGoodsModel goods)
     {
         if (Presenter is not { } presenter) return;
         switch (presenter.GetShopConsumeType(goods))
         {
             case ShopConsumeType.Ads when !AdsManager.Instance.CanSkipAd(RuxaAds.AdType.Rewarded) && goods.ShopGoodsType != ShopGoodsType.SupplyBox:
-                AdsManager.Instance.ShowRewardedAd("R_ShopWindow" + goods.ShopGroupType, () => Buy(goods), null, null);
+                AdsManager.Instance.ShowRewardedAd("R_ShopWindow" + goods.ShopGroupType, () => OpenOrBuy(goods), null, null);
+                return;
+            case ShopConsumeType.Inventory or ShopConsumeType.Money when presenter.IsSubscriptionGoods(goods.ShopId):
+                SubscribeDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), goods, _scene, null);
                 return;
             default:
-                Buy(goods);
+                OpenOrBuy(goods);
                 return;
         }
     }
 
-    private void Buy(ShopGoodsModel goods) => ShopManager.Instance.BuyShopGoods(goods.Id, _scene, 1, 1f);
+    /// <summary>True for goods that open a dialog instead of being bought at once.</summary>
+    public static bool NeedOpenUI(ShopGoodsModel goods) => goods.ShopGoodsType == ShopGoodsType.SupplyBox;
+
+    private void OpenOrBuy(ShopGoodsModel goods)
+    {
+        if (NeedOpenUI(goods))
+        {
+            SupplyBoxDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), new SupplyBoxViewParam(goods.Id, true, _scene));
+            return;
+        }
+
+        ShopManager.Instance.BuyShopGoods(goods.Id, _scene, 1, 1f);
+    }
 
     /// <summary>Scrolls so that the group's top sits just below the viewport's top edge; the first group when it is not shown.</summary>
     public void JumpGroupType(ShopGroupType groupType)
