@@ -232,6 +232,7 @@ public sealed class SupplyBoxDialogController : CommonDialogController<SupplyBox
             var diamond = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath(PropId.Diamond) ?? "");
             button.InteractableIcon = diamond;
             button.NotInteractableIcon = diamond;
+            if (button.Icon != null) button.Icon.Sprite = diamond;
             button.SetTitle(((double)goods.ConsumeNum * quantity).ToString(CultureInfo.InvariantCulture));
             button.Interactable = enoughDiamond;
         }

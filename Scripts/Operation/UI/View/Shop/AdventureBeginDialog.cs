@@ -61,10 +61,10 @@ public static class AdventureBeginDialogTemplate
         view.title = ScreenKit.RichText(TemplateKit.Rect(c, "Title").TopRow(36 * K, 56 * K, 40 * K, 100 * K), "", 34 * K, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.description = ScreenKit.RichText(TemplateKit.Rect(c, "Description").TopRow(96 * K, 56 * K, 40 * K, 40 * K), "", 17 * K, UITheme.TextBody, TextAnchor.UpperLeft);
 
-        (view.reward1, view.reward1Icon, view.reward1Num) = Reward(c, "Reward1", new Vector2(140 * K, -290 * K), 200 * K);
-        (view.reward2, view.reward2Icon, view.reward2Num) = Reward(c, "Reward2", new Vector2(380 * K, -290 * K), 200 * K);
-        (view.reward3, view.reward3Icon, view.reward3Num) = Reward(c, "Reward3", new Vector2(160 * K, -640 * K), 150 * K);
-        (view.reward4, view.reward4Icon, view.reward4Num) = Reward(c, "Reward4", new Vector2(380 * K, -640 * K), 150 * K);
+        (view.reward1, view.reward1Icon, view.reward1Num) = Reward(c, "Reward1", new Vector2(60 * K, -180 * K), 200 * K);
+        (view.reward2, view.reward2Icon, view.reward2Num) = Reward(c, "Reward2", new Vector2(280 * K, -180 * K), 200 * K);
+        (view.reward3, view.reward3Icon, view.reward3Num) = Reward(c, "Reward3", new Vector2(100 * K, -560 * K), 150 * K);
+        (view.reward4, view.reward4Icon, view.reward4Num) = Reward(c, "Reward4", new Vector2(290 * K, -560 * K), 150 * K);
         view.reward1Num.text = "";
 
         var prices = TemplateKit.Rect(c, "Prices").TopRow(790 * K, 50 * K, 60 * K, 60 * K);

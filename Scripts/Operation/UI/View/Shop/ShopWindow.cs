@@ -116,7 +116,7 @@ public static class ShopWindowTemplate
         brt.SizeDelta = new Vector2(-2 * UITheme.Spacing, UITheme.ButtonHeight);
         brt.AnchoredPosition = new Vector2(0, UITheme.Spacing);
 
-        var extra = TemplateKit.Rect(card, "ExtraContent").Pinned(new Vector2(1f, 1f), new Vector2(width - 24, 22), new Vector2(-(width - 24) / 2 - 4, -13));
+        var extra = TemplateKit.Rect(card, "ExtraContent").Pinned(new Vector2(1f, 1f), new Vector2(MathF.Min(width - 12, 118), 22), new Vector2(-6, -6));
         extra.Rounded(UITheme.Danger, 13).RaycastTarget = false;
         var extraText = ScreenKit.RichText(TemplateKit.Rect(extra, "ExtraContentText").Inset(2, 2, 0, 0), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         extra.Owner.SetActive(false);

@@ -62,6 +62,7 @@ public static class SubscribeDialogTemplate
         var rt = TemplateKit.Rect(null, "SubscribeDescribeItem").Centered(new Vector2(400, RowHeight));
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<SubscribeDescribeItem>();
+        rt.Owner.AddComponent<RuxaUI.View>();
         rt.Rounded(UITheme.Card, 10).RaycastTarget = false;
         item.icon = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(34, 34), new Vector2(26, 0)).Owner.AddComponent<Image>();
         item.icon.PreserveAspect = true;

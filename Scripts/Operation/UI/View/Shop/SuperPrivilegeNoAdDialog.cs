@@ -132,6 +132,7 @@ public static class SuperPrivilegeNoAdDialogTemplate
         var rt = TemplateKit.Rect(null, "SuperPrivilegeNoAdRewardItem").Centered(new Vector2(190, RowHeight));
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<SuperPrivilegeNoAdRewardItem>();
+        rt.Owner.AddComponent<RuxaUI.View>();
         rt.Rounded(UITheme.Card, 10).RaycastTarget = false;
         item.rewardIcon = TemplateKit.Rect(rt, "RewardIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(42, 42), new Vector2(28, 0)).Owner.AddComponent<Image>();
         item.rewardIcon.PreserveAspect = true;

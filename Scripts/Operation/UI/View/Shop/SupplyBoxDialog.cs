@@ -25,6 +25,19 @@ public sealed class SupplyBoxDialog : CommonDialog
 public static class SupplyBoxDialogTemplate
 {
     public const string Path = "UI/Shop/SupplyBoxDialog";
+    public const string ContentItemPath = "UI/Shop/SupplyBoxContentItem";
+
+    /// <summary>The common reward cell, laid out by the contents row.</summary>
+    [Template(ContentItemPath)]
+    public static SceneObject ContentItem()
+    {
+        var item = WidgetTemplates.RewardPropItem();
+        var parameter = item.AddComponent<LinearLayoutParameter>();
+        parameter.WidthMode = parameter.HeightMode = SizeMode.Intrinsic;
+        parameter.SetIntrinsicSize(72f, 72f);
+        item.AddComponent<RuxaUI.View>();
+        return item;
+    }
 
     [Template(Path)]
     public static SceneObject Build()
@@ -32,7 +45,7 @@ public static class SupplyBoxDialogTemplate
         var parts = ScreenKit.Dialog<SupplyBoxDialog>("SupplyBoxDialog", 520f);
         var view = parts.View;
         var c = parts.Content;
-        var iconBox = TemplateKit.Rect(c, "GoodsIconBox").Pinned(new Vector2(0f, 1f), new Vector2(96, 96), new Vector2(48, -56));
+        var iconBox = TemplateKit.Rect(c, "GoodsIconBox").Pinned(new Vector2(0f, 1f), new Vector2(96, 96), new Vector2(0, -UITheme.Spacing));
         iconBox.Rounded(UITheme.Card, 12).RaycastTarget = false;
         view.goodsIcon = TemplateKit.Rect(iconBox, "GoodsIcon").Inset(8, 8, 8, 8).Owner.AddComponent<Image>();
         view.goodsIcon.PreserveAspect = true;
@@ -43,12 +56,12 @@ public static class SupplyBoxDialogTemplate
         var contents = TemplateKit.Rect(c, "Contents").TopRow(120, 170);
         contents.Rounded(UITheme.PanelShade, 10).RaycastTarget = false;
         var list = TemplateKit.Rect(contents, "AdaptiveView").Inset(UITheme.Spacing, UITheme.Spacing, UITheme.Spacing, UITheme.Spacing);
-        var grid = list.Owner.AddComponent<BetterGridLayoutGroup>();
-        grid.ColumnCount = 5;
-        grid.CellSize = new Vector2(72, 72);
-        grid.Spacing = new Vector2(UITheme.Spacing, UITheme.Spacing);
+        var layout = list.Owner.AddComponent<LinearLayout>();
+        layout.Orientation = LayoutOrientation.Horizontal;
+        layout.GravityHorizontal = HorizontalGravity.Center;
+        layout.GravityVertical = VerticalGravity.Center;
         view.adaptiveView = list.Owner.AddComponent<AdaptiveView>();
-        view.adaptiveView.SetItemTemplate(0, "UI/Common/RewardPropAdaptiveItemView");
+        view.adaptiveView.SetItemTemplate(0, ContentItemPath);
 
         var select = TemplateKit.Rect(c, "SelectNode").TopRow(300, 60);
         view.selectNode = select.Owner;
