@@ -182,6 +182,13 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
     /// <summary>The store's price text of a money goods; empty until the store has reported its products.</summary>
     public string GetLocalPriceStr(string? shopId) => string.IsNullOrEmpty(shopId) ? "" : SimulatedStore.Instance.GetLocalPriceStr(shopId);
 
+    /// <summary>The money goods' price as a number once the store has reported it; 0 while it is unknown.</summary>
+    public decimal GetLocalPriceAmount(string? shopId) =>
+        string.IsNullOrEmpty(shopId) || !SimulatedStore.Instance.IsReady ? 0m : SimulatedStore.Instance.GetPrice(shopId);
+
+    /// <summary>The symbol the store's prices are written with.</summary>
+    public string GetLocalCurrencySymbol() => SimulatedStore.GetCurrencySymbol(SimulatedStore.CurrencyCode);
+
     // ---- Consume types and ad timing ----
 
     public ShopConsumeType GetShopConsumeType(int id, string shopId, bool hasInventory, ShopGroupType group, ShopConsumeType dataConsumeType)

@@ -119,7 +119,7 @@ public sealed class OfflineIncomeWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_card_offers_the_survival_guide_on_its_own_background_and_shows_no_purchase_it_cannot_make()
+    public void The_card_offers_the_survival_guide_on_its_own_background_with_its_purchase()
     {
         var window = Open(7200);
         var card = window.SubscriptionCard!;
@@ -129,7 +129,8 @@ public sealed class OfflineIncomeWindowTests : IDisposable
         Assert.Equal("Patrol income up to 12 hours", view.titleTxt!.text);
         Assert.True(view.noAdVipBg!.ActiveSelf);
         Assert.Same(view.imageController!.sprites[2], view.imageController.image!.Sprite);
-        Assert.False(view.buyButton!.Owner.ActiveSelf);
+        Assert.True(view.buyButton!.Owner.ActiveSelf);
+        Assert.Equal("Get", view.buyButton.Title!.text);
         Assert.False(view.vipImage!.Owner.ActiveSelf); // the guide is not owned
         card.SetTitle("Custom");
         window.RefreshSubscriptionItemView();

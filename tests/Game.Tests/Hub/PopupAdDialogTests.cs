@@ -190,7 +190,7 @@ public sealed class PopupAdDialogTests : IDisposable
         Assert.Same(card.imageController!.sprites[3], card.imageController.image!.Sprite);
         Assert.Equal(owned, card.vipImage!.Owner.ActiveSelf);
         Assert.Equal(new Vector2(60f, 51f), card.vipImage.RectTransform!.SizeDelta);
-        Assert.False(card.buyButton!.Owner.ActiveSelf);
+        Assert.Equal(!owned, card.buyButton!.Owner.ActiveSelf);
         Assert.Equal(CommonButton.ColorType.Purple, card.buyButton.ButtonColorType);
     }
 

@@ -204,6 +204,8 @@ public sealed class RecruitScreenTests : IDisposable
         _world.Run(120);
         Assert.True(window.CanClose);
         Assert.NotNull(page.Results);
+        // A first recruit brings new heroes, each revealed over the results; the back key does not pass a reveal.
+        Assert.NotEmpty(_world.PassHeroReveals());
         _world.Escape();
         _world.Run(30);
         Assert.Null(page.Results);

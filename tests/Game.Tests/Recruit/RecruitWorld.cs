@@ -84,6 +84,23 @@ public sealed class RecruitWorld : IDisposable
         Run();
     }
 
+    /// <summary>Taps through every hero reveal that is open, each after its wait; the heroes revealed, in order.</summary>
+    public List<int> PassHeroReveals()
+    {
+        var revealed = new List<int>();
+        for (var guard = 0; guard < 50; guard++)
+        {
+            var reveal = RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.Presenter.ShowHeroWindowController>().FirstOrDefault(c => c.IsAlive && !c.IsDismissing);
+            if (reveal == null) break;
+            if (reveal.Hero is { } hero && (revealed.Count == 0 || revealed[^1] != hero.Id)) revealed.Add(hero.Id);
+            Run(200);
+            Host.Tap(10, 10);
+            Run(30);
+        }
+
+        return revealed;
+    }
+
     /// <summary>Quits and starts again on the same stores.</summary>
     public void Restart()
     {

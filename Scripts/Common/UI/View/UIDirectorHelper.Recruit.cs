@@ -39,7 +39,7 @@ public static partial class UIDirectorHelper
         Action<int>? onRecruit, Action? onDismiss) =>
         RewardsSummaryViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), rewards, immediately, pool, onRecruit, onDismiss);
 
-    /// <summary>The shop on one of its groups. The shop is not in the game yet, so the request is only written to the log.</summary>
+    /// <summary>The shop on one of its groups, reusing an open shop window.</summary>
     public static void ShowShopWindow(string purchaseScene, ShopGroupType group)
     {
         AppTracker.Instance.TrackOpenShop(purchaseScene);

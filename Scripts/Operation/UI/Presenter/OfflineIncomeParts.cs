@@ -142,6 +142,7 @@ public sealed class OfflineIncomeWindowSubscriptionItemViewController
         view.imageController?.SetSprite(look.ImageIndex);
         if (view.vipImage != null) view.vipImage.Sprite = look.VipSprite is null ? null : ResourcesHelper.Load<Sprite>(look.VipSprite);
         if (view.buyButton != null && look.PurpleButton) view.buyButton.ButtonColorType = CommonButton.ColorType.Purple;
+        SubscriptionCards.BindBuyButton(view.buyButton, _shopGoodsType, _iapScene, UpdateItemState);
         UpdateItemState();
     }
 }

@@ -170,11 +170,11 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
         if (index < view.portraits.Count) view.portraits[index].Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroCardIconPathByHeroId(_rewardModels[index].HeroId));
     }
 
-    // The new-hero window belongs to the shop feature, which is not in the game yet: its sound plays and the reveal goes on.
+    // New heroes are presented one by one with their entrance; the summary goes on once the reveal closes.
     private static void ShowNewHeroes(List<int> heroIds, Action onClosed)
     {
         AudioPlayer.Instance.PlayUISound(UISounds.RecruitAnimationNewHeroGet);
-        onClosed();
+        Game.Common.UI.Presenter.ShowHeroWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), new GetHeroViewParam(heroIds), onClosed, true);
     }
 
     private void ShowFinishView(bool immediately)

@@ -30,11 +30,35 @@ public static class SubscriptionCards
         _ => new Look("", 0, null, GemGaloreGoodsId, false),
     };
 
-    /// <summary>
-    /// Whether a card may offer the purchase: the subscribe and ad-free dialogs belong to the shop, and until it opens
-    /// them the cards only show what the subscription gives.
-    /// </summary>
-    public static bool CanOfferPurchase => false;
+    /// <summary>Whether a card offers the purchase of a subscription the player does not own.</summary>
+    public static bool CanOfferPurchase => true;
+
+    /// <summary>Opens the purchase of a card's subscription: the ad-free offer window for the VIP, the subscribe dialog for the rest.</summary>
+    public static void OpenPurchase(ShopGoodsType type, string scene, Action? onDone)
+    {
+        var layer = UIRootManager.Instance.GetLayer(UILayer.Common);
+        if (type == ShopGoodsType.NoAdVip)
+        {
+            Game.Operation.UI.Presenter.Shop.SuperPrivilegeNoAdDialogController.Show(layer, onDone);
+            return;
+        }
+
+        if (ShopManager.Instance.GetShopGoodsModelById(Describe(type).GoodsId) is not { } goods)
+        {
+            RuxaLog.Log.W("No subscription goods for the card of " + type, withStackTrace: false);
+            return;
+        }
+
+        Game.Operation.UI.Presenter.Shop.SubscribeDialogController.Show(layer, goods, scene, onDone);
+    }
+
+    /// <summary>The card's buy button: its title and the purchase it opens.</summary>
+    public static void BindBuyButton(CommonButton? button, ShopGoodsType type, string scene, Action onDone)
+    {
+        if (button == null) return;
+        button.SetTitle(L10n.GetStr("SubscriptionCard_Buy", true));
+        button.onClick = () => OpenPurchase(type, scene, onDone);
+    }
 
     public static bool IsOwned(ShopGoodsType type) => type switch
     {

@@ -80,6 +80,7 @@ public sealed class SubscriptionViewController : UIViewController<SubscriptionIt
             vip.RectTransform!.SizeDelta = wide ? new System.Numerics.Vector2(60f, 51f) : new System.Numerics.Vector2(46f, 56.62f);
         }
         if (view.buyButton != null && look.PurpleButton) view.buyButton.ButtonColorType = CommonButton.ColorType.Purple;
+        SubscriptionCards.BindBuyButton(view.buyButton, _shopGoodsType, _iapScene, UpdateItemState);
         UpdateItemState();
     }
 }

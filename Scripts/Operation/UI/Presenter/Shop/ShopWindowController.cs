@@ -13,6 +13,7 @@ using Game.Operation.UI.View.Shop;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
+using Tweening;
 
 namespace Game.Operation.UI.Presenter.Shop;
 
@@ -30,6 +31,8 @@ public static class ShopWindowContract
         bool IsSubscriptionGoods(string shopId);
 
         ShopConsumeType GetShopConsumeType(ShopGoodsModel goods);
+
+        ShopGroupType GetNeedJumpShopGroupType(List<ShopGroupType> groupTypes);
     }
 }
 
@@ -53,6 +56,16 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
     public bool IsSubscriptionGoods(string shopId) => !string.IsNullOrEmpty(shopId) && ShopManager.Instance.IsSubscriptionGoods(shopId);
 
     public ShopConsumeType GetShopConsumeType(ShopGoodsModel goods) => ShopManager.Instance.GetShopConsumeType(goods);
+
+    /// <summary>The first of the group types whose group holds a goods that is free or has its ad ready.</summary>
+    public ShopGroupType GetNeedJumpShopGroupType(List<ShopGroupType> groupTypes)
+    {
+        var groups = ShopManager.Instance.GetShopWindowGroups();
+        foreach (var type in groupTypes)
+            if (groups.Exists(g => g.ShopGroupType == type && g.ShopGoodsModels.Exists(goods => ShopManager.Instance.ShouldShowRedDot(goods.Id))))
+                return type;
+        return ShopGroupType.None;
+    }
 
     /// <summary>The groups to show, in display order; owned stock makes supply boxes and featured packs free to open.</summary>
     public static List<ShopGroupModel> GetGroups()
@@ -91,17 +104,48 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
 {
     public const string Tag = "OperationScene://ShopWindow";
     public const float ScrollTopSpace = 14f;
+    public const float DetectScrollValueChangeTimer = 0.03f;
+    public const float ScrollSeconds = 0.4f;
 
-    private readonly Dictionary<ShopGroupType, float> _groupTops = [];
+    /// <summary>Which collection of the bottom bar each group belongs to; the hero coins belong to none.</summary>
+    public static readonly IReadOnlyDictionary<ShopGroupType, ShopCollectionType> GroupCollections = new Dictionary<ShopGroupType, ShopCollectionType>
+    {
+        [ShopGroupType.EquipmentGoods] = ShopCollectionType.Resource,
+        [ShopGroupType.Subscription] = ShopCollectionType.Resource,
+        [ShopGroupType.SupplyBox] = ShopCollectionType.Resource,
+        [ShopGroupType.Coupon] = ShopCollectionType.Resource,
+        [ShopGroupType.MiniGameCoupon] = ShopCollectionType.Resource,
+        [ShopGroupType.DailyPack] = ShopCollectionType.Packages,
+        [ShopGroupType.WeeklyPack] = ShopCollectionType.Packages,
+        [ShopGroupType.MonthlyPack] = ShopCollectionType.Packages,
+        [ShopGroupType.Diamond] = ShopCollectionType.TopUp,
+    };
+
+    private readonly List<(ShopGroupType Type, float Top, float Bottom)> _groupSpans = [];
     private readonly Dictionary<int, CommonButton> _buyButtons = [];
+    private readonly Dictionary<int, ShopGoodsCard> _cards = [];
+    private readonly List<(ShopGroupType Type, ShopGroupHeader Header)> _headers = [];
     private readonly List<ShopGoodsModel> _goods = [];
+    private List<ShopGroupModel> _groups = [];
     private Action? _priceTick;
     private string _scene = "";
     private ShopGroupType _pendingJump = ShopGroupType.None;
+    private ShopCollectionType? _currentCollection;
+    private bool _followScroll = true;
+    private bool _isScrolling;
+    private float _scrollStopTimer;
+    private float _lastOffset;
+    private Tween? _scrollTween;
 
     public string Scene => _scene;
 
     public IReadOnlyDictionary<int, CommonButton> BuyButtons => _buyButtons;
+
+    public IReadOnlyDictionary<int, ShopGoodsCard> Cards => _cards;
+
+    public ShopCollectionType? CurrentCollection => _currentCollection;
+
+    public bool IsFollowingScroll => _followScroll;
 
     public static ShopWindowController Show(Transform parent, string scene, ShopGroupType groupType)
     {
@@ -112,27 +156,38 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
         return controller;
     }
 
+    /// <summary>The groups of a collection, in the order given.</summary>
+    public static List<ShopGroupModel> GetShopGroupModelsByCollectionType(List<ShopGroupModel>? groups, ShopCollectionType collection) =>
+        groups?.Where(g => GroupCollections.TryGetValue(g.ShopGroupType, out var c) && c == collection).ToList() ?? [];
+
+    /// <summary>The nodes of a pack's reward preview: three rewards as one and two, otherwise pairs with a single last one.</summary>
+    public static List<int> RewardNodeSizes(int count)
+    {
+        if (count <= 0) return [];
+        if (count == 3) return [1, 2];
+        var sizes = new List<int>();
+        for (var k = 0; 2 * k < count; k++) sizes.Add(2 * k + 2 > count ? 1 : 2);
+        return sizes;
+    }
+
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        // Prices come once the store is ready and ad waits run out: the buttons are read again each second.
+        // Prices come once the store is ready and ad waits run out: the buttons and timers are read again each second.
         _priceTick ??= () =>
         {
             RefreshPrices();
+            RefreshTimers();
             RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1f, _priceTick!, unscaleTime: true);
         };
         RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1f, _priceTick, unscaleTime: true);
+        AudioPlayer.Instance.PlayUISound(Game.App.Model.UISounds.OpenShowWindow);
         if (View is not { } view) return;
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView(null);
-        for (var i = 0; i < view.menuButtons.Count; i++)
+        if (view.menuButtons is { } bar)
         {
-            var collection = i;
-            view.menuButtons[i].onClick = () => JumpGroupType(collection switch
-            {
-                0 => EquipmentManager.Instance.EquipmentOpen ? ShopGroupType.EquipmentGoods : ShopGroupType.Subscription,
-                1 => ShopGroupType.DailyPack,
-                _ => ShopGroupType.Diamond,
-            });
+            bar._onClick = OnCollectionClick;
+            bar.UpdateItems(ShopCollectionType.Resource);
         }
     }
 
@@ -140,56 +195,121 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
     {
         if (View is not { } view || view.content is not { } content) return;
         foreach (var child in content.Children.ToList()) SceneObject.Destroy(child.Owner);
-        _groupTops.Clear();
+        _groupSpans.Clear();
         _buyButtons.Clear();
+        _cards.Clear();
+        _headers.Clear();
+        _groups = groups;
+        var festival = FestivalActivityManager.Instance.IsInActivity(ShopManager.FestivalDiamondActivityId);
         var width = (view.viewPort?.Size.X ?? 540f) - 2 * UITheme.SpacingLarge;
         var cardWidth = (width - (ShopWindowTemplate.Columns - 1) * UITheme.Spacing) / ShopWindowTemplate.Columns;
         var y = UITheme.Spacing;
         foreach (var group in groups)
         {
             if (group.ShopGoodsModels.Count == 0) continue;
-            _groupTops.TryAdd(group.ShopGroupType, y);
-            TemplateKit.Rect(content, "Group" + group.ShopGroupType).TopRow(y, ShopWindowTemplate.GroupTitleHeight, UITheme.SpacingLarge, UITheme.SpacingLarge)
-                .Label(L10n.GetStr("ShopGroupType_" + group.ShopGroupType, true), UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+            var top = y;
+            var header = ShopWindowTemplate.Header(content, group.ShopGroupType, y);
+            header.Title.text = L10n.GetStr("ShopGroupType_" + group.ShopGroupType, true);
+            _headers.Add((group.ShopGroupType, header));
             y += ShopWindowTemplate.GroupTitleHeight;
             for (var i = 0; i < group.ShopGoodsModels.Count; i++)
             {
                 var goods = group.ShopGoodsModels[i];
                 var column = i % ShopWindowTemplate.Columns;
                 var row = i / ShopWindowTemplate.Columns;
-                var (_, buy) = ShopWindowTemplate.Card(content, goods,
-                    new Vector2(UITheme.SpacingLarge + column * (cardWidth + UITheme.Spacing), -(y + row * (ShopWindowTemplate.CardHeight + UITheme.Spacing))), cardWidth);
-                SetPrice(buy, goods);
-                buy.onClick = () => OnGoodsClick(goods);
-                _buyButtons[goods.Id] = buy;
+                var special = festival && IsSpecialDiamond(goods);
+                var card = ShopWindowTemplate.Card(content, goods,
+                    new Vector2(UITheme.SpacingLarge + column * (cardWidth + UITheme.Spacing), -(y + row * (ShopWindowTemplate.CardHeight + UITheme.Spacing))), cardWidth, special);
+                card.Buy.onClick = () => OnGoodsClick(goods);
+                _buyButtons[goods.Id] = card.Buy;
+                _cards[goods.Id] = card;
+                SetPrice(card, goods);
+                ShowPreview(card, goods);
             }
 
             var rows = (group.ShopGoodsModels.Count + ShopWindowTemplate.Columns - 1) / ShopWindowTemplate.Columns;
             y += rows * (ShopWindowTemplate.CardHeight + UITheme.Spacing) + UITheme.Spacing;
+            _groupSpans.Add((group.ShopGroupType, top, y));
         }
 
         content.SizeDelta = new Vector2(content.SizeDelta.X, y);
         if (view.diamondText != null) view.diamondText.text = ((long)Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity).ToString("N0", CultureInfo.InvariantCulture);
         _goods.Clear();
         foreach (var group in groups) _goods.AddRange(group.ShopGoodsModels);
+        RefreshTimers();
+        view.menuButtons?.ItemSetRedDot(new[] { ShopCollectionType.Resource, ShopCollectionType.Packages, ShopCollectionType.TopUp }
+            .ToDictionary(c => c, c => GetShopGroupModelsByCollectionType(groups, c)));
         if (_pendingJump != ShopGroupType.None) JumpGroupType(_pendingJump);
+    }
+
+    /// <summary>A festival diamond goods at the raised coefficient, shown in its own layout.</summary>
+    public static bool IsSpecialDiamond(ShopGoodsModel goods) =>
+        goods.ShopGoodsType == ShopGoodsType.Diamond && Math.Abs(goods.RewardCoefficient - 1.3f) < 0.001f;
+
+    private static void ShowPreview(ShopGoodsCard card, ShopGoodsModel goods)
+    {
+        if (goods.ShopGroupType is not (ShopGroupType.MonthlyPack or ShopGroupType.WeeklyPack or ShopGroupType.DailyPack) || goods.FinalRewards.Count == 0) return;
+        // The pack's contents replace its single tile: nodes of one or two rewards side by side.
+        card.Card.Find("Tile")?.Owner.SetActive(false);
+        card.Preview.Owner.SetActive(true);
+        var sizes = RewardNodeSizes(goods.FinalRewards.Count);
+        var itemSize = MathF.Min(38f, (card.Preview.Size.X - 4) / MathF.Max(1, sizes.Count));
+        var index = 0;
+        for (var n = 0; n < sizes.Count; n++)
+        {
+            for (var k = 0; k < sizes[n]; k++, index++)
+                ShopWindowTemplate.PreviewItem(card.Preview, goods.FinalRewards[index], new Vector2(2 + n * (itemSize + 2), -2 - k * (itemSize + 4)), itemSize);
+        }
     }
 
     protected override void OnDidDisable()
     {
         if (_priceTick != null) RuxaUtils.SupportBehavior.Instance.RemoveCallback(_priceTick);
+        _scrollTween?.Kill();
         base.OnDidDisable();
     }
 
     public void RefreshPrices()
     {
         foreach (var goods in _goods)
-            if (_buyButtons.TryGetValue(goods.Id, out var button)) SetPrice(button, goods);
+            if (_cards.TryGetValue(goods.Id, out var card)) SetPrice(card, goods);
     }
 
-    /// <summary>The price button as the goods is paid now; a money price shows "Loading" and is disabled until the store reports it.</summary>
-    private void SetPrice(CommonButton button, ShopGoodsModel goods)
+    /// <summary>The refresh countdowns of the pack and equipment groups, and the festival's end on the diamond group.</summary>
+    public void RefreshTimers()
     {
+        var now = GameClock.UtcNow;
+        var shop = ShopManager.Instance;
+        foreach (var (type, header) in _headers)
+        {
+            DateTime? due = type switch
+            {
+                ShopGroupType.MonthlyPack => shop.GetMonthlyPackRefreshTime(),
+                ShopGroupType.WeeklyPack => shop.GetWeeklyPackRefreshTime(),
+                ShopGroupType.DailyPack => shop.GetDailyPackRefreshTime(),
+                ShopGroupType.EquipmentGoods => shop.GetDailyEquipmentGoodsRefreshTime(),
+                _ => null,
+            };
+            if (type == ShopGroupType.Diamond)
+            {
+                var festival = FestivalActivityManager.Instance;
+                var running = festival.IsInActivity(ShopManager.FestivalDiamondActivityId)
+                              && _groups.Exists(g => g.ShopGroupType == ShopGroupType.Diamond && g.ShopGoodsModels.Exists(IsSpecialDiamond));
+                header.TimeNode.SetActive(running);
+                if (running && festival.GetActivityModel(ShopManager.FestivalDiamondActivityId) is { } model)
+                    header.TimerText.text = StringHelper.GetDayHourMinSecI10NString(model.EndTime - now);
+                continue;
+            }
+
+            header.TimeNode.SetActive(due != null);
+            if (due is { } at) header.TimerText.text = StringHelper.GetDayHourMinSecString(at - now);
+        }
+    }
+
+    /// <summary>The card as the goods is paid now, with the purchase count, lock and badges of its group.</summary>
+    private void SetPrice(ShopGoodsCard card, ShopGoodsModel goods)
+    {
+        var button = card.Buy;
         var consume = Presenter?.GetShopConsumeType(goods) ?? goods.OriginConsumeType;
         var text = consume switch
         {
@@ -202,38 +322,202 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
         var loading = consume == ShopConsumeType.Money && text.Length == 0;
         button.SetTitle(loading ? L10n.GetStr("Loading", true) : text);
         button.Interactable = !loading;
+
+        var shop = ShopManager.Instance;
+        var locked = false;
+        card.ExtraContent.SetActive(false);
+        switch (goods.ShopGroupType)
+        {
+            case ShopGroupType.MonthlyPack or ShopGroupType.WeeklyPack or ShopGroupType.DailyPack:
+                locked = shop.GetHasBuyPackItem(goods.Id);
+                card.Title.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", L10n.GetStr("PurchaseTimes", true), locked ? 0 : 1);
+                if (!locked && consume == ShopConsumeType.Money && goods.GetDiscount() is { Length: > 0 } discount && discount != "1")
+                {
+                    card.ExtraContent.SetActive(true);
+                    card.ExtraContentText.text = discount + "%";
+                }
+                break;
+            case ShopGroupType.EquipmentGoods:
+                if (consume == ShopConsumeType.Ads)
+                {
+                    var count = shop.GetTodayBoughtCount(goods.Id);
+                    locked = count > 1;
+                    card.Title.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", L10n.GetStr("PurchaseTimes", true), count > 1 ? 0 : 2 - count);
+                }
+                else
+                {
+                    locked = shop.GetHasBoughtDailyEquipmentGoods(goods.Id);
+                    if (consume == ShopConsumeType.Diamond)
+                        card.Title.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", L10n.GetStr("PurchaseTimes", true), locked ? 0 : 1);
+                }
+                break;
+            case ShopGroupType.Diamond when consume == ShopConsumeType.Money && shop.HasExtraReward(goods.Id, goods.ShopGroupType, consume):
+                card.ExtraContent.SetActive(true);
+                card.ExtraContentText.text = L10nFormat.Format("ShopGoodsDesc_EXTRA_AddX", L10NHelper.GetShopGoodsSubTitle(goods));
+                break;
+            case ShopGroupType.Subscription when goods.ShopGoodsType == ShopGoodsType.GemGalore:
+                if (goods.FinalRewards.FirstOrDefault(r => r.Id == PropId.Diamond) is { } gems)
+                {
+                    card.ExtraContent.SetActive(true);
+                    card.ExtraContentText.text = ((long)gems.Quantity + 9000).ToString(CultureInfo.InvariantCulture);
+                }
+                break;
+        }
+
+        card.LockNode.SetActive(locked);
+        if (!locked) return;
+        card.ExtraContent.SetActive(false);
+        button.SetTitle("");
+        button.Interactable = false;
     }
 
-    /// <summary>Buys one at full price; subscriptions open their own dialog once that is in the game.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (View?.content is not { } content) return;
+        var offset = content.AnchoredPosition.Y;
+        if (MathF.Abs(offset - _lastOffset) > 0.01f)
+        {
+            _lastOffset = offset;
+            _isScrolling = true;
+            _scrollStopTimer = 0f;
+            return;
+        }
+
+        if (!_isScrolling) return;
+        _scrollStopTimer += Time.UnscaledDeltaTime;
+        if (_scrollStopTimer < DetectScrollValueChangeTimer) return;
+        _isScrolling = false;
+        _scrollStopTimer = 0f;
+        CheckVisibleGroup();
+    }
+
+    /// <summary>Once scrolling has paused, lights the collection of the group the player is looking at.</summary>
+    public void CheckVisibleGroup()
+    {
+        if (!_followScroll || GetCurrentGroup() is not { } type || !GroupCollections.TryGetValue(type, out var collection)) return;
+        if (_currentCollection == collection) return;
+        _currentCollection = collection;
+        View?.menuButtons?.UpdateItems(collection);
+    }
+
+    /// <summary>
+    /// The group in view: the first while its top is below the viewport's top, the last while its bottom is above the
+    /// viewport's bottom, otherwise the one that fills most of the viewport.
+    /// </summary>
+    public ShopGroupType? GetCurrentGroup()
+    {
+        if (_groupSpans.Count == 0 || View?.content is not { } content) return null;
+        var viewTop = content.AnchoredPosition.Y;
+        var viewBottom = viewTop + (View.viewPort?.Size.Y ?? 0f);
+        if (_groupSpans[0].Top > viewTop) return _groupSpans[0].Type;
+        if (_groupSpans[^1].Bottom < viewBottom) return _groupSpans[^1].Type;
+        ShopGroupType? best = null;
+        var bestArea = 0f;
+        foreach (var (type, top, bottom) in _groupSpans)
+        {
+            var overlap = MathF.Min(bottom, viewBottom) - MathF.Max(top, viewTop);
+            if (overlap > bestArea)
+            {
+                bestArea = overlap;
+                best = type;
+            }
+        }
+
+        return best;
+    }
+
+    private void OnCollectionClick(ShopCollectionType collection)
+    {
+        _currentCollection = collection;
+        View?.menuButtons?.UpdateItems(collection);
+        var types = GroupCollections.Where(p => p.Value == collection).Select(p => p.Key).ToList();
+        var target = Presenter?.GetNeedJumpShopGroupType(types) ?? ShopGroupType.None;
+        if (target == ShopGroupType.None)
+        {
+            target = collection switch
+            {
+                ShopCollectionType.TopUp => ShopGroupType.Diamond,
+                ShopCollectionType.Packages => ShopGroupType.DailyPack,
+                _ => EquipmentManager.Instance.EquipmentOpen ? ShopGroupType.EquipmentGoods : ShopGroupType.Subscription,
+            };
+        }
+
+        ScrollToGroup(target);
+    }
+
+    /// <summary>Buys one at full price; a subscription opens its dialog and a supply box its own.</summary>
     public void OnGoodsClick(ShopGoodsModel goods)
     {
         if (Presenter is not { } presenter) return;
         switch (presenter.GetShopConsumeType(goods))
         {
             case ShopConsumeType.Ads when !AdsManager.Instance.CanSkipAd(RuxaAds.AdType.Rewarded) && goods.ShopGoodsType != ShopGoodsType.SupplyBox:
-                AdsManager.Instance.ShowRewardedAd("R_ShopWindow" + goods.ShopGroupType, () => Buy(goods), null, null);
+                AdsManager.Instance.ShowRewardedAd("R_ShopWindow" + goods.ShopGroupType, () => OpenOrBuy(goods), null, null);
+                return;
+            case ShopConsumeType.Inventory or ShopConsumeType.Money when presenter.IsSubscriptionGoods(goods.ShopId):
+                SubscribeDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), goods, _scene, null);
                 return;
             default:
-                Buy(goods);
+                OpenOrBuy(goods);
                 return;
         }
     }
 
-    private void Buy(ShopGoodsModel goods) => ShopManager.Instance.BuyShopGoods(goods.Id, _scene, 1, 1f);
+    /// <summary>True for goods that open a dialog instead of being bought at once.</summary>
+    public static bool NeedOpenUI(ShopGoodsModel goods) => goods.ShopGoodsType == ShopGoodsType.SupplyBox;
 
-    /// <summary>Scrolls so that the group's top sits just below the viewport's top edge; the first group when it is not shown.</summary>
+    private void OpenOrBuy(ShopGoodsModel goods)
+    {
+        if (NeedOpenUI(goods))
+        {
+            SupplyBoxDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), new SupplyBoxViewParam(goods.Id, true, _scene));
+            return;
+        }
+
+        ShopManager.Instance.BuyShopGoods(goods.Id, _scene, 1, 1f);
+    }
+
+    /// <summary>Scrolls so that the group's top sits just below the viewport's top edge (the first group when it is not shown) and lights its collection.</summary>
     public void JumpGroupType(ShopGroupType groupType)
     {
         if (groupType == ShopGroupType.None) return;
-        if (View?.scrollRect is not { } scroll || View.content is not { } content || _groupTops.Count == 0)
+        if (View?.scrollRect is null || View.content is null || _groupSpans.Count == 0)
         {
             _pendingJump = groupType;
             return;
         }
 
         _pendingJump = ShopGroupType.None;
-        var top = _groupTops.TryGetValue(groupType, out var t) ? t : _groupTops.Values.Min();
-        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0);
-        scroll.ScrollBy(MathF.Max(0, top - ScrollTopSpace + UITheme.Spacing));
+        ScrollToGroup(groupType);
+        if (!GroupCollections.TryGetValue(groupType, out var collection)) return;
+        _currentCollection = collection;
+        View.menuButtons?.UpdateItems(collection);
+    }
+
+    /// <summary>The scroll offset that puts the group's top just below the viewport's top, within the list's range.</summary>
+    public float TargetOffset(ShopGroupType groupType)
+    {
+        if (View?.content is not { } content || _groupSpans.Count == 0) return 0f;
+        var span = _groupSpans.FindIndex(g => g.Type == groupType);
+        var top = _groupSpans[span < 0 ? 0 : span].Top;
+        var max = MathF.Max(0f, content.SizeDelta.Y - (View.viewPort?.Size.Y ?? 0f));
+        return Math.Clamp(top - ScrollTopSpace + UITheme.Spacing, 0f, max);
+    }
+
+    private void ScrollToGroup(ShopGroupType groupType)
+    {
+        if (View?.content is not { } content) return;
+        // Following the scroll would flip the bar's light while the list glides past other groups.
+        _followScroll = false;
+        _scrollTween?.Kill();
+        var target = TargetOffset(groupType);
+        _scrollTween = Tweens.To(() => content.AnchoredPosition.Y, v => content.AnchoredPosition = new Vector2(0, v), target, ScrollSeconds)
+            .SetUnscaledTime(true)
+            .OnComplete(() =>
+            {
+                _lastOffset = content.AnchoredPosition.Y;
+                _followScroll = true;
+            });
     }
 }

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Reflection;
+using Game.Common.Model;
+using Game.Operation.Business;
+using Game.Operation.Business.Store;
+using Game.Operation.Model;
+using RuxaPreferences;
+
+namespace Game.Tests.Shop;
+
+/// <summary>A child process buys a money goods with an approving sheet and is killed on the way; the restart grants it once.</summary>
+public sealed class StoreKillTests : IDisposable
+{
+    private const int Diamond550 = 8;
+
+    // 550 at the festival's 1.3 and the first purchase's doubling: 550 × 2.3.
+    private const int GrantedOnce = 1265;
+
+    // Inside the festival, so its purchase listener keeps a record on disk that shows how often it counted the goods.
+    private static readonly DateTimeOffset Festive = new(2025, 12, 10, 9, 0, 0, TimeSpan.Zero);
+
+    private readonly ShopFixture _f = new(Festive);
+
+    public void Dispose() => _f.Dispose();
+
+    private static string HostPath => typeof(StoreKillTests).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ShopKillHostPath").Value!;
+
+    private static string DotnetHost =>
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+
+    /// <summary>Runs the child to its stop and kills it there; the lines it printed before.</summary>
+    private List<string> BuyInChildAndKill(string stop)
+    {
+        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(HostPath);
+        start.ArgumentList.Add(_f.World.Folder);
+        start.ArgumentList.Add(Path.Combine(TestKit.RepoCheckout.Root, "Assets"));
+        start.ArgumentList.Add(Festive.UtcTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(Diamond550.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(stop);
+        start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
+
+        var lines = new List<string>();
+        using var child = Process.Start(start)!;
+        try
+        {
+            while (child.StandardOutput.ReadLine() is { } line)
+            {
+                lines.Add(line);
+                if (line == stop) break;
+            }
+
+            if (stop != "none") child.Kill();
+        }
+        finally
+        {
+            if (!child.WaitForExit(TimeSpan.FromSeconds(30))) child.Kill();
+            child.WaitForExit();
+        }
+
+        Assert.Contains(stop == "none" ? "done" : stop, lines);
+        return lines;
+    }
+
+    [Theory]
+    [InlineData("none", 1)]
+    [InlineData("paid", 0)]
+    [InlineData("completion", 1)]
+    [InlineData("journal", 1)]
+    [InlineData("commit", 1)]
+    [InlineData("finish", 1)]
+    public void A_purchase_killed_at_any_point_is_granted_exactly_once_after_the_restart(string stop, int listenerRunsInChild)
+    {
+        // The child owns the folder from here; nothing of this process's stores is left to write over it.
+        _f.World.Restart();
+
+        var lines = BuyInChildAndKill(stop);
+        Assert.Equal(listenerRunsInChild, lines.Count(l => l == "listener"));
+
+        var listenerRuns = 0;
+        _f.World.Restart();
+        _f.Start();
+        ShopFixture.Shop.AddShopGoodsPurchasedListeners((_, _) => listenerRuns++);
+        ShopFixture.Shop.CompletePendingStorePurchases();
+
+        // A kill before the journal reached the disk leaves nothing of the child's grant, and the restart runs it in
+        // full; a journal on disk is applied when the stores start, so the grant is already there.
+        var grantedByChild = stop is "journal" or "commit" or "finish" or "none";
+        Assert.Equal(grantedByChild ? 0 : 1, listenerRuns);
+        Assert.Equal(GrantedOnce, (int)_f.Held(PropId.Diamond));
+        Assert.Equal(1, ShopFixture.Shop.GetBoughtTimes(Diamond550));
+        Assert.Equal("8,", FestivalActivityPreference.GetHasBoughtGoodsIds(1));
+        var entry = Assert.Single(SimulatedStore.Instance.GetLedger());
+        Assert.Equal(StoreLedgerState.Finished, entry.State);
+        Assert.False(File.Exists(Path.Combine(_f.World.Folder, PreferencesCommit.JournalFileName)));
+
+        // A second start finds nothing more to do.
+        _f.Restart();
+        Assert.Equal(1, ShopFixture.Shop.GetBoughtTimes(Diamond550));
+        Assert.Equal(GrantedOnce, (int)_f.Held(PropId.Diamond));
+    }
+}
