@@ -114,6 +114,7 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
             InitTownDefence();
             CreateDropsChests();
             UpdateFirePosition();
+            RecoverHeroEntity();
             done.TrySetResult();
         });
         await done.Task;
