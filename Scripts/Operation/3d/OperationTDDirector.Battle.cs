@@ -53,6 +53,20 @@ public sealed partial class OperationTDDirector
     // Every change of a list drops the shared all-units list, so the units asking each frame share one list.
     private void Changed() => _allUnitsCache = null;
 
+    /// <summary>Puts a unit made by the running battle into the fight as one of that kind, with the director's death handling.</summary>
+    public void AddBattleUnit(TownDefenceUnitType kind, BaseBattleUnitEntityController unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        unit.SetBattleUnitStateChangeCallback(kind switch
+        {
+            TownDefenceUnitType.Building => OnBuildingUnitStateChanged,
+            TownDefenceUnitType.Staff => OnStaffUnitStateChanged,
+            _ => OnUnitStateChanged,
+        });
+        AddUnit(kind, unit);
+        unitIdInScene = Math.Max(unitIdInScene, unit.UnitIdInScenario + 1);
+    }
+
     private void AddUnit(TownDefenceUnitType kind, BaseBattleUnitEntityController unit)
     {
         Units(kind).Add(unit);
