@@ -326,6 +326,8 @@ public sealed partial class OperationTDDirector
         for (var i = 1; i < CampfireManager.LightRadius.Count; i++)
         {
             var area = string.Format(CultureInfo.InvariantCulture, FireRangeAreaFormat, FireRangeAreaName, i);
+            // A floor whose ground has no such ring has nothing to close.
+            if (Engine.NavAreas.GetAreaFromName(area) < 0) continue;
             if (i <= fireRadiusLevel) unit.RemoveAllowedArea(area);
             else unit.AddAllowedArea(area);
         }
