@@ -202,4 +202,35 @@ public sealed class FloorBattleTests : IDisposable
         var dead = StaffManager.Instance.GetReadOnlyStaffs(101).Where(s => s.IsDead).Select(s => s.Id).ToHashSet();
         Assert.Equal(staffs.Take(toll), staffs.Where(dead.Contains));
     }
+
+    [Theory]
+    [InlineData(-0.5f, false)]
+    [InlineData(0.5f, true)]
+    public void A_monster_sees_a_survivor_only_within_thirty_of_their_edges_and_else_goes_for_the_campfire(float beyondView, bool goesForFire)
+    {
+        EnterGroundFloorAtNight();
+        _start.OnMain(() =>
+        {
+            var enemy = (TownDefenceEnemyController)Units(TownDefenceUnitType.Enemy)[0];
+            var staff = Units(TownDefenceUnitType.Staff)[0];
+            enemy.Transform.Position = new System.Numerics.Vector3(-60f, 0f, 0f);
+            var gap = enemy.RadiusOfUnit + TownDefenceManager.EnemyViewRange + staff.RadiusOfUnit + beyondView;
+            staff.Transform.Position = new System.Numerics.Vector3(-60f + gap, 0f, 0f);
+            var found = enemy.FindRecentTargets(enemy, true, enemy.SearchRange, 1, true);
+            Assert.Equal(goesForFire ? Campfire : staff.Bum!.DataId, Assert.Single(found).Bum!.DataId);
+        });
+    }
+
+    [Fact]
+    public void Monsters_left_when_the_night_ends_run_off_and_fade_before_they_go()
+    {
+        EnterGroundFloorAtNight();
+        var enemies = Units(TownDefenceUnitType.Enemy).Cast<TownDefenceEnemyController>().ToList();
+        Assert.All(enemies, e => Assert.Equal(float.MaxValue, e.SearchRange));
+        _start.OnMain(() => Director.ClearBattleUnit(TownDefenceUnitType.Enemy));
+        Seconds(0.2);
+        Assert.All(enemies, e => Assert.True(e.IsAlive && e.IsRetreating));
+        Seconds(2.5);
+        Assert.All(enemies, e => Assert.False(e.IsAlive));
+    }
 }
