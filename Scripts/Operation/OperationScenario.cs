@@ -301,9 +301,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     }
 
     // The chest's reward dialog, the treasure-rat offer, the resource activity and the field-battle entrance come with their own screens.
-    public void ReportToOnClickDropsEntity(int dropsId)
-    {
-    }
+    public void ReportToOnClickDropsEntity(int dropsId) => _uiDirector?.ShowTownDefenceRewardDialog(dropsId);
 
     public void ReportToOnClickTreasureRat()
     {

@@ -114,6 +114,7 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
             InitTownDefence();
             CreateDropsChests();
             UpdateFirePosition();
+            RecoverHeroEntity();
             done.TrySetResult();
         });
         await done.Task;
@@ -146,8 +147,8 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
         await base.OnDestroy();
     }
 
-    // Several roots may carry this floor's id while one is being replaced; the last one found is the live one.
-    private void BindSceneRoot()
+    /// <summary>Finds the floor's scene root and takes its taps; several roots may carry this floor's id while one is being replaced, so the last one found is the live one.</summary>
+    public void BindSceneRoot()
     {
         OperationSceneEntityController? found = null;
         foreach (var root in SceneObject.FindAll<OperationSceneEntityController>())

@@ -44,6 +44,8 @@ public sealed class MainView : PopupUIView
     public ScrollRectHeightToggle? rightScrollRectToggle;
     public GuideSingleTargetView? guideSingleTargetView;
     public SceneObject? bottomViewOutsidePGo;
+    public RectTransform? townDefenceTipNode;
+    public TownDefenceTipBubble? townDefenceTipBubble;
 
     public RectTransform? SafeTopAndBottom => safeTopAndBottom;
     public MainViewBottomView? MenuButtons => menuButtons;
@@ -58,4 +60,6 @@ public sealed class MainView : PopupUIView
     public ScrollRectHeightToggle? LeftScrollRectToggle => leftScrollRectToggle;
     public ScrollRectHeightToggle? RightScrollRectToggle => rightScrollRectToggle;
     public SceneObject? BottomViewOutsidePGo => bottomViewOutsidePGo;
+    public RectTransform? TownDefenceTipNode => townDefenceTipNode;
+    public TownDefenceTipBubble? TownDefenceTipBubble => townDefenceTipBubble;
 }

@@ -36,6 +36,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     private TopViewController? _topViewController;
     private TaskIndicatorViewController? _taskIndicatorViewController;
     private MainEventTipViewController? _mainEventTipViewController;
+    private TownDefenceTipViewController? _townDefenceTipViewController;
     private GuideSingleTargetViewController? _guideSingleTargetViewController;
     private MainLoopTimer? _timer;
     private MainLoopTimer? _adventurePackTimer;
@@ -111,6 +112,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         if (view.taskIndicatorView is { } task) _taskIndicatorViewController = task.Owner.GetOrAddComponent<TaskIndicatorViewController>();
         if (view.topView is { } top) _topViewController = top.Owner.GetOrAddComponent<TopViewController>();
         if (view.mainEventTipView is { } tips) _mainEventTipViewController = tips.Owner.GetOrAddComponent<MainEventTipViewController>();
+        BindTownDefenceTip(view);
         // Mail and the no-ads offer have no screens yet; their entries stay hidden rather than open nothing.
         view.mailButton?.Owner.SetActive(false);
         view.noAdVipEntrance?.Owner.SetActive(false);
@@ -284,15 +286,21 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         return false;
     }
 
-    // The town-defence tip node and its bubble come with the town defence's screens; until then these do nothing.
-    public SceneObject? GetMainViewTownDefenceTipNode() => null;
+    public TownDefenceTipViewController? TownDefenceTipViewController => _townDefenceTipViewController;
 
-    public void TownDefenceTipNodeShowGuideFinger(bool show)
-    {
-    }
+    public SceneObject? GetMainViewTownDefenceTipNode() => _townDefenceTipViewController?.GetButton();
 
-    public void UpdateTownDefenceBubble(TownDefenceFullScreenTipType tipType)
+    public void TownDefenceTipNodeShowGuideFinger(bool show) => _townDefenceTipViewController?.ShowGuideFinger(show);
+
+    public void UpdateTownDefenceBubble(TownDefenceFullScreenTipType tipType) => View?.townDefenceTipBubble?.Show(tipType);
+
+    private void BindTownDefenceTip(MainView view)
     {
+        view.townDefenceTipBubble?.Hide();
+        if (view.townDefenceTipNode is not { } node) return;
+        var tip = AssetRegistry.Instantiate(TownDefenceTipViewTemplate.Path, node);
+        _townDefenceTipViewController = tip.GetOrAddComponent<TownDefenceTipViewController>();
+        _townDefenceTipViewController.SetOnClickListener(() => OnClickTownDefence?.Invoke());
     }
 
     public void UpdateLaunchLoginGuideFinger() =>

@@ -36,6 +36,9 @@ public static class MainViewTemplate
         group.spacing = UITheme.SpacingSmall;
         view.mainEventTipView = tips.Owner.AddComponent<MainEventTipView>();
         view.mainEventTipView.tweenLayout = group;
+        // The night's attack tip stands under the top strip's right end.
+        view.townDefenceTipNode = TemplateKit.Rect(center, "TownDefenceTipNode").Pinned(new Vector2(1f, 1f), new Vector2(TownDefenceTipViewTemplate.Size),
+            new Vector2(-92f, -48f));
         var guide = TemplateKit.Rect(center, "GuideSingleTargetView").Inset();
         guide.Owner.SetActive(false);
 
@@ -87,6 +90,8 @@ public static class MainViewTemplate
         outside.Fill(BottomBarColor).RaycastTarget = false;
         view.bottomViewOutsidePGo = outside.Owner;
         view.menuButtons = BottomMenu(safe);
+        var bubble = AssetRegistry.Instantiate(TownDefenceTipBubbleTemplate.Path, safe);
+        view.townDefenceTipBubble = bubble.GetComponent<TownDefenceTipBubble>();
 
         root.Owner.SetActive(true);
         return root.Owner;
