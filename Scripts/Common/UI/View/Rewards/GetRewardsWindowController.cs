@@ -61,6 +61,9 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
 
     public TopResourcesBarController? TopResourcesBar => _topResourcesBar;
 
+    /// <summary>Whether the counters the icons aim at pop in.</summary>
+    public bool ShowTarget => _showTarget;
+
     public static GetRewardsWindowController Show(Transform parent, List<PropModel> propModels, bool showTarget, Action? onCloseAction)
     {
         var controller = UIHelper.Show<GetRewardsWindowController>(parent, GetRewardsWindowTemplate.Path, Tag);
