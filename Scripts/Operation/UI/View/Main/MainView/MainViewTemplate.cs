@@ -66,6 +66,11 @@ public static class MainViewTemplate
         view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
         view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "No ads", out view.noAdVipRemainText);
 
+        // The running events hang under the tip column, clear of the left column's nodes.
+        var entrances = AssetRegistry.Instantiate(MainViewEventEntranceView.TemplatePath, center);
+        entrances.RectTransform!.AnchoredPosition = new Vector2(8f, -296f);
+        view.mainViewEventEntranceView = entrances.GetComponent<MainViewEventEntranceView>();
+
         var board = AssetRegistry.Instantiate(MainViewMessageBoard.TemplatePath, right);
         board.RectTransform!.AnchoredPosition = new Vector2(-8f, 0f);
         view.mainViewMessageBoard = board.GetComponent<MainViewMessageBoard>();
