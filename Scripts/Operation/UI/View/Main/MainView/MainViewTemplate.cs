@@ -176,7 +176,8 @@ public static class MainViewTemplate
         return rt.Owner;
     }
 
-    private static MainViewBottomView BottomMenu(RectTransform parent)
+    /// <summary>The six-tab menu along the bottom of <paramref name="parent"/>; the reward overlays carry a copy of it.</summary>
+    public static MainViewBottomView BottomMenu(RectTransform parent)
     {
         var rt = TemplateKit.Rect(parent, "MenuButtons");
         rt.AnchorMin = Vector2.Zero;
