@@ -44,6 +44,7 @@ public static class SceneRenderer
     public static void Draw()
     {
         if (!_ready) return;
+        DrawIntoTextures();
         var fbWidth = RL.GetRenderWidth();
         var fbHeight = RL.GetRenderHeight();
         var scale = RenderSettings.SceneScale;
@@ -78,11 +79,49 @@ public static class SceneRenderer
             Clear(NoCameraBackground);
             return;
         }
-        for (var i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], width, height);
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is { IsCreated: true }) continue;
+            DrawCamera(cameras[i], width, height);
+        }
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
     }
+
+    // Cameras with a texture of their own draw there first; a texture made, resized or freed since the last
+    // frame has its GPU side remade or freed here.
+    private static void DrawIntoTextures()
+    {
+        foreach (var (texture, gpu) in Targets.ToArray())
+        {
+            if (texture.IsCreated && gpu.Version == texture.Version) continue;
+            RL.UnloadRenderTexture(gpu.Target);
+            Targets.Remove(texture);
+        }
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is not { IsCreated: true } texture) continue;
+            if (!Targets.TryGetValue(texture, out var gpu))
+            {
+                gpu = new GpuTarget(RL.LoadRenderTexture(texture.Width, texture.Height), texture.Version);
+                RL.SetTextureFilter(gpu.Target.Texture, TextureFilter.Bilinear);
+                Targets[texture] = gpu;
+            }
+            Rlgl.DrawRenderBatchActive();
+            RL.BeginTextureMode(gpu.Target);
+            DrawCamera(cameras[i], texture.Width, texture.Height);
+            RL.EndTextureMode();
+        }
+    }
+
+    private readonly record struct GpuTarget(RenderTexture2D Target, int Version);
+
+    private static readonly Dictionary<RenderTexture, GpuTarget> Targets = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>How many camera textures have a GPU side now.</summary>
+    public static int CameraTargetCount => Targets.Count;
 
     private static void EnsureTarget(int width, int height)
     {
@@ -103,6 +142,8 @@ public static class SceneRenderer
         }
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);
         _target = default;
+        foreach (var gpu in Targets.Values) RL.UnloadRenderTexture(gpu.Target);
+        Targets.Clear();
         RL.UnloadMaterial(_material); // also unloads its shader
         _material = default;
         _ready = false;

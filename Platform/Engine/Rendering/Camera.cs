@@ -62,6 +62,9 @@ public sealed class Camera : Behaviour, IRenderSetMember
         }
     }
 
+    /// <summary>When set (and created), the camera draws into this texture instead of the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>Bit N set draws objects on layer N; all layers by default.</summary>
     public int CullingMask { get; set; } = ~0;
 
@@ -79,8 +82,9 @@ public sealed class Camera : Behaviour, IRenderSetMember
     /// <summary>Width over height of the camera's pixel rectangle.</summary>
     public float Aspect => PixelWidth / PixelHeight;
 
-    private static float ScreenW => MathF.Max(1, Application.ScreenWidth);
-    private static float ScreenH => MathF.Max(1, Application.ScreenHeight);
+    // A camera drawing into a texture measures its viewport against the texture, not the screen.
+    private float ScreenW => TargetTexture is { IsCreated: true } t ? t.Width : MathF.Max(1, Application.ScreenWidth);
+    private float ScreenH => TargetTexture is { IsCreated: true } t ? t.Height : MathF.Max(1, Application.ScreenHeight);
 
     /// <summary>Camera space to world: the transform's rotation and position, without its scale.</summary>
     public Matrix4x4 CameraToWorldMatrix

@@ -38,6 +38,32 @@ public sealed class FloorSceneRootTests : IDisposable
         return root;
     }
 
+    // The fire's rings are written into the walking ground: ring i reaches 10 x i from the fire. Survivors walk
+    // every ring; an attacker kept out of the lit rings cannot reach the fire.
+    [Theory]
+    [InlineData(3f, 2f, 1)]
+    [InlineData(15f, -4f, 2)]
+    [InlineData(-8f, 24f, 3)]
+    public void The_floor_ground_carries_the_campfire_rings_and_survivors_may_walk_them_all(float x, float z, int ring)
+    {
+        var root = Floor(101);
+        _host.Step(1 / 60.0);
+        var fire = root.GetBuildingEntity(10101)!.EntityTransform.Position;
+        var surface = NavSurface.All.Single(s => s.IsActiveAndEnabled);
+        Assert.Equal(MeshRange.AreaOf(ring), surface.AreaAt(fire + new Vector3(x, 0f, z)));
+        Assert.Equal("FireRange" + ring, NavAreas.GetAreaName(MeshRange.AreaOf(ring)));
+
+        var relax = root.GetTargetPosition(BuildingModel.NoBuildingId, StaffMoveTarget.Area, 0).StopPos;
+        var path = new NavPath();
+        var spot = fire + new Vector3(x, 0f, z);
+        Assert.True(NavMesh.CalculatePath(relax, spot, StaffEntityController.WalkableMask, path) && path.Status == NavPathStatus.Complete);
+        var litTwoRings = MeshRange.SurvivorWalkMask & ~(1 << MeshRange.AreaOf(1)) & ~(1 << MeshRange.AreaOf(2));
+        var centre = fire + new Vector3(3f, 0f, 2f);
+        var reached = NavMesh.CalculatePath(fire + new Vector3(-8f, 0f, 24f), centre, litTwoRings, path) && path.Status == NavPathStatus.Complete
+            && Vector3.Distance(path.Corners[^1], centre) < 1f;
+        Assert.False(reached, "an attacker reached the lit centre");
+    }
+
     [Fact]
     public void The_first_floor_stands_at_the_origin_and_a_deeper_one_a_step_left_and_down()
     {

@@ -156,6 +156,55 @@ public sealed class OperationScenarioTests : IDisposable
         _start.OnMain(() => TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal);
     }
 
+    // One started floor for the whole table: each row posts its event and counts the coins it sent.
+    [Fact]
+    public void A_building_just_built_on_this_floor_sends_a_coin_to_the_crane_which_smokes_when_it_lands()
+    {
+        var floor = EnterGroundFloor();
+        var root = floor.TDDirector!.SceneRoot!;
+        var ground = root.GroundTransform!;
+        const int Crane = 10113;
+        const int HeroPlatform = 10109;
+        const int Depth1Dormitory = 20103;
+        Built(Crane);
+        _start.Frames(5);
+        (int Building, BuildingConstructionStates State, bool Finish, bool Coin)[] rows =
+        [
+            (Crane, BuildingConstructionStates.Unlocking, true, false),
+            (HeroPlatform, BuildingConstructionStates.Unlocking, true, false),
+            (Depth1Dormitory, BuildingConstructionStates.Unlocking, true, false),
+            (Dormitory, BuildingConstructionStates.Unlocking, false, false),
+            (Dormitory, BuildingConstructionStates.Upgrading, true, false),
+            (Dormitory, BuildingConstructionStates.Unlocking, true, true),
+        ];
+        foreach (var row in rows)
+        {
+            var coins = new List<Game.Operation._3d.Entity.Common.CoinFlyController>();
+            _start.OnMain(() =>
+            {
+                RuxaEventBus.EventBus.Instance.Post(new BuildingConstructionEvent(row.Building, row.State, row.Finish));
+                ground.Owner.GetComponentsInChildren(coins);
+            });
+            Assert.True(row.Coin == (coins.Count == 1), row + ": " + coins.Count + " coins");
+            if (!row.Coin) continue;
+
+            var coin = coins[0];
+            var crane = root.GetBuildingEntity(Crane)!;
+            var meshes = new List<Game.Operation._3d.Entity.Building.Base.BuildingMeshEntity>();
+            _start.OnMain(() =>
+            {
+                crane.EntityTransform.Owner.GetComponentsInChildren(meshes);
+                // The crane's own build smoke may linger; only the landing may light it now.
+                foreach (var mesh in meshes) mesh.HideSmokeEffects();
+            });
+            Assert.NotEmpty(meshes);
+            Assert.True(System.Numerics.Vector3.Distance(root.GetBuildingEntity(Dormitory)!.EntityTransform.Position, coin.Transform.Position) < 0.01f);
+            _start.Frames(63);
+            Assert.True(System.Numerics.Vector3.Distance(crane.EntityTransform.Position, coin.Transform.Position) < 0.01f);
+            Assert.Contains(meshes, m => m.buildSpecialEffects is { } smoke && smoke.Owner.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void Leaving_the_floor_clears_every_construction_completed_mark()
     {

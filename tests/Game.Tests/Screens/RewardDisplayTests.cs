@@ -171,6 +171,77 @@ public sealed class RewardDisplayTests : IDisposable
     }
 
     [Fact]
+    public void The_window_folds_its_copy_of_the_bottom_menu_and_pops_one_tab_in_and_out_on_request()
+    {
+        UIDirectorHelper.ShowRewards([Prop(PropId.Diamond, 10), Prop(1002, 5)], false, null);
+        var window = Open<GetRewardsWindowController>(GetRewardsWindowController.Tag)!;
+        _world.Run(2);
+        var menu = window.BottomViewController!;
+        foreach (var type in MainViewBottomViewController.MenuTypes) Assert.Equal(Vector3.Zero, menu.GetTab(type)!.Transform.LocalScale);
+
+        var at = window.ShowBottomItem(Game.Operation.Model.MenuButtonType.Shop);
+        Assert.Equal(menu.GetTab(Game.Operation.Model.MenuButtonType.Shop)!.Transform.Position, at);
+        _world.Run(40);
+        Assert.Equal(Vector3.One, menu.GetTab(Game.Operation.Model.MenuButtonType.Shop)!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, menu.GetTab(Game.Operation.Model.MenuButtonType.World)!.Transform.LocalScale);
+        var hidden = 0;
+        window.HideBottomItem(Game.Operation.Model.MenuButtonType.Shop, () => hidden++);
+        _world.Run(30);
+        Assert.Equal(1, hidden);
+        Assert.Equal(Vector3.Zero, menu.GetTab(Game.Operation.Model.MenuButtonType.Shop)!.Transform.LocalScale);
+    }
+
+    // A single prop's flight aims at its counter on the bubble's own bar, which pops in only when asked and folds
+    // after the flight by the prop's own id.
+    [Theory]
+    [InlineData(PropId.Diamond, true, "Prop", PropId.Diamond, true)]
+    [InlineData(PropId.Diamond, false, "Prop", PropId.Diamond, false)]
+    [InlineData(PropId.EnergyGreen, true, "Prop", PropId.Diamond, true)] // counted on the diamonds, which stay up
+    [InlineData(1002, true, "Warehouse", 0, true)]
+    [InlineData(PropId.AccelCoupon, true, "", 0, false)] // no counter: it only shrinks where it is
+    public void A_single_prop_flies_to_its_counter_on_the_bubbles_own_bar(int propId, bool showTarget, string counter, int counterId, bool popsIn)
+    {
+        var closed = 0;
+        UIDirectorHelper.ShowRewards([Prop(propId, 3)], showTarget, () => closed++);
+        var bubble = Open<PropBubbleViewController>(PropBubbleViewController.Tag)!;
+        _world.Run(2);
+        var bar = bubble.TopResourcesBar!;
+        Assert.Equal([0, PropId.HopeStar, PropId.ExplorationCoin, PropId.Diamond], bar.Items.Select(i => i.ExtraInfo));
+        Assert.All(bubble.View!.bottonView!.itemViews, tab => Assert.Equal(Vector3.Zero, tab.Transform.LocalScale));
+        var flight = Assert.Single(bubble.Infos);
+        if (counter.Length == 0)
+        {
+            Assert.Equal(Vector3.Zero, flight.EndPosition);
+        }
+        else
+        {
+            var type = Enum.Parse<TopResourcesBarController.ResourcesItemType>(counter);
+            Assert.NotEqual(Vector3.Zero, flight.EndPosition);
+            _world.Run(40);
+            Assert.Equal(popsIn ? Vector3.One : PropBubbleViewController.CollapsedScale, bar.GetItem(type, counterId)!.Transform.LocalScale);
+            // The icon lands on the counter as it stands once the bar is laid out.
+            var target = bar.GetItemIconPosition(type, counterId);
+            var sub = FlightOf(bubble);
+            _world.Run(10);
+            var landed = sub.LandedAt;
+            Assert.NotNull(landed);
+            Assert.True(Vector3.Distance(target, landed!.Value) < 1f, "landed at " + landed + ", counter at " + target);
+        }
+
+        _world.Run(90);
+        Assert.Equal(1, closed);
+        Assert.Null(Open<PropBubbleViewController>(PropBubbleViewController.Tag));
+        if (propId == PropId.EnergyGreen) Assert.Equal(Vector3.One, bar.GetItem(TopResourcesBarController.ResourcesItemType.Prop, PropId.Diamond)!.Transform.LocalScale);
+    }
+
+    private static PropBubbleSubView FlightOf(PropBubbleViewController bubble)
+    {
+        var subs = new List<PropBubbleSubView>();
+        bubble.View!.bubblePanel!.Owner.GetComponentsInChildren(subs);
+        return subs.Single();
+    }
+
+    [Fact]
     public void The_mask_window_blocks_on_the_cover_layer_until_it_is_closed()
     {
         UIDirectorHelper.ShowMaskWindow();

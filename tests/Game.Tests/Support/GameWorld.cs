@@ -122,6 +122,7 @@ public sealed class GameWorld : IDisposable
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
         FestivalActivityManager.ResetForTests();
+        EventActivityManager.ResetForTests();
         FestivalActivityPreference.ResetForTests();
         Game.Operation.Business.Store.SimulatedStore.ResetForTests();
         RemoteCommandManager.ResetForTests();

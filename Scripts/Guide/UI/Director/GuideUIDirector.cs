@@ -126,6 +126,10 @@ public sealed class GuideUIDirector
     /// <summary>The highlight opened last while it is alive.</summary>
     public GuideClickViewController? GuideClickView => IsGuideClickViewExist() ? _guideClickViewController : null;
 
+    /// <summary>The chapter scroll over the floor; a second one while it is open only changes its texts.</summary>
+    public void ShowReelPopView(string titleStr, string nameStr) =>
+        Game.Operation.UI.View.ReelPopViewController.Show(_commonTransform, titleStr, nameStr);
+
     // ----- skip button -----
 
     public void ShowSkipView(Action? callback)

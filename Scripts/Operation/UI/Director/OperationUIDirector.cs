@@ -336,6 +336,19 @@ public sealed partial class OperationUIDirector : BaseUIDirector
     [SubscribeEvent]
     public void OnAdventurePackActiveEvent(AdventurePackActiveEvent e) => ShowAdventureBeginDialog();
 
+    // The task chain has granted the props by the time it posts; these only show them.
+    [SubscribeEvent]
+    public void OnTaskCompletedEvent(TaskCompletedEvent e)
+    {
+        if (e.TaskModel is { IsCompleted: true, IsRewardClaimed: true } task) UIDirectorHelper.ShowRewards(task.Rewards, false, null);
+    }
+
+    [SubscribeEvent]
+    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent e)
+    {
+        if (e.TaskGroupModel is { } group) UIDirectorHelper.ShowRewards(group.Rewards, true, null);
+    }
+
     // ----- helpers -----
 
     private static string Format(string key, object value) => string.Format(CultureInfo.InvariantCulture, L10n.GetStr(key, true), value);

@@ -15,6 +15,11 @@ public sealed class GetRewardsWindow : AppWindow
     public Game.Operation.UI.View.TopResourcesBar? topResourcesBar;
     public RectTransform? safeTop;
 
+    /// <summary>A copy of the main view's bottom menu, every tab folded away until something flies to it.</summary>
+    public Game.Operation.UI.View.MainViewBottomView? bottonView;
+
+    public Game.Operation.UI.View.MainViewBottomView? BottonView => bottonView;
+
     public RectTransform? Content => content;
 
     public MaskView? MaskView => maskView;
@@ -59,6 +64,7 @@ public static class GetRewardsWindowTemplate
         view.safeTop = safeTop;
         var bar = AssetRegistry.Instantiate(Game.Operation.UI.View.TopResourcesBar.TemplatePath, safeTop);
         view.topResourcesBar = bar.GetComponent<Game.Operation.UI.View.TopResourcesBar>();
+        view.bottonView = Game.Operation.UI.View.MainViewTemplate.BottomMenu(root);
         var icons = TemplateKit.Rect(root, "IconPanel").Inset();
         view.iconPanel = icons;
         root.Owner.SetActive(true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Operation.Model;
 using Game.Operation.UI.View;
 using RuxaL10n;
 using RuxaUI;
@@ -48,6 +49,7 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
     private bool _showTarget;
     private Action? _onCloseAction;
     private TopResourcesBarController? _topResourcesBar;
+    private MainViewBottomViewController? _mainViewBottomViewController;
     private readonly HashSet<SceneObject> _onShowObjects = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<SceneObject> _collapsed = new(ReferenceEqualityComparer.Instance);
 
@@ -60,6 +62,11 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
     public IReadOnlyList<PropItemViewController> ShowItems => _showItems;
 
     public TopResourcesBarController? TopResourcesBar => _topResourcesBar;
+
+    public MainViewBottomViewController? BottomViewController => _mainViewBottomViewController;
+
+    /// <summary>Whether the counters the icons aim at pop in.</summary>
+    public bool ShowTarget => _showTarget;
 
     public static GetRewardsWindowController Show(Transform parent, List<PropModel> propModels, bool showTarget, Action? onCloseAction)
     {
@@ -102,6 +109,12 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
         ClonePropIcon();
     }
 
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (View?.bottonView is { } bottom) _mainViewBottomViewController = MainViewBottomViewController.Bind(bottom);
+    }
+
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
@@ -110,6 +123,46 @@ public sealed class GetRewardsWindowController : Presenter.AppWindowController<G
         if (view.title != null) view.title.text = L10n.GetStr("GetRewards", true);
         if (view.tip != null) view.tip.text = L10n.GetStr("TapToContinue", true);
         InitTopBar(view);
+        InitBottomButton();
+    }
+
+    // Our tab's panel is only its backing, so the copy folds whole tabs: no icon is left floating without its panel.
+    private void InitBottomButton()
+    {
+        if (_mainViewBottomViewController is not { } bottom) return;
+        foreach (var type in MainViewBottomViewController.MenuTypes)
+        {
+            if (bottom.GetTab(type) is { } panel) panel.Transform.LocalScale = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Pops a tab of the menu copy in (once) and answers where it stands; the zero position without such a tab.</summary>
+    public Vector3 ShowBottomItem(MenuButtonType menuButtonType)
+    {
+        if (_mainViewBottomViewController?.GetTab(menuButtonType) is not { IsAlive: true } panel) return Vector3.Zero;
+        panel.SetActive(true);
+        var t = panel.Transform;
+        if (_onShowObjects.Add(panel))
+        {
+            t.KillTweens();
+            t.LocalScale = Vector3.Zero;
+            t.ScaleTo(Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetDelay(PopDelaySeconds);
+        }
+        return t.Position;
+    }
+
+    /// <summary>Folds a tab of the menu copy away, then calls back.</summary>
+    public void HideBottomItem(MenuButtonType menuButtonType, Action? callback)
+    {
+        if (_mainViewBottomViewController?.GetTab(menuButtonType) is not { IsAlive: true } panel) return;
+        _onShowObjects.Remove(panel);
+        var t = panel.Transform;
+        t.KillTweens();
+        t.ScaleTo(Vector3.Zero, PopSeconds).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            if (t.IsAlive) t.LocalScale = Vector3.Zero;
+            callback?.Invoke();
+        });
     }
 
     private void InitTopBar(GetRewardsWindow view)

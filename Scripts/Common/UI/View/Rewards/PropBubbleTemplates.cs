@@ -15,6 +15,11 @@ public static class PropBubbleTemplates
     {
         var root = ScreenKit.Root("PropBubbleView");
         var view = root.Owner.AddComponent<PropBubbleView>();
+        var safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, GetRewardsWindowTemplate.TopBarHeight);
+        view.safeTop = safeTop;
+        var bar = AssetRegistry.Instantiate(Game.Operation.UI.View.TopResourcesBar.TemplatePath, safeTop);
+        view.topResourcesBar = bar.GetComponent<Game.Operation.UI.View.TopResourcesBar>();
+        view.bottonView = Game.Operation.UI.View.MainViewTemplate.BottomMenu(root);
         view.bubblePanel = TemplateKit.Rect(root, "BubblePanel").Inset();
         root.Owner.SetActive(true);
         return root.Owner;

@@ -23,6 +23,36 @@ public sealed class MeshRange : Behaviour
     /// <summary>The area that ring number <paramref name="ring"/> (1 and up) marks.</summary>
     public static int AreaOf(int ring) => RangeStartAreaIndex + ring - 1;
 
+    /// <summary>Every fire-ring area: the ten rings of the campfire's light levels.</summary>
+    public const int RingsMask = ((1 << 10) - 1) << RangeStartAreaIndex;
+
+    /// <summary>
+    /// Where survivors and friendly visitors may walk: the plain ground and every fire ring. The rings shut out only
+    /// the night's attackers, by the fire's level; a survivor's door, seat or gathering spot may lie in any ring.
+    /// </summary>
+    public const int SurvivorWalkMask = (1 << NavAreas.Walkable) | RingsMask;
+
+    /// <summary>
+    /// Writes the rings into the floor's walking ground around <paramref name="campfire"/>: one square area per light
+    /// level, widest first, so each nearer ring re-marks the ground closer to the fire.
+    /// </summary>
+    public static MeshRange Bake(Transform campfire)
+    {
+        var tool = new SceneObject("MeshRange");
+        tool.Transform.SetParent(campfire, false);
+        var range = tool.AddComponent<MeshRange>();
+        var template = new SceneObject("RangeTemplate");
+        template.Transform.SetParent(tool.Transform, false);
+        range.rangeEntity = template.AddComponent<NavAreaVolume>();
+        // A ring at scale r reaches r from the fire on either side.
+        range.rangeEntity.Size = new Vector3(2f, 0.2f, 2f);
+        var panel = new SceneObject("Ranges");
+        panel.Transform.SetParent(tool.Transform, false);
+        range.panel = panel.Transform;
+        range.UpdateRangeMesh();
+        return range;
+    }
+
     /// <summary>Names the ring areas "FireRange1", "FireRange2", … so units can be let into or kept out of them by name.</summary>
     public static void DefineAreas()
     {

@@ -192,6 +192,8 @@ public static class OperationFloorScene
             case CampfireEntity campfire:
                 campfire.fireEntities.AddRange(fires);
                 campfire.fireRangeEntity = FireRing(t, UITheme.Fire, 36);
+                // The floor is laid out here, so the rings are written into its ground as it is built.
+                MeshRange.Bake(t);
                 break;
             case ArrowTowerPlatformEntity platform:
                 platform.fireRangeEntity = FireRing(t, UITheme.Info, 20);

@@ -303,7 +303,7 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     public Vector3 GetStaffRelivePosition() =>
         _staffPanelEntityController?.GetStaffRelivePosition() ?? Entity?.ScenarioEntity?.relivePosition?.Position ?? Vector3.Zero;
 
-    public const int WalkableMask = 1;
+    public const int WalkableMask = MeshRange.SurvivorWalkMask;
 
     // A gatherer walks to the edge of the locality of the building's first input and faces its centre. Without one
     // the floor is mis-authored: say so and send the survivor to the relax point rather than the origin.

@@ -135,7 +135,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     public const float WalkSpeed = 3f;
     public const float RunSpeed = 8f;
     public const float ErrorThreshold = 30f;
-    public const int WalkableMask = 1;
+    public const int WalkableMask = Game.Operation._3d.Entity.Building.MeshRange.SurvivorWalkMask;
     public const float TalkSeconds = 3f;
 
     private static readonly Dictionary<StaffTalkState, int> Talks = new()

@@ -36,7 +36,7 @@ public static class StaffPanelEntityContract
 [TDRequiresPresenter(typeof(StaffPanelEntityPresenter))]
 public sealed class StaffPanelEntityController : AppTDEntityController<StaffPanelEntity, StaffPanelEntityContract.IP>, StaffPanelEntityContract.IV
 {
-    public const int WalkableMask = 1;
+    public const int WalkableMask = Game.Operation._3d.Entity.Building.MeshRange.SurvivorWalkMask;
 
     private int _scenarioId;
     private readonly List<StaffEntityController> _staffControllers = [];

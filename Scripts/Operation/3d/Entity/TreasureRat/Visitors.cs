@@ -746,7 +746,7 @@ public static class VisitorTemplates
         agent.Speed = 0f;
         agent.Acceleration = 60f;
         agent.Avoidance = false;
-        agent.AreaMask = 1;
+        agent.AreaMask = Game.Operation._3d.Entity.Building.MeshRange.SurvivorWalkMask;
         return agent;
     }
 

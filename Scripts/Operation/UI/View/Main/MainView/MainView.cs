@@ -16,6 +16,7 @@ public sealed class MainView : PopupUIView
     public MainEventTipView? mainEventTipView;
     public List<CanvasGroup?> animElements = [];
     public MainViewMessageBoard? mainViewMessageBoard;
+    public MainViewEventEntranceView? mainViewEventEntranceView;
     public TopView? topView;
     public BetterButton? passButton;
     public BetterRichText? passRemainTime;

@@ -30,6 +30,9 @@ public sealed class MainViewBottomViewController : UIViewController<MainViewBott
 
     internal Action<bool, MenuButtonType>? _onClick;
 
+    /// <summary>Every tab type, in the order of their values.</summary>
+    public static IReadOnlyList<MenuButtonType> MenuTypes => ValueOrder;
+
     /// <summary>The fixed tab configuration, in the template's order.</summary>
     public IReadOnlyList<ItemConfig> ButtonConfig => _buttonConfig;
 
@@ -60,6 +63,9 @@ public sealed class MainViewBottomViewController : UIViewController<MainViewBott
     }
 
     public Engine.SceneObject? GetPanel(MenuButtonType type) => TabOf(type)?.panel;
+
+    /// <summary>The whole tab (panel, icon, title, lock); the reward overlays fold their copy by it.</summary>
+    public Engine.SceneObject? GetTab(MenuButtonType type) => TabOf(type)?.Owner;
 
     public Engine.SceneObject? GetButton(MenuButtonType type) => TabOf(type)?.button?.Owner;
 

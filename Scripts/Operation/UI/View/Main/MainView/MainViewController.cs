@@ -37,6 +37,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     private TaskIndicatorViewController? _taskIndicatorViewController;
     private MainEventTipViewController? _mainEventTipViewController;
     private TownDefenceTipViewController? _townDefenceTipViewController;
+    private MainViewEventEntranceViewController? _mainViewEventEntranceViewController;
     private GuideSingleTargetViewController? _guideSingleTargetViewController;
     private MainLoopTimer? _timer;
     private MainLoopTimer? _adventurePackTimer;
@@ -60,6 +61,8 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     public MainViewBottomViewController? BottomViewController => _bottomViewController;
 
+    public MainViewEventEntranceViewController? EventEntranceViewController => _mainViewEventEntranceViewController;
+
     /// <summary>Set while the back key is swallowed without the quit question.</summary>
     public bool blockBackPressed
     {
@@ -82,6 +85,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         _mainEventTipViewController?.SetMainEventTipClickCallback(onClickMainEventTip);
         _taskIndicatorViewController?.SetOnClickListener(onClickTaskNode == null ? null : ReTriggerPreventAction.Prevent(onClickTaskNode));
         OnClickEventActivity = onClickEventActivity == null ? null : ReTriggerPreventAction.Prevent(onClickEventActivity);
+        _mainViewEventEntranceViewController?.SetOnClickListener(OnClickEventActivity);
         OnClickMessageBoard = onClickMessageBoard == null ? null : ReTriggerPreventAction.Prevent(onClickMessageBoard);
         View?.mainViewMessageBoard?.SetOnClickListener(OnClickMessageBoard);
         OnClickTownDefence = onClickTownDefence == null ? null : ReTriggerPreventAction.Prevent(onClickTownDefence);
@@ -113,6 +117,8 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         if (view.topView is { } top) _topViewController = top.Owner.GetOrAddComponent<TopViewController>();
         if (view.mainEventTipView is { } tips) _mainEventTipViewController = tips.Owner.GetOrAddComponent<MainEventTipViewController>();
         BindTownDefenceTip(view);
+        if (view.mainViewEventEntranceView is { } entrances)
+            _mainViewEventEntranceViewController = entrances.Owner.GetOrAddComponent<MainViewEventEntranceViewController>();
         // Mail and the no-ads offer have no screens yet; their entries stay hidden rather than open nothing.
         view.mailButton?.Owner.SetActive(false);
         view.noAdVipEntrance?.Owner.SetActive(false);

@@ -69,6 +69,11 @@ public static class MainViewTemplate
         view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
         view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "No ads", out view.noAdVipRemainText);
 
+        // The running events hang under the tip column, clear of the left column's nodes.
+        var entrances = AssetRegistry.Instantiate(MainViewEventEntranceView.TemplatePath, center);
+        entrances.RectTransform!.AnchoredPosition = new Vector2(8f, -296f);
+        view.mainViewEventEntranceView = entrances.GetComponent<MainViewEventEntranceView>();
+
         var board = AssetRegistry.Instantiate(MainViewMessageBoard.TemplatePath, right);
         board.RectTransform!.AnchoredPosition = new Vector2(-8f, 0f);
         view.mainViewMessageBoard = board.GetComponent<MainViewMessageBoard>();
@@ -176,7 +181,8 @@ public static class MainViewTemplate
         return rt.Owner;
     }
 
-    private static MainViewBottomView BottomMenu(RectTransform parent)
+    /// <summary>The six-tab menu along the bottom of <paramref name="parent"/>; the reward overlays carry a copy of it.</summary>
+    public static MainViewBottomView BottomMenu(RectTransform parent)
     {
         var rt = TemplateKit.Rect(parent, "MenuButtons");
         rt.AnchorMin = Vector2.Zero;
