@@ -1,11 +1,9 @@
-using Game.Battle.Model;
-
 namespace Game.Common.Event;
 
-/// <summary>The developer battle page asks the current scenario to start a battle level.</summary>
-public readonly struct GmBattleTestEvent(int battleLevelId, BattleType battleType)
+/// <summary>A developer's request to fight one battle level of a given battle type straight away.</summary>
+public sealed class GmBattleTestEvent(int battleLevelId, int battleType)
 {
     public int BattleLevelId { get; } = battleLevelId;
 
-    public BattleType BattleType { get; } = battleType;
+    public int BattleType { get; } = battleType;
 }
