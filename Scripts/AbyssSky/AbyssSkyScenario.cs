@@ -143,7 +143,7 @@ public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDe
     {
         if (BattleDataManager.Instance.GetBattleLevelModelById(e.BattleLevelId) is not { } level) return;
         BaseBattlingManager? manager;
-        switch (e.BattleType)
+        switch ((int)e.BattleType)
         {
             case 1:
                 foreach (var other in BattleDataManager.Instance.GetAllBattleLevelModels())
@@ -158,7 +158,7 @@ public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDe
                 break;
             default:
                 // Field battles, cave sweeps, the campaign and the towers are not in the game yet.
-                Log.W(string.Format(CultureInfo.InvariantCulture, "No running battle of type {0} to test level {1} with", e.BattleType, e.BattleLevelId), withStackTrace: false);
+                Log.W(string.Format(CultureInfo.InvariantCulture, "No running battle of type {0} to test level {1} with", (int)e.BattleType, e.BattleLevelId), withStackTrace: false);
                 return;
         }
         manager.SetCurBattleModelById(level.BattleDataId);

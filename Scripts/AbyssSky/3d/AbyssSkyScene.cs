@@ -112,7 +112,7 @@ public static class AbyssSkySceneBuilder
     public const string SceneName = "AbyssSky";
     public const int RangesPerLayer = 10;
 
-    private static readonly Color SkyDeep = Color.Hex("#3D6E9E");
+    private static readonly Color SkyDeep = Color.Hex("#5A8FC4");
     private static readonly Color Cloud = Color.Hex("#E8EEF4");
     private static readonly Color Rock = Color.Hex("#6B5B4B");
 
@@ -136,7 +136,8 @@ public static class AbyssSkySceneBuilder
         var t = scenario.Transform;
         scene.scenarioEntity = t;
 
-        PrimitiveRenderer.Create(PrimitiveShape.Box, SkyDeep, new Vector3(0f, -2f, 0f), new Vector3(90f, 0.5f, 70f), t, "SkyFloor");
+        // Far wider than the view, so the sky reaches the top of the screen at every zoom.
+        PrimitiveRenderer.Create(PrimitiveShape.Box, SkyDeep, new Vector3(0f, -2f, 150f), new Vector3(700f, 0.5f, 500f), t, "SkyFloor");
         // A floating island with the dock the air ship lands on.
         PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Rock, new Vector3(0f, -0.6f, -14f), new Vector3(9f, 1.2f, 6f), t, "Island");
         PrimitiveRenderer.Create(PrimitiveShape.Cone, Rock, new Vector3(0f, -2.4f, -14f), new Vector3(7f, 2.5f, 5f), t, "IslandRoot");
@@ -186,14 +187,13 @@ public static class AbyssSkySceneBuilder
         o.Transform.SetParent(parent, false);
         var panel = o.AddComponent<AbyssSkyEventPanelEntity>();
         panel.shownTransform = Child(o.Transform, "Events", Vector3.Zero);
-        // Low events on an inner arc over the sky floor, flyers higher on an outer arc.
+        // Low events in the two near rows over the sky floor, flyers higher in the two far rows; five places a row.
         for (var layer = 0; layer < 2; layer++)
         {
             for (var i = 0; i < RangesPerLayer; i++)
             {
-                var a = MathF.PI * (0.1f + 0.8f * i / (RangesPerLayer - 1));
-                var r = layer == 0 ? 14f : 22f;
-                var at = new Vector3(MathF.Cos(a) * r * 1.2f, layer == 0 ? 0f : 4f, MathF.Sin(a) * r * 0.7f - 6f);
+                var row = layer * 2 + i / 5;
+                var at = new Vector3(-10f + i % 5 * 5f + (row % 2) * 2.5f, layer == 0 ? 0f : 4f, -14f + row * 7f);
                 var range = Child(o.Transform, "Range" + layer + "_" + i, at).Owner.AddComponent<RangeEntity>();
                 range.size = new Vector3(1.2f, 1.2f, 0f);
                 range.layer = layer;

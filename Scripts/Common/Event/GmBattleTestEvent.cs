@@ -1,9 +1,11 @@
+using Game.Battle.Model;
+
 namespace Game.Common.Event;
 
-/// <summary>A developer's request to fight one battle level of a given battle type straight away.</summary>
-public sealed class GmBattleTestEvent(int battleLevelId, int battleType)
+/// <summary>The developer battle page asks the current scenario to start a battle level.</summary>
+public readonly struct GmBattleTestEvent(int battleLevelId, BattleType battleType)
 {
     public int BattleLevelId { get; } = battleLevelId;
 
-    public int BattleType { get; } = battleType;
+    public BattleType BattleType { get; } = battleType;
 }

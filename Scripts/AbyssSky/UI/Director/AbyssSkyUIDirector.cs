@@ -124,7 +124,6 @@ public sealed class AbyssSkyUIDirector : BaseUIDirector
                 break;
             case AbyssSkyConstants.EventType.Story:
                 Log.W(string.Format(CultureInfo.InvariantCulture, "Sky story event {0} has no story window yet", model.Id), withStackTrace: false);
-                AbyssSkyManager.Instance.SetSelectEventId(AbyssSkyManager.NoSelect);
                 break;
         }
     }

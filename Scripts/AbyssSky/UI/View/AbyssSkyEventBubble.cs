@@ -17,6 +17,7 @@ public sealed class AbyssSkyEventBubble : BaseBubbleView
     public Image? background;
     public SceneObject? lightIcon;
     public SceneObject? redDot;
+    public BetterRichText? glyph;
 }
 
 /// <summary>Follows its event's figure and shows the event; a tap reports the event's runtime id.</summary>
@@ -67,10 +68,25 @@ public sealed class AbyssSkyEventBubbleViewController : BaseFollowBubbleControll
         ArgumentNullException.ThrowIfNull(model);
         IsActive = !model.Completed;
         if (View is not { } v) return;
-        if (v.icon != null) v.icon.Sprite = ResourcesHelper.Load<Sprite>(TypeIcon(model.EventType));
-        if (v.background != null) v.background.Sprite = ResourcesHelper.Load<Sprite>(RarityBackground(model.Rarity));
+        // Until the sky's pictures are painted, the rarity is the bubble's colour and the kind a letter on it.
+        if (v.background != null) v.background.Color = RarityColor(model.Rarity);
+        if (v.glyph != null) v.glyph.text = model.EventType switch
+        {
+            2 when model.BossEnemy is { IsBoss: true } => "B",
+            1 or 2 => "M",
+            _ => "!",
+        };
         SetSelect(false);
     }
+
+    public static Color RarityColor(int rarity) => Math.Clamp(rarity, 0, 4) switch
+    {
+        0 => UITheme.RarityCommon,
+        1 => UITheme.Positive,
+        2 => UITheme.RarityRare,
+        3 => UITheme.RarityEpic,
+        _ => UITheme.Fire,
+    };
 
     public void SetSelect(bool select) => View?.lightIcon?.SetActive(select);
 }
@@ -88,11 +104,14 @@ public static class AbyssSkyEventBubbleTemplate
         var light = TemplateKit.Rect(shown, "Light").Inset(-8f, -8f, -8f, -8f);
         light.Rounded(UITheme.Fire.WithAlpha(0.85f), 44f).RaycastTarget = false;
         view.lightIcon = light.Owner;
-        view.background = TemplateKit.Rect(shown, "Background").Inset().Owner.AddComponent<Image>();
+        view.background = TemplateKit.Rect(shown, "Background").Inset().Rounded(UITheme.RarityCommon, 36f);
         view.background.RaycastTarget = false;
+        TemplateKit.Rect(shown, "Inner").Inset(6f, 6f, 6f, 6f).Rounded(UITheme.PanelShade, 30f).RaycastTarget = false;
         view.icon = TemplateKit.Rect(shown, "Icon").Centered(new Vector2(48f, 48f)).Owner.AddComponent<Image>();
         view.icon.RaycastTarget = false;
         view.icon.PreserveAspect = true;
+        view.icon.Owner.SetActive(false);
+        view.glyph = ScreenKit.RichText(TemplateKit.Rect(shown, "Glyph").Inset(), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         var dot = BubbleKit.Badge(shown, "RedDot", new Vector2(1f, 1f), 16f, UITheme.Danger, "");
         view.redDot = dot.Owner;
         dot.Owner.SetActive(false);
