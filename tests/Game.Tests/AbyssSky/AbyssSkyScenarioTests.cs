@@ -8,6 +8,7 @@ using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Operation.Business;
+using Game.Operation.Model;
 using Game.Operation.Model.AbyssSky;
 using Game.Tests.Support;
 using RuxaUI;
@@ -127,5 +128,39 @@ public sealed class AbyssSkyScenarioTests : IDisposable
         Assert.Single(On<BuyEnergyDialogController>(UILayer.Common));
         Assert.Equal(chosen.EnergyCost - 1, sky.Energy);
         Assert.Equal(100, ScenarioRouter.Instance.CurrentScenario!.ScenarioId);
+    }
+
+    [Fact]
+    public void The_repaired_platform_carries_the_way_up_with_the_open_events_and_a_red_dot_only_while_any_are_open()
+    {
+        StartOnTheGround(unlocked: false);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        var platform = BuildingManager.Instance.BuildingModels.First(b => b.BuildingType == BuildingType.AirShipPlatform);
+        _start.OnMain(() =>
+        {
+            BuildingManager.Instance.DoUnlockBuilding(platform, true);
+            platform.IsBroken = true;
+            BuildingManager.Instance.DoRepairBuilding(platform);
+        });
+        var sky = AbyssSkyManager.Instance;
+        Assert.True(sky.AirShipUnlocked);
+        // The repair's finished mark shows first; the way up follows once it is cleared.
+        var entity = SceneObject.FindFirst<Game.Operation._3d.Entity.Building.AirShipPlatformEntityController>()!;
+        _start.RunUntil(() => entity.SkyBubble != null, "the platform's sky bubble");
+        var bubble = entity.SkyBubble!;
+        Assert.Equal(sky.EventRemainingQuantity, bubble.Quantity);
+        Assert.True(bubble.Quantity > 0);
+        Assert.True(bubble.View!.redDot!.ActiveSelf);
+
+        _start.OnMain(() =>
+        {
+            foreach (var e in sky.EventModels.ToList()) sky.CompleteEvent(e.EventId);
+        });
+        _start.Frames(2);
+        Assert.Equal(("0", false), (bubble.View.quantity!.text, bubble.View.redDot.ActiveSelf));
+
+        // Its tap goes up to the sky.
+        _start.OnMain(() => bubble.ClickBubble!());
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the sky");
     }
 }
