@@ -20,7 +20,7 @@ public sealed class AbyssSkyEventData
     /// <summary>Field 2. name of the event</summary>
     public string? Name;
 
-    /// <summary>Field 3. kind of event; 2 is a field-battle event</summary>
+    /// <summary>Field 3. kind of event: 1 field battle, 2 auto battle, 3 story</summary>
     public int Type;
 
     /// <summary>Field 4. rarity of the event, matched against the radar's EventStores</summary>

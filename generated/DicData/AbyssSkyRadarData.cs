@@ -23,7 +23,7 @@ public sealed class AbyssSkyRadarData
     /// <summary>Field 3. events to complete for the next level</summary>
     public int LevelUpEventAmount;
 
-    /// <summary>Field 4. events placed at each refresh: one event of the given rarity per element</summary>
+    /// <summary>Field 4. events placed at each refresh: element i is how many events of rarity i are drawn</summary>
     public int[] EventStores = [];
 
     /// <summary>Field 5. most events held at once</summary>

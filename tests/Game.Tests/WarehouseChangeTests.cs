@@ -30,7 +30,8 @@ public sealed class WarehouseChangeTests : IDisposable
     public static TheoryData<string, string, string, string, string> Grants => new()
     {
         // prop text, owner state after, stored Prop_ key of the id, changed, latest
-        { "25_7", "sky 7", "none", "", "" },
+        // Sky energy starts at the full 30 and may go past it.
+        { "25_7", "sky 37", "none", "", "" },
         { "30_4", "expedition 4", "none", "", "" },
         { "37_40", "star 40", "none", "", "" },
         { "4_3_3", "cards 3", "none", "", "" },

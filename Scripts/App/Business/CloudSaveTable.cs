@@ -59,7 +59,7 @@ public static class CloudSaveTable
         new(36, "RemoteCommandManager", "RemoteCommandManager", 7, static () => RemoteCommandManager.Instance),
         new(37, "PiggyBankManager", "PiggyBankManager", 18, null),
         new(38, "EventActivityManager", "EventActivityManager", 18, null),
-        new(39, "AbyssSkyManager", "AbyssSkyManager", 24, null),
+        new(39, "AbyssSkyManager", "AbyssSkyManager", 24, static () => AbyssSkyManager.Instance),
         new(40, "FestivalActivityManager", "FestivalActivityManager", 18, static () => FestivalActivityManager.Instance),
         new(41, "ThreeDayPackManager", "ThreeDayPackManager", 18, null),
         new(42, "TrialPackManager", "TrialPackManager", 18, null),

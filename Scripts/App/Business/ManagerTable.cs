@@ -86,7 +86,7 @@ public static class ManagerTable
         new(65, "MiningGameManager", 27, null),
         new(66, "RemoteCommandManager", 7, static () => RemoteCommandManager.Instance),
         new(67, "FestivalActivityManager", 18, static () => FestivalActivityManager.Instance),
-        new(68, "AbyssSkyManager", 24, null),
+        new(68, "AbyssSkyManager", 24, static () => AbyssSkyManager.Instance),
         new(69, "PiggyBankManager", 18, null),
         new(70, "AppNotificationManager", 14, static () => AppNotificationManager.Instance),
         new(71, "HeroRecruitManager", 16, static () => HeroRecruitManager.Instance),

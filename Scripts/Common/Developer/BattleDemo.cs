@@ -32,8 +32,8 @@ public sealed class BattleDemo : Behaviour
     protected override void Update()
     {
         var current = ScenarioRouter.Instance.CurrentScenario;
-        // The opening cutscene of a fresh start plays out first.
-        if (!_sent && current != null && !ScenarioIds.IsCG(current.ScenarioId))
+        // The opening cutscene of a fresh start plays out first, and the sky level passes on to the ground floor by itself.
+        if (!_sent && current != null && !ScenarioIds.IsCG(current.ScenarioId) && !ScenarioIds.IsAbyssSky(current.ScenarioId))
         {
             _sent = true;
             Go(current);

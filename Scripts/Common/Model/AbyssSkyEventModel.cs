@@ -1,3 +1,5 @@
+using Game.Battle.Business;
+using Game.Battle.Model;
 using Game.Common.Business;
 using Generated.DicData;
 using RuxaLog;
@@ -65,6 +67,12 @@ public sealed class AbyssSkyEventModel
 
     public bool IsBattleEvent => EventType is 1 or 2;
 
+    /// <summary>The enemy a battle event shows: its level's boss; none for other events or a level without enemies.</summary>
+    public EnemyModel? BossEnemy { get; private set; }
+
+    /// <summary>The table row; none when the stored id has no row.</summary>
+    public AbyssSkyEventData? Data => _data;
+
     /// <summary>Places the event in its layer. A story floats in the air; a battle takes its boss's layer.</summary>
     public void UpdateBossModel()
     {
@@ -73,8 +81,11 @@ public sealed class AbyssSkyEventModel
             Layer = EventType == StoryEventType ? 1 : 0;
             return;
         }
-        // A battle event's boss and layer come from the battle level's waves, which the battle data does not
-        // hold yet; FindBoss is the rule they are picked by.
+        var battle = BattleDataManager.Instance;
+        var waves = battle.GetBattleLevelModelById(SettingId)?.AllBattleLevelWaveModels ?? [];
+        BossEnemy = FindBoss(waves.Select(w => w.GetSameEnemyGroups().Select(g => battle.GetEnemyModelById(g.EnemyDataId)).OfType<EnemyModel>()),
+            static e => e.IsBoss);
+        Layer = BossEnemy != null && battle.CanFly(BossEnemy.Id) ? 1 : 0;
     }
 
     /// <summary>

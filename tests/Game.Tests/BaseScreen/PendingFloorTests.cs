@@ -19,14 +19,15 @@ public sealed class PendingFloorTests : IDisposable
     private static List<T> On<T>(UILayer layer) where T : RuxaUI.UIViewController => BaseFloorRig.All<T>(UIRootManager.Instance.GetLayer(layer));
 
     [Fact]
-    public void The_ground_floor_shows_the_main_view_and_its_banner_and_the_sky_level_gets_its_panel_back_without_a_mask()
+    public void The_ground_floor_shows_the_main_view_and_its_banner_and_a_visit_to_the_sky_shows_its_main_view_without_a_mask()
     {
         _start.AsDebugBuild();
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
 
-        ((PendingScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101);
+        // The sky level is only passed through at start-up: clouds, then the ground floor, with no sky screens.
+        Assert.Empty(On<Game.AbyssSky.UI.Presenter.AbyssSkyMainViewController>(UILayer.Common));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
         _start.Frames(5);
         Assert.Single(On<MainViewController>(UILayer.Common));
@@ -39,6 +40,7 @@ public sealed class PendingFloorTests : IDisposable
         _start.Frames(40);
         Assert.Empty(On<MainViewController>(UILayer.Common));
         Assert.Empty(On<MaskWindowController>(UILayer.Common));
-        Assert.Single(On<PendingScenarioViewController>(UILayer.Common));
+        Assert.Single(On<Game.AbyssSky.UI.Presenter.AbyssSkyMainViewController>(UILayer.Common));
+        Assert.Empty(On<PendingScenarioViewController>(UILayer.Common));
     }
 }

@@ -48,7 +48,8 @@ public sealed class AutoBattleFlowTests : IDisposable
     {
         _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
         _start.Launch();
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != null, "the first scenario");
+        // The sky level is passed through at start-up; the ground floor is where the player stands.
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
         var from = ScenarioRouter.Instance.CurrentScenario!;
         int scenarioId = 0;
         _start.OnMain(() =>

@@ -168,12 +168,14 @@ public sealed class PanelSwitchTests : IDisposable
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the first scenario");
-        _stops.Clear();
 
-        SwitchTo(101, "100 -> 101");
+        // The sky is passed through on the way to the ground floor, with no curtain.
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the pass-through to the ground floor");
+        Assert.Contains(("==> OnStop, ScenarioId: 100", (float?)null), _stops);
+        _stops.Clear();
         SwitchTo(100, "101 -> 100");
         SwitchTo(101, "100 -> 101");
-        Assert.Equal([("==> OnStop, ScenarioId: 100", null), ("==> OnStop, ScenarioId: 101", null), ("==> OnStop, ScenarioId: 100", null)], _stops);
+        Assert.Equal([("==> OnStop, ScenarioId: 101", null), ("==> OnStop, ScenarioId: 100", null)], _stops);
 
         _stops.Clear();
         SwitchTo(1001, "101 -> 1001");

@@ -18,7 +18,6 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
-    [InlineData(100, "AbyssSkyScenario", 24)]
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
     [InlineData(40001, "MiniGameScenario", 27)]
     [InlineData(50000, "OpeningGuideCGScenario", 24)]
@@ -37,6 +36,14 @@ public sealed class ScenarioRouterTests : IDisposable
         var pending = Assert.IsType<PendingScenario>(scenario);
         Assert.Equal((id, kind, subsystem), (pending.ScenarioId, pending.Kind, pending.Subsystem));
         Assert.Equal($"{kind} (scenario {id}) is not built yet: subsystem {subsystem}", pending.Message);
+    }
+
+    [Fact]
+    public void The_sky_level_routes_to_its_own_scenario()
+    {
+        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), 100);
+        Assert.Equal(100, Assert.IsType<Game.AbyssSky.AbyssSkyScenario>(scenario).ScenarioId);
+        Assert.Null(loading);
     }
 
     [Theory]

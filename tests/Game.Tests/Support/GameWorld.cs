@@ -8,6 +8,7 @@ using Game.Common.Model;
 using Game.Guide.Business;
 using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Operation.Model.AbyssSky;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaPreferences;

@@ -2,6 +2,7 @@ using Game.App.Model;
 using Game.Battle.Store;
 using Game.Guide.Preference;
 using Game.Operation.Model;
+using Game.Operation.Model.AbyssSky;
 
 namespace Game.Tests.Support;
 
@@ -31,5 +32,6 @@ public static class StoreObjects
         BattlePreference.ResetForTests();
         GameGuidePreference.ResetForTests();
         FeatureStores.ResetForTests();
+        AbyssSkyPreference.ResetForTests();
     }
 }

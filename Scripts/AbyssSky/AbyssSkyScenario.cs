@@ -1,0 +1,170 @@
+using System.Globalization;
+using Game.AbyssSky._3d;
+using Game.AbyssSky.UI.Director;
+using Game.App.Business;
+using Game.Battle.Business;
+using Game.Battle.Model;
+using Game.Common.Business;
+using Game.Common.Event;
+using Game.Common.Model;
+using Game.Common.UI.Director;
+using Game.Guide.Business;
+using Game.Operation.Business;
+using Game.Operation.Model.AbyssSky;
+using Ruxa3D;
+using RuxaEventBus;
+using RuxaLog;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.AbyssSky;
+
+/// <summary>
+/// The sky level above the ground floor. Passed through at start-up and after the opening (clouds, then the ground
+/// floor); visited from the base, it shows its events in the sky and its main view.
+/// </summary>
+public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDelegate, AbyssSkyTDDirector.IDelegate
+{
+    private static readonly Action<float> LogProgress = static progress =>
+        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
+
+    private AbyssSkyUIDirector? _uiDirector;
+    private AbyssSkyTDDirector? _tdDirector;
+    private ScenarioModel? _scenarioModel;
+    private bool _registered;
+    private bool _sceneLoaded;
+
+    public AbyssSkyScenario(int scenarioId) : base(scenarioId)
+    {
+    }
+
+    public AbyssSkyUIDirector? UIDirector => _uiDirector;
+
+    public AbyssSkyTDDirector? TDDirector => _tdDirector;
+
+    public bool IsPassThrough => AbyssSkyArrival.IsPassThrough(FromScenarioId);
+
+    private string SceneName => _scenarioModel?.ScenarioNameKey is { Length: > 0 } name ? name : AbyssSkySceneBuilder.SceneName;
+
+    protected override async Task OnCreate(Action<float> progressCallback)
+    {
+        await base.OnCreate(LogProgress);
+        _uiDirector = new AbyssSkyUIDirector(FromScenarioId, ScenarioId, this);
+        _tdDirector = new AbyssSkyTDDirector(FromScenarioId, ScenarioId, this);
+        _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioIds.OperationAbyssSky);
+        if (!Engine.Scenes.IsRegistered(SceneName)) Engine.Scenes.Register(SceneName, _ => AbyssSkySceneBuilder.Build(ScenarioId));
+        await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
+        _sceneLoaded = true;
+        var hub = OperationManager.Instance;
+        hub.LastOperationScenarioId = ScenarioIds.OperationAbyssSky;
+        hub.OnScenarioChanged();
+        CampfireManager.Instance.BindScenario(ScenarioIds.OperationAbyssSky);
+        await _tdDirector.Create();
+        await _uiDirector.Create();
+    }
+
+    protected override async Task OnStart()
+    {
+        await base.OnStart();
+        await _uiDirector!.Start();
+        await _tdDirector!.Start();
+        if (IsPassThrough) return;
+        var guide = GuideStepManager.Instance;
+        if (guide.FirstSwitchAbyssSkyScene && AbyssSkyManager.Instance.AirShipUnlocked)
+        {
+            guide.FirstSwitchAbyssSkyScene = false;
+            await _tdDirector.ShowAbyssSkyAnimation();
+            await _uiDirector.ShowBlackMaskView();
+            // The mask fades out while the camera already arrives.
+            await _uiDirector.CloseBlackMaskView(1f);
+        }
+        await _tdDirector.ShowCutScenes();
+    }
+
+    protected override async Task OnReady()
+    {
+        await base.OnReady();
+        await _tdDirector!.Ready();
+        await _uiDirector!.Ready();
+        if (!_registered)
+        {
+            EventBus.Instance.Register(this);
+            _registered = true;
+        }
+        AudioPlayer.Instance.SetTDSoundEnabled(true);
+        // The start-up is still finishing this switch; the ground floor follows on the next frame.
+        if (IsPassThrough) SupportBehavior.Instance.AddCallbackOnceNextAfterUpdate(() => ReportToChangeScenario(ScenarioIds.OperationGround));
+        else CameraManager.Instance.Unlock();
+        DynamicResolution.Instance.StartMonitor();
+    }
+
+    protected override async Task OnStop()
+    {
+        if (_uiDirector != null) _uiDirector.ToScenarioId = ToScenarioId;
+        DynamicResolution.Instance.StopMonitor();
+        if (ToScenarioId is >= ScenarioIds.OperationAbyssSky and <= 1000) AudioPlayer.Instance.SetTDSoundEnabled(false);
+        if (_uiDirector != null) await _uiDirector.Stop();
+        if (_tdDirector != null) await _tdDirector.Stop();
+        await base.OnStop();
+    }
+
+    protected override async Task OnDestroy()
+    {
+        if (_registered)
+        {
+            EventBus.Instance.Unregister(this);
+            _registered = false;
+        }
+        if (_sceneLoaded) await RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
+        _sceneLoaded = false;
+        if (_uiDirector != null) await _uiDirector.Destroy();
+        if (_tdDirector != null) await _tdDirector.Destroy();
+        await base.OnDestroy();
+    }
+
+    public override void SetCameraBoundary() => _tdDirector?.SetCameraBoundary();
+
+    public void ReportToChangeScenario(int toScenarioId)
+    {
+        if (ScenarioRouter.Instance.CurrentScenario != this) return;
+        SwitchScenario(toScenarioId);
+    }
+
+    // ----- bus -----
+
+    [SubscribeEvent]
+    public void ShowOfflineView(OfflineStateChangedEvent e) => _uiDirector?.ShowOfflineIncomeWindow(e.offlineTime);
+
+    [SubscribeEvent]
+    public void OnAbyssSkyEventSelected(AbyssSkyEventSelected e) => _uiDirector?.CheckShowAbyssSkyEventView(e.EventId);
+
+    [SubscribeEvent]
+    public void OnScenarioChangedEvent(GmBattleTestEvent e)
+    {
+        if (BattleDataManager.Instance.GetBattleLevelModelById(e.BattleLevelId) is not { } level) return;
+        BaseBattlingManager? manager;
+        switch ((int)e.BattleType)
+        {
+            case 1:
+                foreach (var other in BattleDataManager.Instance.GetAllBattleLevelModels())
+                {
+                    if (other.BattleType != BattleType.Explore) continue;
+                    BattleDataManager.Instance.SetBattleLevelIsComplete(other.BattleDataId, other.BattleDataId < level.BattleDataId);
+                }
+                manager = AutoBattlingManager.Instance;
+                break;
+            case 2 or 3:
+                manager = AutoBattlingManager.Instance;
+                break;
+            default:
+                // Field battles, cave sweeps, the campaign and the towers are not in the game yet.
+                Log.W(string.Format(CultureInfo.InvariantCulture, "No running battle of type {0} to test level {1} with", (int)e.BattleType, e.BattleLevelId), withStackTrace: false);
+                return;
+        }
+        manager.SetCurBattleModelById(level.BattleDataId);
+        ReportToChangeScenario(level.BattleScenarioId);
+    }
+
+    [SubscribeEvent]
+    public void OnTestJumpToScenarioEvent(TestJumpToScenarioEvent e) => ReportToChangeScenario(e.ScenarioId);
+}

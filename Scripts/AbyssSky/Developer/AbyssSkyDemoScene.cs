@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Game.AbyssSky._3d;
+using Game.AbyssSky.UI.Presenter;
+using Game.App.Business;
+using Game.Battle.Business;
+using Game.Common.Business;
+using Game.Common.Developer;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.AbyssSky.Developer;
+
+/// <summary>
+/// A developer scene of a visit to the sky with the air ship repaired: the events standing in the sky with their
+/// bubbles and the sky's main view, one event chosen. It plays on the stores of the data root it is given.
+/// </summary>
+[DeveloperScene("sky", "a visit to the sky level: its events, their bubbles and the main view")]
+public static class AbyssSkyDemoScene
+{
+    public static void Build(Scene scene)
+    {
+        RuxaUtils.MainLoop.Initialize();
+        L10n.Initialize([Language.En]);
+        UIRootManager.Instance.Init();
+        DicDataManager.Instance.Init(() =>
+        {
+            BusinessManagerPasses.Run(
+            [
+                GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, BuildingManager.Instance, BattleDataManager.Instance,
+                BubbleManager.Instance, AbyssSkyManager.Instance,
+            ]);
+            var sky = AbyssSkyManager.Instance;
+            sky.UnlockAirShip();
+            OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationAbyssSky;
+            var cameras = CameraManager.Instance;
+            cameras.Init(UIRootManager.Instance.UICamera);
+            cameras.Unlock();
+            var root = AbyssSkySceneBuilder.Build(ScenarioIds.OperationAbyssSky).GetComponent<AbyssSkySceneEntityController>()!;
+            root.InitPosition();
+            root.ShowCloud(false);
+            var depth = AbyssSkySceneEntityController.DepthPosition;
+            cameras.SetYOffset(depth.Y);
+            cameras.Zoom(0.45f, 0f);
+            cameras.Move(depth + new Vector3(0f, 0f, 6f), new Vector2(0.5f, 0.5f), 0f);
+            root.InitEventBubbles();
+            AbyssSkyMainViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+            // One event chosen, as after a tap on its bubble.
+            RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1f, () =>
+            {
+                if (root.EventPanel?.Events is { Count: > 0 } events) root.EventPanel.SelectEventBubble(events[0].EventId);
+            });
+        });
+    }
+}

@@ -1,0 +1,166 @@
+using Engine;
+using Game.AbyssSky;
+using Game.AbyssSky._3d;
+using Game.AbyssSky.UI.Presenter;
+using Game.App.Business;
+using Game.App.Model;
+using Game.Battle.Business;
+using Game.Common.Business;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.Model.AbyssSky;
+using Game.Tests.Support;
+using RuxaUI;
+
+namespace Game.Tests.AbyssSky;
+
+/// <summary>The sky scenario after a real start: passed through at start-up, visited from the ground floor.</summary>
+public sealed class AbyssSkyScenarioTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+
+    public void Dispose() => _start.Dispose();
+
+    private static List<T> On<T>(UILayer layer) where T : Component =>
+        [.. UIRootManager.Instance.GetLayer(layer).Owner.GetComponentsInChildren<T>()];
+
+    private static AbyssSkySceneEntityController? Scene() => SceneObject.FindFirst<AbyssSkySceneEntityController>();
+
+    private void StartOnTheGround(bool unlocked)
+    {
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        AbyssSkyPreference.AirShipUnlocked = unlocked;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+    }
+
+    [Fact]
+    public void At_start_up_the_sky_shows_its_drifting_clouds_only_and_hands_over_to_the_ground_floor()
+    {
+        StartOnTheGround(unlocked: true);
+        var sky = Assert.IsType<AbyssSkyScenario>(ScenarioRouter.Instance.CurrentScenario);
+        Assert.True(sky.IsPassThrough);
+        var scene = Scene()!;
+        Assert.True(scene.Entity!.cloudAnimation!.Owner.ActiveSelf);
+        Assert.Equal(AbyssSkySceneEntityController.AnimationName, scene.Entity.cloudAnimation.Playing);
+        Assert.Empty(On<AbyssSkyMainViewController>(UILayer.Common));
+        Assert.Empty(scene.EventPanel?.Events ?? []);
+        Assert.NotEmpty(AbyssSkyManager.Instance.EventModels);
+
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        Assert.Empty(On<AbyssSkyMainViewController>(UILayer.Common));
+    }
+
+    [Fact]
+    public void A_visit_stands_every_open_event_in_the_sky_and_a_chosen_battle_spends_its_energy_on_the_way_to_the_fight()
+    {
+        StartOnTheGround(unlocked: true);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        var skyManager = AbyssSkyManager.Instance;
+        var done = skyManager.EventModels[0];
+        skyManager.CompleteEvent(done.EventId);
+
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
+        _start.Frames(60);
+
+        var sky = Assert.IsType<AbyssSkyScenario>(ScenarioRouter.Instance.CurrentScenario);
+        Assert.False(sky.IsPassThrough);
+        var scene = Scene()!;
+        Assert.False(scene.Entity!.cloudAnimation!.Owner.ActiveSelf);
+        var entities = scene.EventPanel!.Events;
+        Assert.Equal(skyManager.EventModels.Where(e => !e.Completed).Select(e => e.EventId).Order(), entities.Select(e => e.EventId).Order());
+        Assert.All(entities, e => Assert.NotNull(e.EventBubble));
+        var main = Assert.Single(On<AbyssSkyMainViewController>(UILayer.Common));
+        Assert.Equal($"{skyManager.EventRemainingQuantity}/{skyManager.EventMaxQuantity}", main.View!.eventRarityText!.text);
+
+        // A tap on a battle event's bubble lights it and opens its sheet; a second tap opens no second sheet.
+        var chosen = entities[0];
+        _start.Tap((RectTransform)chosen.EventBubble!.View!.betterButton!.Transform);
+        _start.Frames(5);
+        Assert.True(chosen.EventBubble.Selected);
+        Assert.All(entities.Skip(1), e => Assert.False(e.EventBubble!.Selected));
+        var sheet = Assert.Single(On<AbyssSkyEventSheetController>(UILayer.Common));
+        _start.OnMain(() => skyManager.SetSelectEventId(chosen.EventId));
+        _start.Frames(5);
+        Assert.Single(On<AbyssSkyEventSheetController>(UILayer.Common));
+
+        var cost = chosen.Model!.EnergyCost;
+        var energy = skyManager.Energy;
+        var level = BattleDataManager.Instance.GetBattleLevelModelById(chosen.Model.SettingId)!;
+        _start.Frames(30);
+        _start.Tap(sheet.GetConfirmBtn()!.RectTransform!);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> " + level.BattleScenarioId), "the sky battle");
+
+        Assert.Equal(energy - cost, skyManager.Energy);
+        Assert.Equal(chosen.EventId, skyManager.SelectEventId);
+        Assert.Same(level, AutoBattlingManager.Instance.CurrentBattleModel);
+    }
+
+    [Fact]
+    public void Closing_the_sheet_drops_the_choice_and_too_little_energy_opens_the_energy_shop_instead()
+    {
+        StartOnTheGround(unlocked: true);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
+        _start.Frames(60);
+        var sky = AbyssSkyManager.Instance;
+        var chosen = sky.EventModels.First(e => !e.Completed);
+
+        _start.OnMain(() => sky.SetSelectEventId(chosen.EventId));
+        _start.Frames(5);
+        var sheet = Assert.Single(On<AbyssSkyEventSheetController>(UILayer.Common));
+        _start.OnMain(() => sheet.OnBackPressed());
+        _start.Frames(20);
+        Assert.Empty(On<AbyssSkyEventSheetController>(UILayer.Common));
+        Assert.Equal(AbyssSkyManager.NoSelect, sky.SelectEventId);
+
+        _start.OnMain(() => sky.UpdateEnergy(chosen.EnergyCost - 1));
+        _start.OnMain(() => sky.SetSelectEventId(chosen.EventId));
+        _start.Frames(5);
+        sheet = Assert.Single(On<AbyssSkyEventSheetController>(UILayer.Common));
+        _start.Frames(30);
+        _start.Tap(sheet.GetConfirmBtn()!.RectTransform!);
+        _start.Frames(10);
+        Assert.Single(On<BuyEnergyDialogController>(UILayer.Common));
+        Assert.Equal(chosen.EnergyCost - 1, sky.Energy);
+        Assert.Equal(100, ScenarioRouter.Instance.CurrentScenario!.ScenarioId);
+    }
+
+    [Fact]
+    public void The_repaired_platform_carries_the_way_up_with_the_open_events_and_a_red_dot_only_while_any_are_open()
+    {
+        StartOnTheGround(unlocked: false);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        var platform = BuildingManager.Instance.BuildingModels.First(b => b.BuildingType == BuildingType.AirShipPlatform);
+        _start.OnMain(() =>
+        {
+            BuildingManager.Instance.DoUnlockBuilding(platform, true);
+            platform.IsBroken = true;
+            BuildingManager.Instance.DoRepairBuilding(platform);
+        });
+        var sky = AbyssSkyManager.Instance;
+        Assert.True(sky.AirShipUnlocked);
+        // The repair's finished mark shows first; the way up follows once it is cleared.
+        var entity = SceneObject.FindFirst<Game.Operation._3d.Entity.Building.AirShipPlatformEntityController>()!;
+        _start.RunUntil(() => entity.SkyBubble != null, "the platform's sky bubble");
+        var bubble = entity.SkyBubble!;
+        Assert.Equal(sky.EventRemainingQuantity, bubble.Quantity);
+        Assert.True(bubble.Quantity > 0);
+        Assert.True(bubble.View!.redDot!.ActiveSelf);
+
+        _start.OnMain(() =>
+        {
+            foreach (var e in sky.EventModels.ToList()) sky.CompleteEvent(e.EventId);
+        });
+        _start.Frames(2);
+        Assert.Equal(("0", false), (bubble.View.quantity!.text, bubble.View.redDot.ActiveSelf));
+
+        // Its tap goes up to the sky.
+        _start.OnMain(() => bubble.ClickBubble!());
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the sky");
+    }
+}
