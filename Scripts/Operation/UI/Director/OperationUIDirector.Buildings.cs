@@ -47,6 +47,7 @@ public sealed partial class OperationUIDirector
             () =>
             {
                 SetMainUICenterElements(true, false);
+                CloseTaskTips();
                 _delegate.ReportToReturnAerialPerspective();
             },
             (s, id) => StepSheet(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
