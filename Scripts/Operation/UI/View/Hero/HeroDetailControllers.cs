@@ -398,10 +398,11 @@ public sealed class HeroDetailEquipmentPageController
     }
 
     public void ShowEquipmentDetail(EquipmentModel.IReadOnly item) =>
-        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr(item.NameKey, true) + "  " + L10nFormat.Format("LevelPointX", item.Level.ToString(CultureInfo.InvariantCulture)), false);
+        Game.Operation.UI.Presenter.Equipment.EquipmentDetailDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), item, false)
+            .RegisterCannotUpgradeListener(_listener.onCannotUpgrade);
 
     public void ShowEquipmentReplaceDialog(int heroId, EquipmentSlot slot) =>
-        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("EquipmentReplaceDialog_Title", true), false);
+        Game.Operation.UI.Presenter.Equipment.EquipmentReplaceDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), heroId, slot);
 
     private void OnUpgradeAll()
     {
