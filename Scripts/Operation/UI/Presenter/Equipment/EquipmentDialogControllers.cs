@@ -62,11 +62,22 @@ public static class EquipmentViews
         items.AddRange(list);
     }
 
+    public static Color RarityColor(int rarity) => rarity switch
+    {
+        <= 1 => UITheme.RarityRare,
+        2 => UITheme.RarityEpic,
+        3 => UITheme.RarityLegendary,
+        _ => UITheme.RarityMythic,
+    };
+
+    public static string RarityBandPath(int rarity) => ResourcesHelper.GetRarityEquipmentTitleBgPath(rarity);
+
     public static void DrawHeader(EquipmentModel.IReadOnly item, CommonDialog dialog, Image? rarityBackground, BetterRichText? rarityTitle, EquipmentItemView? tile, BetterRichText? level)
     {
         ArgumentNullException.ThrowIfNull(item);
         ArgumentNullException.ThrowIfNull(dialog);
-        if (rarityBackground != null) rarityBackground.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetRarityEquipmentTitleBgPath(item.Rarity));
+        // The title band is drawn in the rarity's colour; its picture path stays the rarity's band for skins that have one.
+        if (rarityBackground != null) rarityBackground.Color = RarityColor(item.Rarity);
         rarityTitle?.SetValue(L10n.GetStr(RarityNameKey(item.Rarity), true));
         dialog.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr(item.NameKey, true));
         EquipmentTiles.Draw(tile, item.EquipmentSlot, item.EquipmentIconId, item.Rarity, 0);

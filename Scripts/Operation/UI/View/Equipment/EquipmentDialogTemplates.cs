@@ -42,7 +42,8 @@ public static class EquipmentDialogTemplates
         v.costPropAdaptiveView.text = ScreenKit.RichText(TemplateKit.Rect(costRow, "Text").Inset(40, 0, 0, 0), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         var reset = ScreenKit.IconButton(parts.Box, "ResetButton", new Vector2(0f, 1f), new Vector2(36, -UITheme.TitleBarHeight / 2));
-        reset.Icon!.Sprite = ResourcesHelper.Load<Sprite>("Image/Common/ic_refresh");
+        reset.Icon!.Owner.SetActive(false);
+        ScreenKit.RichText(TemplateKit.Rect(reset.Owner.RectTransform!, "Glyph").Inset(), "↺", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         v.resetButton = reset;
 
         var buttons = TemplateKit.Rect(parts.Content, "ButtonPanel").Inset(0, 0, 118 + AffixRows * 30 + 60, 0);
@@ -216,10 +217,9 @@ public static class EquipmentDialogTemplates
 
     private static (Image, BetterRichText, EquipmentItemView, BetterRichText) Header(RectTransform content)
     {
-        var band = TemplateKit.Rect(content, "RarityBackground").TopRow(0, 30, 120, 120);
-        var background = band.Owner.AddComponent<Image>();
-        background.Type = ImageType.Sliced;
-        var title = ScreenKit.RichText(TemplateKit.Rect(band, "RarityTitle").Inset(), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var band = TemplateKit.Rect(content, "RarityBackground").TopRow(0, 30, 150, 150);
+        var background = band.Rounded(UITheme.RarityRare, 15f);
+        var title = ScreenKit.RichText(TemplateKit.Rect(band, "RarityTitle").Inset(), "", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         var tile = HeroDetailTemplates.Tile(TemplateKit.Rect(content, "EquipmentItemView").Pinned(new Vector2(0f, 1f), new Vector2(TileSize - 10), new Vector2(10, -36)));
         var level = ScreenKit.RichText(TemplateKit.Rect(content, "EquipmentLevel").TopRow(48, 40, TileSize + 20, 0), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleLeft, FontStyle.Bold);
         return (background, title, tile, level);
