@@ -39,10 +39,15 @@ public sealed partial class OperationUIDirector
         SetMainUICenterElements(false, false);
         var sheet = BuildingSheetController.Show(_commonTransform, buildingId, showTarget);
         sheet.SetCallbacks(
-            _ =>
+            building =>
             {
                 if (TownDefenceManager.Instance.TownDefendStage == TownDefendStages.IsBattling)
+                {
                     Tip(L10n.GetStr("TownDefenceBattleTip_AssignHero", true));
+                    return;
+                }
+
+                ShowHeroTakeOfficeWindow(building.Id);
             },
             () =>
             {
