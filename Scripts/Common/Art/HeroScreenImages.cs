@@ -28,7 +28,10 @@ public static class HeroScreenImages
             Makers["Image/Hero/bg_upgrade_hero_" + word] = () => CardBackground("bg_upgrade_hero_" + word, c);
             Makers["Image/Hero/rec_hero_star_" + word] = () => StarStrip("rec_hero_star_" + word, c);
             Makers["Image/Hero/bg_hero_" + word] = () => Panorama("bg_hero_" + word, c);
+            Makers["Image/Hero/bg_quality_" + word] = () => CardBackground("bg_quality_" + word, c);
         }
+
+        Makers["Image/Hero/bg_quality_com"] = () => CardBackground("bg_quality_com", UITheme.RarityCommon);
 
         Makers["Image/Common/ic_arrow_down"] = () => Chevron("ic_arrow_down");
     }

@@ -16,7 +16,7 @@ namespace Game.Common.Developer;
 /// with the first chapter group ready to receive, or, with the environment variable TASK_DEMO=dispatch, the dispatch
 /// dialog with the day's tasks and one of them on its way. It plays on the stores of the data root it is given.
 /// </summary>
-[DeveloperScene("task", "the task sheet (TASK_DEMO=dispatch: the dispatch dialog)")]
+[DeveloperScene("task", "the task sheet (TASK_DEMO=dispatch: the dispatch dialog; addhero, addtask: its two dialogs)")]
 public static class TaskDemoScene
 {
     public const string Name = "TaskDemo";
@@ -31,7 +31,14 @@ public static class TaskDemoScene
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
                 TaskAssignmentManager.Instance, TaskManager.Instance]);
             var layer = UIRootManager.Instance.GetLayer(UILayer.Common);
-            if (Environment.GetEnvironmentVariable("TASK_DEMO") == "dispatch")
+            var demo = Environment.GetEnvironmentVariable("TASK_DEMO");
+            if (demo is "addhero" or "addtask")
+            {
+                ShowDispatchDialog(layer, demo);
+                return;
+            }
+
+            if (demo == "dispatch")
             {
                 var first = TaskAssignmentManager.Instance.AllTaskAssignmentModels.FirstOrDefault(t => t.Id != TaskAssignmentManager.GuideTaskId && !t.IsAssigned);
                 if (first is not null) TaskAssignmentManager.Instance.DispatchTaskAssignmentById(first.Id, [], false);
@@ -42,6 +49,24 @@ public static class TaskDemoScene
             ReadyFirstGroup();
             TaskSheetController.Show(layer);
         });
+    }
+
+    // The team dialog of the tutorial task with one hero in place and the roster open, or the add-task dialog.
+    private static void ShowDispatchDialog(Transform layer, string demo)
+    {
+        foreach (var hero in HeroManager.Instance.GetAllHeroes().Take(12).ToList()) HeroManager.Instance.UnlockHero(hero.Id);
+        TaskAssignmentDialogController.Show(layer);
+        if (demo == "addtask")
+        {
+            WarehouseManager.Instance.AddWarehouseProp(new Common.Model.PropModel(Common.Model.PropId.Diamond, 50));
+            TaskAssignmentAddTaskDialogController.Show(layer, new Operation.UI.Contract.TaskAssignmentAddTaskParam(TaskManager.Instance.GetTaskAssignmentNeedStarLv()));
+            return;
+        }
+
+        var dialog = TaskAssignmentAddHeroDialogController.Show(layer, new Operation.UI.Contract.TaskAssignmentAddHeroParam(TaskAssignmentManager.GuideTaskId));
+        var first = HeroManager.Instance.GetAllHeroes().FirstOrDefault(h => h.IsUnlocked && h.Faction == 1 && h.BuildingClassify == 1);
+        if (first is not null) dialog.AddHeroPresenter?.OnClickSelectHeroItem(first.Id);
+        dialog.ShowRoster();
     }
 
     // Finishes and claims the current group's tasks so its own reward waits on the sheet.

@@ -167,4 +167,25 @@ public sealed class HeroDetailScreenTests : IDisposable
         var c = RL.GetImageColor(shot, (int)p.X, (int)p.Y);
         return new Color(c.R / 255f, c.G / 255f, c.B / 255f);
     }
+
+    [Fact]
+    public void The_combat_cell_opens_the_final_attributes_which_the_back_key_closes()
+    {
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var page = window.AttributePage!.View!;
+        _world.Tap(page.detailBtn!.Owner.RectTransform!);
+        _world.Settle();
+
+        var popUp = RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Operation.UI.View.HeroFinalAttributePopUpViewController>().LastOrDefault();
+        Assert.NotNull(popUp);
+        var hero = HeroManager.Instance.GetHeroById(Ashley)!;
+        Assert.Equal(Enum.GetValues<HeroAttributeType>().Length, popUp!.Lines.Count);
+        Assert.Equal(hero.HeroLastAttribute.GetAttributeValueString(HeroAttributeType.Hp), popUp.Lines[0].Value);
+        Assert.Equal(Game.Operation.UI.View.HeroFinalAttributePopUpViewController.CombatText(hero), popUp.View!.combatPowerTextView!.value!.text);
+
+        _world.Escape();
+        _world.Settle();
+        Assert.False(popUp.IsAlive && popUp.Owner.ActiveInHierarchy);
+        Assert.True(window.IsAlive);
+    }
 }

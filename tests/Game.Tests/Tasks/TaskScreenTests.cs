@@ -3,6 +3,7 @@ using Game.Operation.UI.Presenter.Assignment;
 using Game.Operation.UI.Presenter.Task;
 using Game.Tests.Support;
 using RuxaUI;
+using RuxaUtils;
 
 namespace Game.Tests.Tasks;
 
@@ -67,4 +68,45 @@ public sealed class TaskScreenTests : IDisposable
     [InlineData(11, 4)]
     public void Star_levels_pick_the_level_colour(int star, int index) =>
         Assert.Equal(index, TaskAssignmentDialogController.RarityIndex(star));
+
+    [Fact]
+    public void A_chest_that_is_not_ready_shows_what_it_holds_and_exploration_minutes_as_coins()
+    {
+        var rewards = TaskWorld.Tasks.GetDailyRewards().Where(r => r.Type == Game.Operation.Model.Task.TaskDailyRewardModel.ModelType.Reward).ToList();
+        var forty = rewards.Single(r => r.GetTargetExp() == 40).Reward!;
+        var sixty = rewards.Single(r => r.GetTargetExp() == 60).Reward!;
+        Assert.Equal("<size=14> <sprite=3> 50</size>", TaskSheetController.ChestPopUpTitle(forty));
+        var coins = ProductionManager.Instance.GetExploreProductionByTime(60, false, Game.Common.Model.PropId.ExplorationCoin).Quantity;
+        Assert.Equal("<size=14> <sprite=0> " + coins.ToSuffixString("0.#") + "</size>", TaskSheetController.ChestPopUpTitle(sixty));
+
+        Game.Operation.Business.OperationManager.Instance.DisableGuide = true;
+        var sheet = TaskSheetController.Show(_screens.Common);
+        _screens.Settle();
+        sheet.ShowPage(1);
+        sheet.OnClickReward(2);
+        _screens.Settle();
+        Assert.NotNull(sheet.LastChestPopUp);
+        Assert.Empty(_screens.Errors);
+    }
+
+    [Fact]
+    public void Claiming_a_mission_counts_the_exp_entry_up_to_the_new_total()
+    {
+        Game.Operation.Business.OperationManager.Instance.DisableGuide = true;
+        var sheet = TaskSheetController.Show(_screens.Common);
+        _screens.Settle();
+        sheet.ShowPage(1);
+        _screens.Settle();
+        var missions = TaskWorld.Tasks.GetDailyTasks();
+        var finished = missions.FindIndex(m => m.IsFinish && !m.isGotReward);
+        Assert.True(finished >= 0);
+        var exp = missions[finished].rewardExp;
+
+        sheet.OnClickMission(finished);
+        _screens.Run(20);
+
+        Assert.Equal(exp, TaskWorld.Tasks.DailyExp);
+        Assert.Equal(exp.ToString(System.Globalization.CultureInfo.InvariantCulture), sheet.View!.rewardRows[0].expText!.text);
+        Assert.True(TaskWorld.Tasks.GetDailyTasks()[^1].isGotReward);
+    }
 }

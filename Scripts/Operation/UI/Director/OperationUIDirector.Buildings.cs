@@ -39,14 +39,20 @@ public sealed partial class OperationUIDirector
         SetMainUICenterElements(false, false);
         var sheet = BuildingSheetController.Show(_commonTransform, buildingId, showTarget);
         sheet.SetCallbacks(
-            _ =>
+            building =>
             {
                 if (TownDefenceManager.Instance.TownDefendStage == TownDefendStages.IsBattling)
+                {
                     Tip(L10n.GetStr("TownDefenceBattleTip_AssignHero", true));
+                    return;
+                }
+
+                ShowHeroTakeOfficeWindow(building.Id);
             },
             () =>
             {
                 SetMainUICenterElements(true, false);
+                CloseTaskTips();
                 _delegate.ReportToReturnAerialPerspective();
             },
             (s, id) => StepSheet(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),

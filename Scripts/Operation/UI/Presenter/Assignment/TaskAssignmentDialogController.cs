@@ -6,6 +6,7 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Operation.UI.Contract;
 using Game.Operation.UI.View.Assignment;
 using Game.Operation.UI.View.Task;
 using RuxaEventBus;
@@ -46,6 +47,7 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
         view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("TaskAssignment_Title", true));
         if (view.quickDispatchButton is { } quick) quick.onClick = QuickDispatch;
         if (view.claimAllButton is { } all) all.onClick = ClaimAll;
+        if (view.addTaskArea is { } add) add.onClick = () => OpenAddTask();
         for (var i = 0; i < view.items.Count; i++)
         {
             var index = i;
@@ -145,15 +147,21 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
         for (var i = 0; i < Math.Min(_tasks.Count, view.items.Count); i++) BindTime(view.items[i], _tasks[i]);
     }
 
-    /// <summary>A finished task is claimed and its rewards shown; a running one waits; an open one goes with free heroes that fit.</summary>
+    /// <summary>The add-task dialog, while an extra task remains today.</summary>
+    public TaskAssignmentAddTaskDialogController? OpenAddTask()
+    {
+        if (TaskAssignmentManager.Instance.GetResidueExtendTaskNum() <= 0) return null;
+        return TaskAssignmentAddTaskDialogController.Show(Transform.Parent ?? Transform, new TaskAssignmentAddTaskParam(TaskManager.Instance.GetTaskAssignmentNeedStarLv()));
+    }
+
+    /// <summary>A finished task is claimed and its rewards shown; a running one waits; an open one opens its team dialog.</summary>
     public void OnClickTaskItem(int index)
     {
         if (index < 0 || index >= _tasks.Count) return;
         var task = _tasks[index];
         if (!task.IsAssigned)
         {
-            // Until the hero pick dialog lands, the button sends the first group of free heroes that meets every condition.
-            if (!TaskAssignmentDialogPresenter.DispatchWithFreeHeroes(task)) BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("DispatchConditionTips", true), true);
+            TaskAssignmentAddHeroDialogController.Show(Transform.Parent ?? Transform, new TaskAssignmentAddHeroParam(task.Id));
             return;
         }
 

@@ -14,6 +14,7 @@ using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
+using Tweening;
 
 namespace Game.Operation.UI.Presenter.Task;
 
@@ -259,7 +260,51 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
             if (i < _missions.Count) BindMission(row, _missions[i]);
         }
 
+        if (!_missionsFilled && _missions.Count > 0)
+        {
+            _missionsFilled = true;
+            for (var i = 0; i < Math.Min(_missions.Count, view.dailyRows.Count); i++) SlideIn(view.dailyRows[i], i);
+        }
+
         UpdateCountdown();
+    }
+
+    public const float RowSlideSeconds = 0.2f;
+    public const float RowSlideStepSeconds = 0.1f;
+    public const float RowSlideFrom = 15f;
+    public const float ExpTweenSeconds = 0.2f;
+
+    private bool _missionsFilled;
+
+    // The first fill: each row slides in from the left and fades in, one after another.
+    private static void SlideIn(TaskDailyItemView row, int position)
+    {
+        if (row.Owner.RectTransform is not { } rt) return;
+        var group = row.Owner.GetOrAddComponent<CanvasGroup>();
+        var x = rt.AnchoredPosition.X;
+        rt.AnchoredPosition = new System.Numerics.Vector2(x - RowSlideFrom, rt.AnchoredPosition.Y);
+        group.Alpha = 0f;
+        var delay = position * RowSlideStepSeconds;
+        Tweens.To(() => rt.AnchoredPosition.X, v => rt.AnchoredPosition = new System.Numerics.Vector2(v, rt.AnchoredPosition.Y), x, RowSlideSeconds)
+            .SetEase(Ease.OutBack).SetDelay(delay).SetTarget(row);
+        group.FadeTo(1f, RowSlideSeconds).SetDelay(delay).SetTarget(row);
+    }
+
+    // The exp entry's number counts up to the new total after a claim.
+    private void AnimateExp(int from, int to)
+    {
+        if (View?.rewardRows.FirstOrDefault()?.expText is not { } text) return;
+        Tweens.Value(from, to, ExpTweenSeconds, v => text.text = v.ToString(CultureInfo.InvariantCulture)).SetEase(Ease.Linear).SetUnscaledTime().SetTarget(text);
+    }
+
+    /// <summary>The pop-up title of a chest that is not ready: its prop's inline icon and quantity, exploration minutes turned into coins.</summary>
+    public static string ChestPopUpTitle(PropModel prop)
+    {
+        ArgumentNullException.ThrowIfNull(prop);
+        var quantity = prop.Id == PropId.MinExplorationCoin
+            ? ProductionManager.Instance.GetExploreProductionByTime(prop.Quantity, false, PropId.ExplorationCoin).Quantity
+            : prop.Quantity;
+        return "<size=14> " + Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(prop) + " " + quantity.ToSuffixString("0.#") + "</size>";
     }
 
     private static void BindMission(TaskDailyItemView row, TaskDailyModel mission)
@@ -280,9 +325,11 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
     {
         if (index < 0 || index >= _missions.Count) return;
         var mission = _missions[index];
+        var before = TaskManager.Instance.DailyExp;
         if (TaskManager.Instance.ClaimDailyTask(mission))
         {
             RefreshDaily();
+            AnimateExp(before, TaskManager.Instance.DailyExp);
             return;
         }
 
@@ -290,6 +337,8 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         DismissView();
         link?.Invoke(mission.TaskTargetType);
     }
+
+    public ResourcePopUpViewController? LastChestPopUp { get; private set; }
 
     public void OnClickReward(int index)
     {
@@ -304,7 +353,9 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
             return;
         }
 
-        if (reward.Reward is { } prop) BubbleManager.Instance.AddTipPopupBubble(RewardText(prop), false);
+        if (reward.Reward is not { } prop || View is not { } view || index >= view.rewardRows.Count || view.rewardRows[index].Owner.RectTransform is not { } anchor) return;
+        LastChestPopUp = ResourcePopUpViewController.Build(anchor).SetTitle(ChestPopUpTitle(prop))
+            .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, 0f).Show(UIRootManager.Instance.GetLayer(UILayer.Common));
     }
 
     private void UpdateCountdown()

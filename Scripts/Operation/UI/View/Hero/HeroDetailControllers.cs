@@ -232,6 +232,7 @@ public sealed class HeroDetailAttributePageController
         view.leftBtn?.Owner.SetActive(hero.IsUnlocked);
         view.rightBtn?.Owner.SetActive(hero.IsUnlocked);
         if (view.leftBtn != null) view.leftBtn.onClick = () => _listener.onChangeToLeftHero?.Invoke(0);
+        if (view.detailBtn != null) view.detailBtn.onClick = () => HeroFinalAttributePopUpViewController.ShowFor(view, _hero);
         if (view.rightBtn != null) view.rightBtn.onClick = () => _listener.onChangeToRightHero?.Invoke(0);
         if (view.heroUpgradeTypeBtn != null) view.heroUpgradeTypeBtn.onClick = () => Presenter?.ChangeHeroUpgradeType();
         if (view.heroUpgradeBtn != null) view.heroUpgradeBtn.onClick = OnUpgradeTap;
@@ -321,6 +322,7 @@ public sealed class HeroDetailEquipmentPageController
         if (View is { } view)
         {
             if (view.leftBtn != null) view.leftBtn.onClick = () => _listener.onChangeToLeftHero?.Invoke(1);
+            if (view.detailBtn != null) view.detailBtn.onClick = () => HeroFinalAttributePopUpViewController.ShowFor(view, _hero);
             if (view.rightBtn != null) view.rightBtn.onClick = () => _listener.onChangeToRightHero?.Invoke(1);
             if (view.equipmentsUpgradeBtn != null) view.equipmentsUpgradeBtn.onClick = OnUpgradeAll;
             if (view.equipmentsReleaseBtn != null) view.equipmentsReleaseBtn.onClick = () => Presenter?.EquipmentsRelease();
@@ -398,10 +400,11 @@ public sealed class HeroDetailEquipmentPageController
     }
 
     public void ShowEquipmentDetail(EquipmentModel.IReadOnly item) =>
-        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr(item.NameKey, true) + "  " + L10nFormat.Format("LevelPointX", item.Level.ToString(CultureInfo.InvariantCulture)), false);
+        Game.Operation.UI.Presenter.Equipment.EquipmentDetailDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), item, false)
+            .RegisterCannotUpgradeListener(_listener.onCannotUpgrade);
 
     public void ShowEquipmentReplaceDialog(int heroId, EquipmentSlot slot) =>
-        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("EquipmentReplaceDialog_Title", true), false);
+        Game.Operation.UI.Presenter.Equipment.EquipmentReplaceDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), heroId, slot);
 
     private void OnUpgradeAll()
     {

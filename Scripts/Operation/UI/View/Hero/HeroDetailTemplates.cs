@@ -162,6 +162,33 @@ public static class HeroDetailTemplates
     [Template(HeroResetLevelDialogController.TemplatePath)]
     public static SceneObject ResetDialog() => TextDialog("HeroResetLevelDialog", CommonButton.ColorType.Yellow);
 
+    public const string FinalAttributePopUpPath = "UI/Hero/HeroDetailWindow/HeroFinalAttributePopUpView";
+
+    [Template(FinalAttributePopUpPath)]
+    public static SceneObject FinalAttributePopUp()
+    {
+        var root = ScreenKit.Root("HeroFinalAttributePopUpView");
+        var view = root.Owner.AddComponent<HeroFinalAttributePopUpView>();
+        var close = TemplateKit.Rect(root, "CloseBtn").Inset();
+        close.Fill(Color.Clear);
+        view.closeBtn = close.Owner.AddComponent<BetterButton>();
+        view.closeBtn.animationType = BetterButton.AnimationType.None;
+        var panel = TemplateKit.Rect(root, "ViewRoot").Centered(new Vector2(280, 40 + 12 * 28 + 24));
+        panel.Rounded(UITheme.PanelShade);
+        TemplateKit.Shadow(panel);
+        view.viewRoot = panel;
+        var combat = TemplateKit.Rect(panel, "CombatPowerTextView").TopRow(10, 32, 16, 16);
+        view.combatPowerTextView = combat.Owner.AddComponent<TitleValueTextView>();
+        view.combatPowerTextView.title = ScreenKit.RichText(TemplateKit.Rect(combat, "Title").Inset(), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        view.combatPowerTextView.value = ScreenKit.RichText(TemplateKit.Rect(combat, "Value").Inset(), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleRight, FontStyle.Bold);
+        var list = TemplateKit.Rect(panel, "AdaptiveView").Inset(16, 16, 46, 12);
+        list.Owner.AddComponent<LinearLayout>().Orientation = LayoutOrientation.Vertical;
+        view.adaptiveView = list.Owner.AddComponent<AdaptiveView>();
+        view.adaptiveView.SetItemTemplate(0, "UI/Common/TitleValueTextView");
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+
     [Template(HeroStarUpgradeDialogController.TemplatePath)]
     public static SceneObject StarDialog() => TextDialog("HeroStarUpgradeDialog", CommonButton.ColorType.Yellow);
 
@@ -205,6 +232,14 @@ public static class HeroDetailTemplates
         page.hpValueText = Value(row, "Hp", "HeroDetail_Hp", 0f);
         page.attackValueText = Value(row, "Attack", "HeroAttribute_Attack", 1 / 3f);
         page.combatEffectivenessValueText = Value(row, "Combat", "Combat", 2 / 3f);
+        // The combat cell opens the final attributes; a small "i" says it can be tapped.
+        var combat = page.combatEffectivenessValueText.Owner.Transform.Parent!.Owner.RectTransform!;
+        page.combatEffectivenessNode = combat;
+        combat.Owner.AddComponent<Image>().Color = Color.Clear;
+        page.detailBtn = combat.Owner.AddComponent<BetterButton>();
+        var info = TemplateKit.Rect(combat, "DetailBtn").Pinned(new Vector2(1f, 1f), new Vector2(16), new Vector2(-10, -10));
+        info.Rounded(UITheme.RockLight, 8f).RaycastTarget = false;
+        ScreenKit.RichText(TemplateKit.Rect(info, "I").Inset(), "i", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         var stars = TemplateKit.Rect(rt, "Stars").TopRow(80, 30, 0, 0);
         var list = TemplateKit.Rect(stars, "List").Centered(new Vector2(5 * 28f + 4 * 4f, 28f));
         page.starsListNodeView = WidgetTemplates.StarList(list, 5, 26f);

@@ -43,6 +43,8 @@ public class HeroDetailPageBase : UIView
     public BetterRichText? hpValueText;
     public BetterRichText? attackValueText;
     public BetterRichText? combatEffectivenessValueText;
+    public RectTransform? combatEffectivenessNode;
+    public BetterButton? detailBtn;
     public StarListView? starsListNodeView;
     public ImageButton? leftBtn;
     public ImageButton? rightBtn;

@@ -3,7 +3,7 @@ using RuxaUI;
 
 namespace Game.Operation.UI.View;
 
-/// <summary>The main view's task node: the current main task's line and progress, or the no-task line, with its guide finger.</summary>
+/// <summary>The main view's task node: the current main task's line and progress, a daily mission or a ready chest, with its guide finger.</summary>
 public sealed class TaskIndicatorView : UIView
 {
     public CanvasGroup? canvasGroup;
@@ -12,4 +12,9 @@ public sealed class TaskIndicatorView : UIView
     public BetterRichText? desc;
     public BetterRichText? progress;
     public SceneObject? finger;
+    public Image? backgroundImage;
+    public Image? iconBgImage;
+    public BetterRichText? iconImage;
+    public SceneObject? iconBreathEffectGo;
+    public SceneObject? bgSweepLightEffectGo;
 }

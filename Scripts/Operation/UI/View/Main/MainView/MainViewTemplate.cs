@@ -112,13 +112,22 @@ public static class MainViewTemplate
     private static TaskIndicatorView TaskNode(RectTransform parent)
     {
         var rt = TemplateKit.Rect(parent, "TaskIndicatorView").Pinned(new Vector2(0f, 1f), new Vector2(250f, 60f), new Vector2(8f, 0f));
-        rt.Rounded(UITheme.Panel);
+        var background = rt.Rounded(UITheme.Panel);
         var view = rt.Owner.AddComponent<TaskIndicatorView>();
+        view.backgroundImage = background;
+        var sweep = TemplateKit.Rect(rt, "BgSweepLight").Inset(2, 2, 2, 2);
+        sweep.Rounded(UITheme.Amber.WithAlpha(0.18f)).RaycastTarget = false;
+        sweep.Owner.SetActive(false);
+        view.bgSweepLightEffectGo = sweep.Owner;
         view.canvasGroup = rt.Owner.AddComponent<CanvasGroup>();
         view.button = rt.Owner.AddComponent<BetterButton>();
         var icon = TemplateKit.Rect(rt, "IconBtn").Pinned(new Vector2(0f, 0.5f), new Vector2(44f), new Vector2(8f, 0f));
-        icon.Rounded(UITheme.Amber, 22f);
-        ScreenKit.RichText(TemplateKit.Rect(icon, "Mark").Inset(), "!", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var breath = TemplateKit.Rect(icon, "IconBreath").Inset(-4, -4, -4, -4);
+        breath.Rounded(UITheme.Amber.WithAlpha(0.35f), 26f).RaycastTarget = false;
+        breath.Owner.SetActive(false);
+        view.iconBreathEffectGo = breath.Owner;
+        view.iconBgImage = icon.Rounded(UITheme.Amber, 22f);
+        view.iconImage = ScreenKit.RichText(TemplateKit.Rect(icon, "Mark").Inset(), "!", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.iconButton = icon.Owner.AddComponent<BetterButton>();
         view.desc = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(60f, 8f, 6f, 26f), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
         view.progress = ScreenKit.RichText(TemplateKit.Rect(rt, "Progress").Inset(60f, 8f, 32f, 6f), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleLeft);

@@ -1,0 +1,33 @@
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.UI.Presenter;
+using Game.Operation.UI.Presenter.Task;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.Operation.UI.Director;
+
+/// <summary>Progress tips of the current group's tasks over an open building sheet, and the take-office window it opens.</summary>
+public sealed partial class OperationUIDirector
+{
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnTaskUpdatedForTips(TaskUpdatedEvent e)
+    {
+        if (!OperationManager.Instance.CanShowTaskNode) return;
+        if (UIManager.Instance.GetViewControllerByTag<UIViewController>(BuildingSheetController.Tag) == null) return;
+        var tasks = TaskManager.Instance;
+        if (!tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Any(t => t.Id == e.TaskModel.Id)) return;
+        TaskTipWindowController.Show(_commonTransform).ShowTaskModel(e.TaskModel);
+    }
+
+    /// <summary>The take-office window of a building: a hero tap opens the hero, get more opens recruitment.</summary>
+    public HeroTakeOfficeWindowController ShowHeroTakeOfficeWindow(int buildingId)
+    {
+        var window = HeroTakeOfficeWindowController.Show(_commonTransform, buildingId);
+        window.SetOnClickHeroViewListener(hero => Game.Common.UI.View.UIDirectorHelper.ShowHeroDetailView(hero.Id, HeroDetailShowTarget.Hero, null));
+        window.SetOnClickGetMoreButtonListener(() => Game.Common.UI.View.UIDirectorHelper.TryShowHeroRecruit("HeroTakeOfficeWindow", null));
+        return window;
+    }
+
+    private static void CloseTaskTips() => UIManager.Instance.GetViewControllerByTag<TaskTipWindowController>(TaskTipWindowController.Tag)?.CloseUI();
+}
