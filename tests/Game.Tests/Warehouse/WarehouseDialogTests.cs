@@ -1,3 +1,4 @@
+using Game.Operation.UI.Contract;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;

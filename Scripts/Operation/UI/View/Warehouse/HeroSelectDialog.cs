@@ -3,18 +3,11 @@ using Engine;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Operation.UI.Contract;
 using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Operation.UI.View;
-
-/// <summary>How a hero entry of a pick list stands.</summary>
-public enum AssignmentHeroState
-{
-    Idle = 0,
-    Selecting = 1,
-    Selected = 2,
-}
 
 /// <summary>A hero of a pick list with its state.</summary>
 public sealed class SelectHeroEntry(HeroModel hero, AssignmentHeroState state)
