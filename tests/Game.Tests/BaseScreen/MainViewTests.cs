@@ -1,3 +1,4 @@
+using Game.App.Business;
 using Engine;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
@@ -31,6 +32,49 @@ public sealed class MainViewTests : IDisposable
         Assert.All(view.View!.menuButtons!.itemViews, t => Assert.False(t.panel!.ActiveSelf));
         Assert.False(view.View.bottomViewOutsidePGo!.ActiveSelf);
         Assert.False(view.View.mailButton!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_a_tab_open_the_mail_button_shows_and_opens_the_mailbox()
+    {
+        BaseFloorRig.UnlockAllTabs();
+        var view = Ground();
+        Assert.True(view.View!.mailButton!.Owner.ActiveSelf);
+        view.View.mailButton.onClick!();
+        Assert.NotNull(_rig.Open<MailDialogController>());
+    }
+
+    // The offer's 24 hours start at its first showing; the count says how many days it has come back.
+    [Theory]
+    [InlineData(-1, 0, false, false, "")]
+    [InlineData(2, 0, false, true, "No Ads")]
+    [InlineData(23, 2, false, true, "1h 0m")]
+    [InlineData(25, 2, false, false, "")]
+    [InlineData(2, 0, true, false, "")]
+    public void The_no_ads_entrance_stands_for_the_offer_s_24_hours_while_no_privilege_is_owned(int shownHoursAgo, int count, bool owned, bool shown, string text)
+    {
+        var now = new DateTimeOffset(2026, 3, 2, 12, 0, 0, TimeSpan.Zero);
+        GameClock.Provider = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(now);
+        BaseFloorRig.UnlockAllTabs();
+        var view = Ground();
+        ShopPreference.SetLastNoAdVipShowTime(shownHoursAgo < 0 ? DateTime.MinValue : now.UtcDateTime.AddHours(-shownHoursAgo));
+        ShopPreference.SetNoAdVipShowCount(count);
+        AppManager.Instance.NoAds = owned;
+        try
+        {
+            view.UpdateNoAdVipEntrance();
+        }
+        finally
+        {
+            AppManager.Instance.NoAds = false;
+        }
+        Assert.Equal(shown, view.View!.noAdVipEntrance!.Owner.ActiveSelf);
+        if (shown) Assert.Equal(text, view.View.noAdVipRemainText!.text);
+        if (shown)
+        {
+            view.View.noAdVipEntrance.onClick!();
+            Assert.NotNull(_rig.Open<Game.Operation.UI.Presenter.Shop.SuperPrivilegeNoAdDialogController>());
+        }
     }
 
     [Theory]

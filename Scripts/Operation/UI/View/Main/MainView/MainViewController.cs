@@ -14,6 +14,9 @@ using Game.Operation.Model.Activity;
 using Game.Operation.Model.Task;
 using Game.Operation.UI.Contract;
 using Game.Operation.UI.Presenter;
+using Game.Operation.UI.Presenter.Shop;
+using RuxaL10n;
+using System.Globalization;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
@@ -119,8 +122,9 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         BindTownDefenceTip(view);
         if (view.mainViewEventEntranceView is { } entrances)
             _mainViewEventEntranceViewController = entrances.Owner.GetOrAddComponent<MainViewEventEntranceViewController>();
-        // Mail and the no-ads offer have no screens yet; their entries stay hidden rather than open nothing.
-        view.mailButton?.Owner.SetActive(false);
+        if (view.mailButton is { } mail) mail.onClick = () => MailDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+        if (view.noAdVipEntrance is { } noAds)
+            noAds.onClick = () => SuperPrivilegeNoAdDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), null);
         view.noAdVipEntrance?.Owner.SetActive(false);
         if (view.leftScrollRectToggle is { } left)
         {
@@ -237,8 +241,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         var show = menu.HasButtonUnlock();
         view.bottomViewOutsidePGo?.SetActive(show);
         menu.ShowMenuPanel(show);
-        // The mailbox has no screen yet, so its button stays hidden even when tabs are open.
-        view.mailButton?.Owner.SetActive(false);
+        view.mailButton?.Owner.SetActive(show);
     }
 
     public void SetupMenuButton()
@@ -394,7 +397,23 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     public void UpdatePackExplorationFundNode() => View?.explorationFundNodeButton?.Owner.SetActive(false);
 
-    public void UpdateNoAdVipEntrance() => View?.noAdVipEntrance?.Owner.SetActive(false);
+    // The side column has room for one line; a broken English title keeps its words apart.
+    private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    /// <summary>The no-ads offer stays on the side column for its 24 hours, while the player has no privilege and some tab is open.</summary>
+    public void UpdateNoAdVipEntrance()
+    {
+        if (View?.noAdVipEntrance is not { } entrance) return;
+        var remain = ShopPreference.GetLastNoAdVipShowTime() == DateTime.MinValue
+            ? TimeSpan.Zero
+            : ShopPreference.GetLastNoAdVipShowTime().AddHours(24) - GameClock.UtcNow;
+        var show = _bottomViewController?.HasButtonUnlock() == true && !ShopManager.Instance.IsNoAdsAvailable() && remain.TotalSeconds > 0;
+        entrance.Owner.SetActive(show);
+        if (!show || View.noAdVipRemainText is not { } text) return;
+        text.text = ShopPreference.GetNoAdVipShowCount() > 1
+            ? string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", (int)remain.TotalHours, remain.Minutes)
+            : OneLine(L10n.GetStr("NoAds", true));
+    }
 
     public void UpdateThreeDayPackNodes()
     {
