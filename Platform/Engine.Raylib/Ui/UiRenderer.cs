@@ -281,6 +281,23 @@ public static class UiRenderer
             Reloads.Clear();
         }
 
+        // Shadow, outline, face: each pass over every glyph, so no letter's dressing covers a neighbour's face.
+        var material = source?.Material ?? TextMaterial.None;
+        var passes = material.PassCount;
+        var ownAlpha = source?.Color.A ?? fixedColor.A;
+        for (var p = 0; p < passes; p++)
+        {
+            var pass = material.Pass(p);
+            var passColor = pass.Color with { A = pass.Color.A * ownAlpha * alpha };
+            if (!pass.IsFace && passColor.A <= 0f) continue;
+            DrawGlyphPass(layout, r, m, alpha, source, fixedColor, pass.Offset, pass.IsFace ? null : passColor);
+        }
+    }
+
+    private static void DrawGlyphPass(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor, Vector2 offset, Color? passColor)
+    {
+        var glyphs = layout.Glyphs;
+        var fonts = _fonts!;
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
@@ -289,12 +306,17 @@ public static class UiRenderer
             if (!atlas.TryGet(g.Codepoint, g.Bold, out var glyph)) continue;
             _lastAtlas = atlas;
             var face = fonts.FaceFor(g.Bold);
-            var color = source?.GlyphColor(g) ?? fixedColor;
-            color = color with { A = color.A * alpha };
+            Color color;
+            if (passColor is { } pc) color = pc;
+            else
+            {
+                color = source?.GlyphColor(g) ?? fixedColor;
+                color = color with { A = color.A * alpha };
+            }
             var k = g.Size * face.HeightPerEm / atlas.PixelSize; // object units per atlas pixel
-            var baseline = r.YMax - g.Baseline;
+            var baseline = r.YMax - g.Baseline + offset.Y;
             var top = baseline + face.AscentPerEm * g.Size;
-            var x0 = r.XMin + g.X + glyph.OffsetX * k;
+            var x0 = r.XMin + g.X + offset.X + glyph.OffsetX * k;
             var y1 = top - glyph.OffsetY * k;
             var w = glyph.Source.Width * k;
             var h = glyph.Source.Height * k;

@@ -99,6 +99,9 @@ public sealed class Text : Graphic
         set { if (_richText != value) { _richText = value; ContentChanged(); } }
     }
 
+    /// <summary>The outline and shadow drawn with the letters; they do not change the layout.</summary>
+    public TextMaterial Material { get; set; }
+
     /// <summary>The index in the visible text before which a caret is drawn, or -1 for none (an input field sets it).</summary>
     public int CaretIndex { get; set; } = -1;
 

@@ -125,6 +125,43 @@ public sealed class UiDrawingTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_material_draws_its_shadow_under_its_outline_and_the_face_on_top()
+    {
+        var canvas = UiTestKit.Canvas(scale: 2);
+        var label = UiTestKit.Rect(canvas.Transform, "Label", 20, 150, 120, 60).Owner.AddComponent<Text>();
+        label.FontSize = 40;
+        label.Value = "H";
+        label.Color = new Color(0, 1, 0);
+        // At scale 2: a 4 px red ring, and a blue shadow 6 px right that overlaps the ring and sticks out past it.
+        label.Material = TextMaterial.Outlined(new Color(1, 0, 0), 2f).WithShadow(new Color(0, 0, 1), new Vector2(3f, -3f));
+
+        WithFrame(shot =>
+        {
+            int minX = int.MaxValue, minY = int.MaxValue, maxY = -1;
+            for (var y = 0; y < Height; y++)
+                for (var x = 0; x < Width; x++)
+                {
+                    if (PixelDominant(shot, x, y) != Dominant.Green) continue;
+                    minX = Math.Min(minX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = Math.Max(maxY, y);
+                }
+            Assert.True(maxY > 0, "no face was drawn");
+            // A row through the H's left stem, above its bar, read left to right with blends left out.
+            var row = minY + (maxY - minY) / 5;
+            var runs = new List<Dominant>();
+            for (var x = Math.Max(0, minX - 12); x < Math.Min(Width, minX + 40); x++)
+            {
+                var d = PixelDominant(shot, x, row);
+                if (d is Dominant.None or Dominant.Yellow) continue;
+                if (runs.Count == 0 || runs[^1] != d) runs.Add(d);
+            }
+            Assert.True(runs.Count >= 4, "row read " + string.Join(",", runs));
+            Assert.Equal([Dominant.Red, Dominant.Green, Dominant.Red, Dominant.Blue], runs.Take(4));
+        });
+    }
+
+    [DisplayFact]
     public void A_focused_field_shows_its_caret_and_a_missing_sprite_shows_a_labelled_placeholder()
     {
         var canvas = UiTestKit.Canvas();

@@ -208,4 +208,43 @@ public sealed class BattleScreensDrawingTests : IDisposable
             RL.UnloadImage(statsShot);
         }
     }
+
+    [DisplayFact]
+    public void The_faction_dialog_rims_the_current_levels_numbers_so_they_hold_on_its_amber_card()
+    {
+        var route = ModeRoute.Bind(BattleType.Explore);
+        BattleFactionAttributeGainsDialogController? dialog = null;
+        var shot = UiFrameCapture.Capture(540, 960, "battle_faction_gains", Field, () =>
+        {
+            ExploreHud(route);
+            route.Manager.SelectedFactionBuffLevel = 2;
+            dialog = BattleFactionAttributeGainsDialogController.Show(_world.Screen.Common);
+            _world.Run(40);
+        });
+        try
+        {
+            Save(shot, "battle_faction_gains");
+            var items = dialog!.View!.battleFactionAttributeItemViews;
+            int cyan = 0, rim = 0;
+            foreach (var value in new[] { items[1].attackValue!, items[1].hpValue! })
+            {
+                var label = value.Label;
+                var scale = label.Canvas!.ScaleFactor;
+                var r = label.RectTransform!.CanvasRect;
+                for (var y = (int)(960 - r.YMax * scale); y < (int)(960 - r.YMin * scale); y++)
+                    for (var x = (int)(r.XMin * scale); x < (int)(r.XMax * scale); x++)
+                    {
+                        var c = RL.GetImageColor(shot, Math.Clamp(x, 0, 539), Math.Clamp(y, 0, 959));
+                        if (c.B > 180 && c.G > 170 && c.R < 120) cyan++;
+                        else if (c.R + c.G + c.B < 220) rim++; // nothing on the amber card is this dark but the rim
+                    }
+            }
+            Assert.True(cyan > 20, $"the current numbers' face: {cyan} pixels");
+            Assert.True(rim > 20, $"the current numbers' rim: {rim} pixels");
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
 }

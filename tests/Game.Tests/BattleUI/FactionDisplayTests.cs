@@ -83,7 +83,11 @@ public sealed class FactionDisplayTests : IDisposable
         Assert.Equal(ColorConstants.BattleFactionAttributeItemAchieveBg, items[1].backGround!.Color);
         Assert.Equal(ColorConstants.BattleFactionAttributeItemAchieveAttributeValueText, items[1].attackValue!.Color);
         Assert.Equal(ColorConstants.BattleFactionAttributeItemDefaultAttributeValueText, items[2].hpValue!.Color);
-        Assert.Equal(items[1].achieveValueMaterial, items[1].ValueStyle);
+        Assert.NotEqual(items[1].defaultValueMaterial, items[1].achieveValueMaterial);
+        Assert.Equal(items[1].achieveValueMaterial, items[1].attackValue!.Label.Material);
+        Assert.Equal(items[1].achieveValueMaterial, items[1].hpValue!.Label.Material);
+        Assert.Equal(items[0].defaultValueMaterial, items[0].attackValue!.Label.Material);
+        Assert.Equal(items[2].defaultValueMaterial, items[2].hpValue!.Label.Material);
         Assert.False(items[0].skillCdValue!.Owner.ActiveSelf);
         var models = GameBattleBuffManager.Instance.BattleFactionBuffModels;
         Assert.Equal(BattleFactionAttributeGainsDialogController.FormatPercent(models[0].BuffValueDictionary[18], true), items[0].attackValue!.text);

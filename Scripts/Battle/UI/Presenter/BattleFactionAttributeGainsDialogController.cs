@@ -49,13 +49,12 @@ public sealed class BattleFactionAttributeGainsDialogController
         var titleColor = isCurrentBuff ? ColorConstants.BattleFactionAttributeItemAchieveAttributeTitleText : ColorConstants.BattleFactionAttributeItemDefaultAttributeTitleText;
         foreach (var title in item.attributeTitleList) title.Color = titleColor;
         var valueColor = isCurrentBuff ? ColorConstants.BattleFactionAttributeItemAchieveAttributeValueText : ColorConstants.BattleFactionAttributeItemDefaultAttributeValueText;
-        var style = isCurrentBuff ? item.achieveValueMaterial : item.defaultValueMaterial;
-        item.ValueStyle = style;
+        var material = isCurrentBuff ? item.achieveValueMaterial : item.defaultValueMaterial;
         foreach (var value in new[] { item.attackValue, item.hpValue })
         {
             if (value == null) continue;
             value.Color = valueColor;
-            if (value.GetComponent<Text>() is { } text) text.Style = style;
+            value.Label.Material = material;
         }
         if (item.descText != null)
             item.descText.Color = isCurrentBuff ? ColorConstants.BattleFactionAttributeItemAchieveDescText : ColorConstants.BattleFactionAttributeItemDefaultDescText;

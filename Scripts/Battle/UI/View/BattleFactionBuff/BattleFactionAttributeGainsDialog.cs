@@ -22,9 +22,6 @@ public sealed class BattleFactionAttributeItemView : UIView
     public BetterRichText? hpValue;
     public BetterRichText? skillCdValue;
     public BetterRichText? descText;
-    public FontStyle defaultValueMaterial = FontStyle.Normal;
-    public FontStyle achieveValueMaterial = FontStyle.Bold;
-
-    /// <summary>The text style the values were last given.</summary>
-    public FontStyle ValueStyle { get; internal set; }
+    public TextMaterial defaultValueMaterial;
+    public TextMaterial achieveValueMaterial;
 }

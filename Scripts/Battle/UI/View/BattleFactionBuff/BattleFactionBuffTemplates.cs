@@ -61,6 +61,9 @@ public static class BattleFactionBuffTemplates
             else if (i == 1) item.hpValue = value;
             else item.skillCdValue = value;
         }
+        // The plain rows press their dark numbers into the card; the current row's cyan needs a dark rim to hold on amber.
+        item.defaultValueMaterial = TextMaterial.None.WithShadow(new Color(1f, 1f, 1f, 0.45f), new Vector2(0f, -1f));
+        item.achieveValueMaterial = TextMaterial.Outlined(new Color(0.09f, 0.2f, 0.31f), 1.5f).WithShadow(new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, -2f));
         item.descText = BattleUIKit.Text(TemplateKit.Rect(rt, "Desc").TopRow(82f, 30f, UITheme.Spacing, UITheme.Spacing), "", UITheme.TextCaption,
             UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Normal);
         return item;
