@@ -51,14 +51,19 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
 
     public static string GetBackgroundPath(int rarity) => QualityShopItemBgPath[Math.Clamp(rarity, 0, QualityShopItemBgPath.Count - 1)];
 
-    /// <summary>The wait until the next ad: hours only once it is longer than an hour.</summary>
-    public static string AdCountDownText(double seconds) =>
-        DateUtils.GetTimeDurationStr(seconds, seconds > 3600 ? "{1:00}:{2:00}:{3:00}" : "{2:00}:{3:00}");
+    /// <summary>The wait until the next ad, in whole seconds rounded up; hours once it is an hour or more.</summary>
+    public static string AdCountDownText(double seconds)
+    {
+        // Rounded up so a fraction never shows as 60 seconds, and a full hour keeps its hour instead of reading 00:00.
+        var whole = Math.Max(0, Math.Ceiling(seconds));
+        return DateUtils.GetTimeDurationStr(whole, whole >= 3600 ? "{1:00}:{2:00}:{3:00}" : "{2:00}:{3:00}");
+    }
 
     /// <summary>The time left of a running subscription: whole days beyond a day, else hours and minutes.</summary>
     public static string SubscriptionLeftText(TimeSpan remaining) => remaining > TimeSpan.FromDays(1)
         ? string.Format(CultureInfo.InvariantCulture, "{0}d", (int)remaining.TotalDays)
-        : string.Format(CultureInfo.InvariantCulture, "{0}h{1}m", remaining.Hours, remaining.Minutes);
+        // Total hours: exactly one day left reads 24h0m, not 0h0m.
+        : string.Format(CultureInfo.InvariantCulture, "{0}h{1}m", (int)remaining.TotalHours, remaining.Minutes);
 
     public void UpdateView(ShopGoodsModel goods)
     {
@@ -426,6 +431,8 @@ public sealed class ShopWindowGoodsAdaptiveItemViewController : SimpleAdaptiveVi
             if (itemView.Position < 0 || itemView.Position >= DataList.Count) return;
             OnClickShopGoodsCallback?.Invoke(DataList[itemView.Position]);
             itemView.Owner.GetComponent<ShopWindowGoodsItemViewController>()?.ShowBackgroundLight(false);
+            // A tap on any goods answers the suggestion, so the lit one goes out too.
+            if (_lightGood != null && GetItemByModel(_lightGood, quiet: true) is { } lit) lit.ShowBackgroundLight(false);
             _lightGood = null;
         };
     }
