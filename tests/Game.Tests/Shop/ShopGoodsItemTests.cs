@@ -76,6 +76,20 @@ public sealed class ShopGoodsItemTests : IDisposable
     public void A_running_subscription_shows_days_beyond_one_day_and_hours_and_minutes_below(int minutes, string text) =>
         Assert.Equal(text, ShopWindowGoodsItemViewController.SubscriptionLeftText(TimeSpan.FromMinutes(minutes)));
 
+    [Theory]
+    // goods, hint key (empty for none), cost text
+    [InlineData(FreeDiamonds, "Claim", "")]
+    [InlineData(8, "", "$4.99")]
+    [InlineData(12, "", "120")]
+    [InlineData(22, "", "300")]
+    public void Each_goods_shows_a_hint_or_its_cost_as_it_is_paid_now(int goodsId, string hintKey, string cost)
+    {
+        var view = OpenShop().GetGoodsItem(goodsId)!.ItemView!;
+        Assert.Equal(hintKey.Length == 0 ? "" : L10n.GetStr(hintKey, true), view.tipNode!.title!.text);
+        Assert.Equal(cost, view.costProp!.title!.text);
+        Assert.True(view.button!.Interactable);
+    }
+
     [Fact]
     public void A_claimed_free_goods_counts_down_its_ad_wait_and_is_claimable_again_when_it_ends()
     {
@@ -254,7 +268,7 @@ public sealed class ShopGoodsItemTests : IDisposable
         var dialog = _screens.Common.GetComponentInChildren<MessageDialogController>()!;
         var lines = dialog.View!.AdaptiveView!.Owner.GetComponent<MessageBoxAdaptiveViewController>()!.DataList;
         Assert.Equal(7, lines.Count);
-        Assert.Contains("<color=#328ADD><link=\"https://example.test/policy\"><u>" + L10n.GetStr("TermsOfService", true) + "</u></link></color>", lines[0].MessageContent);
+        Assert.Contains("<color=#328ADD><link=\"https://example.test/policy\">" + L10n.GetStr("TermsOfService", true) + "</link></color>", lines[0].MessageContent);
         Assert.Contains(L10n.GetStr("PrivacyPolicy", true), lines[0].MessageContent);
         Assert.Equal(L10n.GetStr("Subscription_Desc7", true), lines[6].MessageContent);
         lines[0].OnClickLink!("https://example.test/policy", "Terms");

@@ -179,6 +179,8 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
             case ShopConsumeType.Free or ShopConsumeType.Inventory: InitFree(view, goods); break;
             case ShopConsumeType.Money: UpdateCostMoney(view, goods); break;
             case ShopConsumeType.Ads: InitAds(view, goods, consume); break;
+            // Tickets sold for gems show their gem price, as supply boxes do; left as it was, the label would be blank.
+            case ShopConsumeType.Diamond: CostDiamond(view, goods); break;
         }
     }
 

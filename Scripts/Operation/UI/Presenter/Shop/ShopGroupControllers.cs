@@ -87,9 +87,9 @@ public class ShopWindowGoodsGroupViewController : Behaviour
         builder.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
     }
 
-    /// <summary>A coloured, underlined link whose id is the page to open.</summary>
+    /// <summary>A coloured link whose id is the page to open; the labels draw no underline, so the colour marks it.</summary>
     public static string Link(string address, string textKey) =>
-        $"<color={LinkColor}><link=\"{address}\"><u>{L10n.GetStr(textKey, true)}</u></link></color>";
+        $"<color={LinkColor}><link=\"{address}\">{L10n.GetStr(textKey, true)}</link></color>";
 
     internal static Func<string, bool> PageOpener { get; set; } = static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url);
 
