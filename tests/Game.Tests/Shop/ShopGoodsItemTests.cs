@@ -91,6 +91,35 @@ public sealed class ShopGoodsItemTests : IDisposable
     }
 
     [Fact]
+    public void A_supply_box_that_comes_into_the_warehouse_turns_its_goods_from_a_gem_price_to_use()
+    {
+        var view = OpenShop().GetGoodsItem(21)!.ItemView!;
+        Assert.Equal("150", view.costProp!.title!.text);
+
+        _f.Give(9, 1);
+        _screens.Run();
+
+        Assert.Equal(L10n.GetStr("Use", true), view.tipNode!.title!.text);
+        Assert.Equal("", view.costProp.title.text);
+    }
+
+    [Fact]
+    public void A_closed_shop_leaves_no_ad_countdown_running()
+    {
+        var window = OpenShop();
+        Shop.BuyShopGoods(FreeDiamonds, "Test");
+        _screens.Settle();
+        var item = window.GetGoodsItem(FreeDiamonds)!;
+        Assert.True(item.IsCountingDown);
+
+        window.DismissView(null);
+        _screens.Settle();
+
+        Assert.False(item.IsCountingDown);
+        Assert.False(item.HasMoneyTimer);
+    }
+
+    [Fact]
     public void A_claimed_free_goods_counts_down_its_ad_wait_and_is_claimable_again_when_it_ends()
     {
         var window = OpenShop();

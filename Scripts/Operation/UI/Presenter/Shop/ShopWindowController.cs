@@ -108,6 +108,39 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnJump(ShopWindowJumpGroupTypeEvent e) => View?.JumpGroupType(e.GroupType);
+
+    /// <summary>The props whose change can alter what a goods shows: gems, supply boxes and tickets.</summary>
+    public static readonly IReadOnlyList<int> InterestedPropIds = [5, 6, 7, 8, 9, 10, 16, 17, 18];
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnGoodsRefresh(ShopGoodsRefreshEvent e)
+    {
+        if (View == null) return;
+        foreach (var group in GetGroups())
+            foreach (var goods in group.ShopGoodsModels)
+                if (e.ChangedTypes.Contains(goods.ShopGoodsType)) View.UpdateShopGoods(goods);
+    }
+
+    /// <summary>A supply box held in the warehouse is opened instead of bought, so its goods is shown again.</summary>
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    {
+        if (View == null || e.LatestProps is not { } latest) return;
+        var groups = GetGroups();
+        var updated = false;
+        foreach (var prop in latest)
+        {
+            if (!InterestedPropIds.Contains(prop.Id)) continue;
+            if (prop.Id is < 8 or > 10) return;
+            var box = groups.SelectMany(g => g.ShopGoodsModels)
+                .FirstOrDefault(g => g.ShopGoodsType == ShopGoodsType.SupplyBox && g.FinalRewards.Exists(r => r.Id == prop.Id));
+            if (box == null) return;
+            View.UpdateShopGoods(box);
+            updated = true;
+        }
+
+        if (updated) ShopManager.Instance.CheckIfAddRedDot();
+    }
 }
 
 /// <summary>The shop window: a tap on a goods buys it, after an ad or through its dialog, as its price says.</summary>
