@@ -15,7 +15,7 @@ namespace Game.Bench;
 
 /// <summary>
 /// Opening the shop: laying out every group of the shipped goods (about twelve groups, forty-five goods and more) must stay
-/// under 50 ms. Baseline: building the same number of bare goods cards, which every layout of the list has to pay; the
+/// under 50 ms. Baseline: building the same number of bare goods items from their templates, which every layout of the list has to pay; the
 /// window's own work is the rest. The scroll check is timed against the frame it rides on: it runs only once the
 /// scroll has rested, so a frame of scrolling costs what a plain frame does.
 /// </summary>
@@ -62,7 +62,7 @@ public class ShopWindowBenchmarks
     {
         foreach (var group in _groups)
             foreach (var goods in group.ShopGoodsModels)
-                ShopWindowTemplate.Card(_scratch, goods, default, 160f, false);
+                AssetRegistry.Instantiate(ShopGoodsItemTemplates.PathOf((int)goods.ShopGoodsType), _scratch);
         foreach (var child in _scratch.Children.ToList()) SceneObject.Destroy(child.Owner);
     }
 

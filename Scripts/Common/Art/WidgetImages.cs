@@ -42,6 +42,10 @@ public static class WidgetImages
         Makers[R.Images.ReourcePopUp_Arrow_tip_dark()] = () => Body("tip_dark", PopUpBodyDark);
         Makers[R.Images.Mail_ic_envelope_01()] = () => Envelope("ic_envelope_01", false);
         Makers[R.Images.Mail_ic_envelope_02()] = () => Envelope("ic_envelope_02", true);
+        // The shop's goods cards, by rarity.
+        foreach (var (path, colour) in new[] { ("Image/Shop/shop_blue", UITheme.RarityRare), ("Image/Shop/shop_orange", UITheme.Fire),
+                     ("Image/Shop/shop_purple", UITheme.RarityEpic), ("Image/Shop/shop_red", UITheme.Danger), ("Image/Shop/shop_yellow", UITheme.RarityLegendary) })
+            Makers[path] = () => Tile(Name(path), colour);
         var bright = ResourcesHelper.BrightLevelBgPath;
         for (var i = 0; i < bright.Count; i++)
         {

@@ -16,10 +16,10 @@ namespace Game.Common.Developer;
 
 /// <summary>
 /// A developer scene for looking at the shop and its dialogs. SHOP_DEMO picks what opens: "shop" (the gems, the default),
-/// "sheet" (the store sheet over it), "festival" (the shop during the winter festival), "packs" (the pack groups),
+/// "sheet" (the store sheet over it), "festival" (the shop during the winter festival), "packs" (the pack groups), "resources" (equipment and subscriptions), "instructions" (the subscription notes),
 /// "noads", "subscribe", "supply", "getprop", "hero" or "adventure". It plays on the stores of the data root it is given.
 /// </summary>
-[DeveloperScene("shop", "the shop and its dialogs (SHOP_DEMO=sheet|festival|packs|noads|subscribe|supply|getprop|hero|adventure)")]
+[DeveloperScene("shop", "the shop and its dialogs (SHOP_DEMO=sheet|festival|packs|resources|instructions|noads|subscribe|supply|getprop|hero|adventure)")]
 public static class ShopDemoScene
 {
     public static readonly DateTimeOffset ShownDate = new(2026, 3, 10, 10, 0, 0, TimeSpan.Zero);
@@ -76,6 +76,17 @@ public static class ShopDemoScene
                 return;
             case "packs":
                 UIDirectorHelper.ShowShopWindow("ShopDemo", ShopGroupType.DailyPack);
+                return;
+            case "resources":
+                EquipmentManager.Instance.OpenEquipment();
+                shop.RefreshShopGoodsReward();
+                UIDirectorHelper.ShowShopWindow("ShopDemo", ShopGroupType.EquipmentGoods);
+                return;
+            case "instructions":
+                UIDirectorHelper.ShowShopWindow("ShopDemo", ShopGroupType.Subscription);
+                RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(0.6f, () =>
+                    UIManager.Instance.GetViewControllerByTag<ShopWindowController>(ShopWindowController.Tag)?.GroupControllers
+                        .FirstOrDefault(g => g.ShopGroupModel?.ShopGroupType == ShopGroupType.Subscription)?.OnClickTipButton(), unscaleTime: true);
                 return;
             case "sheet":
                 UIDirectorHelper.ShowShopWindow("ShopDemo", ShopGroupType.Diamond);

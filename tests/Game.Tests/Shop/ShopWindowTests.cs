@@ -36,10 +36,10 @@ public sealed class ShopWindowTests : IDisposable
         UIDirectorHelper.ShowShopWindow("Test", ShopGroupType.Diamond);
         _screens.Settle();
         var window = Open()!;
-        var buy = window.BuyButtons[8];
-        Assert.Equal("$4.99", buy.Title!.text);
+        var item = window.GetGoodsItem(8)!.ItemView!;
+        Assert.Equal("$4.99", item.costProp!.title!.text);
 
-        _screens.Tap(buy.Owner.RectTransform!);
+        _screens.Tap(item.Owner.RectTransform!);
         _screens.Settle();
 
         Assert.Equal("550", Assert.Single(_f.Sheets).GoodsName);
@@ -53,7 +53,7 @@ public sealed class ShopWindowTests : IDisposable
     [InlineData(1, new[] { 1 })]
     [InlineData(0, new int[0])]
     public void A_pack_preview_groups_its_rewards_in_nodes_of_one_or_two(int rewards, int[] nodes) =>
-        Assert.Equal(nodes, ShopWindowController.RewardNodeSizes(rewards));
+        Assert.Equal(nodes, ShopWindowRewardsGroupViewController.NodeSizes(rewards));
 
     [Fact]
     public void Jumping_lights_the_group_s_collection_and_the_bar_follows_the_player_s_scroll_once_it_pauses()
@@ -109,10 +109,11 @@ public sealed class ShopWindowTests : IDisposable
         var window = ShopWindowController.Show(_screens.Common, "Test", ShopGroupType.None);
         _screens.Settle();
         var content = window.View!.content!;
-        var timer = content.Find("GroupDiamond/TimeNode")!;
+        var timer = content.Find("GroupDiamond/Header/TimeNode")!;
         Assert.True(timer.Owner.ActiveSelf);
-        Assert.Equal("02:00:00", content.Find("GroupDiamond/TimeNode/TimerTxt")!.Owner.GetComponent<RuxaUI.BetterRichText>()!.text);
-        Assert.NotNull(window.Cards[8].Card.Find("Inner"));
-        Assert.True(window.Cards[8].ExtraContent.ActiveSelf);
+        Assert.Equal("02:00:00", content.Find("GroupDiamond/Header/TimeNode/TimerTxt")!.Owner.GetComponent<RuxaUI.BetterRichText>()!.text);
+        var raised = window.GetGoodsItem(8)!.ItemView!;
+        Assert.NotNull(raised.Transform.Find("Inner"));
+        Assert.True(raised.extraContent!.ActiveSelf);
     }
 }

@@ -23,6 +23,8 @@ public static class ShopWindowContract
     {
         void ShowShopGroupModel(List<ShopGroupModel> groups);
 
+        void UpdateShopGoods(ShopGoodsModel goods);
+
         void JumpGroupType(ShopGroupType groupType);
     }
 
@@ -91,11 +93,54 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
         if (goods?.ShopGoodsType is ShopGoodsType.Diamond or ShopGoodsType.Coupon or ShopGoodsType.MonthlyPack or ShopGoodsType.WeeklyPack
             or ShopGoodsType.DailyPack or ShopGoodsType.EquipmentScroll or ShopGoodsType.Equipment && e.Rewards.Count > 0)
             Common.UI.View.UIDirectorHelper.ShowRewards(e.Rewards, goods.ShopGoodsType is not ShopGoodsType.Diamond and not ShopGoodsType.Coupon, null);
-        Refresh();
+        // The festival's diamond group changes its layout after a purchase, so everything is shown anew then.
+        var groups = GetGroups();
+        if (FestivalActivityManager.Instance.IsInActivity(ShopManager.FestivalDiamondActivityId) || goods == null)
+        {
+            View.ShowShopGroupModel(groups);
+            return;
+        }
+
+        foreach (var group in groups)
+            foreach (var shown in group.ShopGoodsModels)
+                if (shown.Id == goods.Id) View.UpdateShopGoods(shown);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnJump(ShopWindowJumpGroupTypeEvent e) => View?.JumpGroupType(e.GroupType);
+
+    /// <summary>The props whose change can alter what a goods shows: gems, supply boxes and tickets.</summary>
+    public static readonly IReadOnlyList<int> InterestedPropIds = [5, 6, 7, 8, 9, 10, 16, 17, 18];
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnGoodsRefresh(ShopGoodsRefreshEvent e)
+    {
+        if (View == null) return;
+        foreach (var group in GetGroups())
+            foreach (var goods in group.ShopGoodsModels)
+                if (e.ChangedTypes.Contains(goods.ShopGoodsType)) View.UpdateShopGoods(goods);
+    }
+
+    /// <summary>A supply box held in the warehouse is opened instead of bought, so its goods is shown again.</summary>
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    {
+        if (View == null || e.LatestProps is not { } latest) return;
+        var groups = GetGroups();
+        var updated = false;
+        foreach (var prop in latest)
+        {
+            if (!InterestedPropIds.Contains(prop.Id)) continue;
+            if (prop.Id is < 8 or > 10) return;
+            var box = groups.SelectMany(g => g.ShopGoodsModels)
+                .FirstOrDefault(g => g.ShopGoodsType == ShopGoodsType.SupplyBox && g.FinalRewards.Exists(r => r.Id == prop.Id));
+            if (box == null) return;
+            View.UpdateShopGoods(box);
+            updated = true;
+        }
+
+        if (updated) ShopManager.Instance.CheckIfAddRedDot();
+    }
 }
 
 /// <summary>The shop window: a tap on a goods buys it, after an ad or through its dialog, as its price says.</summary>
@@ -122,12 +167,7 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
     };
 
     private readonly List<(ShopGroupType Type, float Top, float Bottom)> _groupSpans = [];
-    private readonly Dictionary<int, CommonButton> _buyButtons = [];
-    private readonly Dictionary<int, ShopGoodsCard> _cards = [];
-    private readonly List<(ShopGroupType Type, ShopGroupHeader Header)> _headers = [];
-    private readonly List<ShopGoodsModel> _goods = [];
-    private List<ShopGroupModel> _groups = [];
-    private Action? _priceTick;
+    private readonly List<ShopWindowGoodsGroupViewController> _groupControllers = [];
     private string _scene = "";
     private ShopGroupType _pendingJump = ShopGroupType.None;
     private ShopCollectionType? _currentCollection;
@@ -139,9 +179,21 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
 
     public string Scene => _scene;
 
-    public IReadOnlyDictionary<int, CommonButton> BuyButtons => _buyButtons;
+    /// <summary>The group controllers in list order.</summary>
+    public IReadOnlyList<ShopWindowGoodsGroupViewController> GroupControllers => _groupControllers;
 
-    public IReadOnlyDictionary<int, ShopGoodsCard> Cards => _cards;
+    /// <summary>The item showing a goods, if it is on the list.</summary>
+    public ShopWindowGoodsItemViewController? GetGoodsItem(int goodsId)
+    {
+        foreach (var group in _groupControllers)
+        {
+            if (group.Goods is not { } list) continue;
+            for (var i = 0; i < list.DataList.Count; i++)
+                if (list.DataList[i].Id == goodsId) return list.GetItemView(i)?.Owner.GetComponent<ShopWindowGoodsItemViewController>();
+        }
+
+        return null;
+    }
 
     public ShopCollectionType? CurrentCollection => _currentCollection;
 
@@ -160,27 +212,9 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
     public static List<ShopGroupModel> GetShopGroupModelsByCollectionType(List<ShopGroupModel>? groups, ShopCollectionType collection) =>
         groups?.Where(g => GroupCollections.TryGetValue(g.ShopGroupType, out var c) && c == collection).ToList() ?? [];
 
-    /// <summary>The nodes of a pack's reward preview: three rewards as one and two, otherwise pairs with a single last one.</summary>
-    public static List<int> RewardNodeSizes(int count)
-    {
-        if (count <= 0) return [];
-        if (count == 3) return [1, 2];
-        var sizes = new List<int>();
-        for (var k = 0; 2 * k < count; k++) sizes.Add(2 * k + 2 > count ? 1 : 2);
-        return sizes;
-    }
-
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        // Prices come once the store is ready and ad waits run out: the buttons and timers are read again each second.
-        _priceTick ??= () =>
-        {
-            RefreshPrices();
-            RefreshTimers();
-            RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1f, _priceTick!, unscaleTime: true);
-        };
-        RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1f, _priceTick, unscaleTime: true);
         AudioPlayer.Instance.PlayUISound(Game.App.Model.UISounds.OpenShowWindow);
         if (View is not { } view) return;
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView(null);
@@ -196,179 +230,53 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
         if (View is not { } view || view.content is not { } content) return;
         foreach (var child in content.Children.ToList()) SceneObject.Destroy(child.Owner);
         _groupSpans.Clear();
-        _buyButtons.Clear();
-        _cards.Clear();
-        _headers.Clear();
-        _groups = groups;
+        _groupControllers.Clear();
         var festival = FestivalActivityManager.Instance.IsInActivity(ShopManager.FestivalDiamondActivityId);
-        var width = (view.viewPort?.Size.X ?? 540f) - 2 * UITheme.SpacingLarge;
-        var cardWidth = (width - (ShopWindowTemplate.Columns - 1) * UITheme.Spacing) / ShopWindowTemplate.Columns;
+        var width = view.viewPort?.Size.X ?? 540f;
         var y = UITheme.Spacing;
         foreach (var group in groups)
         {
             if (group.ShopGoodsModels.Count == 0) continue;
-            var top = y;
-            var header = ShopWindowTemplate.Header(content, group.ShopGroupType, y);
-            header.Title.text = L10n.GetStr("ShopGroupType_" + group.ShopGroupType, true);
-            _headers.Add((group.ShopGroupType, header));
-            y += ShopWindowTemplate.GroupTitleHeight;
-            for (var i = 0; i < group.ShopGoodsModels.Count; i++)
-            {
-                var goods = group.ShopGoodsModels[i];
-                var column = i % ShopWindowTemplate.Columns;
-                var row = i / ShopWindowTemplate.Columns;
-                var special = festival && IsSpecialDiamond(goods);
-                var card = ShopWindowTemplate.Card(content, goods,
-                    new Vector2(UITheme.SpacingLarge + column * (cardWidth + UITheme.Spacing), -(y + row * (ShopWindowTemplate.CardHeight + UITheme.Spacing))), cardWidth, special);
-                card.Buy.onClick = () => OnGoodsClick(goods);
-                _buyButtons[goods.Id] = card.Buy;
-                _cards[goods.Id] = card;
-                SetPrice(card, goods);
-                ShowPreview(card, goods);
-            }
-
-            var rows = (group.ShopGoodsModels.Count + ShopWindowTemplate.Columns - 1) / ShopWindowTemplate.Columns;
-            y += rows * (ShopWindowTemplate.CardHeight + UITheme.Spacing) + UITheme.Spacing;
-            _groupSpans.Add((group.ShopGroupType, top, y));
+            var item = AssetRegistry.Instantiate(ShopGoodsItemTemplates.GroupPath, content);
+            item.Name = "Group" + group.ShopGroupType;
+            var controller = AddGroupController(item, ShopWindowGroupController.GetItemType(group.ShopGroupType, festival));
+            controller.ClickShopGoodsCallback = OnGoodsClick;
+            controller.BindViewModel(group);
+            var height = controller.Layout(width);
+            item.RectTransform!.TopRow(y, height);
+            _groupControllers.Add(controller);
+            _groupSpans.Add((group.ShopGroupType, y, y + height));
+            y += height;
         }
 
         content.SizeDelta = new Vector2(content.SizeDelta.X, y);
         if (view.diamondText != null) view.diamondText.text = ((long)Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity).ToString("N0", CultureInfo.InvariantCulture);
-        _goods.Clear();
-        foreach (var group in groups) _goods.AddRange(group.ShopGoodsModels);
-        RefreshTimers();
         view.menuButtons?.ItemSetRedDot(new[] { ShopCollectionType.Resource, ShopCollectionType.Packages, ShopCollectionType.TopUp }
             .ToDictionary(c => c, c => GetShopGroupModelsByCollectionType(groups, c)));
         if (_pendingJump != ShopGroupType.None) JumpGroupType(_pendingJump);
     }
 
-    /// <summary>A festival diamond goods at the raised coefficient, shown in its own layout.</summary>
-    public static bool IsSpecialDiamond(ShopGoodsModel goods) =>
-        goods.ShopGoodsType == ShopGoodsType.Diamond && Math.Abs(goods.RewardCoefficient - 1.3f) < 0.001f;
-
-    private static void ShowPreview(ShopGoodsCard card, ShopGoodsModel goods)
+    private static ShopWindowGoodsGroupViewController AddGroupController(SceneObject item, ShopWindowGroupController.ShopGroupModelType type) => type switch
     {
-        if (goods.ShopGroupType is not (ShopGroupType.MonthlyPack or ShopGroupType.WeeklyPack or ShopGroupType.DailyPack) || goods.FinalRewards.Count == 0) return;
-        // The pack's contents replace its single tile: nodes of one or two rewards side by side.
-        card.Card.Find("Tile")?.Owner.SetActive(false);
-        card.Preview.Owner.SetActive(true);
-        var sizes = RewardNodeSizes(goods.FinalRewards.Count);
-        var itemSize = MathF.Min(38f, (card.Preview.Size.X - 4) / MathF.Max(1, sizes.Count));
-        var index = 0;
-        for (var n = 0; n < sizes.Count; n++)
+        ShopWindowGroupController.ShopGroupModelType.Packages => item.AddComponent<ShopWindowPackagesGroupViewController>(),
+        ShopWindowGroupController.ShopGroupModelType.FestivalDiamond => item.AddComponent<ShopWindowFestivalDiamondGroupViewController>(),
+        _ => item.AddComponent<ShopWindowGoodsGroupViewController>(),
+    };
+
+    public void UpdateShopGoods(ShopGoodsModel goods)
+    {
+        foreach (var group in _groupControllers)
         {
-            for (var k = 0; k < sizes[n]; k++, index++)
-                ShopWindowTemplate.PreviewItem(card.Preview, goods.FinalRewards[index], new Vector2(2 + n * (itemSize + 2), -2 - k * (itemSize + 4)), itemSize);
+            if (group.ShopGroupModel?.ShopGoodsModels.Exists(g => g.Id == goods.Id) != true) continue;
+            group.Goods?.GetItemByModel(goods)?.UpdateView(goods);
+            return;
         }
     }
 
     protected override void OnDidDisable()
     {
-        if (_priceTick != null) RuxaUtils.SupportBehavior.Instance.RemoveCallback(_priceTick);
         _scrollTween?.Kill();
         base.OnDidDisable();
-    }
-
-    public void RefreshPrices()
-    {
-        foreach (var goods in _goods)
-            if (_cards.TryGetValue(goods.Id, out var card)) SetPrice(card, goods);
-    }
-
-    /// <summary>The refresh countdowns of the pack and equipment groups, and the festival's end on the diamond group.</summary>
-    public void RefreshTimers()
-    {
-        var now = GameClock.UtcNow;
-        var shop = ShopManager.Instance;
-        foreach (var (type, header) in _headers)
-        {
-            DateTime? due = type switch
-            {
-                ShopGroupType.MonthlyPack => shop.GetMonthlyPackRefreshTime(),
-                ShopGroupType.WeeklyPack => shop.GetWeeklyPackRefreshTime(),
-                ShopGroupType.DailyPack => shop.GetDailyPackRefreshTime(),
-                ShopGroupType.EquipmentGoods => shop.GetDailyEquipmentGoodsRefreshTime(),
-                _ => null,
-            };
-            if (type == ShopGroupType.Diamond)
-            {
-                var festival = FestivalActivityManager.Instance;
-                var running = festival.IsInActivity(ShopManager.FestivalDiamondActivityId)
-                              && _groups.Exists(g => g.ShopGroupType == ShopGroupType.Diamond && g.ShopGoodsModels.Exists(IsSpecialDiamond));
-                header.TimeNode.SetActive(running);
-                if (running && festival.GetActivityModel(ShopManager.FestivalDiamondActivityId) is { } model)
-                    header.TimerText.text = StringHelper.GetDayHourMinSecI10NString(model.EndTime - now);
-                continue;
-            }
-
-            header.TimeNode.SetActive(due != null);
-            if (due is { } at) header.TimerText.text = StringHelper.GetDayHourMinSecString(at - now);
-        }
-    }
-
-    /// <summary>The card as the goods is paid now, with the purchase count, lock and badges of its group.</summary>
-    private void SetPrice(ShopGoodsCard card, ShopGoodsModel goods)
-    {
-        var button = card.Buy;
-        var consume = Presenter?.GetShopConsumeType(goods) ?? goods.OriginConsumeType;
-        var text = consume switch
-        {
-            ShopConsumeType.Free => L10n.GetStr("ShopGoods_Free", true),
-            ShopConsumeType.Ads => L10n.GetStr("ShopGoods_WatchAd", true),
-            ShopConsumeType.Inventory => L10n.GetStr("ShopGoods_Owned", true),
-            ShopConsumeType.Diamond => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ShopGoods_GemsX", true), goods.ConsumeNum.ToString("0", CultureInfo.InvariantCulture)),
-            _ => ShopManager.Instance.GetLocalPriceStr(goods.ShopId),
-        };
-        var loading = consume == ShopConsumeType.Money && text.Length == 0;
-        button.SetTitle(loading ? L10n.GetStr("Loading", true) : text);
-        button.Interactable = !loading;
-
-        var shop = ShopManager.Instance;
-        var locked = false;
-        card.ExtraContent.SetActive(false);
-        switch (goods.ShopGroupType)
-        {
-            case ShopGroupType.MonthlyPack or ShopGroupType.WeeklyPack or ShopGroupType.DailyPack:
-                locked = shop.GetHasBuyPackItem(goods.Id);
-                card.Title.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", L10n.GetStr("PurchaseTimes", true), locked ? 0 : 1);
-                if (!locked && consume == ShopConsumeType.Money && goods.GetDiscount() is { Length: > 0 } discount && discount != "1")
-                {
-                    card.ExtraContent.SetActive(true);
-                    card.ExtraContentText.text = discount + "%";
-                }
-                break;
-            case ShopGroupType.EquipmentGoods:
-                if (consume == ShopConsumeType.Ads)
-                {
-                    var count = shop.GetTodayBoughtCount(goods.Id);
-                    locked = count > 1;
-                    card.Title.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", L10n.GetStr("PurchaseTimes", true), count > 1 ? 0 : 2 - count);
-                }
-                else
-                {
-                    locked = shop.GetHasBoughtDailyEquipmentGoods(goods.Id);
-                    if (consume == ShopConsumeType.Diamond)
-                        card.Title.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", L10n.GetStr("PurchaseTimes", true), locked ? 0 : 1);
-                }
-                break;
-            case ShopGroupType.Diamond when consume == ShopConsumeType.Money && shop.HasExtraReward(goods.Id, goods.ShopGroupType, consume):
-                card.ExtraContent.SetActive(true);
-                card.ExtraContentText.text = L10nFormat.Format("ShopGoodsDesc_EXTRA_AddX", L10NHelper.GetShopGoodsSubTitle(goods));
-                break;
-            case ShopGroupType.Subscription when goods.ShopGoodsType == ShopGoodsType.GemGalore:
-                if (goods.FinalRewards.FirstOrDefault(r => r.Id == PropId.Diamond) is { } gems)
-                {
-                    card.ExtraContent.SetActive(true);
-                    card.ExtraContentText.text = ((long)gems.Quantity + 9000).ToString(CultureInfo.InvariantCulture);
-                }
-                break;
-        }
-
-        card.LockNode.SetActive(locked);
-        if (!locked) return;
-        card.ExtraContent.SetActive(false);
-        button.SetTitle("");
-        button.Interactable = false;
     }
 
     protected override void Update()
@@ -490,6 +398,8 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
 
         _pendingJump = ShopGroupType.None;
         ScrollToGroup(groupType);
+        var index = _groupSpans.FindIndex(g => g.Type == groupType);
+        _groupControllers[index < 0 ? 0 : index].Goods?.LightDefault();
         if (!GroupCollections.TryGetValue(groupType, out var collection)) return;
         _currentCollection = collection;
         View.menuButtons?.UpdateItems(collection);
