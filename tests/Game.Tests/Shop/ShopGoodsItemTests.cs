@@ -251,6 +251,12 @@ public sealed class ShopGoodsItemTests : IDisposable
         Assert.True(view.Owner.GetComponentInChildren<ShopWindowEquipmentGoodsItemView>()!.canvasGroup!.BlocksRaycasts);
         var starter = window.GetGoodsItem(Equipment1)!.ItemView!;
         Assert.False(starter.Owner.GetComponentInChildren<ShopWindowEquipmentGoodsItemView>()!.canvasGroup!.BlocksRaycasts);
+
+        // The equipment on offer opens its details to look at, without the upgrade buttons.
+        view.Owner.GetComponentInChildren<ShopWindowEquipmentGoodsItemViewController>()!.OnClick();
+        _screens.Settle();
+        var detail = _screens.Common.Owner.GetComponentInChildren<Game.Operation.UI.Presenter.Equipment.EquipmentDetailDialogController>()!;
+        Assert.False(detail.View!.buttonPanel!.ActiveSelf);
     }
 
     [Fact]

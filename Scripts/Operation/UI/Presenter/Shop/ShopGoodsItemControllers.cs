@@ -8,6 +8,7 @@ using Game.Common.UI.View;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.Model.Shop;
+using Game.Operation.UI.Presenter.Equipment;
 using Game.Operation.UI.View.Shop;
 using RuxaL10n;
 using RuxaUI;
@@ -347,7 +348,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
 
     /// <summary>The equipment's details, to look at only.</summary>
     public void OpenEquipmentDetail(EquipmentModel.IReadOnly equipment) =>
-        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr(equipment.NameKey, true) + "  " + L10nFormat.Format("LevelPointX", equipment.Level.ToString(CultureInfo.InvariantCulture)), false);
+        EquipmentDetailDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), equipment, true);
 
     public void ShowBackgroundLight(bool on)
     {
