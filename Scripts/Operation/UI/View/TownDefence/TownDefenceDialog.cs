@@ -263,7 +263,7 @@ public sealed class TownDefenceDialogController : AppDialogController<TownDefenc
 public static class TownDefenceDialogTemplate
 {
     public const float Width = 440f;
-    public const float Height = 640f;
+    public const float Height = 600f;
     private const float PictureHeight = 190f;
     private const float TaskRowHeight = 62f;
 
@@ -311,10 +311,12 @@ public static class TownDefenceDialogTemplate
         free.Rounded(UITheme.RarityLegendary.WithAlpha(0.16f), 10).RaycastTarget = false;
         view.tipsFreeHero = free.Owner;
         view.freeHeroDesc = ScreenKit.RichText(TemplateKit.Rect(free, "Desc").Inset(12, 150, 4, 4), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
-        var ad = TemplateKit.Rect(free, "AdButtonArea").Pinned(new Vector2(1f, 0.5f), new Vector2(130, 44), new Vector2(-76, 0));
+        var ad = TemplateKit.Rect(free, "AdButtonArea").Pinned(new Vector2(1f, 0.5f), new Vector2(130, 44), new Vector2(-12, 0));
         view.adButton = ScreenKit.Button(ad, "AdButton", CommonButton.ColorType.Yellow, "", "Claim");
         view.adButton.Owner.RectTransform!.Inset();
-        if (view.adButton.Icon is { } icon) icon.Sprite = ResourcesHelper.Load<Sprite>(R.Images.Common_ic_ad());
+        var adIcon = ResourcesHelper.Load<Sprite>(R.Images.Common_ic_ad());
+        view.adButton.InteractableIcon = view.adButton.NotInteractableIcon = adIcon;
+        if (view.adButton.Icon is { } icon) icon.Sprite = adIcon;
 
         var buttons = TemplateKit.Rect(c, "Buttons").Inset(ScreenKit.Padding, ScreenKit.Padding, Height - ScreenKit.Padding - UITheme.ButtonHeight - 6, ScreenKit.Padding);
         view.gotoButton = ScreenKit.Button(buttons, "GotoButton", CommonButton.ColorType.Blue, "", "ImmediateBattle");
@@ -335,11 +337,11 @@ public static class TownDefenceDialogTemplate
         var rt = TemplateKit.Rect(parent, name).TopRow(top, TaskRowHeight, ScreenKit.Padding, ScreenKit.Padding);
         rt.Rounded(UITheme.PanelShade, 10).RaycastTarget = false;
         var desc = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(14, 120, 4, 4), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
-        var area = TemplateKit.Rect(rt, "ButtonArea").Pinned(new Vector2(1f, 0.5f), new Vector2(96, 40), new Vector2(-58, 0));
+        var area = TemplateKit.Rect(rt, "ButtonArea").Pinned(new Vector2(1f, 0.5f), new Vector2(96, 40), new Vector2(-12, 0));
         var button = ScreenKit.Button(area, "Button", CommonButton.ColorType.Green, "", "Goto");
         button.ButtonSizeType = CommonButton.SizeType.Small;
         button.Owner.RectTransform!.Inset();
-        var tick = TemplateKit.Rect(rt, "Complete").Pinned(new Vector2(1f, 0.5f), new Vector2(36), new Vector2(-30, 0));
+        var tick = TemplateKit.Rect(rt, "Complete").Pinned(new Vector2(1f, 0.5f), new Vector2(36), new Vector2(-16, 0));
         var complete = tick.Owner.AddComponent<BetterImage>();
         complete.sprite = ResourcesHelper.Load<Sprite>("Image/Battle/ic_tick");
         complete.Image.RaycastTarget = false;
