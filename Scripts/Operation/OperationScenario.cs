@@ -350,7 +350,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         _tdDirector?.UpdateBuildingTipBubble(buildingId);
     }
 
-    // The chest's reward dialog, the treasure-rat offer, the resource activity and the field-battle entrance come with their own screens.
+    // The treasure-rat offer, the resource activity and the field-battle entrance have no screens yet; their taps stay inert.
     public void ReportToOnClickDropsEntity(int dropsId) => _uiDirector?.ShowTownDefenceRewardDialog(dropsId);
 
     public void ReportToOnClickTreasureRat()
