@@ -22,7 +22,7 @@ namespace Game.Operation;
 /// A base floor: loads the floor's scene beside the others, walks the base UI and 3D directors through the five steps
 /// and decides what every tap on the floor and every screen switch of the main view does.
 /// </summary>
-public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.IDelegate, OperationTDDirector.IDelegate
+public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.IDelegate, OperationTDDirector.IDelegate, IdleBattleUIDirector.IDelegate
 {
     public const int GroundTavernBuildingId = 10110;
     public const float ShowcaseStaySeconds = 1.5f;
@@ -32,6 +32,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
 
     private OperationUIDirector? _uiDirector;
     private OperationTDDirector? _tdDirector;
+    private IdleBattleTDDirector? _idleBattleTDDirector;
+    private IdleBattleUIDirector? _idleBattleUIDirector;
     private ScenarioModel? _scenarioModel;
     private bool _isIdleBattle;
     private bool _isTavern;
@@ -44,6 +46,10 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     public OperationUIDirector? UIDirector => _uiDirector;
 
     public OperationTDDirector? TDDirector => _tdDirector;
+
+    public IdleBattleTDDirector? IdleBattleTDDirector => _idleBattleTDDirector;
+
+    public IdleBattleUIDirector? IdleBattleUIDirector => _idleBattleUIDirector;
 
     public bool IsIdleBattle => _isIdleBattle;
 
@@ -58,6 +64,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         await base.OnCreate(LogProgress);
         _uiDirector = new OperationUIDirector(FromScenarioId, ScenarioId, this);
         _tdDirector = new OperationTDDirector(FromScenarioId, ScenarioId, this);
+        _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
+        _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
         _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
         if (SceneName.Length > 0)
         {
@@ -72,6 +80,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         CampfireManager.Instance.BindScenario(_scenarioModel?.Id ?? ScenarioId);
         await _tdDirector.Create();
         await _uiDirector.Create();
+        await _idleBattleTDDirector.Create();
+        await _idleBattleUIDirector.Create();
     }
 
     protected override async Task OnStart()
@@ -79,6 +89,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         await base.OnStart();
         await _uiDirector!.Start();
         await _tdDirector!.Start();
+        await _idleBattleTDDirector!.Start();
+        await _idleBattleUIDirector!.Start();
     }
 
     protected override async Task OnReady()
@@ -86,6 +98,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         await base.OnReady();
         await _tdDirector!.Ready();
         await _uiDirector!.Ready();
+        await _idleBattleUIDirector!.Ready();
+        await _idleBattleTDDirector!.Ready();
         if (!_registered)
         {
             EventBus.Instance.Register(this);
@@ -104,6 +118,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         DynamicResolution.Instance.StopMonitor();
         if (_uiDirector != null) await _uiDirector.Stop();
         if (_tdDirector != null) await _tdDirector.Stop();
+        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Stop();
+        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Stop();
         await base.OnStop();
     }
 
@@ -118,6 +134,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         if (SceneName.Length > 0) await RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
         if (_tdDirector != null) await _tdDirector.Destroy();
         if (_uiDirector != null) await _uiDirector.Destroy();
+        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Destroy();
+        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Destroy();
         await base.OnDestroy();
     }
 
@@ -214,8 +232,40 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         _uiDirector?.SetMainUIElements(true, true);
     }
 
-    // The battle hub and the camp scene come with their own directors; until then the floor stays as it is.
+    /// <summary>The battle hub over the floor: the idle fight behind the level list, the main view out of the way.</summary>
     public void ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget showTarget)
+    {
+        if (_isIdleBattle) return;
+        OperationManager.Instance.InOperationState = false;
+        _isIdleBattle = true;
+        _idleBattleTDDirector?.ShowIdleBattleScene(null, () =>
+        {
+            CameraManager.Instance.CloseVirtualCameras();
+            _uiDirector?.SetMainUIElements(false, false);
+            // The hub's list has one page so far; the campaign target opens it as it is.
+            _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        });
+    }
+
+    public void ReportToLookAtIdleBattle() => ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.None);
+
+    public void ReportFromIdleBattleReturn() => IdleBattleShowOperation();
+
+    /// <summary>Back from the battle hub to the floor.</summary>
+    public void IdleBattleShowOperation()
+    {
+        if (!_isIdleBattle) return;
+        _isIdleBattle = false;
+        _idleBattleTDDirector?.HideIdleBattleScene(null, () =>
+        {
+            CameraManager.Instance.ShowVirtualCamera(true, true);
+            RuxaUtils.SupportBehavior.Instance.RunAfterEndOfFrame(() => _tdDirector?.SetAudioListenerPosition());
+        });
+        _uiDirector?.SetMainUIElements(true, true);
+    }
+
+    // The challenge window has no screen yet.
+    public void ReportToLookAtChallengeWindow()
     {
     }
 
@@ -300,7 +350,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         _tdDirector?.UpdateBuildingTipBubble(buildingId);
     }
 
-    // The chest's reward dialog, the treasure-rat offer, the resource activity and the field-battle entrance come with their own screens.
+    // The treasure-rat offer, the resource activity and the field-battle entrance have no screens yet; their taps stay inert.
     public void ReportToOnClickDropsEntity(int dropsId) => _uiDirector?.ShowTownDefenceRewardDialog(dropsId);
 
     public void ReportToOnClickTreasureRat()
@@ -322,6 +372,35 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
 
     [SubscribeEvent]
     public void OnTestJumpToScenarioEvent(TestJumpToScenarioEvent e) => SwitchScenario(e.ScenarioId);
+
+    /// <summary>The trial pack's way into its campaign battle: the battle hub on its battle page.</summary>
+    [SubscribeEvent]
+    public void OnTrialPackEnterCampaignBattleRequestedEvent(TrialPackEnterCampaignBattleRequestedEvent e)
+    {
+        // The campaign entrance, which enters the pack's battle, is not built yet; the hub is as far as it goes.
+        if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        else ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle);
+    }
+
+    /// <summary>The developer battle page's start: the level on the battling manager of its kind, then off the floor to its scene.</summary>
+    [SubscribeEvent]
+    public void OnScenarioChangedEvent(GmBattleTestEvent e)
+    {
+        if (Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(e.BattleLevelId) is not { } level) return;
+        switch (e.BattleType)
+        {
+            case Game.Battle.Model.BattleType.Explore or Game.Battle.Model.BattleType.Exterminate or Game.Battle.Model.BattleType.TownDefense:
+                if (e.BattleType == Game.Battle.Model.BattleType.Explore)
+                    foreach (var explore in Game.Battle.Business.AutoBattleManager.Instance.GetAllExploreBattle())
+                        explore.IsComplete = explore.BattleDataId < level.BattleDataId;
+                Game.Battle.Business.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+                break;
+            // The other kinds' battling managers are not built yet.
+            default:
+                return;
+        }
+        ReportToChangeScenario(level.BattleScenarioId);
+    }
 }
 
 /// <summary>The floors' scenes, built in code under the names the scenario table gives them.</summary>

@@ -76,6 +76,7 @@ public static class ProceduralImages
         WidgetImages.Register();
         HeroScreenImages.Register();
         TalentAndTeamImages.Register();
+        TownDefenceImages.Register();
         EffectTemplates.Register();
     }
 

@@ -218,6 +218,64 @@ public sealed class OperationScenarioTests : IDisposable
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the sky level again");
     }
 
+    [Fact]
+    public void The_battle_hub_opens_once_however_often_it_is_asked_for_and_closing_it_twice_returns_once()
+    {
+        var floor = EnterGroundFloor();
+        // Back from a hub that is not shown changes nothing.
+        _start.OnMain(floor.ReportFromIdleBattleReturn);
+        Assert.False(floor.IsIdleBattle);
+        Assert.True(OperationManager.Instance.InOperationState);
+
+        _start.OnMain(() => floor.ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.None));
+        _start.Frames(30);
+        Assert.True(floor.IsIdleBattle);
+        Assert.False(OperationManager.Instance.InOperationState);
+        var list = Assert.Single(Open<Game.Battle.UI.View.BattleLevelSelectViewController>(), v => v.IsAlive && !v.IsDismissing);
+
+        // Asked again while it is shown, the hub is not opened a second time: a list closed meanwhile stays closed.
+        _start.OnMain(() => list.DismissView());
+        _start.Frames(30);
+        _start.OnMain(() => floor.ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle));
+        _start.Frames(30);
+        Assert.DoesNotContain(Open<Game.Battle.UI.View.BattleLevelSelectViewController>(), v => v.IsAlive && !v.IsDismissing);
+        Assert.True(floor.IsIdleBattle);
+
+        _start.OnMain(() =>
+        {
+            floor.IdleBattleShowOperation();
+            floor.IdleBattleShowOperation();
+        });
+        _start.Frames(30);
+        Assert.False(floor.IsIdleBattle);
+    }
+
+    [Theory]
+    [InlineData(Game.Battle.Model.BattleType.Explore, true)]
+    [InlineData(Game.Battle.Model.BattleType.CaveSweep, false)]
+    public void The_developer_battle_start_leaves_for_the_level_only_for_a_kind_with_a_battling_manager(Game.Battle.Model.BattleType type, bool leaves)
+    {
+        var floor = EnterGroundFloor();
+        var levels = Game.Battle.Business.AutoBattleManager.Instance.GetAllExploreBattle();
+        var level = levels[1];
+        _start.OnMain(() =>
+        {
+            Game.Battle.Business.AutoBattlingManager.Instance.SetCurBattleModelById(-1);
+            foreach (var l in levels) l.IsComplete = false;
+            RuxaEventBus.EventBus.Instance.Post(new Game.Common.Event.GmBattleTestEvent(level.BattleDataId, type));
+        });
+        Assert.Equal(leaves ? level.BattleDataId : null, Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId);
+        // Explore levels before the chosen one count as done, the chosen one and later ones not.
+        Assert.Equal(leaves, levels[0].IsComplete);
+        Assert.False(level.IsComplete);
+        if (leaves) _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != floor, "the battle's scenario");
+        else
+        {
+            _start.Frames(30);
+            Assert.Same(floor, ScenarioRouter.Instance.CurrentScenario);
+        }
+    }
+
     [Theory]
     [InlineData(1001, 0f)]
     [InlineData(2000, 0f)]

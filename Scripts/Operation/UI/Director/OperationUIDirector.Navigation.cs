@@ -38,7 +38,9 @@ public sealed partial class OperationUIDirector
                 case TaskManager.BattleFailToUpgradeHero:
                     CheckCanShowHeroView();
                     break;
-                // The arrow-tower jumps ask the town defence for its task buildings, which it does not name yet.
+                case TaskManager.UpgradeArrowTowerAttack or TaskManager.ArrowTowerPlatformAssignHero:
+                    PositionTownDefenceTask(pending);
+                    break;
             }
             tasks.GotoTaskId = TaskManager.NoneGoToTaskId;
         }
@@ -199,17 +201,13 @@ public sealed partial class OperationUIDirector
         _delegate.ReportToOpenBuildingSheet(campfire.Id, status == LightStatus.LightOn ? BuildingSheetShowTarget.Overload : BuildingSheetShowTarget.LightOn);
     }
 
-    // The task sheet, task tip window, staff dialog, town-defence dialog and the building sheets are not built yet;
+    // The task sheet, task tip window, staff dialog and the building sheets are not built yet;
     // these openers stay inert until their screens land.
     public void ShowTaskView()
     {
     }
 
     public void ShowStaffView()
-    {
-    }
-
-    private void ShowTownDefenceDialog()
     {
     }
 

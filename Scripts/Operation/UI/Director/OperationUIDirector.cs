@@ -168,7 +168,7 @@ public sealed partial class OperationUIDirector : BaseUIDirector
         var view = _mainViewController;
         // The statistics, time and staff screens are not built yet: those three counters stay inert.
         view.SetMainViewTopBar(() => ShowStatisticsDialog(), () => TimeDialogController.Show(_commonTransform), null, () => CheckShowShopView("TopBarBuyDiamond", ShopGroupType.Diamond));
-        view.SetCallbacks(OnClickBottomBar, OnClickMainEventTip, ShowEventActivity, ShowPopUpAdsView, ShowTaskView, ShowTownDefenceDialog,
+        view.SetCallbacks(OnClickBottomBar, OnClickMainEventTip, ShowEventActivity, ShowPopUpAdsView, ShowTaskView, () => ShowTownDefenceDialog(),
             ShowPassWindow, ShowAdventureBeginDialog, ShowLaunchLoginWindow, OnClickMiniGameButton, ShowOnReadyView);
     }
 
