@@ -42,6 +42,11 @@ public static class WidgetImages
         Makers[R.Images.ReourcePopUp_Arrow_tip_dark()] = () => Body("tip_dark", PopUpBodyDark);
         Makers[R.Images.Mail_ic_envelope_01()] = () => Envelope("ic_envelope_01", false);
         Makers[R.Images.Mail_ic_envelope_02()] = () => Envelope("ic_envelope_02", true);
+        for (var stars = 1; stars <= 5; stars++)
+        {
+            var n = stars;
+            Makers["Image/Rate/face_" + n + "_star"] = () => Face("face_" + n + "_star", n);
+        }
         var bright = ResourcesHelper.BrightLevelBgPath;
         for (var i = 0; i < bright.Count; i++)
         {
@@ -67,6 +72,29 @@ public static class WidgetImages
         var sprite = make();
         Made[path] = sprite;
         return sprite;
+    }
+
+    // The rate dialog's face: frowning at one star, grinning at five; the cheeks warm up with the count.
+    private static Sprite Face(string name, int stars)
+    {
+        const int size = 120;
+        var mood = (stars - 3) / 2f;
+        var skin = Color.Lerp(Color.Hex("#C9A66B"), UITheme.RarityLegendary, (stars - 1) / 4f);
+        var ink = Color.Hex("#3A2410");
+        var pixels = Paint(size, size, (x, y) =>
+        {
+            var p = new Vector2(x - size / 2f, y - size / 2f);
+            var face = Coverage(p.Length() - 54f);
+            if (face <= 0f) return Color.Clear;
+            var rim = Coverage(MathF.Abs(p.Length() - 52f) - 2.5f);
+            var eyes = MathF.Max(Coverage(Vector2.Distance(p, new Vector2(-18f, -14f)) - 7f), Coverage(Vector2.Distance(p, new Vector2(18f, -14f)) - 7f));
+            // The mouth: a parabola bending up or down with the mood, drawn as a thick stroke.
+            var curve = 18f + mood * (1f - p.X * p.X / 900f) * 12f;
+            var mouth = MathF.Abs(p.X) < 28f ? Coverage(MathF.Abs(p.Y - curve) - 3.5f) : 0f;
+            var c = Color.Lerp(skin, ink, MathF.Max(MathF.Max(rim, eyes), mouth));
+            return c.WithAlpha(face);
+        });
+        return Save(name, size, size, pixels, Vector4.Zero);
     }
 
     /// <summary>The star sprites of a star node: empty, yellow and red.</summary>
