@@ -70,11 +70,11 @@ public static class ChapterSummaryTemplate
         view.tapCanvasGroup = tap.Owner.AddComponent<CanvasGroup>();
         ScreenKit.RichText(tap, L10n.GetStr("TapToContinue", true), UITheme.TextBodySize, Faded, TextAnchor.MiddleCenter);
 
-        // The photo over the whole screen, then the strip that flies from the middle to its place on the page.
+        // The photo over the whole screen, then the strip that flies from the middle to its place on the page; both go when the page's own strip shows.
         var shot = TemplateKit.Rect(root, "ScreenshotView").Inset();
         view.screenshotView = shot.Owner.AddComponent<CanvasGroup>();
         view.screenshotFullImage = shot.Fill(Color.White);
-        var moveRt = TemplateKit.Rect(root, "ScreenshotMove");
+        var moveRt = TemplateKit.Rect(shot, "ScreenshotMove");
         moveRt.AnchorMin = new Vector2(0.05f, 0.4f);
         moveRt.AnchorMax = new Vector2(0.95f, 0.6f);
         moveRt.OffsetMin = moveRt.OffsetMax = Vector2.Zero;

@@ -148,7 +148,7 @@ public sealed class LanguageDialogController : CommonDialogController<LanguageDi
     [Template(Path)]
     public static SceneObject Template()
     {
-        var parts = ScreenKit.Dialog<LanguageDialog>("LanguageDialog", 460f);
+        var parts = ScreenKit.Dialog<LanguageDialog>("LanguageDialog", 320f);
         var list = TemplateKit.Rect(parts.Content, "LanguageList").Inset();
         var grid = list.Owner.AddComponent<BetterGridLayoutGroup>();
         grid.ColumnCount = 1;

@@ -63,10 +63,10 @@ public sealed class WatchVideoDialogController : CommonDialogController<WatchVid
     [Template(Path)]
     public static SceneObject Template()
     {
-        var parts = ScreenKit.Dialog<WatchVideoDialog>("WatchVideoDialog", 300f);
+        var parts = ScreenKit.Dialog<WatchVideoDialog>("WatchVideoDialog", 330f);
         var c = parts.Content;
         ScreenKit.RichText(TemplateKit.Rect(c, "Desc").TopRow(6f, 60f), L10n.GetStr("WatchVideo_Desc", true), UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleCenter);
-        var play = TemplateKit.Rect(c, "WatchBtn").Pinned(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(180f, 110f), new System.Numerics.Vector2(0f, 70f));
+        var play = TemplateKit.Rect(c, "WatchBtn").Pinned(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(180f, 110f), new System.Numerics.Vector2(0f, 80f));
         var screen = play.Rounded(UITheme.PanelShade, 14f);
         var button = play.Owner.AddComponent<ImageButton>();
         button.Background = screen;
