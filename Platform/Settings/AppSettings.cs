@@ -92,6 +92,9 @@ public sealed record AppSettings
     /// <summary>The address feedback mails go to; empty has none.</summary>
     public string SupportMailAddress { get; init; } = "";
 
+    /// <summary>The game's video page the home page's video button opens; empty has none.</summary>
+    public string VideoPageUrl { get; init; } = "";
+
 
     /// <summary>The live and test support-chat pages; empty has none.</summary>
     public string SupportChatUrl { get; init; } = "";

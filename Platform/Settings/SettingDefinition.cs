@@ -62,6 +62,7 @@ internal sealed class SettingDefinition
         new(SettingsKeys.SupportChatUrl, Kind.Link, false, s => s.SupportChatUrl, (s, v) => s with { SupportChatUrl = (string)v }),
         new(SettingsKeys.SupportChatTestUrl, Kind.Link, false, s => s.SupportChatTestUrl, (s, v) => s with { SupportChatTestUrl = (string)v }),
         new(SettingsKeys.SupportMailAddress, Kind.Text, false, s => s.SupportMailAddress, (s, v) => s with { SupportMailAddress = (string)v }),
+        new(SettingsKeys.VideoPageUrl, Kind.Link, false, s => s.VideoPageUrl, (s, v) => s with { VideoPageUrl = (string)v }),
         new(SettingsKeys.MediationSdkKey, Kind.Text, true, s => s.MediationSdkKey, (s, v) => s with { MediationSdkKey = (string)v }),
         new(SettingsKeys.SocialClientToken, Kind.Text, true, s => s.SocialClientToken, (s, v) => s with { SocialClientToken = (string)v }),
         new(SettingsKeys.AttributionAppToken, Kind.Text, true, s => s.AttributionAppToken, (s, v) => s with { AttributionAppToken = (string)v }),

@@ -39,6 +39,7 @@ public static class SettingsKeys
     public const string SupportChatUrl = "developer.support_chat_url";
     public const string SupportChatTestUrl = "developer.support_chat_test_url";
     public const string SupportMailAddress = "developer.support_mail_address";
+    public const string VideoPageUrl = "developer.video_page_url";
 
     // Secrets: read only from the environment and the data root's settings file.
     public const string MediationSdkKey = "secrets.mediation_sdk_key";

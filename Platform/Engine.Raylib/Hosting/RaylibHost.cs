@@ -107,6 +107,8 @@ public sealed class RaylibHost : Host
         if (!_windowOpen) return;
         _windowOpen = false;
         Clipboard.Use(null);
+        ScreenCapture.CameraReader = null;
+        ScreenCapture.ScreenReader = null;
         try { SceneRenderer.Shutdown(); }
         catch (Exception e) { EngineLog.WriteException(e); }
         try { UiRenderer.Shutdown(); }
@@ -142,6 +144,8 @@ public sealed class RaylibHost : Host
         ApplyFrameRate();
         PollWindow();
         SceneRenderer.Initialize();
+        ScreenCapture.CameraReader = SceneRenderer.CaptureCamera;
+        ScreenCapture.ScreenReader = ReadScreen;
         UiRenderer.Initialize();
         RaylibAudio.Initialize();
     }
@@ -241,6 +245,21 @@ public sealed class RaylibHost : Host
             if (System.Text.Rune.TryCreate(c, out var rune)) n += rune.EncodeToUtf16(_typed.AsSpan(n));
         }
         if (n > 0) input.Type(new string(_typed, 0, n));
+    }
+
+    private static unsafe Texture? ReadScreen()
+    {
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0) return null;
+            Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return Texture.FromRawPixels(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), "screen capture");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
     }
 
     private void Capture()

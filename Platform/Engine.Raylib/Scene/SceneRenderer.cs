@@ -70,6 +70,41 @@ public static class SceneRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>One camera drawn at the render size into an off-screen target and read back, top row first.</summary>
+    public static unsafe Texture? CaptureCamera(Camera camera)
+    {
+        if (!_ready) return null;
+        var w = Math.Max(1, RL.GetRenderWidth());
+        var h = Math.Max(1, RL.GetRenderHeight());
+        Rlgl.DrawRenderBatchActive();
+        var target = RL.LoadRenderTexture(w, h);
+        if (target.Id == 0) return null;
+        try
+        {
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(new RColor(0, 0, 0, 255));
+            DrawCamera(camera, w, h);
+            Rlgl.Viewport(0, 0, w, h);
+            RL.EndTextureMode();
+            var image = RL.LoadImageFromTexture(target.Texture);
+            try
+            {
+                RL.ImageFlipVertical(ref image); // render textures are stored bottom-up
+                RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+                return Texture.FromRawPixels(image.Width, image.Height, bytes, "camera capture");
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(target);
+        }
+    }
+
     private static void DrawScene(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();

@@ -8,6 +8,7 @@ internal sealed class TextureCache
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly Dictionary<Engine.Texture, (Texture2D Texture, int Version)> _memory = new(ReferenceEqualityComparer.Instance);
 
     public bool TryGet(string file, out Texture2D texture)
     {
@@ -25,8 +26,58 @@ internal sealed class TextureCache
         return true;
     }
 
+    /// <summary>A picture from memory, uploaded on first use and again after each of its applies; an unreadable one keeps its last upload.</summary>
+    public unsafe bool TryGet(Engine.Texture memory, out Texture2D texture)
+    {
+        if (memory.IsDestroyed)
+        {
+            texture = default;
+            return false;
+        }
+        if (_memory.TryGetValue(memory, out var held) && (held.Version == memory.Version || !memory.IsReadable))
+        {
+            texture = held.Texture;
+            return true;
+        }
+        if (!memory.IsReadable)
+        {
+            texture = default;
+            return false;
+        }
+        if (held.Texture.Id != 0) Rl.UnloadTexture(held.Texture);
+        DropDestroyed();
+        fixed (byte* pixels = memory.GetRawPixels())
+        {
+            var image = new Raylib_cs.Image { Data = pixels, Width = memory.Width, Height = memory.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Rl.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0)
+        {
+            _memory.Remove(memory);
+            return false;
+        }
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _memory[memory] = (texture, memory.Version);
+        return true;
+    }
+
+    // Photos the game has destroyed leave the GPU the next time a new picture is uploaded.
+    private void DropDestroyed()
+    {
+        List<Engine.Texture>? gone = null;
+        foreach (var (key, value) in _memory)
+        {
+            if (!key.IsDestroyed) continue;
+            Rl.UnloadTexture(value.Texture);
+            (gone ??= []).Add(key);
+        }
+        if (gone != null) foreach (var key in gone) _memory.Remove(key);
+    }
+
     public void Unload()
     {
+        foreach (var t in _memory.Values) Rl.UnloadTexture(t.Texture);
+        _memory.Clear();
         foreach (var t in _textures.Values) Rl.UnloadTexture(t);
         _textures.Clear();
         _failed.Clear();

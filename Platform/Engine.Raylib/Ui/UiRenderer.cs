@@ -163,7 +163,7 @@ public static class UiRenderer
         image.PopulateMesh(Mesh, it.Alpha);
         if (Mesh.IndexCount == 0) return;
         var sprite = image.Sprite;
-        if (image.IsTextured && Textures.TryGet(sprite!.TextureFile!, out var t))
+        if (image.IsTextured && (sprite!.MemoryTexture is { } memory ? Textures.TryGet(memory, out var t) : Textures.TryGet(sprite.TextureFile!, out t)))
         {
             var grey = image.Grey && _greyOk;
             if (grey)

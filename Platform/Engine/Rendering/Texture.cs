@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed class Texture
 {
-    private readonly byte[] _pixels;
+    private byte[] _pixels;
 
     public string Name { get; set; }
     public int Width { get; }
@@ -73,6 +73,26 @@ public sealed class Texture
         EnsureReadable();
         Version++;
         if (makeNoLongerReadable) IsReadable = false;
+    }
+
+    /// <summary>True once <see cref="Destroy"/> has run: the texture is no longer drawn and its pixels are gone.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Releases the pixels; renderers drop their upload of it.</summary>
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        IsReadable = false;
+        _pixels = [];
+    }
+
+    /// <summary>A texture over a copy of RGBA pixels (four bytes each, top row first).</summary>
+    public static Texture FromRawPixels(int width, int height, ReadOnlySpan<byte> rgba, string name = "")
+    {
+        var texture = new Texture(width, height, name);
+        if (rgba.Length != texture._pixels.Length) throw new ArgumentException($"{rgba.Length} bytes do not make {width}x{height} pixels.", nameof(rgba));
+        rgba.CopyTo(texture._pixels);
+        return texture;
     }
 
     /// <summary>Decodes a PNG file's bytes.</summary>

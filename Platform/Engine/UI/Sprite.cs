@@ -28,7 +28,10 @@ public sealed class Sprite
     /// <summary>Texture pixels per canvas unit: a border of 24 pixels at 2 is 12 units wide on screen.</summary>
     public float PixelsPerUnit { get; }
 
-    public bool IsPlaceholder => TextureFile == null;
+    /// <summary>The picture in memory this sprite shows (a photo taken by the game); null for file-backed sprites.</summary>
+    public Texture? MemoryTexture { get; private init; }
+
+    public bool IsPlaceholder => TextureFile == null && MemoryTexture == null;
 
     /// <summary>The placeholder's fill colour (white for real sprites).</summary>
     public Color PlaceholderColor { get; }
@@ -58,12 +61,20 @@ public sealed class Sprite
         return new Sprite(name, Path.GetFullPath(file), textureWidth, textureHeight, r, border, pixelsPerUnit, Color.White, "");
     }
 
+    /// <summary>A sprite showing part (by default all) of a picture held in memory; the renderer uploads it again whenever it is applied.</summary>
+    public static Sprite FromTexture(string name, Texture texture, Rect? rect = null, float pixelsPerUnit = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var r = rect ?? new Rect(0, 0, texture.Width, texture.Height);
+        return new Sprite(name, null, texture.Width, texture.Height, r, Vector4.Zero, pixelsPerUnit, Color.White, "") { MemoryTexture = texture };
+    }
+
     /// <summary>The same picture with other nine-slice borders (pixels: left, bottom, right, top).</summary>
     public Sprite WithBorder(Vector4 border) =>
-        new(Name, TextureFile, TextureWidth, TextureHeight, Rect, border, PixelsPerUnit, PlaceholderColor, PlaceholderLabel);
+        new(Name, TextureFile, TextureWidth, TextureHeight, Rect, border, PixelsPerUnit, PlaceholderColor, PlaceholderLabel) { MemoryTexture = MemoryTexture };
 
     public Sprite WithPixelsPerUnit(float pixelsPerUnit) =>
-        new(Name, TextureFile, TextureWidth, TextureHeight, Rect, Border, pixelsPerUnit, PlaceholderColor, PlaceholderLabel);
+        new(Name, TextureFile, TextureWidth, TextureHeight, Rect, Border, pixelsPerUnit, PlaceholderColor, PlaceholderLabel) { MemoryTexture = MemoryTexture };
 
     /// <summary>The texture coordinates of this sprite's rectangle: (u0, v0) at its top left, (u1, v1) at its bottom right.</summary>
     public Vector4 UV => TextureWidth <= 0 || TextureHeight <= 0

@@ -46,6 +46,11 @@ public static class WidgetImages
         foreach (var (path, colour) in new[] { ("Image/Shop/shop_blue", UITheme.RarityRare), ("Image/Shop/shop_orange", UITheme.Fire),
                      ("Image/Shop/shop_purple", UITheme.RarityEpic), ("Image/Shop/shop_red", UITheme.Danger), ("Image/Shop/shop_yellow", UITheme.RarityLegendary) })
             Makers[path] = () => Tile(Name(path), colour);
+        for (var stars = 1; stars <= 5; stars++)
+        {
+            var n = stars;
+            Makers["Image/Rate/face_" + n + "_star"] = () => Face("face_" + n + "_star", n);
+        }
         var bright = ResourcesHelper.BrightLevelBgPath;
         for (var i = 0; i < bright.Count; i++)
         {
@@ -71,6 +76,29 @@ public static class WidgetImages
         var sprite = make();
         Made[path] = sprite;
         return sprite;
+    }
+
+    // The rate dialog's face: frowning at one star, grinning at five; the cheeks warm up with the count.
+    private static Sprite Face(string name, int stars)
+    {
+        const int size = 120;
+        var mood = (stars - 3) / 2f;
+        var skin = Color.Lerp(Color.Hex("#C9A66B"), UITheme.RarityLegendary, (stars - 1) / 4f);
+        var ink = Color.Hex("#3A2410");
+        var pixels = Paint(size, size, (x, y) =>
+        {
+            var p = new Vector2(x - size / 2f, y - size / 2f);
+            var face = Coverage(p.Length() - 54f);
+            if (face <= 0f) return Color.Clear;
+            var rim = Coverage(MathF.Abs(p.Length() - 52f) - 2.5f);
+            var eyes = MathF.Max(Coverage(Vector2.Distance(p, new Vector2(-18f, -14f)) - 7f), Coverage(Vector2.Distance(p, new Vector2(18f, -14f)) - 7f));
+            // The mouth: a parabola bending up or down with the mood, drawn as a thick stroke.
+            var curve = 18f + mood * (1f - p.X * p.X / 900f) * 12f;
+            var mouth = MathF.Abs(p.X) < 28f ? Coverage(MathF.Abs(p.Y - curve) - 3.5f) : 0f;
+            var c = Color.Lerp(skin, ink, MathF.Max(MathF.Max(rim, eyes), mouth));
+            return c.WithAlpha(face);
+        });
+        return Save(name, size, size, pixels, Vector4.Zero);
     }
 
     /// <summary>The star sprites of a star node: empty, yellow and red.</summary>

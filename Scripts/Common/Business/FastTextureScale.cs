@@ -66,6 +66,18 @@ public static class FastTextureScale
         return result;
     }
 
+    /// <summary>A new picture of the texture scaled on the machine's cores; with <paramref name="apply"/> it is marked for upload.</summary>
+    public static Engine.Texture ThreadedScale(Engine.Texture texture, int newWidth, int newHeight, bool useBilinear, bool apply)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var pixels = ThreadedScale(texture.GetRawPixels().ToArray(), texture.Width, texture.Height, newWidth, newHeight, useBilinear, Environment.ProcessorCount);
+        var result = Engine.Texture.FromRawPixels(newWidth, newHeight, pixels, texture.Name);
+        if (apply) result.Apply();
+        return result;
+    }
+
+    public static Engine.Texture Bilinear(Engine.Texture texture, int newWidth, int newHeight, bool apply) => ThreadedScale(texture, newWidth, newHeight, true, apply);
+
     public static void BilinearScale(ThreadData band)
     {
         var src = texColors;

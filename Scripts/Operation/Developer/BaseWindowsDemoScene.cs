@@ -17,11 +17,21 @@ namespace Game.Operation.Developer;
 /// A developer scene for the base windows: the world map standing on floor 202, or with BASE_DEMO=warehouse the
 /// warehouse with a few props, a fragment and an equipment piece. It plays on the stores of the data root it is given.
 /// </summary>
-[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse, statistics or getmore: those dialogs)")]
+[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse, statistics, getmore, language, rate, video: those dialogs; chapter: the chapter summary over the ground floor)")]
 public static class BaseWindowsDemoScene
 {
     public static void Build(Scene scene)
     {
+        var demo = Environment.GetEnvironmentVariable("BASE_DEMO");
+        if (demo == "chapter")
+        {
+            // The summary photographs the floor behind it, so the ground floor stands first.
+            Game.Common.Developer.FloorDemoScene.Build(scene);
+            RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1.5f, () =>
+                ChapterSummaryViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), 3));
+            return;
+        }
+
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([Language.En]);
         UIRootManager.Instance.Init();
@@ -38,6 +48,19 @@ public static class BaseWindowsDemoScene
                 EquipmentManager.Instance.AddEquipment(new EquipmentModel(new EquipmentInfo(0, 5, 1, -1, 7, "")));
                 WarehouseDialogController.Show(layer);
                 return;
+            }
+
+            switch (demo)
+            {
+                case "language":
+                    LanguageDialogController.Show(layer);
+                    return;
+                case "rate":
+                    RateViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Cover), 1);
+                    return;
+                case "video":
+                    WatchVideoDialogController.Show(layer);
+                    return;
             }
 
             if (Environment.GetEnvironmentVariable("BASE_DEMO") == "getmore")

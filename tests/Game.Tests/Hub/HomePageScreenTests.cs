@@ -223,6 +223,21 @@ public sealed class HomePageScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_language_and_video_buttons_open_their_dialogs_on_the_common_layer()
+    {
+        var view = Open().View!;
+        _world.Tap(view.languageBtn!.Owner.RectTransform!);
+        _world.Settle();
+        var languages = _world.Common.Owner.GetComponentInChildren<LanguageDialogController>();
+        Assert.NotNull(languages);
+        languages.DismissView();
+        _world.Settle();
+        _world.Tap(view.watchVideoBtn!.Owner.RectTransform!);
+        _world.Settle();
+        Assert.NotNull(_world.Common.Owner.GetComponentInChildren<WatchVideoDialogController>());
+    }
+
+    [Fact]
     public void The_log_upload_asks_first_and_is_refused_with_a_tip_when_not_signed_in()
     {
         var view = Open().View!;

@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.UI.View;
 using Game.Tests.Support;
@@ -37,5 +38,38 @@ public sealed class TimeDialogTests : IDisposable
         var view = dialog.View!;
         Assert.Equal([lit], Enumerable.Range(0, 5).Where(i => view.curTimeStageNodes[i].Owner.ActiveSelf));
         Assert.Equal(Enumerable.Range(0, 5).Where(i => i != lit), Enumerable.Range(0, 5).Where(i => view.disTimeStageNodes[i].Owner.ActiveSelf));
+    }
+
+    [Fact]
+    public void Crossing_into_the_next_stage_lights_its_node_and_its_bar_fills_from_empty_with_the_clock()
+    {
+        var clock = GameTimeManager.Instance;
+        clock.GameTimePerDay = 0;
+        var start = clock.GetTimeStage();
+        var boundary = Enumerable.Range(1, 1439).First(m =>
+        {
+            clock.GameTimePerDay = m;
+            return clock.GetTimeStage() != start;
+        });
+        clock.GameTimePerDay = boundary - 1;
+        var dialog = TimeDialogController.Show(_world.Common);
+        _world.Settle();
+        var view = dialog.View!;
+        var before = TimeDialogController.GetIndexByTimeStage(start);
+        Assert.True(view.curTimeStageNodes[before].Owner.ActiveSelf);
+
+        clock.GameTimePerDay = boundary + 10;
+        var next = TimeDialogController.GetIndexByTimeStage(clock.GetTimeStage());
+        var bar = view.curTimeStageNodes[next].timeProgressBar!;
+        _world.Run(60);
+
+        var (from, to) = clock.GetNextStageTime();
+        Assert.NotEqual(before, next);
+        Assert.Equal(next, dialog.TimeStageLevel);
+        Assert.True(view.curTimeStageNodes[next].Owner.ActiveSelf);
+        Assert.False(view.curTimeStageNodes[before].Owner.ActiveSelf);
+        Assert.True(view.disTimeStageNodes[before].Owner.ActiveSelf);
+        Assert.Equal((boundary + 10 - from) / (to - from), bar.Progress, 2);
+        Assert.Equal(TimeDialogController.ClockText(boundary + 10), view.timeNode!.title!.text);
     }
 }

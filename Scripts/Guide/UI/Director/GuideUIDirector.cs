@@ -163,6 +163,20 @@ public sealed class GuideUIDirector
 
     public bool IsChapterSummaryViewExist() => Exists(ChapterSummaryViewTag);
 
+    /// <summary>Opens the summary of a finished chapter unless one is already up.</summary>
+    public void ShowChapterSummaryView(int chapterIndex)
+    {
+        if (IsChapterSummaryViewExist()) return;
+        Game.Operation.UI.View.ChapterSummaryViewController.Show(_commonTransform, chapterIndex);
+    }
+
+    /// <summary>True when no summary is up or the open one has finished its sequence.</summary>
+    public bool CanDismissChapterSummaryView() =>
+        Find<Game.Operation.UI.View.ChapterSummaryViewController>(ChapterSummaryViewTag) is not { } summary || summary.CanDismissView;
+
+    /// <summary>Asks for the player's rating; the id goes with the dialog's reports.</summary>
+    public void ShowRateView(int ratingId) => Game.Operation.UI.View.RateViewController.Show(_coverTransform, ratingId);
+
     /// <summary>Only the main view is on the Common layer, and, when asked, nothing shows on the Cover layer.</summary>
     public bool IsOnOperationMainView(bool needFocusCoverView)
     {

@@ -42,9 +42,8 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
         EventBus.Instance.Register(this);
         var common = UIRootManager.Instance.GetLayer(UILayer.Common);
         if (view.playerAvatar?.heroBtn is { } avatar) avatar.onClick = () => PlayerAvatarDialogController.Show(common);
-        // The language and watch-video dialogs are not in the game yet; their entries stay hidden until they are.
-        view.languageBtn?.Owner.SetActive(false);
-        view.watchVideoBtn?.Owner.SetActive(false);
+        if (view.languageBtn is { } language) language.onClick = () => LanguageDialogController.Show(common);
+        if (view.watchVideoBtn is { } video) video.onClick = () => WatchVideoDialogController.Show(common);
         if (view.logUploadBtn is { } upload) upload.onClick = ConfirmUpload;
         if (view.mailBtn is { } mail) mail.onClick = () => Presenter?.OpenMail();
         if (view.discordBtn is { } discord) discord.onClick = () => Presenter?.OpenDiscord();

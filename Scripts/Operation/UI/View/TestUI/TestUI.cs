@@ -15,9 +15,15 @@ public sealed class TestUI : Behaviour
 
     public CommonButton? backButton;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         if (backButton != null) backButton.onClick = () => BackMainUI?.Invoke();
+    }
+
+    // A hidden panel answers nothing, even if its button is pressed by code.
+    protected override void OnDisable()
+    {
+        if (backButton != null) backButton.onClick = null;
     }
 
     [Template(TemplatePath)]

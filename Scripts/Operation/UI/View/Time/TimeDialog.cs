@@ -59,11 +59,14 @@ public sealed class TimeDialogPresenter : UIBasePresenter<TimeDialogContract.IV>
     private void OnTime(double t)
     {
         View?.SetCurTime(TimeDialogController.ClockText(t));
-        View?.SetCurTimeStageProgress(Progress(t), false);
+        // A new stage lights its node first, so the bar that follows the clock is the new one, starting from empty.
         var stage = GameTimeManager.Instance.GetTimeStage();
-        if (stage == _shown) return;
-        _shown = stage;
-        StageStep(stage);
+        if (stage != _shown)
+        {
+            _shown = stage;
+            StageStep(stage);
+        }
+        View?.SetCurTimeStageProgress(Progress(t), false);
     }
 
     private void StageStep(TimeStage stage)
