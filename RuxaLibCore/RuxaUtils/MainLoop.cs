@@ -42,7 +42,7 @@ public static class MainLoop
         var milliseconds = (int)timeSpan.TotalMilliseconds;
         ArgumentOutOfRangeException.ThrowIfNegative(milliseconds, nameof(timeSpan));
         // The continuation runs on a worker even for a zero delay, so the action is never run inside this call.
-        Task.Delay(milliseconds).ContinueWith(_ => Post(action), CancellationToken.None,
+        Task.Delay(milliseconds).ContinueWith(_ => FromWorker(action), CancellationToken.None,
             TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
@@ -56,7 +56,8 @@ public static class MainLoop
         {
             if (RunningTimers.Contains(handle)) action();
         }
-        handle.Timer = new Timer(_ => Post(Step), null, dueTime, period);
+        // Timer ticks come on pool threads; queued, never inline, because a pool thread may carry the main thread's id.
+        handle.Timer = new Timer(_ => FromWorker(Step), null, dueTime, period);
         return handle;
     }
 
