@@ -79,6 +79,16 @@ public static class ProceduralImages
         EffectTemplates.Register();
     }
 
+    // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.
+    private static readonly HashSet<string> GenericPaths = new(StringComparer.Ordinal);
+    private static readonly object GenericLock = new();
+
+    /// <summary>True once a path has been drawn as the generic labelled picture (no painter of its own).</summary>
+    public static bool IsGenericPicture(string path)
+    {
+        lock (GenericLock) return GenericPaths.Contains(path);
+    }
+
     /// <summary>Registers a picture drawn in code for an image path.</summary>
     public static void Register(string path) => AssetRegistry.RegisterAsset(path, () => Draw(path));
 
@@ -111,6 +121,7 @@ public static class ProceduralImages
     public static Sprite Draw(string path)
     {
         if (HeroArt.TryDraw(path, out var hero)) return hero;
+        lock (GenericLock) GenericPaths.Add(path);
         var style = StyleOf(path);
         var (w, h) = SizeOf(style);
         var tint = TintOf(path);
