@@ -77,6 +77,7 @@ public static class ProceduralImages
         HeroScreenImages.Register();
         TalentAndTeamImages.Register();
         EffectTemplates.Register();
+        InterfaceArt.Register();
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.
@@ -120,8 +121,9 @@ public static class ProceduralImages
     /// <summary>Draws the picture of a path into the data root's cache and gives it as a sprite.</summary>
     public static Sprite Draw(string path)
     {
-        if (HeroArt.TryDraw(path, out var hero)) return hero;
+        // The hero pictures carry the file name too, so they count as stand-ins.
         lock (GenericLock) GenericPaths.Add(path);
+        if (HeroArt.TryDraw(path, out var hero)) return hero;
         var style = StyleOf(path);
         var (w, h) = SizeOf(style);
         var tint = TintOf(path);
@@ -322,7 +324,7 @@ public static class ProceduralImages
     }
 
     // The generated image accessors, each giving its constant path.
-    private static IEnumerable<string> ImagePaths()
+    internal static IEnumerable<string> ImagePaths()
     {
         foreach (var m in typeof(RImagesExtension).GetMethods(BindingFlags.Public | BindingFlags.Static))
         {
