@@ -84,7 +84,7 @@ public static class ProceduralImages
     private static readonly HashSet<string> GenericPaths = new(StringComparer.Ordinal);
     private static readonly object GenericLock = new();
 
-    /// <summary>True once a path has been drawn as the generic labelled picture (no painter of its own).</summary>
+    /// <summary>True once a path has been drawn as a labelled stand-in: the generic picture or a hero picture with its file name on it.</summary>
     public static bool IsGenericPicture(string path)
     {
         lock (GenericLock) return GenericPaths.Contains(path);
