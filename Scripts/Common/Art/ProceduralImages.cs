@@ -78,6 +78,17 @@ public static class ProceduralImages
         TalentAndTeamImages.Register();
         TownDefenceImages.Register();
         EffectTemplates.Register();
+        InterfaceArt.Register();
+    }
+
+    // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.
+    private static readonly HashSet<string> GenericPaths = new(StringComparer.Ordinal);
+    private static readonly object GenericLock = new();
+
+    /// <summary>True once a path has been drawn as a labelled stand-in: the generic picture or a hero picture with its file name on it.</summary>
+    public static bool IsGenericPicture(string path)
+    {
+        lock (GenericLock) return GenericPaths.Contains(path);
     }
 
     /// <summary>Registers a picture drawn in code for an image path.</summary>
@@ -111,6 +122,8 @@ public static class ProceduralImages
     /// <summary>Draws the picture of a path into the data root's cache and gives it as a sprite.</summary>
     public static Sprite Draw(string path)
     {
+        // The hero pictures carry the file name too, so they count as stand-ins.
+        lock (GenericLock) GenericPaths.Add(path);
         if (HeroArt.TryDraw(path, out var hero)) return hero;
         var style = StyleOf(path);
         var (w, h) = SizeOf(style);
@@ -312,7 +325,7 @@ public static class ProceduralImages
     }
 
     // The generated image accessors, each giving its constant path.
-    private static IEnumerable<string> ImagePaths()
+    internal static IEnumerable<string> ImagePaths()
     {
         foreach (var m in typeof(RImagesExtension).GetMethods(BindingFlags.Public | BindingFlags.Static))
         {

@@ -82,6 +82,7 @@ public sealed class MainEventTipItemView : TweenLayoutItem
         item.rootCanvasGroup = rt.Owner.AddComponent<CanvasGroup>();
         var bgRt = TemplateKit.Rect(rt, "Bg").Inset();
         item.bg = bgRt.Owner.AddComponent<BetterImage>();
+        item.bg.Image.Type = ImageType.Sliced;
         var iconRt = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(28f), new Vector2(6f, 0f));
         item.icon = iconRt.Owner.AddComponent<BetterImage>();
         item.icon.Image.RaycastTarget = false;

@@ -1,0 +1,98 @@
+using Engine;
+using Game.Common.Art;
+using Game.Common.Business;
+using Game.Operation.Business;
+using Game.Operation.UI.View;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.Operation.UI.Presenter;
+using Game.Tests.BaseScreen;
+
+namespace Game.Tests.Art;
+
+/// <summary>What a fresh install shows first is painted: no picture on it is the labelled stand-in or a missing file.</summary>
+public sealed class PaintedScreensTests : IDisposable
+{
+    private readonly BaseFloorRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    // Every visible image under the layers whose picture nobody painted, by path.
+    private static List<string> Unpainted(params Transform[] layers)
+    {
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var layer in layers)
+            foreach (var image in BaseFloorRig.All<Image>(layer))
+            {
+                if (!image.Enabled || !image.Owner.ActiveInHierarchy || image.Color.A <= 0f || image.Sprite is not { } sprite) continue;
+                if (sprite.IsPlaceholder) found.Add("missing " + sprite.Name);
+                else if (ProceduralImages.IsGenericPicture(sprite.Name)) found.Add(sprite.Name);
+            }
+        return [.. found];
+    }
+
+    private static void AssertPainted(List<string> unpainted) =>
+        Assert.True(unpainted.Count == 0, "Labelled stand-in pictures on screen:\n" + string.Join("\n", unpainted));
+
+    [Fact]
+    public void The_first_main_screen_shows_only_painted_pictures()
+    {
+        _rig.Enter(101);
+        _rig.Screens.Run(30);
+        AssertPainted(Unpainted(_rig.Screens.Common, _rig.Screens.Cover));
+    }
+
+    [Fact]
+    public void The_campfire_sheet_and_a_reward_window_show_only_painted_pictures()
+    {
+        _rig.Enter(101);
+        BuildingSheetController.Show(_rig.Screens.Common, 10101, Game.Operation.Model.BuildingSheetShowTarget.None);
+        UIDirectorHelper.ShowRewards([new PropModel(1, 30), new PropModel(2, 5)], true, null);
+        _rig.Screens.Run(30);
+        AssertPainted(Unpainted(_rig.Screens.Common, _rig.Screens.Cover));
+    }
+
+    private static List<string> UnpaintedPaths(IEnumerable<string> paths) =>
+        paths.Distinct().Where(p => ResourcesHelper.Load<Sprite>(p) is { } s && (s.IsPlaceholder || ProceduralImages.IsGenericPicture(s.Name))).Order().ToList();
+
+    [Fact]
+    public void Every_event_tip_has_a_painted_sign_and_background()
+    {
+        var tips = Enum.GetValues<MainViewTipType>().Select(t => new MainEventTip(t, 10101)).ToList();
+        AssertPainted(UnpaintedPaths(tips.Select(t => t.IconPath).Concat(tips.Select(t => t.BgPath))));
+    }
+
+    [Fact]
+    public void The_clock_shows_a_painted_sign_at_every_stage_of_the_day() =>
+        AssertPainted(UnpaintedPaths([Game.Operation.UI.Presenter.TopViewPresenter.EatIcon, Game.Operation.UI.Presenter.TopViewPresenter.WorkIcon,
+            Game.Operation.UI.Presenter.TopViewPresenter.SleepIcon]));
+
+    [Fact]
+    public void Every_shipped_prop_has_a_painted_icon_whose_letters_no_other_prop_of_its_type_shares()
+    {
+        var rows = DicDataManager.Instance.AllPropData;
+        Assert.NotEmpty(rows);
+        AssertPainted(UnpaintedPaths(rows.Select(r => ResourcesHelper.GetPropIconPath(r.Id)).Concat(rows.Select(r => ResourcesHelper.GetPropBigIconPath(r.Id)))));
+        var letters = InterfaceArt.Monograms(rows.Select(r => (r.Id, (PropType)r.Type, r.Name ?? "")));
+        var clashes = rows.GroupBy(r => ((PropType)r.Type, letters[r.Id])).Where(g => g.Count() > 1).Select(g => g.Key + ": " + string.Join(", ", g.Select(r => r.Name)));
+        Assert.Empty(clashes);
+    }
+
+    [Theory]
+    [InlineData("Copper Ore", "CO")]
+    [InlineData("Small Supply Box", "SB")]
+    [InlineData("Logs", "Lo")]
+    [InlineData("30 Minutes of Coins", "3C")]
+    [InlineData("Speed-Up Ticket", "ST")]
+    [InlineData("X", "X")]
+    [InlineData("", "?")]
+    public void A_name_is_first_told_by_its_outer_initials_or_its_first_two_letters(string name, string expected) =>
+        Assert.Equal(expected, InterfaceArt.MonogramChoices(name).First());
+
+    [Fact]
+    public void A_prop_whose_best_letters_are_taken_in_its_type_gets_the_next_ones_while_other_types_may_share()
+    {
+        var letters = InterfaceArt.Monograms([(1, PropType.ProductionMaterials, "Coal"), (2, PropType.ProductionMaterials, "Copper"), (3, PropType.Currency, "Coins"), (4, PropType.ProductionMaterials, "Cop")]);
+        Assert.Equal(["Co", "Cp", "Co", "C"], [letters[1], letters[2], letters[3], letters[4]]);
+    }
+}
