@@ -497,9 +497,18 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
     /// <summary>All player heroes: unlocked first, then by combat power, star and level, each from highest; ties keep table order.</summary>
     public List<HeroModel> GetAllSortedHeroModelsForShow()
     {
-        var sorted = new List<HeroModel>(_heroes);
-        StableSort(sorted, ShowOrder);
+        var sorted = new List<HeroModel>(_heroes.Count);
+        GetAllSortedHeroModelsForShow(sorted);
         return sorted;
+    }
+
+    /// <summary>The same order written into the caller's list, for screens that redraw often.</summary>
+    public void GetAllSortedHeroModelsForShow(List<HeroModel> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        into.AddRange(_heroes);
+        StableSort(into, ShowOrder);
     }
 
     public List<HeroModel> GetUnlockedAndSortedHeroesForShow()

@@ -1,11 +1,14 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Operation.Business;
+using Game.Operation.Model;
 using Game.Operation.UI.View;
 using Game.Tests.Support;
+using RuxaL10n;
 using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;
@@ -202,6 +205,51 @@ public sealed class HeroHallTests : IDisposable
         _world.Run(1);
         Assert.False(presenter.IsStale);
         Assert.True(CardOf(window, 2).levelUpState!.Owner.ActiveSelf);
+    }
+
+    // Cards skip what they already drew; each row changes one thing the card shows and checks the next redraw shows it.
+    [Theory]
+    [InlineData("level")]
+    [InlineData("star")]
+    [InlineData("work")]
+    [InlineData("filter")]
+    public void A_redraw_shows_what_changed_on_a_card_even_when_nothing_else_did(string change)
+    {
+        Unlock(2, 3, 6, 7, 8, 11);
+        var window = Open();
+        var presenter = (Game.Operation.UI.Presenter.HeroWindowPresenter)window.Presenter!;
+        var hero = Heroes.GetHeroById(2)!;
+        switch (change)
+        {
+            case "level":
+                // The first card's hero only climbs, so the order stays and the same card redraws it.
+                window.ShownHeroes[0].Level += 5;
+                break;
+            case "star":
+                hero.Star += 1;
+                break;
+            case "work":
+                hero.WorkBuildingId = 10101;
+                break;
+            case "filter":
+                // Cards move to other heroes: each must show its new hero, not the one it drew before.
+                foreach (var (h, i) in window.ShownHeroes.Select((h, i) => (h, i))) h.Level = 2 + i;
+                window.View!.scholarToggle!.IsOn = true;
+                break;
+        }
+
+        presenter.OnWarehouseChanged(new WarehousePropChangedEvent([new PropModel(PropId.ExplorationCoin, 1)], null));
+        _world.Run(1);
+        for (var i = 0; i < window.ShownHeroes.Count; i++)
+        {
+            var shown = window.ShownHeroes[i];
+            var card = window.Grid!.GetItemView(i)!;
+            Assert.Equal(L10nFormat.Format("LevelPointX", shown.Level.ToString(CultureInfo.InvariantCulture)), card.levelText!.text);
+            Assert.Equal(shown.Star, card.heroItem!.starListView!.Grade);
+            Assert.Equal(shown.WorkBuildingId != -1, card.workingState!.ActiveSelf);
+        }
+
+        Assert.Contains(window.ShownHeroes, h => change == "filter" ? h.Level != 2 : h.Id == 2);
     }
 
     [Fact]

@@ -24,9 +24,16 @@ public sealed partial class OperationUIDirector
     public HeroTakeOfficeWindowController ShowHeroTakeOfficeWindow(int buildingId)
     {
         var window = HeroTakeOfficeWindowController.Show(_commonTransform, buildingId);
-        window.SetOnClickHeroViewListener(hero => Game.Common.UI.View.UIDirectorHelper.ShowHeroDetailView(hero.Id, HeroDetailShowTarget.Hero, null));
+        window.SetOnClickHeroViewListener(OnTakeOfficeHeroTapped);
         window.SetOnClickGetMoreButtonListener(() => Game.Common.UI.View.UIDirectorHelper.TryShowHeroRecruit("HeroTakeOfficeWindow", null));
         return window;
+    }
+
+    // Before the heroes button is on the main screen the hero screens are not open to the player yet.
+    private static void OnTakeOfficeHeroTapped(Game.Common.Model.HeroModel hero)
+    {
+        if (OperationManager.Instance.CanShowRoleButton) Game.Common.UI.View.UIDirectorHelper.ShowHeroDetailView(hero.Id, HeroDetailShowTarget.Hero, null);
+        else Tip(RuxaL10n.L10nFormat.Format("GuideUnlockTips", RuxaL10n.L10n.GetStr("Role", true)));
     }
 
     private static void CloseTaskTips() => UIManager.Instance.GetViewControllerByTag<TaskTipWindowController>(TaskTipWindowController.Tag)?.CloseUI();

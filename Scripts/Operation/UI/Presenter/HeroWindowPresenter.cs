@@ -14,6 +14,7 @@ namespace Game.Operation.UI.Presenter;
 public sealed class HeroWindowPresenter : UIBasePresenter<HeroWindowContract.IV>, HeroWindowContract.IP
 {
     private bool _stale;
+    private readonly List<HeroModel> _sorted = [];
 
     public bool IsStale => _stale;
 
@@ -42,5 +43,10 @@ public sealed class HeroWindowPresenter : UIBasePresenter<HeroWindowContract.IV>
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnHeroChanged(HeroChangedEvent e) => _stale = true;
 
-    private void Send() => View?.ShowHeroes(HeroManager.Instance.GetAllSortedHeroModelsForShow());
+    private void Send()
+    {
+        if (View is not { } view) return;
+        HeroManager.Instance.GetAllSortedHeroModelsForShow(_sorted);
+        view.ShowHeroes(_sorted);
+    }
 }

@@ -396,26 +396,3 @@ public sealed class BuildingSheetPresenter : UIBasePresenter<BuildingSheetContra
         if (_buildingModel != null && e.HeroModel.WorkBuildingId == _buildingModel.Id) View?.UpdateAssignHero(_buildingModel.CanAppointHero, _buildingModel.AppointedHero);
     }
 }
-
-/// <summary>The pop-up that explains a hero's production skill, opened at a point of the screen.</summary>
-public sealed class SkillPopViewController : UIViewController<SkillPopView>
-{
-    public static SkillPopViewController Bind(SkillPopView itemView) => itemView.Owner.GetOrAddComponent<SkillPopViewController>();
-
-    public ProductionSkillModel? Skill { get; private set; }
-
-    public void OpenSkillPopView(HeroModel.IReadOnly hero, ProductionSkillModel productionSkillModel, Vector3 position)
-    {
-        Skill = productionSkillModel;
-        if (View is not { } view) return;
-        if (view.Title != null) view.Title.text = HeroModel.GetDisplayName(hero.NameKey);
-        if (view.Desc != null) view.Desc.text = BuildingTexts.LevelPoint(productionSkillModel.Level) + "  " + ProductionHeroItemViewController.SkillValueText(productionSkillModel);
-        view.Transform.Position = position;
-        view.Owner.SetActive(true);
-    }
-
-    protected override void Update()
-    {
-        if (Input.PointerDown || Input.AnyKeyDown) Owner.SetActive(false);
-    }
-}

@@ -80,10 +80,3 @@ public sealed class BuildingPropAdaptiveItemView : AdaptiveItemView
     public RectTransform? TipsTarget { get; set; }
 }
 
-/// <summary>A small bubble that explains a hero's production skill.</summary>
-public sealed class SkillPopView : UIView
-{
-    public BetterRichText? Title { get; set; }
-
-    public BetterRichText? Desc { get; set; }
-}

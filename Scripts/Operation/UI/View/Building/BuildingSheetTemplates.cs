@@ -56,13 +56,7 @@ public static class BuildingSheetTemplates
         view.BackwardButton = ArrowButton(parts.Panel, "BackwardButton", 0f, "‹");
         view.ForwardButton = ArrowButton(parts.Panel, "ForwardButton", 1f, "›");
 
-        var pop = TemplateKit.Rect(parts.Root, "SkillPopView").Pinned(new Vector2(0.5f, 0.5f), new Vector2(220f, 64f));
-        pop.Rounded(WidgetImages.PopUpBody, 10f);
-        var skill = pop.Owner.AddComponent<SkillPopView>();
-        skill.Title = BuildingKit.TextAt(pop, "Title", new Vector2(0.5f, 1f), new Vector2(200f, 24f), new Vector2(0f, -6f), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        skill.Desc = BuildingKit.TextAt(pop, "Desc", new Vector2(0.5f, 0f), new Vector2(200f, 24f), new Vector2(0f, 8f), UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter);
-        pop.Owner.SetActive(false);
-        view.SkillPopView = skill;
+        view.SkillPopView = SkillPopTemplates.Build(parts.Root);
 
         return parts.Root.Owner.Activated();
     }

@@ -30,6 +30,9 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
     private Action<PropModel>? _onCannotUpgrade;
     private HeroDetailPageListener _listener;
     private SceneObject? _page;
+    private SkillPopViewController? _skillPop;
+
+    public SkillPopViewController? SkillPop => _skillPop;
 
     public HeroDetailShowTarget ShowTarget => _showTarget;
 
@@ -186,9 +189,10 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
         if (view.closeBtn != null) view.closeBtn.onClick = () => DismissView();
         if (view.switchPageBtn != null) view.switchPageBtn.onClick = SwitchPage;
         if (view.storyBtn != null) view.storyBtn.onClick = () => { if (_hero != null) HeroStoryDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), _hero.Id); };
+        if (view.skillPopView != null) _skillPop = SkillPopViewController.Bind(view.skillPopView);
         _listener = new HeroDetailPageListener(
-            null,
-            null,
+            (skill, position) => { if (_hero != null) _skillPop?.OpenSkillPopView(_hero, skill, position); },
+            (skill, position) => { if (_hero != null) _skillPop?.OpenSkillPopView(_hero, skill, position); },
             index => ChangeHero(left: true, index),
             index => ChangeHero(left: false, index),
             id => HeroStarUpgradeDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id, null),
@@ -214,6 +218,8 @@ public sealed class HeroDetailAttributePageController
     private HeroDetailPageListener _listener;
     private HeroDetailShowTarget _target;
     private bool _canUpgrade = true;
+    private ProductionSkillModel? _productionSkill;
+    private readonly List<BattleSkillModel> _battleSkills = [];
 
     public bool CanUpgrade => _canUpgrade;
 
@@ -281,15 +287,48 @@ public sealed class HeroDetailAttributePageController
 
     public void SetProductionSkillModel(ProductionSkillModel? skill)
     {
-        if (View?.skillsText is not { } text) return;
-        text.text = skill is null ? "" : L10n.GetStr("Skill_" + skill.Name + "_Name", true) + "  " + L10nFormat.Format("LevelPointX", skill.Level.ToString(CultureInfo.InvariantCulture));
+        _productionSkill = skill;
+        if (View?.productionSkillItemView is not { } item) return;
+        item.Owner.SetActive(skill != null);
+        if (skill is null) return;
+        DrawSkillItem(item, skill.Name, skill.IconPath, skill.Level);
+        if (item.buttonNode != null) item.buttonNode.onClick = () => { if (_productionSkill != null) _listener.onClickProductionSKill?.Invoke(_productionSkill, item.Transform.Position); };
     }
 
     public void SetBattleSkillModels(List<BattleSkillModel> skills)
     {
-        if (View?.skillsText is not { } text) return;
-        foreach (var skill in skills)
-            text.text += "\n" + L10n.GetStr("Skill_" + skill.Name + "_Name", true) + "  " + L10nFormat.Format("LevelPointX", skill.GetLv().ToString(CultureInfo.InvariantCulture));
+        if (View is not { heroBattleSkillAdaptiveView: { } row } view) return;
+        _battleSkills.Clear();
+        _battleSkills.AddRange(skills);
+        while (view.battleSkillItems.Count < skills.Count)
+        {
+            var index = view.battleSkillItems.Count;
+            var item = HeroDetailTemplates.SkillItem(row, index);
+            if (item.buttonNode != null) item.buttonNode.onClick = () => OnClickBattleSkillItem(index, item);
+            view.battleSkillItems.Add(item);
+        }
+
+        for (var i = 0; i < view.battleSkillItems.Count; i++)
+        {
+            var item = view.battleSkillItems[i];
+            item.Owner.SetActive(i < skills.Count);
+            if (i < skills.Count) DrawSkillItem(item, skills[i].Name, skills[i].IconPath, skills[i].GetLv());
+        }
+    }
+
+    /// <summary>The skills drawn last, in the order of their tiles.</summary>
+    public IReadOnlyList<BattleSkillModel> BattleSkills => _battleSkills;
+
+    private void OnClickBattleSkillItem(int index, HeroSkillItemView item)
+    {
+        if (index < _battleSkills.Count) _listener.onClickBattleSKill?.Invoke(_battleSkills[index], item.Transform.Position);
+    }
+
+    private static void DrawSkillItem(HeroSkillItemView item, string name, string iconPath, int level)
+    {
+        if (item.icon != null) item.icon.Sprite = ResourcesHelper.Load<Sprite>(iconPath);
+        if (item.skillLevel != null) item.skillLevel.text = L10nFormat.Format("LevelPointX", level.ToString(CultureInfo.InvariantCulture));
+        if (item.skillName != null) item.skillName.text = L10n.GetStr("Skill_" + name + "_Name", true);
     }
 
     private void OnUpgradeTap()

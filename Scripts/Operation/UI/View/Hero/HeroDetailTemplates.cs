@@ -73,6 +73,8 @@ public static class HeroDetailTemplates
         pages.Fill(UITheme.Panel);
         view.pageLayout = pages;
         view.safeBottom = TemplateKit.Rect(root, "SafeBottom").Inset();
+        // Last child: the pop-up covers both pages.
+        view.skillPopView = Game.Operation.UI.View.Building.SkillPopTemplates.Build(root);
         root.Owner.SetActive(true);
         return root.Owner;
     }
@@ -86,7 +88,12 @@ public static class HeroDetailTemplates
         Numbers(rt, page);
         page.heroLevelText = ScreenKit.RichText(TemplateKit.Rect(rt, "HeroLevel").TopRow(120, 30, 24, 24), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         page.upgradeCostText = ScreenKit.RichText(TemplateKit.Rect(rt, "UpgradeCost").TopRow(120, 30, 24, 24), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleRight, FontStyle.Bold);
-        page.skillsText = ScreenKit.RichText(TemplateKit.Rect(rt, "Skills").TopRow(162, 170, 24, 24), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.UpperLeft);
+        var skills = TemplateKit.Rect(rt, "Skills").TopRow(162, SkillItemHeight, 24, 24);
+        page.productionSkillItemView = SkillItem(skills, 0);
+        var battle = TemplateKit.Rect(skills, "HeroBattleSkillAdaptiveView").Inset(SkillItemWidth + SkillItemGap * 2);
+        var divider = TemplateKit.Rect(skills, "Divider").Pinned(new Vector2(0f, 0.5f), new Vector2(2f, SkillItemHeight - 24f), new Vector2(SkillItemWidth + SkillItemGap, 0f));
+        divider.Fill(UITheme.PanelShade).RaycastTarget = false;
+        page.heroBattleSkillAdaptiveView = battle;
 
         var buttons = TemplateKit.Rect(rt, "Buttons");
         buttons.AnchorMin = Vector2.Zero;
@@ -281,6 +288,32 @@ public static class HeroDetailTemplates
         light.Owner.SetActive(false);
         return light.Owner;
     }
+
+    public const float SkillItemWidth = 72f;
+    public const float SkillItemHeight = 104f;
+    public const float SkillItemGap = 10f;
+
+    /// <summary>A skill tile at a column of its row: icon with the level on it, the name below.</summary>
+    public static HeroSkillItemView SkillItem(RectTransform row, int column)
+    {
+        var rt = TemplateKit.Rect(row, "HeroSkillItemView" + column);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 1f);
+        rt.SizeDelta = new Vector2(SkillItemWidth, SkillItemHeight);
+        rt.AnchoredPosition = new Vector2(column * (SkillItemWidth + SkillItemGap), 0f);
+        var item = rt.Owner.AddComponent<HeroSkillItemView>();
+        var frame = TemplateKit.Rect(rt, "ButtonNode").Pinned(new Vector2(0.5f, 1f), new Vector2(64f));
+        frame.Rounded(UITheme.PanelShade, 12f).RaycastTarget = true;
+        item.buttonNode = frame.Owner.AddComponent<BetterButton>();
+        item.icon = Icon(TemplateKit.Rect(frame, "Icon").Inset(6, 6, 6, 6));
+        var level = TemplateKit.Rect(frame, "SkillLevel").Pinned(new Vector2(0.5f, 0f), new Vector2(52f, 18f), new Vector2(0f, -8f));
+        level.Rounded(LevelShade, 6f).RaycastTarget = false;
+        item.skillLevel = ScreenKit.RichText(TemplateKit.Rect(level, "Text").Inset(), "", UITheme.TextCaption, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        item.skillName = ScreenKit.RichText(TemplateKit.Rect(rt, "SkillName").TopRow(74, 30), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperCenter);
+        return item;
+    }
+
+    private static readonly Color LevelShade = Color.Black.WithAlpha(0.6f);
 
     private static Image Icon(RectTransform rt)
     {

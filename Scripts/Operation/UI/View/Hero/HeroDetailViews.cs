@@ -35,6 +35,7 @@ public sealed class HeroDetailWindow : AppWindow
     public SceneObject? switchPageLocked;
     public RedDotView? switchPageRedDot;
     public BetterRichText? resourcesText;
+    public Game.Operation.UI.View.Building.SkillPopView? skillPopView;
 }
 
 /// <summary>The numbers and stars both pages show above their controls.</summary>
@@ -61,7 +62,9 @@ public sealed class HeroDetailAttributePage : HeroDetailPageBase
     public RedDotView? starUpRedDotView;
     public SceneObject? maxBtn;
     public CommonButton? resetLevelBtn;
-    public BetterRichText? skillsText;
+    public HeroSkillItemView? productionSkillItemView;
+    public RectTransform? heroBattleSkillAdaptiveView;
+    public List<HeroSkillItemView> battleSkillItems = [];
     public SceneObject? lvUpgradeButtonLight;
     public SceneObject? starUpgradeButtonLight;
 }
@@ -104,4 +107,13 @@ public sealed class HeroDetailEquipmentItemView : UIView
     public string? PlayedParticle { get; set; }
 
     public UIEffectView? Particle { get; set; }
+}
+
+/// <summary>One skill of a hero: its icon, level and name; a tap explains it.</summary>
+public sealed class HeroSkillItemView : UIView
+{
+    public Image? icon;
+    public BetterButton? buttonNode;
+    public BetterRichText? skillLevel;
+    public BetterRichText? skillName;
 }

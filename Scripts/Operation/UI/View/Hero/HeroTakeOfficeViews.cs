@@ -98,13 +98,7 @@ public static class HeroTakeOfficeTemplates
         view.getMoreBtn = ScreenKit.Button(more, "GetMoreBtn", CommonButton.ColorType.Yellow, l10Key: "GetMoreHeroes");
         view.getMoreBtn.Owner.RectTransform!.Centered(new Vector2(220, UITheme.ButtonHeight));
 
-        var pop = TemplateKit.Rect(root, "SkillPopView").Pinned(new Vector2(0.5f, 0.5f), new Vector2(220f, 64f));
-        pop.Rounded(UITheme.PanelShade, 10f);
-        var skill = pop.Owner.AddComponent<SkillPopView>();
-        skill.Title = ScreenKit.RichText(TemplateKit.Rect(pop, "Title").TopRow(6, 24, 10, 10), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        skill.Desc = ScreenKit.RichText(TemplateKit.Rect(pop, "Desc").TopRow(32, 24, 10, 10), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter);
-        pop.Owner.SetActive(false);
-        view.skillPopView = skill;
+        view.skillPopView = SkillPopTemplates.Build(root);
         root.Owner.SetActive(true);
         return root.Owner;
     }

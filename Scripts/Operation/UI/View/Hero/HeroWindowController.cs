@@ -26,7 +26,8 @@ public sealed class HeroWindowController : AppWindowController<HeroWindow, HeroW
     public const float FilterContainerExpandedHeight = 80.0f;
 
     private HeroUnlockedBigDetailAdaptiveViewController? _grid;
-    private List<HeroModel> _heroModels = [];
+    private readonly List<HeroModel> _heroModels = [];
+    private readonly List<HeroModel> _filtered = [];
     private int _factionFilter;
     private int _fightTypeFilter;
     private bool _isFilterContainerExpanded;
@@ -93,7 +94,8 @@ public sealed class HeroWindowController : AppWindowController<HeroWindow, HeroW
 
     public void ShowHeroes(List<HeroModel> heroes)
     {
-        _heroModels = heroes ?? [];
+        _heroModels.Clear();
+        if (heroes != null) _heroModels.AddRange(heroes);
         Refill();
     }
 
@@ -148,7 +150,17 @@ public sealed class HeroWindowController : AppWindowController<HeroWindow, HeroW
         if (SyncFiltersFromToggles()) Refill();
     }
 
-    private void Refill() => _grid?.SetHeroes(_heroModels.FindAll(MatchesFilter));
+    // Runs on every warehouse change while the hall is open: one reused list, no delegate.
+    private void Refill()
+    {
+        _filtered.Clear();
+        foreach (var hero in _heroModels)
+        {
+            if (MatchesFilter(hero)) _filtered.Add(hero);
+        }
+
+        _grid?.SetHeroes(_filtered);
+    }
 
     private void SetFilterContainerHeight(float height)
     {
@@ -195,8 +207,9 @@ public sealed class HeroUnlockedBigDetailAdaptiveViewController
         return Math.Max(position / c, position % c) * EntranceStepSeconds + EntranceBaseSeconds;
     }
 
+    // One level's price against the coins held: the same answer as a one-level request, without building one.
     public static bool ShowsLevelUpBadge(HeroModel hero) =>
-        hero.IsUnlocked && HeroManager.Instance.CheckCanUpgradeHeroByUpgradeModel(new HeroUpgradeModel(hero, HeroUpgradeModel.HeroUpgradeType.X1));
+        hero.IsUnlocked && !hero.IsLevelMax && Game.App.Business.WarehouseManager.Instance.HasEnoughProp(hero.UpgradeCost);
 
     public void SetHeroes(List<HeroModel> heroes)
     {
@@ -223,24 +236,35 @@ public sealed class HeroUnlockedBigDetailAdaptiveViewController
     {
         var hero = DataList[position];
         Place(itemView, position);
+        var badge = ShowsLevelUpBadge(hero);
+        itemView.levelUpState?.Owner.SetActive(badge);
+        AnimateBadge(itemView, badge);
+        var working = L10n.GetStr("Working", true);
+        if (ReferenceEquals(itemView.DrawnHero, hero) && itemView.DrawnLevel == hero.Level && itemView.DrawnStar == hero.Star
+            && itemView.DrawnUnlocked == hero.IsUnlocked && itemView.DrawnWorkBuildingId == hero.WorkBuildingId && string.Equals(itemView.DrawnWorkingText, working, StringComparison.Ordinal))
+            return;
+
         if (itemView.heroItem is { } entry)
         {
             AssignmentHeroItemViewController.Bind(entry, hero);
             entry.heroCardView?.SetSelected(!hero.IsUnlocked);
         }
 
-        var badge = ShowsLevelUpBadge(hero);
-        itemView.levelUpState?.Owner.SetActive(badge);
         if (itemView.levelText != null)
         {
             itemView.levelText.text = L10nFormat.Format("LevelPointX", hero.Level.ToString(CultureInfo.InvariantCulture));
             itemView.levelText.Owner.SetActive(hero.IsUnlocked);
         }
 
-        if (itemView.workingText != null) itemView.workingText.text = L10n.GetStr("Working", true);
+        if (itemView.workingText != null) itemView.workingText.text = working;
         itemView.workingState?.SetActive(hero.WorkBuildingId != -1);
         itemView.redDot?.SetTopics(hero.IsUnlocked ? Topics(hero) : []);
-        AnimateBadge(itemView, badge);
+        itemView.DrawnHero = hero;
+        itemView.DrawnLevel = hero.Level;
+        itemView.DrawnStar = hero.Star;
+        itemView.DrawnUnlocked = hero.IsUnlocked;
+        itemView.DrawnWorkBuildingId = hero.WorkBuildingId;
+        itemView.DrawnWorkingText = working;
     }
 
     protected override void OnItemViewAnimation(HeroUnlockedBigDetailItemView itemView, int position)

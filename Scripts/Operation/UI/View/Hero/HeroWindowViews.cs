@@ -1,3 +1,4 @@
+using Game.Common.Model;
 using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
@@ -43,6 +44,19 @@ public sealed class HeroUnlockedBigDetailItemView : AdaptiveItemView
 
     /// <summary>The badge's bobbing while it is shown; it keeps running across redraws.</summary>
     public Sequence? BadgeAnimation { get; set; }
+
+    /// <summary>What the card drew last, so a redraw with nothing changed builds no text or image path again.</summary>
+    public HeroModel? DrawnHero { get; set; }
+
+    public int DrawnLevel { get; set; }
+
+    public int DrawnStar { get; set; }
+
+    public bool DrawnUnlocked { get; set; }
+
+    public int DrawnWorkBuildingId { get; set; }
+
+    public string? DrawnWorkingText { get; set; }
 
     protected override void OnDestroy()
     {
