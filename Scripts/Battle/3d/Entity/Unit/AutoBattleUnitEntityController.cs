@@ -43,8 +43,6 @@ public class AutoBattleUnitEntityController : BaseBattleUnitEntityController, IT
     /// <summary>The last walking distance handed to the presenter; -1 before any.</summary>
     public float LastWalkingDistance { get; private set; } = -1;
 
-    private static bool UnitIsHero(BaseBattleUnitModel? model) => model is { UnitType: UnitType.Hero };
-
     public override void Behaviour()
     {
         if (!AutoBattlingManager.Instance.IsBattling || !isReset) return;
@@ -174,26 +172,7 @@ public class AutoBattleUnitEntityController : BaseBattleUnitEntityController, IT
         Rooted();
     }
 
-    private void FaceTarget(float seconds)
-    {
-        if (mainTarget is not { IsAlive: true } target || ReferenceEquals(target, this)) return;
-        var p = target.Transform.Position;
-        Transform.TurnToFace(new Vector3(p.X, Transform.Position.Y, p.Z), seconds);
-    }
-
-    private void Rooted()
-    {
-        if (NavMeshAgent is not { } agent) return;
-        agent.Speed = 0;
-        agent.AvoidancePriority = LowestAvoidancePriority;
-        agent.Enabled = UnitIsHero(Bum);
-    }
-
-    public override void AttackAnimCallback()
-    {
-        var models = BasicAttackModels;
-        if (attackIndex < models.Count && models[attackIndex] is { } model) UnitAttack(model, BasicAttackPosConfig);
-    }
+    public override void AttackAnimCallback() => LandBasicAttack();
 
     public override void SkillAnim()
     {

@@ -459,6 +459,32 @@ public partial class BaseBattleUnitEntityController : AppTDEntityController<Batt
     {
     }
 
+    protected static bool UnitIsHero(BaseBattleUnitModel? model) => model is { UnitType: UnitType.Hero };
+
+    /// <summary>Turns to the living main target over the given time, keeping level.</summary>
+    protected void FaceTarget(float seconds)
+    {
+        if (mainTarget is not { IsAlive: true } target || ReferenceEquals(target, this)) return;
+        var p = target.Transform.Position;
+        Transform.TurnToFace(new Vector3(p.X, Transform.Position.Y, p.Z), seconds);
+    }
+
+    /// <summary>Stands still and gives way to everyone; only heroes keep their agent on while rooted.</summary>
+    protected void Rooted()
+    {
+        if (NavMeshAgent is not { } agent) return;
+        agent.Speed = 0;
+        agent.AvoidancePriority = LowestAvoidancePriority;
+        agent.Enabled = UnitIsHero(Bum);
+    }
+
+    /// <summary>The basic attack chosen for this swing lands.</summary>
+    protected void LandBasicAttack()
+    {
+        var models = BasicAttackModels;
+        if (attackIndex < models.Count && models[attackIndex] is { } model) UnitAttack(model, BasicAttackPosConfig);
+    }
+
     public virtual void SkillAnimCallback()
     {
     }

@@ -22,8 +22,6 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
     /// <summary>How much faster than its own pace the unit moves while it chases a target.</summary>
     public virtual float AcceptSpeedPer { get; protected set; }
 
-    protected static bool UnitIsHero(BaseBattleUnitModel? model) => model is { UnitType: UnitType.Hero };
-
     /// <summary>Puts a new unit in place from its creation record.</summary>
     protected static void Place(TownDefenceUnitEntityController unit, BattleUnitEntityModel entityModel, BaseBattleUnitModel model, string path)
     {
@@ -86,26 +84,7 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
         Rooted();
     }
 
-    protected void FaceTarget(float seconds)
-    {
-        if (mainTarget is not { IsAlive: true } target || ReferenceEquals(target, this)) return;
-        var p = target.Transform.Position;
-        Transform.TurnToFace(new Vector3(p.X, Transform.Position.Y, p.Z), seconds);
-    }
-
-    protected void Rooted()
-    {
-        if (NavMeshAgent is not { } agent) return;
-        agent.Speed = 0;
-        agent.AvoidancePriority = LowestAvoidancePriority;
-        agent.Enabled = UnitIsHero(Bum);
-    }
-
-    public override void AttackAnimCallback()
-    {
-        var models = BasicAttackModels;
-        if (attackIndex < models.Count && models[attackIndex] is { } model) UnitAttack(model, BasicAttackPosConfig);
-    }
+    public override void AttackAnimCallback() => LandBasicAttack();
 
     public override void SkillAnim()
     {
