@@ -184,6 +184,20 @@ public sealed class PanelSwitchTests : IDisposable
         Assert.Null(Curtain());
     }
 
+    [Fact]
+    public void After_the_sky_is_passed_through_the_camera_looks_at_the_ground_floor()
+    {
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the pass-through to the ground floor");
+        _start.Frames(200);
+        // The sky lies 1200 above the ground floor; its camera must not keep the view up there.
+        var camera = Game.Common.Business.CameraManager.Instance.ScenarioCamera!.Transform.Position;
+        Assert.InRange(camera.Y, 10f, 100f);
+        Assert.InRange(camera.X, -30f, 30f);
+    }
+
     private void SwitchTo(int id, string change)
     {
         _start.Frames(30);

@@ -63,6 +63,10 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
     /// <summary>How far one floor stands from the next.</summary>
     public static readonly Vector3 DepthDistance = new(200f, 1200f, 0f);
 
+    // Where the camera rig starts: zoomed out, looking down at 45 degrees.
+    private static readonly Vector3 HomeViewOffset = new(0f, 60f, -60f);
+    private static readonly Vector3 HomeViewAngles = new(45f, 0f, 0f);
+
     private readonly List<IBuildEntityController> _buildingControllers = [];
     private Action<int>? _onClickBuilding;
     private Action<int, BuildingBubbleStates>? _onClickBubble;
@@ -284,6 +288,15 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
             if (down) fire.SetChangingLightTime(0.75f * t, !toLight || GameTimeManager.Instance.IsWeakLightTime());
             cameras.ShowVirtualCamera(true, false);
             cameras.SetYOffset(depth.Y);
+            // With no camera of its own to blend to, the floor takes the camera back to its home view: a scene above
+            // (the sky) may have left it where its own camera was.
+            if (cameras.SceneVirtualCamera is null && cameras.ScenarioCamera is { } camera)
+            {
+                // A camera the scene we left still holds would pull the view back to it.
+                if (VirtualCamera.Live is { } held) held.Enabled = false;
+                camera.Transform.Position = depth + HomeViewOffset;
+                camera.Transform.EulerAngles = HomeViewAngles;
+            }
             runner.AddCallbackAfter(0.5f * t, () =>
             {
                 if (!down) fire.SetChangingLightTime(0.5f * t, GameTimeManager.Instance.IsWeakLightTime());
