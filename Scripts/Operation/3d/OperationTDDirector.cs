@@ -51,6 +51,19 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
     private readonly Dictionary<TownDefenceUnitType, List<BaseBattleUnitEntityController>> _battleUnits = new();
     private readonly Dictionary<int, BaseBattleUnitEntityController> _battleKillStaffUnits = new();
     private bool _registered;
+    // The floors' directors listening now; a test that never destroyed one must not leave it answering the next test.
+    private static readonly HashSet<OperationTDDirector> Listening = [];
+
+    /// <summary>Stops directors a test left behind from answering the next test's events.</summary>
+    internal static void ForgetForTests()
+    {
+        foreach (var left in Listening)
+        {
+            EventBus.Instance.Unregister(left);
+            left._registered = false;
+        }
+        Listening.Clear();
+    }
 
     public OperationTDDirector(int fromScenarioId, int scenarioId, IDelegate? @delegate) : base(fromScenarioId, scenarioId)
     {
@@ -93,6 +106,7 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
         {
             EventBus.Instance.Register(this);
             _registered = true;
+            Listening.Add(this);
         }
     }
 
@@ -142,6 +156,7 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
             EventBus.Instance.Unregister(this);
             _registered = false;
         }
+        Listening.Remove(this);
         StaffManager.Instance.UnbindStaffEntityPlayBox(ScenarioId);
         DestroyBattleUnits();
         await base.OnDestroy();
