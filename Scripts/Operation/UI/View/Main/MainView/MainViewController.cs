@@ -404,9 +404,8 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     public void UpdateNoAdVipEntrance()
     {
         if (View?.noAdVipEntrance is not { } entrance) return;
-        var remain = ShopPreference.GetLastNoAdVipShowTime() == DateTime.MinValue
-            ? TimeSpan.Zero
-            : ShopPreference.GetLastNoAdVipShowTime().AddHours(24) - GameClock.UtcNow;
+        var shown = ShopPreference.GetLastNoAdVipShowTime();
+        var remain = shown == DateTime.MinValue ? TimeSpan.Zero : shown.AddHours(ShopManager.NoAdVipShowGapHours) - GameClock.UtcNow;
         var show = _bottomViewController?.HasButtonUnlock() == true && !ShopManager.Instance.IsNoAdsAvailable() && remain.TotalSeconds > 0;
         entrance.Owner.SetActive(show);
         if (!show || View.noAdVipRemainText is not { } text) return;
