@@ -5,6 +5,8 @@ public static class MainLoop
 {
     private static SynchronizationContext? _mainThreadSynContext;
     private static int _mainThreadId;
+    // Bumped by each Initialize: a delayed post or tick scheduled for an earlier main thread is dropped, not handed on.
+    private static int _generation;
 
     /// <summary>Live repeating timers; a tick runs its action only while its handle is in here.</summary>
     internal static readonly HashSet<MainLoopTimer> RunningTimers = new(ReferenceEqualityComparer.Instance);
@@ -14,6 +16,7 @@ public static class MainLoop
     {
         _mainThreadSynContext = SynchronizationContext.Current;
         _mainThreadId = Environment.CurrentManagedThreadId;
+        Interlocked.Increment(ref _generation);
     }
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
@@ -42,7 +45,8 @@ public static class MainLoop
         var milliseconds = (int)timeSpan.TotalMilliseconds;
         ArgumentOutOfRangeException.ThrowIfNegative(milliseconds, nameof(timeSpan));
         // The continuation runs on a worker even for a zero delay, so the action is never run inside this call.
-        Task.Delay(milliseconds).ContinueWith(_ => FromWorker(action), CancellationToken.None,
+        var generation = Volatile.Read(ref _generation);
+        Task.Delay(milliseconds).ContinueWith(_ => FromWorker(action, generation), CancellationToken.None,
             TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
@@ -57,13 +61,15 @@ public static class MainLoop
             if (RunningTimers.Contains(handle)) action();
         }
         // Timer ticks come on pool threads; queued, never inline, because a pool thread may carry the main thread's id.
-        handle.Timer = new Timer(_ => FromWorker(Step), null, dueTime, period);
+        var generation = Volatile.Read(ref _generation);
+        handle.Timer = new Timer(_ => FromWorker(Step, generation), null, dueTime, period);
         return handle;
     }
 
     // Runs on timers and continuations: a throw there would end the process, so a missing main thread is logged instead.
-    private static void FromWorker(Action action)
+    private static void FromWorker(Action action, int? generation = null)
     {
+        if (generation is { } scheduledFor && scheduledFor != Volatile.Read(ref _generation)) return;
         var context = _mainThreadSynContext;
         if (context == null)
         {

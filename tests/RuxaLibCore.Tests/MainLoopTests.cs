@@ -99,4 +99,20 @@ public sealed class MainLoopTests : IDisposable
         _host.Step();
         Assert.Equal(0, ticks);
     }
+
+    [Fact]
+    public void Work_scheduled_before_the_loop_is_set_up_again_is_dropped()
+    {
+        // A test that starts a new main loop must not get the last one's delayed posts and ticks.
+        var ran = 0;
+        MainLoop.PostDelayed(() => ran++, TimeSpan.FromMilliseconds(5));
+        using var timer = MainLoop.Repeat(() => ran++, TimeSpan.FromMilliseconds(5), TimeSpan.FromMilliseconds(5));
+        MainLoop.Initialize();
+        var control = false;
+        MainLoop.PostDelayed(() => control = true, TimeSpan.FromMilliseconds(20));
+        Assert.True(StepUntil(() => control));
+        Thread.Sleep(20);
+        _host.RunFrames(3);
+        Assert.Equal(0, ran);
+    }
 }

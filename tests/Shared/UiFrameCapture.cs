@@ -15,6 +15,8 @@ public static class UiFrameCapture
     /// </summary>
     public static Image Capture(int width, int height, string title, Color background, Action prepare, Action? whileOpen = null)
     {
+        // Holds a connection to the display so it does not reset between one test's window and the next.
+        Xunit.Assert.Null(DisplayCheck.WhyNoDisplay());
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, title);
         Xunit.Assert.True(RL.IsWindowReady());

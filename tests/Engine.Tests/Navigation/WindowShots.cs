@@ -11,6 +11,8 @@ internal sealed class WindowShots : IDisposable
     {
         // No hidden-window flag: raylib keeps config flags across windows, and a later window in
         // this process would open hidden too.
+        // Holds a connection to the display so it does not reset between one window and the next.
+        Assert.Null(DisplayCheck.WhyNoDisplay());
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, title);
         Assert.True(RL.IsWindowReady());

@@ -80,6 +80,8 @@ public class SceneDrawingTests : IDisposable
     {
         // No hidden-window flag: raylib keeps config flags across windows, and a later window in
         // this process would open hidden too.
+        // Holds a connection to the display so it does not reset between one window and the next.
+        Assert.Null(DisplayCheck.WhyNoDisplay());
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "scene drawing test");
         Assert.True(RL.IsWindowReady());
