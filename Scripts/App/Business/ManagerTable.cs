@@ -60,7 +60,7 @@ public static class ManagerTable
         new(39, "BubbleManager", 8, static () => BubbleManager.Instance),
         new(40, "OfflineTimeManager", 5, static () => OfflineTimeManager.Instance),
         new(41, "ExploreIdleRewardManager", 10, static () => ExploreIdleRewardManager.Instance),
-        new(42, "ActivityManager", 18, null),
+        new(42, "ActivityManager", 18, static () => ActivityManager.Instance),
         new(43, "TownDefenceManager", 13, static () => TownDefenceManager.Instance),
         new(44, "StaffManager", 10, static () => StaffManager.Instance),
         new(45, "ProductionManager", 10, static () => ProductionManager.Instance),

@@ -20,6 +20,7 @@ public sealed class ShellTableTests
     [InlineData(39, "BubbleManager", 8, true)]
     [InlineData(44, "StaffManager", 10, true)]
     [InlineData(41, "ExploreIdleRewardManager", 10, true)]
+    [InlineData(42, "ActivityManager", 18, true)]
     [InlineData(45, "ProductionManager", 10, true)]
     [InlineData(43, "TownDefenceManager", 13, true)]
     [InlineData(46, "CampfireManager", 10, true)]

@@ -40,7 +40,7 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager", "AutoBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
-            "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "TownDefenceManager",
+            "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",
             "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "RecommendedTeamManager", "NetworkServiceStateManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
             "FestivalActivityManager", "AbyssSkyManager", "AppNotificationManager", "HeroRecruitManager", "TalentManager", "RedDotManager",

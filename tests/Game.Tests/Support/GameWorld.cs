@@ -124,6 +124,7 @@ public sealed class GameWorld : IDisposable
         ShopManager.ResetForTests();
         FestivalActivityManager.ResetForTests();
         EventActivityManager.ResetForTests();
+        ActivityManager.ResetForTests();
         FestivalActivityPreference.ResetForTests();
         Game.Operation.Business.Store.SimulatedStore.ResetForTests();
         RemoteCommandManager.ResetForTests();
