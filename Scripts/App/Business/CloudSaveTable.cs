@@ -58,7 +58,7 @@ public static class CloudSaveTable
         new(35, "EquipmentManager", "EquipmentManager", 16, static () => EquipmentManager.Instance),
         new(36, "RemoteCommandManager", "RemoteCommandManager", 7, static () => RemoteCommandManager.Instance),
         new(37, "PiggyBankManager", "PiggyBankManager", 18, null),
-        new(38, "EventActivityManager", "EventActivityManager", 18, null),
+        new(38, "EventActivityManager", "EventActivityManager", 18, static () => EventActivityManager.Instance),
         new(39, "AbyssSkyManager", "AbyssSkyManager", 24, static () => AbyssSkyManager.Instance),
         new(40, "FestivalActivityManager", "FestivalActivityManager", 18, static () => FestivalActivityManager.Instance),
         new(41, "ThreeDayPackManager", "ThreeDayPackManager", 18, null),

@@ -77,7 +77,7 @@ public static class ManagerTable
         new(56, "RecommendedTeamManager", 16, static () => RecommendedTeamManager.Instance),
         new(57, "StoryManager", 17, null),
         new(58, "NetworkServiceStateManager", 7, static () => NetworkServiceStateManager.Instance),
-        new(59, "EventActivityManager", 18, null),
+        new(59, "EventActivityManager", 18, static () => EventActivityManager.Instance),
         new(60, "RankingManager", 17, null),
         new(61, "ExplorationFundManager", 18, null),
         new(62, "EquipmentManager", 16, static () => EquipmentManager.Instance),
