@@ -41,7 +41,7 @@ public static class CloudSaveTable
         new(18, "StaffManager", "StaffManager", 10, static () => StaffManager.Instance),
         new(19, "CampfireManager", "CampfireManager", 10, static () => CampfireManager.Instance),
         new(20, "HeroBondsManager", "HeroBondsManager", 16, static () => HeroBondsManager.Instance),
-        new(21, "LaunchLoginManager", "LaunchLoginManager", 18, null),
+        new(21, "LaunchLoginManager", "LaunchLoginManager", 18, static () => LaunchLoginManager.Instance),
         new(22, "OperationManager", "OperationManager", 14, static () => OperationManager.Instance),
         new(23, "RedDotManager", "RedDotManager", 14, static () => RedDotManager.Instance),
         new(24, "TaskAssignmentManager", "TaskAssignmentManager", 17, static () => TaskAssignmentManager.Instance),

@@ -69,7 +69,7 @@ public static class ManagerTable
         new(48, "TaskManager", 17, static () => TaskManager.Instance),
         new(49, "GuideStepManager", 25, static () => GuideStepManager.Instance),
         new(50, "GameBattleBuffManager", 11, static () => GameBattleBuffManager.Instance),
-        new(51, "LaunchLoginManager", 18, null),
+        new(51, "LaunchLoginManager", 18, static () => LaunchLoginManager.Instance),
         new(52, "FloorsDownManager", 27, null),
         new(53, "MiniGameManager", 27, null),
         new(54, "PackManager", 18, null),

@@ -19,6 +19,8 @@ public sealed class TownActivityTests : IDisposable
 
     public TownActivityTests()
     {
+        // Bus handlers without a delivery mode run at once on the main thread.
+        RuxaUtils.MainLoop.Initialize();
         GameClock.Provider = _clock;
         OperationPreference.CanShowActivityGetResources = true;
         EventBus.Instance.Register(_spy);

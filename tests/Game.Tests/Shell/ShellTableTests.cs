@@ -40,6 +40,7 @@ public sealed class ShellTableTests
     [InlineData(73, "RedDotManager", 14, true)]
     [InlineData(34, "ShopManager", 18, true)]
     [InlineData(67, "FestivalActivityManager", 18, true)]
+    [InlineData(51, "LaunchLoginManager", 18, true)]
     [InlineData(59, "EventActivityManager", 18, true)]
     [InlineData(68, "AbyssSkyManager", 24, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
@@ -83,6 +84,7 @@ public sealed class ShellTableTests
     [InlineData(45, "TalentManager", "TalentManager", true)]
     [InlineData(2, "ShopManager", "ShopManager", true)]
     [InlineData(40, "FestivalActivityManager", "FestivalActivityManager", true)]
+    [InlineData(21, "LaunchLoginManager", "LaunchLoginManager", true)]
     [InlineData(38, "EventActivityManager", "EventActivityManager", true)]
     [InlineData(39, "AbyssSkyManager", "AbyssSkyManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)

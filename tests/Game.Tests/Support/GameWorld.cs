@@ -125,6 +125,7 @@ public sealed class GameWorld : IDisposable
         FestivalActivityManager.ResetForTests();
         EventActivityManager.ResetForTests();
         ActivityManager.ResetForTests();
+        LaunchLoginManager.ResetForTests();
         FestivalActivityPreference.ResetForTests();
         Game.Operation.Business.Store.SimulatedStore.ResetForTests();
         RemoteCommandManager.ResetForTests();
