@@ -13,9 +13,18 @@ public sealed class EventActivityRunTests : IDisposable
     private readonly GameWorld _game = new();
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
-    public EventActivityRunTests() => GameClock.Provider = _clock;
+    public EventActivityRunTests()
+    {
+        // The schedule comes from the built-in text, whatever an earlier test left in the remote values.
+        RuxaRemoteConfig.RemoteConfig.ResetForTests();
+        GameClock.Provider = _clock;
+    }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        RuxaRemoteConfig.RemoteConfig.ResetForTests();
+        _game.Dispose();
+    }
 
     private static EventActivityManager Events => EventActivityManager.Instance;
 

@@ -205,8 +205,11 @@ public sealed partial class OperationUIDirector
             case CampBtnType.Weaponry:
                 RuxaUtils.OS.Toast("Uncompleted UI");
                 break;
+            case CampBtnType.DailyBonus:
+                ShowMonthlySignInWindow(true);
+                break;
             default:
-                // The daily bonus, hero bonds and talent screens are not in the game yet.
+                // The hero bonds and talent screens are not in the game yet.
                 break;
         }
     }
@@ -253,10 +256,6 @@ public sealed partial class OperationUIDirector
     }
 
     public void ShowAdventureBeginDialog()
-    {
-    }
-
-    public void ShowLaunchLoginWindow()
     {
     }
 }
