@@ -237,6 +237,15 @@ public sealed class LaunchLoginDayListController : SimpleAdaptiveViewController<
 
     public Action<int>? OnObtain { get; set; }
 
+    // The avatar table's offsets are measured on the portrait's own 250-wide frame; the card is a third of it, so
+    // they are scaled down and turned outward, showing the head and shoulders instead of shrinking to nothing.
+    public static LayoutRect PortraitOffsets(int heroId)
+    {
+        if (!HeroConstants.PortraitCutting.LaunchLoginAvatarRects.TryGetValue(heroId, out var r)) return default;
+        const float scale = -0.12f;
+        return new LayoutRect(r.start * scale, r.end * scale, r.top * scale * 0.3f, r.bottom * scale);
+    }
+
     /// <summary>The delay of a card's first appearance by its place in the grid.</summary>
     public static float EntryDelay(int position, int columns) => 0.2f + 0.08f * Math.Max(position % columns, position / columns);
 
@@ -315,7 +324,7 @@ public sealed class LaunchLoginDayListController : SimpleAdaptiveViewController<
             if (card.Avatar is { } avatar)
             {
                 avatar.SetImage(string.Format(CultureInfo.InvariantCulture, HeroView.PortraitPath, hero.Id), false);
-                if (HeroConstants.PortraitCutting.LaunchLoginAvatarRects.TryGetValue(hero.Id, out var rect)) avatar.SetDesignRect(rect);
+                avatar.SetDesignRect(PortraitOffsets(hero.Id));
             }
 
             if (card.FactionIcon != null) card.FactionIcon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroFactionIconPath(hero.Faction));
@@ -437,7 +446,7 @@ public sealed class LaunchLoginRewardHeroListController : SimpleAdaptiveViewCont
         if (card.HeroIcon is { } icon)
         {
             icon.SetImage(string.Format(CultureInfo.InvariantCulture, HeroView.PortraitPath, hero.Id), false);
-            if (HeroConstants.PortraitCutting.LaunchLoginAvatarRects.TryGetValue(hero.Id, out var rect)) icon.SetDesignRect(rect);
+            icon.SetDesignRect(LaunchLoginDayListController.PortraitOffsets(hero.Id));
         }
 
         if (card.StateDesc != null)

@@ -139,7 +139,7 @@ public static class LaunchLoginTemplates
         lockBg.Rounded(UITheme.Mask, 12f);
         view.LockBg = lockBg.Owner;
         var lockIcon = TemplateKit.Rect(lockRt, "LockIcon").Centered(new Vector2(48));
-        lockIcon.Owner.AddComponent<Image>().Sprite = ScreenImages.TryGet("Image/Common/ic_lock");
+        lockIcon.Owner.AddComponent<Image>().Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
         view.LockIcon = lockIcon.Owner;
 
         root.Owner.SetActive(true);
@@ -161,8 +161,7 @@ public static class LaunchLoginTemplates
         card.Avatar = WidgetTemplates.Cropping(TemplateKit.Rect(rt, "Avatar").Inset(3, 3, 3, 27));
         var unknown = TemplateKit.Rect(rt, "UnknownHero").Pinned(new Vector2(0.5f, 0.5f), new Vector2(54, 64), new Vector2(0, 10));
         var figure = unknown.Owner.AddComponent<Image>();
-        figure.Sprite = ScreenImages.TryGet("Image/Common/ic_lock_big");
-        figure.Color = UITheme.TextMuted;
+        figure.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock_big");
         figure.PreserveAspect = true;
         figure.RaycastTarget = false;
         card.UnknownHero = unknown.Owner;
@@ -180,8 +179,9 @@ public static class LaunchLoginTemplates
         card.FactionIcon.RaycastTarget = false;
         var index = TemplateKit.Rect(rt, "Index").Pinned(new Vector2(0.5f, 0f), new Vector2(CardWidth, 22), new Vector2(0, 11));
         card.IndexText = ScreenKit.RichText(index, "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var selected = TemplateKit.Rect(rt, "Selected").Inset(-3, -3, -3, 21);
-        card.Selected = selected.Rounded(UITheme.Fire.WithAlpha(0.45f), 12f);
+        var selected = TemplateKit.Rect(rt, "Selected").Inset(-4, -4, -4, 20);
+        card.Selected = selected.Owner.AddComponent<Image>();
+        card.Selected.Sprite = DailyBonusImages.TryGet(DailyBonusImages.FramePath);
         card.Selected.RaycastTarget = false;
         var obtainable = TemplateKit.Rect(rt, "Obtainable").Pinned(new Vector2(0.5f, 1f), new Vector2(72, 20), new Vector2(0, -8));
         obtainable.Rounded(UITheme.Positive, 10f).RaycastTarget = false;
@@ -191,8 +191,7 @@ public static class LaunchLoginTemplates
         claimed.Rounded(UITheme.Mask, 10f).RaycastTarget = false;
         var tick = TemplateKit.Rect(claimed, "Tick").Centered(new Vector2(40, 40));
         var tickImage = tick.Owner.AddComponent<Image>();
-        tickImage.Sprite = ScreenImages.TryGet("Image/Battle/ic_tick");
-        tickImage.Color = UITheme.Positive;
+        tickImage.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Battle/ic_tick");
         tickImage.PreserveAspect = true;
         tickImage.RaycastTarget = false;
         card.Claimed = claimed.Owner;

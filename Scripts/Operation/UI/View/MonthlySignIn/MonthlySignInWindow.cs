@@ -74,9 +74,9 @@ public static class MonthlySignInTemplates
         view.SafeTop = top;
         var head = TemplateKit.Rect(top, "Head").TopRow(0, HeadHeight);
         head.Rounded(UITheme.Rock, 0f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(head, "Title").TopRow(18, 34, 24, 80), "", UITheme.TextScreenTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold)
+        ScreenKit.RichText(TemplateKit.Rect(head, "Title").TopRow(12, 30, 24, 80), "", UITheme.TextScreenTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold)
             .SetTextByKey("MonthSignView_Title");
-        var digits = TemplateKit.Rect(head, "Digits").Pinned(new Vector2(0f, 0f), new Vector2(120, 80), new Vector2(84, 52));
+        var digits = TemplateKit.Rect(head, "Digits").Pinned(new Vector2(0.5f, 0f), new Vector2(120, 80), new Vector2(0, 50));
         view.TensNumberImg = Digit(digits, "TensNumberImg", -26f);
         view.UnitsDigitNumberImg = Digit(digits, "UnitsDigitNumberImg", 26f);
         var close = ScreenKit.IconButton(head, "CloseBtn", new Vector2(1f, 1f), new Vector2(-20 - ScreenKit.CloseButtonSize / 2, -35f));
@@ -179,8 +179,7 @@ public static class MonthlySignInTemplates
 
         var border = TemplateKit.Rect(body, "BorderObj").Inset(-2, -2, -2, -2);
         var frame = border.Owner.AddComponent<Image>();
-        frame.Sprite = ScreenImages.TryGet("Image/DailyBonus/filling_red");
-        frame.Color = UITheme.Fire;
+        frame.Sprite = DailyBonusImages.TryGet(DailyBonusImages.FramePath);
         frame.RaycastTarget = false;
         view.BorderObj = border.Owner;
 
@@ -190,8 +189,7 @@ public static class MonthlySignInTemplates
 
         var got = TemplateKit.Rect(body, "Get").Pinned(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, 2));
         var tick = got.Owner.AddComponent<Image>();
-        tick.Sprite = ScreenImages.TryGet("Image/Battle/ic_tick");
-        tick.Color = UITheme.Positive;
+        tick.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Battle/ic_tick");
         tick.PreserveAspect = true;
         tick.RaycastTarget = false;
         view.GetGos.Add(got.Owner);
