@@ -350,16 +350,12 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         _tdDirector?.UpdateBuildingTipBubble(buildingId);
     }
 
-    // The treasure-rat offer, the resource activity and the field-battle entrance have no screens yet; their taps stay inert.
+    // The field-battle entrance has no screen yet; its tap stays inert.
     public void ReportToOnClickDropsEntity(int dropsId) => _uiDirector?.ShowTownDefenceRewardDialog(dropsId);
 
-    public void ReportToOnClickTreasureRat()
-    {
-    }
+    public void ReportToOnClickTreasureRat() => _uiDirector?.ShowAdResourcesDialog();
 
-    public void ReportToOnClickGetResource()
-    {
-    }
+    public void ReportToOnClickGetResource() => _uiDirector?.ShowGetResourceActivityDialog();
 
     public void ReportToClickFieldBattleEntrance(int entityId)
     {

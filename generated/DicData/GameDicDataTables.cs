@@ -405,7 +405,7 @@ public static class GameDicDataTables
         new("LaunchLoginData", 31,
             [
                 new("Id", 1, DataColumnType.Int),
-                new("Props", 2, DataColumnType.Text, DataColumnCheck.Prop),
+                new("Props", 2, DataColumnType.Text),
             ],
             static row => new LaunchLoginData().GetData(row),
             static (root, row) => root.LaunchLoginData.Add((LaunchLoginData)row)),

@@ -17,7 +17,7 @@ public sealed class LaunchLoginData
     /// <summary>Field 1. login day number</summary>
     public int Id;
 
-    /// <summary>Field 2. reward of the day, one prop text</summary>
+    /// <summary>Field 2. reward of the day: one prop text, or "RandomLegendary" / "RandomEpic" for a hero of that rarity fixed once the day is ready</summary>
     public string? Props;
 
     /// <summary>A new row whose columns equal this row's; texts and arrays are shared with this row, not copied.</summary>

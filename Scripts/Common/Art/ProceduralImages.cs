@@ -76,6 +76,7 @@ public static class ProceduralImages
         WidgetImages.Register();
         HeroScreenImages.Register();
         TalentAndTeamImages.Register();
+        DailyBonusImages.Register();
         TownDefenceImages.Register();
         EffectTemplates.Register();
         InterfaceArt.Register();

@@ -42,6 +42,9 @@ public sealed class ActivityModel
         set => _config.CloseCycle = value;
     }
 
+    /// <summary>The red dots the message board binds to the activity.</summary>
+    public IReadOnlyList<Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig> InterestedTopics => _config.InterestedTopics;
+
     /// <summary>Seconds left in the current state.</summary>
     public float TimeCycle { get; set; }
 
@@ -64,8 +67,8 @@ public sealed class ActivityModel
         {
             State.Close => _config.OpenCycle,
             State.Showing => _config.CloseCycle,
-            // The running phase lasts as long as the hub's ad boost; no boost is granted anywhere yet.
-            State.InProgress => 0f,
+            // The running phase lasts as long as the hub's ad boost.
+            State.InProgress => Game.Operation.Business.OperationManager.Instance.AdEfficiencyGainExpirationSeconds,
             _ => 1f,
         };
     }

@@ -151,6 +151,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.BuildingCanLevelUp => id => BuildingManager.Instance.CanLevelUpBuilding(id),
         RedDotTopic.BuildingCanAssignmentHero => id => BuildingManager.Instance.CanAssignHero(id),
         RedDotTopic.DailyAdEfficiency => _ => RedDotPreference.ShouldShowDailyAdEfficiency,
+        RedDotTopic.LaunchLoginRewardAvailable => LaunchLoginManager.Instance.CanClaimDailyReward,
         RedDotTopic.ExploreCoinQuickClaimAD => _ => ExploreIdleRewardManager.Instance.IsExploreCoinQuickClaimAD,
         RedDotTopic.HeroStoryRewardCanClaim => id => HeroManager.Instance.CanClaimHeroStoryReward(id),
         RedDotTopic.StaffStateWarning => id => StaffManager.Instance.GetStaffStateWarning(id),
@@ -190,8 +191,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         var scenario = ScenarioModelManager.Instance.GetScenarioModel(ScenarioIds.OperationDepth202);
         if (scenario is not { IsUnlocked: true } && !OperationManager.Instance.UnlockCampButton) return false;
         if (id == DefaultTopicSubId) return OperationManager.Instance.CanClaimDailyBonus;
-        // The days of the launch-login bonus belong to its manager, which is not in the game yet.
-        return NotBuiltSource(RedDotTopic.DailySignIn)(id);
+        return LaunchLoginManager.Instance.GetAllDailyBonusModels().Find(m => m.DayIndex == id) is { CanClaim: true, HasClaimed: false };
     }
 
     public bool MapRedDotState(int mapId) => mapId == DefaultTopicSubId ? _newMapIds.Count > 0 : _newMapIds.Contains(mapId);
@@ -245,6 +245,9 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnStaffSurvival(StaffSurvivalStateChangedEvent e) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnLaunchLoginClaimReward(LaunchLoginClaimRewardEvent e) => NotifyTopicChange(RedDotTopic.LaunchLoginRewardAvailable);
 
     // The cave-sweep entry has no badge; the event is taken and left alone.
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]

@@ -1,3 +1,5 @@
+using Game.Operation.Business;
+
 namespace Game.Operation.Model;
 
 /// <summary>The configuration of one town activity, built in code; its cycles may be changed while the app runs.</summary>
@@ -15,4 +17,7 @@ public sealed class ActivityConfig
 
     /// <summary>Seconds of the in-progress phase; 0 or less for an activity without one.</summary>
     public float ContinueCycle { get; set; }
+
+    /// <summary>The red dots the message board binds to the activity; none for most.</summary>
+    public List<BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig> InterestedTopics { get; set; } = [];
 }

@@ -16,6 +16,8 @@ public sealed class BaseFloorRig : IDisposable
     public BaseFloorRig(Action<Generated.DicData.GameDicData>? dataEdit = null)
     {
         Game = new GameWorld();
+        // Today's bonus is taken, so the sign-in stays out of the start-up queue unless a test wants it.
+        OperationPreference.CanClaimDailyBonus = false;
         if (dataEdit != null) GameDataEdit.LoadShippedWith(dataEdit);
         Screens = new ScreenWorld();
         Game.Start();

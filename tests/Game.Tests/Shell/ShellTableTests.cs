@@ -20,6 +20,7 @@ public sealed class ShellTableTests
     [InlineData(39, "BubbleManager", 8, true)]
     [InlineData(44, "StaffManager", 10, true)]
     [InlineData(41, "ExploreIdleRewardManager", 10, true)]
+    [InlineData(42, "ActivityManager", 18, true)]
     [InlineData(45, "ProductionManager", 10, true)]
     [InlineData(43, "TownDefenceManager", 13, true)]
     [InlineData(46, "CampfireManager", 10, true)]
@@ -39,6 +40,8 @@ public sealed class ShellTableTests
     [InlineData(73, "RedDotManager", 14, true)]
     [InlineData(34, "ShopManager", 18, true)]
     [InlineData(67, "FestivalActivityManager", 18, true)]
+    [InlineData(51, "LaunchLoginManager", 18, true)]
+    [InlineData(59, "EventActivityManager", 18, true)]
     [InlineData(68, "AbyssSkyManager", 24, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
@@ -81,6 +84,8 @@ public sealed class ShellTableTests
     [InlineData(45, "TalentManager", "TalentManager", true)]
     [InlineData(2, "ShopManager", "ShopManager", true)]
     [InlineData(40, "FestivalActivityManager", "FestivalActivityManager", true)]
+    [InlineData(21, "LaunchLoginManager", "LaunchLoginManager", true)]
+    [InlineData(38, "EventActivityManager", "EventActivityManager", true)]
     [InlineData(39, "AbyssSkyManager", "AbyssSkyManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {

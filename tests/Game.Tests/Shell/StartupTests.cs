@@ -40,9 +40,9 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager", "AutoBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
-            "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "TownDefenceManager",
+            "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",
-            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "RecommendedTeamManager", "NetworkServiceStateManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
+            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "LaunchLoginManager", "RecommendedTeamManager", "NetworkServiceStateManager", "EventActivityManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
             "FestivalActivityManager", "AbyssSkyManager", "AppNotificationManager", "HeroRecruitManager", "TalentManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }

@@ -124,6 +124,8 @@ public sealed class GameWorld : IDisposable
         ShopManager.ResetForTests();
         FestivalActivityManager.ResetForTests();
         EventActivityManager.ResetForTests();
+        ActivityManager.ResetForTests();
+        LaunchLoginManager.ResetForTests();
         FestivalActivityPreference.ResetForTests();
         Game.Operation.Business.Store.SimulatedStore.ResetForTests();
         RemoteCommandManager.ResetForTests();

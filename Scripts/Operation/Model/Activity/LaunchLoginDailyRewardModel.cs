@@ -52,8 +52,11 @@ public sealed class LaunchLoginDailyRewardModel : LaunchLoginDailyRewardModel.IR
 
     public DailyRewardType RewardType { get; }
 
-    /// <summary>The day's prop; absent for the random kinds, whose hero is drawn at the claim.</summary>
-    public PropModel? Reward { get; }
+    /// <summary>The day's prop; for the random kinds absent until the day's hero is fixed.</summary>
+    public PropModel? Reward { get; private set; }
+
+    /// <summary>The prop fixed for the day once it is ready (a random day's hero).</summary>
+    public void SetReward(PropModel? reward) => Reward = reward;
 
     public PropModel? ClaimedReward { get; private set; }
 

@@ -111,7 +111,12 @@ public sealed partial class OperationUIDirector
         var hub = OperationManager.Instance;
         if (!hub.CanShowGetMoreResources)
         {
-            // The ad offer of the get-resource activity is not in the game yet.
+            // Before the dialog is unlocked the delivery's ad offer stands in for it.
+            if (ActivityManager.Instance.ActivityModels.FirstOrDefault(m => m.ActivityType == ActivityType.GetResource) is { } delivery)
+            {
+                if (delivery.Rewards.Count == 0) delivery.Rewards = [ProductionManager.Instance.GetPopupAdResources()];
+                ShowPopUpAdsView(delivery);
+            }
             return null;
         }
         if (BuildingManager.Instance.GetBuildingByProductionId(targetProp.Id) is not { } producer) return null;
@@ -133,6 +138,13 @@ public sealed partial class OperationUIDirector
             hub.PopUpTargetBuildingShowTarget = page;
             _delegate.ReportToChangeScenario(building.ScenarioId);
         }, heroId => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.UpgradeHero, null));
+        // Closed without watching its ad: the delivery comes out at once.
+        dialog.AddCloseAction(rewarded =>
+        {
+            if (rewarded) return;
+            if (ActivityManager.Instance.ActivityModels.FirstOrDefault(m => m.ActivityType == ActivityType.GetResource) is { ActivityState: ActivityModel.State.Close } delivery)
+                ActivityManager.Instance.SetActivityStage(delivery.Id, ActivityModel.State.Showing);
+        });
         return dialog;
     }
 
@@ -193,8 +205,11 @@ public sealed partial class OperationUIDirector
             case CampBtnType.Weaponry:
                 RuxaUtils.OS.Toast("Uncompleted UI");
                 break;
+            case CampBtnType.DailyBonus:
+                ShowMonthlySignInWindow(true);
+                break;
             default:
-                // The daily bonus, hero bonds and talent screens are not in the game yet.
+                // The hero bonds and talent screens are not in the game yet.
                 break;
         }
     }
@@ -222,15 +237,25 @@ public sealed partial class OperationUIDirector
     {
     }
 
+    /// <summary>The message board's offer: the boost dialog for the efficiency activity, the resource gift for any other.</summary>
     public void ShowPopUpAdsView(ActivityModel activityModel)
     {
+        if (activityModel.ActivityType == ActivityType.ImproveEfficiency) PopupAdEfficiencyDialogController.Show(_commonTransform);
+        else PopupAdResourceDialogController.Show(_commonTransform, activityModel, null);
+    }
+
+    /// <summary>The treasure rat tapped in the town.</summary>
+    public PopupAdTreasureRatDialogController ShowAdResourcesDialog() => PopupAdTreasureRatDialogController.Show(_commonTransform);
+
+    /// <summary>The resource delivery tapped in the town; it offers this moment's production when it has nothing yet.</summary>
+    public PopupAdResourceDialogController? ShowGetResourceActivityDialog()
+    {
+        if (ActivityManager.Instance.ActivityModels.FirstOrDefault(m => m.ActivityType == ActivityType.GetResource) is not { } delivery) return null;
+        if (delivery.Rewards.Count == 0) delivery.Rewards = [ProductionManager.Instance.GetPopupAdResources()];
+        return PopupAdResourceDialogController.Show(_commonTransform, delivery, PopupAdResourceDialogController.ScenePlacement);
     }
 
     public void ShowAdventureBeginDialog()
-    {
-    }
-
-    public void ShowLaunchLoginWindow()
     {
     }
 }

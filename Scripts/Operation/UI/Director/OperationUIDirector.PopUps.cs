@@ -78,15 +78,11 @@ public sealed partial class OperationUIDirector
         return true;
     }
 
-    // The diamond subscription, no-ads offer, monthly sign-in, launch login, packs and three-day packs belong to the
-    // shop, which is not built yet: no such offer can exist, so those candidates have nothing to show.
+    // The diamond subscription, no-ads offer, packs and three-day packs belong to parts of the shop not built yet:
+    // no such offer can exist, so those candidates have nothing to show.
     private bool ShowGemGaloreSignInView(Action onComplete) => false;
 
     private bool ShowNoAdVipView(Action onComplete) => false;
-
-    private bool ShowMonthlySignInWindow(Action onComplete) => false;
-
-    private bool ShowLaunchLoginWindow(Action onComplete) => false;
 
     private bool ShowAdventureBeginDialog(Action onComplete) => false;
 

@@ -82,6 +82,10 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
     private void UpdateMessageBoard()
     {
         _messageBoardData.Clear();
+        _messageBoardData.AddRange(ActivityManager.Instance.GetMessageBoardData());
+        // A delivery that shows with nothing to offer gets this moment's production.
+        if (_messageBoardData.Find(m => m.ActivityType == ActivityType.GetResource) is { ActivityState: ActivityModel.State.Showing, Rewards.Count: 0 } delivery)
+            delivery.Rewards = [ProductionManager.Instance.GetPopupAdResources()];
         View?.SetMessageBoardData(new List<ActivityModel>(_messageBoardData));
     }
 

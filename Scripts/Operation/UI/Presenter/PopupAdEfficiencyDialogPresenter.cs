@@ -38,7 +38,8 @@ public sealed class PopupAdEfficiencyDialogPresenter : UIBasePresenter<PopupAdEf
         Hub.AdEfficiencyGainRecord++;
         Hub.AdEfficiencyGainExpirationSeconds = Hub.AdEfficiencyGainExpirationSeconds + OperationManager.AdEfficiencyAddMinutes * 60;
         _skill?.UpdateLvByTargetLv(Hub.AdEfficiencyGainLv);
-        _adBlocks = Blocks(Hub.AdEfficiencyGainExpirationSeconds);
+        ActivityManager.Instance.SetActivityStage(ActivityManager.ImproveEfficiency, Game.Common.Model.ActivityModel.State.InProgress);
+        _adBlocks = ActivityManager.Instance.GetModel(ActivityManager.ImproveEfficiency)?.AdTimes ?? Blocks(Hub.AdEfficiencyGainExpirationSeconds);
         View?.SetAdButtonActive(Hub.AdEfficiencyGainRecord < MaxAdsPerDay);
         UpdateView();
         RedDotManager.Instance.ClearDailyAdEfficiencyRedDot();

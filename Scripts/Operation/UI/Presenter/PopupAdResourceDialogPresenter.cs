@@ -1,11 +1,12 @@
 using Game.App.Business;
+using Game.Common.Model;
+using Game.Operation.Business;
 using Game.Operation.UI.Contract;
 using RuxaUI;
 
 namespace Game.Operation.UI.Presenter;
 
 /// <summary>Grants the offered resources after the ad and lets the dialog show them.</summary>
-/// <remarks>The town activity behind the offer goes to its running stage once the activities of the base exist.</remarks>
 public sealed class PopupAdResourceDialogPresenter : UIBasePresenter<PopupAdResourceDialogContract.IV>, PopupAdResourceDialogContract.IP
 {
     public void GrantReward()
@@ -13,6 +14,7 @@ public sealed class PopupAdResourceDialogPresenter : UIBasePresenter<PopupAdReso
         if (View is not { } view) return;
         var props = view.GetProps().Select(p => p.Copy()).ToList();
         WarehouseManager.Instance.AddWarehouseProps(props);
+        ActivityManager.Instance.SetActivityStage(ActivityManager.GetResource, ActivityModel.State.InProgress);
         view.ShowRewardGained();
     }
 }

@@ -377,7 +377,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     public void UpdateLaunchLoginState()
     {
-        View?.launchLoginBtn?.Owner.SetActive(false);
+        View?.launchLoginBtn?.Owner.SetActive(OperationManager.Instance.CanShowLaunchLogin && !LaunchLoginManager.Instance.LaunchLoginCompleted);
         UpdateLaunchLoginGuideFinger();
     }
 
