@@ -87,7 +87,7 @@ public static class GrowthBattleTemplates
             for (var k = 0; k < 4; k++)
             {
                 var angle = (i * 40 + k * 90) * MathF.PI / 180f;
-                var at = new Vector3(MathF.Cos(angle) * (18 + 8 * i), 0.01f, MathF.Sin(angle) * (22 + 6 * k));
+                var at = new Vector3(MathF.Cos(angle) * (18 + 8 * i), 0.03f, MathF.Sin(angle) * (22 + 6 * k));
                 PrimitiveRenderer.Create(PrimitiveShape.Box, grounds[(i + 1) % 3], at, new Vector3(14 + 3 * k, 0.02f, 10 + 4 * i), layout.Transform, "Patch");
             }
             layout.SetActive(false);
