@@ -37,9 +37,16 @@ public sealed class SquadBattleWorld : IDisposable
         _world = new GameWorld();
         GameDataEdit.LoadShippedWith(root =>
         {
-            foreach (var hero in root.HeroData.Where(h => Heroes.Contains(h.Id) || Spare.Contains(h.Id))) hero.RogueSkillId = [Skill];
-            var skill = root.FightSkillData.First(r => r.Id == Skill);
-            skill.SuperSkill = [SuperSkill];
+            // Rows are shared with the shipped set: edit copies so no other test sees the change.
+            for (var i = 0; i < root.HeroData.Count; i++)
+            {
+                if (!Heroes.Contains(root.HeroData[i].Id) && !Spare.Contains(root.HeroData[i].Id)) continue;
+                root.HeroData[i] = root.HeroData[i].Clone();
+                root.HeroData[i].RogueSkillId = [Skill];
+            }
+            var index = root.FightSkillData.FindIndex(r => r.Id == Skill);
+            root.FightSkillData[index] = root.FightSkillData[index].Clone();
+            root.FightSkillData[index].SuperSkill = [SuperSkill];
             root.BuffData.RemoveAll(b => b.Id >= 970000 && b.Id < 980000);
             root.BuffData.AddRange(
             [
