@@ -398,7 +398,7 @@ public static class GameDicDataTables
                 new("ProductionSkillId", 11, DataColumnType.IntArray, DataColumnCheck.Ref, "ProductionSkillData", [-1]),
                 new("FightSkillId", 12, DataColumnType.IntArray, DataColumnCheck.Ref, "FightSkillData", [0, -1]),
                 new("BasicAttackId", 13, DataColumnType.IntArray, DataColumnCheck.Ref, "FightSkillData"),
-                new("RogueSkillId", 14, DataColumnType.IntArray, DataColumnCheck.Ref, "RogueSkillData", [0, -1]),
+                new("RogueSkillId", 14, DataColumnType.IntArray, DataColumnCheck.Ref, "FightSkillData", [0, -1]),
             ],
             static row => new HeroData().GetData(row),
             static (root, row) => root.HeroData.Add((HeroData)row)),

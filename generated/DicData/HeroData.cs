@@ -53,7 +53,7 @@ public sealed class HeroData
     /// <summary>Field 13. basic attack skills (FightSkillData)</summary>
     public int[] BasicAttackId = [];
 
-    /// <summary>Field 14. roguelike skills (RogueSkillData)</summary>
+    /// <summary>Field 14. roguelike battle active skills (FightSkillData)</summary>
     public int[] RogueSkillId = [];
 
     /// <summary>A new row whose columns equal this row's; texts and arrays are shared with this row, not copied.</summary>

@@ -1,0 +1,300 @@
+using Game.Battle.Model;
+using Game.CaveSweepBattle.Model;
+using Game.Common.Business;
+using Game.GrowthBattle.Event;
+using Generated.DicData;
+using RuxaEventBus;
+using RuxaLog;
+using RuxaUtils;
+
+namespace Game.GrowthBattle.Business;
+
+public abstract partial class GrowthBattlingManager
+{
+    public const string NoRogueSkillDataError = "RogueSkillData 数据未配置!";
+    public const string NoRogueOptionError = "没有可用的Rogue选项";
+
+    /// <summary>One weighted option while an offer is drawn.</summary>
+    public sealed class RogueCollectRandomOption
+    {
+        public RogueCollectType Type;
+        public int DataId;
+        public int SkillOrBuffId;
+        public int HeroId;
+
+        /// <summary>The buff level for buffs, 3 for evolutions.</summary>
+        public int Rarity;
+
+        public int Weight;
+        public bool IsCommonSkillBuff;
+    }
+
+    /// <summary>
+    /// The options of one level-up offer, at most three: new heroes first while the squad has room, then buffs and
+    /// evolutions drawn by weight. No list when the table is empty.
+    /// </summary>
+    protected virtual List<RogueCollectModel>? GetRogueCollectModel()
+    {
+        var rows = DicDataManager.Instance.AllRogueSkillData;
+        if (rows.Count == 0)
+        {
+            Log.E(NoRogueSkillDataError, withStackTrace: false);
+            return null;
+        }
+
+        var result = new List<RogueCollectModel>();
+        var squad = GetCurrentSelectedHeroIds();
+        var candidates = NotNeedSelectedFaction.Contains(GetCurrentBattleType())
+            ? HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Select(h => h.Id).ToList()
+            : GetBattleChooseHeroIds().Where(id => GetHeroModel(id) != null).ToList();
+
+        var max = MaxSelectHeroCount();
+        if (squad.Count < max)
+        {
+            var open = candidates.Where(id => !squad.Exists(s => IsSameBattleHeroId(s, id))).ToList();
+            foreach (var heroId in RandomUtils.RandomPickList(open, Math.Min(open.Count, max - squad.Count)))
+            {
+                if (result.Count < RogueLikeChooseCount) result.Add(new RogueCollectModel(heroId, RogueCollectType.BattleHero));
+            }
+            if (result.Count == RogueLikeChooseCount) return result;
+        }
+
+        if (squad.Count == 0) return result;
+
+        var pool = new List<RogueCollectRandomOption>();
+        foreach (var row in rows) AddRowOptions(pool, row, squad, holdBackCommon: CantGetCommonSkillBuff() && !HasAnyHeroEvolution(), evolutions: true);
+        if (pool.Count == 0)
+        {
+            Log.E(NoRogueOptionError, withStackTrace: false);
+            return result;
+        }
+
+        foreach (var option in PickWeightedOptions(pool, RogueLikeChooseCount - result.Count))
+        {
+            var pick = ToPick(option);
+            if (pick != null) result.Add(pick);
+        }
+        return result;
+    }
+
+    /// <summary>The upgrades of a buff chest of <paramref name="count"/> buffs; no list when the table is empty.</summary>
+    public List<RogueCollectModel>? GetRandomCollectBuff(int count)
+    {
+        var rows = DicDataManager.Instance.AllRogueSkillData;
+        if (rows.Count == 0)
+        {
+            Log.E(NoRogueSkillDataError, withStackTrace: false);
+            return null;
+        }
+        var result = new List<RogueCollectModel>();
+        var squad = GetCurrentSelectedHeroIds();
+        if (squad.Count == 0) return result;
+
+        var pool = new List<RogueCollectRandomOption>();
+        foreach (var row in rows) AddRowOptions(pool, row, squad, holdBackCommon: false, evolutions: false);
+        if (pool.Count == 0)
+        {
+            Log.E(NoRogueOptionError, withStackTrace: false);
+            return result;
+        }
+        foreach (var option in PickWeightedOptions(pool, count))
+        {
+            if (option.Type == RogueCollectType.BattleSkillBuff && ToPick(option) is { } pick) result.Add(pick);
+        }
+        return result;
+    }
+
+    private void AddRowOptions(List<RogueCollectRandomOption> pool, RogueSkillData row, List<int> squad, bool holdBackCommon, bool evolutions)
+    {
+        var inSquad = (int hero) => squad.Exists(s => IsSameBattleHeroId(s, hero));
+        switch (row.Type)
+        {
+            case 1 when evolutions:
+            {
+                if (row.LinkedHeroId.Length == 0) return;
+                var hero = row.LinkedHeroId[0];
+                if (!inSquad(hero) || !CanHeroEvolutionSkill(hero)) return;
+                if (row.MaxPickups > 0 && GetSkillCollectCount(hero) >= row.MaxPickups) return;
+                foreach (var w in row.Probability)
+                {
+                    if (w <= 0) continue;
+                    pool.Add(new RogueCollectRandomOption
+                    {
+                        Type = RogueCollectType.BattleSkillEvolution, DataId = row.Id, SkillOrBuffId = row.SkillOrBuffId, Rarity = 3, Weight = w,
+                        IsCommonSkillBuff = false, HeroId = hero,
+                    });
+                }
+                return;
+            }
+            case 2:
+            {
+                if (row.LinkedHeroId.Length == 0) return;
+                var hero = row.LinkedHeroId[0];
+                if (!inSquad(hero)) return;
+                if (row.MaxPickups > 0 && GetCollectBuffCount(row.Id) >= row.MaxPickups) return;
+                if (HeroHasEvolution(hero)) return;
+                AddBuffLevels(pool, row, () => hero, common: false);
+                return;
+            }
+            case 3:
+            {
+                if (holdBackCommon) return;
+                var eligible = squad.Where(s => row.LinkedHeroId.Contains(GetActualHeroId(s))).ToList();
+                if (eligible.Count == 0) return;
+                if (row.MaxPickups > 0 && GetCollectBuffCount(row.Id) >= row.MaxPickups) return;
+                AddBuffLevels(pool, row, () => eligible[GameRandom.Source.Next(eligible.Count)], common: true);
+                return;
+            }
+        }
+    }
+
+    private static void AddBuffLevels(List<RogueCollectRandomOption> pool, RogueSkillData row, Func<int> hero, bool common)
+    {
+        for (var i = 0; i < row.Probability.Length; i++)
+        {
+            if (row.Probability[i] <= 0) continue;
+            pool.Add(new RogueCollectRandomOption
+            {
+                Type = RogueCollectType.BattleSkillBuff, DataId = row.Id, SkillOrBuffId = row.SkillOrBuffId, Rarity = i + 1,
+                Weight = row.Probability[i], IsCommonSkillBuff = common, HeroId = hero(),
+            });
+        }
+    }
+
+    private static RogueCollectModel? ToPick(RogueCollectRandomOption option) => option.Type switch
+    {
+        RogueCollectType.BattleHero => new RogueCollectModel(option.HeroId, RogueCollectType.BattleHero),
+        RogueCollectType.BattleSkillEvolution => new RogueCollectModel(option.HeroId, RogueCollectType.BattleSkillEvolution),
+        // A buff whose row is missing is dropped, so an offer may hold fewer options.
+        _ when DicDataManager.Instance.GetBuffDataById(option.SkillOrBuffId) is null => null,
+        _ => new RogueCollectModel(option.DataId, option.HeroId,
+            option.IsCommonSkillBuff ? RogueCollectSkillBuffType.CommonSkillBuff : RogueCollectSkillBuffType.ExclusiveSkillBuff,
+            new BaseBattleBuffModel(option.SkillOrBuffId, option.Rarity, 1)),
+    };
+
+    /// <summary>
+    /// Draws up to <paramref name="count"/> options by weight without putting them back. A hero or evolution drawn takes
+    /// its other weight entries out with it; other levels of a drawn buff stay in.
+    /// </summary>
+    protected static List<RogueCollectRandomOption> PickWeightedOptions(List<RogueCollectRandomOption> optionPool, int count)
+    {
+        var drawn = new List<RogueCollectRandomOption>();
+        for (var n = 0; n < count && optionPool.Count > 0; n++)
+        {
+            var total = 0;
+            foreach (var option in optionPool) total += Math.Max(option.Weight, 0);
+            if (total < 1) break;
+            var target = (float)GameRandom.Value() * total;
+            var sum = 0f;
+            RogueCollectRandomOption? chosen = null;
+            foreach (var option in optionPool)
+            {
+                sum += Math.Max(option.Weight, 0);
+                if (target < sum)
+                {
+                    chosen = option;
+                    break;
+                }
+            }
+            if (chosen == null) return drawn;
+            drawn.Add(chosen);
+            optionPool.Remove(chosen);
+            if (chosen.Type != RogueCollectType.BattleSkillBuff)
+                optionPool.RemoveAll(o => o.Type == chosen.Type && o.SkillOrBuffId == chosen.SkillOrBuffId && o.HeroId == chosen.HeroId);
+        }
+        return drawn;
+    }
+
+    private static int GetDataBaseWeight(RogueSkillData? data)
+    {
+        if (data == null || data.Probability.Length == 0) return 1;
+        return Math.Max(data.Probability.Sum(), 1);
+    }
+
+    public RogueCollectModel GetCollectModelByHeroId(int heroId) => new(heroId, RogueCollectType.BattleHero);
+
+    /// <summary>Records a taken pick; a hero's first pick makes it join.</summary>
+    public void AddCollect(RogueCollectModel? model, int levelUpCount)
+    {
+        if (model == null) return;
+        BattleCollectModels.Add(model);
+        TryAddEvolutionHeroId(model.HeroId);
+        EventBus.Instance.Post(new GrowthBattleAddCollectEvent(levelUpCount));
+    }
+
+    protected void TryAddEvolutionHeroId(int heroId)
+    {
+        var record = RogueHeroCollectModels.Find(r => IsSameBattleHeroId(r.HeroId, heroId));
+        if (record == null)
+        {
+            record = new RogueBattlingHeroCollectModel(heroId);
+            RogueHeroCollectModels.Add(record);
+        }
+        // The evolution is announced once, at the pick that first makes it possible.
+        if (!record.IsEvolution && !record.CanEvolution && CanHeroEvolutionSkill(heroId))
+        {
+            record.CanEvolution = true;
+            record.DisplayEvolution = true;
+        }
+    }
+
+    public List<RogueCollectModel> GetAllCollect() => BattleCollectModels;
+
+    public int GetHeroEvolutionNeedPickups(int heroId)
+    {
+        var actual = GetActualHeroId(heroId);
+        var row = DicDataManager.Instance.AllRogueSkillData.FirstOrDefault(r => r.Type == 1 && r.LinkedHeroId.Contains(actual));
+        return row?.SuperSkillNeedPickups ?? 0;
+    }
+
+    public int GetHeroSkillUpgradeLevel(int heroId)
+    {
+        if (HeroHasEvolution(heroId)) return 0;
+        return BattleCollectModels.Count(m => IsSameBattleHeroId(m.HeroId, heroId) && m.CollectType == RogueCollectType.BattleSkillBuff
+                                              && m.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff);
+    }
+
+    public bool CanHeroEvolutionSkill(int heroId)
+    {
+        var need = GetHeroEvolutionNeedPickups(heroId);
+        if (need < 1 || GetHeroSkillUpgradeLevel(heroId) < need) return false;
+        var hero = GetHeroModel(heroId);
+        if (hero == null || hero.RogueBattleActiveSkills.Count == 0) return false;
+        return hero.RogueBattleActiveSkills[0].HasSuperSkill();
+    }
+
+    public void HeroEvolutionSkill(int heroId)
+    {
+        var record = HeroRecord(heroId);
+        if (record != null) record.IsEvolution = true;
+    }
+
+    public bool HeroHasEvolution(int heroId) => HeroRecord(heroId)?.IsEvolution ?? false;
+
+    protected bool HasAnyHeroEvolution() => RogueHeroCollectModels.Exists(r => r.IsEvolution);
+
+    protected int GetSkillCollectCount(int heroId) =>
+        BattleCollectModels.Count(m => IsSameBattleHeroId(m.HeroId, heroId) && m.CollectType == RogueCollectType.BattleSkillEvolution);
+
+    protected int GetCollectBuffCount(int id) => BattleCollectModels.Count(m => m.CollectType == RogueCollectType.BattleSkillBuff && m.Id == id);
+
+    protected bool HasHeroCollect(int heroId) =>
+        BattleCollectModels.Exists(m => IsSameBattleHeroId(m.HeroId, heroId) && m.CollectType == RogueCollectType.BattleHero);
+
+    /// <summary>Each buff or evolution pick of the hero counts one, its hero picks one together.</summary>
+    public int GetHeroStrengthenCount(int heroId)
+    {
+        var count = 0;
+        var hasHero = false;
+        foreach (var m in BattleCollectModels)
+        {
+            if (!IsSameBattleHeroId(m.HeroId, heroId)) continue;
+            if (m.CollectType == RogueCollectType.BattleHero) hasHero = true;
+            else count++;
+        }
+        return count + (hasHero ? 1 : 0);
+    }
+
+    protected int GetSkillSpecialBuffCount(int linkedSkillId) =>
+        BattleCollectModels.Count(m => m.CollectType == RogueCollectType.BattleSkillBuff && m.HeroId == linkedSkillId);
+}

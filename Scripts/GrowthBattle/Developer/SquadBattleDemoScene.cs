@@ -1,0 +1,204 @@
+using System.Numerics;
+using Engine;
+using Game.App.Business;
+using Game.Battle.Business;
+using Game.Battle.Model;
+using Game.Battle.TD;
+using Game.Common.Business;
+using Game.Common.Developer;
+using Game.Common.Model;
+using Game.GrowthBattle.Business;
+using Game.GrowthBattle.Model;
+using Game.GrowthBattle.TD;
+using Game.Operation.Business;
+using RuxaL10n;
+using RuxaLog;
+using RuxaUtils;
+
+namespace Game.GrowthBattle.Developer;
+
+/// <summary>
+/// A developer scene of a running squad battle on the endless map: one hero steered with the arrow keys, WASD or a
+/// held mouse button (away from the screen's middle), experience balls, a buff chest and a recovery meal to pick up,
+/// and the chunks re-centring as the squad walks. Space drops a ring of balls, P pauses. It plays the star challenge's
+/// slot in the mode table until that mode is built.
+/// </summary>
+[DeveloperScene("squad", "a squad battle on the endless map with pick-ups")]
+public static class SquadBattleDemoScene
+{
+    public const int HeroId = 0;
+
+    // The battle view, and a view high enough to see all nine chunks (O switches between them).
+    private static readonly Vector3 NearOffset = new(0, 18, -14);
+    private static readonly Vector3 OverviewOffset = new(0, 330, -150);
+
+    public static void Build(Scene scene) => Build(overview: false);
+
+    internal static void Build(bool overview)
+    {
+        MainLoop.Initialize();
+        L10n.Initialize([Language.En]);
+        UIRootManager.Instance.Init();
+        DicDataManager.Instance.Init(() =>
+        {
+            BusinessManagerPasses.Run([GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, AvatarManager.Instance,
+                BuildingManager.Instance, CampfireManager.Instance]);
+            var battle = new DemoSquadBattle();
+            GrowthBattleModes.Register(BattleType.StarChallenge, () => battle, () => battle.BattleManager);
+            battle.IsBattling = true;
+
+            var sun = new SceneObject("Sun");
+            sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
+            sun.AddComponent<Light>();
+            var cameraObject = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
+            var camera = cameraObject.AddComponent<Camera>();
+            camera.FieldOfView = 50f;
+            camera.FarClip = 600f;
+            cameraObject.AddComponent<CameraBrain>();
+
+            var sceneController = (GrowthBattleInfiniteMapTDSceneController)GrowthBattleTestScene.Build(infinite: true);
+            sceneController.OpenCamera();
+            var map = sceneController.GetInfiniteMapBootstrapEntityController()!;
+            map.SetOnTriggerListener((distance, centre) =>
+                Log.I(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Map re-centred at {0}; enemies beyond {1} come back", centre, distance)));
+            var squad = sceneController.BattleSquadController()!;
+            var follow = squad.battleCamera!.GetComponent<GrowthBattleCameraFollow>()!;
+            follow.Offset = overview ? OverviewOffset : NearOffset;
+            squad.SetBattleType(BattleType.StarChallenge);
+
+            var hero = SpawnHero(sceneController.HeroRoot, squad.Transform.Position);
+            squad.SetMainHeroEntity(hero);
+            sceneController.HideAllHeroPosition();
+            battle.AddCollect(new CaveSweepBattle.Model.RogueCollectModel(HeroId, CaveSweepBattle.Model.RogueCollectType.BattleHero), 0);
+
+            var drive = new SceneObject("SquadDemoInput").AddComponent<DemoInput>();
+            drive.Battle = battle;
+            drive.Scene = sceneController;
+            drive.Hero = hero;
+            drive.Follow = follow;
+            drive.DropStartingPickUps();
+        });
+    }
+
+    private static GrowthBattleUnitEntityController SpawnHero(Transform? parent, Vector3 at)
+    {
+        var obj = BattleTemplates.BuildUnit("Scene/RavaZavirOvud/Demo", hero: true);
+        obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        obj.Transform.Position = at;
+        var unit = obj.AddComponent<GrowthBattleUnitEntityController>();
+        unit.Bum = new GrowthBattleHeroModel(1, HeroManager.Instance.GetHeroById(HeroId), new BattleLevelEnemyModel.AdjustmentValues(1, 1),
+            BattleUnitGroupType.Friend, false, 1);
+        unit.IsAtBirth = false;
+        obj.SetActive(true);
+        if (unit.NavMeshAgent is { } agent)
+        {
+            agent.Enabled = true;
+            agent.Speed = MathF.Max(4f, unit.Bum.MoveSpeed);
+        }
+        return unit;
+    }
+
+    /// <summary>Reads the keyboard and mouse each frame and plays the pick-ups' effects on the battle.</summary>
+    private sealed class DemoInput : Behaviour
+    {
+        public DemoSquadBattle Battle = null!;
+        public GrowthBattleTDSceneController Scene = null!;
+        public GrowthBattleUnitEntityController Hero = null!;
+        public GrowthBattleCameraFollow Follow = null!;
+
+        public void DropStartingPickUps()
+        {
+            var at = Scene.BattleSquadController()!.Transform.Position;
+            Ball(at + new Vector3(3, 0, 5));
+            Ball(at + new Vector3(-3.5f, 0, 7));
+            var chest = GrowthBattleBuffChestEntityController.Show(Scene.GetEntityRootTransform(), GrowthBattleTemplates.BuffChest, at + new Vector3(-4, 0, 1.5f));
+            chest.Init(BattleType.StarChallenge, Squad, 3, 3f);
+            chest.SetOnTriggerListener(count => Log.I("Buff chest of " + count));
+            var meal = GrowthBattleRecoveryMealEntityController.Show(Scene.GetEntityRootTransform(), GrowthBattleTemplates.RecoveryMeal, at + new Vector3(4, 0, -1));
+            meal.Init(BattleType.StarChallenge, Squad, 1, 3f);
+            meal.SetOnTriggerListener(level => Log.I("Recovery meal of level " + level));
+        }
+
+        private Transform Squad => Scene.BattleSquadController()!.Transform;
+
+        private void Ball(Vector3 at)
+        {
+            var ball = GrowthBattleExperienceBallEntityController.Show(Scene.GetEntityRootTransform(), GrowthBattleTemplates.ExperienceBall, at);
+            ball.Init(BattleType.StarChallenge, Squad, GrowthBattlingManager.NormalEnemyExperience, 3f);
+            ball.SetOnTriggerListener(experience =>
+            {
+                if (Battle.AddExperience(experience) > 0) Hero.ShowLevelUpgradeBuff();
+            });
+        }
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.P)) Battle.IsBattling = !Battle.IsBattling;
+            if (Input.GetKeyDown(Key.O)) Follow.Offset = Follow.Offset == NearOffset ? OverviewOffset : NearOffset;
+            if (Input.GetKeyDown(Key.Space))
+            {
+                var at = Squad.Position;
+                for (var i = 0; i < 8; i++)
+                {
+                    var angle = i * MathF.PI / 4;
+                    Ball(at + new Vector3(MathF.Cos(angle) * 9, 0, MathF.Sin(angle) * 9));
+                }
+            }
+            Scene.SquadControllerHandler(Stick());
+        }
+
+        private static Vector2 Stick()
+        {
+            var v = Vector2.Zero;
+            if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) v.X -= 1;
+            if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) v.X += 1;
+            if (Input.GetKey(Key.Up) || Input.GetKey(Key.W)) v.Y += 1;
+            if (Input.GetKey(Key.Down) || Input.GetKey(Key.S)) v.Y -= 1;
+            if (v == Vector2.Zero && Input.PointerHeld)
+            {
+                var centre = new Vector2(Application.ScreenWidth, Application.ScreenHeight) * 0.5f;
+                var d = Input.PointerPosition - centre;
+                // Screen y grows downwards; the stick's y is the world's forward.
+                v = new Vector2(d.X, -d.Y) / MathF.Max(1, MathF.Min(centre.X, centre.Y) * 0.5f);
+            }
+            return v.LengthSquared() > 1 ? Vector2.Normalize(v) : v;
+        }
+    }
+
+    /// <summary>A running battle without a mode's rules: nothing spawns, the squad and pick-ups are all there is.</summary>
+    private sealed class DemoSquadBattle : GrowthBattlingManager
+    {
+        public override BaseBattleManager BattleManager { get; } = new();
+
+        public override BattleType GetCurrentBattleType() => BattleType.StarChallenge;
+
+        public override BaseBattleUnitEntityController? CreateHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float playerHeroSearchRange,
+            Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface) => null;
+
+        public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
+            Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData) => null;
+
+        public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
+            BattleLevelEnemyModel.AdjustmentValues adjustment, IBattleTD battleTDInterface, float enemyHeroSearchRange, Vector3 birthPos, Quaternion birthRotate,
+            double enemyHpCoefficient) => null;
+
+        public override BaseBattleUnitEntityController? SummonEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
+            BattleLevelEnemyModel.AdjustmentValues adjust, int inheritanceEnemyIdInScene, IBattleTD battleTDInterface, float enemyMonsterSearchRange,
+            Vector3 birthPos, Quaternion birthRotate, double enemyHpCoefficient) => null;
+
+        protected override void OnStartBattle()
+        {
+        }
+
+        protected override void OnFinishBattle(bool isVictory, string failReason)
+        {
+        }
+    }
+}
+
+/// <summary>The squad battle developer scene seen from high above, so the nine chunks and their re-centring show.</summary>
+[DeveloperScene("squad-map", "the endless map's nine chunks around the squad, from above")]
+public static class SquadBattleMapDemoScene
+{
+    public static void Build(Scene scene) => SquadBattleDemoScene.Build(overview: true);
+}
