@@ -137,6 +137,7 @@ public static class FormationWindowTemplates
         var rt = TemplateKit.Rect(null, "FormationAvailableHeroItemView");
         rt.SizeDelta = ItemSize;
         rt.Owner.SetActive(false);
+        BattleUIKit.Sized(rt, ItemSize.X, ItemSize.Y);
         var item = rt.Owner.AddComponent<FormationAvailableHeroItemView>();
         var entry = TemplateKit.Rect(rt, "HeroItem").Inset();
         item.heroItem = HeroTemplates.AssignmentEntry(entry);
@@ -163,6 +164,7 @@ public static class FormationWindowTemplates
         var rt = TemplateKit.Rect(null, "FormationDeployedHeroItemView");
         rt.SizeDelta = ItemSize;
         rt.Owner.SetActive(false);
+        BattleUIKit.Sized(rt, ItemSize.X, ItemSize.Y);
         var item = rt.Owner.AddComponent<FormationDeployedHeroItemView>();
         var none = TemplateKit.Rect(rt, "NoneHeroBackground").Inset();
         none.Rounded(SlotColor, 10f).RaycastTarget = false;
