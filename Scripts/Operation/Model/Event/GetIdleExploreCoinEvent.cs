@@ -1,4 +1,4 @@
-namespace Game.Battle.Event;
+namespace Game.Operation.Model;
 
 /// <summary>The patrol pot was claimed.</summary>
 public readonly record struct GetIdleExploreCoinEvent;
