@@ -77,6 +77,7 @@ public static class ProceduralImages
         HeroScreenImages.Register();
         TalentAndTeamImages.Register();
         TownDefenceImages.Register();
+        CampaignEntranceImages.Register();
         EffectTemplates.Register();
         InterfaceArt.Register();
     }

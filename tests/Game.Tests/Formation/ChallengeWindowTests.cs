@@ -131,3 +131,19 @@ public sealed class ChallengeWindowTests : IDisposable
         Assert.All(window.Cards.DataList.Where(c => c.HasCountdown), c => Assert.True(c.RemainingTime >= TimeSpan.Zero));
     }
 }
+
+/// <summary>The challenge cards' art is painted, not the labelled stand-in.</summary>
+public sealed class ChallengeCardArtTests
+{
+    [Theory]
+    [InlineData("Image/CampaignEntrance/pic_adventure_battle")]
+    [InlineData("Image/CampaignEntrance/pic_gold_rush")]
+    [InlineData("Image/CampaignEntrance/pic_coming_soon")]
+    public void Each_card_has_its_own_picture(string path)
+    {
+        var sprite = Engine.AssetRegistry.Load<Engine.Sprite>(path);
+        Assert.NotNull(sprite);
+        Assert.False(Game.Common.Art.ProceduralImages.IsGenericPicture(path));
+        Assert.Contains("campaign", sprite!.TextureFile ?? "", StringComparison.Ordinal);
+    }
+}
