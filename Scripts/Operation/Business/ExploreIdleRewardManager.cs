@@ -170,6 +170,31 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         return true;
     }
 
+    /// <summary>After the rewarded ad, for every prop of one quick claim: one ad claim counted, all the props added.</summary>
+    public bool ADQuickClaimIdleReward(IReadOnlyList<PropModel> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        if (!CheckCanQuickClaimAD()) return false;
+        StampDay();
+        ADCount++;
+        foreach (var reward in rewards) WarehouseManager.Instance.AddWarehouseProp(reward);
+        foreach (var listener in _quickClaimListeners.ToArray()) listener();
+        return true;
+    }
+
+    /// <summary>For diamonds, every prop of one quick claim: false, and nothing spent or granted, when they are short.</summary>
+    public bool BuyQuickClaimIdleReward(PropModel consumeProp, IReadOnlyList<PropModel> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(consumeProp);
+        ArgumentNullException.ThrowIfNull(rewards);
+        if (!WarehouseManager.Instance.HasEnoughProp(consumeProp)) return false;
+        StampDay();
+        PurchaseCount++;
+        WarehouseManager.Instance.ConsumeWarehouseProp(consumeProp);
+        foreach (var reward in rewards) WarehouseManager.Instance.AddWarehouseProp(reward);
+        return true;
+    }
+
     /// <summary>For diamonds: false when they are short. The caller checks today's remaining purchases first.</summary>
     public bool BuyQuickClaimIdleReward(PropModel consumeProp, PropModel reward)
     {

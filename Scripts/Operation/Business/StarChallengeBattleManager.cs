@@ -16,6 +16,11 @@ public sealed class StarChallengeBattleManager
 
     public int Energy { get; private set; }
 
+    public const int UnlockExploreLevel = 30;
+
+    /// <summary>Opens with the thirtieth explore level.</summary>
+    public bool IsUnlock => Game.Battle.Business.AutoBattleManager.Instance.CurrentExploreBattleId >= UnlockExploreLevel;
+
     /// <summary>Adds energy, capped at <see cref="MaxEnergy"/> unless <paramref name="noLimit"/>.</summary>
     public void AddEnergy(int energy, bool noLimit)
     {

@@ -138,7 +138,7 @@ public static class MainViewTemplate
         return view;
     }
 
-    private static ScrollRectHeightToggle Column(RectTransform parent, string name, Vector2 side, Vector2 offset)
+    internal static ScrollRectHeightToggle Column(RectTransform parent, string name, Vector2 side, Vector2 offset)
     {
         var rt = TemplateKit.Rect(parent, name).Pinned(side, new Vector2(72f, ScrollRectHeightToggle.ExpandedHeight + 40f), offset);
         var toggle = rt.Owner.AddComponent<ScrollRectHeightToggle>();
@@ -171,7 +171,7 @@ public static class MainViewTemplate
         return toggle;
     }
 
-    private static BetterButton Node(RectTransform items, string name, string label, out BetterRichText? text)
+    internal static BetterButton Node(RectTransform items, string name, string label, out BetterRichText? text)
     {
         var rt = TemplateKit.Rect(items, name);
         rt.Rounded(UITheme.Panel, 10f);
@@ -182,7 +182,7 @@ public static class MainViewTemplate
         return button;
     }
 
-    private static SceneObject Finger(BetterButton node)
+    internal static SceneObject Finger(BetterButton node)
     {
         var rt = TemplateKit.Rect(node.Owner.RectTransform!, "GuideFinger").Pinned(new Vector2(1f, 0f), new Vector2(20f), new Vector2(-2f, 2f));
         rt.Rounded(UITheme.Amber, 10f).RaycastTarget = false;
