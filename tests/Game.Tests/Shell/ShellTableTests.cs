@@ -40,6 +40,10 @@ public sealed class ShellTableTests
     [InlineData(34, "ShopManager", 18, true)]
     [InlineData(67, "FestivalActivityManager", 18, true)]
     [InlineData(68, "AbyssSkyManager", 24, true)]
+    [InlineData(35, "TrialPackManager", 18, true)]
+    [InlineData(54, "PackManager", 18, true)]
+    [InlineData(55, "ThreeDayPackManager", 18, true)]
+    [InlineData(69, "PiggyBankManager", 18, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
         Assert.Equal(73, ManagerTable.Rows.Count);
@@ -82,6 +86,10 @@ public sealed class ShellTableTests
     [InlineData(2, "ShopManager", "ShopManager", true)]
     [InlineData(40, "FestivalActivityManager", "FestivalActivityManager", true)]
     [InlineData(39, "AbyssSkyManager", "AbyssSkyManager", true)]
+    [InlineData(29, "PackManager", "PackManager", true)]
+    [InlineData(37, "PiggyBankManager", "PiggyBankManager", true)]
+    [InlineData(41, "ThreeDayPackManager", "ThreeDayPackManager", true)]
+    [InlineData(42, "TrialPackManager", "TrialPackManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {
         Assert.Equal(45, CloudSaveTable.Rows.Count);
