@@ -10,8 +10,9 @@ using RuxaPreferences;
 using DicDataManager = Game.Common.Business.DicDataManager;
 
 // Arguments: the stores' folder, the assets folder, the UTC time in ticks, the goods id, and where to stop:
-// "paid", "completion", "journal", "commit", "finish" or "none". At the stop it prints the stop's name and waits
-// to be killed; the sheet approves at once. Every run of the purchase listener prints "listener".
+// "paid", "completion", "journal", "commit", "finish" or "none"; then optionally "evolve <hero id>", which offers that
+// hero's evolve pack and buys it in place of the goods. At the stop it prints the stop's name and waits to be killed;
+// the sheet approves at once. Every run of the purchase listener prints "listener".
 EngineLog.ConsoleEnabled = false;
 var folder = args[0];
 StreamingAssetsReader.Initialize(args[1]);
@@ -31,8 +32,9 @@ if (!loaded.Wait(TimeSpan.FromSeconds(30)))
 IBusinessManager[] managers =
 [
     HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
-    ShopManager.Instance, FestivalActivityManager.Instance,
+    ShopManager.Instance, FestivalActivityManager.Instance, PackManager.Instance,
 ];
+PackTimers.Repeat = static (_, _, _) => null;
 foreach (var m in managers) m.OnInit();
 foreach (var m in managers) m.OnPostInit();
 foreach (var m in managers) m.OnRegisterListeners();
@@ -61,6 +63,20 @@ store.OnCommitted = _ => Halt("commit");
 store.OnFinished = _ => Halt("finish");
 PreferencesCommit.AfterJournalWritten = () => Halt("journal");
 
-ShopManager.Instance.BuyShopGoods(goodsId, "KillHost");
+if (args.Length > 6 && args[5] == "evolve")
+{
+    var heroId = int.Parse(args[6], CultureInfo.InvariantCulture);
+    if (!PackManager.Instance.CreateHeroEvolvePack(heroId) || PackManager.Instance.HeroEvolvePacks.GetPack(0) is not { } pack)
+    {
+        Console.WriteLine("no pack");
+        return 4;
+    }
+
+    ShopManager.Instance.BuyShopGoods(ShopManager.HeroEvolvePackRequest(pack), "KillHost");
+}
+else
+{
+    ShopManager.Instance.BuyShopGoods(goodsId, "KillHost");
+}
 Console.WriteLine("done");
 return 0;

@@ -316,7 +316,7 @@ public class AutoBattlingManager : BaseBattlingManager
             {
                 BattleDataManager.Instance.SetBattleLevelIsComplete(level.BattleDataId, true);
                 TaskManager.Instance.UpdateTaskProgress(TaskType.Complete, TaskChildType.Battle, level.BattleDataId, new HugeNumber(1));
-                // The epic pack offered after an explore victory belongs to the pack offers, which are not built yet.
+                PackManager.Instance.AddEpicPackAfterBattle(level.BattleType, level.BattleDataId);
             }
             EventBus.Instance.Post(new BattleOverEvent(level.BattleDataId, isVictory, level.BattleType));
             if (isVictory && level.BattleType == BattleType.Explore)

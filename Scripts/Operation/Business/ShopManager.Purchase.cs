@@ -134,7 +134,7 @@ public sealed partial class ShopManager
             return;
         }
 
-        var ticket = new StorePurchaseTicket(goods.Id, goods.ShopId, request.Kind, request.PackId, GetShopGoodsTitle(goods), scene);
+        var ticket = new StorePurchaseTicket(goods.Id, goods.ShopId, request.Kind, request.PackId, GetShopGoodsTitle(goods), scene, request.PackRecord);
         SimulatedStore.Instance.RequestPurchase(ticket, entry => CompletePaidEntry(entry, request));
     }
 
@@ -162,7 +162,7 @@ public sealed partial class ShopManager
                 try
                 {
                     SimulatedStore.Instance.OnCompletionStarted?.Invoke(entry);
-                    RunMoneySteps(goods, request ?? new GoodsPurchaseRequest(entry.ShopId, entry.Kind, null, entry.PackId), entry.PaidUtc);
+                    RunMoneySteps(goods, request ?? new GoodsPurchaseRequest(entry.ShopId, entry.Kind, null, entry.PackId, entry.PackRecord), entry.PaidUtc);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -196,32 +196,32 @@ public sealed partial class ShopManager
         switch (request.Kind)
         {
             case GoodsPurchaseKind.HeroEvolvePack:
-                if (request.PackModel is { } evolvePack) EventBus.Instance.Post(new BuyPackEvent(evolvePack));
-                var props = new List<PropModel>();
-                var factionProp = PropId.ConversionBadge;
-                if (request.PackModel is Model.Pack.HeroEvolvePackModel hero)
-                {
-                    props.Add(hero.HeroCardsProp.Copy());
-                    var faction = (Faction)(DicDataManager.Instance.GetHeroDataById(hero.RewardHeroId)?.Faction ?? 1);
-                    factionProp = PropHelper.GetFactionPropId(faction);
-                }
-
-                foreach (var reward in goods.FinalRewards)
-                    props.Add(reward.Id == PropId.ConversionBadge ? new PropModel(factionProp, reward.Quantity) : reward.Copy());
-                WarehouseManager.Instance.AddWarehouseProps(props);
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteHeroEvolvePack(goods, request);
                 return;
             case GoodsPurchaseKind.PopUpPack:
+                // The buy index the page showed: a replay finds it passed already and moves nothing.
+                PackManager.Instance.PopUpPackAddBuyIndex(request.PackId + 1);
                 EventBus.Instance.Post(new PopUpPackBuyEvent(goods));
                 CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 return;
             case GoodsPurchaseKind.StarterPack:
-            case GoodsPurchaseKind.EpicPackBundle:
                 CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
-                if (request.PackModel is { } pack) EventBus.Instance.Post(new BuyPackEvent(pack));
+                if (request.PackModel is { } starter) EventBus.Instance.Post(new BuyPackEvent(starter));
+                PackManager.Instance.RemoveStarterPack();
+                return;
+            case GoodsPurchaseKind.EpicPackBundle:
+                PackManager.Instance.RemoveEpicPackBundle(request.PackId);
+                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                if (request.PackModel is { } bundle) EventBus.Instance.Post(new BuyPackEvent(bundle));
                 return;
             case GoodsPurchaseKind.ThreeDayPack:
+                ThreeDayPackManager.SetPurchaseTime(request.PackId, GameClock.Provider.GetLocalNow().DateTime);
+                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                return;
             case GoodsPurchaseKind.TrialPack:
+                TrialPackManager.Instance.SetPurchased(request.PackId);
+                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                return;
             case GoodsPurchaseKind.AllHeroRewards:
                 CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 return;
@@ -236,6 +236,21 @@ public sealed partial class ShopManager
                 break;
             case ShopGoodsType.AdventureBeginPack:
                 OperationManager.Instance.AdventureBeginPackEndTime = GameClock.UtcNow;
+                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack2Id);
+                break;
+            case ShopGoodsType.PiggyOpen:
+                PiggyBankManager.Instance.GetDiamond();
+                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                break;
+            case ShopGoodsType.PiggyUpgrade:
+                PiggyBankManager.Instance.SetPiggyBankLevel(PiggyBankManager.GetUpgradeLevel(goods.Id));
+                PiggyBankManager.Instance.GetDiamond();
+                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                break;
+            case ShopGoodsType.HeroTrialPack:
+                // Bought by goods id alone: the goods id stands for the pack id.
+                TrialPackManager.Instance.SetPurchased(goods.Id);
                 CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 break;
             case ShopGoodsType.ExpeditionPack:

@@ -43,6 +43,10 @@ public sealed class ShellTableTests
     [InlineData(51, "LaunchLoginManager", 18, true)]
     [InlineData(59, "EventActivityManager", 18, true)]
     [InlineData(68, "AbyssSkyManager", 24, true)]
+    [InlineData(35, "TrialPackManager", 18, true)]
+    [InlineData(54, "PackManager", 18, true)]
+    [InlineData(55, "ThreeDayPackManager", 18, true)]
+    [InlineData(69, "PiggyBankManager", 18, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
         Assert.Equal(73, ManagerTable.Rows.Count);
@@ -87,6 +91,10 @@ public sealed class ShellTableTests
     [InlineData(21, "LaunchLoginManager", "LaunchLoginManager", true)]
     [InlineData(38, "EventActivityManager", "EventActivityManager", true)]
     [InlineData(39, "AbyssSkyManager", "AbyssSkyManager", true)]
+    [InlineData(29, "PackManager", "PackManager", true)]
+    [InlineData(37, "PiggyBankManager", "PiggyBankManager", true)]
+    [InlineData(41, "ThreeDayPackManager", "ThreeDayPackManager", true)]
+    [InlineData(42, "TrialPackManager", "TrialPackManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {
         Assert.Equal(45, CloudSaveTable.Rows.Count);

@@ -40,10 +40,10 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager", "AutoBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
-            "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
+            "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",
-            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "LaunchLoginManager", "RecommendedTeamManager", "NetworkServiceStateManager", "EventActivityManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
-            "FestivalActivityManager", "AbyssSkyManager", "AppNotificationManager", "HeroRecruitManager", "TalentManager", "RedDotManager",
+            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "LaunchLoginManager", "PackManager", "ThreeDayPackManager", "RecommendedTeamManager", "NetworkServiceStateManager", "EventActivityManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
+            "FestivalActivityManager", "AbyssSkyManager", "PiggyBankManager", "AppNotificationManager", "HeroRecruitManager", "TalentManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
             .SelectMany(pass => order.Select(m => LandingStepHelper.Prefix + m + pass));

@@ -30,7 +30,7 @@ public sealed class StoreKillTests : IDisposable
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
     /// <summary>Runs the child to its stop and kills it there; the lines it printed before.</summary>
-    private List<string> BuyInChildAndKill(string stop)
+    private List<string> BuyInChildAndKill(string stop, params string[] more)
     {
         var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(HostPath);
@@ -39,6 +39,7 @@ public sealed class StoreKillTests : IDisposable
         start.ArgumentList.Add(Festive.UtcTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         start.ArgumentList.Add(Diamond550.ToString(System.Globalization.CultureInfo.InvariantCulture));
         start.ArgumentList.Add(stop);
+        foreach (var arg in more) start.ArgumentList.Add(arg);
         start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
 
         var lines = new List<string>();
@@ -99,5 +100,38 @@ public sealed class StoreKillTests : IDisposable
         _f.Restart();
         Assert.Equal(1, ShopFixture.Shop.GetBoughtTimes(Diamond550));
         Assert.Equal(GrantedOnce, (int)_f.Held(PropId.Diamond));
+    }
+
+    [Theory]
+    [InlineData("none")]
+    [InlineData("paid")]
+    [InlineData("completion")]
+    [InlineData("journal")]
+    [InlineData("finish")]
+    public void A_hero_evolve_purchase_killed_at_any_point_grants_the_cards_and_rewards_once_and_ends_the_offer(string stop)
+    {
+        const int hero = 5;
+        const int evolveGoods = 95;
+        _f.World.Restart();
+
+        BuyInChildAndKill(stop, "evolve", hero.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _f.World.Restart();
+        _f.Start();
+        PackManager.Instance.OnInit();
+        ShopFixture.Shop.CompletePendingStorePurchases();
+
+        var rosterHero = Game.Common.Business.HeroManager.Instance.GetHeroById(hero)!;
+        // The pack's one card is the locked hero itself; a second grant would have left a card over.
+        Assert.True(rosterHero.IsUnlocked);
+        Assert.Equal(0, rosterHero.Cards);
+        Assert.Equal(150, (int)_f.Held(PropId.Diamond));
+        Assert.Equal(1, ShopFixture.Shop.GetBoughtTimes(evolveGoods));
+        Assert.True(PackPreference.HasBoughtPack(hero));
+        Assert.Equal(0, PackManager.Instance.HeroEvolvePackCount);
+        Assert.Equal(StoreLedgerState.Finished, Assert.Single(SimulatedStore.Instance.GetLedger()).State);
+
+        _f.Restart();
+        Assert.Equal(1, ShopFixture.Shop.GetBoughtTimes(evolveGoods));
+        Assert.Equal(150, (int)_f.Held(PropId.Diamond));
     }
 }

@@ -141,6 +141,12 @@ public sealed class GameWorld : IDisposable
         HeroRecruitManager.ResetForTests();
         TaskAssignmentManager.ResetForTests();
         TaskManager.ResetForTests();
+        // Pack and piggy-bank timers never fire in tests; the tests call their steps on the manual clock.
+        PackTimers.Repeat = static (_, _, _) => null;
+        PackManager.ResetForTests();
+        PiggyBankManager.ResetForTests();
+        ThreeDayPackManager.ResetForTests();
+        TrialPackManager.ResetForTests();
         Game.Operation.UI.Director.OperationUIDirector.ForgetForTests();
         Game.Operation._3d.OperationTDDirector.ForgetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.

@@ -135,6 +135,7 @@ public sealed class SimulatedStore
             GoodsId = ticket.GoodsId,
             Kind = ticket.Kind,
             PackId = ticket.PackId,
+            PackRecord = ticket.PackRecord,
             PaidUtc = GameClock.UtcNow,
             State = StoreLedgerState.Paid,
         };

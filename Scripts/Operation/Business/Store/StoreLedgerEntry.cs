@@ -17,6 +17,7 @@ public sealed class StoreLedgerEntry
     public int GoodsId { get; set; }
     public GoodsPurchaseKind Kind { get; set; }
     public int PackId { get; set; }
+    public string PackRecord { get; set; } = "";
     public DateTime PaidUtc { get; set; }
     public StoreLedgerState State { get; set; }
 }

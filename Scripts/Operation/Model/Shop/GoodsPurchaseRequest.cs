@@ -16,7 +16,7 @@ public enum GoodsPurchaseKind
 }
 
 /// <summary>A request to buy one money goods on behalf of a pack or an offer screen.</summary>
-public sealed class GoodsPurchaseRequest(string shopId, GoodsPurchaseKind kind, IPackModel? packModel = null, int packId = 0)
+public sealed class GoodsPurchaseRequest(string shopId, GoodsPurchaseKind kind, IPackModel? packModel = null, int packId = 0, string packRecord = "")
 {
     public string ShopId { get; } = shopId;
 
@@ -27,4 +27,7 @@ public sealed class GoodsPurchaseRequest(string shopId, GoodsPurchaseKind kind, 
 
     /// <summary>The three-day pack id, the trial pack id or the pack's own id, as the kind needs.</summary>
     public int PackId { get; } = packId;
+
+    /// <summary>What a replay of the order needs of the offer beyond its id (the hero-evolve record as JSON); empty for none.</summary>
+    public string PackRecord { get; } = packRecord;
 }

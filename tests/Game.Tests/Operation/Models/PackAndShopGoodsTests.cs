@@ -47,10 +47,11 @@ public sealed class PackAndShopGoodsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0, 3, false)]
-    [InlineData(1, 4, 3, false)]
-    [InlineData(1, 5, 3, true)]
-    [InlineData(2, 0, 1, false)]
+    [InlineData(1, 0, 4, false)]
+    [InlineData(1, 7, 4, false)]
+    [InlineData(1, 8, 4, true)]
+    [InlineData(2, 0, 4, false)]
+    [InlineData(3, 5, 3, false)]
     [InlineData(9, 0, 0, true)]
     public void Pop_up_pack_pages_its_rows_two_by_two_and_ends_when_all_are_bought(int day, int bought, int pages, bool expired)
     {

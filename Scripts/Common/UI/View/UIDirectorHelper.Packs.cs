@@ -1,0 +1,22 @@
+using Game.Common.Business;
+using Game.Operation.Business;
+using Game.Operation.UI.Presenter.Pack;
+using Game.Operation.UI.Presenter.PiggyBank;
+
+namespace Game.Common.UI.View;
+
+/// <summary>Openers of the pack offers' screens, all on the common layer.</summary>
+public static partial class UIDirectorHelper
+{
+    public static HeroEvolvePackDialogController? ShowPackDialog(Action? onComplete = null)
+    {
+        var dialog = HeroEvolvePackDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+        dialog?.SetOnCloseAction(onComplete);
+        return dialog;
+    }
+
+    public static StarterPackViewController? ShowStarterPackView() => StarterPackViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+
+    public static PiggyBankDialogController? ShowPiggyBankDialog() =>
+        PiggyBankManager.Instance.IsUnlock ? PiggyBankDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common)) : null;
+}
