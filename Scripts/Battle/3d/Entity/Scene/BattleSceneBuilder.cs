@@ -84,7 +84,7 @@ public static class BattleSceneBuilder
             var guide = new SceneObject("GuideScenarioEntity");
             guide.Transform.SetParent(sceneObj.Transform, keepWorldPlacement: false);
             scene.guideScenarioEntity = guide.AddComponent<Game.Guide._3d.BaseGuideScenarioEntity>();
-            guide.AddComponent<Game.Guide._3d.BaseGuideCombatSceneEntityController>();
+            guide.AddComponent<Game.Guide._3d.BaseGuideCombatSceneEntityController>().SetScenarioId(scenarioId);
         }
 
         var controllerObj = new SceneObject("BattleSceneController");
