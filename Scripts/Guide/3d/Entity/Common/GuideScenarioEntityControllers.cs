@@ -25,13 +25,6 @@ public class BaseGuideScenarioEntityController : AppTDEntityController<BaseGuide
 
     public override bool NeedRegister => true;
 
-    /// <summary>For scenes built in code: sets the scenario and registers under its tag at once when enabled.</summary>
-    public void SetScenarioId(int id)
-    {
-        scenarioId = id;
-        if (IsActiveAndEnabled) TDTag = GetTag();
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -151,7 +144,11 @@ public class BaseGuideOperationSceneEntityController : BaseGuideScenarioEntityCo
         var at = timelineId == GuideIds.GuideTimelinePerform16 ? new Vector3(0f, 100f, 0f) : Vector3.Zero;
         var (go, player) = InstantiateTimeline(templatePath, Entity?.Transform ?? Transform, at);
         _lastTimelineGo = go;
-        if (haveCamera) SwitchSceneCamera(false);
+        if (haveCamera)
+        {
+            SwitchSceneCamera(false);
+            player.ShowCamera(true);
+        }
         player.StartPlay(() =>
         {
             endAction?.Invoke();
@@ -218,7 +215,11 @@ public abstract class BaseGuideBattleSceneEntityController : BaseGuideScenarioEn
     {
         var (go, player) = InstantiateTimeline(templatePath, null, TimelinePosition(timelineId));
         _lastTimelineGo = go;
-        if (haveCamera) SwitchSceneCamera(false);
+        if (haveCamera)
+        {
+            SwitchSceneCamera(false);
+            player.ShowCamera(true);
+        }
         IsPlaying = true;
         _onSetGuideTimeline?.Invoke();
         BubbleManager.Instance.ClearHpPopupBubble();

@@ -11,6 +11,9 @@ public sealed class GuideTimelineEntityController : Behaviour
 {
     public TimelinePlayer? timeline;
 
+    /// <summary>The timeline's own camera, shown while it plays in place of the scene camera.</summary>
+    public SceneObject? cameraObject;
+
     private readonly Action<TimelinePlayer> _onStopped;
     private Action? _onEndCallback;
     private float _duration;
@@ -43,6 +46,11 @@ public sealed class GuideTimelineEntityController : Behaviour
             timeline.Stopped += _onStopped;
             _subscribed = true;
         }
+    }
+
+    public void ShowCamera(bool show)
+    {
+        if (cameraObject is { IsAlive: true } camera) camera.SetActive(show);
     }
 
     public void StartPlay(Action? endAction, bool autoDestroy)
