@@ -13,9 +13,9 @@ namespace Game.Tests.Guide;
 /// <summary>The base screens and managers of the ground floor, the tutorial manager on the bus, and what a test floor scene needs.</summary>
 public sealed class GuideSceneRig : IDisposable
 {
-    public GuideSceneRig()
+    public GuideSceneRig(Action<Generated.DicData.GameDicData>? dataEdit = null)
     {
-        Base = new BaseFloorRig();
+        Base = new BaseFloorRig(dataEdit);
         Manager.OnInit();
         EventBus.Instance.Register(Manager);
     }

@@ -122,6 +122,8 @@ public sealed class GuideTDEntityController : AppTDEntityController<GuideEntity,
     /// <summary>Goes to the marked point of the actor and index: walks there at the speed, or with force stands there at once.</summary>
     public void LoadStaffBehaviourPath(int positionIndex, bool isForce, float speed, Action? onMoveEndAction)
     {
+        // A walk in progress is not redirected; neither is its arrival action replaced, or the first caller would never hear of it.
+        if (Moving) return;
         if (Entity?.NavMeshAgent is { } agent && !agent.Enabled) agent.Enabled = true;
         _onMoveEndAction = onMoveEndAction;
         _runSpeed = speed;
