@@ -27,6 +27,8 @@ public sealed class GuideSceneServiceTests : IDisposable
 
     public GuideSceneServiceTests()
     {
+        // Costs as the data says them, whatever economy an earlier test left.
+        OperationDynamicDifficultyManager.ResetForTests();
         _spy = new PlaySpy(_playing);
         EventBus.Instance.Register(_spy);
     }
@@ -144,7 +146,7 @@ public sealed class GuideSceneServiceTests : IDisposable
     public void The_pause_marker_closes_the_skip_button_holds_the_timeline_and_resume_counts_on_from_the_paused_time()
     {
         var player = StartTimeline(GuideIds.GuideTimelinePerform26);
-        _rig.Frames(35, 0.1);
+        _rig.Frames((int)(GuideSceneTemplates.Timeline26PauseAt * 10) - 5, 0.1);
         Assert.False(M.GetGuideTimelinePause());
         _rig.Frames(7, 0.1);
         Assert.True(M.GetGuideTimelinePause());

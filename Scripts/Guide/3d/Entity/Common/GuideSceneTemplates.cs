@@ -36,7 +36,7 @@ public static class GuideSceneTemplates
     };
 
     /// <summary>Where timeline 26 stops for the tutorial's own steps.</summary>
-    public const float Timeline26PauseAt = 4f;
+    public const float Timeline26PauseAt = 5.5f;
 
     [Template(GuideEntity.TemplatePath)]
     public static SceneObject BuildGuideEntity()
@@ -110,8 +110,8 @@ public static class GuideSceneTemplates
             for (var i = 0; i < count; i++)
             {
                 var a = MathF.PI * 2f * (i + ring * 0.5f) / count;
-                var at = new Vector3(MathF.Cos(a) * radius, 0.05f, MathF.Sin(a) * radius * 0.85f);
-                PrimitiveRenderer.Create(PrimitiveShape.Sphere, grey.WithAlpha(0.55f - ring * 0.1f), at, new Vector3(0.2f, 0.08f, 0.16f), mask.Transform,
+                var at = new Vector3(MathF.Cos(a) * radius, 0.012f, MathF.Sin(a) * radius * 0.85f);
+                PrimitiveRenderer.Create(PrimitiveShape.Sphere, grey.WithAlpha(0.55f - ring * 0.1f), at, new Vector3(0.2f, 0.022f, 0.16f), mask.Transform,
                     "Puff" + ring.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture));
             }
         }
