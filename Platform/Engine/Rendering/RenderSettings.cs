@@ -40,4 +40,21 @@ public static class RenderSettings
             _sceneScale = float.IsNaN(value) ? 1f : Math.Clamp(value, MinSceneScale, 1f);
         }
     }
+
+    private static bool _depthTexture;
+    private static EngineLoop? _depthLoop;
+
+    /// <summary>
+    /// Whether the scene's depth is kept as a texture for effects that read it (fog edges). The desktop renderer keeps
+    /// only the switch. A new host starts with it off.
+    /// </summary>
+    public static bool DepthTexture
+    {
+        get => ReferenceEquals(_depthLoop, EngineLoop.Current) && _depthTexture;
+        set
+        {
+            _depthLoop = EngineLoop.Current;
+            _depthTexture = value;
+        }
+    }
 }

@@ -158,6 +158,7 @@ public static class AbyssSkySceneBuilder
         scene.zoomInRightDown = Child(t, "ZoomInMax", new Vector3(24f, 0f, 0f));
         scene.zoomOutLeftUp = Child(t, "ZoomOutMin", new Vector3(-6f, 0f, -68f));
         scene.zoomOutRightDown = Child(t, "ZoomOutMax", new Vector3(6f, 0f, -56f));
+        Game.Guide._3d.GuideScenarioTemplates.Place(Game.Guide._3d.GuideScenarioTemplates.AbyssSkyScenePath, t, scenarioId);
         AbyssSkySceneEntityController.Bind(scene);
         return scene;
     }

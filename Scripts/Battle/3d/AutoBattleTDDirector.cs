@@ -90,7 +90,7 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
     {
         var guide = _baseBattleSceneController?.GetGuideScenarioEntity();
         _guideCombatSceneEntityController = guide?.Owner.GetComponent<BaseGuideCombatSceneEntityController>();
-        if (_guideCombatSceneEntityController != null) _guideCombatSceneEntityController.onSetGuideTimeline = Dispose;
+        if (_guideCombatSceneEntityController != null) _guideCombatSceneEntityController.SetGuideTimelineAction(Dispose);
     }
 
     public void SetOnClickHeroLevelBubble(Action<int>? callback) => _onClickHeroLevelBubble = callback;
@@ -99,7 +99,7 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
     {
         if (_guideCombatSceneEntityController != null)
         {
-            _guideCombatSceneEntityController.afterTimelineAction = action;
+            _guideCombatSceneEntityController.SetAfterTimelineAction(action);
             return;
         }
         // Without a scripted sequence to wait for, the settlement would never come.

@@ -242,5 +242,6 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
         EventBus.Instance.Unregister(Instance);
         Instance = new GuideStepManager();
         GameGuidePreference.ResetForTests();
+        Step.GuideClickTargetTable.ResetForTests();
     }
 }

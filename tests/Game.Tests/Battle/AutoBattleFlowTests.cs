@@ -411,7 +411,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.True(scenario.HasDeferredSettlement);
 
         var guide = scenario.TDDirector!.SceneController!.Scene!.BaseGuideScenarioEntity!.Owner.GetComponent<Game.Guide._3d.BaseGuideCombatSceneEntityController>()!;
-        _start.OnMain(() => guide.GuideTimelineEnded());
+        _start.OnMain(() => guide.SetGuideTimelineAfter());
 
         Assert.Equal([(BattleLevelIds.ExterminateBattle0Id, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
         Assert.NotNull(Window<BattleMvpViewController>(BattleMvpViewController.Tag));

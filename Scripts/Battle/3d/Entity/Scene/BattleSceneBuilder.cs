@@ -81,10 +81,8 @@ public static class BattleSceneBuilder
         // The opening exterminate level ends in the tutorial's scripted sequence.
         if (BattleDataManager.Instance.GetBattleLevelModelById(BattleLevelIds.ExterminateBattle0Id)?.BattleScenarioId == scenarioId)
         {
-            var guide = new SceneObject("GuideScenarioEntity");
-            guide.Transform.SetParent(sceneObj.Transform, keepWorldPlacement: false);
-            scene.guideScenarioEntity = guide.AddComponent<Game.Guide._3d.BaseGuideScenarioEntity>();
-            guide.AddComponent<Game.Guide._3d.BaseGuideCombatSceneEntityController>();
+            var guide = Game.Guide._3d.GuideScenarioTemplates.Place(Game.Guide._3d.GuideScenarioTemplates.CombatScenePath, sceneObj.Transform, scenarioId);
+            scene.guideScenarioEntity = guide?.Owner.GetComponent<Game.Guide._3d.BaseGuideScenarioEntity>();
         }
 
         var controllerObj = new SceneObject("BattleSceneController");

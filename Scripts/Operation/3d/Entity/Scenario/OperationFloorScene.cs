@@ -90,6 +90,8 @@ public static class OperationFloorScene
         scenario.zoomInRightDown = Child(t, "ZoomInMax", new Vector3(22f, 0f, 18f - 20f));
         scenario.zoomOutLeftUp = Child(t, "ZoomOutMin", new Vector3(-6f, 0f, -8f - 60f));
         scenario.zoomOutRightDown = Child(t, "ZoomOutMax", new Vector3(6f, 0f, 4f - 60f));
+        // The tutorial's marked points and camera targets on this floor.
+        Game.Guide._3d.GuideScenarioTemplates.Place(Game.Guide._3d.GuideScenarioTemplates.OperationScenePath(scenarioId), t, scenarioId);
 
         return scene;
     }
