@@ -40,6 +40,9 @@ public sealed class ShellTableTests
     [InlineData(34, "ShopManager", 18, true)]
     [InlineData(67, "FestivalActivityManager", 18, true)]
     [InlineData(68, "AbyssSkyManager", 24, true)]
+    [InlineData(6, "ExchangeShopManager", 18, true)]
+    [InlineData(47, "AbyssPassManager", 18, true)]
+    [InlineData(61, "ExplorationFundManager", 18, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
         Assert.Equal(73, ManagerTable.Rows.Count);
@@ -82,6 +85,9 @@ public sealed class ShellTableTests
     [InlineData(2, "ShopManager", "ShopManager", true)]
     [InlineData(40, "FestivalActivityManager", "FestivalActivityManager", true)]
     [InlineData(39, "AbyssSkyManager", "AbyssSkyManager", true)]
+    [InlineData(5, "AbyssPassManager", "AbyssPassManager", true)]
+    [InlineData(31, "ExplorationFundManager", "ExplorationFundManager", true)]
+    [InlineData(33, "ExchangeShopManager", "ExchangeShopManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {
         Assert.Equal(45, CloudSaveTable.Rows.Count);

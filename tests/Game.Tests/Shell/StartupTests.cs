@@ -38,11 +38,11 @@ public sealed class StartupTests : IDisposable
         GameManager.Instance.InitManagers();
         string[] order =
         [
-            "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager", "AutoBattlingManager",
+            "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "TownDefenceManager",
             "StaffManager",
-            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "RecommendedTeamManager", "NetworkServiceStateManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
+            "ProductionManager", "CampfireManager", "AbyssPassManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "RecommendedTeamManager", "NetworkServiceStateManager", "ExplorationFundManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
             "FestivalActivityManager", "AbyssSkyManager", "AppNotificationManager", "HeroRecruitManager", "TalentManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }
