@@ -71,7 +71,11 @@ public sealed class ExchangeShopWindowGoodsAdaptiveItemViewController : SimpleAd
     protected override void OnItemViewCreated(ExchangeShopWindowGoodsItemView itemView, int type) =>
         _cards[itemView] = new ExchangeShopWindowGoodsItemViewController(itemView, g => OnClickShopGoodsCallback?.Invoke(g));
 
-    protected override void BindItemView(ExchangeShopWindowGoodsItemView itemView, int position) => _cards[itemView].UpdateView(DataList[position]);
+    protected override void BindItemView(ExchangeShopWindowGoodsItemView itemView, int position)
+    {
+        itemView.Owner.RectTransform?.TopRow(position * (ExchangeShopWindowTemplate.CardHeight + ExchangeShopWindowTemplate.CardSpacing), ExchangeShopWindowTemplate.CardHeight);
+        _cards[itemView].UpdateView(DataList[position]);
+    }
 
     public ExchangeShopWindowGoodsItemViewController? CardOf(int goodsId)
     {

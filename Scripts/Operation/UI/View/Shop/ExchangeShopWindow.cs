@@ -61,8 +61,8 @@ public static class ExchangeShopWindowTemplate
         item.rect.Rounded(UITheme.PanelShade, 10).RaycastTarget = false;
         item.icon = TemplateKit.Rect(item.rect, "Icon").Inset(8, 8, 8, 8).Owner.AddComponent<Image>();
         item.icon.PreserveAspect = true;
-        item.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(14, 30, 100, 150), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        item.subTitle = ScreenKit.RichText(TemplateKit.Rect(rt, "SubTitle").TopRow(50, 26, 100, 150), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        item.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(14, 30, 140, 150), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        item.subTitle = ScreenKit.RichText(TemplateKit.Rect(rt, "SubTitle").TopRow(50, 26, 140, 150), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
         var price = TemplateKit.Rect(rt, "Button").Pinned(new Vector2(1f, 0.5f), new Vector2(124, 48), new Vector2(-76, 0));
         price.Rounded(UITheme.Amber, 12);
         item.button = rt.Owner.AddComponent<BetterButton>();
@@ -112,8 +112,6 @@ public static class ExchangeShopWindowTemplate
         port.Fill(Color.Clear);
         port.Owner.AddComponent<RectMask>();
         var content = TemplateKit.Rect(port, "Content").TopRow(0, 0);
-        var layout = content.Owner.AddComponent<LinearLayout>();
-        layout.Orientation = LayoutOrientation.Vertical;
         view.goodsGroupAdaptiveView = content.Owner.AddComponent<AdaptiveView>();
         view.goodsGroupAdaptiveView.SetItemTemplate(0, GoodsItemPath);
         view.scrollRect = port.Owner.AddComponent<DialogListScroll>();
