@@ -76,7 +76,12 @@ public sealed class PassWindowPresenter : UIBasePresenter<PassWindowContract.IV>
         View?.UpdateLevel(e.CurrentLevel);
         var (current, span) = Pass.GetCurrentExpProgress();
         View?.UpdateExpProgress(current, span, true);
+        (View as PassWindowController)?.Rewards.OnShowPassLevelChanged(e.PrevLevel, e.CurrentLevel);
     }
+
+    // The shop's listeners have updated the pass before this is posted, so the rows already show a bought track.
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnShopGoodsPurchasedEvent(ShopGoodsPurchaseEvent e) => (View as PassWindowController)?.Rewards.OnShopGoodsPurchased(e.ShopGoodsId);
 }
 
 /// <summary>The season pass window with its Reward and Mission tabs.</summary>
