@@ -20,7 +20,7 @@ public sealed class ExplorationFundData
     /// <summary>Field 2. fund (season) the row belongs to (filter of GetExplorationFundRewardData)</summary>
     public int FundId;
 
-    /// <summary>Field 3. battle level whose completion unlocks the tier</summary>
+    /// <summary>Field 3. number of the campaign level whose completion unlocks the tier</summary>
     public int BattleLevelId;
 
     /// <summary>Field 4. free reward, one prop text</summary>

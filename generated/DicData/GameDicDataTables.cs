@@ -321,7 +321,7 @@ public static class GameDicDataTables
             [
                 new("FundLv", 1, DataColumnType.Int),
                 new("FundId", 2, DataColumnType.Int),
-                new("BattleLevelId", 3, DataColumnType.Int, DataColumnCheck.Ref, "BattleLevelData"),
+                new("BattleLevelId", 3, DataColumnType.Int),
                 new("FreeRewards", 4, DataColumnType.Text, DataColumnCheck.Prop),
                 new("PremiumRewards", 5, DataColumnType.Text, DataColumnCheck.Prop),
                 new("EliteRewards", 6, DataColumnType.Text, DataColumnCheck.Prop),

@@ -3,6 +3,7 @@ using Game.Guide.Business;
 using RuxaFramework.Guide;
 using Game.Battle.Business;
 using Game.Operation.Business;
+using Game.Operation.Business.Pass;
 using RuxaCloudSave;
 
 namespace Game.App.Business;
@@ -25,7 +26,7 @@ public static class CloudSaveTable
         new(2, "ShopManager", "ShopManager", 18, static () => ShopManager.Instance),
         new(3, "BattleDataManager", "BattleDataManager", 11, static () => BattleDataManager.Instance),
         new(4, "BuildingManager", "BuildingManager", 10, static () => BuildingManager.Instance),
-        new(5, "AbyssPassManager", "AbyssPassManager", 18, null),
+        new(5, "AbyssPassManager", "AbyssPassManager", 18, static () => AbyssPassManager.Instance),
         new(6, "PlayerManager", "PlayerManager", 7, static () => PlayerManager.Instance),
         new(7, "WarehouseManager", "WarehouseManager", 5, static () => WarehouseManager.Instance),
         new(8, "HeroesBattleManager", "HeroesBattleManager", 22, null),
@@ -51,9 +52,9 @@ public static class CloudSaveTable
         new(28, "GuideStepManager", "GuideStepManager", 25, static () => GuideStepManager.Instance),
         new(29, "PackManager", "PackManager", 18, static () => PackManager.Instance),
         new(30, "RecommendedTeamManager", "RecommendedTeamPreference", 16, static () => RecommendedTeamManager.Instance),
-        new(31, "ExplorationFundManager", "ExplorationFundManager", 18, null),
+        new(31, "ExplorationFundManager", "ExplorationFundManager", 18, static () => ExplorationFundManager.Instance),
         new(32, "MiningGameManager", "MiningGameManager", 27, null),
-        new(33, "ExchangeShopManager", "ExchangeShopManager", 18, null),
+        new(33, "ExchangeShopManager", "ExchangeShopManager", 18, static () => ExchangeShopManager.Instance),
         new(34, "RankingManager", "RankingManager", 17, null),
         new(35, "EquipmentManager", "EquipmentManager", 16, static () => EquipmentManager.Instance),
         new(36, "RemoteCommandManager", "RemoteCommandManager", 7, static () => RemoteCommandManager.Instance),

@@ -2,6 +2,7 @@ using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Operation.Business;
+using Game.Operation.Business.Pass;
 
 namespace Game.App.Business;
 
@@ -24,7 +25,7 @@ public static class ManagerTable
         new(3, "WarehouseManager", 5, static () => WarehouseManager.Instance),
         new(4, "BattleDataManager", 11, static () => BattleDataManager.Instance),
         new(5, "ScenarioModelManager", 7, static () => ScenarioModelManager.Instance),
-        new(6, "ExchangeShopManager", 18, null),
+        new(6, "ExchangeShopManager", 18, static () => ExchangeShopManager.Instance),
         new(7, "AutoBattleManager", 11, static () => AutoBattleManager.Instance),
         new(8, "AutoBattlingManager", 11, static () => AutoBattlingManager.Instance),
         new(9, "CaveSweepBattleManager", 21, null),
@@ -65,7 +66,7 @@ public static class ManagerTable
         new(44, "StaffManager", 10, static () => StaffManager.Instance),
         new(45, "ProductionManager", 10, static () => ProductionManager.Instance),
         new(46, "CampfireManager", 10, static () => CampfireManager.Instance),
-        new(47, "AbyssPassManager", 18, null),
+        new(47, "AbyssPassManager", 18, static () => AbyssPassManager.Instance),
         new(48, "TaskManager", 17, static () => TaskManager.Instance),
         new(49, "GuideStepManager", 25, static () => GuideStepManager.Instance),
         new(50, "GameBattleBuffManager", 11, static () => GameBattleBuffManager.Instance),
@@ -79,7 +80,7 @@ public static class ManagerTable
         new(58, "NetworkServiceStateManager", 7, static () => NetworkServiceStateManager.Instance),
         new(59, "EventActivityManager", 18, static () => EventActivityManager.Instance),
         new(60, "RankingManager", 17, null),
-        new(61, "ExplorationFundManager", 18, null),
+        new(61, "ExplorationFundManager", 18, static () => ExplorationFundManager.Instance),
         new(62, "EquipmentManager", 16, static () => EquipmentManager.Instance),
         new(63, "MailManager", 14, static () => MailManager.Instance),
         new(64, "AvatarManager", 5, static () => AvatarManager.Instance),

@@ -20,6 +20,7 @@ public static class L10NHelper
     {
         Season,
         MiniGame,
+        Fund,
     }
 
     // Goods id of a pass track -> which pass it belongs to and that pass's season number.
@@ -37,6 +38,9 @@ public static class L10NHelper
         [99] = (PassKind.Season, 4),
         [120] = (PassKind.MiniGame, 10),
         [122] = (PassKind.Season, 7),
+        [131] = (PassKind.Season, 5),
+        [133] = (PassKind.Season, 6),
+        [135] = (PassKind.Fund, 1),
     };
 
     private static readonly Dictionary<int, (PassKind Kind, int Number)> PremiumGoods = new()
@@ -53,6 +57,9 @@ public static class L10NHelper
         [98] = (PassKind.Season, 4),
         [119] = (PassKind.MiniGame, 10),
         [121] = (PassKind.Season, 7),
+        [130] = (PassKind.Season, 5),
+        [132] = (PassKind.Season, 6),
+        [134] = (PassKind.Fund, 1),
     };
 
     public static string GetBossChallengesDifficultyDes(int level) => level switch
@@ -143,18 +150,24 @@ public static class L10NHelper
     public static string GetElitePassGoodName(int goodsId)
     {
         if (!EliteGoods.TryGetValue(goodsId, out var pass)) return "";
-        return pass.Kind == PassKind.Season
-            ? R.Strings.ShopGoodsName_AbyssPassXEliteRewards(pass.Number)
-            : R.Strings.ShopGoodsName_MiniGameXPassEliteRewards(pass.Number);
+        return pass.Kind switch
+        {
+            PassKind.Season => R.Strings.ShopGoodsName_AbyssPassXEliteRewards(pass.Number),
+            PassKind.Fund => R.Strings.ShopGoodsName_ExplorationFund1EliteRewards(),
+            _ => R.Strings.ShopGoodsName_MiniGameXPassEliteRewards(pass.Number),
+        };
     }
 
     /// <summary>The name of a premium pass track's goods; empty for a goods id that is no premium track.</summary>
     public static string GetPremiumPassGoodName(int goodsId)
     {
         if (!PremiumGoods.TryGetValue(goodsId, out var pass)) return "";
-        return pass.Kind == PassKind.Season
-            ? R.Strings.ShopGoodsName_AbyssPassXPremiumRewards(pass.Number)
-            : R.Strings.ShopGoodsName_MiniGameXPassPremiumRewards(pass.Number);
+        return pass.Kind switch
+        {
+            PassKind.Season => R.Strings.ShopGoodsName_AbyssPassXPremiumRewards(pass.Number),
+            PassKind.Fund => R.Strings.ShopGoodsName_ExplorationFund1PremiumRewards(),
+            _ => R.Strings.ShopGoodsName_MiniGameXPassPremiumRewards(pass.Number),
+        };
     }
 
     public static string GetShopGoodsSubTitle(ShopGoodsModel goods)

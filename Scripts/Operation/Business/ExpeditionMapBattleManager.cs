@@ -17,5 +17,14 @@ public sealed class ExpeditionMapBattleManager
 
     public void SetExtraGameEnergy(int value) => ExtraGameEnergy = value;
 
+    /// <summary>False while the expedition's first-visit tutorial should still be shown.</summary>
+    public static bool ActivityOpenRule => EventActivityManager.Instance.IsActivityOpenByOwnRules(EventActivityManager.ExpeditionMapId);
+
+    /// <summary>The open rule holds and an expedition activity runs now.</summary>
+    public bool IsActivityOpen => ActivityOpenRule && EventActivityManager.Instance.GetActivityModel(EventActivityManager.ExpeditionMapId) != null;
+
+    /// <summary>The end of the running expedition activity; the zero date when none runs.</summary>
+    public DateTime GetActivityExpireTime() => EventActivityManager.Instance.GetActivityModel(EventActivityManager.ExpeditionMapId)?.EndTime ?? default;
+
     internal static void ResetForTests() => Instance = new ExpeditionMapBattleManager();
 }

@@ -137,6 +137,16 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         recruit.AddOnAdsRecruitCooldownEndListener(_ => NotifyTopicChange(RedDotTopic.AdsRecruitRedDot));
         // A free recruit changes no prop, so the one-draw badge would keep its old answer without this.
         recruit.AddHeroRecruitListener((_, _, _) => NotifyTopicChange(OnRecruited));
+
+        var pass = Pass.AbyssPassManager.Instance;
+        pass.AddGotNewRewardListener(() => NotifyTopicChange(RedDotTopic.PassNewReward));
+        pass.AddRewardClaimedListener(() => NotifyTopicChange(RedDotTopic.PassNewReward));
+        pass.AddMissionCompletedListener(() => NotifyTopicChange(RedDotTopic.PassNewMissionComplete));
+        pass.AddMissionClaimedListener(() => NotifyTopicChange(RedDotTopic.PassNewMissionComplete));
+        var fund = Pass.ExplorationFundManager.Instance;
+        fund.AddGotNewRewardListener(() => NotifyTopicChange(RedDotTopic.ExplorationFundNewReward));
+        fund.AddRewardClaimedListener(() => NotifyTopicChange(RedDotTopic.ExplorationFundNewReward));
+        ExchangeShopManager.Instance.AddOnCanClaimFreeDiamondListener(() => NotifyTopicChange(RedDotTopic.HeroRecruitWindowMarketCanClaimAD));
     }
 
     private Func<int, bool> StateFunctionOf(RedDotTopic topic) => topic switch
@@ -167,6 +177,10 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.RecommendedTeamReady => id => RecommendedTeamManager.Instance.IsTeamCompleted(id),
         RedDotTopic.TaskAssignmentExtendTask => _ =>
             TaskAssignmentManager.Instance.GetResidueExtendTaskNum() >= 1 && TaskAssignmentManager.CanEnterTaskAssignment,
+        RedDotTopic.PassNewReward => _ => Pass.AbyssPassManager.Instance.HaveCompletedRewards,
+        RedDotTopic.PassNewMissionComplete => id => Pass.AbyssPassManager.Instance.IsMissionCompleted(id),
+        RedDotTopic.ExplorationFundNewReward => _ => Pass.ExplorationFundManager.Instance.HaveCompletedRewards,
+        RedDotTopic.HeroRecruitWindowMarketCanClaimAD => id => ExchangeShopManager.Instance.ShouldShowRedDot(id),
         _ => NotBuiltSource(topic),
     };
 

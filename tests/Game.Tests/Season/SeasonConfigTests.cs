@@ -52,18 +52,30 @@ public sealed class SeasonConfigTests : IDisposable
     }
 
     [Fact]
-    public void The_built_in_seasons_open_the_abyss_and_mini_game_passes_in_july_2025_and_only_the_fund_today()
+    public void The_built_in_seasons_are_the_shipped_ones_and_keep_every_pass_open_until_the_end_of_2028()
     {
+        // With no remote value (offline) the game plays the built-in seasons; they must not drift from the shipped file.
+        using var shipped = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoCheckout.Root, "Assets", "remote_config.json")));
+        var seasons = shipped.RootElement.GetProperty(PassConfigs.Key).GetString()!;
+        Assert.Equal(JsonNode(seasons), JsonNode(PassConfigs.DefaultJson));
+
         Assert.Equal(2, PassConfigs.Instance.GetPassConfig(PassConfigId.AbyssPass)!.Season);
         Assert.Equal("MiniGame2PassEliteRewards", PassConfigs.Instance.GetPassConfig(PassConfigId.MiniGamePass)!.EliteShopId);
         Assert.Null(PassConfigs.Instance.GetPassConfig(PassConfigId.ExplorationFund)); // from August
         Assert.True(PassConfigs.Instance.IsPassNotOpen(PassConfigId.ExplorationFund));
 
-        At(2026, 6, 1);
-        Assert.Null(PassConfigs.Instance.GetPassConfig(PassConfigId.AbyssPass));
-        Assert.Null(PassConfigs.Instance.GetPassConfig(PassConfigId.MiniGamePass));
-        Assert.NotNull(PassConfigs.Instance.GetPassConfig(PassConfigId.ExplorationFund));
+        foreach (var (year, month) in new[] { (2026, 6), (2026, 12), (2027, 3), (2028, 12) })
+        {
+            At(year, month, 15);
+            Assert.NotNull(PassConfigs.Instance.GetPassConfig(PassConfigId.AbyssPass));
+            Assert.NotNull(PassConfigs.Instance.GetPassConfig(PassConfigId.MiniGamePass));
+            Assert.NotNull(PassConfigs.Instance.GetPassConfig(PassConfigId.ExplorationFund));
+        }
+        At(2026, 12, 28);
+        Assert.Equal(5, PassConfigs.Instance.GetPassConfig(PassConfigId.AbyssPass)!.Season);
     }
+
+    private static string JsonNode(string json) => System.Text.Json.Nodes.JsonNode.Parse(json)!.ToJsonString();
 
     [Fact]
     public void An_unsupported_season_is_never_open_but_is_found_by_season_and_in_the_full_list_and_the_ends_are_exclusive()

@@ -47,6 +47,9 @@ public sealed class ShellTableTests
     [InlineData(54, "PackManager", 18, true)]
     [InlineData(55, "ThreeDayPackManager", 18, true)]
     [InlineData(69, "PiggyBankManager", 18, true)]
+    [InlineData(6, "ExchangeShopManager", 18, true)]
+    [InlineData(47, "AbyssPassManager", 18, true)]
+    [InlineData(61, "ExplorationFundManager", 18, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
         Assert.Equal(73, ManagerTable.Rows.Count);
@@ -95,6 +98,9 @@ public sealed class ShellTableTests
     [InlineData(37, "PiggyBankManager", "PiggyBankManager", true)]
     [InlineData(41, "ThreeDayPackManager", "ThreeDayPackManager", true)]
     [InlineData(42, "TrialPackManager", "TrialPackManager", true)]
+    [InlineData(5, "AbyssPassManager", "AbyssPassManager", true)]
+    [InlineData(31, "ExplorationFundManager", "ExplorationFundManager", true)]
+    [InlineData(33, "ExchangeShopManager", "ExchangeShopManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {
         Assert.Equal(45, CloudSaveTable.Rows.Count);

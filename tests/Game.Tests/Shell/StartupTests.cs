@@ -38,11 +38,11 @@ public sealed class StartupTests : IDisposable
         GameManager.Instance.InitManagers();
         string[] order =
         [
-            "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager", "AutoBattlingManager",
+            "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",
-            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "LaunchLoginManager", "PackManager", "ThreeDayPackManager", "RecommendedTeamManager", "NetworkServiceStateManager", "EventActivityManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
+            "ProductionManager", "CampfireManager", "AbyssPassManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "LaunchLoginManager", "PackManager", "ThreeDayPackManager", "RecommendedTeamManager", "NetworkServiceStateManager", "EventActivityManager", "ExplorationFundManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
             "FestivalActivityManager", "AbyssSkyManager", "PiggyBankManager", "AppNotificationManager", "HeroRecruitManager", "TalentManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }

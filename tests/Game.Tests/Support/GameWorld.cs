@@ -147,6 +147,12 @@ public sealed class GameWorld : IDisposable
         PiggyBankManager.ResetForTests();
         ThreeDayPackManager.ResetForTests();
         TrialPackManager.ResetForTests();
+        ExchangeShopManager.ResetForTests();
+        Game.Operation.Business.Pass.AbyssPassManager.ResetForTests();
+        Game.Operation.Business.Pass.ExplorationFundManager.ResetForTests();
+        CampaignBattleManager.ResetForTests();
+        Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
+        Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;
         Game.Operation.UI.Director.OperationUIDirector.ForgetForTests();
         Game.Operation._3d.OperationTDDirector.ForgetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.

@@ -11,11 +11,23 @@ public sealed class PassConfigs
 {
     public const string Key = "app_PassConfigs";
 
-    /// <summary>Built-in seasons, used when remote configuration has none.</summary>
+    /// <summary>Built-in seasons, used when remote configuration has none: the shipped ones, so an offline game has its passes open.</summary>
     public const string DefaultJson = """
         {"passes":[
         {"Id":"Abyss","Season":2,"StartTime":"2025/7/1 00:00:00 GMT","EndTime":"2025/9/1 00:00:00 GMT","PremiumShopId":"AbyssPass2PremiumRewards","EliteShopId":"AbyssPass2EliteRewards","Duration":-1},
+        {"Id":"Abyss","Season":3,"StartTime":"2025/9/1 00:00:00 GMT","EndTime":"2026/1/1 00:00:00 GMT","PremiumShopId":"AbyssPass3PremiumRewards","EliteShopId":"AbyssPass3EliteRewards","Duration":-1},
+        {"Id":"Abyss","Season":4,"StartTime":"2026/1/1 00:00:00 GMT","EndTime":"2026/7/1 00:00:00 GMT","PremiumShopId":"AbyssPass4PremiumRewards","EliteShopId":"AbyssPass4EliteRewards","Duration":-1},
+        {"Id":"Abyss","Season":5,"StartTime":"2026/7/1 00:00:00 GMT","EndTime":"2027/1/1 00:00:00 GMT","PremiumShopId":"AbyssPass5PremiumRewards","EliteShopId":"AbyssPass5EliteRewards","Duration":-1},
+        {"Id":"Abyss","Season":6,"StartTime":"2027/1/1 00:00:00 GMT","EndTime":"2027/7/1 00:00:00 GMT","PremiumShopId":"AbyssPass6PremiumRewards","EliteShopId":"AbyssPass6EliteRewards","Duration":-1},
+        {"Id":"Abyss","Season":7,"StartTime":"2027/7/1 00:00:00 GMT","EndTime":"2029/1/1 00:00:00 GMT","PremiumShopId":"AbyssPass7PremiumRewards","EliteShopId":"AbyssPass7EliteRewards","Duration":-1},
         {"Id":"MiniGame","Season":2,"StartTime":"2025/7/1 00:00:00 GMT","EndTime":"2025/7/31 00:00:00 GMT","PremiumShopId":"MiniGame2PassPremiumRewards","EliteShopId":"MiniGame2PassEliteRewards","Duration":30},
+        {"Id":"MiniGame","Season":3,"StartTime":"2025/8/1 00:00:00 GMT","EndTime":"2025/10/1 00:00:00 GMT","PremiumShopId":"MiniGame3PassPremiumRewards","EliteShopId":"MiniGame3PassEliteRewards","Duration":61},
+        {"Id":"MiniGame","Season":4,"StartTime":"2025/10/1 00:00:00 GMT","EndTime":"2026/1/1 00:00:00 GMT","PremiumShopId":"MiniGame4PassPremiumRewards","EliteShopId":"MiniGame4PassEliteRewards","Duration":92},
+        {"Id":"MiniGame","Season":6,"StartTime":"2026/1/1 00:00:00 GMT","EndTime":"2026/7/1 00:00:00 GMT","PremiumShopId":"MiniGame6PassPremiumRewards","EliteShopId":"MiniGame6PassEliteRewards","Duration":181},
+        {"Id":"MiniGame","Season":7,"StartTime":"2026/7/1 00:00:00 GMT","EndTime":"2027/1/1 00:00:00 GMT","PremiumShopId":"MiniGame7PassPremiumRewards","EliteShopId":"MiniGame7PassEliteRewards","Duration":184},
+        {"Id":"MiniGame","Season":8,"StartTime":"2027/1/1 00:00:00 GMT","EndTime":"2027/7/1 00:00:00 GMT","PremiumShopId":"MiniGame8PassPremiumRewards","EliteShopId":"MiniGame8PassEliteRewards","Duration":181},
+        {"Id":"MiniGame","Season":9,"StartTime":"2027/7/1 00:00:00 GMT","EndTime":"2028/1/1 00:00:00 GMT","PremiumShopId":"MiniGame9PassPremiumRewards","EliteShopId":"MiniGame9PassEliteRewards","Duration":184},
+        {"Id":"MiniGame","Season":10,"StartTime":"2028/1/1 00:00:00 GMT","EndTime":"2029/1/1 00:00:00 GMT","PremiumShopId":"MiniGame10PassPremiumRewards","EliteShopId":"MiniGame10PassEliteRewards","Duration":366},
         {"Id":"ExplorationFund","Season":1,"StartTime":"2025/8/1 00:00:00 GMT","EndTime":"2030/8/1 00:00:00 GMT","PremiumShopId":"ExplorationFund1PremiumRewards","EliteShopId":"ExplorationFund1EliteRewards","Duration":1826}]}
         """;
 

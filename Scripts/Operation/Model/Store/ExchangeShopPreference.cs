@@ -15,7 +15,7 @@ public static class ExchangeShopPreference
 
     public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
 
-    public static string GetGroupRefreshTimeKey(ExchangeShopGroupType type) => "GroupRefreshTime_" + type.ToString();
+    public static string GetGroupRefreshTimeKey(ExchangeShopGroupType type) => "GroupRefreshTime_" + ((int)type).ToString(CultureInfo.InvariantCulture);
 
     public static string GetBoughtCountKey(int id) => "HasBoughtCountPrefix_" + id.ToString(CultureInfo.InvariantCulture);
 

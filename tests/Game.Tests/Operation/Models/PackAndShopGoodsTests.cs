@@ -117,15 +117,15 @@ public sealed class PackAndShopGoodsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 1, 0f)]
-    [InlineData(2, 20, 40f)]
-    public void Exchange_goods_price_comes_from_the_row_kind_or_the_cost_text(int id, int consumeType, float consumeNum)
+    [InlineData(11, 1, 0f, ExchangeShopGroupType.RecruitExchange)]
+    [InlineData(2, 20, 40f, ExchangeShopGroupType.BossChallenges)]
+    public void Exchange_goods_price_comes_from_the_row_kind_or_the_cost_text(int id, int consumeType, float consumeNum, ExchangeShopGroupType group)
     {
         var goods = new ExchangeShopGoodsModel(id);
 
         Assert.Equal(consumeType, goods.ShopConsumeType);
         Assert.Equal(consumeNum, goods.ConsumeNum);
-        Assert.Equal(ExchangeShopGroupType.BossChallenges, goods.ShopGroupType);
+        Assert.Equal(group, goods.ShopGroupType);
         Assert.Single(goods.Rewards);
         Assert.Equal(consumeNum, goods.Copy().ConsumeNum);
     }

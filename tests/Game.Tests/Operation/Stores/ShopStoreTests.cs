@@ -88,7 +88,7 @@ public sealed class ShopStoreTests : IDisposable
         new("Packs", "", () => Items(TrialPackPreference.GetPacksInfo(), p => p.PackId + "/" + p.HeroId),
             () => TrialPackPreference.SetPacksInfo([new TrialPackInfo(5, 601, 31, Noon)]), null!, "5/31"),
         new("NewPackId", -1, () => TrialPackPreference.NewPackId, () => TrialPackPreference.NewPackId = 5, "5", 5),
-        new("GroupRefreshTime_BossChallenges", Zero, () => ExchangeShopPreference.GetGroupRefreshTime(ExchangeShopGroupType.BossChallenges),
+        new("GroupRefreshTime_1", Zero, () => ExchangeShopPreference.GetGroupRefreshTime(ExchangeShopGroupType.BossChallenges),
             () => ExchangeShopPreference.SetGroupRefreshTime(ExchangeShopGroupType.BossChallenges, May), Ticks(May), May),
         new("HasBoughtCountPrefix_1203", 0, () => ExchangeShopPreference.GetBoughtCount(1203), () => ExchangeShopPreference.SetBoughtCount(1203, 2), "2", 2),
         new("CurrentDailyRewardId", 0, () => LaunchLoginPreference.CurrentDailyRewardId, () => LaunchLoginPreference.CurrentDailyRewardId = 3, "3", 3),

@@ -1,0 +1,111 @@
+using Game.Operation.Business.Pass;
+using Game.Operation.Model.Pass;
+using Game.Operation.Model.Shop;
+using Game.Operation.UI.Presenter.Pass;
+using Game.Operation.UI.Presenter.Shop;
+using Game.Tests.Support;
+using RuxaUI;
+
+namespace Game.Tests.Pass;
+
+public sealed class PassScreenTests : IDisposable
+{
+    private readonly ScreenWorld _screens = new();
+    private readonly PassWorld _w = new();
+
+    public void Dispose()
+    {
+        _w.Dispose();
+        _screens.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1, 2, 3, 4, "01:02:03:04")]
+    [InlineData(0, 0, 5, 6, "00:05:06")]
+    public void The_exchange_countdown_shows_days_only_from_one_full_day(int d, int h, int m, int s, string text) =>
+        Assert.Equal(text, ExchangeShopWindowController.CountdownText(new TimeSpan(d, h, m, s)));
+
+    [Theory]
+    [InlineData(1, 0, 30, "Ends in 1d 0h")]
+    [InlineData(0, 23, 59, "Ends in 23h 59m")]
+    [InlineData(2, 5, 0, "Ends in 2d 5h")]
+    [InlineData(0, 3, 20, "Ends in 3h 20m")]
+    public void Time_left_shows_days_and_hours_beyond_a_day_else_hours_and_minutes(int d, int h, int m, string text) =>
+        Assert.Equal(text, PassWindowController.RemainText(new TimeSpan(d, h, m, 0)));
+
+    [Theory]
+    [InlineData(ExchangeShopGroupType.RecruitExchange, "ExchangeShopWindowGroupTitle_ExpeditionMap")]
+    [InlineData(ExchangeShopGroupType.BossChallenges, "ExchangeShopWindowGroupTitle_BossChallenges")]
+    public void The_recruit_market_shares_the_expedition_title(ExchangeShopGroupType type, string key) =>
+        Assert.Equal(key, ExchangeShopWindowController.HeaderKey(type));
+
+    private static PassMissionItemConfig M(int id, PassMissionItemConfig.State state, PassMissionRefreshType type = PassMissionRefreshType.Daily, float progress = 0) =>
+        new(id, 10, "", "", state, type, PassMissionTargetType.AnyAttack, progress, 8);
+
+    [Fact]
+    public void Missions_sort_completed_then_open_then_claimed_and_challenges_by_progress()
+    {
+        var list = new List<PassMissionItemConfig>
+        {
+            M(1, PassMissionItemConfig.State.GotReward), M(2, PassMissionItemConfig.State.NotReady), M(3, PassMissionItemConfig.State.Complete),
+            M(4, PassMissionItemConfig.State.NotReady, PassMissionRefreshType.Challenge, 0.2f), M(5, PassMissionItemConfig.State.NotReady, PassMissionRefreshType.Challenge, 0.7f),
+        };
+        list.Sort(BasePassMissionPagePresenter.MissionCompare);
+        Assert.Equal([3, 2, 5, 4, 1], list.Select(c => c.Id));
+    }
+
+    [Fact]
+    public void The_exchange_window_locks_a_goods_at_its_limit_and_hides_the_countdown_of_the_expedition_shop()
+    {
+        var exchange = Game.Operation.Business.ExchangeShopManager.Instance;
+        exchange.OnInit();
+        exchange.OnPostInit();
+        Game.Operation.Business.ExchangeShopManager.SetBoughtCount(13, 3);
+
+        var window = ExchangeShopWindowController.Show(_screens.Common, ExchangeShopGroupType.RecruitExchange);
+        _screens.Settle();
+        var card = window.Goods!.CardOf(13)!;
+        Assert.True(card.View.lockNode!.ActiveSelf);
+        Assert.Equal("3/3", card.View.subTitle!.text);
+        Assert.False(window.Goods.CardOf(14)!.View.lockNode!.ActiveSelf);
+        Assert.True(window.View!.timerRoot!.ActiveSelf);
+
+        window.SetGroupType(ExchangeShopGroupType.ExpeditionMap);
+        Assert.False(window.View.timerRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pass_window_claims_a_segment_from_the_missions_tab_and_moves_the_bar()
+    {
+        PassWorld.ReceiveUnlockGroup();
+        PassWorld.Start(PassWorld.Pass);
+        var window = PassWindowController.Show(_screens.Common);
+        _screens.Settle();
+        Assert.Equal("0/100", window.ProgressText);
+        Assert.Equal(30, window.Rewards.RewardConfigs.Count);
+
+        window.ShowTab(1);
+        Assert.Equal(PassMissionItemConfig.State.Complete, window.Missions.Shown[0].CurrentState);
+        window.Missions.ClaimMission(PassMissionRefreshType.Daily);
+        _screens.Settle();
+
+        Assert.Equal("10/100", window.ProgressText);
+        Assert.Equal(PassMissionItemConfig.State.GotReward, window.Missions.Shown.Single(c => c.Id == 1).CurrentState);
+    }
+
+    [Fact]
+    public void A_premium_tap_without_the_track_claims_nothing_and_a_free_tap_claims_once()
+    {
+        PassWorld.ReceiveUnlockGroup();
+        PassWorld.Start(PassWorld.Pass);
+        PassWorld.Pass.AddExp(100);
+        var window = PassWindowController.Show(_screens.Common);
+        _screens.Settle();
+        var row = window.Rewards.RewardConfigs[0];
+
+        Assert.False(window.Rewards.ClaimRewards(row, true, false));
+        Assert.True(window.Rewards.ClaimRewards(row, false, false));
+        Assert.Equal(PassRewardModel.State.GotReward, window.Rewards.RewardConfigs[0].CommonReward.CurrentState);
+        Assert.False(window.Rewards.ClaimRewards(window.Rewards.RewardConfigs[0], false, false));
+    }
+}
