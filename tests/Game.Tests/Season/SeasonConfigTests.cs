@@ -64,15 +64,13 @@ public sealed class SeasonConfigTests : IDisposable
         Assert.Null(PassConfigs.Instance.GetPassConfig(PassConfigId.ExplorationFund)); // from August
         Assert.True(PassConfigs.Instance.IsPassNotOpen(PassConfigId.ExplorationFund));
 
-        foreach (var (year, month) in new[] { (2026, 6), (2026, 12), (2027, 3), (2028, 12) })
+        foreach (var (year, month, day, abyss) in new[] { (2026, 6, 15, 4), (2026, 12, 28, 5), (2027, 3, 15, 6), (2028, 12, 15, 7) })
         {
-            At(year, month, 15);
-            Assert.NotNull(PassConfigs.Instance.GetPassConfig(PassConfigId.AbyssPass));
+            At(year, month, day);
+            Assert.Equal(abyss, PassConfigs.Instance.GetPassConfig(PassConfigId.AbyssPass)?.Season);
             Assert.NotNull(PassConfigs.Instance.GetPassConfig(PassConfigId.MiniGamePass));
             Assert.NotNull(PassConfigs.Instance.GetPassConfig(PassConfigId.ExplorationFund));
         }
-        At(2026, 12, 28);
-        Assert.Equal(5, PassConfigs.Instance.GetPassConfig(PassConfigId.AbyssPass)!.Season);
     }
 
     private static string JsonNode(string json) => System.Text.Json.Nodes.JsonNode.Parse(json)!.ToJsonString();
@@ -150,7 +148,7 @@ public sealed class SeasonConfigTests : IDisposable
         Assert.Equal(TimeSpan.FromMinutes(3), second.StartTime - first.StartTime);
         Assert.Equal(TimeSpan.FromDays(1), second.EndTime - second.StartTime);
 
-        At(2026, 6, 1);
+        At(2029, 6, 1); // after the last built-in mini-game season
         var none = RankingConfigs.GetPassConfig(RankingType.MiniGame1TotalScore)!;
         Assert.Equal((null, 0, 0, DateTime.MinValue), (none.Id, none.Season, none.Duration, none.StartTime));
     }
