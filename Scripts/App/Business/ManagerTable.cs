@@ -75,7 +75,7 @@ public static class ManagerTable
         new(54, "PackManager", 18, null),
         new(55, "ThreeDayPackManager", 18, null),
         new(56, "RecommendedTeamManager", 16, static () => RecommendedTeamManager.Instance),
-        new(57, "StoryManager", 17, null),
+        new(57, "StoryManager", 17, static () => StoryManager.Instance),
         new(58, "NetworkServiceStateManager", 7, static () => NetworkServiceStateManager.Instance),
         new(59, "EventActivityManager", 18, null),
         new(60, "RankingManager", 17, null),

@@ -35,6 +35,7 @@ public sealed class ShellTableTests
     [InlineData(70, "AppNotificationManager", 14, true)]
     [InlineData(71, "HeroRecruitManager", 16, true)]
     [InlineData(56, "RecommendedTeamManager", 16, true)]
+    [InlineData(57, "StoryManager", 17, true)]
     [InlineData(72, "TalentManager", 16, true)]
     [InlineData(73, "RedDotManager", 14, true)]
     [InlineData(34, "ShopManager", 18, true)]
