@@ -54,7 +54,7 @@ public static class CloudSaveTable
         new(31, "ExplorationFundManager", "ExplorationFundManager", 18, null),
         new(32, "MiningGameManager", "MiningGameManager", 27, null),
         new(33, "ExchangeShopManager", "ExchangeShopManager", 18, null),
-        new(34, "RankingManager", "RankingManager", 17, null),
+        new(34, "RankingManager", "RankingManager", 17, static () => RankingManager.Instance),
         new(35, "EquipmentManager", "EquipmentManager", 16, static () => EquipmentManager.Instance),
         new(36, "RemoteCommandManager", "RemoteCommandManager", 7, static () => RemoteCommandManager.Instance),
         new(37, "PiggyBankManager", "PiggyBankManager", 18, null),

@@ -78,7 +78,7 @@ public static class ManagerTable
         new(57, "StoryManager", 17, static () => StoryManager.Instance),
         new(58, "NetworkServiceStateManager", 7, static () => NetworkServiceStateManager.Instance),
         new(59, "EventActivityManager", 18, null),
-        new(60, "RankingManager", 17, null),
+        new(60, "RankingManager", 17, static () => RankingManager.Instance),
         new(61, "ExplorationFundManager", 18, null),
         new(62, "EquipmentManager", 16, static () => EquipmentManager.Instance),
         new(63, "MailManager", 14, static () => MailManager.Instance),

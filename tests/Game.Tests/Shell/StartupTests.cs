@@ -42,7 +42,7 @@ public sealed class StartupTests : IDisposable
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "TownDefenceManager",
             "StaffManager",
-            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "RecommendedTeamManager", "StoryManager", "NetworkServiceStateManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
+            "ProductionManager", "CampfireManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "RecommendedTeamManager", "StoryManager", "NetworkServiceStateManager", "RankingManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
             "FestivalActivityManager", "AbyssSkyManager", "AppNotificationManager", "HeroRecruitManager", "TalentManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }

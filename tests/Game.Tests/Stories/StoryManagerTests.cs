@@ -227,6 +227,8 @@ public sealed class StoryScriptTests : IDisposable
 {
     private readonly GameWorld _world = new();
 
+    public StoryScriptTests() => L10n.Initialize([Language.En]);
+
     public void Dispose() => _world.Dispose();
 
     [Fact]

@@ -140,6 +140,7 @@ public sealed class GameWorld : IDisposable
         TaskAssignmentManager.ResetForTests();
         TaskManager.ResetForTests();
         StoryManager.ResetForTests();
+        RankingManager.ResetForTests();
         Game.Operation.UI.Director.OperationUIDirector.ForgetForTests();
         Game.Operation._3d.OperationTDDirector.ForgetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.
