@@ -17,9 +17,10 @@ public sealed class RankingManagerTests : IDisposable
 
     public void Dispose() => _r?.Dispose();
 
-    private RankingWorld Open(DateTimeOffset? utc = null, bool signIn = false, double timeout = 10)
+    private RankingWorld Open(DateTimeOffset? utc = null, bool signIn = false, double timeout = 10, TimeZoneInfo? zone = null)
     {
         _r = new RankingWorld(utc ?? Ides, s => s with { RequestTimeoutSeconds = timeout });
+        if (zone != null) _r.Clock.SetLocalTimeZone(zone);
         if (signIn) _r.W.SignIn();
         _r.Start();
         return _r;
@@ -184,11 +185,15 @@ public sealed class RankingManagerTests : IDisposable
         Assert.Equal(!sent, failed);
     }
 
-    [Fact]
-    public void Midnight_on_the_network_clock_moves_both_daily_boards_and_checks_their_rewards_once()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(-5)]
+    public void Midnight_on_the_network_clock_moves_both_daily_boards_and_checks_their_rewards_once(int zoneHours)
     {
         // Half a second before midnight, so the device clock is past midnight when the network clock gets there.
-        var r = Open(new DateTimeOffset(2026, 3, 15, 23, 59, 59, 500, TimeSpan.Zero), signIn: true);
+        var r = Open(new DateTimeOffset(2026, 3, 15, 23, 59, 59, 500, TimeSpan.Zero), signIn: true,
+            zone: TimeZoneInfo.CreateCustomTimeZone("Z" + zoneHours, TimeSpan.FromHours(zoneHours), "Z", "Z"));
         r.W.Service.Script(RankingWorld.UserRank, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(0))));
         r.W.PumpUntil(() => r.W.Service.RequestsTo(RankingWorld.UserRank).Count >= 4, "the start-up checks");
         r.W.PumpFor(TimeSpan.FromMilliseconds(300));
@@ -226,12 +231,19 @@ public sealed class RankingManagerTests : IDisposable
     [Fact]
     public void A_season_with_a_rank_is_mailed_once_with_its_tier_and_never_again()
     {
+        RuxaL10n.L10n.Initialize([RuxaL10n.Language.En]);
         var r = Open(signIn: true);
         r.W.Service.Script(RankingWorld.UserRank, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(2))));
-        r.W.PumpUntil(() => MailManager.Instance.Mails.Count == 2, "the two seasons' mails");
+        // Only the daily boss board's seasons: other boards may have a season of their own in this process.
+        List<string> BossMails() => MailManager.Instance.Mails.Select(m => m.Content).Where(c => c.Contains("2026.3.1", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+        r.W.PumpUntil(() => BossMails().Count == 2, "the two seasons' mails");
+        r.W.PumpFor(TimeSpan.FromMilliseconds(300));
+        Assert.Equal(2, BossMails().Count);
+        Assert.Contains("2026.3.13", BossMails()[0]);
+        Assert.Contains("2026.3.14", BossMails()[1]);
         Assert.Equal(20260314, RankingPreference.GetRankingLastGetRewardSeason(RankingType.BossChallenge));
         Assert.True(RankingPreference.IsRankingRewardReceived(RankingType.BossChallenge, 20260313));
-        Assert.All(MailManager.Instance.Mails, mail => Assert.Equal([1, 2], mail.Rewards!.Select(p => p.Id)));
+        Assert.All(MailManager.Instance.Mails.Where(m => m.Content.Contains("2026.3.1", StringComparison.Ordinal)), mail => Assert.Equal([1, 2], mail.Rewards!.Select(p => p.Id)));
 
         RankingPreference.SetRankingLastGetRewardSeason(RankingType.BossChallenge, 0);
         var asked = r.W.Service.RequestsTo(RankingWorld.UserRank).Count;
@@ -239,7 +251,7 @@ public sealed class RankingManagerTests : IDisposable
         r.W.PumpUntil(() => r.W.Service.RequestsTo(RankingWorld.UserRank).Count == asked + 2, "the second check");
         r.W.PumpFor(TimeSpan.FromMilliseconds(200));
 
-        Assert.Equal(2, MailManager.Instance.Mails.Count);
+        Assert.Equal(2, BossMails().Count);
     }
 
     [Theory]

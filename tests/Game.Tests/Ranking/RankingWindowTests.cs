@@ -186,3 +186,13 @@ public sealed class RankingWindowTests : IDisposable
         }
     }
 }
+
+/// <summary>The reward preview's rank cells.</summary>
+public sealed class RankingRewardsTextTests
+{
+    [Theory]
+    [InlineData(4, 10, "4-10")]
+    [InlineData(11, -1, "≥11")]
+    [InlineData(5, 5, "5")]
+    public void Tier_ranks(int low, int high, string text) => Assert.Equal(text, RankingRewardsDialogController.RankText(low, high));
+}

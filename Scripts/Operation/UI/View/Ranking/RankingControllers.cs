@@ -181,6 +181,9 @@ public sealed class RankingWindowController : CommonDialogController<RankingWind
     {
         switch (type)
         {
+            case RankingType.MiniGame1BestScore or RankingType.MiniGame1TotalScore or RankingType.BossChallenge or RankingType.BossChallengeEX:
+                RankingRewardsDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), type);
+                break;
             case RankingType.ExploreBattle:
                 // The first tap only refreshes the records, so the dialog opened next shows the latest.
                 if (_recordRefreshedTypes.Add(RecordType.ExploreBattle))
