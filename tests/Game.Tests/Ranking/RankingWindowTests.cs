@@ -23,7 +23,7 @@ public sealed class RankingWindowTests : IDisposable
 
     public void Dispose() => _r?.Dispose();
 
-    private RankingWorld Open(Func<Settings.AppSettings, Settings.AppSettings>? settings = null, int rows = 20)
+    private RankingWorld Open(Func<Settings.AppSettings, Settings.AppSettings>? settings = null, int rows = 20, string? recordPage = null)
     {
         _r = new RankingWorld(new DateTimeOffset(2026, 3, 15, 10, 0, 0, TimeSpan.Zero), settings);
         L10n.Initialize([Language.En]);
@@ -33,6 +33,8 @@ public sealed class RankingWindowTests : IDisposable
             RankingWorld.Entry(i, "u" + i, i % 5 == 0 ? "1234" : "Scout " + i, 100000 - i * 1234, i % 3 == 0 ? 7 : 0, i % 7)));
         _r.W.Service.Script(RankingWorld.List, ServiceReply.Json(RankingWorld.Reply("{\"list\":[" + list + "]}")));
         _r.W.Service.Script(RankingWorld.UserRank, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(5, "u5", "1234"))));
+        // The record manager asks for its first page at start; a page scripted later could race with that request.
+        if (recordPage != null) _r.W.Service.Script(RankingWorld.RecordList, ServiceReply.Json(recordPage));
         if (settings == null) _r.W.SignIn();
         _r.Start();
         return _r;
@@ -130,11 +132,8 @@ public sealed class RankingWindowTests : IDisposable
     [Fact]
     public void The_records_dialog_lists_the_next_record_then_the_records_by_level()
     {
-        Open();
-        var page = RankingWorld.Reply("{\"list\":[" + string.Join(",", new[] { 650, 640, 630, 620, 610 }.Select(Record)) + "],\"meta\":{\"current_page\":1,\"last_page\":1}}");
-        _r.W.Service.Script(RankingWorld.RecordList, ServiceReply.Json(page));
+        Open(recordPage: RankingWorld.Reply("{\"list\":[" + string.Join(",", new[] { 650, 640, 630, 620, 610 }.Select(Record)) + "],\"meta\":{\"current_page\":1,\"last_page\":1}}"));
         RankingManager.Instance.GetRankingRecordManager(RankingManager.RecordType.ExploreBattle, out var records);
-        records.RefreshRecords();
         _r.W.PumpUntil(() => records.Records.Count == 6, "the record page");
 
         var dialog = RankingRecordsDialogController.Show(Common, RankingManager.RecordType.ExploreBattle);
@@ -153,16 +152,13 @@ public sealed class RankingWindowTests : IDisposable
     [DisplayFact]
     public void The_window_with_two_tabs_and_twenty_rows_and_the_records_dialog_are_drawn()
     {
-        Open();
-        var page = RankingWorld.Reply("{\"list\":[" + string.Join(",", new[] { 650, 640, 630 }.Select(Record)) + "],\"meta\":{\"current_page\":1,\"last_page\":1}}");
-        _r.W.Service.Script(RankingWorld.RecordList, ServiceReply.Json(page));
+        Open(recordPage: RankingWorld.Reply("{\"list\":[" + string.Join(",", new[] { 650, 640, 630 }.Select(Record)) + "],\"meta\":{\"current_page\":1,\"last_page\":1}}"));
         foreach (var (name, open) in new (string, Action)[]
                  {
                      ("ranking_window", () => ShowTwoTabs()),
                      ("ranking_records", () =>
                      {
                          RankingManager.Instance.GetRankingRecordManager(RankingManager.RecordType.ExploreBattle, out var records);
-                         records.RefreshRecords();
                          _r.W.PumpUntil(() => records.Records.Count == 4, "the record page");
                          RankingRecordsDialogController.Show(Common, RankingManager.RecordType.ExploreBattle);
                          for (var i = 0; i < 30; i++) _r.W.Host.Step();
