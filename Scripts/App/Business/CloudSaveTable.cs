@@ -55,7 +55,7 @@ public static class CloudSaveTable
         new(31, "ExplorationFundManager", "ExplorationFundManager", 18, static () => ExplorationFundManager.Instance),
         new(32, "MiningGameManager", "MiningGameManager", 27, null),
         new(33, "ExchangeShopManager", "ExchangeShopManager", 18, static () => ExchangeShopManager.Instance),
-        new(34, "RankingManager", "RankingManager", 17, null),
+        new(34, "RankingManager", "RankingManager", 17, static () => RankingManager.Instance),
         new(35, "EquipmentManager", "EquipmentManager", 16, static () => EquipmentManager.Instance),
         new(36, "RemoteCommandManager", "RemoteCommandManager", 7, static () => RemoteCommandManager.Instance),
         new(37, "PiggyBankManager", "PiggyBankManager", 18, static () => PiggyBankManager.Instance),

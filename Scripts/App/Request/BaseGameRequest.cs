@@ -51,6 +51,20 @@ public class BaseGameRequest : BaseAuthRequest
         return baseUrl + "?" + query;
     }
 
+    /// <summary>The service root followed by the path; empty while the settings name no service, never a bare path.</summary>
+    public static string ServiceUrl(string path)
+    {
+        var root = GetServerRootUrl();
+        return string.IsNullOrEmpty(root) ? "" : root + path;
+    }
+
+    /// <summary>The address with its query; empty while the settings name no service.</summary>
+    public static string ServiceUrl(string path, IEnumerable<KeyValuePair<string, string>> parameters)
+    {
+        var url = ServiceUrl(path);
+        return url.Length == 0 ? "" : FormatURL(url, parameters);
+    }
+
     /// <summary>The ISO code of the language the player reads.</summary>
     public static string LanguageCode() => L10n.GetAccurateLanguage().ISOCode();
 

@@ -21,5 +21,5 @@ public sealed class GetGameRecordListRequest(RankingManager.RecordType recordTyp
         return parameters;
     }
 
-    public override string GetRequestUrl() => FormatURL(GetServerRootUrl() + Path, GetParameters());
+    public override string GetRequestUrl() => ServiceUrl(Path, GetParameters());
 }

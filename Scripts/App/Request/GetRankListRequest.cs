@@ -20,5 +20,5 @@ public sealed class GetRankListRequest(RankingManager.RankingType rankingType, i
         return parameters;
     }
 
-    public override string GetRequestUrl() => FormatURL(GetServerRootUrl() + Path, GetParameters());
+    public override string GetRequestUrl() => ServiceUrl(Path, GetParameters());
 }

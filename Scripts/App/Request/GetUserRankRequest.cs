@@ -17,5 +17,5 @@ public sealed class GetUserRankRequest(RankingManager.RankingType rankingType, i
         return parameters;
     }
 
-    public override string GetRequestUrl() => FormatURL(GetServerRootUrl() + Path, GetParameters());
+    public override string GetRequestUrl() => ServiceUrl(Path, GetParameters());
 }

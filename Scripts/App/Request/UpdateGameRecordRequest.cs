@@ -11,7 +11,7 @@ public sealed class UpdateGameRecordRequest(RankingManager.RecordType recordType
     public int GameLevel { get; } = gameLevel;
     public long TimeCost { get; } = timeCost;
 
-    public override string GetRequestUrl() => GetServerRootUrl() + Path;
+    public override string GetRequestUrl() => ServiceUrl(Path);
 
     public string GetRecordBody() => GameRequestJson.Write(json =>
     {

@@ -12,7 +12,7 @@ public sealed class UpdateRankScoreRequest(RankingManager.RankingType rankingTyp
     private readonly int _difficulty = difficulty;
     private readonly long _score = score;
 
-    public override string GetRequestUrl() => GetServerRootUrl() + Path;
+    public override string GetRequestUrl() => ServiceUrl(Path);
 
     public string GetRankScoreBody() => GameRequestJson.Write(json =>
     {

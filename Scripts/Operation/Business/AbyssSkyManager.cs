@@ -131,6 +131,7 @@ public sealed class AbyssSkyManager : IBusinessManager, ICloudSavable
         BattleDataManager.Instance.AddBattleCompletedListener(OnBattleCompleted);
         BuildingManager.Instance.AddBuildingRepairedListener(OnBuildingRepaired);
         GameTimeManager.Instance.AddDateChangedListeners(OnDateChanged);
+        StoryManager.Instance.AddStoryCompletedListener(OnStoryCompleted);
     }
 
     public string GetKey() => CloudKey;
@@ -454,7 +455,9 @@ public sealed class AbyssSkyManager : IBusinessManager, ICloudSavable
         RadarLevelProgress = Math.Max(0, RadarLevelProgress - (CurrentRadarModel?.LevelUpEventAmount ?? 0));
         RadarLevel = 1;
         AbyssSkyPreference.CompletedEventStory = "";
-        // The stories' own played state belongs to the story manager, which is not part of the game yet.
+        // The events' stories become payable again for the next climb.
+        foreach (var eventId in _completedEventStory)
+            if (DicDataManager.Instance.GetAbyssSkyEventData(eventId) is { } row) StoryManager.Instance.SetStoryState(row.SettingId, false);
         _completedEventStory.Clear();
         UpdateRadar(1);
         RefreshEvents(true);

@@ -153,6 +153,8 @@ public sealed class GameWorld : IDisposable
         CampaignBattleManager.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;
+        StoryManager.ResetForTests();
+        RankingManager.ResetForTests();
         Game.Operation.UI.Director.OperationUIDirector.ForgetForTests();
         Game.Operation._3d.OperationTDDirector.ForgetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.
