@@ -189,12 +189,18 @@ public sealed partial class OperationUIDirector
             case CampBtnType.TaskAssignment:
                 Presenter.Assignment.TaskAssignmentDialogController.Show(_commonTransform);
                 break;
+            case CampBtnType.HeroBonds:
+                ShowHeroBondsDialog();
+                break;
+            case CampBtnType.Talent:
+                ShowTalentWindow();
+                break;
             case CampBtnType.Relic:
             case CampBtnType.Weaponry:
                 RuxaUtils.OS.Toast("Uncompleted UI");
                 break;
             default:
-                // The daily bonus, hero bonds and talent screens are not in the game yet.
+                // The monthly sign-in window is not in the game yet.
                 break;
         }
     }
