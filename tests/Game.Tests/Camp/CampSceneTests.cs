@@ -28,8 +28,7 @@ public sealed class CampSceneTests : IDisposable
 
     public void Dispose()
     {
-        CampSceneEntityController.LeaveCamp();
-        CampSceneEntityController.Existing?.Owner.Transform.Root.Owner.Destroy();
+        CampSceneEntityController.ForgetForTests();
         _world.Run(2);
         _world.Dispose();
         _game.Dispose();

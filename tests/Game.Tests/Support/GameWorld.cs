@@ -138,6 +138,7 @@ public sealed class GameWorld : IDisposable
         RedDotManager.ResetForTests();
         HeroRecruitManager.ResetForTests();
         TaskAssignmentManager.ResetForTests();
+        Game.Common._3d.CampSceneEntityController.ForgetForTests();
         TaskManager.ResetForTests();
         Game.Operation.UI.Director.OperationUIDirector.ForgetForTests();
         Game.Operation._3d.OperationTDDirector.ForgetForTests();

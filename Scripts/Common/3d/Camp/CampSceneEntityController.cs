@@ -99,6 +99,17 @@ public sealed class CampSceneEntityController : BaseSceneEntityController<CampSc
         return camp;
     }
 
+    /// <summary>A process without a camp yet, as a fresh start has.</summary>
+    internal static void ForgetForTests()
+    {
+        if (Existing is { } camp)
+        {
+            camp.SceneStop();
+            camp.Owner.Transform.Root.Owner.Destroy();
+        }
+        _existing = null;
+    }
+
     /// <summary>Leaves the camp when it is running; nothing when there is none.</summary>
     public static void LeaveCamp()
     {

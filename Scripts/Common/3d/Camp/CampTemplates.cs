@@ -42,13 +42,14 @@ public static class CampTemplates
                 "FireStone" + i);
         }
         var fire = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Ember, new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 1.1f, 1.2f), rig, "Fire");
-        for (var i = 0; i < 3; i++)
-            PrimitiveRenderer.Create(PrimitiveShape.Box, Canvas, new Vector3(-9f + i * 9f, 1.4f, 8f), new Vector3(4f, 2.8f, 3f), rig, "Tent" + i);
+        // Tents at the back, clear of the places in front of them.
+        foreach (var (x, z, i) in new[] { (-7.5f, 10f, 0), (7.5f, 10f, 1), (0f, 13.5f, 2) })
+            PrimitiveRenderer.Create(PrimitiveShape.Box, Canvas, new Vector3(x, 1.4f, z), new Vector3(4f, 2.8f, 3f), rig, "Tent" + i);
 
         // Clickable places, each with its button's anchor above it.
         Place(entity, CampBtnType.Warehouse, () =>
         {
-            var crates = Node(rig, "Warehouse", new Vector3(-7f, 0f, 2.5f));
+            var crates = Node(rig, "Warehouse", new Vector3(-3.2f, 0f, 1.2f));
             PrimitiveRenderer.Create(PrimitiveShape.Box, Wood, new Vector3(0f, 0.7f, 0f), new Vector3(1.6f, 1.4f, 1.6f), crates, "Crate0");
             PrimitiveRenderer.Create(PrimitiveShape.Box, DarkWood, new Vector3(1.4f, 0.5f, 0.4f), new Vector3(1.1f, 1f, 1.1f), crates, "Crate1");
             PrimitiveRenderer.Create(PrimitiveShape.Box, Wood, new Vector3(0.5f, 1.8f, 0.1f), new Vector3(1f, 0.8f, 1f), crates, "Crate2");
@@ -56,7 +57,7 @@ public static class CampTemplates
         });
         Place(entity, CampBtnType.TaskAssignment, () =>
         {
-            var board = Node(rig, "TaskAssignment", new Vector3(7f, 0f, 3f));
+            var board = Node(rig, "TaskAssignment", new Vector3(3.3f, 0f, 1.6f));
             PrimitiveRenderer.Create(PrimitiveShape.Box, DarkWood, new Vector3(-0.9f, 1f, 0f), new Vector3(0.2f, 2f, 0.2f), board, "PostL");
             PrimitiveRenderer.Create(PrimitiveShape.Box, DarkWood, new Vector3(0.9f, 1f, 0f), new Vector3(0.2f, 2f, 0.2f), board, "PostR");
             PrimitiveRenderer.Create(PrimitiveShape.Box, Canvas, new Vector3(0f, 1.8f, 0f), new Vector3(2.2f, 1.3f, 0.15f), board, "Board");
@@ -64,14 +65,14 @@ public static class CampTemplates
         });
         Place(entity, CampBtnType.DailyBonus, () =>
         {
-            var cal = Node(rig, "DailyBonus", new Vector3(-3.5f, 0f, 6f));
+            var cal = Node(rig, "DailyBonus", new Vector3(-3.6f, 0f, 6.5f));
             PrimitiveRenderer.Create(PrimitiveShape.Box, Wood, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 0.8f), cal, "Chest");
             PrimitiveRenderer.Create(PrimitiveShape.Box, Ember, new Vector3(0f, 1.25f, 0f), new Vector3(1.25f, 0.12f, 0.85f), cal, "Lid");
             return (cal, new Vector3(1.6f, 1.6f, 1.2f), 2.2f);
         });
         Place(entity, CampBtnType.HeroBonds, () =>
         {
-            var banner = Node(rig, "HeroBonds", new Vector3(3.5f, 0f, 6f));
+            var banner = Node(rig, "HeroBonds", new Vector3(3.6f, 0f, 6.5f));
             PrimitiveRenderer.Create(PrimitiveShape.Cylinder, DarkWood, new Vector3(0f, 1.5f, 0f), new Vector3(0.15f, 3f, 0.15f), banner, "Pole");
             PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#A23B3B"), new Vector3(0.6f, 2.3f, 0f), new Vector3(1.1f, 1.2f, 0.05f), banner, "Flag");
             return (banner, new Vector3(1.6f, 3f, 1f), 3.6f);
@@ -81,7 +82,7 @@ public static class CampTemplates
             var shrine = Node(rig, "Talent", new Vector3(0f, 0f, 8.5f));
             PrimitiveRenderer.Create(PrimitiveShape.Box, Stone, new Vector3(0f, 0.8f, 0f), new Vector3(1.2f, 1.6f, 1.2f), shrine, "Plinth");
             PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#7FB7FF"), new Vector3(0f, 2f, 0f), new Vector3(0.8f, 0.8f, 0.8f), shrine, "Orb");
-            return (shrine, new Vector3(1.4f, 2.6f, 1.4f), 3f);
+            return (shrine, new Vector3(1.4f, 2.6f, 1.4f), 4.2f);
         });
 
         for (var i = 0; i < 3; i++)
@@ -95,8 +96,8 @@ public static class CampTemplates
             seat.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-at.X, -at.Z));
             entity.seats.Add(seat);
         }
-        entity.paths.Add(Walk(rig, "WalkLeft", new Vector3(-10f, 0f, -1f), new Vector3(-5f, 0f, -3f), new Vector3(-8f, 0f, 4.5f)));
-        entity.paths.Add(Walk(rig, "WalkRight", new Vector3(10f, 0f, -1f), new Vector3(5f, 0f, -3.5f), new Vector3(9f, 0f, 5f)));
+        entity.paths.Add(Walk(rig, "WalkLeft", new Vector3(-4.5f, 0f, -2.5f), new Vector3(-1.8f, 0f, 4.2f), new Vector3(-5.5f, 0f, 3.5f)));
+        entity.paths.Add(Walk(rig, "WalkRight", new Vector3(4.5f, 0f, -2.5f), new Vector3(1.8f, 0f, 4.4f), new Vector3(5.5f, 0f, 4f)));
 
         var cameraObj = new SceneObject("CampCamera");
         cameraObj.Transform.SetParent(rig, keepWorldPlacement: false);
@@ -170,7 +171,9 @@ public static class CampTemplates
         touchObj.Owner.Layer = Engine.Layers.Event;
         touchObj.Owner.AddComponent<BoxCollider>().Size = size;
         var touch = touchObj.Owner.AddComponent<EntityTouch>();
-        var anchor = Node(node, "BubbleTarget", new Vector3(0f, height, 0f));
+        // The buttons of the side places lean in so they stay on a narrow screen.
+        var lean = node.LocalPosition.X switch { < -1f => 1.2f, > 1f => -1.2f, _ => 0f };
+        var anchor = Node(node, "BubbleTarget", new Vector3(lean, height, 0f));
         entity.targetSets.Add(new CampSceneEntity.CampBubbleTargetSet { bubbleType = type, target = anchor, touchTarget = touch });
     }
 
