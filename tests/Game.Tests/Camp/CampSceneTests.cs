@@ -154,6 +154,22 @@ public sealed class CampSceneTests : IDisposable
     public void A_locked_place_answers_with_its_reason_until_it_unlocks_in_place_and_then_opens()
     {
         OperationManager.Instance.UnlockCampButton = false;
+        // The floor list outlives the test world; earlier tests may have opened floor 201.
+        var floor = ScenarioModelManager.Instance.GetScenarioModel(201)!;
+        var wasUnlocked = floor.IsUnlocked;
+        floor.IsUnlocked = false;
+        try
+        {
+            LockedPlaceFlow();
+        }
+        finally
+        {
+            floor.IsUnlocked = wasUnlocked;
+        }
+    }
+
+    private void LockedPlaceFlow()
+    {
         var clicks = new List<CampBtnType>();
         var camp = Enter(clicks);
         var daily = BubbleManager.Instance.GetCampBubble(CampBtnType.DailyBonus)!;
