@@ -218,6 +218,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
 
     public void ReportToLookAtOperation()
     {
+        if (_isTavern) _tdDirector?.HideCampScene();
         if (_isIdleBattle && _isTavern)
         {
             _isTavern = false;
@@ -269,11 +270,11 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     {
     }
 
-    // The camp has no 3D scene yet: its window carries the camp's buttons over the floor.
     public void ReportToLookAtCamp()
     {
         if (_isTavern) return;
         _isTavern = true;
+        _tdDirector?.ShowCampScene(type => _uiDirector?.OnClickCampButton(type));
         _uiDirector?.SetMainUIElements(false, false);
         _uiDirector?.ShowCampView();
     }

@@ -140,6 +140,7 @@ public sealed class GameWorld : IDisposable
         RedDotManager.ResetForTests();
         HeroRecruitManager.ResetForTests();
         TaskAssignmentManager.ResetForTests();
+        Game.Common._3d.CampSceneEntityController.ForgetForTests();
         TaskManager.ResetForTests();
         // Pack and piggy-bank timers never fire in tests; the tests call their steps on the manual clock.
         PackTimers.Repeat = static (_, _, _) => null;

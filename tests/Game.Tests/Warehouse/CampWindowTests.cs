@@ -53,12 +53,14 @@ public sealed class CampWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_warehouse_button_opens_the_warehouse_whose_props_open_their_detail()
+    public void The_warehouse_place_opens_the_warehouse_whose_props_open_their_detail()
     {
         WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.ExplorationCoinOneHour, 2)]);
-        var (_, camp) = OpenCamp();
-        var button = camp.View!.campButtons.Single(b => b.CampBtnType == CampBtnType.Warehouse);
-        _rig.Screens.Tap(button.Owner.RectTransform!);
+        var (director, camp) = OpenCamp();
+        Assert.Empty(camp.View!.campButtons);
+        Game.Common._3d.CampSceneEntityController.EnterCamp(director.OnClickCampButton);
+        _rig.Screens.Run(2);
+        Game.Common.Business.BubbleManager.Instance.GetCampBubble(CampBtnType.Warehouse)!.View!.betterButton!.Click();
         _rig.Screens.Settle();
         var warehouse = _rig.Open<WarehouseDialogController>()!;
         var at = warehouse.ShowProps.ToList().FindIndex(p => p.Id == PropId.ExplorationCoinOneHour);

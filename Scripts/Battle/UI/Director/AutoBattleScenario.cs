@@ -326,11 +326,19 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
         ChangeScenario(toScenarioId);
     }
 
+    /// <summary>The camp over the battle: its places answer through the hub's camp buttons.</summary>
     public void ReportToLookAtCamp()
     {
+        if (_idleBattleUIDirector is not { } hub) return;
+        Game.Common._3d.CampSceneEntityController.EnterCamp(hub.OnClickCampButton);
+        hub.ShowCampView();
     }
 
-    public void ReportToLookAtOperation() => CameraManager.Instance.ShowVirtualCamera(true, true);
+    public void ReportToLookAtOperation()
+    {
+        Game.Common._3d.CampSceneEntityController.LeaveCamp();
+        CameraManager.Instance.ShowVirtualCamera(true, true);
+    }
 
     public void ReportToShowTrialTowerEntranceWindow()
     {

@@ -37,7 +37,7 @@ public sealed class IdleBattleTDDirector(int fromScenarioId, int scenarioId) : B
 }
 
 /// <summary>The battle hub's screens over the idle battle: the level list with its way back into the battle.</summary>
-public sealed class IdleBattleUIDirector(int fromScenarioId, int scenarioId, IdleBattleUIDirector.IDelegate @delegate) : BaseUIDirector(fromScenarioId, scenarioId)
+public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenarioId, IdleBattleUIDirector.IDelegate @delegate) : BaseUIDirector(fromScenarioId, scenarioId)
 {
     public interface IDelegate
     {

@@ -11,7 +11,12 @@ public static partial class UIDirectorHelper
     public static HeroDetailWindowController ShowHeroDetailView(int heroId, HeroDetailShowTarget target, Action<int>? onJump)
     {
         var window = HeroDetailWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), heroId, target);
-        window.SetOnCannotUpgrade(_ => BubbleManager.Instance.AddTipPopupBubble(RuxaL10n.L10n.GetStr("TipBubble_InsufficientResources", true), true));
+        window.SetOnCannotUpgrade(prop =>
+        {
+            CheckPropProduction(prop, onJump);
+            // Props without a place to earn them (and a second tip while one shows is refused) fall back to the plain tip.
+            BubbleManager.Instance.AddTipPopupBubble(RuxaL10n.L10n.GetStr("TipBubble_InsufficientResources", true), true);
+        });
         return window;
     }
 }

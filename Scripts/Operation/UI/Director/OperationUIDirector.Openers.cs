@@ -201,6 +201,12 @@ public sealed partial class OperationUIDirector
             case CampBtnType.TaskAssignment:
                 Presenter.Assignment.TaskAssignmentDialogController.Show(_commonTransform);
                 break;
+            case CampBtnType.HeroBonds:
+                ShowHeroBondsDialog();
+                break;
+            case CampBtnType.Talent:
+                ShowTalentWindow();
+                break;
             case CampBtnType.Relic:
             case CampBtnType.Weaponry:
                 RuxaUtils.OS.Toast("Uncompleted UI");
@@ -209,7 +215,6 @@ public sealed partial class OperationUIDirector
                 ShowMonthlySignInWindow(true);
                 break;
             default:
-                // The hero bonds and talent screens are not in the game yet.
                 break;
         }
     }

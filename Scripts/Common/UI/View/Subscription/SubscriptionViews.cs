@@ -1,6 +1,7 @@
 using Engine;
 using Game.Common.Business;
 using Game.Operation.Model.Shop;
+using RuxaEventBus;
 using RuxaUI;
 
 namespace Game.Common.UI.View;
@@ -25,6 +26,7 @@ public sealed class SubscriptionViewController : UIViewController<SubscriptionIt
     private string _iapScene = "";
     private string? _title;
     private bool _isInit;
+    private bool _registered;
 
     public ShopGoodsType ShopGoodsType => _shopGoodsType;
 
@@ -57,14 +59,34 @@ public sealed class SubscriptionViewController : UIViewController<SubscriptionIt
         if (View is not { } view) return;
         var owned = SubscriptionCards.IsOwned(_shopGoodsType);
         view.buyButton?.Owner.SetActive(!owned && SubscriptionCards.CanOfferPurchase);
-        view.vipImage?.Owner.SetActive(owned);
+        // The gem subscription's mark has no picture of its own and always stands.
+        view.vipImage?.Owner.SetActive(owned || _shopGoodsType == ShopGoodsType.GemGalore);
     }
 
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
+        if (!_registered)
+        {
+            EventBus.Instance.Register(this);
+            _registered = true;
+        }
         if (_isInit) InitView();
     }
+
+    protected override void OnWillDisable()
+    {
+        if (_registered)
+        {
+            EventBus.Instance.Unregister(this);
+            _registered = false;
+        }
+        base.OnWillDisable();
+    }
+
+    /// <summary>Any purchase anywhere may have changed what the player owns.</summary>
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnShopGoodsPurchaseEvent(Game.Operation.Model.ShopGoodsPurchaseEvent e) => UpdateItemState();
 
     private void InitView()
     {
@@ -79,7 +101,8 @@ public sealed class SubscriptionViewController : UIViewController<SubscriptionIt
             var wide = _shopGoodsType is ShopGoodsType.NoAds or ShopGoodsType.NoAdVip;
             vip.RectTransform!.SizeDelta = wide ? new System.Numerics.Vector2(60f, 51f) : new System.Numerics.Vector2(46f, 56.62f);
         }
-        if (view.buyButton != null && look.PurpleButton) view.buyButton.ButtonColorType = CommonButton.ColorType.Purple;
+        // A caller's own title keeps the button in its own colour.
+        if (view.buyButton != null && look.PurpleButton && _title == null) view.buyButton.ButtonColorType = CommonButton.ColorType.Purple;
         SubscriptionCards.BindBuyButton(view.buyButton, _shopGoodsType, _iapScene, UpdateItemState);
         UpdateItemState();
     }

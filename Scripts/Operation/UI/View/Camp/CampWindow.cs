@@ -80,8 +80,8 @@ public sealed class CampWindowController : AppWindowController<CampWindow, CampW
     public const string Path = "UI/Main/CampWindow";
     public const float FadeSeconds = 0.4f;
 
-    // The buttons of the camp's screens that the game has; the others join when their screens do.
-    public static readonly CampBtnType[] ShownButtons = [CampBtnType.Warehouse, CampBtnType.TaskAssignment];
+    // The camp scene's places carry the camp's buttons; the window keeps only its title and close button.
+    public static readonly CampBtnType[] ShownButtons = [];
 
     private TopResourcesBarController? _topResourcesBarController;
     private Action? _onBackPress;
@@ -174,7 +174,7 @@ public sealed class CampWindowController : AppWindowController<CampWindow, CampW
         bottom.AnchorMin = Vector2.Zero;
         bottom.AnchorMax = new Vector2(1f, 0f);
         bottom.Pivot = new Vector2(0.5f, 0f);
-        bottom.SizeDelta = new Vector2(0f, 180f);
+        bottom.SizeDelta = new Vector2(0f, ShownButtons.Length == 0 ? 52f : 180f);
         bottom.Rounded(UITheme.Panel.WithAlpha(0.92f), 14f);
         ScreenKit.RichText(TemplateKit.Rect(bottom, "Title").TopRow(8, 28, 16, 16), L10n.GetStr("Camp", true), UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         var step = 0;

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Game.Common.Business;
+using Game.Common.Model;
+using RuxaUI;
+
+namespace Game.Common.UI.View;
+
+/// <summary>One reward of a fixed list: the prop tile and the mark that it has been claimed.</summary>
+public sealed class RewardItemView : AdaptiveItemView
+{
+    public const string TemplatePath = "UI/Common/RewardItemView";
+
+    public PropItemView? propItemView;
+    public Image? getImage;
+
+    public PropItemView? PropItemView => propItemView;
+
+    public Image? GetImage => getImage;
+
+    [Template(TemplatePath)]
+    public static SceneObject Build()
+    {
+        var rt = TemplateKit.Rect(null, "RewardItemView").Centered(new Vector2(WidgetTemplates.PropTileSize));
+        rt.Owner.SetActive(false);
+        var view = rt.Owner.AddComponent<RewardItemView>();
+        view.propItemView = WidgetTemplates.PropTile(TemplateKit.Rect(rt, "PropItemView").Inset());
+        // The claimed mark: a dimming veil with a green tick in the middle.
+        var got = TemplateKit.Rect(rt, "GetImage").Inset();
+        view.getImage = got.Rounded(UITheme.Mask with { A = 0.55f }, UITheme.CornerRadius);
+        view.getImage.RaycastTarget = false;
+        var tick = TemplateKit.Rect(got, "Tick").Centered(new Vector2(30f, 30f));
+        tick.Rounded(UITheme.Positive, 15f).RaycastTarget = false;
+        tick.Label("✓", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).RaycastTarget = false;
+        got.Owner.SetActive(false);
+        rt.Owner.AddComponent<RuxaUI.View>();
+        var size = rt.Owner.AddComponent<LinearLayoutParameter>();
+        size.WidthMode = size.HeightMode = SizeMode.Intrinsic;
+        size.SetIntrinsicSize(WidgetTemplates.PropTileSize, WidgetTemplates.PropTileSize);
+        size.Margin = new LayoutRect(0, UITheme.Spacing + 2, 0, 0);
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+}
+
+/// <summary>A fixed list of rewards, all marked claimed once they are; a hero card shows its hero's card.</summary>
+public sealed class RewardItemAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, RewardItemView, PropModel>
+{
+    public const int HeroCardPropId = 4;
+
+    private bool _isGot;
+
+    public bool IsGot => _isGot;
+
+    /// <summary>The list's controller, added to it when it has none.</summary>
+    public static RewardItemAdaptiveViewController Bind(AdaptiveView adaptiveView)
+    {
+        ArgumentNullException.ThrowIfNull(adaptiveView);
+        if (!adaptiveView.TryGetItemTemplate(0, out _)) adaptiveView.SetItemTemplate(0, RewardItemView.TemplatePath);
+        return adaptiveView.Owner.GetOrAddComponent<RewardItemAdaptiveViewController>();
+    }
+
+    public void SetGot(bool isGot)
+    {
+        _isGot = isGot;
+        NotifyDataSetChanged();
+    }
+
+    /// <summary>The icon a reward shows: its hero's card for a hero card, else the prop's own.</summary>
+    public static string? IconOf(PropModel prop) =>
+        prop.Id == HeroCardPropId ? ResourcesHelper.GetHeroCardIconPathByHeroId(prop.ExtraParam) : prop.IconPath;
+
+    protected override void BindItemView(RewardItemView itemView, int position)
+    {
+        var prop = DataList[position];
+        itemView.getImage?.Owner.SetActive(_isGot);
+        if (itemView.propItemView is not { } tile) return;
+        if (tile.icon != null)
+        {
+            var icon = IconOf(prop);
+            tile.icon.Sprite = string.IsNullOrEmpty(icon) ? null : ResourcesHelper.Load<Sprite>(icon);
+        }
+        if (tile.background != null) tile.background.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetPropBackgroundPath(prop.Rarity));
+        if (tile.number != null) tile.number.text = prop.Quantity.ToSuffixString("0.#");
+    }
+}
