@@ -97,9 +97,8 @@ public sealed class CameraMoveAndZoomGuideStep : BaseGuideStep
         return true;
     }
 
-    public sealed class Builder(int stepId)
+    public sealed class Builder(int stepId) : GuideStepBuilder<Builder>(stepId)
     {
-        internal int StepId { get; } = stepId;
         internal Func<int>? Scene { get; private set; }
         internal bool General { get; private set; }
         internal Func<GuideCameraTargetData>? Target { get; private set; }
@@ -108,10 +107,7 @@ public sealed class CameraMoveAndZoomGuideStep : BaseGuideStep
         internal Vector2 Point { get; private set; }
         internal float StartDelaySeconds { get; private set; }
         internal float EndDelaySeconds { get; private set; }
-        internal Func<bool>? CanSkip { get; private set; }
-        internal bool Skippable { get; private set; }
         internal Action? StartDoThings { get; private set; }
-        internal Action? EndDoThings { get; private set; }
 
         public Builder SceneId(Func<int>? sceneId)
         {
@@ -179,27 +175,9 @@ public sealed class CameraMoveAndZoomGuideStep : BaseGuideStep
             return this;
         }
 
-        public Builder CheckCanSkip(Func<bool>? test)
-        {
-            CanSkip = test;
-            return this;
-        }
-
-        public Builder CanSkipStep()
-        {
-            Skippable = true;
-            return this;
-        }
-
         public Builder StartDo(Action? action)
         {
             StartDoThings = action;
-            return this;
-        }
-
-        public Builder EndDo(Action? action)
-        {
-            EndDoThings = action;
             return this;
         }
 

@@ -236,43 +236,24 @@ public sealed class ClickGuideStep : BaseGuideStep
         _polling = false;
     }
 
-    public sealed class Builder(int stepId)
+    public sealed class Builder(int stepId) : CommittingGuideStepBuilder<Builder>(stepId)
     {
-        internal int StepId { get; } = stepId;
-        internal int CommitId { get; private set; } = stepId;
-        internal bool Commit { get; private set; }
-        internal bool EndGuide { get; private set; }
         internal PermeateTargetType TargetType { get; private set; } = global::Game.Guide.UI.View.PermeateTargetType.UI;
         internal int Scene { get; private set; }
         internal int TargetId { get; private set; }
-        internal Func<bool>? CanSkip { get; private set; }
         internal Func<bool>? CanEnd { get; private set; }
         internal GuideClickCenterType CenterType { get; private set; } = global::Game.Guide.Business.Step.GuideClickCenterType.Circle;
         internal GuideClickTarget Target { get; private set; } = global::Game.Guide.Business.Step.GuideClickTarget.ConstructionViewBuildBtn;
         internal GuideTDClickTarget TDTarget { get; private set; } = GuideTDClickTarget.BuildingEntity;
         internal GuideBubbleClickTarget BubbleTarget { get; private set; } = global::Game.Guide.Business.Step.GuideBubbleClickTarget.CampHeroBondsBubble;
         internal Action? StartDoThings { get; private set; }
-        internal Action? EndDoThings { get; private set; }
         internal string? Tag { get; private set; }
-        internal bool Skippable { get; private set; }
         internal Func<SceneObject?, SceneObject?>? VisualTarget { get; private set; }
 
         /// <summary>The id committed when the step commits; committing itself needs <see cref="ShouldCommitAfterPerform"/>.</summary>
         public Builder CommitStepId(int commitStepId)
         {
             CommitId = commitStepId;
-            return this;
-        }
-
-        public Builder ShouldCommitAfterPerform()
-        {
-            Commit = true;
-            return this;
-        }
-
-        public Builder ShouldEndGuideAfterPerform()
-        {
-            EndGuide = true;
             return this;
         }
 
@@ -293,12 +274,6 @@ public sealed class ClickGuideStep : BaseGuideStep
         public Builder ClickTargetId(int id)
         {
             TargetId = id;
-            return this;
-        }
-
-        public Builder CheckCanSkip(Func<bool>? test)
-        {
-            CanSkip = test;
             return this;
         }
 
@@ -338,21 +313,9 @@ public sealed class ClickGuideStep : BaseGuideStep
             return this;
         }
 
-        public Builder EndDo(Action? action)
-        {
-            EndDoThings = action;
-            return this;
-        }
-
         public Builder UITag(string? uiTag)
         {
             Tag = uiTag;
-            return this;
-        }
-
-        public Builder CanSkipStep()
-        {
-            Skippable = true;
             return this;
         }
 

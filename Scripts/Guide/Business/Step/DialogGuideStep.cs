@@ -94,39 +94,15 @@ public sealed class DialogGuideStep : BaseGuideStep
     private static MainViewController? MainView() =>
         UIManager.Existing?.GetViewControllerByTag<MainViewController>(MainViewController.Tag);
 
-    public sealed class Builder(int stepId)
+    public sealed class Builder(int stepId) : CommittingGuideStepBuilder<Builder>(stepId)
     {
-        internal int StepId { get; } = stepId;
-        internal bool Commit { get; private set; }
-        internal bool EndGuide { get; private set; }
         internal Action? DoThings { get; private set; }
-        internal Action? EndDoThings { get; private set; }
         internal List<TalkSentence>? Sentences { get; private set; }
         internal DialogGuideStepStyle Style { get; private set; } = global::Game.Guide.Business.Step.DialogGuideStepStyle.Caption;
-        internal Func<bool>? CanSkip { get; private set; }
-        internal bool Skippable { get; private set; }
-
-        public Builder ShouldCommitAfterPerform()
-        {
-            Commit = true;
-            return this;
-        }
-
-        public Builder ShouldEndGuideAfterPerform()
-        {
-            EndGuide = true;
-            return this;
-        }
 
         public Builder Do(Action? action)
         {
             DoThings = action;
-            return this;
-        }
-
-        public Builder EndDo(Action? action)
-        {
-            EndDoThings = action;
             return this;
         }
 
@@ -139,18 +115,6 @@ public sealed class DialogGuideStep : BaseGuideStep
         public Builder DialogGuideStepStyle(DialogGuideStepStyle style)
         {
             Style = style;
-            return this;
-        }
-
-        public Builder CheckCanSkip(Func<bool>? test)
-        {
-            CanSkip = test;
-            return this;
-        }
-
-        public Builder CanSkipStep()
-        {
-            Skippable = true;
             return this;
         }
 

@@ -68,20 +68,13 @@ public sealed class DoSomethingGuideStep : BaseGuideStep
         return true;
     }
 
-    public sealed class Builder(int stepId)
+    public sealed class Builder(int stepId) : CommittingGuideStepBuilder<Builder>(stepId)
     {
-        internal int StepId { get; } = stepId;
-        internal int CommitId { get; private set; } = stepId;
-        internal bool Commit { get; private set; }
-        internal bool EndGuide { get; private set; }
         internal Action? DoThings { get; private set; }
-        internal Action? EndDoThings { get; private set; }
         internal Action? SkipDoThings { get; private set; }
         internal Func<bool>? CanEnd { get; private set; }
         internal float StartDelaySeconds { get; private set; }
         internal float EndDelaySeconds { get; private set; }
-        internal Func<bool>? CanSkip { get; private set; }
-        internal bool Skippable { get; private set; }
         internal bool NotDoOnSkip { get; private set; }
 
         /// <summary>Commits this id instead of the step's own; committing is implied.</summary>
@@ -92,27 +85,9 @@ public sealed class DoSomethingGuideStep : BaseGuideStep
             return this;
         }
 
-        public Builder ShouldCommitAfterPerform()
-        {
-            Commit = true;
-            return this;
-        }
-
-        public Builder ShouldEndGuideAfterPerform()
-        {
-            EndGuide = true;
-            return this;
-        }
-
         public Builder Do(Action? action)
         {
             DoThings = action;
-            return this;
-        }
-
-        public Builder EndDo(Action? action)
-        {
-            EndDoThings = action;
             return this;
         }
 
@@ -137,18 +112,6 @@ public sealed class DoSomethingGuideStep : BaseGuideStep
         public Builder EndDelay(float seconds)
         {
             EndDelaySeconds = seconds;
-            return this;
-        }
-
-        public Builder CheckCanSkip(Func<bool>? test)
-        {
-            CanSkip = test;
-            return this;
-        }
-
-        public Builder CanSkipStep()
-        {
-            Skippable = true;
             return this;
         }
 
