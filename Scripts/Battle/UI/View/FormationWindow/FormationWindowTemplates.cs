@@ -85,10 +85,10 @@ public static class FormationWindowTemplates
         var filters = TemplateKit.Rect(top, "FilterContainer").TopRow(listTop + 30f, 44f, SideMargin, SideMargin);
         view.filterContainer = filters;
         var factionRow = TemplateKit.Rect(filters, "FactionRow").TopRow(4, 34, 0, 44);
-        var factions = Chips(factionRow, ["HeroFilter_All", "HeroFaction_Wanderer", "HeroFaction_Soldier", "HeroFaction_Scholar"]);
+        var factions = HeroTemplates.Chips(factionRow, ["HeroFilter_All", "HeroFaction_Wanderer", "HeroFaction_Soldier", "HeroFaction_Scholar"], 17f);
         (view.allFactionToggle, view.wandererToggle, view.soldierToggle, view.scholarToggle) = (factions[0], factions[1], factions[2], factions[3]);
         var fightRow = TemplateKit.Rect(filters, "FightTypeContent").TopRow(42, 34, 0, 44);
-        var fights = Chips(fightRow, ["HeroFilter_All", "HeroClass_DPS", "HeroClass_Tank", "HeroClass_Support"]);
+        var fights = HeroTemplates.Chips(fightRow, ["HeroFilter_All", "HeroClass_DPS", "HeroClass_Tank", "HeroClass_Support"], 17f);
         (view.allFightTypeToggle, view.damageToggle, view.tankToggle, view.supportToggle) = (fights[0], fights[1], fights[2], fights[3]);
         view.fightTypeContent = fightRow.Owner;
         fightRow.Owner.SetActive(false);
@@ -201,30 +201,5 @@ public static class FormationWindowTemplates
         ScreenKit.RichText(TemplateKit.Rect(icon, "Text").Inset(), L10n.GetStr("InTrial", true), 10f, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         icon.Owner.SetActive(false);
         return icon.Owner;
-    }
-
-    private static HeroFilterToggle[] Chips(RectTransform row, string[] keys)
-    {
-        var chips = new HeroFilterToggle[keys.Length];
-        var width = 1f / keys.Length;
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var rt = TemplateKit.Rect(row, "Toggle" + i);
-            rt.AnchorMin = new Vector2(i * width, 0f);
-            rt.AnchorMax = new Vector2((i + 1) * width, 1f);
-            rt.OffsetMin = new Vector2(i == 0 ? 0 : 3, 0);
-            rt.OffsetMax = new Vector2(i == keys.Length - 1 ? 0 : -3, 0);
-            var chip = rt.Owner.AddComponent<HeroFilterToggle>();
-            chip.background = rt.Rounded(HeroFilterToggle.OffColor, 17f);
-            chip.label = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(4, 4), L10n.GetStr(keys[i], true), UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-            var button = rt.Owner.AddComponent<BetterButton>();
-            button.animationType = BetterButton.AnimationType.Scale;
-            chip.button = button;
-            chips[i] = chip;
-        }
-
-        foreach (var chip in chips) chip.group = [.. chips];
-        chips[0].SetIsOnWithoutNotify(true);
-        return chips;
     }
 }

@@ -181,7 +181,8 @@ public static class HeroTemplates
         return image;
     }
 
-    private static HeroFilterToggle[] Chips(RectTransform row, string[] keys)
+    /// <summary>A row of filter chips that act as one group, the first one on; the hero list and the formation window share it.</summary>
+    internal static HeroFilterToggle[] Chips(RectTransform row, string[] keys, float radius = 18f)
     {
         var chips = new HeroFilterToggle[keys.Length];
         var width = 1f / keys.Length;
@@ -193,7 +194,7 @@ public static class HeroTemplates
             rt.OffsetMin = new Vector2(i == 0 ? 0 : 3, 0);
             rt.OffsetMax = new Vector2(i == keys.Length - 1 ? 0 : -3, 0);
             var chip = rt.Owner.AddComponent<HeroFilterToggle>();
-            chip.background = rt.Rounded(HeroFilterToggle.OffColor, 18f);
+            chip.background = rt.Rounded(HeroFilterToggle.OffColor, radius);
             chip.label = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(4, 4), L10n.GetStr(keys[i], true), UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
             var button = rt.Owner.AddComponent<BetterButton>();
             button.animationType = BetterButton.AnimationType.Scale;
