@@ -11,6 +11,7 @@ using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Presenter;
 using RuxaEventBus;
+using RuxaUI;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
@@ -25,7 +26,7 @@ namespace Game.GrowthBattle.Developer;
 /// A developer scene of a running squad battle on the endless map under the battle HUD: one hero steered with the HUD's
 /// stick (a mouse drag in the lower part of the screen) or the arrow keys and WASD, experience balls, a buff chest and
 /// a recovery meal to pick up, and the chunks re-centring as the squad walks. Space drops a ring of balls, P pauses and
-/// resumes, Enter takes the waiting level-up picks, B shows a boss bar and H hits that boss. It plays the star
+/// resumes, a level-up (or Enter) opens the pick screen, B shows a boss bar and H hits that boss. It plays the star
 /// challenge's slot in the mode table until that mode is built.
 /// </summary>
 [DeveloperScene("squad", "a squad battle on the endless map with pick-ups")]
@@ -39,7 +40,7 @@ public static class SquadBattleDemoScene
 
     public static void Build(Scene scene) => Build(overview: false);
 
-    internal static void Build(bool overview)
+    internal static void Build(bool overview, bool openPicks = false)
     {
         MainLoop.Initialize();
         L10n.Initialize([Language.En]);
@@ -88,6 +89,7 @@ public static class SquadBattleDemoScene
             drive.Hero = hero;
             drive.Follow = follow;
             drive.DropStartingPickUps();
+            if (openPicks) drive.OpenPicks(1);
         });
     }
 
@@ -143,7 +145,9 @@ public static class SquadBattleDemoScene
             {
                 var levels = Battle.AddExperience(experience);
                 _levelUps += levels;
-                if (levels > 0) Hero.ShowLevelUpgradeBuff();
+                if (levels <= 0) return;
+                Hero.ShowLevelUpgradeBuff();
+                OpenPicks();
             });
         }
 
@@ -154,12 +158,7 @@ public static class SquadBattleDemoScene
                 if (Battle.IsPaused) Hud.ResumeGame();
                 else Hud.PauseGame();
             }
-            if (Input.GetKeyDown(Key.Enter) && _levelUps > 0)
-            {
-                // Until the pick screen is up, each waiting level-up takes the squad's first offer.
-                for (; _levelUps > 0; _levelUps--)
-                    Battle.AddCollect(Battle.GetRandomCollectBuff(1)?.FirstOrDefault() ?? Battle.GetCollectModelByHeroId(HeroId), _levelUps - 1);
-            }
+            if (Input.GetKeyDown(Key.Enter) && _levelUps > 0) OpenPicks();
             if (Input.GetKeyDown(Key.B))
             {
                 _bossHp = BossMaxHp;
@@ -185,6 +184,19 @@ public static class SquadBattleDemoScene
         }
 
         private static readonly HugeNumber BossMaxHp = new(8000);
+
+        /// <summary>The pick screen for the waiting level-ups, over the paused battle; each pick goes into the battle.</summary>
+        public void OpenPicks(int extra = 0)
+        {
+            _levelUps += extra;
+            if (UIManager.Instance.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) != null) return;
+            var picks = _levelUps;
+            _levelUps = 0;
+            Hud.PauseGame();
+            var view = RogueLikeSelectViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.StarChallenge, picks);
+            var left = picks;
+            view.SetSelectListener(id => Battle.AddCollect(Battle.GetCollectModelByAbilityIdId(id), --left));
+        }
     }
 
     /// <summary>A running battle without a mode's rules: nothing spawns, the squad and pick-ups are all there is.</summary>
@@ -193,6 +205,9 @@ public static class SquadBattleDemoScene
         public override BaseBattleManager BattleManager { get; } = new();
 
         public override BattleType GetCurrentBattleType() => BattleType.StarChallenge;
+
+        // Squad heroes of the shipped roguelike table, so level-ups have heroes to offer.
+        public override List<int> GetBattleChooseHeroIds() => [1, 2, 5, 6, 8, 9];
 
         public override BaseBattleUnitEntityController? CreateHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float playerHeroSearchRange,
             Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface) => null;
@@ -216,6 +231,13 @@ public static class SquadBattleDemoScene
         {
         }
     }
+}
+
+/// <summary>The squad battle developer scene with the level-up pick screen open over it.</summary>
+[DeveloperScene("squad-picks", "the level-up pick screen's three spinning cards over the squad battle")]
+public static class SquadBattlePicksDemoScene
+{
+    public static void Build(Scene scene) => SquadBattleDemoScene.Build(overview: false, openPicks: true);
 }
 
 /// <summary>The squad battle developer scene seen from high above, so the nine chunks and their re-centring show.</summary>
