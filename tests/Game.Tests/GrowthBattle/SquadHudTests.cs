@@ -249,6 +249,56 @@ public sealed class SquadHudTests : IDisposable
         Assert.Equal(1, _hud.Presenter!.GetBattleSpeed(BattleType.Campaign + 100));
     }
 
+    [Fact]
+    public void The_pause_button_opens_the_pause_panel_over_the_paused_battle_and_continue_resumes_it()
+    {
+        var quits = new List<bool>();
+        var listener = new QuitListener(quits);
+        EventBus.Instance.Register(listener);
+        try
+        {
+            _w.Battle.Rewards.Add(new Game.Common.Model.PropModel(1, 30));
+            _hud.View!.exitButton!.onClick!();
+            _w.Host.RunFrames(3);
+            var pause = UIManager.Instance.GetViewControllerByTag<RoguePauseViewController>(RoguePauseViewController.Tag)!;
+            Assert.NotNull(pause);
+            Assert.True(_w.Battle.IsPaused);
+            Assert.True(pause.View!.exitButton!.Owner.ActiveSelf);
+            Assert.Equal(1, pause.Rewards!.ItemsCount);
+
+            pause.View.exitButton.onClick!();
+            Assert.Equal([true], quits); // the star challenge leaves with its settlement
+
+            pause.View.continueButton!.onClick!();
+            _w.Host.RunFrames(30);
+            Assert.False(_w.Battle.IsPaused);
+            Assert.True(_hud.Joystick!.CanDrag);
+        }
+        finally
+        {
+            EventBus.Instance.Unregister(listener);
+        }
+    }
+
+    [Fact]
+    public void The_opening_battle_hides_speed_pause_and_the_pause_panels_retreat()
+    {
+        Game.GrowthBattle.Business.GrowthBattleModes.Register(BattleType.OpeningGuideBattle, () => _w.Battle, () => _w.Battle.BattleManager);
+        try
+        {
+            _hud.Initialize(BattleType.OpeningGuideBattle);
+            Assert.False(_hud.View!.speedButton!.Owner.ActiveSelf);
+            Assert.False(_hud.View.exitButton!.Owner.ActiveSelf);
+            var pause = RoguePauseViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.OpeningGuideBattle, null, null);
+            _w.Host.RunFrames(3);
+            Assert.False(pause.View!.exitButton!.Owner.ActiveSelf);
+        }
+        finally
+        {
+            Game.GrowthBattle.Business.GrowthBattleModes.Unregister(BattleType.OpeningGuideBattle);
+        }
+    }
+
     private sealed class QuitListener(List<bool> quits)
     {
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]

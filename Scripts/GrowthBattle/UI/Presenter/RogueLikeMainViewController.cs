@@ -137,11 +137,8 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     private void OnClickPauseBtn()
     {
         PauseGame();
-        OnPauseRequested?.Invoke();
+        RoguePauseViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), _battleType, () => Presenter?.OnClickRetreat(), _onReviveHeroAction);
     }
-
-    /// <summary>Opens the pause view over the HUD; the HUD has paused the battle before this runs.</summary>
-    public Action? OnPauseRequested { get; set; }
 
     public void SetTitle(string title) => SetText(View?.title, title);
 
