@@ -88,6 +88,9 @@ public sealed class HeadlessHost : Host
         Step();
     }
 
+    /// <summary>Holds a key down, or lets it go, from the next frame on.</summary>
+    public void SetKey(Key key, bool down) => Input.SetKey(key, down);
+
     public void PressKey(Key key)
     {
         Input.SetKey(key, true);

@@ -7,6 +7,11 @@ using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Developer;
 using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.GrowthBattle.Event;
+using Game.GrowthBattle.UI.Presenter;
+using RuxaEventBus;
+using RuxaUI;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
@@ -18,10 +23,11 @@ using RuxaUtils;
 namespace Game.GrowthBattle.Developer;
 
 /// <summary>
-/// A developer scene of a running squad battle on the endless map: one hero steered with the arrow keys, WASD or a
-/// held mouse button (away from the screen's middle), experience balls, a buff chest and a recovery meal to pick up,
-/// and the chunks re-centring as the squad walks. Space drops a ring of balls, P pauses. It plays the star challenge's
-/// slot in the mode table until that mode is built.
+/// A developer scene of a running squad battle on the endless map under the battle HUD: one hero steered with the HUD's
+/// stick (a mouse drag in the lower part of the screen) or the arrow keys and WASD, experience balls, a buff chest and
+/// a recovery meal to pick up, and the chunks re-centring as the squad walks. Space drops a ring of balls, P pauses and
+/// resumes, a level-up (or Enter) opens the pick screen, B shows a boss bar and H hits that boss. It plays the star
+/// challenge's slot in the mode table until that mode is built.
 /// </summary>
 [DeveloperScene("squad", "a squad battle on the endless map with pick-ups")]
 public static class SquadBattleDemoScene
@@ -34,7 +40,7 @@ public static class SquadBattleDemoScene
 
     public static void Build(Scene scene) => Build(overview: false);
 
-    internal static void Build(bool overview)
+    internal static void Build(bool overview, bool openPicks = false)
     {
         MainLoop.Initialize();
         L10n.Initialize([Language.En]);
@@ -46,6 +52,8 @@ public static class SquadBattleDemoScene
             var battle = new DemoSquadBattle();
             GrowthBattleModes.Register(BattleType.StarChallenge, () => battle, () => battle.BattleManager);
             battle.IsBattling = true;
+            battle.TotalWave = 5;
+            battle.BattleManager.BattleSpeed = 1;
 
             var sun = new SceneObject("Sun");
             sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
@@ -71,12 +79,17 @@ public static class SquadBattleDemoScene
             sceneController.HideAllHeroPosition();
             battle.AddCollect(new CaveSweepBattle.Model.RogueCollectModel(HeroId, CaveSweepBattle.Model.RogueCollectType.BattleHero), 0);
 
+            var hud = RogueLikeMainViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.StarChallenge);
+            hud.SetDragDirectionCallback(sceneController.SquadControllerHandler);
+
             var drive = new SceneObject("SquadDemoInput").AddComponent<DemoInput>();
+            drive.Hud = hud;
             drive.Battle = battle;
             drive.Scene = sceneController;
             drive.Hero = hero;
             drive.Follow = follow;
             drive.DropStartingPickUps();
+            if (openPicks) drive.OpenPicks(1);
         });
     }
 
@@ -105,6 +118,9 @@ public static class SquadBattleDemoScene
         public GrowthBattleTDSceneController Scene = null!;
         public GrowthBattleUnitEntityController Hero = null!;
         public GrowthBattleCameraFollow Follow = null!;
+        public RogueLikeMainViewController Hud = null!;
+        private HugeNumber _bossHp;
+        private int _levelUps;
 
         public void DropStartingPickUps()
         {
@@ -127,13 +143,34 @@ public static class SquadBattleDemoScene
             ball.Init(BattleType.StarChallenge, Squad, GrowthBattlingManager.NormalEnemyExperience, 3f);
             ball.SetOnTriggerListener(experience =>
             {
-                if (Battle.AddExperience(experience) > 0) Hero.ShowLevelUpgradeBuff();
+                var levels = Battle.AddExperience(experience);
+                _levelUps += levels;
+                if (levels <= 0) return;
+                Hero.ShowLevelUpgradeBuff();
+                OpenPicks();
             });
         }
 
         protected override void Update()
         {
-            if (Input.GetKeyDown(Key.P)) Battle.IsBattling = !Battle.IsBattling;
+            if (Input.GetKeyDown(Key.P))
+            {
+                if (Battle.IsPaused) Hud.ResumeGame();
+                else Hud.PauseGame();
+            }
+            if (Input.GetKeyDown(Key.Enter) && _levelUps > 0) OpenPicks();
+            if (Input.GetKeyDown(Key.B))
+            {
+                _bossHp = BossMaxHp;
+                Hud.ShowBossHp(true);
+                Hud.UpdateBossHp(_bossHp, BossMaxHp);
+            }
+            if (Input.GetKeyDown(Key.H) && Hud.IsShowBoss)
+            {
+                _bossHp -= BossMaxHp / 8;
+                Hud.UpdateBossHp(_bossHp, BossMaxHp);
+                if (_bossHp <= 0) EventBus.Instance.Post(new GrowthBattleEnemyDeadEvent(EnemyType.Boss, 0));
+            }
             if (Input.GetKeyDown(Key.O)) Follow.Offset = Follow.Offset == NearOffset ? OverviewOffset : NearOffset;
             if (Input.GetKeyDown(Key.Space))
             {
@@ -144,24 +181,21 @@ public static class SquadBattleDemoScene
                     Ball(at + new Vector3(MathF.Cos(angle) * 9, 0, MathF.Sin(angle) * 9));
                 }
             }
-            Scene.SquadControllerHandler(Stick());
         }
 
-        private static Vector2 Stick()
+        private static readonly HugeNumber BossMaxHp = new(8000);
+
+        /// <summary>The pick screen for the waiting level-ups, over the paused battle; each pick goes into the battle.</summary>
+        public void OpenPicks(int extra = 0)
         {
-            var v = Vector2.Zero;
-            if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) v.X -= 1;
-            if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) v.X += 1;
-            if (Input.GetKey(Key.Up) || Input.GetKey(Key.W)) v.Y += 1;
-            if (Input.GetKey(Key.Down) || Input.GetKey(Key.S)) v.Y -= 1;
-            if (v == Vector2.Zero && Input.PointerHeld)
-            {
-                var centre = new Vector2(Application.ScreenWidth, Application.ScreenHeight) * 0.5f;
-                var d = Input.PointerPosition - centre;
-                // Screen y grows downwards; the stick's y is the world's forward.
-                v = new Vector2(d.X, -d.Y) / MathF.Max(1, MathF.Min(centre.X, centre.Y) * 0.5f);
-            }
-            return v.LengthSquared() > 1 ? Vector2.Normalize(v) : v;
+            _levelUps += extra;
+            if (UIManager.Instance.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) != null) return;
+            var picks = _levelUps;
+            _levelUps = 0;
+            Hud.PauseGame();
+            var view = RogueLikeSelectViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.StarChallenge, picks);
+            var left = picks;
+            view.SetSelectListener(id => Battle.AddCollect(Battle.GetCollectModelByAbilityIdId(id), --left));
         }
     }
 
@@ -171,6 +205,9 @@ public static class SquadBattleDemoScene
         public override BaseBattleManager BattleManager { get; } = new();
 
         public override BattleType GetCurrentBattleType() => BattleType.StarChallenge;
+
+        // Squad heroes of the shipped roguelike table, so level-ups have heroes to offer.
+        public override List<int> GetBattleChooseHeroIds() => [1, 2, 5, 6, 8, 9];
 
         public override BaseBattleUnitEntityController? CreateHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float playerHeroSearchRange,
             Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface) => null;
@@ -194,6 +231,13 @@ public static class SquadBattleDemoScene
         {
         }
     }
+}
+
+/// <summary>The squad battle developer scene with the level-up pick screen open over it.</summary>
+[DeveloperScene("squad-picks", "the level-up pick screen's three spinning cards over the squad battle")]
+public static class SquadBattlePicksDemoScene
+{
+    public static void Build(Scene scene) => SquadBattleDemoScene.Build(overview: false, openPicks: true);
 }
 
 /// <summary>The squad battle developer scene seen from high above, so the nine chunks and their re-centring show.</summary>
