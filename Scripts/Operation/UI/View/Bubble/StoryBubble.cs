@@ -35,6 +35,9 @@ public sealed class StoryBubbleViewController : BaseFollowBubbleController<Story
     /// <summary>The id of the story this bubble took when tapped; none before.</summary>
     public int? Id => _story?.Id;
 
+    /// <summary>The story window this bubble opened last.</summary>
+    public Game.Common.UI.Presenter.StoryWindowController? Window { get; private set; }
+
     /// <summary>A bubble over <paramref name="targetTransform"/>, or none when no story is left to offer.</summary>
     public static StoryBubbleViewController? Show(Transform rootTrans, Camera? camera, Transform targetTransform)
     {
@@ -83,14 +86,14 @@ public sealed class StoryBubbleViewController : BaseFollowBubbleController<Story
             }
             manager.PickedStories.Add(_story.Id);
         }
-        UIDirectorHelper.ShowStoryWindow(_story);
+        Window = UIDirectorHelper.ShowStoryWindow(_story);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnRemoveStoryBubbleEvent(RemoveStoryBubbleEvent e)
     {
         if (_story != null && _story.Id == e.StoryId) Destroy();
-        else if (e.TargetTransform is { } target && FollowTransform != null && target.GetHashCode() == FollowTransform.GetHashCode()) Destroy();
+        else if (e.TargetTransform is { } target && FollowTransform is { } followed && ReferenceEquals(target, followed.Owner)) Destroy();
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
