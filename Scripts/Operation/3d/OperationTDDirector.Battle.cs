@@ -642,8 +642,21 @@ public sealed partial class OperationTDDirector
         if (HeroUnit(hero.Id, buildingId) != null) return;
         if (MakeHeroUnit(hero, buildingId) is not { } unit) return;
         unit.SetBattleUnitStateChangeCallback(OnUnitStateChanged);
+        BubbleManager.Instance.CreateStoryBubble(unit.Transform);
         AddUnit(TownDefenceUnitType.Hero, unit);
         unitIdInScene++;
+    }
+
+    /// <summary>Story bubbles over up to <c>StoryCount</c> heroes of the floor that carry none yet, picked at random.</summary>
+    [SubscribeEvent]
+    public void OnAddStoryBubbleEvent(AddStoryBubbleEvent e)
+    {
+        var bubbles = BubbleManager.Instance;
+        var candidates = Units(TownDefenceUnitType.Hero)
+            .Where(u => u is TownDefenceHeroController { IsAlive: true } && !bubbles.TargetHeroBubbleIds.Contains(u.Transform.GetHashCode())).ToList();
+        if (candidates.Count == 0) return;
+        var picked = e.StoryCount < candidates.Count ? RandomUtils.RandomPickList(candidates, e.StoryCount) : candidates;
+        foreach (var unit in picked) bubbles.CreateStoryBubble(unit.Transform);
     }
 
     private TownDefenceHeroController? MakeHeroUnit(HeroModel hero, int buildingId)

@@ -143,6 +143,7 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
         root?.ResetCameraPosition();
         if (ScenarioIds.IsAbyssSky(ToScenarioId)) root?.ShowBuildingAnimation(AirShipBuildingId, AirShipFlyAnimation);
         var bubbles = BubbleManager.Instance;
+        bubbles.RemoveAllStoryBubble();
         bubbles.RemoveAllStaffTalkBubble();
         bubbles.RemoveRatTalkBubble();
         await base.OnStop();

@@ -107,6 +107,11 @@ public sealed class StoryManager : IBusinessManager
 
     public void SetCurrentShowedStories(int count) => _sceneShowedStories[OperationManager.Instance.LastOperationScenarioId] = count;
 
+    /// <summary>How many story bubbles are open on <paramref name="scenarioId"/>; a bubble keeps its own floor's count.</summary>
+    public int GetShowedStories(int scenarioId) => _sceneShowedStories.GetValueOrDefault(scenarioId);
+
+    public void SetShowedStories(int scenarioId, int count) => _sceneShowedStories[scenarioId] = count;
+
     /// <summary>A showable story that no open bubble holds, picked at random; none when nothing is left.</summary>
     public StoryModel? GetRandomStory()
     {
@@ -179,8 +184,7 @@ public sealed class StoryManager : IBusinessManager
         return rewards;
     }
 
-    // The story bubbles of the base scene are not part of the game yet, so there is no bubble to take down.
-    private static void RemoveStoryBubble(int storyId) => Log.D(string.Format(CultureInfo.InvariantCulture, "StoryManager story {0} leaves its bubble", storyId));
+    private static void RemoveStoryBubble(int storyId) => BubbleManager.Instance.RemoveStoryBubble(storyId);
 
     private void OnAppQuit()
     {

@@ -4,6 +4,7 @@ using Game.Common.UI.Director;
 using Game.Guide.Business;
 using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Operation.Model.Pass;
 using Game.Operation.UI.Presenter;
 using Game.Operation.UI.View;
 using Game.Tests.BaseScreen;
@@ -110,5 +111,35 @@ public sealed class IdleBattleHubTests : IDisposable
         camp.CloseCamp();
         _rig.Screens.Run(40);
         Assert.Equal(["Operation"], _scenario.Calls);
+    }
+
+    [Theory]
+    [InlineData(PassMissionTargetType.AnyAttack, "IdleBattle")]
+    [InlineData(PassMissionTargetType.GetIdleExploreCoinTimes, "IdleBattle")]
+    [InlineData(PassMissionTargetType.BattleToLevel, "IdleBattle")]
+    [InlineData(PassMissionTargetType.UpgradeBuilding, "Return")]
+    [InlineData(PassMissionTargetType.SignIn, null)]
+    [InlineData(PassMissionTargetType.WatchAd, null)]
+    public void A_pass_mission_go_to_from_the_hub_over_a_floor_asks_the_scenario(PassMissionTargetType type, string? call)
+    {
+        _hub.LinkToPassMissionTarget(type);
+        _rig.Screens.Settle();
+        Assert.Equal(call == null ? [] : [call], _scenario.Calls);
+    }
+
+    [Fact]
+    public void Away_from_the_floors_a_building_go_to_changes_to_the_last_floor()
+    {
+        var hub = new IdleBattleUIDirector(202, 2001, _scenario);
+        hub.LinkToPassMissionTarget(PassMissionTargetType.UpgradeBuilding);
+        Assert.Equal(["Change " + OperationManager.Instance.LastOperationScenarioId], _scenario.Calls);
+    }
+
+    [Fact]
+    public void The_daily_bonus_camp_button_opens_the_monthly_sign_in_even_with_no_bonus_waiting()
+    {
+        _hub.OnClickCampButton(CampBtnType.DailyBonus);
+        _rig.Screens.Settle();
+        Assert.NotNull(_rig.Open<MonthlySignInWindowController>());
     }
 }

@@ -110,7 +110,7 @@ public sealed class AbyssSkyUIDirector : BaseUIDirector
         else OfflineIncomeWindowController.Show(_coverTransform, offlineTime, null);
     }
 
-    /// <summary>Opens what a chosen event asks for: the sheet of a battle; a story's window comes with the stories.</summary>
+    /// <summary>Opens what a chosen event asks for: the sheet of a battle, the window of a story.</summary>
     public void CheckShowAbyssSkyEventView(int eventId)
     {
         if (eventId == AbyssSkyManager.NoSelect) return;
@@ -123,7 +123,8 @@ public sealed class AbyssSkyUIDirector : BaseUIDirector
                 _eventSheetController.SetOnClickListener(OnClickGoto);
                 break;
             case AbyssSkyConstants.EventType.Story:
-                Log.W(string.Format(CultureInfo.InvariantCulture, "Sky story event {0} has no story window yet", model.Id), withStackTrace: false);
+                if (StoryManager.Instance.GetStoryById(model.SettingId) is { } story) UIDirectorHelper.ShowStoryWindow(story);
+                else Log.E(string.Format(CultureInfo.InvariantCulture, "Sky story event {0} names no story {1}", model.Id, model.SettingId), withStackTrace: false);
                 break;
         }
     }

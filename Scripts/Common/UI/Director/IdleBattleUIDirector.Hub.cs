@@ -150,7 +150,7 @@ public sealed partial class IdleBattleUIDirector
                 ShowTalentWindow();
                 break;
             case CampBtnType.DailyBonus:
-                // The monthly sign-in window is not in the game yet.
+                ShowMonthlySignInWindow();
                 break;
             default:
                 RuxaUtils.OS.Toast("Uncompleted UI");
