@@ -7,6 +7,7 @@ using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Operation.UI.Presenter;
 using Game.Tests.BaseScreen;
+using Game.Operation.Model;
 
 namespace Game.Tests.Art;
 
@@ -48,6 +49,47 @@ public sealed class PaintedScreensTests : IDisposable
         _rig.Enter(101);
         BuildingSheetController.Show(_rig.Screens.Common, 10101, Game.Operation.Model.BuildingSheetShowTarget.None);
         UIDirectorHelper.ShowRewards([new PropModel(1, 30), new PropModel(2, 5)], true, null);
+        _rig.Screens.Run(30);
+        AssertPainted(Unpainted(_rig.Screens.Common, _rig.Screens.Cover));
+    }
+
+    [Theory]
+    [InlineData("rewards")]
+    [InlineData("missions")]
+    [InlineData("exchange")]
+    [InlineData("fund")]
+    [InlineData("launch")]
+    public void The_pass_exchange_fund_and_launch_login_windows_show_only_painted_pictures(string screen)
+    {
+        _rig.Enter(101);
+        var layer = _rig.Screens.Common;
+        switch (screen)
+        {
+            case "exchange":
+                Game.Operation.Business.ExchangeShopManager.Instance.OnInit();
+                Game.Operation.Business.ExchangeShopManager.Instance.OnPostInit();
+                Game.Operation.UI.Presenter.Shop.ExchangeShopWindowController.Show(layer, Game.Operation.Model.Shop.ExchangeShopGroupType.RecruitExchange);
+                break;
+            case "fund":
+                Game.Operation.Business.Pass.ExplorationFundManager.Instance.Initialize(Game.Operation.Business.Pass.ExplorationFundManager.DefaultSeason);
+                Game.Operation.UI.Presenter.Pass.ExplorationFundWindowController.Show(layer);
+                break;
+            case "launch":
+                OperationPreference.CanShowLaunchLogin = true;
+                LaunchLoginPreference.CurrentDailyRewardId = 2;
+                LaunchLoginPreference.LastLoginDate = GameClock.UtcNow.AddDays(-1);
+                LaunchLoginPreference.SetDailyRewardClaimed(1, "1_100");
+                LaunchLoginManager.Instance.OnInit();
+                LaunchLoginManager.Instance.OnPostInit();
+                Game.Operation.UI.Presenter.LaunchLoginWindowController.Show(layer);
+                break;
+            default:
+                var pass = Game.Operation.Business.Pass.AbyssPassManager.Instance;
+                if (pass.PassConfig == null) pass.Initialize(2, true);
+                var window = Game.Operation.UI.Presenter.Pass.PassWindowController.Show(layer);
+                if (screen == "missions") window.ShowTab(1);
+                break;
+        }
         _rig.Screens.Run(30);
         AssertPainted(Unpainted(_rig.Screens.Common, _rig.Screens.Cover));
     }
