@@ -100,7 +100,9 @@ public static class HeroArt
             if (d > 0) return Color.Clear;
             if (d > -4) return tint;
             if (d > -6) return Lighter(tint, 0.45f);
-            return Figure(x, y, w / 2f, h * 0.4f, 15f, tint, hair) ?? Color.Lerp(UITheme.Panel, Darker(tint, 0.5f), y / h);
+            // A name plate along the bottom carries the initial clear of the figure.
+            if (y > h - 26) return y < h - 24 ? Lighter(tint, 0.2f) : Darker(tint, 0.55f);
+            return Figure(x, y, w / 2f, h * 0.36f, 15f, tint, hair) ?? Color.Lerp(UITheme.Panel, Darker(tint, 0.5f), y / h);
         });
     }
 
