@@ -84,8 +84,8 @@ public sealed class PaintedScreensTests : IDisposable
                 Game.Operation.UI.Presenter.LaunchLoginWindowController.Show(layer);
                 break;
             default:
-                var pass = Game.Operation.Business.Pass.AbyssPassManager.Instance;
-                if (pass.PassConfig == null) pass.Initialize(2, true);
+                // The season whose banner and hero-card rewards the window shows on its first rows.
+                Game.Operation.Business.Pass.AbyssPassManager.Instance.Initialize(2, true);
                 var window = Game.Operation.UI.Presenter.Pass.PassWindowController.Show(layer);
                 if (screen == "missions") window.ShowTab(1);
                 break;
@@ -102,6 +102,19 @@ public sealed class PaintedScreensTests : IDisposable
     {
         var tips = Enum.GetValues<MainViewTipType>().Select(t => new MainEventTip(t, 10101)).ToList();
         AssertPainted(UnpaintedPaths(tips.Select(t => t.IconPath).Concat(tips.Select(t => t.BgPath))));
+    }
+
+    [Fact]
+    public void Every_configured_season_banner_and_every_shipped_heros_card_and_portrait_are_painted()
+    {
+        var seasons = new[] { Game.Common.Model.Season.PassConfigId.AbyssPass, Game.Common.Model.Season.PassConfigId.ExplorationFund }
+            .SelectMany(id => Game.Common.Model.Season.PassConfigs.Instance.GetAllPassConfigs(id)).ToList();
+        Assert.NotEmpty(seasons);
+        var heroes = DicDataManager.Instance.GetAllHeroData();
+        Assert.NotEmpty(heroes);
+        AssertPainted(UnpaintedPaths(seasons.Select(c => string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.Operation.Business.Pass.BasePassManager.PassBannerPath, c.Id, c.Season))
+            .Concat(heroes.Select(h => ResourcesHelper.GetHeroCardIconPathByHeroId(h.Id)))
+            .Concat(heroes.Select(h => ResourcesHelper.GetHeroPortraitPathById(h.Id)))));
     }
 
     [Fact]
