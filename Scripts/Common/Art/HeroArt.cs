@@ -58,6 +58,9 @@ public static class HeroArt
     private static (float X, float Y) Middle(LayoutRect shown) =>
         ((PortraitWidth + shown.start - shown.end) / 2f, (PortraitHeight + shown.top - shown.bottom) / 2f);
 
+    /// <summary>Whether the path's picture carries its file name: the small icons and the borders; the portraits and cards are painted.</summary>
+    public static bool IsLabelled(string path) => !TryId(path, PortraitFolder, out _) && !TryId(path, CardFolder, out _);
+
     /// <summary>Draws the picture when the path is one of the hero pictures; false for any other path.</summary>
     public static bool TryDraw(string path, out Sprite sprite)
     {
@@ -75,12 +78,13 @@ public static class HeroArt
         var tint = HeroTint(heroId);
         var (fx, fy) = FaceCentre(heroId);
         var r = FaceRadius(heroId);
-        return Raster(path, PortraitWidth, PortraitHeight, (x, y) =>
+        var hair = HairOf(heroId);
+        return Raster(path, PortraitWidth, PortraitHeight, null, (x, y) =>
         {
             // A light backdrop behind the head: the small crops of the battle bar and pick list must not read as dark tiles.
             var v = y / PortraitHeight;
             var background = Color.Lerp(Lighter(tint, 0.35f), Darker(tint, 0.2f), v);
-            return Figure(x, y, fx, fy, r, tint) ?? background;
+            return Figure(x, y, fx, fy, r, tint, hair) ?? background;
         });
     }
 
@@ -88,12 +92,17 @@ public static class HeroArt
     {
         const int w = 96, h = 128;
         var tint = HeroTint(heroId);
-        return Raster(path, w, h, (x, y) =>
+        var hair = HairOf(heroId);
+        // The hero's initial under the figure tells two cards of one rarity apart.
+        return Raster(path, w, h, Initial(heroId), (x, y) =>
         {
             var d = RoundedBox(x, y, w, h, 2, 10);
             if (d > 0) return Color.Clear;
             if (d > -4) return tint;
-            return Figure(x, y, w / 2f, h * 0.4f, 15f, tint) ?? Color.Lerp(UITheme.Panel, Darker(tint, 0.5f), y / h);
+            if (d > -6) return Lighter(tint, 0.45f);
+            // A name plate along the bottom carries the initial clear of the figure.
+            if (y > h - 26) return y < h - 24 ? Lighter(tint, 0.2f) : Darker(tint, 0.55f);
+            return Figure(x, y, w / 2f, h * 0.36f, 15f, tint, hair) ?? Color.Lerp(UITheme.Panel, Darker(tint, 0.5f), y / h);
         });
     }
 
@@ -101,12 +110,12 @@ public static class HeroArt
     {
         const int size = 96;
         var tint = ProceduralImages.TintOf(path);
-        return Raster(path, size, size, (x, y) =>
+        return Raster(path, size, size, AssetRegistry.PlaceholderName(path), (x, y) =>
         {
             var d = Circle(x, y, size / 2f, size / 2f, size / 2f - 3);
             if (d > 0) return Color.Clear;
             if (d > -4) return Lighter(tint, 0.4f);
-            return Figure(x, y, size / 2f, size * 0.42f, 16f, tint) ?? tint;
+            return Figure(x, y, size / 2f, size * 0.42f, 16f, tint, Hair) ?? tint;
         });
     }
 
@@ -115,7 +124,7 @@ public static class HeroArt
     {
         const int size = 112;
         var tint = ProceduralImages.TintOf(path);
-        return Raster(path, size, size, (x, y) =>
+        return Raster(path, size, size, AssetRegistry.PlaceholderName(path), (x, y) =>
         {
             var d = Circle(x, y, size / 2f, size / 2f, size / 2f - 2);
             if (d > 0 || d < -9) return Color.Clear;
@@ -124,12 +133,12 @@ public static class HeroArt
     }
 
     // A head with hair and eyes above a pair of shoulders in the hero's colour; null where the figure is not.
-    private static Color? Figure(float x, float y, float fx, float fy, float r, Color tint)
+    private static Color? Figure(float x, float y, float fx, float fy, float r, Color tint, Color hair)
     {
         var head = Circle(x, y, fx, fy, r);
         if (head < 0)
         {
-            if (y < fy - r * 0.35f && Circle(x, y, fx, fy - r * 0.15f, r * 1.02f) < 0) return Hair;
+            if (y < fy - r * 0.35f && Circle(x, y, fx, fy - r * 0.15f, r * 1.02f) < 0) return hair;
             var eye = MathF.Min(Circle(x, y, fx - r * 0.38f, fy + r * 0.05f, r * 0.12f), Circle(x, y, fx + r * 0.38f, fy + r * 0.05f, r * 0.12f));
             return eye < 0 ? Hair : Skin;
         }
@@ -145,10 +154,28 @@ public static class HeroArt
         return row is null ? Sprite.PlaceholderColorFor(PortraitFolder + heroId.ToString(CultureInfo.InvariantCulture)) : UITheme.Rarity(row.RarityId + 1);
     }
 
-    private static Sprite Raster(string path, int w, int h, Func<float, float, Color> shade)
+    private static readonly Color[] Hairs = [Hair, Color.Hex("#1E1A18"), Color.Hex("#7A4A24"), Color.Hex("#C9A45C"), Color.Hex("#8C2F25"), Color.Hex("#D8D8D8")];
+
+    // Heroes of one rarity share a colour; the hair tells them apart.
+    private static Color HairOf(int heroId) => Hairs[(heroId % Hairs.Length + Hairs.Length) % Hairs.Length];
+
+    // The first letter of the hero's English name, or its id when the texts are not loaded.
+    private static string Initial(int heroId)
+    {
+        var row = DicDataManager.Instance.GetHeroDataById(heroId);
+        var key = "HeroName_" + row?.Name;
+        if (row?.Name is { Length: > 0 } && RuxaL10n.L10n.GetLanguageDic().TryGetValue(RuxaL10n.Language.En, out var en) && en.HasKey(key))
+        {
+            var name = en.GetStr(key, true);
+            if (name.Length > 0) return char.ToUpperInvariant(name[0]).ToString();
+        }
+        return row?.Name is { Length: > 0 } n ? char.ToUpperInvariant(n[0]).ToString() : heroId.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static Sprite Raster(string path, int w, int h, string? label, Func<float, float, Color> shade)
     {
         var pixels = SpritePainter.Paint(w, h, shade);
-        ProceduralImages.DrawLabel(pixels, w, h, AssetRegistry.PlaceholderName(path));
+        if (label != null) ProceduralImages.DrawLabel(pixels, w, h, label);
         var file = Path.Combine(Application.DataRoot, "cache", "art", path + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         PngWriter.Write(file, w, h, pixels);

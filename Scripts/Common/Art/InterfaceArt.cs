@@ -72,6 +72,7 @@ public static class InterfaceArt
         Makers["Image/Main/bg_survivor_dark"] = () => Panel("Image/Main/bg_survivor_dark", UITheme.Panel, UITheme.RockLight);
 
         BuildingIcons();
+        RewardAndPassPictures();
 
         // Avatars: a face sign on a disc, and the frames as rings, both in the colour their names say.
         foreach (var path in ProceduralImages.ImagePaths())
@@ -96,6 +97,63 @@ public static class InterfaceArt
             };
             Sign(ResourcesHelper.GetBuildingClassifyPath((int)kind), Sprite.PlaceholderColorFor(kind.ToString()), sign);
         }
+    }
+
+    // The launch-login gifts, the big and team locks, the faction badges and the pass banners.
+    private static void RewardAndPassPictures()
+    {
+        Sign("Image/Common/ic_lock_big", UITheme.Disabled, Lock);
+        Sign("Image/Common/ic_lock_team", UITheme.Disabled, Lock);
+        Sign("Image/LaunchLogin/ic_diamond", Color.Hex("#2FA7C9"), Gem);
+        Sign("Image/LaunchLogin/ic_epic_random", UITheme.RarityEpic, Letters("?"));
+        foreach (var path in ProceduralImages.ImagePaths())
+        {
+            if (path.StartsWith("Image/Hero/ic_faction", StringComparison.Ordinal))
+                Sign(path, ProceduralImages.TintOf(path), Shield);
+        }
+        // Every season's banner, the shipped ones and those a later schedule may name.
+        var banners = new HashSet<string>(ProceduralImages.ImagePaths().Where(p => p.StartsWith(PassBannerFolder, StringComparison.Ordinal)), StringComparer.Ordinal);
+        foreach (var kind in new[] { "Abyss", "ExplorationFund", "MiniGame" })
+            for (var season = 1; season <= 24; season++) banners.Add(PassBannerFolder + kind + "/pass_banner_" + season);
+        foreach (var path in banners)
+        {
+            var p = path;
+            Makers[p] = () => PassBanner(p);
+        }
+    }
+
+    private const string PassBannerFolder = "Image/Pass/Banner/";
+
+    // A wide cave view for a pass header: a lit sky over two ridges, the season's hue glowing behind them, and a
+    // row of lanterns along the near ridge; no text, the window writes its own over it.
+    private static Sprite PassBanner(string path)
+    {
+        const int w = 384, h = 192;
+        var hue = Sprite.PlaceholderColorFor(path);
+        var glow = Mix(UITheme.Amber, hue, 0.35f);
+        var seed = (uint)path.GetHashCode(StringComparison.Ordinal);
+        var phase = (seed % 628) / 100f;
+        var pixels = Paint(w, h, (x, y) =>
+        {
+            var u = x / w;
+            var v = y / h;
+            var sky = Mix(Mix(UITheme.Background, hue, 0.25f), glow, MathF.Max(0f, 1f - MathF.Abs(u - 0.6f) * 2.2f) * v * 0.6f);
+            var far = 0.52f + 0.07f * MathF.Sin(u * 9f + phase) + 0.04f * MathF.Sin(u * 23f + phase * 2f);
+            var near = 0.72f + 0.06f * MathF.Sin(u * 6f + phase * 3f) + 0.03f * MathF.Sin(u * 31f);
+            Color c;
+            if (v > near) c = Mix(UITheme.Rock, UITheme.PanelShade, (v - near) / (1f - near));
+            else if (v > far) c = Mix(WidgetImages.Darker(hue, 0.55f), UITheme.Rock, (v - far) / MathF.Max(0.01f, near - far));
+            else c = sky;
+            // Lanterns: small warm dots sitting on the near ridge.
+            var slot = MathF.Floor(u * 9f);
+            var lx = (slot + 0.5f) / 9f;
+            var ly = 0.72f + 0.06f * MathF.Sin(lx * 6f + phase * 3f) + 0.03f * MathF.Sin(lx * 31f) - 0.03f;
+            var d = MathF.Sqrt((u - lx) * (u - lx) * w * w + (v - ly) * (v - ly) * h * h);
+            c = Mix(c, UITheme.Amber, Coverage(d - 3f));
+            c = Mix(c, glow, 0.35f * MathF.Max(0f, 1f - d / 14f));
+            return c;
+        });
+        return Save("interface", path, w, h, pixels, Vector4.Zero, 1f);
     }
 
     // Building icons: a house in the building's own hue; the fire, the tower and the lifts get their own signs.
@@ -405,6 +463,14 @@ public static class InterfaceArt
     private static float Flame(Vector2 p) =>
         MathF.Min(Circle(p, new Vector2(48f, 60f), 16f),
             WidgetImages.TriangleDistance(p, new Vector2(32.5f, 54f), new Vector2(63.5f, 54f), new Vector2(50f, 18f)));
+
+    // A cut gem: a flat table, a crown and a pointed pavilion.
+    private static float Gem(Vector2 p)
+    {
+        var crown = MathF.Max(MathF.Max(28f - p.Y, p.Y - 42f), MathF.Abs(p.X - 48f) - (18f + (p.Y - 28f) * 0.9f));
+        var pavilion = WidgetImages.TriangleDistance(p, new(18f, 42f), new(78f, 42f), new(48f, 76f));
+        return MathF.Max(MathF.Min(crown, pavilion), -Bar(p, new(24f, 42f), new(72f, 42f), 1.2f));
+    }
 
     private static float Up(Vector2 p) =>
         MathF.Min(WidgetImages.TriangleDistance(p, new(24f, 50f), new(72f, 50f), new(48f, 20f)), Bar(p, new(48f, 48f), new(48f, 76f), 8f));

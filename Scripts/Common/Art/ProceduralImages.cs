@@ -124,9 +124,13 @@ public static class ProceduralImages
     /// <summary>Draws the picture of a path into the data root's cache and gives it as a sprite.</summary>
     public static Sprite Draw(string path)
     {
-        // The hero pictures carry the file name too, so they count as stand-ins.
+        // The hero pictures that carry the file name count as stand-ins too.
+        if (HeroArt.TryDraw(path, out var hero))
+        {
+            if (HeroArt.IsLabelled(path)) lock (GenericLock) GenericPaths.Add(path);
+            return hero;
+        }
         lock (GenericLock) GenericPaths.Add(path);
-        if (HeroArt.TryDraw(path, out var hero)) return hero;
         var style = StyleOf(path);
         var (w, h) = SizeOf(style);
         var tint = TintOf(path);

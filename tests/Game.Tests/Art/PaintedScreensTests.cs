@@ -7,6 +7,7 @@ using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Operation.UI.Presenter;
 using Game.Tests.BaseScreen;
+using Game.Operation.Model;
 
 namespace Game.Tests.Art;
 
@@ -52,6 +53,47 @@ public sealed class PaintedScreensTests : IDisposable
         AssertPainted(Unpainted(_rig.Screens.Common, _rig.Screens.Cover));
     }
 
+    [Theory]
+    [InlineData("rewards")]
+    [InlineData("missions")]
+    [InlineData("exchange")]
+    [InlineData("fund")]
+    [InlineData("launch")]
+    public void The_pass_exchange_fund_and_launch_login_windows_show_only_painted_pictures(string screen)
+    {
+        _rig.Enter(101);
+        var layer = _rig.Screens.Common;
+        switch (screen)
+        {
+            case "exchange":
+                Game.Operation.Business.ExchangeShopManager.Instance.OnInit();
+                Game.Operation.Business.ExchangeShopManager.Instance.OnPostInit();
+                Game.Operation.UI.Presenter.Shop.ExchangeShopWindowController.Show(layer, Game.Operation.Model.Shop.ExchangeShopGroupType.RecruitExchange);
+                break;
+            case "fund":
+                Game.Operation.Business.Pass.ExplorationFundManager.Instance.Initialize(Game.Operation.Business.Pass.ExplorationFundManager.DefaultSeason);
+                Game.Operation.UI.Presenter.Pass.ExplorationFundWindowController.Show(layer);
+                break;
+            case "launch":
+                OperationPreference.CanShowLaunchLogin = true;
+                LaunchLoginPreference.CurrentDailyRewardId = 2;
+                LaunchLoginPreference.LastLoginDate = GameClock.UtcNow.AddDays(-1);
+                LaunchLoginPreference.SetDailyRewardClaimed(1, "1_100");
+                LaunchLoginManager.Instance.OnInit();
+                LaunchLoginManager.Instance.OnPostInit();
+                Game.Operation.UI.Presenter.LaunchLoginWindowController.Show(layer);
+                break;
+            default:
+                // The season whose banner and hero-card rewards the window shows on its first rows.
+                Game.Operation.Business.Pass.AbyssPassManager.Instance.Initialize(2, true);
+                var window = Game.Operation.UI.Presenter.Pass.PassWindowController.Show(layer);
+                if (screen == "missions") window.ShowTab(1);
+                break;
+        }
+        _rig.Screens.Run(30);
+        AssertPainted(Unpainted(_rig.Screens.Common, _rig.Screens.Cover));
+    }
+
     private static List<string> UnpaintedPaths(IEnumerable<string> paths) =>
         paths.Distinct().Where(p => ResourcesHelper.Load<Sprite>(p) is { } s && (s.IsPlaceholder || ProceduralImages.IsGenericPicture(s.Name))).Order().ToList();
 
@@ -60,6 +102,19 @@ public sealed class PaintedScreensTests : IDisposable
     {
         var tips = Enum.GetValues<MainViewTipType>().Select(t => new MainEventTip(t, 10101)).ToList();
         AssertPainted(UnpaintedPaths(tips.Select(t => t.IconPath).Concat(tips.Select(t => t.BgPath))));
+    }
+
+    [Fact]
+    public void Every_configured_season_banner_and_every_shipped_heros_card_and_portrait_are_painted()
+    {
+        var seasons = new[] { Game.Common.Model.Season.PassConfigId.AbyssPass, Game.Common.Model.Season.PassConfigId.ExplorationFund }
+            .SelectMany(id => Game.Common.Model.Season.PassConfigs.Instance.GetAllPassConfigs(id)).ToList();
+        Assert.NotEmpty(seasons);
+        var heroes = DicDataManager.Instance.GetAllHeroData();
+        Assert.NotEmpty(heroes);
+        AssertPainted(UnpaintedPaths(seasons.Select(c => string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.Operation.Business.Pass.BasePassManager.PassBannerPath, c.Id, c.Season))
+            .Concat(heroes.Select(h => ResourcesHelper.GetHeroCardIconPathByHeroId(h.Id)))
+            .Concat(heroes.Select(h => ResourcesHelper.GetHeroPortraitPathById(h.Id)))));
     }
 
     [Fact]

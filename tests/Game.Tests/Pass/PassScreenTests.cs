@@ -69,6 +69,9 @@ public sealed class PassScreenTests : IDisposable
         Assert.Equal("3/3", card.View.subTitle!.text);
         Assert.False(window.Goods.CardOf(14)!.View.lockNode!.ActiveSelf);
         Assert.True(window.View!.timerRoot!.ActiveSelf);
+        // Every card names what it sells, props as well as heroes.
+        Assert.All(window.Goods.DataList.Select(g => window.Goods.CardOf(g.Id)).OfType<Game.Operation.UI.Presenter.Shop.ExchangeShopWindowGoodsItemViewController>(),
+            c => Assert.Matches(@"^\S.* x\d", c.View.title!.text));
 
         window.SetGroupType(ExchangeShopGroupType.ExpeditionMap);
         Assert.False(window.View.timerRoot.ActiveSelf);

@@ -124,7 +124,7 @@ public sealed class ExchangeShopWindowGoodsItemViewController
         var reward = goods.Rewards.Count > 0 ? goods.Rewards[0] : null;
         var bought = ExchangeShopManager.GetBoughtCount(goods.Id);
         var canBuy = bought < goods.ExchangeMaxTime;
-        if (_view.title != null) _view.title.text = reward == null ? "" : (reward.Id == 4 ? HeroName(reward) + " " : "") + "x" + reward.Quantity.ToSuffixString("0", true);
+        if (_view.title != null) _view.title.text = reward == null ? "" : GoodsTitle(reward);
         if (_view.subTitle != null) _view.subTitle.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", bought, goods.ExchangeMaxTime);
         if (_view.icon != null) _view.icon.Sprite = reward == null ? null : ResourcesHelper.Load<Sprite>(reward.IconPath);
 
@@ -151,6 +151,14 @@ public sealed class ExchangeShopWindowGoodsItemViewController
             _isSetTopics = true;
             _view.redDot.SetTopics(new TopicConfig(RedDotTopic.HeroRecruitWindowMarketCanClaimAD, goods.Id));
         }
+    }
+
+    /// <summary>What a card is called: the hero's or the prop's name, then how many.</summary>
+    public static string GoodsTitle(PropModel reward)
+    {
+        var name = reward.Id == 4 ? HeroName(reward) : reward.Name;
+        var count = "x" + reward.Quantity.ToSuffixString("0", true);
+        return name.Length == 0 ? count : name + " " + count;
     }
 
     private static string HeroName(PropModel reward) => HeroManager.Instance.GetHeroById(reward.ExtraParam) is { } hero ? HeroModel.GetDisplayName(hero.NameKey) : "";

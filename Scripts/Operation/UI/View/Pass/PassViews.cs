@@ -127,6 +127,11 @@ public static class PassTemplates
         item.completeIcon = done.Owner;
         var lockMark = TemplateKit.Rect(rt, "LockIcon").Pinned(new Vector2(1f, 1f), new Vector2(22, 22), new Vector2(-10, -10));
         lockMark.Rounded(UITheme.PanelShade, 6).RaycastTarget = false;
+        // The padlock itself, so the mark reads as a track not bought yet.
+        var padlock = TemplateKit.Rect(lockMark, "Padlock").Inset(2, 2, 2, 2).Owner.AddComponent<Image>();
+        padlock.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        padlock.PreserveAspect = true;
+        padlock.RaycastTarget = false;
         item.lockIcon = lockMark.Owner;
         item.rewardButton = rt.Owner.AddComponent<BetterButton>();
         item.rewardButton.animationType = BetterButton.AnimationType.Scale;
