@@ -38,10 +38,12 @@ public sealed class AbyssSkyDevPageController : BaseDevPageController
         if (i < 0 || i >= _eventModels.Count) return;
         var e = _eventModels[i];
         var id = e.Id;
+        // The manager finds events by their instance id; the data id can repeat across the sky's events.
+        var eventId = e.EventId;
         string[] items = [$"Id: {id}", "Completed: " + DevDialogs.Flag(e.Completed), $"SettingId: {e.SettingId}"];
         DevDialogs.ShowChoices(DevCanvas, e.Name ?? "", items, true, (_, item, _) =>
         {
-            if (item == CompleteItem) AbyssSkyManager.Instance.CompleteEvent(id);
+            if (item == CompleteItem) AbyssSkyManager.Instance.CompleteEvent(eventId);
         });
     }
 }
