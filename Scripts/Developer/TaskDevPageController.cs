@@ -16,11 +16,6 @@ public sealed class TaskDevPageController : BaseDevPageController
         .AddOperation("CompleteCurrentGroup", "", (_, _) => CompleteCurrentGroup())
         .Build();
 
-    private static void CompleteCurrentGroup()
-    {
-        var group = TaskManager.Instance.GetCurrentTaskGroupId();
-        // With every group received there is nothing left to complete.
-        if (group == TaskManager.CompleteTaskGroupId) return;
-        TaskManager.Instance.CompleteTaskGroup(group);
-    }
+    /// <summary>Receives the current group whatever its tasks say; with every group received there is none.</summary>
+    private static void CompleteCurrentGroup() => TaskManager.Instance.GmCompleteTaskGroup(TaskManager.Instance.GetCurrentTaskGroupId());
 }
