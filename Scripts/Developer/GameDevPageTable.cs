@@ -27,6 +27,7 @@ public static class GameDevPageTable
     /// <summary>The rows of the pages in this build, in <see cref="Order"/>.</summary>
     public static IReadOnlyList<GameDevPageRow> Rows { get; } =
     [
+        Row<GameAppSettingDevPageController>("GameAppSetting"),
         Row<RedDotDevPageController>("RedDotState", "Show"),
         Row<GlobalTimeScaleDevPageController>("GlobalTimeScale"),
         Row<PropDevPageController>("Prop Warehouse"),
