@@ -1,7 +1,6 @@
 using Engine;
 using RuxaDevConsole;
 using RuxaFramework.Guide;
-using RuxaL10n;
 
 namespace Game.Developer;
 
@@ -38,8 +37,10 @@ public static class GameDevPageTable
         Row<StaffDevPageController>("Staff"),
         Row<ActivityDevPageController>("Activity"),
         Row<AbyssSkyDevPageController>("AbyssSky"),
+        Row<HeroDevPageController>("Hero"),
         Row<GameTimeDevPageController>("GameTime"),
         Row<TaskDevPageController>("Task"),
+        Row<RecruitDevPageController>("Recruit"),
         Row<DynamicDifficultyDevPageController>("DynamicDifficulty"),
         new("Guide", () => "Guide", GuidePosition, typeof(GuideDevPageController), c => DevConsole.ShowPage<GuideDevPageController>(c)),
     ];
@@ -50,8 +51,4 @@ public static class GameDevPageTable
 
     private static GameDevPageRow Row<T>(string id, string value = "Open") where T : BaseDevPageController, new() =>
         new(id, () => id, () => value, typeof(T), c => DevConsole.ShowPage<T>(c));
-
-    /// <summary>A row titled with a localised text.</summary>
-    internal static GameDevPageRow LocalisedRow<T>(string id, string key) where T : BaseDevPageController, new() =>
-        new(id, () => L10n.GetStr(key, true), () => "Open", typeof(T), c => DevConsole.ShowPage<T>(c));
 }
