@@ -31,6 +31,7 @@ public static class GameDevPageTable
         Row<GlobalTimeScaleDevPageController>("GlobalTimeScale"),
         Row<PropDevPageController>("Prop Warehouse"),
         Row<BattleDevPageController>("Battle"),
+        Row<EquipmentDevPageController>("Equipment"),
         Row<ScenarioDevPageController>("Scenario"),
         Row<BuildingDevPageController>("Building"),
         Row<ShopDevPageController>("Shop"),

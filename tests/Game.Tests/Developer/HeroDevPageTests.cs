@@ -108,3 +108,60 @@ public sealed class RecruitDevPageTests : IDisposable
         Assert.All(pools, p => Assert.True(recruit.GetAdsRecruitDate(p.HeroPoolType) < Game.Common.Business.GameClock.UtcNow.Date));
     }
 }
+
+/// <summary>The equipment page: the feature switch, the bulk adds and the affix re-roll, read from the equipment manager.</summary>
+public sealed class EquipmentDevPageTests : IDisposable
+{
+    private readonly DevPageWorld _w = new();
+    private static Game.Operation.Business.EquipmentManager Equipment => Game.Operation.Business.EquipmentManager.Instance;
+
+    public EquipmentDevPageTests()
+    {
+        _w.World.Start();
+        Equipment.OnInit();
+    }
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void The_bulk_rows_add_fifteen_then_five_best_and_the_test_set_leaves_one_per_table_row()
+    {
+        _w.Open<EquipmentDevPageController>();
+        Equipment.ClearEquipment();
+        _w.TapRow("Add Equipments");
+        var added = Equipment.GetAllEquipmentModels();
+        Assert.Equal(Enumerable.Range(1, 15), added.Select(e => e.EquipmentId).Order());
+        Assert.All(added, e => Assert.InRange(e.EquipmentIconId, 1, EquipmentDevPageController.MaxIconId));
+        Assert.All(added, e => Assert.Equal((-1, 1), (e.EquipmentHeroId, e.Level)));
+        Assert.Equal(added.Count, added.Select(e => e.Id).Distinct().Count());
+        Assert.True(Equipment.EquipmentOpen);
+
+        _w.TapRow("Add Best Equipments");
+        Assert.Equal(20, Equipment.GetAllEquipmentModels().Count);
+
+        _w.TapRow("Set TestEquipment");
+        var test = Equipment.GetAllEquipmentModels();
+        Assert.Equal(Game.Common.Business.DicDataManager.Instance.GetAllEquipmentData().Select(r => r.Id).Order(),
+            test.Select(e => e.EquipmentId).Order());
+
+        _w.TapRow("EquipmentState", 1);
+        Assert.False(Equipment.EquipmentOpen);
+        _w.TapRow("EquipmentState", 0);
+        Assert.True(Equipment.EquipmentOpen);
+    }
+
+    [Fact]
+    public void A_pieces_reset_affix_item_rerolls_that_piece_and_announces_it()
+    {
+        Equipment.ClearEquipment();
+        EquipmentDevPageController.AddBestEquipment(0, default);
+        var changed = new List<int>();
+        Equipment.AddEquipmentChangeListeners(list => changed.AddRange(list.Select(e => e.Id)));
+        _w.Open<EquipmentDevPageController>();
+        var first = Equipment.GetAllEquipmentModels()[0];
+        _w.TapRow(DevPageWorld.Rows()[EquipmentDevPageController.DataStartIndex].Title);
+        Assert.Equal($"Id:{first.Id}_{first.EquipmentSlot}", DevPageWorld.Dialog()!.TitleLabel!.Value);
+        _w.TapItem(EquipmentDevPageController.ResetAffixItem);
+        Assert.Equal([first.Id], changed);
+    }
+}
