@@ -1,26 +1,22 @@
 using Engine;
+using Game.Developer;
+using RuxaDevConsole;
 using RuxaFramework;
 
 namespace Game.Common.Developer;
 
 /// <summary>The game's answers to the developer console: the framework's defaults, the game's root page and no data tables.</summary>
-/// <remarks>
-/// The game's own developer pages are not built yet, so whoever creates the callback hands in how the root page
-/// opens; without one the "Game" row only logs.
-/// </remarks>
 public sealed class AppDevConsoleCallback : BaseDevConsoleCallback
 {
-    private readonly Action<Canvas>? _showGameDevPage;
+    private readonly Action<Canvas> _showGameDevPage;
 
-    public AppDevConsoleCallback(Action<Canvas>? showGameDevPage = null) => _showGameDevPage = showGameDevPage;
+    /// <param name="showGameDevPage">How the "Game" row opens; by default the game's root page on that canvas.</param>
+    public AppDevConsoleCallback(Action<Canvas>? showGameDevPage = null) =>
+        _showGameDevPage = showGameDevPage ?? (c => DevConsole.ShowPage<GameDevPageController>(c));
 
     /// <summary>The root types whose tables the console's data page loads and lists: none for this game, a new list each read.</summary>
     public override List<Type> DicDataMainClasses => [];
 
     /// <summary>Opens the game's developer page on <paramref name="canvas"/>.</summary>
-    public override void ShowGameDevPage(Canvas canvas)
-    {
-        if (_showGameDevPage != null) _showGameDevPage(canvas);
-        else RuxaLog.Log.W("The game's developer pages are not part of this build yet");
-    }
+    public override void ShowGameDevPage(Canvas canvas) => _showGameDevPage(canvas);
 }
