@@ -4,6 +4,7 @@ using Game.Operation.Business;
 using Game.Operation.Business.Store;
 using Game.Operation.UI.Presenter.Pack;
 using Game.Tests.Support;
+using Game.Operation.Model.Pack;
 
 namespace Game.Tests.Packs;
 
@@ -156,5 +157,92 @@ public sealed class PackScreenTests : IDisposable
         Assert.Equal(2, ThreeDayPackManager.GetClaimRewardsCount(ThreeDayPackManager.ThreeDayPack1Id));
         Assert.True(groups.IsReceived(1));
         Assert.Equal(CommonButton.ColorType.Gray, button.ButtonColorType);
+    }
+
+    private TrialPackViewController OpenTrial()
+    {
+        Assert.True(TrialPackManager.Instance.ShowTrialPack(0));
+        var view = UIDirectorHelper.ShowTrialPackView(TrialPackManager.Instance.PackModels[0].PackId)!;
+        _opened.Add(view.Owner);
+        _screen.Settle();
+        return view;
+    }
+
+    [Fact]
+    public void The_trial_button_starts_the_trial_then_counts_the_trials_left()
+    {
+        var view = OpenTrial();
+        var pack = view.PackModel!;
+        var button = view.View!.BuyButton!;
+        Assert.Equal("Free trials: 3", button.Title!.text);
+        Assert.Contains("Ends in:", view.View.ExpireTime!.text);
+        Assert.Equal((true, false, false), (view.View.TrialContainer!.ActiveSelf, view.View.InTrialDescContainer!.ActiveSelf, view.View.BuyContainer!.ActiveSelf));
+
+        _screen.Tap(button.Owner.RectTransform!);
+        _screen.Run(2);
+        Assert.Equal(TrialPackState.TrialActive, TrialPackManager.GetState(pack));
+        Assert.Equal("To battle", button.Title!.text);
+        Assert.Equal("Trials left: 3", view.View.ExpireTime!.text);
+        Assert.True(view.View.InTrialDescContainer!.ActiveSelf);
+
+        var hero = TrialPackManager.ToTrialFormationHeroId(pack.HeroId);
+        Assert.True(TrialPackManager.Instance.TryConsumeCampaignTrialUse(110000, [hero, -1, -1, -1, -1]));
+        view.UpdateTimeText();
+        Assert.Equal("Trials left: 2", view.View.ExpireTime!.text);
+    }
+
+    [Fact]
+    public void Going_to_battle_with_the_campaign_closed_asks_for_it_once_the_view_has_closed()
+    {
+        var view = OpenTrial();
+        var requests = new TrialRequests();
+        RuxaEventBus.EventBus.Instance.Register(requests);
+        try
+        {
+            var button = view.View!.BuyButton!;
+            _screen.Tap(button.Owner.RectTransform!);
+            _screen.Run(2);
+            button.onClick!();
+            Assert.True(view.IsClosing);
+            Assert.Empty(requests.PackIds);
+            // A second close while the first runs changes nothing.
+            view.CloseView();
+            _screen.Run(60);
+            Assert.Equal([view.PackModel!.PackId], requests.PackIds);
+            Assert.False(view.IsAlive && view.Owner.ActiveInHierarchy);
+        }
+        finally
+        {
+            RuxaEventBus.EventBus.Instance.Unregister(requests);
+        }
+    }
+
+    [Fact]
+    public void After_the_trial_the_button_buys_the_hero_and_the_view_closes_on_purchase()
+    {
+        var view = OpenTrial();
+        var pack = view.PackModel!;
+        TrialPackManager.Instance.StartTrial(pack.PackId);
+        var hero = TrialPackManager.ToTrialFormationHeroId(pack.HeroId);
+        for (var battle = 1; battle <= 3; battle++) TrialPackManager.Instance.TryConsumeCampaignTrialUse(battle, [hero, -1, -1, -1, -1]);
+        Assert.Equal(TrialPackState.PayAvailable, TrialPackManager.GetState(pack));
+        view.Refresh();
+        Assert.True(view.View!.BuyContainer!.ActiveSelf);
+        Assert.False(view.View.TrialContainer!.ActiveSelf);
+        var button = view.View.BuyButton!;
+        Assert.Equal(ShopManager.Instance.GetLocalPriceStr(pack.ShopGoodsModel.ShopId), button.Title!.text);
+
+        button.onClick!();
+        _screen.Run(60);
+        Assert.True(pack.Purchased);
+        Assert.True(view.IsClosing);
+    }
+
+    private sealed class TrialRequests
+    {
+        public List<int> PackIds { get; } = [];
+
+        [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
+        public void On(Game.Operation.Model.TrialPackEnterCampaignBattleRequestedEvent e) => PackIds.Add(e.PackId);
     }
 }

@@ -26,4 +26,7 @@ public static partial class UIDirectorHelper
         dialog?.SetOnCloseAction(onComplete);
         return dialog;
     }
+
+    public static TrialPackViewController? ShowTrialPackView(int packId) =>
+        TrialPackManager.Instance.GetPackModel(packId) == null ? null : TrialPackViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), packId);
 }
