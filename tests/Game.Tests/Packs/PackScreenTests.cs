@@ -4,6 +4,7 @@ using Game.Operation.Business;
 using Game.Operation.Business.Store;
 using Game.Operation.UI.Presenter.Pack;
 using Game.Tests.Support;
+using Game.Operation.UI.View;
 using Game.Operation.Model.Pack;
 
 namespace Game.Tests.Packs;
@@ -244,5 +245,60 @@ public sealed class PackScreenTests : IDisposable
 
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
         public void On(Game.Operation.Model.TrialPackEnterCampaignBattleRequestedEvent e) => PackIds.Add(e.PackId);
+    }
+
+    private CampaignEntranceViewController OpenEntrance()
+    {
+        CampaignProgress.Bind(new Game.Tests.Formation.CampaignRow());
+        var view = CampaignEntranceViewController.Show(_screen.Common);
+        view.SetCallBacks(_ => { }, () => { }, () => { }, () => { }, () => { }, () => { }, () => { }, (_, _) => { }, null, () => { }, () => { }, () => { });
+        _opened.Add(view.Owner);
+        _screen.Settle();
+        return view;
+    }
+
+    [Fact]
+    public void The_campaign_entrance_shows_the_pack_nodes_that_have_an_offer()
+    {
+        try
+        {
+            ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack1Id);
+            ThreeDayPackManager.Instance.ClearNewPack();
+            Assert.True(TrialPackManager.Instance.ShowTrialPack(0));
+            TrialPackManager.ClearNewPack();
+            var view = OpenEntrance().View!;
+            // Today's pop-up offer ends at the next UTC midnight, just under twelve hours away.
+            Assert.True(view.packButton!.Owner.ActiveSelf);
+            Assert.Equal("11h 59m", view.packRemainTime!.text);
+            Assert.True(view.threeDayPack1Button!.Owner.ActiveSelf);
+            Assert.Equal("2d 0h", view.threeDayPack1Text!.text);
+            Assert.False(view.threeDayPack2Button!.Owner.ActiveSelf);
+            Assert.True(view.trialPackButton!.Owner.ActiveSelf);
+            Assert.Equal("3d 0h", view.trialPackText!.text);
+        }
+        finally
+        {
+            CampaignProgress.ResetForTests();
+        }
+    }
+
+    [Fact]
+    public void The_campaign_entrance_pops_a_new_trial_pack_before_the_days_pack_offer()
+    {
+        try
+        {
+            Assert.True(TrialPackManager.Instance.ShowTrialPack(0));
+            OpenEntrance();
+            _screen.Run(3);
+            var trial = _screen.Common.Owner.GetComponentsInChildren<TrialPackViewController>();
+            Assert.Single(trial);
+            _opened.Add(trial[0].Owner);
+            Assert.Equal(-1, TrialPackManager.NewPackId);
+            Assert.False(HeroEvolvePackDialogController.IsDialogShowed);
+        }
+        finally
+        {
+            CampaignProgress.ResetForTests();
+        }
     }
 }
