@@ -18,9 +18,9 @@ namespace Game.Common.Developer;
 /// <summary>
 /// A developer scene for the pack offers. PACK_DEMO picks what opens: "popup" (the pack dialog on the pop-up page, the
 /// default), "evolve" (a hero-evolve offer beside it), "bundle", "piggy" (the bank half full with its node), "piggyfull"
-/// or "starter" (the starter pack after its intro). It plays on a Monday on the stores of the data root it is given.
+/// "starter" (the starter pack after its intro) "threeday" (three-day pack 1 on offer) or "trial" (a hero trial pack). It plays on a Monday on the stores of the data root it is given.
 /// </summary>
-[DeveloperScene("packs", "the pack dialog, the piggy bank and the starter pack (PACK_DEMO=popup|evolve|bundle|piggy|piggyfull|starter)")]
+[DeveloperScene("packs", "the pack dialog, the piggy bank and the starter pack (PACK_DEMO=popup|evolve|bundle|piggy|piggyfull|starter|threeday|trial)")]
 public static class PackDemoScene
 {
     public static readonly DateTimeOffset ShownDate = new(2026, 3, 9, 15, 20, 0, TimeSpan.Zero);
@@ -67,6 +67,14 @@ public static class PackDemoScene
                 node.RectTransform?.Pinned(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(72, 86), new System.Numerics.Vector2(-60, -120));
                 node.AddComponent<PiggyBankNodeViewController>();
                 UIDirectorHelper.ShowPiggyBankDialog();
+                return;
+            case "threeday":
+                ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack1Id);
+                UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id);
+                return;
+            case "trial":
+                if (TrialPackManager.Instance.ShowTrialPack(0) || TrialPackManager.Instance.PackModels.Count > 0)
+                    UIDirectorHelper.ShowTrialPackView(TrialPackManager.Instance.PackModels[0].PackId);
                 return;
             case "starter":
                 packs.StarterPacks.AddStarterPack();

@@ -19,4 +19,14 @@ public static partial class UIDirectorHelper
 
     public static PiggyBankDialogController? ShowPiggyBankDialog() =>
         PiggyBankManager.Instance.IsUnlock ? PiggyBankDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common)) : null;
+
+    public static ThreeDayPackDialogController? ShowThreeDayPackDialog(int packId, Action? onComplete = null)
+    {
+        var dialog = ThreeDayPackDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), packId);
+        dialog?.SetOnCloseAction(onComplete);
+        return dialog;
+    }
+
+    public static TrialPackViewController? ShowTrialPackView(int packId) =>
+        TrialPackManager.Instance.GetPackModel(packId) == null ? null : TrialPackViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), packId);
 }

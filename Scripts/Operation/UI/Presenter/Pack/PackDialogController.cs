@@ -16,6 +16,7 @@ using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
+using Tweening;
 
 namespace Game.Operation.UI.Presenter.Pack;
 
@@ -524,12 +525,19 @@ public sealed class EpicPackBundlePageController
 public sealed class DailyPopUpPackPageController
 {
     public const string AdPlacement = "R_ProgressivePopUpPack";
+    public const float ScrollDelay = 0.1f;
+    public const float ScrollSeconds = 0.7f;
 
-    private static bool _pageShowReported;
+    private bool _pageShowReported;
+    private bool _enabled;
+    private bool _haveUpdateBetterLayout;
+    private System.Numerics.Vector2 _viewPortStartPos;
     private PopUpPackPage? _page;
     private PopUpPackModel? _popUpPackModel;
     private IDisposable? _updateTimer;
     private PopUpPackAdaptiveViewController? _rows;
+    private Tween? _scroll;
+    private Tween? _delayedScroll;
     private Action? _disMissViewAction;
     private Action<string, IPackModel>? _buyPackAction;
     private Action<List<PropModel>>? _getRewards;
@@ -540,6 +548,9 @@ public sealed class DailyPopUpPackPageController
 
     public PopUpPackAdaptiveViewController? Rows => _rows;
 
+    /// <summary>The content's resting place before any scroll; a scroll to group n rests n rows above it.</summary>
+    public System.Numerics.Vector2 ViewPortStartPos => _viewPortStartPos;
+
     public void SetAction(Action dismiss, Action<string, IPackModel> buy, Action<List<PropModel>> getRewards)
     {
         _disMissViewAction = dismiss;
@@ -549,8 +560,18 @@ public sealed class DailyPopUpPackPageController
 
     public void Enable(PopUpPackPage? page)
     {
-        if (page == null || ReferenceEquals(page, _page) && _updateTimer != null) return;
+        if (page == null || ReferenceEquals(page, _page) && _enabled) return;
         _page = page;
+        _enabled = true;
+        if (page.closeButton != null) page.closeButton.onClick = () => _disMissViewAction?.Invoke();
+        if (!_haveUpdateBetterLayout && page.popUpPackContentTransform is { } content)
+        {
+            _haveUpdateBetterLayout = true;
+            _viewPortStartPos = content.AnchoredPosition;
+        }
+
+        // Drawn art where it exists; the template's own shape otherwise.
+        if (page.topBg != null && ResourcesHelper.Load<Sprite>("Image/Pack/PopUpPack/pic_gift") is { } gift) page.topBg.Sprite = gift;
         if (page.titleTxt != null) page.titleTxt.text = L10n.GetStr("PopUpPackPage_Title", true);
         if (page.popUpPackAdaptiveView != null)
         {
@@ -569,7 +590,7 @@ public sealed class DailyPopUpPackPageController
         if (group != LastGroupIndex)
         {
             LastGroupIndex = group;
-            ScrollToLevel(group);
+            ScrollLater(true, group);
         }
 
         // Counted once per page, with how often the page was shown for this offer.
@@ -581,6 +602,7 @@ public sealed class DailyPopUpPackPageController
         }
 
         EventBus.Instance.Register(this);
+        if (_rows != null) EventBus.Instance.Register(_rows);
         _updateTimer?.Dispose();
         _updateTimer = PackTimers.Repeat(UpdateTimeText, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
@@ -589,8 +611,12 @@ public sealed class DailyPopUpPackPageController
     {
         _updateTimer?.Dispose();
         _updateTimer = null;
-        if (_page != null) EventBus.Instance.Unregister(this);
-        _pageShowReported = false;
+        _delayedScroll?.Kill();
+        _delayedScroll = null;
+        if (!_enabled) return;
+        _enabled = false;
+        EventBus.Instance.Unregister(this);
+        if (_rows != null) EventBus.Instance.Unregister(_rows);
         LastGroupIndex = PackManager.Instance.GetPopUpPackCurrentGroupIndex();
     }
 
@@ -647,30 +673,60 @@ public sealed class DailyPopUpPackPageController
     {
         AudioPlayer.Instance.PlayUISound(UISounds.GetProp);
         PackManager.Instance.PopUpPackAddBuyIndex(PackManager.Instance.PopUpPackBuyIndex() + 1);
-        _rows?.RefreshAll();
+        _rows?.RefreshItemView(config);
         var group = PackManager.Instance.GetPopUpPackCurrentGroupIndex();
         if (LastGroupIndex == group) return;
         LastGroupIndex = group;
-        if (PackManager.Instance.PopUpPackGroupCount() - group >= PopUpPackManager.DesignShowItemCount) ScrollToLevel(group);
+        OnShowPassLevelChanged(group, group);
+    }
+
+    public void OnShowPassLevelChanged(int prevLevel, int currentLevel)
+    {
+        for (var i = prevLevel; i <= currentLevel; i++) _rows?.NotifyItemChanged(i);
+        if (PackManager.Instance.PopUpPackGroupCount() - currentLevel >= PopUpPackManager.DesignShowItemCount) ScrollLater(false, currentLevel);
     }
 
     public static void ShowLockInfo() => BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("PopUpPackPage_LockTip", true), true);
 
+    /// <summary>After a money item: the rows up to the current group show their new states; the list stays where it is.</summary>
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPopUpPackBuy(PopUpPackBuyEvent e) => _rows?.RefreshAll();
+    public void OnPopUpPackBuy(PopUpPackBuyEvent e) => UpdateAllUnlockedRewards();
 
-    /// <summary>Moves the list so the current group is in view: at most group count − 3 rows down.</summary>
-    public void ScrollToLevel(int currentGroupIndex)
+    public void UpdateAllUnlockedRewards()
+    {
+        if (_rows == null) return;
+        var group = PackManager.Instance.GetPopUpPackCurrentGroupIndex();
+        for (var i = 0; i < _rows.DataList.Count; i++)
+            if (_rows.DataList[i].GroupIndex <= group) _rows.NotifyItemChanged(i);
+    }
+
+    private void ScrollLater(bool isFirst, int group)
+    {
+        _delayedScroll?.Kill();
+        _delayedScroll = Tweens.DelayedCall(ScrollDelay, () =>
+        {
+            _delayedScroll = null;
+            ScrollToLevel(isFirst, group);
+        });
+    }
+
+    /// <summary>Moves the list so the current group is in view: at most group count − 3 rows down, over 0.7 s.</summary>
+    public void ScrollToLevel(bool isFirst, int currentGroupIndex)
     {
         if (_page?.popUpPackContentTransform is not { } content) return;
+        EventBus.Instance.Post(new PopUpPackUpdateGroupEvent(isFirst, false));
         var n = Math.Max(0, Math.Min(currentGroupIndex, PackManager.Instance.PopUpPackGroupCount() - PopUpPackManager.DesignShowItemCount));
-        content.AnchoredPosition = new System.Numerics.Vector2(0, n * PackDialogTemplate.RowHeight);
+        var height = _rows?.GetItemSize().Y ?? 0f;
+        _scroll?.Kill();
+        _scroll = content.MoveAnchoredTo(_viewPortStartPos + new System.Numerics.Vector2(0, n * height), ScrollSeconds).SetTarget(content)
+            .OnComplete(() => EventBus.Instance.Post(new PopUpPackUpdateGroupEvent(isFirst, true)));
     }
 }
 
-/// <summary>The pop-up ladder's rows: each row's two items with their state by the buy index.</summary>
+/// <summary>The pop-up ladder's rows, one under the other: each row's two items with their state by the buy index, and its arrows.</summary>
 public sealed class PopUpPackAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, PopUpPackAdaptiveItemView, PopUpPackConfig>
 {
+    public const float ArrowFadeSeconds = 0.2f;
     private static readonly string[] Backgrounds = ["Image/Pack/PopUpPack/bg_yellow", "Image/Pack/PopUpPack/bg_brown", "Image/Pack/PopUpPack/bg_grey"];
 
     public Action<PopUpPackConfig, List<PropModel>>? OnClickReward { get; set; }
@@ -679,14 +735,68 @@ public sealed class PopUpPackAdaptiveViewController : SimpleAdaptiveViewControll
 
     public void RefreshAll() => NotifyDataSetChanged();
 
+    /// <summary>Rebinds the row of the same group.</summary>
+    public void RefreshItemView(PopUpPackConfig config)
+    {
+        for (var i = 0; i < DataList.Count; i++)
+            if (DataList[i].GroupIndex == config.GroupIndex) NotifyItemChanged(i);
+    }
+
+    /// <summary>The size of the first row's view, (0, 0) while there is none.</summary>
+    public System.Numerics.Vector2 GetItemSize() => GetItemView(0)?.Owner.RectTransform is { } rt ? rt.Size : System.Numerics.Vector2.Zero;
+
     protected override void BindItemView(PopUpPackAdaptiveItemView itemView, int position)
     {
         var config = DataList[position];
+        if (itemView.Owner.RectTransform is { } rt)
+        {
+            // The list lays its rows out itself: each one row height below the one before.
+            rt.AnchoredPosition = new System.Numerics.Vector2(rt.AnchoredPosition.X, -position * rt.Size.Y);
+            if (View?.Content is RectTransform content) content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, DataList.Count * rt.Size.Y);
+        }
+
         var even = config.GroupIndex % 2 == 0;
         itemView.centerRightArrow?.Owner.SetActive(even);
         itemView.centerLeftArrow?.Owner.SetActive(!even);
+        BindTopArrows(itemView, config.GroupIndex);
         BindItem(itemView.leftReward, config, config.LeftIndex, config.LeftPopUpPackData);
         BindItem(itemView.rightReward, config, config.RightIndex, config.RightPopUpPackData);
+    }
+
+    private static void BindTopArrows(PopUpPackAdaptiveItemView itemView, int group)
+    {
+        var (left, right) = TopArrows(group, PackManager.Instance.PopUpPackBuyIndex(), PackManager.Instance.PopUpPackGroupCount());
+        itemView.topLeftArrow?.Owner.SetActive(left);
+        itemView.topRightArrow?.Owner.SetActive(right);
+    }
+
+    /// <summary>
+    /// Which arrow leads into row <paramref name="group"/> from the row above: none on the first row, on rows far below the
+    /// current one, three below it, or on passed rows except the last two; else the left one on even rows, the right on odd.
+    /// </summary>
+    public static (bool Left, bool Right) TopArrows(int group, int buyIndex, int groupCount)
+    {
+        var current = Math.Min(buyIndex / 2, groupCount);
+        if (group == 0 || group - current > 3 || group - current == 3) return (false, false);
+        if (group <= current && groupCount - group > 2) return (false, false);
+        return (group % 2 == 0, group % 2 == 1);
+    }
+
+    /// <summary>Arrows stay through the opening scroll, fade out while a later scroll runs and come back, rebound, at its end.</summary>
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnUpdateGroup(PopUpPackUpdateGroupEvent e)
+    {
+        for (var i = 0; i < DataList.Count; i++)
+        {
+            if (GetItemView(i) is not { } row) continue;
+            if (row.arrowCanvasGroup is { } group)
+                group.FadeTo(e.IsFirst || e.IsShow ? 1f : 0f, ArrowFadeSeconds).SetEase(Ease.Linear).SetTarget(group);
+            if (!e.IsShow) continue;
+            BindTopArrows(row, DataList[i].GroupIndex);
+            var config = DataList[i];
+            BindItem(row.leftReward, config, config.LeftIndex, config.LeftPopUpPackData);
+            BindItem(row.rightReward, config, config.RightIndex, config.RightPopUpPackData);
+        }
     }
 
     /// <summary>0 current, 1 locked, 2 taken.</summary>
@@ -706,7 +816,7 @@ public sealed class PopUpPackAdaptiveViewController : SimpleAdaptiveViewControll
         var state = StateOf(index, b);
         if (item.currentBg != null)
         {
-            item.currentBg.Sprite = ResourcesHelper.Load<Sprite>(Backgrounds[state]);
+            if (ResourcesHelper.Load<Sprite>(Backgrounds[state]) is { } art) item.currentBg.Sprite = art;
             item.currentBg.Color = state switch { 0 => UITheme.Amber.WithAlpha(0.45f), 1 => UITheme.Rock, _ => UITheme.PanelShade };
         }
 

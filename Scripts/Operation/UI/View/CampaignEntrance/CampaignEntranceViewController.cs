@@ -143,6 +143,13 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         if (view.battleCommonBtn != null) view.battleCommonBtn.onClick = OnClickBattleBtn;
         if (view.mailButton != null) view.mailButton.onClick = () => MailDialogController.Show(Common);
         if (view.noAdVipEntrance != null) view.noAdVipEntrance.onClick = () => SuperPrivilegeNoAdDialogController.Show(Common, null);
+        if (view.packButton != null) view.packButton.onClick = () => UIDirectorHelper.ShowPackDialog();
+        if (view.threeDayPack1Button != null) view.threeDayPack1Button.onClick = () => UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id);
+        if (view.threeDayPack2Button != null) view.threeDayPack2Button.onClick = () => UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack2Id);
+        if (view.trialPackButton != null) view.trialPackButton.onClick = () =>
+        {
+            if (TrialPackManager.Instance.GetFirstAvailablePackModel() is { } trial) UIDirectorHelper.ShowTrialPackView(trial.PackId);
+        };
         if (view.leftScrollRectToggle is { } left)
         {
             left.SetOnExpandedStateChanged(expanded => Presenter?.LeftScrollRectToggleExpanded(expanded));
@@ -336,8 +343,8 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
 
     // ----- side nodes -----
 
-    // The pass, the mini game, the launch login, the packs, the exploration fund and the piggy bank have no owners
-    // yet: their nodes stay hidden until those land.
+    // The pass, the mini game, the launch login and the exploration fund have no owners on this screen yet: their nodes
+    // stay hidden until those land.
     public void UpdatePassNode() => View?.passButton?.Owner.SetActive(false);
 
     public void UpdateMiniGameNode() => View?.miniGameButton?.Owner.SetActive(false);
@@ -350,11 +357,28 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
 
     public void UpdateLaunchLoginGuideFinger() => View?.launchLoginGuideFingerGo?.SetActive(OperationManager.Instance.CanShowLaunchLoginWindowGuideFinger);
 
-    public void UpdatePackNode() => View?.packButton?.Owner.SetActive(false);
+    public void UpdatePackNode()
+    {
+        if (View?.packButton is not { } button) return;
+        var packs = PackManager.Instance.GetPackModels();
+        button.Owner.SetActive(packs.Count > 0);
+        if (packs.Count == 0 || View.packRemainTime is not { } text) return;
+        var now = GameClock.Provider.GetLocalNow().DateTime;
+        var remain = packs.Min(p => LocalTime(p.ExpireTime)) - now;
+        text.text = PackRemainText(remain < TimeSpan.Zero ? TimeSpan.Zero : remain);
+    }
+
+    private static DateTime LocalTime(DateTime time) => time.Kind == DateTimeKind.Utc
+        ? TimeZoneInfo.ConvertTimeFromUtc(time, GameClock.Provider.LocalTimeZone)
+        : time;
 
     public void UpdateTrialPackNode()
     {
-        if (View?.trialPackButton is { } button) button.Owner.SetActive(false);
+        if (View?.trialPackButton is not { } button) return;
+        var pack = TrialPackManager.Instance.GetFirstAvailablePackModel();
+        var label = TrialPackHelper.CanAppear(pack) ? TrialPackHelper.GetPackNodeText(pack) : "";
+        button.Owner.SetActive(label.Length > 0);
+        if (View.trialPackText is { } text) text.text = label;
     }
 
     public void UpdatePiggyNodeView()
@@ -363,14 +387,35 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
 
     public void ShowTrialPackView()
     {
+        if (_hasScheduledPopupThisFrame || _isClosing || !GuideStepManager.Instance.CanInteraction() || GuideStepManager.Instance.OnTriggerGuide) return;
+        TryShowNewTrialPackView();
     }
 
     private void UpdatePackExplorationFundNode() => View?.explorationFundNodeButton?.Owner.SetActive(false);
 
     private void UpdateThreeDayPackNodes()
     {
-        View?.threeDayPack1Button?.Owner.SetActive(false);
-        View?.threeDayPack2Button?.Owner.SetActive(false);
+        UpdateSingleThreeDayPackNode(ThreeDayPackManager.ThreeDayPack1Id, View?.threeDayPack1Button, View?.threeDayPack1Text);
+        UpdateSingleThreeDayPackNode(ThreeDayPackManager.ThreeDayPack2Id, View?.threeDayPack2Button, View?.threeDayPack2Text);
+    }
+
+    /// <summary>A bought pack shows its name until claimed out; an unbought one counts down its offer and hides at zero.</summary>
+    public static void UpdateSingleThreeDayPackNode(int packId, BetterButton? button, BetterRichText? text)
+    {
+        if (button == null) return;
+        var show = ThreeDayPackManager.CanAppear(packId);
+        if (show && text != null)
+        {
+            if (ThreeDayPackManager.IsPurchase(packId)) text.text = ThreeDayPackHelper.GetPackNodeTitle(packId) ?? "";
+            else
+            {
+                var remain = LocalTime(DateTime.SpecifyKind(ThreeDayPackManager.GetPackExpireTime(packId), DateTimeKind.Utc)) - GameClock.Provider.GetLocalNow().DateTime;
+                if (remain <= TimeSpan.Zero) show = false;
+                else text.text = RemainText(remain);
+            }
+        }
+
+        button.Owner.SetActive(show);
     }
 
     public void UpdateNoAdVipEntrance()
@@ -520,10 +565,46 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
 
     // ----- pop-ups -----
 
-    // The trial pack, hero evolve pack and three-day pack pop-ups come with their packs; until then nothing is queued.
+    // One pop-up at a time, opened at the end of the frame: a new trial pack first, then a new pack offer, then a three-day pack.
     private void CheckPopupDialog()
     {
         if (_hasScheduledPopupThisFrame) return;
+        if (TryShowNewTrialPackView()) return;
+        if (PackManager.Instance.GetNewPackModel() != null)
+        {
+            SchedulePopup(() => UIDirectorHelper.ShowPackDialog());
+            return;
+        }
+
+        if (ThreeDayPackManager.Instance.NewPackId is { } id && ThreeDayPackManager.CanPopup(id))
+        {
+            ThreeDayPackManager.Instance.ClearNewPack();
+            SchedulePopup(() => UIDirectorHelper.ShowThreeDayPackDialog(id));
+        }
+    }
+
+    private bool TryShowNewTrialPackView()
+    {
+        var id = TrialPackManager.NewPackId;
+        if (id < 0 || TrialPackManager.Instance.GetPackModel(id) == null) return false;
+        SchedulePopup(() =>
+        {
+            if (_isClosing || !GuideStepManager.Instance.CanInteraction() || GuideStepManager.Instance.OnTriggerGuide) return;
+            if (TrialPackManager.NewPackId != id || TrialPackManager.Instance.GetPackModel(id) == null) return;
+            TrialPackManager.ClearNewPack();
+            UIDirectorHelper.ShowTrialPackView(id);
+        });
+        return true;
+    }
+
+    private void SchedulePopup(Action open)
+    {
+        _hasScheduledPopupThisFrame = true;
+        SupportBehavior.Instance.RunAfterEndOfFrame(() =>
+        {
+            if (IsAlive) open();
+            SupportBehavior.Instance.RunAfterEndOfFrame(() => _hasScheduledPopupThisFrame = false);
+        });
     }
 
     protected override void OnResume(int flag)

@@ -43,6 +43,8 @@ public sealed class EpicPackBundlePage : UIView
 /// <summary>Page of the daily pop-up pack: the ladder as two-item rows, the time left.</summary>
 public sealed class PopUpPackPage : UIView
 {
+    public Image? topBg;
+    public ImageButton? closeButton;
     public BetterRichText? titleTxt;
     public BetterRichText? timerTxt;
     public AdaptiveView? popUpPackAdaptiveView;
@@ -69,8 +71,11 @@ public sealed class PopUpPackAdaptiveItemView : AdaptiveItemView
 {
     public PopUpRewardItem? leftReward;
     public PopUpRewardItem? rightReward;
+    public CanvasGroup? arrowCanvasGroup;
     public BetterRichText? centerRightArrow;
     public BetterRichText? centerLeftArrow;
+    public BetterRichText? topRightArrow;
+    public BetterRichText? topLeftArrow;
 }
 
 /// <summary>Page of a three-day pack: art, title, the three day groups and one buy-or-claim button.</summary>
@@ -82,6 +87,7 @@ public sealed class ThreeDayPackPage : UIView
     public BetterRichText? prePrice;
     public BetterRichText? description;
     public RectTransform? rewardGroups;
+    public AdaptiveView? rewardGroupAdaptiveView;
     public CommonButton? buyButton;
 }
 
@@ -192,7 +198,8 @@ public static class PackDialogTemplate
         var page = Page<PopUpPackPage>(pages, "PopUpPackPage");
         var rt = page.Owner.RectTransform!;
         var top = TemplateKit.Rect(rt, "TopBg").TopRow(0, 70);
-        top.Rounded(UITheme.Fire.WithAlpha(0.35f), 14).RaycastTarget = false;
+        page.topBg = top.Rounded(UITheme.Fire.WithAlpha(0.35f), 14);
+        page.topBg.RaycastTarget = false;
         page.titleTxt = ScreenKit.RichText(TemplateKit.Rect(top, "Title").Inset(16, 16, 6, 30), "", 22, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         page.timerTxt = ScreenKit.RichText(TemplateKit.Rect(top, "Timer").Inset(16, 16, 40, 4), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter);
         var viewport = TemplateKit.Rect(rt, "Viewport").Inset(0, 0, 80, 0);
@@ -220,6 +227,8 @@ public static class PackDialogTemplate
         page.title = ScreenKit.RichText(TemplateKit.Rect(banner, "Title").TopRow(14, 60, 150, 12), "", 20, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         page.description = ScreenKit.RichText(TemplateKit.Rect(banner, "Description").TopRow(78, 64, 150, 12), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.UpperLeft);
         page.rewardGroups = TemplateKit.Rect(rt, "RewardGroups").TopRow(158, 300);
+        page.rewardGroupAdaptiveView = page.rewardGroups.Owner.AddComponent<AdaptiveView>();
+        page.rewardGroupAdaptiveView.SetItemTemplate(0, ThreeDayPackTemplates.GroupPath);
         page.prePrice = ScreenKit.RichText(TemplateKit.Rect(rt, "PrePrice").Pinned(new Vector2(0.5f, 0f), new Vector2(220, 20), new Vector2(0, 54)), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter);
         page.buyButton = BuyButton(rt);
         return page;
@@ -233,8 +242,13 @@ public static class PackDialogTemplate
         var row = rt.Owner.AddComponent<PopUpPackAdaptiveItemView>();
         row.leftReward = Item(rt, "LeftReward", new Vector2(0f, 0.5f), new Vector2(20, 0));
         row.rightReward = Item(rt, "RightReward", new Vector2(1f, 0.5f), new Vector2(-20, 0));
-        row.centerRightArrow = ScreenKit.RichText(TemplateKit.Rect(rt, "CenterRightArrow").Centered(new Vector2(60, 40)), "→", 30, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        row.centerLeftArrow = ScreenKit.RichText(TemplateKit.Rect(rt, "CenterLeftArrow").Centered(new Vector2(60, 40)), "←", 30, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var arrows = TemplateKit.Rect(rt, "Arrows").Inset();
+        row.arrowCanvasGroup = arrows.Owner.AddComponent<CanvasGroup>();
+        row.centerRightArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "CenterRightArrow").Centered(new Vector2(60, 40)), "→", 30, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        row.centerLeftArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "CenterLeftArrow").Centered(new Vector2(60, 40)), "←", 30, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // The arrow from the row above comes down on the side where that row's last item sits.
+        row.topRightArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "TopRightArrow").Pinned(new Vector2(1f, 1f), new Vector2(40, 24), new Vector2(-100, 10)), "↓", 26, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        row.topLeftArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "TopLeftArrow").Pinned(new Vector2(0f, 1f), new Vector2(40, 24), new Vector2(100, 10)), "↓", 26, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         return rt.Owner.Activated();
     }
 
@@ -243,9 +257,9 @@ public static class PackDialogTemplate
         var rt = TemplateKit.Rect(row, name).Pinned(point, new Vector2(160, RowHeight - 12), offset);
         var item = rt.Owner.AddComponent<PopUpRewardItem>();
         item.currentBg = rt.Rounded(UITheme.Card, 12);
-        var icon = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0.5f, 1f), new Vector2(52, 52), new Vector2(0, -32));
+        var icon = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0.5f, 1f), new Vector2(52, 52), new Vector2(0, -8));
         item.icon = icon.Owner.AddComponent<BetterImage>();
-        item.number = ScreenKit.RichText(TemplateKit.Rect(rt, "Number").TopRow(60, 20, 6, 6), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        item.number = ScreenKit.RichText(TemplateKit.Rect(rt, "Number").TopRow(58, 18, 6, 6), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         item.freeButton = ItemButton(rt, "FreeButton", CommonButton.ColorType.Green);
         item.adButton = ItemButton(rt, "AdButton", CommonButton.ColorType.Blue);
         item.buyButton = ItemButton(rt, "BuyButton", CommonButton.ColorType.Yellow);

@@ -123,6 +123,9 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         if (view.mainViewEventEntranceView is { } entrances)
             _mainViewEventEntranceViewController = entrances.Owner.GetOrAddComponent<MainViewEventEntranceViewController>();
         if (view.mailButton is { } mail) mail.onClick = () => MailDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+        if (view.packButton is { } pack) pack.onClick = () => UIDirectorHelper.ShowPackDialog();
+        if (view.threeDayPack1Button is { } three1) three1.onClick = () => UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id);
+        if (view.threeDayPack2Button is { } three2) three2.onClick = () => UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack2Id);
         if (view.noAdVipEntrance is { } noAds)
             noAds.onClick = () => SuperPrivilegeNoAdDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), null);
         view.noAdVipEntrance?.Owner.SetActive(false);
@@ -369,8 +372,8 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     /// <summary>The activities the message board was last given.</summary>
     public List<ActivityModel> MessageBoardData { get; private set; } = [];
 
-    // The pass, packs, piggy bank, exploration fund, mini game, launch login and no-ads offer have no owners yet:
-    // their entries stay hidden.
+    // The pass, piggy bank, exploration fund, trial and starter packs have no entries on this screen yet: they stay
+    // hidden.
     public void UpdatePassNode() => View?.passButton?.Owner.SetActive(false);
 
     public void UpdateMiniGameNode() => View?.miniGameButton?.Owner.SetActive(false);
@@ -381,7 +384,16 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         UpdateLaunchLoginGuideFinger();
     }
 
-    public void UpdatePackNode() => View?.packButton?.Owner.SetActive(false);
+    public void UpdatePackNode()
+    {
+        if (View?.packButton is not { } button) return;
+        var packs = PackManager.Instance.GetPackModels();
+        button.Owner.SetActive(packs.Count > 0);
+        if (packs.Count == 0 || View.packRemainTime is not { } text) return;
+        var now = GameClock.Provider.GetLocalNow().DateTime;
+        var remain = packs.Min(p => p.ExpireTime.Kind == DateTimeKind.Utc ? TimeZoneInfo.ConvertTimeFromUtc(p.ExpireTime, GameClock.Provider.LocalTimeZone) : p.ExpireTime) - now;
+        text.text = CampaignEntranceViewController.PackRemainText(remain < TimeSpan.Zero ? TimeSpan.Zero : remain);
+    }
 
     public void UpdateTrialPackNode()
     {
@@ -416,8 +428,8 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     public void UpdateThreeDayPackNodes()
     {
-        View?.threeDayPack1Button?.Owner.SetActive(false);
-        View?.threeDayPack2Button?.Owner.SetActive(false);
+        CampaignEntranceViewController.UpdateSingleThreeDayPackNode(ThreeDayPackManager.ThreeDayPack1Id, View?.threeDayPack1Button, View?.threeDayPack1Text);
+        CampaignEntranceViewController.UpdateSingleThreeDayPackNode(ThreeDayPackManager.ThreeDayPack2Id, View?.threeDayPack2Button, View?.threeDayPack2Text);
     }
 
     public void UpdatePiggyNodeView()

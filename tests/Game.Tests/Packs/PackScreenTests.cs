@@ -1,0 +1,304 @@
+using Game.Common.Business;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Business.Store;
+using Game.Operation.UI.Presenter.Pack;
+using Game.Tests.Support;
+using Game.Operation.UI.View;
+using Game.Operation.Model.Pack;
+
+namespace Game.Tests.Packs;
+
+/// <summary>The pop-up ladder page and the three-day pack dialog as the player sees them, headless on the manual clock.</summary>
+public sealed class PackScreenTests : IDisposable
+{
+    // A Monday with a pop-up offer of four two-item rows.
+    private static readonly DateTime Monday = new(2026, 3, 9, 12, 0, 0, DateTimeKind.Utc);
+    private readonly PackWorld _w = new(Monday);
+    private readonly ScreenWorld _screen = new();
+
+    public PackScreenTests() => TaskManager.Instance.JumpTaskGroup(6);
+
+    private readonly List<Engine.SceneObject> _opened = [];
+
+    public void Dispose()
+    {
+        // The dialogs keep a static open flag: closing them here keeps it from reaching the next test.
+        foreach (var o in _opened) Engine.SceneObject.Destroy(o);
+        _screen.Run();
+        _screen.Dispose();
+        _w.Dispose();
+    }
+
+    private HeroEvolvePackDialogController OpenPopUp(int buyIndex)
+    {
+        PackWorld.Packs.PopUpPackAddBuyIndex(buyIndex);
+        var dialog = UIDirectorHelper.ShowPackDialog()!;
+        _opened.Add(dialog.Owner);
+        _screen.Settle();
+        return dialog;
+    }
+
+    [Fact]
+    public void Pop_up_rows_stand_one_under_another_and_the_list_is_as_tall_as_they_are()
+    {
+        var dialog = OpenPopUp(0);
+        var rows = dialog.Pages.PopUpPage.Rows!;
+        Assert.Equal(4, rows.ItemsCount);
+        var height = rows.GetItemSize().Y;
+        Assert.True(height > 0);
+        var top = rows.GetItemView(0)!.Owner.RectTransform!.CanvasRect;
+        for (var i = 1; i < rows.ItemsCount; i++)
+        {
+            var rect = rows.GetItemView(i)!.Owner.RectTransform!.CanvasRect;
+            Assert.Equal(top.Y - i * height, rect.Y, 1);
+        }
+
+        Assert.Equal(4 * height, dialog.View!.popUpPage!.popUpPackContentTransform!.Size.Y, 1);
+    }
+
+    /// <summary>(group, buy index, groups) → (left arrow, right arrow) into that row from the one above.</summary>
+    [Theory]
+    [InlineData(0, 0, 4, false, false)]
+    [InlineData(1, 0, 4, false, true)]
+    [InlineData(2, 0, 4, true, false)]
+    [InlineData(3, 0, 4, false, false)] // three below the current group
+    [InlineData(5, 0, 8, false, false)] // far below
+    [InlineData(1, 4, 8, false, false)] // passed, not among the last two
+    [InlineData(6, 14, 8, true, false)] // passed, one of the last two
+    [InlineData(7, 14, 8, false, true)]
+    [InlineData(3, 4, 4, false, true)]
+    public void A_rows_top_arrow_follows_the_ladder(int group, int buyIndex, int groups, bool left, bool right) =>
+        Assert.Equal((left, right), PopUpPackAdaptiveViewController.TopArrows(group, buyIndex, groups));
+
+    [Fact]
+    public void Items_show_taken_current_and_locked_by_the_buy_index()
+    {
+        var dialog = OpenPopUp(3);
+        var rows = dialog.Pages.PopUpPage.Rows!;
+        // Row 1 holds items 3 (left) and 2 (right): 3 is current, 2 taken.
+        var row = rows.GetItemView(1)!;
+        Assert.False(row.leftReward!.alreadyBuyGo!.ActiveSelf);
+        Assert.True(row.rightReward!.alreadyBuyGo!.ActiveSelf);
+        var current = row.leftReward;
+        Assert.Equal(1, new[] { current.freeButton, current.adButton, current.buyButton }.Count(b => b!.Owner.ActiveSelf));
+        var locked = rows.GetItemView(2)!.leftReward!;
+        Assert.True(locked.lockButton!.Owner.ActiveSelf || locked.adLockButton!.Owner.ActiveSelf);
+        Assert.False(locked.alreadyBuyGo!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 0)] // nothing to scroll to
+    [InlineData(4, 1)] // group 2 of 4: at most groups − 3 = 1 row
+    [InlineData(7, 1)]
+    public void Opening_the_page_scrolls_the_current_group_into_view(int buyIndex, int rowsMoved)
+    {
+        var dialog = OpenPopUp(buyIndex);
+        _screen.Run(60);
+        var page = dialog.Pages.PopUpPage;
+        var content = dialog.View!.popUpPage!.popUpPackContentTransform!;
+        Assert.Equal(page.ViewPortStartPos.Y + rowsMoved * page.Rows!.GetItemSize().Y, content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void Claiming_a_free_item_moves_the_ladder_on_and_rebinds_its_row()
+    {
+        var dialog = OpenPopUp(0);
+        var rows = dialog.Pages.PopUpPage.Rows!;
+        var item = rows.GetItemView(0)!.leftReward!;
+        // The ladder opens with a free item.
+        var button = new[] { item.freeButton, item.adButton, item.buyButton }.Single(b => b!.Owner.ActiveSelf)!;
+        Assert.Same(item.freeButton, button);
+        _screen.Tap(button.Owner.RectTransform!);
+        _screen.Run(5);
+        Assert.Equal(1, PackWorld.Packs.PopUpPackBuyIndex());
+        Assert.True(item.alreadyBuyGo!.ActiveSelf);
+    }
+
+    private ThreeDayPackDialogController OpenThreeDay()
+    {
+        ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack1Id);
+        var dialog = UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id)!;
+        _opened.Add(dialog.Owner);
+        _screen.Settle();
+        return dialog;
+    }
+
+    [Fact]
+    public void Only_one_three_day_dialog_opens_at_a_time()
+    {
+        var first = OpenThreeDay();
+        Assert.NotNull(first);
+        Assert.Null(UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id));
+        Assert.Equal(3, first.Page.Groups!.ItemsCount);
+    }
+
+    [Fact]
+    public void Buying_pays_day_one_marks_it_received_and_greys_the_button_until_the_next_utc_date()
+    {
+        var dialog = OpenThreeDay();
+        var groups = dialog.Page.Groups!;
+        var button = dialog.Page.PageView!.buyButton!;
+        Assert.False(groups.IsReceived(0));
+        _screen.Tap(button.Owner.RectTransform!);
+        _screen.Run(5);
+        Assert.True(ThreeDayPackManager.IsPurchase(ThreeDayPackManager.ThreeDayPack1Id));
+        Assert.Equal(1, ThreeDayPackManager.GetClaimRewardsCount(ThreeDayPackManager.ThreeDayPack1Id));
+        Assert.Equal((true, false), (groups.IsReceived(0), groups.IsReceived(1)));
+        Assert.Equal(CommonButton.ColorType.Gray, button.ButtonColorType);
+
+        // The same day a tap claims nothing more (the reward window now covers the dialog: taps go straight to the button).
+        button.onClick!();
+        _screen.Run(5);
+        Assert.Equal(1, ThreeDayPackManager.GetClaimRewardsCount(ThreeDayPackManager.ThreeDayPack1Id));
+
+        _w.SetUtc(Monday.Date.AddDays(1).AddMinutes(1));
+        button.onClick!();
+        _screen.Run(5);
+        Assert.Equal(2, ThreeDayPackManager.GetClaimRewardsCount(ThreeDayPackManager.ThreeDayPack1Id));
+        Assert.True(groups.IsReceived(1));
+        Assert.Equal(CommonButton.ColorType.Gray, button.ButtonColorType);
+    }
+
+    private TrialPackViewController OpenTrial()
+    {
+        Assert.True(TrialPackManager.Instance.ShowTrialPack(0));
+        var view = UIDirectorHelper.ShowTrialPackView(TrialPackManager.Instance.PackModels[0].PackId)!;
+        _opened.Add(view.Owner);
+        _screen.Settle();
+        return view;
+    }
+
+    [Fact]
+    public void The_trial_button_starts_the_trial_then_counts_the_trials_left()
+    {
+        var view = OpenTrial();
+        var pack = view.PackModel!;
+        var button = view.View!.BuyButton!;
+        Assert.Equal("Free trials: 3", button.Title!.text);
+        Assert.Contains("Ends in:", view.View.ExpireTime!.text);
+        Assert.Equal((true, false, false), (view.View.TrialContainer!.ActiveSelf, view.View.InTrialDescContainer!.ActiveSelf, view.View.BuyContainer!.ActiveSelf));
+
+        _screen.Tap(button.Owner.RectTransform!);
+        _screen.Run(2);
+        Assert.Equal(TrialPackState.TrialActive, TrialPackManager.GetState(pack));
+        Assert.Equal("To battle", button.Title!.text);
+        Assert.Equal("Trials left: 3", view.View.ExpireTime!.text);
+        Assert.True(view.View.InTrialDescContainer!.ActiveSelf);
+
+        var hero = TrialPackManager.ToTrialFormationHeroId(pack.HeroId);
+        Assert.True(TrialPackManager.Instance.TryConsumeCampaignTrialUse(110000, [hero, -1, -1, -1, -1]));
+        view.UpdateTimeText();
+        Assert.Equal("Trials left: 2", view.View.ExpireTime!.text);
+    }
+
+    [Fact]
+    public void Going_to_battle_with_the_campaign_closed_asks_for_it_once_the_view_has_closed()
+    {
+        var view = OpenTrial();
+        var requests = new TrialRequests();
+        RuxaEventBus.EventBus.Instance.Register(requests);
+        try
+        {
+            var button = view.View!.BuyButton!;
+            _screen.Tap(button.Owner.RectTransform!);
+            _screen.Run(2);
+            button.onClick!();
+            Assert.True(view.IsClosing);
+            Assert.Empty(requests.PackIds);
+            // A second close while the first runs changes nothing.
+            view.CloseView();
+            _screen.Run(60);
+            Assert.Equal([view.PackModel!.PackId], requests.PackIds);
+            Assert.False(view.IsAlive && view.Owner.ActiveInHierarchy);
+        }
+        finally
+        {
+            RuxaEventBus.EventBus.Instance.Unregister(requests);
+        }
+    }
+
+    [Fact]
+    public void After_the_trial_the_button_buys_the_hero_and_the_view_closes_on_purchase()
+    {
+        var view = OpenTrial();
+        var pack = view.PackModel!;
+        TrialPackManager.Instance.StartTrial(pack.PackId);
+        var hero = TrialPackManager.ToTrialFormationHeroId(pack.HeroId);
+        for (var battle = 1; battle <= 3; battle++) TrialPackManager.Instance.TryConsumeCampaignTrialUse(battle, [hero, -1, -1, -1, -1]);
+        Assert.Equal(TrialPackState.PayAvailable, TrialPackManager.GetState(pack));
+        view.Refresh();
+        Assert.True(view.View!.BuyContainer!.ActiveSelf);
+        Assert.False(view.View.TrialContainer!.ActiveSelf);
+        var button = view.View.BuyButton!;
+        Assert.Equal(ShopManager.Instance.GetLocalPriceStr(pack.ShopGoodsModel.ShopId), button.Title!.text);
+
+        button.onClick!();
+        _screen.Run(60);
+        Assert.True(pack.Purchased);
+        Assert.True(view.IsClosing);
+    }
+
+    private sealed class TrialRequests
+    {
+        public List<int> PackIds { get; } = [];
+
+        [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
+        public void On(Game.Operation.Model.TrialPackEnterCampaignBattleRequestedEvent e) => PackIds.Add(e.PackId);
+    }
+
+    private CampaignEntranceViewController OpenEntrance()
+    {
+        CampaignProgress.Bind(new Game.Tests.Formation.CampaignRow());
+        var view = CampaignEntranceViewController.Show(_screen.Common);
+        view.SetCallBacks(_ => { }, () => { }, () => { }, () => { }, () => { }, () => { }, () => { }, (_, _) => { }, null, () => { }, () => { }, () => { });
+        _opened.Add(view.Owner);
+        _screen.Settle();
+        return view;
+    }
+
+    [Fact]
+    public void The_campaign_entrance_shows_the_pack_nodes_that_have_an_offer()
+    {
+        try
+        {
+            ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack1Id);
+            ThreeDayPackManager.Instance.ClearNewPack();
+            Assert.True(TrialPackManager.Instance.ShowTrialPack(0));
+            TrialPackManager.ClearNewPack();
+            var view = OpenEntrance().View!;
+            // Today's pop-up offer ends at the next UTC midnight, just under twelve hours away.
+            Assert.True(view.packButton!.Owner.ActiveSelf);
+            Assert.Equal("11h 59m", view.packRemainTime!.text);
+            Assert.True(view.threeDayPack1Button!.Owner.ActiveSelf);
+            Assert.Equal("2d 0h", view.threeDayPack1Text!.text);
+            Assert.False(view.threeDayPack2Button!.Owner.ActiveSelf);
+            Assert.True(view.trialPackButton!.Owner.ActiveSelf);
+            Assert.Equal("3d 0h", view.trialPackText!.text);
+        }
+        finally
+        {
+            CampaignProgress.ResetForTests();
+        }
+    }
+
+    [Fact]
+    public void The_campaign_entrance_pops_a_new_trial_pack_before_the_days_pack_offer()
+    {
+        try
+        {
+            Assert.True(TrialPackManager.Instance.ShowTrialPack(0));
+            OpenEntrance();
+            _screen.Run(3);
+            var trial = _screen.Common.Owner.GetComponentsInChildren<TrialPackViewController>();
+            Assert.Single(trial);
+            _opened.Add(trial[0].Owner);
+            Assert.Equal(-1, TrialPackManager.NewPackId);
+            Assert.False(HeroEvolvePackDialogController.IsDialogShowed);
+        }
+        finally
+        {
+            CampaignProgress.ResetForTests();
+        }
+    }
+}
