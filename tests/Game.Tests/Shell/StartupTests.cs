@@ -39,6 +39,7 @@ public sealed class StartupTests : IDisposable
         string[] order =
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "AutoBattleManager", "AutoBattlingManager",
+            "HeroesBattleManager", "HeroesBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",

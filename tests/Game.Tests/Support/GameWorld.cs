@@ -120,6 +120,9 @@ public sealed class GameWorld : IDisposable
         GameBattleBuffManager.ResetForTests();
         AutoBattleManager.ResetForTests();
         AutoBattlingManager.ResetForTests();
+        Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
+        Game.TrialTower.Business.HeroesBattleManager.ResetForTests();
+        Game.TrialTower.Business.HeroesBattlingManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
         FestivalActivityManager.ResetForTests();
