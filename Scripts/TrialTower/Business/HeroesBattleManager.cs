@@ -69,6 +69,7 @@ public sealed class HeroesBattleManager : BaseBattleManager, ICloudSavable
             new(TrialTowerType.Scholar, [DayOfWeek.Wednesday, DayOfWeek.Saturday, DayOfWeek.Sunday], 1),
         ];
         UpdateTowerEntranceConfigs();
+        TD.HeroesBattleScene.RegisterScenes(TowerOrder.SelectMany(t => _towerBattleLevelModels[t]).Select(l => l.BattleScenarioId));
     }
 
     /// <summary>Sets every entrance's number of beaten floors from the towers' progress.</summary>

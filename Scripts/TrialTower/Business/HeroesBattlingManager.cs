@@ -8,6 +8,8 @@ using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.TrialTower.Model;
+using Game.TrialTower.TD;
+using Game.Common._3d;
 using RuxaEventBus;
 using RuxaUtils;
 
@@ -162,8 +164,42 @@ public sealed class HeroesBattlingManager : AutoBattlingManager
     // ---- Units ----
 
     public override BaseBattleUnitEntityController? CreateHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float playerHeroSearchRange,
-        Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface) =>
-        base.CreateHero(parentTransform, unitIdInScene, heroModel, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface);
+        Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface)
+    {
+        var model = new BattleHeroModel(unitIdInScene, heroModel, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, false, 1);
+        model.InitCurrentHp();
+        AddBattlingHero(model);
+        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, false, false, false);
+        var unit = HeroesBattleUnitEntityController.CreateUnit(entityModel, model);
+        if (unit != null) deployedHeroes.Add(unit);
+        return unit;
+    }
+
+    public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
+        Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData) =>
+        Summon(parentTransform, unitIdInScene, heroId, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
+            new BattleLevelEnemyModel.AdjustmentValues(1, 1), summonData, BattleUnitGroupType.Friend);
+
+    public BaseBattleUnitEntityController? SummonEnemyHero(Transform parentTransform, int unitIdInScene, int heroId, float enemyHeroSearchRange,
+        Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, BattleLevelEnemyModel.AdjustmentValues adjustment, SummonHeroData summonData) =>
+        Summon(parentTransform, unitIdInScene, heroId, enemyHeroSearchRange, birthPos, birthRotate, battleTDInterface, adjustment, summonData,
+            BattleUnitGroupType.Enemy);
+
+    private static HeroesBattleUnitEntityController? Summon(Transform parentTransform, int unitIdInScene, int heroId, float searchRange, Vector3 birthPos,
+        Quaternion birthRotate, IBattleTD battleTDInterface, BattleLevelEnemyModel.AdjustmentValues adjustment, SummonHeroData summonData,
+        BattleUnitGroupType group)
+    {
+        var hero = HeroManager.Instance.GetHeroById(heroId);
+        var model = new BattleHeroModel(unitIdInScene, hero, adjustment, group, true, summonData.InheritanceRatio);
+        model.InitCurrentHp();
+        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, searchRange, birthPos, birthRotate, true, false, false);
+        var unit = HeroesBattleUnitEntityController.CreateUnit(entityModel, model);
+        if (unit == null) return null;
+        var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
+        unit.SetCommonEffect(die, null, 1);
+        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, hero?.Level ?? 1);
+        return unit;
+    }
 
     public BaseBattleUnitEntityController? CreateEnemyHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float enemyHeroSearchRange,
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, BattleLevelEnemyModel.AdjustmentValues adjustment)
@@ -171,7 +207,7 @@ public sealed class HeroesBattlingManager : AutoBattlingManager
         var model = new BattleHeroModel(unitIdInScene, heroModel, adjustment, BattleUnitGroupType.Enemy, false, 1);
         model.InitCurrentHp();
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
-        var unit = AutoBattleHeroEntityController.CreateUnit(entityModel, model);
+        var unit = HeroesBattleUnitEntityController.CreateUnit(entityModel, model);
         if (unit == null) return null;
         AddBattlingEnemy(model);
         BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, heroModel.Level);

@@ -332,9 +332,7 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
 
     public void ReportToLookAtOperation() => CameraManager.Instance.ShowVirtualCamera(true, true);
 
-    public void ReportToShowTrialTowerEntranceWindow()
-    {
-    }
+    public void ReportToShowTrialTowerEntranceWindow() => Game.Common.UI.View.UIDirectorHelper.ShowTrialTowerEntranceWindowForGetMoreEquipmentResources(ReportToChangeScenario);
 
     public void ReportToChangeBGM()
     {
