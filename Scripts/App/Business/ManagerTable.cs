@@ -35,7 +35,7 @@ public static class ManagerTable
         new(14, "HeroesBattlingManager", 22, static () => Game.TrialTower.Business.HeroesBattlingManager.Instance),
         new(15, "BossChallengesBattleManager", 22, null),
         new(16, "BossChallengesBattlingManager", 22, null),
-        new(17, "TestBattlingManager", 22, null),
+        new(17, "TestBattlingManager", 22, static () => Game.TestBattle.Business.TestBattlingManager.Instance),
         new(18, "ExpeditionMapBattleManager", 23, null),
         new(19, "ExpeditionMapBattlingManager", 23, null),
         new(20, "CampaignBattleManager", 21, null),

@@ -13,6 +13,7 @@ public sealed class ShellTableTests
     [InlineData(8, "AutoBattlingManager", 11, true)]
     [InlineData(13, "HeroesBattleManager", 22, true)]
     [InlineData(14, "HeroesBattlingManager", 22, true)]
+    [InlineData(17, "TestBattlingManager", 22, true)]
     [InlineData(29, "OperationDynamicDifficultyManager", 10, true)]
     [InlineData(30, "BuildingManager", 10, true)]
     [InlineData(31, "HeroBondsManager", 16, true)]

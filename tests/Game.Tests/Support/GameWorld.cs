@@ -123,6 +123,7 @@ public sealed class GameWorld : IDisposable
         Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
         Game.TrialTower.Business.HeroesBattleManager.ResetForTests();
         Game.TrialTower.Business.HeroesBattlingManager.ResetForTests();
+        Game.TestBattle.Business.TestBattlingManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
         FestivalActivityManager.ResetForTests();
