@@ -69,6 +69,21 @@ public sealed class BattleDataBuilderTests
         else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(100, null)]
+    [InlineData(99, "Id: tower 61000 lacks floors 61100")]
+    public void A_tower_with_any_floor_needs_all_hundred(int floors, string? expected)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += Enemy;
+        texts["FightSkillData"] += Skill(5, "Basic1");
+        texts["HeroData"] += "12\tA\t-1\t0\t2\t\t\t1\t1\t\t\t\t\t\n";
+        for (var f = 1; f <= floors; f++) texts["BattleLevelData"] += $"{61000 + f}\t6\t60001\t1\t0\t0\t12_1\t1\t\t90\t\t\t-1\n";
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
+    }
+
     private static Dictionary<string, string> Tables()
     {
         var texts = GameDicDataTables.All.ToDictionary(t => t.Name, t => string.Join('\t', t.Columns.Select(c => c.Name)) + "\n");
