@@ -51,6 +51,39 @@ public sealed class BattleDataBuilderTests
         else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
     }
 
+    // Tower floors (6) and the sandbox (11) field enemy heroes: their groups name hero ids, every other mode names enemies.
+    [Theory]
+    [InlineData(6, "12_1", null)]
+    [InlineData(11, "12_1", null)]
+    [InlineData(6, "0_1", "EnemyIds: '0_1': 0 is no Id of HeroData")]
+    [InlineData(1, "12_1", "EnemyIds: '12_1': 12 is no Id of EnemyData")]
+    public void HeroLineUpLevelsNameHeroIds(int battleType, string enemyIds, string? expected)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += Enemy;
+        texts["FightSkillData"] += Skill(5, "Basic1");
+        texts["HeroData"] += "12\tA\t-1\t0\t2\t\t\t1\t1\t\t\t\t\t\n";
+        texts["BattleLevelData"] += $"0\t{battleType}\t201\t1\t0\t0\t{enemyIds}\t1\t\t90\t\t\t-1\n";
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(100, null)]
+    [InlineData(99, "Id: tower 61000 lacks floors 61100")]
+    public void A_tower_with_any_floor_needs_all_hundred(int floors, string? expected)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += Enemy;
+        texts["FightSkillData"] += Skill(5, "Basic1");
+        texts["HeroData"] += "12\tA\t-1\t0\t2\t\t\t1\t1\t\t\t\t\t\n";
+        for (var f = 1; f <= floors; f++) texts["BattleLevelData"] += $"{61000 + f}\t6\t60001\t1\t0\t0\t12_1\t1\t\t90\t\t\t-1\n";
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
+    }
+
     private static Dictionary<string, string> Tables()
     {
         var texts = GameDicDataTables.All.ToDictionary(t => t.Name, t => string.Join('\t', t.Columns.Select(c => c.Name)) + "\n");

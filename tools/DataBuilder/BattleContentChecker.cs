@@ -57,6 +57,17 @@ internal static class BattleContentChecker
                 if (level.Waves != level.EnemyIds.Length)
                     errors.Add(Error(levels, row, enemyColumn, $"EnemyIds: {level.EnemyIds.Length} waves, Waves says {level.Waves}"));
             }
+
+            // A tower is climbed floor by floor, so a tower with any floor needs all hundred of them.
+            for (var tower = 61000; tower <= 64000; tower += 1000)
+            {
+                var floors = levels.Rows.Where(r => r.Row is BattleLevelData { BattleType: 6 } l && l.Id > tower && l.Id <= tower + 100).ToList();
+                if (floors.Count == 0) continue;
+                var ids = floors.Select(r => ((BattleLevelData)r.Row).Id).ToHashSet();
+                var missing = Enumerable.Range(tower + 1, 100).Where(id => !ids.Contains(id)).ToList();
+                if (missing.Count > 0)
+                    errors.Add(Error(levels, floors[0], 0, $"Id: tower {tower} lacks floors {string.Join(",", missing.Take(5))}{(missing.Count > 5 ? "..." : "")}"));
+            }
         }
     }
 

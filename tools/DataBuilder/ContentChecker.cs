@@ -19,9 +19,10 @@ internal static class ContentChecker
             ids[name] = set;
         }
 
-        foreach (var table in tables.Values)
+        foreach (var (tableName, table) in tables)
         foreach (var row in table.Rows)
         {
+            var pairTable = HeroLineUpLevel(tableName, table, row) ? "HeroData" : null;
             for (var c = 0; c < table.Columns.Count; c++)
             {
                 var column = table.Columns[c];
@@ -41,7 +42,7 @@ internal static class ContentChecker
                             if (value.Length > 0) CheckList(at, value, piece => CheckProp(at, piece, ids, errors), errors);
                             break;
                         case DataColumnCheck.Pairs:
-                            if (value.Length > 0) CheckList(at, value, piece => CheckPair(at, piece, column, ids, errors), errors);
+                            if (value.Length > 0) CheckList(at, value, piece => CheckPair(at, piece, pairTable ?? column.RefTable!, ids, errors), errors);
                             break;
                     }
                 }
@@ -94,7 +95,19 @@ internal static class ContentChecker
         if (parts.Length > 2 && !TryInt(parts[2], out _)) errors.Add(at.Error($"prop text '{text}': '{parts[2]}' is not an int"));
     }
 
-    private static void CheckPair(Place at, string text, DataColumnSchema column, Dictionary<string, HashSet<int>> ids, List<DataError> errors)
+    // Tower floors and the sandbox field enemy heroes, so their enemy groups name hero ids.
+    private static bool HeroLineUpLevel(string tableName, ParsedTable table, ParsedRow row)
+    {
+        if (tableName != "BattleLevelData") return false;
+        var typeColumn = -1;
+        for (var c = 0; c < table.Columns.Count; c++)
+        {
+            if (table.Columns[c].Name == "BattleType") typeColumn = c;
+        }
+        return typeColumn >= 0 && row.Cells[typeColumn] is "6" or "11";
+    }
+
+    private static void CheckPair(Place at, string text, string refTable, Dictionary<string, HashSet<int>> ids, List<DataError> errors)
     {
         var parts = text.Split('_');
         if (parts.Length != 2 || !TryInt(parts[0], out var id) || !TryInt(parts[1], out _))
@@ -103,7 +116,7 @@ internal static class ContentChecker
             return;
         }
 
-        if (!ids[column.RefTable!].Contains(id)) errors.Add(at.Error($"'{text}': {id} is no Id of {column.RefTable}"));
+        if (!ids[refTable].Contains(id)) errors.Add(at.Error($"'{text}': {id} is no Id of {refTable}"));
     }
 
     private static bool TryInt(string text, out int value) =>

@@ -29,7 +29,7 @@ public static class CloudSaveTable
         new(5, "AbyssPassManager", "AbyssPassManager", 18, static () => AbyssPassManager.Instance),
         new(6, "PlayerManager", "PlayerManager", 7, static () => PlayerManager.Instance),
         new(7, "WarehouseManager", "WarehouseManager", 5, static () => WarehouseManager.Instance),
-        new(8, "HeroesBattleManager", "HeroesBattleManager", 22, null),
+        new(8, "HeroesBattleManager", "HeroesBattleManager", 22, static () => Game.TrialTower.Business.HeroesBattleManager.Instance),
         new(9, "CaveSweepBattleManager", "CaveSweepBattleManager", 21, null),
         new(10, "FieldBattleManager", "FieldBattleManager", 20, null),
         new(11, "HeroManager", "HeroManager", 5, static () => HeroManager.Instance),

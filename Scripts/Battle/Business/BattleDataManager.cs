@@ -78,6 +78,16 @@ public sealed class BattleDataManager : IBusinessManager, ICloudSavable
         var sum = new HugeNumber(0);
         var level = GetBattleLevelModelById(battleLevelId);
         if (level is null) return sum;
+        // Tower floors and the sandbox field heroes, whose groups name hero ids rather than enemies.
+        if (level.BattleType is BattleType.TowerBattle or BattleType.TestBattle)
+        {
+            foreach (var group in level.AllBattleLevelWaveModels.SelectMany(w => w.GetSameEnemyGroups()))
+            {
+                if (HeroManager.Instance.GetFakeHeroById(group.EnemyDataId) is { } hero)
+                    sum += hero.CombatPower * new HugeNumber(1 + group.Adjustment.attackAdjustmentValue);
+            }
+            return sum;
+        }
         if (level.BattleType is BattleType.FieldBattle or BattleType.AbyssSkyFieldBattle)
             return level.AllBattleLevelWaveModels.Count == 0 ? sum : WavePower(level.AllBattleLevelWaveModels[^1]);
         foreach (var wave in level.AllBattleLevelWaveModels) sum += WavePower(wave);

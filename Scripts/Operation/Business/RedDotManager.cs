@@ -132,6 +132,8 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
 
         HeroBondsManager.Instance.AddOnBondCanLevelUpListener(() => NotifyTopicChange(RedDotTopic.HeroBondsCanLevelUp));
         RecommendedTeamManager.Instance.RegisterOnTeamClaimed(() => NotifyTopicChange(RedDotTopic.RecommendedTeamReady));
+        Game.TrialTower.Business.HeroesBattleManager.Instance.AddClaimTrialTowerStageRewardsListener(() => NotifyTopicChange(RedDotTopic.TrialTowerStageRewardsCanClaim));
+        Game.TrialTower.Business.HeroesBattlingManager.Instance.AddBattleFinishListeners(_ => NotifyTopicChange(RedDotTopic.TrialTowerStageRewardsCanClaim));
 
         var recruit = HeroRecruitManager.Instance;
         recruit.AddOnAdsRecruitCooldownEndListener(_ => NotifyTopicChange(RedDotTopic.AdsRecruitRedDot));
@@ -175,6 +177,8 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.TaskAssignmentNewTask => _ => TaskAssignmentManager.Instance.HaveNewTask,
         RedDotTopic.HeroBondsCanLevelUp => id => HeroBondsManager.Instance.GetHeroBondCanLevelUp(id),
         RedDotTopic.RecommendedTeamReady => id => RecommendedTeamManager.Instance.IsTeamCompleted(id),
+        RedDotTopic.TrialTowerStageRewardsCanClaim => id =>
+            Game.TrialTower.Business.HeroesBattleManager.Instance.CanClaimTrialTowerStageRewards((Game.TrialTower.Model.TrialTowerType)id),
         RedDotTopic.TaskAssignmentExtendTask => _ =>
             TaskAssignmentManager.Instance.GetResidueExtendTaskNum() >= 1 && TaskAssignmentManager.CanEnterTaskAssignment,
         RedDotTopic.PassNewReward => _ => Pass.AbyssPassManager.Instance.HaveCompletedRewards,

@@ -207,7 +207,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         var scenario = Enter(() => AutoBattleManager.Instance.SetFirstExperiencedExploreBattle(0, true), 0, 0, 2);
         foreach (var type in new[] { BattleType.Explore, BattleType.Exterminate, BattleType.AbyssSkyAutoBattle })
             Assert.Same(Battling, BattleModeRoutes.Get(type)!.RunningManager);
-        Assert.Null(BattleModeRoutes.Get(BattleType.TowerBattle));
+        Assert.NotSame(Battling, BattleModeRoutes.Get(BattleType.TowerBattle)?.RunningManager);
         var hud = scenario.UIDirector!.BattleMainView!;
         Assert.Same(hud, Window<BattleMainViewController>(BattleMainViewController.Tag));
         var view = hud.View!;

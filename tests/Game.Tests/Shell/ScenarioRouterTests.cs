@@ -22,7 +22,6 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(40001, "MiniGameScenario", 27)]
     [InlineData(50000, "OpeningGuideCGScenario", 24)]
     [InlineData(50001, "FieldBattleScenario", 20)]
-    [InlineData(60001, "HeroesBattleScenario", 22)]
     [InlineData(70001, "BossChallengesBattleScenario", 22)]
     [InlineData(100000, "ExpeditionMapScenario", 23)]
     [InlineData(100001, "TestBattleScenario", 22)]
@@ -36,6 +35,15 @@ public sealed class ScenarioRouterTests : IDisposable
         var pending = Assert.IsType<PendingScenario>(scenario);
         Assert.Equal((id, kind, subsystem), (pending.ScenarioId, pending.Kind, pending.Subsystem));
         Assert.Equal($"{kind} (scenario {id}) is not built yet: subsystem {subsystem}", pending.Message);
+    }
+
+    [Theory]
+    [InlineData(60001)]
+    [InlineData(70000)]
+    public void Tower_floors_route_to_the_tower_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.TrialTower.UI.Director.HeroesBattleScenario>(scenario).ScenarioId);
     }
 
     [Fact]

@@ -120,6 +120,10 @@ public sealed class GameWorld : IDisposable
         GameBattleBuffManager.ResetForTests();
         AutoBattleManager.ResetForTests();
         AutoBattlingManager.ResetForTests();
+        Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
+        Game.TrialTower.Business.HeroesBattleManager.ResetForTests();
+        Game.TrialTower.Business.HeroesBattlingManager.ResetForTests();
+        Game.TestBattle.Business.TestBattlingManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();
         FestivalActivityManager.ResetForTests();

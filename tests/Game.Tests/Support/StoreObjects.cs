@@ -33,5 +33,6 @@ public static class StoreObjects
         GameGuidePreference.ResetForTests();
         FeatureStores.ResetForTests();
         AbyssSkyPreference.ResetForTests();
+        Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
     }
 }

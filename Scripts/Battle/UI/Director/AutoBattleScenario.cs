@@ -340,9 +340,7 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
         CameraManager.Instance.ShowVirtualCamera(true, true);
     }
 
-    public void ReportToShowTrialTowerEntranceWindow()
-    {
-    }
+    public void ReportToShowTrialTowerEntranceWindow() => Game.Common.UI.View.UIDirectorHelper.ShowTrialTowerEntranceWindowForGetMoreEquipmentResources(ReportToChangeScenario);
 
     public void ReportToChangeBGM()
     {

@@ -41,7 +41,8 @@ public static class BattleSceneBuilder
         return Math.Max(1, waves);
     }
 
-    public static BattleSceneController Build(int scenarioId)
+    /// <summary>Builds the scene; a mode with its own scene type adds it through <paramref name="addScene"/>.</summary>
+    public static BattleSceneController Build(int scenarioId, Func<SceneObject, BaseBattleScene>? addScene = null)
     {
         var exterminate = scenarioId is >= 1001 and <= 2000;
         var waves = WaveCount(scenarioId);
@@ -68,7 +69,7 @@ public static class BattleSceneBuilder
         var sceneObj = new SceneObject("BattleScene");
         sceneObj.SetActive(false);
         sceneObj.Transform.SetParent(t, keepWorldPlacement: false);
-        var scene = sceneObj.AddComponent<BaseBattleScene>();
+        var scene = addScene?.Invoke(sceneObj) ?? sceneObj.AddComponent<BaseBattleScene>();
         scene.battleHeroesPositionsEntity = Formation(sceneObj.Transform);
         for (var w = 0; w < waves; w++)
         {

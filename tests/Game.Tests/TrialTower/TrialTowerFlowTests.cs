@@ -1,0 +1,117 @@
+using Game.App.Business;
+using Game.App.Model;
+using Game.Battle.Business;
+using Game.Battle.UI.Presenter;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.Tests.Support;
+using Game.TrialTower.Business;
+using Game.TrialTower.Model;
+using Game.TrialTower.TD;
+using Game.TrialTower.UI.Director;
+using Game.TrialTower.UI.Presenter;
+using Microsoft.Extensions.Time.Testing;
+using RuxaUI;
+
+namespace Game.Tests.TrialTower;
+
+/// <summary>The towers after a real start: entrance, tower window, the floor's scenario, the fight and its end.</summary>
+public sealed class TrialTowerFlowTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+    private readonly TimeProvider _previousClock = GameClock.Provider;
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        GameClock.Provider = _previousClock;
+    }
+
+    private static T? Window<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
+
+    private static TrialTowerWindowController? TowerWindow() =>
+        UIManager.Instance.GetViewControllersExceptUITag([]).OfType<TrialTowerWindowController>().FirstOrDefault(w => w.IsAlive && !w.IsDismissing);
+
+    private void ToGround(DayOfWeek day)
+    {
+        // Tuesday 28 Dec 2026 plus the days to the wanted one, noon UTC on a UTC device.
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero).AddDays(((int)day + 6) % 7));
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        GameClock.Provider = clock;
+        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
+        _start.Launch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+    }
+
+    [Fact]
+    public void The_entrance_lists_the_towers_and_only_an_open_one_leads_to_its_window()
+    {
+        ToGround(DayOfWeek.Tuesday);
+        TrialTowerEntranceWindowController? entrance = null;
+        _start.OnMain(() => entrance = UIDirectorHelper.ShowTrialTowerEntranceWindow(_ => { }, null));
+        _start.Frames(10);
+        var rows = entrance!.Towers!.Rows().OrderBy(r => r.Position).ToList();
+        Assert.Equal(4, rows.Count);
+        Assert.Equal(["Floor 0", "Floor 0", "Floor 0", "Floor 0"], rows.Select(r => r.currentLevel!.text));
+        // Tuesday: the common and the soldier towers are open, the wanderer and the scholar towers locked.
+        Assert.Equal([false, true, false, true], rows.Select(r => r.lockObject!.ActiveSelf));
+        Assert.Equal("Image/TrialTower/map_tower_02_dis", rows[1].MapPath);
+        Assert.Equal("Image/TrialTower/map_tower_03", rows[2].MapPath);
+        Assert.False(rows[0].openTime!.Owner.ActiveSelf);
+        Assert.Equal("Open on Mon/Thu/Sun", rows[1].openTime!.text);
+
+        _start.OnMain(() => rows[1].enterButton!.onClick!());
+        _start.Frames(5);
+        Assert.Null(TowerWindow());
+        _start.OnMain(() => rows[0].enterButton!.onClick!());
+        _start.Frames(10);
+        var window = TowerWindow()!;
+        Assert.Equal([5, 4, 3, 2, 1, 0], window.Floors!.DataList.Select(r => r.FloorLevel));
+        Assert.Equal([9, 8, 9, 8, 7, 1], Enumerable.Range(0, 6).Select(window.Floors.GetItemType));
+        Assert.True(window.CanBattle);
+    }
+
+    [Fact]
+    public void The_battle_button_enters_the_floor_scenario_with_the_floor_team_and_a_quit_shows_the_fail_window()
+    {
+        ToGround(DayOfWeek.Monday);
+        _start.OnMain(() =>
+        {
+            HeroManager.Instance.UnlockHero(0);
+            HeroManager.Instance.UnlockHero(2);
+            var window = TrialTowerWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), TrialTowerType.Common);
+            window.SetCallBacks(null, () => ((Game.Common.UI.Director.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+                HeroesBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId));
+        });
+        _start.Frames(5);
+        _start.OnMain(() => TowerWindow()!.OnClickBattle());
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is HeroesBattleScenario
+                              && Window<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null, "the tower battle");
+        var scenario = (HeroesBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+        Assert.Equal(61001, HeroesBattlingManager.Instance.CurrentBattleModel!.BattleDataId);
+        var groups = HeroesBattlingManager.Instance.CurrentBattleModel.AllBattleLevelWaveModels[0].GetSameEnemyGroups();
+        Assert.Equal(groups.Count, scenario.TDDirector!.BattleEnemyUnits.Count);
+        Assert.All(scenario.TDDirector.BattleEnemyUnits, u => Assert.IsType<HeroesBattleUnitEntityController>(u));
+        var scene = scenario.TDDirector.SceneController!.Scene as HeroesBattleScene;
+        Assert.NotNull(scene);
+        for (var i = 0; i < groups.Count; i++)
+            Assert.True(System.Numerics.Vector3.Distance(scene.GetEnemyBirthPos(i), scenario.TDDirector.BattleEnemyUnits[i].Transform.Position) < 1.5f);
+
+        _start.OnMain(() =>
+        {
+            HeroesBattlingManager.Instance.SetSelectedHeroes([HeroManager.Instance.GetHeroById(0), HeroManager.Instance.GetHeroById(2), null, null, null]);
+            scenario.ReportToChangeSelectedHeroes(HeroesBattlingManager.Instance.GetCurrentTowerSelectedHeroes());
+            HeroesBattlingManager.Instance.StartBattle();
+            scenario.ReportToStartBattle();
+        });
+        _start.Frames(30);
+        Assert.True(HeroesBattlingManager.Instance.IsBattling);
+        Assert.Equal(2, scenario.TDDirector.BattleHeroUnits.Count);
+        _start.OnMain(() => scenario.ReportToQuitBattle(false, true, HeroesBattlingManager.MidwayExit));
+        _start.Frames(10);
+        Assert.False(HeroesBattlingManager.Instance.IsBattling);
+        Assert.NotNull(Window<BattleFailWindowController>(BattleFailWindowController.Tag));
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_fail" && e.Record.ToString().Contains("MidwayExit"));
+    }
+}
