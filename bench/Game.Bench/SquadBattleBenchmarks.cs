@@ -33,13 +33,15 @@ public abstract class SquadBenchBase
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        // The data loads before the host exists: with the host's context current, the load's continuations wait for a
+        // frame that the blocked set-up never runs.
         BattleBenchWorld.LoadData(root =>
         {
             root.RogueSkillData.Clear();
             for (var i = 0; i < 200; i++)
                 root.RogueSkillData.Add(new RogueSkillData { Id = 50000 + i, Type = i % 3 == 0 ? 3 : 2, SkillOrBuffId = 90001, LinkedHeroId = [i % 5], Probability = [50, 30, 20] });
         });
+        _host = new HeadlessHost();
         _battle = new BenchSquadBattle();
         GrowthBattleModes.Register(BattleType.StarChallenge, () => _battle, () => _battle.BattleManager);
         _battle.IsBattling = true;
