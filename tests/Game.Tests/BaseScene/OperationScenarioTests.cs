@@ -250,9 +250,7 @@ public sealed class OperationScenarioTests : IDisposable
         Assert.False(floor.IsIdleBattle);
     }
 
-    // Now and then (about one full run in three, never alone) the floor does not leave for the battle within the
-    // deadline: being found; skipped so the suite stays trustworthy meanwhile.
-    [Theory(Skip = "the floor sometimes stays after a developer battle start in a full run; being found")]
+    [Theory]
     [InlineData(Game.Battle.Model.BattleType.Explore, true)]
     [InlineData(Game.Battle.Model.BattleType.CaveSweep, false)]
     public void The_developer_battle_start_leaves_for_the_level_only_for_a_kind_with_a_battling_manager(Game.Battle.Model.BattleType type, bool leaves)

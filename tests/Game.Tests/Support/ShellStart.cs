@@ -93,11 +93,17 @@ public sealed class ShellStart : IDisposable
         var deadline = Environment.TickCount64 + 20_000;
         while (!condition())
         {
-            if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what + $" after frame {Time.FrameCount}" + "; last lines: " + string.Join(" | ", Lines.TakeLast(8)));
+            if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what + $" after frame {Time.FrameCount}" + "; last lines: " + string.Join(" | ", Lines.TakeLast(8))
+                + "; last scenario and warning lines: " + string.Join(" | ", Lines.Where(IsTelling).TakeLast(12)));
             OnMain(() => Host.Step());
             Thread.Yield();
         }
     }
+
+    // What a stuck wait is usually about: the scenario moves, refusals and errors.
+    private static bool IsTelling(string line) =>
+        line.Contains("Scenario", StringComparison.Ordinal) || line.Contains("Refused", StringComparison.Ordinal)
+        || line.Contains("Exception", StringComparison.Ordinal) || line.Contains("rror", StringComparison.Ordinal);
 
     /// <summary>Presses and releases the pointer over the middle of the element, a frame each.</summary>
     public void Tap(RectTransform rt)
