@@ -40,10 +40,12 @@ public static class GameDevPageTable
         Row<AbyssSkyDevPageController>("AbyssSky"),
         Row<HeroDevPageController>("Hero"),
         Row<GameTimeDevPageController>("GameTime"),
+        Row<RankDevPageController>("Ranking"),
         Row<TaskDevPageController>("Task"),
         Row<RecruitDevPageController>("Recruit"),
         Row<DynamicDifficultyDevPageController>("DynamicDifficulty"),
         new("Guide", () => "Guide", GuidePosition, typeof(GuideDevPageController), c => DevConsole.ShowPage<GuideDevPageController>(c)),
+        Row<RuxaGameAuthDevPageController>("RuxaGameAuth"),
     ];
 
     /// <summary>The tutorial's last episode and step, as "episode/step".</summary>

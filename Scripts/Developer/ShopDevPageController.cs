@@ -20,6 +20,7 @@ public sealed class ShopDevPageController : BaseDevPageController
             EventActivityManager.Instance.ClearAllHasBought();
             ShopManager.Instance.GmClearAllHasBought();
         })
+        .AddOperation("RefreshRecruitExchange", "Refresh", (_, _) => ExchangeShopManager.Instance.GmRefreshRecruitExchangePack())
         .AddOperation("ResetTrialPack", "Reset", (_, _) => TrialPackManager.Instance.ResetAllStatesForTest())
         .AddOperation("ResetStarterPackExpire", "Reset", (_, _) => PackManager.Instance.ResetStarterPackExpireTimeForTest())
         .Build();

@@ -10,6 +10,7 @@ public static class ShaderProperties
     private static readonly List<string> Names = new();
     private static readonly Dictionary<int, float> GlobalFloats = new();
     private static readonly Dictionary<int, System.Numerics.Vector3> GlobalVectors = new();
+    private static readonly HashSet<string> GlobalKeywords = new(StringComparer.Ordinal);
     private static EngineLoop? _loop;
 
     /// <summary>The id of a property name; the same name always gives the same id.</summary>
@@ -66,12 +67,33 @@ public static class ShaderProperties
 
     public static System.Numerics.Vector3 GetGlobalVector(string name) => GetGlobalVector(PropertyToID(name));
 
+    /// <summary>Whether the global shader keyword is on; every keyword starts off.</summary>
+    public static bool IsKeywordEnabled(string keyword)
+    {
+        Sync();
+        return GlobalKeywords.Contains(keyword);
+    }
+
+    public static void EnableKeyword(string keyword)
+    {
+        ArgumentNullException.ThrowIfNull(keyword);
+        Sync();
+        GlobalKeywords.Add(keyword);
+    }
+
+    public static void DisableKeyword(string keyword)
+    {
+        Sync();
+        GlobalKeywords.Remove(keyword);
+    }
+
     private static void Sync()
     {
         var loop = EngineLoop.Current;
         if (ReferenceEquals(loop, _loop)) return;
         GlobalFloats.Clear();
         GlobalVectors.Clear();
+        GlobalKeywords.Clear();
         _loop = loop;
     }
 }

@@ -139,4 +139,58 @@ public sealed class PopUpQueueTests : IDisposable
         director.ShowOnReadyView(false);
         Assert.False(GuideStepManager.Instance.ShouldShowTriggerGuide(OperationUIDirector.UpgradeHeroGuideId));
     }
+
+    // Past the fourth chapter's tasks the sign-in pop-ups may show.
+    private static void SignInAllowed()
+    {
+        var tasks = Game.Operation.Business.TaskManager.Instance;
+        while (tasks.GetCurrentTaskGroupId() <= 4) tasks.GmCompleteTaskGroup(tasks.GetCurrentTaskGroupId());
+        Assert.True(GuideStepManager.Instance.CanShowSignIn());
+    }
+
+    [Fact]
+    public void A_bought_three_day_pack_pops_up_once_a_utc_day_and_its_closing_goes_on()
+    {
+        var director = _rig.Enter(101);
+        Game.Common.Business.BusinessManagerPasses.Run([Game.Operation.Business.ShopManager.Instance, Game.Operation.Business.ThreeDayPackManager.Instance]);
+        Game.Operation.Model.ThreeDayPackPreference.SetPurchaseTime(1, GameClock.UtcNow.AddDays(-1));
+        Assert.Null(Game.Operation.Model.ThreeDayPackPreference.GetDailyFirstAppearTime(1));
+        director.SetUpOnReadyQueue();
+        director.ShowOnReadyView(false);
+        _rig.Screens.Run(2);
+
+        var dialog = _rig.Open<Game.Operation.UI.Presenter.Pack.ThreeDayPackDialogController>();
+        Assert.NotNull(dialog);
+        Assert.True(director.IsCheckingPopups);
+        Assert.Equal(GameClock.UtcNow.Date, Game.Operation.Model.ThreeDayPackPreference.GetDailyFirstAppearTime(1)?.Date);
+        dialog!.DismissView();
+        _rig.Screens.Run(60);
+        Assert.False(director.IsCheckingPopups);
+
+        // The same day again: no second pop-up.
+        director.SetUpOnReadyQueue();
+        director.ShowOnReadyView(false);
+        _rig.Screens.Run(2);
+        Assert.Null(_rig.Open<Game.Operation.UI.Presenter.Pack.ThreeDayPackDialogController>());
+    }
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(-1, true, false)]
+    [InlineData(1, false, false)]
+    public void The_adventure_pack_pops_up_while_its_offer_runs_and_only_once(int hoursLeft, bool flag, bool shown)
+    {
+        var director = _rig.Enter(101);
+        SignInAllowed();
+        var hub = Game.Operation.Business.OperationManager.Instance;
+        hub.AdventureBeginPackEndTime = GameClock.UtcNow.AddHours(hoursLeft);
+        hub.CanShowAdventureBeginPack = flag;
+        hub.CanShowNoAdSubscriptActiveWindow = false;
+        director.SetUpOnReadyQueue();
+        director.ShowOnReadyView(false);
+        _rig.Screens.Run(2);
+
+        Assert.Equal(shown, _rig.Open<Game.Operation.UI.Presenter.Shop.AdventureBeginDialogController>() != null);
+        Assert.Equal(flag && !shown, hub.CanShowAdventureBeginPack);
+    }
 }

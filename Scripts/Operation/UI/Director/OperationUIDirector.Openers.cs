@@ -260,7 +260,5 @@ public sealed partial class OperationUIDirector
         return PopupAdResourceDialogController.Show(_commonTransform, delivery, PopupAdResourceDialogController.ScenePlacement);
     }
 
-    public void ShowAdventureBeginDialog()
-    {
-    }
+    public void ShowAdventureBeginDialog() => OpenAdventureBeginDialog(null);
 }

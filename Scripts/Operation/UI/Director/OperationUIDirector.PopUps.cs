@@ -5,6 +5,9 @@ using Game.Common.Model;
 using Game.Guide.Business;
 using Game.Operation.Business;
 using Game.Operation.UI.Presenter;
+using Game.Operation.UI.Presenter.Pack;
+using Game.Operation.UI.Presenter.Shop;
+using Game.Common.UI.Presenter;
 using Game.Operation.UI.View;
 using RuxaUI;
 
@@ -78,19 +81,72 @@ public sealed partial class OperationUIDirector
         return true;
     }
 
-    // The diamond subscription, no-ads offer, packs and three-day packs belong to parts of the shop not built yet:
-    // no such offer can exist, so those candidates have nothing to show.
-    private bool ShowGemGaloreSignInView(Action onComplete) => false;
+    /// <summary>The scaled wait before the day's subscription gems are offered, so the top bar has settled.</summary>
+    public const float GemGaloreOfferDelaySeconds = 0.25f;
 
-    private bool ShowNoAdVipView(Action onComplete) => false;
+    private bool ShowGemGaloreSignInView(Action onComplete)
+    {
+        if (!GuideStepManager.Instance.CanShowSignIn() || !SubscribeDialogController.OwesDailyGems()) return false;
+        RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(GemGaloreOfferDelaySeconds, () =>
+        {
+            var target = MainViewController?.TopViewController?.View?.diamondBtn?.Owner.Transform.Position ?? System.Numerics.Vector3.Zero;
+            RuxaLog.Log.D(string.Format(System.Globalization.CultureInfo.InvariantCulture, "==> ShowGemGaloreSignInView, animationTarget: {0}", target));
+            // The conditions are read again: the day may have turned or the gems been taken meanwhile.
+            SubscribeDialogController.OfferDailyGems(onComplete);
+        }, false);
+        return true;
+    }
 
-    private bool ShowAdventureBeginDialog(Action onComplete) => false;
+    private bool ShowNoAdVipView(Action onComplete)
+    {
+        var hub = OperationManager.Instance;
+        if (!GuideStepManager.Instance.CanShowSignIn() || ShopManager.Instance.IsNoAdsAvailable() || !hub.CanShowNoAdSubscriptActiveWindow
+            || _mainViewController?.View?.noAdVipEntrance is not { Owner.ActiveInHierarchy: true }) return false;
+        hub.CanShowNoAdSubscriptActiveWindow = false;
+        SuperPrivilegeNoAdDialogController.Show(_commonTransform, onComplete);
+        return true;
+    }
 
-    private bool ShowPackDialog(Action onComplete) => false;
+    private bool ShowAdventureBeginDialog(Action onComplete)
+    {
+        var hub = OperationManager.Instance;
+        if (!GuideStepManager.Instance.CanShowSignIn() || hub.AdventureBeginPackEndTime <= GameClock.UtcNow || !hub.CanShowAdventureBeginPack) return false;
+        hub.CanShowAdventureBeginPack = false;
+        OpenAdventureBeginDialog(onComplete);
+        return true;
+    }
 
-    private bool ShowThreeDayPack1Dialog(Action onComplete) => false;
+    private bool ShowPackDialog(Action onComplete)
+    {
+        var hub = OperationManager.Instance;
+        if (!GuideStepManager.Instance.CanShowSignIn() || PackManager.Instance.GetPackModels().Count == 0 || !hub.CanShowPackDialog()) return false;
+        if (HeroEvolvePackDialogController.Show(_commonTransform) is not { } dialog) return false;
+        hub.AddShowPackDialogTimes();
+        dialog.SetOnCloseAction(onComplete);
+        return true;
+    }
 
-    private bool ShowThreeDayPack2Dialog(Action onComplete) => false;
+    private bool ShowThreeDayPack1Dialog(Action onComplete) => ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id, onComplete);
+
+    private bool ShowThreeDayPack2Dialog(Action onComplete) => ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack2Id, onComplete);
+
+    // No sign-in gate here: the three-day packs pop up once a UTC day from the start.
+    private bool ShowThreeDayPackDialog(int packId, Action onComplete)
+    {
+        if (!ThreeDayPackManager.CanPopup(packId)) return false;
+        ThreeDayPackManager.SetDailyFirstAppearTime(packId, GameClock.UtcNow);
+        if (ThreeDayPackDialogController.Show(_commonTransform, packId) is not { } dialog) return false;
+        dialog.SetOnCloseAction(onComplete);
+        return true;
+    }
+
+    /// <summary>The adventure-begin offer; a hero it grants is shown in the get-hero window, props need no display of their own.</summary>
+    private void OpenAdventureBeginDialog(Action? onComplete)
+    {
+        var dialog = AdventureBeginDialogController.Show(_commonTransform);
+        dialog.SetShowRewardsAction((param, closed) => ShowHeroWindowController.Show(_commonTransform, param, closed, true), null);
+        dialog.SetOnCloseAction(onComplete);
+    }
 
     private bool ShowOfflineIncomeWindow(Action onComplete)
     {

@@ -149,6 +149,10 @@ public sealed class MailAndRankingReplyTests : IDisposable
         Assert.Equal(RankingRecordNetWorkResponseHelper.EpochSecondsToLocal(86400).ToString("d", CultureInfo.CurrentCulture), config.EarliestPlayer.RecordValue);
         Assert.Equal(TimeSpan.FromMilliseconds(65250).ToString("g", CultureInfo.CurrentCulture), config.FastestPlayer.RecordValue);
         Assert.Equal("0:01:05.25", TimeSpan.FromMilliseconds(65250).ToString("g", CultureInfo.InvariantCulture));
+        // The game pins its culture, so a record reads the same on every machine.
+        Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
+        Assert.Equal("0:01:05.25", config.FastestPlayer.RecordValue);
+        Assert.Matches(@"^1/[12]/1970$", config.EarliestPlayer.RecordValue);
     }
 
     public static TheoryData<string, string> BadRecords => new()

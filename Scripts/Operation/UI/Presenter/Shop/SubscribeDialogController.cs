@@ -174,10 +174,20 @@ public sealed class SubscribeDialogController : CommonDialogController<Subscribe
     }
 
     /// <summary>Offers the Gem Galore gems of the day, unless they were received today or the subscription is not running.</summary>
-    public static void OfferDailyGems()
+    public static void OfferDailyGems() => OfferDailyGems(null);
+
+    /// <summary>Whether the gems of the day are owed now: the subscription runs and today's gems were not received.</summary>
+    public static bool OwesDailyGems() => ShopManager.Instance.IsGemGaloreValid() && !ShopManager.Instance.IsSubscribeSignIn();
+
+    /// <summary>The day's gems dialog; <paramref name="onComplete"/> runs when it closes, or at once when nothing is owed.</summary>
+    public static void OfferDailyGems(Action? onComplete)
     {
         var shop = ShopManager.Instance;
-        if (!shop.IsGemGaloreValid() || shop.IsSubscribeSignIn()) return;
+        if (!OwesDailyGems())
+        {
+            onComplete?.Invoke();
+            return;
+        }
         var gems = new PropModel(PropId.Diamond, new HugeNumber(SubscribeDialogPresenter.GemGaloreDailyDiamonds));
         var config = new GetPropDialogController.PropDialogConfig("Image/Shop/ic_gem", L10n.GetStr("ShopGoodsName_GemGalore", true),
             gems.IconPath ?? "", gems.Quantity.ToSuffixString("0.#"));
@@ -187,7 +197,7 @@ public sealed class SubscribeDialogController : CommonDialogController<Subscribe
             WarehouseManager.Instance.AddWarehouseProp(gems.Copy());
             shop.SetLastReceivedSubscribeDiamondsTime();
             UIDirectorHelper.ShowRewards([gems.Copy()], false, null);
-        }, null);
+        }, onComplete);
     }
 
     public void CloseDialog() => DismissView();
