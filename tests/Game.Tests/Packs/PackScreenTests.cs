@@ -301,4 +301,78 @@ public sealed class PackScreenTests : IDisposable
             CampaignProgress.ResetForTests();
         }
     }
+
+    private MainViewController OpenMainView()
+    {
+        var view = MainViewController.Show(_screen.Common);
+        _opened.Add(view.Owner);
+        _screen.Settle();
+        return view;
+    }
+
+    [Fact]
+    public void The_main_view_shows_the_trial_starter_and_piggy_nodes_once_each_has_something_to_offer()
+    {
+        var view = OpenMainView().View!;
+        Assert.False(view.trialPackButton!.Owner.ActiveSelf);
+        Assert.False(view.starterPackButton!.Owner.ActiveSelf);
+        Assert.False(view.piggyBankNodeView!.Owner.ActiveSelf);
+
+        Assert.True(TrialPackManager.Instance.ShowTrialPack(0));
+        TrialPackManager.ClearNewPack();
+        PackWorld.Packs.StarterPacks.AddStarterPack();
+        PackWorld.Packs.ClearStarterPackNewFlag();
+        PiggyBankManager.Instance.IsUnlock = true;
+        // A minute into the starter pack's day.
+        _w.SetUtc(Monday.AddMinutes(1));
+        var controller = _screen.Common.Owner.GetComponentInChildren<MainViewController>()!;
+        controller.RefreshNodes();
+        controller.UpdatePiggyNodeView();
+
+        Assert.True(view.trialPackButton.Owner.ActiveSelf);
+        Assert.Equal("2d 23h", view.trialPackText!.text);
+        Assert.True(view.starterPackButton.Owner.ActiveSelf);
+        Assert.Equal("23h 59m", view.starterPackText!.text);
+        Assert.True(view.piggyBankNodeView.Owner.ActiveSelf);
+        Assert.NotNull(view.piggyBankNodeView.Owner.GetComponent<Game.Operation.UI.Presenter.PiggyBank.PiggyBankNodeViewController>());
+
+        view.starterPackButton.onClick!();
+        _screen.Settle();
+        var starter = _screen.Common.Owner.GetComponentsInChildren<StarterPackViewController>();
+        _opened.AddRange(starter.Select(c => c.Owner));
+        Assert.Single(starter);
+    }
+
+    // A screen over the main view closes, and the main view is on top again.
+    private void ResumeMainView()
+    {
+        var over = Game.Operation.UI.View.MailDialogController.Show(_screen.Common);
+        _screen.Run(2);
+        over.DismissView();
+        _screen.Run(40);
+    }
+
+    [Fact]
+    public void With_a_new_trial_and_a_new_starter_pack_one_resume_offers_only_the_trial_and_the_next_the_starter()
+    {
+        var main = OpenMainView();
+        Assert.True(TrialPackManager.Instance.ShowTrialPack(0));
+        PackWorld.Packs.StarterPacks.AddStarterPack();
+        Assert.NotNull(PackWorld.Packs.GetNewStarterPackModel());
+
+        Assert.True(Game.Guide.Business.GuideStepManager.Instance.CanInteraction());
+        ResumeMainView();
+        var trial = _screen.Common.Owner.GetComponentsInChildren<TrialPackViewController>();
+        _opened.AddRange(trial.Select(c => c.Owner));
+        Assert.Single(trial);
+        Assert.Empty(_screen.Common.Owner.GetComponentsInChildren<StarterPackViewController>());
+
+        // Closing the trial view puts the main view on top again.
+        trial[0].DismissView();
+        _screen.Run(40);
+        var starter = _screen.Common.Owner.GetComponentsInChildren<StarterPackViewController>();
+        _opened.AddRange(starter.Select(c => c.Owner));
+        Assert.Single(starter);
+        Assert.Null(PackWorld.Packs.GetNewStarterPackModel());
+    }
 }

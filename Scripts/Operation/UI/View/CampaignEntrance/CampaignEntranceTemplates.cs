@@ -88,6 +88,9 @@ public static class CampaignEntranceTemplates
         view.threeDayPack1Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack1", "3 days", out view.threeDayPack1Text);
         view.threeDayPack2Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
         view.noAdVipEntrance = MainViewTemplate.Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "No ads", out view.noAdVipRemainText);
+        var piggy = AssetRegistry.Instantiate(Game.Operation.UI.View.PiggyBank.PiggyBankTemplates.NodePath, rightToggle.itemRootTransform!);
+        view.piggyBankNodeView = piggy.GetComponent<Game.Operation.UI.View.PiggyBank.PiggyBankNodeView>();
+        piggy.SetActive(false);
 
         // The function items above the level card.
         var functions = TemplateKit.Rect(safe, "FunctionList");

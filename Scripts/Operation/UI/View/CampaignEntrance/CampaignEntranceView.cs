@@ -45,6 +45,7 @@ public sealed class CampaignEntranceView : PopupUIView
     public BetterRichText? threeDayPack2Text;
     public BetterButton? trialPackButton;
     public BetterRichText? trialPackText;
+    public Game.Operation.UI.View.PiggyBank.PiggyBankNodeView? piggyBankNodeView;
     public BetterButton? adventurePackButton;
     public BetterRichText? adventurePackRemainTime;
     public BetterButton? packButton;

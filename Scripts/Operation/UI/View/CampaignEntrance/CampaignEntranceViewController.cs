@@ -144,6 +144,9 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         if (view.mailButton != null) view.mailButton.onClick = () => MailDialogController.Show(Common);
         if (view.noAdVipEntrance != null) view.noAdVipEntrance.onClick = () => SuperPrivilegeNoAdDialogController.Show(Common, null);
         if (view.packButton != null) view.packButton.onClick = () => UIDirectorHelper.ShowPackDialog();
+        if (view.explorationFundNodeButton != null) view.explorationFundNodeButton.onClick = () => Game.Operation.UI.Presenter.Pass.ExplorationFundWindowController.Show(Common);
+        if (view.adventurePackButton != null) view.adventurePackButton.onClick = () =>
+            AdventureBeginDialogController.Show(Common).SetShowRewardsAction((param, closed) => Game.Common.UI.Presenter.ShowHeroWindowController.Show(Common, param, closed, true), null);
         if (view.threeDayPack1Button != null) view.threeDayPack1Button.onClick = () => UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id);
         if (view.threeDayPack2Button != null) view.threeDayPack2Button.onClick = () => UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack2Id);
         if (view.trialPackButton != null) view.trialPackButton.onClick = () =>
@@ -345,7 +348,14 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
 
     // The pass, the mini game, the launch login and the exploration fund have no owners on this screen yet: their nodes
     // stay hidden until those land.
-    public void UpdatePassNode() => View?.passButton?.Owner.SetActive(false);
+    public void UpdatePassNode()
+    {
+        if (View?.passButton is not { } button) return;
+        var pass = Game.Operation.Business.Pass.AbyssPassManager.Instance;
+        var open = pass.CanEnterPass();
+        button.Owner.SetActive(open);
+        if (open && View.passRemainTime is { } text) text.text = MainViewController.DaysOrHours(pass.PassRemainTime);
+    }
 
     public void UpdateMiniGameNode() => View?.miniGameButton?.Owner.SetActive(false);
 
@@ -381,8 +391,16 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         if (View.trialPackText is { } text) text.text = label;
     }
 
-    public void UpdatePiggyNodeView()
+    public void UpdatePiggyNodeView() => ShowPiggyNode(View?.piggyBankNodeView);
+
+    /// <summary>The piggy bank's node shows once the bank is unlocked, with its controller added the first time.</summary>
+    public static void ShowPiggyNode(Game.Operation.UI.View.PiggyBank.PiggyBankNodeView? node)
     {
+        if (node == null) return;
+        var unlocked = PiggyBankManager.Instance.IsUnlock;
+        if (unlocked && node.Owner.GetComponent<Game.Operation.UI.Presenter.PiggyBank.PiggyBankNodeViewController>() == null)
+            node.Owner.AddComponent<Game.Operation.UI.Presenter.PiggyBank.PiggyBankNodeViewController>();
+        node.Owner.SetActive(unlocked);
     }
 
     public void ShowTrialPackView()
@@ -391,7 +409,8 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         TryShowNewTrialPackView();
     }
 
-    private void UpdatePackExplorationFundNode() => View?.explorationFundNodeButton?.Owner.SetActive(false);
+    private void UpdatePackExplorationFundNode() =>
+        View?.explorationFundNodeButton?.Owner.SetActive(Game.Operation.Business.Pass.ExplorationFundManager.Instance.CanEnterPass());
 
     private void UpdateThreeDayPackNodes()
     {

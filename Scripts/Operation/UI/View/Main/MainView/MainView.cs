@@ -1,6 +1,7 @@
 using Engine;
 using Game.Common.UI.View;
 using Game.Guide.UI.View;
+using Game.Operation.UI.View.PiggyBank;
 using RuxaUI;
 
 namespace Game.Operation.UI.View;
@@ -36,6 +37,11 @@ public sealed class MainView : PopupUIView
     public BetterRichText? threeDayPack1Text;
     public BetterButton? threeDayPack2Button;
     public BetterRichText? threeDayPack2Text;
+    public BetterButton? trialPackButton;
+    public BetterRichText? trialPackText;
+    public BetterButton? starterPackButton;
+    public BetterRichText? starterPackText;
+    public PiggyBankNodeView? piggyBankNodeView;
     public BetterButton? noAdVipEntrance;
     public BetterRichText? noAdVipRemainText;
     public RedDotView? passRedDotView;

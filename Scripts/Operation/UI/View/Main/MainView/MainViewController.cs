@@ -15,6 +15,9 @@ using Game.Operation.Model.Task;
 using Game.Operation.UI.Contract;
 using Game.Operation.UI.Presenter;
 using Game.Operation.UI.Presenter.Shop;
+using Game.Operation.UI.Presenter.Pack;
+using Game.Operation.UI.Presenter.Pass;
+using Game.Operation.Business.Pass;
 using RuxaL10n;
 using System.Globalization;
 using RuxaUI;
@@ -129,6 +132,9 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         if (view.noAdVipEntrance is { } noAds)
             noAds.onClick = () => SuperPrivilegeNoAdDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), null);
         view.noAdVipEntrance?.Owner.SetActive(false);
+        if (view.explorationFundNodeButton is { } fund) fund.onClick = () => ExplorationFundWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+        if (view.trialPackButton is { } trial) trial.onClick = OpenTrialPackDialog;
+        if (view.starterPackButton is { } starter) starter.onClick = OpenStarterPackDialog;
         if (view.leftScrollRectToggle is { } left)
         {
             left.SetOnExpandedStateChanged(expanded => Presenter?.LeftScrollRectToggleExpanded(expanded));
@@ -330,8 +336,72 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         var guide = GuideStepManager.Instance;
         if (guide.CanUnlockWorldMapNode && !OperationManager.Instance.CanShowWorldButton && guide.ShouldShowTriggerGuide(WorldMapTriggerGuideId))
             guide.ShowTriggerGuide(WorldMapTriggerGuideId);
-        // The trial, starter, hero-evolve, adventure and three-day packs have no screens yet, so none is scheduled here.
-        _showOnReadyView?.Invoke(true);
+        // One offer at most per resume, newest kinds first; the director's own queue only when none waits.
+        if (TryShowNewTrialPackView() || TryShowNewStarterPackView()) return;
+        var common = UIRootManager.Instance.GetLayer(UILayer.Common);
+        var hub = OperationManager.Instance;
+        var threeDay = ThreeDayPackManager.Instance.NewPackId;
+        if (PackManager.Instance.GetNewPackModel() != null) SchedulePopup(() => HeroEvolvePackDialogController.Show(common));
+        else if (hub.NeedShowAdventureBeginPackOnBackMainView)
+        {
+            hub.NeedShowAdventureBeginPackOnBackMainView = false;
+            SchedulePopup(() => AdventureBeginDialogController.Show(common));
+        }
+        else if (threeDay is { } id && ThreeDayPackManager.CanPopup(id))
+        {
+            ThreeDayPackManager.Instance.ClearNewPack();
+            SchedulePopup(() => ThreeDayPackDialogController.Show(common, id));
+        }
+        else _showOnReadyView?.Invoke(true);
+    }
+
+    // The opening runs at the end of this frame; no other resume schedules anything until the frame after.
+    private void SchedulePopup(Action open)
+    {
+        _hasScheduledPopupThisFrame = true;
+        SupportBehavior.Instance.RunAfterEndOfFrame(() =>
+        {
+            if (IsAlive) open();
+            SupportBehavior.Instance.RunAfterEndOfFrame(() => _hasScheduledPopupThisFrame = false);
+        });
+    }
+
+    private static bool MayPopUpNow() => GuideStepManager.Instance.CanInteraction() && !GuideStepManager.Instance.OnTriggerGuide;
+
+    private bool TryShowNewTrialPackView()
+    {
+        var id = TrialPackManager.NewPackId;
+        if (id < 0 || TrialPackManager.Instance.GetPackModel(id) == null) return false;
+        SchedulePopup(() =>
+        {
+            // The pack may have changed or gone, or a tutorial begun, within the frame.
+            if (!MayPopUpNow() || TrialPackManager.NewPackId != id || TrialPackManager.Instance.GetPackModel(id) == null) return;
+            TrialPackManager.ClearNewPack();
+            UIDirectorHelper.ShowTrialPackView(id);
+        });
+        return true;
+    }
+
+    private bool TryShowNewStarterPackView()
+    {
+        if (PackManager.Instance.GetNewStarterPackModel() == null) return false;
+        SchedulePopup(() =>
+        {
+            if (!MayPopUpNow() || PackManager.Instance.GetNewStarterPackModel() == null) return;
+            PackManager.Instance.ClearStarterPackNewFlag();
+            UIDirectorHelper.ShowStarterPackView();
+        });
+        return true;
+    }
+
+    private static void OpenTrialPackDialog()
+    {
+        if (TrialPackManager.Instance.GetFirstAvailablePackModel() is { } pack) UIDirectorHelper.ShowTrialPackView(pack.PackId);
+    }
+
+    private static void OpenStarterPackDialog()
+    {
+        if (PackManager.Instance.GetStarterPackModel() != null) UIDirectorHelper.ShowStarterPackView();
     }
 
     public override bool OnBackPressed()
@@ -372,9 +442,23 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     /// <summary>The activities the message board was last given.</summary>
     public List<ActivityModel> MessageBoardData { get; private set; } = [];
 
-    // The pass, piggy bank, exploration fund, trial and starter packs have no entries on this screen yet: they stay
-    // hidden.
-    public void UpdatePassNode() => View?.passButton?.Owner.SetActive(false);
+    public void UpdatePassNode()
+    {
+        if (View?.passButton is not { } button) return;
+        var pass = AbyssPassManager.Instance;
+        var open = pass.CanEnterPass();
+        button.Owner.SetActive(open);
+        if (open && View.passRemainTime is { } text) text.text = DaysOrHours(pass.PassRemainTime);
+    }
+
+    /// <summary>"{0}d {1}h" from a day on, else "{0}h {1}m"; never below zero.</summary>
+    public static string DaysOrHours(TimeSpan remain)
+    {
+        if (remain < TimeSpan.Zero) remain = TimeSpan.Zero;
+        return remain.TotalDays >= 1
+            ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", (int)remain.TotalDays, remain.Hours)
+            : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", remain.Hours, remain.Minutes);
+    }
 
     public void UpdateMiniGameNode() => View?.miniGameButton?.Owner.SetActive(false);
 
@@ -397,17 +481,29 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     public void UpdateTrialPackNode()
     {
+        if (View?.trialPackButton is not { } button) return;
+        var pack = TrialPackManager.Instance.GetFirstAvailablePackModel();
+        var label = TrialPackHelper.CanAppear(pack) ? TrialPackHelper.GetPackNodeText(pack) : "";
+        button.Owner.SetActive(label.Length > 0);
+        if (View.trialPackText is { } text) text.text = label;
     }
 
+    /// <summary>A trial pack just made or payable: offered when nothing else is being offered and the player is free.</summary>
     public void ShowTrialPackView()
     {
+        if (_hasScheduledPopupThisFrame || !MayPopUpNow()) return;
+        TryShowNewTrialPackView();
     }
 
     public void UpdateStarterPackNode()
     {
+        if (View?.starterPackButton is not { } button) return;
+        var remain = PackManager.Instance.GetStarterPackModel() is { } pack ? pack.ExpireTime - GameClock.UtcNow : TimeSpan.Zero;
+        button.Owner.SetActive(remain > TimeSpan.Zero);
+        if (remain > TimeSpan.Zero && View.starterPackText is { } text) text.text = CampaignEntranceViewController.PackRemainText(remain);
     }
 
-    public void UpdatePackExplorationFundNode() => View?.explorationFundNodeButton?.Owner.SetActive(false);
+    public void UpdatePackExplorationFundNode() => View?.explorationFundNodeButton?.Owner.SetActive(ExplorationFundManager.Instance.CanEnterPass());
 
     // The side column has room for one line; a broken English title keeps its words apart.
     private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -432,9 +528,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         CampaignEntranceViewController.UpdateSingleThreeDayPackNode(ThreeDayPackManager.ThreeDayPack2Id, View?.threeDayPack2Button, View?.threeDayPack2Text);
     }
 
-    public void UpdatePiggyNodeView()
-    {
-    }
+    public void UpdatePiggyNodeView() => CampaignEntranceViewController.ShowPiggyNode(View?.piggyBankNodeView);
 
     public void SetAdventureBeginPackActive(bool state)
     {

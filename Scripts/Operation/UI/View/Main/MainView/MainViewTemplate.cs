@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
+using Game.Operation.UI.View.PiggyBank;
 using RuxaUI;
 
 namespace Game.Operation.UI.View;
@@ -67,7 +68,13 @@ public static class MainViewTemplate
         view.adventurePackButton = Node(rightToggle.itemRootTransform!, "AdventurePackButton", "Pack", out view.adventurePackRemainTime);
         view.threeDayPack1Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack1", "3 days", out view.threeDayPack1Text);
         view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
+        view.trialPackButton = Node(rightToggle.itemRootTransform!, "TrialPackButton", "Trial", out view.trialPackText);
+        view.starterPackButton = Node(rightToggle.itemRootTransform!, "StarterPackButton", "Starter", out view.starterPackText);
         view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "No ads", out view.noAdVipRemainText);
+        // The piggy bank stands in the column from the start and shows once it is unlocked.
+        var piggy = AssetRegistry.Instantiate(PiggyBankTemplates.NodePath, rightToggle.itemRootTransform!);
+        view.piggyBankNodeView = piggy.GetComponent<PiggyBankNodeView>();
+        piggy.SetActive(false);
 
         // The running events hang under the tip column, clear of the left column's nodes.
         var entrances = AssetRegistry.Instantiate(MainViewEventEntranceView.TemplatePath, center);
