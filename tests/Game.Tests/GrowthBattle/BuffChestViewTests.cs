@@ -130,8 +130,10 @@ public sealed class BuffChestViewTests : IDisposable
         Assert.Equal(0.8f, view.icons[4].LocalScale.X, 3);
     }
 
-    [Fact]
-    public void A_tap_and_the_automatic_claim_in_the_same_second_hand_the_five_buffs_over_once()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_and_the_automatic_claim_in_the_same_second_hand_the_five_buffs_over_once(bool tapFirst)
     {
         _progress.RogueAutoChoose = true;
         var chest = Open(5);
@@ -141,8 +143,9 @@ public sealed class BuffChestViewTests : IDisposable
         Assert.Empty(_selected);
 
         _clock.Advance(TimeSpan.FromSeconds(1));
-        chest.OnClickClaimBtn();
+        if (tapFirst) chest.OnClickClaimBtn();
         _w.Host.Step(); // the automatic claim's tick comes in the same second
+        chest.OnClickClaimBtn();
         _w.Host.RunFrames(60);
 
         Assert.Equal(buffs, _selected);
