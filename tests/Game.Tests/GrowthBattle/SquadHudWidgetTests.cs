@@ -197,6 +197,41 @@ public sealed class SquadHudWidgetTests : IDisposable
         Assert.False(_w.Battle.IsPaused); // the HUD is the top window again
     }
 
+    [Fact]
+    public void The_pause_panel_offers_the_revive_and_reloads_its_cards_once_the_hero_is_back()
+    {
+        var fallen = SquadBattleWorld.Heroes[1];
+        var revived = new List<int>();
+        _w.Battle.SetHeroIsDead(fallen, true);
+        var pause = RoguePauseViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.StarChallenge, null, id =>
+        {
+            revived.Add(id);
+            _w.Battle.SetHeroIsDead(id, false);
+        });
+        _w.Host.RunFrames(3);
+        Assert.True(pause.Heroes!.GetItemView(1)!.reviveBtn!.Owner.ActiveSelf);
+
+        pause.Heroes.GetItemView(1)!.reviveBtn!.onClick!();
+        _w.Host.RunFrames(3);
+        UIManager.Instance.GetViewControllerByTag<RogueLikeReviveViewController>(RogueLikeReviveViewController.Tag)!.ReviveHero(fallen);
+
+        Assert.Equal([fallen], revived);
+        Assert.False(pause.Heroes.GetItemView(1)!.reviveBtn!.Owner.ActiveSelf);
+        Assert.False(IsGrey(pause.Heroes.GetItemView(1)!.viewBackground));
+    }
+
+    [Fact]
+    public void The_pick_screen_shows_the_squad_without_revives()
+    {
+        _w.Battle.SetHeroIsDead(SquadBattleWorld.Heroes[1], true);
+        var picks = RogueLikeSelectViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.StarChallenge, 1);
+        _w.Host.RunFrames(3);
+        Assert.Equal(3, picks.Heroes!.ItemsCount);
+        Assert.True(IsGrey(picks.Heroes.GetItemView(1)!.viewBackground));
+        Assert.All(Enumerable.Range(0, 3), p => Assert.False(picks.Heroes.GetItemView(p)!.reviveBtn!.Owner.ActiveSelf));
+        Assert.True(_w.Battle.HeroAdaptiveViewConfigs[1].IsRevivable); // the battle's own records keep theirs
+    }
+
     // ---- Boss markers ----
 
     [Fact]
