@@ -279,8 +279,16 @@ public sealed class SquadHudWidgetTests : IDisposable
 
         _hud.MissionRefresh(2, Vector3.Zero);
         Assert.Equal("2/3", view.progressText.text);
+        Assert.Equal(1, Stars());
         _w.Host.RunFrames(40);
         Assert.Equal(2f / 3f, view.progressBar!.RealProgress, 2);
+        Assert.Equal(1, Stars()); // the star flies for a second of game time, then goes
+        _w.Host.RunFrames(30);
+        Assert.Equal(0, Stars());
+        _w.Battle.IsBattling = false;
+        _hud.MissionRefresh(3, Vector3.Zero);
+        Assert.Equal(0, Stars()); // no effects once the battle is over
+        _w.Battle.IsBattling = true;
 
         EventBus.Instance.Post(new CaveSweepMainViewMissionOpenIntervalEvent(75));
         Assert.True(view.timeIconGo.ActiveSelf);
@@ -298,6 +306,15 @@ public sealed class SquadHudWidgetTests : IDisposable
         Assert.True(mission.IsShown);
         _w.Host.RunFrames(15);
         Assert.False(mission.IsShown);
+    }
+
+    private int Stars()
+    {
+        var root = _hud.View!.rootLayout!;
+        var n = 0;
+        for (var i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i).Owner.Name.Contains("StarTrail") && root.GetChild(i).Owner.IsAlive && !root.GetChild(i).Owner.IsBeingDestroyed) n++;
+        return n;
     }
 
     // ---- Fallen-hero notices ----
