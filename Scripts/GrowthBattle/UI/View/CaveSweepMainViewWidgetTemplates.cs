@@ -166,7 +166,7 @@ public static class CaveSweepMainViewWidgetTemplates
         portrait.Rounded(UITheme.PanelShade, 8f).RaycastTarget = false;
         portrait.Owner.AddComponent<RectMask>();
         item.imageCroppingView = WidgetTemplates.Cropping(portrait);
-        var text = ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(48f, 8f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleLeft,
+        var text = ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(52f, 8f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleLeft,
             FontStyle.Bold);
         text.Owner.AddComponent<RuxaL10n.L10nTextCom>().key = "RogueLikeMainView_HeroFallen";
         rt.Owner.SetActive(true);
