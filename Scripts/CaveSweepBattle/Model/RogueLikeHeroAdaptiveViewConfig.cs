@@ -21,7 +21,14 @@ public sealed class RogueLikeHeroAdaptiveViewConfig
 
     public bool IsRevivable { get; set; }
 
+    /// <summary>Cooldown seconds a full mask stands for; 0 means no cooldown.</summary>
     public float RemainCd { get; set; }
 
+    /// <summary>Fraction of the cooldown mask still covering the card (1 = full).</summary>
     public float Progress { get; set; }
+
+    /// <summary>The hero shown: a hero on trial shows as the hero it stands for. Two records are the same card when these match.</summary>
+    public int DisplayHeroId => Game.Operation.Business.TrialPackManager.GetActualCampaignHeroId(HeroId);
+
+    public RogueLikeHeroAdaptiveViewConfig Copy() => (RogueLikeHeroAdaptiveViewConfig)MemberwiseClone();
 }

@@ -26,21 +26,38 @@ namespace Game.GrowthBattle.Developer;
 /// A developer scene of a running squad battle on the endless map under the battle HUD: one hero steered with the HUD's
 /// stick (a mouse drag in the lower part of the screen) or the arrow keys and WASD, experience balls, a buff chest and
 /// a recovery meal to pick up, and the chunks re-centring as the squad walks. Space drops a ring of balls, P pauses and
-/// resumes, a level-up (or Enter) opens the pick screen, B shows a boss bar and H hits that boss. It plays the star
-/// challenge's slot in the mode table until that mode is built.
+/// resumes, a level-up (or Enter) opens the pick screen, B shows a boss bar and H hits that boss, C opens a five-buff
+/// chest, F fells a squad hero (a notice and a grey card with its revive), M runs a map mission on the panel and E
+/// points at a far enemy. It plays the star challenge's slot in the mode table until that mode is built.
 /// </summary>
 [DeveloperScene("squad", "a squad battle on the endless map with pick-ups")]
 public static class SquadBattleDemoScene
 {
     public const int HeroId = 0;
 
+    /// <summary>The hero F fells: one of the two beside the steered one.</summary>
+    public const int DemoFallenHero = 2;
+
     // The battle view, and a view high enough to see all nine chunks (O switches between them).
     private static readonly Vector3 NearOffset = new(0, 18, -14);
     private static readonly Vector3 OverviewOffset = new(0, 330, -150);
 
+    /// <summary>What the scene opens by itself, so each screen can be looked at without keys.</summary>
+    internal enum Opening
+    {
+        None,
+        Picks,
+        Chest,
+        Widgets,
+        Revive,
+        Skills,
+    }
+
     public static void Build(Scene scene) => Build(overview: false);
 
-    internal static void Build(bool overview, bool openPicks = false)
+    internal static void Build(bool overview, bool openPicks = false) => Build(overview, openPicks ? Opening.Picks : Opening.None);
+
+    internal static void Build(bool overview, Opening opening)
     {
         MainLoop.Initialize();
         L10n.Initialize([Language.En]);
@@ -78,9 +95,14 @@ public static class SquadBattleDemoScene
             squad.SetMainHeroEntity(hero);
             sceneController.HideAllHeroPosition();
             battle.AddCollect(new CaveSweepBattle.Model.RogueCollectModel(HeroId, CaveSweepBattle.Model.RogueCollectType.BattleHero), 0);
+            // Two heroes of the roguelike table beside the steered one, so chests have buffs to draw.
+            battle.AddCollect(battle.GetCollectModelByHeroId(1), 0);
+            battle.AddCollect(battle.GetCollectModelByHeroId(2), 0);
+            battle.AddBossModel(DemoSquadBattle.FirstBossId, DemoSquadBattle.FirstBossUnit, true);
 
             var hud = RogueLikeMainViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.StarChallenge);
             hud.SetDragDirectionCallback(sceneController.SquadControllerHandler);
+            hud.SetReviveHeroListener(id => battle.SetHeroIsDead(id, false));
 
             var drive = new SceneObject("SquadDemoInput").AddComponent<DemoInput>();
             drive.Hud = hud;
@@ -89,7 +111,29 @@ public static class SquadBattleDemoScene
             drive.Hero = hero;
             drive.Follow = follow;
             drive.DropStartingPickUps();
-            if (openPicks) drive.OpenPicks(1);
+            // The HUD's presenter listens from its first frame on: open what was asked for once it does.
+            drive.Pending = () =>
+            {
+                switch (opening)
+                {
+                    case Opening.Picks:
+                        drive.OpenPicks(1);
+                        break;
+                    case Opening.Chest:
+                        drive.OpenChest(GrowthBattlingManager.BossChestGetSkillBuffMaxCount);
+                        break;
+                    case Opening.Widgets:
+                        drive.ShowWidgets();
+                        break;
+                    case Opening.Revive:
+                        drive.FellHero();
+                        RogueLikeReviveViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), DemoFallenHero, id => battle.SetHeroIsDead(id, false));
+                        break;
+                    case Opening.Skills:
+                        drive.AnnounceSkills(battle.GetRogueLikeAbilityConfigByModel(battle.GetRandomCollectBuff(3) ?? []));
+                        break;
+                }
+            };
         });
     }
 
@@ -119,6 +163,8 @@ public static class SquadBattleDemoScene
         public GrowthBattleUnitEntityController Hero = null!;
         public GrowthBattleCameraFollow Follow = null!;
         public RogueLikeMainViewController Hud = null!;
+        public Action? Pending;
+        private int _frames;
         private HugeNumber _bossHp;
         private int _levelUps;
 
@@ -129,7 +175,7 @@ public static class SquadBattleDemoScene
             Ball(at + new Vector3(-3.5f, 0, 7));
             var chest = GrowthBattleBuffChestEntityController.Show(Scene.GetEntityRootTransform(), GrowthBattleTemplates.BuffChest, at + new Vector3(-4, 0, 1.5f));
             chest.Init(BattleType.StarChallenge, Squad, 3, 3f);
-            chest.SetOnTriggerListener(count => Log.I("Buff chest of " + count));
+            chest.SetOnTriggerListener(OpenChest);
             var meal = GrowthBattleRecoveryMealEntityController.Show(Scene.GetEntityRootTransform(), GrowthBattleTemplates.RecoveryMeal, at + new Vector3(4, 0, -1));
             meal.Init(BattleType.StarChallenge, Squad, 1, 3f);
             meal.SetOnTriggerListener(level => Log.I("Recovery meal of level " + level));
@@ -153,6 +199,12 @@ public static class SquadBattleDemoScene
 
         protected override void Update()
         {
+            if (Pending != null && ++_frames >= 3)
+            {
+                var run = Pending;
+                Pending = null;
+                run();
+            }
             if (Input.GetKeyDown(Key.P))
             {
                 if (Battle.IsPaused) Hud.ResumeGame();
@@ -171,6 +223,10 @@ public static class SquadBattleDemoScene
                 Hud.UpdateBossHp(_bossHp, BossMaxHp);
                 if (_bossHp <= 0) EventBus.Instance.Post(new GrowthBattleEnemyDeadEvent(EnemyType.Boss, 0));
             }
+            if (Input.GetKeyDown(Key.C)) OpenChest(GrowthBattlingManager.BossChestGetSkillBuffMaxCount);
+            if (Input.GetKeyDown(Key.F)) FellHero();
+            if (Input.GetKeyDown(Key.M)) StepMission();
+            if (Input.GetKeyDown(Key.E)) PointAtFarEnemy();
             if (Input.GetKeyDown(Key.O)) Follow.Offset = Follow.Offset == NearOffset ? OverviewOffset : NearOffset;
             if (Input.GetKeyDown(Key.Space))
             {
@@ -184,6 +240,77 @@ public static class SquadBattleDemoScene
         }
 
         private static readonly HugeNumber BossMaxHp = new(8000);
+        private int _missionCount = -1;
+        private SceneObject? _farEnemy;
+
+        /// <summary>The buff chest over the paused battle; its buffs go into the battle and any new skills are announced.</summary>
+        public void OpenChest(int count)
+        {
+            if (UIManager.Instance.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) != null) return;
+            Hud.PauseGame();
+            var chest = RogueBuffChestViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.StarChallenge, count);
+            chest.SetSelectBuffListener(model => Battle.AddCollect(model, 0));
+            chest.SetCloseListener(models =>
+            {
+                var cards = Battle.GetRogueLikeAbilityConfigByModel(models);
+                cards.AddRange(Battle.GetCanEvolutionSkillConfigs());
+                Battle.ClearShowedEvolutionHero();
+                if (cards.Count > 0) AnnounceSkills(cards);
+                else Hud.ResumeGame();
+            });
+        }
+
+        public void AnnounceSkills(List<CaveSweepBattle.Model.RogueLikeAbilityConfig> cards)
+        {
+            if (cards.Count == 0) return;
+            Hud.PauseGame();
+            RogueLikeGetSkillViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), cards, BattleType.StarChallenge);
+        }
+
+        /// <summary>A squad hero falls: its notice shows and its card turns grey with a revive.</summary>
+        public void FellHero()
+        {
+            Battle.SetHeroIsDead(DemoFallenHero, true);
+            Battle.HeroHpChange(DemoFallenHero, 0f, 0.5f);
+        }
+
+        /// <summary>Opens a mission, then counts it up, closes it and waits for the next.</summary>
+        public void StepMission()
+        {
+            var bus = EventBus.Instance;
+            _missionCount++;
+            if (_missionCount == 0) bus.Post(new CaveSweepBattle.Event.CaveSweepMainViewMissionOpenEvent(new CaveSweepBattle.Model.CaveSweepBattleMissionModel("Break the crates", 3)));
+            else if (_missionCount <= 3) Hud.MissionRefresh(_missionCount, new Vector3(0f, -200f, 0f));
+            else
+            {
+                bus.Post(new CaveSweepBattle.Event.CaveSweepMainViewMissionOpenIntervalEvent(45));
+                _missionCount = -1;
+            }
+        }
+
+        /// <summary>A marker far ahead of the squad that the enemy pointer follows.</summary>
+        public void PointAtFarEnemy()
+        {
+            _farEnemy ??= new SceneObject("FarEnemy");
+            _farEnemy.Transform.Position = Squad.Position + new Vector3(40f, 0f, 25f);
+            EventBus.Instance.Post(new GrowthBattleEnemyDistantEvent(DemoSquadBattle.FirstBossUnit, _farEnemy.Transform));
+        }
+
+        /// <summary>Every HUD piece at once: a fallen hero's card and notice, the mission panel, both pointers, a dead boss's marker.</summary>
+        public void ShowWidgets()
+        {
+            Battle.CurrentWave = 3;
+            EventBus.Instance.Post(new GrowthBattleWaveEvent(3, Battle.TotalWave));
+            Battle.SetBossDead(DemoSquadBattle.FirstBossUnit);
+            Hud.UpdateBossItem(Battle.GetRogueLikeMainViewBossItemConfig());
+            FellHero();
+            StepMission();
+            StepMission();
+            PointAtFarEnemy();
+            var crate = new SceneObject("MissionCrate");
+            crate.Transform.Position = Squad.Position + new Vector3(-45f, 0f, -10f);
+            EventBus.Instance.Post(new CaveSweepBattle.Event.CaveSweepMainViewMissionDistantEvent(crate.Transform));
+        }
 
         /// <summary>The pick screen for the waiting level-ups, over the paused battle; each pick goes into the battle.</summary>
         public void OpenPicks(int extra = 0)
@@ -204,7 +331,15 @@ public static class SquadBattleDemoScene
     {
         public override BaseBattleManager BattleManager { get; } = new();
 
+        public const int FirstBossId = 90001;
+        public const int FirstBossUnit = 7;
+
         public override BattleType GetCurrentBattleType() => BattleType.StarChallenge;
+
+        // Waves 2 and 5 of the five are boss waves; the first boss is met at once so its marker can be crossed out.
+        public override List<int> GetBossWaves() => [1, 4];
+
+        public override List<int> GetBossIds() => [FirstBossId, FirstBossId + 1];
 
         // Squad heroes of the shipped roguelike table, so level-ups have heroes to offer.
         public override List<int> GetBattleChooseHeroIds() => [1, 2, 5, 6, 8, 9];
@@ -238,6 +373,34 @@ public static class SquadBattleDemoScene
 public static class SquadBattlePicksDemoScene
 {
     public static void Build(Scene scene) => SquadBattleDemoScene.Build(overview: false, openPicks: true);
+}
+
+/// <summary>The squad battle developer scene with a five-buff chest opening over it.</summary>
+[DeveloperScene("squad-chest", "a five-buff chest opening over the squad battle")]
+public static class SquadBattleChestDemoScene
+{
+    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Chest);
+}
+
+/// <summary>The squad battle developer scene with every HUD piece showing.</summary>
+[DeveloperScene("squad-widgets", "hero cards, a fallen hero, boss markers, the mission panel and pointers on the squad HUD")]
+public static class SquadBattleWidgetsDemoScene
+{
+    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Widgets);
+}
+
+/// <summary>The squad battle developer scene with a fallen hero's revive offer open.</summary>
+[DeveloperScene("squad-revive", "the revive offer for a fallen squad hero")]
+public static class SquadBattleReviveDemoScene
+{
+    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Revive);
+}
+
+/// <summary>The squad battle developer scene announcing three new skills.</summary>
+[DeveloperScene("squad-skills", "the acquired-skill popup over the squad battle")]
+public static class SquadBattleSkillsDemoScene
+{
+    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Skills);
 }
 
 /// <summary>The squad battle developer scene seen from high above, so the nine chunks and their re-centring show.</summary>

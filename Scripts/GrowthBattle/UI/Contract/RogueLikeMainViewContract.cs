@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine;
 using Game.Battle.Model;
+using Game.CaveSweepBattle.Model;
 using RuxaUI;
 using RuxaUtils;
 
@@ -34,6 +36,26 @@ public static class RogueLikeMainViewContract
 
         void ShowBossAppearTip();
 
+        void ShowMainEventTip(MainEventTipModel model);
+
+        void ShowDistantEnemy(int unitId, Transform? target);
+
+        void StopDistantEnemy(int unitId);
+
+        void ShowDistantMissionEntity(Transform? target);
+
+        void StopDistantMissionEntity();
+
+        void MissionOpen(CaveSweepBattleMissionModel model);
+
+        void MissionRefresh(int count, Vector3 anchoredPos);
+
+        void OpenInterval(int time);
+
+        void RefreshInterval(int time);
+
+        void MissionClose();
+
         void ShowBossHp(bool show, string bossName = "");
 
         void UpdateBossHp(HugeNumber currentHp, HugeNumber maxHp);
@@ -47,6 +69,14 @@ public static class RogueLikeMainViewContract
         void ShowQuitView();
 
         void ShowFailView();
+
+        void UpdateHeroList();
+
+        void InitWave();
+
+        void UpdateBossItem(List<RogueLikeMainViewBossItemConfig> configs);
+
+        void UpdateHeroCdMask(RogueLikeHeroAdaptiveViewConfig config);
     }
 
     public interface IP
@@ -64,5 +94,9 @@ public static class RogueLikeMainViewContract
         bool IsBattling();
 
         int GetBattleSpeed(BattleType battleType);
+
+        List<RogueLikeHeroAdaptiveViewConfig> GetHeroAdaptiveViewConfigs();
+
+        void UpdateHeroConfig(List<RogueLikeHeroAdaptiveViewConfig> configs);
     }
 }

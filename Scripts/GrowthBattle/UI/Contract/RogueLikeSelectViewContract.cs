@@ -44,5 +44,7 @@ public static class RogueLikeSelectViewContract
         bool IsAutoSelect { get; set; }
 
         List<string> GetRandomSkillIconPaths(int excludeHeroId, int count);
+
+        List<RogueLikeHeroAdaptiveViewConfig> GetHeroConfigs();
     }
 }

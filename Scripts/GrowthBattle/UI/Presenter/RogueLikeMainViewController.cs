@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Battle.Model;
+using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
@@ -28,6 +29,7 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     public const string Tag = "CaveSweepScene://RogueLikeMainView";
     public const string TemplatePath = "UI/CaveSweep/NewUserInterface/RogueLikeMainView";
     public const string LightingEffectPath = "UI/CaveSweep/ProgressBarLighting";
+    public const string StarTrailPath = CaveSweepMainViewWidgetTemplates.StarTrailPath;
     public const float LightingEffectStandardLength = 138f;
     public const int BossLayers = 2;
 
@@ -35,8 +37,16 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     private const float TipStaySeconds = 2f;
     private const float BossBarGrowSeconds = 0.3f;
 
+    public const float StarTrailSeconds = 1f;
+
     private SquadJoystickFeeder? _joystick;
     private MultiLayerProgressBarHpController? _bossHp;
+    private CaveSweepMainEventTipViewController? _eventTips;
+    private CaveSweepAppearanceTipViewController? _enemyPointer;
+    private CaveSweepAppearanceTipViewController? _missionPointer;
+    private CaveSweepMainMissionViewController? _mission;
+    private RogueLikeHeroAdaptiveViewController? _heroes;
+    private RogueLikeMainViewBossItemAdaptiveViewController? _bossItems;
     private Sequence _failByEnemyCountTipTweener;
     private Sequence _bossAppearTipTweener;
     private Tween _bossHpBarTweener;
@@ -62,6 +72,18 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
 
     public Action<int>? ReviveHeroListener => _onReviveHeroAction;
 
+    public CaveSweepMainEventTipViewController? EventTips => _eventTips;
+
+    public CaveSweepAppearanceTipViewController? EnemyPointer => _enemyPointer;
+
+    public CaveSweepAppearanceTipViewController? MissionPointer => _missionPointer;
+
+    public CaveSweepMainMissionViewController? Mission => _mission;
+
+    public RogueLikeHeroAdaptiveViewController? Heroes => _heroes;
+
+    public RogueLikeMainViewBossItemAdaptiveViewController? BossItems => _bossItems;
+
     public static RogueLikeMainViewController Show(Transform parent, BattleType battleType)
     {
         var controller = UIHelper.Show<RogueLikeMainViewController>(parent, TemplatePath, Tag);
@@ -73,6 +95,7 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     {
         _battleType = battleType;
         Presenter?.Init(battleType);
+        UpdateHeroList();
     }
 
     public void SetReviveHeroListener(Action<int>? callback) => _onReviveHeroAction = callback;
@@ -99,6 +122,22 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
             _bossHp.InitLayer(BossLayers);
             _bossHp.SetLayerAndProgress(BossLayers, 1f, false);
         }
+        if (view.mainEventTipView is { } tips) _eventTips = tips.Owner.GetOrAddComponent<CaveSweepMainEventTipViewController>();
+        if (view.caveSweepEnemyAppearanceTipView is { } enemy) _enemyPointer = enemy.Owner.GetOrAddComponent<CaveSweepAppearanceTipViewController>();
+        if (view.caveSweepMissionAppearanceTipView is { } target) _missionPointer = target.Owner.GetOrAddComponent<CaveSweepAppearanceTipViewController>();
+        if (view.missionView is { } mission)
+        {
+            mission.Owner.SetActive(true);
+            _mission = mission.Owner.GetOrAddComponent<CaveSweepMainMissionViewController>();
+        }
+        if (view.heroAdaptiveView is { } heroes)
+        {
+            _heroes = heroes.Owner.GetOrAddComponent<RogueLikeHeroAdaptiveViewController>();
+            _heroes.SetReviveHeroCallback(OnReviveHero);
+            _heroes.SetOnClickReviveBtnCallback(PauseGame);
+            _heroes.NeedHeroIconAnimation(true);
+        }
+        if (view.bossItemAdaptiveView is { } bosses) _bossItems = bosses.Owner.GetOrAddComponent<RogueLikeMainViewBossItemAdaptiveViewController>();
         if (view.exitButton is { } exit) exit.onClick = OnClickPauseBtn;
         if (view.speedButton is { } speed) speed.onClick = () => Presenter?.ToggleBattleSpeed();
         SetText(view.progressBarText, string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelPointX", true), 1));
@@ -113,6 +152,20 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     {
         base.OnResume(flag);
         ResumeGame();
+        if (flag >= 0) UpdateHeroList();
+    }
+
+    // A window over the HUD: keep the cooldown masks where they stand for when the cards are rebuilt.
+    protected override void OnPause()
+    {
+        base.OnPause();
+        if (_heroes != null && _heroes.ItemsCount > 0) Presenter?.UpdateHeroConfig(_heroes.GetHeroData());
+    }
+
+    private void OnReviveHero(int heroId)
+    {
+        _onReviveHeroAction?.Invoke(heroId);
+        UpdateHeroList();
     }
 
     protected override void OnPreDismissView()
@@ -198,6 +251,51 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     {
         if (View is { } view) _bossAppearTipTweener = Banner(view.bossAppearTipGroup, _bossAppearTipTweener);
     }
+
+    public void ShowMainEventTip(MainEventTipModel model) => _eventTips?.ShowMainEventTip(model);
+
+    public void ShowDistantEnemy(int unitId, Transform? target) => _enemyPointer?.SetTarget(unitId, target, false);
+
+    public void StopDistantEnemy(int unitId) => _enemyPointer?.StopFollow(unitId);
+
+    public void ShowDistantMissionEntity(Transform? target) => _missionPointer?.SetTarget(target);
+
+    public void StopDistantMissionEntity() => _missionPointer?.StopFollow();
+
+    public void MissionOpen(CaveSweepBattleMissionModel model) => _mission?.MissionOpen(model);
+
+    /// <summary>Updates the panel and, while battling, flies a star from where the progress happened to the panel.</summary>
+    public void MissionRefresh(int count, Vector3 anchoredPos)
+    {
+        _mission?.MissionRefresh(count);
+        if (Presenter?.IsBattling() != true || View?.rootLayout is not { } root || View.missionView is not { } panel) return;
+        var star = AssetRegistry.Instantiate(StarTrailPath, root);
+        var rt = star.RectTransform!;
+        rt.AnchoredPosition = new Vector2(anchoredPos.X, anchoredPos.Y);
+        rt.LocalRotation = Quaternion.Identity;
+        rt.LocalScale = Vector3.One;
+        var from = rt.Position;
+        var to = panel.Transform.Position;
+        Tweens.Value(0f, 1f, StarTrailSeconds, t => rt.Position = Vector3.Lerp(from, to, t)).SetEase(Ease.InQuad).SetTarget(star)
+            .OnComplete(() =>
+            {
+                if (star.IsAlive) SceneObject.Destroy(star);
+            });
+    }
+
+    public void OpenInterval(int time) => _mission?.OpenInterval(time);
+
+    public void RefreshInterval(int time) => _mission?.RefreshInterval(time);
+
+    public void MissionClose() => _mission?.MissionClose();
+
+    public void UpdateHeroList() => _heroes?.SetData(Presenter?.GetHeroAdaptiveViewConfigs() ?? []);
+
+    public void InitWave() => _bossItems?.SetBattleType(_battleType);
+
+    public void UpdateBossItem(List<RogueLikeMainViewBossItemConfig> configs) => _bossItems?.SetData(configs);
+
+    public void UpdateHeroCdMask(RogueLikeHeroAdaptiveViewConfig config) => _heroes?.SetHeroCdMaskAnimation(config);
 
     public void ShowBossHp(bool show, string bossName = "")
     {

@@ -1,4 +1,8 @@
+using Game.Battle.Event;
 using Game.Battle.Model;
+using Game.CaveSweepBattle.Event;
+using Game.CaveSweepBattle.Model;
+using Game.Common.Business;
 using Game.Common.Event;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
@@ -52,7 +56,13 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
         view.ShowPauseButton(buttons);
         view.UpdateWave(1, battle.TotalWave);
         view.ShowSpeed(GetBattleSpeed(_battleType));
+        view.InitWave();
+        view.UpdateBossItem(battle.GetRogueLikeMainViewBossItemConfig());
     }
+
+    public List<RogueLikeHeroAdaptiveViewConfig> GetHeroAdaptiveViewConfigs() => _battlingManager?.GetHeroAdaptiveViewConfigs() ?? [];
+
+    public void UpdateHeroConfig(List<RogueLikeHeroAdaptiveViewConfig> configs) => _battlingManager?.SetHeroAdaptiveViewConfigs(configs);
 
     public void OnJoystickShow(bool show)
     {
@@ -136,9 +146,64 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnEnemyDead(GrowthBattleEnemyDeadEvent e)
     {
-        if (e.EnemyType != EnemyType.Boss || View is not { } view) return;
-        view.ShowBossHp(false);
-        view.UpdateLevel(_lastLevel);
-        view.ResetBossHp();
+        if (View is not { } view) return;
+        if (e.EnemyType == EnemyType.Boss)
+        {
+            if (_battlingManager is { } battle) view.UpdateBossItem(battle.GetRogueLikeMainViewBossItemConfig());
+            view.ShowBossHp(false);
+            view.UpdateLevel(_lastLevel);
+            view.ResetBossHp();
+        }
+        view.StopDistantEnemy(e.UnitId);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnEnemyDistant(GrowthBattleEnemyDistantEvent e) => View?.ShowDistantEnemy(e.UnitId, e.Target);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnMissionDistant(CaveSweepMainViewMissionDistantEvent e) => View?.ShowDistantMissionEntity(e.Target);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnHeroChangeTip(GrowthBattleHeroChangeTipEvent e) => View?.ShowMainEventTip(new MainEventTipModel(e.HeroId));
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnMissionOpen(CaveSweepMainViewMissionOpenEvent e) => View?.MissionOpen(e.Model);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnMissionRefresh(CaveSweepMainViewMissionRefreshEvent e)
+    {
+        if (!GrowthBattleModes.IsRegistered(BattleType.CaveSweep) || !GrowthBattleModes.GetBattlingManager(BattleType.CaveSweep).IsBattling) return;
+        View?.MissionRefresh(e.Count, CameraManager.Instance.SceneToUIPosition(e.Pos, System.Numerics.Vector3.Zero));
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnMissionOpenInterval(CaveSweepMainViewMissionOpenIntervalEvent e)
+    {
+        View?.OpenInterval(e.Time);
+        View?.StopDistantMissionEntity();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnMissionRefreshInterval(CaveSweepMainViewMissionRefreshIntervalEvent e) => View?.RefreshInterval(e.Time);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnMissionClose(CaveSweepMainViewMissionCloseEvent e)
+    {
+        View?.MissionClose();
+        View?.StopDistantMissionEntity();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnHeroDeadStateChanged(HeroDeadStateChangedEvent e)
+    {
+        if (e.BattleType == _battleType) View?.UpdateHeroList();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnHeroAvatarChanged(BattleHeroAvatarModelChangedEvent e)
+    {
+        if (_battlingManager is not { } battle) return;
+        var config = battle.GetHeroAdaptiveViewConfigs().Find(c => battle.IsSameBattleHeroId(c.HeroId, e.HeroId));
+        if (config != null) View?.UpdateHeroCdMask(config);
     }
 }

@@ -26,6 +26,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     public const float NextPickDelay = 0.5f;
 
     private RogueLikeAbilityAdaptiveViewController? _abilityController;
+    private RogueLikeHeroAdaptiveViewController? _heroController;
     private Action<int>? _onSelectAction;
     private Action? _onClose;
     private int _maxSelectTimes;
@@ -38,6 +39,8 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     public int CurrentIndex => _currentIndex;
 
     public RogueLikeAbilityAdaptiveViewController? Abilities => _abilityController;
+
+    public RogueLikeHeroAdaptiveViewController? Heroes => _heroController;
 
     public static RogueLikeSelectViewController Show(Transform parent, BattleType battleType, int selectTimes)
     {
@@ -58,6 +61,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
             View?.centerButtonSetRoot?.SetActive(false);
             View?.autoSelectButton?.Owner.SetActive(false);
         }
+        _heroController?.SetData(Presenter?.GetHeroConfigs() ?? []);
         _maxSelectTimes = selectTimes;
         _currentIndex = 1;
         ShowNextAbilitySelect();
@@ -84,6 +88,11 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
             _abilityController.SetAbilityClickListener(OnClickAbility);
             _abilityController.SetScrollCompleteListener(OnScrollComplete);
             _abilityController.FillerIcons = heroId => Presenter?.GetRandomSkillIconPaths(heroId, 3) ?? [];
+        }
+        if (view.heroAdaptiveView is { } heroes)
+        {
+            _heroController = heroes.Owner.GetOrAddComponent<RogueLikeHeroAdaptiveViewController>();
+            _heroController.NeedHeroIconAnimation(false);
         }
         SetAbilityMask(true);
         _canSelectAbility = false;
@@ -128,6 +137,12 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
         _onSelectAction?.Invoke(abilityId);
         _abilityController?.OnAbilitySelectFinish([position], RogueLikeAbilityAdaptiveViewController.AbilityCloseFlag);
         SetExpInfo(Presenter?.GetExpRate() ?? 1f);
+        if (_heroController != null)
+        {
+            _heroController.SetData(Presenter?.GetHeroConfigs() ?? []);
+            var shown = Game.Operation.Business.TrialPackManager.GetActualCampaignHeroId(heroId);
+            if (_heroController.DataList.FirstOrDefault(c => c.DisplayHeroId == shown) is { } card) _heroController.ShowNewHeroAnimation(card);
+        }
         Tweens.DelayedCall(NextPickDelay, AfterPick, unscaledTime: true).SetTarget(this);
     }
 

@@ -113,6 +113,14 @@ public sealed class RogueLikeSelectViewPresenter : UIBasePresenter<RogueLikeSele
         StopAutoSelectTimer();
     }
 
+    /// <summary>The squad's cards as the pick screen shows them: no revives from here.</summary>
+    public List<RogueLikeHeroAdaptiveViewConfig> GetHeroConfigs() => (_battlingManager?.GetHeroAdaptiveViewConfigs() ?? []).Select(c =>
+    {
+        var copy = c.Copy();
+        copy.IsRevivable = false;
+        return copy;
+    }).ToList();
+
     public float GetExpRate() => _battlingManager?.GetCurrentExperienceMultiplier() ?? 1f;
 
     public List<string> GetRandomSkillIconPaths(int excludeHeroId, int count) => _battlingManager?.GetRandomSkillIconPaths(excludeHeroId, count) ?? [];

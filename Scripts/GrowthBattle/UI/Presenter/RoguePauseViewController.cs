@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
+using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
@@ -29,6 +30,8 @@ public static class RoguePauseViewContract
     {
         void Init(BattleType battleType);
 
+        List<RogueLikeHeroAdaptiveViewConfig> GetHeroConfigs();
+
         List<PropModel> GetRewards();
     }
 }
@@ -41,12 +44,15 @@ public sealed class RoguePauseViewController : PopupUIViewController<RoguePauseV
     public const string TemplatePath = "UI/CaveSweep/NewUserInterface/RoguePauseView";
 
     private PropItemViewAdaptiveViewController? _rewardController;
+    private RogueLikeHeroAdaptiveViewController? _heroController;
     private Action? _exitAction;
     private Action<int>? _onReviveHeroAction;
 
     public Action<int>? ReviveHeroListener => _onReviveHeroAction;
 
     public PropItemViewAdaptiveViewController? Rewards => _rewardController;
+
+    public RogueLikeHeroAdaptiveViewController? Heroes => _heroController;
 
     public static RoguePauseViewController Show(Transform parent, BattleType battleType, Action? exitAction, Action<int>? reviveHeroAction)
     {
@@ -76,6 +82,11 @@ public sealed class RoguePauseViewController : PopupUIViewController<RoguePauseV
             cont.onClick = Continue;
         }
         if (view.dataButton is { } data) data.onClick = () => BattleStatisticsDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+        if (view.heroAdaptiveView is { } heroes)
+        {
+            _heroController = heroes.Owner.GetOrAddComponent<RogueLikeHeroAdaptiveViewController>();
+            _heroController.SetReviveHeroCallback(OnReviveHero);
+        }
         if (view.rewardAdaptiveView is { } list) _rewardController = PropItemViewAdaptiveViewController.Bind(list);
         if (view.root is { } panel)
         {
@@ -86,7 +97,17 @@ public sealed class RoguePauseViewController : PopupUIViewController<RoguePauseV
 
     public void ShowExitButton(bool show) => View?.exitButton?.Owner.SetActive(show);
 
-    public void ShowData() => _rewardController?.SetData(Presenter?.GetRewards() ?? []);
+    public void ShowData()
+    {
+        _heroController?.SetData(Presenter?.GetHeroConfigs() ?? []);
+        _rewardController?.SetData(Presenter?.GetRewards() ?? []);
+    }
+
+    private void OnReviveHero(int heroId)
+    {
+        _onReviveHeroAction?.Invoke(heroId);
+        _heroController?.SetData(Presenter?.GetHeroConfigs() ?? []);
+    }
 
     private void Continue()
     {
@@ -130,6 +151,8 @@ public sealed class RoguePauseViewPresenter : UIBasePresenter<RoguePauseViewCont
         View?.ShowExitButton(CanShowExitButton());
         View?.ShowData();
     }
+
+    public List<RogueLikeHeroAdaptiveViewConfig> GetHeroConfigs() => _battlingManager?.GetHeroAdaptiveViewConfigs() ?? [];
 
     public List<PropModel> GetRewards() => _battleType switch
     {

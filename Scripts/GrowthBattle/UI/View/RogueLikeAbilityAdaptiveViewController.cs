@@ -66,11 +66,18 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
             desc.text = config.AbilityDesc;
             desc.Owner.RectTransform!.LocalScale = new Vector3(0f, 0f, 1f);
         }
-        if (itemView.levelText is { } level)
-            level.text = config.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff && config.MaxLevel >= 1
-                ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", config.Level + 1, config.MaxLevel)
-                : "";
+        SetAbilityLevel(itemView, config);
         PlayScroll(itemView, position, config);
+    }
+
+    /// <summary>The level an exclusive buff brings, of the levels it has; other cards show none.</summary>
+    public static void SetAbilityLevel(RogueLikeAbilityView itemView, RogueLikeAbilityConfig config)
+    {
+        if (itemView.levelText is not { } level) return;
+        var shown = config.Level + 1;
+        level.text = config.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff && shown >= 1 && config.MaxLevel >= 1
+            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, config.MaxLevel)
+            : "";
     }
 
     private void PlayScroll(RogueLikeAbilityView itemView, int position, RogueLikeAbilityConfig config)

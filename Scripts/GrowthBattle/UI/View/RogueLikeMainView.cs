@@ -6,7 +6,8 @@ namespace Game.GrowthBattle.UI.View;
 
 /// <summary>
 /// The overlay of the joystick-steered squad battles: the stick, the title, one bar for the squad's experience or the
-/// current boss's health, the wave counter, tip banners, and the speed and pause buttons.
+/// current boss's health, the wave counter with its boss markers, the squad's hero cards, the mission panel, fallen-hero
+/// notices, screen-edge pointers, tip banners, and the speed and pause buttons.
 /// </summary>
 public sealed class RogueLikeMainView : PopupUIView
 {
@@ -32,4 +33,10 @@ public sealed class RogueLikeMainView : PopupUIView
     public SceneObject? progressBarEffectGo;
     public BetterRichText? enemyTipText;
     public SceneObject? maskGo;
+    public CaveSweepMainMissionView? missionView;
+    public CaveSweepMainEventTipView? mainEventTipView;
+    public CaveSweepAppearanceTipView? caveSweepEnemyAppearanceTipView;
+    public CaveSweepAppearanceTipView? caveSweepMissionAppearanceTipView;
+    public AdaptiveView? bossItemAdaptiveView;
+    public AdaptiveView? heroAdaptiveView;
 }

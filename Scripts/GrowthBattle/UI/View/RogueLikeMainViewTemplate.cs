@@ -50,6 +50,25 @@ public static class RogueLikeMainViewTemplate
         view.waveText = ScreenKit.RichText(TemplateKit.Rect(wave, "WaveText").Pinned(new Vector2(1f, 0.5f), new Vector2(44f, 30f), new Vector2(-4f, -6f)),
             "1/1", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
 
+        // Boss markers: one per wave beside the wave bar, the last wave on top.
+        var bossStrip = TemplateKit.Rect(top, "BossItemAdaptiveView").Pinned(new Vector2(0f, 1f), new Vector2(22f, 110f), new Vector2(UITheme.Spacing + 80f, -120f));
+        view.bossItemAdaptiveView = CaveSweepMainViewWidgetTemplates.BossStrip(bossStrip);
+
+        // The squad's cards under the bar, between the wave block and the buttons.
+        var heroes = TemplateKit.Rect(root, "HeroAdaptiveView").TopRow(132f, CaveSweepMainViewWidgetTemplates.HeroCardHeight + 6f, 112f, 70f);
+        view.heroAdaptiveView = CaveSweepMainViewWidgetTemplates.HeroList(heroes);
+
+        var mission = TemplateKit.Rect(root, "MissionView").Pinned(new Vector2(0f, 1f), new Vector2(230f, 50f), new Vector2(UITheme.Spacing, -240f));
+        view.missionView = CaveSweepMainViewWidgetTemplates.Mission(mission);
+        var tips = TemplateKit.Rect(root, "MainEventTipView").Pinned(new Vector2(0f, 1f), new Vector2(180f, 160f), new Vector2(UITheme.Spacing, -300f));
+        view.mainEventTipView = CaveSweepMainViewWidgetTemplates.EventTips(tips);
+
+        // Pointers ride the screen's edges, clear of the top block.
+        var enemyLimit = TemplateKit.Rect(root, "EnemyAppearanceTip").Inset(34f, 34f, 250f, 40f);
+        view.caveSweepEnemyAppearanceTipView = CaveSweepMainViewWidgetTemplates.Pointer(enemyLimit, "Enemy", UITheme.Danger, false);
+        var missionLimit = TemplateKit.Rect(root, "MissionAppearanceTip").Inset(34f, 34f, 250f, 40f);
+        view.caveSweepMissionAppearanceTipView = CaveSweepMainViewWidgetTemplates.Pointer(missionLimit, "Mission", UITheme.Amber, true);
+
         var exit = ScreenKit.IconButton(top, "ExitButton", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - 26f, -34f));
         exit.Owner.RectTransform!.SizeDelta = new Vector2(52f);
         exit.Background!.Color = UITheme.Panel.WithAlpha(0.92f);

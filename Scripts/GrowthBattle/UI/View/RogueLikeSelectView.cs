@@ -24,6 +24,7 @@ public sealed class RogueLikeSelectView : PopupUIView
     public CanvasGroup? centerCanvasGroup;
     public SceneObject? centerButtonSetRoot;
     public SceneObject? maskObject;
+    public AdaptiveView? heroAdaptiveView;
 }
 
 /// <summary>One pick card: its background, the icon reel with the pick's name, and the description.</summary>

@@ -84,6 +84,10 @@ public static class RogueLikeSelectViewTemplate
         view.autoSelectText = ScreenKit.RichText(TemplateKit.Rect(auto, "AutoSelectText").Inset(38f), "", UITheme.TextCaption, UITheme.TextBody,
             TextAnchor.MiddleLeft, FontStyle.Bold);
 
+        var heroes = TemplateKit.Rect(root, "HeroAdaptiveView").Pinned(new Vector2(0.5f, 0f), new Vector2(520f, CaveSweepMainViewWidgetTemplates.HeroCardHeight + 6f),
+            new Vector2(0f, 60f));
+        view.heroAdaptiveView = CaveSweepMainViewWidgetTemplates.HeroList(heroes);
+
         var mask = TemplateKit.Rect(root, "Mask").Inset();
         mask.Fill(new Color(0f, 0f, 0f, 0.01f)).RaycastTarget = true;
         mask.Owner.SetActive(false);

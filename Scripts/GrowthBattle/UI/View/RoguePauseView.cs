@@ -16,6 +16,7 @@ public sealed class RoguePauseView : PopupUIView
     public CommonButton? continueButton;
     public BetterButton? dataButton;
     public AdaptiveView? rewardAdaptiveView;
+    public AdaptiveView? heroAdaptiveView;
 }
 
 /// <summary>The pause panel's template: a dimmed screen with a slate box in the middle.</summary>
@@ -27,7 +28,7 @@ public static class RoguePauseViewTemplate
         var rootRt = ScreenKit.Root("RoguePauseView");
         var view = rootRt.Owner.AddComponent<RoguePauseView>();
         view.maskView = ScreenKit.Mask(rootRt);
-        var box = ScreenKit.Box(rootRt, "Box", new System.Numerics.Vector2(420f, 420f));
+        var box = ScreenKit.Box(rootRt, "Box", new System.Numerics.Vector2(420f, 520f));
         var panel = box.Owner.RectTransform!;
         view.root = panel;
         view.title = ScreenKit.RichText(TemplateKit.Rect(panel, "Title").TopRow(16f, 36f), "", UITheme.TextScreenTitle, UITheme.TextBody,
@@ -44,14 +45,17 @@ public static class RoguePauseViewTemplate
         list.SetItemTemplate(0, "UI/Common/PropItemView");
         view.rewardAdaptiveView = list;
 
-        var data = TemplateKit.Rect(panel, "DataButton").TopRow(206f, 44f, 24f, 24f);
+        var heroes = TemplateKit.Rect(panel, "HeroAdaptiveView").TopRow(196f, CaveSweepMainViewWidgetTemplates.HeroCardHeight + 6f, 24f, 24f);
+        view.heroAdaptiveView = CaveSweepMainViewWidgetTemplates.HeroList(heroes);
+
+        var data = TemplateKit.Rect(panel, "DataButton").TopRow(306f, 44f, 24f, 24f);
         data.Rounded(UITheme.Card, 10f);
         view.dataButton = data.Owner.AddComponent<BetterButton>();
         view.dataButton.animationType = BetterButton.AnimationType.Scale;
         view.dataText = ScreenKit.RichText(TemplateKit.Rect(data, "DataText").Inset(12f, 12f), "", UITheme.TextCaption, UITheme.TextBody,
             TextAnchor.MiddleCenter, FontStyle.Bold);
 
-        var buttons = TemplateKit.Rect(panel, "Buttons").TopRow(300f, 52f, 24f, 24f);
+        var buttons = TemplateKit.Rect(panel, "Buttons").TopRow(400f, 52f, 24f, 24f);
         var exit = ScreenKit.Button(buttons, "ExitButton", CommonButton.ColorType.Yellow);
         var cont = ScreenKit.Button(buttons, "ContinueButton", CommonButton.ColorType.Blue);
         ScreenKit.BottomButtons(buttons, exit.Owner.RectTransform, cont.Owner.RectTransform);
