@@ -72,6 +72,7 @@ public sealed class FreshTutorialStartTests : IDisposable
     [Fact]
     public void A_fresh_start_upgrades_the_tutorial_to_its_version_and_starts_the_chain_from_no_progress()
     {
+        _start.WithTutorial = true;
         _start.AsDebugBuild();
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> StartGuide, step.StepId: 1"), "the tutorial's first step");
