@@ -16,8 +16,8 @@ public static class GuideEpisodeTable
 {
     public static readonly IReadOnlyList<GuideEpisodeRow> MainEpisodes =
     [
-        new(1, "GuideEpisode1", null),
-        new(2, "GuideEpisode2", null),
+        new(1, "GuideEpisode1", Episode.GuideEpisode1.Create),
+        new(2, "GuideEpisode2", Episode.GuideEpisode2.Create),
         new(3, "GuideEpisode3", null),
         new(4, "GuideEpisode4", null),
         new(5, "GuideEpisode5", null),

@@ -58,8 +58,9 @@ public static class GuideIds
     public const int GuideCameraTargetGeneralCrane = 6;
 
     public const int GuideTDToGroundMainCampfire = 10101;
-    public const int GuideTDToGroundDormitory1 = 10102;
-    public const int GuideTDToGroundHayStore = 10103;
+    // As the ground floor's building table numbers them: the hay store comes first after the campfire, and starts broken.
+    public const int GuideTDToGroundDormitory1 = 10103;
+    public const int GuideTDToGroundHayStore = 10102;
     public const int GuideTDToGroundHunterHouse = 10104;
     public const int GuideTDToGroundDormitory2 = 10105;
     public const int GuideTDToGroundArrowTower1 = 10106;

@@ -163,7 +163,7 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
         _guideEpisodeConfigs.Clear();
         foreach (var row in GuideEpisodeTable.MainEpisodes)
         {
-            if (row.Build is not { } build) break;
+            if (row.Build is not { } build || _guideEpisodeConfigs.Count >= MainChainLengthForTests) break;
             _guideEpisodeConfigs.Add(new GuideManager.GuildEpisodeConfig(row.Id, build));
         }
     }
@@ -236,6 +236,9 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
     {
         foreach (var row in GuideEpisodeTable.TriggerEpisodes) SetTriggerGuideFinish(row.Id, value);
     }
+
+    /// <summary>Tests of other features start the whole game with a shorter chain (none at all) so no episode holds their screens.</summary>
+    internal static int MainChainLengthForTests { get; set; } = int.MaxValue;
 
     internal static void ResetForTests()
     {

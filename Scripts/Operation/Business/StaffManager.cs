@@ -575,6 +575,9 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
 
     public void StopConsume(bool stop) => _stopConsume = stop;
 
+    /// <summary>The survivors' food and water stay as they are (the tutorial holds them).</summary>
+    public bool IsConsumeStopped => _stopConsume;
+
     /// <summary>Sets the drain rates from configured per-tick values, times 120 (and four times for sanity in the dark).</summary>
     public void SetStaffConsume(float physicalStrength, float spirit, float sanity)
     {

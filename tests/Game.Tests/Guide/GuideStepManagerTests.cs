@@ -15,20 +15,29 @@ public sealed class GuideStartUpTests : IDisposable
 
     public void Dispose() => _g.Dispose();
 
+    /// <summary>Saved progress at the last step of the last built episode: the main chain has nothing left to run.</summary>
+    private void MainChainDone()
+    {
+        var last = GuideEpisodeTable.MainEpisodes.Last(r => r.IsBuilt);
+        _g.Engine.JumpEpisode(last.Id, last.Build!().GetStepsEnumerator(-1).Last().StepId);
+    }
+
     [Fact]
-    public void A_fresh_start_applies_every_version_without_changing_anything_and_the_empty_chain_ends_at_once()
+    public void A_fresh_start_applies_every_version_without_changing_anything_and_the_chain_begins_episode_1_with_no_progress()
     {
         _g.StartUp();
 
         var guide = _g.Store("RuxaGuide");
         Assert.Equal(18, guide.GetInt("GuideVersionCode", 0));
-        Assert.Equal((-1, -1), (guide.GetInt("GuideEpisodeId", -1), guide.GetInt("GuideStepId", -1)));
-        Assert.False(_g.Engine.IsGuiding);
+        Assert.Equal((1, -1), (guide.GetInt("GuideEpisodeId", -1), guide.GetInt("GuideStepId", -1)));
+        // Its first step waits for a base floor, which this world never shows.
+        Assert.True(_g.Engine.IsGuiding);
         Assert.True(_g.Engine.IsGuideVersionCodeUpgrade());
         var lines = _g.Texts;
         var start = lines.IndexOf("==> StartGuide, lastGuideEpisodeId: -1, lastGuideStepId: -1");
         Assert.True(start >= 0);
-        Assert.True(lines.IndexOf("Guide finished, performed steps: 0") > start);
+        Assert.True(lines.IndexOf("==> StartGuide, step.StepId: 1") > start);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Guide finished", StringComparison.Ordinal));
         // The version rules for -1/-1 set nothing, in either store.
         Assert.Empty(_g.Store("GameGuide").GetAllKeys().BoolKeys);
         var hub = _g.Store("Operation").GetAllKeys().BoolKeys;
@@ -43,6 +52,7 @@ public sealed class GuideStartUpTests : IDisposable
     public void A_trigger_tutorial_runs_with_the_tutorial_off_but_reports_its_steps_only_with_it_on(bool disabled, int reported)
     {
         _g.Hub.DisableGuide = disabled;
+        MainChainDone();
         _g.StartUp();
         Assert.False(_g.Engine.IsGuiding);
         Assert.Equal(disabled ? 0 : 18, _g.Store("RuxaGuide").GetInt("GuideVersionCode", 0));
@@ -115,6 +125,7 @@ public sealed class GuideStartUpTests : IDisposable
     [Fact]
     public void A_trigger_step_that_throws_hands_the_screens_and_the_clock_back()
     {
+        MainChainDone();
         _g.StartUp();
         var broken = new Step(2) { Act = () => throw new InvalidOperationException("broken step") };
         _g.Manager.StartTriggerGuide(new GuideManager.GuildEpisodeConfig(GuideIds.TriggerGuideStaffDialog, () => new GuideEpisode(GuideIds.TriggerGuideStaffDialog)

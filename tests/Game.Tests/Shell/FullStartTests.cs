@@ -72,15 +72,17 @@ public sealed class FreshTutorialStartTests : IDisposable
     [Fact]
     public void A_fresh_start_upgrades_the_tutorial_to_its_version_and_starts_the_chain_from_no_progress()
     {
+        _start.WithTutorial = true;
         _start.AsDebugBuild();
         _start.Launch();
-        _start.RunUntil(() => _start.Logged("Guide finished, performed steps: "), "the tutorial's first run");
+        _start.RunUntil(() => _start.Logged("==> StartGuide, step.StepId: 1"), "the tutorial's first step");
 
-        Assert.True(_start.IndexOf("==> StartGuide, lastGuideEpisodeId: -1, lastGuideStepId: -1") < _start.IndexOf("Guide finished, performed steps: "));
+        Assert.True(_start.IndexOf("==> StartGuide, lastGuideEpisodeId: -1, lastGuideStepId: -1") < _start.IndexOf("==> StartGuide, step.StepId: 1"));
         var guide = _start.World.Store("RuxaGuide");
         Assert.Equal(18, guide.GetInt("GuideVersionCode", 0));
-        Assert.Equal(-1, guide.GetInt("GuideStepId", -1));
-        Assert.False(RuxaFramework.Guide.GuideManager.Instance.IsGuiding);
+        Assert.Equal((1, -1), (guide.GetInt("GuideEpisodeId", -1), guide.GetInt("GuideStepId", -1)));
+        // The first step waits for the ground floor, which comes after the opening.
+        Assert.True(RuxaFramework.Guide.GuideManager.Instance.IsGuiding);
         Assert.DoesNotContain(ShellStart.Events(), e => e.Name == "guide_step");
     }
 }

@@ -80,9 +80,16 @@ public sealed class ShellStart : IDisposable
         AppManager.Instance.TestState = true;
     }
 
+    /// <summary>
+    /// The main tutorial's episodes run from the start. Off by default (the chain is registered empty): an episode
+    /// locks the screens and holds the clock and battle pauses, which tests of other features do not play through.
+    /// </summary>
+    public bool WithTutorial { get; set; }
+
     /// <summary>Loads the first scene, as the desktop program does.</summary>
     public void Launch() => OnMain(() =>
     {
+        Game.Guide.Business.GuideStepManager.MainChainLengthForTests = WithTutorial ? int.MaxValue : 0;
         GameStart.RegisterScenes();
         Engine.Scenes.LoadAsync(LandingScenario.LandingSceneName);
     });
@@ -182,6 +189,7 @@ public sealed class ShellStart : IDisposable
         finally
         {
             AppSettings.Current = _settingsBefore;
+            Game.Guide.Business.GuideStepManager.MainChainLengthForTests = int.MaxValue;
             World.Dispose();
             Host.Dispose();
             Log.LogLevel = Log.Level.Info;

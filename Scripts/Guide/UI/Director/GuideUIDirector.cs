@@ -174,6 +174,12 @@ public sealed class GuideUIDirector
     public bool CanDismissChapterSummaryView() =>
         Find<Game.Operation.UI.View.ChapterSummaryViewController>(ChapterSummaryViewTag) is not { } summary || summary.CanDismissView;
 
+    public bool CanCloseChapterSummaryView() => CanDismissChapterSummaryView();
+
+    /// <summary>The feature-unlock announcement flying to its button; the completion is handed on.</summary>
+    public void ShowFeatureUnlockView(Game.Operation.UI.View.FeatureUnlockViewController.Feature feature, Transform? target, Action? onComplete) =>
+        Game.Operation.UI.View.FeatureUnlockViewController.Show(_commonTransform, feature, target, onComplete);
+
     /// <summary>Asks for the player's rating; the id goes with the dialog's reports.</summary>
     public void ShowRateView(int ratingId) => Game.Operation.UI.View.RateViewController.Show(_coverTransform, ratingId);
 

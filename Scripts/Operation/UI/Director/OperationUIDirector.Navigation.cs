@@ -201,11 +201,14 @@ public sealed partial class OperationUIDirector
         _delegate.ReportToOpenBuildingSheet(campfire.Id, status == LightStatus.LightOn ? BuildingSheetShowTarget.Overload : BuildingSheetShowTarget.LightOn);
     }
 
-    // The task sheet, task tip window, staff dialog and the building sheets are not built yet;
-    // these openers stay inert until their screens land.
     public void ShowTaskView()
     {
+        if (RuxaUI.UIManager.Existing?.GetViewControllerByTag<Game.Operation.UI.Presenter.Task.TaskSheetController>(Game.Operation.UI.Presenter.Task.TaskSheetController.Tag) != null) return;
+        // A task's go takes the player to its target; the daily page's links open nothing yet.
+        Game.Operation.UI.Presenter.Task.TaskSheetController.Show(_commonTransform).SetOnPositioningTaskTargetListener(PositioningTaskTarget, null);
     }
+
+    // The staff dialog's opener stays inert until its screen lands.
 
     public void ShowStaffView()
     {

@@ -31,7 +31,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
     private List<TaskDailyModel> _missions = [];
     private MainLoopTimer? _countdown;
 
-    public static TaskSheetController Show(Transform parent) => UIHelper.Show<TaskSheetController>(parent, TaskSheetTemplate.Path);
+    public static TaskSheetController Show(Transform parent) => UIHelper.Show<TaskSheetController>(parent, TaskSheetTemplate.Path, Tag);
 
     public int PageIndex { get; private set; }
 

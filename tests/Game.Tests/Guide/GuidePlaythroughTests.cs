@@ -1,0 +1,180 @@
+using Engine;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Guide.Business;
+using Game.Guide.UI.Director;
+using Game.Operation;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.UI.View;
+using RuxaUtils;
+using Game.Tests.Support;
+using RuxaFramework.Guide;
+using RuxaUI;
+
+namespace Game.Tests.Guide;
+
+/// <summary>
+/// The whole game on a fresh data root, played through the tutorial as a player would: the autopilot taps each
+/// highlight and closes each dialogue, a small script does the free play, and the reported steps are compared with the episode's list.
+/// </summary>
+public sealed class GuidePlaythroughTests : IDisposable
+{
+    private const double StallSeconds = 120;
+    private readonly ShellStart _start = new();
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+    private readonly GuideAutopilot _pilot;
+    private int _rewardFrames;
+
+    public GuidePlaythroughTests()
+    {
+        GameClock.Provider = _clock;
+        _pilot = new GuideAutopilot(_start.Host);
+    }
+
+    public void Dispose() => _start.Dispose();
+
+    private void EnterGroundFloor()
+    {
+        _start.WithTutorial = true;
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
+    }
+
+    /// <summary>The ended steps of one episode as reported, in order.</summary>
+    private static List<int> Reported(int episodeId) => ShellStart.Events().Where(e => e.Name == "guide_step")
+        .Select(e => e.Record.GetProperty("params"))
+        .Where(p => p.GetProperty("episode_id").GetInt32() == episodeId)
+        .Select(p => p.GetProperty("step_id").GetInt32()).ToList();
+
+    private string Where() =>
+        $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, open: " +
+        string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
+        "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
+        "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3));
+
+    /// <summary>
+    /// Frames on, the autopilot acting each one and the free-play script asked each one, until the condition holds.
+    /// Fails when no step starts for two simulated minutes while the autopilot finds nothing to tap.
+    /// </summary>
+    private void Play(Func<bool> done, Func<bool>? freePlay = null)
+    {
+        var idle = 0.0;
+        var lastLine = _start.Lines.Count;
+        var wall = Environment.TickCount64 + 150_000;
+        while (!done())
+        {
+            var acted = false;
+            if (freePlay != null) _start.OnMain(() => acted = freePlay());
+            if (!acted) _start.OnMain(() => acted = _pilot.Act());
+            _start.Frames(1);
+            _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
+            var lines = _start.Lines;
+            var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
+            lastLine = lines.Count;
+            idle = moved || acted ? 0 : idle + HeadlessHost.DefaultFrame;
+            if (idle > StallSeconds) Assert.Fail("The tutorial stalled at " + Where());
+            if (Environment.TickCount64 > wall) Assert.Fail("Out of time at " + Where());
+        }
+    }
+
+    private static BuildingModel Building(int id) => BuildingManager.Instance.GetBuildingModel(id)!;
+
+    private static bool Op(string key) => OperationPreference.GetPreference().GetBool(key, false);
+
+    [Fact]
+    public void A_fresh_player_plays_chapter_1_through_episodes_1_and_2()
+    {
+        EnterGroundFloor();
+        var hayBefore = WarehouseManager.Instance.GetWarehouseProp(PropId.Hay).Quantity;
+        Play(() => GuidePreference.GuideEpisodeId == 2, FreePlay);
+
+        Assert.Equal(GuideEpisodeTests.Episode1Steps, Reported(1));
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_oobe_done");
+        Assert.True(Op("CanShowTaskNode"));
+        Assert.True(Building(GuideIds.GuideTDToGroundMainCampfire).Level > 1);
+        var hay = Building(GuideIds.GuideTDToGroundHayStore);
+        Assert.True(hay.IsUnlocked && !hay.IsBroken && hay.ProductionLevel >= 10, $"hay store level {hay.Level}, production {hay.ProductionLevel}");
+        Assert.NotEmpty(StaffManager.Instance.GetStaffsWorkingAtBuilding(101, hay.Id));
+        Assert.True(GuideStepManager.Instance.HeroHasWorkBuilding(HeroIds.Lucifer));
+        Assert.False(Building(GuideIds.GuideTDToGroundDormitory1).IsBroken);
+        Assert.False(GuideStepManager.Instance.AbyssSkyHideUI);
+        Assert.Null(GuideStepManager.Instance.GuideFog);
+        Assert.Empty(GuideStepManager.Instance.GuideEntities.Where(e => e.IsAlive));
+        Assert.True(hayBefore >= new HugeNumber(300) || WarehouseManager.Instance.GetWarehouseProp(PropId.Hay).Quantity > hayBefore);
+
+        Play(() => Reported(2).LastOrDefault() == 37, FreePlay);
+
+        Assert.Equal(GuideEpisodeTests.Episode2Steps, Reported(2));
+        var hub = OperationManager.Instance;
+        Assert.Equal((true, true, true, true, true, true), (hub.CanShowActivityGetResources, hub.CanShowNoAdVipEntrance, hub.CanShowGroundHunterHouse,
+            hub.CanShowGroundDormitory2, hub.CanShowShopButton, hub.CanShowGetMoreResources));
+        Assert.True(Op("CanShowBottomShopButton"));
+        Assert.True(Building(GuideIds.GuideTDToGroundHunterHouse).IsUnlocked);
+        Assert.True(Building(GuideIds.GuideTDToGroundDormitory2).IsUnlocked);
+        Assert.NotEmpty(StaffManager.Instance.GetStaffsWorkingAtBuilding(101, GuideIds.GuideTDToGroundHunterHouse));
+        Assert.True(GuideStepManager.Instance.HeroHasWorkBuilding(HeroIds.Soldier));
+        Assert.False(StaffManager.Instance.IsConsumeStopped);
+        Assert.False(CampfireManager.Instance.PauseConsume);
+        Assert.False(BuildingManager.Instance.IsGuideState);
+        Assert.True(GameTimeManager.Instance.ShouldStopTiming);
+        // Locked for the next chapter, which is not built yet: the chain has ended there.
+        Assert.False(GuideStepManager.Instance.CanInteractionUI);
+        Assert.True(GuideUIDirector.IsActionMaskOpen);
+        Assert.Equal((2, 37), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+        // The start-up's own complaints (language files of the test checkout) are not the tutorial's.
+        Assert.DoesNotContain(_start.World.Errors, e => e.Contains("Guide", StringComparison.OrdinalIgnoreCase) || e.Contains("scenarioEntityController", StringComparison.Ordinal));
+    }
+
+    private static bool AtStep(int episodeId, int stepId) =>
+        GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
+
+    /// <summary>The player gathers what the next tap costs, as the floor's production would give it in time.</summary>
+    private static bool Afford(Game.Common.Model.PropModel? cost)
+    {
+        if (cost == null || WarehouseManager.Instance.HasEnoughProp(cost)) return false;
+        WarehouseManager.Instance.AddWarehouseProp(cost);
+        return true;
+    }
+
+    /// <summary>What the player does between the guided taps: gathering what an upgrade costs, waiting out builds by letting time pass.</summary>
+    private bool FreePlay()
+    {
+        var building = BuildingManager.Instance;
+        if (AtStep(1, 33) && building.GetBuildingModel(GuideIds.GuideTDToGroundHayStore) is { } hay
+                          && Afford(BuildingManager.GetBuildingProductionUpgradeCost(hay)))
+            return true;
+        // The chapter's tasks are done in free play; the developer operation stands in for the hours that takes.
+        if (AtStep(2, 33) && GuideStepManager.Instance.CanInteractionUI && !TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId1, true))
+        {
+            TaskManager.Instance.GmCompleteTaskGroup(GuideIds.ChapterTaskGroupId1);
+            return true;
+        }
+        // The group's reward window is closed as soon as its items have landed.
+        if (AtStep(2, 33) && UIManager.Existing?.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { } rewards)
+        {
+            if (++_rewardFrames < 90) return false;
+            _rewardFrames = 0;
+            rewards.DismissView();
+            return true;
+        }
+        if (AtStep(2, 36) && UIManager.Existing?.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is
+                { CanDismissView: true, View.maskButton: { } close })
+        {
+            _start.Tap(close.Owner.RectTransform!);
+            return true;
+        }
+        if (building.GetReadOnlyBuildingModels(b => b.IsUpgrading || b.IsUnlocking).Count > 0)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(30));
+            return true;
+        }
+        return false;
+    }
+}
