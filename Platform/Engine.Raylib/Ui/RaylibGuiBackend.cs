@@ -55,12 +55,12 @@ internal sealed class RaylibGuiBackend : IGuiBackend
     private void DrawText(string text, Rect rect, GuiStyle style, float scale)
     {
         var size = Math.Clamp((int)MathF.Round(style.FontSize * scale), 6, 256);
-        var file = style.FontFile is { Length: > 0 } f && File.Exists(f) ? f : style.Bold ? _bold : _regular;
-        var fakeBold = style.Bold && style.FontFile is { Length: > 0 };
-        var font = FontFor(file, size, text);
+        var bundled = style.Bold ? _bold : _regular;
+        var own = style.FontFile is { Length: > 0 } f && File.Exists(f) ? f : null;
+        var fakeBold = style.Bold && own != null;
         var pad = style.Padding * scale;
         var inner = new Rect(rect.X + pad, rect.Y + pad * 0.5f, MathF.Max(1f, rect.Width - 2 * pad), MathF.Max(1f, rect.Height - pad));
-        var lines = style.WordWrap ? Wrap(font, text, size, inner.Width) : [text];
+        var lines = style.WordWrap ? Wrap(text, size, inner.Width, bundled, own, style.FontFileDraws) : [text];
         var lineHeight = size * 1.15f;
         var total = lines.Count * lineHeight;
         var y = (int)style.Alignment switch
@@ -72,21 +72,55 @@ internal sealed class RaylibGuiBackend : IGuiBackend
         var ink = ToRl(style.TextColor);
         foreach (var line in lines)
         {
-            var width = Rl.MeasureTextEx(font, line, size, 0f).X;
+            var runs = Runs(line, size, bundled, own, style.FontFileDraws);
+            var width = runs.Sum(r => r.Width);
             var x = ((int)style.Alignment % 3) switch
             {
                 0 => inner.X,
                 1 => inner.X + (inner.Width - width) / 2f,
                 _ => inner.X + inner.Width - width,
             };
-            Rl.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, ink);
-            if (fakeBold) Rl.DrawTextEx(font, line, new Vector2(MathF.Round(x) + 1f, MathF.Round(y)), size, 0f, ink);
+            x = MathF.Round(x);
+            foreach (var (font, run, runWidth, isOwn) in runs)
+            {
+                // A run in the bundled font is lifted by the two fonts' different top bearings no more than a pixel or two: not worth a metric.
+                var pos = new Vector2(x, MathF.Round(y));
+                Rl.DrawTextEx(font, run, pos, size, 0f, ink);
+                if (fakeBold && isOwn) Rl.DrawTextEx(font, run, pos + new Vector2(1f, 0f), size, 0f, ink);
+                x += runWidth;
+            }
             y += lineHeight;
         }
     }
 
-    private static List<string> Wrap(Font font, string text, int size, float width)
+    // The line cut into pieces of one font each: the style's own font for what it draws, the bundled font for the rest.
+    private List<(Font Font, string Text, float Width, bool Own)> Runs(string line, int size, string bundled, string? own, Func<int, bool>? ownDraws)
     {
+        var runs = new List<(Font, string, float, bool)>();
+        var piece = new StringBuilder();
+        var pieceOwn = false;
+        void Close()
+        {
+            if (piece.Length == 0) return;
+            var text = piece.ToString();
+            var font = FontFor(pieceOwn ? own! : bundled, size, text);
+            runs.Add((font, text, Rl.MeasureTextEx(font, text, size, 0f).X, pieceOwn));
+            piece.Clear();
+        }
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var isOwn = own != null && (ownDraws == null || ownDraws(rune.Value));
+            if (isOwn != pieceOwn) Close();
+            pieceOwn = isOwn;
+            piece.Append(rune.ToString());
+        }
+        Close();
+        return runs;
+    }
+
+    private List<string> Wrap(string text, int size, float width, string bundled, string? own, Func<int, bool>? ownDraws)
+    {
+        float Measure(string s) => Runs(s, size, bundled, own, ownDraws).Sum(r => r.Width);
         var lines = new List<string>();
         var line = new StringBuilder();
         foreach (var rune in text.EnumerateRunes())
@@ -98,7 +132,7 @@ internal sealed class RaylibGuiBackend : IGuiBackend
                 continue;
             }
             line.Append(rune.ToString());
-            if (line.Length > 1 && Rl.MeasureTextEx(font, line.ToString(), size, 0f).X > width)
+            if (line.Length > 1 && Measure(line.ToString()) > width)
             {
                 var s = line.ToString();
                 var cut = s.LastIndexOf(' ');

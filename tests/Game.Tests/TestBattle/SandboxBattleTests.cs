@@ -204,4 +204,15 @@ public sealed class SandboxBattleTests : IDisposable
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor again");
         Assert.Empty(ImmediateGui.Registered);
     }
+
+    [Fact]
+    public void The_panel_font_fills_in_only_what_the_bundled_font_lacks_and_never_is_a_latin_only_face()
+    {
+        var inter = Path.Combine(TestKit.RepoCheckout.Root, "Assets", "Fonts", "Inter-Regular.otf");
+        Assert.Null(TestBattlePanelFont.Find(Fonts.FontFileReader.ReadFaces(inter)));
+        Assert.False(TestBattlePanelFont.Draws('A'));
+        Assert.False(TestBattlePanelFont.Draws(':'));
+        Assert.True(TestBattlePanelFont.Draws('英'));
+        Assert.True(TestBattlePanelFont.Draws('\uFF1A'));
+    }
 }

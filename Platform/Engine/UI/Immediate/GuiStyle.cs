@@ -11,6 +11,7 @@ public sealed class GuiStyle
         FontSize = other.FontSize;
         Bold = other.Bold;
         FontFile = other.FontFile;
+        FontFileDraws = other.FontFileDraws;
         TextColor = other.TextColor;
         Background = other.Background;
         HoverBackground = other.HoverBackground;
@@ -25,6 +26,12 @@ public sealed class GuiStyle
 
     /// <summary>A font file that draws the style's text; none draws with the bundled font.</summary>
     public string? FontFile { get; set; }
+
+    /// <summary>
+    /// The characters <see cref="FontFile"/> draws, the bundled font drawing the rest; none means the file draws all.
+    /// A font that only fills in what the bundled one lacks (a CJK fallback face without Latin letters) needs it.
+    /// </summary>
+    public Func<int, bool>? FontFileDraws { get; set; }
 
     public Color TextColor { get; set; } = Color.White;
 

@@ -129,11 +129,12 @@ public sealed class TestBattleDebugPanel : GuiBehaviour
         if (_titleStyle != null) return;
         var skin = ImmediateGui.Skin;
         var font = TestBattlePanelFont.File;
-        _titleStyle = new GuiStyle(skin.Label) { FontSize = 44, Bold = true, FontFile = font, WordWrap = false };
-        _labelStyle = new GuiStyle(skin.Label) { FontSize = 34, FontFile = font, WordWrap = false };
-        _messageStyle = new GuiStyle(skin.Label) { FontSize = 32, FontFile = font, Alignment = TextAnchor.UpperLeft };
-        _buttonStyle = new GuiStyle(skin.Button) { FontSize = 32, FontFile = font };
-        _textFieldStyle = new GuiStyle(skin.TextField) { FontSize = 34, FontFile = font };
+        Func<int, bool> draws = TestBattlePanelFont.Draws;
+        _titleStyle = new GuiStyle(skin.Label) { FontSize = 44, Bold = true, FontFile = font, FontFileDraws = draws, WordWrap = false };
+        _labelStyle = new GuiStyle(skin.Label) { FontSize = 34, FontFile = font, FontFileDraws = draws, WordWrap = false };
+        _messageStyle = new GuiStyle(skin.Label) { FontSize = 32, FontFile = font, FontFileDraws = draws, Alignment = TextAnchor.UpperLeft };
+        _buttonStyle = new GuiStyle(skin.Button) { FontSize = 32, FontFile = font, FontFileDraws = draws };
+        _textFieldStyle = new GuiStyle(skin.TextField) { FontSize = 34, FontFile = font, FontFileDraws = draws };
     }
 
     private void DrawMainPage()

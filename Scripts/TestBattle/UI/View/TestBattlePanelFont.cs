@@ -14,6 +14,8 @@ public static class TestBattlePanelFont
 
     private static bool _looked;
     private static string? _file;
+    private static FontAsset? _bundled;
+    private static bool _bundledLooked;
 
     public static string? File
     {
@@ -25,6 +27,17 @@ public static class TestBattlePanelFont
             if (_file == null) Log.W("TestBattleDebugPanel: no installed font draws Chinese; the panel uses the bundled font.", withStackTrace: false);
             return _file;
         }
+    }
+
+    /// <summary>True for a character the bundled font lacks: only those are drawn with the panel's font, so Latin text looks as elsewhere.</summary>
+    public static bool Draws(int codePoint)
+    {
+        if (!_bundledLooked)
+        {
+            _bundledLooked = true;
+            _bundled = InstalledFonts.BundledFaces.Select(f => FontAsset.FromFace(f, 32)).FirstOrDefault(a => a is { IsUsable: true });
+        }
+        return _bundled == null || !_bundled.HasCharacter(codePoint);
     }
 
     /// <summary>The file of the first face that has every sample character; collections are passed over, as the GUI draws only a file's first face.</summary>
@@ -45,5 +58,7 @@ public static class TestBattlePanelFont
     {
         _looked = false;
         _file = null;
+        _bundledLooked = false;
+        _bundled = null;
     }
 }
