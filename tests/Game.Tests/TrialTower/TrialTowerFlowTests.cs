@@ -11,6 +11,7 @@ using Game.TrialTower.Model;
 using Game.TrialTower.TD;
 using Game.TrialTower.UI.Director;
 using Game.TrialTower.UI.Presenter;
+using Game.TrialTower.UI.View;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
 
@@ -58,6 +59,8 @@ public sealed class TrialTowerFlowTests : IDisposable
         Assert.Equal([false, true, false, true], rows.Select(r => r.lockObject!.ActiveSelf));
         Assert.Equal("Image/TrialTower/map_tower_02_dis", rows[1].MapPath);
         Assert.Equal("Image/TrialTower/map_tower_03", rows[2].MapPath);
+        // Every row shows its tower's picture, the closed ones their dusk-grey form.
+        Assert.All(rows, r => Assert.Same(TrialTowerImages.TryGet(r.MapPath!), r.mapImage!.Sprite));
         Assert.False(rows[0].openTime!.Owner.ActiveSelf);
         Assert.Equal("Open on Mon/Thu/Sun", rows[1].openTime!.text);
 
@@ -182,5 +185,19 @@ public sealed class TrialTowerFlowTests : IDisposable
         Assert.True(Window<HeroesBattleVictoryWindowController>(HeroesBattleVictoryWindowController.Tag) is null or { IsDismissing: true });
         Assert.False(HeroesBattlingManager.Instance.IsBattling);
         Assert.NotNull(UIManager.Instance.GetViewControllersExceptUITag([]).OfType<TrialTowerEntranceWindowController>().FirstOrDefault(w => w.IsAlive && !w.IsDismissing));
+    }
+
+    [Theory]
+    [InlineData("Image/TrialTower/map_tower_01", true)]
+    [InlineData("Image/TrialTower/map_tower_04_dis", true)]
+    [InlineData("Image/TrialTower/map_tower_05", false)]
+    [InlineData("Image/TrialTower/map_tower_0x", false)]
+    [InlineData("Image/TrialTower/map_tower_02_dis_dis", false)]
+    public void Only_the_four_towers_open_and_closed_have_pictures(string path, bool drawn)
+    {
+        var sprite = TrialTowerImages.TryGet(path);
+        Assert.Equal(drawn, sprite != null);
+        if (drawn) Assert.True(File.Exists(sprite!.TextureFile));
+        Assert.Equal(8, TrialTowerImages.Paths.Count());
     }
 }
