@@ -215,4 +215,19 @@ public sealed class SandboxBattleTests : IDisposable
         Assert.True(TestBattlePanelFont.Draws('英'));
         Assert.True(TestBattlePanelFont.Draws('\uFF1A'));
     }
+
+    [Fact]
+    public void A_started_fight_runs_on_game_time_until_the_last_enemy_falls()
+    {
+        var scenario = EnterSandbox([5, 7], [FirstEnemy]);
+        var enemy = scenario.TDDirector!.BattleEnemyUnits[0];
+        var full = enemy.Bum!.CurrentHp;
+        Press(TestBattleDebugPanel.StartBattleText);
+        // The hits change hit points as in every other mode, so the fight ends by itself.
+        _start.RunUntil(() => !Sandbox.IsBattling, "the heroes to beat the enemy");
+        Assert.Equal(TestBattleScenario.VictoryMessage, scenario.UIDirector!.DebugPanel!.Message);
+        Assert.True(enemy.Bum.CurrentHp < full);
+        Assert.Empty(scenario.TDDirector.BattleEnemyUnits);
+        Assert.Equal(2, scenario.TDDirector.BattleHeroUnits.Count);
+    }
 }
