@@ -14,7 +14,7 @@ namespace Game.TestBattle.Developer;
 /// The whole game started as usual, past the opening, and then straight into the sandbox battle as the developer
 /// battle page's sandbox level does, for looking at the debug panel without clicking through the developer pages.
 /// </summary>
-[DeveloperScene("sandbox", "the developer sandbox battle with its debug panel, entered from the ground floor")]
+[DeveloperScene("sandbox", "the developer sandbox battle with its debug panel, entered from the ground floor (SANDBOX_DEMO=heroes: the hero list)")]
 public static class SandboxDemoScene
 {
     public const string Name = "SandboxDemo";
@@ -31,6 +31,7 @@ public static class SandboxDemoScene
     {
         private bool _launched;
         private bool _sent;
+        private bool _listed;
 
         protected override void Update()
         {
@@ -40,6 +41,11 @@ public static class SandboxDemoScene
                 AppManager.Instance.HasPlayedOpeningCG = true;
                 Scenes.LoadAsync(LandingScenario.LandingSceneName);
                 return;
+            }
+            if (_sent && !_listed && ScenarioRouter.Instance.CurrentScenario is UI.Director.TestBattleScenario { UIDirector.DebugPanel: { } panel })
+            {
+                _listed = true;
+                if (Environment.GetEnvironmentVariable("SANDBOX_DEMO") == "heroes") panel.EnterSelection(UI.View.TestBattleDebugPanel.SelectionMode.Hero);
             }
             if (_sent || ScenarioRouter.Instance.CurrentScenario is not { } current || !ScenarioIds.IsOperation(current.ScenarioId)
                 || ScenarioIds.IsAbyssSky(current.ScenarioId)) return;

@@ -246,8 +246,10 @@ public sealed class TestBattleDebugPanel : GuiBehaviour
         _delegate?.SetBattlePause(!collapsed);
     }
 
-    private void EnterSelection(SelectionMode mode)
+    /// <summary>Opens a pick list as its button on the main page does.</summary>
+    public void EnterSelection(SelectionMode mode)
     {
+        if (mode == SelectionMode.None) return;
         _selectionMode = mode;
         _selectionScroll = Vector2.Zero;
         Replace(_workingSelection, mode == SelectionMode.Hero ? _selectedHeroIds : _selectedEnemyIds);
