@@ -390,6 +390,9 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
                         explore.IsComplete = explore.BattleDataId < level.BattleDataId;
                 Game.Battle.Business.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
                 break;
+            case Game.Battle.Model.BattleType.TestBattle:
+                Game.TestBattle.Business.TestBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+                break;
             // The other kinds' battling managers are not built yet.
             default:
                 return;

@@ -24,6 +24,7 @@ public sealed class RaylibHost : Host
     private bool _capturePending;
     private int _framesRun;
     private int _fps = int.MinValue;
+    private RaylibGuiBackend? _gui;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with a plain reason when there is no display to open it on.</summary>
     public RaylibHost(HostOptions options, int frameLimit = 0, string? screenshotPath = null)
@@ -91,6 +92,7 @@ public sealed class RaylibHost : Host
             Rl.ClearBackground(Background);
             SceneRenderer.Draw();
             UiRenderer.Draw();
+            ImmediateGui.RunPass();
             // A quit asked for during this frame makes it the last one.
             if (_capturePending || (_screenshotPath != null && Application.QuitRequested && !ScreenshotWritten)) Capture();
         }
@@ -113,6 +115,9 @@ public sealed class RaylibHost : Host
         catch (Exception e) { EngineLog.WriteException(e); }
         try { UiRenderer.Shutdown(); }
         catch (Exception e) { EngineLog.WriteException(e); }
+        _gui?.Unload();
+        _gui = null;
+        ImmediateGui.UseBackend(new RecordingGuiBackend());
         try { RaylibAudio.Shutdown(); }
         catch (Exception e) { EngineLog.WriteException(e); }
         Rl.CloseWindow();
@@ -147,6 +152,8 @@ public sealed class RaylibHost : Host
         ScreenCapture.CameraReader = SceneRenderer.CaptureCamera;
         ScreenCapture.ScreenReader = ReadScreen;
         UiRenderer.Initialize();
+        _gui = new RaylibGuiBackend();
+        ImmediateGui.UseBackend(_gui);
         RaylibAudio.Initialize();
     }
 

@@ -52,8 +52,8 @@ public abstract class Host : IDisposable
         if (Application.QuitRequested) Shutdown();
     }
 
-    /// <summary>Draws the frame; the headless host draws nothing.</summary>
-    protected virtual void Draw() { }
+    /// <summary>Draws the frame; the headless host draws nothing but runs the immediate-mode GUI's pass, so its controls answer.</summary>
+    protected virtual void Draw() => ImmediateGui.RunPass();
 
     public void SetFocus(bool focused) => Application.SetFocus(focused);
     public void SetPaused(bool paused) => Application.SetPaused(paused);

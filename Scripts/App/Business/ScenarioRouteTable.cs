@@ -24,7 +24,7 @@ public static class ScenarioRouteTable
         new(8, static id => id is >= 40001 and <= 50000, "MiniGameScenario", 27, null),
         new(9, static id => id is >= 60001 and <= 70000, "HeroesBattleScenario", 22, static id => new Game.TrialTower.UI.Director.HeroesBattleScenario(id)),
         new(10, static id => id is >= 70001 and <= 80000, "BossChallengesBattleScenario", 22, null),
-        new(11, static id => id is >= 100001 and <= 109999, "TestBattleScenario", 22, null),
+        new(11, static id => id is >= 100001 and <= 109999, "TestBattleScenario", 22, static id => new Game.TestBattle.UI.Director.TestBattleScenario(id)),
         new(12, static id => id is >= 80001 and <= 100000, "ExpeditionMapScenario", 23, null),
         new(13, static id => id is >= 110000 and <= 120000, "CampaignBattleScenario", 21, null),
         new(RefusalRow, static id => id < 120001, "", 7, null),

@@ -7,6 +7,7 @@ using Game.Battle.TD;
 using Game.Common._3d;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.TestBattle.TD;
 using RuxaL10n;
 using RuxaUtils;
 
@@ -59,6 +60,9 @@ public sealed class TestBattlingManager : BaseBattlingManager
     private static bool IsHero(int id) => HeroManager.Instance.GetHeroById(id) != null;
 
     private static bool IsEnemy(int id) => DicDataManager.Instance.GetAllEnemyData().Any(e => e.Id == id);
+
+    /// <summary>The enemy model of an id of the enemy table; nothing, and nothing logged, for any other id.</summary>
+    public static EnemyModel? EnemyModelOf(int id) => IsEnemy(id) ? BattleDataManager.Instance.GetEnemyModelById(id) : null;
 
     public bool TrySetTestIds(IEnumerable<int> heroIds, IEnumerable<int> enemyIds, out string message)
     {
@@ -182,7 +186,7 @@ public sealed class TestBattlingManager : BaseBattlingManager
         model.InitCurrentHp();
         AddBattlingHero(model);
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, false, false, false);
-        return AutoBattleHeroEntityController.CreateUnit(entityModel, model);
+        return TestBattleTDDirector.CreateUnit(entityModel, model);
     }
 
     public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
@@ -193,8 +197,7 @@ public sealed class TestBattlingManager : BaseBattlingManager
             summonData.InheritanceRatio);
         model.InitCurrentHp();
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, true, false, false);
-        var unit = AutoBattleHeroEntityController.CreateUnit(entityModel, model);
-        if (unit == null) return null;
+        var unit = TestBattleTDDirector.CreateUnit(entityModel, model);
         var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
         unit.SetCommonEffect(die, null, 1);
         return unit;
@@ -207,7 +210,8 @@ public sealed class TestBattlingManager : BaseBattlingManager
         var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjustment, enemyHpCoefficient, null);
         model.InitCurrentHp();
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
-        var unit = AutoBattleEnemyEntityController.CreateUnit(entityModel, model);
+        var unit = TestBattleTDDirector.CreateUnit(entityModel, model);
+        SetEnemyEffects(unit, enemyModel);
         AddBattlingEnemy(model);
         return unit;
     }
@@ -219,8 +223,20 @@ public sealed class TestBattlingManager : BaseBattlingManager
         var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjust, enemyHpCoefficient, GetBattlingEnemyByUnitIdOfScene(inheritanceEnemyIdInScene));
         model.InitCurrentHp();
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, true, false, false);
-        return AutoBattleEnemyEntityController.CreateUnit(entityModel, model);
+        var unit = TestBattleTDDirector.CreateUnit(entityModel, model);
+        SetEnemyEffects(unit, enemyModel);
+        return unit;
     }
+
+    private static void SetEnemyEffects(BaseBattleUnitEntityController unit, EnemyModel enemyModel)
+    {
+        var type = enemyModel.CommonEffectType;
+        unit.SetCommonEffect(Particle(ResourcesHelper.MonsterCommonDieParticlePath, type), Particle(ResourcesHelper.MonsterCommonBeHitParticlePath, type),
+            enemyModel.GetCommonEffectScale());
+    }
+
+    private static TDParticleEntity? Particle(IReadOnlyDictionary<MonsterCommonEffectType, string> table, MonsterCommonEffectType type) =>
+        table.TryGetValue(type, out var path) && !string.IsNullOrEmpty(path) ? TDParticlePoolHelper.Instance.Get(path) : null;
 
     // ---- Battle ----
 

@@ -24,7 +24,6 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(50001, "FieldBattleScenario", 20)]
     [InlineData(70001, "BossChallengesBattleScenario", 22)]
     [InlineData(100000, "ExpeditionMapScenario", 23)]
-    [InlineData(100001, "TestBattleScenario", 22)]
     [InlineData(110000, "CampaignBattleScenario", 21)]
     [InlineData(120000, "CampaignBattleScenario", 21)]
     [InlineData(120001, "GoldRushBattleScenario", 20)]
@@ -44,6 +43,15 @@ public sealed class ScenarioRouterTests : IDisposable
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
         Assert.Equal(id, Assert.IsType<Game.TrialTower.UI.Director.HeroesBattleScenario>(scenario).ScenarioId);
+    }
+
+    [Theory]
+    [InlineData(100001)]
+    [InlineData(109999)]
+    public void Sandbox_ids_route_to_the_test_battle_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.TestBattle.UI.Director.TestBattleScenario>(scenario).ScenarioId);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using Game.TrialTower.Model;
 using Game.TrialTower.TD;
 using Game.TrialTower.UI.Director;
 using Game.TrialTower.UI.Presenter;
+using Game.TrialTower.UI.View;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
 
@@ -58,6 +59,8 @@ public sealed class TrialTowerFlowTests : IDisposable
         Assert.Equal([false, true, false, true], rows.Select(r => r.lockObject!.ActiveSelf));
         Assert.Equal("Image/TrialTower/map_tower_02_dis", rows[1].MapPath);
         Assert.Equal("Image/TrialTower/map_tower_03", rows[2].MapPath);
+        // Every row shows its tower's picture, the closed ones their dusk-grey form.
+        Assert.All(rows, r => Assert.Same(TrialTowerImages.TryGet(r.MapPath!), r.mapImage!.Sprite));
         Assert.False(rows[0].openTime!.Owner.ActiveSelf);
         Assert.Equal("Open on Mon/Thu/Sun", rows[1].openTime!.text);
 
@@ -113,5 +116,88 @@ public sealed class TrialTowerFlowTests : IDisposable
         Assert.False(HeroesBattlingManager.Instance.IsBattling);
         Assert.NotNull(Window<BattleFailWindowController>(BattleFailWindowController.Tag));
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_fail" && e.Record.ToString().Contains("MidwayExit"));
+    }
+
+    // Enters the floor's scenario as the tower window's battle button does, with two heroes on the field, and wins it.
+    private HeroesBattleScenario WinFloor(int floorId)
+    {
+        _start.OnMain(() =>
+        {
+            HeroManager.Instance.UnlockHero(0);
+            HeroManager.Instance.UnlockHero(2);
+            HeroesBattlingManager.Instance.SetCurBattleModelById(floorId);
+            ((Game.Common.UI.Director.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+                HeroesBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId);
+        });
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is HeroesBattleScenario
+                              && Window<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null, "the tower battle");
+        var scenario = (HeroesBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+        _start.OnMain(() =>
+        {
+            HeroesBattlingManager.Instance.SetSelectedHeroes([HeroManager.Instance.GetHeroById(0), HeroManager.Instance.GetHeroById(2), null, null, null]);
+            scenario.ReportToChangeSelectedHeroes(HeroesBattlingManager.Instance.GetCurrentTowerSelectedHeroes());
+            HeroesBattlingManager.Instance.StartBattle();
+            scenario.ReportToStartBattle();
+        });
+        _start.Frames(5);
+        _start.OnMain(() => scenario.ReportToFinishBattle(true, true, ""));
+        _start.RunUntil(() => Window<HeroesBattleVictoryWindowController>(HeroesBattleVictoryWindowController.Tag) is { IsDismissing: false }, "the victory window");
+        _start.Frames(5);
+        return scenario;
+    }
+
+    [Fact]
+    public void The_victory_window_next_button_takes_the_next_floor_in_the_same_scene()
+    {
+        ToGround(DayOfWeek.Wednesday);
+        var scenario = WinFloor(62007);
+        var victory = Window<HeroesBattleVictoryWindowController>(HeroesBattleVictoryWindowController.Tag)!;
+        Assert.Equal(62007, HeroesBattleManager.Instance.GetCurrentCompletedTowerBattleId(TrialTowerType.Scholar));
+        Assert.True(victory.GetNextBtn()!.Owner.ActiveSelf);
+        Assert.NotEmpty(victory.Props);
+
+        _start.OnMain(() => victory.GetNextBtn()!.onClick!());
+        _start.RunUntil(() => Window<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null, "the pick sheet again");
+        Assert.Equal(62008, HeroesBattlingManager.Instance.CurrentBattleModel!.BattleDataId);
+        // Floors 62007 and 62008 share a scene: the scenario reloads the floor instead of switching.
+        Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
+        Assert.True(Window<HeroesBattleVictoryWindowController>(HeroesBattleVictoryWindowController.Tag) is null or { IsDismissing: true });
+        Assert.Null(TowerWindow());
+        Assert.Equal(HeroesBattlingManager.Instance.CurrentBattleModel.AllBattleLevelWaveModels[0].GetSameEnemyGroups().Count,
+            scenario.TDDirector!.BattleEnemyUnits.Count);
+    }
+
+    [Fact]
+    public void The_top_floor_win_hides_the_next_button_and_claim_returns_to_the_towers()
+    {
+        ToGround(DayOfWeek.Wednesday);
+        _start.OnMain(() =>
+        {
+            for (var id = 62001; id < 62100; id++) Game.Battle.Business.BattleDataManager.Instance.SetBattleLevelIsComplete(id, true);
+        });
+        WinFloor(62100);
+        var victory = Window<HeroesBattleVictoryWindowController>(HeroesBattleVictoryWindowController.Tag)!;
+        Assert.Equal(62100, HeroesBattleManager.Instance.GetCurrentCompletedTowerBattleId(TrialTowerType.Scholar));
+        Assert.False(victory.GetNextBtn()!.Owner.ActiveSelf);
+
+        _start.OnMain(() => victory.GetClaimBtn()!.onClick!());
+        _start.Frames(10);
+        Assert.True(Window<HeroesBattleVictoryWindowController>(HeroesBattleVictoryWindowController.Tag) is null or { IsDismissing: true });
+        Assert.False(HeroesBattlingManager.Instance.IsBattling);
+        Assert.NotNull(UIManager.Instance.GetViewControllersExceptUITag([]).OfType<TrialTowerEntranceWindowController>().FirstOrDefault(w => w.IsAlive && !w.IsDismissing));
+    }
+
+    [Theory]
+    [InlineData("Image/TrialTower/map_tower_01", true)]
+    [InlineData("Image/TrialTower/map_tower_04_dis", true)]
+    [InlineData("Image/TrialTower/map_tower_05", false)]
+    [InlineData("Image/TrialTower/map_tower_0x", false)]
+    [InlineData("Image/TrialTower/map_tower_02_dis_dis", false)]
+    public void Only_the_four_towers_open_and_closed_have_pictures(string path, bool drawn)
+    {
+        var sprite = TrialTowerImages.TryGet(path);
+        Assert.Equal(drawn, sprite != null);
+        if (drawn) Assert.True(File.Exists(sprite!.TextureFile));
+        Assert.Equal(8, TrialTowerImages.Paths.Count());
     }
 }

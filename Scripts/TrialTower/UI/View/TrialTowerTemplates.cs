@@ -12,6 +12,7 @@ namespace Game.TrialTower.UI.View;
 public static class TrialTowerTemplates
 {
     public const float EntranceRowHeight = 150f;
+    public const float EntranceRowWidth = 492f;
     public const float RowGap = 12f;
     public const float FloorRowHeight = 96f;
     public const string EntranceItemPath = "UI/TrialTower/TrialTowerEntranceItem";
@@ -32,6 +33,7 @@ public static class TrialTowerTemplates
     {
         if (_registered) return;
         _registered = true;
+        TrialTowerImages.Register();
         AssetRegistry.RegisterTemplate(TrialTowerEntranceWindowPath, EntranceWindow);
         AssetRegistry.RegisterTemplate(EntranceItemPath, EntranceItem);
         AssetRegistry.RegisterTemplate(TrialTowerWindowPath, TowerWindow);
@@ -82,27 +84,29 @@ public static class TrialTowerTemplates
     private static SceneObject EntranceItem()
     {
         var rt = TemplateKit.Rect(null, "TrialTowerEntranceItem");
-        rt.SizeDelta = new Vector2(640f, EntranceRowHeight);
+        // As wide as the entrance's list, so the faction badge and the lock stay on screen.
+        rt.SizeDelta = new Vector2(EntranceRowWidth, EntranceRowHeight);
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<TrialTowerEntranceAdaptiveItemView>();
         rt.Rounded(UITheme.Card, 18f);
-        var map = TemplateKit.Rect(rt, "MapImage").Pinned(new Vector2(0f, 0.5f), new Vector2(140f, 130f), new Vector2(80f, 0f));
+        var map = TemplateKit.Rect(rt, "MapImage").Pinned(new Vector2(0f, 0.5f), new Vector2(140f, 130f), new Vector2(12f, 0f));
         map.Rounded(Color.Hex("#3A3446"), 14f);
         item.mapImage = TemplateKit.Rect(map, "Art").Inset(4f, 4f, 4f, 4f).Owner.AddComponent<Image>();
         item.mapImage.PreserveAspect = true;
-        item.title = Text(TemplateKit.Rect(rt, "Title").Pinned(new Vector2(0f, 1f), new Vector2(380f, 40f), new Vector2(360f, -30f)), "", UITheme.TextScreenTitle,
+        item.title = Text(TemplateKit.Rect(rt, "Title").Pinned(new Vector2(0f, 1f), new Vector2(310f, 40f), new Vector2(170f, -30f)), "", UITheme.TextScreenTitle,
             UITheme.TextBody, TextAnchor.MiddleLeft);
-        item.currentLevel = Text(TemplateKit.Rect(rt, "CurrentLevel").Pinned(new Vector2(0f, 1f), new Vector2(380f, 32f), new Vector2(360f, -70f)), "",
+        item.currentLevel = Text(TemplateKit.Rect(rt, "CurrentLevel").Pinned(new Vector2(0f, 1f), new Vector2(310f, 32f), new Vector2(170f, -70f)), "",
             UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleLeft);
-        item.openTime = Text(TemplateKit.Rect(rt, "OpenTime").Pinned(new Vector2(0f, 1f), new Vector2(380f, 28f), new Vector2(360f, -106f)), "",
+        item.openTime = Text(TemplateKit.Rect(rt, "OpenTime").Pinned(new Vector2(0f, 1f), new Vector2(200f, 28f), new Vector2(170f, -106f)), "",
             UITheme.TextCaption, UITheme.Info, TextAnchor.MiddleLeft);
-        var faction = TemplateKit.Rect(rt, "FactionView").Pinned(new Vector2(1f, 1f), new Vector2(110f, 30f), new Vector2(-70f, -26f));
+        // Under the title's line, where a long tower name cannot run into it.
+        var faction = TemplateKit.Rect(rt, "FactionView").Pinned(new Vector2(1f, 0f), new Vector2(110f, 30f), new Vector2(-12f, 12f));
         faction.Rounded(Color.Hex("#2E2A38"), 15f);
         item.factionText = Text(TemplateKit.Rect(faction, "Label").Inset(), "", UITheme.TextCaption, UITheme.TextBody);
         item.factionView = faction.Owner;
         var lockRt = TemplateKit.Rect(rt, "LockObject").Inset();
         lockRt.Rounded(new Color(0f, 0f, 0f, 0.55f), 18f);
-        Text(TemplateKit.Rect(lockRt, "Label").Pinned(new Vector2(1f, 0f), new Vector2(160f, 36f), new Vector2(-96f, 30f)), L10n.GetStr("Locked", true),
+        Text(TemplateKit.Rect(lockRt, "Label").Pinned(new Vector2(1f, 0.5f), new Vector2(160f, 36f), new Vector2(-12f, 0f)), L10n.GetStr("Locked", true),
             UITheme.TextBodySize, UITheme.TextBody);
         item.lockObject = lockRt.Owner;
         item.enterButton = rt.Owner.AddComponent<BetterButton>();
@@ -123,7 +127,8 @@ public static class TrialTowerTemplates
         view.adaptiveView = scroll.Owner.AddComponent<AdaptiveView>();
         for (var type = 0; type < FloorItemTypes; type++) view.adaptiveView.SetItemTemplate(type, FloorItemPath(type));
 
-        var chest = TemplateKit.Rect(root, "StageRewardButton").Pinned(new Vector2(1f, 0.5f), new Vector2(120f, 150f), new Vector2(-80f, 120f));
+        // Beside the floors' right edge, clear of the attack signs.
+        var chest = TemplateKit.Rect(root, "StageRewardButton").Pinned(new Vector2(1f, 0.5f), new Vector2(100f, 150f), new Vector2(-4f, 120f));
         var light = TemplateKit.Rect(chest, "StageRewardChestLight").Inset(-10f, -10f, -10f, -10f);
         view.stageRewardChestLight = light.Rounded(new Color(1f, 1f, 1f, 0f), 60f);
         TemplateKit.Rect(chest, "Chest").Pinned(new Vector2(0.5f, 1f), new Vector2(90f, 80f), new Vector2(0f, -50f)).Rounded(UITheme.Amber, 12f);
@@ -160,7 +165,13 @@ public static class TrialTowerTemplates
         body.Rounded(FloorColours[type], ground ? 8f : 4f);
         var attack = TemplateKit.Rect(body, "AttackTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-36f, 0f));
         attack.Rounded(Color.Hex("#C8463C"), 22f);
-        Text(TemplateKit.Rect(attack, "Sword").Inset(), "⚔", UITheme.TextBodySize, UITheme.TextOnAction);
+        // Crossed blades as two bars: the bundled font has no sword sign.
+        foreach (var angle in new[] { 45f, -45f })
+        {
+            var blade = TemplateKit.Rect(attack, angle > 0 ? "Blade1" : "Blade2").Pinned(new Vector2(0.5f, 0.5f), new Vector2(6f, 28f), Vector2.Zero);
+            blade.Rounded(UITheme.TextOnAction, 3f);
+            blade.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        }
         item.attackTransform = attack.Owner.AddComponent<CanvasGroup>();
         var chest = TemplateKit.Rect(body, "ChestTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(44f, 36f), new Vector2(-36f, 0f));
         chest.Rounded(UITheme.Amber, 6f);

@@ -1,0 +1,50 @@
+using Engine;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.Developer;
+using Game.Common.UI.Director;
+using Game.Common.UI.View;
+using Game.Landing;
+using Game.TrialTower.Model;
+using Game.TrialTower.UI.Presenter;
+using RuxaUI;
+
+namespace Game.TrialTower.Developer;
+
+/// <summary>
+/// The whole game started as usual, past the opening, with the towers' entrance opened on the ground floor as its
+/// buttons open it; TOWER_DEMO=tower opens the common tower's floor window over it instead.
+/// </summary>
+[DeveloperScene("towers", "the trial towers' entrance on the ground floor (TOWER_DEMO=tower: the common tower's window)")]
+public static class TrialTowerDemoScene
+{
+    public static void Build(Scene scene)
+    {
+        GameStart.RegisterScenes();
+        var o = new SceneObject(nameof(TowerDemo));
+        SceneObject.KeepAcrossSceneLoads(o);
+        o.AddComponent<TowerDemo>();
+    }
+
+    private sealed class TowerDemo : Behaviour
+    {
+        private bool _launched;
+        private bool _shown;
+
+        protected override void Update()
+        {
+            if (!_launched)
+            {
+                _launched = true;
+                AppManager.Instance.HasPlayedOpeningCG = true;
+                Scenes.LoadAsync(LandingScenario.LandingSceneName);
+                return;
+            }
+            if (_shown || ScenarioRouter.Instance.CurrentScenario is not AppNormalScenario { ScenarioId: ScenarioIds.OperationGround } floor) return;
+            _shown = true;
+            UIDirectorHelper.ShowTrialTowerEntranceWindow(floor.SwitchScenario, null);
+            if (Environment.GetEnvironmentVariable("TOWER_DEMO") == "tower")
+                TrialTowerWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), TrialTowerType.Common);
+        }
+    }
+}
