@@ -376,7 +376,15 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     // hidden.
     public void UpdatePassNode() => View?.passButton?.Owner.SetActive(false);
 
-    public void UpdateMiniGameNode() => View?.miniGameButton?.Owner.SetActive(false);
+    /// <summary>The mini-game entry while its pass season can be entered, with the season's time left.</summary>
+    public void UpdateMiniGameNode()
+    {
+        if (View?.miniGameButton is not { } button) return;
+        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
+        var open = pass.IsOpening();
+        button.Owner.SetActive(open);
+        if (open && View.miniGameRemainTime is { } text) text.text = RemainText(pass.PassRemainTime < TimeSpan.Zero ? TimeSpan.Zero : pass.PassRemainTime);
+    }
 
     public void UpdateLaunchLoginState()
     {
