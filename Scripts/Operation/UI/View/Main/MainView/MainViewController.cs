@@ -382,7 +382,12 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         if (View?.miniGameButton is not { } button) return;
         var pass = Game.MiniGame.Business.MiniGameManager.Instance;
         var open = pass.IsOpening();
-        button.Owner.SetActive(open);
+        if (button.Owner.ActiveSelf != open)
+        {
+            button.Owner.SetActive(open);
+            // The column lays its nodes out again only when asked.
+            View.leftScrollRectToggle?.Refresh();
+        }
         if (open && View.miniGameRemainTime is { } text) text.text = RemainText(pass.PassRemainTime < TimeSpan.Zero ? TimeSpan.Zero : pass.PassRemainTime);
     }
 
