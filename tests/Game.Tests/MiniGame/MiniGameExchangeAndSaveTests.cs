@@ -101,3 +101,28 @@ public sealed class MiniGameExchangeAndSaveTests : IDisposable
         Assert.Equal(new HugeNumber(0), MiniGamePassPreference.GetPremiumReward(1));
     }
 }
+
+public sealed class MiniGamePassDevPageTests : IDisposable
+{
+    private readonly MiniGameWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void The_season_list_names_each_mini_game_season_with_its_duration_and_dates()
+    {
+        var items = Game.Developer.PassDevPageController.SeasonItems(Game.Common.Model.Season.PassConfigId.MiniGamePass);
+        Assert.Equal([2, 3, 5, 6], items.Select(i => i.Id));
+        Assert.Equal("Season 3, Duration: 30\nTime: 2026-3-1 - 2026-6-1\n", items[1].Title);
+    }
+
+    [Fact]
+    public void The_game_list_starts_with_reset_and_a_forced_season_shows_the_chosen_game()
+    {
+        Assert.Equal([0, 1, 2], Game.Developer.PassDevPageController.MiniGameItems().Select(i => i.Id));
+        MiniGameWorld.Start();
+        MiniGameWorld.Pass.Initialize(6, true);
+        Assert.Equal((true, 6, 4), (MiniGameWorld.Pass.IsDevMode, MiniGameWorld.Pass.PassConfig!.Season, MiniGameWorld.Pass.PageId));
+        Assert.True(MiniGameWorld.Pass.IsNewSeason);
+    }
+}
