@@ -16,6 +16,8 @@ public sealed class MiniGameEntranceTests : IDisposable
     {
         // The built-in seventh season (the falling-platform game) runs from July 2026 to January 2027.
         GameClock.Provider = new ManualClock(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
+        // No remote values: the built-in schedules count, whatever an earlier test configured.
+        RuxaRemoteConfig.RemoteConfig.Instance.Initialize(true, new Game.Tests.Operation.FixedRemoteConfig(), static () => { }, null);
         PassConfigs.ResetForTests();
         MiniGameConfigs.ResetForTests();
         TaskManager.Instance.OnInit();

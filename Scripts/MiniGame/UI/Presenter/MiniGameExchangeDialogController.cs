@@ -235,10 +235,10 @@ public sealed class MiniGameExchangeDialogController : CommonDialogController<Mi
         row.propNumber = ScreenKit.RichText(TemplateKit.Rect(prop, "PropNumber").Inset(2, 4, 40, 0), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleRight, FontStyle.Bold);
         row.times = ScreenKit.RichText(TemplateKit.Rect(rt, "Times").TopRow(16, 26, 96, 160), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
         var cost = TemplateKit.Rect(rt, "Cost").TopRow(48, 30, 96, 160);
-        row.starIcon = TemplateKit.Rect(cost, "StarIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(26, 26), new Vector2(13, 0)).Owner.AddComponent<Image>();
+        row.starIcon = TemplateKit.Rect(cost, "StarIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(26, 26), new Vector2(0, 0)).Owner.AddComponent<Image>();
         row.starIcon.PreserveAspect = true;
         row.starIcon.RaycastTarget = false;
-        row.starNumber = ScreenKit.RichText(TemplateKit.Rect(cost, "StarNumber").Inset(32, 0, 0, 0), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        row.starNumber = ScreenKit.RichText(TemplateKit.Rect(cost, "StarNumber").Inset(34, 0, 0, 0), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         row.exchangeButton = ScreenKit.Button(rt, "ExchangeButton", CommonButton.ColorType.Blue, "", "Exchange");
         row.exchangeButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(130, 46), new Vector2(-16, 0));
         rt.Owner.SetActive(true);
