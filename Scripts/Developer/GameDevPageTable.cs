@@ -40,6 +40,7 @@ public static class GameDevPageTable
         Row<AbyssSkyDevPageController>("AbyssSky"),
         Row<HeroDevPageController>("Hero"),
         Row<GameTimeDevPageController>("GameTime"),
+        Row<PassDevPageController>("Pass"),
         Row<RankDevPageController>("Ranking"),
         Row<TaskDevPageController>("Task"),
         Row<RecruitDevPageController>("Recruit"),

@@ -41,6 +41,10 @@ public static class L10NHelper
         [131] = (PassKind.Season, 5),
         [133] = (PassKind.Season, 6),
         [135] = (PassKind.Fund, 1),
+        [141] = (PassKind.MiniGame, 7),
+        [143] = (PassKind.MiniGame, 8),
+        [145] = (PassKind.MiniGame, 9),
+        [146] = (PassKind.MiniGame, 10),
     };
 
     private static readonly Dictionary<int, (PassKind Kind, int Number)> PremiumGoods = new()
@@ -60,6 +64,9 @@ public static class L10NHelper
         [130] = (PassKind.Season, 5),
         [132] = (PassKind.Season, 6),
         [134] = (PassKind.Fund, 1),
+        [140] = (PassKind.MiniGame, 7),
+        [142] = (PassKind.MiniGame, 8),
+        [144] = (PassKind.MiniGame, 9),
     };
 
     public static string GetBossChallengesDifficultyDes(int level) => level switch

@@ -156,11 +156,11 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
         _ => true,
     };
 
-    // The mini games have no owner in the game yet, so their coupon group never shows.
-    private static bool MiniGameOpen => false;
+    // The coupon group shows while the mini-game pass season can be entered.
+    private static bool MiniGameOpen => Game.MiniGame.Business.MiniGameManager.Instance.IsOpening();
 
-    /// <summary>The coupon type of the mini game on now; none while the mini games are not in the game.</summary>
-    public static ShopGoodsType CurrentMiniGameCouponType => ShopGoodsType.None;
+    /// <summary>The coupon type of the mini game of the season on now; none without a season.</summary>
+    public static ShopGoodsType CurrentMiniGameCouponType => Game.MiniGame.Business.MiniGameHelper.GetMiniGameCouponType();
 
     public static List<ShopGroupModel> RemoveShopGroupModelsFromGroups(List<ShopGroupModel> groups, ICollection<ShopGroupType> types)
     {

@@ -19,7 +19,6 @@ public sealed class ScenarioRouterTests : IDisposable
 
     [Theory]
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
-    [InlineData(40001, "MiniGameScenario", 27)]
     [InlineData(50000, "OpeningGuideCGScenario", 24)]
     [InlineData(50001, "FieldBattleScenario", 20)]
     [InlineData(70001, "BossChallengesBattleScenario", 22)]
@@ -52,6 +51,16 @@ public sealed class ScenarioRouterTests : IDisposable
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
         Assert.Equal(id, Assert.IsType<Game.TestBattle.UI.Director.TestBattleScenario>(scenario).ScenarioId);
+    }
+
+    [Theory]
+    [InlineData(40001)]
+    [InlineData(45000)]
+    [InlineData(49999)]
+    public void Mini_game_ids_route_to_the_mini_game_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.MiniGame.MiniGameScenario>(scenario).ScenarioId);
     }
 
     [Fact]

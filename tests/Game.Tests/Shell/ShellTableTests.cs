@@ -55,6 +55,8 @@ public sealed class ShellTableTests
     [InlineData(6, "ExchangeShopManager", 18, true)]
     [InlineData(47, "AbyssPassManager", 18, true)]
     [InlineData(61, "ExplorationFundManager", 18, true)]
+    [InlineData(52, "FloorsDownManager", 27, true)]
+    [InlineData(53, "MiniGameManager", 27, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
         Assert.Equal(73, ManagerTable.Rows.Count);
@@ -108,6 +110,8 @@ public sealed class ShellTableTests
     [InlineData(5, "AbyssPassManager", "AbyssPassManager", true)]
     [InlineData(31, "ExplorationFundManager", "ExplorationFundManager", true)]
     [InlineData(33, "ExchangeShopManager", "ExchangeShopManager", true)]
+    [InlineData(16, "FloorsDownManager", "FloorsDownManager", true)]
+    [InlineData(17, "MiniGameManager", "MiniGameManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {
         Assert.Equal(45, CloudSaveTable.Rows.Count);

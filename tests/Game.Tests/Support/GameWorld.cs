@@ -155,6 +155,9 @@ public sealed class GameWorld : IDisposable
         ExchangeShopManager.ResetForTests();
         Game.Operation.Business.Pass.AbyssPassManager.ResetForTests();
         Game.Operation.Business.Pass.ExplorationFundManager.ResetForTests();
+        Game.MiniGame.Business.FloorsDownManager.ResetForTests();
+        Game.MiniGame.Business.MiniGameManager.ResetForTests();
+        Game.Common.Model.Season.MiniGameConfigs.ResetForTests();
         CampaignBattleManager.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;

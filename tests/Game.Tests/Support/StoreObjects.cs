@@ -34,5 +34,7 @@ public static class StoreObjects
         FeatureStores.ResetForTests();
         AbyssSkyPreference.ResetForTests();
         Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
+        Game.MiniGame.Preference.MiniGamePassPreference.ResetForTests();
+        Game.MiniGame.Preference.MiniGamePreference.ResetForTests();
     }
 }

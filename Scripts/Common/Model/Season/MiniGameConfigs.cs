@@ -12,7 +12,7 @@ public sealed class MiniGameConfigs
     public const string Key = "app_MiniGameConfigs";
 
     public const string DefaultJson = """
-        {"MiniGameSeasonConfigs":[{"Season":1,"GameId":1},{"Season":2,"GameId":1},{"Season":3,"GameId":1},{"Season":4,"GameId":1},{"Season":5,"GameId":1},{"Season":6,"GameId":2,"Version":"1.5.25"}]}
+        {"MiniGameSeasonConfigs":[{"Season":1,"GameId":1},{"Season":2,"GameId":1},{"Season":3,"GameId":1},{"Season":4,"GameId":1},{"Season":5,"GameId":1},{"Season":6,"GameId":2,"Version":"1.5.25"},{"Season":7,"GameId":1},{"Season":8,"GameId":2},{"Season":9,"GameId":1},{"Season":10,"GameId":2}]}
         """;
 
     public static readonly int[] LocalSupportedMiniGameIds = [1, 2];

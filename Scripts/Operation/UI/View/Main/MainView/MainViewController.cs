@@ -460,7 +460,23 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
             : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", remain.Hours, remain.Minutes);
     }
 
-    public void UpdateMiniGameNode() => View?.miniGameButton?.Owner.SetActive(false);
+    private bool? _miniGameNodeShown;
+
+    /// <summary>The mini-game entry while its pass season can be entered, with the season's time left.</summary>
+    public void UpdateMiniGameNode()
+    {
+        if (View?.miniGameButton is not { } button) return;
+        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
+        var open = pass.IsOpening();
+        if (button.Owner.ActiveSelf != open || _miniGameNodeShown != open)
+        {
+            button.Owner.SetActive(open);
+            _miniGameNodeShown = open;
+            // The column lays its nodes out again only when asked.
+            View.leftScrollRectToggle?.Refresh();
+        }
+        if (open && View.miniGameRemainTime is { } text) text.text = RemainText(pass.PassRemainTime < TimeSpan.Zero ? TimeSpan.Zero : pass.PassRemainTime);
+    }
 
     public void UpdateLaunchLoginState()
     {

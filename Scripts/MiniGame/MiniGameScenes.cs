@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Game.MiniGame;
+
+/// <summary>The mode's scene, built in code under the name the scenario table gives it: the light the games' worlds stand in.</summary>
+public static class MiniGameScenes
+{
+    public static void EnsureRegistered(string sceneName)
+    {
+        if (sceneName.Length == 0 || Scenes.IsRegistered(sceneName)) return;
+        Scenes.Register(sceneName, _ => Build());
+    }
+
+    private static void Build()
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new System.Numerics.Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+    }
+}

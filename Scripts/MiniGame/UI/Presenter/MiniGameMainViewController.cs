@@ -1,0 +1,517 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.App.Business;
+using Game.App.Model;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.MiniGame.Business;
+using Game.MiniGame.Event;
+using Game.MiniGame.Model;
+using Game.MiniGame.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.Model.Pass;
+using Game.Operation.UI.Presenter.Pass;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaLog;
+using RuxaUI;
+using RuxaUtils;
+using Tweening;
+using TopicConfig = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.MiniGame.UI.Presenter;
+
+public static class MiniGameMainViewContract
+{
+    public interface IV
+    {
+        void Initialize(PassWindowParam passWindowParam);
+
+        void OnGameStart();
+
+        void OnGameFinish();
+
+        void UpdateExpProgress(int currentProgress, int maxProgress, bool levelChanged);
+
+        void UpdateLevel(int currentLevel);
+
+        void OnExchangeReward(PropModel reward);
+    }
+
+    public interface IP
+    {
+        bool BuyExp();
+    }
+}
+
+/// <summary>Feeds the header from the mini-game pass, buys bonus experience and follows the run and the exchange.</summary>
+public sealed class MiniGameMainViewPresenter : UIBasePresenter<MiniGameMainViewContract.IV>, MiniGameMainViewContract.IP
+{
+    private static MiniGameManager Pass => MiniGameManager.Instance;
+
+    public override void OnEnable()
+    {
+        var (current, max) = Pass.GetCurrentExpProgress();
+        View?.Initialize(new PassWindowParam(Pass.Level, (float)current / max, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max), Pass.IsMaxLevel));
+        EventBus.Instance.Register(this);
+    }
+
+    public override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    /// <summary>Bonus experience for diamonds; false (nothing spent) without enough.</summary>
+    public bool BuyExp()
+    {
+        var price = new PropModel(PropId.Diamond, new HugeNumber(MiniGameManager.ConsumeDiamond));
+        if (!WarehouseManager.Instance.HasEnoughProp(price)) return false;
+        WarehouseManager.Instance.ConsumeWarehouseProp(price, true);
+        Pass.AddExp(MiniGameManager.RewardExp);
+        return true;
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnUpdateFloorsDownStateEvent(UpdateFloorsDownStateEvent e)
+    {
+        if (e.TargetState == MiniGameState.Finish) View?.OnGameFinish();
+        else if (e.TargetState == MiniGameState.Ready) View?.OnGameStart();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnPassExpChangeEvent(MiniGamePassExpChangedEvent e)
+    {
+        var (current, max) = Pass.GetCurrentExpProgress();
+        View?.UpdateExpProgress(current, max, false);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnPassLevelChangedEvent(MiniGamePassLevelChangedEvent e)
+    {
+        View?.UpdateLevel(e.CurrentLevel);
+        var (current, max) = Pass.GetCurrentExpProgress();
+        View?.UpdateExpProgress(current, max, true);
+        (View as MiniGameMainViewController)?.Pages?.Rewards.OnShowPassLevelChanged(e.PrevLevel, e.CurrentLevel);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnMiniGameExchangeEvent(MiniGameExchangeEvent e) => View?.OnExchangeReward(e.Rewards);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnMissionProgressChangedEvent(MiniGamePassMissionProgressChangedEvent e) =>
+        (View as MiniGameMainViewController)?.Pages?.Missions.UpdateMissionProgress(e);
+
+    // The shop's listeners have updated the pass before this is posted.
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnShopGoodsPurchaseEvent(ShopGoodsPurchaseEvent e) => (View as MiniGameMainViewController)?.Pages?.Rewards.OnShopGoodsPurchased(e.ShopGoodsId);
+}
+
+/// <summary>The rewards page of the mini-game pass.</summary>
+public sealed class MiniGameRewardPagePresenter : BasePassRewardsPagePresenter
+{
+    public const string PurchaseScene = "MiniGamePassWindow";
+
+    protected override Operation.Business.Pass.BasePassManager Pass => MiniGameManager.Instance;
+
+    protected override string Scene => PurchaseScene;
+
+    protected override RedDotTopic ClaimAllTopic => RedDotTopic.MiniGamePassNewReward;
+}
+
+/// <summary>The missions page of the mini-game pass; a progress message replaces the rows of the missions it names.</summary>
+public sealed class MiniGameMissionPagePresenter() : BasePassMissionPagePresenter(MiniGameManager.Instance, RedDotTopic.MiniGamePassNewMissionComplete)
+{
+    public void UpdateMissionProgress(MiniGamePassMissionProgressChangedEvent e)
+    {
+        if (e.ChangedMissions == null) return;
+        foreach (var mission in e.ChangedMissions)
+        {
+            Configs.RemoveAll(c => c.Id == mission.Id);
+            Configs.Add(mission.GetMissionItemConfig().Copy());
+        }
+        Configs.Sort(MissionCompare);
+        ShowMissions(CurrentRefreshType);
+    }
+}
+
+/// <summary>
+/// The main view's pages: 1 the rewards, 2 the missions, 3 FloorsDown and 4 Mining; the Play tab shows the page of
+/// the season's game.
+/// </summary>
+public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLayout.Page>
+{
+    public const int RewardsPage = 1;
+    public const int MissionPage = 2;
+
+    private Action<Vector2>? _onDragDirection;
+    private Action<PassMissionTargetType>? _onClickMission;
+    private Action? _onClickShop;
+    private Action? _propNotEnough;
+    private Action? _waitRevival;
+    private Action<string>? _showReward;
+    private float _safePaddingTop;
+
+    public MiniGameRewardPagePresenter Rewards { get; } = new();
+
+    public MiniGameMissionPagePresenter Missions { get; } = new();
+
+    public float SafePaddingTop => _safePaddingTop;
+
+    protected override void OnWillEnable()
+    {
+        base.OnWillEnable();
+        if (Layout is not { } layout || layout.pageTemplates.Count > 0) return;
+        layout.pageTemplates.Add(new PageLayout.PageTemplates(0, null));
+        layout.pageTemplates.Add(new PageLayout.PageTemplates(RewardsPage, MiniGameMainViewTemplate.RewardsPagePath));
+        layout.pageTemplates.Add(new PageLayout.PageTemplates(MissionPage, MiniGameMainViewTemplate.MissionPagePath));
+        layout.pageTemplates.Add(new PageLayout.PageTemplates(3, MiniGameMainViewTemplate.FloorsDownPagePath));
+        layout.pageTemplates.Add(new PageLayout.PageTemplates(4, MiniGameMainViewTemplate.MiningPagePath));
+    }
+
+    /// <summary>The season's game page; without a known game the rewards page.</summary>
+    public override int DefaultPage
+    {
+        get
+        {
+            var pageId = MiniGameManager.Instance.PageId;
+            if (pageId == 0) Log.E("=====> Somethings wrong with miniGame Game Id, Page Id is 0");
+            return pageId >= 2 ? pageId : RewardsPage;
+        }
+    }
+
+    public void SetFloorsDownPageCallback(Action<Vector2>? onDragDirection, Action? onClickShop, Action? onPropNotEnough, Action? waitRevival)
+    {
+        _onDragDirection = onDragDirection;
+        _onClickShop = onClickShop;
+        _propNotEnough = onPropNotEnough;
+        _waitRevival = waitRevival;
+    }
+
+    public void SetOnClickListener(Action<PassMissionTargetType>? onClickMission, Action<string>? showReward)
+    {
+        _onClickMission = onClickMission;
+        _showReward = showReward;
+        Missions.SetMissionOnClickAction(onClickMission, showReward);
+    }
+
+    public void SetSafePaddingTop(float safePaddingTop) => _safePaddingTop = safePaddingTop;
+
+    public Action<Vector2>? DragDirection => _onDragDirection;
+
+    public Action? WaitRevival => _waitRevival;
+
+    protected override void OnPageCreated(PageLayout.Page page, int index)
+    {
+        switch (page)
+        {
+            case MiniGamePassRewardsPage rewards when rewards.rewards != null:
+                Rewards.Attach(rewards.rewards);
+                Rewards.OnEnable();
+                break;
+            case MiniGamePassMissionPage missions when missions.missions != null:
+                Missions.SetMissionOnClickAction(_onClickMission, _showReward);
+                Missions.Attach(missions.missions);
+                Missions.OnEnable();
+                break;
+            case MiniGamePlaceholderPage placeholder:
+                BindPlaceholder(placeholder, (MiniGameType)(index - MiniGameManager.PageOffset));
+                break;
+            default:
+                Log.E(string.Format(CultureInfo.InvariantCulture, "Unknown Page, index: {0}", index));
+                break;
+        }
+    }
+
+    // Until a game's own page lands, the Play tab names the game, shows its coupons and opens the exchange.
+    private void BindPlaceholder(MiniGamePlaceholderPage page, MiniGameType game)
+    {
+        if (page.gameName != null) page.gameName.text = MiniGameHelper.GetMiniGameName((int)game);
+        var coupon = MiniGameHelper.GetMiniGameCouponPropType(game);
+        if (coupon > 0)
+        {
+            var held = WarehouseManager.Instance.GetWarehouseProp(coupon);
+            if (page.couponIcon != null) page.couponIcon.Sprite = ResourcesHelper.Load<Sprite>(held.IconPath);
+            if (page.coupons != null) page.coupons.text = held.Name + " x" + held.Quantity.ToSuffixString("0.#", true);
+        }
+        if (page.shopButton != null) page.shopButton.onClick = () => _onClickShop?.Invoke();
+    }
+
+    /// <summary>Shows a page by tab: the rewards and missions refresh each time they come back.</summary>
+    public void Show(int index)
+    {
+        var wasCreated = GetPageAt(index) != null;
+        ShowPage(index);
+        if (!wasCreated) return;
+        if (index == RewardsPage) Rewards.OnEnable();
+        else if (index == MissionPage) Missions.OnEnable();
+    }
+
+    public void OnPagesHidden() => Rewards.OnDisable();
+}
+
+/// <summary>The mini-game main view: header, tabs and pages; it closes itself when the season has run out.</summary>
+[UIRequiresPresenter(typeof(MiniGameMainViewPresenter))]
+public sealed class MiniGameMainViewController : AppWindowController<MiniGameMainView, MiniGameMainViewContract.IP>, MiniGameMainViewContract.IV
+{
+    public const string Tag = "MiniGameScene://MiniGameMainView";
+    public const float ProgressBarAnimationDuration = 0.5f;
+    public const float LevelUpParticleDuration = 1.0f;
+    public const string ExpIconPath = "Image/Pass/ic_coin_exp";
+
+    private static readonly (string Key, RedDotTopic Topic)[] TabInfos =
+    [
+        ("Play", RedDotTopic.MiniGamePlayable),
+        ("Reward", RedDotTopic.MiniGamePassNewReward),
+        ("Mission", RedDotTopic.MiniGamePassNewMissionComplete),
+    ];
+
+    private MiniGamePageController? _pageController;
+    private MainLoopTimer? _timer;
+    private Action<ShopGroupType>? _jumpToShopWindow;
+    private float _safePaddingTop;
+    private bool _wired;
+    private int _currentTab = -1;
+    private float _shownProgress;
+
+    public MiniGamePageController? Pages => _pageController;
+
+    public int CurrentTab => _currentTab;
+
+    public string? ProgressText => View?.progressTitle?.text;
+
+    /// <summary>The bar's target fraction (the fill follows it).</summary>
+    public float ShownProgress => _shownProgress;
+
+    public bool IsInputBlocked => View?.blockMask?.ActiveSelf == true;
+
+    public static MiniGameMainViewController Show(Transform parent) => UIHelper.Show<MiniGameMainViewController>(parent, MiniGameMainViewTemplate.Path, Tag);
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (View is not { } view) return;
+        var safe = UIHelper.GetSafeAreaLayoutRect();
+        _safePaddingTop = safe.top;
+        if (view.passBanner != null && ResourcesHelper.Load<Sprite>(MiniGameManager.Instance.GetBannerImagePath()) is { } banner) view.passBanner.Sprite = banner;
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        var bgm = MiniGameHelper.GetCurrentGameBgm();
+        if (!string.IsNullOrEmpty(bgm)) AudioPlayer.Instance.PlayBGM(bgm, 1f, true, 0.5f, false);
+        if (!_wired)
+        {
+            _wired = true;
+            if (view.pageLayout is { } pages)
+            {
+                _pageController = pages.Owner.GetOrAddComponent<MiniGamePageController>();
+                _pageController.SetSafePaddingTop(_safePaddingTop);
+            }
+            for (var i = 0; i < view.tabs.Length; i++)
+            {
+                var index = i;
+                if (view.tabs[i] is { } tab) tab.onClick = () => ShowTab(index);
+                view.tabRedDots[i]?.SetTopics(new TopicConfig(TabInfos[i].Topic));
+            }
+        }
+        ShowTab(0);
+        UpdateRemainTime();
+        _timer = MainLoop.Repeat(UpdateRemainTime, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        view.blockMask?.SetActive(false);
+        view.bottomMask?.SetActive(false);
+        if (view.title != null) view.title.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XMiniGamePass", true), MiniGameManager.Instance.CurrentGameName);
+    }
+
+    protected override void OnWillDisable()
+    {
+        _timer?.Dispose();
+        _timer = null;
+        _pageController?.OnPagesHidden();
+        base.OnWillDisable();
+    }
+
+    /// <summary>Wires the director's actions; called once, right after opening.</summary>
+    public void SetOnClickListener(Action<Vector2>? onDragDirection, Action? onClickShop, Action? onClickBack, Action<ShopGroupType>? onJumpToShopWindow,
+        Action<MiniGameMainViewController, PassMissionTargetType>? onClickMissionGoTo, Action? waitRevival)
+    {
+        _jumpToShopWindow = onJumpToShopWindow;
+        _pageController?.SetFloorsDownPageCallback(onDragDirection, onClickShop, () => _jumpToShopWindow?.Invoke(ShopGroupType.MiniGameCoupon), waitRevival);
+        _pageController?.SetOnClickListener(type => onClickMissionGoTo?.Invoke(this, type), ShowExpReward);
+        if (View?.backButton is { } back) back.onClick = () => onClickBack?.Invoke();
+        if (View?.addExperienceButton is { } add) add.onClick = OnShowPropNotEnough;
+    }
+
+    private void ShowExpReward(string text)
+    {
+        var at = View?.expIcon?.Position ?? Vector3.Zero;
+        UIDirectorHelper.ShowReward(new PropBubbleInfo(ExpIconPath, text, at, false));
+    }
+
+    /// <summary>Tab 0 shows the season's game page, tab 1 the rewards, tab 2 the missions.</summary>
+    public void ShowTab(int index)
+    {
+        if (View is not { } view) return;
+        var previous = _currentTab;
+        _currentTab = index;
+        view.currentProgress?.SetActive(index != 0);
+        view.titleView?.SetActive(index != 0);
+        view.background?.SetActive(index != 0);
+        var page = index == 0 ? _pageController?.DefaultPage ?? MiniGamePageController.RewardsPage : index;
+        _pageController?.Show(page);
+        for (var i = 0; i < view.tabs.Length; i++)
+        {
+            if (view.tabs[i] is { } tab) tab.ButtonColorType = i == index ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
+        }
+        if (previous != index) Log.D(string.Format(CultureInfo.InvariantCulture, "Change Page, {0} -> {1}", previous, index));
+    }
+
+    /// <summary>Days and hours while more than a day is left, else hours and minutes.</summary>
+    public static string RemainText(TimeSpan remain) => PassWindowController.RemainText(remain);
+
+    public void UpdateRemainTime()
+    {
+        var remain = MiniGameManager.Instance.PassRemainTime;
+        if (remain < TimeSpan.Zero)
+        {
+            DismissView();
+            return;
+        }
+        if (View?.remainTime is { } text) text.text = RemainText(remain);
+    }
+
+    // ----- experience -----
+
+    private void OnShowPropNotEnough()
+    {
+        var exp = string.Format(CultureInfo.InvariantCulture, "{0} {1}", MiniGameManager.RewardExp, CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.MiniGameExp1));
+        var price = string.Format(CultureInfo.InvariantCulture, "{0} {1}", MiniGameManager.ConsumeDiamond, CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Diamond));
+        CommonConfirmDialogController.Show(Owner.Transform.Parent ?? Owner.Transform, new CommonConfirmDialogConfig(
+            L10n.GetStr("ExtraExp", true),
+            string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ImmediatelyGet", true), exp, price),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Yes", true), CommonButton.ColorType.Blue, ConfirmBuyExp),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("No", true), CommonButton.ColorType.Yellow, null),
+            null));
+    }
+
+    /// <summary>The confirm button of the bonus-experience dialog: buys, or opens the diamond shop.</summary>
+    public void ConfirmBuyExp()
+    {
+        if (Presenter?.BuyExp() == true) return;
+        _jumpToShopWindow?.Invoke(ShopGroupType.Diamond);
+    }
+
+    public void Initialize(PassWindowParam passWindowParam)
+    {
+        if (passWindowParam.Progress < 0)
+        {
+            DismissView();
+            return;
+        }
+        if (View is not { } view) return;
+        if (view.passLevel != null) view.passLevel.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelX", true), passWindowParam.Level);
+        SetBar(passWindowParam.ProgressTitle, passWindowParam.Progress, false);
+        view.progressBarNormalParticle?.SetActive(passWindowParam.Progress > 0);
+        view.addExperienceButton?.Owner.SetActive(!passWindowParam.IsMaxLevel);
+    }
+
+    public void SetProgressBar(int current, int max)
+    {
+        SetBar(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max), max <= 0 ? 1f : (float)current / max, true);
+        View?.progressBarNormalParticle?.SetActive(current > 0);
+    }
+
+    /// <summary>
+    /// The bar follows the experience. A level rise fills it, blocks input, plays the level-up glow after the fill and
+    /// then restarts it from empty.
+    /// </summary>
+    public void UpdateExpProgress(int currentProgress, int maxProgress, bool levelChanged)
+    {
+        if (currentProgress < 0)
+        {
+            DismissView();
+            return;
+        }
+        if (!levelChanged)
+        {
+            SetProgressBar(currentProgress, maxProgress);
+            return;
+        }
+        SetProgressBar(maxProgress, maxProgress);
+        View?.blockMask?.SetActive(true);
+        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration, ShowLevelUpParticle);
+        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration + LevelUpParticleDuration, () =>
+        {
+            if (!IsAlive || View is not { } view) return;
+            view.blockMask?.SetActive(false);
+            SetProgressBar(0, maxProgress);
+            SetProgressBar(currentProgress, maxProgress);
+        });
+    }
+
+    private void ShowLevelUpParticle()
+    {
+        if (!IsAlive || View is not { } view) return;
+        foreach (var effect in view.expIconParticleImages.Concat(view.progressBarParticleImages))
+        {
+            effect.SetActive(true);
+            var target = effect;
+            SupportBehavior.Instance.AddCallbackAfter(LevelUpParticleDuration, () =>
+            {
+                if (target.IsAlive) target.SetActive(false);
+            });
+        }
+    }
+
+    public void UpdateLevel(int currentLevel)
+    {
+        if (View is not { } view) return;
+        if (view.passLevel != null) view.passLevel.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelX", true), currentLevel);
+        view.addExperienceButton?.Owner.SetActive(!MiniGameManager.Instance.IsMaxLevel);
+    }
+
+    private void SetBar(string title, float progress, bool animated)
+    {
+        if (View is not { } view) return;
+        _shownProgress = Math.Clamp(progress, 0f, 1f);
+        if (view.progressTitle != null) view.progressTitle.text = title;
+        if (view.progressFill is not { } fill) return;
+        fill.AnchorMin = Vector2.Zero;
+        fill.KillTweens();
+        if (!animated)
+        {
+            fill.AnchorMax = new Vector2(_shownProgress, 1f);
+            return;
+        }
+        var from = fill.AnchorMax.X;
+        var to = _shownProgress;
+        Tweens.Value(from, to, ProgressBarAnimationDuration, v => fill.AnchorMax = new Vector2(v, 1f)).SetTarget(fill);
+    }
+
+    // ----- the run and the exchange -----
+
+    public void OnGameStart() => View?.bottomMask?.SetActive(true);
+
+    public void OnGameFinish() => View?.bottomMask?.SetActive(false);
+
+    public void OnExchangeReward(PropModel reward) => UIDirectorHelper.ShowRewards([reward.Copy()], false, null);
+
+    /// <summary>Fades the animated elements in (or hides them); raycasts follow at once.</summary>
+    public void SetElementsActive(bool active, bool needAnim)
+    {
+        if (View is not { } view) return;
+        foreach (var group in view.animElements)
+        {
+            group.KillTweens();
+            group.Alpha = 0;
+            group.BlocksRaycasts = active;
+            if (active) group.FadeTo(1f, needAnim ? 1f : 0f);
+        }
+    }
+
+    /// <summary>The world positions of the header panel and the tab panel.</summary>
+    public (Vector3 Top, Vector3 Bottom) GetTopBottomPosition() =>
+        (View?.topPanel?.Position ?? Vector3.Zero, View?.bottomPanel?.Position ?? Vector3.Zero);
+}

@@ -1,0 +1,75 @@
+using Game.Common.Business;
+using Game.Common.Model.Season;
+using Game.MiniGame.Business;
+using Game.Operation.Business;
+using Game.Tests.BaseScreen;
+using Game.Tests.Support;
+
+namespace Game.Tests.MiniGame;
+
+/// <summary>The base's main screen shows the mode's entry while a season can be entered, on the built-in schedule.</summary>
+public sealed class MiniGameEntranceTests : IDisposable
+{
+    private readonly BaseFloorRig _rig = new();
+
+    public MiniGameEntranceTests()
+    {
+        // The built-in seventh season (the falling-platform game) runs from July 2026 to January 2027.
+        GameClock.Provider = new ManualClock(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
+        // No remote values: the built-in schedules count, whatever an earlier test configured.
+        RuxaRemoteConfig.RemoteConfig.Instance.Initialize(true, new Game.Tests.Operation.FixedRemoteConfig(), static () => { }, null);
+        PassConfigs.ResetForTests();
+        MiniGameConfigs.ResetForTests();
+        TaskManager.Instance.OnInit();
+    }
+
+    public void Dispose()
+    {
+        EventBus().Unregister(MiniGameManager.Instance);
+        MiniGameManager.ResetForTests();
+        PassConfigs.ResetForTests();
+        MiniGameConfigs.ResetForTests();
+        _rig.Dispose();
+    }
+
+    private static RuxaEventBus.EventBus EventBus() => RuxaEventBus.EventBus.Instance;
+
+    private static void StartPass()
+    {
+        FloorsDownManager.Instance.OnPostInit();
+        MiniGameManager.Instance.OnPostInit();
+    }
+
+    [Fact]
+    public void The_entry_shows_the_season_time_left_and_a_tap_asks_for_the_mini_game_scenario()
+    {
+        OperationManager.Instance.DisableGuide = true;
+        StartPass();
+        var view = _rig.Enter(101).MainViewController!;
+        var button = view.View!.miniGameButton!;
+        Assert.True(button.Owner.ActiveSelf);
+        Assert.Equal(1, view.View.leftScrollRectToggle!.VisibleItemCount);
+        Assert.Equal("7d 0h", view.View.miniGameRemainTime!.text);
+
+        button.onClick!();
+        Assert.Contains("ChangeScenario 40001", _rig.Floor.Calls);
+        Assert.Equal(7, MiniGameManager.Instance.PassConfig!.Season);
+    }
+
+    [Fact]
+    public void Before_the_tutorial_reveals_the_mode_the_entry_stays_hidden()
+    {
+        TaskManager.Instance.GetTaskGroupModelById(MiniGameManager.UnlockTaskGroupId)!.IsReceive = true;
+        StartPass();
+        Assert.False(MiniGameManager.Instance.IsOpening());
+        var view = _rig.Enter(101).MainViewController!;
+        view.RefreshNodes();
+        Assert.False(view.View!.miniGameButton!.Owner.ActiveSelf);
+        Assert.Equal(0, view.View.leftScrollRectToggle!.VisibleItemCount);
+
+        OperationManager.Instance.CanShowMiniGame = true;
+        view.RefreshNodes();
+        Assert.True(view.View.miniGameButton.Owner.ActiveSelf);
+        Assert.Equal("3d 12h", view.View.miniGameRemainTime!.text);
+    }
+}
