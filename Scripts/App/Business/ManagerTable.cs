@@ -39,7 +39,7 @@ public static class ManagerTable
         new(17, "TestBattlingManager", 22, static () => Game.TestBattle.Business.TestBattlingManager.Instance),
         new(18, "ExpeditionMapBattleManager", 23, null),
         new(19, "ExpeditionMapBattlingManager", 23, null),
-        new(20, "CampaignBattleManager", 21, null),
+        new(20, "CampaignBattleManager", 21, static () => CampaignBattleManager.Instance),
         new(21, "CampaignBattlingManager", 21, null),
         new(22, "GoldRushBattleManager", 20, null),
         new(23, "GoldRushBattlingManager", 20, null),
