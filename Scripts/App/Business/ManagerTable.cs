@@ -40,7 +40,7 @@ public static class ManagerTable
         new(18, "ExpeditionMapBattleManager", 23, null),
         new(19, "ExpeditionMapBattlingManager", 23, null),
         new(20, "CampaignBattleManager", 21, static () => CampaignBattleManager.Instance),
-        new(21, "CampaignBattlingManager", 21, null),
+        new(21, "CampaignBattlingManager", 21, static () => Game.CampaignBattle.Business.CampaignBattlingManager.Instance),
         new(22, "GoldRushBattleManager", 20, null),
         new(23, "GoldRushBattlingManager", 20, null),
         new(24, "StarChallengeBattleManager", 19, null),

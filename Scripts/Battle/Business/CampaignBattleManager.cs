@@ -138,6 +138,7 @@ public sealed class CampaignBattleManager : BaseBattleManager, ICloudSavable, IS
     public void SetBattleChooseHeroIds(List<int> heroIds)
     {
         CampaignPreference.BattleChooseHeroIds = JsonSerializer.Serialize(heroIds);
+        CampaignBattle.Business.CampaignBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
     }
 
     public bool GetClearFormationDontAskTodayUtc() => CampaignPreference.ClearFormationDontAsk;

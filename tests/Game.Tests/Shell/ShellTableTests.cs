@@ -15,6 +15,7 @@ public sealed class ShellTableTests
     [InlineData(14, "HeroesBattlingManager", 22, true)]
     [InlineData(17, "TestBattlingManager", 22, true)]
     [InlineData(20, "CampaignBattleManager", 21, true)]
+    [InlineData(21, "CampaignBattlingManager", 21, true)]
     [InlineData(29, "OperationDynamicDifficultyManager", 10, true)]
     [InlineData(30, "BuildingManager", 10, true)]
     [InlineData(31, "HeroBondsManager", 16, true)]
