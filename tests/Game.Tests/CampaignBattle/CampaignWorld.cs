@@ -12,9 +12,10 @@ namespace Game.Tests.CampaignBattle;
 /// <summary>A headless host on the manual frame clock, the shipped data, the packs and tasks, and the campaign's two managers started.</summary>
 public sealed class CampaignWorld : IDisposable
 {
-    public CampaignWorld()
+    public CampaignWorld(bool screens = false)
     {
-        Host = new HeadlessHost();
+        Screens = screens ? new Game.Tests.Support.ScreenWorld() : null;
+        Host = Screens?.Host ?? new HeadlessHost();
         Packs = new PackWorld();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(Tracked).Build());
         EventBus.Instance.Register(Bus);
@@ -26,6 +27,9 @@ public sealed class CampaignWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The phone-sized UI root, when asked for.</summary>
+    public Game.Tests.Support.ScreenWorld? Screens { get; }
 
     public PackWorld Packs { get; }
 
@@ -49,7 +53,8 @@ public sealed class CampaignWorld : IDisposable
         EventBus.Instance.Unregister(Bus);
         Time.TimeScale = 1f;
         Packs.Dispose();
-        Host.Dispose();
+        if (Screens != null) Screens.Dispose();
+        else Host.Dispose();
     }
 }
 
