@@ -155,7 +155,8 @@ public sealed class CampaignBattleScenario : AppNormalScenario, IdleBattleUIDire
 
     private void OnBattleEnd(bool isVictory, bool needSettlementView, string failReason)
     {
-        if (!Battling.IsBattling) return;
+        // Once per battle, and only by the scenario on screen: the running battle is shared by every campaign scenario.
+        if (!Battling.IsBattling || !ReferenceEquals(ScenarioRouter.Instance.CurrentScenario, this)) return;
         if (!needSettlementView) ReportToLookAtIdleBattle();
         else if (isVictory) _battleUIDirector?.ShowBattleVictoryView();
         else _battleUIDirector?.ShowBattleFailView();

@@ -100,12 +100,13 @@ public sealed class CampaignBattleUIDirector : BaseUIDirector
     {
         if (MainView != null) return;
         _mainViewController = RogueLikeMainViewController.Show(Common, Battling.GetCurrentBattleType());
+
         _mainViewController.SetReviveHeroListener(heroId => _delegate.SelectedCollect(Battling.GetCollectModelByHeroId(heroId)));
     }
 
     public void CloseMainView()
     {
-        MainView?.DismissView();
+        MainView?.ForceDismissView();
         _mainViewController = null;
     }
 
