@@ -84,6 +84,37 @@ public sealed class BattleDataBuilderTests
         else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
     }
 
+    // Goblin 0 has attack 10; enemy 1 has none.
+    [Theory]
+    [InlineData(12, "0_3", null)]
+    [InlineData(12, "0_3&1_1", "EnemyIds: '1_1' of wave 1: enemy 1 has no combat power, so the level could never be won")]
+    [InlineData(13, "1_2", "EnemyIds: '1_2' of wave 1: enemy 1 has no combat power")]
+    [InlineData(1, "1_2", null)]
+    public void A_squad_wave_enemy_needs_combat_power(int battleType, string enemyIds, string? expected)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += Enemy + "1\tHusk\t1\t5\t3\t\t0\t0,100\t0\n";
+        texts["FightSkillData"] += Skill(5, "Basic1");
+        texts["BattleLevelData"] += $"110000\t{battleType}\t110000\t1\t0\t20\t{enemyIds}\t1&1\t\t0\t\t\t-1\n";
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { 110000, 110001 }, null)]
+    [InlineData(new[] { 110000, 110002 }, "Id: campaign level 110002 is in position 1, where 110001 belongs")]
+    public void Campaign_levels_run_on_from_110000_without_a_gap(int[] ids, string? expected)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += Enemy;
+        texts["FightSkillData"] += Skill(5, "Basic1");
+        foreach (var id in ids) texts["BattleLevelData"] += $"{id}\t12\t110000\t1\t0\t20\t0_3\t1\t\t0\t\t\t-1\n";
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
+    }
+
     private static Dictionary<string, string> Tables()
     {
         var texts = GameDicDataTables.All.ToDictionary(t => t.Name, t => string.Join('\t', t.Columns.Select(c => c.Name)) + "\n");

@@ -58,6 +58,8 @@ internal static class BattleContentChecker
                     errors.Add(Error(levels, row, enemyColumn, $"EnemyIds: {level.EnemyIds.Length} waves, Waves says {level.Waves}"));
             }
 
+            CheckSquadLevels(tables, levels, enemyColumn, errors);
+
             // A tower is climbed floor by floor, so a tower with any floor needs all hundred of them.
             for (var tower = 61000; tower <= 64000; tower += 1000)
             {
@@ -68,6 +70,48 @@ internal static class BattleContentChecker
                 if (missing.Count > 0)
                     errors.Add(Error(levels, floors[0], 0, $"Id: tower {tower} lacks floors {string.Join(",", missing.Take(5))}{(missing.Count > 5 ? "..." : "")}"));
             }
+        }
+    }
+
+    // The squad modes (field, sky field, campaign, gold rush, star challenge, opening battle) count a wave enemy dead only when it has combat power.
+    private static readonly HashSet<int> SquadBattleTypes = [4, 10, 12, 13, 14, 15];
+
+    private static void CheckSquadLevels(IReadOnlyDictionary<string, ParsedTable> tables, ParsedTable levels, int enemyColumn, List<DataError> errors)
+    {
+        var attack = new Dictionary<int, float>();
+        if (tables.TryGetValue(nameof(EnemyData), out var enemies))
+        {
+            foreach (var row in enemies.Rows)
+            {
+                var enemy = (EnemyData)row.Row;
+                attack[enemy.Id] = enemy.DefaultValue.Length > 0 ? enemy.DefaultValue[0] : 0;
+            }
+        }
+        foreach (var row in levels.Rows)
+        {
+            var level = (BattleLevelData)row.Row;
+            if (!SquadBattleTypes.Contains(level.BattleType)) continue;
+            for (var wave = 0; wave < level.EnemyIds.Length; wave++)
+            {
+                foreach (var group in level.EnemyIds[wave].Split('&'))
+                {
+                    var parts = group.Split('_');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)) continue;
+                    // A wave enemy without combat power is never counted dead: its level could never be won.
+                    if (attack.TryGetValue(id, out var a) && !(a > 0))
+                        errors.Add(Error(levels, row, enemyColumn, $"EnemyIds: '{group}' of wave {wave + 1}: enemy {id} has no combat power, so the level could never be won"));
+                }
+            }
+        }
+
+        // The campaign reads its levels by position: 110000, 110001, ... without a gap.
+        var campaign = levels.Rows.Where(r => r.Row is BattleLevelData { BattleType: 12 }).ToList();
+        for (var i = 0; i < campaign.Count; i++)
+        {
+            var id = ((BattleLevelData)campaign[i].Row).Id;
+            if (id == 110000 + i) continue;
+            errors.Add(Error(levels, campaign[i], 0, $"Id: campaign level {id} is in position {i}, where {110000 + i} belongs"));
+            break;
         }
     }
 

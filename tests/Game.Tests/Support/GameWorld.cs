@@ -159,6 +159,10 @@ public sealed class GameWorld : IDisposable
         Game.MiniGame.Business.MiniGameManager.ResetForTests();
         Game.Common.Model.Season.MiniGameConfigs.ResetForTests();
         CampaignBattleManager.ResetForTests();
+        Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
+        Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
+        Game.Operation.UI.View.CampaignProgress.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;
         StoryManager.ResetForTests();

@@ -36,5 +36,6 @@ public static class StoreObjects
         Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
         Game.MiniGame.Preference.MiniGamePassPreference.ResetForTests();
         Game.MiniGame.Preference.MiniGamePreference.ResetForTests();
+        Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
     }
 }

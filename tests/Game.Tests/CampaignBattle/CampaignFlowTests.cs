@@ -1,0 +1,126 @@
+using Game.App.Business;
+using Game.Battle.Business;
+using Game.Battle.UI.View;
+using Game.CampaignBattle.Business;
+using Game.CampaignBattle.Store;
+using Game.CampaignBattle.UI.Director;
+using Game.CampaignBattle.UI.Presenter;
+using Game.Common.Business;
+using Game.Common.UI.Director;
+using Game.GrowthBattle.Event;
+using Game.GrowthBattle.UI.Presenter;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.Tests.CampaignBattle;
+
+/// <summary>A campaign battle after a real start: from the floor into the level's scenario, fought to its end, and what follows.</summary>
+public sealed class CampaignFlowTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+    private readonly TimeProvider _previousClock = GameClock.Provider;
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        GameClock.Provider = _previousClock;
+    }
+
+    private static T? Window<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
+
+    private static CampaignBattlingManager Battling => CampaignBattlingManager.Instance;
+
+    private static CampaignBattleManager Campaign => CampaignBattleManager.Instance;
+
+    /// <summary>On the ground floor, then into level 110000 with a squad of strong heroes whose picks are made automatically.</summary>
+    private CampaignBattleScenario ToCampaignBattle()
+    {
+        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        GameClock.Provider = _clock;
+        GameRandom.Source = new Random(58);
+        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
+        _start.Launch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+        _start.OnMain(() =>
+        {
+            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
+            foreach (var id in squad)
+            {
+                HeroManager.Instance.UnlockHero(id);
+                HeroManager.Instance.GetHeroById(id)!.SetMax();
+            }
+            Campaign.SetBattleChooseHeroIds(squad);
+            Campaign.RogueAutoChoose = true;
+            Assert.True(Campaign.IsReadyToBattle());
+            Battling.SetCurBattleModelById(Campaign.GetNextBattleLevelId());
+            ((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(Battling.CurrentBattleScenarioId);
+        });
+        Play(() => ScenarioRouter.Instance.CurrentScenario is CampaignBattleScenario && Battling.IsBattling, "the campaign battle");
+        return (CampaignBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+    }
+
+    /// <summary>Frames with the clock going along, so the picks' automatic choice comes; at most ten game minutes.</summary>
+    private void Play(Func<bool> done, string what)
+    {
+        for (var i = 0; i < 36000; i++)
+        {
+            var finished = false;
+            _start.OnMain(() => finished = done());
+            if (finished) return;
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        throw new TimeoutException("Still waiting for " + what);
+    }
+
+    [Fact]
+    public void A_strong_squad_wins_the_first_level_gets_its_rewards_before_claiming_and_next_plays_the_second_in_place()
+    {
+        var scenario = ToCampaignBattle();
+        var goldBefore = 0.0;
+        _start.OnMain(() => goldBefore = (double)WarehouseManager.Instance.GetWarehouseProp(2).Quantity);
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_start" && e.Record.ToString().Contains("\"Campaign\"") && e.Record.ToString().Contains("110000"));
+
+        Play(() => Window<CampaignBattleVictoryWindowController>(CampaignBattleVictoryWindowController.Tag) != null
+                              || Window<CampaignBattleFailWindowController>(CampaignBattleFailWindowController.Tag) != null, "the battle's end");
+        _start.Frames(3);
+        var victory = Window<CampaignBattleVictoryWindowController>(CampaignBattleVictoryWindowController.Tag);
+        Assert.NotNull(victory);
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_pass" && e.Record.ToString().Contains("\"Campaign\"") && e.Record.ToString().Contains("110000"));
+        _start.OnMain(() =>
+        {
+            Assert.Equal(110000, Campaign.CurrentExploreBattleId);
+            Assert.Equal(5, CampaignPreference.GetBattleLevelLastWave(110000));
+            Assert.Equal(500.0, (double)WarehouseManager.Instance.GetWarehouseProp(2).Quantity - goldBefore);
+            Assert.True(Window<RogueLikeMainViewController>(RogueLikeMainViewController.Tag) is null or { IsDismissing: true });
+        });
+
+        _start.OnMain(() => victory!.View!.nextBtn!.onClick!());
+        Play(() => Battling.IsBattling, "the next battle");
+        Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
+        Assert.Equal(110001, Battling.CurrentBattleModel!.BattleDataId);
+        _start.OnMain(() => Assert.Equal(500.0, (double)WarehouseManager.Instance.GetWarehouseProp(2).Quantity - goldBefore));
+    }
+
+    [Fact]
+    public void Confirming_the_retreat_records_a_midway_exit_and_shows_the_hub_without_a_result_window()
+    {
+        var scenario = ToCampaignBattle();
+        _start.Frames(120);
+        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(false)));
+        _start.Frames(30);
+        Assert.False(Battling.IsBattling);
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_fail" && e.Record.ToString().Contains("MidwayExit"));
+        _start.OnMain(() =>
+        {
+            Assert.Null(Window<CampaignBattleVictoryWindowController>(CampaignBattleVictoryWindowController.Tag));
+            Assert.Null(Window<CampaignBattleFailWindowController>(CampaignBattleFailWindowController.Tag));
+            // The battle's own HUD; a host of an earlier test may leave one of its own behind under the same tag.
+            Assert.Null(scenario.UIDirector!.MainView);
+            Assert.NotNull(Window<BattleLevelSelectViewController>(BattleLevelSelectViewController.Tag));
+        });
+    }
+}
