@@ -212,6 +212,9 @@ public sealed class MainViewTests : IDisposable
     {
         var view = Ground();
         var column = view.View!.leftScrollRectToggle!;
+        // The running mini-game season has its node up; this column starts empty.
+        view.View.miniGameButton!.Owner.SetActive(false);
+        column.Refresh();
         Assert.Equal(0, column.VisibleItemCount);
         Assert.Equal(0f, column.rootCanvasGroup!.Alpha);
 
@@ -246,6 +249,22 @@ public sealed class MainViewTests : IDisposable
         Assert.Equal(0f, column.topButtonCanvasGroup!.Alpha);
         Assert.Equal(0f, column.background!.Color.A);
         Assert.Equal(ScrollRectHeightToggle.NodeHeight, column.Height);
+    }
+
+    [Fact]
+    public void A_node_switched_on_later_is_stacked_into_its_column_on_the_next_frame()
+    {
+        var view = Ground();
+        var column = view.View!.rightScrollRectToggle!;
+        var before = column.VisibleItemCount;
+        view.View.packButton!.Owner.SetActive(true);
+        view.View.starterPackButton!.Owner.SetActive(true);
+        _rig.Screens.Run(1);
+        Assert.Equal(before + 2, column.VisibleItemCount);
+        var pack = view.View.packButton.Owner.RectTransform!;
+        var starter = view.View.starterPackButton.Owner.RectTransform!;
+        // Stacked one under another, not on top of each other.
+        Assert.NotEqual(pack.OffsetMax.Y, starter.OffsetMax.Y);
     }
 
     private sealed class StaffStub(int scenarioId, float sanity, float strength, float spirit) : StaffModel.IReadOnly

@@ -59,6 +59,8 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
     /// <summary>Told each scroll movement of the list.</summary>
     public event Action<float>? OnValueChanged;
 
+    private ulong _laidOutMask;
+
     public bool IsExpanded => _isExpanded;
 
     public int VisibleItemCount => _visibleItemCount;
@@ -211,9 +213,30 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
         _onExpandedStateChanged?.Invoke(_isExpanded);
     }
 
+    // A node shown or hidden after creation stacks the column again on the next frame, whoever switched it.
+    protected override void Update()
+    {
+        base.Update();
+        if (ActiveNodeMask() != _laidOutMask) Refresh();
+    }
+
+    private ulong ActiveNodeMask()
+    {
+        if (itemRootTransform is not { } root) return 0;
+        ulong mask = 0;
+        var i = 0;
+        foreach (var child in root.Children)
+        {
+            if (child.Owner.ActiveSelf) mask |= 1UL << (i % 64);
+            i++;
+        }
+        return mask;
+    }
+
     /// <summary>Counts and stacks the nodes again after one of them was shown or hidden.</summary>
     public void Refresh()
     {
+        _laidOutMask = ActiveNodeMask();
         RefreshVisibilityByItemCount();
         LayoutNodes();
         ApplyState();
