@@ -474,9 +474,11 @@ public sealed partial class ExpeditionMapBattleManager : BaseBattleManager, IClo
 
     // ---- synced level ----
 
-    public int GetHeroLevel()
+    public int GetHeroLevel() => GetHeroLevel(HeroManager.Instance.GetUnlockedHeroes().Count);
+
+    /// <summary>The level of the first rule whose bound reaches the count; past the last bound the top level.</summary>
+    public static int GetHeroLevel(int n)
     {
-        var n = HeroManager.Instance.GetUnlockedHeroes().Count;
         foreach (var (bound, level) in HeroLevelRules)
         {
             if (bound >= n) return level;
