@@ -56,6 +56,7 @@ public sealed class ExpeditionWorld : IDisposable
     public void StartManagers(string? schedule = null, bool tutorialDone = true)
     {
         World.Start();
+        GameTimeManager.Instance.SyncTime();
         BattleDataManager.Instance.OnInit();
         FinishOpeningTutorial(tutorialDone);
         EventActivityManager.Instance.InitRemoteConfig(schedule ?? SpringSeason);
