@@ -20,7 +20,8 @@ public sealed partial class ExpeditionMapBattleManager
 
     public static int GetStoreBuffBasePrice(int level) => StoreBuffPrices[Math.Clamp(level, 0, StoreBuffPrices.Count - 1)];
 
-    public static int GetDiscountedPrice(int basePrice, float discount) => (int)Math.Floor((1.0 - discount) * basePrice + 1e-6);
+    // Worked in decimals: 0.3 as a float is a hair above 0.3, which would take 200 down to 139.
+    public static int GetDiscountedPrice(int basePrice, float discount) => (int)Math.Floor((1m - Math.Round((decimal)discount, 4)) * basePrice);
 
     private void InitExpeditionMapStoreGoods()
     {

@@ -90,6 +90,10 @@ public sealed class ExpeditionWorld : IDisposable
         }
     }
 
+    /// <summary>The logged lines without the caller's file and line that the log adds.</summary>
+    public static IReadOnlyList<string> Lines(IEnumerable<string> lines) =>
+        lines.Select(l => l.LastIndexOf(" (", StringComparison.Ordinal) is var i and > 0 ? l[..i] : l).ToList();
+
     public HugeNumber Held(int propId) => World.Warehouse.GetWarehouseProp(propId).Quantity;
 
     public void Give(int propId, int quantity) => World.Warehouse.AddWarehouseProp(new PropModel(propId, new HugeNumber(quantity)));
