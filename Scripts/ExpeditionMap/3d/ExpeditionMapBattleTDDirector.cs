@@ -251,9 +251,6 @@ public sealed class ExpeditionMapBattleTDDirector : BaseBattleTDDirector
         if (i >= 0) list.RemoveAt(i);
     }
 
-    /// <summary>Ends the fight on the director's side; the scenario then finishes the battle on the manager.</summary>
-    public void StopBattling() => isBattling = false;
-
     /// <summary>Writes each hero's remaining share of health into the expedition team (0 for the fallen) and saves it.</summary>
     public void RecordHeroHpRatio()
     {

@@ -43,7 +43,12 @@ public sealed class ExpeditionMapBattlingManager : AutoBattlingManager
         deployedHeroes = [];
         battleHeroAvatarModels.Clear();
         SelectedHeroes = new HeroModel?[BattleSlots];
+        BattleSceneBuilder.RegisterAll(ExpeditionScenarioIds());
     }
+
+    /// <summary>The scenarios the expedition's battle levels are fought in.</summary>
+    public static IEnumerable<int> ExpeditionScenarioIds() =>
+        BattleDataManager.Instance.GetAllBattleLevelModels().Where(l => l.BattleType == BattleType.ExpeditionMap).Select(l => l.BattleScenarioId).Distinct();
 
     public override void OnPostInit() => RefreshSelectedHeroes();
 

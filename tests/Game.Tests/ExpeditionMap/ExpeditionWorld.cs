@@ -72,6 +72,17 @@ public sealed class ExpeditionWorld : IDisposable
         StartManagers(schedule);
     }
 
+    /// <summary>Serves the shipped data with the change applied to a copy of its tables.</summary>
+    public static void UseData(Action<Generated.DicData.GameDicData> change)
+    {
+        var shipped = DicDataManager.Instance.DataForTests!;
+        var copy = new Generated.DicData.GameDicData();
+        foreach (var field in typeof(Generated.DicData.GameDicData).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            field.SetValue(copy, field.GetValue(shipped));
+        change(copy);
+        DicDataManager.Instance.SetDataForTests(copy);
+    }
+
     public void Advance(TimeSpan by) => Clock.Advance(by);
 
     public void UnlockHeroes(params int[] ids)
