@@ -567,7 +567,7 @@ public static class GameDicDataTables
         new("SkillUpgradeProbabilityData", 46,
             [
                 new("Id", 1, DataColumnType.Int),
-                new("BuffId", 2, DataColumnType.IntArray, DataColumnCheck.Ref, "BuffData"),
+                new("BuffId", 2, DataColumnType.IntArray, DataColumnCheck.Ref, "BuffData", [-1]),
                 new("Probability", 3, DataColumnType.IntArray),
                 new("BattleType", 4, DataColumnType.Int),
                 new("TargetSkill", 5, DataColumnType.IntArray, DataColumnCheck.Ref, "FightSkillData"),

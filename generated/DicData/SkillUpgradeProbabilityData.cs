@@ -17,7 +17,7 @@ public sealed class SkillUpgradeProbabilityData
     /// <summary>Field 1. entry id</summary>
     public int Id;
 
-    /// <summary>Field 2. buffs of the upgrade; element 0 is used</summary>
+    /// <summary>Field 2. buffs of the upgrade; element 0 is used, -1 for a skill row</summary>
     public int[] BuffId = [];
 
     /// <summary>Field 3. weights of the offer</summary>

@@ -866,6 +866,8 @@ public static class RImagesExtension
     public static string Hero_SkillIcon_HellFire(this R.ImagesImpl _) => "Image/Hero/SkillIcon/HellFire";
     public static string Hero_SkillIcon_RoarOfFear(this R.ImagesImpl _) => "Image/Hero/SkillIcon/RoarOfFear";
     public static string Hero_SkillIcon_ShadebringerRebirth(this R.ImagesImpl _) => "Image/Hero/SkillIcon/ShadebringerRebirth";
+    public static string Hero_SkillIcon_OnKillHealing(this R.ImagesImpl _) => "Image/Hero/SkillIcon/OnKillHealing";
+    public static string Hero_SkillIcon_BattleStartShield(this R.ImagesImpl _) => "Image/Hero/SkillIcon/BattleStartShield";
 
     // Image/Hero/SmallIcon
     public static string Hero_SmallIcon_NormalEnemyAvatar(this R.ImagesImpl _) => "Image/Hero/SmallIcon/NormalEnemyAvatar";

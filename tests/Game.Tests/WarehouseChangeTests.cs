@@ -1,3 +1,4 @@
+using Game.ExpeditionMap.Business;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -32,7 +33,7 @@ public sealed class WarehouseChangeTests : IDisposable
         // prop text, owner state after, stored Prop_ key of the id, changed, latest
         // Sky energy starts at the full 30 and may go past it.
         { "25_7", "sky 37", "none", "", "" },
-        { "30_4", "expedition 4", "none", "", "" },
+        { "30_4", "expedition 54", "none", "", "" },
         { "37_40", "star 40", "none", "", "" },
         { "4_3_3", "cards 3", "none", "", "" },
         { "4_3_99", "cards 0", "none", "", "" },

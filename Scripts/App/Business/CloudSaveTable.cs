@@ -35,7 +35,7 @@ public static class CloudSaveTable
         new(11, "HeroManager", "HeroManager", 5, static () => HeroManager.Instance),
         new(12, "BossChallengesBattleManager", "BossChallengesBattleManager", 22, null),
         new(13, "GoldRushBattleManager", "GoldRushBattleManager", 20, null),
-        new(14, "ExpeditionMapBattleManager", "ExpeditionMapBattleManager", 23, null),
+        new(14, "ExpeditionMapBattleManager", "ExpeditionMapBattleManager", 23, static () => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance),
         new(15, "CampaignBattleManager", "CampaignBattleManager", 21, static () => CampaignBattleManager.Instance),
         new(16, "FloorsDownManager", "FloorsDownManager", 27, static () => Game.MiniGame.Business.FloorsDownManager.Instance),
         new(17, "MiniGameManager", "MiniGameManager", 27, static () => Game.MiniGame.Business.MiniGameManager.Instance),

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Game.Common.Business;
-using Game.Guide.Business;
 using Game.Operation.Model;
 using Game.Operation.Model.Activity;
 using RuxaCloudSave;
@@ -64,9 +63,10 @@ public sealed class EventActivityManager : IBusinessManager, ICloudSavable
         if (!_openCheckListeners.Contains(listener)) _openCheckListeners.Add(listener);
     }
 
-    /// <summary>The expedition runs its own open check here once it exists; no other event has one.</summary>
+    /// <summary>The expedition loads its data here when it has not yet; no other event has such a check.</summary>
     public void CheckActivityInitialized(int id)
     {
+        if (id == ExpeditionMapId) Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.CheckActivityInitialized();
     }
 
     public void AddBoughtGoods(EventActivityKey key, int goodsId, int addCount)
@@ -164,14 +164,15 @@ public sealed class EventActivityManager : IBusinessManager, ICloudSavable
         foreach (var model in Models)
         {
             if (!model.IsInActivity() || GetActivityModel(model.Id) == null || !IsActivityOpenByOwnRules(model.Id)) continue;
+            CheckActivityInitialized(model.Id);
             list.Add(model);
         }
         return list;
     }
 
-    /// <summary>The expedition waits for its own first-visit tutorial; any other event opens by its dates alone.</summary>
+    /// <summary>The expedition asks its own open rule; any other event opens by its dates alone.</summary>
     public bool IsActivityOpenByOwnRules(int id) =>
-        id != ExpeditionMapId || !GuideStepManager.Instance.ShouldShowTriggerGuide(GuideIds.TriggerGuideExpeditionMap);
+        id != ExpeditionMapId || Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.ActivityOpenRule();
 
     /// <summary>A bad schedule is logged and read as the built-in one, so the game keeps its default event.</summary>
     public static List<EventActivityModel> ReadConfig(string json)

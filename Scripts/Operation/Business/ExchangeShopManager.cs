@@ -1,3 +1,4 @@
+using Game.ExpeditionMap.Business;
 using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
@@ -127,7 +128,7 @@ public sealed class ExchangeShopManager : IBusinessManager, ICloudSavable
     public void RefreshExpeditionMapPack(bool force)
     {
         var expedition = ExpeditionMapBattleManager.Instance;
-        if (!expedition.IsActivityOpen) return;
+        if (!expedition.IsActivityOpen()) return;
         if (!force && Now < GetGroupRefreshTime(ExchangeShopGroupType.ExpeditionMap)) return;
         StartPeriod(ExchangeShopGroupType.ExpeditionMap, expedition.GetActivityExpireTime());
     }

@@ -185,6 +185,10 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.PassNewMissionComplete => id => Pass.AbyssPassManager.Instance.IsMissionCompleted(id),
         RedDotTopic.ExplorationFundNewReward => _ => Pass.ExplorationFundManager.Instance.HaveCompletedRewards,
         RedDotTopic.HeroRecruitWindowMarketCanClaimAD => id => ExchangeShopManager.Instance.ShouldShowRedDot(id),
+        RedDotTopic.ExpeditionMapMissionComplete => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsMissionCompleted(id),
+        RedDotTopic.ExpeditionMapNewCollect => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsHaveNewCollect(id),
+        RedDotTopic.ExpeditionMapNewHero => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsHaveNewHero(id),
+        RedDotTopic.ExpeditionMapGiftPackGoodsAdReady => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsGiftPackHaveGoodsAdReady(id),
         _ => NotBuiltSource(topic),
     };
 
@@ -266,6 +270,19 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnLaunchLoginClaimReward(LaunchLoginClaimRewardEvent e) => NotifyTopicChange(RedDotTopic.LaunchLoginRewardAvailable);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnExpeditionMission(Game.ExpeditionMap.Event.ExpeditionMapUpdateMissionEvent e) => NotifyTopicChange(RedDotTopic.ExpeditionMapMissionComplete);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnExpeditionNewCollect(Game.ExpeditionMap.Event.ExpeditionMapUpdateNewGetCollectModels e) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewCollect);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnExpeditionNewHero(Game.ExpeditionMap.Event.ExpeditionMapUpdateNewGetHeroModels e) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewHero);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnExpeditionGiftPack(Game.ExpeditionMap.Event.ExpeditionMapUpdateGiftPackGoodsAdReady e) =>
+        NotifyTopicChange(RedDotTopic.ExpeditionMapGiftPackGoodsAdReady);
 
     // The cave-sweep entry has no badge; the event is taken and left alone.
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]

@@ -30,7 +30,7 @@ public sealed class EventEntranceTests : IDisposable
 
     private static string Schedule(params string[] events) => "{\"EventActivityInfos\":[" + string.Join(",", events) + "]}";
 
-    private static void ExpeditionTutorialDone() => GuidePreference.SetTriggerGuideFinish(GuideIds.TriggerGuideExpeditionMap, true);
+    private static void ExpeditionTutorialDone() => GuidePreference.SetTriggerGuideFinish(GuideIds.TriggerGuideHeroEquipment, true);
 
     [Theory]
     [InlineData(1, 2, "2026/1/1", "2026/6/1", true)]
@@ -48,7 +48,7 @@ public sealed class EventEntranceTests : IDisposable
     }
 
     [Fact]
-    public void The_expedition_waits_for_its_first_visit_tutorial()
+    public void The_expedition_waits_for_the_hero_equipment_tutorial()
     {
         var events = EventActivityManager.Instance;
         events.InitRemoteConfig(Schedule(Event(1, 1, "2026/1/1", "2026/6/1")));
@@ -63,9 +63,9 @@ public sealed class EventEntranceTests : IDisposable
         using var log = new LogLines();
         var models = EventActivityManager.ReadConfig("{\"EventActivityInfos\":[{\"Id\":\"x\"");
         Assert.Contains(log.Errors, e => e.StartsWith("EventActivityManager: the event schedule could not be read", StringComparison.Ordinal));
-        var model = Assert.Single(models);
-        Assert.Equal((1, 1), (model.Id, model.Season));
-        Assert.Equal(new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc), model.EndTime);
+        // The built-in schedule keeps an expedition season running offline, the first one ending on 1 June 2026.
+        Assert.Equal([(1, 1), (1, 2), (1, 3)], models.Select(m => (m.Id, m.Season)));
+        Assert.Equal(new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc), models[0].EndTime);
     }
 
     [Fact]

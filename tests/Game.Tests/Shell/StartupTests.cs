@@ -39,7 +39,8 @@ public sealed class StartupTests : IDisposable
         string[] order =
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager",
-            "HeroesBattleManager", "HeroesBattlingManager", "TestBattlingManager", "CampaignBattleManager", "CampaignBattlingManager",
+            "HeroesBattleManager", "HeroesBattlingManager", "TestBattlingManager", "ExpeditionMapBattleManager", "ExpeditionMapBattlingManager",
+            "CampaignBattleManager", "CampaignBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",

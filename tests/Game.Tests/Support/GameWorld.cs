@@ -1,3 +1,4 @@
+using Game.ExpeditionMap.Business;
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
@@ -113,6 +114,7 @@ public sealed class GameWorld : IDisposable
         TownDefenceBattlingManager.ResetForTests();
         AbyssSkyManager.ResetForTests();
         ExpeditionMapBattleManager.ResetForTests();
+        ExpeditionMapBattlingManager.ResetForTests();
         StarChallengeBattleManager.ResetForTests();
         WarehouseManager.ResetForTests();
         BattlePreference.ResetForTests();

@@ -37,5 +37,6 @@ public static class StoreObjects
         Game.MiniGame.Preference.MiniGamePassPreference.ResetForTests();
         Game.MiniGame.Preference.MiniGamePreference.ResetForTests();
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
+        Game.ExpeditionMap.Store.ExpeditionMapPreference.ResetForTests();
     }
 }

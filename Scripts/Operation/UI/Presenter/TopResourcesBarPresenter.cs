@@ -1,3 +1,4 @@
+using Game.ExpeditionMap.Business;
 using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;

@@ -1,0 +1,22 @@
+using System.Runtime.CompilerServices;
+using RuxaLog;
+
+namespace Game.ExpeditionMap.Business;
+
+/// <summary>The expedition's log: its warnings and errors carry the "[ExpeditionMap] " prefix; its debug lines are dropped.</summary>
+public static class ExpeditionMapLog
+{
+    public const string LogTag = "ExpeditionMap";
+    public const string Prefix = "[ExpeditionMap] ";
+
+    public static void D(string message, bool withStackTrace = false, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
+    {
+    }
+
+    public static void W(string message, bool withStackTrace = false, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0) =>
+        Log.W(Prefix + message, withStackTrace, filePath, lineNumber);
+
+    public static void E(string message, Exception? exception = null, bool withStackTrace = false, [CallerFilePath] string filePath = "",
+        [CallerLineNumber] int lineNumber = 0) =>
+        Log.E(Prefix + message, exception, withStackTrace, filePath, lineNumber);
+}
