@@ -55,6 +55,8 @@ public sealed class ShellTableTests
     [InlineData(6, "ExchangeShopManager", 18, true)]
     [InlineData(47, "AbyssPassManager", 18, true)]
     [InlineData(61, "ExplorationFundManager", 18, true)]
+    [InlineData(26, "OpeningGuideBattleManager", 24, true)]
+    [InlineData(27, "OpeningGuideBattlingManager", 24, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
         Assert.Equal(73, ManagerTable.Rows.Count);
