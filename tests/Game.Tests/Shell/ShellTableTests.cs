@@ -131,7 +131,7 @@ public sealed class ShellTableTests
         Assert.Equal(Enumerable.Range(1, 15), ScenarioRouteTable.Rows.Select(r => r.Row));
         Assert.Equal(["LoadingScenario", "OpeningGuideCGLoadingScenario"], ScenarioRouteTable.LoadingRows.Select(r => r.Name));
         Assert.NotNull(ScenarioRouteTable.LoadingRows[0].Create);
-        Assert.Null(ScenarioRouteTable.LoadingRows[1].Create);
+        Assert.NotNull(ScenarioRouteTable.LoadingRows[1].Create);
     }
 
     [Theory]
