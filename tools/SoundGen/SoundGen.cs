@@ -10,6 +10,15 @@ var random = new Random(20240611);
 Write("Common/ui_common_click.wav", Click());
 Write("Common/ui_common_close.wav", Close());
 Write("Operation/bgm_ground.wav", Ambient(8));
+// The opening's voices: short mumbled lines in two voices (the gunner higher, the hammer lower), a cry for help and the horde's roar.
+Write("Guide/gunner01.wav", Voice(190f, 3, 0.9f));
+Write("Guide/gunner02.wav", Voice(200f, 4, 1.1f));
+Write("Guide/gunner03.wav", Voice(185f, 5, 1.3f));
+Write("Guide/hammer01.wav", Voice(120f, 3, 0.9f));
+Write("Guide/hammer02.wav", Voice(115f, 4, 1.1f));
+Write("Guide/hammer03.wav", Voice(125f, 5, 1.3f));
+Write("Guide/npc_help.wav", Cry());
+Write("Guide/animation_zombieroar.wav", Roar());
 
 // A short wooden tick: a high tone that dies in a few milliseconds over a breath of noise.
 float[] Click()
@@ -76,6 +85,64 @@ float[] Ambient(int seconds)
         var amp = 0.05f + (float)random.NextDouble() * 0.07f;
         for (var j = 0; j < Rate / 40; j++)
             s[at + j] += ((float)random.NextDouble() * 2f - 1f) * amp * MathF.Exp(-j / (Rate * 0.003f));
+    }
+    return s;
+}
+
+// Syllables of a buzzing voice: a pitch that wanders and falls at the end, a few harmonics shaped like vowels.
+float[] Voice(float pitch, int syllables, float seconds)
+{
+    var n = (int)(Rate * seconds);
+    var s = new float[n];
+    var phase = 0f;
+    var length = seconds / syllables;
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        var k = Math.Min((int)(t / length), syllables - 1);
+        var local = (t - k * length) / length;
+        var f = pitch * (1f + 0.08f * MathF.Sin(MathF.Tau * (k * 0.37f + local * 0.5f))) * (k == syllables - 1 ? 1f - 0.15f * local : 1f);
+        phase += MathF.Tau * f / Rate;
+        var vowel = 2 + (k * 3 % 4);
+        var v = MathF.Sin(phase) * 0.5f + MathF.Sin(phase * 2) * 0.25f + MathF.Sin(phase * vowel) * 0.2f;
+        var env = MathF.Sin(MathF.PI * MathF.Min(local * 1.15f, 1f));
+        s[i] = v * env * 0.45f;
+    }
+    return s;
+}
+
+// Two rising shouts: "Help!"
+float[] Cry()
+{
+    var n = (int)(Rate * 0.9f);
+    var s = new float[n];
+    var phase = 0f;
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        var second = t >= 0.42f;
+        var local = second ? (t - 0.42f) / 0.48f : t / 0.42f;
+        phase += MathF.Tau * (260f + 140f * local + (second ? 40f : 0f)) / Rate;
+        var env = MathF.Sin(MathF.PI * MathF.Min(local, 1f));
+        s[i] = (MathF.Sin(phase) * 0.55f + MathF.Sin(phase * 3) * 0.2f) * env * 0.5f;
+    }
+    return s;
+}
+
+// A low growl of many throats: rough noise over a slow, wavering low tone.
+float[] Roar()
+{
+    var n = (int)(Rate * 1.6f);
+    var s = new float[n];
+    var y = 0f;
+    var phase = 0f;
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        y += 0.08f * (((float)random.NextDouble() * 2f - 1f) - y);
+        phase += MathF.Tau * (70f + 12f * MathF.Sin(MathF.Tau * 3f * t)) / Rate;
+        var env = MathF.Min(1f, t * 6f) * MathF.Min(1f, (1.6f - t) * 3f);
+        s[i] = (y * 2.2f + MathF.Sin(phase) * 0.35f * (0.7f + 0.3f * MathF.Sin(MathF.Tau * 9f * t))) * env * 0.6f;
     }
     return s;
 }

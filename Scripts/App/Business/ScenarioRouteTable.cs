@@ -18,7 +18,7 @@ public static class ScenarioRouteTable
         new(2, static id => id is >= 100 and <= 1000, "OperationScenario", 13, static id => new Game.Operation.OperationScenario(id)),
         new(3, static id => id is >= 1001 and <= 29999, "AutoBattleScenario", 11, static id => new Game.Battle.UI.Director.AutoBattleScenario(id)),
         new(4, static id => id >= 130001, "StarChallengeBattleScenario", 19, null),
-        new(5, static id => id == 50000, "OpeningGuideCGScenario", 24, null),
+        new(5, static id => id == 50000, "OpeningGuideCGScenario", 24, static id => new Game.OpeningGuide.Business.OpeningGuideCGScenario(id)),
         new(6, static id => id is >= 50001 and <= 60000, "FieldBattleScenario", 20, null),
         new(7, static id => id is >= 30000 and <= 40000, "CaveSweepBattleScenario", 21, null),
         new(8, static id => id is >= 40001 and <= 50000, "MiniGameScenario", 27, static id => new Game.MiniGame.MiniGameScenario(id)),
@@ -38,11 +38,11 @@ public static class ScenarioRouteTable
     public static readonly ScenarioRoute CutsceneRoute =
         new(0, static id => id is >= ScenarioIds.CGIdStart and <= ScenarioIds.CGScenarioEndId, "OpeningCGScenario", 24, static id => new OpeningCGScenario(id));
 
-    /// <summary>The loading scenarios: 1 the ordinary one, 2 the one after the opening (not built yet: subsystem 24).</summary>
+    /// <summary>The loading scenarios: 1 the ordinary one, 2 the one after the opening.</summary>
     public static readonly IReadOnlyList<(int Kind, int ScenarioId, string Name, int Subsystem, Func<int, ILoadingScenario>? Create)> LoadingRows =
     [
         (1, 1, "LoadingScenario", 7, static id => new LoadingScenario(id)),
-        (2, 2, "OpeningGuideCGLoadingScenario", 24, null),
+        (2, 2, "OpeningGuideCGLoadingScenario", 24, static id => new Game.OpeningGuide.Business.OpeningGuideCGLoadingScenario(id)),
     ];
 
     /// <summary>The first row that takes the id.</summary>

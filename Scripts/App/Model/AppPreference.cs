@@ -71,10 +71,12 @@ public static class AppPreference
         set => GetPreference().SetDateTime("LastFreeExploreIdleRewardQuickClaimTime", value);
     }
 
+    public const string HasPlayedOpeningCGKey = "HasPlayedOpeningCG";
+
     public static bool HasPlayedOpeningCG
     {
-        get => GetPreference().GetBool("HasPlayedOpeningCG", false);
-        set => GetPreference().SetBool("HasPlayedOpeningCG", value);
+        get => GetPreference().GetBool(HasPlayedOpeningCGKey, false);
+        set => GetPreference().SetBool(HasPlayedOpeningCGKey, value);
     }
 
     public static int TotalADWatchTimes

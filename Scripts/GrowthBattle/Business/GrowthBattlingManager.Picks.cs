@@ -104,7 +104,7 @@ public abstract partial class GrowthBattlingManager
         return result;
     }
 
-    private void AddRowOptions(List<RogueCollectRandomOption> pool, RogueSkillData row, List<int> squad, bool holdBackCommon, bool evolutions)
+    protected void AddRowOptions(List<RogueCollectRandomOption> pool, RogueSkillData row, List<int> squad, bool holdBackCommon, bool evolutions)
     {
         var inSquad = (int hero) => squad.Exists(s => IsSameBattleHeroId(s, hero));
         switch (row.Type)
@@ -161,7 +161,7 @@ public abstract partial class GrowthBattlingManager
         }
     }
 
-    private static RogueCollectModel? ToPick(RogueCollectRandomOption option) => option.Type switch
+    protected static RogueCollectModel? ToPick(RogueCollectRandomOption option) => option.Type switch
     {
         RogueCollectType.BattleHero => new RogueCollectModel(option.HeroId, RogueCollectType.BattleHero),
         RogueCollectType.BattleSkillEvolution => new RogueCollectModel(option.HeroId, RogueCollectType.BattleSkillEvolution),

@@ -24,7 +24,10 @@ public sealed class OpeningCutsceneFlowTests : IDisposable
             File.WriteAllText(Path.Combine(_start.DataRoot, BackendRemoteConfig.FileName), $"{{\"{OpeningCGConfig.OpeningCgSkipTypeKey}\": {skipType}}}");
         _start.AsDebugBuild();
         _start.Launch();
-        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 10001"), "the cutscene");
+        // A fresh start plays the opening; the cutscene is reached from it.
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 50000"), "the opening");
+        _start.OnMain(() => ((Game.OpeningGuide.Business.OpeningGuideCGScenario)ScenarioRouter.Instance.CurrentScenario!).ReportToChangeScenario(ScenarioIds.OpeningCG));
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 50000 -> 10001"), "the cutscene");
         return Assert.IsType<OpeningCGScenario>(ScenarioRouter.Instance.CurrentScenario);
     }
 

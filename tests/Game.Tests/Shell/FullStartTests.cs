@@ -30,7 +30,7 @@ public sealed class FullStartTests : IDisposable
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, "), "the first scenario");
         _start.RunUntil(() => ShellStart.Events().Any(e => e.Name == "qe_enter_main_page"), "the main-page event");
 
-        Assert.True(_start.Logged("==> OnScenarioChanged, -1 -> 10001"));
+        Assert.True(_start.Logged("==> OnScenarioChanged, -1 -> 50000"));
         var steps = _start.StepTexts.Where(s => s.StartsWith(LandingStepHelper.Prefix, StringComparison.Ordinal))
             .Select(s => s[LandingStepHelper.Prefix.Length..]).ToList();
         var game = steps.SkipWhile(s => s != "DicDataManager Init").ToList();
@@ -105,7 +105,7 @@ public sealed class CloudConflictStartTests : IDisposable
 
     [Theory]
     [InlineData(true, 100, "Cloudy")]
-    [InlineData(false, 10001, "Local1")]
+    [InlineData(false, 50000, "Local1")]
     public void The_player_s_answer_picks_the_stores_and_the_first_scenario(bool yes, int first, string name)
     {
         _start.AsDebugBuild();
@@ -129,7 +129,7 @@ public sealed class CloudConflictStartTests : IDisposable
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, "), "the first scenario");
 
         Assert.True(_start.Logged("==> OnScenarioChanged, -1 -> " + first.ToString(CultureInfo.InvariantCulture)));
-        // The cloud copy has played the opening; the local store has not, so it starts with the cutscene, which marks it played once ready.
+        // The cloud copy has played the opening; the local store has not, so it starts with the opening, which marks it played once ready.
         Assert.True(AppManager.Instance.HasPlayedOpeningCG);
         Assert.Equal(name, PlayerManager.Instance.PlayerName);
     }

@@ -19,7 +19,6 @@ public sealed class ScenarioRouterTests : IDisposable
 
     [Theory]
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
-    [InlineData(50000, "OpeningGuideCGScenario", 24)]
     [InlineData(50001, "FieldBattleScenario", 20)]
     [InlineData(70001, "BossChallengesBattleScenario", 22)]
     [InlineData(100000, "ExpeditionMapScenario", 23)]
@@ -93,12 +92,22 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(101, 604, null)]
     [InlineData(201, 1001, 1)]
     [InlineData(1001, 101, 1)]
-    [InlineData(50000, 101, null)] // the opening's own loading scenario is not built yet
+    [InlineData(50000, 101, 2)]
+    [InlineData(50000, 10001, 2)]
+    [InlineData(10001, 101, 1)]
     public void The_loading_scenario_follows_the_two_ids(int from, int to, int? loadingId)
     {
         var (_, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(from, "x", 0), to);
         Assert.Equal(loadingId, loading?.ScenarioId);
         if (loadingId == 1) Assert.IsType<LoadingScenario>(loading);
+        if (loadingId == 2) Assert.IsType<Game.OpeningGuide.Business.OpeningGuideCGLoadingScenario>(loading);
+    }
+
+    [Fact]
+    public void The_opening_routes_to_its_own_scenario()
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), 50000);
+        Assert.Equal(50000, Assert.IsType<Game.OpeningGuide.Business.OpeningGuideCGScenario>(scenario).ScenarioId);
     }
 
     [Theory]
@@ -124,9 +133,8 @@ public sealed class ScenarioRouterTests : IDisposable
         Assert.Equal(1, loading!.ScenarioId);
     }
 
-    // The opening (50000) is not built yet, so a fresh install starts with the opening cutscene.
     [Theory]
-    [InlineData(false, 10001)]
+    [InlineData(false, 50000)]
     [InlineData(true, 100)]
     public void The_first_scenario_is_the_opening_until_it_has_played(bool played, int first)
     {

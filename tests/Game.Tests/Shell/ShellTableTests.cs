@@ -61,6 +61,8 @@ public sealed class ShellTableTests
     [InlineData(61, "ExplorationFundManager", 18, true)]
     [InlineData(52, "FloorsDownManager", 27, true)]
     [InlineData(53, "MiniGameManager", 27, true)]
+    [InlineData(26, "OpeningGuideBattleManager", 24, true)]
+    [InlineData(27, "OpeningGuideBattlingManager", 24, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
     {
         Assert.Equal(73, ManagerTable.Rows.Count);
@@ -139,7 +141,7 @@ public sealed class ShellTableTests
         Assert.Equal(Enumerable.Range(1, 15), ScenarioRouteTable.Rows.Select(r => r.Row));
         Assert.Equal(["LoadingScenario", "OpeningGuideCGLoadingScenario"], ScenarioRouteTable.LoadingRows.Select(r => r.Name));
         Assert.NotNull(ScenarioRouteTable.LoadingRows[0].Create);
-        Assert.Null(ScenarioRouteTable.LoadingRows[1].Create);
+        Assert.NotNull(ScenarioRouteTable.LoadingRows[1].Create);
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager",
             "HeroesBattleManager", "HeroesBattlingManager", "TestBattlingManager", "ExpeditionMapBattleManager", "ExpeditionMapBattlingManager",
-            "CampaignBattleManager", "CampaignBattlingManager",
+            "CampaignBattleManager", "CampaignBattlingManager", "OpeningGuideBattleManager", "OpeningGuideBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",

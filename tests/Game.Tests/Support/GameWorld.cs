@@ -171,6 +171,8 @@ public sealed class GameWorld : IDisposable
         RankingManager.ResetForTests();
         Game.Operation.UI.Director.OperationUIDirector.ForgetForTests();
         Game.Operation._3d.OperationTDDirector.ForgetForTests();
+        Game.OpeningGuide.Business.OpeningGuideBattleManager.ResetForTests();
+        Game.OpeningGuide.Business.OpeningGuideBattlingManager.ResetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.
         OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
     }

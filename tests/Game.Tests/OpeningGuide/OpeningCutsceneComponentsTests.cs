@@ -1,0 +1,74 @@
+using Engine;
+using Game.OpeningGuide.TD;
+using Game.Tests.Support;
+
+namespace Game.Tests.OpeningGuide;
+
+/// <summary>The opening scene's marker counters and chatter, switched on and off as the sequences do.</summary>
+public sealed class OpeningCutsceneComponentsTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+    private readonly ScreenWorld _screen = new();
+
+    public void Dispose()
+    {
+        _screen.Dispose();
+        _world.Dispose();
+    }
+
+    private static void Pulse(SceneObject o)
+    {
+        o.SetActive(true);
+        o.SetActive(false);
+    }
+
+    [Fact]
+    public void The_first_track_counts_its_activations_and_hands_3_to_6_to_the_scenario()
+    {
+        var obj = new SceneObject("Track");
+        obj.SetActive(false);
+        var track = obj.AddComponent<GuideCGEventTrackController>();
+        var handed = new List<int>();
+        track.Init(new GuideCGEventTrackEntity(), handed.Add);
+
+        for (var i = 0; i < 7; i++) Pulse(obj);
+
+        Assert.Equal(7, track.CurrentTrackIndex);
+        Assert.Equal([3, 4, 5, 6], handed);
+        Assert.Single(track.Bubbles);
+        Assert.Contains(_screen.Errors.Concat(_world.Errors), e => e.Contains("PlayTrack 7", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_second_track_hands_2_to_6_and_an_unwired_track_counts_nothing()
+    {
+        var obj = new SceneObject("Track2");
+        obj.SetActive(false);
+        var track = obj.AddComponent<GuideCG2EventTrackController>();
+        Pulse(obj);
+        Assert.Equal(0, track.CurrentTrackIndex);
+
+        var handed = new List<int>();
+        track.Init(handed.Add);
+        for (var i = 0; i < 4; i++) Pulse(obj);
+        Assert.Equal([2, 3, 4], handed);
+    }
+
+    [Fact]
+    public void Chatter_opens_once_waits_3_s_then_shows_every_9_s_and_closing_clears_it()
+    {
+        var obj = new SceneObject("Chatter");
+        var chatter = obj.AddComponent<GuideCGStaffTalkController>();
+        chatter.OpenStaffTalk();
+        Assert.Equal(GuideCGStaffTalkController.StartDelayDuration, chatter.Timer);
+        _screen.Run(10);
+        chatter.OpenStaffTalk();
+        // A second open keeps the running timer.
+        Assert.True(chatter.Timer < GuideCGStaffTalkController.StartDelayDuration);
+
+        chatter.CloseStaffTalk();
+        Assert.False(chatter.IsOpen);
+        Assert.Equal(0f, chatter.Timer);
+        Assert.Null(chatter.CurrentBubble);
+    }
+}
