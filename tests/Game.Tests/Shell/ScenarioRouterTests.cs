@@ -22,7 +22,6 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(40001, "MiniGameScenario", 27)]
     [InlineData(50000, "OpeningGuideCGScenario", 24)]
     [InlineData(50001, "FieldBattleScenario", 20)]
-    [InlineData(70001, "BossChallengesBattleScenario", 22)]
     [InlineData(100000, "ExpeditionMapScenario", 23)]
     [InlineData(100001, "TestBattleScenario", 22)]
     [InlineData(110000, "CampaignBattleScenario", 21)]
@@ -44,6 +43,15 @@ public sealed class ScenarioRouterTests : IDisposable
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
         Assert.Equal(id, Assert.IsType<Game.TrialTower.UI.Director.HeroesBattleScenario>(scenario).ScenarioId);
+    }
+
+    [Theory]
+    [InlineData(70001)]
+    [InlineData(80000)]
+    public void Boss_battles_route_to_the_boss_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.BossChallenge.UI.Director.BossChallengesBattleScenario>(scenario).ScenarioId);
     }
 
     [Fact]
