@@ -33,7 +33,7 @@ public static class CloudSaveTable
         new(9, "CaveSweepBattleManager", "CaveSweepBattleManager", 21, null),
         new(10, "FieldBattleManager", "FieldBattleManager", 20, null),
         new(11, "HeroManager", "HeroManager", 5, static () => HeroManager.Instance),
-        new(12, "BossChallengesBattleManager", "BossChallengesBattleManager", 22, null),
+        new(12, "BossChallengesBattleManager", "BossChallengesBattleManager", 22, static () => Game.BossChallenge.Business.BossChallengesBattleManager.Instance),
         new(13, "GoldRushBattleManager", "GoldRushBattleManager", 20, null),
         new(14, "ExpeditionMapBattleManager", "ExpeditionMapBattleManager", 23, static () => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance),
         new(15, "CampaignBattleManager", "CampaignBattleManager", 21, static () => CampaignBattleManager.Instance),

@@ -37,6 +37,7 @@ public static class EnemyIds
     public const int NightGhost = 31;
     public const int FierceGhost = 32;
     public const int BigFierceGhost = 33;
+    public const int FrostTitan = 34;
     public const int RedDragon = 35;
     public const int SmallRedDragon = 36;
     public const int BigFierceGhost2 = 37;

@@ -21,6 +21,10 @@ public sealed class BattleDemo : Behaviour
     private string _mode = "formation";
     private bool _sent;
     private bool _shown;
+    private bool _bossPressed;
+
+    // With BATTLE_DEMO_BOSS=1 the hub mode opens the boss challenge as if it were unlocked, through the hub list's door.
+    private static bool BossDoor => Environment.GetEnvironmentVariable("BATTLE_DEMO_BOSS") == "1";
 
     public static void Attach(string mode)
     {
@@ -37,6 +41,13 @@ public sealed class BattleDemo : Behaviour
         {
             _sent = true;
             Go(current);
+            return;
+        }
+        if (_shown && !_bossPressed && BossDoor && RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Battle.UI.View.BattleLevelSelectViewController>(
+                Game.Battle.UI.View.BattleLevelSelectViewController.Tag) is { _onClickBossChallenge: { } door })
+        {
+            _bossPressed = true;
+            door();
             return;
         }
         if (!_sent || _shown || current is not AutoBattleScenario battle) return;
@@ -56,6 +67,7 @@ public sealed class BattleDemo : Behaviour
         }
         // As if the player came from the ground floor: the hub's walls and the way home follow it.
         if (!ScenarioIds.IsOperation(OperationManager.Instance.LastOperationScenarioId)) OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
+        if (BossDoor) OperationManager.Instance.CanShowBossChallengesBattle = true;
         var slots = new HeroModel?[5];
         for (var i = 0; i < heroes.Count && i < slots.Length; i++) slots[i] = heroes[i];
         AutoBattlingManager.Instance.SetSelectedHeroes(slots);

@@ -122,6 +122,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
             _networkMonitor.OnNetworkDateChanged += OnNetworkDateChanged;
         }
         AutoBattlingManager.Instance.AddBattleFinishListeners(OnAutoBattleFinished);
+        Game.BossChallenge.Business.BossChallengesBattlingManager.Instance.AddBattleFinishListeners(OnBossChallengesBattleFinished);
         PlayerManager.Instance.AddPlayerAvatarChangedListener(_ => ForceRefreshAll());
         PlayerManager.Instance.AddPlayerNameChangedListener(_ => ForceRefreshAll());
     }
@@ -171,6 +172,33 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         var number = level.BattleDataId + 1;
         UpdateSelfRankingConfig(RankingType.ExploreBattle, number, null);
         UpdateRankingRecords(RecordType.ExploreBattle, number, (long)(level.TimeConsuming * 1000));
+    }
+
+    // The boss challenge's record at its level; every way the upload can fail ends in the fail event, which closes the entrance's wait.
+    private void OnBossChallengesBattleFinished(BattleLevelModel? level)
+    {
+        if (level is not { BattleType: BattleType.BossChallenges }) return;
+        var boss = Game.BossChallenge.Business.BossChallengesBattleManager.Instance;
+        var (difficulty, record) = boss.GetCurrentBattleLevelAndHighestRecord();
+        var returned = false;
+        void EndIfStillPending()
+        {
+            if (!boss.GetIsOnScoreUpdate()) return;
+            NotifyScoreUpdateFinish(false, RankingType.BossChallengeEX, RankingSubManager.EmptyEntry(RankingType.BossChallengeEX));
+            RuxaEventBus.EventBus.Instance.Post(new GetNewSelfRankFailEvent(OfflineErrorCode, RankingType.BossChallengeEX));
+        }
+        // Offline there is nobody to send to; the wait closes at once.
+        if (!IsOnline)
+        {
+            EndIfStillPending();
+            return;
+        }
+        UpdateSelfRankingConfig(RankingType.BossChallengeEX, difficulty, (long)record, () =>
+        {
+            if (returned) MainLoop.Queue(EndIfStillPending);
+        });
+        returned = true;
+        EndIfStillPending();
     }
 
     private void ForceRefreshAll()

@@ -20,7 +20,6 @@ public sealed class ScenarioRouterTests : IDisposable
     [Theory]
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
     [InlineData(50001, "FieldBattleScenario", 20)]
-    [InlineData(70001, "BossChallengesBattleScenario", 22)]
     [InlineData(100000, "ExpeditionMapScenario", 23)]
     [InlineData(120001, "GoldRushBattleScenario", 20)]
     [InlineData(130001, "StarChallengeBattleScenario", 19)]
@@ -68,6 +67,15 @@ public sealed class ScenarioRouterTests : IDisposable
         var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
         Assert.Equal(id, Assert.IsType<Game.CampaignBattle.UI.Director.CampaignBattleScenario>(scenario).ScenarioId);
         Assert.NotNull(loading);
+    }
+
+    [Theory]
+    [InlineData(70001)]
+    [InlineData(80000)]
+    public void Boss_battles_route_to_the_boss_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.BossChallenge.UI.Director.BossChallengesBattleScenario>(scenario).ScenarioId);
     }
 
     [Fact]

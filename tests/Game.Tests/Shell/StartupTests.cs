@@ -39,8 +39,8 @@ public sealed class StartupTests : IDisposable
         string[] order =
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager",
-            "HeroesBattleManager", "HeroesBattlingManager", "TestBattlingManager", "ExpeditionMapBattleManager", "ExpeditionMapBattlingManager",
-            "CampaignBattleManager", "CampaignBattlingManager", "OpeningGuideBattleManager", "OpeningGuideBattlingManager",
+            "HeroesBattleManager", "HeroesBattlingManager", "BossChallengesBattleManager", "BossChallengesBattlingManager", "TestBattlingManager",
+            "ExpeditionMapBattleManager", "ExpeditionMapBattlingManager", "CampaignBattleManager", "CampaignBattlingManager", "OpeningGuideBattleManager", "OpeningGuideBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",

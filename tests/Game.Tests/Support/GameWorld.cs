@@ -125,6 +125,10 @@ public sealed class GameWorld : IDisposable
         Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
         Game.TrialTower.Business.HeroesBattleManager.ResetForTests();
         Game.TrialTower.Business.HeroesBattlingManager.ResetForTests();
+        Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();
+        Game.BossChallenge.Business.BossChallengesBattleManager.ResetForTests();
+        Game.BossChallenge.Business.BossChallengesBattlingManager.ResetForTests();
+        Game.BossChallenge.Model.BossChallengesConfig.ResetForTests();
         Game.TestBattle.Business.TestBattlingManager.ResetForTests();
         BattleDynamicDifficultyManager.ResetForTests();
         ShopManager.ResetForTests();

@@ -38,5 +38,6 @@ public static class StoreObjects
         Game.MiniGame.Preference.MiniGamePreference.ResetForTests();
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
         Game.ExpeditionMap.Store.ExpeditionMapPreference.ResetForTests();
+        Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();
     }
 }

@@ -130,13 +130,20 @@ public sealed class BattleLevelSelectViewController : BattleStandInWindowControl
 
     public Action? _onClickFight;
     public Action? _onClickHome;
+    public Action? _onClickBossChallenge;
 
     public static BattleLevelSelectViewController Show(Transform parent)
     {
         var window = Open<BattleLevelSelectViewController>(parent, Tag, BattleStandInTemplates.SheetPath);
         var level = AutoBattlingManager.Instance.CurrentBattleModel;
-        window.Fill(T("BattleLevelSelectView_ExploreTitle"), LevelName(level), (T("Fight"), () => window.Then(window._onClickFight)),
-            (T("AutoBattle_Home"), () => window.Then(window._onClickHome)));
+        (string, Action) fight = (T("Fight"), () => window.Then(window._onClickFight));
+        (string, Action) home = (T("AutoBattle_Home"), () => window.Then(window._onClickHome));
+        // The daily boss challenge's door, once the mode is open.
+        if (Game.Operation.Business.OperationManager.Instance.CanShowBossChallengesBattle)
+            window.Fill(T("BattleLevelSelectView_ExploreTitle"), LevelName(level), fight, (T("BattleLevelSelectView_BossChallenge"),
+                () => window.Then(window._onClickBossChallenge)), home);
+        else
+            window.Fill(T("BattleLevelSelectView_ExploreTitle"), LevelName(level), fight, home);
         return window;
     }
 

@@ -69,6 +69,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
         var view = BattleLevelSelectViewController.Show(Common);
         view._onClickFight = Delegate.ReportFromIdleBattleReturn;
         view._onClickHome = () => Delegate.ReportToChangeScenario(OperationManager.Instance.LastOperationScenarioId);
+        view._onClickBossChallenge = () => ShowBossChallengesEntranceView();
     }
 
     public void CloseExploreBattleLevelSelectView() =>

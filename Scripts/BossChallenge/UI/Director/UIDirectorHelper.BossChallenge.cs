@@ -1,0 +1,36 @@
+using Game.App.Model;
+using Game.Common.Business;
+using Game.BossChallenge.Business;
+using Game.BossChallenge.UI.Presenter;
+using RuxaUI;
+
+namespace Game.Common.UI.View;
+
+public static partial class UIDirectorHelper
+{
+    private static BossChallengesEntranceViewController? OpenBossChallengesEntrance() =>
+        UIManager.Instance.GetViewControllerByTag<BossChallengesEntranceViewController>(BossChallengesEntranceViewController.Tag);
+
+    /// <summary>
+    /// The boss challenge's entrance on the common layer; its battle button changes to the level's scenario, and leaving it
+    /// by its close button runs <paramref name="onBack"/>.
+    /// </summary>
+    public static BossChallengesEntranceViewController ShowBossChallengesEntranceView(Action<int> changeScenario, Action? onBack)
+    {
+        var entrance = BossChallengesEntranceViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+        entrance.SetOnPreDismissView(() => AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f));
+        entrance.SetCallBacks(onBack, _ =>
+        {
+            UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.Operation.UI.View.ChallengeWindowController.Tag)?.ForceDismissView();
+            UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.Operation.UI.View.CampaignEntranceViewController.Tag)?.ForceDismissView();
+            if (BossChallengesBattleManager.Instance.CurrentBattleModel is { } level) changeScenario(level.BattleScenarioId);
+        });
+        return entrance;
+    }
+
+    /// <summary>Back from a boss battle: the entrance again unless it is already open.</summary>
+    public static void BackToBossChallengesEntranceWindow(Action<int> changeScenario, Action? onBack)
+    {
+        if (OpenBossChallengesEntrance() == null) ShowBossChallengesEntranceView(changeScenario, onBack);
+    }
+}
