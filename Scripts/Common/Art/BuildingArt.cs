@@ -65,6 +65,4 @@ public static class BuildingArt
     }
 
     private static float Box(float x, float y, float halfW, float halfH) => MathF.Max(MathF.Abs(x) - halfW, MathF.Abs(y) - halfH);
-
-    private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
 }

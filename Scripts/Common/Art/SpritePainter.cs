@@ -45,5 +45,15 @@ internal static class SpritePainter
         return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
     }
 
+    /// <summary>The colour <paramref name="t"/> of the way from a to b, opaque.</summary>
+    public static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
+
+    /// <summary>A repeatable noise value in [0, 1) for a grid cell, for sparkles and speckles.</summary>
+    public static float Hash(float x, float y)
+    {
+        var h = MathF.Sin(x * 12.9898f + y * 78.233f) * 43758.547f;
+        return h - MathF.Floor(h);
+    }
+
     public static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

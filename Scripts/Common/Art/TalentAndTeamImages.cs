@@ -233,6 +233,4 @@ public static class TalentAndTeamImages
         var ey = py - dy * h;
         return MathF.Sqrt(ex * ex + ey * ey);
     }
-
-    private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
 }

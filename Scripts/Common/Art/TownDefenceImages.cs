@@ -118,6 +118,4 @@ public static class TownDefenceImages
         hash *= 0x5bd1e995;
         return (hash & 1023) < 3;
     }
-
-    private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
 }

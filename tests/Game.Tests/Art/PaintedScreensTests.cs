@@ -117,6 +117,17 @@ public sealed class PaintedScreensTests : IDisposable
             .Concat(heroes.Select(h => ResourcesHelper.GetHeroPortraitPathById(h.Id)))));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Both_three_day_packs_have_a_painted_banner(int pack)
+    {
+        var path = Game.Operation.Business.ThreeDayPackHelper.GetPackBackground(pack)!;
+        var banner = ResourcesHelper.Load<Sprite>(path);
+        Assert.NotNull(banner);
+        AssertPainted(UnpaintedPaths([path]));
+    }
+
     [Fact]
     public void The_clock_shows_a_painted_sign_at_every_stage_of_the_day() =>
         AssertPainted(UnpaintedPaths([Game.Operation.UI.Presenter.TopViewPresenter.EatIcon, Game.Operation.UI.Presenter.TopViewPresenter.WorkIcon,

@@ -126,17 +126,9 @@ public static class TrialTowerImages
         return MathF.Min(poleD, flagD);
     }
 
-    private static float Hash(float x, float y)
-    {
-        var h = MathF.Sin(x * 12.9898f + y * 78.233f) * 43758.547f;
-        return h - MathF.Floor(h);
-    }
-
     private static Color Grey(Color c)
     {
         var l = c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
         return new Color(l, l, l, c.A);
     }
-
-    private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
 }

@@ -250,7 +250,12 @@ public sealed class ThreeDayPackPageController
         if (_page is not { } page) return;
         // The text engine draws no underlay material; the title keeps the template's own colour.
         if (page.title != null) page.title.text = Material.Replace(ThreeDayPackHelper.GetPackTitle(model.PackId) ?? "", "");
-        if (page.background != null && ResourcesHelper.Load<Sprite>(ThreeDayPackHelper.GetPackBackground(model.PackId)) is { } banner) page.background.Sprite = banner;
+        if (page.background != null && ResourcesHelper.Load<Sprite>(ThreeDayPackHelper.GetPackBackground(model.PackId)) is { } banner)
+        {
+            // The painted banner shows in its own colours, not through the template's tint.
+            page.background.Sprite = banner;
+            page.background.Color = Color.White;
+        }
         if (page.explorer != null) page.explorer.Sprite = ResourcesHelper.Load<Sprite>(ThreeDayPackHelper.GetPackHeroPortrait(model.PackId));
         _groups?.SetData(model.RewardGroupItemViewConfigs);
         if (page.buyButton is not { } button) return;
