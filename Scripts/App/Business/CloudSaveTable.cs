@@ -36,7 +36,7 @@ public static class CloudSaveTable
         new(12, "BossChallengesBattleManager", "BossChallengesBattleManager", 22, null),
         new(13, "GoldRushBattleManager", "GoldRushBattleManager", 20, null),
         new(14, "ExpeditionMapBattleManager", "ExpeditionMapBattleManager", 23, null),
-        new(15, "CampaignBattleManager", "CampaignBattleManager", 21, null),
+        new(15, "CampaignBattleManager", "CampaignBattleManager", 21, static () => CampaignBattleManager.Instance),
         new(16, "FloorsDownManager", "FloorsDownManager", 27, null),
         new(17, "MiniGameManager", "MiniGameManager", 27, null),
         new(18, "StaffManager", "StaffManager", 10, static () => StaffManager.Instance),

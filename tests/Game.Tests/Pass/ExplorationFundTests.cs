@@ -17,18 +17,26 @@ public sealed class ExplorationFundTests : IDisposable
 
     private static ExplorationFundManager Fund => PassWorld.Fund;
 
-    /// <summary>A campaign level the shipped battle table does not hold yet, numbered as the campaign numbers its levels.</summary>
+    /// <summary>A campaign level beyond the shipped battle table, numbered as the campaign numbers its levels.</summary>
     private sealed class CampaignLevel(int number) : BattleLevelModel(new BattleLevelInfo(109_999 + number) { IsComplete = true })
     {
         public override BattleType BattleType => BattleType.Campaign;
     }
 
-    private static CampaignLevel CompleteCampaign(int upTo)
+    /// <summary>Wins the shipped campaign levels up to the number and adds won levels past the table, then lets the campaign count them.</summary>
+    private static BattleLevelModel CompleteCampaign(int upTo)
     {
         var levels = BattleDataManager.Instance.GetAllBattleLevelModels();
         var done = CampaignBattleManager.Instance.GetLastCompletedBattleLevelIndex();
-        CampaignLevel? last = null;
-        for (var n = done + 1; n <= upTo; n++) levels.Add(last = new CampaignLevel(n));
+        BattleLevelModel? last = null;
+        for (var n = done + 1; n <= upTo; n++)
+        {
+            var shipped = levels.Find(l => l.BattleType == BattleType.Campaign && l.BattleDataId == 109_999 + n);
+            if (shipped != null) shipped.IsComplete = true;
+            else levels.Add(shipped = new CampaignLevel(n));
+            last = shipped;
+        }
+        CampaignBattleManager.Instance.OnInit();
         return last!;
     }
 

@@ -25,8 +25,6 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(70001, "BossChallengesBattleScenario", 22)]
     [InlineData(100000, "ExpeditionMapScenario", 23)]
     [InlineData(100001, "TestBattleScenario", 22)]
-    [InlineData(110000, "CampaignBattleScenario", 21)]
-    [InlineData(120000, "CampaignBattleScenario", 21)]
     [InlineData(120001, "GoldRushBattleScenario", 20)]
     [InlineData(130001, "StarChallengeBattleScenario", 19)]
     public void Each_id_routes_to_its_kind_and_ends_pending_until_built(int id, string kind, int subsystem)
@@ -44,6 +42,16 @@ public sealed class ScenarioRouterTests : IDisposable
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
         Assert.Equal(id, Assert.IsType<Game.TrialTower.UI.Director.HeroesBattleScenario>(scenario).ScenarioId);
+    }
+
+    [Theory]
+    [InlineData(110000)]
+    [InlineData(120000)]
+    public void Campaign_levels_route_to_the_campaign_scenario_through_the_loading_scenario(int id)
+    {
+        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.CampaignBattle.UI.Director.CampaignBattleScenario>(scenario).ScenarioId);
+        Assert.NotNull(loading);
     }
 
     [Fact]

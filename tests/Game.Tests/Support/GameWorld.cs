@@ -156,6 +156,10 @@ public sealed class GameWorld : IDisposable
         Game.Operation.Business.Pass.AbyssPassManager.ResetForTests();
         Game.Operation.Business.Pass.ExplorationFundManager.ResetForTests();
         CampaignBattleManager.ResetForTests();
+        Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
+        Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
+        Game.Operation.UI.View.CampaignProgress.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;
         StoryManager.ResetForTests();

@@ -34,5 +34,6 @@ public static class StoreObjects
         FeatureStores.ResetForTests();
         AbyssSkyPreference.ResetForTests();
         Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
+        Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
     }
 }

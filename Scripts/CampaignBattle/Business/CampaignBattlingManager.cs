@@ -1,0 +1,469 @@
+using System.Numerics;
+using Engine;
+using Game.App.Business;
+using Game.Battle.Business;
+using Game.Battle.Event;
+using Game.Battle.Model;
+using Game.Battle.TD;
+using Game.CampaignBattle.Store;
+using Game.CampaignBattle.TD;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.GrowthBattle.Business;
+using Game.GrowthBattle.Event;
+using Game.GrowthBattle.Model;
+using Game.GrowthBattle.TD;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.Model.Task;
+using Game.Operation.UI.View;
+using RuxaEventBus;
+using RuxaUtils;
+using Tweening;
+
+namespace Game.CampaignBattle.Business;
+
+/// <summary>
+/// The running battle of one campaign level on the squad engine: its waves on a timed clock with a countdown, a boss
+/// warning, an early-finish check and a stop while an early boss lives; the heroes through the trial rules; the units;
+/// experience balls, chests and meals; and what a battle's start and end store, offer and report.
+/// </summary>
+public sealed class CampaignBattlingManager : GrowthBattlingManager
+{
+    public const int ThreeDayPack1UnlockLevel = 110004;
+    public const int NormalHealLevel = 1;
+    public const string AllHeroesDead = "AllHeroesDead";
+    public const string MidwayExit = "MidwayExit";
+    public const string HeroShowEffect = "Scene/BattleEffect/FightScene_HeroShow";
+    public const float EarlyBossHoldSeconds = 3f;
+    public const float HeroShowSeconds = 0.6f;
+    public const float BallFlightSeconds = 0.8f;
+    public const float BallBounceHeight = 4f;
+    public const int BallPointsPerBounce = 10;
+
+    private bool _trialUseConsumedForCurrentBattle;
+    private float _waveGroupTimer;
+    private bool _waveHasSpawnedEnemyGroup;
+
+    public static CampaignBattlingManager Instance { get; private set; } = new();
+
+    public override BaseBattleManager BattleManager => CampaignBattleManager.Instance;
+
+    private static CampaignBattleManager Campaign => CampaignBattleManager.Instance;
+
+    /// <summary>The last wave whose clock was cut short; the director writes it.</summary>
+    public int WaveLastAccelerationWave { get; set; }
+
+    /// <summary>The wave clock stands still while an early boss lives.</summary>
+    public bool WaveTimerPaused { get; set; }
+
+    public bool WaveHasSpawnedEnemyGroup => _waveHasSpawnedEnemyGroup;
+
+    public bool TrialUseConsumedForCurrentBattle => _trialUseConsumedForCurrentBattle;
+
+    /// <summary>The level's scenario, -1 before a level is chosen.</summary>
+    public int CurrentBattleScenarioId => CurrentBattleModel?.BattleScenarioId ?? -1;
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        GrowthBattleModes.Register(BattleType.Campaign, static () => Instance, static () => CampaignBattleManager.Instance);
+        CampaignProgress.Bind(CampaignProgressRow.Shared);
+        var data = DicDataManager.Instance;
+        CampaignBattleTemplates.Register(data.GetAllHeroData().Select(h => h.Name ?? ""));
+        CampaignBattleTemplates.RegisterScenes(data.AllScenarioData.Where(s => App.Business.ScenarioIds.IsCampaignBattle(s.Id)).Select(s => s.SceneName ?? ""));
+    }
+
+    public override void SetCurBattleModelById(int id)
+    {
+        base.SetCurBattleModelById(id);
+        TotalWave = CurrentBattleModel?.WaveSum ?? 0;
+        WaveTime = CurrentBattleModel?.WaveTime ?? 0;
+    }
+
+    // ---- Heroes ----
+
+    public override BattleType GetCurrentBattleType() => CurrentBattleModel?.BattleType ?? BattleType.Campaign;
+
+    public override List<int> GetBattleChooseHeroIds() => Campaign.GetBattleChooseHeroIds();
+
+    public override int GetActualHeroId(int heroId) => TrialPackManager.GetActualCampaignHeroId(heroId);
+
+    public override HeroModel? GetHeroModel(int heroId) => TrialPackManager.Instance.GetCampaignHeroModel(heroId);
+
+    /// <summary>Recounts the faction bonus of the chosen heroes, without the flying particle.</summary>
+    public void UpdateSelectedFactionLevel(IReadOnlyList<int> heroIds)
+    {
+        var models = heroIds.Where(id => GetActualHeroId(id) >= 0).Select(TrialPackManager.Instance.GetCampaignHeroModel).ToArray();
+        UpdateSelectedFactionLevel(false, models);
+    }
+
+    // ---- Level facts ----
+
+    public override int GetCurBattleModelAllEnemyCount() =>
+        CurrentBattleModel?.AllBattleLevelWaveModels.Sum(w => w.GetSameEnemyGroups().Sum(g => g.Num)) ?? 0;
+
+    public override List<int> GetBossWaves()
+    {
+        var waves = new List<int>();
+        var all = CurrentBattleModel?.AllBattleLevelWaveModels ?? [];
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].GetSameEnemyGroups().Any(IsBossGroup)) waves.Add(i);
+        }
+        return waves;
+    }
+
+    public override List<int> GetBossIds() =>
+        (CurrentBattleModel?.AllBattleLevelWaveModels ?? []).SelectMany(w => w.GetSameEnemyGroups()).Where(IsBossGroup).Select(g => g.EnemyDataId).ToList();
+
+    public override bool IsBossWave(int wave) =>
+        GetBattleLevelWaveModelByWave(wave)?.GetSameEnemyGroups().Any(g => g.Num >= 1 && IsBossGroup(g)) ?? false;
+
+    private static bool IsBossGroup(BattleLevelEnemyModel group) => BattleDataManager.Instance.GetEnemyModelById(group.EnemyDataId)?.IsBoss ?? false;
+
+    // ---- Units ----
+
+    public override BaseBattleUnitEntityController? CreateHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float playerHeroSearchRange,
+        Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface)
+    {
+        var model = new GrowthBattleHeroModel(unitIdInScene, heroModel, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, false, 1);
+        model.InitCurrentHp();
+        AddBattlingHero(model);
+        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, false, false, false);
+        var unit = CampaignBattleHeroEntityController.CreateUnit(entityModel, model);
+        var effect = AssetRegistry.Instantiate(HeroShowEffect, unit.Transform);
+        effect.Transform.LocalPosition = Vector3.Zero;
+        effect.Transform.LocalRotation = Quaternion.Identity;
+        effect.Transform.LocalScale = Vector3.One;
+        effect.SetActive(true);
+        AutoDestroyCom.AutoDestroy(effect, HeroShowSeconds);
+        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+        return unit;
+    }
+
+    public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
+        Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData)
+    {
+        var hero = TrialPackManager.Instance.GetCampaignHeroModel(heroId);
+        var model = new GrowthBattleHeroModel(unitIdInScene, hero, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, true,
+            summonData.InheritanceRatio);
+        model.InitCurrentHp();
+        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, true, false, false);
+        var unit = CampaignBattleHeroEntityController.CreateUnit(entityModel, model);
+        var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
+        unit.SetCommonEffect(die, null, 1);
+        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+        return unit;
+    }
+
+    public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
+        BattleLevelEnemyModel.AdjustmentValues adjustment, IBattleTD battleTDInterface, float enemyHeroSearchRange, Vector3 birthPos, Quaternion birthRotate,
+        double enemyHpCoefficient)
+    {
+        var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjustment, enemyHpCoefficient, null);
+        model.InitCurrentHp();
+        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
+        var unit = CampaignBattleEnemyEntityController.CreateUnit(entityModel, model);
+        SetEnemyEffects(unit, enemyModel);
+        if (enemyModel.EnemyType == EnemyType.Boss) OnEarlyBossCreated(enemyModel.Id, unitIdInScene);
+        AddBattlingEnemy(model);
+        return unit;
+    }
+
+    /// <summary>A boss of any wave but the last two holds the clock at 3 s and may drop a chest; a late boss does neither.</summary>
+    public void OnEarlyBossCreated(int bossId, int unitIdInScene)
+    {
+        var canCreatChest = CurrentWave < TotalWave - 1;
+        AddBossModel(bossId, unitIdInScene, canCreatChest);
+        if (!canCreatChest) return;
+        WaveTimerPaused = true;
+        TryAccelerateWaveRuntime(EarlyBossHoldSeconds);
+    }
+
+    public override BaseBattleUnitEntityController? SummonEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
+        BattleLevelEnemyModel.AdjustmentValues adjust, int inheritanceEnemyIdInScene, IBattleTD battleTDInterface, float enemyMonsterSearchRange,
+        Vector3 birthPos, Quaternion birthRotate, double enemyHpCoefficient)
+    {
+        var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjust, 1, GetBattlingEnemyByUnitIdOfScene(inheritanceEnemyIdInScene));
+        model.InitCurrentHp();
+        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, true, false, false);
+        var unit = CampaignBattleEnemyEntityController.CreateUnit(entityModel, model);
+        SetEnemyEffects(unit, enemyModel);
+        return unit;
+    }
+
+    private static void SetEnemyEffects(BaseBattleUnitEntityController unit, EnemyModel enemyModel)
+    {
+        var type = enemyModel.CommonEffectType;
+        var die = ResourcesHelper.MonsterCommonDieParticlePath.TryGetValue(type, out var diePath) && !string.IsNullOrEmpty(diePath)
+            ? TDParticlePoolHelper.Instance.Get(diePath)
+            : null;
+        var hit = ResourcesHelper.MonsterCommonBeHitParticlePath.TryGetValue(type, out var hitPath) && !string.IsNullOrEmpty(hitPath)
+            ? TDParticlePoolHelper.Instance.Get(hitPath)
+            : null;
+        unit.SetCommonEffect(die, hit, enemyModel.GetCommonEffectScale());
+    }
+
+    // ---- Wave clock ----
+
+    protected override WaveRuntimeMode GetWaveRuntimeMode() => WaveRuntimeMode.Timed;
+
+    protected override int GetWaveRuntimeCurrentWave() => CurrentWave;
+
+    protected override int GetWaveRuntimeTotalWave() => TotalWave;
+
+    protected override float GetWaveRuntimeDuration(int wave) => WaveTime;
+
+    protected override void AdvanceWaveRuntimeWave() => AddCurrentWave();
+
+    protected override void ResetWaveRuntimeWave() => ResetCurrentWave();
+
+    protected override bool ShouldAdvanceWaveRuntimeTimer() => !WaveTimerPaused;
+
+    protected override void OnWaveRuntimeStart(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeStartedEvent(BattleType.Campaign, wave));
+
+    protected override void OnWaveRuntimeEnd(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeEndedEvent(BattleType.Campaign, wave));
+
+    protected override void TickWaveRuntimeSpawnPlan(int wave, float deltaTime)
+    {
+        if (_waveHasSpawnedEnemyGroup) return;
+        _waveGroupTimer += deltaTime;
+        if (!(_waveGroupTimer > 0)) return;
+        EventBus.Instance.Post(new BattleWaveRuntimeSpawnGroupEvent(BattleType.Campaign, CurrentWave, 1));
+        _waveGroupTimer = 0;
+        _waveHasSpawnedEnemyGroup = true;
+    }
+
+    protected override void ResetWaveRuntimeSpawnState()
+    {
+        _waveGroupTimer = 0;
+        _waveHasSpawnedEnemyGroup = false;
+    }
+
+    protected override void OnWaveRuntimeSecondTick(int wave, int remainingSeconds, float elapsedTime)
+    {
+        EventBus.Instance.Post(new GrowthBattleWaveCountdownEvent(true, remainingSeconds));
+        if (remainingSeconds == BossTipInterval && CurrentWave < TotalWave && IsBossWave(CurrentWave + 1))
+            EventBus.Instance.Post(new GrowthBattleBossAppearTipEvent());
+        if (elapsedTime > NeedAccelerationCheckTime && WaveLastAccelerationWave != CurrentWave && _waveHasSpawnedEnemyGroup)
+            EventBus.Instance.Post(new BattleWaveRuntimeCheckCanAccelerationEvent(BattleType.Campaign));
+    }
+
+    protected override void OnWaveRuntimeAfterAllWavesSecondTick() =>
+        EventBus.Instance.Post(new BattleWaveRuntimeCheckBattleWinEvent(BattleType.Campaign));
+
+    /// <summary>One frame of the wave clock as the per-frame runner gives it, for the director's replays and tests.</summary>
+    public void StepWaveClock(float deltaTime)
+    {
+        if (!IsBattling || !ShouldAdvanceWaveRuntimeTimer()) return;
+        TickWaveRuntime(deltaTime);
+    }
+
+    // ---- Pick-ups ----
+
+    /// <summary>What a dead enemy leaves: a boss a chest and a meal, a normal enemy a ball of 10 that lands before it can be taken.</summary>
+    public void CreateExperienceBall(EnemyType enemyType, Transform? parent, Vector3 bornPosition, Transform target, float checkRange)
+    {
+        var dir = new Vector3(bornPosition.X - target.Position.X, 0, bornPosition.Z - target.Position.Z);
+        dir = dir.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(dir);
+        switch (enemyType)
+        {
+            case EnemyType.Boss:
+            {
+                var count = NextChestChoices();
+                var chest = GrowthBattleBuffChestEntityController.Show(parent, GrowthBattleTemplates.BuffChest, bornPosition);
+                chest.Init(GetCurrentBattleType(), target, count, checkRange);
+                chest.Owner.SetActive(true);
+                chest.SetOnTriggerListener(n => EventBus.Instance.Post(new GrowthBattleGetBuffChestEvent(n)));
+                var r = Uniform(1.1f, 3f);
+                var meal = GrowthBattleRecoveryMealEntityController.Show(parent, GrowthBattleTemplates.RecoveryMeal, bornPosition - dir * r);
+                meal.Init(GetCurrentBattleType(), target, NormalHealLevel, checkRange);
+                meal.Owner.SetActive(true);
+                meal.SetOnTriggerListener(level => EventBus.Instance.Post(new GrowthBattleHealHeroEvent(level)));
+                break;
+            }
+            case EnemyType.NormalEnemy:
+            {
+                var ball = GrowthBattleExperienceBallEntityController.Show(parent, GrowthBattleTemplates.ExperienceBall, bornPosition);
+                ball.Init(GetCurrentBattleType(), target, NormalEnemyExperience, checkRange);
+                ball.Owner.SetActive(true);
+                if (ball.Transform.Find("Trail") is { } trail) trail.Owner.SetActive(true);
+                var end = bornPosition + dir * Uniform(2.1f, 4f);
+                CreateBallParabolaMotion(() => ball.SetOnTriggerListener(e => EventBus.Instance.Post(new GrowthBattleAddExperienceEvent(e))),
+                    ball.Transform, bornPosition, end, BallBounceHeight, BallFlightSeconds, BallPointsPerBounce);
+                break;
+            }
+        }
+    }
+
+    /// <summary>5 after a defeat (once), else 1, 3 or 5 drawn evenly.</summary>
+    public int NextChestChoices()
+    {
+        if (Campaign.ShouldOpenBestChestReward)
+        {
+            Campaign.ShouldOpenBestChestReward = false;
+            return BossChestGetSkillBuffMaxCount;
+        }
+        return GameRandom.Source.Next(0, 3) switch
+        {
+            0 => BossChestGetSkillBuffMinCount,
+            1 => BossChestGetSkillBuffMiddleCount,
+            _ => BossChestGetSkillBuffMaxCount,
+        };
+    }
+
+    /// <summary>Three bounces of falling height to the landing point, each n + 1 points, for a smoothed path tween.</summary>
+    public static List<Vector3> BallBouncePoints(Vector3 start, Vector3 end, float maxHeight, int pointsPerSegment, float r1, float r2)
+    {
+        var ground = MathF.Min(start.Y, end.Y);
+        Vector3 Land(float f)
+        {
+            var p = Vector3.Lerp(start, end, f);
+            return new Vector3(p.X, ground, p.Z);
+        }
+        var first = Land(r1);
+        var second = Land(r2);
+        var last = new Vector3(end.X, ground, end.Z);
+        var points = new List<Vector3>();
+        Bounce(points, start, first, ground + maxHeight, pointsPerSegment);
+        Bounce(points, first, second, ground + 0.3f * maxHeight, pointsPerSegment);
+        Bounce(points, second, last, ground + 0.1f * maxHeight, pointsPerSegment);
+        return points;
+    }
+
+    private static void Bounce(List<Vector3> points, Vector3 from, Vector3 to, float peak, int n)
+    {
+        for (var i = 0; i <= n; i++)
+        {
+            var t = (float)i / n;
+            var x = from.X + (to.X - from.X) * t;
+            var z = from.Z + (to.Z - from.Z) * t;
+            var y = t <= 0.5f ? from.Y + (peak - from.Y) * (t / 0.5f) : peak + (to.Y - peak) * ((t - 0.5f) / 0.5f);
+            points.Add(new Vector3(x, y, z));
+        }
+    }
+
+    public static void CreateBallParabolaMotion(Action endAction, Transform ball, Vector3 start, Vector3 end, float maxHeight, float duration, int pointsPerSegment)
+    {
+        var points = BallBouncePoints(start, end, maxHeight, pointsPerSegment, Uniform(0.4f, 0.5f), Uniform(0.7f, 0.8f));
+        ball.MoveAlongPath(points, duration, PathType.CatmullRom).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            if (!ball.IsAlive) return;
+            ball.Rotation = Quaternion.Identity;
+            endAction();
+        });
+    }
+
+    private static float Uniform(float min, float max) => min + (float)GameRandom.Source.NextDouble() * (max - min);
+
+    // ---- Start and finish ----
+
+    public override bool CanSpeedUp() => CurrentBattleModel != null;
+
+    public override void DoBossDeadSlowMotion()
+    {
+        StopSlowMotion();
+        slowMotionCoroutine = SupportBehavior.Instance.StartRoutine(SlowMotionRoutine(Campaign.BattleSpeed));
+    }
+
+    protected override void OnStartBattle()
+    {
+        IsBattling = true;
+        _trialUseConsumedForCurrentBattle = false;
+        // Cleared each battle, so a later battle's wave of the same number can be cut short again.
+        WaveLastAccelerationWave = 0;
+        WaveTimerPaused = false;
+        InitBattleSpeed();
+        StartWaveRuntime();
+        if (CurrentBattleModel is { } level) AppTracker.Instance.TrackQeLevelStart(level.BattleType, level.BattleDataId);
+    }
+
+    protected override void OnFinishBattle(bool isVictory, string failReason)
+    {
+        IsBattling = false;
+        StopWaveRuntime();
+        RecoverTimescale();
+        if (Campaign.OnGuideBattle) Campaign.OnGuideBattle = false;
+        if (CurrentBattleModel is { } level)
+        {
+            var id = level.BattleDataId;
+            BattleDataManager.Instance.SetBattleLevelIsComplete(id, isVictory);
+            if (!_trialUseConsumedForCurrentBattle && TrialPackManager.Instance.TryConsumeCampaignTrialUse(id, Campaign.GetBattleChooseHeroIds()))
+                _trialUseConsumedForCurrentBattle = true;
+            if (isVictory) RecordVictory(level);
+            else RecordDefeat(level, failReason);
+        }
+        BubbleManager.Instance.ClearHpPopupBubble();
+        ResetData();
+    }
+
+    private void RecordVictory(BattleLevelModel level)
+    {
+        var id = level.BattleDataId;
+        TaskManager.Instance.UpdateTaskProgress(TaskType.Complete, TaskChildType.Battle, id, new HugeNumber(1));
+        Campaign.CurrentExploreBattleId = id;
+        if (id == ThreeDayPack1UnlockLevel) ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack1Id);
+        Campaign.SetBattleLevelLastWave(id, TotalWave);
+        AppTracker.Instance.TrackQeLevelPass(level.BattleType, id);
+    }
+
+    private void RecordDefeat(BattleLevelModel level, string failReason)
+    {
+        var id = level.BattleDataId;
+        if (!CampaignPreference.TrialPackTriggeredAfterFirstFail)
+        {
+            CampaignPreference.TrialPackTriggeredAfterFirstFail = true;
+            TrialPackManager.Instance.ShowTrialPack(Campaign.GetLastCompletedBattleLevelIndex());
+        }
+        Campaign.LastFailTimes += 1;
+        if (Campaign.LastFailTimes >= CampaignBattleManager.OpenBestChestRewardNeedFailTimes)
+        {
+            Campaign.LastFailTimes = 0;
+            Campaign.ShouldOpenBestChestReward = true;
+        }
+        // LastWave holds the wave reached: the director resets the wave clock before the scenario finishes the battle.
+        var cleared = Math.Max(0, Math.Min(LastWave - 1, TotalWave - 1));
+        if (cleared > Campaign.GetBattleLevelLastWave(id)) Campaign.SetBattleLevelLastWave(id, cleared);
+        AppTracker.Instance.TrackQeLevelFail(level.BattleType, id, string.IsNullOrWhiteSpace(failReason) ? AllHeroesDead : failReason);
+    }
+
+    /// <summary>The level's rewards, each expanded into what it holds; a new list each call. The victory window grants it.</summary>
+    public List<PropModel> GetRewards()
+    {
+        var rewards = new List<PropModel>();
+        foreach (var prop in CurrentBattleModel?.RewardsFromDicData ?? []) rewards.AddRange(PropHelper.GetPropContainProps(prop, new HugeNumber(1)));
+        return rewards;
+    }
+
+    internal static void ResetForTests() => Instance = new CampaignBattlingManager();
+}
+
+/// <summary>The campaign as the entrance screen reads it.</summary>
+public sealed class CampaignProgressRow : ICampaignProgress
+{
+    public static readonly CampaignProgressRow Shared = new();
+
+    private static CampaignBattleManager Campaign => CampaignBattleManager.Instance;
+
+    public int CurrentExploreBattleId => Campaign.CurrentExploreBattleId;
+
+    public int LevelCount => Campaign.BattleLevelModels.Count;
+
+    public int GetBattleLevelLastWave(int battleId) => Campaign.GetBattleLevelLastWave(battleId);
+
+    public int GetTotalWaveByBattleId(int battleId) => Campaign.GetTotalWaveByBattleId(battleId);
+
+    public bool IsReadyToBattle() => Campaign.IsReadyToBattle();
+
+    public void SetCurBattleModelById(int battleId) => CampaignBattlingManager.Instance.SetCurBattleModelById(battleId);
+
+    public int CurrentBattleScenarioId => CampaignBattlingManager.Instance.CurrentBattleScenarioId;
+
+    public List<int> GetBattleChooseHeroIds() => Campaign.GetBattleChooseHeroIds();
+
+    public bool IsActiveTrialPack(int packId) =>
+        TrialPackManager.Instance.GetActiveTrialPackModel() is { } pack && pack.PackId == packId;
+
+    public int GetActiveTrialFormationHeroId() => TrialPackManager.Instance.GetActiveTrialFormationHeroId();
+}
