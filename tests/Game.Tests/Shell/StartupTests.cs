@@ -38,7 +38,7 @@ public sealed class StartupTests : IDisposable
         GameManager.Instance.InitManagers();
         string[] order =
         [
-            "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager",
+            "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager", "CaveSweepBattleManager",
             "HeroesBattleManager", "HeroesBattlingManager", "TestBattlingManager", "CampaignBattleManager", "CampaignBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",

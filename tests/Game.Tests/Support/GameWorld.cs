@@ -160,6 +160,8 @@ public sealed class GameWorld : IDisposable
         Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
         Game.Operation.UI.View.CampaignProgress.ResetForTests();
+        Game.CaveSweepBattle.Business.CaveSweepBattleManager.ResetForTests();
+        Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;
         StoryManager.ResetForTests();
