@@ -161,6 +161,7 @@ public sealed class GameWorld : IDisposable
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
         Game.Operation.UI.View.CampaignProgress.ResetForTests();
         Game.CaveSweepBattle.Business.CaveSweepBattleManager.ResetForTests();
+        Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.ResetForTests();
         Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;
