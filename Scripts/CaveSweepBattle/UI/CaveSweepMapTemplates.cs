@@ -97,7 +97,9 @@ public static class CaveSweepMapTemplates
 
         var lockRt = TemplateKit.Rect(rt, "LockImage").Inset(4f, 4f, 4f, 4f);
         lockRt.Rounded(Color.Black.WithAlpha(0.55f), 10f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(lockRt, "Lock").Pinned(new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(0f, 34f)), "🔒", UITheme.TextScreenTitle, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        var lockIcon = TemplateKit.Rect(lockRt, "Lock").Pinned(new Vector2(0.5f, 0.5f), new Vector2(44f), new Vector2(0f, -8f)).Owner.AddComponent<Image>();
+        lockIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        lockIcon.RaycastTarget = false;
         item.lockImage = lockRt.Owner;
 
         rt.Owner.AddComponent<Image>().Color = Color.Clear;

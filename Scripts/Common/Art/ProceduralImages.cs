@@ -81,6 +81,7 @@ public static class ProceduralImages
         CampaignEntranceImages.Register();
         EffectTemplates.Register();
         InterfaceArt.Register();
+        CaveSweepBattle.UI.CaveSweepMapImages.Register();
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.
