@@ -98,6 +98,7 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable
     {
         base.OnInit();
         InitCaveSweep();
+        Operation.UI.View.ChallengeModeSources.CaveSweepRewardTimes = static () => Instance.GetBattleRewardTimes();
     }
 
     public override void OnPostInit()

@@ -206,6 +206,7 @@ public sealed class CaveSweepMapWindowController : AppWindowController<CaveSweep
         }
 
         RefreshData();
+        AudioPlayer.Instance.PlayBGM(AudioPlayer.Instance.emptyBgmPath, 1f, true, 0.5f, false);
     }
 
     public void ShowData(List<CaveSweepBattleLevelModel> levels)

@@ -134,4 +134,22 @@ public sealed class CaveSweepMapWindowTests : IDisposable
         Assert.False(window.WaitingForRefill);
         Assert.Equal("2/2", window.View!.todayRewardNumText!.text);
     }
+
+    [Theory]
+    [InlineData(new[] { -1, 4, -1 }, true)]
+    [InlineData(new[] { -1, -1, -1 }, false)]
+    public void The_opener_enters_with_an_owned_hero_in_the_formation_and_otherwise_opens_the_formation(int[] formation, bool enters)
+    {
+        _world.Bind(Game.Battle.Model.BattleType.CaveSweep, formation);
+        Sweep.SetBattleChooseHeroIds([.. formation]);
+        var entered = new List<int>();
+        var window = Game.Common.UI.View.UIDirectorHelper.ShowCaveSweepMapWindow((_, level) => entered.Add(level.Id));
+        _world.Screens.Screen.Settle();
+        window.Levels!.Click(0);
+        _world.Screens.Screen.Settle();
+        Assert.Equal(enters ? [1] : [], entered);
+        var formations = new List<Game.Battle.UI.Presenter.FormationWindowController>();
+        _world.Screens.Screen.Common.Owner.GetComponentsInChildren(formations);
+        Assert.Equal(enters ? 0 : 1, formations.Count);
+    }
 }

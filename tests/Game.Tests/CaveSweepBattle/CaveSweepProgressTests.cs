@@ -41,6 +41,9 @@ public sealed class CaveSweepProgressTests : IDisposable
         Assert.True(Sweep.CanEnterCaveSweepBattle());
         Assert.Equal([1, 2, 3, 4, 5], Sweep.GetBattleLevelModels().Select(l => l.Id));
         Assert.Equal(CaveSweepBattleType.Guide, Sweep.GetBattleLevelModelById(30000)!.Type);
+        // The hub's challenge card reads the runs through the source the manager binds.
+        Sweep.ReduceBattleRewardTimes();
+        Assert.Equal(1, Game.Operation.UI.View.ChallengeModeSources.CaveSweepRewardTimes!());
     }
 
     [Theory]

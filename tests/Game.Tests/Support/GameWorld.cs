@@ -163,6 +163,7 @@ public sealed class GameWorld : IDisposable
         Game.CaveSweepBattle.Business.CaveSweepBattleManager.ResetForTests();
         Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.ResetForTests();
         Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
+        Game.Operation.UI.View.ChallengeModeSources.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;
         StoryManager.ResetForTests();
