@@ -30,7 +30,7 @@ public static class CloudSaveTable
         new(6, "PlayerManager", "PlayerManager", 7, static () => PlayerManager.Instance),
         new(7, "WarehouseManager", "WarehouseManager", 5, static () => WarehouseManager.Instance),
         new(8, "HeroesBattleManager", "HeroesBattleManager", 22, static () => Game.TrialTower.Business.HeroesBattleManager.Instance),
-        new(9, "CaveSweepBattleManager", "CaveSweepBattleManager", 21, null),
+        new(9, "CaveSweepBattleManager", "CaveSweepBattleManager", 21, static () => Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance),
         new(10, "FieldBattleManager", "FieldBattleManager", 20, null),
         new(11, "HeroManager", "HeroManager", 5, static () => HeroManager.Instance),
         new(12, "BossChallengesBattleManager", "BossChallengesBattleManager", 22, static () => Game.BossChallenge.Business.BossChallengesBattleManager.Instance),

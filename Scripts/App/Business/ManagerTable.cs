@@ -28,7 +28,7 @@ public static class ManagerTable
         new(6, "ExchangeShopManager", 18, static () => ExchangeShopManager.Instance),
         new(7, "AutoBattleManager", 11, static () => AutoBattleManager.Instance),
         new(8, "AutoBattlingManager", 11, static () => AutoBattlingManager.Instance),
-        new(9, "CaveSweepBattleManager", 21, null),
+        new(9, "CaveSweepBattleManager", 21, static () => Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance),
         new(10, "CaveSweepBattlingManager", 21, null),
         new(11, "FieldBattleManager", 20, null),
         new(12, "FieldBattlingManager", 20, null),

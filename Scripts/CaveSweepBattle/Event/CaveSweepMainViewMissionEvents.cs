@@ -40,3 +40,14 @@ public sealed class CaveSweepMainViewMissionRefreshIntervalEvent(int time)
 public sealed class CaveSweepMainViewMissionCloseEvent
 {
 }
+
+/// <summary>The pause between missions is over; the next mission is to be offered.</summary>
+public sealed class CaveSweepMainViewShowMissionViewEvent
+{
+}
+
+/// <summary>A reward was earned during the battle; the battle screen shows it in a bubble.</summary>
+public sealed class CaveSweepMainViewShowPropBubbleViewEvent(Game.Common.Model.PropModel model)
+{
+    public Game.Common.Model.PropModel Model { get; } = model;
+}

@@ -82,6 +82,7 @@ public static class ProceduralImages
         EffectTemplates.Register();
         InterfaceArt.Register();
         Game.Operation.UI.View.Pack.ThreeDayPackImages.Register();
+        CaveSweepBattle.UI.CaveSweepMapImages.Register();
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.

@@ -11,6 +11,7 @@ public sealed class ShellTableTests
     [InlineData(3, "WarehouseManager", 5, true)]
     [InlineData(5, "ScenarioModelManager", 7, true)]
     [InlineData(8, "AutoBattlingManager", 11, true)]
+    [InlineData(9, "CaveSweepBattleManager", 21, true)]
     [InlineData(13, "HeroesBattleManager", 22, true)]
     [InlineData(14, "HeroesBattlingManager", 22, true)]
     [InlineData(15, "BossChallengesBattleManager", 22, true)]
@@ -123,6 +124,7 @@ public sealed class ShellTableTests
     [InlineData(16, "FloorsDownManager", "FloorsDownManager", true)]
     [InlineData(17, "MiniGameManager", "MiniGameManager", true)]
     [InlineData(15, "CampaignBattleManager", "CampaignBattleManager", true)]
+    [InlineData(9, "CaveSweepBattleManager", "CaveSweepBattleManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {
         Assert.Equal(45, CloudSaveTable.Rows.Count);

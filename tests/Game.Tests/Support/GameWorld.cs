@@ -169,6 +169,10 @@ public sealed class GameWorld : IDisposable
         Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
         Game.Operation.UI.View.CampaignProgress.ResetForTests();
+        Game.CaveSweepBattle.Business.CaveSweepBattleManager.ResetForTests();
+        Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.ResetForTests();
+        Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
+        Game.Operation.UI.View.ChallengeModeSources.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;
         StoryManager.ResetForTests();

@@ -39,5 +39,6 @@ public static class StoreObjects
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
         Game.ExpeditionMap.Store.ExpeditionMapPreference.ResetForTests();
         Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();
+        Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
     }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+using Game.Battle.UI.View;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.CaveSweepBattle.UI;
+
+/// <summary>The cave-sweep map window and its rewards preview, built in code.</summary>
+public static class CaveSweepMapTemplates
+{
+    public const string ItemPath = "UI/CaveSweep/CaveSweepMapItemView";
+    private const float ItemWidth = 508f;
+    private const float ItemHeight = 150f;
+
+    [Template(CaveSweepMapWindowController.TemplatePath)]
+    public static SceneObject Window()
+    {
+        var root = ScreenKit.Root("CaveSweepMapWindow");
+        var view = root.Owner.AddComponent<CaveSweepMapWindow>();
+        root.Fill(Color.Hex("#1A1714")).RaycastTarget = true;
+        var top = TemplateKit.Rect(root, "SafeTop").Inset();
+        view.safeTop = top;
+        var header = TemplateKit.Rect(top, "Header").TopRow(0f, 56f);
+        header.Fill(UITheme.Panel);
+        var close = ScreenKit.IconButton(header, "CloseButton", new Vector2(0f, 0.5f), new Vector2(14f + ScreenKit.CloseButtonSize / 2, 0f));
+        close.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
+        close.Icon!.Sprite = close.IconSprite;
+        view.closeButton = close;
+        view.title = ScreenKit.RichText(TemplateKit.Rect(header, "Title").Inset(70f, 130f), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var formation = TemplateKit.Rect(header, "FormationEntranceBtn").Pinned(new Vector2(1f, 0.5f), new Vector2(110f, 34f), new Vector2(-70f, 0f));
+        formation.Rounded(UITheme.Card, 17f);
+        view.formationTitleText = ScreenKit.RichText(TemplateKit.Rect(formation, "Title").Inset(4, 4), "", UITheme.TextCaption + 1, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.formationEntranceBtn = formation.Owner.AddComponent<BetterButton>();
+
+        var panel = TemplateKit.Rect(top, "RunsPanel").TopRow(64f, 84f, 16f, 16f);
+        panel.Rounded(UITheme.PanelShade, 12f).RaycastTarget = false;
+        view.todayRewardTitleText = ScreenKit.RichText(TemplateKit.Rect(panel, "Title").TopRow(8f, 26f, 14f, 200f), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        view.todayRewardNumText = ScreenKit.RichText(TemplateKit.Rect(panel, "Num").TopRow(8f, 26f, 200f, 70f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
+        var add = TemplateKit.Rect(panel, "AddTimesBtn").Pinned(new Vector2(1f, 1f), new Vector2(36f), new Vector2(-32f, -22f));
+        view.addTimesBtnBg = add.Owner.AddComponent<Image>();
+        ScreenKit.RichText(TemplateKit.Rect(add, "Plus").Inset(), "+", UITheme.TextScreenTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.addTimesBtn = add.Owner.AddComponent<BetterButton>();
+        var refresh = TemplateKit.Rect(panel, "RefreshNode").TopRow(44f, 28f, 14f, 14f);
+        view.refreshTimeText = ScreenKit.RichText(refresh, "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        view.refreshNode = refresh.Owner;
+        view.noRefreshSpace = TemplateKit.Rect(panel, "NoRefreshSpace").TopRow(44f, 28f).Owner;
+
+        var scroll = TemplateKit.Rect(root, "Scroll");
+        scroll.AnchorMin = Vector2.Zero;
+        scroll.AnchorMax = Vector2.One;
+        scroll.OffsetMin = new Vector2(16f, 16f);
+        scroll.OffsetMax = new Vector2(-16f, -160f);
+        scroll.Fill(Color.Clear);
+        scroll.Owner.AddComponent<RectMask>();
+        var content = TemplateKit.Rect(scroll, "Content").TopRow(0f, 0f);
+        scroll.Owner.AddComponent<DialogListScroll>().Content = content;
+        var grid = content.Owner.AddComponent<GridLayout>();
+        grid.ColumnCount = 1;
+        grid.CellSize = new Vector2(ItemWidth, ItemHeight);
+        grid.Spacing = new Vector2(0f, 12f);
+        view.worldMapAdaptiveView = content.Owner.AddComponent<AdaptiveView>();
+        view.worldMapAdaptiveView.SetItemTemplate(0, ItemPath);
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+
+    [Template(ItemPath)]
+    public static SceneObject Item()
+    {
+        var rt = TemplateKit.Rect(null, "CaveSweepMapItemView").Centered(new Vector2(ItemWidth, ItemHeight));
+        rt.Owner.SetActive(false);
+        BattleUIKit.Sized(rt, ItemWidth, ItemHeight);
+        var item = rt.Owner.AddComponent<CaveSweepMapItemAdaptiveItemView>();
+        rt.Rounded(UITheme.Panel, 12f).RaycastTarget = false;
+        var bg = TemplateKit.Rect(rt, "SceneBackground").Inset(4f, 4f, 4f, 4f);
+        item.sceneBackground = bg.Owner.AddComponent<Image>();
+        item.sceneBackground.RaycastTarget = false;
+        var shade = TemplateKit.Rect(rt, "Shade").Inset(4f, 4f, 4f, 4f);
+        shade.Rounded(Color.Black.WithAlpha(0.35f), 10f).RaycastTarget = false;
+        item.sceneText = ScreenKit.RichText(TemplateKit.Rect(rt, "SceneText").TopRow(10f, 22f, 16f, 180f), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        item.nameText = ScreenKit.RichText(TemplateKit.Rect(rt, "NameText").TopRow(32f, 32f, 16f, 150f), "", UITheme.TextBodySize + 4, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var waves = TemplateKit.Rect(rt, "Waves").Pinned(new Vector2(1f, 1f), new Vector2(96f, 30f), new Vector2(-62f, -24f));
+        waves.Rounded(Color.Black.WithAlpha(0.5f), 15f).RaycastTarget = false;
+        ScreenKit.RichText(TemplateKit.Rect(waves, "Label").Inset(10f, 40f), "Waves", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        item.waveText = ScreenKit.RichText(TemplateKit.Rect(waves, "WaveText").Inset(56f, 10f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
+
+        var open = TemplateKit.Rect(rt, "OpenRoot").Inset();
+        var rewards = TemplateKit.Rect(open, "Rewards").Pinned(new Vector2(0f, 0f), new Vector2(220f, 52f), new Vector2(16f, 12f));
+        var row = rewards.Owner.AddComponent<GridLayout>();
+        row.ColumnCount = 4;
+        row.CellSize = new Vector2(48f);
+        row.Spacing = new Vector2(6f, 0f);
+        item.rewardsAdaptiveView = rewards.Owner.AddComponent<AdaptiveView>();
+        item.rewardsAdaptiveView.SetItemTemplate(0, Operation.UI.View.CampaignEntranceTemplates.RewardItemPath);
+        item.openRoot = open.Owner;
+
+        var lockRt = TemplateKit.Rect(rt, "LockImage").Inset(4f, 4f, 4f, 4f);
+        lockRt.Rounded(Color.Black.WithAlpha(0.55f), 10f).RaycastTarget = false;
+        var lockIcon = TemplateKit.Rect(lockRt, "Lock").Pinned(new Vector2(0.5f, 0.5f), new Vector2(44f), new Vector2(0f, -8f)).Owner.AddComponent<Image>();
+        lockIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        lockIcon.RaycastTarget = false;
+        item.lockImage = lockRt.Owner;
+
+        rt.Owner.AddComponent<Image>().Color = Color.Clear;
+        item.baseButton = rt.Owner.AddComponent<BetterButton>();
+        var preview = TemplateKit.Rect(rt, "RewardsPreviewButton").Pinned(new Vector2(1f, 0f), new Vector2(110f, 34f), new Vector2(-72f, 28f));
+        preview.Rounded(UITheme.Card, 17f);
+        ScreenKit.RichText(TemplateKit.Rect(preview, "Title").Inset(4, 4), "Rewards", UITheme.TextCaption + 1, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold);
+        item.rewardsPreviewButton = preview.Owner.AddComponent<BetterButton>();
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+
+    [Template(CaveSweepBattleRewardsDialogController.Path)]
+    public static SceneObject RewardsDialog()
+    {
+        var parts = ScreenKit.Dialog<CaveSweepBattleRewardsDialog>("CaveSweepBattleRewardsDialog", 300f, 440f);
+        var well = TemplateKit.Rect(parts.Content, "Well").Inset(0, 0, UITheme.Spacing, 0);
+        well.Rounded(UITheme.PanelShade, 8f).RaycastTarget = false;
+        var list = TemplateKit.Rect(well, "Props").Inset(UITheme.Spacing, UITheme.Spacing, UITheme.Spacing, UITheme.Spacing);
+        var grid = list.Owner.AddComponent<GridLayout>();
+        grid.ColumnCount = 4;
+        grid.CellSize = new Vector2(84f);
+        grid.Spacing = new Vector2(10f);
+        parts.View.propAdaptiveView = list.Owner.AddComponent<AdaptiveView>();
+        parts.View.propAdaptiveView.SetItemTemplate(0, CaveSweepBattleRewardsDialogController.ItemPath);
+        parts.Root.Owner.SetActive(true);
+        return parts.Root.Owner;
+    }
+
+    [Template(CaveSweepBattleRewardsDialogController.ItemPath)]
+    public static SceneObject RewardsItem()
+    {
+        var rt = TemplateKit.Rect(null, "CaveSweepBattleRewardsItem").Centered(new Vector2(84f));
+        rt.Owner.SetActive(false);
+        BattleUIKit.Sized(rt, 84f, 84f);
+        var item = rt.Owner.AddComponent<CaveSweepBattleRewardsItemAdaptiveItemView>();
+        item.background = TemplateKit.Rect(rt, "Background").Inset().Owner.AddComponent<Image>();
+        item.background.RaycastTarget = false;
+        item.icon = TemplateKit.Rect(rt, "Icon").Inset(10f, 10f, 8f, 18f).Owner.AddComponent<Image>();
+        item.icon.RaycastTarget = false;
+        item.number = ScreenKit.RichText(TemplateKit.Rect(rt, "Number").Pinned(new Vector2(0.5f, 0f), new Vector2(80f, 22f), new Vector2(0f, 12f)), "", UITheme.TextCaption + 1,
+            UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+}

@@ -1,0 +1,298 @@
+using System.Globalization;
+using Engine;
+using Game.App.Business;
+using Game.Battle.Model;
+using Game.CaveSweepBattle.Business;
+using Game.CaveSweepBattle.Model;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.CaveSweepBattle.UI;
+
+public sealed class CaveSweepMapWindow : AppWindow
+{
+    public BetterRichText? title;
+    public BetterRichText? todayRewardTitleText;
+    public BetterRichText? todayRewardNumText;
+    public BetterRichText? refreshTimeText;
+    public BetterButton? addTimesBtn;
+    public Image? addTimesBtnBg;
+    public ImageButton? closeButton;
+    public BetterButton? formationEntranceBtn;
+    public BetterRichText? formationTitleText;
+    public AdaptiveView? worldMapAdaptiveView;
+    public RectTransform? safeTop;
+    public SceneObject? refreshNode;
+    public SceneObject? noRefreshSpace;
+}
+
+public sealed class CaveSweepMapItemAdaptiveItemView : AdaptiveItemView
+{
+    public SceneObject? openRoot;
+    public SceneObject? lockImage;
+    public BetterRichText? nameText;
+    public BetterRichText? sceneText;
+    public BetterRichText? waveText;
+    public Image? sceneBackground;
+    public BetterButton? baseButton;
+    public BetterButton? rewardsPreviewButton;
+    public AdaptiveView? rewardsAdaptiveView;
+}
+
+/// <summary>The map levels; a tap looks the level up at the item's position when it happens.</summary>
+public sealed class CaveSweepMapItemAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, CaveSweepMapItemAdaptiveItemView, CaveSweepBattleLevelModel>
+{
+    private Action<CaveSweepBattleLevelModel>? _onClick;
+    private Action<CaveSweepBattleLevelModel>? _onRewardsPreviewClick;
+
+    public void SetCallbacks(Action<CaveSweepBattleLevelModel>? onClick, Action<CaveSweepBattleLevelModel>? onRewardsPreviewClick)
+    {
+        _onClick = onClick;
+        _onRewardsPreviewClick = onRewardsPreviewClick;
+    }
+
+    public IReadOnlyList<CaveSweepBattleLevelModel> Levels => DataList;
+
+    public void Click(int position) => _onClick?.Invoke(DataList[position]);
+
+    public void PreviewClick(int position) => _onRewardsPreviewClick?.Invoke(DataList[position]);
+
+    protected override void BindItemView(CaveSweepMapItemAdaptiveItemView itemView, int position)
+    {
+        var level = DataList[position];
+        var open = CaveSweepBattleManager.Instance.CanOpen(level.Id, level.UnlockNeedDepthId);
+        itemView.lockImage?.SetActive(!open);
+        itemView.openRoot?.SetActive(open);
+        if (itemView.nameText != null) itemView.nameText.text = L10n.GetStr("CaveSweepMapLevel_Name" + level.Id.ToString(CultureInfo.InvariantCulture), true);
+        if (itemView.sceneText != null) itemView.sceneText.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("CaveSweepMapLevel_Title", true), level.Id);
+        if (itemView.waveText != null) itemView.waveText.text = level.TotalWave().ToString(CultureInfo.InvariantCulture);
+        if (itemView.sceneBackground != null)
+            itemView.sceneBackground.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetCaveSweepDepthBackground(level.Id, open));
+        if (itemView.rewardsAdaptiveView is { } rewards)
+            rewards.Owner.GetOrAddComponent<Operation.UI.View.ChallengeRewardItemViewController>().SetData([.. level.GetVictoryRewards()]);
+        var p = position;
+        if (itemView.baseButton != null) itemView.baseButton.onClick = () => Click(p);
+        if (itemView.rewardsPreviewButton != null) itemView.rewardsPreviewButton.onClick = () => PreviewClick(p);
+    }
+}
+
+public static class CaveSweepMapWindowContract
+{
+    public interface IV
+    {
+        void ShowData(List<CaveSweepBattleLevelModel> levels);
+
+        void RefreshData();
+    }
+
+    public interface IP
+    {
+        bool BuyExtraBattleTimes(int count);
+    }
+}
+
+/// <summary>Lists the map levels and buys extra runs; a change of the runs refreshes the counter.</summary>
+public sealed class CaveSweepMapWindowPresenter : UIBasePresenter<CaveSweepMapWindowContract.IV>, CaveSweepMapWindowContract.IP
+{
+    public override void OnAwake() => EventBus.Instance.Register(this);
+
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        View?.ShowData(CaveSweepBattleManager.Instance.GetBattleLevelModels());
+    }
+
+    public bool BuyExtraBattleTimes(int count)
+    {
+        var cost = new PropModel(PropId.Diamond, count);
+        if (!WarehouseManager.Instance.HasEnoughProp(cost)) return false;
+        WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+        CaveSweepBattleManager.Instance.AddBattleRewardTimes(1);
+        return true;
+    }
+
+    [SubscribeEvent]
+    public void OnAddBattleRewardTimes(CaveSweepBattleAddBattleRewardTimesEvent e) => View?.RefreshData();
+
+    // The manager's own refill happens while the window may be open.
+    [SubscribeEvent]
+    public void OnEnterStateChanged(CaveSweepEnterStateChanged e) => View?.RefreshData();
+}
+
+/// <summary>
+/// The entrance of the cave sweep: the map levels, today's runs with the countdown to the UTC refill, extra runs for
+/// diamonds and the formation. A tap on an open level with a run left goes to the opener, which starts the battle.
+/// </summary>
+[UIRequiresPresenter(typeof(CaveSweepMapWindowPresenter))]
+public sealed class CaveSweepMapWindowController : AppWindowController<CaveSweepMapWindow, CaveSweepMapWindowContract.IP>, CaveSweepMapWindowContract.IV
+{
+    public const string Tag = "CaveSweepScene://CaveSweepMapWindow";
+    public const string TemplatePath = "UI/CaveSweep/CaveSweepMapWindow";
+    public const float SaveGap = 1.0f;
+    public const string ShopSourceAddButton = "CaveSweepMapWindow";
+    public const string ShopSourceLevelTap = "CaveSweepMapWindow_BuyDiamond";
+
+    private Action<CaveSweepMapWindowController, CaveSweepBattleLevelModel>? _onClickItem;
+    private Action<string, ShopGroupType>? _jumpToShopWindow;
+    private List<CaveSweepBattleLevelModel> _levelModels = [];
+    private CaveSweepMapItemAdaptiveViewController? _worldMapItemAdaptiveViewController;
+    private Action? _onDismiss;
+    private DateTime _targetTime;
+    private DateTime _currentTime;
+    private bool _todayGetRewardReachMaxTimes;
+    private double _lastSaveTime = double.MinValue;
+    private bool _setSafeArea;
+
+    public CaveSweepMapItemAdaptiveViewController? Levels => _worldMapItemAdaptiveViewController;
+
+    public bool WaitingForRefill => _todayGetRewardReachMaxTimes;
+
+    public static CaveSweepMapWindowController Show(Transform parent) => UIHelper.Show<CaveSweepMapWindowController>(parent, TemplatePath, Tag);
+
+    private static CaveSweepBattleManager Sweep => CaveSweepBattleManager.Instance;
+
+    public void SetMapItemClickListener(Action<CaveSweepMapWindowController, CaveSweepBattleLevelModel>? listener, Action<string, ShopGroupType>? jumpToShopWindow)
+    {
+        _onClickItem = listener;
+        _jumpToShopWindow = jumpToShopWindow;
+    }
+
+    public void SetOnPreDismissView(Action? action) => _onDismiss = action;
+
+    protected override void OnPreDismissView()
+    {
+        _onDismiss?.Invoke();
+        base.OnPreDismissView();
+    }
+
+    /// <summary>The button of the level with that map id; the first level's when the id is not on the map.</summary>
+    public SceneObject? GetMapItemById(int battleDataId)
+    {
+        if (_worldMapItemAdaptiveViewController is not { } list || _levelModels.Count == 0) return null;
+        var index = Math.Max(0, _levelModels.FindIndex(l => l.Id == battleDataId));
+        return list.GetItemView(index) is CaveSweepMapItemAdaptiveItemView item ? item.baseButton?.Owner : null;
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        if (view.title != null) view.title.text = L10n.GetStr("CaveSweepMapWindow_Title", true);
+        if (view.todayRewardTitleText != null) view.todayRewardTitleText.text = L10n.GetStr("CaveSweepMapWindow_RewardsReceivedToday", true) + ":";
+        if (view.formationTitleText != null) view.formationTitleText.text = L10n.GetStr("Formation", true);
+        if (view.closeButton != null) view.closeButton.onClick = () => DismissView();
+        if (view.formationEntranceBtn != null)
+            view.formationEntranceBtn.onClick = () => Battle.UI.Presenter.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.CaveSweep);
+        if (view.addTimesBtn != null) view.addTimesBtn.onClick = () => OpenBuyDialog(ShopSourceAddButton);
+        if (view.worldMapAdaptiveView is { } list)
+        {
+            _worldMapItemAdaptiveViewController = list.Owner.GetOrAddComponent<CaveSweepMapItemAdaptiveViewController>();
+            _worldMapItemAdaptiveViewController.SetCallbacks(OnClickLevel, OnClickRewardsPreview);
+        }
+
+        if (!_setSafeArea && view.safeTop is { } top)
+        {
+            _setSafeArea = true;
+            var safe = UIHelper.GetSafeAreaLayoutRect();
+            top.OffsetMax = new System.Numerics.Vector2(top.OffsetMax.X, top.OffsetMax.Y - safe.top);
+        }
+
+        RefreshData();
+        AudioPlayer.Instance.PlayBGM(AudioPlayer.Instance.emptyBgmPath, 1f, true, 0.5f, false);
+    }
+
+    public void ShowData(List<CaveSweepBattleLevelModel> levels)
+    {
+        _levelModels = levels;
+        _worldMapItemAdaptiveViewController?.SetData(levels);
+    }
+
+    public void RefreshData()
+    {
+        if (View is not { } view) return;
+        var left = Sweep.CaveSweepBattleRewardTimes;
+        var bought = Sweep.CaveSweepBattleExtraRewardTimes;
+        var canBuy = bought < Sweep.CanGetExtraRewardTimes();
+        if (view.todayRewardNumText != null)
+            view.todayRewardNumText.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", left, bought + CaveSweepBattleManager.BaseDayCanGetRewardTimes);
+        _todayGetRewardReachMaxTimes = left == 0;
+        view.refreshNode?.SetActive(_todayGetRewardReachMaxTimes);
+        view.noRefreshSpace?.SetActive(!_todayGetRewardReachMaxTimes);
+        if (view.addTimesBtn != null) view.addTimesBtn.Interactable = canBuy;
+        if (view.addTimesBtnBg != null)
+            view.addTimesBtnBg.Sprite = ResourcesHelper.Load<Sprite>(canBuy ? "Image/CaveSweep/btn_add_battle_orange" : "Image/CaveSweep/btn_add_battle_grey");
+        if (!_todayGetRewardReachMaxTimes) return;
+        _targetTime = GameClock.UtcNow.Date.AddDays(1);
+        ShowCountdown();
+    }
+
+    private void ShowCountdown()
+    {
+        if (View?.refreshTimeText is not { } text) return;
+        var span = (_targetTime - GameClock.UtcNow).Duration();
+        text.text = L10n.GetStr("CaveSweepMapWindow_RefreshTime", true) + " " + string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
+            (int)span.TotalHours, span.Minutes, span.Seconds);
+    }
+
+    // Game time: a paused game holds the countdown's refresh too.
+    protected override void Update()
+    {
+        base.Update();
+        if (!_todayGetRewardReachMaxTimes || Engine.Time.Elapsed - _lastSaveTime <= SaveGap) return;
+        _lastSaveTime = Engine.Time.Elapsed;
+        _currentTime = GameClock.UtcNow;
+        if (_currentTime > _targetTime)
+        {
+            RefreshData();
+            _targetTime = _currentTime.Date.AddDays(1);
+        }
+
+        if (_todayGetRewardReachMaxTimes) ShowCountdown();
+    }
+
+    private void OnClickLevel(CaveSweepBattleLevelModel level)
+    {
+        if (!Sweep.CanOpen(level.Id, level.UnlockNeedDepthId)) return;
+        if (Sweep.CaveSweepBattleRewardTimes >= 1)
+        {
+            _onClickItem?.Invoke(this, level);
+            return;
+        }
+
+        if (Sweep.CaveSweepBattleExtraRewardTimes >= Sweep.CanGetExtraRewardTimes())
+        {
+            BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("CaveSweepBattle_EntryTimesExhaust", true), true);
+            return;
+        }
+
+        OpenBuyDialog(ShopSourceLevelTap);
+    }
+
+    private void OnClickRewardsPreview(CaveSweepBattleLevelModel level) =>
+        CaveSweepBattleRewardsDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), level.GetVictoryRewards());
+
+    private void OpenBuyDialog(string source)
+    {
+        var price = Sweep.GetExtraRewardTimesConsume();
+        var content = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("CaveSweepBattle_ExtraBattleContent", true),
+            string.Format(CultureInfo.InvariantCulture, "{0} {1}", price, CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Diamond)));
+        CommonConfirmDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), new CommonConfirmDialogConfig(
+            L10n.GetStr("CaveSweepBattle_ExtraBattle", true), content,
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("OK", true), CommonButton.ColorType.Blue, () => BuyExtraBattle(price, source)),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("No", true), CommonButton.ColorType.Yellow, null), null));
+    }
+
+    public void BuyExtraBattle(int price, string source)
+    {
+        if (Presenter?.BuyExtraBattleTimes(price) == true) return;
+        _jumpToShopWindow?.Invoke(source, ShopGroupType.Diamond);
+    }
+}
