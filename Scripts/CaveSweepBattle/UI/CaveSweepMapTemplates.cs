@@ -111,38 +111,4 @@ public static class CaveSweepMapTemplates
         rt.Owner.SetActive(true);
         return rt.Owner;
     }
-
-    [Template(CaveSweepBattleRewardsDialogController.Path)]
-    public static SceneObject RewardsDialog()
-    {
-        var parts = ScreenKit.Dialog<CaveSweepBattleRewardsDialog>("CaveSweepBattleRewardsDialog", 300f, 440f);
-        var well = TemplateKit.Rect(parts.Content, "Well").Inset(0, 0, UITheme.Spacing, 0);
-        well.Rounded(UITheme.PanelShade, 8f).RaycastTarget = false;
-        var list = TemplateKit.Rect(well, "Props").Inset(UITheme.Spacing, UITheme.Spacing, UITheme.Spacing, UITheme.Spacing);
-        var grid = list.Owner.AddComponent<GridLayout>();
-        grid.ColumnCount = 4;
-        grid.CellSize = new Vector2(84f);
-        grid.Spacing = new Vector2(10f);
-        parts.View.propAdaptiveView = list.Owner.AddComponent<AdaptiveView>();
-        parts.View.propAdaptiveView.SetItemTemplate(0, CaveSweepBattleRewardsDialogController.ItemPath);
-        parts.Root.Owner.SetActive(true);
-        return parts.Root.Owner;
-    }
-
-    [Template(CaveSweepBattleRewardsDialogController.ItemPath)]
-    public static SceneObject RewardsItem()
-    {
-        var rt = TemplateKit.Rect(null, "CaveSweepBattleRewardsItem").Centered(new Vector2(84f));
-        rt.Owner.SetActive(false);
-        BattleUIKit.Sized(rt, 84f, 84f);
-        var item = rt.Owner.AddComponent<CaveSweepBattleRewardsItemAdaptiveItemView>();
-        item.background = TemplateKit.Rect(rt, "Background").Inset().Owner.AddComponent<Image>();
-        item.background.RaycastTarget = false;
-        item.icon = TemplateKit.Rect(rt, "Icon").Inset(10f, 10f, 8f, 18f).Owner.AddComponent<Image>();
-        item.icon.RaycastTarget = false;
-        item.number = ScreenKit.RichText(TemplateKit.Rect(rt, "Number").Pinned(new Vector2(0.5f, 0f), new Vector2(80f, 22f), new Vector2(0f, 12f)), "", UITheme.TextCaption + 1,
-            UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        rt.Owner.SetActive(true);
-        return rt.Owner;
-    }
 }

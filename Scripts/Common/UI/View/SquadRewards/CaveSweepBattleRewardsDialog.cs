@@ -44,7 +44,8 @@ public sealed class CaveSweepBattleRewardsDialogController : CommonDialogControl
 
     private CaveSweepBattleRewardsItemAdaptiveViewController? _propAdaptiveViewController;
 
-    public CaveSweepBattleRewardsItemAdaptiveViewController? Props => _propAdaptiveViewController;
+    /// <summary>The props the dialog lists.</summary>
+    public IReadOnlyList<PropModel> Props => GetViewParameter() as List<PropModel> ?? [];
 
     public static CaveSweepBattleRewardsDialogController Show(Transform parent, List<PropModel> props) =>
         UIHelper.Show<CaveSweepBattleRewardsDialogController>(parent, TemplatePath, "", props);
