@@ -16,6 +16,8 @@ public sealed class ShellTableTests
     [InlineData(17, "TestBattlingManager", 22, true)]
     [InlineData(20, "CampaignBattleManager", 21, true)]
     [InlineData(21, "CampaignBattlingManager", 21, true)]
+    [InlineData(22, "GoldRushBattleManager", 20, true)]
+    [InlineData(23, "GoldRushBattlingManager", 20, true)]
     [InlineData(29, "OperationDynamicDifficultyManager", 10, true)]
     [InlineData(30, "BuildingManager", 10, true)]
     [InlineData(31, "HeroBondsManager", 16, true)]
@@ -111,6 +113,7 @@ public sealed class ShellTableTests
     [InlineData(31, "ExplorationFundManager", "ExplorationFundManager", true)]
     [InlineData(33, "ExchangeShopManager", "ExchangeShopManager", true)]
     [InlineData(15, "CampaignBattleManager", "CampaignBattleManager", true)]
+    [InlineData(13, "GoldRushBattleManager", "GoldRushBattleManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {
         Assert.Equal(45, CloudSaveTable.Rows.Count);

@@ -39,7 +39,7 @@ public sealed class StartupTests : IDisposable
         string[] order =
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager",
-            "HeroesBattleManager", "HeroesBattlingManager", "TestBattlingManager", "CampaignBattleManager", "CampaignBattlingManager",
+            "HeroesBattleManager", "HeroesBattlingManager", "TestBattlingManager", "CampaignBattleManager", "CampaignBattlingManager", "GoldRushBattleManager", "GoldRushBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",

@@ -158,7 +158,14 @@ public sealed class GameWorld : IDisposable
         CampaignBattleManager.ResetForTests();
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
         Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
+        Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
+        Game.GoldRushBattle.Business.GoldRushBattleManager.ResetForTests();
+        Game.GoldRushBattle.Business.GoldRushBattlingManager.ResetForTests();
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.GoldRush);
+        Game.Operation.UI.View.GoldRushProgress.ResetForTests();
+        Game.Operation.UI.View.ChallengeModeSources.GoldRushCanShow = null;
+        Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.GoldRush, null);
         Game.Operation.UI.View.CampaignProgress.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Operation.Model.Pass.PassRewardConfig.ShowUnlockLevel = -1;

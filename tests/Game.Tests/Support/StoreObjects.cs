@@ -35,5 +35,6 @@ public static class StoreObjects
         AbyssSkyPreference.ResetForTests();
         Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
+        Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
     }
 }
