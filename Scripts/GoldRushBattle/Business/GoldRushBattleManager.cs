@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
+using Game.Battle.UI.Contract;
 using Game.Common.Business;
 using Game.GoldRushBattle.Store;
 using Game.GrowthBattle.Business;
@@ -87,6 +88,7 @@ public sealed class GoldRushBattleManager : BaseBattleManager, ICloudSavable, IS
         _battleLevelModels.AddRange(BattleDataManager.Instance.GetAllBattleLevelModels().Where(l => l.BattleType == BattleType.GoldRush));
         GoldRushProgress.Bind(this);
         ChallengeModeSources.GoldRushCanShow = static () => Instance.CanShow;
+        FormationModes.Bind(BattleType.GoldRush, GoldRushFormation.Shared);
     }
 
     public override void OnRegisterListeners()
@@ -204,4 +206,22 @@ public sealed class GoldRushBattleManager : BaseBattleManager, ICloudSavable, IS
     }
 
     internal static void ResetForTests() => Instance = new GoldRushBattleManager();
+}
+
+/// <summary>The gold rush formation as the formation window edits it.</summary>
+public sealed class GoldRushFormation : IFormationMode
+{
+    public static readonly GoldRushFormation Shared = new();
+
+    public List<int> GetBattleChooseHeroIds() => GoldRushBattleManager.Instance.GetBattleChooseHeroIds();
+
+    public void SetBattleChooseHeroIds(List<int> heroIds) => GoldRushBattleManager.Instance.SetBattleChooseHeroIds(heroIds);
+
+    public bool GetClearFormationDontAskTodayUtc() => GoldRushBattleManager.Instance.GetClearFormationDontAskTodayUtc();
+
+    public void SetClearFormationDontAskTodayUtc(bool value) => GoldRushBattleManager.Instance.SetClearFormationDontAskTodayUtc(value);
+
+    public void UpdateSelectedFactionLevel(List<int> heroIds) => GoldRushBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
+
+    public int SelectedFactionBuffLevel => GoldRushBattlingManager.Instance.SelectedFactionBuffLevel;
 }

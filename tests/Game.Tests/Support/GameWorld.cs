@@ -165,6 +165,7 @@ public sealed class GameWorld : IDisposable
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.GoldRush);
         Game.Operation.UI.View.GoldRushProgress.ResetForTests();
         Game.Operation.UI.View.ChallengeModeSources.GoldRushCanShow = null;
+        Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.GoldRush);
         Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.GoldRush, null);
         Game.Operation.UI.View.CampaignProgress.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;
