@@ -26,10 +26,11 @@ public static class GoldRushBattleTemplates
         var flying = trail.AddComponent<ParticleEffect>();
         flying.Loop = true;
         flying.Duration = 1f;
-        flying.EmissionRate = 40f;
+        // A short trail: every dot is a scene object, and 60 pieces can fly at once.
+        flying.EmissionRate = 15f;
         flying.StartSpeed = 0.2f;
-        flying.StartSize = 0.12f;
-        flying.StartLifetime = 0.25f;
+        flying.StartSize = 0.16f;
+        flying.StartLifetime = 0.2f;
         flying.WorldSpace = true;
         flying.StartColor = new Color(1f, 0.9f, 0.4f);
         entity.flyingParticle = flying;
