@@ -34,7 +34,7 @@ public static class CloudSaveTable
         new(10, "FieldBattleManager", "FieldBattleManager", 20, null),
         new(11, "HeroManager", "HeroManager", 5, static () => HeroManager.Instance),
         new(12, "BossChallengesBattleManager", "BossChallengesBattleManager", 22, static () => Game.BossChallenge.Business.BossChallengesBattleManager.Instance),
-        new(13, "GoldRushBattleManager", "GoldRushBattleManager", 20, null),
+        new(13, "GoldRushBattleManager", "GoldRushBattleManager", 20, static () => Game.GoldRushBattle.Business.GoldRushBattleManager.Instance),
         new(14, "ExpeditionMapBattleManager", "ExpeditionMapBattleManager", 23, static () => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance),
         new(15, "CampaignBattleManager", "CampaignBattleManager", 21, static () => CampaignBattleManager.Instance),
         new(16, "FloorsDownManager", "FloorsDownManager", 27, static () => Game.MiniGame.Business.FloorsDownManager.Instance),

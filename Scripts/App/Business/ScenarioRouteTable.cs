@@ -28,7 +28,7 @@ public static class ScenarioRouteTable
         new(12, static id => id is >= 80001 and <= 100000, "ExpeditionMapScenario", 23, null),
         new(13, static id => id is >= 110000 and <= 120000, "CampaignBattleScenario", 21, static id => new Game.CampaignBattle.UI.Director.CampaignBattleScenario(id)),
         new(RefusalRow, static id => id < 120001, "", 7, null),
-        new(15, static _ => true, "GoldRushBattleScenario", 20, null),
+        new(15, static _ => true, "GoldRushBattleScenario", 20, static id => new Game.GoldRushBattle.UI.Director.GoldRushBattleScenario(id)),
     ];
 
     /// <summary>

@@ -21,7 +21,6 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
     [InlineData(50001, "FieldBattleScenario", 20)]
     [InlineData(100000, "ExpeditionMapScenario", 23)]
-    [InlineData(120001, "GoldRushBattleScenario", 20)]
     [InlineData(130001, "StarChallengeBattleScenario", 19)]
     public void Each_id_routes_to_its_kind_and_ends_pending_until_built(int id, string kind, int subsystem)
     {
@@ -76,6 +75,17 @@ public sealed class ScenarioRouterTests : IDisposable
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
         Assert.Equal(id, Assert.IsType<Game.BossChallenge.UI.Director.BossChallengesBattleScenario>(scenario).ScenarioId);
+    }
+
+    [Theory]
+    [InlineData(120001)]
+    [InlineData(125000)]
+    [InlineData(130000)]
+    public void Gold_rush_ids_route_to_the_gold_rush_scenario_through_the_loading_scenario(int id)
+    {
+        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.GoldRushBattle.UI.Director.GoldRushBattleScenario>(scenario).ScenarioId);
+        Assert.NotNull(loading);
     }
 
     [Fact]

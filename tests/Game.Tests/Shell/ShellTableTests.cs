@@ -21,6 +21,8 @@ public sealed class ShellTableTests
     [InlineData(21, "CampaignBattlingManager", 21, true)]
     [InlineData(18, "ExpeditionMapBattleManager", 23, true)]
     [InlineData(19, "ExpeditionMapBattlingManager", 23, true)]
+    [InlineData(22, "GoldRushBattleManager", 20, true)]
+    [InlineData(23, "GoldRushBattlingManager", 20, true)]
     [InlineData(29, "OperationDynamicDifficultyManager", 10, true)]
     [InlineData(30, "BuildingManager", 10, true)]
     [InlineData(31, "HeroBondsManager", 16, true)]
@@ -125,6 +127,7 @@ public sealed class ShellTableTests
     [InlineData(17, "MiniGameManager", "MiniGameManager", true)]
     [InlineData(15, "CampaignBattleManager", "CampaignBattleManager", true)]
     [InlineData(9, "CaveSweepBattleManager", "CaveSweepBattleManager", true)]
+    [InlineData(13, "GoldRushBattleManager", "GoldRushBattleManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {
         Assert.Equal(45, CloudSaveTable.Rows.Count);

@@ -167,7 +167,15 @@ public sealed class GameWorld : IDisposable
         CampaignBattleManager.ResetForTests();
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
         Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
+        Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
+        Game.GoldRushBattle.Business.GoldRushBattleManager.ResetForTests();
+        Game.GoldRushBattle.Business.GoldRushBattlingManager.ResetForTests();
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.GoldRush);
+        Game.Operation.UI.View.GoldRushProgress.ResetForTests();
+        Game.Operation.UI.View.ChallengeModeSources.GoldRushCanShow = null;
+        Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.GoldRush);
+        Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.GoldRush, null);
         Game.Operation.UI.View.CampaignProgress.ResetForTests();
         Game.CaveSweepBattle.Business.CaveSweepBattleManager.ResetForTests();
         Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.ResetForTests();

@@ -40,5 +40,6 @@ public static class StoreObjects
         Game.ExpeditionMap.Store.ExpeditionMapPreference.ResetForTests();
         Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();
         Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
+        Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
     }
 }

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Engine;
+using Game.Battle.UI.Presenter;
+using Game.GoldRushBattle.Business;
+using Game.CampaignBattle.UI.Presenter;
+using Game.CaveSweepBattle.Model;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Director;
+using Game.Common.UI.View;
+using Game.GrowthBattle.Event;
+using Game.GrowthBattle.UI.Presenter;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.GoldRushBattle.UI.Director;
+
+/// <summary>
+/// The gold rush battle's screens: the squad HUD and the starting picks, level-up picks over a paused battle, the
+/// result windows, and the quit and pause messages of the squad screens.
+/// </summary>
+public sealed class GoldRushBattleUIDirector : BaseUIDirector
+{
+    public const string PauseViewTag = "OperationScene://RoguePauseView";
+    public const string ReviveViewTag = "BattleScene://RogueLikeReviveView";
+    public const string BuffChestViewTag = "CaveSweep://RogueBuffChestView";
+    public const string StatisticsDialogTag = "BattleScene://BattleStatisticsDialog";
+
+    public interface IDelegate
+    {
+        void ReportToChangeScenario(int toScenarioId);
+
+        void ShowOperation();
+
+        void ResetCameraZoom();
+
+        void ReportToReloadBattleScene();
+
+        void ReportToMapWindow();
+
+        void SelectedCollect(RogueCollectModel? model);
+
+        void ShowSelectedHeroes(List<HeroModel?> heroModels);
+
+        void ReportToStartBattle();
+
+        void ChangeToOperation(int toScenarioId);
+
+        void QuitBattle(bool isVictory, bool needSettlementView, string failReason);
+    }
+
+    private readonly IDelegate _delegate;
+    private Transform? _commonTransform;
+    private Transform? _bubbleTransform;
+    private Transform? _coverTransform;
+    private RogueLikeMainViewController? _mainViewController;
+
+    public GoldRushBattleUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId) => _delegate = @delegate;
+
+    private static GoldRushBattlingManager Battling => GoldRushBattlingManager.Instance;
+
+    private Transform Common => _commonTransform is { IsAlive: true } t ? t : _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
+
+    public RogueLikeMainViewController? MainView => _mainViewController is { IsAlive: true } view && !view.IsBeingDestroyed ? view : null;
+
+    private static T? Find<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
+
+    protected override async Task OnCreate()
+    {
+        _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
+        _bubbleTransform = UIRootManager.Instance.GetLayer(UILayer.Bubble);
+        _coverTransform = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        await base.OnCreate();
+        StartOpen();
+    }
+
+    protected override async Task OnReady()
+    {
+        EventBus.Instance.Register(this);
+        await base.OnReady();
+    }
+
+    protected override async Task OnDestroy()
+    {
+        EventBus.Instance.Unregister(this);
+        await base.OnDestroy();
+    }
+
+    /// <summary>The battle screens and the two starting picks.</summary>
+    public void StartOpen()
+    {
+        Find<UIViewController>(FormationWindowController.Tag)?.ForceDismissView();
+        ShowMainView();
+        ShowBattleHeroSelectView(Battling.StartSelectHeroCount());
+    }
+
+    public void ShowMainView()
+    {
+        if (MainView != null) return;
+        _mainViewController = RogueLikeMainViewController.Show(Common, Battling.GetCurrentBattleType());
+        _mainViewController.SetReviveHeroListener(heroId => _delegate.SelectedCollect(Battling.GetCollectModelByHeroId(heroId)));
+    }
+
+    public void CloseMainView()
+    {
+        MainView?.DismissView();
+        _mainViewController = null;
+    }
+
+    public void ShowBattleHeroSelectView(int maxSelectHeroCount)
+    {
+        var view = RogueLikeSelectViewController.Show(Common, Battling.GetCurrentBattleType(), maxSelectHeroCount);
+        view.SetSelectListener(id => _delegate.SelectedCollect(Battling.GetCollectModelByAbilityIdId(id)));
+        view.SetCloseListener(() =>
+        {
+            Battling.StartBattle();
+            _delegate.ReportToStartBattle();
+        });
+    }
+
+    /// <summary>A level-up pick over the paused battle; the skill view follows when skills can evolve.</summary>
+    public void ShowAddingBuffView(bool notShowAd, Action? selectEnd)
+    {
+        var view = RogueLikeSelectViewController.Show(Common, Battling.GetCurrentBattleType(), 1);
+        view.SetSelectListener(id => _delegate.SelectedCollect(Battling.GetCollectModelByAbilityIdId(id)));
+        SetBattlePause(true);
+        view.SetCloseListener(() =>
+        {
+            selectEnd?.Invoke();
+            var evolutions = Battling.GetCanEvolutionSkillConfigs();
+            if (evolutions.Count == 0) return;
+            Battling.ClearShowedEvolutionHero();
+            // The skill view is not in the game yet: the evolutions are taken at once and the battle resumes.
+            SetBattlePause(false);
+        });
+    }
+
+    /// <summary>A boss chest: until the chest view is in the game, the first of its choices is taken at once and the battle goes on.</summary>
+    public void ShowBuffChestView(Game.Battle.Model.BattleType battleType, int buffCount)
+    {
+        if (Battling.GetRandomCollectBuff(buffCount) is { Count: > 0 } models) _delegate.SelectedCollect(models[0]);
+    }
+
+    public void CloseAddingBuffView() => Find<UIViewController>(RogueLikeSelectViewController.Tag)?.ForceDismissView();
+
+    public void CloseBuffChestView() => Find<UIViewController>(BuffChestViewTag)?.ForceDismissView();
+
+    public void CloseBattlePauseView() => Find<UIViewController>(PauseViewTag)?.ForceDismissView();
+
+    public void CloseBattleReviveView() => Find<UIViewController>(ReviveViewTag)?.ForceDismissView();
+
+    public void CloseBattleVictoryView() => Find<UIViewController>(CampaignBattleVictoryWindowController.Tag)?.ForceDismissView();
+
+    public void CloseBattleFailView() => Find<UIViewController>(CampaignBattleFailWindowController.Tag)?.ForceDismissView();
+
+    public void CloseGamingView()
+    {
+        CloseAddingBuffView();
+        CloseBuffChestView();
+        CloseBattlePauseView();
+        CloseBattleReviveView();
+        CloseMainView();
+    }
+
+    public void ShowBattleVictoryView()
+    {
+        var mvp = BattleMvpViewController.Show(Common);
+        mvp.RegisterCloseListener(() =>
+        {
+            CampaignBattleVictoryWindowController.Show(Common, Battling.GetCurrentBattleType(), BackToOperationScene);
+        });
+    }
+
+    public void ShowBattleFailView()
+    {
+        if (Battling.CurrentBattleModel is not { } level) return;
+        var fail = CampaignBattleFailWindowController.Show(Common, level);
+        fail.SetHomeCallback(() => _delegate.ReportToChangeScenario(OperationManager.Instance.LastOperationScenarioId));
+        fail.SetBackCallback(BackToOperationScene);
+        fail.SetAgainCallback(_delegate.ReportToReloadBattleScene);
+    }
+
+    public void SetBattlePause(bool pause)
+    {
+        MainView?.SetJoystickCanDrag(!pause);
+        Battling.ToggleBattlePause(pause);
+    }
+
+    public void SetJoystickCanDrag(bool value) => MainView?.SetJoystickCanDrag(value);
+
+    public void SetDragDirectionCallback(Action<Vector2>? callback) => MainView?.SetDragDirectionCallback(callback);
+
+    public void BackToOperationScene() => _delegate.ReportToMapWindow();
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnGrowthBattlePauseViewQuitEvent(GrowthBattlePauseViewQuitEvent e) =>
+        _delegate.QuitBattle(false, e.NeedSettlementView, GoldRushBattlingManager.MidwayExit);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnGrowthBattlePauseEvent(GrowthBattlePauseEvent e) => SetBattlePause(e.IsPause);
+}
