@@ -20,4 +20,38 @@ public sealed class ShippedTextsTests
             .ToList();
         Assert.True(twice.Count == 0, "Keys written more than once: " + string.Join("; ", twice));
     }
+
+    // The hero story dialog shows one page per story of the hero's rarity and reads "HeroStory_<Name>_<page>";
+    // a missing or unwritten text shows the key's own words to the player.
+    [Fact]
+    public void Every_hero_story_page_has_a_written_text()
+    {
+        var data = Path.Combine(RepoCheckout.Root, "Assets", "Data");
+        var pagesByRarity = ReadTable(Path.Combine(data, "RarityData.tsv"))
+            .ToDictionary(r => r["Id"], r => int.Parse(r["StoryNum"], System.Globalization.CultureInfo.InvariantCulture));
+        var drafts = Directory.GetFiles(Path.Combine(RepoCheckout.Root, "Assets", "Strings", "en"), "*.xml")
+            .SelectMany(file => XDocument.Load(file).Descendants("string"))
+            .GroupBy(e => (string?)e.Attribute("name") ?? "", StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => (string?)g.First().Attribute("draft"), StringComparer.Ordinal);
+        var missing = new List<string>();
+        foreach (var hero in ReadTable(Path.Combine(data, "HeroData.tsv")))
+        {
+            for (var page = 1; page <= pagesByRarity[hero["RarityId"]]; page++)
+            {
+                var key = "HeroStory_" + hero["Name"] + "_" + page;
+                if (!drafts.TryGetValue(key, out var draft) || draft == "words") missing.Add(key);
+            }
+        }
+        Assert.True(missing.Count == 0, "Hero story pages without a text: " + string.Join(", ", missing));
+    }
+
+    private static List<Dictionary<string, string>> ReadTable(string path)
+    {
+        var lines = File.ReadAllLines(path).Where(l => l.Length > 0).ToList();
+        var header = lines[0].Split('\t');
+        return lines.Skip(1)
+            .Select(l => l.Split('\t'))
+            .Select(cells => header.Select((h, i) => (h, v: i < cells.Length ? cells[i] : "")).ToDictionary(c => c.h, c => c.v))
+            .ToList();
+    }
 }
