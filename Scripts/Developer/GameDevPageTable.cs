@@ -32,6 +32,8 @@ public static class GameDevPageTable
         Row<PropDevPageController>("Prop Warehouse"),
         Row<BattleDevPageController>("Battle"),
         Row<EquipmentDevPageController>("Equipment"),
+        Row<BossChallengesBattleDevPageController>("BossChallenges"),
+        Row<ExpeditionMapBattleDevPageController>("ExpeditionMap"),
         Row<ScenarioDevPageController>("Scenario"),
         Row<BuildingDevPageController>("Building"),
         Row<ShopDevPageController>("Shop"),

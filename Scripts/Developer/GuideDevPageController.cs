@@ -1,5 +1,6 @@
 using Game.Battle.Business;
 using Game.Common.Event;
+using Game.ExpeditionMap.Business;
 using Game.Guide.Business;
 using Game.Operation.Business;
 using Game.Operation.Model;
@@ -83,11 +84,13 @@ public sealed class GuideDevPageController : BaseDevPageController
                 main.UpdateTaskNode();
                 main.UnlockTopBrightnessBar();
                 GuideManager.Instance.CheatEndGuide();
+                ExpeditionMapBattleManager.Instance.CheckActivityInitialized();
             }
         }
         else if (on)
         {
             GuideManager.Instance.CheatEndGuide();
+            ExpeditionMapBattleManager.Instance.CheckActivityInitialized();
         }
         TownDefencePreference.TownDefenceBattleOpen = on;
         var battles = AutoBattleManager.Instance;
