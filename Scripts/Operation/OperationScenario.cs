@@ -266,9 +266,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     }
 
     // The challenge window has no screen yet.
-    public void ReportToLookAtChallengeWindow()
-    {
-    }
+    public void ReportToLookAtChallengeWindow() => _idleBattleUIDirector?.SetUpChallengeEntranceView();
 
     public void ReportToLookAtCamp()
     {

@@ -231,14 +231,14 @@ public sealed class OperationScenarioTests : IDisposable
         _start.Frames(30);
         Assert.True(floor.IsIdleBattle);
         Assert.False(OperationManager.Instance.InOperationState);
-        var list = Assert.Single(Open<Game.Battle.UI.View.BattleLevelSelectViewController>(), v => v.IsAlive && !v.IsDismissing);
+        var list = Assert.Single(Open<Game.Operation.UI.View.CampaignEntranceViewController>(), v => v.IsAlive && !v.IsDismissing);
 
-        // Asked again while it is shown, the hub is not opened a second time: a list closed meanwhile stays closed.
+        // Asked again while it is shown, the hub is not opened a second time: an entrance closed meanwhile stays closed.
         _start.OnMain(() => list.DismissView());
         _start.Frames(30);
         _start.OnMain(() => floor.ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle));
         _start.Frames(30);
-        Assert.DoesNotContain(Open<Game.Battle.UI.View.BattleLevelSelectViewController>(), v => v.IsAlive && !v.IsDismissing);
+        Assert.DoesNotContain(Open<Game.Operation.UI.View.CampaignEntranceViewController>(), v => v.IsAlive && !v.IsDismissing);
         Assert.True(floor.IsIdleBattle);
 
         _start.OnMain(() =>

@@ -332,10 +332,10 @@ public sealed class AutoBattleFlowTests : IDisposable
         Run(0.2);
         Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
         Assert.True(scenario.IdleBattleTDDirector!.SceneController!.IsStart);
-        Assert.NotNull(Window<BattleLevelSelectViewController>(BattleLevelSelectViewController.Tag));
+        Assert.NotNull(Window<Game.Operation.UI.View.CampaignEntranceViewController>(Game.Operation.UI.View.CampaignEntranceViewController.Tag));
 
-        // The level list's fight button brings the formation back.
-        _start.OnMain(() => Window<BattleLevelSelectViewController>(BattleLevelSelectViewController.Tag)!.Press(L10nText("Fight")));
+        // Coming back from the hub brings the formation back.
+        _start.OnMain(scenario.ReportFromIdleBattleReturn);
         Run(0.2);
         Assert.False(scenario.IdleBattleTDDirector.SceneController.IsStart);
         Assert.NotNull(Sheet());

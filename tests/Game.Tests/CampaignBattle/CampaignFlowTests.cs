@@ -9,6 +9,7 @@ using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Presenter;
+using Game.Operation.UI.View;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
@@ -120,7 +121,67 @@ public sealed class CampaignFlowTests : IDisposable
             Assert.Null(Window<CampaignBattleFailWindowController>(CampaignBattleFailWindowController.Tag));
             // The battle's own HUD; a host of an earlier test may leave one of its own behind under the same tag.
             Assert.Null(scenario.UIDirector!.MainView);
-            Assert.NotNull(Window<BattleLevelSelectViewController>(BattleLevelSelectViewController.Tag));
+            Assert.NotNull(Window<CampaignEntranceViewController>(CampaignEntranceViewController.Tag));
         });
+    }
+
+    [Theory]
+    // choices in the chest
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_chest_picked_up_opens_the_chest_over_the_paused_battle_and_its_buffs_join_before_the_skills_are_shown(int buffs)
+    {
+        var scenario = ToCampaignBattle();
+        _start.Frames(60);
+        var collectsBefore = 0;
+        _start.OnMain(() =>
+        {
+            Campaign.RogueAutoChoose = false;
+            collectsBefore = Battling.BattleCollectModels.Count;
+            // Straight to this scenario: a scenario of an earlier test may still listen on the bus.
+            scenario.OnRogueGetBuffChestEvent(new GrowthBattleGetBuffChestEvent(buffs));
+        });
+        _start.Frames(3);
+        RogueBuffChestViewController? chest = null;
+        _start.OnMain(() =>
+        {
+            chest = Window<RogueBuffChestViewController>(RogueBuffChestViewController.Tag);
+            Assert.NotNull(chest);
+            Assert.True(Battling.IsPaused);
+            Assert.Equal(buffs, chest.CollectModels.Count);
+            // Nothing is granted while the chest is still opening.
+            Assert.Equal(collectsBefore, Battling.BattleCollectModels.Count);
+            chest.OnClickSkipBtn();
+            chest.OnClickClaimBtn();
+        });
+        _start.Frames(3);
+        _start.OnMain(() =>
+        {
+            Assert.Equal(collectsBefore + buffs, Battling.BattleCollectModels.Count);
+            Assert.True(Window<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) is null or { IsDismissing: true });
+        });
+
+        // Every buff names a skill, so the skill popup follows and the battle waits for it.
+        var skills = Skills();
+        Assert.NotNull(skills);
+        _start.OnMain(() => Assert.True(Battling.IsPaused));
+        for (var tap = 0; tap < 10 && Skills() is { } open; tap++) _start.OnMain(() => open.View!.mask!.Button!.onClick!.Invoke());
+        _start.Frames(3);
+        Assert.Null(Skills());
+        _start.OnMain(() =>
+        {
+            Assert.False(Battling.IsPaused);
+            Assert.True(Battling.IsBattling);
+        });
+        Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
+    }
+
+    private RogueLikeGetSkillViewController? Skills()
+    {
+        RogueLikeGetSkillViewController? found = null;
+        _start.OnMain(() => found = Game.Tests.BaseScreen.BaseFloorRig.All<RogueLikeGetSkillViewController>(
+                Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common))
+            .FirstOrDefault(v => v.IsAlive && !v.IsDismissing));
+        return found;
     }
 }

@@ -207,4 +207,54 @@ public sealed class OpeningFlowTests : IDisposable
         Assert.True(_start.World.Store("App").GetBool(Game.App.Model.AppPreference.HasPlayedOpeningCGKey, false));
         Assert.Equal(ScenarioIds.OperationAbyssSky, ScenarioRouter.Instance.CreateFirstScenario().ScenarioId);
     }
+
+    [Fact]
+    public void A_chest_picked_up_in_the_opening_battle_opens_the_chest_and_its_buffs_join_before_the_skills_are_shown()
+    {
+        var s = Launch();
+        Run(3.5);
+        ConfirmSkip(s);
+        Run(3);
+        CloseTalk(s.UIDirector!.TalkWindow!);
+        _start.RunUntil(() =>
+        {
+            Run(Frame);
+            return OpeningGuideBattlingManager.Instance.IsBattling && s.TDDirector!.BattleHeroUnits.Count == 2;
+        }, "the battle with its two heroes");
+        var battle = OpeningGuideBattlingManager.Instance;
+        var before = 0;
+        _start.OnMain(() =>
+        {
+            before = battle.BattleCollectModels.Count;
+            // Straight to this scenario: a scenario of an earlier test may still listen on the bus.
+            s.OnRogueGetBuffChestEvent(new Game.GrowthBattle.Event.GrowthBattleGetBuffChestEvent(3));
+        });
+        Run(Frame);
+        RogueBuffChestViewController? chest = null;
+        _start.OnMain(() =>
+        {
+            chest = UIManager.Instance.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag);
+            Assert.NotNull(chest);
+            Assert.True(battle.IsPaused);
+            Assert.Equal(3, chest.CollectModels.Count);
+            Assert.Equal(before, battle.BattleCollectModels.Count);
+            chest.OnClickSkipBtn();
+            chest.OnClickClaimBtn();
+        });
+        Run(Frame);
+        Assert.Equal(before + 3, battle.BattleCollectModels.Count);
+        Assert.False(_start.Logged("buff chest screen is not built"));
+
+        RogueLikeGetSkillViewController? Skills() => Game.Tests.BaseScreen.BaseFloorRig.All<RogueLikeGetSkillViewController>(
+                Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common))
+            .FirstOrDefault(v => v.IsAlive && !v.IsDismissing);
+        var skills = Skills();
+        Assert.NotNull(skills);
+        Assert.True(battle.IsPaused);
+        for (var tap = 0; tap < 10 && Skills() is { } open; tap++) _start.OnMain(() => open.View!.mask!.Button!.onClick!.Invoke());
+        Run(Frame);
+        Assert.Null(Skills());
+        Assert.False(battle.IsPaused);
+        Assert.True(battle.IsBattling);
+    }
 }

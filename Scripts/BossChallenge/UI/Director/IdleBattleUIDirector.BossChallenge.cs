@@ -6,11 +6,7 @@ namespace Game.Common.UI.Director;
 /// <summary>The hub's door to the daily boss challenge.</summary>
 public sealed partial class IdleBattleUIDirector
 {
-    /// <summary>The entrance; its battle changes to the boss scenario, and leaving it brings the hub's list back.</summary>
+    /// <summary>The entrance; its battle changes to the boss scenario, and leaving it brings the challenge window back.</summary>
     public BossChallengesEntranceViewController ShowBossChallengesEntranceView() =>
-        UIDirectorHelper.ShowBossChallengesEntranceView(Delegate.ReportToChangeScenario, () =>
-        {
-            Delegate.ReportToLookAtChallengeWindow();
-            ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
-        });
+        UIDirectorHelper.ShowBossChallengesEntranceView(Delegate.ReportToChangeScenario, Delegate.ReportToLookAtChallengeWindow);
 }

@@ -133,15 +133,41 @@ public sealed class CampaignBattleUIDirector : BaseUIDirector
             var evolutions = Battling.GetCanEvolutionSkillConfigs();
             if (evolutions.Count == 0) return;
             Battling.ClearShowedEvolutionHero();
-            // The skill view is not in the game yet: the evolutions are taken at once and the battle resumes.
-            SetBattlePause(false);
+            ShowGetSkillView(evolutions);
         });
     }
 
-    /// <summary>A boss chest: until the chest view is in the game, the first of its choices is taken at once and the battle goes on.</summary>
-    public void ShowBuffChestView(Game.Battle.Model.BattleType battleType, int buffCount)
+    /// <summary>
+    /// A boss chest over the paused battle: each buff it hands over joins the battle; then the skills those buffs
+    /// gave, and any evolutions, are announced before the battle goes on.
+    /// </summary>
+    public RogueBuffChestViewController ShowBuffChestView(Game.Battle.Model.BattleType battleType, int buffCount)
     {
-        if (Battling.GetRandomCollectBuff(buffCount) is { Count: > 0 } models) _delegate.SelectedCollect(models[0]);
+        var chest = RogueBuffChestViewController.Show(Common, battleType, buffCount);
+        chest.SetSelectBuffListener(_delegate.SelectedCollect);
+        chest.SetCloseListener(models =>
+        {
+            var cards = Battling.GetRogueLikeAbilityConfigByModel(models);
+            var evolutions = Battling.GetCanEvolutionSkillConfigs();
+            if (evolutions.Count > 0)
+            {
+                cards.AddRange(evolutions);
+                Battling.ClearShowedEvolutionHero();
+            }
+            if (cards.Count == 0) SetBattlePause(false);
+            else ShowGetSkillView(cards);
+        });
+        SetBattlePause(true);
+        return chest;
+    }
+
+    /// <summary>The acquired-skill popup; the battle stays paused until it goes.</summary>
+    public RogueLikeGetSkillViewController ShowGetSkillView(List<RogueLikeAbilityConfig> cards)
+    {
+        var view = RogueLikeGetSkillViewController.Show(Common, cards, Battling.GetCurrentBattleType());
+        view.SetCloseListener(() => SetBattlePause(false));
+        SetBattlePause(true);
+        return view;
     }
 
     public void CloseAddingBuffView() => Find<UIViewController>(RogueLikeSelectViewController.Tag)?.ForceDismissView();

@@ -1,9 +1,11 @@
+using Game.App.Business;
 using Game.Battle.TD;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Operation.Business;
 using Engine;
 using Game.Common.UI.View;
+using Game.Operation.UI.View;
 
 namespace Game.Common.UI.Director;
 
@@ -36,7 +38,7 @@ public sealed class IdleBattleTDDirector(int fromScenarioId, int scenarioId) : B
     }
 }
 
-/// <summary>The battle hub's screens over the idle battle: the level list with its way back into the battle.</summary>
+/// <summary>The battle hub's screens over the idle battle: the campaign entrance and the doors it opens.</summary>
 public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenarioId, IdleBattleUIDirector.IDelegate @delegate) : BaseUIDirector(fromScenarioId, scenarioId)
 {
     public interface IDelegate
@@ -63,15 +65,65 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
 
     private static Transform Common => UIRootManager.Instance.GetLayer(UILayer.Common);
 
-    public void ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget target)
+    /// <summary>The campaign entrance opened last, or none.</summary>
+    public CampaignEntranceViewController? CampaignEntranceView => _campaignEntranceViewController is { IsAlive: true } v ? v : null;
+
+    private CampaignEntranceViewController? _campaignEntranceViewController;
+
+    /// <summary>Opens the hub: a fresh campaign entrance with the hub's actions, replacing one still open.</summary>
+    public CampaignEntranceViewController ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget target)
     {
-        if (RuxaUI.UIManager.Instance.GetViewControllerByTag<BattleLevelSelectViewController>(BattleLevelSelectViewController.Tag) != null) return;
-        var view = BattleLevelSelectViewController.Show(Common);
-        view._onClickFight = Delegate.ReportFromIdleBattleReturn;
-        view._onClickHome = () => Delegate.ReportToChangeScenario(OperationManager.Instance.LastOperationScenarioId);
-        view._onClickBossChallenge = () => ShowBossChallengesEntranceView();
+        if (CampaignEntranceView is { } old) old.DismissView();
+        var view = CampaignEntranceViewController.Show(Common, new IdleBattleShowTarget((int)target));
+        _campaignEntranceViewController = view;
+        view.SetCallBacks(_ => ChangeToOperation(),
+            () => ChangeToLevel(CampaignProgress.Current?.CurrentBattleScenarioId ?? -1),
+            () => ChangeToLevel(Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleScenarioId ?? -1),
+            ShowCaveSweepMapWindow,
+            () => ShowTrialTowerEntranceWindow(),
+            () => ShowBossChallengesEntranceView(),
+            () => ShowGoldRushEntranceWindow(),
+            OnClickBottomBar,
+            ShowStarChallengeEntranceWindow,
+            () => ShowPassWindow(),
+            () => ShowLaunchLoginWindow(),
+            OnClickMiniGameButton);
+        return view;
     }
 
-    public void CloseExploreBattleLevelSelectView() =>
-        RuxaUI.UIManager.Instance.GetViewControllerByTag<BattleLevelSelectViewController>(BattleLevelSelectViewController.Tag)?.DismissView();
+    /// <summary>Closes the challenge window when it is open, then the held entrance.</summary>
+    public void CloseBattleLevelSelectView()
+    {
+        RuxaUI.UIManager.Instance.GetViewControllerByTag<ChallengeWindowController>(ChallengeWindowController.Tag)?.DismissView();
+        CampaignEntranceView?.DismissView();
+        _campaignEntranceViewController = null;
+    }
+
+    public void CloseExploreBattleLevelSelectView() => CloseBattleLevelSelectView();
+
+    /// <summary>Brings the open challenge window to the front of its canvas.</summary>
+    public void SetUpChallengeEntranceView() =>
+        RuxaUI.UIManager.Instance.GetViewControllerByTag<ChallengeWindowController>(ChallengeWindowController.Tag)?.Owner.Transform.SetAsLastSibling();
+
+    public void SetCampaignEntranceElements(bool active) => CampaignEntranceView?.SetElementActive(active);
+
+    protected override Task OnDestroy()
+    {
+        CloseBattleLevelSelectView();
+        return base.OnDestroy();
+    }
+
+    // A level not chosen yet (no scenario) goes nowhere.
+    private void ChangeToLevel(int scenarioId)
+    {
+        if (scenarioId < 0) return;
+        Delegate.ReportToChangeScenario(scenarioId);
+    }
+
+    private void OnClickMiniGameButton()
+    {
+        var hub = OperationManager.Instance;
+        if (hub.CanShowMiniGameGuideFinger) hub.CanShowMiniGameGuideFinger = false;
+        Delegate.ReportToChangeScenario(ScenarioIds.MiniGame1);
+    }
 }

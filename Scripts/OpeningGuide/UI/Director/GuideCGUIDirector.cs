@@ -271,8 +271,10 @@ public sealed class GuideCGUIDirector : BaseUIDirector
             CloseGuideClickView();
             CloseGuideActionMask();
             selectEnd?.Invoke();
-            // The acquired-skills popup is not in the game yet: an evolution on offer is only marked as shown.
-            if (Battling.GetCanEvolutionSkillConfigs().Count > 0) Battling.ClearShowedEvolutionHero();
+            var evolutions = Battling.GetCanEvolutionSkillConfigs();
+            if (evolutions.Count == 0) return;
+            Battling.ClearShowedEvolutionHero();
+            ShowGetSkillView(evolutions);
         });
         SetBattlePause(true);
     }
@@ -288,9 +290,38 @@ public sealed class GuideCGUIDirector : BaseUIDirector
         CloseGuideActionMask();
     }
 
-    /// <summary>The buff-chest screen is not in the game yet; the chest's buffs are not granted and the battle goes on.</summary>
-    public void ShowBuffChestView(BattleType battleType, int buffCount) =>
-        Log.W("The buff chest screen is not built yet: " + buffCount + " buffs of " + battleType + " are not offered", withStackTrace: false);
+    /// <summary>
+    /// A boss chest over the paused battle: each buff it hands over joins the battle; then the skills those buffs
+    /// gave, and any evolutions, are announced before the battle goes on.
+    /// </summary>
+    public RogueBuffChestViewController ShowBuffChestView(BattleType battleType, int buffCount)
+    {
+        var chest = RogueBuffChestViewController.Show(_commonTransform, battleType, buffCount);
+        chest.SetSelectBuffListener(_delegate.SelectedCollect);
+        chest.SetCloseListener(models =>
+        {
+            var cards = Battling.GetRogueLikeAbilityConfigByModel(models);
+            var evolutions = Battling.GetCanEvolutionSkillConfigs();
+            if (evolutions.Count > 0)
+            {
+                cards.AddRange(evolutions);
+                Battling.ClearShowedEvolutionHero();
+            }
+            if (cards.Count == 0) SetBattlePause(false);
+            else ShowGetSkillView(cards);
+        });
+        SetBattlePause(true);
+        return chest;
+    }
+
+    /// <summary>The acquired-skill popup; the battle stays paused until it goes.</summary>
+    public RogueLikeGetSkillViewController ShowGetSkillView(List<RogueLikeAbilityConfig> cards)
+    {
+        var view = RogueLikeGetSkillViewController.Show(_commonTransform, cards, CurrentType);
+        view.SetCloseListener(() => SetBattlePause(false));
+        SetBattlePause(true);
+        return view;
+    }
 
     public void CloseAddingBuffView() =>
         UIManager.Instance.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag)?.DismissView();
