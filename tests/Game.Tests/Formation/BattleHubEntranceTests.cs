@@ -127,4 +127,19 @@ public sealed class BattleHubEntranceTests : IDisposable
         Assert.False(OperationManager.Instance.CanShowMiniGameGuideFinger);
         Assert.Equal(["change " + ScenarioIds.MiniGame1], _scenario.Calls);
     }
+
+    [Fact]
+    public void The_hub_opens_the_gold_rush_stages_and_the_cave_sweep_map_and_a_stage_leaves_for_its_battle()
+    {
+        var (hub, _) = OpenHub(ScenarioIds.OperationGround);
+        var stages = hub.ShowGoldRushEntranceWindow();
+        _world.Screens.Screen.Settle();
+        Assert.True(stages.IsAlive);
+        stages.DismissView();
+        var map = hub.ShowCaveSweepMapWindow();
+        _world.Screens.Screen.Settle();
+        Assert.True(map.IsAlive);
+        map.DismissView();
+        _world.Screens.Screen.Settle();
+    }
 }

@@ -79,7 +79,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
         view.SetCallBacks(_ => ChangeToOperation(),
             () => ChangeToLevel(CampaignProgress.Current?.CurrentBattleScenarioId ?? -1),
             () => ChangeToLevel(Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleScenarioId ?? -1),
-            ShowCaveSweepMapWindow,
+            () => ShowCaveSweepMapWindow(),
             () => ShowTrialTowerEntranceWindow(),
             () => ShowBossChallengesEntranceView(),
             () => ShowGoldRushEntranceWindow(),

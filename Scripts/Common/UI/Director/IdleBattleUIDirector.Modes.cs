@@ -13,16 +13,13 @@ public sealed partial class IdleBattleUIDirector
     public TrialTowerEntranceWindowController ShowTrialTowerEntranceWindow() =>
         UIDirectorHelper.ShowTrialTowerEntranceWindow(Delegate.ReportToChangeScenario, Delegate.ReportToLookAtChallengeWindow);
 
-    /// <summary>The gold rush stages; their battles are not in the game yet, so a stage opens nothing.</summary>
-    public GoldRushEntranceWindowController ShowGoldRushEntranceWindow()
-    {
-        var window = GoldRushEntranceWindowController.Show(Common);
-        window.SetItemClickListener(null, ShowShopView);
-        return window;
-    }
+    /// <summary>The gold rush stages; a challenge sets the stage and leaves for its battle.</summary>
+    public GoldRushEntranceWindowController ShowGoldRushEntranceWindow() => UIDirectorHelper.ShowGoldRushEntranceWindow(Delegate.ReportToChangeScenario);
 
-    // The cave sweep map and the star challenge window are not in the game yet.
-    public void ShowCaveSweepMapWindow() => Log.W("IdleBattleUIDirector: the cave sweep map is not available");
+    /// <summary>The cave sweep's map; its battle is not in the game yet, so a level tap only says so.</summary>
+    public Game.CaveSweepBattle.UI.CaveSweepMapWindowController ShowCaveSweepMapWindow() =>
+        UIDirectorHelper.ShowCaveSweepMapWindow((_, level) => Log.W("IdleBattleUIDirector: the cave sweep battle is not available, level " + level.Id));
 
+    // The star challenge window is not in the game yet.
     public void ShowStarChallengeEntranceWindow() => Log.W("IdleBattleUIDirector: the star challenge is not available");
 }
