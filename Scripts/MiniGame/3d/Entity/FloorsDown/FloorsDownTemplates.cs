@@ -75,9 +75,10 @@ public static class FloorsDownTemplates
     public static SceneObject ElevatorBlock()
     {
         var o = Block<ElevatorBlock>(FloorDownBlockType.Elevator, out _);
-        var panel = o.Transform.Find("Panel")!;
+        // The belt's arrow of three steps shows which way it runs; only the belt is mirrored, so the board stays lit.
+        var panel = new SceneObject("Belt").Transform;
+        panel.SetParent(o.Transform.Find("Panel"), keepWorldPlacement: false);
         o.GetComponent<ElevatorBlock>()!.panel = panel;
-        // An arrow of three steps shows which way the belt runs; the panel is mirrored for the other way.
         for (var i = 0; i < 3; i++)
             PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#7A4A0E"), new Vector3(-2f + i * 2f, 0.85f, -3.05f), new Vector3(1.2f, 0.3f - i * 0.08f, 0.1f), panel, "Arrow");
         return o;
