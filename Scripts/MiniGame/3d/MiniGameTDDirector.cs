@@ -50,6 +50,18 @@ public sealed class MiniGameTDDirector(int fromScenarioId, int scenarioId, MiniG
         _campSceneEntityController = CampSceneEntityController.FindOrCreate();
     }
 
+    /// <summary>Fits the FloorsDown world to the main view's edges and lays out its first blocks; another game's world is left alone.</summary>
+    protected override async Task OnStart()
+    {
+        if (_entityController is Entity.FloorsDown.FloorsDownEntityController floors)
+        {
+            floors.UpdateScreen(_topBottomPosition.Top, _topBottomPosition.Bottom);
+            floors.RestEntity();
+            SetDragReceiver(floors.OnDragDirection);
+        }
+        await base.OnStart();
+    }
+
     /// <summary>The scenario hands in the main view's edges before the start step.</summary>
     public void UpdateScreen(Vector3 topPosition, Vector3 bottomPosition) => _topBottomPosition = (topPosition, bottomPosition);
 
