@@ -267,4 +267,20 @@ public static class ExpeditionMapHexUtility
         if (a == MaxHexShowRow - 1 - b && d >= MaxHexShowRow && row.Row - a >= MaxHexShowRow - b) return a;
         return 0;
     }
+
+    /// <summary>
+    /// Signed distance (negative inside) from a point to a flat-topped hexagon of that corner radius around the origin;
+    /// a cell's touch test uses it so clicks between cells reach no cell.
+    /// </summary>
+    public static float HexagonDistance(float x, float y, float radius)
+    {
+        const float s = 0.8660254f; // sqrt(3) / 2
+        x = Math.Abs(x);
+        y = Math.Abs(y);
+        var flat = y - radius * s;
+        var slanted = (x * s + y * 0.5f) - radius * s;
+        return Math.Max(flat, slanted);
+    }
+
+    public static bool IsInsideHexagon(float x, float y, float radius) => HexagonDistance(x, y, radius) <= 0f;
 }

@@ -226,4 +226,15 @@ public sealed class ExpeditionHexBoardArithmeticTests
         Assert.Equal(Enumerable.Range(1, 7), first.Select(p => (int)p.Item1).Distinct().Order());
         Assert.Equal(Enumerable.Range(1, 4), first.Select(p => (int)p.Item2).Distinct().Order());
     }
+
+    [Theory]
+    // a point relative to a hexagon of corner radius 40: its touch area is the hexagon, not its rectangle
+    [InlineData(0f, 0f, true)]
+    [InlineData(39f, 0f, true)] // near the side corner
+    [InlineData(0f, 34f, true)] // just under the flat top
+    [InlineData(0f, 35.5f, false)]
+    [InlineData(38f, 30f, false)] // the rectangle's corner, outside the slant
+    [InlineData(-38f, -30f, false)]
+    [InlineData(15f, 30f, true)]
+    public void A_cell_is_touched_only_inside_its_hexagon(float x, float y, bool inside) => Assert.Equal(inside, IsInsideHexagon(x, y, 40f));
 }
