@@ -260,3 +260,41 @@ public sealed class ExpeditionHexWalkTests : IDisposable
         Assert.Equal(0f, board.Cells.Values.Average(c => c.Y), 3);
     }
 }
+
+/// <summary>The window move's line-by-line flip on frame time.</summary>
+public sealed class ExpeditionHexFlipTests : IDisposable
+{
+    private readonly ExpeditionWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void Seven_lines_flip_from_the_bottom_and_call_back_after_one_point_eight_seconds()
+    {
+        _w.StartManagers();
+        Expedition.ResetHexMap();
+        var board = new ExpeditionMapHexBoard(Expedition);
+        board.Generate(Game.Common.Business.DicDataManager.Instance.GetExpeditionMapDataById(1));
+        var lines = board.CellsByVisualLine();
+        var swapped = new List<(float At, int Line)>();
+        var done = -1f;
+        var player = new ExpeditionMapHexFlipPlayer();
+        var t = 0f;
+        player.Start(lines, c => swapped.Add((t, ExpeditionMapHexUtility.GetVisualBottomLineByHexCoord(c.Coord))), () => done = t);
+        const float frame = 1f / 50f;
+        for (var i = 0; i < 200 && player.IsPlaying; i++)
+        {
+            t += frame;
+            player.Tick(frame);
+            if (Math.Abs(t - 0.2f) < 0.001f) Assert.Equal(0f, player.LineScaleX(0), 0.05);
+        }
+
+        Assert.Equal(1.8f, done, 0.021);
+        Assert.Equal(29, swapped.Count);
+        Assert.Equal(swapped.Select(s => s.Line).Order(), swapped.Select(s => s.Line)); // bottom line first
+        foreach (var (at, line) in swapped) Assert.Equal(0.2f + 0.2f * line, at, 0.021);
+        Assert.Equal(1f, player.LineScaleX(6), 0.01);
+        player.Tick(1f);
+        Assert.Equal(1.8f, done, 0.021); // called back once
+    }
+}
