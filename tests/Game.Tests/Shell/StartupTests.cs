@@ -40,7 +40,7 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager",
             "HeroesBattleManager", "HeroesBattlingManager", "BossChallengesBattleManager", "BossChallengesBattlingManager", "TestBattlingManager",
-            "ExpeditionMapBattleManager", "ExpeditionMapBattlingManager", "CampaignBattleManager", "CampaignBattlingManager", "OpeningGuideBattleManager", "OpeningGuideBattlingManager",
+            "ExpeditionMapBattleManager", "ExpeditionMapBattlingManager", "CampaignBattleManager", "CampaignBattlingManager", "StarChallengeBattleManager", "OpeningGuideBattleManager", "OpeningGuideBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",

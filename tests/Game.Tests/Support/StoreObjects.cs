@@ -39,5 +39,6 @@ public static class StoreObjects
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
         Game.ExpeditionMap.Store.ExpeditionMapPreference.ResetForTests();
         Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();
+        Game.StarChallenge.Store.StarChallengePreference.ResetForTests();
     }
 }
