@@ -325,6 +325,18 @@ public sealed class StarChallengeProgressTests : IDisposable
         Assert.Equal(5, StarChallengeBattleManager.CurrentAdAvailableTimes);
     }
 
+    [Theory]
+    [InlineData(31, 130000, false, true)]
+    [InlineData(31, 130019, false, true)]
+    [InlineData(31, 129999, false, false)]
+    [InlineData(3, 130019, true, true)]
+    public void A_level_is_skipped_once_the_campaign_passed_its_skip_mark(int campaignWon, int levelId, bool devAllOpen, bool skippable)
+    {
+        StarChallengePreference.DevAllLevelOpen = devAllOpen;
+        StartUp(campaignWon);
+        Assert.Equal(skippable, Star.CanSkipStarChallenge(levelId));
+    }
+
     [Fact]
     public void The_cloud_copy_carries_the_store()
     {
