@@ -34,7 +34,7 @@ public sealed class WarehouseChangeTests : IDisposable
         // Sky energy starts at the full 30 and may go past it.
         { "25_7", "sky 37", "none", "", "" },
         { "30_4", "expedition 54", "none", "", "" },
-        { "37_40", "star 40", "none", "", "" },
+        { "37_40", "star 70", "none", "", "" }, // on top of a fresh 30, uncapped
         { "4_3_3", "cards 3", "none", "", "" },
         { "4_3_99", "cards 0", "none", "", "" },
         { "26_3", "extra 3", "none", "", "" },
@@ -58,7 +58,7 @@ public sealed class WarehouseChangeTests : IDisposable
         {
             "25" => "sky " + AbyssSkyManager.Instance.Energy,
             "30" => "expedition " + ExpeditionMapBattleManager.Instance.GameEnergy,
-            "37" => "star " + StarChallengeBattleManager.Instance.Energy,
+            "37" => "star " + Game.StarChallenge.Business.StarChallengeBattleManager.CurrentEnergy,
             "4" => "cards " + (HeroManager.Instance.GetHeroById(3)?.Cards ?? -1),
             "26" => "extra " + ExpeditionMapBattleManager.Instance.ExtraGameEnergy,
             "1011" or "1012" => "staff " + _world.Events.Owners.OfType<StaffPropertyChangeEvent>().Count(),

@@ -67,5 +67,6 @@ public static class CloudSaveTable
         new(43, "HeroRecruitManager", "HeroRecruitManager", 16, static () => HeroRecruitManager.Instance),
         new(44, "ExploreIdleRewardManager", "ExploreIdleRewardManager", 10, static () => ExploreIdleRewardManager.Instance),
         new(45, "TalentManager", "TalentManager", 16, static () => TalentManager.Instance),
+        new(46, "StarChallengeBattleManager", "StarChallengeBattleManager", 19, static () => Game.StarChallenge.Business.StarChallengeBattleManager.Instance),
     ];
 }

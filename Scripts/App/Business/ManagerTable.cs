@@ -43,7 +43,7 @@ public static class ManagerTable
         new(21, "CampaignBattlingManager", 21, static () => Game.CampaignBattle.Business.CampaignBattlingManager.Instance),
         new(22, "GoldRushBattleManager", 20, static () => Game.GoldRushBattle.Business.GoldRushBattleManager.Instance),
         new(23, "GoldRushBattlingManager", 20, static () => Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance),
-        new(24, "StarChallengeBattleManager", 19, null),
+        new(24, "StarChallengeBattleManager", 19, static () => Game.StarChallenge.Business.StarChallengeBattleManager.Instance),
         new(25, "StarChallengeBattlingManager", 19, null),
         new(26, "OpeningGuideBattleManager", 24, static () => Game.OpeningGuide.Business.OpeningGuideBattleManager.Instance),
         new(27, "OpeningGuideBattlingManager", 24, static () => Game.OpeningGuide.Business.OpeningGuideBattlingManager.Instance),

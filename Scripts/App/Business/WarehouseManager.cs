@@ -135,7 +135,7 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
                 ExpeditionMapBattleManager.Instance.UpdateEnergy(ExpeditionMapBattleManager.Instance.GameEnergy + (int)newProp.Quantity);
                 return;
             case PropType.Currency when newProp.Id == PropId.StarChallengeEnergy:
-                StarChallengeBattleManager.Instance.AddEnergy((int)newProp.Quantity, noLimit: true);
+                Game.StarChallenge.Business.StarChallengeBattleManager.Instance.AddEnergy((int)newProp.Quantity, noLimit: true);
                 return;
             case PropType.Items when newProp.SubType == 2:
                 GiveHeroCards(newProp);

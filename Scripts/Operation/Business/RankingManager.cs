@@ -123,6 +123,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         }
         AutoBattlingManager.Instance.AddBattleFinishListeners(OnAutoBattleFinished);
         Game.BossChallenge.Business.BossChallengesBattlingManager.Instance.AddBattleFinishListeners(OnBossChallengesBattleFinished);
+        Game.StarChallenge.Business.StarChallengeBattleManager.Instance.AddOnStarChangedListener(OnStarChallengeStarChanged);
         PlayerManager.Instance.AddPlayerAvatarChangedListener(_ => ForceRefreshAll());
         PlayerManager.Instance.AddPlayerNameChangedListener(_ => ForceRefreshAll());
     }
@@ -165,6 +166,9 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     {
         foreach (var callback in _onScoreUpdateFinish.ToArray()) callback(success, type, entry);
     }
+
+    private void OnStarChallengeStarChanged() =>
+        UpdateSelfRankingConfig(RankingType.StarChallengeScore, Game.StarChallenge.Business.StarChallengeBattleManager.Instance.CurrentStar, null);
 
     private void OnAutoBattleFinished(BattleLevelModel? level)
     {

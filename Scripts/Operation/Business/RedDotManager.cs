@@ -134,6 +134,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RecommendedTeamManager.Instance.RegisterOnTeamClaimed(() => NotifyTopicChange(RedDotTopic.RecommendedTeamReady));
         Game.TrialTower.Business.HeroesBattleManager.Instance.AddClaimTrialTowerStageRewardsListener(() => NotifyTopicChange(RedDotTopic.TrialTowerStageRewardsCanClaim));
         Game.TrialTower.Business.HeroesBattlingManager.Instance.AddBattleFinishListeners(_ => NotifyTopicChange(RedDotTopic.TrialTowerStageRewardsCanClaim));
+        Game.StarChallenge.Business.StarChallengeBattleManager.Instance.AddOnStarChangedListener(() => NotifyTopicChange(RedDotTopic.StarChallengeRewardsCanClaim));
 
         var recruit = HeroRecruitManager.Instance;
         recruit.AddOnAdsRecruitCooldownEndListener(_ => NotifyTopicChange(RedDotTopic.AdsRecruitRedDot));
@@ -189,6 +190,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.ExpeditionMapNewCollect => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsHaveNewCollect(id),
         RedDotTopic.ExpeditionMapNewHero => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsHaveNewHero(id),
         RedDotTopic.ExpeditionMapGiftPackGoodsAdReady => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsGiftPackHaveGoodsAdReady(id),
+        RedDotTopic.StarChallengeRewardsCanClaim => id => Game.StarChallenge.Business.StarChallengeBattleManager.Instance.CanClaimRewards(id),
         _ => NotBuiltSource(topic),
     };
 

@@ -19,6 +19,7 @@ public sealed class ShellTableTests
     [InlineData(17, "TestBattlingManager", 22, true)]
     [InlineData(20, "CampaignBattleManager", 21, true)]
     [InlineData(21, "CampaignBattlingManager", 21, true)]
+    [InlineData(24, "StarChallengeBattleManager", 19, true)]
     [InlineData(18, "ExpeditionMapBattleManager", 23, true)]
     [InlineData(19, "ExpeditionMapBattlingManager", 23, true)]
     [InlineData(22, "GoldRushBattleManager", 20, true)]
@@ -128,9 +129,10 @@ public sealed class ShellTableTests
     [InlineData(15, "CampaignBattleManager", "CampaignBattleManager", true)]
     [InlineData(9, "CaveSweepBattleManager", "CaveSweepBattleManager", true)]
     [InlineData(13, "GoldRushBattleManager", "GoldRushBattleManager", true)]
+    [InlineData(46, "StarChallengeBattleManager", "StarChallengeBattleManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {
-        Assert.Equal(45, CloudSaveTable.Rows.Count);
+        Assert.Equal(46, CloudSaveTable.Rows.Count);
         var r = CloudSaveTable.Rows[row - 1];
         Assert.Equal((row, manager, key, built), (r.Row, r.Manager, r.Key, r.IsBuilt));
         if (built) Assert.Equal(key, r.Instance!().GetKey());

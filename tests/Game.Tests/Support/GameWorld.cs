@@ -115,7 +115,7 @@ public sealed class GameWorld : IDisposable
         AbyssSkyManager.ResetForTests();
         ExpeditionMapBattleManager.ResetForTests();
         ExpeditionMapBattlingManager.ResetForTests();
-        StarChallengeBattleManager.ResetForTests();
+        Game.StarChallenge.Business.StarChallengeBattleManager.ResetForTests();
         WarehouseManager.ResetForTests();
         BattlePreference.ResetForTests();
         BattleDataManager.ResetForTests();

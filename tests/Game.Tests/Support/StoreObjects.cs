@@ -41,5 +41,6 @@ public static class StoreObjects
         Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();
         Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
         Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
+        Game.StarChallenge.Store.StarChallengePreference.ResetForTests();
     }
 }

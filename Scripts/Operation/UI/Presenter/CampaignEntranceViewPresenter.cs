@@ -108,12 +108,12 @@ public sealed class CampaignEntranceViewPresenter : UIBasePresenter<CampaignEntr
             RedDotTopics = [new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.ExploreCoinFull)],
         },
         new("Image/CampaignEntrance/ic_star_challenge", static () => L10n.GetStr("StarChallenge", true), OnClickStarChallengeBtn,
-            StarChallengeBattleManager.Instance.IsUnlock),
+            Game.StarChallenge.Business.StarChallengeBattleManager.Instance.IsUnlock),
     ];
 
     public void OnClickStarChallengeBtn()
     {
-        if (StarChallengeBattleManager.Instance.IsUnlock)
+        if (Game.StarChallenge.Business.StarChallengeBattleManager.Instance.IsUnlock)
         {
             View?.ShowStarChallengeEntrance();
             return;
