@@ -25,7 +25,7 @@ namespace Game.MiniGame.Business;
 /// The mini-game pass and season owner: which game the season plays, experience and levels, daily and weekly missions,
 /// three reward tracks per level and the coupon exchange, all reset when a newer season starts.
 /// </summary>
-public sealed class MiniGameManager : BasePassManager, ICloudSavable
+public sealed class MiniGameManager : StoredPassManager, ICloudSavable
 {
     public const int RewardExp = 200;
     public const int ConsumeDiamond = 200;
@@ -322,69 +322,15 @@ public sealed class MiniGameManager : BasePassManager, ICloudSavable
     public override bool GetReward(int level, bool isPremiumReward, bool isSuperPremiumReward) =>
         ClaimReward(level, isPremiumReward, isSuperPremiumReward, AppTracker.GemChangeType.MiniGame1);
 
-    public override void SetCommonRewardGotState(bool state, AbyssPassRewardModel rewardModel)
-    {
-        if (state == rewardModel.Info.GotCommonReward) return;
-        if (state && GetCommonRewardModel(rewardModel).Reward is { } shown) MiniGamePassPreference.SetCommonReward(rewardModel.Level, shown.Quantity);
-        rewardModel.Info.GotCommonReward = state;
-        MiniGamePassPreference.SetPassGotCommonReward(rewardModel.Level, state);
-    }
+    private static readonly PassLevelStore Tracks = new(
+        MiniGamePassPreference.SetCommonReward, MiniGamePassPreference.GetCommonReward, MiniGamePassPreference.SetPremiumReward, MiniGamePassPreference.GetPremiumReward,
+        MiniGamePassPreference.SetSuperPremiumReward, MiniGamePassPreference.GetSuperPremiumReward,
+        MiniGamePassPreference.SetPassGotCommonReward, MiniGamePassPreference.SetPassGotPremiumReward, MiniGamePassPreference.SetPassGotSuperPremiumReward,
+        MiniGamePassPreference.SetMissionGotReward, MiniGamePassPreference.SetMissionProgress);
 
-    public override void SetPremiumRewardGotState(bool state, AbyssPassRewardModel rewardModel)
-    {
-        if (state == rewardModel.Info.GotPremiumReward) return;
-        if (state && GetPremiumRewardModel(rewardModel).Reward is { } shown) MiniGamePassPreference.SetPremiumReward(rewardModel.Level, shown.Quantity);
-        rewardModel.Info.GotPremiumReward = state;
-        MiniGamePassPreference.SetPassGotPremiumReward(rewardModel.Level, state);
-    }
+    protected override PassLevelStore LevelStore => Tracks;
 
-    public override void SetSuperPremiumRewardGotState(bool state, AbyssPassRewardModel rewardModel)
-    {
-        if (state == rewardModel.Info.GotSuperPremiumReward) return;
-        if (state && GetSuperPremiumRewardModel(rewardModel).Reward is { } shown) MiniGamePassPreference.SetSuperPremiumReward(rewardModel.Level, shown.Quantity);
-        rewardModel.Info.GotSuperPremiumReward = state;
-        MiniGamePassPreference.SetPassGotSuperPremiumReward(rewardModel.Level, state);
-    }
-
-    public override PassRewardModel GetCommonRewardModel(AbyssPassRewardModel rewardModel) =>
-        RefreshTrack(rewardModel.CommonRewardModel, rewardModel.Level, rewardModel.CommonReward, rewardModel.IsGotCommonReward, true, true,
-            MiniGamePassPreference.GetCommonReward(rewardModel.Level));
-
-    public override PassRewardModel GetPremiumRewardModel(AbyssPassRewardModel rewardModel) =>
-        RefreshTrack(rewardModel.PremiumRewardModel, rewardModel.Level, rewardModel.PremiumReward, rewardModel.IsGotPremiumReward, IsPremium, false,
-            MiniGamePassPreference.GetPremiumReward(rewardModel.Level));
-
-    public override PassRewardModel GetSuperPremiumRewardModel(AbyssPassRewardModel rewardModel) =>
-        RefreshTrack(rewardModel.SuperPremiumRewardModel, rewardModel.Level, rewardModel.SuperPremiumReward, rewardModel.IsGotSuperPremiumReward, IsSuperPremium, false,
-            MiniGamePassPreference.GetSuperPremiumReward(rewardModel.Level));
-
-    // ----- missions -----
-
-    public override List<AbyssPassMissionModel>? UpdateMissionProgress(PassMissionTargetType targetType, int addValue)
-    {
-        var changed = base.UpdateMissionProgress(targetType, addValue);
-        if (changed is { Count: > 0 }) EventBus.Instance.Post(new MiniGamePassMissionProgressChangedEvent(changed));
-        return changed;
-    }
-
-    public override List<AbyssPassMissionModel>? SetMissionProgress(PassMissionTargetType targetType, int targetValue)
-    {
-        var changed = base.SetMissionProgress(targetType, targetValue);
-        if (changed is { Count: > 0 }) EventBus.Instance.Post(new MiniGamePassMissionProgressChangedEvent(changed));
-        return changed;
-    }
-
-    public override void SetGotReward(AbyssPassMissionModel mission, bool isGotReward)
-    {
-        base.SetGotReward(mission, isGotReward);
-        MiniGamePassPreference.SetMissionGotReward(mission.Id, isGotReward);
-    }
-
-    public override void SetProgress(AbyssPassMissionModel mission, int currentProgress)
-    {
-        base.SetProgress(mission, currentProgress);
-        MiniGamePassPreference.SetMissionProgress(mission.Id, currentProgress);
-    }
+    protected override void OnMissionsChanged(List<AbyssPassMissionModel> changed) => EventBus.Instance.Post(new MiniGamePassMissionProgressChangedEvent(changed));
 
     // ----- coupon exchange -----
 

@@ -20,7 +20,7 @@ namespace Game.Operation.Business.Pass;
 /// The season pass of the sky level: experience from missions and diamonds, levels from the season's reward rows,
 /// three tracks per level, and a reset of experience, missions and claims when a newer season starts.
 /// </summary>
-public sealed class AbyssPassManager : BasePassManager, ICloudSavable
+public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
 {
     public const int RewardExp = 200;
     public const int ConsumeDiamond = 200;
@@ -186,69 +186,15 @@ public sealed class AbyssPassManager : BasePassManager, ICloudSavable
     public override bool GetReward(int level, bool isPremiumReward, bool isSuperPremiumReward) =>
         ClaimReward(level, isPremiumReward, isSuperPremiumReward, AppTracker.GemChangeType.AbyssPass1);
 
-    public override void SetCommonRewardGotState(bool state, AbyssPassRewardModel rewardModel)
-    {
-        if (state == rewardModel.Info.GotCommonReward) return;
-        if (state && GetCommonRewardModel(rewardModel).Reward is { } shown) AbyssPassPreference.SetCommonReward(rewardModel.Level, shown.Quantity);
-        rewardModel.Info.GotCommonReward = state;
-        AbyssPassPreference.SetPassGotCommonReward(rewardModel.Level, state);
-    }
+    private static readonly PassLevelStore Tracks = new(
+        AbyssPassPreference.SetCommonReward, AbyssPassPreference.GetCommonReward, AbyssPassPreference.SetPremiumReward, AbyssPassPreference.GetPremiumReward,
+        AbyssPassPreference.SetSuperPremiumReward, AbyssPassPreference.GetSuperPremiumReward,
+        AbyssPassPreference.SetPassGotCommonReward, AbyssPassPreference.SetPassGotPremiumReward, AbyssPassPreference.SetPassGotSuperPremiumReward,
+        AbyssPassPreference.SetMissionGotReward, AbyssPassPreference.SetMissionProgress);
 
-    public override void SetPremiumRewardGotState(bool state, AbyssPassRewardModel rewardModel)
-    {
-        if (state == rewardModel.Info.GotPremiumReward) return;
-        if (state && GetPremiumRewardModel(rewardModel).Reward is { } shown) AbyssPassPreference.SetPremiumReward(rewardModel.Level, shown.Quantity);
-        rewardModel.Info.GotPremiumReward = state;
-        AbyssPassPreference.SetPassGotPremiumReward(rewardModel.Level, state);
-    }
+    protected override PassLevelStore LevelStore => Tracks;
 
-    public override void SetSuperPremiumRewardGotState(bool state, AbyssPassRewardModel rewardModel)
-    {
-        if (state == rewardModel.Info.GotSuperPremiumReward) return;
-        if (state && GetSuperPremiumRewardModel(rewardModel).Reward is { } shown) AbyssPassPreference.SetSuperPremiumReward(rewardModel.Level, shown.Quantity);
-        rewardModel.Info.GotSuperPremiumReward = state;
-        AbyssPassPreference.SetPassGotSuperPremiumReward(rewardModel.Level, state);
-    }
-
-    public override PassRewardModel GetCommonRewardModel(AbyssPassRewardModel rewardModel) =>
-        RefreshTrack(rewardModel.CommonRewardModel, rewardModel.Level, rewardModel.CommonReward, rewardModel.IsGotCommonReward, true, true,
-            AbyssPassPreference.GetCommonReward(rewardModel.Level));
-
-    public override PassRewardModel GetPremiumRewardModel(AbyssPassRewardModel rewardModel) =>
-        RefreshTrack(rewardModel.PremiumRewardModel, rewardModel.Level, rewardModel.PremiumReward, rewardModel.IsGotPremiumReward, IsPremium, false,
-            AbyssPassPreference.GetPremiumReward(rewardModel.Level));
-
-    public override PassRewardModel GetSuperPremiumRewardModel(AbyssPassRewardModel rewardModel) =>
-        RefreshTrack(rewardModel.SuperPremiumRewardModel, rewardModel.Level, rewardModel.SuperPremiumReward, rewardModel.IsGotSuperPremiumReward, IsSuperPremium, false,
-            AbyssPassPreference.GetSuperPremiumReward(rewardModel.Level));
-
-    // ----- missions -----
-
-    public override List<AbyssPassMissionModel>? UpdateMissionProgress(PassMissionTargetType targetType, int addValue)
-    {
-        var changed = base.UpdateMissionProgress(targetType, addValue);
-        if (changed is { Count: > 0 }) EventBus.Instance.Post(new PassMissionProgressChangedEvent(changed));
-        return changed;
-    }
-
-    public override List<AbyssPassMissionModel>? SetMissionProgress(PassMissionTargetType targetType, int targetValue)
-    {
-        var changed = base.SetMissionProgress(targetType, targetValue);
-        if (changed is { Count: > 0 }) EventBus.Instance.Post(new PassMissionProgressChangedEvent(changed));
-        return changed;
-    }
-
-    public override void SetGotReward(AbyssPassMissionModel mission, bool isGotReward)
-    {
-        base.SetGotReward(mission, isGotReward);
-        AbyssPassPreference.SetMissionGotReward(mission.Id, isGotReward);
-    }
-
-    public override void SetProgress(AbyssPassMissionModel mission, int currentProgress)
-    {
-        base.SetProgress(mission, currentProgress);
-        AbyssPassPreference.SetMissionProgress(mission.Id, currentProgress);
-    }
+    protected override void OnMissionsChanged(List<AbyssPassMissionModel> changed) => EventBus.Instance.Post(new PassMissionProgressChangedEvent(changed));
 
     // ----- sources -----
 
