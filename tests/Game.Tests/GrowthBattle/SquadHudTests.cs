@@ -169,6 +169,21 @@ public sealed class SquadHudTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_boss_of_this_battle_moves_the_bar_by_its_health_messages()
+    {
+        _w.Battle.Bosses = [24];
+        EventBus.Instance.Post(new Game.Battle.Event.BattleEnemyHpChangedEvent(7, 1, new HugeNumber(1000), new HugeNumber(250)));
+        _hud.ShowBossHp(true);
+        _w.Host.RunFrames(60);
+        Assert.Equal(2, _hud.BossHp!.CurrentLayerIndex);
+
+        EventBus.Instance.Post(new Game.Battle.Event.BattleEnemyHpChangedEvent(24, 2, new HugeNumber(1000), new HugeNumber(250)));
+        _w.Host.RunFrames(60);
+        Assert.Equal(1, _hud.BossHp.CurrentLayerIndex);
+        Assert.Equal("x1", Text(_hud.View!.progressBarText));
+    }
+
+    [Fact]
     public void Zero_health_is_forced_through_a_running_drop_and_a_boss_death_brings_the_level_back()
     {
         _hud.ShowBossHp(true);

@@ -157,6 +157,22 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
         view.StopDistantEnemy(e.UnitId);
     }
 
+    // A boss of this battle's waves joining brings up its health bar in place of the experience bar.
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnUnitCreated(BattleUnitCreatedEvent e)
+    {
+        if (View is not { } view || _battlingManager is not { } battle || !battle.CanOpenBossHpBar()) return;
+        var unit = e.BattleUnitModel;
+        if (unit.IsBoss && battle.GetBossIds().Contains(unit.DataId)) view.ShowBossHp(true);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnEnemyHpChanged(BattleEnemyHpChangedEvent e)
+    {
+        if (View is not { } view || _battlingManager is not { } battle || !battle.CanOpenBossHpBar()) return;
+        if (battle.GetBossIds().Contains(e.DataId)) view.UpdateBossHp(e.CurrentHp, e.MaxHp);
+    }
+
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnEnemyDistant(GrowthBattleEnemyDistantEvent e) => View?.ShowDistantEnemy(e.UnitId, e.Target);
 
