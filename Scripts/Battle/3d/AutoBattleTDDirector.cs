@@ -113,53 +113,12 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
 
     // ---- Formation ----
 
-    public void ShowSelectedHeroes(HeroModel?[] selectedHeroes)
-    {
-        for (var i = battleHeroUnits.Count - 1; i >= 0; i--)
-        {
-            var unit = battleHeroUnits[i];
-            var dataId = unit.Bum?.DataId ?? -1;
-            if (Array.Exists(selectedHeroes, h => h != null && h.Id == dataId)) continue;
-            if (unit.Bum != null) AutoBattlingManager.Instance.RemoveBattlingHero(unit.Bum);
-            if (unit.IsAlive && unit.Owner.IsAlive) unit.Owner.Destroy();
-            battleHeroUnits.RemoveAt(i);
-        }
-        for (var i = 0; i < selectedHeroes.Length; i++)
-        {
-            var hero = selectedHeroes[i];
-            if (hero == null)
-            {
-                _baseBattleSceneController?.SetHeroPositionIsEmpty(i, null);
-                continue;
-            }
-            var existing = battleHeroUnits.Find(u => u.Bum?.DataId == hero.Id);
-            if (existing == null)
-            {
-                CreateHero(hero, i);
-                continue;
-            }
-            if (_baseBattleSceneController == null) continue;
-            var p = Ruxa3D.NavMeshHelper.GetNavMeshNearestPosition(null, _baseBattleSceneController.GetHeroBirthPos(i));
-            existing.Transform.Position = p;
-            existing.NavMeshAgent?.Warp(p);
-            existing.Transform.Rotation = _baseBattleSceneController.GetHeroBirthRotate(i);
-            _baseBattleSceneController.SetHeroPositionIsEmpty(i, existing);
-        }
-    }
+    public void ShowSelectedHeroes(HeroModel?[] selectedHeroes) => ShowFormation(selectedHeroes, _baseBattleSceneController, AutoBattlingManager.Instance, CreateHero);
 
     private void CreateHero(HeroModel heroModel, int index)
     {
         if (_baseBattleSceneController is not { } scene) return;
-        scene.CanDragSelectedHero = true;
-        var unit = AutoBattlingManager.Instance.CreateHero(scene.HeroRoot, unitIdInScene, heroModel, _playerHeroSearchRange, scene.GetHeroBirthPos(index),
-            scene.GetHeroBirthRotate(index), this);
-        if (unit == null) return;
-        BubbleManager.Instance.AddLevelBubble(unit, heroModel.FightOccupation, Vector3.Zero, id => _onClickHeroLevelBubble?.Invoke(id));
-        scene.SetHeroPositionIsEmpty(index, unit);
-        unit.SetBattleUnitStateChangeCallback(_stateCallback);
-        allBattleUnits.Add(unit);
-        battleHeroUnits.Add(unit);
-        unitIdInScene++;
+        CreateFormationHero(scene, AutoBattlingManager.Instance, heroModel, index, _playerHeroSearchRange, _stateCallback, id => _onClickHeroLevelBubble?.Invoke(id));
     }
 
     public void StartBattle()

@@ -104,13 +104,8 @@ public class AutoBattlingManager : BaseBattlingManager
         var model = new BattleHeroModel(unitIdInScene, hero, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, true,
             summonData.InheritanceRatio);
         model.InitCurrentHp();
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, true, false, false);
-        var unit = AutoBattleHeroEntityController.CreateUnit(entityModel, model);
-        if (unit == null) return null;
-        var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
-        unit.SetCommonEffect(die, null, 1);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, hero?.Level ?? 1);
-        return unit;
+        return PlaceSummonedHero(model, parentTransform, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
+            AutoBattleHeroEntityController.CreateUnit, BubbleType.HpBubbleAtBattleScene, hero?.Level ?? 1);
     }
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

@@ -117,13 +117,8 @@ public sealed class BossChallengesBattlingManager : AutoBattlingManager
         var model = new BattleHeroModel(unitIdInScene, hero, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, true,
             summonData.InheritanceRatio);
         model.InitCurrentHp();
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, true, false, false);
-        var unit = BossChallengesBattleHeroEntityController.CreateUnit(entityModel, model);
-        if (unit == null) return null;
-        var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
-        unit.SetCommonEffect(die, null, 1);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, hero?.Level ?? 1);
-        return unit;
+        return PlaceSummonedHero(model, parentTransform, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
+            BossChallengesBattleHeroEntityController.CreateUnit, BubbleType.HpBubbleAtBattleScene, hero?.Level ?? 1);
     }
 
     // The boss is never scaled by the dynamic difficulty: its layers are the whole of its scaling.

@@ -80,53 +80,12 @@ public sealed class ExpeditionMapBattleTDDirector : BaseBattleTDDirector
 
     // ---- formation ----
 
-    public void ShowSelectedHeroes(HeroModel?[] selectedHeroes)
-    {
-        ArgumentNullException.ThrowIfNull(selectedHeroes);
-        for (var i = battleHeroUnits.Count - 1; i >= 0; i--)
-        {
-            var unit = battleHeroUnits[i];
-            var dataId = unit.Bum?.DataId ?? -1;
-            if (Array.Exists(selectedHeroes, h => h != null && h.Id == dataId)) continue;
-            if (unit.Bum != null) Battling.RemoveBattlingHero(unit.Bum);
-            battleHeroUnits.RemoveAt(i);
-            if (unit.IsAlive && unit.Owner.IsAlive) unit.Owner.Destroy();
-        }
-        for (var i = 0; i < selectedHeroes.Length; i++)
-        {
-            var hero = selectedHeroes[i];
-            if (hero == null)
-            {
-                _baseBattleSceneController?.SetHeroPositionIsEmpty(i, null);
-                continue;
-            }
-            var existing = battleHeroUnits.Find(u => u.Bum?.DataId == hero.Id);
-            if (existing == null)
-            {
-                CreateHero(hero, i);
-                continue;
-            }
-            if (_baseBattleSceneController is not { } scene) continue;
-            var p = Ruxa3D.NavMeshHelper.GetNavMeshNearestPosition(null, scene.GetHeroBirthPos(i));
-            existing.Transform.Position = p;
-            existing.NavMeshAgent?.Warp(p);
-            existing.Transform.Rotation = scene.GetHeroBirthRotate(i);
-            scene.SetHeroPositionIsEmpty(i, existing);
-        }
-    }
+    public void ShowSelectedHeroes(HeroModel?[] selectedHeroes) => ShowFormation(selectedHeroes, _baseBattleSceneController, Battling, CreateHero);
 
     private void CreateHero(HeroModel heroModel, int index)
     {
         if (_baseBattleSceneController is not { } scene) return;
-        scene.CanDragSelectedHero = true;
-        var unit = Battling.CreateHero(scene.HeroRoot, unitIdInScene, heroModel, _playerHeroSearchRange, scene.GetHeroBirthPos(index),
-            scene.GetHeroBirthRotate(index), this);
-        if (unit == null) return;
-        scene.SetHeroPositionIsEmpty(index, unit);
-        unit.SetBattleUnitStateChangeCallback(_stateCallback);
-        allBattleUnits.Add(unit);
-        battleHeroUnits.Add(unit);
-        unitIdInScene++;
+        CreateFormationHero(scene, Battling, heroModel, index, _playerHeroSearchRange, _stateCallback, null);
     }
 
     // ---- enemies ----

@@ -147,11 +147,8 @@ public sealed class ExpeditionMapBattlingManager : AutoBattlingManager
         ArgumentNullException.ThrowIfNull(summonData);
         if (Expedition.GetBattleHeroModelById(heroId) is not { } hero) return null;
         var model = NewHeroUnit(unitIdInScene, hero, true, summonData.InheritanceRatio);
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, true, false, false);
-        var unit = ExpeditionMapBattleHeroEntityController.CreateUnit(entityModel, model);
-        if (unit == null) return null;
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, hero.Level);
-        return unit;
+        return PlaceSummonedHero(model, parentTransform, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
+            ExpeditionMapBattleHeroEntityController.CreateUnit, BubbleType.HpBubbleAtBattleScene, hero.Level);
     }
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

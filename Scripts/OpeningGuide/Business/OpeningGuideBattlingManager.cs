@@ -226,12 +226,8 @@ public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
     {
         var model = new OpeningGuideBattleHeroModel(unitIdInScene, HeroManager.Instance.GetHeroById(heroId), new BattleLevelEnemyModel.AdjustmentValues(1, 1),
             BattleUnitGroupType.Friend, true, summonData.InheritanceRatio);
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, true, false, false);
-        var unit = OpeningGuideBattleHeroEntityController.CreateUnit(entityModel, model);
-        if (unit == null) return null;
-        if (!string.IsNullOrEmpty(summonData.DieParticlePath)) unit.SetCommonEffect(TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath), null, 1);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
-        return unit;
+        return PlaceSummonedHero(model, parentTransform, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
+            OpeningGuideBattleHeroEntityController.CreateUnit, BubbleType.HpBubbleAtBattleScene);
     }
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

@@ -53,13 +53,8 @@ public sealed class TownDefenceBattlingManager : BaseBattlingManager
         ArgumentNullException.ThrowIfNull(summonData);
         var hero = HeroManager.Instance.GetHeroById(heroId);
         var model = new TownDefenceHeroModel(unitIdInScene, hero, true, summonData.InheritanceRatio);
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, true, false, false);
-        var unit = TownDefenceHeroController.CreateHero(entityModel, model);
-        if (unit == null) return null;
-        var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
-        unit.SetCommonEffect(die, null, 1);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtOperationScene, unit, Vector3.Zero, hero?.Level ?? 1);
-        return unit;
+        return PlaceSummonedHero(model, parentTransform, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
+            TownDefenceHeroController.CreateHero, BubbleType.HpBubbleAtOperationScene, hero?.Level ?? 1);
     }
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

@@ -196,11 +196,8 @@ public sealed class TestBattlingManager : BaseBattlingManager
         var model = new BattleHeroModel(unitIdInScene, hero, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, true,
             summonData.InheritanceRatio);
         model.InitCurrentHp();
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, true, false, false);
-        var unit = TestBattleTDDirector.CreateUnit(entityModel, model);
-        var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
-        unit.SetCommonEffect(die, null, 1);
-        return unit;
+        return PlaceSummonedHero(model, parentTransform, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
+            TestBattleTDDirector.CreateUnit, null);
     }
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

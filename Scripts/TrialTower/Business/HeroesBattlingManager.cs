@@ -185,20 +185,15 @@ public sealed class HeroesBattlingManager : AutoBattlingManager
         Summon(parentTransform, unitIdInScene, heroId, enemyHeroSearchRange, birthPos, birthRotate, battleTDInterface, adjustment, summonData,
             BattleUnitGroupType.Enemy);
 
-    private static HeroesBattleUnitEntityController? Summon(Transform parentTransform, int unitIdInScene, int heroId, float searchRange, Vector3 birthPos,
+    private static BaseBattleUnitEntityController? Summon(Transform parentTransform, int unitIdInScene, int heroId, float searchRange, Vector3 birthPos,
         Quaternion birthRotate, IBattleTD battleTDInterface, BattleLevelEnemyModel.AdjustmentValues adjustment, SummonHeroData summonData,
         BattleUnitGroupType group)
     {
         var hero = HeroManager.Instance.GetHeroById(heroId);
         var model = new BattleHeroModel(unitIdInScene, hero, adjustment, group, true, summonData.InheritanceRatio);
         model.InitCurrentHp();
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, searchRange, birthPos, birthRotate, true, false, false);
-        var unit = HeroesBattleUnitEntityController.CreateUnit(entityModel, model);
-        if (unit == null) return null;
-        var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
-        unit.SetCommonEffect(die, null, 1);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, hero?.Level ?? 1);
-        return unit;
+        return PlaceSummonedHero(model, parentTransform, searchRange, birthPos, birthRotate, battleTDInterface, summonData,
+            HeroesBattleUnitEntityController.CreateUnit, BubbleType.HpBubbleAtBattleScene, hero?.Level ?? 1);
     }
 
     public BaseBattleUnitEntityController? CreateEnemyHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float enemyHeroSearchRange,

@@ -17,6 +17,8 @@ public sealed class CampaignProgressTests : IDisposable
     {
         BattleDataManager.Instance.OnInit();
         Campaign.OnInit();
+        // Whether start-up's own day reset ran depends on the day an earlier test left the game clock at: run it here.
+        Campaign.RefreshDayParameterValue();
     }
 
     public void Dispose() => _w.Dispose();
