@@ -1,0 +1,106 @@
+using Engine;
+using Game.App.Business;
+using Game.Tests.Support;
+using RuxaPreferences;
+
+namespace Game.Tests.Shell;
+
+/// <summary>
+/// A seeded monkey on a fresh install: random taps, drags, wheel turns and key presses on the opening and on the ground
+/// floor with the tutorial running. Nothing may throw or log an error, and every store
+/// it leaves must read back after a restart.
+/// </summary>
+public sealed class MonkeyRunTests : IDisposable
+{
+    private static readonly Key[] Keys = [Key.Escape, Key.Escape, Key.Enter, Key.Space, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab, Key.R, Key.Backspace];
+    private readonly ShellStart _start = new();
+
+    // Error lines a fresh install writes by design: only the English texts ship, a machine without the wider fonts
+    // names each script it cannot draw, and the tracker logs every user property at error level.
+    private static readonly string[] Expected = ["Can not find language file", "Do NOT support language", "==> SetUserProperty key: "];
+
+    public void Dispose() => _start.Dispose();
+
+    // The monkey alone does not get through the opening's scripted picks, so the ground floor gets a run of its own:
+    // ten thousand inputs over the two.
+    [Theory]
+    [InlineData(false, 3_000, "-1 -> 50000")]
+    [InlineData(true, 7_000, "100 -> 101")]
+    public void Random_inputs_on_the_first_road_raise_no_error_and_leave_every_store_readable(bool openingPlayed, int inputs, string arrival)
+    {
+        _start.AsDebugBuild();
+        _start.WithTutorial = true;
+        AppManager.Instance.HasPlayedOpeningCG = openingPlayed;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, " + arrival), "the scenario " + arrival);
+
+        var random = new Random(20261228 + inputs);
+        var host = _start.Host;
+        float width = Application.ScreenWidth, height = Application.ScreenHeight;
+        for (var i = 0; i < inputs; i++)
+        {
+            _start.OnMain(() =>
+            {
+                var roll = random.Next(100);
+                if (roll < 60)
+                {
+                    host.PointerPress(random.NextSingle() * width, random.NextSingle() * height);
+                    host.Step();
+                    host.PointerRelease();
+                }
+                else if (roll < 80)
+                {
+                    host.PointerPress(random.NextSingle() * width, random.NextSingle() * height);
+                    var steps = random.Next(2, 8);
+                    for (var s = 0; s < steps; s++)
+                    {
+                        host.PointerMove(random.NextSingle() * width, random.NextSingle() * height);
+                        host.Step();
+                    }
+                    host.PointerRelease();
+                }
+                else if (roll < 88)
+                {
+                    host.Input.AddWheel(random.Next(2) == 0 ? -1 : 1);
+                }
+                else
+                {
+                    var key = Keys[random.Next(Keys.Length)];
+                    host.SetKey(key, true);
+                    host.Step();
+                    host.SetKey(key, false);
+                }
+                host.RunFrames(random.Next(1, 4));
+            });
+            if (i % 500 == 0) AssertClean(i);
+        }
+        _start.Frames(120);
+        AssertClean(inputs);
+
+        // Every store written so far reads back whole from the disk.
+        DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
+        var errorsBefore = _start.World.Errors.Count;
+        var names = Directory.EnumerateFiles(_start.World.Folder).Select(Path.GetFileNameWithoutExtension).Distinct().ToList();
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            var store = new Preferences(name!);
+            var keys = store.GetAllKeys();
+            foreach (var key in keys.StringKeys) store.GetString(key, null);
+            foreach (var key in keys.IntKeys) store.GetInt(key, 0);
+            foreach (var key in keys.LongKeys) store.GetLong(key, 0);
+            foreach (var key in keys.DoubleKeys) store.GetDouble(key, 0);
+            foreach (var key in keys.BoolKeys) store.GetBool(key, false);
+        }
+        Assert.Equal(errorsBefore, _start.World.Errors.Count);
+    }
+
+    private void AssertClean(int afterInputs)
+    {
+        var errors = _start.World.Errors.Where(e => !Expected.Any(x => e.Contains(x, StringComparison.Ordinal))).ToList();
+        var exceptions = _start.Lines.Where(l => l.Contains("Exception", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0 && exceptions.Count == 0,
+            $"After {afterInputs} inputs in scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}: "
+            + string.Join(" | ", errors.Concat(exceptions).Distinct().Take(40)));
+    }
+}
