@@ -98,7 +98,9 @@ public sealed class MonkeyRunTests : IDisposable
     private void AssertClean(int afterInputs)
     {
         var errors = _start.World.Errors.Where(e => !Expected.Any(x => e.Contains(x, StringComparison.Ordinal))).ToList();
-        var exceptions = _start.Lines.Where(l => l.Contains("Exception", StringComparison.Ordinal)).ToList();
+        // Exceptions, and the stand-ins a player would see or hear: a placeholder asset or a silent sound.
+        var exceptions = _start.Lines.Where(l => l.Contains("Exception", StringComparison.Ordinal)
+            || l.Contains("showing a placeholder", StringComparison.Ordinal) || l.Contains("playing silence", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0 && exceptions.Count == 0,
             $"After {afterInputs} inputs in scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}: "
             + string.Join(" | ", errors.Concat(exceptions).Distinct().Take(40)));
