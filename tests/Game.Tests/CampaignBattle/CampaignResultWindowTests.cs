@@ -43,6 +43,8 @@ public sealed class CampaignResultWindowTests : IDisposable
         var window = Victory(type);
         Assert.Equal(gold, Gold() - before);
         Assert.Equal(next, window.View!.nextBtn!.Owner.ActiveSelf);
+        // The auto next level toggles belong to the next level: another mode shows neither of them.
+        Assert.Equal(next, window.View.lockedAutoNextLevelBtn!.Owner.ActiveSelf || window.View.autoNextLevelBtn!.Owner.ActiveSelf);
         Assert.Equal(gold > 0 ? 2 : 0, window.Props.Count);
     }
 

@@ -87,7 +87,15 @@ public sealed class CampaignBattleVictoryWindowController : AppWindowController<
         AudioPlayer.Instance.PlayUISound(UISounds.AnimationBattleVictory);
     }
 
-    public void ShowNextBtn(bool show) => View?.nextBtn?.Owner.SetActive(show);
+    /// <summary>The next-level row; without it the auto next level toggles go too (only the campaign has a next level).</summary>
+    public void ShowNextBtn(bool show)
+    {
+        View?.nextBtn?.Owner.SetActive(show);
+        if (show) return;
+        View?.lockedAutoNextLevelBtn?.Owner.SetActive(false);
+        View?.autoNextLevelBtn?.Owner.SetActive(false);
+        View?.selectedObj?.SetActive(false);
+    }
 
     public void SetRewardPropModels(List<PropModel> props)
     {
