@@ -14,7 +14,8 @@ public sealed class GameAuthTests : IDisposable
 
     public GameAuthTests()
     {
-        AppSettings.Current = new AppSettings { GameAccountUrl = _service.Root, RequestTimeoutSeconds = 0.5 };
+        // Long enough that a loaded machine does not time out a quick reply (and sign in again), short of the 2 s slow replies.
+        AppSettings.Current = new AppSettings { GameAccountUrl = _service.Root, RequestTimeoutSeconds = 1.5 };
         Initialize();
     }
 
