@@ -124,10 +124,10 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.False(CampfireManager.Instance.PauseConsume);
         Assert.False(BuildingManager.Instance.IsGuideState);
         Assert.True(GameTimeManager.Instance.ShouldStopTiming);
-        // Locked for the next chapter, which is not built yet: the chain has ended there.
+        // Locked for the next chapter, which has begun with nothing committed yet.
         Assert.False(GuideStepManager.Instance.CanInteractionUI);
         Assert.True(GuideUIDirector.IsActionMaskOpen);
-        Assert.Equal((2, 37), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+        Assert.Equal((3, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
         // The start-up's own complaints (language files of the test checkout) are not the tutorial's.
         Assert.DoesNotContain(_start.World.Errors, e => e.Contains("Guide", StringComparison.OrdinalIgnoreCase) || e.Contains("scenarioEntityController", StringComparison.Ordinal));
     }
