@@ -18,9 +18,9 @@ public static class GuideEpisodeTable
     [
         new(1, "GuideEpisode1", Episode.GuideEpisode1.Create),
         new(2, "GuideEpisode2", Episode.GuideEpisode2.Create),
-        new(3, "GuideEpisode3", null),
-        new(4, "GuideEpisode4", null),
-        new(5, "GuideEpisode5", null),
+        new(3, "GuideEpisode3", Episode.GuideEpisode3.Create),
+        new(4, "GuideEpisode4", Episode.GuideEpisode4.Create),
+        new(5, "GuideEpisode5", Episode.GuideEpisode5.Create),
         new(6, "GuideEpisode6", null),
         new(7, "GuideEpisode7", null),
         new(8, "GuideEpisode8", null),

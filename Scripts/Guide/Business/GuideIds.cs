@@ -66,12 +66,14 @@ public static class GuideIds
     public const int GuideTDToGroundArrowTower1 = 10106;
     public const int GuideTDToGroundArrowTower3 = 10109;
     public const int GuideTDToGroundTavern = 10110;
-    public const int GuideTDToGroundCrane = 10111;
+    // The ground floor's building table puts the air-ship platform at 10111 and the crane at 10113.
+    public const int GuideTDToGroundCrane = 10113;
     public const int GuideTDToGroundAirShip = 10112;
     public const int GuideTDToGroundHeroSelect1 = 10150;
     public const int GuideTDToGroundHeroSelect2 = 10151;
     public const int GuideTDToGroundHeroSelect3 = 10152;
-    public const int GuideTDToGroundMonsterNest = 20199;
+    // The first depth floor's monster nest, as its building table numbers it.
+    public const int GuideTDToGroundMonsterNest = 20102;
     public const int GuideTDToDepth1MainCampFire = 20101;
     public const int GuideTDToDepth1WoodStore = 20103;
     public const int GuideTDToDepth1HunterHouse = 20104;

@@ -7,7 +7,7 @@ using RuxaFramework.Guide;
 
 namespace Game.Tests.Guide;
 
-/// <summary>The first two episodes as built: their step lists and commits, and where a restart resumes with what the start action restores.</summary>
+/// <summary>The main episodes as built: their step lists and commits, and where a restart resumes with what the start action restores.</summary>
 public sealed class GuideEpisodeTests : IDisposable
 {
     private readonly GuideWorld _g = new();
@@ -26,6 +26,26 @@ public sealed class GuideEpisodeTests : IDisposable
         .. Enumerable.Range(1, 16), .. Repeat(1000, 5), .. Enumerable.Range(17, 16), 1000, 1000, .. Enumerable.Range(33, 5),
     ];
 
+    public static readonly IReadOnlyList<int> Episode3Steps = [.. Enumerable.Range(1, 20), 1000, .. Enumerable.Range(21, 20)];
+
+    public static readonly IReadOnlyList<int> Episode4Steps =
+        [.. Enumerable.Range(1, 22), 25, 26, .. Enumerable.Range(33, 7), .. Enumerable.Range(43, 6)];
+
+    public static readonly IReadOnlyList<int> Episode5Steps =
+    [
+        .. Enumerable.Range(1, 6), 1000, 7, 8, 1000, 9, .. Enumerable.Range(16, 13), .. Repeat(1000, 5), 30, .. Enumerable.Range(36, 7), 1000,
+        .. Enumerable.Range(1001, 5), 43, 1000, 1000, .. Enumerable.Range(44, 24),
+    ];
+
+    public static IReadOnlyList<int> StepsOf(int episodeId) => episodeId switch
+    {
+        1 => Episode1Steps,
+        2 => Episode2Steps,
+        3 => Episode3Steps,
+        4 => Episode4Steps,
+        _ => Episode5Steps,
+    };
+
     private static List<IGuideStep> Steps(GuideEpisode episode) => episode.GetStepsEnumerator(IGuideStep.NoGuideStepId).ToList();
 
     public static TheoryData<int, string> Commits => new()
@@ -33,6 +53,9 @@ public sealed class GuideEpisodeTests : IDisposable
         // step id -> committed id, in list order; fillers that commit are listed where they stand.
         { 1, "11:11 8:8 1000:1000 14:14 19:19 28:33 37:40 40:40 46:46" },
         { 2, "9:9 16:16 17:17 28:28 32:32 34:36 37:37" },
+        { 3, "12:18 20:20 29:35 35:35 37:39 40:40" },
+        { 4, "22:25 25:25 36:36 38:38 43:43 45:47 48:48" },
+        { 5, "21:21 1000:1005 1005:1005 43:51 51:51 56:56 59:62 62:62 64:66 67:67" },
     };
 
     [Theory]
@@ -42,7 +65,7 @@ public sealed class GuideEpisodeTests : IDisposable
         var episode = GuideEpisodeTable.MainEpisodes.Single(r => r.Id == episodeId).Build!();
         var steps = Steps(episode);
         Assert.Equal(episodeId, episode.EpisodeId);
-        Assert.Equal(episodeId == 1 ? Episode1Steps : Episode2Steps, steps.Select(s => s.StepId));
+        Assert.Equal(StepsOf(episodeId), steps.Select(s => s.StepId));
         Assert.Equal(commits, string.Join(' ', steps.Where(s => s.ShouldCommit).Select(s => s.StepId + ":" + s.CommitStepId)));
         Assert.DoesNotContain(steps, s => s.ShouldEndGuide);
     }
@@ -51,20 +74,27 @@ public sealed class GuideEpisodeTests : IDisposable
     public void The_chain_registers_the_built_prefix_in_order()
     {
         var built = GuideEpisodeTable.MainEpisodes.TakeWhile(r => r.IsBuilt).Select(r => r.Id).ToList();
-        Assert.Equal([1, 2], built.Take(2));
+        Assert.Equal([1, 2, 3, 4, 5], built.Take(5));
         _g.Manager.OnInit();
         Assert.Equal(built, _g.Manager.BuildGuideEpisodeConfigs().Select(c => c.Id));
     }
 
-    /// <summary>The first step id logged after the chain started, in the episode it started.</summary>
+    /// <summary>The first step id logged after the chain started, in the episode it ran in.</summary>
     private (int Episode, int Step) FirstStepRun()
     {
         var lines = _g.Texts;
         var start = lines.FindIndex(l => l.StartsWith("==> StartGuide, lastGuideEpisodeId", StringComparison.Ordinal));
         Assert.True(start >= 0, "the chain never started");
-        var step = lines.Skip(start).FirstOrDefault(l => l.StartsWith("==> StartGuide, step.StepId: ", StringComparison.Ordinal));
-        Assert.NotNull(step);
-        return (GuidePreference.GuideEpisodeId, int.Parse(step["==> StartGuide, step.StepId: ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        var episode = int.Parse(lines[start]["==> StartGuide, lastGuideEpisodeId: ".Length..].Split(',')[0], System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var line in lines.Skip(start + 1))
+        {
+            if (line.StartsWith("==> ChangeGuide, lastGuideEpisodeId: ", StringComparison.Ordinal))
+                episode = int.Parse(line["==> ChangeGuide, lastGuideEpisodeId: ".Length..].Split(',')[0], System.Globalization.CultureInfo.InvariantCulture);
+            if (line.StartsWith("==> StartGuide, step.StepId: ", StringComparison.Ordinal))
+                return (episode, int.Parse(line["==> StartGuide, step.StepId: ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Fail("no step ran");
+        return default;
     }
 
     private static (bool Locked, bool Mask, bool ClockStopped, bool ConsumeStopped) Restored() =>
@@ -111,10 +141,60 @@ public sealed class GuideEpisodeTests : IDisposable
         Assert.Equal(clockStopped, stopped);
     }
 
-    [Fact]
-    public void Episode_2_saved_at_its_last_commit_has_nothing_left_and_the_chain_ends_at_the_first_episode_not_built()
+    [Theory]
+    // Episode 2 finished: episode 3 starts from the top.
+    [InlineData(2, 37, 3, 1, true)]
+    [InlineData(3, 18, 3, 19, true)]
+    [InlineData(3, 20, 3, 1000, true)]
+    [InlineData(3, 35, 3, 36, false)]
+    [InlineData(3, 39, 3, 40, true)]
+    [InlineData(3, 40, 4, 1, true)]
+    [InlineData(4, 25, 4, 26, true)]
+    [InlineData(4, 36, 4, 37, true)]
+    [InlineData(4, 38, 4, 39, true)]
+    [InlineData(4, 43, 4, 44, false)]
+    [InlineData(4, 47, 4, 48, true)]
+    [InlineData(4, 48, 5, 1, true)]
+    [InlineData(5, 21, 5, 22, true)]
+    // Off the depth floor, steps 52 and 57 let the player walk there.
+    [InlineData(5, 51, 5, 52, false)]
+    [InlineData(5, 56, 5, 57, false)]
+    [InlineData(5, 62, 5, 63, false)]
+    [InlineData(5, 66, 5, 67, true)]
+    public void Chapters_2_to_4_resume_after_their_last_commit_locked_until_a_free_play_step_opens_the_screens(int savedEpisode, int committed,
+        int episode, int first, bool locked)
     {
-        _g.Engine.JumpEpisode(2, 37);
+        // A restart on the same app version: no progress rule of an older one applies.
+        GuidePreference.GuideVersionCode = GuideStepManager.VersionCode;
+        _g.Engine.JumpEpisode(savedEpisode, committed);
+        _g.StartUp();
+        // The mask fades out over a few frames when a free-play step opens the screens.
+        for (var i = 0; i < 30; i++) _g.Host.Step();
+
+        Assert.Equal((episode, first), FirstStepRun());
+        var (isLocked, mask, stopped, _) = Restored();
+        Assert.Equal((locked, locked, locked), (isLocked, mask, stopped));
+        Assert.False(GuideStepManager.Instance.CanSkipGuideStep());
+    }
+
+    [Fact]
+    public void Episode_5_resumed_at_the_first_battles_free_play_starts_free_at_the_night_and_step_43_runs_the_clock()
+    {
+        GuidePreference.GuideVersionCode = GuideStepManager.VersionCode;
+        _g.Engine.JumpEpisode(5, 1005);
+        _g.StartUp();
+
+        Assert.Equal((5, 43), FirstStepRun());
+        var (locked, mask, stopped, _) = Restored();
+        Assert.Equal((false, false, false), (locked, mask, stopped));
+        Assert.Equal(1260, GameTimeManager.Instance.GameTimePerDay, 0);
+        Assert.True(GuideStepManager.Instance.CanUnlockWorldMapNode);
+    }
+
+    [Fact]
+    public void Episode_5_saved_at_its_last_commit_has_nothing_left_and_the_chain_ends_at_the_first_episode_not_built()
+    {
+        _g.Engine.JumpEpisode(5, 67);
         _g.StartUp();
 
         Assert.Contains("Guide finished, performed steps: 0", _g.Texts);

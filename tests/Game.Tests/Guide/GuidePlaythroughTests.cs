@@ -23,9 +23,9 @@ namespace Game.Tests.Guide;
 public sealed class GuidePlaythroughTests : IDisposable
 {
     private const double StallSeconds = 120;
-    private readonly ShellStart _start = new();
+    private ShellStart _start = new();
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
-    private readonly GuideAutopilot _pilot;
+    private GuideAutopilot _pilot;
     private int _rewardFrames;
 
     public GuidePlaythroughTests()
@@ -84,6 +84,71 @@ public sealed class GuidePlaythroughTests : IDisposable
         }
     }
 
+    /// <summary>Quits and starts the game again on the same data root, back on the floor it was left on.</summary>
+    private void Restart()
+    {
+        var root = _start.DataRoot;
+        // The stores as the quitting game leaves them on the disk, carried over to the next start's store folder.
+        var saved = Path.Combine(root, "stores-at-quit");
+        RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
+        CopyFolder(_start.World.Folder, saved);
+        _start.KeepDataRoot = true;
+        _start.Dispose();
+        // A cloud folder of its own: the same player on the same device, with no other copy of the save to choose from.
+        _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-after-restart"), dataRoot: root) { WithTutorial = true };
+        CopyFolder(saved, _start.World.Folder);
+        RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
+        _pilot = new GuideAutopilot(_start.Host);
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the floor left last");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    /// <summary>The first step the chain ran after the last start, with its episode.</summary>
+    private (int Episode, int Step) FirstStepAfterStart()
+    {
+        var lines = _start.Lines.ToList();
+        var at = lines.FindLastIndex(l => l.StartsWith("==> StartGuide, lastGuideEpisodeId", StringComparison.Ordinal));
+        var step = lines.Skip(at).FirstOrDefault(l => l.StartsWith("==> StartGuide, step.StepId: ", StringComparison.Ordinal));
+        Assert.True(step != null, "no step after the start: " + string.Join(" | ", lines.Where(l => l.Contains("Guide", StringComparison.Ordinal)).Take(20)));
+        return (GuidePreference.GuideEpisodeId, int.Parse(step!["==> StartGuide, step.StepId: ".Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Chapter_2_resumes_after_a_restart_on_the_save_chapter_1_left_and_leads_to_the_recruit_window()
+    {
+        EnterGroundFloor();
+        Play(() => Reported(2).LastOrDefault() == 37, FreePlay);
+        // Steps of episode 3 that ended before the quit commit nothing and run again.
+        var before = Reported(3).Count;
+        Restart();
+        Play(() => _start.Lines.Any(l => l.StartsWith("==> StartGuide, step.StepId", StringComparison.Ordinal)));
+        Assert.Equal((3, 1), FirstStepAfterStart());
+
+        Play(() => AtStep(3, 12), FreePlay);
+
+        Assert.Equal(GuideEpisodeTests.Episode3Steps.TakeWhile(id => id != 12), Reported(3).Skip(before));
+        Assert.True(OperationManager.Instance.CanShowGroundArrowTower1);
+        Assert.True(HeroRecruitManager.Instance.CanShow);
+        Assert.True(Op("CanShowGroundArrowTower1"));
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<Game.Operation.UI.Presenter.HeroRecruitWindowController>(
+            Game.Operation.UI.Presenter.HeroRecruitWindowController.Tag));
+        Assert.Equal(840, GameTimeManager.Instance.GameTimePerDay, 0);
+        Assert.True(CampfireManager.Instance.PauseConsume);
+        Assert.Equal((3, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+    }
+
     private static BuildingModel Building(int id) => BuildingManager.Instance.GetBuildingModel(id)!;
 
     private static bool Op(string key) => OperationPreference.GetPreference().GetBool(key, false);
@@ -124,10 +189,10 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.False(CampfireManager.Instance.PauseConsume);
         Assert.False(BuildingManager.Instance.IsGuideState);
         Assert.True(GameTimeManager.Instance.ShouldStopTiming);
-        // Locked for the next chapter, which is not built yet: the chain has ended there.
+        // Locked for the next chapter, which has begun with nothing committed yet.
         Assert.False(GuideStepManager.Instance.CanInteractionUI);
         Assert.True(GuideUIDirector.IsActionMaskOpen);
-        Assert.Equal((2, 37), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+        Assert.Equal((3, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
         // The start-up's own complaints (language files of the test checkout) are not the tutorial's.
         Assert.DoesNotContain(_start.World.Errors, e => e.Contains("Guide", StringComparison.OrdinalIgnoreCase) || e.Contains("scenarioEntityController", StringComparison.Ordinal));
     }

@@ -195,7 +195,7 @@ public sealed class GuideUpgradeRuleTests : IDisposable
         var nest = BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundMonsterNest)?.Level;
         _g.Manager.CheatVersion(6);
 
-        foreach (var id in (int[])[10110, 10109, 10111]) Assert.True(BuildingManager.Instance.GetBuildingModel(id)!.IsUnlocked, id.ToString());
+        foreach (var id in (int[])[10110, 10109, GuideIds.GuideTDToGroundCrane]) Assert.True(BuildingManager.Instance.GetBuildingModel(id)!.IsUnlocked, id.ToString());
         // A building the data does not hold is named in the log and passed over.
         if (BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1MainCampFire) is { } campfire) Assert.True(campfire.IsUnlocked);
         else Assert.Contains(_g.World.Errors, e => e.StartsWith("Cheat: no building 20101", StringComparison.Ordinal));

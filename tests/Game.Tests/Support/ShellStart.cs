@@ -27,9 +27,10 @@ public sealed class ShellStart : IDisposable
     private readonly List<string> _lines = [];
     private readonly Steps _steps = new();
 
-    public ShellStart(string? cloudFolder = null)
+    /// <param name="dataRoot">The data root of an earlier start to start again on (see <see cref="KeepDataRoot"/>); a new one when none.</param>
+    public ShellStart(string? cloudFolder = null, string? dataRoot = null)
     {
-        DataRoot = Path.Combine(Path.GetTempPath(), "shell-start-" + Guid.NewGuid().ToString("N"));
+        DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "shell-start-" + Guid.NewGuid().ToString("N"));
         ResetServices();
         Host = new HeadlessHost(new HostOptions { DataRoot = DataRoot, AssetsRoot = Path.Combine(TestKit.RepoCheckout.Root, "Assets") });
         // A window stack left by an earlier host would never see this host's frames.
@@ -56,6 +57,9 @@ public sealed class ShellStart : IDisposable
     public GameWorld World { get; }
 
     public string DataRoot { get; }
+
+    /// <summary>Leaves the data root on disk at the end, for a later start on the same stores.</summary>
+    public bool KeepDataRoot { get; set; }
 
     public string LogFolder { get; }
 
@@ -195,6 +199,7 @@ public sealed class ShellStart : IDisposable
             Log.LogLevel = Log.Level.Info;
             LandingStepHelper.Mute = false;
         }
+        if (KeepDataRoot) return;
         try { Directory.Delete(DataRoot, recursive: true); }
         catch (IOException) { }
     }

@@ -148,6 +148,9 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
 
     public void SetAbilityMask(bool active) => View?.maskObject?.SetActive(active);
 
+    /// <summary>The first pick card, which the first-battle tutorial points at.</summary>
+    public SceneObject? GetFirstItem() => _abilityController?.GetItemView(0)?.Owner;
+
     public void ShowGetAllBuffsButton(bool canGetAllLevelRewards) => View?.getAllButton?.Owner.SetActive(canGetAllLevelRewards);
 
     private void AfterPick()

@@ -71,6 +71,14 @@ internal static class GuideEpisodeActions
 
     public static bool IsViewOpen(string tag) => UIManager.Existing?.GetViewControllerByTag<UIViewController>(tag) != null;
 
+    /// <summary>Takes down the view open under that tag, if any, without its closing animation.</summary>
+    public static void DismissView(string tag)
+    {
+        if (UIManager.Existing?.GetViewControllerByTag<UIViewController>(tag) is not { IsAlive: true } view) return;
+        GuideUIDirector.KillTweenInViewTree(view);
+        view.ForceDismissView();
+    }
+
     public static void DismissBuildingSheet() =>
         UIManager.Existing?.GetViewControllerByTag<BuildingSheetController>(BuildingSheetController.Tag)?.DismissView();
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Game.AbyssSky.UI.Presenter;
 using Game.Battle.UI.Presenter;
+using Game.GrowthBattle.UI.Presenter;
 using Game.Operation.UI.Presenter;
 using Game.Operation.UI.Presenter.Assignment;
 using Game.Operation.UI.Presenter.Task;
@@ -87,7 +88,7 @@ public static class GuideClickTargetTable
         yield return R<WorldMapWindowController>(GuideClickTarget.WorldViewDepthGroundNode, c => c.GetMapItemById(101));
         yield return R<WorldMapWindowController>(GuideClickTarget.WorldViewDepth201Node, c => c.GetMapItemById(201));
         yield return R<WorldMapWindowController>(GuideClickTarget.WorldViewDepth601Node, c => c.GetMapItemById(601));
-        yield return Missing(GuideClickTarget.MonthlySignInWindowClaimBtn, "MonthlySignInWindowController");
+        yield return R<MonthlySignInWindowController>(GuideClickTarget.MonthlySignInWindowClaimBtn, c => c.GetClaimBtn());
         yield return R<BattleHeroSelectSheetController>(GuideClickTarget.BattleHeroSelectSheetQuickDeployBtn, c => O(c.GetQuickDeployBtn()));
         yield return R<BattleHeroSelectSheetController>(GuideClickTarget.BattleHeroSelectSheetBattleBtn, c => O(c.GetBattleBtn()));
         yield return R<HeroWindowController>(GuideClickTarget.HeroWindowSelectFirst, c => c.GetFirstHero());
@@ -95,8 +96,8 @@ public static class GuideClickTargetTable
         yield return R<HeroDetailWindowController>(GuideClickTarget.HeroDetailWindowUpgradeBtn, c => c.GetUpgradeButton());
         yield return R<HeroDetailWindowController>(GuideClickTarget.HeroDetailWindowSwitchPageButton, c => c.GetSwitchPageBtn());
         yield return R<HeroDetailWindowController>(GuideClickTarget.HeroDetailWindowEquipmentsEquipBtn, c => c.GetEquipmentsEquipBtn());
-        yield return Missing(GuideClickTarget.CampaignEntranceViewBattleBtn, "CampaignEntranceViewController");
-        yield return Missing(GuideClickTarget.CampaignEntranceViewChallengeBtn, "CampaignEntranceViewController");
+        yield return R<CampaignEntranceViewController>(GuideClickTarget.CampaignEntranceViewBattleBtn, c => c.GetBattleBtn());
+        yield return R<CampaignEntranceViewController>(GuideClickTarget.CampaignEntranceViewChallengeBtn, c => c.GetChallengeBtn());
         yield return Missing(GuideClickTarget.ChallengeWindowCaveSweepBtn, "ChallengeWindowController");
         yield return Missing(GuideClickTarget.ChallengeWindowGoldRushBtn, "ChallengeWindowController");
         yield return R<BattleMainViewController>(GuideClickTarget.BattleMainViewSkillItemView, c => O(c.GetCanReleaseSkillBattleHeroAvatarItemView()));
@@ -120,15 +121,15 @@ public static class GuideClickTargetTable
         yield return R<TaskAssignmentAddHeroDialogController>(GuideClickTarget.TaskAssignmentAddHeroDialogSelectHeroItem1, c => c.GetSelectHeroNodeByIndex(0));
         yield return R<TaskAssignmentAddHeroDialogController>(GuideClickTarget.TaskAssignmentAddHeroDialogSelectHeroItem2, c => c.GetSelectHeroNodeByIndex(1));
         yield return Missing(GuideClickTarget.FieldBattleEntranceDialogConfirmBtn, "FieldBattleEntranceDialogController");
-        yield return Missing(GuideClickTarget.RogueLikeSelectChooseMaxCombatItem, "RogueLikeSelectViewController");
+        yield return R<RogueLikeSelectViewController>(GuideClickTarget.RogueLikeSelectChooseMaxCombatItem, c => c.GetFirstItem());
         yield return Missing(GuideClickTarget.FieldBattleVictoryWindowClaimBtn, "CampaignBattleVictoryWindowController");
         yield return R<AbyssSkyEventSheetController>(GuideClickTarget.AbyssSkyEventSheetConfirmBtn, c => c.GetConfirmBtn());
         yield return R<CraneSheetController>(GuideClickTarget.CraneSheetUpgradeBtn, c => c.GetUpgradeBtn());
         yield return R<MainViewController>(GuideClickTarget.MainViewTownDefenceTipNode, c => c.GetMainViewTownDefenceTipNode());
         yield return R<TownDefenceDialogController>(GuideClickTarget.TownDefenceDialogBattleBtn, c => c.GetGotoButton());
-        yield return Missing(GuideClickTarget.FormationWindowHeroNode3, "FormationWindowController");
-        yield return Missing(GuideClickTarget.FormationWindowBackBtn, "FormationWindowController");
-        yield return Missing(GuideClickTarget.FormationWindowBattleBtn, "FormationWindowController");
-        yield return Missing(GuideClickTarget.CampaignEntranceViewRoleNode, "CampaignEntranceViewController");
+        yield return R<FormationWindowController>(GuideClickTarget.FormationWindowHeroNode3, c => c.GetHeroNode());
+        yield return R<FormationWindowController>(GuideClickTarget.FormationWindowBackBtn, c => c.GetBackBtn());
+        yield return R<FormationWindowController>(GuideClickTarget.FormationWindowBattleBtn, c => c.GetBattleBtn());
+        yield return R<CampaignEntranceViewController>(GuideClickTarget.CampaignEntranceViewRoleNode, c => c.GetRoleNodeObj());
     }
 }

@@ -180,6 +180,9 @@ public sealed class GuideUIDirector
     public void ShowFeatureUnlockView(Game.Operation.UI.View.FeatureUnlockViewController.Feature feature, Transform? target, Action? onComplete) =>
         Game.Operation.UI.View.FeatureUnlockViewController.Show(_commonTransform, feature, target, onComplete);
 
+    /// <summary>The monthly sign-in window, opened whatever today's bonus is; the window itself shows whether it can be claimed.</summary>
+    public void ShowMonthlySignInWindow() => Game.Operation.UI.Presenter.MonthlySignInWindowController.Show(_commonTransform);
+
     /// <summary>Asks for the player's rating; the id goes with the dialog's reports.</summary>
     public void ShowRateView(int ratingId) => Game.Operation.UI.View.RateViewController.Show(_coverTransform, ratingId);
 

@@ -46,7 +46,7 @@ public sealed partial class OperationUIDirector
         else Tip(string.Format(CultureInfo.InvariantCulture, L10n.GetStr("GuideUnlockTips", true), L10n.GetStr("Role", true)));
     }
 
-    /// <summary>Recruitment from a source page: refused with the chapter tip while recruitment is closed.</summary>
+    /// <summary>Recruitment from a source page: refused with the chapter tip while recruitment is closed, else the recruit window.</summary>
     public void TryShowHeroRecruit(string sourcePage)
     {
         if (!HeroRecruitManager.Instance.CanShow)
@@ -54,7 +54,7 @@ public sealed partial class OperationUIDirector
             Tip(LockedTip(MenuButtonType.Recruit));
             return;
         }
-        // The recruit window is not built yet; an open recruitment has nothing to show.
+        Game.Common.UI.View.UIDirectorHelper.TryShowHeroRecruit(sourcePage, heroId => ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero));
     }
 
     /// <summary>A hero that could not be upgraded for lack of items: where the player can earn them.</summary>
