@@ -85,9 +85,9 @@ public sealed class SupportLinkTests : IDisposable
 
         Ask();
         _w.PumpUntil(() => _w.Log.Errors.Any(e => e.StartsWith(line, StringComparison.Ordinal)), "the failure line");
-        Ask(requests: 2);
-
+        // Checked before the next tap: that tap's own reply may open a page.
         Assert.Empty(_opened);
+        Ask(requests: 2);
     }
 
     [Fact]
@@ -97,10 +97,9 @@ public sealed class SupportLinkTests : IDisposable
 
         Ask();
         _w.PumpUntil(() => !GameManager.IsConnecting, "the reply");
-        Ask(requests: 2);
-
         Assert.Empty(_opened);
         Assert.Empty(_w.Log.Errors);
+        Ask(requests: 2);
     }
 
     [Fact]
