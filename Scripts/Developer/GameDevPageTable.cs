@@ -34,6 +34,7 @@ public static class GameDevPageTable
         Row<EquipmentDevPageController>("Equipment"),
         Row<BossChallengesBattleDevPageController>("BossChallenges"),
         Row<ExpeditionMapBattleDevPageController>("ExpeditionMap"),
+        Row<GoldRushBattleDevPageController>("GoldRush"),
         Row<ScenarioDevPageController>("Scenario"),
         Row<BuildingDevPageController>("Building"),
         Row<ShopDevPageController>("Shop"),

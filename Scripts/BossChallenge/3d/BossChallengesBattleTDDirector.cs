@@ -8,6 +8,7 @@ using Game.BossChallenge.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common._3d;
+using Game.Operation.UI.View;
 using RuxaArt;
 using Generated;
 using RuxaUtils;
@@ -31,6 +32,7 @@ public sealed class BossChallengesBattleTDDirector : BaseBattleTDDirector
     private readonly Action<BaseBattleUnitEntityController, BattleUnitState, BattleUnitState> _stateCallback;
     private readonly Action<BossChallengesBattleUnitEntityController> _modelChangeCallback;
     private BaseBattleSceneController? _baseBattleSceneController;
+    private CampSceneEntityController? _campSceneEntityController;
     private Action<int>? _onClickHeroLevelBubble;
     private bool _destroyed;
 
@@ -59,6 +61,21 @@ public sealed class BossChallengesBattleTDDirector : BaseBattleTDDirector
             if (controller.sceneId == id) _baseBattleSceneController = controller;
         }
         if (_baseBattleSceneController != null) _baseBattleSceneController.OnSelectedHeroesOrderChanged = Battling.SetSelectedHeroesWithNewOrder;
+        _campSceneEntityController = CampSceneEntityController.FindOrCreate();
+    }
+
+    /// <summary>The camp behind the hub's camp screen; its places answer through <paramref name="onClickCampBtn"/>.</summary>
+    public void ChangeToCamp(Action<CampBtnType> onClickCampBtn)
+    {
+        _campSceneEntityController ??= CampSceneEntityController.FindOrCreate();
+        _campSceneEntityController.SceneStart();
+        _campSceneEntityController.SetOnclick(onClickCampBtn);
+    }
+
+    public void CampSceneChangeToOperation()
+    {
+        _campSceneEntityController?.SceneStop();
+        CameraManager.Instance.ShowVirtualCamera(true, true);
     }
 
     protected override async Task OnDestroy()

@@ -17,9 +17,10 @@ namespace Game.BossChallenge.Developer;
 /// <summary>
 /// A developer scene for the boss challenge's screens on the stores of the data root it is given: the entrance with a
 /// 45 % share (two chests ready), or with BOSS_DEMO=main the battle screen with the boss at 62 %, victory the victory
-/// window, endless the endless victory window, buff the buff dialog, chest the chest preview.
+/// window, endless the endless victory window, buff the buff dialog, chest the chest preview, rank the entrance under the
+/// rank-change popup counting from 15 to 9.
 /// </summary>
-[DeveloperScene("boss", "the boss challenge entrance (BOSS_DEMO=main, victory, endless, buff, chest: its other screens)")]
+[DeveloperScene("boss", "the boss challenge entrance (BOSS_DEMO=main, victory, endless, buff, chest, rank: its other screens)")]
 public static class BossChallengeDemoScene
 {
     public static void Build(Scene scene)
@@ -64,6 +65,7 @@ public static class BossChallengeDemoScene
             boss.BossChallengeEnd(45);
             boss.SetBattleLevelHighestRecord(boss.CurrentBossId, boss.CurrentBossBattleLevel, new HugeNumber(48250));
             UIDirectorHelper.ShowBossChallengesEntranceView(_ => { }, null);
+            if (demo == "rank") Game.Operation.UI.View.Ranking.RankChangeViewController.Show(layer, 15, 9, null);
         });
     }
 }

@@ -12,7 +12,7 @@ using RuxaL10n;
 namespace Game.Common.Developer;
 
 /// <summary>The story window with a short made-up script, tapped along until four boxes stand in the column.</summary>
-[DeveloperScene("story", "the story window part way through a short story")]
+[DeveloperScene("story", "the story window part way through a short story (STORY_DEMO=id: that town story)")]
 public static class StoryDemoScene
 {
     public static void Build(Scene scene)
@@ -32,6 +32,9 @@ public static class StoryDemoScene
                 new(Actor.Ashley, () => "Rock, you said?"),
             };
             var script = new StoryWindowScript(() => "Coal pile", () => "Late night", R.Images.Story_bg_story_3(), lines);
+            if (int.TryParse(Environment.GetEnvironmentVariable("STORY_DEMO"), System.Globalization.CultureInfo.InvariantCulture, out var id)
+                && Game.Operation.Model.Stories.TryGetStoryConfigs(id, out var configs))
+                script = new StoryWindowScript(configs.Place, configs.Time, configs.Background, configs.Sentences);
             var story = new StoryModel(new StoryData { Id = 1, ChapterId = 1 });
             var window = UIDirectorHelper.ShowStoryWindow(story, script, null);
             window.Owner.AddComponent<Tapper>().Window = window;

@@ -224,10 +224,20 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     public void OnNetworkDateChanged(DateTime time)
     {
         if (time.Ticks == 0) return;
+        var first = CurrentDateTime.Ticks == 0;
         CurrentDateTime = DateTime.SpecifyKind(time, DateTimeKind.Utc);
         UpdateDailySeasons();
+        // The daily boss board has no sign-in catch-up of its own: the first known date sends the day's record.
+        if (first && OperationManager.Instance.CanShowBossChallengesBattle) CatchUpBossChallengeScore();
         // Only the first report with a date is needed: the clock runs on from there.
         StopListeningNetworkDate();
+    }
+
+    private void CatchUpBossChallengeScore()
+    {
+        var (level, record) = Game.BossChallenge.Business.BossChallengesBattleManager.Instance.GetCurrentBattleLevelAndHighestRecord();
+        if (!GetRankSubManager(RankingType.BossChallengeEX, out var sub)) return;
+        if (TryParseHugeNumberToLong(record, RankingType.BossChallengeEX, out var score)) sub.TryUpdateScore(level, score);
     }
 
     private void UpdateDailySeasons()

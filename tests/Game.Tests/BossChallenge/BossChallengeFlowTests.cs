@@ -159,4 +159,26 @@ public sealed class BossChallengeFlowTests : IDisposable
         Assert.NotNull(Window<BossChallengesVictoryWindowController>(BossChallengesVictoryWindowController.Tag));
         Assert.Equal(100, Boss.AttackBossHealthPercentage);
     }
+    [Fact]
+    public void The_entrance_mutes_the_scene_while_open_and_the_battle_turns_to_the_camp_and_back()
+    {
+        ToGroundOnThe17th();
+        Assert.True(AudioPlayer.Instance.IsTDSoundEnabled);
+        var entrance = OpenEntrance();
+        Assert.False(AudioPlayer.Instance.IsTDSoundEnabled);
+
+        var scenario = EnterBattle(entrance);
+        Assert.True(AudioPlayer.Instance.IsTDSoundEnabled);
+
+        _start.OnMain(scenario.ReportToLookAtCamp);
+        _start.Frames(5);
+        Assert.True(Game.Common._3d.CampSceneEntityController.Existing?.IsStarted);
+        var camp = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.Operation.UI.View.CampWindowController>();
+        Assert.NotNull(camp);
+
+        // The camp window's back returns to the battle: the camp scene stops.
+        _start.OnMain(scenario.ReportToLookAtOperation);
+        _start.Frames(5);
+        Assert.False(Game.Common._3d.CampSceneEntityController.Existing?.IsStarted);
+    }
 }

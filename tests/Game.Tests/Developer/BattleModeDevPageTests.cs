@@ -17,7 +17,7 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Game.Tests.Developer;
 
-/// <summary>The boss-challenge and expedition pages, tapped and read back from their owners' stores.</summary>
+/// <summary>The boss-challenge, expedition and gold-rush pages, tapped and read back from their owners' stores.</summary>
 public sealed class BattleModeDevPageTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
@@ -260,5 +260,22 @@ public sealed class BattleModeDevPageTests : IDisposable
         _w.Open<GuideDevPageController>();
         _w.TapRow("Disable Guide");
         Assert.True(Expedition.IsInitialized);
+    }
+    [Fact]
+    public void The_gold_rush_page_opens_the_mode_and_adds_one_sweep_to_the_day()
+    {
+        _w.World.Start();
+        var rush = Game.GoldRushBattle.Business.GoldRushBattleManager.Instance;
+        rush.CanShow = false;
+        var (sweeps, max) = (rush.BattleSweepTimes, rush.GetTodayCanSweepMaxTimes());
+
+        _w.Open<GoldRushBattleDevPageController>();
+        Assert.Equal(["ForceUnlock", "Times"], DevPageWorld.RowTitles());
+        Assert.Equal(["set", "+1"], DevPageWorld.RowTitles().Select(t => DevPageWorld.Value(t)));
+        _w.TapRow("ForceUnlock");
+        _w.TapRow("Times");
+
+        Assert.True(Game.GoldRushBattle.Store.GoldRushBattlePreference.CanShow);
+        Assert.Equal((sweeps + 1, max + 1), (rush.BattleSweepTimes, rush.GetTodayCanSweepMaxTimes()));
     }
 }

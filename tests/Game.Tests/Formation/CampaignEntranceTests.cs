@@ -219,4 +219,25 @@ public sealed class CampaignEntranceTests : IDisposable
     [InlineData(2 * 3600 + 5 * 60, "2h 5m")]
     public void Hero_evolve_pack_times_switch_to_minutes_below_one_hour(int seconds, string text) =>
         Assert.Equal(text, CampaignEntranceViewController.PackRemainText(TimeSpan.FromSeconds(seconds)));
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_talent_tutorial_finger_stands_on_the_camp_tab_only_while_its_flag_is_set(bool flag)
+    {
+        GuideStepManager.Instance.TalentEntranceGuideFinger = flag;
+        var (view, _) = Open();
+        _world.Screens.Screen.Run(2);
+
+        var finger = view.GuideSingleTarget;
+        Assert.Equal(flag, finger is { IsInit: true });
+        if (!flag) return;
+        Assert.Same(view.View!.guideSingleTargetView!.topFingerIcon, finger!.TargetFinger);
+        var camp = view.BottomMenu!.GetButton(Game.Operation.Model.MenuButtonType.Camp)!;
+        Assert.True(System.Numerics.Vector3.Distance(view.View.guideSingleTargetView.finger!.Position, camp.Transform.Position) < 0.01f);
+
+        // Clearing the flag (the camp window does on opening) takes the finger away.
+        GuideStepManager.Instance.TalentEntranceGuideFinger = false;
+        _world.Screens.Screen.Run();
+        Assert.False(finger.TargetFinger!.Owner.ActiveSelf);
+    }
 }

@@ -130,7 +130,7 @@ public sealed class AbyssPassTests : IDisposable
         Pass.AddExp(20);
 
         Assert.Equal(3, Pass.Level);
-        Assert.Equal([new PassLevelChangedEvent(0, 1), new PassLevelChangedEvent(1, 3)], _w.Bus.Of<PassLevelChangedEvent>());
+        Assert.Equal([(0, 1), (1, 3)], _w.Bus.Of<PassLevelChangedEvent>().Select(e => (e.PrevLevel, e.CurrentLevel)));
         Assert.Equal([new PassExpChangedEvent(370)], _w.Bus.Of<PassExpChangedEvent>());
         Assert.Equal(sent + 2, _w.Sent("abyss_pass"));
         Assert.Equal(370, AbyssPassPreference.GetPassExp());

@@ -303,6 +303,52 @@ public sealed class RankingManagerTests : IDisposable
     }
 }
 
+/// <summary>The daily boss board at the first network date after start: the day's record goes up once, and only when the challenge is open.</summary>
+public sealed class RankingFirstNetworkDateTests : IDisposable
+{
+    private static readonly DateTime Ides = new(2026, 3, 15, 10, 0, 0, DateTimeKind.Utc);
+    private readonly RankingWorld _r;
+
+    public RankingFirstNetworkDateTests()
+    {
+        // A configured probe keeps the network date unknown until a probe answers, as on a real start.
+        _r = new RankingWorld(new DateTimeOffset(Ides), s => s with { NetworkProbes = "http://127.0.0.1:9/generate_204|204" });
+        _r.W.SignIn();
+        Game.Battle.Business.BattleDataManager.Instance.OnInit();
+        Boss.OnInit();
+        Boss.SetCurrentNetworkDateTime(Ides);
+        Game.BossChallenge.Store.BossChallengesBattlePreference.SetBattleLevelHighestRecord(Boss.CurrentBossId, Boss.CurrentBossBattleLevel,
+            new RuxaUtils.HugeNumber(5000));
+        // The upload of the last battle failed; the catch-up sends it again.
+        RankingPreference.SetIsLastUpdateRankScoreFailed(RankingType.BossChallengeEX, 20260315, true);
+        _r.Start();
+    }
+
+    public void Dispose() => _r.Dispose();
+
+    private static Game.BossChallenge.Business.BossChallengesBattleManager Boss => Game.BossChallenge.Business.BossChallengesBattleManager.Instance;
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_first_date_sends_the_days_boss_record_once_when_the_challenge_is_open(bool open, int uploads)
+    {
+        Assert.Equal(0, RankingManager.Instance.CurrentDateTime.Ticks);
+        OperationManager.Instance.CanShowBossChallengesBattle = open;
+
+        RankingManager.Instance.OnNetworkDateChanged(Ides);
+        RankingManager.Instance.OnNetworkDateChanged(Ides.AddSeconds(5));
+        _r.W.PumpFor(TimeSpan.FromMilliseconds(400));
+
+        var sent = _r.W.Service.RequestsTo(RankingWorld.Update);
+        Assert.Equal(uploads, sent.Count);
+        if (uploads == 0) return;
+        var body = JsonNode.Parse(sent[0].Body)!.AsObject();
+        Assert.Equal(("BossChallengeEX_20260315", 5000L, Boss.CurrentBossBattleLevel),
+            (body["ranking_key"]!.GetValue<string>(), body["score"]!.GetValue<long>(), body["difficulty"]!.GetValue<int>()));
+    }
+}
+
 /// <summary>Without a game service in the settings: one warning, every answer at once through the failure path, no socket.</summary>
 public sealed class RankingOfflineTests : IDisposable
 {

@@ -20,7 +20,7 @@ namespace Game.Battle.UI.Developer;
 /// heroes deployed, CAMPAIGN_DEMO=challenge the challenge window, CAMPAIGN_DEMO=idle the patrol dialog. The formation
 /// here is kept in memory only: the scene has no campaign to save it in.
 /// </summary>
-[DeveloperScene("campaign", "the campaign entrance (CAMPAIGN_DEMO=formation, challenge, idle: its windows)")]
+[DeveloperScene("campaign", "the campaign entrance (CAMPAIGN_DEMO=formation, challenge, idle: its windows; finger: the talent finger)")]
 public static class CampaignEntranceDemoScene
 {
     public static void Build(Scene scene)
@@ -49,6 +49,8 @@ public static class CampaignEntranceDemoScene
                     ExploreCoinIdleDialogController.Show(layer);
                     break;
                 default:
+                    // The talent tutorial's finger on the Camp tab.
+                    if (Environment.GetEnvironmentVariable("CAMPAIGN_DEMO") == "finger") Game.Guide.Business.GuideStepManager.Instance.TalentEntranceGuideFinger = true;
                     // A player well into the game: the menu open, away from the base.
                     var hub = OperationManager.Instance;
                     hub.CanShowShopButton = hub.CanShowCampButton = hub.CanShowExploreButton = hub.CanShowRoleButton = hub.CanShowWorldButton = true;

@@ -221,7 +221,13 @@ public sealed class BossChallengesBattleScenario : AppNormalScenario, BossChalle
 
     public void ReportToLookAtCamp()
     {
+        _tdDirector?.ChangeToCamp(type => _idleBattleUIDirector?.OnClickCampButton(type));
+        _idleBattleUIDirector?.ShowCampView();
     }
 
-    public void ReportToLookAtOperation() => CameraManager.Instance.ShowVirtualCamera(true, true);
+    public void ReportToLookAtOperation()
+    {
+        if (_tdDirector != null) _tdDirector.CampSceneChangeToOperation();
+        else CameraManager.Instance.ShowVirtualCamera(true, true);
+    }
 }

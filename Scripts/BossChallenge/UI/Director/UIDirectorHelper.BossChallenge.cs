@@ -12,13 +12,19 @@ public static partial class UIDirectorHelper
         UIManager.Instance.GetViewControllerByTag<BossChallengesEntranceViewController>(BossChallengesEntranceViewController.Tag);
 
     /// <summary>
-    /// The boss challenge's entrance on the common layer; its battle button changes to the level's scenario, and leaving it
+    /// The boss challenge's entrance on the common layer, the scene's own sounds muted while it is open; its battle button changes to the level's scenario, and leaving it
     /// by its close button runs <paramref name="onBack"/>.
     /// </summary>
     public static BossChallengesEntranceViewController ShowBossChallengesEntranceView(Action<int> changeScenario, Action? onBack)
     {
+        // The scene behind keeps quiet while the entrance is up.
+        AudioPlayer.Instance.SetTDSoundEnabled(false);
         var entrance = BossChallengesEntranceViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
-        entrance.SetOnPreDismissView(() => AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f));
+        entrance.SetOnPreDismissView(() =>
+        {
+            AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
+            AudioPlayer.Instance.SetTDSoundEnabled(true);
+        });
         entrance.SetCallBacks(onBack, _ =>
         {
             UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.Operation.UI.View.ChallengeWindowController.Tag)?.ForceDismissView();

@@ -334,9 +334,8 @@ public sealed class BossChallengesEntranceViewController : PopupUIViewController
         if (View?.rankText is { } text) text.text = rank;
     }
 
-    // The rank-change view belongs to the leaderboards, which do not have it yet; the rank text already shows the new rank.
     public void ShowRankChange(int lastRank, int newRank) =>
-        Log.I(string.Format(CultureInfo.InvariantCulture, "BossChallenges rank change {0} -> {1}", lastRank, newRank));
+        RankChangeViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), lastRank, newRank, null);
 
     public void ShowDiamondFightCostTxt(int cost)
     {

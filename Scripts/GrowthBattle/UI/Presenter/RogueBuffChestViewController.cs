@@ -105,6 +105,7 @@ public sealed class RogueBuffChestViewController : PopupUIViewController<RogueBu
     {
         base.OnDidEnable();
         if (View is not { } view) return;
+        SquadSafeArea.Apply(view.safeTopAndBottom, top: true, bottom: true);
         if (view.skipBtn is { } skip)
         {
             skip.SetTitle(L10n.GetStr("Skip", true));

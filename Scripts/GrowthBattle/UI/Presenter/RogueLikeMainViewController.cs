@@ -108,6 +108,7 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     {
         base.OnDidEnable();
         if (View is not { } view) return;
+        SquadSafeArea.Apply(view.rootLayout, top: true, bottom: false);
         if (view.joystickView is { } stick)
         {
             _joystick = SquadJoystickFeeder.Attach(stick);

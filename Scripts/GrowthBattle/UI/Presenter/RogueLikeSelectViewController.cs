@@ -71,6 +71,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     {
         base.OnDidEnable();
         if (View is not { } view) return;
+        SquadSafeArea.Apply(view.rootLayout, top: true, bottom: false);
         SetKey(view.title, "RoguelikeBattle_Upgrade");
         SetKey(view.selectText, "RoguelikeBattle_ChooseSkill");
         SetKey(view.autoSelectText, "AutoChoose");

@@ -170,7 +170,7 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
             return;
         }
         for (var level = old + 1; level <= Level; level++) UpdateCompletedPassReward(level);
-        EventBus.Instance.Post(new PassLevelChangedEvent(old, Level));
+        EventBus.Instance.Post(new PassLevelChangedEvent(Level, old));
     }
 
     /// <summary>The season banners 5 to 7 reuse the art of 2 to 4.</summary>

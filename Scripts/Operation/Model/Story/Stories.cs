@@ -46,6 +46,10 @@ public static class Stories
     public static IReadOnlyList<StoryConfigs> Configs { get; } = Scripts
         .Select(s => new StoryConfigs(s.Id, Text(s.Place), Text(s.Time), s.Background, GetStory(s.Id)!)).ToList();
 
+    /// <summary>Each background path with the place and time keys of the first story that uses it.</summary>
+    public static IReadOnlyList<(string Background, string Place, string Time)> Scenes { get; } = Scripts
+        .GroupBy(s => s.Background, StringComparer.Ordinal).Select(g => (g.Key, g.First().Place, g.First().Time)).ToList();
+
     public static bool TryGetStoryConfigs(int storyId, out StoryConfigs configs)
     {
         foreach (var c in Configs)

@@ -87,11 +87,27 @@ public sealed class PassRewardRecyclerViewAdapter : SimpleAdaptiveViewController
         Bind(row.premiumReward, config.PremiumReward);
         Bind(row.superPremiumReward, config.SuperPremiumReward);
         row.mask?.SetActive(config.IsLocked);
+        if (row.centerDivider != null) row.centerDivider.FillAmount = config.IsLocked ? 0f : 1f;
         if (row.levelBackground != null) row.levelBackground.Color = config.IsLocked ? UITheme.Disabled : UITheme.Amber;
         if (row.level != null) row.level.text = config.DisplayNumber.ToString(CultureInfo.InvariantCulture);
-        if (config.ShouldShowLock) PassRewardConfig.ShowLockLevel = -1;
-        else if (config.ShouldShowUnlock) PassRewardConfig.ShowUnlockLevel = -1;
-        row.lockIcon?.SetActive(config.IsFirstLocked);
+        // A level rise plays once on the rows it moved the marker between, wherever they are bound next.
+        if (config.ShouldShowLock)
+        {
+            row.lockIcon?.SetActive(true);
+            row.lockIconView?.Lock();
+            PassRewardConfig.ShowLockLevel = -1;
+        }
+        else if (config.ShouldShowUnlock)
+        {
+            row.lockIcon?.SetActive(true);
+            row.lockIconView?.Unlock();
+            PassRewardConfig.ShowUnlockLevel = -1;
+        }
+        else
+        {
+            row.lockIcon?.SetActive(config.IsFirstLocked);
+            row.lockIconView?.SetLockedState(config.IsLocked);
+        }
     }
 
     private static void Bind(PassRewardItem? item, PassRewardModel model)
@@ -100,10 +116,8 @@ public sealed class PassRewardRecyclerViewAdapter : SimpleAdaptiveViewController
         if (item.icon != null) item.icon.Sprite = model.Reward == null ? null : ResourcesHelper.Load<Sprite>(model.Reward.IconPath);
         if (item.background != null) item.background.Color = RarityColors[Math.Clamp(model.Rarity, 0, RarityColors.Length - 1)];
         if (item.rewardNum != null) item.rewardNum.text = model.Reward == null ? "" : "x" + model.Reward.Quantity.ToSuffixString("0.##", true);
-        item.completeIcon?.SetActive(model.CurrentState == PassRewardModel.State.GotReward);
-        model.ShowGetAnimation = false;
-        item.backLight?.SetActive(model.CurrentState == PassRewardModel.State.NotClaim);
-        item.lockIcon?.SetActive(model.CurrentState == PassRewardModel.State.NotReady);
+        item.UpdateView(model);
+        item.IconAnimation(model.CurrentState == PassRewardModel.State.NotClaim);
     }
 }
 

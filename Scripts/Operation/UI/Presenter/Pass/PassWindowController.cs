@@ -16,6 +16,7 @@ using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
+using Tweening;
 using TopicConfig = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Operation.UI.Presenter.Pass;
@@ -91,6 +92,8 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
     public const string Tag = "BattleScene://PassWindow";
     public const float ProgressBarAnimationDuration = 0.5f;
     public const float LevelUpParticleDuration = 1.0f;
+    public const string ExpIconPath = "Image/Pass/ic_coin_exp";
+    public const string DetailIconPath = "Image/MessageBoxIcon/ic_symbol";
 
     private MainLoopTimer? _timer;
     private Action<PassMissionTargetType>? _onClickMissionGoTo;
@@ -104,6 +107,9 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
 
     public string? ProgressText => View?.progressTitle?.text;
 
+    /// <summary>The fraction of the bar the fill is heading for.</summary>
+    public float BarTarget { get; private set; }
+
     public static PassWindowController Show(Transform parent) => UIHelper.Show<PassWindowController>(parent, PassWindowTemplate.Path, Tag);
 
     /// <summary>A "GO" runs the opener's jump, then closes the window.</summary>
@@ -114,7 +120,32 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
         {
             _onClickMissionGoTo?.Invoke(type);
             DismissView();
-        }, exp => UIDirectorHelper.ShowRewards([new PropModel(PropId.Diamond, 0)], false, null));
+        }, ShowRewardExp);
+    }
+
+    /// <summary>Claimed experience flies to the header's experience icon.</summary>
+    public void ShowRewardExp(string text) =>
+        UIDirectorHelper.ShowReward(new PropBubbleInfo(ExpIconPath, text, View?.expIcon?.Position ?? Vector3.Zero, false));
+
+    public void ShowDetail() => MessageDialogController.Show(Owner.Transform.Parent ?? Owner.Transform,
+        MessageDialogController.Build(L10n.GetStr("PassTitle", true), ResourcesHelper.Load<Sprite>(DetailIconPath))
+            .AddMessage(L10n.GetStr("PassDescription_1", true))
+            .AddMessage(L10n.GetStr("PassDescription_2", true))
+            .AddMessage(L10n.GetStr("PassDescription_3", true)));
+
+    /// <summary>Asks before spending diamonds on bonus experience.</summary>
+    public CommonConfirmDialogController ShowBuyExpConfirm()
+    {
+        var exp = string.Format(CultureInfo.InvariantCulture, "{0} {1}", AbyssPassManager.RewardExp,
+            CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Exp));
+        var price = string.Format(CultureInfo.InvariantCulture, "{0} {1}", AbyssPassManager.ConsumeDiamond,
+            CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Diamond));
+        return CommonConfirmDialogController.Show(Owner.Transform.Parent ?? Owner.Transform, new CommonConfirmDialogConfig(
+            L10n.GetStr("ExtraExp", true),
+            string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ImmediatelyGet", true), exp, price),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Yes", true), CommonButton.ColorType.Blue, ConfirmBuyExp),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("No", true), CommonButton.ColorType.Yellow, null),
+            null));
     }
 
     protected override void OnDidEnable()
@@ -126,7 +157,8 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
             _wired = true;
             if (view.passBanner != null && ResourcesHelper.Load<Sprite>(AbyssPassManager.Instance.GetBannerImagePath()) is { } banner) view.passBanner.Sprite = banner;
             if (view.backButton != null) view.backButton.onClick = () => DismissView();
-            if (view.addExperienceButton != null) view.addExperienceButton.onClick = ConfirmBuyExp;
+            if (view.addExperienceButton != null) view.addExperienceButton.onClick = () => ShowBuyExpConfirm();
+            if (view.detailButton != null) view.detailButton.onClick = ShowDetail;
             for (var i = 0; i < view.tabs.Length; i++)
             {
                 var index = i;
@@ -183,7 +215,8 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
         if (View?.remainTime is { } text) text.text = RemainText(remain);
     }
 
-    private void ConfirmBuyExp()
+    /// <summary>The confirm button of the bonus-experience dialog: buys, or opens the shop at the diamonds.</summary>
+    public void ConfirmBuyExp()
     {
         if (Presenter?.BuyExp() == true) return;
         Game.Operation.UI.Presenter.Shop.ShopWindowController.Show(Owner.Transform.Parent ?? Owner.Transform, nameof(PassWindow), Game.Operation.Model.ShopGroupType.Diamond);
@@ -197,7 +230,8 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
             return;
         }
         UpdateLevel(param.Level);
-        SetBar(param.ProgressTitle, param.Progress);
+        SetBar(param.ProgressTitle, param.Progress, false);
+        View?.progressBarNormalParticle?.SetActive(param.Progress > 0);
         View?.addExperienceButton?.Owner.SetActive(!param.IsMaxLevel);
     }
 
@@ -215,18 +249,51 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
             DismissView();
             return;
         }
-        SetBar(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentProgress, maxProgress), maxProgress <= 0 ? 1f : (float)currentProgress / maxProgress);
+        if (!levelChanged)
+        {
+            SetProgressBar(currentProgress, maxProgress);
+            return;
+        }
+        // The bar fills up, the level-up plays over a blocked window, then the bar starts again from empty.
+        SetProgressBar(maxProgress, maxProgress);
+        View?.blockMask?.SetActive(true);
+        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration, PlayLevelUpParticles);
+        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration + LevelUpParticleDuration, () =>
+        {
+            if (!IsAlive || View is not { } view) return;
+            view.blockMask?.SetActive(false);
+            SetProgressBar(0, maxProgress);
+            SetProgressBar(currentProgress, maxProgress);
+        });
     }
 
-    private void SetBar(string title, float progress)
+    private void PlayLevelUpParticles()
+    {
+        if (!IsAlive || View is not { } view) return;
+        foreach (var effect in view.expIconParticleImages) effect.Play();
+        foreach (var effect in view.progressBarParticleImages) effect.Play();
+    }
+
+    private void SetProgressBar(int current, int max)
+    {
+        SetBar(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max), max <= 0 ? 1f : (float)current / max, true);
+        View?.progressBarNormalParticle?.SetActive(current > 0);
+    }
+
+    private void SetBar(string title, float progress, bool animated)
     {
         if (View is not { } view) return;
+        BarTarget = Math.Clamp(progress, 0f, 1f);
         if (view.progressTitle != null) view.progressTitle.text = title;
-        if (view.progressFill != null)
+        if (view.progressFill is not { } fill) return;
+        fill.AnchorMin = Vector2.Zero;
+        fill.KillTweens();
+        if (!animated)
         {
-            view.progressFill.AnchorMin = Vector2.Zero;
-            view.progressFill.AnchorMax = new Vector2(Math.Clamp(progress, 0f, 1f), 1f);
+            fill.AnchorMax = new Vector2(BarTarget, 1f);
+            return;
         }
+        Tweens.Value(fill.AnchorMax.X, BarTarget, ProgressBarAnimationDuration, v => fill.AnchorMax = new Vector2(v, 1f)).SetTarget(fill);
     }
 }
 

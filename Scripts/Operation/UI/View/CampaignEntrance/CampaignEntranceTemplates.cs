@@ -142,6 +142,8 @@ public static class CampaignEntranceTemplates
         outside.OffsetMax = new Vector2(0f, MainViewTemplate.BottomHeight);
         outside.Fill(MainViewTemplate.BottomBarColor).RaycastTarget = false;
         view.mainViewBottomView = MainViewTemplate.BottomMenu(safe);
+        // Over the bottom menu, so the talent tutorial's finger can stand on the Camp tab.
+        view.guideSingleTargetView = Game.Guide.UI.View.GuideTemplates.SingleTargetView(safe);
 
         var mask = TemplateKit.Rect(root, "MaskView").Inset();
         mask.Fill(Color.Black).RaycastTarget = true;

@@ -26,6 +26,7 @@ public sealed class CampaignEntranceView : PopupUIView
     public AdaptiveView? functionList;
     public MainViewBottomView? mainViewBottomView;
     public SceneObject? challengeGuideFinger;
+    public Game.Guide.UI.View.GuideSingleTargetView? guideSingleTargetView;
     public SceneObject? challengeIconGo;
     public SceneObject? challengeLockIconGo;
     public RedDotView? passRedDotView;

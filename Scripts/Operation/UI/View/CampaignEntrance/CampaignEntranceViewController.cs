@@ -7,6 +7,8 @@ using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Guide.Business;
+using Game.Guide.UI.Presenter;
+using Game.Guide.UI.View;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.UI.Contract;
@@ -49,6 +51,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     private TopResourcesBarController? _topBarController;
     private CampaignFunctionItemViewController? _functionItemController;
     private MainViewBottomViewController? _mainViewBottomController;
+    private GuideSingleTargetViewController? _guideSingleTargetViewController;
     private MainLoopTimer? _timer;
     private MainLoopTimer? _adventurePackTimer;
     private Tween _contentFade;
@@ -183,6 +186,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         UpdatePackExplorationFundNode();
         UpdateNoAdVipEntrance();
         UpdateThreeDayPackNodes();
+        ShowGuideSingleTargetView();
 
         _timer?.Dispose();
         _timer = MainLoop.Repeat(OnTick, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
@@ -652,6 +656,16 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         OnChangeToOperation();
         return true;
     }
+
+    /// <summary>The talent tutorial's finger on the Camp tab, while its flag is set.</summary>
+    private void ShowGuideSingleTargetView()
+    {
+        if (!GuideStepManager.Instance.TalentEntranceGuideFinger || View is not { } view) return;
+        _guideSingleTargetViewController = GuideSingleTargetViewController.Show(view.guideSingleTargetView,
+            _mainViewBottomController?.GetButton(MenuButtonType.Camp)?.Transform, GuideStepManager.GuideSingleTargetType.TalentEntranceGuideFinger, FingerType.TopRight);
+    }
+
+    public GuideSingleTargetViewController? GuideSingleTarget => _guideSingleTargetViewController;
 
     // ----- tutorial targets -----
 

@@ -2,20 +2,163 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using RuxaL10n;
+using Game.Operation.Model.Pass;
+using Particles;
+using RuxaLog;
 using RuxaUI;
+using RuxaUtils;
+using Tweening;
 
 namespace Game.Operation.UI.View.Pass;
 
 /// <summary>One reward of a pass level: icon on its rarity background, quantity, and the claimed, locked and ready marks.</summary>
 public sealed class PassRewardItem : UIView
 {
+    public const float WobbleAngle = 10f;
+    public const float WobbleStepSeconds = 0.15f;
+    public const float WobblePauseSeconds = 1f;
+    public const float CompleteSeconds = 0.2f;
+
     public Image? icon;
     public Image? background;
     public BetterButton? rewardButton;
     public SceneObject? completeIcon;
+    public CanvasGroup? completeGroup;
     public SceneObject? lockIcon;
     public BetterRichText? rewardNum;
     public SceneObject? backLight;
+
+    private Sequence _sequence;
+
+    /// <summary>True while the ready reward's icon wobbles.</summary>
+    public bool IsWobbling => _sequence.IsActive;
+
+    /// <summary>The marks of the reward's state; a claim not yet shown plays its tick once.</summary>
+    public void UpdateView(PassRewardModel model)
+    {
+        completeIcon?.SetActive(model.CurrentState == PassRewardModel.State.GotReward);
+        if (model.ShowGetAnimation)
+        {
+            model.ShowGetAnimation = false;
+            if (completeIcon?.Transform is { } tick)
+            {
+                tick.KillTweens();
+                tick.LocalScale = new Vector3(1.2f);
+                tick.ScaleTo(1f, CompleteSeconds).SetEase(Ease.InQuad).SetTarget(tick);
+            }
+            if (completeGroup != null)
+            {
+                completeGroup.KillTweens();
+                completeGroup.Alpha = 0f;
+                completeGroup.FadeTo(1f, CompleteSeconds).SetEase(Ease.InQuad).SetTarget(completeGroup);
+            }
+        }
+        backLight?.SetActive(model.CurrentState == PassRewardModel.State.NotClaim);
+        lockIcon?.SetActive(model.CurrentState == PassRewardModel.State.NotReady);
+    }
+
+    /// <summary>A ready reward's icon wobbles, then rests a second, for ever; anything else stands still.</summary>
+    public void IconAnimation(bool isStart)
+    {
+        if (icon?.Transform is not { } t) return;
+        if (!isStart)
+        {
+            if (_sequence.IsActive) _sequence.Kill();
+            _sequence = default;
+            t.LocalEulerAngles = Vector3.Zero;
+            return;
+        }
+        if (_sequence.IsActive) return;
+        t.LocalEulerAngles = Vector3.Zero;
+        _sequence = Tweens.Sequence()
+            .Append(t.RotateLocalTo(new Vector3(0f, 0f, WobbleAngle), WobbleStepSeconds).SetLoops(4, LoopType.Yoyo).SetEase(Ease.Linear))
+            .AppendInterval(WobblePauseSeconds)
+            .SetLoops(-1)
+            .SetTarget(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_sequence.IsActive) _sequence.Kill();
+        base.OnDestroy();
+    }
+}
+
+/// <summary>
+/// The marker on the first level not reached yet: a divider across the row with a padlock badge. It grows in when a
+/// level becomes the first locked one and bursts open when the level is reached.
+/// </summary>
+public sealed class PassLockIconView : UIView
+{
+    public const float LockParticleDuration = 0.8f;
+    public const float GrowSeconds = 0.3f;
+    public const float FadeSeconds = 0.2f;
+
+    public Image? lockDivider;
+    public Image? lockBackground;
+    public CanvasGroup? lockBackgroundGroup;
+    public Image? lockIcon;
+    public UIParticle? lockParticle;
+
+    /// <summary>How opaque the badge is now.</summary>
+    public float BadgeAlpha => lockBackgroundGroup?.Alpha ?? lockBackground?.Color.A ?? 0f;
+
+    private Tween FadeBadge(float alpha, float seconds)
+    {
+        if (lockBackgroundGroup != null) return lockBackgroundGroup.FadeTo(alpha, seconds).SetTarget(this);
+        return lockBackground != null ? lockBackground.FadeTo(alpha, seconds).SetTarget(this) : default;
+    }
+
+    public void Lock()
+    {
+        Kill();
+        if (lockIcon?.Transform is { } padlock) GrowY(padlock);
+        if (lockDivider?.Transform is { } divider) GrowY(divider);
+        if (lockBackgroundGroup != null) lockBackgroundGroup.Alpha = 0f;
+        else if (lockBackground != null) lockBackground.Color = lockBackground.Color.WithAlpha(0f);
+        FadeBadge(1f, GrowSeconds).SetEase(Ease.OutQuad).SetDelay(LockParticleDuration);
+    }
+
+    private void GrowY(Transform t)
+    {
+        var y = t.LocalScale.Y <= 0f ? 1f : t.LocalScale.Y;
+        t.LocalScale = new Vector3(t.LocalScale.X, 0f, t.LocalScale.Z);
+        t.ScaleYTo(y, GrowSeconds).SetEase(Ease.OutQuad).SetDelay(LockParticleDuration).SetTarget(this);
+    }
+
+    public void Unlock()
+    {
+        Kill();
+        lockParticle?.Play();
+        SupportBehavior.Instance.AddCallbackAfter(LockParticleDuration, () =>
+        {
+            if (!IsAlive || !Owner.ActiveInHierarchy)
+            {
+                Log.D("Pass lock marker gone before it could open");
+                return;
+            }
+            lockIcon?.Owner.SetActive(false);
+            lockDivider?.Transform.ScaleYTo(0f, FadeSeconds).SetEase(Ease.InQuad).SetTarget(this);
+            FadeBadge(0f, FadeSeconds).SetEase(Ease.InQuad);
+        });
+    }
+
+    public void SetLockedState(bool locked)
+    {
+        if (!locked) return;
+        Kill();
+        lockIcon?.Owner.SetActive(true);
+        FadeBadge(1f, FadeSeconds).SetEase(Ease.InQuad);
+        lockDivider?.Transform.ScaleYTo(1f, FadeSeconds).SetEase(Ease.InQuad).SetTarget(this);
+    }
+
+    private void Kill() => Tweens.Kill(this);
+
+    protected override void OnDestroy()
+    {
+        Kill();
+        base.OnDestroy();
+    }
 }
 
 /// <summary>One pass level: its number and its free, premium and elite rewards; masked while not reached.</summary>
@@ -25,9 +168,11 @@ public sealed class PassAdaptiveItemView : AdaptiveItemView
     public PassRewardItem? premiumReward;
     public PassRewardItem? superPremiumReward;
     public SceneObject? lockIcon;
+    public Image? centerDivider;
     public SceneObject? mask;
     public Image? levelBackground;
     public BetterRichText? level;
+    public PassLockIconView? lockIconView;
 }
 
 /// <summary>One mission row: experience, description, progress and the claim or go button.</summary>
@@ -125,6 +270,7 @@ public static class PassTemplates
         done.Rounded(new Color(0.05f, 0.35f, 0.15f, 0.75f), 12).RaycastTarget = false;
         TemplateKit.Rect(done, "Tick").Inset().Label("✓", UITheme.TextBigNumber, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
         item.completeIcon = done.Owner;
+        item.completeGroup = done.Owner.AddComponent<CanvasGroup>();
         var lockMark = TemplateKit.Rect(rt, "LockIcon").Pinned(new Vector2(1f, 1f), new Vector2(22, 22), new Vector2(-10, -10));
         lockMark.Rounded(UITheme.PanelShade, 6).RaycastTarget = false;
         // The padlock itself, so the mark reads as a track not bought yet.
@@ -146,6 +292,13 @@ public static class PassTemplates
         Row(rt, RowHeight);
         var view = rt.Owner.AddComponent<PassAdaptiveItemView>();
         rt.Rounded(UITheme.Panel, 12);
+        // The track through the level column: lit from the first level down to the one reached.
+        var track = TemplateKit.Rect(rt, "CenterTrack").Pinned(new Vector2(0f, 0.5f), new Vector2(6, RowHeight + 6), new Vector2(LevelColumn / 2 + 4, 0));
+        track.Fill(UITheme.PanelShade).RaycastTarget = false;
+        view.centerDivider = TemplateKit.Rect(track, "CenterDivider").Inset().Fill(UITheme.Amber);
+        view.centerDivider.FillMethod = FillMethod.Vertical;
+        view.centerDivider.FillOrigin = FillOrigin.Top;
+        view.centerDivider.RaycastTarget = false;
         var level = TemplateKit.Rect(rt, "LevelBackground").Pinned(new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(LevelColumn / 2 + 4, 0));
         view.levelBackground = level.Rounded(UITheme.Amber, 24);
         view.level = ScreenKit.RichText(TemplateKit.Rect(level, "Level").Inset(), "", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -155,11 +308,34 @@ public static class PassTemplates
         var mask = TemplateKit.Rect(rt, "Mask").Inset(LevelColumn, 0, 0, 0);
         mask.Rounded(LockedMask, 12);
         view.mask = mask.Owner;
-        var lockIcon = TemplateKit.Rect(rt, "LockIcon").Pinned(new Vector2(0f, 0f), new Vector2(LevelColumn, 18), new Vector2(LevelColumn / 2 + 4, 10));
-        lockIcon.Label(L10n.GetStr("PassRowLocked", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter);
-        view.lockIcon = lockIcon.Owner;
+        view.lockIconView = LockMarker(rt);
+        view.lockIcon = view.lockIconView.Owner;
         rt.Owner.SetActive(true);
         return rt.Owner;
+    }
+
+    // Straddles the row's top edge: the line between the levels reached and the rest, with the padlock badge on the level column.
+    private static PassLockIconView LockMarker(RectTransform row)
+    {
+        var rt = TemplateKit.Rect(row, "LockIcon").TopRow(-14, 28);
+        var view = rt.Owner.AddComponent<PassLockIconView>();
+        var divider = TemplateKit.Rect(rt, "LockDivider").Inset(LevelColumn + 4, 8, 12, 12);
+        view.lockDivider = divider.Rounded(UITheme.Amber.WithAlpha(0.8f), 2);
+        view.lockDivider.RaycastTarget = false;
+        var badge = TemplateKit.Rect(rt, "LockBackground").Pinned(new Vector2(0f, 0.5f), new Vector2(LevelColumn + 12, 26), new Vector2(2, 0));
+        view.lockBackground = badge.Rounded(UITheme.PanelShade, 13);
+        view.lockBackground.RaycastTarget = false;
+        view.lockBackgroundGroup = badge.Owner.AddComponent<CanvasGroup>();
+        var rim = TemplateKit.Rect(badge, "Rim").Inset(1, 1, 1, 1).Rounded(UITheme.Panel, 12);
+        rim.RaycastTarget = false;
+        TemplateKit.Rect(badge, "Label").Inset(24, 4, 0, 0).Label(L10n.GetStr("PassRowLocked", true), UITheme.TextSmallest, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        var padlock = TemplateKit.Rect(badge, "Padlock").Pinned(new Vector2(0f, 0.5f), new Vector2(18, 18), new Vector2(5, 0));
+        view.lockIcon = padlock.Owner.AddComponent<Image>();
+        view.lockIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        view.lockIcon.PreserveAspect = true;
+        view.lockIcon.RaycastTarget = false;
+        view.lockParticle = PassEffectTemplates.Burst(padlock, "LockParticle", 12, 40f);
+        return view;
     }
 
     [Template(HeaderItemPath)]

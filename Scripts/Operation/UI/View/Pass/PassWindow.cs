@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using RuxaL10n;
+using Particles;
 using RuxaUI;
 
 namespace Game.Operation.UI.View.Pass;
@@ -23,6 +24,11 @@ public sealed class PassWindow : AppWindow
     public PassRewardsPage? rewardsPage;
     public PassMissionPage? missionPage;
     public RectTransform? expIcon;
+    public BetterButton? detailButton;
+    public SceneObject? blockMask;
+    public SceneObject? progressBarNormalParticle;
+    public List<UIParticle> expIconParticleImages = [];
+    public List<UIParticle> progressBarParticleImages = [];
 }
 
 /// <summary>The exploration fund window: banner, campaign level, time left, the value bought so far and the rewards page.</summary>
@@ -79,15 +85,30 @@ public static class PassWindowTemplate
         view.passLevel = ScreenKit.RichText(TemplateKit.Rect(header, "PassLevel").TopRow(92, 30, UITheme.SpacingLarge, 200), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var exp = TemplateKit.Rect(header, "ExpIcon").Pinned(new Vector2(0f, 1f), new Vector2(28, 28), new Vector2(UITheme.SpacingLarge + 14, -146));
         exp.Rounded(UITheme.Info, 14).RaycastTarget = false;
+        TemplateKit.Rect(exp, "Xp").Inset().Label("XP", UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.expIcon = exp;
+        view.expIconParticleImages.Add(PassEffectTemplates.Burst(exp, "ExpIconParticle", 14, 46f));
         var track = TemplateKit.Rect(header, "PassTitleProgressBar").TopRow(136, UITheme.TitledProgressBarHeight, UITheme.SpacingLarge + 36, 170);
         track.Rounded(UITheme.ProgressTrack, 11).RaycastTarget = false;
         view.progressFill = TemplateKit.Rect(track, "Fill").Inset();
         view.progressFill.Rounded(UITheme.ProgressFill, 11).RaycastTarget = false;
+        // A soft highlight along the top of the fill while there is experience to show.
+        var shine = TemplateKit.Rect(view.progressFill, "ProgressBarNormalParticle").Inset(4, 4, 3, 12);
+        shine.Rounded(new Color(1f, 1f, 1f, 0.22f), 4).RaycastTarget = false;
+        view.progressBarNormalParticle = shine.Owner;
+        foreach (var x in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            var point = TemplateKit.Rect(track, "ProgressBarParticle").Pinned(new Vector2(x, 0.5f), new Vector2(8, 8));
+            view.progressBarParticleImages.Add(PassEffectTemplates.Burst(point, "Burst", 10, 60f));
+        }
         view.progressTitle = ScreenKit.RichText(TemplateKit.Rect(track, "Title").Inset(), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.addExperienceButton = ScreenKit.Button(header, "AddExperienceButton", CommonButton.ColorType.Blue, "", "ExtraExp");
         view.addExperienceButton.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(150, 40), new Vector2(-90, -146));
         view.backButton = Back(header);
+        var detail = TemplateKit.Rect(header, "DetailButton").Pinned(new Vector2(1f, 1f), new Vector2(40, 40), new Vector2(-76, -UITheme.Spacing - 20));
+        detail.Rounded(UITheme.Card, 20);
+        TemplateKit.Rect(detail, "Label").Inset().Label("?", UITheme.TextCardTitle, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.detailButton = detail.Owner.AddComponent<BetterButton>();
 
         var tabs = TemplateKit.Rect(root, "TabLayout").TopRow(HeaderHeight + 8, 46, UITheme.SpacingLarge, UITheme.SpacingLarge);
         var keys = new[] { "Reward", "Mission" };
@@ -102,6 +123,11 @@ public static class PassWindowTemplate
         view.rewardsPage = PassTemplates.RewardsPage(TemplateKit.Rect(pages, "PassRewardsPage").Inset());
         view.missionPage = PassTemplates.MissionPage(TemplateKit.Rect(pages, "PassMissionPage").Inset());
         view.missionPage.Owner.SetActive(false);
+        // Takes every tap while the level-up plays; all but invisible.
+        var block = TemplateKit.Rect(root, "BlockMask").Inset();
+        block.Fill(new Color(0f, 0f, 0f, 0.01f));
+        block.Owner.SetActive(false);
+        view.blockMask = block.Owner;
         root.Owner.SetActive(true);
         return root.Owner;
     }

@@ -40,8 +40,6 @@ public static class MainViewTemplate
         // The night's attack tip stands under the top strip's right end.
         view.townDefenceTipNode = TemplateKit.Rect(center, "TownDefenceTipNode").Pinned(new Vector2(1f, 1f), new Vector2(TownDefenceTipViewTemplate.Size),
             new Vector2(-92f, -48f));
-        var guide = TemplateKit.Rect(center, "GuideSingleTargetView").Inset();
-        guide.Owner.SetActive(false);
 
         // Centre elements 1 and 2: the two columns of entry nodes.
         var left = Group(safe, "LeftColumn", view);
@@ -102,6 +100,8 @@ public static class MainViewTemplate
         outside.Fill(BottomBarColor).RaycastTarget = false;
         view.bottomViewOutsidePGo = outside.Owner;
         view.menuButtons = BottomMenu(safe);
+        // After the bottom menu, so the talent tutorial's finger draws over the Camp tab.
+        view.guideSingleTargetView = Game.Guide.UI.View.GuideTemplates.SingleTargetView(safe);
         var bubble = AssetRegistry.Instantiate(TownDefenceTipBubbleTemplate.Path, safe);
         view.townDefenceTipBubble = bubble.GetComponent<TownDefenceTipBubble>();
 
