@@ -75,6 +75,8 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
 
     public IReadOnlyList<BaseBattleUnitEntityController> BattleHeroUnits => battleHeroUnits;
 
+    public IReadOnlyList<BaseBattleUnitEntityController> BattleEnemyUnits => battleEnemyUnits;
+
     public int PendingLevelUpCount => _pendingLevelUps.Count;
 
     public bool IsProcessingLevelUp => _isProcessingLevelUp;
@@ -356,6 +358,12 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
                 adjustment = group.Adjustment;
             }
         }
+        CreateStageEnemies(enemies, adjustment);
+    }
+
+    /// <summary>Sends the enemies in after their birth markers; a wave still waiting is replaced, its enemies never made.</summary>
+    public void CreateStageEnemies(List<EnemyModel> enemies, BattleLevelEnemyModel.AdjustmentValues adjustment)
+    {
         _creatEnemyRoutine?.Stop();
         _creatEnemyRoutine = SupportBehavior.Instance.StartRoutine(CreatEnemies(enemies, adjustment));
     }
