@@ -22,7 +22,10 @@ public static class ExpeditionMapDemoScene
 
     public static ExpeditionMapWindowController? Window { get; private set; }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Open(null);
+
+    /// <summary>Starts the managers, walks the map and opens the window; then runs <paramref name="then"/>.</summary>
+    public static void Open(Action? then)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([Language.En]);
@@ -37,6 +40,7 @@ public static class ExpeditionMapDemoScene
             PrepareWalk();
             Window = ExpeditionMapWindowController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
             Window.SetCallback(null, () => Window?.DismissView());
+            then?.Invoke();
         });
     }
 
@@ -55,5 +59,31 @@ public static class ExpeditionMapDemoScene
         board.OnHexClicked((1, 5));
         board.CompleteHexItem();
         board.OnHexClicked((1, 4));
+    }
+}
+
+/// <summary>The map window mid-walk with an event hex's dialog open over it: its picture, text and outcomes.</summary>
+[DeveloperScene("expedition-event", "the expedition map with an event hex's dialog of outcomes open")]
+public static class ExpeditionMapEventDemoScene
+{
+    public static void Build(Scene scene)
+    {
+        ExpeditionMapDemoScene.Open(() => ExpeditionMapEventGridDialogController.Show(
+            UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common), Model.ExpeditionMapEventGroup.Event3));
+    }
+}
+
+/// <summary>The map window mid-walk with a shop hex's store open: six goods, prices, discounts and the merchant.</summary>
+[DeveloperScene("expedition-store", "the expedition map with a shop hex's store open")]
+public static class ExpeditionMapStoreDemoScene
+{
+    public static void Build(Scene scene)
+    {
+        ExpeditionMapDemoScene.Open(() =>
+        {
+            WarehouseManager.Instance.AddWarehouseProp(new Common.Model.PropModel(Common.Model.PropId.ExpeditionCoin, new RuxaUtils.HugeNumber(420)));
+            ExpeditionMapBattleManager.Instance.CheckStoreGoodsModels();
+            ExpeditionMapStoreViewController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
+        });
     }
 }

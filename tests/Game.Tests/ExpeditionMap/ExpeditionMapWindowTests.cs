@@ -202,4 +202,43 @@ public sealed class ExpeditionMapWindowTests : IDisposable
         Assert.Equal((34, diamonds - 100, 3), (Expedition.GameEnergy, Math.Round((double)_w.Held(PropId.Diamond)), Expedition.GetDiamondRecoverEnergyTimes()));
         Assert.Equal(diamonds - 100 >= 50, refill.View.GemRecoverEnergyBtn.Interactable);
     }
+
+    [Fact]
+    public void On_the_twelve_row_map_a_line_four_completion_moves_the_window_by_four_under_the_mask_line_by_line()
+    {
+        Expedition.ShowMapBeginView = true;
+        Expedition.MapIndex = 3;
+        var window = OpenWindow();
+        var map = window.HexMap!;
+        Assert.Equal(12, map.Board.Config!.Row);
+        Assert.False(map.BossItem!.IsShown);
+        foreach (var coord in new[] { (0, 6), (0, 5), (0, 4), (0, 3), (0, 2) })
+        {
+            map.OnHexClicked(coord);
+            _w.Screen!.Run(40);
+            Expedition.ChangeExpeditionMapUIHexState((int)ExpeditionMapUIHexState.Completed);
+            foreach (var controller in UIManager.Instance.GetViewControllersExceptUITag([ExpeditionMapWindowController.Tag]).ToList())
+                controller.ForceDismissView();
+            _w.Screen.Run(2);
+        }
+
+        // The move waits for the window to come back to the top: the old looks stay, every cell is closed.
+        Assert.True(map.IsOnRefreshMap());
+        Assert.Equal(4, Expedition.ExpeditionMapVisualBottomIndex);
+        Assert.All(map.Board.Cells.Values.Where(c => c.Coord is not (0, 6) and not (-1, 5) and not (0, 5) and not (1, 5)),
+            c => Assert.Equal(ExpeditionMapUIHexState.Locked, c.State));
+        window.ShowRefreshMap();
+        Assert.True(window.IsMaskOpen);
+        _w.Screen!.Run(60);
+        Assert.True(map.IsFlipping);
+        Assert.True(window.IsMaskOpen);
+        _w.Screen.Run(60);
+        Assert.False(map.IsFlipping);
+        Assert.False(window.IsMaskOpen);
+        Assert.Equal(ExpeditionMapUIHexState.Completed, map.Board.Cells[(0, 6)].State);
+        Assert.All(new[] { (-1, 5), (0, 5), (1, 5) }, c => Assert.Equal(ExpeditionMapUIHexState.Clickable, map.Board.Cells[c].State));
+        Assert.Equal("hexagon_selected", SpriteOf(map.HexItems[(0, 5)].View!.Image));
+        Assert.Equal(ExpeditionMapHexUtility.GetDataIndexByHexCoord((-1, 5), 5, 4), map.Board.Cells[(-1, 5)].DataIndex);
+        Assert.All(map.HexItems.Values, item => Assert.Equal(1f, item.Owner.Transform.LocalScale.X));
+    }
 }

@@ -20,12 +20,18 @@ public sealed partial class OperationUIDirector
         {
             var battling = ExpeditionMapBattlingManager.Instance;
             battling.SetCurBattleModelById(levelId);
-            if (battling.CurrentBattleModel is { } level) _delegate.ReportToChangeScenario(level.BattleScenarioId);
+            if (battling.CurrentBattleModel is { } level) SwitchFromCurrent(level.BattleScenarioId);
         }, () =>
         {
             if (ScenarioIds.IsOperation(ScenarioModelManager.Instance.CurrentScenarioId)) window.ForceDismissView();
-            else _delegate.ReportToChangeScenario(OperationManager.Instance.LastOperationScenarioId);
+            else SwitchFromCurrent(OperationManager.Instance.LastOperationScenarioId);
         });
         return window;
+    }
+
+    // The window outlives this floor while battles run, so its callbacks go through the scenario current at the tap.
+    private static void SwitchFromCurrent(int scenarioId)
+    {
+        if (ScenarioRouter.Instance.CurrentScenario is RuxaFramework.BaseNormalScenario current) current.SwitchScenario(scenarioId);
     }
 }
