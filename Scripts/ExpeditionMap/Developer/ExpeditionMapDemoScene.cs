@@ -37,6 +37,8 @@ public static class ExpeditionMapDemoScene
                 GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, BattleDataManager.Instance, BubbleManager.Instance,
                 ExpeditionMapBattlingManager.Instance, ExpeditionMapBattleManager.Instance,
             ]);
+            // Outside a running event the outcomes of event hexes are not read yet.
+            ExpeditionMapBattleManager.Instance.InitEventGridData();
             PrepareWalk();
             Window = ExpeditionMapWindowController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
             Window.SetCallback(null, () => Window?.DismissView());

@@ -127,7 +127,7 @@ public sealed class ExpeditionMapMissionDialogController : CommonDialogControlle
             if (mission.IsGotReward)
             {
                 var done = TemplateKit.Rect(row, "FinishGo").Pinned(new Vector2(1f, 0.5f), new Vector2(96f, 40f), new Vector2(-60f, -10f));
-                ScreenKit.RichText(done, "\u2714", 26f, UITheme.Positive, TextAnchor.MiddleCenter);
+                ScreenKit.RichText(done, L10n.GetStr("ExpeditionMapMission_Claimed", true), UITheme.TextBodySize, UITheme.Positive, TextAnchor.MiddleCenter);
                 TemplateKit.Rect(row, "MaskGo").Inset().Rounded(Color.Black.WithAlpha(0.35f), 10f).RaycastTarget = false;
                 continue;
             }

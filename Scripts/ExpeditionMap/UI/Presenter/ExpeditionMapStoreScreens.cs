@@ -209,6 +209,10 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
         return string.Format(CultureInfo.InvariantCulture, format, price);
     }
 
+    // Our text engine draws colour tags but has no material tags; they are left out of what is drawn.
+    public static string Displayed(string text) =>
+        System.Text.RegularExpressions.Regex.Replace(text, "</?material[^>]*>", "", System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1));
+
     public static string DiscountText(float ratio) => string.Format(CultureInfo.InvariantCulture, "{0:F0}%", (1f - ratio) * 100f);
 
     public void ShowItems(List<ExpeditionMapStoreGoodsModel> goods)
@@ -257,7 +261,7 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
             ScreenKit.RichText(TemplateKit.Rect(card, "SubTitle").TopRow(112f, 34f, 6f, 6f), sub, UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter);
             var cost = TemplateKit.Rect(card, "CostProp").TopRow(150f, 30f, 12f, 12f);
             cost.Rounded(UITheme.PanelShade, 15f).RaycastTarget = false;
-            var costText = goods.HasBought ? "" : goods.IsAd ? L10n.GetStr("Get", true) + " (AD)" : "\u25CF " + PriceText(goods);
+            var costText = goods.HasBought ? "" : goods.IsAd ? L10n.GetStr("Get", true) + " (AD)" : "\u25CF " + Displayed(PriceText(goods));
             ScreenKit.RichText(cost, costText, UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
             if (goods.DiscountRatio != 0f && !goods.HasBought)
             {
@@ -269,7 +273,7 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
             {
                 var lockNode = TemplateKit.Rect(card, "LockNode").Inset(2, 2, 2, 2);
                 lockNode.Rounded(Color.Black.WithAlpha(0.6f), 10f).RaycastTarget = false;
-                ScreenKit.RichText(lockNode, "\u2714", 40f, UITheme.Positive, TextAnchor.MiddleCenter);
+                ScreenKit.RichText(lockNode, L10n.GetStr("ExpeditionMapStore_Sold", true), UITheme.TextCardTitle, UITheme.Positive, TextAnchor.MiddleCenter);
             }
             var button = Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit.Tap(card, () => Tap(index));
             button.Interactable = !goods.HasBought;
@@ -304,7 +308,7 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
         view.TitleText = Text(top, "TitleText", 64f, 34f, UITheme.TextScreenTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         var merchant = TemplateKit.Rect(top, "Merchant").TopRow(104f, 90f, 16f, 16f);
         merchant.Rounded(UITheme.Panel, 12f).RaycastTarget = false;
-        var face = TemplateKit.Rect(merchant, "Face").Pinned(new Vector2(0f, 0.5f), new Vector2(70f), new Vector2(46f, 0f));
+        var face = TemplateKit.Rect(merchant, "Face").Pinned(new Vector2(0f, 0.5f), new Vector2(64f), new Vector2(12f, 0f));
         face.Rounded(UITheme.Amber, 35f).RaycastTarget = false;
         ScreenKit.RichText(face, "$", 34f, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.TalkText = ScreenKit.RichText(TemplateKit.Rect(merchant, "TalkText").Inset(92f, 12f, 8f, 8f), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
@@ -345,7 +349,7 @@ public sealed class ExpeditionMapStoreDetailDialogController : CommonDialogContr
             var title = goods.IsAd ? L10n.GetStr("Open", true) : goods.Price.ToString(CultureInfo.InvariantCulture);
             var format = !enough ? ExpeditionMapStoreViewController.NotEnoughColorString
                 : goods.DiscountRatio > 0f ? ExpeditionMapStoreViewController.DiscountEnoughColorString : ExpeditionMapStoreViewController.EnoughColorString;
-            button.SetTitle(string.Format(CultureInfo.InvariantCulture, format, title));
+            button.SetTitle(ExpeditionMapStoreViewController.Displayed(string.Format(CultureInfo.InvariantCulture, format, title)));
             button.IconVisible = true;
             if (button.Icon is { } icon) icon.Sprite = ResourcesHelper.Load<Sprite>(goods.IsAd ? ExpeditionMapAds.AdIconPath() : "Image/PropIcon/ic_adventure_gold");
             button.onClick = () => buy(goods);

@@ -161,8 +161,8 @@ public static class ExpeditionMapDialogKit
 
     public static string CollectIconPath(ExpeditionMapCollectModel model)
     {
-        if (model.BuffModel is { } buff) return ResourcesHelper.ExpeditionMapSkillItemIconPath.GetValueOrDefault(buff.BuffId, "Image/ExpeditionMap/Buff/rec_buff_blue");
-        if (model.SkillModel is { } skill) return ResourcesHelper.ExpeditionMapSkillItemIconPath.GetValueOrDefault(skill.GetId(), "Image/ExpeditionMap/Buff/rec_buff_purple");
+        if (model.BuffModel is { } buff) return ResourcesHelper.CaveSweepBattleBuffItemIconPath.GetValueOrDefault(buff.BuffId, "");
+        if (model.SkillModel is { } skill) return ResourcesHelper.ExpeditionMapSkillItemIconPath.GetValueOrDefault(skill.GetId(), "");
         return "";
     }
 
@@ -172,9 +172,9 @@ public static class ExpeditionMapDialogKit
         var row = Row(content, $"Collect{position}", 78f);
         if (chosen) TemplateKit.Rect(row, "ChooseGo").Inset(-2, -2, -2, -2).Rounded(UITheme.Amber.WithAlpha(0.9f), 12f).RaycastTarget = false;
         TemplateKit.Rect(row, "Body").Inset(2, 2, 2, 2).Rounded(UITheme.Card, 10f).RaycastTarget = false;
-        var bg = TemplateKit.Rect(row, "IconBg").Pinned(new Vector2(0f, 0.5f), new Vector2(58f), new Vector2(38f, 0f));
+        var bg = TemplateKit.Rect(row, "IconBg").Pinned(new Vector2(0f, 0.5f), new Vector2(58f), new Vector2(10f, 0f));
         bg.Rounded(UITheme.Rarity(Math.Clamp(model.Level, 0, 4)), 12f).RaycastTarget = false;
-        Icon(row, "Icon", new Vector2(48f), new Vector2(38f, 0f), CollectIconPath(model));
+        Icon(row, "Icon", new Vector2(48f), new Vector2(15f, 0f), CollectIconPath(model));
         ScreenKit.RichText(TemplateKit.Rect(row, "TitleText").TopRow(8f, 24f, 76f, 8f), CollectTitle(model), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         ScreenKit.RichText(TemplateKit.Rect(row, "DescText").TopRow(32f, 40f, 76f, 8f), CollectDesc(model), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
         if (onClick != null) Tap(row, onClick);
@@ -199,8 +199,8 @@ public static class ExpeditionMapDialogKit
         portrait.RaycastTarget = false;
         portrait.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPortraitPathById(hero.Id));
         ScreenKit.RichText(TemplateKit.Rect(card, "Name").TopRow(100f, 20f, 4f, 4f), Common.Model.HeroModel.GetDisplayName(hero.NameKey), UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ScreenKit.RichText(TemplateKit.Rect(card, "starListView").TopRow(118f, 16f, 4f, 4f), new string('★', Math.Clamp(hero.Star, 0, 10)), UITheme.TextSmallest, UITheme.RarityLegendary, TextAnchor.MiddleCenter);
-        ScreenKit.RichText(TemplateKit.Rect(card, "combatTextView").TopRow(134f, 16f, 4f, 4f), "⚔ " + hero.CombatPower.ToSuffixString("0.#", true), UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(card, "starListView").TopRow(118f, 16f, 4f, 4f), new string('\u25CF', Math.Clamp(hero.Star, 0, 10)), UITheme.TextSmallest, UITheme.RarityLegendary, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(TemplateKit.Rect(card, "combatTextView").TopRow(134f, 16f, 4f, 4f), RuxaL10n.L10n.GetStr("ExpeditionMap_Power", true) + " " + hero.CombatPower.ToSuffixString("0.#", true), UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         if (hpRatio is { } hp) HpBar(card, hp, hp > 0.3f ? UITheme.Positive : UITheme.Danger);
         if (ad)
         {
@@ -212,7 +212,7 @@ public static class ExpeditionMapDialogKit
         {
             var veil = TemplateKit.Rect(card, "DieMask").Inset(2, 2, 2, 2);
             veil.Rounded(Color.Black.WithAlpha(0.6f), 10f).RaycastTarget = false;
-            ScreenKit.RichText(veil, "☠", 40f, UITheme.Danger, TextAnchor.MiddleCenter);
+            ScreenKit.RichText(veil, RuxaL10n.L10n.GetStr("ExpeditionMap_Fallen", true), UITheme.TextCardTitle, UITheme.Danger, TextAnchor.MiddleCenter, FontStyle.Bold);
         }
         if (onClick != null) Tap(card, onClick);
         return card;

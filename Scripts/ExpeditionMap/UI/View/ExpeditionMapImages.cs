@@ -35,8 +35,31 @@ public static class ExpeditionMapImages
         (ExpeditionMapUIHexType.BossSlot, "grid_boss"),
     ];
 
+    public const string EventFolder = "Image/ExpeditionMap/Event/";
+    private const int BannerWidth = 400;
+    private const int BannerHeight = 150;
+
+    // Sky and ground of each event picture, and the mark it shows.
+    private static readonly (string Name, Color Sky, Color Ground, ExpeditionMapUIHexType Mark)[] Banners =
+    [
+        ("pic_event_grid_01", Color.Hex("#2B3F5C"), Color.Hex("#1C2633"), ExpeditionMapUIHexType.EventSlot),
+        ("pic_event_grid_02", Color.Hex("#4A2F5C"), Color.Hex("#231A2E"), ExpeditionMapUIHexType.RandomSlot),
+        ("pic_event_grid_03", Color.Hex("#2F5C4A"), Color.Hex("#17302A"), ExpeditionMapUIHexType.RestSlot),
+        ("pic_gamblewin", Color.Hex("#6B5320"), Color.Hex("#2E2410"), ExpeditionMapUIHexType.ResourceSlot),
+        ("pic_gamblefail", Color.Hex("#4A2026"), Color.Hex("#241013"), ExpeditionMapUIHexType.RandomSlot),
+        ("pic_victory", Color.Hex("#7A5A1E"), Color.Hex("#2E2410"), ExpeditionMapUIHexType.BossSlot),
+        ("pic_failure", Color.Hex("#3A2228"), Color.Hex("#160D10"), ExpeditionMapUIHexType.BattleSlot),
+        ("entrance_map_adventure", Color.Hex("#2A3F55"), Color.Hex("#151E28"), ExpeditionMapUIHexType.HeroSlot),
+    ];
+
     public static void Register()
     {
+        foreach (var (name, sky, ground, mark) in Banners)
+        {
+            var path = EventFolder + name;
+            AssetRegistry.RegisterAsset<Sprite>(path, () => Cached(path, () => PaintBanner(name, sky, ground, mark)));
+        }
+
         foreach (var (name, fill, rim) in Frames)
         {
             var path = HexFolder + name;
@@ -76,6 +99,36 @@ public static class ExpeditionMapImages
             return colour.WithAlpha(cover);
         });
         return Save("expeditionmap", name, IconSize, IconSize, pixels, Vector4.Zero, 1f);
+    }
+
+    // A cave opening at dusk: a sky glowing from the horizon, two ridges of rock, and the picture's mark in a disc.
+    private static Sprite PaintBanner(string name, Color sky, Color ground, ExpeditionMapUIHexType mark)
+    {
+        var fill = ExpeditionMapHexArt.KindColour(mark);
+        var seed = name.Length * 1.7f;
+        var pixels = Paint(BannerWidth, BannerHeight, (x, y) =>
+        {
+            var edge = RoundedDistance(x, y, BannerWidth, BannerHeight, 10f);
+            if (edge > 0.5f) return Color.Clear;
+            var u = x / BannerWidth;
+            var v = y / BannerHeight;
+            var c = Mix(Mix(sky, Color.White, 0.25f), sky, Math.Clamp(1f - v * 1.4f, 0f, 1f));
+            var far = BannerHeight * (0.55f + 0.08f * MathF.Sin(u * 9f + seed) + 0.04f * MathF.Sin(u * 23f));
+            if (y > far) c = Mix(c, Mix(ground, sky, 0.35f), Coverage(far - y));
+            var near = BannerHeight * (0.72f + 0.06f * MathF.Sin(u * 6f + seed * 2f) + 0.03f * MathF.Sin(u * 31f + seed));
+            if (y > near) c = Mix(c, ground, Coverage(near - y));
+            var dx = (x - BannerWidth / 2f) / (BannerHeight * 0.32f);
+            var dy = (y - BannerHeight * 0.45f) / (BannerHeight * 0.32f);
+            var disc = MathF.Sqrt(dx * dx + dy * dy) - 1f;
+            if (disc < 0.05f)
+            {
+                var m = Mark(mark, dx * 0.9f, dy * 0.9f);
+                var inner = disc > -0.1f ? Mix(fill, Color.Black, 0.35f) : m < 0f ? Color.Hex("#FFF6E0") : fill;
+                c = Mix(c, inner, Math.Clamp((0.05f - disc) * 20f, 0f, 1f));
+            }
+            return c.WithAlpha(Coverage(edge));
+        });
+        return Save("expeditionmap", name, BannerWidth, BannerHeight, pixels, Vector4.Zero, 1f);
     }
 
     // Signed distance (in icon half-widths, negative inside) of each kind's mark; y grows downward.

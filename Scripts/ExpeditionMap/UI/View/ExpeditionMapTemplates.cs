@@ -119,8 +119,14 @@ public static class ExpeditionMapTemplates
         rt.OffsetMin = new Vector2(6f, 8f);
         rt.OffsetMax = new Vector2(-6f, -8f);
         var card = rt.Rounded(UITheme.Card, 12f);
-        var glyph = index switch { 0 => "\u2694", 1 => "\u2726", 2 => "?", _ => "" };
-        if (glyph.Length > 0) BattleUIKit.Text(TemplateKit.Rect(rt, "Glyph").TopRow(6f, 30f), glyph, 22f, UITheme.Amber);
+        var icon = index switch { 0 => "Image/ExpeditionMap/Icon/grid_hero", 1 => "Image/ExpeditionMap/Icon/grid_event", 2 => "Image/ExpeditionMap/Icon/grid_random", _ => "" };
+        if (icon.Length > 0)
+        {
+            var glyph = TemplateKit.Rect(rt, "Icon").TopRow(6f, 32f).Owner.AddComponent<Image>();
+            glyph.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(icon);
+            glyph.PreserveAspect = true;
+            glyph.RaycastTarget = false;
+        }
         var label = TemplateKit.Rect(rt, "Label").Inset(2f, 2f, 36f, 4f);
         ScreenKit.RichText(label, RuxaL10n.L10n.GetStr(key, true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
         var button = rt.Owner.AddComponent<BetterButton>();
@@ -165,7 +171,7 @@ public static class ExpeditionMapTemplates
         bossView.PowerTxt = ScreenKit.RichText(power, "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         var finger = TemplateKit.Rect(bossRoot, "GuideFinger").Pinned(new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(6f, -6f));
         finger.Rounded(UITheme.Amber, 20f).RaycastTarget = false;
-        BattleUIKit.Text(TemplateKit.Rect(finger, "Hand").Inset(), "\u261D", 24f, UITheme.TextOnAction);
+        BattleUIKit.Text(TemplateKit.Rect(finger, "Hand").Inset(), "\u25B2", 20f, UITheme.TextOnAction);
         bossView.GuideFinger = finger.Owner;
         finger.Owner.SetActive(false);
 
