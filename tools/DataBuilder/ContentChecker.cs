@@ -52,6 +52,7 @@ internal static class ContentChecker
         BattleContentChecker.Check(tables, errors);
         FloorContentChecker.Check(tables, errors);
         HeroContentChecker.Check(tables, errors);
+        ExpeditionMapContentChecker.Check(tables, errors);
     }
 
     private static IEnumerable<string> Values(string cell, DataColumnSchema column) =>

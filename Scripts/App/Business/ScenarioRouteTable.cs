@@ -25,7 +25,7 @@ public static class ScenarioRouteTable
         new(9, static id => id is >= 60001 and <= 70000, "HeroesBattleScenario", 22, static id => new Game.TrialTower.UI.Director.HeroesBattleScenario(id)),
         new(10, static id => id is >= 70001 and <= 80000, "BossChallengesBattleScenario", 22, static id => new Game.BossChallenge.UI.Director.BossChallengesBattleScenario(id)),
         new(11, static id => id is >= 100001 and <= 109999, "TestBattleScenario", 22, static id => new Game.TestBattle.UI.Director.TestBattleScenario(id)),
-        new(12, static id => id is >= 80001 and <= 100000, "ExpeditionMapScenario", 23, null),
+        new(12, static id => id is >= 80001 and <= 100000, "ExpeditionMapScenario", 23, static id => new Game.ExpeditionMap.UI.Director.ExpeditionMapScenario(id)),
         new(13, static id => id is >= 110000 and <= 120000, "CampaignBattleScenario", 21, static id => new Game.CampaignBattle.UI.Director.CampaignBattleScenario(id)),
         new(RefusalRow, static id => id < 120001, "", 7, null),
         new(15, static _ => true, "GoldRushBattleScenario", 20, static id => new Game.GoldRushBattle.UI.Director.GoldRushBattleScenario(id)),

@@ -84,6 +84,7 @@ public static class ProceduralImages
         Game.Operation.UI.View.Pack.ThreeDayPackImages.Register();
         CaveSweepBattle.UI.CaveSweepMapImages.Register();
         StoryBackgroundImages.Register();
+        ExpeditionMap.UI.View.ExpeditionMapImages.Register();
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.

@@ -183,7 +183,7 @@ public sealed partial class ExpeditionMapBattleManager
 
     // ---- event hexes ----
 
-    private void InitEventGridData()
+    public void InitEventGridData()
     {
         InitExpeditionMapStoreGoods();
         _eventGridConfigMap.Clear();

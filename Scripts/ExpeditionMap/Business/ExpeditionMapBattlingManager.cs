@@ -44,6 +44,7 @@ public sealed class ExpeditionMapBattlingManager : AutoBattlingManager
         battleHeroAvatarModels.Clear();
         SelectedHeroes = new HeroModel?[BattleSlots];
         BattleSceneBuilder.RegisterAll(ExpeditionScenarioIds());
+        ExpeditionMapModeRoute.Bind();
     }
 
     /// <summary>The scenarios the expedition's battle levels are fought in.</summary>

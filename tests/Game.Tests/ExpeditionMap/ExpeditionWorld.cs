@@ -19,10 +19,18 @@ public sealed class ExpeditionWorld : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
 
-    public ExpeditionWorld()
+    public ExpeditionWorld(bool withScreens = false)
     {
         World = new GameWorld();
-        Host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        if (withScreens)
+        {
+            Screen = new ScreenWorld();
+            Host = Screen.Host;
+        }
+        else
+        {
+            Host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        }
         MainLoop.Initialize();
         Clock = new FakeTimeProvider(Start);
         GameClock.Provider = Clock;
@@ -34,6 +42,9 @@ public sealed class ExpeditionWorld : IDisposable
     public GameWorld World { get; }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The phone-sized screens, when the world was made with them.</summary>
+    public ScreenWorld? Screen { get; }
 
     public FakeTimeProvider Clock { get; }
 
@@ -115,7 +126,8 @@ public sealed class ExpeditionWorld : IDisposable
         ExpeditionMapBattleManager.ResetForTests();
         ExpeditionMapBattlingManager.ResetForTests();
         RuxaRemoteConfig.RemoteConfig.ResetForTests();
-        Host.Dispose();
+        if (Screen != null) Screen.Dispose();
+        else Host.Dispose();
         World.Dispose();
         GameData.UseShipped();
     }

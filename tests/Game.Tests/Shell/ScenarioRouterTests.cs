@@ -20,7 +20,6 @@ public sealed class ScenarioRouterTests : IDisposable
     [Theory]
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
     [InlineData(50001, "FieldBattleScenario", 20)]
-    [InlineData(100000, "ExpeditionMapScenario", 23)]
     [InlineData(130001, "StarChallengeBattleScenario", 19)]
     public void Each_id_routes_to_its_kind_and_ends_pending_until_built(int id, string kind, int subsystem)
     {
@@ -28,6 +27,15 @@ public sealed class ScenarioRouterTests : IDisposable
         var pending = Assert.IsType<PendingScenario>(scenario);
         Assert.Equal((id, kind, subsystem), (pending.ScenarioId, pending.Kind, pending.Subsystem));
         Assert.Equal($"{kind} (scenario {id}) is not built yet: subsystem {subsystem}", pending.Message);
+    }
+
+    [Theory]
+    [InlineData(80001)]
+    [InlineData(100000)]
+    public void Expedition_ids_route_to_the_expedition_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.ExpeditionMap.UI.Director.ExpeditionMapScenario>(scenario).ScenarioId);
     }
 
     [Theory]

@@ -159,6 +159,8 @@ public sealed class ShellTableTests
     [InlineData(2001, "AutoBattleScenario")]
     [InlineData(20001, "AutoBattleScenario")]
     [InlineData(29999, "AutoBattleScenario")]
+    [InlineData(80001, "ExpeditionMapScenario")]
+    [InlineData(100000, "ExpeditionMapScenario")]
     public void The_auto_battle_row_makes_its_scenario(int id, string name)
     {
         var row = ScenarioRouteTable.Find(id);

@@ -240,6 +240,7 @@ public sealed partial class OperationUIDirector
 
     public void ShowEventActivity(EventActivityModel eventEntranceModel)
     {
+        if (eventEntranceModel.Id == EventActivityManager.ExpeditionMapId) ShowExpeditionMapWindow();
     }
 
     /// <summary>The message board's offer: the boost dialog for the efficiency activity, the resource gift for any other.</summary>
