@@ -18,6 +18,8 @@ public sealed class CaveSweepProgressTests : IDisposable
 
     public CaveSweepProgressTests()
     {
+        // A clock left at a later date by an earlier test would hide this test's day change.
+        GameTimeManager.ResetForTests();
         BattleDataManager.Instance.OnInit();
         AutoBattleManager.Instance.OnInit();
         Sweep.OnInit();
