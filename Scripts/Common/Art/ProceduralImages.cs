@@ -83,6 +83,7 @@ public static class ProceduralImages
         InterfaceArt.Register();
         Game.Operation.UI.View.Pack.ThreeDayPackImages.Register();
         CaveSweepBattle.UI.CaveSweepMapImages.Register();
+        MiniGame.Mining.Art.MiningGameImages.Register();
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.

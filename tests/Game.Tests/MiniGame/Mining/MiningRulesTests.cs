@@ -332,7 +332,7 @@ public sealed class MiningRulesTests : IDisposable
         foreach (var id in new[] { PropId.MiniGame1Coin, PropId.MiniGame2Coupon, PropId.MiniGame2Drill, PropId.MiniGame2Explosive })
             Assert.Equal(new HugeNumber(0), _w.Held(id));
         Assert.Equal(new HugeNumber(30), _w.Held(PropId.Diamond));
-        Assert.Empty(_w.Bus.Of<MiningLevelChangedEvent>().Where(e => e.CurrentLevel == 1));
+        Assert.DoesNotContain(_w.Bus.Of<MiningLevelChangedEvent>(), e => e.CurrentLevel == 1);
     }
 
     [Fact]
