@@ -28,6 +28,8 @@ public sealed class MiningBlockGroupItemViewController : SimpleAdaptiveViewContr
 
     public event Action<MiningBlockConfig>? OnBlockGroupClick;
 
+    public int ClickListenerCount => OnBlockGroupClick?.GetInvocationList().Length ?? 0;
+
     public void SetOnPointerEnterAndExitAction(Action<MiningBlockConfig>? onEnter, Action<MiningBlockConfig>? onExit)
     {
         _onPointerEnterAction = onEnter;

@@ -186,7 +186,7 @@ public sealed class MiningStageRewardsDialogController : CommonDialogController<
             if (i == 0) row.propItemView1 = tile;
             else row.propItemView2 = tile;
         }
-        row.claimButton = ScreenKit.Button(rt, "ClaimButton", CommonButton.ColorType.Yellow, "", "Claim");
+        row.claimButton = ScreenKit.Button(rt, "ClaimButton", CommonButton.ColorType.Yellow);
         row.claimButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(116, 46), new Vector2(-14, 0));
         var done = TemplateKit.Rect(rt, "CompleteMaskContainer").Inset();
         done.Rounded(new Color(0f, 0f, 0f, 0.55f), 12).RaycastTarget = false;

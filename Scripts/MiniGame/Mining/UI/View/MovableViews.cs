@@ -126,6 +126,8 @@ public sealed class MovableMountView : UIView, IPointerDownHandler, IPointerUpHa
 
     public event Action? OnDragConfirm;
 
+    public int DropListenerCount => OnDragConfirm?.GetInvocationList().Length ?? 0;
+
     protected override void OnEnable()
     {
         base.OnEnable();
