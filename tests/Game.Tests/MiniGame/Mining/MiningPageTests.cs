@@ -297,6 +297,32 @@ public sealed class MiningPageTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_tool_asks_for_an_ad_three_times_a_day_and_then_says_the_limit()
+    {
+        var page = Enter();
+        Seconds(0.5f);
+        var button = page.View!.drill!.Owner.RectTransform!;
+        for (var i = 0; i < 3; i++)
+        {
+            page.Presenter!.OnClickDrill();
+            Seconds(2.6f);
+        }
+        Assert.Equal(3, MiningGamePreference.DailyPropClaimedCount(MiningGameManager.PropDrill));
+
+        _screens.Tap(button);
+
+        Assert.Equal("Today's free ones are used up. Come back tomorrow.", Game.Common.Business.BubbleManager.Instance.CurrentTip?.ShownTitle);
+        Assert.Equal(3, MiningGamePreference.DailyPropClaimedCount(MiningGameManager.PropDrill));
+        Assert.Equal(0, MiningGamePreference.DailyPropClaimedCount(MiningGameManager.PropDynamite));
+
+        // With a drill in stock a tap asks for nothing.
+        _w.Give(PropId.MiniGame2Drill, 1);
+        Game.MiniGame.Mining.Business.MiningGameManager.Instance.ResetDailyPropClaimed(MiningGameManager.PropDrill);
+        _screens.Tap(button);
+        Assert.Equal(0, MiningGamePreference.DailyPropClaimedCount(MiningGameManager.PropDrill));
+    }
+
+    [Fact]
     public void Enabling_the_page_again_keeps_one_set_of_handlers()
     {
         SetGroup(1);
