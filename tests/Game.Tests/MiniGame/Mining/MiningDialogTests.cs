@@ -22,8 +22,8 @@ public sealed class MiningDialogTests : IDisposable
 
     public void Dispose()
     {
-        _w.Dispose();
         _screens.Dispose();
+        _w.Dispose();
     }
 
     private static Transform Common => Game.Common.Business.UIRootManager.Instance.GetLayer(UILayer.Common);

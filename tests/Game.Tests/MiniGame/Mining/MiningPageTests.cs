@@ -34,8 +34,8 @@ public sealed class MiningPageTests : IDisposable
     public void Dispose()
     {
         _director?.Destroy().GetAwaiter().GetResult();
-        _w.Dispose();
         _screens.Dispose();
+        _w.Dispose();
     }
 
     private MiningGamePageController Enter()

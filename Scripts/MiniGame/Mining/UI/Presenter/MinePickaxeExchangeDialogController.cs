@@ -188,7 +188,7 @@ public sealed class MinePickaxeExchangeDialogController : CommonDialogController
         parts.View.costPropIcon = icon.Owner.AddComponent<BetterImage>();
         parts.View.costPropIcon.Image.PreserveAspect = true;
         parts.View.costPropIcon.Image.RaycastTarget = false;
-        parts.View.currentNumText = ScreenKit.RichText(TemplateKit.Rect(header, "CurrentNumText").Inset(48, 12), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        parts.View.currentNumText = ScreenKit.RichText(TemplateKit.Rect(header, "CurrentNumText").Inset(64, 12), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         var well = TemplateKit.Rect(c, "Background").Inset(0, 0, 48f, 0);
         well.Rounded(UITheme.PanelShade, 8f).RaycastTarget = true;
         var scroll = TemplateKit.Rect(well, "Scroll").Inset(UITheme.Spacing, UITheme.Spacing, UITheme.Spacing, UITheme.Spacing);
