@@ -177,7 +177,7 @@ public sealed class MiningStageRewardsDialogController : CommonDialogController<
         rt.Owner.SetActive(false);
         var row = rt.Owner.AddComponent<MiningStageRewardItemView>();
         rt.Rounded(UITheme.Panel, 12);
-        row.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(12, 26, 14, 340), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        row.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(12, 26, 14, 340), "", UITheme.TextBodySize + 1, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         row.progressBar = ProgressBarTemplates.BuildTitled(rt, "ProgressBar");
         ((RectTransform)row.progressBar.Transform).TopRow(50, UITheme.TitledProgressBarHeight, 14, 340);
         for (var i = 0; i < 2; i++)
