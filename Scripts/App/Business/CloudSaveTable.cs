@@ -53,7 +53,7 @@ public static class CloudSaveTable
         new(29, "PackManager", "PackManager", 18, static () => PackManager.Instance),
         new(30, "RecommendedTeamManager", "RecommendedTeamPreference", 16, static () => RecommendedTeamManager.Instance),
         new(31, "ExplorationFundManager", "ExplorationFundManager", 18, static () => ExplorationFundManager.Instance),
-        new(32, "MiningGameManager", "MiningGameManager", 27, null),
+        new(32, "MiningGameManager", "MiningGameManager", 27, static () => Game.MiniGame.Mining.Business.MiningGameManager.Instance),
         new(33, "ExchangeShopManager", "ExchangeShopManager", 18, static () => ExchangeShopManager.Instance),
         new(34, "RankingManager", "RankingManager", 17, static () => RankingManager.Instance),
         new(35, "EquipmentManager", "EquipmentManager", 16, static () => EquipmentManager.Instance),

@@ -84,7 +84,7 @@ public static class ManagerTable
         new(62, "EquipmentManager", 16, static () => EquipmentManager.Instance),
         new(63, "MailManager", 14, static () => MailManager.Instance),
         new(64, "AvatarManager", 5, static () => AvatarManager.Instance),
-        new(65, "MiningGameManager", 27, null),
+        new(65, "MiningGameManager", 27, static () => Game.MiniGame.Mining.Business.MiningGameManager.Instance),
         new(66, "RemoteCommandManager", 7, static () => RemoteCommandManager.Instance),
         new(67, "FestivalActivityManager", 18, static () => FestivalActivityManager.Instance),
         new(68, "AbyssSkyManager", 24, static () => AbyssSkyManager.Instance),

@@ -85,6 +85,7 @@ public static class ProceduralImages
         CaveSweepBattle.UI.CaveSweepMapImages.Register();
         StoryBackgroundImages.Register();
         ExpeditionMap.UI.View.ExpeditionMapImages.Register();
+        MiniGame.Mining.Art.MiningGameImages.Register();
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.

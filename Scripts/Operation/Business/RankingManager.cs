@@ -124,6 +124,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         AutoBattlingManager.Instance.AddBattleFinishListeners(OnAutoBattleFinished);
         Game.BossChallenge.Business.BossChallengesBattlingManager.Instance.AddBattleFinishListeners(OnBossChallengesBattleFinished);
         Game.StarChallenge.Business.StarChallengeBattleManager.Instance.AddOnStarChangedListener(OnStarChallengeStarChanged);
+        Game.MiniGame.Mining.Business.MiningGameManager.AddOnMinLevelChanged(OnMiningLevelChanged);
         PlayerManager.Instance.AddPlayerAvatarChangedListener(_ => ForceRefreshAll());
         PlayerManager.Instance.AddPlayerNameChangedListener(_ => ForceRefreshAll());
     }
@@ -165,6 +166,14 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     internal void NotifyScoreUpdateFinish(bool success, RankingType type, RankingItemConfig entry)
     {
         foreach (var callback in _onScoreUpdateFinish.ToArray()) callback(success, type, entry);
+    }
+
+    // The digging game's depth is its best score while it is the season's game.
+    private void OnMiningLevelChanged(int level)
+    {
+        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
+        if (pass.GameId != (int)Game.MiniGame.Model.MiniGameType.Mining || !pass.IsPassConfigValid()) return;
+        UpdateSelfRankingConfig(RankingType.MiniGame1BestScore, Game.MiniGame.Mining.Business.MiningGameManager.CurrentMinLevel, null);
     }
 
     private void OnStarChallengeStarChanged() =>

@@ -97,6 +97,9 @@ public sealed class MiniGameWorld : IDisposable
         EventBus.Instance.Unregister(MiniGameManager.Instance);
         FloorsDownManager.ResetForTests();
         MiniGameManager.ResetForTests();
+        // The shop's remote configuration stays installed after it closes: the next test must not read the pinned schedule.
+        Shop.Remote.Values.Remove(PassConfigs.Key);
+        Shop.Remote.Values.Remove(MiniGameConfigs.Key);
         PassConfigs.ResetForTests();
         MiniGameConfigs.ResetForTests();
         Shop.Dispose();

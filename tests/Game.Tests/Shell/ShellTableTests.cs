@@ -67,6 +67,7 @@ public sealed class ShellTableTests
     [InlineData(61, "ExplorationFundManager", 18, true)]
     [InlineData(52, "FloorsDownManager", 27, true)]
     [InlineData(53, "MiniGameManager", 27, true)]
+    [InlineData(65, "MiningGameManager", 27, true)]
     [InlineData(26, "OpeningGuideBattleManager", 24, true)]
     [InlineData(27, "OpeningGuideBattlingManager", 24, true)]
     public void Manager_rows_keep_the_start_up_order(int row, string name, int subsystem, bool built)
@@ -126,6 +127,7 @@ public sealed class ShellTableTests
     [InlineData(33, "ExchangeShopManager", "ExchangeShopManager", true)]
     [InlineData(16, "FloorsDownManager", "FloorsDownManager", true)]
     [InlineData(17, "MiniGameManager", "MiniGameManager", true)]
+    [InlineData(32, "MiningGameManager", "MiningGameManager", true)]
     [InlineData(15, "CampaignBattleManager", "CampaignBattleManager", true)]
     [InlineData(9, "CaveSweepBattleManager", "CaveSweepBattleManager", true)]
     [InlineData(13, "GoldRushBattleManager", "GoldRushBattleManager", true)]

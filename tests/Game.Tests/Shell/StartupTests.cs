@@ -44,7 +44,7 @@ public sealed class StartupTests : IDisposable
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",
-            "ProductionManager", "CampfireManager", "AbyssPassManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "LaunchLoginManager", "FloorsDownManager", "MiniGameManager", "PackManager", "ThreeDayPackManager", "RecommendedTeamManager", "StoryManager", "NetworkServiceStateManager", "EventActivityManager", "RankingManager", "ExplorationFundManager", "EquipmentManager", "MailManager", "AvatarManager", "RemoteCommandManager",
+            "ProductionManager", "CampfireManager", "AbyssPassManager", "TaskManager", "GuideStepManager", "GameBattleBuffManager", "LaunchLoginManager", "FloorsDownManager", "MiniGameManager", "PackManager", "ThreeDayPackManager", "RecommendedTeamManager", "StoryManager", "NetworkServiceStateManager", "EventActivityManager", "RankingManager", "ExplorationFundManager", "EquipmentManager", "MailManager", "AvatarManager", "MiningGameManager", "RemoteCommandManager",
             "FestivalActivityManager", "AbyssSkyManager", "PiggyBankManager", "AppNotificationManager", "HeroRecruitManager", "TalentManager", "RedDotManager",
         ];
         var expected = new[] { " OnInit ", " OnPostInit ", " OnRegisterListeners " }

@@ -163,6 +163,7 @@ public sealed class GameWorld : IDisposable
         Game.Operation.Business.Pass.ExplorationFundManager.ResetForTests();
         Game.MiniGame.Business.FloorsDownManager.ResetForTests();
         Game.MiniGame.Business.MiniGameManager.ResetForTests();
+        Game.MiniGame.Mining.Business.MiningGameManager.ResetForTests();
         Game.Common.Model.Season.MiniGameConfigs.ResetForTests();
         CampaignBattleManager.ResetForTests();
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();

@@ -36,6 +36,7 @@ public static class StoreObjects
         Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
         Game.MiniGame.Preference.MiniGamePassPreference.ResetForTests();
         Game.MiniGame.Preference.MiniGamePreference.ResetForTests();
+        Game.MiniGame.Mining.Preference.MiningGamePreference.ResetForTests();
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
         Game.ExpeditionMap.Store.ExpeditionMapPreference.ResetForTests();
         Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();

@@ -151,6 +151,7 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
     private Action? _waitRevival;
     private Action<string>? _showReward;
     private float _safePaddingTop;
+    private Mining.UI.Presenter.MiningGamePageController? _miningGamePageController;
 
     public MiniGameRewardPagePresenter Rewards { get; } = new();
 
@@ -195,7 +196,13 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
         Missions.SetMissionOnClickAction(onClickMission, showReward);
     }
 
-    public void SetSafePaddingTop(float safePaddingTop) => _safePaddingTop = safePaddingTop;
+    public void SetSafePaddingTop(float safePaddingTop)
+    {
+        _safePaddingTop = safePaddingTop;
+        _miningGamePageController?.SetSafePaddingTop(safePaddingTop);
+    }
+
+    public Mining.UI.Presenter.MiningGamePageController? MiningPage => _miningGamePageController;
 
     public Action<Vector2>? DragDirection => _onDragDirection;
 
@@ -213,6 +220,10 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
                 Missions.SetMissionOnClickAction(_onClickMission, _showReward);
                 Missions.Attach(missions.missions);
                 Missions.OnEnable();
+                break;
+            case Mining.UI.View.MiningGamePage mining:
+                _miningGamePageController = mining.Owner.GetOrAddComponent<Mining.UI.Presenter.MiningGamePageController>();
+                _miningGamePageController.SetSafePaddingTop(_safePaddingTop);
                 break;
             case MiniGamePlaceholderPage placeholder:
                 BindPlaceholder(placeholder, (MiniGameType)(index - MiniGameManager.PageOffset));

@@ -200,9 +200,6 @@ public static class MiniGameMainViewTemplate
     [Template(FloorsDownPagePath)]
     public static SceneObject FloorsDownPage() => PlaceholderPage("FloorsDownGamePage");
 
-    [Template(MiningPagePath)]
-    public static SceneObject MiningPage() => PlaceholderPage("MiningGamePage");
-
     private static SceneObject PlaceholderPage(string name)
     {
         var rt = TemplateKit.Rect(null, name).Inset();

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Engine;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.MiniGame.Mining.Business;
+using Game.MiniGame.Mining.Model;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.MiniGame.Mining.UI.Presenter;
+
+/// <summary>One depth reward in the list: the depth, the progress, its two props and the claim button.</summary>
+public sealed class MiningStageRewardItemView : AdaptiveItemView
+{
+    public BetterRichText? title;
+    public TitleProgressBar? progressBar;
+    public PropItemView? propItemView1;
+    public PropItemView? propItemView2;
+    public CommonButton? claimButton;
+    public SceneObject? completeMaskContainer;
+
+    public BetterRichText? Title => title;
+    public TitleProgressBar? ProgressBar => progressBar;
+    public PropItemView? PropItemView1 => propItemView1;
+    public PropItemView? PropItemView2 => propItemView2;
+    public CommonButton? ClaimButton => claimButton;
+    public SceneObject? CompleteMaskContainer => completeMaskContainer;
+}
+
+/// <summary>The depth rewards dialog's view: the list of rewards.</summary>
+public sealed class MiningStageRewardsDialog : CommonDialog
+{
+    public AdaptiveView? adaptiveView;
+
+    public AdaptiveView? AdaptiveView => adaptiveView;
+}
+
+/// <summary>The rows of the depth rewards; payload 1 redraws only the claim state of a row.</summary>
+public sealed class MiningStageRewardItemViewController : SimpleAdaptiveViewController<AdaptiveView, MiningStageRewardItemView, MiningStageRewardModel>
+{
+    public const int UpdateItemStateFlag = 1;
+    public const float RowHeight = 96f;
+
+    private Action<MiningStageRewardModel>? _onClickItem;
+
+    public void SetOnClickItemListener(Action<MiningStageRewardModel>? callback) => _onClickItem = callback;
+
+    protected override void OnItemViewCreated(MiningStageRewardItemView itemView, int type)
+    {
+        if (itemView.claimButton is not { } button) return;
+        button.onClick = () =>
+        {
+            var position = itemView.Position;
+            if (position >= 0 && position < DataList.Count) _onClickItem?.Invoke(DataList[position]);
+        };
+    }
+
+    protected override void BindItemView(MiningStageRewardItemView itemView, int position)
+    {
+        var model = DataList[position];
+        model.UpdateState();
+        itemView.Owner.RectTransform?.TopRow(position * (RowHeight + 6), RowHeight);
+        if (itemView.title != null) itemView.title.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("ReachDepthX", true), model.TargetValue);
+        itemView.claimButton?.SetTitle(L10n.GetStr(model.CurrentState == MiningStageRewardModel.State.NotClaimed ? "Claim" : "Unfinished", true));
+        itemView.progressBar?.SetProgress(model.Progress, false);
+        itemView.progressBar?.SetTitle(model.GetProgressText());
+        InitView(itemView.propItemView1, model.PropModel1);
+        InitView(itemView.propItemView2, model.PropModel2);
+        BindState(itemView, model);
+    }
+
+    protected override void BindItemView(MiningStageRewardItemView itemView, int position, HashSet<int> flags)
+    {
+        if (!flags.Contains(UpdateItemStateFlag))
+        {
+            BindItemView(itemView, position);
+            return;
+        }
+        var model = DataList[position];
+        model.UpdateState();
+        BindState(itemView, model);
+    }
+
+    private static void BindState(MiningStageRewardItemView itemView, MiningStageRewardModel model)
+    {
+        var claimed = model.CurrentState == MiningStageRewardModel.State.Claimed;
+        if (itemView.claimButton is { } button)
+        {
+            var ready = model.CurrentState == MiningStageRewardModel.State.NotClaimed;
+            button.Interactable = ready;
+            button.ButtonColorType = ready ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Gray;
+            button.Owner.SetActive(!claimed);
+        }
+        itemView.completeMaskContainer?.SetActive(claimed);
+    }
+
+    /// <summary>Puts a changed reward in its place and redraws its claim state.</summary>
+    public void UpdateItemState(MiningStageRewardModel model)
+    {
+        for (var i = 0; i < DataList.Count; i++)
+        {
+            if (DataList[i].Id != model.Id) continue;
+            NotifyItemChanged(i, [UpdateItemStateFlag]);
+            return;
+        }
+    }
+
+    public static void InitView(PropItemView? view, PropModel prop) => view?.Fill(prop);
+}
+
+/// <summary>The list of the season's depth rewards, each claimable once its depth is reached.</summary>
+public sealed class MiningStageRewardsDialogController : CommonDialogController<MiningStageRewardsDialog, IUIPresenter>
+{
+    public const string Path = "UI/MiniGame/MiningStageRewardDialog";
+    public const string ItemPath = "UI/MiniGame/MiningStageRewardItemView";
+
+    private MiningStageRewardItemViewController? _itemViewController;
+    private List<MiningStageRewardModel> _pending = [];
+
+    public MiningStageRewardItemViewController? List => _itemViewController;
+
+    public static MiningStageRewardsDialogController Show(Transform parent, List<MiningStageRewardModel> models)
+    {
+        var controller = UIHelper.Show<MiningStageRewardsDialogController>(parent, Path);
+        controller.Initialize(models);
+        return controller;
+    }
+
+    public void Initialize(List<MiningStageRewardModel> models)
+    {
+        _pending = models;
+        _itemViewController?.SetData(models);
+        if (View?.adaptiveView?.Owner.RectTransform is { } content)
+            content.SizeDelta = new Vector2(content.SizeDelta.X, models.Count * (MiningStageRewardItemViewController.RowHeight + 6));
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        view.DialogTitleBar?.SetTitle(L10n.GetStr("ProgressRewards", true));
+        if (_itemViewController != null || view.adaptiveView is not { } list) return;
+        _itemViewController = list.Owner.GetOrAddComponent<MiningStageRewardItemViewController>();
+        _itemViewController.SetOnClickItemListener(Claim);
+        _itemViewController.SetData(_pending);
+    }
+
+    private void Claim(MiningStageRewardModel model)
+    {
+        if (model.CurrentState != MiningStageRewardModel.State.NotClaimed || !MiningGameManager.Instance.ClaimStageReward(model)) return;
+        _itemViewController?.UpdateItemState(model);
+        UIDirectorHelper.ShowRewards([model.PropModel1, model.PropModel2], false, null);
+    }
+
+    [Template(Path)]
+    public static SceneObject Template()
+    {
+        var parts = ScreenKit.Dialog<MiningStageRewardsDialog>("MiningStageRewardDialog", 600f, 500f);
+        var well = TemplateKit.Rect(parts.Content, "Background").Inset();
+        well.Rounded(UITheme.PanelShade, 8f).RaycastTarget = true;
+        var scroll = TemplateKit.Rect(well, "Scroll").Inset(UITheme.Spacing, UITheme.Spacing, UITheme.Spacing, UITheme.Spacing);
+        scroll.Fill(Color.Clear);
+        scroll.Owner.AddComponent<RectMask>();
+        var content = TemplateKit.Rect(scroll, "Content").TopRow(0, 0);
+        scroll.Owner.AddComponent<DialogListScroll>().Content = content;
+        parts.View.adaptiveView = content.Owner.AddComponent<AdaptiveView>();
+        parts.View.adaptiveView.SetItemTemplate(0, ItemPath);
+        parts.Root.Owner.SetActive(true);
+        return parts.Root.Owner;
+    }
+
+    [Template(ItemPath)]
+    public static SceneObject ItemTemplate()
+    {
+        var rt = TemplateKit.Rect(null, "MiningStageRewardItemView").TopRow(0, MiningStageRewardItemViewController.RowHeight);
+        rt.Owner.SetActive(false);
+        var row = rt.Owner.AddComponent<MiningStageRewardItemView>();
+        rt.Rounded(UITheme.Panel, 12);
+        row.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(12, 26, 14, 340), "", UITheme.TextBodySize + 1, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        row.progressBar = ProgressBarTemplates.BuildTitled(rt, "ProgressBar");
+        ((RectTransform)row.progressBar.Transform).TopRow(50, UITheme.TitledProgressBarHeight, 14, 340);
+        for (var i = 0; i < 2; i++)
+        {
+            var tile = WidgetTemplates.PropTile(TemplateKit.Rect(rt, "PropItemView" + (i + 1)).Pinned(new Vector2(1f, 0.5f), new Vector2(64, 64), new Vector2(-270 + i * 72, 0)));
+            if (i == 0) row.propItemView1 = tile;
+            else row.propItemView2 = tile;
+        }
+        row.claimButton = ScreenKit.Button(rt, "ClaimButton", CommonButton.ColorType.Yellow);
+        row.claimButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(116, 46), new Vector2(-14, 0));
+        var done = TemplateKit.Rect(rt, "CompleteMaskContainer").Inset();
+        done.Rounded(new Color(0f, 0f, 0f, 0.55f), 12).RaycastTarget = false;
+        var tick = TemplateKit.Rect(done, "Tick").Pinned(new Vector2(1f, 0.5f), new Vector2(116, 40), new Vector2(-14, 0));
+        tick.Rounded(UITheme.Positive, 20).RaycastTarget = false;
+        TemplateKit.Rect(tick, "Label").Inset().Label(L10n.GetStr("MiningRewardClaimed", true), UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        done.Owner.SetActive(false);
+        row.completeMaskContainer = done.Owner;
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+}
