@@ -18,7 +18,6 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
-    [InlineData(30000, "CaveSweepBattleScenario", 21)]
     [InlineData(50001, "FieldBattleScenario", 20)]
     [InlineData(100000, "ExpeditionMapScenario", 23)]
     [InlineData(130001, "StarChallengeBattleScenario", 19)]
@@ -28,6 +27,15 @@ public sealed class ScenarioRouterTests : IDisposable
         var pending = Assert.IsType<PendingScenario>(scenario);
         Assert.Equal((id, kind, subsystem), (pending.ScenarioId, pending.Kind, pending.Subsystem));
         Assert.Equal($"{kind} (scenario {id}) is not built yet: subsystem {subsystem}", pending.Message);
+    }
+
+    [Theory]
+    [InlineData(30000)]
+    [InlineData(40000)]
+    public void Cave_sweep_ids_route_to_the_cave_sweep_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.CaveSweepBattle.UI.Director.CaveSweepBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]
