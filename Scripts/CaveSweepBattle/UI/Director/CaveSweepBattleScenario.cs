@@ -59,6 +59,9 @@ public sealed class CaveSweepBattleScenario : AppNormalScenario, IdleBattleUIDir
 
     private string SceneName => _depthModel?.ScenarioNameKey ?? string.Empty;
 
+    // The bus reaches every scenario still listening; only the one on screen answers.
+    private bool IsOnScreen => ReferenceEquals(ScenarioRouter.Instance.CurrentScenario, this);
+
     // ---- Lifecycle ----
 
     protected override async Task OnCreate(Action<float> progressCallback)
@@ -129,27 +132,37 @@ public sealed class CaveSweepBattleScenario : AppNormalScenario, IdleBattleUIDir
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnAddExperience(GrowthBattleAddExperienceEvent e)
     {
-        if (Battling.IsBattling) _tdDirector?.AddExperience(e.Experience);
+        if (IsOnScreen && Battling.IsBattling) _tdDirector?.AddExperience(e.Experience);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnLevel(GrowthBattleLevelEvent e) => _tdDirector?.ShowLevelUpgradeBuff();
+    public void OnLevel(GrowthBattleLevelEvent e)
+    {
+        if (IsOnScreen) _tdDirector?.ShowLevelUpgradeBuff();
+    }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnHealHero(GrowthBattleHealHeroEvent e) => _tdDirector?.HealHero(e.HealLevel);
+    public void OnHealHero(GrowthBattleHealHeroEvent e)
+    {
+        if (IsOnScreen) _tdDirector?.HealHero(e.HealLevel);
+    }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnGetBuffChest(GrowthBattleGetBuffChestEvent e)
     {
-        if (Battling.IsBattling) _uiDirector?.ShowBuffChestView(Battling.GetCurrentBattleType(), e.BuffCount);
+        if (IsOnScreen && Battling.IsBattling) _uiDirector?.ShowBuffChestView(Battling.GetCurrentBattleType(), e.BuffCount);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnShowMissionView(CaveSweepMainViewShowMissionViewEvent e) => _uiDirector?.ShowMissionView();
+    public void OnShowMissionView(CaveSweepMainViewShowMissionViewEvent e)
+    {
+        if (IsOnScreen && Battling.IsBattling) _uiDirector?.ShowMissionView();
+    }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnStartBattle(CaveSweepStartBattleEvent e)
     {
+        if (!IsOnScreen || Battling.IsBattling) return;
         Battling.StartBattle();
         ReportToStartBattle();
     }
@@ -157,7 +170,7 @@ public sealed class CaveSweepBattleScenario : AppNormalScenario, IdleBattleUIDir
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnGuideTimeline(CaveSweepBattleGuideTimelineEvent e)
     {
-        if (!Progress.NeedPlayTimeline) return;
+        if (!IsOnScreen || !Progress.NeedPlayTimeline) return;
         Progress.NeedPlayTimeline = false;
         ReportToChangeScenario(OperationManager.Instance.LastOperationScenarioId);
     }
@@ -169,7 +182,7 @@ public sealed class CaveSweepBattleScenario : AppNormalScenario, IdleBattleUIDir
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnOffline(OfflineStateChangedEvent e)
     {
-        if (e.offlineTime < OfflineTimeManager.ShortAbsenceSeconds) return;
+        if (!IsOnScreen || e.offlineTime < OfflineTimeManager.ShortAbsenceSeconds) return;
         if (!Battling.IsBattling || Battling.IsPaused || GuideManager.Instance.IsGuiding) return;
         _tdDirector?.Dispose();
         _uiDirector?.CloseGamingView();
@@ -209,7 +222,7 @@ public sealed class CaveSweepBattleScenario : AppNormalScenario, IdleBattleUIDir
     private void OnBattleEnd(bool isVictory, bool needSettlementView, string failReason)
     {
         // Once per battle, and only by the scenario on screen: the running battle is shared by every cave-sweep scenario.
-        if (!Battling.IsBattling || !ReferenceEquals(ScenarioRouter.Instance.CurrentScenario, this)) return;
+        if (!Battling.IsBattling || !IsOnScreen) return;
         var id = Battling.CurrentCaveSweepBattleLevelModel?.Id ?? 0;
         if (Progress.CaveSweepBattleExperiencedBattleId < id) Progress.CaveSweepBattleExperiencedBattleId = id;
         if (isVictory && Progress.CaveSweepBattleCurrentBattleId < id) Progress.CaveSweepBattleCurrentBattleId = id;
