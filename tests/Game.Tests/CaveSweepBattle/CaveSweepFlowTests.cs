@@ -217,4 +217,84 @@ public sealed class CaveSweepFlowTests : IDisposable
         });
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_pass" && e.Record.ToString().Contains("30002"));
     }
+    [Fact]
+    public void The_hundred_and_first_living_enemy_warns_once_and_the_hundred_and_twentieth_loses_the_battle_once()
+    {
+        ToCaveSweepBattle();
+        var warnings = new List<CaveSweepMainViewFailTipEvent>();
+        var listener = new FailTipListener(warnings);
+        _start.OnMain(() =>
+        {
+            EventBus.Instance.Register(listener);
+            var director = Scenario.TDDirector!;
+            var enemy = Progress.GetEnemyModelById(21)!;
+            var start = director.BattleEnemyUnits.Count;
+            for (var i = start; i < 125 && Battling.IsBattling; i++)
+                director.CreateEnemyEntity(enemy, 1, 1, 0, 0, new System.Numerics.Vector3(i % 10, 0, 10), System.Numerics.Quaternion.Identity);
+            EventBus.Instance.Unregister(listener);
+            Assert.False(Battling.IsBattling);
+            Assert.NotNull(Window<CaveSweepBattleFailWindowController>(CaveSweepBattleFailWindowController.Tag));
+        });
+        var warning = Assert.Single(warnings);
+        Assert.Equal((101, 120), (warning.CurEnemyCount, warning.MaxEnemyCount));
+        var fails = ShellStart.Events().Where(e => e.Name == "qe_level_fail").ToList();
+        Assert.Contains("ExceedingLimit", Assert.Single(fails).Record.ToString());
+    }
+
+    [Fact]
+    public void An_eggs_mission_of_three_targets_with_two_enemies_each_places_six_mission_enemies_that_count_as_enemies()
+    {
+        ToCaveSweepBattle();
+        _start.OnMain(() =>
+        {
+            var director = Scenario.TDDirector!;
+            var before = director.BattleEnemyUnits.Count;
+            var eggs = new CaveSweepBattleMissionModel(new Generated.DicData.CaveSweepTaskData
+            {
+                Id = 90, TaskType = 2, TaskChildType = 3, TargetPointsNum = 3, TargetPointsEnemy = "21_2", EnemyCombatPowerValue = 1.2f, TargetPointsExp = 30,
+                TaskRewards = "2_500",
+            });
+            director.CreateMissionEntity(eggs);
+            Assert.Equal(6, director.MissionEnemies.Count);
+            Assert.Equal(before + 6, director.BattleEnemyUnits.Count);
+            Assert.All(director.MissionEnemies, e => Assert.Equal(21, e.Bum!.DataId));
+        });
+    }
+
+    [Fact]
+    public void A_herbs_mission_puts_its_objects_on_the_map_and_the_pointer_follows_the_nearest()
+    {
+        ToCaveSweepBattle();
+        var pointed = new List<CaveSweepMainViewMissionDistantEvent>();
+        var listener = new PointerListener(pointed);
+        _start.OnMain(() =>
+        {
+            EventBus.Instance.Register(listener);
+            var director = Scenario.TDDirector!;
+            var before = director.MissionCollections.Count;
+            var herbs = new CaveSweepBattleMissionModel(new Generated.DicData.CaveSweepTaskData
+            {
+                Id = 91, TaskType = 1, TaskChildType = 1, TargetPointsNum = 3, TargetPointsCollectionTime = 2, TargetPointsExp = 20, TaskRewards = "2_300",
+            });
+            director.CreateMissionEntity(herbs);
+            EventBus.Instance.Unregister(listener);
+            Assert.Equal(before + 3, director.MissionCollections.Count);
+            var squad = director.SceneController!.Squad!.Transform.Position;
+            var nearest = director.MissionCollections.MinBy(c => System.Numerics.Vector3.Distance(c.Transform.Position, squad))!;
+            Assert.Same(nearest.Transform, Assert.Single(pointed).Target);
+            Assert.All(director.MissionCollections, c => Assert.NotNull(c.ProgressBar));
+        });
+    }
+
+    private sealed class FailTipListener(List<CaveSweepMainViewFailTipEvent> into)
+    {
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public void On(CaveSweepMainViewFailTipEvent e) => into.Add(e);
+    }
+
+    private sealed class PointerListener(List<CaveSweepMainViewMissionDistantEvent> into)
+    {
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public void On(CaveSweepMainViewMissionDistantEvent e) => into.Add(e);
+    }
 }
