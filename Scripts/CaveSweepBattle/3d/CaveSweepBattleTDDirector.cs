@@ -81,8 +81,6 @@ public sealed class CaveSweepBattleTDDirector : BaseBattleTDDirector
 
     public IReadOnlyList<BaseBattleUnitEntityController> BattleHeroUnits => battleHeroUnits;
 
-    public IReadOnlyList<BaseBattleUnitEntityController> BattleEnemyUnits => battleEnemyUnits;
-
     public IReadOnlyList<CaveSweepBattleCollectionEntityController> MissionCollections => _sceneMissionCollectionEntityControllers;
 
     public IReadOnlyList<CaveSweepBattleMissionEnemyEntityController> MissionEnemies => _sceneMissionEnemyEntityUnits;
