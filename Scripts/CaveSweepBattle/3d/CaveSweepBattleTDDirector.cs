@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
@@ -95,6 +96,9 @@ public sealed class CaveSweepBattleTDDirector : BaseBattleTDDirector
 
     private CaveSweepBattleSquadController? Squad => _battleTDSceneController?.Squad;
 
+    // The bus reaches a director its scenario left behind; only the one of the scenario on screen answers.
+    private bool IsLive => ScenarioRouter.Instance.CurrentScenario is UI.Director.CaveSweepBattleScenario { TDDirector: { } live } && ReferenceEquals(live, this);
+
     protected override async Task OnCreate()
     {
         await base.OnCreate();
@@ -159,12 +163,14 @@ public sealed class CaveSweepBattleTDDirector : BaseBattleTDDirector
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnWaveStarted(BattleWaveRuntimeStartedEvent e)
     {
+        if (!IsLive) return;
         if (e.BattleType == BattleType.CaveSweep && Battling.GetCurrentBattleType() == BattleType.CaveSweep) Battling.AddWaveRewards(e.Wave);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnSpawnGroup(BattleWaveRuntimeSpawnGroupEvent e)
     {
+        if (!IsLive) return;
         if (e.BattleType != BattleType.CaveSweep) return;
         if (e.GroupIndex < 2) CreateFirstStageEnemyByWave(e.Wave);
         else CreateSecondStageEnemyByWave(e.Wave);
@@ -173,11 +179,15 @@ public sealed class CaveSweepBattleTDDirector : BaseBattleTDDirector
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnCheckBattleWin(BattleWaveRuntimeCheckBattleWinEvent e)
     {
+        if (!IsLive) return;
         if (e.BattleType == BattleType.CaveSweep) CheckBattleWin();
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnCheckCanAcceleration(BattleWaveRuntimeCheckCanAccelerationEvent e) => CheckCanAccelerationWaveTime();
+    public void OnCheckCanAcceleration(BattleWaveRuntimeCheckCanAccelerationEvent e)
+    {
+        if (IsLive) CheckCanAccelerationWaveTime();
+    }
 
     // ---- Start ----
 

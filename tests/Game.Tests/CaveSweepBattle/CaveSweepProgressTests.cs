@@ -18,6 +18,8 @@ public sealed class CaveSweepProgressTests : IDisposable
 
     public CaveSweepProgressTests()
     {
+        // A started game elsewhere leaves its managers' date listeners on the shared clock manager.
+        GameTimeManager.ResetForTests();
         BattleDataManager.Instance.OnInit();
         AutoBattleManager.Instance.OnInit();
         Sweep.OnInit();

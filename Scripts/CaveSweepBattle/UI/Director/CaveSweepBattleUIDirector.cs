@@ -68,6 +68,9 @@ public sealed class CaveSweepBattleUIDirector : BaseUIDirector
 
     private static T? Find<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
 
+    // The bus reaches a director its scenario left behind; only the one of the scenario on screen answers.
+    private bool IsLive => Game.App.Business.ScenarioRouter.Instance.CurrentScenario is CaveSweepBattleScenario { UIDirector: { } live } && ReferenceEquals(live, this);
+
     protected override async Task OnCreate()
     {
         _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
@@ -235,11 +238,20 @@ public sealed class CaveSweepBattleUIDirector : BaseUIDirector
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPauseViewQuit(GrowthBattlePauseViewQuitEvent e) => _delegate.QuitBattle(false, e.NeedSettlementView, QeLevelFailReason.MidwayExit);
+    public void OnPauseViewQuit(GrowthBattlePauseViewQuitEvent e)
+    {
+        if (IsLive) _delegate.QuitBattle(false, e.NeedSettlementView, QeLevelFailReason.MidwayExit);
+    }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPause(GrowthBattlePauseEvent e) => SetCaveSweepBattlePause(e.IsPause);
+    public void OnPause(GrowthBattlePauseEvent e)
+    {
+        if (IsLive) SetCaveSweepBattlePause(e.IsPause);
+    }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnShowPropBubble(CaveSweepMainViewShowPropBubbleViewEvent e) => UIDirectorHelper.ShowReward(new PropBubbleInfo(e.Model, true));
+    public void OnShowPropBubble(CaveSweepMainViewShowPropBubbleViewEvent e)
+    {
+        if (IsLive) UIDirectorHelper.ShowReward(new PropBubbleInfo(e.Model, true));
+    }
 }
