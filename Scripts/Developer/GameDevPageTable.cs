@@ -32,6 +32,7 @@ public static class GameDevPageTable
         Row<PropDevPageController>("Prop Warehouse"),
         Row<BattleDevPageController>("Battle"),
         Row<EquipmentDevPageController>("Equipment"),
+        Row<CaveSweepBattleDevPageController>("CaveSweep"),
         Row<BossChallengesBattleDevPageController>("BossChallenges"),
         Row<ExpeditionMapBattleDevPageController>("ExpeditionMap"),
         Row<GoldRushBattleDevPageController>("GoldRush"),

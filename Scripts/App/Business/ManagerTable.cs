@@ -29,7 +29,7 @@ public static class ManagerTable
         new(7, "AutoBattleManager", 11, static () => AutoBattleManager.Instance),
         new(8, "AutoBattlingManager", 11, static () => AutoBattlingManager.Instance),
         new(9, "CaveSweepBattleManager", 21, static () => Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance),
-        new(10, "CaveSweepBattlingManager", 21, null),
+        new(10, "CaveSweepBattlingManager", 21, static () => Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance),
         new(11, "FieldBattleManager", 20, null),
         new(12, "FieldBattlingManager", 20, null),
         new(13, "HeroesBattleManager", 22, static () => Game.TrialTower.Business.HeroesBattleManager.Instance),

@@ -22,7 +22,7 @@ public readonly record struct CaveSweepBattleAddBattleRewardTimesEvent;
 /// runs bought with diamonds, the highest levels won and fought, the daily equipment values derived from the latter,
 /// the formation, speed and auto picks, and the flags of the tutorial's guided battle.
 /// </summary>
-public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable
+public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, Game.GrowthBattle.Business.ISquadAutoChoose, Game.GrowthBattle.Business.ISquadGuideBattle
 {
     public const string CloudKey = "CaveSweepBattleManager";
     public const int BaseDayCanGetRewardTimes = 2;
@@ -87,6 +87,8 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable
         get => CaveSweepBattlePreference.OnGuideCaveSweepBattle;
         set => CaveSweepBattlePreference.OnGuideCaveSweepBattle = value;
     }
+
+    bool Game.GrowthBattle.Business.ISquadGuideBattle.OnGuideBattle => OnGuideCaveSweepBattle;
 
     public bool RogueAutoChoose
     {

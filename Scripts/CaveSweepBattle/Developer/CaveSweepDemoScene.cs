@@ -14,12 +14,19 @@ namespace Game.CaveSweepBattle.Developer;
 /// <summary>
 /// The cave-sweep map window on fresh stores: the first two levels open, the rest locked.
 /// CAVE_SWEEP_DEMO=exhausted shows it with no runs left and the refill countdown; =rewards opens a level's rewards preview.
+/// CAVE_SWEEP_DEMO=battle starts the game as usual, opens the map over the first floor and taps level 1 (CAVE_SWEEP_DEMO_LEVEL
+/// picks another), picks made automatically; CAVE_SWEEP_DEMO_END=victory|fail ends the battle that way after 20 s.
 /// </summary>
-[DeveloperScene("cave-sweep", "the cave sweep map window (CAVE_SWEEP_DEMO=exhausted: no runs left; rewards: a level's rewards preview)")]
+[DeveloperScene("cave-sweep", "the cave sweep map window (CAVE_SWEEP_DEMO=exhausted|rewards|battle, CAVE_SWEEP_DEMO_LEVEL=2, CAVE_SWEEP_DEMO_END=victory|fail)")]
 public static class CaveSweepDemoScene
 {
     public static void Build(Engine.Scene scene)
     {
+        if (Environment.GetEnvironmentVariable("CAVE_SWEEP_DEMO") == "battle")
+        {
+            CaveSweepBattleDemo.Build();
+            return;
+        }
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([Language.En]);
         UIRootManager.Instance.Init();
@@ -43,5 +50,68 @@ public static class CaveSweepDemoScene
             }
             _ = window;
         });
+    }
+}
+
+/// <summary>The whole game, from the first floor through the cave-sweep map into a battle and, when asked, to its result.</summary>
+public static class CaveSweepBattleDemo
+{
+    public static void Build()
+    {
+        Game.Landing.GameStart.RegisterScenes();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        var driver = new Engine.SceneObject(nameof(CaveSweepBattleDemo));
+        Engine.SceneObject.KeepAcrossSceneLoads(driver);
+        driver.AddComponent<Driver>();
+        Engine.Scenes.LoadAsync(Game.Landing.LandingScenario.LandingSceneName);
+    }
+
+    private sealed class Driver : Engine.Behaviour
+    {
+        private static readonly string? End = Environment.GetEnvironmentVariable("CAVE_SWEEP_DEMO_END") is "victory" or "fail" ? Environment.GetEnvironmentVariable("CAVE_SWEEP_DEMO_END") : null;
+        private CaveSweepMapWindowController? _map;
+        private float _mapSeconds;
+        private float _battleSeconds;
+        private bool _tapped;
+        private bool _ended;
+
+        protected override void Update()
+        {
+            var current = ScenarioRouter.Instance.CurrentScenario;
+            if (_map == null && !_tapped)
+            {
+                if (current is not Common.UI.Director.AppNormalScenario from || !ScenarioIds.IsOperation(current.ScenarioId) || ScenarioIds.IsAbyssSky(current.ScenarioId)) return;
+                var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
+                foreach (var id in squad.Where(h => HeroManager.Instance.GetHeroById(h) is { IsUnlocked: false })) HeroManager.Instance.UnlockHero(id);
+                // Strong enough to last the battle on screen.
+                foreach (var id in squad) HeroManager.Instance.GetHeroById(id)?.SetMax();
+                CaveSweepBattleManager.Instance.SetBattleChooseHeroIds(squad);
+                CaveSweepBattleManager.Instance.RogueAutoChoose = true;
+                // Earlier demo runs may have spent today's runs.
+                if (CaveSweepBattleManager.Instance.GetBattleRewardTimes() == 0) CaveSweepBattleManager.Instance.CaveSweepBattleRewardTimes = 1;
+                OperationManager.Instance.LastOperationScenarioId = from.ScenarioId;
+                _map = UIDirectorHelper.ShowCaveSweepMapWindow((window, level) =>
+                    UIDirectorHelper.EnterCaveSweepBattle(window, level, null, id => from.SwitchScenario(id)));
+                return;
+            }
+            if (!_tapped)
+            {
+                _mapSeconds += Engine.Time.UnscaledDeltaTime;
+                if (_mapSeconds < 2f || _map?.Levels is not { } levels) return;
+                var wanted = int.TryParse(Environment.GetEnvironmentVariable("CAVE_SWEEP_DEMO_LEVEL"), out var n) ? n : 1;
+                var index = levels.Levels.ToList().FindIndex(l => l.Id == wanted);
+                if (index < 0) return;
+                _tapped = true;
+                levels.Click(index);
+                return;
+            }
+            if (_ended || End is null || current is not UI.Director.CaveSweepBattleScenario battle || !CaveSweepBattlingManager.Instance.IsBattling) return;
+            // The player takes the missions offered.
+            UIManager.Instance.GetViewControllerByTag<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag)?.Confirm();
+            _battleSeconds += Engine.Time.UnscaledDeltaTime;
+            if (_battleSeconds < 20f) return;
+            _ended = true;
+            battle.FinishBattle(End == "victory", true, End == "victory" ? "" : QeLevelFailReason.AllHeroesDead);
+        }
     }
 }

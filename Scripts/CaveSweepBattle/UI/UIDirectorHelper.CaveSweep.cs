@@ -30,8 +30,22 @@ public static partial class UIDirectorHelper
                 enterBattle(map, level);
                 return;
             }
-            Battle.UI.Presenter.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), Battle.Model.BattleType.CaveSweep);
+            var formation = Battle.UI.Presenter.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), Battle.Model.BattleType.CaveSweep);
+            formation.SetOpenBattleListener(() => enterBattle(map, level), Battle.UI.Contract.FormationOpenBattleContext.Default);
         }, ShowShopWindow);
         return window;
+    }
+
+    /// <summary>
+    /// Into a map level's battle: the level is chosen in the running battle, the map and the hub's level list close and
+    /// the scenario changes to the level's arena.
+    /// </summary>
+    public static void EnterCaveSweepBattle(CaveSweepMapWindowController? window, CaveSweepBattleLevelModel level, Action? closeLevelList, Action<int> changeScenario)
+    {
+        var battling = CaveSweepBattlingManager.Instance;
+        battling.SetCurBattleModelById(level.BattleDataId);
+        window?.DismissView();
+        closeLevelList?.Invoke();
+        changeScenario(battling.CurrentBattleScenarioId);
     }
 }

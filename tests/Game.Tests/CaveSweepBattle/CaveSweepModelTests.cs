@@ -62,7 +62,12 @@ public sealed class CaveSweepModelTests : IDisposable
             var row = rows[wave.WaveId];
             foreach (var (group, count) in new[] { (wave.FirstStageEnemyModels, row.FirstGroupEnemy), (wave.SecondStageEnemyModels, row.SecondGroupEnemy) })
             {
-                Assert.Equal(int.Parse(count!, System.Globalization.CultureInfo.InvariantCulture), group.Count);
+                if (string.IsNullOrEmpty(count))
+                {
+                    Assert.Empty(group);
+                    continue;
+                }
+                Assert.Equal(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), group.Count);
                 Assert.Single(group.Select(e => e.Id).Distinct());
                 Assert.Contains(group[0].Id, row.RandomEnemy);
             }

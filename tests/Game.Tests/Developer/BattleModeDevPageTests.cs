@@ -278,4 +278,17 @@ public sealed class BattleModeDevPageTests : IDisposable
         Assert.True(Game.GoldRushBattle.Store.GoldRushBattlePreference.CanShow);
         Assert.Equal((sweeps + 1, max + 1), (rush.BattleSweepTimes, rush.GetTodayCanSweepMaxTimes()));
     }
+
+    [Fact]
+    public void The_cave_sweep_page_adds_one_reward_run_and_one_extra_run_today()
+    {
+        var sweep = Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance;
+        var runs = sweep.GetBattleRewardTimes();
+        var extra = sweep.CaveSweepBattleExtraRewardTimes;
+        _w.Open<CaveSweepBattleDevPageController>();
+        Assert.Equal(["Times"], DevPageWorld.RowTitles());
+        _w.TapRow("Times");
+        _w.TapRow("Times");
+        Assert.Equal((runs + 2, extra + 2), (sweep.GetBattleRewardTimes(), sweep.CaveSweepBattleExtraRewardTimes));
+    }
 }

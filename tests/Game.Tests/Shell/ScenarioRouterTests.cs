@@ -18,7 +18,6 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
-    [InlineData(30000, "CaveSweepBattleScenario", 21)]
     [InlineData(50001, "FieldBattleScenario", 20)]
     [InlineData(130001, "StarChallengeBattleScenario", 19)]
     public void Each_id_routes_to_its_kind_and_ends_pending_until_built(int id, string kind, int subsystem)
@@ -36,6 +35,15 @@ public sealed class ScenarioRouterTests : IDisposable
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
         Assert.Equal(id, Assert.IsType<Game.ExpeditionMap.UI.Director.ExpeditionMapScenario>(scenario).ScenarioId);
+    }
+
+    [Theory]
+    [InlineData(30000)]
+    [InlineData(40000)]
+    public void Cave_sweep_ids_route_to_the_cave_sweep_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.CaveSweepBattle.UI.Director.CaveSweepBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]

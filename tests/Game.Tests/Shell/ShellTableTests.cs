@@ -12,6 +12,7 @@ public sealed class ShellTableTests
     [InlineData(5, "ScenarioModelManager", 7, true)]
     [InlineData(8, "AutoBattlingManager", 11, true)]
     [InlineData(9, "CaveSweepBattleManager", 21, true)]
+    [InlineData(10, "CaveSweepBattlingManager", 21, true)]
     [InlineData(13, "HeroesBattleManager", 22, true)]
     [InlineData(14, "HeroesBattlingManager", 22, true)]
     [InlineData(15, "BossChallengesBattleManager", 22, true)]

@@ -180,6 +180,8 @@ public sealed class GameWorld : IDisposable
         Game.Operation.UI.View.CampaignProgress.ResetForTests();
         Game.CaveSweepBattle.Business.CaveSweepBattleManager.ResetForTests();
         Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.ResetForTests();
+        Game.CaveSweepBattle.Business.CaveSweepBattlingManager.ResetForTests();
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.CaveSweep);
         Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
         Game.Operation.UI.View.ChallengeModeSources.ResetForTests();
         Game.Operation.Model.Pass.PassRewardConfig.ShowLockLevel = -1;

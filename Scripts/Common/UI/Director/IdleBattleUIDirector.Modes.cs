@@ -16,9 +16,9 @@ public sealed partial class IdleBattleUIDirector
     /// <summary>The gold rush stages; a challenge sets the stage and leaves for its battle.</summary>
     public GoldRushEntranceWindowController ShowGoldRushEntranceWindow() => UIDirectorHelper.ShowGoldRushEntranceWindow(Delegate.ReportToChangeScenario);
 
-    /// <summary>The cave sweep's map; its battle is not in the game yet, so a level tap only says so.</summary>
+    /// <summary>The cave sweep's map; a tap on an open level with a run left goes into that level's battle.</summary>
     public Game.CaveSweepBattle.UI.CaveSweepMapWindowController ShowCaveSweepMapWindow() =>
-        UIDirectorHelper.ShowCaveSweepMapWindow((_, level) => Log.W("IdleBattleUIDirector: the cave sweep battle is not available, level " + level.Id));
+        UIDirectorHelper.ShowCaveSweepMapWindow((window, level) => UIDirectorHelper.EnterCaveSweepBattle(window, level, CloseBattleLevelSelectView, Delegate.ReportToChangeScenario));
 
     // The star challenge window is not in the game yet.
     public void ShowStarChallengeEntranceWindow() => Log.W("IdleBattleUIDirector: the star challenge is not available");

@@ -180,6 +180,9 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
     public void OnMissionDistant(CaveSweepMainViewMissionDistantEvent e) => View?.ShowDistantMissionEntity(e.Target);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnFailTip(Game.CaveSweepBattle.Event.CaveSweepMainViewFailTipEvent e) => View?.ShowFailTip(e.CurEnemyCount, e.MaxEnemyCount);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnHeroChangeTip(GrowthBattleHeroChangeTipEvent e) => View?.ShowMainEventTip(new MainEventTipModel(e.HeroId));
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
