@@ -19,7 +19,6 @@ public sealed class ScenarioRouterTests : IDisposable
 
     [Theory]
     [InlineData(30000, "CaveSweepBattleScenario", 21)]
-    [InlineData(50001, "FieldBattleScenario", 20)]
     [InlineData(100000, "ExpeditionMapScenario", 23)]
     [InlineData(130001, "StarChallengeBattleScenario", 19)]
     public void Each_id_routes_to_its_kind_and_ends_pending_until_built(int id, string kind, int subsystem)
@@ -66,6 +65,15 @@ public sealed class ScenarioRouterTests : IDisposable
         var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
         Assert.Equal(id, Assert.IsType<Game.CampaignBattle.UI.Director.CampaignBattleScenario>(scenario).ScenarioId);
         Assert.NotNull(loading);
+    }
+
+    [Theory]
+    [InlineData(50001)]
+    [InlineData(60000)]
+    public void Field_battle_ids_route_to_the_field_battle_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.FieldBattle.UI.Director.FieldBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]

@@ -168,6 +168,15 @@ public sealed class GameWorld : IDisposable
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
         Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
         Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
+        Game.FieldBattle.Store.FieldBattlePreference.ResetForTests();
+        Game.FieldBattle.Business.FieldBattleManager.ResetForTests();
+        Game.FieldBattle.Business.FieldBattlingManager.ResetForTests();
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.FieldBattle);
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.AbyssSkyFieldBattle);
+        Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.FieldBattle);
+        Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.AbyssSkyFieldBattle);
+        Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.FieldBattle, null);
+        Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.AbyssSkyFieldBattle, null);
         Game.GoldRushBattle.Business.GoldRushBattleManager.ResetForTests();
         Game.GoldRushBattle.Business.GoldRushBattlingManager.ResetForTests();
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
