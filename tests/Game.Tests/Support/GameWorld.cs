@@ -171,6 +171,8 @@ public sealed class GameWorld : IDisposable
         Game.FieldBattle.Store.FieldBattlePreference.ResetForTests();
         Game.FieldBattle.Business.FieldBattleManager.ResetForTests();
         Game.FieldBattle.Business.FieldBattlingManager.ResetForTests();
+        Game.FieldBattle.Business.FieldBattleCollectSkillController.ResetForTests();
+        Game.FieldBattle.Business.FieldBattleRandomGeneratorController.ResetForTests();
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.FieldBattle);
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.AbyssSkyFieldBattle);
         Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.FieldBattle);
