@@ -68,7 +68,7 @@ public static class FieldBattleEntranceDialogTemplates
     [Template(FieldBattleEntranceDialogController.TemplatePath)]
     public static SceneObject Dialog()
     {
-        var parts = ScreenKit.Dialog<FieldBattleEntranceDialog>("FieldBattleEntranceDialog", 470f);
+        var parts = ScreenKit.Dialog<FieldBattleEntranceDialog>("FieldBattleEntranceDialog", 400f);
         var view = parts.View;
         var c = parts.Content;
         var banner = TemplateKit.Rect(c, "Banner").TopRow(UITheme.Spacing, 150);
