@@ -38,13 +38,30 @@ public static class FieldBattleDemoScene
         private AppNormalScenario? _floor;
         private float _onFloor;
         private bool _dialogShown;
+        private bool _cameraMoved;
 
         protected override void Update()
         {
             if (_floor != null)
             {
                 _onFloor += Time.UnscaledDeltaTime;
-                if (_dialogShown || Mode == "floor" || _onFloor < DialogAfterSeconds) return;
+                if (_dialogShown || _onFloor < DialogAfterSeconds) return;
+                if (Mode == "floor")
+                {
+                    // The day's pop-ups would hide the floor: the entrance is what this mode shows.
+                    foreach (var view in RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null))
+                    {
+                        var name = view.GetType().Name;
+                        if (name.EndsWith("WindowController", StringComparison.Ordinal) || name.EndsWith("DialogController", StringComparison.Ordinal)) view.ForceDismissView();
+                    }
+                    if (!_cameraMoved && ScenarioRouter.Instance.CurrentScenario is Game.Operation.OperationScenario { TDDirector.SceneRoot.EnemyPanel: { } panel }
+                        && panel.Enemies.Count > 0)
+                    {
+                        _cameraMoved = true;
+                        CameraManager.Instance.ZoomToPositionWithAnim(panel.Enemies[0].Transform.Position, new System.Numerics.Vector2(0.5f, 0.5f), 0.4f);
+                    }
+                    return;
+                }
                 _dialogShown = true;
                 var level = FieldBattleManager.Instance.GetFieldBattleDataId(_floor.ScenarioId);
                 if (level != null) UIDirectorHelper.ShowFieldBattleEntranceDialog(level.BattleDataId, _floor.SwitchScenario);
