@@ -90,9 +90,11 @@ public sealed class FieldEntranceTests : IDisposable
         OperationManager.Instance.LastOperationScenarioId = 202;
         FieldWorld.Run(720);
         Assert.Equal(3, Entrances.Count);
+        // A second date call on the same day resets nothing.
+        FieldWorld.Field.RefreshDayParameterValue();
+        Assert.Equal((0, 0), (FieldPreferenceEntries(), FieldWorld.Field.CurEnterBattleRefreshTimes));
 
-        _w.Clock.Advance(TimeSpan.FromDays(1));
-        GameTimeManager.Instance.CheckDateChanged();
+        _w.NextDay();
         // All three wins freed their floors, so the new day gives the full three.
         Assert.Equal((3, 3), (FieldPreferenceEntries(), FieldWorld.Field.CurEnterBattleRefreshTimes));
         FieldWorld.Run(180);
@@ -107,8 +109,7 @@ public sealed class FieldEntranceTests : IDisposable
         FieldWorld.Run(180);
         Assert.Equal(1, FieldWorld.Field.CurEnterBattleRefreshTimes);
         FieldPreference.ClearFormationDontAsk = true;
-        _w.Clock.Advance(TimeSpan.FromDays(1));
-        GameTimeManager.Instance.CheckDateChanged();
+        _w.NextDay();
         Assert.Equal(1, FieldWorld.Field.CurEnterBattleRefreshTimes);
         Assert.False(FieldPreference.ClearFormationDontAsk);
     }

@@ -18,15 +18,21 @@ public sealed class FieldWorld : IDisposable
         Campaign = new CampaignWorld();
         Clock = new ManualClock(Start);
         GameClock.Provider = Clock;
-        // A first login of the day: the date moves on only when the clock is advanced.
-        GameTimeManager.ResetForTests();
-        GameTimeManager.Instance.CheckDateChanged();
         EventBus.Instance.Register(Bus);
         ScenarioModelManager.Instance.OnInit();
         OperationManager.Instance.LastOperationScenarioId = 101;
         Field.OnPostInit();
         Field.OnRegisterListeners();
         Battling.OnInit();
+        // The run's first daily reset, as a first start of the day makes it.
+        Field.RefreshDayParameterValue();
+    }
+
+    /// <summary>The clock moves on to the next UTC day and the date-changed call comes, as the game clock's listeners give it.</summary>
+    public void NextDay()
+    {
+        Clock.Advance(TimeSpan.FromDays(1));
+        Field.RefreshDayParameterValue();
     }
 
     public CampaignWorld Campaign { get; }
