@@ -168,6 +168,8 @@ public sealed class GameWorld : IDisposable
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
         Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
         Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
+        // A login date left by an earlier test on another clock would hold back every date change.
+        GameTimeManager.ResetForTests();
         Game.FieldBattle.Store.FieldBattlePreference.ResetForTests();
         Game.FieldBattle.Business.FieldBattleManager.ResetForTests();
         Game.FieldBattle.Business.FieldBattlingManager.ResetForTests();
