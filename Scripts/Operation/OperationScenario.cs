@@ -347,16 +347,13 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         _tdDirector?.UpdateBuildingTipBubble(buildingId);
     }
 
-    // The field-battle entrance has no screen yet; its tap stays inert.
     public void ReportToOnClickDropsEntity(int dropsId) => _uiDirector?.ShowTownDefenceRewardDialog(dropsId);
 
     public void ReportToOnClickTreasureRat() => _uiDirector?.ShowAdResourcesDialog();
 
     public void ReportToOnClickGetResource() => _uiDirector?.ShowGetResourceActivityDialog();
 
-    public void ReportToClickFieldBattleEntrance(int entityId)
-    {
-    }
+    public void ReportToClickFieldBattleEntrance(int entityId) => Game.Common.UI.View.UIDirectorHelper.ShowFieldBattleEntranceDialog(entityId, SwitchScenario);
 
     // ----- bus -----
 

@@ -31,7 +31,7 @@ public static class CloudSaveTable
         new(7, "WarehouseManager", "WarehouseManager", 5, static () => WarehouseManager.Instance),
         new(8, "HeroesBattleManager", "HeroesBattleManager", 22, static () => Game.TrialTower.Business.HeroesBattleManager.Instance),
         new(9, "CaveSweepBattleManager", "CaveSweepBattleManager", 21, static () => Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance),
-        new(10, "FieldBattleManager", "FieldBattleManager", 20, null),
+        new(10, "FieldBattleManager", "FieldBattleManager", 20, static () => Game.FieldBattle.Business.FieldBattleManager.Instance),
         new(11, "HeroManager", "HeroManager", 5, static () => HeroManager.Instance),
         new(12, "BossChallengesBattleManager", "BossChallengesBattleManager", 22, static () => Game.BossChallenge.Business.BossChallengesBattleManager.Instance),
         new(13, "GoldRushBattleManager", "GoldRushBattleManager", 20, static () => Game.GoldRushBattle.Business.GoldRushBattleManager.Instance),

@@ -19,7 +19,7 @@ public static class ScenarioRouteTable
         new(3, static id => id is >= 1001 and <= 29999, "AutoBattleScenario", 11, static id => new Game.Battle.UI.Director.AutoBattleScenario(id)),
         new(4, static id => id >= 130001, "StarChallengeBattleScenario", 19, null),
         new(5, static id => id == 50000, "OpeningGuideCGScenario", 24, static id => new Game.OpeningGuide.Business.OpeningGuideCGScenario(id)),
-        new(6, static id => id is >= 50001 and <= 60000, "FieldBattleScenario", 20, null),
+        new(6, static id => id is >= 50001 and <= 60000, "FieldBattleScenario", 20, static id => new Game.FieldBattle.UI.Director.FieldBattleScenario(id)),
         new(7, static id => id is >= 30000 and <= 40000, "CaveSweepBattleScenario", 21, static id => new Game.CaveSweepBattle.UI.Director.CaveSweepBattleScenario(id)),
         new(8, static id => id is >= 40001 and <= 50000, "MiniGameScenario", 27, static id => new Game.MiniGame.MiniGameScenario(id)),
         new(9, static id => id is >= 60001 and <= 70000, "HeroesBattleScenario", 22, static id => new Game.TrialTower.UI.Director.HeroesBattleScenario(id)),

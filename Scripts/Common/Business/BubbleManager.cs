@@ -226,6 +226,9 @@ public sealed partial class BubbleManager : IBusinessManager
 
     public BuildingBubbleViewController ShowBuildingBubble() => BuildingBubbleViewController.Show(Layer, Camera);
 
+    public Game.Operation.UI.View.FieldBattleEntranceBubbleViewController ShowFieldBattleEntranceBubble() =>
+        Game.Operation.UI.View.FieldBattleEntranceBubbleViewController.Show(Layer, Camera);
+
     public BuildTitleBubbleViewController ShowBuildingTitleBubble(Transform? target, Vector3 offset, int buildingId)
     {
         var bubble = BuildTitleBubbleViewController.Show(Layer, Camera);

@@ -18,7 +18,6 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
-    [InlineData(50001, "FieldBattleScenario", 20)]
     [InlineData(130001, "StarChallengeBattleScenario", 19)]
     public void Each_id_routes_to_its_kind_and_ends_pending_until_built(int id, string kind, int subsystem)
     {
@@ -82,6 +81,15 @@ public sealed class ScenarioRouterTests : IDisposable
         var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
         Assert.Equal(id, Assert.IsType<Game.CampaignBattle.UI.Director.CampaignBattleScenario>(scenario).ScenarioId);
         Assert.NotNull(loading);
+    }
+
+    [Theory]
+    [InlineData(50001)]
+    [InlineData(60000)]
+    public void Field_battle_ids_route_to_the_field_battle_scenario(int id)
+    {
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        Assert.Equal(id, Assert.IsType<Game.FieldBattle.UI.Director.FieldBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]

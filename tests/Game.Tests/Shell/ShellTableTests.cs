@@ -13,6 +13,8 @@ public sealed class ShellTableTests
     [InlineData(8, "AutoBattlingManager", 11, true)]
     [InlineData(9, "CaveSweepBattleManager", 21, true)]
     [InlineData(10, "CaveSweepBattlingManager", 21, true)]
+    [InlineData(11, "FieldBattleManager", 20, true)]
+    [InlineData(12, "FieldBattlingManager", 20, true)]
     [InlineData(13, "HeroesBattleManager", 22, true)]
     [InlineData(14, "HeroesBattlingManager", 22, true)]
     [InlineData(15, "BossChallengesBattleManager", 22, true)]
@@ -132,6 +134,7 @@ public sealed class ShellTableTests
     [InlineData(15, "CampaignBattleManager", "CampaignBattleManager", true)]
     [InlineData(9, "CaveSweepBattleManager", "CaveSweepBattleManager", true)]
     [InlineData(13, "GoldRushBattleManager", "GoldRushBattleManager", true)]
+    [InlineData(10, "FieldBattleManager", "FieldBattleManager", true)]
     [InlineData(46, "StarChallengeBattleManager", "StarChallengeBattleManager", true)]
     public void Cloud_rows_keep_the_registration_order_and_keys(int row, string manager, string key, bool built)
     {

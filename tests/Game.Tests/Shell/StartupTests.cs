@@ -38,7 +38,7 @@ public sealed class StartupTests : IDisposable
         GameManager.Instance.InitManagers();
         string[] order =
         [
-            "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager", "CaveSweepBattleManager", "CaveSweepBattlingManager",
+            "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager", "CaveSweepBattleManager", "CaveSweepBattlingManager", "FieldBattleManager", "FieldBattlingManager",
             "HeroesBattleManager", "HeroesBattlingManager", "BossChallengesBattleManager", "BossChallengesBattlingManager", "TestBattlingManager",
             "ExpeditionMapBattleManager", "ExpeditionMapBattlingManager", "CampaignBattleManager", "CampaignBattlingManager", "GoldRushBattleManager", "GoldRushBattlingManager", "StarChallengeBattleManager", "OpeningGuideBattleManager", "OpeningGuideBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",

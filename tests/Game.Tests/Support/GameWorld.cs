@@ -169,6 +169,19 @@ public sealed class GameWorld : IDisposable
         Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
         Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
         Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
+        // A login date left by an earlier test on another clock would hold back every date change.
+        GameTimeManager.ResetForTests();
+        Game.FieldBattle.Store.FieldBattlePreference.ResetForTests();
+        Game.FieldBattle.Business.FieldBattleManager.ResetForTests();
+        Game.FieldBattle.Business.FieldBattlingManager.ResetForTests();
+        Game.FieldBattle.Business.FieldBattleCollectSkillController.ResetForTests();
+        Game.FieldBattle.Business.FieldBattleRandomGeneratorController.ResetForTests();
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.FieldBattle);
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.AbyssSkyFieldBattle);
+        Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.FieldBattle);
+        Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.AbyssSkyFieldBattle);
+        Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.FieldBattle, null);
+        Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.AbyssSkyFieldBattle, null);
         Game.GoldRushBattle.Business.GoldRushBattleManager.ResetForTests();
         Game.GoldRushBattle.Business.GoldRushBattlingManager.ResetForTests();
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);

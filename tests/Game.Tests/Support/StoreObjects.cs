@@ -42,6 +42,7 @@ public static class StoreObjects
         Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();
         Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
         Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
+        Game.FieldBattle.Store.FieldBattlePreference.ResetForTests();
         Game.StarChallenge.Store.StarChallengePreference.ResetForTests();
     }
 }

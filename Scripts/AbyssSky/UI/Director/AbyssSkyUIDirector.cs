@@ -135,6 +135,7 @@ public sealed class AbyssSkyUIDirector : BaseUIDirector
         if (AbyssSkyManager.Instance.GetEventModel(eventId) is not { } model) return;
         if (BattleDataManager.Instance.GetBattleLevelModelById(model.SettingId) is not { } level) return;
         if (model.EventType == AbyssSkyConstants.EventType.ExploreBattle) AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+        else if (model.EventType == AbyssSkyConstants.EventType.FieldBattle) Game.FieldBattle.Business.FieldBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
         else return;
         _iDelegate.ReportToChangeScenario(level.BattleScenarioId);
     }

@@ -13,6 +13,8 @@ public static class CampaignBattleVictoryWindowContract
 
         /// <summary>Sets the auto next level buttons and starts or stops the countdown.</summary>
         void UpdateAutoNextLevelActive(bool isUnlocked, bool isAutoNextLevelOpen);
+
+        void HideAutoNextLevel();
     }
 
     public interface IP

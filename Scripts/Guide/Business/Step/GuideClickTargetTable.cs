@@ -120,7 +120,7 @@ public static class GuideClickTargetTable
         yield return R<TaskAssignmentAddHeroDialogController>(GuideClickTarget.TaskAssignmentAddHeroDialogAssignHeroNode2, c => c.AssignHeroNodeByIndex(1));
         yield return R<TaskAssignmentAddHeroDialogController>(GuideClickTarget.TaskAssignmentAddHeroDialogSelectHeroItem1, c => c.GetSelectHeroNodeByIndex(0));
         yield return R<TaskAssignmentAddHeroDialogController>(GuideClickTarget.TaskAssignmentAddHeroDialogSelectHeroItem2, c => c.GetSelectHeroNodeByIndex(1));
-        yield return Missing(GuideClickTarget.FieldBattleEntranceDialogConfirmBtn, "FieldBattleEntranceDialogController");
+        yield return R<Game.FieldBattle.UI.View.FieldBattleEntranceDialogController>(GuideClickTarget.FieldBattleEntranceDialogConfirmBtn, c => c.GetConfirmBtn());
         yield return R<RogueLikeSelectViewController>(GuideClickTarget.RogueLikeSelectChooseMaxCombatItem, c => c.GetFirstItem());
         yield return Missing(GuideClickTarget.FieldBattleVictoryWindowClaimBtn, "CampaignBattleVictoryWindowController");
         yield return R<AbyssSkyEventSheetController>(GuideClickTarget.AbyssSkyEventSheetConfirmBtn, c => c.GetConfirmBtn());

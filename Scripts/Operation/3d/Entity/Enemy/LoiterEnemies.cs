@@ -108,9 +108,14 @@ public sealed class LoiterEnemyEntityController : BaseBubbleEntityController<Loi
         return enemy;
     }
 
-    // The field-battle entrance bubble belongs to the field-battle screens; until they exist the enemy itself is the tap target.
+    /// <summary>The entrance bubble over the enemy; a tap on it reports the enemy's field battle like a tap on the enemy.</summary>
     public override void ShowBubble()
     {
+        if (Bubble != null) return;
+        var bubble = BubbleManager.Instance.ShowFieldBattleEntranceBubble();
+        bubble.SetOnClickListener(() => ClickEntity?.Invoke(EntityId));
+        bubble.UpdateParam(EntityId, Entity?.BubblePanel ?? Transform);
+        Bubble = bubble;
     }
 
     public void Play(string animationName)
@@ -186,7 +191,35 @@ public sealed class EnemyPanelEntityController : AppTDEntityController<EnemyPane
     public static EnemyPanelEntityController Bind(EnemyPanelEntity enemyPanelEntity, int scenarioId)
     {
         ArgumentNullException.ThrowIfNull(enemyPanelEntity);
-        return enemyPanelEntity.GetOrAddComponent<EnemyPanelEntityController>();
+        var panel = enemyPanelEntity.GetOrAddComponent<EnemyPanelEntityController>();
+        panel.SetScenarioId(scenarioId);
+        return panel;
+    }
+
+    private readonly EnemyPanelEntityPresenter _fieldEntrances;
+
+    public EnemyPanelEntityController() => _fieldEntrances = new EnemyPanelEntityPresenter(this);
+
+    public int ScenarioId { get; private set; }
+
+    /// <summary>The floor the panel stands on; the entrance already made for it this run shows at once.</summary>
+    public void SetScenarioId(int scenarioId)
+    {
+        ScenarioId = scenarioId;
+        _fieldEntrances.SetUpEntity(scenarioId);
+    }
+
+    /// <summary>The entrance enemy of a field level, on the layer-1 range its level names; nothing for none or one already shown.</summary>
+    public LoiterEnemyEntityController? ShowEnemy(Game.FieldBattle.Model.FieldBattleLevelModel? level)
+    {
+        if (level == null || GetLoiterEnemy(level.BattleDataId) != null) return null;
+        return ShowEnemy(level.GetShowEnemyModel(), level.LayerIndex, level.BattleDataId);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        RuxaEventBus.EventBus.Instance.Register(_fieldEntrances);
     }
 
     public void SetOnClickListener(Action<int>? onClickEnemy) => _onClickEnemy = onClickEnemy;
@@ -253,6 +286,7 @@ public sealed class EnemyPanelEntityController : AppTDEntityController<EnemyPane
 
     protected override void OnDisable()
     {
+        RuxaEventBus.EventBus.Instance.Unregister(_fieldEntrances);
         foreach (var enemy in _enemy) enemy.DoDestroy();
         _enemy.Clear();
         base.OnDisable();

@@ -70,7 +70,8 @@ public static class FieldBattleEntranceTemplates
         var shown = BubbleKit.Shown(root, new Vector2(64f, 64f), -40f);
         view.rootTransform = shown;
         BubbleKit.Pill(shown, UITheme.Danger.WithAlpha(0.92f), 32f);
-        BubbleKit.Label(shown, "Swords", 30f, UITheme.TextOnAction).text = "⚔";
+        // The font has no swords glyph: the challenge reads as a bold "VS".
+        BubbleKit.Label(shown, "Swords", 26f, UITheme.TextOnAction).text = "VS";
         view.betterButton = shown.Owner.AddComponent<BetterButton>();
         view.betterButton.animationType = BetterButton.AnimationType.Scale;
         root.Owner.SetActive(true);

@@ -1,0 +1,24 @@
+using Game.Common.Business;
+using Game.FieldBattle.Business;
+using Game.FieldBattle.UI.View;
+using RuxaUI;
+
+namespace Game.Common.UI.View;
+
+public static partial class UIDirectorHelper
+{
+    /// <summary>
+    /// The dialog of a tapped field battle entrance: its level becomes the running battle's, and Fight closes the
+    /// dialog and switches to the level's battle scenario. Nothing opens for an id that is no field level.
+    /// </summary>
+    public static FieldBattleEntranceDialogController? ShowFieldBattleEntranceDialog(int entityId, Action<int> changeScenario)
+    {
+        FieldBattlingManager.Instance.SetCurBattleModelById(entityId);
+        if (FieldBattlingManager.Instance.CurrentFieldBattleLevelModel is not { } level) return null;
+        return FieldBattleEntranceDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), level, (dialog, model) =>
+        {
+            dialog.DismissView();
+            changeScenario(model.BattleScenarioId);
+        });
+    }
+}

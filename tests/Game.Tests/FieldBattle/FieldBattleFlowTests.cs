@@ -1,0 +1,105 @@
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.UI.Director;
+using Game.Common.UI.View;
+using Game.FieldBattle.Business;
+using Game.FieldBattle.UI.Director;
+using Game.FieldBattle.UI.View;
+using Game.GrowthBattle.Event;
+using Game.Operation;
+using Game.Operation.Business;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.Tests.FieldBattle;
+
+/// <summary>A field battle after a real start: the entrance on the ground floor, its dialog, the battle, and the ways back.</summary>
+public sealed class FieldBattleFlowTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+    private readonly TimeProvider _previousClock = GameClock.Provider;
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        GameClock.Provider = _previousClock;
+        // The start logged in on this test's late December day; later tests begin from a time manager that has not.
+        GameTimeManager.ResetForTests();
+    }
+
+    private static T? Window<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
+
+    private static FieldBattlingManager Battling => FieldBattlingManager.Instance;
+
+    private void ToGroundFloor()
+    {
+        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        GameClock.Provider = _clock;
+        GameRandom.Source = new Random(60);
+        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
+        _start.Launch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+    }
+
+    private void Play(Func<bool> done, string what)
+    {
+        for (var i = 0; i < 36000; i++)
+        {
+            var finished = false;
+            _start.OnMain(() => finished = done());
+            if (finished) return;
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        throw new TimeoutException("Still waiting for " + what);
+    }
+
+    [Fact]
+    public void The_entrance_stands_on_the_floor_its_dialog_fights_and_a_retreat_without_result_goes_back_to_the_floor()
+    {
+        ToGroundFloor();
+        _start.OnMain(() =>
+        {
+            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(3).ToList();
+            foreach (var id in squad) HeroManager.Instance.UnlockHero(id);
+            FieldBattleManager.Instance.SetBattleChooseHeroIds(squad);
+            FieldBattleManager.Instance.RogueAutoChoose = true;
+            FieldBattleManager.Instance.TriggerFieldEntrance();
+        });
+        _start.Frames(5);
+        _start.OnMain(() =>
+        {
+            var floor = (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
+            var panel = floor.TDDirector!.SceneRoot!.EnemyPanel!;
+            var enemy = Assert.Single(panel.Enemies);
+            Assert.Equal(50001, enemy.EntityId);
+            Assert.NotNull(enemy.Bubble);
+            floor.ReportToClickFieldBattleEntrance(enemy.EntityId);
+        });
+        _start.Frames(5);
+        _start.OnMain(() =>
+        {
+            var dialog = Window<FieldBattleEntranceDialogController>(FieldBattleEntranceDialogController.Tag);
+            Assert.NotNull(dialog);
+            Assert.Equal(50001, Battling.CurrentFieldBattleLevelModel!.BattleDataId);
+            dialog!.View!.button!.onClick!();
+        });
+        Play(() => ScenarioRouter.Instance.CurrentScenario is FieldBattleScenario && Battling.IsBattling, "the field battle");
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_start" && e.Record.ToString().Contains("\"FieldBattle\"") && e.Record.ToString().Contains("50001"));
+        _start.Frames(120);
+        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(false)));
+        Play(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the way back");
+        Assert.False(Battling.IsBattling);
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_fail" && e.Record.ToString().Contains("MidwayExit"));
+        _start.OnMain(() =>
+        {
+            // A retreat is no win: the entrance stands again on the floor.
+            Assert.Equal(50001, FieldBattleManager.Instance.GetFieldBattleDataId(ScenarioIds.OperationGround)?.BattleDataId);
+            var floor = (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
+            Assert.Single(floor.TDDirector!.SceneRoot!.EnemyPanel!.Enemies);
+        });
+    }
+}
