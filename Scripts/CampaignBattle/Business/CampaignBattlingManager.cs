@@ -145,12 +145,8 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
     public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData)
     {
-        var hero = TrialPackManager.Instance.GetCampaignHeroModel(heroId);
-        var model = new GrowthBattleHeroModel(unitIdInScene, hero, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, true,
-            summonData.InheritanceRatio);
-        model.InitCurrentHp();
-        return PlaceSummonedHero(model, parentTransform, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
-            CampaignBattleHeroEntityController.CreateUnit, BubbleType.HpBubbleAtBattleScene);
+        return PlaceSummonedSquadHero(TrialPackManager.Instance.GetCampaignHeroModel(heroId), parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
+            summonData, CampaignBattleHeroEntityController.CreateUnit);
     }
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

@@ -168,12 +168,9 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
     public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData)
     {
-        if (HeroManager.Instance.GetHeroById(heroId) is not { } hero) return null;
-        var model = new GrowthBattleHeroModel(unitIdInScene, hero, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, true,
-            summonData.InheritanceRatio);
-        model.InitCurrentHp();
-        return PlaceSummonedHero(model, parentTransform, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
-            CaveSweepBattleHeroEntityController.CreateUnit, BubbleType.HpBubbleAtBattleScene, hero.Level);
+        var hero = HeroManager.Instance.GetHeroById(heroId);
+        return PlaceSummonedSquadHero(hero, parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
+            CaveSweepBattleHeroEntityController.CreateUnit, hero?.Level ?? 0);
     }
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

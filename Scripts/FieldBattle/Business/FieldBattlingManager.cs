@@ -184,7 +184,7 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
 
     public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData) =>
-        SquadHeroSummons.SummonHero(HeroManager.Instance.GetHeroById(heroId), parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate,
+        PlaceSummonedSquadHero(HeroManager.Instance.GetHeroById(heroId), parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate,
             battleTDInterface, summonData, FieldBattleHeroEntityController.CreateUnit);
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

@@ -114,12 +114,8 @@ public sealed class GoldRushBattlingManager : GrowthBattlingManager
     public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData)
     {
-        if (GetHeroModel(heroId) is not { } hero) return null;
-        var model = new GrowthBattleHeroModel(unitIdInScene, hero, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, true,
-            summonData.InheritanceRatio);
-        model.InitCurrentHp();
-        return PlaceSummonedHero(model, parentTransform, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface, summonData,
-            GoldRushBattleHeroEntityController.CreateUnit, BubbleType.HpBubbleAtBattleScene);
+        return PlaceSummonedSquadHero(GetHeroModel(heroId), parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
+            summonData, GoldRushBattleHeroEntityController.CreateUnit);
     }
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

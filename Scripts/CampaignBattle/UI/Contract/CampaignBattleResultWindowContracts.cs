@@ -13,8 +13,6 @@ public static class CampaignBattleVictoryWindowContract
 
         /// <summary>Sets the auto next level buttons and starts or stops the countdown.</summary>
         void UpdateAutoNextLevelActive(bool isUnlocked, bool isAutoNextLevelOpen);
-
-        void HideAutoNextLevel();
     }
 
     public interface IP

@@ -106,13 +106,6 @@ public sealed class CampaignBattleVictoryWindowController : AppWindowController<
         _rewardPropAdaptiveViewController.SetData(props);
     }
 
-    /// <summary>Modes without a next level show neither auto-next button.</summary>
-    public void HideAutoNextLevel()
-    {
-        View?.lockedAutoNextLevelBtn?.Owner.SetActive(false);
-        View?.autoNextLevelBtn?.Owner.SetActive(false);
-    }
-
     public void UpdateAutoNextLevelActive(bool isUnlocked, bool isAutoNextLevelOpen)
     {
         View?.lockedAutoNextLevelBtn?.Owner.SetActive(!isUnlocked);
@@ -231,7 +224,6 @@ public sealed class CampaignBattleVictoryWindowPresenter : UIBasePresenter<Campa
         View?.ShowNextBtn(_battleType == BattleType.Campaign);
         if (_battleType == BattleType.Campaign)
             View?.UpdateAutoNextLevelActive(CampaignBattleManager.Instance.GetIsAutoNextBattleLevelUnlock(), CampaignBattleManager.Instance.AutoNextBattleLevel);
-        else View?.HideAutoNextLevel();
     }
 
     public static List<PropModel> GetRewards(BattleType type) => type switch
