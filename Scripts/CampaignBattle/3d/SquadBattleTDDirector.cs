@@ -123,6 +123,9 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
     {
     }
 
+    /// <summary>Listens to the wave events without looking for the scene again.</summary>
+    public void PrepareBattleEvents() => InitializeWaveEvents();
+
     protected virtual void InitializeWaveEvents()
     {
         if (_isWaveEventRegistered) return;
@@ -167,13 +170,19 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
 
     // ---- Start ----
 
-    public void StartBattle()
+    /// <summary>The counters of one battle back to their start.</summary>
+    public void ResetBattleValue()
     {
         _creatEnemyCount = 0;
         _deadEnemyCount = 0;
         _isProcessingLevelUp = false;
         _pendingCreateHeroCount = 0;
         _monsterHpCoefficient = 1;
+    }
+
+    public void StartBattle()
+    {
+        ResetBattleValue();
         isBattling = true;
         _battleTDSceneController?.OpenCamera();
         Squad?.SetBattleType(Battling.GetCurrentBattleType());
