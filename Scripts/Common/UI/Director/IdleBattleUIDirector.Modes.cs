@@ -20,6 +20,7 @@ public sealed partial class IdleBattleUIDirector
     public Game.CaveSweepBattle.UI.CaveSweepMapWindowController ShowCaveSweepMapWindow() =>
         UIDirectorHelper.ShowCaveSweepMapWindow((_, level) => Log.W("IdleBattleUIDirector: the cave sweep battle is not available, level " + level.Id));
 
-    // The star challenge window is not in the game yet.
-    public void ShowStarChallengeEntranceWindow() => Log.W("IdleBattleUIDirector: the star challenge is not available");
+    /// <summary>The star challenge levels; a paid entry leaves for the level's battle.</summary>
+    public Game.StarChallenge.UI.Presenter.StarChallengeWindowController ShowStarChallengeEntranceWindow() =>
+        UIDirectorHelper.ShowStarChallengeWindow(Delegate.ReportToChangeScenario);
 }
