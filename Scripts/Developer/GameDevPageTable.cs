@@ -34,6 +34,8 @@ public static class GameDevPageTable
         Row<EquipmentDevPageController>("Equipment"),
         Row<BossChallengesBattleDevPageController>("BossChallenges"),
         Row<ExpeditionMapBattleDevPageController>("ExpeditionMap"),
+        new("StarChallenge", () => RuxaL10n.L10n.GetStr("StarChallenge", true), () => "Open", typeof(StarChallengeDevPageController),
+            c => DevConsole.ShowPage<StarChallengeDevPageController>(c)),
         Row<ScenarioDevPageController>("Scenario"),
         Row<BuildingDevPageController>("Building"),
         Row<ShopDevPageController>("Shop"),

@@ -91,6 +91,8 @@ public abstract class SquadWaveBattleTDDirector : BaseBattleTDDirector
 
     public IReadOnlyList<BaseBattleUnitEntityController> BattleHeroUnits => battleHeroUnits;
 
+    public IReadOnlyList<BaseBattleUnitEntityController> BattleEnemyUnits => battleEnemyUnits;
+
     public int PendingLevelUpCount => _pendingLevelUps.Count;
 
     public bool IsProcessingLevelUp => _isProcessingLevelUp;
@@ -355,6 +357,12 @@ public abstract class SquadWaveBattleTDDirector : BaseBattleTDDirector
                 adjustment = group.Adjustment;
             }
         }
+        CreateStageEnemies(enemies, adjustment);
+    }
+
+    /// <summary>Sends the enemies in after their birth markers; a wave still waiting is replaced, its enemies never made.</summary>
+    public void CreateStageEnemies(List<EnemyModel> enemies, BattleLevelEnemyModel.AdjustmentValues adjustment)
+    {
         _creatEnemyRoutine?.Stop();
         _creatEnemyRoutine = SupportBehavior.Instance.StartRoutine(CreatEnemies(enemies, adjustment));
     }
