@@ -94,6 +94,7 @@ public abstract class StarChallengeBenchBase
 
 /// <summary>Target: the battle frame under 4 ms mean, 8 ms at the 99th percentile and 64 KB, against a frame of the same scene with the battle gated off.</summary>
 [MemoryDiagnoser]
+[InProcess]
 [Config(typeof(Percentile99Column.Config))]
 public class StarChallengeFrameBenchmarks : StarChallengeBenchBase
 {
@@ -114,7 +115,10 @@ public class StarChallengeFrameBenchmarks : StarChallengeBenchBase
 /// iteration queues the wave up to the frame before its wait ends and sends it back to the pool afterwards.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 1)]
+[InProcess]
+[WarmupCount(3)]
+[IterationCount(15)]
+[InvocationCount(1)]
 public class StarChallengeWaveSpawnBenchmarks : StarChallengeBenchBase
 {
     [IterationSetup(Target = nameof(FrameSpawning40Enemies))]
@@ -127,8 +131,10 @@ public class StarChallengeWaveSpawnBenchmarks : StarChallengeBenchBase
     [IterationCleanup(Target = nameof(FrameSpawning40Enemies))]
     public void ReturnWave()
     {
-        // The wave falls: its units go back to the pool through the director's death handling.
         var enemies = _director.BattleEnemyUnits;
+        // The wave must have come in the measured frame, or the numbers measure nothing.
+        if (enemies.Count != 160) throw new InvalidOperationException("The wave of 40 did not come in the measured frame: " + enemies.Count + " enemies");
+        // The wave falls: its units go back to the pool through the director's death handling.
         for (var i = enemies.Count - 1; i >= 120; i--) _director.UnitDead(enemies[i]);
     }
 

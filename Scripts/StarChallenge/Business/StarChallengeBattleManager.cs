@@ -19,7 +19,7 @@ namespace Game.StarChallenge.Business;
 /// Progress of the star challenge: its levels and their stars, the star total and the stage rewards, the unlock and
 /// skip rules, the energy with its recovery and day counters, and the per-mode settings.
 /// </summary>
-public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavable
+public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavable, Game.GrowthBattle.Business.ISquadAutoChoose
 {
     public const string CloudKey = "StarChallengeBattleManager";
     public const int MaxEnergy = 30;

@@ -167,10 +167,11 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
     {
         // A second report of the same end (a death in the frame the quit came) finds the battle over already.
         if (!Battling.IsBattling) return;
+        // The battle screens go first: a HUD under a result window that is already up would not be dismissed.
+        _uiDirector?.CloseGamingView();
         if (!needSettlementView) ReportToLookAtIdleBattle();
         else if (isVictory) _uiDirector?.ShowBattleVictoryView();
         else _uiDirector?.ShowBattleFailView();
-        _uiDirector?.CloseGamingView();
         _tdDirector?.Dispose();
         Battling.FinishBattle(isVictory, failReason);
     }
