@@ -16,9 +16,10 @@ namespace Game.StarChallenge.Developer;
 /// <summary>
 /// The game started as usual, past the opening cutscene; on the first floor the star challenge window opens with the
 /// first levels open and rated 3, 2 and 1 stars, the rest locked. STAR_CHALLENGE_DEMO=battle goes straight into level
-/// 130000 with the picks made automatically; STAR_CHALLENGE_DEMO=rewards opens the stage rewards over the window.
+/// 130000 with the picks made automatically; STAR_CHALLENGE_DEMO=rewards opens the stage rewards over the window;
+/// STAR_CHALLENGE_DEMO=locked rates nine levels, so the list opens at the first locked ones.
 /// </summary>
-[DeveloperScene("star-challenge", "the star challenge window from the first floor (STAR_CHALLENGE_DEMO=battle, rewards)")]
+[DeveloperScene("star-challenge", "the star challenge window from the first floor (STAR_CHALLENGE_DEMO=battle, rewards, locked)")]
 public static class StarChallengeDemoScene
 {
     public const int OpenLevels = 6;
@@ -56,7 +57,8 @@ public static class StarChallengeDemoScene
             // The levels unlock in pairs behind the campaign; the demo stands just past the first pair's mark.
             star.CurrentExploreBattleLevel = 30;
             var levels = star.GetStarChallengeLevelModels();
-            int[] ratings = [222, 221, 211];
+            // "locked" rates the whole first block, so the list opens where the open levels meet the locked ones.
+            int[] ratings = Environment.GetEnvironmentVariable("STAR_CHALLENGE_DEMO") == "locked" ? [222, 222, 222, 221, 221, 211, 211, 222, 221] : [222, 221, 211];
             for (var i = 0; i < ratings.Length && i < levels.Count; i++) star.SetStarChallengeLevelModel(new StarChallengeLevelModel(levels[i], ratings[i]));
             OperationManager.Instance.LastOperationScenarioId = from.ScenarioId;
             Log.W("Star challenge demo: the squad is heroes " + string.Join(", ", squad) + ", energy " + StarChallengeBattleManager.CurrentEnergy);

@@ -84,7 +84,8 @@ public sealed class StarChallengeRewardDialogController : CommonRecyclerDialogCo
                 group.FadeTo(1, 0.2f);
             }
         });
-        list.OnInitialized += () => list.ScrollToPosition(index);
+        if (list.ScrollRect.IsInitialized) list.ScrollToPosition(index);
+        else list.OnInitialized += () => list.ScrollToPosition(index);
     }
 }
 

@@ -209,7 +209,10 @@ public sealed class StarChallengeWindowController : AppWindowController<StarChal
         var index = _starChallengeLevelModels?.FindIndex(m => m.BattleDataId == battleDataId) ?? -1;
         if (index < 0) return;
         PendingScrollPosition = index;
-        if (View?.BattleSelectView is { } list) list.OnInitialized += () => list.ScrollToPosition(index);
+        if (View?.BattleSelectView is not { } list) return;
+        // A list laid out already (the adapter came in this frame) takes the scroll at once.
+        if (list.ScrollRect.IsInitialized) list.ScrollToPosition(index);
+        else list.OnInitialized += () => list.ScrollToPosition(index);
     }
 
     // ---- Items ----

@@ -182,8 +182,6 @@ public static class StarChallengeTemplates
         plate.Rounded(Color.Hex("#6F6253"), 14f).RaycastTarget = false;
         item.title = ScreenKit.RichText(TemplateKit.Rect(plate, "Title").TopRow(6f, 30f, 16f, 16f), "", UITheme.TextBodySize + 2, Color.Hex("#D9CCB8"), TextAnchor.MiddleLeft,
             FontStyle.Bold);
-        ScreenKit.RichText(TemplateKit.Rect(plate, "Lock").Pinned(new Vector2(1f, 0.5f), new Vector2(36f), new Vector2(-16f, 0f)), "🔒", 24f, Color.Hex("#D9CCB8"),
-            TextAnchor.MiddleCenter);
         item.lockedInfo = ScreenKit.RichText(TemplateKit.Rect(plate, "LockedInfo").TopRow(38f, 30f, 16f, 60f), "", UITheme.TextCaption + 2, Color.Hex("#F0C987"),
             TextAnchor.MiddleLeft);
         rt.Owner.SetActive(true);
