@@ -36,6 +36,8 @@ public static class GameDevPageTable
         Row<BossChallengesBattleDevPageController>("BossChallenges"),
         Row<ExpeditionMapBattleDevPageController>("ExpeditionMap"),
         Row<GoldRushBattleDevPageController>("GoldRush"),
+        new("StarChallenge", () => RuxaL10n.L10n.GetStr("StarChallenge", true), () => "Open", typeof(StarChallengeDevPageController),
+            c => DevConsole.ShowPage<StarChallengeDevPageController>(c)),
         Row<ScenarioDevPageController>("Scenario"),
         Row<BuildingDevPageController>("Building"),
         Row<ShopDevPageController>("Shop"),

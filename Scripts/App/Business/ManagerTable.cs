@@ -44,7 +44,7 @@ public static class ManagerTable
         new(22, "GoldRushBattleManager", 20, static () => Game.GoldRushBattle.Business.GoldRushBattleManager.Instance),
         new(23, "GoldRushBattlingManager", 20, static () => Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance),
         new(24, "StarChallengeBattleManager", 19, static () => Game.StarChallenge.Business.StarChallengeBattleManager.Instance),
-        new(25, "StarChallengeBattlingManager", 19, null),
+        new(25, "StarChallengeBattlingManager", 19, static () => Game.StarChallenge.Business.StarChallengeBattlingManager.Instance),
         new(26, "OpeningGuideBattleManager", 24, static () => Game.OpeningGuide.Business.OpeningGuideBattleManager.Instance),
         new(27, "OpeningGuideBattlingManager", 24, static () => Game.OpeningGuide.Business.OpeningGuideBattlingManager.Instance),
         new(28, "BattleDynamicDifficultyManager", 11, static () => BattleDynamicDifficultyManager.Instance),

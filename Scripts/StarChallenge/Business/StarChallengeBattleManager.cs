@@ -19,7 +19,7 @@ namespace Game.StarChallenge.Business;
 /// Progress of the star challenge: its levels and their stars, the star total and the stage rewards, the unlock and
 /// skip rules, the energy with its recovery and day counters, and the per-mode settings.
 /// </summary>
-public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavable
+public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavable, Game.GrowthBattle.Business.ISquadAutoChoose
 {
     public const string CloudKey = "StarChallengeBattleManager";
     public const int MaxEnergy = 30;
@@ -183,10 +183,14 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
         return levelStrength * CanSkipBattlePowerMagnification <= SquadStrength();
     }
 
+    private static readonly Comparer<HugeNumber> CombatPowerOrder = Comparer<HugeNumber>.Create(static (a, b) => a < b ? -1 : b < a ? 1 : 0);
+
     private static HugeNumber SquadStrength()
     {
         var sum = new HugeNumber(0);
-        foreach (var hero in HeroManager.Instance.GetUnlockedHeroes().OrderByDescending(h => h.CombatPower).Take(SquadStrengthHeroCount)) sum += hero.CombatPower;
+        // Combat power is a huge number without a default ordering: compare it with its own operators.
+        var strongest = HeroManager.Instance.GetUnlockedHeroes().OrderByDescending(h => h.CombatPower, CombatPowerOrder).Take(SquadStrengthHeroCount);
+        foreach (var hero in strongest) sum += hero.CombatPower;
         return sum;
     }
 

@@ -17,14 +17,11 @@ public sealed class ScenarioRouterTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    [Theory]
-    [InlineData(130001, "StarChallengeBattleScenario", 19)]
-    public void Each_id_routes_to_its_kind_and_ends_pending_until_built(int id, string kind, int subsystem)
+    [Fact]
+    public void Star_challenge_levels_route_to_the_star_battle_scenario()
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
-        var pending = Assert.IsType<PendingScenario>(scenario);
-        Assert.Equal((id, kind, subsystem), (pending.ScenarioId, pending.Kind, pending.Subsystem));
-        Assert.Equal($"{kind} (scenario {id}) is not built yet: subsystem {subsystem}", pending.Message);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), 130001);
+        Assert.Equal(130001, Assert.IsType<Game.StarChallenge.UI.Director.StarChallengeBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]

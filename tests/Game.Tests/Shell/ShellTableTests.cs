@@ -23,6 +23,7 @@ public sealed class ShellTableTests
     [InlineData(20, "CampaignBattleManager", 21, true)]
     [InlineData(21, "CampaignBattlingManager", 21, true)]
     [InlineData(24, "StarChallengeBattleManager", 19, true)]
+    [InlineData(25, "StarChallengeBattlingManager", 19, true)]
     [InlineData(18, "ExpeditionMapBattleManager", 23, true)]
     [InlineData(19, "ExpeditionMapBattlingManager", 23, true)]
     [InlineData(22, "GoldRushBattleManager", 20, true)]
@@ -172,5 +173,15 @@ public sealed class ShellTableTests
         var row = ScenarioRouteTable.Find(id);
         Assert.Equal(name, row.Kind);
         Assert.Equal(name, ScenarioRouteTable.Create(row, id).GetType().Name);
+    }
+
+    [Theory]
+    [InlineData(130001)]
+    [InlineData(130019)]
+    public void Star_challenge_ids_route_to_the_star_battle_scenario(int id)
+    {
+        var row = ScenarioRouteTable.Find(id);
+        Assert.Equal("StarChallengeBattleScenario", row.Kind);
+        Assert.Equal("StarChallengeBattleScenario", ScenarioRouteTable.Create(row, id).GetType().Name);
     }
 }

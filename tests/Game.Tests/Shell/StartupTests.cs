@@ -40,7 +40,7 @@ public sealed class StartupTests : IDisposable
         [
             "PlayerManager", "GameTimeManager", "WarehouseManager", "BattleDataManager", "ScenarioModelManager", "ExchangeShopManager", "AutoBattleManager", "AutoBattlingManager", "CaveSweepBattleManager", "CaveSweepBattlingManager", "FieldBattleManager", "FieldBattlingManager",
             "HeroesBattleManager", "HeroesBattlingManager", "BossChallengesBattleManager", "BossChallengesBattlingManager", "TestBattlingManager",
-            "ExpeditionMapBattleManager", "ExpeditionMapBattlingManager", "CampaignBattleManager", "CampaignBattlingManager", "GoldRushBattleManager", "GoldRushBattlingManager", "StarChallengeBattleManager", "OpeningGuideBattleManager", "OpeningGuideBattlingManager",
+            "ExpeditionMapBattleManager", "ExpeditionMapBattlingManager", "CampaignBattleManager", "CampaignBattlingManager", "GoldRushBattleManager", "GoldRushBattlingManager", "StarChallengeBattleManager", "StarChallengeBattlingManager", "OpeningGuideBattleManager", "OpeningGuideBattlingManager",
             "BattleDynamicDifficultyManager", "OperationDynamicDifficultyManager", "BuildingManager", "HeroBondsManager", "HeroManager",
             "OverallSituationManager", "ShopManager", "TrialPackManager", "OperationAdditionManager", "TaskAssignmentManager", "OperationManager", "BubbleManager", "OfflineTimeManager", "ExploreIdleRewardManager", "ActivityManager", "TownDefenceManager",
             "StaffManager",

@@ -116,6 +116,8 @@ public sealed class GameWorld : IDisposable
         ExpeditionMapBattleManager.ResetForTests();
         ExpeditionMapBattlingManager.ResetForTests();
         Game.StarChallenge.Business.StarChallengeBattleManager.ResetForTests();
+        Game.StarChallenge.Business.StarChallengeBattlingManager.ResetForTests();
+        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.StarChallenge);
         WarehouseManager.ResetForTests();
         BattlePreference.ResetForTests();
         BattleDataManager.ResetForTests();

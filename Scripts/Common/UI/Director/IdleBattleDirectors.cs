@@ -84,7 +84,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
             () => ShowBossChallengesEntranceView(),
             () => ShowGoldRushEntranceWindow(),
             OnClickBottomBar,
-            ShowStarChallengeEntranceWindow,
+            () => ShowStarChallengeEntranceWindow(),
             () => ShowPassWindow(),
             () => ShowLaunchLoginWindow(),
             OnClickMiniGameButton);

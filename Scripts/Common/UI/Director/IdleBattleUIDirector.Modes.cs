@@ -20,6 +20,7 @@ public sealed partial class IdleBattleUIDirector
     public Game.CaveSweepBattle.UI.CaveSweepMapWindowController ShowCaveSweepMapWindow() =>
         UIDirectorHelper.ShowCaveSweepMapWindow((window, level) => UIDirectorHelper.EnterCaveSweepBattle(window, level, CloseBattleLevelSelectView, Delegate.ReportToChangeScenario));
 
-    // The star challenge window is not in the game yet.
-    public void ShowStarChallengeEntranceWindow() => Log.W("IdleBattleUIDirector: the star challenge is not available");
+    /// <summary>The star challenge levels; a paid entry leaves for the level's battle.</summary>
+    public Game.StarChallenge.UI.Presenter.StarChallengeWindowController ShowStarChallengeEntranceWindow() =>
+        UIDirectorHelper.ShowStarChallengeWindow(Delegate.ReportToChangeScenario);
 }

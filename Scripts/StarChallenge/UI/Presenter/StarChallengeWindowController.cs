@@ -1,0 +1,496 @@
+using System.Globalization;
+using Engine;
+using Game.App.Business;
+using Game.Battle.Model;
+using Game.Battle.UI.Presenter;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Operation.Model.Shop;
+using Game.Operation.UI.View.Ranking;
+using Game.StarChallenge.Business;
+using Game.StarChallenge.Model;
+using Game.StarChallenge.Store;
+using Game.StarChallenge.UI.View;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.StarChallenge.UI.Presenter;
+
+public static class StarChallengeWindowContract
+{
+    public interface IV
+    {
+        void SetStarText(string text);
+
+        void SetEnergy(int currentEnergy, int maxEnergy);
+
+        void SetBattleLevelModels(List<StarChallengeLevelModel> levelModels);
+
+        void SetStarChallengeLevelChangedEvent(StarChallengeLevelModel levelModel);
+
+        void ShowBuyEnergyPopup();
+
+        void SetCurrentBattleModel(int battleDataId);
+    }
+
+    public interface IP
+    {
+        TimeSpan GetEnergyRecoverySpan();
+
+        bool CanEnterBattle(int battleId);
+
+        void OnClickSkip(int battleId);
+
+        void AdRecovery();
+
+        void DiamondRecovery();
+    }
+}
+
+/// <summary>
+/// The star challenge's entrance: the star total, the energy bar with its refill countdown, the levels with their
+/// mission stars, battle and skip, and the doors to the rules, stage rewards, leaderboard, formation and energy.
+/// </summary>
+[UIRequiresPresenter(typeof(StarChallengeWindowPresenter))]
+public sealed class StarChallengeWindowController : AppWindowController<StarChallengeWindow, StarChallengeWindowContract.IP>, StarChallengeWindowContract.IV
+{
+    public const string TemplatePath = "UI/Battle/StarChallenge/StarChallengeWindow";
+    public const string ShopScene = "StarChallengeWindow";
+    public const string AdPlacement = "R_BuyStarChallengeEnergyDialog";
+    public const string TimerFormat = @"hh\:mm\:ss";
+    public static readonly Color PromptBackground = Color.Hex("#DBC7A9");
+
+    private StarChallengeLevelRecyclerViewAdapter? _adapter;
+    private MainLoopTimer? _refreshTimer;
+    private bool _isFullEnergy;
+    private bool _isFirstEnergyCheck = true;
+    private Action? _onChangeToBattle;
+    private BuyEnergyDialogConfig _buyEnergyDialogConfig;
+    private List<StarChallengeLevelModel>? _starChallengeLevelModels;
+
+    public StarChallengeLevelRecyclerViewAdapter? Adapter => _adapter;
+
+    public IReadOnlyList<StarChallengeLevelModel> LevelModels => _starChallengeLevelModels ?? [];
+
+    public bool IsRefreshTimerRunning => _refreshTimer != null;
+
+    public BuyEnergyDialogConfig BuyEnergyConfig => _buyEnergyDialogConfig;
+
+    /// <summary>The list position the list scrolls to once it is laid out, -1 for none.</summary>
+    public int PendingScrollPosition { get; private set; } = -1;
+
+    public static StarChallengeWindowController Show(Transform parent) => UIHelper.Show<StarChallengeWindowController>(parent, TemplatePath);
+
+    public void SetCallBacks(Action? onChangeToBattle) => _onChangeToBattle = onChangeToBattle;
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        var safe = UIHelper.GetSafeAreaLayoutRect();
+        if (view.TopLayout is { } top) top.OffsetMax = new System.Numerics.Vector2(top.OffsetMax.X, -safe.top);
+        if (view.BottomLayout is { } bottom) bottom.OffsetMin = new System.Numerics.Vector2(bottom.OffsetMin.X, safe.bottom);
+        if (view.Title != null) view.Title.text = L10n.GetStr("StarChallenge", true);
+        if (view.EnergyIcon?.Owner.GetComponent<Image>() is { } energyIcon)
+            energyIcon.Sprite = ResourcesHelper.Load<Sprite>(StarChallengeBattleManager.BattleConsumedEnergyPropModel.IconPath);
+        view.RankButton?.SetTitle(L10n.GetStr("RankingList", true));
+        view.StageRewardButton?.SetTitle(L10n.GetStr("Reward", true));
+        view.FormationButton?.SetTitle(L10n.GetStr("Formation", true));
+        if (view.BackButton != null) view.BackButton.onClick = () => DismissView();
+        if (view.DetailButton != null) view.DetailButton.onClick = () => ShowDetailDialog();
+        if (view.StageRewardButton != null) view.StageRewardButton.onClick = () => ShowRewardDialog();
+        if (view.EnergyButton != null) view.EnergyButton.onClick = ShowBuyEnergyPopup;
+        if (view.RankButton != null) view.RankButton.onClick = () => ShowRankDialog();
+        if (view.FormationButton != null) view.FormationButton.onClick = () => ShowFormationWindow();
+        _buyEnergyDialogConfig = new BuyEnergyDialogConfig(StarChallengeBattleManager.AdRecoverEnergyPropModel,
+            StarChallengeBattleManager.DiamondRecoverEnergyPropModel, StarChallengeBattleManager.CurrentDiamondCost,
+            StarChallengeBattleManager.CurrentAdAvailableTimes, StarChallengeBattleManager.CurrentDiamondAvailableTimes, OnClickAdBtn, OnClickDiamondBtn);
+    }
+
+    protected override void OnDestroy()
+    {
+        StopRefreshTimer();
+        base.OnDestroy();
+    }
+
+    // ---- Doors ----
+
+    public static MessageDialogController ShowDetailDialog()
+    {
+        var builder = MessageDialogController.Build(L10n.GetStr("HelpPopup", true), null)
+            .AddMessage("1. " + L10n.GetStr("StarChallengeDesc1", true))
+            .AddMessage("2. " + L10n.GetStr("StarChallengeDesc2", true))
+            .AddMessage("3. " + L10n.GetStr("StarChallengeDesc3", true));
+        return builder.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+    }
+
+    public static StarChallengeRewardDialogController ShowRewardDialog() =>
+        StarChallengeRewardDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+
+    public static RankingWindowController? ShowRankDialog() =>
+        RankingWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), RankingManager.RankingType.StarChallengeScore, null);
+
+    public static FormationWindowController ShowFormationWindow() =>
+        FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.StarChallenge);
+
+    public void ShowBuyEnergyPopup() => CommonBuyEnergyDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), _buyEnergyDialogConfig);
+
+    // ---- The view interface ----
+
+    public void SetStarText(string text)
+    {
+        if (View?.StarText is { } star) star.text = text;
+    }
+
+    public void SetEnergy(int currentEnergy, int maxEnergy)
+    {
+        if (View?.EnergyProgressBar is { } bar)
+        {
+            bar.SetProgress(maxEnergy <= 0 ? 0 : Math.Clamp((float)currentEnergy / maxEnergy, 0f, 1f), true);
+            bar.SetTitle(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentEnergy, maxEnergy));
+        }
+        var full = currentEnergy >= maxEnergy;
+        var wasFull = _isFullEnergy;
+        var first = _isFirstEnergyCheck;
+        _isFullEnergy = full;
+        CheckCountdown(wasFull != full || first);
+        _isFirstEnergyCheck = false;
+    }
+
+    private void CheckCountdown(bool changed)
+    {
+        if (!changed) return;
+        RefreshCountdown();
+        if (!_isFullEnergy && _refreshTimer == null)
+            _refreshTimer = MainLoop.Repeat(RefreshCountdown, TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(0.5));
+    }
+
+    /// <summary>Shows the time to the next energy unit, or hides it (and stops refreshing) when the bar is full or nothing is pending.</summary>
+    public void RefreshCountdown()
+    {
+        if (View?.TimerText is not { } timer) return;
+        var span = Presenter?.GetEnergyRecoverySpan() ?? TimeSpan.Zero;
+        if (_isFullEnergy || span <= TimeSpan.Zero)
+        {
+            StopRefreshTimer();
+            timer.Owner.SetActive(false);
+            return;
+        }
+        timer.Owner.SetActive(true);
+        timer.text = span.ToString(TimerFormat, CultureInfo.InvariantCulture);
+    }
+
+    private void StopRefreshTimer()
+    {
+        _refreshTimer?.Dispose();
+        _refreshTimer = null;
+    }
+
+    public void SetBattleLevelModels(List<StarChallengeLevelModel> levelModels)
+    {
+        if (_starChallengeLevelModels != null) return;
+        _starChallengeLevelModels = levelModels;
+        _adapter = new StarChallengeLevelRecyclerViewAdapter(levelModels, OnClickBattleBtn, OnClickSkipBtn);
+        if (View?.BattleSelectView is not { } list) return;
+        list.LayoutManager = new LinearLayoutManager();
+        list.Adapter = _adapter;
+    }
+
+    public void SetStarChallengeLevelChangedEvent(StarChallengeLevelModel levelModel) => _adapter?.SetStarChallengeLevelChangedEvent(levelModel);
+
+    public void SetCurrentBattleModel(int battleDataId)
+    {
+        var index = _starChallengeLevelModels?.FindIndex(m => m.BattleDataId == battleDataId) ?? -1;
+        if (index < 0) return;
+        PendingScrollPosition = index;
+        if (View?.BattleSelectView is not { } list) return;
+        // A list laid out already (the adapter came in this frame) takes the scroll at once.
+        if (list.ScrollRect.IsInitialized) list.ScrollToPosition(index);
+        else list.OnInitialized += () => list.ScrollToPosition(index);
+    }
+
+    // ---- Items ----
+
+    public void OnClickBattleBtn(int battleId)
+    {
+        if (Presenter?.CanEnterBattle(battleId) != true) return;
+        DismissView();
+        _onChangeToBattle?.Invoke();
+    }
+
+    public void OnClickSkipBtn(int battleId)
+    {
+        if (StarChallengeBattleManager.CurrentEnergy < StarChallengeBattleManager.BattleConsumedEnergy)
+        {
+            ShowBuyEnergyPopup();
+            return;
+        }
+        if (StarChallengeBattleManager.IsDontRemindMeToday)
+        {
+            Presenter?.OnClickSkip(battleId);
+            return;
+        }
+        ShowSkipPrompt(battleId);
+    }
+
+    public CommonPromptDialogController ShowSkipPrompt(int battleId)
+    {
+        var data = new CommonPromptDialogData(L10n.GetStr("Prompt", true), L10n.GetStr("SkipStarChallengeBattlePrompt", true),
+                new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Yes", true), CommonButton.ColorType.Blue, null),
+                new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("No", true), CommonButton.ColorType.Yellow, null), null)
+            .SetPrompt(L10n.GetStr("DontRemindToday", true), StarChallengeBattleManager.IsDontRemindMeToday, state =>
+            {
+                // Only "Yes" reports the box: the skip first, then the day's switch.
+                Presenter?.OnClickSkip(battleId);
+                StarChallengeBattleManager.IsDontRemindMeToday = state;
+            })
+            .SetBackgroundColor(PromptBackground);
+        return CommonPromptDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), data);
+    }
+
+    // ---- Buying energy ----
+
+    public void OnClickAdBtn(CommonBuyEnergyDialogController dialog)
+    {
+        if (StarChallengeBattleManager.CurrentAdAvailableTimes <= 0) return;
+        AdsManager.Instance.ShowRewardedAd(AdPlacement, () =>
+        {
+            FlyEnergy(StarChallengeBattleManager.AdRecoverEnergyPropModel);
+            Presenter?.AdRecovery();
+            _buyEnergyDialogConfig.SetAvailableTimes(StarChallengeBattleManager.CurrentAdAvailableTimes, StarChallengeBattleManager.CurrentDiamondAvailableTimes);
+            if (dialog.IsAlive) dialog.UpdateConfig(_buyEnergyDialogConfig);
+        }, null, null);
+    }
+
+    public void OnClickDiamondBtn(CommonBuyEnergyDialogController dialog)
+    {
+        if (StarChallengeBattleManager.CurrentDiamondAvailableTimes < 1) return;
+        if (!WarehouseManager.Instance.HasEnoughProp(StarChallengeBattleManager.CurrentDiamondCost))
+        {
+            UIDirectorHelper.ShowShopView(ShopScene, ShopGroupType.Diamond);
+            return;
+        }
+        Presenter?.DiamondRecovery();
+        FlyEnergy(StarChallengeBattleManager.DiamondRecoverEnergyPropModel);
+        _buyEnergyDialogConfig.SetAvailableTimes(StarChallengeBattleManager.CurrentAdAvailableTimes, StarChallengeBattleManager.CurrentDiamondAvailableTimes);
+        _buyEnergyDialogConfig.SetDiamondConsumePropModel(StarChallengeBattleManager.CurrentDiamondCost);
+        if (dialog.IsAlive) dialog.UpdateConfig(_buyEnergyDialogConfig);
+    }
+
+    private void FlyEnergy(PropModel energy) =>
+        UIDirectorHelper.ShowReward(new PropBubbleInfo(energy, View?.EnergyIcon?.Position ?? System.Numerics.Vector3.Zero));
+}
+
+/// <summary>The window's business: entering and skipping levels with energy, the two refills, and the star and energy events.</summary>
+public sealed class StarChallengeWindowPresenter : UIBasePresenter<StarChallengeWindowContract.IV>, StarChallengeWindowContract.IP
+{
+    private static StarChallengeBattleManager Star => StarChallengeBattleManager.Instance;
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        View?.SetStarText(StarText());
+        View?.SetEnergy(StarChallengeBattleManager.CurrentEnergy, StarChallengeBattleManager.MaxEnergy);
+        View?.SetBattleLevelModels(Star.GetStarChallengeLevelModels());
+        var target = StarChallengeBattlingManager.Instance.CurrentBattleModel?.BattleDataId ?? Star.GetCurrentStarChallengeLevelModel()?.BattleDataId;
+        if (target is { } id) View?.SetCurrentBattleModel(id);
+        EventBus.Instance.Register(this);
+    }
+
+    public override void OnDisable()
+    {
+        EventBus.Instance.Unregister(this);
+        base.OnDisable();
+    }
+
+    private static string StarText() => string.Format(CultureInfo.InvariantCulture, "×{0}", Star.CurrentStar);
+
+    public TimeSpan GetEnergyRecoverySpan() => Star.EnergyRecoveryTimeSpan ?? TimeSpan.Zero;
+
+    public bool CanEnterBattle(int battleId)
+    {
+        if (Star.GetStarChallengeLevelModel(battleId) is not { } level) return false;
+        if (!Star.CheckIsLevelUnlocked(battleId))
+        {
+            BubbleManager.Instance.AddTipPopupBubble(level.GetLockedInfo(), true);
+            return false;
+        }
+        if (Star.ConsumeEnergy(StarChallengeBattleManager.BattleConsumedEnergy))
+        {
+            StarChallengeBattlingManager.Instance.SetCurBattleModelById(battleId);
+            return true;
+        }
+        View?.ShowBuyEnergyPopup();
+        return false;
+    }
+
+    /// <summary>Three stars for 5 energy; the first-clear rewards only when no win or skip granted them before.</summary>
+    public void OnClickSkip(int battleId)
+    {
+        if (Star.GetStarChallengeLevelModel(battleId) is not { } level) return;
+        if (!Star.CheckIsLevelUnlocked(battleId))
+        {
+            BubbleManager.Instance.AddTipPopupBubble(level.GetLockedInfo(), true);
+            return;
+        }
+        if (!Star.CanSkipStarChallenge(battleId) || !Star.ConsumeEnergy(StarChallengeBattleManager.BattleConsumedEnergy)) return;
+        var threeStars = new StarChallengeLevelModel(level, StarChallengeLevelModel.AllPassedInfo);
+        if (!StarChallengePreference.IsBattleRewardClaimed(battleId))
+        {
+            StarChallengePreference.SetBattleRewardClaimed(battleId, true);
+            var rewards = new List<PropModel>();
+            foreach (var prop in level.RewardsFromDicData) rewards.AddRange(PropHelper.GetPropContainProps(prop, new HugeNumber(1)));
+            if (rewards.Count > 0)
+            {
+                WarehouseManager.Instance.AddWarehouseProps(rewards);
+                UIDirectorHelper.ShowRewards(rewards, true, null);
+            }
+        }
+        Star.SetStarChallengeLevelModel(threeStars);
+    }
+
+    public void AdRecovery() => Star.AdRecoveryEnergy();
+
+    public void DiamondRecovery() => Star.DiamondRecoveryEnergy();
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnStarChallengeEnergyChanged(StarChallengeEnergyChangedEvent e) => View?.SetEnergy(e.CurrentEnergy, StarChallengeBattleManager.MaxEnergy);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnStarChallengeStarChanged(StarChallengeLevelChangedEvent e)
+    {
+        View?.SetStarText(StarText());
+        View?.SetStarChallengeLevelChangedEvent(e.StarChallengeLevelModel);
+    }
+}
+
+/// <summary>The level list: open levels with their battle and skip buttons, locked ones with the reason.</summary>
+public sealed class StarChallengeLevelRecyclerViewAdapter(List<StarChallengeLevelModel> levelModels, Action<int>? onClickBattle, Action<int>? onClickSkip)
+    : RecyclerView.ViewAdapter
+{
+    public const int NotExistItemType = -1;
+    public const int UnlockItemType = 0;
+    public const int LockItemType = 1;
+    public const string UnlockItemPath = "UI/Battle/StarChallenge/StarChallengeItemView";
+    public const string LockItemPath = "UI/Battle/StarChallenge/StarChallengeLockedItemView";
+
+    private readonly List<StarChallengeLevelModel> _levelModels = levelModels;
+    private Action<int>? _onClickBattle = onClickBattle;
+    private Action<int>? _onClickSkip = onClickSkip;
+
+    public override int GetItemsCount() => _levelModels.Count;
+
+    public override int GetItemType(int position)
+    {
+        if (position >= _levelModels.Count) return NotExistItemType;
+        return StarChallengeBattleManager.Instance.CheckIsLevelUnlocked(_levelModels[position].BattleDataId) ? UnlockItemType : LockItemType;
+    }
+
+    public override RecyclerItemView CreateItemView(int viewType)
+    {
+        switch (viewType)
+        {
+            case LockItemType:
+            {
+                var view = AssetRegistry.Instantiate(LockItemPath).GetComponent<StarChallengeLevelLockedItemView>()!;
+                view.Cache = view.Owner.AddComponent<StarChallengeLevelLockedItemController>();
+                return view;
+            }
+            case UnlockItemType:
+            {
+                var view = AssetRegistry.Instantiate(UnlockItemPath).GetComponent<StarChallengeLevelItemView>()!;
+                view.Cache = view.Owner.AddComponent<StarChallengeLevelItemController>();
+                return view;
+            }
+            default:
+                return new SceneObject("Empty").AddComponent<RecyclerItemView>();
+        }
+    }
+
+    public override void BindItem(RecyclerItemView itemView, int position)
+    {
+        if (position >= _levelModels.Count) return;
+        var level = _levelModels[position];
+        if (itemView is StarChallengeLevelItemView && itemView.Cache is StarChallengeLevelItemController open) open.BindView(level, _onClickBattle, _onClickSkip);
+        else if (itemView is StarChallengeLevelLockedItemView && itemView.Cache is StarChallengeLevelLockedItemController locked) locked.BindView(level);
+    }
+
+    public void SetOnClickListener(Action<int>? onClickBattle, Action<int>? onClickSkip)
+    {
+        _onClickBattle = onClickBattle;
+        _onClickSkip = onClickSkip;
+    }
+
+    public void SetStarChallengeLevelChangedEvent(StarChallengeLevelModel levelModel)
+    {
+        var index = _levelModels.FindIndex(m => m.BattleDataId == levelModel.BattleDataId);
+        if (index < 0) return;
+        _levelModels[index] = levelModel;
+        NotifyItemChanged(index);
+    }
+}
+
+/// <summary>An open level's row; its buttons turn grey while the energy cannot pay for a battle.</summary>
+public sealed class StarChallengeLevelItemController : UIViewController<StarChallengeLevelItemView>
+{
+    public static readonly string[] MissionKeys = ["ClearSuccess", "AllAlive", "AllHealthEnough"];
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        EventBus.Instance.Register(this);
+    }
+
+    protected override void OnWillDisable()
+    {
+        EventBus.Instance.Unregister(this);
+        base.OnWillDisable();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnStarChallengeEnergyChanged(StarChallengeEnergyChangedEvent e) => CheckEnergyButtonActive(e.CurrentEnergy);
+
+    public void BindView(StarChallengeLevelModel level, Action<int>? onClickBattle, Action<int>? onClickSkip)
+    {
+        if (View is not { } view) return;
+        if (view.Title != null) view.Title.text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", L10n.GetStr("BattleLevel", true), level.DisplayId);
+        for (var i = 0; i < view.MissionTargetViews.Length && i < MissionKeys.Length; i++) view.MissionTargetViews[i].SetContent(L10n.GetStr(MissionKeys[i], true));
+        for (var i = 0; i < view.StarViews.Length; i++)
+        {
+            var active = i < level.Star;
+            view.StarViews[i].SetStar(active);
+            if (i < view.MissionTargetViews.Length) view.MissionTargetViews[i].SetActive(active);
+        }
+        view.BattleButton?.Initialize(L10n.GetStr("StartBattle", true), StarChallengeBattleManager.BattleConsumedEnergyPropModel);
+        view.SkipButtonButton?.Initialize(L10n.GetStr("CPCrush", true), StarChallengeBattleManager.BattleConsumedEnergyPropModel);
+        view.SkipButtonButton?.ButtonObject.SetActive(StarChallengeBattleManager.Instance.CanSkipStarChallenge(level.BattleDataId) && level.Star < StarChallengeLevelModel.FullStar);
+        CheckEnergyButtonActive(StarChallengeBattleManager.CurrentEnergy);
+        var id = level.BattleDataId;
+        if (view.BattleButton?.Button is { } battle) battle.onClick = () => onClickBattle?.Invoke(id);
+        if (view.SkipButtonButton?.Button is { } skip) skip.onClick = () => onClickSkip?.Invoke(id);
+    }
+
+    public void CheckEnergyButtonActive(int currentEnergy)
+    {
+        var active = currentEnergy > StarChallengeBattleManager.BattleConsumedEnergy - 1;
+        View?.BattleButton?.SetButtonBackgroundActive(active);
+        View?.SkipButtonButton?.SetButtonBackgroundActive(active);
+    }
+}
+
+/// <summary>A locked level's row.</summary>
+public sealed class StarChallengeLevelLockedItemController : UIViewController<StarChallengeLevelLockedItemView>
+{
+    public void BindView(StarChallengeLevelModel level)
+    {
+        if (View is not { } view) return;
+        if (view.Title != null) view.Title.text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", L10n.GetStr("BattleLevel", true), level.DisplayId);
+        if (view.LockedInfo != null) view.LockedInfo.text = level.GetLockedInfo();
+    }
+}

@@ -1,0 +1,144 @@
+using Game.App.Business;
+using Game.Battle.UI.Presenter;
+using Game.Common.Business;
+using Game.Common.UI.Director;
+using Game.Common.UI.View;
+using Game.GrowthBattle.Event;
+using Game.GrowthBattle.UI.Presenter;
+using Game.StarChallenge.Business;
+using Game.StarChallenge.Store;
+using Game.StarChallenge.UI.Director;
+using Game.StarChallenge.UI.Presenter;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.Tests.StarChallenge;
+
+/// <summary>A star challenge battle after a real start: from the floor through the star window into the level's scenario, fought to its end, and back.</summary>
+public sealed class StarChallengeFlowTests : IDisposable
+{
+    private const int Level = 130000;
+    private readonly ShellStart _start = new();
+    private readonly TimeProvider _previousClock = GameClock.Provider;
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        GameClock.Provider = _previousClock;
+    }
+
+    private static T? Window<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
+
+    private static StarChallengeBattlingManager Battling => StarChallengeBattlingManager.Instance;
+
+    private static StarChallengeBattleManager Star => StarChallengeBattleManager.Instance;
+
+    private static StarChallengeWindowController? StarWindow() =>
+        Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common).Owner.GetComponentsInChildren<StarChallengeWindowController>()
+            .LastOrDefault(w => w.IsAlive && !w.IsBeingDestroyed && !w.IsDismissing);
+
+    /// <summary>On the ground floor with a strong squad whose picks are made automatically, then the battle button of level 130000.</summary>
+    private StarChallengeBattleScenario ToStarBattle()
+    {
+        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        GameClock.Provider = _clock;
+        GameRandom.Source = new Random(58);
+        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
+        _start.Launch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+        _start.OnMain(() =>
+        {
+            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
+            foreach (var id in squad)
+            {
+                HeroManager.Instance.UnlockHero(id);
+                HeroManager.Instance.GetHeroById(id)!.SetMax();
+            }
+            Star.SetBattleChooseHeroIds(squad);
+            Star.RogueAutoChoose = true;
+            Star.CurrentExploreBattleLevel = 31;
+            var window = UIDirectorHelper.ShowStarChallengeWindow(((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario);
+            window.OnClickBattleBtn(Level);
+        });
+        Play(() => ScenarioRouter.Instance.CurrentScenario is StarChallengeBattleScenario && Battling.IsBattling, "the star battle");
+        return (StarChallengeBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+    }
+
+    /// <summary>Frames with the clock going along, so the picks' automatic choice comes; at most ten game minutes.</summary>
+    private void Play(Func<bool> done, string what)
+    {
+        for (var i = 0; i < 36000; i++)
+        {
+            var finished = false;
+            _start.OnMain(() => finished = done());
+            if (finished) return;
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        throw new TimeoutException("Still waiting for " + what);
+    }
+
+    [Fact]
+    public void A_strong_squad_wins_the_first_level_earns_its_stars_and_first_clear_rewards_and_claiming_returns_to_the_star_window()
+    {
+        ToStarBattle();
+        var diamondsBefore = 0.0;
+        _start.OnMain(() =>
+        {
+            Assert.Equal(25, StarChallengeBattleManager.CurrentEnergy);
+            diamondsBefore = (double)WarehouseManager.Instance.GetWarehouseProp(1).Quantity;
+        });
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_start" && e.Record.ToString().Contains("\"StarChallenge\"") && e.Record.ToString().Contains("130000"));
+
+        Play(() => Window<StarChallengeBattleVictoryWindowController>(StarChallengeBattleVictoryWindowController.Tag) != null
+                   || Window<BattleFailWindowController>(BattleFailWindowController.Tag) != null, "the battle's end");
+        _start.Frames(3);
+        var victory = Window<StarChallengeBattleVictoryWindowController>(StarChallengeBattleVictoryWindowController.Tag);
+        Assert.NotNull(victory);
+        _start.OnMain(() =>
+        {
+            Assert.True(StarChallengePreference.GetStarChallengeLevelInfo(Level) > 200);
+            Assert.Equal(Star.GetStarChallengeLevelModel(Level)!.Star, Star.CurrentStar);
+            Assert.Equal(5, StarChallengePreference.GetBattleLevelLastWave(Level));
+            Assert.Equal(20.0, (double)WarehouseManager.Instance.GetWarehouseProp(1).Quantity - diamondsBefore);
+            Assert.False(victory!.View!.nextBtn!.Owner.ActiveSelf);
+            Assert.Null(StarWindow());
+        });
+
+        _start.OnMain(() => victory!.View!.claimBtn!.onClick!());
+        _start.Frames(30);
+        _start.OnMain(() =>
+        {
+            Assert.NotNull(StarWindow());
+            // Back from a battle, the list is set to scroll to the level just played.
+            Assert.Equal(0, StarWindow()!.PendingScrollPosition);
+            Assert.Equal(20.0, (double)WarehouseManager.Instance.GetWarehouseProp(1).Quantity - diamondsBefore);
+        });
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_view_loses_with_a_midway_exit_and_shows_the_fail_window_whose_back_returns_to_the_star_window()
+    {
+        ToStarBattle();
+        _start.Frames(120);
+        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(true)));
+        _start.Frames(30);
+        Assert.False(Battling.IsBattling);
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_fail" && e.Record.ToString().Contains("MidwayExit"));
+        var fail = Window<BattleFailWindowController>(BattleFailWindowController.Tag);
+        Assert.NotNull(fail);
+        _start.OnMain(() =>
+        {
+            Assert.True(Star.ShouldOpenBestChestReward);
+            // The battle's screens are closed; the result window is the fail window.
+            Assert.Null(Window<StarChallengeBattleVictoryWindowController>(StarChallengeBattleVictoryWindowController.Tag));
+            Assert.Equal(111, StarChallengePreference.GetStarChallengeLevelInfo(Level));
+            fail!.View!.backBtn!.onClick!();
+        });
+        _start.Frames(30);
+        _start.OnMain(() => Assert.NotNull(StarWindow()));
+    }
+}
