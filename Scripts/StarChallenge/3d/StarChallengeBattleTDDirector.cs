@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Battle.Model;
+using Game.CampaignBattle.TD;
 using Game.Common._3d;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -16,7 +17,7 @@ namespace Game.StarChallenge.TD;
 /// The 3D director of a star challenge battle: the shared squad battle on the endless map, played by the star
 /// challenge's running battle, with the battle scene's light values and the hub's camp scene kept at hand.
 /// </summary>
-public sealed class StarChallengeBattleTDDirector : SquadWaveBattleTDDirector
+public sealed class StarChallengeBattleTDDirector : EndlessMapSquadBattleTDDirector<StarChallengeBattlingManager>
 {
     private CampSceneEntityController? _campSceneEntityController;
 
@@ -26,9 +27,9 @@ public sealed class StarChallengeBattleTDDirector : SquadWaveBattleTDDirector
 
     private static StarChallengeBattlingManager Star => StarChallengeBattlingManager.Instance;
 
-    protected override GrowthBattlingManager Battling => Star;
+    protected override StarChallengeBattlingManager Battling => Star;
 
-    protected override BattleType ModeBattleType => BattleType.StarChallenge;
+    protected override BattleType Mode => BattleType.StarChallenge;
 
     public CampSceneEntityController? CampScene => _campSceneEntityController;
 
@@ -71,8 +72,8 @@ public sealed class StarChallengeBattleTDDirector : SquadWaveBattleTDDirector
 
     protected override void ResumeWaveTimer() => Star.ResumeWaveTimer();
 
-    protected override void AccelerationWaveTime() => Star.AccelerationWaveTime();
+    protected override void AccelerateClearedWave() => Star.AccelerationWaveTime();
 
-    protected override void CreateExperienceBall(EnemyType enemyType, Transform? parent, Vector3 bornPosition, Transform target, float checkRange) =>
-        Star.CreateExperienceBall(enemyType, parent, bornPosition, target, checkRange);
+    protected override void CreateDrops(EnemyType type, Transform? parent, Vector3 position, Transform squad) =>
+        Star.CreateExperienceBall(type, parent, position, squad, GrowthBattlingManager.EntityCheckRange);
 }
