@@ -124,6 +124,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         AutoBattlingManager.Instance.AddBattleFinishListeners(OnAutoBattleFinished);
         Game.BossChallenge.Business.BossChallengesBattlingManager.Instance.AddBattleFinishListeners(OnBossChallengesBattleFinished);
         Game.StarChallenge.Business.StarChallengeBattleManager.Instance.AddOnStarChangedListener(OnStarChallengeStarChanged);
+        Game.MiniGame.Business.MiniGameManager.Instance.AddMiniGameFinishListener(OnMiniGameFinished);
         PlayerManager.Instance.AddPlayerAvatarChangedListener(_ => ForceRefreshAll());
         PlayerManager.Instance.AddPlayerNameChangedListener(_ => ForceRefreshAll());
     }
@@ -165,6 +166,18 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     internal void NotifyScoreUpdateFinish(bool success, RankingType type, RankingItemConfig entry)
     {
         foreach (var callback in _onScoreUpdateFinish.ToArray()) callback(success, type, entry);
+    }
+
+    // A FloorsDown run of a running FloorsDown season sends its best and total layers; every failure tells the page.
+    // Offline the refusal comes at once, inside the run's end: queued, it reaches the page after the run's reward, which it is waiting to show.
+    private void OnMiniGameFinished(Game.MiniGame.Model.MiniGameType type)
+    {
+        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
+        if (type != Game.MiniGame.Model.MiniGameType.FloorsDown || pass.GameId != (int)Game.MiniGame.Model.MiniGameType.FloorsDown || !pass.IsPassConfigValid()) return;
+        var floors = Game.MiniGame.Business.FloorsDownManager.Instance;
+        static void Failed() => MainLoop.Queue(static () => RuxaEventBus.EventBus.Instance.Post(new UpdateFloorDownScoreFailedEvent()));
+        UpdateSelfRankingConfig(RankingType.MiniGame1BestScore, floors.HighestLayer, Failed);
+        UpdateSelfRankingConfig(RankingType.MiniGame1TotalScore, floors.LayersPassedQuantity, Failed);
     }
 
     private void OnStarChallengeStarChanged() =>

@@ -151,6 +151,9 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
     private Action? _waitRevival;
     private Action<string>? _showReward;
     private float _safePaddingTop;
+    private FloorsDownGamePageController? _floorsDownGamePageController;
+
+    public FloorsDownGamePageController? FloorsDownPage => _floorsDownGamePageController;
 
     public MiniGameRewardPagePresenter Rewards { get; } = new();
 
@@ -195,7 +198,11 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
         Missions.SetMissionOnClickAction(onClickMission, showReward);
     }
 
-    public void SetSafePaddingTop(float safePaddingTop) => _safePaddingTop = safePaddingTop;
+    public void SetSafePaddingTop(float safePaddingTop)
+    {
+        _safePaddingTop = safePaddingTop;
+        _floorsDownGamePageController?.SetSafePaddingTop(safePaddingTop);
+    }
 
     public Action<Vector2>? DragDirection => _onDragDirection;
 
@@ -205,6 +212,13 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
     {
         switch (page)
         {
+            // The page exists before the director wires the view: its actions read the callbacks when they run.
+            case FloorsDownGamePage floorsDown:
+                _floorsDownGamePageController = floorsDown.Owner.GetOrAddComponent<FloorsDownGamePageController>();
+                _floorsDownGamePageController.SetListener(d => _onDragDirection?.Invoke(d), () => _onClickShop?.Invoke(),
+                    () => _propNotEnough?.Invoke(), () => _waitRevival?.Invoke());
+                _floorsDownGamePageController.SetSafePaddingTop(_safePaddingTop);
+                break;
             case MiniGamePassRewardsPage rewards when rewards.rewards != null:
                 Rewards.Attach(rewards.rewards);
                 Rewards.OnEnable();

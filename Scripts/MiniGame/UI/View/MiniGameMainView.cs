@@ -197,9 +197,6 @@ public static class MiniGameMainViewTemplate
         return rt.Owner;
     }
 
-    [Template(FloorsDownPagePath)]
-    public static SceneObject FloorsDownPage() => PlaceholderPage("FloorsDownGamePage");
-
     [Template(MiningPagePath)]
     public static SceneObject MiningPage() => PlaceholderPage("MiningGamePage");
 
