@@ -185,7 +185,9 @@ public sealed class MiniGameReviveViewController : CommonDialogController<MiniGa
         var buttons = TemplateKit.Rect(c, "Buttons").Inset(0, 0, 140, 8);
         view.diamondButton = ScreenKit.Button(buttons, "DiamondButton", CommonButton.ColorType.Yellow, "");
         view.diamondButton.IconVisible = true;
-        if (view.diamondButton.Icon is { } gem) gem.Sprite = ResourcesHelper.Load<Sprite>(new PropModel(PropId.Diamond, 0).IconPath);
+        var gem = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath(PropId.Diamond));
+        view.diamondButton.InteractableIcon = view.diamondButton.NotInteractableIcon = gem;
+        if (view.diamondButton.Icon is { } icon) icon.Sprite = gem;
         view.revivalButton = ScreenKit.Button(buttons, "RevivalButton", CommonButton.ColorType.Green, "", "Revive");
         ScreenKit.BottomButtons(buttons, view.diamondButton.Owner.RectTransform, view.revivalButton.Owner.RectTransform, 64f);
         parts.Root.Owner.SetActive(true);

@@ -85,27 +85,27 @@ public static class FloorsDownGamePageTemplate
         var top = TemplateKit.Rect(rt, "TopPanel").TopRow(0, TopBarHeight);
         top.Rounded(UITheme.PanelShade.WithAlpha(0.85f), 12).RaycastTarget = true;
         page.topPanel = top;
-        page.hp = WidgetTemplates.StarList(TemplateKit.Rect(top, "Hp").Pinned(new Vector2(0f, 0.5f), new Vector2(3 * 26f + 8f, 26f), new Vector2(UITheme.Spacing + 46f, 0f)), 3, 26f);
-        var title = TemplateKit.Rect(top, "TitleRect").Pinned(new Vector2(0.5f, 0.5f), new Vector2(190, 44));
+        page.hp = WidgetTemplates.StarList(TemplateKit.Rect(top, "Hp").Pinned(new Vector2(0f, 0.5f), new Vector2(3 * 26f + 8f, 26f), new Vector2(44f, 0f)), 3, 26f);
+        var title = TemplateKit.Rect(top, "TitleRect").Pinned(new Vector2(0.5f, 0.5f), new Vector2(150, 44), new Vector2(-15, 0));
         page.titleRect = title;
         page.layerText = ScreenKit.RichText(TemplateKit.Rect(title, "LayerText").Inset(), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
 
-        var stars = TemplateKit.Rect(top, "Stars").Pinned(new Vector2(1f, 0.5f), new Vector2(120, 40), new Vector2(-UITheme.Spacing - 110f, 0));
+        var stars = TemplateKit.Rect(top, "Stars").Pinned(new Vector2(1f, 0.5f), new Vector2(96, 40), new Vector2(-112f, 0));
         stars.Rounded(UITheme.Background.WithAlpha(0.7f), 10).RaycastTarget = false;
-        var starIcon = TemplateKit.Rect(stars, "StarIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(20, 0));
+        var starIcon = TemplateKit.Rect(stars, "StarIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(6, 0));
         var starImage = starIcon.Owner.AddComponent<Image>();
         starImage.PreserveAspect = true;
         starImage.RaycastTarget = false;
         starImage.Sprite = ResourcesHelper.Load<Sprite>(new PropModel(PropId.MiniGame1Coin, 0).IconPath);
         page.starIcon = starIcon;
-        page.starQuantity = ScreenKit.RichText(TemplateKit.Rect(stars, "StarQuantity").Inset(40, 6, 0, 0), "0", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        page.starQuantity = ScreenKit.RichText(TemplateKit.Rect(stars, "StarQuantity").Inset(36, 6, 0, 0), "0", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         var shop = ScreenKit.Button(top, "ShopButton", CommonButton.ColorType.Yellow, "", "Exchange");
-        shop.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(96, 40), new Vector2(-UITheme.Spacing - 48f, 0));
+        shop.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(96, 40), new Vector2(-8f, 0));
         page.shopButton = shop;
 
         // The left badge of the top bar: a heart, the hit points' sign.
-        var heart = TemplateKit.Rect(top, "HeartIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(UITheme.Spacing + 18f, 0));
+        var heart = TemplateKit.Rect(top, "HeartIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(8f, 0));
         heart.Rounded(UITheme.Danger, 15).RaycastTarget = false;
         TemplateKit.Rect(heart, "Hp").Inset().Label("HP", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
 
@@ -133,7 +133,7 @@ public static class FloorsDownGamePageTemplate
         bottom.Pivot = new Vector2(0.5f, 0f);
         bottom.SizeDelta = new Vector2(0, BottomBarHeight);
 
-        var rank = TemplateKit.Rect(bottom, "RankWindowButton").Pinned(new Vector2(0f, 0.5f), new Vector2(104, 64), new Vector2(UITheme.Spacing + 52f, 0));
+        var rank = TemplateKit.Rect(bottom, "RankWindowButton").Pinned(new Vector2(0f, 0.5f), new Vector2(104, 64), new Vector2(12f, 0));
         rank.Rounded(UITheme.PanelShade.WithAlpha(0.9f), 12).RaycastTarget = true;
         page.rankWindowButton = rank.Owner.AddComponent<BetterButton>();
         page.rankWindowButton.animationType = BetterButton.AnimationType.Scale;
@@ -145,15 +145,15 @@ public static class FloorsDownGamePageTemplate
         page.startButton = start;
         if (start.Title?.Owner.RectTransform is { } startTitle) startTitle.Inset(0, 0, 0, 26);
         var price = TemplateKit.Rect(start.Owner.RectTransform, "Price").Pinned(new Vector2(0.5f, 0f), new Vector2(150, 26), new Vector2(0, 4));
-        var coupon = TemplateKit.Rect(price, "CouponIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(24, 24), new Vector2(24, 0));
+        var coupon = TemplateKit.Rect(price, "CouponIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(24, 24), new Vector2(36, 0));
         var couponImage = coupon.Owner.AddComponent<Image>();
         couponImage.PreserveAspect = true;
         couponImage.RaycastTarget = false;
         couponImage.Sprite = ResourcesHelper.Load<Sprite>(new PropModel(PropId.MiniGame1Coupon, 0).IconPath);
-        page.propQuantity = ScreenKit.RichText(TemplateKit.Rect(price, "PropQuantity").Inset(42, 0, 0, 0), "", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Bold);
+        page.propQuantity = ScreenKit.RichText(TemplateKit.Rect(price, "PropQuantity").Inset(66, 0, 0, 0), "", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         var per = ScreenKit.Button(bottom, "RewardPer", CommonButton.ColorType.Blue, "X1");
-        per.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(96, 56), new Vector2(-UITheme.Spacing - 48f, 0));
+        per.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(96, 56), new Vector2(-12f, 0));
         page.rewardPer = per;
 
         rt.Owner.SetActive(true);

@@ -22,9 +22,17 @@ public static class FloorsDownTemplates
     public const float RetireHeight = 76f;
     public const float FloorHeight = -12f;
     public static readonly Vector3 HeroBirth = new(0, 52, 0);
-    public static readonly Vector3 CameraPosition = new(0, 35, -100);
+    public static readonly Vector3 CameraPosition = new(0, 42, -100);
+
+    /// <summary>
+    /// How far under the screen's bottom edge the hero counts as out: new rows are born just below the edge, and a hero
+    /// riding one of them up must not touch the line.
+    /// </summary>
+    public const float FloorBelowBottomEdge = 8f;
 
     public static readonly Vector3 BlockSize = new(9f, 1.6f, 6f);
+
+    public const float CameraDepth = 4f;
 
     private static readonly Color Shaft = Color.Hex("#1E2633");
 
@@ -175,6 +183,9 @@ public static class FloorsDownTemplates
         camera.Orthographic = true;
         camera.OrthographicSize = FloorsDownEntityController.CameraSize;
         camera.BackgroundColor = Shaft;
+        // Over the scene's main camera, under the interface and the camp's camera.
+        camera.Depth = CameraDepth;
+        camera.CullingMask = ~(1 << Engine.Layers.UI);
         cameraObject.LookAt(cameraObject.Position + Vector3.UnitZ);
         w.virtualCamera = camera;
 
@@ -185,10 +196,10 @@ public static class FloorsDownTemplates
         w.background = background;
 
         w.topPanel = Child("TopPanel", new Vector3(0, CeilingHeight, 0));
-        w.bottomPanel = Child("BottomPanel", new Vector3(0, FloorHeight, 0));
+        w.bottomPanel = Child("BottomPanel", new Vector3(0, FloorHeight + FloorBelowBottomEdge, 0));
         w.ceilTriggerDetector = Boundary("Ceil", w.topPanel, Vector3.Zero, new Vector3(200, 2, 40));
         w.ceilBlocksTriggerDetector = Boundary("CeilBlock", w.topPanel, new Vector3(0, RetireHeight - CeilingHeight, 0), new Vector3(200, 2, 40));
-        w.floorTriggerDetector = Boundary("Floor", w.bottomPanel, Vector3.Zero, new Vector3(400, 2, 40));
+        w.floorTriggerDetector = Boundary("Floor", w.bottomPanel, new Vector3(0, -FloorBelowBottomEdge, 0), new Vector3(400, 2, 40));
         PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#E5484D"), new Vector3(0, 0, 2), new Vector3(120, 0.6f, 1), w.topPanel, "CeilLine");
 
         w.blocksTransform = Child("Blocks", Vector3.Zero);
@@ -202,8 +213,11 @@ public static class FloorsDownTemplates
         w.hero = hero.GetComponent<FloorsDownHeroEntity>();
         if (w.hero != null) w.hero.rangeEntity = Range(Child("HeroRange", Vector3.Zero), 36f, 181f, 359f);
 
-        var layer = Child("CurrentLayer", new Vector3(0, 64, -5));
+        // The layer number hangs under the ceiling, behind the blocks.
+        var layer = Child("CurrentLayer", new Vector3(0, -12, 12), w.topPanel);
         w.currentLayer = layer.Owner.AddComponent<SpriteTagText>();
+        layer.LocalScale = new Vector3(1.6f);
+        layer.Owner.AddComponent<SpriteTagDigits>();
 
         var controller = root.AddComponent<FloorsDownEntityController>();
         controller.floorsDownEntity = w;
