@@ -413,7 +413,8 @@ public sealed class FloorsDownGamePageController : UIPresentableViewController<F
                 {
                     if (!IsAlive || version != _cueVersion) return;
                     HideTip();
-                    Presenter?.GameStart();
+                    // A run that moved on meanwhile (ended, or down and waiting) is not started again by an old cue.
+                    if (FloorsDownManager.Instance.GameState == MiniGameState.Ready) Presenter?.GameStart();
                 });
             }));
     }
