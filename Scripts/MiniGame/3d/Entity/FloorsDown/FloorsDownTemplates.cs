@@ -4,6 +4,7 @@ using Game.Common._3d;
 using Game.MiniGame._3d.Entity.Common;
 using Game.MiniGame.Business;
 using Game.MiniGame.Model;
+using Particles;
 using Ruxa3D;
 
 namespace Game.MiniGame._3d.Entity.FloorsDown;
@@ -129,10 +130,52 @@ public static class FloorsDownTemplates
         PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#5B8DEF"), new Vector3(0, 1.8f, 0), new Vector3(2.6f, 3.2f, 2.2f), figure.Transform, "Body");
         PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#E8C4A0"), new Vector3(0, 4.2f, 0), new Vector3(2f, 2f, 2f), figure.Transform, "Head");
         var entity = o.AddComponent<FloorsDownHeroEntity>();
+        entity.stingHit = HitSparks(o.Transform);
+        entity.speedSlowDown = SlowMotes(o.Transform);
         entity.animCom = anim;
         entity.triggerDetector = detector;
         entity.body = body;
         return o;
+    }
+
+    /// <summary>A burst of red and white sparks from the hero's chest when a hit costs a point.</summary>
+    private static ParticleEffect HitSparks(Transform hero)
+    {
+        var o = new SceneObject("StingHit");
+        o.Transform.SetParent(hero, keepWorldPlacement: false);
+        o.Transform.LocalPosition = new Vector3(0, 2.6f, -1.5f);
+        var e = o.AddComponent<ParticleEffect>();
+        e.Loop = false;
+        e.PlayOnAwake = false;
+        e.Duration = 0.4f;
+        e.Burst = 16;
+        e.EmissionRate = 0f;
+        e.ConeAngle = 180f;
+        e.StartLifetime = new FloatRange(0.3f, 0.6f);
+        e.StartSpeed = new FloatRange(6f, 11f);
+        e.StartSize = new FloatRange(0.4f, 0.8f);
+        e.StartColor = Color.Hex("#FF6B5E");
+        e.Gravity = new Vector3(0, -20f, 0);
+        return e;
+    }
+
+    /// <summary>Blue motes drifting up around the hero while a slow-down block holds it back.</summary>
+    private static ParticleEffect SlowMotes(Transform hero)
+    {
+        var o = new SceneObject("SpeedSlowDown");
+        o.Transform.SetParent(hero, keepWorldPlacement: false);
+        o.Transform.LocalPosition = new Vector3(0, 0.5f, -1.5f);
+        var e = o.AddComponent<ParticleEffect>();
+        e.Loop = true;
+        e.PlayOnAwake = true;
+        e.EmissionRate = 22f;
+        e.ConeAngle = 60f;
+        e.StartLifetime = new FloatRange(0.5f, 0.9f);
+        e.StartSpeed = new FloatRange(2f, 5f);
+        e.StartSize = new FloatRange(0.3f, 0.6f);
+        e.StartColor = Color.Hex("#7CC4F5");
+        o.SetActive(false);
+        return e;
     }
 
     [Template(BackgroundPathPrefix + "0")]
