@@ -18,6 +18,8 @@ public sealed class CaveSweepProgressTests : IDisposable
 
     public CaveSweepProgressTests()
     {
+        // A fresh base: floors another test unlocked must not count here.
+        Game.App.Business.ScenarioModelManager.ResetForTests();
         BattleDataManager.Instance.OnInit();
         AutoBattleManager.Instance.OnInit();
         Sweep.OnInit();

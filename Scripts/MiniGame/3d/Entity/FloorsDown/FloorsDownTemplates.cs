@@ -10,9 +10,10 @@ using Ruxa3D;
 namespace Game.MiniGame._3d.Entity.FloorsDown;
 
 /// <summary>
-/// The FloorsDown shaft built in code. The camera looks along +z at a shaft 80 units high: blocks are born at height 0
-/// (the bottom edge), the ceiling hangs at 70, blocks retire at 76 and a hero below -12 is out. Five columns spread
-/// from x = -15 to 15; the hero may roam x = -19 to 19.
+/// The FloorsDown shaft built in code. Its own camera looks along +z, 80 units high around y 42: blocks are born at
+/// height 0 (just under the bottom edge). Unfitted, the ceiling hangs at 70, blocks retire at 76 and a hero below -12
+/// is out; in the mode the 3D director moves the ceiling under the page's top bar and the bottom to the screen's
+/// edge. Five columns spread from x = -15 to 15; the hero may roam x = -19 to 19.
 /// </summary>
 public static class FloorsDownTemplates
 {
