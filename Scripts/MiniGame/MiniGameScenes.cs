@@ -1,8 +1,14 @@
 using Engine;
+using Game.MiniGame._3d.Entity.FloorsDown;
+using Game.MiniGame.Business;
+using Game.MiniGame.Model;
 
 namespace Game.MiniGame;
 
-/// <summary>The mode's scene, built in code under the name the scenario table gives it: the light the games' worlds stand in.</summary>
+/// <summary>
+/// The mode's scene, built in code under the name the scenario table gives it: the light the games' worlds stand in,
+/// and the FloorsDown shaft while the season plays FloorsDown (the other game lives on its page and needs no world).
+/// </summary>
 public static class MiniGameScenes
 {
     public static void EnsureRegistered(string sceneName)
@@ -11,10 +17,11 @@ public static class MiniGameScenes
         Scenes.Register(sceneName, _ => Build());
     }
 
-    private static void Build()
+    public static void Build()
     {
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new System.Numerics.Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
+        if (MiniGameManager.Instance.GameId == (int)MiniGameType.FloorsDown) FloorsDownTemplates.BuildWorld();
     }
 }

@@ -19,6 +19,13 @@ Write("Guide/hammer02.wav", Voice(115f, 4, 1.1f));
 Write("Guide/hammer03.wav", Voice(125f, 5, 1.3f));
 Write("Guide/npc_help.wav", Cry());
 Write("Guide/animation_zombieroar.wav", Roar());
+// The falling-platform mini game: feet on a platform, a spring, a hit, the run's start and end, a platform breaking.
+Write("MiniGame/animation_character_landing.wav", Landing());
+Write("MiniGame/animation_character_jump.wav", Boing());
+Write("MiniGame/animation_character_hurt.wav", Hurt());
+Write("MiniGame/animation_minigame_start.wav", Jingle([523.25f, 659.25f, 783.99f], 0.11f));
+Write("MiniGame/animation_minigame_lose.wav", Jingle([392f, 329.63f, 261.63f], 0.18f));
+Write("MiniGame/animation_platform_broken.wav", Crumble());
 
 // A short wooden tick: a high tone that dies in a few milliseconds over a breath of noise.
 float[] Click()
@@ -143,6 +150,93 @@ float[] Roar()
         phase += MathF.Tau * (70f + 12f * MathF.Sin(MathF.Tau * 3f * t)) / Rate;
         var env = MathF.Min(1f, t * 6f) * MathF.Min(1f, (1.6f - t) * 3f);
         s[i] = (y * 2.2f + MathF.Sin(phase) * 0.35f * (0.7f + 0.3f * MathF.Sin(MathF.Tau * 9f * t))) * env * 0.6f;
+    }
+    return s;
+}
+
+// A soft thud: a low tone dropping in pitch over a short puff of noise.
+float[] Landing()
+{
+    var n = (int)(Rate * 0.12f);
+    var s = new float[n];
+    var phase = 0f;
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        phase += MathF.Tau * (140f - 500f * t) / Rate;
+        var noise = ((float)random.NextDouble() * 2f - 1f) * MathF.Exp(-t * 120f) * 0.3f;
+        s[i] = (MathF.Sin(phase) * MathF.Exp(-t * 35f) * 0.7f + noise) * 0.6f;
+    }
+    return s;
+}
+
+// A spring's boing: a tone sweeping up with a quick wobble.
+float[] Boing()
+{
+    var n = (int)(Rate * 0.3f);
+    var s = new float[n];
+    var phase = 0f;
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        phase += MathF.Tau * (220f + 900f * t + 40f * MathF.Sin(MathF.Tau * 28f * t)) / Rate;
+        var env = MathF.Min(1f, t * 200f) * MathF.Exp(-t * 9f);
+        s[i] = MathF.Sin(phase) * env * 0.45f;
+    }
+    return s;
+}
+
+// A short buzz falling in pitch: the hero is hit.
+float[] Hurt()
+{
+    var n = (int)(Rate * 0.22f);
+    var s = new float[n];
+    var phase = 0f;
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        phase += MathF.Tau * (420f - 900f * t) / Rate;
+        var square = MathF.Sin(phase) >= 0 ? 1f : -1f;
+        var env = MathF.Min(1f, t * 300f) * MathF.Exp(-t * 11f);
+        s[i] = (square * 0.5f + MathF.Sin(phase * 2f) * 0.3f) * env * 0.35f;
+    }
+    return s;
+}
+
+// Three plucked notes in a row: rising for the start, falling for the end.
+float[] Jingle(float[] notes, float noteSeconds)
+{
+    var n = (int)(Rate * (noteSeconds * notes.Length + 0.3f));
+    var s = new float[n];
+    for (var k = 0; k < notes.Length; k++)
+    {
+        var start = (int)(Rate * noteSeconds * k);
+        for (var i = start; i < n; i++)
+        {
+            var t = (float)(i - start) / Rate;
+            var env = MathF.Min(1f, t * 400f) * MathF.Exp(-t * (k == notes.Length - 1 ? 5f : 14f));
+            s[i] += (MathF.Sin(MathF.Tau * notes[k] * t) * 0.55f + MathF.Sin(MathF.Tau * notes[k] * 2f * t) * 0.15f) * env * 0.5f;
+        }
+    }
+    return s;
+}
+
+// Stone cracking: a crack, then a scatter of small bits.
+float[] Crumble()
+{
+    var n = (int)(Rate * 0.45f);
+    var s = new float[n];
+    for (var i = 0; i < n; i++)
+    {
+        var t = (float)i / Rate;
+        s[i] = ((float)random.NextDouble() * 2f - 1f) * MathF.Exp(-t * 60f) * 0.6f;
+    }
+    for (var k = 0; k < 9; k++)
+    {
+        var at = Rate / 20 + random.Next(n - Rate / 10);
+        var amp = 0.15f + (float)random.NextDouble() * 0.2f;
+        for (var j = 0; j < Rate / 50 && at + j < n; j++)
+            s[at + j] += ((float)random.NextDouble() * 2f - 1f) * amp * MathF.Exp(-j / (Rate * 0.004f));
     }
     return s;
 }

@@ -125,6 +125,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         Game.BossChallenge.Business.BossChallengesBattlingManager.Instance.AddBattleFinishListeners(OnBossChallengesBattleFinished);
         Game.StarChallenge.Business.StarChallengeBattleManager.Instance.AddOnStarChangedListener(OnStarChallengeStarChanged);
         Game.MiniGame.Mining.Business.MiningGameManager.AddOnMinLevelChanged(OnMiningLevelChanged);
+        Game.MiniGame.Business.MiniGameManager.Instance.AddMiniGameFinishListener(OnMiniGameFinished);
         PlayerManager.Instance.AddPlayerAvatarChangedListener(_ => ForceRefreshAll());
         PlayerManager.Instance.AddPlayerNameChangedListener(_ => ForceRefreshAll());
     }
@@ -174,6 +175,18 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         var pass = Game.MiniGame.Business.MiniGameManager.Instance;
         if (pass.GameId != (int)Game.MiniGame.Model.MiniGameType.Mining || !pass.IsPassConfigValid()) return;
         UpdateSelfRankingConfig(RankingType.MiniGame1BestScore, Game.MiniGame.Mining.Business.MiningGameManager.CurrentMinLevel, null);
+    }
+
+    // A FloorsDown run of a running FloorsDown season sends its best and total layers; every failure tells the page.
+    // Offline the refusal comes at once, inside the run's end: queued, it reaches the page after the run's reward, which it is waiting to show.
+    private void OnMiniGameFinished(Game.MiniGame.Model.MiniGameType type)
+    {
+        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
+        if (type != Game.MiniGame.Model.MiniGameType.FloorsDown || pass.GameId != (int)Game.MiniGame.Model.MiniGameType.FloorsDown || !pass.IsPassConfigValid()) return;
+        var floors = Game.MiniGame.Business.FloorsDownManager.Instance;
+        static void Failed() => MainLoop.Queue(static () => RuxaEventBus.EventBus.Instance.Post(new UpdateFloorDownScoreFailedEvent()));
+        UpdateSelfRankingConfig(RankingType.MiniGame1BestScore, floors.HighestLayer, Failed);
+        UpdateSelfRankingConfig(RankingType.MiniGame1TotalScore, floors.LayersPassedQuantity, Failed);
     }
 
     private void OnStarChallengeStarChanged() =>

@@ -98,6 +98,7 @@ public sealed class FloorsDownWorldTests : IDisposable
         for (var i = 0; i < 75 && Floors.HeroHp == 3; i++) Run(Frame);
         Assert.Equal(2, Floors.HeroHp);
         Assert.True(Hero.IsFlashing);
+        Assert.True(_world.floorsDownEntity!.Hero!.StingHit!.IsRunning);
         var landing = _sounds.IndexOf(UISounds.CharacterLanding);
         Assert.True(landing >= 0 && _sounds.IndexOf(UISounds.CharacterHurt) > landing);
 
@@ -143,6 +144,8 @@ public sealed class FloorsDownWorldTests : IDisposable
         StartOn(FloorDownBlockType.SlowDown);
         Run(1f);
         Assert.Equal(4.8f, Hero.MoveSpeed, 3);
+        var motes = _world.floorsDownEntity!.Hero!.SpeedSlowDown!.Owner;
+        Assert.True(motes.ActiveSelf);
 
         var startX = Body.Position.X;
         Run(0.5f, () => _world.OnDragDirection(new Vector2(1, 0)));
@@ -150,6 +153,7 @@ public sealed class FloorsDownWorldTests : IDisposable
 
         Run(3f, () => _world.OnDragDirection(new Vector2(1, 0)));
         Assert.Equal(FloorsDownConstants.HeroMoveSpeed, Hero.MoveSpeed);
+        Assert.False(motes.ActiveSelf);
     }
 
     [Fact]
@@ -183,6 +187,8 @@ public sealed class FloorsDownWorldTests : IDisposable
         var block = StartOn(FloorDownBlockType.SlowDown);
         Run(1f);
         Assert.Equal(4.8f, Hero.MoveSpeed, 3);
+        var motes = _world.floorsDownEntity!.Hero!.SpeedSlowDown!.Owner;
+        Assert.True(motes.ActiveSelf);
         Hero.TouchTop = true;
         Run(0.06f);
         Assert.False(block.Owner.ActiveSelf);
@@ -256,6 +262,14 @@ public sealed class FloorsDownWorldTests : IDisposable
         var shown = _world.floorsDownEntity!.CurrentLayer!;
         Assert.Equal(text, shown.Text);
         Assert.Equal(layer.ToString().Select(c => c.ToString()), shown.Sprites());
+        // Drawn as block digits; showing the layer again reuses the digits it already made.
+        var digits = shown.GetComponent<SpriteTagDigits>()!;
+        Assert.Equal(shown.Sprites(), digits.Shown);
+        var made = digits.Created;
+        _world.SetLayer(layer + 1);
+        _world.SetLayer(layer);
+        Assert.Equal(shown.Sprites(), digits.Shown);
+        Assert.True(digits.Created <= made + 1);
     }
 
     [Fact]

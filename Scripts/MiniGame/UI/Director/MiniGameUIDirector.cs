@@ -41,6 +41,7 @@ public sealed class MiniGameUIDirector : BaseUIDirector
     private readonly Transform _commonTransform;
     private MiniGameMainViewController? _mainViewController;
     private Action<Vector2>? _onDragDirection;
+    private MiniGameReviveViewController? _reviveViewController;
     private bool _registered;
 
     public MiniGameUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId)
@@ -94,6 +95,7 @@ public sealed class MiniGameUIDirector : BaseUIDirector
 
     protected override async Task OnDestroy()
     {
+        ReviveView?.DismissView();
         HideMainView();
         if (_registered) EventBus.Instance.Unregister(this);
         _registered = false;
@@ -163,11 +165,15 @@ public sealed class MiniGameUIDirector : BaseUIDirector
 
     // ----- revival -----
 
-    /// <summary>
-    /// The FloorsDown page asks for this when the hero is down and may be revived; the revive view that offers
-    /// <see cref="AbandonRevival"/>, <see cref="AdsRevive"/> and <see cref="DiamondRevive"/> comes with the FloorsDown page.
-    /// </summary>
-    public void WaitRevival() => RuxaLog.Log.D("MiniGame wait revival");
+    public MiniGameReviveViewController? ReviveView => _reviveViewController is { IsAlive: true } view && !view.IsDismissing ? view : null;
+
+    /// <summary>The FloorsDown page asks for this when the hero is down and may be revived: the revive offer.</summary>
+    public void WaitRevival()
+    {
+        if (ReviveView != null) return;
+        _reviveViewController = MiniGameReviveViewController.Show(_commonTransform);
+        _reviveViewController.SetOnClickListener(AbandonRevival, AdsRevive, DiamondRevive);
+    }
 
     /// <summary>Revival for diamonds: with enough, pays and goes on; otherwise the diamond shop, answered false when it closes.</summary>
     public void DiamondRevive(Action<bool> reviveCallback)

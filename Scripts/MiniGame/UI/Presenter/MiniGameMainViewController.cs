@@ -152,6 +152,9 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
     private Action<string>? _showReward;
     private float _safePaddingTop;
     private Mining.UI.Presenter.MiningGamePageController? _miningGamePageController;
+    private FloorsDownGamePageController? _floorsDownGamePageController;
+
+    public FloorsDownGamePageController? FloorsDownPage => _floorsDownGamePageController;
 
     public MiniGameRewardPagePresenter Rewards { get; } = new();
 
@@ -200,6 +203,7 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
     {
         _safePaddingTop = safePaddingTop;
         _miningGamePageController?.SetSafePaddingTop(safePaddingTop);
+        _floorsDownGamePageController?.SetSafePaddingTop(safePaddingTop);
     }
 
     public Mining.UI.Presenter.MiningGamePageController? MiningPage => _miningGamePageController;
@@ -212,6 +216,13 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
     {
         switch (page)
         {
+            // The page exists before the director wires the view: its actions read the callbacks when they run.
+            case FloorsDownGamePage floorsDown:
+                _floorsDownGamePageController = floorsDown.Owner.GetOrAddComponent<FloorsDownGamePageController>();
+                _floorsDownGamePageController.SetListener(d => _onDragDirection?.Invoke(d), () => _onClickShop?.Invoke(),
+                    () => _propNotEnough?.Invoke(), () => _waitRevival?.Invoke());
+                _floorsDownGamePageController.SetSafePaddingTop(_safePaddingTop);
+                break;
             case MiniGamePassRewardsPage rewards when rewards.rewards != null:
                 Rewards.Attach(rewards.rewards);
                 Rewards.OnEnable();

@@ -98,7 +98,8 @@ public static class MiniGameMainViewTemplate
 
         var header = TemplateKit.Rect(root, "TopPanel").TopRow(0, HeaderHeight);
         header.Fill(UITheme.PanelShade);
-        view.topPanel = header;
+        // The shaft's ceiling hangs below the header and the game page's top bar.
+        view.topPanel = TemplateKit.Rect(root, "TopEdge").TopRow(HeaderHeight + 8 + FloorsDownGamePageTemplate.TopBarHeight, 0);
         view.animElements.Add(Group(header));
         var banner = TemplateKit.Rect(header, "PassBanner").Inset();
         view.passBanner = banner.Owner.AddComponent<Image>();
@@ -197,8 +198,6 @@ public static class MiniGameMainViewTemplate
         return rt.Owner;
     }
 
-    [Template(FloorsDownPagePath)]
-    public static SceneObject FloorsDownPage() => PlaceholderPage("FloorsDownGamePage");
 
     private static SceneObject PlaceholderPage(string name)
     {

@@ -169,11 +169,30 @@ public sealed class FloorsDownEntityController : MiniGameEntityController
         Fit(w.BottomPanel, bottomPosition);
     }
 
-    private static void Fit(Transform? panel, Vector3 uiPosition)
+    // The shaft is drawn by its own camera, so the screen point is read back through that one (100 units ahead of it).
+    private void Fit(Transform? panel, Vector3 uiPosition)
     {
         if (panel == null) return;
-        var p = CameraManager.Instance.UIPositionToScene(uiPosition, new Vector3(0, 0, 100));
+        var cameras = CameraManager.Instance;
+        Vector3 p;
+        if (World?.VirtualCamera is { } cam)
+        {
+            var screen = UIToScreen(uiPosition);
+            p = cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, ScreenDepth));
+        }
+        else p = cameras.UIPositionToScene(uiPosition, new Vector3(0, 0, ScreenDepth));
         panel.Position = new Vector3(p.X, p.Y, panel.Position.Z);
+    }
+
+    public const float ScreenDepth = 100f;
+
+    // The views stand on overlay canvases, which map their own units to pixels (the UI camera does not know their scale).
+    private static Vector2 UIToScreen(Vector3 uiPosition)
+    {
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+        if (layer?.Owner.GetComponent<Canvas>() is { } canvas) return canvas.CanvasToScreen(new Vector2(uiPosition.X, uiPosition.Y));
+        var screen = CameraManager.Instance.UIWorldToScreenPoint(uiPosition);
+        return new Vector2(screen.X, screen.Y);
     }
 
     public override void ShowCamera(bool show)

@@ -4,14 +4,16 @@ using Game.Common._3d;
 using Game.MiniGame._3d.Entity.Common;
 using Game.MiniGame.Business;
 using Game.MiniGame.Model;
+using Particles;
 using Ruxa3D;
 
 namespace Game.MiniGame._3d.Entity.FloorsDown;
 
 /// <summary>
-/// The FloorsDown shaft built in code. The camera looks along +z at a shaft 80 units high: blocks are born at height 0
-/// (the bottom edge), the ceiling hangs at 70, blocks retire at 76 and a hero below -12 is out. Five columns spread
-/// from x = -15 to 15; the hero may roam x = -19 to 19.
+/// The FloorsDown shaft built in code. Its own camera looks along +z, 80 units high around y 42: blocks are born at
+/// height 0 (just under the bottom edge). Unfitted, the ceiling hangs at 70, blocks retire at 76 and a hero below -12
+/// is out; in the mode the 3D director moves the ceiling under the page's top bar and the bottom to the screen's
+/// edge. Five columns spread from x = -15 to 15; the hero may roam x = -19 to 19.
 /// </summary>
 public static class FloorsDownTemplates
 {
@@ -22,9 +24,17 @@ public static class FloorsDownTemplates
     public const float RetireHeight = 76f;
     public const float FloorHeight = -12f;
     public static readonly Vector3 HeroBirth = new(0, 52, 0);
-    public static readonly Vector3 CameraPosition = new(0, 35, -100);
+    public static readonly Vector3 CameraPosition = new(0, 42, -100);
+
+    /// <summary>
+    /// How far under the screen's bottom edge the hero counts as out: new rows are born just below the edge, and a hero
+    /// riding one of them up must not touch the line.
+    /// </summary>
+    public const float FloorBelowBottomEdge = 8f;
 
     public static readonly Vector3 BlockSize = new(9f, 1.6f, 6f);
+
+    public const float CameraDepth = 4f;
 
     private static readonly Color Shaft = Color.Hex("#1E2633");
 
@@ -121,10 +131,52 @@ public static class FloorsDownTemplates
         PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#5B8DEF"), new Vector3(0, 1.8f, 0), new Vector3(2.6f, 3.2f, 2.2f), figure.Transform, "Body");
         PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#E8C4A0"), new Vector3(0, 4.2f, 0), new Vector3(2f, 2f, 2f), figure.Transform, "Head");
         var entity = o.AddComponent<FloorsDownHeroEntity>();
+        entity.stingHit = HitSparks(o.Transform);
+        entity.speedSlowDown = SlowMotes(o.Transform);
         entity.animCom = anim;
         entity.triggerDetector = detector;
         entity.body = body;
         return o;
+    }
+
+    /// <summary>A burst of red and white sparks from the hero's chest when a hit costs a point.</summary>
+    private static ParticleEffect HitSparks(Transform hero)
+    {
+        var o = new SceneObject("StingHit");
+        o.Transform.SetParent(hero, keepWorldPlacement: false);
+        o.Transform.LocalPosition = new Vector3(0, 2.6f, -1.5f);
+        var e = o.AddComponent<ParticleEffect>();
+        e.Loop = false;
+        e.PlayOnAwake = false;
+        e.Duration = 0.4f;
+        e.Burst = 16;
+        e.EmissionRate = 0f;
+        e.ConeAngle = 180f;
+        e.StartLifetime = new FloatRange(0.3f, 0.6f);
+        e.StartSpeed = new FloatRange(6f, 11f);
+        e.StartSize = new FloatRange(0.4f, 0.8f);
+        e.StartColor = Color.Hex("#FF6B5E");
+        e.Gravity = new Vector3(0, -20f, 0);
+        return e;
+    }
+
+    /// <summary>Blue motes drifting up around the hero while a slow-down block holds it back.</summary>
+    private static ParticleEffect SlowMotes(Transform hero)
+    {
+        var o = new SceneObject("SpeedSlowDown");
+        o.Transform.SetParent(hero, keepWorldPlacement: false);
+        o.Transform.LocalPosition = new Vector3(0, 0.5f, -1.5f);
+        var e = o.AddComponent<ParticleEffect>();
+        e.Loop = true;
+        e.PlayOnAwake = true;
+        e.EmissionRate = 22f;
+        e.ConeAngle = 60f;
+        e.StartLifetime = new FloatRange(0.5f, 0.9f);
+        e.StartSpeed = new FloatRange(2f, 5f);
+        e.StartSize = new FloatRange(0.3f, 0.6f);
+        e.StartColor = Color.Hex("#7CC4F5");
+        o.SetActive(false);
+        return e;
     }
 
     [Template(BackgroundPathPrefix + "0")]
@@ -175,6 +227,9 @@ public static class FloorsDownTemplates
         camera.Orthographic = true;
         camera.OrthographicSize = FloorsDownEntityController.CameraSize;
         camera.BackgroundColor = Shaft;
+        // Over the scene's main camera, under the interface and the camp's camera.
+        camera.Depth = CameraDepth;
+        camera.CullingMask = ~(1 << Engine.Layers.UI);
         cameraObject.LookAt(cameraObject.Position + Vector3.UnitZ);
         w.virtualCamera = camera;
 
@@ -185,10 +240,10 @@ public static class FloorsDownTemplates
         w.background = background;
 
         w.topPanel = Child("TopPanel", new Vector3(0, CeilingHeight, 0));
-        w.bottomPanel = Child("BottomPanel", new Vector3(0, FloorHeight, 0));
+        w.bottomPanel = Child("BottomPanel", new Vector3(0, FloorHeight + FloorBelowBottomEdge, 0));
         w.ceilTriggerDetector = Boundary("Ceil", w.topPanel, Vector3.Zero, new Vector3(200, 2, 40));
         w.ceilBlocksTriggerDetector = Boundary("CeilBlock", w.topPanel, new Vector3(0, RetireHeight - CeilingHeight, 0), new Vector3(200, 2, 40));
-        w.floorTriggerDetector = Boundary("Floor", w.bottomPanel, Vector3.Zero, new Vector3(400, 2, 40));
+        w.floorTriggerDetector = Boundary("Floor", w.bottomPanel, new Vector3(0, -FloorBelowBottomEdge, 0), new Vector3(400, 2, 40));
         PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#E5484D"), new Vector3(0, 0, 2), new Vector3(120, 0.6f, 1), w.topPanel, "CeilLine");
 
         w.blocksTransform = Child("Blocks", Vector3.Zero);
@@ -202,8 +257,11 @@ public static class FloorsDownTemplates
         w.hero = hero.GetComponent<FloorsDownHeroEntity>();
         if (w.hero != null) w.hero.rangeEntity = Range(Child("HeroRange", Vector3.Zero), 36f, 181f, 359f);
 
-        var layer = Child("CurrentLayer", new Vector3(0, 64, -5));
+        // The layer number hangs under the ceiling, behind the blocks.
+        var layer = Child("CurrentLayer", new Vector3(0, -12, 12), w.topPanel);
         w.currentLayer = layer.Owner.AddComponent<SpriteTagText>();
+        layer.LocalScale = new Vector3(1.6f);
+        layer.Owner.AddComponent<SpriteTagDigits>();
 
         var controller = root.AddComponent<FloorsDownEntityController>();
         controller.floorsDownEntity = w;
