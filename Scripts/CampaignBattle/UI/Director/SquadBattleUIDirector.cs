@@ -64,6 +64,9 @@ public abstract class SquadBattleUIDirector<TBattling> : BaseUIDirector where TB
 
     protected IDelegate Delegate => _delegate;
 
+    /// <summary>The bubble layer, once the screens are made.</summary>
+    protected Transform? BubbleLayer => _bubbleTransform;
+
     private Transform Common => _commonTransform is { IsAlive: true } t ? t : _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
 
     public RogueLikeMainViewController? MainView => _mainViewController is { IsAlive: true } view && !view.IsBeingDestroyed ? view : null;
