@@ -6,7 +6,9 @@ namespace Game.Common.Business;
 /// <summary>The game's one set of JSON options for mapped records; the start-up registers its converters before any manager reads a record.</summary>
 public static class GameJson
 {
-    public static JsonSerializerOptions Options { get; } = new() { IncludeFields = false };
+    // The big-number converter is there from the first use: a record read before the start-up registered it (a tool, a
+    // test, a second start in one process) would otherwise lock the options without it.
+    public static JsonSerializerOptions Options { get; } = new() { IncludeFields = false, Converters = { new RuxaUtils.HugeNumberJsonConvertor() } };
 
     /// <summary>Adds a converter once; options already used for a mapping cannot take more, so a late call is refused and logged.</summary>
     public static void Register(JsonConverter converter)
