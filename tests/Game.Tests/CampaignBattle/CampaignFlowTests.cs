@@ -176,6 +176,62 @@ public sealed class CampaignFlowTests : IDisposable
         Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
     }
 
+    [Fact]
+    public void The_heal_mends_a_wounded_hero_summons_join_the_squad_far_enemies_come_back_and_the_last_death_loses()
+    {
+        var scenario = ToCampaignBattle();
+        var director = scenario.TDDirector!;
+        Play(() => director.BattleEnemyUnits.Count > 0 && director.BattleHeroUnits.Count > 0, "the first enemies");
+
+        // The heal skill mends a wounded hero.
+        Game.Battle.Model.BaseBattleUnitModel? wounded = null;
+        var woundedHp = new RuxaUtils.HugeNumber(0);
+        _start.OnMain(() =>
+        {
+            wounded = director.BattleHeroUnits[0].Bum!;
+            woundedHp = wounded.MaxHp * new RuxaUtils.HugeNumber(0.3);
+            wounded.SetCurrentHpForced(woundedHp);
+            director.HealHero(3);
+        });
+        Play(() => wounded!.CurrentHp > woundedHp, "the heal");
+
+        // A summon adds its heroes beside the squad for its life time.
+        _start.OnMain(() =>
+        {
+            var summoner = director.BattleHeroUnits[0];
+            var before = director.GetAllBattleOwnUnits().Count;
+            var summoned = director.SummonHeroUnits(summoner, summoner.Bum!.DataId, summoner.Transform.Position,
+                new Game.Battle.TD.SummonHeroData(2, 5f, 0.5f, string.Empty));
+            Assert.Equal(2, summoned.Count);
+            Assert.Equal(before + 2, director.GetAllBattleOwnUnits().Count);
+            Assert.Equal(director.BattleHeroUnits.Count, director.GetAllBattleOwnHeroUnits().Count);
+        });
+
+        // An enemy left far behind is brought back within reach of the limit circle.
+        _start.OnMain(() =>
+        {
+            var squad = director.SceneController!.BattleSquadController()!.Transform.Position;
+            var enemy = director.BattleEnemyUnits.First(e => e.NavMeshAgent is { IsOnNavMesh: true });
+            enemy.NavMeshAgent!.Warp(squad + new System.Numerics.Vector3(60, 0, 0));
+            director.MoveAllBattleEnemyUnits(20, squad);
+            var p = enemy.Transform.Position;
+            var flat = new System.Numerics.Vector2(p.X - squad.X, p.Z - squad.Z).Length();
+            Assert.InRange(flat, 20 - CampaignBattleTDDirectorPullBack, 20 + CampaignBattleTDDirectorPullBack);
+        });
+
+        // When the last squad hero falls the battle is lost.
+        _start.OnMain(() =>
+        {
+            foreach (var hero in director.BattleHeroUnits.ToList()) director.UnitDead(hero);
+        });
+        _start.Frames(5);
+        Assert.False(Battling.IsBattling);
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_fail" && e.Record.ToString().Contains("AllHeroesDead"));
+        Play(() => Window<CampaignBattleFailWindowController>(CampaignBattleFailWindowController.Tag) != null, "the fail window");
+    }
+
+    private const float CampaignBattleTDDirectorPullBack = Game.CampaignBattle.TD.CampaignBattleTDDirector.PullBackScatter;
+
     private RogueLikeGetSkillViewController? Skills()
     {
         RogueLikeGetSkillViewController? found = null;
