@@ -134,4 +134,24 @@ public sealed class GuideLaterPlaythroughTests : IDisposable
         Assert.True(hub.CanShowBattleLevelSelectCaveSweepView);
         Assert.Equal((7, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
     }
+
+    [Fact]
+    public void Chapter_6_brings_the_survivors_and_leads_to_the_first_cave_sweep_map_then_hands_over_to_chapter_7()
+    {
+        EnterGroundFloorAt(7);
+        Play(() => AtStep(7, 21));
+
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<UIViewController>(Game.CaveSweepBattle.UI.CaveSweepMapWindowController.Tag));
+        Assert.True(OperationManager.Instance.CanShowBattleLevelSelectCaveSweepView);
+        Assert.Equal(3, GuideStepManager.Instance.GuideEntities.Count(e => e.IsAlive));
+        Assert.Equal(20, GuidePreference.GuideStepId);
+
+        Play(() => GuidePreference.GuideEpisodeId == 8, FreePlay(7, 21, GuideIds.ChapterTaskGroupId7, 24));
+        Assert.Equal(GuideEpisodeTests.Episode7Steps, Reported(7));
+
+        // Locked for the next chapter, which has begun with nothing committed yet.
+        Assert.False(GuideStepManager.Instance.CanInteractionUI);
+        Assert.True(GameTimeManager.Instance.ShouldStopTiming);
+        Assert.Equal((8, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+    }
 }
