@@ -49,6 +49,13 @@ public static class GuideIds
     public const int GuideChapter6Id = 6;
     public const int GuideChapter7Id = 7;
     public const int GuideChapter8Id = 8;
+    public const int GuideChapter9Id = 9;
+    public const int GuideChapter10Id = 10;
+    public const int GuideChapter11Id = 11;
+    public const int GuideChapter12Id = 12;
+    public const int GuideChapter13Id = 13;
+    public const int GuideChapter14Id = 14;
+    public const int GuideChapter15Id = 15;
 
     public const int GuideCameraTarget1 = 1;
     public const int GuideCameraTarget2 = 2;

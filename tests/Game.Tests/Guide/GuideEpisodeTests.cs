@@ -37,13 +37,27 @@ public sealed class GuideEpisodeTests : IDisposable
         .. Enumerable.Range(1001, 5), 43, 1000, 1000, .. Enumerable.Range(44, 24),
     ];
 
+    public static readonly IReadOnlyList<int> Episode6Steps = [.. Enumerable.Range(1, 9), .. Enumerable.Range(23, 6)];
+
+    public static readonly IReadOnlyList<int> Episode7Steps = [.. Enumerable.Range(1, 9), 11, 1000, 12, 13, .. Enumerable.Range(20, 6)];
+
+    public static readonly IReadOnlyList<int> Episode9Steps =
+        [.. Enumerable.Range(1, 8), 1000, 1000, .. Enumerable.Range(9, 9), 19, .. Enumerable.Range(21, 6)];
+
     public static IReadOnlyList<int> StepsOf(int episodeId) => episodeId switch
     {
         1 => Episode1Steps,
         2 => Episode2Steps,
         3 => Episode3Steps,
         4 => Episode4Steps,
-        _ => Episode5Steps,
+        5 => Episode5Steps,
+        6 => Episode6Steps,
+        7 => Episode7Steps,
+        8 => [.. Enumerable.Range(1, 14)],
+        9 => Episode9Steps,
+        10 => [.. Enumerable.Range(1, 12)],
+        15 => [.. Enumerable.Range(1, 22)],
+        _ => [.. Enumerable.Range(1, 9)],
     };
 
     private static List<IGuideStep> Steps(GuideEpisode episode) => episode.GetStepsEnumerator(IGuideStep.NoGuideStepId).ToList();
@@ -56,6 +70,18 @@ public sealed class GuideEpisodeTests : IDisposable
         { 3, "12:18 20:20 29:35 35:35 37:39 40:40" },
         { 4, "22:25 25:25 36:36 38:38 43:43 45:47 48:48" },
         { 5, "21:21 1000:1005 1005:1005 43:51 51:51 56:56 59:62 62:62 64:66 67:67" },
+        { 6, "5:23 23:23 25:27 28:28" },
+        { 7, "13:20 20:20 22:24 25:25" },
+        { 8, "4:9 9:9 11:13 14:14" },
+        { 9, "7:7 8:21 21:21 23:25 26:26" },
+        { 10, "7:7 9:11 12:12" },
+        { 11, "4:4 6:8 9:9" },
+        { 12, "4:4 6:8 9:9" },
+        { 13, "4:4 6:8 9:9" },
+        { 14, "4:4 6:8 9:9" },
+        // The first crane tap saves the free play's commit, so a restart after it never waits locked for a crane sheet.
+        { 15, "6:6 8:17 11:17 17:17 19:21 22:22" },
+        { 16, "4:4 6:8 9:9" },
     };
 
     [Theory]
@@ -67,14 +93,15 @@ public sealed class GuideEpisodeTests : IDisposable
         Assert.Equal(episodeId, episode.EpisodeId);
         Assert.Equal(StepsOf(episodeId), steps.Select(s => s.StepId));
         Assert.Equal(commits, string.Join(' ', steps.Where(s => s.ShouldCommit).Select(s => s.StepId + ":" + s.CommitStepId)));
-        Assert.DoesNotContain(steps, s => s.ShouldEndGuide);
+        // Only the last chapter's last step ends the main tutorial.
+        Assert.Equal(episodeId == 16 ? [9] : [], steps.Where(s => s.ShouldEndGuide).Select(s => s.StepId));
     }
 
     [Fact]
     public void The_chain_registers_the_built_prefix_in_order()
     {
         var built = GuideEpisodeTable.MainEpisodes.TakeWhile(r => r.IsBuilt).Select(r => r.Id).ToList();
-        Assert.Equal([1, 2, 3, 4, 5], built.Take(5));
+        Assert.Equal(Enumerable.Range(1, 16), built);
         _g.Manager.OnInit();
         Assert.Equal(built, _g.Manager.BuildGuideEpisodeConfigs().Select(c => c.Id));
     }
@@ -192,9 +219,9 @@ public sealed class GuideEpisodeTests : IDisposable
     }
 
     [Fact]
-    public void Episode_5_saved_at_its_last_commit_has_nothing_left_and_the_chain_ends_at_the_first_episode_not_built()
+    public void The_last_chapter_saved_at_its_last_commit_has_nothing_left_and_the_tutorial_stays_over()
     {
-        _g.Engine.JumpEpisode(5, 67);
+        _g.Engine.JumpEpisode(16, 9);
         _g.StartUp();
 
         Assert.Contains("Guide finished, performed steps: 0", _g.Texts);

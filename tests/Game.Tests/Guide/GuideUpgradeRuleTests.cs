@@ -126,8 +126,9 @@ public sealed class GuideUpgradeRuleTests : IDisposable
         GuidePreference.GuideVersionCode = 12;
         _g.Engine.JumpEpisode(5, 70);
         _g.StartUp();
+        // Chapter 4 is over, so the save now stands at the next episode and chapter 4's own unlocks are applied too.
         AssertFlags("AirShip,Role,ActivityGetResources,Talent,Shop,Explore,TaskNode,HunterHouse,Dormitory2,GetMoreResources,ArrowTower1," +
-                    "GetMoreResourcesHero,Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest");
+                    "GetMoreResourcesHero,Tavern,NoAdVip,FieldBattle,MiniGame,DropsChest,Crane,World,Camp");
     }
 
     [Fact]
