@@ -66,6 +66,9 @@ public sealed class RankingWorld : IDisposable
 
     public void Dispose()
     {
+        // A probe list or a network date left on the shared network monitor would hold the next test's date at zero.
+        Game.App.Business.NetworkServiceStateManager.Instance.ClearAllCheckUrls();
+        Game.App.Business.NetworkServiceStateManager.Instance.LastNetworkDateTime = default;
         EventBus.Instance.Unregister(Bus);
         RankingManager.ResetForTests();
         Game.Common.Model.Season.PassConfigs.ResetForTests();
