@@ -78,6 +78,8 @@ public sealed class TriggerEpisodeRig : IDisposable
             left -= HeadlessHost.DefaultFrame;
             if (left < 0)
                 Assert.Fail("Stalled after steps " + string.Join(",", _sink.Events.Where(e => e.Name == "guide_step").Select(e => e.Parameters["episode_id"] + ":" + e.Parameters["step_id"])) +
+                    "; open: " + string.Join(", ", RuxaUI.UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
+                    "; highlight: " + (Manager.GetGuideUIDirector().GuideClickView?.ClickTarget?.Name ?? "none") +
                     "; last lines: " + string.Join(" | ", Texts.Where(l => l.Contains("Guide", StringComparison.Ordinal)).TakeLast(4)));
         }
     }
