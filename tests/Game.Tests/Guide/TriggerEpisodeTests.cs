@@ -150,4 +150,141 @@ public sealed class TriggerEpisodeTests : IDisposable
         Assert.True(Saved(GuideIds.TriggerGuideHeroEquipment).Finished);
         Assert.False(_r.Manager.OnTriggerGuide);
     }
+
+    /// <summary>The first step the last trigger run started, or none when it ran none.</summary>
+    private int FirstStepRun()
+    {
+        var lines = _r.Texts;
+        var at = lines.FindLastIndex(l => l.StartsWith("==> StartTriggerGuide, lastTriggerGuideStepId", StringComparison.Ordinal));
+        var step = lines.Skip(at).FirstOrDefault(l => l.StartsWith("==> StartTriggerGuide, step.StepId: ", StringComparison.Ordinal));
+        return step == null ? -1 : int.Parse(step["==> StartTriggerGuide, step.StepId: ".Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Theory]
+    [InlineData(GuideIds.TriggerGuideStaffDialog, -1, 1)]
+    [InlineData(GuideIds.TriggerGuideStaffDialog, 5, -1)]
+    [InlineData(GuideIds.TriggerGuideChapter4, -1, 1)]
+    [InlineData(GuideIds.TriggerGuideChapter4, 5, -1)]
+    [InlineData(GuideIds.TriggerGuideTrialTower, -1, 1)]
+    [InlineData(GuideIds.TriggerGuideTrialTower, 2, 3)]
+    [InlineData(GuideIds.TriggerGuideBossChallenges, 2, 3)]
+    [InlineData(GuideIds.TriggerGuideWorldMapNode, -1, 1)]
+    [InlineData(GuideIds.TriggerGuideWorldMapNode, 2, 3)]
+    [InlineData(GuideIds.TriggerGuideRepairAirShip, -1, 1)]
+    [InlineData(GuideIds.TriggerGuideExpeditionMap, -1, 1)]
+    [InlineData(GuideIds.TriggerGuideExpeditionMap, 3, -1)]
+    public void A_trigger_resumes_after_its_last_commit(int id, int committed, int first)
+    {
+        _r.EnterGround();
+        GuidePreference.SetTriggerGuideStepId(id, committed);
+        _r.Manager.ShowTriggerGuide(id);
+        _r.Scene.Frames(2);
+
+        Assert.Equal(first, FirstStepRun());
+        if (first == -1) Assert.Contains(_r.Texts, l => l.StartsWith("TriggerGuide finished, performed steps: 0", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(GuideIds.TriggerGuideTrialTower, 202)]
+    [InlineData(GuideIds.TriggerGuideBossChallenges, 301)]
+    public void A_feature_trigger_waits_for_its_floor_and_is_finished_once_there(int id, int floor)
+    {
+        _r.EnterGround();
+        _r.Manager.ShowTriggerGuide(id);
+        _r.Scene.Frames(60);
+        Assert.Equal((false, -1), Saved(id));
+        var shown = false;
+        _r.Scene.At(floor);
+        _r.Play(() => _r.Finished, () =>
+        {
+            shown |= _r.Scene.Base.Open<FeatureUnlockViewController>() != null;
+            return false;
+        });
+
+        Assert.True(shown);
+        Assert.Equal([1, 2, 3], _r.Reported(id));
+        Assert.Equal((true, 2), Saved(id));
+    }
+
+    private void UnlockWoodStoreBelow() => BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1WoodStore)!.Level = 1;
+
+    [Fact]
+    public void The_air_ship_trigger_cut_off_before_the_platform_is_fixed_is_replayed_and_after_it_is_finished_with_the_sky_events_back()
+    {
+        _r.EnterGround();
+        _r.Scene.Camera();
+        UnlockWoodStoreBelow();
+        BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundAirShip)!.IsBroken = false;
+        _r.Manager.ShowTriggerGuide(GuideIds.TriggerGuideRepairAirShip);
+        _r.Play(() => _r.Reported(GuideIds.TriggerGuideRepairAirShip).Contains(3));
+
+        // Cut off here, the trigger is still open and plays again from the top.
+        Assert.Equal((false, -1), Saved(GuideIds.TriggerGuideRepairAirShip));
+        Assert.True(_r.Manager.CanRepairAirShipPlatform);
+        Assert.True(_r.Manager.AbyssSkySceneNeedIncludeFieldBattle);
+        Assert.False(_r.Manager.CanInteractionUI);
+
+        // On the ground floor the world map steps pass by themselves; the platform already fixed, its repair tap too.
+        _r.Play(() => _r.Reported(GuideIds.TriggerGuideRepairAirShip).Contains(10));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10], _r.Reported(GuideIds.TriggerGuideRepairAirShip));
+        Assert.Equal((true, -1), Saved(GuideIds.TriggerGuideRepairAirShip));
+        Assert.False(_r.Manager.AbyssSkySceneNeedIncludeFieldBattle);
+        Assert.Equal(0, _r.Manager.WorldMapTargetScenarioId);
+        Assert.False(BuildingManager.Instance.IsGuideState);
+    }
+
+    // ----- starters -----
+
+    [Theory]
+    [InlineData(false, 0, false, true)]
+    [InlineData(true, 100, false, false)]
+    [InlineData(false, 100, true, false)]
+    public void The_campaign_entrance_starts_the_level_up_only_with_coins_and_marks_it_finished_for_a_player_who_has_levelled(bool levelled,
+        int coins, bool starts, bool stillOpen)
+    {
+        _r.EnterGround();
+        if (coins > 0) GiveCoins(coins);
+        if (levelled) HeroManager.Instance.GetHeroById(HeroIds.Lucifer)!.Level = 3;
+        var started = IdleBattleUIDirector.ShowTriggerGuideEpisodeUpgradeHero();
+
+        Assert.Equal(starts, started);
+        Assert.Equal(stillOpen, GuideManager.Instance.ShouldShowTriggerGuide(GuideIds.TriggerGuideUpgradeHero));
+        Assert.Equal(started, _r.Texts.Any(l => l.StartsWith("==> StartTriggerGuide, step", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_equipment_trigger_is_marked_finished_without_running_when_an_unlocked_hero_wears_a_piece(bool worn, bool starts)
+    {
+        _r.EnterGround();
+        var tasks = TaskManager.Instance;
+        while (tasks.GetCurrentTaskGroupId() <= GuideIds.ChapterTaskGroupId4) tasks.GmCompleteTaskGroup(tasks.GetCurrentTaskGroupId());
+        var equipment = EquipmentManager.Instance;
+        var item = equipment.GetNewEquipment(1);
+        equipment.AddEquipment(item);
+        if (worn) equipment.ReplaceEquipment(item.Id, HeroIds.Lucifer);
+
+        Assert.Equal(starts, IdleBattleUIDirector.ShowTriggerGuideEpisodeHeroEquipment());
+        // Finished either way: by the starter, or by the first step of the run it started.
+        Assert.False(GuideManager.Instance.ShouldShowTriggerGuide(GuideIds.TriggerGuideHeroEquipment));
+        Assert.Equal(starts, _r.Texts.Any(l => l.StartsWith("==> StartTriggerGuide, step", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_world_button_trigger_starts_when_a_view_over_the_main_view_closes_but_not_on_a_resume_with_a_flag()
+    {
+        _r.EnterGround(allTabs: false);
+        _r.Manager.CanUnlockWorldMapNode = true;
+        var over = GuideTestWindowController.Show(_r.Scene.Base.Screens.Common);
+        over.Flag = 1;
+        over.DismissView();
+        _r.Scene.Frames(30);
+        Assert.Empty(_r.Reported(GuideIds.TriggerGuideWorldMapNode));
+        Assert.DoesNotContain(_r.Texts, l => l.StartsWith("==> StartTriggerGuide", StringComparison.Ordinal));
+
+        GuideTestWindowController.Show(_r.Scene.Base.Screens.Common).DismissView();
+        _r.Play(() => _r.Finished);
+        Assert.Equal([1, 2, 3], _r.Reported(GuideIds.TriggerGuideWorldMapNode));
+    }
 }

@@ -4,6 +4,8 @@ using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Tests.Support;
+using Game.Battle.Event;
+using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUtils;
 using WaveState = Game.Battle.Event.ExterminateBattleWaveStateChangedEvent.WaveState;
@@ -19,16 +21,30 @@ public sealed class TriggerWaveRuleTests : IDisposable
     public TriggerWaveRuleTests()
     {
         _world.Start();
+        ScenarioModelManager.ResetForTests();
+        ScenarioModelManager.Instance.OnInit();
         BattleDataManager.Instance.OnInit();
         AutoBattleManager.Instance.OnInit();
         M.OnInit();
         M.OnPostInit();
         GuideStepManager.Instance.OnInit();
         GuideManager.Instance.Init(GuideStepManager.Instance, GuideStepManager.VersionCode);
+        EventBus.Instance.Register(this);
+    }
+
+    private int _victories;
+    private bool _pausedAtVictory;
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void On(ProcessExterminateBattle4Victory e)
+    {
+        _victories++;
+        _pausedAtVictory = M.IsPaused;
     }
 
     public void Dispose()
     {
+        EventBus.Instance.Unregister(this);
         Time.TimeScale = 1;
         _screens.Dispose();
         _world.Dispose();
@@ -75,5 +91,31 @@ public sealed class TriggerWaveRuleTests : IDisposable
         Report("B U");
         Assert.False(GuideManager.Instance.IsGuiding);
         Assert.False(M.IsPaused);
+    }
+
+    [Fact]
+    public void The_first_win_interlude_holds_the_battle_and_the_clock_through_its_dialogue_then_hands_the_victory_back_once()
+    {
+        M.SetCurBattleModelById(BattleLevelIds.ExterminateBattle4Id);
+        ScenarioModelManager.Instance.SetCurrentScenarioId(1005);
+        var pilot = new GuideAutopilot(_screens.Host);
+        GuideStepManager.Instance.ShowTriggerGuide(GuideIds.TriggerGuideExterminateBattle4BossDie);
+        _screens.Host.Step();
+        Assert.True(M.IsPaused);
+        Assert.True(GameTimeManager.Instance.ShouldStopTiming);
+        Assert.Equal(0, _victories);
+
+        for (var i = 0; i < 600 && GuideManager.Instance.IsGuiding; i++)
+        {
+            pilot.Act();
+            _screens.Host.Step();
+        }
+
+        Assert.Equal(1, _victories);
+        // Posted before the battle runs again.
+        Assert.True(_pausedAtVictory);
+        Assert.False(M.IsPaused);
+        Assert.False(GameTimeManager.Instance.ShouldStopTiming);
+        Assert.False(GuideManager.Instance.ShouldShowTriggerGuide(GuideIds.TriggerGuideExterminateBattle4BossDie));
     }
 }
