@@ -287,4 +287,50 @@ public sealed class TriggerEpisodeTests : IDisposable
         _r.Play(() => _r.Finished);
         Assert.Equal([1, 2, 3], _r.Reported(GuideIds.TriggerGuideWorldMapNode));
     }
+
+    [Fact]
+    public void The_expedition_trigger_drops_the_entrance_finger_after_its_first_step_and_commits_its_last()
+    {
+        _r.EnterGround();
+        Assert.True(_r.Manager.FirstExpeditionMap);
+        bool? fingerDuringTalk = null;
+        _r.Manager.ShowTriggerGuide(GuideIds.TriggerGuideExpeditionMap);
+        _r.Play(() => _r.Finished, () =>
+        {
+            if (_r.Manager.GetGuideUIDirector().IsGuideTalkWindowExist()) fingerDuringTalk ??= _r.Manager.FirstExpeditionMap;
+            return false;
+        });
+
+        Assert.False(fingerDuringTalk);
+        Assert.Equal([1, 2, 3], _r.Reported(GuideIds.TriggerGuideExpeditionMap));
+        Assert.Equal((true, 3), Saved(GuideIds.TriggerGuideExpeditionMap));
+        Assert.True(_r.Manager.CanInteraction());
+    }
+
+    [Fact]
+    public void The_chapter_4_scene_waits_for_the_first_floor_down_brings_the_three_leaders_and_clears_them_at_its_end()
+    {
+        _r.EnterGround();
+        _r.Scene.Camera();
+        GameTimeManager.Instance.StartTime();
+        _r.Manager.ShowTriggerGuide(GuideIds.TriggerGuideChapter4);
+        Assert.True(GameTimeManager.Instance.ShouldStopTiming);
+        _r.Scene.Frames(60);
+        Assert.Empty(_r.Reported(GuideIds.TriggerGuideChapter4));
+
+        _r.Scene.Floor(201);
+        _r.Scene.At(201);
+        var actors = 0;
+        _r.Play(() => _r.Finished, () =>
+        {
+            actors = Math.Max(actors, _r.Manager.GuideEntities.Count);
+            return false;
+        });
+
+        Assert.Equal([1, 2, 3, 4, 5], _r.Reported(GuideIds.TriggerGuideChapter4));
+        Assert.Equal(3, actors);
+        Assert.Equal(0, _r.Manager.GuideEntities.Count);
+        Assert.Equal((true, 5), Saved(GuideIds.TriggerGuideChapter4));
+        Assert.False(GameTimeManager.Instance.ShouldStopTiming);
+    }
 }
