@@ -333,4 +333,24 @@ public sealed class TriggerEpisodeTests : IDisposable
         Assert.Equal((true, 5), Saved(GuideIds.TriggerGuideChapter4));
         Assert.False(GameTimeManager.Instance.ShouldStopTiming);
     }
+
+    [Fact]
+    public void The_world_button_trigger_shows_nothing_when_the_button_was_unlocked_by_other_means_and_still_waits_its_time()
+    {
+        _r.EnterGround();
+        Assert.True(OperationManager.Instance.CanShowWorldButton);
+        var sawUnlock = false;
+        var frames = 0;
+        _r.RunTrigger(GuideIds.TriggerGuideWorldMapNode, () =>
+        {
+            sawUnlock |= _r.Scene.Base.Open<FeatureUnlockViewController>() != null;
+            frames++;
+            return false;
+        });
+
+        Assert.False(sawUnlock);
+        Assert.Equal([1, 2, 3], _r.Reported(GuideIds.TriggerGuideWorldMapNode));
+        // The 0.2 s start and 2.8 s end delays of step 2.
+        Assert.True(frames * Engine.HeadlessHost.DefaultFrame >= 2.9, frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 }
