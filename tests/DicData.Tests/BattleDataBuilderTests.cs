@@ -51,6 +51,23 @@ public sealed class BattleDataBuilderTests
         else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(10003, 1004, null)]
+    [InlineData(10004, 1005, null)]
+    [InlineData(10003, 1005, "ScenarioId: level 10003 must run in scenario 1004, not 1005")]
+    [InlineData(10004, 201, "ScenarioId: level 10004 must run in scenario 1005, not 201")]
+    [InlineData(10002, 201, null)]
+    public void The_boss_tutorial_levels_run_in_the_scenarios_their_tutorials_wait_for(int id, int scenarioId, string? expected)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += Enemy;
+        texts["FightSkillData"] += Skill(5, "Basic1");
+        texts["BattleLevelData"] += $"{id}\t2\t{scenarioId}\t1\t0\t0\t0_3\t1\t\t90\t\t\t-1\n";
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
+    }
+
     // Tower floors (6) and the sandbox (11) field enemy heroes: their groups name hero ids, every other mode names enemies.
     [Theory]
     [InlineData(6, "12_1", null)]

@@ -10,6 +10,8 @@ internal static class BattleContentChecker
     private static readonly HashSet<BattleSkillId> WithoutCatalogueRow =
         [BattleSkillId.Payday, BattleSkillId.Wish, BattleSkillId.CommandDissonance, BattleSkillId.SlimeCharge];
 
+    private static readonly Dictionary<int, int> BossTutorialScenario = new() { [10003] = 1004, [10004] = 1005 };
+
     public static void Check(IReadOnlyDictionary<string, ParsedTable> tables, List<DataError> errors)
     {
         if (tables.TryGetValue(nameof(FightSkillData), out var skills))
@@ -56,6 +58,11 @@ internal static class BattleContentChecker
 
                 if (level.Waves != level.EnemyIds.Length)
                     errors.Add(Error(levels, row, enemyColumn, $"EnemyIds: {level.EnemyIds.Length} waves, Waves says {level.Waves}"));
+
+                // The boss tutorials of these two levels pause the battle until this scenario is current.
+                if (BossTutorialScenario.TryGetValue(level.Id, out var scenario) && level.ScenarioId != scenario)
+                    errors.Add(Error(levels, row, Column(levels, nameof(BattleLevelData.ScenarioId)),
+                        $"ScenarioId: level {level.Id} must run in scenario {scenario}, not {level.ScenarioId}"));
             }
 
             CheckSquadLevels(tables, levels, enemyColumn, errors);

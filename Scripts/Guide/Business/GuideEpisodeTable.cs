@@ -36,17 +36,17 @@ public static class GuideEpisodeTable
 
     public static readonly IReadOnlyList<GuideEpisodeRow> TriggerEpisodes =
     [
-        new(GuideIds.TriggerGuideStaffDialog, "TriggerGuideEpisodeStaffDialog", null),
-        new(GuideIds.TriggerGuideChapter4, "TriggerGuideEpisodeChapter4", null),
-        new(GuideIds.TriggerGuideExterminateBattle3Boss, "TriggerGuideEpisodeExterminateBattle3Boss", null),
-        new(GuideIds.TriggerGuideExterminateBattle4Boss, "TriggerGuideEpisodeExterminateBattle4Boss", null),
-        new(GuideIds.TriggerGuideExterminateBattle4BossDie, "TriggerGuideEpisodeExterminateBattle4BossDie", null),
-        new(GuideIds.TriggerGuideTrialTower, "TriggerGuideEpisodeTrialTower", null),
-        new(GuideIds.TriggerGuideHeroEquipment, "TriggerGuideEpisodeHeroEquipment", null),
-        new(GuideIds.TriggerGuideBossChallenges, "TriggerGuideEpisodeBossChallenges", null),
-        new(GuideIds.TriggerGuideRepairAirShip, "TriggerGuideEpisodeRepairAirShip", null),
-        new(GuideIds.TriggerGuideWorldMapNode, "TriggerGuideEpisodeWorldMapNode", null),
-        new(GuideIds.TriggerGuideExpeditionMap, "TriggerGuideEpisodeExpeditionMap", null),
-        new(GuideIds.TriggerGuideUpgradeHero, "TriggerGuideEpisodeUpgradeHero", null),
+        new(GuideIds.TriggerGuideStaffDialog, "TriggerGuideEpisodeStaffDialog", Episode.TriggerGuideEpisodeStaffDialog.Create),
+        new(GuideIds.TriggerGuideChapter4, "TriggerGuideEpisodeChapter4", Episode.TriggerGuideEpisodeChapter4.Create),
+        new(GuideIds.TriggerGuideExterminateBattle3Boss, "TriggerGuideEpisodeExterminateBattle3Boss", Episode.TriggerGuideEpisodeExterminateBattle3Boss.Create),
+        new(GuideIds.TriggerGuideExterminateBattle4Boss, "TriggerGuideEpisodeExterminateBattle4Boss", Episode.TriggerGuideEpisodeExterminateBattle4Boss.Create),
+        new(GuideIds.TriggerGuideExterminateBattle4BossDie, "TriggerGuideEpisodeExterminateBattle4BossDie", Episode.TriggerGuideEpisodeExterminateBattle4BossDie.Create),
+        new(GuideIds.TriggerGuideTrialTower, "TriggerGuideEpisodeTrialTower", Episode.TriggerGuideEpisodeTrialTower.Create),
+        new(GuideIds.TriggerGuideHeroEquipment, "TriggerGuideEpisodeHeroEquipment", Episode.TriggerGuideEpisodeHeroEquipment.Create),
+        new(GuideIds.TriggerGuideBossChallenges, "TriggerGuideEpisodeBossChallenges", Episode.TriggerGuideEpisodeBossChallenges.Create),
+        new(GuideIds.TriggerGuideRepairAirShip, "TriggerGuideEpisodeRepairAirShip", Episode.TriggerGuideEpisodeRepairAirShip.Create),
+        new(GuideIds.TriggerGuideWorldMapNode, "TriggerGuideEpisodeWorldMapNode", Episode.TriggerGuideEpisodeWorldMapNode.Create),
+        new(GuideIds.TriggerGuideExpeditionMap, "TriggerGuideEpisodeExpeditionMap", Episode.TriggerGuideEpisodeExpeditionMap.Create),
+        new(GuideIds.TriggerGuideUpgradeHero, "TriggerGuideEpisodeUpgradeHero", Episode.TriggerGuideEpisodeUpgradeHero.Create),
     ];
 }

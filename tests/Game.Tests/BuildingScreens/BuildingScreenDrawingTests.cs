@@ -164,6 +164,8 @@ public sealed class BuildingScreenDrawingTests : IDisposable
         _w.Start(12 * 60, Dormitory, WoodFactory, HunterHouse);
         Game.Operation.Business.OperationManager.Instance.CanShowEmergencyWork = true;
         Base.AssignStaff(WoodFactory);
+        // Seen already, so its one-off tutorial does not dim the dialog.
+        RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.Business.GuideIds.TriggerGuideStaffDialog, true);
         StaffDialogController? dialog = null;
         Shoot("staff_dialog_" + tab, () =>
         {

@@ -100,7 +100,7 @@ public sealed class GuideStartUpTests : IDisposable
     [Theory]
     [InlineData(10003)]
     [InlineData(10007)]
-    [InlineData(10012)]
+    [InlineData(10015)]
     [InlineData(1)]
     public void Showing_a_trigger_that_is_not_a_built_episode_does_nothing(int id)
     {

@@ -88,6 +88,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
             () => ShowPassWindow(),
             () => ShowLaunchLoginWindow(),
             OnClickMiniGameButton);
+        if (!ShowTriggerGuideEpisodeUpgradeHero()) ShowTriggerGuideEpisodeHeroEquipment();
         return view;
     }
 

@@ -103,7 +103,18 @@ public sealed class ClickGuideStep : BaseGuideStep
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnUIShowAnimEnd(UIShowEvent e)
     {
-        if (_uiTag != null && e.UITag == _uiTag && OnCheckStartCondition()) PassStartConditionCheck();
+        if (_uiTag == null || e.UITag != _uiTag) return;
+        if (OnCheckStartCondition())
+        {
+            PassStartConditionCheck();
+            return;
+        }
+        // The window is up but fills its lists a frame or two later: look for the target each frame from now on.
+        if (!_polling)
+        {
+            RuxaUtils.SupportBehavior.Instance.AddUpdateAction(_pollStart);
+            _polling = true;
+        }
     }
 
     private void PollStart()

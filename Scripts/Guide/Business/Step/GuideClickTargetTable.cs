@@ -108,7 +108,7 @@ public static class GuideClickTargetTable
         yield return R<AutoBattleVictoryWindowController>(GuideClickTarget.BattleVictoryWindowNextBtn, c => O(c.GetNextBtn()));
         yield return R<TownDefenceRewardDialogController>(GuideClickTarget.TownDefenceRewardDialogClaimBtn, c => c.GetClaimBtn());
         yield return R<PopupAdResourceDialogController>(GuideClickTarget.PopupAdResourceDialogAdsButton, c => c.GetAdButtonNode());
-        yield return Missing(GuideClickTarget.StaffDialogPropertyTab, "StaffDialogController.GetPropertyTabObject");
+        yield return R<StaffDialogController>(GuideClickTarget.StaffDialogPropertyTab, c => c.GetPropertyTabGameObject());
         yield return R<StaffDialogController>(GuideClickTarget.StaffDialogEmergencyTab, c => c.GetEmergencyTabGameObject());
         yield return R<StaffDialogController>(GuideClickTarget.StaffDialogEmergencyWorkSwitchButton, c => c.GetEmergencyWorkSwitchButton());
         yield return R<CaveSweepMapWindowController>(GuideClickTarget.CaveSweepMapWindowMap1Btn, c => c.GetMapItemById(1));

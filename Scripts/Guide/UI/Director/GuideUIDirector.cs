@@ -186,6 +186,10 @@ public sealed class GuideUIDirector
     /// <summary>Asks for the player's rating; the id goes with the dialog's reports.</summary>
     public void ShowRateView(int ratingId) => Game.Operation.UI.View.RateViewController.Show(_coverTransform, ratingId);
 
+    /// <summary>The base's main view is open and its elements have finished their show animation.</summary>
+    public bool IsOperationMainViewAnimComplete() =>
+        UIManager.Existing?.GetViewControllerByTag<Game.Operation.UI.View.MainViewController>(MainViewTag) is { } main && main.GetElementsAnimComplete();
+
     /// <summary>Only the main view is on the Common layer, and, when asked, nothing shows on the Cover layer.</summary>
     public bool IsOnOperationMainView(bool needFocusCoverView)
     {

@@ -80,7 +80,7 @@ public sealed partial class OperationUIDirector
         else OfflineIncomeWindowController.Show(_coverTransform, offlineTime, null);
     }
 
-    // The shop, pass, heroes, event, ad-offer, launch-login and adventure-pack screens are not built yet.
+    // The shop, pass, event, ad-offer, launch-login and adventure-pack screens are not built yet.
     // Their openers do nothing, and the entries that lead to them stay hidden on the main view.
     public void ShowShopView(string iapScene, ShopGroupType groupType) => Game.Common.UI.View.UIDirectorHelper.ShowShopWindow(iapScene, groupType);
 
@@ -88,13 +88,16 @@ public sealed partial class OperationUIDirector
     {
     }
 
+    /// <summary>The role button's hero list; a tapped hero opens its detail, the get-more button the recruit.</summary>
     public void ShowHeroView()
     {
+        var window = HeroWindowController.Show(_commonTransform);
+        window.SetOnClickGetMoreListener(() => UIDirectorHelper.TryShowHeroRecruit("HeroWindow", heroId => ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero)));
+        window.SetOnClickHeroItemListener(hero => ShowHeroDetailView(hero.Id, HeroDetailShowTarget.Hero));
     }
 
-    public void ShowHeroDetailView(int heroId, HeroDetailShowTarget heroDetailWindowTip)
-    {
-    }
+    public void ShowHeroDetailView(int heroId, HeroDetailShowTarget heroDetailWindowTip) =>
+        UIDirectorHelper.ShowHeroDetailView(heroId, heroDetailWindowTip, CheckHeroNoEnoughJump);
 
     public WorldMapWindowController ShowWorldMapView()
     {

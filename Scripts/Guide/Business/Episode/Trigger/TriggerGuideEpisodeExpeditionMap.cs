@@ -1,0 +1,30 @@
+using Game.Common.Model;
+using Game.Guide.Business.Step;
+using Generated;
+using static Game.Guide.Business.Episode.GuideEpisode1;
+using static Game.Guide.Business.Episode.GuideEpisodeActions;
+using GuideEpisode = RuxaFramework.Guide.GuideEpisode;
+
+namespace Game.Guide.Business.Episode;
+
+/// <summary>The expedition map introduced the first time its window shows; the entrance's finger goes once it has.</summary>
+public static class TriggerGuideEpisodeExpeditionMap
+{
+    public const int EpisodeId = GuideIds.TriggerGuideExpeditionMap;
+    public const string ExpeditionMapWindowTag = "OperationScene://ExpeditionMapWindow";
+
+    public static GuideEpisode Create() =>
+        new GuideEpisode(EpisodeId)
+            .OnStartEpisode(StartEpisodeAction)
+            .OnEndEpisode(EndEpisodeAction)
+            .Add(new DoSomethingGuideStep.Builder(1).EndDo(() => GuideMgr.FirstExpeditionMap = false).EndDelay(0.5f)
+                .ShouldEndGuideAfterPerform().Build())
+            .Add(Talk(2, (Actor.Ashley, R.Strings.Guide_Trigger_ExpeditionMap_1), (Actor.Lucifer, R.Strings.Guide_Trigger_ExpeditionMap_2),
+                (Actor.Ashley, R.Strings.Guide_Trigger_ExpeditionMap_3), (Actor.Lucifer, R.Strings.Guide_Trigger_ExpeditionMap_4)).Build())
+            // The expedition map window, once the game has it, opens its begin view here when it is still open.
+            .Add(new DoSomethingGuideStep.Builder(3).ShouldCommitAfterPerform().Build());
+
+    public static void StartEpisodeAction(int stepId) => LockScreens();
+
+    public static void EndEpisodeAction() => UnlockScreens();
+}
