@@ -868,6 +868,7 @@ public static class RImagesExtension
     public static string Hero_SkillIcon_ShadebringerRebirth(this R.ImagesImpl _) => "Image/Hero/SkillIcon/ShadebringerRebirth";
     public static string Hero_SkillIcon_OnKillHealing(this R.ImagesImpl _) => "Image/Hero/SkillIcon/OnKillHealing";
     public static string Hero_SkillIcon_BattleStartShield(this R.ImagesImpl _) => "Image/Hero/SkillIcon/BattleStartShield";
+    public static string Hero_SkillIcon_RecoveryMeal(this R.ImagesImpl _) => "Image/Hero/SkillIcon/RecoveryMeal";
 
     // Image/Hero/SmallIcon
     public static string Hero_SmallIcon_NormalEnemyAvatar(this R.ImagesImpl _) => "Image/Hero/SmallIcon/NormalEnemyAvatar";

@@ -135,7 +135,8 @@ public sealed class FloorsDownPageTests : IDisposable
         _screens.Run(2);
         Assert.Empty(directions);
 
-        Page.View!.startButton!.onClick!();
+        // The run readied straight on the manager: what the start button leads to, without its price.
+        Floors.ReadyGame(false);
         _screens.Run(2);
         _screens.Host.SetKey(Key.Left, false);
         _screens.Run(2);
