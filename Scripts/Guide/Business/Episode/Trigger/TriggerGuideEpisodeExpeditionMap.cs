@@ -21,8 +21,11 @@ public static class TriggerGuideEpisodeExpeditionMap
                 .ShouldEndGuideAfterPerform().Build())
             .Add(Talk(2, (Actor.Ashley, R.Strings.Guide_Trigger_ExpeditionMap_1), (Actor.Lucifer, R.Strings.Guide_Trigger_ExpeditionMap_2),
                 (Actor.Ashley, R.Strings.Guide_Trigger_ExpeditionMap_3), (Actor.Lucifer, R.Strings.Guide_Trigger_ExpeditionMap_4)).Build())
-            // The expedition map window, once the game has it, opens its begin view here when it is still open.
-            .Add(new DoSomethingGuideStep.Builder(3).ShouldCommitAfterPerform().Build());
+            // The window may have closed during the talk: then there is nothing to begin.
+            .Add(new DoSomethingGuideStep.Builder(3).Do(ShowBeginViewIfOpen).ShouldCommitAfterPerform().Build());
+
+    private static void ShowBeginViewIfOpen() =>
+        RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.ExpeditionMap.UI.Presenter.ExpeditionMapWindowController>(ExpeditionMapWindowTag)?.CheckShowBeginView();
 
     public static void StartEpisodeAction(int stepId) => LockScreens();
 
