@@ -6,6 +6,7 @@ using Game.Guide.UI.Director;
 using Game.Operation;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.Presenter;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.UI.View;
@@ -56,8 +57,9 @@ public sealed class GuidePlaythroughTests : IDisposable
     private string Where() =>
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
-        "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
-        "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3));
+        "; formation: " + string.Join(",", Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.Business.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.Business.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.Presenter.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
+        "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3)) +
+        "; last errors: " + string.Join(" | ", _start.World.Errors.TakeLast(3)) + "; last of the log: " + string.Join(" | ", _start.Lines.TakeLast(8));
 
     /// <summary>
     /// Frames on, the autopilot acting each one and the free-play script asked each one, until the condition holds.
@@ -233,6 +235,13 @@ public sealed class GuidePlaythroughTests : IDisposable
                 { CanDismissView: true, View.maskButton: { } close })
         {
             _start.Tap(close.Owner.RectTransform!);
+            return true;
+        }
+        // A hero reveal goes on to the next hero (or closes) on a tap once its pose has played.
+        if (UIManager.Existing?.GetViewControllerByTag<ShowHeroWindowController>(ShowHeroWindowController.Tag) is { IsDismissing: false, DelayTime: <= 0 } reveal
+            && reveal.View?.Owner.RectTransform is { } revealRect)
+        {
+            _start.Tap(revealRect);
             return true;
         }
         if (building.GetReadOnlyBuildingModels(b => b.IsUpgrading || b.IsUnlocking).Count > 0)
