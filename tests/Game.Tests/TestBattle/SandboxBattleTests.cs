@@ -37,13 +37,16 @@ public sealed class SandboxBattleTests : IDisposable
         _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
         _start.Launch();
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
-        _start.OnMain(() =>
+        _start.OnMain(() => Sandbox.SetTestIds(heroes, enemies));
+        // The floor may still be finishing its own start, which refuses a switch: ask again until the sandbox comes.
+        var asks = 0;
+        _start.RunUntil(() =>
         {
-            Sandbox.SetTestIds(heroes, enemies);
-            EventBus.Instance.Post(new GmBattleTestEvent(ScenarioIds.TestBattle1, BattleType.TestBattle));
-        });
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is TestBattleScenario { TDDirector: not null } s && s.TDDirector.AllBattleUnits.Count > 0
-                              && _gui.Texts(GuiControlKind.Label).Contains(TestBattleDebugPanel.Title), "the sandbox with its panel");
+            if (ScenarioRouter.Instance.CurrentScenario is not TestBattleScenario && asks++ % 120 == 0)
+                EventBus.Instance.Post(new GmBattleTestEvent(ScenarioIds.TestBattle1, BattleType.TestBattle));
+            return ScenarioRouter.Instance.CurrentScenario is TestBattleScenario { TDDirector: not null } s && s.TDDirector.AllBattleUnits.Count > 0
+                              && _gui.Texts(GuiControlKind.Label).Contains(TestBattleDebugPanel.Title);
+        }, "the sandbox with its panel");
         return (TestBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
     }
 
