@@ -188,6 +188,8 @@ public sealed class HubModeJumpTests : IDisposable
         var dialog = Assert.IsType<GetMoreEquipmentResourcesDialogController>(
             UIManager.Instance.GetViewControllerByTag<UIViewController>(GetMoreEquipmentResourcesDialogController.Tag));
         var view = dialog.View!;
+        Assert.All(new[] { view.heroTips!, view.supplyBoxTips!, view.jumpToTrialTowerBattleTips! },
+            tip => Assert.Equal(RuxaL10n.L10n.GetStr("Goto", true), tip.button!.Title!.text));
 
         // The shop opens over the dialog, which stays.
         view.heroTips!.button!.onClick!();

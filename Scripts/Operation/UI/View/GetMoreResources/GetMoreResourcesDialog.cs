@@ -320,8 +320,8 @@ public sealed class GetMoreResourcesDialogController : CommonDialogController<Ge
         var arrow = TemplateKit.Rect(iconRect, "UpArrow").Pinned(new Vector2(1f, 1f), new Vector2(18f), new Vector2(2f, 2f));
         ScreenKit.RichText(arrow, "▲", UITheme.TextCaption + 2, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
         tip.upArrow = arrow.Owner;
-        tip.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(10, 22, 92, 124), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        tip.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").TopRow(34, 26, 92, 124), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.UpperLeft);
+        tip.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(10, 22, 92, 152), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        tip.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").TopRow(34, 26, 92, 152), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.UpperLeft);
         tip.button = ScreenKit.Button(rt, "Button", CommonButton.ColorType.Yellow);
         tip.button.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(90f, 40f), new Vector2(-55f, 0f));
         return tip;

@@ -98,7 +98,10 @@ public sealed class GetMoreEquipmentResourcesDialogController : CommonDialogCont
         // No building makes scrolls and no ad gives them: the towers take the building tip's row.
         view.buildingTips?.Owner.SetActive(false);
         view.adNode?.SetActive(false);
+        // Built inactive like the other tips, so the tip finds its button when it wakes and titles it.
+        parts.Root.Owner.SetActive(false);
         view.jumpToTrialTowerBattleTips = GetMoreResourcesDialogController.Tip(parts.Content, "JumpToTrialTowerBattleTips", 298, ModeTipIcon);
+        parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }
 }
@@ -131,6 +134,7 @@ public sealed class InsufficientResourcesDialogController : CommonDialogControll
         view.DialogTitleBar?.SetTitle(L10n.GetStr("InsufficientResources", true));
         if (view.title != null) view.title.text = L10n.GetStr("ResourceColumn", true);
         view.buildingTips?.Owner.SetActive(false);
+        CloseBuildingGap(view);
         if (_registered) return;
         EventBus.Instance.Register(this);
         _registered = true;
@@ -141,6 +145,17 @@ public sealed class InsufficientResourcesDialogController : CommonDialogControll
         if (_registered) EventBus.Instance.Unregister(this);
         _registered = false;
         base.OnDidDisable();
+    }
+
+    // The shared layout keeps a row for the building tip; without it the ad claim moves up and the box shrinks to fit.
+    private static void CloseBuildingGap(GetMoreResourcesDialog view)
+    {
+        if (view.buildingTips?.Owner.RectTransform is not { } row || view.adNode?.RectTransform is not { } ad ||
+            view.AnimatableView?.Owner.RectTransform is not { } box) return;
+        var gap = row.AnchoredPosition.Y - ad.AnchoredPosition.Y;
+        if (gap <= 0f) return;
+        ad.AnchoredPosition = new Vector2(ad.AnchoredPosition.X, row.AnchoredPosition.Y);
+        box.SizeDelta = new Vector2(box.SizeDelta.X, box.SizeDelta.Y - gap);
     }
 
     private void Init(PropModel targetProp)
