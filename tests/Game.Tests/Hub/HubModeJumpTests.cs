@@ -90,6 +90,14 @@ public sealed class HubModeJumpTests : IDisposable
         Assert.Equal(atOnce, formation == null);
         if (atOnce) return;
         Assert.Equal(BattleType.GoldRush, formation!.Presenter is FormationWindowPresenter p ? p.BattleType : default);
+        formation.View!.saveFormationBtn!.onClick!();
+        _rig.Screens.Settle();
+        // An empty team cannot fight: the formation stays for the player to fill.
+        Assert.Equal(0, jumps);
+
+        UIDirectorHelper.CloseFormationWindow();
+        _rig.Screens.Run(40);
+        Assert.Null(Open<FormationWindowController>());
     }
 
     [Fact]

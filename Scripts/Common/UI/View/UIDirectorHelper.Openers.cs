@@ -66,6 +66,10 @@ public static partial class UIDirectorHelper
         formation.SetOpenBattleListener(jump, FormationOpenBattleContext.Default);
     }
 
+    /// <summary>Closes the formation window when one is open.</summary>
+    public static void CloseFormationWindow() =>
+        UIManager.Existing?.GetViewControllerByTag<FormationWindowController>(FormationWindowController.Tag)?.DismissView();
+
     /// <summary>Closes every screen but the main view at once, topmost first, with none of their tweens left to finish later.</summary>
     public static void DismissViewExceptMainView()
     {
