@@ -97,7 +97,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
             () => ShowPassWindow(),
             () => ShowLaunchLoginWindow(),
             OnClickMiniGameButton);
-        if (!ShowTriggerGuideEpisodeUpgradeHero()) ShowTriggerGuideEpisodeHeroEquipment();
+        ShowTriggerGuideEpisodes();
         return view;
     }
 
