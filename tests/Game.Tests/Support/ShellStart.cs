@@ -104,12 +104,15 @@ public sealed class ShellStart : IDisposable
         var deadline = Environment.TickCount64 + 20_000;
         while (!condition())
         {
-            if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what + $" after frame {Time.FrameCount}" + "; last lines: " + string.Join(" | ", Lines.TakeLast(8))
+            if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what + $" after frame {Time.FrameCount}" + StuckStep() + "; last lines: " + string.Join(" | ", Lines.TakeLast(8))
                 + "; last scenario and warning lines: " + string.Join(" | ", Lines.Where(IsTelling).TakeLast(12)));
             OnMain(() => Host.Step());
             Thread.Yield();
         }
     }
+
+    private static string StuckStep() =>
+        RuxaFramework.ScenarioLifecycle.Instance.RunningStep is { Length: > 0 } step ? "; the switch waits at " + step : "";
 
     // What a stuck wait is usually about: the scenario moves, refusals and errors.
     private static bool IsTelling(string line) =>
