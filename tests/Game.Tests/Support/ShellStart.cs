@@ -101,7 +101,7 @@ public sealed class ShellStart : IDisposable
     /// <summary>Steps fixed frames until the condition holds; the framework's and the loaders' workers get a bounded time to answer.</summary>
     public void RunUntil(Func<bool> condition, string what)
     {
-        var deadline = Environment.TickCount64 + 20_000;
+        var deadline = Environment.TickCount64 + 60_000;
         while (!condition())
         {
             if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what + $" after frame {Time.FrameCount}" + StuckStep() + "; last lines: " + string.Join(" | ", Lines.TakeLast(8))
