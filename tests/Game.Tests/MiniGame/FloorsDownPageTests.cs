@@ -138,6 +138,9 @@ public sealed class FloorsDownPageTests : IDisposable
         // The run readied straight on the manager: what the start button leads to, without its price.
         Floors.ReadyGame(false);
         _screens.Run(2);
+        // What the steering needs, each named, so a failure says which link broke.
+        Assert.Equal((true, 0, MiniGameState.Ready, true), (Page.Owner.ActiveInHierarchy, _director.MainView?.CurrentTab, Floors.GameState,
+            Page.View!.joystickView!.Owner.GetComponent<JoystickViewController>()?.CanDrag));
         _screens.Host.SetKey(Key.Left, false);
         _screens.Run(2);
         _screens.Host.SetKey(Key.Right, true);

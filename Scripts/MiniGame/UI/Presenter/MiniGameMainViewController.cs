@@ -293,6 +293,7 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
     private Action<ShopGroupType>? _jumpToShopWindow;
     private float _safePaddingTop;
     private bool _wired;
+    private Action<MiniGamePageController>? _wirePages;
     private int _currentTab = -1;
     private float _shownProgress;
 
@@ -331,6 +332,7 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
             {
                 _pageController = pages.Owner.GetOrAddComponent<MiniGamePageController>();
                 _pageController.SetSafePaddingTop(_safePaddingTop);
+                _wirePages?.Invoke(_pageController);
             }
             for (var i = 0; i < view.tabs.Length; i++)
             {
@@ -360,8 +362,13 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
         Action<MiniGameMainViewController, PassMissionTargetType>? onClickMissionGoTo, Action? waitRevival)
     {
         _jumpToShopWindow = onJumpToShopWindow;
-        _pageController?.SetFloorsDownPageCallback(onDragDirection, onClickShop, () => _jumpToShopWindow?.Invoke(ShopGroupType.MiniGameCoupon), waitRevival);
-        _pageController?.SetOnClickListener(type => onClickMissionGoTo?.Invoke(this, type), ShowExpReward);
+        // Kept: a view opened under a hidden layer builds its pages only when it is first enabled.
+        _wirePages = pages =>
+        {
+            pages.SetFloorsDownPageCallback(onDragDirection, onClickShop, () => _jumpToShopWindow?.Invoke(ShopGroupType.MiniGameCoupon), waitRevival);
+            pages.SetOnClickListener(type => onClickMissionGoTo?.Invoke(this, type), ShowExpReward);
+        };
+        if (_pageController != null) _wirePages(_pageController);
         if (View?.backButton is { } back) back.onClick = () => onClickBack?.Invoke();
         if (View?.addExperienceButton is { } add) add.onClick = OnShowPropNotEnough;
     }
