@@ -17,6 +17,7 @@ using Game.Operation.UI.View;
 using Game.StarChallenge.UI.Presenter;
 using Game.Tests.BaseScreen;
 using Game.TrialTower.UI.Presenter;
+using Game.StarChallenge.Business;
 using RuxaUI;
 
 namespace Game.Tests.Hub;
@@ -117,6 +118,30 @@ public sealed class HubModeJumpTests : IDisposable
         Assert.False(map.IsAlive && !map.IsDismissing);
         Assert.False(entrance.IsAlive && !entrance.IsDismissing);
         Assert.True(AudioPlayer.Instance.IsTDSoundEnabled);
+    }
+
+    [Fact]
+    public void A_star_entry_paid_for_an_empty_team_comes_back_when_the_formation_closes_without_a_fight()
+    {
+        var star = StarChallengeBattleManager.Instance;
+        star.OnInit();
+        StarChallengeBattlingManager.Instance.OnInit();
+        StarChallengeBattleManager.CurrentEnergy = 30;
+        star.CurrentExploreBattleLevel = 31;
+        Assert.DoesNotContain(star.GetBattleChooseHeroIds(), id => id >= 0);
+        var window = _hub.ShowStarChallengeEntranceWindow();
+        _rig.Screens.Settle();
+
+        window.OnClickBattleBtn(130000);
+        _rig.Screens.Settle();
+        Assert.Equal(25, StarChallengeBattleManager.CurrentEnergy);
+        var formation = Assert.IsType<FormationWindowController>(Open<FormationWindowController>());
+        formation.View!.backBtn!.onClick!();
+        _rig.Screens.Run(40);
+
+        Assert.Null(Open<FormationWindowController>());
+        Assert.Equal(30, StarChallengeBattleManager.CurrentEnergy);
+        Assert.Empty(_scenario.Calls);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Game.GoldRushBattle.Business;
 using Game.Operation.Model;
 using Game.Operation.UI.View;
 using Game.StarChallenge.Business;
+using Game.StarChallenge.Store;
 using Game.StarChallenge.UI.Presenter;
 using Game.TrialTower.UI.Presenter;
 using RuxaUI;
@@ -72,8 +73,13 @@ public sealed partial class IdleBattleUIDirector
     public StarChallengeWindowController ShowStarChallengeEntranceWindow()
     {
         var window = StarChallengeWindowController.Show(Common);
+        // The window has taken the entry's energy by now: a formation closed without a fight gives it back.
         window.SetCallBacks(() => UIDirectorHelper.CheckFormationThenJump(BattleType.StarChallenge,
-            StarChallengeBattleManager.Instance.GetBattleChooseHeroIds(), JumpStarChallengeBattle));
+            StarChallengeBattleManager.Instance.GetBattleChooseHeroIds(), JumpStarChallengeBattle,
+            () =>
+            {
+                if (!StarChallengePreference.DevDontConsumeEnergy) StarChallengeBattleManager.Instance.AddEnergy(StarChallengeBattleManager.BattleConsumedEnergy, true);
+            }));
         return window;
     }
 

@@ -53,7 +53,8 @@ public static partial class UIDirectorHelper
     /// Straight to <paramref name="jump"/> when the mode's saved team holds a hero; an empty team opens the formation
     /// for <paramref name="battleType"/> first, whose fight button jumps.
     /// </summary>
-    public static void CheckFormationThenJump(BattleType battleType, IReadOnlyList<int> chosenHeroIds, Action jump)
+    /// <remarks><paramref name="cancelled"/> runs when that formation closes without a fight (an entry already paid is given back there).</remarks>
+    public static void CheckFormationThenJump(BattleType battleType, IReadOnlyList<int> chosenHeroIds, Action jump, Action? cancelled = null)
     {
         ArgumentNullException.ThrowIfNull(chosenHeroIds);
         ArgumentNullException.ThrowIfNull(jump);
@@ -64,6 +65,7 @@ public static partial class UIDirectorHelper
         }
         var formation = FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), battleType);
         formation.SetOpenBattleListener(jump, FormationOpenBattleContext.Default);
+        formation.SetClosedWithoutBattleListener(cancelled);
     }
 
     /// <summary>Closes the formation window when one is open.</summary>
