@@ -141,4 +141,35 @@ public sealed class StarChallengeFlowTests : IDisposable
         _start.Frames(30);
         _start.OnMain(() => Assert.NotNull(StarWindow()));
     }
+
+    private static int QuitListeners() =>
+        EventBus.Instance.GetRegisteredEvents().Where(r => r.Event == typeof(GrowthBattlePauseViewQuitEvent)).Sum(r => r.SubscriberCount);
+
+    [Fact]
+    public void Playing_twice_the_first_battles_director_has_left_the_bus_so_the_second_quit_ends_only_the_second_battle()
+    {
+        var first = ToStarBattle();
+        var listening = QuitListeners();
+        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(true)));
+        _start.Frames(30);
+        Assert.Equal(listening - 1, QuitListeners());
+        _start.OnMain(() => Window<BattleFailWindowController>(BattleFailWindowController.Tag)!.View!.backBtn!.onClick!());
+        _start.Frames(30);
+
+        _start.OnMain(() => StarWindow()!.OnClickBattleBtn(Level));
+        Play(() => ScenarioRouter.Instance.CurrentScenario is StarChallengeBattleScenario second && second != first && Battling.IsBattling, "the second star battle");
+        var secondScenario = (StarChallengeBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+        Assert.Equal(listening, QuitListeners());
+        _start.Frames(60);
+        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(true)));
+        _start.Frames(30);
+        Assert.False(Battling.IsBattling);
+        Assert.Equal(2, ShellStart.Events().Count(e => e.Name == "qe_level_fail"));
+        Assert.Same(secondScenario, ScenarioRouter.Instance.CurrentScenario);
+        var fail = Window<BattleFailWindowController>(BattleFailWindowController.Tag);
+        Assert.NotNull(fail);
+        _start.OnMain(() => fail!.View!.backBtn!.onClick!());
+        _start.Frames(30);
+        _start.OnMain(() => Assert.NotNull(StarWindow()));
+    }
 }
