@@ -82,7 +82,7 @@ public sealed class StarChallengeBattleEnemyEntityController : StarChallengeBatt
     public static StarChallengeBattleEnemyEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel)
     {
         var key = EnemyPathPrefix + baseBattleUnitModel.Name;
-        var unit = StarChallengeBattleEnemyPoolHelper.Instance.Get(key);
+        var unit = StarChallengeBattleEnemyPoolHelper.Instance.TakeInactive(key);
         var obj = unit.Owner;
         obj.SetActive(false);
         obj.Transform.SetParent(battleUnitEntityModel.parentTransform, keepWorldPlacement: true);

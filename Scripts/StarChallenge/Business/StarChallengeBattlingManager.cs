@@ -171,13 +171,9 @@ public sealed class StarChallengeBattlingManager : GrowthBattlingManager
     private static void SetEnemyEffects(BaseBattleUnitEntityController unit, EnemyModel enemyModel)
     {
         var type = enemyModel.CommonEffectType;
-        var die = ResourcesHelper.MonsterCommonDieParticlePath.TryGetValue(type, out var diePath) && !string.IsNullOrEmpty(diePath)
-            ? TDParticlePoolHelper.Instance.Get(diePath)
-            : null;
-        var hit = ResourcesHelper.MonsterCommonBeHitParticlePath.TryGetValue(type, out var hitPath) && !string.IsNullOrEmpty(hitPath)
-            ? TDParticlePoolHelper.Instance.Get(hitPath)
-            : null;
-        unit.SetCommonEffect(die, hit, enemyModel.GetCommonEffectScale());
+        // By path: a unit back from the pool keeps the effects it still holds.
+        unit.SetCommonEffect(ResourcesHelper.MonsterCommonDieParticlePath.GetValueOrDefault(type), ResourcesHelper.MonsterCommonBeHitParticlePath.GetValueOrDefault(type),
+            enemyModel.GetCommonEffectScale());
     }
 
     // ---- Drops ----
