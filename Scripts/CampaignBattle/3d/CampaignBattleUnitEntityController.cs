@@ -26,24 +26,6 @@ public sealed class CampaignBattleHeroEntityController : CampaignBattleUnitEntit
 
     public static CampaignBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
         CreateHeroUnit<CampaignBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
-
-    public override void ResetEntity()
-    {
-        HeroResetEntity();
-        base.ResetEntity();
-    }
-
-    public override void OnBorn() => HeroOnBorn();
-
-    public override void EvolutionSkill() => HeroEvolutionSkill();
-
-    public override bool CheckReleaseSkill(int skillIndex) => HeroCheckReleaseSkill(skillIndex);
-
-    protected override void OnDestroy()
-    {
-        HeroOnDestroy();
-        base.OnDestroy();
-    }
 }
 
 /// <summary>A campaign enemy: it releases every skill it finds targets for, cooldown sign and trigger limits aside, and goes back to the pool.</summary>

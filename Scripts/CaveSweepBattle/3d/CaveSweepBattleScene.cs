@@ -269,24 +269,6 @@ public sealed class CaveSweepBattleHeroEntityController : CaveSweepBattleUnitEnt
 
     public static CaveSweepBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
         CreateHeroUnit<CaveSweepBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
-
-    public override void ResetEntity()
-    {
-        HeroResetEntity();
-        base.ResetEntity();
-    }
-
-    public override void OnBorn() => HeroOnBorn();
-
-    public override void EvolutionSkill() => HeroEvolutionSkill();
-
-    public override bool CheckReleaseSkill(int skillIndex) => HeroCheckReleaseSkill(skillIndex);
-
-    protected override void OnDestroy()
-    {
-        HeroOnDestroy();
-        base.OnDestroy();
-    }
 }
 
 /// <summary>A wave enemy: it releases every skill it finds targets for and goes back to the pool.</summary>

@@ -26,24 +26,6 @@ public sealed class FieldBattleHeroEntityController : FieldBattleUnitEntityContr
 
     public static FieldBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
         CreateHeroUnit<FieldBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
-
-    public override void ResetEntity()
-    {
-        HeroResetEntity();
-        base.ResetEntity();
-    }
-
-    public override void OnBorn() => HeroOnBorn();
-
-    public override void EvolutionSkill() => HeroEvolutionSkill();
-
-    public override bool CheckReleaseSkill(int skillIndex) => HeroCheckReleaseSkill(skillIndex);
-
-    protected override void OnDestroy()
-    {
-        HeroOnDestroy();
-        base.OnDestroy();
-    }
 }
 
 /// <summary>

@@ -24,24 +24,6 @@ public sealed class GoldRushBattleHeroEntityController : GoldRushBattleUnitEntit
 
     public static GoldRushBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
         CreateHeroUnit<GoldRushBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
-
-    public override void ResetEntity()
-    {
-        HeroResetEntity();
-        base.ResetEntity();
-    }
-
-    public override void OnBorn() => HeroOnBorn();
-
-    public override void EvolutionSkill() => HeroEvolutionSkill();
-
-    public override bool CheckReleaseSkill(int skillIndex) => HeroCheckReleaseSkill(skillIndex);
-
-    protected override void OnDestroy()
-    {
-        HeroOnDestroy();
-        base.OnDestroy();
-    }
 }
 
 /// <summary>

@@ -24,24 +24,6 @@ public sealed class StarChallengeBattleHeroEntityController : StarChallengeBattl
 
     public static StarChallengeBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
         CreateHeroUnit<StarChallengeBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
-
-    public override void ResetEntity()
-    {
-        HeroResetEntity();
-        base.ResetEntity();
-    }
-
-    public override void OnBorn() => HeroOnBorn();
-
-    public override void EvolutionSkill() => HeroEvolutionSkill();
-
-    public override bool CheckReleaseSkill(int skillIndex) => HeroCheckReleaseSkill(skillIndex);
-
-    protected override void OnDestroy()
-    {
-        HeroOnDestroy();
-        base.OnDestroy();
-    }
 }
 
 /// <summary>
