@@ -8,6 +8,7 @@ using Game.GrowthBattle.UI.Presenter;
 using Game.Guide.Business;
 using Game.Operation;
 using Game.Operation.Business;
+using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
@@ -44,15 +45,20 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
 
     private string Where() =>
-        $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, " +
-        $"battling {CaveSweepBattlingManager.Instance.IsBattling}, open: " +
+        $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()} after {string.Join(",", Reported(GuidePreference.GuideEpisodeId).TakeLast(8))}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, " +
+        $"battling {CaveSweepBattlingManager.Instance.IsBattling}, highlight {Highlight()}, open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag) ?? []);
+
+    private static string Highlight() =>
+        UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { } click
+            ? $"{click.ClickTarget?.Name ?? "none"} finger {click.IsFingerShown}"
+            : "none";
 
     private void Play(Func<bool> done)
     {
         var idle = 0.0;
         var lastLine = _start.Lines.Count;
-        var wall = Environment.TickCount64 + 240_000;
+        var wall = Environment.TickCount64 + 150_000;
         while (!done())
         {
             var acted = Fight();
@@ -62,7 +68,9 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
             var lines = _start.Lines;
             var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
             lastLine = lines.Count;
-            idle = moved || acted || CaveSweepBattlingManager.Instance.IsBattling ? 0 : idle + HeadlessHost.DefaultFrame;
+            // A battle or a repair under way is the game moving, not the tutorial stuck.
+            var busy = CaveSweepBattlingManager.Instance.IsBattling || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing);
+            idle = moved || acted || busy ? 0 : idle + HeadlessHost.DefaultFrame;
             if (idle > StallSeconds) Assert.Fail("The tutorial stalled at " + Where());
             if (Environment.TickCount64 > wall) Assert.Fail("Out of time at " + Where());
         }
@@ -133,5 +141,31 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         Assert.Equal((false, false, false), (progress.OnTimelineBattle, progress.NeedPlayTimeline, progress.OnGuideCaveSweepBattle));
         Assert.Equal(timesBefore, progress.CaveSweepBattleRewardTimes);
         Assert.Null(UIManager.Instance.GetViewControllerByTag<UIViewController>(CaveSweepBattleVictoryWindowController.Tag));
+    }
+
+    [Fact]
+    public void The_air_ship_trigger_repairs_the_broken_platform_by_a_tap_and_flies_up_to_the_sky_level_from_it()
+    {
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
+        _start.OnMain(() =>
+        {
+            var platform = BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundAirShip)!;
+            // The platform stands broken on the ground floor from the first start.
+            Assert.Equal((BuildingType.AirShipPlatform, true, true), (platform.BuildingType, platform.IsUnlocked, platform.IsBroken));
+            BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1WoodStore)!.Level = 1;
+            GuideStepManager.Instance.ShowTriggerGuide(GuideIds.TriggerGuideRepairAirShip);
+        });
+
+        Play(() => Reported(GuideIds.TriggerGuideRepairAirShip).Contains(14));
+
+        Assert.Equal(Enumerable.Range(1, 14), Reported(GuideIds.TriggerGuideRepairAirShip));
+        Assert.False(BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundAirShip)!.IsBroken);
+        Assert.Equal(ScenarioIds.OperationAbyssSky, ScenarioRouter.Instance.CurrentScenario?.ScenarioId);
+        Assert.Equal((0, false), (GuideStepManager.Instance.GuideRepairBuildingId, BuildingManager.Instance.IsGuideState));
     }
 }
