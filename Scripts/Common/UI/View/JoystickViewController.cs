@@ -83,8 +83,17 @@ public sealed class JoystickViewController : UIPresentableViewController<Joystic
     public bool CanTouch(float x, float y) =>
         View?.topLimitTransform is { } area && CameraManager.Instance.RectContainsScreenPoint(area, new Vector2(x, y));
 
-    /// <summary>The UI camera's world point of the screen point.</summary>
-    public Vector3 GetUIPosition(float x, float y, float z) => CameraManager.Instance.ScreenToUIWorldPoint(new Vector3(x, y, z));
+    /// <summary>The screen point in the stick's UI space: its overlay canvas's units, or the UI camera's world without a canvas.</summary>
+    public Vector3 GetUIPosition(float x, float y, float z)
+    {
+        // The knob, its centre and the radius are in canvas units; the UI camera's world is another scale.
+        if (Owner.GetComponentInParent<Canvas>() is { } canvas)
+        {
+            var p = canvas.RootCanvas.ScreenToCanvas(new Vector2(x, y));
+            return new Vector3(p.X, p.Y, z);
+        }
+        return CameraManager.Instance.ScreenToUIWorldPoint(new Vector3(x, y, z));
+    }
 
     protected override void OnDidEnable()
     {
