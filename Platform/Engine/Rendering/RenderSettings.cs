@@ -57,4 +57,26 @@ public static class RenderSettings
             _depthTexture = value;
         }
     }
+
+    private static ShadowQuality _shadowQuality = ShadowQuality.All;
+    private static EngineLoop? _shadowQualityLoop;
+
+    /// <summary>Which shadows are drawn. The desktop renderer draws none yet and only keeps the value. A new host starts at All.</summary>
+    public static ShadowQuality ShadowQuality
+    {
+        get => ReferenceEquals(_shadowQualityLoop, EngineLoop.Current) ? _shadowQuality : ShadowQuality.All;
+        set
+        {
+            _shadowQualityLoop = EngineLoop.Current;
+            _shadowQuality = Enum.IsDefined(value) ? value : ShadowQuality.All;
+        }
+    }
+}
+
+/// <summary>Which shadows the renderer draws: none, hard ones only, or hard and soft.</summary>
+public enum ShadowQuality
+{
+    Disable,
+    HardOnly,
+    All,
 }

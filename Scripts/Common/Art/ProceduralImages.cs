@@ -78,6 +78,7 @@ public static class ProceduralImages
         TalentAndTeamImages.Register();
         DailyBonusImages.Register();
         TownDefenceImages.Register();
+        TalkActorArt.Register();
         CampaignEntranceImages.Register();
         EffectTemplates.Register();
         InterfaceArt.Register();

@@ -114,12 +114,16 @@ public static class OpeningGuideScene
         entity.mainCampFire = campfire;
         entity.defaultCampFireTransform = fireLight.Transform;
         entity.staffTalkController = entityObject.AddComponent<GuideCGStaffTalkController>();
-        entityObject.AddComponent<GuideCGQualityController>();
+        // The camp is small and framed close: shadows need not reach far, but soft ones show under the firelight.
+        var quality = entityObject.AddComponent<GuideCGQualityController>();
+        quality.shadowDistance = 60f;
+        quality.shadowQuality = ShadowQuality.All;
 
         var (t1, track1) = Sequence(root.Transform, "Timeline1", Cutscene1Duration);
         var events1 = Child(root.Transform, "CG1EventTrack", Vector3.Zero);
         events1.SetActive(false);
         entity.trackController = events1.AddComponent<GuideCGEventTrackController>();
+        track1.Add(new MarkerTrack().Marker(0f, quality.SetQuality));
         var clips1 = new ActivationTrack(events1);
         foreach (var at in Cutscene1Markers) clips1.Clip(at, at + MarkerLength);
         track1.Add(clips1);

@@ -71,4 +71,28 @@ public sealed class OpeningCutsceneComponentsTests : IDisposable
         Assert.Equal(0f, chatter.Timer);
         Assert.Null(chatter.CurrentBubble);
     }
+
+    [Fact]
+    public void The_quality_switch_applies_the_opening_s_shadows_and_the_scene_s_end_gives_back_what_was_in_force()
+    {
+        RenderSettings.ShadowDistance = 150f;
+        RenderSettings.ShadowQuality = ShadowQuality.HardOnly;
+        var obj = new SceneObject("Quality");
+        var quality = obj.AddComponent<GuideCGQualityController>();
+        quality.shadowDistance = 60f;
+        quality.shadowQuality = ShadowQuality.All;
+
+        quality.SetQuality();
+        quality.SetQuality();
+        Assert.Equal((60f, ShadowQuality.All, true), (RenderSettings.ShadowDistance, RenderSettings.ShadowQuality, RenderSettings.DepthTexture));
+
+        // The second set kept the values found by the first.
+        quality.RestoreQuality();
+        Assert.Equal((150f, ShadowQuality.HardOnly, false), (RenderSettings.ShadowDistance, RenderSettings.ShadowQuality, RenderSettings.DepthTexture));
+
+        quality.SetQuality();
+        SceneObject.Destroy(obj);
+        _screen.Run(1);
+        Assert.Equal((150f, ShadowQuality.HardOnly, false), (RenderSettings.ShadowDistance, RenderSettings.ShadowQuality, RenderSettings.DepthTexture));
+    }
 }

@@ -1,5 +1,7 @@
 using Engine;
 using Game.App.Business;
+using Game.Common.Business;
+using Game.Battle.TD;
 using Game.Common.UI.Presenter;
 using Game.GrowthBattle.UI.Presenter;
 using Game.OpeningGuide.Business;
@@ -23,7 +25,23 @@ public sealed class OpeningFlowTests : IDisposable
 
     private readonly ShellStart _start = new();
 
-    public void Dispose() => _start.Dispose();
+    public void Dispose()
+    {
+        // An opening left mid-way stays on the process-wide bus and would answer the next test's battle events.
+        if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario opening)
+        {
+            _start.OnMain(() =>
+            {
+                opening.TDDirector?.Destroy().GetAwaiter().GetResult();
+                opening.UIDirector?.Destroy().GetAwaiter().GetResult();
+                RuxaEventBus.EventBus.Instance.Unregister(opening);
+                var battle = OpeningGuideBattlingManager.Instance;
+                if (battle.IsPaused) battle.ToggleBattlePause(false);
+                if (battle.IsBattling) battle.FinishBattle(false, "MidwayExit");
+            });
+        }
+        _start.Dispose();
+    }
 
     private OpeningGuideCGScenario Launch()
     {
@@ -48,6 +66,10 @@ public sealed class OpeningFlowTests : IDisposable
             Run(Frame);
             return s.UIDirector!.TalkWindow is { View.talkView.Owner.ActiveSelf: true };
         }, what);
+
+    private static RogueLikeGetSkillViewController? SkillsPopup() => Game.Tests.BaseScreen.BaseFloorRig.All<RogueLikeGetSkillViewController>(
+            Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common))
+        .FirstOrDefault(v => v.IsAlive && !v.IsDismissing);
 
     private void ConfirmSkip(OpeningGuideCGScenario s)
     {
@@ -245,16 +267,208 @@ public sealed class OpeningFlowTests : IDisposable
         Assert.Equal(before + 3, battle.BattleCollectModels.Count);
         Assert.False(_start.Logged("buff chest screen is not built"));
 
-        RogueLikeGetSkillViewController? Skills() => Game.Tests.BaseScreen.BaseFloorRig.All<RogueLikeGetSkillViewController>(
-                Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common))
-            .FirstOrDefault(v => v.IsAlive && !v.IsDismissing);
-        var skills = Skills();
+        var skills = SkillsPopup();
         Assert.NotNull(skills);
         Assert.True(battle.IsPaused);
-        for (var tap = 0; tap < 10 && Skills() is { } open; tap++) _start.OnMain(() => open.View!.mask!.Button!.onClick!.Invoke());
+        for (var tap = 0; tap < 10 && SkillsPopup() is { } open; tap++) _start.OnMain(() => open.View!.mask!.Button!.onClick!.Invoke());
         Run(Frame);
-        Assert.Null(Skills());
+        Assert.Null(SkillsPopup());
         Assert.False(battle.IsPaused);
         Assert.True(battle.IsBattling);
+    }
+
+    private void SkipToBattle(OpeningGuideCGScenario s)
+    {
+        Run(3.5);
+        ConfirmSkip(s);
+        Run(3);
+        CloseTalk(s.UIDirector!.TalkWindow!);
+        _start.RunUntil(() =>
+        {
+            Run(Frame);
+            return OpeningGuideBattlingManager.Instance.IsBattling && s.TDDirector!.BattleHeroUnits.Count == 2;
+        }, "the battle with its two heroes");
+    }
+
+    [Theory]
+    // seconds after the confirm: the talk opens at 0.25 s, while the black mask of the start still fades out
+    [InlineData(0.3)]
+    [InlineData(1.0)]
+    [InlineData(2.0)]
+    public void Talk_2_after_a_confirmed_skip_closes_at_the_first_tap_while_the_black_mask_still_fades(double wait)
+    {
+        var s = Launch();
+        Run(3.5);
+        ConfirmSkip(s);
+        Run(wait);
+        Assert.NotNull(s.UIDirector!.BlackMask);
+        var talk = s.UIDirector.TalkWindow!;
+
+        CloseTalk(talk);
+
+        Assert.Null(s.UIDirector.TalkWindow);
+        Assert.Equal(["intro_animation01_start", "intro_animation01_complete"], Opening());
+    }
+
+    [Fact]
+    public void The_mouse_drag_and_the_keys_walk_the_squad_and_its_main_hero_and_a_pause_stops_them()
+    {
+        var s = Launch();
+        SkipToBattle(s);
+        var squad = s.TDDirector!.SceneController!.BattleSquadController()!;
+        var hero = s.TDDirector.BattleHeroUnits[0];
+        Run(0.5);
+
+        // A press in the battle area places the stick; a drag to its rim walks the squad forward.
+        var anchor = squad.Transform.Position;
+        var heroAt = hero.Transform.Position;
+        var press = new System.Numerics.Vector2(Application.ScreenWidth * 0.5f, Application.ScreenHeight * 0.75f);
+        _start.OnMain(() => _start.Host.PointerPress(press.X, press.Y));
+        Run(Frame);
+        var stick = s.UIDirector!.MainView!.Joystick!;
+        Assert.True(stick.Stick!.IsInTouch);
+        var view = stick.Stick.View!;
+        var canvas = view.centerTransform!.Owner.GetComponentInParent<Canvas>()!;
+        var centre = canvas.CanvasToScreen(view.centerTransform.CanvasRect.Center);
+        var radius = System.Numerics.Vector2.Distance(centre, canvas.CanvasToScreen(view.centerRadiusTransform!.CanvasRect.Center));
+        // Screen y grows downwards: up is world forward.
+        _start.OnMain(() => _start.Host.PointerMove(centre.X, centre.Y - radius));
+        Run(1);
+        Assert.True(stick.LastDirection.Y > 0.9f, $"the stick sends {stick.LastDirection} at radius {radius}");
+        Assert.True(squad.Transform.Position.Z - anchor.Z > 1f, $"the squad went from {anchor} to {squad.Transform.Position}");
+        Assert.True(hero.Transform.Position.Z - heroAt.Z > 0.5f, $"the main hero went from {heroAt} to {hero.Transform.Position}");
+        _start.OnMain(() => _start.Host.PointerRelease());
+        Run(Frame);
+        Assert.Equal(System.Numerics.Vector2.Zero, stick.LastDirection);
+
+        // D and the right arrow steer the same way: to the right.
+        foreach (var key in new[] { Key.D, Key.Right })
+        {
+            var x = squad.Transform.Position.X;
+            _start.OnMain(() => _start.Host.SetKey(key, true));
+            Run(1);
+            _start.OnMain(() => _start.Host.SetKey(key, false));
+            Run(Frame);
+            Assert.True(squad.Transform.Position.X - x > 1f, $"{key} moved the squad from x {x} to {squad.Transform.Position.X}");
+        }
+
+        // A pick screen's pause takes the stick away: a key held meanwhile steers nothing.
+        _start.OnMain(() => s.UIDirector.SetBattlePause(true));
+        try
+        {
+            _start.OnMain(() => _start.Host.SetKey(Key.W, true));
+            Run(0.5);
+            Assert.False(stick.CanDrag);
+            Assert.Equal(System.Numerics.Vector2.Zero, stick.LastDirection);
+            Assert.False(squad.IsOnMove);
+        }
+        finally
+        {
+            _start.OnMain(() =>
+            {
+                _start.Host.SetKey(Key.W, false);
+                s.UIDirector.SetBattlePause(false);
+            });
+        }
+        Run(Frame);
+        Assert.True(stick.CanDrag);
+    }
+
+    [Fact]
+    public void The_battle_played_to_its_end_is_won_through_its_waves_and_bosses_and_cutscene_2_hands_over_to_the_ground_floor()
+    {
+        var s = Launch();
+        // The opening's frames come after a start whose length varies; its draws are fixed from here.
+        GameRandom.Source = new Random(62);
+        SkipToBattle(s);
+        var battle = OpeningGuideBattlingManager.Instance;
+        var level = battle.CurrentBattleModel!;
+        var td = s.TDDirector!;
+        var offers = new List<int[]>();
+        var chests = new List<int>();
+        var lowestHp = double.MaxValue;
+        var hurt = false;
+        var wavesSeen = new HashSet<int>();
+        var earlyBossSeen = false;
+        BaseBattleUnitEntityController? earlyBoss = null;
+
+        for (var frame = 0; !Opening().Contains("intro_battle_complete"); frame++)
+        {
+            // Two game minutes at most: four waves of 12 s, with the pick screens' pauses between.
+            Assert.True(frame < 2400, $"the battle still runs at wave {battle.CurrentWave}, enemies {td.EnemyCounts}, {td.BattleEnemyUnits.Count} alive, "
+                                      + $"paused {battle.IsPaused}, screens {string.Join(", ", UIManager.Instance.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name))}, offers {offers.Count}");
+            Run(Frame);
+            if (!battle.IsBattling) continue;
+            wavesSeen.Add(battle.CurrentWave);
+            foreach (var hero in td.BattleHeroUnits)
+            {
+                lowestHp = Math.Min(lowestHp, (double)hero.Bum!.CurrentHp);
+                hurt |= hero.Bum.CurrentHp < hero.Bum.MaxHp;
+            }
+            if (earlyBoss == null && battle.CurrentWave < battle.TotalWave - 1)
+            {
+                earlyBoss = td.BattleEnemyUnits.FirstOrDefault(u => u.Bum is { IsBoss: true });
+                earlyBossSeen |= earlyBoss != null;
+            }
+            // The early boss holds its wave's clock while it stands.
+            if (earlyBoss is { IsAlive: true } && td.BattleEnemyUnits.Contains(earlyBoss)) Assert.Equal(2, battle.CurrentWave);
+
+            var select = UIManager.Instance.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag);
+            if (select is { CanSelectAbility: true, IsDismissing: false, Abilities: { } cards } && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true })
+            {
+                offers.Add(cards.DataList.Select(c => c.HeroId).ToArray());
+                _start.Tap(first.Owner.RectTransform!);
+            }
+            var chest = UIManager.Instance.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag);
+            // The chest is opened once its buffs are drawn.
+            if (chest is { IsDismissing: false, IsEnded: false, CollectModels.Count: > 0 })
+            {
+                _start.OnMain(() =>
+                {
+                    chest.OnClickSkipBtn();
+                    chest.OnClickClaimBtn();
+                });
+                if (chest.IsEnded) chests.Add(chest.CollectModels.Count);
+            }
+            // The acquired skills wait for a tap on each.
+            if (SkillsPopup() is { View.mask: { } mask }) _start.Tap(mask.Owner.RectTransform!);
+        }
+
+        // Won: every enemy of the four waves came and fell, and the win was recorded with the level's time (cleared waves end early).
+        // Past the last wave the count stands one over while the win is tested each second.
+        Assert.Equal([1, 2, 3, 4], wavesSeen.Where(w => w <= 4).Order());
+        Assert.Equal((24, 24, 24), td.EnemyCounts);
+        Assert.Empty(td.BattleEnemyUnits);
+        Assert.True(level.TimeConsuming > 0, $"no win recorded: {level.TimeConsuming}");
+        Assert.Equal(2, td.BattleHeroUnits.Count);
+        Assert.True(hurt, "no hero was ever hit");
+        Assert.InRange(lowestHp, 1, double.MaxValue);
+        Assert.True(earlyBossSeen, "no boss came in an early wave");
+        // Only the early boss leaves a chest.
+        Assert.Single(chests);
+        Assert.Contains(chests[0], new[] { 1, 3, 5 });
+        // The first offer is hero 0's alone, the second ends with one for hero 3.
+        Assert.True(offers.Count >= 2, $"{offers.Count} level-up offers");
+        Assert.Equal([0, 0, 0], offers[0]);
+        Assert.Equal(3, offers[1][^1]);
+        Assert.Equal([null, null, null], battle.SelectedHeroes);
+        Assert.False(battle.IsBattling);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(s.UIDirector!.MainView);
+
+        _start.RunUntil(() =>
+        {
+            Run(Frame);
+            return Opening().Contains("intro_animation02_start");
+        }, "cutscene 2");
+        Assert.Empty(td.BattleHeroUnits);
+        RunUntilTalk(s, "talk 3");
+        CloseTalk(s.UIDirector.TalkWindow!);
+        _start.OnMain(s.UIDirector.ClickGuide!.OnClickCloseBtn);
+        RunUntilTalk(s, "talk 4");
+        var talk4 = s.UIDirector.TalkWindow!;
+        CloseTalk(talk4);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 50000 -> 101"), "the ground floor");
+        Assert.Equal(OpeningEvents, Opening());
     }
 }

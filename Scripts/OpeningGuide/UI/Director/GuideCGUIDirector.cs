@@ -115,8 +115,14 @@ public sealed class GuideCGUIDirector : BaseUIDirector
 
     public void CloseBlackMaskView(Action? callback, float waitTime)
     {
-        if (BlackMask is { } mask) mask.SetCloseAction(callback, waitTime);
-        else callback?.Invoke();
+        if (BlackMask is not { } mask)
+        {
+            callback?.Invoke();
+            return;
+        }
+        mask.SetCloseAction(callback, waitTime);
+        // The cutscene already plays under the fading mask: a skip's talk opens while it fades and must take taps.
+        if (mask.View?.canvasGroup is { } group) group.BlocksRaycasts = false;
     }
 
     public void ShowSkipView(Action? callback)
@@ -271,6 +277,8 @@ public sealed class GuideCGUIDirector : BaseUIDirector
             CloseGuideClickView();
             CloseGuideActionMask();
             selectEnd?.Invoke();
+            // Closed by the battle's end: no popup over the second cutscene.
+            if (_cantSetJoystickCanDrag) return;
             var evolutions = Battling.GetCanEvolutionSkillConfigs();
             if (evolutions.Count == 0) return;
             Battling.ClearShowedEvolutionHero();
@@ -300,6 +308,7 @@ public sealed class GuideCGUIDirector : BaseUIDirector
         chest.SetSelectBuffListener(_delegate.SelectedCollect);
         chest.SetCloseListener(models =>
         {
+            if (_cantSetJoystickCanDrag) return;
             var cards = Battling.GetRogueLikeAbilityConfigByModel(models);
             var evolutions = Battling.GetCanEvolutionSkillConfigs();
             if (evolutions.Count > 0)
@@ -326,14 +335,22 @@ public sealed class GuideCGUIDirector : BaseUIDirector
     public void CloseAddingBuffView() =>
         UIManager.Instance.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag)?.DismissView();
 
+    public void CloseBuffChestView() =>
+        UIManager.Instance.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag)?.DismissView();
+
     public void CloseBattlePauseView() =>
         UIManager.Instance.GetViewControllerByTag<RoguePauseViewController>(RoguePauseViewController.Tag)?.DismissView();
+
+    public void CloseBattleReviveView() =>
+        UIManager.Instance.GetViewControllerByTag<RogueLikeReviveViewController>(RogueLikeReviveViewController.Tag)?.DismissView();
 
     public void CloseGamingView()
     {
         _cantSetJoystickCanDrag = true;
         CloseAddingBuffView();
+        CloseBuffChestView();
         CloseBattlePauseView();
+        CloseBattleReviveView();
         SetJoystickCanDrag(false);
         CloseMainView();
     }

@@ -1,0 +1,28 @@
+using Engine;
+using Game.Common.Business;
+using Game.Common.Developer;
+using Game.Common.UI.View;
+using Game.OpeningGuide.UI.Presenter;
+using RuxaL10n;
+
+namespace Game.OpeningGuide.Developer;
+
+/// <summary>
+/// A developer scene for looking at the opening's talk window and its painted speakers without playing up to them:
+/// talk 2 (the soldier's warning) over the dusk, or the talk named by the environment variable OPENING_TALK (1 to 4).
+/// </summary>
+[DeveloperScene("opening-talk", "the opening's talk window (OPENING_TALK=1..4, talk 2 by default)")]
+public static class OpeningTalkDemoScene
+{
+    public static void Build(Scene scene)
+    {
+        RuxaUtils.MainLoop.Initialize();
+        L10n.Initialize([Language.En]);
+        UIRootManager.Instance.Init();
+        var camera = new SceneObject("DemoCamera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.Hex("#1B2430");
+        var talk = int.TryParse(Environment.GetEnvironmentVariable("OPENING_TALK"), out var id) && id is >= 1 and <= 4 ? id : 2;
+        var window = GuideCGTalkWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Guide));
+        window.Talking(talk);
+    }
+}
