@@ -157,7 +157,7 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
         model.InitCurrentHp();
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
         var unit = CampaignBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         if (enemyModel.EnemyType == EnemyType.Boss) OnEarlyBossCreated(enemyModel.Id, unitIdInScene);
         AddBattlingEnemy(model);
         return unit;
@@ -181,20 +181,8 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
         model.InitCurrentHp();
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, true, false, false);
         var unit = CampaignBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         return unit;
-    }
-
-    private static void SetEnemyEffects(BaseBattleUnitEntityController unit, EnemyModel enemyModel)
-    {
-        var type = enemyModel.CommonEffectType;
-        var die = ResourcesHelper.MonsterCommonDieParticlePath.TryGetValue(type, out var diePath) && !string.IsNullOrEmpty(diePath)
-            ? TDParticlePoolHelper.Instance.Get(diePath)
-            : null;
-        var hit = ResourcesHelper.MonsterCommonBeHitParticlePath.TryGetValue(type, out var hitPath) && !string.IsNullOrEmpty(hitPath)
-            ? TDParticlePoolHelper.Instance.Get(hitPath)
-            : null;
-        unit.SetCommonEffect(die, hit, enemyModel.GetCommonEffectScale());
     }
 
     // ---- Wave clock ----

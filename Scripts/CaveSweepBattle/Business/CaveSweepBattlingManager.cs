@@ -197,7 +197,7 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
         var model = new CaveSweepBattleEnemyModel(unitIdInScene, enemyModel, adjustment, heroAttackPower, specialEnemyHpValue, specialEnemyAttackValue, null);
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
         var unit = CaveSweepBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         if (enemyModel.EnemyType == EnemyType.Boss) OnBossCreated(enemyModel.Id, unitIdInScene);
         AddBattlingEnemy(model);
         return unit;
@@ -219,7 +219,7 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
             GetBattlingEnemyByUnitIdOfScene(inheritanceEnemyIdInScene));
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, true, false, false);
         var unit = CaveSweepBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         return unit;
     }
 
@@ -248,24 +248,12 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
         var model = new CaveSweepBattleEnemyModel(unitIdInScene, enemyModel, adjustment, new HugeNumber(1), 0, 0, null);
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, false, false, false);
         var unit = CaveSweepBattleMissionEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         if (type == CaveSweepBattlingMissionChildType.MonsterEggs) BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         unit.SetOnTriggerListener(experience, OnMissionAddExperience);
         addToUnits?.Invoke(unit);
         AddBattlingEnemy(model);
         return unit;
-    }
-
-    private static void SetEnemyEffects(BaseBattleUnitEntityController unit, EnemyModel enemyModel)
-    {
-        var type = enemyModel.CommonEffectType;
-        var die = ResourcesHelper.MonsterCommonDieParticlePath.TryGetValue(type, out var diePath) && !string.IsNullOrEmpty(diePath)
-            ? TDParticlePoolHelper.Instance.Get(diePath)
-            : null;
-        var hit = ResourcesHelper.MonsterCommonBeHitParticlePath.TryGetValue(type, out var hitPath) && !string.IsNullOrEmpty(hitPath)
-            ? TDParticlePoolHelper.Instance.Get(hitPath)
-            : null;
-        unit.SetCommonEffect(die, hit, enemyModel.GetCommonEffectScale());
     }
 
     // ---- Pick-ups ----
