@@ -279,7 +279,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
 
     public void ReportToReturnAerialPerspective() => _tdDirector?.ResetCameraZoom();
 
-    public void ReportToShowTrialTowerEntranceWindow() => Game.Common.UI.View.UIDirectorHelper.ShowTrialTowerEntranceWindow(ReportToChangeScenario, null);
+    public void ReportToShowTrialTowerEntranceWindow() => _idleBattleUIDirector?.ShowTrialTowerEntranceWindowForGetMoreEquipmentResources();
 
     /// <summary>The tour over the buildings that just got lent heroes, with the main view out of the way.</summary>
     public void ReportToShowFreeHeroBuildings(List<int> buildingIds)

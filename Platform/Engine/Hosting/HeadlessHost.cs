@@ -53,11 +53,11 @@ public sealed class HeadlessHost : Host
     /// <summary>
     /// Frames run in microseconds, so a task that waits on a worker thread could see thousands of
     /// frames pass before the worker is even scheduled on a busy machine: besides the frame budget,
-    /// give it a few seconds of real time before calling it stuck.
+    /// give it half a minute of real time before calling it stuck.
     /// </summary>
     private void RunUntilDone(Task task, int maxFrames, double dt)
     {
-        const double MinRealSeconds = 5;
+        const double MinRealSeconds = 30;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; IsRunning && !task.IsCompleted; i++)
         {

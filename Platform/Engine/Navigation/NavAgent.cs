@@ -157,14 +157,14 @@ public sealed class NavAgent : Behaviour
 
     protected internal override void OnEnable()
     {
-        NavWorld.Add(NavWorld.Agents, this);
+        NavWorld.AddAgent(this);
         _surface = null;
         Attach();
     }
 
     protected internal override void OnDisable()
     {
-        NavWorld.Remove(NavWorld.Agents, this);
+        NavWorld.RemoveAgent(this);
         ResetPath();
         _surface = null;
     }

@@ -54,6 +54,19 @@ internal static class NavWorld
         if (list.Remove(item)) _structureVersion++;
     }
 
+    // Agents walk the cells but never shape them: adding one must not make every surface rebuild and every agent re-plan.
+    public static void AddAgent(NavAgent agent)
+    {
+        Sync();
+        if (!AgentList.Contains(agent)) AgentList.Add(agent);
+    }
+
+    public static void RemoveAgent(NavAgent agent)
+    {
+        Sync();
+        AgentList.Remove(agent);
+    }
+
     /// <summary>
     /// A stamp that changes whenever anything that shapes the cells moves: the set of pieces and
     /// each obstacle's and volume's transform. Versions only grow, so their sum cannot repeat.

@@ -50,6 +50,18 @@ public abstract class ObjectSubPool
         return null;
     }
 
+    /// <summary>The oldest parked object, still inactive under the holder, for a caller that places it before it wakes; null when none is parked.</summary>
+    public SceneObject? Take()
+    {
+        while (_objects.Count > 0)
+        {
+            var obj = _objects[0];
+            _objects.RemoveAt(0);
+            if (IsUsable(obj)) return obj;
+        }
+        return null;
+    }
+
     /// <summary>Takes the object off the shelf if it is there, active again and at the scene root; a missing or destroyed object is left alone.</summary>
     public void Remove(SceneObject? obj)
     {

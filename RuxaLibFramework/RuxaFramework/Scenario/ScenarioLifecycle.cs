@@ -23,6 +23,7 @@ public sealed class ScenarioLifecycle
 
     private ICallback? _callback;
     private bool _running;
+    private string _what = "";
 
     private ScenarioLifecycle() { }
 
@@ -33,6 +34,9 @@ public sealed class ScenarioLifecycle
 
     /// <summary>True while a start or a switch runs.</summary>
     public bool IsSwitching => _running;
+
+    /// <summary>The awaited step of the running start or switch, and the scenario it belongs to; empty when none runs. For reports of a stuck switch.</summary>
+    public string RunningStep { get; private set; } = "";
 
     /// <summary>The clock the elapsed times in the log are measured on.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
@@ -49,15 +53,15 @@ public sealed class ScenarioLifecycle
         {
             var startTime = Clock.GetTimestamp();
             var landing = Callback.CreateLandingScenario();
-            await landing.Create();
-            await landing.Start();
-            await whenLoadingScenarioReady();
+            await Step("landing.Create", () => landing.Create());
+            await Step("landing.Start", () => landing.Start());
+            await Step("whenLoadingScenarioReady", whenLoadingScenarioReady);
             var first = Callback.CreateFirstScenario();
-            await first.Create(p => landing.UpdateLoadingProgress(first.ScenarioId, p));
-            await first.Start();
-            await landing.Stop();
-            await landing.Destroy();
-            await first.Ready();
+            await Step("first.Create", () => first.Create(p => landing.UpdateLoadingProgress(first.ScenarioId, p)));
+            await Step("first.Start", () => first.Start());
+            await Step("landing.Stop", () => landing.Stop());
+            await Step("landing.Destroy", () => landing.Destroy());
+            await Step("first.Ready", () => first.Ready());
             CurrentScenario = first;
             Log.D(string.Format(CultureInfo.InvariantCulture, "First scenario ready, took {0}ms", ElapsedMs(startTime)));
             Callback.OnScenarioChanged(IScenario.NoScenarioId, first);
@@ -65,6 +69,7 @@ public sealed class ScenarioLifecycle
         finally
         {
             _running = false;
+            RunningStep = "";
         }
     }
 
@@ -86,24 +91,24 @@ public sealed class ScenarioLifecycle
             {
                 loadingScenario.FromScenarioId = from.ScenarioId;
                 loadingScenario.ToScenarioId = to.ScenarioId;
-                await loadingScenario.Create();
-                await loadingScenario.Start();
-                await from.Stop();
-                await from.Destroy();
-                await to.Create(p => loadingScenario.UpdateLoadingProgress(to.ScenarioId, p));
-                await to.Start();
-                await loadingScenario.Stop();
-                await loadingScenario.Destroy();
-                await to.Ready();
+                await Step("loadingScenario.Create", () => loadingScenario.Create());
+                await Step("loadingScenario.Start", () => loadingScenario.Start());
+                await Step("from.Stop", () => from.Stop());
+                await Step("from.Destroy", () => from.Destroy());
+                await Step("to.Create", () => to.Create(p => loadingScenario.UpdateLoadingProgress(to.ScenarioId, p)));
+                await Step("to.Start", () => to.Start());
+                await Step("loadingScenario.Stop", () => loadingScenario.Stop());
+                await Step("loadingScenario.Destroy", () => loadingScenario.Destroy());
+                await Step("to.Ready", () => to.Ready());
             }
             else
             {
-                await from.Stop();
-                await to.Create(p => Log.D(string.Format(CultureInfo.InvariantCulture,
-                    "Loading progress, scenarioId: {0}, progress: {1}", to.ScenarioId, p)));
-                await to.Start();
-                await from.Destroy();
-                await to.Ready();
+                await Step("from.Stop", () => from.Stop());
+                await Step("to.Create", () => to.Create(p => Log.D(string.Format(CultureInfo.InvariantCulture,
+                    "Loading progress, scenarioId: {0}, progress: {1}", to.ScenarioId, p))));
+                await Step("to.Start", () => to.Start());
+                await Step("from.Destroy", () => from.Destroy());
+                await Step("to.Ready", () => to.Ready());
             }
             CurrentScenario = to;
             Log.D(string.Format(CultureInfo.InvariantCulture, "SwitchScenarios completed, took {0}ms", ElapsedMs(startTime)));
@@ -112,6 +117,7 @@ public sealed class ScenarioLifecycle
         finally
         {
             _running = false;
+            RunningStep = "";
         }
     }
 
@@ -124,7 +130,14 @@ public sealed class ScenarioLifecycle
             return false;
         }
         _running = true;
+        _what = what;
         return true;
+    }
+
+    private Task Step(string what, Func<Task> step)
+    {
+        RunningStep = _what + ": " + what;
+        return step();
     }
 
     private long ElapsedMs(long startTimestamp) => (long)Clock.GetElapsedTime(startTimestamp).TotalMilliseconds;

@@ -29,6 +29,8 @@ public abstract partial class BaseBattlingManager : IBusinessManager
 
     protected readonly List<BaseBattleUnitModel> battleHeroUnitModels = [];
     protected readonly List<BaseBattleUnitModel> battleEnemyUnitModels = [];
+    // Every scene id ever added: a model whose id is not here cannot be in the list, so the usual add skips the long scan.
+    private readonly HashSet<int> _enemyUnitIdsAdded = [];
     protected readonly List<int> battleSpeeds = [DefaultMinBattleSpeed, DefaultMaxBattleSpeed];
     protected Routine? slowMotionCoroutine;
     protected int prevSelectedFactionBuffLevel;
@@ -189,7 +191,7 @@ public abstract partial class BaseBattlingManager : IBusinessManager
 
     public void AddBattlingEnemy(BaseBattleUnitModel model)
     {
-        if (battleEnemyUnitModels.Contains(model)) return;
+        if (!_enemyUnitIdsAdded.Add(model.UnitIdInScenario) && battleEnemyUnitModels.Contains(model)) return;
         battleEnemyUnitModels.Add(model);
         EventBus.Instance.Post(new BattleUnitCreatedEvent(model));
     }
@@ -257,6 +259,7 @@ public abstract partial class BaseBattlingManager : IBusinessManager
     {
         battleHeroUnitModels.Clear();
         battleEnemyUnitModels.Clear();
+        _enemyUnitIdsAdded.Clear();
         GameBattleBuffManager.Instance.ClearAllEffectingBuff();
     }
 

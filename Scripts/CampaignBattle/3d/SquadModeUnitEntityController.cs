@@ -63,6 +63,32 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
     /// <summary>False ends the frame's step before any fighting.</summary>
     public virtual bool OnMunicipalUnitsBehaviour() => !IsSquadHero || HeroOnMunicipalUnitsBehaviour();
 
+    public override void ResetEntity()
+    {
+        if (IsSquadHero) HeroResetEntity();
+        base.ResetEntity();
+    }
+
+    public override void OnBorn()
+    {
+        if (IsSquadHero) HeroOnBorn();
+        else base.OnBorn();
+    }
+
+    public override void EvolutionSkill()
+    {
+        if (IsSquadHero) HeroEvolutionSkill();
+        else base.EvolutionSkill();
+    }
+
+    public override bool CheckReleaseSkill(int skillIndex) => IsSquadHero ? HeroCheckReleaseSkill(skillIndex) : base.CheckReleaseSkill(skillIndex);
+
+    protected override void OnDestroy()
+    {
+        if (IsSquadHero) HeroOnDestroy();
+        base.OnDestroy();
+    }
+
     // ---- Chasing and idling ----
 
     public override void MoveAnim() => MoveAction();

@@ -251,17 +251,6 @@ public class CaveSweepBattleUnitEntityController : SquadModeUnitEntityController
 {
     protected override GrowthBattlingManager RunningBattle => CaveSweepBattlingManager.Instance;
 
-    protected static void Place(CaveSweepBattleUnitEntityController unit, BattleUnitEntityModel entityModel, BaseBattleUnitModel model, string path)
-    {
-        unit.resourcePath = path;
-        unit.BattleTDInterface = entityModel.battleTDInterface;
-        unit.Bum = model;
-        unit.IsSummoned = entityModel.IsSummoned;
-        unit.SearchRange = MathF.Max(entityModel.searchRange, model.RealSearchRange);
-        unit.Transform.Position = NavMeshHelper.GetNavMeshNearestPosition(null, entityModel.pos);
-        unit.Transform.Rotation = entityModel.rotate;
-    }
-
     protected static SceneObject Instantiate(BattleUnitEntityModel entityModel, string path)
     {
         var obj = AssetRegistry.Instantiate(path);
@@ -278,55 +267,16 @@ public sealed class CaveSweepBattleHeroEntityController : CaveSweepBattleUnitEnt
 {
     protected override bool IsSquadHero => true;
 
-    public static CaveSweepBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel)
-    {
-        var path = (battleUnitEntityModel.IsSummoned ? CampaignBattleHeroEntityController.SummonedHeroPathPrefix : CampaignBattleHeroEntityController.HeroPathPrefix)
-                   + baseBattleUnitModel.Name;
-        var obj = Instantiate(battleUnitEntityModel, path);
-        var unit = obj.AddComponent<CaveSweepBattleHeroEntityController>();
-        Place(unit, battleUnitEntityModel, baseBattleUnitModel, path);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
-    }
-
-    public override void ResetEntity()
-    {
-        HeroResetEntity();
-        base.ResetEntity();
-    }
-
-    public override void OnBorn() => HeroOnBorn();
-
-    public override void EvolutionSkill() => HeroEvolutionSkill();
-
-    public override bool CheckReleaseSkill(int skillIndex) => HeroCheckReleaseSkill(skillIndex);
-
-    protected override void OnDestroy()
-    {
-        HeroOnDestroy();
-        base.OnDestroy();
-    }
+    public static CaveSweepBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
+        CreateHeroUnit<CaveSweepBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
 }
 
 /// <summary>A wave enemy: it releases every skill it finds targets for and goes back to the pool.</summary>
 [TDRequiresPresenter(typeof(CaveSweepBattleUnitPresenter))]
 public sealed class CaveSweepBattleEnemyEntityController : CaveSweepBattleUnitEntityController
 {
-    public const string EnemyPathPrefix = "Scene/Enemy/";
-
-    public static CaveSweepBattleEnemyEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel)
-    {
-        var key = EnemyPathPrefix + baseBattleUnitModel.Name;
-        var unit = CaveSweepBattleEnemyPoolHelper.Instance.Get(key);
-        var obj = unit.Owner;
-        obj.SetActive(false);
-        obj.Transform.SetParent(battleUnitEntityModel.parentTransform, keepWorldPlacement: true);
-        Place(unit, battleUnitEntityModel, baseBattleUnitModel, key);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
-    }
+    public static CaveSweepBattleEnemyEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
+        CreateEnemyUnit(CaveSweepBattleEnemyPoolHelper.Instance, battleUnitEntityModel, baseBattleUnitModel);
 
     public override bool CheckReleaseSkill(int skillIndex)
     {
@@ -398,15 +348,7 @@ public sealed class CaveSweepBattleUnitPresenter : GrowthBattleUnitPresenter
 }
 
 /// <summary>The cave sweep's enemies, parked for reuse under their template path; the scenario empties it when it goes.</summary>
-public sealed class CaveSweepBattleEnemyPoolHelper : BaseTDPoolHelper<CaveSweepBattleEnemyEntityController>
+public sealed class CaveSweepBattleEnemyPoolHelper : SquadModeEnemyPoolHelper<CaveSweepBattleEnemyEntityController>
 {
     public static CaveSweepBattleEnemyPoolHelper Instance { get; } = new();
-
-    protected override CaveSweepBattleEnemyEntityController Create(string subPoolKey)
-    {
-        var obj = AssetRegistry.Instantiate(subPoolKey);
-        obj.SetActive(false);
-        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
-        return obj.GetComponent<CaveSweepBattleEnemyEntityController>() ?? obj.AddComponent<CaveSweepBattleEnemyEntityController>();
-    }
 }

@@ -16,23 +16,12 @@ public static partial class UIDirectorHelper
     /// </summary>
     public static CaveSweepMapWindowController ShowCaveSweepMapWindow(Action<CaveSweepMapWindowController, CaveSweepBattleLevelModel> enterBattle)
     {
-        AudioPlayer.Instance.SetTDSoundEnabled(false);
+        MuteSceneSounds();
         var window = CaveSweepMapWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
-        window.SetOnPreDismissView(() =>
-        {
-            AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
-            AudioPlayer.Instance.SetTDSoundEnabled(true);
-        });
+        window.SetOnPreDismissView(RestoreSceneSounds);
         window.SetMapItemClickListener((map, level) =>
-        {
-            if (CaveSweepBattleManager.Instance.GetBattleChooseHeroIds().Exists(id => id >= 0))
-            {
-                enterBattle(map, level);
-                return;
-            }
-            var formation = Battle.UI.Presenter.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), Battle.Model.BattleType.CaveSweep);
-            formation.SetOpenBattleListener(() => enterBattle(map, level), Battle.UI.Contract.FormationOpenBattleContext.Default);
-        }, ShowShopWindow);
+            CheckFormationThenJump(Battle.Model.BattleType.CaveSweep, CaveSweepBattleManager.Instance.GetBattleChooseHeroIds(), () => enterBattle(map, level)),
+            ShowShopWindow);
         return window;
     }
 

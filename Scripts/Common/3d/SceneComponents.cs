@@ -54,6 +54,9 @@ public sealed class TDParticleEntity : AppTDEntity
 
     public string? SubPoolKey => _subPoolKey;
 
+    /// <summary>Kept by a unit that replays it (a hit effect): it then stays after playing until the unit gives it back.</summary>
+    public bool IsHeld { get; set; }
+
     public void Init(string subPoolKey)
     {
         _subPoolKey = subPoolKey;
@@ -73,7 +76,7 @@ public sealed class TDParticleEntity : AppTDEntity
     {
         if (!_wasPlaying || _particleSystem == null || _particleSystem.IsRunning) return;
         _wasPlaying = false;
-        if (_subPoolKey != null) TDParticlePoolHelper.Instance.Put(_subPoolKey, this);
+        if (_subPoolKey != null && !IsHeld) TDParticlePoolHelper.Instance.Put(_subPoolKey, this);
     }
 }
 

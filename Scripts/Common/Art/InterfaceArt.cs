@@ -272,8 +272,24 @@ public static class InterfaceArt
         var row = DicDataManager.Instance.GetPropDataById(id);
         var type = row is null ? PropType.Normal : (PropType)row.Type;
         var rarity = UITheme.Rarity(row is null ? 0 : Math.Max(0, row.Rarity));
+        if (PropGlyphs.TryGetValue(id, out var glyph)) return Tile(path, TypeColour(type), rarity, glyph);
         var text = row is null ? MonogramChoices(Name(path).Replace("ic_", "")).First() : MonogramOf(row);
         return Tile(path, TypeColour(type), rarity, Letters(text));
+    }
+
+    // Props the player meets on their own buttons and bars get a picture of what they are instead of letters.
+    private static readonly Dictionary<int, Func<Vector2, float>> PropGlyphs = new()
+    {
+        [PropId.StarChallengeEnergy] = StarBolt,
+    };
+
+    // The star challenge's energy: a lightning bolt over a star's outline, the outline cut back around the bolt.
+    private static float StarBolt(Vector2 p)
+    {
+        var star = MathF.Abs(WidgetImages.StarDistance(p - new Vector2(48f, 50f), 36f, 16f)) - 3f;
+        var bolt = MathF.Min(WidgetImages.TriangleDistance(p, new(58f, 14f), new(32f, 54f), new(52f, 54f)),
+            WidgetImages.TriangleDistance(p, new(44f, 42f), new(64f, 42f), new(38f, 84f)));
+        return MathF.Min(MathF.Max(star, 5f - bolt), bolt);
     }
 
     // A rounded square of the colour, lighter at the top, a thin frame, and the sign in off-white with a soft shadow.

@@ -214,6 +214,17 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
     public Vector2 UIToRectTransform(Vector3 currentPos, RectTransform parent, Vector3 offSet) =>
         ScreenToRectLocalPoint(parent, UIWorldToScreenPoint(currentPos + offSet));
 
+    /// <summary>
+    /// Puts a UI object where the scene camera sees <paramref name="scenePos"/> + <paramref name="offset"/>. Under a
+    /// rectangle the point goes through its canvas, whose scale the UI camera does not know.
+    /// </summary>
+    public void PlaceOverScene(Transform uiObject, Vector3 scenePos, Vector3 offset)
+    {
+        ArgumentNullException.ThrowIfNull(uiObject);
+        if (uiObject.Parent is RectTransform parent) uiObject.LocalPosition = new Vector3(SceneToRectTransform(scenePos, parent, offset), 0f);
+        else uiObject.Position = SceneToUIPosition(scenePos, offset);
+    }
+
     /// <summary>The bubbles' name for <see cref="SceneToRectTransform"/>.</summary>
     public Vector2 SceneToRectPoint(RectTransform rect, Vector3 position, Vector3 offset) => SceneToRectTransform(position, rect, offset);
 

@@ -3,8 +3,10 @@ using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
+using Game.Common._3d;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Operation.UI.View;
 using Game.ExpeditionMap.Business;
 using Generated;
 using RuxaArt;
@@ -41,6 +43,7 @@ public sealed class ExpeditionMapBattleTDDirector : BaseBattleTDDirector
     private readonly float _enemyMonsterSearchRange = float.MaxValue;
     private readonly Action<BaseBattleUnitEntityController, BattleUnitState, BattleUnitState> _stateCallback;
     private BaseBattleSceneController? _baseBattleSceneController;
+    private CampSceneEntityController? _campSceneEntityController;
     private double _monsterHpCoefficient = 1;
 
     public ExpeditionMapBattleTDDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId)
@@ -54,6 +57,8 @@ public sealed class ExpeditionMapBattleTDDirector : BaseBattleTDDirector
 
     public BaseBattleSceneController? SceneController => _baseBattleSceneController;
 
+    public CampSceneEntityController? CampScene => _campSceneEntityController;
+
     public IReadOnlyList<BaseBattleUnitEntityController> BattleHeroUnits => battleHeroUnits;
 
     public IReadOnlyList<int> DeadBattleHeroIds => _deadBattleHeroIds;
@@ -62,6 +67,7 @@ public sealed class ExpeditionMapBattleTDDirector : BaseBattleTDDirector
     {
         await base.OnCreate();
         InitDepthController();
+        InitCampController();
     }
 
     public void InitDepthController()
@@ -72,6 +78,22 @@ public sealed class ExpeditionMapBattleTDDirector : BaseBattleTDDirector
             if (controller.sceneId == id) _baseBattleSceneController = controller;
         }
         if (_baseBattleSceneController != null) _baseBattleSceneController.OnSelectedHeroesOrderChanged = OnSelectedHeroesOrderChanged;
+    }
+
+    public void InitCampController() => _campSceneEntityController = CampSceneEntityController.FindOrCreate();
+
+    /// <summary>The camp behind the hub's camp screen; its places answer through <paramref name="onClickCampBtn"/>.</summary>
+    public void ChangeToCamp(Action<CampBtnType>? onClickCampBtn)
+    {
+        _campSceneEntityController ??= CampSceneEntityController.FindOrCreate();
+        _campSceneEntityController.SceneStart();
+        _campSceneEntityController.SetOnclick(onClickCampBtn);
+    }
+
+    public void CampSceneChangeToOperation()
+    {
+        _campSceneEntityController?.SceneStop();
+        CameraManager.Instance.ShowVirtualCamera(true, true);
     }
 
     public void OnSelectedHeroesOrderChanged(int[] newOrder) => Battling.SetSelectedHeroesWithNewOrder(newOrder);

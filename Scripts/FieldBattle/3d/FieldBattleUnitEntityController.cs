@@ -1,9 +1,7 @@
-using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.Common.Business;
 using Game.FieldBattle.Business;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
@@ -18,18 +16,6 @@ namespace Game.FieldBattle.TD;
 public class FieldBattleUnitEntityController : SquadModeUnitEntityController
 {
     protected override GrowthBattlingManager RunningBattle => FieldBattlingManager.Instance;
-
-    /// <summary>Places a new or reused unit from its spawn record.</summary>
-    protected static void Place(FieldBattleUnitEntityController unit, BattleUnitEntityModel entityModel, BaseBattleUnitModel model, string path)
-    {
-        unit.resourcePath = path;
-        unit.BattleTDInterface = entityModel.battleTDInterface;
-        unit.Bum = model;
-        unit.IsSummoned = entityModel.IsSummoned;
-        unit.SearchRange = MathF.Max(entityModel.searchRange, model.RealSearchRange);
-        unit.Transform.Position = NavMeshHelper.GetNavMeshNearestPosition(null, entityModel.pos);
-        unit.Transform.Rotation = entityModel.rotate;
-    }
 }
 
 /// <summary>A hero of the field battle's squad.</summary>
@@ -38,38 +24,8 @@ public sealed class FieldBattleHeroEntityController : FieldBattleUnitEntityContr
 {
     protected override bool IsSquadHero => true;
 
-    public static FieldBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel)
-    {
-        var path = (battleUnitEntityModel.IsSummoned ? CampaignBattleHeroEntityController.SummonedHeroPathPrefix : CampaignBattleHeroEntityController.HeroPathPrefix)
-                   + baseBattleUnitModel.Name;
-        var obj = AssetRegistry.Instantiate(path);
-        obj.SetActive(false);
-        obj.Transform.SetParent(battleUnitEntityModel.parentTransform, keepWorldPlacement: true);
-        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
-        var unit = obj.AddComponent<FieldBattleHeroEntityController>();
-        Place(unit, battleUnitEntityModel, baseBattleUnitModel, path);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
-    }
-
-    public override void ResetEntity()
-    {
-        HeroResetEntity();
-        base.ResetEntity();
-    }
-
-    public override void OnBorn() => HeroOnBorn();
-
-    public override void EvolutionSkill() => HeroEvolutionSkill();
-
-    public override bool CheckReleaseSkill(int skillIndex) => HeroCheckReleaseSkill(skillIndex);
-
-    protected override void OnDestroy()
-    {
-        HeroOnDestroy();
-        base.OnDestroy();
-    }
+    public static FieldBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
+        CreateHeroUnit<FieldBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
 }
 
 /// <summary>
@@ -79,20 +35,8 @@ public sealed class FieldBattleHeroEntityController : FieldBattleUnitEntityContr
 [TDRequiresPresenter(typeof(FieldBattleUnitPresenter))]
 public sealed class FieldBattleEnemyEntityController : FieldBattleUnitEntityController
 {
-    public const string EnemyPathPrefix = "Scene/Enemy/";
-
-    public static FieldBattleEnemyEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel)
-    {
-        var key = EnemyPathPrefix + baseBattleUnitModel.Name;
-        var unit = FieldBattleEnemyPoolHelper.Instance.Get(key);
-        var obj = unit.Owner;
-        obj.SetActive(false);
-        obj.Transform.SetParent(battleUnitEntityModel.parentTransform, keepWorldPlacement: true);
-        Place(unit, battleUnitEntityModel, baseBattleUnitModel, key);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
-    }
+    public static FieldBattleEnemyEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
+        CreateEnemyUnit(FieldBattleEnemyPoolHelper.Instance, battleUnitEntityModel, baseBattleUnitModel);
 
     public override bool CheckReleaseSkill(int skillIndex)
     {
@@ -111,17 +55,9 @@ public sealed class FieldBattleUnitPresenter : GrowthBattleUnitPresenter
 }
 
 /// <summary>The field battle's enemies, parked for reuse under their template path; the scenario empties it when it goes.</summary>
-public sealed class FieldBattleEnemyPoolHelper : BaseTDPoolHelper<FieldBattleEnemyEntityController>
+public sealed class FieldBattleEnemyPoolHelper : SquadModeEnemyPoolHelper<FieldBattleEnemyEntityController>
 {
     public static FieldBattleEnemyPoolHelper Instance { get; } = new();
-
-    protected override FieldBattleEnemyEntityController Create(string subPoolKey)
-    {
-        var obj = AssetRegistry.Instantiate(subPoolKey);
-        obj.SetActive(false);
-        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
-        return obj.GetComponent<FieldBattleEnemyEntityController>() ?? obj.AddComponent<FieldBattleEnemyEntityController>();
-    }
 }
 
 /// <summary>A holder of attack position configurations that a field battle template may carry.</summary>

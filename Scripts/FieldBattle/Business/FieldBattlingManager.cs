@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.Battle.Business;
-using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CampaignBattle.UI.Presenter;
@@ -11,12 +10,9 @@ using Game.Common.Model;
 using Game.FieldBattle.Model;
 using Game.FieldBattle.TD;
 using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Event;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
-using RuxaEventBus;
 using RuxaLog;
-using RuxaUtils;
 
 namespace Game.FieldBattle.Business;
 
@@ -25,23 +21,13 @@ namespace Game.FieldBattle.Business;
 /// group each, a countdown, a boss warning, an early-finish check and a hold while an early boss lives; the units and
 /// their drops; the result handed to the field progress before analytics hears of it.
 /// </summary>
-public sealed class FieldBattlingManager : GrowthBattlingManager
+public sealed class FieldBattlingManager : TimedWaveSquadBattlingManager
 {
-    public const int NormalHealLevel = 1;
     public const int MaxSkillCount = 4;
-    public const string AllHeroesDead = "AllHeroesDead";
-    public const string MidwayExit = "MidwayExit";
-    public const float EarlyBossHoldSeconds = 3f;
-    public const float HeroShowSeconds = 0.6f;
-    public const string HeroShowEffect = "Scene/BattleEffect/FightScene_HeroShow";
     public const string MissingProbabilityRows = "BuffProbability FieldBattle数据未配置";
 
     private readonly List<BattleSkillId> _battleSkillIdList = [];
     private readonly List<BattleSkillId> _guideBattleSkillIdList = [BattleSkillId.SwordEnergy, BattleSkillId.ThunderForce, BattleSkillId.HomingShot];
-    private int _waveLastAccelerationWave;
-    private float _waveGroupTimer;
-    private bool _waveHasSpawnedEnemyGroup;
-    private bool _waveTimerPaused;
 
     public static FieldBattlingManager Instance { get; private set; } = new();
 
@@ -61,10 +47,6 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
     public IReadOnlyList<BattleSkillId> BattleSkillIdList => _battleSkillIdList;
 
     public IReadOnlyList<BattleSkillId> GuideBattleSkillIdList => _guideBattleSkillIdList;
-
-    public bool WaveTimerPaused => _waveTimerPaused;
-
-    public int WaveLastAccelerationWave => _waveLastAccelerationWave;
 
     public override void OnInit()
     {
@@ -96,20 +78,11 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
     {
         base.SetCurBattleModelById(id);
         CurrentFieldBattleLevelModel = Field.GetBattleLevelModelById(id);
-        TotalWave = CurrentBattleModel?.WaveSum ?? 0;
-        WaveTime = CurrentBattleModel?.WaveTime ?? 0;
     }
 
     public override BattleType GetCurrentBattleType() => CurrentBattleModel?.BattleType ?? BattleType.FieldBattle;
 
     public override List<int> GetBattleChooseHeroIds() => Field.GetBattleChooseHeroIds();
-
-    /// <summary>Recounts the faction bonus of the chosen heroes, without the flying particle; empty slots are skipped.</summary>
-    public void UpdateSelectedFactionLevel(IReadOnlyList<int>? heroIds)
-    {
-        var models = (heroIds ?? []).Where(id => id >= 0).Select(id => HeroManager.Instance.GetHeroById(id)).ToArray();
-        UpdateSelectedFactionLevel(false, models);
-    }
 
     // ---- Selected heroes ----
 
@@ -142,25 +115,6 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
         return waves[Math.Clamp(wave - 1, 0, waves.Count - 1)];
     }
 
-    public override List<int> GetBossWaves()
-    {
-        var waves = new List<int>();
-        var all = CurrentBattleModel?.AllBattleLevelWaveModels ?? [];
-        for (var i = 0; i < all.Count; i++)
-        {
-            if (all[i].GetSameEnemyGroups().Any(IsBossGroup)) waves.Add(i);
-        }
-        return waves;
-    }
-
-    public override List<int> GetBossIds() =>
-        (CurrentBattleModel?.AllBattleLevelWaveModels ?? []).SelectMany(w => w.GetSameEnemyGroups()).Where(IsBossGroup).Select(g => g.EnemyDataId).ToList();
-
-    public override bool IsBossWave(int wave) =>
-        GetBattleLevelWaveModelByWave(wave)?.GetSameEnemyGroups().Any(g => g.Num >= 1 && IsBossGroup(g)) ?? false;
-
-    private static bool IsBossGroup(BattleLevelEnemyModel group) => BattleDataManager.Instance.GetEnemyModelById(group.EnemyDataId)?.IsBoss ?? false;
-
     // ---- Units ----
 
     public override BaseBattleUnitEntityController? CreateHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float playerHeroSearchRange,
@@ -172,12 +126,7 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
         AddBattlingHero(model);
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, false, false, false);
         var unit = FieldBattleHeroEntityController.CreateUnit(entityModel, model);
-        var effect = AssetRegistry.Instantiate(HeroShowEffect, unit.Transform);
-        effect.Transform.LocalPosition = Vector3.Zero;
-        effect.Transform.LocalRotation = Quaternion.Identity;
-        effect.Transform.LocalScale = Vector3.One;
-        effect.SetActive(true);
-        AutoDestroyCom.AutoDestroy(effect, HeroShowSeconds);
+        PlayHeroShow(unit);
         BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         return unit;
     }
@@ -199,14 +148,6 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
         if (enemyModel.EnemyType == EnemyType.Boss) OnBossCreated(enemyModel.Id, unitIdInScene);
         AddBattlingEnemy(model);
         return unit;
-    }
-
-    /// <summary>A boss of any wave but the last two holds the clock at 3 s and may drop a chest; a late boss does neither.</summary>
-    public void OnBossCreated(int bossId, int unitIdInScene)
-    {
-        var canCreatChest = CurrentWave < TotalWave - 1;
-        AddBossModel(bossId, unitIdInScene, canCreatChest);
-        if (canCreatChest) PauseWaveTimer();
     }
 
     public override BaseBattleUnitEntityController? SummonEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
@@ -233,126 +174,18 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
         unit.SetCommonEffect(die, hit, enemyModel.GetCommonEffectScale());
     }
 
-    // ---- Drops ----
+    // ---- Finish ----
 
-    public void CreateExperienceBall(EnemyType enemyType, Transform? parent, Vector3 bornPosition, Transform target, float checkRange) =>
-        SquadEnemyDrops.CreateExperienceBall(GetCurrentBattleType(), enemyType, parent, bornPosition, target, checkRange);
+    // Wave messages carry the base floors' type also in a sky battle: the director listens to that one type.
+    protected override BattleType WaveEventType => BattleType.FieldBattle;
 
-    // ---- Wave clock ----
-
-    public void OnStartBattleWaveRuntime() => StartWaveRuntime();
-
-    public void OnFinishBattleWaveRuntime() => StopWaveRuntime();
-
-    public void ResetWaves()
+    protected override void RecordResult(bool isVictory, string failReason)
     {
-        ResetWaveRuntime();
-        _waveTimerPaused = false;
-    }
-
-    public void PauseWaveTimer()
-    {
-        _waveTimerPaused = true;
-        TryAccelerateWaveRuntime(EarlyBossHoldSeconds);
-    }
-
-    public void ResumeWaveTimer() => _waveTimerPaused = false;
-
-    public float GetWaveProgress() => GetWaveRuntimeProgress();
-
-    public void AccelerationWaveTime()
-    {
-        if (TryAccelerateWaveRuntime(AccelerationRemainingTime)) _waveLastAccelerationWave = CurrentWave;
-    }
-
-    /// <summary>One frame of the wave clock, as the per-frame runner gives it.</summary>
-    public void StepWaveClock(float deltaTime)
-    {
-        if (!IsBattling || !ShouldAdvanceWaveRuntimeTimer()) return;
-        TickWaveRuntime(deltaTime);
-    }
-
-    protected override WaveRuntimeMode GetWaveRuntimeMode() => WaveRuntimeMode.Timed;
-
-    protected override int GetWaveRuntimeCurrentWave() => CurrentWave;
-
-    protected override int GetWaveRuntimeTotalWave() => TotalWave;
-
-    protected override float GetWaveRuntimeDuration(int wave) => WaveTime;
-
-    protected override void AdvanceWaveRuntimeWave() => AddCurrentWave();
-
-    protected override void ResetWaveRuntimeWave() => ResetCurrentWave();
-
-    protected override bool ShouldAdvanceWaveRuntimeTimer() => !_waveTimerPaused;
-
-    // Wave events carry the base floors' type also in a sky battle: the director listens to that one type.
-    protected override void OnWaveRuntimeStart(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeStartedEvent(BattleType.FieldBattle, wave));
-
-    protected override void OnWaveRuntimeEnd(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeEndedEvent(BattleType.FieldBattle, wave));
-
-    protected override void TickWaveRuntimeSpawnPlan(int wave, float deltaTime)
-    {
-        if (_waveHasSpawnedEnemyGroup) return;
-        _waveGroupTimer += deltaTime;
-        if (!(_waveGroupTimer > 0)) return;
-        EventBus.Instance.Post(new BattleWaveRuntimeSpawnGroupEvent(BattleType.FieldBattle, CurrentWave, 1));
-        _waveGroupTimer = 0;
-        _waveHasSpawnedEnemyGroup = true;
-    }
-
-    protected override void ResetWaveRuntimeSpawnState()
-    {
-        _waveGroupTimer = 0;
-        _waveHasSpawnedEnemyGroup = false;
-    }
-
-    protected override void OnWaveRuntimeSecondTick(int wave, int remainingSeconds, float elapsedTime)
-    {
-        EventBus.Instance.Post(new GrowthBattleWaveCountdownEvent(true, remainingSeconds));
-        if (remainingSeconds == BossTipInterval && IsBossWave(CurrentWave + 1) && CurrentWave < TotalWave)
-            EventBus.Instance.Post(new GrowthBattleBossAppearTipEvent());
-        if (elapsedTime > NeedAccelerationCheckTime && _waveLastAccelerationWave != CurrentWave && _waveHasSpawnedEnemyGroup)
-            EventBus.Instance.Post(new BattleWaveRuntimeCheckCanAccelerationEvent(BattleType.FieldBattle));
-    }
-
-    protected override void OnWaveRuntimeAfterAllWavesSecondTick() =>
-        EventBus.Instance.Post(new BattleWaveRuntimeCheckBattleWinEvent(BattleType.FieldBattle));
-
-    // ---- Start and finish ----
-
-    public override bool CanSpeedUp() => CurrentBattleModel != null;
-
-    public override void DoBossDeadSlowMotion()
-    {
-        StopSlowMotion();
-        slowMotionCoroutine = SupportBehavior.Instance.StartRoutine(SlowMotionRoutine(Field.BattleSpeed));
-    }
-
-    protected override void OnStartBattle()
-    {
-        IsBattling = true;
-        _waveLastAccelerationWave = 0;
-        _waveTimerPaused = false;
-        InitBattleSpeed();
-        StartWaveRuntime();
-        if (CurrentBattleModel is { } level) AppTracker.Instance.TrackQeLevelStart(level.BattleType, level.BattleDataId);
-    }
-
-    protected override void OnFinishBattle(bool isVictory, string failReason)
-    {
-        IsBattling = false;
-        StopWaveRuntime();
-        RecoverTimescale();
         Field.LastBattleVictory = isVictory;
         if (CurrentFieldBattleLevelModel is { } field) Field.SetBattleLevelIsComplete(field.BattleDataId, isVictory);
-        BubbleManager.Instance.ClearHpPopupBubble();
-        if (CurrentBattleModel is { } level)
-        {
-            if (isVictory) AppTracker.Instance.TrackQeLevelPass(level.BattleType, level.BattleDataId);
-            else AppTracker.Instance.TrackQeLevelFail(level.BattleType, level.BattleDataId, string.IsNullOrWhiteSpace(failReason) ? AllHeroesDead : failReason);
-        }
-        ResetData();
+        if (CurrentBattleModel is not { } level) return;
+        if (isVictory) AppTracker.Instance.TrackQeLevelPass(level.BattleType, level.BattleDataId);
+        else AppTracker.Instance.TrackQeLevelFail(level.BattleType, level.BattleDataId, FailReasonOrDeaths(failReason));
     }
 
     internal static void ResetForTests() => Instance = new FieldBattlingManager();

@@ -1,9 +1,7 @@
-using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.Common.Business;
 using Game.GoldRushBattle.Business;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
@@ -16,18 +14,6 @@ namespace Game.GoldRushBattle.TD;
 public class GoldRushBattleUnitEntityController : SquadModeUnitEntityController
 {
     protected override GrowthBattlingManager RunningBattle => GoldRushBattlingManager.Instance;
-
-    /// <summary>Places a new or reused unit from its spawn record and resets it.</summary>
-    protected static void Place(GoldRushBattleUnitEntityController unit, BattleUnitEntityModel entityModel, BaseBattleUnitModel model, string path)
-    {
-        unit.resourcePath = path;
-        unit.BattleTDInterface = entityModel.battleTDInterface;
-        unit.Bum = model;
-        unit.IsSummoned = entityModel.IsSummoned;
-        unit.SearchRange = MathF.Max(entityModel.searchRange, model.RealSearchRange);
-        unit.Transform.Position = NavMeshHelper.GetNavMeshNearestPosition(null, entityModel.pos);
-        unit.Transform.Rotation = entityModel.rotate;
-    }
 }
 
 /// <summary>A hero of the gold rush squad: born through the base birth, moved by the squad, never pushed by the enemies.</summary>
@@ -36,38 +22,8 @@ public sealed class GoldRushBattleHeroEntityController : GoldRushBattleUnitEntit
 {
     protected override bool IsSquadHero => true;
 
-    public static GoldRushBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel)
-    {
-        var path = (battleUnitEntityModel.IsSummoned ? CampaignBattleHeroEntityController.SummonedHeroPathPrefix : CampaignBattleHeroEntityController.HeroPathPrefix)
-            + baseBattleUnitModel.Name;
-        var obj = AssetRegistry.Instantiate(path);
-        obj.SetActive(false);
-        obj.Transform.SetParent(battleUnitEntityModel.parentTransform, keepWorldPlacement: true);
-        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
-        var unit = obj.AddComponent<GoldRushBattleHeroEntityController>();
-        Place(unit, battleUnitEntityModel, baseBattleUnitModel, path);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
-    }
-
-    public override void ResetEntity()
-    {
-        HeroResetEntity();
-        base.ResetEntity();
-    }
-
-    public override void OnBorn() => HeroOnBorn();
-
-    public override void EvolutionSkill() => HeroEvolutionSkill();
-
-    public override bool CheckReleaseSkill(int skillIndex) => HeroCheckReleaseSkill(skillIndex);
-
-    protected override void OnDestroy()
-    {
-        HeroOnDestroy();
-        base.OnDestroy();
-    }
+    public static GoldRushBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
+        CreateHeroUnit<GoldRushBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
 }
 
 /// <summary>
@@ -77,20 +33,8 @@ public sealed class GoldRushBattleHeroEntityController : GoldRushBattleUnitEntit
 [TDRequiresPresenter(typeof(GoldRushBattleUnitPresenter))]
 public sealed class GoldRushBattleEnemyEntityController : GoldRushBattleUnitEntityController
 {
-    public const string EnemyPathPrefix = "Scene/Enemy/";
-
-    public static GoldRushBattleEnemyEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel)
-    {
-        var key = EnemyPathPrefix + baseBattleUnitModel.Name;
-        var unit = GoldRushEnemyPoolHelper.Instance.Get(key);
-        var obj = unit.Owner;
-        obj.SetActive(false);
-        obj.Transform.SetParent(battleUnitEntityModel.parentTransform, keepWorldPlacement: true);
-        Place(unit, battleUnitEntityModel, baseBattleUnitModel, key);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
-    }
+    public static GoldRushBattleEnemyEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
+        CreateEnemyUnit(GoldRushEnemyPoolHelper.Instance, battleUnitEntityModel, baseBattleUnitModel);
 
     public override void Dead()
     {
@@ -123,15 +67,7 @@ public sealed class GoldRushBattleUnitPresenter : GrowthBattleUnitPresenter
 }
 
 /// <summary>The gold rush enemies, parked for reuse under their template path; the scenario empties it when it goes.</summary>
-public sealed class GoldRushEnemyPoolHelper : BaseTDPoolHelper<GoldRushBattleEnemyEntityController>
+public sealed class GoldRushEnemyPoolHelper : SquadModeEnemyPoolHelper<GoldRushBattleEnemyEntityController>
 {
     public static GoldRushEnemyPoolHelper Instance { get; } = new();
-
-    protected override GoldRushBattleEnemyEntityController Create(string subPoolKey)
-    {
-        var obj = AssetRegistry.Instantiate(subPoolKey);
-        obj.SetActive(false);
-        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
-        return obj.GetComponent<GoldRushBattleEnemyEntityController>() ?? obj.AddComponent<GoldRushBattleEnemyEntityController>();
-    }
 }

@@ -73,8 +73,7 @@ public static class GuideIds
     public const int GuideTDToGroundArrowTower1 = 10106;
     public const int GuideTDToGroundArrowTower3 = 10109;
     public const int GuideTDToGroundTavern = 10110;
-    // The ground floor's building table puts the air-ship platform at 10111 and the crane at 10113.
-    public const int GuideTDToGroundCrane = 10113;
+    public const int GuideTDToGroundCrane = 10111;
     public const int GuideTDToGroundAirShip = 10112;
     public const int GuideTDToGroundHeroSelect1 = 10150;
     public const int GuideTDToGroundHeroSelect2 = 10151;

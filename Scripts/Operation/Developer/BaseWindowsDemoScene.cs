@@ -17,7 +17,7 @@ namespace Game.Operation.Developer;
 /// A developer scene for the base windows: the world map standing on floor 202, or with BASE_DEMO=warehouse the
 /// warehouse with a few props, a fragment and an equipment piece. It plays on the stores of the data root it is given.
 /// </summary>
-[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse, statistics, getmore, language, rate, video: those dialogs; chapter: the chapter summary over the ground floor)")]
+[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse, chest, equipment, statistics, getmore, scroll, coin, language, rate, video: those dialogs; chapter: the chapter summary over the ground floor)")]
 public static class BaseWindowsDemoScene
 {
     public static void Build(Scene scene)
@@ -40,13 +40,31 @@ public static class BaseWindowsDemoScene
             BusinessManagerPasses.Run([GameTimeManager.Instance, ScenarioModelManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance,
                 EquipmentManager.Instance, WarehouseManager.Instance, OperationManager.Instance]);
             var layer = UIRootManager.Instance.GetLayer(UILayer.Common);
-            if (Environment.GetEnvironmentVariable("BASE_DEMO") == "warehouse")
+            if (demo is "warehouse" or "chest" or "equipment")
             {
                 WarehouseManager.Instance.AddWarehouseProps([
                     new PropModel(PropId.ExplorationCoinOneHour, 3), new PropModel(PropId.RandomEpicFragment, 75),
                     new PropModel(1002, 1250), new PropModel(8, 2), new PropModel(PropId.Diamond, 300)]);
                 EquipmentManager.Instance.AddEquipment(new EquipmentModel(new EquipmentInfo(0, 5, 1, -1, 7, "")));
                 WarehouseDialogController.Show(layer);
+                // What a tap in the warehouse opens for a supply box and for an equipment item.
+                if (demo == "chest") UIDirectorHelper.ShowWarehousePropDialog(WarehouseManager.Instance.GetWarehouseProp(8));
+                if (demo == "equipment" && EquipmentManager.Instance.GetAllEquipmentModels().FirstOrDefault() is { } item)
+                    UIDirectorHelper.ShowWarehousePropDialog(new EquipmentPropModel(item));
+                return;
+            }
+
+            // The two dialogs a hero's missing prop opens, with the features behind them open.
+            if (demo == "scroll")
+            {
+                OperationManager.Instance.CanShowBattleLevelSelectCaveSweepView = true;
+                UIDirectorHelper.CheckPropProduction(new PropModel(PropId.EquipmentScroll, 4000), null);
+                return;
+            }
+            if (demo == "coin")
+            {
+                OperationManager.Instance.CanShowExploreButton = true;
+                UIDirectorHelper.CheckPropProduction(new PropModel(PropId.ExplorationCoin, 50000), null);
                 return;
             }
 

@@ -1,9 +1,7 @@
-using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.Common.Business;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.StarChallenge.Business;
@@ -16,18 +14,6 @@ namespace Game.StarChallenge.TD;
 public class StarChallengeBattleUnitEntityController : SquadModeUnitEntityController
 {
     protected override GrowthBattlingManager RunningBattle => StarChallengeBattlingManager.Instance;
-
-    /// <summary>Places a new or reused unit from its spawn record.</summary>
-    protected static void Place(StarChallengeBattleUnitEntityController unit, BattleUnitEntityModel entityModel, BaseBattleUnitModel model, string path)
-    {
-        unit.resourcePath = path;
-        unit.BattleTDInterface = entityModel.battleTDInterface;
-        unit.Bum = model;
-        unit.IsSummoned = entityModel.IsSummoned;
-        unit.SearchRange = MathF.Max(entityModel.searchRange, model.RealSearchRange);
-        unit.Transform.Position = NavMeshHelper.GetNavMeshNearestPosition(null, entityModel.pos);
-        unit.Transform.Rotation = entityModel.rotate;
-    }
 }
 
 /// <summary>A hero of the star challenge squad: follows its slot, is steered as main hero, casts its skills while the joystick rests.</summary>
@@ -36,38 +22,8 @@ public sealed class StarChallengeBattleHeroEntityController : StarChallengeBattl
 {
     protected override bool IsSquadHero => true;
 
-    public static StarChallengeBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel)
-    {
-        var path = (battleUnitEntityModel.IsSummoned ? CampaignBattleHeroEntityController.SummonedHeroPathPrefix : CampaignBattleHeroEntityController.HeroPathPrefix)
-            + baseBattleUnitModel.Name;
-        var obj = AssetRegistry.Instantiate(path);
-        obj.SetActive(false);
-        obj.Transform.SetParent(battleUnitEntityModel.parentTransform, keepWorldPlacement: true);
-        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
-        var unit = obj.AddComponent<StarChallengeBattleHeroEntityController>();
-        Place(unit, battleUnitEntityModel, baseBattleUnitModel, path);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
-    }
-
-    public override void ResetEntity()
-    {
-        HeroResetEntity();
-        base.ResetEntity();
-    }
-
-    public override void OnBorn() => HeroOnBorn();
-
-    public override void EvolutionSkill() => HeroEvolutionSkill();
-
-    public override bool CheckReleaseSkill(int skillIndex) => HeroCheckReleaseSkill(skillIndex);
-
-    protected override void OnDestroy()
-    {
-        HeroOnDestroy();
-        base.OnDestroy();
-    }
+    public static StarChallengeBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
+        CreateHeroUnit<StarChallengeBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
 }
 
 /// <summary>
@@ -77,20 +33,8 @@ public sealed class StarChallengeBattleHeroEntityController : StarChallengeBattl
 [TDRequiresPresenter(typeof(StarChallengeBattleUnitPresenter))]
 public sealed class StarChallengeBattleEnemyEntityController : StarChallengeBattleUnitEntityController
 {
-    public const string EnemyPathPrefix = "Scene/Enemy/";
-
-    public static StarChallengeBattleEnemyEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel)
-    {
-        var key = EnemyPathPrefix + baseBattleUnitModel.Name;
-        var unit = StarChallengeBattleEnemyPoolHelper.Instance.Get(key);
-        var obj = unit.Owner;
-        obj.SetActive(false);
-        obj.Transform.SetParent(battleUnitEntityModel.parentTransform, keepWorldPlacement: true);
-        Place(unit, battleUnitEntityModel, baseBattleUnitModel, key);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
-    }
+    public static StarChallengeBattleEnemyEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
+        CreateEnemyUnit(StarChallengeBattleEnemyPoolHelper.Instance, battleUnitEntityModel, baseBattleUnitModel);
 
     public override bool CheckReleaseSkill(int skillIndex)
     {
@@ -109,15 +53,7 @@ public sealed class StarChallengeBattleUnitPresenter : GrowthBattleUnitPresenter
 }
 
 /// <summary>The star challenge's enemies, parked for reuse under their template path; the scenario empties it when it goes.</summary>
-public sealed class StarChallengeBattleEnemyPoolHelper : BaseTDPoolHelper<StarChallengeBattleEnemyEntityController>
+public sealed class StarChallengeBattleEnemyPoolHelper : SquadModeEnemyPoolHelper<StarChallengeBattleEnemyEntityController>
 {
     public static StarChallengeBattleEnemyPoolHelper Instance { get; } = new();
-
-    protected override StarChallengeBattleEnemyEntityController Create(string subPoolKey)
-    {
-        var obj = AssetRegistry.Instantiate(subPoolKey);
-        obj.SetActive(false);
-        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
-        return obj.GetComponent<StarChallengeBattleEnemyEntityController>() ?? obj.AddComponent<StarChallengeBattleEnemyEntityController>();
-    }
 }

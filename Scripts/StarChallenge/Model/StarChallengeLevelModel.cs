@@ -71,7 +71,8 @@ public sealed class StarChallengeLevelModel : BattleLevelModel
     {
         var manager = StarChallengeBattleManager.Instance;
         if (manager.CheckIsLevelUnlocked(BattleDataId)) return "";
-        if (manager.CurrentExploreBattleLevel < UnlockNeedLevelId)
+        // Still locked at exactly its campaign level: the campaign level after it is what opens it, not another star level.
+        if (manager.CurrentExploreBattleLevel <= UnlockNeedLevelId)
             return string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("UnlockedAfterClearingExplorationBattle", true), UnlockNeedLevelId + 1);
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("UnlockedAfterClearingStarChallengeBattle", true), BattleDataId - 130000);
     }

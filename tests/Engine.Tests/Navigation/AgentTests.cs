@@ -38,6 +38,31 @@ public class AgentTests : IDisposable
     }
 
     [Fact]
+    public void Agents_coming_and_going_leave_the_cells_alone_but_a_new_wall_rebuilds_them()
+    {
+        var floor = NavScene.Floor(12, 12);
+        var walker = NavScene.Agent(new Vector3(-4, 0, 0));
+        _host.Step();
+        walker.SetDestination(new Vector3(4, 0, 0));
+        _host.Step();
+        var builds = floor.BuildCount;
+
+        // A wave of pooled units: each wakes, sleeps and wakes again.
+        for (var i = 0; i < 40; i++)
+        {
+            var other = NavScene.Agent(new Vector3(i % 8 - 4, 0, 3));
+            other.Owner.SetActive(false);
+            other.Owner.SetActive(true);
+        }
+        _host.Step();
+        Assert.Equal(builds, floor.BuildCount);
+
+        NavScene.Wall(new Vector3(0, 0, -4), new Vector3(1, 2, 1));
+        _host.Step();
+        Assert.True(floor.BuildCount > builds);
+    }
+
+    [Fact]
     public void An_agent_walks_round_a_wall_without_entering_it()
     {
         var floor = NavScene.Floor(10, 10);

@@ -21,7 +21,7 @@ public sealed class OperationScenarioTests : IDisposable
     private const int Dormitory = 10103;
     private const int ArrowTower = 10106;
     private const int Tavern = 10110;
-    private const int AirShipPlatform = 10111;
+    private const int SecondWoodStore = 10113;
 
     private readonly ShellStart _start = new();
 
@@ -72,7 +72,7 @@ public sealed class OperationScenarioTests : IDisposable
     public void Taps_on_buildings_that_cannot_be_built_yet_say_why()
     {
         var floor = EnterGroundFloor();
-        _start.OnMain(() => floor.FocusBuilding(AirShipPlatform, BuildingSheetShowTarget.None));
+        _start.OnMain(() => floor.FocusBuilding(SecondWoodStore, BuildingSheetShowTarget.None));
         Assert.Equal(L10n.GetStr("NotYetUnlocked", true), Tip);
         Assert.Empty(Open<ConstructionSheetController>());
 
@@ -163,7 +163,7 @@ public sealed class OperationScenarioTests : IDisposable
         var floor = EnterGroundFloor();
         var root = floor.TDDirector!.SceneRoot!;
         var ground = root.GroundTransform!;
-        const int Crane = 10113;
+        const int Crane = 10111;
         const int HeroPlatform = 10109;
         const int Depth1Dormitory = 20103;
         Built(Crane);

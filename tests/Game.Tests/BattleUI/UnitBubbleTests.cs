@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine;
 using Game.Battle.Model;
 using Game.Battle.UI.View;
 using Game.Common.Business;
+using Game.Common.UI.View;
 using Game.Tests.Battle.Arena;
 using RuxaUtils;
 
@@ -63,6 +65,38 @@ public sealed class UnitBubbleTests : IDisposable
         Assert.Equal(0.6f, view.shieldBar.Progress, 4);
         Frames(5);
         Assert.Equal(1, bubble.BarWrites);
+    }
+
+    public static TheoryData<string> UnitBubbleKinds => ["health", "health and recharge", "level", "skill"];
+
+    // The UI layers are overlay canvases with their own scale: a point of the UI camera's world lands elsewhere.
+    [Theory]
+    [MemberData(nameof(UnitBubbleKinds))]
+    public void A_unit_bubble_stands_on_screen_where_the_scene_camera_sees_its_unit(string kind)
+    {
+        UIRootManager.Instance.Init();
+        var cameras = CameraManager.Instance;
+        cameras.Init(UIRootManager.Instance.UICamera);
+        var hero = _arena.Hero(new Vector3(2f, 0f, 1f));
+        cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
+        Frames();
+        var layer = UIRootManager.Instance.GetLayer(UILayer.Bubble);
+        var (bubble, lift) = kind switch
+        {
+            "health" => (BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, hero, Vector3.Zero).Transform, Vector3.Zero),
+            "health and recharge" => (BubbleManager.Instance.AddHpCdBubble(BubbleType.HpBubbleAtBattleScene, hero, Vector3.Zero).Transform, Vector3.Zero),
+            "level" => (BubbleManager.Instance.AddLevelBubble(hero, 1, Vector3.Zero, null).Transform, Vector3.Zero),
+            _ => (Game.Battle.UI.View.BattleSkillBubble.CreateBattleSkillBubble(hero, layer).Transform, Game.Battle.UI.View.BattleSkillBubble.Lift),
+        };
+        Frames();
+        var expected = cameras.ScenarioCamera!.WorldToScreenPoint(hero.Transform.Position + hero.HpBubbleOffset + lift);
+        Assert.InRange(expected.X, 1f, Application.ScreenWidth - 1f);
+        Assert.InRange(expected.Y, 1f, Application.ScreenHeight - 1f);
+        var rect = Assert.IsType<RectTransform>(bubble);
+        var canvas = rect.Owner.GetComponentInParent<Canvas>()!.RootCanvas;
+        var shown = canvas.CanvasToScreen(rect.LocalToCanvas(Vector2.Zero));
+        Assert.Equal(expected.X, shown.X, 0.5f);
+        Assert.Equal(expected.Y, shown.Y, 0.5f);
     }
 
     [Fact]

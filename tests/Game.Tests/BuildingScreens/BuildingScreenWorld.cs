@@ -26,7 +26,7 @@ public sealed class BuildingScreenWorld : IDisposable
     public const int WoodStore = 10107;
     public const int WoodFactory = 10108;
     public const int Tavern = 10110;
-    public const int Crane = 10113;
+    public const int Crane = 10111;
 
     public BuildingScreenWorld()
     {

@@ -49,8 +49,8 @@ public sealed class BuildingManagerTests : IDisposable
 
         Assert.Equal(DicDataManager.Instance.AllBuildingData.Select(r => r.Id), Buildings.BuildingModels.Select(b => b.Id));
         Assert.Equal([10102, 10112], Buildings.BuildingModels.Where(b => b.IsBroken).Select(b => b.Id));
-        // Campfire, hay store and first dormitory cost nothing; the hunter house waits for its hub flag.
-        Assert.Equal([10101, 10102, 10103], Buildings.BuildingModels.Where(b => b.IsUnlocked).Select(b => b.Id));
+        // Campfire, hay store, first dormitory and the air-ship platform cost nothing; the hunter house waits for its hub flag.
+        Assert.Equal([10101, 10102, 10103, 10112], Buildings.BuildingModels.Where(b => b.IsUnlocked).Select(b => b.Id));
         Assert.All(Buildings.BuildingModels.Where(b => b.IsUnlocked), b => Assert.False(b.ConstructionCompleted));
         Assert.Equal(3, _world.Store(BuildingPreference.StoreName).GetInt("Version", 0));
         Assert.Equal("BuildingManager", Buildings.GetKey());
@@ -167,7 +167,7 @@ public sealed class BuildingManagerTests : IDisposable
 
     [Theory]
     [InlineData(10102, 60)]
-    [InlineData(10113, 300)]
+    [InlineData(10111, 300)]
     [InlineData(10101, 2)]
     public void A_repair_takes_the_build_time_kept_between_two_seconds_and_five_minutes(int buildingId, int seconds)
     {
@@ -237,7 +237,7 @@ public sealed class BuildingManagerTests : IDisposable
 
         Buildings.UnlockBuildings(101);
 
-        var crane = Buildings.GetBuildingModel(10113)!;
+        var crane = Buildings.GetBuildingModel(10111)!;
         Assert.True(crane.IsUnlocked);
         Assert.True(crane.ConstructionCompleted);
         Assert.Equal(1, Buildings.CraneLevel);

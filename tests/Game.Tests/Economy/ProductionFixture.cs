@@ -17,7 +17,7 @@ public sealed class ProductionFixture : IDisposable
     public const int Dormitory = 10103;
     public const int WoodStore = 10107;
     public const int WoodFactory = 10108;
-    public const int SecondWoodStore = 10112;
+    public const int SecondWoodStore = 10113;
 
     // Boost rows beside the shipped ones: one kind each at a single level.
     public const int EfficiencyBoost = 9001;

@@ -5,6 +5,7 @@ using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Store;
 using Game.ExpeditionMap.TD;
+using Game.Tests.Support;
 using RuxaUtils;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 
@@ -162,6 +163,26 @@ public sealed class ExpeditionBattleFlowTests : IDisposable
         var two = director.BattleHeroUnits.First(u => u.Bum!.DataId == 2);
         Assert.Equal([30001], buffs.GetEffectingBuffs(zero.UnitIdInScenario).Select(b => b!.BattleBuffModel!.BuffId).Where(id => id >= 30000));
         Assert.Equal([30001, 80001], buffs.GetEffectingBuffs(two.UnitIdInScenario).Select(b => b!.BattleBuffModel!.BuffId).Where(id => id >= 30000).Order());
+        Leave(director);
+    }
+
+    [Fact]
+    public void A_collected_buff_without_a_battle_kind_is_logged_and_the_others_still_take_hold()
+    {
+        _w.StartManagers();
+        _w.UnlockHeroes(0);
+        Expedition.RefreshHeroModels();
+        Expedition.AddBattleHeroModel(0, 1f);
+        // An old save or the developer page may hold a buff the battle has no entity for.
+        Expedition.AddCollectModel(new Game.ExpeditionMap.Model.ExpeditionMapCollectInfo(0, 30005, 1));
+        Expedition.AddCollectModel(new Game.ExpeditionMap.Model.ExpeditionMapCollectInfo(0, 30001, 1));
+        Battling.SetSelectedHeroes([HeroManager.Instance.GetHeroById(0), null, null, null, null]);
+        using var log = new LogLines();
+        var (director, _) = Enter(80101);
+        var hero = director.BattleHeroUnits.Single();
+        Assert.Equal([30001], GameBattleBuffManager.Instance.GetEffectingBuffs(hero.UnitIdInScenario).Select(b => b!.BattleBuffModel!.BuffId).Where(id => id >= 30000));
+        Assert.Equal(["[Battle] ExpeditionMapBuffId: 30005 is not supported"], Lines(log.Errors));
+        Assert.Empty(hero.Transform.Children.Where(c => c.Owner.GetComponent<BaseBattleBuffEntityController>() is { BattleBuffModel.BuffId: 30005 }));
         Leave(director);
     }
 }

@@ -2,6 +2,7 @@ using Game.App.Business;
 using Game.Battle.TD;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
+using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.UI.Director;
@@ -154,5 +155,35 @@ public sealed class ExpeditionMapScenarioTests : IDisposable
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the base floor");
         _start.Frames(30);
         Assert.Null(Window<ExpeditionMapWindowController>(ExpeditionMapWindowController.Tag));
+    }
+
+    [Fact]
+    public void The_battle_hub_turns_to_the_camp_and_back()
+    {
+        var window = ToMapWindow();
+        var before = ScenarioRouter.Instance.CurrentScenario;
+        _start.OnMain(() => window.HexMap!.OnHexClicked((0, 6)));
+        _start.Frames(5);
+        _start.OnMain(() =>
+        {
+            Expedition.ChangeExpeditionMapUIHexState((int)ExpeditionMapUIHexState.Completed);
+            foreach (var tag in new[] { ExpeditionMapRecruitHeroesDialogController.Tag, ExpeditionMapGetHeroViewController.Tag })
+                Window<UIViewController>(tag)?.ForceDismissView();
+        });
+        _start.Frames(10);
+        _start.OnMain(() => window.HexMap!.OnHexClicked((-1, 5)));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is ExpeditionMapScenario now && now != before, "the expedition battle");
+        var scenario = (ExpeditionMapScenario)ScenarioRouter.Instance.CurrentScenario!;
+        _start.Frames(10);
+        Assert.NotNull(scenario.TDDirector!.CampScene);
+
+        _start.OnMain(scenario.ReportToLookAtCamp);
+        _start.Frames(5);
+        Assert.True(Game.Common._3d.CampSceneEntityController.Existing?.IsStarted);
+        Assert.NotNull(UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.Operation.UI.View.CampWindowController>());
+
+        _start.OnMain(scenario.ReportToLookAtOperation);
+        _start.Frames(5);
+        Assert.False(Game.Common._3d.CampSceneEntityController.Existing?.IsStarted);
     }
 }

@@ -219,6 +219,43 @@ public sealed class GuideEpisodeTests : IDisposable
     }
 
     [Fact]
+    public void Chapter_3_after_the_tavern_talk_raises_the_first_field_battle_entrance_of_the_floor_and_the_no_ad_offer()
+    {
+        var entrances = new List<Game.FieldBattle.Event.CreateFieldEntranceEvent>();
+        var offers = new List<Game.Operation.Model.ShowNoAdVipEntranceEvent>();
+        var spy = new EntranceSpy(entrances, offers);
+        RuxaEventBus.EventBus.Instance.Register(spy);
+        try
+        {
+            GuidePreference.GuideVersionCode = GuideStepManager.VersionCode;
+            _g.Engine.JumpEpisode(4, 38);
+            _g.StartUp();
+            Game.App.Business.ScenarioModelManager.Instance.SetCurrentScenarioId(Game.App.Business.ScenarioIds.OperationGround);
+            OperationManager.Instance.LastOperationScenarioId = Game.App.Business.ScenarioIds.OperationGround;
+            for (var i = 0; i < 600 && GuidePreference.GuideStepId != 43; i++) _g.Host.Step();
+
+            Assert.Equal(43, GuidePreference.GuideStepId);
+            var level = Assert.Single(entrances).FieldBattleLevelModel;
+            Assert.Equal(Game.App.Business.ScenarioIds.OperationGround, level.TargetScenarioId);
+            Assert.Equal(level.BattleDataId, Game.FieldBattle.Business.FieldBattleManager.Instance.GetFieldBattleDataId(level.TargetScenarioId)?.BattleDataId);
+            Assert.Single(offers);
+        }
+        finally
+        {
+            RuxaEventBus.EventBus.Instance.Unregister(spy);
+        }
+    }
+
+    private sealed class EntranceSpy(List<Game.FieldBattle.Event.CreateFieldEntranceEvent> entrances, List<Game.Operation.Model.ShowNoAdVipEntranceEvent> offers)
+    {
+        [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
+        public void On(Game.FieldBattle.Event.CreateFieldEntranceEvent e) => entrances.Add(e);
+
+        [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
+        public void On(Game.Operation.Model.ShowNoAdVipEntranceEvent e) => offers.Add(e);
+    }
+
+    [Fact]
     public void The_last_chapter_saved_at_its_last_commit_has_nothing_left_and_the_tutorial_stays_over()
     {
         _g.Engine.JumpEpisode(16, 9);

@@ -20,6 +20,7 @@ public sealed class GuideFastForwardTests : IDisposable
 {
     private readonly GuideWorld _g = new();
     private readonly List<ShowNoAdVipEntranceEvent> _noAdOffers = [];
+    private readonly List<Game.FieldBattle.Event.CreateFieldEntranceEvent> _fieldEntrances = [];
 
     public GuideFastForwardTests() => EventBus.Instance.Register(this);
 
@@ -31,6 +32,9 @@ public sealed class GuideFastForwardTests : IDisposable
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnNoAdOffer(ShowNoAdVipEntranceEvent e) => _noAdOffers.Add(e);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnFieldEntrance(Game.FieldBattle.Event.CreateFieldEntranceEvent e) => _fieldEntrances.Add(e);
 
     /// <summary>Starts the chain after the given save with the player on the first depth floor, and runs frames until the step is reached.</summary>
     private void RunFromDepthUntil(int savedEpisode, int savedStep, int episode, int step)
@@ -60,7 +64,7 @@ public sealed class GuideFastForwardTests : IDisposable
         Assert.True(TownDefenceManager.Instance.IsBattled);
         Assert.True(OperationManager.Instance.CanShowGroundTavern);
         Assert.NotEqual(TownDefendStages.IsComing, TownDefenceManager.Instance.TownDefendStage);
-        // Nothing of the guided road: no actors, no masks, no cutscene clock, no fuel pause, no first-battle marks, no no-ad offer.
+        // Nothing of the guided road: no actors, no masks, no cutscene clock, no fuel pause, no first-battle marks, no no-ad offer, no field entrance.
         Assert.Empty(manager.GuideEntities.Where(e => e.IsAlive));
         Assert.False(manager.GetGuideUIDirector().IsGuideBlackMaskExist());
         Assert.NotEqual(1020, GameTimeManager.Instance.GameTimePerDay);
@@ -69,6 +73,7 @@ public sealed class GuideFastForwardTests : IDisposable
         Assert.False(manager.FirstTownDefenceBattle);
         Assert.False(manager.TownDefenceCantShowFreeHeroInfo);
         Assert.Empty(_noAdOffers);
+        Assert.Empty(_fieldEntrances);
         // Step 44 has closed the flag and freed the player with the field battle, mini game and drops chest shown.
         Assert.False(manager.CanSkipGuideStep());
         Assert.True(manager.CanInteractionUI);

@@ -195,6 +195,24 @@ public sealed class GuideSceneServiceTests : IDisposable
         Assert.Null(guide.LastTimelineGo);
     }
 
+    [Fact]
+    public void A_timeline_s_camera_films_its_own_floor_however_far_from_the_origin_the_floor_stands()
+    {
+        // Every floor change moves the scene one depth on: after these three the ground floor stands away from the origin.
+        foreach (var floor in (int[])[201, 301]) OperationManager.Instance.LastOperationScenarioId = floor;
+        _rig.Floor(101);
+        M.SetGuideTimeline(GuideIds.GuideTimelinePerform12, true, false, true);
+        _rig.Frames(30);
+
+        var root = ((BaseGuideOperationSceneEntityController)M.GetGuideScenarioEntityController()!).LastTimelineGo!.Transform;
+        Assert.True(root.Position.Length() > 500f);
+        var camera = root.Owner.GetComponentInChildren<Camera>()!;
+        Assert.True(camera.Owner.ActiveInHierarchy);
+        var actor = root.Find("Lucifer")!.Position;
+        Assert.InRange(Vector3.Distance(camera.Transform.Position, actor), 5f, 60f);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(actor - camera.Transform.Position)) > 0.8f);
+    }
+
     // ----- actors -----
 
     [Fact]

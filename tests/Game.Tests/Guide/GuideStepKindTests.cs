@@ -129,6 +129,8 @@ public sealed class GuideStepKindTests : IDisposable
         Assert.True(director.IsGuideTalkWindowExist());
         Assert.False(run.Ended);
         Assert.True(main.View!.animElements.Where(e => e is { IsAlive: true }).All(e => e!.Alpha < 0.01f));
+        // The bottom menu goes with them: nothing of the main view stays over the scene.
+        Assert.True(main.View.menuButtons!.Owner.GetComponent<CanvasGroup>() is { Alpha: < 0.01f, BlocksRaycasts: false });
         Assert.Equal(["do"], log);
 
         RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Common.UI.Presenter.TalkWindowController>(

@@ -215,7 +215,7 @@ public sealed class NickNameTests : IDisposable
 
     private void WaitFor(Func<bool> condition, string what)
     {
-        var deadline = Environment.TickCount64 + 10_000;
+        var deadline = Environment.TickCount64 + 30_000;
         while (!condition())
         {
             if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what);

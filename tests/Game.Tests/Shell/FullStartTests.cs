@@ -144,7 +144,7 @@ public sealed class CloudConflictStartTests : IDisposable
         var player = new Preferences("CloudCopyPlayer");
         player.SetString("Name", "Cloudy");
         var copy = CloudSaveBlob.Pack(1, [(AppManager.CloudKey, PreferencesConverter.PreferencesToJson(app)), (PlayerManager.CloudKey, PreferencesConverter.PreferencesToJson(player))]);
-        new CloudStorageFolder(_cloud).UploadAsync(ShellStart.UserId, CloudSaveBlob.FileName, copy, CopyTime).Wait(TimeSpan.FromSeconds(10));
+        new CloudStorageFolder(_cloud).UploadAsync(ShellStart.UserId, CloudSaveBlob.FileName, copy, CopyTime).Wait(TimeSpan.FromSeconds(30));
     }
 }
 

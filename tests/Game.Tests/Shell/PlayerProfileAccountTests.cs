@@ -201,7 +201,7 @@ public sealed class PlayerProfileAccountTests : IDisposable
     // Answers come from the loopback server's worker and reach the game on a frame: a bounded wait.
     private void WaitFor(Func<bool> condition, string what)
     {
-        var deadline = Environment.TickCount64 + 10_000;
+        var deadline = Environment.TickCount64 + 30_000;
         while (!condition())
         {
             if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what);

@@ -1,11 +1,15 @@
+using System.Numerics;
+using Engine;
 using Game.App.Business;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
+using Game.GrowthBattle.TD;
 using Game.GrowthBattle.UI.Presenter;
 using Game.StarChallenge.Business;
+using Game.StarChallenge.Model;
 using Game.StarChallenge.Store;
 using Game.StarChallenge.UI.Director;
 using Game.StarChallenge.UI.Presenter;
@@ -140,5 +144,143 @@ public sealed class StarChallengeFlowTests : IDisposable
         });
         _start.Frames(30);
         _start.OnMain(() => Assert.NotNull(StarWindow()));
+    }
+
+    private static int QuitListeners() =>
+        EventBus.Instance.GetRegisteredEvents().Where(r => r.Event == typeof(GrowthBattlePauseViewQuitEvent)).Sum(r => r.SubscriberCount);
+
+    [Fact]
+    public void Playing_twice_the_first_battles_director_has_left_the_bus_so_the_second_quit_ends_only_the_second_battle()
+    {
+        var first = ToStarBattle();
+        var listening = QuitListeners();
+        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(true)));
+        _start.Frames(30);
+        Assert.Equal(listening - 1, QuitListeners());
+        _start.OnMain(() => Window<BattleFailWindowController>(BattleFailWindowController.Tag)!.View!.backBtn!.onClick!());
+        _start.Frames(30);
+
+        _start.OnMain(() => StarWindow()!.OnClickBattleBtn(Level));
+        Play(() => ScenarioRouter.Instance.CurrentScenario is StarChallengeBattleScenario second && second != first && Battling.IsBattling, "the second star battle");
+        var secondScenario = (StarChallengeBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+        Assert.Equal(listening, QuitListeners());
+        _start.Frames(60);
+        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(true)));
+        _start.Frames(30);
+        Assert.False(Battling.IsBattling);
+        Assert.Equal(2, ShellStart.Events().Count(e => e.Name == "qe_level_fail"));
+        Assert.Same(secondScenario, ScenarioRouter.Instance.CurrentScenario);
+        var fail = Window<BattleFailWindowController>(BattleFailWindowController.Tag);
+        Assert.NotNull(fail);
+        _start.OnMain(() => fail!.View!.backBtn!.onClick!());
+        _start.Frames(30);
+        _start.OnMain(() => Assert.NotNull(StarWindow()));
+    }
+
+    private static GrowthBattleSquadController Squad() => SceneObject.FindFirst<GrowthBattleSquadController>()!;
+
+    private static Game.GrowthBattle.UI.View.SquadJoystickFeeder? Stick() =>
+        (ScenarioRouter.Instance.CurrentScenario as StarChallengeBattleScenario)?.UIDirector?.MainView?.Joystick;
+
+    /// <summary>Holds a key for a second of battle and reports how far the squad went.</summary>
+    private Vector3 WalkWithKey(Engine.Key key)
+    {
+        var from = Squad().Transform.Position;
+        _start.Host.SetKey(key, true);
+        Play(FramesPassed(60), "a second of walking");
+        _start.OnMain(() => Assert.Equal(key == Engine.Key.D ? Vector2.UnitX : -Vector2.UnitX, Stick()!.LastDirection));
+        _start.Host.SetKey(key, false);
+        Play(FramesPassed(2), "the key let go");
+        _start.OnMain(() => Assert.Equal(Vector2.Zero, Stick()!.LastDirection));
+        return Squad().Transform.Position - from;
+    }
+
+    /// <summary>Presses in the stick's area, drags the pointer straight up and holds it there for a second.</summary>
+    private Vector3 DragUp()
+    {
+        var area = Stick()!.Stick!.View!.topLimitTransform!;
+        var canvas = area.Owner.GetComponentInParent<Canvas>()!;
+        var at = canvas.CanvasToScreen(area.CanvasRect.Center);
+        var from = Squad().Transform.Position;
+        _start.Host.PointerPress(at.X, at.Y);
+        Play(FramesPassed(1), "the stick shown");
+        // The stick comes up under the finger.
+        _start.OnMain(() =>
+        {
+            var centre = Stick()!.Stick!.View!.centerTransform!.Position;
+            Assert.True(Vector2.Distance(new Vector2(centre.X, centre.Y), canvas.RootCanvas.ScreenToCanvas(at)) < 1f, "stick at " + centre);
+        });
+        _start.Host.PointerMove(at.X, at.Y - 120f);
+        Play(FramesPassed(60), "a second of dragging");
+        _start.OnMain(() => Assert.True(Stick()!.LastDirection.Y > 0.9f, "drag direction " + Stick()!.LastDirection));
+        _start.Host.PointerRelease();
+        Play(FramesPassed(2), "the stick let go");
+        _start.OnMain(() => Assert.Equal(Vector2.Zero, Stick()!.LastDirection));
+        return Squad().Transform.Position - from;
+    }
+
+    private static Func<bool> FramesPassed(int frames)
+    {
+        var left = frames;
+        return () => left-- <= 0;
+    }
+
+    private StarChallengeBattleVictoryWindowController WinByHand()
+    {
+        // The stick is live before the squad has landed on its main hero.
+        Play(() => Stick()?.CanDrag == true && Squad().IsHaveMainHero() && !Squad().ShouldBlockMovement(), "the squad under the player's hand");
+        var east = WalkWithKey(Engine.Key.D);
+        Assert.True(east.X > 1f && MathF.Abs(east.Z) < east.X, "keys moved the squad by " + east);
+        var west = WalkWithKey(Engine.Key.A);
+        Assert.True(west.X < -1f, "keys moved the squad by " + west);
+        var north = DragUp();
+        Assert.True(north.Z > 1f && MathF.Abs(north.X) < north.Z, "the drag moved the squad by " + north);
+        Play(() => Window<StarChallengeBattleVictoryWindowController>(StarChallengeBattleVictoryWindowController.Tag) != null
+                   || Window<BattleFailWindowController>(BattleFailWindowController.Tag) != null, "the battle's end");
+        _start.Frames(3);
+        return Window<StarChallengeBattleVictoryWindowController>(StarChallengeBattleVictoryWindowController.Tag)
+               ?? throw new Xunit.Sdk.XunitException("The steered battle was lost");
+    }
+
+    [Fact]
+    public void A_seeded_battle_steered_by_keys_and_a_drag_is_won_with_three_stars_and_a_second_win_pays_no_first_clear_rewards()
+    {
+        var bus = new StarChallengeProgressTests.StarBus();
+        EventBus.Instance.Register(bus);
+        try
+        {
+            ToStarBattle();
+            var diamonds = 0.0;
+            _start.OnMain(() => diamonds = (double)WarehouseManager.Instance.GetWarehouseProp(1).Quantity);
+            var victory = WinByHand();
+            _start.OnMain(() =>
+            {
+                Assert.Equal(222, StarChallengePreference.GetStarChallengeLevelInfo(Level));
+                Assert.Equal(3, Star.CurrentStar);
+                Assert.Equal(Level, Assert.Single(bus.Changed).StarChallengeLevelModel.BattleDataId);
+                Assert.Equal(20.0, (double)WarehouseManager.Instance.GetWarehouseProp(1).Quantity - diamonds);
+                victory.View!.claimBtn!.onClick!();
+            });
+            _start.Frames(30);
+
+            var first = ScenarioRouter.Instance.CurrentScenario;
+            _start.OnMain(() => StarWindow()!.OnClickBattleBtn(Level));
+            Play(() => ScenarioRouter.Instance.CurrentScenario is StarChallengeBattleScenario again && again != first && Battling.IsBattling, "the second battle");
+            victory = WinByHand();
+            _start.OnMain(() =>
+            {
+                Assert.Equal(222, StarChallengePreference.GetStarChallengeLevelInfo(Level));
+                Assert.Equal(3, Star.CurrentStar);
+                Assert.Single(bus.Changed);
+                Assert.Equal(20.0, (double)WarehouseManager.Instance.GetWarehouseProp(1).Quantity - diamonds);
+                victory.View!.claimBtn!.onClick!();
+            });
+            _start.Frames(30);
+            _start.OnMain(() => Assert.Equal(20.0, (double)WarehouseManager.Instance.GetWarehouseProp(1).Quantity - diamonds));
+        }
+        finally
+        {
+            EventBus.Instance.Unregister(bus);
+        }
     }
 }

@@ -162,6 +162,20 @@ public sealed class StarChallengeProgressTests : IDisposable
         Assert.True(Star.CheckIsLevelUnlocked(130010));
     }
 
+    [Theory]
+    [InlineData(29, 31)]
+    [InlineData(30, 31)]
+    [InlineData(31, 0)]
+    public void A_level_locked_by_the_campaign_names_the_campaign_level_that_opens_it_up_to_and_at_its_own_mark(int campaignLevelsWon, int namedLevel)
+    {
+        // 130010 needs campaign mark 30: it opens once the progress is past it.
+        StartUp(campaignLevelsWon);
+        var level = Star.GetStarChallengeLevelModel(130010)!;
+        var expected = namedLevel == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, RuxaL10n.L10n.GetStr("UnlockedAfterClearingExplorationBattle", true), namedLevel);
+        Assert.Equal(expected, level.GetLockedInfo());
+        Assert.Equal(namedLevel == 0, Star.CheckIsLevelUnlocked(130010));
+    }
+
     [Fact]
     public void The_developer_switch_opens_the_mode_below_thirty()
     {

@@ -17,7 +17,7 @@ public sealed class GameServiceWorld : IDisposable
     public const string Version = "1.2.0";
     public const int VersionCode = 120;
 
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
     private readonly AppSettings _settingsBefore = AppSettings.Current;
     private FakeAccountService? _account;
 

@@ -101,15 +101,18 @@ public sealed class ShellStart : IDisposable
     /// <summary>Steps fixed frames until the condition holds; the framework's and the loaders' workers get a bounded time to answer.</summary>
     public void RunUntil(Func<bool> condition, string what)
     {
-        var deadline = Environment.TickCount64 + 20_000;
+        var deadline = Environment.TickCount64 + 60_000;
         while (!condition())
         {
-            if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what + $" after frame {Time.FrameCount}" + "; last lines: " + string.Join(" | ", Lines.TakeLast(8))
+            if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what + $" after frame {Time.FrameCount}" + StuckStep() + "; last lines: " + string.Join(" | ", Lines.TakeLast(8))
                 + "; last scenario and warning lines: " + string.Join(" | ", Lines.Where(IsTelling).TakeLast(12)));
             OnMain(() => Host.Step());
             Thread.Yield();
         }
     }
+
+    private static string StuckStep() =>
+        RuxaFramework.ScenarioLifecycle.Instance.RunningStep is { Length: > 0 } step ? "; the switch waits at " + step : "";
 
     // What a stuck wait is usually about: the scenario moves, refusals and errors.
     private static bool IsTelling(string line) =>

@@ -35,6 +35,8 @@ public sealed class SandboxBattleTests : IDisposable
     private TestBattleScenario EnterSandbox(int[] heroes, int[] enemies)
     {
         _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
+        // The scenario steps' debug lines name where a stuck start stopped.
+        RuxaLog.Log.LogLevel = RuxaLog.Log.Level.Debug;
         _start.Launch();
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
         _start.OnMain(() => Sandbox.SetTestIds(heroes, enemies));

@@ -37,6 +37,7 @@ public sealed class FormationWindowController : AppWindowController<FormationWin
     private bool _isSwapAnimating;
     private Sequence _swapAnimationSeq;
     private bool _isJumpToBattle;
+    private Action? _closedWithoutBattle;
     private bool _safeAreaApplied;
 
     public FormationAvailableHeroItemViewController? AvailableList => _formationAvailableHeroItemViewController;
@@ -68,6 +69,17 @@ public sealed class FormationWindowController : AppWindowController<FormationWin
             jumpToBattle?.Invoke();
             return true;
         }, context);
+
+    /// <summary>Called once when the window goes without its fight button having started a battle.</summary>
+    public void SetClosedWithoutBattleListener(Action? listener) => _closedWithoutBattle = listener;
+
+    protected override void OnDestroy()
+    {
+        var listener = _closedWithoutBattle;
+        _closedWithoutBattle = null;
+        if (!_isJumpToBattle) listener?.Invoke();
+        base.OnDestroy();
+    }
 
     public void SetOpenBattleListener(Func<bool>? tryJumpToBattle, FormationOpenBattleContext context)
     {

@@ -20,7 +20,6 @@ public class HeroLevelBubbleController : UIPresentableViewController<HeroLevelBu
     private bool _isInit;
     private int _fightOccupation;
     private Action<int>? _onClickUpgrade;
-    private Vector3 _bubblePos;
     private Transform? _targetTransform;
     private Vector3 _offset;
 
@@ -62,8 +61,7 @@ public class HeroLevelBubbleController : UIPresentableViewController<HeroLevelBu
     private void Place()
     {
         if (_targetTransform == null) return;
-        _bubblePos = CameraManager.Instance.SceneToUIPosition(_targetTransform.Position, _offset);
-        Transform.Position = _bubblePos;
+        CameraManager.Instance.PlaceOverScene(Transform, _targetTransform.Position, _offset);
     }
 
     protected override void AfterUpdate()

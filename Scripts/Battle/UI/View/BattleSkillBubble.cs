@@ -27,7 +27,6 @@ public sealed class BattleSkillBubble : Behaviour
 
     private bool _isInit;
     private BaseBattleUnitEntityController? _heroUnitEntity;
-    private Vector3 _bubblePos;
     private Tween _grow;
 
     public BaseBattleUnitEntityController? HeroUnitEntity => _heroUnitEntity;
@@ -82,8 +81,7 @@ public sealed class BattleSkillBubble : Behaviour
     private void Follow()
     {
         if (_heroUnitEntity is not { IsAlive: true } unit || !unit.Owner.IsAlive) return;
-        _bubblePos = CameraManager.Instance.SceneToUIPosition(unit.Transform.Position, unit.HpBubbleOffset + Lift);
-        Transform.Position = _bubblePos;
+        CameraManager.Instance.PlaceOverScene(Transform, unit.Transform.Position, unit.HpBubbleOffset + Lift);
     }
 
     protected override void OnDestroy()

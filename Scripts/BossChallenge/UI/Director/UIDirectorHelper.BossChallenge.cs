@@ -18,13 +18,9 @@ public static partial class UIDirectorHelper
     public static BossChallengesEntranceViewController ShowBossChallengesEntranceView(Action<int> changeScenario, Action? onBack)
     {
         // The scene behind keeps quiet while the entrance is up.
-        AudioPlayer.Instance.SetTDSoundEnabled(false);
+        MuteSceneSounds();
         var entrance = BossChallengesEntranceViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
-        entrance.SetOnPreDismissView(() =>
-        {
-            AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
-            AudioPlayer.Instance.SetTDSoundEnabled(true);
-        });
+        entrance.SetOnPreDismissView(RestoreSceneSounds);
         entrance.SetCallBacks(onBack, _ =>
         {
             UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.Operation.UI.View.ChallengeWindowController.Tag)?.ForceDismissView();

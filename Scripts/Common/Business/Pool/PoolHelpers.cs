@@ -34,6 +34,18 @@ public abstract class BaseTDPoolHelper<T> where T : Component
         return obj?.GetComponent<T>() ?? Create(subPoolKey);
     }
 
+    /// <summary>
+    /// A parked or new object left inactive, for a caller that parents and places it first: waking it once, where it
+    /// belongs, spares a wake-up at the scene root and a second one after the move.
+    /// </summary>
+    public T TakeInactive(string subPoolKey)
+    {
+        if (SubPool(subPoolKey).Take()?.GetComponent<T>() is { } parked) return parked;
+        var created = Create(subPoolKey);
+        created.Owner.SetActive(false);
+        return created;
+    }
+
     public void Put(string subPoolKey, T target)
     {
         ArgumentNullException.ThrowIfNull(target);

@@ -16,17 +16,26 @@ public sealed class IdleBattleTDDirector(int fromScenarioId, int scenarioId) : B
 
     public IdleBattleEntityEntityController? SceneController => _controller;
 
-    protected override Task OnCreate()
+    protected override async Task OnCreate()
+    {
+        await base.OnCreate();
+        // The developer switch that turns the 3D world off leaves the hub without its scene.
+        if (!AppManager.Instance.DisableTD) InitIdleBattleController();
+    }
+
+    /// <summary>The one idle battle scene of the process, found or made, on the walls of the last base floor.</summary>
+    public void InitIdleBattleController()
     {
         _controller = IdleBattleEntityEntityController.FindOrCreate();
         _controller.Init(OperationManager.Instance.LastOperationScenarioId);
-        return Task.CompletedTask;
     }
 
+    /// <summary>The before-show action runs always; without a scene nothing is shown and the after-show action does not run.</summary>
     public void ShowIdleBattleScene(Action? onPrevShow, Action? onAfterShow)
     {
         onPrevShow?.Invoke();
-        if (_controller is { IsAlive: true } c) c.ScenarioStart();
+        if (_controller is not { IsAlive: true } c) return;
+        c.ScenarioStart();
         onAfterShow?.Invoke();
     }
 
@@ -88,7 +97,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
             () => ShowPassWindow(),
             () => ShowLaunchLoginWindow(),
             OnClickMiniGameButton);
-        if (!ShowTriggerGuideEpisodeUpgradeHero()) ShowTriggerGuideEpisodeHeroEquipment();
+        ShowTriggerGuideEpisodes();
         return view;
     }
 

@@ -9,6 +9,11 @@ namespace Game.Common.UI.Director;
 /// <summary>The hero tutorials the campaign entrance starts when it opens: the level-up first, the equipment when that one did not start.</summary>
 public sealed partial class IdleBattleUIDirector
 {
+    public static void ShowTriggerGuideEpisodes()
+    {
+        if (!ShowTriggerGuideEpisodeUpgradeHero()) ShowTriggerGuideEpisodeHeroEquipment();
+    }
+
     /// <summary>True when it started the level-up tutorial; marks it finished instead for a player who has levelled a hero already.</summary>
     public static bool ShowTriggerGuideEpisodeUpgradeHero()
     {

@@ -90,12 +90,22 @@ public sealed partial class IdleBattleUIDirector
     public HeroDetailWindowController ShowHeroDetailView(int heroId, HeroDetailShowTarget heroDetailWindowTip) =>
         UIDirectorHelper.ShowHeroDetailView(heroId, heroDetailWindowTip, CheckHeroNoEnoughJump);
 
-    /// <summary>A missing prop's way out: every screen but the base's main view goes and the hub opens again.</summary>
+    /// <summary>
+    /// A missing prop's way out: every screen but the base's main view goes and the hub opens again; a chosen
+    /// cave-sweep level is entered instead, and the towers open over the hub.
+    /// </summary>
     public void CheckHeroNoEnoughJump(int scenarioId)
     {
         if (scenarioId == UIDirectorHelper.NoJumpScenarioId) return;
         UIDirectorHelper.DismissViewExceptMainView();
+        // The level is already the running battle's; reopening the hub would drop the player's choice.
+        if (ScenarioIds.IsCaveSweepBattle(scenarioId))
+        {
+            Delegate.ReportToChangeScenario(scenarioId);
+            return;
+        }
         ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
+        if (ScenarioIds.IsTowerBattle(scenarioId)) ShowTrialTowerEntranceWindowForGetMoreEquipmentResources();
     }
 
     public WorldMapWindowController ShowWorldMapView()
@@ -158,13 +168,13 @@ public sealed partial class IdleBattleUIDirector
         }
     }
 
-    /// <summary>The warehouse; a tapped prop opens its detail (chests and equipment have their own dialogs, not built yet).</summary>
+    /// <summary>The warehouse; a chest opens to be used, an equipment item shows its detail, a card package does nothing, any other prop its detail.</summary>
     public WarehouseDialogController ShowWarehouseView()
     {
         var warehouse = WarehouseDialogController.Show(Common);
         warehouse.SetOnClickPropListener(prop =>
         {
-            if (prop.PropType is PropType.Equipment or PropType.RandomTreasureChest or PropType.CardPackage) return;
+            if (prop.PropType == PropType.CardPackage || UIDirectorHelper.ShowWarehousePropDialog(prop)) return;
             PropDetailDialogController.Show(Common, prop);
         });
         return warehouse;

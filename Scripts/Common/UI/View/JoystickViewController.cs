@@ -83,8 +83,14 @@ public sealed class JoystickViewController : UIPresentableViewController<Joystic
     public bool CanTouch(float x, float y) =>
         View?.topLimitTransform is { } area && CameraManager.Instance.RectContainsScreenPoint(area, new Vector2(x, y));
 
-    /// <summary>The UI camera's world point of the screen point.</summary>
-    public Vector3 GetUIPosition(float x, float y, float z) => CameraManager.Instance.ScreenToUIWorldPoint(new Vector3(x, y, z));
+    /// <summary>The screen point in the stick's UI world (its root canvas's space), where its base and knob are placed.</summary>
+    public Vector3 GetUIPosition(float x, float y, float z)
+    {
+        // An overlay canvas maps screen points with its own scale; the UI camera's world would put the stick off the
+        // finger and shrink every drag to a crawl.
+        if (View?.Owner.GetComponentInParent<Canvas>() is { } canvas) return new Vector3(canvas.RootCanvas.ScreenToCanvas(new Vector2(x, y)), z);
+        return CameraManager.Instance.ScreenToUIWorldPoint(new Vector3(x, y, z));
+    }
 
     protected override void OnDidEnable()
     {

@@ -211,7 +211,14 @@ public sealed class ExpeditionMapScenario : AppNormalScenario, ExpeditionMapBatt
 
     public void ReportToLookAtCamp()
     {
+        _battleTDDirector?.ChangeToCamp(_idleBattleUIDirector == null ? null : _idleBattleUIDirector.OnClickCampButton);
+        _idleBattleUIDirector?.SetCampaignEntranceElements(false);
+        _idleBattleUIDirector?.ShowCampView();
     }
 
-    public void ReportToLookAtOperation() => CameraManager.Instance.ShowVirtualCamera(true, true);
+    public void ReportToLookAtOperation()
+    {
+        _idleBattleUIDirector?.SetCampaignEntranceElements(true);
+        _battleTDDirector?.CampSceneChangeToOperation();
+    }
 }

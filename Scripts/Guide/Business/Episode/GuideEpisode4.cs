@@ -1,6 +1,7 @@
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.FieldBattle.Business;
 using Game.Guide.Business.Step;
 using Game.Guide.UI.View;
 using Game.Operation.Business;
@@ -243,10 +244,11 @@ public static class GuideEpisode4
         EventBus.Instance.Post(new BuildingConstructionEvent(Tavern, BuildingConstructionStates.None, false));
     }
 
-    /// <summary>The night's offline time starts over; the no-ad offer shows unless bought. The field-battle entrance has no owner yet.</summary>
+    /// <summary>The night's offline time starts over; the first field-battle entrance stands on the floor; the no-ad offer shows unless bought.</summary>
     private static void OpenEntrances()
     {
         OfflineTimeManager.Instance.ResetOfflineTime();
+        FieldBattleManager.Instance.TriggerFieldEntrance();
         if (!ShopManager.Instance.HasBoughtNoAdVip()) EventBus.Instance.Post(new ShowNoAdVipEntranceEvent(true));
     }
 

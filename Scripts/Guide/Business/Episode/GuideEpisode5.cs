@@ -3,8 +3,10 @@ using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.Business;
 using Game.CaveSweepBattle.Business;
+using Game.CaveSweepBattle.Event;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.GrowthBattle.UI.Presenter;
 using Game.Guide.Business.Step;
 using Game.Guide.UI.View;
 using Game.Operation.Business;
@@ -39,10 +41,11 @@ public static class GuideEpisode5
     private const int Depth = ScenarioIds.OperationDepth201;
     private const int CaveSweep = ScenarioIds.ActivityCaveSweepBattle0;
     private const int BattleLevel = 10001;
+    private const int ScriptedHeroId = 8;
     private const int ExterminateBattle = 10000;
     private const string ExceedingLimit = "ExceedingLimit";
 
-    public const string CaveSweepMainViewTag = "CaveSweepScene://CaveSweepMainView";
+    public const string CaveSweepMainViewTag = RogueLikeMainViewController.Tag;
     public const string BattleMainViewTag = "BattleScene://BattleMainViewController";
     public const string BattleMvpViewTag = "BattleScene://BattleMvpView";
     public const string BattleVictoryWindowTag = "OperationScene://BattleVictoryWindow";
@@ -325,8 +328,8 @@ public static class GuideEpisode5
     }
 
     /// <summary>
-    /// Into the cave with hero 8 alone. The running cave sweep has no battling manager yet, so its level and hero
-    /// are not handed over here; the flags and the scenario switch are.
+    /// Into the cave with hero 8 alone, a fresh copy from the hero table rather than the player's own, so the scripted
+    /// battle plays the same for everyone.
     /// </summary>
     private static void EnterScriptedCaveSweep()
     {
@@ -338,6 +341,10 @@ public static class GuideEpisode5
         var caveSweep = CaveSweepBattleManager.Instance;
         caveSweep.OnGuideCaveSweepBattle = true;
         caveSweep.OnTimelineBattle = true;
+        var battle = CaveSweepBattlingManager.Instance;
+        battle.SetCurBattleModelById(CaveSweep);
+        // Set before the switch: the arena reads the squad while it is built.
+        battle.SetSelectedHeroes([new HeroModel(ScriptedHeroId), null, null]);
         SwitchScenario(CaveSweep);
         EnableScenarioCamera();
     }
@@ -349,6 +356,8 @@ public static class GuideEpisode5
             GuideMgr.ResetLightStatus();
             CampfireManager.Instance.SetCampfireLightStatus(OperationManager.Instance.LastOperationScenarioId, GuideMgr.GetLastLightStatus());
         }
+        UIManager.Existing?.GetViewControllerByTag<RogueLikeMainViewController>(CaveSweepMainViewTag)?.SetGuideJoystickActive(true);
+        EventBus.Instance.Post(new CaveSweepStartBattleEvent());
         UnlockScreens();
     }
 

@@ -222,21 +222,13 @@ public sealed partial class OperationUIDirector
         }
     }
 
-    /// <summary>The warehouse; a tapped prop opens its detail (equipment and supply boxes have their own dialogs, not built yet).</summary>
+    /// <summary>The warehouse; a chest opens to be used, an equipment item shows its detail, any other prop its detail.</summary>
     public WarehouseDialogController ShowWarehouseView()
     {
         var warehouse = WarehouseDialogController.Show(_commonTransform);
         warehouse.SetOnClickPropListener(prop =>
         {
-            switch (prop.PropType)
-            {
-                case PropType.Equipment:
-                case PropType.RandomTreasureChest:
-                    break;
-                default:
-                    PropDetailDialogController.Show(_commonTransform, prop);
-                    break;
-            }
+            if (!Game.Common.UI.View.UIDirectorHelper.ShowWarehousePropDialog(prop)) PropDetailDialogController.Show(_commonTransform, prop);
         });
         return warehouse;
     }

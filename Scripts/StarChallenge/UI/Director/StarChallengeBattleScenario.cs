@@ -104,6 +104,8 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
 
     protected override async Task OnDestroy()
     {
+        // Off the bus before any await: a scene removal that fails must not leave the director answering.
+        _uiDirector?.StopListening();
         CameraManager.Instance.SetCameraBlendTime(2, CameraBlendStyle.EaseInOut);
         AudioPlayer.Instance.StopBGM(true, 0, 0);
         TDParticlePoolHelper.Instance.Destroy();
@@ -172,6 +174,7 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
         if (!needSettlementView) ReportToLookAtIdleBattle();
         else if (isVictory) _uiDirector?.ShowBattleVictoryView();
         else _uiDirector?.ShowBattleFailView();
+        _uiDirector?.StopListening();
         _tdDirector?.Dispose();
         Battling.FinishBattle(isVictory, failReason);
     }
@@ -185,6 +188,7 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
             if (isVictory) _uiDirector?.ShowBattleVictoryView();
             else _uiDirector?.ShowBattleFailView();
         }
+        _uiDirector?.StopListening();
         _tdDirector?.Dispose();
         Battling.FinishBattle(isVictory, failReason);
     }
@@ -198,6 +202,7 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
         _uiDirector?.CloseBattleFailWindow();
         if (Battling.CurrentBattleModel is { } level && level.BattleScenarioId == ScenarioModelManager.Instance.CurrentScenarioId)
         {
+            _uiDirector?.Listen();
             _uiDirector?.StartOpen();
             _tdDirector?.InitDepthController();
         }

@@ -88,14 +88,34 @@ public sealed class StarChallengeBattleUIDirector : BaseUIDirector
 
     protected override async Task OnReady()
     {
-        EventBus.Instance.Register(this);
+        Listen();
         await base.OnReady();
     }
 
     protected override async Task OnDestroy()
     {
-        EventBus.Instance.Unregister(this);
+        StopListening();
         await base.OnDestroy();
+    }
+
+    private bool _listening;
+
+    /// <summary>The quit event concerns a running battle: the director hears it from a battle's start to its end only.</summary>
+    public void Listen()
+    {
+        if (_listening) return;
+        _listening = true;
+        EventBus.Instance.Register(this);
+    }
+
+    /// <summary>
+    /// Leaves the bus when its battle ends; staying on it, this director would still answer the quit of the next battle
+    /// on behalf of a scenario that is gone.
+    /// </summary>
+    public void StopListening()
+    {
+        _listening = false;
+        EventBus.Instance.Unregister(this);
     }
 
     // ---- The HUD and the picks ----

@@ -23,6 +23,9 @@ public sealed class PoolAndComponentTests : IDisposable
 
     private sealed class Marker : Behaviour
     {
+        public int Woken { get; private set; }
+
+        protected override void OnEnable() => Woken++;
     }
 
     private sealed class MarkerPool : BaseTDPoolHelper<Marker>
@@ -51,6 +54,27 @@ public sealed class PoolAndComponentTests : IDisposable
         Assert.True(first.Owner.ActiveSelf);
         Assert.Null(first.Transform.Parent);
         Assert.Same(b, pool.Get("k"));
+        pool.Destroy();
+    }
+
+    [Fact]
+    public void Taken_asleep_a_new_or_parked_object_wakes_once_where_it_is_placed()
+    {
+        var pool = new MarkerPool();
+        var parent = new SceneObject("Enemies").Transform;
+        var fresh = pool.TakeInactive("k");
+        Assert.False(fresh.Owner.ActiveSelf);
+        pool.Put("k", fresh);
+        var woken = fresh.Woken;
+
+        var taken = pool.TakeInactive("k");
+        Assert.Same(fresh, taken);
+        Assert.False(taken.Owner.ActiveSelf);
+        taken.Transform.SetParent(parent, keepWorldPlacement: true);
+        taken.Owner.SetActive(true);
+        Assert.Equal(woken + 1, taken.Woken);
+        Assert.Same(parent, taken.Transform.Parent);
+        Assert.Equal(0, RuxaUtils.TDObjectPool.Instance.GetSubPool("k", 100).Count);
         pool.Destroy();
     }
 

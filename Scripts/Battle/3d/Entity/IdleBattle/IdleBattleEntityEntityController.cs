@@ -80,7 +80,10 @@ public sealed class IdleBattleEntityEntityController : BaseSceneEntityController
     /// <summary>The controller kept across scenes, made the first time it is asked for.</summary>
     public static IdleBattleEntityEntityController FindOrCreate()
     {
-        var found = SceneObject.FindAll<IdleBattleEntityEntityController>(includeInactive: true).FirstOrDefault(c => c.IsAlive);
+        // The search of the loaded scenes skips the objects kept across loads, where this one lives.
+        var found = SceneObject.FindAll<IdleBattleEntityEntityController>(includeInactive: true)
+            .Concat(Scenes.Persistent.Roots.SelectMany(r => r.GetComponentsInChildren<IdleBattleEntityEntityController>(includeInactive: true)))
+            .FirstOrDefault(c => c.IsAlive);
         if (found != null) return found;
         var holder = new SceneObject(PersistentName);
         SceneObject.KeepAcrossSceneLoads(holder);

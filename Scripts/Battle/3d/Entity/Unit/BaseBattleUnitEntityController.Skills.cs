@@ -233,10 +233,23 @@ public partial class BaseBattleUnitEntityController
         }
     }
 
+    /// <summary>The die and hit effects of these template paths from the particle pool; a pooled unit keeps those it still holds.</summary>
+    public void SetCommonEffect(string? diePath, string? hitPath, float bodyValue) =>
+        SetCommonEffect(Held(dieParticle, Transform, diePath) ?? FromPool(diePath), Held(beHitParticle, BeHitPos, hitPath) ?? FromPool(hitPath), bodyValue);
+
+    private static TDParticleEntity? Held(TDParticleEntity? particle, Transform holder, string? path) =>
+        path != null && particle is { IsAlive: true } && particle.SubPoolKey == path && particle.Transform.Parent == holder ? particle : null;
+
+    private static TDParticleEntity? FromPool(string? path) => string.IsNullOrEmpty(path) ? null : TDParticlePoolHelper.Instance.Get(path);
+
     public void SetCommonEffect(TDParticleEntity? die, TDParticleEntity? hit, float bodyValue)
     {
+        // A pooled unit still carries the effects of its last life: those not kept go back before new ones come.
+        if (!ReferenceEquals(die, dieParticle)) ReleaseCommonEffect(dieParticle, Transform);
+        if (!ReferenceEquals(hit, beHitParticle)) ReleaseCommonEffect(beHitParticle, BeHitPos);
         dieParticle = die;
         beHitParticle = hit;
+        if (hit != null) hit.IsHeld = true;
         if (die != null)
         {
             die.Transform.LocalScale = Vector3.One * bodyValue;
@@ -251,6 +264,13 @@ public partial class BaseBattleUnitEntityController
             hit.Transform.LocalPosition = Vector3.Zero;
             hit.Transform.LocalRotation = Quaternion.Identity;
         }
+    }
+
+    private static void ReleaseCommonEffect(TDParticleEntity? particle, Transform holder)
+    {
+        if (particle is not { IsAlive: true, SubPoolKey: { } key } || particle.Transform.Parent != holder) return;
+        particle.IsHeld = false;
+        TDParticlePoolHelper.Instance.Put(key, particle);
     }
 
     // ---- Death ----
@@ -346,8 +366,16 @@ public partial class BaseBattleUnitEntityController
             die.Transform.SetParent(null, keepWorldPlacement: true);
             die.Owner.SetActive(true);
             die.Play();
+            // Played out, it returns to the pool by itself and may serve another unit.
+            dieParticle = null;
         }
-        if (beHitParticle is { IsAlive: true } hit && hit.IsPlaying()) hit.Transform.SetParent(null, keepWorldPlacement: true);
+        if (beHitParticle is { IsAlive: true } hit && hit.IsPlaying())
+        {
+            // Left behind playing, it goes back to the pool by itself when it ends.
+            hit.IsHeld = false;
+            hit.Transform.SetParent(null, keepWorldPlacement: true);
+            beHitParticle = null;
+        }
         Owner.SetActive(false);
         SetBattleUnitState(BattleUnitState.Dead);
     }

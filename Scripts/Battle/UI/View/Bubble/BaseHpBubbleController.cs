@@ -26,7 +26,6 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     private BattleUnitGroupType _targetUnitGroupType;
     private Transform? _targetTransform;
     private Vector3 offset;
-    private Vector3 _bubblePos;
     private Vector3 _localScale;
     private float _currentHpRatio;
     private float _currentShieldRatio;
@@ -95,8 +94,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     private void Place()
     {
         if (_targetTransform == null) return;
-        _bubblePos = CameraManager.Instance.SceneToUIPosition(_targetTransform.Position, offset);
-        Transform.Position = _bubblePos;
+        CameraManager.Instance.PlaceOverScene(Transform, _targetTransform.Position, offset);
     }
 
     protected override void AfterUpdate()

@@ -222,10 +222,24 @@ public static class GuideSceneTemplates
         camera.BackgroundColor = UITheme.Background;
         cameraObject.SetActive(false);
         controller.cameraObject = cameraObject;
-        asset.Add(new CameraTrack(cameraObject.Transform)
+        asset.Add(new LocalShotTrack(cameraObject.Transform, new CameraTrack(cameraObject.Transform)
             .Shot(0f, Look(new Vector3(0f, 16f, -30f), new Vector3(0f, 0f, -6f)))
-            .Shot(seconds * 0.5f, Look(new Vector3(4f, 9f, -18f), new Vector3(0f, 1f, -4f)), seconds * 0.5f));
+            .Shot(seconds * 0.5f, Look(new Vector3(4f, 9f, -18f), new Vector3(0f, 1f, -4f)), seconds * 0.5f)));
         return root;
+    }
+
+    /// <summary>
+    /// Camera shots laid out in the timeline's own space: the timeline plays wherever its floor stands (deeper floors
+    /// stand far from the world's origin), so the camera follows it there.
+    /// </summary>
+    public sealed class LocalShotTrack(Transform camera, CameraTrack shots) : TimelineTrack
+    {
+        public override void Evaluate(float time)
+        {
+            if (Component.IsNullOrDead(camera) || shots.PoseAt(time) is not { } pose) return;
+            camera.LocalPosition = pose.Position;
+            camera.LocalRotation = pose.Rotation;
+        }
     }
 
     private static SceneObject Person(Transform parent, Actor actor)

@@ -215,6 +215,16 @@ public static class OperationFloorScene
                 ship.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
                 air.airShip = ship.Owner;
                 air.airShipCenter = ship.Transform;
+                // The ship is what the player taps (and what the camera and the tutorial aim at); the tap is the building's.
+                var shipTouch = new SceneObject("Touch") { Layer = Layers.Event };
+                shipTouch.Transform.SetParent(ship.Transform, false);
+                shipTouch.AddComponent<BoxCollider>().Size = Vector3.One;
+                var meshes = parts.buildingMeshes;
+                shipTouch.AddComponent<EntityTouch>().AddOnClickListener(() =>
+                {
+                    foreach (var mesh in meshes)
+                        if (mesh.Owner.ActiveInHierarchy) mesh.entityTouch?.OnClick();
+                });
                 break;
         }
         return building;

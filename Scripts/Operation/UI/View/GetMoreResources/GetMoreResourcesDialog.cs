@@ -275,9 +275,12 @@ public sealed class GetMoreResourcesDialogController : CommonDialogController<Ge
     }
 
     [Template(Path)]
-    public static SceneObject Template()
+    public static SceneObject Template() => BuildTemplate<GetMoreResourcesDialog>("GetMoreResourcesDialog", 510f).Root.Owner;
+
+    /// <summary>The shared layout of the more-resources dialogs: icon, count, title, three tips and the ad node; the root is active.</summary>
+    internal static ScreenKit.DialogParts<TView> BuildTemplate<TView>(string name, float height) where TView : GetMoreResourcesDialog, new()
     {
-        var parts = ScreenKit.Dialog<GetMoreResourcesDialog>("GetMoreResourcesDialog", 510f);
+        var parts = ScreenKit.Dialog<TView>(name, height);
         var view = parts.View;
         var c = parts.Content;
         var iconRt = TemplateKit.Rect(c, "Icon").Pinned(new Vector2(0.5f, 1f), new Vector2(72f), new Vector2(0f, -UITheme.SpacingSmall));
@@ -299,10 +302,10 @@ public sealed class GetMoreResourcesDialogController : CommonDialogController<Ge
         view.adButton.SetIcons("Image/Common/ic_ad", "Image/Common/ic_ad");
         view.adButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(120f, 42f), new Vector2(-70f, 0f));
         parts.Root.Owner.SetActive(true);
-        return parts.Root.Owner;
+        return parts;
     }
 
-    private static TipsItem Tip(RectTransform parent, string name, float top, string iconPath)
+    internal static TipsItem Tip(RectTransform parent, string name, float top, string iconPath)
     {
         var rt = TemplateKit.Rect(parent, name).TopRow(top, 68);
         rt.Rounded(UITheme.Card, 10f);
@@ -317,8 +320,8 @@ public sealed class GetMoreResourcesDialogController : CommonDialogController<Ge
         var arrow = TemplateKit.Rect(iconRect, "UpArrow").Pinned(new Vector2(1f, 1f), new Vector2(18f), new Vector2(2f, 2f));
         ScreenKit.RichText(arrow, "▲", UITheme.TextCaption + 2, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
         tip.upArrow = arrow.Owner;
-        tip.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(10, 22, 92, 124), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        tip.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").TopRow(34, 26, 92, 124), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.UpperLeft);
+        tip.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(10, 22, 92, 152), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        tip.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").TopRow(34, 26, 92, 152), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.UpperLeft);
         tip.button = ScreenKit.Button(rt, "Button", CommonButton.ColorType.Yellow);
         tip.button.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(90f, 40f), new Vector2(-55f, 0f));
         return tip;

@@ -100,6 +100,9 @@ public static class MainViewTemplate
         outside.Fill(BottomBarColor).RaycastTarget = false;
         view.bottomViewOutsidePGo = outside.Owner;
         view.menuButtons = BottomMenu(safe);
+        // The bottom menu fades with the centre elements, so a cutscene or a sheet has the whole screen.
+        view.animElements.Add(outside.Owner.AddComponent<CanvasGroup>());
+        view.animElements.Add(view.menuButtons.Owner.GetComponent<CanvasGroup>() ?? view.menuButtons.Owner.AddComponent<CanvasGroup>());
         // After the bottom menu, so the talent tutorial's finger draws over the Camp tab.
         view.guideSingleTargetView = Game.Guide.UI.View.GuideTemplates.SingleTargetView(safe);
         var bubble = AssetRegistry.Instantiate(TownDefenceTipBubbleTemplate.Path, safe);

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Engine;
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Operation.UI.View;
+
+/// <summary>The more-resources layout with a fourth way: the trial towers.</summary>
+public sealed class GetMoreEquipmentResourcesDialog : GetMoreResourcesDialog
+{
+    public TipsItem? jumpToTrialTowerBattleTips;
+}
+
+/// <summary>Where to get more equipment scrolls: equipment goods in the shop, the cave sweep or the trial towers.</summary>
+public sealed class GetMoreEquipmentResourcesDialogController : CommonDialogController<GetMoreEquipmentResourcesDialog, IUIPresenter>
+{
+    public const string Path = "UI/Main/GetMoreEquipmentResourcesDialog";
+    public const string Tag = "OperationScene://GetMoreEquipmentResourcesDialog";
+    public const string ShopSource = "GetMoreEquipmentResourcesDialogController";
+    public const string ModeTipIcon = "Image/PropIcon/ic_attack";
+
+    private PropModel? _prop;
+    private PropModel? _targetProp;
+    private bool _registered;
+
+    /// <summary>None while the cave sweep is still closed: both of its other ways lie behind it.</summary>
+    public static GetMoreEquipmentResourcesDialogController? Show(Transform parent, PropModel targetProp)
+    {
+        ArgumentNullException.ThrowIfNull(targetProp);
+        if (!OperationManager.Instance.CanShowBattleLevelSelectCaveSweepView) return null;
+        var controller = UIHelper.Show<GetMoreEquipmentResourcesDialogController>(parent, Path, Tag);
+        controller.Init(targetProp);
+        return controller;
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        view.DialogTitleBar?.SetTitle(L10n.GetStr("InsufficientResources", true));
+        if (view.title != null) view.title.text = L10n.GetStr("ResourceColumn", true);
+        if (_registered) return;
+        EventBus.Instance.Register(this);
+        _registered = true;
+    }
+
+    protected override void OnDidDisable()
+    {
+        if (_registered) EventBus.Instance.Unregister(this);
+        _registered = false;
+        base.OnDidDisable();
+    }
+
+    private void Init(PropModel targetProp)
+    {
+        _prop = WarehouseManager.Instance.GetWarehouseProp(targetProp.Id);
+        _targetProp = targetProp;
+        if (View is not { } view) return;
+        if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
+        if (view.num != null) view.num.text = GetMoreResourcesDialogController.CountText(_prop.Quantity, targetProp.Quantity, true);
+        // The shop stays under the dialog: the player may come back for another way.
+        view.heroTips?.SetIcon("Image/Hero/ic_hero_equip").ShowUpArrow(true)
+            .SetTitleAndContent(L10n.GetStr("ShopPurchase", true), L10n.GetStr("ShopPurchaseDesc", true))
+            .SetOnClick(() => UIDirectorHelper.ShowShopWindow(ShopSource, ShopGroupType.EquipmentGoods));
+        view.supplyBoxTips?.SetIcon(ModeTipIcon).ShowUpArrow(false)
+            .SetTitleAndContent(L10n.GetStr("CaveSweepMapWindow_Title", true), L10n.GetStr("GetRewardsFromCavesweep", true));
+        view.jumpToTrialTowerBattleTips?.SetIcon(ModeTipIcon).ShowUpArrow(false)
+            .SetTitleAndContent(L10n.GetStr("TrialTowerWindow_Title", true), L10n.GetStr("GetRewardsFromTrialTower", true));
+    }
+
+    public void SetOnClickAction(Action? showCaveSweepMapWindow, Action? showTrialTowerEntranceWindow)
+    {
+        View?.supplyBoxTips?.SetOnClick(showCaveSweepMapWindow);
+        View?.jumpToTrialTowerBattleTips?.SetOnClick(showTrialTowerEntranceWindow);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
+    {
+        if (_prop == null || _targetProp == null || e.LatestProps?.Find(p => p.Id == _prop.Id) is not { } latest) return;
+        _prop = latest;
+        if (View?.num != null) View.num.text = GetMoreResourcesDialogController.CountText(_prop.Quantity, _targetProp.Quantity, _prop.Quantity < _targetProp.Quantity);
+    }
+
+    [Template(Path)]
+    public static SceneObject Template()
+    {
+        var parts = GetMoreResourcesDialogController.BuildTemplate<GetMoreEquipmentResourcesDialog>("GetMoreEquipmentResourcesDialog", 440f);
+        var view = parts.View;
+        // No building makes scrolls and no ad gives them: the towers take the building tip's row.
+        view.buildingTips?.Owner.SetActive(false);
+        view.adNode?.SetActive(false);
+        // Built inactive like the other tips, so the tip finds its button when it wakes and titles it.
+        parts.Root.Owner.SetActive(false);
+        view.jumpToTrialTowerBattleTips = GetMoreResourcesDialogController.Tip(parts.Content, "JumpToTrialTowerBattleTips", 298, ModeTipIcon);
+        parts.Root.Owner.SetActive(true);
+        return parts.Root.Owner;
+    }
+}
+
+/// <summary>Short of exploration coins: the idle rewards, the explore battles, or a daily ad claim.</summary>
+public sealed class InsufficientResourcesDialogController : CommonDialogController<GetMoreResourcesDialog, IUIPresenter>
+{
+    public const string IdleRewardsIcon = "Image/PropIcon/ic_coin";
+
+    private PropModel? _prop;
+    private PropModel? _targetProp;
+    private float _adClaimCheckTimer;
+    private bool _adNodeSetUp;
+    private bool _registered;
+
+    /// <summary>None while the explore battles are still closed.</summary>
+    public static InsufficientResourcesDialogController? Show(Transform parent, PropModel targetProp)
+    {
+        ArgumentNullException.ThrowIfNull(targetProp);
+        if (!OperationManager.Instance.CanShowExploreButton) return null;
+        var controller = UIHelper.Show<InsufficientResourcesDialogController>(parent, GetMoreResourcesDialogController.Path);
+        controller.Init(targetProp);
+        return controller;
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        view.DialogTitleBar?.SetTitle(L10n.GetStr("InsufficientResources", true));
+        if (view.title != null) view.title.text = L10n.GetStr("ResourceColumn", true);
+        view.buildingTips?.Owner.SetActive(false);
+        CloseBuildingGap(view);
+        if (_registered) return;
+        EventBus.Instance.Register(this);
+        _registered = true;
+    }
+
+    protected override void OnDidDisable()
+    {
+        if (_registered) EventBus.Instance.Unregister(this);
+        _registered = false;
+        base.OnDidDisable();
+    }
+
+    // The shared layout keeps a row for the building tip; without it the ad claim moves up and the box shrinks to fit.
+    private static void CloseBuildingGap(GetMoreResourcesDialog view)
+    {
+        if (view.buildingTips?.Owner.RectTransform is not { } row || view.adNode?.RectTransform is not { } ad ||
+            view.AnimatableView?.Owner.RectTransform is not { } box) return;
+        var gap = row.AnchoredPosition.Y - ad.AnchoredPosition.Y;
+        if (gap <= 0f) return;
+        ad.AnchoredPosition = new Vector2(ad.AnchoredPosition.X, row.AnchoredPosition.Y);
+        box.SizeDelta = new Vector2(box.SizeDelta.X, box.SizeDelta.Y - gap);
+    }
+
+    private void Init(PropModel targetProp)
+    {
+        _prop = WarehouseManager.Instance.GetWarehouseProp(targetProp.Id);
+        _targetProp = targetProp;
+        if (View is not { } view) return;
+        if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
+        if (view.num != null) view.num.text = GetMoreResourcesDialogController.CountText(_prop.Quantity, targetProp.Quantity, true);
+        view.heroTips?.SetIcon(IdleRewardsIcon).ShowUpArrow(true)
+            .SetTitleAndContent(L10n.GetStr("IdleRewards", true), L10n.GetStr("FastObtainExplorationCoins", true))
+            .SetOnClick(() => DismissView(() => Battle.UI.Presenter.ExploreCoinIdleDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common))));
+        view.supplyBoxTips?.SetIcon(GetMoreEquipmentResourcesDialogController.ModeTipIcon).ShowUpArrow(false)
+            .SetTitleAndContent(L10n.GetStr("BattleRewards", true), L10n.GetStr("IncreaseIdleRewards", true));
+        SetUpAdNode(view);
+    }
+
+    public void SetOnClickAction(Action? showExploreWindow) => View?.supplyBoxTips?.SetOnClick(showExploreWindow);
+
+    private void SetUpAdNode(GetMoreResourcesDialog view)
+    {
+        if (view.adNode == null || _prop == null) return;
+        var hub = OperationManager.Instance;
+        if (hub.GetAdClaimReward(_prop.Id) is not { } reward || hub.GetMoreResourcesAdClaimRemainingTimes < 1)
+        {
+            view.adNode.SetActive(false);
+            return;
+        }
+        if (view.propIcon != null) view.propIcon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
+        if (view.propQuantity != null) view.propQuantity.text = "X" + reward.Quantity.ToSuffixString("0.##", true);
+        if (view.adButton != null) view.adButton.onClick = Claim;
+        _adNodeSetUp = true;
+        RefreshAdNode();
+    }
+
+    private void RefreshAdNode() => View?.adNode?.SetActive(OperationManager.Instance.CanClaimGetMoreResourcesAd);
+
+    // The claim's cooldown ends on its own; the node comes back within a second of it.
+    protected override void Update()
+    {
+        base.Update();
+        _adClaimCheckTimer += Time.DeltaTime;
+        if (_adClaimCheckTimer < 1f) return;
+        _adClaimCheckTimer = 0f;
+        if (_adNodeSetUp) RefreshAdNode();
+    }
+
+    private void Claim()
+    {
+        if (!OperationManager.Instance.CanClaimGetMoreResourcesAd)
+        {
+            BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("TipBubble_NoRemainingToday", true), true);
+            return;
+        }
+        AdsManager.Instance.ShowRewardedAd(GetMoreResourcesDialogController.AdPlacement, OnRewarded, null, null);
+    }
+
+    private void OnRewarded()
+    {
+        if (_prop == null) return;
+        AppTracker.Instance.TrackAdImpression(GetMoreResourcesDialogController.AdImpression);
+        if (OperationManager.Instance.ConsumeGetMoreResourcesAdClaim(_prop.Id) is not { } reward) return;
+        RefreshAdNode();
+        DismissView(() => UIDirectorHelper.ShowRewards([reward], false, null));
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
+    {
+        if (_prop == null || _targetProp == null || e.LatestProps?.Find(p => p.Id == _prop.Id) is not { } latest) return;
+        _prop = latest;
+        if (View?.num != null) View.num.text = GetMoreResourcesDialogController.CountText(_prop.Quantity, _targetProp.Quantity, _prop.Quantity < _targetProp.Quantity);
+    }
+}

@@ -1,0 +1,101 @@
+using Engine;
+using Game.Battle.TD;
+using Game.Common._3d;
+using Game.Common.Business;
+using Game.GrowthBattle.TD;
+using Particles;
+using RuxaUtils;
+
+namespace Game.Tests.Battle;
+
+/// <summary>A pooled enemy's die and hit effects over many lives: kept while held, given back when replaced, never piling up.</summary>
+public sealed class UnitCommonEffectTests : IDisposable
+{
+    private const string Die = "Particle/TestUnitDie";
+    private const string Hit = "Particle/TestUnitHit";
+    private const string OtherHit = "Particle/TestUnitOtherHit";
+    private readonly HeadlessHost _host = new();
+
+    public UnitCommonEffectTests()
+    {
+        foreach (var key in new[] { Die, Hit, OtherHit }) AssetRegistry.RegisterTemplate(key, () => Burst(key));
+    }
+
+    public void Dispose()
+    {
+        TDParticlePoolHelper.Instance.Destroy();
+        _host.Dispose();
+    }
+
+    private static SceneObject Burst(string name)
+    {
+        var obj = new SceneObject(name);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.Loop = false;
+        effect.Duration = 0.2f;
+        effect.StartLifetime = 0.1f;
+        effect.PlayOnAwake = false;
+        return obj;
+    }
+
+    private static GrowthBattleUnitEntityController Unit()
+    {
+        var obj = new SceneObject("Enemy");
+        obj.AddComponent<BattleUnitEntity>();
+        return obj.AddComponent<GrowthBattleUnitEntityController>();
+    }
+
+    private static List<TDParticleEntity> Effects(BaseBattleUnitEntityController unit) =>
+        unit.Owner.GetComponentsInChildren<TDParticleEntity>(includeInactive: true).ToList();
+
+    private static int Parked(string key) => TDObjectPool.Instance.GetSubPool(key, TDParticlePoolHelper.Instance.SubPoolMaxSize).Count;
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) _host.Step(0.05);
+    }
+
+    [Fact]
+    public void A_unit_given_the_same_effects_life_after_life_keeps_its_two_and_gives_them_back_when_its_enemy_changes()
+    {
+        var unit = Unit();
+        unit.SetCommonEffect(Die, Hit, 1);
+        var first = Effects(unit);
+        Assert.Equal(2, first.Count);
+        for (var life = 0; life < 5; life++) unit.SetCommonEffect(Die, Hit, 1.5f);
+        Assert.Equal(first, Effects(unit));
+
+        // Reused by an enemy with another hit effect: the old one waits in its pool for the next unit.
+        unit.SetCommonEffect(Die, OtherHit, 1);
+        Assert.Equal(2, Effects(unit).Count);
+        Assert.Equal(1, Parked(Hit));
+        Assert.Equal(0, Parked(Die));
+        Assert.Same(first.Single(e => e.SubPoolKey == Hit), TDParticlePoolHelper.Instance.Get(Hit));
+    }
+
+    [Fact]
+    public void A_played_hit_effect_stays_with_its_unit_while_the_die_effect_leaves_plays_out_and_returns_to_the_pool()
+    {
+        var unit = Unit();
+        unit.SetCommonEffect(Die, Hit, 1);
+        var hit = Effects(unit).Single(e => e.SubPoolKey == Hit);
+        hit.Play();
+        Frames(20);
+        Assert.Equal(0, Parked(Hit));
+        Assert.True(hit.Owner.ActiveInHierarchy);
+        Assert.Same(unit.BeHitPos, hit.Transform.Parent);
+
+        var die = Effects(unit).Single(e => e.SubPoolKey == Die);
+        unit.DeadAnimCallback();
+        Assert.Null(die.Transform.Parent);
+        Assert.True(die.IsPlaying());
+        Frames(20);
+        Assert.Equal(1, Parked(Die));
+
+        // Its next life takes a die effect from the pool and still has its own hit effect.
+        unit.Owner.SetActive(true);
+        unit.SetCommonEffect(Die, Hit, 1);
+        Assert.Equal(0, Parked(Die));
+        Assert.Equal([die, hit], Effects(unit).OrderBy(e => e.SubPoolKey == Hit));
+    }
+}

@@ -1,0 +1,171 @@
+using Engine;
+using Game.App.Business;
+using Game.CaveSweepBattle.Business;
+using Game.CaveSweepBattle.UI;
+using Game.CaveSweepBattle.UI.Director;
+using Game.Common.Business;
+using Game.GrowthBattle.UI.Presenter;
+using Game.Guide.Business;
+using Game.Operation;
+using Game.Operation.Business;
+using Game.Operation.Model;
+using Game.Tests.Support;
+using RuxaFramework.Guide;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.Tests.Guide;
+
+/// <summary>
+/// Chapter 4 from its first step on a real start: the dragon's night, the scripted cave sweep fought in the real arena
+/// with hero 8 alone, and the way back to the ground floor for the crane.
+/// </summary>
+public sealed class GuideChapter4PlaythroughTests : IDisposable
+{
+    private const double StallSeconds = 120;
+    private readonly ShellStart _start = new();
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+    private readonly GuideAutopilot _pilot;
+
+    public GuideChapter4PlaythroughTests()
+    {
+        GameClock.Provider = _clock;
+        GameRandom.Source = new Random(41);
+        _pilot = new GuideAutopilot(_start.Host);
+    }
+
+    public void Dispose() => _start.Dispose();
+
+    private static List<int> Reported(int episodeId) => ShellStart.Events().Where(e => e.Name == "guide_step")
+        .Select(e => e.Record.GetProperty("params"))
+        .Where(p => p.GetProperty("episode_id").GetInt32() == episodeId)
+        .Select(p => p.GetProperty("step_id").GetInt32()).ToList();
+
+    private static bool AtStep(int episodeId, int stepId) =>
+        GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
+
+    private string Where() =>
+        $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()} after {string.Join(",", Reported(GuidePreference.GuideEpisodeId).TakeLast(8))}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, " +
+        $"battling {CaveSweepBattlingManager.Instance.IsBattling}, highlight {Highlight()}, open: " +
+        string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag) ?? []);
+
+    private static string Highlight() =>
+        UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { } click
+            ? $"{click.ClickTarget?.Name ?? "none"} finger {click.IsFingerShown}"
+            : "none";
+
+    private void Play(Func<bool> done)
+    {
+        var idle = 0.0;
+        var lastLine = _start.Lines.Count;
+        var wall = Environment.TickCount64 + 150_000;
+        while (!done())
+        {
+            var acted = Fight();
+            if (!acted) _start.OnMain(() => acted = _pilot.Act());
+            _start.Frames(1);
+            _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
+            var lines = _start.Lines;
+            var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
+            lastLine = lines.Count;
+            // A battle or a repair under way is the game moving, not the tutorial stuck.
+            var busy = CaveSweepBattlingManager.Instance.IsBattling || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing);
+            idle = moved || acted || busy ? 0 : idle + HeadlessHost.DefaultFrame;
+            if (idle > StallSeconds) Assert.Fail("The tutorial stalled at " + Where());
+            if (Environment.TickCount64 > wall) Assert.Fail("Out of time at " + Where());
+        }
+    }
+
+    /// <summary>The player's part in the arena: the first card of every pick, every mission taken, every chest opened.</summary>
+    private bool Fight()
+    {
+        RectTransform? tap = null;
+        var acted = false;
+        _start.OnMain(() =>
+        {
+            if (!CaveSweepBattlingManager.Instance.IsBattling) return;
+            var ui = UIManager.Instance;
+            if (ui.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) is { CanSelectAbility: true } pick
+                && pick.GetFirstItem() is { ActiveInHierarchy: true } card)
+                tap = card.RectTransform;
+            if (ui.GetViewControllerByTag<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag) is { } mission)
+            {
+                mission.Confirm();
+                acted = true;
+            }
+        });
+        if (tap == null) return acted;
+        _start.Tap(tap);
+        return true;
+    }
+
+    [Fact]
+    public void The_scripted_cave_sweep_is_fought_by_hero_8_alone_and_the_chapter_goes_on_back_on_the_ground_floor()
+    {
+        _start.WithTutorial = true;
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        // An older save at the chapter's start: the earlier chapters' unlocks are applied at start-up.
+        GuidePreference.GuideVersionCode = 12;
+        GuideManager.Instance.JumpEpisode(5, IGuideStep.NoGuideStepId);
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
+
+        Play(() => CaveSweepBattlingManager.Instance.IsBattling);
+
+        _start.OnMain(() =>
+        {
+            var battle = CaveSweepBattlingManager.Instance;
+            Assert.IsType<CaveSweepBattleScenario>(ScenarioRouter.Instance.CurrentScenario);
+            Assert.Equal(30000, battle.CurrentBattleModel!.BattleDataId);
+            Assert.Equal([8], battle.GetSelectedHeroes().Where(h => h != null).Select(h => h!.Id));
+            // A fresh hero from the table, not the roster's.
+            Assert.Equal(1, battle.GetSelectedHeroes()[0]!.Level);
+            Assert.True(CaveSweepBattleManager.Instance.OnTimelineBattle);
+            Assert.True(GuideStepManager.Instance.CanInteractionUI);
+            var hud = UIManager.Instance.GetViewControllerByTag<RogueLikeMainViewController>(RogueLikeMainViewController.Tag);
+            Assert.True(hud?.View?.guideJoystickGo?.ActiveSelf);
+        });
+        var timesBefore = CaveSweepBattleManager.Instance.CaveSweepBattleRewardTimes;
+
+        Play(() => GuidePreference.GuideStepId == 21 && ScenarioRouter.Instance.CurrentScenario is OperationScenario);
+
+        var upToTheCrane = GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 22).ToList();
+        Assert.Equal(upToTheCrane, Reported(5).Take(upToTheCrane.Count));
+        // The arena's battle itself ran to its end, won or lost.
+        Assert.Contains(ShellStart.Events(), e => e.Name is "qe_level_pass" or "qe_level_fail" && e.Record.ToString().Contains("30000", StringComparison.Ordinal));
+        var progress = CaveSweepBattleManager.Instance;
+        // The scripted battle spends no run and leaves no guide flags behind.
+        Assert.Equal((false, false, false), (progress.OnTimelineBattle, progress.NeedPlayTimeline, progress.OnGuideCaveSweepBattle));
+        Assert.Equal(timesBefore, progress.CaveSweepBattleRewardTimes);
+        Assert.Null(UIManager.Instance.GetViewControllerByTag<UIViewController>(CaveSweepBattleVictoryWindowController.Tag));
+    }
+
+    [Fact]
+    public void The_air_ship_trigger_repairs_the_broken_platform_by_a_tap_and_flies_up_to_the_sky_level_from_it()
+    {
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
+        _start.OnMain(() =>
+        {
+            var platform = BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundAirShip)!;
+            // The platform stands broken on the ground floor from the first start.
+            Assert.Equal((BuildingType.AirShipPlatform, true, true), (platform.BuildingType, platform.IsUnlocked, platform.IsBroken));
+            BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1WoodStore)!.Level = 1;
+            GuideStepManager.Instance.ShowTriggerGuide(GuideIds.TriggerGuideRepairAirShip);
+        });
+
+        Play(() => Reported(GuideIds.TriggerGuideRepairAirShip).Contains(14));
+
+        Assert.Equal(Enumerable.Range(1, 14), Reported(GuideIds.TriggerGuideRepairAirShip));
+        Assert.False(BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundAirShip)!.IsBroken);
+        Assert.Equal(ScenarioIds.OperationAbyssSky, ScenarioRouter.Instance.CurrentScenario?.ScenarioId);
+        Assert.Equal((0, false), (GuideStepManager.Instance.GuideRepairBuildingId, BuildingManager.Instance.IsGuideState));
+    }
+}

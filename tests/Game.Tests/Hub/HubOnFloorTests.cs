@@ -1,0 +1,65 @@
+using Game.App.Business;
+using Game.Common.Business;
+using Game.Common.UI.View;
+using Game.Operation;
+using Game.Operation.UI.View;
+using Game.Tests.BaseScreen;
+using Game.Tests.Support;
+using Game.TrialTower.UI.Presenter;
+using RuxaUI;
+
+namespace Game.Tests.Hub;
+
+/// <summary>The battle hub laid over the started ground floor: its idle fight and entrance, and the towers sent for equipment scrolls.</summary>
+public sealed class HubOnFloorTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+
+    public void Dispose() => _start.Dispose();
+
+    private OperationScenario EnterGroundFloor()
+    {
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
+        _start.Frames(200);
+        return (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
+    }
+
+    private static List<T> Open<T>() where T : UIViewController =>
+        BaseFloorRig.All<T>(UIRootManager.Instance.GetLayer(UILayer.Common)).Where(c => c.IsAlive).ToList();
+
+    [Fact]
+    public void Explore_shows_the_idle_fight_and_the_campaign_entrance_and_returning_stops_the_fight()
+    {
+        var floor = EnterGroundFloor();
+        _start.OnMain(floor.ReportToLookAtIdleBattle);
+        _start.Frames(30);
+        Assert.True(floor.IsIdleBattle);
+        Assert.True(floor.IdleBattleTDDirector!.SceneController!.IsStart);
+        Assert.Same(floor.IdleBattleUIDirector!.CampaignEntranceView, Assert.Single(Open<CampaignEntranceViewController>()));
+
+        _start.OnMain(floor.ReportFromIdleBattleReturn);
+        _start.Frames(30);
+        Assert.False(floor.IsIdleBattle);
+        Assert.False(floor.IdleBattleTDDirector.SceneController.IsStart);
+    }
+
+    [Fact]
+    public void Sent_to_the_towers_for_scrolls_the_floor_opens_their_entrance_with_the_scene_quiet_until_it_closes()
+    {
+        var floor = EnterGroundFloor();
+        _start.OnMain(floor.ReportToShowTrialTowerEntranceWindow);
+        _start.Frames(30);
+        var entrance = Assert.Single(Open<TrialTowerEntranceWindowController>());
+        Assert.False(AudioPlayer.Instance.IsTDSoundEnabled);
+
+        _start.OnMain(() => entrance.DismissView());
+        _start.Frames(60);
+        Assert.Empty(Open<TrialTowerEntranceWindowController>());
+        Assert.True(AudioPlayer.Instance.IsTDSoundEnabled);
+    }
+}
