@@ -17,19 +17,12 @@ public sealed class CampaignBattleTDDirector : EndlessMapSquadBattleTDDirector<C
 
     protected override BattleType Mode => BattleType.Campaign;
 
-    protected override void ResetWaves()
-    {
-        Battling.ResetWaveRuntime();
-        Battling.WaveTimerPaused = false;
-    }
+    protected override void ResetWaves() => Battling.ResetWaves();
 
     protected override void CreateDrops(EnemyType type, Transform? parent, Vector3 position, Transform squad) =>
         Battling.CreateExperienceBall(type, parent, position, squad, GrowthBattlingManager.EntityCheckRange);
 
-    protected override void ResumeWaveTimer() => Battling.WaveTimerPaused = false;
+    protected override void ResumeWaveTimer() => Battling.ResumeWaveTimer();
 
-    protected override void AccelerateClearedWave()
-    {
-        if (Battling.TryAccelerateWaveRuntime(GrowthBattlingManager.AccelerationRemainingTime)) Battling.WaveLastAccelerationWave = Battling.CurrentWave;
-    }
+    protected override void AccelerateClearedWave() => Battling.AccelerationWaveTime();
 }

@@ -20,9 +20,9 @@ using RuxaUtils;
 namespace Game.CampaignBattle.TD;
 
 /// <summary>
-/// The 3D director of a squad battle (campaign, gold rush): the starting squad and the heroes that join, each wave's
-/// enemies, the main hero, queued level-up picks, deaths, victory and defeat. All waits are game time. A mode names its
-/// scene, its battling manager and its wave clock; the rest is the same for every squad mode.
+/// The 3D director of a squad battle (campaign, gold rush, cave sweep): the starting squad and the heroes that join, each
+/// wave's enemies, the main hero, queued level-up picks, deaths, victory and defeat. All waits are game time. A mode names
+/// its scene, its battling manager and its wave clock; the rest is the same for every squad mode.
 /// </summary>
 public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDirector
     where TScene : GrowthBattleTDSceneController
@@ -33,6 +33,7 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
     public const float HeroSearchRange = 12f;
     public const float StartHeroAfterDelay = 0.1f;
     public const int HealSkillId = 30006;
+    public const float EnemyBirthMarkerSeconds = 0.5f;
     public const string AllHeroesDead = "AllHeroesDead";
 
     public interface IDelegate
@@ -87,6 +88,11 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
 
     public bool IsWaveEventRegistered => _isWaveEventRegistered;
 
+    public bool IsSpawning => _creatEnemyRoutine is { IsRunning: true };
+
+    /// <summary>Watches a unit's dying and death; every unit the director makes is handed it.</summary>
+    protected Action<BaseBattleUnitEntityController, BattleUnitState, BattleUnitState> UnitStateCallback => _stateCallback;
+
     protected GrowthBattleSquadController? Squad => _battleTDSceneController?.BattleSquadController();
 
     protected override async Task OnCreate()
@@ -95,7 +101,7 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         StartOpen();
     }
 
-    public void StartOpen() => InitBattleSceneController();
+    public virtual void StartOpen() => InitBattleSceneController();
 
     /// <summary>Finds the battle scene, hides the formation markers and listens to the wave events.</summary>
     public void InitBattleSceneController()
@@ -150,28 +156,34 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         EventBus.Instance.Unregister(this);
     }
 
+    /// <summary>False keeps a director its scenario left behind on the bus from answering the wave events.</summary>
+    protected virtual bool AnswersWaveEvents => true;
+
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnSpawnGroup(BattleWaveRuntimeSpawnGroupEvent e)
     {
-        if (e.BattleType == Mode) CreateStageEnemyByWave(e.Wave);
+        if (AnswersWaveEvents && e.BattleType == Mode) SpawnWaveGroup(e.Wave, e.GroupIndex);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnCheckBattleWin(BattleWaveRuntimeCheckBattleWinEvent e)
     {
-        if (e.BattleType == Mode) CheckBattleWin();
+        if (AnswersWaveEvents && e.BattleType == Mode) CheckBattleWin();
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnCheckCanAcceleration(BattleWaveRuntimeCheckCanAccelerationEvent e)
     {
-        if (e.BattleType == Mode) CheckCanAccelerationWaveTime();
+        if (AnswersWaveEvents && e.BattleType == Mode) CheckCanAccelerationWaveTime();
     }
+
+    /// <summary>One group of a wave is due; a mode with one group a wave sends the whole wave.</summary>
+    protected virtual void SpawnWaveGroup(int wave, int groupIndex) => CreateStageEnemyByWave(wave);
 
     // ---- Start ----
 
     /// <summary>The counters of one battle back to their start.</summary>
-    public void ResetBattleValue()
+    public virtual void ResetBattleValue()
     {
         _creatEnemyCount = 0;
         _deadEnemyCount = 0;
@@ -248,35 +260,12 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         var position = (Squad?.Transform.Position ?? Vector3.Zero) + GetRandomXZOffset(2);
         BirthMarker(HeroBirthEffect, position, Quaternion.Identity, GrowthBattlingManager.CreatHeroEffectDuration);
         yield return new WaitForSeconds(GrowthBattlingManager.AfterEffectCreatHeroTime);
-        if (Battling.IsBattling)
-        {
-            CreateHero(hero, position, Quaternion.Identity);
-            _pendingCreateHeroCount -= 1;
-            onCreated?.Invoke();
-        }
-        else
-        {
-            _pendingCreateHeroCount -= 1;
-        }
-    }
-
-    private void CreateHero(HeroModel? hero, Vector3 position, Quaternion rotation)
-    {
-        if (hero == null || _battleTDSceneController?.HeroRoot is not { } root) return;
-        var unit = Battling.CreateHero(root, unitIdInScene, hero, HeroSearchRange, position, rotation, this);
-        if (unit == null) return;
-        Battling.RegisterBattleStatisticsData(hero.Id);
-        if (unit is SquadModeUnitEntityController squadHero)
-        {
-            if (Squad is { } squad) squadHero.SetTargetController(squad);
-            squadHero.CreatHeroArrowGo(CampaignBattleTemplates.HeroArrow, false);
-        }
-        unit.SetBattleUnitStateChangeCallback(_stateCallback);
-        allBattleUnits.Add(unit);
-        battleHeroUnits.Add(unit);
+        _pendingCreateHeroCount -= 1;
+        if (!Battling.IsBattling || hero == null) yield break;
+        if (AddHeroUnit(hero, position, Quaternion.Identity, showArrow: false) == null) yield break;
         RefreshBattleHeroFollowId();
         SetSquadControllerMainHero(null);
-        unitIdInScene += 1;
+        onCreated?.Invoke();
     }
 
     /// <summary>A point between half the size and the size away, in a random direction on the ground.</summary>
@@ -287,7 +276,7 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         return new Vector3((float)(Math.Cos(angle) * distance), 0, (float)(Math.Sin(angle) * distance));
     }
 
-    private void BirthMarker(string template, Vector3 position, Quaternion rotation, float seconds)
+    private static void BirthMarker(string template, Vector3 position, Quaternion rotation, float seconds)
     {
         var marker = AssetRegistry.Instantiate(template);
         marker.Transform.Position = position;
@@ -371,28 +360,41 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
     }
 
     /// <summary>Sends the enemies in after their birth markers; a wave still waiting is replaced, its enemies never made.</summary>
-    public void CreateStageEnemies(List<EnemyModel> enemies, BattleLevelEnemyModel.AdjustmentValues adjustment)
+    public void CreateStageEnemies(List<EnemyModel> enemies, BattleLevelEnemyModel.AdjustmentValues adjustment) =>
+        SpawnAfterMarkers(enemies, (enemy, position, rotation) => CreateBattleEnemyEntity(enemy, adjustment, position, rotation, _monsterHpCoefficient));
+
+    /// <summary>Marks a birth point for each enemy, then makes them all there; starting again replaces a spawning still waiting.</summary>
+    protected void SpawnAfterMarkers(List<EnemyModel> enemies, Action<EnemyModel, Vector3, Quaternion> create)
     {
         _creatEnemyRoutine?.Stop();
-        _creatEnemyRoutine = SupportBehavior.Instance.StartRoutine(CreatEnemies(enemies, adjustment));
+        _creatEnemyRoutine = SupportBehavior.Instance.StartRoutine(CreatEnemies(enemies, create));
     }
 
-    private IEnumerator CreatEnemies(List<EnemyModel> enemies, BattleLevelEnemyModel.AdjustmentValues adjustment)
+    /// <summary>Drops a spawning still waiting; its enemies are never made.</summary>
+    protected void StopSpawning()
+    {
+        _creatEnemyRoutine?.Stop();
+        _creatEnemyRoutine = null;
+    }
+
+    /// <summary>Counts an enemy made outside the marked spawning towards the level's total.</summary>
+    protected void CountCreatedEnemy() => _creatEnemyCount += 1;
+
+    private IEnumerator CreatEnemies(List<EnemyModel> enemies, Action<EnemyModel, Vector3, Quaternion> create)
     {
         var offset = EnemyBirthOffset();
         var placed = new List<(Vector3 Position, Quaternion Rotation)>();
         foreach (var _ in enemies)
         {
-            var position = (_battleTDSceneController?.GetEnemyRandomBirthPos(Battling.CurrentWave) ?? Vector3.Zero) + offset;
-            var rotation = _battleTDSceneController?.GetEnemyBirthRotate(Battling.CurrentWave) ?? Quaternion.Identity;
+            var (position, rotation) = NextEnemyBirth(offset);
             placed.Add((position, rotation));
-            BirthMarker(MonsterBornEffect, position, rotation, 0.5f);
+            BirthMarker(MonsterBornEffect, position, rotation, EnemyBirthMarkerSeconds);
         }
         yield return new WaitForSeconds(GrowthBattlingManager.AfterEffectCreatEnemyTime);
         if (!Battling.IsBattling) yield break;
         for (var i = 0; i < enemies.Count; i++)
         {
-            CreateBattleEnemyEntity(enemies[i], adjustment, placed[i].Position, placed[i].Rotation, _monsterHpCoefficient);
+            create(enemies[i], placed[i].Position, placed[i].Rotation);
             _creatEnemyCount += 1;
         }
         _creatEnemyRoutine = null;
@@ -402,6 +404,11 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
     /// <summary>Where the wave's birth points are measured from: the arena's own origin unless the mode moves them.</summary>
     protected virtual Vector3 EnemyBirthOffset() => Vector3.Zero;
 
+    /// <summary>A birth point and facing for the next enemy of the wave of the moment.</summary>
+    protected virtual (Vector3 Position, Quaternion Rotation) NextEnemyBirth(Vector3 offset) =>
+        ((_battleTDSceneController?.GetEnemyRandomBirthPos(Battling.CurrentWave) ?? Vector3.Zero) + offset,
+            _battleTDSceneController?.GetEnemyBirthRotate(Battling.CurrentWave) ?? Quaternion.Identity);
+
     private void CreateBattleEnemyEntity(EnemyModel enemy, BattleLevelEnemyModel.AdjustmentValues adjustment, Vector3 position, Quaternion rotation,
         double hpCoefficient)
     {
@@ -409,10 +416,25 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         var unit = Battling.CreateEnemy(root, unitIdInScene, enemy, adjustment, this, float.MaxValue, position, rotation, hpCoefficient);
         if (unit == null) return;
         unit.SetBattleUnitStateChangeCallback(_stateCallback);
+        unitIdInScene += 1;
+        AddEnemyEntity(unit);
+    }
+
+    /// <summary>An enemy with combat power joins the battle; a mode may watch the crowd grow here.</summary>
+    public virtual void AddEnemyEntity(BaseBattleUnitEntityController unit)
+    {
         allBattleUnits.Add(unit);
         battleEnemyUnits.Add(unit);
-        unitIdInScene += 1;
     }
+
+    /// <summary>The enemy records the mode's units come from.</summary>
+    protected virtual EnemyModel? GetEnemyModel(int id) => BattleDataManager.Instance.GetEnemyModelById(id);
+
+    /// <summary>A summoned enemy at the wave's standard strength.</summary>
+    protected virtual BaseBattleUnitEntityController? SummonEnemy(Transform root, EnemyModel model, int inheritanceEnemyIdInScene, Vector3 position,
+        Quaternion rotation) =>
+        Battling.SummonEnemy(root, unitIdInScene, model, new BattleLevelEnemyModel.AdjustmentValues(1, 1), inheritanceEnemyIdInScene, this, float.MaxValue,
+            position, rotation, 1);
 
     /// <summary>Names the nearest living enemy to the screens; a later one wins only when strictly nearer.</summary>
     public void ShowEnemyDistantEvent()
@@ -507,12 +529,7 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
     public void HealHero(int healLevel)
     {
         if (battleHeroUnits.Count == 0) return;
-        TriggerMapSkill(new BattleSkillModel(HealSkillId, healLevel));
-    }
-
-    private void TriggerMapSkill(BattleSkillModel skill)
-    {
-        if (skill.GetId() != HealSkillId) return;
+        var skill = new BattleSkillModel(HealSkillId, healLevel);
         foreach (var hero in battleHeroUnits.ToArray())
         {
             if (hero.Bum is not { } model || model.IsDead()) continue;
@@ -547,13 +564,19 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
     {
     }
 
+    /// <summary>Before a fallen enemy is counted and dropped.</summary>
+    protected virtual void OnEnemyDead(BaseBattleUnitEntityController unit)
+    {
+    }
+
     public void UnitDead(BaseBattleUnitEntityController? unit)
     {
         if (unit == null) return;
         GameBattleBuffManager.Instance.ClearEffectingBuffByUnitIdInScene(unit.UnitIdInScenario);
         if (unit.BattleUnitGroupType != BattleUnitGroupType.Friend)
         {
-            var enemy = BattleDataManager.Instance.GetEnemyModelById(unit.Bum?.DataId ?? -1);
+            OnEnemyDead(unit);
+            var enemy = GetEnemyModel(unit.Bum?.DataId ?? -1);
             var type = enemy?.EnemyType ?? EnemyType.NormalEnemy;
             if (enemy != null && enemy.BasicCombatPower > 0)
             {
@@ -640,32 +663,28 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         var yaw = summoner?.Transform.EulerAngles.Y ?? 0;
         yaw = ((yaw % 360) + 360) % 360;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw * MathF.PI / 180);
-        var model = BattleDataManager.Instance.GetEnemyModelById(unitId);
+        var model = GetEnemyModel(unitId);
         if (model == null) return list;
         var replacedOrigin = false;
         for (var i = 0; i < summonData.Num; i++)
         {
             var offset = randomOffset ? new Vector3(GameRandom.Source.NextSingle() * 10 - 5, 0, GameRandom.Source.NextSingle() * 10 - 5) : Vector3.Zero;
-            var unit = Battling.SummonEnemy(root, unitIdInScene, model, new BattleLevelEnemyModel.AdjustmentValues(1, 1), summonData.InheritanceEnemyIdInScene,
-                this, float.MaxValue, targetPos + offset, rotation, 1);
+            var unit = SummonEnemy(root, model, summonData.InheritanceEnemyIdInScene, targetPos + offset, rotation);
             if (unit == null) continue;
             unit.SetBattleUnitStateChangeCallback(_stateCallback);
-            allBattleUnits.Add(unit);
-            if (model.EnemyType == EnemyType.SummonedWithoutCombatPower)
-            {
-                battleSummonedEnemyUnits.Add(unit);
-            }
-            else
-            {
-                battleEnemyUnits.Add(unit);
-                if (!replacedOrigin)
-                {
-                    replacedOrigin = true;
-                    UnitDead(summoner);
-                }
-            }
             unitIdInScene += 1;
             list.Add(unit);
+            if (model.EnemyType == EnemyType.SummonedWithoutCombatPower)
+            {
+                allBattleUnits.Add(unit);
+                battleSummonedEnemyUnits.Add(unit);
+                continue;
+            }
+            AddEnemyEntity(unit);
+            if (replacedOrigin) continue;
+            // The first real enemy takes the summoner's place.
+            replacedOrigin = true;
+            UnitDead(summoner);
         }
         return list;
     }
@@ -695,6 +714,11 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
     {
     }
 
+    /// <summary>After the arena's entities are gone, before the wave clock is reset.</summary>
+    protected virtual void OnEntitiesCleared()
+    {
+    }
+
     public override void Dispose()
     {
         OnDispose();
@@ -712,6 +736,7 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
                 if (child.IsAlive) child.Destroy();
             }
         }
+        OnEntitiesCleared();
         _pendingLevelUps.Clear();
         _isProcessingLevelUp = false;
         SupportBehavior.Instance.RemoveCallback(ShowLevelUpUI);

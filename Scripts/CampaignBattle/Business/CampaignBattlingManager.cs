@@ -28,36 +28,20 @@ namespace Game.CampaignBattle.Business;
 /// warning, an early-finish check and a stop while an early boss lives; the heroes through the trial rules; the units;
 /// experience balls, chests and meals; and what a battle's start and end store, offer and report.
 /// </summary>
-public sealed class CampaignBattlingManager : GrowthBattlingManager
+public sealed class CampaignBattlingManager : TimedWaveSquadBattlingManager
 {
     public const int ThreeDayPack1UnlockLevel = 110004;
-    public const int NormalHealLevel = 1;
-    public const string AllHeroesDead = "AllHeroesDead";
-    public const string MidwayExit = "MidwayExit";
-    public const string HeroShowEffect = "Scene/BattleEffect/FightScene_HeroShow";
-    public const float EarlyBossHoldSeconds = 3f;
-    public const float HeroShowSeconds = 0.6f;
     public const float BallFlightSeconds = 0.8f;
     public const float BallBounceHeight = 4f;
     public const int BallPointsPerBounce = 10;
 
     private bool _trialUseConsumedForCurrentBattle;
-    private float _waveGroupTimer;
-    private bool _waveHasSpawnedEnemyGroup;
 
     public static CampaignBattlingManager Instance { get; private set; } = new();
 
     public override BaseBattleManager BattleManager => CampaignBattleManager.Instance;
 
     private static CampaignBattleManager Campaign => CampaignBattleManager.Instance;
-
-    /// <summary>The last wave whose clock was cut short; the director writes it.</summary>
-    public int WaveLastAccelerationWave { get; set; }
-
-    /// <summary>The wave clock stands still while an early boss lives.</summary>
-    public bool WaveTimerPaused { get; set; }
-
-    public bool WaveHasSpawnedEnemyGroup => _waveHasSpawnedEnemyGroup;
 
     public bool TrialUseConsumedForCurrentBattle => _trialUseConsumedForCurrentBattle;
 
@@ -74,13 +58,6 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
         CampaignBattleTemplates.RegisterScenes(data.AllScenarioData.Where(s => App.Business.ScenarioIds.IsCampaignBattle(s.Id)).Select(s => s.SceneName ?? ""));
     }
 
-    public override void SetCurBattleModelById(int id)
-    {
-        base.SetCurBattleModelById(id);
-        TotalWave = CurrentBattleModel?.WaveSum ?? 0;
-        WaveTime = CurrentBattleModel?.WaveTime ?? 0;
-    }
-
     // ---- Heroes ----
 
     public override BattleType GetCurrentBattleType() => CurrentBattleModel?.BattleType ?? BattleType.Campaign;
@@ -92,35 +69,11 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
     public override HeroModel? GetHeroModel(int heroId) => TrialPackManager.Instance.GetCampaignHeroModel(heroId);
 
     /// <summary>Recounts the faction bonus of the chosen heroes, without the flying particle.</summary>
-    public void UpdateSelectedFactionLevel(IReadOnlyList<int> heroIds)
+    public override void UpdateSelectedFactionLevel(IReadOnlyList<int>? heroIds)
     {
-        var models = heroIds.Where(id => GetActualHeroId(id) >= 0).Select(TrialPackManager.Instance.GetCampaignHeroModel).ToArray();
+        var models = (heroIds ?? []).Where(id => GetActualHeroId(id) >= 0).Select(TrialPackManager.Instance.GetCampaignHeroModel).ToArray();
         UpdateSelectedFactionLevel(false, models);
     }
-
-    // ---- Level facts ----
-
-    public override int GetCurBattleModelAllEnemyCount() =>
-        CurrentBattleModel?.AllBattleLevelWaveModels.Sum(w => w.GetSameEnemyGroups().Sum(g => g.Num)) ?? 0;
-
-    public override List<int> GetBossWaves()
-    {
-        var waves = new List<int>();
-        var all = CurrentBattleModel?.AllBattleLevelWaveModels ?? [];
-        for (var i = 0; i < all.Count; i++)
-        {
-            if (all[i].GetSameEnemyGroups().Any(IsBossGroup)) waves.Add(i);
-        }
-        return waves;
-    }
-
-    public override List<int> GetBossIds() =>
-        (CurrentBattleModel?.AllBattleLevelWaveModels ?? []).SelectMany(w => w.GetSameEnemyGroups()).Where(IsBossGroup).Select(g => g.EnemyDataId).ToList();
-
-    public override bool IsBossWave(int wave) =>
-        GetBattleLevelWaveModelByWave(wave)?.GetSameEnemyGroups().Any(g => g.Num >= 1 && IsBossGroup(g)) ?? false;
-
-    private static bool IsBossGroup(BattleLevelEnemyModel group) => BattleDataManager.Instance.GetEnemyModelById(group.EnemyDataId)?.IsBoss ?? false;
 
     // ---- Units ----
 
@@ -132,12 +85,7 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
         AddBattlingHero(model);
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, false, false, false);
         var unit = CampaignBattleHeroEntityController.CreateUnit(entityModel, model);
-        var effect = AssetRegistry.Instantiate(HeroShowEffect, unit.Transform);
-        effect.Transform.LocalPosition = Vector3.Zero;
-        effect.Transform.LocalRotation = Quaternion.Identity;
-        effect.Transform.LocalScale = Vector3.One;
-        effect.SetActive(true);
-        AutoDestroyCom.AutoDestroy(effect, HeroShowSeconds);
+        PlayHeroShow(unit);
         BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         return unit;
     }
@@ -157,21 +105,13 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
         model.InitCurrentHp();
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
         var unit = CampaignBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         if (enemyModel.EnemyType == EnemyType.Boss) OnEarlyBossCreated(enemyModel.Id, unitIdInScene);
         AddBattlingEnemy(model);
         return unit;
     }
 
-    /// <summary>A boss of any wave but the last two holds the clock at 3 s and may drop a chest; a late boss does neither.</summary>
-    public void OnEarlyBossCreated(int bossId, int unitIdInScene)
-    {
-        var canCreatChest = CurrentWave < TotalWave - 1;
-        AddBossModel(bossId, unitIdInScene, canCreatChest);
-        if (!canCreatChest) return;
-        WaveTimerPaused = true;
-        TryAccelerateWaveRuntime(EarlyBossHoldSeconds);
-    }
+    public void OnEarlyBossCreated(int bossId, int unitIdInScene) => OnBossCreated(bossId, unitIdInScene);
 
     public override BaseBattleUnitEntityController? SummonEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
         BattleLevelEnemyModel.AdjustmentValues adjust, int inheritanceEnemyIdInScene, IBattleTD battleTDInterface, float enemyMonsterSearchRange,
@@ -181,81 +121,14 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
         model.InitCurrentHp();
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, true, false, false);
         var unit = CampaignBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         return unit;
-    }
-
-    private static void SetEnemyEffects(BaseBattleUnitEntityController unit, EnemyModel enemyModel)
-    {
-        var type = enemyModel.CommonEffectType;
-        var die = ResourcesHelper.MonsterCommonDieParticlePath.TryGetValue(type, out var diePath) && !string.IsNullOrEmpty(diePath)
-            ? TDParticlePoolHelper.Instance.Get(diePath)
-            : null;
-        var hit = ResourcesHelper.MonsterCommonBeHitParticlePath.TryGetValue(type, out var hitPath) && !string.IsNullOrEmpty(hitPath)
-            ? TDParticlePoolHelper.Instance.Get(hitPath)
-            : null;
-        unit.SetCommonEffect(die, hit, enemyModel.GetCommonEffectScale());
-    }
-
-    // ---- Wave clock ----
-
-    protected override WaveRuntimeMode GetWaveRuntimeMode() => WaveRuntimeMode.Timed;
-
-    protected override int GetWaveRuntimeCurrentWave() => CurrentWave;
-
-    protected override int GetWaveRuntimeTotalWave() => TotalWave;
-
-    protected override float GetWaveRuntimeDuration(int wave) => WaveTime;
-
-    protected override void AdvanceWaveRuntimeWave() => AddCurrentWave();
-
-    protected override void ResetWaveRuntimeWave() => ResetCurrentWave();
-
-    protected override bool ShouldAdvanceWaveRuntimeTimer() => !WaveTimerPaused;
-
-    protected override void OnWaveRuntimeStart(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeStartedEvent(BattleType.Campaign, wave));
-
-    protected override void OnWaveRuntimeEnd(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeEndedEvent(BattleType.Campaign, wave));
-
-    protected override void TickWaveRuntimeSpawnPlan(int wave, float deltaTime)
-    {
-        if (_waveHasSpawnedEnemyGroup) return;
-        _waveGroupTimer += deltaTime;
-        if (!(_waveGroupTimer > 0)) return;
-        EventBus.Instance.Post(new BattleWaveRuntimeSpawnGroupEvent(BattleType.Campaign, CurrentWave, 1));
-        _waveGroupTimer = 0;
-        _waveHasSpawnedEnemyGroup = true;
-    }
-
-    protected override void ResetWaveRuntimeSpawnState()
-    {
-        _waveGroupTimer = 0;
-        _waveHasSpawnedEnemyGroup = false;
-    }
-
-    protected override void OnWaveRuntimeSecondTick(int wave, int remainingSeconds, float elapsedTime)
-    {
-        EventBus.Instance.Post(new GrowthBattleWaveCountdownEvent(true, remainingSeconds));
-        if (remainingSeconds == BossTipInterval && CurrentWave < TotalWave && IsBossWave(CurrentWave + 1))
-            EventBus.Instance.Post(new GrowthBattleBossAppearTipEvent());
-        if (elapsedTime > NeedAccelerationCheckTime && WaveLastAccelerationWave != CurrentWave && _waveHasSpawnedEnemyGroup)
-            EventBus.Instance.Post(new BattleWaveRuntimeCheckCanAccelerationEvent(BattleType.Campaign));
-    }
-
-    protected override void OnWaveRuntimeAfterAllWavesSecondTick() =>
-        EventBus.Instance.Post(new BattleWaveRuntimeCheckBattleWinEvent(BattleType.Campaign));
-
-    /// <summary>One frame of the wave clock as the per-frame runner gives it, for the director's replays and tests.</summary>
-    public void StepWaveClock(float deltaTime)
-    {
-        if (!IsBattling || !ShouldAdvanceWaveRuntimeTimer()) return;
-        TickWaveRuntime(deltaTime);
     }
 
     // ---- Pick-ups ----
 
     /// <summary>What a dead enemy leaves: a boss a chest and a meal, a normal enemy a ball of 10 that lands before it can be taken.</summary>
-    public void CreateExperienceBall(EnemyType enemyType, Transform? parent, Vector3 bornPosition, Transform target, float checkRange)
+    public override void CreateExperienceBall(EnemyType enemyType, Transform? parent, Vector3 bornPosition, Transform target, float checkRange)
     {
         var dir = new Vector3(bornPosition.X - target.Position.X, 0, bornPosition.Z - target.Position.Z);
         dir = dir.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(dir);
@@ -351,43 +224,24 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
 
     // ---- Start and finish ----
 
-    public override bool CanSpeedUp() => CurrentBattleModel != null;
-
-    public override void DoBossDeadSlowMotion()
-    {
-        StopSlowMotion();
-        slowMotionCoroutine = SupportBehavior.Instance.StartRoutine(SlowMotionRoutine(Campaign.BattleSpeed));
-    }
+    protected override BattleType WaveEventType => BattleType.Campaign;
 
     protected override void OnStartBattle()
     {
-        IsBattling = true;
         _trialUseConsumedForCurrentBattle = false;
-        // Cleared each battle, so a later battle's wave of the same number can be cut short again.
-        WaveLastAccelerationWave = 0;
-        WaveTimerPaused = false;
-        InitBattleSpeed();
-        StartWaveRuntime();
-        if (CurrentBattleModel is { } level) AppTracker.Instance.TrackQeLevelStart(level.BattleType, level.BattleDataId);
+        base.OnStartBattle();
     }
 
-    protected override void OnFinishBattle(bool isVictory, string failReason)
+    protected override void RecordResult(bool isVictory, string failReason)
     {
-        IsBattling = false;
-        StopWaveRuntime();
-        RecoverTimescale();
         if (Campaign.OnGuideBattle) Campaign.OnGuideBattle = false;
-        if (CurrentBattleModel is { } level)
-        {
-            var id = level.BattleDataId;
-            BattleDataManager.Instance.SetBattleLevelIsComplete(id, isVictory);
-            if (!_trialUseConsumedForCurrentBattle && TrialPackManager.Instance.TryConsumeCampaignTrialUse(id, Campaign.GetBattleChooseHeroIds()))
-                _trialUseConsumedForCurrentBattle = true;
-            if (isVictory) RecordVictory(level);
-            else RecordDefeat(level, failReason);
-        }
-        BubbleManager.Instance.ClearHpPopupBubble();
-        ResetData();
+        if (CurrentBattleModel is not { } level) return;
+        var id = level.BattleDataId;
+        BattleDataManager.Instance.SetBattleLevelIsComplete(id, isVictory);
+        if (!_trialUseConsumedForCurrentBattle && TrialPackManager.Instance.TryConsumeCampaignTrialUse(id, Campaign.GetBattleChooseHeroIds()))
+            _trialUseConsumedForCurrentBattle = true;
+        if (isVictory) RecordVictory(level);
+        else RecordDefeat(level, failReason);
     }
 
     private void RecordVictory(BattleLevelModel level)
@@ -417,7 +271,7 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
         // LastWave holds the wave reached: the director resets the wave clock before the scenario finishes the battle.
         var cleared = Math.Max(0, Math.Min(LastWave - 1, TotalWave - 1));
         if (cleared > Campaign.GetBattleLevelLastWave(id)) Campaign.SetBattleLevelLastWave(id, cleared);
-        AppTracker.Instance.TrackQeLevelFail(level.BattleType, id, string.IsNullOrWhiteSpace(failReason) ? AllHeroesDead : failReason);
+        AppTracker.Instance.TrackQeLevelFail(level.BattleType, id, FailReasonOrDeaths(failReason));
     }
 
     /// <summary>The level's rewards, each expanded into what it holds; a new list each call. The victory window grants it.</summary>

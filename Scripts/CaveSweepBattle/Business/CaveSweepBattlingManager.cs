@@ -26,29 +26,23 @@ namespace Game.CaveSweepBattle.Business;
 /// first after 3 to 8 s, a boss of an early wave holding the clock, the units scaled against the squad's attack, the
 /// map missions' enemies and pick-ups, and the rewards gathered along the way for the result windows.
 /// </summary>
-public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweepMissionBattle
+public sealed class CaveSweepBattlingManager : TimedWaveSquadBattlingManager, ICaveSweepMissionBattle
 {
     public const int BattleFailTipByEnemyCount = 100;
     public const int BattleFailMaxEnemyCount = 120;
     public const float MissionEntityCheckRange = 5.0f;
-    public const int NormalHealLevel = 1;
     public const int WaveDuration = 15;
     public const float MinSpawnInterval = 3.0f;
     public const float MaxSpawnInterval = 8.0f;
     public const float CaveSweepNeedAccelerationCheckTime = 3.0f;
-    public const float EarlyBossHoldSeconds = 3f;
-    public const float HeroShowSeconds = 0.6f;
-    public const string HeroShowEffect = "Scene/BattleEffect/FightScene_HeroShow";
     public const string HerbsPath = "Scene/CaveSweepBattle/Mission/Herbs";
     public const string TeamMembersPath = "Scene/CaveSweepBattle/Mission/TeamMembers";
 
     private readonly List<PropModel> _missionRewards = [];
-    private int _waveLastAccelerationWave;
     private float _waveSecondGroupTimer;
     private bool _waveHasSpawnedFirstGroup;
     private bool _waveHasSpawnedSecondGroup;
     private float _waveCurrentSpawnInterval;
-    private bool _waveTimerPaused;
 
     public static CaveSweepBattlingManager Instance { get; private set; } = new();
 
@@ -59,19 +53,6 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
     private static CaveSweepBattleManager Progress => CaveSweepBattleManager.Instance;
 
     private static CaveSweepBattleMissionController Missions => CaveSweepBattleMissionController.Instance;
-
-    /// <summary>The wave clock stands still while an early boss lives.</summary>
-    public bool WaveTimerPaused
-    {
-        get => _waveTimerPaused;
-        set => _waveTimerPaused = value;
-    }
-
-    public int WaveLastAccelerationWave
-    {
-        get => _waveLastAccelerationWave;
-        set => _waveLastAccelerationWave = value;
-    }
 
     public bool WaveHasSpawnedFirstGroup => _waveHasSpawnedFirstGroup;
 
@@ -120,13 +101,6 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
 
     public HeroModel?[] GetSelectedHeroes() => SelectedHeroes;
 
-    /// <summary>Recounts the faction bonus of the owned heroes among the ids, without the flying particle.</summary>
-    public void UpdateSelectedFactionLevel(IReadOnlyList<int>? heroIds)
-    {
-        var models = (heroIds ?? []).Where(id => id >= 0).Select(HeroManager.Instance.GetHeroById).Where(h => h != null).ToArray();
-        UpdateSelectedFactionLevel(false, models);
-    }
-
     public int BattleExploreMaxLv() => CurrentCaveSweepBattleLevelModel?.ExploreMaxLv ?? 0;
 
     /// <summary>Waves count from 1; none past the last wave model.</summary>
@@ -155,12 +129,7 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
         AddBattlingHero(model);
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, false, false, false);
         var unit = CaveSweepBattleHeroEntityController.CreateUnit(entityModel, model);
-        var effect = AssetRegistry.Instantiate(HeroShowEffect, unit.Transform);
-        effect.Transform.LocalPosition = Vector3.Zero;
-        effect.Transform.LocalRotation = Quaternion.Identity;
-        effect.Transform.LocalScale = Vector3.One;
-        effect.SetActive(true);
-        AutoDestroyCom.AutoDestroy(effect, HeroShowSeconds);
+        PlayHeroShow(unit);
         BubbleManager.Instance.AddHpCdBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         return unit;
     }
@@ -197,18 +166,10 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
         var model = new CaveSweepBattleEnemyModel(unitIdInScene, enemyModel, adjustment, heroAttackPower, specialEnemyHpValue, specialEnemyAttackValue, null);
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
         var unit = CaveSweepBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         if (enemyModel.EnemyType == EnemyType.Boss) OnBossCreated(enemyModel.Id, unitIdInScene);
         AddBattlingEnemy(model);
         return unit;
-    }
-
-    /// <summary>A boss of any wave but the last two holds the clock at 3 s and may drop a chest; a late boss does neither.</summary>
-    public void OnBossCreated(int bossId, int unitIdInScene)
-    {
-        var early = CurrentWave < TotalWave - 1;
-        AddBossModel(bossId, unitIdInScene, early);
-        if (early) PauseWaveTimer();
     }
 
     public BaseBattleUnitEntityController SummonEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
@@ -219,7 +180,7 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
             GetBattlingEnemyByUnitIdOfScene(inheritanceEnemyIdInScene));
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, true, false, false);
         var unit = CaveSweepBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         return unit;
     }
 
@@ -248,7 +209,7 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
         var model = new CaveSweepBattleEnemyModel(unitIdInScene, enemyModel, adjustment, new HugeNumber(1), 0, 0, null);
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, false, false, false);
         var unit = CaveSweepBattleMissionEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
+        SetEnemyCommonEffects(unit, enemyModel);
         if (type == CaveSweepBattlingMissionChildType.MonsterEggs) BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         unit.SetOnTriggerListener(experience, OnMissionAddExperience);
         addToUnits?.Invoke(unit);
@@ -256,26 +217,14 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
         return unit;
     }
 
-    private static void SetEnemyEffects(BaseBattleUnitEntityController unit, EnemyModel enemyModel)
-    {
-        var type = enemyModel.CommonEffectType;
-        var die = ResourcesHelper.MonsterCommonDieParticlePath.TryGetValue(type, out var diePath) && !string.IsNullOrEmpty(diePath)
-            ? TDParticlePoolHelper.Instance.Get(diePath)
-            : null;
-        var hit = ResourcesHelper.MonsterCommonBeHitParticlePath.TryGetValue(type, out var hitPath) && !string.IsNullOrEmpty(hitPath)
-            ? TDParticlePoolHelper.Instance.Get(hitPath)
-            : null;
-        unit.SetCommonEffect(die, hit, enemyModel.GetCommonEffectScale());
-    }
-
     // ---- Pick-ups ----
 
     /// <summary>A normal enemy leaves a ball of 10; a boss a chest and a meal, except in the tutorial's scripted battle.</summary>
-    public void CreateExperienceBall(EnemyType enemyType, Transform? parent, Vector3 bornPosition, Transform target, float checkRange)
+    public override void CreateExperienceBall(EnemyType enemyType, Transform? parent, Vector3 bornPosition, Transform target, float checkRange)
     {
         if (enemyType == EnemyType.Boss && Progress.OnTimelineBattle) return;
         if (enemyType is not (EnemyType.Boss or EnemyType.NormalEnemy)) return;
-        SquadEnemyDrops.CreateExperienceBall(GetCurrentBattleType(), enemyType, parent, bornPosition, target, checkRange);
+        base.CreateExperienceBall(enemyType, parent, bornPosition, target, checkRange);
     }
 
     public static string MissionCollectionPath(CaveSweepBattlingMissionChildType type) => type switch
@@ -310,35 +259,13 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
 
     // ---- Wave clock ----
 
-    protected override WaveRuntimeMode GetWaveRuntimeMode() => WaveRuntimeMode.Timed;
-
-    protected override int GetWaveRuntimeCurrentWave() => CurrentWave;
-
-    protected override int GetWaveRuntimeTotalWave() => TotalWave;
+    protected override BattleType WaveEventType => BattleType.CaveSweep;
 
     protected override float GetWaveRuntimeDuration(int wave) => WaveDuration;
 
-    protected override void AdvanceWaveRuntimeWave() => AddCurrentWave();
+    protected override float AccelerationCheckTime => CaveSweepNeedAccelerationCheckTime;
 
-    protected override void ResetWaveRuntimeWave() => ResetCurrentWave();
-
-    protected override bool ShouldAdvanceWaveRuntimeTimer() => !_waveTimerPaused;
-
-    protected override void OnWaveRuntimeStart(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeStartedEvent(BattleType.CaveSweep, wave));
-
-    protected override void OnWaveRuntimeEnd(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeEndedEvent(BattleType.CaveSweep, wave));
-
-    protected override void OnWaveRuntimeSecondTick(int wave, int remainingSeconds, float elapsedTime)
-    {
-        EventBus.Instance.Post(new GrowthBattleWaveCountdownEvent(true, remainingSeconds));
-        if (remainingSeconds == BossTipInterval && CurrentWave < TotalWave && IsBossWave(CurrentWave + 1))
-            EventBus.Instance.Post(new GrowthBattleBossAppearTipEvent());
-        if (elapsedTime > CaveSweepNeedAccelerationCheckTime && _waveLastAccelerationWave != CurrentWave && _waveHasSpawnedFirstGroup)
-            EventBus.Instance.Post(new BattleWaveRuntimeCheckCanAccelerationEvent(BattleType.CaveSweep));
-    }
-
-    protected override void OnWaveRuntimeAfterAllWavesSecondTick() =>
-        EventBus.Instance.Post(new BattleWaveRuntimeCheckBattleWinEvent(BattleType.CaveSweep));
+    protected override bool HasSpawnedThisWave => _waveHasSpawnedFirstGroup;
 
     protected override void TickWaveRuntimeSpawnPlan(int wave, float deltaTime)
     {
@@ -364,38 +291,10 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
         _waveHasSpawnedSecondGroup = false;
     }
 
-    /// <summary>One frame of the wave clock as the per-frame runner gives it, for replays and tests.</summary>
-    public void StepWaveClock(float deltaTime)
-    {
-        if (!IsBattling || !ShouldAdvanceWaveRuntimeTimer()) return;
-        TickWaveRuntime(deltaTime);
-    }
-
-    public float GetWaveProgress() => GetWaveRuntimeProgress();
-
     public float GetSecondGroupProgress()
     {
         if (_waveHasSpawnedSecondGroup) return 1f;
         return _waveCurrentSpawnInterval > 0 ? _waveSecondGroupTimer / _waveCurrentSpawnInterval : 0f;
-    }
-
-    public void PauseWaveTimer()
-    {
-        _waveTimerPaused = true;
-        TryAccelerateWaveRuntime(EarlyBossHoldSeconds);
-    }
-
-    public void ResumeWaveTimer() => _waveTimerPaused = false;
-
-    public void ResetWaves()
-    {
-        ResetWaveRuntime();
-        _waveTimerPaused = false;
-    }
-
-    public void AccelerationWaveTime()
-    {
-        if (TryAccelerateWaveRuntime(AccelerationRemainingTime)) _waveLastAccelerationWave = CurrentWave;
     }
 
     // ---- Rewards ----
@@ -443,36 +342,19 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
 
     // ---- Start and finish ----
 
-    public override bool CanSpeedUp() => CurrentBattleModel != null;
-
-    public override void DoBossDeadSlowMotion()
-    {
-        StopSlowMotion();
-        slowMotionCoroutine = SupportBehavior.Instance.StartRoutine(SlowMotionRoutine(Progress.BattleSpeed));
-    }
-
     protected override void OnStartBattle()
     {
-        IsBattling = true;
         Rewards.Clear();
-        _waveLastAccelerationWave = 0;
-        _waveTimerPaused = false;
-        InitBattleSpeed();
-        StartWaveRuntime();
-        if (CurrentBattleModel is { } level) AppTracker.Instance.TrackQeLevelStart(level.BattleType, level.BattleDataId);
+        base.OnStartBattle();
     }
 
-    protected override void OnFinishBattle(bool isVictory, string failReason)
+    // The second group's timer is dropped with the clock, so a replay starts its first wave afresh.
+    protected override void RecordResult(bool isVictory, string failReason)
     {
-        IsBattling = false;
-        StopWaveRuntime();
         ResetWaveRuntimeSpawnState();
-        RecoverTimescale();
-        BubbleManager.Instance.ClearHpPopupBubble();
-        ResetData();
         if (CurrentBattleModel is not { } level) return;
         if (isVictory) AppTracker.Instance.TrackQeLevelPass(level.BattleType, level.BattleDataId);
-        else AppTracker.Instance.TrackQeLevelFail(level.BattleType, level.BattleDataId, string.IsNullOrWhiteSpace(failReason) ? QeLevelFailReason.AllHeroesDead : failReason);
+        else AppTracker.Instance.TrackQeLevelFail(level.BattleType, level.BattleDataId, FailReasonOrDeaths(failReason));
     }
 
     internal static void ResetForTests() => Instance = new CaveSweepBattlingManager();

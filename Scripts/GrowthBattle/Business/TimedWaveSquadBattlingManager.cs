@@ -32,9 +32,19 @@ public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
     private bool _waveHasSpawnedEnemyGroup;
     private bool _waveTimerPaused;
 
-    public bool WaveTimerPaused => _waveTimerPaused;
+    /// <summary>The wave clock stands still while an early boss lives.</summary>
+    public bool WaveTimerPaused
+    {
+        get => _waveTimerPaused;
+        set => _waveTimerPaused = value;
+    }
 
-    public int WaveLastAccelerationWave => _waveLastAccelerationWave;
+    /// <summary>The last wave whose clock was cut short.</summary>
+    public int WaveLastAccelerationWave
+    {
+        get => _waveLastAccelerationWave;
+        set => _waveLastAccelerationWave = value;
+    }
 
     public bool WaveHasSpawnedEnemyGroup => _waveHasSpawnedEnemyGroup;
 
@@ -49,7 +59,7 @@ public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
     }
 
     /// <summary>Recounts the faction bonus of the chosen heroes, without the flying particle; empty slots are skipped.</summary>
-    public void UpdateSelectedFactionLevel(IReadOnlyList<int>? heroIds)
+    public virtual void UpdateSelectedFactionLevel(IReadOnlyList<int>? heroIds)
     {
         var models = (heroIds ?? []).Where(id => id >= 0).Select(id => HeroManager.Instance.GetHeroById(id)).ToArray();
         UpdateSelectedFactionLevel(false, models);
@@ -179,9 +189,15 @@ public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
         EventBus.Instance.Post(new GrowthBattleWaveCountdownEvent(true, remainingSeconds));
         if (remainingSeconds == BossTipInterval && IsBossWave(CurrentWave + 1) && CurrentWave < TotalWave)
             EventBus.Instance.Post(new GrowthBattleBossAppearTipEvent());
-        if (elapsedTime > NeedAccelerationCheckTime && _waveLastAccelerationWave != CurrentWave && _waveHasSpawnedEnemyGroup)
+        if (elapsedTime > AccelerationCheckTime && _waveLastAccelerationWave != CurrentWave && HasSpawnedThisWave)
             EventBus.Instance.Post(new BattleWaveRuntimeCheckCanAccelerationEvent(WaveEventType));
     }
+
+    /// <summary>How long a wave runs before it may be cut short.</summary>
+    protected virtual float AccelerationCheckTime => NeedAccelerationCheckTime;
+
+    /// <summary>Whether the wave of the moment has sent its enemies, so its end can be brought forward.</summary>
+    protected virtual bool HasSpawnedThisWave => _waveHasSpawnedEnemyGroup;
 
     protected override void OnWaveRuntimeAfterAllWavesSecondTick() =>
         EventBus.Instance.Post(new BattleWaveRuntimeCheckBattleWinEvent(WaveEventType));

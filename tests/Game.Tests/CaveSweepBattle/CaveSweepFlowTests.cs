@@ -286,6 +286,42 @@ public sealed class CaveSweepFlowTests : IDisposable
         });
     }
 
+    [Fact]
+    public void Quitting_clears_the_arena_for_the_next_battle_and_the_waves_stop_reaching_the_director()
+    {
+        ToCaveSweepBattle();
+        _start.OnMain(() =>
+        {
+            var director = Scenario.TDDirector!;
+            director.CreateMissionEntity(new CaveSweepBattleMissionModel(new Generated.DicData.CaveSweepTaskData
+            {
+                Id = 91, TaskType = 1, TaskChildType = 1, TargetPointsNum = 2, TargetPointsCollectionTime = 2, TargetPointsExp = 20, TaskRewards = "2_300",
+            }));
+            director.CreateMissionEntity(new CaveSweepBattleMissionModel(new Generated.DicData.CaveSweepTaskData
+            {
+                Id = 90, TaskType = 2, TaskChildType = 3, TargetPointsNum = 1, TargetPointsEnemy = "21_2", EnemyCombatPowerValue = 1.2f, TargetPointsExp = 30,
+                TaskRewards = "2_500",
+            }));
+            Assert.NotEmpty(director.MissionCollections);
+            Assert.NotEmpty(director.MissionEnemies);
+            EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(false));
+        });
+        Frames(30);
+        _start.OnMain(() =>
+        {
+            var director = Scenario.TDDirector!;
+            Assert.False(Battling.IsBattling);
+            Assert.Empty(director.MissionCollections);
+            Assert.Empty(director.MissionEnemies);
+            Assert.Empty(director.BattleEnemyUnits);
+            Assert.False(director.IsWaveEventRegistered);
+            var created = director.EnemyCounts.Created;
+            EventBus.Instance.Post(new Game.Battle.Event.BattleWaveRuntimeSpawnGroupEvent(Game.Battle.Model.BattleType.CaveSweep, 1, 1));
+            Assert.Equal(created, director.EnemyCounts.Created);
+            Assert.False(director.IsSpawning);
+        });
+    }
+
     private sealed class FailTipListener(List<CaveSweepMainViewFailTipEvent> into)
     {
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
