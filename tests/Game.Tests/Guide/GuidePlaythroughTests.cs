@@ -6,6 +6,7 @@ using Game.Guide.UI.Director;
 using Game.Operation;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.Presenter;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.UI.View;
@@ -27,6 +28,8 @@ public sealed class GuidePlaythroughTests : IDisposable
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
     private GuideAutopilot _pilot;
     private int _rewardFrames;
+    private int _victoryFrames;
+    private int _backFrames;
 
     public GuidePlaythroughTests()
     {
@@ -56,8 +59,9 @@ public sealed class GuidePlaythroughTests : IDisposable
     private string Where() =>
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
-        "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
-        "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3));
+        "; formation: " + string.Join(",", Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.Business.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.Business.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.Presenter.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
+        "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3)) +
+        "; last errors: " + string.Join(" | ", _start.World.Errors.TakeLast(3)) + "; last of the log: " + string.Join(" | ", _start.Lines.TakeLast(8));
 
     /// <summary>
     /// Frames on, the autopilot acting each one and the free-play script asked each one, until the condition holds.
@@ -96,8 +100,11 @@ public sealed class GuidePlaythroughTests : IDisposable
         _start.Dispose();
         // A cloud folder of its own: the same player on the same device, with no other copy of the save to choose from.
         _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-after-restart"), dataRoot: root) { WithTutorial = true };
-        CopyFolder(saved, _start.World.Folder);
+        // The new world's own fresh stores are written out first, so none of them is saved over the copied save afterwards.
         RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
+        CopyFolder(saved, _start.World.Folder);
+        // The fresh world built its warehouse over its own empty store; the new process reads the copied one.
+        WarehouseManager.ResetForTests();
         _pilot = new GuideAutopilot(_start.Host);
         _start.AsDebugBuild();
         AppManager.Instance.HasPlayedOpeningCG = true;
@@ -147,6 +154,64 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.Equal(840, GameTimeManager.Instance.GameTimePerDay, 0);
         Assert.True(CampfireManager.Instance.PauseConsume);
         Assert.Equal((3, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+    }
+
+    [Fact]
+    public void A_fresh_player_plays_the_first_hour_through_the_tutorial_episodes_as_far_as_the_road_goes()
+    {
+        EnterGroundFloor();
+        Play(() => GuidePreference.GuideEpisodeId == 3, FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode1Steps, Reported(1));
+        Assert.Equal(GuideEpisodeTests.Episode2Steps, Reported(2));
+
+        // Chapter 2: a hero recruited and revealed, the first campaign battle fought with three heroes and won.
+        Play(() => GuidePreference.GuideEpisodeId == 4, FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode3Steps, Reported(3));
+        Assert.IsType<OperationScenario>(ScenarioRouter.Instance.CurrentScenario);
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<MainViewController>(MainViewController.Tag));
+        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        Assert.Equal([HeroIds.Lucifer, HeroIds.Soldier, HeroIds.Ashley], campaign.GetBattleChooseHeroIds().Where(id => id >= 0));
+        Assert.Equal(campaign.BattleLevelModels[0].BattleDataId, campaign.GetLastCompletedExploreBattleLevelModel()?.BattleDataId);
+        Assert.True(HeroManager.Instance.GetHeroById(HeroIds.Ashley)!.IsUnlocked);
+        Assert.True(OperationManager.Instance.CanShowExploreButton);
+        Assert.Contains(ShellStart.Events(), e => e.Name == "guide_step");
+
+        // Chapter 3 reaches the first night attack, whose preparation is free play on the defence dialog.
+        Play(() => AtStep(4, 16), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode4Steps.TakeWhile(id => id != 16), Reported(4));
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag));
+        Assert.Equal(TownDefendStages.IsComing, TownDefenceManager.Instance.TownDefendStage);
+        Assert.DoesNotContain(_start.World.Errors, e => e.Contains("Guide", StringComparison.OrdinalIgnoreCase) || e.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    /// <summary>What a restart must neither lose nor grant again: the heroes, the main currencies, the campaign's progress and formation.</summary>
+    private static string Holdings()
+    {
+        var store = WarehouseManager.Instance;
+        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        return "heroes " + string.Join(",", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + ":" + h.Cards).Order()) +
+               "; diamonds " + store.GetWarehouseProp(PropId.Diamond).Quantity + "; hay " + store.GetWarehouseProp(PropId.Hay).Quantity +
+               "; level " + campaign.GetLastCompletedExploreBattleLevelModel()?.BattleDataId +
+               "; formation " + string.Join(",", campaign.GetBattleChooseHeroIds()) +
+               "; recruits " + HeroRecruitManager.Instance.HeroRecruitModels.Sum(m => m.Id);
+    }
+
+    [Fact]
+    public void Chapter_3_resumes_after_a_restart_on_the_save_chapter_2_left_with_nothing_lost_or_granted_twice()
+    {
+        EnterGroundFloor();
+        Play(() => GuidePreference.GuideEpisodeId == 4, FreePlay);
+        var held = Holdings();
+        var before = Reported(4).Count;
+
+        Restart();
+        Play(() => _start.Lines.Any(l => l.StartsWith("==> StartGuide, step.StepId", StringComparison.Ordinal)));
+
+        Assert.Equal((4, 1), FirstStepAfterStart());
+        Assert.Equal(held, Holdings());
+        Play(() => AtStep(4, 16), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode4Steps.TakeWhile(id => id != 16), Reported(4).Skip(before));
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag));
     }
 
     private static BuildingModel Building(int id) => BuildingManager.Instance.GetBuildingModel(id)!;
@@ -215,24 +280,59 @@ public sealed class GuidePlaythroughTests : IDisposable
         if (AtStep(1, 33) && building.GetBuildingModel(GuideIds.GuideTDToGroundHayStore) is { } hay
                           && Afford(BuildingManager.GetBuildingProductionUpgradeCost(hay)))
             return true;
-        // The chapter's tasks are done in free play; the developer operation stands in for the hours that takes.
-        if (AtStep(2, 33) && GuideStepManager.Instance.CanInteractionUI && !TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId1, true))
+        // Free play ends a chapter on the base floor: the player walks back from the campaign entrance.
+        var chapterGroup = AtStep(2, 33) ? GuideIds.ChapterTaskGroupId1 : AtStep(3, 36) ? GuideIds.ChapterTaskGroupId2 : -1;
+        if (chapterGroup > 0 && GuideStepManager.Instance.CanInteractionUI
+                             && UIManager.Existing?.GetViewControllerByTag<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) is { IsAlive: true })
         {
-            TaskManager.Instance.GmCompleteTaskGroup(GuideIds.ChapterTaskGroupId1);
+            if (++_backFrames < 30) return false;
+            _backFrames = 0;
+            _start.OnMain(() => { _start.Host.PressKey(Key.Escape); _start.Host.Step(); });
+            return true;
+        }
+        // The chapter's tasks are done in free play; the developer operation stands in for the hours that takes.
+        if (chapterGroup > 0 && GuideStepManager.Instance.CanInteractionUI && !TaskManager.Instance.CheckTaskGroupId(chapterGroup, true))
+        {
+            TaskManager.Instance.GmCompleteTaskGroup(chapterGroup);
             return true;
         }
         // The group's reward window is closed as soon as its items have landed.
-        if (AtStep(2, 33) && UIManager.Existing?.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { } rewards)
+        if (chapterGroup > 0 && UIManager.Existing?.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { } rewards)
         {
             if (++_rewardFrames < 90) return false;
             _rewardFrames = 0;
             rewards.DismissView();
             return true;
         }
-        if (AtStep(2, 36) && UIManager.Existing?.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is
+        if ((AtStep(2, 36) || AtStep(3, 38) || AtStep(3, 39)) && UIManager.Existing?.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is
                 { CanDismissView: true, View.maskButton: { } close })
         {
             _start.Tap(close.Owner.RectTransform!);
+            return true;
+        }
+        // In a battle the player takes the first ability offered, as soon as the picks can be taken.
+        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController>(
+                Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false } picks
+            && GuideStepManager.Instance.CanInteractionUI && picks.GetFirstItem()?.RectTransform is { } pick)
+        {
+            _start.Tap(pick);
+            return true;
+        }
+        // The won battle's rewards are claimed once the window has been looked at.
+        if (UIManager.Existing?.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController>(
+                Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController.Tag) is { IsDismissing: false } victory
+            && victory.GetClaimBtn()?.Owner.RectTransform is { } claim)
+        {
+            if (++_victoryFrames < 60) return false;
+            _victoryFrames = 0;
+            _start.Tap(claim);
+            return true;
+        }
+        // A hero reveal goes on to the next hero (or closes) on a tap once its pose has played.
+        if (UIManager.Existing?.GetViewControllerByTag<ShowHeroWindowController>(ShowHeroWindowController.Tag) is { IsDismissing: false, DelayTime: <= 0 } reveal
+            && reveal.View?.Owner.RectTransform is { } revealRect)
+        {
+            _start.Tap(revealRect);
             return true;
         }
         if (building.GetReadOnlyBuildingModels(b => b.IsUpgrading || b.IsUnlocking).Count > 0)

@@ -209,6 +209,8 @@ public sealed class ShellStart : IDisposable
         MainApplication.ResetForTests();
         CommonPreferences.ResetForTests();
         CommonRemoteConfig.ResetForTests();
+        // Season tables are read once from the remote values; a new process reads this start's own.
+        Game.Common.Model.Season.PassConfigs.ResetForTests();
         AppUpdateNotify.ResetForTests();
         AppUpdateTestPreferences.ResetForTests();
         RuxaDevConsole.DevConsole.ResetForTests();
