@@ -30,6 +30,7 @@ public sealed class GuidePlaythroughTests : IDisposable
     private int _rewardFrames;
     private int _victoryFrames;
     private int _backFrames;
+    private int _rateFrames;
 
     public GuidePlaythroughTests()
     {
@@ -57,7 +58,8 @@ public sealed class GuidePlaythroughTests : IDisposable
         .Select(p => p.GetProperty("step_id").GetInt32()).ToList();
 
     private string Where() =>
-        $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, open: " +
+        $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, trigger {GuideStepManager.Instance.OnTriggerGuide}, " +
+        $"can interact {GuideStepManager.Instance.CanInteractionUI}, open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
         "; formation: " + string.Join(",", Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.Business.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.Business.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.Presenter.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
         "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3)) +
@@ -277,6 +279,14 @@ public sealed class GuidePlaythroughTests : IDisposable
     private bool FreePlay()
     {
         var building = BuildingManager.Instance;
+        // The rating prompt takes the back key; the player answers it with its close button, later.
+        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<RateViewController>().FirstOrDefault() is { IsDismissing: false, View.closeBtn: { } later })
+        {
+            if (++_rateFrames < 30) return false;
+            _rateFrames = 0;
+            _start.Tap(later.Owner.RectTransform!);
+            return true;
+        }
         if (AtStep(1, 33) && building.GetBuildingModel(GuideIds.GuideTDToGroundHayStore) is { } hay
                           && Afford(BuildingManager.GetBuildingProductionUpgradeCost(hay)))
             return true;
