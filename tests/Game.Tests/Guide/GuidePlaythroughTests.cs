@@ -183,7 +183,7 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.Equal(GuideEpisodeTests.Episode4Steps.TakeWhile(id => id != 16), Reported(4));
         Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag));
         Assert.Equal(TownDefendStages.IsComing, TownDefenceManager.Instance.TownDefendStage);
-        Assert.DoesNotContain(_start.World.Errors, e => e.Contains("Guide", StringComparison.OrdinalIgnoreCase) || e.Contains("Exception", StringComparison.Ordinal));
+        Assert.Empty(Unexpected(_start.World.Errors));
     }
 
     /// <summary>What a restart must neither lose nor grant again: the heroes, the main currencies, the campaign's progress and formation.</summary>
@@ -214,6 +214,7 @@ public sealed class GuidePlaythroughTests : IDisposable
         Play(() => AtStep(4, 16), FreePlay);
         Assert.Equal(GuideEpisodeTests.Episode4Steps.TakeWhile(id => id != 16), Reported(4).Skip(before));
         Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag));
+        Assert.Empty(Unexpected(_start.World.Errors));
     }
 
     private static BuildingModel Building(int id) => BuildingManager.Instance.GetBuildingModel(id)!;
@@ -260,9 +261,14 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.False(GuideStepManager.Instance.CanInteractionUI);
         Assert.True(GuideUIDirector.IsActionMaskOpen);
         Assert.Equal((3, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
-        // The start-up's own complaints (language files of the test checkout) are not the tutorial's.
-        Assert.DoesNotContain(_start.World.Errors, e => e.Contains("Guide", StringComparison.OrdinalIgnoreCase) || e.Contains("scenarioEntityController", StringComparison.Ordinal));
+        Assert.Empty(Unexpected(_start.World.Errors));
     }
+
+    // Besides the start-up's own lines, the developer build times the battle map's rebuilds at error level.
+    private static readonly string[] Expected = [.. Game.Tests.Shell.MonkeyRunTests.Expected, "方法执行耗时: "];
+
+    private static List<string> Unexpected(IEnumerable<string> errors) =>
+        errors.Where(e => !Expected.Any(x => e.Contains(x, StringComparison.Ordinal))).Distinct().ToList();
 
     private static bool AtStep(int episodeId, int stepId) =>
         GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
