@@ -14,6 +14,7 @@ using RuxaUtils;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Guide;
 
@@ -31,9 +32,15 @@ public sealed class GuidePlaythroughTests : IDisposable
     private int _victoryFrames;
     private int _backFrames;
     private int _rateFrames;
+    private int _defenceFrames;
 
-    public GuidePlaythroughTests()
+    private readonly ITestOutputHelper _output;
+    private readonly List<string> _costs = [];
+    private readonly List<string> _unpaid = [];
+
+    public GuidePlaythroughTests(ITestOutputHelper output)
     {
+        _output = output;
         GameClock.Provider = _clock;
         _pilot = new GuideAutopilot(_start.Host);
     }
@@ -62,6 +69,10 @@ public sealed class GuidePlaythroughTests : IDisposable
         $"can interact {GuideStepManager.Instance.CanInteractionUI}, open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
         "; formation: " + string.Join(",", Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.Business.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.Business.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.Presenter.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
+        "; click: " + (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { } click
+            ? $"{click.ClickTarget?.Name} alive {click.ClickTarget?.IsAlive} finger {click.IsFingerShown} active {click.ClickTarget?.ActiveInHierarchy} colliders {click.ClickTarget?.GetComponentsInChildren<Collider>(true).Count} camera {CameraManager.Instance.ScenarioCamera != null} at {(click.ClickTarget is { } t ? GuideAutopilot.ScreenPoint(t, click.Param?.PermeateTargetType ?? Game.Guide.UI.View.PermeateTargetType.UI) : null)}"
+            : "none") +
+        "; held: " + string.Join(", ", WarehouseManager.Instance.GetWarehouseProps().Select(p => p.Id + "x" + p.Quantity)) +
         "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3)) +
         "; last errors: " + string.Join(" | ", _start.World.Errors.TakeLast(3)) + "; last of the log: " + string.Join(" | ", _start.Lines.TakeLast(8));
 
@@ -85,9 +96,38 @@ public sealed class GuidePlaythroughTests : IDisposable
             var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
             lastLine = lines.Count;
             idle = moved || acted ? 0 : idle + HeadlessHost.DefaultFrame;
-            if (idle > StallSeconds) Assert.Fail("The tutorial stalled at " + Where());
-            if (Environment.TickCount64 > wall) Assert.Fail("Out of time at " + Where());
+            if (idle > StallSeconds || Environment.TickCount64 > wall)
+            {
+                PrintCosts();
+                Assert.Fail((idle > StallSeconds ? "The tutorial stalled at " : "Out of time at ") + Where());
+            }
         }
+    }
+
+    /// <summary>
+    /// Writes down every cost met from here on with what was held before it. The developer build this road runs in takes
+    /// nothing away and reports each cost with no balance after it; a player's build reports what it took.
+    /// </summary>
+    private void WatchCosts() => WarehouseManager.Instance.AddOnPropChangedListener((changed, latest) =>
+    {
+        var free = latest is not { Count: > 0 };
+        if (free != AppManager.Instance.TestState) return;
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var cost = free ? changed[i].Quantity : -changed[i].Quantity;
+            if (!(cost > 0) || changed[i].PropType is PropType.Normal or PropType.Time) continue;
+            var held = free ? WarehouseManager.Instance.GetWarehouseProp(changed[i].Id).Quantity : latest![i].Quantity + cost;
+            var line = $"episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}: prop {changed[i].Id} costs {cost}, held {held}";
+            _costs.Add(line);
+            if (held < cost) _unpaid.Add(line);
+        }
+    });
+
+    private void PrintCosts()
+    {
+        foreach (var line in _costs) _output.WriteLine(line);
+        _output.WriteLine($"{_unpaid.Count} of {_costs.Count} costs were more than the player held:");
+        foreach (var line in _unpaid) _output.WriteLine("  " + line);
     }
 
     /// <summary>Quits and starts the game again on the same data root, back on the floor it was left on.</summary>
@@ -162,6 +202,7 @@ public sealed class GuidePlaythroughTests : IDisposable
     public void A_fresh_player_plays_the_first_hour_through_the_tutorial_episodes_as_far_as_the_road_goes()
     {
         EnterGroundFloor();
+        WatchCosts();
         Play(() => GuidePreference.GuideEpisodeId == 3, FreePlay);
         Assert.Equal(GuideEpisodeTests.Episode1Steps, Reported(1));
         Assert.Equal(GuideEpisodeTests.Episode2Steps, Reported(2));
@@ -183,7 +224,18 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.Equal(GuideEpisodeTests.Episode4Steps.TakeWhile(id => id != 16), Reported(4));
         Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag));
         Assert.Equal(TownDefendStages.IsComing, TownDefenceManager.Instance.TownDefendStage);
+
+        // The first night fought, the chapter's tasks done and its summary read: chapter 4 begins.
+        Play(() => GuidePreference.GuideEpisodeId == 5, FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode4Steps, Reported(4));
+        Assert.True(Building(GuideIds.GuideTDToGroundTavern).IsUnlocked);
+
+        // Chapter 4 goes as far as the cave sweep's guided battle, which is not wired yet.
+        Play(() => AtStep(5, 16), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 16), Reported(5));
         Assert.Empty(Unexpected(_start.World.Errors));
+        PrintCosts();
+        Assert.NotEmpty(_costs);
     }
 
     /// <summary>What a restart must neither lose nor grant again: the heroes, the main currencies, the campaign's progress and formation.</summary>
@@ -214,6 +266,28 @@ public sealed class GuidePlaythroughTests : IDisposable
         Play(() => AtStep(4, 16), FreePlay);
         Assert.Equal(GuideEpisodeTests.Episode4Steps.TakeWhile(id => id != 16), Reported(4).Skip(before));
         Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag));
+        Assert.Empty(Unexpected(_start.World.Errors));
+    }
+
+    [Fact]
+    public void Chapter_1_second_part_resumes_after_a_restart_on_the_save_episode_1_left_with_nothing_lost_or_granted_twice()
+    {
+        EnterGroundFloor();
+        Play(() => GuidePreference.GuideEpisodeId == 2, FreePlay);
+        var held = Holdings();
+        var hayStore = Building(GuideIds.GuideTDToGroundHayStore);
+        var built = (hayStore.Level, hayStore.ProductionLevel, Building(GuideIds.GuideTDToGroundMainCampfire).Level);
+        var before = Reported(2).Count;
+
+        Restart();
+        Play(() => _start.Lines.Any(l => l.StartsWith("==> StartGuide, step.StepId", StringComparison.Ordinal)));
+
+        Assert.Equal((2, 1), FirstStepAfterStart());
+        Assert.Equal(held, Holdings());
+        hayStore = Building(GuideIds.GuideTDToGroundHayStore);
+        Assert.Equal(built, (hayStore.Level, hayStore.ProductionLevel, Building(GuideIds.GuideTDToGroundMainCampfire).Level));
+        Play(() => Reported(2).LastOrDefault() == 37, FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode2Steps, Reported(2).Skip(before));
         Assert.Empty(Unexpected(_start.World.Errors));
     }
 
@@ -264,7 +338,7 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.Empty(Unexpected(_start.World.Errors));
     }
 
-    // Besides the start-up's own lines, the developer build times the battle map's rebuilds at error level.
+    // Besides the start-up's own lines, the developer build this road runs in times the battle map's rebuilds at error level.
     private static readonly string[] Expected = [.. Game.Tests.Shell.MonkeyRunTests.Expected, "方法执行耗时: "];
 
     private static List<string> Unexpected(IEnumerable<string> errors) =>
@@ -274,9 +348,10 @@ public sealed class GuidePlaythroughTests : IDisposable
         GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
 
     /// <summary>The player gathers what the next tap costs, as the floor's production would give it in time.</summary>
-    private static bool Afford(Game.Common.Model.PropModel? cost)
+    private bool Afford(Game.Common.Model.PropModel? cost)
     {
         if (cost == null || WarehouseManager.Instance.HasEnoughProp(cost)) return false;
+        _costs.Add($"free play gathers prop {cost.Id} x{cost.Quantity}, held {WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity}");
         WarehouseManager.Instance.AddWarehouseProp(cost);
         return true;
     }
@@ -297,7 +372,8 @@ public sealed class GuidePlaythroughTests : IDisposable
                           && Afford(BuildingManager.GetBuildingProductionUpgradeCost(hay)))
             return true;
         // Free play ends a chapter on the base floor: the player walks back from the campaign entrance.
-        var chapterGroup = AtStep(2, 33) ? GuideIds.ChapterTaskGroupId1 : AtStep(3, 36) ? GuideIds.ChapterTaskGroupId2 : -1;
+        var chapterGroup = AtStep(2, 33) ? GuideIds.ChapterTaskGroupId1 : AtStep(3, 36) ? GuideIds.ChapterTaskGroupId2
+            : AtStep(4, 44) ? GuideIds.ChapterTaskGroupId3 : -1;
         if (chapterGroup > 0 && GuideStepManager.Instance.CanInteractionUI
                              && UIManager.Existing?.GetViewControllerByTag<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) is { IsAlive: true })
         {
@@ -320,12 +396,24 @@ public sealed class GuidePlaythroughTests : IDisposable
             rewards.DismissView();
             return true;
         }
-        if ((AtStep(2, 36) || AtStep(3, 38) || AtStep(3, 39)) && UIManager.Existing?.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is
+        if ((AtStep(2, 36) || AtStep(3, 38) || AtStep(3, 39) || AtStep(4, 46) || AtStep(4, 47)) && UIManager.Existing?.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is
                 { CanDismissView: true, View.maskButton: { } close })
         {
             _start.Tap(close.Owner.RectTransform!);
             return true;
         }
+        // The first night: the player does not wait for the defence to be ready and fights at once.
+        if (AtStep(4, 16) && GuideStepManager.Instance.CanInteractionUI
+                          && UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag) is { IsDismissing: false } defence
+                          && defence.GetGotoButton()?.RectTransform is { } fight)
+        {
+            if (++_defenceFrames < 60) return false;
+            _defenceFrames = 0;
+            _start.Tap(fight);
+            return true;
+        }
+        // The night is fought by the towers and the heroes on the platforms; the player watches it to its end.
+        if (AtStep(4, 18) && TownDefenceManager.Instance.CurrentScenarioIsBattling(101)) return true;
         // In a battle the player takes the first ability offered, as soon as the picks can be taken.
         if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController>(
                 Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false } picks
