@@ -33,6 +33,7 @@ public sealed class GuidePlaythroughTests : IDisposable
     private int _backFrames;
     private int _rateFrames;
     private int _defenceFrames;
+    private int _chestFrames;
 
     private readonly ITestOutputHelper _output;
     private readonly List<string> _costs = [];
@@ -175,6 +176,35 @@ public sealed class GuidePlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void A_fresh_install_plays_the_opening_and_its_battle_and_lands_on_the_ground_floor()
+    {
+        _start.WithTutorial = true;
+        _start.AsDebugBuild();
+        _start.Launch();
+        var wall = Environment.TickCount64 + 150_000;
+        var frames = 0;
+        while (ScenarioRouter.Instance.CurrentScenario is not OperationScenario { ScenarioId: 101 })
+        {
+            var acted = false;
+            _start.OnMain(() => acted = FreePlay());
+            if (!acted) _start.OnMain(() => _pilot.Act());
+            _start.Frames(1);
+            _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
+            frames++;
+            if (Environment.TickCount64 > wall)
+                Assert.Fail($"Still in the opening after {frames} frames, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}: " + Where());
+        }
+        var route = _start.Lines.Where(l => l.StartsWith("==> OnScenarioChanged, ", StringComparison.Ordinal))
+            .Select(l => l["==> OnScenarioChanged, ".Length..].Split(' ')[0..3]).Select(p => string.Join(" ", p)).ToList();
+        _output.WriteLine($"floor 101 after {frames} frames: " + string.Join(" | ", route));
+        Assert.True(AppManager.Instance.HasPlayedOpeningCG);
+        Assert.Equal(["-1 -> 50000", "50000 -> 101"], route);
+        Assert.Equal(1, GuidePreference.GuideEpisodeId);
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<MainViewController>(MainViewController.Tag));
+        Assert.Empty(Unexpected(_start.World.Errors));
+    }
+
+    [Fact]
     public void Chapter_2_resumes_after_a_restart_on_the_save_chapter_1_left_and_leads_to_the_recruit_window()
     {
         EnterGroundFloor();
@@ -288,6 +318,25 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.Equal(built, (hayStore.Level, hayStore.ProductionLevel, Building(GuideIds.GuideTDToGroundMainCampfire).Level));
         Play(() => Reported(2).LastOrDefault() == 37, FreePlay);
         Assert.Equal(GuideEpisodeTests.Episode2Steps, Reported(2).Skip(before));
+        Assert.Empty(Unexpected(_start.World.Errors));
+    }
+
+    [Fact]
+    public void Chapter_4_resumes_after_a_restart_on_the_save_chapter_3_left_with_nothing_lost_or_granted_twice()
+    {
+        EnterGroundFloor();
+        Play(() => GuidePreference.GuideEpisodeId == 5, FreePlay);
+        var held = Holdings();
+        var before = Reported(5).Count;
+
+        Restart();
+        Play(() => _start.Lines.Any(l => l.StartsWith("==> StartGuide, step.StepId", StringComparison.Ordinal)));
+
+        Assert.Equal((5, 1), FirstStepAfterStart());
+        Assert.Equal(held, Holdings());
+        Assert.True(Building(GuideIds.GuideTDToGroundTavern).IsUnlocked);
+        Play(() => AtStep(5, 16), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 16), Reported(5).Skip(before));
         Assert.Empty(Unexpected(_start.World.Errors));
     }
 
@@ -417,9 +466,30 @@ public sealed class GuidePlaythroughTests : IDisposable
         // In a battle the player takes the first ability offered, as soon as the picks can be taken.
         if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController>(
                 Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false } picks
-            && GuideStepManager.Instance.CanInteractionUI && picks.GetFirstItem()?.RectTransform is { } pick)
+            && (GuideStepManager.Instance.CanInteractionUI || !ScenarioIds.IsOperation(ScenarioRouter.Instance.CurrentScenario?.ScenarioId ?? 0))
+            && picks.GetFirstItem()?.RectTransform is { } pick)
         {
             _start.Tap(pick);
+            return true;
+        }
+        // A new skill's card goes on a tap once it has been read.
+        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<Game.GrowthBattle.UI.Presenter.RogueLikeGetSkillViewController>().FirstOrDefault()
+                is { IsDismissing: false, View.closeButton.Owner: { ActiveInHierarchy: true, RectTransform: { } skillCard } })
+        {
+            if (++_chestFrames < 60) return false;
+            _chestFrames = 0;
+            _start.Tap(skillCard);
+            return true;
+        }
+        // A buff chest is opened at once and its buffs claimed once they show.
+        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.Presenter.RogueBuffChestViewController>(
+                Game.GrowthBattle.UI.Presenter.RogueBuffChestViewController.Tag) is { IsDismissing: false, View: { } chest })
+        {
+            if (++_chestFrames < 60) return false;
+            _chestFrames = 0;
+            var button = chest.claimBtn is { Owner.ActiveInHierarchy: true } claimChest ? claimChest : chest.skipBtn;
+            if (button?.Owner is not { ActiveInHierarchy: true, RectTransform: { } chestButton }) return false;
+            _start.Tap(chestButton);
             return true;
         }
         // The won battle's rewards are claimed once the window has been looked at.
