@@ -224,6 +224,8 @@ public sealed class ShellStart : IDisposable
         ScenarioModelManager.ResetForTests();
         AppTracker.ResetForTests();
         SettingManager.ResetForTests();
+        // The developer pages' speed factor lives in a static; a new process starts at 1.
+        TimeScaleHelper.currentGmTimeScale = 1f;
     }
 
     private void OnLine(LogEntry entry)
