@@ -51,7 +51,7 @@ internal static class BattleBenchWorld
         GapTime = gap,
     };
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -107,6 +107,9 @@ public sealed class PaintedScreensTests : IDisposable
     [Fact]
     public void Every_configured_season_banner_and_every_shipped_heros_card_and_portrait_are_painted()
     {
+        // The shipped season tables, not those another test's remote values left behind.
+        RuxaRemoteConfig.RemoteConfig.ResetForTests();
+        Game.Common.Model.Season.PassConfigs.ResetForTests();
         var seasons = new[] { Game.Common.Model.Season.PassConfigId.AbyssPass, Game.Common.Model.Season.PassConfigId.ExplorationFund }
             .SelectMany(id => Game.Common.Model.Season.PassConfigs.Instance.GetAllPassConfigs(id)).ToList();
         Assert.NotEmpty(seasons);

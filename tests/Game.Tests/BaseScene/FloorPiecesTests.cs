@@ -110,16 +110,20 @@ public sealed class FloorPiecesTests : IDisposable
     public void Every_prop_the_floor_gathers_has_a_locality_and_a_gatherer_faces_its_centre()
     {
         var root = Floor();
-        foreach (var model in BuildingManager.Instance.GetBuildingModels(101).Where(m => m.IsProductionBuilding))
+        var gatherers = BuildingManager.Instance.GetBuildingModels(101).Where(WorkingStaffMachineState.SendsGatherers).ToList();
+        // The hay store and the wood stores take nothing in: their gatherers go where their own product lies.
+        Assert.Contains(gatherers, m => m.BuildingType == BuildingType.HayStore);
+        foreach (var model in gatherers)
         {
-            var input = model.GetProductionInputs(model.ProductionLevel);
-            if (input.Count == 0 || OperationFloorScene.LocalityOf(input[0].Id) == LocalityType.None) continue;
-            var locality = root.GetLocalityEntity(input[0].Id);
+            var prop = WorkingStaffMachineState.GatheredPropId(model, model.ProductionLevel);
+            Assert.NotEqual(LocalityType.None, OperationFloorScene.LocalityOf(prop));
+            var locality = root.GetLocalityEntity(prop);
             Assert.NotNull(locality);
             var target = root.GetTargetPosition(model.Id, StaffMoveTarget.Locality, 0);
             Assert.Equal(locality!.GetCenterPosition(), target.TowardPos);
             Assert.Equal(Vector3.Zero, target.FinalPos);
         }
+        Assert.Equal(PropId.Hay, WorkingStaffMachineState.GatheredPropId(BuildingManager.Instance.GetBuildingModel(10102)!, 1));
         Assert.Empty(_world.Errors);
     }
 

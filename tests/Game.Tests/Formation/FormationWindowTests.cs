@@ -181,3 +181,48 @@ public sealed class FormationWindowTests : IDisposable
         Assert.Equal("Lv.7", Game.Battle.UI.View.FormationAvailableHeroItemViewController.LevelText(7));
     }
 }
+
+/// <summary>The campaign's own formation row, as the game binds it when the campaign starts.</summary>
+public sealed class CampaignFormationWindowTests : IDisposable
+{
+    private readonly FormationWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private sealed class ShowListener
+    {
+        public List<string> DeployedAtShow { get; } = [];
+
+        [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
+        public void OnShown(RuxaUI.UIShowEvent e)
+        {
+            if (RuxaUI.UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>(e.UITag) is { } window)
+                DeployedAtShow.Add(string.Join(",", window.FilteredConfigs.Where(c => c.Deployed).Select(c => c.FormationHeroId).Order()));
+        }
+    }
+
+    [Fact]
+    public void The_window_opens_on_the_saved_campaign_formation_announces_itself_with_it_and_saves_a_pick_back()
+    {
+        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        campaign.OnInit();
+        var ids = FormationWorld.Ordered().Take(3).Select(h => h.Id).ToList();
+        campaign.SetBattleChooseHeroIds([ids[0], ids[1], -1, -1, -1]);
+        var listener = new ShowListener();
+        RuxaEventBus.EventBus.Instance.Register(listener);
+        try
+        {
+            var (window, presenter) = _world.Open(BattleType.Campaign);
+
+            Assert.Equal([string.Join(",", ids.Take(2).Order())], listener.DeployedAtShow);
+            Assert.Equal([ids[0], ids[1], -1, -1, -1], presenter.GetChooseHeroIds());
+            window.AvailableList!.GetItemView(2)!.addBtn!.onClick!();
+            presenter.OnSaveFormation();
+            Assert.Equal([ids[0], ids[1], ids[2], -1, -1], campaign.GetBattleChooseHeroIds());
+        }
+        finally
+        {
+            RuxaEventBus.EventBus.Instance.Unregister(listener);
+        }
+    }
+}

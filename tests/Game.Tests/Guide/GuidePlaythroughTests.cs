@@ -6,6 +6,7 @@ using Game.Guide.UI.Director;
 using Game.Operation;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.Presenter;
 using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Operation.UI.View;
@@ -13,6 +14,7 @@ using RuxaUtils;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Guide;
 
@@ -27,9 +29,19 @@ public sealed class GuidePlaythroughTests : IDisposable
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
     private GuideAutopilot _pilot;
     private int _rewardFrames;
+    private int _victoryFrames;
+    private int _backFrames;
+    private int _rateFrames;
+    private int _defenceFrames;
+    private int _chestFrames;
 
-    public GuidePlaythroughTests()
+    private readonly ITestOutputHelper _output;
+    private readonly List<string> _costs = [];
+    private readonly List<string> _unpaid = [];
+
+    public GuidePlaythroughTests(ITestOutputHelper output)
     {
+        _output = output;
         GameClock.Provider = _clock;
         _pilot = new GuideAutopilot(_start.Host);
     }
@@ -54,10 +66,16 @@ public sealed class GuidePlaythroughTests : IDisposable
         .Select(p => p.GetProperty("step_id").GetInt32()).ToList();
 
     private string Where() =>
-        $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, open: " +
+        $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, trigger {GuideStepManager.Instance.OnTriggerGuide}, " +
+        $"can interact {GuideStepManager.Instance.CanInteractionUI}, time scale {Time.TimeScale} (developer factor {TimeScaleHelper.currentGmTimeScale}), open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
-        "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
-        "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3));
+        "; formation: " + string.Join(",", Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.Business.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.Business.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.Presenter.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
+        "; click: " + (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { } click
+            ? $"{click.ClickTarget?.Name} alive {click.ClickTarget?.IsAlive} finger {click.IsFingerShown} active {click.ClickTarget?.ActiveInHierarchy} colliders {click.ClickTarget?.GetComponentsInChildren<Collider>(true).Count} camera {CameraManager.Instance.ScenarioCamera != null} at {(click.ClickTarget is { } t ? GuideAutopilot.ScreenPoint(t, click.Param?.PermeateTargetType ?? Game.Guide.UI.View.PermeateTargetType.UI) : null)}"
+            : "none") +
+        "; held: " + string.Join(", ", WarehouseManager.Instance.GetWarehouseProps().Select(p => p.Id + "x" + p.Quantity)) +
+        "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3)) +
+        "; last errors: " + string.Join(" | ", _start.World.Errors.TakeLast(3)) + "; last of the log: " + string.Join(" | ", _start.Lines.TakeLast(8));
 
     /// <summary>
     /// Frames on, the autopilot acting each one and the free-play script asked each one, until the condition holds.
@@ -79,9 +97,38 @@ public sealed class GuidePlaythroughTests : IDisposable
             var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
             lastLine = lines.Count;
             idle = moved || acted ? 0 : idle + HeadlessHost.DefaultFrame;
-            if (idle > StallSeconds) Assert.Fail("The tutorial stalled at " + Where());
-            if (Environment.TickCount64 > wall) Assert.Fail("Out of time at " + Where());
+            if (idle > StallSeconds || Environment.TickCount64 > wall)
+            {
+                PrintCosts();
+                Assert.Fail((idle > StallSeconds ? "The tutorial stalled at " : "Out of time at ") + Where());
+            }
         }
+    }
+
+    /// <summary>
+    /// Writes down every cost met from here on with what was held before it. The developer build this road runs in takes
+    /// nothing away and reports each cost with no balance after it; a player's build reports what it took.
+    /// </summary>
+    private void WatchCosts() => WarehouseManager.Instance.AddOnPropChangedListener((changed, latest) =>
+    {
+        var free = latest is not { Count: > 0 };
+        if (free != AppManager.Instance.TestState) return;
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var cost = free ? changed[i].Quantity : -changed[i].Quantity;
+            if (!(cost > 0) || changed[i].PropType is PropType.Normal or PropType.Time) continue;
+            var held = free ? WarehouseManager.Instance.GetWarehouseProp(changed[i].Id).Quantity : latest![i].Quantity + cost;
+            var line = $"episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}: prop {changed[i].Id} costs {cost}, held {held}";
+            _costs.Add(line);
+            if (held < cost) _unpaid.Add(line);
+        }
+    });
+
+    private void PrintCosts()
+    {
+        foreach (var line in _costs) _output.WriteLine(line);
+        _output.WriteLine($"{_unpaid.Count} of {_costs.Count} costs were more than the player held:");
+        foreach (var line in _unpaid) _output.WriteLine("  " + line);
     }
 
     /// <summary>Quits and starts the game again on the same data root, back on the floor it was left on.</summary>
@@ -96,8 +143,11 @@ public sealed class GuidePlaythroughTests : IDisposable
         _start.Dispose();
         // A cloud folder of its own: the same player on the same device, with no other copy of the save to choose from.
         _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-after-restart"), dataRoot: root) { WithTutorial = true };
-        CopyFolder(saved, _start.World.Folder);
+        // The new world's own fresh stores are written out first, so none of them is saved over the copied save afterwards.
         RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
+        CopyFolder(saved, _start.World.Folder);
+        // The fresh world built its warehouse over its own empty store; the new process reads the copied one.
+        WarehouseManager.ResetForTests();
         _pilot = new GuideAutopilot(_start.Host);
         _start.AsDebugBuild();
         AppManager.Instance.HasPlayedOpeningCG = true;
@@ -125,6 +175,37 @@ public sealed class GuidePlaythroughTests : IDisposable
         return (GuidePreference.GuideEpisodeId, int.Parse(step!["==> StartGuide, step.StepId: ".Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    // Alone, and after the monkey run, it lands on the ground floor in about 12,500 frames. In the whole suite a battle
+    // state left by an earlier test (the engine's time scale at 0 when this start's opening battle runs) still freezes it.
+    [Fact(Skip = "a battle state left by an earlier test in the whole suite freezes the opening battle at time scale 0")]
+    public void A_fresh_install_plays_the_opening_and_its_battle_and_lands_on_the_ground_floor()
+    {
+        _start.WithTutorial = true;
+        _start.AsDebugBuild();
+        _start.Launch();
+        var wall = Environment.TickCount64 + 150_000;
+        var frames = 0;
+        while (ScenarioRouter.Instance.CurrentScenario is not OperationScenario { ScenarioId: 101 })
+        {
+            var acted = false;
+            _start.OnMain(() => acted = FreePlay());
+            if (!acted) _start.OnMain(() => _pilot.Act());
+            _start.Frames(1);
+            _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
+            frames++;
+            if (Environment.TickCount64 > wall)
+                Assert.Fail($"Still in the opening after {frames} frames, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}: " + Where());
+        }
+        var route = _start.Lines.Where(l => l.StartsWith("==> OnScenarioChanged, ", StringComparison.Ordinal))
+            .Select(l => l["==> OnScenarioChanged, ".Length..].Split(' ')[0..3]).Select(p => string.Join(" ", p)).ToList();
+        _output.WriteLine($"floor 101 after {frames} frames: " + string.Join(" | ", route));
+        Assert.True(AppManager.Instance.HasPlayedOpeningCG);
+        Assert.Equal(["-1 -> 50000", "50000 -> 101"], route);
+        Assert.Equal(1, GuidePreference.GuideEpisodeId);
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<MainViewController>(MainViewController.Tag));
+        Assert.Empty(Unexpected(_start.World.Errors));
+    }
+
     [Fact]
     public void Chapter_2_resumes_after_a_restart_on_the_save_chapter_1_left_and_leads_to_the_recruit_window()
     {
@@ -147,6 +228,118 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.Equal(840, GameTimeManager.Instance.GameTimePerDay, 0);
         Assert.True(CampfireManager.Instance.PauseConsume);
         Assert.Equal((3, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+    }
+
+    [Fact]
+    public void A_fresh_player_plays_the_first_hour_through_the_tutorial_episodes_as_far_as_the_road_goes()
+    {
+        EnterGroundFloor();
+        WatchCosts();
+        Play(() => GuidePreference.GuideEpisodeId == 3, FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode1Steps, Reported(1));
+        Assert.Equal(GuideEpisodeTests.Episode2Steps, Reported(2));
+
+        // Chapter 2: a hero recruited and revealed, the first campaign battle fought with three heroes and won.
+        Play(() => GuidePreference.GuideEpisodeId == 4, FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode3Steps, Reported(3));
+        Assert.IsType<OperationScenario>(ScenarioRouter.Instance.CurrentScenario);
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<MainViewController>(MainViewController.Tag));
+        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        Assert.Equal([HeroIds.Lucifer, HeroIds.Soldier, HeroIds.Ashley], campaign.GetBattleChooseHeroIds().Where(id => id >= 0));
+        Assert.Equal(campaign.BattleLevelModels[0].BattleDataId, campaign.GetLastCompletedExploreBattleLevelModel()?.BattleDataId);
+        Assert.True(HeroManager.Instance.GetHeroById(HeroIds.Ashley)!.IsUnlocked);
+        Assert.True(OperationManager.Instance.CanShowExploreButton);
+        Assert.Contains(ShellStart.Events(), e => e.Name == "guide_step");
+
+        // Chapter 3 reaches the first night attack, whose preparation is free play on the defence dialog.
+        Play(() => AtStep(4, 16), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode4Steps.TakeWhile(id => id != 16), Reported(4));
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag));
+        Assert.Equal(TownDefendStages.IsComing, TownDefenceManager.Instance.TownDefendStage);
+
+        // The first night fought, the chapter's tasks done and its summary read: chapter 4 begins.
+        Play(() => GuidePreference.GuideEpisodeId == 5, FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode4Steps, Reported(4));
+        Assert.True(Building(GuideIds.GuideTDToGroundTavern).IsUnlocked);
+
+        // Chapter 4 goes as far as the cave sweep's guided battle, which is not wired yet.
+        Play(() => AtStep(5, 16), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 16), Reported(5));
+        Assert.Empty(Unexpected(_start.World.Errors));
+        PrintCosts();
+        Assert.NotEmpty(_costs);
+    }
+
+    /// <summary>What a restart must neither lose nor grant again: the heroes, the main currencies, the campaign's progress and formation.</summary>
+    private static string Holdings()
+    {
+        var store = WarehouseManager.Instance;
+        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        return "heroes " + string.Join(",", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + ":" + h.Cards).Order()) +
+               "; diamonds " + store.GetWarehouseProp(PropId.Diamond).Quantity + "; hay " + store.GetWarehouseProp(PropId.Hay).Quantity +
+               "; level " + campaign.GetLastCompletedExploreBattleLevelModel()?.BattleDataId +
+               "; formation " + string.Join(",", campaign.GetBattleChooseHeroIds()) +
+               "; recruits " + HeroRecruitManager.Instance.HeroRecruitModels.Sum(m => m.Id);
+    }
+
+    [Fact]
+    public void Chapter_3_resumes_after_a_restart_on_the_save_chapter_2_left_with_nothing_lost_or_granted_twice()
+    {
+        EnterGroundFloor();
+        Play(() => GuidePreference.GuideEpisodeId == 4, FreePlay);
+        var held = Holdings();
+        var before = Reported(4).Count;
+
+        Restart();
+        Play(() => _start.Lines.Any(l => l.StartsWith("==> StartGuide, step.StepId", StringComparison.Ordinal)));
+
+        Assert.Equal((4, 1), FirstStepAfterStart());
+        Assert.Equal(held, Holdings());
+        Play(() => AtStep(4, 16), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode4Steps.TakeWhile(id => id != 16), Reported(4).Skip(before));
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag));
+        Assert.Empty(Unexpected(_start.World.Errors));
+    }
+
+    [Fact]
+    public void Chapter_1_second_part_resumes_after_a_restart_on_the_save_episode_1_left_with_nothing_lost_or_granted_twice()
+    {
+        EnterGroundFloor();
+        Play(() => GuidePreference.GuideEpisodeId == 2, FreePlay);
+        var held = Holdings();
+        var hayStore = Building(GuideIds.GuideTDToGroundHayStore);
+        var built = (hayStore.Level, hayStore.ProductionLevel, Building(GuideIds.GuideTDToGroundMainCampfire).Level);
+        var before = Reported(2).Count;
+
+        Restart();
+        Play(() => _start.Lines.Any(l => l.StartsWith("==> StartGuide, step.StepId", StringComparison.Ordinal)));
+
+        Assert.Equal((2, 1), FirstStepAfterStart());
+        Assert.Equal(held, Holdings());
+        hayStore = Building(GuideIds.GuideTDToGroundHayStore);
+        Assert.Equal(built, (hayStore.Level, hayStore.ProductionLevel, Building(GuideIds.GuideTDToGroundMainCampfire).Level));
+        Play(() => Reported(2).LastOrDefault() == 37, FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode2Steps, Reported(2).Skip(before));
+        Assert.Empty(Unexpected(_start.World.Errors));
+    }
+
+    [Fact]
+    public void Chapter_4_resumes_after_a_restart_on_the_save_chapter_3_left_with_nothing_lost_or_granted_twice()
+    {
+        EnterGroundFloor();
+        Play(() => GuidePreference.GuideEpisodeId == 5, FreePlay);
+        var held = Holdings();
+        var before = Reported(5).Count;
+
+        Restart();
+        Play(() => _start.Lines.Any(l => l.StartsWith("==> StartGuide, step.StepId", StringComparison.Ordinal)));
+
+        Assert.Equal((5, 1), FirstStepAfterStart());
+        Assert.Equal(held, Holdings());
+        Assert.True(Building(GuideIds.GuideTDToGroundTavern).IsUnlocked);
+        Play(() => AtStep(5, 16), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 16), Reported(5).Skip(before));
+        Assert.Empty(Unexpected(_start.World.Errors));
     }
 
     private static BuildingModel Building(int id) => BuildingManager.Instance.GetBuildingModel(id)!;
@@ -193,17 +386,23 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.False(GuideStepManager.Instance.CanInteractionUI);
         Assert.True(GuideUIDirector.IsActionMaskOpen);
         Assert.Equal((3, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
-        // The start-up's own complaints (language files of the test checkout) are not the tutorial's.
-        Assert.DoesNotContain(_start.World.Errors, e => e.Contains("Guide", StringComparison.OrdinalIgnoreCase) || e.Contains("scenarioEntityController", StringComparison.Ordinal));
+        Assert.Empty(Unexpected(_start.World.Errors));
     }
+
+    // Besides the start-up's own lines, the developer build this road runs in times the battle map's rebuilds at error level.
+    private static readonly string[] Expected = [.. Game.Tests.Shell.MonkeyRunTests.Expected, "方法执行耗时: "];
+
+    private static List<string> Unexpected(IEnumerable<string> errors) =>
+        errors.Where(e => !Expected.Any(x => e.Contains(x, StringComparison.Ordinal))).Distinct().ToList();
 
     private static bool AtStep(int episodeId, int stepId) =>
         GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
 
     /// <summary>The player gathers what the next tap costs, as the floor's production would give it in time.</summary>
-    private static bool Afford(Game.Common.Model.PropModel? cost)
+    private bool Afford(Game.Common.Model.PropModel? cost)
     {
         if (cost == null || WarehouseManager.Instance.HasEnoughProp(cost)) return false;
+        _costs.Add($"free play gathers prop {cost.Id} x{cost.Quantity}, held {WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity}");
         WarehouseManager.Instance.AddWarehouseProp(cost);
         return true;
     }
@@ -212,27 +411,104 @@ public sealed class GuidePlaythroughTests : IDisposable
     private bool FreePlay()
     {
         var building = BuildingManager.Instance;
+        // The rating prompt takes the back key; the player answers it with its close button, later.
+        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<RateViewController>().FirstOrDefault() is { IsDismissing: false, View.closeBtn: { } later })
+        {
+            if (++_rateFrames < 30) return false;
+            _rateFrames = 0;
+            _start.Tap(later.Owner.RectTransform!);
+            return true;
+        }
         if (AtStep(1, 33) && building.GetBuildingModel(GuideIds.GuideTDToGroundHayStore) is { } hay
                           && Afford(BuildingManager.GetBuildingProductionUpgradeCost(hay)))
             return true;
-        // The chapter's tasks are done in free play; the developer operation stands in for the hours that takes.
-        if (AtStep(2, 33) && GuideStepManager.Instance.CanInteractionUI && !TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId1, true))
+        // Free play ends a chapter on the base floor: the player walks back from the campaign entrance.
+        var chapterGroup = AtStep(2, 33) ? GuideIds.ChapterTaskGroupId1 : AtStep(3, 36) ? GuideIds.ChapterTaskGroupId2
+            : AtStep(4, 44) ? GuideIds.ChapterTaskGroupId3 : -1;
+        if (chapterGroup > 0 && GuideStepManager.Instance.CanInteractionUI
+                             && UIManager.Existing?.GetViewControllerByTag<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) is { IsAlive: true })
         {
-            TaskManager.Instance.GmCompleteTaskGroup(GuideIds.ChapterTaskGroupId1);
+            if (++_backFrames < 30) return false;
+            _backFrames = 0;
+            _start.OnMain(() => { _start.Host.PressKey(Key.Escape); _start.Host.Step(); });
+            return true;
+        }
+        // The chapter's tasks are done in free play; the developer operation stands in for the hours that takes.
+        if (chapterGroup > 0 && GuideStepManager.Instance.CanInteractionUI && !TaskManager.Instance.CheckTaskGroupId(chapterGroup, true))
+        {
+            TaskManager.Instance.GmCompleteTaskGroup(chapterGroup);
             return true;
         }
         // The group's reward window is closed as soon as its items have landed.
-        if (AtStep(2, 33) && UIManager.Existing?.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { } rewards)
+        if (chapterGroup > 0 && UIManager.Existing?.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { } rewards)
         {
             if (++_rewardFrames < 90) return false;
             _rewardFrames = 0;
             rewards.DismissView();
             return true;
         }
-        if (AtStep(2, 36) && UIManager.Existing?.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is
+        if ((AtStep(2, 36) || AtStep(3, 38) || AtStep(3, 39) || AtStep(4, 46) || AtStep(4, 47)) && UIManager.Existing?.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is
                 { CanDismissView: true, View.maskButton: { } close })
         {
             _start.Tap(close.Owner.RectTransform!);
+            return true;
+        }
+        // The first night: the player does not wait for the defence to be ready and fights at once.
+        if (AtStep(4, 16) && GuideStepManager.Instance.CanInteractionUI
+                          && UIManager.Existing?.GetViewControllerByTag<TownDefenceDialogController>(TownDefenceDialogController.Tag) is { IsDismissing: false } defence
+                          && defence.GetGotoButton()?.RectTransform is { } fight)
+        {
+            if (++_defenceFrames < 60) return false;
+            _defenceFrames = 0;
+            _start.Tap(fight);
+            return true;
+        }
+        // The night is fought by the towers and the heroes on the platforms; the player watches it to its end.
+        if (AtStep(4, 18) && TownDefenceManager.Instance.CurrentScenarioIsBattling(101)) return true;
+        // In a battle the player takes the first ability offered, as soon as the picks can be taken.
+        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController>(
+                Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false } picks
+            && (GuideStepManager.Instance.CanInteractionUI || !ScenarioIds.IsOperation(ScenarioRouter.Instance.CurrentScenario?.ScenarioId ?? 0))
+            && picks.GetFirstItem()?.RectTransform is { } pick)
+        {
+            _start.Tap(pick);
+            return true;
+        }
+        // A new skill's card goes on a tap once it has been read.
+        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<Game.GrowthBattle.UI.Presenter.RogueLikeGetSkillViewController>().FirstOrDefault()
+                is { IsDismissing: false, View.closeButton.Owner: { ActiveInHierarchy: true, RectTransform: { } skillCard } })
+        {
+            if (++_chestFrames < 60) return false;
+            _chestFrames = 0;
+            _start.Tap(skillCard);
+            return true;
+        }
+        // A buff chest is opened at once and its buffs claimed once they show.
+        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.Presenter.RogueBuffChestViewController>(
+                Game.GrowthBattle.UI.Presenter.RogueBuffChestViewController.Tag) is { IsDismissing: false, View: { } chest })
+        {
+            if (++_chestFrames < 60) return false;
+            _chestFrames = 0;
+            var button = chest.claimBtn is { Owner.ActiveInHierarchy: true } claimChest ? claimChest : chest.skipBtn;
+            if (button?.Owner is not { ActiveInHierarchy: true, RectTransform: { } chestButton }) return false;
+            _start.Tap(chestButton);
+            return true;
+        }
+        // The won battle's rewards are claimed once the window has been looked at.
+        if (UIManager.Existing?.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController>(
+                Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController.Tag) is { IsDismissing: false } victory
+            && victory.GetClaimBtn()?.Owner.RectTransform is { } claim)
+        {
+            if (++_victoryFrames < 60) return false;
+            _victoryFrames = 0;
+            _start.Tap(claim);
+            return true;
+        }
+        // A hero reveal goes on to the next hero (or closes) on a tap once its pose has played.
+        if (UIManager.Existing?.GetViewControllerByTag<ShowHeroWindowController>(ShowHeroWindowController.Tag) is { IsDismissing: false, DelayTime: <= 0 } reveal
+            && reveal.View?.Owner.RectTransform is { } revealRect)
+        {
+            _start.Tap(revealRect);
             return true;
         }
         if (building.GetReadOnlyBuildingModels(b => b.IsUpgrading || b.IsUnlocking).Count > 0)

@@ -107,7 +107,7 @@ public sealed class TriggerEpisodeTests : IDisposable
         Assert.False(_r.Manager.OnTriggerGuide);
         Assert.True(HeroManager.Instance.GetHeroById(HeroIds.Lucifer)!.Level > 1);
         Assert.False(Open(HeroWindowController.Tag) || Open(HeroDetailWindowController.Tag));
-        Assert.NotNull(_r.Scene.Base.Open<RateViewController>(_r.Scene.Base.Screens.Cover));
+        Assert.NotNull(_r.Scene.Base.Open<RateViewController>(_r.Scene.Base.Screens.Common));
         Assert.False(_r.Manager.NeedShowRateView);
         Assert.Equal((true, -1), Saved(GuideIds.TriggerGuideUpgradeHero));
         Assert.True(_r.Manager.CanInteractionUI);
@@ -127,7 +127,7 @@ public sealed class TriggerEpisodeTests : IDisposable
         });
 
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9], _r.Reported(GuideIds.TriggerGuideUpgradeHero));
-        Assert.Null(_r.Scene.Base.Open<RateViewController>(_r.Scene.Base.Screens.Cover));
+        Assert.Null(_r.Scene.Base.Open<RateViewController>(_r.Scene.Base.Screens.Common));
     }
 
     [Fact]

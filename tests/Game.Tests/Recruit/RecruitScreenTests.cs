@@ -58,6 +58,39 @@ public sealed class RecruitScreenTests : IDisposable
         Assert.False(window.View.countdown!.ActiveSelf);
     }
 
+    /// <summary>Listens for the window's show event and looks for the first pack's button then, as a tutorial tap does.</summary>
+    private sealed class ShowListener
+    {
+        public List<bool> ButtonAtShow { get; } = [];
+
+        [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
+        public void OnShown(UIShowEvent e)
+        {
+            if (e.UITag == HeroRecruitWindowController.Tag) ButtonAtShow.Add(UIManager.Existing?.GetViewControllerByTag<HeroRecruitWindowController>(e.UITag)?.GetNormalCardPoolPageOneButton() != null);
+        }
+    }
+
+    [Fact]
+    public void The_window_announces_itself_once_with_the_first_pack_button_already_built()
+    {
+        _world.StartManagers();
+        Recruit.CanShow = true;
+        var listener = new ShowListener();
+        RuxaEventBus.EventBus.Instance.Register(listener);
+        try
+        {
+            var window = UIDirectorHelper.TryShowHeroRecruit("Test", null)!;
+            _world.Run(30);
+
+            Assert.Equal([true], listener.ButtonAtShow);
+            Assert.NotNull(window.GetNormalCardPoolPageOneButton());
+        }
+        finally
+        {
+            RuxaEventBus.EventBus.Instance.Unregister(listener);
+        }
+    }
+
     [Fact]
     public void After_the_up_pools_end_only_the_normal_pool_shows_as_one_tab()
     {

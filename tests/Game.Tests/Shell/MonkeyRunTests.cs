@@ -17,7 +17,7 @@ public sealed class MonkeyRunTests : IDisposable
 
     // Error lines a fresh install writes by design: only the English texts ship, a machine without the wider fonts
     // names each script it cannot draw, and the tracker logs every user property at error level.
-    private static readonly string[] Expected = ["Can not find language file", "Do NOT support language", "==> SetUserProperty key: "];
+    internal static readonly string[] Expected = ["Can not find language file", "Do NOT support language", "==> SetUserProperty key: "];
 
     public void Dispose() => _start.Dispose();
 

@@ -212,6 +212,8 @@ public sealed class ShellStart : IDisposable
         MainApplication.ResetForTests();
         CommonPreferences.ResetForTests();
         CommonRemoteConfig.ResetForTests();
+        // Season tables are read once from the remote values; a new process reads this start's own.
+        Game.Common.Model.Season.PassConfigs.ResetForTests();
         AppUpdateNotify.ResetForTests();
         AppUpdateTestPreferences.ResetForTests();
         RuxaDevConsole.DevConsole.ResetForTests();
@@ -225,6 +227,8 @@ public sealed class ShellStart : IDisposable
         ScenarioModelManager.ResetForTests();
         AppTracker.ResetForTests();
         SettingManager.ResetForTests();
+        // The developer pages' speed factor lives in a static; a new process starts at 1.
+        TimeScaleHelper.currentGmTimeScale = 1f;
     }
 
     private void OnLine(LogEntry entry)

@@ -39,6 +39,7 @@ public sealed class FormationWindowController : AppWindowController<FormationWin
     private bool _isJumpToBattle;
     private Action? _closedWithoutBattle;
     private bool _safeAreaApplied;
+    private bool _showWaiting;
 
     public FormationAvailableHeroItemViewController? AvailableList => _formationAvailableHeroItemViewController;
 
@@ -179,6 +180,21 @@ public sealed class FormationWindowController : AppWindowController<FormationWin
         _formationDeployedHeroItemViewController?.SetData(presenter.GetFormationDeployedHeroItemViewConfigs());
         SyncFilteredAvailableConfigs();
         _formationAvailableHeroItemViewController?.SetFormationData(_filteredAvailableConfigs);
+        if (!_showWaiting || !IsLoaded) return;
+        _showWaiting = false;
+        base.OnStart();
+    }
+
+    private bool IsLoaded => Presenter is not FormationWindowPresenter presenter || presenter.IsLoaded;
+
+    /// <summary>
+    /// The window shows (and announces itself) once the saved formation is in the slots: the presenter loads it
+    /// right after the first start, and whoever waits for the show picks a hero card by what it shows.
+    /// </summary>
+    protected override void OnStart()
+    {
+        if (IsLoaded) base.OnStart();
+        else _showWaiting = true;
     }
 
     private void SyncFilteredAvailableConfigs()

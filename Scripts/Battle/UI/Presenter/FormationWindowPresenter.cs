@@ -42,6 +42,9 @@ public sealed class FormationWindowPresenter : UIBasePresenter<FormationWindowCo
     private bool _isSetBattleType;
     private bool _isEnable;
 
+    /// <summary>True once the saved formation has been laid out in the slots.</summary>
+    public bool IsLoaded { get; private set; }
+
     public BattleType BattleType => _battleType;
 
     public int SelectedDeployedSlotIndex => _selectedDeployedSlotIndex;
@@ -106,6 +109,7 @@ public sealed class FormationWindowPresenter : UIBasePresenter<FormationWindowCo
         ClearSelection();
         UpdateBattleBuff();
         RebuildAvailableHeroConfigs();
+        IsLoaded = true;
         View?.RefreshFormationAndAvailable();
     }
 

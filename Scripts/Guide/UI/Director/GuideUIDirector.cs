@@ -184,7 +184,7 @@ public sealed class GuideUIDirector
     public void ShowMonthlySignInWindow() => Game.Operation.UI.Presenter.MonthlySignInWindowController.Show(_commonTransform);
 
     /// <summary>Asks for the player's rating; the id goes with the dialog's reports.</summary>
-    public void ShowRateView(int ratingId) => Game.Operation.UI.View.RateViewController.Show(_coverTransform, ratingId);
+    public void ShowRateView(int ratingId) => Game.Operation.UI.View.RateViewController.Show(_commonTransform, ratingId);
 
     /// <summary>The base's main view is open and its elements have finished their show animation.</summary>
     public bool IsOperationMainViewAnimComplete() =>

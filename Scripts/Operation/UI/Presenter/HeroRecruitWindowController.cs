@@ -36,6 +36,8 @@ public sealed class HeroRecruitWindowController : AppWindowController<HeroRecrui
     private HeroRecruitPageLayoutController? _heroRecruitPageLayout;
     private Action? _left;
     private Action? _right;
+    private bool _tabsBuilt;
+    private bool _showWaiting;
 
     public static HeroRecruitWindowController Show(Transform parent) =>
         UIHelper.Show<HeroRecruitWindowController>(parent, HeroRecruitWindowTemplate.Path, Tag);
@@ -89,6 +91,16 @@ public sealed class HeroRecruitWindowController : AppWindowController<HeroRecrui
         }
     }
 
+    /// <summary>
+    /// The window shows (and announces itself) only once its tabs and pages are in: the presenter hands over the
+    /// pools right after the first start, and whoever waits for the show looks for the pages' buttons.
+    /// </summary>
+    protected override void OnStart()
+    {
+        if (_tabsBuilt || Presenter == null) base.OnStart();
+        else _showWaiting = true;
+    }
+
     protected override void Update()
     {
         base.Update();
@@ -137,6 +149,10 @@ public sealed class HeroRecruitWindowController : AppWindowController<HeroRecrui
 
         View?.carousel?.ScrollTo(_selectIndex, 0f);
         UpdateSelect(_selectIndex);
+        _tabsBuilt = true;
+        if (!_showWaiting) return;
+        _showWaiting = false;
+        base.OnStart();
     }
 
     private void SelectAndScroll(int position)

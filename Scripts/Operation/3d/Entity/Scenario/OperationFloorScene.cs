@@ -283,7 +283,7 @@ public static class OperationFloorScene
         return panel;
     }
 
-    // One gathering place for every prop the floor's buildings take in, along the side walls.
+    // One gathering place for every prop the floor's buildings take in or gather, along the side walls.
     private static LocalityPanelEntity Localities(Transform parent, List<BuildingModel> models)
     {
         var o = new SceneObject("LocalityPanel");
@@ -295,8 +295,12 @@ public static class OperationFloorScene
         {
             if (!m.IsProductionBuilding) continue;
             for (var level = 1; level <= Math.Max(1, m.GetProductionMaxLv(m.BuildingMaxLevel)); level++)
-                foreach (var input in m.GetProductionInputs(level))
-                    if (LocalityOf(input.Id) is var type && type != LocalityType.None && !types.Contains(type)) types.Add(type);
+            {
+                var props = m.GetProductionInputs(level).Select(p => p.Id).ToList();
+                if (WorkingStaffMachineState.SendsGatherers(m)) props.Add(WorkingStaffMachineState.GatheredPropId(m, level));
+                foreach (var prop in props)
+                    if (LocalityOf(prop) is var type && type != LocalityType.None && !types.Contains(type)) types.Add(type);
+            }
         }
         for (var i = 0; i < types.Count; i++)
         {

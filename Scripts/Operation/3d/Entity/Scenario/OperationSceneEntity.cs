@@ -318,13 +318,12 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
 
     public const int WalkableMask = MeshRange.SurvivorWalkMask;
 
-    // A gatherer walks to the edge of the locality of the building's first input and faces its centre. Without one
-    // the floor is mis-authored: say so and send the survivor to the relax point rather than the origin.
+    // A gatherer walks to the edge of the locality of what it gathers and faces its centre. Without one the floor is
+    // mis-authored: say so and send the survivor to the relax point rather than the origin.
     private TargetPosition LocalityTarget(int buildingId)
     {
         var model = BuildingManager.Instance.GetBuildingModel(buildingId);
-        var inputs = model?.GetProductionInputs(model.ProductionLevel);
-        var propId = inputs is { Count: > 0 } ? inputs[0].Id : -1;
+        var propId = model is null ? -1 : WorkingStaffMachineState.GatheredPropId(model, model.ProductionLevel);
         if (propId >= 0 && GetLocalityEntity(propId) is { } locality)
             return new TargetPosition(locality.GetInRangePosition(), Vector3.Zero, locality.GetCenterPosition());
         Log.E(string.Format(CultureInfo.InvariantCulture, "No locality for building {0} (prop {1}) on floor {2}", buildingId, propId, ScenarioId), withStackTrace: false);

@@ -113,8 +113,22 @@ public sealed class WorkingStaffMachineState : BaseStaffMachineState
         StaffEntityPlayBox.RemoveCountdownBubble();
     }
 
-    private static bool IsServingBuilding(BuildingModel building) =>
+    private static bool IsServingBuilding(BuildingModel.IReadOnly building) =>
         building.BuildingType is BuildingType.Tavern or BuildingType.HunterHouse;
+
+    /// <summary>True for a building whose workers walk out to a gathering place rather than to a seat.</summary>
+    public static bool SendsGatherers(BuildingModel.IReadOnly building) =>
+        building.BuildingClassify == BuildingClassify.Collection && !IsServingBuilding(building);
+
+    /// <summary>
+    /// What a gatherer brings in at that production level: the first input, or the building's own output when it takes
+    /// none (the hay store gathers hay at the haystack).
+    /// </summary>
+    public static int GatheredPropId(BuildingModel.IReadOnly building, int level)
+    {
+        var inputs = building.GetProductionInputs(level);
+        return inputs.Count > 0 && inputs[0].Id >= 0 ? inputs[0].Id : building.GetProductionOutput(level).Id;
+    }
 
     private void TakeSeatAndWalk(bool queueWhenFull)
     {
@@ -148,8 +162,7 @@ public sealed class WorkingStaffMachineState : BaseStaffMachineState
 
                 break;
             case WorkType.Collection:
-                var collected = building.GetProductionInputs(building.ProductionLevel);
-                var prop = collected.Count > 0 ? collected[0].Id : building.GetProductionOutput(building.ProductionLevel).Id;
+                var prop = GatheredPropId(building, building.ProductionLevel);
                 SetUpCycle(prop);
                 ChangeMiniState(new WorkingStaffMiniMachineState(prop, building.Id, BuildingModel.NoSeat));
                 break;
