@@ -47,6 +47,8 @@ public abstract class Host : IDisposable
     protected void Frame(double realDelta)
     {
         if (_shutDown || Application.IsPaused) return;
+        // The frame reads the input of the host that runs it, even when another host was made after this one.
+        Engine.Input.State = Input;
         Input.BeginFrame();
         Loop.RunFrame(realDelta, _draw);
         if (Application.QuitRequested) Shutdown();
