@@ -376,6 +376,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     [SubscribeEvent]
     public void OnScenarioChangedEvent(GmBattleTestEvent e)
     {
+        // Only the floor on screen leaves for the battle: a floor left behind would switch from a scenario already gone.
+        if (ScenarioRouter.Instance.CurrentScenario != this) return;
         if (Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(e.BattleLevelId) is not { } level) return;
         switch (e.BattleType)
         {
