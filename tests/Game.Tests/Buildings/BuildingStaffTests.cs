@@ -172,6 +172,9 @@ public sealed class BuildingStaffTests : IDisposable
     public void An_affordable_upgrade_lights_the_bubble_and_the_red_dot_until_every_candidate_is_upgrading()
     {
         var dormitory = Buildings.GetBuildingModel(Dormitory)!;
+        // Without the starting hay, which pays the main campfire's first upgrade, nothing is affordable.
+        var hay = _world.Warehouse.GetWarehouseProp(Game.Common.Model.PropId.Hay).Quantity;
+        _world.Warehouse.ConsumeWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.Hay, hay), true);
         Assert.False(Buildings.CanLevelUpBuilding(0));
         _world.Warehouse.AddWarehouseProps([.. BuildingManager.GetBuildingUpgradeCost(dormitory)]);
 

@@ -48,10 +48,13 @@ public sealed class GuidePlaythroughTests : IDisposable
 
     public void Dispose() => _start.Dispose();
 
-    private void EnterGroundFloor()
+    /// <param name="playerBuild">Costs are paid as in a player's build; otherwise the developer build's free costs.</param>
+    private void EnterGroundFloor(bool playerBuild = false)
     {
         _start.WithTutorial = true;
         _start.AsDebugBuild();
+        // The debug lines stay on (the stall watch reads them); only the developer build's free costs go.
+        if (playerBuild) AppManager.Instance.TestState = false;
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
@@ -268,6 +271,22 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.Empty(Unexpected(_start.World.Errors));
         PrintCosts();
         Assert.NotEmpty(_costs);
+    }
+
+    [Fact]
+    public void In_a_players_build_the_first_two_chapters_cost_only_what_the_floor_gives_in_time()
+    {
+        EnterGroundFloor(playerBuild: true);
+        WatchCosts();
+        Play(() => GuidePreference.GuideEpisodeId == 4, FreePlay);
+        PrintCosts();
+        Assert.Equal(GuideEpisodeTests.Episode3Steps, Reported(3));
+        // Paid, not given: every cost met was held when it was paid, and what the player waited for is only hay,
+        // which the hay store makes from the first minutes on.
+        Assert.Empty(_unpaid);
+        Assert.Contains(_costs, c => c.Contains("costs", StringComparison.Ordinal));
+        Assert.All(_costs.Where(c => c.StartsWith("free play gathers", StringComparison.Ordinal)),
+            c => Assert.StartsWith($"free play gathers prop {PropId.Hay} ", c));
     }
 
     /// <summary>What a restart must neither lose nor grant again: the heroes, the main currencies, the campaign's progress and formation.</summary>
