@@ -73,24 +73,121 @@ public class GetMoreResourcesDialog : CommonDialog
     public BetterRichText? propQuantity;
 }
 
+/// <summary>What the more-resources dialogs share: the held-over-needed count that follows the warehouse, and the daily ad claim.</summary>
+public abstract class MoreResourcesDialogController<TView> : CommonDialogController<TView, IUIPresenter> where TView : GetMoreResourcesDialog
+{
+    private float _adClaimCheckTimer;
+    private bool _adNodeSetUp;
+    private bool _registered;
+
+    /// <summary>What the warehouse holds of the prop asked for.</summary>
+    protected PropModel? Prop { get; private set; }
+
+    /// <summary>What was asked for.</summary>
+    protected PropModel? TargetProp { get; private set; }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View == null || _registered) return;
+        EventBus.Instance.Register(this);
+        _registered = true;
+    }
+
+    protected override void OnDidDisable()
+    {
+        if (_registered) EventBus.Instance.Unregister(this);
+        _registered = false;
+        base.OnDidDisable();
+    }
+
+    protected void SetProps(PropModel targetProp)
+    {
+        Prop = WarehouseManager.Instance.GetWarehouseProp(targetProp.Id);
+        TargetProp = targetProp;
+    }
+
+    /// <summary>The prop's icon and its count, red on opening.</summary>
+    protected void ShowCount(TView view)
+    {
+        if (Prop == null || TargetProp == null) return;
+        if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(Prop.IconPath ?? "");
+        if (view.num != null) view.num.text = GetMoreResourcesDialogController.CountText(Prop.Quantity, TargetProp.Quantity, true);
+    }
+
+    protected void SetUpAdNode(TView view)
+    {
+        if (view.adNode == null || Prop == null) return;
+        var hub = OperationManager.Instance;
+        if (hub.GetAdClaimReward(Prop.Id) is not { } reward || hub.GetMoreResourcesAdClaimRemainingTimes < 1)
+        {
+            view.adNode.SetActive(false);
+            return;
+        }
+        if (view.propIcon != null) view.propIcon.Sprite = ResourcesHelper.Load<Sprite>(Prop.IconPath ?? "");
+        if (view.propQuantity != null) view.propQuantity.text = "X" + reward.Quantity.ToSuffixString("0.##", true);
+        if (view.adButton != null) view.adButton.onClick = Claim;
+        _adNodeSetUp = true;
+        RefreshAdNode();
+    }
+
+    private void RefreshAdNode() => View?.adNode?.SetActive(OperationManager.Instance.CanClaimGetMoreResourcesAd);
+
+    // The claim's cooldown ends on its own; the node comes back within a second of it.
+    protected override void Update()
+    {
+        base.Update();
+        _adClaimCheckTimer += Time.DeltaTime;
+        if (_adClaimCheckTimer < 1f) return;
+        _adClaimCheckTimer = 0f;
+        if (_adNodeSetUp) RefreshAdNode();
+    }
+
+    private void Claim()
+    {
+        if (!OperationManager.Instance.CanClaimGetMoreResourcesAd)
+        {
+            BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("TipBubble_NoRemainingToday", true), true);
+            return;
+        }
+        AdsManager.Instance.ShowRewardedAd(GetMoreResourcesDialogController.AdPlacement, OnRewarded, null, null);
+    }
+
+    private void OnRewarded()
+    {
+        if (Prop == null) return;
+        AppTracker.Instance.TrackAdImpression(GetMoreResourcesDialogController.AdImpression);
+        if (OperationManager.Instance.ConsumeGetMoreResourcesAdClaim(Prop.Id) is not { } reward) return;
+        RefreshAdNode();
+        OnAdRewarded();
+        DismissView(() => UIDirectorHelper.ShowRewards([reward], false, null));
+    }
+
+    /// <summary>Called once the ad's reward is taken, before the dialog closes on the reward window.</summary>
+    protected virtual void OnAdRewarded() { }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
+    {
+        if (Prop == null || TargetProp == null || e.LatestProps?.Find(p => p.Id == Prop.Id) is not { } latest) return;
+        Prop = latest;
+        if (View?.num != null) View.num.text = GetMoreResourcesDialogController.CountText(Prop.Quantity, TargetProp.Quantity, Prop.Quantity < TargetProp.Quantity);
+    }
+}
+
 /// <summary>Where to get more of a production prop: its building's hero, supply boxes, a building upgrade, or a daily ad claim.</summary>
-public sealed class GetMoreResourcesDialogController : CommonDialogController<GetMoreResourcesDialog, IUIPresenter>
+public sealed class GetMoreResourcesDialogController : MoreResourcesDialogController<GetMoreResourcesDialog>
 {
     public const string Path = "UI/Main/GetMoreResourcesDialog";
     public const string AdPlacement = "RGetMoreResourcesDialog";
     public const string AdImpression = "R_FreeResource";
     public const string ShopSource = "GetMoreResourcesDialog";
 
-    private PropModel? _prop;
-    private PropModel? _targetProp;
     private BuildingModel? _propBuilding;
     private readonly List<Action<bool>> _onClose = [];
     private bool _isAdsRewarded;
     private Action<int, BuildingSheetShowTarget>? _showBuildingSheet;
     private BuildingModel? _upgradableBuilding;
-    private float _adClaimCheckTimer;
-    private bool _adNodeSetUp;
-    private bool _registered;
 
     public bool IsAdsRewarded => _isAdsRewarded;
 
@@ -115,24 +212,11 @@ public sealed class GetMoreResourcesDialogController : CommonDialogController<Ge
         if (View is not { } view) return;
         view.DialogTitleBar?.SetTitle(L10n.GetStr("GetMoreResources", true));
         if (view.title != null) view.title.text = L10n.GetStr("ResourceAcquisition", true);
-        if (!_registered)
-        {
-            EventBus.Instance.Register(this);
-            _registered = true;
-        }
-    }
-
-    protected override void OnDidDisable()
-    {
-        if (_registered) EventBus.Instance.Unregister(this);
-        _registered = false;
-        base.OnDidDisable();
     }
 
     private void Init(PropModel targetProp)
     {
-        _prop = WarehouseManager.Instance.GetWarehouseProp(targetProp.Id);
-        _targetProp = targetProp;
+        SetProps(targetProp);
         _propBuilding = BuildingManager.Instance.GetBuildingByProductionId(targetProp.Id);
         if (_propBuilding == null)
         {
@@ -140,8 +224,7 @@ public sealed class GetMoreResourcesDialogController : CommonDialogController<Ge
             return;
         }
         if (View is not { } view) return;
-        if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
-        if (view.num != null) view.num.text = CountText(_prop.Quantity, targetProp.Quantity, true);
+        ShowCount(view);
         FillHeroTip(view);
         view.supplyBoxTips?.SetTitleAndContent(L10n.GetStr("SupplyBox", true), L10n.GetStr("VisitSupplyBox", true)).ShowUpArrow(false);
         FillBuildingTip(view);
@@ -165,8 +248,8 @@ public sealed class GetMoreResourcesDialogController : CommonDialogController<Ge
 
     private void FillBuildingTip(GetMoreResourcesDialog view)
     {
-        if (_prop == null) return;
-        _upgradableBuilding = OperationManager.Instance.FindUpgradableBuildingForProp(_prop.Id);
+        if (Prop == null) return;
+        _upgradableBuilding = OperationManager.Instance.FindUpgradableBuildingForProp(Prop.Id);
         if (view.buildingTips is not { } tip) return;
         tip.Owner.SetActive(_upgradableBuilding != null);
         if (_upgradableBuilding is not { } building) return;
@@ -219,60 +302,7 @@ public sealed class GetMoreResourcesDialogController : CommonDialogController<Ge
         foreach (var close in _onClose.ToArray()) close(_isAdsRewarded);
     }
 
-    private void SetUpAdNode(GetMoreResourcesDialog view)
-    {
-        if (view.adNode == null || _prop == null) return;
-        var hub = OperationManager.Instance;
-        if (hub.GetAdClaimReward(_prop.Id) is not { } reward || hub.GetMoreResourcesAdClaimRemainingTimes < 1)
-        {
-            view.adNode.SetActive(false);
-            return;
-        }
-        if (view.propIcon != null) view.propIcon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
-        if (view.propQuantity != null) view.propQuantity.text = "X" + reward.Quantity.ToSuffixString("0.##", true);
-        if (view.adButton != null) view.adButton.onClick = Claim;
-        _adNodeSetUp = true;
-        RefreshAdNode();
-    }
-
-    private void RefreshAdNode() => View?.adNode?.SetActive(OperationManager.Instance.CanClaimGetMoreResourcesAd);
-
-    protected override void Update()
-    {
-        base.Update();
-        _adClaimCheckTimer += Time.DeltaTime;
-        if (_adClaimCheckTimer < 1f) return;
-        _adClaimCheckTimer = 0f;
-        if (_adNodeSetUp) RefreshAdNode();
-    }
-
-    private void Claim()
-    {
-        if (!OperationManager.Instance.CanClaimGetMoreResourcesAd)
-        {
-            BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("TipBubble_NoRemainingToday", true), true);
-            return;
-        }
-        AdsManager.Instance.ShowRewardedAd(AdPlacement, OnRewarded, null, null);
-    }
-
-    private void OnRewarded()
-    {
-        if (_prop == null) return;
-        AppTracker.Instance.TrackAdImpression(AdImpression);
-        if (OperationManager.Instance.ConsumeGetMoreResourcesAdClaim(_prop.Id) is not { } reward) return;
-        RefreshAdNode();
-        _isAdsRewarded = true;
-        DismissView(() => UIDirectorHelper.ShowRewards([reward], false, null));
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
-    {
-        if (_prop == null || _targetProp == null || e.LatestProps?.Find(p => p.Id == _prop.Id) is not { } latest) return;
-        _prop = latest;
-        if (View?.num != null) View.num.text = CountText(_prop.Quantity, _targetProp.Quantity, _prop.Quantity < _targetProp.Quantity);
-    }
+    protected override void OnAdRewarded() => _isAdsRewarded = true;
 
     [Template(Path)]
     public static SceneObject Template() => BuildTemplate<GetMoreResourcesDialog>("GetMoreResourcesDialog", 510f).Root.Owner;

@@ -20,16 +20,13 @@ public sealed class GetMoreEquipmentResourcesDialog : GetMoreResourcesDialog
 }
 
 /// <summary>Where to get more equipment scrolls: equipment goods in the shop, the cave sweep or the trial towers.</summary>
-public sealed class GetMoreEquipmentResourcesDialogController : CommonDialogController<GetMoreEquipmentResourcesDialog, IUIPresenter>
+public sealed class GetMoreEquipmentResourcesDialogController : MoreResourcesDialogController<GetMoreEquipmentResourcesDialog>
 {
     public const string Path = "UI/Main/GetMoreEquipmentResourcesDialog";
     public const string Tag = "OperationScene://GetMoreEquipmentResourcesDialog";
     public const string ShopSource = "GetMoreEquipmentResourcesDialogController";
     public const string ModeTipIcon = "Image/PropIcon/ic_attack";
 
-    private PropModel? _prop;
-    private PropModel? _targetProp;
-    private bool _registered;
 
     /// <summary>None while the cave sweep is still closed: both of its other ways lie behind it.</summary>
     public static GetMoreEquipmentResourcesDialogController? Show(Transform parent, PropModel targetProp)
@@ -47,25 +44,13 @@ public sealed class GetMoreEquipmentResourcesDialogController : CommonDialogCont
         if (View is not { } view) return;
         view.DialogTitleBar?.SetTitle(L10n.GetStr("InsufficientResources", true));
         if (view.title != null) view.title.text = L10n.GetStr("ResourceColumn", true);
-        if (_registered) return;
-        EventBus.Instance.Register(this);
-        _registered = true;
-    }
-
-    protected override void OnDidDisable()
-    {
-        if (_registered) EventBus.Instance.Unregister(this);
-        _registered = false;
-        base.OnDidDisable();
     }
 
     private void Init(PropModel targetProp)
     {
-        _prop = WarehouseManager.Instance.GetWarehouseProp(targetProp.Id);
-        _targetProp = targetProp;
+        SetProps(targetProp);
         if (View is not { } view) return;
-        if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
-        if (view.num != null) view.num.text = GetMoreResourcesDialogController.CountText(_prop.Quantity, targetProp.Quantity, true);
+        ShowCount(view);
         // The shop stays under the dialog: the player may come back for another way.
         view.heroTips?.SetIcon("Image/Hero/ic_hero_equip").ShowUpArrow(true)
             .SetTitleAndContent(L10n.GetStr("ShopPurchase", true), L10n.GetStr("ShopPurchaseDesc", true))
@@ -80,14 +65,6 @@ public sealed class GetMoreEquipmentResourcesDialogController : CommonDialogCont
     {
         View?.supplyBoxTips?.SetOnClick(showCaveSweepMapWindow);
         View?.jumpToTrialTowerBattleTips?.SetOnClick(showTrialTowerEntranceWindow);
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
-    {
-        if (_prop == null || _targetProp == null || e.LatestProps?.Find(p => p.Id == _prop.Id) is not { } latest) return;
-        _prop = latest;
-        if (View?.num != null) View.num.text = GetMoreResourcesDialogController.CountText(_prop.Quantity, _targetProp.Quantity, _prop.Quantity < _targetProp.Quantity);
     }
 
     [Template(Path)]
@@ -107,15 +84,10 @@ public sealed class GetMoreEquipmentResourcesDialogController : CommonDialogCont
 }
 
 /// <summary>Short of exploration coins: the idle rewards, the explore battles, or a daily ad claim.</summary>
-public sealed class InsufficientResourcesDialogController : CommonDialogController<GetMoreResourcesDialog, IUIPresenter>
+public sealed class InsufficientResourcesDialogController : MoreResourcesDialogController<GetMoreResourcesDialog>
 {
     public const string IdleRewardsIcon = "Image/PropIcon/ic_coin";
 
-    private PropModel? _prop;
-    private PropModel? _targetProp;
-    private float _adClaimCheckTimer;
-    private bool _adNodeSetUp;
-    private bool _registered;
 
     /// <summary>None while the explore battles are still closed.</summary>
     public static InsufficientResourcesDialogController? Show(Transform parent, PropModel targetProp)
@@ -135,16 +107,6 @@ public sealed class InsufficientResourcesDialogController : CommonDialogControll
         if (view.title != null) view.title.text = L10n.GetStr("ResourceColumn", true);
         view.buildingTips?.Owner.SetActive(false);
         CloseBuildingGap(view);
-        if (_registered) return;
-        EventBus.Instance.Register(this);
-        _registered = true;
-    }
-
-    protected override void OnDidDisable()
-    {
-        if (_registered) EventBus.Instance.Unregister(this);
-        _registered = false;
-        base.OnDidDisable();
     }
 
     // The shared layout keeps a row for the building tip; without it the ad claim moves up and the box shrinks to fit.
@@ -160,11 +122,9 @@ public sealed class InsufficientResourcesDialogController : CommonDialogControll
 
     private void Init(PropModel targetProp)
     {
-        _prop = WarehouseManager.Instance.GetWarehouseProp(targetProp.Id);
-        _targetProp = targetProp;
+        SetProps(targetProp);
         if (View is not { } view) return;
-        if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
-        if (view.num != null) view.num.text = GetMoreResourcesDialogController.CountText(_prop.Quantity, targetProp.Quantity, true);
+        ShowCount(view);
         view.heroTips?.SetIcon(IdleRewardsIcon).ShowUpArrow(true)
             .SetTitleAndContent(L10n.GetStr("IdleRewards", true), L10n.GetStr("FastObtainExplorationCoins", true))
             .SetOnClick(() => DismissView(() => Battle.UI.Presenter.ExploreCoinIdleDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common))));
@@ -174,59 +134,4 @@ public sealed class InsufficientResourcesDialogController : CommonDialogControll
     }
 
     public void SetOnClickAction(Action? showExploreWindow) => View?.supplyBoxTips?.SetOnClick(showExploreWindow);
-
-    private void SetUpAdNode(GetMoreResourcesDialog view)
-    {
-        if (view.adNode == null || _prop == null) return;
-        var hub = OperationManager.Instance;
-        if (hub.GetAdClaimReward(_prop.Id) is not { } reward || hub.GetMoreResourcesAdClaimRemainingTimes < 1)
-        {
-            view.adNode.SetActive(false);
-            return;
-        }
-        if (view.propIcon != null) view.propIcon.Sprite = ResourcesHelper.Load<Sprite>(_prop.IconPath ?? "");
-        if (view.propQuantity != null) view.propQuantity.text = "X" + reward.Quantity.ToSuffixString("0.##", true);
-        if (view.adButton != null) view.adButton.onClick = Claim;
-        _adNodeSetUp = true;
-        RefreshAdNode();
-    }
-
-    private void RefreshAdNode() => View?.adNode?.SetActive(OperationManager.Instance.CanClaimGetMoreResourcesAd);
-
-    // The claim's cooldown ends on its own; the node comes back within a second of it.
-    protected override void Update()
-    {
-        base.Update();
-        _adClaimCheckTimer += Time.DeltaTime;
-        if (_adClaimCheckTimer < 1f) return;
-        _adClaimCheckTimer = 0f;
-        if (_adNodeSetUp) RefreshAdNode();
-    }
-
-    private void Claim()
-    {
-        if (!OperationManager.Instance.CanClaimGetMoreResourcesAd)
-        {
-            BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("TipBubble_NoRemainingToday", true), true);
-            return;
-        }
-        AdsManager.Instance.ShowRewardedAd(GetMoreResourcesDialogController.AdPlacement, OnRewarded, null, null);
-    }
-
-    private void OnRewarded()
-    {
-        if (_prop == null) return;
-        AppTracker.Instance.TrackAdImpression(GetMoreResourcesDialogController.AdImpression);
-        if (OperationManager.Instance.ConsumeGetMoreResourcesAdClaim(_prop.Id) is not { } reward) return;
-        RefreshAdNode();
-        DismissView(() => UIDirectorHelper.ShowRewards([reward], false, null));
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
-    {
-        if (_prop == null || _targetProp == null || e.LatestProps?.Find(p => p.Id == _prop.Id) is not { } latest) return;
-        _prop = latest;
-        if (View?.num != null) View.num.text = GetMoreResourcesDialogController.CountText(_prop.Quantity, _targetProp.Quantity, _prop.Quantity < _targetProp.Quantity);
-    }
 }
