@@ -294,6 +294,13 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
         EventBus.Instance.Post(new StarChallengeEnergyChangedEvent(CurrentEnergy));
     }
 
+    /// <summary>Gives back an entry <see cref="ConsumeEnergy"/> took; nothing when the developer switch took none.</summary>
+    public void RefundEnergy(int energy)
+    {
+        if (StarChallengePreference.DevDontConsumeEnergy) return;
+        AddEnergy(energy, true);
+    }
+
     public bool ConsumeEnergy(int energy)
     {
         if (StarChallengePreference.DevDontConsumeEnergy) return true;

@@ -7,7 +7,6 @@ using Game.GoldRushBattle.Business;
 using Game.Operation.Model;
 using Game.Operation.UI.View;
 using Game.StarChallenge.Business;
-using Game.StarChallenge.Store;
 using Game.StarChallenge.UI.Presenter;
 using Game.TrialTower.UI.Presenter;
 using RuxaUI;
@@ -76,10 +75,7 @@ public sealed partial class IdleBattleUIDirector
         // The window has taken the entry's energy by now: a formation closed without a fight gives it back.
         window.SetCallBacks(() => UIDirectorHelper.CheckFormationThenJump(BattleType.StarChallenge,
             StarChallengeBattleManager.Instance.GetBattleChooseHeroIds(), JumpStarChallengeBattle,
-            () =>
-            {
-                if (!StarChallengePreference.DevDontConsumeEnergy) StarChallengeBattleManager.Instance.AddEnergy(StarChallengeBattleManager.BattleConsumedEnergy, true);
-            }));
+            () => StarChallengeBattleManager.Instance.RefundEnergy(StarChallengeBattleManager.BattleConsumedEnergy)));
         return window;
     }
 
