@@ -300,7 +300,9 @@ public sealed partial class GuideStepManager
         }
         Unlock(GuideIds.GuideTDToGroundCrane);
         Unlock(GuideIds.GuideTDToDepth1MainCampFire);
-        if (Building(GuideIds.GuideTDToGroundMonsterNest) is { } nest) BuildingManager.Instance.DoUpgradeBuilding(nest, 2);
+        // Two levels from the ground up; a nest already standing goes no further than its last level.
+        if (Building(GuideIds.GuideTDToGroundMonsterNest) is { } nest && Math.Min(2, nest.BuildingMaxLevel - nest.Level) is > 0 and var raise)
+            BuildingManager.Instance.DoUpgradeBuilding(nest, raise);
     }
 
     private void CheatVersion5Conditions()
@@ -314,7 +316,8 @@ public sealed partial class GuideStepManager
 
     private static void Unlock(int buildingId)
     {
-        if (Building(buildingId) is { } building) BuildingManager.Instance.DoUnlockBuilding(building, false);
+        // A building that stands already (the crane stands up with its flag) is not counted twice.
+        if (Building(buildingId) is { IsUnlocked: false } building) BuildingManager.Instance.DoUnlockBuilding(building, false);
     }
 
     private static void Repair(int buildingId)

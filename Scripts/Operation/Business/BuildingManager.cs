@@ -273,6 +273,8 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
             case 10105: return predecessorUnlocked && OperationPreference.CanShowGroundDormitory2;
             case 10106: return predecessorUnlocked && OperationPreference.CanShowGroundArrowTower1;
             case 10110: return predecessorUnlocked && OperationPreference.CanShowGroundTavern;
+            // The way down opens with chapter 4, while the ground floor still has buildings to come.
+            case 10111: return predecessorUnlocked && OperationPreference.CanShowGroundCrane;
             case 20104: return predecessorUnlocked && OperationPreference.CanShowDepth1HunterHouse;
         }
 

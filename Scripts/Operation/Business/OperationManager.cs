@@ -239,7 +239,12 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
     public bool CanShowGroundCrane
     {
         get => OperationPreference.CanShowGroundCrane;
-        set => OperationPreference.CanShowGroundCrane = value;
+        set
+        {
+            OperationPreference.CanShowGroundCrane = value;
+            // The ground crane costs nothing: it stands up as soon as it is let.
+            if (value) BuildingManager.Instance.CheckBuildingsAutoUnlock();
+        }
     }
 
     public bool CanShowGroundTavern

@@ -244,7 +244,7 @@ public sealed class BuildingManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_ground_floors_crane_opens_the_next_floor_at_its_campfire_and_the_nest_holds_the_rest_back()
+    public void The_ground_floors_crane_opens_the_next_floor_where_the_nest_stands_the_campfire_waits_to_be_built_and_the_nest_holds_the_rest_back()
     {
         L10n.Initialize([Language.En]);
         _world.Start();
@@ -262,7 +262,10 @@ public sealed class BuildingManagerTests : IDisposable
 
         var campfire = Buildings.GetBuildingByType(201, BuildingType.Campfire)!;
         var nest = Buildings.GetBuildingByType(201, BuildingType.MonsterNest)!;
-        Assert.True(campfire.IsUnlocked && nest.IsUnlocked);
+        Assert.True(nest.IsUnlocked);
+        // The campfire has a price, so the player builds it.
+        Assert.False(campfire.IsUnlocked);
+        Assert.True(BuildingManager.IsPreNeedBuildingUnlocked(campfire));
         Assert.Equal(BuildingBubbleStates.Monster, BuildingManager.GetBuildingBubbleState(nest));
         var dormitory = Buildings.GetBuildingByType(201, BuildingType.Dormitory)!;
         Assert.False(BuildingManager.IsPreNeedBuildingUnlocked(dormitory));

@@ -83,12 +83,27 @@ public sealed partial class OperationUIDirector
     {
         SetMainUICenterElements(false, false);
         var sheet = CraneSheetController.Show(_commonTransform, buildingId);
+        sheet.SetOnClickListener(null, null, null, _ => GoDownFrom(buildingId));
         sheet.SetOnPostDismissView(() =>
         {
             SetMainUICenterElements(true, false);
             _delegate.ReportToReturnAerialPerspective();
         });
         return sheet;
+    }
+
+    // The sheet closes itself; while floor changes are held back the press only lets them again.
+    private void GoDownFrom(int craneId)
+    {
+        var hub = OperationManager.Instance;
+        if (!hub.CanChangeScenario)
+        {
+            hub.CanChangeScenario = true;
+            return;
+        }
+        if (BuildingManager.Instance.GetBuildingModel(craneId) is not { } crane) return;
+        var next = ScenarioModelManager.Instance.GetScenarioModel(crane.ScenarioId)?.NextScenarioId ?? 0;
+        if (next > 0) _delegate.ReportToChangeScenario(next);
     }
 
     public ArrowTowerPlatformSheetController ShowArrowTowerPlatform(int buildingId)

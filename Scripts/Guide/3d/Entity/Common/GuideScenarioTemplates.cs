@@ -110,11 +110,12 @@ public static class GuideScenarioTemplates
             for (var i = 1; i <= 2; i++)
                 entity.guideEntityTargetList.Add(Point(root.Transform, "FieldBattleEnemy" + i.ToString(CultureInfo.InvariantCulture), new Vector3(-14f + i * 8f, 0f, -18f), 0f));
             foreach (var (id, at) in CameraTargets) entity.guideCameraTargetList.Add(Point(root.Transform, id.ToString(CultureInfo.InvariantCulture), at, 0f));
-            // While the tutorial leads the camera keeps near the fire, closer than the floor's own limits.
-            entity.zoomInLeftUpTransform = Point(root.Transform, "GuideZoomInMin", new Vector3(-14f, 0f, -34f), 0f);
-            entity.zoomInRightDownTransform = Point(root.Transform, "GuideZoomInMax", new Vector3(14f, 0f, -10f), 0f);
-            entity.zoomOutLeftUpTransform = Point(root.Transform, "GuideZoomOutMin", new Vector3(-4f, 0f, -66f), 0f);
-            entity.zoomOutRightDownTransform = Point(root.Transform, "GuideZoomOutMax", new Vector3(4f, 0f, -56f), 0f);
+            // The tutorial's own limits reach further forward than the floor's, so that the camera can centre the
+            // front row (the crane stands at its right-hand end) looking down from behind it.
+            entity.zoomInLeftUpTransform = Point(root.Transform, "GuideZoomInMin", new Vector3(-22f, 0f, -84f), 0f);
+            entity.zoomInRightDownTransform = Point(root.Transform, "GuideZoomInMax", new Vector3(22f, 0f, -2f), 0f);
+            entity.zoomOutLeftUpTransform = Point(root.Transform, "GuideZoomOutMin", new Vector3(-6f, 0f, -84f), 0f);
+            entity.zoomOutRightDownTransform = Point(root.Transform, "GuideZoomOutMax", new Vector3(6f, 0f, -56f), 0f);
         }
         root.AddComponent<TController>();
         return root;

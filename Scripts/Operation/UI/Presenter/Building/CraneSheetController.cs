@@ -208,7 +208,8 @@ public sealed class CraneSheetPresenter : UIBasePresenter<CraneSheetContract.IV>
         {
             locked.Sort(static (a, b) => a.Id.CompareTo(b.Id));
             View?.UpdateConditionText(BuildingTexts.Str("TaskDesc_BuildBuilding", locked[0].DisplayName), locked[0].Id, CraneSheetController.ConditionType.BuildingId);
-            View?.SetConstructState(_currentProgress >= _maxProgress || _buildingModel.ReceivedBuildRewards);
+            // A crane already standing (the ground crane stands from chapter 4) offers its rewards and the way down.
+            View?.SetConstructState(_currentProgress >= _maxProgress || _buildingModel.IsUnlocked || _buildingModel.ReceivedBuildRewards);
             return;
         }
         if (_buildingModel.ScenarioId == ScenarioIds.OperationGround && TaskManager.Instance.GetCurrentTaskGroupId() < OpenChapterId)
