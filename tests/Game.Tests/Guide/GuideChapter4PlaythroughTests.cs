@@ -4,11 +4,13 @@ using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.UI;
 using Game.CaveSweepBattle.UI.Director;
 using Game.Common.Business;
+using Game.Common.UI.View;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Guide.Business;
 using Game.Operation;
 using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Operation.UI.View;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
@@ -63,6 +65,7 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         {
             var acted = Fight();
             if (!acted) _start.OnMain(() => acted = _pilot.Act());
+            if (!acted) _start.OnMain(() => acted = FreePlay());
             _start.Frames(1);
             _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
             var lines = _start.Lines;
@@ -99,8 +102,51 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         return true;
     }
 
+    private int _waitFrames;
+
+    /// <summary>
+    /// The player's part between the tutorial's taps: the floor battle is left to its auto button, result and
+    /// reward windows are read and closed, the chapter's tasks are done, and the summary card is closed.
+    /// </summary>
+    private bool FreePlay()
+    {
+        var views = UIManager.Existing;
+        if (views == null) return false;
+        bool Later() => ++_waitFrames >= 60 && (_waitFrames = 0) == 0;
+        // The chapter's tasks are done in free play; the developer operation stands in for the hours that takes.
+        if (AtStep(5, 63) && GuideStepManager.Instance.CanInteractionUI && !TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId4, true))
+        {
+            TaskManager.Instance.GmCompleteTaskGroup(GuideIds.ChapterTaskGroupId4);
+            return true;
+        }
+        if (GuideStepManager.Instance.CanInteractionUI && views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsDismissing: false } rewards)
+        {
+            if (!Later()) return false;
+            rewards.DismissView();
+            return true;
+        }
+        // The sign-in window is closed once claimed, and the rating prompt behind it is answered later.
+        foreach (var tag in (ReadOnlySpan<string>)["OperationScene://MonthlySignInWindow", "OperationScene://RateView"])
+        {
+            if (!AtStep(5, 63) || views.GetViewControllerByTag<UIViewController>(tag) is not { } window) continue;
+            if (!Later()) return false;
+            _start.Host.PressKey(Key.Escape);
+            _start.Host.Step();
+            if (views.GetViewControllerByTag<UIViewController>(tag) is { } stays && stays.GetType().GetMethod("DismissView") is { } dismiss)
+                dismiss.Invoke(stays, [null]);
+            return true;
+        }
+        if (views.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is { CanDismissView: true, View.maskButton: { } close })
+        {
+            _start.Tap(close.Owner.RectTransform!);
+            return true;
+        }
+        // The floor battle runs on its auto button; the player watches it to its end.
+        return Game.Battle.Business.AutoBattlingManager.Instance.IsBattling;
+    }
+
     [Fact]
-    public void The_scripted_cave_sweep_is_fought_by_hero_8_alone_and_the_chapter_goes_on_back_on_the_ground_floor()
+    public void Chapter_4_plays_from_the_dragons_night_through_the_cave_sweep_and_the_crane_to_its_summary_on_the_first_depth_floor()
     {
         _start.WithTutorial = true;
         _start.AsDebugBuild();
@@ -109,9 +155,17 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         GuidePreference.GuideVersionCode = 12;
         GuideManager.Instance.JumpEpisode(5, IGuideStep.NoGuideStepId);
         _start.Launch();
+        // The earlier chapters' task groups are behind the player, as the episodes before this one wait for them.
+        _start.OnMain(() =>
+        {
+            foreach (var group in (ReadOnlySpan<int>)[GuideIds.ChapterTaskGroupId1, GuideIds.ChapterTaskGroupId2, GuideIds.ChapterTaskGroupId3])
+                TaskManager.Instance.GmCompleteTaskGroup(group);
+        });
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
         _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
+        // The start-up's own complaints of the headless host are not the chapter's.
+        var startErrors = _start.World.Errors.Count;
 
         Play(() => CaveSweepBattlingManager.Instance.IsBattling);
 
@@ -141,6 +195,24 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         Assert.Equal((false, false, false), (progress.OnTimelineBattle, progress.NeedPlayTimeline, progress.OnGuideCaveSweepBattle));
         Assert.Equal(timesBefore, progress.CaveSweepBattleRewardTimes);
         Assert.Null(UIManager.Instance.GetViewControllerByTag<UIViewController>(CaveSweepBattleVictoryWindowController.Tag));
+
+        // Back on the ground floor, only as far built as the earlier chapters build it: the crane stands now, its
+        // sheet pays out its rewards, and cutscenes 21 and 22 take the player down to the first depth floor.
+        Play(() => GuideManager.Instance.GetLastGuideStepId() == 42);
+
+        var toTheNest = GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 42).ToList();
+        Assert.Equal(toTheNest, Reported(5));
+        var crane = BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundCrane)!;
+        Assert.Equal((true, true), (crane.IsUnlocked, crane.ReceivedBuildRewards));
+        Assert.Equal(ScenarioIds.OperationDepth201, ScenarioRouter.Instance.CurrentScenario?.ScenarioId);
+        var hub = OperationManager.Instance;
+        // The sheet's tap with floor changes held back only closed it and let them again.
+        Assert.Equal((true, true), (hub.CanShowGroundCrane, hub.CanChangeScenario));
+        Assert.Equal(1005, GuidePreference.GuideStepId);
+        // The depth floor's nest stands for its battle; its campfire waits to be built.
+        Assert.True(BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundMonsterNest)!.IsUnlocked);
+        Assert.False(BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1MainCampFire)!.IsUnlocked);
+        Assert.Empty(_start.World.Errors.Skip(startErrors));
     }
 
     [Fact]

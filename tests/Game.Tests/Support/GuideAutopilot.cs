@@ -11,7 +11,7 @@ namespace Game.Tests.Support;
 /// <summary>
 /// Plays the tutorial's taps as a player would, once per call: the open highlight's target is tapped where it
 /// shows (a screen element at its rectangle's centre, a 3D target at its collider's centre through the scenario
-/// camera), and a caption or talk window gets a tap on its next button (or its skip button when asked).
+/// camera, never off the screen), and a caption or talk window gets a tap on its next button (or its skip button when asked).
 /// </summary>
 public sealed class GuideAutopilot(HeadlessHost host)
 {
@@ -22,7 +22,7 @@ public sealed class GuideAutopilot(HeadlessHost host)
     {
         var views = UIManager.Existing;
         if (views?.GetViewControllerByTag<GuideClickViewController>(GuideClickViewController.Tag) is { IsAlive: true } click
-            && click.ClickTarget is { IsAlive: true } target && click.IsFingerShown
+            && click.ClickTarget is { IsAlive: true, ActiveInHierarchy: true } target && click.IsFingerShown
             && ScreenPoint(target, click.Param?.PermeateTargetType ?? PermeateTargetType.UI) is { } at)
         {
             Tap(at);
@@ -43,6 +43,8 @@ public sealed class GuideAutopilot(HeadlessHost host)
             var collider = target.GetComponentInChildren<Collider>();
             if (collider == null || CameraManager.Instance.ScenarioCamera is not { } camera) return null;
             var p = camera.WorldToScreenPoint(collider.Bounds.Center);
+            // A player cannot tap what the camera leaves off the screen.
+            if (p.Z <= 0 || p.X < 0 || p.Y < 0 || p.X > camera.PixelWidth || p.Y > camera.PixelHeight) return null;
             return new Vector2(p.X, p.Y);
         }
         if (target.RectTransform is not { } rt || target.GetComponentInParent<Canvas>() is not { } canvas) return null;
