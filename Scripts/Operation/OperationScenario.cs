@@ -168,7 +168,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
                 SwitchScenario(ScenarioIds.OperationAbyssSky);
                 return;
             case BuildingType.MonsterNest:
-                // The nest's battle comes with the battle scenarios; until then the nest only stands there.
+                EnterNestBattle(model);
                 return;
             default:
                 _tdDirector?.ZoomToBuildingEntity(model);
@@ -176,6 +176,15 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
                 _uiDirector?.ShowBuildingUI(model, showTarget);
                 return;
         }
+    }
+
+    // The nest's battle is the floor's battle at the nest's place in the floor's list.
+    private void EnterNestBattle(BuildingModel nest)
+    {
+        var battleId = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId)?.GetBattleId(nest.InstanceId - 1) ?? -1;
+        if (Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(battleId) is not { } level) return;
+        Game.Battle.Business.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+        SwitchScenario(level.BattleScenarioId);
     }
 
     private void FocusUnbuilt(BuildingModel model, BuildingSheetShowTarget showTarget)

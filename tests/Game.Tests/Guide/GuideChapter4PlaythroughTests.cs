@@ -48,7 +48,7 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
 
     private string Where() =>
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()} after {string.Join(",", Reported(GuidePreference.GuideEpisodeId).TakeLast(8))}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, " +
-        $"battling {CaveSweepBattlingManager.Instance.IsBattling}, highlight {Highlight()}, open: " +
+        $"battling {CaveSweepBattlingManager.Instance.IsBattling}, floor battle {Game.Battle.Business.AutoBattlingManager.Instance.IsBattling} paused {Game.Battle.Business.AutoBattlingManager.Instance.IsPaused} time {Game.Battle.Business.AutoBattlingManager.Instance.BattleTime:0} wave {Game.Battle.Business.AutoBattlingManager.Instance.CurWaveIndex} level {Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId} complete {Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)?.IsComplete} scale {Time.TimeScale} interact {GuideStepManager.Instance.CanInteractionUI}, highlight {Highlight()}, open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag) ?? []);
 
     private static string Highlight() =>
@@ -66,8 +66,10 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
             var acted = Fight();
             if (!acted) _start.OnMain(() => acted = _pilot.Act());
             if (!acted) _start.OnMain(() => acted = FreePlay());
-            _start.Frames(1);
-            _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
+            // A floor battle on its auto button is only watched, so it runs in longer strides.
+            var frames = Game.Battle.Business.AutoBattlingManager.Instance.IsBattling ? 10 : 1;
+            _start.Frames(frames);
+            _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame * frames));
             var lines = _start.Lines;
             var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
             lastLine = lines.Count;
@@ -212,6 +214,18 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         // The depth floor's nest stands for its battle; its campfire waits to be built.
         Assert.True(BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundMonsterNest)!.IsUnlocked);
         Assert.False(BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1MainCampFire)!.IsUnlocked);
+        Assert.Empty(_start.World.Errors.Skip(startErrors));
+
+        // The nest opens its battle: quick deploy, the battle button, the auto button, and the player is let go.
+        Play(() => GuideManager.Instance.GetLastGuideStepId() == 43);
+
+        var toTheFreeBattle = GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 43).ToList();
+        Assert.Equal(toTheFreeBattle, Reported(5));
+        Assert.Equal(1005, GuidePreference.GuideStepId);
+        var floorBattle = Game.Battle.Business.AutoBattlingManager.Instance;
+        Assert.Equal((true, false, 10001), (floorBattle.IsBattling, floorBattle.IsPaused, floorBattle.CurrentBattleModel?.BattleDataId));
+        Assert.True(Game.Battle.Business.AutoBattleManager.Instance.AutoBattleAuto);
+        Assert.True(GuideStepManager.Instance.CanInteractionUI);
         Assert.Empty(_start.World.Errors.Skip(startErrors));
     }
 
