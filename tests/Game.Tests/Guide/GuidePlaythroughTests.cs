@@ -147,6 +147,8 @@ public sealed class GuidePlaythroughTests : IDisposable
         _start.Dispose();
         // A cloud folder of its own: the same player on the same device, with no other copy of the save to choose from.
         _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-after-restart"), dataRoot: root) { WithTutorial = true };
+        // The old world's teardown put the system clock back; the road goes on in the same game time.
+        GameClock.Provider = _clock;
         // The new world's own fresh stores are written out first, so none of them is saved over the copied save afterwards.
         RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         CopyFolder(saved, _start.World.Folder);
