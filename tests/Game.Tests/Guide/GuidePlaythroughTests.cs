@@ -22,7 +22,7 @@ namespace Game.Tests.Guide;
 /// The whole game on a fresh data root, played through the tutorial as a player would: the autopilot taps each
 /// highlight and closes each dialogue, a small script does the free play, and the reported steps are compared with the episode's list.
 /// </summary>
-public sealed class GuidePlaythroughTests : IDisposable
+public sealed partial class GuidePlaythroughTests : IDisposable
 {
     private const double StallSeconds = 120;
     private ShellStart _start = new();
