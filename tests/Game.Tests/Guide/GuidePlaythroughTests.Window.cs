@@ -26,16 +26,16 @@ public sealed partial class GuidePlaythroughTests
     {
         Directory.CreateDirectory(ShotFolder);
         // The fresh install and the two developer scenes need no save: they start while the road is played headless.
-        var opening = Window("opening", null, 1500);
-        var night = Window("night", null, 1200, "--demo", "town-defence");
-        var battle = Window("battle", null, 1200, "--demo", "campaign-battle");
+        var opening = Window("opening", null);
+        var night = Window("night", null, "town-defence");
+        var battle = Window("battle", null, "campaign-battle");
         var afterChapter1 = Path.Combine(ShotFolder, "seed-chapter-1");
         EnterGroundFloor();
         Play(() => GuidePreference.GuideEpisodeId == 3, FreePlay);
         SaveStoresTo(afterChapter1);
-        // The next start on that save: chapter 2's opening scene on the floor, then the main screen under its dialogue.
-        var floor = Window("floor", afterChapter1, 400);
-        var main = Window("main", afterChapter1, 900);
+        // The next start on that save: the floor as it comes into view, then the main screen under chapter 2's first words.
+        var floor = Window("floor", afterChapter1);
+        var main = Window("main", afterChapter1);
 
         Look(opening, shot =>
         {
@@ -46,28 +46,30 @@ public sealed partial class GuidePlaythroughTests
         });
         Look(floor, shot =>
         {
-            // The camp's fire burns in the middle of the floor's brown earth.
-            Assert.True(shot.Count(new(120, 150, 300, 350), c => c.R > 0.85f && c.G is > 0.45f and < 0.8f && c.B < 0.35f) > 200, "no fire on the floor");
+            // The camp's fire burns in the middle of the floor's brown earth, with the buildings round it.
+            Assert.True(shot.Count(new(200, 460, 140, 120), c => c.R > 0.85f && c.G is > 0.4f and < 0.8f && c.B < 0.35f) > 200, "no fire on the floor");
             Assert.True(shot.Count(new(0, 600, 540, 200), IsEarth) > 20_000, "no floor under the camp");
         });
         Look(main, shot =>
         {
-            // The task node's amber medallion below the top bar, and the bottom menu's shop button unlocked in its gold.
+            // The task node's amber medallion below the top bar, the bottom menu's shop button unlocked in its gold, and
+            // the tutorial's words in the theme's panel over the floor.
             Assert.True(shot.Count(new(10, 80, 60, 40), IsWarm) > 400, "no task node under the top bar");
             Assert.True(shot.Count(new(280, 870, 70, 40), c => c.R > 0.6f && c.G > 0.5f && c.B < 0.35f) > 100, "the shop button is not drawn unlocked");
-            Assert.True(shot.Count(new(0, 300, 540, 500), IsEarth) > 20_000, "no floor behind the main screen");
+            Near(UITheme.Panel, shot.At(200, 780));
+            Assert.True(shot.Count(new(0, 300, 540, 350), IsEarth) > 20_000, "no floor behind the main screen");
         });
         Look(night, shot =>
         {
             // The attack tip's red ring at the top right, the fire's light on the misted floor.
-            Near(UITheme.Danger, shot.At(410, 140));
+            Assert.True(shot.Count(new(395, 95, 100, 100), c => Distance(c, UITheme.Danger) < 0.12f) > 300, "no attack tip");
             Assert.True(shot.Count(new(200, 600, 280, 250), c => c.R - c.B > 0.15f && c.R > 0.45f) > 10_000, "no firelight at night");
             Assert.True(Luma(shot.At(100, 450)) < Luma(shot.At(300, 650)), "the night is not darker than the firelight");
         });
         Look(battle, shot =>
         {
             // The wave gauge's red fill at the left, the experience bar's blue, the squad's heroes on the battlefield.
-            Near(UITheme.Danger, shot.At(27, 190));
+            Assert.True(shot.Count(new(18, 125, 20, 100), c => Distance(c, UITheme.Danger) < 0.12f) > 30, "no wave gauge");
             Assert.True(shot.Count(new(180, 80, 230, 12), c => c.B > 0.8f && c.R < 0.4f) > 500, "no experience bar");
             Assert.True(shot.Count(new(0, 230, 540, 600), c => c.B > 0.6f && c.R < 0.5f) > 2_000, "no squad on the battlefield");
         });
@@ -90,14 +92,15 @@ public sealed partial class GuidePlaythroughTests
     {
         var shot = run.GetAwaiter().GetResult();
         _output.WriteLine($"{shot.Name}: {shot.Path}");
-        Assert.True(shot.ExitCode == 0 && File.Exists(shot.Path), $"{shot.Name}: the window exited with {shot.ExitCode}: " + string.Join(" | ", shot.Output.Split('\n').TakeLast(12)));
+        Assert.True(shot.ExitCode == 0 && File.Exists(shot.Path) && shot.Output.Contains($"First-hour moment '{shot.Name}' on screen", StringComparison.Ordinal),
+            $"{shot.Name}: the window exited with {shot.ExitCode} without reaching its moment: " + string.Join(" | ", shot.Output.Split('\n').TakeLast(12)));
         var image = RL.LoadImage(shot.Path);
         try
         {
             Assert.Equal((540, 960), (image.Width, image.Height));
             var picture = new Picture(image);
-            // Drawn, not a blank window: the clear colour covers less than half of it.
-            Assert.True(picture.Count(new(0, 0, 540, 960), c => Distance(c, UITheme.Background) < 0.03f) < 540 * 960 / 2, $"{shot.Name} is mostly empty");
+            // Drawn, not a blank or black window: neither the clear colour nor black covers half of it.
+            Assert.True(picture.Count(new(0, 0, 540, 960), c => Distance(c, UITheme.Background) < 0.03f || Luma(c) < 0.03f) < 540 * 960 / 2, $"{shot.Name} is mostly empty");
             check(picture);
         }
         finally
@@ -136,23 +139,30 @@ public sealed partial class GuidePlaythroughTests
 
     private sealed record Shot(string Name, string Path, int ExitCode, string Output);
 
-    /// <summary>Runs the desktop program for so many frames on a copy of the seed (or a fresh data root) and keeps its last frame.</summary>
-    private static Task<Shot> Window(string name, string? seed, int frames, params string[] more) => Task.Run(() =>
+    /// <summary>
+    /// Runs the desktop program on a copy of the seed (or a fresh data root) until the moment has been on screen a while
+    /// (the developer scene that watches for it quits there) and keeps that last frame; <paramref name="scene"/> is the
+    /// developer scene that leads to the moment, none for the game's own start.
+    /// </summary>
+    private static Task<Shot> Window(string moment, string? seed, string? scene = null) => Task.Run(() =>
     {
-        var root = Path.Combine(ShotFolder, "root-" + name);
+        var root = Path.Combine(ShotFolder, "root-" + moment);
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
         if (seed != null) CopyFolder(seed, root);
-        var shot = Path.Combine(ShotFolder, name + ".png");
+        var shot = Path.Combine(ShotFolder, moment + ".png");
         File.Delete(shot);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in (string[])[DesktopPath, "--data-dir", root, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. more])
+        // The frame limit only stops a run that never reaches its moment.
+        foreach (var arg in (string[])[DesktopPath, "--data-dir", root, "--frames", "6000", "--screenshot", shot, "--demo", "first-hour-shot"])
             start.ArgumentList.Add(arg);
+        start.Environment["FIRST_HOUR_SHOT"] = moment;
+        if (scene != null) start.Environment["FIRST_HOUR_SCENE"] = scene;
         start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
         if (!child.WaitForExit(TimeSpan.FromMinutes(3))) child.Kill(entireProcessTree: true);
         child.WaitForExit();
-        return new Shot(name, shot, child.ExitCode, output.Result + errors.Result);
+        return new Shot(moment, shot, child.ExitCode, output.Result + errors.Result);
     });
 }
