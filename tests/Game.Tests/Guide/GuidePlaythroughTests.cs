@@ -178,9 +178,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         return (GuidePreference.GuideEpisodeId, int.Parse(step!["==> StartGuide, step.StepId: ".Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    // Alone, and after the monkey run, it lands on the ground floor in about 12,500 frames. In the whole suite a battle
-    // state left by an earlier test (the engine's time scale at 0 when this start's opening battle runs) still freezes it.
-    [Fact(Skip = "a battle state left by an earlier test in the whole suite freezes the opening battle at time scale 0")]
+    [Fact]
     public void A_fresh_install_plays_the_opening_and_its_battle_and_lands_on_the_ground_floor()
     {
         _start.WithTutorial = true;
