@@ -263,9 +263,10 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.Equal(GuideEpisodeTests.Episode4Steps, Reported(4));
         Assert.True(Building(GuideIds.GuideTDToGroundTavern).IsUnlocked);
 
-        // Chapter 4 goes as far as the cave sweep's guided battle, which is not wired yet.
-        Play(() => AtStep(5, 16), FreePlay);
-        Assert.Equal(GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 16), Reported(5));
+        // Chapter 4 goes through the cave sweep's guided battle and back to the floor, as far as the tap on the crane.
+        Play(() => Reported(5).Contains(28), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 28).Append(28), Reported(5));
+        Assert.IsType<OperationScenario>(ScenarioRouter.Instance.CurrentScenario);
         Assert.Empty(Unexpected(_start.World.Errors));
         PrintCosts();
         Assert.NotEmpty(_costs);
