@@ -69,6 +69,28 @@ public sealed class TopViewTests : IDisposable
         Assert.Equal(3, top.Flights.Count);
     }
 
+    // The hero's point comes through the UI camera, while the view's overlay canvas has a scale of its own.
+    [Fact]
+    public void A_flight_ends_on_screen_where_its_hero_stands()
+    {
+        ModeRoute.Bind(BattleType.Explore);
+        Game.Common.Business.UIRootManager.Instance.Init();
+        var cameras = Game.Common.Business.CameraManager.Instance;
+        cameras.Init(Game.Common.Business.UIRootManager.Instance.UICamera);
+        var top = UIHelper.Show<ExploreBattleTopViewController>(Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common), "UI/Battle/BattleMainView/ExploreBattleTopView");
+        _world.Run(2);
+        top.InitExploreBattleTopView(new ScreenLevel(BattleType.Explore, 0));
+        _world.Run(2);
+        var heroOnScreen = new Vector3(120f, 700f, 0f);
+        EventBus.Instance.Post(new BattleHeroFactionBuffLevelChangedEvent(1, true, [cameras.ScreenToUIWorldPoint(heroOnScreen)]));
+        _world.RunSeconds(0.5);
+        var flight = Assert.Single(top.Flights);
+        var rect = Assert.IsType<Engine.RectTransform>(flight.Transform);
+        var shown = rect.Owner.GetComponentInParent<Engine.Canvas>()!.RootCanvas.CanvasToScreen(rect.LocalToCanvas(Vector2.Zero));
+        Assert.Equal(heroOnScreen.X, shown.X, 1f);
+        Assert.Equal(heroOnScreen.Y, shown.Y, 1f);
+    }
+
     private (ExterminateBattleTopViewController, ExterminateBattleTopViewPresenter) Exterminate(int waves)
     {
         var top = UIHelper.Show<ExterminateBattleTopViewController>(_world.Screen.Common, "UI/Battle/BattleMainView/ExterminateBattleTopView");

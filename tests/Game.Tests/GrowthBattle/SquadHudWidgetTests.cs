@@ -308,6 +308,22 @@ public sealed class SquadHudWidgetTests : IDisposable
         Assert.False(mission.IsShown);
     }
 
+    // The point comes through the UI camera, while the HUD's overlay canvas has a scale of its own.
+    [Fact]
+    public void A_mission_star_starts_on_screen_where_its_target_stands()
+    {
+        EventBus.Instance.Post(new CaveSweepMainViewMissionOpenEvent(new CaveSweepBattleMissionModel("Break the crates", 3)));
+        var cameras = CameraManager.Instance;
+        cameras.Init(UIRootManager.Instance.UICamera);
+        var targetOnScreen = new Vector3(150f, 640f, 0f);
+        _hud.MissionRefresh(1, cameras.ScreenToUIWorldPoint(targetOnScreen));
+        var root = _hud.View!.rootLayout!;
+        var star = (RectTransform)Enumerable.Range(0, root.ChildCount).Select(root.GetChild).Last(c => c.Owner.Name.Contains("StarTrail"));
+        var shown = star.Owner.GetComponentInParent<Canvas>()!.RootCanvas.CanvasToScreen(star.LocalToCanvas(Vector2.Zero));
+        Assert.Equal(targetOnScreen.X, shown.X, 1f);
+        Assert.Equal(targetOnScreen.Y, shown.Y, 1f);
+    }
+
     private int Stars()
     {
         var root = _hud.View!.rootLayout!;

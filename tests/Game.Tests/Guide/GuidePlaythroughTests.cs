@@ -34,6 +34,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     private int _rateFrames;
     private int _defenceFrames;
     private int _chestFrames;
+    private int _failFrames;
 
     private readonly ITestOutputHelper _output;
     private readonly List<string> _costs = [];
@@ -146,6 +147,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         _start.Dispose();
         // A cloud folder of its own: the same player on the same device, with no other copy of the save to choose from.
         _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-after-restart"), dataRoot: root) { WithTutorial = true };
+        // The old world's teardown put the system clock back; the road goes on in the same game time.
+        GameClock.Provider = _clock;
         // The new world's own fresh stores are written out first, so none of them is saved over the copied save afterwards.
         RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         CopyFolder(saved, _start.World.Folder);
@@ -520,6 +523,16 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             if (++_victoryFrames < 60) return false;
             _victoryFrames = 0;
             _start.Tap(claim);
+            return true;
+        }
+        // A lost battle is fought again once its result has been read: the level and the squad stay as they were.
+        if (UIManager.Existing?.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController>(
+                Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } })
+        {
+            if (++_failFrames < 60) return false;
+            _failFrames = 0;
+            _output.WriteLine($"episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}: the battle was lost and is fought again");
+            _start.Tap(again);
             return true;
         }
         // A hero reveal goes on to the next hero (or closes) on a tap once its pose has played.

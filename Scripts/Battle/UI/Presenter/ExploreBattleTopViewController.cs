@@ -92,7 +92,10 @@ public sealed class ExploreBattleTopViewController : UIPresentableViewController
             particle.Owner.SetActive(true);
             particle.Play();
             _flights.Add(particle);
-            particle.Transform.MoveTo(target, FlightSeconds).SetUnscaledTime();
+            // The hero's point is in the UI camera's world; the top view's overlay canvas has its own scale, so the flight ends on the view's own point for that place on screen.
+            var cameras = CameraManager.Instance;
+            var end = cameras.ScreenToRectLocalPoint((RectTransform)Owner.Transform, cameras.UIWorldToScreenPoint(target));
+            particle.Transform.MoveLocalTo(new Vector3(end, 0f), FlightSeconds).SetUnscaledTime();
         }
     }
 

@@ -272,7 +272,9 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
         if (Presenter?.IsBattling() != true || View?.rootLayout is not { } root || View.missionView is not { } panel) return;
         var star = AssetRegistry.Instantiate(StarTrailPath, root);
         var rt = star.RectTransform!;
-        rt.AnchoredPosition = new Vector2(anchoredPos.X, anchoredPos.Y);
+        // The mission's point is in the UI camera's world; the screen's overlay canvas has its own scale.
+        var cameras = CameraManager.Instance;
+        rt.LocalPosition = new Vector3(cameras.ScreenToRectLocalPoint(root, cameras.UIWorldToScreenPoint(anchoredPos)), 0f);
         rt.LocalRotation = Quaternion.Identity;
         rt.LocalScale = Vector3.One;
         var from = rt.Position;
