@@ -18,6 +18,9 @@ public sealed partial class GuidePlaythroughTests
     private static string DesktopPath => typeof(GuidePlaythroughTests).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopPath").Value!;
 
+    private static string DotnetHost =>
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+
     /// <summary>Where the screenshots are kept after the run, for a person to look at.</summary>
     private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "first-hour-shots");
 
@@ -68,9 +71,9 @@ public sealed partial class GuidePlaythroughTests
         });
         Look(battle, shot =>
         {
-            // The wave gauge's red fill at the left, the experience bar's blue, the squad's heroes on the battlefield.
+            // The wave gauge's red fill at the left, the white pause button, the squad's heroes on the battlefield.
             Assert.True(shot.Count(new(18, 125, 20, 100), c => Distance(c, UITheme.Danger) < 0.12f) > 30, "no wave gauge");
-            Assert.True(shot.Count(new(180, 80, 230, 12), c => c.B > 0.8f && c.R < 0.4f) > 500, "no experience bar");
+            Assert.True(shot.Count(new(485, 12, 40, 40), c => Luma(c) > 0.9f) > 200, "no pause button");
             Assert.True(shot.Count(new(0, 230, 540, 600), c => c.B > 0.6f && c.R < 0.5f) > 2_000, "no squad on the battlefield");
         });
     }
@@ -151,7 +154,7 @@ public sealed partial class GuidePlaythroughTests
         if (seed != null) CopyFolder(seed, root);
         var shot = Path.Combine(ShotFolder, moment + ".png");
         File.Delete(shot);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // The frame limit only stops a run that never reaches its moment.
         foreach (var arg in (string[])[DesktopPath, "--data-dir", root, "--frames", "6000", "--screenshot", shot, "--demo", "first-hour-shot"])
             start.ArgumentList.Add(arg);
