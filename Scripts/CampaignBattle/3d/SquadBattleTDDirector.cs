@@ -500,21 +500,13 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
             Log.E("AddCollect model is null!", withStackTrace: false);
             return;
         }
-        var existed = model.CollectType == RogueCollectType.BattleHero && Battling.HeroHasExist(model.HeroId);
-        Battling.AddCollect(model, _pendingLevelUps.Count);
+        Battling.TakeCollect(model, _pendingLevelUps.Count);
         switch (model.CollectType)
         {
             case RogueCollectType.BattleSkillEvolution:
-                Battling.HeroEvolutionSkill(model.HeroId);
-                Battling.CreateSkillChangeBuffModel(model.HeroId);
                 EvolutionHeroSkill(model.HeroId);
                 break;
-            case RogueCollectType.BattleSkillBuff:
-                Battling.CreateSkillChangeBuffModel(model.HeroId);
-                break;
             case RogueCollectType.BattleHero:
-                if (existed) Battling.SetHeroIsDead(model.HeroId, false);
-                else Battling.AddBuffExperienceMultiplier();
                 var heroId = model.HeroId;
                 CreateAddingHero(Battling.GetHeroModel(heroId), () =>
                 {

@@ -22,13 +22,7 @@ public static class CampaignBattleDemoScene
 {
     public static void Build(Scene scene)
     {
-        GameStart.RegisterScenes();
-        // A fresh install would play the long opening first.
-        AppManager.Instance.HasPlayedOpeningCG = true;
-        var driver = new SceneObject(nameof(CampaignBattleDemoScene));
-        SceneObject.KeepAcrossSceneLoads(driver);
-        driver.AddComponent<Driver>();
-        Scenes.LoadAsync(LandingScenario.LandingSceneName);
+        FirstFloorDemo.Start<Driver>(nameof(CampaignBattleDemoScene));
     }
 
     private sealed class Driver : Behaviour
@@ -45,8 +39,7 @@ public static class CampaignBattleDemoScene
                 if (Entry == "chest") OpenChestSoon();
                 return;
             }
-            var current = ScenarioRouter.Instance.CurrentScenario;
-            if (current is not AppNormalScenario from || !ScenarioIds.IsOperation(current.ScenarioId) || ScenarioIds.IsAbyssSky(current.ScenarioId)) return;
+            if (FirstFloorDemo.Floor is not { } from) return;
             if (Entry == "hub")
             {
                 if (!TapBattleTab()) return;
@@ -85,9 +78,7 @@ public static class CampaignBattleDemoScene
 
         private static List<int> ChooseSquad()
         {
-            // Heroes with a roguelike skill, so the picks have something to offer.
-            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
-            foreach (var heroId in squad.Where(h => HeroManager.Instance.GetHeroById(h) is { IsUnlocked: false })) HeroManager.Instance.UnlockHero(heroId);
+            var squad = FirstFloorDemo.UnlockSquad();
             Log.W("Campaign demo: the squad is heroes " + string.Join(", ", squad));
             CampaignBattleManager.Instance.SetBattleChooseHeroIds(squad);
             CampaignBattleManager.Instance.RogueAutoChoose = true;

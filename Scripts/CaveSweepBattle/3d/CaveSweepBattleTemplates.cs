@@ -5,6 +5,7 @@ using Game.CaveSweepBattle.Business;
 using Game.Common.Business;
 using Game.GrowthBattle.TD;
 using Game.Guide._3d;
+using static Game.GrowthBattle.TD.GrowthBattleTestScene;
 
 namespace Game.CaveSweepBattle.TD;
 
@@ -127,19 +128,7 @@ public static class CaveSweepBattleTemplates
         squad._polygons.Add(corners);
         controller.battleSquadController = squad;
 
-        var rig = Child(root.Transform, "CameraRig", Vector3.Zero);
-        var select = Child(rig, "SelectHeroCamera", new Vector3(0, 9, -18)).Owner.AddComponent<VirtualCamera>();
-        select.LookAt = start;
-        var battleObject = Child(rig, "BattleCamera", new Vector3(0, 18, -20)).Owner;
-        var battle = battleObject.AddComponent<VirtualCamera>();
-        battle.Priority = 20;
-        battleObject.AddComponent<GrowthBattleCameraFollow>();
-        battleObject.SetActive(false);
-        var cameras = rig.Owner.AddComponent<GrowthBattleCameraController>();
-        cameras.selectHeroVirtualCamera = select;
-        cameras.battleVirtualCamera = battle;
-        squad.battleCamera = battle;
-        controller.battleCameraController = cameras;
+        AddCameras(root.Transform, controller, squad, start, new Vector3(0, 9, -18), new Vector3(0, 18, -20));
 
         // Birth areas in the far corners and along the back wall, corner pairs on the ground.
         var births = Child(root.Transform, "EntityBirth", Vector3.Zero);
@@ -156,25 +145,7 @@ public static class CaveSweepBattleTemplates
         scene.enemyBirthPos1[0].EulerAngles = new Vector3(0, 180, 0);
         scene.enemyBirthPos1[1].EulerAngles = new Vector3(0, -135, 0);
 
-        var slotsObject = new SceneObject("HeroPositions");
-        slotsObject.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        var slots = slotsObject.AddComponent<GrowthBattleHeroesPositionsEntity>();
-        for (var i = 0; i < 5; i++)
-        {
-            var slot = Child(slotsObject.Transform, "Slot_" + i, new Vector3(-4 + i * 2, 0, -8 - Math.Abs(i - 2)));
-            PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(1f, 1f, 1f, 0.5f), new Vector3(0, 0.02f, 0), new Vector3(1f, 0.02f, 1f), slot, "Marker");
-            slots.heroPositions.Add(slot);
-        }
-        scene.battleHeroesPositionsEntity = slots;
-
-        var arrow = new SceneObject("HeroArrow");
-        arrow.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(1f, 0.8f, 0.2f), new Vector3(0, 2.8f, 0), new Vector3(0.3f, 0.6f, 0.3f), arrow.Transform, "Tip");
-        arrow.SetActive(false);
-        scene.heroArrowGo = arrow;
-        scene.entityRootTransform = Child(root.Transform, "EntityRoot", Vector3.Zero);
-        controller.heroRoot = Child(root.Transform, "HeroRoot", Vector3.Zero);
-        controller.enemyRoot = Child(root.Transform, "EnemyRoot", Vector3.Zero);
+        AddSlotsArrowAndRoots(root.Transform, scene, controller, -8f);
 
         BuildCave(root.Transform, scene);
         if (GuideScenarioTemplates.Place(GuideScenarioTemplates.CaveSweepScenePath, root.Transform, scenarioId) is { } guide)
@@ -224,13 +195,5 @@ public static class CaveSweepBattleTemplates
         var root = new SceneObject(AssetRegistry.PlaceholderName(path));
         root.SetActive(false);
         return root;
-    }
-
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent, keepWorldPlacement: false);
-        obj.Transform.LocalPosition = localPosition;
-        return obj.Transform;
     }
 }

@@ -124,12 +124,8 @@ public sealed class CaveSweepBattlingManager : TimedWaveSquadBattlingManager, IC
     public override BaseBattleUnitEntityController? CreateHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float playerHeroSearchRange,
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface)
     {
-        var model = new GrowthBattleHeroModel(unitIdInScene, heroModel, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, false, 1);
-        model.InitCurrentHp();
-        AddBattlingHero(model);
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, false, false, false);
-        var unit = CaveSweepBattleHeroEntityController.CreateUnit(entityModel, model);
-        PlayHeroShow(unit);
+        var unit = PlaceSquadHero(heroModel, parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
+            CaveSweepBattleHeroEntityController.CreateUnit, true);
         BubbleManager.Instance.AddHpCdBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         return unit;
     }

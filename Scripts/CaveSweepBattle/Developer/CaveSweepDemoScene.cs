@@ -58,12 +58,7 @@ public static class CaveSweepBattleDemo
 {
     public static void Build()
     {
-        Game.Landing.GameStart.RegisterScenes();
-        AppManager.Instance.HasPlayedOpeningCG = true;
-        var driver = new Engine.SceneObject(nameof(CaveSweepBattleDemo));
-        Engine.SceneObject.KeepAcrossSceneLoads(driver);
-        driver.AddComponent<Driver>();
-        Engine.Scenes.LoadAsync(Game.Landing.LandingScenario.LandingSceneName);
+        FirstFloorDemo.Start<Driver>(nameof(CaveSweepBattleDemo));
     }
 
     private sealed class Driver : Engine.Behaviour
@@ -80,9 +75,8 @@ public static class CaveSweepBattleDemo
             var current = ScenarioRouter.Instance.CurrentScenario;
             if (_map == null && !_tapped)
             {
-                if (current is not Common.UI.Director.AppNormalScenario from || !ScenarioIds.IsOperation(current.ScenarioId) || ScenarioIds.IsAbyssSky(current.ScenarioId)) return;
-                var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
-                foreach (var id in squad.Where(h => HeroManager.Instance.GetHeroById(h) is { IsUnlocked: false })) HeroManager.Instance.UnlockHero(id);
+                if (FirstFloorDemo.Floor is not { } from) return;
+                var squad = FirstFloorDemo.UnlockSquad();
                 // Strong enough to last the battle on screen.
                 foreach (var id in squad) HeroManager.Instance.GetHeroById(id)?.SetMax();
                 CaveSweepBattleManager.Instance.SetBattleChooseHeroIds(squad);

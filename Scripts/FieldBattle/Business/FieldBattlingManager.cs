@@ -121,12 +121,8 @@ public sealed class FieldBattlingManager : TimedWaveSquadBattlingManager
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface)
     {
         if (heroModel == null) return null;
-        var model = new GrowthBattleHeroModel(unitIdInScene, heroModel, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, false, 1);
-        model.InitCurrentHp();
-        AddBattlingHero(model);
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, false, false, false);
-        var unit = FieldBattleHeroEntityController.CreateUnit(entityModel, model);
-        PlayHeroShow(unit);
+        var unit = PlaceSquadHero(heroModel, parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
+            FieldBattleHeroEntityController.CreateUnit, true);
         BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         return unit;
     }
@@ -138,41 +134,15 @@ public sealed class FieldBattlingManager : TimedWaveSquadBattlingManager
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
         BattleLevelEnemyModel.AdjustmentValues adjustment, IBattleTD battleTDInterface, float enemyHeroSearchRange, Vector3 birthPos, Quaternion birthRotate,
-        double enemyHpCoefficient)
-    {
-        var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjustment, enemyHpCoefficient, null);
-        model.InitCurrentHp();
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
-        var unit = FieldBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
-        if (enemyModel.EnemyType == EnemyType.Boss) OnBossCreated(enemyModel.Id, unitIdInScene);
-        AddBattlingEnemy(model);
-        return unit;
-    }
+        double enemyHpCoefficient) =>
+        PlaceWaveEnemy(enemyModel, adjustment, enemyHpCoefficient, parentTransform, unitIdInScene, enemyHeroSearchRange, birthPos, birthRotate,
+            battleTDInterface, FieldBattleEnemyEntityController.CreateUnit, SetEnemyCommonEffects);
 
     public override BaseBattleUnitEntityController? SummonEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
         BattleLevelEnemyModel.AdjustmentValues adjust, int inheritanceEnemyIdInScene, IBattleTD battleTDInterface, float enemyMonsterSearchRange,
-        Vector3 birthPos, Quaternion birthRotate, double enemyHpCoefficient)
-    {
-        var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjust, 1, GetBattlingEnemyByUnitIdOfScene(inheritanceEnemyIdInScene));
-        model.InitCurrentHp();
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, true, false, false);
-        var unit = FieldBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
-        return unit;
-    }
-
-    // Both particles come from the enemy's common effect type.
-    private static void SetEnemyEffects(BaseBattleUnitEntityController unit, EnemyModel enemyModel)
-    {
-        var die = ResourcesHelper.MonsterCommonDieParticlePath.TryGetValue(enemyModel.CommonEffectType, out var diePath) && !string.IsNullOrEmpty(diePath)
-            ? TDParticlePoolHelper.Instance.Get(diePath)
-            : null;
-        var hit = ResourcesHelper.MonsterCommonBeHitParticlePath.TryGetValue(enemyModel.CommonEffectType, out var hitPath) && !string.IsNullOrEmpty(hitPath)
-            ? TDParticlePoolHelper.Instance.Get(hitPath)
-            : null;
-        unit.SetCommonEffect(die, hit, enemyModel.GetCommonEffectScale());
-    }
+        Vector3 birthPos, Quaternion birthRotate, double enemyHpCoefficient) =>
+        PlaceSummonedEnemy(enemyModel, adjust, 1, inheritanceEnemyIdInScene, parentTransform, unitIdInScene, enemyMonsterSearchRange, birthPos,
+            birthRotate, battleTDInterface, FieldBattleEnemyEntityController.CreateUnit, SetEnemyCommonEffects);
 
     // ---- Finish ----
 

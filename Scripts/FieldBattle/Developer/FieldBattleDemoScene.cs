@@ -24,12 +24,7 @@ public static class FieldBattleDemoScene
 
     public static void Build(Scene scene)
     {
-        GameStart.RegisterScenes();
-        AppManager.Instance.HasPlayedOpeningCG = true;
-        var driver = new SceneObject(nameof(FieldBattleDemoScene));
-        SceneObject.KeepAcrossSceneLoads(driver);
-        driver.AddComponent<Driver>();
-        Scenes.LoadAsync(LandingScenario.LandingSceneName);
+        FirstFloorDemo.Start<Driver>(nameof(FieldBattleDemoScene));
     }
 
     private sealed class Driver : Behaviour
@@ -67,16 +62,14 @@ public static class FieldBattleDemoScene
                 if (level != null) UIDirectorHelper.ShowFieldBattleEntranceDialog(level.BattleDataId, _floor.SwitchScenario);
                 return;
             }
-            var current = ScenarioRouter.Instance.CurrentScenario;
-            if (current is not AppNormalScenario from || !ScenarioIds.IsOperation(current.ScenarioId) || ScenarioIds.IsAbyssSky(current.ScenarioId)) return;
+            if (FirstFloorDemo.Floor is not { } from) return;
             _floor = from;
             Go(from);
         }
 
         private static void Go(AppNormalScenario from)
         {
-            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
-            foreach (var heroId in squad.Where(h => HeroManager.Instance.GetHeroById(h) is { IsUnlocked: false })) HeroManager.Instance.UnlockHero(heroId);
+            var squad = FirstFloorDemo.UnlockSquad();
             var field = FieldBattleManager.Instance;
             field.SetBattleChooseHeroIds(squad);
             field.RogueAutoChoose = true;

@@ -21,12 +21,7 @@ public static class GoldRushDemoScene
 {
     public static void Build(Scene scene)
     {
-        GameStart.RegisterScenes();
-        AppManager.Instance.HasPlayedOpeningCG = true;
-        var driver = new SceneObject(nameof(GoldRushDemoScene));
-        SceneObject.KeepAcrossSceneLoads(driver);
-        driver.AddComponent<Driver>();
-        Scenes.LoadAsync(LandingScenario.LandingSceneName);
+        FirstFloorDemo.Start<Driver>(nameof(GoldRushDemoScene));
     }
 
     private sealed class Driver : Behaviour
@@ -36,16 +31,14 @@ public static class GoldRushDemoScene
         protected override void Update()
         {
             if (_sent) return;
-            var current = ScenarioRouter.Instance.CurrentScenario;
-            if (current is not AppNormalScenario from || !ScenarioIds.IsOperation(current.ScenarioId) || ScenarioIds.IsAbyssSky(current.ScenarioId)) return;
+            if (FirstFloorDemo.Floor is not { } from) return;
             _sent = true;
             Go(from);
         }
 
         private static void Go(AppNormalScenario from)
         {
-            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
-            foreach (var heroId in squad.Where(h => HeroManager.Instance.GetHeroById(h) is { IsUnlocked: false })) HeroManager.Instance.UnlockHero(heroId);
+            var squad = FirstFloorDemo.UnlockSquad();
             var rush = GoldRushBattleManager.Instance;
             rush.SetBattleChooseHeroIds(squad);
             rush.RogueAutoChoose = true;

@@ -40,19 +40,7 @@ public static class GrowthBattleTestScene
         }
         controller.battleSquadController = squad;
 
-        var rig = Child(root.Transform, "CameraRig", Vector3.Zero);
-        var select = Child(rig, "SelectHeroCamera", new Vector3(0, 9, -12)).Owner.AddComponent<VirtualCamera>();
-        select.LookAt = start;
-        var battleObject = Child(rig, "BattleCamera", new Vector3(0, 18, -14)).Owner;
-        var battle = battleObject.AddComponent<VirtualCamera>();
-        battle.Priority = 20;
-        battleObject.AddComponent<GrowthBattleCameraFollow>();
-        battleObject.SetActive(false);
-        var cameras = rig.Owner.AddComponent<GrowthBattleCameraController>();
-        cameras.selectHeroVirtualCamera = select;
-        cameras.battleVirtualCamera = battle;
-        squad.battleCamera = battle;
-        controller.battleCameraController = cameras;
+        AddCameras(root.Transform, controller, squad, start, new Vector3(0, 9, -12), new Vector3(0, 18, -14));
 
         // Birth boxes around the squad's start, corner pairs on the ground.
         var births = Child(root.Transform, "EntityBirth", Vector3.Zero);
@@ -67,25 +55,7 @@ public static class GrowthBattleTestScene
         scene.enemyBirthPos1.Add(Child(enemyBirth, "East", new Vector3(16, 0, 0)));
         scene.enemyBirthPos1[1].EulerAngles = new Vector3(0, -90, 0);
 
-        var slotsObject = new SceneObject("HeroPositions");
-        slotsObject.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        var slots = slotsObject.AddComponent<GrowthBattleHeroesPositionsEntity>();
-        for (var i = 0; i < 5; i++)
-        {
-            var slot = Child(slotsObject.Transform, "Slot_" + i, new Vector3(-4 + i * 2, 0, -2 - Math.Abs(i - 2)));
-            PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(1f, 1f, 1f, 0.5f), new Vector3(0, 0.02f, 0), new Vector3(1f, 0.02f, 1f), slot, "Marker");
-            slots.heroPositions.Add(slot);
-        }
-        scene.battleHeroesPositionsEntity = slots;
-
-        var arrow = new SceneObject("HeroArrow");
-        arrow.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(1f, 0.8f, 0.2f), new Vector3(0, 2.8f, 0), new Vector3(0.3f, 0.6f, 0.3f), arrow.Transform, "Tip");
-        arrow.SetActive(false);
-        scene.heroArrowGo = arrow;
-        scene.entityRootTransform = Child(root.Transform, "EntityRoot", Vector3.Zero);
-        controller.heroRoot = Child(root.Transform, "HeroRoot", Vector3.Zero);
-        controller.enemyRoot = Child(root.Transform, "EnemyRoot", Vector3.Zero);
+        AddSlotsArrowAndRoots(root.Transform, scene, controller, -2f);
 
         if (infinite) BuildMap(root.Transform, (GrowthBattleInfiniteMapTDScene)scene, anchorObject.Transform);
         else BuildArena(root.Transform);
@@ -120,7 +90,50 @@ public static class GrowthBattleTestScene
         surface.CellSize = 0.5f;
     }
 
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
+    /// <summary>The squad's two cameras: the pick view looking at the start, and the battle view that follows the squad.</summary>
+    public static void AddCameras(Transform root, GrowthBattleTDSceneController controller, GrowthBattleSquadController squad, Transform start,
+        Vector3 selectAt, Vector3 battleAt)
+    {
+        var rig = Child(root, "CameraRig", Vector3.Zero);
+        var select = Child(rig, "SelectHeroCamera", selectAt).Owner.AddComponent<VirtualCamera>();
+        select.LookAt = start;
+        var battleObject = Child(rig, "BattleCamera", battleAt).Owner;
+        var battle = battleObject.AddComponent<VirtualCamera>();
+        battle.Priority = 20;
+        battleObject.AddComponent<GrowthBattleCameraFollow>();
+        battleObject.SetActive(false);
+        var cameras = rig.Owner.AddComponent<GrowthBattleCameraController>();
+        cameras.selectHeroVirtualCamera = select;
+        cameras.battleVirtualCamera = battle;
+        squad.battleCamera = battle;
+        controller.battleCameraController = cameras;
+    }
+
+    /// <summary>Five hero slots in a shallow arc whose middle stands at <paramref name="slotsZ"/>, the hero arrow, and the entity, hero and enemy roots.</summary>
+    public static void AddSlotsArrowAndRoots(Transform root, GrowthBattleTDScene scene, GrowthBattleTDSceneController controller, float slotsZ)
+    {
+        var slotsObject = new SceneObject("HeroPositions");
+        slotsObject.Transform.SetParent(root, keepWorldPlacement: false);
+        var slots = slotsObject.AddComponent<GrowthBattleHeroesPositionsEntity>();
+        for (var i = 0; i < 5; i++)
+        {
+            var slot = Child(slotsObject.Transform, "Slot_" + i, new Vector3(-4 + i * 2, 0, slotsZ - Math.Abs(i - 2)));
+            PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(1f, 1f, 1f, 0.5f), new Vector3(0, 0.02f, 0), new Vector3(1f, 0.02f, 1f), slot, "Marker");
+            slots.heroPositions.Add(slot);
+        }
+        scene.battleHeroesPositionsEntity = slots;
+
+        var arrow = new SceneObject("HeroArrow");
+        arrow.Transform.SetParent(root, keepWorldPlacement: false);
+        PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(1f, 0.8f, 0.2f), new Vector3(0, 2.8f, 0), new Vector3(0.3f, 0.6f, 0.3f), arrow.Transform, "Tip");
+        arrow.SetActive(false);
+        scene.heroArrowGo = arrow;
+        scene.entityRootTransform = Child(root, "EntityRoot", Vector3.Zero);
+        controller.heroRoot = Child(root, "HeroRoot", Vector3.Zero);
+        controller.enemyRoot = Child(root, "EnemyRoot", Vector3.Zero);
+    }
+
+    public static Transform Child(Transform parent, string name, Vector3 localPosition)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, keepWorldPlacement: false);

@@ -222,6 +222,30 @@ public abstract partial class GrowthBattlingManager
         EventBus.Instance.Post(new GrowthBattleAddCollectEvent(levelUpCount));
     }
 
+    /// <summary>
+    /// A pick taken in the running battle: recorded, then its own rule applied. An evolution evolves the hero's skill and a
+    /// skill buff changes it; a hero pick revives a fallen one, or a new hero raises the experience share.
+    /// </summary>
+    public void TakeCollect(RogueCollectModel model, int levelUpCount)
+    {
+        var existed = model.CollectType == RogueCollectType.BattleHero && HeroHasExist(model.HeroId);
+        AddCollect(model, levelUpCount);
+        switch (model.CollectType)
+        {
+            case RogueCollectType.BattleSkillEvolution:
+                HeroEvolutionSkill(model.HeroId);
+                CreateSkillChangeBuffModel(model.HeroId);
+                break;
+            case RogueCollectType.BattleSkillBuff:
+                CreateSkillChangeBuffModel(model.HeroId);
+                break;
+            case RogueCollectType.BattleHero:
+                if (existed) SetHeroIsDead(model.HeroId, false);
+                else AddBuffExperienceMultiplier();
+                break;
+        }
+    }
+
     protected void TryAddEvolutionHeroId(int heroId)
     {
         var record = RogueHeroCollectModels.Find(r => IsSameBattleHeroId(r.HeroId, heroId));

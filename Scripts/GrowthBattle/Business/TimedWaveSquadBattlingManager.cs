@@ -8,6 +8,7 @@ using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Event;
+using Game.GrowthBattle.Model;
 using RuxaEventBus;
 using RuxaUtils;
 
@@ -97,6 +98,49 @@ public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
         var canCreatChest = CurrentWave < TotalWave - 1;
         AddBossModel(bossId, unitIdInScene, canCreatChest);
         if (canCreatChest) PauseWaveTimer();
+    }
+
+    /// <summary>A hero of the squad joining the battle at full health, made by the mode's <paramref name="createUnit"/>; with <paramref name="showUp"/> it enters with the flash.</summary>
+    protected BaseBattleUnitEntityController PlaceSquadHero(HeroModel heroModel, Transform parentTransform, int unitIdInScene, float searchRange,
+        Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, Func<BattleUnitEntityModel, BaseBattleUnitModel, BaseBattleUnitEntityController> createUnit,
+        bool showUp)
+    {
+        var model = new GrowthBattleHeroModel(unitIdInScene, heroModel, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, false, 1);
+        model.InitCurrentHp();
+        AddBattlingHero(model);
+        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, searchRange, birthPos, birthRotate, false, false, false);
+        var unit = createUnit(entityModel, model);
+        if (showUp) PlayHeroShow(unit);
+        return unit;
+    }
+
+    /// <summary>An enemy of a wave with the mode's particles; a boss is announced, and the enemy counts among the battle's.</summary>
+    protected BaseBattleUnitEntityController PlaceWaveEnemy(EnemyModel enemyModel, BattleLevelEnemyModel.AdjustmentValues adjustment, double hpCoefficient,
+        Transform parentTransform, int unitIdInScene, float searchRange, Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface,
+        Func<BattleUnitEntityModel, BaseBattleUnitModel, BaseBattleUnitEntityController> createUnit, Action<BaseBattleUnitEntityController, EnemyModel> setEffects)
+    {
+        var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjustment, hpCoefficient, null);
+        model.InitCurrentHp();
+        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, searchRange, birthPos, birthRotate, false, false, false);
+        var unit = createUnit(entityModel, model);
+        setEffects(unit, enemyModel);
+        if (enemyModel.EnemyType == EnemyType.Boss) OnBossCreated(enemyModel.Id, unitIdInScene);
+        AddBattlingEnemy(model);
+        return unit;
+    }
+
+    /// <summary>An enemy summoned by another, inheriting from its summoner; it is not counted among the wave's enemies.</summary>
+    protected BaseBattleUnitEntityController PlaceSummonedEnemy(EnemyModel enemyModel, BattleLevelEnemyModel.AdjustmentValues adjustment, double hpCoefficient,
+        int inheritanceEnemyIdInScene, Transform parentTransform, int unitIdInScene, float searchRange, Vector3 birthPos, Quaternion birthRotate,
+        IBattleTD battleTDInterface, Func<BattleUnitEntityModel, BaseBattleUnitModel, BaseBattleUnitEntityController> createUnit,
+        Action<BaseBattleUnitEntityController, EnemyModel> setEffects)
+    {
+        var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjustment, hpCoefficient, GetBattlingEnemyByUnitIdOfScene(inheritanceEnemyIdInScene));
+        model.InitCurrentHp();
+        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, searchRange, birthPos, birthRotate, true, false, false);
+        var unit = createUnit(entityModel, model);
+        setEffects(unit, enemyModel);
+        return unit;
     }
 
     /// <summary>The flash a hero enters the field with.</summary>

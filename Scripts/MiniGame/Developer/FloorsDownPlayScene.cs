@@ -21,12 +21,7 @@ public static class FloorsDownPlayScene
 {
     public static void Build(Scene scene)
     {
-        GameStart.RegisterScenes();
-        AppManager.Instance.HasPlayedOpeningCG = true;
-        var driver = new SceneObject(nameof(FloorsDownPlayScene));
-        SceneObject.KeepAcrossSceneLoads(driver);
-        driver.AddComponent<Driver>();
-        Scenes.LoadAsync(LandingScenario.LandingSceneName);
+        FirstFloorDemo.Start<Driver>(nameof(FloorsDownPlayScene));
     }
 
     private sealed class Driver : Behaviour

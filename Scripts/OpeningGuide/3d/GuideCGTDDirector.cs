@@ -218,21 +218,13 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
             Log.E("AddCollect model is null!", withStackTrace: false);
             return;
         }
-        var known = model.CollectType == RogueCollectType.BattleHero && Battling.HeroHasExist(model.HeroId);
-        Battling.AddCollect(model, _pendingLevelUps.Count);
+        Battling.TakeCollect(model, _pendingLevelUps.Count);
         switch (model.CollectType)
         {
             case RogueCollectType.BattleSkillEvolution:
-                Battling.HeroEvolutionSkill(model.HeroId);
-                Battling.CreateSkillChangeBuffModel(model.HeroId);
                 EvolutionHeroSkill(model.HeroId);
                 break;
-            case RogueCollectType.BattleSkillBuff:
-                Battling.CreateSkillChangeBuffModel(model.HeroId);
-                break;
             case RogueCollectType.BattleHero:
-                if (known) Battling.SetHeroIsDead(model.HeroId, false);
-                else Battling.AddBuffExperienceMultiplier();
                 var heroId = model.HeroId;
                 CreateAddingHero(HeroManager.Instance.GetHeroById(heroId), () =>
                 {

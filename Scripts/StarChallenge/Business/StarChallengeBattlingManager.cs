@@ -60,12 +60,8 @@ public sealed class StarChallengeBattlingManager : TimedWaveSquadBattlingManager
     public override BaseBattleUnitEntityController? CreateHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float playerHeroSearchRange,
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface)
     {
-        var model = new GrowthBattleHeroModel(unitIdInScene, heroModel, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, false, 1);
-        model.InitCurrentHp();
-        AddBattlingHero(model);
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, playerHeroSearchRange, birthPos, birthRotate, false, false, false);
-        var unit = StarChallengeBattleHeroEntityController.CreateUnit(entityModel, model);
-        PlayHeroShow(unit);
+        var unit = PlaceSquadHero(heroModel, parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
+            StarChallengeBattleHeroEntityController.CreateUnit, true);
         BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         return unit;
     }
@@ -77,29 +73,15 @@ public sealed class StarChallengeBattlingManager : TimedWaveSquadBattlingManager
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
         BattleLevelEnemyModel.AdjustmentValues adjustment, IBattleTD battleTDInterface, float enemyHeroSearchRange, Vector3 birthPos, Quaternion birthRotate,
-        double enemyHpCoefficient)
-    {
-        var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjustment, enemyHpCoefficient, null);
-        model.InitCurrentHp();
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
-        var unit = StarChallengeBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
-        if (enemyModel.EnemyType == EnemyType.Boss) OnBossCreated(enemyModel.Id, unitIdInScene);
-        AddBattlingEnemy(model);
-        return unit;
-    }
+        double enemyHpCoefficient) =>
+        PlaceWaveEnemy(enemyModel, adjustment, enemyHpCoefficient, parentTransform, unitIdInScene, enemyHeroSearchRange, birthPos, birthRotate,
+            battleTDInterface, StarChallengeBattleEnemyEntityController.CreateUnit, SetEnemyEffects);
 
     public override BaseBattleUnitEntityController? SummonEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
         BattleLevelEnemyModel.AdjustmentValues adjust, int inheritanceEnemyIdInScene, IBattleTD battleTDInterface, float enemyMonsterSearchRange,
-        Vector3 birthPos, Quaternion birthRotate, double enemyHpCoefficient)
-    {
-        var model = new AutoBattleEnemyModel(unitIdInScene, enemyModel, adjust, enemyHpCoefficient, GetBattlingEnemyByUnitIdOfScene(inheritanceEnemyIdInScene));
-        model.InitCurrentHp();
-        var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, true, false, false);
-        var unit = StarChallengeBattleEnemyEntityController.CreateUnit(entityModel, model);
-        SetEnemyEffects(unit, enemyModel);
-        return unit;
-    }
+        Vector3 birthPos, Quaternion birthRotate, double enemyHpCoefficient) =>
+        PlaceSummonedEnemy(enemyModel, adjust, enemyHpCoefficient, inheritanceEnemyIdInScene, parentTransform, unitIdInScene, enemyMonsterSearchRange, birthPos,
+            birthRotate, battleTDInterface, StarChallengeBattleEnemyEntityController.CreateUnit, SetEnemyEffects);
 
     private static void SetEnemyEffects(BaseBattleUnitEntityController unit, EnemyModel enemyModel)
     {

@@ -26,12 +26,7 @@ public static class StarChallengeDemoScene
 
     public static void Build(Scene scene)
     {
-        GameStart.RegisterScenes();
-        AppManager.Instance.HasPlayedOpeningCG = true;
-        var driver = new SceneObject(nameof(StarChallengeDemoScene));
-        SceneObject.KeepAcrossSceneLoads(driver);
-        driver.AddComponent<Driver>();
-        Scenes.LoadAsync(LandingScenario.LandingSceneName);
+        FirstFloorDemo.Start<Driver>(nameof(StarChallengeDemoScene));
     }
 
     private sealed class Driver : Behaviour
@@ -41,16 +36,14 @@ public static class StarChallengeDemoScene
         protected override void Update()
         {
             if (_sent) return;
-            var current = ScenarioRouter.Instance.CurrentScenario;
-            if (current is not AppNormalScenario from || !ScenarioIds.IsOperation(current.ScenarioId) || ScenarioIds.IsAbyssSky(current.ScenarioId)) return;
+            if (FirstFloorDemo.Floor is not { } from) return;
             _sent = true;
             Go(from);
         }
 
         private static void Go(AppNormalScenario from)
         {
-            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
-            foreach (var heroId in squad.Where(h => HeroManager.Instance.GetHeroById(h) is { IsUnlocked: false })) HeroManager.Instance.UnlockHero(heroId);
+            var squad = FirstFloorDemo.UnlockSquad();
             var star = StarChallengeBattleManager.Instance;
             star.SetBattleChooseHeroIds(squad);
             star.RogueAutoChoose = true;

@@ -26,29 +26,15 @@ namespace Game.Battle.UI.Director;
 /// directors, starts battles, advances waves, settles the end and sends the player on: next level, the battle hub or
 /// back to the floor.
 /// </summary>
-public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector.IDelegate, AutoBattleUIDirector.IDelegate, AutoBattleTDDirector.IDelegate
+public sealed class AutoBattleScenario : HubBattleScenario<AutoBattleUIDirector, AutoBattleTDDirector>, AutoBattleUIDirector.IDelegate, AutoBattleTDDirector.IDelegate
 {
     public const int Exterminate4VictoryGuideId = 10006;
 
-    private static readonly Action<float> SharedProgress = static progress =>
-        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
-
-    private AutoBattleUIDirector? _uiDirector;
-    private AutoBattleTDDirector? _tdDirector;
-    private IdleBattleTDDirector? _idleBattleTDDirector;
-    private IdleBattleUIDirector? _idleBattleUIDirector;
-    private ScenarioModel? _scenarioModel;
     private Action? _afterTimelineAction;
     private int _currentWave;
     private readonly Action _onAppGoesBackground;
 
     public AutoBattleScenario(int scenarioId) : base(scenarioId) => _onAppGoesBackground = OnAppGoesBackground;
-
-    public AutoBattleUIDirector? UIDirector => _uiDirector;
-
-    public AutoBattleTDDirector? TDDirector => _tdDirector;
-
-    public IdleBattleTDDirector? IdleBattleTDDirector => _idleBattleTDDirector;
 
     public int CurrentWave => _currentWave;
 
@@ -56,60 +42,33 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
 
     private static AutoBattlingManager Battling => AutoBattlingManager.Instance;
 
-    private string SceneName => _scenarioModel?.SceneName is { Length: > 0 } name ? name : BattleSceneBuilder.SceneName(ScenarioId);
-
     // ---- Lifecycle ----
+
+    protected override AutoBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
+
+    protected override AutoBattleTDDirector CreateTDDirector() => new(FromScenarioId, ScenarioId, this);
 
     protected override async Task OnCreate(Action<float> progressCallback)
     {
-        await base.OnCreate(SharedProgress);
-        _uiDirector = new AutoBattleUIDirector(FromScenarioId, ScenarioId, this);
-        _tdDirector = new AutoBattleTDDirector(FromScenarioId, ScenarioId, this);
-        _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
-        _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
-        _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
-        await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
-        CampfireManager.Instance.BindScenario(ScenarioId);
-        await _uiDirector.Create();
-        await _tdDirector.Create();
-        await _idleBattleTDDirector.Create();
-        await _idleBattleUIDirector.Create();
+        await base.OnCreate(progressCallback);
         CreateFirstWaveEnemies();
-        _tdDirector.ShowSelectedHeroes(Battling.SelectedHeroes);
+        TDDirector!.ShowSelectedHeroes(Battling.SelectedHeroes);
     }
 
     protected override async Task OnStart()
     {
         await base.OnStart();
-        await _uiDirector!.Start();
-        await _tdDirector!.Start();
-        await _idleBattleTDDirector!.Start();
-        await _idleBattleUIDirector!.Start();
-        _tdDirector.SetOnClickHeroLevelBubble(_uiDirector.HeroLevelBubbleHandler);
+        TDDirector!.SetOnClickHeroLevelBubble(UIDirector!.HeroLevelBubbleHandler);
     }
 
     protected override async Task OnReady()
     {
         await base.OnReady();
-        await _uiDirector!.Ready();
-        await _tdDirector!.Ready();
-        await _idleBattleUIDirector!.Ready();
-        await _idleBattleTDDirector!.Ready();
         EventBus.Instance.Register(this);
         EventBus.Instance.Post(new BattleEnteredEvent());
         AppLifecycle.Instance.OnAppGoesBackground += _onAppGoesBackground;
         ReportToChangeBGM();
         CheckAutoStartBattle();
-    }
-
-    protected override async Task OnStop()
-    {
-        await _uiDirector!.Stop();
-        await _tdDirector!.Stop();
-        await _idleBattleTDDirector!.Stop();
-        await _idleBattleUIDirector!.Stop();
-        AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
-        await base.OnStop();
     }
 
     protected override async Task OnDestroy()
@@ -118,12 +77,6 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
         AppLifecycle.Instance.OnAppGoesBackground -= _onAppGoesBackground;
         AutoBattleEnemyPoolHelper.Instance.Destroy();
         BattleTombstonePoolHelper.Instance.Destroy();
-        TDParticlePoolHelper.Instance.Destroy();
-        await RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
-        if (_tdDirector != null) await _tdDirector.Destroy();
-        if (_uiDirector != null) await _uiDirector.Destroy();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Destroy();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Destroy();
         await base.OnDestroy();
     }
 
@@ -138,19 +91,13 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
             ReportToStartBattle();
             return;
         }
-        _uiDirector?.ShowBattleHeroSelectSheet();
+        UIDirector?.ShowBattleHeroSelectSheet();
     }
 
     public void CreateFirstWaveEnemies()
     {
         _currentWave = 1;
-        _tdDirector?.CreateEnemyByWave(1);
-    }
-
-    public void ChangeScenario(int toScenarioId)
-    {
-        Log.D(string.Format(CultureInfo.InvariantCulture, "UIDirector wants to change scene, toSceneId: {0}", toScenarioId));
-        SwitchScenario(toScenarioId);
+        TDDirector?.CreateEnemyByWave(1);
     }
 
     public void ReportToStartNextBattleWave()
@@ -162,14 +109,14 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
             return;
         }
         _currentWave++;
-        _tdDirector?.SceneNextWave(_currentWave);
-        _tdDirector?.CreateEnemyByWave(_currentWave);
+        TDDirector?.SceneNextWave(_currentWave);
+        TDDirector?.CreateEnemyByWave(_currentWave);
     }
 
     public void ReportToFinishBattle(bool isVictory, bool needSettlementView, string failReason)
     {
-        _tdDirector?.FinishBattle();
-        _uiDirector?.CheckCloseBattleFactionAttributeGainsDialog();
+        TDDirector?.FinishBattle();
+        UIDirector?.CheckCloseBattleFactionAttributeGainsDialog();
         var level = Battling.CurrentBattleModel;
         var id = level?.BattleDataId ?? -1;
         var manager = AutoBattleManager.Instance;
@@ -185,10 +132,10 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
                     _afterTimelineAction = () =>
                     {
                         _afterTimelineAction = null;
-                        _uiDirector?.ShowBattleVictoryView(BattleType.Exterminate);
+                        UIDirector?.ShowBattleVictoryView(BattleType.Exterminate);
                         Battling.FinishBattle(true, "");
                     };
-                    _tdDirector?.SetAfterTimelineAction(_afterTimelineAction);
+                    TDDirector?.SetAfterTimelineAction(_afterTimelineAction);
                     return;
                 }
                 break;
@@ -211,42 +158,42 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
         }
         if (needSettlementView)
         {
-            if (isVictory) _uiDirector?.ShowBattleVictoryView(level?.BattleType ?? BattleType.Explore);
-            else _uiDirector?.ShowBattleFailView();
+            if (isVictory) UIDirector?.ShowBattleVictoryView(level?.BattleType ?? BattleType.Explore);
+            else UIDirector?.ShowBattleFailView();
         }
-        _tdDirector?.Dispose();
+        TDDirector?.Dispose();
         Battling.FinishBattle(isVictory, failReason);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnProcessExterminateBattle4Victory(ProcessExterminateBattle4Victory e)
     {
-        _uiDirector?.ShowBattleVictoryView(Battling.CurrentBattleModel?.BattleType ?? BattleType.Exterminate);
-        _tdDirector?.Dispose();
+        UIDirector?.ShowBattleVictoryView(Battling.CurrentBattleModel?.BattleType ?? BattleType.Exterminate);
+        TDDirector?.Dispose();
         Battling.FinishBattle(true, "");
     }
 
     public void ReportToQuitBattle(bool isVictory, bool needSettlementView)
     {
-        _uiDirector?.CheckCloseBattleFactionAttributeGainsDialog();
+        UIDirector?.CheckCloseBattleFactionAttributeGainsDialog();
         if (needSettlementView)
         {
-            if (isVictory) _uiDirector?.ShowBattleVictoryView(Battling.CurrentBattleModel?.BattleType ?? BattleType.Explore);
-            else _uiDirector?.ShowBattleFailView();
+            if (isVictory) UIDirector?.ShowBattleVictoryView(Battling.CurrentBattleModel?.BattleType ?? BattleType.Explore);
+            else UIDirector?.ShowBattleFailView();
         }
-        _tdDirector?.Dispose();
+        TDDirector?.Dispose();
         Battling.FinishBattle(isVictory, AutoBattlingManager.MidwayExit);
     }
 
     public void ReportToReloadBattleScene()
     {
         ReportToChangeBGM();
-        _uiDirector?.ResetBattleMainView();
-        _tdDirector?.ResetForNewBattle();
+        UIDirector?.ResetBattleMainView();
+        TDDirector?.ResetForNewBattle();
         if (Battling.CurrentBattleModel is { } level && level.BattleScenarioId == ScenarioModelManager.Instance.CurrentScenarioId)
         {
             CreateFirstWaveEnemies();
-            _tdDirector?.ShowSelectedHeroes(Battling.SelectedHeroes);
+            TDDirector?.ShowSelectedHeroes(Battling.SelectedHeroes);
             CheckAutoStartBattle();
         }
         else
@@ -258,8 +205,8 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
 
     public void ReportToBackToBattleLevelSelectViewOrOperationScene()
     {
-        _uiDirector?.CheckCloseBattleFactionAttributeGainsDialog();
-        _tdDirector?.Dispose();
+        UIDirector?.CheckCloseBattleFactionAttributeGainsDialog();
+        TDDirector?.Dispose();
         Battling.ResetData();
         var type = Battling.CurrentBattleModel?.BattleType;
         switch (type)
@@ -285,56 +232,47 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
     {
         if (!CanInterrupt) return;
         Battling.ToggleBattlePause(true);
-        _uiDirector?.ShowBattlePauseView();
+        UIDirector?.ShowBattlePauseView();
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void ShowOfflineView(OfflineStateChangedEvent e)
     {
         if (!CanInterrupt) return;
-        _uiDirector?.ForceDispose();
+        UIDirector?.ForceDispose();
         ReportToQuitBattle(false, true);
     }
 
     // ---- The battle hub and the windows ----
 
-    public void ReportFromIdleBattleReturn() => ReportToLookAtExploreBattle();
+    public override void ReportFromIdleBattleReturn() => ReportToLookAtExploreBattle();
 
     public void ReportToLookAtExploreBattle()
     {
-        _uiDirector?.ShowBattleMainView();
+        UIDirector?.ShowBattleMainView();
         CreateFirstWaveEnemies();
-        _tdDirector?.ShowSelectedHeroes(Battling.SelectedHeroes);
-        _idleBattleTDDirector?.HideIdleBattleScene(null, null);
-        _uiDirector?.ShowBattleHeroSelectSheet();
+        TDDirector?.ShowSelectedHeroes(Battling.SelectedHeroes);
+        IdleBattleTDDirector?.HideIdleBattleScene(null, null);
+        UIDirector?.ShowBattleHeroSelectSheet();
         EventBus.Instance.Post(new BattleEnteredEvent());
     }
 
-    public void ReportToLookAtIdleBattle()
+    public override void ReportToLookAtIdleBattle()
     {
-        _idleBattleTDDirector?.ShowIdleBattleScene(() => _tdDirector?.ResetForNewBattle(), null);
-        _uiDirector?.CloseBattleMainView();
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
-    }
-
-    // The challenge entrances, the camp and the trial tower belong to screens not built yet.
-    public void ReportToLookAtChallengeWindow() => ReportToLookAtIdleBattle();
-
-    public void ReportToChangeScenario(int toScenarioId)
-    {
-        _idleBattleTDDirector?.HideIdleBattleScene(null, null);
-        ChangeScenario(toScenarioId);
+        IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetForNewBattle(), null);
+        UIDirector?.CloseBattleMainView();
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
     }
 
     /// <summary>The camp over the battle: its places answer through the hub's camp buttons.</summary>
-    public void ReportToLookAtCamp()
+    public override void ReportToLookAtCamp()
     {
-        if (_idleBattleUIDirector is not { } hub) return;
+        if (IdleBattleUIDirector is not { } hub) return;
         Game.Common._3d.CampSceneEntityController.EnterCamp(hub.OnClickCampButton);
         hub.ShowCampView();
     }
 
-    public void ReportToLookAtOperation()
+    public override void ReportToLookAtOperation()
     {
         Game.Common._3d.CampSceneEntityController.LeaveCamp();
         CameraManager.Instance.ShowVirtualCamera(true, true);
@@ -348,11 +286,11 @@ public sealed class AutoBattleScenario : AppNormalScenario, IdleBattleUIDirector
         AudioPlayer.Instance.PlayBGM(BGMs.BgmBattleExterminate, 1, true, 0.5f, false);
     }
 
-    public void ReportToChangeSelectedHeroes(HeroModel?[] heroModels) => _tdDirector?.ShowSelectedHeroes(heroModels);
+    public void ReportToChangeSelectedHeroes(HeroModel?[] heroModels) => TDDirector?.ShowSelectedHeroes(heroModels);
 
     public void ReportToStartBattle()
     {
         CameraManager.Instance.SetCameraBlendTime(2, CameraBlendStyle.EaseInOut);
-        _tdDirector?.StartBattle();
+        TDDirector?.StartBattle();
     }
 }

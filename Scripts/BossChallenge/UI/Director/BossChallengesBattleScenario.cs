@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
+using Game.Battle.UI.Director;
 using Game.Battle.Event;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.TD;
@@ -26,117 +27,67 @@ namespace Game.BossChallenge.UI.Director;
 /// settles the end (a loss with the boss already at zero is a win; an endless battle always ends in the victory
 /// window) and returns to the entrance, the hub or the base.
 /// </summary>
-public sealed class BossChallengesBattleScenario : AppNormalScenario, BossChallengesBattleUIDirector.IDelegate, BossChallengesBattleTDDirector.IDelegate,
-    IdleBattleUIDirector.IDelegate
+public sealed class BossChallengesBattleScenario : HubBattleScenario<BossChallengesBattleUIDirector, BossChallengesBattleTDDirector>,
+    BossChallengesBattleUIDirector.IDelegate, BossChallengesBattleTDDirector.IDelegate
 {
     public const string BossBgm = "Audio/Battle/bgm_battle_cavesweep";
 
-    private static readonly Action<float> SharedProgress = static progress =>
-        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
-
-    private BossChallengesBattleUIDirector? _uiDirector;
-    private BossChallengesBattleTDDirector? _tdDirector;
-    private IdleBattleTDDirector? _idleBattleTDDirector;
-    private IdleBattleUIDirector? _idleBattleUIDirector;
-    private ScenarioModel? _scenarioModel;
     private int _currentWave;
 
     public BossChallengesBattleScenario(int scenarioId) : base(scenarioId)
     {
     }
 
-    public BossChallengesBattleUIDirector? UIDirector => _uiDirector;
-
-    public BossChallengesBattleTDDirector? TDDirector => _tdDirector;
-
     public int CurrentWave => _currentWave;
 
     private static BossChallengesBattlingManager Battling => BossChallengesBattlingManager.Instance;
 
-    private string SceneName => _scenarioModel?.SceneName is { Length: > 0 } name ? name : BattleSceneBuilder.SceneName(ScenarioId);
-
     // ---- Lifecycle ----
+
+    protected override BossChallengesBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
+
+    protected override BossChallengesBattleTDDirector CreateTDDirector() => new(FromScenarioId, ScenarioId, this);
 
     protected override async Task OnCreate(Action<float> progressCallback)
     {
-        await base.OnCreate(SharedProgress);
-        _uiDirector = new BossChallengesBattleUIDirector(FromScenarioId, ScenarioId, this);
-        _tdDirector = new BossChallengesBattleTDDirector(FromScenarioId, ScenarioId, this);
-        _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
-        _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
-        _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
-        await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
-        CampfireManager.Instance.BindScenario(ScenarioId);
-        await _uiDirector.Create();
-        await _tdDirector.Create();
-        await _idleBattleTDDirector.Create();
-        await _idleBattleUIDirector.Create();
+        await base.OnCreate(progressCallback);
         OpenBattle();
     }
 
     private void OpenBattle()
     {
         _currentWave = 1;
-        _tdDirector?.CreateEnemyByWave(_currentWave);
-        _tdDirector?.ShowSelectedHeroes(Battling.SelectedHeroes);
+        TDDirector?.CreateEnemyByWave(_currentWave);
+        TDDirector?.ShowSelectedHeroes(Battling.SelectedHeroes);
     }
 
     protected override async Task OnStart()
     {
         await base.OnStart();
-        await _uiDirector!.Start();
-        await _tdDirector!.Start();
-        await _idleBattleTDDirector!.Start();
-        await _idleBattleUIDirector!.Start();
-        _tdDirector.SetOnClickHeroLevelBubble(_uiDirector.HeroLevelBubbleHandler);
+        TDDirector!.SetOnClickHeroLevelBubble(UIDirector!.HeroLevelBubbleHandler);
     }
 
     protected override async Task OnReady()
     {
         await base.OnReady();
-        await _uiDirector!.Ready();
-        await _tdDirector!.Ready();
-        await _idleBattleUIDirector!.Ready();
-        await _idleBattleTDDirector!.Ready();
         EventBus.Instance.Post(new BattleEnteredEvent());
         ReportToChangeBGM();
-        _uiDirector.ShowBattleHeroSelectSheet();
-    }
-
-    protected override async Task OnStop()
-    {
-        await _uiDirector!.Stop();
-        await _tdDirector!.Stop();
-        await _idleBattleTDDirector!.Stop();
-        await _idleBattleUIDirector!.Stop();
-        AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
-        await base.OnStop();
-    }
-
-    protected override async Task OnDestroy()
-    {
-        TDParticlePoolHelper.Instance.Destroy();
-        await RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
-        if (_tdDirector != null) await _tdDirector.Destroy();
-        if (_uiDirector != null) await _uiDirector.Destroy();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Destroy();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Destroy();
-        await base.OnDestroy();
+        UIDirector!.ShowBattleHeroSelectSheet();
     }
 
     // ---- The fight ----
 
     public void ReportToChangeBGM() => AudioPlayer.Instance.PlayBGM(BossBgm, 1, true, 0.5f, false);
 
-    public void ReportToChangeSelectedHeroes(HeroModel?[] heroModels) => _tdDirector?.ShowSelectedHeroes(heroModels);
+    public void ReportToChangeSelectedHeroes(HeroModel?[] heroModels) => TDDirector?.ShowSelectedHeroes(heroModels);
 
     public void ReportToStartBattle()
     {
         CameraManager.Instance.SetCameraBlendTime(2, CameraBlendStyle.EaseInOut);
         BossChallengesBattleManager.Instance.StartBattle();
-        _uiDirector?.ShowMainView();
-        _tdDirector?.StartBattle();
-        _uiDirector?.SetBattleMainViewCountdownState(true);
+        UIDirector?.ShowMainView();
+        TDDirector?.StartBattle();
+        UIDirector?.SetBattleMainViewCountdownState(true);
     }
 
     public void ReportToFinishBattle(bool isVictory, bool needSettlementView, string failReason)
@@ -155,27 +106,27 @@ public sealed class BossChallengesBattleScenario : AppNormalScenario, BossChalle
 
     private void EndBattle(bool isVictory, bool needSettlementView, string failReason)
     {
-        _uiDirector?.SetBattleMainViewCountdownState(false);
-        _tdDirector?.FinishBattle();
-        _uiDirector?.CheckCloseBattleFactionAttributeGainsDialog();
+        UIDirector?.SetBattleMainViewCountdownState(false);
+        TDDirector?.FinishBattle();
+        UIDirector?.CheckCloseBattleFactionAttributeGainsDialog();
         OnSettlementView(isVictory, needSettlementView);
-        _tdDirector?.Dispose();
+        TDDirector?.Dispose();
         Battling.FinishBattle(isVictory, failReason);
     }
 
     private void OnSettlementView(bool isVictory, bool needSettlementView)
     {
         if (!needSettlementView) return;
-        if (isVictory || Battling.IsEndlessMode()) _uiDirector?.ShowBattleVictoryView();
-        else _uiDirector?.ShowBattleFailView();
+        if (isVictory || Battling.IsEndlessMode()) UIDirector?.ShowBattleVictoryView();
+        else UIDirector?.ShowBattleFailView();
     }
 
     public void ReportToReloadBattleScene()
     {
         ReportToChangeBGM();
-        _uiDirector?.CloseBattleMainView();
-        _uiDirector?.ShowBattleHeroSelectSheet();
-        _tdDirector?.ResetSelectHeroCameraAndBattleCamera();
+        UIDirector?.CloseBattleMainView();
+        UIDirector?.ShowBattleHeroSelectSheet();
+        TDDirector?.ResetSelectHeroCameraAndBattleCamera();
         OpenBattle();
         EventBus.Instance.Post(new BattleEnteredEvent());
     }
@@ -184,50 +135,31 @@ public sealed class BossChallengesBattleScenario : AppNormalScenario, BossChalle
 
     public void ReportToBackToEntranceView()
     {
-        _uiDirector?.SetBattleMainViewCountdownState(false);
-        _uiDirector?.CheckCloseBattleFactionAttributeGainsDialog();
-        _tdDirector?.Dispose();
+        UIDirector?.SetBattleMainViewCountdownState(false);
+        UIDirector?.CheckCloseBattleFactionAttributeGainsDialog();
+        TDDirector?.Dispose();
         Battling.ResetData();
         UIDirectorHelper.BackToBossChallengesEntranceWindow(ReportToChangeScenario, ReportToLookAtChallengeWindow);
     }
 
     // ---- The battle hub ----
 
-    private void ChangeScenario(int toScenarioId)
+    public override void ReportToLookAtIdleBattle()
     {
-        Log.D(string.Format(CultureInfo.InvariantCulture, "UIDirector wants to change scene, toSceneId: {0}", toScenarioId));
-        SwitchScenario(toScenarioId);
+        IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetSelectHeroCameraAndBattleCamera(), null);
+        UIDirector?.CloseBattleMainView();
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
     }
 
-    public void ReportToChangeScenario(int toScenarioId)
+    public override void ReportToLookAtCamp()
     {
-        _idleBattleTDDirector?.HideIdleBattleScene(null, null);
-        ChangeScenario(toScenarioId);
+        TDDirector?.ChangeToCamp(type => IdleBattleUIDirector?.OnClickCampButton(type));
+        IdleBattleUIDirector?.ShowCampView();
     }
 
-    public void ReportFromIdleBattleReturn()
+    public override void ReportToLookAtOperation()
     {
-    }
-
-    public void ReportToLookAtIdleBattle()
-    {
-        _idleBattleTDDirector?.ShowIdleBattleScene(() => _tdDirector?.ResetSelectHeroCameraAndBattleCamera(), null);
-        _uiDirector?.CloseBattleMainView();
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
-    }
-
-    // The hub's challenge window is opened from its campaign screen, which the running game does not show yet; its level list stands in.
-    public void ReportToLookAtChallengeWindow() => ReportToLookAtIdleBattle();
-
-    public void ReportToLookAtCamp()
-    {
-        _tdDirector?.ChangeToCamp(type => _idleBattleUIDirector?.OnClickCampButton(type));
-        _idleBattleUIDirector?.ShowCampView();
-    }
-
-    public void ReportToLookAtOperation()
-    {
-        if (_tdDirector != null) _tdDirector.CampSceneChangeToOperation();
+        if (TDDirector != null) TDDirector.CampSceneChangeToOperation();
         else CameraManager.Instance.ShowVirtualCamera(true, true);
     }
 }

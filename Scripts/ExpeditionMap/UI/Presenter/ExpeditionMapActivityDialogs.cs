@@ -170,19 +170,13 @@ public static class ExpeditionMapGiftPackDialogContract
     }
 }
 
-public sealed class ExpeditionMapGiftPackDialogPresenter : UIBasePresenter<ExpeditionMapGiftPackDialogContract.IV>, ExpeditionMapGiftPackDialogContract.IP
+public sealed class ExpeditionMapGiftPackDialogPresenter : ExpeditionMapListeningPresenter<ExpeditionMapGiftPackDialogContract.IV>, ExpeditionMapGiftPackDialogContract.IP
 {
     public const string PurchaseScene = "ExpeditionMapGiftPackDialog";
 
-    private bool _registered;
-
     public override void OnEnable()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            EventBus.Instance.Register(this);
-        }
+        base.OnEnable();
         View?.UpdateExpireTime(ExpeditionMapBattleManager.Instance.GetActivityExpireTime());
         View?.UpdateItems(Packs());
     }
@@ -194,9 +188,7 @@ public sealed class ExpeditionMapGiftPackDialogPresenter : UIBasePresenter<Exped
     public override void OnDisable()
     {
         ExpeditionMapBattleManager.UpdateGetNewEvent();
-        if (!_registered) return;
-        _registered = false;
-        EventBus.Instance.Unregister(this);
+        base.OnDisable();
     }
 
     public override void OnDestroy() => OnDisable();

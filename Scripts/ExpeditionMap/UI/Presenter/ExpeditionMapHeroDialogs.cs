@@ -105,10 +105,9 @@ public static class ExpeditionMapChooseHeroContract
 }
 
 /// <summary>The candidates of a hero hex, the extra hero first behind an ad; confirming adds the chosen one at full health.</summary>
-public sealed class ExpeditionMapChooseHeroPresenter : UIBasePresenter<ExpeditionMapChooseHeroContract.IV>, ExpeditionMapChooseHeroContract.IP
+public sealed class ExpeditionMapChooseHeroPresenter : ExpeditionMapListeningPresenter<ExpeditionMapChooseHeroContract.IV>, ExpeditionMapChooseHeroContract.IP
 {
     private HeroModel? _extraHero;
-    private bool _registered;
 
     private static ExpeditionMapBattleManager Manager => ExpeditionMapBattleManager.Instance;
 
@@ -116,11 +115,7 @@ public sealed class ExpeditionMapChooseHeroPresenter : UIBasePresenter<Expeditio
 
     public override void OnEnable()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            EventBus.Instance.Register(this);
-        }
+        base.OnEnable();
         Manager.ResetCurrentSelectHeroId();
         View?.RefreshConfirmButton(false, false);
         var list = new List<HeroModel>();
@@ -132,17 +127,6 @@ public sealed class ExpeditionMapChooseHeroPresenter : UIBasePresenter<Expeditio
         }
         list.AddRange(Manager.GetCanSelectHeroModels());
         View?.ShowHeroItems(list);
-    }
-
-    public override void OnDisable() => Unregister();
-
-    public override void OnDestroy() => Unregister();
-
-    private void Unregister()
-    {
-        if (!_registered) return;
-        _registered = false;
-        EventBus.Instance.Unregister(this);
     }
 
     public void ChangeHeroCards(HeroModel heroModel)

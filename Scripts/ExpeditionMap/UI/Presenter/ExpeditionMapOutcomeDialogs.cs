@@ -61,28 +61,8 @@ public sealed class ExpeditionMapRecruitHeroesDialog : CommonDialog
 }
 
 /// <summary>Closes the dialog it serves when the entered hex is completed.</summary>
-public abstract class ExpeditionMapHexFinishPresenter<TView> : UIBasePresenter<TView> where TView : class
+public abstract class ExpeditionMapHexFinishPresenter<TView> : ExpeditionMapListeningPresenter<TView> where TView : class
 {
-    private bool _registered;
-
-    public override void OnEnable()
-    {
-        if (_registered) return;
-        _registered = true;
-        EventBus.Instance.Register(this);
-    }
-
-    public override void OnDisable() => Unregister();
-
-    public override void OnDestroy() => Unregister();
-
-    private void Unregister()
-    {
-        if (!_registered) return;
-        _registered = false;
-        EventBus.Instance.Unregister(this);
-    }
-
     protected abstract void OnHexFinished();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
@@ -428,9 +408,7 @@ public sealed class ExpeditionMapRestAreaGridDialogController
     {
         var parts = ScreenKit.Dialog<ExpeditionMapRestAreaGridDialog>("ExpeditionMapRestAreaGridDialog", 520f);
         var view = parts.View;
-        var picture = Picture(parts.Content, "Picture", 0f, 130f);
-        picture.Sprite = ResourcesHelper.Load<Sprite>("Image/ExpeditionMap/Icon/grid_rest");
-        picture.PreserveAspect = true;
+        Picture(parts.Content, "Picture", 0f, 130f, "Image/ExpeditionMap/Icon/grid_rest");
         view.content = Text(parts.Content, "content", 136f, 50f, UITheme.TextBodySize, UITheme.TextMuted);
         view.healthContent = Text(parts.Content, "healthContent", 188f, 30f, UITheme.TextCaption, UITheme.Positive);
         view.healthButton = Button(parts.Content, "healthButton", CommonButton.ColorType.Green, "ExpeditionMapRestAreaGridDialog_TakeNap", 2 * (UITheme.ButtonHeight + 10f));
@@ -504,9 +482,7 @@ public sealed class ExpeditionMapResourceGridDialogController
     {
         var parts = ScreenKit.Dialog<ExpeditionMapResourceGridDialog>("ExpeditionMapResourceGridDialog", 460f);
         var view = parts.View;
-        var picture = Picture(parts.Content, "Picture", 0f, 130f);
-        picture.Sprite = ResourcesHelper.Load<Sprite>("Image/ExpeditionMap/Icon/grid_resource");
-        picture.PreserveAspect = true;
+        Picture(parts.Content, "Picture", 0f, 130f, "Image/ExpeditionMap/Icon/grid_resource");
         view.content = Text(parts.Content, "content", 136f, 50f, UITheme.TextBodySize, UITheme.TextMuted);
         view.resourceContent = Text(parts.Content, "resourceContent", 188f, 30f, UITheme.TextCaption, UITheme.TextNumber);
         view.buffButton = Button(parts.Content, "buffButton", CommonButton.ColorType.Blue, "ExpeditionMapResourceGridDialog_BoostPower", UITheme.ButtonHeight + 10f);
@@ -525,27 +501,12 @@ public static class ExpeditionMapRecruitHeroesContract
     }
 }
 
-public sealed class ExpeditionMapRecruitHeroesPresenter : UIBasePresenter<ExpeditionMapRecruitHeroesContract.IV>, IUIPresenter
+public sealed class ExpeditionMapRecruitHeroesPresenter : ExpeditionMapListeningPresenter<ExpeditionMapRecruitHeroesContract.IV>, IUIPresenter
 {
-    private bool _registered;
-
     public override void OnEnable()
     {
         ExpeditionMapBattleManager.Instance.ResetCurrentSelectHeroId();
-        if (_registered) return;
-        _registered = true;
-        EventBus.Instance.Register(this);
-    }
-
-    public override void OnDisable() => Unregister();
-
-    public override void OnDestroy() => Unregister();
-
-    private void Unregister()
-    {
-        if (!_registered) return;
-        _registered = false;
-        EventBus.Instance.Unregister(this);
+        base.OnEnable();
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
@@ -577,9 +538,7 @@ public sealed class ExpeditionMapRecruitHeroesDialogController : CommonDialogCon
     {
         var parts = ScreenKit.Dialog<ExpeditionMapRecruitHeroesDialog>("ExpeditionMapRecruitHeroesDialog", 400f);
         var view = parts.View;
-        var picture = Picture(parts.Content, "Picture", 0f, 120f);
-        picture.Sprite = ResourcesHelper.Load<Sprite>("Image/ExpeditionMap/Icon/grid_hero");
-        picture.PreserveAspect = true;
+        Picture(parts.Content, "Picture", 0f, 120f, "Image/ExpeditionMap/Icon/grid_hero");
         view.title = Text(parts.Content, "title", 126f, 34f, UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.content = Text(parts.Content, "content", 162f, 60f, UITheme.TextBodySize, UITheme.TextMuted);
         view.confirmButton = Button(parts.Content, "confirmButton", CommonButton.ColorType.Yellow, "OK");

@@ -277,24 +277,19 @@ public static class ExpeditionMapHeroTeamContract
     }
 }
 
-public sealed class ExpeditionMapHeroTeamPresenter : UIBasePresenter<ExpeditionMapHeroTeamContract.IV>, ExpeditionMapHeroTeamContract.IP
+public sealed class ExpeditionMapHeroTeamPresenter : ExpeditionMapListeningPresenter<ExpeditionMapHeroTeamContract.IV>, ExpeditionMapHeroTeamContract.IP
 {
     public const float ChangeDelay = 0.5f;
 
     private ExpeditionMapHeroTeamDialogParam? _param;
     private bool _enabled;
     private bool _started;
-    private bool _registered;
 
     private static ExpeditionMapBattleManager Manager => ExpeditionMapBattleManager.Instance;
 
     public override void OnEnable()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            EventBus.Instance.Register(this);
-        }
+        base.OnEnable();
         _enabled = true;
         View?.ShowHeroItems(Manager.GetBattleHeroModels());
         Begin();
@@ -321,16 +316,7 @@ public sealed class ExpeditionMapHeroTeamPresenter : UIBasePresenter<ExpeditionM
     public override void OnDisable()
     {
         Manager.ChangeAllGetNewHeroDisplay(true);
-        if (!_registered) return;
-        _registered = false;
-        EventBus.Instance.Unregister(this);
-    }
-
-    public override void OnDestroy()
-    {
-        if (!_registered) return;
-        _registered = false;
-        EventBus.Instance.Unregister(this);
+        base.OnDisable();
     }
 
     public void ChangeHeroModel(bool isAdd, float ratio)

@@ -64,30 +64,15 @@ public static class ExpeditionStoreViewContract
 }
 
 /// <summary>Sells the stocked goods for expedition coins (or an ad), keeps what was bought, and ends the shop hex.</summary>
-public sealed class ExpeditionStoreViewPresenter : UIBasePresenter<ExpeditionStoreViewContract.IV>, ExpeditionStoreViewContract.IP
+public sealed class ExpeditionStoreViewPresenter : ExpeditionMapListeningPresenter<ExpeditionStoreViewContract.IV>, ExpeditionStoreViewContract.IP
 {
-    private bool _registered;
-
     private static ExpeditionMapBattleManager Manager => ExpeditionMapBattleManager.Instance;
 
     public override void OnEnable()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            EventBus.Instance.Register(this);
-        }
+        base.OnEnable();
         View?.ShowItems(Manager.GetStoreGoodsModels());
     }
-
-    public override void OnDisable()
-    {
-        if (!_registered) return;
-        _registered = false;
-        EventBus.Instance.Unregister(this);
-    }
-
-    public override void OnDestroy() => OnDisable();
 
     public bool CheckAllGoodsBuy() => Manager.GetStoreGoodsModels().TrueForAll(g => g.HasBought);
 

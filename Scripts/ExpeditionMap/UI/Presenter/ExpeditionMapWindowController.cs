@@ -62,10 +62,9 @@ public static class ExpeditionMapWindowContract
 /// Reads the run for the window: the end of a run (won or lost) with its reset, the move to a new map after a won boss,
 /// and the rewards the manager announces. Remembers only the map index of the board it last generated.
 /// </summary>
-public sealed class ExpeditionMapWindowPresenter : UIBasePresenter<ExpeditionMapWindowContract.IV>, ExpeditionMapWindowContract.IP
+public sealed class ExpeditionMapWindowPresenter : ExpeditionMapListeningPresenter<ExpeditionMapWindowContract.IV>, ExpeditionMapWindowContract.IP
 {
     private int _lastMapIndex;
-    private bool _registered;
 
     private static ExpeditionMapBattleManager Manager => ExpeditionMapBattleManager.Instance;
 
@@ -73,26 +72,11 @@ public sealed class ExpeditionMapWindowPresenter : UIBasePresenter<ExpeditionMap
 
     public override void OnEnable()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            EventBus.Instance.Register(this);
-        }
+        base.OnEnable();
         Manager.RefreshHexMapData();
         _lastMapIndex = Manager.MapIndex;
         View?.AddCloseAction(static () => { });
         RefreshMap(_lastMapIndex);
-    }
-
-    public override void OnDisable() => Unregister();
-
-    public override void OnDestroy() => Unregister();
-
-    private void Unregister()
-    {
-        if (!_registered) return;
-        _registered = false;
-        EventBus.Instance.Unregister(this);
     }
 
     private void RefreshMap(int mapIndex) => View?.GenerateHexMap(DicDataManager.Instance.GetExpeditionMapDataById(mapIndex));

@@ -35,6 +35,15 @@ public static class ExpeditionMapDialogKit
         return image;
     }
 
+    /// <summary>A framed picture showing a fixed image whole.</summary>
+    public static Image Picture(RectTransform parent, string name, float top, float height, string path)
+    {
+        var image = Picture(parent, name, top, height);
+        image.Sprite = ResourcesHelper.Load<Sprite>(path);
+        image.PreserveAspect = true;
+        return image;
+    }
+
     /// <summary>A styled button across the area at a height from its bottom.</summary>
     public static CommonButton Button(RectTransform parent, string name, CommonButton.ColorType colour, string key, float bottom = 0f, float left = 0f, float right = 1f)
     {

@@ -8,6 +8,7 @@ using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
+using Game.GrowthBattle.UI.Director;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Operation.Business;
 using Game.Operation.Model;
@@ -22,11 +23,8 @@ namespace Game.StarChallenge.UI.Director;
 /// The star challenge battle's screens: the squad HUD and the starting picks, level-up picks and boss chests over a
 /// paused battle, the result windows, and the quit message of the squad pause view.
 /// </summary>
-public sealed class StarChallengeBattleUIDirector : BaseUIDirector
+public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector<StarChallengeBattlingManager>
 {
-    public const string PauseViewTag = "OperationScene://RoguePauseView";
-    public const string ReviveViewTag = "BattleScene://RogueLikeReviveView";
-    public const string BuffChestViewTag = "CaveSweep://RogueBuffChestView";
     public const string OldPauseViewTag = "OperationScene://BattlePauseView";
 
     public interface IDelegate
@@ -53,69 +51,24 @@ public sealed class StarChallengeBattleUIDirector : BaseUIDirector
     }
 
     private readonly IDelegate _delegate;
-    private Transform? _commonTransform;
-    private Transform? _coverTransform;
-    private RogueLikeMainViewController? _battleMainViewController;
 
-    public StarChallengeBattleUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId)
-    {
-        _delegate = @delegate;
-        _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
-        _coverTransform = UIRootManager.Instance.GetLayer(UILayer.Cover);
-    }
+    public StarChallengeBattleUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId) => _delegate = @delegate;
 
     public int ToScenarioId { get; set; }
 
     public bool DestroyBattleMainView { get; set; }
 
-    private static StarChallengeBattlingManager Battling => StarChallengeBattlingManager.Instance;
+    protected override StarChallengeBattlingManager Battling => StarChallengeBattlingManager.Instance;
 
-    private Transform Common => _commonTransform is { IsAlive: true } t ? t : _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
+    protected override void SelectCollect(RogueCollectModel? model) => _delegate.SelectedCollect(model);
 
-    public RogueLikeMainViewController? MainView =>
-        _battleMainViewController is { IsAlive: true } view && !view.IsBeingDestroyed ? view : null;
-
-    private static T? Find<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
-
-    private static void CloseByTag(string tag) => Find<UIViewController>(tag)?.ForceDismissView();
+    protected override void OnBattleStarted() => _delegate.ReportToStartBattle();
 
     protected override async Task OnCreate()
     {
         await base.OnCreate();
         ShowBattleMainView();
         ShowBattleHeroSelectView(Battling.StartSelectHeroCount());
-    }
-
-    protected override async Task OnReady()
-    {
-        Listen();
-        await base.OnReady();
-    }
-
-    protected override async Task OnDestroy()
-    {
-        StopListening();
-        await base.OnDestroy();
-    }
-
-    private bool _listening;
-
-    /// <summary>The quit event concerns a running battle: the director hears it from a battle's start to its end only.</summary>
-    public void Listen()
-    {
-        if (_listening) return;
-        _listening = true;
-        EventBus.Instance.Register(this);
-    }
-
-    /// <summary>
-    /// Leaves the bus when its battle ends; staying on it, this director would still answer the quit of the next battle
-    /// on behalf of a scenario that is gone.
-    /// </summary>
-    public void StopListening()
-    {
-        _listening = false;
-        EventBus.Instance.Unregister(this);
     }
 
     // ---- The HUD and the picks ----
@@ -132,88 +85,7 @@ public sealed class StarChallengeBattleUIDirector : BaseUIDirector
         ShowMainView();
     }
 
-    public void ShowMainView()
-    {
-        if (MainView != null) return;
-        _battleMainViewController = RogueLikeMainViewController.Show(Common, Battling.GetCurrentBattleType());
-        _battleMainViewController.SetReviveHeroListener(heroId => _delegate.SelectedCollect(Battling.GetCollectModelByHeroId(heroId)));
-    }
-
     public void CloseBattleMainView() => CloseMainView();
-
-    public void CloseMainView()
-    {
-        MainView?.ForceDismissView();
-        _battleMainViewController = null;
-    }
-
-    public RogueLikeSelectViewController ShowBattleHeroSelectView(int maxSelectHeroCount)
-    {
-        var view = RogueLikeSelectViewController.Show(Common, Battling.GetCurrentBattleType(), maxSelectHeroCount);
-        view.SetSelectListener(id => _delegate.SelectedCollect(Battling.GetCollectModelByAbilityIdId(id)));
-        view.SetCloseListener(() =>
-        {
-            Battling.StartBattle();
-            _delegate.ReportToStartBattle();
-        });
-        return view;
-    }
-
-    /// <summary>A level-up pick over the paused battle; the HUD resumes it unless evolutions are announced first.</summary>
-    public RogueLikeSelectViewController ShowAddingBuffView(bool notShowAd, Action? selectEnd)
-    {
-        var view = RogueLikeSelectViewController.Show(Common, Battling.GetCurrentBattleType(), 1);
-        view.SetSelectListener(id => _delegate.SelectedCollect(Battling.GetCollectModelByAbilityIdId(id)));
-        SetBattlePause(true);
-        view.SetCloseListener(() =>
-        {
-            selectEnd?.Invoke();
-            var evolutions = Battling.GetCanEvolutionSkillConfigs();
-            if (evolutions.Count == 0) return;
-            Battling.ClearShowedEvolutionHero();
-            ShowGetSkillView(evolutions);
-        });
-        return view;
-    }
-
-    /// <summary>A boss chest over the paused battle; the skills it gave and any evolutions are announced before the battle goes on.</summary>
-    public RogueBuffChestViewController ShowBuffChestView(Game.Battle.Model.BattleType battleType, int buffCount)
-    {
-        var chest = RogueBuffChestViewController.Show(Common, battleType, buffCount);
-        chest.SetSelectBuffListener(_delegate.SelectedCollect);
-        chest.SetCloseListener(models =>
-        {
-            var cards = Battling.GetRogueLikeAbilityConfigByModel(models);
-            var evolutions = Battling.GetCanEvolutionSkillConfigs();
-            if (evolutions.Count > 0)
-            {
-                cards.AddRange(evolutions);
-                Battling.ClearShowedEvolutionHero();
-            }
-            if (cards.Count == 0) SetBattlePause(false);
-            else ShowGetSkillView(cards);
-        });
-        SetBattlePause(true);
-        return chest;
-    }
-
-    private RogueLikeGetSkillViewController ShowGetSkillView(List<RogueLikeAbilityConfig> cards)
-    {
-        var view = RogueLikeGetSkillViewController.Show(Common, cards, Battling.GetCurrentBattleType());
-        view.SetCloseListener(() => SetBattlePause(false));
-        SetBattlePause(true);
-        return view;
-    }
-
-    public void SetBattlePause(bool pause)
-    {
-        SetJoystickCanDrag(!pause);
-        Battling.ToggleBattlePause(pause);
-    }
-
-    public void SetJoystickCanDrag(bool value) => MainView?.SetJoystickCanDrag(value);
-
-    public void SetDragDirectionCallback(Action<Vector2>? callback) => MainView?.SetDragDirectionCallback(callback);
 
     // ---- Results ----
 
@@ -247,23 +119,6 @@ public sealed class StarChallengeBattleUIDirector : BaseUIDirector
     }
 
     public void ForceDispose() => CloseGameOverView();
-
-    public void CloseAddingBuffView() => CloseByTag(RogueLikeSelectViewController.Tag);
-
-    public void CloseBuffChestView() => CloseByTag(BuffChestViewTag);
-
-    public void CloseBattlePauseView() => CloseByTag(PauseViewTag);
-
-    public void CloseBattleReviveView() => CloseByTag(ReviveViewTag);
-
-    public void CloseGamingView()
-    {
-        CloseAddingBuffView();
-        CloseBuffChestView();
-        CloseBattlePauseView();
-        CloseBattleReviveView();
-        CloseMainView();
-    }
 
     public void CheckCloseBattleFactionAttributeGainsDialog() => CloseByTag(BattleFactionAttributeGainsDialogController.Tag);
 

@@ -1,0 +1,148 @@
+using System.Globalization;
+using Game.App.Business;
+using Game.Battle.TD;
+using Game.Common._3d;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Director;
+using Game.Operation.Business;
+using RuxaLog;
+using RuxaUI;
+
+namespace Game.Battle.UI.Director;
+
+/// <summary>
+/// A battle scenario run beside the battle hub: appends the level's scene, binds the campfire to it and drives the
+/// battle's two directors and the hub's two through the scenario's life, in the one order they all need.
+/// </summary>
+public abstract class HubBattleScenario<TUIDirector, TTDDirector> : AppNormalScenario, IdleBattleUIDirector.IDelegate
+    where TUIDirector : BaseUIDirector
+    where TTDDirector : BaseTDDirector
+{
+    private static readonly Action<float> SharedProgress = static progress =>
+        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
+
+    private TUIDirector? _uiDirector;
+    private TTDDirector? _tdDirector;
+    private IdleBattleTDDirector? _idleBattleTDDirector;
+    private IdleBattleUIDirector? _idleBattleUIDirector;
+    private ScenarioModel? _scenarioModel;
+    private bool _hubStarted;
+
+    protected HubBattleScenario(int scenarioId) : base(scenarioId)
+    {
+    }
+
+    public TUIDirector? UIDirector => _uiDirector;
+
+    public TTDDirector? TDDirector => _tdDirector;
+
+    public IdleBattleTDDirector? IdleBattleTDDirector => _idleBattleTDDirector;
+
+    protected IdleBattleUIDirector? IdleBattleUIDirector => _idleBattleUIDirector;
+
+    protected string SceneName => _scenarioModel?.SceneName is { Length: > 0 } name ? name : BattleSceneBuilder.SceneName(ScenarioId);
+
+    protected abstract TUIDirector CreateUIDirector();
+
+    protected abstract TTDDirector CreateTDDirector();
+
+    /// <summary>The scene is in and the campfire bound; the directors are not made yet.</summary>
+    protected virtual void OnSceneAppended()
+    {
+    }
+
+    // ---- Lifecycle ----
+
+    protected override async Task OnCreate(Action<float> progressCallback)
+    {
+        await base.OnCreate(SharedProgress);
+        _uiDirector = CreateUIDirector();
+        _tdDirector = CreateTDDirector();
+        _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
+        _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
+        _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
+        await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
+        CampfireManager.Instance.BindScenario(ScenarioId);
+        OnSceneAppended();
+        await _uiDirector.Create();
+        await _tdDirector.Create();
+        await _idleBattleTDDirector.Create();
+        await _idleBattleUIDirector.Create();
+    }
+
+    /// <summary>Starts the hub's directors ahead of the scenario's start, for a battle that needs the hub up while it sets up.</summary>
+    protected async Task StartHubEarly()
+    {
+        _hubStarted = true;
+        await _idleBattleTDDirector!.Start();
+        await _idleBattleUIDirector!.Start();
+    }
+
+    protected override async Task OnStart()
+    {
+        await base.OnStart();
+        await _uiDirector!.Start();
+        await _tdDirector!.Start();
+        if (_hubStarted) return;
+        await _idleBattleTDDirector!.Start();
+        await _idleBattleUIDirector!.Start();
+    }
+
+    protected override async Task OnReady()
+    {
+        await base.OnReady();
+        await _uiDirector!.Ready();
+        await _tdDirector!.Ready();
+        await _idleBattleUIDirector!.Ready();
+        await _idleBattleTDDirector!.Ready();
+    }
+
+    protected override async Task OnStop()
+    {
+        await _uiDirector!.Stop();
+        await _tdDirector!.Stop();
+        await _idleBattleTDDirector!.Stop();
+        await _idleBattleUIDirector!.Stop();
+        AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
+        await base.OnStop();
+    }
+
+    protected override async Task OnDestroy()
+    {
+        TDParticlePoolHelper.Instance.Destroy();
+        await RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
+        if (_tdDirector != null) await _tdDirector.Destroy();
+        if (_uiDirector != null) await _uiDirector.Destroy();
+        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Destroy();
+        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Destroy();
+        await base.OnDestroy();
+    }
+
+    // ---- The battle hub ----
+
+    public void ChangeScenario(int toScenarioId)
+    {
+        Log.D(string.Format(CultureInfo.InvariantCulture, "UIDirector wants to change scene, toSceneId: {0}", toScenarioId));
+        SwitchScenario(toScenarioId);
+    }
+
+    public void ReportToChangeScenario(int toScenarioId)
+    {
+        _idleBattleTDDirector?.HideIdleBattleScene(null, null);
+        ChangeScenario(toScenarioId);
+    }
+
+    public virtual void ReportFromIdleBattleReturn()
+    {
+    }
+
+    public abstract void ReportToLookAtIdleBattle();
+
+    // The hub's challenge window is not in the game yet; its battle list stands in.
+    public virtual void ReportToLookAtChallengeWindow() => ReportToLookAtIdleBattle();
+
+    public abstract void ReportToLookAtCamp();
+
+    public abstract void ReportToLookAtOperation();
+}
