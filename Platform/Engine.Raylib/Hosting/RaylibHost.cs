@@ -50,38 +50,47 @@ public sealed class RaylibHost : Host
     /// <summary>Runs frames until the window closes, the process is asked to stop, the game quits or the frame limit is reached.</summary>
     public void Run()
     {
-        var last = Stopwatch.GetTimestamp();
-        while (IsRunning)
+        while (RunFrame())
         {
-            if (Rl.WindowShouldClose() || _quitSignalled)
-            {
-                // Nothing will draw again: the screenshot shows the frame as it stands.
-                if (_screenshotPath != null && !ScreenshotWritten)
-                {
-                    _capturePending = true;
-                    Draw();
-                }
-                Shutdown();
-                break;
-            }
-            PollWindow();
-            if (Application.IsPaused)
-            {
-                // Minimised: no frames, only the window's events, until it comes back; the time away is no frame's.
-                Rl.PollInputEvents();
-                Rl.WaitTime(0.05);
-                last = Stopwatch.GetTimestamp();
-                continue;
-            }
-            PollInput();
-            var now = Stopwatch.GetTimestamp();
-            var delta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
-            last = now;
-            _framesRun++;
-            _capturePending = _screenshotPath != null && _framesRun == _frameLimit;
-            Frame(delta);
-            if (_frameLimit > 0 && _framesRun >= _frameLimit) Shutdown();
         }
+    }
+
+    private long _last = -1;
+
+    /// <summary>Runs one turn of the window's loop (a frame, or a wait while minimised); false once the host has stopped.</summary>
+    public bool RunFrame()
+    {
+        if (!IsRunning) return false;
+        if (_last < 0) _last = Stopwatch.GetTimestamp();
+        if (Rl.WindowShouldClose() || _quitSignalled)
+        {
+            // Nothing will draw again: the screenshot shows the frame as it stands.
+            if (_screenshotPath != null && !ScreenshotWritten)
+            {
+                _capturePending = true;
+                Draw();
+            }
+            Shutdown();
+            return false;
+        }
+        PollWindow();
+        if (Application.IsPaused)
+        {
+            // Minimised: no frames, only the window's events, until it comes back; the time away is no frame's.
+            Rl.PollInputEvents();
+            Rl.WaitTime(0.05);
+            _last = Stopwatch.GetTimestamp();
+            return true;
+        }
+        PollInput();
+        var now = Stopwatch.GetTimestamp();
+        var delta = Stopwatch.GetElapsedTime(_last, now).TotalSeconds;
+        _last = now;
+        _framesRun++;
+        _capturePending = _screenshotPath != null && _framesRun == _frameLimit;
+        Frame(delta);
+        if (_frameLimit > 0 && _framesRun >= _frameLimit) Shutdown();
+        return IsRunning;
     }
 
     protected override void Draw()

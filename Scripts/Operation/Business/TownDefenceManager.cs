@@ -158,8 +158,9 @@ public sealed partial class TownDefenceManager : BaseBattleManager, ICloudSavabl
     {
         var scenarios = ScenarioModelManager.Instance;
         var latest = 0;
+        // The models' own unlock flags: the ground floor's is set from the first start, before its campfire is lit.
         foreach (var model in scenarios.OperationScenarioModels)
-            if (scenarios.IsUnlocked(model) && model.Id > latest) latest = model.Id;
+            if (model.IsUnlocked && model.Id > latest) latest = model.Id;
         return latest;
     }
 

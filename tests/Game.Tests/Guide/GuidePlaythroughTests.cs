@@ -22,7 +22,7 @@ namespace Game.Tests.Guide;
 /// The whole game on a fresh data root, played through the tutorial as a player would: the autopilot taps each
 /// highlight and closes each dialogue, a small script does the free play, and the reported steps are compared with the episode's list.
 /// </summary>
-public sealed class GuidePlaythroughTests : IDisposable
+public sealed partial class GuidePlaythroughTests : IDisposable
 {
     private const double StallSeconds = 120;
     private ShellStart _start = new();
@@ -181,9 +181,7 @@ public sealed class GuidePlaythroughTests : IDisposable
         return (GuidePreference.GuideEpisodeId, int.Parse(step!["==> StartGuide, step.StepId: ".Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    // Alone, and after the monkey run, it lands on the ground floor in about 12,500 frames. In the whole suite a battle
-    // state left by an earlier test (the engine's time scale at 0 when this start's opening battle runs) still freezes it.
-    [Fact(Skip = "a battle state left by an earlier test in the whole suite freezes the opening battle at time scale 0")]
+    [Fact]
     public void A_fresh_install_plays_the_opening_and_its_battle_and_lands_on_the_ground_floor()
     {
         _start.WithTutorial = true;
@@ -268,9 +266,10 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.Equal(GuideEpisodeTests.Episode4Steps, Reported(4));
         Assert.True(Building(GuideIds.GuideTDToGroundTavern).IsUnlocked);
 
-        // Chapter 4 goes as far as the cave sweep's guided battle, which is not wired yet.
-        Play(() => AtStep(5, 16), FreePlay);
-        Assert.Equal(GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 16), Reported(5));
+        // Chapter 4 goes through the cave sweep's guided battle and back to the floor, as far as the tap on the crane.
+        Play(() => Reported(5).Contains(28), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 28).Append(28), Reported(5));
+        Assert.IsType<OperationScenario>(ScenarioRouter.Instance.CurrentScenario);
         Assert.Empty(Unexpected(_start.World.Errors));
         PrintCosts();
         Assert.NotEmpty(_costs);

@@ -96,6 +96,24 @@ public sealed class TownDefenceManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_players_first_night_loads_the_ground_floors_battle_before_its_campfire_is_lit()
+    {
+        // A player's build on a fresh install: no floor has been heard unlocking and the ground's fire is still out.
+        AppManager.Instance.TestState = false;
+        Game.Guide.Business.GuideStepManager.Instance.FirstTownDefenceBattle = true;
+        TownDefencePreference.TownDefenceBattleOpen = true;
+        using var log = new LogLines();
+        BusinessManagerPasses.Run(
+        [
+            GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, Game.Battle.Business.BattleDataManager.Instance, BuildingManager.Instance,
+            ScenarioModelManager.Instance, TownDefenceManager.Instance,
+        ]);
+
+        Assert.DoesNotContain(log.All(), l => l.Contains("TownDefenceBattle ScenarioId", StringComparison.Ordinal));
+        Assert.Equal(101, Defence.CurrentTownDefenceModel?.ScenarioId);
+    }
+
+    [Fact]
     public void The_attack_is_skipped_while_the_player_stands_on_another_floor_and_the_listeners_hear_it_twice()
     {
         Start();
