@@ -144,6 +144,22 @@ public sealed class UnitControllerTests : IDisposable
         Assert.Same(taunter, hero.MainTarget);
     }
 
+    [Fact]
+    public void A_basic_target_put_back_in_its_pool_is_dropped_for_the_nearest_enemy_on_the_field()
+    {
+        // A boss that summons its counting adds leaves the field for the pool without dying.
+        var hero = _arena.Hero(Vector3.Zero);
+        var boss = _arena.Enemy(new Vector3(1, 0, 0));
+        var add = _arena.Enemy(new Vector3(2.5f, 0, 0));
+        hero.FindBaseAttackTarget();
+        Assert.Same(boss, hero.MainTarget);
+
+        boss.Owner.SetActive(false);
+        hero.FindBaseAttackTarget();
+
+        Assert.Same(add, hero.MainTarget);
+    }
+
     [Theory]
     [InlineData(3.0f, true)]
     [InlineData(3.01f, false)]

@@ -301,8 +301,8 @@ public partial class BaseBattleUnitEntityController
     {
         var nearest = FillRecentTargets(_filterBuffer, this, true, SearchRange, 1, true);
         var current = mainTarget;
-        if (current is { IsAlive: true } && current.Owner.IsAlive && !current.GetIsDead() && current.Bum is { CannotBeAttacked: false }
-            && current.BattleUnitGroupType != BattleUnitGroupType && Bum is { } model
+        // A unit taken off the field waits hidden in its pool; it is no target to stay on.
+        if (IsCandidate(current) && current!.BattleUnitGroupType != BattleUnitGroupType && Bum is { } model
             && Vector3.Distance(Transform.Position, current.Transform.Position) <= model.BasicAttackRange + current.RadiusOfUnit
             && nearest.Count > 0 && (nearest[0].Equals(current) || !nearest[0].Bum!.IsTaunter))
         {
