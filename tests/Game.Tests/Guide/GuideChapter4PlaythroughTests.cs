@@ -20,7 +20,8 @@ namespace Game.Tests.Guide;
 
 /// <summary>
 /// Chapter 4 from its first step on a real start: the dragon's night, the scripted cave sweep fought in the real arena
-/// with hero 8 alone, and the way back to the ground floor for the crane.
+/// with hero 8 alone, the crane and the way down to the first depth floor, its nest's battle, its campfire and the
+/// chapter's summary.
 /// </summary>
 public sealed class GuideChapter4PlaythroughTests : IDisposable
 {
@@ -48,8 +49,8 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
 
     private string Where() =>
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()} after {string.Join(",", Reported(GuidePreference.GuideEpisodeId).TakeLast(8))}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, " +
-        $"battling {CaveSweepBattlingManager.Instance.IsBattling}, floor battle {Game.Battle.Business.AutoBattlingManager.Instance.IsBattling} paused {Game.Battle.Business.AutoBattlingManager.Instance.IsPaused} time {Game.Battle.Business.AutoBattlingManager.Instance.BattleTime:0} wave {Game.Battle.Business.AutoBattlingManager.Instance.CurWaveIndex} level {Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId} complete {Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)?.IsComplete} scale {Time.TimeScale} interact {GuideStepManager.Instance.CanInteractionUI}, highlight {Highlight()}, open: " +
-        string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag) ?? []);
+        $"task group {TaskManager.Instance.GetCurrentTaskGroupId()}, summary {GuideStepManager.Instance.CanShowChapterSummary()}, battling {CaveSweepBattlingManager.Instance.IsBattling}, floor battle {Game.Battle.Business.AutoBattlingManager.Instance.IsBattling} paused {Game.Battle.Business.AutoBattlingManager.Instance.IsPaused} time {Game.Battle.Business.AutoBattlingManager.Instance.BattleTime:0} wave {Game.Battle.Business.AutoBattlingManager.Instance.CurWaveIndex} level {Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId} complete {Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)?.IsComplete} scale {Time.TimeScale} interact {GuideStepManager.Instance.CanInteractionUI}, highlight {Highlight()}, open: " +
+        string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => string.IsNullOrEmpty(c.UITag) ? c.GetType().Name : c.UITag) ?? []);
 
     private static string Highlight() =>
         UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { } click
@@ -127,16 +128,28 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
             rewards.DismissView();
             return true;
         }
-        // The sign-in window is closed once claimed, and the rating prompt behind it is answered later.
-        foreach (var tag in (ReadOnlySpan<string>)["OperationScene://MonthlySignInWindow", "OperationScene://RateView"])
+        // The sign-in window is closed once claimed.
+        if (AtStep(5, 63) && views.GetViewControllerByTag<UIViewController>("OperationScene://MonthlySignInWindow") != null)
         {
-            if (!AtStep(5, 63) || views.GetViewControllerByTag<UIViewController>(tag) is not { } window) continue;
             if (!Later()) return false;
             _start.Host.PressKey(Key.Escape);
             _start.Host.Step();
-            if (views.GetViewControllerByTag<UIViewController>(tag) is { } stays && stays.GetType().GetMethod("DismissView") is { } dismiss)
+            if (views.GetViewControllerByTag<UIViewController>("OperationScene://MonthlySignInWindow") is { } stays && stays.GetType().GetMethod("DismissView") is { } dismiss)
                 dismiss.Invoke(stays, [null]);
             return true;
+        }
+        // The rating prompt that follows it is closed, and so is the camp the camp button opened.
+        if (AtStep(5, 63) && GuideStepManager.Instance.CanInteractionUI)
+        {
+            var open = views.GetViewControllersExceptUITag(null);
+            var closer = open.OfType<RateViewController>().FirstOrDefault()?.View?.closeBtn
+                        ?? open.OfType<CampWindowController>().FirstOrDefault(c => !c.IsClosing)?.View?.closeBtn;
+            if (closer?.Owner.RectTransform is { } button)
+            {
+                if (!Later()) return false;
+                _start.Tap(button);
+                return true;
+            }
         }
         if (views.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is { CanDismissView: true, View.maskButton: { } close })
         {
@@ -157,13 +170,15 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         GuidePreference.GuideVersionCode = 12;
         GuideManager.Instance.JumpEpisode(5, IGuideStep.NoGuideStepId);
         _start.Launch();
-        // The earlier chapters' task groups are behind the player, as the episodes before this one wait for them.
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+        // The earlier chapters' task groups are behind the player, as the episodes before this one wait for them; the
+        // task manager holds its groups once the managers stand.
         _start.OnMain(() =>
         {
             foreach (var group in (ReadOnlySpan<int>)[GuideIds.ChapterTaskGroupId1, GuideIds.ChapterTaskGroupId2, GuideIds.ChapterTaskGroupId3])
                 TaskManager.Instance.GmCompleteTaskGroup(group);
+            Assert.Equal(GuideIds.ChapterTaskGroupId4, TaskManager.Instance.GetCurrentTaskGroupId());
         });
-        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
         _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
         // The start-up's own complaints of the headless host are not the chapter's.
@@ -226,6 +241,22 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         Assert.Equal((true, false, 10001), (floorBattle.IsBattling, floorBattle.IsPaused, floorBattle.CurrentBattleModel?.BattleDataId));
         Assert.True(Game.Battle.Business.AutoBattleManager.Instance.AutoBattleAuto);
         Assert.True(GuideStepManager.Instance.CanInteractionUI);
+        Assert.Empty(_start.World.Errors.Skip(startErrors));
+
+        // Level 10001 is left to the auto button and won; the victory is claimed, the depth floor's campfire is built,
+        // the camp button opens, the day's sign-in is claimed, the chapter's tasks are done in free play and the
+        // chapter's summary closes the episode.
+        Play(() => Reported(5).Contains(67));
+
+        Assert.Equal(GuideEpisodeTests.Episode5Steps, Reported(5));
+        Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_pass" && e.Record.ToString().Contains("10001", StringComparison.Ordinal));
+        Assert.True(Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)!.IsComplete);
+        Assert.True(BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1MainCampFire)!.IsUnlocked);
+        Assert.Equal((true, true, true), (hub.CanShowCampButton, hub.CanShowWorldButton, TalentManager.Instance.CanShow));
+        Assert.True(GuideStepManager.Instance.CanUnlockWorldMapNode);
+        // The episode is over and the next chapter's takes over, with the interface still locked behind the action mask.
+        Assert.Equal((6, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+        Assert.False(GuideStepManager.Instance.CanInteractionUI);
         Assert.Empty(_start.World.Errors.Skip(startErrors));
     }
 
