@@ -33,7 +33,7 @@ public class FirstHourBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _root = Path.Combine(Path.GetTempPath(), "bench-first-hour-" + Guid.NewGuid().ToString("N"));
+        _root = BenchRoot.Fresh("bench-first-hour");
         _host = new HeadlessHost(new HostOptions { DataRoot = _root, AssetsRoot = Path.Combine(BattleBenchWorld.RepoRoot(), "Assets") });
         SynchronizationContext.SetSynchronizationContext(_host.Loop.Context);
         _clock = new FrameClock(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
@@ -57,21 +57,13 @@ public class FirstHourBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A store still being written out; the temp folder is the system's to clear.
-        }
+        BenchRoot.Clear(_root);
     }
 
     [Benchmark(Baseline = true)]
     public void TwentiethOfARealSecond()
     {
-        var start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start) < Budget) Thread.SpinWait(64);
+        BenchRoot.WaitOut(Budget);
     }
 
     [Benchmark]

@@ -38,7 +38,7 @@ public class NightWindowBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _root = Path.Combine(Path.GetTempPath(), "bench-night-window-" + Guid.NewGuid().ToString("N"));
+        _root = BenchRoot.Fresh("bench-night-window");
         _host = new RaylibHost(new HostOptions
         {
             DataRoot = _root,
@@ -77,21 +77,13 @@ public class NightWindowBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A store still being written out; the temp folder is the system's to clear.
-        }
+        BenchRoot.Clear(_root);
     }
 
     [Benchmark(Baseline = true)]
     public void SixtiethOfASecond()
     {
-        var start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start) < Budget) Thread.SpinWait(64);
+        BenchRoot.WaitOut(Budget);
     }
 
     // Bodies that arrive set off for another building's door, so all forty keep walking.
