@@ -4,13 +4,11 @@ using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.UI;
 using Game.CaveSweepBattle.UI.Director;
 using Game.Common.Business;
-using Game.Common.UI.View;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Guide.Business;
 using Game.Operation;
 using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
@@ -29,6 +27,7 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
     private readonly ShellStart _start = new();
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
     private readonly GuideAutopilot _pilot;
+    private readonly GuideDepthFreePlay _freePlay = new();
 
     public GuideChapter4PlaythroughTests()
     {
@@ -64,100 +63,19 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         var wall = Environment.TickCount64 + 150_000;
         while (!done())
         {
-            var acted = Fight();
+            var acted = GuideDepthFreePlay.Fight(_start);
             if (!acted) _start.OnMain(() => acted = _pilot.Act());
-            if (!acted) _start.OnMain(() => acted = FreePlay());
-            // A floor battle on its auto button is only watched, so it runs in longer strides.
-            var frames = Game.Battle.Business.AutoBattlingManager.Instance.IsBattling ? 10 : 1;
+            if (!acted) _start.OnMain(() => acted = _freePlay.Act(_start));
+            var frames = GuideDepthFreePlay.Stride;
             _start.Frames(frames);
             _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame * frames));
             var lines = _start.Lines;
             var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
             lastLine = lines.Count;
-            // A battle or a repair under way is the game moving, not the tutorial stuck.
-            var busy = CaveSweepBattlingManager.Instance.IsBattling || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing);
-            idle = moved || acted || busy ? 0 : idle + HeadlessHost.DefaultFrame;
+            idle = moved || acted || GuideDepthFreePlay.Busy ? 0 : idle + HeadlessHost.DefaultFrame;
             if (idle > StallSeconds) Assert.Fail("The tutorial stalled at " + Where());
             if (Environment.TickCount64 > wall) Assert.Fail("Out of time at " + Where());
         }
-    }
-
-    /// <summary>The player's part in the arena: the first card of every pick, every mission taken, every chest opened.</summary>
-    private bool Fight()
-    {
-        RectTransform? tap = null;
-        var acted = false;
-        _start.OnMain(() =>
-        {
-            if (!CaveSweepBattlingManager.Instance.IsBattling) return;
-            var ui = UIManager.Instance;
-            if (ui.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) is { CanSelectAbility: true } pick
-                && pick.GetFirstItem() is { ActiveInHierarchy: true } card)
-                tap = card.RectTransform;
-            if (ui.GetViewControllerByTag<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag) is { } mission)
-            {
-                mission.Confirm();
-                acted = true;
-            }
-        });
-        if (tap == null) return acted;
-        _start.Tap(tap);
-        return true;
-    }
-
-    private int _waitFrames;
-
-    /// <summary>
-    /// The player's part between the tutorial's taps: the floor battle is left to its auto button, result and
-    /// reward windows are read and closed, the chapter's tasks are done, and the summary card is closed.
-    /// </summary>
-    private bool FreePlay()
-    {
-        var views = UIManager.Existing;
-        if (views == null) return false;
-        bool Later() => ++_waitFrames >= 60 && (_waitFrames = 0) == 0;
-        // The chapter's tasks are done in free play; the developer operation stands in for the hours that takes.
-        if (AtStep(5, 63) && GuideStepManager.Instance.CanInteractionUI && !TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId4, true))
-        {
-            TaskManager.Instance.GmCompleteTaskGroup(GuideIds.ChapterTaskGroupId4);
-            return true;
-        }
-        if (GuideStepManager.Instance.CanInteractionUI && views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsDismissing: false } rewards)
-        {
-            if (!Later()) return false;
-            rewards.DismissView();
-            return true;
-        }
-        // The sign-in window is closed once claimed.
-        if (AtStep(5, 63) && views.GetViewControllerByTag<UIViewController>("OperationScene://MonthlySignInWindow") != null)
-        {
-            if (!Later()) return false;
-            _start.Host.PressKey(Key.Escape);
-            _start.Host.Step();
-            if (views.GetViewControllerByTag<UIViewController>("OperationScene://MonthlySignInWindow") is { } stays && stays.GetType().GetMethod("DismissView") is { } dismiss)
-                dismiss.Invoke(stays, [null]);
-            return true;
-        }
-        // The rating prompt that follows it is closed, and so is the camp the camp button opened.
-        if (AtStep(5, 63) && GuideStepManager.Instance.CanInteractionUI)
-        {
-            var open = views.GetViewControllersExceptUITag(null);
-            var closer = open.OfType<RateViewController>().FirstOrDefault()?.View?.closeBtn
-                        ?? open.OfType<CampWindowController>().FirstOrDefault(c => !c.IsClosing)?.View?.closeBtn;
-            if (closer?.Owner.RectTransform is { } button)
-            {
-                if (!Later()) return false;
-                _start.Tap(button);
-                return true;
-            }
-        }
-        if (views.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is { CanDismissView: true, View.maskButton: { } close })
-        {
-            _start.Tap(close.Owner.RectTransform!);
-            return true;
-        }
-        // The floor battle runs on its auto button; the player watches it to its end.
-        return Game.Battle.Business.AutoBattlingManager.Instance.IsBattling;
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     private ShellStart _start = new();
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
     private GuideAutopilot _pilot;
+    private readonly GuideDepthFreePlay _depthFreePlay = new();
     private int _rewardFrames;
     private int _victoryFrames;
     private int _backFrames;
@@ -92,15 +93,19 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         var wall = Environment.TickCount64 + 150_000;
         while (!done())
         {
-            var acted = false;
-            if (freePlay != null) _start.OnMain(() => acted = freePlay());
+            // Chapter 4 has its own free play, shared with the road that starts there.
+            var depth = freePlay != null && GuidePreference.GuideEpisodeId == 5;
+            var acted = depth && GuideDepthFreePlay.Fight(_start);
+            if (!acted && freePlay != null) _start.OnMain(() => acted = freePlay());
             if (!acted) _start.OnMain(() => acted = _pilot.Act());
-            _start.Frames(1);
-            _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
+            if (!acted && depth) _start.OnMain(() => acted = _depthFreePlay.Act(_start));
+            var frames = depth ? GuideDepthFreePlay.Stride : 1;
+            _start.Frames(frames);
+            _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame * frames));
             var lines = _start.Lines;
             var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
             lastLine = lines.Count;
-            idle = moved || acted ? 0 : idle + HeadlessHost.DefaultFrame;
+            idle = moved || acted || (depth && GuideDepthFreePlay.Busy) ? 0 : idle + HeadlessHost.DefaultFrame;
             if (idle > StallSeconds || Environment.TickCount64 > wall)
             {
                 PrintCosts();
@@ -235,7 +240,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_player_plays_the_first_hour_through_the_tutorial_episodes_as_far_as_the_road_goes()
+    public void A_fresh_player_plays_the_first_hour_through_the_tutorial_to_the_end_of_chapter_4_on_the_first_depth_floor()
     {
         EnterGroundFloor();
         WatchCosts();
@@ -270,6 +275,14 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Play(() => Reported(5).Contains(28), FreePlay);
         Assert.Equal(GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 28).Append(28), Reported(5));
         Assert.IsType<OperationScenario>(ScenarioRouter.Instance.CurrentScenario);
+
+        // The crane takes the player down to the first depth floor, whose nest's battle is won on auto; its campfire,
+        // the camp, the sign-in, the chapter's tasks and its summary end the episode.
+        Play(() => Reported(5).Contains(67), FreePlay);
+        Assert.Equal(GuideEpisodeTests.Episode5Steps, Reported(5));
+        Assert.Equal(ScenarioIds.OperationDepth201, ScenarioRouter.Instance.CurrentScenario?.ScenarioId);
+        Assert.True(Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)!.IsComplete);
+        Assert.Equal((6, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
         Assert.Empty(Unexpected(_start.World.Errors));
         PrintCosts();
         Assert.NotEmpty(_costs);
