@@ -21,8 +21,8 @@ public sealed partial class GuidePlaythroughTests
     private static string DotnetHost =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
-    /// <summary>Where the screenshots are kept after the run, for a person to look at.</summary>
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "first-hour-shots");
+    /// <summary>Where the screenshots are kept after the run, for a person to look at: a folder of this run's own, so two runs on one machine never share a data root.</summary>
+    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "first-hour-shots", Guid.NewGuid().ToString("N"));
 
     [DisplayFact]
     public void The_game_window_draws_the_first_hour_at_five_moments()
