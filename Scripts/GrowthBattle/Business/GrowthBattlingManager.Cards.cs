@@ -135,6 +135,14 @@ public abstract partial class GrowthBattlingManager
         foreach (var record in RogueHeroCollectModels) record.DisplayEvolution = false;
     }
 
+    /// <summary>The evolutions not yet announced, marked announced as they are handed over, so each shows once.</summary>
+    public List<RogueLikeAbilityConfig> TakeEvolutionSkillConfigs()
+    {
+        var evolutions = GetCanEvolutionSkillConfigs();
+        if (evolutions.Count > 0) ClearShowedEvolutionHero();
+        return evolutions;
+    }
+
     /// <summary>Skill icons of other heroes for the level-up card's rolling animation, each path once.</summary>
     public List<string> GetRandomSkillIconPaths(int excludeHeroId, int count)
     {

@@ -253,8 +253,7 @@ public static class SquadBattleDemoScene
             chest.SetCloseListener(models =>
             {
                 var cards = Battle.GetRogueLikeAbilityConfigByModel(models);
-                cards.AddRange(Battle.GetCanEvolutionSkillConfigs());
-                Battle.ClearShowedEvolutionHero();
+                cards.AddRange(Battle.TakeEvolutionSkillConfigs());
                 if (cards.Count > 0) AnnounceSkills(cards);
                 else Hud.ResumeGame();
             });

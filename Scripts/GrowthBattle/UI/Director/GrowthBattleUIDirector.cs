@@ -118,10 +118,8 @@ public abstract class GrowthBattleUIDirector<TBattling> : BaseUIDirector where T
         view.SetCloseListener(() =>
         {
             selectEnd?.Invoke();
-            var evolutions = Battling.GetCanEvolutionSkillConfigs();
-            if (evolutions.Count == 0) return;
-            Battling.ClearShowedEvolutionHero();
-            ShowGetSkillView(evolutions);
+            var evolutions = Battling.TakeEvolutionSkillConfigs();
+            if (evolutions.Count > 0) ShowGetSkillView(evolutions);
         });
         return view;
     }
@@ -137,12 +135,7 @@ public abstract class GrowthBattleUIDirector<TBattling> : BaseUIDirector where T
         chest.SetCloseListener(models =>
         {
             var cards = Battling.GetRogueLikeAbilityConfigByModel(models);
-            var evolutions = Battling.GetCanEvolutionSkillConfigs();
-            if (evolutions.Count > 0)
-            {
-                cards.AddRange(evolutions);
-                Battling.ClearShowedEvolutionHero();
-            }
+            cards.AddRange(Battling.TakeEvolutionSkillConfigs());
             if (cards.Count == 0) SetBattlePause(false);
             else ShowGetSkillView(cards);
         });

@@ -279,10 +279,8 @@ public sealed class GuideCGUIDirector : BaseUIDirector
             selectEnd?.Invoke();
             // Closed by the battle's end: no popup over the second cutscene.
             if (_cantSetJoystickCanDrag) return;
-            var evolutions = Battling.GetCanEvolutionSkillConfigs();
-            if (evolutions.Count == 0) return;
-            Battling.ClearShowedEvolutionHero();
-            ShowGetSkillView(evolutions);
+            var evolutions = Battling.TakeEvolutionSkillConfigs();
+            if (evolutions.Count > 0) ShowGetSkillView(evolutions);
         });
         SetBattlePause(true);
     }
@@ -310,12 +308,7 @@ public sealed class GuideCGUIDirector : BaseUIDirector
         {
             if (_cantSetJoystickCanDrag) return;
             var cards = Battling.GetRogueLikeAbilityConfigByModel(models);
-            var evolutions = Battling.GetCanEvolutionSkillConfigs();
-            if (evolutions.Count > 0)
-            {
-                cards.AddRange(evolutions);
-                Battling.ClearShowedEvolutionHero();
-            }
+            cards.AddRange(Battling.TakeEvolutionSkillConfigs());
             if (cards.Count == 0) SetBattlePause(false);
             else ShowGetSkillView(cards);
         });
