@@ -454,6 +454,41 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.True(Battling.IsBattling);
     }
 
+    // Shadebringer's first form rises again as its second when it dies: an explore, an exterminate and a sky level field it.
+    [Theory]
+    [InlineData(29)]
+    [InlineData(BattleLevelIds.ExterminateBattle2Id)]
+    [InlineData(90004)]
+    public void A_strong_team_wins_a_level_whose_boss_rises_again_where_it_fell(int levelId)
+    {
+        int[] team = [0, 2, 5, 6, 8];
+        var scenario = Enter(() =>
+        {
+            foreach (var id in team)
+            {
+                HeroManager.Instance.UnlockHero(id);
+                HeroManager.Instance.GetHeroById(id)!.Level = 40;
+            }
+        }, levelId, team);
+        var director = scenario.TDDirector!;
+        Vector3? fell = null;
+        Vector3? rose = null;
+        _start.OnMain(() => PressBattle());
+        RunUntil(() =>
+        {
+            if (fell == null && director.BattleEnemyUnits.FirstOrDefault(u => u.Bum?.DataId == AutoBattleTDDirector.ExterminateShadebringer1Id) is
+                { BattleUnitState: BattleUnitState.Dying } dying) fell = dying.Transform.Position;
+            if (rose == null && director.BattleEnemyUnits.FirstOrDefault(u => u.Bum?.DataId == 13) is { } second) rose = second.Transform.Position;
+            return !Battling.IsBattling;
+        }, 600, "the end of the battle");
+
+        Assert.Equal([(levelId, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
+        Assert.NotNull(fell);
+        Assert.NotNull(rose);
+        // The second form stands up where the first fell (on the walkable ground nearest it), not at the world's origin.
+        Assert.InRange(Vector3.Distance(new Vector3(rose!.Value.X, 0, rose.Value.Z), new Vector3(fell!.Value.X, 0, fell.Value.Z)), 0, 1);
+    }
+
     [Fact]
     public void Only_heroes_and_wave_enemies_decide_the_battle()
     {

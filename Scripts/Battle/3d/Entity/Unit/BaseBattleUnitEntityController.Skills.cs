@@ -331,7 +331,7 @@ public partial class BaseBattleUnitEntityController
             yield return null;
         }
         mainTarget = this;
-        recordMainTarget = new AttackTargetModel(UnitIdInScenario, BeHitPos.Position);
+        recordMainTarget = WhereItFell();
         var skills = BattleDeathrattleSkills;
         var configs = TriggerByDeadSkillPosConfigs;
         for (var i = 0; i < skills.Count; i++) UnitAttack(skills[i], i < configs.Count ? configs[i] : configs[^1]);
@@ -387,9 +387,12 @@ public partial class BaseBattleUnitEntityController
         var configs = TriggerByDeadSkillPosConfigs;
         for (var i = 0; i < skills.Count; i++)
         {
-            BattleTDInterface.CreateAttack(this, [], new AttackTargetModel(), skills[i], i < configs.Count ? configs[i] : configs[^1]);
+            BattleTDInterface.CreateAttack(this, [], WhereItFell(), skills[i], i < configs.Count ? configs[i] : configs[^1]);
         }
     }
+
+    // A deathrattle aims at the dying unit's own spot: a summon there stands up where its summoner fell.
+    private AttackTargetModel WhereItFell() => new(UnitIdInScenario, BeHitPos.Position);
 }
 
 /// <summary>The hit flash of one mesh: how lit up it is and the colour it lights up to.</summary>
