@@ -230,6 +230,38 @@ public sealed class CampaignFlowTests : IDisposable
         Play(() => Window<CampaignBattleFailWindowController>(CampaignBattleFailWindowController.Tag) != null, "the fail window");
     }
 
+    [Fact]
+    public void A_boss_that_rises_again_on_death_stands_up_where_it_fell_and_fights_on_in_the_wave()
+    {
+        var scenario = ToCampaignBattle();
+        var director = scenario.TDDirector!;
+        Play(() => director.BattleEnemyUnits.Count > 0 && director.BattleHeroUnits.Count > 0, "the first enemies");
+
+        // Shadebringer closes the later campaign levels: its first form rises again as the second when it dies.
+        Game.Battle.TD.BaseBattleUnitEntityController? first = null;
+        _start.OnMain(() => director.CreateStageEnemies([BattleDataManager.Instance.GetEnemyModelById(12)!], new Game.Battle.Model.BattleLevelEnemyModel.AdjustmentValues(1, 1)));
+        Play(() => (first = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == 12)) != null, "the boss");
+        var fell = System.Numerics.Vector3.Zero;
+        _start.OnMain(() =>
+        {
+            fell = first!.Transform.Position;
+            first.Bum!.SetCurrentHpForced(new RuxaUtils.HugeNumber(0));
+            first.Dead();
+        });
+        Assert.True(new System.Numerics.Vector2(fell.X, fell.Z).Length() > 2, "the boss should not stand at the origin");
+        Game.Battle.TD.BaseBattleUnitEntityController? second = null;
+        Play(() => (second = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == 13)) != null, "the second form");
+        _start.OnMain(() =>
+        {
+            var rose = second!.Transform.Position;
+            Assert.InRange(new System.Numerics.Vector2(rose.X - fell.X, rose.Z - fell.Z).Length(), 0, 1);
+            Assert.DoesNotContain(first, director.BattleEnemyUnits);
+        });
+        // It takes the first form's place in the wave and goes for the squad.
+        Play(() => second!.MainTarget != null, "the second form's target");
+        _start.OnMain(() => Assert.False(second!.IsAtBirth));
+    }
+
     private const float CampaignBattleTDDirectorPullBack = Game.CampaignBattle.TD.CampaignBattleTDDirector.PullBackScatter;
 
     private RogueLikeGetSkillViewController? Skills()

@@ -147,6 +147,40 @@ public sealed class ExpeditionBattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void Shadebringer_rises_again_where_it_fell_and_the_battle_is_won_only_when_the_second_form_falls()
+    {
+        _w.StartManagers();
+        _w.UnlockHeroes(0);
+        Expedition.RefreshHeroModels();
+        Expedition.AddBattleHeroModel(0, 1f);
+        Battling.SetSelectedHeroes([HeroManager.Instance.GetHeroById(0), null, null, null, null]);
+        // Level 80309: Shadebringer and two others.
+        var (director, scenario) = Enter(80309);
+        var first = director.BattleEnemyUnits.Single(u => u.Bum!.DataId == 12);
+        _w.Host.RunFrames(30);
+        var fell = first.Transform.Position;
+        Assert.True(new System.Numerics.Vector2(fell.X, fell.Z).Length() > 2, "the boss should not stand at the origin");
+        first.Bum!.SetCurrentHpForced(new HugeNumber(0));
+        first.Dead();
+
+        BaseBattleUnitEntityController? second = null;
+        Assert.True(_w.Host.RunUntil(() => (second = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == 13)) != null, 600));
+        var rose = second!.Transform.Position;
+        Assert.InRange(new System.Numerics.Vector2(rose.X - fell.X, rose.Z - fell.Z).Length(), 0, 1);
+        Assert.DoesNotContain(first, director.BattleEnemyUnits);
+
+        // It fights: born, it goes for the hero; the others falling leaves the battle open until it falls too.
+        _w.Host.RunFrames(120);
+        Assert.False(second.IsAtBirth);
+        Assert.NotNull(second.MainTarget);
+        foreach (var enemy in director.BattleEnemyUnits.Where(u => u != second).ToList()) Kill(director, enemy);
+        Assert.Empty(scenario.Reports);
+        Kill(director, second);
+        Assert.Equal([(true, "")], scenario.Reports);
+        Leave(director);
+    }
+
+    [Fact]
     public void The_start_places_map_buffs_on_the_heroes_and_the_strongest_hero_buff_on_the_one_with_most_health()
     {
         _w.StartManagers();
