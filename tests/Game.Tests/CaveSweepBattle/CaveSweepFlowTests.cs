@@ -218,6 +218,38 @@ public sealed class CaveSweepFlowTests : IDisposable
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_pass" && e.Record.ToString().Contains("30002"));
     }
     [Fact]
+    public void The_cave_boss_that_rises_again_on_death_stands_up_where_it_fell_and_fights_on()
+    {
+        ToCaveSweepBattle();
+        Game.Battle.TD.BaseBattleUnitEntityController? first = null;
+        var fell = System.Numerics.Vector3.Zero;
+        _start.OnMain(() =>
+        {
+            // Shadebringer guards the deeper caves' boss waves.
+            first = Scenario.TDDirector!.CreateEnemyEntity(Progress.GetEnemyModelById(12)!, 1, 1, 0, 0, new System.Numerics.Vector3(6, 0, 10),
+                System.Numerics.Quaternion.Identity)!;
+        });
+        Frames(30);
+        _start.OnMain(() =>
+        {
+            fell = first!.Transform.Position;
+            first.Bum!.SetCurrentHpForced(new RuxaUtils.HugeNumber(0));
+            first.Dead();
+        });
+        Assert.True(new System.Numerics.Vector2(fell.X, fell.Z).Length() > 2, "the boss should not stand at the origin");
+        Game.Battle.TD.BaseBattleUnitEntityController? second = null;
+        Play(() => (second = Scenario.TDDirector!.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == 13)) != null, "the second form", 600);
+        _start.OnMain(() =>
+        {
+            var rose = second!.Transform.Position;
+            Assert.InRange(new System.Numerics.Vector2(rose.X - fell.X, rose.Z - fell.Z).Length(), 0, 1);
+            Assert.DoesNotContain(first, Scenario.TDDirector!.BattleEnemyUnits);
+        });
+        Play(() => second!.MainTarget != null, "the second form's target", 600);
+        _start.OnMain(() => Assert.False(second!.IsAtBirth));
+    }
+
+    [Fact]
     public void The_hundred_and_first_living_enemy_warns_once_and_the_hundred_and_twentieth_loses_the_battle_once()
     {
         ToCaveSweepBattle();
