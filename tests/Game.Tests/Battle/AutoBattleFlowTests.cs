@@ -478,7 +478,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         {
             if (fell == null && director.BattleEnemyUnits.FirstOrDefault(u => u.Bum?.DataId == AutoBattleTDDirector.ExterminateShadebringer1Id) is
                 { BattleUnitState: BattleUnitState.Dying } dying) fell = dying.Transform.Position;
-            if (rose == null && director.BattleEnemyUnits.FirstOrDefault(u => u.Bum?.DataId == 13) is { } second) rose = second.Transform.Position;
+            if (rose == null && director.BattleEnemyUnits.FirstOrDefault(u => u.Bum?.DataId == RisingBoss.SecondForm) is { } second) rose = second.Transform.Position;
             return !Battling.IsBattling;
         }, 600, "the end of the battle");
 

@@ -10,6 +10,7 @@ using Game.Common.UI.Director;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Operation.UI.View;
+using Game.Tests.Battle;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
@@ -239,8 +240,8 @@ public sealed class CampaignFlowTests : IDisposable
 
         // Shadebringer closes the later campaign levels: its first form rises again as the second when it dies.
         Game.Battle.TD.BaseBattleUnitEntityController? first = null;
-        _start.OnMain(() => director.CreateStageEnemies([BattleDataManager.Instance.GetEnemyModelById(12)!], new Game.Battle.Model.BattleLevelEnemyModel.AdjustmentValues(1, 1)));
-        Play(() => (first = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == 12)) != null, "the boss");
+        _start.OnMain(() => director.CreateStageEnemies([BattleDataManager.Instance.GetEnemyModelById(RisingBoss.FirstForm)!], new Game.Battle.Model.BattleLevelEnemyModel.AdjustmentValues(1, 1)));
+        Play(() => (first = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == RisingBoss.FirstForm)) != null, "the boss");
         var fell = System.Numerics.Vector3.Zero;
         _start.OnMain(() =>
         {
@@ -248,15 +249,9 @@ public sealed class CampaignFlowTests : IDisposable
             first.Bum!.SetCurrentHpForced(new RuxaUtils.HugeNumber(0));
             first.Dead();
         });
-        Assert.True(new System.Numerics.Vector2(fell.X, fell.Z).Length() > 2, "the boss should not stand at the origin");
         Game.Battle.TD.BaseBattleUnitEntityController? second = null;
-        Play(() => (second = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == 13)) != null, "the second form");
-        _start.OnMain(() =>
-        {
-            var rose = second!.Transform.Position;
-            Assert.InRange(new System.Numerics.Vector2(rose.X - fell.X, rose.Z - fell.Z).Length(), 0, 1);
-            Assert.DoesNotContain(first, director.BattleEnemyUnits);
-        });
+        Play(() => (second = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == RisingBoss.SecondForm)) != null, "the second form");
+        _start.OnMain(() => RisingBoss.AssertRoseWhereItFell(fell, first!, second!, director.BattleEnemyUnits));
         // It takes the first form's place in the wave and goes for the squad.
         Play(() => second!.MainTarget != null, "the second form's target");
         _start.OnMain(() => Assert.False(second!.IsAtBirth));

@@ -11,6 +11,7 @@ using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Operation.Business;
+using Game.Tests.Battle;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
@@ -226,7 +227,7 @@ public sealed class CaveSweepFlowTests : IDisposable
         _start.OnMain(() =>
         {
             // Shadebringer guards the deeper caves' boss waves.
-            first = Scenario.TDDirector!.CreateEnemyEntity(Progress.GetEnemyModelById(12)!, 1, 1, 0, 0, new System.Numerics.Vector3(6, 0, 10),
+            first = Scenario.TDDirector!.CreateEnemyEntity(Progress.GetEnemyModelById(RisingBoss.FirstForm)!, 1, 1, 0, 0, new System.Numerics.Vector3(6, 0, 10),
                 System.Numerics.Quaternion.Identity)!;
         });
         Frames(30);
@@ -236,15 +237,9 @@ public sealed class CaveSweepFlowTests : IDisposable
             first.Bum!.SetCurrentHpForced(new RuxaUtils.HugeNumber(0));
             first.Dead();
         });
-        Assert.True(new System.Numerics.Vector2(fell.X, fell.Z).Length() > 2, "the boss should not stand at the origin");
         Game.Battle.TD.BaseBattleUnitEntityController? second = null;
-        Play(() => (second = Scenario.TDDirector!.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == 13)) != null, "the second form", 600);
-        _start.OnMain(() =>
-        {
-            var rose = second!.Transform.Position;
-            Assert.InRange(new System.Numerics.Vector2(rose.X - fell.X, rose.Z - fell.Z).Length(), 0, 1);
-            Assert.DoesNotContain(first, Scenario.TDDirector!.BattleEnemyUnits);
-        });
+        Play(() => (second = Scenario.TDDirector!.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == RisingBoss.SecondForm)) != null, "the second form", 600);
+        _start.OnMain(() => RisingBoss.AssertRoseWhereItFell(fell, first!, second!, Scenario.TDDirector!.BattleEnemyUnits));
         Play(() => second!.MainTarget != null, "the second form's target", 600);
         _start.OnMain(() => Assert.False(second!.IsAtBirth));
     }

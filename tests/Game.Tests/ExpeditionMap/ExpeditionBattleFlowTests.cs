@@ -5,6 +5,7 @@ using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Store;
 using Game.ExpeditionMap.TD;
+using Game.Tests.Battle;
 using Game.Tests.Support;
 using RuxaUtils;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
@@ -156,22 +157,19 @@ public sealed class ExpeditionBattleFlowTests : IDisposable
         Battling.SetSelectedHeroes([HeroManager.Instance.GetHeroById(0), null, null, null, null]);
         // Level 80309: Shadebringer and two others.
         var (director, scenario) = Enter(80309);
-        var first = director.BattleEnemyUnits.Single(u => u.Bum!.DataId == 12);
+        var first = director.BattleEnemyUnits.Single(u => u.Bum!.DataId == RisingBoss.FirstForm);
         _w.Host.RunFrames(30);
         var fell = first.Transform.Position;
-        Assert.True(new System.Numerics.Vector2(fell.X, fell.Z).Length() > 2, "the boss should not stand at the origin");
         first.Bum!.SetCurrentHpForced(new HugeNumber(0));
         first.Dead();
 
         BaseBattleUnitEntityController? second = null;
-        Assert.True(_w.Host.RunUntil(() => (second = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == 13)) != null, 600));
-        var rose = second!.Transform.Position;
-        Assert.InRange(new System.Numerics.Vector2(rose.X - fell.X, rose.Z - fell.Z).Length(), 0, 1);
-        Assert.DoesNotContain(first, director.BattleEnemyUnits);
+        Assert.True(_w.Host.RunUntil(() => (second = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == RisingBoss.SecondForm)) != null, 600));
+        RisingBoss.AssertRoseWhereItFell(fell, first, second!, director.BattleEnemyUnits);
 
         // It fights: born, it goes for the hero; the others falling leaves the battle open until it falls too.
         _w.Host.RunFrames(120);
-        Assert.False(second.IsAtBirth);
+        Assert.False(second!.IsAtBirth);
         Assert.NotNull(second.MainTarget);
         foreach (var enemy in director.BattleEnemyUnits.Where(u => u != second).ToList()) Kill(director, enemy);
         Assert.Empty(scenario.Reports);
