@@ -92,7 +92,8 @@ public sealed partial class Tracker
 
     public void SetUserProperty(string key, object? value)
     {
-        Log.E(string.Format(CultureInfo.InvariantCulture, "==> SetUserProperty key: {0}, value:{1}", key, value));
+        // A trace of what the handlers are told, not a fault.
+        Log.I(string.Format(CultureInfo.InvariantCulture, "==> SetUserProperty key: {0}, value:{1}", key, value));
         foreach (var handler in _eventTrackHandlers) handler.SetUserProperty(key, value);
     }
 

@@ -152,6 +152,7 @@ public static class L10n
         LanguageDic.Clear();
         Registered.Clear();
         supportLanguages.Insert(0, Language.SystemLanguage);
+        var unshipped = new List<string>();
         foreach (var language in supportLanguages)
         {
             if (language != Language.SystemLanguage)
@@ -163,7 +164,8 @@ public static class L10n
                 }
                 if (LangFileDic.GetTranslateDic(language).Count < 1)
                 {
-                    L10nLog.E("==> InitAllSystemLang()  Can not find language file, language: " + language.ISOCode());
+                    // A build ships the languages it has texts for; the others are simply not offered.
+                    unshipped.Add(language.ISOCode());
                     continue;
                 }
             }
@@ -172,6 +174,10 @@ public static class L10n
                 throw new ArgumentException($"Language {language} is listed twice", nameof(supportLanguages));
             }
             Registered.Add(language);
+        }
+        if (unshipped.Count > 0)
+        {
+            L10nLog.I("==> InitAllSystemLang()  Not shipped, not offered: " + string.Join(", ", unshipped));
         }
         if (LanguageDic.Count == 1)
         {
@@ -198,7 +204,7 @@ public static class L10n
             Language.Ar, Language.En, Language.Fr, Language.Ja, Language.Ko, Language.Ru, Language.ZhTr, Language.Zh, Language.Th,
         };
         if (!list.Contains(current)) list.Insert(0, current);
-        manager.SetOSFallback(list);
+        manager.SetOSFallback(list, LanguageDic.ContainsKey);
     }
 
     /// <summary>Forgets every language so a test can start from nothing.</summary>

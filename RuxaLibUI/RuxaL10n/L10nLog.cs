@@ -9,6 +9,7 @@ internal static class L10nLog
     public enum Severity
     {
         Debug,
+        Info,
         Warning,
         Error,
     }
@@ -20,6 +21,12 @@ internal static class L10nLog
     {
         Written?.Invoke(Severity.Debug, message);
         Log.D(message, false, filePath, lineNumber);
+    }
+
+    public static void I(string message, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
+    {
+        Written?.Invoke(Severity.Info, message);
+        Log.I(message, false, filePath, lineNumber);
     }
 
     public static void W(string message, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)

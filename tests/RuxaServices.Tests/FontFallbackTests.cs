@@ -1,3 +1,4 @@
+using Engine;
 using Fonts;
 using RuxaL10n;
 
@@ -44,8 +45,10 @@ public sealed class FontFallbackTests : IDisposable
 
         L10n.Initialize([Language.En, Language.Tr]);
 
-        Assert.True(_s.F.Logged("FontFallbackManager => SetDefaultFallback() Do NOT support language: Tr"));
-        Assert.True(_s.F.Logged("FontFallbackManager => SetDefaultFallback() Do NOT support language: Ja"));
+        // Turkish ships and no font draws it: that is an error. Japanese does not ship: one info line among the others.
+        Assert.True(_s.F.LoggedAt(LogSeverity.Error, "FontFallbackManager => SetDefaultFallback() Do NOT support language: Tr"));
+        Assert.Equal(1, _s.F.CountLogged("Do NOT support language: "));
+        Assert.True(_s.F.Logged("FontFallbackManager => SetDefaultFallback() : No font on this machine for languages the game does not ship: Ar, Ja, Ko, Ru, ZhTr, Zh ("));
         Assert.Equal(["Roboto Regular", "Noto Sans Thai Regular"], GlobalFallbackFonts.Fonts.Select(f => f.Name));
         var manager = FontFallbackManager.Instance!;
         Assert.True(manager.CacheContainLanguage(Language.Tr));
@@ -61,11 +64,10 @@ public sealed class FontFallbackTests : IDisposable
 
         L10n.Initialize([Language.En]);
 
-        var reported = _s.F.Lines
-            .Where(l => l.Contains("Do NOT support language: ", StringComparison.Ordinal))
-            .Select(l => l.Split("Do NOT support language: ")[1].Split(' ')[0])
-            .ToList();
-        Assert.Equal(["Ar", "Ja", "Ko", "ZhTr", "Zh", "Th"], reported);
+        // Only English ships, so the scripts the bundled font lacks are named once, at info level.
+        Assert.False(_s.F.Logged("Do NOT support language: "));
+        Assert.Equal(1, _s.F.CountLogged("No font on this machine for languages the game does not ship: Ar, Ja, Ko, ZhTr, Zh, Th ("));
+        Assert.False(_s.F.LoggedAt(LogSeverity.Error, "FontFallbackManager"));
         Assert.False(_s.F.Logged("_osFallbackFonts.Count == 0"));
         Assert.True(_s.F.Logged("FontFallbackManager => SetDefaultFallback() : The bundled font draws the language. Source:Inter"));
         var english = FontFallbackManager.Instance!.GetCachedFallbackFont(Language.En)!;

@@ -154,9 +154,11 @@ public sealed class L10nTests : IDisposable
         Assert.Equal([Language.SystemLanguage, Language.En], L10n.AllLanguages);
         L10n.Reset();
 
-        Start(Language.En, Language.Fr, Language.De);
+        Start(Language.En, Language.Fr, Language.De, Language.It);
         Assert.Equal([Language.SystemLanguage, Language.En, Language.De], L10n.AllLanguages);
-        Assert.True(F.Logged("==> InitAllSystemLang()  Can not find language file, language: fr"));
+        // A language the build does not ship is no fault: one info line names them all.
+        Assert.Equal(1, F.CountLogged("==> InitAllSystemLang()  Not shipped, not offered: fr, it"));
+        Assert.False(F.LoggedAt(LogSeverity.Error, "InitAllSystemLang"));
         Assert.Equal(3, L10n.GetAllLanguagesLineCount()[Language.En]);
     }
 

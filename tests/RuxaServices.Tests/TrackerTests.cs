@@ -142,7 +142,9 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal([("late", (object?)"x")], _a.UserProperties);
         Assert.Empty(_b.Exceptions);
         Assert.Equal(["init:user-1", "ad:0.5", "post"], _b.Calls);
-        Assert.True(_f.LoggedAt(Engine.LogSeverity.Error, "==> SetUserProperty key: late, value:x"));
+        // A property handed on is a trace at info level (written at warning severity), never an error.
+        Assert.True(_f.LoggedAt(Engine.LogSeverity.Warning, "==> SetUserProperty key: late, value:x"));
+        Assert.False(_f.LoggedAt(Engine.LogSeverity.Error, "==> SetUserProperty"));
     }
 
     [Fact]

@@ -51,22 +51,33 @@ public sealed class FontFallbackManager : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    public void SetOSFallback(List<Language> languages)
+    /// <summary>Prepares each language in turn. A language that is not <paramref name="shipped"/> and finds no font is
+    /// no fault of the machine: those are named together in one info line.</summary>
+    public void SetOSFallback(List<Language> languages, Func<Language, bool>? shipped = null)
     {
-        foreach (var language in languages) SetDefaultFallback(language);
+        var unserved = new List<Language>();
+        foreach (var language in languages)
+        {
+            if (CacheContainLanguage(language)) continue;
+            if (shipped == null || shipped(language)) SetDefaultFallback(language);
+            else if (!Prepare(language)) unserved.Add(language);
+        }
+        if (unserved.Count > 0) Log.I(Tag + " : No font on this machine for languages the game does not ship: " + string.Join(", ", unserved));
     }
 
     public void SetDefaultFallback(Language currentLanguage)
     {
         if (CacheContainLanguage(currentLanguage)) return;
+        if (!Prepare(currentLanguage)) Log.E(Tag + " Do NOT support language: " + currentLanguage);
+    }
+
+    // False when neither a machine font nor the bundled one draws the language.
+    private bool Prepare(Language currentLanguage)
+    {
         var entry = new LanguageFallbackFont(currentLanguage);
         _cachedFallbackFonts.Add(entry);
         var ownName = currentLanguage.DisplayName();
-        if (string.IsNullOrEmpty(ownName))
-        {
-            Log.E(Tag + " Do NOT support language: " + currentLanguage);
-            return;
-        }
+        if (string.IsNullOrEmpty(ownName)) return false;
         var found = FindSupportedFonts(currentLanguage, [ownName]);
         if (found.Count == 0)
         {
@@ -76,10 +87,9 @@ public sealed class FontFallbackManager : Behaviour
             {
                 entry.AddDefaultFallbackFont(bundled);
                 Log.D(Tag + " : The bundled font draws the language. Source:" + bundled.Name);
-                return;
+                return true;
             }
-            Log.E(Tag + " Do NOT support language: " + currentLanguage);
-            return;
+            return false;
         }
         foreach (var font in found)
         {
@@ -98,6 +108,7 @@ public sealed class FontFallbackManager : Behaviour
         TextMeasurer.Current = TextMeasurer.Current;
         GlobalFallbackFonts.RequestRebuild();
         Log.D(string.Format(CultureInfo.InvariantCulture, Tag + " : Prepared {0} system fonts for game fonts", fonts.Count));
+        return true;
     }
 
     /// <summary>At most one installed font that matches the language's families and has every character of the samples.</summary>

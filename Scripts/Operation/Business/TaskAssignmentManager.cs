@@ -98,6 +98,9 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
             if (Load(json) is { } task) _allTaskAssignmentModel.Add(task);
         }
 
+        // The tutorial task is known before the refill so that no new task takes its name; it joins the list after,
+        // so the refill's count stays without it.
+        var guide = LoadGuideTaskAssignment();
         if (GameTimeManager.Instance.IsNextDay() || refresh)
         {
             _allTaskAssignmentModel.RemoveAll(t => !t.Completed);
@@ -106,7 +109,7 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
             TaskFreeDispatchTimesCount = 0;
         }
 
-        InitGuideTaskAssignment();
+        _allTaskAssignmentModel.Insert(0, guide);
     }
 
     // A record that does not read is dropped with a line in the log; the rest of the list still loads.
@@ -124,7 +127,7 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
         }
     }
 
-    private void InitGuideTaskAssignment()
+    private TaskAssignmentModel LoadGuideTaskAssignment()
     {
         var json = TaskAssignmentPreference.GetTaskAssignmentInfo(GuideTaskId);
         var guide = json.Length > 0 ? Load(json) : null;
@@ -143,7 +146,7 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
         }
 
         _guideTaskAssignmentModel = guide;
-        _allTaskAssignmentModel.Insert(0, guide);
+        return guide;
     }
 
     private void CheckTaskAssignment()
@@ -283,7 +286,7 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
         for (var i = 0; i < MaxTaskAssignmentNameNum && candidates.Count > 0; i++)
         {
             var pick = candidates[GameRandom.Source.Next(candidates.Count)];
-            if (_allTaskAssignmentModel.All(t => t.TaskAssignmentNameId != pick)) return pick;
+            if (_allTaskAssignmentModel.All(t => t.TaskAssignmentNameId != pick) && _guideTaskAssignmentModel?.TaskAssignmentNameId != pick) return pick;
             candidates.Remove(pick);
         }
 

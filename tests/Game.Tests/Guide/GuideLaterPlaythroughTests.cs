@@ -154,4 +154,46 @@ public sealed class GuideLaterPlaythroughTests : IDisposable
         Assert.True(GameTimeManager.Instance.ShouldStopTiming);
         Assert.Equal((8, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
     }
+
+    /// <summary>The player backs out of the camp: its window and the dialogs opened from it, which carry no tag, are closed.</summary>
+    private void LeaveCamp() => _start.OnMain(() =>
+    {
+        foreach (var v in UIManager.Existing?.GetViewControllersExceptUITag([MainViewController.Tag]).Where(v => v.IsAlive && string.IsNullOrEmpty(v.UITag)).ToList() ?? [])
+            v.ForceDismissView();
+    });
+
+    [Fact]
+    public void Chapter_8_leads_from_the_won_battle_through_the_camps_task_assignment_button_to_the_first_dispatch_and_closes_with_its_summary()
+    {
+        EnterGroundFloorAt(9);
+        Play(() => AtStep(9, 8) && GuideStepManager.Instance.CanInteractionUI);
+        // The battle won in free play; the guided taps go through the real camp from the main view's camp button.
+        _start.OnMain(() => Game.Battle.Business.BattleDataManager.Instance.SetBattleLevelIsComplete(10002, true));
+        Play(() => AtStep(9, 22));
+
+        Assert.True(OperationManager.Instance.CanShowTaskAssignment);
+        Assert.False(GuideStepManager.Instance.FirstDoTaskAssignment);
+        Assert.Equal(21, GuidePreference.GuideStepId);
+
+        LeaveCamp();
+        Play(() => GuidePreference.GuideEpisodeId == 10, FreePlay(9, 22, GuideIds.ChapterTaskGroupId13, 25));
+        Assert.Equal(GuideEpisodeTests.Episode9Steps, Reported(9));
+        Assert.Equal((10, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+    }
+
+    [Fact]
+    public void Chapter_9_opens_the_hero_bonds_and_leads_through_the_camps_bonds_button_then_closes_with_its_summary()
+    {
+        EnterGroundFloorAt(10);
+        Play(() => AtStep(10, 8));
+
+        Assert.True(OperationManager.Instance.CanShowHeroBonds);
+        Assert.Equal(7, GuidePreference.GuideStepId);
+        Assert.True(GuideStepManager.Instance.CanInteractionUI);
+
+        LeaveCamp();
+        Play(() => GuidePreference.GuideEpisodeId == 11, FreePlay(10, 8, GuideIds.ChapterTaskGroupId17, 11));
+        Assert.Equal(GuideEpisodeTests.StepsOf(10), Reported(10));
+        Assert.Equal((11, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+    }
 }

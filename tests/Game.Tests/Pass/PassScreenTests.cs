@@ -111,4 +111,24 @@ public sealed class PassScreenTests : IDisposable
         Assert.Equal(PassRewardModel.State.GotReward, window.Rewards.RewardConfigs[0].CommonReward.CurrentState);
         Assert.False(window.Rewards.ClaimRewards(window.Rewards.RewardConfigs[0], false, false));
     }
+
+    // The store lists its prices a second after start-up without telling anyone; the window's second tick picks them up.
+    [Fact]
+    public void The_track_buttons_read_loading_until_the_store_lists_its_prices_then_show_them()
+    {
+        PassWorld.Start(PassWorld.Pass);
+        Game.Operation.Business.Store.SimulatedStore.Instance.ResetStartForTests();
+        Game.Operation.Business.Store.SimulatedStore.Instance.Start();
+        var window = PassWindowController.Show(_screens.Common);
+        _screens.Settle();
+        var page = window.View!.rewardsPage!;
+        Assert.Equal("Loading...", page.premiumButtonSet!.button!.Title!.text);
+
+        _w.Shop.Clock.Advance(TimeSpan.FromSeconds(2));
+        window.Rewards.RefreshPricesWhileLoading();
+
+        Assert.Equal("$4.99", page.premiumButtonSet.button.Title!.text);
+        Assert.Equal("$9.99", page.superPremiumButtonSet!.button!.Title!.text);
+        Assert.True(page.premiumButtonSet.button.Interactable);
+    }
 }

@@ -62,6 +62,31 @@ public sealed class FullStartTests : IDisposable
     }
 }
 
+/// <summary>A fresh install in a player's build, started as the desktop program starts it, up to the opening.</summary>
+public sealed class FreshStartLogTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+
+    public void Dispose() => _start.Dispose();
+
+    // Languages without texts, scripts no font here draws and the tracker's user properties are no faults.
+    [Fact]
+    public void A_fresh_start_through_the_opening_logs_no_error_line()
+    {
+        _start.WithTutorial = true;
+        _start.Launch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario?.ScenarioId == 50000, "the opening cutscene");
+        _start.RunUntil(() => ShellStart.Events().Any(e => e.Name == "intro_battle_start"), "the opening's battle");
+        _start.Frames(120);
+
+        Assert.Empty(_start.World.Errors);
+        RuxaLog.FileLogger.Instance.Shutdown();
+        var fileErrors = Directory.GetFiles(_start.LogFolder, "*.log").SelectMany(File.ReadLines)
+            .Where(l => l.Split('|') is { Length: > 4 } f && f[3] == "E").ToList();
+        Assert.Empty(fileErrors);
+    }
+}
+
 /// <summary>The tutorial on a fresh install, as the whole game starts it.</summary>
 public sealed class FreshTutorialStartTests : IDisposable
 {

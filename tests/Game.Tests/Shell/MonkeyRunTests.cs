@@ -15,9 +15,8 @@ public sealed class MonkeyRunTests : IDisposable
     private static readonly Key[] Keys = [Key.Escape, Key.Escape, Key.Enter, Key.Space, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab, Key.R, Key.Backspace];
     private readonly ShellStart _start = new();
 
-    // Error lines a fresh install writes by design: only the English texts ship, a machine without the wider fonts
-    // names each script it cannot draw, and the tracker logs every user property at error level.
-    internal static readonly string[] Expected = ["Can not find language file", "Do NOT support language", "==> SetUserProperty key: "];
+    // Error lines a fresh install writes by design: none.
+    internal static readonly string[] Expected = [];
 
     public void Dispose() => _start.Dispose();
 

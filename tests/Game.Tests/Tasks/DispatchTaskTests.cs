@@ -45,6 +45,25 @@ public sealed class DispatchTaskTests : IDisposable
         Assert.Single(_w.Bus.DispatchStates, e => e.Id == 0 && guide.Completed);
     }
 
+    // The tutorial task holds name 1; the first start's refill must not hand that name out again.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_new_install_lists_five_tasks_with_five_names(int seed)
+    {
+        GameRandom.Seed(seed);
+        _w.Start();
+
+        var names = Dispatch.AllTaskAssignmentModels.Select(t => t.TaskAssignmentNameId).ToList();
+        Assert.Equal(5, names.Count);
+        Assert.Equal(1, names[0]);
+        Assert.Equal(5, names.Distinct().Count());
+    }
+
     [Fact]
     public void The_id_list_names_every_listed_task_followed_by_an_underscore()
     {

@@ -5,9 +5,9 @@ using Game.Common.Business;
 using Game.Guide.UI.Director;
 using Game.Guide.UI.View;
 using Game.Operation.Business;
+using Game.Operation.UI.View;
 using RuxaEventBus;
 using RuxaFramework.Guide;
-using RuxaLog;
 using RuxaUI;
 
 namespace Game.Guide.Business.Step;
@@ -158,9 +158,9 @@ public sealed class ClickGuideStep : BaseGuideStep
         switch (_guideBubbleClickTarget)
         {
             case GuideBubbleClickTarget.CampHeroBondsBubble:
+                return CampBubbleButton(CampBtnType.HeroBonds);
             case GuideBubbleClickTarget.CampTaskAssignmentBubble:
-                Log.D("==> GuideBubbleClickTarget " + _guideBubbleClickTarget + " has no camp bubble yet");
-                return null;
+                return CampBubbleButton(CampBtnType.TaskAssignment);
             case GuideBubbleClickTarget.AbyssSkyFieldBattleBubble:
             {
                 var guide = GuideStepManager.Instance.GetGuideScenarioEntityController();
@@ -176,6 +176,10 @@ public sealed class ClickGuideStep : BaseGuideStep
                 return null;
         }
     }
+
+    /// <summary>The camp button's own button, once the camp shows it; a button left hidden from an earlier visit is not there yet.</summary>
+    private static SceneObject? CampBubbleButton(CampBtnType type) =>
+        BubbleManager.Instance.GetCampBubble(type)?.GetBtn() is { IsAlive: true, ActiveInHierarchy: true } button ? button : null;
 
     private SceneObject? Find3D()
     {

@@ -125,6 +125,16 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
 
     public void SetMaskHoleTo3DObj(Vector3 pos, Vector2 size, GuideClickCenterType centerType, bool showHand)
     {
+        // The finger stands where the player has to tap, wherever the camera left the object.
+        StopRoutine(_setFingerPosRoutine);
+        _setFingerPosRoutine = null;
+        if (TargetsAlive())
+        {
+            var at = TargetPosition();
+            PlaceFinger(at);
+            StopRoutine(_checkFingerPosRoutine);
+            _checkFingerPosRoutine = StartRoutine(CheckFingerPos(at));
+        }
         StartFingerBob();
         PlayTapEffect();
     }
@@ -168,11 +178,45 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
     {
         var root = Owner.RectTransform;
         if (_visualTarget is not { IsAlive: true } target || root == null) return Vector2.Zero;
+        if (_permeateTargetType == PermeateTargetType._3D)
+            return CameraManager.Instance.ScreenToRectLocalPoint(root, new Vector3(Target3DScreenPoint(target), 0f));
         var world = target.Transform.Position;
         var canvas = target.GetComponentInParent<Canvas>();
         if (canvas == null) return CameraManager.Instance.UIToRectTransform(world, root, Vector3.Zero);
         var screen = canvas.RootCanvas.CanvasToScreen(new Vector2(world.X, world.Y));
         return CameraManager.Instance.ScreenToRectLocalPoint(root, new Vector3(screen, 0f));
+    }
+
+    /// <summary>
+    /// Where the tap camera shows a 3D target: the middle of its collider's screen rectangle, so that a tap on the
+    /// finger's point hits what the tap is tested against; the object's own position when it has no collider.
+    /// </summary>
+    public Vector2 Target3DScreenPoint(SceneObject target)
+    {
+        var camera = _setRaycastCamera ? _raycastCamera : CameraManager.Instance.ScenarioCamera;
+        if (camera is not { IsAlive: true }) return Vector2.Zero;
+        if (target.GetComponentInChildren<Collider>() is { } collider && ScreenRect(camera, collider.Bounds) is { } rect)
+            return (rect.Min + rect.Max) / 2f;
+        var p = camera.WorldToScreenPoint(target.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The screen rectangle of a box's eight corners as the camera sees them; none when a corner lies behind it.</summary>
+    public static (Vector2 Min, Vector2 Max)? ScreenRect(Camera camera, Bounds bounds)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            var p = camera.WorldToScreenPoint(corner);
+            if (p.Z <= 0) return null;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return (min, max);
     }
 
     private void PlaceFinger(Vector2 at)

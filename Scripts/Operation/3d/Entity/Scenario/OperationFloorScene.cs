@@ -83,18 +83,21 @@ public static class OperationFloorScene
         // The fire's warm light lies over the night, as far as the campfire reaches.
         var warm = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.Fire.WithAlpha(0f), new Vector3(0f, 5.05f, 0f), new Vector3(1f, 0.01f, 1f), t, "WarmLight");
         shade.Owner.AddComponent<NightShade>().Init(shade, warm, scenarioId);
-        // The camera's own x and z limits: it looks down at 45 degrees from 20 (in) to 60 (out) above the floor, so it
-        // stands that far in front of what it looks at. Zoomed in it may look over the whole floor, zoomed out only
-        // round the middle, so the walls never fill the view.
-        scenario.zoomInLeftUp = Child(t, "ZoomInMin", new Vector3(-22f, 0f, -20f - 20f));
-        scenario.zoomInRightDown = Child(t, "ZoomInMax", new Vector3(22f, 0f, 18f - 20f));
-        scenario.zoomOutLeftUp = Child(t, "ZoomOutMin", new Vector3(-6f, 0f, -8f - 60f));
-        scenario.zoomOutRightDown = Child(t, "ZoomOutMax", new Vector3(6f, 0f, 4f - 60f));
+        // The camera's own x and z limits. Zooming narrows its view and does not move it: it looks down at 45 degrees
+        // from its look distance, so it always stands that far in front of what it looks at. Zoomed in it may look
+        // over the whole floor, zoomed out only round the middle, so the walls never fill the view.
+        scenario.zoomInLeftUp = Child(t, "ZoomInMin", new Vector3(-22f, 0f, -20f - CameraStandOff));
+        scenario.zoomInRightDown = Child(t, "ZoomInMax", new Vector3(22f, 0f, 18f - CameraStandOff));
+        scenario.zoomOutLeftUp = Child(t, "ZoomOutMin", new Vector3(-6f, 0f, -8f - CameraStandOff));
+        scenario.zoomOutRightDown = Child(t, "ZoomOutMax", new Vector3(6f, 0f, 4f - CameraStandOff));
         // The tutorial's marked points and camera targets on this floor.
         Game.Guide._3d.GuideScenarioTemplates.Place(Game.Guide._3d.GuideScenarioTemplates.OperationScenePath(scenarioId), t, scenarioId);
 
         return scene;
     }
+
+    /// <summary>How far in front of its look point the camera stands: its look distance of 100 at 45 degrees.</summary>
+    public const float CameraStandOff = 70.71068f;
 
     /// <summary>Where a building stands on its floor: its layout row, or a free ring place when the data has none.</summary>
     public static (Vector3 At, float Angle) Place(int buildingId, int index)

@@ -29,7 +29,7 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
     private DateTime _refreshTime;
     private MainLoopTimer? _countdown;
 
-    public static TaskAssignmentDialogController Show(Transform parent) => UIHelper.Show<TaskAssignmentDialogController>(parent, TaskAssignmentDialogTemplate.Path);
+    public static TaskAssignmentDialogController Show(Transform parent) => UIHelper.Show<TaskAssignmentDialogController>(parent, TaskAssignmentDialogTemplate.Path, Tag);
 
     public IReadOnlyList<TaskAssignmentModel> ShownTasks => _tasks;
 

@@ -280,14 +280,25 @@ public abstract class BasePassRewardsPagePresenter
         ShopManager.Instance.BuyShopGoods(goods.Id, Scene, 1, 1f);
     }
 
+    private bool _pricesShown;
+
     public void InitializeShopGoods()
     {
         Premium = Pass.GetPremiumGoods();
         SuperPremium = Pass.GetSuperPremiumGoods();
         UpdatePurchasedButtonSet(_page?.premiumButtonSet, Premium);
         UpdatePurchasedButtonSet(_page?.superPremiumButtonSet, SuperPremium);
+        _pricesShown = HasPrice(Premium) && HasPrice(SuperPremium);
         UpdateClaimState(HaveCompletedRewards());
     }
+
+    /// <summary>Redraws the buy controls when a track's price is still unknown; nothing once both are shown.</summary>
+    public void RefreshPricesWhileLoading()
+    {
+        if (!_pricesShown) InitializeShopGoods();
+    }
+
+    private static bool HasPrice(ShopGoodsModel? goods) => goods == null || ShopManager.Instance.GetLocalPriceStr(goods.ShopId).Length > 0;
 
     /// <summary>After a track purchase: the shop's listeners have already updated the pass.</summary>
     public void OnShopGoodsPurchased(int goodsId)

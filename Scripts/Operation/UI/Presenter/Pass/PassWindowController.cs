@@ -172,7 +172,7 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
         }
         if (view.passTitle != null) view.passTitle.text = L10n.GetStr("PassTitle", true);
         UpdateRemainTime();
-        _timer = MainLoop.Repeat(UpdateRemainTime, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        _timer = MainLoop.Repeat(OnSecond, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         ShowTab(CurrentTab);
     }
 
@@ -203,6 +203,13 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
     public static string RemainText(TimeSpan remain) => remain.TotalDays > 1
         ? string.Format(CultureInfo.InvariantCulture, "{0} {1}d {2}h", L10n.GetStr("EndIn", true), remain.Days, remain.Hours)
         : string.Format(CultureInfo.InvariantCulture, "{0} {1}h {2}m", L10n.GetStr("EndIn", true), remain.Hours, remain.Minutes);
+
+    // The store lists its prices a while after start-up and says nothing when it does: the buy controls look again each second until they have them.
+    private void OnSecond()
+    {
+        UpdateRemainTime();
+        if (CurrentTab == 0) Rewards.RefreshPricesWhileLoading();
+    }
 
     private void UpdateRemainTime()
     {
