@@ -56,7 +56,8 @@ public readonly partial struct HugeNumber
     internal string ToSuffixStringWithRoundingMode(string digits, bool omitFractionWithinOne, ToStringMode rounding)
     {
         var decimalPlaces = GetDecimalPlacesFromFormat(digits);
-        if (omitFractionWithinOne && IsWithinOne()) return RoundToString((float)this, decimalPlaces, rounding);
+        // The double, not the float: 0.7 as a float is 0.69999999 and would floor to 0.6.
+        if (omitFractionWithinOne && IsWithinOne()) return RoundToString(ToPlainDouble(), decimalPlaces, rounding);
         if (_exponent < 0) return RoundToString(ToPlainDouble(), decimalPlaces, rounding);
         return RoundToString(_a * Pow10(_exponent % 3), decimalPlaces, rounding) + GetNumberSuffix(ScaleIndex());
     }
@@ -91,8 +92,8 @@ public readonly partial struct HugeNumber
         var p = Math.Pow(10, decimalPlaces);
         value = mode switch
         {
-            ToStringMode.Floor => Math.Floor(value * p) / p,
-            ToStringMode.Ceil => Math.Ceiling(value * p) / p,
+            ToStringMode.Floor => Math.Floor(SnapToWhole(value * p)) / p,
+            ToStringMode.Ceil => Math.Ceiling(SnapToWhole(value * p)) / p,
             _ => value,
         };
         return TrimTrailingZeros(value, decimalPlaces);

@@ -227,7 +227,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         var normal = new HugeNumber(_a, _exponent);
         var target = normal._exponent > Gap ? normal._exponent - Gap : 0;
         var aligned = normal.ForceRegress(target);
-        return new HugeNumber(Math.Floor(aligned._a), target);
+        return new HugeNumber(Math.Floor(SnapToWhole(aligned._a)), target);
     }
 
     private static bool IsZeroDifference(HugeNumber d) => d._exponent == 0 && Math.Abs(d._a) < EqualTolerance;
@@ -299,16 +299,29 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     private double ToPlainDouble() => _a * Pow10(_exponent);
 
+    // A mantissa that is no exact binary fraction leaves a whole amount a hair off its integer: 100000 - 500 - 600
+    // is 98899.99999999999. Within this relative distance a value counts as that integer wherever it is cut to
+    // whole units (the int and long views, Floor, the rounded texts): two places below the ten decimals the type
+    // keeps, and far above what double rounding gathers.
+    private const double WholeTolerance = 1e-12;
+
+    /// <summary>The nearest integer when v is one up to rounding noise, otherwise v.</summary>
+    internal static double SnapToWhole(double v)
+    {
+        var nearest = Math.Round(v);
+        return Math.Abs(v - nearest) <= Math.Abs(v) * WholeTolerance ? nearest : v;
+    }
+
     public static explicit operator int(HugeNumber value)
     {
-        var v = value.ToPlainDouble();
+        var v = SnapToWhole(value.ToPlainDouble());
         if (double.IsInfinity(v) || v > int.MaxValue || v < int.MinValue) throw value.OutOfRange("int");
         return (int)v;
     }
 
     public static explicit operator long(HugeNumber value)
     {
-        var v = value.ToPlainDouble();
+        var v = SnapToWhole(value.ToPlainDouble());
         if (double.IsInfinity(v) || v > long.MaxValue || v < long.MinValue) throw value.OutOfRange("long");
         return (long)v;
     }

@@ -165,6 +165,40 @@ public sealed class HugeNumberTests
         Assert.Equal(-7, (int)new HugeNumber(-7.9));
     }
 
+    // Sums of amounts whose mantissas are no exact binary fractions: their plain double sits a hair off the integer.
+    public static TheoryData<string, HugeNumber, long> NoisyWholeAmounts => new()
+    {
+        { "100000 - 500 - 600", new HugeNumber(100000) - 500 - 600, 98900 },
+        { "-(100000 - 500 - 600)", -(new HugeNumber(100000) - 500 - 600), -98900 },
+        { "100000 - 500 - 600 - 700", new HugeNumber(100000) - 500 - 600 - 700, 98200 },
+        { "0.1 + 0.2 + 0.7", new HugeNumber(0.1) + 0.2 + 0.7, 1 },
+        { "3 x 0.1 x 10", new HugeNumber(3) * 0.1 * 10, 3 },
+        { "int.MaxValue", new HugeNumber(int.MaxValue), int.MaxValue },
+        { "int.MinValue", new HugeNumber(int.MinValue), int.MinValue },
+        { "5000000000 - 3", new HugeNumber(5_000_000_000L) - 3, 4_999_999_997 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoisyWholeAmounts))]
+    public void Whole_amounts_keep_their_last_unit_through_long_floor_and_int(string sum, HugeNumber value, long whole)
+    {
+        Assert.True((long)value == whole, sum + " as long gave " + (long)value);
+        Assert.True(value.Floor() == new HugeNumber(whole), sum + " floored to " + value.Floor().ToStoreString());
+        if (whole is >= int.MinValue and <= int.MaxValue) Assert.Equal((int)whole, (int)value);
+    }
+
+    [Theory]
+    [InlineData(98899.5, 98899)]
+    [InlineData(2.9999999, 2)]
+    [InlineData(-7.9, -7)]
+    [InlineData(0.999999999, 0)]
+    [InlineData(2147483646.99, 2147483646)]
+    public void A_real_fraction_is_still_cut_toward_zero(double value, int whole)
+    {
+        Assert.Equal(whole, (int)new HugeNumber(value));
+        Assert.Equal(whole, (long)new HugeNumber(value));
+    }
+
     [Fact]
     public void Two_to_the_sixty_third_converts_to_the_largest_long() =>
         Assert.Equal(long.MaxValue, (long)new HugeNumber(Math.Pow(2, 63)));

@@ -94,31 +94,30 @@ public sealed class HugeNumberTextTests
         Assert.Equal("1K", new HugeNumber(1999).ToSuffixStringFloor("0"));
     }
 
-    // The variants round with the machine's own double arithmetic, with no tolerance: these
-    // expectations are what the runtime computes, which is not always what decimal arithmetic says.
-    [Fact]
-    public void Rounding_variants_follow_double_arithmetic()
+    // value, digits: ceiling, floor. The shown digits of a value that only double rounding holds off them stay as
+    // they are (2.3 times 100 is 229.99999999999997 and must not floor to 2.29); a real fraction still moves them.
+    public static TheoryData<HugeNumber, string, string, string> RoundingVariantCases => new()
     {
-        var cases = new (HugeNumber Value, string Digits)[]
-        {
-            (1.1, "0.#"), (2.3, "0.##"), (4.35, "0.#"), (1234.5678, "0.##"), (0.29, "0.##"), (9.995, "0.##"),
-        };
-        foreach (var (value, digits) in cases)
-        {
-            var plain = (double)value;
-            var scaled = plain >= 1000 ? plain / 1000 : plain;
-            var suffix = plain >= 1000 ? "K" : "";
-            var places = digits.Length - digits.IndexOf('.') - 1;
-            var p = Math.Pow(10, places);
-            Assert.Equal(Trim(Math.Ceiling(scaled * p) / p, places) + suffix, value.ToSuffixStringCeiling(digits));
-            Assert.Equal(Trim(Math.Floor(scaled * p) / p, places) + suffix, value.ToSuffixStringFloor(digits));
-        }
+        { 1.1, "0.#", "1.1", "1.1" },
+        { 2.3, "0.##", "2.3", "2.3" },
+        { 4.35, "0.#", "4.4", "4.3" },
+        { 1234.5678, "0.##", "1.24K", "1.23K" },
+        { 0.29, "0.##", "0.29", "0.29" },
+        { 0.7, "0.#", "0.7", "0.7" },
+        { 9.995, "0.##", "10", "9.99" },
+        { new HugeNumber(100000) - 500 - 600, "0.#", "98.9K", "98.9K" },
+        { -(new HugeNumber(100000) - 500 - 600), "0.#", "-98.9K", "-98.9K" },
+        { new HugeNumber(0.1) + 0.2, "0.#", "0.3", "0.3" },
+        { new HugeNumber(98899.5), "0.#", "98.9K", "98.8K" },
+        { new HugeNumber(98899.99), "0.#", "98.9K", "98.8K" },
+    };
 
-        static string Trim(double v, int places)
-        {
-            var text = v.ToString("F" + places, System.Globalization.CultureInfo.GetCultureInfo("en-US"));
-            return text.Contains('.') ? text.TrimEnd('0').TrimEnd('.') : text;
-        }
+    [Theory]
+    [MemberData(nameof(RoundingVariantCases))]
+    public void Rounding_variants_move_the_shown_digits_only_for_a_real_fraction(HugeNumber value, string digits, string ceiling, string floor)
+    {
+        Assert.Equal(ceiling, value.ToSuffixStringCeiling(digits));
+        Assert.Equal(floor, value.ToSuffixStringFloor(digits));
     }
 
     // Texts round the 15-digit decimal form half away from zero, not the exact binary value half to even:

@@ -303,7 +303,7 @@ public sealed class ExpeditionMapBattlingManager : AutoBattlingManager
         var coins = WarehouseManager.Instance.GetWarehouseProp(PropId.ExpeditionCoin).Quantity;
         if (coins > ExpeditionMapBattleManager.FriendlyIncreaseAttackByCoinBuffMaxValue)
             return ExpeditionMapBattleManager.FriendlyIncreaseAttackByCoinBuffMaxValue / ExpeditionMapBattleManager.FriendlyIncreaseAttackByCoinBuffNeedCount;
-        return (int)((float)coins / ExpeditionMapBattleManager.FriendlyIncreaseAttackByCoinBuffNeedCount);
+        return (int)(coins / ExpeditionMapBattleManager.FriendlyIncreaseAttackByCoinBuffNeedCount);
     }
 
     public List<RoguelikeBattleSkillModel> GetBattleSkillModels()

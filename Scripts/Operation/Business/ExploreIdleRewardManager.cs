@@ -363,7 +363,7 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         _rewards[propId] = amount;
     }
 
-    private static HugeNumber Floor(HugeNumber value) => Math.Floor((double)value);
+    private static HugeNumber Floor(HugeNumber value) => value.Floor();
 
     private static void AddOnce(List<Action> list, Action listener)
     {

@@ -68,7 +68,10 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
     private int _showPackDialogTimes;
     private int _currentChestId = -1;
     private PropModel _chestReward = new(MinThreeProductionPropId, 3);
-    private float _tickAccumulator;
+    // Summed in double: a float sum of 1/60 s frames is short of 10 s after 600 of them and loses a tick. Frame
+    // times are floats, a hair off 1/50 s or 1/165 s, so a second counts as full within a millisecond.
+    private double _tickAccumulator;
+    private const double TickTolerance = 1e-3;
 
     private OperationManager()
     {
@@ -516,8 +519,8 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
     private void OnUpdate()
     {
         _tickAccumulator += Time.DeltaTime;
-        if (_tickAccumulator < 1f) return;
-        _tickAccumulator -= 1f;
+        if (_tickAccumulator < 1 - TickTolerance) return;
+        _tickAccumulator -= 1;
         if (_adEfficiencySeconds > 0) _adEfficiencySeconds--;
     }
 

@@ -29,11 +29,20 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
 
     private const float TickFactor = 0.01f;
 
+    // The rates of the built-in StaffConsume text.
+    private const float BuiltInPhysicalStrengthConsume = 0.0007f;
+    private const float BuiltInSpiritConsume = 0.0014f;
+    private const float BuiltInSanityConsume = 0.0005f;
+
     private readonly List<Action<StaffModel.IReadOnly>> _staffTiredChangedListeners = [];
     private readonly List<Action<StaffModel.IReadOnly, int>> _staffSurvivalStateChangedListeners = [];
     private readonly List<Action> _staffPopulationChangedListeners = [];
     private float _sanityConsumeX4 = 0.002f;
     private bool _stopConsume;
+
+    // The per-tick rates last configured, before the ConsumeSeconds factor: the built-in ones until set.
+    private (float PhysicalStrength, float Spirit, float Sanity) _configured =
+        (BuiltInPhysicalStrengthConsume, BuiltInSpiritConsume, BuiltInSanityConsume);
 
     private StaffManager()
     {
@@ -41,11 +50,11 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
 
     public static StaffManager Instance { get; private set; } = new();
 
-    public float PhysicalStrengthConsume { get; private set; } = 0.0007f;
+    public float PhysicalStrengthConsume { get; private set; } = BuiltInPhysicalStrengthConsume;
 
-    public float SpiritConsume { get; private set; } = 0.0014f;
+    public float SpiritConsume { get; private set; } = BuiltInSpiritConsume;
 
-    public float SanityConsume { get; private set; } = 0.0005f;
+    public float SanityConsume { get; private set; } = BuiltInSanityConsume;
 
     public float SanityConsumeInDark => _sanityConsumeX4;
 
@@ -64,9 +73,11 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
     public void OnPostInit()
     {
         JsonNode? json = StaffRemoteConfig.StaffConsumeJson;
-        SetStaffConsume(Read(json, "PhysicalStrengthConsume", PhysicalStrengthConsume / ConsumeSeconds),
-            Read(json, "SpiritConsume", SpiritConsume / ConsumeSeconds),
-            Read(json, "SanityConsume", SanityConsume / ConsumeSeconds));
+        // A member the remote object leaves out keeps the configured rate, not the stored one, which is already
+        // scaled by ConsumeSeconds.
+        SetStaffConsume(Read(json, "PhysicalStrengthConsume", _configured.PhysicalStrength),
+            Read(json, "SpiritConsume", _configured.Spirit),
+            Read(json, "SanityConsume", _configured.Sanity));
     }
 
     public void OnRegisterListeners()
@@ -581,6 +592,7 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
     /// <summary>Sets the drain rates from configured per-tick values, times 120 (and four times for sanity in the dark).</summary>
     public void SetStaffConsume(float physicalStrength, float spirit, float sanity)
     {
+        _configured = (physicalStrength, spirit, sanity);
         PhysicalStrengthConsume = physicalStrength * ConsumeSeconds;
         SpiritConsume = spirit * ConsumeSeconds;
         SanityConsume = sanity * ConsumeSeconds;

@@ -246,7 +246,7 @@ public sealed partial class TaskManager
         if (changed.Count != 1) return;
         var prop = changed[0];
         if (prop.PropType != PropType.CardPackage || prop.Quantity > 0) return;
-        var spent = (int)Math.Abs((double)prop.Quantity);
+        var spent = (int)prop.Quantity.Abs();
         if (spent > 0) UpdateMissionProgress(PassMissionTargetType.DrawHeroCard, spent);
     }
 }

@@ -3,7 +3,9 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Operation.UI.Presenter;
 using Game.Operation.UI.Presenter.Equipment;
+using Game.Operation.UI.View;
 using Game.Tests.Support;
 
 namespace Game.Tests.Heroes;
@@ -169,6 +171,34 @@ public sealed class EquipmentDialogTests : IDisposable
         Assert.Equal(resets ? 1 : 6, item.Level);
         Assert.Equal(!resets, Open(dialog));
         Assert.Equal(resets ? 0 : 1, refusals);
+    }
+
+    [Fact]
+    public void After_two_hero_level_resets_from_100000_diamonds_every_whole_count_reads_98900()
+    {
+        Hold(PropId.Diamond, 100_000);
+        var hero = HeroManager.Instance.GetHeroById(Ashley)!;
+        foreach (var price in new[] { 500, 600 })
+        {
+            hero.Level = 3;
+            var reset = HeroResetLevelDialogController.Show(_screens.Common, Ashley, null);
+            _screens.Settle();
+            Assert.True(reset.Presenter is HeroResetLevelDialogPresenter { Price: { } p } && p.Quantity == price);
+            _screens.Tap(reset.View!.actionButton!.Owner.RectTransform!);
+            _screens.Settle();
+            Assert.Equal(1, hero.Level);
+        }
+
+        var held = WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity;
+        Assert.Equal(98900, (int)held);
+        Assert.Equal(98900L, (long)held);
+        Assert.Equal(98900, AppTracker.Instance.GetCommonProperties()["current_gem"]);
+        Assert.Equal(98900, AppTracker.CappedGems(held));
+
+        // The equipment reset dialog shows the diamonds held rounded down.
+        var dialog = EquipmentResetLevelDialogController.Show(_screens.Common, Add(9, 6, Ashley).Id, null);
+        _screens.Settle();
+        Assert.StartsWith(RichTextBuilder.SetColorTag("98.9K", ColorConstants.Color9Fe32B) + "/", dialog.View!.costText!.text);
     }
 
     [Fact]

@@ -246,6 +246,25 @@ public sealed class HubStateTests : IDisposable
         Assert.Equal((1, 300L), (Hub.AdEfficiencyGainLv, Hub.AdEfficiencyGainExpirationSeconds));
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(144)]
+    [InlineData(50)]
+    [InlineData(165)]
+    public void The_boost_loses_one_second_per_second_of_frames_at_any_frame_rate(int framesPerSecond)
+    {
+        Hub.OnInit();
+        Hub.AdEfficiencyGainExpirationSeconds = 600;
+
+        _f.Host.RunFrames(10 * framesPerSecond - 1, 1.0 / framesPerSecond);
+        Assert.Equal(591L, Hub.AdEfficiencyGainExpirationSeconds);
+        _f.Host.RunFrames(1, 1.0 / framesPerSecond);
+        Assert.Equal(590L, Hub.AdEfficiencyGainExpirationSeconds);
+        _f.Host.RunFrames(590 * framesPerSecond, 1.0 / framesPerSecond);
+        Assert.Equal(0L, Hub.AdEfficiencyGainExpirationSeconds);
+    }
+
     [Fact]
     public void Five_claims_a_utc_day_with_a_cooldown_and_the_count_restarts_after_midnight()
     {

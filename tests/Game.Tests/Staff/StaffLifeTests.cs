@@ -23,6 +23,33 @@ public sealed class StaffLifeTests : IDisposable
             (Round(Survivors.PhysicalStrengthConsume), Round(Survivors.SpiritConsume), Round(Survivors.SanityConsume), Round(Survivors.SanityConsumeInDark)));
     }
 
+    // The remote object, then the stored rates: physical strength, spirit, sanity, sanity in the dark.
+    [Theory]
+    [InlineData("{\"PhysicalStrengthConsume\":0.001}", 0.12f, 0.168f, 0.06f, 0.24f)]
+    [InlineData("{\"SpiritConsume\":0.002}", 0.084f, 0.24f, 0.06f, 0.24f)]
+    [InlineData("{\"SanityConsume\":0.001}", 0.084f, 0.168f, 0.12f, 0.48f)]
+    [InlineData("{\"PhysicalStrengthConsume\":0.001,\"SanityConsume\":0.001}", 0.12f, 0.168f, 0.12f, 0.48f)]
+    [InlineData("{\"PhysicalStrengthConsume\":0.001,\"SpiritConsume\":0.002,\"SanityConsume\":0.001}", 0.12f, 0.24f, 0.12f, 0.48f)]
+    [InlineData("{\"SpiritConsume\":\"fast\"}", 0.084f, 0.168f, 0.06f, 0.24f)]
+    [InlineData("{}", 0.084f, 0.168f, 0.06f, 0.24f)]
+    public void A_rate_the_remote_object_leaves_out_keeps_its_built_in_value(string remote, float physicalStrength, float spirit,
+        float sanity, float sanityInDark)
+    {
+        var values = new Game.Tests.Operation.FixedRemoteConfig();
+        values.Values[StaffRemoteConfig.Key] = remote;
+        RuxaRemoteConfig.RemoteConfig.Instance.Initialize(true, values, static () => { }, null);
+        try
+        {
+            StartGroundFloor();
+            Assert.Equal((physicalStrength, spirit, sanity, sanityInDark),
+                (Round(Survivors.PhysicalStrengthConsume), Round(Survivors.SpiritConsume), Round(Survivors.SanityConsume), Round(Survivors.SanityConsumeInDark)));
+        }
+        finally
+        {
+            RuxaRemoteConfig.RemoteConfig.Instance.Initialize(true, new Game.Tests.Operation.FixedRemoteConfig(), static () => { }, null);
+        }
+    }
+
     [Theory]
     [InlineData(100, 0.01)]
     [InlineData(30, 1.0 / 30)]

@@ -167,7 +167,7 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
     {
         var diamond = changed.Find(p => p.Id == TargetPropId);
         if (diamond == null || diamond.Quantity >= 0) return;
-        AddDiamond((int)(-(double)diamond.Quantity) / RestoreConsumedDiamondRate);
+        AddDiamond((int)(-diamond.Quantity) / RestoreConsumedDiamondRate);
     }
 
     private void OnBuildingProductionUpgraded(BuildingModel.IReadOnly building)

@@ -53,7 +53,7 @@ public sealed class AttributeAdaptiveViewController : SimpleAdaptiveViewControll
                 break;
             case ConstructionConditionType.Time when prop != null:
                 SetIcon(itemView, prop);
-                if (itemView.Title != null) itemView.Title.text = StringHelper.GetHourMinSecI10NString((int)(double)prop.Quantity);
+                if (itemView.Title != null) itemView.Title.text = StringHelper.GetHourMinSecI10NString((int)prop.Quantity);
                 break;
         }
     }
