@@ -186,8 +186,7 @@ public sealed class GuideUpgradeRuleTests : IDisposable
 
         Assert.Equal(resumes, _g.Engine.GetLastGuideEpisodeId());
         AssertFlags(set);
-        var expected = started.Length == 0 ? [] : started.Split(',').ToHashSet();
-        Assert.Equal(expected.Order(), Effects.Where(f => f.Value()).Select(f => f.Key).Order());
+        AssertSet(started, Effects);
     }
 
     [Fact]
@@ -300,10 +299,12 @@ public sealed class GuideUpgradeRuleTests : IDisposable
 
     private bool Op(string key) => _g.Store("Operation").GetBool(key, false);
 
-    private void AssertFlags(string set)
+    private void AssertFlags(string set) => AssertSet(set, Flags);
+
+    private static void AssertSet(string set, Dictionary<string, Func<bool>> of)
     {
         var expected = set.Length == 0 ? [] : set.Split(',').ToHashSet();
-        var actual = Flags.Where(f => f.Value()).Select(f => f.Key).ToHashSet();
+        var actual = of.Where(f => f.Value()).Select(f => f.Key).ToHashSet();
         Assert.Equal(expected.Order(), actual.Order());
     }
 }
