@@ -4,6 +4,8 @@ using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Business;
+using Game.Operation.Model;
+using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaLog;
 
@@ -124,7 +126,10 @@ public sealed partial class GuideStepManager
 
     private static void CheckVersion7Conditions(int e, int s)
     {
-        // The story feature's unlock (count of stories 2) joins with the story store.
+        // Stories came with this version; a save inside episode 2 or later had already passed their unlock.
+        if (e <= 1 || s <= 0) return;
+        StoryPreference.SetStoryUnlockedState(true);
+        StoryPreference.SetNeedShowStoriesCount(2);
     }
 
     private static void CheckVersion8Conditions(int e, int s)
@@ -134,8 +139,10 @@ public sealed partial class GuideStepManager
 
     private static void CheckVersion9Conditions(int e, int s)
     {
-        // The no-ads offer's show timing is touched here too once the shop's no-ads goods land.
-        if (Past(e, s, 4, 42)) Hub.CanShowNoAdVipEntrance = true;
+        if (!Past(e, s, 4, 42)) return;
+        Hub.CanShowNoAdVipEntrance = true;
+        // Asking for the offer starts its show timing, as the entrance's first showing would have.
+        ShopManager.Instance.GetNoAdVipGoodsModel();
     }
 
     private static void CheckVersion11Conditions(int e, int s)
@@ -153,7 +160,7 @@ public sealed partial class GuideStepManager
     private static void CheckVersion13Conditions(int e, int s)
     {
         if (Past(e, s, 3, 31)) Hub.CanShowRoleButton = true;
-        // The piggy bank's unlock past episode 6 step 22 joins with the piggy bank.
+        if (Past(e, s, 6, 22)) PiggyBankManager.Instance.UnlockPiggyBank();
     }
 
     private static void CheckVersion14Conditions(int e, int s)
@@ -163,7 +170,9 @@ public sealed partial class GuideStepManager
 
     private static void CheckVersion15Conditions(int e, int s)
     {
-        // Recruitment and the nightly town defence open here once their managers land.
+        if (Past(e, s, 3, 22)) HeroRecruitManager.Instance.CanShow = true;
+        // Only the stored flag: the night's schedule is drawn when the defence itself opens.
+        if (Past(e, s, 4, 24)) TownDefenceManager.Instance.TownDefenceBattleOpen = true;
         if (Past(e, s, 5, 63)) TalentManager.Instance.CanShow = true;
     }
 
@@ -188,7 +197,7 @@ public sealed partial class GuideStepManager
 
     private static void CheckEpisode2Conditions()
     {
-        // The story feature's unlock comes first here once the story manager lands.
+        if (!StoryManager.IsFeatureUnlocked) StoryManager.Instance.OnFeatureStoryUnlock();
         Hub.CanShowGroundHunterHouse = true;
         Hub.CanShowGroundDormitory2 = true;
         Hub.CanShowGetMoreResources = true;
@@ -199,6 +208,7 @@ public sealed partial class GuideStepManager
     private static void CheckEpisode3Conditions()
     {
         Hub.CanShowGroundArrowTower1 = true;
+        HeroRecruitManager.Instance.CanShow = true;
         Hub.CanShowRoleButton = true;
         Hub.CanShowGetMoreResourcesHero = true;
         Hub.CanShowExploreButton = true;
@@ -206,6 +216,7 @@ public sealed partial class GuideStepManager
 
     private static void CheckEpisode4Conditions()
     {
+        OpenTownDefence();
         Hub.CanShowGroundTavern = true;
         Hub.CanShowNoAdVipEntrance = true;
         Hub.CanShowFieldBattle = true;
@@ -234,7 +245,10 @@ public sealed partial class GuideStepManager
         {
             Hub.AdventureBeginPackEndTime = GameClock.UtcNow.AddDays(2);
             Hub.CanShowLaunchLogin = true;
+            EventBus.Instance.Post(new LaunchLoginAvailableEvent());
         }
+
+        if (!PiggyBankManager.Instance.IsUnlock) PiggyBankManager.Instance.UnlockPiggyBank();
     }
 
     private static void CheckEpisode7Conditions() => Hub.CanShowBattleLevelSelectCaveSweepView = true;
@@ -264,18 +278,22 @@ public sealed partial class GuideStepManager
         Hub.CanShowShopButton = true;
         Unlock(GuideIds.GuideTDToGroundHunterHouse);
         Unlock(GuideIds.GuideTDToGroundDormitory2);
+        CompleteTaskGroup(1);
     }
 
     private static void CheatVersion2Conditions()
     {
+        HeroRecruitManager.Instance.CanShow = true;
         Hub.CanShowRoleButton = true;
         Hub.CanShowGroundArrowTower1 = true;
         Hub.CanShowExploreButton = true;
         Unlock(GuideIds.GuideTDToGroundArrowTower1);
+        CompleteTaskGroup(2);
     }
 
     private static void CheatVersion3Conditions()
     {
+        OpenTownDefence();
         Hub.CanShowTopBrightnessBar = true;
         Hub.CanShowGroundTavern = true;
         Hub.CanShowMiniGame = true;
@@ -283,6 +301,7 @@ public sealed partial class GuideStepManager
         Repair(GuideIds.GuideTDToGroundMainCampfire);
         Unlock(GuideIds.GuideTDToGroundTavern);
         Unlock(GuideIds.GuideTDToGroundArrowTower3);
+        CompleteTaskGroup(3);
     }
 
     private static void CheatVersion4Conditions()
@@ -303,6 +322,7 @@ public sealed partial class GuideStepManager
         // Two levels from the ground up; a nest already standing goes no further than its last level.
         if (Building(GuideIds.GuideTDToGroundMonsterNest) is { } nest && Math.Min(2, nest.BuildingMaxLevel - nest.Level) is > 0 and var raise)
             BuildingManager.Instance.DoUpgradeBuilding(nest, raise);
+        CompleteTaskGroup(4);
     }
 
     private void CheatVersion5Conditions()
@@ -312,7 +332,20 @@ public sealed partial class GuideStepManager
         Hub.CanShowLaunchLogin = true;
         Hub.CanShowDepth1HunterHouse = true;
         AutoBattleManager.Instance.SetFirstFinishExterminateBattle(0, true);
+        CompleteTaskGroup(5);
     }
+
+    // The night attack opens once; a defence already open keeps the schedule it drew.
+    private static void OpenTownDefence()
+    {
+        var defence = TownDefenceManager.Instance;
+        if (defence.TownDefenceBattleOpen) return;
+        defence.TownDefenceBattleOpen = true;
+        defence.OpenTownDefenceBattle();
+    }
+
+    // The chapter's tasks are not done on a jump: the group is received with its rewards all the same, once.
+    private static void CompleteTaskGroup(int groupId) => TaskManager.Instance.GmCompleteTaskGroup(groupId);
 
     private static void Unlock(int buildingId)
     {
