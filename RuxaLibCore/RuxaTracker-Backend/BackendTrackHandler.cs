@@ -57,6 +57,8 @@ public sealed class BackendTrackHandler : ITrackHandler
         long l => new AnalyticsParameter(key, l),
         float f => new AnalyticsParameter(key, f),
         double d => new AnalyticsParameter(key, d),
+        // Money: the double nearest the decimal, so 4.99 is sent as 4.99 and not as a widened float.
+        decimal m => new AnalyticsParameter(key, (double)m),
         bool b => new AnalyticsParameter(key, b ? 1L : 0L),
         string s => new AnalyticsParameter(key, s),
         _ => new AnalyticsParameter(key, TextOf(value)),

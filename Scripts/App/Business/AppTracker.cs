@@ -2,6 +2,7 @@ using System.Text;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Operation.Business;
 using Game.Operation.Model;
 using RuxaFramework;
 using RuxaTracker;
@@ -44,6 +45,10 @@ public sealed class AppTracker
 
     public const int HeroInfoPieceLength = 90;
 
+    // A quantity below this is sent as its whole number; beyond it as a double, and beyond the double range at its largest.
+    private static readonly HugeNumber WholeQuantityLimit = new(1e18);
+    private static readonly HugeNumber DoubleQuantityLimit = new(1e300);
+
     private readonly Dictionary<string, object> _commonEventParameters = [];
 
     private AppTracker()
@@ -56,7 +61,7 @@ public sealed class AppTracker
     public Dictionary<string, object> GetCommonProperties()
     {
         var warehouse = WarehouseManager.Instance;
-        _commonEventParameters["current_explorationcoin"] = warehouse.GetWarehouseProp(PropId.ExplorationCoin).Quantity;
+        _commonEventParameters["current_explorationcoin"] = QuantityNumber(warehouse.GetWarehouseProp(PropId.ExplorationCoin).Quantity);
         _commonEventParameters["current_gem"] = CappedGems(warehouse.GetWarehouseProp(PropId.Diamond).Quantity);
         _commonEventParameters["gem"] = ScenarioIds.GetOperationScenarioIndex(ScenarioModelManager.Instance.GetMaxOperationScenarioId());
         _commonEventParameters["total_ad_watch_times"] = AppManager.Instance.TotalADWatchTimes;
@@ -66,15 +71,25 @@ public sealed class AppTracker
     /// <summary>A gem count as an int, capped below the largest int.</summary>
     public static int CappedGems(HugeNumber quantity) => quantity >= new HugeNumber(int.MaxValue) ? GemCap : (int)quantity;
 
+    /// <summary>A big quantity as a number the handlers send as one, never as the big number's debug text.</summary>
+    public static object QuantityNumber(HugeNumber quantity)
+    {
+        var size = quantity.Abs();
+        if (size < WholeQuantityLimit) return (long)quantity;
+        if (size < DoubleQuantityLimit) return (double)quantity;
+        return quantity < 0 ? double.MinValue : double.MaxValue;
+    }
+
     public void TrackUserProperties()
     {
         var warehouse = WarehouseManager.Instance;
         var app = AppManager.Instance;
         var p = new Dictionary<string, object>
         {
-            ["explorationcoin"] = warehouse.GetWarehouseProp(PropId.ExplorationCoin).Quantity,
-            ["gem"] = warehouse.GetWarehouseProp(PropId.Diamond).Quantity,
+            ["explorationcoin"] = QuantityNumber(warehouse.GetWarehouseProp(PropId.ExplorationCoin).Quantity),
+            ["gem"] = QuantityNumber(warehouse.GetWarehouseProp(PropId.Diamond).Quantity),
             ["scenario_id"] = ScenarioModelManager.Instance.GetMaxOperationScenarioId(),
+            ["taskgroup_id"] = TaskManager.Instance.GetCurrentTaskGroupId(),
             ["total_ad_watch_times"] = app.TotalADWatchTimes,
         };
         AddTime(p, "register_time", CommonPreferences.FreshInstallTime);
@@ -183,13 +198,13 @@ public sealed class AppTracker
     public void TrackExplorationFundPassUpgrade(int season, int passLevel) =>
         SendWithCommon("explorationfund_pass_upgrade", new() { ["pass_id"] = season, ["pass_level"] = passLevel });
 
-    public void TrackPaymentComplete(string orderId, bool isFirstPay, bool ifSuccess, string goodsName, float payAmountUsd) =>
+    public void TrackPaymentComplete(string orderId, bool isFirstPay, bool ifSuccess, string goodsName, decimal payAmountUsd) =>
         SendWithCommon("payment_complete", new()
         {
             ["pay_order_id"] = orderId, ["is_first_pay"] = isFirstPay, ["if_success"] = ifSuccess, ["goods_name"] = goodsName, ["pay_amount_USD"] = payAmountUsd,
         });
 
-    public void TrackTotalPaymentAmountUsd(float amountUsd) => Send("total_payment_amout_USD", new() { ["pay_amount_USD"] = amountUsd });
+    public void TrackTotalPaymentAmountUsd(decimal amountUsd) => Send("total_payment_amout_USD", new() { ["pay_amount_USD"] = amountUsd });
 
     public void TrackProgressivePopUpPackPageShowed(int time, string packName) =>
         Send("progressivepopuppack_popup", new() { ["popup_times"] = time, ["pack_name"] = packName });

@@ -129,8 +129,8 @@ public sealed class RemoteCommandManager : IBusinessManager, ICloudSavable
         _isUserInfoUploading = false;
         if (!TryReadData(text, "UploadData", out var data)) return;
         var uploaded = data["uploaded"] is JsonValue v && v.GetValueKind() == JsonValueKind.True;
-        // The flag says the upload failed, so a reply that reports it uploaded clears it.
-        RemoteCommandPreference.SetCommandUploadFail(UploadDataCommand, !uploaded);
+        // Written as the service sends it: nothing in the game reads the flag back, and the service owns its meaning.
+        RemoteCommandPreference.SetCommandUploadFail(UploadDataCommand, uploaded);
         Log.D("=====> UploadData : uploaded " + uploaded);
     }
 

@@ -2,7 +2,6 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
-using RuxaTracker;
 
 namespace Game.Operation.Business;
 
@@ -18,6 +17,8 @@ public sealed partial class BuildingManager
     public List<BuildingModel> AllConstructionBuildings => _buildingModels.FindAll(static b => b.IsUnderConstruction);
 
     public bool HasFreeBuildLocations => IsGuideState || AllConstructionBuildings.Count < MaxConstructionQuantity;
+
+    private static string OperationTypeName => OperationManager.Instance.GetCurrentOperationTyp().ToString();
 
     // ----- periodic check -----
 
@@ -45,25 +46,15 @@ public sealed partial class BuildingManager
         if (!buildingModel.IsUnlocked)
         {
             if (!buildingModel.ShouldCompleteUnlock) return false;
-            Tracker.Instance.SendEvent("building_unlock", new Dictionary<string, object>
-            {
-                ["building_type"] = "Main",
-                ["building_id"] = buildingModel.Id,
-            });
+            AppTracker.Instance.TrackBuildingUnlock(OperationTypeName, buildingModel.Id);
             DoUnlockBuilding(buildingModel, false);
             return true;
         }
 
         if (buildingModel.ShouldCompleteUpgrade)
         {
-            Tracker.Instance.SendEvent("building_upgrade", new Dictionary<string, object>
-            {
-                ["building_type"] = "Main",
-                ["building_id"] = buildingModel.Id,
-                ["building_income_level"] = buildingModel.ProductionLevel,
-                ["building_speed_level"] = buildingModel.EfficiencyLevel,
-                ["building_self_level"] = buildingModel.Level,
-            });
+            // The levels before the upgrade.
+            AppTracker.Instance.TrackBuildingUpgrade(OperationTypeName, buildingModel);
             DoUpgradeBuilding(buildingModel, 1);
             return true;
         }

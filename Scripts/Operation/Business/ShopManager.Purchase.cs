@@ -29,10 +29,10 @@ public sealed partial class ShopManager
         for (var i = 0; i < _shopGoodsPurchasedListeners.Count; i++) _shopGoodsPurchasedListeners[i](goods, flag);
     }
 
-    public void AddPaymentAmount(float amountUsd)
+    public void AddPaymentAmount(decimal amountUsd)
     {
         ShopPreference.AddPaymentAmountUsd(amountUsd);
-        AppTracker.Instance.TrackTotalPaymentAmountUsd(GetTotalPaymentAmountUsd());
+        AppTracker.Instance.TrackTotalPaymentAmountUsd(ShopPreference.GetTotalPaymentAmountUsd());
     }
 
     public void BuyShopGoods(int id, string scene, int count = 1, float discount = 1f)
@@ -44,7 +44,8 @@ public sealed partial class ShopManager
             return;
         }
 
-        switch (GetShopConsumeType(goods))
+        var consumeType = GetShopConsumeType(goods);
+        switch (consumeType)
         {
             case ShopConsumeType.Diamond:
                 // Rounded to cents so that 100 x 3 x 0.9 in floats costs 270, not a hair under.
@@ -61,6 +62,12 @@ public sealed partial class ShopManager
             case ShopConsumeType.Inventory:
             case ShopConsumeType.Ads:
             case ShopConsumeType.Free:
+                if (GetOwnedOrClaimRefusal(goods, consumeType) is { } reason)
+                {
+                    Log.W(Fmt("BuyShopGoods: goods {0} ({1}) refused: {2}", id, scene, reason), withStackTrace: false);
+                    return;
+                }
+
                 Complete(goods, count);
                 break;
             case ShopConsumeType.Money:
@@ -123,6 +130,20 @@ public sealed partial class ShopManager
 
         if (IsSubscriptionGoods(goods.ShopId) && HasBought(goods.Id) && !IsSubscriptionExpire(goods.Id))
             return "the subscription is still running";
+        return null;
+    }
+
+    /// <summary>
+    /// Why an owned, free or ad goods must not complete now, or none: a running subscription is owned, and buying it
+    /// again would store an empty period over the running one; ad goods stop at their daily claim limit.
+    /// </summary>
+    private string? GetOwnedOrClaimRefusal(ShopGoodsModel goods, ShopConsumeType consumeType)
+    {
+        if (consumeType == ShopConsumeType.Inventory && !string.IsNullOrEmpty(goods.ShopId) && IsSubscriptionGoods(goods.ShopId))
+            return Fmt("the subscription runs until {0:O}", GetSubscriptionUtcExpireTime(goods.Id));
+        if (goods.OriginConsumeType == ShopConsumeType.Ads && consumeType != ShopConsumeType.Inventory
+            && GetTodayClaimCount(goods.Id) >= GetAdClaimLimit(goods.ShopGroupType, consumeType))
+            return "today's claims are used up";
         return null;
     }
 
@@ -333,7 +354,8 @@ public sealed partial class ShopManager
         }
 
         SetHasBought(goods.Id, true);
-        AddPaymentAmount(goods.GetPaymentAmountUsd());
+        // Spend is what a payment brought in: owned, free, ad and diamond goods add nothing, whatever their dollar price.
+        if (consumeType == ShopConsumeType.Money) AddPaymentAmount(goods.GetPaymentAmountUsd());
         TriggerGoodsPurchased(goods, flag);
         CheckIfAddRedDot();
         RefreshShopGoodsReward();

@@ -211,11 +211,18 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
     public ShopConsumeType GetShopConsumeType(ShopGoodsModel goods) =>
         GetShopConsumeType(goods.Id, goods.ShopId, goods.HasInventory, goods.ShopGroupType, goods.OriginConsumeType);
 
-    public double GetTotalSecondsToNextAdTime(int id, ShopGroupType group, ShopConsumeType consumeType)
-    {
-        var limit = group == ShopGroupType.EquipmentGoods && EquipmentOpen && consumeType == ShopConsumeType.Ads
+    /// <summary>Claims of an ad goods a UTC day allows: fewer for equipment paid by ads while equipment is open.</summary>
+    public int GetAdClaimLimit(ShopGroupType group, ShopConsumeType consumeType) =>
+        group == ShopGroupType.EquipmentGoods && EquipmentOpen && consumeType == ShopConsumeType.Ads
             ? EquipmentMaxAdWatchTime
             : MaxAdClaimsPerDay;
+
+    /// <summary>Purchases of the goods on today's UTC date; the stored count belongs to the day of the last purchase.</summary>
+    public int GetTodayClaimCount(int id) => GetLastBoughtTime(id).Date == GameClock.UtcNow.Date ? GetTodayBoughtCount(id) : 0;
+
+    public double GetTotalSecondsToNextAdTime(int id, ShopGroupType group, ShopConsumeType consumeType)
+    {
+        var limit = GetAdClaimLimit(group, consumeType);
         var last = GetLastBoughtTime(id);
         var now = GameClock.UtcNow;
         var wait = GetTodayBoughtCount(id) >= limit
@@ -295,8 +302,8 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
         return null;
     }
 
-    /// <summary>The stored total of the player's payments in US dollars.</summary>
-    public float GetTotalPaymentAmountUsd() => ShopPreference.GetTotalPaymentAmountUsd();
+    /// <summary>The stored total of the player's payments in US dollars, as the pack tiers and the battle difficulty weigh it.</summary>
+    public float GetTotalPaymentAmountUsd() => (float)ShopPreference.GetTotalPaymentAmountUsd();
 
     public void SetTestPaymentAmount(float amount) => ShopPreference.SetTestPaymentAmountUsd(amount);
 

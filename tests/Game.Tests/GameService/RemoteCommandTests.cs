@@ -64,7 +64,8 @@ public sealed class RemoteCommandTests : IDisposable
         Assert.Equal(("POST", token), (upload.Method, upload.Header("ZQ-USER-TOKEN")));
         Assert.Contains("\"power\":", upload.Body);
         Assert.Contains(_w.Log.Warnings(), l => l.StartsWith("=====> FetchCommand fail : Unknown command \"xyz\"", StringComparison.Ordinal));
-        Assert.False(RemoteCommandPreference.IsCommandUploadFail("user_upload_data"));
+        // The reply's "uploaded" is stored as it came.
+        Assert.True(RemoteCommandPreference.IsCommandUploadFail("user_upload_data"));
         Assert.DoesNotContain(_w.Log.All(), l => l.Contains(token, StringComparison.Ordinal) || l.Contains("ZQ-USER-TOKEN", StringComparison.Ordinal));
     }
 
@@ -127,16 +128,17 @@ public sealed class RemoteCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"data":{"uploaded":true}}""", false, false)]
-    [InlineData("""{"data":{"uploaded":false}}""", true, false)]
-    [InlineData("""{"data":{}}""", true, false)]
+    [InlineData("""{"data":{"uploaded":true}}""", true, false)]
+    [InlineData("""{"data":{"uploaded":false}}""", false, false)]
+    [InlineData("""{"data":{}}""", false, false)]
+    [InlineData("""{"data":{"uploaded":"yes"}}""", false, false)]
     [InlineData("""{"code":200}""", null, true)]
     [InlineData("not json", null, true)]
-    public void The_upload_reply_sets_the_failed_flag_to_not_uploaded_and_a_bad_reply_changes_nothing(string reply, bool? failed, bool error)
+    public void The_upload_reply_stores_its_uploaded_value_unchanged_and_a_bad_reply_changes_nothing(string reply, bool? stored, bool error)
     {
         _w.SignIn();
         // Start from the other value, so that a write shows.
-        var before = failed is not { } f || !f;
+        var before = stored is not { } f || !f;
         RemoteCommandPreference.SetCommandUploadFail("user_upload_data", before);
         _w.Service.Script(Upload, ServiceReply.Json(reply));
 
@@ -145,7 +147,7 @@ public sealed class RemoteCommandTests : IDisposable
         _w.PumpUntil(() => error ? _w.Log.Errors.Any(e => e.StartsWith("=====> UploadData fail : ", StringComparison.Ordinal))
             : _w.Log.All().Any(l => l.StartsWith("=====> UploadData : uploaded", StringComparison.Ordinal)), "the reply");
 
-        Assert.Equal(failed ?? before, RemoteCommandPreference.IsCommandUploadFail("user_upload_data"));
+        Assert.Equal(stored ?? before, RemoteCommandPreference.IsCommandUploadFail("user_upload_data"));
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class AppTrackerTests : IDisposable
         var (name, p) = Assert.Single(_sink.Events);
         Assert.Equal("qe_user_properties", name);
         Assert.Equal(2_147_483_646, p["current_gem"]);
-        Assert.Equal(new HugeNumber(3_000_000_000L), p["gem"]);
+        Assert.Equal(3_000_000_000L, p["gem"]);
         Assert.False(p.ContainsKey("first_pay_time"));
         Assert.False(p.ContainsKey("first_ad_watch_time"));
         // Always present: the minimum date when none was stored, sent as microseconds since 1970.
@@ -72,7 +72,7 @@ public sealed class AppTrackerTests : IDisposable
         AppTracker.Instance.TrackLandingStart();
         AppTracker.Instance.TrackLandingEnd();
         AppTracker.Instance.TrackChapterXComplete(2);
-        AppTracker.Instance.TrackTotalPaymentAmountUsd(4.99f);
+        AppTracker.Instance.TrackTotalPaymentAmountUsd(4.99m);
         AppTracker.Instance.TrackShowPack("evolve", 1, "");
         Assert.Equal(["landing_start", "landing_end", "qe_chapter_start", "total_payment_amout_USD", "show_pop_up_pack"], _sink.Events.Select(e => e.Name));
         Assert.Null(_sink.Raw[0]);

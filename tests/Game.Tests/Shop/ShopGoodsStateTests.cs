@@ -75,6 +75,39 @@ public sealed class ShopGoodsStateTests : IDisposable
     }
 
     [Theory]
+    // goods, whether equipment is open, the claims a UTC day allows
+    [InlineData(FreeDiamonds, false, 4)]
+    [InlineData(AdCoupon, false, 4)]
+    [InlineData(AdEquipment, true, 2)]
+    public void The_shop_refuses_ad_claims_past_the_daily_limit_until_utc_midnight(int id, bool equipment, int limit)
+    {
+        if (equipment) Game.Operation.Business.EquipmentManager.Instance.OpenEquipment();
+        // 23:20 UTC: the day's claims, five minutes apart, and two more that the limit refuses.
+        _f.Clock.Advance(TimeSpan.FromHours(13) + TimeSpan.FromMinutes(20));
+        for (var i = 0; i < limit + 2; i++)
+        {
+            Shop.BuyShopGoods(id, "Test");
+            _f.Clock.Advance(TimeSpan.FromMinutes(5));
+        }
+
+        Assert.Equal(limit, Shop.GetBoughtTimes(id));
+        Assert.Equal(limit, _f.Bus.Purchases.Count);
+        Assert.Equal(2, _f.Log.Warnings().Count(l => l.Contains("today's claims are used up", StringComparison.Ordinal)));
+
+        // Past midnight the day's claims start again, and stop at the limit again.
+        var nextDay = Game.Common.Business.GameClock.UtcNow.Date.AddDays(1);
+        _f.Clock.Advance(nextDay - Game.Common.Business.GameClock.UtcNow);
+        for (var i = 0; i < limit + 1; i++)
+        {
+            Shop.BuyShopGoods(id, "Test");
+            _f.Clock.Advance(TimeSpan.FromMinutes(5));
+        }
+
+        Assert.Equal(2 * limit, Shop.GetBoughtTimes(id));
+        Assert.Equal(limit, Shop.GetTodayBoughtCount(id));
+    }
+
+    [Theory]
     [InlineData(false, ShopConsumeType.Money)]
     [InlineData(true, ShopConsumeType.Inventory)]
     public void Owned_goods_cost_nothing_and_a_subscription_is_owned_only_while_it_runs(bool future, ShopConsumeType expected)

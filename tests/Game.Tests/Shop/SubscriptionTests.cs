@@ -1,6 +1,7 @@
 using Game.Common.Business;
 using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Operation.Model.Shop;
 
 namespace Game.Tests.Shop;
 
@@ -39,6 +40,40 @@ public sealed class SubscriptionTests : IDisposable
         // Expired, it is sold at its price again and a new purchase stores a new period.
         Shop.BuyShopGoods(ShopManager.GemGaloreGoodsId, "Test");
         Assert.Equal(GameClock.UtcNow.AddDays(30), Shop.GetSubscriptionUtcExpireTime(ShopManager.GemGaloreGoodsId));
+    }
+
+    [Theory]
+    [InlineData(ShopManager.GemGaloreGoodsId, 1000)]
+    [InlineData(ShopManager.NoAdsGoodsId, 0)]
+    [InlineData(ShopManager.SurvivalGuideGoodsId, 0)]
+    public void A_subscription_bought_again_while_it_runs_is_refused_and_keeps_its_period_and_spend(int id, int diamonds)
+    {
+        Shop.BuyShopGoods(id, "Test");
+        var expiry = Shop.GetSubscriptionUtcExpireTime(id);
+        var spend = ShopPreference.GetTotalPaymentAmountUsd();
+        var bought = ShopPreference.GetLastBoughtGoodDateTime(id);
+        _f.Clock.Advance(TimeSpan.FromDays(3));
+
+        // The shop's own path for an owned goods, and the store's.
+        Shop.BuyShopGoods(id, "Test");
+        Shop.BuyShopGoods(new GoodsPurchaseRequest(Shop.GetShopGoodsModelById(id)!.ShopId, GoodsPurchaseKind.Goods), "Test");
+
+        Assert.Equal(GameClock.UtcNow.AddDays(-3).AddDays(30), expiry);
+        Assert.Equal(expiry, Shop.GetSubscriptionUtcExpireTime(id));
+        Assert.False(Shop.IsSubscriptionExpire(id));
+        Assert.Equal(spend, ShopPreference.GetTotalPaymentAmountUsd());
+        Assert.Equal(bought, ShopPreference.GetLastBoughtGoodDateTime(id));
+        Assert.Equal(1, Shop.GetBoughtTimes(id));
+        Assert.Single(_f.Sheets);
+        Assert.Single(_f.Bus.Purchases);
+        Assert.Equal(diamonds, (int)_f.Held(1));
+
+        // Once it has run out it is paid for again, and only then counted.
+        _f.Clock.Advance(expiry - GameClock.UtcNow + TimeSpan.FromSeconds(1));
+        Shop.BuyShopGoods(id, "Test");
+        Assert.Equal(GameClock.UtcNow.AddDays(30), Shop.GetSubscriptionUtcExpireTime(id));
+        Assert.Equal(2 * spend, ShopPreference.GetTotalPaymentAmountUsd());
+        Assert.Equal(2, _f.Sheets.Count);
     }
 
     [Fact]

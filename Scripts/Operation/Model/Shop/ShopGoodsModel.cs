@@ -57,7 +57,8 @@ public sealed class ShopGoodsModel : ShopGoodsModel.IReadOnly
 
     public string GetDiscount() => _row.Discount ?? "";
 
-    public float GetPaymentAmountUsd() => _row.PaymentAmoutUSD;
+    /// <summary>The goods' dollar price in cents, as money is counted: the table's float rounded, never widened.</summary>
+    public decimal GetPaymentAmountUsd() => Math.Round((decimal)_row.PaymentAmoutUSD, 2);
 
     public void SetRewardCoefficient(float coefficient)
     {

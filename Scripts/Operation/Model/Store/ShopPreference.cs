@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Common.Business;
 using Game.Operation.Model.Shop;
+using RuxaLog;
 using RuxaPreferences;
 
 namespace Game.Operation.Model;
@@ -84,15 +85,22 @@ public static class ShopPreference
 
     public static DateTime GetLastReceivedSubscribeDiamondsTime() => StoreValues.GetTime(GetPreference(), "LastReceivedSubscribeDiamondsTime_");
 
-    /// <summary>Stores the total; a negative amount is stored as 0.</summary>
-    public static void SetTotalPaymentAmountUsd(float amount) => GetPreference().SetDouble("TotalUSDPaymentAmount", amount < 0 ? 0 : amount);
+    /// <summary>Stores the total in dollars and cents; a negative amount is stored as 0.</summary>
+    public static void SetTotalPaymentAmountUsd(decimal amount) => GetPreference().SetDouble("TotalUSDPaymentAmount", (double)Math.Max(0m, Math.Round(amount, 2)));
 
-    public static float GetTotalPaymentAmountUsd() => (float)GetPreference().GetDouble("TotalUSDPaymentAmount", 0);
+    /// <summary>The total in cents; a total written by float sums (4.989999771118164) reads as the cents it meant.</summary>
+    public static decimal GetTotalPaymentAmountUsd()
+    {
+        var stored = GetPreference().GetDouble("TotalUSDPaymentAmount", 0);
+        if (double.IsFinite(stored) && Math.Abs(stored) < 1e15) return Math.Round((decimal)stored, 2);
+        Log.E("TotalUSDPaymentAmount holds " + stored.ToString(CultureInfo.InvariantCulture) + "; it is read as 0", withStackTrace: false);
+        return 0m;
+    }
 
-    public static void AddPaymentAmountUsd(float amount) => SetTotalPaymentAmountUsd(GetTotalPaymentAmountUsd() + amount);
+    public static void AddPaymentAmountUsd(decimal amount) => SetTotalPaymentAmountUsd(GetTotalPaymentAmountUsd() + amount);
 
     /// <summary>The developer pages' way to set the total.</summary>
-    public static void SetTestPaymentAmountUsd(float amount) => SetTotalPaymentAmountUsd(amount);
+    public static void SetTestPaymentAmountUsd(float amount) => SetTotalPaymentAmountUsd(float.IsFinite(amount) && Math.Abs(amount) < 1e15f ? (decimal)amount : 0m);
 
     public static void SetMonthlyPackRefreshTime(DateTime time) => StoreValues.SetTime(GetPreference(), "MonthlyPackRefreshTime", time);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.Operation.Model;
 using Game.Operation.Model.Pack;
@@ -28,7 +29,7 @@ public sealed class ShopStoreTests : IDisposable
         new("118_RefreshGoodsCount", 0, () => ShopPreference.GetRefreshGoodsCount(118), () => ShopPreference.SetRefreshGoodsCount(118, 30), "30", 30),
         new("LastReceivedSubscribeDiamondsTime_", Zero, () => ShopPreference.GetLastReceivedSubscribeDiamondsTime(),
             ShopPreference.SetLastReceivedSubscribeDiamondsTime, Ticks(Noon), Noon),
-        new("TotalUSDPaymentAmount", 0f, () => ShopPreference.GetTotalPaymentAmountUsd(), () => ShopPreference.SetTotalPaymentAmountUsd(12.5f), "12.5", 12.5f),
+        new("TotalUSDPaymentAmount", 0m, () => ShopPreference.GetTotalPaymentAmountUsd(), () => ShopPreference.SetTotalPaymentAmountUsd(12.5m), "12.5", 12.5m),
         new("MonthlyPackRefreshTime", Zero, () => ShopPreference.GetMonthlyPackRefreshTime(), () => ShopPreference.SetMonthlyPackRefreshTime(May), Ticks(May), May),
         new("WeeklyPackRefreshTime", Zero, () => ShopPreference.GetWeeklyPackRefreshTime(), () => ShopPreference.SetWeeklyPackRefreshTime(May), Ticks(May), May),
         new("DailyPackRefreshTime", Zero, () => ShopPreference.GetDailyPackRefreshTime(), () => ShopPreference.SetDailyPackRefreshTime(May), Ticks(May), May),
@@ -205,15 +206,26 @@ public sealed class ShopStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-5f, 0f, 0f)]
-    [InlineData(4.99f, 2f, 6.99f)]
-    [InlineData(3f, -10f, 0f)]
-    public void The_payment_total_never_goes_below_zero(float set, float add, float total)
+    [InlineData("-5", "0", "0")]
+    [InlineData("4.99", "2", "6.99")]
+    [InlineData("3", "-10", "0")]
+    [InlineData("4.99", "4.99", "9.98")]
+    public void The_payment_total_never_goes_below_zero_and_sums_in_cents(string set, string add, string total)
     {
-        ShopPreference.SetTotalPaymentAmountUsd(set);
-        ShopPreference.AddPaymentAmountUsd(add);
+        ShopPreference.SetTotalPaymentAmountUsd(decimal.Parse(set, CultureInfo.InvariantCulture));
+        ShopPreference.AddPaymentAmountUsd(decimal.Parse(add, CultureInfo.InvariantCulture));
 
-        Assert.Equal(total, ShopPreference.GetTotalPaymentAmountUsd(), 3);
+        Assert.Equal(decimal.Parse(total, CultureInfo.InvariantCulture), ShopPreference.GetTotalPaymentAmountUsd());
+        // Stored as the double nearest the cents, not a widened float sum.
+        Assert.Equal(double.Parse(total, CultureInfo.InvariantCulture), double.Parse(Export(ShopPreference.GetPreference())["TotalUSDPaymentAmount"], CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void A_total_stored_by_float_sums_reads_as_the_cents_it_meant()
+    {
+        ShopPreference.GetPreference().SetDouble("TotalUSDPaymentAmount", (double)(4.99f + 4.99f));
+
+        Assert.Equal(9.98m, ShopPreference.GetTotalPaymentAmountUsd());
     }
 
     [Fact]
