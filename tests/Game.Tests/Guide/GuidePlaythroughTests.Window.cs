@@ -66,8 +66,8 @@ public sealed partial class GuidePlaythroughTests
         {
             // The attack tip's red ring at the top right, the fire's light on the misted floor.
             Assert.True(shot.Count(new(395, 95, 100, 100), c => Distance(c, UITheme.Danger) < 0.12f) > 300, "no attack tip");
-            Assert.True(shot.Count(new(200, 600, 280, 250), c => c.R - c.B > 0.15f && c.R > 0.45f) > 10_000, "no firelight at night");
-            Assert.True(Luma(shot.At(100, 450)) < Luma(shot.At(300, 650)), "the night is not darker than the firelight");
+            Assert.True(shot.Count(new(200, 340, 280, 220), c => c.R - c.B > 0.15f && c.R > 0.45f) > 10_000, "no firelight at night");
+            Assert.True(Luma(shot.At(100, 700)) < Luma(shot.At(300, 400)), "the night is not darker than the firelight");
         });
         Look(battle, shot =>
         {
