@@ -1,0 +1,52 @@
+using Engine;
+using Game.Common.UI.View;
+using Game.Guide.UI.View;
+using Game.Operation.UI.View;
+using Game.Tests.Support;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The real templates laid out on a phone-sized screen: what must not cover what, and what must stay on screen.</summary>
+public sealed class ScreenOverlapTests : IDisposable
+{
+    private readonly ScreenWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private static RectTransform Named(Transform root, string name) => Descendant(root, name)
+        ?? throw new Xunit.Sdk.XunitException($"no \"{name}\" under {root.Owner.Name}");
+
+    private static RectTransform? Descendant(Transform t, string name)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.Owner.Name == name && child is RectTransform rt) return rt;
+            if (Descendant(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private SceneObject Open(string template)
+    {
+        var obj = AssetRegistry.Instantiate(template, _world.Common);
+        obj.SetActive(true);
+        _world.Run(2);
+        return obj;
+    }
+
+    [Theory]
+    [InlineData(GuideDialogueWindow.TemplatePath)]
+    [InlineData(GuideSkipView.TemplatePath)]
+    [InlineData(TalkWindow.TemplatePath)]
+    public void A_skip_over_the_main_screen_leaves_the_top_bar_s_counters_and_badge_uncovered(string template)
+    {
+        var main = Open(MainView.TemplatePath).Transform;
+        var skip = Named(Open(template).Transform, "SkipBtn").CanvasRect;
+
+        foreach (var part in new[] { "Counters", "NoAdVip", "PlayerAvatar" })
+        {
+            var rect = Named(main, part).CanvasRect;
+            Assert.False(skip.Overlaps(rect), $"Skip {skip} covers {part} {rect}");
+        }
+    }
+}
