@@ -13,8 +13,14 @@ public sealed class ScreenOverlapTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private static RectTransform Named(Transform root, string name) => Descendant(root, name)
-        ?? throw new Xunit.Sdk.XunitException($"no \"{name}\" under {root.Owner.Name}");
+    /// <summary>The object of that name under the root; "A/B" is a B somewhere under an A.</summary>
+    private static RectTransform Named(Transform root, string path)
+    {
+        var t = root;
+        foreach (var name in path.Split('/'))
+            t = Descendant(t, name) ?? throw new Xunit.Sdk.XunitException($"no \"{path}\" under {root.Owner.Name}");
+        return (RectTransform)t;
+    }
 
     private static RectTransform? Descendant(Transform t, string name)
     {
@@ -47,6 +53,23 @@ public sealed class ScreenOverlapTests : IDisposable
         {
             var rect = Named(main, part).CanvasRect;
             Assert.False(skip.Overlaps(rect), $"Skip {skip} covers {part} {rect}");
+        }
+    }
+
+    [Theory]
+    [InlineData("UI/Building/BuildingSheet", "SheetTitleBar/LeftImage", "SheetTitleBar/Title", "SheetTitleBar/SecondaryTitle", "SheetTitleBar/ProgressRow")]
+    [InlineData(HeroTakeOfficeTemplates.WindowPath, "SheetTitleBar/Icon", "SheetTitleBar/Title")]
+    [InlineData(HeroTakeOfficeTemplates.RowPath, "HeroCard", "Name", "Stars", "Skill")]
+    [InlineData(HeroTakeOfficeTemplates.RowPath, "Stars", "Name", "Skill")]
+    [InlineData(HeroTakeOfficeTemplates.RowPath, "ButtonArea", "Skill", "WorkingTip")]
+    public void A_sheet_s_picture_stands_beside_its_texts_not_over_them(string template, string picture, params string[] texts)
+    {
+        var root = Open(template).Transform;
+        var rect = Named(root, picture).CanvasRect;
+        foreach (var text in texts)
+        {
+            var other = Named(root, text).CanvasRect;
+            Assert.False(rect.Overlaps(other), $"{picture} {rect} covers {text} {other}");
         }
     }
 }
