@@ -72,4 +72,24 @@ public sealed class ScreenOverlapTests : IDisposable
             Assert.False(rect.Overlaps(other), $"{picture} {rect} covers {text} {other}");
         }
     }
+
+    [Theory]
+    [InlineData(530f)]  // the opening's first cry for help, from a survivor at the right edge
+    [InlineData(6f)]
+    [InlineData(270f)]
+    public void A_speech_bubble_by_an_edge_slides_onto_the_screen_and_its_tail_still_points_at_the_speaker(float speakerX)
+    {
+        var layer = (RectTransform)Game.Common.Business.UIRootManager.Instance.GetLayer(UILayer.Bubble);
+        var speaker = new SceneObject("Speaker").Transform;
+        speaker.Position = new System.Numerics.Vector3(speakerX, 480f, 0f);
+        var bubble = Game.Operation.UI.View.Bubble.GuideCGTalkBubbleViewController.Show(layer, null, speaker, System.Numerics.Vector3.Zero, 4f, "Guide_OpeningCG_Bubble_1");
+        bubble.IsActive = true;
+        bubble.UpdatePosition(speaker.Position, System.Numerics.Vector3.Zero);
+
+        var body = ((RectTransform)bubble.View!.rootTransform!).CanvasRect;
+        var screen = layer.CanvasRect;
+        Assert.True(body.XMin >= screen.XMin && body.XMax <= screen.XMax, $"bubble {body} outside the screen {screen}");
+        var tail = bubble.View.tail!.CanvasRect;
+        Assert.InRange(tail.Center.X, Math.Clamp(speakerX, body.XMin + 16f, body.XMax - 16f) - 12f, Math.Clamp(speakerX, body.XMin + 16f, body.XMax - 16f) + 12f);
+    }
 }
