@@ -92,4 +92,15 @@ public sealed class ScreenOverlapTests : IDisposable
         var tail = bubble.View.tail!.CanvasRect;
         Assert.InRange(tail.Center.X, Math.Clamp(speakerX, body.XMin + 16f, body.XMax - 16f) - 12f, Math.Clamp(speakerX, body.XMin + 16f, body.XMax - 16f) + 12f);
     }
+
+    [Theory]
+    [InlineData("UI/CaveSweep/NewUserInterface/RogueLikeMainView", "MissionView", "ProgressText")]
+    public void A_count_stays_inside_its_panel_and_beside_its_bar(string template, string panel, string count)
+    {
+        var root = Open(template).Transform;
+        var box = Named(root, panel).CanvasRect;
+        var text = Named(root, panel + "/" + count).CanvasRect;
+        Assert.True(text.XMin >= box.XMin && text.XMax <= box.XMax && text.YMin >= box.YMin && text.YMax <= box.YMax, $"{count} {text} outside {panel} {box}");
+        Assert.False(text.Overlaps(Named(root, panel + "/ProgressBarHolder").CanvasRect), $"{count} covers the bar");
+    }
 }
