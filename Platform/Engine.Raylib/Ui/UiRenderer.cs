@@ -36,6 +36,7 @@ public static class UiRenderer
     private static readonly TextureCache Textures = new();
     private static readonly List<FontAtlas> Reloads = new();
     private static readonly Dictionary<(string Label, int W, int H), TextLayout> PlaceholderLabels = new();
+    private const float MinPlaceholderTextSize = 11f;
     private static float[] _layerScales = new float[8];
 
     private static FontLibrary? _fonts;
@@ -388,7 +389,9 @@ public static class UiRenderer
         {
             var size = Math.Clamp(MathF.Min(inner.Width, inner.Height) * 0.22f, 8f, 16f);
             layout = new TextLayout();
-            layout.Build(sprite.PlaceholderLabel, new TextLayoutSettings(size, FontStyle.Bold, TextAnchor.MiddleCenter, true, TextOverflow.Ellipsis, 1f, false, inner.Width, inner.Height), TextMeasurer.Current);
+            // A name shrinks to stay whole before it ends in an ellipsis; never below the smallest text size.
+            layout.BuildToFit(sprite.PlaceholderLabel, new TextLayoutSettings(size, FontStyle.Bold, TextAnchor.MiddleCenter, true, TextOverflow.Ellipsis, 1f, false, inner.Width, inner.Height),
+                MathF.Min(size, MinPlaceholderTextSize), TextMeasurer.Current);
             PlaceholderLabels[key] = layout;
         }
         var light = fill.R * 0.299f + fill.G * 0.587f + fill.B * 0.114f > 0.55f;

@@ -95,7 +95,7 @@ public sealed class TextLayout
 
         var width = s.Width;
         var wrap = s.Wrap && float.IsFinite(width);
-        BreakLines(wrap, width);
+        BreakLines(wrap, width, s.Overflow == TextOverflow.Ellipsis);
 
         // Which lines fit the height.
         var shown = _ranges.Count;
@@ -133,6 +133,19 @@ public sealed class TextLayout
         Align(s);
     }
 
+    /// <summary>
+    /// Builds at the settings' size or, when the text would be cut or ellipsized there, at the largest smaller whole size
+    /// (not below <paramref name="minSize"/>) at which it is not; at the smallest size it is cut as the settings say.
+    /// </summary>
+    public void BuildToFit(string text, TextLayoutSettings s, float minSize, TextMeasurer m)
+    {
+        for (var size = s.FontSize; ; size = MathF.Max(minSize, size - 1f))
+        {
+            Build(text, s with { FontSize = size }, m);
+            if (!Truncated || size <= minSize) return;
+        }
+    }
+
     /// <summary>Where a caret before the character at a visible-text index goes: its x and line box, from the top left.</summary>
     public (float X, float Top, float Height) CaretAt(int index)
     {
@@ -158,7 +171,11 @@ public sealed class TextLayout
         return ch.Index + (ch.Cp > 0xFFFF ? 2 : 1);
     }
 
-    private void BreakLines(bool wrap, float width)
+    /// <summary>
+    /// Breaks at spaces, after hyphens and between wide characters. A word longer than the line breaks anywhere, unless
+    /// <paramref name="wholeWords"/>: then it keeps its line and the ellipsis marks what does not fit.
+    /// </summary>
+    private void BreakLines(bool wrap, float width, bool wholeWords)
     {
         var n = _chars.Count;
         var i = 0;
@@ -178,7 +195,8 @@ public sealed class TextLayout
                     next = i + 1;
                     break;
                 }
-                if (wrap && i > start && !IsSpace(c.Cp) && x + c.Adv > width + Epsilon)
+                if (wrap && i > start && !IsSpace(c.Cp) && x + c.Adv > width + Epsilon
+                    && !(wholeWords && lastBreak < start && !ApproximateTextMeasurer.IsWide(c.Cp) && !ApproximateTextMeasurer.IsWide(_chars[i - 1].Cp)))
                 {
                     if (ApproximateTextMeasurer.IsWide(c.Cp) || lastBreak < start) end = next = i;
                     else end = next = lastBreak + 1;

@@ -244,17 +244,10 @@ public static class ProceduralImages
         }
     }
 
-    // The file name along the bottom, off-white on a dark outline, wrapped at underscores.
+    // The file name along the bottom, off-white on a dark outline, wrapped at underscores and spaces.
     internal static void DrawLabel(byte[] pixels, int w, int h, string label)
     {
-        // Big letters while the name fits in two lines, small ones for long names.
-        var scale = 2;
-        var lines = Wrap(label, Math.Max(1, (w - 4) / ((PixelFont.GlyphWidth + 1) * scale)));
-        if (lines.Count > 2)
-        {
-            scale = 1;
-            lines = Wrap(label, Math.Max(1, (w - 4) / (PixelFont.GlyphWidth + 1)));
-        }
+        var (lines, scale) = LabelLayout(w, label);
         var lineHeight = (PixelFont.GlyphHeight + 2) * scale;
         var top = h - 4 - lines.Count * lineHeight;
         if (top < 2) top = 2;
@@ -277,19 +270,35 @@ public static class ProceduralImages
         }
     }
 
-    private static List<string> Wrap(string text, int perLine)
+    /// <summary>
+    /// Big letters while the name fits in two lines without cutting a word, small ones otherwise; a word is cut only
+    /// when it is longer than a line of small letters.
+    /// </summary>
+    public static (List<string> Lines, int Scale) LabelLayout(int w, string label)
+    {
+        var big = Wrap(label, Math.Max(1, (w - 4) / ((PixelFont.GlyphWidth + 1) * 2)));
+        if (big.Lines.Count <= 2 && !big.CutWord) return (big.Lines, 2);
+        return (Wrap(label, Math.Max(1, (w - 4) / (PixelFont.GlyphWidth + 1))).Lines, 1);
+    }
+
+    private static (List<string> Lines, bool CutWord) Wrap(string text, int perLine)
     {
         var lines = new List<string>();
+        var cutWord = false;
         var rest = text;
         while (rest.Length > perLine)
         {
-            var cut = rest.LastIndexOf('_', perLine);
-            if (cut <= 0) cut = perLine;
+            var cut = Math.Max(rest.LastIndexOf('_', perLine), rest.LastIndexOf(' ', perLine));
+            if (cut <= 0)
+            {
+                cut = perLine;
+                cutWord = true;
+            }
             lines.Add(rest[..cut]);
-            rest = rest[cut..];
+            rest = rest[cut..].TrimStart(' ');
         }
         lines.Add(rest);
-        return lines;
+        return (lines, cutWord);
     }
 
     private static void Fill(byte[] pixels, int w, int h, int x0, int y0, int size, Color c)

@@ -60,6 +60,31 @@ public sealed class TextLayoutTests
         Assert.True(ell.ContentWidth <= 30);
     }
 
+    [Theory]
+    [InlineData("aaaaaaaaaa", new[] { "aaaa…" })]              // never "aaaaa" over "aaaaa"
+    [InlineData("aa aaaaaaaaaa", new[] { "aa ", "aaaa…" })]
+    [InlineData("aaaa aaaa", new[] { "aaaa ", "aaaa" })]        // words that fit still wrap at spaces
+    [InlineData("一二三四五", new[] { "一二三", "四五" })]          // ideographs still break between them
+    public void Under_an_ellipsis_a_word_too_long_for_the_line_keeps_its_line_and_ends_in_the_ellipsis(string text, string[] lines)
+    {
+        var l = Lay(text, 30, overflow: TextOverflow.Ellipsis);
+        Assert.Equal(lines, LineTexts(l));
+        Assert.True(l.ContentWidth <= 30);
+    }
+
+    [Theory]
+    [InlineData(5f, 1, false)]  // 8 x 0.55 x 6 = 26.4 fits whole at size 6
+    [InlineData(9f, 1, true)]   // not at 9: ellipsized there
+    public void Building_to_fit_shrinks_a_word_until_it_stays_whole_but_not_below_the_smallest_size(float minSize, int lineCount, bool truncated)
+    {
+        var l = new TextLayout();
+        l.BuildToFit("aaaaaaaa", new TextLayoutSettings(10, FontStyle.Normal, TextAnchor.MiddleCenter, true, TextOverflow.Ellipsis, 1f, false, 30, 40), minSize, M);
+        Assert.Equal(lineCount, l.Lines.Count);
+        Assert.Equal(truncated, l.Truncated);
+        if (!truncated) Assert.Equal("aaaaaaaa", LineTexts(l)[0]);
+        Assert.True(l.ContentWidth <= 30);
+    }
+
     [Fact]
     public void Lines_past_the_height_are_dropped_and_an_ellipsis_marks_the_last_one_shown()
     {

@@ -267,6 +267,19 @@ public sealed class MainViewTests : IDisposable
         Assert.NotEqual(pack.OffsetMax.Y, starter.OffsetMax.Y);
     }
 
+    // A restart during the first episode finds the game clock held: no tick comes until the tutorial lets it go.
+    [Fact]
+    public void The_clock_box_shows_the_time_from_the_first_frame_while_the_clock_is_held()
+    {
+        var clock = GameTimeManager.Instance;
+        clock.GameTimePerDay = 605;
+        clock.StopTime();
+        _rig.Enter(101);
+        var top = _rig.Open<TopViewController>()!;
+        Assert.Equal(Game.Operation.UI.Presenter.TopViewPresenter.ClockText(605), top.View!.timeBtnText!.text);
+        Assert.Equal("10:05", System.Text.RegularExpressions.Regex.Replace(top.View.timeBtnText.text, "<[^>]+>", ""));
+    }
+
     private sealed class StaffStub(int scenarioId, float sanity, float strength, float spirit) : StaffModel.IReadOnly
     {
         public int ScenarioId => scenarioId;

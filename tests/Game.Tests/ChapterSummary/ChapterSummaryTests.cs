@@ -107,6 +107,39 @@ public sealed class ChapterSummaryTests : IDisposable
         Assert.Equal(typed, last);
     }
 
+    [Theory]
+    [InlineData("abcde the", "abcde \nthe")]          // never "th-e"
+    [InlineData("abc mouths", "abc \nmouths")]        // never "mout-hs"
+    [InlineData("abcdef ta", "abcdef \nta")]          // never "t-a"
+    [InlineData("ab mouthful", "ab mouth-\nful")]     // enough letters on both sides
+    [InlineData("ab <b>mouth</b>ful", "ab <b>mouth</b>-\nful")]
+    [InlineData("abcdef t", "abcdef t")]
+    public void A_word_moves_down_whole_rather_than_leave_a_letter_or_two_by_its_hyphen(string text, string typed)
+    {
+        // Eight characters fit on a line.
+        var last = HyphenRichTextAnimatedViewController.Frames(text, line => line.Length <= 8).Last();
+        Assert.Equal(typed, last);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_card_types_its_story_without_splitting_off_a_letter_or_two(int chapter)
+    {
+        var summary = ChapterSummaryViewController.Show(_world.Common, chapter);
+        for (var i = 0; i < 900 && !summary.CanDismissView; i++) _world.Run();
+        var lines = summary.View!.contentTxt!.text.Split('\n');
+
+        Assert.True(lines.Length > 1, "the story should need more than one line");
+        for (var i = 0; i + 1 < lines.Length; i++)
+        {
+            if (!lines[i].EndsWith('-')) continue;
+            var before = lines[i][..^1].Split(' ').Last();
+            var after = new string(lines[i + 1].TakeWhile(HyphenRichTextAnimatedViewController.IsLatinLetter).ToArray());
+            Assert.True(before.Length >= 2 && after.Length >= 3, $"\"{before}-{after}\" in: {string.Join(" | ", lines)}");
+        }
+    }
+
     [Fact]
     public void The_first_character_of_an_empty_line_never_gets_a_hyphen()
     {

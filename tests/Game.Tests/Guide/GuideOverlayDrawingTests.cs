@@ -140,9 +140,9 @@ public sealed class GuideOverlayDrawingTests : IDisposable
             var cancel = At(shot, Center(confirm.View.CancelButton!.Owner.RectTransform!) + new Vector2(-40f, 0f));
             Assert.True(cancel.R > 0.7f && cancel.G > 0.5f && cancel.B < 0.4f, $"cancel: {cancel}");
             Assert.Equal("Skip this scene?", confirm.View.DialogTitleBar!.TitleTextView!.text);
-            // The skip button stays readable under the confirm's dim, up in its corner.
+            // The skip button stays readable under the confirm's dim, up in its corner under where the top strip goes.
             var button = Center(skip!.View!.skipButton!.Owner.RectTransform!);
-            Assert.True(button.X > 400f && button.Y < 100f, $"skip at {button}");
+            Assert.True(button.X > 400f && button.Y < 160f, $"skip at {button}");
         }
         finally
         {

@@ -103,6 +103,25 @@ public sealed class HeroDetailScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_coin_count_drops_with_each_level_up()
+    {
+        _game.Warehouse.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, 900));
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        string Coins() => _game.Warehouse.GetWarehouseProp(PropId.ExplorationCoin).Quantity.ToSuffixString("0.#", true);
+        Assert.Contains(" " + Coins() + " ", window.View!.resourcesText!.text, StringComparison.Ordinal);
+
+        for (var level = 2; level <= 3; level++)
+        {
+            var before = Coins();
+            window.AttributePage!.View!.heroUpgradeBtn!.onClick!();
+            _world.Run(2);
+            Assert.Equal(level, HeroManager.Instance.GetHeroById(Ashley)!.Level);
+            Assert.NotEqual(before, Coins());
+            Assert.Contains(" " + Coins() + " ", window.View.resourcesText.text, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void Slots_play_a_particle_only_when_they_change()
     {
         Add(5, 1, Ashley);

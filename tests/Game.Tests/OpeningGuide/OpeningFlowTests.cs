@@ -130,6 +130,24 @@ public sealed class OpeningFlowTests : IDisposable
     }
 
     [Fact]
+    public void Talk_1_shows_a_single_skip_button_and_the_intro_s_returns_when_the_talk_closes()
+    {
+        var s = Launch();
+        Run(3.2);
+        RunUntilTalk(s, "talk 1");
+        var intro = s.UIDirector!.SkipView!.View!.skipButton!.Owner;
+        var talk = s.UIDirector.TalkWindow!.View!.skipBtn!.Owner;
+
+        Assert.Equal([talk], new[] { intro, talk }.Where(b => b.ActiveInHierarchy));
+        // It stands where the intro's did, so the corner does not jump.
+        Assert.Equal(intro.RectTransform!.CanvasRect, talk.RectTransform!.CanvasRect);
+
+        CloseTalk(s.UIDirector.TalkWindow!);
+        Run(0.5);
+        Assert.True(intro.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_skip_confirmed_before_marker_4_shows_no_talk_1_then_talk_2_and_a_second_confirm_does_nothing()
     {
         var s = Launch();

@@ -42,6 +42,37 @@ public sealed class TaskScreenTests : IDisposable
         Assert.Empty(_screens.Errors);
     }
 
+    // The chapter line counts the groups of the chapter the tutorial names: chapters 1 to 5 are one group each.
+    [Theory]
+    [InlineData(1, "Chapter 1")]
+    [InlineData(2, "Chapter 2")]
+    [InlineData(6, "Chapter 6 0/2")]
+    [InlineData(7, "Chapter 6 1/2")]
+    [InlineData(12, "Chapter 8 2/4")]
+    public void The_chapter_line_counts_the_groups_of_the_chapter_it_names(int current, string title)
+    {
+        var tasks = TaskWorld.Tasks;
+        for (var g = 1; g < current; g++) tasks.GmCompleteTaskGroup(g);
+        Assert.Equal(current, tasks.GetCurrentTaskGroupId());
+        foreach (var task in tasks.GetTasksByGroupIdAndSortLockedTask(current))
+        {
+            tasks.UpdateTaskProgress(task.Id, task.TargetValue);
+            tasks.CompleteTask(task);
+        }
+
+        var sheet = TaskSheetController.Show(_screens.Common);
+        _screens.Settle();
+        Assert.Equal(title, sheet.View!.taskGroupTitle!.text);
+    }
+
+    [Fact]
+    public void Every_group_belongs_to_the_chapter_the_tutorial_counts_it_to()
+    {
+        var tasks = TaskWorld.Tasks;
+        for (var id = 1; tasks.GetTaskGroupModelById(id) is { } group; id++)
+            Assert.Equal(Game.Guide.Business.GuideStepManager.GetChapterIdByTaskGroup(id), group.ChapterId);
+    }
+
     [Fact]
     public void The_dispatch_dialog_lists_the_tutorial_task_first_and_hides_claimed_ones()
     {

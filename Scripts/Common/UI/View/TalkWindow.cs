@@ -13,6 +13,12 @@ public sealed class TalkWindow : AppWindow
     public const float PanelHeight = 250f;
     public const float PortraitSize = 132f;
 
+    /// <summary>
+    /// Where every Skip stands: top right, under the main screen's top strip and the VIP badge hanging from it, so a Skip
+    /// shown over the main screen never covers its counters.
+    /// </summary>
+    public static readonly Vector2 SkipButtonPosition = new(-68f, -(8f + Game.Operation.UI.View.MainViewTemplate.TopHeight + 25f + 8f + 20f));
+
     public RectTransform? animView { get; set; }
     public RectTransform? safeGroup { get; set; }
     public TalkView? talkView { get; set; }
@@ -79,7 +85,7 @@ public sealed class TalkWindow : AppWindow
         var autoLabel = ScreenKit.RichText(TemplateKit.Rect(auto, "Title").Inset(), "Auto", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         autoLabel.SetTextByKey("TalkWindow_AutoplayDialogue");
 
-        var skip = TemplateKit.Rect(safe, "SkipBtn").Pinned(new Vector2(1f, 1f), new Vector2(112f, 40f), new Vector2(-68f, -44f));
+        var skip = TemplateKit.Rect(safe, "SkipBtn").Pinned(new Vector2(1f, 1f), new Vector2(112f, 40f), SkipButtonPosition);
         skip.Rounded(UITheme.Card, 20f);
         TemplateKit.Rect(skip, "Edge").Inset(0, 0, 0, 0).Rounded(UITheme.PanelEdge, 20f).RaycastTarget = false;
         TemplateKit.Rect(skip, "Body").Inset(1, 1, 1, 1).Rounded(UITheme.Card, 19f).RaycastTarget = false;

@@ -258,7 +258,7 @@ public static class CaveSweepMainViewWidgetTemplates
         view.progressBar = ProgressBarTemplates.Build(barHolder, "ProgressBar");
         view.progressBar.Owner.RectTransform!.SizeDelta = new Vector2(0f, 12f);
         if (view.progressBar.foreground != null) view.progressBar.foreground.Color = UITheme.Amber;
-        view.progressText = ScreenKit.RichText(TemplateKit.Rect(rt, "ProgressText").Pinned(new Vector2(1f, 1f), new Vector2(52f, 20f), new Vector2(-30f, -36f)),
+        view.progressText = ScreenKit.RichText(TemplateKit.Rect(rt, "ProgressText").Pinned(new Vector2(1f, 1f), new Vector2(52f, 20f), new Vector2(-6f, -26f)),
             "", UITheme.TextSmallest, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         return view;
     }

@@ -170,8 +170,13 @@ public sealed class GuideCGUIDirector : BaseUIDirector
         window.OnCloseCallBack = callBack;
         window.OnSentenceEndCallBack = sentenceEndCallBack;
         window.ShowTalkViewBg(true);
+        // One skip button at a time: the talk's own stands in the intro's corner until the talk closes.
+        SetIntroSkipShown(false);
+        window.OnClosed = () => SetIntroSkipShown(true);
         window.Talking(talkId);
     }
+
+    private void SetIntroSkipShown(bool shown) => SkipView?.View?.skipButton?.Owner.SetActive(shown);
 
     public void CloseTalk()
     {

@@ -10,9 +10,10 @@ namespace Game.OpeningGuide.UI.Presenter;
 /// <summary>The opening's talk window with its four scripted talks; closing it, by the last line or its skip button, runs the close callback.</summary>
 public sealed class GuideCGTalkWindowController : TalkWindowController
 {
-    public const float SkipButtonDrop = 52f;
-
     public Action? OnCloseCallBack { get; set; }
+
+    /// <summary>Run whenever the window closes, after the close callback; kept by <see cref="ClearCallBack"/>.</summary>
+    public Action? OnClosed { get; set; }
 
     public Action<int>? OnSentenceEndCallBack { get; set; }
 
@@ -44,8 +45,6 @@ public sealed class GuideCGTalkWindowController : TalkWindowController
         base.OnDidEnable();
         if (View?.skipBtn is not { } skip) return;
         skip.onClick = () => DismissView();
-        // The opening's own skip button takes the top corner; this one sits just under it.
-        if (skip.Owner.RectTransform is { } rt) rt.AnchoredPosition -= new System.Numerics.Vector2(0f, SkipButtonDrop);
     }
 
     // No slide of its own: closing hands straight back to the cutscene.
@@ -54,6 +53,9 @@ public sealed class GuideCGTalkWindowController : TalkWindowController
         var close = OnCloseCallBack;
         OnCloseCallBack = null;
         close?.Invoke();
+        var closed = OnClosed;
+        OnClosed = null;
+        closed?.Invoke();
     }
 
     protected override void OnTalkNextSentence(int index) => OnSentenceEndCallBack?.Invoke(index);

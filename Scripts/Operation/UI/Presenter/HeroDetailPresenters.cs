@@ -72,6 +72,14 @@ public sealed class HeroDetailWindowPresenter : UIBasePresenter<HeroDetailWindow
         if (e.LevelUp) View?.PlayLvUpgradeParticle();
     }
 
+    // Level-ups, resets and star-ups pay through the warehouse; the counters follow what is held.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    {
+        if (_heroModel is null || e.ChangedProps is not { } changed || !changed.Any(p => p.Id is PropId.Diamond or PropId.ExplorationCoin)) return;
+        UpdateTopView();
+    }
+
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnSkillLevelChanged(HeroSkillLevelChangedEvent e)
     {
@@ -103,10 +111,16 @@ public sealed class HeroDetailWindowPresenter : UIBasePresenter<HeroDetailWindow
         if (View is not { } view) return;
         _heroModel = HeroManager.Instance.GetHeroById(_heroId);
         if (_heroModel is null) return;
-        var warehouse = WarehouseManager.Instance;
-        view.UpdateTopView(warehouse.GetWarehouseProp(PropId.Diamond), warehouse.GetWarehouseProp(PropId.ExplorationCoin), _heroModel);
+        UpdateTopView();
         view.UpdateHero(_heroModel);
         HeroManager.Instance.SetNewHeroDirty(RedDotManager.HeroIdEncoder.Encode(_heroId));
+    }
+
+    private void UpdateTopView()
+    {
+        if (View is not { } view || _heroModel is null) return;
+        var warehouse = WarehouseManager.Instance;
+        view.UpdateTopView(warehouse.GetWarehouseProp(PropId.Diamond), warehouse.GetWarehouseProp(PropId.ExplorationCoin), _heroModel);
     }
 }
 

@@ -44,6 +44,8 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
             EventBus.Instance.Register(this);
             _registered = true;
         }
+        // A held clock (the tutorial holds it) sends no tick, so the box would wait with its icon alone.
+        OnClock(GameTimeManager.Instance.GameTimePerDay);
         GameTimeManager.Instance.AddTimeListener(_onClock);
     }
 

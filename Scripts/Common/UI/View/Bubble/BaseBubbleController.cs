@@ -88,6 +88,31 @@ public abstract class BaseBubbleController<TView> : UIViewController<TView>, IBu
         if (!_isActive) return;
         var p = SceneToUIPosition(entityPosition, offset);
         Transform.LocalPosition = p;
+        if (KeepsInsideScreen) SlideInsideScreen();
+    }
+
+    /// <summary>Whether the body slides sideways to stay on screen when its node nears an edge (the tail still aims at the node).</summary>
+    public virtual bool KeepsInsideScreen => false;
+
+    /// <summary>Room kept between a slid body and the screen's edge.</summary>
+    public const float ScreenMargin = 8f;
+
+    private void SlideInsideScreen()
+    {
+        if (View?.rootTransform is not RectTransform body || Transform.Parent is not RectTransform layer) return;
+        var r = body.CanvasRect;
+        var screen = layer.CanvasRect;
+        var dx = 0f;
+        if (r.XMax > screen.XMax - ScreenMargin) dx = screen.XMax - ScreenMargin - r.XMax;
+        if (r.XMin + dx < screen.XMin + ScreenMargin) dx = screen.XMin + ScreenMargin - r.XMin;
+        var layerScale = layer.CanvasMatrix.M11;
+        if (layerScale > 0f) Transform.LocalPosition += new Vector3(dx / layerScale, 0f, 0f);
+        if (View.tail is not { } tail) return;
+        // Back by the same amount inside the body, short of its rounded ends.
+        var bodyScale = body.CanvasMatrix.M11;
+        var reach = MathF.Max(0f, body.Rect.Width / 2f - tail.Rect.Width - ScreenMargin);
+        var back = bodyScale > 0f ? -dx / bodyScale : 0f;
+        tail.AnchoredPosition = tail.AnchoredPosition with { X = Math.Clamp(back, -reach, reach) };
     }
 
     /// <summary>Where <paramref name="position"/> + <paramref name="offset"/> stands on the bubble's parent, seen through its camera; z is 0.</summary>

@@ -8,4 +8,7 @@ public class BaseBubbleView : UIView
 {
     public Transform? rootTransform;
     public BetterButton? betterButton;
+
+    /// <summary>The point under the body aimed at the node, when the bubble has one; it keeps aiming there when the body slides.</summary>
+    public RectTransform? tail;
 }

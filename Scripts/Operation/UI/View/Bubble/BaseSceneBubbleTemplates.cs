@@ -150,6 +150,7 @@ public static class BaseSceneBubbleTemplates
         view.rootTransform = shown;
         BubbleKit.Pill(shown, White, 16f);
         var tail = TemplateKit.Rect(shown, "Tail").Pinned(new Vector2(0.5f, 0f), new Vector2(14f, 14f), new Vector2(0f, -6f));
+        view.tail = tail;
         tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         tail.Fill(White).RaycastTarget = false;
         view.desc = BubbleKit.Label(shown, "Desc", UITheme.TextBodySize, UITheme.TextOnAction, new Vector4(12f, 12f, 6f, 6f));

@@ -74,6 +74,8 @@ public sealed class TalkBubbleViewController : BaseCountdownBubbleController<Tal
 
     public override float MinScale => 0.5f;
 
+    public override bool KeepsInsideScreen => true;
+
     public string? Text => View?.desc?.text;
 
     public static TalkBubbleViewController Show(Transform parent, Camera? camera, Transform? target, float time, string l10NKey)
@@ -121,6 +123,8 @@ public sealed class TalkBubbleViewController : BaseCountdownBubbleController<Tal
 public sealed class GuideCGTalkBubbleViewController : BaseCountdownBubbleController<TalkBubbleView>
 {
     public override float MinScale => 1f;
+
+    public override bool KeepsInsideScreen => true;
 
     public static GuideCGTalkBubbleViewController Show(Transform parent, Camera? camera, Transform? target, System.Numerics.Vector3 offset, float time, string l10NKey)
     {

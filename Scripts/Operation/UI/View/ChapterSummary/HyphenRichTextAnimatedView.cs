@@ -87,15 +87,24 @@ public sealed class HyphenRichTextAnimatedViewController : UIPresentableViewCont
         var full = new StringBuilder();
         var line = new StringBuilder();
         char? last = null;
-        foreach (var token in Tokenize(text))
+        var tokens = Tokenize(text);
+        for (var i = 0; i < tokens.Count; i++)
         {
+            var token = tokens[i];
             if (token.Type == TokenType.Tag)
             {
                 full.Append(token.Value);
                 continue;
             }
             var c = token.Value[0];
-            if (!fits(line.ToString() + c))
+            var startsWord = IsLatinLetter(c) && !(last is { } p && IsLatinLetter(p));
+            if (startsWord && line.Length > 0 && !WordBreaksWell(line.ToString(), WordAt(tokens, i), fits))
+            {
+                // The whole word goes down rather than leave a letter or two on either side of a hyphen.
+                full.Append('\n');
+                line.Clear();
+            }
+            else if (!fits(line.ToString() + c))
             {
                 if (line.Length > 0 && last is { } l && IsLatinLetter(l) && IsLatinLetter(c)) full.Append(Hyphen);
                 full.Append('\n');
@@ -106,6 +115,30 @@ public sealed class HyphenRichTextAnimatedViewController : UIPresentableViewCont
             last = c;
             yield return full.ToString();
         }
+    }
+
+    /// <summary>Fewest letters of a word left before a hyphen and carried after it.</summary>
+    public const int MinLettersBeforeHyphen = 2, MinLettersAfterHyphen = 3;
+
+    /// <summary>The Latin letters of the word starting at token <paramref name="start"/>; tags inside it take no room.</summary>
+    private static string WordAt(List<TextToken> tokens, int start)
+    {
+        var word = new StringBuilder();
+        for (var i = start; i < tokens.Count; i++)
+        {
+            if (tokens[i].Type == TokenType.Tag) continue;
+            if (!IsLatinLetter(tokens[i].Value[0])) break;
+            word.Append(tokens[i].Value);
+        }
+        return word.ToString();
+    }
+
+    /// <summary>Whether <paramref name="word"/> fits after <paramref name="line"/>, or breaks in it with enough letters on both sides.</summary>
+    private static bool WordBreaksWell(string line, string word, Func<string, bool> fits)
+    {
+        var fitting = 0;
+        while (fitting < word.Length && fits(line + word[..(fitting + 1)])) fitting++;
+        return fitting == word.Length || (fitting >= MinLettersBeforeHyphen && word.Length - fitting >= MinLettersAfterHyphen);
     }
 
     private IEnumerator Typewriter(string content, Action? onFinished)

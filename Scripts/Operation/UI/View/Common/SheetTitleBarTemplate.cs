@@ -16,7 +16,7 @@ public static class SheetTitleBarTemplate
         var rt = TemplateKit.Rect(panel, "SheetTitleBar").TopRow(0, Height);
         var bar = rt.Owner.AddComponent<SheetTitleBar>();
         var side = ScreenKit.Padding;
-        var left = TemplateKit.Rect(rt, "LeftImage").Pinned(new Vector2(0f, 0.5f), new Vector2(ImageSize), new Vector2(side + ImageSize / 2, 0f));
+        var left = TemplateKit.Rect(rt, "LeftImage").Pinned(new Vector2(0f, 0.5f), new Vector2(ImageSize), new Vector2(side, 0f));
         left.Owner.SetActive(false);
         bar.LeftImage = left.Owner.AddComponent<Image>();
         bar.LeftImage.PreserveAspect = true;

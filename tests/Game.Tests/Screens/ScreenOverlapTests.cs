@@ -1,0 +1,106 @@
+using Engine;
+using Game.Common.UI.View;
+using Game.Guide.UI.View;
+using Game.Operation.UI.View;
+using Game.Tests.Support;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The real templates laid out on a phone-sized screen: what must not cover what, and what must stay on screen.</summary>
+public sealed class ScreenOverlapTests : IDisposable
+{
+    private readonly ScreenWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>The object of that name under the root; "A/B" is a B somewhere under an A.</summary>
+    private static RectTransform Named(Transform root, string path)
+    {
+        var t = root;
+        foreach (var name in path.Split('/'))
+            t = Descendant(t, name) ?? throw new Xunit.Sdk.XunitException($"no \"{path}\" under {root.Owner.Name}");
+        return (RectTransform)t;
+    }
+
+    private static RectTransform? Descendant(Transform t, string name)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.Owner.Name == name && child is RectTransform rt) return rt;
+            if (Descendant(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private SceneObject Open(string template)
+    {
+        var obj = AssetRegistry.Instantiate(template, _world.Common);
+        obj.SetActive(true);
+        _world.Run(2);
+        return obj;
+    }
+
+    [Theory]
+    [InlineData(GuideDialogueWindow.TemplatePath)]
+    [InlineData(GuideSkipView.TemplatePath)]
+    [InlineData(TalkWindow.TemplatePath)]
+    public void A_skip_over_the_main_screen_leaves_the_top_bar_s_counters_and_badge_uncovered(string template)
+    {
+        var main = Open(MainView.TemplatePath).Transform;
+        var skip = Named(Open(template).Transform, "SkipBtn").CanvasRect;
+
+        foreach (var part in new[] { "Counters", "NoAdVip", "PlayerAvatar" })
+        {
+            var rect = Named(main, part).CanvasRect;
+            Assert.False(skip.Overlaps(rect), $"Skip {skip} covers {part} {rect}");
+        }
+    }
+
+    [Theory]
+    [InlineData("UI/Building/BuildingSheet", "SheetTitleBar/LeftImage", "SheetTitleBar/Title", "SheetTitleBar/SecondaryTitle", "SheetTitleBar/ProgressRow")]
+    [InlineData(HeroTakeOfficeTemplates.WindowPath, "SheetTitleBar/Icon", "SheetTitleBar/Title")]
+    [InlineData(HeroTakeOfficeTemplates.RowPath, "HeroCard", "Name", "Stars", "Skill")]
+    [InlineData(HeroTakeOfficeTemplates.RowPath, "Stars", "Name", "Skill")]
+    [InlineData(HeroTakeOfficeTemplates.RowPath, "ButtonArea", "Skill", "WorkingTip")]
+    public void A_sheet_s_picture_stands_beside_its_texts_not_over_them(string template, string picture, params string[] texts)
+    {
+        var root = Open(template).Transform;
+        var rect = Named(root, picture).CanvasRect;
+        foreach (var text in texts)
+        {
+            var other = Named(root, text).CanvasRect;
+            Assert.False(rect.Overlaps(other), $"{picture} {rect} covers {text} {other}");
+        }
+    }
+
+    [Theory]
+    [InlineData(530f)]  // the opening's first cry for help, from a survivor at the right edge
+    [InlineData(6f)]
+    [InlineData(270f)]
+    public void A_speech_bubble_by_an_edge_slides_onto_the_screen_and_its_tail_still_points_at_the_speaker(float speakerX)
+    {
+        var layer = (RectTransform)Game.Common.Business.UIRootManager.Instance.GetLayer(UILayer.Bubble);
+        var speaker = new SceneObject("Speaker").Transform;
+        speaker.Position = new System.Numerics.Vector3(speakerX, 480f, 0f);
+        var bubble = Game.Operation.UI.View.Bubble.GuideCGTalkBubbleViewController.Show(layer, null, speaker, System.Numerics.Vector3.Zero, 4f, "Guide_OpeningCG_Bubble_1");
+        bubble.IsActive = true;
+        bubble.UpdatePosition(speaker.Position, System.Numerics.Vector3.Zero);
+
+        var body = ((RectTransform)bubble.View!.rootTransform!).CanvasRect;
+        var screen = layer.CanvasRect;
+        Assert.True(body.XMin >= screen.XMin && body.XMax <= screen.XMax, $"bubble {body} outside the screen {screen}");
+        var tail = bubble.View.tail!.CanvasRect;
+        Assert.InRange(tail.Center.X, Math.Clamp(speakerX, body.XMin + 16f, body.XMax - 16f) - 12f, Math.Clamp(speakerX, body.XMin + 16f, body.XMax - 16f) + 12f);
+    }
+
+    [Theory]
+    [InlineData("UI/CaveSweep/NewUserInterface/RogueLikeMainView", "MissionView", "ProgressText")]
+    public void A_count_stays_inside_its_panel_and_beside_its_bar(string template, string panel, string count)
+    {
+        var root = Open(template).Transform;
+        var box = Named(root, panel).CanvasRect;
+        var text = Named(root, panel + "/" + count).CanvasRect;
+        Assert.True(text.XMin >= box.XMin && text.XMax <= box.XMax && text.YMin >= box.YMin && text.YMax <= box.YMax, $"{count} {text} outside {panel} {box}");
+        Assert.False(text.Overlaps(Named(root, panel + "/ProgressBarHolder").CanvasRect), $"{count} covers the bar");
+    }
+}
