@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Developer;
+using Game.Developer;
 
 namespace Desktop;
 

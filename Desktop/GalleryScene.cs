@@ -1,7 +1,7 @@
 using Engine;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.View;
+using Game.Developer;
 using RuxaL10n;
 
 namespace Desktop;

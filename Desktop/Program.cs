@@ -19,10 +19,10 @@ internal static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (options.Demo is { } wanted && Game.Common.Developer.DeveloperScenes.Get(wanted) is null)
+        if (options.Demo is { } wanted && Game.Developer.DeveloperScenes.Get(wanted) is null)
         {
             if (wanted != "list") Console.Error.WriteLine($"No developer scene is called '{wanted}'.");
-            foreach (var entry in Game.Common.Developer.DeveloperScenes.All) Console.WriteLine($"  {entry.Name,-16} {entry.Description}");
+            foreach (var entry in Game.Developer.DeveloperScenes.All) Console.WriteLine($"  {entry.Name,-16} {entry.Description}");
             return wanted == "list" ? 0 : 2;
         }
 
@@ -45,12 +45,12 @@ internal static class Program
             (string Name, Action<Scene> Build)? demo = options switch
             {
                 { Gallery: true } => (GalleryScene.Name, GalleryScene.Build),
-                { BubbleDemo: true } => (Game.Common.Developer.BubbleDemoScene.Name, Game.Common.Developer.BubbleDemoScene.Build),
-                { FloorDemo: true } => (Game.Common.Developer.FloorDemoScene.Name, Game.Common.Developer.FloorDemoScene.Build),
-                { RecruitDemo: true } => (Game.Common.Developer.RecruitDemoScene.Name, Game.Common.Developer.RecruitDemoScene.Build),
-                { FightDemo: true } => (Game.Common.Developer.FightDemoScene.Name, Game.Common.Developer.FightDemoScene.Build),
-                { TaskDemo: true } => (Game.Common.Developer.TaskDemoScene.Name, Game.Common.Developer.TaskDemoScene.Build),
-                { Demo: { } name } when Game.Common.Developer.DeveloperScenes.Get(name) is { } named => (named.Name, named.Build),
+                { BubbleDemo: true } => (Game.Developer.BubbleDemoScene.Name, Game.Developer.BubbleDemoScene.Build),
+                { FloorDemo: true } => (Game.BaseFloor.Developer.FloorDemoScene.Name, Game.BaseFloor.Developer.FloorDemoScene.Build),
+                { RecruitDemo: true } => (Game.Recruit.Developer.RecruitDemoScene.Name, Game.Recruit.Developer.RecruitDemoScene.Build),
+                { FightDemo: true } => (Game.Developer.FightDemoScene.Name, Game.Developer.FightDemoScene.Build),
+                { TaskDemo: true } => (Game.Tasks.Developer.TaskDemoScene.Name, Game.Tasks.Developer.TaskDemoScene.Build),
+                { Demo: { } name } when Game.Developer.DeveloperScenes.Get(name) is { } named => (named.Name, named.Build),
                 _ => null,
             };
             if (demo is { } scene)
@@ -62,7 +62,7 @@ internal static class Program
             {
                 GameStart.RegisterScenes();
                 DeveloperDoorKey.Attach();
-                if (options.BattleDemo is { } mode) Game.Common.Developer.BattleDemo.Attach(mode);
+                if (options.BattleDemo is { } mode) Game.Developer.BattleDemo.Attach(mode);
                 Scenes.LoadAsync(LandingScenario.LandingSceneName);
             }
             host.Run();

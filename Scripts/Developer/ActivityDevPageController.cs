@@ -1,5 +1,6 @@
+using Game.Activities;
+using Game.BaseFloor;
 using Game.Common.Model;
-using Game.Operation.Business;
 using RuxaDevConsole;
 using RuxaUI;
 

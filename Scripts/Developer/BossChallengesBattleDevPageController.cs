@@ -1,8 +1,9 @@
 using System.Globalization;
+using Game.BaseFloor;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Shop;
 using Generated.DicData;
 using RuxaDevConsole;
 using RuxaL10n;

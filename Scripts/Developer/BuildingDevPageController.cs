@@ -1,5 +1,5 @@
 using Game.App.Business;
-using Game.Operation.Business;
+using Game.Buildings;
 using Game.Operation.Model;
 using RuxaDevConsole;
 using RuxaL10n;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Game.BaseFloor;
 using Game.Battle.Business;
-using Game.Operation.Business;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

@@ -1,5 +1,5 @@
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Equipment;
 using Game.Operation.Model;
 using RuxaDevConsole;
 using RuxaL10n;

@@ -4,7 +4,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
-using Game.Operation.Business;
+using Game.Shop;
 using Generated.DicData;
 using RuxaDevConsole;
 using RuxaL10n;

@@ -1,5 +1,5 @@
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.TownDefence;
 using RuxaDevConsole;
 using RuxaUI;
 

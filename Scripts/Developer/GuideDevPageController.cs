@@ -1,10 +1,14 @@
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Battle.Business;
 using Game.Common.Event;
 using Game.ExpeditionMap.Business;
 using Game.Guide.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
+using Game.Recruit;
+using Game.Story;
+using Game.Talents;
+using Game.TownDefence;
 using RuxaDevConsole;
 using RuxaEventBus;
 using RuxaFramework.Guide;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

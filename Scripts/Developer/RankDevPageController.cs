@@ -1,11 +1,12 @@
 using System.Globalization;
 using Engine;
-using Game.Operation.Business;
+using Game.BaseFloor;
 using Game.Operation.Model;
+using Game.Ranking;
 using RuxaDevConsole;
 using RuxaUI;
 using RuxaUtils;
-using static Game.Operation.Business.RankingManager;
+using static Game.Ranking.RankingManager;
 
 namespace Game.Developer;
 

@@ -1,6 +1,6 @@
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Recruit;
 using RuxaDevConsole;
 using RuxaUI;
 

@@ -1,4 +1,6 @@
-using Game.Operation.Business;
+using Game.Activities;
+using Game.Packs;
+using Game.Shop;
 using RuxaDevConsole;
 using RuxaUI;
 

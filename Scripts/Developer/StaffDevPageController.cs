@@ -1,5 +1,7 @@
-using Game.Operation.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Operation.Model;
+using Game.Staff;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

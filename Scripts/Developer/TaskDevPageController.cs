@@ -1,4 +1,4 @@
-using Game.Operation.Business;
+using Game.Tasks;
 using RuxaDevConsole;
 using RuxaUI;
 

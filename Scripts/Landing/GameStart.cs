@@ -16,7 +16,7 @@ public sealed class GameStart : Behaviour
     {
         Scenes.Register(LandingScenario.LandingSceneName, static _ => new SceneObject(nameof(GameStart)).AddComponent<GameStart>());
         Scenes.Register(LoadingScenario.SceneName, static _ => { });
-        Game.CG._3d.OpeningCGScenarioScenes.Register();
+        Game.CG.TD.OpeningCGScenarioScenes.Register();
     }
 
     protected override void Start()

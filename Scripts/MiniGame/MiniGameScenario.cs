@@ -2,12 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Game.App.Business;
 using Game.App.Model;
+using Game.BattleHub;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
-using Game.MiniGame._3d;
+using Game.MiniGame.TD;
 using Game.MiniGame.UI.Director;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using RuxaLog;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Game.MiniGame._3d.Entity.FloorsDown;
 using Game.MiniGame.Business;
 using Game.MiniGame.Model;
+using Game.MiniGame.TD.Entity.FloorsDown;
 
 namespace Game.MiniGame;
 

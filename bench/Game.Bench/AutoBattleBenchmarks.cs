@@ -5,6 +5,7 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaUtils;
 
 namespace Game.Bench;

@@ -7,6 +7,7 @@ using Engine;
 using Game.Battle.Business;
 using Game.Battle.TD;
 using Game.Common.Business;
+using Game.Heroes;
 using Generated.DicData;
 
 namespace Game.Bench;

@@ -6,6 +6,7 @@ using Game.Battle.TD;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaUtils;
 
 namespace Game.Bench;

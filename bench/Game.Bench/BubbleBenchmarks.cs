@@ -1,9 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Common._3d;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Operation.UI.View.Bubble;
+using Game.Common.Business.Pool;
+using Game.Common.TD;
 using Splines;
 
 namespace Game.Bench;

@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Game.App.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Staff;
 using Generated.DicData;
 using RuxaPreferences;
 using RuxaUtils;

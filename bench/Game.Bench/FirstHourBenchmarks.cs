@@ -2,11 +2,12 @@ using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Landing;
 using Game.Operation;
-using Game.Operation.Business;
+using Game.Staff;
 using RuxaUtils;
 using Settings;
 

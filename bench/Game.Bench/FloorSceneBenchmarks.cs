@@ -1,12 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
 using Game.Battle.TD;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation._3d.Entity.Building.Base;
-using Game.Operation._3d.Entity.Scenario;
-using Game.Operation._3d.Entity.Staff;
-using Game.Operation.Business;
 using RuxaUI;
 using RuxaUtils;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.MiniGame._3d.Entity.FloorsDown;
 using Game.MiniGame.Model;
+using Game.MiniGame.TD.Entity.FloorsDown;
 
 namespace Game.Bench;
 

@@ -6,6 +6,7 @@ using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
+using Game.Heroes;
 using Generated.DicData;
 using RuxaPreferences;
 using RuxaUtils;

@@ -7,6 +7,7 @@ using Game.Common.Business;
 using Game.GoldRushBattle.TD;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
+using Game.Heroes;
 
 namespace Game.Bench;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Generated.DicData;
 using RuxaPreferences;
 using RuxaUtils;

@@ -1,11 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
 using RuxaPreferences;
 using RuxaUtils;
 

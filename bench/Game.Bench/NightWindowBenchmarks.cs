@@ -4,11 +4,9 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using Engine;
 using Engine.Raylib;
-using Game.Operation._3d.Entity.Building.Base;
-using Game.Operation._3d.Entity.Scenario;
-using Game.Operation._3d.Entity.Staff;
-using Game.Operation.Business;
-using Game.Operation.Developer;
+using Game.BaseFloor.TD;
+using Game.TownDefence;
+using Game.TownDefence.Developer;
 
 namespace Game.Bench;
 

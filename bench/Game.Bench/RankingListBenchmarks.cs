@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.Common.Business;
-using Game.Operation.Business;
-using Game.Operation.Model.Ranking;
-using Game.Operation.UI.View.Ranking;
+using Game.Ranking;
+using Game.Ranking.UI;
 using RuxaPreferences;
 using RuxaUI;
 using RuxaUtils;

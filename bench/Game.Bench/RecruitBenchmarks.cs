@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Recruit;
 using RuxaPreferences;
 using RuxaUtils;
 

@@ -1,12 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Game.Activities;
 using Game.App.Business;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
-using Game.Operation.UI.Presenter.Shop;
-using Game.Operation.UI.View.Shop;
+using Game.Shop;
+using Game.Shop.UI;
 using RuxaPreferences;
 using RuxaUI;
 using RuxaUtils;

@@ -10,6 +10,7 @@ using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.Common.Business;
+using Game.Heroes;
 using Generated.DicData;
 
 namespace Game.Bench;

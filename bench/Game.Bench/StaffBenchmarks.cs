@@ -1,8 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Staff;
+using Game.Staff.State;
 
 namespace Game.Bench;
 

@@ -6,6 +6,7 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.GrowthBattle.TD;
+using Game.Heroes;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.TD;
 using RuxaUtils;

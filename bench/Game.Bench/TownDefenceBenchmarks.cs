@@ -1,15 +1,17 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation._3d;
-using Game.Operation._3d.Entity.Scenario;
-using Game.Operation._3d.Entity.Staff;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Staff;
+using Game.TownDefence;
 using RuxaUI;
 using RuxaUtils;
 

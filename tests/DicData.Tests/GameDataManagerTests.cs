@@ -1,5 +1,5 @@
 using Game.Common.Business;
-using Game.Common.Developer;
+using Game.Developer;
 using Generated.DicData;
 using static DicData.Tests.Wire;
 

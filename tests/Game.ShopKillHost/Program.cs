@@ -1,9 +1,13 @@
 using System.Globalization;
 using Engine;
+using Game.Activities;
 using Game.App.Business;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
-using Game.Operation.Business.Store;
+using Game.Heroes;
+using Game.Packs;
+using Game.Shop;
+using Game.Shop.Store;
 using Game.Tests.Support;
 using RuxaUtils;
 using RuxaPreferences;

@@ -1,5 +1,6 @@
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Tests.Support;
 using RuxaUtils;
 

@@ -1,4 +1,5 @@
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Tests.Support;
 using RuxaL10n;
 using RuxaUtils;

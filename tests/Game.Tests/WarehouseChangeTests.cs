@@ -1,8 +1,10 @@
+using Game.AbyssSky;
+using Game.Equipment;
 using Game.ExpeditionMap.Business;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaUtils;

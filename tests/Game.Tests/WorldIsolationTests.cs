@@ -1,5 +1,6 @@
 using System.Reflection;
-using Game.Operation.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Operation.Model;
 using Game.Tests.Guide;
 using Game.Tests.Support;

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Engine;
-using Game.AbyssSky._3d;
+using Game.AbyssSky.TD;
 using Game.AbyssSky.UI.Presenter;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.Business;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Developer;
+using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,9 +1,11 @@
 using System.Text;
 using Game.Battle.Model;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Recruit;
+using Game.Tasks;
 using RuxaFramework;
 using RuxaTracker;
 using RuxaUtils;

@@ -1,9 +1,23 @@
+using Game.AbyssSky;
+using Game.Activities;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
+using Game.Equipment;
 using Game.Guide.Business;
 using RuxaFramework.Guide;
 using Game.Battle.Business;
-using Game.Operation.Business;
-using Game.Operation.Business.Pass;
+using Game.Heroes;
+using Game.Packs;
+using Game.Pass;
+using Game.Ranking;
+using Game.Recruit;
+using Game.Shop;
+using Game.SignIn;
+using Game.Staff;
+using Game.Talents;
+using Game.Tasks;
+using Game.TownDefence;
 using RuxaCloudSave;
 
 namespace Game.App.Business;

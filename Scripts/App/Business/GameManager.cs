@@ -6,8 +6,8 @@ using Game.App.Model;
 using Game.App.Request;
 using Game.App.UI.Presenter;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.View;
+using Game.Developer;
 using RuxaAds;
 using RuxaAuth;
 using RuxaCloudSave;
@@ -132,8 +132,8 @@ public sealed class GameManager
         RunPass(managers, " OnPostInit ", static m => m.OnPostInit());
         RunPass(managers, " OnRegisterListeners ", static m => m.OnRegisterListeners());
         // Orders the store took money for before the last stop are granted before any screen shows.
-        Game.Operation.Business.Store.SimulatedStore.Instance.SheetPresenter ??= Game.Operation.UI.Presenter.Shop.StoreSheetDialog.Present;
-        Game.Operation.Business.ShopManager.Instance.CompletePendingStorePurchases();
+        Game.Shop.Store.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
+        Game.Shop.ShopManager.Instance.CompletePendingStorePurchases();
     }
 
     /// <summary>Big numbers in every JSON record travel as their stored text, such as "1.5|3".</summary>

@@ -1,8 +1,24 @@
+using Game.AbyssSky;
+using Game.Activities;
+using Game.BaseFloor;
 using Game.Battle.Business;
+using Game.Buildings;
 using Game.Common.Business;
+using Game.Equipment;
 using Game.Guide.Business;
-using Game.Operation.Business;
-using Game.Operation.Business.Pass;
+using Game.Heroes;
+using Game.Mail;
+using Game.Packs;
+using Game.Pass;
+using Game.Ranking;
+using Game.Recruit;
+using Game.Shop;
+using Game.SignIn;
+using Game.Staff;
+using Game.Story;
+using Game.Talents;
+using Game.Tasks;
+using Game.TownDefence;
 
 namespace Game.App.Business;
 

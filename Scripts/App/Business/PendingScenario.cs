@@ -1,10 +1,12 @@
 using System.Globalization;
 using Game.App.UI.Presenter;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.BattleHub;
+using Game.Buildings;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.Director;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Director;
 using RuxaLog;
 
 namespace Game.App.Business;

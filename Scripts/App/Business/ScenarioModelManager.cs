@@ -1,6 +1,7 @@
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
+using Game.Pass;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUtils;

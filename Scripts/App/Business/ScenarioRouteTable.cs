@@ -15,7 +15,7 @@ public static class ScenarioRouteTable
     public static readonly IReadOnlyList<ScenarioRoute> Rows =
     [
         new(1, static id => id == 100, "AbyssSkyScenario", 24, static id => new Game.AbyssSky.AbyssSkyScenario(id)),
-        new(2, static id => id is >= 100 and <= 1000, "OperationScenario", 13, static id => new Game.Operation.OperationScenario(id)),
+        new(2, static id => id is >= 100 and <= 1000, "OperationScenario", 13, static id => new Game.BaseFloor.OperationScenario(id)),
         new(3, static id => id is >= 1001 and <= 29999, "AutoBattleScenario", 11, static id => new Game.Battle.UI.Director.AutoBattleScenario(id)),
         new(4, static id => id >= 130001, "StarChallengeBattleScenario", 19, static id => new Game.StarChallenge.UI.Director.StarChallengeBattleScenario(id)),
         new(5, static id => id == 50000, "OpeningGuideCGScenario", 24, static id => new Game.OpeningGuide.Business.OpeningGuideCGScenario(id)),

@@ -1,9 +1,13 @@
+using Game.AbyssSky;
+using Game.Buildings;
+using Game.Equipment;
 using Game.ExpeditionMap.Business;
 using System.Globalization;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Staff;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;

@@ -1,3 +1,4 @@
+using Game.Common.Stores;
 using Game.Operation.Model;
 using RuxaPreferences;
 

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Engine;
 using Game.App.Business;
 using Game.Operation.Model;
+using Game.Ranking;
 using RuxaAuth;
 using RuxaL10n;
 using RuxaUtils;
@@ -69,6 +70,6 @@ public class BaseGameRequest : BaseAuthRequest
     public static string LanguageCode() => L10n.GetAccurateLanguage().ISOCode();
 
     /// <summary>The leaderboard key, such as "ExploreBattle_3".</summary>
-    public static string RankingKey(Operation.Business.RankingManager.RankingType type, int season) =>
+    public static string RankingKey(Game.Ranking.RankingManager.RankingType type, int season) =>
         string.Format(CultureInfo.InvariantCulture, "{0}_{1}", type, season);
 }

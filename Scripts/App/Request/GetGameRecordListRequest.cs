@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Operation.Business;
+using Game.Ranking;
 
 namespace Game.App.Request;
 

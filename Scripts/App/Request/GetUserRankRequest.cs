@@ -1,4 +1,5 @@
-using Game.Operation.Business;
+
+using Game.Ranking;
 
 namespace Game.App.Request;
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Game.Common.Business;
+using Game.Heroes;
 using RuxaUtils;
 
 namespace Game.App.Request;

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
-using Game.Operation.Business;
-using Game.Operation.Model.Ranking;
+using Game.Ranking;
 
 namespace Game.App.Response;
 

@@ -3,6 +3,7 @@ using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
+using Game.Common.Business.Pool;
 
 namespace Game.Battle.Business;
 

@@ -7,6 +7,7 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaEventBus;
 using RuxaUtils;
 

@@ -4,6 +4,7 @@ using Game.Battle.TD;
 using Game.Battle.Store;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaCloudSave;
 using RuxaLog;
 using RuxaPreferences;

@@ -1,10 +1,10 @@
-using Game.Operation.Model.Shop;
+using Game.BaseFloor;
 using Game.Operation.Model;
 using System.Globalization;
 using System.Text.Json;
 using Game.Battle.RemoteConfig;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Shop;
 using RuxaLog;
 using RuxaTracker;
 

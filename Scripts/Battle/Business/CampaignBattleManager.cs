@@ -4,7 +4,7 @@ using Game.Battle.Model;
 using Game.CampaignBattle.Store;
 using Game.Common.Business;
 using Game.GrowthBattle.Business;
-using Game.Operation.Business;
+using Game.Packs;
 using RuxaCloudSave;
 using RuxaLog;
 using RuxaPreferences;
@@ -207,5 +207,5 @@ public sealed class CampaignFormation : Game.Battle.UI.Contract.IFormationMode
 
     public int SelectedFactionBuffLevel => CampaignBattle.Business.CampaignBattlingManager.Instance.SelectedFactionBuffLevel;
 
-    public Game.Common.Model.HeroModel? ActiveTrialHero => TrialPackManager.Instance.GetActiveTrialHeroModel();
+    public Game.Heroes.HeroModel? ActiveTrialHero => TrialPackManager.Instance.GetActiveTrialHeroModel();
 }

@@ -1,5 +1,6 @@
 using Game.Battle.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaUtils;
 
 namespace Game.Battle.Model;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaPreferences;
 
 namespace Game.Battle.Store;

@@ -6,14 +6,13 @@ using Game.BossChallenge.Model;
 using Game.BossChallenge.Store;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.Model.Ranking;
+using Game.Ranking;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaPreferences;
 using RuxaUtils;
-using static Game.Operation.Business.RankingManager;
+using static Game.Ranking.RankingManager;
 
 namespace Game.BossChallenge.Business;
 

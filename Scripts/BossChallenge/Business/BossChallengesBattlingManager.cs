@@ -6,9 +6,10 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.BossChallenge.Model;
 using Game.BossChallenge.TD;
-using Game.Common._3d;
 using Game.Common.Business;
+using Game.Common.Business.Pool;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaEventBus;
 using RuxaUtils;
 

@@ -4,10 +4,12 @@ using Game.Battle.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
 using Game.BossChallenge.UI.Presenter;
+using Game.Buildings;
+using Game.CaveSweepBattle.UI;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Developer;
+using Game.Heroes;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUtils;
@@ -65,7 +67,7 @@ public static class BossChallengeDemoScene
             boss.BossChallengeEnd(45);
             boss.SetBattleLevelHighestRecord(boss.CurrentBossId, boss.CurrentBossBattleLevel, new HugeNumber(48250));
             UIDirectorHelper.ShowBossChallengesEntranceView(_ => { }, null);
-            if (demo == "rank") Game.Operation.UI.View.Ranking.RankChangeViewController.Show(layer, 15, 9, null);
+            if (demo == "rank") Game.Ranking.UI.RankChangeViewController.Show(layer, 15, 9, null);
         });
     }
 }

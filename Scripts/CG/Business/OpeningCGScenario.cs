@@ -1,6 +1,6 @@
 using System.Globalization;
 using Game.App.Business;
-using Game.CG._3d;
+using Game.CG.TD;
 using Game.CG.UI.Director;
 using Game.Common.Model;
 using Game.Common.UI.Director;

@@ -1,12 +1,14 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.Developer;
 using Game.Battle.Business;
 using Game.CampaignBattle.Business;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.Director;
+using Game.Developer;
 using Game.Landing;
-using Game.Operation.Business;
+using Game.Packs;
 using RuxaLog;
 
 namespace Game.CampaignBattle.Developer;
@@ -54,14 +56,14 @@ public static class CampaignBattleDemoScene
         // The main screen's battle tab, as the player taps it, once the main screen is up.
         private static bool TapBattleTab()
         {
-            var main = RuxaUI.UIManager.Instance.GetViewControllerByTag<Operation.UI.View.MainViewController>(Operation.UI.View.MainViewController.Tag);
+            var main = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(Game.BaseFloor.UI.MainViewController.Tag);
             if (main is not { IsAlive: true } || main.BottomViewController is not { } menu) return false;
             var hub = OperationManager.Instance;
             hub.CanShowShopButton = hub.CanShowCampButton = hub.CanShowExploreButton = hub.CanShowRoleButton = hub.CanShowWorldButton = true;
             main.RefreshBottomMenuButton();
             // The entrance itself, not the pack offer it would pop up first.
             PackManager.Instance.ResetNewPackId();
-            if (menu.GetButton(Operation.Model.MenuButtonType.Explore)?.GetComponent<RuxaUI.BetterButton>() is not { onClick: { } tap }) return false;
+            if (menu.GetButton(Game.BaseFloor.MenuButtonType.Explore)?.GetComponent<RuxaUI.BetterButton>() is not { onClick: { } tap }) return false;
             tap();
             return true;
         }

@@ -5,8 +5,8 @@ using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.CaveSweepBattle.Store;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Shop;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;
@@ -100,7 +100,7 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
     {
         base.OnInit();
         InitCaveSweep();
-        Operation.UI.View.ChallengeModeSources.CaveSweepRewardTimes = static () => Instance.GetBattleRewardTimes();
+        Game.BattleHub.UI.ChallengeModeSources.CaveSweepRewardTimes = static () => Instance.GetBattleRewardTimes();
     }
 
     public override void OnPostInit()

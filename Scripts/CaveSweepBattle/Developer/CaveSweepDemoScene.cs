@@ -1,11 +1,16 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.Developer;
 using Game.Battle.Business;
+using Game.Buildings;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.UI;
+using Game.CaveSweepBattle.UI.Result;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Developer;
+using Game.Equipment;
+using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;
 

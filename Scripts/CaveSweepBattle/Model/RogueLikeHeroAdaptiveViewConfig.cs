@@ -28,7 +28,7 @@ public sealed class RogueLikeHeroAdaptiveViewConfig
     public float Progress { get; set; }
 
     /// <summary>The hero shown: a hero on trial shows as the hero it stands for. Two records are the same card when these match.</summary>
-    public int DisplayHeroId => Game.Operation.Business.TrialPackManager.GetActualCampaignHeroId(HeroId);
+    public int DisplayHeroId => Game.Packs.TrialPackManager.GetActualCampaignHeroId(HeroId);
 
     public RogueLikeHeroAdaptiveViewConfig Copy() => (RogueLikeHeroAdaptiveViewConfig)MemberwiseClone();
 }

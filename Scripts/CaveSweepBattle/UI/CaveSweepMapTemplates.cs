@@ -92,7 +92,7 @@ public static class CaveSweepMapTemplates
         row.CellSize = new Vector2(48f);
         row.Spacing = new Vector2(6f, 0f);
         item.rewardsAdaptiveView = rewards.Owner.AddComponent<AdaptiveView>();
-        item.rewardsAdaptiveView.SetItemTemplate(0, Operation.UI.View.CampaignEntranceTemplates.RewardItemPath);
+        item.rewardsAdaptiveView.SetItemTemplate(0, Game.BattleHub.UI.CampaignEntranceTemplates.RewardItemPath);
         item.openRoot = open.Owner;
 
         var lockRt = TemplateKit.Rect(rt, "LockImage").Inset(4f, 4f, 4f, 4f);

@@ -9,6 +9,7 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Operation.Model;
+using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -75,7 +76,7 @@ public sealed class CaveSweepMapItemAdaptiveViewController : SimpleAdaptiveViewC
         if (itemView.sceneBackground != null)
             itemView.sceneBackground.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetCaveSweepDepthBackground(level.Id, open));
         if (itemView.rewardsAdaptiveView is { } rewards)
-            rewards.Owner.GetOrAddComponent<Operation.UI.View.ChallengeRewardItemViewController>().SetData([.. level.GetVictoryRewards()]);
+            rewards.Owner.GetOrAddComponent<Game.BattleHub.UI.ChallengeRewardItemViewController>().SetData([.. level.GetVictoryRewards()]);
         var p = position;
         if (itemView.baseButton != null) itemView.baseButton.onClick = () => Click(p);
         if (itemView.rewardsPreviewButton != null) itemView.rewardsPreviewButton.onClick = () => PreviewClick(p);

@@ -3,6 +3,8 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Heroes.UI;
+using Game.Talents.UI;
 using Generated.DicData;
 using RuxaL10n;
 using RuxaUI;
@@ -84,15 +86,15 @@ public static class InterfaceArt
         }
 
         // Building types: a sign for the kinds the player builds, a monogram for the rest.
-        foreach (var kind in Enum.GetValues<Game.Operation.Model.BuildingClassify>())
+        foreach (var kind in Enum.GetValues<Game.Buildings.BuildingClassify>())
         {
             Func<Vector2, float> sign = kind switch
             {
-                Game.Operation.Model.BuildingClassify.Collection => Bag,
-                Game.Operation.Model.BuildingClassify.Living => House,
-                Game.Operation.Model.BuildingClassify.Transportation => p => Up(new Vector2(Size - p.Y, p.X)),
-                Game.Operation.Model.BuildingClassify.Defensive => Shield,
-                Game.Operation.Model.BuildingClassify.Factory => Cog,
+                Game.Buildings.BuildingClassify.Collection => Bag,
+                Game.Buildings.BuildingClassify.Living => House,
+                Game.Buildings.BuildingClassify.Transportation => p => Up(new Vector2(Size - p.Y, p.X)),
+                Game.Buildings.BuildingClassify.Defensive => Shield,
+                Game.Buildings.BuildingClassify.Factory => Cog,
                 _ => Letters(MonogramChoices(System.Text.RegularExpressions.Regex.Replace(kind.ToString(), "(?<=[a-z])(?=[A-Z])", " ")).First()),
             };
             Sign(ResourcesHelper.GetBuildingClassifyPath((int)kind), Sprite.PlaceholderColorFor(kind.ToString()), sign);
@@ -159,20 +161,20 @@ public static class InterfaceArt
     // Building icons: a house in the building's own hue; the fire, the tower and the lifts get their own signs.
     private static void BuildingIcons()
     {
-        foreach (var type in Enum.GetValues<Game.Operation.Model.BuildingType>())
+        foreach (var type in Enum.GetValues<Game.Buildings.BuildingType>())
         {
             Func<Vector2, float> sign = type switch
             {
-                Game.Operation.Model.BuildingType.Campfire => Flame,
-                Game.Operation.Model.BuildingType.ArrowTower or Game.Operation.Model.BuildingType.ArrowTowerPlatform => Shield,
-                Game.Operation.Model.BuildingType.Crane or Game.Operation.Model.BuildingType.CranePlatform or Game.Operation.Model.BuildingType.Elevator
-                    or Game.Operation.Model.BuildingType.AirShipPlatform => Up,
-                Game.Operation.Model.BuildingType.WoodFactory or Game.Operation.Model.BuildingType.CoalFactory or Game.Operation.Model.BuildingType.CopperFactory
-                    or Game.Operation.Model.BuildingType.IronFactory or Game.Operation.Model.BuildingType.Foundry or Game.Operation.Model.BuildingType.AdvancedFoundry
-                    or Game.Operation.Model.BuildingType.Refinery => Cog,
+                Game.Buildings.BuildingType.Campfire => Flame,
+                Game.Buildings.BuildingType.ArrowTower or Game.Buildings.BuildingType.ArrowTowerPlatform => Shield,
+                Game.Buildings.BuildingType.Crane or Game.Buildings.BuildingType.CranePlatform or Game.Buildings.BuildingType.Elevator
+                    or Game.Buildings.BuildingType.AirShipPlatform => Up,
+                Game.Buildings.BuildingType.WoodFactory or Game.Buildings.BuildingType.CoalFactory or Game.Buildings.BuildingType.CopperFactory
+                    or Game.Buildings.BuildingType.IronFactory or Game.Buildings.BuildingType.Foundry or Game.Buildings.BuildingType.AdvancedFoundry
+                    or Game.Buildings.BuildingType.Refinery => Cog,
                 _ => House,
             };
-            var colour = type == Game.Operation.Model.BuildingType.Campfire ? UITheme.Fire : Sprite.PlaceholderColorFor(type.ToString());
+            var colour = type == Game.Buildings.BuildingType.Campfire ? UITheme.Fire : Sprite.PlaceholderColorFor(type.ToString());
             for (var level = 1; level <= 30; level++)
             {
                 var path = ResourcesHelper.GetBuildingIconPath(type, level);

@@ -1,7 +1,13 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
+using Game.BattleHub.UI;
 using Game.Common.UI.View;
+using Game.Heroes.UI;
+using Game.SignIn.UI;
+using Game.Story.UI;
+using Game.Talents.UI;
+using Game.TownDefence.UI;
 using Generated;
 using RuxaUI;
 
@@ -82,7 +88,7 @@ public static class ProceduralImages
         CampaignEntranceImages.Register();
         EffectTemplates.Register();
         InterfaceArt.Register();
-        Game.Operation.UI.View.Pack.ThreeDayPackImages.Register();
+        Game.Packs.UI.ThreeDayPackImages.Register();
         CaveSweepBattle.UI.CaveSweepMapImages.Register();
         StoryBackgroundImages.Register();
         ExpeditionMap.UI.View.ExpeditionMapImages.Register();

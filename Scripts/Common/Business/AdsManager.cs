@@ -1,7 +1,8 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Shop;
 using RuxaAds;
 using RuxaEventBus;
 

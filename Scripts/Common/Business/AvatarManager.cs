@@ -1,5 +1,7 @@
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Operation.Model;
 using Generated.DicData;
 using RuxaEventBus;

@@ -1,13 +1,16 @@
 using System.Globalization;
 using Engine;
 using Game.App.Business;
-using Game.Common._3d;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
+using Game.BaseFloor.UI;
 using Game.Common.UI.View.Bubble;
 using Game.Guide.Business;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
+using Game.Heroes;
+using Game.Talents;
+using Game.Tasks;
 using RuxaL10n;
-using TopicConfig = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Common.Business;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Operation.Business;
-using Game.Operation.UI.View.Bubble;
+using Game.BaseFloor.UI;
+using Game.Story;
 
 namespace Game.Common.Business;
 

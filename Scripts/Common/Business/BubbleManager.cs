@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Battle.UI.View;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
-using Game.Operation.UI.View.Bubble;
 using RuxaUtils;
 
 namespace Game.Common.Business;
@@ -226,8 +226,8 @@ public sealed partial class BubbleManager : IBusinessManager
 
     public BuildingBubbleViewController ShowBuildingBubble() => BuildingBubbleViewController.Show(Layer, Camera);
 
-    public Game.Operation.UI.View.FieldBattleEntranceBubbleViewController ShowFieldBattleEntranceBubble() =>
-        Game.Operation.UI.View.FieldBattleEntranceBubbleViewController.Show(Layer, Camera);
+    public Game.FieldBattle.UI.FieldBattleEntranceBubbleViewController ShowFieldBattleEntranceBubble() =>
+        Game.FieldBattle.UI.FieldBattleEntranceBubbleViewController.Show(Layer, Camera);
 
     public BuildTitleBubbleViewController ShowBuildingTitleBubble(Transform? target, Vector3 offset, int buildingId)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common._3d;
+using Game.Common.TD;
 using Game.Operation.Model;
 using Generated;
 using Ruxa3D;
@@ -54,7 +54,7 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
     public void Init(Camera? uiCamera)
     {
         if (MainCamera != null) return;
-        var rig = Game.Common._3d.MainCamera.Show(Transform);
+        var rig = Game.Common.TD.MainCamera.Show(Transform);
         var main = rig.GetComponent<MainCamera>();
         if (main == null || main.CameraMovementController == null || main.CameraBrain == null)
         {

@@ -1,7 +1,7 @@
 using Game.App.Business;
+using Game.Buildings;
 using Game.Common.Model;
 using RuxaFramework.Guide;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaLog;

@@ -1,9 +1,9 @@
-using Game.Operation.Model.Shop;
 using System.Globalization;
 using Game.Battle.Model;
 using Game.Common.Model;
 using Game.ExpeditionMap.Model;
 using Game.Operation.Model;
+using Game.Shop;
 using Generated;
 using RuxaL10n;
 using RuxaLog;

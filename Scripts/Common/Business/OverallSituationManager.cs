@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common._3d;
 using Game.Common.Event;
+using Game.Common.TD;
 using RuxaEventBus;
 using RuxaUtils;
 

@@ -1,5 +1,6 @@
+using Game.Buildings;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Equipment;
 using RuxaUtils;
 
 namespace Game.Common.Business;

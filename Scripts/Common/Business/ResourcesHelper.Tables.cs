@@ -1,7 +1,9 @@
 using Game.Battle.Model;
 using Game.Common.Model;
+using Game.Equipment;
 using Game.ExpeditionMap.Model;
 using Game.Operation.Model;
+using Game.Recruit;
 
 namespace Game.Common.Business;
 

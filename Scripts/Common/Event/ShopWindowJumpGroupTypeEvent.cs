@@ -1,4 +1,5 @@
 using Game.Operation.Model;
+using Game.Shop;
 
 namespace Game.Common.Event;
 

@@ -1,3 +1,4 @@
+using Game.Activities;
 using Game.Operation.Model;
 
 namespace Game.Common.Model;
@@ -43,7 +44,7 @@ public sealed class ActivityModel
     }
 
     /// <summary>The red dots the message board binds to the activity.</summary>
-    public IReadOnlyList<Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig> InterestedTopics => _config.InterestedTopics;
+    public IReadOnlyList<Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig> InterestedTopics => _config.InterestedTopics;
 
     /// <summary>Seconds left in the current state.</summary>
     public float TimeCycle { get; set; }
@@ -68,7 +69,7 @@ public sealed class ActivityModel
             State.Close => _config.OpenCycle,
             State.Showing => _config.CloseCycle,
             // The running phase lasts as long as the hub's ad boost.
-            State.InProgress => Game.Operation.Business.OperationManager.Instance.AdEfficiencyGainExpirationSeconds,
+            State.InProgress => Game.BaseFloor.OperationManager.Instance.AdEfficiencyGainExpirationSeconds,
             _ => 1f,
         };
     }

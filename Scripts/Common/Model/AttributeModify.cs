@@ -1,3 +1,4 @@
+using Game.Heroes;
 using RuxaUtils;
 
 namespace Game.Common.Model;

@@ -1,4 +1,5 @@
 using Game.Common.Business;
+using Game.Equipment;
 using Game.Operation.Model;
 using RuxaL10n;
 

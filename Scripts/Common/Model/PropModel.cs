@@ -1,5 +1,7 @@
 using System.Globalization;
 using Game.Common.Business;
+using Game.Equipment;
+using Game.Heroes;
 using Game.Operation.Model;
 using Generated.DicData;
 using RuxaL10n;

@@ -1,5 +1,6 @@
 using Game.Common.Business;
 using Game.Operation.Model;
+using Game.Pass;
 using Generated.DicData;
 using RuxaLog;
 

@@ -1,9 +1,9 @@
+using Game.Activities;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.Store;
 using Game.Common.Business;
-using Game.Operation.Business;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 using RuxaEventBus;
 
 namespace Game.ExpeditionMap.Business;

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.Store;
-using Game.Operation.Business;
+using Game.Heroes;
 using RuxaEventBus;
 
 namespace Game.ExpeditionMap.Business;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.Activities;
 using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
@@ -9,8 +10,8 @@ using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.Store;
 using Game.Guide.Business;
-using Game.Operation.Business;
-using Game.Operation.Model.Activity;
+using Game.Heroes;
+using Game.Shop;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaPreferences;

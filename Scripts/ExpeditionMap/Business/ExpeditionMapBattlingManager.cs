@@ -5,11 +5,11 @@ using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.Common._3d;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.TD;
+using Game.Heroes;
 using RuxaEventBus;
 using RuxaUtils;
 

@@ -2,10 +2,10 @@ using Engine;
 using Game.App.Business;
 using Game.Battle.Business;
 using Game.Common.Business;
-using Game.Common.Developer;
+using Game.Developer;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.UI.Presenter;
-using Game.Operation.Business;
+using Game.Heroes;
 using RuxaL10n;
 
 namespace Game.ExpeditionMap.Developer;

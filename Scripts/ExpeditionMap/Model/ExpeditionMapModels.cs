@@ -1,5 +1,6 @@
 using Game.Battle.Model;
 using Game.Common.Model;
+using Game.Heroes;
 using Generated.DicData;
 using RuxaUtils;
 

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
+using Game.Heroes;
 using RuxaPreferences;
 
 namespace Game.ExpeditionMap.Store;
@@ -204,7 +205,7 @@ public static class ExpeditionMapPreference
         for (var i = 0; i < parts.Length && i < BattlingSlots; i++)
         {
             if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || id < 0) continue;
-            if (Game.Common.Business.HeroManager.Instance.GetHeroById(id) is not { } roster) continue;
+            if (Game.Heroes.HeroManager.Instance.GetHeroById(id) is not { } roster) continue;
             slots[i] = ExpeditionMapBattleManager.NewHeroModel(id, roster.Star, ExpeditionMapBattleManager.Instance.GetHeroLevel());
         }
         return slots;

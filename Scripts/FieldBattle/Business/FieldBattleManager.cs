@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.Store;
@@ -9,7 +10,6 @@ using Game.FieldBattle.Event;
 using Game.FieldBattle.Model;
 using Game.FieldBattle.Store;
 using Game.GrowthBattle.Business;
-using Game.Operation.Business;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;

@@ -12,6 +12,7 @@ using Game.FieldBattle.TD;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
+using Game.Heroes;
 using RuxaLog;
 
 namespace Game.FieldBattle.Business;

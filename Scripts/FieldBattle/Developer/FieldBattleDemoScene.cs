@@ -1,12 +1,13 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.Developer;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
+using Game.Developer;
 using Game.FieldBattle.Business;
 using Game.Landing;
-using Game.Operation.Business;
 using RuxaLog;
 
 namespace Game.FieldBattle.Developer;
@@ -49,7 +50,7 @@ public static class FieldBattleDemoScene
                         var name = view.GetType().Name;
                         if (name.EndsWith("WindowController", StringComparison.Ordinal) || name.EndsWith("DialogController", StringComparison.Ordinal)) view.ForceDismissView();
                     }
-                    if (!_cameraMoved && ScenarioRouter.Instance.CurrentScenario is Game.Operation.OperationScenario { TDDirector.SceneRoot.EnemyPanel: { } panel }
+                    if (!_cameraMoved && ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario { TDDirector.SceneRoot.EnemyPanel: { } panel }
                         && panel.Enemies.Count > 0)
                     {
                         _cameraMoved = true;

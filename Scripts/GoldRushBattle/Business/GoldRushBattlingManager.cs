@@ -5,13 +5,14 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
+using Game.Common.Business.Pool;
 using Game.Common.Model;
 using Game.CampaignBattle.UI.Presenter;
 using Game.GoldRushBattle.TD;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Model;
-using Game.Operation.Business;
-using Game.Operation.Model.Task;
+using Game.Heroes;
+using Game.Tasks;
 using RuxaUtils;
 
 namespace Game.GoldRushBattle.Business;

@@ -1,12 +1,13 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.Developer;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
+using Game.Developer;
 using Game.GoldRushBattle.Business;
 using Game.Landing;
-using Game.Operation.Business;
 using RuxaLog;
 
 namespace Game.GoldRushBattle.Developer;

@@ -3,7 +3,8 @@ using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.UI.Presenter;
+using Game.Heroes;
+using Game.Heroes.UI;
 using RuxaL10n;
 using RuxaUtils;
 

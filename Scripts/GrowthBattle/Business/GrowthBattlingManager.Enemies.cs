@@ -1,6 +1,7 @@
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
+using Game.Common.Business.Pool;
 
 namespace Game.GrowthBattle.Business;
 

@@ -1,7 +1,7 @@
 using Game.App.Model;
 using Game.Battle.Model;
 using Game.GrowthBattle.Event;
-using Game.Operation.Business;
+using Game.Talents;
 using RuxaUI;
 using RuxaEventBus;
 using RuxaLog;

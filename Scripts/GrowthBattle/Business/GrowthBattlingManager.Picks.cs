@@ -2,6 +2,7 @@ using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.GrowthBattle.Event;
+using Game.Heroes;
 using Generated.DicData;
 using RuxaEventBus;
 using RuxaLog;

@@ -5,6 +5,7 @@ using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Model;
+using Game.Heroes;
 
 namespace Game.GrowthBattle.Business;
 

@@ -5,7 +5,8 @@ using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Event;
-using Game.Operation.Business;
+using Game.Heroes;
+using Game.Talents;
 using RuxaEventBus;
 
 namespace Game.GrowthBattle.Business;

@@ -9,6 +9,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.Model;
+using Game.Heroes;
 using RuxaEventBus;
 using RuxaUtils;
 

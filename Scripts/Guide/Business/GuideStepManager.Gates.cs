@@ -1,10 +1,12 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Guide.Event;
 using Game.Guide.UI.Director;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Tasks;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaTracker;

@@ -1,10 +1,19 @@
 using System.Globalization;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Equipment;
 using Game.Operation.Model;
+using Game.Packs;
+using Game.Recruit;
+using Game.Shop;
+using Game.Story;
+using Game.Talents;
+using Game.Tasks;
+using Game.TownDefence;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaLog;
@@ -358,7 +367,7 @@ public sealed partial class GuideStepManager
         if (Building(buildingId) is { } building) BuildingManager.Instance.DoRepairBuilding(building);
     }
 
-    private static Operation.Model.BuildingModel? Building(int buildingId)
+    private static Game.Buildings.BuildingModel? Building(int buildingId)
     {
         var building = BuildingManager.Instance.GetBuildingModel(buildingId);
         if (building == null) Log.E("Cheat: no building " + buildingId.ToString(CultureInfo.InvariantCulture));

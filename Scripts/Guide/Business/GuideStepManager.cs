@@ -1,10 +1,10 @@
 using System.Globalization;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Guide.Event;
 using Game.Guide.Preference;
 using Game.Guide.UI.Director;
-using Game.Operation.Business;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaFramework.Guide;

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business;
-using Game.Operation._3d.Entity.Scenario;
-using Game.Operation.Business;
+using Game.Heroes;
+using Game.Staff;
+using Game.Tasks;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,6 +1,6 @@
 using Game.App.Model;
 using Game.MiniGame.Model;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 using RuxaL10n;
 
 namespace Game.MiniGame.Business;

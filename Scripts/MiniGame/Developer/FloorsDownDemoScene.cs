@@ -2,11 +2,11 @@ using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Developer;
-using Game.MiniGame._3d.Entity.FloorsDown;
+using Game.Developer;
 using Game.MiniGame.Business;
 using Game.MiniGame.Model;
-using Game.Operation.Business;
+using Game.MiniGame.TD.Entity.FloorsDown;
+using Game.Tasks;
 using RuxaL10n;
 
 namespace Game.MiniGame.Developer;

@@ -1,13 +1,16 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.Developer;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.Model;
 using Game.Common.UI.Director;
+using Game.Developer;
 using Game.Landing;
 using Game.MiniGame.UI.Presenter;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
+using Game.Packs;
+using Game.Tasks;
 
 namespace Game.MiniGame.Developer;
 
@@ -94,7 +97,7 @@ public static class FloorsDownPlayScene
     {
         protected override void Update()
         {
-            if (ScenarioRouter.Instance.CurrentScenario is not MiniGameScenario { TDDirector.EntityController: _3d.Entity.FloorsDown.FloorsDownEntityController world }) return;
+            if (ScenarioRouter.Instance.CurrentScenario is not MiniGameScenario { TDDirector.EntityController: Game.MiniGame.TD.Entity.FloorsDown.FloorsDownEntityController world }) return;
             if (world.floorsDownEntity?.Hero is not { } body) return;
             var x = body.Transform.Position.X;
             var below = world.Blocks.Where(b => b.Transform.Position.Y < body.Transform.Position.Y - 1f && b.Owner.ActiveSelf)

@@ -1,6 +1,6 @@
 using Game.Common.Model;
 using Game.MiniGame.Model;
-using Game.Operation.Model.Pass;
+using Game.Pass;
 
 namespace Game.MiniGame.Event;
 

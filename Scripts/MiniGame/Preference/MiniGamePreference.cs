@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Common.Business;
+using Game.Common.Stores;
 using Game.Operation.Model;
 using RuxaPreferences;
 

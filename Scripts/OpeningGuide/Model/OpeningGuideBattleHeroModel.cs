@@ -1,6 +1,7 @@
 using Game.Battle.Model;
 using Game.Common.Model;
 using Game.GrowthBattle.Model;
+using Game.Heroes;
 using RuxaUtils;
 
 namespace Game.OpeningGuide.Model;

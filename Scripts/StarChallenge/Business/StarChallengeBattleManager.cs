@@ -4,6 +4,7 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Operation.Model;
 using Game.StarChallenge.Model;
 using Game.StarChallenge.Store;

@@ -9,10 +9,10 @@ using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
-using Game.Operation.Business;
-using Game.Operation.Model.Task;
+using Game.Heroes;
 using Game.StarChallenge.Model;
 using Game.StarChallenge.TD;
+using Game.Tasks;
 using RuxaUtils;
 
 namespace Game.StarChallenge.Business;

@@ -1,11 +1,12 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.Developer;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
+using Game.Developer;
 using Game.Landing;
-using Game.Operation.Business;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
 using Game.StarChallenge.Store;

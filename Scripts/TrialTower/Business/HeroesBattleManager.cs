@@ -3,6 +3,7 @@ using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.TrialTower.Model;
 using Game.TrialTower.Store;
 using RuxaCloudSave;

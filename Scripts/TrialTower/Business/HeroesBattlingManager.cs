@@ -7,9 +7,9 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.TrialTower.Model;
 using Game.TrialTower.TD;
-using Game.Common._3d;
 using RuxaEventBus;
 using RuxaUtils;
 

@@ -1,9 +1,9 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
+using Game.Developer;
 using Game.Landing;
 using Game.TrialTower.Model;
 using Game.TrialTower.UI.Presenter;

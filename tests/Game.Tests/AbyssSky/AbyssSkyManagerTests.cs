@@ -1,11 +1,11 @@
+using Game.AbyssSky;
 using Game.App.Business;
 using Game.Battle.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.AbyssSky;
 using static Game.Tests.AbyssSky.SkyWorld;
 
 namespace Game.Tests.AbyssSky;

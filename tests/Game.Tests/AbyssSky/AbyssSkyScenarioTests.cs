@@ -1,15 +1,14 @@
 using Engine;
 using Game.AbyssSky;
-using Game.AbyssSky._3d;
+using Game.AbyssSky.TD;
 using Game.AbyssSky.UI.Presenter;
 using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.AbyssSky;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -145,7 +144,7 @@ public sealed class AbyssSkyScenarioTests : IDisposable
         var sky = AbyssSkyManager.Instance;
         Assert.True(sky.AirShipUnlocked);
         // The repair's finished mark shows first; the way up follows once it is cleared.
-        var entity = SceneObject.FindFirst<Game.Operation._3d.Entity.Building.AirShipPlatformEntityController>()!;
+        var entity = SceneObject.FindFirst<Game.BaseFloor.TD.AirShipPlatformEntityController>()!;
         _start.RunUntil(() => entity.SkyBubble != null, "the platform's sky bubble");
         var bubble = entity.SkyBubble!;
         Assert.Equal(sky.EventRemainingQuantity, bubble.Quantity);

@@ -1,9 +1,8 @@
+using Game.AbyssSky;
 using Game.AbyssSky.UI.Presenter;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.Model.AbyssSky;
 using Game.Tests.Support;
 using RuxaAds;
 using RuxaL10n;

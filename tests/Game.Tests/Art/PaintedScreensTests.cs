@@ -1,11 +1,16 @@
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Art;
 using Game.Common.Business;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.UI.Presenter;
+using Game.Packs;
+using Game.Shop;
+using Game.SignIn;
+using Game.SignIn.UI;
 using Game.Tests.BaseScreen;
 using Game.Operation.Model;
 
@@ -47,7 +52,7 @@ public sealed class PaintedScreensTests : IDisposable
     public void The_campfire_sheet_and_a_reward_window_show_only_painted_pictures()
     {
         _rig.Enter(101);
-        BuildingSheetController.Show(_rig.Screens.Common, 10101, Game.Operation.Model.BuildingSheetShowTarget.None);
+        BuildingSheetController.Show(_rig.Screens.Common, 10101, Game.Buildings.BuildingSheetShowTarget.None);
         UIDirectorHelper.ShowRewards([new PropModel(1, 30), new PropModel(2, 5)], true, null);
         _rig.Screens.Run(30);
         AssertPainted(Unpainted(_rig.Screens.Common, _rig.Screens.Cover));
@@ -66,13 +71,13 @@ public sealed class PaintedScreensTests : IDisposable
         switch (screen)
         {
             case "exchange":
-                Game.Operation.Business.ExchangeShopManager.Instance.OnInit();
-                Game.Operation.Business.ExchangeShopManager.Instance.OnPostInit();
-                Game.Operation.UI.Presenter.Shop.ExchangeShopWindowController.Show(layer, Game.Operation.Model.Shop.ExchangeShopGroupType.RecruitExchange);
+                Game.Shop.ExchangeShopManager.Instance.OnInit();
+                Game.Shop.ExchangeShopManager.Instance.OnPostInit();
+                Game.Shop.UI.ExchangeShopWindowController.Show(layer, Game.Shop.ExchangeShopGroupType.RecruitExchange);
                 break;
             case "fund":
-                Game.Operation.Business.Pass.ExplorationFundManager.Instance.Initialize(Game.Operation.Business.Pass.ExplorationFundManager.DefaultSeason);
-                Game.Operation.UI.Presenter.Pass.ExplorationFundWindowController.Show(layer);
+                Game.Pass.ExplorationFundManager.Instance.Initialize(Game.Pass.ExplorationFundManager.DefaultSeason);
+                Game.Pass.UI.ExplorationFundWindowController.Show(layer);
                 break;
             case "launch":
                 OperationPreference.CanShowLaunchLogin = true;
@@ -81,12 +86,12 @@ public sealed class PaintedScreensTests : IDisposable
                 LaunchLoginPreference.SetDailyRewardClaimed(1, "1_100");
                 LaunchLoginManager.Instance.OnInit();
                 LaunchLoginManager.Instance.OnPostInit();
-                Game.Operation.UI.Presenter.LaunchLoginWindowController.Show(layer);
+                Game.SignIn.UI.LaunchLoginWindowController.Show(layer);
                 break;
             default:
                 // The season whose banner and hero-card rewards the window shows on its first rows.
-                Game.Operation.Business.Pass.AbyssPassManager.Instance.Initialize(2, true);
-                var window = Game.Operation.UI.Presenter.Pass.PassWindowController.Show(layer);
+                Game.Pass.AbyssPassManager.Instance.Initialize(2, true);
+                var window = Game.Pass.UI.PassWindowController.Show(layer);
                 if (screen == "missions") window.ShowTab(1);
                 break;
         }
@@ -109,13 +114,13 @@ public sealed class PaintedScreensTests : IDisposable
     {
         // The shipped season tables, not those another test's remote values left behind.
         RuxaRemoteConfig.RemoteConfig.ResetForTests();
-        Game.Common.Model.Season.PassConfigs.ResetForTests();
-        var seasons = new[] { Game.Common.Model.Season.PassConfigId.AbyssPass, Game.Common.Model.Season.PassConfigId.ExplorationFund }
-            .SelectMany(id => Game.Common.Model.Season.PassConfigs.Instance.GetAllPassConfigs(id)).ToList();
+        Game.Pass.PassConfigs.ResetForTests();
+        var seasons = new[] { Game.Pass.PassConfigId.AbyssPass, Game.Pass.PassConfigId.ExplorationFund }
+            .SelectMany(id => Game.Pass.PassConfigs.Instance.GetAllPassConfigs(id)).ToList();
         Assert.NotEmpty(seasons);
         var heroes = DicDataManager.Instance.GetAllHeroData();
         Assert.NotEmpty(heroes);
-        AssertPainted(UnpaintedPaths(seasons.Select(c => string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.Operation.Business.Pass.BasePassManager.PassBannerPath, c.Id, c.Season))
+        AssertPainted(UnpaintedPaths(seasons.Select(c => string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.Pass.BasePassManager.PassBannerPath, c.Id, c.Season))
             .Concat(heroes.Select(h => ResourcesHelper.GetHeroCardIconPathByHeroId(h.Id)))
             .Concat(heroes.Select(h => ResourcesHelper.GetHeroPortraitPathById(h.Id)))));
     }
@@ -125,7 +130,7 @@ public sealed class PaintedScreensTests : IDisposable
     [InlineData(2)]
     public void Both_three_day_packs_have_a_painted_banner(int pack)
     {
-        var path = Game.Operation.Business.ThreeDayPackHelper.GetPackBackground(pack)!;
+        var path = Game.Packs.ThreeDayPackHelper.GetPackBackground(pack)!;
         var banner = ResourcesHelper.Load<Sprite>(path);
         Assert.NotNull(banner);
         AssertPainted(UnpaintedPaths([path]));
@@ -133,8 +138,8 @@ public sealed class PaintedScreensTests : IDisposable
 
     [Fact]
     public void The_clock_shows_a_painted_sign_at_every_stage_of_the_day() =>
-        AssertPainted(UnpaintedPaths([Game.Operation.UI.Presenter.TopViewPresenter.EatIcon, Game.Operation.UI.Presenter.TopViewPresenter.WorkIcon,
-            Game.Operation.UI.Presenter.TopViewPresenter.SleepIcon]));
+        AssertPainted(UnpaintedPaths([Game.BaseFloor.UI.TopViewPresenter.EatIcon, Game.BaseFloor.UI.TopViewPresenter.WorkIcon,
+            Game.BaseFloor.UI.TopViewPresenter.SleepIcon]));
 
     [Fact]
     public void Every_shipped_prop_has_a_painted_icon_whose_letters_no_other_prop_of_its_type_shares()

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Common.Art;
 using Game.Common.Business;
+using Game.Story.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.Art;
@@ -16,14 +17,14 @@ public sealed class StoryBackgroundTests : IDisposable
     public void Every_story_background_is_painted_portrait_and_no_two_places_look_alike()
     {
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (path, _, _) in Game.Operation.Model.Stories.Scenes)
+        foreach (var (path, _, _) in Game.Story.Stories.Scenes)
         {
             var sprite = ResourcesHelper.Load<Sprite>(path)!;
             Assert.False(ProceduralImages.IsGenericPicture(path), path);
             Assert.Equal((StoryBackgroundImages.Width, StoryBackgroundImages.Height), ((int)sprite.Size.X, (int)sprite.Size.Y));
             files[path] = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(sprite.TextureFile!)));
         }
-        Assert.Equal(Game.Operation.Model.Stories.Configs.Select(c => c.Background).Distinct().Count(), files.Count);
+        Assert.Equal(Game.Story.Stories.Configs.Select(c => c.Background).Distinct().Count(), files.Count);
         Assert.Equal(files.Count, files.Values.Distinct().Count());
     }
 

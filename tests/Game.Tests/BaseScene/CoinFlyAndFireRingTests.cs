@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.App.Model;
-using Game.Operation._3d.Entity.Building;
-using Game.Operation._3d.Entity.Common;
-using Game.Operation.Business;
+using Game.BaseFloor.TD;
+using Game.Buildings;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 using Ruxa3D;

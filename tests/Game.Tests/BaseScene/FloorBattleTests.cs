@@ -1,12 +1,15 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
 using Game.Battle.Model;
 using Game.Battle.TD;
+using Game.Buildings;
 using Game.Operation;
-using Game.Operation._3d;
-using Game.Operation._3d.Entity.TownDefence;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Staff;
 using Game.Tests.Support;
+using Game.TownDefence;
+using Game.TownDefence.TD;
 using RuxaUtils;
 
 namespace Game.Tests.BaseScene;

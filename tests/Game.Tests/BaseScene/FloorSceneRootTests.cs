@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation._3d.Entity.Building;
-using Game.Operation._3d.Entity.Building.Base;
-using Game.Operation._3d.Entity.Scenario;
-using Game.Operation._3d.Entity.Staff;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using Ruxa3D;

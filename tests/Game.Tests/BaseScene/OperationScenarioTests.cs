@@ -1,14 +1,16 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
+using Game.BattleHub;
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Operation;
-using Game.Operation._3d;
-using Game.Operation._3d.Entity.Scenario;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
+using Game.TownDefence;
 using RuxaL10n;
 using RuxaUI;
 
@@ -179,7 +181,7 @@ public sealed class OperationScenarioTests : IDisposable
         ];
         foreach (var row in rows)
         {
-            var coins = new List<Game.Operation._3d.Entity.Common.CoinFlyController>();
+            var coins = new List<Game.BaseFloor.TD.CoinFlyController>();
             _start.OnMain(() =>
             {
                 RuxaEventBus.EventBus.Instance.Post(new BuildingConstructionEvent(row.Building, row.State, row.Finish));
@@ -190,7 +192,7 @@ public sealed class OperationScenarioTests : IDisposable
 
             var coin = coins[0];
             var crane = root.GetBuildingEntity(Crane)!;
-            var meshes = new List<Game.Operation._3d.Entity.Building.Base.BuildingMeshEntity>();
+            var meshes = new List<Game.BaseFloor.TD.BuildingMeshEntity>();
             _start.OnMain(() =>
             {
                 crane.EntityTransform.Owner.GetComponentsInChildren(meshes);
@@ -231,14 +233,14 @@ public sealed class OperationScenarioTests : IDisposable
         _start.Frames(30);
         Assert.True(floor.IsIdleBattle);
         Assert.False(OperationManager.Instance.InOperationState);
-        var list = Assert.Single(Open<Game.Operation.UI.View.CampaignEntranceViewController>(), v => v.IsAlive && !v.IsDismissing);
+        var list = Assert.Single(Open<Game.BattleHub.UI.CampaignEntranceViewController>(), v => v.IsAlive && !v.IsDismissing);
 
         // Asked again while it is shown, the hub is not opened a second time: an entrance closed meanwhile stays closed.
         _start.OnMain(() => list.DismissView());
         _start.Frames(30);
         _start.OnMain(() => floor.ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle));
         _start.Frames(30);
-        Assert.DoesNotContain(Open<Game.Operation.UI.View.CampaignEntranceViewController>(), v => v.IsAlive && !v.IsDismissing);
+        Assert.DoesNotContain(Open<Game.BattleHub.UI.CampaignEntranceViewController>(), v => v.IsAlive && !v.IsDismissing);
         Assert.True(floor.IsIdleBattle);
 
         _start.OnMain(() =>

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Operation._3d.Entity.Common;
+using Game.BaseFloor.TD;
 
 namespace Game.Tests.BaseScene;
 

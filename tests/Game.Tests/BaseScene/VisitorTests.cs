@@ -1,13 +1,13 @@
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Model;
-using Game.Operation._3d.Entity.Scenario;
-using Game.Operation._3d.Entity.TreasureRat;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
+using Game.TownDefence;
 using RuxaEventBus;
 using State = Game.Common.Model.ActivityModel.State;
 
@@ -52,7 +52,7 @@ public sealed class VisitorTests : IDisposable
         return rat;
     }
 
-    private static void Tap(Component c) => c.Owner.GetComponentInChildren<Game.Common._3d.EntityTouch>()!.OnClick();
+    private static void Tap(Component c) => c.Owner.GetComponentInChildren<Game.Common.TD.EntityTouch>()!.OnClick();
 
     [Fact]
     public void The_rat_drives_in_gets_off_and_only_then_takes_taps_then_leaves_with_the_line_of_its_reason()

@@ -1,10 +1,12 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.BattleHub;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Director;
-using Game.Operation.UI.View;
+using Game.Recruit;
 using Game.Tests.Support;
 using RuxaUI;
 

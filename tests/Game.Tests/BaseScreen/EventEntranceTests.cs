@@ -1,9 +1,8 @@
+using Game.Activities;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Guide.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Activity;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaFramework.Guide;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Operation.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
+using Game.Recruit;
 using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using RuxaUI;
-using static Game.Operation.UI.View.TopResourcesBarController;
-using Topic = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+using static Game.BaseFloor.UI.TopResourcesBarController;
+using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Tests.BaseScreen;
 

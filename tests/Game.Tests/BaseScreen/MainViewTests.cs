@@ -1,11 +1,14 @@
 using Game.App.Business;
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Mail.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
+using Game.Shop;
+using Game.Staff;
 using RuxaEventBus;
 
 namespace Game.Tests.BaseScreen;
@@ -73,7 +76,7 @@ public sealed class MainViewTests : IDisposable
         if (shown)
         {
             view.View.noAdVipEntrance.onClick!();
-            Assert.NotNull(_rig.Open<Game.Operation.UI.Presenter.Shop.SuperPrivilegeNoAdDialogController>());
+            Assert.NotNull(_rig.Open<Game.Shop.UI.SuperPrivilegeNoAdDialogController>());
         }
     }
 
@@ -276,7 +279,7 @@ public sealed class MainViewTests : IDisposable
         clock.StopTime();
         _rig.Enter(101);
         var top = _rig.Open<TopViewController>()!;
-        Assert.Equal(Game.Operation.UI.Presenter.TopViewPresenter.ClockText(605), top.View!.timeBtnText!.text);
+        Assert.Equal(Game.BaseFloor.UI.TopViewPresenter.ClockText(605), top.View!.timeBtnText!.text);
         Assert.Equal("10:05", System.Text.RegularExpressions.Regex.Replace(top.View.timeBtnText.text, "<[^>]+>", ""));
     }
 

@@ -1,9 +1,10 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Task;
-using Game.Operation.UI.Director;
+using Game.Tasks;
 using Generated.DicData;
 
 namespace Game.Tests.BaseScreen;

@@ -1,4 +1,5 @@
-using Game.Operation.UI.View;
+using Game.BaseFloor.UI;
+using Game.Buildings.UI;
 using RuxaUtils;
 
 namespace Game.Tests.BaseScreen;

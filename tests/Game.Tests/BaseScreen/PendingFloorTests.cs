@@ -1,9 +1,9 @@
 using Game.App.Business;
 using Game.App.UI.Presenter;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using RuxaUI;
 

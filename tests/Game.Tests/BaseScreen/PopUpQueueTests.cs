@@ -1,8 +1,7 @@
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Guide.Business;
-using Game.Operation.UI.Director;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
+using Game.Heroes;
 using RuxaUI;
 
 namespace Game.Tests.BaseScreen;
@@ -129,8 +128,8 @@ public sealed class PopUpQueueTests : IDisposable
     public void The_upgrade_hero_tutorial_is_marked_done_instead_of_started_for_a_player_who_levelled_a_hero()
     {
         var director = _rig.Enter(101);
-        var hero = Game.Common.Business.HeroManager.Instance.GetAllHeroes()[0];
-        Game.Common.Business.HeroManager.Instance.UnlockHero(hero.Id);
+        var hero = Game.Heroes.HeroManager.Instance.GetAllHeroes()[0];
+        Game.Heroes.HeroManager.Instance.UnlockHero(hero.Id);
         hero.Level = 2;
         _rig.Game.Warehouse.AddWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.ExplorationCoin, 5));
         Assert.True(GuideStepManager.Instance.ShouldShowTriggerGuide(OperationUIDirector.UpgradeHeroGuideId));
@@ -143,7 +142,7 @@ public sealed class PopUpQueueTests : IDisposable
     // Past the fourth chapter's tasks the sign-in pop-ups may show.
     private static void SignInAllowed()
     {
-        var tasks = Game.Operation.Business.TaskManager.Instance;
+        var tasks = Game.Tasks.TaskManager.Instance;
         while (tasks.GetCurrentTaskGroupId() <= 4) tasks.GmCompleteTaskGroup(tasks.GetCurrentTaskGroupId());
         Assert.True(GuideStepManager.Instance.CanShowSignIn());
     }
@@ -152,17 +151,17 @@ public sealed class PopUpQueueTests : IDisposable
     public void A_bought_three_day_pack_pops_up_once_a_utc_day_and_its_closing_goes_on()
     {
         var director = _rig.Enter(101);
-        Game.Common.Business.BusinessManagerPasses.Run([Game.Operation.Business.ShopManager.Instance, Game.Operation.Business.ThreeDayPackManager.Instance]);
-        Game.Operation.Model.ThreeDayPackPreference.SetPurchaseTime(1, GameClock.UtcNow.AddDays(-1));
-        Assert.Null(Game.Operation.Model.ThreeDayPackPreference.GetDailyFirstAppearTime(1));
+        Game.Common.Business.BusinessManagerPasses.Run([Game.Shop.ShopManager.Instance, Game.Packs.ThreeDayPackManager.Instance]);
+        Game.Packs.ThreeDayPackPreference.SetPurchaseTime(1, GameClock.UtcNow.AddDays(-1));
+        Assert.Null(Game.Packs.ThreeDayPackPreference.GetDailyFirstAppearTime(1));
         director.SetUpOnReadyQueue();
         director.ShowOnReadyView(false);
         _rig.Screens.Run(2);
 
-        var dialog = _rig.Open<Game.Operation.UI.Presenter.Pack.ThreeDayPackDialogController>();
+        var dialog = _rig.Open<Game.Packs.UI.ThreeDayPackDialogController>();
         Assert.NotNull(dialog);
         Assert.True(director.IsCheckingPopups);
-        Assert.Equal(GameClock.UtcNow.Date, Game.Operation.Model.ThreeDayPackPreference.GetDailyFirstAppearTime(1)?.Date);
+        Assert.Equal(GameClock.UtcNow.Date, Game.Packs.ThreeDayPackPreference.GetDailyFirstAppearTime(1)?.Date);
         dialog!.DismissView();
         _rig.Screens.Run(60);
         Assert.False(director.IsCheckingPopups);
@@ -171,7 +170,7 @@ public sealed class PopUpQueueTests : IDisposable
         director.SetUpOnReadyQueue();
         director.ShowOnReadyView(false);
         _rig.Screens.Run(2);
-        Assert.Null(_rig.Open<Game.Operation.UI.Presenter.Pack.ThreeDayPackDialogController>());
+        Assert.Null(_rig.Open<Game.Packs.UI.ThreeDayPackDialogController>());
     }
 
     [Theory]
@@ -182,7 +181,7 @@ public sealed class PopUpQueueTests : IDisposable
     {
         var director = _rig.Enter(101);
         SignInAllowed();
-        var hub = Game.Operation.Business.OperationManager.Instance;
+        var hub = Game.BaseFloor.OperationManager.Instance;
         hub.AdventureBeginPackEndTime = GameClock.UtcNow.AddHours(hoursLeft);
         hub.CanShowAdventureBeginPack = flag;
         hub.CanShowNoAdSubscriptActiveWindow = false;
@@ -190,7 +189,7 @@ public sealed class PopUpQueueTests : IDisposable
         director.ShowOnReadyView(false);
         _rig.Screens.Run(2);
 
-        Assert.Equal(shown, _rig.Open<Game.Operation.UI.Presenter.Shop.AdventureBeginDialogController>() != null);
+        Assert.Equal(shown, _rig.Open<Game.Shop.UI.AdventureBeginDialogController>() != null);
         Assert.Equal(flag && !shown, hub.CanShowAdventureBeginPack);
     }
 }

@@ -1,4 +1,5 @@
-using Game.Operation.UI.View;
+
+using Game.BaseFloor.UI;
 
 namespace Game.Tests.BaseScreen;
 

@@ -1,5 +1,6 @@
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Common.UI.View.Rewards;
+using Game.Tasks;
 
 namespace Game.Tests.BaseScreen;
 

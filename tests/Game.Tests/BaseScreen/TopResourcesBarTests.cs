@@ -1,11 +1,11 @@
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.Buildings;
 using Game.Common.Business;
 using Engine;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
 using RuxaUtils;
-using static Game.Operation.UI.View.TopResourcesBarController;
+using static Game.BaseFloor.UI.TopResourcesBarController;
 
 namespace Game.Tests.BaseScreen;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
@@ -10,10 +11,11 @@ using Game.Battle.TD;
 using Game.Battle.UI.Director;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
+using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUI;
@@ -298,10 +300,10 @@ public sealed class AutoBattleFlowTests : IDisposable
         var tag = BubbleManager.Instance.UnitLevelBubbles.Values.Single(b => b.TargetUnit!.Bum!.DataId == 2);
         _start.OnMain(() => tag.View!.upgradeBtn!.onClick!());
 
-        var window = Window<Game.Operation.UI.View.HeroDetailWindowController>(Game.Operation.UI.View.HeroDetailWindowController.Tag);
+        var window = Window<Game.Heroes.UI.HeroDetailWindowController>(Game.Heroes.UI.HeroDetailWindowController.Tag);
         Assert.NotNull(window);
         Assert.Equal(2, window!.Hero!.Id);
-        Assert.Equal(Game.Operation.Model.HeroDetailShowTarget.Hero, window.ShowTarget);
+        Assert.Equal(Game.Heroes.HeroDetailShowTarget.Hero, window.ShowTarget);
     }
 
     [Fact]
@@ -332,7 +334,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Run(0.2);
         Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
         Assert.True(scenario.IdleBattleTDDirector!.SceneController!.IsStart);
-        Assert.NotNull(Window<Game.Operation.UI.View.CampaignEntranceViewController>(Game.Operation.UI.View.CampaignEntranceViewController.Tag));
+        Assert.NotNull(Window<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag));
 
         // Coming back from the hub brings the formation back.
         _start.OnMain(scenario.ReportFromIdleBattleReturn);
@@ -410,7 +412,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.Null(Window<BattleMvpViewController>(BattleMvpViewController.Tag));
         Assert.True(scenario.HasDeferredSettlement);
 
-        var guide = scenario.TDDirector!.SceneController!.Scene!.BaseGuideScenarioEntity!.Owner.GetComponent<Game.Guide._3d.BaseGuideCombatSceneEntityController>()!;
+        var guide = scenario.TDDirector!.SceneController!.Scene!.BaseGuideScenarioEntity!.Owner.GetComponent<Game.Guide.TD.Entity.Common.BaseGuideCombatSceneEntityController>()!;
         _start.OnMain(() => guide.SetGuideTimelineAfter());
 
         Assert.Equal([(BattleLevelIds.ExterminateBattle0Id, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));

@@ -5,6 +5,7 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUtils;
@@ -77,10 +78,10 @@ public sealed class AutoBattlingManagerTests : IDisposable
     [InlineData(false, 0)]
     public void A_won_level_completes_the_tasks_that_ask_for_that_level_only(bool victory, int progress)
     {
-        var tasks = Game.Operation.Business.TaskManager.Instance;
+        var tasks = Game.Tasks.TaskManager.Instance;
         tasks.InitData();
-        static Game.Operation.Model.Task.TaskModel TaskFor(int level) => Game.Operation.Business.TaskManager.Instance
-            .GetTaskModels(Game.Operation.Model.Task.TaskType.Complete, Game.Operation.Model.Task.TaskChildType.Battle, level).First(t => t.ExtraValue == level);
+        static Game.Tasks.TaskModel TaskFor(int level) => Game.Tasks.TaskManager.Instance
+            .GetTaskModels(Game.Tasks.TaskType.Complete, Game.Tasks.TaskChildType.Battle, level).First(t => t.ExtraValue == level);
 
         M.SetCurBattleModelById(BattleLevelIds.ExterminateBattle0Id);
         M.StartBattle();

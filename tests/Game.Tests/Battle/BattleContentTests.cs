@@ -48,7 +48,7 @@ public sealed class BattleContentTests : IDisposable
             foreach (var id in hero.FightSkillId) Assert.NotNull(DicDataManager.Instance.GetFightSkillDataById(id));
         }
 
-        Assert.Equal(BattleSkillId.BaptismOfLight, (BattleSkillId)Game.Common.Model.HeroModel.LevelledPassiveSkillId);
+        Assert.Equal(BattleSkillId.BaptismOfLight, (BattleSkillId)Game.Heroes.HeroModel.LevelledPassiveSkillId);
     }
 
     [Fact]

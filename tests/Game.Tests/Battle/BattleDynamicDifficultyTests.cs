@@ -1,8 +1,8 @@
-using Game.Operation.Model.Shop;
 using Game.Operation.Model;
 using Game.Battle.Business;
 using Game.Battle.RemoteConfig;
 using Game.Common.Business;
+using Game.Shop;
 using Game.Tests.Operation;
 using Game.Tests.Support;
 using RuxaPreferences;

@@ -1,6 +1,7 @@
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaUtils;

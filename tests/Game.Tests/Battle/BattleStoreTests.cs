@@ -2,6 +2,7 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.Store;
 using Game.Common.Business;
+using Game.Heroes;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaUtils;

@@ -1,7 +1,8 @@
 using Engine;
 using Game.Battle.TD;
-using Game.Common._3d;
 using Game.Common.Business;
+using Game.Common.Business.Pool;
+using Game.Common.TD;
 using Game.GrowthBattle.TD;
 using Particles;
 using RuxaUtils;

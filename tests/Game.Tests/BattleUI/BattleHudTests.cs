@@ -5,6 +5,7 @@ using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Heroes;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -8,6 +8,7 @@ using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Heroes;
 using Game.Tests.Battle.Arena;
 using RuxaEventBus;
 using RuxaUtils;

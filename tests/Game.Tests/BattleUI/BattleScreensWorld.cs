@@ -1,6 +1,7 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUtils;

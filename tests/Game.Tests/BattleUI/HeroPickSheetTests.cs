@@ -4,6 +4,7 @@ using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Operation.Model;
 using RuxaEventBus;
 

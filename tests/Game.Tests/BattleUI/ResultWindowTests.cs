@@ -1,7 +1,7 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
-using Game.Operation.Business;
+using Game.Tasks;
 using RuxaL10n;
 using RuxaUtils;
 
@@ -141,7 +141,7 @@ public sealed class ResultWindowTests : IDisposable
             Assert.Equal(before[reward.Id] + expected, _world.Game.Warehouse.GetWarehouseProp(reward.Id).Quantity);
         }
         // Each reward has a tile of its own in the row.
-        var tiles = window.Rewards!.Owner.GetComponentsInChildren<Game.Common.UI.View.RewardPropAdaptiveItemView>(true).Where(t => t.Owner.ActiveInHierarchy).ToList();
+        var tiles = window.Rewards!.Owner.GetComponentsInChildren<Game.Common.UI.View.Widgets.RewardPropAdaptiveItemView>(true).Where(t => t.Owner.ActiveInHierarchy).ToList();
         Assert.Equal(level.RewardsFromDicData.Count, tiles.Count);
         Assert.Equal(tiles.Count, tiles.Select(t => t.Owner.RectTransform!.Position.X).Distinct().Count());
     }

@@ -8,6 +8,7 @@ using Game.BossChallenge.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
+using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
@@ -172,13 +173,13 @@ public sealed class BossChallengeFlowTests : IDisposable
 
         _start.OnMain(scenario.ReportToLookAtCamp);
         _start.Frames(5);
-        Assert.True(Game.Common._3d.CampSceneEntityController.Existing?.IsStarted);
-        var camp = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.Operation.UI.View.CampWindowController>();
+        Assert.True(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
+        var camp = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.BaseFloor.UI.CampWindowController>();
         Assert.NotNull(camp);
 
         // The camp window's back returns to the battle: the camp scene stops.
         _start.OnMain(scenario.ReportToLookAtOperation);
         _start.Frames(5);
-        Assert.False(Game.Common._3d.CampSceneEntityController.Existing?.IsStarted);
+        Assert.False(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
     }
 }

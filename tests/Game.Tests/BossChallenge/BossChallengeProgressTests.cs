@@ -4,11 +4,11 @@ using Game.BossChallenge.Model;
 using Game.BossChallenge.Store;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model.Ranking;
+using Game.Ranking;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUtils;
-using static Game.Operation.Business.RankingManager;
+using static Game.Ranking.RankingManager;
 
 namespace Game.Tests.BossChallenge;
 

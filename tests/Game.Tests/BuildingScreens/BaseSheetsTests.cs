@@ -1,9 +1,9 @@
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View.Building;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 
 namespace Game.Tests.BuildingScreens;
@@ -59,7 +59,7 @@ public sealed class BaseSheetsTests : IDisposable
         if (rewards.Count > 0) Assert.True(Held(rewards[0].Id) > before);
     }
 
-    private static string BuildingTexts(string key) => Game.Operation.UI.View.Common.BuildingTexts.Str(key);
+    private static string BuildingTexts(string key) => Game.Common.UI.View.BuildingTexts.Str(key);
 
     private ArrowTowerPlatformSheetController OpenGarrison(out HeroModel hero)
     {

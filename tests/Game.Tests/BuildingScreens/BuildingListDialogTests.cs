@@ -1,7 +1,5 @@
+using Game.Buildings.UI;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.UI.Contract;
-using Game.Operation.UI.Presenter;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 
 namespace Game.Tests.BuildingScreens;
@@ -21,7 +19,7 @@ public sealed class BuildingListDialogTests : IDisposable
     public void Prices_follow_the_time_left(float seconds, int diamonds, int coupons)
     {
         Assert.Equal(diamonds, BuildingListDialogAdaptiveItemViewController.DiamondPrice(seconds));
-        Assert.Equal(coupons, Game.Operation.UI.View.Common.BuildingTexts.CouponsNeeded(seconds));
+        Assert.Equal(coupons, Game.Common.UI.View.BuildingTexts.CouponsNeeded(seconds));
     }
 
     /// <summary>Starts two upgrades on the ground floor: the hay store and the dormitory.</summary>

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Model;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View.Building;
+using Game.Staff.UI;
 using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;
@@ -144,7 +145,7 @@ public sealed class BuildingScreenDrawingTests : IDisposable
     public void The_garrison_sheet_shows_the_heroes()
     {
         _w.Start(12 * 60, Dormitory);
-        foreach (var hero in Game.Common.Business.HeroManager.Instance.GetAllSortedHeroModelsForShow().Take(3)) hero.IsUnlocked = true;
+        foreach (var hero in Game.Heroes.HeroManager.Instance.GetAllSortedHeroModelsForShow().Take(3)) hero.IsUnlocked = true;
         ArrowTowerPlatformSheetController? sheet = null;
         Shoot("arrow_tower_sheet", () => sheet = ArrowTowerPlatformSheetController.Show(_w.Common, 10109), shot =>
             Assert.True(sheet!.HeroModels.Count > 0));
@@ -162,7 +163,7 @@ public sealed class BuildingScreenDrawingTests : IDisposable
     private void StaffTab(int tab)
     {
         _w.Start(12 * 60, Dormitory, WoodFactory, HunterHouse);
-        Game.Operation.Business.OperationManager.Instance.CanShowEmergencyWork = true;
+        Game.BaseFloor.OperationManager.Instance.CanShowEmergencyWork = true;
         Base.AssignStaff(WoodFactory);
         // Seen already, so its one-off tutorial does not dim the dialog.
         RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.Business.GuideIds.TriggerGuideStaffDialog, true);

@@ -1,10 +1,9 @@
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View.Building;
+using Game.Staff;
 using RuxaUI;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 

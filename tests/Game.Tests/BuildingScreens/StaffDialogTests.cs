@@ -1,8 +1,8 @@
+using Game.BaseFloor;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View.Staff;
+using Game.Staff;
+using Game.Staff.UI;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 
 namespace Game.Tests.BuildingScreens;

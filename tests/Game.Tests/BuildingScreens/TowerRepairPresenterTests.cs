@@ -1,9 +1,9 @@
 using Game.App.Business;
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
 using RuxaEventBus;
 using RuxaTracker;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;

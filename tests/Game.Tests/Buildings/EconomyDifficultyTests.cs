@@ -1,6 +1,7 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

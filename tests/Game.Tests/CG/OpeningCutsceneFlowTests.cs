@@ -1,7 +1,8 @@
 using Engine;
 using Game.App.Business;
-using Game.CG._3d;
+using Game.BaseFloor;
 using Game.CG.Business;
+using Game.CG.TD;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using MobileBackend;

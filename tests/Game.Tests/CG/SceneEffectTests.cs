@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.CG._3d;
+using Game.CG.TD;
 using Game.Common.Business;
 
 namespace Game.Tests.CG;

@@ -1,3 +1,4 @@
+using Game.BaseFloor;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Operation.Model;

@@ -1,5 +1,5 @@
 using Engine;
-using Game.CG._3d;
+using Game.CG.TD;
 using Timeline;
 
 namespace Game.Tests.CG;

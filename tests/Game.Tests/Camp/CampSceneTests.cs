@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
-using Game.Common._3d;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.UI.View.Bubble;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using Gestures;
 using RuxaEventBus;

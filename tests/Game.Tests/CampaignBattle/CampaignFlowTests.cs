@@ -1,6 +1,8 @@
 using Game.App.Business;
+using Game.BaseFloor.UI;
 using Game.Battle.Business;
 using Game.Battle.UI.View;
+using Game.BattleHub.UI;
 using Game.CampaignBattle.Business;
 using Game.CampaignBattle.Store;
 using Game.CampaignBattle.UI.Director;
@@ -9,7 +11,7 @@ using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Presenter;
-using Game.Operation.UI.View;
+using Game.Heroes;
 using Game.Tests.Battle;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

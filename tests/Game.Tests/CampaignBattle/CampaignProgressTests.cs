@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Game.Battle.Business;
 using Game.CampaignBattle.Store;
 using Game.Common.Business;
+using Game.Heroes;
 using Game.Tests.Packs;
 
 namespace Game.Tests.CampaignBattle;
@@ -152,7 +153,7 @@ public sealed class CampaignProgressTests : IDisposable
 
     private static void StartTrial()
     {
-        var trial = Game.Operation.Business.TrialPackManager.Instance;
+        var trial = Game.Packs.TrialPackManager.Instance;
         Assert.True(trial.ShowTrialPack(0));
         Assert.True(trial.StartTrial(trial.GetFirstAvailablePackModel()!.PackId));
     }

@@ -3,7 +3,7 @@ using Game.Battle.Model;
 using Game.CampaignBattle.UI.Presenter;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Tasks;
 
 namespace Game.Tests.CampaignBattle;
 

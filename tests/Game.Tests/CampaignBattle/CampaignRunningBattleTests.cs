@@ -5,8 +5,8 @@ using Game.CampaignBattle.Business;
 using Game.CampaignBattle.Store;
 using Game.Common.Business;
 using Game.GrowthBattle.Event;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Packs;
 
 namespace Game.Tests.CampaignBattle;
 

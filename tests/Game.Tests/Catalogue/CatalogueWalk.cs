@@ -1,11 +1,16 @@
 using System.Collections;
 using System.Reflection;
+using Game.BaseFloor;
 using Game.Battle.Model;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Equipment;
 using Game.ExpeditionMap.Model;
 using Game.Operation.Model;
+using Game.Recruit;
+using Game.Staff;
 
 namespace Game.Tests.Catalogue;
 

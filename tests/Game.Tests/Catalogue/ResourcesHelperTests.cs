@@ -1,10 +1,14 @@
 using Engine;
+using Game.BaseFloor;
 using Game.Battle.Model;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Equipment;
 using Game.ExpeditionMap.Model;
 using Game.Operation.Model;
+using Game.Recruit;
 using Particles;
 
 namespace Game.Tests.Catalogue;

@@ -1,4 +1,6 @@
+using Game.Buildings;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Operation.Model;
 
 namespace Game.Tests.Catalogue;

@@ -114,7 +114,7 @@ public sealed class CaveSweepMapWindowTests : IDisposable
         var window = Open();
         window.Levels!.PreviewClick(2);
         _world.Screens.Screen.Settle();
-        var found = new List<Game.Common.UI.View.CaveSweepBattleRewardsDialogController>();
+        var found = new List<Game.CaveSweepBattle.UI.CaveSweepBattleRewardsDialogController>();
         _world.Screens.Screen.Common.Owner.GetComponentsInChildren(found);
         var dialog = Assert.Single(found);
         Assert.Equal([(2, 2400.0), (1, 25.0)], dialog.Props.Select(p => (p.Id, (double)p.Quantity)));

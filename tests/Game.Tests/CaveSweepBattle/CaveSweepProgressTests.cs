@@ -3,7 +3,6 @@ using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Model;
 using Game.CaveSweepBattle.Store;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Packs;
 using RuxaEventBus;
@@ -47,7 +46,7 @@ public sealed class CaveSweepProgressTests : IDisposable
         Assert.Equal(CaveSweepBattleType.Guide, Sweep.GetBattleLevelModelById(30000)!.Type);
         // The hub's challenge card reads the runs through the source the manager binds.
         Sweep.ReduceBattleRewardTimes();
-        Assert.Equal(1, Game.Operation.UI.View.ChallengeModeSources.CaveSweepRewardTimes!());
+        Assert.Equal(1, Game.BattleHub.UI.ChallengeModeSources.CaveSweepRewardTimes!());
     }
 
     [Theory]

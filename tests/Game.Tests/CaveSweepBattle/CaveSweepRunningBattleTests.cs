@@ -163,7 +163,7 @@ public sealed class CaveSweepRunningBattleTests : IDisposable
     public void Equipment_of_the_same_kind_stays_two_entries_and_the_last_wave_adds_one_more()
     {
         Start();
-        var equipment = Game.Operation.Business.EquipmentManager.Instance.GetRandomEquipments(1, [1, 0, 0])[0];
+        var equipment = Game.Equipment.EquipmentManager.Instance.GetRandomEquipments(1, [1, 0, 0])[0];
         Battling.Rewards.Add(equipment);
         Battling.Rewards.Add(equipment.Copy());
         Battling.AddWaveRewards(5);

@@ -1,8 +1,9 @@
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
+using Game.Staff;
 using Game.Tests.Support;
 
 namespace Game.Tests.ChapterSummary;

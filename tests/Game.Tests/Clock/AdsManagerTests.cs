@@ -1,5 +1,5 @@
+using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Operation.Business;
 using RuxaAds;
 using Settings;
 using static Game.Tests.Clock.ClockFixture;

@@ -1,11 +1,13 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Guide.Business;
 using RuxaFramework.Guide;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Shop;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;

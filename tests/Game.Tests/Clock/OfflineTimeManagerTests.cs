@@ -1,9 +1,9 @@
-using Game.Common._3d;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Event;
+using Game.Common.TD;
 using Game.Guide.Business;
 using RuxaFramework.Guide;
-using Game.Operation.Business;
 using RuxaEventBus;
 using static Game.Tests.Clock.ClockFixture;
 

@@ -1,3 +1,4 @@
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Operation.Model;
 

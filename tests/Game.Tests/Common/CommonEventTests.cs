@@ -3,6 +3,7 @@ using Game.Battle.Model;
 using Game.Common.Event;
 using Game.Common.Model;
 using Game.Operation.Model;
+using Game.Shop;
 using RuxaEventBus;
 
 namespace Game.Tests.Common;

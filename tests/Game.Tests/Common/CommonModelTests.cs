@@ -1,5 +1,8 @@
+using Game.AbyssSky;
+using Game.Activities;
 using Game.Common.Model;
 using Game.Operation.Model;
+using Game.Pass;
 using Game.Tests.Support;
 using Generated.DicData;
 

@@ -1,10 +1,10 @@
-using Game.Operation.Model.Shop;
 using System.Text.RegularExpressions;
 using Engine;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.ExpeditionMap.Model;
 using Game.Operation.Model;
+using Game.Shop;
 using Game.Tests.Support;
 using Generated;
 using Generated.DicData;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common._3d;
 using Game.Common.Business;
+using Game.Common.TD;
 
 namespace Game.Tests.Common;
 

@@ -1,8 +1,9 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Developer;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Ranking;
 using Game.Tests.Support;
 using RuxaAuth;
 using Settings;

@@ -1,3 +1,5 @@
+using Game.Activities;
+using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
@@ -6,9 +8,8 @@ using Game.Common.Model;
 using Game.Developer;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 using Game.Tests.ExpeditionMap;
 using Game.Tests.Operation;
 using Game.Tests.Support;

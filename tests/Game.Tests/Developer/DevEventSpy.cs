@@ -1,5 +1,5 @@
+using Game.AbyssSky;
 using Game.Common.Event;
-using Game.Operation.Model.AbyssSky;
 using RuxaEventBus;
 
 namespace Game.Tests.Developer;

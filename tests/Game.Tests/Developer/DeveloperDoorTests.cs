@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Engine;
 using Game.App.Business;
-using Game.Common.Developer;
+using Game.Developer;
 using RuxaDevConsole;
 using RuxaPreferences;
 using RuxaUI;

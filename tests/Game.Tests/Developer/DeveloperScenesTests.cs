@@ -1,4 +1,4 @@
-using Game.Common.Developer;
+using Game.Developer;
 using Xunit;
 
 namespace Game.Tests.Developer;

@@ -1,6 +1,6 @@
+using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Developer;
-using Game.Operation.Business;
 
 namespace Game.Tests.Developer;
 

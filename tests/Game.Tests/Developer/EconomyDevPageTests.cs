@@ -1,10 +1,13 @@
+using Game.AbyssSky;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Event;
 using Game.Common.Model;
 using Game.Developer;
 using Game.Guide.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Staff;
 using RuxaUtils;
 
 namespace Game.Tests.Developer;
@@ -211,7 +214,7 @@ public sealed class EconomyDevPageTests : IDisposable
         TapData(AbyssSkyDevPageController.DataStartIndex + events.Count - 1);
         Assert.Equal($"Id: {last.Id}", DevPageWorld.Items()[0]);
         _w.TapItem(AbyssSkyDevPageController.CompleteItem);
-        var done = Assert.IsType<Game.Operation.Model.AbyssSky.AbyssSkyEventCompleted>(Assert.Single(_spy.Posted));
+        var done = Assert.IsType<Game.AbyssSky.AbyssSkyEventCompleted>(Assert.Single(_spy.Posted));
         Assert.Equal(last.EventId, Assert.Single(done.EventModels).EventId);
         Assert.True(done.EventModels[0].Completed);
     }

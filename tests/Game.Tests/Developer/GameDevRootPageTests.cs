@@ -1,5 +1,4 @@
 using Game.App.Business;
-using Game.Common.Developer;
 using Game.Common.Model;
 using Game.Developer;
 using RuxaCloudSave;

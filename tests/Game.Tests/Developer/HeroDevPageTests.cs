@@ -1,5 +1,6 @@
 using Game.Common.Business;
 using Game.Developer;
+using Game.Heroes;
 
 namespace Game.Tests.Developer;
 
@@ -80,7 +81,7 @@ public sealed class RecruitDevPageTests : IDisposable
     public RecruitDevPageTests()
     {
         _w.World.Start();
-        Game.Operation.Business.HeroRecruitManager.Instance.OnInit();
+        Game.Recruit.HeroRecruitManager.Instance.OnInit();
     }
 
     public void Dispose() => _w.Dispose();
@@ -88,7 +89,7 @@ public sealed class RecruitDevPageTests : IDisposable
     [Fact]
     public void Clearing_the_recruit_counts_redraws_the_four_pool_headers_with_zero()
     {
-        foreach (var type in RecruitDevPageController.CountedPools) Game.Operation.Business.HeroRecruitManager.SetHeroRecruitRecord(type, 5);
+        foreach (var type in RecruitDevPageController.CountedPools) Game.Recruit.HeroRecruitManager.SetHeroRecruitRecord(type, 5);
         _w.Open<RecruitDevPageController>();
         Assert.Equal(RecruitDevPageController.CountedPools.Select(t => $"{t},num:5"), DevPageWorld.Rows().TakeLast(4).Select(r => r.Title));
         _w.TapRow("Clear All RecruitTimes");
@@ -98,7 +99,7 @@ public sealed class RecruitDevPageTests : IDisposable
     [Fact]
     public void Clearing_the_ad_cooldown_gives_every_pool_its_ad_recruits_back()
     {
-        var recruit = Game.Operation.Business.HeroRecruitManager.Instance;
+        var recruit = Game.Recruit.HeroRecruitManager.Instance;
         var pools = recruit.HeroRecruitModels.ToList();
         Assert.NotEmpty(pools);
         foreach (var p in pools) recruit.SetAdsRecruitTimes(p.Id, 2);
@@ -113,7 +114,7 @@ public sealed class RecruitDevPageTests : IDisposable
 public sealed class EquipmentDevPageTests : IDisposable
 {
     private readonly DevPageWorld _w = new();
-    private static Game.Operation.Business.EquipmentManager Equipment => Game.Operation.Business.EquipmentManager.Instance;
+    private static Game.Equipment.EquipmentManager Equipment => Game.Equipment.EquipmentManager.Instance;
 
     public EquipmentDevPageTests()
     {

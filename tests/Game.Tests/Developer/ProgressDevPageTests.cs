@@ -1,11 +1,15 @@
+using Game.Activities;
+using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Battle.Store;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Model;
 using Game.Developer;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Story;
+using Game.Tasks;
+using Game.TownDefence;
 using RuxaFramework.Guide;
 
 namespace Game.Tests.Developer;

@@ -1,6 +1,5 @@
 using Game.Developer;
-using Game.Operation.Business;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 
 namespace Game.Tests.Developer;
 

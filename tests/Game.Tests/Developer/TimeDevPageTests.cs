@@ -2,7 +2,7 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Developer;
-using Game.Operation.Business;
+using Game.TownDefence;
 
 namespace Game.Tests.Developer;
 

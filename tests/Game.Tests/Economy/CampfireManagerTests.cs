@@ -1,8 +1,9 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using Generated.DicData;

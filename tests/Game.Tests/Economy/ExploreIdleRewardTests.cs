@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

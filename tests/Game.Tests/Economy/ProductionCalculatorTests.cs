@@ -1,6 +1,7 @@
+using Game.Buildings;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Staff;
 using static Game.Tests.Economy.ProductionFixture;
 
 namespace Game.Tests.Economy;

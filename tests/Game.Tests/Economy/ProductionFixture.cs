@@ -1,6 +1,8 @@
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Staff;
 using Game.Tests.Support;
 using Generated.DicData;
 using Microsoft.Extensions.Time.Testing;

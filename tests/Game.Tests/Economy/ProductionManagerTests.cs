@@ -1,7 +1,8 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using static Game.Tests.Economy.ProductionFixture;
 

@@ -5,6 +5,7 @@ using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Store;
 using Game.ExpeditionMap.TD;
+using Game.Heroes;
 using Game.Tests.Battle;
 using Game.Tests.Support;
 using RuxaUtils;

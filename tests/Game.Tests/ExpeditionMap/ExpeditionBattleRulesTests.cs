@@ -5,6 +5,7 @@ using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.Store;
+using Game.Heroes;
 using Generated.DicData;
 using RuxaUtils;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;

@@ -255,10 +255,10 @@ public sealed class ExpeditionCollectTests : IDisposable
     [Fact]
     public void Pack_purchases_count_per_season_and_a_restore_or_a_closed_activity_counts_nothing()
     {
-        var pack = new Game.Operation.Model.Shop.ShopGoodsModel(109);
+        var pack = new Game.Shop.ShopGoodsModel(109);
         for (var i = 0; i < 3; i++) Expedition.OnShopGoodsPurchased(pack, false);
         Expedition.OnShopGoodsPurchased(pack, true);
-        Expedition.OnShopGoodsPurchased(new Game.Operation.Model.Shop.ShopGoodsModel(1), false);
+        Expedition.OnShopGoodsPurchased(new Game.Shop.ShopGoodsModel(1), false);
         Assert.Equal(3, Expedition.GetBoughtTimes(109));
         Assert.Equal(0, Expedition.GetBoughtTimes(1));
 
@@ -270,7 +270,7 @@ public sealed class ExpeditionCollectTests : IDisposable
 
         // The next season counts from zero.
         _w.Advance(TimeSpan.FromDays(90));
-        Game.Operation.Business.EventActivityManager.Instance.InitRemoteConfig(Schedule(Event(2, "2026/6/1", "2026/9/1")));
+        Game.Activities.EventActivityManager.Instance.InitRemoteConfig(Schedule(Event(2, "2026/6/1", "2026/9/1")));
         Assert.Equal(0, Expedition.GetBoughtTimes(109));
     }
 }

@@ -1,10 +1,9 @@
+using Game.Activities;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Store;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Activity;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 using Game.Tests.Support;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 
@@ -188,7 +187,7 @@ public sealed class ExpeditionEnergyTests : IDisposable
         // The shipped roster has fewer heroes than the top bound; the counts it can reach are checked on it too.
         _w.StartManagers();
         SetUnlockedCount(unlocked);
-        if (Game.Common.Business.HeroManager.Instance.GetUnlockedHeroes().Count != unlocked) return;
+        if (Game.Heroes.HeroManager.Instance.GetUnlockedHeroes().Count != unlocked) return;
         Assert.Equal(level, Expedition.GetHeroLevel());
         _w.UnlockHeroes();
         Expedition.RefreshHeroModels();

@@ -1,4 +1,5 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.TD;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
@@ -8,6 +9,7 @@ using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.UI.Director;
 using Game.ExpeditionMap.UI.Presenter;
 using Game.Guide.Business;
+using Game.Heroes;
 using Game.Operation;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -60,7 +62,7 @@ public sealed class ExpeditionMapScenarioTests : IDisposable
             Expedition.ShowMapBeginView = true;
             // The main screen's event card of the expedition opens its window.
             var main = ((OperationScenario)ScenarioRouter.Instance.CurrentScenario!).UIDirector!.MainViewController!;
-            var card = main.EventEntranceViewController!.Adapter!.DataList.Single(m => m.Id == Game.Operation.Business.EventActivityManager.ExpeditionMapId);
+            var card = main.EventEntranceViewController!.Adapter!.DataList.Single(m => m.Id == Game.Activities.EventActivityManager.ExpeditionMapId);
             main.EventEntranceViewController.Adapter.OnClickAction(card);
         });
         _start.Frames(30);
@@ -179,11 +181,11 @@ public sealed class ExpeditionMapScenarioTests : IDisposable
 
         _start.OnMain(scenario.ReportToLookAtCamp);
         _start.Frames(5);
-        Assert.True(Game.Common._3d.CampSceneEntityController.Existing?.IsStarted);
-        Assert.NotNull(UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.Operation.UI.View.CampWindowController>());
+        Assert.True(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
+        Assert.NotNull(UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.BaseFloor.UI.CampWindowController>());
 
         _start.OnMain(scenario.ReportToLookAtOperation);
         _start.Frames(5);
-        Assert.False(Game.Common._3d.CampSceneEntityController.Existing?.IsStarted);
+        Assert.False(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
     }
 }

@@ -1,3 +1,4 @@
+using Game.BaseFloor.UI;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -6,7 +7,6 @@ using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.Store;
 using Game.ExpeditionMap.UI.Director;
 using Game.ExpeditionMap.UI.Presenter;
-using Game.Operation.UI.View;
 using RuxaUI;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 

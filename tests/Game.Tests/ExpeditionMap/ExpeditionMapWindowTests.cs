@@ -1,3 +1,4 @@
+using Game.BaseFloor.UI;
 using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -7,7 +8,6 @@ using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.Store;
 using Game.ExpeditionMap.UI.Presenter;
 using Game.Guide.Business;
-using Game.Operation.UI.View;
 using RuxaL10n;
 using RuxaUI;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;

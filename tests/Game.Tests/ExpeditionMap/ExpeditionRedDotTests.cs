@@ -1,6 +1,6 @@
+using Game.BaseFloor;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
-using Game.Operation.Business;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 
 namespace Game.Tests.ExpeditionMap;

@@ -4,6 +4,7 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.Store;
+using Game.Heroes;
 using Game.Tests.Support;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 

@@ -1,11 +1,12 @@
 using Engine;
+using Game.Activities;
 using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.Guide.Business;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;

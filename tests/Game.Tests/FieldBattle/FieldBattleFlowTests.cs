@@ -1,4 +1,5 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
@@ -6,8 +7,8 @@ using Game.FieldBattle.Business;
 using Game.FieldBattle.UI.Director;
 using Game.FieldBattle.UI.View;
 using Game.GrowthBattle.Event;
+using Game.Heroes;
 using Game.Operation;
-using Game.Operation.Business;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;

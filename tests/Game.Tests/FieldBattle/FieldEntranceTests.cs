@@ -1,7 +1,7 @@
+using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.FieldBattle.Event;
 using Game.FieldBattle.Store;
-using Game.Operation.Business;
 using Game.Common.Business;
 
 namespace Game.Tests.FieldBattle;

@@ -8,6 +8,7 @@ using Game.FieldBattle.Event;
 using Game.FieldBattle.TD;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
+using Game.Heroes;
 
 namespace Game.Tests.FieldBattle;
 

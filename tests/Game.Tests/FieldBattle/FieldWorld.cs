@@ -1,7 +1,7 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.FieldBattle.Business;
-using Game.Operation.Business;
 using Game.Tests.CampaignBattle;
 using Game.Tests.Support;
 using RuxaEventBus;

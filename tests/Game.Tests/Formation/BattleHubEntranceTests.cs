@@ -1,10 +1,11 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BattleHub;
+using Game.BattleHub.UI;
 using Game.Common.UI.Director;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using RuxaUI;
 
 namespace Game.Tests.Formation;

@@ -1,11 +1,11 @@
+using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
+using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
 using RuxaL10n;
 using RuxaUI;
 
@@ -159,7 +159,7 @@ public sealed class CampaignEntranceTests : IDisposable
         _campaign.Ready = true;
         (_campaign.ActivePack, _campaign.TrialId) = (7, -1000003);
         var row = _world.Bind(BattleType.Campaign, FormationWorld.Ordered()[0].Id);
-        row.Trial = new Game.Common.Model.HeroModel(3);
+        row.Trial = new Game.Heroes.HeroModel(3);
         var (view, _) = Open();
         Assert.False(view.TryEnterCampaignBattleFromTrialPack(7));
         _world.Screens.Screen.Settle();
@@ -232,7 +232,7 @@ public sealed class CampaignEntranceTests : IDisposable
         Assert.Equal(flag, finger is { IsInit: true });
         if (!flag) return;
         Assert.Same(view.View!.guideSingleTargetView!.topFingerIcon, finger!.TargetFinger);
-        var camp = view.BottomMenu!.GetButton(Game.Operation.Model.MenuButtonType.Camp)!;
+        var camp = view.BottomMenu!.GetButton(Game.BaseFloor.MenuButtonType.Camp)!;
         Assert.True(System.Numerics.Vector3.Distance(view.View.guideSingleTargetView.finger!.Position, camp.Transform.Position) < 0.01f);
 
         // Clearing the flag (the camp window does on opening) takes the finger away.

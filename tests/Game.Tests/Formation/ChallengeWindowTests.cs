@@ -1,12 +1,12 @@
 using System.Globalization;
+using Game.BaseFloor;
 using Game.Battle.Business;
+using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using RuxaL10n;
-using State = Game.Operation.UI.View.ChallengeEntranceItemViewConfig.EntranceState;
-using Type = Game.Operation.UI.View.ChallengeWindowController.BattleType;
+using State = Game.BattleHub.UI.ChallengeEntranceItemViewConfig.EntranceState;
+using Type = Game.BattleHub.UI.ChallengeWindowController.BattleType;
 
 namespace Game.Tests.Formation;
 

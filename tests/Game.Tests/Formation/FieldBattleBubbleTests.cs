@@ -1,5 +1,5 @@
 using Game.Common.Business;
-using Game.Operation.UI.View;
+using Game.FieldBattle.UI;
 
 namespace Game.Tests.Formation;
 

@@ -3,6 +3,7 @@ using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 
 namespace Game.Tests.Formation;
 

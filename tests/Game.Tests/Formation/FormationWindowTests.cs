@@ -2,6 +2,7 @@ using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaL10n;
 
 namespace Game.Tests.Formation;

@@ -3,6 +3,7 @@ using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Tests.BattleUI;
 
 namespace Game.Tests.Formation;

@@ -1,12 +1,12 @@
 using Game.App.Business;
 using Game.Battle.Model;
+using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
-using Status = Game.Operation.UI.View.GoldRushEntranceItemViewConfig.EntranceStatus;
+using Status = Game.BattleHub.UI.GoldRushEntranceItemViewConfig.EntranceStatus;
 
 namespace Game.Tests.Formation;
 

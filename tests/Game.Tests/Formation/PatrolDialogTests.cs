@@ -1,8 +1,9 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Tests.Support;
 
 namespace Game.Tests.Formation;
@@ -90,7 +91,7 @@ public sealed class PatrolDialogTests : IDisposable
         Assert.Equal(49, Held(PropId.Diamond));
         Assert.Equal(coins, Held(PropId.ExplorationCoin));
         Assert.Equal(0, ExploreIdleRewardManager.Instance.GetQuickClaimMaxPurchaseCount() - ExploreIdleRewardManager.Instance.GetQuickClaimRemainingPurchaseCount());
-        Assert.Null(RuxaUI.UIManager.Instance.GetViewControllerByTag<RuxaUI.UIViewController>(Game.Common.UI.View.GetRewardsWindowController.Tag));
+        Assert.Null(RuxaUI.UIManager.Instance.GetViewControllerByTag<RuxaUI.UIViewController>(Game.Common.UI.View.Rewards.GetRewardsWindowController.Tag));
     }
 
     [Fact]

@@ -3,7 +3,8 @@ using System.Text.Json.Nodes;
 using FakeServices;
 using Game.App.Request;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Heroes;
+using Game.Ranking;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaAuth;
@@ -102,7 +103,7 @@ public sealed class GameRequestTests : IDisposable
     [Fact]
     public void With_the_developer_console_on_game_requests_carry_the_chosen_platform_but_the_support_body_does_not()
     {
-        Game.Operation.Model.RankingPreference.RankingPlatform = "ios";
+        Game.Ranking.RankingPreference.RankingPlatform = "ios";
         Game.App.Business.AppManager.Instance.DevConsoleEnabled = true;
 
         Assert.Contains("&platform=ios&", new GetRankListRequest(RankingManager.RankingType.ExploreBattle, 3, 100).GetRequestUrl());

@@ -1,7 +1,7 @@
 using FakeServices;
 using Game.App.Request;
 using Game.App.Response;
-using Game.Operation.Business;
+using Game.Ranking;
 using Game.Tests.Support;
 using RuxaAuth;
 

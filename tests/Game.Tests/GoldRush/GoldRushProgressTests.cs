@@ -1,10 +1,10 @@
 using Game.App.Business;
 using Game.Battle.Business;
+using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.GoldRushBattle.Business;
 using Game.GoldRushBattle.Store;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
+using Game.Shop;
 using Game.Tests.Packs;
 using RuxaEventBus;
 

@@ -1,6 +1,7 @@
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.GrowthBattle.Model;
+using Game.Heroes;
 
 namespace Game.Tests.GrowthBattle;
 

@@ -1,6 +1,7 @@
 using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
+using Game.Heroes;
 using Game.Tests.Support;
 using RuxaL10n;
 

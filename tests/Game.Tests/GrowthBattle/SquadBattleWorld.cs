@@ -7,6 +7,7 @@ using Game.CaveSweepBattle.Model;
 using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
+using Game.Heroes;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaEventBus;

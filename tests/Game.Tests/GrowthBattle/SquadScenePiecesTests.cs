@@ -108,7 +108,7 @@ public sealed class SquadScenePiecesTests : IDisposable
     public void The_fight_light_follows_the_anchor_two_above_the_ground()
     {
         _w.Squad.SetFightLightPos(new Vector3(3, 7, 4));
-        Assert.Equal(new Vector3(3, 2, 4), Game.Operation.Business.CampfireManager.Instance.FightCampfirePosition);
+        Assert.Equal(new Vector3(3, 2, 4), Game.Buildings.CampfireManager.Instance.FightCampfirePosition);
         Assert.Equal(new Vector3(3, 2, 4), ShaderProperties.GetGlobalVector("_FightCampFirePos"));
     }
 }

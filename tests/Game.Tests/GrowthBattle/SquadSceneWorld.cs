@@ -6,6 +6,7 @@ using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
 using Game.Battle.TD;
+using Game.Heroes;
 
 namespace Game.Tests.GrowthBattle;
 

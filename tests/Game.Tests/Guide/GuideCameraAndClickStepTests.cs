@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Guide.Business.Step;
 using Game.Guide.UI.View;
-using Game.Operation.UI.View;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUI;

@@ -1,13 +1,16 @@
 using Engine;
+using Game.BaseFloor.UI;
+using Game.Buildings;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.UI;
+using Game.CaveSweepBattle.UI.Result;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Rewards;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Guide.Business;
 using Game.App.Business;
 using RuxaFramework.Guide;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
+using Game.Tasks;
 using Game.Tests.Support;
 using RuxaUI;
 

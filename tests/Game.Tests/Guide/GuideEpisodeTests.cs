@@ -1,8 +1,9 @@
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Guide.Business.Episode;
 using Game.Guide.UI.Director;
-using Game.Operation.Business;
+using Game.Staff;
 using RuxaFramework.Guide;
 
 namespace Game.Tests.Guide;

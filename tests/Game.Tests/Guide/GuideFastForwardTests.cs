@@ -1,11 +1,13 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.Business;
+using Game.Buildings;
 using Game.CaveSweepBattle.Business;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Guide.UI.Director;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.TownDefence;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.CaveSweepBattle.Business;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Guide.UI.Director;
-using Game.Operation.Business;
+using Game.Packs;
 using Microsoft.Extensions.Time.Testing;
 using RuxaFramework.Guide;
 

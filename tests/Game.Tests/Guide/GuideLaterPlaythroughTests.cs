@@ -1,12 +1,15 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
+using Game.Common.UI.View.Rewards;
 using Game.Guide.Business;
 using Game.Guide.UI.Director;
 using Game.Operation;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
 using Game.Common.UI.View;
+using Game.Packs;
+using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;

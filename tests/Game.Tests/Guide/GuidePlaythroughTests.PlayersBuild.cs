@@ -1,7 +1,7 @@
 using Game.Common.Model;
 using Game.Guide.Business;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
+using Game.TownDefence;
+using Game.TownDefence.UI;
 using RuxaFramework.Guide;
 using RuxaUI;
 

@@ -1,17 +1,27 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.BattleHub.UI;
+using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.UI.View.Rewards;
 using Game.Guide.Business;
 using Game.Guide.UI.Director;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.Presenter;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using RuxaUtils;
+using Game.Recruit;
+using Game.Staff;
+using Game.Tasks;
 using Game.Tests.Support;
+using Game.TownDefence;
+using Game.TownDefence.UI;
 using RuxaFramework.Guide;
 using RuxaUI;
 using Xunit.Abstractions;
@@ -232,8 +242,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.True(OperationManager.Instance.CanShowGroundArrowTower1);
         Assert.True(HeroRecruitManager.Instance.CanShow);
         Assert.True(Op("CanShowGroundArrowTower1"));
-        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<Game.Operation.UI.Presenter.HeroRecruitWindowController>(
-            Game.Operation.UI.Presenter.HeroRecruitWindowController.Tag));
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<Game.Recruit.UI.HeroRecruitWindowController>(
+            Game.Recruit.UI.HeroRecruitWindowController.Tag));
         Assert.Equal(840, GameTimeManager.Instance.GameTimePerDay, 0);
         Assert.True(CampfireManager.Instance.PauseConsume);
         Assert.Equal((3, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));

@@ -1,9 +1,9 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
 using Game.Common.Business;
 using Game.Guide.Business;
-using Game.Operation._3d.Entity.Scenario;
-using Game.Operation.Business;
 using Game.Tests.BaseScreen;
 using RuxaEventBus;
 using RuxaFramework.Guide;

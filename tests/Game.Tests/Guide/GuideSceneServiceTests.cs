@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Guide._3d;
 using Game.Guide.Business;
+using Game.Guide.TD.Entity.Common;
 using Game.Guide.UI.Presenter;
-using Game.Operation.Business;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.TD;
 using Game.Common.Model;
 using Game.Guide.Business;
-using Game.Operation._3d.Entity.Scenario;
-using Game.Operation._3d.Entity.Staff;
-using Game.Operation.Business;
+using Game.Staff;
 using Game.Tests.Staff;
 
 namespace Game.Tests.Guide;

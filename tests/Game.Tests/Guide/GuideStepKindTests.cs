@@ -1,8 +1,8 @@
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business.Step;
-using Game.Operation.UI.View;
 using RuxaFramework.Guide;
 
 namespace Game.Tests.Guide;

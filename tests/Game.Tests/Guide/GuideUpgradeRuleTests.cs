@@ -1,12 +1,16 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.Battle.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Model;
+using Game.Equipment;
 using Game.Guide.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Shop;
+using Game.Tasks;
+using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaFramework.Guide;

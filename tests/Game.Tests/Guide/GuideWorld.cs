@@ -1,9 +1,11 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Equipment;
 using Game.Guide.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Tasks;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaFramework;

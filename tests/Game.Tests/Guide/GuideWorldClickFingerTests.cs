@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Guide.Business.Episode;
@@ -8,7 +9,6 @@ using Game.Guide.Business.Step;
 using Game.Guide.UI.Presenter;
 using Game.Guide.UI.View;
 using Game.Operation;
-using Game.Operation.Business;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;

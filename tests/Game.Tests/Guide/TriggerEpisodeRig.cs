@@ -1,8 +1,7 @@
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Guide.Business;
-using Game.Operation.Business;
-using Game.Operation.UI.Director;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaLog;

@@ -1,13 +1,19 @@
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.BattleHub;
+using Game.Buildings;
 using Game.Common.Business;
+using Game.Equipment;
 using Game.Guide.Business;
 using Game.Guide.UI.Director;
-using Game.Operation.Business;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
 using RuxaFramework.Guide;
 using Game.App.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
+using Game.Heroes;
+using Game.Heroes.UI;
+using Game.Staff.UI;
+using Game.Tasks;
 using RuxaUI;
 
 namespace Game.Tests.Guide;

@@ -1,11 +1,11 @@
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Equipment;
+using Game.Equipment.UI;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.Presenter.Equipment;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 
 namespace Game.Tests.Heroes;

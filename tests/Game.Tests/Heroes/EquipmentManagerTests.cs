@@ -1,6 +1,8 @@
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Equipment;
+using Game.Heroes;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaEventBus;

@@ -1,6 +1,8 @@
 using Engine;
 using Game.Common.Art;
 using Game.Common.Business;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Tests.Catalogue;
 
 namespace Game.Tests.Heroes;

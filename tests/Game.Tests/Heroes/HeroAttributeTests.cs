@@ -1,5 +1,6 @@
 using Game.Battle.Model;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Tests.Support;
 using RuxaUtils;
 
@@ -106,7 +107,7 @@ public sealed class HeroAttributeTests
     {
         using var world = new GameWorld();
         world.Start();
-        var hero = Game.Common.Business.HeroManager.Instance.GetHeroById(3)!;
+        var hero = Game.Heroes.HeroManager.Instance.GetHeroById(3)!;
         var bare = hero.AttackPower;
 
         for (var i = 0; i < 2; i++)

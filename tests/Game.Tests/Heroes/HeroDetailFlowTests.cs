@@ -1,11 +1,15 @@
+using Game.BaseFloor;
 using Game.Battle.Model;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Equipment;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.Contract;
-using Game.Operation.UI.Presenter;
+using Game.Shop;
 using Game.Tests.Support;
+using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
 

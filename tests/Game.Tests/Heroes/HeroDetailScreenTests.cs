@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Equipment;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using RuxaUI;
 using TestKit;
@@ -195,12 +197,12 @@ public sealed class HeroDetailScreenTests : IDisposable
         _world.Tap(page.detailBtn!.Owner.RectTransform!);
         _world.Settle();
 
-        var popUp = RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Operation.UI.View.HeroFinalAttributePopUpViewController>().LastOrDefault();
+        var popUp = RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Heroes.UI.HeroFinalAttributePopUpViewController>().LastOrDefault();
         Assert.NotNull(popUp);
         var hero = HeroManager.Instance.GetHeroById(Ashley)!;
         Assert.Equal(Enum.GetValues<HeroAttributeType>().Length, popUp!.Lines.Count);
         Assert.Equal(hero.HeroLastAttribute.GetAttributeValueString(HeroAttributeType.Hp), popUp.Lines[0].Value);
-        Assert.Equal(Game.Operation.UI.View.HeroFinalAttributePopUpViewController.CombatText(hero), popUp.View!.combatPowerTextView!.value!.text);
+        Assert.Equal(Game.Heroes.UI.HeroFinalAttributePopUpViewController.CombatText(hero), popUp.View!.combatPowerTextView!.value!.text);
 
         _world.Escape();
         _world.Settle();

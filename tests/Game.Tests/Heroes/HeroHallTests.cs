@@ -4,9 +4,10 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Equipment;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using RuxaL10n;
 using RuxaUI;
@@ -197,7 +198,7 @@ public sealed class HeroHallTests : IDisposable
     {
         Unlock(2, 3);
         var window = Open();
-        var presenter = (Game.Operation.UI.Presenter.HeroWindowPresenter)window.Presenter!;
+        var presenter = (Game.Heroes.UI.HeroWindowPresenter)window.Presenter!;
         for (var i = 0; i < 30; i++) _game.Warehouse.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, 40_000));
         Assert.True(presenter.IsStale);
         Assert.False(CardOf(window, 2).levelUpState!.Owner.ActiveSelf);
@@ -217,7 +218,7 @@ public sealed class HeroHallTests : IDisposable
     {
         Unlock(2, 3, 6, 7, 8, 11);
         var window = Open();
-        var presenter = (Game.Operation.UI.Presenter.HeroWindowPresenter)window.Presenter!;
+        var presenter = (Game.Heroes.UI.HeroWindowPresenter)window.Presenter!;
         var hero = Heroes.GetHeroById(2)!;
         switch (change)
         {

@@ -1,8 +1,9 @@
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
 using Game.Tests.BaseScreen;
 using RuxaL10n;
 

@@ -1,9 +1,12 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
 using Game.Tests.Support;
+using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
 

@@ -1,4 +1,5 @@
 using Game.Common.Business;
+using Game.Heroes;
 using RuxaUI;
 
 namespace Game.Tests.Heroes;

@@ -1,7 +1,6 @@
-using Game.Operation.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.Contract;
-using Game.Operation.UI.Presenter;
 using Game.Tests.Clock;
 
 namespace Game.Tests.Hub;

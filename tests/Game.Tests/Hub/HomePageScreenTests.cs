@@ -1,10 +1,10 @@
 using Engine;
 using Game.App.Business;
 using Game.App.UI.Presenter;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
+using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaCloudSave;

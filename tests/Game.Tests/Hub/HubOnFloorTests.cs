@@ -1,8 +1,9 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Operation;
-using Game.Operation.UI.View;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TrialTower.UI.Presenter;

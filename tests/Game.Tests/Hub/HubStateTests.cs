@@ -1,7 +1,7 @@
 using System.Reflection;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
 using Game.Tests.Clock;
 using RuxaPreferences;

@@ -1,5 +1,7 @@
-using Game.Operation.Business;
+using Game.BaseFloor;
+using Game.Tasks;
 using Game.Tests.Clock;
+using Game.TownDefence;
 using RuxaL10n;
 using RuxaNotification;
 
@@ -72,16 +74,16 @@ public sealed class LocalNotificationTests : IDisposable
     {
         AtLocal(11, 0);
         Game.Common.Business.GameTimeManager.Instance.GameTimePerDay = 1000;
-        Game.Operation.Business.TownDefenceManager.ComputeTimes(1080);
+        Game.TownDefence.TownDefenceManager.ComputeTimes(1080);
         Notes.CheckAllNotify();
         Assert.False(_device.Pending.ContainsKey(NotificationId.TownDefence));
 
-        Game.Operation.Model.TownDefencePreference.TownDefenceBattleOpen = true;
+        Game.TownDefence.TownDefencePreference.TownDefenceBattleOpen = true;
         Notes.CheckAllNotify();
         // 80 game minutes are 40 real seconds ahead.
         var note = _device.Pending[NotificationId.TownDefence];
         Assert.Equal(new DateTime(2026, 3, 11, 11, 1, 40), new DateTime(note.WhenToShow!.Value.Ticks));
-        Game.Operation.Model.TownDefencePreference.TownDefenceBattleOpen = false;
+        Game.TownDefence.TownDefencePreference.TownDefenceBattleOpen = false;
     }
 
     [Theory]

@@ -1,8 +1,6 @@
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.Model.Mail;
-using Game.Operation.UI.Contract;
-using Game.Operation.UI.Presenter;
+using Game.Mail;
+using Game.Mail.UI;
 using Game.Tests.Clock;
 using RuxaL10n;
 

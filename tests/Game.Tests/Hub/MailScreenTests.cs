@@ -1,10 +1,11 @@
 using Engine;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Business;
-using Game.Operation.Model.Mail;
-using Game.Operation.UI.View;
+using Game.Common.UI.View.Rewards;
+using Game.Mail;
+using Game.Mail.UI;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;

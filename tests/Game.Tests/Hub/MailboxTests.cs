@@ -1,7 +1,6 @@
 using FakeServices;
-using Game.Operation.Business;
+using Game.Mail;
 using Game.Operation.Model;
-using Game.Operation.Model.Mail;
 using Game.Tests.Support;
 using RuxaAuth;
 

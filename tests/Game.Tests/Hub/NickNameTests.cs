@@ -1,10 +1,8 @@
 using Game.App.Business;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.UI.Contract;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaAccount.Tests;

@@ -1,7 +1,5 @@
+using Game.BaseFloor.UI;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.UI.Contract;
-using Game.Operation.UI.Presenter;
 using Game.Tests.Clock;
 using RuxaL10n;
 

@@ -1,10 +1,11 @@
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
 using RuxaUI;
-using Game.Operation.UI.Presenter;
+using Game.Common.UI.View.Rewards;
+using Game.Shop;
 using Game.Tests.Support;
 using RuxaAds;
 using TestKit;
@@ -23,7 +24,7 @@ public sealed class OfflineIncomeWindowTests : IDisposable
     {
         AdsController.ResetForTests();
         OperationManager.ResetForTests();
-        Game.Operation.Business.ShopManager.ResetForTests();
+        Game.Shop.ShopManager.ResetForTests();
     }
 
     public void Dispose()
@@ -123,7 +124,7 @@ public sealed class OfflineIncomeWindowTests : IDisposable
     {
         var window = Open(7200);
         var card = window.SubscriptionCard!;
-        Assert.Equal(Game.Operation.Model.Shop.ShopGoodsType.SurvivalGuide, card.ShopGoodsType);
+        Assert.Equal(Game.Shop.ShopGoodsType.SurvivalGuide, card.ShopGoodsType);
         Assert.Equal("OfflineIncomeWindow_BuySurvivalGuide", card.IapScene);
         var view = window.View!.subscriptionItemView!;
         Assert.Equal("Patrol income up to 12 hours", view.titleTxt!.text);

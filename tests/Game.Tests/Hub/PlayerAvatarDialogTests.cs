@@ -1,8 +1,7 @@
 using Game.App.Business;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 

@@ -1,12 +1,14 @@
 using System.Numerics;
+using Game.Activities;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Common.UI.View.Rewards;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
-using Game.Operation.UI.View;
+using Game.Shop;
 using Game.Tests.Support;
 using RuxaAds;
 using RuxaUI;

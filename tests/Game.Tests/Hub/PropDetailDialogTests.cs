@@ -1,6 +1,6 @@
 using Game.App.Business;
+using Game.BaseFloor.UI;
 using Game.Common.Model;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 using RuxaUtils;
 

@@ -1,4 +1,5 @@
-using Game.Operation.Business;
+
+using Game.BaseFloor;
 
 namespace Game.Tests.Hub;
 

@@ -1,5 +1,7 @@
 using Game.App.Business;
-using Game.Operation.Business;
+using Game.BaseFloor;
+using Game.Equipment;
+using Game.Mail;
 using Game.Operation.Model;
 using Game.Tests.Clock;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.Tests.Support;
 using RuxaUI;
-using Topic = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Tests.Hub;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Game.App.Business;
-using Game.Operation.UI.View;
+using Game.BaseFloor.UI;
 using Game.Tests.Recruit;
 using Game.Tests.Support;
 using RuxaL10n;

@@ -1,6 +1,7 @@
 using Engine;
 using Game.App.Business;
 using Game.App.UI.Presenter;
+using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
@@ -8,7 +9,7 @@ using Game.MiniGame.Model;
 using Game.MiniGame.UI.Director;
 using Game.MiniGame.UI.Presenter;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter.Shop;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUI;
@@ -152,8 +153,8 @@ public sealed class FloorsDownPageTests : IDisposable
     [Fact]
     public void Offline_in_a_season_the_finished_run_waits_under_the_overlay_and_the_refused_upload_brings_the_reward()
     {
-        Game.Operation.Business.RankingManager.Instance.OnInit();
-        Game.Operation.Business.RankingManager.Instance.OnRegisterListeners();
+        Game.Ranking.RankingManager.Instance.OnInit();
+        Game.Ranking.RankingManager.Instance.OnRegisterListeners();
         Floors.ReadyGame(false);
         Floors.StartGame();
         Floors.UpdateBlockQuantity(7);
@@ -175,8 +176,8 @@ public sealed class FloorsDownPageTests : IDisposable
         Floors.FinishGame();
         Assert.True(Page.IsWaiting);
 
-        EventBus.Instance.Post(new GetNewSelfRankEvent(new Game.Operation.Model.Ranking.RankingItemConfig(4, "u", "me", 3, 0,
-            Game.Operation.Business.RankingManager.RankingType.MiniGame1BestScore, false, 0)));
+        EventBus.Instance.Post(new GetNewSelfRankEvent(new Game.Ranking.RankingItemConfig(4, "u", "me", 3, 0,
+            Game.Ranking.RankingManager.RankingType.MiniGame1BestScore, false, 0)));
         Assert.False(Page.IsWaiting);
         Assert.Equal(FloorsDownGamePageController.Lose, Page.ShownTip);
     }
@@ -196,7 +197,7 @@ public sealed class FloorsDownPageTests : IDisposable
     {
         public void ReportToChangeScenario(int toScenarioId) => log.Add("scenario:" + toScenarioId);
 
-        public void ShowIdleBattle(Game.Operation.Model.BattleLevelSelectViewShowTarget showTarget) => log.Add("idle:" + showTarget);
+        public void ShowIdleBattle(Game.BattleHub.BattleLevelSelectViewShowTarget showTarget) => log.Add("idle:" + showTarget);
 
         public void ReportToShowTrialTowerEntranceWindow() => log.Add("tower");
     }
@@ -327,7 +328,7 @@ public sealed class MiniGameReviveViewTests : IDisposable
         {
         }
 
-        public void ShowIdleBattle(Game.Operation.Model.BattleLevelSelectViewShowTarget showTarget)
+        public void ShowIdleBattle(Game.BattleHub.BattleLevelSelectViewShowTarget showTarget)
         {
         }
 

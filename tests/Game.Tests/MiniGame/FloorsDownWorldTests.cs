@@ -3,10 +3,10 @@ using Engine;
 using Game.App.Model;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.MiniGame._3d.Entity.FloorsDown;
 using Game.MiniGame.Business;
 using Game.MiniGame.Event;
 using Game.MiniGame.Model;
+using Game.MiniGame.TD.Entity.FloorsDown;
 using RuxaUI;
 using RuxaUtils;
 

@@ -1,7 +1,10 @@
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model.Season;
+using Game.MiniGame;
 using Game.MiniGame.Business;
-using Game.Operation.Business;
+using Game.Pass;
+using Game.Tasks;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 

@@ -111,7 +111,7 @@ public sealed class MiniGamePassDevPageTests : IDisposable
     [Fact]
     public void The_season_list_names_each_mini_game_season_with_its_duration_and_dates()
     {
-        var items = Game.Developer.PassDevPageController.SeasonItems(Game.Common.Model.Season.PassConfigId.MiniGamePass);
+        var items = Game.Developer.PassDevPageController.SeasonItems(Game.Pass.PassConfigId.MiniGamePass);
         Assert.Equal([2, 3, 5, 6], items.Select(i => i.Id));
         Assert.Equal("Season 3, Duration: 30\nTime: 2026-3-1 - 2026-6-1\n", items[1].Title);
     }

@@ -1,12 +1,13 @@
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.MiniGame.Business;
 using Game.MiniGame.Event;
 using Game.MiniGame.Model;
 using Game.MiniGame.Preference;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Pass;
+using Game.Pass;
+using Game.Tasks;
 using Game.Tests.Shop;
 using RuxaUtils;
 

@@ -1,12 +1,13 @@
+using Game.BattleHub;
 using Game.Common.Model;
 using Game.Common.Model.Season;
+using Game.MiniGame;
 using Game.MiniGame.Business;
 using Game.MiniGame.UI.Director;
 using Game.MiniGame.UI.Presenter;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Pass;
-using Game.Operation.UI.Presenter.Shop;
+using Game.Pass;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaUI;
 using RuxaUtils;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.MiniGame;
-using Game.MiniGame._3d;
-using Game.MiniGame._3d.Entity.FloorsDown;
 using Game.MiniGame.Model;
+using Game.MiniGame.TD;
+using Game.MiniGame.TD.Entity.FloorsDown;
 
 namespace Game.Tests.MiniGame;
 

@@ -1,7 +1,10 @@
+using Game.BaseFloor;
 using Game.Common.Model.Season;
+using Game.MiniGame;
 using Game.MiniGame.Business;
 using Game.MiniGame.Event;
-using Game.Operation.Business;
+using Game.Pass;
+using Game.Tasks;
 using Game.Tests.Recruit;
 using Game.Tests.Shop;
 using RuxaEventBus;

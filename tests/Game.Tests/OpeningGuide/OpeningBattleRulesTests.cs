@@ -5,6 +5,7 @@ using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Business;
+using Game.Heroes;
 using Game.OpeningGuide.Business;
 using Game.OpeningGuide.Model;
 using Game.Tests.Support;

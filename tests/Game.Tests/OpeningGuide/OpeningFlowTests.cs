@@ -1,5 +1,6 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Battle.TD;
 using Game.Common.UI.Presenter;

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Engine;
+using Game.Buildings;
 using Game.Common.Model;
 using Game.Operation.Model;
+using Game.Staff;
 using RuxaEventBus;
 
 namespace Game.Tests.Operation;

@@ -1,3 +1,6 @@
+using Game.Buildings;
+using Game.Heroes;
+using Game.Ranking;
 using Game.Tests.Support;
 using Game.Common.Model;
 using Game.Operation.Model;

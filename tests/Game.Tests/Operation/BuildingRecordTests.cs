@@ -1,4 +1,6 @@
+using Game.Buildings;
 using Game.Operation.Model;
+using Game.Ranking;
 using Generated.DicData;
 using RuxaPreferences;
 

@@ -1,15 +1,17 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Operation.Model.Activity;
-using Game.Operation.Model.Shop;
-using Game.Operation.UI.Presenter;
+using Game.Shop;
+using Game.SignIn;
+using Game.SignIn.UI;
 using Game.Tests.Support;
 using RuxaUI;
-using ItemType = Game.Operation.UI.Presenter.MonthlySignInRecyclerViewAdapter.RecycleItemType;
+using ItemType = Game.SignIn.UI.MonthlySignInRecyclerViewAdapter.RecycleItemType;
 
 namespace Game.Tests.Operation;
 
@@ -118,7 +120,7 @@ public sealed class DayTrackWindowTests : IDisposable
     {
         OpenSignIn(2, true);
         var cell = _world.Common.Owner.GetComponentsInChildren<MonthlySignInRecycleItemViewController>().First(c => c.Model?.DayIndex == 3);
-        var view = cell.GetComponent<Game.Operation.UI.View.MonthlySignInRecycleItemView>()!;
+        var view = cell.GetComponent<Game.SignIn.UI.MonthlySignInRecycleItemView>()!;
         Assert.Equal("Day 03", view.Title!.text);
         Assert.True(view.BorderObj!.GetComponent<Engine.Image>()!.Enabled);
         Assert.False(view.LockMaskObj!.ActiveSelf);
@@ -144,7 +146,7 @@ public sealed class DayTrackWindowTests : IDisposable
         LaunchLoginPreference.LastLoginDate = _clock.GetUtcNow().UtcDateTime.AddDays(-1);
         Start();
         // The player says yes on the store's sheet.
-        Game.Operation.Business.Store.SimulatedStore.Instance.SheetPresenter = (_, answer) => answer(Game.Operation.Business.Store.StoreSheetChoice.Buy);
+        Game.Shop.Store.SimulatedStore.Instance.SheetPresenter = (_, answer) => answer(Game.Shop.Store.StoreSheetChoice.Buy);
         var window = LaunchLoginWindowController.Show(_world.Common);
         _world.Run(30);
         return window;
@@ -161,7 +163,7 @@ public sealed class DayTrackWindowTests : IDisposable
         var goods = LaunchLoginManager.Instance.AllHeroRewardsGoods!;
 
         var sheets = new List<string>();
-        Game.Operation.Business.Store.SimulatedStore.Instance.SheetPresenter = (request, _) => sheets.Add(request.ToString() ?? "");
+        Game.Shop.Store.SimulatedStore.Instance.SheetPresenter = (request, _) => sheets.Add(request.ToString() ?? "");
         presenter.ClaimReward(1);
         Assert.Equal("", LaunchLoginPreference.GetDailyRewardClaimed(1));
         Assert.False(LaunchLoginManager.Instance.IsLaunchLoginValid);
@@ -195,7 +197,7 @@ public sealed class DayTrackWindowTests : IDisposable
     public void Cards_show_a_future_random_day_as_unknown_and_a_ready_random_day_with_its_hero()
     {
         var window = OpenLaunchLogin(3);
-        var cards = window.View!.AdaptiveView!.Owner.GetComponentsInChildren<Game.Operation.UI.View.LaunchLoginHeroAdaptiveItem>().OrderBy(c => c.Position).ToList();
+        var cards = window.View!.AdaptiveView!.Owner.GetComponentsInChildren<Game.SignIn.UI.LaunchLoginHeroAdaptiveItem>().OrderBy(c => c.Position).ToList();
         Assert.Equal(7, cards.Count);
         var future = cards[6];
         Assert.True(future.UnknownHero!.ActiveSelf);

@@ -1,7 +1,6 @@
+using Game.Activities;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Activity;
 using Game.Tests.Support;
 using RuxaEventBus;
 

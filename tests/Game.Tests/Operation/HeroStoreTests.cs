@@ -1,6 +1,11 @@
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Equipment;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Recruit;
+using Game.Talents;
 using Generated.DicData;
 using RuxaPreferences;
 

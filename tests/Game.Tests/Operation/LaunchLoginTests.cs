@@ -1,11 +1,13 @@
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.Model.Activity;
+using Game.Shop;
+using Game.SignIn;
 using Game.Tests.Support;
 using RuxaEventBus;
-using RewardState = Game.Operation.Model.Activity.LaunchLoginDailyRewardModel.RewardState;
+using RewardState = Game.SignIn.LaunchLoginDailyRewardModel.RewardState;
 
 namespace Game.Tests.Operation;
 
@@ -207,7 +209,7 @@ public sealed class LaunchLoginTests : IDisposable
     public void The_track_is_valid_only_once_the_all_hero_rewards_goods_is_bought()
     {
         Start();
-        var goods = Assert.IsType<Game.Operation.Model.Shop.ShopGoodsModel>(Login.AllHeroRewardsGoods);
+        var goods = Assert.IsType<Game.Shop.ShopGoodsModel>(Login.AllHeroRewardsGoods);
         Assert.False(Login.IsLaunchLoginValid);
         ShopManager.Instance.SetHasBought(goods.Id, true);
         Assert.True(Login.IsLaunchLoginValid);

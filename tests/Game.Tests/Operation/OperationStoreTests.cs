@@ -1,4 +1,5 @@
 using System.Reflection;
+using Game.BaseFloor;
 using Game.Operation.Model;
 using RuxaPreferences;
 

@@ -1,3 +1,4 @@
+using Game.Buildings;
 using Game.Common.Model;
 using Game.Operation.Model;
 using Generated.DicData;

@@ -1,6 +1,12 @@
 using System.Text.Json.Nodes;
 using Engine;
+using Game.Activities;
+using Game.BaseFloor;
 using Game.Operation.Model;
+using Game.Packs;
+using Game.Pass;
+using Game.Recruit;
+using Game.Staff;
 
 namespace Game.Tests.Operation;
 

@@ -1,8 +1,10 @@
+using Game.Activities;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Tasks;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaEventBus;

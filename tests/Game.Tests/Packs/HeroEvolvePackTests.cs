@@ -1,8 +1,10 @@
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.Model.Pack;
+using Game.Packs;
+using Game.Shop;
 
 namespace Game.Tests.Packs;
 
@@ -98,7 +100,7 @@ public sealed class HeroEvolvePackTests : IDisposable
         var pack = (HeroEvolvePackModel)Assert.Single(PackWorld.Packs.GetPackModels());
         Assert.Equal(tier, pack.PackLevel);
         Assert.Equal(cards, pack.RewardHeroCards);
-        Assert.Equal(PackWorld.Shop.GetShopGoodsModelsByType(Game.Operation.Model.Shop.ShopGoodsType.HeroEvolvePack)[tier].Id, pack.GoodsId);
+        Assert.Equal(PackWorld.Shop.GetShopGoodsModelsByType(Game.Shop.ShopGoodsType.HeroEvolvePack)[tier].Id, pack.GoodsId);
         Assert.Equal(new PropModel(PropId.HeroCard, cards) { ExtraParam = Legendary }.ToString(), pack.HeroCardsProp.ToString());
     }
 
@@ -189,7 +191,7 @@ public sealed class HeroEvolvePackTests : IDisposable
         Assert.Empty(PackWorld.Packs.GetPackModels());
         HeroManager.Instance.UnlockHero(Legendary);
 
-        var replay = new Game.Operation.Model.Shop.GoodsPurchaseRequest(request.ShopId, request.Kind, null, request.PackId, request.PackRecord);
+        var replay = new Game.Shop.GoodsPurchaseRequest(request.ShopId, request.Kind, null, request.PackId, request.PackRecord);
         var cardsBefore = HeroManager.Instance.GetHeroById(Legendary)!.Cards;
         PackWorld.Shop.BuyShopGoods(replay, "Replay");
 

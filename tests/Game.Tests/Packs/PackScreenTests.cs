@@ -1,11 +1,13 @@
+using Game.BaseFloor.UI;
+using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Operation.Business;
-using Game.Operation.Business.Store;
-using Game.Operation.UI.Presenter.Pack;
+using Game.Mail.UI;
+using Game.Packs;
+using Game.Packs.UI;
+using Game.Shop;
+using Game.Tasks;
 using Game.Tests.Support;
-using Game.Operation.UI.View;
-using Game.Operation.Model.Pack;
 
 namespace Game.Tests.Packs;
 
@@ -334,7 +336,7 @@ public sealed class PackScreenTests : IDisposable
         Assert.True(view.starterPackButton.Owner.ActiveSelf);
         Assert.Equal("23h 59m", view.starterPackText!.text);
         Assert.True(view.piggyBankNodeView.Owner.ActiveSelf);
-        Assert.NotNull(view.piggyBankNodeView.Owner.GetComponent<Game.Operation.UI.Presenter.PiggyBank.PiggyBankNodeViewController>());
+        Assert.NotNull(view.piggyBankNodeView.Owner.GetComponent<Game.Packs.UI.PiggyBankNodeViewController>());
 
         view.starterPackButton.onClick!();
         _screen.Settle();
@@ -346,7 +348,7 @@ public sealed class PackScreenTests : IDisposable
     // A screen over the main view closes, and the main view is on top again.
     private void ResumeMainView()
     {
-        var over = Game.Operation.UI.View.MailDialogController.Show(_screen.Common);
+        var over = Game.Mail.UI.MailDialogController.Show(_screen.Common);
         _screen.Run(2);
         over.DismissView();
         _screen.Run(40);

@@ -1,8 +1,11 @@
+using Game.Activities;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.Business.Store;
 using Game.Operation.Model;
+using Game.Packs;
+using Game.Shop;
+using Game.Shop.Store;
+using Game.Tasks;
 using Game.Tests.Operation;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

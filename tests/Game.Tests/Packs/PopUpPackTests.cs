@@ -1,9 +1,9 @@
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Pack;
-using Game.Operation.Model.Shop;
+using Game.Packs;
+using Game.Shop;
+using Game.Tasks;
 
 namespace Game.Tests.Packs;
 

@@ -1,10 +1,10 @@
+using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Pack;
-using Game.Operation.Model.Shop;
-using Game.Operation.Model.Task;
+using Game.Packs;
+using Game.Shop;
+using Game.Tasks;
 
 namespace Game.Tests.Packs;
 

@@ -1,9 +1,8 @@
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.Business.Pass;
 using Game.Operation.Model;
-using Game.Operation.Model.Pass;
+using Game.Pass;
+using Game.Tasks;
 using Game.Tests.Support;
 using RuxaUtils;
 

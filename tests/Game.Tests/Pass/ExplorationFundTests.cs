@@ -1,9 +1,8 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Model;
-using Game.Operation.Business.Pass;
 using Game.Operation.Model;
-using Game.Operation.Model.Pass;
+using Game.Pass;
 using RuxaUtils;
 
 namespace Game.Tests.Pass;

@@ -1,8 +1,7 @@
-using Game.Operation.Business.Pass;
-using Game.Operation.Model.Pass;
-using Game.Operation.Model.Shop;
-using Game.Operation.UI.Presenter.Pass;
-using Game.Operation.UI.Presenter.Shop;
+using Game.Pass;
+using Game.Pass.UI;
+using Game.Shop;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -57,10 +56,10 @@ public sealed class PassScreenTests : IDisposable
     [Fact]
     public void The_exchange_window_locks_a_goods_at_its_limit_and_hides_the_countdown_of_the_expedition_shop()
     {
-        var exchange = Game.Operation.Business.ExchangeShopManager.Instance;
+        var exchange = Game.Shop.ExchangeShopManager.Instance;
         exchange.OnInit();
         exchange.OnPostInit();
-        Game.Operation.Business.ExchangeShopManager.SetBoughtCount(13, 3);
+        Game.Shop.ExchangeShopManager.SetBoughtCount(13, 3);
 
         var window = ExchangeShopWindowController.Show(_screens.Common, ExchangeShopGroupType.RecruitExchange);
         _screens.Settle();
@@ -70,7 +69,7 @@ public sealed class PassScreenTests : IDisposable
         Assert.False(window.Goods.CardOf(14)!.View.lockNode!.ActiveSelf);
         Assert.True(window.View!.timerRoot!.ActiveSelf);
         // Every card names what it sells, props as well as heroes.
-        Assert.All(window.Goods.DataList.Select(g => window.Goods.CardOf(g.Id)).OfType<Game.Operation.UI.Presenter.Shop.ExchangeShopWindowGoodsItemViewController>(),
+        Assert.All(window.Goods.DataList.Select(g => window.Goods.CardOf(g.Id)).OfType<Game.Shop.UI.ExchangeShopWindowGoodsItemViewController>(),
             c => Assert.Matches(@"^\S.* x\d", c.View.title!.text));
 
         window.SetGroupType(ExchangeShopGroupType.ExpeditionMap);
@@ -117,8 +116,8 @@ public sealed class PassScreenTests : IDisposable
     public void The_track_buttons_read_loading_until_the_store_lists_its_prices_then_show_them()
     {
         PassWorld.Start(PassWorld.Pass);
-        Game.Operation.Business.Store.SimulatedStore.Instance.ResetStartForTests();
-        Game.Operation.Business.Store.SimulatedStore.Instance.Start();
+        Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.Store.SimulatedStore.Instance.Start();
         var window = PassWindowController.Show(_screens.Common);
         _screens.Settle();
         var page = window.View!.rewardsPage!;

@@ -1,9 +1,10 @@
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.Model.Season;
-using Game.Operation.Business;
-using Game.Operation.Business.Pass;
 using Game.Operation.Model;
+using Game.Pass;
+using Game.Shop;
+using Game.Tasks;
 using Game.Tests.Recruit;
 using Game.Tests.Shop;
 using RuxaEventBus;

@@ -1,4 +1,4 @@
-using Game.Operation.UI.View.Ranking;
+using Game.Ranking.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.Ranking;

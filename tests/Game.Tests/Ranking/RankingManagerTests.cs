@@ -1,11 +1,12 @@
 using System.Text.Json.Nodes;
 using FakeServices;
 using Game.App.Business;
-using Game.Operation.Business;
+using Game.BaseFloor;
+using Game.Mail;
 using Game.Operation.Model;
-using Game.Operation.Model.Ranking;
+using Game.Ranking;
 using RuxaAuth;
-using RankingType = Game.Operation.Business.RankingManager.RankingType;
+using RankingType = Game.Ranking.RankingManager.RankingType;
 
 namespace Game.Tests.Ranking;
 

@@ -1,11 +1,11 @@
 using System.Text.Json.Nodes;
 using FakeServices;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Ranking;
-using RecordType = Game.Operation.Business.RankingManager.RecordType;
+using Game.Ranking;
+using RecordType = Game.Ranking.RankingManager.RecordType;
 
 namespace Game.Tests.Ranking;
 

@@ -4,13 +4,12 @@ using FakeServices;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Business;
-using Game.Operation.Model.Ranking;
-using Game.Operation.UI.View.Ranking;
+using Game.Ranking;
+using Game.Ranking.UI;
 using RuxaL10n;
 using RuxaUI;
 using TestKit;
-using RankingType = Game.Operation.Business.RankingManager.RankingType;
+using RankingType = Game.Ranking.RankingManager.RankingType;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 

@@ -1,9 +1,8 @@
 using System.Text.Json.Nodes;
 using FakeServices;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Ranking;
+using Game.Ranking;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
@@ -28,7 +27,7 @@ public sealed class RankingWorld : IDisposable
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         GameClock.Provider = Clock;
         // The mini-game boards take their season from the passes; a pass read by an earlier test must not open them here.
-        Game.Common.Model.Season.PassConfigs.ResetForTests();
+        Game.Pass.PassConfigs.ResetForTests();
         Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(Tracked).Build());
         EventBus.Instance.Register(Bus);
@@ -71,7 +70,7 @@ public sealed class RankingWorld : IDisposable
         Game.App.Business.NetworkServiceStateManager.Instance.LastNetworkDateTime = default;
         EventBus.Instance.Unregister(Bus);
         RankingManager.ResetForTests();
-        Game.Common.Model.Season.PassConfigs.ResetForTests();
+        Game.Pass.PassConfigs.ResetForTests();
         Tracker.ResetForTests();
         W.Dispose();
     }

@@ -1,7 +1,8 @@
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Recruit;
 
 namespace Game.Tests.Recruit;
 

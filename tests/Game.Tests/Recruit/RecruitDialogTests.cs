@@ -2,10 +2,10 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
+using Game.Recruit;
+using Game.Recruit.UI;
 
 namespace Game.Tests.Recruit;
 

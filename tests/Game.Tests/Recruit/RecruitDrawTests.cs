@@ -1,8 +1,9 @@
 using System.Globalization;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Recruit;
 
 namespace Game.Tests.Recruit;
 

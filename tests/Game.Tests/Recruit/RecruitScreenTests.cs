@@ -2,10 +2,9 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
+using Game.Recruit;
+using Game.Recruit.UI;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -155,7 +154,7 @@ public sealed class RecruitScreenTests : IDisposable
 
         Assert.Equal(5, Held(PropId.Diamond));
         Assert.Empty(_world.Bus.Rewards);
-        var shop = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Operation.UI.Presenter.Shop.ShopWindowController>(Game.Operation.UI.Presenter.Shop.ShopWindowController.Tag);
+        var shop = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Shop.UI.ShopWindowController>(Game.Shop.UI.ShopWindowController.Tag);
         Assert.Equal("HeroRecruitWindowNormalRecruit", shop?.Scene);
         Assert.True(page.CanClick);
     }

@@ -1,6 +1,7 @@
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Recruit;
 
 namespace Game.Tests.Recruit;
 

@@ -2,9 +2,9 @@ using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.Model.Recruit;
+using Game.Recruit;
 using Game.Tests.Operation;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -90,7 +90,7 @@ public sealed class RecruitWorld : IDisposable
         var revealed = new List<int>();
         for (var guard = 0; guard < 50; guard++)
         {
-            var reveal = RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.Presenter.ShowHeroWindowController>().FirstOrDefault(c => c.IsAlive && !c.IsDismissing);
+            var reveal = RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Heroes.UI.ShowHeroWindowController>().FirstOrDefault(c => c.IsAlive && !c.IsDismissing);
             if (reveal == null) break;
             if (reveal.Hero is { } hero && (revealed.Count == 0 || revealed[^1] != hero.Id)) revealed.Add(hero.Id);
             Run(200);

@@ -1,7 +1,8 @@
 using Engine;
+using Game.BaseFloor;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Shop;
 using Game.Tests.Support;
 using RuxaAds;
 using RuxaEventBus;

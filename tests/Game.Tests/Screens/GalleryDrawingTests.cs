@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Developer;
 using Game.Tests.Support;
 using RuxaUI;
 using TestKit;

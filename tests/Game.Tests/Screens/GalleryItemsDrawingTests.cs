@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
-using Game.Common.Developer;
 using Game.Common.UI.View;
+using Game.Common.UI.View.ResourcePopUp;
+using Game.Common.UI.View.Widgets;
+using Game.Developer;
 using Game.Tests.Support;
 using RuxaUI;
 using TestKit;

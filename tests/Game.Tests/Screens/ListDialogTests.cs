@@ -1,7 +1,7 @@
 using Engine;
-using Game.Common.Developer;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Developer;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -1,11 +1,12 @@
 using Engine;
 using Game.App.Model;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.UI.View;
 using System.Numerics;
+using Game.Common.UI.View.Rewards;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -179,16 +180,16 @@ public sealed class RewardDisplayTests : IDisposable
         var menu = window.BottomViewController!;
         foreach (var type in MainViewBottomViewController.MenuTypes) Assert.Equal(Vector3.Zero, menu.GetTab(type)!.Transform.LocalScale);
 
-        var at = window.ShowBottomItem(Game.Operation.Model.MenuButtonType.Shop);
-        Assert.Equal(menu.GetTab(Game.Operation.Model.MenuButtonType.Shop)!.Transform.Position, at);
+        var at = window.ShowBottomItem(Game.BaseFloor.MenuButtonType.Shop);
+        Assert.Equal(menu.GetTab(Game.BaseFloor.MenuButtonType.Shop)!.Transform.Position, at);
         _world.Run(40);
-        Assert.Equal(Vector3.One, menu.GetTab(Game.Operation.Model.MenuButtonType.Shop)!.Transform.LocalScale);
-        Assert.Equal(Vector3.Zero, menu.GetTab(Game.Operation.Model.MenuButtonType.World)!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, menu.GetTab(Game.BaseFloor.MenuButtonType.Shop)!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, menu.GetTab(Game.BaseFloor.MenuButtonType.World)!.Transform.LocalScale);
         var hidden = 0;
-        window.HideBottomItem(Game.Operation.Model.MenuButtonType.Shop, () => hidden++);
+        window.HideBottomItem(Game.BaseFloor.MenuButtonType.Shop, () => hidden++);
         _world.Run(30);
         Assert.Equal(1, hidden);
-        Assert.Equal(Vector3.Zero, menu.GetTab(Game.Operation.Model.MenuButtonType.Shop)!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, menu.GetTab(Game.BaseFloor.MenuButtonType.Shop)!.Transform.LocalScale);
     }
 
     // A single prop's flight aims at its counter on the bubble's own bar, which pops in only when asked and folds

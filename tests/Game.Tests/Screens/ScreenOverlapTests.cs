@@ -1,7 +1,8 @@
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Common.UI.View;
 using Game.Guide.UI.View;
-using Game.Operation.UI.View;
+using Game.Heroes.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.Screens;
@@ -82,7 +83,7 @@ public sealed class ScreenOverlapTests : IDisposable
         var layer = (RectTransform)Game.Common.Business.UIRootManager.Instance.GetLayer(UILayer.Bubble);
         var speaker = new SceneObject("Speaker").Transform;
         speaker.Position = new System.Numerics.Vector3(speakerX, 480f, 0f);
-        var bubble = Game.Operation.UI.View.Bubble.GuideCGTalkBubbleViewController.Show(layer, null, speaker, System.Numerics.Vector3.Zero, 4f, "Guide_OpeningCG_Bubble_1");
+        var bubble = Game.BaseFloor.UI.GuideCGTalkBubbleViewController.Show(layer, null, speaker, System.Numerics.Vector3.Zero, 4f, "Guide_OpeningCG_Bubble_1");
         bubble.IsActive = true;
         bubble.UpdatePosition(speaker.Position, System.Numerics.Vector3.Zero);
 

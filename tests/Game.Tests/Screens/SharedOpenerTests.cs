@@ -1,9 +1,10 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
+using Game.Common.UI.View.Rewards;
 using Game.Tests.Guide;
 using Game.Tests.Support;
 using RuxaL10n;

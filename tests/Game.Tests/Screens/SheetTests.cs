@@ -1,7 +1,6 @@
 using Engine;
-using Game.Common.Developer;
 using Game.Common.UI.View;
-using Game.Operation.UI.View.Common;
+using Game.Developer;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -4,6 +4,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Recruit.UI;
 using Game.Tests.Support;
 using RuxaUI;
 using RuxaUtils;

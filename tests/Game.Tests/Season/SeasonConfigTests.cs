@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Game.Activities;
 using Game.Common.Business;
 using Game.Common.Model.Season;
+using Game.MiniGame;
+using Game.Pass;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaRemoteConfig;
@@ -156,7 +159,7 @@ public sealed class SeasonConfigTests : IDisposable
     [Fact]
     public void A_festival_is_in_progress_at_both_its_instants()
     {
-        var info = JsonSerializer.Deserialize<FestivalActivityConfigs>(Game.Operation.Model.FestivalActivityRemoteConfig.DefaultJson, PassConfigs.Json)!;
+        var info = JsonSerializer.Deserialize<FestivalActivityConfigs>(Game.Activities.FestivalActivityRemoteConfig.DefaultJson, PassConfigs.Json)!;
         var christmas = new FestivalActivityModel(info.FestivalActivityInfos[0]);
         Assert.Equal(DateTimeKind.Utc, christmas.StartTime.Kind);
 

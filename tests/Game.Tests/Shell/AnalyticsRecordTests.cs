@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Engine;
 using Game.App.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Tasks;
 using Game.Tests.Shop;
 using Game.Tests.Support;
 using MobileBackend;

@@ -123,7 +123,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Base_floors_route_to_the_base_scenario(int id)
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(100, "AbyssSkyScenario", 24), id);
-        Assert.Equal(id, Assert.IsType<Game.Operation.OperationScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.BaseFloor.OperationScenario>(scenario).ScenarioId);
     }
 
     [Theory]

@@ -1,8 +1,8 @@
+using Game.Activities;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUtils;

@@ -1,10 +1,10 @@
 using Engine;
+using Game.BaseFloor;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Business;
-using Game.Operation.Model.Shop;
-using Game.Operation.UI.Presenter.Shop;
+using Game.Heroes.UI;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -1,4 +1,4 @@
-using Game.Operation.UI.Presenter.Shop;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

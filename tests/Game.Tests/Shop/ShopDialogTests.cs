@@ -1,10 +1,10 @@
 using Engine;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Rewards;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
-using Game.Operation.UI.Presenter.Shop;
-using Game.Operation.UI.View.Shop;
+using Game.Shop;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -1,7 +1,8 @@
+using Game.Activities;
 using Game.Common.Business;
-using Game.Operation.Business;
-using Game.Operation.Business.Store;
 using Game.Operation.Model;
+using Game.Shop;
+using Game.Shop.Store;
 using Game.Tests.Operation;
 using Game.Tests.Support;
 using RuxaEventBus;

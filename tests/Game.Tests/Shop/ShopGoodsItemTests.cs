@@ -1,11 +1,10 @@
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model.Shop;
 using Game.Common.UI.Presenter;
-using Game.Operation.Business;
+using Game.Equipment;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter.Shop;
-using Game.Operation.UI.View.Shop;
+using Game.Shop;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaL10n;
 using Settings;
@@ -255,7 +254,7 @@ public sealed class ShopGoodsItemTests : IDisposable
         // The equipment on offer opens its details to look at, without the upgrade buttons.
         view.Owner.GetComponentInChildren<ShopWindowEquipmentGoodsItemViewController>()!.OnClick();
         _screens.Settle();
-        var detail = _screens.Common.Owner.GetComponentInChildren<Game.Operation.UI.Presenter.Equipment.EquipmentDetailDialogController>()!;
+        var detail = _screens.Common.Owner.GetComponentInChildren<Game.Equipment.UI.EquipmentDetailDialogController>()!;
         Assert.False(detail.View!.buttonPanel!.ActiveSelf);
     }
 

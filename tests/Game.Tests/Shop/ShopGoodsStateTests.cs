@@ -1,6 +1,6 @@
-using Game.Operation.Business;
+using Game.Equipment;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 
 namespace Game.Tests.Shop;
 
@@ -54,7 +54,7 @@ public sealed class ShopGoodsStateTests : IDisposable
     [InlineData(2, true, -1)]
     public void Ad_claims_wait_five_minutes_and_the_daily_limit_waits_for_utc_midnight(int claims, bool equipment, double expectedWait)
     {
-        if (equipment) Game.Operation.Business.EquipmentManager.Instance.OpenEquipment();
+        if (equipment) Game.Equipment.EquipmentManager.Instance.OpenEquipment();
         var id = equipment ? AdEquipment : FreeDiamonds;
         var group = equipment ? ShopGroupType.EquipmentGoods : ShopGroupType.Diamond;
         for (var i = 0; i < claims; i++)
@@ -81,7 +81,7 @@ public sealed class ShopGoodsStateTests : IDisposable
     [InlineData(AdEquipment, true, 2)]
     public void The_shop_refuses_ad_claims_past_the_daily_limit_until_utc_midnight(int id, bool equipment, int limit)
     {
-        if (equipment) Game.Operation.Business.EquipmentManager.Instance.OpenEquipment();
+        if (equipment) Game.Equipment.EquipmentManager.Instance.OpenEquipment();
         // 23:20 UTC: the day's claims, five minutes apart, and two more that the limit refuses.
         _f.Clock.Advance(TimeSpan.FromHours(13) + TimeSpan.FromMinutes(20));
         for (var i = 0; i < limit + 2; i++)
@@ -200,7 +200,7 @@ public sealed class ShopGoodsStateTests : IDisposable
     {
         Shop.RefreshDayParameterValue();
         Assert.Empty(_f.Bus.All.OfType<ShopGoodsRefreshEvent>());
-        Game.Operation.Business.EquipmentManager.Instance.OpenEquipment();
+        Game.Equipment.EquipmentManager.Instance.OpenEquipment();
         _f.Clock.Advance(TimeSpan.FromDays(1));
         Shop.RefreshDayParameterValue();
         var refresh = Assert.Single(_f.Bus.All.OfType<ShopGoodsRefreshEvent>());

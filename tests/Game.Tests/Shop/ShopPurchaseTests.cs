@@ -1,8 +1,9 @@
+using Game.Activities;
+using Game.Buildings;
 using Game.Common.Event;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 using RuxaUtils;
 
 namespace Game.Tests.Shop;
@@ -122,7 +123,7 @@ public sealed class ShopPurchaseTests : IDisposable
     public void The_survival_guide_assigns_staff_through_the_building_listener()
     {
         // The building listener joins in its own start-up pass; a second start must not add it twice.
-        Game.Operation.Business.BuildingManager.Instance.OnRegisterListeners();
+        Game.Buildings.BuildingManager.Instance.OnRegisterListeners();
         Shop.BuyShopGoods(ShopManager.SurvivalGuideGoodsId, "Test");
         Assert.False(Shop.IsSubscriptionExpire(ShopManager.SurvivalGuideGoodsId));
         Assert.Equal(1, Shop.GetBoughtTimes(ShopManager.SurvivalGuideGoodsId));
@@ -144,7 +145,7 @@ public sealed class FestivalPurchaseTests : IDisposable
         Assert.True(FestivalActivityManager.Instance.HasBought(1, 8));
         ShopFixture.Shop.BuyShopGoods(8, "Test");
         Assert.Equal(1815, (double)_f.Held(PropId.Diamond), 6);
-        Assert.Equal("8,8,", Game.Operation.Model.FestivalActivityPreference.GetHasBoughtGoodsIds(1));
+        Assert.Equal("8,8,", Game.Activities.FestivalActivityPreference.GetHasBoughtGoodsIds(1));
     }
 
     [Theory]
@@ -162,15 +163,15 @@ public sealed class FestivalPurchaseTests : IDisposable
     [Fact]
     public void A_stored_record_keeps_its_numbers_and_a_new_run_with_clear_data_empties_it()
     {
-        Game.Operation.Model.FestivalActivityPreference.SetHasBoughtGoodsIds(1, "101,abc,205,");
+        Game.Activities.FestivalActivityPreference.SetHasBoughtGoodsIds(1, "101,abc,205,");
         _f.Restart();
         Assert.True(FestivalActivityManager.Instance.HasBought(1, 205));
-        Assert.Equal("101,205,", Game.Operation.Model.FestivalActivityPreference.GetHasBoughtGoodsIds(1));
+        Assert.Equal("101,205,", Game.Activities.FestivalActivityPreference.GetHasBoughtGoodsIds(1));
 
-        Game.Operation.Model.FestivalActivityPreference.GetPreference().RemoveKey(Game.Operation.Model.FestivalActivityPreference.GetFestivalActivityStartTimeKey(1));
+        Game.Activities.FestivalActivityPreference.GetPreference().RemoveKey(Game.Activities.FestivalActivityPreference.GetFestivalActivityStartTimeKey(1));
         _f.Restart();
         Assert.False(FestivalActivityManager.Instance.HasBought(1, 101));
-        Assert.Equal("", Game.Operation.Model.FestivalActivityPreference.GetHasBoughtGoodsIds(1));
+        Assert.Equal("", Game.Activities.FestivalActivityPreference.GetHasBoughtGoodsIds(1));
     }
 }
 

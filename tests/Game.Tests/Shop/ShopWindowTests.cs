@@ -1,6 +1,8 @@
+using Game.BaseFloor;
 using Game.Common.UI.View;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter.Shop;
+using Game.Shop;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -62,16 +64,16 @@ public sealed class ShopWindowTests : IDisposable
         _screens.Run(60);
         var view = window.View!;
         var lit = view.menuButtons!.itemViews.Where(i => i.lightImage!.Owner.ActiveSelf).Select(i => i.MenuButtonType);
-        Assert.Equal([Game.Operation.Model.Shop.ShopCollectionType.TopUp], lit);
+        Assert.Equal([Game.Shop.ShopCollectionType.TopUp], lit);
         Assert.True(window.IsFollowingScroll);
         Assert.Equal(window.TargetOffset(ShopGroupType.Diamond), view.content!.AnchoredPosition.Y, 1);
 
         // The player drags back to the top: the bar changes only after the scroll has rested a moment.
         view.scrollRect!.ScrollBy(-100000);
         _screens.Run();
-        Assert.Equal(Game.Operation.Model.Shop.ShopCollectionType.TopUp, window.CurrentCollection);
+        Assert.Equal(Game.Shop.ShopCollectionType.TopUp, window.CurrentCollection);
         _screens.Run(4);
-        Assert.Equal(Game.Operation.Model.Shop.ShopCollectionType.Resource, window.CurrentCollection);
+        Assert.Equal(Game.Shop.ShopCollectionType.Resource, window.CurrentCollection);
         Assert.True(view.menuButtons.itemViews[0].lightImage!.Owner.ActiveSelf);
     }
 
@@ -83,10 +85,10 @@ public sealed class ShopWindowTests : IDisposable
         window.JumpGroupType(ShopGroupType.Diamond);
         _screens.Run(5);
         Assert.False(window.IsFollowingScroll);
-        Assert.Equal(Game.Operation.Model.Shop.ShopCollectionType.TopUp, window.CurrentCollection);
+        Assert.Equal(Game.Shop.ShopCollectionType.TopUp, window.CurrentCollection);
         _screens.Run(40);
         Assert.True(window.IsFollowingScroll);
-        Assert.Equal(Game.Operation.Model.Shop.ShopCollectionType.TopUp, window.CurrentCollection);
+        Assert.Equal(Game.Shop.ShopCollectionType.TopUp, window.CurrentCollection);
     }
 
     [Fact]
@@ -105,7 +107,7 @@ public sealed class ShopWindowTests : IDisposable
     public void During_the_festival_the_gem_group_counts_down_to_its_end_and_its_raised_goods_stand_out()
     {
         _f.Clock.Advance(new DateTimeOffset(2025, 12, 31, 22, 0, 0, TimeSpan.Zero) - _f.Clock.GetUtcNow());
-        Game.Operation.Business.ShopManager.Instance.RefreshShopGoodsReward();
+        Game.Shop.ShopManager.Instance.RefreshShopGoodsReward();
         var window = ShopWindowController.Show(_screens.Common, "Test", ShopGroupType.None);
         _screens.Settle();
         var content = window.View!.content!;

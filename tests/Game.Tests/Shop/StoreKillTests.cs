@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Reflection;
+using Game.Activities;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.Business.Store;
 using Game.Operation.Model;
+using Game.Packs;
+using Game.Shop.Store;
 using RuxaPreferences;
 
 namespace Game.Tests.Shop;
@@ -120,7 +121,7 @@ public sealed class StoreKillTests : IDisposable
         PackManager.Instance.OnInit();
         ShopFixture.Shop.CompletePendingStorePurchases();
 
-        var rosterHero = Game.Common.Business.HeroManager.Instance.GetHeroById(hero)!;
+        var rosterHero = Game.Heroes.HeroManager.Instance.GetHeroById(hero)!;
         // The pack's one card is the locked hero itself; a second grant would have left a card over.
         Assert.True(rosterHero.IsUnlocked);
         Assert.Equal(0, rosterHero.Cards);

@@ -1,7 +1,7 @@
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.Business.Store;
 using Game.Operation.Model;
+using Game.Shop;
+using Game.Shop.Store;
 using RuxaPreferences;
 
 namespace Game.Tests.Shop;
@@ -51,7 +51,7 @@ public sealed class StorePurchaseTests : IDisposable
     [InlineData(StoreSheetChoice.Fail, "Store purchase of Diamond2 failed")]
     public void Cancel_and_fail_leave_the_warehouse_and_the_shop_as_they_were(StoreSheetChoice choice, string line)
     {
-        Game.Operation.Model.ShopPreference.GetPreference().Flush();
+        Game.Shop.ShopPreference.GetPreference().Flush();
         var shopBefore = ShopStoreFile;
         _f.SheetAnswer = choice;
         var linesBefore = _f.Log.All().Count;
@@ -61,7 +61,7 @@ public sealed class StorePurchaseTests : IDisposable
         var sheet = Assert.Single(_f.Sheets);
         Assert.Equal("$4.99", sheet.PriceText);
         Assert.Equal(0, (int)_f.Held(PropId.Diamond));
-        Game.Operation.Model.ShopPreference.GetPreference().Flush();
+        Game.Shop.ShopPreference.GetPreference().Flush();
         Assert.Equal(shopBefore, ShopStoreFile);
         Assert.Empty(_f.Bus.Purchases);
         Assert.Equal(0, _listenerRuns);

@@ -2,7 +2,8 @@ using Engine;
 using Game.App.Business;
 using Game.Common.UI.View;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
+using Game.Shop;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaEventBus;
 

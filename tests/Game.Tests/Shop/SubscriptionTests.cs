@@ -1,7 +1,6 @@
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 
 namespace Game.Tests.Shop;
 

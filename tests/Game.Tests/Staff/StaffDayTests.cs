@@ -1,7 +1,9 @@
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Staff;
+using Game.Staff.State;
 using static Game.Tests.Staff.StaffFixture;
 
 namespace Game.Tests.Staff;

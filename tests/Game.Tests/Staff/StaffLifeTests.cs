@@ -1,6 +1,10 @@
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Staff;
+using Game.Staff.State;
+using Game.TownDefence;
 using static Game.Tests.Staff.StaffFixture;
 
 namespace Game.Tests.Staff;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Game.App.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Staff;
+using Game.Staff.State;
 using Game.Tests.Support;
 using static Game.Tests.Staff.StaffFixture;
 

@@ -5,6 +5,7 @@ using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Model;
+using Game.Heroes;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
 using Game.StarChallenge.Store;

@@ -8,6 +8,7 @@ using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.TD;
 using Game.GrowthBattle.UI.Presenter;
+using Game.Heroes;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
 using Game.StarChallenge.Store;

@@ -1,9 +1,11 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Story;
+using Game.Tasks;
 using Game.Tests.Support;
 using Game.Tests.Tasks;
 using RuxaEventBus;
@@ -234,7 +236,7 @@ public sealed class StoryScriptTests : IDisposable
     [Fact]
     public void Story_1002_plays_at_the_wreck_at_noon_over_the_first_wreck_picture_with_its_own_seven_lines()
     {
-        Assert.True(Game.Operation.Model.Stories.TryGetStoryConfigs(1002, out var c));
+        Assert.True(Game.Story.Stories.TryGetStoryConfigs(1002, out var c));
         Assert.Equal(L10n.GetStr("AirshipWreck", true), c.Place());
         Assert.Equal(L10n.GetStr("Noon", true), c.Time());
         Assert.Equal("Image/Story/bg_story_1001", c.Background);
@@ -250,8 +252,8 @@ public sealed class StoryScriptTests : IDisposable
     [InlineData(0)]
     public void An_id_without_a_script_has_none(int id)
     {
-        Assert.False(Game.Operation.Model.Stories.TryGetStoryConfigs(id, out _));
-        Assert.Null(Game.Operation.Model.Stories.GetStory(id));
+        Assert.False(Game.Story.Stories.TryGetStoryConfigs(id, out _));
+        Assert.Null(Game.Story.Stories.GetStory(id));
     }
 
     [Theory]
@@ -260,7 +262,7 @@ public sealed class StoryScriptTests : IDisposable
     [InlineData(1007, 8, 3)]
     public void Line_counts_and_narration(int id, int lines, int narration)
     {
-        var story = Game.Operation.Model.Stories.GetStory(id)!;
+        var story = Game.Story.Stories.GetStory(id)!;
         Assert.Equal(lines, story.Count);
         Assert.Equal(narration, story.Count(s => s.Speaker == Actor.None));
     }
@@ -269,9 +271,9 @@ public sealed class StoryScriptTests : IDisposable
     public void Every_script_matches_a_story_row_and_every_line_has_its_text_and_background()
     {
         var rows = DicDataManager.Instance.GetAllStoryData().Select(r => r.Id).ToList();
-        Assert.Equal(rows, Game.Operation.Model.Stories.Configs.Select(c => c.StoryId));
+        Assert.Equal(rows, Game.Story.Stories.Configs.Select(c => c.StoryId));
         Assert.Equal(28, rows.Count);
-        foreach (var c in Game.Operation.Model.Stories.Configs)
+        foreach (var c in Game.Story.Stories.Configs)
         {
             for (var k = 1; k <= c.Sentences.Count; k++)
                 Assert.NotEqual("Story_Scene" + c.StoryId + "_" + k, c.Sentences[k - 1].Content());
@@ -282,11 +284,11 @@ public sealed class StoryScriptTests : IDisposable
     [Fact]
     public void Each_call_gives_a_new_list()
     {
-        var a = Game.Operation.Model.Stories.GetStory(1)!;
+        var a = Game.Story.Stories.GetStory(1)!;
         a.Clear();
-        Assert.Equal(4, Game.Operation.Model.Stories.GetStory(1)!.Count);
-        Assert.True(Game.Operation.Model.Stories.TryGetStoryConfigs(1, out var c));
+        Assert.Equal(4, Game.Story.Stories.GetStory(1)!.Count);
+        Assert.True(Game.Story.Stories.TryGetStoryConfigs(1, out var c));
         c.Sentences.Clear();
-        Assert.Equal(4, Game.Operation.Model.Stories.Configs[0].Sentences.Count);
+        Assert.Equal(4, Game.Story.Stories.Configs[0].Sentences.Count);
     }
 }

@@ -4,9 +4,10 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View.Bubble;
+using Game.Story;
+using Game.Story.UI;
+using Game.Tasks;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUI;
@@ -71,7 +72,7 @@ public sealed class StoryJoinTests : IDisposable
 
         var window = UIDirectorHelper.ShowStoryWindow(story);
         _world.Run(2);
-        Assert.True(Game.Operation.Model.Stories.TryGetStoryConfigs(1, out var script));
+        Assert.True(Game.Story.Stories.TryGetStoryConfigs(1, out var script));
         Assert.Equal(script.Place(), window.View!.titleText!.text);
         Assert.Equal(script.Sentences[0].Content(), window.Boxes[0].Model!.Content());
         ReadToTheEndAndClose(window);

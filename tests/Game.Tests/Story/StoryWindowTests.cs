@@ -1,13 +1,16 @@
+using Game.AbyssSky;
 using Game.App.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Common.UI.View.Rewards;
 using Game.Operation.Model;
+using Game.Story;
+using Game.Story.UI;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaUI;
-using static Game.Common.UI.Presenter.StoryWindowController;
+using static Game.Story.UI.StoryWindowController;
 
 namespace Game.Tests.Story;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Staff;
 
 namespace Game.Tests.Support;
 

@@ -174,7 +174,7 @@ public sealed class ShellStart : IDisposable
         // floor tears it down here. Screens still open keep their presenters on the bus too; close them while the host runs.
         if (ScenarioRouter.Instance.CurrentScenario is PendingScenario { UIDirector: { } director })
             OnMain(() => director.Destroy().GetAwaiter().GetResult());
-        if (ScenarioRouter.Instance.CurrentScenario is Game.Operation.OperationScenario floor)
+        if (ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario floor)
         {
             if (floor.TDDirector is { } td) OnMain(() => td.Destroy().GetAwaiter().GetResult());
             if (floor.UIDirector is { } ui) OnMain(() => ui.Destroy().GetAwaiter().GetResult());
@@ -213,7 +213,7 @@ public sealed class ShellStart : IDisposable
         CommonPreferences.ResetForTests();
         CommonRemoteConfig.ResetForTests();
         // Season tables are read once from the remote values; a new process reads this start's own.
-        Game.Common.Model.Season.PassConfigs.ResetForTests();
+        Game.Pass.PassConfigs.ResetForTests();
         AppUpdateNotify.ResetForTests();
         AppUpdateTestPreferences.ResetForTests();
         RuxaDevConsole.DevConsole.ResetForTests();

@@ -1,8 +1,16 @@
+using Game.AbyssSky;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Battle.Store;
+using Game.Buildings;
+using Game.Common.Stores;
+using Game.Equipment;
 using Game.Guide.Preference;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.Model.AbyssSky;
+using Game.Recruit;
+using Game.Staff;
+using Game.Talents;
 
 namespace Game.Tests.Support;
 

@@ -1,9 +1,9 @@
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
 using Game.Tests.Support;
 using Generated.DicData;
 

@@ -1,6 +1,7 @@
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using Generated.DicData;

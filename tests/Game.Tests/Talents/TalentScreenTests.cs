@@ -1,8 +1,8 @@
 using Engine;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
+using Game.Talents;
+using Game.Talents.UI;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaUI;

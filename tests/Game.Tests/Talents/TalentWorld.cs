@@ -1,6 +1,7 @@
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Heroes;
+using Game.Talents;
 using Game.Tests.Recruit;
 using Game.Tests.Support;
 using RuxaTracker;

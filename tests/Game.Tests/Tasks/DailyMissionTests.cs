@@ -1,9 +1,9 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Pass;
-using Game.Operation.Model.Task;
+using Game.Pass;
+using Game.Tasks;
 
 namespace Game.Tests.Tasks;
 

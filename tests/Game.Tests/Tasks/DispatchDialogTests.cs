@@ -1,12 +1,12 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.UI.Contract;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.Presenter.Assignment;
-using Game.Operation.UI.View.Assignment;
+using Game.Tasks;
+using Game.Tasks.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.Tasks;

@@ -1,6 +1,8 @@
 using Game.Common.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
+using Game.Tasks;
+using Game.Tasks.UI;
 
 namespace Game.Tests.Tasks;
 
@@ -73,7 +75,7 @@ public sealed class DispatchMatchingTests
         public QuickWorld(params (int Id, int Star)[] unlocked)
         {
             _w.Start();
-            foreach (var hero in Game.Common.Business.HeroManager.Instance.GetAllHeroes())
+            foreach (var hero in Game.Heroes.HeroManager.Instance.GetAllHeroes())
             {
                 var pick = unlocked.FirstOrDefault(u => u.Id == hero.Id);
                 hero.IsUnlocked = pick != default;

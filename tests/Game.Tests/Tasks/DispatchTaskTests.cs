@@ -1,7 +1,8 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Tasks;
 
 namespace Game.Tests.Tasks;
 

@@ -1,8 +1,7 @@
 using Game.App.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Task;
+using Game.Tasks;
 using RuxaCloudSave;
 using RuxaUtils;
 

@@ -1,10 +1,10 @@
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Operation.Business;
-using Game.Operation.Model.Pass;
-using Game.Operation.Model.Task;
-using Game.Operation.UI.Presenter.Task;
-using Game.Operation.UI.View;
+using Game.Pass;
+using Game.Tasks;
+using Game.Tasks.UI;
 using Game.Tests.Support;
 using RuxaL10n;
 using RuxaUI;

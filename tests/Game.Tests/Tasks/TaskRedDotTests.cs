@@ -1,5 +1,6 @@
-using Game.Operation.Business;
-using Game.Operation.Model.Pass;
+
+using Game.BaseFloor;
+using Game.Pass;
 
 namespace Game.Tests.Tasks;
 

@@ -1,6 +1,7 @@
-using Game.Operation.Business;
-using Game.Operation.UI.Presenter.Assignment;
-using Game.Operation.UI.Presenter.Task;
+using Game.BaseFloor;
+using Game.Buildings;
+using Game.Tasks;
+using Game.Tasks.UI;
 using Game.Tests.Support;
 using RuxaUI;
 using RuxaUtils;
@@ -103,14 +104,14 @@ public sealed class TaskScreenTests : IDisposable
     [Fact]
     public void A_chest_that_is_not_ready_shows_what_it_holds_and_exploration_minutes_as_coins()
     {
-        var rewards = TaskWorld.Tasks.GetDailyRewards().Where(r => r.Type == Game.Operation.Model.Task.TaskDailyRewardModel.ModelType.Reward).ToList();
+        var rewards = TaskWorld.Tasks.GetDailyRewards().Where(r => r.Type == Game.Tasks.TaskDailyRewardModel.ModelType.Reward).ToList();
         var forty = rewards.Single(r => r.GetTargetExp() == 40).Reward!;
         var sixty = rewards.Single(r => r.GetTargetExp() == 60).Reward!;
         Assert.Equal("<size=14> <sprite=3> 50</size>", TaskSheetController.ChestPopUpTitle(forty));
         var coins = ProductionManager.Instance.GetExploreProductionByTime(60, false, Game.Common.Model.PropId.ExplorationCoin).Quantity;
         Assert.Equal("<size=14> <sprite=0> " + coins.ToSuffixString("0.#") + "</size>", TaskSheetController.ChestPopUpTitle(sixty));
 
-        Game.Operation.Business.OperationManager.Instance.DisableGuide = true;
+        Game.BaseFloor.OperationManager.Instance.DisableGuide = true;
         var sheet = TaskSheetController.Show(_screens.Common);
         _screens.Settle();
         sheet.ShowPage(1);
@@ -123,7 +124,7 @@ public sealed class TaskScreenTests : IDisposable
     [Fact]
     public void Claiming_a_mission_counts_the_exp_entry_up_to_the_new_total()
     {
-        Game.Operation.Business.OperationManager.Instance.DisableGuide = true;
+        Game.BaseFloor.OperationManager.Instance.DisableGuide = true;
         var sheet = TaskSheetController.Show(_screens.Common);
         _screens.Settle();
         sheet.ShowPage(1);

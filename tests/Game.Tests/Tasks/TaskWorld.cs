@@ -1,6 +1,6 @@
 using Engine;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Tasks;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;

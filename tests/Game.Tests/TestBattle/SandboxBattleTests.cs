@@ -1,10 +1,10 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Event;
-using Game.Operation.Business;
 using Game.Tests.Support;
 using Game.TestBattle.Business;
 using Game.TestBattle.TD;

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Common.Art;
 using Game.Common.Business;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
+using Game.TownDefence.UI;
 
 namespace Game.Tests.TownDefence;
 

@@ -1,15 +1,17 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Operation;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
+using Game.TownDefence;
+using Game.TownDefence.UI;
 using RuxaUI;
 
 namespace Game.Tests.TownDefence;

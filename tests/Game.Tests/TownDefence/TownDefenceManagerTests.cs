@@ -1,8 +1,11 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 using Game.Tests.Support;
+using Game.TownDefence;
 using RuxaEventBus;
 
 namespace Game.Tests.TownDefence;

@@ -1,13 +1,14 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Operation;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
+using Game.TownDefence;
+using Game.TownDefence.UI;
 using RuxaUI;
 using RuxaUtils;
 

@@ -1,9 +1,11 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Operation;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
+using Game.TownDefence;
+using Game.TownDefence.UI;
 
 namespace Game.Tests.TownDefence;
 

@@ -1,4 +1,5 @@
 using Game.Common.Business;
+using Game.Heroes;
 using Game.TestBattle.Business;
 using Game.Tests.Support;
 

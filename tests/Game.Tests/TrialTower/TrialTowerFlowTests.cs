@@ -5,6 +5,7 @@ using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Heroes;
 using Game.Tests.Support;
 using Game.TrialTower.Business;
 using Game.TrialTower.Model;

@@ -1,6 +1,7 @@
 using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.TrialTower.Business;
 using Game.TrialTower.Model;
 using Game.TrialTower.Store;

@@ -1,8 +1,8 @@
 using Game.App.Business;
+using Game.BaseFloor.UI;
+using Game.Buildings.UI;
 using Game.Common.Model;
 using Game.Guide.Business;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
 using Game.Tests.BaseScreen;
 
 namespace Game.Tests.Warehouse;
@@ -14,7 +14,7 @@ public sealed class CampWindowTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private (Game.Operation.UI.Director.OperationUIDirector Director, CampWindowController Camp) OpenCamp()
+    private (Game.BaseFloor.UI.OperationUIDirector Director, CampWindowController Camp) OpenCamp()
     {
         var director = _rig.Enter(101);
         director.ShowCampView();
@@ -58,7 +58,7 @@ public sealed class CampWindowTests : IDisposable
         WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.ExplorationCoinOneHour, 2)]);
         var (director, camp) = OpenCamp();
         Assert.Empty(camp.View!.campButtons);
-        Game.Common._3d.CampSceneEntityController.EnterCamp(director.OnClickCampButton);
+        Game.BaseFloor.TD.CampSceneEntityController.EnterCamp(director.OnClickCampButton);
         _rig.Screens.Run(2);
         Game.Common.Business.BubbleManager.Instance.GetCampBubble(CampBtnType.Warehouse)!.View!.betterButton!.Click();
         _rig.Screens.Settle();

@@ -1,8 +1,9 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
 using Game.Tests.BaseScreen;
 using RuxaUtils;
 

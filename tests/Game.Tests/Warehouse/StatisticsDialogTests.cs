@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
 using Game.Tests.BaseScreen;
 using RuxaUtils;
 
@@ -165,7 +164,7 @@ public sealed class StatisticsDialogTests : IDisposable
         var wood = ProducerOf(PropId.Wood);
         dialog.ShowResourceTips(PropId.Wood, dialog.View!.tabLayout!.Owner.RectTransform!, 10f);
         _rig.Screens.Settle();
-        var popup = _rig.Open<Game.Common.UI.View.ResourcePopUpViewController>()!;
+        var popup = _rig.Open<Game.Common.UI.View.ResourcePopUp.ResourcePopUpViewController>()!;
         Assert.NotNull(popup);
         popup.Builder!.OnClickLinkBtn!.Invoke();
         Assert.Contains("OpenBuildingSheet " + wood.Id + " None", _rig.Floor.Calls);

@@ -1,6 +1,6 @@
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.UI.View;
 using Game.Tests.Support;
 
 namespace Game.Tests.Warehouse;

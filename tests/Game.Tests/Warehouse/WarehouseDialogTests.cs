@@ -1,11 +1,13 @@
-using Game.Operation.UI.Contract;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Equipment;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
+using Game.Tasks.UI;
 using Game.Tests.Support;
 using RuxaUtils;
 

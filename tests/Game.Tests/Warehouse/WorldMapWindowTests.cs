@@ -1,11 +1,11 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Guide.Business;
-using Game.Operation.Business;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
 using Game.Tests.BaseScreen;
+using Game.WorldMap.UI;
 
 namespace Game.Tests.Warehouse;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Engine;
-using Game.AbyssSky._3d;
+using Game.AbyssSky.TD;
 using Game.AbyssSky.UI.Presenter;
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor.UI;
 using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.UI.Director;
@@ -11,9 +12,7 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Guide.Business;
 using Game.Guide.UI.Presenter;
-using Game.Operation.Business;
-using Game.Operation.Model.AbyssSky;
-using Game.Operation.UI.Presenter;
+using Game.Story;
 using RuxaLog;
 using RuxaUI;
 

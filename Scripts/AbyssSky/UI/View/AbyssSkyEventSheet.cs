@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
-using Game.Operation.UI.View.Task;
 using RuxaUI;
 
 namespace Game.AbyssSky.UI.View;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
-using Game.Operation.UI.View.Task;
+using Game.Tasks.UI;
 using Generated;
 using RuxaUI;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.App.Model;
+using Game.BaseFloor.UI;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
-using Game.Operation.UI.View.Bubble;
 using Generated;
 using RuxaUI;
 

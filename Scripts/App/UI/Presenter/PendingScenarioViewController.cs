@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.App.UI.View;
 using Game.Common.Business;
-using Game.Common.Developer;
 using Game.Common.UI.View;
+using Game.Developer;
 using RuxaUI;
 
 namespace Game.App.UI.Presenter;

@@ -1,15 +1,17 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
+using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.Developer;
 using Game.Common.UI.View;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
+using Game.Developer;
+using Game.Heroes;
+using Game.Shop;
 using RuxaL10n;
 using RuxaUI;
 

@@ -2,16 +2,18 @@ using System.Globalization;
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
+using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Guide.Business;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaFramework.Guide;
@@ -268,13 +270,13 @@ public sealed class AutoBattleScenario : HubBattleScenario<AutoBattleUIDirector,
     public override void ReportToLookAtCamp()
     {
         if (IdleBattleUIDirector is not { } hub) return;
-        Game.Common._3d.CampSceneEntityController.EnterCamp(hub.OnClickCampButton);
+        Game.BaseFloor.TD.CampSceneEntityController.EnterCamp(hub.OnClickCampButton);
         hub.ShowCampView();
     }
 
     public override void ReportToLookAtOperation()
     {
-        Game.Common._3d.CampSceneEntityController.LeaveCamp();
+        Game.BaseFloor.TD.CampSceneEntityController.LeaveCamp();
         CameraManager.Instance.ShowVirtualCamera(true, true);
     }
 

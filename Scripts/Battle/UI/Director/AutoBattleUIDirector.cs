@@ -1,5 +1,6 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
@@ -8,7 +9,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 using RuxaUI;
 
@@ -176,7 +177,7 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
     }
 
     /// <summary>The recommended teams; none of the battle screens sets a hero-tap action, so a tapped hero does nothing.</summary>
-    public void ShowRecommendedTeamDialog() => Game.Operation.UI.Presenter.RecommendedTeamDialogController.Show(Common);
+    public void ShowRecommendedTeamDialog() => Game.Heroes.UI.RecommendedTeamDialogController.Show(Common);
 
     public void ShowHeroDetailView(int heroId) => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero, CheckHeroNoEnoughJump);
 

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.Battle.TD;
-using Game.Common._3d;
+using Game.BattleHub;
+using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Business.Pool;
 using Game.Common.Model;
 using Game.Common.UI.Director;
-using Game.Operation.Business;
 using RuxaLog;
 using RuxaUI;
 

@@ -9,6 +9,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Generated;
 using RuxaUI;
 

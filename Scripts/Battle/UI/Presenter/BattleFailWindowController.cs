@@ -7,7 +7,7 @@ using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Tasks;
 using Generated;
 using RuxaUI;
 

@@ -6,6 +6,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Heroes;
 using Generated;
 using RuxaUI;
 using RuxaUtils;

@@ -5,6 +5,7 @@ using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;

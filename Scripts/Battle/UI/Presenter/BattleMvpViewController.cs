@@ -6,6 +6,7 @@ using Game.Battle.Business;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
 using Game.Common.Business;
+using Game.Heroes;
 using Generated;
 using RuxaL10n;
 using RuxaUI;

@@ -9,6 +9,7 @@ using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.UI.View;
+using Game.Heroes;
 using Particles;
 using RuxaUI;
 using RuxaUtils;

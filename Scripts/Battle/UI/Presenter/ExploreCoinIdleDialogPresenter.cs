@@ -1,11 +1,13 @@
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.Event;
 using Game.Battle.UI.Contract;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
+using Game.Shop;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;

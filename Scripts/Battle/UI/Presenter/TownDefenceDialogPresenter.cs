@@ -1,9 +1,10 @@
 using Game.App.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Guide.Business;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Contract;
+using Game.TownDefence;
+using Game.TownDefence.UI;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -1,10 +1,11 @@
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Contract;
+using Game.TownDefence;
+using Game.TownDefence.UI;
 using RuxaUI;
 using RuxaUtils;
 

@@ -1,6 +1,6 @@
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Contract;
+using Game.TownDefence;
+using Game.TownDefence.UI;
 using RuxaEventBus;
 using RuxaUI;
 

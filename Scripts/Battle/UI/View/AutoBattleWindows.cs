@@ -139,7 +139,7 @@ public sealed class BattleLevelSelectViewController : BattleStandInWindowControl
         (string, Action) fight = (T("Fight"), () => window.Then(window._onClickFight));
         (string, Action) home = (T("AutoBattle_Home"), () => window.Then(window._onClickHome));
         // The daily boss challenge's door, once the mode is open.
-        if (Game.Operation.Business.OperationManager.Instance.CanShowBossChallengesBattle)
+        if (Game.BaseFloor.OperationManager.Instance.CanShowBossChallengesBattle)
             window.Fill(T("BattleLevelSelectView_ExploreTitle"), LevelName(level), fight, (T("BattleLevelSelectView_BossChallenge"),
                 () => window.Then(window._onClickBossChallenge)), home);
         else

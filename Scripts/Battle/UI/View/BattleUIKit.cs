@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Game.Common.Art;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
+using Game.Heroes.UI;
 using Particles;
 using RuxaUI;
 
@@ -109,7 +111,7 @@ public static class BattleUIKit
     {
         view.SetImage(path, grey);
         var size = view.Owner.RectTransform is { } rt ? rt.Size : Vector2.Zero;
-        float w = Game.Common.Art.HeroArt.PortraitWidth, h = Game.Common.Art.HeroArt.PortraitHeight;
+        float w = Game.Heroes.UI.HeroArt.PortraitWidth, h = Game.Heroes.UI.HeroArt.PortraitHeight;
         var part = w - shown.start - shown.end;
         if (size.X <= 0f || part <= 0f || shown == default)
         {

@@ -1,6 +1,7 @@
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.BossChallenge.Business;
@@ -9,7 +10,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 using RuxaUI;
 
@@ -85,7 +86,7 @@ public sealed class BossChallengesBattleUIDirector : BaseUIDirector
 
     public void ShowRecommendedTeamDialog()
     {
-        var dialog = Game.Operation.UI.Presenter.RecommendedTeamDialogController.Show(Common);
+        var dialog = Game.Heroes.UI.RecommendedTeamDialogController.Show(Common);
         dialog.SetOnClickHeroBtn(hero => ShowHeroDetailView(hero.Id));
     }
 

@@ -1,7 +1,7 @@
 using Game.BossChallenge.UI.Presenter;
 using Game.Common.UI.View;
 
-namespace Game.Common.UI.Director;
+namespace Game.BattleHub;
 
 /// <summary>The hub's door to the daily boss challenge.</summary>
 public sealed partial class IdleBattleUIDirector

@@ -23,8 +23,8 @@ public static partial class UIDirectorHelper
         entrance.SetOnPreDismissView(RestoreSceneSounds);
         entrance.SetCallBacks(onBack, _ =>
         {
-            UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.Operation.UI.View.ChallengeWindowController.Tag)?.ForceDismissView();
-            UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.Operation.UI.View.CampaignEntranceViewController.Tag)?.ForceDismissView();
+            UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.BattleHub.UI.ChallengeWindowController.Tag)?.ForceDismissView();
+            UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag)?.ForceDismissView();
             if (BossChallengesBattleManager.Instance.CurrentBattleModel is { } level) changeScenario(level.BattleScenarioId);
         });
         return entrance;

@@ -1,5 +1,5 @@
 using Engine;
-using Game.CG._3d;
+using Game.CG.TD;
 using Game.Common.UI.Director;
 using Scenes = RuxaFramework.Scenes;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.Battle.Event;
-using Game.Common._3d;
+using Game.BattleHub;
 using Game.Common.Business;
+using Game.Common.Business.Pool;
 using Game.Common.Event;
 using Game.Common.Model;
 using Game.Common.UI.Director;

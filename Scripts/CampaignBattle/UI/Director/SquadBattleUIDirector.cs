@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.GrowthBattle.Business;
 using Game.CampaignBattle.UI.Presenter;
@@ -11,7 +12,7 @@ using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
 using Game.GrowthBattle.UI.Presenter;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;

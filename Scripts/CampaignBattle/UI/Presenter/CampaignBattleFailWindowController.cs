@@ -8,7 +8,7 @@ using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.App.Business;
-using Game.Operation.Business;
+using Game.Tasks;
 using Generated;
 using RuxaUI;
 

@@ -5,14 +5,17 @@ using Game.Battle.UI.Presenter;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Event;
 using Game.CaveSweepBattle.Model;
+using Game.CaveSweepBattle.UI.Result;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
+using Game.Common.UI.View.Rewards;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
 using Game.GrowthBattle.UI.Presenter;
+using Game.Heroes;
 using RuxaEventBus;
 using RuxaUI;
 

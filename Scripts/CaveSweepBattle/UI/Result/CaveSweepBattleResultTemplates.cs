@@ -3,11 +3,12 @@ using Animation;
 using Engine;
 using Game.Battle.UI.View;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Generated;
 using RuxaL10n;
 using RuxaUI;
 
-namespace Game.CaveSweepBattle.UI;
+namespace Game.CaveSweepBattle.UI.Result;
 
 /// <summary>The cave sweep's result windows and its mission dialog, built in code.</summary>
 public static class CaveSweepBattleResultTemplates

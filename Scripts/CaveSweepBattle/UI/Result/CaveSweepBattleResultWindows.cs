@@ -9,12 +9,13 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.GrowthBattle.Event;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;
 
-namespace Game.CaveSweepBattle.UI;
+namespace Game.CaveSweepBattle.UI.Result;
 
 public sealed class CaveSweepBattleVictoryWindow : AppWindow
 {

@@ -1,10 +1,11 @@
 using Engine;
-using Game.Common._3d;
+using Game.Common.TD;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using RuxaLog;
 using RuxaUtils;
 
-namespace Game.Common.Business;
+namespace Game.Common.Business.Pool;
 
 /// <summary>
 /// A typed face on named sub-pools of the scene object pool: hands out parked objects first in, first out, makes new

@@ -1,3 +1,5 @@
+using Game.Pass;
+
 namespace Game.Common.Model.Season;
 
 /// <summary>A leaderboard's season: a pass season's dates, or an endless one.</summary>

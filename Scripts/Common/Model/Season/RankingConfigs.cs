@@ -1,4 +1,5 @@
 using Game.Common.Business;
+using Game.Pass;
 
 namespace Game.Common.Model.Season;
 

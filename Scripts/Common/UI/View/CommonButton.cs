@@ -1,6 +1,6 @@
 using Engine;
+using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Operation.Business;
 using RuxaLog;
 using RuxaUI;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Operation.UI.View.Common;
 
 namespace Game.Common.UI.View;
 

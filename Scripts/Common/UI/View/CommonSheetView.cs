@@ -1,5 +1,4 @@
 using Engine;
-using Game.Operation.UI.View.Common;
 using RuxaUI;
 
 namespace Game.Common.UI.View;

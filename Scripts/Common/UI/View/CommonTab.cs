@@ -10,7 +10,7 @@ namespace Game.Common.UI.View;
 public readonly record struct CommonTabInfo(string Title, float TitlePreferredFontSize, string ActiveIconPath, string InactiveIconPath)
 {
     /// <summary>The topics of the tab's red dot; none by default.</summary>
-    public IReadOnlyList<Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig> RedDotTopics { get; init; } = [];
+    public IReadOnlyList<Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig> RedDotTopics { get; init; } = [];
 
     public RedDotStyleType RedDotStyleType { get; init; } = RedDotStyleType.Circle;
 }
@@ -163,7 +163,7 @@ public static class CommonTabTemplate
         var title = TemplateKit.Rect(content, "TabTitle").Inset(4, 4, 4, 2);
         var text = ScreenKit.RichText(title, "", UITheme.TextBodySize, ColorConstants.TabTitleInactiveColor, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.AutoSize = true;
-        Game.Operation.UI.View.Building.BuildingKit.RedDot(rt, "RedDot", new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-12f, -8f));
+        Game.Buildings.UI.BuildingKit.RedDot(rt, "RedDot", new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-12f, -8f));
         rt.Owner.AddComponent<CommonTab>();
         rt.Owner.SetActive(true);
         return rt.Owner;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App.UI.View;
+using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
 namespace Game.Common.UI.View;

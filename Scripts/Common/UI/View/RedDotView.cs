@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Operation.Business;
+using Game.BaseFloor;
 using RuxaUI;
 using Tweening;
-using TopicConfig = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Common.UI.View;
 

@@ -101,7 +101,7 @@ public static class ScreenKit
         panel.OutAnimations.Add(new AnimatableView.HideAnimation(AnimatableView.OutAnimation.MoveDownOut, UITheme.TransitionSeconds));
         view.AnimatableView = panel;
         var inner = rt.Owner.AddComponent<CommonSheetView>();
-        inner.SheetTitleBar = Game.Operation.UI.View.Common.SheetTitleBarTemplate.Build(rt);
+        inner.SheetTitleBar = Game.Common.UI.View.SheetTitleBarTemplate.Build(rt);
         var strip = TemplateKit.Rect(rt, "BottomOutsidePanel");
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = new Vector2(1f, 0f);
@@ -110,7 +110,7 @@ public static class ScreenKit
         inner.BottomOutsidePanel = strip.Fill(UITheme.PanelShade);
         inner.BottomOutsidePanel.RaycastTarget = false;
         view.CommonSheetView = inner;
-        var content = TemplateKit.Rect(rt, "Content").Inset(Padding, Padding, Game.Operation.UI.View.Common.SheetTitleBarTemplate.Height + UITheme.Spacing, UITheme.CornerRadius + UITheme.Spacing + Padding);
+        var content = TemplateKit.Rect(rt, "Content").Inset(Padding, Padding, Game.Common.UI.View.SheetTitleBarTemplate.Height + UITheme.Spacing, UITheme.CornerRadius + UITheme.Spacing + Padding);
         return new SheetParts<TView>(root, view, rt, content);
     }
 

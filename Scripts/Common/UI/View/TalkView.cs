@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;

@@ -17,7 +17,7 @@ public sealed class TalkWindow : AppWindow
     /// Where every Skip stands: top right, under the main screen's top strip and the VIP badge hanging from it, so a Skip
     /// shown over the main screen never covers its counters.
     /// </summary>
-    public static readonly Vector2 SkipButtonPosition = new(-68f, -(8f + Game.Operation.UI.View.MainViewTemplate.TopHeight + 25f + 8f + 20f));
+    public static readonly Vector2 SkipButtonPosition = new(-68f, -(8f + Game.BaseFloor.UI.MainViewTemplate.TopHeight + 25f + 8f + 20f));
 
     public RectTransform? animView { get; set; }
     public RectTransform? safeGroup { get; set; }

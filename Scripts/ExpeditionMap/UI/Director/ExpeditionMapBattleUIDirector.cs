@@ -1,6 +1,7 @@
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -8,7 +9,7 @@ using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.UI.Presenter;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 using RuxaUI;
 

@@ -6,6 +6,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.UI.View;

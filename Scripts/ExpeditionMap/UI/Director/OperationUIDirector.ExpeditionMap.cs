@@ -1,9 +1,8 @@
 using Game.App.Business;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.UI.Presenter;
-using Game.Operation.Business;
 
-namespace Game.Operation.UI.Director;
+namespace Game.BaseFloor.UI;
 
 /// <summary>The base's door to the expedition map.</summary>
 public sealed partial class OperationUIDirector

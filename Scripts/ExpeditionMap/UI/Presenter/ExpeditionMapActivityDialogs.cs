@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
@@ -10,15 +11,15 @@ using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.Model.Shop;
+using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-using RedDotTopicConfig = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

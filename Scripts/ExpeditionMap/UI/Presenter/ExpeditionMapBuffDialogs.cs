@@ -1,15 +1,15 @@
 using Engine;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
-using Game.Operation.Business;
 using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-using RedDotTopicConfig = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -10,6 +10,7 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using Game.Guide.Business;
+using Game.Heroes;
 using RuxaAds;
 using RuxaEventBus;
 using RuxaL10n;

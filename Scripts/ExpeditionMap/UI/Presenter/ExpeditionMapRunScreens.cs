@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
@@ -9,13 +10,13 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using Game.Guide.Business;
-using Game.Operation.Business;
+using Game.Heroes;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-using RedDotTopicConfig = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

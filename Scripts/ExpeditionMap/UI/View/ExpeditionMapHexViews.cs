@@ -76,7 +76,7 @@ public sealed class ExpeditionMapWindow : Game.Common.UI.View.AppWindow
     public RectTransform? SafeTop;
     public RectTransform? SafeBottom;
     public CanvasGroup? AlphaGroup;
-    public Game.Operation.UI.View.TopResourcesBar? TopBar;
+    public Game.BaseFloor.UI.TopResourcesBar? TopBar;
     public BetterButton? RankBtn;
     public BetterButton? MissionBtn;
     public BetterButton? GiftPackBtn;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Battle.UI.View;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
-using Game.Operation.UI.View;
 using RuxaUI;
 
 namespace Game.ExpeditionMap.UI.View;

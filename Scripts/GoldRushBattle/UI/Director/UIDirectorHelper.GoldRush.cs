@@ -1,6 +1,6 @@
+using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.GoldRushBattle.Business;
-using Game.Operation.UI.View;
 using RuxaUI;
 
 namespace Game.Common.UI.View;

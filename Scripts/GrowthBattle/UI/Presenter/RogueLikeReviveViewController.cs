@@ -4,6 +4,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.GrowthBattle.UI.View;
+using Game.Heroes;
 using RuxaAds;
 using RuxaL10n;
 using RuxaUI;

@@ -141,7 +141,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
         if (_heroController != null)
         {
             _heroController.SetData(Presenter?.GetHeroConfigs() ?? []);
-            var shown = Game.Operation.Business.TrialPackManager.GetActualCampaignHeroId(heroId);
+            var shown = Game.Packs.TrialPackManager.GetActualCampaignHeroId(heroId);
             if (_heroController.DataList.FirstOrDefault(c => c.DisplayHeroId == shown) is { } card) _heroController.ShowNewHeroAnimation(card);
         }
         Tweens.DelayedCall(NextPickDelay, AfterPick, unscaledTime: true).SetTarget(this);

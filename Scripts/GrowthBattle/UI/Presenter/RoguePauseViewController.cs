@@ -6,6 +6,7 @@ using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.View;

@@ -3,6 +3,7 @@ using Engine;
 using Game.Battle.UI.View;
 using Game.Common.Art;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
 namespace Game.GrowthBattle.UI.View;

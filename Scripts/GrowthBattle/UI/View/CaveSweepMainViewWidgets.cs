@@ -5,6 +5,8 @@ using Game.Battle.UI.View;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
+using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;

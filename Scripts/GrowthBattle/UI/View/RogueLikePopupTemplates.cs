@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Buildings.UI;
 using Game.Common.UI.View;
-using Game.Operation.UI.View.Building;
-using Game.Operation.UI.View.Common;
 using RuxaUI;
 using Timeline;
 

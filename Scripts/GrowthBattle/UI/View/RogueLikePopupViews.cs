@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.UI.View;
-using Game.Operation.UI.View.Common;
 using RuxaUI;
 
 namespace Game.GrowthBattle.UI.View;

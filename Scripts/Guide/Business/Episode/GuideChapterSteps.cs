@@ -1,7 +1,7 @@
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Guide.Business.Step;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
+using Game.Tasks;
 using Generated;
 using static Game.Guide.Business.Episode.GuideEpisodeActions;
 

@@ -1,15 +1,19 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business.Step;
 using Game.Guide.UI.View;
-using Game.Operation.Business;
+using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.Presenter.Task;
-using Game.Operation.UI.View;
+using Game.Staff;
+using Game.Tasks.UI;
 using Generated;
 using RuxaEventBus;
 using RuxaUtils;
@@ -242,7 +246,7 @@ public static class GuideEpisode1
     private static void MarkSoldier()
     {
         if (GuideMgr.GetGuideEntity(Actor.Soldier) is not { } soldier) return;
-        var mark = AssetRegistry.Instantiate(Game.Guide._3d.GuideSceneTemplates.ExclamationPointPath, soldier.Transform);
+        var mark = AssetRegistry.Instantiate(Game.Guide.TD.Entity.Common.GuideSceneTemplates.ExclamationPointPath, soldier.Transform);
         mark.Transform.LocalPosition = new Vector3(-3, -1, 0);
         mark.Transform.LocalRotation = Quaternion.Identity;
         mark.Transform.LocalScale = new Vector3(3, 3, 3);

@@ -1,10 +1,10 @@
 using Game.App.Business;
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business.Step;
 using Game.Guide.UI.View;
-using Game.Operation.Business;
-using Game.Operation.UI.Presenter;
 using Generated;
 using static Game.Guide.Business.Episode.GuideChapterSteps;
 using static Game.Guide.Business.Episode.GuideEpisode1;

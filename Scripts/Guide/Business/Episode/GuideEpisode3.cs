@@ -1,11 +1,15 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Battle.Business;
+using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business.Step;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
+using Game.Recruit;
+using Game.Tasks;
 using Generated;
 using static Game.Guide.Business.Episode.GuideEpisode1;
 using static Game.Guide.Business.Episode.GuideEpisodeActions;

@@ -1,8 +1,11 @@
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.BattleHub.UI;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Guide.Business.Step;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
+using Game.Packs;
 using Generated;
 using RuxaEventBus;
 using static Game.Guide.Business.Episode.GuideChapterSteps;

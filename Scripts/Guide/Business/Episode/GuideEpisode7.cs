@@ -1,12 +1,13 @@
 using System.Numerics;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.BattleHub.UI;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.UI;
 using Game.Common.Model;
 using Game.Guide.Business.Step;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using Generated;
 using static Game.Guide.Business.Episode.GuideChapterSteps;
 using static Game.Guide.Business.Episode.GuideEpisode1;

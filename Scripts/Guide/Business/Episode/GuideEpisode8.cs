@@ -1,9 +1,9 @@
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business.Step;
-using Game.Operation.Business;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.View;
+using Game.Staff.UI;
 using Generated;
 using static Game.Guide.Business.Episode.GuideChapterSteps;
 using static Game.Guide.Business.Episode.GuideEpisode1;

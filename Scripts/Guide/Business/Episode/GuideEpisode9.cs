@@ -1,12 +1,12 @@
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Battle.Business;
 using Game.Common.Model;
 using Game.Guide.Business.Step;
 using Game.Guide.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter.Assignment;
-using Game.Operation.UI.View;
+using Game.Tasks.UI;
 using Generated;
 using RuxaEventBus;
 using static Game.Guide.Business.Episode.GuideChapterSteps;

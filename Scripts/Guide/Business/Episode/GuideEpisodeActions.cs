@@ -1,14 +1,17 @@
 using System.Numerics;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business.Step;
 using Game.Guide.UI.Director;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.Presenter.Task;
-using Game.Operation.UI.View;
+using Game.Staff;
+using Game.Tasks.UI;
 using RuxaFramework;
 using RuxaUI;
 

@@ -1,11 +1,12 @@
 using Engine;
-using Game.AbyssSky._3d;
+using Game.AbyssSky;
+using Game.AbyssSky.TD;
 using Game.App.Business;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Guide.UI.Director;
 using Game.Guide.UI.View;
-using Game.Operation.Business;
-using Game.Operation.UI.View;
+using Game.TownDefence;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUI;

@@ -1,6 +1,6 @@
+using Game.BaseFloor.UI;
 using Game.Common.Model;
 using Game.Guide.UI.Director;
-using Game.Operation.UI.View;
 using RuxaFramework.Guide;
 using RuxaUI;
 

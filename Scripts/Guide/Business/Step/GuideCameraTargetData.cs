@@ -1,6 +1,9 @@
 using Engine;
-using Game.Operation._3d.Entity.Building.Base;
-using Game.Operation.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
+using Game.Buildings;
+using Game.Staff;
+using Game.TownDefence;
 using Ruxa3D;
 
 namespace Game.Guide.Business.Step;

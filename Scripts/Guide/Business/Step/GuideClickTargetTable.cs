@@ -1,13 +1,19 @@
 using System.Globalization;
 using Engine;
 using Game.AbyssSky.UI.Presenter;
+using Game.BaseFloor.UI;
 using Game.Battle.UI.Presenter;
+using Game.BattleHub.UI;
+using Game.Buildings.UI;
 using Game.CaveSweepBattle.UI;
 using Game.GrowthBattle.UI.Presenter;
-using Game.Operation.UI.Presenter;
-using Game.Operation.UI.Presenter.Assignment;
-using Game.Operation.UI.Presenter.Task;
-using Game.Operation.UI.View;
+using Game.Heroes.UI;
+using Game.Recruit.UI;
+using Game.SignIn.UI;
+using Game.Staff.UI;
+using Game.Tasks.UI;
+using Game.TownDefence.UI;
+using Game.WorldMap.UI;
 using RuxaLog;
 using RuxaUI;
 

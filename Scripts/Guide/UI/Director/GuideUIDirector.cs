@@ -128,7 +128,7 @@ public sealed class GuideUIDirector
 
     /// <summary>The chapter scroll over the floor; a second one while it is open only changes its texts.</summary>
     public void ShowReelPopView(string titleStr, string nameStr) =>
-        Game.Operation.UI.View.ReelPopViewController.Show(_commonTransform, titleStr, nameStr);
+        Game.BaseFloor.UI.ReelPopViewController.Show(_commonTransform, titleStr, nameStr);
 
     // ----- skip button -----
 
@@ -167,28 +167,28 @@ public sealed class GuideUIDirector
     public void ShowChapterSummaryView(int chapterIndex)
     {
         if (IsChapterSummaryViewExist()) return;
-        Game.Operation.UI.View.ChapterSummaryViewController.Show(_commonTransform, chapterIndex);
+        Game.BaseFloor.UI.ChapterSummaryViewController.Show(_commonTransform, chapterIndex);
     }
 
     /// <summary>True when no summary is up or the open one has finished its sequence.</summary>
     public bool CanDismissChapterSummaryView() =>
-        Find<Game.Operation.UI.View.ChapterSummaryViewController>(ChapterSummaryViewTag) is not { } summary || summary.CanDismissView;
+        Find<Game.BaseFloor.UI.ChapterSummaryViewController>(ChapterSummaryViewTag) is not { } summary || summary.CanDismissView;
 
     public bool CanCloseChapterSummaryView() => CanDismissChapterSummaryView();
 
     /// <summary>The feature-unlock announcement flying to its button; the completion is handed on.</summary>
-    public void ShowFeatureUnlockView(Game.Operation.UI.View.FeatureUnlockViewController.Feature feature, Transform? target, Action? onComplete) =>
-        Game.Operation.UI.View.FeatureUnlockViewController.Show(_commonTransform, feature, target, onComplete);
+    public void ShowFeatureUnlockView(Game.BaseFloor.UI.FeatureUnlockViewController.Feature feature, Transform? target, Action? onComplete) =>
+        Game.BaseFloor.UI.FeatureUnlockViewController.Show(_commonTransform, feature, target, onComplete);
 
     /// <summary>The monthly sign-in window, opened whatever today's bonus is; the window itself shows whether it can be claimed.</summary>
-    public void ShowMonthlySignInWindow() => Game.Operation.UI.Presenter.MonthlySignInWindowController.Show(_commonTransform);
+    public void ShowMonthlySignInWindow() => Game.SignIn.UI.MonthlySignInWindowController.Show(_commonTransform);
 
     /// <summary>Asks for the player's rating; the id goes with the dialog's reports.</summary>
-    public void ShowRateView(int ratingId) => Game.Operation.UI.View.RateViewController.Show(_commonTransform, ratingId);
+    public void ShowRateView(int ratingId) => Game.BaseFloor.UI.RateViewController.Show(_commonTransform, ratingId);
 
     /// <summary>The base's main view is open and its elements have finished their show animation.</summary>
     public bool IsOperationMainViewAnimComplete() =>
-        UIManager.Existing?.GetViewControllerByTag<Game.Operation.UI.View.MainViewController>(MainViewTag) is { } main && main.GetElementsAnimComplete();
+        UIManager.Existing?.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(MainViewTag) is { } main && main.GetElementsAnimComplete();
 
     /// <summary>Only the main view is on the Common layer, and, when asked, nothing shows on the Cover layer.</summary>
     public bool IsOnOperationMainView(bool needFocusCoverView)

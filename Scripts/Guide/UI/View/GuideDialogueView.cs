@@ -3,6 +3,7 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using RuxaL10n;
 using RuxaUI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Animation;
 using Engine;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
 namespace Game.MiniGame.Mining.Art;

@@ -1,6 +1,6 @@
+using Game.Buildings;
 using Game.Common.Model;
 using Game.MiniGame.Mining.Model;
-using Game.Operation.Business;
 using RuxaUtils;
 using static Game.MiniGame.Mining.Model.MiningBlockConfig;
 

@@ -6,21 +6,21 @@ using Game.App.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Rewards;
 using Game.MiniGame.Business;
 using Game.MiniGame.Event;
 using Game.MiniGame.Model;
 using Game.MiniGame.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Ranking;
-using Game.Operation.UI.View.Ranking;
+using Game.Ranking;
+using Game.Ranking.UI;
 using RuxaAuth;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
-using RankingType = Game.Operation.Business.RankingManager.RankingType;
+using RankingType = Game.Ranking.RankingManager.RankingType;
 
 namespace Game.MiniGame.UI.Presenter;
 

@@ -3,25 +3,27 @@ using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Rewards;
 using Game.MiniGame.Business;
 using Game.MiniGame.Event;
 using Game.MiniGame.Model;
 using Game.MiniGame.UI.View;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.Model.Pass;
-using Game.Operation.UI.Presenter.Pass;
+using Game.Pass;
+using Game.Pass.UI;
+using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
-using TopicConfig = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.MiniGame.UI.Presenter;
 
@@ -112,7 +114,7 @@ public sealed class MiniGameRewardPagePresenter : BasePassRewardsPagePresenter
 {
     public const string PurchaseScene = "MiniGamePassWindow";
 
-    protected override Operation.Business.Pass.BasePassManager Pass => MiniGameManager.Instance;
+    protected override Game.Pass.BasePassManager Pass => MiniGameManager.Instance;
 
     protected override string Scene => PurchaseScene;
 

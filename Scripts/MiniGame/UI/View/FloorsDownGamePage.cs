@@ -4,6 +4,7 @@ using Game.Common.Art;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using RuxaL10n;
 using RuxaUI;
 

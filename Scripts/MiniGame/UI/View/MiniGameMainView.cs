@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
-using Game.Operation.UI.View.Pass;
+using Game.Pass.UI;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor.UI;
 using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.UI.Director;
@@ -17,7 +18,6 @@ using Game.Common.Business;
 using Game.OpeningGuide.Business;
 using Game.OpeningGuide.UI.Presenter;
 using Game.OpeningGuide.UI.View;
-using Game.Operation.UI.View.Bubble;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaLog;

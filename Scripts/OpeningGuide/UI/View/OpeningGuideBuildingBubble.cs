@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.App.Model;
+using Game.BaseFloor.UI;
 using Game.Common.Art;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
-using Game.Operation.UI.View.Bubble;
+using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
 namespace Game.OpeningGuide.UI.View;

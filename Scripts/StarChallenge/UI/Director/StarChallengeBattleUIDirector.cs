@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
@@ -10,7 +11,7 @@ using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
 using Game.GrowthBattle.UI.Presenter;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.UI.Presenter;

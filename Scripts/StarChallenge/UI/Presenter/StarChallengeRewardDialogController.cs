@@ -3,6 +3,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
 using Game.StarChallenge.UI.View;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.StarChallenge.UI.Presenter;
 using RuxaUI;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
 namespace Game.StarChallenge.UI.View;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Battle.TD;
 using Game.Common.UI.Director;
-using Game.Operation.Business;
 using Game.TestBattle.Business;
 using Game.TestBattle.TD;
 

@@ -1,14 +1,15 @@
 using Engine;
 using Game.App.Business;
 using Game.App.Model;
+using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Operation.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.TrialTower.Business;
 using Game.TrialTower.UI.Presenter;
 using RuxaUI;
@@ -151,7 +152,7 @@ public sealed class HeroesBattleUIDirector : BaseUIDirector
         fail.SetAgainCallback(_delegate.ReportToReloadBattleScene);
     }
 
-    public void ShowRecommendedTeamDialog() => Game.Operation.UI.Presenter.RecommendedTeamDialogController.Show(Common);
+    public void ShowRecommendedTeamDialog() => Game.Heroes.UI.RecommendedTeamDialogController.Show(Common);
 
     public void ShowHeroDetailView(int heroId) => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero, CheckHeroNoEnoughJump);
 

@@ -36,7 +36,7 @@ public static partial class UIDirectorHelper
                 OpenTrialTowerEntrance()?.DismissView();
                 if (dismissAllFirst)
                 {
-                    foreach (var controller in UIManager.Instance.GetViewControllersExceptUITag([Game.Operation.UI.View.MainViewController.Tag]))
+                    foreach (var controller in UIManager.Instance.GetViewControllersExceptUITag([Game.BaseFloor.UI.MainViewController.Tag]))
                         controller.ForceDismissView();
                 }
                 onFight?.Invoke();

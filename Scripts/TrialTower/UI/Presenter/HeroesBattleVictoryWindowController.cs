@@ -7,6 +7,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.TrialTower.Business;
 using Game.TrialTower.UI.Contract;
 using Generated;

@@ -1,17 +1,17 @@
 using System.Globalization;
 using Engine;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Business;
 using Game.TrialTower.Business;
 using Game.TrialTower.Model;
 using Game.TrialTower.UI.View;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
-using TopicConfig = Game.Operation.Business.BaseRedDotManager<Game.Operation.Business.RedDotTopic>.RedDotViewTopicConfig;
+using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.TrialTower.UI.Presenter;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.Common._3d;
+using Game.Common.TD;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaArt;

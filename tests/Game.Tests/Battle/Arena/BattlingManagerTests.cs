@@ -6,6 +6,7 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaEventBus;
 
 namespace Game.Tests.Battle.Arena;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.UI.View.Bubble;
-using Game.Operation.UI.View.Bubble;
 using Game.Tests.Common.Camera;
 
 namespace Game.Tests.Common.Bubble;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.UI;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
-using Game.Operation.Business;
 using Game.Operation.Model;
-using Game.Operation.UI.View.Bubble;
 using Game.Tests.Common.Camera;
 using RuxaEventBus;
 using RuxaUI;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Common._3d;
 using Game.Common.Business;
+using Game.Common.Business.Pool;
+using Game.Common.TD;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 using Particles;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common._3d;
+using Game.Common.TD;
 using Game.Tests.Common.Bubble;
 using Splines;
 

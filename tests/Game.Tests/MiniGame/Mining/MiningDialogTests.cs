@@ -5,7 +5,7 @@ using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.Model;
 using Game.MiniGame.Mining.Preference;
 using Game.MiniGame.Mining.UI.Presenter;
-using Game.Operation.UI.Presenter.Shop;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaUI;
 using RuxaUtils;

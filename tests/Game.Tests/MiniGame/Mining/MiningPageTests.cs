@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Battle.Business;
+using Game.BattleHub;
 using Game.Common.Model;
 using Game.MiniGame.Event;
 using Game.MiniGame.Mining.Art;
@@ -383,7 +384,7 @@ public sealed class MiningPageTests : IDisposable
         {
         }
 
-        public void ShowIdleBattle(Game.Operation.Model.BattleLevelSelectViewShowTarget showTarget)
+        public void ShowIdleBattle(Game.BattleHub.BattleLevelSelectViewShowTarget showTarget)
         {
         }
 

@@ -1,10 +1,12 @@
 using System.Reflection;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Equipment;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.Model.Ranking;
-using Game.Operation.Model.Shop;
-using Game.Operation.Model.Task;
+using Game.Ranking;
+using Game.Recruit;
+using Game.Shop;
+using Game.Tasks;
 using RuxaUtils;
 
 namespace Game.Tests.Operation.Events;
@@ -20,7 +22,7 @@ public sealed class FeatureMessageTests
     private static readonly List<EquipmentModel.IReadOnly> Pieces = [];
     private static readonly List<TaskDailyModel> Dailies = [];
     private static readonly List<ShopGoodsType> GoodsTypes = [ShopGoodsType.Diamond, ShopGoodsType.NoAds];
-    private static readonly List<Game.Operation.Model.Pass.AbyssPassMissionModel> Missions = [];
+    private static readonly List<Game.Pass.AbyssPassMissionModel> Missions = [];
 
     private static readonly Dictionary<string, Row> Rows = new Row[]
     {

@@ -1,6 +1,8 @@
 using Game.Battle.Model;
 using Game.Common.Business;
+using Game.Equipment;
 using Game.Operation.Model;
+using Game.Ranking;
 
 namespace Game.Tests.Operation.Models;
 

@@ -1,4 +1,5 @@
 using Game.Common.Business;
+using Game.Heroes;
 using Game.Operation.Model;
 
 namespace Game.Tests.Operation.Models;

@@ -2,10 +2,9 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Mail;
 using Game.Operation.Model;
-using Game.Operation.Model.Mail;
-using Game.Operation.Model.Ranking;
+using Game.Ranking;
 using RuxaLog;
 
 namespace Game.Tests.Operation.Models;

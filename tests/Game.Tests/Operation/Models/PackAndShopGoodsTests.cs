@@ -1,7 +1,8 @@
 using Game.Common.Model;
 using Game.Operation.Model;
-using Game.Operation.Model.Pack;
-using Game.Operation.Model.Shop;
+using Game.Packs;
+using Game.Ranking;
+using Game.Shop;
 using RuxaUtils;
 
 namespace Game.Tests.Operation.Models;

@@ -1,9 +1,11 @@
 using System.Text.Json;
+using Game.Activities;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
-using Game.Operation.Model.Activity;
-using Game.Operation.Model.Pass;
+using Game.Pass;
+using Game.Ranking;
+using Game.SignIn;
 using Generated.DicData;
 using RuxaL10n;
 

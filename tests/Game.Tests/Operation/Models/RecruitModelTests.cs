@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Game.Common.Model;
 using Game.Operation.Model;
-using Game.Operation.Model.Recruit;
+using Game.Recruit;
 
 namespace Game.Tests.Operation.Models;
 

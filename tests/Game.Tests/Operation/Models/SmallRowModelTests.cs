@@ -1,6 +1,12 @@
 using Game.Battle.Model;
 using Game.Common.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Pass;
+using Game.Ranking;
+using Game.Story;
+using Game.Talents;
+using Game.Tasks;
 using Generated.DicData;
 
 namespace Game.Tests.Operation.Models;

@@ -1,4 +1,6 @@
 using Game.Operation.Model;
+using Game.Ranking;
+using Game.Tasks;
 
 namespace Game.Tests.Operation.Models;
 

@@ -1,9 +1,10 @@
 using Engine;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
-using Game.Operation.Model.Task;
+using Game.Tasks;
 using Generated.DicData;
 using RuxaL10n;
 using RuxaLog;

@@ -1,9 +1,12 @@
 using System.Globalization;
+using Game.BaseFloor;
 using Game.Common.Model;
 using Game.Operation.Model;
-using Game.Operation.Model.Pack;
-using Game.Operation.Model.Shop;
-using Game.Operation.UI.View.Pack;
+using Game.Packs;
+using Game.Packs.UI;
+using Game.Ranking;
+using Game.Shop;
+using Game.WorldMap;
 using RuxaL10n;
 
 namespace Game.Tests.Operation.Models;

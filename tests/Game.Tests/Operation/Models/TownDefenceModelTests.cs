@@ -1,5 +1,6 @@
 using Game.Common.Business;
 using Game.Operation.Model;
+using Game.TownDefence;
 using Generated.DicData;
 
 namespace Game.Tests.Operation.Models;

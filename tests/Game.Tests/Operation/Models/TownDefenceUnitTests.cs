@@ -1,9 +1,12 @@
 using System.Globalization;
 using Game.Battle.Model;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Heroes;
 using Game.Operation.Model;
+using Game.Staff;
+using Game.TownDefence;
 using Generated.DicData;
 using RuxaUtils;
 

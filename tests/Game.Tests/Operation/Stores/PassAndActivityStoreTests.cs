@@ -1,5 +1,6 @@
+using Game.Activities;
 using Game.Operation.Model;
-using Game.Operation.Model.Activity;
+using Game.Pass;
 using RuxaUtils;
 using static Game.Tests.Operation.Stores.StoreCheck;
 

@@ -1,7 +1,7 @@
-using Game.Operation.Business;
 using Game.Operation.Model;
-using RankingType = Game.Operation.Business.RankingManager.RankingType;
-using RecordType = Game.Operation.Business.RankingManager.RecordType;
+using Game.Ranking;
+using RankingType = Game.Ranking.RankingManager.RankingType;
+using RecordType = Game.Ranking.RankingManager.RecordType;
 
 namespace Game.Tests.Operation.Stores;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Engine;
+using Game.Common.Stores;
 using Game.Operation.Model;
-using Game.Operation.Model.Pack;
-using Game.Operation.Model.Shop;
+using Game.Packs;
+using Game.Shop;
+using Game.SignIn;
 using RuxaUtils;
 using static Game.Tests.Operation.Stores.StoreCheck;
 

@@ -1,7 +1,12 @@
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
+using Game.Common.Stores;
+using Game.Mail;
 using Game.Operation.Model;
-using Game.Operation.Model.Mail;
+using Game.Story;
+using Game.Tasks;
+using Game.TownDefence;
 using static Game.Tests.Operation.Stores.StoreCheck;
 
 namespace Game.Tests.Operation.Stores;

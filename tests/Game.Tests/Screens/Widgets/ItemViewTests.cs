@@ -1,9 +1,14 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.View.ResourcePopUp;
+using Game.Common.UI.View.Widgets;
+using Game.Heroes;
+using Game.Recruit.UI;
 using Game.Tests.Support;
 using RuxaUI;
 using RuxaUtils;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.Tests.Support;
 using RuxaUI;
 using RuxaUtils;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
+using Game.Common.UI.View.ResourcePopUp;
 using Game.Tests.Support;
 using RuxaUI;
-using Side = Game.Common.UI.View.ResourcePopUpViewController.ArrowPosition;
-using Theme = Game.Common.UI.View.ResourcePopUpViewController.Theme;
+using Side = Game.Common.UI.View.ResourcePopUp.ResourcePopUpViewController.ArrowPosition;
+using Theme = Game.Common.UI.View.ResourcePopUp.ResourcePopUpViewController.Theme;
 
 namespace Game.Tests.Screens.Widgets;
 

@@ -3,6 +3,7 @@ using Animation;
 using Engine;
 using Game.App.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.Tests.Support;
 using Particles;
 using RuxaUI;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.Tests.Support;
 using RuxaUI;
-using Orientation = Game.Common.UI.View.TweenLayoutGroup.LayoutOrientation;
+using Orientation = Game.Common.UI.View.Widgets.TweenLayoutGroup.LayoutOrientation;
 
 namespace Game.Tests.Screens.Widgets;
 

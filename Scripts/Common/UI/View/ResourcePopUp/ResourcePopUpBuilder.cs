@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.ResourcePopUp;
 
 /// <summary>What a resource pop-up shows and where: built fluently from <see cref="ResourcePopUpViewController.Build"/>.</summary>
 public sealed class ResourcePopUpBuilder

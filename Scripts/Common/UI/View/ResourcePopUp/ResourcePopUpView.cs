@@ -1,7 +1,7 @@
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.ResourcePopUp;
 
 /// <summary>The small information bubble over a tapped element: title, description lines, an optional link button and an arrow.</summary>
 public sealed class ResourcePopUpView : PopupUIView

@@ -6,7 +6,7 @@ using RuxaLog;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.ResourcePopUp;
 
 /// <summary>
 /// Opens the resource pop-up described by a builder: it places the body on the target by the arrow's side,

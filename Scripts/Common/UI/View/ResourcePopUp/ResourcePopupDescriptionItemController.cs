@@ -1,7 +1,7 @@
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.ResourcePopUp;
 
 /// <summary>The description lines of the resource pop-up, one row per line.</summary>
 public sealed class ResourcePopupDescriptionItemController : SimpleAdaptiveViewController<AdaptiveView, ResourcePopupDescriptionItemView, string>

@@ -1,7 +1,7 @@
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.ResourcePopUp;
 
 /// <summary>One description line of the resource pop-up.</summary>
 public sealed class ResourcePopupDescriptionItemView : AdaptiveItemView

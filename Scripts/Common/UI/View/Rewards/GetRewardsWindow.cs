@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Rewards;
 
 /// <summary>The reward window: the props appear one by one in <see cref="content"/>; a tap on the mask sends them off.</summary>
 public sealed class GetRewardsWindow : AppWindow
@@ -12,13 +12,13 @@ public sealed class GetRewardsWindow : AppWindow
     public RectTransform? iconPanel;
     public BetterRichText? title;
     public BetterRichText? tip;
-    public Game.Operation.UI.View.TopResourcesBar? topResourcesBar;
+    public Game.BaseFloor.UI.TopResourcesBar? topResourcesBar;
     public RectTransform? safeTop;
 
     /// <summary>A copy of the main view's bottom menu, every tab folded away until something flies to it.</summary>
-    public Game.Operation.UI.View.MainViewBottomView? bottonView;
+    public Game.BaseFloor.UI.MainViewBottomView? bottonView;
 
-    public Game.Operation.UI.View.MainViewBottomView? BottonView => bottonView;
+    public Game.BaseFloor.UI.MainViewBottomView? BottonView => bottonView;
 
     public RectTransform? Content => content;
 
@@ -26,7 +26,7 @@ public sealed class GetRewardsWindow : AppWindow
 
     public RectTransform? IconPanel => iconPanel;
 
-    public Game.Operation.UI.View.TopResourcesBar? TopResourcesBar => topResourcesBar;
+    public Game.BaseFloor.UI.TopResourcesBar? TopResourcesBar => topResourcesBar;
 
     public RectTransform? SafeTop => safeTop;
 }
@@ -62,9 +62,9 @@ public static class GetRewardsWindowTemplate
         // The counters the icons fly to, collapsed until the first icon heads for them.
         var safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, TopBarHeight);
         view.safeTop = safeTop;
-        var bar = AssetRegistry.Instantiate(Game.Operation.UI.View.TopResourcesBar.TemplatePath, safeTop);
-        view.topResourcesBar = bar.GetComponent<Game.Operation.UI.View.TopResourcesBar>();
-        view.bottonView = Game.Operation.UI.View.MainViewTemplate.BottomMenu(root);
+        var bar = AssetRegistry.Instantiate(Game.BaseFloor.UI.TopResourcesBar.TemplatePath, safeTop);
+        view.topResourcesBar = bar.GetComponent<Game.BaseFloor.UI.TopResourcesBar>();
+        view.bottonView = Game.BaseFloor.UI.MainViewTemplate.BottomMenu(root);
         var icons = TemplateKit.Rect(root, "IconPanel").Inset();
         view.iconPanel = icons;
         root.Owner.SetActive(true);

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Common.UI.View.Widgets;
 using Game.Operation.Model;
-using Game.Operation.UI.View;
 using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Rewards;
 
 public static class GetRewardsWindowContract
 {
@@ -30,7 +32,7 @@ public sealed class GetRewardsViewPresenter : UIBasePresenter<GetRewardsWindowCo
 /// the window closes when the last one has landed, calling the caller's close action first.
 /// </summary>
 [UIRequiresPresenter(typeof(GetRewardsViewPresenter))]
-public sealed class GetRewardsWindowController : Presenter.AppWindowController<GetRewardsWindow, GetRewardsWindowContract.IP>, GetRewardsWindowContract.IV
+public sealed class GetRewardsWindowController : Game.Common.UI.Presenter.AppWindowController<GetRewardsWindow, GetRewardsWindowContract.IP>, GetRewardsWindowContract.IV
 {
     public const string Tag = "OperationScene://GetRewardsWindow";
     public const float RevealSeconds = 0.1f;

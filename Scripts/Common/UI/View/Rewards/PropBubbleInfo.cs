@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Common.Model;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Rewards;
 
 /// <summary>One prop flight of the reward bubble: what it shows and where it ends.</summary>
 public struct PropBubbleInfo

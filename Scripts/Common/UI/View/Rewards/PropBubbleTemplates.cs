@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Rewards;
 
 /// <summary>The code-built templates of the reward flight overlay and of one flight.</summary>
 public static class PropBubbleTemplates
@@ -17,9 +17,9 @@ public static class PropBubbleTemplates
         var view = root.Owner.AddComponent<PropBubbleView>();
         var safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, GetRewardsWindowTemplate.TopBarHeight);
         view.safeTop = safeTop;
-        var bar = AssetRegistry.Instantiate(Game.Operation.UI.View.TopResourcesBar.TemplatePath, safeTop);
-        view.topResourcesBar = bar.GetComponent<Game.Operation.UI.View.TopResourcesBar>();
-        view.bottonView = Game.Operation.UI.View.MainViewTemplate.BottomMenu(root);
+        var bar = AssetRegistry.Instantiate(Game.BaseFloor.UI.TopResourcesBar.TemplatePath, safeTop);
+        view.topResourcesBar = bar.GetComponent<Game.BaseFloor.UI.TopResourcesBar>();
+        view.bottonView = Game.BaseFloor.UI.MainViewTemplate.BottomMenu(root);
         view.bubblePanel = TemplateKit.Rect(root, "BubblePanel").Inset();
         root.Owner.SetActive(true);
         return root.Owner;

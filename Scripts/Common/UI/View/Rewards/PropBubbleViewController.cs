@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Common.Model;
-using Game.Operation.UI.View;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Rewards;
 
 public static class PropBubbleContract
 {

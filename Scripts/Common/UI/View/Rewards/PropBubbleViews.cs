@@ -5,7 +5,7 @@ using Game.Common.Model;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Rewards;
 
 /// <summary>The reward flight overlay: the flights go under <see cref="bubblePanel"/>.</summary>
 public sealed class PropBubbleView : PopupUIView
@@ -13,12 +13,12 @@ public sealed class PropBubbleView : PopupUIView
     public RectTransform? bubblePanel;
 
     /// <summary>The counters the flights aim at, folded away until a flight heads for one.</summary>
-    public Game.Operation.UI.View.TopResourcesBar? topResourcesBar;
+    public Game.BaseFloor.UI.TopResourcesBar? topResourcesBar;
 
     public RectTransform? safeTop;
 
     /// <summary>A copy of the main view's bottom menu, folded away.</summary>
-    public Game.Operation.UI.View.MainViewBottomView? bottonView;
+    public Game.BaseFloor.UI.MainViewBottomView? bottonView;
 }
 
 /// <summary>

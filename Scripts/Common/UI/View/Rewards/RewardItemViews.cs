@@ -2,9 +2,10 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Rewards;
 
 /// <summary>One reward of a fixed list: the prop tile and the mark that it has been claimed.</summary>
 public sealed class RewardItemView : AdaptiveItemView

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Game.App.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Business;
+using Game.Common.UI.View.Rewards;
+using Game.Heroes;
 using RuxaLog;
 using RuxaUtils;
 
@@ -80,7 +82,7 @@ public static partial class UIDirectorHelper
     public static void GetSelectableHero(int propId, int rarity, Action? onComplete)
     {
         var heroes = HeroManager.Instance.GetAllHeroes().FindAll(h => h.RarityId == rarity);
-        var dialog = Game.Operation.UI.View.HeroSelectDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), heroes);
+        var dialog = Game.BaseFloor.UI.HeroSelectDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), heroes);
         dialog.OnClickOk(heroId =>
         {
             var cost = new PropModel(propId, PropHelper.GetSinglePropRequiredCount(propId));

@@ -1,6 +1,7 @@
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
+using Game.Common.UI.View.Rewards;
 using RuxaUI;
 
 namespace Game.Common.UI.View;

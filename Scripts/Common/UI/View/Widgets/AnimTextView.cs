@@ -3,7 +3,7 @@ using RuxaUI;
 using RuxaUtils;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A numeric label that rolls from the value it shows to a new one, and can flash a colour.</summary>
 public sealed class AnimTextView : UIView

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>
 /// A titled bar whose caption bubble travels with the filled end. The bubble jumps to the target value

@@ -2,7 +2,7 @@ using Engine;
 using Game.Common.Business;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A hero's building-class badge; a tap hands the badge's rectangle to the caller, to anchor a tip to it.</summary>
 public sealed class ClassifyView : UIView

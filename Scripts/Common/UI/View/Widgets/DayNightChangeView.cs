@@ -6,7 +6,7 @@ using Generated;
 using RuxaUI;
 using RuxaUtils;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>The full-screen day/night announcement: its two clips and the title.</summary>
 public sealed class DayNightChangeView : UIView

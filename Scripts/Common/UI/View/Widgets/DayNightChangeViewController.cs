@@ -6,7 +6,7 @@ using Generated;
 using RuxaUI;
 using RuxaUtils;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>Opens the day/night announcement, plays its clip and sound, and takes it away after the clip.</summary>
 public sealed class DayNightChangeViewController : UIViewController<DayNightChangeView>

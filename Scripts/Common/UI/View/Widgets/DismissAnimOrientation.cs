@@ -3,7 +3,7 @@ using Engine;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>Where an item of a tween layout leaves to.</summary>
 public enum DismissAnimOrientation

@@ -1,9 +1,10 @@
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A hero's faction and work icons; each tap hands the tapped icon's rectangle to its action.</summary>
 public sealed class FactionView : UIView

@@ -1,7 +1,7 @@
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>The avatar frame: rarity border, cropped hero portrait or plain picture, a button and a new-avatar red point.</summary>
 public class HeroAvatarItemView : AdaptiveItemView

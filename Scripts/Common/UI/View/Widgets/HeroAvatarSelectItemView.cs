@@ -1,7 +1,7 @@
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>An avatar cell of the avatar grid, with its selection and limited-time marks.</summary>
 public class HeroAvatarSelectItemView : HeroAvatarItemView

@@ -1,8 +1,9 @@
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A hero row: class badge, faction icons, star grade and portrait card.</summary>
 public sealed class HeroDetailItemView : UIView

@@ -2,7 +2,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>The star grade a hero needs, shown without animation.</summary>
 public sealed class HeroNeedStarView : UIView

@@ -1,9 +1,10 @@
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A hero's portrait card: the portrait cut to its design rectangle over the rarity's background, in a border of the rarity's colour.</summary>
 public sealed class HeroView : UIView

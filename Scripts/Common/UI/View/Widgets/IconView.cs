@@ -1,7 +1,7 @@
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>An icon on a background.</summary>
 public sealed class IconView : UIView

@@ -1,7 +1,7 @@
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>An image that shows one sprite of its list, picked by index (star levels, buff levels, card styles).</summary>
 public sealed class ImageController : UIView

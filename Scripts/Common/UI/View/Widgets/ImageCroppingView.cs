@@ -2,7 +2,7 @@ using Engine;
 using Game.Common.Business;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A picture cropped and placed inside the view by design offsets (hero portraits in cards and avatars).</summary>
 public sealed class ImageCroppingView : UIView

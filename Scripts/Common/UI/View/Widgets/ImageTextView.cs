@@ -2,7 +2,7 @@ using Engine;
 using Game.Common.Business;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>An icon with a title beside or under it.</summary>
 public sealed class ImageTextView : UIView

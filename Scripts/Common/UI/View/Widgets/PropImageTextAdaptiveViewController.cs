@@ -3,7 +3,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A row of prop icons with quantities.</summary>
 public sealed class PropImageTextAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, PropImageTextItemView, PropModel>

@@ -3,7 +3,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A cell of a prop icon row: an icon with its quantity.</summary>
 public sealed class PropImageTextItemView : AdaptiveItemView

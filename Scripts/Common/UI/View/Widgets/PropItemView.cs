@@ -1,11 +1,12 @@
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Heroes;
 using Generated;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>The prop tile of reward windows and prop lists: an icon on its rarity background, with the quantity.</summary>
 public sealed class PropItemView : AdaptiveItemView

@@ -5,7 +5,7 @@ using Generated;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A list of prop tiles.</summary>
 public sealed class PropItemViewAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, PropItemView, PropModel>

@@ -5,7 +5,7 @@ using Generated;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>Opens a prop tile on its own and plays its pop-in.</summary>
 public sealed class PropItemViewController : UIViewController<PropItemView>

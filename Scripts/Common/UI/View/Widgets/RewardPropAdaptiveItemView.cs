@@ -3,7 +3,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A cell of a reward row: the icon, the quantity and a button that explains the prop.</summary>
 public sealed class RewardPropAdaptiveItemView : AdaptiveItemView

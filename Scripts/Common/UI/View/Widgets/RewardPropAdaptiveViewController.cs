@@ -1,9 +1,10 @@
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Common.UI.View.ResourcePopUp;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A row of reward props; a tap on one opens the resource pop-up with its name and description.</summary>
 public sealed class RewardPropAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, RewardPropAdaptiveItemView, PropModel>

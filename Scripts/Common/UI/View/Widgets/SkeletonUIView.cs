@@ -2,7 +2,7 @@ using System.Numerics;
 using Animation;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>
 /// Plays a 2D skeletal animation inside a screen. On its first layout it scales the skeleton once by its laid-out

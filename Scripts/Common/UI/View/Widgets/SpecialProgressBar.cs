@@ -3,7 +3,7 @@ using Engine;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A progress bar that still shows a sliver for very small values: down to one hundredth instead of the usual minimum.</summary>
 public sealed class SpecialProgressBar : ProgressBar

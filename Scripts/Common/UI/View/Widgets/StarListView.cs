@@ -1,6 +1,6 @@
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>
 /// The star grade of a hero over n star nodes: grade g shows every node at level floor(g / n) and the

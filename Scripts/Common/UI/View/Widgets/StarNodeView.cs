@@ -4,7 +4,7 @@ using Particles;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>One star of a grade: empty (0), yellow (1) or red (2), with a pop when it fills and a flash on demand.</summary>
 public sealed class StarNodeView : UIView

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>
 /// A one-line title that scrolls sideways when wider than its frame: a 1 s pause, a scroll left until its

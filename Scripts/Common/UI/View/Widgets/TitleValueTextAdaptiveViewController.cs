@@ -1,6 +1,6 @@
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>The title-value list.</summary>
 public sealed class TitleValueTextAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, TitleValueTextView, TitleValueViewModel>

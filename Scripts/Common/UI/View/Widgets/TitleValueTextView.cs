@@ -1,6 +1,6 @@
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A list row of one title and its value.</summary>
 public sealed class TitleValueTextView : AdaptiveItemView

@@ -1,6 +1,6 @@
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>One title and value line.</summary>
 public readonly record struct TitleValueViewModel(string Title, string Value);

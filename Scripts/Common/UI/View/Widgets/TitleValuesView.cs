@@ -1,6 +1,6 @@
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>A title with an ordered column of value lines.</summary>
 public sealed class TitleValuesView : UIView

@@ -1,6 +1,6 @@
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>One segment of the brightness meter: a yellow and a red layer over a light icon.</summary>
 public sealed class TopBrightnessView : UIView

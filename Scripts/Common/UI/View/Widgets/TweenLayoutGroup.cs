@@ -4,7 +4,7 @@ using RuxaLog;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>
 /// An animated stack of items (dialogue lines, event tips): the items form a linked list between two

@@ -3,7 +3,7 @@ using Engine;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>
 /// The base of every item of a <see cref="TweenLayoutGroup"/>: it is created invisible, plays its entrance

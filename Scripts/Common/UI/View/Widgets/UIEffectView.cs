@@ -1,7 +1,7 @@
 using Particles;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>Starts the particle effects drawn inside a screen and tells whether any of them is still on.</summary>
 public sealed class UIEffectView : UIView

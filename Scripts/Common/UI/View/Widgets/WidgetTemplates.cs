@@ -2,10 +2,11 @@ using System.Numerics;
 using Animation;
 using Engine;
 using Game.Common.Art;
+using Game.Common.UI.View.ResourcePopUp;
 using Particles;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Common.UI.View.Widgets;
 
 /// <summary>The code-built templates of the shared widgets and item views, and builders that place a widget inside a screen.</summary>
 public static class WidgetTemplates

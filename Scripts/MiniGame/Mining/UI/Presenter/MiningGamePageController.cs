@@ -6,19 +6,21 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Rewards;
+using Game.Common.UI.View.Widgets;
 using Game.MiniGame.Mining.Art;
 using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.Model;
 using Game.MiniGame.Mining.UI.View;
 using Game.MiniGame.UI.Presenter;
-using Game.Operation.UI.View.Ranking;
+using Game.Ranking.UI;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
 using static Game.MiniGame.Mining.Model.MiningBlockConfig;
-using static Game.Operation.Business.RankingManager;
+using static Game.Ranking.RankingManager;
 
 namespace Game.MiniGame.Mining.UI.Presenter;
 

@@ -3,6 +3,7 @@ using Engine;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.Model;
 using RuxaL10n;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
 using Game.MiniGame.Mining.Art;
 using RuxaUI;
 

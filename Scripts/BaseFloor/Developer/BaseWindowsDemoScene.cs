@@ -1,0 +1,110 @@
+using Engine;
+using Game.App.Business;
+using Game.BaseFloor.UI;
+using Game.Buildings;
+using Game.Buildings.UI;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Director;
+using Game.Common.UI.View;
+using Game.Developer;
+using Game.Equipment;
+using Game.Heroes;
+using Game.Operation.Model;
+using Game.WorldMap.UI;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.BaseFloor.Developer;
+
+/// <summary>
+/// A developer scene for the base windows: the world map standing on floor 202, or with BASE_DEMO=warehouse the
+/// warehouse with a few props, a fragment and an equipment piece. It plays on the stores of the data root it is given.
+/// </summary>
+[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse, chest, equipment, statistics, getmore, scroll, coin, language, rate, video: those dialogs; chapter: the chapter summary over the ground floor)")]
+public static class BaseWindowsDemoScene
+{
+    public static void Build(Scene scene)
+    {
+        var demo = Environment.GetEnvironmentVariable("BASE_DEMO");
+        if (demo == "chapter")
+        {
+            // The summary photographs the floor behind it, so the ground floor stands first.
+            Game.BaseFloor.Developer.FloorDemoScene.Build(scene);
+            RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1.5f, () =>
+                ChapterSummaryViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), 3));
+            return;
+        }
+
+        RuxaUtils.MainLoop.Initialize();
+        L10n.Initialize([Language.En]);
+        UIRootManager.Instance.Init();
+        DicDataManager.Instance.Init(() =>
+        {
+            BusinessManagerPasses.Run([GameTimeManager.Instance, ScenarioModelManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance,
+                EquipmentManager.Instance, WarehouseManager.Instance, OperationManager.Instance]);
+            var layer = UIRootManager.Instance.GetLayer(UILayer.Common);
+            if (demo is "warehouse" or "chest" or "equipment")
+            {
+                WarehouseManager.Instance.AddWarehouseProps([
+                    new PropModel(PropId.ExplorationCoinOneHour, 3), new PropModel(PropId.RandomEpicFragment, 75),
+                    new PropModel(1002, 1250), new PropModel(8, 2), new PropModel(PropId.Diamond, 300)]);
+                EquipmentManager.Instance.AddEquipment(new EquipmentModel(new EquipmentInfo(0, 5, 1, -1, 7, "")));
+                WarehouseDialogController.Show(layer);
+                // What a tap in the warehouse opens for a supply box and for an equipment item.
+                if (demo == "chest") UIDirectorHelper.ShowWarehousePropDialog(WarehouseManager.Instance.GetWarehouseProp(8));
+                if (demo == "equipment" && EquipmentManager.Instance.GetAllEquipmentModels().FirstOrDefault() is { } item)
+                    UIDirectorHelper.ShowWarehousePropDialog(new EquipmentPropModel(item));
+                return;
+            }
+
+            // The two dialogs a hero's missing prop opens, with the features behind them open.
+            if (demo == "scroll")
+            {
+                OperationManager.Instance.CanShowBattleLevelSelectCaveSweepView = true;
+                UIDirectorHelper.CheckPropProduction(new PropModel(PropId.EquipmentScroll, 4000), null);
+                return;
+            }
+            if (demo == "coin")
+            {
+                OperationManager.Instance.CanShowExploreButton = true;
+                UIDirectorHelper.CheckPropProduction(new PropModel(PropId.ExplorationCoin, 50000), null);
+                return;
+            }
+
+            switch (demo)
+            {
+                case "language":
+                    LanguageDialogController.Show(layer);
+                    return;
+                case "rate":
+                    RateViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Cover), 1);
+                    return;
+                case "video":
+                    WatchVideoDialogController.Show(layer);
+                    return;
+            }
+
+            if (Environment.GetEnvironmentVariable("BASE_DEMO") == "getmore")
+            {
+                GetMoreResourcesDialogController.Show(layer, new PropModel(PropId.Hay, 5000));
+                return;
+            }
+
+            if (Environment.GetEnvironmentVariable("BASE_DEMO") == "statistics")
+            {
+                BusinessManagerPasses.Run([CampfireManager.Instance, ProductionManager.Instance]);
+                var dialog = StatisticsDialogController.Show(layer);
+                RuxaUtils.SupportBehavior.Instance.RunAfterEndOfFrame(() =>
+                {
+                    if (dialog.View?.tabLayout is { } tabs) tabs.ActiveTab = StatisticsDialogController.ProductionPage;
+                });
+                return;
+            }
+
+            foreach (var id in new[] { 101, 201, 202 }) ScenarioModelManager.Instance.UnlockScenario(id);
+            OperationManager.Instance.LastOperationScenarioId = 202;
+            WorldMapWindowController.Show(layer);
+        });
+    }
+}

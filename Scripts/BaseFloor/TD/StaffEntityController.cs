@@ -1,0 +1,557 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.App.Model;
+using Game.BaseFloor.UI;
+using Game.Buildings;
+using Game.Common.Business;
+using Game.Common.TD;
+using Game.Common.UI.View.Bubble;
+using Game.Operation.Model;
+using Game.Staff;
+using Generated;
+using Ruxa3D;
+using RuxaLog;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.BaseFloor.TD;
+
+/// <summary>The parts of a survivor's body.</summary>
+public sealed class StaffEntity : AppTDEntity
+{
+    public NavAgent? navMeshAgent;
+    public AnimCom? animCom;
+    public List<SceneObject> skins = [];
+    public EmojiCom? emojiCom;
+    public SceneObject? entity;
+    public SceneObject? deBuff;
+    public StaffPose? pose;
+}
+
+/// <summary>
+/// The stand-in animator of a survivor's capsule: it poses the model for the clip playing (a bob while walking, lying
+/// down asleep, bowing at work, falling when dead) and tells when Die has played out.
+/// </summary>
+public sealed class StaffPose : Behaviour
+{
+    public static readonly IReadOnlyDictionary<string, float> ClipSeconds = new Dictionary<string, float>
+    {
+        [StaffAnimationName.Idle] = 2f,
+        [StaffAnimationName.Walk] = 0.8f,
+        [StaffAnimationName.Work] = 1.5f,
+        [StaffAnimationName.Eat] = 1.5f,
+        [StaffAnimationName.Drink] = 1.5f,
+        [StaffAnimationName.Sleep] = 3f,
+        [StaffAnimationName.Attack] = 0.6f,
+        [StaffAnimationName.Die] = 1.2f,
+    };
+
+    public Transform? model;
+    private string _clip = StaffAnimationName.Idle;
+    private float _time;
+    private bool _ended;
+
+    public event Action<string>? ClipEnded;
+
+    public string Clip => _clip;
+
+    public void Play(string clip)
+    {
+        _clip = clip;
+        _time = 0f;
+        _ended = false;
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        _time += Time.DeltaTime;
+        var length = ClipSeconds.TryGetValue(_clip, out var l) ? l : 1f;
+        if (!_ended && _time >= length)
+        {
+            // The others loop; Die holds its last pose and tells its end.
+            if (_clip == StaffAnimationName.Die)
+            {
+                _ended = true;
+                ClipEnded?.Invoke(_clip);
+            }
+            else _time -= length;
+        }
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (model == null) return;
+        var length = ClipSeconds.TryGetValue(_clip, out var l) ? l : 1f;
+        var phase = MathF.Min(_time / length, 1f);
+        var wave = MathF.Sin(_time / length * MathF.PI * 2f);
+        switch (_clip)
+        {
+            case StaffAnimationName.Walk:
+                model.LocalPosition = new Vector3(0f, 0.9f + MathF.Abs(wave) * 0.12f, 0f);
+                model.LocalEulerAngles = Vector3.Zero;
+                break;
+            case StaffAnimationName.Sleep:
+                model.LocalPosition = new Vector3(0f, 0.35f, 0f);
+                model.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+                break;
+            case StaffAnimationName.Die:
+                model.LocalPosition = new Vector3(0f, 0.9f - 0.55f * phase, 0f);
+                model.LocalEulerAngles = new Vector3(90f * phase, 0f, 0f);
+                break;
+            case StaffAnimationName.Work:
+            case StaffAnimationName.Eat:
+            case StaffAnimationName.Drink:
+            case StaffAnimationName.Attack:
+                model.LocalPosition = new Vector3(0f, 0.9f, 0f);
+                model.LocalEulerAngles = new Vector3(12f + wave * 12f, 0f, 0f);
+                break;
+            default:
+                model.LocalPosition = new Vector3(0f, 0.9f + wave * 0.03f, 0f);
+                model.LocalEulerAngles = Vector3.Zero;
+                break;
+        }
+    }
+}
+
+/// <summary>Animator parameters of a survivor's body.</summary>
+public static class StaffAnimationParametersName
+{
+    public const string Speed = "Speed";
+    public const string Idle = "Idle";
+    public const string Sleep = "Sleep";
+    public const string TargetPropId = "TargetPropId";
+}
+
+/// <summary>
+/// The visible body of a survivor on the floor shown: it walks on the floor's grid to doors, seats and queues (running
+/// when far), sits, works, sleeps and talks as its state machine tells it.
+/// </summary>
+public sealed class StaffEntityController : TDEntityController<StaffEntity>, IStaffEntityPlayBox
+{
+    public const float NearDistance = 15f;
+    public const float WalkSpeed = 3f;
+    public const float RunSpeed = 8f;
+    public const float ErrorThreshold = 30f;
+    public const int WalkableMask = Game.BaseFloor.TD.MeshRange.SurvivorWalkMask;
+    public const float TalkSeconds = 3f;
+
+    private static readonly Dictionary<StaffTalkState, int> Talks = new()
+    {
+        [StaffTalkState.Unlit] = 3,
+        [StaffTalkState.WhileWorking] = 6,
+        [StaffTalkState.Idle] = 4,
+        [StaffTalkState.MealTime] = 2,
+        [StaffTalkState.Eating] = 4,
+        [StaffTalkState.RestTime] = 3,
+        [StaffTalkState.Sleeping] = 4,
+        [StaffTalkState.MonsterAttack] = 2,
+        [StaffTalkState.VictoryOverMonsters] = 2,
+        [StaffTalkState.Drinking] = 5,
+        [StaffTalkState.Escape] = 0,
+    };
+
+    private string _animName = StaffAnimationName.Idle;
+    private int _countdownBubbleId;
+    private float _speed = WalkSpeed;
+    private bool _inMesh;
+    private bool _moving;
+    private bool _keepSpeed;
+    private float _distance = -1f;
+    private Action<string>? _onAnimationFinish;
+    private StaffDetailBubbleViewController? _detailBubbleViewController;
+    private TalkBubbleViewController? _talkBubbleViewController;
+    private TargetPosition _targetPosition;
+    private bool _isActive;
+    private IBuildingDirector? _buildingDirector;
+    private readonly Action<string> _onAnimEvent;
+
+    public StaffEntityController() => _onAnimEvent = name => _onAnimationFinish?.Invoke(name);
+
+    public int StaffId { get; private set; }
+
+    public bool MoveCompleted { get; set; }
+
+    public bool IsMoving => _moving;
+
+    public bool InMesh => _inMesh;
+
+    public float Speed => _speed;
+
+    public string AnimationName => _animName;
+
+    public TargetPosition CurrentTarget => _targetPosition;
+
+    public StaffDetailBubbleViewController? DetailBubble => _detailBubbleViewController;
+
+    public TalkBubbleViewController? TalkBubble => _talkBubbleViewController is { IsAlive: true } t && !t.Owner.IsBeingDestroyed ? t : null;
+
+    private NavAgent? Agent => Entity?.navMeshAgent;
+
+    public Vector3 Position => Entity != null ? Entity.Transform.Position : Transform.Position;
+
+    public static StaffEntityController? Create(Transform parent, int staffId, Vector3 birthPosition, IBuildingDirector? buildingDirector)
+    {
+        var body = TDHelper.Show<StaffEntityController>(parent, R.Templates.Scene_Child_StaffEntity());
+        if (body == null) return null;
+        body._buildingDirector = buildingDirector;
+        body.StaffId = staffId;
+        if (body.Entity != null)
+        {
+            body.Entity.Transform.Position = birthPosition;
+            if (body.Entity.navMeshAgent != null) body.Entity.navMeshAgent.Enabled = false;
+        }
+        body._inMesh = false;
+        return body;
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (Entity == null) return;
+        if (Entity.skins.Count > 0) SetSkin(GameRandom.Source.Next(0, Entity.skins.Count));
+        _isActive = Entity.entity?.ActiveInHierarchy ?? false;
+        Entity.animCom?.AddAnimEvtCallback(_onAnimEvent);
+        if (Entity.pose != null) Entity.pose.ClipEnded += _onAnimEvent;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!_moving || !_inMesh || _keepSpeed || Agent is not { } agent) return;
+        var distance = Vector3.Distance(Position, agent.Destination);
+        if (MathF.Abs(distance - _distance) < 0.001f) return;
+        _distance = distance;
+        var speed = distance <= NearDistance ? WalkSpeed : RunSpeed;
+        UpdateMoveSpeed(speed);
+        SetAnimParameter(StaffAnimationParametersName.Speed, speed);
+    }
+
+    protected override void OnDestroy()
+    {
+        _detailBubbleViewController?.Destroy();
+        _detailBubbleViewController = null;
+        RemoveCountdownBubble();
+        if (Agent is { } agent) NavMeshHelper.StopMove(agent);
+        Entity?.animCom?.RemoveAnimEvtCallback(_onAnimEvent);
+        if (Entity?.pose != null) Entity.pose.ClipEnded -= _onAnimEvent;
+        StaffManager.Instance.UnbindStaffEntityPlayBoxByStaffId(StaffId);
+        BubbleManager.Instance.RemoveStaffTalkBubble(StaffId);
+        TalkBubble?.Destroy();
+        base.OnDestroy();
+    }
+
+    // ---- Looks ----
+
+    public void SetSkin(int index)
+    {
+        if (Entity == null) return;
+        for (var i = 0; i < Entity.skins.Count; i++) Entity.skins[i].SetActive(i == index);
+    }
+
+    public void ShowEntity(bool show)
+    {
+        _isActive = show;
+        Entity?.entity?.SetActive(show);
+    }
+
+    public void UpdateMoveSpeed(float speed)
+    {
+        if (MathF.Abs(speed - _speed) < 0.001f) return;
+        _speed = speed;
+        if (Agent is { } agent) agent.Speed = speed;
+    }
+
+    public void PlayAnimation(string animName)
+    {
+        if (Entity == null || animName == _animName) return;
+        _animName = animName;
+        Entity.animCom?.Play(animName, 1f, 0);
+        Entity.pose?.Play(animName);
+    }
+
+    public void SetAnimParameter(string key, int value) => Entity?.animCom?.SetParameter(key, value);
+
+    public void SetAnimParameter(string key, float value) => Entity?.animCom?.SetParameter(key, value);
+
+    // ---- Placement ----
+
+    public void Warp(Vector3 newPosition)
+    {
+        if (Agent is not { } agent || Entity == null) return;
+        if (agent.Enabled) agent.Warp(newPosition);
+        else
+        {
+            Entity.Transform.Position = newPosition;
+            agent.Enabled = true;
+        }
+        _inMesh = true;
+    }
+
+    public void Teleport(Vector3 position)
+    {
+        if (_inMesh && Agent is { } agent)
+        {
+            NavMeshHelper.StopMove(agent);
+            agent.Enabled = false;
+            _inMesh = false;
+        }
+        if (Entity != null) Entity.Transform.Position = position;
+    }
+
+    public static Vector3 GetPointOnLine(Vector3 pointA, Vector3 pointB, float distance) =>
+        new(pointA.X + (pointB.X - pointA.X) * distance, pointA.Y, pointA.Z + (pointB.Z - pointA.Z) * distance);
+
+    private void Face(Vector3 toward)
+    {
+        if (toward == Vector3.Zero || Entity == null) return;
+        var t = Entity.Transform;
+        var d = toward - t.Position;
+        if (d.X * d.X + d.Z * d.Z < 1e-6f) return;
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
+    }
+
+    private TargetPosition Target(int buildingId, StaffMoveTarget target, int seatIndex) =>
+        _buildingDirector?.GetTargetPosition(buildingId, target, seatIndex) ?? TargetPosition.Zero;
+
+    // ---- Walks ----
+
+    private void DoMove(int buildingId, StaffMoveTarget target, int seatIndex, Action? callback, bool keepSpeed)
+    {
+        _keepSpeed = keepSpeed;
+        if (_moving || Agent is not { } agent) return;
+        if (!_inMesh) Warp(NavMeshHelper.GetNavMeshSamplePosition(Position, WalkableMask) is var p && p != Vector3.Zero ? p : Position);
+        _moving = true;
+        _distance = -1f;
+        UpdateMoveSpeed(WalkSpeed);
+        PlayAnimation(StaffAnimationName.Walk);
+        _targetPosition = Target(buildingId, target, seatIndex);
+        NavMeshHelper.MoveToDestination(agent, _targetPosition.StopPos, () =>
+        {
+            if (_targetPosition.FinalPos != Vector3.Zero) Teleport(_targetPosition.FinalPos);
+            Face(_targetPosition.TowardPos);
+            _moving = false;
+            _keepSpeed = false;
+            PlayAnimation(StaffAnimationName.Idle);
+            callback?.Invoke();
+        });
+    }
+
+    // A walk asked for while another is under way is dropped; its flag stays false until the caller stops the first.
+    private void Walk(int buildingId, StaffMoveTarget target, int seatIndex, bool thenIdle = false)
+    {
+        MoveCompleted = false;
+        DoMove(buildingId, target, seatIndex, () =>
+        {
+            MoveCompleted = true;
+            if (thenIdle) Idle();
+        }, false);
+    }
+
+    public void MoveToBuildingDoor(int buildingId) => Walk(buildingId, StaffMoveTarget.Door, 0);
+
+    public void MoveToBuildingWorkSeat(int buildingId, int seat) => Walk(buildingId, StaffMoveTarget.WorkSeat, seat);
+
+    public void MoveToBuildingRestSeat(int buildingId, int seat) => Walk(buildingId, StaffMoveTarget.RestSeat, seat);
+
+    public void MoveToBuildingWaitQueue(int buildingId, int place) => Walk(buildingId, StaffMoveTarget.WaitQueue, place);
+
+    public void MoveToLocality(int buildingId) => Walk(buildingId, StaffMoveTarget.Locality, 0);
+
+    public void Loiter() => Walk(BuildingModel.NoBuildingId, StaffMoveTarget.Area, 0, thenIdle: true);
+
+    public void Run(int buildingId) => Walk(buildingId, StaffMoveTarget.Area, 0, thenIdle: true);
+
+    public void StopMove()
+    {
+        if (!_moving) return;
+        PlayAnimation(StaffAnimationName.Idle);
+        if (_inMesh && Agent is { IsOnNavMesh: true } agent) NavMeshHelper.StopMove(agent);
+        _moving = false;
+        _keepSpeed = false;
+    }
+
+    public void KeepAway(Vector3 position, float distance)
+    {
+        MoveCompleted = false;
+        _keepSpeed = true;
+        if (_moving || Agent is not { } agent) return;
+        if (!_inMesh) Warp(NavMeshHelper.GetNavMeshSamplePosition(Position, WalkableMask) is var p && p != Vector3.Zero ? p : Position);
+        _moving = true;
+        UpdateMoveSpeed(RunSpeed);
+        PlayAnimation(StaffAnimationName.Walk);
+        SetAnimParameter(StaffAnimationParametersName.Speed, RunSpeed);
+        var goal = NavMeshHelper.GetNavMeshSamplePosition(GetPointOnLine(position, Position, distance), WalkableMask);
+        _targetPosition = new TargetPosition(goal, goal, Vector3.Zero);
+        NavMeshHelper.MoveToDestination(agent, goal, () =>
+        {
+            if (goal != Vector3.Zero) Teleport(goal);
+            _moving = false;
+            _keepSpeed = false;
+            MoveCompleted = true;
+            PlayAnimation(StaffAnimationName.Idle);
+            SetAnimParameter(StaffAnimationParametersName.Speed, WalkSpeed);
+        });
+    }
+
+    // ---- Teleports ----
+
+    public void TeleportToRelaxPosition()
+    {
+        var t = Target(BuildingModel.NoBuildingId, StaffMoveTarget.Area, 0);
+        Teleport(t.StopPos);
+        Face(t.TowardPos);
+    }
+
+    private void TeleportToSeat(int buildingId, StaffMoveTarget target, int seat)
+    {
+        var t = Target(buildingId, target, seat);
+        Teleport(t.FinalPos != Vector3.Zero ? t.FinalPos : t.StopPos);
+        Face(t.TowardPos);
+    }
+
+    public void TeleportToWorkSeat(int buildingId, int seat) => TeleportToSeat(buildingId, StaffMoveTarget.WorkSeat, seat);
+
+    public void TeleportToRestSeat(int buildingId, int seat) => TeleportToSeat(buildingId, StaffMoveTarget.RestSeat, seat);
+
+    public void TeleportToQueueSeat(int buildingId, int place) => TeleportToSeat(buildingId, StaffMoveTarget.WaitQueue, place);
+
+    private void TeleportPartWay(int buildingId, StaffMoveTarget target, float progress)
+    {
+        if (Entity == null) return;
+        var t = Target(buildingId, target, 0);
+        var from = Position;
+        var point = Vector3.Lerp(from, t.StopPos, Math.Clamp(progress, 0f, 1f));
+        var sampled = NavMeshHelper.GetNavMeshSamplePosition(point, WalkableMask);
+        var placed = sampled != Vector3.Zero ? sampled : point;
+        if (_inMesh && Agent is { Enabled: true } agent) agent.Warp(placed);
+        else Entity.Transform.Position = placed;
+        Face(t.TowardPos);
+    }
+
+    public void TeleportToBuildingDoor(int buildingId, float fraction) => TeleportPartWay(buildingId, StaffMoveTarget.Door, fraction);
+
+    public void TeleportToLocality(int buildingId, float fraction) => TeleportPartWay(buildingId, StaffMoveTarget.Locality, fraction);
+
+    public void TeleportPosition(Vector3 position)
+    {
+        if (Entity == null) return;
+        if (_inMesh && Agent is { Enabled: true } agent) agent.Warp(NavMeshHelper.GetNavMeshNearestPosition(agent, position));
+        else Entity.Transform.Position = position;
+    }
+
+    // ---- Actions ----
+
+    public void Idle()
+    {
+        PlayAnimation(StaffAnimationName.Idle);
+        SetAnimParameter(StaffAnimationParametersName.Idle, GameRandom.Source.Next(0, 4));
+        Entity?.emojiCom?.ShowRandomEmoji();
+    }
+
+    public void BeLazy()
+    {
+        PlayAnimation(StaffAnimationName.Idle);
+        SetAnimParameter(StaffAnimationParametersName.Idle, GameRandom.Source.Next(2, 4));
+        Entity?.emojiCom?.ShowRandomEmoji();
+    }
+
+    public void Eat() => PlayAnimation(StaffAnimationName.Eat);
+
+    public void Drink() => PlayAnimation(StaffAnimationName.Drink);
+
+    public void Sleep() => PlayAnimation(StaffAnimationName.Sleep);
+
+    public void Work(int propId)
+    {
+        PlayAnimation(StaffAnimationName.Work);
+        SetAnimParameter(StaffAnimationParametersName.TargetPropId, propId);
+    }
+
+    public void Die()
+    {
+        if (_detailBubbleViewController != null)
+        {
+            _detailBubbleViewController.PhysicalStrengthTip = false;
+            _detailBubbleViewController.SpiritTip = false;
+            _detailBubbleViewController.SanityTip = false;
+            _detailBubbleViewController.BrightTip = false;
+        }
+        RemoveCountdownBubble();
+        PlayAnimation(StaffAnimationName.Die);
+    }
+
+    public void Relive()
+    {
+        Teleport(Target(BuildingModel.NoBuildingId, StaffMoveTarget.Relive, 0).StopPos);
+        ShowEntity(true);
+        PlayAnimation(StaffAnimationName.Idle);
+    }
+
+    public void Invisible() => ShowEntity(false);
+
+    public void SetOnAnimationFinish(Action<string>? callback) => _onAnimationFinish = callback;
+
+    public void Talk(StaffTalkState talkState)
+    {
+        if (!_isActive || TalkBubble != null || !Talks.TryGetValue(talkState, out var count) || count <= 0) return;
+        var n = GameRandom.Source.Next(0, count);
+        var key = string.Format(CultureInfo.InvariantCulture, "StaffTalk_{0}{1}", talkState, n + 1);
+        _talkBubbleViewController = BubbleManager.Instance.ShowStaffTalkBubble(Entity?.Transform ?? Transform, StaffId, TalkSeconds, key);
+    }
+
+    public void UpdateProperty(StaffPropertyType staffPropertyType, float targetNumber, bool showDetail)
+    {
+        _detailBubbleViewController ??= BubbleManager.Instance.CreateStaffDetailBubble(Entity?.Transform ?? Transform, Vector3.Zero);
+        var bubble = _detailBubbleViewController;
+        bubble.TipTran = !showDetail;
+        bubble.PropertyTran = showDetail;
+        var low = targetNumber < ErrorThreshold;
+        var tip = low && !showDetail;
+        var progress = targetNumber / 100f;
+        switch (staffPropertyType)
+        {
+            case StaffPropertyType.PhysicalStrength:
+                bubble.PhysicalStrengthTip = tip;
+                bubble.PhysicalStrength = showDetail;
+                bubble.PhysicalStrengthProgress = progress;
+                break;
+            case StaffPropertyType.Spirit:
+                bubble.SpiritTip = tip;
+                bubble.Spirit = showDetail;
+                bubble.SpiritProgress = progress;
+                break;
+            case StaffPropertyType.Sanity:
+                bubble.SanityTip = tip;
+                bubble.Sanity = showDetail;
+                bubble.SanityProgress = progress;
+                break;
+            case StaffPropertyType.Bright:
+                bubble.BrightTip = low;
+                Entity?.deBuff?.SetActive(low);
+                break;
+            default:
+                Log.E(string.Format(CultureInfo.InvariantCulture, "{0} is not support", staffPropertyType), withStackTrace: false);
+                break;
+        }
+    }
+
+    public void AddCountdownBubble(float startingTime, float timeCycle, string icon)
+    {
+        var bubbles = BubbleManager.Instance;
+        _countdownBubbleId = bubbles.NewBubbleId;
+        bubbles.AddCountdownBubble(BubbleType.CollectionBubble, Entity?.Transform ?? Transform, _countdownBubbleId, startingTime, timeCycle, 0f, 4f, 0f, icon);
+    }
+
+    public void RemoveCountdownBubble()
+    {
+        if (_countdownBubbleId != 0) BubbleManager.Instance.RemoveBubble(_countdownBubbleId);
+    }
+
+    public void ShowRisingBubble(string title, Color titleColor, string? icon, float offsetHeight) =>
+        BubbleManager.Instance.ShowRisingBubble(new RisingBubbleParam(Position + new Vector3(0f, offsetHeight, 0f), 2f, title, icon, titleColor));
+
+    public void PlayGetPropSound() => AudioPlayer.Instance.PlayTDSound(UISounds.GetProp, Entity?.Transform ?? Transform);
+}

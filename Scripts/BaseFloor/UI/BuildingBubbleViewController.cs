@@ -1,0 +1,148 @@
+using Engine;
+using Game.Buildings;
+using Game.Common.UI.View.Bubble;
+using Game.App.Model;
+using Generated;
+using RuxaL10n.Generated;
+using RuxaUI;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The one tappable icon over a building that says what it needs; shown while the camera is zoomed out to 0.3 or more.</summary>
+public sealed class BuildingBubbleViewController : BaseFollowBubbleController<BuildingBubbleView>
+{
+    public const int BackgroundWhite = 0, BackgroundGreen = 1, BackgroundRed = 2;
+    public const int IconTick = 0, IconStaff = 1, IconStaffNone = 2, IconFlame = 3, IconExclamationPoint = 4, IconArrow = 5, IconHero = 6, IconMonster = 7;
+    public const int TopIconRepair = 0;
+    public const int BottomTextRepair = 0;
+    public const int TipLock = 0, TipPause = 1, TipAdd = 2;
+
+    private readonly FollowCameraZoom _follow = new();
+    private BuildingBubbleStates _buildingBubbleState;
+
+    /// <summary>Set once by the building that owns the bubble: the bubble id and the state that was tapped.</summary>
+    public Action<int, BuildingBubbleStates>? Click { get; set; }
+
+    public BuildingBubbleStates State => _buildingBubbleState;
+
+    public override float MinScale => 0.55f;
+
+    public override float MaxScale => 0.7f;
+
+    public static BuildingBubbleViewController Show(Transform parent, Camera? camera)
+    {
+        var bubble = UIHelper.Show<BuildingBubbleViewController>(parent, R.Templates.UI_Bubble_BuildingBubbleView());
+        bubble.CurrentCamera = camera;
+        return bubble;
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (View is { } v)
+        {
+            v.tipIcon?.Owner.SetActive(false);
+            v.topIcon?.Owner.SetActive(false);
+            v.bottomText?.Owner.SetActive(false);
+            if (v.baseButton is { } button)
+            {
+                button.ClickSound = UISounds.UICommonClick;
+                button.onClick = () => Click?.Invoke(BubbleId, _buildingBubbleState);
+            }
+        }
+        _follow.Init(0.3f, show => IsActive = show);
+    }
+
+    public void UpdateParam(BuildBubbleParam param, BuildingBubbleStates state)
+    {
+        ArgumentNullException.ThrowIfNull(param);
+        FollowTransform = param.TargetTransform;
+        BubbleId = param.BubbleId;
+        _buildingBubbleState = state;
+        UpdateView(state);
+        OnLateUpdate();
+    }
+
+    public void UpdateView(BuildingBubbleStates state)
+    {
+        switch (state)
+        {
+            case BuildingBubbleStates.ConstructionCompleted:
+                SetBackground(BackgroundWhite); SetIcon(IconTick); SetTip(false, null);
+                SetTopIcon(false, TopIconRepair); SetBottomText(false, BottomTextRepair);
+                break;
+            case BuildingBubbleStates.InsufficientBrightness:
+                SetBackground(BackgroundWhite); SetIcon(IconFlame); SetTip(false, TipLock);
+                break;
+            case BuildingBubbleStates.CanBeUpgrade:
+                SetBackground(BackgroundGreen); SetIcon(IconArrow); SetTip(false, TipLock);
+                break;
+            case BuildingBubbleStates.CanOpenLighting:
+                SetBackground(BackgroundRed); SetIcon(IconExclamationPoint); SetTip(false, TipLock);
+                break;
+            case BuildingBubbleStates.CanUnlockWorkstation:
+                SetBackground(BackgroundWhite); SetIcon(IconStaff); SetTip(true, TipLock);
+                break;
+            case BuildingBubbleStates.CanAssignWork:
+                SetBackground(BackgroundWhite); SetIcon(IconStaffNone); SetTip(true, TipAdd);
+                break;
+            case BuildingBubbleStates.ProductionStopped:
+                SetBackground(BackgroundWhite); SetIcon(IconStaff); SetTip(true, TipPause);
+                break;
+            case BuildingBubbleStates.IsBroken:
+                SetBackground(BackgroundWhite); View?.icon?.Owner.SetActive(false); SetTip(false, TipLock);
+                SetTopIcon(true, TopIconRepair); SetBottomText(true, BottomTextRepair);
+                break;
+            case BuildingBubbleStates.CanAssignHero:
+                SetBackground(BackgroundWhite); SetIcon(IconHero); SetTip(true, TipAdd);
+                break;
+            case BuildingBubbleStates.Monster:
+                SetBackground(BackgroundWhite); SetIcon(IconMonster); SetTip(false, TipAdd);
+                break;
+        }
+    }
+
+    private void SetBackground(int index) => View?.background?.SetSprite(index);
+
+    private void SetIcon(int index)
+    {
+        if (View?.icon is not { } icon) return;
+        icon.Owner.SetActive(true);
+        icon.SetSprite(index);
+    }
+
+    private void SetTip(bool shown, int? index)
+    {
+        if (View?.tipIcon is not { } tip) return;
+        tip.Owner.SetActive(shown);
+        if (index is { } i) tip.SetSprite(i);
+    }
+
+    private void SetTopIcon(bool shown, int index)
+    {
+        if (View?.topIcon is not { } top) return;
+        if (shown) HideIconAndTip();
+        top.Owner.SetActive(shown);
+        if (shown) top.SetSprite(index);
+    }
+
+    private void SetBottomText(bool shown, int index)
+    {
+        if (View?.bottomText is not { } text) return;
+        if (shown) HideIconAndTip();
+        text.Owner.SetActive(shown);
+        if (shown) text.text = index == BottomTextRepair ? R.Strings.Repair() : "";
+    }
+
+    private void HideIconAndTip()
+    {
+        View?.icon?.Owner.SetActive(false);
+        View?.tipIcon?.Owner.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        _follow.Destroy();
+        base.OnDestroy();
+    }
+}

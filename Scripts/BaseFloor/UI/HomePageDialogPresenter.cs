@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine;
+using Game.App.Business;
+using Game.App.Model;
+using Game.App.UI.Presenter;
+using Game.Common.Business;
+using Game.Common.UI.View;
+using Game.Heroes;
+using Game.Operation.Model;
+using RuxaAuth;
+using RuxaCloudSave;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaLog;
+using RuxaRemoteConfig;
+using RuxaUI;
+using RuxaUtils;
+using Settings;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The cloud-save calls the home page makes; the game's cloud save unless a test puts its own in.</summary>
+public interface IHomePageCloudSave
+{
+    bool IsLogin { get; }
+
+    DateTime LastSyncUtcTime { get; }
+
+    void ManualSave(Action onSuccess, Action<CloudSaveErrorCode> onError);
+
+    void ManualLogin(Action onSuccess, Action<CloudSaveErrorCode> onError);
+}
+
+/// <summary>Reads the profile, switches and cloud state into the home page and performs everything that leaves it.</summary>
+public sealed class HomePageDialogPresenter : UIBasePresenter<HomePageDialogContract.IV>, HomePageDialogContract.IP
+{
+    public const string DiscordUrlConfigJsonKey = "app_DiscordUrlConfig";
+    public const string DiscordAppUrlKey = "App";
+    public const string DiscordWebUrlKey = "Web";
+    public const string MailSubjectPlatform = "_ANDROID_";
+
+    private sealed class GameCloudSave : IHomePageCloudSave
+    {
+        public bool IsLogin => CloudSave.IsLogin;
+
+        public DateTime LastSyncUtcTime => CloudSave.GetLastSyncUtcTime();
+
+        public void ManualSave(Action onSuccess, Action<CloudSaveErrorCode> onError) => CloudSave.ManualSave(onSuccess, onError);
+
+        public void ManualLogin(Action onSuccess, Action<CloudSaveErrorCode> onError) => CloudSave.ManualLogin(onSuccess, onError);
+    }
+
+    private static readonly IHomePageCloudSave Game = new GameCloudSave();
+
+    private CloudSaveWaitingViewController? _waiting;
+    private string _discordAppUrl = "";
+    private string _discordWebUrl = "";
+
+    /// <summary>Where the cloud-save calls go; tests put a recording stand-in here.</summary>
+    internal static IHomePageCloudSave CloudSaveAccess { get; set; } = Game;
+
+    /// <summary>Opens a link through the OS bridge; false when it could not.</summary>
+    internal static Func<string, bool> OsOpener { get; set; } = OS.OpenUrl;
+
+    /// <summary>The platform's URL opener, the last resort for the chat link and the privacy page.</summary>
+    internal static Func<string, bool> PlatformOpener { get; set; } = Urls.UrlOpener.Open;
+
+    public bool IsLoginCloudSave => CloudSaveAccess.IsLogin;
+
+    public string DiscordAppUrl => _discordAppUrl;
+
+    public string DiscordWebUrl => _discordWebUrl;
+
+    public CloudSaveWaitingViewController? Waiting => _waiting is { IsAlive: true, IsDismissing: false } ? _waiting : null;
+
+    /// <summary>The built-in chat links, from the settings.</summary>
+    public static string DefaultDiscordConfig()
+    {
+        var settings = AppSettings.Current;
+        return JsonSerializer.Serialize(new Dictionary<string, string> { [DiscordAppUrlKey] = settings.ChatAppLink, [DiscordWebUrlKey] = settings.ChatInviteUrl });
+    }
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        if (View is not { } view) return;
+        view.SetAvatar(AvatarManager.CurrentAvatarId, AvatarHelper.GetAvatarPath(AvatarManager.CurrentAvatarId));
+        view.ShowData(PlayerManager.Instance.PlayerName, HeroManager.Instance.GetUnlockedHeroesCombatPower(),
+            ScenarioModelManager.Instance.GetOperationMaxDepth().ToString(CultureInfo.InvariantCulture));
+        view.UpdateCloudSaveContent(IsLoginCloudSave);
+        view.UpdateLastCloudSavedTime(CloudSaveAccess.LastSyncUtcTime);
+        view.UpdateAvatarRedPoint(PlayerManager.Instance.HasNewAvatar);
+        InitializeToggles(view);
+        ReadChatLinks();
+        EventBus.Instance.Register(this);
+    }
+
+    public override void OnDisable()
+    {
+        EventBus.Instance.Unregister(this);
+        base.OnDisable();
+    }
+
+    public void OpenMail()
+    {
+        var address = AppSettings.Current.SupportMailAddress;
+        if (string.IsNullOrEmpty(address))
+        {
+            Log.W("No support mail address is set; the feedback mail is not opened", withStackTrace: false);
+            return;
+        }
+        OsOpener("mailto:" + address + "?subject=" + Uri.EscapeDataString(MailSubject()));
+    }
+
+    /// <summary>Product name, platform and version joined; the desktop names its own platform where a phone build says "_ANDROID_".</summary>
+    public static string MailSubject() =>
+        Application.Identifier + MailSubjectPlatform.Replace("ANDROID", OS.PlatformCode.ToUpperInvariant(), StringComparison.Ordinal) + CommonUtils.AppVersionName;
+
+    public void OpenDiscord()
+    {
+        if (_discordAppUrl.Length > 0 && OsOpener(_discordAppUrl)) return;
+        if (_discordWebUrl.Length > 0 && OsOpener(_discordWebUrl)) return;
+        PlatformOpener(_discordWebUrl);
+    }
+
+    public void OpenPrivacyURL() => PlatformOpener(AppSettings.Current.PrivacyPolicyUrl);
+
+    public void CloudSaveOrLogin()
+    {
+        if (IsLoginCloudSave)
+        {
+            if (Waiting == null && UIRootManager.Instance is { } root) _waiting = CloudSaveWaitingViewController.Show(root.GetLayer(UILayer.Cover));
+            CloudSaveAccess.ManualSave(() =>
+            {
+                DismissWaiting();
+                BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("CloudSaveSuccess", true), false);
+                View?.UpdateLastCloudSavedTime(CloudSaveAccess.LastSyncUtcTime);
+            }, _ =>
+            {
+                DismissWaiting();
+                BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("CloudSaveFail", true), false);
+            });
+            return;
+        }
+        CloudSaveAccess.ManualLogin(() => View?.UpdateCloudSaveContent(true),
+            code => Log.W("Manual Login Error: " + code, withStackTrace: false));
+    }
+
+    // The name changes only through the nickname dialog.
+    public void SetNickName(string name)
+    {
+    }
+
+    public void SwitchMusicState()
+    {
+        var on = !SettingManager.Instance.MusicOnOff;
+        SettingManager.Instance.MusicOnOff = on;
+        View?.SwitchMusicState(on);
+    }
+
+    public void SwitchSoundState()
+    {
+        var on = !SettingManager.Instance.SoundOnOff;
+        SettingManager.Instance.SoundOnOff = on;
+        View?.SwitchSoundState(on);
+    }
+
+    // Stored only: the desktop has nothing to vibrate.
+    public void SwitchVibrationState()
+    {
+        var on = !SettingManager.Instance.VibrationOnOff;
+        SettingManager.Instance.VibrationOnOff = on;
+        View?.SwitchVibrationState(on);
+    }
+
+    public void UploadLog()
+    {
+        if (!GameAuth.IsLoggedIn)
+        {
+            BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("NotLoggedIn", true), true);
+            return;
+        }
+        var waiting = UIRootManager.Instance is { } root ? WaitingViewController.Show(root.GetLayer(UILayer.Cover)) : null;
+        FileLogger.UploadLogFile(OS.PlatformCode, GameAuth.CurrentToken, BaseAuthRequest.GetServerRootUrl() + AppConfig.UploadLogUrlPostfix)
+            .SetUploadCallback(ok =>
+            {
+                if (waiting is { IsAlive: true, IsDismissing: false }) waiting.DismissView();
+                BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr(ok ? "UploadLogSuccess" : "UploadLogFailed", true), true);
+            })
+            .Upload();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnPlayerAvatarChanged(PlayerAvatarChangedEvent e) =>
+        View?.SetAvatar(AvatarManager.CurrentAvatarId, AvatarHelper.GetAvatarPath(AvatarManager.CurrentAvatarId));
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnNewAvatarAdd(NewAvatarAddEvent e) => View?.UpdateAvatarRedPoint(PlayerManager.Instance.HasNewAvatar);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnNewAvatarRemoved(NewAvatarRemovedEvent e) => View?.UpdateAvatarRedPoint(PlayerManager.Instance.HasNewAvatar);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnPlayerNameChanged(PlayerNameChangedEvent e) => View?.SetPlayerName(PlayerManager.Instance.PlayerName);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent e)
+    {
+        if (View is not { } view) return;
+        InitializeToggles(view);
+        view.OnSwitchLanguageEvent();
+    }
+
+    private static void InitializeToggles(HomePageDialogContract.IV view) =>
+        view.InitializeToggleContent(SettingManager.Instance.MusicOnOff, SettingManager.Instance.SoundOnOff, SettingManager.Instance.VibrationOnOff,
+            "v" + CommonUtils.AppVersionName);
+
+    private void DismissWaiting()
+    {
+        if (Waiting is { } waiting) waiting.DismissView();
+        _waiting = null;
+    }
+
+    private void ReadChatLinks()
+    {
+        var fallback = DefaultDiscordConfig();
+        try
+        {
+            ParseChatLinks(RemoteConfig.Instance.GetString(DiscordUrlConfigJsonKey, fallback) ?? fallback);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or NullReferenceException)
+        {
+            Log.W("The chat links in " + DiscordUrlConfigJsonKey + " do not read; the built-in ones are used: " + e.Message, withStackTrace: false);
+            ParseChatLinks(fallback);
+        }
+    }
+
+    private void ParseChatLinks(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var app = doc.RootElement.GetProperty(DiscordAppUrlKey).GetString() ?? "";
+        var web = doc.RootElement.GetProperty(DiscordWebUrlKey).GetString() ?? "";
+        _discordAppUrl = app;
+        _discordWebUrl = web;
+    }
+
+    internal static void ResetForTests()
+    {
+        CloudSaveAccess = Game;
+        OsOpener = OS.OpenUrl;
+        PlatformOpener = Urls.UrlOpener.Open;
+    }
+}

@@ -1,0 +1,116 @@
+using Engine;
+using Game.Activities;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Operation.Model;
+using RuxaUI;
+using Tweening;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The board's list: a full bind shows or hides each card by its activity's state; the 1 s refresh rewrites only countdowns and bars.</summary>
+public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, MainViewMessageView, ActivityModel>
+{
+    public const int TimeChangedFlag = 1;
+    public const float SlideOutMargin = -76f;
+    public const string BoostText = "x200%";
+
+    private static readonly HashSet<int> TimeChanged = [TimeChangedFlag];
+    internal Action<int>? _onItemClick;
+
+    /// <summary>Writes the models position by position and refreshes every card's countdown.</summary>
+    public void UpdateData(List<ActivityModel> models)
+    {
+        var count = Math.Min(models.Count, DataList.Count);
+        NotifyItemRangeChanged(0, count, TimeChanged);
+    }
+
+    protected override void OnItemViewCreated(MainViewMessageView itemView, int type)
+    {
+        if (itemView.baseButton is { } button)
+            button.onClick = () =>
+            {
+                var position = itemView.Position;
+                if (position >= 0 && position < DataList.Count) _onItemClick?.Invoke(DataList[position].Id);
+            };
+    }
+
+    protected override void BindItemView(MainViewMessageView itemView, int position)
+    {
+        var model = DataList[position];
+        if (model.ActivityState == ActivityModel.State.Close)
+        {
+            if (itemView.Owner.ActiveSelf) HideItem(itemView);
+            return;
+        }
+        if (!itemView.Owner.ActiveSelf || !itemView.Initialized)
+        {
+            itemView.Initialized = true;
+            itemView.Owner.SetActive(true);
+            ShowItem(itemView);
+        }
+        var running = model.ActivityState == ActivityModel.State.InProgress;
+        itemView.countdownGroup?.SetActive(running);
+        itemView.backLight?.SetActive(running);
+        itemView.progressLight?.SetActive(running);
+        itemView.showLoopLight?.SetActive(true);
+        WriteTime(itemView, model);
+        itemView.buffIcon?.Owner.SetActive(model.ActivityType == ActivityType.GetResource);
+        if (model.ActivityType == ActivityType.GetResource && model.Rewards.Count > 0)
+        {
+            var reward = model.Rewards[0];
+            if (itemView.icon != null) itemView.icon.sprite = ResourcesHelper.Load<Sprite>(reward.IconPath);
+            if (itemView.num != null) itemView.num.text = "x" + reward.Quantity.ToSuffixString();
+        }
+        else if (model.ActivityType == ActivityType.ImproveEfficiency && itemView.num != null)
+        {
+            itemView.num.text = BoostText;
+        }
+    }
+
+    protected override void BindItemView(MainViewMessageView itemView, int position, HashSet<int> flags)
+    {
+        if (flags.Count == 0)
+        {
+            BindItemView(itemView, position);
+            return;
+        }
+        var model = DataList[position];
+        if (!flags.Contains(TimeChangedFlag) || model.ActivityState == ActivityModel.State.Close) return;
+        var running = model.ActivityState == ActivityModel.State.InProgress;
+        itemView.countdownGroup?.SetActive(running);
+        WriteTime(itemView, model);
+        if (itemView.progressBar?.foreground is { } fore && itemView.progressSprites.Count > 1) fore.Sprite = itemView.progressSprites[running ? 1 : 0];
+    }
+
+    /// <summary>"00:00" once the cycle is over, else minutes and seconds within the hour.</summary>
+    public static string TimeText(float timeCycle) => timeCycle <= 0 ? "00:00" : StringHelper.GetMinSecString((long)timeCycle);
+
+    private static void WriteTime(MainViewMessageView itemView, ActivityModel model)
+    {
+        if (itemView.time != null) itemView.time.text = TimeText(model.TimeCycle);
+        itemView.progressBar?.SetProgress(model.MaxTimeCycle > 0 ? Math.Clamp(model.TimeCycle / model.MaxTimeCycle, 0f, 1f) : 0f);
+    }
+
+    private static void ShowItem(MainViewMessageView itemView)
+    {
+        SetMargin(itemView, SlideOutMargin);
+        Tweens.To(() => itemView.EndMargin, m => SetMargin(itemView, m), 0f, 0.2f).SetTarget(itemView);
+    }
+
+    private static void HideItem(MainViewMessageView itemView)
+    {
+        Tweens.To(() => itemView.EndMargin, m => SetMargin(itemView, m), SlideOutMargin, 0.3f).SetTarget(itemView)
+            .OnComplete(() =>
+            {
+                if (itemView.IsAlive) itemView.Owner.SetActive(false);
+            });
+    }
+
+    private static void SetMargin(MainViewMessageView itemView, float margin)
+    {
+        itemView.EndMargin = margin;
+        if (itemView.Owner.RectTransform is { } rt)
+            rt.AnchoredPosition = new System.Numerics.Vector2(-margin, -itemView.Position * (MainViewMessageView.Height + 6f));
+    }
+}

@@ -1,0 +1,169 @@
+using Game.App.Business;
+using Game.App.Model;
+using Game.Buildings;
+using Game.Buildings.UI;
+using Game.Common.Model;
+using Game.Operation.Model;
+using Game.TownDefence;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The building screens a focused building opens, each under the common layer with the main view's middle out of the way.</summary>
+public sealed partial class OperationUIDirector
+{
+    /// <summary>The screen of a built building: its own sheet, the crane's, the tower platform's, or the map.</summary>
+    public void ShowBuildingUI(BuildingModel buildingModel, BuildingSheetShowTarget showTarget)
+    {
+        ArgumentNullException.ThrowIfNull(buildingModel);
+        switch (buildingModel.BuildingType)
+        {
+            case BuildingType.ArrowTowerPlatform:
+                ShowArrowTowerPlatform(buildingModel.Id);
+                break;
+            case BuildingType.CranePlatform:
+                ShowWorldMapView();
+                break;
+            case BuildingType.Crane:
+                if (buildingModel.ReceivedBuildRewards) ShowWorldMapView();
+                else ShowCraneSheet(buildingModel.Id);
+                break;
+            default:
+                ShowBuildingSheet(buildingModel.Id, showTarget);
+                break;
+        }
+    }
+
+    public BuildingSheetController ShowBuildingSheet(int buildingId, BuildingSheetShowTarget showTarget)
+    {
+        SetMainUICenterElements(false, false);
+        var sheet = BuildingSheetController.Show(_commonTransform, buildingId, showTarget);
+        sheet.SetCallbacks(
+            building =>
+            {
+                if (TownDefenceManager.Instance.TownDefendStage == TownDefendStages.IsBattling)
+                {
+                    Tip(L10n.GetStr("TownDefenceBattleTip_AssignHero", true));
+                    return;
+                }
+
+                ShowHeroTakeOfficeWindow(building.Id);
+            },
+            () =>
+            {
+                SetMainUICenterElements(true, false);
+                CloseTaskTips();
+                _delegate.ReportToReturnAerialPerspective();
+            },
+            (s, id) => StepSheet(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
+            (s, id) => StepSheet(s, BuildingManager.Instance.GetNextBuildingModel(id)),
+            () => ShowBuildingListDialog(),
+            prop => ShowGetMoreResourcesView(prop),
+            linked => OnLinkToBuilding(linked, null),
+            null,
+            null);
+        return sheet;
+    }
+
+    // The next building's sheet: at once over this one when it is open to view, else once this one has gone.
+    private void StepSheet(BuildingSheetController sheet, BuildingModel? to)
+    {
+        if (to == null) return;
+        if (to.IsUnlocked && to.BuildingType != BuildingType.ArrowTowerPlatform)
+        {
+            ShowBuildingSheet(to.Id, BuildingSheetShowTarget.None);
+            return;
+        }
+        var id = to.Id;
+        sheet.DismissView();
+        _delegate.ReportToOpenBuildingSheet(id, BuildingSheetShowTarget.None);
+    }
+
+    public CraneSheetController ShowCraneSheet(int buildingId)
+    {
+        SetMainUICenterElements(false, false);
+        var sheet = CraneSheetController.Show(_commonTransform, buildingId);
+        sheet.SetOnClickListener(null, null, null, _ => GoDownFrom(buildingId));
+        sheet.SetOnPostDismissView(() =>
+        {
+            SetMainUICenterElements(true, false);
+            _delegate.ReportToReturnAerialPerspective();
+        });
+        return sheet;
+    }
+
+    // The sheet closes itself; while floor changes are held back the press only lets them again.
+    private void GoDownFrom(int craneId)
+    {
+        var hub = OperationManager.Instance;
+        if (!hub.CanChangeScenario)
+        {
+            hub.CanChangeScenario = true;
+            return;
+        }
+        if (BuildingManager.Instance.GetBuildingModel(craneId) is not { } crane) return;
+        var next = ScenarioModelManager.Instance.GetScenarioModel(crane.ScenarioId)?.NextScenarioId ?? 0;
+        if (next > 0) _delegate.ReportToChangeScenario(next);
+    }
+
+    public ArrowTowerPlatformSheetController ShowArrowTowerPlatform(int buildingId)
+    {
+        SetMainUICenterElements(false, false);
+        var sheet = ArrowTowerPlatformSheetController.Show(_commonTransform, buildingId);
+        sheet.SetPostDismissViewCallback(() =>
+        {
+            SetMainUICenterElements(true, false);
+            _delegate.ReportToReturnAerialPerspective();
+        });
+        return sheet;
+    }
+
+    /// <summary>The screen of a building not built yet: the crane's sheet, or the construction view.</summary>
+    public void ShowLockBuildView(int buildingId, Action? onDismiss, bool showTip)
+    {
+        if (BuildingManager.Instance.GetBuildingModel(buildingId) is not { } building) return;
+        if (building.BuildingType == BuildingType.Crane) ShowCraneSheet(buildingId);
+        else ShowConstructionView(buildingId, onDismiss, showTip);
+    }
+
+    public ConstructionSheetController ShowConstructionView(int buildingId, Action? onDismiss, bool showTip) =>
+        ConstructionSheetController.Show(_commonTransform, buildingId, showTip, UnlockFromSheet,
+            () =>
+            {
+                onDismiss?.Invoke();
+                _delegate.ReportToReturnAerialPerspective();
+            },
+            (linked, onLinked) => OnLinkToBuilding(linked, onLinked));
+
+    private void UnlockFromSheet(ConstructionSheetController sheet, BuildingModel.IReadOnly building, PropModel? missing)
+    {
+        if (missing != null)
+        {
+            sheet.DismissView();
+            return;
+        }
+        if (TownDefenceManager.Instance.CurrentScenarioIsBattling(building.ScenarioId))
+        {
+            Tip(L10n.GetStr("TownDefenceBattleTip_UnlockBuilding", true));
+            return;
+        }
+        var manager = BuildingManager.Instance;
+        if (!manager.HasFreeBuildLocations)
+        {
+            ShowBuildingListDialog();
+            return;
+        }
+        var cost = building.UnlockCosts.ToList();
+        var warehouse = WarehouseManager.Instance;
+        if (!warehouse.HasEnoughProps(cost)) return;
+        AudioPlayer.Instance.PlayUISound(UISounds.AnimationUnderConstruction);
+        warehouse.ConsumeWarehouseProps(cost);
+        manager.StartUnlockBuilding(building.Id);
+        sheet.DismissView();
+    }
+
+    public BuildingListDialogController ShowBuildingListDialog() => BuildingListDialogController.Show(_commonTransform);
+
+    public TowerRepairDialogController ShowTowerRepairDialog(BuildingModel.IReadOnly tower) => TowerRepairDialogController.Show(_commonTransform, tower);
+}

@@ -1,0 +1,68 @@
+using Engine;
+using Game.Common.Business;
+using Game.Common.UI.View.Widgets;
+using Particles;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>
+/// The brightness meter of the base's top bar: segments on both sides fill yellow up to the level and red for
+/// all but the last three, with the level's name and picture; animated on its first setting only.
+/// </summary>
+public sealed class TopBrightnessBar : UIViewController<UIView>
+{
+    public BetterButton? brightnessBtnNode;
+    public List<TopBrightnessView> leftBrightnessLevel = [];
+    public List<TopBrightnessView> rightBrightnessLevel = [];
+    public ImageTextView? brightnessLevelTitleNode;
+    public UIParticleEmitter? fireParticle;
+    public UIParticleEmitter? extinguishParticle;
+    private int _curLv;
+    private bool _isFirst = true;
+
+    public override bool NeedRegister => false;
+
+    public int CurrentLevel => _curLv;
+
+    public void SetLv(int lv, bool needParticle)
+    {
+        var animate = _isFirst;
+        foreach (var side in new[] { leftBrightnessLevel, rightBrightnessLevel })
+            for (var i = 0; i < side.Count; i++)
+            {
+                var (yellow, red) = SegmentOf(i, lv);
+                side[i].SetYellowBright(yellow, animate);
+                side[i].SetRedBright(red, animate);
+            }
+        if (brightnessLevelTitleNode != null)
+        {
+            var keys = CommonConstants.BrightLevelNameKey;
+            brightnessLevelTitleNode.SetTitle(L10n.GetStr(keys[Math.Clamp(lv, 0, keys.Count - 1)], true));
+            brightnessLevelTitleNode.SetIcon(ResourcesHelper.GetBrightLevelBgPath(Math.Clamp(lv / 2, 0, 3)));
+        }
+        if (needParticle && lv != _curLv)
+        {
+            var (stop, play) = lv > _curLv ? (extinguishParticle, fireParticle) : (fireParticle, extinguishParticle);
+            stop?.Stop();
+            if (play != null)
+            {
+                play.Owner.SetActive(true);
+                play.Play();
+            }
+        }
+        _curLv = lv;
+        _isFirst = false;
+    }
+
+    /// <summary>Whether segment <paramref name="i"/> shows its yellow and its red layer at a level.</summary>
+    public static (bool Yellow, bool Red) SegmentOf(int i, int lv) => (i < lv, i < lv - 3);
+
+    public void SetOnClickListener(Action? onClick)
+    {
+        if (brightnessBtnNode != null) brightnessBtnNode.onClick = onClick;
+    }
+
+    public SceneObject? GetBtn() => brightnessBtnNode?.Owner;
+}

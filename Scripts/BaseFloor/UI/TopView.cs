@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The strip across the top of the main screen: avatar, brightness bar, the four counters and the no-ads badge.</summary>
+public sealed class TopView : UIView
+{
+    public const string TemplatePath = "UI/Common/TopView/TopView";
+    public const float Height = 64f;
+
+    public HeroAvatarItemView? playerAvatar;
+    public TopBrightnessBar? topBrightnessBar;
+    public CanvasGroup? animElement;
+    public BetterButton? resourcesBtn;
+    public BetterImage? resourcesIcon;
+    public BetterRichText? resourcesText;
+    public BetterButton? timeBtn;
+    public BetterImage? timeBtnIcon;
+    public BetterRichText? timeBtnText;
+    public BetterButton? staffBtn;
+    public BetterRichText? staffText;
+    public BetterButton? diamondBtn;
+    public BetterRichText? diamondText;
+    public BetterButton? noAdVipContent;
+
+    [Template(TemplatePath)]
+    public static SceneObject Build()
+    {
+        var root = TemplateKit.Rect(null, "TopView");
+        root.Owner.SetActive(false);
+        root.AnchorMin = Vector2.Zero;
+        root.AnchorMax = Vector2.One;
+        var view = root.Owner.AddComponent<TopView>();
+        view.animElement = root.Owner.AddComponent<CanvasGroup>();
+
+        var avatar = TemplateKit.Rect(root, "PlayerAvatar").Pinned(new Vector2(0f, 0.5f), new Vector2(52f), new Vector2(8f, 0f));
+        var frame = avatar.Rounded(UITheme.Amber, 26f);
+        var picture = TemplateKit.Rect(avatar, "NormalAvatar").Inset(3, 3, 3, 3);
+        picture.Rounded(UITheme.Rock, 23f).RaycastTarget = false;
+        var item = avatar.Owner.AddComponent<HeroAvatarItemView>();
+        item.heroBackground = frame;
+        var portrait = TemplateKit.Rect(picture, "Portrait").Inset();
+        item.normalAvatar = portrait.Owner.AddComponent<BetterImage>();
+        item.normalAvatar.Image.RaycastTarget = false;
+        portrait.Owner.SetActive(false);
+        item.heroBtn = avatar.Owner.AddComponent<BetterButton>();
+        var red = TemplateKit.Rect(avatar, "RedPoint").Pinned(new Vector2(1f, 1f), new Vector2(14f), new Vector2(-6f, -6f));
+        red.Rounded(RedDotTemplate.DotColor, 7f).RaycastTarget = false;
+        red.Owner.SetActive(false);
+        item.redPoint = red.Owner;
+        view.playerAvatar = item;
+
+        // Four counters share the strip right of the avatar.
+        var counters = TemplateKit.Rect(root, "Counters").Inset(68f, 8f, 10f, 10f);
+        (view.resourcesBtn, view.resourcesIcon, view.resourcesText) = Counter(counters, "Resources", 0, 0.28f);
+        (view.timeBtn, view.timeBtnIcon, view.timeBtnText) = Counter(counters, "Time", 0.28f, 0.52f);
+        view.timeBtnIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Main/ic_time_work");
+        (view.staffBtn, var staffIcon, view.staffText) = Counter(counters, "Staff", 0.52f, 0.76f);
+        staffIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Main/MainTip/ic_worker");
+        (view.diamondBtn, var diamondIcon, view.diamondText) = Counter(counters, "Diamond", 0.76f, 1f);
+        diamondIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
+
+        var badge = TemplateKit.Rect(root, "NoAdVip").Pinned(new Vector2(1f, 0f), new Vector2(56f, 22f), new Vector2(-36f, -14f));
+        badge.Rounded(UITheme.RarityLegendary, 11f);
+        ScreenKit.RichText(TemplateKit.Rect(badge, "Label").Inset(), "VIP", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.noAdVipContent = badge.Owner.AddComponent<BetterButton>();
+        badge.Owner.SetActive(false);
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+
+    private static (BetterButton, BetterImage, BetterRichText) Counter(RectTransform parent, string name, float from, float to)
+    {
+        var rt = TemplateKit.Rect(parent, name);
+        rt.AnchorMin = new Vector2(from, 0f);
+        rt.AnchorMax = new Vector2(to, 1f);
+        rt.OffsetMin = new Vector2(2f, 0f);
+        rt.OffsetMax = new Vector2(-2f, 0f);
+        rt.Rounded(UITheme.PanelShade, 20f);
+        var iconRt = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(28f), new Vector2(18f, 0f));
+        var icon = iconRt.Owner.AddComponent<BetterImage>();
+        icon.Image.RaycastTarget = false;
+        icon.Image.PreserveAspect = true;
+        var text = ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(34f, 6f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var button = rt.Owner.AddComponent<BetterButton>();
+        return (button, icon, text);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using Game.App.Business;
+using Game.Buildings;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Operation.Model;
+using Game.Shop;
+using Game.Staff;
+using RuxaEventBus;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>Pushes the avatar, diamonds, latest resource, survivors and the game clock to the top strip, and keeps them current while enabled.</summary>
+public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopViewContract.IP
+{
+    public const string ClockFormat = "<mspace=7>{2:00}</mspace>:<mspace=7>{3:00}</mspace>";
+    public const string EatIcon = "Image/Main/ic_time_eat";
+    public const string WorkIcon = "Image/Main/ic_time_work";
+    public const string SleepIcon = "Image/Main/ic_time_sleep";
+
+    private readonly Action<double> _onClock;
+    private bool _registered;
+
+    public TopViewPresenter() => _onClock = OnClock;
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        CheckAvatar();
+        var view = View;
+        if (view != null)
+        {
+            view.SetBrightnessBarActive(OperationManager.Instance.CanShowTopBrightnessBar);
+            view.SetBrightnessBarLv(CampfireManager.Instance.CurrentBrightLevel, false);
+            view.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+            view.UpdateDiamond(WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond));
+            view.UpdateResources(LatestProp());
+            view.UpdateStateInfo(SurvivorsText());
+            view.ShowNoAdVipContent(ShopManager.Instance.IsNoAdsAvailable());
+        }
+        if (!_registered)
+        {
+            EventBus.Instance.Register(this);
+            _registered = true;
+        }
+        // A held clock (the tutorial holds it) sends no tick, so the box would wait with its icon alone.
+        OnClock(GameTimeManager.Instance.GameTimePerDay);
+        GameTimeManager.Instance.AddTimeListener(_onClock);
+    }
+
+    // Leaving the bus and the clock is harmless while the app quits, and a presenter left on them would answer for ever.
+    public override void OnDisable()
+    {
+        GameTimeManager.Instance.RemoveTimeListener(_onClock);
+        if (_registered)
+        {
+            EventBus.Instance.Unregister(this);
+            _registered = false;
+        }
+        base.OnDisable();
+    }
+
+    /// <summary>"working/all" of the survivors on the floor the base shows last.</summary>
+    public static string SurvivorsText()
+    {
+        var staffs = StaffManager.Instance.GetStaffs(OperationManager.Instance.LastOperationScenarioId);
+        var working = 0;
+        foreach (var staff in staffs)
+        {
+            if (staff.WorkBuildingId != -1) working++;
+        }
+        return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", working, staffs.Count);
+    }
+
+    public static string ClockIcon(StaffTimeStage stage) => stage switch
+    {
+        StaffTimeStage.Dining => EatIcon,
+        StaffTimeStage.Work => WorkIcon,
+        StaffTimeStage.Sleep => SleepIcon,
+        _ => throw new ArgumentOutOfRangeException(nameof(stage), stage, null),
+    };
+
+    /// <summary>The minute of the day as "HH:MM": the minutes go in as seconds, so hours and minutes land in places 2 and 3.</summary>
+    public static string ClockText(double minuteOfDay) => DateUtils.GetTimeDurationStr(minuteOfDay, ClockFormat);
+
+    private static PropModel LatestProp() => WarehouseManager.Instance.GetWarehouseProp(ProductionManager.Instance.LatestPropProductionId);
+
+    private void CheckAvatar()
+    {
+        var id = AvatarManager.CurrentAvatarId;
+        var available = AvatarManager.Instance.GetAvatarData(id) != null && AvatarManager.Instance.IsAvatarObtainedAvailable(id);
+        // Avatar 0 is the fallback itself: falling back from it again would answer its own change message for ever.
+        if (available || id == 0) View?.UpdateAvatar(id, AvatarHelper.GetAvatarPath(id));
+        else PlayerManager.SetPlayerAvatarId(0);
+    }
+
+    private void OnClock(double minuteOfDay) =>
+        View?.UpdateTimeInfo(ClockIcon(StaffManager.GetStaffTimeStage()), ClockText(minuteOfDay));
+
+    [SubscribeEvent]
+    public void OnPlayerAvatarChangedEvent(PlayerAvatarChangedEvent e) => CheckAvatar();
+
+    [SubscribeEvent]
+    public void OnBrightLevelChangedEvent(BrightLevelChangedEvent e)
+    {
+        View?.SetBrightnessBarActive(OperationManager.Instance.CanShowTopBrightnessBar);
+        View?.SetBrightnessBarLv(CampfireManager.Instance.CurrentBrightLevel, e.NeedAnimation);
+    }
+
+    [SubscribeEvent]
+    public void OnNewAvatarAddEvent(NewAvatarAddEvent e) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+
+    [SubscribeEvent]
+    public void OnNewAvatarRemovedEvent(NewAvatarRemovedEvent e) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+
+    [SubscribeEvent]
+    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
+    {
+        if (View is not { } view || e.ChangedProps is not { } changed) return;
+        var latest = ProductionManager.Instance.LatestPropProductionId;
+        bool resources = false, diamond = false;
+        foreach (var prop in changed)
+        {
+            if (prop.Id == latest) resources = true;
+            if (prop.Id == PropId.Diamond) diamond = true;
+        }
+        if (resources) view.UpdateResources(LatestProp());
+        if (diamond) view.UpdateDiamond(WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond));
+    }
+
+    [SubscribeEvent]
+    public void OnBuildingConstructionEvent(BuildingConstructionEvent e)
+    {
+        if (e.Finish && e.BuildingConstructionState == BuildingConstructionStates.Unlocking) View?.UpdateResources(LatestProp());
+    }
+
+    [SubscribeEvent]
+    public void OnStaffPopulationChangedEvent(StaffPopulationChangedEvent e) => View?.UpdateStateInfo(SurvivorsText());
+
+    [SubscribeEvent]
+    public void OnStaffSurvivalStateChangedEvent(StaffSurvivalStateChangedEvent e) => View?.UpdateStateInfo(SurvivorsText());
+
+    [SubscribeEvent]
+    public void OnBuildingWorkstationUpdateEvent(BuildingWorkstationUpdateEvent e) => View?.UpdateStateInfo(SurvivorsText());
+
+    [SubscribeEvent]
+    public void OnScenarioChangedEvent(ScenarioChangedEvent e) => View?.UpdateStateInfo(SurvivorsText());
+
+    [SubscribeEvent]
+    public void OnShopGoodsPurchaseEvent(ShopGoodsPurchaseEvent e)
+    {
+        if (e.Success) View?.ShowNoAdVipContent(ShopManager.Instance.IsNoAdsAvailable());
+    }
+}

@@ -1,0 +1,17 @@
+using Game.Common.Model;
+
+namespace Game.BaseFloor.UI;
+
+public static class WarehouseDialogContract
+{
+    public interface IV
+    {
+        void ShowData(List<PropModel> props);
+
+        void ShowGetRewards(List<PropModel> props);
+    }
+
+    public interface IP
+    {
+    }
+}

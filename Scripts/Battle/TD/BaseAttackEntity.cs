@@ -1,0 +1,79 @@
+using System.Numerics;
+using Game.Common.TD;
+using Particles;
+
+namespace Game.Battle.TD;
+
+/// <summary>How an attack particle is placed when the attack prepares it.</summary>
+public enum SkillParticlePosType
+{
+    Calculated = 0,
+    FollowFirePos = 1,
+    AtFirePos = 2,
+    AtBulletPos = 3,
+    CustomOffsetRelativeToEntity = 4,
+    CustomOffsetRelativeOfEntity = 5,
+    RandomOnTheCurve = 6,
+}
+
+/// <summary>One particle of an attack template and where it goes.</summary>
+public sealed class AttackParticleConfig
+{
+    public ParticleEffect? particleSystem;
+    public SkillParticlePosType positionType;
+    public Vector3 offset;
+}
+
+/// <summary>The contact reporters of a projectile and where they go.</summary>
+public sealed class AttackParticleCollisionConfig
+{
+    public List<ParticleCollisionCom> particleCollisions = [];
+    public SkillParticlePosType positionType;
+    public Vector3 offset;
+}
+
+/// <summary>The authored timing and particle data of an attack template; never changed while the attack runs.</summary>
+public class BaseAttackEntity : AppTDEntity
+{
+    /// <summary>Where a hit particle goes on the unit it hits.</summary>
+    public enum HitParticlePositionType
+    {
+        Top = 0,
+        HitPos = 1,
+        Bottom = 2,
+    }
+
+    public float chantDuration;
+    public bool needFireParticle;
+    public List<AttackParticleConfig> fireParticleConfigs = [];
+    public bool needFlyParticle;
+    public AttackParticleConfig flyParticleConfig = new();
+    public bool needFlyParticleCollision;
+    public AttackParticleCollisionConfig flyParticleCollisionConfig = new();
+    public bool needArriveParticle;
+    public float arriveDelay;
+    public AttackParticleConfig arriveParticleConfig = new();
+    public bool needHitParticle;
+    public HitParticlePositionType hitParticlePosition;
+    public AttackParticleConfig targetHitParticleConfig = new();
+    public bool needTargetBuffParticle;
+    public bool needTargetBuffAnim;
+    public ParticleEffect? targetBuffParticle;
+
+    public float ChantDuration => chantDuration;
+    public bool NeedFireParticle => needFireParticle;
+    public List<AttackParticleConfig> FireParticleConfigs => fireParticleConfigs;
+    public bool NeedFlyParticle => needFlyParticle;
+    public AttackParticleConfig FlyParticleConfig => flyParticleConfig;
+    public bool NeedFlyParticleCollision => needFlyParticleCollision;
+    public AttackParticleCollisionConfig FlyParticleCollisionConfig => flyParticleCollisionConfig;
+    public bool NeedArriveParticle => needArriveParticle;
+    public float ArriveDelay => arriveDelay;
+    public AttackParticleConfig ArriveParticleConfig => arriveParticleConfig;
+    public bool NeedHitParticle => needHitParticle;
+    public HitParticlePositionType HitParticlePosition => hitParticlePosition;
+    public AttackParticleConfig TargetHitParticleConfig => targetHitParticleConfig;
+    public bool NeedTargetBuffParticle => needTargetBuffParticle;
+    public bool NeedTargetBuffAnim => needTargetBuffAnim;
+    public ParticleEffect? TargetBuffParticle => targetBuffParticle;
+}

@@ -1,0 +1,418 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.Battle.Business;
+using Game.Battle.Model;
+using Game.Common.Business;
+using Game.Common.Business.Pool;
+using Game.Common.TD;
+using Timeline;
+using Tweening;
+using RuxaArt;
+
+namespace Game.Battle.TD;
+
+/// <summary>Cooldowns, skill and basic-attack releases, passive skills, hits and death.</summary>
+public partial class BaseBattleUnitEntityController
+{
+    public const int UnlimitedTriggerCount = 9999;
+    private const float FlashSeconds = 0.2f;
+
+    BaseBattleUnitModel IBattleUnitEntity.UnitModel => Bum!;
+
+    Vector3 IBattleUnitEntity.Position => Transform.Position;
+
+    // ---- Cooldowns ----
+
+    public void InitSkillFirstCd()
+    {
+        InitActiveSkillPriorityOrder();
+        var skills = BattleActiveSkills;
+        if (skills is not { Count: > 0 }) return;
+        for (var i = 0; i < skills.Count && i < MaxActiveSkills; i++)
+        {
+            cdOfSkills[i] = skills[i].GetFirstCd();
+            originalCdOfSkills[i] = skills[i].GetCd();
+        }
+        if (BattleUnitGroupType == BattleUnitGroupType.Friend) Presenter?.ChangeSkillState(cdOfSkills[releasingSkillIndex], false);
+    }
+
+    private void InitActiveSkillPriorityOrder()
+    {
+        activeSkillReleasedCount.Clear();
+        var skills = BattleActiveSkills;
+        if (skills is not { Count: > 0 }) return;
+        for (var i = 0; i < skills.Count; i++) activeSkillReleasedCount.Add(0);
+        _activeSKillPriorityOrderByCd.Clear();
+        for (var i = 0; i < skills.Count && i < MaxActiveSkills; i++) _activeSKillPriorityOrderByCd.Add(i);
+        // Longest cooldown first; a stable insertion keeps equal cooldowns in index order.
+        StableSort(_activeSKillPriorityOrderByCd, (a, b) => skills[b].GetCd().CompareTo(skills[a].GetCd()));
+    }
+
+    public void CalculateSkillCd()
+    {
+        var skills = BattleActiveSkills;
+        if (skills == null) return;
+        var delta = Time.DeltaTime;
+        for (var i = 0; i < skills.Count && i < MaxActiveSkills; i++)
+        {
+            if (skills[i] != null && cdOfSkills[i] > 0) cdOfSkills[i] -= delta;
+        }
+    }
+
+    private readonly List<int> _priorityBuffer = [];
+
+    public List<int> GetFinalActiveSKillPriorityOrder()
+    {
+        if (BattleUnitGroupType == BattleUnitGroupType.Friend || activeSkillReleasedCount.Count == 0) return _activeSKillPriorityOrderByCd;
+        var first = activeSkillReleasedCount[0];
+        var same = true;
+        foreach (var count in activeSkillReleasedCount) same &= count == first;
+        if (same) return _activeSKillPriorityOrderByCd;
+        _priorityBuffer.Clear();
+        for (var i = 0; i < activeSkillReleasedCount.Count && i < MaxActiveSkills; i++) _priorityBuffer.Add(i);
+        StableSort(_priorityBuffer, (a, b) => activeSkillReleasedCount[a].CompareTo(activeSkillReleasedCount[b]));
+        return _priorityBuffer;
+    }
+
+    private static void StableSort(List<int> list, Comparison<int> comparison)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && comparison(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    // ---- Releases ----
+
+    public virtual bool CheckSkill()
+    {
+        foreach (var index in GetFinalActiveSKillPriorityOrder())
+        {
+            if (CheckSkillCd(index)) return true;
+        }
+        return BasicAttackModels.Count > 0 && CheckBasicAttack();
+    }
+
+    public virtual bool CheckSkillCd(int skillIndex)
+    {
+        if (IsSummoned) return false;
+        var skills = BattleActiveSkills;
+        if (skills == null || skillIndex >= skills.Count || skills[skillIndex] == null) return false;
+        return !(cdOfSkills[skillIndex] > 0) && CheckReleaseSkill(skillIndex);
+    }
+
+    public virtual bool CheckReleaseSkill(int skillIndex)
+    {
+        var skill = BattleActiveSkills![skillIndex];
+        if (skill.GetCd() < 0) return false;
+        var limit = skill.GetTriggerCountLimit();
+        if (limit < UnlimitedTriggerCount && skillIndex < activeSkillReleasedCount.Count && activeSkillReleasedCount[skillIndex] >= limit) return false;
+        return FindSkillTarget(skill, true);
+    }
+
+    public virtual bool ReleaseSKill(int skillIndex)
+    {
+        var skills = BattleActiveSkills;
+        if (skills is not { Count: > 0 } || skillIndex < 0 || skillIndex >= skills.Count || skills[skillIndex] is not { } skill) return false;
+        if (skillMainTargets.Count == 0 || skillMainTargets[0] is not { IsAlive: true }) return false;
+        releasingSkillIndex = skillIndex;
+        SkillAnim();
+        if (skill.GetCd() > 0)
+        {
+            var coefficient = Presenter?.GetSingleSkillCdCoefficient((BattleSkillId)skill.GetId()) ?? 1f;
+            cdOfSkills[skillIndex] = skill.GetCd() * Bum!.SkillCdCoefficient * coefficient;
+            Presenter?.ChangeSkillState(cdOfSkills[skillIndex], false);
+        }
+        if (BattleUnitGroupType == BattleUnitGroupType.Friend) BubbleManager.Instance.CreateSkillBubble(this);
+        return true;
+    }
+
+    /// <summary>Counts one release of the skill being released; the modes' skill start calls it.</summary>
+    protected void CountSkillRelease(int skillIndex)
+    {
+        if (skillIndex >= 0 && skillIndex < activeSkillReleasedCount.Count) activeSkillReleasedCount[skillIndex]++;
+    }
+
+    public bool CheckBasicAttack()
+    {
+        if (basicAttackInterval < MinBasicAttackInterval) return false;
+        FindBaseAttackTarget();
+        if (mainTarget == null || Bum is not { } model) return false;
+        if (model.BasicAttack <= 0) return false;
+        if (model.BasicAttackModels.Count == 0 || model.BasicAttackModels[0] == null) return false;
+        var d = Vector3.Distance(Transform.Position, mainTarget.Transform.Position);
+        if (!(d <= SearchRange + mainTarget.RadiusOfUnit) || !(d <= model.BasicAttackRange + mainTarget.RadiusOfUnit)) return false;
+        AttackAnim();
+        return true;
+    }
+
+    public virtual void UnitAttack(BattleSkillModel attackModel, AttackPosConfig? attackPosConfig)
+    {
+        if (BattleTDInterface == null) return;
+        var n = attackModel.GetTargetNum();
+        List<BaseBattleUnitEntityController> targets;
+        if (n > 1 || n == -1) targets = [.. skillMainTargets];
+        else if (n == 1) targets = mainTarget != null ? [mainTarget] : [];
+        else return;
+        var attack = BattleTDInterface.CreateAttack(this, targets, recordMainTarget, attackModel, attackPosConfig);
+        if (attack != null && attackModel.GetId() == (int)BattleSkillId.WhirlwindStrike && !attackersInternal.Contains(attack)) attackersInternal.Add(attack);
+    }
+
+    public virtual void EvolutionSkill()
+    {
+        var skills = BattleActiveSkills;
+        if (skills is not { Count: > 0 } || !skills[0].HasSuperSkill() || Bum == null) return;
+        Bum.UseSuperSkill = true;
+        InitSkillFirstCd();
+    }
+
+    // ---- Hits ----
+
+    public void CheckPassiveSkills()
+    {
+        if (Bum is not { } model || BattleTDInterface == null) return;
+        foreach (var skill in BattlePassiveSkills.ToArray())
+        {
+            if (skill.GetTriggerMethod() != BattleSkillTriggerMethod.PassiveByLowerHp || !skill.TryGetTriggerMethodValue(out var v)) continue;
+            if (!(model.CurrentHpRatio <= v) || !FindSkillTarget(skill, false)) continue;
+            var limit = skill.GetTriggerCountLimit();
+            var id = (BattleSkillId)skill.GetId();
+            if (limit < UnlimitedTriggerCount)
+            {
+                passiveTriggerCount.TryGetValue(id, out var fired);
+                if (fired >= limit) continue;
+                passiveTriggerCount[id] = fired + 1;
+            }
+            var first = skillMainTargets[0];
+            recordMainTarget = new AttackTargetModel(first.UnitIdInScenario, first.BeHitPos.Position);
+            BattleTDInterface.CreateAttack(this, skillMainTargets, recordMainTarget, skill, ActiveSkillPosConfigs[0]);
+        }
+    }
+
+    public virtual void BeHit()
+    {
+        CheckPassiveSkills();
+        if (Bum is { UnitType: UnitType.Monster } && Entity?.BeHitMesh is { Count: > 0 } meshes)
+        {
+            foreach (var mesh in meshes)
+            {
+                if (mesh is { IsAlive: true }) Flash(mesh);
+            }
+        }
+        if (beHitParticle is { IsAlive: true } particle && !particle.IsPlaying()) particle.Play();
+    }
+
+    // The stand-in renderers have no shader: the flash lights the mesh's own colour up to white and back.
+    private void Flash(PrimitiveRenderer mesh)
+    {
+        mesh.KillTweens();
+        var flash = mesh.GetComponent<HitFlash>() ?? mesh.AddComponent<HitFlash>();
+        flash.Begin(mesh);
+        Tweens.To(() => flash.Sparkle, v => flash.Apply(mesh, v), 1f, FlashSeconds).SetTarget(mesh).OnComplete(() =>
+        {
+            if (!mesh.IsAlive) return;
+            Tweens.To(() => flash.Sparkle, v => flash.Apply(mesh, v), 0f, FlashSeconds).SetTarget(mesh);
+        });
+    }
+
+    public virtual void InitBeHitMeshColor()
+    {
+        if (Bum is not { UnitType: UnitType.Monster } || Entity?.BeHitMesh is not { Count: > 0 } meshes) return;
+        foreach (var mesh in meshes)
+        {
+            if (mesh is not { IsAlive: true }) continue;
+            var flash = mesh.GetComponent<HitFlash>() ?? mesh.AddComponent<HitFlash>();
+            flash.SparkleColor = Color.White;
+        }
+    }
+
+    /// <summary>The die and hit effects of these template paths from the particle pool; a pooled unit keeps those it still holds.</summary>
+    public void SetCommonEffect(string? diePath, string? hitPath, float bodyValue) =>
+        SetCommonEffect(Held(dieParticle, Transform, diePath) ?? FromPool(diePath), Held(beHitParticle, BeHitPos, hitPath) ?? FromPool(hitPath), bodyValue);
+
+    private static TDParticleEntity? Held(TDParticleEntity? particle, Transform holder, string? path) =>
+        path != null && particle is { IsAlive: true } && particle.SubPoolKey == path && particle.Transform.Parent == holder ? particle : null;
+
+    private static TDParticleEntity? FromPool(string? path) => string.IsNullOrEmpty(path) ? null : TDParticlePoolHelper.Instance.Get(path);
+
+    public void SetCommonEffect(TDParticleEntity? die, TDParticleEntity? hit, float bodyValue)
+    {
+        // A pooled unit still carries the effects of its last life: those not kept go back before new ones come.
+        if (!ReferenceEquals(die, dieParticle)) ReleaseCommonEffect(dieParticle, Transform);
+        if (!ReferenceEquals(hit, beHitParticle)) ReleaseCommonEffect(beHitParticle, BeHitPos);
+        dieParticle = die;
+        beHitParticle = hit;
+        if (hit != null) hit.IsHeld = true;
+        if (die != null)
+        {
+            die.Transform.LocalScale = Vector3.One * bodyValue;
+            die.Transform.SetParent(Transform, keepWorldPlacement: true);
+            die.Transform.LocalPosition = Vector3.Zero;
+            die.Transform.LocalRotation = Quaternion.Identity;
+        }
+        if (hit != null)
+        {
+            hit.Transform.LocalScale = Vector3.One * bodyValue;
+            hit.Transform.SetParent(BeHitPos, keepWorldPlacement: true);
+            hit.Transform.LocalPosition = Vector3.Zero;
+            hit.Transform.LocalRotation = Quaternion.Identity;
+        }
+    }
+
+    private static void ReleaseCommonEffect(TDParticleEntity? particle, Transform holder)
+    {
+        if (particle is not { IsAlive: true, SubPoolKey: { } key } || particle.Transform.Parent != holder) return;
+        particle.IsHeld = false;
+        TDParticlePoolHelper.Instance.Put(key, particle);
+    }
+
+    // ---- Death ----
+
+    public virtual void Dead()
+    {
+        // A second call while dying replays neither the sound nor the tombstone.
+        if (!IsAlive || !Owner.IsAlive || waitForDestroy) return;
+        if (NavMeshAgent is { } agent) agent.Enabled = false;
+        if (Entity?.CapsuleCollider is { } body) body.Enabled = false;
+        if (Bum is { } model) BattleHelper.PlayDieSound(model.UnitType, model.DataId, model.Gender, Transform.Position);
+        for (var i = attackersInternal.Count - 1; i >= 0; i--)
+        {
+            // An attack object that ended may since serve another unit's cast: only this unit's own still go with it.
+            if (i < attackersInternal.Count && attackersInternal[i] is { IsDestroyed: false } attack && attack.OriginUnitEntity == this
+                && attack.Owner.ActiveInHierarchy) attack.DestroyAll();
+        }
+        attackersInternal.Clear();
+
+        var isBoss = Bum?.IsBoss ?? false;
+        if (dieParticle != null && !isBoss && BattleDeathrattleSkills.Count == 0)
+        {
+            DeadAnimCallback();
+            return;
+        }
+        if (Bum is { UnitType: UnitType.Hero } && dieParticle == null) BattleTombstoneEntityController.CreateUnit(Transform.Position);
+        if (battleUnitState != BattleUnitState.Dying) SetBattleUnitState(BattleUnitState.Dying);
+        waitForDestroy = true;
+        StopAllRoutines();
+        if (NavMeshAgent is { } stopped) stopped.Speed = 0;
+        if (DieTimeline != null)
+        {
+            Bum?.SetCurrentHpForced(new RuxaUtils.HugeNumber(1));
+            UseDieTimeLineInsteadOfDeadAnim();
+            return;
+        }
+        ReleaseTriggerByDeadSkill();
+        Bum?.SetCurrentHpForced(new RuxaUtils.HugeNumber(0));
+        PlayAnim(BattleUnitAnimStage.Dead);
+    }
+
+    private TimelinePlayer? DieTimeline => Entity?.DieTimeline is { IsAlive: true } timeline ? timeline : null;
+
+    public void UseDieTimeLineInsteadOfDeadAnim()
+    {
+        if (DieTimeline is not { } timeline) return;
+        Entity?.MeshRoot?.Owner.SetActive(false);
+        timeline.Owner.SetActive(true);
+        timeline.Play();
+        StartRoutine(CheckDeadWithoutDeadAnim(timeline));
+    }
+
+    // The timeline holds its last frame at the end: that is when the deathrattles go off and the unit is gone.
+    private IEnumerator CheckDeadWithoutDeadAnim(TimelinePlayer timeline)
+    {
+        while (!(timeline.IsAlive && timeline.Asset != null && ReachedEnd(timeline.Time, timeline.Duration)))
+        {
+            yield return null;
+        }
+        mainTarget = this;
+        recordMainTarget = WhereItFell();
+        var skills = BattleDeathrattleSkills;
+        var configs = TriggerByDeadSkillPosConfigs;
+        for (var i = 0; i < skills.Count; i++) UnitAttack(skills[i], i < configs.Count ? configs[i] : configs[^1]);
+        // Left in Dying with 1 HP the unit would hold its wave open for good.
+        Bum?.SetCurrentHpForced(new RuxaUtils.HugeNumber(0));
+        DeadAnimCallback();
+    }
+
+    private static bool ReachedEnd(float time, float duration)
+    {
+        if (time == duration) return true;
+        var diff = MathF.Abs(time - duration);
+        return diff < MathF.Max(1e-6f * MathF.Max(MathF.Abs(time), MathF.Abs(duration)), float.Epsilon * 8f);
+    }
+
+    public void CheckDeadAnim()
+    {
+        if (DieTimeline != null) return;
+        var dying = battleUnitState == BattleUnitState.Dying;
+        var modelDead = Bum?.IsDead() ?? false;
+        if ((modelDead && !GetIsDead()) || (dying && !IsPlaying("Dead", 0)))
+        {
+            if (waitForDestroy) PlayAnim(BattleUnitAnimStage.Dead);
+            else Dead();
+        }
+    }
+
+    public virtual void DeadAnimCallback()
+    {
+        if (dieParticle is { IsAlive: true } die)
+        {
+            die.Transform.SetParent(null, keepWorldPlacement: true);
+            die.Owner.SetActive(true);
+            die.Play();
+            // Played out, it returns to the pool by itself and may serve another unit.
+            dieParticle = null;
+        }
+        if (beHitParticle is { IsAlive: true } hit && hit.IsPlaying())
+        {
+            // Left behind playing, it goes back to the pool by itself when it ends.
+            hit.IsHeld = false;
+            hit.Transform.SetParent(null, keepWorldPlacement: true);
+            beHitParticle = null;
+        }
+        Owner.SetActive(false);
+        SetBattleUnitState(BattleUnitState.Dead);
+    }
+
+    public void ReleaseTriggerByDeadSkill()
+    {
+        if (BattleTDInterface == null) return;
+        var skills = BattleDeathrattleSkills;
+        var configs = TriggerByDeadSkillPosConfigs;
+        for (var i = 0; i < skills.Count; i++)
+        {
+            BattleTDInterface.CreateAttack(this, [], WhereItFell(), skills[i], i < configs.Count ? configs[i] : configs[^1]);
+        }
+    }
+
+    // A deathrattle aims at the dying unit's own spot: a summon there stands up where its summoner fell.
+    private AttackTargetModel WhereItFell() => new(UnitIdInScenario, BeHitPos.Position);
+}
+
+/// <summary>The hit flash of one mesh: how lit up it is and the colour it lights up to.</summary>
+public sealed class HitFlash : Component
+{
+    private Color _baseColor;
+
+    public float Sparkle { get; private set; }
+
+    public Color SparkleColor { get; set; } = Color.White;
+
+    public void Begin(PrimitiveRenderer mesh)
+    {
+        if (Sparkle <= 0) _baseColor = mesh.Color;
+    }
+
+    public void Apply(PrimitiveRenderer mesh, float sparkle)
+    {
+        Sparkle = sparkle;
+        mesh.Color = Color.Lerp(_baseColor, SparkleColor, sparkle);
+    }
+}

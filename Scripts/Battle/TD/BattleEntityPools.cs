@@ -1,0 +1,14 @@
+using Engine;
+using Game.Common.Business;
+using Game.Common.Business.Pool;
+
+namespace Game.Battle.TD;
+
+/// <summary>The tombstones heroes leave where they fall, kept for reuse under their template path.</summary>
+public sealed class BattleTombstonePoolHelper : BaseTDPoolHelper<BattleTombstoneEntityController>
+{
+    public static BattleTombstonePoolHelper Instance { get; } = new();
+
+    protected override BattleTombstoneEntityController Create(string subPoolKey) =>
+        AssetRegistry.Instantiate(subPoolKey).GetOrAddComponent<BattleTombstoneEntityController>();
+}

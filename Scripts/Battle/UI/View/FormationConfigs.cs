@@ -1,0 +1,15 @@
+using Game.Common.Model;
+using Game.Heroes;
+
+namespace Game.Battle.UI.View;
+
+/// <summary>One hero of the formation's available list.</summary>
+public readonly record struct FormationAvailableHeroItemViewConfig(int FormationHeroId, bool Deployed, bool Selected, HeroModel? HeroModel)
+{
+    public FormationAvailableHeroItemViewConfig(bool deployed, bool selected, HeroModel? hero) : this(hero?.Id ?? -1, deployed, selected, hero)
+    {
+    }
+}
+
+/// <summary>One of the five slots; an empty slot has id -1 and no hero.</summary>
+public readonly record struct FormationDeployedHeroItemViewConfig(bool Selected, int FormationHeroId, HeroModel? HeroModel);

@@ -1,0 +1,140 @@
+using Game.App.Business;
+using Game.BaseFloor;
+using Game.Battle.TD;
+using Game.Battle.UI.View;
+using Game.BattleHub.UI;
+using Game.Common.Business;
+using Engine;
+using Game.Common.UI.Director;
+using Game.Common.UI.View;
+
+namespace Game.BattleHub;
+
+/// <summary>The battle hub's 3D side: shows and hides the idle battle scene behind the level list.</summary>
+public sealed class IdleBattleTDDirector(int fromScenarioId, int scenarioId) : BaseTDDirector(fromScenarioId, scenarioId)
+{
+    private IdleBattleEntityEntityController? _controller;
+
+    public IdleBattleEntityEntityController? SceneController => _controller;
+
+    protected override async Task OnCreate()
+    {
+        await base.OnCreate();
+        // The developer switch that turns the 3D world off leaves the hub without its scene.
+        if (!AppManager.Instance.DisableTD) InitIdleBattleController();
+    }
+
+    /// <summary>The one idle battle scene of the process, found or made, on the walls of the last base floor.</summary>
+    public void InitIdleBattleController()
+    {
+        _controller = IdleBattleEntityEntityController.FindOrCreate();
+        _controller.Init(OperationManager.Instance.LastOperationScenarioId);
+    }
+
+    /// <summary>The before-show action runs always; without a scene nothing is shown and the after-show action does not run.</summary>
+    public void ShowIdleBattleScene(Action? onPrevShow, Action? onAfterShow)
+    {
+        onPrevShow?.Invoke();
+        if (_controller is not { IsAlive: true } c) return;
+        c.ScenarioStart();
+        onAfterShow?.Invoke();
+    }
+
+    public void HideIdleBattleScene(Action? onPrevHide, Action? onAfterHide)
+    {
+        onAfterHide?.Invoke();
+        if (_controller is { IsAlive: true } c) c.ScenarioStop();
+        onPrevHide?.Invoke();
+    }
+}
+
+/// <summary>The battle hub's screens over the idle battle: the campaign entrance and the doors it opens.</summary>
+public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenarioId, IdleBattleUIDirector.IDelegate @delegate) : BaseUIDirector(fromScenarioId, scenarioId)
+{
+    public interface IDelegate
+    {
+        void ReportFromIdleBattleReturn();
+
+        void ReportToLookAtIdleBattle();
+
+        void ReportToLookAtChallengeWindow();
+
+        void ReportToChangeScenario(int toScenarioId);
+
+        void ReportToLookAtCamp();
+
+        void ReportToLookAtOperation();
+    }
+
+    public enum BattleLevelSelectViewShowTarget
+    {
+        None = 0,
+    }
+
+    public IDelegate Delegate { get; } = @delegate;
+
+    private static Transform Common => UIRootManager.Instance.GetLayer(UILayer.Common);
+
+    /// <summary>The campaign entrance opened last, or none.</summary>
+    public CampaignEntranceViewController? CampaignEntranceView => _campaignEntranceViewController is { IsAlive: true } v ? v : null;
+
+    private CampaignEntranceViewController? _campaignEntranceViewController;
+
+    /// <summary>Opens the hub: a fresh campaign entrance with the hub's actions, replacing one still open.</summary>
+    public CampaignEntranceViewController ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget target)
+    {
+        if (CampaignEntranceView is { } old) old.DismissView();
+        var view = CampaignEntranceViewController.Show(Common, new IdleBattleShowTarget((int)target));
+        _campaignEntranceViewController = view;
+        view.SetCallBacks(_ => ChangeToOperation(),
+            () => ChangeToLevel(CampaignProgress.Current?.CurrentBattleScenarioId ?? -1),
+            () => ChangeToLevel(Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleScenarioId ?? -1),
+            () => ShowCaveSweepMapWindow(),
+            () => ShowTrialTowerEntranceWindow(),
+            () => ShowBossChallengesEntranceView(),
+            () => ShowGoldRushEntranceWindow(),
+            OnClickBottomBar,
+            () => ShowStarChallengeEntranceWindow(),
+            () => ShowPassWindow(),
+            () => ShowLaunchLoginWindow(),
+            OnClickMiniGameButton);
+        ShowTriggerGuideEpisodes();
+        return view;
+    }
+
+    /// <summary>Closes the challenge window when it is open, then the held entrance.</summary>
+    public void CloseBattleLevelSelectView()
+    {
+        RuxaUI.UIManager.Instance.GetViewControllerByTag<ChallengeWindowController>(ChallengeWindowController.Tag)?.DismissView();
+        CampaignEntranceView?.DismissView();
+        _campaignEntranceViewController = null;
+    }
+
+    public void CloseExploreBattleLevelSelectView() => CloseBattleLevelSelectView();
+
+    /// <summary>Brings the open challenge window to the front of its canvas.</summary>
+    public void SetUpChallengeEntranceView() =>
+        RuxaUI.UIManager.Instance.GetViewControllerByTag<ChallengeWindowController>(ChallengeWindowController.Tag)?.Owner.Transform.SetAsLastSibling();
+
+    public void SetCampaignEntranceElements(bool active) => CampaignEntranceView?.SetElementActive(active);
+
+    protected override Task OnDestroy()
+    {
+        CloseBattleLevelSelectView();
+        return base.OnDestroy();
+    }
+
+    // A level not chosen yet (no scenario) goes nowhere.
+    private void ChangeToLevel(int scenarioId)
+    {
+        if (scenarioId < 0) return;
+        Delegate.ReportToChangeScenario(scenarioId);
+    }
+
+    private void OnClickMiniGameButton()
+    {
+        var hub = OperationManager.Instance;
+        if (hub.CanShowMiniGameGuideFinger) hub.CanShowMiniGameGuideFinger = false;
+        Delegate.ReportToChangeScenario(ScenarioIds.MiniGame1);
+    }
+}

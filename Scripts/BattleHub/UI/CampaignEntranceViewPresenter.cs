@@ -1,0 +1,185 @@
+using System.Globalization;
+using Game.App.Business;
+using Game.BaseFloor;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.Heroes;
+using Game.Operation.Model;
+using Game.Shop;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.BattleHub.UI;
+
+/// <summary>
+/// Fills the entrance's profile and level line, decides which campaign level the battle button plays and keeps the
+/// adventure pack node current. Every rule comes from another owner; the presenter only combines them.
+/// </summary>
+public sealed class CampaignEntranceViewPresenter : UIBasePresenter<CampaignEntranceViewContract.IV>, CampaignEntranceViewContract.IP
+{
+    public const string StarChallengeLockedKey = "UnlockedAfterClearingExplorationBattle";
+    public const int StarChallengeUnlockLevel = 30;
+
+    private int _curLevelId;
+    private ShopGoodsModel? _adventureBeginPackModel;
+    private bool _adventureLookedUp;
+    private bool _registered;
+
+    /// <summary>The index (from 0) of the campaign level on display.</summary>
+    public int CurLevelId => _curLevelId;
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateAvatar();
+        View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+        View?.SetPlayerCombatPower(HeroManager.Instance.GetUnlockedHeroesCombatPower());
+        UpdateLevel();
+        if (!_adventureLookedUp)
+        {
+            _adventureLookedUp = true;
+            _adventureBeginPackModel = ShopManager.Instance.GetShopGoodsModelsByType(ShopGoodsType.AdventureBeginPack).FirstOrDefault();
+        }
+
+        View?.SetAdventureBeginPackActive(AdventurePackActive());
+        UpdatePassRedDotStyle("Abyss");
+        UpdatePassRedDotStyle("MiniGame");
+        UpdatePassRedDotStyle("ExplorationFund");
+        View?.SetLeftScrollRectToggleExpanded(OperationManager.Instance.MainViewLeftListExpanded);
+        View?.SetRightScrollRectToggleExpanded(OperationManager.Instance.MainViewRightListExpanded);
+        if (_registered) return;
+        EventBus.Instance.Register(this);
+        _registered = true;
+    }
+
+    public override void OnDisable()
+    {
+        if (_registered)
+        {
+            EventBus.Instance.Unregister(this);
+            _registered = false;
+        }
+
+        base.OnDisable();
+    }
+
+    private bool AdventurePackActive() => _adventureBeginPackModel is { } goods && !ShopManager.Instance.HasBought(goods.Id)
+        && OperationManager.Instance.AdventureBeginPackEndTime > GameClock.UtcNow;
+
+    private void UpdateAvatar()
+    {
+        var id = AvatarManager.CurrentAvatarId;
+        var available = AvatarManager.Instance.GetAvatarData(id) != null && AvatarManager.Instance.IsAvatarObtainedAvailable(id);
+        // Avatar 0 is the fallback itself: falling back from it again would answer its own change for ever.
+        if (available || id == 0) View?.UpdateAvatar(id, AvatarHelper.GetAvatarPath(id));
+        else PlayerManager.SetPlayerAvatarId(0);
+    }
+
+    private void UpdateLevel()
+    {
+        var campaign = CampaignProgress.Current;
+        _curLevelId = NextLevelIndex(campaign?.CurrentExploreBattleId ?? -1, campaign?.LevelCount ?? 1);
+        ShowLevel();
+    }
+
+    private void ShowLevel()
+    {
+        var campaign = CampaignProgress.Current;
+        var levelId = _curLevelId + CampaignProgress.FirstLevelId;
+        View?.InitLevel(_curLevelId, campaign?.GetBattleLevelLastWave(levelId) ?? 0, campaign?.GetTotalWaveByBattleId(levelId) ?? 0);
+    }
+
+    /// <summary>The level after the last cleared one, staying on the last level once it is cleared.</summary>
+    public static int NextLevelIndex(int lastClearedId, int levelCount)
+    {
+        var index = lastClearedId < 1 ? lastClearedId : lastClearedId - CampaignProgress.FirstLevelId;
+        if (index < levelCount - 1) index++;
+        return index;
+    }
+
+    public IReadOnlyList<CampaignFunctionItemViewConfig> GetFunctionItems() =>
+    [
+        new("Image/CampaignEntrance/ic_quick_dispatch", static () => L10n.GetStr("ExploreCoinIdleView_Patrol", true),
+            static () => Game.Battle.UI.Presenter.ExploreCoinIdleDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common)), true)
+        {
+            RedDotTopics = [new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.ExploreCoinFull)],
+        },
+        new("Image/CampaignEntrance/ic_star_challenge", static () => L10n.GetStr("StarChallenge", true), OnClickStarChallengeBtn,
+            Game.StarChallenge.Business.StarChallengeBattleManager.Instance.IsUnlock),
+    ];
+
+    public void OnClickStarChallengeBtn()
+    {
+        if (Game.StarChallenge.Business.StarChallengeBattleManager.Instance.IsUnlock)
+        {
+            View?.ShowStarChallengeEntrance();
+            return;
+        }
+
+        BubbleManager.Instance.AddTipPopupBubble(string.Format(CultureInfo.InvariantCulture, L10n.GetStr(StarChallengeLockedKey, true), StarChallengeUnlockLevel), true);
+    }
+
+    public bool ReadyToBattle()
+    {
+        if (CampaignProgress.Current is not { } campaign || !campaign.IsReadyToBattle()) return false;
+        campaign.SetCurBattleModelById(_curLevelId + CampaignProgress.FirstLevelId);
+        return true;
+    }
+
+    public void LeftScrollRectToggleExpanded(bool expanded) => OperationManager.Instance.MainViewLeftListExpanded = expanded;
+
+    public void RightScrollRectToggleExpanded(bool expanded) => OperationManager.Instance.MainViewRightListExpanded = expanded;
+
+    // The passes have no owners yet: every dot keeps the plain circle.
+    private void UpdatePassRedDotStyle(string passId)
+    {
+        switch (passId)
+        {
+            case "Abyss":
+                View?.SetPassRedDotStyle(RedDotView.RedDotStyleType.Circle);
+                break;
+            case "MiniGame":
+                View?.SetMiniGameRedDotStyle(RedDotView.RedDotStyleType.Circle);
+                break;
+            case "ExplorationFund":
+                View?.SetFoundRedDotStyle(RedDotView.RedDotStyleType.Circle);
+                break;
+        }
+    }
+
+    [SubscribeEvent]
+    public void OnSwitchLanguageEvent(SwitchLanguageEvent e)
+    {
+        View?.SetText();
+        ShowLevel();
+    }
+
+    [SubscribeEvent]
+    public void OnNewAvatarAddEvent(NewAvatarAddEvent e) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+
+    [SubscribeEvent]
+    public void OnNewAvatarRemovedEvent(NewAvatarRemovedEvent e) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+
+    [SubscribeEvent]
+    public void OnPlayerAvatarChangedEvent(PlayerAvatarChangedEvent e) => UpdateAvatar();
+
+    [SubscribeEvent]
+    public void OnShopGoodsPurchaseEvent(ShopGoodsPurchaseEvent e)
+    {
+        if (_adventureBeginPackModel is { } goods && e.ShopGoodsId == goods.Id) View?.SetAdventureBeginPackActive(false);
+        if (ShopManager.Instance.GetShopGoodsModelById(e.ShopGoodsId)?.ShopGoodsType == ShopGoodsType.HeroTrialPack) View?.UpdateTrialPackNode();
+    }
+
+    [SubscribeEvent]
+    public void OnAdventurePackActiveEvent(AdventurePackActiveEvent e) =>
+        View?.SetAdventureBeginPackActive(_adventureBeginPackModel is { } goods && !ShopManager.Instance.HasBought(goods.Id));
+
+    [SubscribeEvent]
+    public void OnShowNoAdVipEntranceEvent(ShowNoAdVipEntranceEvent e)
+    {
+        if (e.OpenNoAdVipDialog) Game.Shop.UI.SuperPrivilegeNoAdDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), null);
+        else ShopManager.Instance.GetNoAdVipGoodsModel();
+    }
+}

@@ -1,0 +1,35 @@
+namespace Game.Buildings;
+
+/// <summary>The kinds of building; the declared names are used in asset paths, so they never change.</summary>
+public enum BuildingType
+{
+    Normal = 0,
+    Crane = 2,
+    Dormitory = 3,
+    HunterHouse = 4,
+    WoodStore = 5,
+    ArrowTower = 6,
+    Campfire = 7,
+    CoalStore = 8,
+    CranePlatform = 9,
+    CopperStore = 10,
+    Elevator = 11,
+    IronStore = 12,
+    HayStore = 13,
+    WoodFactory = 14,
+    MonsterNest = 15,
+    CoalFactory = 16,
+    CopperFactory = 17,
+    IronFactory = 18,
+    Foundry = 19,
+    AdvancedFoundry = 20,
+    Tavern = 21,
+    Refinery = 22,
+    CrystalStore = 23,
+    LithiumOreStore = 24,
+    EnergyInstitute = 25,
+    TechnologyInstitute = 26,
+    AirShipPlatform = 27,
+    ArrowTowerPlatform = 28,
+    Count = 29,
+}

@@ -1,0 +1,62 @@
+using Engine;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.Buildings.UI;
+
+/// <summary>The garrison sheet of an arrow-tower platform: every hero as a card, and the panel of a hero lent for the night.</summary>
+public sealed class ArrowTowerPlatformSheet : AppSheet
+{
+    public SheetTitleBar? SheetTitleBar { get; set; }
+
+    public AdaptiveView? AdaptiveView { get; set; }
+
+    public BetterButton? BackButton { get; set; }
+
+    public BetterButton? BackwardButton { get; set; }
+
+    public BetterButton? ForwardButton { get; set; }
+
+    public SceneObject? HeroInfo { get; set; }
+
+    public ImageCroppingView? HeroAvatar { get; set; }
+
+    public StarListView? StarListView { get; set; }
+
+    public Image? StarBg { get; set; }
+
+    public ClassifyView? FactionIcon { get; set; }
+
+    public Image? FreeHeroBackground { get; set; }
+
+    public BetterRichText? RemainingTimeTxt { get; set; }
+}
+
+/// <summary>One hero card of the garrison list.</summary>
+public sealed class HeroSelectAdaptiveItemView : AdaptiveItemView
+{
+    public const string TemplatePath = "UI/Common/HeroSelectAdaptiveItemView";
+
+    public ClassifyView? ClassNode { get; set; }
+
+    public StarListView? StarListView { get; set; }
+
+    public Image? StarBackground { get; set; }
+
+    public ImageCroppingView? HeroImageCroppingView { get; set; }
+
+    public Image? Background { get; set; }
+
+    public BetterRichText? AttackPower { get; set; }
+
+    public BetterRichText? WorkText { get; set; }
+
+    public SceneObject? LockMask { get; set; }
+
+    public SceneObject? SelectMask { get; set; }
+
+    public SceneObject? WorkingMask { get; set; }
+
+    public BetterButton? Button { get; set; }
+}

@@ -1,0 +1,310 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using RuxaLog;
+using RuxaUI;
+using RuxaUtils;
+using Tweening;
+
+namespace Game.Buildings.UI;
+
+/// <summary>One connection of the production chain: how it runs, from which prop to which, and the segments made for it.</summary>
+public readonly struct ProductionLineConfig(ProductionLineConfig.LineType productionLineType, int startPropId, int endPropId)
+{
+    public enum LineType
+    {
+        StraightLine = 0,
+        BrokenLine = 1,
+    }
+
+    public LineType ProductionLineType { get; } = productionLineType;
+
+    public int StartPropId { get; } = startPropId;
+
+    public int EndPropId { get; } = endPropId;
+
+    // One list shared by every copy, so segments made while walking the connections stay with them.
+    public List<Line> LinesList { get; } = [];
+}
+
+/// <summary>A polyline to draw: a start, the points after it, a colour and whether arrows crawl along it.</summary>
+public sealed class LineBuilder(Vector2 startPoint, Color lineColor)
+{
+    public Vector2 StartPoint { get; } = startPoint;
+
+    public List<Vector2> Points { get; } = [];
+
+    public Color LineColor { get; } = lineColor;
+
+    public bool showArrow = true;
+
+    public LineBuilder AddPoint(Vector2 point)
+    {
+        Points.Add(point);
+        return this;
+    }
+
+    public LineBuilder ShowArrow(bool show)
+    {
+        showArrow = show;
+        return this;
+    }
+}
+
+/// <summary>Makes line segments from the line template under its own rectangle.</summary>
+public sealed class LineCreator : Behaviour
+{
+    public string linePrefab = "";
+    private Transform? _lineParent;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _lineParent = Transform;
+    }
+
+    public List<Line> CreateLine(LineBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        if (builder.Points.Count < 1) throw new ArgumentException("Line points must be at least 1", nameof(builder));
+        var lines = new List<Line>(builder.Points.Count);
+        var from = builder.StartPoint;
+        foreach (var point in builder.Points)
+        {
+            if (CreateLine(from, point, builder.LineColor, builder.showArrow) is { } line) lines.Add(line);
+            from = point;
+        }
+        return lines;
+    }
+
+    public Line? CreateLine(Vector2 start, Vector2 end, Color color, bool showArrow)
+    {
+        var made = AssetRegistry.Instantiate(linePrefab, _lineParent ?? Transform);
+        made.SetActive(true);
+        var line = made.GetComponent<Line>();
+        line?.SetLine(start, end, color, showArrow);
+        return line;
+    }
+}
+
+/// <summary>One straight segment: a rotated rectangle from start to end with arrows crawling toward the end.</summary>
+public sealed class Line : Behaviour
+{
+    public static readonly Color Red = ColorUtils.FromHex(0xFFF94A3C);
+    public static readonly Color Grey = ColorUtils.FromHex(0xFF99A3AF);
+    public static readonly Color Blue = ColorUtils.FromHex(0xFF2FCFD7);
+    public const float ArrowGap = 30f;
+    public const float LineWidth = 10f;
+    public const float ArrowSeconds = 0.5f;
+
+    /// <summary>The arrow's template path.</summary>
+    public string originalArrow = "";
+    private Image? _lineImage;
+    private RectTransform? _rectTransform;
+    private readonly List<RectTransform> _arrowTransforms = [];
+
+    public IReadOnlyList<RectTransform> Arrows => _arrowTransforms;
+
+    public Color Color => _lineImage?.Color ?? Color.Clear;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _lineImage = GetComponent<Image>();
+        _rectTransform = Owner.RectTransform;
+        if (_lineImage == null || _rectTransform == null) Log.D("Line require image component");
+    }
+
+    public void SetLine(Vector2 start, Vector2 end, Color color, bool showArrow)
+    {
+        _lineImage ??= GetComponent<Image>();
+        _rectTransform ??= Owner.RectTransform;
+        if (_lineImage == null || _rectTransform == null) return;
+        var d = end - start;
+        var length = d.Length();
+        var angle = MathF.Atan2(d.Y, d.X);
+        _rectTransform.SizeDelta = new Vector2(LineWidth, length + LineWidth);
+        var u = length > 0.00001f ? d / length : Vector2.Zero;
+        _rectTransform.AnchoredPosition = start - u * LineWidth * 0.5f;
+        _rectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle * 57.29578f + 90f) * MathF.PI / 180f);
+        _lineImage.Color = color;
+        CheckArrow(showArrow);
+    }
+
+    public void SetColor(Color color)
+    {
+        if (_lineImage != null) _lineImage.Color = color;
+    }
+
+    /// <summary>How many arrows a segment of this rectangle height carries: one every 30 units.</summary>
+    public static int ArrowCount(float height)
+    {
+        var k = MathF.Ceiling(height / ArrowGap);
+        return float.IsInfinity(k) || k < 1 ? 0 : (int)k;
+    }
+
+    private void CheckArrow(bool showArrow)
+    {
+        if (!showArrow)
+        {
+            foreach (var arrow in _arrowTransforms)
+            {
+                Tweens.Kill(arrow);
+                arrow.Owner.SetActive(false);
+            }
+            return;
+        }
+        if (originalArrow.Length == 0 || _rectTransform == null) return;
+        var k = ArrowCount(_rectTransform.SizeDelta.Y);
+        for (var i = 0; i < k; i++)
+        {
+            var copy = AssetRegistry.Instantiate(originalArrow, Transform);
+            copy.SetActive(true);
+            var rt = copy.RectTransform!;
+            rt.AnchoredPosition = new Vector2(0f, -ArrowGap * i);
+            Tweens.To(() => rt.AnchoredPosition.Y, y => rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y), -ArrowGap, ArrowSeconds)
+                .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(rt);
+            _arrowTransforms.Add(rt);
+        }
+    }
+}
+
+/// <summary>
+/// The production chain's grid: cells sized to the width and placed by the prop they show, their centres remembered
+/// so the connections can be drawn and, after every later pass, only re-coloured.
+/// </summary>
+public sealed class ProductionLayout : ViewGroup
+{
+    private static readonly int[][] Grid =
+    [
+        [1013, 1002, 0],
+        [1004, 1003, 0],
+        [1005, 1006, 1009],
+        [0, 1007, 1010],
+        [0, 1008, 1016],
+        [0, 0, 1017],
+        [1018, 1019, 0],
+        [1020, 0],
+        [0, 0, 1021],
+    ];
+
+    private readonly List<List<int>> _productionItemSortData = [.. Grid.Select(r => r.ToList())];
+    private readonly List<ProductionLineConfig> _lineConfigs =
+    [
+        new(ProductionLineConfig.LineType.StraightLine, 1002, 1003),
+        new(ProductionLineConfig.LineType.StraightLine, 1004, 1005),
+        new(ProductionLineConfig.LineType.BrokenLine, 1005, 1008),
+        new(ProductionLineConfig.LineType.StraightLine, 1006, 1007),
+        new(ProductionLineConfig.LineType.StraightLine, 1009, 1010),
+        new(ProductionLineConfig.LineType.StraightLine, 1007, 1008),
+        new(ProductionLineConfig.LineType.StraightLine, 1010, 1016),
+        new(ProductionLineConfig.LineType.StraightLine, 1008, 1016),
+        new(ProductionLineConfig.LineType.BrokenLine, 1008, 1017),
+        new(ProductionLineConfig.LineType.StraightLine, 1016, 1017),
+        new(ProductionLineConfig.LineType.StraightLine, 1017, 1021),
+        new(ProductionLineConfig.LineType.BrokenLine, 1018, 1020),
+        new(ProductionLineConfig.LineType.BrokenLine, 1019, 1020),
+        new(ProductionLineConfig.LineType.BrokenLine, 1020, 1021),
+    ];
+
+    public Vector2 itemGap;
+    public LineCreator? lineCreator;
+    private readonly Dictionary<int, Vector2> _itemPosition = [];
+    private readonly int _maxLineItemCount = Grid.Max(r => r.Length);
+    private Vector2 _itemSize;
+    public Action? onLayoutCompleted;
+
+    public IReadOnlyList<ProductionLineConfig> LineConfigs => _lineConfigs;
+
+    public IReadOnlyDictionary<int, Vector2> ItemPositions => _itemPosition;
+
+    public Vector2 ItemSize => _itemSize;
+
+    /// <summary>The grid's rows of prop ids, 0 for an empty place.</summary>
+    public static IReadOnlyList<IReadOnlyList<int>> Rows => Grid;
+
+    protected override void OnMeasure(MeasureMode widthMode, float width, MeasureMode heightMode, float height)
+    {
+        var m = _maxLineItemCount;
+        var h = 0f;
+        for (var i = 0; i < ChildObjectCount; i++)
+        {
+            if (GetChildView(i) is not AspectRatioRelativeLayout cell) continue;
+            var w = (width - PaddingLeft - PaddingRight - itemGap.X * (m - 1)) / m;
+            h = w * cell.heightAspectRatio;
+            _itemSize = new Vector2(w, h);
+            MeasureChildExactly(cell, w, h);
+        }
+        var rows = _productionItemSortData.Count;
+        SetMeasuredDimension(width, h * rows + itemGap.Y * (rows - 1) + PaddingTop + PaddingBottom);
+    }
+
+    protected override void OnLayout(bool changed)
+    {
+        for (var i = 0; i < ChildObjectCount; i++)
+        {
+            if (GetChildView(i) is not { } child || child.GetComponent<ProductionItemView>() is not { } item) continue;
+            var key = item.itemId;
+            var (x, y) = GetItemAnchorPosition(key);
+            LayoutChild(child, x, -y);
+            _itemPosition.TryAdd(key, new Vector2(x + _itemSize.X * 0.5f, y - _itemSize.Y * 0.5f));
+        }
+        onLayoutCompleted?.Invoke();
+    }
+
+    /// <summary>The top-left corner of a prop's cell, y growing upward from the layout's top edge.</summary>
+    public (float X, float Y) GetItemAnchorPosition(int childIndex)
+    {
+        var (row, column) = GetChildListIndex(childIndex);
+        var n = _productionItemSortData[row].Count;
+        var m = _maxLineItemCount;
+        var w = _itemSize.X;
+        var h = _itemSize.Y;
+        var x = ShouldLayoutRightToLeft
+            ? Width - PaddingRight - (w + itemGap.X) * column - w
+            : PaddingLeft + (w + itemGap.X) * column;
+        x += (itemGap.X + w) * (m - n) * 0.5f;
+        var y = -(rtlPadding.top + (h + itemGap.Y) * row);
+        return (x, y);
+    }
+
+    public (int Row, int Column) GetChildListIndex(int childIndex)
+    {
+        if (childIndex < 1)
+        {
+            Log.E(" ====>ProductionLayout: childIndex is invalid");
+            return (0, 0);
+        }
+        for (var row = 0; row < _productionItemSortData.Count; row++)
+        {
+            var column = _productionItemSortData[row].IndexOf(childIndex);
+            if (column >= 0) return (row, column);
+        }
+        Log.E(" ====>ProductionLayout: childIndex is NotFound, childIndex = " + childIndex.ToString(CultureInfo.InvariantCulture));
+        return (0, 0);
+    }
+
+    /// <summary>Draws each connection once both its cells are placed, and re-colours it afterwards, by the colour of the prop it ends at.</summary>
+    public void ShowLine(Dictionary<int, Color>? productionLineColorDic)
+    {
+        if (productionLineColorDic == null || productionLineColorDic.Count == 0) return;
+        foreach (var config in _lineConfigs)
+        {
+            var color = productionLineColorDic.TryGetValue(config.EndPropId, out var c) ? c : Line.Grey;
+            if (config.LinesList.Count > 0)
+            {
+                foreach (var line in config.LinesList) line.SetColor(color);
+                continue;
+            }
+            if (!_itemPosition.TryGetValue(config.StartPropId, out var start) || !_itemPosition.TryGetValue(config.EndPropId, out var end)) continue;
+            var builder = config.ProductionLineType switch
+            {
+                ProductionLineConfig.LineType.StraightLine => new LineBuilder(start, color).AddPoint(end),
+                ProductionLineConfig.LineType.BrokenLine => new LineBuilder(start, color).AddPoint(new Vector2(start.X, end.Y)).AddPoint(end),
+                _ => throw new ArgumentOutOfRangeException(nameof(productionLineColorDic), config.ProductionLineType, null),
+            };
+            builder.ShowArrow(!(color.R == Line.Grey.R && color.G == Line.Grey.G && color.B == Line.Grey.B && color.A == Line.Grey.A));
+            if (lineCreator != null) config.LinesList.AddRange(lineCreator.CreateLine(builder));
+        }
+    }
+}

@@ -1,4 +1,0 @@
-namespace Game.CG._3d;
-
-/// <summary>A marked point of a sequence that a jump to the next part lands on.</summary>
-public sealed record JumpToPart(float StartTime);

@@ -1,0 +1,36 @@
+using System.Collections;
+using Engine;
+using Game.Common.Business;
+using Ruxa3D;
+
+namespace Game.CG.TD;
+
+/// <summary>The devil's arrival: the boss is born, and the scene turns to its fight colour while it shows.</summary>
+public sealed class DevilComingCGSceneEntity : BaseCGSceneEntity
+{
+    public const string BornAnim = "born";
+
+    public AnimCom? bossAnim { get; set; }
+
+    protected override void OnEnable() => ShaderProperties.SetGlobalFloat(CommonConstants.FightSceneLight, 1f);
+
+    public void PlayBossCg()
+    {
+        if (bossAnim == null) return;
+        bossAnim.Owner.SetActive(true);
+        bossAnim.Play(BornAnim, 1f, 0);
+    }
+
+    /// <summary>The colony's entrance belongs to the battlefield's enemy colony, which this scene does not carry yet.</summary>
+    public void PlayColonyCg()
+    {
+    }
+
+    public IEnumerator Cg()
+    {
+        PlayBossCg();
+        yield return new WaitForSeconds(5f);
+        PlayColonyCg();
+        yield return new WaitForSeconds(4f);
+    }
+}

@@ -1,8 +1,0 @@
-using Ruxa3D;
-
-namespace Game.Common._3d;
-
-/// <summary>The base of the game's entities: components that stand for one thing shown in the scene.</summary>
-public abstract class AppTDEntity : TDEntity
-{
-}

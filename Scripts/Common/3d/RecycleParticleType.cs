@@ -1,8 +1,0 @@
-namespace Game.Common._3d;
-
-/// <summary>The kinds of pooled screen effects.</summary>
-public enum RecycleParticleType
-{
-    /// <summary>The small burst where the player releases a tap.</summary>
-    ClickAnywhere = 0,
-}

@@ -1,0 +1,14 @@
+using Game.Buildings;
+
+namespace Game.Operation.Model;
+
+/// <summary>The production rates were recomputed: the production manager's own sorted list. One object is shared by every handler.</summary>
+public sealed class BuildingProductionUpdateEvent
+{
+    public BuildingProductionUpdateEvent(List<PropProductionModel> productionModels)
+    {
+        ProductionModels = productionModels;
+    }
+
+    public List<PropProductionModel> ProductionModels { get; }
+}

@@ -1,0 +1,6 @@
+using Game.Staff;
+
+namespace Game.Operation.Model;
+
+/// <summary>A survivor was created to fill a dormitory's place.</summary>
+public readonly record struct StaffPopulationChangedEvent(StaffModel.IReadOnly ChangedStaffModel);

@@ -1,7 +1,0 @@
-namespace Game.Common.Model.Season;
-
-/// <summary>The festival sales of the remote key "app_FestivalActivity".</summary>
-public sealed class FestivalActivityConfigs
-{
-    public List<FestivalActivityInfo> FestivalActivityInfos { get; set; } = [];
-}

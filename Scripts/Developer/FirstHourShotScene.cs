@@ -1,0 +1,89 @@
+using Engine;
+using Game.App.Business;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.CampaignBattle.Business;
+using Game.Common.Business;
+using Game.Landing;
+using Game.Operation;
+using Game.Guide.UI.Presenter;
+using Game.OpeningGuide.UI.Presenter;
+using Game.TownDefence;
+using RuxaUI;
+
+namespace Game.Developer;
+
+/// <summary>
+/// The game as it starts on the data root's save (or the developer scene FIRST_HOUR_SCENE names), quitting once a
+/// moment of the first hour has been on screen for a while, so that --screenshot keeps that frame whatever the
+/// machine's speed. FIRST_HOUR_SHOT picks the moment: opening (the opening's talk window), floor (the ground floor
+/// after the start), main (the main screen with its task node, under the tutorial's words), night (the night's attack under way) or battle (a
+/// campaign battle under way).
+/// </summary>
+[DeveloperScene("first-hour-shot", "quits on a moment of the first hour, for --screenshot (FIRST_HOUR_SHOT=opening|floor|main|night|battle, FIRST_HOUR_SCENE=another scene)")]
+public static class FirstHourShotScene
+{
+    public static void Build(Scene scene)
+    {
+        var watcher = new SceneObject(nameof(FirstHourShotScene));
+        SceneObject.KeepAcrossSceneLoads(watcher);
+        watcher.AddComponent<Watcher>().Moment = Environment.GetEnvironmentVariable("FIRST_HOUR_SHOT") ?? "main";
+        if (Environment.GetEnvironmentVariable("FIRST_HOUR_SCENE") is { Length: > 0 } name && DeveloperScenes.Get(name) is { } other)
+        {
+            other.Build(scene);
+            return;
+        }
+        GameStart.RegisterScenes();
+        Scenes.LoadAsync(LandingScenario.LandingSceneName);
+    }
+
+    private sealed class Watcher : Behaviour
+    {
+        public string Moment = "main";
+        private int _frames;
+        private bool _done;
+
+        protected override void Update()
+        {
+            if (_done) return;
+            // Frames since the moment began: long enough for its fades and first movements to have played.
+            _frames = Reached() ? _frames + 1 : 0;
+            if (_frames < SettleFrames) return;
+            _done = true;
+            EngineLog.Info($"First-hour moment '{Moment}' on screen at frame {Time.FrameCount}");
+            Application.Quit();
+        }
+
+        private int SettleFrames => Moment switch
+        {
+            "night" => 900,
+            "battle" => 240,
+            "floor" => 10,
+            "main" => 180,
+            _ => 60,
+        };
+
+        private bool Reached() => Moment switch
+        {
+            "opening" => Open<GuideCGTalkWindowController>() != null,
+            "floor" => ScenarioRouter.Instance.CurrentScenario is OperationScenario { ScenarioId: ScenarioIds.OperationGround },
+            // The main screen under the tutorial's first words after the start, which wait for the player.
+            "main" => Open<MainViewController>()?.GetTaskNodeObj() is { } node && Shown(node) && Open<GuideDialogueWindowController>() != null,
+            "night" => TownDefenceManager.Instance.CurrentScenarioIsBattling(ScenarioIds.OperationGround),
+            "battle" => CampaignBattlingManager.Instance.IsBattling,
+            _ => false,
+        };
+
+        // Active and not faded out by any group above it.
+        private static bool Shown(SceneObject node)
+        {
+            if (!node.ActiveInHierarchy) return false;
+            for (var t = node.Transform; t != null; t = t.Parent)
+                if (t.Owner.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: < 0.99f }) return false;
+            return true;
+        }
+
+        private static T? Open<T>() where T : class =>
+            UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<T>().FirstOrDefault();
+    }
+}

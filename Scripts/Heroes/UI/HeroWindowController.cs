@@ -1,0 +1,312 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.App.Model;
+using Game.BaseFloor;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Equipment;
+using Game.Operation.Model;
+using RuxaL10n;
+using RuxaUI;
+using Tweening;
+using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.Heroes.UI;
+
+/// <summary>The hero hall: every hero as a card, unlocked first, filtered by faction and fight occupation.</summary>
+[UIRequiresPresenter(typeof(HeroWindowPresenter))]
+public sealed class HeroWindowController : AppWindowController<HeroWindow, HeroWindowContract.IP>, HeroWindowContract.IV
+{
+    public const string Tag = "OperationScene://HeroWindow";
+    public const float FilterContainerCollapsedHeight = 44.0f;
+    public const float FilterContainerExpandedHeight = 80.0f;
+
+    private HeroUnlockedBigDetailAdaptiveViewController? _grid;
+    private readonly List<HeroModel> _heroModels = [];
+    private readonly List<HeroModel> _filtered = [];
+    private int _factionFilter;
+    private int _fightTypeFilter;
+    private bool _isFilterContainerExpanded;
+
+    public Action<HeroModel>? _onClickHeroItem;
+    public Action? _onClickGetMore;
+
+    public int FactionFilter => _factionFilter;
+
+    public int FightTypeFilter => _fightTypeFilter;
+
+    public bool IsFilterContainerExpanded => _isFilterContainerExpanded;
+
+    public HeroUnlockedBigDetailAdaptiveViewController? Grid => _grid;
+
+    /// <summary>The heroes the grid shows now: the filtered part of the last roster, in its order.</summary>
+    public IReadOnlyList<HeroModel> ShownHeroes => _grid?.DataList ?? [];
+
+    public static HeroWindowController Show(Transform parent) =>
+        UIHelper.Show<HeroWindowController>(parent, HeroTemplates.HeroWindowPath, Tag);
+
+    public static int GetFactionValue(int filter) => filter is >= 1 and <= 3 ? filter : 0;
+
+    public static int GetFightTypeValue(int filter) => filter is >= 1 and <= 3 ? filter : 0;
+
+    public void SetOnClickGetMoreListener(Action? callback) => _onClickGetMore = callback;
+
+    public void SetOnClickHeroItemListener(Action<HeroModel>? callback) => _onClickHeroItem = callback;
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        if (view.title != null) view.title.text = L10n.GetStr("HeroHall", true);
+        if (view.heroUnlockedBigDetailAdaptiveView is { } list && _grid == null)
+        {
+            _grid = list.Owner.GetOrAddComponent<HeroUnlockedBigDetailAdaptiveViewController>();
+            _grid.OnClickUnlockedHero = hero => _onClickHeroItem?.Invoke(hero);
+        }
+
+        if (view.getMoreBtn != null) view.getMoreBtn.onClick = () => _onClickGetMore?.Invoke();
+        if (view.closeBtn != null)
+        {
+            view.closeBtn.onClick = () =>
+            {
+                AudioPlayer.Instance.PlayUISound(UISounds.MainViewClickAndPop);
+                DismissView();
+            };
+        }
+
+        if (view.filterContainerToggleBtn != null) view.filterContainerToggleBtn.onClick = ToggleFilterContainer;
+        SetFilterContainerHeight(FilterContainerCollapsedHeight);
+        foreach (var toggle in Toggles(view))
+        {
+            if (toggle == null) continue;
+            toggle.ValueChanged -= OnToggleChanged;
+            toggle.ValueChanged += OnToggleChanged;
+        }
+
+        var safe = UIHelper.GetSafeAreaLayoutRect();
+        if (view.safeTop != null) view.safeTop.OffsetMax = new Vector2(view.safeTop.OffsetMax.X, -safe.top);
+        if (view.safeBottom != null) view.safeBottom.OffsetMin = new Vector2(view.safeBottom.OffsetMin.X, safe.bottom);
+    }
+
+    public void ShowHeroes(List<HeroModel> heroes)
+    {
+        _heroModels.Clear();
+        if (heroes != null) _heroModels.AddRange(heroes);
+        Refill();
+    }
+
+    /// <summary>Reads both filters from the first toggle that is on in each row; answers whether either changed.</summary>
+    public bool SyncFiltersFromToggles()
+    {
+        if (View is not { } view) return false;
+        var faction = FirstOn([view.allFactionToggle, view.wandererToggle, view.soldierToggle, view.scholarToggle], _factionFilter);
+        var fight = FirstOn([view.allFightTypeToggle, view.damageToggle, view.tankToggle, view.supportToggle], _fightTypeFilter);
+        var changed = faction != _factionFilter || fight != _fightTypeFilter;
+        _factionFilter = faction;
+        _fightTypeFilter = fight;
+        return changed;
+    }
+
+    public bool MatchesFilter(HeroModel hero)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        if (_factionFilter != 0 && hero.Faction != GetFactionValue(_factionFilter)) return false;
+        return _fightTypeFilter == 0 || hero.FightOccupation == GetFightTypeValue(_fightTypeFilter);
+    }
+
+    public void ToggleFilterContainer()
+    {
+        _isFilterContainerExpanded = !_isFilterContainerExpanded;
+        SetFilterContainerHeight(_isFilterContainerExpanded ? FilterContainerExpandedHeight : FilterContainerCollapsedHeight);
+        if (View is not { } view) return;
+        view.fightTypeContent?.SetActive(_isFilterContainerExpanded);
+        if (view.filterContainerToggleBtn?.Owner.Transform is { } arrow)
+            arrow.LocalRotation = _isFilterContainerExpanded ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+    }
+
+    /// <summary>The tutorial's target: the card button of that hero, or of the first card when the hero is not shown.</summary>
+    public SceneObject? GetUnlockedHeroById(int heroId)
+    {
+        var index = 0;
+        var shown = ShownHeroes;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (shown[i].Id != heroId) continue;
+            index = i;
+            break;
+        }
+
+        return _grid?.GetItemView(index)?.heroItemButton?.Owner;
+    }
+
+    public SceneObject? GetFirstHero() => _grid?.GetItemView(0)?.heroItemButton?.Owner;
+
+    private void OnToggleChanged(bool _)
+    {
+        if (SyncFiltersFromToggles()) Refill();
+    }
+
+    // Runs on every warehouse change while the hall is open: one reused list, no delegate.
+    private void Refill()
+    {
+        _filtered.Clear();
+        foreach (var hero in _heroModels)
+        {
+            if (MatchesFilter(hero)) _filtered.Add(hero);
+        }
+
+        _grid?.SetHeroes(_filtered);
+    }
+
+    private void SetFilterContainerHeight(float height)
+    {
+        if (View?.filterContainer is not { } container) return;
+        container.SizeDelta = new Vector2(container.SizeDelta.X, height);
+        if (View.gridContent?.Parent is RectTransform scroll)
+            scroll.OffsetMax = new Vector2(scroll.OffsetMax.X, -(HeroTemplates.HeaderHeight + height + UITheme.Spacing));
+    }
+
+    private static int FirstOn(HeroFilterToggle?[] row, int current)
+    {
+        for (var i = 0; i < row.Length; i++)
+        {
+            if (row[i] is { IsOn: true }) return i;
+        }
+
+        return current;
+    }
+
+    private static IEnumerable<HeroFilterToggle?> Toggles(HeroWindow view) =>
+    [
+        view.allFactionToggle, view.wandererToggle, view.soldierToggle, view.scholarToggle,
+        view.allFightTypeToggle, view.tankToggle, view.damageToggle, view.supportToggle,
+    ];
+}
+
+/// <summary>The hall's card grid: each card shows level, working mark, level-up badge and red dots, and fades in on first fill.</summary>
+public sealed class HeroUnlockedBigDetailAdaptiveViewController
+    : SimpleAdaptiveViewController<AdaptiveView, HeroUnlockedBigDetailItemView, HeroModel>
+{
+    public const float EntranceStepSeconds = 0.08f;
+    public const float EntranceBaseSeconds = 0.2f;
+    public const float FadeSeconds = 0.2f;
+    public const float BadgeRise = 6f;
+
+    public Action<HeroModel>? OnClickUnlockedHero { get; set; }
+
+    public int Columns { get; set; } = HeroTemplates.GridColumns;
+
+    /// <summary>When a card starts fading in on the first fill: max(row, column) steps after the base delay.</summary>
+    public static float EntranceDelay(int position, int columns)
+    {
+        var c = Math.Max(1, columns);
+        return Math.Max(position / c, position % c) * EntranceStepSeconds + EntranceBaseSeconds;
+    }
+
+    // One level's price against the coins held: the same answer as a one-level request, without building one.
+    public static bool ShowsLevelUpBadge(HeroModel hero) =>
+        hero.IsUnlocked && !hero.IsLevelMax && Game.App.Business.WarehouseManager.Instance.HasEnoughProp(hero.UpgradeCost);
+
+    public void SetHeroes(List<HeroModel> heroes)
+    {
+        SetData(heroes);
+        if (View?.Content is RectTransform content)
+        {
+            var rows = (ItemsCount + Columns - 1) / Columns;
+            content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(0, rows * (HeroTemplates.CardHeight + HeroTemplates.CardGap) - HeroTemplates.CardGap));
+        }
+    }
+
+    protected override void OnItemViewCreated(HeroUnlockedBigDetailItemView itemView, int type)
+    {
+        if (itemView.heroItemButton == null) return;
+        itemView.heroItemButton.onClick = () =>
+        {
+            var position = itemView.Position;
+            if (position < 0 || position >= DataList.Count) return;
+            OnClickUnlockedHero?.Invoke(DataList[position]);
+        };
+    }
+
+    protected override void BindItemView(HeroUnlockedBigDetailItemView itemView, int position)
+    {
+        var hero = DataList[position];
+        Place(itemView, position);
+        var badge = ShowsLevelUpBadge(hero);
+        itemView.levelUpState?.Owner.SetActive(badge);
+        AnimateBadge(itemView, badge);
+        var working = L10n.GetStr("Working", true);
+        if (ReferenceEquals(itemView.DrawnHero, hero) && itemView.DrawnLevel == hero.Level && itemView.DrawnStar == hero.Star
+            && itemView.DrawnUnlocked == hero.IsUnlocked && itemView.DrawnWorkBuildingId == hero.WorkBuildingId && string.Equals(itemView.DrawnWorkingText, working, StringComparison.Ordinal))
+            return;
+
+        if (itemView.heroItem is { } entry)
+        {
+            AssignmentHeroItemViewController.Bind(entry, hero);
+            entry.heroCardView?.SetSelected(!hero.IsUnlocked);
+        }
+
+        if (itemView.levelText != null)
+        {
+            itemView.levelText.text = L10nFormat.Format("LevelPointX", hero.Level.ToString(CultureInfo.InvariantCulture));
+            itemView.levelText.Owner.SetActive(hero.IsUnlocked);
+        }
+
+        if (itemView.workingText != null) itemView.workingText.text = working;
+        itemView.workingState?.SetActive(hero.WorkBuildingId != -1);
+        itemView.redDot?.SetTopics(hero.IsUnlocked ? Topics(hero) : []);
+        itemView.DrawnHero = hero;
+        itemView.DrawnLevel = hero.Level;
+        itemView.DrawnStar = hero.Star;
+        itemView.DrawnUnlocked = hero.IsUnlocked;
+        itemView.DrawnWorkBuildingId = hero.WorkBuildingId;
+        itemView.DrawnWorkingText = working;
+    }
+
+    protected override void OnItemViewAnimation(HeroUnlockedBigDetailItemView itemView, int position)
+    {
+        if (itemView.canvasGroup is not { } group) return;
+        group.Alpha = 0f;
+        group.FadeTo(1f, FadeSeconds).SetEase(Ease.Linear).SetDelay(EntranceDelay(position, Columns)).SetTarget(itemView);
+    }
+
+    private static List<Topic> Topics(HeroModel hero) =>
+    [
+        new(RedDotTopic.GotNewHero, RedDotManager.HeroIdEncoder.Encode(hero.Id)),
+        new(RedDotTopic.HeroCanEvolve, RedDotManager.HeroIdEncoder.Encode(hero.Id)),
+        new(RedDotTopic.HeroStoryRewardCanClaim, hero.HeroStoryCombinationStartId),
+        new(RedDotTopic.HeroHasBetterEquipment, RedDotManager.HeroIdAndEquipmentSlotEncoder.Encode(hero.Id, EquipmentSlot.Any)),
+    ];
+
+    private void Place(HeroUnlockedBigDetailItemView itemView, int position)
+    {
+        if (itemView.Owner.RectTransform is not { } rt) return;
+        var column = position % Columns;
+        var row = position / Columns;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 1f);
+        rt.SizeDelta = new Vector2(HeroTemplates.CardWidth, HeroTemplates.CardHeight);
+        rt.AnchoredPosition = new Vector2(column * (HeroTemplates.CardWidth + HeroTemplates.CardGap), -row * (HeroTemplates.CardHeight + HeroTemplates.CardGap));
+    }
+
+    private static void AnimateBadge(HeroUnlockedBigDetailItemView itemView, bool shown)
+    {
+        if (itemView.BadgeAnimation is { IsActive: true } running)
+        {
+            if (shown) return;
+            running.Kill();
+        }
+
+        itemView.BadgeAnimation = null;
+        if (!shown || itemView.levelUpState is not { } badge) return;
+        badge.LocalPosition = Vector3.Zero;
+        itemView.BadgeAnimation = Tweens.Sequence()
+            .Append(badge.MoveLocalYTo(BadgeRise, 1f).SetRelative().SetEase(Ease.InOutSine))
+            .Append(badge.MoveLocalYTo(-BadgeRise, 1f).SetRelative().SetEase(Ease.InOutSine))
+            .SetLoops(-1, LoopType.Restart)
+            .SetTarget(itemView);
+    }
+}

@@ -1,9 +1,0 @@
-namespace Game.Operation.Business;
-
-/// <summary>The survivors' view of the game day.</summary>
-public enum StaffTimeStage
-{
-    Sleep = 0,
-    Work = 1,
-    Dining = 2,
-}

@@ -1,6 +1,0 @@
-using Game.Operation.Model.Shop;
-
-namespace Game.Operation.Business.Store;
-
-/// <summary>One order the game asks the store to take: the goods, what the purchase is for, and the screen asking.</summary>
-public sealed record StorePurchaseTicket(int GoodsId, string ShopId, GoodsPurchaseKind Kind, int PackId, string GoodsName, string Scene, string PackRecord = "");

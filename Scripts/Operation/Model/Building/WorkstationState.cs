@@ -1,8 +1,0 @@
-namespace Game.Operation.Model;
-
-public enum WorkstationState
-{
-    Locked = 0,
-    Idle = 1,
-    Working = 2,
-}

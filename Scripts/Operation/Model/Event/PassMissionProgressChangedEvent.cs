@@ -1,6 +1,0 @@
-using Game.Operation.Model.Pass;
-
-namespace Game.Operation.Model;
-
-/// <summary>A progress update changed these pass missions.</summary>
-public readonly record struct PassMissionProgressChangedEvent(List<AbyssPassMissionModel> ChangedMissions);

@@ -1,6 +1,0 @@
-using Game.Operation.Model.Shop;
-
-namespace Game.Operation.Model;
-
-/// <summary>A pop-up pack was bought, before its goods are granted.</summary>
-public readonly record struct PopUpPackBuyEvent(ShopGoodsModel Model);

@@ -1,6 +1,0 @@
-using Game.Operation.Model.Shop;
-
-namespace Game.Operation.Model;
-
-/// <summary>The shop's daily refresh renewed goods of these types.</summary>
-public readonly record struct ShopGoodsRefreshEvent(List<ShopGoodsType> ChangedTypes);

@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>A survivor died or was revived.</summary>
-public readonly record struct StaffSurvivalStateChangedEvent(StaffModel.IReadOnly ChangedStaffModel, bool Alive);

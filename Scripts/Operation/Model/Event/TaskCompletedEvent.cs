@@ -1,6 +1,0 @@
-using Game.Operation.Model.Task;
-
-namespace Game.Operation.Model;
-
-/// <summary>A task was completed, after the completed-task count rose.</summary>
-public readonly record struct TaskCompletedEvent(TaskModel.IReadyOnly TaskModel);

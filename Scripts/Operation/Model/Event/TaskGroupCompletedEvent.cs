@@ -1,6 +1,0 @@
-using Game.Operation.Model.Task;
-
-namespace Game.Operation.Model;
-
-/// <summary>A task group's reward was granted.</summary>
-public readonly record struct TaskGroupCompletedEvent(TaskGroupModel TaskGroupModel);

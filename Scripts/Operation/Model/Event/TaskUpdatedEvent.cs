@@ -1,6 +1,0 @@
-using Game.Operation.Model.Task;
-
-namespace Game.Operation.Model;
-
-/// <summary>A task's progress changed, after it was saved.</summary>
-public readonly record struct TaskUpdatedEvent(TaskModel.IReadyOnly TaskModel);

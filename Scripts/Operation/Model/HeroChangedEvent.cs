@@ -1,6 +1,0 @@
-using Game.Common.Model;
-
-namespace Game.Operation.Model;
-
-/// <summary>A hero changed: unlocked, levelled, starred up, reset or re-equipped.</summary>
-public readonly record struct HeroChangedEvent(HeroModel.IReadOnly HeroModel, bool StarUp, bool LevelUp);

@@ -1,8 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>The two kinds of hero skill whose level follows the hero's.</summary>
-public enum HeroSkillType
-{
-    BattleActive = 0,
-    Production = 1,
-}

@@ -1,9 +1,0 @@
-namespace Game.Operation.Model;
-
-public enum ProductionEffectType
-{
-    Normal = -1,
-    Value = 1,
-    NewPropId = 2,
-    StaffNum = 3,
-}

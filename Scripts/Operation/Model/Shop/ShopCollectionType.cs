@@ -1,9 +1,0 @@
-namespace Game.Operation.Model.Shop;
-
-/// <summary>The three collections of the shop's bottom bar.</summary>
-public enum ShopCollectionType
-{
-    Resource = 1,
-    Packages = 2,
-    TopUp = 3,
-}

@@ -1,0 +1,101 @@
+using Engine;
+using Game.Activities;
+using Game.App.Business;
+using Game.BaseFloor;
+using Game.Battle.Model;
+using Game.Buildings;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.Developer;
+using Game.Heroes;
+using Game.Operation.Model;
+using Game.Packs.UI;
+using Game.Shop;
+using Game.Shop.Store;
+using Game.Shop.UI;
+using Game.Tasks;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Packs.Developer;
+
+/// <summary>
+/// A developer scene for the pack offers. PACK_DEMO picks what opens: "popup" (the pack dialog on the pop-up page, the
+/// default), "evolve" (a hero-evolve offer beside it), "bundle", "piggy" (the bank half full with its node), "piggyfull"
+/// "starter" (the starter pack after its intro) "threeday" (three-day pack 1 on offer) or "trial" (a hero trial pack). It plays on a Monday on the stores of the data root it is given.
+/// </summary>
+[DeveloperScene("packs", "the pack dialog, the piggy bank and the starter pack (PACK_DEMO=popup|evolve|bundle|piggy|piggyfull|starter|threeday|trial)")]
+public static class PackDemoScene
+{
+    public static readonly DateTimeOffset ShownDate = new(2026, 3, 9, 15, 20, 0, TimeSpan.Zero);
+
+    public static void Build(Scene scene)
+    {
+        RuxaUtils.MainLoop.Initialize();
+        L10n.Initialize([Language.En]);
+        UIRootManager.Instance.Init();
+        var stage = Environment.GetEnvironmentVariable("PACK_DEMO") ?? "popup";
+        DicDataManager.Instance.Init(() =>
+        {
+            GameClock.Provider = new ShiftedClock(ShownDate - TimeProvider.System.GetUtcNow());
+            BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
+                Game.Guide.Business.GuideStepManager.Instance, ShopManager.Instance, FestivalActivityManager.Instance, TaskManager.Instance,
+                PackManager.Instance, ThreeDayPackManager.Instance, PiggyBankManager.Instance, TrialPackManager.Instance]);
+            SimulatedStore.Instance.SheetPresenter ??= StoreSheetDialog.Present;
+            TaskManager.Instance.JumpTaskGroup(6);
+            RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1.2f, () => Show(stage), unscaleTime: true);
+        });
+    }
+
+    private static void Show(string stage)
+    {
+        var layer = UIRootManager.Instance.GetLayer(UILayer.Common);
+        var packs = PackManager.Instance;
+        var piggy = PiggyBankManager.Instance;
+        switch (stage)
+        {
+            case "evolve":
+                packs.CreateHeroEvolvePack(5);
+                UIDirectorHelper.ShowPackDialog();
+                return;
+            case "bundle":
+                OperationManager.Instance.CanShowShopButton = true;
+                packs.AddEpicPackAfterBattle(BattleType.Explore, 1);
+                UIDirectorHelper.ShowPackDialog();
+                return;
+            case "piggy":
+            case "piggyfull":
+                piggy.UnlockPiggyBank();
+                piggy.AddDiamond(stage == "piggy" ? 420 : 600);
+                var node = AssetRegistry.Instantiate(PiggyBankTemplates.NodePath, layer);
+                node.RectTransform?.Pinned(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(72, 86), new System.Numerics.Vector2(-60, -120));
+                node.AddComponent<PiggyBankNodeViewController>();
+                UIDirectorHelper.ShowPiggyBankDialog();
+                return;
+            case "threeday":
+                ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack1Id);
+                UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id);
+                return;
+            case "trial":
+                if (TrialPackManager.Instance.ShowTrialPack(0) || TrialPackManager.Instance.PackModels.Count > 0)
+                    UIDirectorHelper.ShowTrialPackView(TrialPackManager.Instance.PackModels[0].PackId);
+                return;
+            case "starter":
+                packs.StarterPacks.AddStarterPack();
+                packs.MarkStarterPackIntroVideoPlayed();
+                UIDirectorHelper.ShowStarterPackView();
+                return;
+            default:
+                packs.PopUpPackAddBuyIndex(3);
+                UIDirectorHelper.ShowPackDialog();
+                return;
+        }
+    }
+
+    // The demo's one clock: the real one moved to the shown date, so countdowns still run.
+    private sealed class ShiftedClock(TimeSpan offset) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + offset;
+    }
+}

@@ -1,0 +1,397 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.App.Business;
+using Game.App.Model;
+using Game.BaseFloor;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Rewards;
+using Game.Common.UI.View.Widgets;
+using Game.Operation.Model;
+using Game.Shop;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaUI;
+using RuxaUtils;
+using Tweening;
+using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.Pass.UI;
+
+/// <summary>The header's start values: level, bar fraction (negative when the pass cannot be shown), bar title and last level.</summary>
+public readonly record struct PassWindowParam(int Level, float Progress, string ProgressTitle, bool IsMaxLevel);
+
+public static class PassWindowContract
+{
+    public interface IV
+    {
+        void Initialize(PassWindowParam param);
+
+        void UpdateExpProgress(int currentProgress, int maxProgress, bool levelChanged);
+
+        void UpdateLevel(int currentLevel);
+    }
+
+    public interface IP
+    {
+        bool BuyExp();
+    }
+}
+
+/// <summary>Feeds the header from the season pass and buys bonus experience with diamonds.</summary>
+public sealed class PassWindowPresenter : UIBasePresenter<PassWindowContract.IV>, PassWindowContract.IP
+{
+    private static AbyssPassManager Pass => AbyssPassManager.Instance;
+
+    public override void OnEnable()
+    {
+        var (current, span) = Pass.GetCurrentExpProgress();
+        View?.Initialize(new PassWindowParam(Pass.Level, (float)current / span, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, span), Pass.IsMaxLevel));
+        EventBus.Instance.Register(this);
+    }
+
+    public override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    public bool BuyExp()
+    {
+        var price = new PropModel(PropId.Diamond, new HugeNumber(AbyssPassManager.ConsumeDiamond));
+        if (!WarehouseManager.Instance.HasEnoughProp(price)) return false;
+        WarehouseManager.Instance.ConsumeWarehouseProp(price);
+        Pass.AddExp(AbyssPassManager.RewardExp);
+        return true;
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnPassExpChangeEvent(PassExpChangedEvent e)
+    {
+        var (current, span) = Pass.GetCurrentExpProgress();
+        View?.UpdateExpProgress(current, span, false);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnPassLevelChangedEvent(PassLevelChangedEvent e)
+    {
+        View?.UpdateLevel(e.CurrentLevel);
+        var (current, span) = Pass.GetCurrentExpProgress();
+        View?.UpdateExpProgress(current, span, true);
+        (View as PassWindowController)?.Rewards.OnShowPassLevelChanged(e.PrevLevel, e.CurrentLevel);
+    }
+
+    // The shop's listeners have updated the pass before this is posted, so the rows already show a bought track.
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnShopGoodsPurchasedEvent(ShopGoodsPurchaseEvent e) => (View as PassWindowController)?.Rewards.OnShopGoodsPurchased(e.ShopGoodsId);
+}
+
+/// <summary>The season pass window with its Reward and Mission tabs.</summary>
+[UIRequiresPresenter(typeof(PassWindowPresenter))]
+public sealed class PassWindowController : AppWindowController<PassWindow, PassWindowContract.IP>, PassWindowContract.IV
+{
+    public const string Tag = "BattleScene://PassWindow";
+    public const float ProgressBarAnimationDuration = 0.5f;
+    public const float LevelUpParticleDuration = 1.0f;
+    public const string ExpIconPath = "Image/Pass/ic_coin_exp";
+    public const string DetailIconPath = "Image/MessageBoxIcon/ic_symbol";
+
+    private MainLoopTimer? _timer;
+    private Action<PassMissionTargetType>? _onClickMissionGoTo;
+    private bool _wired;
+
+    public PassRewardsPagePresenter Rewards { get; } = new();
+
+    public BasePassMissionPagePresenter Missions { get; } = new(AbyssPassManager.Instance, RedDotTopic.PassNewMissionComplete);
+
+    public int CurrentTab { get; private set; }
+
+    public string? ProgressText => View?.progressTitle?.text;
+
+    /// <summary>The fraction of the bar the fill is heading for.</summary>
+    public float BarTarget { get; private set; }
+
+    public static PassWindowController Show(Transform parent) => UIHelper.Show<PassWindowController>(parent, PassWindowTemplate.Path, Tag);
+
+    /// <summary>A "GO" runs the opener's jump, then closes the window.</summary>
+    public void SetPassWindowClickAction(Action<PassMissionTargetType>? onClickMissionGoTo)
+    {
+        _onClickMissionGoTo = onClickMissionGoTo;
+        Missions.SetMissionOnClickAction(type =>
+        {
+            _onClickMissionGoTo?.Invoke(type);
+            DismissView();
+        }, ShowRewardExp);
+    }
+
+    /// <summary>Claimed experience flies to the header's experience icon.</summary>
+    public void ShowRewardExp(string text) =>
+        UIDirectorHelper.ShowReward(new PropBubbleInfo(ExpIconPath, text, View?.expIcon?.Position ?? Vector3.Zero, false));
+
+    public void ShowDetail() => MessageDialogController.Show(Owner.Transform.Parent ?? Owner.Transform,
+        MessageDialogController.Build(L10n.GetStr("PassTitle", true), ResourcesHelper.Load<Sprite>(DetailIconPath))
+            .AddMessage(L10n.GetStr("PassDescription_1", true))
+            .AddMessage(L10n.GetStr("PassDescription_2", true))
+            .AddMessage(L10n.GetStr("PassDescription_3", true)));
+
+    /// <summary>Asks before spending diamonds on bonus experience.</summary>
+    public CommonConfirmDialogController ShowBuyExpConfirm()
+    {
+        var exp = string.Format(CultureInfo.InvariantCulture, "{0} {1}", AbyssPassManager.RewardExp,
+            CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Exp));
+        var price = string.Format(CultureInfo.InvariantCulture, "{0} {1}", AbyssPassManager.ConsumeDiamond,
+            CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Diamond));
+        return CommonConfirmDialogController.Show(Owner.Transform.Parent ?? Owner.Transform, new CommonConfirmDialogConfig(
+            L10n.GetStr("ExtraExp", true),
+            string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ImmediatelyGet", true), exp, price),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Yes", true), CommonButton.ColorType.Blue, ConfirmBuyExp),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("No", true), CommonButton.ColorType.Yellow, null),
+            null));
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        if (!_wired)
+        {
+            _wired = true;
+            if (view.passBanner != null && ResourcesHelper.Load<Sprite>(AbyssPassManager.Instance.GetBannerImagePath()) is { } banner) view.passBanner.Sprite = banner;
+            if (view.backButton != null) view.backButton.onClick = () => DismissView();
+            if (view.addExperienceButton != null) view.addExperienceButton.onClick = () => ShowBuyExpConfirm();
+            if (view.detailButton != null) view.detailButton.onClick = ShowDetail;
+            for (var i = 0; i < view.tabs.Length; i++)
+            {
+                var index = i;
+                if (view.tabs[i] is { } tab) tab.onClick = () => ShowTab(index);
+            }
+            view.tabRedDots[0]?.SetTopics(new TopicConfig(RedDotTopic.PassNewReward));
+            view.tabRedDots[1]?.SetTopics(new TopicConfig(RedDotTopic.PassNewMissionComplete));
+            if (view.rewardsPage != null) Rewards.Attach(view.rewardsPage);
+            if (view.missionPage != null) Missions.Attach(view.missionPage);
+            if (_onClickMissionGoTo == null) SetPassWindowClickAction(null);
+        }
+        if (view.passTitle != null) view.passTitle.text = L10n.GetStr("PassTitle", true);
+        UpdateRemainTime();
+        _timer = MainLoop.Repeat(OnSecond, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        ShowTab(CurrentTab);
+    }
+
+    protected override void OnWillDisable()
+    {
+        _timer?.Dispose();
+        _timer = null;
+        Rewards.OnDisable();
+        base.OnWillDisable();
+    }
+
+    public void ShowTab(int index)
+    {
+        if (View is not { } view) return;
+        RuxaLog.Log.D(string.Format(CultureInfo.InvariantCulture, "Change Page, {0} -> {1}", CurrentTab, index));
+        CurrentTab = index;
+        view.rewardsPage?.Owner.SetActive(index == 0);
+        view.missionPage?.Owner.SetActive(index == 1);
+        for (var i = 0; i < view.tabs.Length; i++)
+        {
+            if (view.tabs[i] is { } tab) tab.ButtonColorType = i == index ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
+        }
+        if (index == 0) Rewards.OnEnable();
+        else Missions.OnEnable();
+    }
+
+    /// <summary>Days and hours while more than a day is left, else hours and minutes; a passed end closes the window.</summary>
+    public static string RemainText(TimeSpan remain) => remain.TotalDays > 1
+        ? string.Format(CultureInfo.InvariantCulture, "{0} {1}d {2}h", L10n.GetStr("EndIn", true), remain.Days, remain.Hours)
+        : string.Format(CultureInfo.InvariantCulture, "{0} {1}h {2}m", L10n.GetStr("EndIn", true), remain.Hours, remain.Minutes);
+
+    // The store lists its prices a while after start-up and says nothing when it does: the buy controls look again each second until they have them.
+    private void OnSecond()
+    {
+        UpdateRemainTime();
+        if (CurrentTab == 0) Rewards.RefreshPricesWhileLoading();
+    }
+
+    private void UpdateRemainTime()
+    {
+        var remain = AbyssPassManager.Instance.PassRemainTime;
+        if (remain < TimeSpan.Zero)
+        {
+            DismissView();
+            return;
+        }
+        if (View?.remainTime is { } text) text.text = RemainText(remain);
+    }
+
+    /// <summary>The confirm button of the bonus-experience dialog: buys, or opens the shop at the diamonds.</summary>
+    public void ConfirmBuyExp()
+    {
+        if (Presenter?.BuyExp() == true) return;
+        Game.Shop.UI.ShopWindowController.Show(Owner.Transform.Parent ?? Owner.Transform, nameof(PassWindow), Game.Shop.ShopGroupType.Diamond);
+    }
+
+    public void Initialize(PassWindowParam param)
+    {
+        if (param.Progress < 0)
+        {
+            DismissView();
+            return;
+        }
+        UpdateLevel(param.Level);
+        SetBar(param.ProgressTitle, param.Progress, false);
+        View?.progressBarNormalParticle?.SetActive(param.Progress > 0);
+        View?.addExperienceButton?.Owner.SetActive(!param.IsMaxLevel);
+    }
+
+    public void UpdateLevel(int currentLevel)
+    {
+        if (View is not { } view) return;
+        if (view.passLevel != null) view.passLevel.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelX", true), currentLevel);
+        view.addExperienceButton?.Owner.SetActive(!AbyssPassManager.Instance.IsMaxLevel);
+    }
+
+    public void UpdateExpProgress(int currentProgress, int maxProgress, bool levelChanged)
+    {
+        if (currentProgress < 0)
+        {
+            DismissView();
+            return;
+        }
+        if (!levelChanged)
+        {
+            SetProgressBar(currentProgress, maxProgress);
+            return;
+        }
+        // The bar fills up, the level-up plays over a blocked window, then the bar starts again from empty.
+        SetProgressBar(maxProgress, maxProgress);
+        View?.blockMask?.SetActive(true);
+        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration, PlayLevelUpParticles);
+        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration + LevelUpParticleDuration, () =>
+        {
+            if (!IsAlive || View is not { } view) return;
+            view.blockMask?.SetActive(false);
+            SetProgressBar(0, maxProgress);
+            SetProgressBar(currentProgress, maxProgress);
+        });
+    }
+
+    private void PlayLevelUpParticles()
+    {
+        if (!IsAlive || View is not { } view) return;
+        foreach (var effect in view.expIconParticleImages) effect.Play();
+        foreach (var effect in view.progressBarParticleImages) effect.Play();
+    }
+
+    private void SetProgressBar(int current, int max)
+    {
+        SetBar(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max), max <= 0 ? 1f : (float)current / max, true);
+        View?.progressBarNormalParticle?.SetActive(current > 0);
+    }
+
+    private void SetBar(string title, float progress, bool animated)
+    {
+        if (View is not { } view) return;
+        BarTarget = Math.Clamp(progress, 0f, 1f);
+        if (view.progressTitle != null) view.progressTitle.text = title;
+        if (view.progressFill is not { } fill) return;
+        fill.AnchorMin = Vector2.Zero;
+        fill.KillTweens();
+        if (!animated)
+        {
+            fill.AnchorMax = new Vector2(BarTarget, 1f);
+            return;
+        }
+        Tweens.Value(fill.AnchorMax.X, BarTarget, ProgressBarAnimationDuration, v => fill.AnchorMax = new Vector2(v, 1f)).SetTarget(fill);
+    }
+}
+
+public static class ExplorationFundWindowContract
+{
+    public interface IV
+    {
+        void Initialize(PassWindowParam param);
+
+        void SetRewardPropModels(List<PropModel> props);
+    }
+
+    public interface IP;
+}
+
+/// <summary>Fills the fund window's header and the value bought so far.</summary>
+public sealed class ExplorationFundWindowPresenter : UIBasePresenter<ExplorationFundWindowContract.IV>, ExplorationFundWindowContract.IP
+{
+    public override void OnEnable()
+    {
+        var fund = ExplorationFundManager.Instance;
+        View?.Initialize(new PassWindowParam(Game.Battle.Business.CampaignBattleManager.Instance.GetLastCompletedBattleLevelIndex(), 0, "", fund.IsMaxLevel));
+        View?.SetRewardPropModels(fund.GetAllUnlockPremiumReward());
+        EventBus.Instance.Register(this);
+    }
+
+    public override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    public ExplorationFundRewardPagePresenter? Page { get; set; }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnShopGoodsPurchased(ShopGoodsPurchaseEvent e)
+    {
+        Page?.OnShopGoodsPurchased(e.ShopGoodsId);
+        View?.SetRewardPropModels(ExplorationFundManager.Instance.GetAllUnlockPremiumReward());
+    }
+}
+
+/// <summary>The exploration fund window, opened from the main view's and the campaign entrance's fund buttons.</summary>
+[UIRequiresPresenter(typeof(ExplorationFundWindowPresenter))]
+public sealed class ExplorationFundWindowController : AppWindowController<ExplorationFundWindow, ExplorationFundWindowContract.IP>, ExplorationFundWindowContract.IV
+{
+    public const string Tag = "OperationScene://ExplorationFundWindow";
+
+    private PropImageTextAdaptiveViewController? _value;
+    private bool _wired;
+
+    public ExplorationFundRewardPagePresenter Rewards { get; } = new();
+
+    public IReadOnlyList<PropModel> Value => _value?.DataList ?? [];
+
+    public static ExplorationFundWindowController Show(Transform parent) => UIHelper.Show<ExplorationFundWindowController>(parent, PassWindowTemplate.FundPath, Tag);
+
+    public static string RemainText(TimeSpan remain) => PassWindowController.RemainText(remain);
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        if (Presenter is ExplorationFundWindowPresenter presenter) presenter.Page = Rewards;
+        if (!_wired)
+        {
+            _wired = true;
+            if (view.PassBanner != null && ResourcesHelper.Load<Sprite>(ExplorationFundManager.Instance.GetBannerImagePath()) is { } banner) view.PassBanner.Sprite = banner;
+            if (view.BackButton != null) view.BackButton.onClick = () => DismissView();
+            if (view.RewardsPage != null) Rewards.Attach(view.RewardsPage);
+            if (view.AdaptiveView != null) _value = view.AdaptiveView.Owner.GetOrAddComponent<PropImageTextAdaptiveViewController>();
+        }
+        if (view.Title != null) view.Title.text = L10n.GetStr("Fund", true);
+        if (view.Desc != null) view.Desc.text = L10n.GetStr("ExplorationFundWindow_Desc", true);
+        if (view.CurrentLevelTitle != null) view.CurrentLevelTitle.text = L10n.GetStr("Current", true) + " " + L10n.GetStr("Level", true);
+        var remain = ExplorationFundManager.Instance.PassRemainTime;
+        if (remain < TimeSpan.Zero)
+        {
+            DismissView();
+            return;
+        }
+        if (view.RemainTime != null) view.RemainTime.text = RemainText(remain);
+        Rewards.OnEnable();
+    }
+
+    protected override void OnWillDisable()
+    {
+        Rewards.OnDisable();
+        base.OnWillDisable();
+    }
+
+    public void Initialize(PassWindowParam param)
+    {
+        if (View?.PassLevel is { } level) level.text = param.Level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetRewardPropModels(List<PropModel> props) => _value?.SetData(props.Where(p => p.Quantity > 0));
+}

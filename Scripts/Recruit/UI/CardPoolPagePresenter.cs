@@ -1,0 +1,124 @@
+using Game.App.Business;
+using Game.App.Model;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.Recruit.UI;
+
+/// <summary>
+/// What both card-pool pages do: pay with tickets, else diamonds, else send the player to the shop; then draw and
+/// hand the rewards to the page. The pool and a drawable card list are checked before anything is paid.
+/// </summary>
+public abstract class CardPoolPagePresenter<TView> : UIBasePresenter<TView> where TView : class, ICardPoolPageView
+{
+    public const int Min = 1;
+    public const int Max = 10;
+
+    protected HeroRecruitModel? _heroRecruitModel;
+
+    protected static HeroRecruitManager Recruit => HeroRecruitManager.Instance;
+
+    private static WarehouseManager Warehouse => WarehouseManager.Instance;
+
+    public override void OnEnable() => EventBus.Instance.Register(this);
+
+    public override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    public void InitView(int poolId)
+    {
+        _heroRecruitModel = Recruit.GetHeroRecruitModels(poolId);
+        if (_heroRecruitModel is not null) View?.UpdateView(_heroRecruitModel);
+    }
+
+    public void UpdateSkipState(bool skip)
+    {
+        if (_heroRecruitModel is { } pool) Recruit.SetSkip(pool.HeroPoolType, skip);
+    }
+
+    public virtual void RecruitMin()
+    {
+        if (_heroRecruitModel is not { } pool || !Recruit.CanStartRecruit(pool.Id)) return;
+        if (Pay(pool.MinCostProp, pool.MinDiamondCostProp)) StartRecruit(pool, Min);
+    }
+
+    public void RecruitMax()
+    {
+        if (_heroRecruitModel is not { } pool || !Recruit.CanStartRecruit(pool.Id)) return;
+        if (Pay(pool.MaxCostProp, pool.MaxDiamondCostProp)) StartRecruit(pool, Max);
+    }
+
+    private bool Pay(PropModel? tickets, PropModel? diamonds)
+    {
+        var price = tickets is not null && Warehouse.HasEnoughProp(tickets) ? tickets
+            : diamonds is not null && Warehouse.HasEnoughProp(diamonds) ? diamonds : null;
+        if (price is null)
+        {
+            View?.ShowShopWindow();
+            return false;
+        }
+
+        Warehouse.ConsumeWarehouseProp(price);
+        return true;
+    }
+
+    protected void StartRecruit(HeroRecruitModel pool, int times, bool withSound = true)
+    {
+        View?.SetRecruitInteractable(false);
+        if (withSound) AudioPlayer.Instance.PlayUISound(UISounds.RecruitAnimationPackRelease);
+        Recruit.StartRecruit(pool.Id, times);
+        View?.ShowAnimation();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnRewardsAdded(HeroRecruitRewardsAddEvent e)
+    {
+        if (_heroRecruitModel is not { } pool || e.HeroPoolType != pool.HeroPoolType) return;
+        View?.ShowRewards(e.Rewards);
+        View?.UpdateView(pool);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnWarehousePropChanged(WarehousePropChangedEvent e)
+    {
+        if (_heroRecruitModel is not { } pool) return;
+        foreach (var prop in e.ChangedProps)
+        {
+            if (prop.Id is not (PropId.Diamond or PropId.RarePack or PropId.EpicPack)) continue;
+            View?.UpdateView(pool);
+            return;
+        }
+    }
+}
+
+/// <summary>The normal pool's page: a free single recruit once a day and two ad recruits besides tickets and diamonds.</summary>
+public sealed class NormalCardPoolPagePresenter : CardPoolPagePresenter<NormalCardPoolPageContract.IV>, NormalCardPoolPageContract.IP
+{
+    public override void RecruitMin()
+    {
+        if (_heroRecruitModel is not { } pool || !Recruit.CanStartRecruit(pool.Id)) return;
+        if (!pool.CanFreeRecruit)
+        {
+            base.RecruitMin();
+            return;
+        }
+
+        Recruit.SetFreeRecruitDate(pool.Id, GameClock.UtcNow);
+        StartRecruit(pool, Min);
+    }
+
+    /// <summary>After the rewarded ad: one draw, paid by the ad.</summary>
+    public void RecruitAds()
+    {
+        if (_heroRecruitModel is not { CanAdsRecruit: true } pool || !Recruit.CanStartRecruit(pool.Id)) return;
+        View?.SetRecruitInteractable(false);
+        Recruit.SetAdsRecruitDate(pool.Id, GameClock.UtcNow);
+        Recruit.SetAdsRecruitTimes(pool.Id, Recruit.GetAdsRecruitTimes(pool.HeroPoolType) + 1);
+        StartRecruit(pool, Min, withSound: false);
+    }
+}
+
+/// <summary>A rate-up pool's page: ticket and diamond recruits only.</summary>
+public sealed class UpCardPoolPagePresenter : CardPoolPagePresenter<UpCardPoolPageContract.IV>, UpCardPoolPageContract.IP;

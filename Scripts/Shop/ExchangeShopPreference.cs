@@ -1,0 +1,32 @@
+using System.Globalization;
+using Game.Common.Stores;
+using RuxaPreferences;
+
+namespace Game.Shop;
+
+/// <summary>The accessors of the store "ExchangeShop": each group's next refresh and the purchases per goods in the current period.</summary>
+/// <remarks>The exchange shop manager writes 0 to the bought count of every goods of a group when it refreshes the group.</remarks>
+public static class ExchangeShopPreference
+{
+    public const string StoreName = "ExchangeShop";
+    public const string CloudKey = "ExchangeShopManager";
+
+    private static Preferences? _store;
+
+    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+
+    public static string GetGroupRefreshTimeKey(ExchangeShopGroupType type) => "GroupRefreshTime_" + ((int)type).ToString(CultureInfo.InvariantCulture);
+
+    public static string GetBoughtCountKey(int id) => "HasBoughtCountPrefix_" + id.ToString(CultureInfo.InvariantCulture);
+
+    public static void SetGroupRefreshTime(ExchangeShopGroupType type, DateTime time) => StoreValues.SetTime(GetPreference(), GetGroupRefreshTimeKey(type), time);
+
+    /// <summary>The group's next refresh; the zero date while never set, so the owner refreshes at once.</summary>
+    public static DateTime GetGroupRefreshTime(ExchangeShopGroupType type) => StoreValues.GetTime(GetPreference(), GetGroupRefreshTimeKey(type));
+
+    public static void SetBoughtCount(int id, int count) => GetPreference().SetInt(GetBoughtCountKey(id), count);
+
+    public static int GetBoughtCount(int id) => GetPreference().GetInt(GetBoughtCountKey(id), 0);
+
+    internal static void ResetForTests() => _store = null;
+}

@@ -1,0 +1,36 @@
+namespace Game.Shop;
+
+/// <summary>The kinds of shop goods.</summary>
+public enum ShopGoodsType
+{
+    None = 0,
+    Diamond = 1,
+    HeroCoin = 2,
+    SupplyBox = 3,
+    GemGalore = 5,
+    NoAds = 6,
+    SurvivalGuide = 7,
+    PassPremiumRewards = 8,
+    PassEliteRewards = 9,
+    AdventureBeginPack = 10,
+    MiniGame1Coupon = 13,
+    HeroEvolvePack = 14,
+    UpHeroPack = 15,
+    PopUpPack = 16,
+    AllHeroRewards = 17,
+    MonthlyPack = 22,
+    WeeklyPack = 23,
+    DailyPack = 24,
+    Coupon = 25,
+    EquipmentScroll = 26,
+    Equipment = 27,
+    MiniGame2Coupon = 28,
+    EpicPackBundle = 29,
+    NoAdVip = 30,
+    PiggyOpen = 31,
+    PiggyUpgrade = 32,
+    ExpeditionPack = 33,
+    ThreeDayPack = 34,
+    StarterPack = 35,
+    HeroTrialPack = 36,
+}

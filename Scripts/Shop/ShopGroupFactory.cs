@@ -1,0 +1,9 @@
+using Game.Operation.Model;
+
+namespace Game.Shop;
+
+/// <summary>Makes the empty group model of a group type.</summary>
+public static class ShopGroupFactory
+{
+    public static ShopGroupModel GetShopGroup(ShopGroupType groupType) => new(groupType);
+}

@@ -1,0 +1,25 @@
+using Game.Common.Business;
+using Game.Common.UI.View;
+using Game.Shop.Store;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Shop.UI;
+
+/// <summary>The desktop store's purchase sheet: the goods, its price, Buy and Cancel (and Fail in developer mode).</summary>
+public static class StoreSheetDialog
+{
+    public static void Present(StoreSheetRequest request, Action<StoreSheetChoice> answer)
+    {
+        var builder = new AlertDialogController.Builder()
+            .SetTitle(request.GoodsName)
+            .SetMessage(request.PriceText)
+            .SetPositiveButton(L10n.GetStr("StoreSheet_Buy", true), true, _ => answer(StoreSheetChoice.Buy))
+            .SetNegativeButton(L10n.GetStr("StoreSheet_Cancel", true), true, _ => answer(StoreSheetChoice.Cancel))
+            // Closing the sheet any other way is a cancel; the store takes only the first answer.
+            .SetOnDismissed(() => answer(StoreSheetChoice.Cancel));
+        if (request.DeveloperMode)
+            builder.SetListItems([new AlertDialogController.ListItem(1, L10n.GetStr("StoreSheet_Fail", true))], true, (_, _, _) => answer(StoreSheetChoice.Fail));
+        builder.Show(UIRootManager.Instance.GetLayer(UILayer.Cover));
+    }
+}

@@ -1,0 +1,228 @@
+using System.Globalization;
+using Engine;
+using Game.App.Business;
+using Game.App.Model;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaL10n;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.Shop.UI;
+
+public static class SubscribeDialogContract
+{
+    public interface IV
+    {
+        void SetConfig(DateTime endTime, List<SubscribeDialogPresenter.SubscribeDescribeItemConfig> rows);
+
+        void OnBuyGemGalore(List<PropModel> rewards);
+
+        void CloseDialog();
+    }
+
+    public interface IP
+    {
+        void Initialize(ShopGoodsModel goods);
+    }
+}
+
+/// <summary>The perk rows of the subscription goods, and its own purchase closing the dialog.</summary>
+public sealed class SubscribeDialogPresenter : UIBasePresenter<SubscribeDialogContract.IV>, SubscribeDialogContract.IP
+{
+    /// <summary>A perk row: icon, finished text, and the small icon beside the text when there is one.</summary>
+    public readonly record struct SubscribeDescribeItemConfig(string IconPath, string Content, string? SubIconPath);
+
+    public const int GemGaloreDailyDiamonds = 300;
+
+    private readonly List<SubscribeDescribeItemConfig> _describeItemConfigs = [];
+    private ShopGoodsModel? _shopGoodsModel;
+
+    public override void OnEnable() => EventBus.Instance.Register(this);
+
+    public override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    public void Initialize(ShopGoodsModel goods)
+    {
+        ArgumentNullException.ThrowIfNull(goods);
+        _describeItemConfigs.Clear();
+        _shopGoodsModel = goods;
+        _describeItemConfigs.AddRange(Rows(goods));
+        View?.SetConfig(ShopManager.Instance.GetSubscriptionUtcExpireTime(goods.Id), [.. _describeItemConfigs]);
+    }
+
+    /// <summary>What the subscription gives, as the dialog lists it; the perks themselves are granted elsewhere.</summary>
+    public static List<SubscribeDescribeItemConfig> Rows(ShopGoodsModel goods)
+    {
+        var q = goods.FinalRewards.Count > 0 ? (long)goods.FinalRewards[0].Quantity : 0;
+        return goods.ShopGoodsType switch
+        {
+            ShopGoodsType.SurvivalGuide =>
+            [
+                new("Image/PropIcon/ic_time", L10nFormat.Format("SubscriptionSurvivalGuide_Desc1", 10), null),
+                new("Image/Shop/ic_house", L10nFormat.Format("SubscriptionSurvivalGuide_Desc2", 2, 4), null),
+                new("Image/PropIcon/ic_worker_big", L10n.GetStr("SubscriptionSurvivalGuide_Desc4", true), null),
+                new("Image/PropIcon/ic_coin", L10nFormat.Format("SubscriptionSurvivalGuide_Desc6", 2), null),
+            ],
+            ShopGoodsType.NoAds => [new("Image/Shop/ic_no_ad", L10n.GetStr("SubscriptionNoAds_Desc1", true), null)],
+            ShopGoodsType.GemGalore =>
+            [
+                new("Image/PropIcon/ic_green_dem", L10nFormat.Format("SubscriptionGemGalore_Desc1", q), null),
+                new("Image/PropIcon/ic_green_dem", L10nFormat.Format("SubscriptionGemGalore_Desc2", GemGaloreDailyDiamonds), "Image/Shop/ic_calendar"),
+                new("Image/PropIcon/ic_green_dem", L10nFormat.Format("SubscriptionGemGalore_Desc3", q + 9000), null),
+            ],
+            _ => [],
+        };
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnBuyShopGoods(ShopGoodsPurchaseEvent e)
+    {
+        if (_shopGoodsModel is not { } goods || e.ShopGoodsId != goods.Id || !e.Success) return;
+        if (goods.ShopGoodsType == ShopGoodsType.GemGalore) View?.OnBuyGemGalore(goods.FinalRewards.Select(r => r.Copy()).ToList());
+        else AudioPlayer.Instance.PlayUISound(UISounds.GetProp);
+        View?.CloseDialog();
+    }
+}
+
+/// <summary>Offers one subscription: its perks and the subscribe button, or while it runs the time it has left.</summary>
+[UIRequiresPresenter(typeof(SubscribeDialogPresenter))]
+public sealed class SubscribeDialogController : CommonDialogController<SubscribeDialog, SubscribeDialogContract.IP>, SubscribeDialogContract.IV
+{
+    public const string TitlePrefix = "ShopGoodsName_";
+
+    private Action? _onCompleted;
+    private SubscribeDescribeItemAdaptiveController? _subscribeDescribeItemAdaptiveController;
+    private MainLoopTimer? _subscribeInfoRefreshTimer;
+    private DateTime _endTime;
+
+    public SubscribeDescribeItemAdaptiveController? Rows => _subscribeDescribeItemAdaptiveController;
+
+    public static SubscribeDialogController Show(Transform parent, ShopGoodsModel goods, string scene, Action? onCompleted)
+    {
+        var controller = UIHelper.Show<SubscribeDialogController>(parent, SubscribeDialogTemplate.Path);
+        controller.Initialize(goods, scene, onCompleted);
+        return controller;
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View?.adaptive is { } list)
+            _subscribeDescribeItemAdaptiveController ??= list.Owner.GetOrAddComponent<SubscribeDescribeItemAdaptiveController>();
+    }
+
+    public void Initialize(ShopGoodsModel goods, string scene, Action? onCompleted)
+    {
+        ArgumentNullException.ThrowIfNull(goods);
+        _onCompleted = onCompleted;
+        if (View is { } view)
+        {
+            if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(goods.IconPath ?? "");
+            view.DialogTitleBar?.SetTitle(L10n.GetStr(TitlePrefix + goods.ShopGoodsType, true));
+            view.subscribeButton?.SetTitle(ShopManager.Instance.GetLocalPriceStr(goods.ShopId) + " " + L10n.GetStr("PerMonth", true));
+            if (view.subscribeButton != null) view.subscribeButton.onClick = () => ShopManager.Instance.BuyShopGoods(goods.Id, scene, 1, 1f);
+        }
+
+        Presenter?.Initialize(goods);
+    }
+
+    public void SetConfig(DateTime endTime, List<SubscribeDialogPresenter.SubscribeDescribeItemConfig> rows)
+    {
+        _subscribeDescribeItemAdaptiveController?.SetData(rows);
+        if (View is not { } view) return;
+        _endTime = endTime;
+        var now = GameClock.UtcNow;
+        view.subscribeButton?.Owner.SetActive(endTime <= now);
+        view.subscribeInfoText?.Owner.SetActive(false);
+        _subscribeInfoRefreshTimer?.Dispose();
+        _subscribeInfoRefreshTimer = null;
+        if (endTime <= now) return;
+        RefreshInfo();
+        // Keeps running past the end, so the button comes back without reopening the dialog.
+        _subscribeInfoRefreshTimer = MainLoop.Repeat(RefreshInfo, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>The time left: days, hours and minutes past a day, else hours, minutes and seconds.</summary>
+    public void RefreshInfo()
+    {
+        if (View is not { } view) return;
+        var remaining = _endTime - GameClock.UtcNow;
+        if (view.subscribeInfoText != null)
+        {
+            view.subscribeInfoText.text = remaining.TotalDays > 1
+                ? string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XDayXHourXMinute", true), remaining.Days, remaining.Hours, remaining.Minutes)
+                : string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XHourXMinuteXSecond", true), remaining.Hours, remaining.Minutes, remaining.Seconds);
+            view.subscribeInfoText.Owner.SetActive(remaining.TotalSeconds > 0);
+        }
+
+        view.subscribeButton?.Owner.SetActive(remaining.TotalSeconds <= 0);
+    }
+
+    public void OnBuyGemGalore(List<PropModel> rewards)
+    {
+        UIDirectorHelper.ShowRewards(rewards, false, null);
+        // The day's gems are offered a moment later, even when the dialog has closed by then.
+        MainLoop.PostDelayed(OfferDailyGems, TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>Offers the Gem Galore gems of the day, unless they were received today or the subscription is not running.</summary>
+    public static void OfferDailyGems() => OfferDailyGems(null);
+
+    /// <summary>Whether the gems of the day are owed now: the subscription runs and today's gems were not received.</summary>
+    public static bool OwesDailyGems() => ShopManager.Instance.IsGemGaloreValid() && !ShopManager.Instance.IsSubscribeSignIn();
+
+    /// <summary>The day's gems dialog; <paramref name="onComplete"/> runs when it closes, or at once when nothing is owed.</summary>
+    public static void OfferDailyGems(Action? onComplete)
+    {
+        var shop = ShopManager.Instance;
+        if (!OwesDailyGems())
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        var gems = new PropModel(PropId.Diamond, new HugeNumber(SubscribeDialogPresenter.GemGaloreDailyDiamonds));
+        var config = new GetPropDialogController.PropDialogConfig("Image/Shop/ic_gem", L10n.GetStr("ShopGoodsName_GemGalore", true),
+            gems.IconPath ?? "", gems.Quantity.ToSuffixString("0.#"));
+        GetPropDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), config, () =>
+        {
+            AppTracker.Instance.TrackGemGet(AppTracker.GemChangeType.Subscription, SubscribeDialogPresenter.GemGaloreDailyDiamonds);
+            WarehouseManager.Instance.AddWarehouseProp(gems.Copy());
+            shop.SetLastReceivedSubscribeDiamondsTime();
+            UIDirectorHelper.ShowRewards([gems.Copy()], false, null);
+        }, onComplete);
+    }
+
+    public void CloseDialog() => DismissView();
+
+    protected override void OnPostDismissView()
+    {
+        base.OnPostDismissView();
+        _onCompleted?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscribeInfoRefreshTimer?.Dispose();
+        _subscribeInfoRefreshTimer = null;
+        base.OnDestroy();
+    }
+}
+
+/// <summary>The perk rows of the subscription dialog.</summary>
+public sealed class SubscribeDescribeItemAdaptiveController : SimpleAdaptiveViewController<AdaptiveView, SubscribeDescribeItem, SubscribeDialogPresenter.SubscribeDescribeItemConfig>
+{
+    protected override void BindItemView(SubscribeDescribeItem itemView, int position)
+    {
+        var row = DataList[position];
+        if (itemView.icon != null) itemView.icon.Sprite = ResourcesHelper.Load<Sprite>(row.IconPath);
+        if (itemView.content != null) itemView.content.text = row.Content;
+        var sub = !string.IsNullOrEmpty(row.SubIconPath);
+        itemView.subIcon?.Owner.SetActive(sub);
+        if (sub && itemView.subIcon != null) itemView.subIcon.Sprite = ResourcesHelper.Load<Sprite>(row.SubIconPath!);
+    }
+}

@@ -1,0 +1,137 @@
+using Game.Operation.Model;
+
+namespace Game.Staff.State;
+
+/// <summary>The kind of a survivor's state.</summary>
+public enum StaffState
+{
+    Idle = 0,
+    Working = 1,
+    Eating = 2,
+    Drinking = 3,
+    Sleeping = 4,
+    Escaping = 5,
+    Refuge = 6,
+    Dead = 7,
+}
+
+public interface IStaffMachineState
+{
+    StaffModel StaffModel { get; set; }
+
+    IStaffEntityPlayBox StaffEntityPlayBox { get; set; }
+
+    IStaffMiniMachineState? CurrentMiniState { get; }
+
+    StaffState State { get; }
+
+    bool IsComplete { get; }
+
+    void Enter();
+
+    void Perform();
+
+    void Exit();
+}
+
+/// <summary>A state steers the body through mini states and reacts when one completes.</summary>
+public abstract class BaseStaffMachineState : IStaffMachineState
+{
+    public const float TickSeconds = 0.01f;
+
+    private IStaffEntityPlayBox _staffEntityPlayBox = null!;
+    private double _onPerformDeltaTime;
+
+    /// <summary>Unscaled time of the entry.</summary>
+    public double EnterTime { get; private set; }
+
+    public StaffModel StaffModel { get; set; } = null!;
+
+    public IStaffMiniMachineState? CurrentMiniState { get; private set; }
+
+    public IStaffEntityPlayBox StaffEntityPlayBox
+    {
+        get => _staffEntityPlayBox;
+        set
+        {
+            if (ReferenceEquals(value, _staffEntityPlayBox)) return;
+            _staffEntityPlayBox = value;
+            if (CurrentMiniState is null) return;
+            // The running step starts over on the new body.
+            CurrentMiniState.StaffEntityPlayBox = value;
+            CurrentMiniState.Enter();
+        }
+    }
+
+    public virtual StaffState State => StaffState.Idle;
+
+    public virtual bool IsComplete => false;
+
+    public void Enter()
+    {
+        EnterTime = _onPerformDeltaTime = StaffTime.UnscaledNow;
+        OnEnter();
+    }
+
+    public void Perform()
+    {
+        var mini = CurrentMiniState;
+        if (mini is not null)
+        {
+            mini.Perform();
+            if (mini.IsComplete) OnMiniStateComplete();
+        }
+
+        var now = StaffTime.UnscaledNow;
+        OnPerform((float)(now - _onPerformDeltaTime));
+        _onPerformDeltaTime = now;
+    }
+
+    public void Exit()
+    {
+        CurrentMiniState?.Exit();
+        OnExit();
+    }
+
+    protected virtual void OnEnter()
+    {
+    }
+
+    protected virtual void OnPerform(float seconds)
+    {
+    }
+
+    protected virtual void OnExit()
+    {
+    }
+
+    protected virtual void OnMiniStateComplete()
+    {
+    }
+
+    /// <summary>Switches to the mini state unless one of the same kind already runs.</summary>
+    protected void ChangeMiniState(IStaffMiniMachineState miniState)
+    {
+        if (CurrentMiniState is not null && CurrentMiniState.MiniState == miniState.MiniState) return;
+        CurrentMiniState?.Exit();
+        CurrentMiniState = miniState;
+        miniState.StaffEntityPlayBox = _staffEntityPlayBox;
+        miniState.Enter();
+    }
+
+    /// <summary>One tick's drain, scaled by the tick's real length so the result does not depend on the frame rate.</summary>
+    protected void Consume(bool emergency, float seconds)
+    {
+        StaffManager.Instance.NaturalConsumption(StaffModel, emergency, StaffManager.IsUnderLight(StaffModel.ScenarioId), seconds / TickSeconds);
+    }
+
+    /// <summary>The darkness marker and the three needs, without their bars.</summary>
+    protected void ShowNeeds()
+    {
+        var body = _staffEntityPlayBox;
+        body.UpdateProperty(StaffPropertyType.Bright, StaffManager.GetBrightValue(StaffModel), false);
+        body.UpdateProperty(StaffPropertyType.Sanity, StaffModel.Sanity, false);
+        body.UpdateProperty(StaffPropertyType.Spirit, StaffModel.Spirit, false);
+        body.UpdateProperty(StaffPropertyType.PhysicalStrength, StaffModel.PhysicalStrength, false);
+    }
+}

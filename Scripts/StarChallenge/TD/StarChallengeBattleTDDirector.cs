@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+using Game.BaseFloor.TD;
+using Game.BaseFloor.UI;
+using Game.Battle.Model;
+using Game.CampaignBattle.TD;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.GrowthBattle.Business;
+using Game.GrowthBattle.TD;
+using Game.Heroes;
+using Game.StarChallenge.Business;
+using RuxaArt;
+
+namespace Game.StarChallenge.TD;
+
+/// <summary>
+/// The 3D director of a star challenge battle: the shared squad battle on the endless map, played by the star
+/// challenge's running battle, with the battle scene's light values and the hub's camp scene kept at hand.
+/// </summary>
+public sealed class StarChallengeBattleTDDirector : EndlessMapSquadBattleTDDirector<StarChallengeBattlingManager>
+{
+    private CampSceneEntityController? _campSceneEntityController;
+
+    public StarChallengeBattleTDDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId, @delegate)
+    {
+    }
+
+    private static StarChallengeBattlingManager Star => StarChallengeBattlingManager.Instance;
+
+    protected override StarChallengeBattlingManager Battling => Star;
+
+    protected override BattleType Mode => BattleType.StarChallenge;
+
+    public CampSceneEntityController? CampScene => _campSceneEntityController;
+
+    protected override async Task OnCreate()
+    {
+        await base.OnCreate();
+        InitDepthController();
+        InitCampController();
+    }
+
+    /// <summary>Binds the endless map again; the scenario calls it before each replay in the same scene.</summary>
+    public void InitDepthController()
+    {
+        ShaderProperties.SetGlobalFloat("_FightSceneColor", 0);
+        ShaderProperties.SetGlobalFloat("_FightCampFireRadius", 25);
+        InitBattleSceneController();
+    }
+
+    public void InitCampController() => _campSceneEntityController = CampSceneEntityController.FindOrCreate();
+
+    public void ChangeToCamp(Action<CampBtnType>? onClickCampBtn)
+    {
+        var camp = _campSceneEntityController ?? CampSceneEntityController.FindOrCreate();
+        camp.SceneStart();
+        camp.SetOnclick(onClickCampBtn);
+    }
+
+    public void CampSceneChangeToOperation()
+    {
+        _campSceneEntityController?.SceneStop();
+        CameraManager.Instance.ShowVirtualCamera(true, true);
+    }
+
+    /// <summary>The squad is placed when the battle starts, not when the heroes are chosen.</summary>
+    public void ShowSelectedHeroes(HeroModel[] selectedHeroes)
+    {
+    }
+
+    protected override void ResetWaves() => Star.ResetWaves();
+
+    protected override void ResumeWaveTimer() => Star.ResumeWaveTimer();
+
+    protected override void AccelerateClearedWave() => Star.AccelerationWaveTime();
+
+    protected override void CreateDrops(EnemyType type, Transform? parent, Vector3 position, Transform squad) =>
+        Star.CreateExperienceBall(type, parent, position, squad, GrowthBattlingManager.EntityCheckRange);
+}

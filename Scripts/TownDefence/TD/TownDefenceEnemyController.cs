@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine;
+using Game.Battle.Model;
+using Game.Battle.TD;
+using Ruxa3D;
+
+namespace Game.TownDefence.TD;
+
+/// <summary>
+/// A monster of the night's waves: walks in from its front line, goes for whatever is close or else for the unit most
+/// hated (the campfire), and once the fight is over runs off to the floor's middle and fades.
+/// </summary>
+public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
+{
+    public const float RetreatSeconds = 2f;
+    public const string MeshAlpha = "_MeshAlpha1";
+
+    private bool _canRetreat;
+    private bool _isRetreating;
+    private float _retreatSeconds = RetreatSeconds;
+
+    public bool IsRetreating => _isRetreating;
+
+    public bool CanRetreat => _canRetreat;
+
+    public float RetreatSecondsLeft => _retreatSeconds;
+
+    public static TownDefenceEnemyController CreateUnit(BattleUnitEntityModel entityModel, BaseBattleUnitModel model)
+    {
+        ArgumentNullException.ThrowIfNull(entityModel);
+        ArgumentNullException.ThrowIfNull(model);
+        var path = BattleTemplates.EnemyPathPrefix + model.Name;
+        var obj = AssetRegistry.Instantiate(path);
+        obj.SetActive(false);
+        obj.Transform.SetParent(entityModel.parentTransform, keepWorldPlacement: true);
+        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
+        var unit = obj.AddComponent<TownDefenceEnemyController>();
+        Place(unit, entityModel, model, path);
+        obj.SetActive(true);
+        unit.ResetEntity();
+        return unit;
+    }
+
+    public override void ResetEntity()
+    {
+        base.ResetEntity();
+        _canRetreat = false;
+        _isRetreating = false;
+        _retreatSeconds = RetreatSeconds;
+        avoidancePriority = Math.Clamp(UnitIdInScenario, 0, LowestAvoidancePriority);
+        if (NavMeshAgent is { } agent) agent.AvoidancePriority = avoidancePriority;
+    }
+
+    public override void Behaviour()
+    {
+        if (!isReset) return;
+        if (_canRetreat && mainTarget == null)
+        {
+            Retreat();
+            return;
+        }
+        if (!TownDefenceBattlingManager.Instance.IsBattling) return;
+        FightBehaviour();
+    }
+
+    private void Retreat()
+    {
+        if (!_isRetreating)
+        {
+            _isRetreating = true;
+            SetBattleUnitState(BattleUnitState.Move);
+            PlayAnim(BattleUnitAnimStage.Run);
+            if (NavMeshAgent is { } agent && Bum is { } model)
+            {
+                agent.Enabled = true;
+                agent.Speed = model.MoveSpeed * AcceptSpeedPer;
+                agent.SetDestination(NavMeshHelper.GetNavMeshNearestPosition(agent, Vector3.Zero));
+            }
+            return;
+        }
+        _retreatSeconds -= Time.DeltaTime;
+        if (_retreatSeconds > 0)
+        {
+            SetMeshAlpha(_retreatSeconds * 0.5f);
+            return;
+        }
+        SetBattleUnitState(BattleUnitState.Dead);
+        DoDestroy();
+    }
+
+    private void SetMeshAlpha(float alpha)
+    {
+        if (Entity is not { } entity) return;
+        foreach (var mesh in entity.BeHitMesh)
+            if (mesh is { IsAlive: true }) mesh.Color = mesh.Color with { A = Math.Clamp(alpha, 0f, 1f) };
+    }
+
+    /// <summary>The nearest unit when it is close enough to see, else the most hated; then more by hatred.</summary>
+    public override List<BaseBattleUnitEntityController> FindRecentTargets(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range,
+        int num, bool isDistanceAscending)
+    {
+        ArgumentNullException.ThrowIfNull(ori);
+        var result = new List<BaseBattleUnitEntityController>();
+        var within = FindUnitsWithinRange(ori, findEnemyUnitRelative, num > 1 ? range * 1.5f : range);
+        if (within.Count == 0 || num <= 0) return result;
+        var origin = ori.Transform.Position;
+        BaseBattleUnitEntityController? nearest = null;
+        var best = float.MaxValue;
+        foreach (var unit in within)
+        {
+            var d = Vector3.Distance(origin, unit.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = unit;
+            }
+        }
+        if (nearest != null && best <= nearest.RadiusOfUnit + TownDefenceManager.EnemyViewRange + ori.RadiusOfUnit) result.Add(nearest);
+        else if (findEnemyUnitRelative)
+        {
+            foreach (var unit in ByHatred(within))
+            {
+                if (unit.Bum is not { IsTaunter: true }) continue;
+                result.Add(unit);
+                break;
+            }
+        }
+        foreach (var unit in ByHatred(within))
+        {
+            if (result.Count >= num) break;
+            if (!result.Contains(unit)) result.Add(unit);
+        }
+        return result;
+    }
+
+    // Stable: of equal hatred, the one found first stays first.
+    private static IEnumerable<BaseBattleUnitEntityController> ByHatred(List<BaseBattleUnitEntityController> units) =>
+        units.OrderByDescending(u => u.Bum?.Hatred ?? 0);
+
+    public override void FindBaseAttackTarget()
+    {
+        if (_isRetreating) return;
+        base.FindBaseAttackTarget();
+    }
+
+    public override bool CheckReleaseSkill(int skillIndex) => base.CheckReleaseSkill(skillIndex) && ReleaseSKill(skillIndex);
+
+    public override void BeHit()
+    {
+        CheckPassiveSkills();
+        if (beHitParticle is { IsAlive: true } hit && !hit.IsPlaying()) hit.Play();
+    }
+
+    /// <summary>Drops its target and withdraws.</summary>
+    public void DoRetreat()
+    {
+        mainTarget = null;
+        _canRetreat = true;
+    }
+
+    // A living enemy withdraws instead of vanishing; a dead or withdrawing one goes with its object.
+    public override void DoDestroy()
+    {
+        if (Bum is { } model && !model.IsDead() && !_isRetreating)
+        {
+            DoRetreat();
+            return;
+        }
+        if (Owner.IsAlive && !Owner.IsBeingDestroyed) Owner.Destroy();
+    }
+}

@@ -1,0 +1,208 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.Battle.Model;
+using Game.Battle.TD;
+using Game.Common.Business;
+using Ruxa3D;
+using RuxaArt;
+using Tweening;
+
+namespace Game.TownDefence.TD;
+
+/// <summary>A unit of the night's fight on a floor: chases at one and a half times its pace, is never tinted when hit.</summary>
+public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
+{
+    public const float TurnSeconds = 0.2f;
+    public const float UnlimitedLoopTime = 9999f;
+    public const float SlimeChargeSpeed = 5f;
+
+    public TownDefenceUnitEntityController() => AcceptSpeedPer = 1.5f;
+
+    /// <summary>How much faster than its own pace the unit moves while it chases a target.</summary>
+    public virtual float AcceptSpeedPer { get; protected set; }
+
+    /// <summary>Puts a new unit in place from its creation record.</summary>
+    protected static void Place(TownDefenceUnitEntityController unit, BattleUnitEntityModel entityModel, BaseBattleUnitModel model, string path)
+    {
+        unit.resourcePath = path;
+        unit.BattleTDInterface = entityModel.battleTDInterface;
+        unit.Bum = model;
+        unit.IsSummoned = entityModel.IsSummoned;
+        unit.SearchRange = MathF.Max(entityModel.searchRange, model.RealSearchRange);
+        unit.Transform.Position = NavMeshHelper.GetNavMeshNearestPosition(null, entityModel.pos);
+        unit.Transform.Rotation = entityModel.rotate;
+    }
+
+    public override void InitBeHitMeshColor()
+    {
+    }
+
+    public override void BeHit() => CheckPassiveSkills();
+
+    public override void MoveAnim()
+    {
+        if (Bum is not { } model || model.MoveSpeed < 0.1f || mainTarget == null) return;
+        var agent = NavMeshAgent;
+        if (battleUnitState == BattleUnitState.Move && agent != null && Vector3.Distance(agent.Destination, mainTarget.Transform.Position) <= 0.1f) return;
+        if (agent != null)
+        {
+            agent.Speed = model.MoveSpeed * AcceptSpeedPer;
+            agent.Enabled = true;
+            agent.AvoidancePriority = avoidancePriority;
+        }
+        if (battleUnitState != BattleUnitState.SkillCanMove)
+        {
+            SetBattleUnitState(BattleUnitState.Move);
+            PlayAnim(BattleUnitAnimStage.Run);
+        }
+        agent?.SetDestination(NavMeshHelper.GetNavMeshNearestPosition(agent, mainTarget.Transform.Position));
+    }
+
+    public override void IdleAnim()
+    {
+        if (Entity == null || NavMeshAgent is not { } agent) return;
+        agent.AvoidancePriority = LowestAvoidancePriority;
+        agent.Speed = 0;
+        if (battleUnitState != BattleUnitState.SkillCanMove)
+        {
+            SetBattleUnitState(BattleUnitState.NoCommand);
+            PlayAnim(BattleUnitAnimStage.Idle);
+        }
+        agent.Enabled = UnitIsHero(Bum);
+    }
+
+    public override void AttackAnim()
+    {
+        StopAllRoutines();
+        if (mainTarget != null) recordMainTarget = new AttackTargetModel(mainTarget.UnitIdInScenario, mainTarget.BeHitPos.Position);
+        SetBattleUnitState(BattleUnitState.Attack);
+        FaceTarget(TurnSeconds);
+        var count = BasicAttackModels.Count;
+        attackIndex = count > 1 ? GameRandom.Source.Next(0, Math.Min(count, AnimConstants.AttackAnims.Count)) : 0;
+        PlayAnim(AnimConstants.AttackAnims[Math.Clamp(attackIndex, 0, AnimConstants.AttackAnims.Count - 1)]);
+        Rooted();
+    }
+
+    public override void AttackAnimCallback() => LandBasicAttack();
+
+    public override void SkillAnim()
+    {
+        var skills = BattleActiveSkills;
+        if (skills == null || releasingSkillIndex >= skills.Count) return;
+        var m = skills[releasingSkillIndex].CanMoveState();
+        SetBattleUnitState(m is BattleSkillCanMoveState.CanMove or BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime
+            ? BattleUnitState.SkillCanMove
+            : BattleUnitState.SkillNotMove);
+        CountSkillRelease(releasingSkillIndex);
+        StopAllRoutines();
+        mainTarget = skillMainTargets.Count > 0 ? skillMainTargets[0] : null;
+        if (mainTarget != null) recordMainTarget = new AttackTargetModel(mainTarget.UnitIdInScenario, mainTarget.BeHitPos.Position);
+        StartRoutine(SkillAction());
+    }
+
+    private IEnumerator SkillAction()
+    {
+        var skill = BattleActiveSkills![releasingSkillIndex];
+        var m = skill.CanMoveState();
+        var stage = BattleUnitAnimStage.Skill1 + Math.Max(0, releasingSkillIndex);
+        if (m is BattleSkillCanMoveState.CannotMove or BattleSkillCanMoveState.CannotMoveToCanMoveByLoopTime)
+        {
+            Rooted();
+            FaceTarget(TurnSeconds);
+            PlayAnim(stage);
+            yield break;
+        }
+        SetBattleUnitState(BattleUnitState.SkillCanMove);
+        PlayAnim(stage);
+        if (NavMeshAgent is { } agent && Bum is { } model)
+        {
+            agent.Speed = model.MoveSpeed;
+            agent.Enabled = true;
+            agent.AvoidancePriority = avoidancePriority;
+        }
+        UnitAttack(skill, SkillPosConfig());
+        var wait = (BattleSkillId)skill.GetId() == BattleSkillId.SlimeCharge && mainTarget != null
+            ? Vector3.Distance(Transform.Position, mainTarget.Transform.Position) / SlimeChargeSpeed
+            : skill.GetLoopTime();
+        if (wait >= UnlimitedLoopTime) yield break;
+        var left = wait;
+        while (left > 0)
+        {
+            yield return null;
+            left -= Time.DeltaTime;
+        }
+        if (m == BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime)
+        {
+            SetBattleUnitState(BattleUnitState.SkillNotMove);
+            yield break;
+        }
+        SetBattleUnitState(BattleUnitState.NoCommand);
+        IdleAnim();
+    }
+
+    protected AttackPosConfig? SkillPosConfig()
+    {
+        var configs = ActiveSkillPosConfigs;
+        return configs.Count > 0 ? configs[Math.Min(releasingSkillIndex, configs.Count - 1)] : null;
+    }
+
+    public override void SkillAnimCallback()
+    {
+        var skills = BattleActiveSkills;
+        if (skills == null || releasingSkillIndex >= skills.Count) return;
+        UnitAttack(skills[releasingSkillIndex], SkillPosConfig());
+    }
+
+    /// <summary>Hero and enemy decisions each frame; buildings and survivors decide their own.</summary>
+    protected void FightBehaviour()
+    {
+        CalculateSkillCd();
+        if (IsAtBirth) return;
+        CheckDeadAnim();
+        if (IsInabilityToAct())
+        {
+            mainTarget = null;
+            return;
+        }
+        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
+        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
+        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
+    }
+
+    // Only the unit's controller goes: a building or survivor keeps its own object.
+    public override void DoDestroy()
+    {
+        if (IsAlive) Destroy();
+    }
+}
+
+/// <summary>A survivor standing as a target of the night's fight; it never acts.</summary>
+public sealed class TownDefenceStaffController : TownDefenceUnitEntityController
+{
+    public static TownDefenceStaffController Create(Transform staffTransform, IBattleTD battleTDInterface, BaseBattleUnitModel model)
+    {
+        ArgumentNullException.ThrowIfNull(staffTransform);
+        ArgumentNullException.ThrowIfNull(model);
+        var unit = staffTransform.Owner.AddComponent<TownDefenceStaffController>();
+        unit.BattleTDInterface = battleTDInterface;
+        unit.Bum = model;
+        unit.SearchRange = model.RealSearchRange;
+        unit.IsSummoned = false;
+        unit.ResetEntity();
+        return unit;
+    }
+
+    public override void OnBorn()
+    {
+        SetBattleUnitState(BattleUnitState.NoCommand);
+        IsAtBirth = false;
+    }
+
+    public override void InitAction()
+    {
+    }
+
+    // The director kills the survivor in the simulation; the unit only records its end.
+    public override void Dead() => SetBattleUnitState(BattleUnitState.Dead);
+}
