@@ -110,49 +110,11 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
             AbyssPassPreference.PassLastSignInDateTime = DateTime.MinValue;
         }
         Exp = AbyssPassPreference.GetPassExp();
-
-        Missions.Clear();
-        foreach (var row in DicDataManager.Instance.GetAllPassMissionData())
-        {
-            var info = new AbyssPassMissionInfo(row.Id, AbyssPassPreference.GetMissionProgress(row.Id), AbyssPassPreference.GetMissionGotReward(row.Id));
-            var mission = new AbyssPassMissionModel(info, row);
-            Missions.Add(mission);
-            if (reset) RefreshMission(mission);
-        }
-
-        RewardModels.Clear();
-        foreach (var row in DicDataManager.Instance.GetAllPassRewardData(AbyssPassPreference.PassSeason))
-        {
-            var info = new AbyssPassRewardInfo(row.PassLv, AbyssPassPreference.GetPassGotCommonReward(row.PassLv),
-                AbyssPassPreference.GetPassGotPremiumReward(row.PassLv), AbyssPassPreference.GetPassGotSuperPremiumReward(row.PassLv));
-            var model = new AbyssPassRewardModel(info, row);
-            RewardModels.Add(model);
-            if (!reset) continue;
-            SetCommonRewardGotState(false, model);
-            SetPremiumRewardGotState(false, model);
-            SetSuperPremiumRewardGotState(false, model);
-        }
-
-        UpdatePassLevel();
-        if (CheckNewWeek(AbyssPassPreference.PassLastSignInDateTime))
-        {
-            Log.D("Pass Mission : Refresh Weekly Mission");
-            RefreshMission(PassMissionRefreshType.Weekly);
-        }
-        if (SignIn())
-        {
-            Log.D("Pass Mission : Refresh Daily Mission");
-            RefreshMission(PassMissionRefreshType.Daily);
-            UpdateMissionProgress(PassMissionTargetType.SignIn, 1);
-        }
-        UpdateCompletedPassReward();
-        SetMissionProgress(PassMissionTargetType.UpgradeHeroToLevelX, HeroManager.Instance.HighestHeroLevel);
-        SetMissionProgress(PassMissionTargetType.BattleToLevel, LastExploreLevelIndex());
-        UpdateCompletedMission();
-        UpdatePremiumState();
+        LoadMissions(DicDataManager.Instance.GetAllPassMissionData(), static r => r.Id, static (info, r) => new AbyssPassMissionModel(info, r), reset);
+        LoadRewards(DicDataManager.Instance.GetAllPassRewardData(AbyssPassPreference.PassSeason), static r => r.PassLv,
+            static (info, r) => new AbyssPassRewardModel(info, r), reset);
+        FinishSeasonLoad(AbyssPassPreference.PassLastSignInDateTime);
     }
-
-    private static int LastExploreLevelIndex() => AutoBattleManager.Instance.GetLastCompletedExploreBattleLevelModel()?.GetBattleLevelIndex() ?? 0;
 
     public override void UpdatePassLevel()
     {
@@ -161,20 +123,9 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
 
     public override bool SignIn() => SignInWith(() => AbyssPassPreference.PassLastSignInDateTime, t => AbyssPassPreference.PassLastSignInDateTime = t);
 
-    public override void AddExp(int exp)
-    {
-        Exp += exp;
-        AbyssPassPreference.SetPassExp(Exp);
-        var old = Level;
-        UpdatePassLevel();
-        if (Level == old)
-        {
-            EventBus.Instance.Post(new PassExpChangedEvent(Exp));
-            return;
-        }
-        for (var level = old + 1; level <= Level; level++) UpdateCompletedPassReward(level);
-        EventBus.Instance.Post(new PassLevelChangedEvent(Level, old));
-    }
+    protected override object ExpChangedEvent(int exp) => new PassExpChangedEvent(exp);
+
+    protected override object LevelChangedEvent(int level, int oldLevel) => new PassLevelChangedEvent(level, oldLevel);
 
     /// <summary>The season banners 5 to 7 reuse the art of 2 to 4.</summary>
     public override string GetBannerImagePath()
@@ -193,7 +144,12 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
         AbyssPassPreference.SetCommonReward, AbyssPassPreference.GetCommonReward, AbyssPassPreference.SetPremiumReward, AbyssPassPreference.GetPremiumReward,
         AbyssPassPreference.SetSuperPremiumReward, AbyssPassPreference.GetSuperPremiumReward,
         AbyssPassPreference.SetPassGotCommonReward, AbyssPassPreference.SetPassGotPremiumReward, AbyssPassPreference.SetPassGotSuperPremiumReward,
-        AbyssPassPreference.SetMissionGotReward, AbyssPassPreference.SetMissionProgress);
+        AbyssPassPreference.SetMissionGotReward, AbyssPassPreference.SetMissionProgress)
+    {
+        GetMissionProgress = AbyssPassPreference.GetMissionProgress, GetMissionGotReward = AbyssPassPreference.GetMissionGotReward,
+        GetGotCommonReward = AbyssPassPreference.GetPassGotCommonReward, GetGotPremiumReward = AbyssPassPreference.GetPassGotPremiumReward,
+        GetGotSuperPremiumReward = AbyssPassPreference.GetPassGotSuperPremiumReward, SetExp = AbyssPassPreference.SetPassExp,
+    };
 
     protected override PassLevelStore LevelStore => Tracks;
 

@@ -1,3 +1,7 @@
+using Game.Battle.Business;
+using Game.Heroes;
+using RuxaEventBus;
+using RuxaLog;
 using RuxaUtils;
 
 namespace Game.Pass;
@@ -8,7 +12,15 @@ public sealed record PassLevelStore(
     Action<int, HugeNumber> SetPremiumReward, Func<int, HugeNumber> GetPremiumReward,
     Action<int, HugeNumber> SetSuperPremiumReward, Func<int, HugeNumber> GetSuperPremiumReward,
     Action<int, bool> SetGotCommonReward, Action<int, bool> SetGotPremiumReward, Action<int, bool> SetGotSuperPremiumReward,
-    Action<int, bool> SetMissionGotReward, Action<int, int> SetMissionProgress);
+    Action<int, bool> SetMissionGotReward, Action<int, int> SetMissionProgress)
+{
+    public required Func<int, int> GetMissionProgress { get; init; }
+    public required Func<int, bool> GetMissionGotReward { get; init; }
+    public required Func<int, bool> GetGotCommonReward { get; init; }
+    public required Func<int, bool> GetGotPremiumReward { get; init; }
+    public required Func<int, bool> GetGotSuperPremiumReward { get; init; }
+    public required Action<int> SetExp { get; init; }
+}
 
 /// <summary>
 /// A pass whose claims and missions live in one store of its own: the three reward tracks and the mission marks are
@@ -20,6 +32,82 @@ public abstract class StoredPassManager : BasePassManager
 
     /// <summary>Tells the screens which missions moved.</summary>
     protected abstract void OnMissionsChanged(List<AbyssPassMissionModel> changed);
+
+    /// <summary>The message the screens hear when experience changed the level or not.</summary>
+    protected abstract object ExpChangedEvent(int exp);
+
+    protected abstract object LevelChangedEvent(int level, int oldLevel);
+
+    /// <summary>Reads the season's missions with their stored progress and marks; a reset season refreshes each.</summary>
+    protected void LoadMissions<TRow>(IEnumerable<TRow> rows, Func<TRow, int> id, Func<AbyssPassMissionInfo, TRow, AbyssPassMissionModel> create, bool reset)
+    {
+        Missions.Clear();
+        foreach (var row in rows)
+        {
+            var missionId = id(row);
+            var mission = create(new AbyssPassMissionInfo(missionId, LevelStore.GetMissionProgress(missionId), LevelStore.GetMissionGotReward(missionId)), row);
+            Missions.Add(mission);
+            if (reset) RefreshMission(mission);
+        }
+    }
+
+    /// <summary>Reads the season's reward levels with their claimed marks; a reset season clears every claim.</summary>
+    protected void LoadRewards<TRow>(IEnumerable<TRow> rows, Func<TRow, int> level, Func<AbyssPassRewardInfo, TRow, AbyssPassRewardModel> create, bool reset)
+    {
+        RewardModels.Clear();
+        foreach (var row in rows)
+        {
+            var lv = level(row);
+            var model = create(new AbyssPassRewardInfo(lv, LevelStore.GetGotCommonReward(lv), LevelStore.GetGotPremiumReward(lv), LevelStore.GetGotSuperPremiumReward(lv)), row);
+            RewardModels.Add(model);
+            if (!reset) continue;
+            SetCommonRewardGotState(false, model);
+            SetPremiumRewardGotState(false, model);
+            SetSuperPremiumRewardGotState(false, model);
+        }
+    }
+
+    /// <summary>
+    /// The rest of a season's start once its rows are read: the level, the weekly and daily mission refreshes with
+    /// today's sign-in, and the marks that follow from the hero roster, the campaign and the purchases.
+    /// </summary>
+    protected void FinishSeasonLoad(DateTime lastSignIn)
+    {
+        UpdatePassLevel();
+        if (CheckNewWeek(lastSignIn))
+        {
+            Log.D("Pass Mission : Refresh Weekly Mission");
+            RefreshMission(PassMissionRefreshType.Weekly);
+        }
+        if (SignIn())
+        {
+            Log.D("Pass Mission : Refresh Daily Mission");
+            RefreshMission(PassMissionRefreshType.Daily);
+            UpdateMissionProgress(PassMissionTargetType.SignIn, 1);
+        }
+        UpdateCompletedPassReward();
+        SetMissionProgress(PassMissionTargetType.UpgradeHeroToLevelX, HeroManager.Instance.HighestHeroLevel);
+        SetMissionProgress(PassMissionTargetType.BattleToLevel, LastExploreLevelIndex());
+        UpdateCompletedMission();
+        UpdatePremiumState();
+    }
+
+    protected static int LastExploreLevelIndex() => AutoBattleManager.Instance.GetLastCompletedExploreBattleLevelModel()?.GetBattleLevelIndex() ?? 0;
+
+    public override void AddExp(int exp)
+    {
+        Exp += exp;
+        LevelStore.SetExp(Exp);
+        var old = Level;
+        UpdatePassLevel();
+        if (Level == old)
+        {
+            EventBus.Instance.Post(ExpChangedEvent(Exp));
+            return;
+        }
+        for (var level = old + 1; level <= Level; level++) UpdateCompletedPassReward(level);
+        EventBus.Instance.Post(LevelChangedEvent(Level, old));
+    }
 
     public override void SetCommonRewardGotState(bool state, AbyssPassRewardModel rewardModel)
     {

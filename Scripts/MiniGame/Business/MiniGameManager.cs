@@ -182,47 +182,11 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
         if (MiniGamePassPreference.PassFirstOpenTimeDateTime is not { } firstOpen || (PassConfig != null && firstOpen < PassConfig.StartTime))
             MiniGamePassPreference.PassFirstOpenTimeDateTime = GameClock.UtcNow;
         Exp = MiniGamePassPreference.GetPassExp();
-
-        Missions.Clear();
-        foreach (var row in DicDataManager.Instance.GetAllMiniGamePassTaskData())
-        {
-            var info = new AbyssPassMissionInfo(row.Id, MiniGamePassPreference.GetMissionProgress(row.Id), MiniGamePassPreference.GetMissionGotReward(row.Id));
-            var mission = new AbyssPassMissionModel(info, row);
-            Missions.Add(mission);
-            if (_isNewSeason) RefreshMission(mission);
-        }
-
-        RewardModels.Clear();
-        foreach (var row in DicDataManager.Instance.GetAllMiniGamePassRewardData(MiniGamePassPreference.PassSeason))
-        {
-            var info = new AbyssPassRewardInfo(row.PassLv, MiniGamePassPreference.GetPassGotCommonReward(row.PassLv),
-                MiniGamePassPreference.GetPassGotPremiumReward(row.PassLv), MiniGamePassPreference.GetPassGotSuperPremiumReward(row.PassLv));
-            var model = new AbyssPassRewardModel(info, row);
-            RewardModels.Add(model);
-            if (!_isNewSeason) continue;
-            SetCommonRewardGotState(false, model);
-            SetPremiumRewardGotState(false, model);
-            SetSuperPremiumRewardGotState(false, model);
-        }
-
+        LoadMissions(DicDataManager.Instance.GetAllMiniGamePassTaskData(), static r => r.Id, static (info, r) => new AbyssPassMissionModel(info, r), _isNewSeason);
+        LoadRewards(DicDataManager.Instance.GetAllMiniGamePassRewardData(MiniGamePassPreference.PassSeason), static r => r.PassLv,
+            static (info, r) => new AbyssPassRewardModel(info, r), _isNewSeason);
         InitExchange(_isNewSeason);
-        UpdatePassLevel();
-        if (CheckNewWeek(MiniGamePassPreference.PassLastSignInDateTime))
-        {
-            Log.D("Pass Mission : Refresh Weekly Mission");
-            RefreshMission(PassMissionRefreshType.Weekly);
-        }
-        if (SignIn())
-        {
-            Log.D("Pass Mission : Refresh Daily Mission");
-            RefreshMission(PassMissionRefreshType.Daily);
-            UpdateMissionProgress(PassMissionTargetType.SignIn, 1);
-        }
-        UpdateCompletedPassReward();
-        SetMissionProgress(PassMissionTargetType.UpgradeHeroToLevelX, HeroManager.Instance.HighestHeroLevel);
-        SetMissionProgress(PassMissionTargetType.BattleToLevel, AutoBattleManager.Instance.GetLastCompletedExploreBattleLevelModel()?.GetBattleLevelIndex() ?? 0);
-        UpdateCompletedMission();
-        UpdatePremiumState();
+        FinishSeasonLoad(MiniGamePassPreference.PassLastSignInDateTime);
     }
 
     /// <summary>
@@ -238,20 +202,9 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
 
     public override bool SignIn() => SignInWith(() => MiniGamePassPreference.PassLastSignInDateTime, t => MiniGamePassPreference.PassLastSignInDateTime = t);
 
-    public override void AddExp(int exp)
-    {
-        Exp += exp;
-        MiniGamePassPreference.SetPassExp(Exp);
-        var old = Level;
-        UpdatePassLevel();
-        if (Level == old)
-        {
-            EventBus.Instance.Post(new MiniGamePassExpChangedEvent(Exp));
-            return;
-        }
-        for (var level = old + 1; level <= Level; level++) UpdateCompletedPassReward(level);
-        EventBus.Instance.Post(new MiniGamePassLevelChangedEvent(Level, old));
-    }
+    protected override object ExpChangedEvent(int exp) => new MiniGamePassExpChangedEvent(exp);
+
+    protected override object LevelChangedEvent(int level, int oldLevel) => new MiniGamePassLevelChangedEvent(level, oldLevel);
 
     /// <summary>Seasons 8 and 10 reuse the banner of season 6.</summary>
     public override string GetBannerImagePath()
@@ -328,7 +281,12 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
         MiniGamePassPreference.SetCommonReward, MiniGamePassPreference.GetCommonReward, MiniGamePassPreference.SetPremiumReward, MiniGamePassPreference.GetPremiumReward,
         MiniGamePassPreference.SetSuperPremiumReward, MiniGamePassPreference.GetSuperPremiumReward,
         MiniGamePassPreference.SetPassGotCommonReward, MiniGamePassPreference.SetPassGotPremiumReward, MiniGamePassPreference.SetPassGotSuperPremiumReward,
-        MiniGamePassPreference.SetMissionGotReward, MiniGamePassPreference.SetMissionProgress);
+        MiniGamePassPreference.SetMissionGotReward, MiniGamePassPreference.SetMissionProgress)
+    {
+        GetMissionProgress = MiniGamePassPreference.GetMissionProgress, GetMissionGotReward = MiniGamePassPreference.GetMissionGotReward,
+        GetGotCommonReward = MiniGamePassPreference.GetPassGotCommonReward, GetGotPremiumReward = MiniGamePassPreference.GetPassGotPremiumReward,
+        GetGotSuperPremiumReward = MiniGamePassPreference.GetPassGotSuperPremiumReward, SetExp = MiniGamePassPreference.SetPassExp,
+    };
 
     protected override PassLevelStore LevelStore => Tracks;
 

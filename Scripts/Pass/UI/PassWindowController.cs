@@ -48,21 +48,13 @@ public sealed class PassWindowPresenter : UIBasePresenter<PassWindowContract.IV>
 
     public override void OnEnable()
     {
-        var (current, span) = Pass.GetCurrentExpProgress();
-        View?.Initialize(new PassWindowParam(Pass.Level, (float)current / span, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, span), Pass.IsMaxLevel));
+        View?.Initialize(PassExpHeader.ParamOf(Pass));
         EventBus.Instance.Register(this);
     }
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
-    public bool BuyExp()
-    {
-        var price = new PropModel(PropId.Diamond, new HugeNumber(AbyssPassManager.ConsumeDiamond));
-        if (!WarehouseManager.Instance.HasEnoughProp(price)) return false;
-        WarehouseManager.Instance.ConsumeWarehouseProp(price);
-        Pass.AddExp(AbyssPassManager.RewardExp);
-        return true;
-    }
+    public bool BuyExp() => PassExpHeader.BuyExp(Pass, AbyssPassManager.ConsumeDiamond, AbyssPassManager.RewardExp);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnPassExpChangeEvent(PassExpChangedEvent e)
@@ -90,12 +82,13 @@ public sealed class PassWindowPresenter : UIBasePresenter<PassWindowContract.IV>
 public sealed class PassWindowController : AppWindowController<PassWindow, PassWindowContract.IP>, PassWindowContract.IV
 {
     public const string Tag = "BattleScene://PassWindow";
-    public const float ProgressBarAnimationDuration = 0.5f;
-    public const float LevelUpParticleDuration = 1.0f;
+    public const float ProgressBarAnimationDuration = PassExpHeader.ProgressBarAnimationDuration;
+    public const float LevelUpParticleDuration = PassExpHeader.LevelUpParticleDuration;
     public const string ExpIconPath = "Image/Pass/ic_coin_exp";
     public const string DetailIconPath = "Image/MessageBoxIcon/ic_symbol";
 
     private MainLoopTimer? _timer;
+    private PassExpHeader? _header;
     private Action<PassMissionTargetType>? _onClickMissionGoTo;
     private bool _wired;
 
@@ -108,7 +101,11 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
     public string? ProgressText => View?.progressTitle?.text;
 
     /// <summary>The fraction of the bar the fill is heading for.</summary>
-    public float BarTarget { get; private set; }
+    public float BarTarget => Header.BarTarget;
+
+    private PassExpHeader Header => _header ??= new PassExpHeader(this,
+        () => View is { } v ? new PassExpHeaderWidgets(v.passLevel, v.progressTitle, v.progressFill, v.progressBarNormalParticle, v.blockMask, v.addExperienceButton) : null,
+        () => AbyssPassManager.Instance, () => DismissView(), PlayLevelUpParticles);
 
     public static PassWindowController Show(Transform parent) => UIHelper.Show<PassWindowController>(parent, PassWindowTemplate.Path, Tag);
 
@@ -134,19 +131,8 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
             .AddMessage(L10n.GetStr("PassDescription_3", true)));
 
     /// <summary>Asks before spending diamonds on bonus experience.</summary>
-    public CommonConfirmDialogController ShowBuyExpConfirm()
-    {
-        var exp = string.Format(CultureInfo.InvariantCulture, "{0} {1}", AbyssPassManager.RewardExp,
-            CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Exp));
-        var price = string.Format(CultureInfo.InvariantCulture, "{0} {1}", AbyssPassManager.ConsumeDiamond,
-            CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Diamond));
-        return CommonConfirmDialogController.Show(Owner.Transform.Parent ?? Owner.Transform, new CommonConfirmDialogConfig(
-            L10n.GetStr("ExtraExp", true),
-            string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ImmediatelyGet", true), exp, price),
-            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Yes", true), CommonButton.ColorType.Blue, ConfirmBuyExp),
-            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("No", true), CommonButton.ColorType.Yellow, null),
-            null));
-    }
+    public CommonConfirmDialogController ShowBuyExpConfirm() => PassExpHeader.ShowBuyExpConfirm(Owner.Transform.Parent ?? Owner.Transform,
+        AbyssPassManager.RewardExp, CommonConfirmDialogController.RichTextSpriteIconId.Exp, AbyssPassManager.ConsumeDiamond, ConfirmBuyExp);
 
     protected override void OnDidEnable()
     {
@@ -229,78 +215,17 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
         Game.Shop.UI.ShopWindowController.Show(Owner.Transform.Parent ?? Owner.Transform, nameof(PassWindow), Game.Shop.ShopGroupType.Diamond);
     }
 
-    public void Initialize(PassWindowParam param)
-    {
-        if (param.Progress < 0)
-        {
-            DismissView();
-            return;
-        }
-        UpdateLevel(param.Level);
-        SetBar(param.ProgressTitle, param.Progress, false);
-        View?.progressBarNormalParticle?.SetActive(param.Progress > 0);
-        View?.addExperienceButton?.Owner.SetActive(!param.IsMaxLevel);
-    }
+    public void Initialize(PassWindowParam param) => Header.Initialize(param);
 
-    public void UpdateLevel(int currentLevel)
-    {
-        if (View is not { } view) return;
-        if (view.passLevel != null) view.passLevel.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelX", true), currentLevel);
-        view.addExperienceButton?.Owner.SetActive(!AbyssPassManager.Instance.IsMaxLevel);
-    }
+    public void UpdateLevel(int currentLevel) => Header.UpdateLevel(currentLevel);
 
-    public void UpdateExpProgress(int currentProgress, int maxProgress, bool levelChanged)
-    {
-        if (currentProgress < 0)
-        {
-            DismissView();
-            return;
-        }
-        if (!levelChanged)
-        {
-            SetProgressBar(currentProgress, maxProgress);
-            return;
-        }
-        // The bar fills up, the level-up plays over a blocked window, then the bar starts again from empty.
-        SetProgressBar(maxProgress, maxProgress);
-        View?.blockMask?.SetActive(true);
-        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration, PlayLevelUpParticles);
-        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration + LevelUpParticleDuration, () =>
-        {
-            if (!IsAlive || View is not { } view) return;
-            view.blockMask?.SetActive(false);
-            SetProgressBar(0, maxProgress);
-            SetProgressBar(currentProgress, maxProgress);
-        });
-    }
+    public void UpdateExpProgress(int currentProgress, int maxProgress, bool levelChanged) => Header.UpdateExpProgress(currentProgress, maxProgress, levelChanged);
 
     private void PlayLevelUpParticles()
     {
-        if (!IsAlive || View is not { } view) return;
+        if (View is not { } view) return;
         foreach (var effect in view.expIconParticleImages) effect.Play();
         foreach (var effect in view.progressBarParticleImages) effect.Play();
-    }
-
-    private void SetProgressBar(int current, int max)
-    {
-        SetBar(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max), max <= 0 ? 1f : (float)current / max, true);
-        View?.progressBarNormalParticle?.SetActive(current > 0);
-    }
-
-    private void SetBar(string title, float progress, bool animated)
-    {
-        if (View is not { } view) return;
-        BarTarget = Math.Clamp(progress, 0f, 1f);
-        if (view.progressTitle != null) view.progressTitle.text = title;
-        if (view.progressFill is not { } fill) return;
-        fill.AnchorMin = Vector2.Zero;
-        fill.KillTweens();
-        if (!animated)
-        {
-            fill.AnchorMax = new Vector2(BarTarget, 1f);
-            return;
-        }
-        Tweens.Value(fill.AnchorMax.X, BarTarget, ProgressBarAnimationDuration, v => fill.AnchorMax = new Vector2(v, 1f)).SetTarget(fill);
     }
 }
 

@@ -57,22 +57,14 @@ public sealed class MiniGameMainViewPresenter : UIBasePresenter<MiniGameMainView
 
     public override void OnEnable()
     {
-        var (current, max) = Pass.GetCurrentExpProgress();
-        View?.Initialize(new PassWindowParam(Pass.Level, (float)current / max, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max), Pass.IsMaxLevel));
+        View?.Initialize(PassExpHeader.ParamOf(Pass));
         EventBus.Instance.Register(this);
     }
 
     public override void OnDisable() => EventBus.Instance.Unregister(this);
 
     /// <summary>Bonus experience for diamonds; false (nothing spent) without enough.</summary>
-    public bool BuyExp()
-    {
-        var price = new PropModel(PropId.Diamond, new HugeNumber(MiniGameManager.ConsumeDiamond));
-        if (!WarehouseManager.Instance.HasEnoughProp(price)) return false;
-        WarehouseManager.Instance.ConsumeWarehouseProp(price, true);
-        Pass.AddExp(MiniGameManager.RewardExp);
-        return true;
-    }
+    public bool BuyExp() => PassExpHeader.BuyExp(Pass, MiniGameManager.ConsumeDiamond, MiniGameManager.RewardExp);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnUpdateFloorsDownStateEvent(UpdateFloorsDownStateEvent e)
@@ -279,8 +271,8 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
 public sealed class MiniGameMainViewController : AppWindowController<MiniGameMainView, MiniGameMainViewContract.IP>, MiniGameMainViewContract.IV
 {
     public const string Tag = "MiniGameScene://MiniGameMainView";
-    public const float ProgressBarAnimationDuration = 0.5f;
-    public const float LevelUpParticleDuration = 1.0f;
+    public const float ProgressBarAnimationDuration = PassExpHeader.ProgressBarAnimationDuration;
+    public const float LevelUpParticleDuration = PassExpHeader.LevelUpParticleDuration;
     public const string ExpIconPath = "Image/Pass/ic_coin_exp";
 
     private static readonly (string Key, RedDotTopic Topic)[] TabInfos =
@@ -297,7 +289,7 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
     private bool _wired;
     private Action<MiniGamePageController>? _wirePages;
     private int _currentTab = -1;
-    private float _shownProgress;
+    private PassExpHeader? _header;
 
     public MiniGamePageController? Pages => _pageController;
 
@@ -306,7 +298,11 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
     public string? ProgressText => View?.progressTitle?.text;
 
     /// <summary>The bar's target fraction (the fill follows it).</summary>
-    public float ShownProgress => _shownProgress;
+    public float ShownProgress => Header.BarTarget;
+
+    private PassExpHeader Header => _header ??= new PassExpHeader(this,
+        () => View is { } v ? new PassExpHeaderWidgets(v.passLevel, v.progressTitle, v.progressFill, v.progressBarNormalParticle, v.blockMask, v.addExperienceButton) : null,
+        () => MiniGameManager.Instance, () => DismissView(), ShowLevelUpParticle);
 
     public bool IsInputBlocked => View?.blockMask?.ActiveSelf == true;
 
@@ -415,17 +411,8 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
 
     // ----- experience -----
 
-    private void OnShowPropNotEnough()
-    {
-        var exp = string.Format(CultureInfo.InvariantCulture, "{0} {1}", MiniGameManager.RewardExp, CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.MiniGameExp1));
-        var price = string.Format(CultureInfo.InvariantCulture, "{0} {1}", MiniGameManager.ConsumeDiamond, CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Diamond));
-        CommonConfirmDialogController.Show(Owner.Transform.Parent ?? Owner.Transform, new CommonConfirmDialogConfig(
-            L10n.GetStr("ExtraExp", true),
-            string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ImmediatelyGet", true), exp, price),
-            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Yes", true), CommonButton.ColorType.Blue, ConfirmBuyExp),
-            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("No", true), CommonButton.ColorType.Yellow, null),
-            null));
-    }
+    private void OnShowPropNotEnough() => PassExpHeader.ShowBuyExpConfirm(Owner.Transform.Parent ?? Owner.Transform,
+        MiniGameManager.RewardExp, CommonConfirmDialogController.RichTextSpriteIconId.MiniGameExp1, MiniGameManager.ConsumeDiamond, ConfirmBuyExp);
 
     /// <summary>The confirm button of the bonus-experience dialog: buys, or opens the diamond shop.</summary>
     public void ConfirmBuyExp()
@@ -434,57 +421,19 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
         _jumpToShopWindow?.Invoke(ShopGroupType.Diamond);
     }
 
-    public void Initialize(PassWindowParam passWindowParam)
-    {
-        if (passWindowParam.Progress < 0)
-        {
-            DismissView();
-            return;
-        }
-        if (View is not { } view) return;
-        if (view.passLevel != null) view.passLevel.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelX", true), passWindowParam.Level);
-        SetBar(passWindowParam.ProgressTitle, passWindowParam.Progress, false);
-        view.progressBarNormalParticle?.SetActive(passWindowParam.Progress > 0);
-        view.addExperienceButton?.Owner.SetActive(!passWindowParam.IsMaxLevel);
-    }
+    public void Initialize(PassWindowParam passWindowParam) => Header.Initialize(passWindowParam);
 
-    public void SetProgressBar(int current, int max)
-    {
-        SetBar(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max), max <= 0 ? 1f : (float)current / max, true);
-        View?.progressBarNormalParticle?.SetActive(current > 0);
-    }
+    public void SetProgressBar(int current, int max) => Header.SetProgressBar(current, max);
 
     /// <summary>
     /// The bar follows the experience. A level rise fills it, blocks input, plays the level-up glow after the fill and
     /// then restarts it from empty.
     /// </summary>
-    public void UpdateExpProgress(int currentProgress, int maxProgress, bool levelChanged)
-    {
-        if (currentProgress < 0)
-        {
-            DismissView();
-            return;
-        }
-        if (!levelChanged)
-        {
-            SetProgressBar(currentProgress, maxProgress);
-            return;
-        }
-        SetProgressBar(maxProgress, maxProgress);
-        View?.blockMask?.SetActive(true);
-        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration, ShowLevelUpParticle);
-        SupportBehavior.Instance.AddCallbackAfter(ProgressBarAnimationDuration + LevelUpParticleDuration, () =>
-        {
-            if (!IsAlive || View is not { } view) return;
-            view.blockMask?.SetActive(false);
-            SetProgressBar(0, maxProgress);
-            SetProgressBar(currentProgress, maxProgress);
-        });
-    }
+    public void UpdateExpProgress(int currentProgress, int maxProgress, bool levelChanged) => Header.UpdateExpProgress(currentProgress, maxProgress, levelChanged);
 
     private void ShowLevelUpParticle()
     {
-        if (!IsAlive || View is not { } view) return;
+        if (View is not { } view) return;
         foreach (var effect in view.expIconParticleImages.Concat(view.progressBarParticleImages))
         {
             effect.SetActive(true);
@@ -496,30 +445,7 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
         }
     }
 
-    public void UpdateLevel(int currentLevel)
-    {
-        if (View is not { } view) return;
-        if (view.passLevel != null) view.passLevel.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelX", true), currentLevel);
-        view.addExperienceButton?.Owner.SetActive(!MiniGameManager.Instance.IsMaxLevel);
-    }
-
-    private void SetBar(string title, float progress, bool animated)
-    {
-        if (View is not { } view) return;
-        _shownProgress = Math.Clamp(progress, 0f, 1f);
-        if (view.progressTitle != null) view.progressTitle.text = title;
-        if (view.progressFill is not { } fill) return;
-        fill.AnchorMin = Vector2.Zero;
-        fill.KillTweens();
-        if (!animated)
-        {
-            fill.AnchorMax = new Vector2(_shownProgress, 1f);
-            return;
-        }
-        var from = fill.AnchorMax.X;
-        var to = _shownProgress;
-        Tweens.Value(from, to, ProgressBarAnimationDuration, v => fill.AnchorMax = new Vector2(v, 1f)).SetTarget(fill);
-    }
+    public void UpdateLevel(int currentLevel) => Header.UpdateLevel(currentLevel);
 
     // ----- the run and the exchange -----
 
