@@ -32,8 +32,6 @@ public class AutoBattleUnitEntityController : BaseBattleUnitEntityController, IT
     public const float ShadowSeconds = 0.3f;
     public const float FallSeconds = 3f;
     public const float SlidingSpeed = 10f;
-    public const float SlimeChargeSpeed = 5f;
-    public const float UnlimitedLoopTime = 9999f;
 
     protected UnitCgState _cgState = UnitCgState.None;
     private NavPath? _navMeshPath;
@@ -177,17 +175,7 @@ public class AutoBattleUnitEntityController : BaseBattleUnitEntityController, IT
 
     public override void SkillAnim()
     {
-        var skills = BattleActiveSkills;
-        if (skills == null || releasingSkillIndex >= skills.Count) return;
-        var m = skills[releasingSkillIndex].CanMoveState();
-        SetBattleUnitState(m is BattleSkillCanMoveState.CanMove or BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime
-            ? BattleUnitState.SkillCanMove
-            : BattleUnitState.SkillNotMove);
-        CountSkillRelease(releasingSkillIndex);
-        StopAllRoutines();
-        mainTarget = skillMainTargets.Count > 0 ? skillMainTargets[0] : null;
-        if (mainTarget != null) recordMainTarget = new AttackTargetModel(mainTarget.UnitIdInScenario, mainTarget.BeHitPos.Position);
-        StartRoutine(SkillAction());
+        if (BeginSkillAnim()) StartRoutine(SkillAction());
     }
 
     public IEnumerator SkillAction()
@@ -210,38 +198,14 @@ public class AutoBattleUnitEntityController : BaseBattleUnitEntityController, IT
             PlayAnim(stage);
             yield break;
         }
-        SetBattleUnitState(BattleUnitState.SkillCanMove);
-        PlayAnim(stage);
-        if (NavMeshAgent is { } agent && Bum is { } model)
-        {
-            agent.Speed = model.MoveSpeed;
-            agent.Enabled = true;
-            agent.AvoidancePriority = avoidancePriority;
-        }
-        var configs = ActiveSkillPosConfigs;
-        UnitAttack(skill, configs.Count > 0 ? configs[Math.Min(releasingSkillIndex, configs.Count - 1)] : null);
-        var wait = (BattleSkillId)skill.GetId() == BattleSkillId.SlimeCharge && mainTarget != null
-            ? Vector3.Distance(Transform.Position, mainTarget.Transform.Position) / SlimeChargeSpeed
-            : skill.GetLoopTime();
+        var wait = StartMovingSkill(skill, stage);
         if (wait >= UnlimitedLoopTime) yield break;
         var start = Time.Elapsed;
         while (wait > Time.Elapsed - start) yield return null;
-        if (m == BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime)
-        {
-            SetBattleUnitState(BattleUnitState.SkillNotMove);
-            yield break;
-        }
-        SetBattleUnitState(BattleUnitState.NoCommand);
-        IdleAnim();
+        EndMovingSkill(m);
     }
 
-    public override void SkillAnimCallback()
-    {
-        var skills = BattleActiveSkills;
-        if (skills == null || releasingSkillIndex >= skills.Count) return;
-        var configs = ActiveSkillPosConfigs;
-        UnitAttack(skills[releasingSkillIndex], configs.Count > 0 ? configs[Math.Min(releasingSkillIndex, configs.Count - 1)] : null);
-    }
+    public override void SkillAnimCallback() => LandReleasingSkill();
 
     public override void PlayAnim(BattleUnitAnimStage stage)
     {

@@ -16,6 +16,10 @@ namespace Game.Battle.TD;
 public partial class BaseBattleUnitEntityController
 {
     public const int UnlimitedTriggerCount = 9999;
+
+    /// <summary>How fast a slime charge closes on its target, and the loop time that means the skill never ends by itself.</summary>
+    public const float SlimeChargeSpeed = 5f;
+    public const float UnlimitedLoopTime = 9999f;
     private const float FlashSeconds = 0.2f;
 
     BaseBattleUnitModel IBattleUnitEntity.UnitModel => Bum!;
@@ -139,6 +143,75 @@ public partial class BaseBattleUnitEntityController
     protected void CountSkillRelease(int skillIndex)
     {
         if (skillIndex >= 0 && skillIndex < activeSkillReleasedCount.Count) activeSkillReleasedCount[skillIndex]++;
+    }
+
+    /// <summary>
+    /// The start of an animated skill: the unit stands or keeps moving as the skill lets it, the release is counted and
+    /// the skill's first target becomes the main one. False when no skill is being released.
+    /// </summary>
+    protected bool BeginSkillAnim()
+    {
+        var skills = BattleActiveSkills;
+        if (skills == null || releasingSkillIndex >= skills.Count) return false;
+        var m = skills[releasingSkillIndex].CanMoveState();
+        SetBattleUnitState(m is BattleSkillCanMoveState.CanMove or BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime
+            ? BattleUnitState.SkillCanMove
+            : BattleUnitState.SkillNotMove);
+        CountSkillRelease(releasingSkillIndex);
+        StopAllRoutines();
+        mainTarget = skillMainTargets.Count > 0 ? skillMainTargets[0] : null;
+        if (mainTarget != null) recordMainTarget = new AttackTargetModel(mainTarget.UnitIdInScenario, mainTarget.BeHitPos.Position);
+        return true;
+    }
+
+    /// <summary>The anchor of the skill being released: its own row, the last row for a later skill, none without rows.</summary>
+    protected AttackPosConfig? SkillPosConfig()
+    {
+        var configs = ActiveSkillPosConfigs;
+        return configs.Count > 0 ? configs[Math.Min(releasingSkillIndex, configs.Count - 1)] : null;
+    }
+
+    /// <summary>Lands the skill being released at its anchor, for a skill whose animation names the moment.</summary>
+    protected void LandReleasingSkill()
+    {
+        var skills = BattleActiveSkills;
+        if (skills == null || releasingSkillIndex >= skills.Count) return;
+        UnitAttack(skills[releasingSkillIndex], SkillPosConfig());
+    }
+
+    /// <summary>
+    /// A skill the unit moves through: its animation plays, the unit walks at its own speed, the skill lands, and the
+    /// answer is how long it runs (a slime charge until it reaches its target).
+    /// </summary>
+    protected float StartMovingSkill(BattleSkillModel skill, BattleUnitAnimStage stage)
+    {
+        SetBattleUnitState(BattleUnitState.SkillCanMove);
+        PlayAnim(stage);
+        if (NavMeshAgent is { } agent && Bum is { } model)
+        {
+            agent.Speed = model.MoveSpeed;
+            agent.Enabled = true;
+            agent.AvoidancePriority = avoidancePriority;
+        }
+        UnitAttack(skill, SkillPosConfig());
+        return MovingSkillSeconds(skill);
+    }
+
+    protected float MovingSkillSeconds(BattleSkillModel skill) =>
+        (BattleSkillId)skill.GetId() == BattleSkillId.SlimeCharge && mainTarget != null
+            ? Vector3.Distance(Transform.Position, mainTarget.Transform.Position) / SlimeChargeSpeed
+            : skill.GetLoopTime();
+
+    /// <summary>After a moving skill's run: a skill that roots at its end stays in its skill state, any other goes back to idle.</summary>
+    protected void EndMovingSkill(BattleSkillCanMoveState m)
+    {
+        if (m == BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime)
+        {
+            SetBattleUnitState(BattleUnitState.SkillNotMove);
+            return;
+        }
+        SetBattleUnitState(BattleUnitState.NoCommand);
+        IdleAnim();
     }
 
     public bool CheckBasicAttack()

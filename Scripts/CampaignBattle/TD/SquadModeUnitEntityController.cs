@@ -20,8 +20,6 @@ namespace Game.CampaignBattle.TD;
 public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEntityController
 {
     public const float TurnSeconds = 0.2f;
-    public const float SlimeChargeSpeed = 5f;
-    public const float UnlimitedLoopTime = 9999f;
 
     /// <summary>The running battle whose battling flag gates every frame of the unit.</summary>
     protected abstract GrowthBattlingManager RunningBattle { get; }
@@ -169,17 +167,7 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
             HeroSkillAnim();
             return;
         }
-        var skills = BattleActiveSkills;
-        if (skills == null || releasingSkillIndex >= skills.Count) return;
-        var m = skills[releasingSkillIndex].CanMoveState();
-        SetBattleUnitState(m is BattleSkillCanMoveState.CanMove or BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime
-            ? BattleUnitState.SkillCanMove
-            : BattleUnitState.SkillNotMove);
-        CountSkillRelease(releasingSkillIndex);
-        StopAllRoutines();
-        mainTarget = skillMainTargets.Count > 0 ? skillMainTargets[0] : null;
-        if (mainTarget != null) recordMainTarget = new AttackTargetModel(mainTarget.UnitIdInScenario, mainTarget.BeHitPos.Position);
-        StartRoutine(SkillAction());
+        if (BeginSkillAnim()) StartRoutine(SkillAction());
     }
 
     public IEnumerator SkillAction()
@@ -211,19 +199,11 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
             agent.Speed = model.MoveSpeed;
         }
         UnitAttack(skill, SkillAnchor(releasingSkillIndex));
-        var wait = (BattleSkillId)skill.GetId() == BattleSkillId.SlimeCharge && mainTarget != null
-            ? Vector3.Distance(Transform.Position, mainTarget.Transform.Position) / SlimeChargeSpeed
-            : skill.GetLoopTime();
+        var wait = MovingSkillSeconds(skill);
         if (wait >= UnlimitedLoopTime) yield break;
         var start = Time.Elapsed;
         while (wait > Time.Elapsed - start) yield return null;
-        if (m == BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime)
-        {
-            SetBattleUnitState(BattleUnitState.SkillNotMove);
-            yield break;
-        }
-        SetBattleUnitState(BattleUnitState.NoCommand);
-        IdleAnim();
+        EndMovingSkill(m);
     }
 
     public override void SkillAnimCallback()

@@ -14,8 +14,6 @@ namespace Game.TownDefence.TD;
 public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
 {
     public const float TurnSeconds = 0.2f;
-    public const float UnlimitedLoopTime = 9999f;
-    public const float SlimeChargeSpeed = 5f;
 
     public TownDefenceUnitEntityController() => AcceptSpeedPer = 1.5f;
 
@@ -88,17 +86,7 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
 
     public override void SkillAnim()
     {
-        var skills = BattleActiveSkills;
-        if (skills == null || releasingSkillIndex >= skills.Count) return;
-        var m = skills[releasingSkillIndex].CanMoveState();
-        SetBattleUnitState(m is BattleSkillCanMoveState.CanMove or BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime
-            ? BattleUnitState.SkillCanMove
-            : BattleUnitState.SkillNotMove);
-        CountSkillRelease(releasingSkillIndex);
-        StopAllRoutines();
-        mainTarget = skillMainTargets.Count > 0 ? skillMainTargets[0] : null;
-        if (mainTarget != null) recordMainTarget = new AttackTargetModel(mainTarget.UnitIdInScenario, mainTarget.BeHitPos.Position);
-        StartRoutine(SkillAction());
+        if (BeginSkillAnim()) StartRoutine(SkillAction());
     }
 
     private IEnumerator SkillAction()
@@ -113,18 +101,7 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
             PlayAnim(stage);
             yield break;
         }
-        SetBattleUnitState(BattleUnitState.SkillCanMove);
-        PlayAnim(stage);
-        if (NavMeshAgent is { } agent && Bum is { } model)
-        {
-            agent.Speed = model.MoveSpeed;
-            agent.Enabled = true;
-            agent.AvoidancePriority = avoidancePriority;
-        }
-        UnitAttack(skill, SkillPosConfig());
-        var wait = (BattleSkillId)skill.GetId() == BattleSkillId.SlimeCharge && mainTarget != null
-            ? Vector3.Distance(Transform.Position, mainTarget.Transform.Position) / SlimeChargeSpeed
-            : skill.GetLoopTime();
+        var wait = StartMovingSkill(skill, stage);
         if (wait >= UnlimitedLoopTime) yield break;
         var left = wait;
         while (left > 0)
@@ -132,27 +109,10 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
             yield return null;
             left -= Time.DeltaTime;
         }
-        if (m == BattleSkillCanMoveState.CanMoveToCannotMoveByLoopTime)
-        {
-            SetBattleUnitState(BattleUnitState.SkillNotMove);
-            yield break;
-        }
-        SetBattleUnitState(BattleUnitState.NoCommand);
-        IdleAnim();
+        EndMovingSkill(m);
     }
 
-    protected AttackPosConfig? SkillPosConfig()
-    {
-        var configs = ActiveSkillPosConfigs;
-        return configs.Count > 0 ? configs[Math.Min(releasingSkillIndex, configs.Count - 1)] : null;
-    }
-
-    public override void SkillAnimCallback()
-    {
-        var skills = BattleActiveSkills;
-        if (skills == null || releasingSkillIndex >= skills.Count) return;
-        UnitAttack(skills[releasingSkillIndex], SkillPosConfig());
-    }
+    public override void SkillAnimCallback() => LandReleasingSkill();
 
     /// <summary>Hero and enemy decisions each frame; buildings and survivors decide their own.</summary>
     protected void FightBehaviour()
