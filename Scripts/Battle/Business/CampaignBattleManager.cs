@@ -1,3 +1,4 @@
+using Game.Common.Stores;
 using System.Globalization;
 using System.Text.Json;
 using Game.Battle.Model;
@@ -116,29 +117,15 @@ public sealed class CampaignBattleManager : BaseBattleManager, ICloudSavable, IS
     /// <summary>The formation through the trial rules: a lapsed trial slot or a locked hero's slot reads as empty (and is stored so).</summary>
     public List<int> GetBattleChooseHeroIds()
     {
-        var stored = ReadFormation(CampaignPreference.BattleChooseHeroIds);
+        var stored = StoreJson.ReadFormation(CampaignPreference.BattleChooseHeroIds, "Campaign");
         var filtered = TrialPackManager.Instance.FilterCampaignFormation(stored);
         if (!filtered.SequenceEqual(stored)) SetBattleChooseHeroIds(filtered);
         return filtered;
     }
 
-    private static List<int> ReadFormation(string text)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<List<int>>(text) ?? [];
-        }
-        catch (JsonException e)
-        {
-            Log.E(string.Format(CultureInfo.InvariantCulture, "Campaign formation \"{0}\" is not a list of hero ids, read as empty: {1}", text, e.Message),
-                withStackTrace: false);
-            return [];
-        }
-    }
-
     public void SetBattleChooseHeroIds(List<int> heroIds)
     {
-        CampaignPreference.BattleChooseHeroIds = JsonSerializer.Serialize(heroIds);
+        CampaignPreference.BattleChooseHeroIds = StoreJson.WriteFormation(heroIds);
         CampaignBattle.Business.CampaignBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
     }
 

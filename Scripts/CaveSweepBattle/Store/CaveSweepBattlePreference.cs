@@ -1,3 +1,4 @@
+using Game.Common.Stores;
 using System.Globalization;
 using System.Text.Json;
 using RuxaLog;
@@ -68,22 +69,9 @@ public static class CaveSweepBattlePreference
     }
 
     /// <summary>The formation; text that is not a list of ids reads as empty (logged).</summary>
-    public static List<int> GetBattleChooseHeroIds()
-    {
-        var text = GetPreference().GetString(BattleChooseHeroIdsKey, "[]") ?? "[]";
-        try
-        {
-            return JsonSerializer.Deserialize<List<int>>(text) ?? [];
-        }
-        catch (JsonException e)
-        {
-            Log.E(string.Format(CultureInfo.InvariantCulture, "Cave sweep formation \"{0}\" is not a list of hero ids, read as empty: {1}", text, e.Message),
-                withStackTrace: false);
-            return [];
-        }
-    }
+    public static List<int> GetBattleChooseHeroIds() => StoreJson.ReadFormation(GetPreference(), BattleChooseHeroIdsKey, "Cave sweep");
 
-    public static void SetBattleChooseHeroIds(List<int> ids) => GetPreference().SetString(BattleChooseHeroIdsKey, JsonSerializer.Serialize(ids));
+    public static void SetBattleChooseHeroIds(List<int> ids) => GetPreference().SetString(BattleChooseHeroIdsKey, StoreJson.WriteFormation(ids));
 
     public static bool GetClearFormationDontAsk() => GetPreference().GetBool(ClearFormationDontAskKey, false);
 

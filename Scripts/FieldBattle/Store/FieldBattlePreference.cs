@@ -1,3 +1,4 @@
+using Game.Common.Stores;
 using System.Globalization;
 using System.Text.Json;
 using RuxaLog;
@@ -38,22 +39,9 @@ public static class FieldBattlePreference
     }
 
     /// <summary>The stored formation; a text that is no list of ids reads as empty, with a logged error.</summary>
-    public static List<int> GetBattleChooseHeroIds()
-    {
-        var text = GetPreference().GetString(BattleChooseHeroIdsKey, "[]") ?? "[]";
-        try
-        {
-            return JsonSerializer.Deserialize<List<int>>(text) ?? [];
-        }
-        catch (JsonException e)
-        {
-            Log.E(string.Format(CultureInfo.InvariantCulture, "Field battle formation \"{0}\" is not a list of hero ids, read as empty: {1}", text, e.Message),
-                withStackTrace: false);
-            return [];
-        }
-    }
+    public static List<int> GetBattleChooseHeroIds() => StoreJson.ReadFormation(GetPreference(), BattleChooseHeroIdsKey, "Field battle");
 
-    public static void SetBattleChooseHeroIds(List<int> heroIds) => GetPreference().SetString(BattleChooseHeroIdsKey, JsonSerializer.Serialize(heroIds));
+    public static void SetBattleChooseHeroIds(List<int> heroIds) => GetPreference().SetString(BattleChooseHeroIdsKey, StoreJson.WriteFormation(heroIds));
 
     public static bool GetClearFormationDontAsk() => GetPreference().GetBool(ClearFormationDontAskKey, false);
 

@@ -1,3 +1,4 @@
+using Game.Common.Stores;
 using System.Globalization;
 using System.Text.Json;
 using RuxaLog;
@@ -127,22 +128,9 @@ public static class StarChallengePreference
         GetPreference().SetBool(Joined(StarChallengeBattleRewardClaimedKey, levelId), claimed);
 
     /// <summary>The chosen hero ids; a text that is not a list of ints reads as empty, with one logged line.</summary>
-    public static List<int> GetBattleChooseHeroIds()
-    {
-        var text = GetPreference().GetString(BattleChooseHeroIdsKey, "[]") ?? "[]";
-        try
-        {
-            return JsonSerializer.Deserialize<List<int>>(text) ?? [];
-        }
-        catch (JsonException e)
-        {
-            Log.E(string.Format(CultureInfo.InvariantCulture, "Star challenge formation \"{0}\" is not a list of hero ids, read as empty: {1}", text, e.Message),
-                withStackTrace: false);
-            return [];
-        }
-    }
+    public static List<int> GetBattleChooseHeroIds() => StoreJson.ReadFormation(GetPreference(), BattleChooseHeroIdsKey, "Star challenge");
 
-    public static void SetBattleChooseHeroIds(List<int> heroIds) => GetPreference().SetString(BattleChooseHeroIdsKey, JsonSerializer.Serialize(heroIds));
+    public static void SetBattleChooseHeroIds(List<int> heroIds) => GetPreference().SetString(BattleChooseHeroIdsKey, StoreJson.WriteFormation(heroIds));
 
     public static bool GetClearFormationDontAsk() => GetPreference().GetBool(ClearFormationDontAskKey, false);
 
