@@ -258,7 +258,7 @@ public sealed class CampaignBattlingManager : TimedWaveSquadBattlingManager
     }
 
     /// <summary>The level's rewards, each expanded into what it holds; a new list each call. The victory window grants it.</summary>
-    public List<PropModel> GetRewards()
+    public override List<PropModel> GetRewards()
     {
         var rewards = new List<PropModel>();
         foreach (var prop in CurrentBattleModel?.RewardsFromDicData ?? []) rewards.AddRange(PropHelper.GetPropContainProps(prop, new HugeNumber(1)));

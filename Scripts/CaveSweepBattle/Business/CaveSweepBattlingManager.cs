@@ -322,7 +322,7 @@ public sealed class CaveSweepBattlingManager : TimedWaveSquadBattlingManager, IC
     public List<PropModel> GetMissionRewards() => _missionRewards;
 
     /// <summary>The completed missions' rewards, then what the waves gave, each expanded into what it holds; a new list each call.</summary>
-    public List<PropModel> GetRewards()
+    public override List<PropModel> GetRewards()
     {
         var rewards = new List<PropModel>(_missionRewards);
         foreach (var prop in Rewards) rewards.AddRange(PropHelper.GetPropContainProps(prop, new HugeNumber(1)));

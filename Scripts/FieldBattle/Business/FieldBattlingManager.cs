@@ -4,7 +4,6 @@ using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.CampaignBattle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.FieldBattle.Model;
@@ -55,8 +54,6 @@ public sealed class FieldBattlingManager : TimedWaveSquadBattlingManager
         SelectedHeroes = new HeroModel?[1];
         GrowthBattleModes.Register(BattleType.FieldBattle, static () => Instance, static () => FieldBattleManager.Instance);
         GrowthBattleModes.Register(BattleType.AbyssSkyFieldBattle, static () => Instance, static () => FieldBattleManager.Instance);
-        CampaignBattleVictoryWindowPresenter.SetRewardSource(BattleType.FieldBattle, static () => Instance.GetRewards());
-        CampaignBattleVictoryWindowPresenter.SetRewardSource(BattleType.AbyssSkyFieldBattle, static () => Instance.GetRewards());
         FieldBattleTemplates.Register();
         GrowthBattleRecoveryMealEntityController.ExtraPickupRange = static _ => Instance.BuffPickupRange;
         _battleSkillIdList.Clear();
@@ -106,7 +103,7 @@ public sealed class FieldBattlingManager : TimedWaveSquadBattlingManager
     public override int GetCurBattleModelAllEnemyCount() => CurrentFieldBattleLevelModel?.GetAllEnemyCount() ?? 0;
 
     /// <summary>The level's rewards, each expanded into what it holds; a new list each call. The victory window grants it.</summary>
-    public List<PropModel> GetRewards() => CurrentFieldBattleLevelModel?.GetVictoryRewards() ?? [];
+    public override List<PropModel> GetRewards() => CurrentFieldBattleLevelModel?.GetVictoryRewards() ?? [];
 
     /// <summary>The wave by number; 0 reads as the first, a number past the last as none.</summary>
     public FieldBattleWaveModel? GetWaveModel(int wave)

@@ -7,7 +7,6 @@ using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.Model;
-using Game.CampaignBattle.UI.Presenter;
 using Game.GoldRushBattle.TD;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Model;
@@ -34,7 +33,6 @@ public sealed class GoldRushBattlingManager : TimedWaveSquadBattlingManager
         base.OnInit();
         GrowthBattleModes.Register(BattleType.GoldRush, static () => Instance, static () => GoldRushBattleManager.Instance);
         GoldRushBattleTemplates.Register();
-        CampaignBattleVictoryWindowPresenter.SetRewardSource(BattleType.GoldRush, static () => Instance.GetRewards());
     }
 
     public override BattleType GetCurrentBattleType() => BattleType.GoldRush;
@@ -106,7 +104,7 @@ public sealed class GoldRushBattlingManager : TimedWaveSquadBattlingManager
     }
 
     /// <summary>The stage's rewards, each expanded into what it holds; a new list each call. The victory window grants it.</summary>
-    public List<PropModel> GetRewards()
+    public override List<PropModel> GetRewards()
     {
         var rewards = new List<PropModel>();
         foreach (var prop in CurrentBattleModel?.RewardsFromDicData ?? []) rewards.AddRange(PropHelper.GetPropContainProps(prop, new HugeNumber(1)));

@@ -53,6 +53,9 @@ public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
     /// <summary>The type the wave messages carry: the mode's director listens to that one type.</summary>
     protected abstract BattleType WaveEventType { get; }
 
+    /// <summary>What a won battle pays, a new list each call; the victory window shows and grants it.</summary>
+    public abstract List<PropModel> GetRewards();
+
     public override void SetCurBattleModelById(int id)
     {
         base.SetCurBattleModelById(id);

@@ -151,7 +151,7 @@ public sealed class StarChallengeBattlingManager : TimedWaveSquadBattlingManager
     }
 
     /// <summary>The victory rewards of the level's star record, expanded; empty for a level without one. The pause view lists them.</summary>
-    public List<PropModel> GetRewards() => CurrentStarChallengeLevelModel?.GetVictoryRewards() ?? [];
+    public override List<PropModel> GetRewards() => CurrentStarChallengeLevelModel?.GetVictoryRewards() ?? [];
 
     internal static void ResetForTests() => Instance = new StarChallengeBattlingManager();
 }

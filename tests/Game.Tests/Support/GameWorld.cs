@@ -198,8 +198,6 @@ public sealed class GameWorld : IDisposable
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.AbyssSkyFieldBattle);
         Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.FieldBattle);
         Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.AbyssSkyFieldBattle);
-        Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.FieldBattle, null);
-        Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.AbyssSkyFieldBattle, null);
         Game.GoldRushBattle.Business.GoldRushBattleManager.ResetForTests();
         Game.GoldRushBattle.Business.GoldRushBattlingManager.ResetForTests();
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
@@ -207,7 +205,6 @@ public sealed class GameWorld : IDisposable
         Game.BattleHub.UI.GoldRushProgress.ResetForTests();
         Game.BattleHub.UI.ChallengeModeSources.GoldRushCanShow = null;
         Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.GoldRush);
-        Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowPresenter.SetRewardSource(Game.Battle.Model.BattleType.GoldRush, null);
         Game.BattleHub.UI.CampaignProgress.ResetForTests();
         Game.CaveSweepBattle.Business.CaveSweepBattleManager.ResetForTests();
         Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.ResetForTests();

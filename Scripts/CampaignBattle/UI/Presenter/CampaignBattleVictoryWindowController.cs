@@ -7,6 +7,7 @@ using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.CampaignBattle.Business;
 using Game.CampaignBattle.UI.Contract;
+using Game.GrowthBattle.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
@@ -179,22 +180,12 @@ public sealed class CampaignBattleVictoryWindowController : AppWindowController<
 /// <summary>Chooses the rewards by the battle's type, grants them once, and runs the campaign's next level and auto next switch.</summary>
 public sealed class CampaignBattleVictoryWindowPresenter : UIBasePresenter<CampaignBattleVictoryWindowContract.IV>, CampaignBattleVictoryWindowContract.IP
 {
-    // The field battle, sky field battle and gold rush running battles put their rewards here when they land.
-    private static readonly Dictionary<BattleType, Func<List<PropModel>>> RewardSources = [];
-
     private BattleType _battleType;
     private bool _isSetBattleType;
     private bool _isEnable;
     private bool _granted;
 
     public BattleType BattleType => _battleType;
-
-    /// <summary>Where the window of a squad mode other than the campaign reads its rewards.</summary>
-    public static void SetRewardSource(BattleType type, Func<List<PropModel>>? source)
-    {
-        if (source == null) RewardSources.Remove(type);
-        else RewardSources[type] = source;
-    }
 
     public void Init(BattleType battleType)
     {
@@ -230,7 +221,9 @@ public sealed class CampaignBattleVictoryWindowPresenter : UIBasePresenter<Campa
     public static List<PropModel> GetRewards(BattleType type) => type switch
     {
         BattleType.Campaign => CampaignBattlingManager.Instance.GetRewards(),
-        BattleType.FieldBattle or BattleType.AbyssSkyFieldBattle or BattleType.GoldRush when RewardSources.TryGetValue(type, out var source) => source(),
+        // The other modes' running battles own their rewards; a type whose running battle is not registered pays nothing.
+        BattleType.FieldBattle or BattleType.AbyssSkyFieldBattle or BattleType.GoldRush when GrowthBattleModes.IsRegistered(type)
+            && GrowthBattleModes.GetBattlingManager(type) is TimedWaveSquadBattlingManager running => running.GetRewards(),
         _ => [],
     };
 
