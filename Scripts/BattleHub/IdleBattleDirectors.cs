@@ -86,18 +86,21 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
         if (CampaignEntranceView is { } old) old.DismissView();
         var view = CampaignEntranceViewController.Show(Common, new IdleBattleShowTarget((int)target));
         _campaignEntranceViewController = view;
-        view.SetCallBacks(_ => ChangeToOperation(),
-            () => ChangeToLevel(CampaignProgress.Current?.CurrentBattleScenarioId ?? -1),
-            () => ChangeToLevel(Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleScenarioId ?? -1),
-            () => ShowCaveSweepMapWindow(),
-            () => ShowTrialTowerEntranceWindow(),
-            () => ShowBossChallengesEntranceView(),
-            () => ShowGoldRushEntranceWindow(),
-            OnClickBottomBar,
-            () => ShowStarChallengeEntranceWindow(),
-            () => ShowPassWindow(),
-            () => ShowLaunchLoginWindow(),
-            OnClickMiniGameButton);
+        view.SetCallBacks(new CampaignEntranceCallbacks
+        {
+            OnChangeToOperation = _ => ChangeToOperation(),
+            OnChangeToBattle = () => ChangeToLevel(CampaignProgress.Current?.CurrentBattleScenarioId ?? -1),
+            OnChangeToExploreBattle = () => ChangeToLevel(Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleScenarioId ?? -1),
+            OnClickToCaveSweepBattle = () => ShowCaveSweepMapWindow(),
+            OnClickToTrialTowerBattle = () => ShowTrialTowerEntranceWindow(),
+            OnClickToBossChallengesBattle = () => ShowBossChallengesEntranceView(),
+            OnClickToGoldRushBattle = () => ShowGoldRushEntranceWindow(),
+            OnClickToBottomBar = OnClickBottomBar,
+            ShowStarChallengeEntrance = () => ShowStarChallengeEntranceWindow(),
+            OnClickPassButton = () => ShowPassWindow(),
+            OnClickLaunchLoginBtn = () => ShowLaunchLoginWindow(),
+            OnClickMiniGameButton = OnClickMiniGameButton,
+        });
         ShowTriggerGuideEpisodes();
         return view;
     }

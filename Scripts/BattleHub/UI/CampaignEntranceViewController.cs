@@ -75,25 +75,23 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     public static CampaignEntranceViewController Show(Transform parent, IdleBattleShowTarget showTarget = default) =>
         UIHelper.Show<CampaignEntranceViewController>(parent, TemplatePath, Tag);
 
-    public void SetCallBacks(Action<CampaignEntranceViewController>? onChangeToOperation, Action onChangeToBattle, Action onChangeToExploreBattle,
-        Action onClickToCaveSweepBattle, Action onClickToTrialTowerBattle, Action onClickToBossChallengesBattle, Action onClickToGoldRushBattle,
-        Action<bool, MenuButtonType> onClickToBottomBar, Action? showStarChallengeEntrance, Action onClickPassButton, Action onClickLaunchLoginBtn,
-        Action onClickMiniGameButton)
+    /// <summary>Stores the screen's actions: the bottom menu reports (interactable, button), the last three become the pass, launch-login and mini-game buttons.</summary>
+    public void SetCallBacks(CampaignEntranceCallbacks callbacks)
     {
-        _onChangeToOperation = onChangeToOperation;
-        _onChangeToBattle = onChangeToBattle;
-        _onChangeToExploreBattle = onChangeToExploreBattle;
-        _onClickToCaveSweepBattle = onClickToCaveSweepBattle;
-        _onClickToTrialTowerBattle = onClickToTrialTowerBattle;
-        _onClickToBossChallengesBattle = onClickToBossChallengesBattle;
-        _onClickToGoldRushBattle = onClickToGoldRushBattle;
-        _onShowStarChallengeEntrance = showStarChallengeEntrance;
-        _onClickToBottomBar = onClickToBottomBar;
+        _onChangeToOperation = callbacks.OnChangeToOperation;
+        _onChangeToBattle = callbacks.OnChangeToBattle;
+        _onChangeToExploreBattle = callbacks.OnChangeToExploreBattle;
+        _onClickToCaveSweepBattle = callbacks.OnClickToCaveSweepBattle;
+        _onClickToTrialTowerBattle = callbacks.OnClickToTrialTowerBattle;
+        _onClickToBossChallengesBattle = callbacks.OnClickToBossChallengesBattle;
+        _onClickToGoldRushBattle = callbacks.OnClickToGoldRushBattle;
+        _onShowStarChallengeEntrance = callbacks.ShowStarChallengeEntrance;
+        _onClickToBottomBar = callbacks.OnClickToBottomBar;
         InstallBottomMenu();
         if (View is not { } view) return;
-        if (view.passButton != null) view.passButton.onClick = onClickPassButton;
-        if (view.launchLoginBtn != null) view.launchLoginBtn.onClick = onClickLaunchLoginBtn;
-        if (view.miniGameButton != null) view.miniGameButton.onClick = onClickMiniGameButton;
+        if (view.passButton != null) view.passButton.onClick = callbacks.OnClickPassButton;
+        if (view.launchLoginBtn != null) view.launchLoginBtn.onClick = callbacks.OnClickLaunchLoginBtn;
+        if (view.miniGameButton != null) view.miniGameButton.onClick = callbacks.OnClickMiniGameButton;
     }
 
     private void InstallBottomMenu()

@@ -64,7 +64,7 @@ public sealed class CampaignEntranceTests : IDisposable
     private (CampaignEntranceViewController View, CampaignEntranceViewPresenter Presenter) Open()
     {
         var view = CampaignEntranceViewController.Show(_world.Screens.Screen.Common);
-        view.SetCallBacks(_ => _leaves++, () => _battles++, () => { }, () => { }, () => { }, () => { }, () => { }, (_, _) => { }, null, () => { }, () => { }, () => { });
+        view.SetCallBacks(new CampaignEntranceCallbacks { OnChangeToOperation = _ => _leaves++, OnChangeToBattle = () => _battles++ });
         _world.Screens.Screen.Settle();
         return (view, (CampaignEntranceViewPresenter)(object)view.Presenter!);
     }
@@ -131,7 +131,7 @@ public sealed class CampaignEntranceTests : IDisposable
     {
         var (view, _) = Open();
         var tabs = new List<MenuButtonType>();
-        view.SetCallBacks(_ => _leaves++, () => { }, () => { }, () => { }, () => { }, () => { }, () => { }, (_, t) => tabs.Add(t), null, () => { }, () => { }, () => { });
+        view.SetCallBacks(new CampaignEntranceCallbacks { OnChangeToOperation = _ => _leaves++, OnClickToBottomBar = (_, t) => tabs.Add(t) });
         view.BottomMenu!._onClick!(true, MenuButtonType.Role);
         Assert.Equal([MenuButtonType.Role], tabs);
         view.BottomMenu._onClick!(true, MenuButtonType.Explore);

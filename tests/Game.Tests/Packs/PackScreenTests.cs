@@ -253,7 +253,7 @@ public sealed class PackScreenTests : IDisposable
     {
         CampaignProgress.Bind(new Game.Tests.Formation.CampaignRow());
         var view = CampaignEntranceViewController.Show(_screen.Common);
-        view.SetCallBacks(_ => { }, () => { }, () => { }, () => { }, () => { }, () => { }, () => { }, (_, _) => { }, null, () => { }, () => { }, () => { });
+        view.SetCallBacks(new CampaignEntranceCallbacks());
         _opened.Add(view.Owner);
         _screen.Settle();
         return view;
