@@ -48,10 +48,8 @@ public sealed class AutoBattleFlowTests : IDisposable
 
     private AutoBattleScenario Enter(Action? setUp, int levelId, params int[] heroIds)
     {
-        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
-        _start.Launch();
         // The sky level is passed through at start-up; the ground floor is where the player stands.
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+        _start.LaunchToGround();
         var from = ScenarioRouter.Instance.CurrentScenario!;
         int scenarioId = 0;
         _start.OnMain(() =>

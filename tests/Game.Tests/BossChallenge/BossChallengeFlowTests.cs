@@ -35,11 +35,7 @@ public sealed class BossChallengeFlowTests : IDisposable
     private void ToGroundOnThe17th()
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 17, 21, 30, 0, TimeSpan.Zero));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        GameClock.Provider = clock;
-        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
-        _start.Launch();
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+        _start.LaunchToGround(clock);
     }
 
     private BossChallengesEntranceViewController OpenEntrance()

@@ -42,12 +42,8 @@ public sealed class CampaignFlowTests : IDisposable
     /// <summary>On the ground floor, then into level 110000 with a squad of strong heroes whose picks are made automatically.</summary>
     private CampaignBattleScenario ToCampaignBattle()
     {
-        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        GameClock.Provider = _clock;
         GameRandom.Source = new Random(58);
-        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
-        _start.Launch();
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+        _start.LaunchToGround(_clock);
         _start.OnMain(() =>
         {
             var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
@@ -66,19 +62,7 @@ public sealed class CampaignFlowTests : IDisposable
         return (CampaignBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
     }
 
-    /// <summary>Frames with the clock going along, so the picks' automatic choice comes; at most ten game minutes.</summary>
-    private void Play(Func<bool> done, string what)
-    {
-        for (var i = 0; i < 36000; i++)
-        {
-            var finished = false;
-            _start.OnMain(() => finished = done());
-            if (finished) return;
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
-        }
-        throw new TimeoutException("Still waiting for " + what);
-    }
+    private void Play(Func<bool> done, string what) => _start.Play(_clock, done, what);
 
     [Fact]
     public void A_strong_squad_wins_the_first_level_gets_its_rewards_before_claiming_and_next_plays_the_second_in_place()

@@ -44,13 +44,9 @@ public sealed class CaveSweepFlowTests : IDisposable
     /// <summary>On the ground floor with five strong heroes in the cave formation, picks made automatically; then a tap on map level <paramref name="mapId"/>.</summary>
     private CaveSweepBattleScenario ToCaveSweepBattle(int mapId = 1, Action? before = null)
     {
-        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        GameClock.Provider = _clock;
         GameRandom.Source = new Random(61);
         CaveSweepMapWindowController? map = null;
-        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
-        _start.Launch();
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+        _start.LaunchToGround(_clock);
         _start.OnMain(() =>
         {
             var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
@@ -71,26 +67,11 @@ public sealed class CaveSweepFlowTests : IDisposable
         return Scenario;
     }
 
-    private void Play(Func<bool> done, string what, int frames = 36000)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            var finished = false;
-            _start.OnMain(() =>
-            {
-                // The player takes every mission offered.
-                Window<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag)?.Confirm();
-                finished = done();
-            });
-            if (finished) return;
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
-        }
-        var state = "";
-        _start.OnMain(() => state = $"battling {Battling.IsBattling}, paused {Battling.IsPaused}, wave {Battling.CurrentWave}/{Battling.TotalWave}, scale {Engine.Time.TimeScale}, "
-                                   + $"select {Window<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) != null}, chest {Window<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) != null}, mission {Window<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag) != null}, enemies {Scenario.TDDirector?.BattleEnemyUnits.Count} {Scenario.TDDirector?.EnemyCounts}, heroes {Scenario.TDDirector?.BattleHeroUnits.Count}");
-        throw new TimeoutException("Still waiting for " + what + ": " + state);
-    }
+    // The player takes every mission offered.
+    private void Play(Func<bool> done, string what, int frames = 36000) =>
+        _start.Play(_clock, done, what, frames, () => Window<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag)?.Confirm(), () =>
+            $"battling {Battling.IsBattling}, paused {Battling.IsPaused}, wave {Battling.CurrentWave}/{Battling.TotalWave}, scale {Engine.Time.TimeScale}, "
+            + $"select {Window<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) != null}, chest {Window<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) != null}, mission {Window<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag) != null}, enemies {Scenario.TDDirector?.BattleEnemyUnits.Count} {Scenario.TDDirector?.EnemyCounts}, heroes {Scenario.TDDirector?.BattleHeroUnits.Count}");
 
     private void Frames(int n)
     {

@@ -37,26 +37,11 @@ public sealed class FieldBattleFlowTests : IDisposable
 
     private void ToGroundFloor()
     {
-        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        GameClock.Provider = _clock;
         GameRandom.Source = new Random(60);
-        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
-        _start.Launch();
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+        _start.LaunchToGround(_clock);
     }
 
-    private void Play(Func<bool> done, string what)
-    {
-        for (var i = 0; i < 36000; i++)
-        {
-            var finished = false;
-            _start.OnMain(() => finished = done());
-            if (finished) return;
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
-        }
-        throw new TimeoutException("Still waiting for " + what);
-    }
+    private void Play(Func<bool> done, string what) => _start.Play(_clock, done, what);
 
     [Fact]
     public void The_entrance_stands_on_the_floor_its_dialog_fights_and_a_retreat_without_result_goes_back_to_the_floor()

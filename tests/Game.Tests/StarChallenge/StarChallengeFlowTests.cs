@@ -48,12 +48,8 @@ public sealed class StarChallengeFlowTests : IDisposable
     /// <summary>On the ground floor with a strong squad whose picks are made automatically, then the battle button of level 130000.</summary>
     private StarChallengeBattleScenario ToStarBattle()
     {
-        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        GameClock.Provider = _clock;
         GameRandom.Source = new Random(58);
-        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
-        _start.Launch();
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+        _start.LaunchToGround(_clock);
         _start.OnMain(() =>
         {
             var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
@@ -72,19 +68,7 @@ public sealed class StarChallengeFlowTests : IDisposable
         return (StarChallengeBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
     }
 
-    /// <summary>Frames with the clock going along, so the picks' automatic choice comes; at most ten game minutes.</summary>
-    private void Play(Func<bool> done, string what)
-    {
-        for (var i = 0; i < 36000; i++)
-        {
-            var finished = false;
-            _start.OnMain(() => finished = done());
-            if (finished) return;
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
-        }
-        throw new TimeoutException("Still waiting for " + what);
-    }
+    private void Play(Func<bool> done, string what) => _start.Play(_clock, done, what);
 
     [Fact]
     public void A_strong_squad_wins_the_first_level_earns_its_stars_and_first_clear_rewards_and_claiming_returns_to_the_star_window()

@@ -4,6 +4,7 @@ using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Landing;
+using Microsoft.Extensions.Time.Testing;
 using MobileBackend;
 using RuxaAuth;
 using RuxaCloudSave;
@@ -131,6 +132,47 @@ public sealed class ShellStart : IDisposable
     }
 
     public void Frames(int count) => OnMain(() => Host.RunFrames(count));
+
+    /// <summary>
+    /// Launches the game with the opening film marked seen and runs it to the ground floor; with a clock, on that clock
+    /// for a device in UTC.
+    /// </summary>
+    public void LaunchToGround(FakeTimeProvider? clock = null)
+    {
+        if (clock != null)
+        {
+            clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+            GameClock.Provider = clock;
+        }
+        OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
+        Launch();
+        RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+    }
+
+    /// <summary>
+    /// Frames with the clock moving a 60th of a second each, so timed things (a battle, the picks' automatic choice)
+    /// come, until <paramref name="done"/> holds; <paramref name="eachFrame"/> plays the player's part first. At most
+    /// ten game minutes by default; a timeout tells what <paramref name="describe"/> reads of the stuck state.
+    /// </summary>
+    public void Play(FakeTimeProvider clock, Func<bool> done, string what, int frames = 36000, Action? eachFrame = null, Func<string>? describe = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var finished = false;
+            OnMain(() =>
+            {
+                eachFrame?.Invoke();
+                finished = done();
+            });
+            if (finished) return;
+            clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            Frames(1);
+        }
+        if (describe == null) throw new TimeoutException("Still waiting for " + what);
+        var state = "";
+        OnMain(() => state = describe());
+        throw new TimeoutException("Still waiting for " + what + ": " + state);
+    }
 
     public bool Logged(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 

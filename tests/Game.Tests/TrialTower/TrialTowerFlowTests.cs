@@ -39,11 +39,7 @@ public sealed class TrialTowerFlowTests : IDisposable
     {
         // Tuesday 28 Dec 2026 plus the days to the wanted one, noon UTC on a UTC device.
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero).AddDays(((int)day + 6) % 7));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        GameClock.Provider = clock;
-        _start.OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
-        _start.Launch();
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+        _start.LaunchToGround(clock);
     }
 
     [Fact]
