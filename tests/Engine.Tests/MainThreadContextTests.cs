@@ -16,16 +16,19 @@ public class MainThreadContextTests : IDisposable
     }
 
     [Fact]
-    public void Posts_from_a_worker_run_on_the_main_thread_between_update_and_after_update()
+    public async Task Posts_from_a_worker_run_on_the_main_thread_between_update_and_after_update()
     {
         var probe = new SceneObject("p").AddComponent<PhaseProbe>();
         _host.Step();
         probe.Log.Clear();
         var ran = new TaskCompletionSource<int>();
-        Task.Run(() => MainThread.Context.Post(_ => { probe.Log.Add("posted"); ran.SetResult(Environment.CurrentManagedThreadId); }, null)).Wait();
+        // A thread of its own, joined before the frame: an awaited pool task would resume only when a frame pumps.
+        var worker = new Thread(() => MainThread.Context.Post(_ => { probe.Log.Add("posted"); ran.SetResult(Environment.CurrentManagedThreadId); }, null));
+        worker.Start();
+        worker.Join();
         _host.Step();
         Assert.Equal(["update", "posted", "after"], probe.Log);
-        Assert.Equal(MainThread.Id, ran.Task.Result);
+        Assert.Equal(MainThread.Id, await ran.Task);
     }
 
     [Fact]
@@ -63,7 +66,7 @@ public class UnobservedTaskTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_forgotten_faulted_task_reaches_the_application_hook()
+    public async Task A_forgotten_faulted_task_reaches_the_application_hook()
     {
         var seen = new TaskCompletionSource<Exception>();
         Application.UnobservedTaskException += e => seen.TrySetResult(e);
@@ -76,6 +79,6 @@ public class UnobservedTaskTests : IDisposable
             GC.WaitForPendingFinalizers();
         }
         Assert.True(seen.Task.IsCompleted);
-        Assert.Equal("lost", seen.Task.Result.Message);
+        Assert.Equal("lost", (await seen.Task).Message);
     }
 }

@@ -8,17 +8,12 @@ internal class Recorder : Behaviour
     public List<string> Calls = new();
     public string Tag = "r";
     public Action<Recorder>? OnUpdate;
-    public Action<Recorder>? OnStart;
 
     private void Add(string what) => Calls.Add($"{Tag}.{what}");
 
     protected override void Awake() => Add("Awake");
     protected override void OnEnable() => Add("OnEnable");
-    protected override void Start()
-    {
-        Add("Start");
-        OnStart?.Invoke(this);
-    }
+    protected override void Start() => Add("Start");
     protected override void Update()
     {
         Add("Update");

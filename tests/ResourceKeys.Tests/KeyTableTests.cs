@@ -73,7 +73,7 @@ public sealed class KeyTableTests
         var game = Accessors.Of<R.StringsImpl>(typeof(RStringsExtension)).Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
 
         Assert.Contains("Close", package);
-        Assert.Empty(package.Where(game.Contains));
+        Assert.DoesNotContain(package, game.Contains);
     }
 
     [Theory]

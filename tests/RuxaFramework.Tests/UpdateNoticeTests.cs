@@ -117,7 +117,7 @@ public sealed class UpdateNoticeTests : IDisposable
         button != null && button.Owner.ActiveSelf ? ButtonTemplate.LabelOf(button)?.Value : null;
 
     [Fact]
-    public void The_optional_dialog_offers_update_and_not_now_and_not_now_completes_the_wait()
+    public async Task The_optional_dialog_offers_update_and_not_now_and_not_now_completes_the_wait()
     {
         Remote(Notice(force: false));
         Task<bool>? wait = null;
@@ -132,7 +132,8 @@ public sealed class UpdateNoticeTests : IDisposable
         _f.OnMain(() => view.NegativeButton!.onClick!());
         _f.Frames(30);
         Assert.False(AppUpdateNotify.IsShowing);
-        Assert.True(wait.IsCompletedSuccessfully && wait.Result);
+        Assert.True(wait.IsCompletedSuccessfully);
+        Assert.True(await wait);
     }
 
     [Fact]

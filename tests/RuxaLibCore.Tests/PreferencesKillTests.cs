@@ -74,7 +74,7 @@ public sealed class PreferencesKillTests : IDisposable
     [Theory]
     [InlineData("main")]
     [InlineData("worker")]
-    public void Writes_still_pending_when_an_unhandled_exception_ends_the_process_are_on_disk(string thread)
+    public async Task Writes_still_pending_when_an_unhandled_exception_ends_the_process_are_on_disk(string thread)
     {
         var start = new ProcessStartInfo(DotnetHost)
         {
@@ -95,7 +95,7 @@ public sealed class PreferencesKillTests : IDisposable
             var ended = child.WaitForExit(TimeSpan.FromSeconds(30));
             if (!ended) child.Kill();
             child.WaitForExit();
-            errors = reading.GetAwaiter().GetResult();
+            errors = await reading;
             Assert.True(ended, "the crashing child did not end");
             Assert.NotEqual(0, child.ExitCode);
         }

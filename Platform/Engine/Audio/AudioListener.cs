@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Where the player's ears are: positional sounds are heard from the most recently enabled listener, else from the main camera.</summary>
 public sealed class AudioListener : Behaviour
 {
-    private static readonly List<AudioListener> Enabled = new();
+    private static readonly List<AudioListener> EnabledListeners = new();
     private static EngineLoop? _loop;
 
     /// <summary>The transform positional sounds are heard from, or null when there is neither a listener nor a main camera.</summary>
@@ -12,7 +12,7 @@ public sealed class AudioListener : Behaviour
         get
         {
             Sync();
-            if (Enabled.Count > 0) return Enabled[^1].Transform;
+            if (EnabledListeners.Count > 0) return EnabledListeners[^1].Transform;
             return Camera.Main?.Transform;
         }
     }
@@ -20,21 +20,21 @@ public sealed class AudioListener : Behaviour
     protected internal override void OnEnable()
     {
         Sync();
-        Enabled.Remove(this);
-        Enabled.Add(this);
+        EnabledListeners.Remove(this);
+        EnabledListeners.Add(this);
     }
 
     protected internal override void OnDisable()
     {
         Sync();
-        Enabled.Remove(this);
+        EnabledListeners.Remove(this);
     }
 
     private static void Sync()
     {
         var loop = EngineLoop.Current;
         if (ReferenceEquals(loop, _loop)) return;
-        Enabled.Clear();
+        EnabledListeners.Clear();
         _loop = loop;
     }
 }

@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
-    private static readonly List<VirtualCamera> Enabled = new();
+    private static readonly List<VirtualCamera> EnabledCameras = new();
     private static EngineLoop? _loop;
 
     private int _priority = 10;
@@ -47,8 +47,8 @@ public sealed class VirtualCamera : Behaviour
             Sync();
             VirtualCamera? best = null;
             // Later entries were enabled later, so a tie goes to the later one.
-            for (var i = 0; i < Enabled.Count; i++)
-                if (best == null || Enabled[i]._priority >= best._priority) best = Enabled[i];
+            for (var i = 0; i < EnabledCameras.Count; i++)
+                if (best == null || EnabledCameras[i]._priority >= best._priority) best = EnabledCameras[i];
             return best;
         }
     }
@@ -59,21 +59,21 @@ public sealed class VirtualCamera : Behaviour
         get
         {
             Sync();
-            return Enabled;
+            return EnabledCameras;
         }
     }
 
     protected internal override void OnEnable()
     {
         Sync();
-        Enabled.Remove(this);
-        Enabled.Add(this);
+        EnabledCameras.Remove(this);
+        EnabledCameras.Add(this);
     }
 
     protected internal override void OnDisable()
     {
         Sync();
-        Enabled.Remove(this);
+        EnabledCameras.Remove(this);
     }
 
     // Each host runs its own loop; cameras of a finished one must not leak into the next.
@@ -81,7 +81,7 @@ public sealed class VirtualCamera : Behaviour
     {
         var loop = EngineLoop.Current;
         if (ReferenceEquals(loop, _loop)) return;
-        Enabled.Clear();
+        EnabledCameras.Clear();
         _loop = loop;
     }
 }

@@ -130,7 +130,7 @@ public sealed class AbyssSkySceneEntityController : BaseSceneEntityController<Ab
 
     public void RemoveEventBubble() => _eventPanelEntityController?.RemoveEventBubbles();
 
-    public void Destroy() => SceneObject.Destroy(Owner);
+    public void DestroySelf() => SceneObject.Destroy(Owner);
 }
 
 /// <summary>What the event panel shows and what it reports.</summary>

@@ -379,7 +379,7 @@ public abstract class BaseBuildingEntityController<T> : AppTDEntityController<T,
 
     protected virtual void RemoveBuildingBubble()
     {
-        if (TipBubble is { } tip) tip.Destroy();
+        if (TipBubble is { } tip) tip.DestroySelf();
         _tipBubbleViewController = null;
     }
 
@@ -408,7 +408,7 @@ public abstract class BaseBuildingEntityController<T> : AppTDEntityController<T,
 
     protected virtual void RemoveBuildingTitleBubble()
     {
-        if (TitleBubble is { } title) title.Destroy();
+        if (TitleBubble is { } title) title.DestroySelf();
         _titleBubbleViewController = null;
     }
 

@@ -28,7 +28,7 @@ public sealed class CoinFlyController : TDEntityController<CoinFly>
 
     private readonly Action _destroy;
 
-    public CoinFlyController() => _destroy = Destroy;
+    public CoinFlyController() => _destroy = DestroySelf;
 
     public static CoinFlyController? Show(Transform? trans, Vector3 birthPos)
     {
@@ -60,7 +60,7 @@ public sealed class CoinFlyController : TDEntityController<CoinFly>
         SupportBehavior.Instance.AddCallbackAfter(LingerSeconds, _destroy);
     }
 
-    public void Destroy()
+    public void DestroySelf()
     {
         if (Owner.IsAlive) SceneObject.Destroy(Owner);
     }

@@ -12,7 +12,7 @@ public interface IDropsEntityController
 {
     void SetOnClickListener(Action? onClick);
     int Id { get; }
-    void Destroy();
+    void DestroySelf();
     Transform Transform { get; }
 }
 
@@ -50,7 +50,7 @@ public abstract class DropsEntityController<T> : AppTDEntityController<T, ITDPre
         Entity?.SetOnClickListener(() => _onClick?.Invoke());
     }
 
-    public void Destroy() => DoDestroy();
+    public void DestroySelf() => DoDestroy();
 
     protected virtual void DoDestroy()
     {

@@ -45,7 +45,7 @@ public abstract class BaseBubbleEntityController<T> : AppTDEntityController<T, I
     protected override void OnDisable()
     {
         Entity?.entityTouch?.RemoveListener();
-        Bubble?.Destroy();
+        Bubble?.DestroySelf();
         Bubble = null;
         base.OnDisable();
     }

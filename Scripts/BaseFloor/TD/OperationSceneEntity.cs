@@ -193,7 +193,7 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
         if (i < 0) return;
         var chest = _dropsControllers[i];
         _dropsControllers.RemoveAt(i);
-        chest.Destroy();
+        chest.DestroySelf();
     }
 
     public Transform? GetDropsEntity(int id) => _dropsControllers.Find(d => d.Id == id)?.Transform;

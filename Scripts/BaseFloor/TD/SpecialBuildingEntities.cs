@@ -167,7 +167,7 @@ public sealed class CraneEntityController : BaseBuildingEntityController<BaseBui
 
     private void RemoveCraneTitle()
     {
-        CraneTitleBubble?.Destroy();
+        CraneTitleBubble?.DestroySelf();
         _craneTitleBubbleViewController = null;
     }
 
@@ -399,7 +399,7 @@ public sealed class AirShipPlatformEntityController : BaseBuildingEntityControll
 
     private void RemoveSkyBubble()
     {
-        SkyBubble?.Destroy();
+        SkyBubble?.DestroySelf();
         _skyBubble = null;
         if (_skyRegistered) EventBus.Instance.Unregister(this);
         _skyRegistered = false;

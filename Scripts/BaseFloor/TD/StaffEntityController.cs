@@ -231,7 +231,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     protected override void OnDestroy()
     {
-        _detailBubbleViewController?.Destroy();
+        _detailBubbleViewController?.DestroySelf();
         _detailBubbleViewController = null;
         RemoveCountdownBubble();
         if (Agent is { } agent) NavMeshHelper.StopMove(agent);
@@ -239,7 +239,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         if (Entity?.pose != null) Entity.pose.ClipEnded -= _onAnimEvent;
         StaffManager.Instance.UnbindStaffEntityPlayBoxByStaffId(StaffId);
         BubbleManager.Instance.RemoveStaffTalkBubble(StaffId);
-        TalkBubble?.Destroy();
+        TalkBubble?.DestroySelf();
         base.OnDestroy();
     }
 

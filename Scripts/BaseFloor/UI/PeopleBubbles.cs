@@ -105,10 +105,10 @@ public sealed class TalkBubbleViewController : BaseCountdownBubbleController<Tal
     {
     }
 
-    public override void Destroy()
+    public override void DestroySelf()
     {
         _follow.Destroy();
-        base.Destroy();
+        base.DestroySelf();
     }
 
     protected override void OnDestroy()

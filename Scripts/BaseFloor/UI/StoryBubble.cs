@@ -81,7 +81,7 @@ public sealed class StoryBubbleViewController : BaseFollowBubbleController<Story
             _story = manager.GetRandomStory();
             if (_story == null)
             {
-                Destroy();
+                DestroySelf();
                 return;
             }
             manager.PickedStories.Add(_story.Id);
@@ -92,8 +92,8 @@ public sealed class StoryBubbleViewController : BaseFollowBubbleController<Story
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnRemoveStoryBubbleEvent(RemoveStoryBubbleEvent e)
     {
-        if (_story != null && _story.Id == e.StoryId) Destroy();
-        else if (e.TargetTransform is { } target && FollowTransform is { } followed && ReferenceEquals(target, followed.Owner)) Destroy();
+        if (_story != null && _story.Id == e.StoryId) DestroySelf();
+        else if (e.TargetTransform is { } target && FollowTransform is { } followed && ReferenceEquals(target, followed.Owner)) DestroySelf();
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]

@@ -110,7 +110,6 @@ public sealed class BuildTitleBubbleViewController : BaseFollowBubbleController<
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void BuildingTitleBubbleEvent(CameraMovedEvent e)
     {
-        ArgumentNullException.ThrowIfNull(e);
         if (_isSleeping) return;
         if (e.Show) ShowView = true;
         else if (View?.tweenAnimation is { } tween) tween.Restart();

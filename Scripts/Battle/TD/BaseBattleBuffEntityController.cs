@@ -222,7 +222,7 @@ public class BaseBattleBuffEntityController : AppTDEntityController<BattleBuffEn
             if (BattleBuffModel != null) holder!.RemoveBuff(BattleBuffModel);
             GameBattleBuffManager.Instance.RemoveBuff(holder!, this);
         }
-        Destroy();
+        DestroySelf();
     }
 
     protected virtual void ReleaseSkillAfterRemoveBuff()
@@ -238,7 +238,7 @@ public class BaseBattleBuffEntityController : AppTDEntityController<BattleBuffEn
         }
     }
 
-    public void Destroy()
+    public void DestroySelf()
     {
         if (!Owner.IsAlive) return;
         if (Owner.ActiveInHierarchy) StartRoutine(DelayDestroy());

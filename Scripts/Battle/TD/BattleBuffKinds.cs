@@ -330,7 +330,7 @@ public class FlyVampireOnlyBattleBuffEntityController : OnlyBattleBuffEntityCont
         {
             if (bullet.IsAlive) bullet.Owner.Destroy();
         }
-        Destroy();
+        DestroySelf();
     }
 }
 
@@ -347,7 +347,7 @@ public class ReleaseSkillByTriggeringBuffEntityController : OnlyBattleBuffEntity
         ReleaseSkillAfterRemoveBuff();
         if (Exists(Holder)) GameBattleBuffManager.Instance.RemoveBuff(Holder!, this);
         Owner.SetActive(false);
-        Destroy();
+        DestroySelf();
     }
 }
 

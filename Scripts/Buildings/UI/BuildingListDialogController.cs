@@ -108,7 +108,8 @@ public sealed class BuildingListDialogPresenter : UIBasePresenter<BuildingListVi
         EventBus.Instance.Unregister(this);
     }
 
-    private void OnUpdate()
+    // The dialog ticks its own one-second refresh through the per-frame runner, not the screen's update step.
+    private new void OnUpdate()
     {
         _time += Time.DeltaTime;
         if (_time < 1f) return;

@@ -76,8 +76,6 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
 
     public IReadOnlyList<BaseBattleUnitEntityController> BattleHeroUnits => battleHeroUnits;
 
-    public IReadOnlyList<BaseBattleUnitEntityController> BattleEnemyUnits => battleEnemyUnits;
-
     public int PendingLevelUpCount => _pendingLevelUps.Count;
 
     public bool IsProcessingLevelUp => _isProcessingLevelUp;

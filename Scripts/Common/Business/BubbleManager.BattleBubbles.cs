@@ -22,7 +22,7 @@ public sealed partial class BubbleManager
     public HpBubbleController AddHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, Vector3 offset, int lv = 0)
     {
         var id = targetUnitEntity.UnitIdInScenario;
-        if (_unitHpBubbles.Remove(id, out var old)) old.Destroy();
+        if (_unitHpBubbles.Remove(id, out var old)) old.DestroySelf();
         var bubble = HpBubbleController.CreateHpBubble<HpBubbleController>(bubbleType, targetUnitEntity, Layer, Camera, lv, offset);
         _unitHpBubbles[id] = bubble;
         return bubble;
@@ -31,7 +31,7 @@ public sealed partial class BubbleManager
     public HpCdBubbleController AddHpCdBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, Vector3 offset)
     {
         var id = targetUnitEntity.UnitIdInScenario;
-        if (_unitHpCdBubbles.Remove(id, out var old)) old.Destroy();
+        if (_unitHpCdBubbles.Remove(id, out var old)) old.DestroySelf();
         var bubble = HpCdBubbleController.CreateHpCdBubble<HpCdBubbleController>(bubbleType, targetUnitEntity, Layer, Camera, offset);
         _unitHpCdBubbles[id] = bubble;
         return bubble;
@@ -40,7 +40,7 @@ public sealed partial class BubbleManager
     public HeroLevelBubbleController AddLevelBubble(BaseBattleUnitEntityController targetUnitEntity, int fightOccupation, Vector3 offset, Action<int>? onClickUpgrade)
     {
         var id = targetUnitEntity.UnitIdInScenario;
-        if (_unitLevelBubbles.Remove(id, out var old)) old.Destroy();
+        if (_unitLevelBubbles.Remove(id, out var old)) old.DestroySelf();
         var bubble = HeroLevelBubbleController.CreateLevelBubble<HeroLevelBubbleController>(targetUnitEntity, Layer, fightOccupation, offset, onClickUpgrade);
         _unitLevelBubbles[id] = bubble;
         return bubble;
@@ -49,13 +49,13 @@ public sealed partial class BubbleManager
     /// <summary>Removes and ends the unit's health bubble and health-with-cooldown bubble, when it has them.</summary>
     public void RemoveHpPopupBubble(int unitId)
     {
-        if (_unitHpBubbles.Remove(unitId, out var hp)) hp.Destroy();
-        if (_unitHpCdBubbles.Remove(unitId, out var cd)) cd.Destroy();
+        if (_unitHpBubbles.Remove(unitId, out var hp)) hp.DestroySelf();
+        if (_unitHpCdBubbles.Remove(unitId, out var cd)) cd.DestroySelf();
     }
 
     public void RemoveLevelBubble(int unitId)
     {
-        if (_unitLevelBubbles.Remove(unitId, out var level)) level.Destroy();
+        if (_unitLevelBubbles.Remove(unitId, out var level)) level.DestroySelf();
     }
 
     /// <summary>Ends every unit's health bubbles, when a battle is over.</summary>

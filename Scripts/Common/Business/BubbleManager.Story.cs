@@ -35,7 +35,7 @@ public sealed partial class BubbleManager
     public void RemoveAllStoryBubble()
     {
         foreach (var bubble in _storyBubble.ToArray())
-            if (Alive(bubble)) bubble.Destroy();
+            if (Alive(bubble)) bubble.DestroySelf();
         _storyBubble.Clear();
     }
 
@@ -45,7 +45,7 @@ public sealed partial class BubbleManager
         if (index < 0) return;
         var bubble = _storyBubble[index];
         _storyBubble.RemoveAt(index);
-        if (Alive(bubble)) bubble.Destroy();
+        if (Alive(bubble)) bubble.DestroySelf();
     }
 
     private static bool Alive(StoryBubbleViewController bubble) => bubble.IsAlive && bubble.HasOwner && bubble.Owner.IsAlive && !bubble.Owner.IsBeingDestroyed;

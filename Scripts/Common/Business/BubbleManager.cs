@@ -105,7 +105,7 @@ public sealed partial class BubbleManager : IBusinessManager
         if (i < 0) return;
         var old = _bubbleControllers[i];
         _bubbleControllers.RemoveAt(i);
-        old.Destroy();
+        old.DestroySelf();
     }
 
     // Destroyed bubbles read id -1 and drop out here.
@@ -272,14 +272,14 @@ public sealed partial class BubbleManager : IBusinessManager
 
     public TalkBubbleViewController ShowRatTalkBubble(Transform? target, int bubbleId, float time, string text)
     {
-        _treasureRatTalk?.Destroy();
+        _treasureRatTalk?.DestroySelf();
         var bubble = TalkBubbleViewController.Show(Layer, Camera, target, time, text);
         bubble.BubbleId = bubbleId;
         _treasureRatTalk = bubble;
         return bubble;
     }
 
-    public void RemoveRatTalkBubble() => _treasureRatTalk?.Destroy();
+    public void RemoveRatTalkBubble() => _treasureRatTalk?.DestroySelf();
 
     public void RemoveStaffTalkBubble(int bubbleId)
     {
@@ -287,12 +287,12 @@ public sealed partial class BubbleManager : IBusinessManager
         if (i < 0) return;
         var talk = _talks[i];
         _talks.RemoveAt(i);
-        talk.Destroy();
+        talk.DestroySelf();
     }
 
     public void RemoveAllStaffTalkBubble()
     {
-        foreach (var talk in _talks) talk.Destroy();
+        foreach (var talk in _talks) talk.DestroySelf();
         _talks.Clear();
     }
 }

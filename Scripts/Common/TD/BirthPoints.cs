@@ -48,7 +48,7 @@ public sealed class EnemyBirthEntityController : AppTDEntityController<EnemyBirt
     public void DestroyBubble()
     {
         if (_bubbleViewController == null) return;
-        _bubbleViewController.Destroy();
+        _bubbleViewController.DestroySelf();
         _bubbleViewController = null;
     }
 

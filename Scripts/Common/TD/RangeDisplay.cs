@@ -135,7 +135,7 @@ public sealed class RangeDisplayEntityController : AppTDEntityController<RangeDi
         }
     }
 
-    public void Destroy() => OnDestroy();
+    public void DestroySelf() => OnDestroy();
 
     protected override void OnDestroy()
     {

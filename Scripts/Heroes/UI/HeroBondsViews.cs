@@ -47,9 +47,6 @@ public sealed class HeroBondsAdaptiveView : AdaptiveItemView
     public BetterButton? left;
     public BetterButton? right;
     public SceneObject? tipsGameObject;
-
-    /// <summary>The card's own hero-slot list, made at its first binding and kept.</summary>
-    public object? Cache;
 }
 
 /// <summary>One hero slot of a bond card: the roster card, or the empty-slot placeholder.</summary>

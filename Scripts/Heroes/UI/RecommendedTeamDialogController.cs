@@ -210,7 +210,7 @@ public sealed class RecommendedHeroAdaptiveViewController : SimpleAdaptiveViewCo
         }
 
         itemView.Portrait?.SetImage(ResourcesHelper.GetHeroCardIconPathByHeroId(hero.Id), !unlocked);
-        if (itemView.Name is { } name)
+        if (itemView.HeroName is { } name)
         {
             name.text = HeroModel.GetDisplayName(hero.NameKey);
             name.Color = Color.Hex(unlocked ? UnlockedNameColour : LockedNameColour);

@@ -24,9 +24,6 @@ public sealed class RecommendedTeamItemView : AdaptiveItemView
     public SceneObject? StateContent;
     public Image? StateIcon;
     public CommonButton? ObtainButton;
-
-    /// <summary>The row's hero list controller, made once and kept.</summary>
-    public object? Cache;
 }
 
 /// <summary>One hero of a line-up, in colour when unlocked and grey when not.</summary>
@@ -37,7 +34,7 @@ public sealed class RecommendedHeroItemView : AdaptiveItemView
     public Image? BottomBackground;
     public Image? FactionIcon;
     public ImageCroppingView? Portrait;
-    public BetterRichText? Name;
+    public BetterRichText? HeroName;
     public BetterButton? Button;
 }
 
@@ -127,10 +124,10 @@ public static class RecommendedTeamTemplates
         bottom.SizeDelta = new Vector2(0f, 20f);
         hero.BottomBackground = bottom.Owner.AddComponent<Image>();
         hero.BottomBackground.RaycastTarget = false;
-        hero.Name = ScreenKit.RichText(TemplateKit.Rect(bottom, "Name").Inset(2, 2, 0, 0), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        hero.Name.AutoSize = true;
-        hero.Name.FontSizeMin = 11;
-        hero.Name.FontSizeMax = UITheme.TextCaption;
+        hero.HeroName = ScreenKit.RichText(TemplateKit.Rect(bottom, "Name").Inset(2, 2, 0, 0), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        hero.HeroName.AutoSize = true;
+        hero.HeroName.FontSizeMin = 11;
+        hero.HeroName.FontSizeMax = UITheme.TextCaption;
         hero.Button = rt.Owner.AddComponent<BetterButton>();
         return rt.Owner;
     }

@@ -164,12 +164,12 @@ public sealed class TaskTipItemViewController : UIViewController<TaskTipItemView
         _time += deltaSeconds;
         if (_time < LifeSeconds) return;
         _time -= LifeSeconds;
-        Destroy();
+        DestroySelf();
     }
 
     protected override void Update() => Tick(Time.DeltaTime);
 
-    public void Destroy()
+    public void DestroySelf()
     {
         if (_isDestroyed) return;
         _isDestroyed = true;

@@ -76,7 +76,7 @@ public sealed class CoinFlyAndFireRingTests : IDisposable
         var coin = CoinFlyController.Show(null, Vector3.Zero)!;
         coin.Fly(new Vector3(5f, 0f, 0f), 0.1f, null);
         _rig.Host.RunFrames(10, 1 / 60.0);
-        coin.Destroy();
+        coin.DestroySelf();
         _rig.Host.Step();
         Assert.False(coin.Owner.IsAlive);
         _rig.Host.RunFrames(90, 1 / 60.0);

@@ -187,7 +187,7 @@ public sealed class FloorBattleTests : IDisposable
         Assert.Equal(TownDefendStages.Normal, Defence.TownDefendStage);
         var fail = ShellStart.Events().Last(e => e.Name == "qe_level_fail").Record;
         Assert.Contains("ExceedingLimit", fail.ToString(), StringComparison.Ordinal);
-        Assert.Empty(Units(TownDefenceUnitType.Enemy).Where(u => u.IsAlive && u is TownDefenceEnemyController { IsRetreating: false, CanRetreat: false }));
+        Assert.DoesNotContain(Units(TownDefenceUnitType.Enemy), u => u.IsAlive && u is TownDefenceEnemyController { IsRetreating: false, CanRetreat: false });
     }
 
     [Fact]

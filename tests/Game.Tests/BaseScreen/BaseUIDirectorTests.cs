@@ -38,14 +38,14 @@ public sealed class BaseUIDirectorTests : IDisposable
     private MaskWindowController? Mask() => _rig.Open<MaskWindowController>();
 
     [Fact]
-    public void The_ground_floor_ready_step_opens_one_main_view_and_the_floor_name_banner()
+    public async Task The_ground_floor_ready_step_opens_one_main_view_and_the_floor_name_banner()
     {
         var director = _rig.Track(new OperationUIDirector(-1, 101, _rig.Floor));
-        director.Create().GetAwaiter().GetResult();
+        await director.Create();
         _rig.Screens.Run();
         // Present but hidden while the floor loads.
         Assert.Equal(0f, director.MainViewController!.View!.animElements[0]!.Alpha);
-        director.Ready().GetAwaiter().GetResult();
+        await director.Ready();
         _rig.Screens.Run(2);
 
         Assert.Single(_rig.MainViews());
@@ -57,19 +57,19 @@ public sealed class BaseUIDirectorTests : IDisposable
     }
 
     [Fact]
-    public void Moving_between_floors_keeps_the_one_main_view_and_lifts_the_mask_in_the_next_ready_step()
+    public async Task Moving_between_floors_keeps_the_one_main_view_and_lifts_the_mask_in_the_next_ready_step()
     {
         var ground = _rig.Enter(101);
         var view = ground.MainViewController;
 
         ground.ToScenarioId = 201;
-        ground.Stop().GetAwaiter().GetResult();
+        await ground.Stop();
         Assert.NotNull(Mask());
         var depth = _rig.Track(new OperationUIDirector(101, 201, _rig.Floor));
-        depth.Create().GetAwaiter().GetResult();
+        await depth.Create();
         Assert.Same(view, depth.MainViewController);
-        ground.Destroy().GetAwaiter().GetResult();
-        depth.Ready().GetAwaiter().GetResult();
+        await ground.Destroy();
+        await depth.Ready();
         _rig.Screens.Run(30);
 
         Assert.Single(_rig.MainViews());

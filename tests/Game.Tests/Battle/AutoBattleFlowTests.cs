@@ -29,17 +29,15 @@ public sealed class AutoBattleFlowTests : IDisposable
 
     private readonly ShellStart _start = new();
     private readonly List<BattleOverEvent> _over = [];
+    private readonly EventListener<BattleOverEvent> _overs;
 
-    public AutoBattleFlowTests() => EventBus.Instance.Register(this);
+    public AutoBattleFlowTests() => _overs = new(_over.Add);
 
     public void Dispose()
     {
-        EventBus.Instance.Unregister(this);
+        _overs.Dispose();
         _start.Dispose();
     }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(BattleOverEvent e) => _over.Add(e);
 
     private static AutoBattlingManager Battling => AutoBattlingManager.Instance;
 

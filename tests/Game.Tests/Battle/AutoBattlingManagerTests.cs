@@ -7,7 +7,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.Tests.Support;
-using RuxaEventBus;
 using RuxaUtils;
 using WaveState = Game.Battle.Event.ExterminateBattleWaveStateChangedEvent.WaveState;
 
@@ -21,6 +20,7 @@ public sealed class AutoBattlingManagerTests : IDisposable
     private readonly List<ExterminateBattleWaveStateChangedEvent> _walk = [];
     private readonly List<BattleHeroAvatarModelChangedEvent> _avatars = [];
     private int _encounters;
+    private readonly List<IDisposable> _listeners = [];
 
     public AutoBattlingManagerTests()
     {
@@ -29,25 +29,18 @@ public sealed class AutoBattlingManagerTests : IDisposable
         AutoBattleManager.Instance.OnInit();
         M.OnInit();
         M.OnPostInit();
-        EventBus.Instance.Register(this);
+        _listeners.Add(new EventListener<ExterminateBattleWaveStateChangedEvent>(_walk.Add));
+        _listeners.Add(new EventListener<BattleHeroAvatarModelChangedEvent>(_avatars.Add));
+        _listeners.Add(new EventListener<ExterminateBattleMonstersEncounterHeroesEvent>(_ => _encounters++));
     }
 
     public void Dispose()
     {
-        EventBus.Instance.Unregister(this);
+        foreach (var listener in _listeners) listener.Dispose();
         Time.TimeScale = 1;
         _world.Dispose();
         _host.Dispose();
     }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(ExterminateBattleWaveStateChangedEvent e) => _walk.Add(e);
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(BattleHeroAvatarModelChangedEvent e) => _avatars.Add(e);
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(ExterminateBattleMonstersEncounterHeroesEvent e) => _encounters++;
 
     private static AutoBattlingManager M => AutoBattlingManager.Instance;
 

@@ -28,7 +28,7 @@ public sealed class CommonEventTests
         Assert.Equal(isValue, type.IsValueType);
         if (expected.Length == 0)
         {
-            Assert.Empty(type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Where(m => m is FieldInfo or PropertyInfo));
+            Assert.DoesNotContain(type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly), m => m is FieldInfo or PropertyInfo);
             return;
         }
         var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).First();

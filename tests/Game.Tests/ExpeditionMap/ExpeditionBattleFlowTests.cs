@@ -215,7 +215,7 @@ public sealed class ExpeditionBattleFlowTests : IDisposable
         var hero = director.BattleHeroUnits.Single();
         Assert.Equal([30001], GameBattleBuffManager.Instance.GetEffectingBuffs(hero.UnitIdInScenario).Select(b => b!.BattleBuffModel!.BuffId).Where(id => id >= 30000));
         Assert.Equal(["[Battle] ExpeditionMapBuffId: 30005 is not supported"], Lines(log.Errors));
-        Assert.Empty(hero.Transform.Children.Where(c => c.Owner.GetComponent<BaseBattleBuffEntityController>() is { BattleBuffModel.BuffId: 30005 }));
+        Assert.DoesNotContain(hero.Transform.Children, c => c.Owner.GetComponent<BaseBattleBuffEntityController>() is { BattleBuffModel.BuffId: 30005 });
         Leave(director);
     }
 }

@@ -8,7 +8,7 @@ using Game.Guide.Business;
 using Game.Guide.UI.Director;
 using Game.Operation.Model;
 using Game.TownDefence;
-using RuxaEventBus;
+using Game.Tests.Support;
 using RuxaFramework.Guide;
 
 namespace Game.Tests.Guide;
@@ -23,20 +23,21 @@ public sealed class GuideFastForwardTests : IDisposable
     private readonly GuideWorld _g = new();
     private readonly List<ShowNoAdVipEntranceEvent> _noAdOffers = [];
     private readonly List<Game.FieldBattle.Event.CreateFieldEntranceEvent> _fieldEntrances = [];
+    private readonly EventListener<ShowNoAdVipEntranceEvent> _noAdOfferListener;
+    private readonly EventListener<Game.FieldBattle.Event.CreateFieldEntranceEvent> _fieldEntranceListener;
 
-    public GuideFastForwardTests() => EventBus.Instance.Register(this);
+    public GuideFastForwardTests()
+    {
+        _noAdOfferListener = new(_noAdOffers.Add);
+        _fieldEntranceListener = new(_fieldEntrances.Add);
+    }
 
     public void Dispose()
     {
-        EventBus.Instance.Unregister(this);
+        _noAdOfferListener.Dispose();
+        _fieldEntranceListener.Dispose();
         _g.Dispose();
     }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnNoAdOffer(ShowNoAdVipEntranceEvent e) => _noAdOffers.Add(e);
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnFieldEntrance(Game.FieldBattle.Event.CreateFieldEntranceEvent e) => _fieldEntrances.Add(e);
 
     /// <summary>Starts the chain after the given save with the player on the first depth floor, and runs frames until the step is reached.</summary>
     private void RunFromDepthUntil(int savedEpisode, int savedStep, int episode, int step)
@@ -67,7 +68,7 @@ public sealed class GuideFastForwardTests : IDisposable
         Assert.True(OperationManager.Instance.CanShowGroundTavern);
         Assert.NotEqual(TownDefendStages.IsComing, TownDefenceManager.Instance.TownDefendStage);
         // Nothing of the guided road: no actors, no masks, no cutscene clock, no fuel pause, no first-battle marks, no no-ad offer, no field entrance.
-        Assert.Empty(manager.GuideEntities.Where(e => e.IsAlive));
+        Assert.DoesNotContain(manager.GuideEntities, e => e.IsAlive);
         Assert.False(manager.GetGuideUIDirector().IsGuideBlackMaskExist());
         Assert.NotEqual(1020, GameTimeManager.Instance.GameTimePerDay);
         Assert.False(CampfireManager.Instance.PauseConsume);

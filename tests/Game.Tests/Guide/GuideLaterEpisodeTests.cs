@@ -123,7 +123,7 @@ public sealed class GuideLaterEpisodeTests : IDisposable
         Assert.True(OperationManager.Instance.CanShowBattleLevelSelectCaveSweepView);
         Assert.Equal(1, CaveSweepBattleManager.Instance.CaveSweepBattleRewardTimes);
         var manager = GuideStepManager.Instance;
-        Assert.Empty(manager.GuideEntities.Where(e => e.IsAlive));
+        Assert.DoesNotContain(manager.GuideEntities, e => e.IsAlive);
         Assert.Empty(_g.Bus.Fingers);
         // Step 21 has closed the flag and freed the player.
         Assert.False(manager.CanSkipGuideStep());

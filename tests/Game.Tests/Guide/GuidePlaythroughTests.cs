@@ -408,7 +408,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.False(Building(GuideIds.GuideTDToGroundDormitory1).IsBroken);
         Assert.False(GuideStepManager.Instance.AbyssSkyHideUI);
         Assert.Null(GuideStepManager.Instance.GuideFog);
-        Assert.Empty(GuideStepManager.Instance.GuideEntities.Where(e => e.IsAlive));
+        Assert.DoesNotContain(GuideStepManager.Instance.GuideEntities, e => e.IsAlive);
         Assert.True(hayBefore >= new HugeNumber(300) || WarehouseManager.Instance.GetWarehouseProp(PropId.Hay).Quantity > hayBefore);
 
         Play(() => Reported(2).LastOrDefault() == 37, FreePlay);

@@ -43,7 +43,7 @@ public sealed class GuideStartUpTests : IDisposable
         var hub = _g.Store("Operation").GetAllKeys().BoolKeys;
         Assert.DoesNotContain(hub, k => k.StartsWith("CanShow", StringComparison.Ordinal));
         Assert.False(_g.Store("Equipment").GetBool("EquipmentOpen", false));
-        Assert.Empty(_g.Events.Where(e => e.Name == "guide_step"));
+        Assert.DoesNotContain(_g.Events, e => e.Name == "guide_step");
     }
 
     [Theory]

@@ -335,7 +335,7 @@ public sealed class TriggerEpisodeTests : IDisposable
 
         Assert.Equal([1, 2, 3, 4, 5], _r.Reported(GuideIds.TriggerGuideChapter4));
         Assert.Equal(3, actors);
-        Assert.Equal(0, _r.Manager.GuideEntities.Count);
+        Assert.Empty(_r.Manager.GuideEntities);
         Assert.Equal((true, 5), Saved(GuideIds.TriggerGuideChapter4));
         Assert.False(GameTimeManager.Instance.ShouldStopTiming);
     }

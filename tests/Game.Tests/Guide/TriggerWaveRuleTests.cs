@@ -5,7 +5,6 @@ using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Tests.Support;
 using Game.Battle.Event;
-using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUtils;
 using WaveState = Game.Battle.Event.ExterminateBattleWaveStateChangedEvent.WaveState;
@@ -29,22 +28,20 @@ public sealed class TriggerWaveRuleTests : IDisposable
         M.OnPostInit();
         GuideStepManager.Instance.OnInit();
         GuideManager.Instance.Init(GuideStepManager.Instance, GuideStepManager.VersionCode);
-        EventBus.Instance.Register(this);
+        _victoryListener = new(_ =>
+        {
+            _victories++;
+            _pausedAtVictory = M.IsPaused;
+        });
     }
 
+    private readonly EventListener<ProcessExterminateBattle4Victory> _victoryListener;
     private int _victories;
     private bool _pausedAtVictory;
 
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(ProcessExterminateBattle4Victory e)
-    {
-        _victories++;
-        _pausedAtVictory = M.IsPaused;
-    }
-
     public void Dispose()
     {
-        EventBus.Instance.Unregister(this);
+        _victoryListener.Dispose();
         Time.TimeScale = 1;
         _screens.Dispose();
         _world.Dispose();

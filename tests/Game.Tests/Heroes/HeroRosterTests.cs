@@ -1,3 +1,4 @@
+using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
@@ -286,7 +287,7 @@ public sealed class HeroRosterTests : IDisposable
         Assert.Equal((true, 5, 2), (hero.IsUnlocked, hero.Level, hero.Cards));
         Assert.Equal(2, HeroPreference.HeroLevelResetCount);
         Assert.Equal([7], HeroPreference.GetNewHeroes());
-        Assert.False(AvatarManager.Instance is ICloudSavable);
+        Assert.DoesNotContain(CloudSaveTable.Rows, r => r.Manager == nameof(AvatarManager) || r.Key.Contains("Avatar", StringComparison.Ordinal));
         Assert.DoesNotContain("Avatar", json);
     }
 

@@ -169,7 +169,7 @@ public sealed class MiniGamePassTests : IDisposable
         _w.Bus.All.Clear();
 
         Pass.AddExp(MiniGameManager.RewardExp);
-        var level = Assert.Single(_w.Bus.All.Where(e => e is MiniGamePassExpChangedEvent or MiniGamePassLevelChangedEvent));
+        var level = Assert.Single(_w.Bus.All, e => e is MiniGamePassExpChangedEvent or MiniGamePassLevelChangedEvent);
         Assert.Equal((0, 1), (((MiniGamePassLevelChangedEvent)level).PrevLevel, ((MiniGamePassLevelChangedEvent)level).CurrentLevel));
         Assert.Equal((100, 300), Pass.GetCurrentExpProgress());
         Assert.True(Pass.HaveCompletedRewards);

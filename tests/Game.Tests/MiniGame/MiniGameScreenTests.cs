@@ -44,7 +44,7 @@ public sealed class MiniGameScreenTests : IDisposable
     }
 
     [Fact]
-    public void Entering_shows_the_main_view_on_the_play_tab_with_the_season_game_and_gives_two_coupons_once_a_UTC_day()
+    public async Task Entering_shows_the_main_view_on_the_play_tab_with_the_season_game_and_gives_two_coupons_once_a_UTC_day()
     {
         var director = Enter();
         var view = director.MainView!;
@@ -53,7 +53,7 @@ public sealed class MiniGameScreenTests : IDisposable
         Assert.Equal("Plunge Pass", view.View!.title!.text);
         Assert.Equal(new HugeNumber(2), _w.Shop.Held(PropId.MiniGame1Coupon));
 
-        director.Destroy().GetAwaiter().GetResult();
+        await director.Destroy();
         _screens.Settle();
         Enter();
         Assert.Equal(new HugeNumber(2), _w.Shop.Held(PropId.MiniGame1Coupon));

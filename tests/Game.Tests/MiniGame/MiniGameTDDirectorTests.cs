@@ -31,17 +31,17 @@ public sealed class MiniGameTDDirectorTests : IDisposable
     private static MiniGameTDDirector NewDirector() => new(101, 40001, new NoDelegate());
 
     [Fact]
-    public void The_start_step_fits_the_shaft_between_the_edges_lays_its_first_blocks_and_passes_drags_to_the_hero()
+    public async Task The_start_step_fits_the_shaft_between_the_edges_lays_its_first_blocks_and_passes_drags_to_the_hero()
     {
         var world = FloorsDownTemplates.BuildWorld();
         _host.Step(Frame);
         var director = NewDirector();
-        director.Create().GetAwaiter().GetResult();
+        await director.Create();
         Assert.Same(world, director.EntityController);
 
         // Edges in interface units, y up from the bottom of a 960-high screen: a ceiling 272 below the top, a floor at the bottom.
         director.UpdateScreen(new Vector3(270, 960 - 272, 0), new Vector3(270, 0, 0));
-        director.Start().GetAwaiter().GetResult();
+        await director.Start();
 
         var parts = world.floorsDownEntity!;
         // The shaft's camera shows 80 units around its height of 42: the top edge is y 82, each unit 12 pixels.
@@ -62,12 +62,12 @@ public sealed class MiniGameTDDirectorTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_FloorsDown_world_the_start_step_does_nothing_and_drags_reach_no_one()
+    public async Task Without_a_FloorsDown_world_the_start_step_does_nothing_and_drags_reach_no_one()
     {
         var director = NewDirector();
-        director.Create().GetAwaiter().GetResult();
+        await director.Create();
         director.UpdateScreen(Vector3.One, Vector3.Zero);
-        director.Start().GetAwaiter().GetResult();
+        await director.Start();
         Assert.Null(director.EntityController);
         director.HeroControllerHandler(new Vector2(1, 0));
         Assert.Empty(SceneObject.FindAll<FloorsDownEntityController>());

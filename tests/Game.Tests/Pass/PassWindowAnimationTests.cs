@@ -157,7 +157,7 @@ public sealed class PassWindowAnimationTests : IDisposable
         var opened = Row(window, 4).lockIconView!;
         var grown = Row(window, 6).lockIconView!;
         Assert.True(opened.Owner.ActiveSelf);
-        Assert.True(opened.lockParticle!.ParticleSystems.Any(p => p.IsPlaying));
+        Assert.Contains(opened.lockParticle!.ParticleSystems, p => p.IsPlaying);
         Assert.True(grown.Owner.ActiveSelf);
         Assert.Equal(0f, grown.lockDivider!.Transform.LocalScale.Y, 0.01f);
 

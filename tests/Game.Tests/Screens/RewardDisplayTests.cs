@@ -248,7 +248,7 @@ public sealed class RewardDisplayTests : IDisposable
         UIDirectorHelper.ShowMaskWindow();
         UIDirectorHelper.ShowMaskWindow();
         var mask = Open<MaskWindowController>(MaskWindowController.Tag)!;
-        Assert.Single(UIRootManager.Instance.GetLayer(UILayer.Cover).Children.Where(c => c.Owner.GetComponent<MaskWindowController>() != null));
+        Assert.Single(UIRootManager.Instance.GetLayer(UILayer.Cover).Children, c => c.Owner.GetComponent<MaskWindowController>() != null);
         _world.Escape();
         _world.Run(30);
         Assert.True(mask.IsAlive);

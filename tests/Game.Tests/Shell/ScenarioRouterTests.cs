@@ -183,11 +183,11 @@ public sealed class ScenarioRouterTests : IDisposable
     }
 
     [Fact]
-    public void A_pending_scenario_writes_no_store_and_never_marks_the_opening_played()
+    public async Task A_pending_scenario_writes_no_store_and_never_marks_the_opening_played()
     {
         var pending = new PendingScenario(50000, "OpeningGuideCGScenario", 24);
         var progress = new List<float>();
-        pending.Create(progress.Add).GetAwaiter().GetResult();
+        await pending.Create(progress.Add);
         Assert.Equal([1f], progress);
         Assert.False(AppManager.Instance.HasPlayedOpeningCG);
         Assert.Empty(Directory.GetFiles(_world.Folder, "App*", SearchOption.AllDirectories));

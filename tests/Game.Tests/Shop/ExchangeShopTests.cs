@@ -4,7 +4,6 @@ using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Shop;
 using Game.Tests.Support;
-using RuxaEventBus;
 using RuxaUtils;
 
 namespace Game.Tests.Shop;
@@ -20,22 +19,20 @@ public sealed class ExchangeShopTests : IDisposable
     private readonly ScreenWorld _screens = new();
     private readonly ShopFixture _f;
     private readonly List<ExchangeShopGoodsPurchaseEvent> _bought = [];
+    private readonly EventListener<ExchangeShopGoodsPurchaseEvent> _purchases;
 
     public ExchangeShopTests()
     {
         _f = new ShopFixture(new DateTimeOffset(2026, 3, 4, 10, 0, 0, TimeSpan.Zero));
-        EventBus.Instance.Register(this);
+        _purchases = new(_bought.Add);
     }
 
     public void Dispose()
     {
-        EventBus.Instance.Unregister(this);
+        _purchases.Dispose();
         _f.Dispose();
         _screens.Dispose();
     }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBought(ExchangeShopGoodsPurchaseEvent e) => _bought.Add(e);
 
     private static ExchangeShopManager Exchange => ExchangeShopManager.Instance;
 

@@ -28,7 +28,7 @@ public sealed class ShopGoodsStateTests : IDisposable
         Assert.Equal(ShopGroupType.Diamond, groups[0].ShopGroupType);
         Assert.DoesNotContain(groups, g => g.ShopGroupType is ShopGroupType.None or ShopGroupType.EquipmentGoods or ShopGroupType.MiniGameCoupon);
         Assert.All(groups, g => Assert.All(g.ShopGoodsModels, goods => Assert.Equal(g.ShopGroupType, goods.ShopGroupType)));
-        Assert.Empty(_f.Log.Errors.Where(e => e.Contains("Shop", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_f.Log.Errors, e => e.Contains("Shop", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -137,7 +137,7 @@ public sealed class TownDefenceDialogTests : IDisposable
         Assert.Equal(TownDefendStages.IsComing, TownDefenceManager.Instance.TownDefendStage);
 
         _start.OnMain(dialog.OnClickMainButton);
-        Assert.Empty(Opened<CommonPromptDialogController>().Where(p => p.IsAlive && !p.IsDismissing));
+        Assert.DoesNotContain(Opened<CommonPromptDialogController>(), p => p.IsAlive && !p.IsDismissing);
         Assert.Equal(TownDefendStages.IsBattling, TownDefenceManager.Instance.TownDefendStage);
     }
 

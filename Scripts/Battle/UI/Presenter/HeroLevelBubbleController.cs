@@ -90,7 +90,7 @@ public class HeroLevelBubbleController : UIPresentableViewController<HeroLevelBu
         _onClickUpgrade?.Invoke(model.DataId);
     }
 
-    public void Destroy()
+    public void DestroySelf()
     {
         _isInit = false;
         if (IsAlive && Owner.IsAlive) Owner.Destroy();

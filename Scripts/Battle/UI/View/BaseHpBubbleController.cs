@@ -107,7 +107,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
         else if (Owner.ActiveSelf && TargetUnit != null)
             BubbleManager.Instance.RemoveHpPopupBubble(TargetUnit.UnitIdInScenario);
         else if (Owner.ActiveSelf)
-            Destroy();
+            DestroySelf();
         if (HpBubbleType == BubbleType.HpBubbleAtOperationScene) StepScale();
         StepExtra();
     }
@@ -144,7 +144,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     }
 
     /// <summary>Ends the bubble: a fallen enemy's fades out first, any other goes at once.</summary>
-    public void Destroy()
+    public void DestroySelf()
     {
         if (_ending) return;
         _isInit = false;

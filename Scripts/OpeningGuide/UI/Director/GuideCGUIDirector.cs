@@ -223,7 +223,7 @@ public sealed class GuideCGUIDirector : BaseUIDirector
 
     public void CloseBuildingBubble()
     {
-        if (BuildingBubble is { } bubble) bubble.Destroy();
+        if (BuildingBubble is { } bubble) bubble.DestroySelf();
         _bubbleViewController = null;
     }
 

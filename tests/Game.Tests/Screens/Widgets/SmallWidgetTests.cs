@@ -138,6 +138,6 @@ public sealed class SmallWidgetTests : IDisposable
         _world.Run(155);
         Assert.False(night.Owner.IsAlive);
         Assert.False(dawn.Owner.IsAlive, "the view waited on game time");
-        Assert.False(AudioSystem.Sources.Any(s => s.IsPlaying && s.Clip?.Path == UISounds.NightToDay.AudioPath));
+        Assert.DoesNotContain(AudioSystem.Sources, s => s.IsPlaying && s.Clip?.Path == UISounds.NightToDay.AudioPath);
     }
 }

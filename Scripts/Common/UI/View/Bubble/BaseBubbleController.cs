@@ -137,7 +137,7 @@ public abstract class BaseBubbleController<TView> : UIViewController<TView>, IBu
 
     public SceneObject? GetButton() => View?.betterButton?.Owner;
 
-    public virtual void Destroy()
+    public virtual void DestroySelf()
     {
         if (_isDestroy || !IsAlive || !HasOwner || !Owner.IsAlive) return;
         _isDestroy = true;

@@ -28,6 +28,6 @@ public abstract class BaseCountdownBubbleController<TView> : BaseFollowBubbleCon
     {
         Countdown = (float)Math.Max(0.0, _countdownEndRealtime - Time.RealtimeSinceStartup);
         OnUpdateCountdown(Countdown);
-        if (Countdown <= 0f) Destroy();
+        if (Countdown <= 0f) DestroySelf();
     }
 }

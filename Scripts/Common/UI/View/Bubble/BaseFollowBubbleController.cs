@@ -16,7 +16,7 @@ public abstract class BaseFollowBubbleController<TView> : BaseBubbleController<T
     {
         if (FollowGone)
         {
-            Destroy();
+            DestroySelf();
             return;
         }
         base.OnLateUpdate();

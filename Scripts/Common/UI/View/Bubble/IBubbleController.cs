@@ -8,5 +8,5 @@ public interface IBubbleController
 
     bool IsActive { get; set; }
 
-    void Destroy();
+    void DestroySelf();
 }
