@@ -307,7 +307,7 @@ public sealed class CampfireManager : IBusinessManager, ICloudSavable
         _targetRadius = maxFireRadius;
         if (needAnimation) return;
         _fireRadius = Math.Min(Math.Max(maxFireRadius - 1f, 1f), maxFireRadius);
-        // When the jump lands on the target no step follows, so the shader learns it here.
+        // A jump straight to the target has no step to follow, so the shader learns it here.
         ShaderProperties.SetGlobalFloat(CampFireRadiusName, _fireRadius);
     }
 

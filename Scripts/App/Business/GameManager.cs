@@ -100,8 +100,7 @@ public sealed class GameManager
     public void InitCloudSave(Action? nextAction)
     {
         _cloudSave = [];
-        foreach (var row in CloudSaveTable.Rows)
-            if (row.Instance is { } instance) _cloudSave.Add(instance());
+        foreach (var row in CloudSaveTable.Rows) _cloudSave.Add(row.Instance());
         var remote = RemoteConfig.Instance;
         var seconds = remote.GetDouble(CloudSaveAutoSaveIntervalKey, -1);
         var config = new CloudSaveConfig
@@ -122,12 +121,11 @@ public sealed class GameManager
     public void ShowCloudSaveDialog(Action<bool> loadData) =>
         CloudSaveDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Cover)).SetOnClickListener(loadData);
 
-    /// <summary>Runs the three passes, each over every built manager before the next starts.</summary>
+    /// <summary>Runs the three passes, each over every manager before the next starts.</summary>
     public void InitManagers()
     {
         var managers = new List<(string Name, IBusinessManager Manager)>();
-        foreach (var row in ManagerTable.Rows)
-            if (row.Instance is { } instance) managers.Add((row.Name, instance()));
+        foreach (var row in ManagerTable.Rows) managers.Add((row.Name, row.Instance()));
         RunPass(managers, " OnInit ", static m => m.OnInit());
         RunPass(managers, " OnPostInit ", static m => m.OnPostInit());
         RunPass(managers, " OnRegisterListeners ", static m => m.OnRegisterListeners());

@@ -1,3 +1,5 @@
+using Game.Battle.Business;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
@@ -28,9 +30,6 @@ public sealed class ScenarioModelManager : IBusinessManager
     }
 
     public static ScenarioModelManager Instance { get; private set; } = new();
-
-    /// <summary>Where the unlock rules read buildings, props and battle levels.</summary>
-    internal ScenarioPassFacts Facts { get; set; } = new();
 
     public int CurrentScenarioId => _currentScenarioModel?.Id ?? ScenarioIds.NoId;
 
@@ -109,7 +108,7 @@ public sealed class ScenarioModelManager : IBusinessManager
         if (!ScenarioIds.IsOperation(model.Id)) return model.IsUnlocked;
         var predecessor = FindPredecessor(model.Id);
         var passes = predecessor == null || predecessor.IsUnlocked || CanPass(predecessor);
-        return passes && Facts.IsCampfireUnlockedOrUnlocking(model.Id);
+        return passes && BuildingManager.Instance.GetCurrentCampFire(model.Id) is { } campfire && (campfire.IsUnlocked || campfire.IsUnlocking);
     }
 
     /// <summary>Whether the player may go to the scenario; a locked one with no predecessor is refused too.</summary>
@@ -121,7 +120,7 @@ public sealed class ScenarioModelManager : IBusinessManager
         return predecessor != null && CanPass(predecessor);
     }
 
-    public static bool CanPass(ScenarioModel model) => Instance.CanPassWith(model);
+    public static bool CanPass(ScenarioModel model) => CanPassWith(model);
 
     public int GetMaxOperationScenarioId()
     {
@@ -162,14 +161,14 @@ public sealed class ScenarioModelManager : IBusinessManager
         return null;
     }
 
-    private bool CanPassWith(ScenarioModel model)
+    private static bool CanPassWith(ScenarioModel model)
     {
         foreach (var condition in model.PassConditionModels)
         {
             var passes = condition.PassConditionType switch
             {
-                PassConditionType.PropId => Facts.HasProp(condition.GetValue(0), condition.GetValue(1)),
-                PassConditionType.BattleMapId => Facts.IsBattleLevelComplete(condition.GetValue(0)),
+                PassConditionType.PropId => WarehouseManager.Instance.HasEnoughProp(new PropModel(condition.GetValue(0), condition.GetValue(1)), 1),
+                PassConditionType.BattleMapId => BattleDataManager.Instance.GetBattleLevelModelById(condition.GetValue(0)) is { IsComplete: true },
                 PassConditionType.MissionId => false,
                 PassConditionType.BuildingId => BuildingPasses(condition),
                 _ => true,
@@ -179,11 +178,11 @@ public sealed class ScenarioModelManager : IBusinessManager
         return true;
     }
 
-    private bool BuildingPasses(PassConditionModel condition)
+    private static bool BuildingPasses(PassConditionModel condition)
     {
-        if (Facts.GetBuilding(condition.GetValue(0)) is not { } building) return false;
+        if (BuildingManager.Instance.GetBuildingModel(condition.GetValue(0)) is not { } building) return false;
         if (building.Level < condition.GetValue(1)) return false;
-        return !building.IsCrane || building.ReceivedBuildRewards;
+        return building.BuildingType != BuildingType.Crane || building.ReceivedBuildRewards;
     }
 
     // Scaled time, so a paused game (time scale 0) keeps the cranes where they are.

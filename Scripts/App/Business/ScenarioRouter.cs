@@ -20,14 +20,10 @@ public sealed class ScenarioRouter : ScenarioLifecycle.ICallback
 
     public ILoadingScenario CreateLandingScenario() => new LandingScenario(ScenarioIds.Landing);
 
-    /// <summary>
-    /// The sky level once the opening has played; before that the opening, or, while the opening is
-    /// not built, the opening cutscene, which plays the story and marks the opening played.
-    /// </summary>
+    /// <summary>The sky level once the opening has played; before that the opening.</summary>
     public INormalScenario CreateFirstScenario()
     {
         var id = AppManager.Instance.HasPlayedOpeningCG ? ScenarioIds.OperationAbyssSky : ScenarioIds.GuideScene1;
-        if (id == ScenarioIds.GuideScene1 && !ScenarioRouteTable.Find(id).IsBuilt) id = ScenarioIds.OpeningCG;
         return ScenarioRouteTable.Create(ScenarioRouteTable.Find(id), id);
     }
 
@@ -52,11 +48,8 @@ public sealed class ScenarioRouter : ScenarioLifecycle.ICallback
         // Between the sky level and the floors the scene stays and no curtain is needed.
         if (ScenarioIds.IsOperation(toId) && ScenarioIds.IsOperation(fromId)) return null;
         var kind = fromId == ScenarioIds.GuideScene1 ? 2 : 1;
-        var (_, id, name, subsystem, create) = ScenarioRouteTable.LoadingRows[kind - 1];
-        if (create != null) return create(id);
-        Log.W(string.Format(CultureInfo.InvariantCulture, "{0} (scenario {1}) is not built yet: subsystem {2}; switching without a loading scenario", name, id, subsystem),
-            withStackTrace: false);
-        return null;
+        var (_, id, _, create) = ScenarioRouteTable.LoadingRows[kind - 1];
+        return create(id);
     }
 
     internal static void ResetForTests() => Instance = new ScenarioRouter();

@@ -8,7 +8,7 @@ public sealed partial class OperationTDDirector
 {
     public const float ConstructionCoinSeconds = 1f;
 
-    /// <summary>A building of this floor that has just been built sends a coin to the floor's crane, which smokes when it lands.</summary>
+    /// <summary>A building of this floor that has just been built sends a coin to the floor's crane, which smokes as the coin reaches it.</summary>
     [SubscribeEvent]
     public void OnBuildingConstructionFinished(BuildingConstructionEvent e)
     {

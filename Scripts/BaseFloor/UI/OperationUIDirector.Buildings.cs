@@ -119,7 +119,7 @@ public sealed partial class OperationUIDirector
         return sheet;
     }
 
-    /// <summary>The screen of a building not built yet: the crane's sheet, or the construction view.</summary>
+    /// <summary>The screen of a locked building: the crane's sheet, or the construction view.</summary>
     public void ShowLockBuildView(int buildingId, Action? onDismiss, bool showTip)
     {
         if (BuildingManager.Instance.GetBuildingModel(buildingId) is not { } building) return;

@@ -4,7 +4,7 @@ using RuxaUI;
 
 namespace Game.Buildings.UI;
 
-/// <summary>The sheet of a building not built yet: what it supplies, its cost and time and the unlock button, or the running construction.</summary>
+/// <summary>The sheet of a locked building: what it supplies, its cost and time and the unlock button, or the running construction.</summary>
 public sealed class ConstructionSheet : CommonSheet
 {
     public BetterRichText? ProductionName { get; set; }

@@ -37,7 +37,7 @@ public static class ConstructionContract
 }
 
 /// <summary>
-/// The sheet of a building not built yet: what it supplies, the unlock cost and time and the unlock button (the opener unlocks),
+/// The sheet of a locked building: what it supplies, the unlock cost and time and the unlock button (the opener unlocks),
 /// then the running construction with finish-now and the time reduction; a cost prop's tip can lead to the building that makes it.
 /// </summary>
 [UIRequiresPresenter(typeof(ConstructionSheetPresenter))]
@@ -138,7 +138,7 @@ public sealed class ConstructionSheetController : CommonSheetController<Construc
         view.ButtonTrans?.SetActive(!unlocking);
     }
 
-    /// <summary>The picture level of a building not built yet: 1, except the crane, whose picture follows the deepest floor reached.</summary>
+    /// <summary>The picture level of a locked building: 1, except the crane, whose picture follows the deepest floor reached.</summary>
     public static int PictureLevel(BuildingModel.IReadOnly building) =>
         building.BuildingType == BuildingType.Crane ? Math.Clamp(ScenarioModelManager.Instance.GetOperationMaxDepth() + 1, 0, building.BuildingMaxLevel) : 1;
 

@@ -5,7 +5,7 @@ namespace Game.GrowthBattle.Business;
 
 /// <summary>
 /// Which running battle and progress manager play each squad battle type. The squad anchor, the pick-ups and the
-/// screens look a battle type up here; each mode fills its row when it is built.
+/// screens look a battle type up here; each mode's battling manager fills its row as it starts.
 /// </summary>
 public static class GrowthBattleModes
 {
@@ -34,12 +34,12 @@ public static class GrowthBattleModes
 
     /// <summary>The running battle of the type.</summary>
     /// <exception cref="ArgumentOutOfRangeException">For a type that is no squad battle.</exception>
-    /// <exception cref="InvalidOperationException">For a squad battle whose mode is not in the game yet.</exception>
+    /// <exception cref="InvalidOperationException">For a squad battle whose mode has not registered.</exception>
     public static GrowthBattlingManager GetBattlingManager(BattleType type) => Row(type).Running();
 
     /// <summary>The progress manager of the type.</summary>
     /// <exception cref="ArgumentOutOfRangeException">For a type that is no squad battle.</exception>
-    /// <exception cref="InvalidOperationException">For a squad battle whose mode is not in the game yet.</exception>
+    /// <exception cref="InvalidOperationException">For a squad battle whose mode has not registered.</exception>
     public static BaseBattleManager GetBattleManager(BattleType type) => Row(type).Progress();
 
     private static (Func<GrowthBattlingManager> Running, Func<BaseBattleManager> Progress) Row(BattleType type)

@@ -2,16 +2,10 @@ using RuxaFramework.Guide;
 
 namespace Game.Guide.Business;
 
-/// <summary>One tutorial episode: its id, its class, and its builder once that class is built.</summary>
-public sealed record GuideEpisodeRow(int Id, string EpisodeClass, Func<GuideEpisode>? Build)
-{
-    public bool IsBuilt => Build != null;
-}
+/// <summary>One tutorial episode: its id, its class and its builder.</summary>
+public sealed record GuideEpisodeRow(int Id, string EpisodeClass, Func<GuideEpisode> Build);
 
-/// <summary>
-/// The sixteen main episodes in running order and the twelve trigger episodes. An episode not built yet has no
-/// builder: the main chain stops before the first such row, and showing such a trigger does nothing.
-/// </summary>
+/// <summary>The sixteen main episodes in running order and the twelve trigger episodes.</summary>
 public static class GuideEpisodeTable
 {
     public static readonly IReadOnlyList<GuideEpisodeRow> MainEpisodes =

@@ -156,15 +156,15 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
 
     // ----- business manager -----
 
-    /// <summary>Registers the main episodes in order, stopping at the first one not built, so the chain never has a gap.</summary>
+    /// <summary>Registers the main episodes in order.</summary>
     public void OnInit()
     {
         _guideUIDirector = new GuideUIDirector();
         _guideEpisodeConfigs.Clear();
         foreach (var row in GuideEpisodeTable.MainEpisodes)
         {
-            if (row.Build is not { } build || _guideEpisodeConfigs.Count >= MainChainLengthForTests) break;
-            _guideEpisodeConfigs.Add(new GuideManager.GuildEpisodeConfig(row.Id, build));
+            if (_guideEpisodeConfigs.Count >= MainChainLengthForTests) break;
+            _guideEpisodeConfigs.Add(new GuideManager.GuildEpisodeConfig(row.Id, row.Build));
         }
     }
 
@@ -216,13 +216,13 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
     /// <summary>True until that trigger episode has finished.</summary>
     public bool ShouldShowTriggerGuide(int id) => GuideManager.Instance.ShouldShowTriggerGuide(id);
 
-    /// <summary>Runs the trigger episode of that id; an id that is not a built trigger episode does nothing. Callers ask first.</summary>
+    /// <summary>Runs the trigger episode of that id; an id that is not a trigger episode does nothing. Callers ask first.</summary>
     public void ShowTriggerGuide(int episodeId)
     {
         foreach (var row in GuideEpisodeTable.TriggerEpisodes)
         {
             if (row.Id != episodeId) continue;
-            if (row.Build is { } build) StartTriggerGuide(new GuideManager.GuildEpisodeConfig(row.Id, build));
+            StartTriggerGuide(new GuideManager.GuildEpisodeConfig(row.Id, row.Build));
             return;
         }
     }

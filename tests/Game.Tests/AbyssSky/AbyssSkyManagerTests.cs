@@ -106,7 +106,7 @@ public sealed class AbyssSkyFlowTests : IDisposable
         Assert.Empty(Sky.EventModels);
         Assert.Empty(_w.Bus.All);
         Assert.Equal("AbyssSkyManager", Sky.GetKey());
-        Assert.Same(Sky, CloudSaveTable.Rows.Single(r => r.Key == "AbyssSkyManager").Instance!());
+        Assert.Same(Sky, CloudSaveTable.Rows.Single(r => r.Key == "AbyssSkyManager").Instance());
 
         Sky.UnlockAirShip();
         var json = Sky.GetPreferencesJson();

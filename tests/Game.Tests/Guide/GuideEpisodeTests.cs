@@ -89,7 +89,7 @@ public sealed class GuideEpisodeTests : IDisposable
     [MemberData(nameof(Commits))]
     public void Each_episode_lists_its_steps_in_order_and_commits_only_where_it_should(int episodeId, string commits)
     {
-        var episode = GuideEpisodeTable.MainEpisodes.Single(r => r.Id == episodeId).Build!();
+        var episode = GuideEpisodeTable.MainEpisodes.Single(r => r.Id == episodeId).Build();
         var steps = Steps(episode);
         Assert.Equal(episodeId, episode.EpisodeId);
         Assert.Equal(StepsOf(episodeId), steps.Select(s => s.StepId));
@@ -99,12 +99,12 @@ public sealed class GuideEpisodeTests : IDisposable
     }
 
     [Fact]
-    public void The_chain_registers_the_built_prefix_in_order()
+    public void The_chain_registers_the_sixteen_episodes_in_order()
     {
-        var built = GuideEpisodeTable.MainEpisodes.TakeWhile(r => r.IsBuilt).Select(r => r.Id).ToList();
-        Assert.Equal(Enumerable.Range(1, 16), built);
+        var episodes = GuideEpisodeTable.MainEpisodes.Select(r => r.Id).ToList();
+        Assert.Equal(Enumerable.Range(1, 16), episodes);
         _g.Manager.OnInit();
-        Assert.Equal(built, _g.Manager.BuildGuideEpisodeConfigs().Select(c => c.Id));
+        Assert.Equal(episodes, _g.Manager.BuildGuideEpisodeConfigs().Select(c => c.Id));
     }
 
     /// <summary>The first step id logged after the chain started, in the episode it ran in.</summary>

@@ -15,11 +15,11 @@ public sealed class GuideStartUpTests : IDisposable
 
     public void Dispose() => _g.Dispose();
 
-    /// <summary>Saved progress at the last step of the last built episode: the main chain has nothing left to run.</summary>
+    /// <summary>Saved progress at the last step of the last episode: the main chain has nothing left to run.</summary>
     private void MainChainDone()
     {
-        var last = GuideEpisodeTable.MainEpisodes.Last(r => r.IsBuilt);
-        _g.Engine.JumpEpisode(last.Id, last.Build!().GetStepsEnumerator(-1).Last().StepId);
+        var last = GuideEpisodeTable.MainEpisodes[^1];
+        _g.Engine.JumpEpisode(last.Id, last.Build().GetStepsEnumerator(-1).Last().StepId);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class GuideStartUpTests : IDisposable
         _g.Manager.FirstExpeditionMap = false;
         _g.Engine.JumpEpisode(5, 63);
         _g.Manager.SetTriggerGuideFinish(GuideIds.TriggerGuideRepairAirShip, true);
-        var stores = CloudSaveTable.Rows.Where(r => r.Subsystem == 25).Select(r => r.Instance!()).ToList();
+        var stores = CloudSaveTable.Rows.Where(r => r.Manager is "GuideManager" or "GuideStepManager").Select(r => r.Instance()).ToList();
         Assert.Equal(["GuideManager", "GuideStepManager"], stores.Select(s => s.GetKey()));
         var copies = stores.Select(s => s.GetPreferencesJson()).ToList();
 
@@ -88,7 +88,7 @@ public sealed class GuideStartUpTests : IDisposable
         Assert.True(_g.Manager.FirstExpeditionMap);
         Assert.Equal(-1, GuidePreference.GuideEpisodeId);
 
-        stores = CloudSaveTable.Rows.Where(r => r.Subsystem == 25).Select(r => r.Instance!()).ToList();
+        stores = CloudSaveTable.Rows.Where(r => r.Manager is "GuideManager" or "GuideStepManager").Select(r => r.Instance()).ToList();
         for (var i = 0; i < stores.Count; i++) stores[i].SetPreferencesJson(40, copies[i]);
         Assert.True(_g.Manager.OpenCampaignChallenge);
         Assert.False(_g.Manager.FirstExpeditionMap);

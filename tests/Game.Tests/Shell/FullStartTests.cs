@@ -228,12 +228,9 @@ public sealed class PanelSwitchTests : IDisposable
     private void SwitchTo(int id, string change)
     {
         _start.Frames(30);
-        // A floor shows the base's main screen instead of the panel; the switch goes through the scenario there.
         // The same change may have been logged before: wait for a new one.
         var seen = _start.Lines.Count(l => l.Contains("==> OnScenarioChanged, " + change, StringComparison.Ordinal));
-        var panel = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<PendingScenarioViewController>();
-        if (panel != null) _start.Tap(panel.View!.Switches.Single(s => s.ScenarioId == id).Button.Owner.RectTransform!);
-        else ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(id);
+        ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(id);
         _start.RunUntil(() => _start.Lines.Count(l => l.Contains("==> OnScenarioChanged, " + change, StringComparison.Ordinal)) > seen, "the switch " + change);
         _start.Frames(2);
     }

@@ -1,5 +1,8 @@
 using Engine;
 using Game.App.Business;
+using Game.Battle.Business;
+using Game.Battle.Store;
+using Game.Buildings;
 using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Tests.Support;
@@ -10,14 +13,18 @@ namespace Game.Tests.Shell;
 /// <summary>The floor unlock rules over the shipped chain 100, 101, 201 ... 604, the cranes' timer and the scenario events.</summary>
 public sealed class ScenarioModelTests : IDisposable
 {
+    // Floor 101's pass asks for building 1011 at level 3 and floor 202's for battle level 1001, and floor 202 has no
+    // campfire: rows of their own beside the shipped ones.
+    private const int AskedBuilding = 1011;
+    private const int AskedBattleLevel = 1001;
+    private const int SecondFloorCampfire = 20299;
+
     private readonly GameWorld _world = new();
-    private readonly Facts _facts = new();
     private readonly Events _events = new();
 
     public ScenarioModelTests()
     {
         ScenarioModelManager.ResetForTests();
-        ScenarioModelManager.Instance.Facts = _facts;
         EventBus.Instance.Register(_events);
     }
 
@@ -32,13 +39,34 @@ public sealed class ScenarioModelTests : IDisposable
 
     private static ScenarioModel Model(int id) => M.GetScenarioModel(id)!;
 
+    private static BuildingModel Building(int id) => BuildingManager.Instance.GetBuildingModel(id)!;
+
+    /// <summary>The asked building (a copy of the ground floor's crane, or of an ordinary building) and floor 202's campfire, from the stores.</summary>
+    private static void WithAskedBuildings(bool askedIsCrane = false)
+    {
+        GameDataEdit.LoadShippedWith(root =>
+        {
+            var asked = root.BuildingData.First(r => r.BuildingType == (int)(askedIsCrane ? BuildingType.Crane : BuildingType.WoodFactory) && r.ScenarioId == 101).Clone();
+            asked.Id = AskedBuilding;
+            root.BuildingData.Add(asked);
+            var fire = root.BuildingData.First(r => r.BuildingType == (int)BuildingType.Campfire && r.ScenarioId == 201).Clone();
+            fire.Id = SecondFloorCampfire;
+            fire.ScenarioId = 202;
+            root.BuildingData.Add(fire);
+            var level = root.BattleLevelData.First(r => r.Id == 1).Clone();
+            level.Id = AskedBattleLevel;
+            root.BattleLevelData.Add(level);
+        });
+        BuildingManager.Instance.OnInit();
+    }
+
     [Fact]
     public void Only_the_ground_floor_starts_unlocked_and_nothing_else_opens_without_buildings()
     {
         using var host = new HeadlessHost(new HostOptions());
         M.OnInit();
         Assert.Equal([101], M.ScenarioModels.Where(m => m.IsUnlocked).Select(m => m.Id));
-        ScenarioModelManager.Instance.Facts = new ScenarioPassFacts();
+        BuildingManager.Instance.OnInit();
         M.OnPostInit();
         Assert.Equal([101], M.ScenarioModels.Where(m => m.IsUnlocked).Select(m => m.Id));
         Assert.Equal(101, M.GetMaxOperationScenarioId());
@@ -51,9 +79,11 @@ public sealed class ScenarioModelTests : IDisposable
     {
         using var host = new HeadlessHost(new HostOptions());
         M.OnInit();
-        // 101 asks for building 1011 at level 3; 201 asks for 2000 exploration coins.
-        _facts.Buildings[1011] = new(3, false, false);
-        _facts.Campfires.UnionWith([201, 202]);
+        // 101 asks for building 1011 at level 3; 201 asks for 2000 exploration coins. One campfire is lit, one being built.
+        WithAskedBuildings();
+        Building(AskedBuilding).Level = 3;
+        BuildingManager.Instance.GetCurrentCampFire(201)!.Level = 1;
+        Building(SecondFloorCampfire).IsUnlocking = true;
         _world.Warehouse.OnInit();
         _world.Warehouse.AddWarehouseProp(new PropModel(2, 2000));
         M.UpdateOperationScenarioState();
@@ -72,7 +102,9 @@ public sealed class ScenarioModelTests : IDisposable
     public void A_building_condition_needs_the_level_and_a_crane_its_rewards(int level, bool crane, bool rewards, bool passes)
     {
         M.OnInit();
-        _facts.Buildings[1011] = new(level, crane, rewards);
+        WithAskedBuildings(crane);
+        Building(AskedBuilding).Level = level;
+        Building(AskedBuilding).ReceivedBuildRewards = rewards;
         Assert.Equal(passes, ScenarioModelManager.CanPass(Model(101)));
     }
 
@@ -86,12 +118,41 @@ public sealed class ScenarioModelTests : IDisposable
     }
 
     [Fact]
+    public void A_battle_level_condition_passes_once_the_stored_level_is_won()
+    {
+        WithAskedBuildings();
+        BattleDataManager.Instance.OnInit();
+        M.OnInit();
+        Assert.False(ScenarioModelManager.CanPass(Model(202)));
+        BattlePreference.SetBattleLevelInfo(new Game.Battle.Model.BattleLevelInfo(AskedBattleLevel) { IsComplete = true });
+        BattleDataManager.Instance.OnInit();
+        Assert.True(ScenarioModelManager.CanPass(Model(202)));
+    }
+
+    [Fact]
+    public void After_a_restart_a_floor_above_an_open_one_opens_again_from_its_stored_campfire()
+    {
+        using var host = new HeadlessHost(new HostOptions());
+        _world.Start();
+        var campfire = BuildingManager.Instance.GetCurrentCampFire(201)!;
+        campfire.Level = 1;
+        BuildingManager.SaveData(campfire);
+        _world.Restart();
+        ScenarioModelManager.ResetForTests();
+        _world.Start();
+        M.OnInit();
+        M.OnPostInit();
+        Assert.Equal([101, 201], M.ScenarioModels.Where(m => m.IsUnlocked).Select(m => m.Id));
+    }
+
+    [Fact]
     public void Can_go_needs_an_unlocked_predecessor()
     {
         M.OnInit();
         Assert.True(M.CanGo(Model(101)));
         Assert.False(M.CanGo(Model(202))); // predecessor 201 is locked
-        _facts.Buildings[1011] = new(3, false, false);
+        WithAskedBuildings();
+        Building(AskedBuilding).Level = 3;
         Assert.True(M.CanGo(Model(201)));
     }
 
@@ -144,17 +205,6 @@ public sealed class ScenarioModelTests : IDisposable
         Assert.Equal(-1, M.CurrentScenarioId);
         Assert.Equal([(-1, 101), (101, 1999)], _events.Changed.Select(e => (e.FromScenarioId, e.ToScenarioId)));
         Assert.Null(M.GetScenarioModelByBattleId(5));
-    }
-
-    private sealed class Facts : ScenarioPassFacts
-    {
-        public Dictionary<int, BuildingFact> Buildings { get; } = [];
-
-        public HashSet<int> Campfires { get; } = [];
-
-        public override BuildingFact? GetBuilding(int buildingId) => Buildings.TryGetValue(buildingId, out var b) ? b : null;
-
-        public override bool IsCampfireUnlockedOrUnlocking(int scenarioId) => Campfires.Contains(scenarioId);
     }
 
     private sealed class Events

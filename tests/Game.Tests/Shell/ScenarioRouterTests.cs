@@ -1,4 +1,5 @@
 using Game.App.Business;
+using Game.Common.UI.Director;
 using Game.Landing;
 using Game.Tests.Support;
 
@@ -17,10 +18,13 @@ public sealed class ScenarioRouterTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    // The scenario a switch leaves, as the router's table makes it; only its id counts here.
+    private static AppNormalScenario Scenario(int id) => (AppNormalScenario)ScenarioRouteTable.Create(ScenarioRouteTable.Find(id), id);
+
     [Fact]
     public void Star_challenge_levels_route_to_the_star_battle_scenario()
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), 130001);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), 130001);
         Assert.Equal(130001, Assert.IsType<Game.StarChallenge.UI.Director.StarChallengeBattleScenario>(scenario).ScenarioId);
     }
 
@@ -29,7 +33,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(100000)]
     public void Expedition_ids_route_to_the_expedition_scenario(int id)
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.Equal(id, Assert.IsType<Game.ExpeditionMap.UI.Director.ExpeditionMapScenario>(scenario).ScenarioId);
     }
 
@@ -38,7 +42,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(40000)]
     public void Cave_sweep_ids_route_to_the_cave_sweep_scenario(int id)
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.Equal(id, Assert.IsType<Game.CaveSweepBattle.UI.Director.CaveSweepBattleScenario>(scenario).ScenarioId);
     }
 
@@ -47,7 +51,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(70000)]
     public void Tower_floors_route_to_the_tower_scenario(int id)
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.Equal(id, Assert.IsType<Game.TrialTower.UI.Director.HeroesBattleScenario>(scenario).ScenarioId);
     }
 
@@ -56,7 +60,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(109999)]
     public void Sandbox_ids_route_to_the_test_battle_scenario(int id)
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.Equal(id, Assert.IsType<Game.TestBattle.UI.Director.TestBattleScenario>(scenario).ScenarioId);
     }
 
@@ -66,7 +70,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(49999)]
     public void Mini_game_ids_route_to_the_mini_game_scenario(int id)
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.Equal(id, Assert.IsType<Game.MiniGame.MiniGameScenario>(scenario).ScenarioId);
     }
 
@@ -75,7 +79,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(120000)]
     public void Campaign_levels_route_to_the_campaign_scenario_through_the_loading_scenario(int id)
     {
-        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.Equal(id, Assert.IsType<Game.CampaignBattle.UI.Director.CampaignBattleScenario>(scenario).ScenarioId);
         Assert.NotNull(loading);
     }
@@ -85,7 +89,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(60000)]
     public void Field_battle_ids_route_to_the_field_battle_scenario(int id)
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.Equal(id, Assert.IsType<Game.FieldBattle.UI.Director.FieldBattleScenario>(scenario).ScenarioId);
     }
 
@@ -94,7 +98,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(80000)]
     public void Boss_battles_route_to_the_boss_scenario(int id)
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.Equal(id, Assert.IsType<Game.BossChallenge.UI.Director.BossChallengesBattleScenario>(scenario).ScenarioId);
     }
 
@@ -104,7 +108,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(130000)]
     public void Gold_rush_ids_route_to_the_gold_rush_scenario_through_the_loading_scenario(int id)
     {
-        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.Equal(id, Assert.IsType<Game.GoldRushBattle.UI.Director.GoldRushBattleScenario>(scenario).ScenarioId);
         Assert.NotNull(loading);
     }
@@ -112,7 +116,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [Fact]
     public void The_sky_level_routes_to_its_own_scenario()
     {
-        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), 100);
+        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), 100);
         Assert.Equal(100, Assert.IsType<Game.AbyssSky.AbyssSkyScenario>(scenario).ScenarioId);
         Assert.Null(loading);
     }
@@ -122,7 +126,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(604)]
     public void Base_floors_route_to_the_base_scenario(int id)
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(100, "AbyssSkyScenario", 24), id);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(100), id);
         Assert.Equal(id, Assert.IsType<Game.BaseFloor.OperationScenario>(scenario).ScenarioId);
     }
 
@@ -136,7 +140,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(10001, 101, 1)]
     public void The_loading_scenario_follows_the_two_ids(int from, int to, int? loadingId)
     {
-        var (_, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(from, "x", 0), to);
+        var (_, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(from), to);
         Assert.Equal(loadingId, loading?.ScenarioId);
         if (loadingId == 1) Assert.IsType<LoadingScenario>(loading);
         if (loadingId == 2) Assert.IsType<Game.OpeningGuide.Business.OpeningGuideCGLoadingScenario>(loading);
@@ -145,7 +149,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [Fact]
     public void The_opening_routes_to_its_own_scenario()
     {
-        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), 50000);
+        var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), 50000);
         Assert.Equal(50000, Assert.IsType<Game.OpeningGuide.Business.OpeningGuideCGScenario>(scenario).ScenarioId);
     }
 
@@ -156,7 +160,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(99)]
     public void Ids_below_one_hundred_are_refused(int id)
     {
-        var from = new PendingScenario(101, "x", 0);
+        var from = Scenario(101);
         Assert.Throws<ArgumentOutOfRangeException>(() => ScenarioRouter.Instance.RouteScenarios(from, id));
     }
 
@@ -166,7 +170,7 @@ public sealed class ScenarioRouterTests : IDisposable
     [InlineData(20000)]
     public void Cutscene_ids_route_to_the_cutscene_ahead_of_the_auto_battle_range(int id)
     {
-        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(new PendingScenario(101, "OperationScenario", 13), id);
+        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
         Assert.IsType<Game.CG.Business.OpeningCGScenario>(scenario);
         Assert.Equal(id, scenario.ScenarioId);
         Assert.Equal(1, loading!.ScenarioId);
@@ -180,17 +184,6 @@ public sealed class ScenarioRouterTests : IDisposable
         AppManager.Instance.HasPlayedOpeningCG = played;
         Assert.Equal(first, ScenarioRouter.Instance.CreateFirstScenario().ScenarioId);
         Assert.Equal(0, ScenarioRouter.Instance.CreateLandingScenario().ScenarioId);
-    }
-
-    [Fact]
-    public async Task A_pending_scenario_writes_no_store_and_never_marks_the_opening_played()
-    {
-        var pending = new PendingScenario(50000, "OpeningGuideCGScenario", 24);
-        var progress = new List<float>();
-        await pending.Create(progress.Add);
-        Assert.Equal([1f], progress);
-        Assert.False(AppManager.Instance.HasPlayedOpeningCG);
-        Assert.Empty(Directory.GetFiles(_world.Folder, "App*", SearchOption.AllDirectories));
     }
 
     [Theory]
@@ -225,9 +218,9 @@ public sealed class ScenarioRouterTests : IDisposable
         ScenarioModelManager.Instance.OnInit();
         var seen = new List<(int, int)>();
         ScenarioModelManager.Instance.AddScenarioChangedListener((a, b) => seen.Add((a, b)));
-        var first = new PendingScenario(101, "OperationScenario", 13);
+        var first = Scenario(101);
         ScenarioRouter.Instance.OnScenarioChanged(-1, first);
-        ScenarioRouter.Instance.OnScenarioChanged(101, new PendingScenario(1999, "AutoBattleScenario", 11));
+        ScenarioRouter.Instance.OnScenarioChanged(101, Scenario(1999));
         Assert.Equal(1999, ScenarioRouter.Instance.CurrentScenario!.ScenarioId);
         Assert.Equal(-1, ScenarioModelManager.Instance.CurrentScenarioId);
         Assert.Equal([(-1, 101), (101, 1999)], seen);

@@ -214,8 +214,6 @@ public sealed class ShellStart : IDisposable
         EventBus.Instance.Unregister(_steps);
         // A floor's director stays on the process-wide bus until its scenario is destroyed; a started game left on a
         // floor tears it down here. Screens still open keep their presenters on the bus too; close them while the host runs.
-        if (ScenarioRouter.Instance.CurrentScenario is PendingScenario { UIDirector: { } director })
-            OnMain(() => director.Destroy().GetAwaiter().GetResult());
         if (ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario floor)
         {
             if (floor.TDDirector is { } td) OnMain(() => td.Destroy().GetAwaiter().GetResult());

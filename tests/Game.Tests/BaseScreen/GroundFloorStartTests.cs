@@ -1,5 +1,4 @@
 using Game.App.Business;
-using Game.App.UI.Presenter;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
@@ -9,8 +8,8 @@ using RuxaUI;
 
 namespace Game.Tests.BaseScreen;
 
-/// <summary>The started game on a floor whose 3D scene is not built yet: the base's main screen stands there, and leaving for the sky lifts the mask.</summary>
-public sealed class PendingFloorTests : IDisposable
+/// <summary>The started game on the ground floor: the base's main screen stands there, and leaving for the sky lifts the mask.</summary>
+public sealed class GroundFloorStartTests : IDisposable
 {
     private readonly ShellStart _start = new();
 
@@ -32,7 +31,6 @@ public sealed class PendingFloorTests : IDisposable
         _start.Frames(5);
         Assert.Single(On<MainViewController>(UILayer.Common));
         Assert.Single(On<SceneNameViewController>(UILayer.Common));
-        Assert.Empty(On<PendingScenarioViewController>(UILayer.Common));
         Assert.Empty(On<MaskWindowController>(UILayer.Common));
 
         ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100);
@@ -41,6 +39,5 @@ public sealed class PendingFloorTests : IDisposable
         Assert.Empty(On<MainViewController>(UILayer.Common));
         Assert.Empty(On<MaskWindowController>(UILayer.Common));
         Assert.Single(On<Game.AbyssSky.UI.Presenter.AbyssSkyMainViewController>(UILayer.Common));
-        Assert.Empty(On<PendingScenarioViewController>(UILayer.Common));
     }
 }
