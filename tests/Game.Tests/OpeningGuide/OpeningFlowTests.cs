@@ -24,25 +24,9 @@ public sealed class OpeningFlowTests : IDisposable
         "intro_animation02_complete",
     ];
 
-    private readonly ShellStart _start = new();
+    private ShellStart _start = new();
 
-    public void Dispose()
-    {
-        // An opening left mid-way stays on the process-wide bus and would answer the next test's battle events.
-        if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario opening)
-        {
-            _start.OnMain(() =>
-            {
-                opening.TDDirector?.Destroy().GetAwaiter().GetResult();
-                opening.UIDirector?.Destroy().GetAwaiter().GetResult();
-                RuxaEventBus.EventBus.Instance.Unregister(opening);
-                var battle = OpeningGuideBattlingManager.Instance;
-                if (battle.IsPaused) battle.ToggleBattlePause(false);
-                if (battle.IsBattling) battle.FinishBattle(false, "MidwayExit");
-            });
-        }
-        _start.Dispose();
-    }
+    public void Dispose() => _start.Dispose();
 
     private OpeningGuideCGScenario Launch()
     {
@@ -466,11 +450,10 @@ public sealed class OpeningFlowTests : IDisposable
         // Only the early boss leaves a chest.
         Assert.Single(chests);
         Assert.Contains(chests[0], new[] { 1, 3, 5 });
-        // The first offer is hero 0's alone, a second (when the balls picked up come to one) ends with one for hero 3.
-        // How much experience the squad walks over varies with the order the test classes ran in, so only the first is sure.
-        Assert.NotEmpty(offers);
+        // The first offer is hero 0's alone, the second ends with one for hero 3; the balls picked up come to two level-ups.
+        Assert.Equal(2, offers.Count);
         Assert.Equal([0, 0, 0], offers[0]);
-        if (offers.Count > 1) Assert.Equal(3, offers[1][^1]);
+        Assert.Equal(3, offers[1][^1]);
         Assert.Equal([null, null, null], battle.SelectedHeroes);
         Assert.False(battle.IsBattling);
         Assert.Equal(1f, Time.TimeScale);
@@ -490,5 +473,48 @@ public sealed class OpeningFlowTests : IDisposable
         CloseTalk(talk4);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 50000 -> 101"), "the ground floor");
         Assert.Equal(OpeningEvents, Opening());
+    }
+
+    [Fact]
+    public void An_opening_left_in_its_battle_by_an_earlier_start_takes_no_part_in_the_next_start_s_battle()
+    {
+        // An earlier start that stops mid-battle, as a test that ends there does.
+        var earlier = Launch();
+        SkipToBattle(earlier);
+        _start.Dispose();
+        _start = new ShellStart();
+
+        var s = Launch();
+        SkipToBattle(s);
+        var battle = OpeningGuideBattlingManager.Instance;
+        var need = battle.GetRequiredExperience(1);
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.Event.GrowthBattleAddExperienceEvent(need)));
+
+        // The grant counts once, and only this battle's director queues the level-up.
+        Assert.Equal(2, battle.BattleLevel);
+        Assert.Equal((int)((1f + battle.ExtraExperienceMultiplier) * need) - need, battle.BattleExperience);
+        Assert.False(earlier.TDDirector!.IsProcessingLevelUp);
+        Assert.True(s.TDDirector!.IsProcessingLevelUp);
+
+        // One pick screen pauses the battle, and the battle runs again once it closes.
+        RogueLikeSelectViewController? select = null;
+        _start.RunUntil(() =>
+        {
+            Run(Frame);
+            select = UIManager.Instance.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag);
+            return select is { CanSelectAbility: true, Abilities: { } cards } && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true };
+        }, "the pick screen");
+        Assert.True(battle.IsPaused);
+        _start.Tap(select!.Abilities!.GetItemView(0)!.Owner.RectTransform!);
+        _start.RunUntil(() =>
+        {
+            Run(Frame);
+            return !select.IsAlive || select.IsDismissing;
+        }, "the pick screen closing");
+        Run(2);
+        Assert.False(battle.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(s.TDDirector.IsProcessingLevelUp);
+        Assert.Null(UIManager.Instance.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag));
     }
 }

@@ -219,6 +219,20 @@ public sealed class ShellStart : IDisposable
             if (floor.TDDirector is { } td) OnMain(() => td.Destroy().GetAwaiter().GetResult());
             if (floor.UIDirector is { } ui) OnMain(() => ui.Destroy().GetAwaiter().GetResult());
         }
+        // An opening left mid-way would answer the next start's battle events: its experience counted twice, and its
+        // level-ups shown on this host's gone screens with the shared battle paused under them.
+        if (ScenarioRouter.Instance.CurrentScenario is Game.OpeningGuide.Business.OpeningGuideCGScenario opening)
+        {
+            OnMain(() =>
+            {
+                opening.TDDirector?.Destroy().GetAwaiter().GetResult();
+                opening.UIDirector?.Destroy().GetAwaiter().GetResult();
+                EventBus.Instance.Unregister(opening);
+                var battle = Game.OpeningGuide.Business.OpeningGuideBattlingManager.Instance;
+                if (battle.IsPaused) battle.ToggleBattlePause(false);
+                if (battle.IsBattling) battle.FinishBattle(false, "MidwayExit");
+            });
+        }
         if (UIManager.Existing is { } screens)
         {
             foreach (var open in screens.GetViewControllersExceptUITag(null)) SceneObject.Destroy(open.Owner);
