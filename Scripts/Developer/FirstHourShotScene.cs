@@ -70,7 +70,8 @@ public static class FirstHourShotScene
             // The main screen under the tutorial's first words after the start, which wait for the player.
             "main" => Open<MainViewController>()?.GetTaskNodeObj() is { } node && Shown(node) && Open<GuideDialogueWindowController>() != null,
             "night" => TownDefenceManager.Instance.CurrentScenarioIsBattling(ScenarioIds.OperationGround),
-            "battle" => CampaignBattlingManager.Instance.IsBattling,
+            // Running, not paused under a level-up's pick screen that dims the HUD.
+            "battle" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false },
             _ => false,
         };
 
