@@ -1,14 +1,4 @@
-using RuxaUtils;
-
 namespace Game.Pass;
-
-/// <summary>Where a level pass keeps each level's claimed marks and shown amounts, and its missions' progress.</summary>
-public sealed record PassLevelStore(
-    Action<int, HugeNumber> SetCommonReward, Func<int, HugeNumber> GetCommonReward,
-    Action<int, HugeNumber> SetPremiumReward, Func<int, HugeNumber> GetPremiumReward,
-    Action<int, HugeNumber> SetSuperPremiumReward, Func<int, HugeNumber> GetSuperPremiumReward,
-    Action<int, bool> SetGotCommonReward, Action<int, bool> SetGotPremiumReward, Action<int, bool> SetGotSuperPremiumReward,
-    Action<int, bool> SetMissionGotReward, Action<int, int> SetMissionProgress);
 
 /// <summary>
 /// A pass whose claims and missions live in one store of its own: the three reward tracks and the mission marks are
