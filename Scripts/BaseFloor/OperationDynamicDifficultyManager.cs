@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Operation.Model;
 using Game.Tasks;
 using RuxaPreferences;
 
@@ -152,34 +150,4 @@ public sealed class OperationDynamicDifficultyManager : IBusinessManager
     }
 
     internal static void ResetForTests() => Instance = new OperationDynamicDifficultyManager();
-}
-
-public sealed class DifficultyInfo
-{
-    public List<DifficultyLevel> DifficultyLevels { get; set; } = [];
-
-    public double BuildUpgradeCostCoefficient { get; set; } = 1;
-}
-
-public sealed class DifficultyLevel
-{
-    public int Threshold { get; set; }
-
-    public double RewardedAdRewardCoefficient { get; set; }
-
-    public double ProductionCoefficient { get; set; }
-
-    public int BuildingUpgradeConsumptionStartChapter { get; set; }
-
-    public double BuildingUpgradeConsumptionCoefficient { get; set; }
-
-    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "{0}: ad {1}, production {2}, upgrade {3} from chapter {4}",
-        Threshold, RewardedAdRewardCoefficient, ProductionCoefficient, BuildingUpgradeConsumptionCoefficient, BuildingUpgradeConsumptionStartChapter);
-}
-
-public sealed class OperationEconomyInfo
-{
-    public double MachineUpgradeCostCoefficient { get; set; } = 1;
-
-    public double AdRewardCoefficient { get; set; } = 1;
 }

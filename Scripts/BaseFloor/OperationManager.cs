@@ -5,7 +5,6 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaCloudSave;
 using RuxaFramework.Guide;
@@ -14,20 +13,6 @@ using RuxaPreferences;
 using RuxaUtils;
 
 namespace Game.BaseFloor;
-
-/// <summary>How a drops id is told apart: random chests of the floors below 20000, town-defence chests above.</summary>
-public enum DropsTypes
-{
-    None = -1,
-    TownDefenceRewardChest = 0,
-    RandomChest = 1,
-}
-
-public enum OperationType
-{
-    Main = 0,
-    Activity = 1,
-}
 
 /// <summary>
 /// The hub's state over the store "Operation": what the hub may show, the floor the player stands on, the daily

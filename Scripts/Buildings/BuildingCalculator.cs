@@ -1,7 +1,6 @@
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Staff;
 
 namespace Game.Buildings;
@@ -151,100 +150,4 @@ public abstract class BuildingCalculator
 
     protected static IReadOnlySet<OperationAdditionType> Types(params int[] types) =>
         new HashSet<OperationAdditionType>(types.Select(static t => (OperationAdditionType)t));
-}
-
-/// <summary>Every kind of building without a calculator of its own.</summary>
-public sealed class DefaultBuildingCalculator : BuildingCalculator
-{
-    private static readonly IReadOnlySet<OperationAdditionType> Interested = Types(1, 2, 3, 6, 7, 8, 9, 10);
-
-    public override IReadOnlySet<OperationAdditionType> InterestedAdditionTypes => Interested;
-}
-
-/// <summary>Wood, coal, copper and iron factories.</summary>
-public sealed class FactoryCalculator : BuildingCalculator
-{
-    private static readonly IReadOnlySet<OperationAdditionType> Interested = Types(1, 2, 3, 9, 10);
-
-    public override IReadOnlySet<OperationAdditionType> InterestedAdditionTypes => Interested;
-}
-
-/// <summary>The stores that gather raw materials.</summary>
-public sealed class CollectionBuildingCalculator : BuildingCalculator
-{
-    private static readonly IReadOnlySet<OperationAdditionType> Interested = Types(1, 2, 3, 7, 10);
-
-    public override IReadOnlySet<OperationAdditionType> InterestedAdditionTypes => Interested;
-}
-
-/// <summary>Hunter house and tavern: what they make feeds the survivors.</summary>
-public sealed class LivingBuildingCalculator : BuildingCalculator
-{
-    private static readonly IReadOnlySet<OperationAdditionType> Interested = Types(1, 2, 3, 8);
-
-    public override IReadOnlySet<OperationAdditionType> InterestedAdditionTypes => Interested;
-}
-
-/// <summary>The arrow tower accepts only the light's tower boost, which changes none of its production numbers.</summary>
-public sealed class ArrowTowerCalculator : BuildingCalculator
-{
-    private static readonly IReadOnlySet<OperationAdditionType> Interested = Types(6);
-
-    public override IReadOnlySet<OperationAdditionType> InterestedAdditionTypes => Interested;
-}
-
-/// <summary>Dormitories give beds, not work: staff and modifiers change nothing.</summary>
-public sealed class DormitoryCalculator : BuildingCalculator
-{
-    private static readonly IReadOnlySet<OperationAdditionType> Interested = Types();
-
-    public override IReadOnlySet<OperationAdditionType> InterestedAdditionTypes => Interested;
-
-    public override BuildingProductionModel GetBuildingProductionByStaffs(BuildingModel.IReadOnly buildingModel) => GetBuildingProduction(buildingModel);
-
-    public override BuildingProductionModel GetBuildingProductionByStaff(BuildingModel.IReadOnly buildingModel, StaffModel.IReadOnly staffModel) =>
-        GetBuildingProduction(buildingModel);
-}
-
-/// <summary>The campfire burns fuel per second; how brightly it burns, not who works there, scales it.</summary>
-public sealed class CampfireCalculator : BuildingCalculator
-{
-    private static readonly IReadOnlySet<OperationAdditionType> Interested = Types(3);
-
-    public override IReadOnlySet<OperationAdditionType> InterestedAdditionTypes => Interested;
-
-    public override BuildingProductionModel GetBuildingProduction(BuildingModel.IReadOnly buildingModel)
-    {
-        ArgumentNullException.ThrowIfNull(buildingModel);
-        var inputs = new List<PropModel>(buildingModel.GetProductionInputs(buildingModel.ProductionLevel));
-        var output = buildingModel.GetProductionOutput(buildingModel.ProductionLevel);
-        foreach (var skill in GetProductionSkills(buildingModel))
-        {
-            if (skill.OperationAdditionType != OperationAdditionType.AllBuildingConsumePercent) continue;
-            foreach (var input in inputs) input.Quantity *= skill.Value;
-        }
-
-        // The maximum is the output prop itself, so the light factor scales both at once.
-        return new BuildingProductionModel(buildingModel.Id, inputs, output, output, 1f);
-    }
-
-    public override BuildingProductionModel GetBuildingProductionByStaffs(BuildingModel.IReadOnly buildingModel)
-    {
-        ArgumentNullException.ThrowIfNull(buildingModel);
-        return ApplyLightStatus(GetBuildingProduction(buildingModel), CampfireManager.Instance.GetScenarioLightStatus(buildingModel.ScenarioId));
-    }
-
-    /// <summary>Overload burns and shines double, off burns and shines nothing.</summary>
-    public static BuildingProductionModel ApplyLightStatus(BuildingProductionModel production, LightStatus status)
-    {
-        float factor = status switch
-        {
-            LightStatus.Overload => 2,
-            LightStatus.LightOff => 0,
-            _ => 1,
-        };
-        if (production.Output is { } made) made.Quantity *= factor;
-        foreach (var input in production.Inputs) input.Quantity *= factor;
-        return production;
-    }
 }

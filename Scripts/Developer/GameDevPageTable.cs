@@ -1,11 +1,7 @@
-using Engine;
 using RuxaDevConsole;
 using RuxaFramework.Guide;
 
 namespace Game.Developer;
-
-/// <summary>One button row of the root page: its title, its value text and the page it opens.</summary>
-public sealed record GameDevPageRow(string Id, Func<string> Title, Func<string> Value, Type Page, Action<Canvas> Open);
 
 /// <summary>
 /// The root page's button rows. <see cref="Order"/> fixes where every row stands; <see cref="Rows"/> holds the

@@ -19,7 +19,7 @@ public sealed class GlobalTimeScaleDevPageController : BaseDevPageController
             builder.AddOperation("x" + scale.ToString(CultureInfo.InvariantCulture), "", (_, _) => ChangeGmTimeScale(scale));
         }
         return builder
-            .AddOperation("CurrentGmTimeScale", TimeScaleHelper.currentGmTimeScale.ToString("F1", CultureInfo.InvariantCulture), null)
+            .AddOperation("CurrentGmTimeScale", TimeScaleHelper.CurrentGmTimeScale.ToString("F1", CultureInfo.InvariantCulture), null)
             .Build();
     }
 

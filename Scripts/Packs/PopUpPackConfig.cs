@@ -2,14 +2,6 @@ using Generated.DicData;
 
 namespace Game.Packs;
 
-/// <summary>How a pop-up pack row is taken.</summary>
-public enum PopUpPackRewardType
-{
-    Free = 1,
-    Pay = 2,
-    Ad = 3,
-}
-
 /// <summary>One two-item row of the pop-up pack page: the items shown left and right and their ladder positions.</summary>
 public sealed class PopUpPackConfig
 {

@@ -21,7 +21,7 @@ namespace Game.Shop;
 /// Periods turn on UTC dates: boss challenges on the 1st of each month, recruit exchange every Monday, the expedition group
 /// with each expedition activity.
 /// </remarks>
-public sealed class ExchangeShopManager : IBusinessManager, ICloudSavable
+public sealed partial class ExchangeShopManager : IBusinessManager, ICloudSavable
 {
     public const string ShopGroupTitlePrefix = "ExchangeShopWindowGroupTitle_";
     public const int DaysPerWeek = 7;
@@ -137,12 +137,6 @@ public sealed class ExchangeShopManager : IBusinessManager, ICloudSavable
         if (Now < GetGroupRefreshTime(ExchangeShopGroupType.RecruitExchange)) return;
         StartPeriod(ExchangeShopGroupType.RecruitExchange, NextMonday(Now));
     }
-
-    public void GmRefreshBossChallengesPack() => StartPeriod(ExchangeShopGroupType.BossChallenges, NextMonthStart(Now));
-
-    public void GmRefreshExpeditionMapPack() => StartPeriod(ExchangeShopGroupType.ExpeditionMap, NextMonthStart(Now));
-
-    public void GmRefreshRecruitExchangePack() => StartPeriod(ExchangeShopGroupType.RecruitExchange, NextMonday(Now));
 
     /// <summary>00:00 UTC on the 1st of the month after the given time.</summary>
     public static DateTime NextMonthStart(DateTime utc) => new DateTime(utc.Year, utc.Month, 1, 0, 0, 0, DateTimeKind.Utc).AddMonths(1);

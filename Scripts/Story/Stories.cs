@@ -4,9 +4,6 @@ using RuxaL10n;
 
 namespace Game.Story;
 
-/// <summary>Where and when a town story plays, its background and its lines; texts are looked up when shown.</summary>
-public readonly record struct StoryConfigs(int StoryId, Func<string> Place, Func<string> Time, string Background, List<TalkSentence> Sentences);
-
 /// <summary>The scripts of the town stories, built into the game; line k of story N reads the text "Story_SceneN_k".</summary>
 public static class Stories
 {

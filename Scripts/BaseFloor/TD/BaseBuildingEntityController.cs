@@ -6,62 +6,12 @@ using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.TD;
-using Game.Operation.Model;
 using Ruxa3D;
 using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
 namespace Game.BaseFloor.TD;
-
-/// <summary>What the rest of the base scene may ask of a building in the 3D scene.</summary>
-public interface IBuildEntityController
-{
-    void SetOnClickEntityListener(Action<int>? action);
-    void SetOnClickBubbleListener(Action<int, BuildingBubbleStates>? action);
-    void UpdateTipBubble();
-    int BuildingId { get; }
-    Vector3 GetBuildingAreaRandomPosition(float progress);
-    PositionEntity? GetHeroSeatEntities();
-    PositionEntity? GetWorkerSeatPosition(int idx);
-    PositionEntity? GetDoorPosition();
-    PositionEntity? GetRestSeatPosition(int idx);
-    Transform EntityTransform { get; }
-    TargetPosition GetWaitQueueEntity(int index);
-    float GetHeroPatrolRangeRadius();
-    void ShowPreviewEntity(bool showPreview);
-    void InitBubble();
-    void HideBubble();
-    void ShowAnimation(string anim, float speed);
-    void ShowBuildingMesh(bool show);
-    void ShowSmoke();
-}
-
-/// <summary>The view and presenter sides of a building in the scene.</summary>
-public static class BaseBuildingEntityContract
-{
-    public interface IV
-    {
-        void ShowBuildingConstructionFinish(BuildingModel.IReadOnly building, BuildingConstructionStates state, bool showBubble);
-        void ShowBuildingModel(BuildingModel.IReadOnly building, bool showBubble);
-        void UpdateBuildingMesh(BuildingModel.IReadOnly building);
-        void UpdateHeroAppointed(bool appointed, bool isPre);
-        void UpdateBuildingConstruction(BuildingConstructionStates state, bool showBubble);
-        void UpdateFurniture(IReadOnlyList<FurnitureModel>? models);
-        void UpdateBuildingTipBubble(BuildingBubbleStates state, int bubbleId);
-        void UpdateBuildingTitleBubble(bool sleeping);
-        void RemoveAllBubble();
-        void UpdateCraneState(bool isUp);
-    }
-
-    public interface IP : ITDPresenter
-    {
-        void Init(int scenarioId, BuildingType buildingType, int subId);
-        void UpdateBuildingTipBubble();
-        void InitBubble();
-        void HideBubble();
-    }
-}
 
 /// <summary>
 /// Shows a building by its model: the mesh of its level step (a new step drops in from above), locked, preview and

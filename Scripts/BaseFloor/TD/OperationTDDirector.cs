@@ -13,17 +13,6 @@ using RuxaUtils;
 
 namespace Game.BaseFloor.TD;
 
-/// <summary>The unit kinds of a floor's battle.</summary>
-public enum TownDefenceUnitType
-{
-    Hero = 0,
-    SummonedHero = 1,
-    Staff = 2,
-    Building = 3,
-    Enemy = 4,
-    SummonedEnemy = 5,
-}
-
 /// <summary>
 /// The 3D director of one base floor: finds the floor's scene root, forwards its taps to the scenario, plays the move
 /// between floors, puts the floor in place when it is ready, shows the drops chests and moves the camera to buildings.

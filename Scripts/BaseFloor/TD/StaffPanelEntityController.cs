@@ -2,33 +2,10 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.TD;
-using Game.Operation.Model;
 using Game.Staff;
 using Ruxa3D;
 
 namespace Game.BaseFloor.TD;
-
-/// <summary>Where a floor's survivors live in its scene: their parent, the relax range and the resurrection points.</summary>
-public sealed class StaffPanelEntity : AppTDEntity
-{
-    public Transform? showTransform;
-    public RangeEntity? staffRelaxRange;
-    public List<RangeEntity> staffResurrectionPoint = [];
-}
-
-public static class StaffPanelEntityContract
-{
-    public interface IV
-    {
-        void CreateStaffEntity(StaffModel.IReadOnly staffModel, bool isRelive);
-    }
-
-    public interface IP : ITDPresenter
-    {
-        void InitScenarioId(int scenarioId);
-        void RecoverAllStaffEntity(bool isRelive);
-    }
-}
 
 /// <summary>Creates one body per living survivor of the floor shown and hands it to the survivor's state machine.</summary>
 [TDRequiresPresenter(typeof(StaffPanelEntityPresenter))]

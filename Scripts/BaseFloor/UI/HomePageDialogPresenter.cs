@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.App.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.UI.View;
@@ -19,18 +18,6 @@ using RuxaUtils;
 using Settings;
 
 namespace Game.BaseFloor.UI;
-
-/// <summary>The cloud-save calls the home page makes; the game's cloud save unless a test puts its own in.</summary>
-public interface IHomePageCloudSave
-{
-    bool IsLogin { get; }
-
-    DateTime LastSyncUtcTime { get; }
-
-    void ManualSave(Action onSuccess, Action<CloudSaveErrorCode> onError);
-
-    void ManualLogin(Action onSuccess, Action<CloudSaveErrorCode> onError);
-}
 
 /// <summary>Reads the profile, switches and cloud state into the home page and performs everything that leaves it.</summary>
 public sealed class HomePageDialogPresenter : UIBasePresenter<HomePageDialogContract.IV>, HomePageDialogContract.IP

@@ -26,11 +26,3 @@ public sealed class MainViewTab : UIView
     public SceneObject? Panel => panel;
     public RedDotView? RedDotView => redDotView;
 }
-
-/// <summary>The row of six tabs at the foot of the main view, in the template's order.</summary>
-public sealed class MainViewBottomView : UIView
-{
-    public List<MainViewTab> itemViews = [];
-
-    public IReadOnlyList<MainViewTab> ItemViews => itemViews;
-}

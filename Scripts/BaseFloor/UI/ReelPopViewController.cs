@@ -1,27 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
 using Game.App.Model;
 using RuxaUI;
 using Tweening;
 
 namespace Game.BaseFloor.UI;
-
-public static class ReelPopContract
-{
-    public interface IV
-    {
-    }
-
-    public interface IP
-    {
-    }
-}
-
-public sealed class ReelPopViewPresenter : UIBasePresenter<ReelPopContract.IV>, ReelPopContract.IP
-{
-}
 
 /// <summary>
 /// Unrolls to the width of its texts once they are laid out, shows them for a while, fades them, rolls up and

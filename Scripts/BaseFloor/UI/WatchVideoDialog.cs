@@ -1,81 +1,9 @@
-using Engine;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using RuxaL10n;
-using RuxaLog;
-using RuxaUI;
-using Settings;
 
 namespace Game.BaseFloor.UI;
-
-public static class WatchVideoDialogContract
-{
-    public interface IV
-    {
-    }
-
-    public interface IP
-    {
-        void WatchVideo();
-    }
-}
 
 /// <summary>One button leading to the game's video page.</summary>
 public sealed class WatchVideoDialog : CommonDialog
 {
     public ImageButton? watchBtn;
-}
-
-/// <summary>Opens the video page from the settings in the browser.</summary>
-public sealed class WatchVideoDialogPresenter : UIBasePresenter<WatchVideoDialogContract.IV>, WatchVideoDialogContract.IP
-{
-    internal static Func<string, bool> Opener { get; set; } = Urls.UrlOpener.Open;
-
-    public void WatchVideo()
-    {
-        var url = AppSettings.Current.VideoPageUrl;
-        if (string.IsNullOrEmpty(url))
-        {
-            Log.W("No video page is set; nothing to open", withStackTrace: false);
-            return;
-        }
-        Opener(url);
-    }
-
-    internal static void ResetForTests() => Opener = Urls.UrlOpener.Open;
-}
-
-/// <summary>The watch-video dialog opened from the home page.</summary>
-[UIRequiresPresenter(typeof(WatchVideoDialogPresenter))]
-public sealed class WatchVideoDialogController : CommonDialogController<WatchVideoDialog, WatchVideoDialogContract.IP>, WatchVideoDialogContract.IV
-{
-    public const string Path = "UI/Main/WatchVideoDialog";
-
-    public static WatchVideoDialogController Show(Transform parent) => UIHelper.Show<WatchVideoDialogController>(parent, Path);
-
-    protected override void OnDidEnable()
-    {
-        base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("WatchVideo", true));
-        if (View?.watchBtn is { } watch) watch.onClick = () => Presenter?.WatchVideo();
-    }
-
-    [Template(Path)]
-    public static SceneObject Template()
-    {
-        var parts = ScreenKit.Dialog<WatchVideoDialog>("WatchVideoDialog", 330f);
-        var c = parts.Content;
-        ScreenKit.RichText(TemplateKit.Rect(c, "Desc").TopRow(6f, 60f), L10n.GetStr("WatchVideo_Desc", true), UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleCenter);
-        var play = TemplateKit.Rect(c, "WatchBtn").Pinned(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(180f, 110f), new System.Numerics.Vector2(0f, 80f));
-        var screen = play.Rounded(UITheme.PanelShade, 14f);
-        var button = play.Owner.AddComponent<ImageButton>();
-        button.Background = screen;
-        button.animationType = BetterButton.AnimationType.Scale;
-        var triangle = TemplateKit.Rect(play, "Play").Centered(new System.Numerics.Vector2(56f));
-        triangle.Rounded(UITheme.Fire, 28f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(triangle, "Glyph").Inset(), "▶", 26, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
-        parts.View.watchBtn = button;
-        parts.Root.Owner.SetActive(true);
-        return parts.Root.Owner;
-    }
 }

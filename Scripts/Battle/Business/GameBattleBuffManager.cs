@@ -7,20 +7,6 @@ using RuxaUtils;
 
 namespace Game.Battle.Business;
 
-/// <summary>The faction bonus of one level, for display: buff id to its value.</summary>
-public sealed class BattleFactionBuffModel
-{
-    public BattleFactionBuffModel(int factionLevel, List<BuffData> buffs)
-    {
-        FactionLevel = factionLevel;
-        foreach (var buff in buffs) BuffValueDictionary[buff.Id] = buff.Value.Length > 0 ? buff.Value[0] : 0;
-    }
-
-    public int FactionLevel { get; }
-
-    public Dictionary<int, float> BuffValueDictionary { get; } = [];
-}
-
 /// <summary>
 /// The registry of the live buffs of a running battle, per unit: decides for each request whether a buff is made,
 /// refreshed or replaced, removes them, and keeps the battle's skill-change buffs.

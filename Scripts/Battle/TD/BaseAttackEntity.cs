@@ -1,36 +1,7 @@
-using System.Numerics;
 using Game.Common.TD;
 using Particles;
 
 namespace Game.Battle.TD;
-
-/// <summary>How an attack particle is placed when the attack prepares it.</summary>
-public enum SkillParticlePosType
-{
-    Calculated = 0,
-    FollowFirePos = 1,
-    AtFirePos = 2,
-    AtBulletPos = 3,
-    CustomOffsetRelativeToEntity = 4,
-    CustomOffsetRelativeOfEntity = 5,
-    RandomOnTheCurve = 6,
-}
-
-/// <summary>One particle of an attack template and where it goes.</summary>
-public sealed class AttackParticleConfig
-{
-    public ParticleEffect? particleSystem;
-    public SkillParticlePosType positionType;
-    public Vector3 offset;
-}
-
-/// <summary>The contact reporters of a projectile and where they go.</summary>
-public sealed class AttackParticleCollisionConfig
-{
-    public List<ParticleCollisionCom> particleCollisions = [];
-    public SkillParticlePosType positionType;
-    public Vector3 offset;
-}
 
 /// <summary>The authored timing and particle data of an attack template; never changed while the attack runs.</summary>
 public class BaseAttackEntity : AppTDEntity

@@ -8,7 +8,6 @@ using Game.Common.TD;
 using Particles;
 using Ruxa3D;
 using RuxaArt;
-using RuxaLog;
 using RuxaUI;
 using Tweening;
 
@@ -502,102 +501,5 @@ public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity
         }
         OnPark();
         BattleSkillFactory.Instance.Park(this);
-    }
-}
-
-/// <summary>
-/// Copies of a template's particle for each target it lands on; the copy keeps the look and the life time settings.
-/// One-shot copies that have played out wait, per source particle, to be copied again: a fight shows several a frame.
-/// </summary>
-public static class AttackParticleCopies
-{
-    private static readonly Dictionary<ParticleEffect, Stack<ParticleEffect>> Idle = [];
-
-    /// <summary>Parked copies of a source particle.</summary>
-    public static int IdleCount(ParticleEffect source) => Idle.TryGetValue(source, out var idle) ? idle.Count : 0;
-
-    /// <summary>A copy of the source under the parent; a one-shot copy goes back to the pool when it has played out, unless the caller keeps it.</summary>
-    public static ParticleEffect Copy(ParticleEffect source, Transform? parent, bool pooled = true)
-    {
-        var copy = TakeIdle(source);
-        if (copy == null)
-        {
-            var obj = new SceneObject(source.Owner.Name);
-            obj.SetActive(false);
-            copy = obj.AddComponent<ParticleEffect>();
-            copy.PlayOnAwake = false;
-        }
-        var t = copy.Transform;
-        if (parent != null || t.Parent != null) t.SetParent(parent, keepWorldPlacement: false);
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-        t.LocalScale = source.Transform.LocalScale;
-        copy.Duration = source.Duration;
-        copy.Loop = source.Loop;
-        copy.StartLifetime = source.StartLifetime;
-        copy.StartSpeed = source.StartSpeed;
-        copy.StartSize = source.StartSize;
-        copy.EmissionRate = source.EmissionRate;
-        copy.Burst = source.Burst;
-        copy.StartColor = source.StartColor;
-        if (pooled && !copy.Loop)
-        {
-            var cleanup = copy.Owner.GetComponent<AttackParticleCleanup>() ?? copy.Owner.AddComponent<AttackParticleCleanup>();
-            cleanup.Begin(source, copy.Duration + copy.StartLifetime.Largest);
-        }
-        return copy;
-    }
-
-    private static ParticleEffect? TakeIdle(ParticleEffect source)
-    {
-        if (!Idle.TryGetValue(source, out var idle)) return null;
-        while (idle.Count > 0)
-        {
-            var copy = idle.Pop();
-            if (copy.Owner.IsAlive && !copy.Owner.IsBeingDestroyed) return copy;
-        }
-        return null;
-    }
-
-    internal static void Park(ParticleEffect source, ParticleEffect copy)
-    {
-        copy.Stop(clear: true);
-        copy.Owner.SetActive(false);
-        // Off whatever unit it sat on, so it does not go with the unit.
-        if (copy.Transform.Parent != null) copy.Transform.SetParent(null);
-        if (!Idle.TryGetValue(source, out var idle)) Idle[source] = idle = new Stack<ParticleEffect>();
-        idle.Push(copy);
-    }
-
-    /// <summary>Forgets every parked copy, as a new battle scene does.</summary>
-    public static void Clear()
-    {
-        foreach (var idle in Idle.Values)
-            foreach (var copy in idle)
-                if (copy.Owner.IsAlive) copy.Owner.Destroy();
-        Idle.Clear();
-    }
-}
-
-/// <summary>Takes a one-shot particle copy back once it has played out, in game time.</summary>
-public sealed class AttackParticleCleanup : Behaviour
-{
-    public float seconds;
-    private float _elapsed;
-    private ParticleEffect? _source;
-
-    public void Begin(ParticleEffect source, float playSeconds)
-    {
-        _source = source;
-        seconds = playSeconds;
-        _elapsed = 0;
-    }
-
-    protected override void Update()
-    {
-        _elapsed += Time.DeltaTime;
-        if (_elapsed < seconds) return;
-        if (_source != null && GetComponent<ParticleEffect>() is { } copy) AttackParticleCopies.Park(_source, copy);
-        else Owner.Destroy();
     }
 }

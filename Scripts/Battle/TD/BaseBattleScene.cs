@@ -5,121 +5,9 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.TD;
 using Game.Guide.TD.Entity.Common;
-using Particles;
 using Ruxa3D;
 
 namespace Game.Battle.TD;
-
-public enum BattleHeroPositionState
-{
-    Empty = 0,
-    Hero = 1,
-}
-
-/// <summary>One formation slot: its ground markers and the unit standing in it.</summary>
-public sealed class AutoBattleHeroPositionEntity : AppTDEntity
-{
-    public SceneObject? plusBorder;
-    public SceneObject? plusBlackShadow;
-    public SceneObject? plusGreenShadow;
-    public ParticleEffect? addHeroParticle;
-    private BaseBattleUnitEntityController? _battleUnitAtPosition;
-
-    public Vector3 HeroPosition { get; set; }
-
-    public BaseBattleUnitEntityController? BattleUnitAtPosition
-    {
-        get => _battleUnitAtPosition;
-        set
-        {
-            _battleUnitAtPosition = value;
-            if (value == null) return;
-            HeroPosition = value.Transform.Position;
-            addHeroParticle?.Play();
-        }
-    }
-
-    public BattleHeroPositionState State { get; private set; }
-
-    public void SetBattleHeroPositionState(BattleHeroPositionState state)
-    {
-        if (state is not (BattleHeroPositionState.Empty or BattleHeroPositionState.Hero)) throw new ArgumentOutOfRangeException(nameof(state));
-        State = state;
-        plusBorder?.SetActive(state == BattleHeroPositionState.Empty);
-        plusBlackShadow?.SetActive(true);
-        plusGreenShadow?.SetActive(false);
-    }
-
-    public void DragSelectPosition(bool isSelected)
-    {
-        plusGreenShadow?.SetActive(isSelected);
-        plusBlackShadow?.SetActive(!isSelected);
-    }
-}
-
-/// <summary>The formation: up to five slots whose places are recorded once, when the formation is made.</summary>
-public sealed class AutoBattleHeroesPositionsEntity : AppTDEntity
-{
-    public const int MaxSlots = 5;
-
-    public List<AutoBattleHeroPositionEntity> heroPositionEntities = [];
-    private readonly List<Vector3> _heroPositions = [];
-    private readonly List<Quaternion> _heroRotations = [];
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _heroPositions.Clear();
-        _heroRotations.Clear();
-        foreach (var slot in heroPositionEntities)
-        {
-            _heroPositions.Add(slot.Transform.Position);
-            _heroRotations.Add(slot.Transform.Rotation);
-        }
-    }
-
-    private int Clamp(int index) => Math.Clamp(index, 0, heroPositionEntities.Count - 1);
-
-    public Vector3 GetHeroPosition(int index) => _heroPositions[Math.Clamp(index, 0, _heroPositions.Count - 1)];
-
-    public Quaternion GetHeroRotation(int index) => _heroRotations[Math.Clamp(index, 0, _heroRotations.Count - 1)];
-
-    public void SetHeroPositionIsEmpty(int index, BaseBattleUnitEntityController? battleUnitAtPosition)
-    {
-        if (heroPositionEntities.Count == 0) return;
-        var slot = heroPositionEntities[Clamp(index)];
-        slot.BattleUnitAtPosition = battleUnitAtPosition;
-        slot.SetBattleHeroPositionState(battleUnitAtPosition != null ? BattleHeroPositionState.Hero : BattleHeroPositionState.Empty);
-    }
-
-    public void SetAllPositionEntityActive(bool isActive)
-    {
-        foreach (var slot in heroPositionEntities)
-        {
-            if (slot is { IsAlive: true }) slot.Owner.SetActive(isActive);
-        }
-    }
-
-    public int[] GetHeroIdOfPositions()
-    {
-        var ids = new int[MaxSlots];
-        for (var i = 0; i < heroPositionEntities.Count && i < MaxSlots; i++)
-            ids[i] = heroPositionEntities[i].BattleUnitAtPosition?.Bum?.DataId ?? -1;
-        return ids;
-    }
-}
-
-/// <summary>One scene animation addressed by its order, with its particles, seats and keyframe listeners.</summary>
-public sealed class BattleSceneCg
-{
-    public int cgOrder;
-    public ParticleEffect? startParticle;
-    public List<ParticleEffect?> particlesWithAnim = [];
-    public List<Transform> animPosForHeroes = [];
-    public string animName = "";
-    public Action? animWaveStartListener;
-    public List<Action?> animWaveListener = [];
-}
 
 /// <summary>The battle scene: formation slots, each wave's birth area, the fire and the scene animations.</summary>
 public class BaseBattleScene : AppTDEntity
@@ -257,29 +145,5 @@ public class BaseBattleScene : AppTDEntity
         if (Cg(_currentCgOrder) is not { } cg || n < 0 || n >= cg.animWaveListener.Count) return;
         if (n < cg.particlesWithAnim.Count) cg.particlesWithAnim[n]?.Play();
         cg.animWaveListener[n]?.Invoke();
-    }
-}
-
-/// <summary>A jump across a gap: units land on the nearest point of the line between its two ends.</summary>
-public sealed class BattleJumpEntity : AppTDEntity
-{
-    public float jumpHeight = 1;
-    public float jumpSpeed = 5;
-    public Transform? jumpPoint1;
-    public Transform? jumpPoint2;
-
-    public float JumpHeight => jumpHeight;
-
-    public float JumpSpeed => jumpSpeed;
-
-    public Vector3 GetJumpPoint(Vector3 pos)
-    {
-        var a = jumpPoint1?.Position ?? Transform.Position;
-        var b = jumpPoint2?.Position ?? a;
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        if (lengthSquared <= 0) return a;
-        var t = Vector3.Dot(pos - a, ab) / lengthSquared;
-        return t < 0 ? a : t > 1 ? b : a + ab * t;
     }
 }

@@ -6,14 +6,6 @@ using RuxaArt;
 
 namespace Game.Battle.TD;
 
-/// <summary>A count limit of a permanent skill: no more than that many of its attacks alive at once.</summary>
-public sealed class PermanentSkillConfig(BattleSkillId skillId, int skillCountLimit, int skillCount)
-{
-    public BattleSkillId skillId = skillId;
-    public int skillCountLimit = skillCountLimit;
-    public int skillCount = skillCount;
-}
-
 /// <summary>
 /// The 3D director of every battle: holds the battle's units and live attacks and turns every arriving attack and
 /// landing buff into damage, healing, shields, buffs, feedback and statistics.

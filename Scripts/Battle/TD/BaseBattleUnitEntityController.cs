@@ -12,19 +12,6 @@ using Tweening;
 
 namespace Game.Battle.TD;
 
-/// <summary>A unit's action state on the battlefield.</summary>
-public enum BattleUnitState
-{
-    Move = 0,
-    Attack = 1,
-    SkillNotMove = 2,
-    SkillCanMove = 3,
-    Dying = 4,
-    Dead = 5,
-    NoCommand = 6,
-    SpecialShow = 7,
-}
-
 /// <summary>
 /// The controller of every unit on a battlefield: binds its model to its object, keeps its action state, animation,
 /// navigation, cooldowns, skills and basic attacks, takes hits and buffs, and plays its death.

@@ -1,35 +1,9 @@
 using Engine;
-using Game.App.Model;
 using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
 using Game.Operation.Model;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.Battle.TD;
-
-/// <summary>The scene-animation services a battle director offers its scripted shows.</summary>
-public interface IBattleCG
-{
-    BattleLevelModel? GetBattleModel();
-
-    int GetCgIndexByOrder(int cgOrder);
-
-    void RegisterAnimWaveStartListener(Action action, int cgOrder);
-
-    void RegisterAnimWaveListener(Action action, int cgOrder);
-
-    void PlaySceneAnim(int cgOrder);
-
-    List<Transform> GetParentTransformToSceneAnim(int cgOrder);
-}
-
-/// <summary>One scripted show of a battle scene.</summary>
-public interface IBattleCgInterface
-{
-    void Play(IBattleTD td, IBattleCG battleCgDirector, int cgOrder);
-}
 
 /// <summary>
 /// Plays the scripted scenery of the exterminate battles when a scene-show trigger arrives: the heroes falling to a
@@ -90,58 +64,4 @@ public sealed class BattleCGDirector
     }
 
     public void Dispose() => EventBus.Instance.Unregister(this);
-}
-
-/// <summary>The ground gives way: every own unit starts a fall, then drops to the level below at the wave marker.</summary>
-public sealed class Exterminate2UnitsFallShow : IBattleCgInterface
-{
-    public const float FallDistance = -94f;
-
-    public void Play(IBattleTD td, IBattleCG battleCgDirector, int cgOrder)
-    {
-        battleCgDirector.RegisterAnimWaveStartListener(() =>
-        {
-            foreach (var unit in td.GetAllBattleOwnUnits().ToArray())
-            {
-                var fallType = GameRandom.Source.NextSingle() < 0.5f ? 0 : 1;
-                unit.PlaySpecialShow((int)BattleCGDirector.SpecialShowType.FallStart, new BattleCGDirector.FallStartSpecialShowData(fallType));
-            }
-        }, cgOrder);
-        battleCgDirector.RegisterAnimWaveListener(() =>
-        {
-            // Read at the marker, so a unit summoned after the fall started falls too.
-            foreach (var unit in td.GetAllBattleOwnUnits().ToArray())
-                unit.PlaySpecialShow((int)BattleCGDirector.SpecialShowType.Falling, new BattleCGDirector.FallingSpecialShowData(FallDistance));
-        }, cgOrder);
-        battleCgDirector.PlaySceneAnim(cgOrder);
-        AudioPlayer.Instance.PlayUISound(UISounds.BattleScene2Anim0);
-    }
-}
-
-/// <summary>The heroes take the train's seats in order and step off at the wave marker.</summary>
-public sealed class Exterminate4TrainShow : IBattleCgInterface
-{
-    public void Play(IBattleTD td, IBattleCG battleCgDirector, int cgOrder)
-    {
-        var seats = battleCgDirector.GetParentTransformToSceneAnim(cgOrder);
-        var heroes = td.GetAllBattleOwnHeroUnits().ToArray();
-        // Fewer seats than heroes: the rest stay where they stand.
-        for (var i = 0; i < heroes.Length && i < seats.Count; i++)
-            heroes[i].PlaySpecialShow((int)BattleCGDirector.SpecialShowType.GetOnTrain, new BattleCGDirector.GetOnTrainSpecialShowData(seats[i]));
-        battleCgDirector.RegisterAnimWaveListener(() =>
-        {
-            foreach (var hero in td.GetAllBattleOwnHeroUnits().ToArray()) hero.PlaySpecialShow((int)BattleCGDirector.SpecialShowType.GetOffTrain, null);
-        }, cgOrder);
-        battleCgDirector.PlaySceneAnim(cgOrder);
-    }
-}
-
-public sealed class Exterminate4CrystalRotationShow : IBattleCgInterface
-{
-    public void Play(IBattleTD td, IBattleCG battleCgDirector, int cgOrder) => battleCgDirector.PlaySceneAnim(cgOrder);
-}
-
-public sealed class Exterminate4BossTurnToStage2Show : IBattleCgInterface
-{
-    public void Play(IBattleTD td, IBattleCG battleCgDirector, int cgOrder) => battleCgDirector.PlaySceneAnim(cgOrder);
 }

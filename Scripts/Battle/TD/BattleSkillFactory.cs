@@ -8,16 +8,6 @@ using RuxaUI;
 
 namespace Game.Battle.TD;
 
-/// <summary>One row of the skill catalogue: the attack's template and its fire and arrive sounds.</summary>
-public sealed class BattleSkillConfig(string path, SoundConfig? fireAudioName, SoundConfig? arriveAudioName)
-{
-    public string Path { get; } = path;
-
-    public SoundConfig? FireAudioName { get; } = fireAudioName;
-
-    public SoundConfig? ArriveAudioName { get; } = arriveAudioName;
-}
-
 /// <summary>
 /// Turns a released skill into an attack object: the catalogue row of its id names the template and sounds, the id
 /// picks the controller kind. Templates are loaded once per path; at most five hunting chases of a skill live at once.

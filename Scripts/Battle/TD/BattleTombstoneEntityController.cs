@@ -5,14 +5,6 @@ using Ruxa3D;
 
 namespace Game.Battle.TD;
 
-/// <summary>The tombstone's authored animation.</summary>
-public class BattleTombstoneEntity : AppTDEntity
-{
-    public AnimCom? animCom;
-
-    public AnimCom? AnimCom => animCom;
-}
-
 /// <summary>The tombstone a fallen hero leaves behind: it plays its fall once and goes back to its pool at its first event.</summary>
 public class BattleTombstoneEntityController : AppTDEntityController<BattleTombstoneEntity, ITDPresenter>
 {

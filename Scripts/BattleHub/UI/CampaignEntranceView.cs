@@ -1,5 +1,4 @@
 using Engine;
-using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
@@ -58,49 +57,4 @@ public sealed class CampaignEntranceView : PopupUIView
     public BetterRichText? miniGameRemainTime;
     public ScrollRectHeightToggle? leftScrollRectToggle;
     public ScrollRectHeightToggle? rightScrollRectToggle;
-}
-
-/// <summary>One function item: its icon, a title read again at each language change, its action and its badges.</summary>
-public sealed record CampaignFunctionItemViewConfig(string IconPath, Func<string> TitleGetter, Action ClickAction, bool IsEnabled)
-{
-    public List<Topic> RedDotTopics { get; init; } = [];
-}
-
-public sealed class CampaignFunctionItemView : AdaptiveItemView
-{
-    public BetterButton? button;
-    public BetterRichText? title;
-    public BetterImage? icon;
-    public RedDotView? redDotView;
-}
-
-/// <summary>The function items; a language change rebinds only their titles.</summary>
-public sealed class CampaignFunctionItemViewController : SimpleAdaptiveViewController<AdaptiveView, CampaignFunctionItemView, CampaignFunctionItemViewConfig>
-{
-    public const int UpdateTextFlag = 0;
-    private static readonly HashSet<int> TextFlags = [UpdateTextFlag];
-
-    public override int GetItemType(int position) => DataList[position].IsEnabled ? 0 : 1;
-
-    public void UpdateText() => NotifyItemRangeChanged(0, DataList.Count, TextFlags);
-
-    protected override void BindItemView(CampaignFunctionItemView itemView, int position)
-    {
-        var config = DataList[position];
-        if (itemView.icon != null) itemView.icon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(config.IconPath);
-        if (itemView.title != null) itemView.title.text = config.TitleGetter();
-        if (config.IsEnabled) itemView.redDotView?.SetTopics([.. config.RedDotTopics]);
-        if (itemView.button != null) itemView.button.onClick = config.ClickAction;
-    }
-
-    protected override void BindItemView(CampaignFunctionItemView itemView, int position, HashSet<int> flags)
-    {
-        if (flags.Count == 1 && flags.Contains(UpdateTextFlag))
-        {
-            if (itemView.title != null) itemView.title.text = DataList[position].TitleGetter();
-            return;
-        }
-
-        BindItemView(itemView, position);
-    }
 }

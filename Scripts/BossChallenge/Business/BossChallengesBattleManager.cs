@@ -21,7 +21,7 @@ namespace Game.BossChallenge.Business;
 /// one bought extra, each boss's difficulty level with its five damage-share chests, the day's damage records and
 /// the rank last shown.
 /// </summary>
-public sealed class BossChallengesBattleManager : BaseBattleManager, ICloudSavable
+public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICloudSavable
 {
     public const string CloudKey = "BossChallengesBattleManager";
     public const int BaseDailyCanBattleTimes = 2;
@@ -368,34 +368,6 @@ public sealed class BossChallengesBattleManager : BaseBattleManager, ICloudSavab
         if (rankingType != RankingKind) return;
         if (!_isOnScoreUpdate && isSuccess) LastRank = config.Rank;
         _isOnScoreUpdate = false;
-    }
-
-    // ---- Developer ----
-
-    public void GmSetBoss(int bossId, int battleLevel)
-    {
-        CurrentBossId = GetCorrectionBossId(bossId);
-        _isBossIdInitFinish = true;
-        CurrentBossBattleLevel = battleLevel;
-        AttackBossHealthPercentage = 0;
-        ClearClaims();
-        RefreshCurrentBattleModel();
-    }
-
-    public void GmSetBattleBuff(List<int> buffIds)
-    {
-        _currentBuffIds = [.. buffIds];
-        RefreshCurrentBattleModel();
-    }
-
-    public void GmSetConfig(int bossId, List<int> buffIds)
-    {
-        CurrentBossId = GetCorrectionBossId(bossId);
-        _isBossIdInitFinish = true;
-        AttackBossHealthPercentage = 0;
-        ClearClaims();
-        _currentBuffIds = [.. buffIds];
-        RefreshCurrentBattleModel();
     }
 
     private void ClearClaims()

@@ -6,9 +6,6 @@ using RuxaRemoteConfig;
 
 namespace Game.BossChallenge.Model;
 
-/// <summary>The boss and the buffs of one day of the month.</summary>
-public sealed record BossChallengesInfo(int BossId, int DayOfTheMonth, int[] BuffIds);
-
 /// <summary>The remotely configured boss schedule, with a built-in month of five rotating bosses.</summary>
 public sealed class BossChallengesConfig
 {

@@ -2,22 +2,9 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using RuxaUI;
 
 namespace Game.Buildings.UI;
-
-/// <summary>One construction requirement: its prop's icon and owned over needed, or a duration.</summary>
-public sealed class AttributeItemView : AdaptiveItemView
-{
-    public const string TemplatePath = "UI/Building/AttributeItemView";
-
-    public Image? Icon { get; set; }
-
-    public BetterRichText? Title { get; set; }
-
-    public BetterButton? Button { get; set; }
-}
 
 /// <summary>The cost list of the construction sheet, one item per requirement; a tap reports the icon and the prop.</summary>
 public sealed class AttributeAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, AttributeItemView, ConstructionConditionInfo>

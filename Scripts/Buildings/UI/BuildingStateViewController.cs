@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Staff;
 using RuxaUI;
 using RuxaUtils;
@@ -101,61 +100,4 @@ public sealed class BuildingStateViewController : UIViewController<BuildingState
 
     private void SetBuildingSurvivorItemView(string title, List<StaffModel> staffModels) =>
         SetBuildingSurvivorItemView(title, staffModels.ConvertAll(static s => (StaffModel.IReadOnly)s));
-}
-
-/// <summary>One box of the state panel: its title and its icon list.</summary>
-public sealed class BuildingStateItemViewController
-{
-    private readonly BuildingStateItemView _view;
-    private readonly BuildingPropAdaptiveViewController? _buildingPropAdaptiveViewController;
-
-    public BuildingStateItemViewController(BuildingStateItemView view)
-    {
-        _view = view;
-        if (view.AdaptiveView != null) _buildingPropAdaptiveViewController = BuildingPropAdaptiveViewController.Bind(view.AdaptiveView);
-    }
-
-    public BuildingPropAdaptiveViewController? PropList => _buildingPropAdaptiveViewController;
-
-    public void UpdateView(string title, List<PropModel> propModels)
-    {
-        if (_view.Title != null) _view.Title.text = title;
-        _buildingPropAdaptiveViewController?.SetData(propModels);
-    }
-
-    public void SetOnClickIcon(Action<PropModel, RectTransform>? onClickIcon) => _buildingPropAdaptiveViewController?.SetItemClickAction(onClickIcon);
-}
-
-/// <summary>A plain row of prop icons with their quantities; a tap reports the prop and its tip anchor.</summary>
-public sealed class BuildingPropAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, BuildingPropAdaptiveItemView, PropModel>
-{
-    public const float ItemWidth = 56f;
-
-    private Action<PropModel, RectTransform>? _onItemClickAction;
-
-    public static BuildingPropAdaptiveViewController Bind(AdaptiveView list) => list.Owner.GetOrAddComponent<BuildingPropAdaptiveViewController>();
-
-    public bool HasClickAction => _onItemClickAction != null;
-
-    public void SetItemClickAction(Action<PropModel, RectTransform>? onItemClickAction) => _onItemClickAction = onItemClickAction;
-
-    protected override void OnItemViewCreated(BuildingPropAdaptiveItemView itemView, int type)
-    {
-        if (itemView.Button == null) return;
-        itemView.Button.onClick = () =>
-        {
-            var p = itemView.Position;
-            if (_onItemClickAction == null || p < 0 || p >= DataList.Count) return;
-            if ((itemView.TipsTarget ?? itemView.Owner.RectTransform) is { } target) _onItemClickAction(DataList[p], target);
-        };
-    }
-
-    protected override void BindItemView(BuildingPropAdaptiveItemView itemView, int position)
-    {
-        BuildingKit.PlaceInRow(itemView, position, ItemWidth, UITheme.SpacingSmall);
-        var prop = DataList[position];
-        if (itemView.Number != null)
-            itemView.Number.text = prop.Infinite ? BuildingTexts.Str("InfiniteSymbol") : prop.Quantity.ToSuffixString("0.##");
-        if (itemView.Icon != null) itemView.Icon.Sprite = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath(prop.Id));
-    }
 }

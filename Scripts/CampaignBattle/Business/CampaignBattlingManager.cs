@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.Battle.Business;
-using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.BattleHub.UI;
@@ -12,10 +11,8 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
-using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Tasks;
 using RuxaEventBus;
@@ -266,33 +263,4 @@ public sealed class CampaignBattlingManager : TimedWaveSquadBattlingManager
     }
 
     internal static void ResetForTests() => Instance = new CampaignBattlingManager();
-}
-
-/// <summary>The campaign as the entrance screen reads it.</summary>
-public sealed class CampaignProgressRow : ICampaignProgress
-{
-    public static readonly CampaignProgressRow Shared = new();
-
-    private static CampaignBattleManager Campaign => CampaignBattleManager.Instance;
-
-    public int CurrentExploreBattleId => Campaign.CurrentExploreBattleId;
-
-    public int LevelCount => Campaign.BattleLevelModels.Count;
-
-    public int GetBattleLevelLastWave(int battleId) => Campaign.GetBattleLevelLastWave(battleId);
-
-    public int GetTotalWaveByBattleId(int battleId) => Campaign.GetTotalWaveByBattleId(battleId);
-
-    public bool IsReadyToBattle() => Campaign.IsReadyToBattle();
-
-    public void SetCurBattleModelById(int battleId) => CampaignBattlingManager.Instance.SetCurBattleModelById(battleId);
-
-    public int CurrentBattleScenarioId => CampaignBattlingManager.Instance.CurrentBattleScenarioId;
-
-    public List<int> GetBattleChooseHeroIds() => Campaign.GetBattleChooseHeroIds();
-
-    public bool IsActiveTrialPack(int packId) =>
-        TrialPackManager.Instance.GetActiveTrialPackModel() is { } pack && pack.PackId == packId;
-
-    public int GetActiveTrialFormationHeroId() => TrialPackManager.Instance.GetActiveTrialFormationHeroId();
 }

@@ -14,9 +14,6 @@ using RuxaPreferences;
 
 namespace Game.CaveSweepBattle.Business;
 
-/// <summary>Posted after reward runs were added, bought or granted.</summary>
-public readonly record struct CaveSweepBattleAddBattleRewardTimesEvent;
-
 /// <summary>
 /// Progress of the cave sweep: its map levels and which may be opened, the reward runs of the UTC day and the extra
 /// runs bought with diamonds, the highest levels won and fought, the daily equipment values derived from the latter,

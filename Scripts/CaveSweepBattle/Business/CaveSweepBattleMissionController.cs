@@ -11,14 +11,6 @@ using RuxaUtils;
 
 namespace Game.CaveSweepBattle.Business;
 
-/// <summary>What the map missions need of the running battle: whether it runs, and where a completed mission's reward goes.</summary>
-public interface ICaveSweepMissionBattle
-{
-    bool IsBattling { get; }
-
-    void AddMissionReward(PropModel? reward);
-}
-
 /// <summary>
 /// The map missions of a battle: a deck of the map's missions shuffled once per battle, offered one at a time until
 /// the map's limit is completed, each completing once, with a countdown in game time between two missions.

@@ -13,8 +13,6 @@ using Game.Common.Model;
 using Game.Equipment;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
-using Game.GrowthBattle.Model;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaLog;
@@ -355,12 +353,4 @@ public sealed class CaveSweepBattlingManager : TimedWaveSquadBattlingManager, IC
     }
 
     internal static void ResetForTests() => Instance = new CaveSweepBattlingManager();
-}
-
-/// <summary>Why a cave-sweep battle was lost, as the level analytics report it.</summary>
-public static class QeLevelFailReason
-{
-    public const string AllHeroesDead = "AllHeroesDead";
-    public const string MidwayExit = "MidwayExit";
-    public const string ExceedingLimit = "ExceedingLimit";
 }

@@ -6,11 +6,3 @@ public enum CaveSweepBattlingMissionType
     Collection = 1,
     Battle = 2,
 }
-
-/// <summary>The kind of a map mission's targets.</summary>
-public enum CaveSweepBattlingMissionChildType
-{
-    Herbs = 1,
-    TeamMembers = 2,
-    MonsterEggs = 3,
-}

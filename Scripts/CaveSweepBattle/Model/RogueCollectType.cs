@@ -12,16 +12,3 @@ public enum RogueCollectType
     /// <summary>A hero's skill evolves into its super skill.</summary>
     BattleSkillEvolution = 2,
 }
-
-/// <summary>The kind of buff a pick carries.</summary>
-public enum RogueCollectSkillBuffType
-{
-    None = 0,
-    EvolutionSkill = 1,
-
-    /// <summary>A buff row tied to one hero.</summary>
-    ExclusiveSkillBuff = 2,
-
-    /// <summary>A buff row several heroes can take.</summary>
-    CommonSkillBuff = 3,
-}

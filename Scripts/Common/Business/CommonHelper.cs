@@ -1,13 +1,11 @@
-using System.Globalization;
 using Game.App.Business;
 using Game.Common.Model;
-using RuxaLog;
 using RuxaUtils;
 
 namespace Game.Common.Business;
 
 /// <summary>Small shared helpers: a weighted pick, a scaled random number, the have-and-need text and a timing aid.</summary>
-public static class CommonHelper
+public static partial class CommonHelper
 {
 
     /// <summary>
@@ -47,15 +45,6 @@ public static class CommonHelper
     {
         var color = enough ? ColorConstants.Color9Fe32B : ColorConstants.ColorFe4D53;
         return RichTextBuilder.SetColorTag(have.ToSuffixStringCeiling("0.#", true), color) + "/" + need.ToSuffixStringCeiling("0.#", true);
-    }
-
-    /// <summary>A developer timing aid: runs the callback and logs how long it took in milliseconds.</summary>
-    public static void GetMethodCostTime(Action? callback)
-    {
-        var start = GameClock.Provider.GetTimestamp();
-        callback?.Invoke();
-        var ms = GameClock.Provider.GetElapsedTime(start).TotalMilliseconds;
-        Log.E(string.Format(CultureInfo.InvariantCulture, "方法执行耗时: {0} ms", ms), withStackTrace: false);
     }
 
     /// <summary>A local time becomes UTC, a UTC time stays, a time of no stated kind keeps its reading and is marked UTC.</summary>

@@ -13,7 +13,7 @@ namespace Game.Common.Business;
 /// return of at least two minutes re-syncs the game clock and reports the seconds away. Time inside a rewarded ad does
 /// not count, and every new UTC day makes the daily bonus claimable again.
 /// </summary>
-public sealed class OfflineTimeManager : SceneSingleton<OfflineTimeManager>, IBusinessManager
+public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManager>, IBusinessManager
 {
     /// <summary>The longest offline time, in seconds, the offline income counts by default.</summary>
     public const int OfflineTimeLimit = 7200;
@@ -22,9 +22,6 @@ public sealed class OfflineTimeManager : SceneSingleton<OfflineTimeManager>, IBu
     public const double ShortAbsenceSeconds = 120;
 
     public const float AutoSaveSeconds = 300f;
-
-    /// <summary>Seconds the developer time page posts as an offline event.</summary>
-    public const double GmOfflineSeconds = 1800;
 
     public const string HeroShowcaseTag = "OperationScene://ShowHeroWindow";
 
@@ -114,8 +111,6 @@ public sealed class OfflineTimeManager : SceneSingleton<OfflineTimeManager>, IBu
 
     /// <summary>False while the hero showcase window is open.</summary>
     public bool CanSendOfflineState() => UIManager.Existing?.GetViewControllerByTag<object>(HeroShowcaseTag) == null;
-
-    public void SetOfflineTimeGm() => EventBus.Instance.Post(new OfflineStateChangedEvent(GmOfflineSeconds));
 
     public void OnAppGoesBackground()
     {

@@ -5,8 +5,11 @@ public static class TimeScaleHelper
 {
     public const float MaxTimeScale = 5f;
 
+    // Only SetGmTimeScale changes the developer factor, so every later SetTimeScale sees the same one.
+    private static float currentGmTimeScale = 1f;
+
     /// <summary>The developer speed factor.</summary>
-    public static float currentGmTimeScale = 1f;
+    public static float CurrentGmTimeScale => currentGmTimeScale;
 
     public static void SetTimeScale(float scale) => Engine.Time.TimeScale = MathF.Min(currentGmTimeScale * scale, MaxTimeScale);
 
@@ -16,4 +19,7 @@ public static class TimeScaleHelper
         currentGmTimeScale = scale;
         SetTimeScale(1f);
     }
+
+    /// <summary>A new process starts at factor 1; the engine's time scale is left alone.</summary>
+    internal static void ResetForTests() => currentGmTimeScale = 1f;
 }

@@ -3,23 +3,6 @@ using Generated.DicData;
 
 namespace Game.ExpeditionMap.Business;
 
-/// <summary>The six neighbours of a hex, clockwise from the upper left.</summary>
-public enum HexDirection
-{
-    TopLeft = 0,
-    Top = 1,
-    TopRight = 2,
-    BottomRight = 3,
-    Bottom = 4,
-    BottomLeft = 5,
-}
-
-/// <summary>One cell of a generated board: its coordinate and its place before centring.</summary>
-public readonly record struct ExpeditionMapHexPlace((int Column, int Row) Coord, float X, float Y);
-
-/// <summary>The kind, slot index and battle level one cell outside the boss area takes.</summary>
-public readonly record struct ExpeditionMapHexAssignment((int Column, int Row) Coord, ExpeditionMapUIHexType Type, int DataIndex, int? BattleLevelId);
-
 /// <summary>
 /// The board's arithmetic: neighbours, layout, grid order, the window of a tall map and its moves.
 /// Everything here is pure so the board, the walk and tests share one copy of it.

@@ -1,48 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Common.Business.Pool;
 using Game.Common.TD;
 using Game.GrowthBattle.TD;
-using Particles;
 using Ruxa3D;
 
 namespace Game.GoldRushBattle.TD;
-
-/// <summary>The piece of gold's two effects: the trail while it flies and the hit when it arrives.</summary>
-public sealed class GoldRushGoldFlyingEntity : AppTDEntity
-{
-    public ParticleEffect? flyingParticle;
-    public ParticleEffect? hitParticle;
-
-    public ParticleEffect? FlyingParticle => flyingParticle;
-
-    public ParticleEffect? HitParticle => hitParticle;
-}
-
-/// <summary>Switches its object off once its particle has played out, so whoever waits on it sees the end.</summary>
-public sealed class ParticleSelfDisable : Behaviour
-{
-    private ParticleEffect? _effect;
-    private bool _seenRunning;
-
-    protected override void OnEnable()
-    {
-        _effect ??= Owner.GetComponent<ParticleEffect>();
-        _seenRunning = false;
-    }
-
-    protected override void Update()
-    {
-        if (_effect == null) return;
-        if (_effect.IsRunning)
-        {
-            _seenRunning = true;
-            return;
-        }
-        if (_seenRunning) Owner.SetActive(false);
-    }
-}
 
 /// <summary>
 /// One piece of gold out of a falling enemy: a short hop to a spot beside it, a rest, then straight into the squad's main
@@ -211,18 +174,5 @@ public sealed class GoldRushGoldFlyingEntityController : AppTDEntityController<G
         Entity?.FlyingParticle?.Owner.SetActive(false);
         Owner.SetActive(false);
         GoldRushGoldFlyingPoolHelper.Instance.Put(ResourcePath, this);
-    }
-}
-
-/// <summary>The pieces of gold in flight and at rest; kept over battles.</summary>
-public sealed class GoldRushGoldFlyingPoolHelper : BaseTDPoolHelper<GoldRushGoldFlyingEntityController>
-{
-    public static GoldRushGoldFlyingPoolHelper Instance { get; } = new();
-
-    protected override GoldRushGoldFlyingEntityController Create(string subPoolKey)
-    {
-        var obj = AssetRegistry.Instantiate(subPoolKey);
-        if (obj.GetComponent<GoldRushGoldFlyingEntity>() == null) obj.AddComponent<GoldRushGoldFlyingEntity>();
-        return obj.GetComponent<GoldRushGoldFlyingEntityController>() ?? obj.AddComponent<GoldRushGoldFlyingEntityController>();
     }
 }

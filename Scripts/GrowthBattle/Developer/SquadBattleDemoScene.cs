@@ -6,7 +6,6 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.GrowthBattle.Event;
@@ -366,46 +365,4 @@ public static class SquadBattleDemoScene
         {
         }
     }
-}
-
-/// <summary>The squad battle developer scene with the level-up pick screen open over it.</summary>
-[DeveloperScene("squad-picks", "the level-up pick screen's three spinning cards over the squad battle")]
-public static class SquadBattlePicksDemoScene
-{
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(overview: false, openPicks: true);
-}
-
-/// <summary>The squad battle developer scene with a five-buff chest opening over it.</summary>
-[DeveloperScene("squad-chest", "a five-buff chest opening over the squad battle")]
-public static class SquadBattleChestDemoScene
-{
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Chest);
-}
-
-/// <summary>The squad battle developer scene with every HUD piece showing.</summary>
-[DeveloperScene("squad-widgets", "hero cards, a fallen hero, boss markers, the mission panel and pointers on the squad HUD")]
-public static class SquadBattleWidgetsDemoScene
-{
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Widgets);
-}
-
-/// <summary>The squad battle developer scene with a fallen hero's revive offer open.</summary>
-[DeveloperScene("squad-revive", "the revive offer for a fallen squad hero")]
-public static class SquadBattleReviveDemoScene
-{
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Revive);
-}
-
-/// <summary>The squad battle developer scene announcing three new skills.</summary>
-[DeveloperScene("squad-skills", "the acquired-skill popup over the squad battle")]
-public static class SquadBattleSkillsDemoScene
-{
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Skills);
-}
-
-/// <summary>The squad battle developer scene seen from high above, so the nine chunks and their re-centring show.</summary>
-[DeveloperScene("squad-map", "the endless map's nine chunks around the squad, from above")]
-public static class SquadBattleMapDemoScene
-{
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(overview: true);
 }

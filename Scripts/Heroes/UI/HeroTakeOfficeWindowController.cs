@@ -5,8 +5,6 @@ using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Tasks.UI;
 using RuxaL10n;
 using RuxaUI;
@@ -131,88 +129,4 @@ public sealed class HeroTakeOfficeWindowController : AppWindowController<HeroTak
     }
 
     public void ShowTip(string text) => BubbleManager.Instance.AddTipPopupBubble(text, true);
-}
-
-/// <summary>The candidate rows: a tap on the hero, the assign button and the production skill each report the row's hero.</summary>
-public sealed class BuildingHeroAssignAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, BuildingHeroAssignItemView, HeroModel>
-{
-    public Action<HeroModel>? OnClickHeroView { get; set; }
-
-    public Action<HeroModel>? OnClickAssignButton { get; set; }
-
-    public Action<HeroModel, Vector3>? OnClickProductionSkill { get; set; }
-
-    public void SetHeroes(List<HeroModel> heroes)
-    {
-        SetData(heroes);
-        if (View?.Content is RectTransform content)
-            content.SizeDelta = new Vector2(content.SizeDelta.X, ItemsCount * (HeroTakeOfficeTemplates.RowHeight + HeroTakeOfficeTemplates.RowGap) + UITheme.ButtonHeight + 16);
-    }
-
-    protected override void OnItemViewCreated(BuildingHeroAssignItemView itemView, int type)
-    {
-        HeroModel? At() => itemView.Position >= 0 && itemView.Position < DataList.Count ? DataList[itemView.Position] : null;
-        if (itemView.heroButton != null) itemView.heroButton.onClick = () => { if (At() is { } h) OnClickHeroView?.Invoke(h); };
-        if (itemView.button != null) itemView.button.onClick = () => { if (At() is { } h) OnClickAssignButton?.Invoke(h); };
-        if (itemView.skillButton is { } skill) skill.onClick = () => { if (At() is { } h) OnClickProductionSkill?.Invoke(h, skill.Transform.Position); };
-    }
-
-    protected override void BindItemView(BuildingHeroAssignItemView itemView, int position)
-    {
-        if (itemView.Owner.RectTransform is { } rt) rt.AnchoredPosition = new Vector2(0f, -position * (HeroTakeOfficeTemplates.RowHeight + HeroTakeOfficeTemplates.RowGap));
-        Bind(itemView, DataList[position], selectable: true);
-    }
-
-    /// <summary>A candidate row (blue "Assign", working tip when posted elsewhere) or the posted hero's row (red "Recall").</summary>
-    public static void Bind(BuildingHeroAssignItemView row, HeroModel hero, bool selectable)
-    {
-        ArgumentNullException.ThrowIfNull(row);
-        ArgumentNullException.ThrowIfNull(hero);
-        row.heroCard?.Initialize(hero);
-        row.heroName?.SetValue(HeroModel.GetDisplayName(hero.NameKey));
-        row.stars?.SetStarGrade(hero.Star, false);
-        row.skillText?.SetValue(hero.ProductionSkills.Count > 0 ? ProductionHeroItemViewController.SkillValueText(hero.ProductionSkills[0]) : "");
-        row.workingText?.SetValue(L10n.GetStr("Working", true));
-        row.workingTip?.SetActive(selectable && hero.WorkBuildingId >= 0);
-        if (row.button is not { } button) return;
-        button.SetTitle(L10n.GetStr(selectable ? "Assign" : "Recall", true));
-        button.ButtonColorType = selectable ? CommonButton.ColorType.Blue : CommonButton.ColorType.Red;
-    }
-}
-
-/// <summary>The move confirmation: from the hero's building to this one.</summary>
-public sealed class HeroTakeOfficeConfirmDialogController : CommonDialogController<HeroTakeOfficeConfirmDialog, IUIPresenter>
-{
-    private Action? _onConfirm;
-
-    public static HeroTakeOfficeConfirmDialogController Show(Transform parent) =>
-        UIHelper.Show<HeroTakeOfficeConfirmDialogController>(parent, HeroTakeOfficeTemplates.ConfirmPath);
-
-    protected override void OnDidEnable()
-    {
-        base.OnDidEnable();
-        if (View is not { } view) return;
-        view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("TakeOffice_MoveTitle", true));
-        if (view.cancelBtn != null) view.cancelBtn.onClick = () => DismissView();
-        if (view.confirmBtn != null) view.confirmBtn.onClick = Confirm;
-    }
-
-    public void Confirm()
-    {
-        _onConfirm?.Invoke();
-        DismissView();
-    }
-
-    public void SetBuildingIcon(BuildingModel.IReadOnly original, BuildingModel.IReadOnly target)
-    {
-        ArgumentNullException.ThrowIfNull(original);
-        ArgumentNullException.ThrowIfNull(target);
-        if (View is not { } view) return;
-        if (view.originalBuilding != null) view.originalBuilding.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBuildingIconPath(original.BuildingType, original.Level));
-        if (view.targetBuilding != null) view.targetBuilding.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBuildingIconPath(target.BuildingType, target.Level));
-    }
-
-    public void SetHeroAvatar(HeroModel hero) => View?.heroClassifyView?.Initialize(hero);
-
-    public void SetConfirmBtnListener(Action? callback) => _onConfirm = callback;
 }

@@ -1,71 +1,11 @@
 using Engine;
-using Game.App.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using RuxaUI;
 using Tweening;
 
 namespace Game.Heroes.UI;
-
-public static class ShowHeroWindowContract
-{
-    public interface IV
-    {
-        void ShowHero(HeroModel hero);
-
-        void CloseUI();
-    }
-
-    public interface IP
-    {
-        void SetParam(GetHeroViewParam? param, bool needAnim);
-
-        void ShowNextHero();
-    }
-}
-
-/// <summary>Queues the heroes to present and hands the view one at a time, raised to the best they can be.</summary>
-public sealed class ShowHeroWindowPresenter : UIBasePresenter<ShowHeroWindowContract.IV>, ShowHeroWindowContract.IP
-{
-    private readonly Queue<int> _showHeroIds = new();
-    private GetHeroViewParam? _param;
-    private bool _needAnim;
-
-    public int Left => _showHeroIds.Count;
-
-    public void SetParam(GetHeroViewParam? param, bool needAnim)
-    {
-        if (param == null) return;
-        _param = param;
-        _needAnim = needAnim;
-        _showHeroIds.Clear();
-        foreach (var id in param.Ids) _showHeroIds.Enqueue(id);
-        ShowNextHero();
-    }
-
-    public void ShowNextHero()
-    {
-        if (_showHeroIds.Count == 0)
-        {
-            View?.CloseUI();
-            return;
-        }
-
-        SetupView(_showHeroIds.Dequeue());
-    }
-
-    private void SetupView(int heroId)
-    {
-        var hero = new HeroModel(heroId);
-        hero.SetMax();
-        View?.ShowHero(hero);
-        if (!_needAnim) return;
-        AudioPlayer.Instance.StopUISound(UISounds.NewHero);
-        AudioPlayer.Instance.PlayUISound(UISounds.NewHero);
-    }
-}
 
 /// <summary>
 /// The hero reveal. A tap shows the next hero once the panel has been up for a moment; after the last one the window

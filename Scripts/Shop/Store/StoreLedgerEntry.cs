@@ -1,12 +1,4 @@
-
 namespace Game.Shop.Store;
-
-/// <summary>Where a paid order stands: paid by the player, or granted by the game and closed.</summary>
-public enum StoreLedgerState
-{
-    Paid = 0,
-    Finished = 1,
-}
 
 /// <summary>One order in the store's ledger, with what the game needs to grant it again after a crash.</summary>
 public sealed class StoreLedgerEntry

@@ -1,10 +1,5 @@
-using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Shop.UI;
@@ -16,89 +11,4 @@ public sealed class GetPropDialog : CommonDialog
     public Image? propIcon;
     public BetterRichText? propContent;
     public CommonButton? claimButton;
-}
-
-/// <summary>
-/// Hands the player one reward; the caller decides what claiming grants. The claim button is the only way out, so the
-/// claim runs exactly once: no close button, the mask does nothing and the back key is swallowed.
-/// </summary>
-public sealed class GetPropDialogController : CommonDialogController<GetPropDialog, IUIPresenter>
-{
-    public const string Path = "UI/Shop/GetPropDialog";
-
-    public readonly record struct PropDialogConfig(string MainIconPath, string Title, string PropIconPath, string PropContent);
-
-    private Action? _onClaim;
-    private Action? _onComplete;
-    private PropDialogConfig _config;
-
-    public PropDialogConfig Config => _config;
-
-    public static GetPropDialogController Show(Transform parent, PropDialogConfig config, Action? onClaim, Action? onComplete)
-    {
-        var controller = UIHelper.Show<GetPropDialogController>(parent, Path);
-        controller._onClaim = onClaim;
-        controller._onComplete = onComplete;
-        controller.Initialize(config);
-        return controller;
-    }
-
-    private void Initialize(PropDialogConfig config)
-    {
-        _config = config;
-        if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(config.Title);
-        if (view.mainIcon != null) view.mainIcon.Sprite = ResourcesHelper.Load<Sprite>(config.MainIconPath);
-        if (view.propIcon != null) view.propIcon.Sprite = ResourcesHelper.Load<Sprite>(config.PropIconPath);
-        if (view.propContent != null) view.propContent.text = config.PropContent;
-    }
-
-    protected override void OnDidEnable()
-    {
-        base.OnDidEnable();
-        if (View is not { } view) return;
-        view.DialogTitleBar?.SetCloseButtonActive(false);
-        view.MaskView?.SetClickListener(null);
-        view.claimButton?.SetTitle(L10n.GetStr("Claim", true));
-        if (view.claimButton != null) view.claimButton.onClick = () => DismissView();
-    }
-
-    public override bool OnBackPressed() => true;
-
-    protected override void OnPreDismissView()
-    {
-        var claim = _onClaim;
-        _onClaim = null;
-        claim?.Invoke();
-        base.OnPreDismissView();
-    }
-
-    protected override void OnPostDismissView()
-    {
-        base.OnPostDismissView();
-        _onComplete?.Invoke();
-    }
-
-    [Template(Path)]
-    public static SceneObject Template()
-    {
-        var parts = ScreenKit.Dialog<GetPropDialog>("GetPropDialog", 420f, 380f);
-        var view = parts.View;
-        var c = parts.Content;
-        var glow = TemplateKit.Rect(c, "Glow").Pinned(new Vector2(0.5f, 1f), new Vector2(200, 200), new Vector2(0, -100));
-        glow.Rounded(UITheme.Info.WithAlpha(0.25f), 100).RaycastTarget = false;
-        view.mainIcon = TemplateKit.Rect(c, "MainIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(160, 160), new Vector2(0, -100)).Owner.AddComponent<Image>();
-        view.mainIcon.PreserveAspect = true;
-        view.mainIcon.RaycastTarget = false;
-        var row = TemplateKit.Rect(c, "PropRow").TopRow(214, 44, 90, 90);
-        row.Rounded(UITheme.Card, 22).RaycastTarget = false;
-        view.propIcon = TemplateKit.Rect(row, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(36, 36), new Vector2(26, 0)).Owner.AddComponent<Image>();
-        view.propIcon.PreserveAspect = true;
-        view.propIcon.RaycastTarget = false;
-        view.propContent = ScreenKit.RichText(TemplateKit.Rect(row, "PropContent").Inset(50, 12, 0, 0), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        view.claimButton = ScreenKit.Button(c, "ClaimButton", CommonButton.ColorType.Yellow);
-        ScreenKit.BottomButtons(c, null, view.claimButton.Owner.RectTransform);
-        parts.Root.Owner.SetActive(true);
-        return parts.Root.Owner;
-    }
 }

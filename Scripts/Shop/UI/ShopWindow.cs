@@ -1,11 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Model;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Shop.UI;
@@ -19,51 +13,4 @@ public sealed class ShopWindow : AppWindow
     public ImageButton? closeButton;
     public BetterRichText? diamondText;
     public ShopWindowBottomView? menuButtons;
-}
-
-/// <summary>The code-built template of the shop window.</summary>
-public static class ShopWindowTemplate
-{
-    public const string Path = "UI/Shop/ShopWindow";
-    public const float TopBarHeight = 60f;
-    public const float BottomBarHeight = 64f;
-
-    [Template(Path)]
-    public static SceneObject Build()
-    {
-        var root = ScreenKit.Root("ShopWindow");
-        var view = root.Owner.AddComponent<ShopWindow>();
-        root.Fill(UITheme.Background);
-
-        var top = TemplateKit.Rect(root, "TopBar").TopRow(0, TopBarHeight);
-        top.Fill(UITheme.PanelShade);
-        TemplateKit.Rect(top, "Title").Inset(UITheme.SpacingLarge, 200, 0, 0)
-            .Label(L10n.GetStr("ShopWindow_Title", true), UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var gems = TemplateKit.Rect(top, "Diamonds").Pinned(new Vector2(1f, 0.5f), new Vector2(130, 36), new Vector2(-130, 0));
-        gems.Rounded(UITheme.Panel, 18);
-        TemplateKit.Rect(gems, "Gem").Pinned(new Vector2(0f, 0.5f), new Vector2(24, 24), new Vector2(22, 0)).Rounded(UITheme.Info, 6);
-        view.diamondText = ScreenKit.RichText(TemplateKit.Rect(gems, "Count").Inset(40, 10, 0, 0), "0", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
-        view.closeButton = ScreenKit.IconButton(top, "CloseButton", new Vector2(1f, 0.5f), new Vector2(-UITheme.Spacing - ScreenKit.CloseButtonSize / 2, 0));
-        if (view.closeButton.Icon != null) view.closeButton.Icon.Owner.SetActive(false);
-        TemplateKit.Rect(view.closeButton.Owner.RectTransform, "X").Inset().Label("X", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-
-        var port = TemplateKit.Rect(root, "ViewPort").Inset(0, 0, TopBarHeight, BottomBarHeight);
-        port.Fill(Color.Clear);
-        port.Owner.AddComponent<RectMask>();
-        var content = TemplateKit.Rect(port, "Content").TopRow(0, 0);
-        view.scrollRect = port.Owner.AddComponent<DialogListScroll>();
-        view.scrollRect.Content = content;
-        view.viewPort = port;
-        view.content = content;
-
-        var bottom = TemplateKit.Rect(root, "BottomBar");
-        bottom.AnchorMin = Vector2.Zero;
-        bottom.AnchorMax = new Vector2(1f, 0f);
-        bottom.Pivot = new Vector2(0.5f, 0f);
-        bottom.SizeDelta = new Vector2(0, BottomBarHeight);
-        bottom.Fill(UITheme.PanelShade);
-        view.menuButtons = ShopWindowBottomTemplate.Build(bottom);
-        root.Owner.SetActive(true);
-        return root.Owner;
-    }
 }

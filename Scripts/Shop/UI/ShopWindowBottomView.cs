@@ -1,57 +1,10 @@
-using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.UI.View;
 using Game.Guide.Business;
-using Game.Operation.Model;
-using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 
 namespace Game.Shop.UI;
-
-/// <summary>One collection tab: its title, the light on the selected tab and a badge while one of its goods is free or ready.</summary>
-public sealed class ShopWindowBottomItemView : UIView
-{
-    private ShopCollectionType _menuButtonType;
-
-    public BetterRichText? title;
-    public BetterButton? button;
-    public Image? lightImage;
-    public Image? background;
-    public RedDotView? redDotView;
-    public SceneObject? spaceObject;
-
-    public ShopCollectionType MenuButtonType
-    {
-        get => _menuButtonType;
-        set
-        {
-            _menuButtonType = value;
-            if (title != null) title.text = L10n.GetStr(ShopWindowBottomView.GetL10NKeyByMenuButtonType(value), true);
-        }
-    }
-
-    public void SetOnClickListener(Action? callback)
-    {
-        if (button != null) button.onClick = callback;
-    }
-
-    public void UpdateChoose(ShopCollectionType current) => lightImage?.Owner.SetActive(_menuButtonType == current);
-
-    /// <summary>One badge topic per goods of the collection.</summary>
-    public void SetRedDot(List<ShopGoodsModel> goods) =>
-        redDotView?.SetTopics(goods.Select(g => new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.ShopFreeOrAdIsReadyGoods, g.Id)).ToArray());
-
-    public void SetActive(bool active) => spaceObject?.SetActive(active);
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        if (button != null) button.ClickSound = Game.App.Model.UISounds.UICommonClick;
-        MenuButtonType = _menuButtonType;
-    }
-}
 
 /// <summary>The bar of collection tabs under the shop's list; the window decides what a tap does.</summary>
 public sealed class ShopWindowBottomView : UIView
@@ -114,38 +67,5 @@ public sealed class ShopWindowBottomView : UIView
             item.SetActive(false);
             item.Owner.SetActive(false);
         }
-    }
-}
-
-/// <summary>The code-built bottom bar of the shop window.</summary>
-public static class ShopWindowBottomTemplate
-{
-    public static ShopWindowBottomView Build(RectTransform bar)
-    {
-        var view = bar.Owner.AddComponent<ShopWindowBottomView>();
-        ShopCollectionType[] types = [ShopCollectionType.Resource, ShopCollectionType.Packages, ShopCollectionType.TopUp];
-        for (var i = 0; i < types.Length; i++)
-        {
-            var type = types[i];
-            var rt = TemplateKit.Rect(bar, "Menu" + type);
-            rt.AnchorMin = new Vector2(i / 3f, 0f);
-            rt.AnchorMax = new Vector2((i + 1) / 3f, 1f);
-            rt.OffsetMin = new Vector2(UITheme.Spacing, UITheme.Spacing);
-            rt.OffsetMax = new Vector2(-UITheme.Spacing, -UITheme.Spacing);
-            var item = rt.Owner.AddComponent<ShopWindowBottomItemView>();
-            item.background = rt.Rounded(UITheme.Card, 12);
-            var light = TemplateKit.Rect(rt, "LightImage").Inset();
-            item.lightImage = light.Rounded(UITheme.Amber.WithAlpha(0.85f), 12);
-            item.lightImage.RaycastTarget = false;
-            item.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(4, 4, 2, 2), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-            item.button = rt.Owner.AddComponent<BetterButton>();
-            item.button.animationType = BetterButton.AnimationType.Scale;
-            item.redDotView = RedDotTemplate.Add(rt, new Vector2(-6, -6));
-            item.MenuButtonType = type;
-            light.Owner.SetActive(false);
-            view.itemViews.Add(item);
-        }
-
-        return view;
     }
 }

@@ -13,20 +13,6 @@ using Tweening;
 
 namespace Game.Shop.UI;
 
-/// <summary>A perk row: its icon and its text, read when the row is bound.</summary>
-public readonly record struct SuperPrivilegeNoAdRewardItemConfig(string IconPath, Func<string> GetText);
-
-/// <summary>Binds the perk rows of the no-ads offer.</summary>
-public sealed class SuperPrivilegeNoAdRewardItemController : SimpleAdaptiveViewController<AdaptiveView, SuperPrivilegeNoAdRewardItem, SuperPrivilegeNoAdRewardItemConfig>
-{
-    protected override void BindItemView(SuperPrivilegeNoAdRewardItem itemView, int position)
-    {
-        var row = DataList[position];
-        if (itemView.rewardIcon != null) itemView.rewardIcon.Sprite = ResourcesHelper.Load<Sprite>(row.IconPath);
-        if (itemView.rewardText != null) itemView.rewardText.text = row.GetText();
-    }
-}
-
 /// <summary>
 /// The no-ads privilege offer. Which goods is offered and when a new day's offer starts is the shop's answer; this window
 /// shows it with its crossed-out prices and countdown, or the activated state once any no-ads privilege is owned.

@@ -1,38 +1,4 @@
-using Game.Operation.Model;
-
 namespace Game.Staff.State;
-
-/// <summary>The kind of a survivor's state.</summary>
-public enum StaffState
-{
-    Idle = 0,
-    Working = 1,
-    Eating = 2,
-    Drinking = 3,
-    Sleeping = 4,
-    Escaping = 5,
-    Refuge = 6,
-    Dead = 7,
-}
-
-public interface IStaffMachineState
-{
-    StaffModel StaffModel { get; set; }
-
-    IStaffEntityPlayBox StaffEntityPlayBox { get; set; }
-
-    IStaffMiniMachineState? CurrentMiniState { get; }
-
-    StaffState State { get; }
-
-    bool IsComplete { get; }
-
-    void Enter();
-
-    void Perform();
-
-    void Exit();
-}
 
 /// <summary>A state steers the body through mini states and reacts when one completes.</summary>
 public abstract class BaseStaffMachineState : IStaffMachineState

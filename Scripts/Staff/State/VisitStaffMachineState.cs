@@ -1,8 +1,6 @@
 using System.Globalization;
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Operation.Model;
 
 namespace Game.Staff.State;
 
@@ -167,42 +165,4 @@ public abstract class VisitStaffMachineState : BaseStaffMachineState
         building.ReleaseQueueSeat(StaffModel.Id);
         ChangeMiniState(new MovingToBuildingRestSeatStaffMiniMachineState(building.Id, seat));
     }
-}
-
-/// <summary>A meal at the hunter house: physical strength.</summary>
-public sealed class EatingStaffMachineState : VisitStaffMachineState
-{
-    public override StaffState State => StaffState.Eating;
-
-    protected override BuildingType BuildingType => BuildingType.HunterHouse;
-
-    protected override StaffPropertyType Need => StaffPropertyType.PhysicalStrength;
-
-    protected override Color NeedColor => ColorConstants.PhysicalStrengthColor;
-
-    protected override string ExitLog => "==> OnEaten";
-
-    protected override void MarkVisited() => StaffModel.HasEaten = true;
-
-    protected override PerformingStaffMiniMachineState NewPerformance(int buildingId, int seat, float duration) =>
-        new EatingStaffMiniMachineState(buildingId, seat, duration);
-}
-
-/// <summary>A drink at the tavern: sanity.</summary>
-public sealed class DrinkingStaffMachineState : VisitStaffMachineState
-{
-    public override StaffState State => StaffState.Drinking;
-
-    protected override BuildingType BuildingType => BuildingType.Tavern;
-
-    protected override StaffPropertyType Need => StaffPropertyType.Sanity;
-
-    protected override Color NeedColor => ColorConstants.SanityColor;
-
-    protected override string ExitLog => "==> OnDrank";
-
-    protected override void MarkVisited() => StaffModel.HasDrunk = true;
-
-    protected override PerformingStaffMiniMachineState NewPerformance(int buildingId, int seat, float duration) =>
-        new DrinkingStaffMiniMachineState(buildingId, seat, duration);
 }

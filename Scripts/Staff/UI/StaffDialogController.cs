@@ -2,18 +2,14 @@ using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Guide.Business;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaFramework.Guide;
-using RuxaLog;
 using RuxaUI;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
-
 using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Staff.UI;
@@ -94,84 +90,4 @@ public sealed class StaffDialogController : CommonDialogController<StaffDialog, 
         _pageLayoutController?.GetPageAt(EmergencyPageIndex) is StaffDialogFactoryEmergencyWorkPage page && page.AdaptiveView?.Owner.GetComponent<StaffDialogFactoryEmergencyWorkPageAdaptiveViewController>() is { } list
             ? list.GetItemView(0)?.SwitchButtonNode?.Owner
             : null;
-}
-
-/// <summary>The tabs of the staff dialog: titles, sizes and red dots from the tab infos; the tab left loses its dots until entered again.</summary>
-public sealed class StaffTabLayoutController : SimpleTabLayoutController<TabLayout, StaffTab, CommonTabInfo>
-{
-    public Action<StaffTab?, StaffTab>? OnTabSwitch { get; set; }
-
-    protected override void OnDidEnable()
-    {
-        base.OnDidEnable();
-        if (Strip != null) Strip.DividerColor = ColorConstants.TabDividerColor;
-    }
-
-    protected override void OnTabCreated(StaffTab tab, int index)
-    {
-        var info = DataList[index];
-        tab.SetTitle(info.Title);
-        tab.SetTitlePreferredFontSize(info.TitlePreferredFontSize);
-        tab.SetRedDotTopics(info.RedDotTopics, info.RedDotStyleType);
-    }
-
-    protected override void OnActiveTabChanged(StaffTab? fromTab, StaffTab toTab)
-    {
-        if (fromTab != null) fromTab.SetRedDotTopics(null, DataList[fromTab.TabIndex].RedDotStyleType);
-        toTab.SetRedDotTopics(DataList[toTab.TabIndex].RedDotTopics, DataList[toTab.TabIndex].RedDotStyleType);
-        OnTabSwitch?.Invoke(fromTab, toTab);
-    }
-}
-
-/// <summary>The three pages of the staff dialog, made from the layout's page templates when first shown.</summary>
-public sealed class StaffDialogPageLayoutController : PageLayoutController<PageLayout, PageLayout.Page>, IPageAdapter<PageLayout.Page>
-{
-    public Transform? ParentTransform { get; set; }
-
-    public Action? OnJumpToDormitory { get; set; }
-
-    public Action<int, BuildingSheetShowTarget>? OnJumpToBuildingSheet { get; set; }
-
-    protected override IPageAdapter<PageLayout.Page>? DefaultAdapter => this;
-
-    public override int DefaultPage => StaffDialogController.WorkPageIndex;
-
-    int IPageAdapter<PageLayout.Page>.ItemsCount => Layout?.pageTemplates.Count ?? 0;
-
-    public PageLayout.Page? CreatePage(int index)
-    {
-        var path = Layout?.GetPageTemplate(index) ?? throw new ArgumentException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Fail to find template, index: {0}", index));
-        var page = AssetRegistry.Instantiate(path, null).GetComponent<PageLayout.Page>()!;
-        switch (index)
-        {
-            case StaffDialogController.PropertyPageIndex:
-                page.Owner.GetOrAddComponent<StaffDialogStaffPropertyPageController>().OnJumpToBuildingSheet = (id, target) => OnJumpToBuildingSheet?.Invoke(id, target);
-                break;
-            case StaffDialogController.WorkPageIndex:
-                var work = page.Owner.GetOrAddComponent<StaffDialogFactoryWorkstationPageController>();
-                work.ParentTransform = ParentTransform;
-                work.OnJumpToDormitory = () => OnJumpToDormitory?.Invoke();
-                break;
-            case StaffDialogController.EmergencyPageIndex:
-                page.Owner.GetOrAddComponent<StaffDialogFactoryEmergencyWorkPageController>().ParentTransform = ParentTransform;
-                break;
-        }
-        return page;
-    }
-
-    public void OnPageCreated(PageLayout.Page page, int index) { }
-}
-
-/// <summary>The staff status dialog: a legend of the counters.</summary>
-public sealed class StaffStatusDialogController : CommonDialogController<StaffStatusDialog, IUIPresenter>
-{
-    public const string TemplatePath = "UI/Staff/StaffStatusDialog";
-
-    public static StaffStatusDialogController Show(Transform transform) => UIHelper.Show<StaffStatusDialogController>(transform, TemplatePath);
-
-    protected override void OnDidEnable()
-    {
-        base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(BuildingTexts.Str("StaffStatus_Title"));
-    }
 }

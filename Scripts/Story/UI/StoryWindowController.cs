@@ -7,18 +7,11 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Guide.UI.View;
-using Game.Operation.Model;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 
 namespace Game.Story.UI;
-
-/// <summary>What a story window plays: the scene card and the lines.</summary>
-public sealed record StoryWindowScript(Func<string> Place, Func<string> Time, string Background, List<TalkSentence> Sentences);
-
-/// <summary>Finishes a story that was read to the end; true with the props it granted.</summary>
-public delegate bool StoryFinisher(StoryModel story, out List<PropModel> rewards);
 
 /// <summary>
 /// Plays one town story line by line. The first speaker talks on the right, the next different one on the left and

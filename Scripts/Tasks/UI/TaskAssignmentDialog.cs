@@ -1,4 +1,3 @@
-using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
 
@@ -14,68 +13,4 @@ public sealed class TaskAssignmentDialog : CommonDialog
     public CommonButton? quickDispatchButton;
     public CommonButton? claimAllButton;
     public readonly List<TaskAssignmentAdaptiveItemView> items = [];
-}
-
-/// <summary>One dispatch task row.</summary>
-public sealed class TaskAssignmentAdaptiveItemView : UIView
-{
-    public BetterRichText? taskName;
-    public BetterRichText? taskTime;
-    public BetterRichText? rarityText;
-    public Image? rarityImage;
-    public BetterRichText? rewards;
-    public BetterRichText? heroes;
-    public SceneObject? timeTip;
-    public CommonButton? buttonNode;
-}
-
-/// <summary>The code-built template of the dispatch dialog.</summary>
-public static class TaskAssignmentDialogTemplate
-{
-    private static CommonButton Fill(CommonButton button) => TaskSheetTemplate.Fill(button);
-
-    public const string Path = "UI/Assignment/TaskAssignmentDialog";
-    public const int Rows = 7;
-    private const float RowHeight = 72f;
-
-    [Template(Path)]
-    public static SceneObject Build()
-    {
-        var parts = ScreenKit.Dialog<TaskAssignmentDialog>("TaskAssignmentDialog", 780f, 500f);
-        var view = parts.View;
-        view.refreshTimeTextView = ScreenKit.RichText(TemplateKit.Rect(parts.Content, "RefreshTime").TopRow(0, 20, 0, 200), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
-        var add = TemplateKit.Rect(parts.Content, "AddTask").TopRow(-2, 24, 250, 0);
-        add.Rounded(UITheme.Card, 13f);
-        view.taskCountTextView = ScreenKit.RichText(TemplateKit.Rect(add, "Count").Inset(8, 8, 0, 0), "", UITheme.TextCaption, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        view.addTaskArea = add.Owner.AddComponent<BetterButton>();
-        for (var i = 0; i < Rows; i++) view.items.Add(Item(parts.Content, i));
-        var bottom = TemplateKit.Rect(parts.Content, "Buttons").Inset(0, 0, 30 + Rows * (RowHeight + 6) + 4, 0);
-        view.quickDispatchButton = ScreenKit.Button(bottom, "QuickDispatchButton", CommonButton.ColorType.Blue, l10Key: "TaskAssignment_Button_QuickDispatch");
-        view.claimAllButton = ScreenKit.Button(bottom, "ClaimAllButton", CommonButton.ColorType.Yellow, l10Key: "TaskAssignment_Button_ClaimAll");
-        ScreenKit.BottomButtons(bottom, view.quickDispatchButton.Owner.RectTransform, view.claimAllButton.Owner.RectTransform);
-        parts.Root.Owner.SetActive(true);
-        return parts.Root.Owner;
-    }
-
-    private static TaskAssignmentAdaptiveItemView Item(RectTransform content, int index)
-    {
-        var rt = TemplateKit.Rect(content, "TaskAssignmentItem" + index).TopRow(30 + index * (RowHeight + 6), RowHeight);
-        rt.Rounded(UITheme.Card);
-        var item = rt.Owner.AddComponent<TaskAssignmentAdaptiveItemView>();
-        var badge = TemplateKit.Rect(rt, "Rarity").Inset(8, 0, 8, 8);
-        badge.SizeDelta = new System.Numerics.Vector2(56, badge.SizeDelta.Y);
-        badge.AnchorMax = new System.Numerics.Vector2(0f, 1f);
-        badge.Pivot = new System.Numerics.Vector2(0f, 0.5f);
-        badge.AnchoredPosition = new System.Numerics.Vector2(8, 0);
-        item.rarityImage = badge.Rounded(UITheme.RarityCommon, 10f);
-        item.rarityText = ScreenKit.RichText(TemplateKit.Rect(badge, "Lv").Inset(), "", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
-        item.taskName = ScreenKit.RichText(TemplateKit.Rect(rt, "Name").TopRow(6, 22, 74, 130), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        item.rewards = ScreenKit.RichText(TemplateKit.Rect(rt, "Rewards").TopRow(28, 18, 74, 130), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleLeft);
-        item.heroes = ScreenKit.RichText(TemplateKit.Rect(rt, "Heroes").TopRow(48, 18, 74, 220), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
-        var tip = TemplateKit.Rect(rt, "TimeTip").TopRow(48, 18, 250, 130);
-        item.taskTime = ScreenKit.RichText(tip, "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleRight);
-        item.timeTip = tip.Owner;
-        item.buttonNode = Fill(ScreenKit.Button(TemplateKit.Rect(rt, "Button").TopRow(14, 42, 360, 10), "ButtonNode", CommonButton.ColorType.Blue, l10Key: "Dispatch"));
-        return item;
-    }
 }

@@ -3,33 +3,15 @@ using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.ResourcePopUp;
 using Game.Guide.Business;
-using Game.Operation.Model;
-using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.WorldMap.UI;
-
-public static class WorldMapWindowContract
-{
-    public interface IV
-    {
-        void ShowData(List<WorldMapItemViewModel> depthModels);
-    }
-
-    public interface IP
-    {
-    }
-}
 
 /// <summary>Every floor from the ground down, in three depth bands; the tabs follow the scroll and a tab scrolls to its band.</summary>
 [UIRequiresPresenter(typeof(WorldMapWindowPresenter))]
@@ -280,139 +262,5 @@ public sealed class WorldMapWindowController : AppWindowController<WorldMapWindo
             }
         }
         return best;
-    }
-}
-
-/// <summary>The floor rows, one per floor from the top; a row's tap goes to <see cref="OnClickItem"/>.</summary>
-public sealed class WorldMapItemAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, WorldMapItemAdaptiveItemView, WorldMapItemViewModel>
-{
-    public const float RowHeight = 220f;
-    public const float RowGap = 0f;
-
-    public Action<ScenarioModel>? OnClickItem { get; set; }
-
-    public void SetFloors(List<WorldMapItemViewModel> floors)
-    {
-        SetData(floors);
-        if (View?.Content is RectTransform content)
-            content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(0, ItemsCount * (RowHeight + RowGap) - RowGap));
-    }
-
-    protected override void OnItemViewCreated(WorldMapItemAdaptiveItemView itemView, int type)
-    {
-        var row = itemView.Owner.GetOrAddComponent<WorldMapItemAdaptiveItemViewController>();
-        row.Attach(itemView);
-        if (itemView.baseButton == null) return;
-        itemView.baseButton.onClick = () =>
-        {
-            var position = itemView.Position;
-            if (position < 0 || position >= DataList.Count || DataList[position].ScenarioModel is not { } floor) return;
-            OnClickItem?.Invoke(floor);
-        };
-    }
-
-    protected override void BindItemView(WorldMapItemAdaptiveItemView itemView, int position)
-    {
-        if (itemView.Owner.RectTransform is { } rt) rt.TopRow(position * (RowHeight + RowGap), RowHeight);
-        var model = DataList[position];
-        if (model.ScenarioModel is not { } floor) return;
-        var scenarios = ScenarioModelManager.Instance;
-        var unlocked = scenarios.CanGo(floor);
-        var next = scenarios.GetScenarioModel(floor.NextScenarioId);
-        var nextUnlocked = next != null && scenarios.CanGo(next);
-        var current = scenarios.GetScenarioModel(OperationManager.Instance.LastOperationScenarioId)?.Id ?? -1;
-        var deepest = scenarios.GetMaxOperationScenarioId();
-        var (repaired, total) = BuildingManager.Instance.GetCraneRepairProgress(deepest);
-        var belowDeepest = scenarios.GetScenarioModel(deepest)?.NextScenarioId ?? 0;
-        itemView.Owner.GetOrAddComponent<WorldMapItemAdaptiveItemViewController>().Fill(new WorldMapRow(
-            floor.Id, unlocked, nextUnlocked, current == floor.Id, deepest == floor.Id, belowDeepest == floor.Id && deepest != floor.Id,
-            ScenarioModelManager.GetScenarioName(floor.ScenarioNameKey), L10n.GetStr("ChapterSceneDepth_" + floor.ScenarioNameKey, true),
-            ResourcesHelper.GetDepthBackground(floor.Id, unlocked), model.MapResources ?? [], total <= 0 ? 0f : Math.Clamp((float)repaired / total, 0f, 1f)));
-    }
-}
-
-/// <summary>What one floor row shows.</summary>
-public readonly record struct WorldMapRow(
-    int FloorId, bool Unlocked, bool NextUnlocked, bool IsCurrent, bool IsLast, bool IsLastNext,
-    string Name, string Subtitle, string Background, List<PropModel> Resources, float RepairProgress);
-
-/// <summary>Fills one floor row: lock, markers, depth and distance, names, picture, badge, resources and the repair progress.</summary>
-public sealed class WorldMapItemAdaptiveItemViewController : UIViewController<WorldMapItemAdaptiveItemView>
-{
-    private WorldMapItemMapResourcesAdaptiveViewController? _resources;
-    private WorldMapItemAdaptiveItemView? _row;
-
-    public WorldMapItemMapResourcesAdaptiveViewController? Resources => _resources;
-
-    public void Attach(WorldMapItemAdaptiveItemView row)
-    {
-        _row = row;
-        if (row.adaptiveView != null) _resources = row.adaptiveView.Owner.GetOrAddComponent<WorldMapItemMapResourcesAdaptiveViewController>();
-    }
-
-    public void Fill(WorldMapRow data)
-    {
-        if ((_row ??= GetComponent<WorldMapItemAdaptiveItemView>()) is not { } row) return;
-        if (_resources == null) Attach(row);
-        row.lockImage?.SetActive(!data.Unlocked);
-        row.openRoot?.SetActive(true);
-        row.depthIconRoot?.SetActive(data.Unlocked);
-        row.depthBarFillTopGo?.SetActive(data.Unlocked);
-        row.mapResourceGo?.SetActive(data.Unlocked);
-        if (row.depthBarFillBottomImage != null)
-        {
-            row.depthBarFillBottomImage.Owner.SetActive(data.Unlocked);
-            row.depthBarFillBottomImage.Enabled = data.NextUnlocked;
-        }
-        row.select?.SetActive(data.IsCurrent);
-        row.lastCrane?.SetActive(data.IsLast);
-        row.nextCrane?.SetActive(data.IsLastNext);
-        row.groundImage?.SetActive(data.FloorId == ScenarioIds.OperationGround);
-        row.depthImage?.SetActive(data.FloorId > ScenarioIds.OperationGround);
-        if (row.depthText != null) row.depthText.text = WorldMapWindowController.DepthOf(data.FloorId).ToString(CultureInfo.InvariantCulture);
-        if (row.depthDistanceText != null) row.depthDistanceText.text = WorldMapWindowController.DistanceText(data.FloorId);
-        if (row.nameText != null) row.nameText.text = data.Name;
-        if (row.sceneText != null) row.sceneText.text = data.Subtitle;
-        if (row.sceneBackground != null) row.sceneBackground.Sprite = ResourcesHelper.Load<Sprite>(data.Background);
-        row.redDot?.SetTopics(new Topic(RedDotTopic.NewMap, data.FloorId));
-        row.progressBar?.Owner.SetActive(data.IsLast);
-        if (!data.Unlocked) return;
-        _resources?.SetProps(data.Resources);
-        if (data.IsLast) row.progressBar?.SetProgress(data.RepairProgress, ProgressBar.AnimationMode.None);
-    }
-}
-
-/// <summary>The resource icons of a floor row; a tap shows the prop's name and description above the icon.</summary>
-public sealed class WorldMapItemMapResourcesAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, WorldMapItemMapResourcesAdaptiveItemView, PropModel>
-{
-    public const float IconSize = 40f;
-    public const float IconGap = 6f;
-
-    public void SetProps(List<PropModel> props) => SetData(props);
-
-    protected override void OnItemViewCreated(WorldMapItemMapResourcesAdaptiveItemView itemView, int type)
-    {
-        if (itemView.baseButton == null) return;
-        itemView.baseButton.onClick = () =>
-        {
-            var position = itemView.Position;
-            if (position < 0 || position >= DataList.Count || itemView.Owner.RectTransform is not { } target) return;
-            var prop = DataList[position];
-            ResourcePopUpViewController.Build(target).SetTitle(prop.Name).SetDescription(prop.Desc)
-                .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, 6.5f).SetShowLinkButtonState(false, null)
-                .Show(UIRootManager.Instance.GetLayer(UILayer.Cover));
-        };
-    }
-
-    protected override void BindItemView(WorldMapItemMapResourcesAdaptiveItemView itemView, int position)
-    {
-        if (itemView.Owner.RectTransform is { } rt)
-        {
-            rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
-            rt.Pivot = new Vector2(0f, 0.5f);
-            rt.SizeDelta = new Vector2(IconSize);
-            rt.AnchoredPosition = new Vector2(position * (IconSize + IconGap), 0f);
-        }
-        if (itemView.icon != null) itemView.icon.Sprite = ResourcesHelper.Load<Sprite>(DataList[position].IconPath ?? "");
     }
 }

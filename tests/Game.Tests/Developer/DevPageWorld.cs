@@ -134,7 +134,7 @@ public sealed class DevPageWorld : IDisposable
 
     public void Dispose()
     {
-        TimeScaleHelper.currentGmTimeScale = 1f;
+        TimeScaleHelper.ResetForTests();
         Time.TimeScale = 1f;
         Host.Dispose();
         World.Dispose();

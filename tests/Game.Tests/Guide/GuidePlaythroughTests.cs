@@ -82,7 +82,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
 
     private string Where() =>
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, trigger {GuideStepManager.Instance.OnTriggerGuide}, " +
-        $"can interact {GuideStepManager.Instance.CanInteractionUI}, time scale {Time.TimeScale} (developer factor {TimeScaleHelper.currentGmTimeScale}), open: " +
+        $"can interact {GuideStepManager.Instance.CanInteractionUI}, time scale {Time.TimeScale} (developer factor {TimeScaleHelper.CurrentGmTimeScale}), open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
         "; formation: " + string.Join(",", Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.Business.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.Business.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.Presenter.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
         "; click: " + (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { } click

@@ -282,7 +282,7 @@ public sealed class ShellStart : IDisposable
         AppTracker.ResetForTests();
         SettingManager.ResetForTests();
         // The developer pages' speed factor lives in a static; a new process starts at 1.
-        TimeScaleHelper.currentGmTimeScale = 1f;
+        TimeScaleHelper.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)

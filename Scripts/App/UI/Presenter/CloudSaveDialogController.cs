@@ -52,21 +52,3 @@ public sealed class CloudSaveDialogController : CommonDialogController<CloudSave
         base.OnPreDismissView();
     }
 }
-
-/// <summary>The modal overlay shown while a server call runs; the back key never closes it, only its caller does.</summary>
-public class WaitingViewController : PopupUIViewController<CloudSaveWaitingView, IUIPresenter>
-{
-    public static WaitingViewController Show(Transform parent) =>
-        UIHelper.Show<WaitingViewController>(parent, R.Templates.UI_CloudSave_CloudSaveWaitingView());
-
-    public override bool IsInteractive => true;
-
-    public override bool OnBackPressed() => true;
-}
-
-/// <summary>The waiting overlay the home page shows while a manual cloud-save action runs.</summary>
-public sealed class CloudSaveWaitingViewController : WaitingViewController
-{
-    public static new CloudSaveWaitingViewController Show(Transform parent) =>
-        UIHelper.Show<CloudSaveWaitingViewController>(parent, R.Templates.UI_CloudSave_CloudSaveWaitingView());
-}

@@ -10,8 +10,3 @@ public sealed class CloudSaveDialog : CommonDialog
 
     public BetterButton? NoButton { get; set; }
 }
-
-/// <summary>The waiting overlay's view: a dim cover with a small pulsing sign.</summary>
-public sealed class CloudSaveWaitingView : PopupUIView
-{
-}

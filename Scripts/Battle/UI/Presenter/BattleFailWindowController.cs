@@ -1,46 +1,15 @@
 using Engine;
 using Game.App.Model;
-using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Tasks;
 using Generated;
 using RuxaUI;
 
 namespace Game.Battle.UI.Presenter;
-
-/// <summary>Sets the retry button by battle type and stores where a suggestion leads in the base.</summary>
-public sealed class BattleFailWindowPresenter : UIBasePresenter<BattleFailWindowContract.IV>, BattleFailWindowContract.IP
-{
-    private BattleLevelModel.IReadOnly? _battleLevelModel;
-
-    public void LoadData(BattleLevelModel.IReadOnly battleLevelModel)
-    {
-        _battleLevelModel = battleLevelModel;
-        if (View is not { } view) return;
-        switch (battleLevelModel.BattleType)
-        {
-            case BattleType.AbyssSkyAutoBattle:
-                view.ShowAgainBtn(false);
-                break;
-            case BattleType.BossChallenges:
-                view.ShowAgainBtn(true);
-                view.SetAgainBtnInteractable(BattleModeRoutes.Get(BattleType.BossChallenges)?.CanStartBattle() ?? false);
-                break;
-            default:
-                view.ShowAgainBtn(true);
-                break;
-        }
-    }
-
-    public void SetJumpUpgradeHeroTask() => TaskManager.Instance.GotoTaskId = TaskManager.BattleFailToUpgradeHero;
-
-    public void SetJumpGetHeroTask() => TaskManager.Instance.GotoTaskId = TaskManager.BattleFailToGetHero;
-}
 
 /// <summary>The fail window: every button runs its callback, then the window goes. The back key passes over it.</summary>
 [UIRequiresPresenter(typeof(BattleFailWindowPresenter))]

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Battle.Business;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
 using Game.Common.Business;
@@ -13,16 +11,6 @@ using RuxaUI;
 using Tweening;
 
 namespace Game.Battle.UI.Presenter;
-
-/// <summary>Asks the battle data for the MVP and shows the hero.</summary>
-public sealed class BattleMvpViewPresenter : UIBasePresenter<BattleMvpViewContract.IV>, BattleMvpViewContract.IP
-{
-    public override void OnEnable()
-    {
-        View?.SetupView(BattleDataManager.Instance.GetMvpHeroIdFromBattleStatisticsModels());
-        AudioPlayer.Instance.PlayUISound(UISounds.AnimationHeroStarUp);
-    }
-}
 
 /// <summary>
 /// The MVP display after a victory: closable after 2 s, closing itself at 3 s. Closing runs the close callback at once

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
 
@@ -8,20 +7,4 @@ namespace Game.Battle.UI.View;
 public sealed class BattleFactionAttributeGainsDialog : CommonDialog
 {
     public List<BattleFactionAttributeItemView> battleFactionAttributeItemViews = [];
-}
-
-/// <summary>One faction level's row: its faction row, the gains and a line of description.</summary>
-public sealed class BattleFactionAttributeItemView : UIView
-{
-    public Image? backGround;
-    public Image? buffListBg;
-    public BattleFactionBuffListView? battleFactionBuffListView;
-    public Image? line;
-    public List<BetterRichText> attributeTitleList = [];
-    public BetterRichText? attackValue;
-    public BetterRichText? hpValue;
-    public BetterRichText? skillCdValue;
-    public BetterRichText? descText;
-    public TextMaterial defaultValueMaterial;
-    public TextMaterial achieveValueMaterial;
 }

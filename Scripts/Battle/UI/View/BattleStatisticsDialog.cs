@@ -1,5 +1,4 @@
 using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
 namespace Game.Battle.UI.View;
@@ -8,16 +7,4 @@ namespace Game.Battle.UI.View;
 public sealed class BattleStatisticsDialog : CommonDialog
 {
     public AdaptiveView? adaptiveView;
-}
-
-/// <summary>One hero's row: portrait, then damage dealt, healing done and damage taken, each a number over a share bar.</summary>
-public sealed class BattleStatisticsItemView : AdaptiveItemView
-{
-    public ImageCroppingView? heroImageView;
-    public ImageTextView? attackImageTextView;
-    public ProgressBar? attackProgressBar;
-    public ImageTextView? recoverImageTextView;
-    public ProgressBar? recoverProgressBar;
-    public ImageTextView? takeDamageImageTextView;
-    public ProgressBar? takeDamageProgressBar;
 }

@@ -1,6 +1,4 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using RuxaUI;
@@ -23,21 +21,4 @@ public sealed class ExploreCoinIdleDialog : CommonDialog
     public BetterRichText? raiseIdleTimeLimitTxt;
     public SceneObject? vipImage;
     public AdaptiveView? itemAdaptiveView;
-}
-
-public sealed class ExploreCoinIdleRewardItemView : AdaptiveItemView
-{
-    public Image? icon;
-    public BetterRichText? numText;
-}
-
-public sealed class ExploreCoinIdleRewardItemAdaptiveViewController
-    : SimpleAdaptiveViewController<AdaptiveView, ExploreCoinIdleRewardItemView, PropModel>
-{
-    protected override void BindItemView(ExploreCoinIdleRewardItemView itemView, int position)
-    {
-        var prop = DataList[position];
-        if (itemView.icon != null) itemView.icon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetPropIconPathByModel(prop));
-        if (itemView.numText != null) itemView.numText.text = prop.Quantity.ToSuffixString("0.#");
-    }
 }

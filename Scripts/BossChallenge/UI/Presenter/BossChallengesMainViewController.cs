@@ -1,57 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.UI.View;
 using Game.BossChallenge.Business;
-using Game.BossChallenge.Model;
 using Game.BossChallenge.UI.View;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
 
 namespace Game.BossChallenge.UI.Presenter;
-
-public static class BossChallengesMainViewContract
-{
-    public interface IV
-    {
-        void UpdateCountdownView(int countdown);
-
-        void InitButtonsActive(bool canShowAuto, bool canShowPause, bool canShowSpeed);
-
-        void StartBattle(IReadOnlyList<BattleHeroAvatarModel> battleHeroAvatarModels);
-
-        void NotifyHeroAvatarItemSetChanged(int position, HashSet<int> flags);
-
-        void UpdateAutoImageAnim(bool isAuto);
-
-        void Initialize(List<BossChallengesBattleBuffModel> buffModels);
-
-        void UpdateSpeedButtonValue(string speed);
-
-        void UpdateTotalDamage(HugeNumber damage);
-
-        void UpdateBossHp(bool isEndlessMode, HugeNumber currentHp, HugeNumber maxHp);
-    }
-
-    public interface IP
-    {
-        void LoadData(BattleLevelModel.IReadOnly battleLevelModel);
-
-        void ActiveReleaseSKill(int heroId);
-
-        void ToggleBattlePause();
-
-        void ToggleBattleAuto();
-
-        void ToggleBattleSpeed();
-    }
-}
 
 /// <summary>
 /// The boss battle's screen: the boss's health as twenty stacked layers with the count left, the damage pulse, the
@@ -253,103 +213,5 @@ public sealed class BossChallengesMainViewController : PopupUIViewController<Bos
         _auto1.Kill();
         _auto2.Kill();
         base.OnDestroy();
-    }
-}
-
-/// <summary>Feeds the boss battle's screen from the running battle and the day's progress.</summary>
-public sealed class BossChallengesMainViewPresenter : UIBasePresenter<BossChallengesMainViewContract.IV>, BossChallengesMainViewContract.IP
-{
-    private List<BattleHeroAvatarModel> _battleHeroAvatarModels = [];
-    private BattleLevelModel.IReadOnly? _battleLevelModel;
-
-    private static BossChallengesBattlingManager Battling => BossChallengesBattlingManager.Instance;
-
-    private static BossChallengesBattleManager Progress => BossChallengesBattleManager.Instance;
-
-    private static string Speed => Progress.BattleSpeed.ToString(CultureInfo.InvariantCulture);
-
-    public override void OnEnable()
-    {
-        EventBus.Instance.Register(this);
-        View?.Initialize(Progress.BattleBuffModels);
-        View?.UpdateSpeedButtonValue(Speed);
-    }
-
-    public override void OnDisable() => EventBus.Instance.Unregister(this);
-
-    public void LoadData(BattleLevelModel.IReadOnly battleLevelModel)
-    {
-        _battleLevelModel = battleLevelModel;
-        if (View is not { } view) return;
-        view.UpdateCountdownView(battleLevelModel.TimeLimit);
-        view.InitButtonsActive(true, true, true);
-        view.UpdateAutoImageAnim(Progress.BattleAuto);
-        view.UpdateSpeedButtonValue(Speed);
-        _battleHeroAvatarModels = Battling.GetAllBattleHeroAvatarModel();
-        view.StartBattle(_battleHeroAvatarModels);
-    }
-
-    public void ActiveReleaseSKill(int heroId)
-    {
-        if (Progress.BattleAuto) return;
-        Battling.ReleaseSkill(heroId);
-    }
-
-    public void ToggleBattlePause() => Battling.ToggleBattlePause(!Battling.IsPaused);
-
-    public void ToggleBattleAuto()
-    {
-        Battling.ToggleBattleAuto();
-        View?.UpdateAutoImageAnim(Progress.BattleAuto);
-    }
-
-    public void ToggleBattleSpeed()
-    {
-        Battling.ToggleBattleSpeed();
-        View?.UpdateSpeedButtonValue(Speed);
-    }
-
-    [SubscribeEvent]
-    public void OnBattleStarted(BattleStartedEvent e)
-    {
-        _battleHeroAvatarModels = Battling.GetAllBattleHeroAvatarModel();
-        View?.StartBattle(_battleHeroAvatarModels);
-    }
-
-    [SubscribeEvent]
-    public void OnAvatarChanged(BattleHeroAvatarModelChangedEvent e)
-    {
-        var index = _battleHeroAvatarModels.FindIndex(a => a.HeroId == e.HeroId);
-        View?.NotifyHeroAvatarItemSetChanged(index, e.Flags);
-    }
-
-    [SubscribeEvent]
-    public void OnAttackBoss(BossChallengesAttackBossEvent e)
-    {
-        View?.UpdateTotalDamage(e.TotalDamage);
-        View?.UpdateBossHp(Battling.IsEndlessMode(), e.BossCurrentHp, e.BossMaxHp);
-    }
-}
-
-/// <summary>The day buffs as icons; a tap hands the buff to the opener, when it set a handler.</summary>
-public sealed class BossChallengesBattleBuffAdaptiveViewController
-    : SimpleAdaptiveViewController<AdaptiveView, BossChallengesBattleBuffItemView, BossChallengesBattleBuffModel>
-{
-    public Action<BossChallengesBattleBuffModel>? _onClick;
-
-    protected override void OnItemViewCreated(BossChallengesBattleBuffItemView itemView, int type)
-    {
-        if (itemView.clickBtn == null) return;
-        itemView.clickBtn.onClick = () =>
-        {
-            var position = itemView.Position;
-            if (position >= 0 && position < DataList.Count) _onClick?.Invoke(DataList[position]);
-        };
-    }
-
-    protected override void BindItemView(BossChallengesBattleBuffItemView itemView, int position)
-    {
-        if (itemView.icon != null)
-            itemView.icon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBossChallengesBuffIconPath(DataList[position].BuffId));
     }
 }

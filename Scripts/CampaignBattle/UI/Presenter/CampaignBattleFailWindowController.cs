@@ -7,8 +7,6 @@ using Game.CampaignBattle.UI.Contract;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.App.Business;
-using Game.Tasks;
 using Generated;
 using RuxaUI;
 
@@ -82,22 +80,4 @@ public sealed class CampaignBattleFailWindowController : AppWindowController<Bat
     {
         if (View?.againBtn is { } again) again.ButtonInteractable = interactable;
     }
-}
-
-/// <summary>Keeps the lost level and leaves the base screen a destination for the two shortcuts.</summary>
-public sealed class CampaignBattleFailWindowPresenter : UIBasePresenter<CampaignBattleFailWindowContract.IV>, CampaignBattleFailWindowContract.IP
-{
-    private BattleLevelModel.IReadOnly? _battleLevelModel;
-
-    public BattleLevelModel.IReadOnly? BattleLevel => _battleLevelModel;
-
-    public void LoadData(BattleLevelModel.IReadOnly level)
-    {
-        _battleLevelModel = level;
-        View?.ShowAgainBtn(level.BattleType != BattleType.AbyssSkyAutoBattle);
-    }
-
-    public void SetJumpUpgradeHeroTask() => TaskManager.Instance.SetGotoTaskId(TaskManager.BattleFailToUpgradeHero);
-
-    public void SetJumpGetHeroTask() => TaskManager.Instance.SetGotoTaskId(TaskManager.BattleFailToGetHero);
 }

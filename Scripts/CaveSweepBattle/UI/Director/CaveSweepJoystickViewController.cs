@@ -8,23 +8,6 @@ using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI.Director;
 
-/// <summary>The joystick's pieces on a cave-sweep screen: the centre, the knob, a point on the centre's rim and the line above which touches are ignored.</summary>
-public sealed class CaveSweepJoystickView : UIView
-{
-    public RectTransform? centerTransform;
-    public RectTransform? knobTransform;
-    public RectTransform? centerRadiusTransform;
-    public RectTransform? topLimitTransform;
-
-    public RectTransform? CenterTransform => centerTransform;
-
-    public RectTransform? KnobTransform => knobTransform;
-
-    public RectTransform? CenterRadiusTransform => centerRadiusTransform;
-
-    public RectTransform? TopLimitTransform => topLimitTransform;
-}
-
 /// <summary>
 /// A touch joystick: a touch below the top limit starts it where it lands; the knob follows within the centre's
 /// radius and the drag callback gets the ground direction turned by the camera's yaw; letting go sends zero. The mouse

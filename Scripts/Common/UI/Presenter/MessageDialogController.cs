@@ -1,51 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
 using Game.Common.UI.View;
 using Generated;
 using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Common.UI.Presenter;
-
-/// <summary>The list of message lines: a line shows its icon only when it has one, and a tap on a link of its text runs its link action.</summary>
-public sealed class MessageBoxAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, MessageBoxItemView, MessageBoxAdaptiveViewController.Message>
-{
-    protected override void BindItemView(MessageBoxItemView itemView, int position)
-    {
-        var message = DataList[position];
-        if (itemView.Icon != null)
-        {
-            itemView.Icon.Owner.SetActive(message.MessageIconSprite != null);
-            itemView.Icon.Sprite = message.MessageIconSprite;
-        }
-        if (itemView.Content == null) return;
-        itemView.Content.text = message.MessageContent ?? "";
-        // A line without a link action lets taps through to the scrolling list.
-        itemView.Content.OnClickLink = message.OnClickLink;
-    }
-
-    /// <summary>One line: an icon (may be none), its rich text and the action its links run.</summary>
-    public readonly record struct Message(Sprite? MessageIconSprite, string MessageContent, Action<string, string>? OnClickLink)
-    {
-        public Message(string content, Sprite? image, Action<string, string>? onClickLink) : this(image, content, onClickLink) { }
-
-        public Message(string content, string? iconPath, Action<string, string>? onClickLink)
-            : this(ResourcesHelper.Load<Sprite>(iconPath), content, onClickLink) { }
-    }
-}
-
-/// <summary>The row of buttons of the message dialog; a button runs its action alone and leaves the dialog open.</summary>
-public sealed class MessageButtonItemController : SimpleAdaptiveViewController<AdaptiveView, MessageButtonItem, MessageButtonItemConfig>
-{
-    protected override void BindItemView(MessageButtonItem itemView, int position)
-    {
-        var config = DataList[position];
-        if (itemView.Button is not { } button) return;
-        button.SetTitle(config.ButtonText);
-        button.onClick = config.OnClick;
-    }
-}
 
 /// <summary>
 /// The help and information box: a title, lines of text with icons and an optional row of buttons, built with

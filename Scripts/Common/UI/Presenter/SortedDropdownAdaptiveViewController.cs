@@ -30,13 +30,3 @@ public abstract class SortedDropdownAdaptiveViewController<TItemView, TData> : S
         if (itemView.Button != null) itemView.Button.onClick = () => ClickItem?.Invoke(itemView.Position);
     }
 }
-
-/// <summary>The plain-text dropdown entries: the entry's text and, on the selected one, the mark.</summary>
-public sealed class CommonSortedDropdownAdaptiveViewController : SortedDropdownAdaptiveViewController<BaseDropdownItemView, string>
-{
-    protected override void BindItemView(BaseDropdownItemView itemView, int position)
-    {
-        if (itemView.Text != null) itemView.Text.text = DataList[position] ?? "";
-        itemView.SelectedIcon?.Owner.SetActive(position == SelectIndex);
-    }
-}

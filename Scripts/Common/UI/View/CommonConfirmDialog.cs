@@ -1,4 +1,3 @@
-using Engine;
 using RuxaUI;
 
 namespace Game.Common.UI.View;
@@ -11,17 +10,4 @@ public class CommonConfirmDialog : CommonDialog
     public CommonButton? ConfirmButton { get; set; }
 
     public CommonButton? CancelButton { get; set; }
-}
-
-/// <summary>The confirm dialog with a toggle and its line of text beside the buttons.</summary>
-public sealed class CommonPromptDialog : CommonConfirmDialog
-{
-    public BetterButton? StateButton { get; set; }
-
-    /// <summary>The tick shown while the toggle is on.</summary>
-    public Image? StateIcon { get; set; }
-
-    public Image? BackgroundImage { get; set; }
-
-    public BetterRichText? PromptText { get; set; }
 }

@@ -1,19 +1,9 @@
 using Engine;
 using Game.Common.Business;
 using RuxaUI;
-
 using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Common.UI.View;
-
-/// <summary>How one tab of a common tab strip looks: its title, the largest size of the fitted title and its two icons.</summary>
-public readonly record struct CommonTabInfo(string Title, float TitlePreferredFontSize, string ActiveIconPath, string InactiveIconPath)
-{
-    /// <summary>The topics of the tab's red dot; none by default.</summary>
-    public IReadOnlyList<Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig> RedDotTopics { get; init; } = [];
-
-    public RedDotStyleType RedDotStyleType { get; init; } = RedDotStyleType.Circle;
-}
 
 /// <summary>A tab of the game's tab strip: an icon that differs when active, and a title coloured and lifted when active.</summary>
 public class CommonTab : TabLayout.Tab
@@ -110,62 +100,5 @@ public class CommonTab : TabLayout.Tab
         _content = Transform.Find("Content") as RectTransform;
         _icon = Transform.Find("Content/Icon")?.Owner.GetComponent<Image>();
         _title = Transform.Find("Content/TabTitle")?.Owner.GetComponent<BetterRichText>();
-    }
-}
-
-/// <summary>Binds a tab strip to a list of <see cref="CommonTabInfo"/>: titles, sizes and icons per tab, dividers in the game's colour.</summary>
-public sealed class CommonTabLayoutController : SimpleTabLayoutController<TabLayout, CommonTab, CommonTabInfo>
-{
-    /// <summary>The strip's controller, added when it has none.</summary>
-    public static CommonTabLayoutController Bind(TabLayout strip) => strip.Owner.GetOrAddComponent<CommonTabLayoutController>();
-
-    protected override void OnDidEnable()
-    {
-        base.OnDidEnable();
-        if (Strip != null) Strip.DividerColor = ColorConstants.TabDividerColor;
-    }
-
-    /// <summary>Called with the tab left (none at first) and the tab entered whenever the active tab changes.</summary>
-    public Action<CommonTab?, CommonTab>? OnTabSwitch { get; set; }
-
-    protected override void OnTabCreated(CommonTab tab, int index)
-    {
-        var info = DataList[index];
-        tab.SetTitle(info.Title);
-        tab.SetTitlePreferredFontSize(info.TitlePreferredFontSize);
-        tab.SetIcons(info.ActiveIconPath, info.InactiveIconPath);
-        if (tab.RedDot is { } dot)
-        {
-            dot.SetRedDotStyleType(info.RedDotStyleType);
-            dot.SetTopics(info.RedDotTopics);
-        }
-    }
-
-    protected override void OnActiveTabChanged(CommonTab? fromTab, CommonTab toTab) => OnTabSwitch?.Invoke(fromTab, toTab);
-}
-
-/// <summary>The template of one common tab: icon and title in a "Content" group.</summary>
-public static class CommonTabTemplate
-{
-    public const string Path = "UI/Common/CommonTab";
-
-    [Template(Path)]
-    public static SceneObject Build()
-    {
-        var rt = TemplateKit.Rect(null, "CommonTab");
-        rt.Owner.SetActive(false);
-        rt.Fill(Color.Clear); // takes the tap over the whole tab
-        var plate = TemplateKit.Rect(rt, "Background").Inset(4, 4, 4, 4);
-        plate.Rounded(Color.Clear, 8f).RaycastTarget = false;
-        var content = TemplateKit.Rect(rt, "Content").Inset();
-        var icon = TemplateKit.Rect(content, "Icon").Pinned(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(20f), new System.Numerics.Vector2(0f, -4f));
-        icon.Owner.AddComponent<Image>().PreserveAspect = true;
-        var title = TemplateKit.Rect(content, "TabTitle").Inset(4, 4, 4, 2);
-        var text = ScreenKit.RichText(title, "", UITheme.TextBodySize, ColorConstants.TabTitleInactiveColor, TextAnchor.MiddleCenter, FontStyle.Bold);
-        text.AutoSize = true;
-        Game.Buildings.UI.BuildingKit.RedDot(rt, "RedDot", new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-12f, -8f));
-        rt.Owner.AddComponent<CommonTab>();
-        rt.Owner.SetActive(true);
-        return rt.Owner;
     }
 }

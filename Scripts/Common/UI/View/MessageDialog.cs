@@ -18,20 +18,3 @@ public sealed class MessageDialog : CommonDialog
     /// <summary>The size of the scrolling area; its intrinsic height is the lines' height within the dialog's limits.</summary>
     public BaseLayoutParameter? ScrollRectParameter { get; set; }
 }
-
-/// <summary>One line of the message dialog: an optional icon and its text.</summary>
-public sealed class MessageBoxItemView : AdaptiveItemView
-{
-    public Image? Icon { get; set; }
-
-    public BetterRichText? Content { get; set; }
-}
-
-/// <summary>One button of the message dialog.</summary>
-public sealed class MessageButtonItem : AdaptiveItemView
-{
-    public CommonButton? Button { get; set; }
-}
-
-/// <summary>A button of the message dialog: its text and what it runs (it does not close the dialog).</summary>
-public readonly record struct MessageButtonItemConfig(string ButtonText, Action? OnClick);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
@@ -10,141 +9,18 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
 using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.UI.View;
 using Game.Guide.Business;
 using Game.Heroes.UI;
-using Game.Operation.Model;
 using Game.Ranking;
 using Game.Ranking.UI;
 using Game.Shop;
 using Game.Shop.UI;
 using Generated.DicData;
-using RuxaEventBus;
-using RuxaL10n;
 using RuxaUI;
 using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
-
-public static class ExpeditionMapWindowContract
-{
-    public interface IV
-    {
-        void ShowView(bool show);
-
-        void CreateRewardPropBubble(PropModel prop);
-
-        void ShowRewards(List<PropModel> rewards);
-
-        void GenerateHexMap(ExpeditionMapData? row);
-
-        void AddCloseAction(Action? action);
-
-        void ShowMapChange(string mapName);
-
-        void ShowFinishView(bool isVictory, Action? closeAction);
-
-        void CheckMapShow();
-    }
-
-    public interface IP
-    {
-        bool CheckShowMapBeginView();
-
-        bool CheckMapEnding(Action? afterCheckAction);
-
-        void CheckMapIndex(bool haveEnding);
-
-        bool CanBackPressed();
-    }
-}
-
-/// <summary>
-/// Reads the run for the window: the end of a run (won or lost) with its reset, the move to a new map after a won boss,
-/// and the rewards the manager announces. Remembers only the map index of the board it last generated.
-/// </summary>
-public sealed class ExpeditionMapWindowPresenter : ExpeditionMapListeningPresenter<ExpeditionMapWindowContract.IV>, ExpeditionMapWindowContract.IP
-{
-    private int _lastMapIndex;
-
-    private static ExpeditionMapBattleManager Manager => ExpeditionMapBattleManager.Instance;
-
-    public int LastMapIndex => _lastMapIndex;
-
-    public override void OnEnable()
-    {
-        base.OnEnable();
-        Manager.RefreshHexMapData();
-        _lastMapIndex = Manager.MapIndex;
-        View?.AddCloseAction(static () => { });
-        RefreshMap(_lastMapIndex);
-    }
-
-    private void RefreshMap(int mapIndex) => View?.GenerateHexMap(DicDataManager.Instance.GetExpeditionMapDataById(mapIndex));
-
-    public bool CheckShowMapBeginView() => !Manager.ShowMapBeginView;
-
-    public bool CheckMapEnding(Action? afterCheckAction)
-    {
-        bool victory;
-        if (Manager.IsBattleWin)
-        {
-            Manager.IsBattleWin = false;
-            victory = true;
-        }
-        else if (Manager.CheckNoLiveBattleHeroModel())
-        {
-            victory = false;
-        }
-        else
-        {
-            afterCheckAction?.Invoke();
-            return false;
-        }
-
-        View?.ShowFinishView(victory, afterCheckAction);
-        Manager.ResetData();
-        ExpeditionMapBattleManager.UpdateGetNewEvent();
-        return true;
-    }
-
-    public void CheckMapIndex(bool haveEnding)
-    {
-        if (haveEnding)
-        {
-            _lastMapIndex = Manager.MapIndex;
-            RefreshMap(_lastMapIndex);
-            return;
-        }
-
-        if (Manager.MapIndex == _lastMapIndex)
-        {
-            View?.CheckMapShow();
-            return;
-        }
-
-        _lastMapIndex = Manager.MapIndex;
-        RefreshMap(_lastMapIndex);
-        View?.ShowMapChange(MapName(_lastMapIndex));
-    }
-
-    public static string MapName(int mapIndex) => L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "ExpeditionMapName{0}", mapIndex), true);
-
-    public bool CanBackPressed() => !ExpeditionMapBattlingManager.Instance.IsBattling;
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnGetPropReward(ExpeditionMapGetPropRewardEvent e)
-    {
-        if (e.PropModel is { } prop) View?.CreateRewardPropBubble(prop);
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBuyPack(ExpeditionMapBuyPackEvent e)
-    {
-        if (e.Rewards is { } rewards) View?.ShowRewards(rewards);
-    }
-}
 
 /// <summary>
 /// The expedition's main screen: the hex board scaled to the screen, the top bar with energy, coins and diamonds, the

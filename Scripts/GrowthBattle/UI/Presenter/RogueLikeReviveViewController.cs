@@ -1,32 +1,14 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.GrowthBattle.UI.View;
 using Game.Heroes;
-using RuxaAds;
 using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
 namespace Game.GrowthBattle.UI.Presenter;
-
-/// <summary>What the revive popup's view and presenter ask of each other.</summary>
-public static class RogueLikeReviveViewContract
-{
-    public interface IV
-    {
-        void ReviveHero(int heroId);
-    }
-
-    public interface IP
-    {
-        void OnClickAd();
-
-        void SetCurrentHero(HeroModel hero);
-    }
-}
 
 /// <summary>Offers to bring one fallen squad hero back for a rewarded ad; the listener revives the hero in the battle.</summary>
 [UIRequiresPresenter(typeof(RogueLikeReviveViewPresenter))]
@@ -124,31 +106,5 @@ public sealed class RogueLikeReviveViewController : PopupUIViewController<RogueL
     private static void SetText(BetterRichText? label, string key)
     {
         if (label != null) label.text = L10n.GetStr(key, true);
-    }
-}
-
-/// <summary>Shows the rewarded ad for the revive, or says that none is ready.</summary>
-public sealed class RogueLikeReviveViewPresenter : UIBasePresenter<RogueLikeReviveViewContract.IV>, RogueLikeReviveViewContract.IP
-{
-    public const string AdPlacement = "R_CoreBattleReviveView";
-
-    private HeroModel? _currentHero;
-
-    public void SetCurrentHero(HeroModel hero) => _currentHero = hero;
-
-    public void OnClickAd()
-    {
-        var ads = AdsManager.Instance;
-        if (ads.IsRewardReady() || ads.CanSkipAd(AdType.Rewarded))
-        {
-            ads.ShowRewardedAd(AdPlacement, Revive, null, null);
-            return;
-        }
-        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("AdNotReady", true), true);
-    }
-
-    private void Revive()
-    {
-        if (_currentHero is { } hero) View?.ReviveHero(hero.Id);
     }
 }

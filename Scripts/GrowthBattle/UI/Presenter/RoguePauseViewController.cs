@@ -2,12 +2,9 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
-using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.View;
 using RuxaEventBus;
@@ -16,26 +13,6 @@ using RuxaUI;
 using Tweening;
 
 namespace Game.GrowthBattle.UI.Presenter;
-
-/// <summary>What the pause panel's view and presenter ask of each other.</summary>
-public static class RoguePauseViewContract
-{
-    public interface IV
-    {
-        void ShowExitButton(bool show);
-
-        void ShowData();
-    }
-
-    public interface IP
-    {
-        void Init(BattleType battleType);
-
-        List<RogueLikeHeroAdaptiveViewConfig> GetHeroConfigs();
-
-        List<PropModel> GetRewards();
-    }
-}
 
 /// <summary>The pause panel over the paused squad battle; continuing or tapping outside resumes it.</summary>
 [UIRequiresPresenter(typeof(RoguePauseViewPresenter))]
@@ -121,53 +98,4 @@ public sealed class RoguePauseViewController : PopupUIViewController<RoguePauseV
     {
         if (label != null) label.text = L10n.GetStr(key, true);
     }
-}
-
-/// <summary>The pause panel's rewards and whether the mode lets the player leave.</summary>
-public sealed class RoguePauseViewPresenter : UIBasePresenter<RoguePauseViewContract.IV>, RoguePauseViewContract.IP
-{
-    private GrowthBattlingManager? _battlingManager;
-    private BattleType _battleType;
-    private bool _isSetBattleType;
-    private bool _isEnable;
-
-    public override void OnEnable()
-    {
-        base.OnEnable();
-        _isEnable = true;
-        if (_isSetBattleType) OnStart();
-    }
-
-    /// <exception cref="ArgumentOutOfRangeException">For a battle type that is no squad battle.</exception>
-    public void Init(BattleType battleType)
-    {
-        _battlingManager = GrowthBattleModes.GetBattlingManager(battleType);
-        _battleType = battleType;
-        _isSetBattleType = true;
-        if (_isEnable) OnStart();
-    }
-
-    private void OnStart()
-    {
-        View?.ShowExitButton(CanShowExitButton());
-        View?.ShowData();
-    }
-
-    public List<RogueLikeHeroAdaptiveViewConfig> GetHeroConfigs() => _battlingManager?.GetHeroAdaptiveViewConfigs() ?? [];
-
-    public List<PropModel> GetRewards() => _battleType switch
-    {
-        BattleType.FieldBattle or BattleType.AbyssSkyFieldBattle or BattleType.CaveSweep or BattleType.Campaign or BattleType.GoldRush
-            or BattleType.StarChallenge => [.. _battlingManager?.Rewards ?? []],
-        _ => [],
-    };
-
-    // The guided and scripted battles keep the player in; the opening battle never lets go.
-    private bool CanShowExitButton() => _battleType switch
-    {
-        BattleType.OpeningGuideBattle => false,
-        BattleType.FieldBattle or BattleType.AbyssSkyFieldBattle or BattleType.CaveSweep => !(GrowthBattleModes.IsRegistered(_battleType)
-            && GrowthBattleModes.GetBattleManager(_battleType) is ISquadGuideBattle { OnGuideBattle: true }),
-        _ => true,
-    };
 }

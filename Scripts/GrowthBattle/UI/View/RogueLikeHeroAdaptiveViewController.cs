@@ -5,7 +5,6 @@ using Game.Battle.UI.View;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
 using RuxaL10n;
@@ -14,23 +13,6 @@ using RuxaUtils;
 using Tweening;
 
 namespace Game.GrowthBattle.UI.View;
-
-/// <summary>One squad hero card: portrait in a rarity frame, skill icon, strengthening count, level dots, cooldown mask, revive button.</summary>
-public sealed class RogueLikeHeroView : AdaptiveItemView
-{
-    public Image? abilityIcon;
-    public BetterRichText? levelText;
-    public AdaptiveView? level;
-    public Image? heroIconBackground;
-    public ImageCroppingView? heroIconCroppingView;
-    public Image? viewBackground;
-    public Sprite? normalBackgroundSprite;
-    public Sprite? purpleBackgroundSprite;
-    public CommonButton? reviveBtn;
-    public Image? cdMask;
-
-    internal RogueLikeLevelPointViewController? Dots;
-}
 
 /// <summary>
 /// The row of squad hero cards of the HUD, the pause panel and the pick screen. A dead hero's card turns grey without

@@ -4,14 +4,6 @@ using Tweening;
 
 namespace Game.GrowthBattle.UI.View;
 
-/// <summary>One level dot: lit or unlit.</summary>
-public sealed class RogueLikeLevelPointView : AdaptiveItemView
-{
-    public Image? image;
-    public Sprite? activeSprite;
-    public Sprite? inactiveSprite;
-}
-
 /// <summary>
 /// A row of level dots; every entry of the data holds the level to show, so dot p is lit while p is below it. When told
 /// to animate, the dot of the level just reached blinks until the row is bound again.

@@ -26,13 +26,3 @@ public sealed class RogueLikeSelectView : PopupUIView
     public SceneObject? maskObject;
     public AdaptiveView? heroAdaptiveView;
 }
-
-/// <summary>One pick card: its background, the icon reel with the pick's name, and the description.</summary>
-public sealed class RogueLikeAbilityView : AdaptiveItemView
-{
-    public BetterButton? button;
-    public Image? background;
-    public LotteryScrollWithEaseOutBack? lottery;
-    public BetterRichText? abilityDesc;
-    public BetterRichText? levelText;
-}

@@ -6,16 +6,6 @@ using RuxaUI;
 
 namespace Game.Guide.Business.Step;
 
-/// <summary>Which window a dialog step speaks in.</summary>
-public enum DialogGuideStepStyle
-{
-    /// <summary>The caption dialogue over the scene.</summary>
-    Caption = 0,
-
-    /// <summary>The talk window; the main view's elements step aside meanwhile.</summary>
-    Talk = 1,
-}
-
 /// <summary>Shows a list of lines in the caption dialogue or the talk window and waits until that window has closed.</summary>
 public sealed class DialogGuideStep : BaseGuideStep
 {

@@ -1,63 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.Guide.Business;
-using Game.Guide.Event;
 using Game.Guide.UI.View;
-using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;
-using Tweening;
 
 namespace Game.Guide.UI.Presenter;
-
-/// <summary>The single-target finger's two sides: the view hides itself when its flag is cleared.</summary>
-public static class GuideSingleTargetViewContract
-{
-    public interface IV
-    {
-        void CheckSingleTarget(GuideStepManager.GuideSingleTargetType targetType, bool isShow);
-    }
-
-    public interface IP
-    {
-    }
-}
-
-/// <summary>Listens on the bus while its view is enabled and hands each single-target message to the view.</summary>
-public sealed class GuideSingleTargetViewPresenter : IUIPresenter, GuideSingleTargetViewContract.IP
-{
-    private GuideSingleTargetViewContract.IV? _view;
-    private bool _registered;
-
-    public void BindView(object? view) => _view = view as GuideSingleTargetViewContract.IV;
-
-    [SubscribeEvent]
-    public void OnGuideSingleTargetEvent(GuideSingleTargetEvent e) => _view?.CheckSingleTarget(e.TargetType, e.IsShow);
-
-    public void OnEnable()
-    {
-        if (_registered) return;
-        _registered = true;
-        EventBus.Instance.Register(this);
-    }
-
-    public void OnDisable()
-    {
-        if (!_registered) return;
-        _registered = false;
-        EventBus.Instance.Unregister(this);
-    }
-
-    public void OnAwake() { }
-    public void OnResume(int flag) { }
-    public void OnUpdate() { }
-
-    public void OnDestroy()
-    {
-        OnDisable();
-        _view = null;
-    }
-}
 
 /// <summary>
 /// The finger a screen embeds over one of its elements (the camp button for the talent tutorial): the picture

@@ -7,12 +7,3 @@ public enum PermeateTargetType
     _3D = 1,
     Bubble = 2,
 }
-
-/// <summary>Which corner the single-target finger points from; the left ones are the right pictures mirrored.</summary>
-public enum FingerType
-{
-    BottomRight = 0,
-    BottomLeft = 1,
-    TopRight = 2,
-    TopLeft = 3,
-}

@@ -16,18 +16,6 @@ using Tweening;
 
 namespace Game.MiniGame.UI.Presenter;
 
-/// <summary>The revive offer of a FloorsDown run: a diamond button, an ad button and the seconds left.</summary>
-public sealed class MiniGameReviveView : CommonDialog
-{
-    public CommonButton? diamondButton;
-    public CommonButton? revivalButton;
-    public BetterRichText? countdown;
-
-    public CommonButton? DiamondButton => diamondButton;
-    public CommonButton? RevivalButton => revivalButton;
-    public BetterRichText? Countdown => countdown;
-}
-
 /// <summary>
 /// Offers one more life for an ad or 30 diamonds and counts down 9 seconds. It decides nothing itself: a revive calls
 /// the director's listener, and every way of closing without one (the count, the close button, the back key, the

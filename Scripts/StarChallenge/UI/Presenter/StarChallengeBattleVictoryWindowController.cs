@@ -1,7 +1,4 @@
 using Engine;
-using Game.App.Business;
-using Game.App.Model;
-using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Business;
@@ -9,27 +6,10 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using Game.StarChallenge.Business;
-using Game.StarChallenge.Store;
 using Generated;
 using RuxaUI;
-using RuxaUtils;
 
 namespace Game.StarChallenge.UI.Presenter;
-
-public static class StarChallengeBattleVictoryWindowContract
-{
-    public interface IV
-    {
-        void UpdateNextBtn(bool canClick);
-
-        void SetRewardProps(List<PropModel> props);
-    }
-
-    public interface IP
-    {
-    }
-}
 
 /// <summary>A won star battle: the level's first-clear rewards the first time only, the battle statistics, claim back to the star window.</summary>
 [UIRequiresPresenter(typeof(StarChallengeBattleVictoryWindowPresenter))]
@@ -92,33 +72,5 @@ public sealed class StarChallengeBattleVictoryWindowController : AppWindowContro
         var close = _closeCallback;
         _closeCallback = null;
         close?.Invoke();
-    }
-}
-
-/// <summary>Grants the won level's first-clear rewards once; the flag is shared with skipping the level.</summary>
-public sealed class StarChallengeBattleVictoryWindowPresenter : UIBasePresenter<StarChallengeBattleVictoryWindowContract.IV>, StarChallengeBattleVictoryWindowContract.IP
-{
-    private BattleLevelModel? _battleLevelModel;
-    private List<PropModel> _props = [];
-
-    public IReadOnlyList<PropModel> Props => _props;
-
-    public override void OnEnable()
-    {
-        base.OnEnable();
-        _battleLevelModel = StarChallengeBattlingManager.Instance.CurrentBattleModel;
-        View?.UpdateNextBtn(false);
-        _props = [];
-        foreach (var prop in _battleLevelModel?.RewardsFromDicData ?? []) _props.AddRange(PropHelper.GetPropContainProps(prop, new HugeNumber(1)));
-        if (_battleLevelModel == null || StarChallengePreference.IsBattleRewardClaimed(_battleLevelModel.BattleDataId)) return;
-        StarChallengePreference.SetBattleRewardClaimed(_battleLevelModel.BattleDataId, true);
-        View?.SetRewardProps(_props);
-        ClaimReward();
-    }
-
-    public void ClaimReward()
-    {
-        WarehouseManager.Instance.AddWarehouseProps(_props);
-        AudioPlayer.Instance.PlayUISound(UISounds.GetProp);
     }
 }

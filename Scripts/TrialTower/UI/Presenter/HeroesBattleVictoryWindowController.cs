@@ -1,5 +1,4 @@
 using Engine;
-using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
@@ -8,7 +7,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using Game.TrialTower.Business;
 using Game.TrialTower.UI.Contract;
 using Generated;
 using RuxaUI;
@@ -92,22 +90,4 @@ public sealed class HeroesBattleVictoryWindowController : AppWindowController<Ba
         _closeCallback = null;
         close?.Invoke();
     }
-}
-
-/// <summary>Reads the tower's progress as the window opens: no next floor once the top floor is beaten.</summary>
-public sealed class HeroesBattleVictoryWindowPresenter : UIBasePresenter<HeroesBattleVictoryWindowContract.IV>, HeroesBattleVictoryWindowContract.IP
-{
-    private int _curLevelId = -1;
-
-    public int CurLevelId => _curLevelId;
-
-    public override void OnEnable()
-    {
-        var level = HeroesBattlingManager.Instance.CurrentBattleModel;
-        var type = level == null ? Model.TrialTowerType.None : HeroesBattleManager.GetTrialTowerTypeById(level.BattleDataId);
-        _curLevelId = HeroesBattleManager.Instance.GetCurrentCompletedTowerBattleId(type);
-        View?.UpdateNextBtn(_curLevelId >= 0 && !HeroesBattleManager.IsLastTowerBattleLevel(_curLevelId));
-    }
-
-    public void StartNextBattle() => HeroesBattlingManager.Instance.SetCurBattleModelById(_curLevelId + 1);
 }

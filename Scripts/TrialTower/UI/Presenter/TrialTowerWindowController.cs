@@ -1,12 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.TrialTower.Business;
 using Game.TrialTower.Model;
 using Game.TrialTower.UI.View;
@@ -16,27 +13,6 @@ using RuxaUI;
 using Tweening;
 
 namespace Game.TrialTower.UI.Presenter;
-
-public static class TrialTowerWindowContract
-{
-    public interface IV
-    {
-        void SetTowerData(TrialTowerType type, int currentLevel);
-
-        void UpdateStageRewards(int floorIndex, List<PropModel>? propModels, bool canClaim);
-
-        void UpdateBattleBtn(bool canClick);
-    }
-
-    public interface IP
-    {
-        void SetTowerData(TrialTowerType type);
-
-        void GetStageRewards();
-
-        void ReadyToBattle();
-    }
-}
 
 /// <summary>A tower's window: a slice of floors around the next fight, the next chest and the battle button.</summary>
 [UIRequiresPresenter(typeof(TrialTowerWindowPresenter))]
@@ -185,98 +161,5 @@ public sealed class TrialTowerWindowController : AppWindowController<TrialTowerW
         var back = _onClickBack;
         _onClickBack = null;
         back?.Invoke();
-    }
-}
-
-public sealed class TrialTowerWindowPresenter : UIBasePresenter<TrialTowerWindowContract.IV>, TrialTowerWindowContract.IP
-{
-    private TrialTowerType _towerType;
-    private int _currentLevelId = -1;
-    private BattleLevelModel? _levelModelOfNextUnclaimedStageReward;
-
-    public TrialTowerType TowerType => _towerType;
-
-    public void SetTowerData(TrialTowerType type)
-    {
-        _towerType = type;
-        _currentLevelId = HeroesBattleManager.Instance.GetCurrentCompletedTowerBattleId(type);
-        View?.SetTowerData(type, TrialTowerFloorRows.NextFloor(_currentLevelId));
-        View?.UpdateBattleBtn(!HeroesBattleManager.IsLastTowerBattleLevel(_currentLevelId));
-        UpdateStageRewards();
-    }
-
-    public void UpdateStageRewards()
-    {
-        _levelModelOfNextUnclaimedStageReward = HeroesBattleManager.Instance.GetNextUnclaimedStageRewardLevel(_towerType);
-        if (_levelModelOfNextUnclaimedStageReward is not { } chest)
-        {
-            View?.UpdateStageRewards(0, null, false);
-            return;
-        }
-        View?.UpdateStageRewards(HeroesBattleManager.GetTowerBattleFloorIndexById(chest.BattleDataId), chest.StageRewards, _currentLevelId >= chest.BattleDataId);
-    }
-
-    public void GetStageRewards()
-    {
-        if (_levelModelOfNextUnclaimedStageReward is not { } chest) return;
-        HeroesBattleManager.Instance.ClaimTrialTowerStageRewards(chest);
-        UIDirectorHelper.ShowRewards(chest.StageRewards, true, null);
-        UpdateStageRewards();
-    }
-
-    public void ReadyToBattle()
-    {
-        var id = TrialTowerFloorRows.LevelToFight(_towerType, _currentLevelId);
-        if (id < 0)
-        {
-            Log.E(string.Format(CultureInfo.InvariantCulture, "Unexpected tower battle type, type: {0}", _towerType), withStackTrace: false);
-            return;
-        }
-        HeroesBattlingManager.Instance.SetCurBattleModelById(id);
-    }
-}
-
-/// <summary>The floor slice; each row's look follows its level against the floor to fight next.</summary>
-public sealed class TrialTowerFloorAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, TrialTowerFloorAdaptiveItem, TrialTowerFloorConfig>
-{
-    public void SetTrialConfigs(List<TrialTowerFloorConfig> configs) => SetData(configs);
-
-    public override int GetItemType(int position) => TrialTowerFloorRows.GetItemType(DataList[position]);
-
-    protected override void BindItemView(TrialTowerFloorAdaptiveItem itemView, int position)
-    {
-        var row = DataList[position];
-        if (itemView.Owner.RectTransform is { } rt)
-        {
-            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
-            rt.Pivot = new Vector2(0.5f, 1f);
-            rt.AnchoredPosition = new Vector2(0f, -position * TrialTowerTemplates.FloorRowHeight);
-        }
-        if (itemView.nextFloorLevel != null) itemView.nextFloorLevel.text = (row.FloorLevel + 1).ToString(CultureInfo.InvariantCulture);
-        if (itemView.attackTransform != null) itemView.attackTransform.Alpha = TrialTowerFloorRows.ShowsAttack(row) ? 1 : 0;
-        if (itemView.chestTransform != null) itemView.chestTransform.Alpha = TrialTowerFloorRows.ShowsChest(row) ? 1 : 0;
-        var next = TrialTowerFloorRows.IsNextFight(row);
-        itemView.arrow1?.SetActive(next);
-        itemView.arrow2?.SetActive(next);
-        if (itemView.floorTextGroup != null) itemView.floorTextGroup.Alpha = 1;
-        itemView.TextOffset = TrialTowerFloorRows.TextOffset(row);
-        itemView.floorLabel?.Inset(itemView.TextOffset, itemView.TextOffset, 0, 0);
-    }
-}
-
-/// <summary>The chest's content: icon, rarity background and "x" with the quantity.</summary>
-public sealed class TrialTowerRewardsAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, TrialTowerRewardItem, PropModel>
-{
-    protected override void BindItemView(TrialTowerRewardItem itemView, int position)
-    {
-        var prop = DataList[position];
-        if (itemView.Owner.RectTransform is { } rt)
-        {
-            rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
-            rt.Pivot = new Vector2(0f, 0.5f);
-            rt.AnchoredPosition = new Vector2(8f + position * 84f, 0f);
-        }
-        if (itemView.icon != null) itemView.icon.Sprite = AssetRegistry.TryLoad<Sprite>(prop.IconPath ?? "");
-        if (itemView.quantity != null) itemView.quantity.text = "x" + prop.Quantity.ToSuffixString("0.#");
     }
 }

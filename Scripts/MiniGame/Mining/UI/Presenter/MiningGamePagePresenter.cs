@@ -4,7 +4,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.MiniGame.Event;
 using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Model;
 using Game.MiniGame.Mining.UI.View;
 using Game.Operation.Model;
 using Game.Ranking;
@@ -17,43 +16,6 @@ using RuxaUI;
 using RuxaUtils;
 
 namespace Game.MiniGame.Mining.UI.Presenter;
-
-public static class MiningGamePageContract
-{
-    public interface IV
-    {
-        void SetDepth(int currentMinLevel);
-
-        void SetCurrentStageReward(MiningStageRewardModel? currentStageReward, bool progressRefresh);
-
-        void SetPickaxeCount(HugeNumber quantity);
-
-        void SetDrillCount(HugeNumber quantity);
-
-        void SetDynamiteCount(HugeNumber quantity);
-
-        void SetStarCount(HugeNumber quantity);
-
-        void ShowExchangeDialog();
-
-        void SetRankText(string rankText);
-
-        void ShowGetReward(PropModel prop);
-
-        void SetAdImage(SkipAdType skipAdType);
-    }
-
-    public interface IP
-    {
-        void OnClickDrill();
-
-        void OnClickDynamite();
-
-        void ConsumeProp(MiningActionType actionType);
-
-        void RequestRank();
-    }
-}
 
 /// <summary>The page's counts, ads and rank: it keeps the coupon, tool and star counts current from the warehouse's notices.</summary>
 public sealed class MiningGamePagePresenter : UIBasePresenter<MiningGamePageContract.IV>, MiningGamePageContract.IP

@@ -1,0 +1,7 @@
+namespace Game.BaseFloor;
+
+public enum OperationType
+{
+    Main = 0,
+    Activity = 1,
+}

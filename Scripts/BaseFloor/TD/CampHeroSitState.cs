@@ -1,0 +1,5 @@
+namespace Game.BaseFloor.TD;
+
+public sealed class CampHeroSitState : CampHeroState
+{
+}

@@ -1,0 +1,3 @@
+namespace Game.BaseFloor.TD;
+
+public sealed class DefaultBuildingEntity : BaseBuildingEntity;

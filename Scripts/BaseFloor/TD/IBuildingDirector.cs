@@ -1,0 +1,7 @@
+namespace Game.BaseFloor.TD;
+
+/// <summary>The scene root's answer to survivors asking where to walk.</summary>
+public interface IBuildingDirector
+{
+    TargetPosition GetTargetPosition(int buildingId, StaffMoveTarget target, int seatIndex);
+}

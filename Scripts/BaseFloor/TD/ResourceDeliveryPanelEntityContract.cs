@@ -1,0 +1,20 @@
+using Engine;
+using Game.Common.Model;
+using Game.Common.TD;
+using Ruxa3D;
+
+namespace Game.BaseFloor.TD;
+
+public static class ResourceDeliveryPanelEntityContract
+{
+    public interface IV
+    {
+        void ShowResourceDeliveryEntity();
+        void HideResourceDeliveryEntity(ActivityModel.State state);
+    }
+
+    public interface IP : ITDPresenter
+    {
+        void InitScenarioId(int scenarioId);
+    }
+}

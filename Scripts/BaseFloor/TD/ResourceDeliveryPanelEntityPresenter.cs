@@ -1,0 +1,79 @@
+using Engine;
+using Game.Common.Event;
+using Game.Common.Model;
+using Game.Common.TD;
+using Game.Guide.Business;
+using Game.Guide.Event;
+using Game.Operation.Model;
+using Game.TownDefence;
+using Ruxa3D;
+using RuxaEventBus;
+
+namespace Game.BaseFloor.TD;
+
+/// <summary>Turns the get-resource activity's stages, the town defence and the tutorial's cut scenes into the delivery's visits.</summary>
+public sealed class ResourceDeliveryPanelEntityPresenter : TDBasePresenter<ResourceDeliveryPanelEntityContract.IV>, ResourceDeliveryPanelEntityContract.IP
+{
+    public const int GetResourceActivityId = 2;
+
+    private int _scenarioId;
+    private bool _registered;
+    private bool _showing;
+
+    public void InitScenarioId(int scenarioId) => _scenarioId = scenarioId;
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        if (_registered) return;
+        EventBus.Instance.Register(this);
+        _registered = true;
+    }
+
+    public override void OnDisable()
+    {
+        if (_registered) EventBus.Instance.Unregister(this);
+        _registered = false;
+        base.OnDisable();
+    }
+
+    [SubscribeEvent]
+    public void OnTownDefenceStageChanged(TownDefenceStageChangedEvent e)
+    {
+        if (TownDefenceManager.Instance.BattleSiteScenarioId == _scenarioId && e.CurrentTownDefendStage == TownDefendStages.IsBattling)
+            HideResourceDeliveryIfShowing();
+    }
+
+    [SubscribeEvent]
+    public void OnGuideTimelinePlay(GuideTimelinePlayEvent e)
+    {
+        if (e.IsPlaying) HideResourceDeliveryIfShowing();
+    }
+
+    [SubscribeEvent]
+    public void OnActivityStageChanged(ActivityStageChangedEvent e)
+    {
+        if (e.ActivityId != GetResourceActivityId) return;
+        _showing = e.State == ActivityModel.State.Showing;
+        switch (e.State)
+        {
+            case ActivityModel.State.Close:
+            case ActivityModel.State.InProgress:
+                Entity?.HideResourceDeliveryEntity(e.State);
+                break;
+            case ActivityModel.State.Showing:
+                if (TownDefenceManager.Instance.TownDefendStage is TownDefendStages.IsComing or TownDefendStages.IsBattling
+                    || GuideStepManager.Instance.IsGuideTimelinePlaying) return;
+                Entity?.ShowResourceDeliveryEntity();
+                break;
+        }
+    }
+
+    // The activity's own stage is what the presenter last heard of it.
+    private void HideResourceDeliveryIfShowing()
+    {
+        if (!_showing) return;
+        _showing = false;
+        Entity?.HideResourceDeliveryEntity(ActivityModel.State.Showing);
+    }
+}

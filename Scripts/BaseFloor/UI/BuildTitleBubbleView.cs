@@ -1,0 +1,15 @@
+using Engine;
+using Game.Common.UI.View.Bubble;
+using Generated;
+using RuxaUI;
+using Tweening;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The building title: production icon and level text.</summary>
+public sealed class BuildTitleBubbleView : BaseBubbleView
+{
+    public Image? icon;
+    public BetterRichText? title;
+    public TweenAnimation? tweenAnimation;
+}

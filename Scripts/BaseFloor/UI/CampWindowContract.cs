@@ -1,0 +1,12 @@
+namespace Game.BaseFloor.UI;
+
+public static class CampWindowContract
+{
+    public interface IV
+    {
+    }
+
+    public interface IP
+    {
+    }
+}

@@ -1,0 +1,12 @@
+using Game.Common.UI.View.Bubble;
+using Generated;
+using RuxaUI;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The crane's repair progress as a bar and as done over needed.</summary>
+public sealed class CraneTitleBubbleView : BaseBubbleView
+{
+    public BetterRichText? title;
+    public ProgressBar? progressBar;
+}

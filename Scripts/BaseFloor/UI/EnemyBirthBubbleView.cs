@@ -1,0 +1,9 @@
+using Game.Common.UI.View.Bubble;
+using Generated;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The marker over an enemy birth point.</summary>
+public sealed class EnemyBirthBubbleView : BaseBubbleView
+{
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The language dialog opened from the home page.</summary>
+[UIRequiresPresenter(typeof(LanguageDialogPresenter))]
+public sealed class LanguageDialogController : CommonDialogController<LanguageDialog, LanguageDialogContract.IP>, LanguageDialogContract.IV
+{
+    public const string Path = "UI/Setting/LanguageDialog";
+    public const string ItemPath = "UI/Setting/LanguageItem";
+    private const float RowHeight = 52f;
+
+    private LanguageItemAdaptiveViewController? _list;
+
+    public LanguageItemAdaptiveViewController? List => _list;
+
+    public static LanguageDialogController Show(Transform parent) => UIHelper.Show<LanguageDialogController>(parent, Path);
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        View?.DialogTitleBar?.SetTitle(L10n.GetStr("Language", true));
+        if (View?.languageList is not { } list) return;
+        _list = list.Owner.GetOrAddComponent<LanguageItemAdaptiveViewController>();
+        _list.onClickItem = language => Presenter?.SelectLanguage(language);
+    }
+
+    public void ShowLanguages(List<Language> languages) => _list?.SetData(languages);
+
+    public void UpdateSelectedLanguage()
+    {
+        View?.DialogTitleBar?.SetTitle(L10n.GetStr("Language", true));
+        _list?.UpdateSelected();
+    }
+
+    [Template(Path)]
+    public static SceneObject Template()
+    {
+        var parts = ScreenKit.Dialog<LanguageDialog>("LanguageDialog", 320f);
+        var list = TemplateKit.Rect(parts.Content, "LanguageList").Inset();
+        var grid = list.Owner.AddComponent<BetterGridLayoutGroup>();
+        grid.ColumnCount = 1;
+        grid.CellSize = new Vector2(ScreenKit.DialogWidth - 2 * ScreenKit.Padding, RowHeight);
+        grid.Spacing = new Vector2(0f, UITheme.Spacing);
+        parts.View.languageList = list.Owner.AddComponent<AdaptiveView>();
+        parts.View.languageList.SetItemTemplate(0, ItemPath);
+        parts.Root.Owner.SetActive(true);
+        return parts.Root.Owner;
+    }
+
+    [Template(ItemPath)]
+    public static SceneObject Item()
+    {
+        var rt = TemplateKit.Rect(null, "LanguageItem").Centered(new Vector2(ScreenKit.DialogWidth - 2 * ScreenKit.Padding, RowHeight));
+        rt.Owner.SetActive(false);
+        var item = rt.Owner.AddComponent<LanguageItemAdaptiveView>();
+        rt.Owner.AddComponent<RuxaUI.View>();
+        var parameter = rt.Owner.AddComponent<LinearLayoutParameter>();
+        parameter.WidthMode = parameter.HeightMode = SizeMode.Intrinsic;
+        parameter.SetIntrinsicSize(ScreenKit.DialogWidth - 2 * ScreenKit.Padding, RowHeight);
+        item.background = rt.Rounded(LanguageItemAdaptiveViewController.NormalBackgroundColor, 10f);
+        item.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(18, 60, 0, 0), "", UITheme.TextCardTitle, LanguageItemAdaptiveViewController.NormalTextColor, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var point = TemplateKit.Rect(rt, "IconBackground").Pinned(new Vector2(1f, 0.5f), new Vector2(28f), new Vector2(-30f, 0f));
+        item.iconBackground = point.Rounded(LanguageItemAdaptiveViewController.NormalPointColor, 14f);
+        var check = TemplateKit.Rect(point, "Icon").Inset(7, 7, 7, 7);
+        check.Rounded(Color.White, 7f);
+        item.icon = check.Owner;
+        item.buttonNode = rt.Owner.AddComponent<BetterButton>();
+        item.buttonNode.animationType = BetterButton.AnimationType.Scale;
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+}

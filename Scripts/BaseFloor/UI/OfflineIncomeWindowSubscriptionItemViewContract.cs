@@ -1,0 +1,15 @@
+using Game.Shop.UI;
+
+namespace Game.BaseFloor.UI;
+
+public static class OfflineIncomeWindowSubscriptionItemViewContract
+{
+    public interface IV
+    {
+        void UpdateItemState();
+    }
+
+    public interface IP
+    {
+    }
+}

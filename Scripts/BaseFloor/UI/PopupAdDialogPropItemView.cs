@@ -1,0 +1,17 @@
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>One offered prop: its icon over "x" and the amount.</summary>
+public sealed class PopupAdDialogPropItemView : AdaptiveItemView
+{
+    public ImageTextView? propTextView;
+
+    public void SetData(Game.Common.Model.PropModel model)
+    {
+        if (propTextView is not { } view) return;
+        view.SetIcon(model.IconPath);
+        view.SetTitle("x" + model.Quantity.ToSuffixString("0.#"));
+    }
+}

@@ -1,0 +1,12 @@
+using Engine;
+using Game.Common.UI.View.Bubble;
+using Generated;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>A round progress with minutes and seconds and an icon, over a building under construction or a survivor collecting.</summary>
+public sealed class ProgressBubbleView : BaseBubbleView
+{
+    public CircularProgressBar? circularProgressBar;
+    public Image? icon;
+}

@@ -1,0 +1,14 @@
+using System.Collections;
+
+namespace Game.BaseFloor.UI;
+
+public static class ReelPopContract
+{
+    public interface IV
+    {
+    }
+
+    public interface IP
+    {
+    }
+}

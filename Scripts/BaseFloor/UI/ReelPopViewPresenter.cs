@@ -1,0 +1,8 @@
+using System.Collections;
+using RuxaUI;
+
+namespace Game.BaseFloor.UI;
+
+public sealed class ReelPopViewPresenter : UIBasePresenter<ReelPopContract.IV>, ReelPopContract.IP
+{
+}

@@ -1,0 +1,9 @@
+using Game.Common.UI.View.Bubble;
+using Generated;
+
+namespace Game.BaseFloor.UI;
+
+/// <summary>The marker over a hero that offers a town story.</summary>
+public sealed class StoryBubbleView : BaseBubbleView
+{
+}

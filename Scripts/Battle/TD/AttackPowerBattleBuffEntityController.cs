@@ -1,0 +1,6 @@
+using System.Collections;
+
+namespace Game.Battle.TD;
+
+// The kinds whose change to the unit is their model's buff type alone.
+public class AttackPowerBattleBuffEntityController : BaseBattleBuffEntityController;

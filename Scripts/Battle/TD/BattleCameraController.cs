@@ -1,0 +1,244 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Buildings;
+using Game.Common.Business;
+using Game.Common.TD;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaUtils;
+using Tweening;
+
+namespace Game.Battle.TD;
+
+/// <summary>
+/// The battle scene's camera rig: the formation view before the battle, then the battle view that follows the living
+/// heroes, widens with their spread and turns and zooms in steps at the scene's camera volumes.
+/// </summary>
+public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
+{
+    public const string CameraStart = "cameraStart";
+    public const string Rotate = "rotate";
+    public const string BossCg = "BossCg";
+    public const string SceneCg = "SceneCg";
+    public const float FieldConst = 20;
+    public const float BossChallengeFieldStep = 20;
+    public const float BossChallengeFieldMin = 22;
+    public const float BossChallengePosYStep = 5.5f;
+    public const float BossChallengePosYMin = 52;
+
+    public sealed class BattleCameraRotate
+    {
+        public float rotateCgSpeed;
+        public float duration;
+        public float rotateSpeed;
+        public Vector3 rotateOffset;
+    }
+
+    public sealed class BattleCameraField
+    {
+        public float fieldCgSpeed;
+        public float duration;
+        public float fieldSpeed;
+        public float fieldCgOffset;
+        public float fieldOffset;
+    }
+
+    public sealed class BattleCameraCg
+    {
+        public BattleCameraRotate rotate = new();
+        public BattleCameraField field = new();
+    }
+
+    public VirtualCamera? selectHeroVirtualCamera;
+    public VirtualCamera? battleVirtualCamera;
+    public Transform? cameraStartPos;
+    public float moveSpeed = 2;
+    public float fieldSpeed = 1;
+    public float rotateSpeed = 1;
+    public List<BattleCameraCg> cgList = [];
+
+    private Vector3 _initialCameraPos;
+    private Vector3 _initialCameraRot;
+    private bool _isInit;
+    private bool _isCameraStart;
+    private Vector3 _followTargetPos;
+    private Vector3 _initialCurPos;
+    private int _rotateLevel;
+    private Vector3 _curRotate;
+    private float _fieldTemp = FieldConst;
+    private bool _isBattleStart;
+    private int _triggerSceneCgCount;
+    private float _battleCameraInitialField;
+
+    public Vector3 PreFirePos { get; set; }
+
+    public IBattleTD? BattleTDInterface { get; set; }
+
+    public bool IsTest { get; private set; }
+
+    /// <summary>The battle view's field of view; the scenario camera takes it while the battle view is live.</summary>
+    public float BattleFieldOfView { get; set; } = 40;
+
+    /// <summary>The formation view's field of view, given back to the scenario camera while that view is live.</summary>
+    public float SelectHeroFieldOfView { get; set; } = 40;
+
+    public float FieldTemp => _fieldTemp;
+
+    public int RotateLevel => _rotateLevel;
+
+    public bool IsBattleStart => _isBattleStart;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _initialCurPos = Transform.Position;
+        if (battleVirtualCamera != null)
+        {
+            _initialCameraPos = battleVirtualCamera.Transform.Position;
+            _initialCameraRot = battleVirtualCamera.Transform.LocalEulerAngles;
+        }
+        _battleCameraInitialField = BattleFieldOfView;
+        ResetSelectHeroCameraAndBattleCamera();
+    }
+
+    public void ResetSelectHeroCameraAndBattleCamera()
+    {
+        if (!IsAlive || !Owner.IsAlive) return;
+        _isBattleStart = false;
+        _triggerSceneCgCount = 0;
+        BattleFieldOfView = _battleCameraInitialField;
+        _isInit = false;
+        _isCameraStart = false;
+        _rotateLevel = 0;
+        _curRotate = Vector3.Zero;
+        _fieldTemp = FieldConst;
+        Transform.LocalEulerAngles = Vector3.Zero;
+        Transform.Position = _initialCurPos;
+        if (battleVirtualCamera is { IsAlive: true } battle)
+        {
+            battle.Transform.SetParent(Transform.Parent, keepWorldPlacement: true);
+            battle.Transform.LocalEulerAngles = _initialCameraRot;
+            battle.Transform.Position = _initialCameraPos;
+        }
+        GoToSelectHeroCamera();
+        _isInit = true;
+    }
+
+    public void StartBattle()
+    {
+        _isBattleStart = true;
+        GoToBattleCamera();
+    }
+
+    public void GoToBattleCamera()
+    {
+        if (!IsAlive || !Owner.IsAlive) return;
+        battleVirtualCamera?.Owner.SetActive(true);
+    }
+
+    public void GoToSelectHeroCamera() => battleVirtualCamera?.Owner.SetActive(false);
+
+    public void SetCameraRatio(float ratio)
+    {
+        IsTest = true;
+        BattleFieldOfView = ratio * BossChallengeFieldStep + BossChallengeFieldMin;
+        if (battleVirtualCamera == null) return;
+        var p = battleVirtualCamera.Transform.Position;
+        battleVirtualCamera.Transform.Position = new Vector3(p.X, ratio * BossChallengePosYStep + BossChallengePosYMin, p.Z);
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!_isInit || !other.HasOwner) return;
+        var name = other.Owner.Name;
+        if (name.StartsWith(CameraStart, StringComparison.Ordinal))
+        {
+            _isCameraStart = true;
+            if (battleVirtualCamera != null && cameraStartPos != null)
+            {
+                battleVirtualCamera.Transform.SetParent(Transform, keepWorldPlacement: true);
+                battleVirtualCamera.Transform.MoveTo(cameraStartPos.Position, 0.5f).SetEase(Ease.InOutSine);
+            }
+        }
+        else if (name.StartsWith(Rotate, StringComparison.Ordinal) && _rotateLevel < cgList.Count)
+        {
+            if (!int.TryParse(name.Replace(Rotate, "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return;
+            if (_rotateLevel >= n) return;
+            var cg = cgList[_rotateLevel];
+            _curRotate = cg.rotate.rotateOffset;
+            rotateSpeed = cg.rotate.rotateCgSpeed;
+            _fieldTemp = cg.field.fieldCgOffset;
+            fieldSpeed = cg.field.fieldCgSpeed;
+            if (cg.rotate.duration != 0 && MathF.Abs(cg.rotate.rotateCgSpeed - cg.rotate.rotateSpeed) > 0.1f)
+                SupportBehavior.Instance.AddCallbackAfter(cg.rotate.duration, () => rotateSpeed = cg.rotate.rotateSpeed);
+            if (cg.field.duration != 0 && (MathF.Abs(_fieldTemp - cg.field.fieldOffset) > 0.1f || MathF.Abs(fieldSpeed - cg.field.fieldSpeed) > 0.1f))
+            {
+                SupportBehavior.Instance.AddCallbackAfter(cg.field.duration, () =>
+                {
+                    _fieldTemp = cg.field.fieldOffset;
+                    fieldSpeed = cg.field.fieldSpeed;
+                });
+            }
+            _rotateLevel++;
+        }
+        else if (name.StartsWith(BossCg, StringComparison.Ordinal))
+        {
+            _fieldTemp += 5;
+            SupportBehavior.Instance.AddCallbackAfter(1f, () => _fieldTemp -= 5);
+        }
+        else if (name.StartsWith(SceneCg, StringComparison.Ordinal))
+        {
+            _triggerSceneCgCount++;
+            EventBus.Instance.Post(new BattleCgTriggerEvent(BattleCgType.GroundShow, _triggerSceneCgCount));
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        var dt = Time.DeltaTime;
+        var target = Quaternion.CreateFromYawPitchRoll(_curRotate.Y * 0.017453292f, _curRotate.X * 0.017453292f, _curRotate.Z * 0.017453292f);
+        if (selectHeroVirtualCamera is { IsAlive: true } select && VirtualCamera.Live == select && CameraManager.Instance.ScenarioCamera is { } formationCamera)
+            formationCamera.FieldOfView = SelectHeroFieldOfView;
+        var local = Transform.LocalRotation;
+        if (Quaternion.Dot(local, target) <= 0.999999f) Transform.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(local, target, Math.Clamp(rotateSpeed * dt, 0, 1)));
+        if (!_isBattleStart || IsTest) return;
+        var heroes = BattleTDInterface?.GetAllBattleOwnHeroUnits();
+        var spreadTarget = GetBattleOwnLivingUnitsMaxDistance(heroes) * 0.7f + _fieldTemp;
+        if (MathF.Abs(BattleFieldOfView - spreadTarget) > 0.1f && _isCameraStart)
+            BattleFieldOfView += (spreadTarget - BattleFieldOfView) * Math.Clamp(fieldSpeed * dt, 0, 1);
+        if (battleVirtualCamera is { IsAlive: true } live && live.Owner.ActiveInHierarchy && CameraManager.Instance.ScenarioCamera is { } camera)
+            camera.FieldOfView = BattleFieldOfView;
+        if (heroes is not { Count: > 0 }) return;
+        var centre = GetBattleOwnLivingUnitsCenterPoint(heroes);
+        _followTargetPos = centre;
+        PreFirePos += (centre - PreFirePos) * Math.Clamp(moveSpeed * dt, 0, 1);
+        Transform.Position = PreFirePos;
+        CampfireManager.Instance.SetFightCampfirePos(PreFirePos);
+    }
+
+    public static float GetBattleOwnLivingUnitsMaxDistance(IReadOnlyList<BaseBattleUnitEntityController>? units)
+    {
+        if (units is not { Count: > 1 }) return 0;
+        var max = 0f;
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (units[i] is not { IsAlive: true } a || !a.Owner.IsAlive) continue;
+            for (var j = i + 1; j < units.Count; j++)
+            {
+                if (units[j] is not { IsAlive: true } b || !b.Owner.IsAlive) continue;
+                max = MathF.Max(max, Vector3.Distance(a.Transform.Position, b.Transform.Position));
+            }
+        }
+        return max;
+    }
+
+    public static Vector3 GetBattleOwnLivingUnitsCenterPoint(IReadOnlyList<BaseBattleUnitEntityController> units)
+    {
+        if (units.Count == 0) return Vector3.Zero;
+        var sum = Vector3.Zero;
+        foreach (var u in units) sum += u.Transform.Position;
+        return sum / units.Count;
+    }
+}

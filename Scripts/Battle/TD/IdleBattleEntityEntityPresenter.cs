@@ -1,0 +1,27 @@
+using Game.Battle.Event;
+using Ruxa3D;
+using RuxaEventBus;
+
+namespace Game.Battle.TD;
+
+/// <summary>Keeps the idle battle scene's line-up in step with the chosen heroes.</summary>
+/// <remarks>The campaign's chosen heroes join this with the campaign.</remarks>
+public class IdleBattleEntityEntityPresenter : TDBasePresenter<IdleBattleEntityEntityContract.IV>, IdleBattleEntityEntityContract.IP
+{
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        EventBus.Instance.Register(this);
+    }
+
+    public override void OnDisable()
+    {
+        EventBus.Instance.Unregister(this);
+        base.OnDisable();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnBattleHeroFactionBuffLevelChanged(BattleHeroFactionBuffLevelChangedEvent e)
+    {
+    }
+}

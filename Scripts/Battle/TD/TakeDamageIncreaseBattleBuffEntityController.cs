@@ -1,0 +1,5 @@
+using System.Collections;
+
+namespace Game.Battle.TD;
+
+public class TakeDamageIncreaseBattleBuffEntityController : BaseBattleBuffEntityController;

@@ -1,0 +1,5 @@
+using System.Collections;
+
+namespace Game.Battle.TD;
+
+public class TakeDamageReductionBattleBuffEntityController : BaseBattleBuffEntityController;

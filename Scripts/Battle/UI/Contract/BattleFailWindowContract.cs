@@ -1,0 +1,23 @@
+using Game.Battle.Model;
+using Game.Common.Model;
+
+namespace Game.Battle.UI.Contract;
+
+public static class BattleFailWindowContract
+{
+    public interface IV
+    {
+        void ShowAgainBtn(bool active);
+
+        void SetAgainBtnInteractable(bool interactable);
+    }
+
+    public interface IP
+    {
+        void LoadData(BattleLevelModel.IReadOnly battleLevelModel);
+
+        void SetJumpUpgradeHeroTask();
+
+        void SetJumpGetHeroTask();
+    }
+}

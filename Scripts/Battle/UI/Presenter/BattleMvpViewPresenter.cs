@@ -1,0 +1,18 @@
+using System.Collections;
+using Game.App.Model;
+using Game.Battle.Business;
+using Game.Battle.UI.Contract;
+using Generated;
+using RuxaUI;
+
+namespace Game.Battle.UI.Presenter;
+
+/// <summary>Asks the battle data for the MVP and shows the hero.</summary>
+public sealed class BattleMvpViewPresenter : UIBasePresenter<BattleMvpViewContract.IV>, BattleMvpViewContract.IP
+{
+    public override void OnEnable()
+    {
+        View?.SetupView(BattleDataManager.Instance.GetMvpHeroIdFromBattleStatisticsModels());
+        AudioPlayer.Instance.PlayUISound(UISounds.AnimationHeroStarUp);
+    }
+}

@@ -1,0 +1,6 @@
+using RuxaUI;
+
+namespace Game.Battle.UI.View;
+
+/// <summary>The health bubble over a hero or an enemy.</summary>
+public sealed class HpBubble : BaseHpBubble;

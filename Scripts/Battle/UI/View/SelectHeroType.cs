@@ -1,0 +1,12 @@
+using RuxaUI;
+
+namespace Game.Battle.UI.View;
+
+/// <summary>Which heroes the sheet lists: all, or one faction (the same values as the factions).</summary>
+public enum SelectHeroType
+{
+    All = 0,
+    Wanderer = 1,
+    Soldier = 2,
+    Scholar = 3,
+}

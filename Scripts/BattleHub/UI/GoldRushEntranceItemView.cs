@@ -1,0 +1,16 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.BattleHub.UI;
+
+public sealed class GoldRushEntranceItemView : AdaptiveItemView
+{
+    public BetterRichText? titleNode;
+    public CommonButton? challengeButton;
+    public BetterRichText? statusDesc;
+    public SceneObject? completedMark;
+    public AdaptiveView? rewardsAdaptiveView;
+    public SceneObject? lockContainer;
+    public BetterRichText? lockInfo;
+}

@@ -1,0 +1,23 @@
+using Game.Battle.Model;
+using Game.Common.Model;
+
+namespace Game.BattleHub.UI;
+
+public static class GoldRushEntranceWindowContract
+{
+    public interface IV
+    {
+        void SetData(List<GoldRushEntranceItemViewConfig> data);
+
+        void CreateRewardPropBubble(List<PropModel> propModels);
+
+        void RefreshData();
+    }
+
+    public interface IP
+    {
+        bool CanSweepBattle(BattleLevelModel model);
+
+        bool BuyExtraBattleTimes(int count);
+    }
+}

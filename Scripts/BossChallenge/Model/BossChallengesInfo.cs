@@ -1,0 +1,6 @@
+using System.Text.Json.Nodes;
+
+namespace Game.BossChallenge.Model;
+
+/// <summary>The boss and the buffs of one day of the month.</summary>
+public sealed record BossChallengesInfo(int BossId, int DayOfTheMonth, int[] BuffIds);

@@ -1,0 +1,70 @@
+using Game.App.Business;
+using Game.App.Model;
+using Game.Common.Model;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.Buildings.UI;
+
+/// <summary>The management page's presenter: loads the building, performs the two option upgrades and flips emergency work.</summary>
+public sealed class BuildingManagePagePresenter : UIBasePresenter<BuildingManagePageContract.IV>, BuildingManagePageContract.IP
+{
+    private BuildingModel.IReadOnly? _building;
+
+    public override void OnEnable()
+    {
+        EventBus.Instance.Register(this);
+        if (_building != null) View?.SetupView(_building);
+    }
+
+    public override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    public override void OnDestroy() => EventBus.Instance.Unregister(this);
+
+    public void LoadData(int buildingId)
+    {
+        _building = BuildingManager.Instance.GetBuildingModel(buildingId);
+        if (_building != null) View?.SetupView(_building);
+    }
+
+    public void UpgradeBuildingProduction()
+    {
+        if (_building is not BuildingModel building || !BuildingManager.CanUpgradeBuildingProduction(building)) return;
+        if (building.ProductionLevel + 1 >= building.GetProductionEvolveStageLv(building.ProductionEvolveStage + 1)) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
+        if (BuildingManager.GetBuildingProductionUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
+        BuildingManager.Instance.UpgradeBuildingProduction(building.Id);
+    }
+
+    public void UpgradeBuildingEfficiency()
+    {
+        if (_building is not BuildingModel building || !BuildingManager.Instance.CanUpgradeBuildingEfficiency(building.Id)) return;
+        if (building.EfficiencyLevel + 1 >= building.GetEfficiencyEvolveStageLv(building.EfficiencyEvolveStage + 1)) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
+        if (BuildingManager.GetBuildingEfficiencyUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
+        BuildingManager.Instance.UpgradeBuildingEfficiency(building.Id);
+    }
+
+    public void UpdateBuildingEmergency()
+    {
+        if (_building == null) return;
+        BuildingManager.Instance.SetBuildingEmergencyById(_building.Id, !_building.IsEmergency);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnFurnitureUpgraded(BuildingFurnitureUpgradedEvent e)
+    {
+        if (_building != null && e.BuildingId == _building.Id) View?.UpdateProduction(_building, true);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    {
+        if (_building != null) View?.UpdateProduction(_building, false);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnConstruction(BuildingConstructionEvent e)
+    {
+        if (_building != null && e.BuildingId == _building.Id) LoadData(_building.Id);
+    }
+}

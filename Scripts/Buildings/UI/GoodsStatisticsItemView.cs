@@ -1,0 +1,13 @@
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.Buildings.UI;
+
+/// <summary>One overview row.</summary>
+public sealed class GoodsStatisticsItemView : AdaptiveItemView
+{
+    public IconView? icon;
+    public BetterRichText? resourceTxt;
+    public BetterRichText? productionTxt;
+    public BetterRichText? costTxt;
+}

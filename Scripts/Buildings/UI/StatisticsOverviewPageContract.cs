@@ -1,0 +1,13 @@
+namespace Game.Buildings.UI;
+
+public static class StatisticsOverviewPageContract
+{
+    public interface IV
+    {
+        void ShowStatistics(List<StatisticsInfo> infos);
+    }
+
+    public interface IP
+    {
+    }
+}

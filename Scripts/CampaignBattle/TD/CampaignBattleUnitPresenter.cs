@@ -1,0 +1,11 @@
+using Game.Battle.Business;
+using Game.CampaignBattle.Business;
+using Game.GrowthBattle.TD;
+
+namespace Game.CampaignBattle.TD;
+
+/// <summary>The presenter of every campaign unit.</summary>
+public sealed class CampaignBattleUnitPresenter : GrowthBattleUnitPresenter
+{
+    protected override BaseBattlingManager? BattlingManager => CampaignBattlingManager.Instance;
+}

@@ -1,0 +1,23 @@
+using Game.Battle.Model;
+using Game.Common.Model;
+
+namespace Game.CampaignBattle.UI.Contract;
+
+public static class CampaignBattleFailWindowContract
+{
+    public interface IV
+    {
+        void ShowAgainBtn(bool show);
+
+        void SetAgainBtnInteractable(bool interactable);
+    }
+
+    public interface IP
+    {
+        void LoadData(BattleLevelModel.IReadOnly level);
+
+        void SetJumpUpgradeHeroTask();
+
+        void SetJumpGetHeroTask();
+    }
+}

@@ -1,0 +1,25 @@
+using Game.Battle.Model;
+using Game.CampaignBattle.UI.Contract;
+using Game.Tasks;
+using Generated;
+using RuxaUI;
+
+namespace Game.CampaignBattle.UI.Presenter;
+
+/// <summary>Keeps the lost level and leaves the base screen a destination for the two shortcuts.</summary>
+public sealed class CampaignBattleFailWindowPresenter : UIBasePresenter<CampaignBattleFailWindowContract.IV>, CampaignBattleFailWindowContract.IP
+{
+    private BattleLevelModel.IReadOnly? _battleLevelModel;
+
+    public BattleLevelModel.IReadOnly? BattleLevel => _battleLevelModel;
+
+    public void LoadData(BattleLevelModel.IReadOnly level)
+    {
+        _battleLevelModel = level;
+        View?.ShowAgainBtn(level.BattleType != BattleType.AbyssSkyAutoBattle);
+    }
+
+    public void SetJumpUpgradeHeroTask() => TaskManager.Instance.SetGotoTaskId(TaskManager.BattleFailToUpgradeHero);
+
+    public void SetJumpGetHeroTask() => TaskManager.Instance.SetGotoTaskId(TaskManager.BattleFailToGetHero);
+}

@@ -1,0 +1,9 @@
+using Game.CaveSweepBattle.Model;
+
+namespace Game.CaveSweepBattle.Event;
+
+/// <summary>A map mission started.</summary>
+public sealed class CaveSweepMainViewMissionOpenEvent(CaveSweepBattleMissionModel model)
+{
+    public CaveSweepBattleMissionModel Model { get; } = model;
+}

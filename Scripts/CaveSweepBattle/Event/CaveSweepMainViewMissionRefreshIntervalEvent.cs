@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game.CaveSweepBattle.Event;
+
+/// <summary>The countdown to the next mission moved on.</summary>
+public sealed class CaveSweepMainViewMissionRefreshIntervalEvent(int time)
+{
+    public int Time { get; } = time;
+}

@@ -1,0 +1,9 @@
+using Game.CampaignBattle.TD;
+
+namespace Game.CaveSweepBattle.TD;
+
+/// <summary>The cave sweep's enemies, parked for reuse under their template path; the scenario empties it when it goes.</summary>
+public sealed class CaveSweepBattleEnemyPoolHelper : SquadModeEnemyPoolHelper<CaveSweepBattleEnemyEntityController>
+{
+    public static CaveSweepBattleEnemyPoolHelper Instance { get; } = new();
+}

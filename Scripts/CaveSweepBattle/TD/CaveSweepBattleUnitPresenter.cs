@@ -1,0 +1,11 @@
+using Game.Battle.Business;
+using Game.CaveSweepBattle.Business;
+using Game.GrowthBattle.TD;
+
+namespace Game.CaveSweepBattle.TD;
+
+/// <summary>The presenter of every cave-sweep unit.</summary>
+public sealed class CaveSweepBattleUnitPresenter : GrowthBattleUnitPresenter
+{
+    protected override BaseBattlingManager? BattlingManager => CaveSweepBattlingManager.Instance;
+}

@@ -1,0 +1,12 @@
+using Game.App.Business;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.CaveSweepBattle.UI.Result;
+
+public sealed class CaveSweepBattleFailWindow : AppWindow
+{
+    public CommonButton? claimBtn;
+    public AdaptiveView? rewardPropAdaptiveView;
+    public BetterButton? battleStatisticsBtn;
+}

@@ -1,0 +1,15 @@
+using Game.App.Business;
+using Game.Common.Model;
+using RuxaUI;
+
+namespace Game.CaveSweepBattle.UI.Result;
+
+public static class CaveSweepBattleFailWindowContract
+{
+    public interface IV
+    {
+        void SetRewardPropModels(List<PropModel> battleRewards);
+    }
+
+    public interface IP : IUIPresenter;
+}

@@ -1,0 +1,10 @@
+using Game.App.Business;
+using Game.CaveSweepBattle.Business;
+using RuxaUI;
+
+namespace Game.CaveSweepBattle.UI.Result;
+
+public sealed class CaveSweepBattleMissionViewPresenter : UIBasePresenter<CaveSweepBattleMissionViewContract.IV>, CaveSweepBattleMissionViewContract.IP
+{
+    public void Init() => View?.ShowMission(CaveSweepBattleMissionController.Instance.GetCurrentMission());
+}

@@ -1,0 +1,15 @@
+using Game.App.Business;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.CaveSweepBattle.UI.Result;
+
+public sealed class CaveSweepBattleVictoryWindow : AppWindow
+{
+    public CommonButton? claimBtn;
+    public SkeletonUIView? skeletonUIView;
+    public AdaptiveView? victoryPropAdaptiveView;
+    public AdaptiveView? rewardPropAdaptiveView;
+    public BetterButton? battleStatisticsBtn;
+}

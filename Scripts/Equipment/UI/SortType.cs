@@ -1,0 +1,9 @@
+using Game.Common.Business;
+
+namespace Game.Equipment.UI;
+
+public enum SortType
+{
+    Rarity = 0,
+    Level = 1,
+}

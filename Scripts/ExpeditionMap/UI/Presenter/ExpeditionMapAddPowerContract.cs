@@ -1,0 +1,21 @@
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapAddPowerContract
+{
+    public interface IV
+    {
+        void SetAdRecoverEnergy(int energy, int remaining);
+
+        void SetDiamondRecoverEnergy(int energy, int cost, int remaining, bool canTap);
+    }
+
+    public interface IP
+    {
+        void GrantAdRecoverEnergy();
+
+        void GrantDiamondRecoverEnergy();
+    }
+}

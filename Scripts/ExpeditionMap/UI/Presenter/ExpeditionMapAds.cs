@@ -1,0 +1,27 @@
+using Engine;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.ExpeditionMap.Business;
+using Game.ExpeditionMap.Model;
+using RuxaAds;
+using RuxaL10n;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+internal static class ExpeditionMapAds
+{
+    public const string ChooseHeroPlacement = "RExpeditionMapChooseHeroView";
+    public const string GetHeroPlacement = "R_ExpeditionMapGetHeroView";
+
+    public static string AdIconPath() =>
+        AdsManager.Instance.GetCurrentSkipType(AdType.Rewarded) == SkipAdType.NoAds ? "Image/Common/ic_ad_vip" : "Image/Common/ic_ad";
+
+    public static void Show(string placement, Action onRewarded) =>
+        AdsManager.Instance.ShowRewardedAd(placement, onRewarded, null, _ => BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("AdNotReady", true), true));
+
+    public static Transform Common => UIRootManager.Instance.GetLayer(UILayer.Common);
+
+    public static void CompleteHex() => ExpeditionMapBattleManager.Instance.ChangeExpeditionMapUIHexState((int)ExpeditionMapUIHexState.Completed);
+}

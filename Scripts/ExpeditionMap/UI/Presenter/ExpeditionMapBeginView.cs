@@ -1,0 +1,12 @@
+using Engine;
+using Game.Common.UI.View;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapBeginView : AppWindow
+{
+    public RectTransform? SafeTopAndBottom;
+    public CommonButton? ContinueBtn;
+}

@@ -1,0 +1,17 @@
+using Game.ExpeditionMap.Business;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+/// <summary>Opening a run counts one played game and marks the run begun, so the window shows this once per run.</summary>
+public sealed class ExpeditionMapBeginViewPresenter : UIBasePresenter<object>, IUIPresenter
+{
+    public override void OnEnable()
+    {
+        var manager = ExpeditionMapBattleManager.Instance;
+        manager.OnPlayGame();
+        manager.ShowMapBeginView = true;
+    }
+}

@@ -1,0 +1,25 @@
+using Game.Heroes;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapChooseHeroContract
+{
+    public interface IV
+    {
+        void OnExpeditionMapRecruitHeroes(HeroModel heroModel);
+
+        void ShowHeroItems(List<HeroModel> heroModels);
+
+        void UpdateItemState();
+
+        void RefreshConfirmButton(bool isAdHero, bool canConfirm);
+    }
+
+    public interface IP
+    {
+        void ChangeHeroCards(HeroModel heroModel);
+
+        void ChooseHero();
+    }
+}

@@ -1,0 +1,12 @@
+using Engine;
+using Game.Common.UI.View;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapChooseHeroDialog : CommonDialog
+{
+    public RectTransform? heroItemAdaptiveView;
+    public CommonButton? confirmButton;
+    public CommonButton? adButton;
+}

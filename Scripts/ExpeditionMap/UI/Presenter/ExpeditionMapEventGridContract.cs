@@ -1,0 +1,25 @@
+using Game.ExpeditionMap.Model;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapEventGridContract
+{
+    public interface IV
+    {
+        void ShowData(List<ExpeditionMapEventGridConfig> configs);
+
+        void ShowGambleResultDialog(bool isVictory, int getCoins);
+
+        void OnExpeditionMapUIHexFinish();
+    }
+
+    public interface IP
+    {
+        void InitData(ExpeditionMapEventGroup group);
+
+        bool CanClickItem(ExpeditionMapEventGridConfig config);
+
+        void OnClickItem(ExpeditionMapEventGridConfig config);
+    }
+}

@@ -1,0 +1,13 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapEventGridDialog : CommonDialog
+{
+    public Image? eventBg;
+    public BetterRichText? eventTitle;
+    public RectTransform? itemAdaptiveView;
+}

@@ -1,0 +1,9 @@
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapFinishViewPresenter : UIBasePresenter<object>, IUIPresenter
+{
+}

@@ -1,0 +1,15 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapGambleResultDialog : CommonDialog
+{
+    public Image? eventBg;
+    public BetterRichText? desc;
+    public BetterRichText? title;
+    public BetterRichText? content;
+    public CommonButton? exitButton;
+}

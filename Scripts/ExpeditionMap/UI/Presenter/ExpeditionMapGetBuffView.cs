@@ -1,0 +1,15 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapGetBuffView : AppWindow
+{
+    public RectTransform? adaptiveView;
+    public BetterRichText? titleText;
+    public BetterButton? buffBtn;
+    public CommonButton? continueBtn;
+}

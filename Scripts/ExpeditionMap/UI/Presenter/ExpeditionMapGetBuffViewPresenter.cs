@@ -1,0 +1,10 @@
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapGetBuffViewPresenter : UIBasePresenter<ExpeditionMapGetBuffViewContract.IV>, IUIPresenter
+{
+    public override void OnEnable() => View?.ShowData();
+}

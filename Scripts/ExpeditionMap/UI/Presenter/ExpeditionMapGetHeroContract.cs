@@ -1,0 +1,20 @@
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapGetHeroContract
+{
+    public interface IV
+    {
+        void CloseView();
+
+        void ShowGetHero();
+    }
+
+    public interface IP
+    {
+        void CancelGrantHero(bool isEventGrid);
+
+        void GrantHero(int heroId);
+    }
+}

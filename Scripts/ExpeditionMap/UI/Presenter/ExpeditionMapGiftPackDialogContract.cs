@@ -1,0 +1,22 @@
+using Game.Shop;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapGiftPackDialogContract
+{
+    public interface IV
+    {
+        void UpdateItems(List<ShopGoodsModel> goods);
+
+        void UpdateItemState();
+
+        void UpdateExpireTime(DateTime utc);
+    }
+
+    public interface IP
+    {
+        void ClickBuy(ShopGoodsModel goods);
+    }
+}

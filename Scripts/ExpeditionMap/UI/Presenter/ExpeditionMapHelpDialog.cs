@@ -1,0 +1,14 @@
+using Engine;
+using Game.Common.UI.View;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapHelpDialog : CommonDialog
+{
+    public RectTransform? RuleRoot;
+    public RectTransform? GridRoot;
+    public CommonButton? RuleTab;
+    public CommonButton? GridTab;
+}

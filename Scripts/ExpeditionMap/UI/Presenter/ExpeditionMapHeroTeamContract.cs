@@ -1,0 +1,30 @@
+using Game.ExpeditionMap.Model;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapHeroTeamContract
+{
+    public interface IV
+    {
+        void ShowHeroItems(List<ExpeditionMapHeroModel> heroModels);
+
+        void UpdateItemState();
+
+        void UpdateItemState(bool isAdd);
+
+        void ShowResurrectHeroDialog();
+
+        void OnChangeDone(bool autoClose);
+    }
+
+    public interface IP
+    {
+        void ChangeHeroModel(bool isAdd, float ratio);
+
+        void ClickHeroItem(ExpeditionMapHeroModel heroModel);
+
+        void Start(ExpeditionMapHeroTeamDialogParam param);
+    }
+}

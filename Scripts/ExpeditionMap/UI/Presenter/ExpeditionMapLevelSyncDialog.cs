@@ -1,0 +1,16 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapLevelSyncDialog : CommonDialog
+{
+    public BetterRichText? Content;
+    public BetterRichText? ResourceContent;
+    public RectTransform? InternalView;
+    public RectTransform? ProgressFill;
+    public BetterRichText? PointsTxt;
+}

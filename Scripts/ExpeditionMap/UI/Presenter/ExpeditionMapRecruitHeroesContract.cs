@@ -1,0 +1,11 @@
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapRecruitHeroesContract
+{
+    public interface IV
+    {
+        void OnExpeditionMapRecruitHeroes();
+    }
+}

@@ -1,0 +1,19 @@
+using Game.ExpeditionMap.Business;
+using Game.ExpeditionMap.Event;
+using RuxaEventBus;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapRecruitHeroesPresenter : ExpeditionMapListeningPresenter<ExpeditionMapRecruitHeroesContract.IV>, IUIPresenter
+{
+    public override void OnEnable()
+    {
+        ExpeditionMapBattleManager.Instance.ResetCurrentSelectHeroId();
+        base.OnEnable();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnRecruit(ExpeditionMapRecruitHeroesEvent e) => View?.OnExpeditionMapRecruitHeroes();
+}

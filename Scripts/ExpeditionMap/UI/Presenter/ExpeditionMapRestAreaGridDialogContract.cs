@@ -1,0 +1,20 @@
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapRestAreaGridDialogContract
+{
+    public interface IV
+    {
+        void OnExpeditionMapUIHexFinish();
+    }
+
+    public interface IP
+    {
+        ExpeditionMapHeroTeamDialogParam Param();
+
+        void CompleteHex();
+
+        bool CanResurrectHero();
+    }
+}

@@ -1,0 +1,32 @@
+using Game.ExpeditionMap.Model;
+using Game.Heroes;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapResurrectHeroContract
+{
+    public interface IV
+    {
+        void ShowHeroItems(List<ExpeditionMapHeroModel> heroModels);
+
+        void ShowRevivePotion(bool visible);
+
+        void UpdateItemState();
+
+        void UpdateRevivePotion(string text);
+
+        void RefreshConfirmButton(bool canConfirm);
+
+        void ChooseHeroEnd(List<HeroModel> heroModels);
+    }
+
+    public interface IP
+    {
+        void Initialize(bool isEventGrid);
+
+        void ChangeHeroCards(ExpeditionMapHeroModel heroModel);
+
+        void ChooseHero();
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Engine;
+using Game.Guide.Business;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+internal static class ExpeditionMapScreenParts
+{
+    public static void ApplySafeArea(RectTransform? area)
+    {
+        if (area == null) return;
+        var safe = UIHelper.GetSafeAreaLayoutRect();
+        area.OffsetMax = new Vector2(area.OffsetMax.X, area.OffsetMax.Y - safe.top);
+        area.OffsetMin = new Vector2(area.OffsetMin.X, area.OffsetMin.Y + safe.bottom);
+    }
+
+    public static bool Interactive => GuideStepManager.Instance.CanInteractionUI;
+}

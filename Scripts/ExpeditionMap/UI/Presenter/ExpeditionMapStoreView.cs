@@ -1,0 +1,18 @@
+using Engine;
+using Game.BaseFloor.UI;
+using Game.Common.UI.View;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public sealed class ExpeditionMapStoreView : AppWindow
+{
+    public RectTransform? SafeTop;
+    public ImageButton? CloseButton;
+    public TopResourcesBar? TopBar;
+    public BetterRichText? TitleText;
+    public BetterRichText? TalkText;
+    public CommonButton? ExitButton;
+    public RectTransform? AdaptiveView;
+}

@@ -1,0 +1,42 @@
+using Game.BaseFloor.UI;
+using Game.Common.Model;
+using Game.Common.UI.View.Rewards;
+using Game.Heroes.UI;
+using Game.Shop.UI;
+using Generated.DicData;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionMapWindowContract
+{
+    public interface IV
+    {
+        void ShowView(bool show);
+
+        void CreateRewardPropBubble(PropModel prop);
+
+        void ShowRewards(List<PropModel> rewards);
+
+        void GenerateHexMap(ExpeditionMapData? row);
+
+        void AddCloseAction(Action? action);
+
+        void ShowMapChange(string mapName);
+
+        void ShowFinishView(bool isVictory, Action? closeAction);
+
+        void CheckMapShow();
+    }
+
+    public interface IP
+    {
+        bool CheckShowMapBeginView();
+
+        bool CheckMapEnding(Action? afterCheckAction);
+
+        void CheckMapIndex(bool haveEnding);
+
+        bool CanBackPressed();
+    }
+}

@@ -1,0 +1,32 @@
+using Game.BaseFloor.UI;
+using Game.ExpeditionMap.Model;
+using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI.Presenter;
+
+public static class ExpeditionStoreViewContract
+{
+    public interface IV
+    {
+        void ShowItems(List<ExpeditionMapStoreGoodsModel> goods);
+
+        void ShowGetModel(ExpeditionMapCollectModel collect);
+
+        void CheckDetailDialog();
+
+        void UpdateItemState();
+
+        void OnExpeditionMapUIHexFinish();
+    }
+
+    public interface IP
+    {
+        bool CheckAllGoodsBuy();
+
+        void OnGetShopGoodsCallback(ExpeditionMapStoreGoodsModel goods);
+
+        void OnClickShopGoodsCallback(ExpeditionMapStoreGoodsModel goods);
+
+        void CompleteHex();
+    }
+}

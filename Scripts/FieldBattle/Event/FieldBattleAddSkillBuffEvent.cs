@@ -1,0 +1,3 @@
+namespace Game.FieldBattle.Event;
+
+public sealed record FieldBattleAddSkillBuffEvent(int SkillId);

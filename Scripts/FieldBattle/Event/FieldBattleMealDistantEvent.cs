@@ -1,0 +1,5 @@
+using Engine;
+
+namespace Game.FieldBattle.Event;
+
+public sealed record FieldBattleMealDistantEvent(Transform Target);

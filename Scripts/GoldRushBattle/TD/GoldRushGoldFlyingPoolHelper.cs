@@ -1,0 +1,17 @@
+using Engine;
+using Game.Common.Business.Pool;
+
+namespace Game.GoldRushBattle.TD;
+
+/// <summary>The pieces of gold in flight and at rest; kept over battles.</summary>
+public sealed class GoldRushGoldFlyingPoolHelper : BaseTDPoolHelper<GoldRushGoldFlyingEntityController>
+{
+    public static GoldRushGoldFlyingPoolHelper Instance { get; } = new();
+
+    protected override GoldRushGoldFlyingEntityController Create(string subPoolKey)
+    {
+        var obj = AssetRegistry.Instantiate(subPoolKey);
+        if (obj.GetComponent<GoldRushGoldFlyingEntity>() == null) obj.AddComponent<GoldRushGoldFlyingEntity>();
+        return obj.GetComponent<GoldRushGoldFlyingEntityController>() ?? obj.AddComponent<GoldRushGoldFlyingEntityController>();
+    }
+}

@@ -1,0 +1,7 @@
+using System.Collections;
+
+namespace Game.GrowthBattle.TD;
+
+public sealed class GrowthBattleExperienceBallEntity : GrowthBattleBaseEntity
+{
+}

@@ -1,0 +1,9 @@
+using System.Globalization;
+using Game.Guide.Business;
+
+namespace Game.Guide.TD.Entity.Common;
+
+public class BaseGuideCombatSceneEntityController : BaseGuideBattleSceneEntityController
+{
+    public override string GetTag() => string.Format(CultureInfo.InvariantCulture, GuideIds.CombatScenarioPreTag, scenarioId);
+}

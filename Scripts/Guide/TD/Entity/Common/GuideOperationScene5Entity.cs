@@ -1,0 +1,3 @@
+namespace Game.Guide.TD.Entity.Common;
+
+public sealed class GuideOperationScene5Entity : BaseGuideScenarioEntity;

@@ -1,0 +1,16 @@
+using Game.Guide.Business;
+
+namespace Game.Guide.UI.Presenter;
+
+/// <summary>The single-target finger's two sides: the view hides itself when its flag is cleared.</summary>
+public static class GuideSingleTargetViewContract
+{
+    public interface IV
+    {
+        void CheckSingleTarget(GuideStepManager.GuideSingleTargetType targetType, bool isShow);
+    }
+
+    public interface IP
+    {
+    }
+}

@@ -1,0 +1,14 @@
+using Engine;
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.Heroes.UI;
+
+/// <summary>A roster entry: the hero card over a strip of stars, and the tap target.</summary>
+public sealed class AssignmentHeroItemView : UIView
+{
+    public HeroCardItemView? heroCardView;
+    public StarListView? starListView;
+    public Image? starListBackground;
+    public BetterButton? heroButton;
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+using Engine;
+using Game.Common.Business;
+using Game.Equipment;
+using RuxaL10n;
+using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.Heroes.UI;
+
+/// <summary>Draws an item tile: the slot picture, the rarity's background and the level when there is one.</summary>
+public static class EquipmentTiles
+{
+    public static void Draw(EquipmentItemView? tile, EquipmentSlot slot, int iconId, int rarity, int level)
+    {
+        if (tile == null) return;
+        if (tile.icon != null) tile.icon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetEquipmentSlotIcon(slot, iconId));
+        if (tile.background != null) tile.background.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetPropBackgroundPath(rarity));
+        if (tile.levelText != null) tile.levelText.text = level >= 1 ? L10nFormat.Format("LevelPointX", level.ToString(CultureInfo.InvariantCulture)) : "";
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine;
+using RuxaUI;
+
+namespace Game.Heroes.UI;
+
+/// <summary>A bond card's hero slots: the counted heroes in order, then empty placeholders.</summary>
+public sealed class FamilyBondsHeroAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, HeroBondsHeroItemView, HeroModel?>
+{
+    public Action<HeroModel>? OnClickHeroItem { get; set; }
+
+    public void SetHeroes(List<HeroModel?> heroes) => SetData(heroes);
+
+    protected override void OnItemViewCreated(HeroBondsHeroItemView itemView, int type)
+    {
+        if (itemView.heroCardItemView?.heroButton is not { } button) return;
+        button.onClick = () =>
+        {
+            var position = itemView.Position;
+            if (position >= 0 && position < DataList.Count && DataList[position] is { } hero) OnClickHeroItem?.Invoke(hero);
+        };
+    }
+
+    protected override void BindItemView(HeroBondsHeroItemView itemView, int position)
+    {
+        if (itemView.Owner.RectTransform is { } rt)
+        {
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
+            rt.Pivot = new Vector2(0f, 0.5f);
+            rt.AnchoredPosition = new Vector2(position * (HeroBondsTemplates.SlotWidth + HeroBondsTemplates.SlotGap), 0f);
+        }
+
+        var hero = DataList[position];
+        itemView.addImageContainer?.SetActive(hero is null);
+        itemView.heroCardItemView?.Owner.SetActive(hero is not null);
+        if (hero is not null && itemView.heroCardItemView is { } card) AssignmentHeroItemViewController.Bind(card, hero);
+    }
+}

@@ -1,0 +1,23 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Heroes.UI;
+
+/// <summary>Page 0: level and level-up, star-up, reset and the skills.</summary>
+public sealed class HeroDetailAttributePage : HeroDetailPageBase
+{
+    public BetterRichText? heroLevelText;
+    public BetterRichText? upgradeCostText;
+    public CommonButton? heroUpgradeBtn;
+    public CommonButton? heroUpgradeTypeBtn;
+    public CommonButton? starUpBtn;
+    public RedDotView? starUpRedDotView;
+    public SceneObject? maxBtn;
+    public CommonButton? resetLevelBtn;
+    public HeroSkillItemView? productionSkillItemView;
+    public RectTransform? heroBattleSkillAdaptiveView;
+    public List<HeroSkillItemView> battleSkillItems = [];
+    public SceneObject? lvUpgradeButtonLight;
+    public SceneObject? starUpgradeButtonLight;
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Engine;
+using Game.BaseFloor;
+using Game.Battle.Model;
+using Game.Buildings;
+using Game.Common.Business;
+using Game.Common.UI.View;
+using RuxaL10n;
+using RuxaLog;
+using RuxaUI;
+using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.Heroes.UI;
+
+/// <summary>The attribute page: level, price and the switch between one level and as many as paid for; star-up and reset.</summary>
+[UIRequiresPresenter(typeof(HeroDetailAttributePagePresenter))]
+public sealed class HeroDetailAttributePageController
+    : UIPresentableViewController<HeroDetailAttributePage, HeroDetailAttributePageContract.IP>, HeroDetailAttributePageContract.IV
+{
+    private HeroModel? _hero;
+    private HeroDetailPageListener _listener;
+    private HeroDetailShowTarget _target;
+    private bool _canUpgrade = true;
+    private ProductionSkillModel? _productionSkill;
+    private readonly List<BattleSkillModel> _battleSkills = [];
+
+    public bool CanUpgrade => _canUpgrade;
+
+    public void SetHeroInfo(int heroId, HeroDetailShowTarget target, HeroDetailPageListener listener)
+    {
+        _listener = listener;
+        _target = target;
+        (Presenter as HeroDetailAttributePagePresenter)?.BindView(this);
+        Presenter?.LoadData(heroId);
+    }
+
+    public void SetupView(HeroModel hero)
+    {
+        _hero = hero;
+        if (View is not { } view) return;
+        view.leftBtn?.Owner.SetActive(hero.IsUnlocked);
+        view.rightBtn?.Owner.SetActive(hero.IsUnlocked);
+        if (view.leftBtn != null) view.leftBtn.onClick = () => _listener.onChangeToLeftHero?.Invoke(0);
+        if (view.detailBtn != null) view.detailBtn.onClick = () => HeroFinalAttributePopUpViewController.ShowFor(view, _hero);
+        if (view.rightBtn != null) view.rightBtn.onClick = () => _listener.onChangeToRightHero?.Invoke(0);
+        if (view.heroUpgradeTypeBtn != null) view.heroUpgradeTypeBtn.onClick = () => Presenter?.ChangeHeroUpgradeType();
+        if (view.heroUpgradeBtn != null) view.heroUpgradeBtn.onClick = OnUpgradeTap;
+        if (view.starUpBtn != null) view.starUpBtn.onClick = () => { if (_hero is { IsStarMax: false }) _listener.onClickUpgradeStarListener?.Invoke(_hero.Id); };
+        if (view.resetLevelBtn != null) view.resetLevelBtn.onClick = () => { if (_hero != null) _listener.onClickResetLevelListener?.Invoke(_hero.Id); };
+        ChangeUpgradeTypeText(HeroUpgradeModel.HeroUpgradeType.X1);
+    }
+
+    public void UpdateHeroDetail(bool isFirst, bool animateStars, string upgradeCostText, bool canUpgrade)
+    {
+        if (View is not { } view || _hero is not { } hero) return;
+        HeroDetailNumbers.Show(view, hero, animateStars);
+        var unlocked = hero.IsUnlocked;
+        view.heroLevelText?.Owner.SetActive(unlocked);
+        view.upgradeCostText?.Owner.SetActive(unlocked);
+        view.resetLevelBtn?.Owner.SetActive(unlocked);
+        view.heroUpgradeBtn?.Owner.SetActive(unlocked && !hero.IsLevelMax);
+        view.heroUpgradeTypeBtn?.Owner.SetActive(unlocked && !hero.IsLevelMax);
+        view.starUpBtn?.Owner.SetActive(unlocked && !hero.IsStarMax);
+        view.maxBtn?.SetActive(unlocked && hero.IsStarMax);
+        if (view.heroLevelText != null)
+            view.heroLevelText.text = L10nFormat.Format("LevelPointX", hero.Level.ToString(CultureInfo.InvariantCulture) + "/" + hero.LvLimit.ToString(CultureInfo.InvariantCulture));
+        UpdateHeroUpgradeCost(upgradeCostText);
+        if (view.resetLevelBtn != null) view.resetLevelBtn.ButtonInteractable = hero.Level > 1;
+        if (canUpgrade != _canUpgrade)
+        {
+            _canUpgrade = canUpgrade;
+            if (view.heroUpgradeBtn != null) view.heroUpgradeBtn.ButtonColorType = canUpgrade ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Gray;
+        }
+
+        view.starUpRedDotView?.SetTopics(new Topic(RedDotTopic.HeroCanEvolve, RedDotManager.HeroIdEncoder.Encode(hero.Id)));
+        if (_target == HeroDetailShowTarget.UpgradeHero)
+        {
+            view.lvUpgradeButtonLight?.SetActive(!hero.IsLevelMax);
+            view.starUpgradeButtonLight?.SetActive(hero.IsLevelMax && !hero.IsStarMax);
+        }
+    }
+
+    public void ChangeUpgradeTypeText(HeroUpgradeModel.HeroUpgradeType upgradeType) =>
+        View?.heroUpgradeTypeBtn?.SetTitle(upgradeType == HeroUpgradeModel.HeroUpgradeType.ToMax ? L10n.GetStr("Max", true) : "x1");
+
+    public void UpdateHeroUpgradeCost(string text)
+    {
+        if (View?.upgradeCostText is { } cost) cost.text = text;
+    }
+
+    public void SetProductionSkillModel(ProductionSkillModel? skill)
+    {
+        _productionSkill = skill;
+        if (View?.productionSkillItemView is not { } item) return;
+        item.Owner.SetActive(skill != null);
+        if (skill is null) return;
+        DrawSkillItem(item, skill.Name, skill.IconPath, skill.Level);
+        if (item.buttonNode != null) item.buttonNode.onClick = () => { if (_productionSkill != null) _listener.onClickProductionSKill?.Invoke(_productionSkill, item.Transform.Position); };
+    }
+
+    public void SetBattleSkillModels(List<BattleSkillModel> skills)
+    {
+        if (View is not { heroBattleSkillAdaptiveView: { } row } view) return;
+        _battleSkills.Clear();
+        _battleSkills.AddRange(skills);
+        while (view.battleSkillItems.Count < skills.Count)
+        {
+            var index = view.battleSkillItems.Count;
+            var item = HeroDetailTemplates.SkillItem(row, index);
+            if (item.buttonNode != null) item.buttonNode.onClick = () => OnClickBattleSkillItem(index, item);
+            view.battleSkillItems.Add(item);
+        }
+
+        for (var i = 0; i < view.battleSkillItems.Count; i++)
+        {
+            var item = view.battleSkillItems[i];
+            item.Owner.SetActive(i < skills.Count);
+            if (i < skills.Count) DrawSkillItem(item, skills[i].Name, skills[i].IconPath, skills[i].GetLv());
+        }
+    }
+
+    /// <summary>The skills drawn last, in the order of their tiles.</summary>
+    public IReadOnlyList<BattleSkillModel> BattleSkills => _battleSkills;
+
+    private void OnClickBattleSkillItem(int index, HeroSkillItemView item)
+    {
+        if (index < _battleSkills.Count) _listener.onClickBattleSKill?.Invoke(_battleSkills[index], item.Transform.Position);
+    }
+
+    private static void DrawSkillItem(HeroSkillItemView item, string name, string iconPath, int level)
+    {
+        if (item.icon != null) item.icon.Sprite = ResourcesHelper.Load<Sprite>(iconPath);
+        if (item.skillLevel != null) item.skillLevel.text = L10nFormat.Format("LevelPointX", level.ToString(CultureInfo.InvariantCulture));
+        if (item.skillName != null) item.skillName.text = L10n.GetStr("Skill_" + name + "_Name", true);
+    }
+
+    private void OnUpgradeTap()
+    {
+        if (_hero is null) return;
+        if (_canUpgrade) Presenter?.UpgradeHero();
+        else _listener.onCannotUpgrade?.Invoke(_hero.UpgradeCost);
+    }
+}

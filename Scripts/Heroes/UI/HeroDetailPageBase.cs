@@ -1,0 +1,19 @@
+using Engine;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.Heroes.UI;
+
+/// <summary>The numbers and stars both pages show above their controls.</summary>
+public class HeroDetailPageBase : UIView
+{
+    public BetterRichText? hpValueText;
+    public BetterRichText? attackValueText;
+    public BetterRichText? combatEffectivenessValueText;
+    public RectTransform? combatEffectivenessNode;
+    public BetterButton? detailBtn;
+    public StarListView? starsListNodeView;
+    public ImageButton? leftBtn;
+    public ImageButton? rightBtn;
+}

@@ -1,0 +1,29 @@
+using Engine;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.Heroes.UI;
+
+/// <summary>One hero full screen: portrait, name, faction, story button and the attribute and equipment pages.</summary>
+public sealed class HeroDetailWindow : AppWindow
+{
+    public RectTransform? safeTop;
+    public RectTransform? safeBottom;
+    public Image? heroBg;
+    public ImageCroppingView? heroIcon;
+    public FactionView? factionView;
+    public SceneObject? workingNode;
+    public BetterRichText? heroNameText;
+    public BetterRichText? heroNickNameText;
+    public RectTransform? pageLayout;
+    public ImageButton? storyBtn;
+    public RedDotView? storyRedDot;
+    public ImageButton? closeBtn;
+    public ImageButton? switchPageBtn;
+    public Image? switchPageIcon;
+    public SceneObject? switchPageLocked;
+    public RedDotView? switchPageRedDot;
+    public BetterRichText? resourcesText;
+    public Game.Heroes.UI.SkillPopView? skillPopView;
+}

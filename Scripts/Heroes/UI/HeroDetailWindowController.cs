@@ -1,0 +1,207 @@
+using System.Globalization;
+using Engine;
+using Game.BaseFloor;
+using Game.Battle.Model;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Equipment;
+using RuxaL10n;
+using RuxaLog;
+using RuxaUI;
+using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.Heroes.UI;
+
+/// <summary>The hero detail window: its two pages, the switch between them and the callbacks the pages use.</summary>
+[UIRequiresPresenter(typeof(HeroDetailWindowPresenter))]
+public sealed class HeroDetailWindowController : AppWindowController<HeroDetailWindow, HeroDetailWindowContract.IP>, HeroDetailWindowContract.IV
+{
+    public const string Tag = "OperationScene://HeroDetailWindow";
+    public const int PageIndexAttribute = 0;
+    public const int PageIndexEquipment = 1;
+
+    private HeroModel? _hero;
+    private HeroDetailShowTarget _showTarget;
+    private Action<PropModel>? _onCannotUpgrade;
+    private HeroDetailPageListener _listener;
+    private SceneObject? _page;
+    private SkillPopViewController? _skillPop;
+
+    public SkillPopViewController? SkillPop => _skillPop;
+
+    public HeroDetailShowTarget ShowTarget => _showTarget;
+
+    public HeroModel? Hero => _hero;
+
+    public HeroDetailAttributePageController? AttributePage => _page?.GetComponent<HeroDetailAttributePageController>();
+
+    public HeroDetailEquipmentPageController? EquipmentPage => _page?.GetComponent<HeroDetailEquipmentPageController>();
+
+    public static HeroDetailWindowController Show(Transform parent, int heroId, HeroDetailShowTarget target)
+    {
+        var controller = UIHelper.Show<HeroDetailWindowController>(parent, HeroDetailTemplates.WindowPath, Tag);
+        controller.Init(heroId, target);
+        return controller;
+    }
+
+    public void SetOnCannotUpgrade(Action<PropModel>? callback) => _onCannotUpgrade = callback;
+
+    public void Init(int heroId, HeroDetailShowTarget target)
+    {
+        Wire();
+        _showTarget = target;
+        (Presenter as HeroDetailWindowPresenter)?.BindView(this);
+        Presenter?.SetHeroId(heroId);
+        if (_hero != null) ShowHeroPage(_hero, target);
+        ShowPage();
+    }
+
+    public SceneObject? GetUpgradeButton() => AttributePage?.View?.heroUpgradeBtn?.Owner;
+
+    public SceneObject? GetSwitchPageBtn() => View?.switchPageBtn?.Owner;
+
+    public SceneObject? GetEquipmentsEquipBtn() => EquipmentPage?.View?.equipmentsEquipBtn?.Owner;
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        Wire();
+    }
+
+    public void UpdateTopView(PropModel diamond, PropModel explorationCoin, HeroModel hero)
+    {
+        if (View?.resourcesText is { } text)
+            text.text = explorationCoin.Name + " " + explorationCoin.Quantity.ToSuffixString("0.#", true) + "   " + diamond.Name + " " + diamond.Quantity.ToSuffixString("0.#", true);
+    }
+
+    public void UpdateHero(HeroModel hero)
+    {
+        _hero = hero;
+        if (View is not { } view) return;
+        if (view.heroBg != null) view.heroBg.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPanoramaBgPath(hero.RarityId));
+        view.heroIcon?.SetImage(ResourcesHelper.GetHeroPortraitPathById(hero.Id), false);
+        view.workingNode?.SetActive(hero.WorkBuildingId != -1);
+        view.factionView?.UpdateView(hero);
+        if (view.heroNameText != null) view.heroNameText.text = HeroModel.GetDisplayName(hero.NameKey);
+        if (view.heroNickNameText != null) view.heroNickNameText.text = HeroModel.GetDisplayNickname(hero.NameKey);
+        view.storyBtn?.Owner.SetActive(hero.IsUnlocked);
+        view.switchPageBtn?.Owner.SetActive(hero.IsUnlocked);
+        view.switchPageLocked?.SetActive(!EquipmentManager.Instance.EquipmentOpen);
+        view.storyRedDot?.SetTopics(new Topic(RedDotTopic.HeroStoryRewardCanClaim, hero.HeroStoryCombinationStartId));
+    }
+
+    public void PlayStarUpParticle() => StarParticlePlays++;
+
+    public void PlayLvUpgradeParticle() => LevelParticlePlays++;
+
+    public int StarParticlePlays { get; private set; }
+
+    public int LevelParticlePlays { get; private set; }
+
+    public void ShowSkillLevelUp(HeroModel hero, BattleSkillModel? skill, HeroSkillType type, Action onClosed)
+    {
+        var name = type == HeroSkillType.Production
+            ? hero.ProductionSkills.Count > 0 ? hero.ProductionSkills[0].Name : ""
+            : (skill ?? (hero.BattleActiveSkills.Count > 0 ? hero.BattleActiveSkills[0] : null))?.Name ?? "";
+        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("HeroSkillLevelUpView_Title", true) + ": " + L10n.GetStr("Skill_" + name + "_Name", true), false);
+        onClosed();
+    }
+
+    /// <summary>Builds the pages for the hero anew and shows the one the target asks for.</summary>
+    public void ShowHeroPage(HeroModel hero, HeroDetailShowTarget target)
+    {
+        _showTarget = target;
+        if (_page != null) SceneObject.Destroy(_page);
+        _page = CreatePage(target == HeroDetailShowTarget.Equipment ? PageIndexEquipment : PageIndexAttribute, hero.Id);
+    }
+
+    /// <summary>Offers the other page on the switch button, with its red dot.</summary>
+    public void ShowPage()
+    {
+        if (View is not { } view || _hero is null) return;
+        switch (_showTarget)
+        {
+            case HeroDetailShowTarget.Hero or HeroDetailShowTarget.UpgradeHero:
+                if (view.switchPageIcon != null) view.switchPageIcon.Sprite = ResourcesHelper.Load<Sprite>("Image/Hero/ic_hero_equip");
+                view.switchPageRedDot?.SetTopics(new Topic(RedDotTopic.HeroHasBetterEquipment, RedDotManager.HeroIdAndEquipmentSlotEncoder.Encode(_hero.Id, EquipmentSlot.Any)));
+                break;
+            case HeroDetailShowTarget.Equipment:
+                if (view.switchPageIcon != null) view.switchPageIcon.Sprite = ResourcesHelper.Load<Sprite>("Image/Hero/ic_hero_upgrade");
+                view.switchPageRedDot?.SetTopics(new Topic(RedDotTopic.HeroCanEvolve, RedDotManager.HeroIdEncoder.Encode(_hero.Id)));
+                break;
+            default:
+                Log.E(string.Format(CultureInfo.InvariantCulture, "ShowTarget {0} is invalid.", _showTarget), withStackTrace: false);
+                break;
+        }
+    }
+
+    public void SwitchPage()
+    {
+        if (_hero is null) return;
+        if (!EquipmentManager.Instance.EquipmentOpen)
+        {
+            BubbleManager.Instance.AddTipPopupBubble(L10nFormat.Format("GuideUnlockTips", L10n.GetStr("CaveSweepMapWindow_Title", true)), true);
+            return;
+        }
+
+        var next = _showTarget switch
+        {
+            HeroDetailShowTarget.Hero or HeroDetailShowTarget.UpgradeHero => HeroDetailShowTarget.Equipment,
+            HeroDetailShowTarget.Equipment => HeroDetailShowTarget.Hero,
+            _ => _showTarget,
+        };
+        if (next == _showTarget)
+        {
+            Log.E(string.Format(CultureInfo.InvariantCulture, "ShowTarget {0} is invalid.", _showTarget), withStackTrace: false);
+            return;
+        }
+
+        ShowHeroPage(_hero, next);
+        ShowPage();
+    }
+
+    private SceneObject? CreatePage(int index, int heroId)
+    {
+        if (View?.pageLayout is not { } layout) return null;
+        switch (index)
+        {
+            case PageIndexAttribute:
+                var attribute = AssetRegistry.Instantiate(HeroDetailTemplates.AttributePagePath, layout);
+                attribute.GetOrAddComponent<HeroDetailAttributePageController>().SetHeroInfo(heroId, _showTarget, _listener);
+                return attribute;
+            case PageIndexEquipment:
+                var equipment = AssetRegistry.Instantiate(HeroDetailTemplates.EquipmentPagePath, layout);
+                equipment.GetOrAddComponent<HeroDetailEquipmentPageController>().SetHeroInfo(heroId, _listener);
+                return equipment;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(index), string.Format(CultureInfo.InvariantCulture, "Unexpected index {0}", index));
+        }
+    }
+
+    private void Wire()
+    {
+        if (View is not { } view) return;
+        if (view.closeBtn != null) view.closeBtn.onClick = () => DismissView();
+        if (view.switchPageBtn != null) view.switchPageBtn.onClick = SwitchPage;
+        if (view.storyBtn != null) view.storyBtn.onClick = () => { if (_hero != null) HeroStoryDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), _hero.Id); };
+        if (view.skillPopView != null) _skillPop = SkillPopViewController.Bind(view.skillPopView);
+        _listener = new HeroDetailPageListener(
+            (skill, position) => { if (_hero != null) _skillPop?.OpenSkillPopView(_hero, skill, position); },
+            (skill, position) => { if (_hero != null) _skillPop?.OpenSkillPopView(_hero, skill, position); },
+            index => ChangeHero(left: true, index),
+            index => ChangeHero(left: false, index),
+            id => HeroStarUpgradeDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id, null),
+            id => HeroResetLevelDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id, null),
+            prop => _onCannotUpgrade?.Invoke(prop));
+    }
+
+    private void ChangeHero(bool left, int index)
+    {
+        if (left) Presenter?.LeftHero();
+        else Presenter?.RightHero();
+        if (_hero != null) ShowHeroPage(_hero, index != 0 ? HeroDetailShowTarget.Equipment : HeroDetailShowTarget.Hero);
+        ShowPage();
+    }
+}

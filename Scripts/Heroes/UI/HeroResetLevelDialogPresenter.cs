@@ -1,0 +1,61 @@
+using Game.App.Business;
+using Game.Common.Model;
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.Heroes.UI;
+
+/// <summary>The hero level reset: price fixed at opening, refund and affordability redrawn on every diamond change.</summary>
+public sealed class HeroResetLevelDialogPresenter : UIBasePresenter<HeroResetLevelDialogContract.IV>, HeroResetLevelDialogContract.IP
+{
+    private HeroModel? _heroModel;
+    private PropModel? _costProp;
+
+    public PropModel? Price => _costProp;
+
+    public override void OnEnable() => EventBus.Instance.Register(this);
+
+    public override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    public void InitHeroModel(int heroId)
+    {
+        _heroModel = HeroManager.Instance.GetHeroById(heroId);
+        _costProp = HeroManager.Instance.GetHeroLevelResetConsume();
+        UpdateView();
+    }
+
+    public bool ResetHeroLevel()
+    {
+        if (_heroModel is null || _costProp is null || !WarehouseManager.Instance.HasEnoughProp(_costProp)) return false;
+        var refund = HeroManager.Instance.GetResetHeroLevelReturn(_heroModel);
+        WarehouseManager.Instance.AddWarehouseProp(refund);
+        HeroManager.Instance.ResetHeroLevel(_heroModel, _costProp);
+        View?.CreateRewardPropBubble(refund);
+        return true;
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    {
+        if (e.ChangedProps.Exists(p => p.Id == PropId.Diamond)) UpdateView();
+    }
+
+    /// <summary>Diamonds held and the price, the held amount in red when it falls short.</summary>
+    public static string PriceText(RuxaUtils.HugeNumber held, RuxaUtils.HugeNumber price)
+    {
+        var heldText = held.ToSuffixString("0.#", true);
+        var priceText = price.ToSuffixString("0.#", true);
+        return held < price ? "<color=#FF0000>" + heldText + "</color>/" + priceText : heldText + "/" + priceText;
+    }
+
+    private void UpdateView()
+    {
+        if (_heroModel is null || _costProp is null || View is not { } view) return;
+        var canReset = WarehouseManager.Instance.HasEnoughProp(_costProp);
+        var held = WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity;
+        var refund = HeroManager.Instance.GetResetHeroLevelReturn(_heroModel).Quantity.ToSuffixString("0.#", true);
+        view.ShowData(_heroModel, PriceText(held, _costProp.Quantity), canReset, refund);
+        view.UpdateResetBtn(canReset);
+    }
+}

@@ -1,0 +1,47 @@
+using Engine;
+using Game.Buildings;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Heroes.UI;
+
+/// <summary>The move confirmation: from the hero's building to this one.</summary>
+public sealed class HeroTakeOfficeConfirmDialogController : CommonDialogController<HeroTakeOfficeConfirmDialog, IUIPresenter>
+{
+    private Action? _onConfirm;
+
+    public static HeroTakeOfficeConfirmDialogController Show(Transform parent) =>
+        UIHelper.Show<HeroTakeOfficeConfirmDialogController>(parent, HeroTakeOfficeTemplates.ConfirmPath);
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("TakeOffice_MoveTitle", true));
+        if (view.cancelBtn != null) view.cancelBtn.onClick = () => DismissView();
+        if (view.confirmBtn != null) view.confirmBtn.onClick = Confirm;
+    }
+
+    public void Confirm()
+    {
+        _onConfirm?.Invoke();
+        DismissView();
+    }
+
+    public void SetBuildingIcon(BuildingModel.IReadOnly original, BuildingModel.IReadOnly target)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentNullException.ThrowIfNull(target);
+        if (View is not { } view) return;
+        if (view.originalBuilding != null) view.originalBuilding.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBuildingIconPath(original.BuildingType, original.Level));
+        if (view.targetBuilding != null) view.targetBuilding.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBuildingIconPath(target.BuildingType, target.Level));
+    }
+
+    public void SetHeroAvatar(HeroModel hero) => View?.heroClassifyView?.Initialize(hero);
+
+    public void SetConfirmBtnListener(Action? callback) => _onConfirm = callback;
+}

@@ -1,0 +1,12 @@
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Heroes.UI;
+
+/// <summary>A hero dialog's few lines of text and its one action button.</summary>
+public sealed class HeroTextDialog : CommonDialog
+{
+    public BetterRichText? body;
+    public BetterRichText? detail;
+    public CommonButton? actionButton;
+}

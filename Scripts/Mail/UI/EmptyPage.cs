@@ -1,0 +1,16 @@
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Mail.UI;
+
+/// <summary>The page shown in place of an empty list.</summary>
+public sealed class EmptyPage : PageLayout.Page
+{
+    public BetterRichText? text;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (text != null) text.text = L10n.GetStr("WarehouseView_EmptyTip", true);
+    }
+}

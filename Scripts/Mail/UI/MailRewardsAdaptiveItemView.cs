@@ -1,0 +1,14 @@
+using Engine;
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.Mail.UI;
+
+/// <summary>One reward of a mail, with the cover it takes once claimed.</summary>
+public class MailRewardsAdaptiveItemView : AdaptiveItemView
+{
+    public IconView? iconView;
+    public BetterRichText? count;
+    public BetterButton? propButton;
+    public SceneObject? mask;
+}

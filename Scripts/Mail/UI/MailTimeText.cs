@@ -1,0 +1,24 @@
+using System.Globalization;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Rewards;
+using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.Mail.UI;
+
+/// <summary>Mail times as the player reads them: local time, minutes.</summary>
+public static class MailTimeText
+{
+    public const string Format = "yyyy-MM-dd HH:mm";
+
+    public static string Local(DateTime utc) =>
+        TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), GameClock.Provider.LocalTimeZone).ToString(Format, CultureInfo.InvariantCulture);
+
+    /// <summary>One prop flies; any other count goes to the shared reward display.</summary>
+    public static void ShowRewards(List<PropModel>? props)
+    {
+        if (props is { Count: 1 }) GetRewardsWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), props, false, null);
+        else UIDirectorHelper.ShowRewards(props, false, null);
+    }
+}

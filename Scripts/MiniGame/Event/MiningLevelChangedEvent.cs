@@ -1,0 +1,6 @@
+namespace Game.MiniGame.Event;
+
+public struct MiningLevelChangedEvent(int currentLevel)
+{
+    public int CurrentLevel = currentLevel;
+}

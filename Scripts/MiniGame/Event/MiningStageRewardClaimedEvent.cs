@@ -1,0 +1,6 @@
+namespace Game.MiniGame.Event;
+
+public struct MiningStageRewardClaimedEvent(int stageRewardId)
+{
+    public int StageRewardId = stageRewardId;
+}

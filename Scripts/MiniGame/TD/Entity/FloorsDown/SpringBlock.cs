@@ -1,0 +1,3 @@
+namespace Game.MiniGame.TD.Entity.FloorsDown;
+
+public sealed class SpringBlock : BaseBlock;

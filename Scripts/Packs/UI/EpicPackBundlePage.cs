@@ -1,0 +1,14 @@
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Packs.UI;
+
+/// <summary>Page of an epic pack bundle.</summary>
+public sealed class EpicPackBundlePage : UIView
+{
+    public BetterRichText? title;
+    public BetterRichText? talk;
+    public BetterRichText? timer;
+    public AdaptiveView? rewards;
+    public CommonButton? buyButton;
+}

@@ -1,0 +1,75 @@
+using Game.Common.Model;
+using Game.Common.UI.View.Widgets;
+using Game.Shop;
+using RuxaL10n;
+
+namespace Game.Packs.UI;
+
+/// <summary>Page 2: an epic pack bundle with its rewards, price and the time left on the local clock.</summary>
+public sealed class EpicPackBundlePageController
+{
+    private EpicPackBundlePage? _page;
+    private EpicPackBundleModel? _model;
+    private ShopGoodsModel? _shopGoodsModel;
+    private IDisposable? _updateTimer;
+    private RewardPropAdaptiveViewController? _rewards;
+    private Action? _disMissViewAction;
+    private Action<string, IPackModel>? _buyPackAction;
+
+    public List<PropModel> Rewards { get; private set; } = [];
+
+    public void SetAction(Action dismiss, Action<string, IPackModel> buy)
+    {
+        _disMissViewAction = dismiss;
+        _buyPackAction = buy;
+    }
+
+    public void Enable(EpicPackBundlePage? page)
+    {
+        if (page == null || ReferenceEquals(page, _page) && _updateTimer != null) return;
+        _page = page;
+        if (page.talk != null) page.talk.text = L10n.GetStr("TonsofEpicPacks", true);
+        if (page.buyButton != null) page.buyButton.onClick = () =>
+        {
+            if (_model is { } bundle && _shopGoodsModel is { } goods) _buyPackAction?.Invoke(goods.ShopId, bundle);
+        };
+        if (page.rewards != null) _rewards ??= page.rewards.Owner.GetOrAddComponent<RewardPropAdaptiveViewController>();
+        _updateTimer?.Dispose();
+        _updateTimer = PackTimers.Repeat(UpdateTimer, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    public void Disable()
+    {
+        _updateTimer?.Dispose();
+        _updateTimer = null;
+    }
+
+    public void ShowEpicPackBundle(IPackModel? model)
+    {
+        if (model == null)
+        {
+            _disMissViewAction?.Invoke();
+            return;
+        }
+
+        if (_page?.title != null) _page.title.text = model is EpicPackBundleModel ? L10n.GetStr("EpicPackBundle", true) : "Pack";
+        _model = model as EpicPackBundleModel;
+        _shopGoodsModel = model.GetShopGoodsModel();
+        _page?.buyButton?.SetTitle(PackPageText.Price(_shopGoodsModel));
+        UpdateTimer();
+        Rewards = PackPageText.ForDisplay(_shopGoodsModel?.FinalRewards ?? []);
+        _rewards?.SetData(Rewards);
+    }
+
+    public void UpdateTimer()
+    {
+        if (_model is not { } bundle)
+        {
+            if (_page?.timer != null) _page.timer.text = "";
+            _disMissViewAction?.Invoke();
+            return;
+        }
+
+        if (_page?.timer != null) _page.timer.text = PackPageText.EndIn(bundle.ExpireTime - PackPageText.LocalNow);
+    }
+}

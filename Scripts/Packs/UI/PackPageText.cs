@@ -1,0 +1,36 @@
+using System.Globalization;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Shop;
+using RuxaL10n;
+using RuxaUtils;
+
+namespace Game.Packs.UI;
+
+/// <summary>What the pack pages share: the price label of a money goods and the time text of an offer.</summary>
+public static class PackPageText
+{
+    public static string Price(ShopGoodsModel? goods)
+    {
+        var price = ShopManager.Instance.GetLocalPriceStr(goods?.ShopId);
+        return price.Length > 0 ? price : L10n.GetStr("Loading", true);
+    }
+
+    /// <summary>"EndIn: 23h 59m 59s": full days are not shown.</summary>
+    public static string EndIn(TimeSpan left)
+    {
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        return string.Format(CultureInfo.InvariantCulture, "{0}: {1}h {2}m {3}s", L10n.GetStr("EndIn", true), left.Hours, left.Minutes, left.Seconds);
+    }
+
+    /// <summary>The display copy of a reward list: the first minimal-exploration-coin prop shows what it expands into.</summary>
+    public static List<PropModel> ForDisplay(IEnumerable<PropModel> rewards)
+    {
+        var list = rewards.Select(p => p.Copy()).ToList();
+        var index = list.FindIndex(p => p.Id == PropId.MinExplorationCoin);
+        if (index >= 0 && PropHelper.GetPropContainProps(list[index], new HugeNumber(1)) is { Count: > 0 } expanded) list[index] = expanded[0];
+        return list;
+    }
+
+    public static DateTime LocalNow => GameClock.Provider.GetLocalNow().DateTime;
+}

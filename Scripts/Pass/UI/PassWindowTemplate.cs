@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine;
+using Game.Common.UI.View;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Pass.UI;
+
+/// <summary>The code-built templates of the pass window and the fund window.</summary>
+public static class PassWindowTemplate
+{
+    public const string Path = "UI/Pass/PassWindow";
+    public const string FundPath = "UI/Main/ExplorationFundWindow";
+    public const float HeaderHeight = 200f;
+
+    private static ImageButton Back(RectTransform parent)
+    {
+        var back = ScreenKit.IconButton(parent, "BackButton", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - ScreenKit.CloseButtonSize / 2, -UITheme.Spacing - ScreenKit.CloseButtonSize / 2));
+        if (back.Icon != null) back.Icon.Owner.SetActive(false);
+        TemplateKit.Rect(back.Owner.RectTransform, "X").Inset().Label("X", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        return back;
+    }
+
+    private static Image Banner(RectTransform header)
+    {
+        var banner = TemplateKit.Rect(header, "PassBanner").Inset();
+        var image = banner.Owner.AddComponent<Image>();
+        image.Color = new Color(1f, 1f, 1f, 0.55f);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    [Template(Path)]
+    public static SceneObject Build()
+    {
+        var root = ScreenKit.Root("PassWindow");
+        var view = root.Owner.AddComponent<PassWindow>();
+        root.Fill(UITheme.Background);
+        var header = TemplateKit.Rect(root, "Header").TopRow(0, HeaderHeight);
+        header.Fill(UITheme.PanelShade);
+        view.safeViewGroup = header;
+        view.passBanner = Banner(header);
+        view.passTitle = ScreenKit.RichText(TemplateKit.Rect(header, "PassTitle").TopRow(14, 34, UITheme.SpacingLarge, 80), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        view.remainTime = ScreenKit.RichText(TemplateKit.Rect(header, "RemainTime").TopRow(50, 24, UITheme.SpacingLarge, 80), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleLeft);
+        view.passLevel = ScreenKit.RichText(TemplateKit.Rect(header, "PassLevel").TopRow(92, 30, UITheme.SpacingLarge, 200), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var exp = TemplateKit.Rect(header, "ExpIcon").Pinned(new Vector2(0f, 1f), new Vector2(28, 28), new Vector2(UITheme.SpacingLarge + 14, -146));
+        exp.Rounded(UITheme.Info, 14).RaycastTarget = false;
+        TemplateKit.Rect(exp, "Xp").Inset().Label("XP", UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.expIcon = exp;
+        view.expIconParticleImages.Add(PassEffectTemplates.Burst(exp, "ExpIconParticle", 14, 46f));
+        var track = TemplateKit.Rect(header, "PassTitleProgressBar").TopRow(136, UITheme.TitledProgressBarHeight, UITheme.SpacingLarge + 36, 170);
+        track.Rounded(UITheme.ProgressTrack, 11).RaycastTarget = false;
+        view.progressFill = TemplateKit.Rect(track, "Fill").Inset();
+        view.progressFill.Rounded(UITheme.ProgressFill, 11).RaycastTarget = false;
+        // A soft highlight along the top of the fill while there is experience to show.
+        var shine = TemplateKit.Rect(view.progressFill, "ProgressBarNormalParticle").Inset(4, 4, 3, 12);
+        shine.Rounded(new Color(1f, 1f, 1f, 0.22f), 4).RaycastTarget = false;
+        view.progressBarNormalParticle = shine.Owner;
+        foreach (var x in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            var point = TemplateKit.Rect(track, "ProgressBarParticle").Pinned(new Vector2(x, 0.5f), new Vector2(8, 8));
+            view.progressBarParticleImages.Add(PassEffectTemplates.Burst(point, "Burst", 10, 60f));
+        }
+        view.progressTitle = ScreenKit.RichText(TemplateKit.Rect(track, "Title").Inset(), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.addExperienceButton = ScreenKit.Button(header, "AddExperienceButton", CommonButton.ColorType.Blue, "", "ExtraExp");
+        view.addExperienceButton.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(150, 40), new Vector2(-90, -146));
+        view.backButton = Back(header);
+        var detail = TemplateKit.Rect(header, "DetailButton").Pinned(new Vector2(1f, 1f), new Vector2(40, 40), new Vector2(-76, -UITheme.Spacing - 20));
+        detail.Rounded(UITheme.Card, 20);
+        TemplateKit.Rect(detail, "Label").Inset().Label("?", UITheme.TextCardTitle, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.detailButton = detail.Owner.AddComponent<BetterButton>();
+
+        var tabs = TemplateKit.Rect(root, "TabLayout").TopRow(HeaderHeight + 8, 46, UITheme.SpacingLarge, UITheme.SpacingLarge);
+        var keys = new[] { "Reward", "Mission" };
+        for (var i = 0; i < 2; i++)
+        {
+            var tab = ScreenKit.Button(tabs, "Tab" + keys[i], CommonButton.ColorType.Blue, "", keys[i]);
+            tab.Owner.RectTransform!.Pinned(new Vector2(i == 0 ? 0.25f : 0.75f, 0.5f), new Vector2(200, 44));
+            view.tabs[i] = tab;
+            view.tabRedDots[i] = RedDotTemplate.Add(tab.Owner.RectTransform!);
+        }
+        var pages = TemplateKit.Rect(root, "PageLayout").Inset(UITheme.Spacing, UITheme.Spacing, HeaderHeight + 62, UITheme.Spacing);
+        view.rewardsPage = PassTemplates.RewardsPage(TemplateKit.Rect(pages, "PassRewardsPage").Inset());
+        view.missionPage = PassTemplates.MissionPage(TemplateKit.Rect(pages, "PassMissionPage").Inset());
+        view.missionPage.Owner.SetActive(false);
+        // Takes every tap while the level-up plays; all but invisible.
+        var block = TemplateKit.Rect(root, "BlockMask").Inset();
+        block.Fill(new Color(0f, 0f, 0f, 0.01f));
+        block.Owner.SetActive(false);
+        view.blockMask = block.Owner;
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+
+    [Template(FundPath)]
+    public static SceneObject BuildFund()
+    {
+        var root = ScreenKit.Root("ExplorationFundWindow");
+        var view = root.Owner.AddComponent<ExplorationFundWindow>();
+        root.Fill(UITheme.Background);
+        var header = TemplateKit.Rect(root, "SafeTop").TopRow(0, 250);
+        header.Fill(UITheme.PanelShade);
+        view.SafeTop = header;
+        view.PassBanner = Banner(header);
+        view.Title = ScreenKit.RichText(TemplateKit.Rect(header, "Title").TopRow(14, 34, UITheme.SpacingLarge, 80), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        view.Desc = ScreenKit.RichText(TemplateKit.Rect(header, "Desc").TopRow(52, 40, UITheme.SpacingLarge, 80), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.UpperLeft);
+        view.CurrentLevelTitle = ScreenKit.RichText(TemplateKit.Rect(header, "CurrentLevelTitle").TopRow(98, 24, UITheme.SpacingLarge, 300), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        view.PassLevel = ScreenKit.RichText(TemplateKit.Rect(header, "PassLevel").TopRow(122, 36, UITheme.SpacingLarge, 300), "", UITheme.TextBigNumber, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        view.RemainTime = ScreenKit.RichText(TemplateKit.Rect(header, "RemainTime").TopRow(98, 24, 300, UITheme.SpacingLarge), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleRight);
+        TemplateKit.Rect(header, "ValueTitle").TopRow(168, 22, UITheme.SpacingLarge, UITheme.SpacingLarge)
+            .Label(L10n.GetStr("ExplorationFundWindow_Value", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        var value = TemplateKit.Rect(header, "AdaptiveView").TopRow(190, 56, UITheme.SpacingLarge, UITheme.SpacingLarge);
+        var layout = value.Owner.AddComponent<LinearLayout>();
+        layout.Orientation = LayoutOrientation.Horizontal;
+        view.AdaptiveView = value.Owner.AddComponent<AdaptiveView>();
+        view.AdaptiveView.SetItemTemplate(0, "UI/Common/PropImageTextItemView");
+        view.BackButton = Back(header);
+        view.RewardsPage = PassTemplates.RewardsPage(TemplateKit.Rect(root, "PageLayout").Inset(UITheme.Spacing, UITheme.Spacing, 258, UITheme.Spacing));
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+}

@@ -1,0 +1,10 @@
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Ranking.UI;
+
+/// <summary>The level-records dialog: one recycling list of records.</summary>
+public sealed class RankingRecordsDialog : CommonDialog
+{
+    public RecyclerView? recyclerView;
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Recruit.UI;
+
+/// <summary>The code-built templates of the two card-pool pages.</summary>
+public static class CardPoolPageTemplates
+{
+    public const string NormalPath = "UI/Recruit/Pages/NormalCardPoolPage";
+    public const string UpPath = "UI/Recruit/Pages/UpCardPoolPage";
+
+    [Template(NormalPath)]
+    public static SceneObject BuildNormal()
+    {
+        var root = ScreenKit.Root("NormalCardPoolPage");
+        var view = root.Owner.AddComponent<NormalCardPoolPage>();
+        var panel = Background(root, view, UITheme.Info, emblem: true);
+        view.animCom = RecruitTemplateKit.Summon(panel, UITheme.Info);
+        view.summonAnimCom = view.animCom;
+        Buttons(root, view, out var buttons);
+        view.countdown = ScreenKit.RichText(TemplateKit.Rect(buttons, "Countdown").TopRow(0, 22, 0, 0), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+
+        var ad = TemplateKit.Rect(buttons, "AdButton");
+        ad.AnchorMin = ad.AnchorMax = new Vector2(0.5f, 1f);
+        ad.Pivot = new Vector2(0.5f, 1f);
+        ad.SizeDelta = new Vector2(180f, 40f);
+        ad.AnchoredPosition = new Vector2(0f, -26f);
+        ad.Rounded(UITheme.Positive, 20f);
+        var adTitle = ScreenKit.RichText(TemplateKit.Rect(ad, "Title").Inset(10, 10, 0, 16), "", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        adTitle.text = "AD  " + RuxaL10n.L10n.GetStr("Recruit", true);
+        view.remainTimes = ScreenKit.RichText(TemplateKit.Rect(ad, "RemainTimes").Inset(10, 10, 22, 2), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter);
+        view.adButton = ad.Owner.AddComponent<BetterButton>();
+        view.adButton.animationType = BetterButton.AnimationType.Scale;
+        view.adRedDotView = RecruitTemplateKit.RedDot(ad);
+        view.minRedDotView = RecruitTemplateKit.RedDot(view.oneButton!.Owner.RectTransform!);
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+
+    [Template(UpPath)]
+    public static SceneObject BuildUp()
+    {
+        var root = ScreenKit.Root("UpCardPoolPage");
+        var view = root.Owner.AddComponent<UpCardPoolPage>();
+        var panel = Background(root, view, UITheme.RarityEpic, emblem: false);
+        foreach (var (type, tint) in new[] { (HeroPoolType.LegendaryUp, UITheme.RarityLegendary), (HeroPoolType.MythicUp, UITheme.RarityMythic) })
+        {
+            var stage = TemplateKit.Rect(panel, "Stage" + type).Inset();
+            var fade = TemplateKit.Rect(stage, "Figure").Inset(40, 40, 20, 90);
+            var group = fade.Owner.AddComponent<CanvasGroup>();
+            var halo = TemplateKit.Rect(fade, "Halo").Centered(new Vector2(300f));
+            halo.Rounded(tint.WithAlpha(0.22f), 150f).RaycastTarget = false;
+            var icon = TemplateKit.Rect(fade, "HeroIcon").Inset().Owner.AddComponent<Image>();
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
+            var figureRect = TemplateKit.Rect(fade, "SkeletonFigure").Inset();
+            var figure = figureRect.Owner.AddComponent<HeroFigure>();
+            figure.image = figureRect.Owner.AddComponent<Image>();
+            figure.image.PreserveAspect = true;
+            figure.image.RaycastTarget = false;
+            var summon = RecruitTemplateKit.Summon(stage, tint);
+            stage.Owner.SetActive(false);
+            view.animCom.Add(new UpCardPoolAnimation
+            {
+                heroPoolType = type, panel = stage.Owner, animCom = summon, skeletonFigure = figure, heroIcon = icon, fadeGroup = group,
+            });
+        }
+
+        Buttons(root, view, out var buttons);
+        view.remainRecruitText = ScreenKit.RichText(TemplateKit.Rect(buttons, "RemainRecruitText").TopRow(0, 40, 10, 10), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter);
+        view.redDotView = RecruitTemplateKit.RedDot(view.oneButton!.Owner.RectTransform!);
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+
+    private static RectTransform Background(RectTransform root, CardPoolPageView view, Color tint, bool emblem)
+    {
+        var panel = TemplateKit.Rect(root, "BackgroundPanel").Inset(16, 84, 8, 236);
+        panel.Rounded(UITheme.PanelEdge, 18f).RaycastTarget = false;
+        var inner = TemplateKit.Rect(panel, "Art").Inset(2, 2, 2, 2);
+        var art = inner.Rounded(tint.WithAlpha(0.18f), 16f);
+        art.RaycastTarget = false;
+        // The pool's emblem: a fan of three sealed recruit cards in the pool's colour.
+        if (!emblem)
+        {
+            view.backgroundPanel = panel;
+            view.animElements.Add(panel.Owner.AddComponent<CanvasGroup>());
+            return panel;
+        }
+
+        var fan = TemplateKit.Rect(inner, "Emblem").Centered(new Vector2(240f, 240f), new Vector2(0f, 20f));
+        fan.Rounded(tint.WithAlpha(0.12f), 120f).RaycastTarget = false;
+        for (var i = -1; i <= 1; i++)
+        {
+            var card = TemplateKit.Rect(fan, "Card" + (i + 1)).Centered(new Vector2(96f, 136f), new Vector2(i * 46f, i == 0 ? 8f : -4f));
+            card.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -i * 0.22f);
+            card.Rounded(i == 0 ? tint : tint.WithAlpha(0.7f), 12f).RaycastTarget = false;
+            TemplateKit.Rect(card, "Edge").Inset(6, 6, 6, 6).Rounded(UITheme.PanelShade.WithAlpha(0.35f), 8f).RaycastTarget = false;
+            TemplateKit.Rect(card, "Seal").Centered(new Vector2(34f)).Rounded(UITheme.TextBody.WithAlpha(0.9f), 17f).RaycastTarget = false;
+        }
+
+        view.backgroundPanel = panel;
+        view.animElements.Add(panel.Owner.AddComponent<CanvasGroup>());
+        return panel;
+    }
+
+    private static void Buttons(RectTransform root, CardPoolPageView view, out RectTransform buttons)
+    {
+        buttons = TemplateKit.Rect(root, "ButtonView");
+        buttons.AnchorMin = Vector2.Zero;
+        buttons.AnchorMax = new Vector2(1f, 0f);
+        buttons.Pivot = new Vector2(0.5f, 0f);
+        buttons.OffsetMin = new Vector2(16f, 56f);
+        buttons.OffsetMax = new Vector2(-16f, 226f);
+        view.buttonView = buttons;
+        view.animElements.Add(buttons.Owner.AddComponent<CanvasGroup>());
+        var row = TemplateKit.Rect(buttons, "Prices");
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = new Vector2(1f, 0f);
+        row.Pivot = new Vector2(0.5f, 0f);
+        row.SizeDelta = new Vector2(0f, 64f);
+        view.oneButton = RecruitTemplateKit.PriceButton(row, "OneButton", CommonButton.ColorType.Blue);
+        view.maxButton = RecruitTemplateKit.PriceButton(row, "MaxButton", CommonButton.ColorType.Yellow);
+        ScreenKit.BottomButtons(row, view.oneButton.Owner.RectTransform, view.maxButton.Owner.RectTransform, 64f);
+
+        var skip = TemplateKit.Rect(root, "SkipView");
+        skip.AnchorMin = Vector2.Zero;
+        skip.AnchorMax = new Vector2(1f, 0f);
+        skip.Pivot = new Vector2(0.5f, 0f);
+        skip.OffsetMin = new Vector2(24f, 14f);
+        skip.OffsetMax = new Vector2(-24f, 46f);
+        view.skipView = skip;
+        var (button, tick) = RecruitTemplateKit.SkipSwitch(skip);
+        view.skipButton = button;
+        view.skipIcon = tick;
+    }
+}

@@ -1,0 +1,31 @@
+using Game.Common.Business;
+using RuxaUI;
+
+namespace Game.Recruit.UI;
+
+/// <summary>The normal pool's page: a free single recruit once a day and two ad recruits besides tickets and diamonds.</summary>
+public sealed class NormalCardPoolPagePresenter : CardPoolPagePresenter<NormalCardPoolPageContract.IV>, NormalCardPoolPageContract.IP
+{
+    public override void RecruitMin()
+    {
+        if (_heroRecruitModel is not { } pool || !Recruit.CanStartRecruit(pool.Id)) return;
+        if (!pool.CanFreeRecruit)
+        {
+            base.RecruitMin();
+            return;
+        }
+
+        Recruit.SetFreeRecruitDate(pool.Id, GameClock.UtcNow);
+        StartRecruit(pool, Min);
+    }
+
+    /// <summary>After the rewarded ad: one draw, paid by the ad.</summary>
+    public void RecruitAds()
+    {
+        if (_heroRecruitModel is not { CanAdsRecruit: true } pool || !Recruit.CanStartRecruit(pool.Id)) return;
+        View?.SetRecruitInteractable(false);
+        Recruit.SetAdsRecruitDate(pool.Id, GameClock.UtcNow);
+        Recruit.SetAdsRecruitTimes(pool.Id, Recruit.GetAdsRecruitTimes(pool.HeroPoolType) + 1);
+        StartRecruit(pool, Min, withSound: false);
+    }
+}

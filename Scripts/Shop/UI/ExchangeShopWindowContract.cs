@@ -1,0 +1,21 @@
+using Game.Common.Model;
+using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.Shop.UI;
+
+public static class ExchangeShopWindowContract
+{
+    public interface IV
+    {
+        void ShowShopGroupModel(List<ExchangeShopGroupModel> groups);
+
+        void UpdateShopGoods(ExchangeShopGoodsModel goods);
+
+        void ShowGetProp(List<PropModel> props);
+    }
+
+    public interface IP
+    {
+        void SetGroupType(ExchangeShopGroupType type);
+    }
+}

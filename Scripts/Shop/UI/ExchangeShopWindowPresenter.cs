@@ -1,0 +1,31 @@
+using Game.Operation.Model;
+using RuxaEventBus;
+using RuxaUI;
+using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.Shop.UI;
+
+/// <summary>Hands the window the goods of its group and redraws a card after each completed purchase.</summary>
+public sealed class ExchangeShopWindowPresenter : UIBasePresenter<ExchangeShopWindowContract.IV>, ExchangeShopWindowContract.IP
+{
+    private ExchangeShopGroupType _type;
+
+    public override void OnEnable() => EventBus.Instance.Register(this);
+
+    public override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    public void SetGroupType(ExchangeShopGroupType type)
+    {
+        _type = type;
+        View?.ShowShopGroupModel(ExchangeShopManager.Instance.GetShopWindowGroupsByType(type));
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnBuyShopGoodsEvent(ExchangeShopGoodsPurchaseEvent e)
+    {
+        if (View == null || ExchangeShopManager.Instance.GetShopGoodsModelById(e.ShopGoodsId) is null) return;
+        var model = new ExchangeShopGoodsModel(e.ShopGoodsId);
+        View.ShowGetProp(ExchangeShopManager.GetShopGoodsRewards(model, e.BuyNum));
+        View.UpdateShopGoods(model);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+using Engine;
+using Game.Common.Business;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using RuxaL10n;
+using RuxaUI;
+using RuxaUtils;
+using Settings;
+
+namespace Game.Shop.UI;
+
+/// <summary>A plain group: its header and its goods; the subscriptions add an info button.</summary>
+public class ShopWindowGoodsGroupViewController : Behaviour
+{
+    public const string LinkColor = "#328ADD";
+
+    private ShopWindowGoodsAdaptiveItemViewController? _itemViewController;
+
+    public ShopGroupModel? ShopGroupModel { get; private set; }
+
+    public Action<ShopGoodsModel>? ClickShopGoodsCallback { get; set; }
+
+    public ShopWindowGoodsGroupView? GroupView => GetComponent<ShopWindowGoodsGroupView>();
+
+    public ShopWindowGoodsAdaptiveItemViewController? Goods => _itemViewController;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (GroupView is not { } view) return;
+        if (view.tipBtn != null) view.tipBtn.onClick = OnClickTipButton;
+        if (view.shopGoodsAdaptiveView == null) return;
+        _itemViewController = view.shopGoodsAdaptiveView.Owner.GetOrAddComponent<ShopWindowGoodsAdaptiveItemViewController>();
+        _itemViewController.OnClickShopGoodsCallback = goods => ClickShopGoodsCallback?.Invoke(goods);
+    }
+
+    public virtual void BindViewModel(ShopGroupModel group)
+    {
+        ShopGroupModel = group;
+        if (GroupView is not { } view) return;
+        view.tipBtn?.Owner.SetActive(group.ShopGroupType == ShopGroupType.Subscription);
+        if (view.headerTxt != null) view.headerTxt.text = L10n.GetStr("ShopGroupType_" + group.ShopGroupType, true);
+        _itemViewController?.SetData(group.ShopGoodsModels);
+    }
+
+    /// <summary>Lays the goods out across the width; the group's height is its header and its rows.</summary>
+    public float Layout(float width)
+    {
+        var list = _itemViewController?.Layout(width - 2 * UITheme.SpacingLarge) ?? 0f;
+        return ShopGoodsItemTemplates.HeaderHeight + list + UITheme.Spacing;
+    }
+
+    /// <summary>How subscriptions work, with the terms and privacy links.</summary>
+    public void OnClickTipButton()
+    {
+        if (ShopGroupModel?.ShopGroupType != ShopGroupType.Subscription) return;
+        var address = AppSettings.Current.PrivacyPolicyUrl;
+        var builder = MessageDialogController.Build(L10n.GetStr("SubscriptionInstructions", true), null)
+            .AddMessage(L10nFormat.Format("Subscription_Desc1", Link(address, "TermsOfService"), Link(address, "PrivacyPolicy")), null, OnClickLink);
+        for (var i = 2; i <= 7; i++) builder.AddMessage(L10n.GetStr("Subscription_Desc" + i.ToString(CultureInfo.InvariantCulture), true));
+        builder.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+    }
+
+    /// <summary>A coloured link whose id is the page to open; the labels draw no underline, so the colour marks it.</summary>
+    public static string Link(string address, string textKey) =>
+        $"<color={LinkColor}><link=\"{address}\">{L10n.GetStr(textKey, true)}</link></color>";
+
+    internal static Func<string, bool> PageOpener { get; set; } = static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url);
+
+    private static void OnClickLink(string id, string text)
+    {
+        if (!string.IsNullOrEmpty(id)) PageOpener(id);
+    }
+}

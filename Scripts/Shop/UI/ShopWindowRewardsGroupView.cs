@@ -1,0 +1,10 @@
+using System.Runtime.CompilerServices;
+using RuxaUI;
+
+namespace Game.Shop.UI;
+
+/// <summary>The contents of a pack goods, as columns of one or two reward tiles.</summary>
+public sealed class ShopWindowRewardsGroupView : UIView
+{
+    public ShopWindowRewardsGroupNodeView? propViewTemplate;
+}

@@ -1,0 +1,99 @@
+using Engine;
+using Game.Common.Business;
+using Game.Common.UI.View;
+using RuxaEventBus;
+using RuxaUI;
+
+namespace Game.Shop.UI;
+
+/// <summary>
+/// The common card: title, picture and VIP mark by goods type; the VIP background only for the ad-free VIP, and the
+/// VIP mark sized for its picture. The buy button goes once the subscription is owned.
+/// </summary>
+public sealed class SubscriptionViewController : UIViewController<SubscriptionItemView>
+{
+    private ShopGoodsType _shopGoodsType;
+    private string _iapScene = "";
+    private string? _title;
+    private bool _isInit;
+    private bool _registered;
+
+    public ShopGoodsType ShopGoodsType => _shopGoodsType;
+
+    public string IapScene => _iapScene;
+
+    public static SubscriptionViewController Bind(SubscriptionItemView view, ShopGoodsType shopGoodsType, string iapScene)
+    {
+        var controller = view.Owner.GetOrAddComponent<SubscriptionViewController>();
+        controller.SetShopGoodsType(shopGoodsType, iapScene);
+        return controller;
+    }
+
+    public void SetShopGoodsType(ShopGoodsType shopGoodsType, string iapScene)
+    {
+        _shopGoodsType = shopGoodsType;
+        _iapScene = iapScene ?? "";
+        if (View == null) return;
+        _isInit = true;
+        InitView();
+    }
+
+    public void SetTitle(string value)
+    {
+        _title = value;
+        if (View?.titleTxt is { } t) t.text = value;
+    }
+
+    public void UpdateItemState()
+    {
+        if (View is not { } view) return;
+        var owned = SubscriptionCards.IsOwned(_shopGoodsType);
+        view.buyButton?.Owner.SetActive(!owned && SubscriptionCards.CanOfferPurchase);
+        // The gem subscription's mark has no picture of its own and always stands.
+        view.vipImage?.Owner.SetActive(owned || _shopGoodsType == ShopGoodsType.GemGalore);
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (!_registered)
+        {
+            EventBus.Instance.Register(this);
+            _registered = true;
+        }
+        if (_isInit) InitView();
+    }
+
+    protected override void OnWillDisable()
+    {
+        if (_registered)
+        {
+            EventBus.Instance.Unregister(this);
+            _registered = false;
+        }
+        base.OnWillDisable();
+    }
+
+    /// <summary>Any purchase anywhere may have changed what the player owns.</summary>
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnShopGoodsPurchaseEvent(Game.Operation.Model.ShopGoodsPurchaseEvent e) => UpdateItemState();
+
+    private void InitView()
+    {
+        if (View is not { } view) return;
+        var look = SubscriptionCards.Describe(_shopGoodsType);
+        view.noAdVipBg?.SetActive(_shopGoodsType == ShopGoodsType.NoAdVip);
+        if (view.titleTxt != null) view.titleTxt.text = _title ?? look.Title;
+        view.imageController?.SetSprite(look.ImageIndex);
+        if (view.vipImage is { } vip)
+        {
+            vip.Sprite = look.VipSprite is null ? null : ResourcesHelper.Load<Sprite>(look.VipSprite);
+            var wide = _shopGoodsType is ShopGoodsType.NoAds or ShopGoodsType.NoAdVip;
+            vip.RectTransform!.SizeDelta = wide ? new System.Numerics.Vector2(60f, 51f) : new System.Numerics.Vector2(46f, 56.62f);
+        }
+        // A caller's own title keeps the button in its own colour.
+        if (view.buyButton != null && look.PurpleButton && _title == null) view.buyButton.ButtonColorType = CommonButton.ColorType.Purple;
+        SubscriptionCards.BindBuyButton(view.buyButton, _shopGoodsType, _iapScene, UpdateItemState);
+        UpdateItemState();
+    }
+}

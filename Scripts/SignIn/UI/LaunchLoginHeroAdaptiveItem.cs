@@ -1,0 +1,26 @@
+using Engine;
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.SignIn.UI;
+
+/// <summary>One login day: its number, its prop or hero, and whether it is ready, claimed or still to come.</summary>
+public sealed class LaunchLoginHeroAdaptiveItem : AdaptiveItemView
+{
+    public Image? Hexagon;
+    public SceneObject? Obtainable;
+    public BetterRichText? ObtainableText;
+    public Image? Background;
+    public ImageCroppingView? Avatar;
+    public Image? Foreground;
+    public Image? FactionIcon;
+    public Image? Selected;
+    public SceneObject? Claimed;
+    public SceneObject? UnknownHero;
+    public BetterButton? ObtainButton;
+    public BetterRichText? IndexText;
+    public Image? Icon;
+    public BetterRichText? IconNumber;
+    public CanvasGroup? CanvasGroup;
+    public bool Appeared;
+}

@@ -1,0 +1,28 @@
+using Game.Common.Model;
+using Game.Heroes.UI;
+using DayModel = Game.SignIn.LaunchLoginDailyRewardModel.IReadOnly;
+using RewardState = Game.SignIn.LaunchLoginDailyRewardModel.RewardState;
+using RewardType = Game.SignIn.LaunchLoginDailyRewardModel.DailyRewardType;
+
+namespace Game.SignIn.UI;
+
+public static class LaunchLoginWindowContract
+{
+    public interface IV
+    {
+        void ShowRewards(List<DayModel> rewards);
+
+        void UpdateReward(DayModel reward);
+
+        void ShowGetReward(PropModel prop);
+
+        void UpdatePurchaseBtnState(bool show);
+    }
+
+    public interface IP
+    {
+        void ClaimReward(int id);
+
+        void BuyAllHeroPack();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.Staff.State;
+
+public sealed class LoiterStaffMiniMachineState : MovingStaffMiniMachineState
+{
+    public override StaffMiniState MiniState => StaffMiniState.Loiter;
+
+    protected override void OnEnter() => StaffEntityPlayBox.Loiter();
+}

@@ -1,0 +1,16 @@
+using Game.Common.UI.View;
+using Game.Shop.UI;
+using RuxaUI;
+using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
+
+namespace Game.Staff.UI;
+
+/// <summary>The survivors of the floor on screen in three tabs: their needs, their work and emergency work.</summary>
+public sealed class StaffDialog : CommonDialog
+{
+    public Game.Shop.UI.SubscriptionItemView? SubscriptionItemView { get; set; }
+
+    public PageLayout? PageLayout { get; set; }
+
+    public TabLayout? TabLayout { get; set; }
+}

@@ -1,0 +1,12 @@
+using RuxaUI;
+using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
+
+namespace Game.Staff.UI;
+
+/// <summary>The work page: the counters and every building that takes survivors.</summary>
+public sealed class StaffDialogFactoryWorkstationPage : PageLayout.Page
+{
+    public StaffDetailStateView? StaffDetailStateView { get; set; }
+
+    public AdaptiveView? AdaptiveView { get; set; }
+}

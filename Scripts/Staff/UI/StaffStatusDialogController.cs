@@ -1,0 +1,22 @@
+using Engine;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using RuxaUI;
+using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
+
+namespace Game.Staff.UI;
+
+/// <summary>The staff status dialog: a legend of the counters.</summary>
+public sealed class StaffStatusDialogController : CommonDialogController<StaffStatusDialog, IUIPresenter>
+{
+    public const string TemplatePath = "UI/Staff/StaffStatusDialog";
+
+    public static StaffStatusDialogController Show(Transform transform) => UIHelper.Show<StaffStatusDialogController>(transform, TemplatePath);
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        View?.DialogTitleBar?.SetTitle(BuildingTexts.Str("StaffStatus_Title"));
+    }
+}

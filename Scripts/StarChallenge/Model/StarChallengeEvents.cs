@@ -1,7 +1,0 @@
-namespace Game.StarChallenge.Model;
-
-/// <summary>A level's result improved; <see cref="StarChallengeLevelModel"/> is the model that replaced the old one.</summary>
-public readonly record struct StarChallengeLevelChangedEvent(StarChallengeLevelModel StarChallengeLevelModel);
-
-/// <summary>A campaign victory just opened the star challenge.</summary>
-public readonly record struct StarChallengeUnlockedEvent;

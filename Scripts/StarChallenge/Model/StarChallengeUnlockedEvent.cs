@@ -1,0 +1,4 @@
+namespace Game.StarChallenge.Model;
+
+/// <summary>A campaign victory just opened the star challenge.</summary>
+public readonly record struct StarChallengeUnlockedEvent;

@@ -1,0 +1,9 @@
+using Game.CampaignBattle.TD;
+
+namespace Game.StarChallenge.TD;
+
+/// <summary>The star challenge's enemies, parked for reuse under their template path; the scenario empties it when it goes.</summary>
+public sealed class StarChallengeBattleEnemyPoolHelper : SquadModeEnemyPoolHelper<StarChallengeBattleEnemyEntityController>
+{
+    public static StarChallengeBattleEnemyPoolHelper Instance { get; } = new();
+}

@@ -1,0 +1,11 @@
+using Game.Battle.Business;
+using Game.GrowthBattle.TD;
+using Game.StarChallenge.Business;
+
+namespace Game.StarChallenge.TD;
+
+/// <summary>The presenter of every star challenge unit.</summary>
+public sealed class StarChallengeBattleUnitPresenter : GrowthBattleUnitPresenter
+{
+    protected override BaseBattlingManager? BattlingManager => StarChallengeBattlingManager.Instance;
+}

@@ -1,0 +1,18 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Tasks.UI;
+
+/// <summary>One dispatch task row.</summary>
+public sealed class TaskAssignmentAdaptiveItemView : UIView
+{
+    public BetterRichText? taskName;
+    public BetterRichText? taskTime;
+    public BetterRichText? rarityText;
+    public Image? rarityImage;
+    public BetterRichText? rewards;
+    public BetterRichText? heroes;
+    public SceneObject? timeTip;
+    public CommonButton? buttonNode;
+}

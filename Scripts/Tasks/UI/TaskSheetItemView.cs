@@ -1,0 +1,17 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Tasks.UI;
+
+/// <summary>One task row: title, progress, first reward, the claim or GO button and the locked and done overlays.</summary>
+public sealed class TaskSheetItemView : UIView
+{
+    public BetterRichText? title;
+    public BetterRichText? progressTxt;
+    public ProgressBar? progressBar;
+    public BetterRichText? rewardTxt;
+    public CommonButton? buttonNode;
+    public SceneObject? lockedGo;
+    public SceneObject? completeGo;
+}

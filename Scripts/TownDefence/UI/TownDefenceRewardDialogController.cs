@@ -1,0 +1,80 @@
+using Engine;
+using Game.BaseFloor;
+using Game.Battle.UI.Presenter;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
+using Generated;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.TownDefence.UI;
+
+/// <summary>The chest a won night or a random drop left on the floor: claim it as it is, or watch an advertisement for more.</summary>
+[UIRequiresPresenter(typeof(TownDefenceRewardDialogPresenter))]
+public sealed class TownDefenceRewardDialogController : CommonDialogController<TownDefenceRewardDialog, TownDefenceRewardDialogContract.IP>,
+    TownDefenceRewardDialogContract.IV
+{
+    public const string Tag = "OperationScene://TownDefenceRewardDialog";
+    public const string Path = "UI/TownDefence/TownDefenceRewardDialog";
+    public const string RandomChestPicture = "Image/TownDefence/pic_monster_chest_yellow";
+    public const string TownDefenceChestPicture = "Image/TownDefence/pic_monster_chest_purple";
+
+    private List<PropModel> _propModels = [];
+    private PropImageTextAdaptiveViewController? _propImageTextAdaptiveViewController;
+
+    public int DropsId { get; set; } = -1;
+
+    public IReadOnlyList<PropModel> PropModels => _propModels;
+
+    public static TownDefenceRewardDialogController Show(Transform transform, int dropsId)
+    {
+        var controller = UIHelper.Show<TownDefenceRewardDialogController>(transform, Path, Tag);
+        controller.DropsId = dropsId;
+        controller.FillTexts();
+        return controller;
+    }
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View is not { } view) return;
+        view.DialogTitleBar?.SetLeftButtonActive(false);
+        if (view.adaptiveView is { } list) _propImageTextAdaptiveViewController = list.Owner.GetOrAddComponent<PropImageTextAdaptiveViewController>();
+        if (view.claimButton is { } claim) claim.onClick = ReTriggerPreventAction.Prevent(() => Presenter?.ClaimReward());
+        if (view.adButton is { } ad)
+        {
+            ad.IconVisible = true;
+            ad.onClick = ReTriggerPreventAction.Prevent(() => (Presenter as TownDefenceRewardDialogPresenter)?.RequestAd());
+        }
+    }
+
+    private void FillTexts()
+    {
+        if (View is not { } view) return;
+        var random = OperationManager.GetDropsType(DropsId) == DropsTypes.RandomChest;
+        view.DialogTitleBar?.SetTitle(L10n.GetStr(random ? "ResourceChest_Title" : "TownDefenseView_Title", true));
+        if (view.desc != null) view.desc.text = L10n.GetStr(random ? "ResourceChest_Desc" : "TownDefendRewardView_Desc", true);
+        if (view.chestImage != null) view.chestImage.sprite = ResourcesHelper.Load<Sprite>(random ? RandomChestPicture : TownDefenceChestPicture);
+        view.claimButton?.Owner.SetActive(!random);
+        view.adButton?.SetTitle(L10n.GetStr(random ? "Claim" : "RewardX3", true));
+    }
+
+    public void SetRewardPropModels(List<PropModel> propModels)
+    {
+        _propModels = propModels.Where(p => p.Quantity > 0).ToList();
+        _propImageTextAdaptiveViewController?.SetData(_propModels);
+    }
+
+    public void ShowPropBubble()
+    {
+        UIDirectorHelper.ShowRewards(_propModels, true, null);
+        DismissView();
+    }
+
+    public void CloseView() => DismissView();
+
+    public SceneObject? GetClaimBtn() => View?.claimButton?.Owner;
+}

@@ -1,0 +1,9 @@
+using Game.Common.Model;
+using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.WorldMap.UI;
+
+/// <summary>What one floor row shows.</summary>
+public readonly record struct WorldMapRow(
+    int FloorId, bool Unlocked, bool NextUnlocked, bool IsCurrent, bool IsLast, bool IsLastNext,
+    string Name, string Subtitle, string Background, List<PropModel> Resources, float RepairProgress);

@@ -1,0 +1,15 @@
+using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.WorldMap.UI;
+
+public static class WorldMapWindowContract
+{
+    public interface IV
+    {
+        void ShowData(List<WorldMapItemViewModel> depthModels);
+    }
+
+    public interface IP
+    {
+    }
+}
