@@ -1,6 +1,8 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Battle.Business;
+using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
@@ -121,8 +123,7 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
         if (_buildRewardsMarked)
         {
             _buildRewardsMarked = false;
-            // Floors above the ground floor join with the scenario manager; until then the ground floor is the top.
-            BuildingPreference.MarkOldBuildRewardsReceived(_buildingModels, 101);
+            BuildingPreference.MarkOldBuildRewardsReceived(_buildingModels, ScenarioModelManager.Instance.GetMaxOperationScenarioId());
         }
 
         foreach (var staff in StaffManager.Instance.AllStaffModels)
@@ -136,10 +137,20 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
 
     public void OnRegisterListeners()
     {
-        // The shop, hero upgrades, battles and scenario unlocks hook in here as their owners land.
-        StaffManager.Instance.AddStaffSurvivalStateChangedListener(OnStaffSurvivalStateChanged);
         ShopManager.Instance.AddShopGoodsPurchasedListeners(_onShopGoodsPurchased);
+        StaffManager.Instance.AddStaffSurvivalStateChangedListener(OnStaffSurvivalStateChanged);
+        HeroManager.Instance.AddHeroUpgradedListener(_onHeroLevelUpgrade);
+        HeroManager.Instance.AddHeroStarUpgradedListener(_onHeroStarUpgrade);
+        BattleDataManager.Instance.AddBattleCompletedListener(_onBattleCompleted);
+        ScenarioModelManager.Instance.AddScenarioUnlockChangedListener(_onScenarioUnlocked);
     }
+
+    // Held once, so a second registration pass finds the same callbacks and adds none.
+    private readonly Action<HeroModel.IReadOnly> _onHeroLevelUpgrade = static hero => Instance.OnHeroLevelUpgrade(hero);
+    private readonly Action<HeroModel.IReadOnly> _onHeroStarUpgrade = static hero => Instance.OnHeroStarUpgrade(hero);
+    private readonly Action<BattleLevelModel.IReadOnly> _onBattleCompleted =
+        static level => Instance.OnBattleCompleted((int)level.BattleType, level.BattleDataId);
+    private readonly Action<ScenarioModel.IReadOnly> _onScenarioUnlocked = static _ => Instance.CheckBuildingsAutoUnlock();
 
     private readonly Action<Game.Shop.ShopGoodsModel.IReadOnly, bool> _onShopGoodsPurchased =
         static (goods, _) => Instance.OnShopGoodsPurchased(goods.Id);
@@ -290,7 +301,8 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
     private static bool BattleConditionHolds(BuildingModel buildingModel)
     {
         if (buildingModel.NeedCompletedBattleId == -1) return true;
-        // No battle level is known to the base until the battle data lands, so the condition cannot be met yet.
+        var level = BattleDataManager.Instance.GetBattleLevelModelById(buildingModel.NeedCompletedBattleId);
+        if (level is not null) return level.IsComplete;
         RuxaLog.Log.E(string.Format(CultureInfo.InvariantCulture, "==>  BuildingModel.Id:{0}, NeedCompletedBattleId:{1} IS NULL !!",
             buildingModel.Id, buildingModel.NeedCompletedBattleId));
         return false;

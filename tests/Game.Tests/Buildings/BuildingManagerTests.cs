@@ -314,6 +314,114 @@ public sealed class BuildingManagerTests : IDisposable
         _world.Start();
         Assert.Equal(1, Buildings.GetBuildingModel(10105)!.Level);
     }
+
+    private static void StartFloorsAndBattles()
+    {
+        Game.App.Business.ScenarioModelManager.ResetForTests();
+        Game.App.Business.ScenarioModelManager.Instance.OnInit();
+        Game.Battle.Business.BattleDataManager.Instance.OnInit();
+    }
+
+    [Fact]
+    public void A_building_that_needs_a_battle_waits_until_that_battle_is_won()
+    {
+        const int Dormitory = 10103;
+        const int FirstExplore = 0;
+        GameDataEdit.LoadShippedWith(root =>
+        {
+            var at = root.BuildingData.FindIndex(r => r.Id == Dormitory);
+            var row = root.BuildingData[at].Clone();
+            row.NeedBattleId = FirstExplore;
+            root.BuildingData[at] = row;
+        });
+        StartFloorsAndBattles();
+        _world.Start();
+        var dormitory = Buildings.GetBuildingModel(Dormitory)!;
+        Assert.False(dormitory.IsUnlocked);
+
+        Game.Battle.Business.BattleDataManager.Instance.SetBattleLevelIsComplete(FirstExplore, true);
+        Buildings.CheckBuildingsAutoUnlock();
+
+        Assert.True(dormitory.IsUnlocked);
+        Assert.DoesNotContain(_world.Errors, e => e.Contains("IS NULL", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_battle_the_data_does_not_have_keeps_the_building_locked_with_an_error()
+    {
+        GameDataEdit.LoadShippedWith(root =>
+        {
+            var at = root.BuildingData.FindIndex(r => r.Id == 10103);
+            var row = root.BuildingData[at].Clone();
+            row.NeedBattleId = 987654;
+            root.BuildingData[at] = row;
+        });
+        StartFloorsAndBattles();
+        _world.Start();
+        Assert.False(Buildings.GetBuildingModel(10103)!.IsUnlocked);
+        Assert.Contains(_world.Errors, e => e.Contains("NeedCompletedBattleId:987654 IS NULL", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Winning_a_floors_extermination_raises_its_nest_and_opens_the_floor_behind_it()
+    {
+        L10n.Initialize([Language.En]);
+        StartFloorsAndBattles();
+        _world.Start();
+        Buildings.UnlockBuildings(101);
+        var nest = Buildings.GetBuildingByType(201, BuildingType.MonsterNest)!;
+        var dormitory = Buildings.GetBuildingByType(201, BuildingType.Dormitory)!;
+        Assert.Equal(1, nest.Level);
+        var battles = Game.Battle.Business.BattleDataManager.Instance;
+        var extermination = battles.GetAllBattleLevelModels().First(l => l.BattleType == Game.Battle.Model.BattleType.Exterminate
+            && Game.App.Business.ScenarioModelManager.Instance.GetScenarioModelByBattleId(l.BattleDataId)?.Id == 201);
+
+        battles.SetBattleLevelIsComplete(extermination.BattleDataId, true);
+
+        Assert.Equal(2, nest.Level);
+        Assert.True(Game.App.Business.ScenarioModelManager.Instance.GetScenarioModel(201)!.IsUnlocked);
+        Assert.True(BuildingManager.IsPreNeedBuildingUnlocked(dormitory));
+    }
+
+    [Fact]
+    public void An_old_store_counts_the_build_rewards_of_floors_above_the_deepest_reached_as_received()
+    {
+        StartFloorsAndBattles();
+        Game.App.Business.ScenarioModelManager.Instance.UnlockScenario(201);
+        BuildingPreference.SetBuildingInfo(10105, RecordJson.Serialize(new BuildingInfo(10105, 1)));
+        BuildingPreference.Version = 2;
+        _world.Start();
+        Assert.True(Buildings.GetBuildingModel(10105)!.ReceivedBuildRewards);
+        Assert.DoesNotContain(Buildings.GetBuildingModels(201), b => b.ReceivedBuildRewards);
+    }
+
+    [Fact]
+    public void A_hero_level_change_refreshes_the_workstations_of_the_building_it_works_in()
+    {
+        _world.Start();
+        var hero = Game.Heroes.HeroManager.Instance.GetAllHeroes().First(h => h.IsUnlocked);
+        Buildings.AssignHero(10103, hero.Id);
+        var updates = new WorkstationSpy();
+        EventBus.Instance.Register(updates);
+        try
+        {
+            // A level reset tells the same level listeners as a level-up, and needs no coins.
+            Game.Heroes.HeroManager.Instance.ResetHeroLevel(hero, new PropModel(PropId.ExplorationCoin, new HugeNumber(0)));
+            Assert.Contains(10103, updates.Buildings);
+        }
+        finally
+        {
+            EventBus.Instance.Unregister(updates);
+        }
+    }
+}
+
+public sealed class WorkstationSpy
+{
+    public List<int> Buildings { get; } = [];
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnUpdate(BuildingWorkstationUpdateEvent e) => Buildings.Add(e.BuildingId);
 }
 
 public sealed class ConstructionSpy
