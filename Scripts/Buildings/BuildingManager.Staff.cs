@@ -6,6 +6,7 @@ using Game.Heroes;
 using Game.Operation.Model;
 using Game.Shop;
 using Game.Staff;
+using Game.TownDefence;
 using Generated;
 using RuxaUtils;
 
@@ -171,8 +172,9 @@ public sealed partial class BuildingManager
         if (building.AppointedHero is { } old)
         {
             building.RemoveHero();
-            // The town defence lends no hero before its battles land, so the old hero always goes back to the roster.
-            HeroManager.Instance.UnassignHero(old.Id);
+            // A hero the town defence lent for the night was never the roster's to give back.
+            if (TownDefenceManager.Instance.GetFreeAssignedHeroId(building.Id) != old.Id) HeroManager.Instance.UnassignHero(old.Id);
+            else TownDefenceManager.Instance.ClearFreeHeroTracking(building.Id);
             Call(_heroUnassignedListeners, building, old.Id);
             Post(new BuildingUnassignedHeroEvent(building.Id, old.Id, true));
         }

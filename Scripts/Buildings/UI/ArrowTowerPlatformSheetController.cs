@@ -5,7 +5,9 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Operation.Model;
+using Game.TownDefence;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;
@@ -184,19 +186,22 @@ public sealed class ArrowTowerPlatformSheetController : AppSheetController<Arrow
         UpdateSelectHeroId(old, targetHeroId);
     }
 
-    /// <summary>The move of a hero from another building: the confirmation of the hero screens is not built yet, so the move waits for it.</summary>
-    public HeroModel? PendingMove { get; private set; }
+    /// <summary>The open confirmation of a move of a hero from another building, if any.</summary>
+    public HeroTakeOfficeConfirmDialogController? MoveConfirm { get; private set; }
 
-    private void ShowChangeHeroAssignResult(HeroModel hero) => PendingMove = hero;
-
-    /// <summary>What the move confirmation's confirm does: garrison the hero here.</summary>
-    public void ConfirmMove()
+    private void ShowChangeHeroAssignResult(HeroModel hero)
     {
-        if (PendingMove is not { } hero) return;
-        PendingMove = null;
-        var old = _selectHeroId;
-        Presenter?.AssignHero(hero.Id);
-        UpdateSelectHeroId(old, hero.Id);
+        if (MoveConfirm is { IsAlive: true } open) open.DismissView();
+        MoveConfirm = HeroTakeOfficeConfirmDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+        if (BuildingManager.Instance.GetReadOnlyBuildingModel(hero.WorkBuildingId) is { } from
+            && BuildingManager.Instance.GetReadOnlyBuildingModel(_buildingId) is { } here) MoveConfirm.SetBuildingIcon(from, here);
+        MoveConfirm.SetHeroAvatar(hero);
+        MoveConfirm.SetConfirmBtnListener(() =>
+        {
+            var old = _selectHeroId;
+            Presenter?.AssignHero(hero.Id);
+            UpdateSelectHeroId(old, hero.Id);
+        });
     }
 
     private void UpdateSelectHeroId(int currentSelectHeroId, int selectHeroId)
@@ -231,8 +236,7 @@ public sealed class ArrowTowerPlatformSheetPresenter : UIBasePresenter<ArrowTowe
     public void InitBuildingModel(int buildingId)
     {
         _buildingModel = BuildingManager.Instance.GetBuildingModel(buildingId);
-        // The town defence lends heroes only in its night battle, which is not part of the game yet: no hero is lent.
-        _freeHeroModel = null;
+        _freeHeroModel = TownDefenceManager.Instance.GetFreeHeroModel(buildingId);
         _heroModels = HeroManager.Instance.GetAllSortedHeroModelsForShow();
         View?.UpdateHeroInfo(_freeHeroModel);
         View?.UpdateHeroModels(_heroModels);

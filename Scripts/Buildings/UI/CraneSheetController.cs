@@ -145,7 +145,8 @@ public sealed class CraneSheetController : CommonSheetController<CraneSheet, Cra
         SetConstructState(true);
         View?.UpgradeButton?.SetTitle(BuildingTexts.Str("GoToTheNextAbyss"));
         View?.GotMark?.SetActive(true);
-        // The rewards are already in the warehouse; the reward window belongs to the shared reward display, not built yet.
+        // The rewards are already in the warehouse; this only shows them.
+        if (_buildingModel is { } crane) UIDirectorHelper.ShowRewards(crane.BuildRewards.Select(p => p.Copy()).ToList(), true, null);
     }
 
     private void OnClickUpgradeButton()

@@ -171,11 +171,15 @@ public sealed class BuildingHeroLevelNoticeDialogController : CommonDialogContro
         view.ChangeHero?.SetTitle(BuildingTexts.Str("ChangeHero"));
     }
 
-    /// <summary>Level-up dismisses the dialog (the hero screens are not built yet, so nothing opens after it); change-hero dismisses and picks another.</summary>
+    /// <summary>Level-up dismisses and opens the hero's level-up page; change-hero dismisses and picks another.</summary>
     public void SetOnClickAction(Action<int>? onJump, Action? changeHero)
     {
         if (View is not { } view) return;
-        if (view.UpgradeHero != null) view.UpgradeHero.onClick = () => DismissView();
+        if (view.UpgradeHero != null)
+            view.UpgradeHero.onClick = () => DismissView(() =>
+            {
+                if (_hero != null) UIDirectorHelper.ShowHeroDetailView(_hero.Id, HeroDetailShowTarget.UpgradeHero, onJump);
+            });
         if (view.ChangeHero != null) view.ChangeHero.onClick = () => DismissView(changeHero);
     }
 }

@@ -51,6 +51,9 @@ public sealed class BaseSheetsTests : IDisposable
         _w.Run();
         Assert.True(Building(DeepCrane).ReceivedBuildRewards);
         if (rewards.Count > 0) Assert.True(Held(rewards[0].Id) > before);
+        // The one reward flies to its counter through the shared reward display.
+        var bubble = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Common.UI.View.Rewards.PropBubbleViewController>(Game.Common.UI.View.Rewards.PropBubbleViewController.Tag);
+        Assert.NotNull(bubble);
         Assert.Equal(BuildingTexts("GoToTheNextAbyss"), sheet.View.UpgradeButton.Title!.text);
 
         sheet.View.UpgradeButton.Click();
@@ -117,6 +120,87 @@ public sealed class BaseSheetsTests : IDisposable
         Assert.True(locked >= 0);
         sheet.OnSelectedItem(locked);
         Assert.Equal(1, recruit);
+    }
+
+    [Fact]
+    public void A_hero_working_elsewhere_moves_to_the_platform_only_after_the_move_confirmation()
+    {
+        var sheet = OpenGarrison(out var hero);
+        Base.AssignHero(Dormitory, hero.Id);
+        // The move is asked even with the do-not-remind box ticked.
+        Base.AssignHeroPass = true;
+
+        sheet.OnSelectedItem(sheet.HeroModels.ToList().FindIndex(h => h.Id == hero.Id));
+        _w.Settle();
+
+        var confirm = sheet.MoveConfirm;
+        Assert.NotNull(confirm);
+        Assert.True(confirm!.IsAlive);
+        Assert.Equal(Dormitory, hero.WorkBuildingId);
+
+        confirm.View!.confirmBtn!.Click();
+        _w.Settle();
+        Assert.Equal(Platform, hero.WorkBuildingId);
+        Assert.Equal(hero.Id, Building(Platform).AppointedHero?.Id);
+        Assert.Null(Building(Dormitory).AppointedHero);
+        Assert.Equal(hero.Id, sheet.SelectHeroId);
+        Assert.False(confirm.IsAlive);
+    }
+
+    [Fact]
+    public void A_hero_the_town_defence_lent_shows_on_the_platform_and_the_garrison_waits_for_the_night_to_end()
+    {
+        _w.Start(12 * 60, Dormitory);
+        var defence = Game.TownDefence.TownDefenceManager.Instance;
+        defence.ForceStageForTests(TownDefendStages.IsComing, Floor);
+        Assert.True(defence.TryAssignFreeLegendaryHero(Platform, out var lent));
+        var own = HeroManager.Instance.GetAllSortedHeroModelsForShow().First(h => h.IsUnlocked && h.Id != lent!.Id);
+
+        var sheet = ArrowTowerPlatformSheetController.Show(_w.Common, Platform);
+        _w.Settle();
+        Assert.True(sheet.View!.HeroInfo!.ActiveSelf);
+
+        Base.AssignHeroPass = true;
+        sheet.OnSelectedItem(sheet.HeroModels.ToList().FindIndex(h => h.Id == own.Id));
+        Assert.Equal(lent!.Id, Building(Platform).AppointedHero?.Id);
+        Assert.Null(sheet.Prompt);
+    }
+
+    [Fact]
+    public void Replacing_a_lent_hero_forgets_the_loan_and_leaves_the_roster_hero_where_it_works()
+    {
+        _w.Start(12 * 60, Dormitory);
+        var defence = Game.TownDefence.TownDefenceManager.Instance;
+        defence.ForceStageForTests(TownDefendStages.IsComing, Floor);
+        Assert.True(defence.TryAssignFreeLegendaryHero(Platform, out var lent));
+        var roster = HeroManager.Instance.GetHeroById(lent!.Id)!;
+        Base.AssignHero(Dormitory, roster.Id);
+        var own = HeroManager.Instance.GetAllSortedHeroModelsForShow().First(h => h.Id != roster.Id && h.WorkBuildingId == -1);
+
+        Base.AssignHero(Platform, own.Id);
+
+        Assert.Equal(-1, defence.GetFreeAssignedHeroId(Platform));
+        Assert.Equal(Dormitory, roster.WorkBuildingId);
+        Assert.Equal(own.Id, Building(Platform).AppointedHero?.Id);
+    }
+
+    [Fact]
+    public void Upgrade_now_on_the_hero_level_notice_opens_the_heros_level_up_page()
+    {
+        _w.Start(12 * 60, Dormitory);
+        var hero = HeroManager.Instance.GetAllSortedHeroModelsForShow()[0];
+        var dialog = BuildingHeroLevelNoticeDialogController.Show(_w.Common, hero, hero.Level + 5);
+        dialog.SetOnClickAction(null, null);
+        _w.Settle();
+
+        dialog.View!.UpgradeHero!.Click();
+        _w.Settle();
+
+        Assert.False(dialog.IsAlive);
+        var detail = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Heroes.UI.HeroDetailWindowController>(Game.Heroes.UI.HeroDetailWindowController.Tag);
+        Assert.NotNull(detail);
+        Assert.Equal(hero.Id, detail!.Hero?.Id);
+        Assert.Equal(Game.Heroes.HeroDetailShowTarget.UpgradeHero, detail.ShowTarget);
     }
 
     [Theory]
