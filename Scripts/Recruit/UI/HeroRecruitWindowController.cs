@@ -6,6 +6,8 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Operation.Model;
+using Game.Shop;
+using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
 using Tweening;
@@ -52,6 +54,14 @@ public sealed class HeroRecruitWindowController : AppWindowController<HeroRecrui
 
     public void SetShowHeroCallback(Action<int>? callback) => _showHeroInfo = callback;
 
+    /// <summary>The star-light stones of the draws are spent in the exchange shop's recruit group.</summary>
+    public ExchangeShopWindowController OpenMarket()
+    {
+        var shop = ExchangeShopWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), ExchangeShopGroupType.RecruitExchange);
+        shop.SetOnHeroClick(heroId => _showHeroInfo?.Invoke(heroId));
+        return shop;
+    }
+
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
@@ -79,8 +89,7 @@ public sealed class HeroRecruitWindowController : AppWindowController<HeroRecrui
         if (view.rewardPreview is { } preview) preview.onClick = () => { if (_currentModel is { } pool) Presenter?.RewardPreview(pool.Id); };
         if (view.tipButton is { } tip) tip.onClick = ShowTip;
         if (view.rateUp is { } rateUp) rateUp.onClick = OnRateUp;
-        // The exchange shop belongs to the shop feature, which is not in the game yet.
-        view.market?.Owner.SetActive(false);
+        if (view.market is { } market) market.onClick = () => OpenMarket();
         if (view.wishList is { } wish) wish.onClick = () => HeroWishListDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         if (view.pageLayout is { } pages)
         {

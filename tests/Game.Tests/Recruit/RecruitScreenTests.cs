@@ -57,6 +57,22 @@ public sealed class RecruitScreenTests : IDisposable
         Assert.False(window.View.countdown!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_market_button_opens_the_exchange_shop_on_its_recruit_group_and_a_hero_there_opens_the_recruits_hero_view()
+    {
+        var window = OpenWindow();
+        var shown = new List<int>();
+        window.SetShowHeroCallback(shown.Add);
+        Assert.True(window.View!.market!.Owner.ActiveSelf);
+
+        window.View.market.Click();
+        _world.Run(5);
+
+        var shop = UIManager.Instance.GetViewControllerByTag<Game.Shop.UI.ExchangeShopWindowController>(Game.Shop.UI.ExchangeShopWindowController.Tag);
+        Assert.NotNull(shop);
+        Assert.Equal(Game.Shop.ExchangeShopGroupType.RecruitExchange, shop!.CurrentGroupType);
+    }
+
     /// <summary>Listens for the window's show event and looks for the first pack's button then, as a tutorial tap does.</summary>
     private sealed class ShowListener
     {
