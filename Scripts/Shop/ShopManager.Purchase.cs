@@ -5,6 +5,7 @@ using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Model;
 using Game.Common.Stores;
+using Game.ExpeditionMap.Event;
 using Game.Operation.Model;
 using Game.Packs;
 using Game.Shop.Store;
@@ -278,8 +279,9 @@ public sealed partial class ShopManager
                 CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 break;
             case ShopGoodsType.ExpeditionPack:
-                // The expedition map hears of it through its goods-purchased listener; its own event is not in the game yet.
+                var packRewards = PropHelper.GetConvertSpecificProps(goods.FinalRewards);
                 CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                EventBus.Instance.Post(new ExpeditionMapBuyPackEvent(packRewards));
                 break;
             default:
                 CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);

@@ -4,6 +4,7 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.CaveSweepBattle.Business;
 using Game.Common.Stores;
 using Game.Equipment;
 using Game.Guide.Business;
@@ -385,18 +386,18 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
     public void RefreshEquipmentShopGoods()
     {
         SetTodayBoughtCount(EquipmentScrollGoodsId, 0);
-        // The cave sweep that would scale these is not in the game yet: its first-level values stand in.
-        SetRefreshGoodsCount(EquipmentScrollGoodsId, DailyEquipmentScrollCount);
+        // The deeper the player has swept the caves, the more scrolls and the rarer the pieces.
+        var caveSweep = CaveSweepBattleManager.Instance;
+        SetRefreshGoodsCount(EquipmentScrollGoodsId, caveSweep.GetDailyEquipmentScrollByExperiencedBattleId());
+        var rarityWeights = caveSweep.GetDailyEquipmentRarityByExperiencedBattleId();
         foreach (var goods in GetShopGoodsModelsByType(ShopGoodsType.Equipment))
         {
-            var equipment = EquipmentManager.Instance.GetRandomEquipments(1, DailyEquipmentRarityWeights).FirstOrDefault();
+            var equipment = EquipmentManager.Instance.GetRandomEquipments(1, rarityWeights).FirstOrDefault();
             if (equipment != null) ShopPreference.SetCommonShopGoodsInfo(goods.Id, equipment.EquipmentModel.Json);
             SetHasBoughtDailyEquipmentGoods(goods.Id, false);
         }
     }
 
-    private const int DailyEquipmentScrollCount = 1;
-    private static readonly int[] DailyEquipmentRarityWeights = [70, 25, 5];
 
     public void RefreshDailyBoughtGoods()
     {

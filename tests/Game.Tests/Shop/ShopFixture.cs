@@ -94,4 +94,7 @@ public sealed class ShopBus
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnRefresh(ShopGoodsRefreshEvent e) => All.Add(e);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnExpeditionPack(Game.ExpeditionMap.Event.ExpeditionMapBuyPackEvent e) => All.Add(e);
 }

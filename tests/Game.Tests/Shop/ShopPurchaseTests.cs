@@ -128,6 +128,31 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.False(Shop.IsSubscriptionExpire(ShopManager.SurvivalGuideGoodsId));
         Assert.Equal(1, Shop.GetBoughtTimes(ShopManager.SurvivalGuideGoodsId));
     }
+
+    [Fact]
+    public void A_paid_expedition_pack_tells_the_expedition_map_its_rewards_once()
+    {
+        const int ExpeditionPack1 = 108;
+        Shop.BuyShopGoods(ExpeditionPack1, "ExpeditionMapGiftPackDialog");
+
+        var shown = Assert.Single(_f.Bus.All.OfType<Game.ExpeditionMap.Event.ExpeditionMapBuyPackEvent>());
+        Assert.Equal(["28_300", "30_20"], shown.Rewards.Select(p => p.Id + "_" + (int)p.Quantity));
+        Assert.Equal(new HugeNumber(300), _f.Held(28));
+        Assert.Equal(1, Shop.GetBoughtTimes(ExpeditionPack1));
+    }
+
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(2, 200)]
+    [InlineData(3, 500)]
+    [InlineData(7, 1000)]
+    public void The_days_equipment_scrolls_grow_with_the_deepest_cave_sweep_reached(int experienced, int scrolls)
+    {
+        Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance.CaveSweepBattleExperiencedBattleId = experienced;
+        _f.Clock.Advance(TimeSpan.FromDays(1));
+        Shop.RefreshDailyEquipmentGoods();
+        Assert.Equal(scrolls, Shop.GetRefreshGoodsCount(ShopManager.EquipmentScrollGoodsId));
+    }
 }
 
 public sealed class FestivalPurchaseTests : IDisposable
