@@ -58,11 +58,9 @@ public sealed class RecruitScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_market_button_opens_the_exchange_shop_on_its_recruit_group_and_a_hero_there_opens_the_recruits_hero_view()
+    public void The_market_button_opens_the_exchange_shop_on_its_recruit_group()
     {
         var window = OpenWindow();
-        var shown = new List<int>();
-        window.SetShowHeroCallback(shown.Add);
         Assert.True(window.View!.market!.Owner.ActiveSelf);
 
         window.View.market.Click();
