@@ -147,14 +147,21 @@ public sealed class BaseSheetsTests : IDisposable
         Assert.False(confirm.IsAlive);
     }
 
-    [Fact]
-    public void A_hero_the_town_defence_lent_shows_on_the_platform_and_the_garrison_waits_for_the_night_to_end()
+    /// <summary>The ground floor at noon with the night's attack coming, and a legendary hero lent to the platform.</summary>
+    private HeroModel LendHeroToPlatform()
     {
         _w.Start(12 * 60, Dormitory);
         var defence = Game.TownDefence.TownDefenceManager.Instance;
         defence.ForceStageForTests(TownDefendStages.IsComing, Floor);
         Assert.True(defence.TryAssignFreeLegendaryHero(Platform, out var lent));
-        var own = HeroManager.Instance.GetAllSortedHeroModelsForShow().First(h => h.IsUnlocked && h.Id != lent!.Id);
+        return lent!;
+    }
+
+    [Fact]
+    public void A_hero_the_town_defence_lent_shows_on_the_platform_and_the_garrison_waits_for_the_night_to_end()
+    {
+        var lent = LendHeroToPlatform();
+        var own = HeroManager.Instance.GetAllSortedHeroModelsForShow().First(h => h.IsUnlocked && h.Id != lent.Id);
 
         var sheet = ArrowTowerPlatformSheetController.Show(_w.Common, Platform);
         _w.Settle();
@@ -162,24 +169,21 @@ public sealed class BaseSheetsTests : IDisposable
 
         Base.AssignHeroPass = true;
         sheet.OnSelectedItem(sheet.HeroModels.ToList().FindIndex(h => h.Id == own.Id));
-        Assert.Equal(lent!.Id, Building(Platform).AppointedHero?.Id);
+        Assert.Equal(lent.Id, Building(Platform).AppointedHero?.Id);
         Assert.Null(sheet.Prompt);
     }
 
     [Fact]
     public void Replacing_a_lent_hero_forgets_the_loan_and_leaves_the_roster_hero_where_it_works()
     {
-        _w.Start(12 * 60, Dormitory);
-        var defence = Game.TownDefence.TownDefenceManager.Instance;
-        defence.ForceStageForTests(TownDefendStages.IsComing, Floor);
-        Assert.True(defence.TryAssignFreeLegendaryHero(Platform, out var lent));
-        var roster = HeroManager.Instance.GetHeroById(lent!.Id)!;
+        var lent = LendHeroToPlatform();
+        var roster = HeroManager.Instance.GetHeroById(lent.Id)!;
         Base.AssignHero(Dormitory, roster.Id);
         var own = HeroManager.Instance.GetAllSortedHeroModelsForShow().First(h => h.Id != roster.Id && h.WorkBuildingId == -1);
 
         Base.AssignHero(Platform, own.Id);
 
-        Assert.Equal(-1, defence.GetFreeAssignedHeroId(Platform));
+        Assert.Equal(-1, Game.TownDefence.TownDefenceManager.Instance.GetFreeAssignedHeroId(Platform));
         Assert.Equal(Dormitory, roster.WorkBuildingId);
         Assert.Equal(own.Id, Building(Platform).AppointedHero?.Id);
     }
