@@ -572,6 +572,9 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
 
     private void OpenFormation() => FormationWindowController.Show(Common, BattleType.Campaign);
 
+    /// <summary>The challenge window over this entrance with its mode actions, unless the tutorial keeps it locked.</summary>
+    public void OpenChallengeWindow() => OpenChallenge();
+
     private void OpenChallenge()
     {
         if (!GuideStepManager.Instance.OpenCampaignChallenge)
