@@ -156,9 +156,21 @@ public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDe
             case 2 or 3:
                 manager = AutoBattlingManager.Instance;
                 break;
+            case 4 or 10:
+                manager = Game.FieldBattle.Business.FieldBattlingManager.Instance;
+                break;
+            case 5:
+                manager = Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance;
+                break;
+            case 6:
+                manager = Game.TrialTower.Business.HeroesBattlingManager.Instance;
+                break;
+            case 12:
+                manager = Game.CampaignBattle.Business.CampaignBattlingManager.Instance;
+                break;
             default:
-                // Field battles, cave sweeps, the campaign and the towers are not in the game yet.
-                Log.W(string.Format(CultureInfo.InvariantCulture, "No running battle of type {0} to test level {1} with", (int)e.BattleType, e.BattleLevelId), withStackTrace: false);
+                // The sky level's developer page starts only these kinds; the others start from a floor.
+                Log.D(string.Format(CultureInfo.InvariantCulture, "The sky level starts no test battle of type {0}", (int)e.BattleType));
                 return;
         }
         manager.SetCurBattleModelById(level.BattleDataId);

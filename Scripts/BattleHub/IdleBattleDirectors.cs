@@ -115,9 +115,16 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
 
     public void CloseExploreBattleLevelSelectView() => CloseBattleLevelSelectView();
 
-    /// <summary>Brings the open challenge window to the front of its canvas.</summary>
-    public void SetUpChallengeEntranceView() =>
-        RuxaUI.UIManager.Instance.GetViewControllerByTag<ChallengeWindowController>(ChallengeWindowController.Tag)?.Owner.Transform.SetAsLastSibling();
+    /// <summary>Brings the open challenge window to the front of its canvas; with none open, the hub's entrance opens it.</summary>
+    public void SetUpChallengeEntranceView()
+    {
+        if (RuxaUI.UIManager.Instance.GetViewControllerByTag<ChallengeWindowController>(ChallengeWindowController.Tag) is { IsAlive: true } open)
+        {
+            open.Owner.Transform.SetAsLastSibling();
+            return;
+        }
+        CampaignEntranceView?.OpenChallengeWindow();
+    }
 
     public void SetCampaignEntranceElements(bool active) => CampaignEntranceView?.SetElementActive(active);
 

@@ -139,8 +139,11 @@ public sealed class MiniGameScenario : AppNormalScenario, MiniGameUIDirector.IDe
 
     public void ReportToLookAtIdleBattle() => ShowIdleBattle(BattleLevelSelectViewShowTarget.None);
 
-    // The hub's challenge window is not in the game yet; its battle list stands in.
-    public void ReportToLookAtChallengeWindow() => ShowIdleBattle(BattleLevelSelectViewShowTarget.None);
+    public void ReportToLookAtChallengeWindow()
+    {
+        ShowIdleBattle(BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.SetUpChallengeEntranceView();
+    }
 
     public void ReportToLookAtCamp()
     {

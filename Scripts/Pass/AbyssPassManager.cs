@@ -73,7 +73,7 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
         WarehouseManager.Instance.AddOnPropChangedListener(OnConsumeProp);
         ExploreIdleRewardManager.Instance.AddOnExploreCoinClaimListener(OnGetIdleExploreCoin);
         ExploreIdleRewardManager.Instance.AddOnExploreCoinQuickClaimListener(OnGetIdleExploreCoin);
-        AutoBattlingManager.Instance.AddBattleStartListeners(OnBattleEnter);
+        AnyAttackSources.AddBattleStartListener(OnBattleEnter);
         AutoBattlingManager.Instance.AddBattleFinishListeners(OnBattleOver);
         EventBus.Instance.Register(this);
     }

@@ -238,7 +238,7 @@ public sealed partial class TaskManager
         });
         WarehouseManager.Instance.AddOnPropChangedListener(OnPropsChanged);
         AdsManager.Instance.AddOnAdRewardedListener(() => UpdateMissionProgress(PassMissionTargetType.WatchAd, 1));
-        // The battle-start listeners of the running battles join here when those managers exist.
+        Game.Pass.AnyAttackSources.AddBattleStartListener(_ => UpdateMissionProgress(PassMissionTargetType.AnyAttack, 1));
     }
 
     // Recruit tickets spent arrive as one negative change of a card package.

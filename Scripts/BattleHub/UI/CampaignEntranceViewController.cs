@@ -350,8 +350,6 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
 
     // ----- side nodes -----
 
-    // The pass, the mini game, the launch login and the exploration fund have no owners on this screen yet: their nodes
-    // stay hidden until those land.
     public void UpdatePassNode()
     {
         if (View?.passButton is not { } button) return;
@@ -361,11 +359,20 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         if (open && View.passRemainTime is { } text) text.text = MainViewController.DaysOrHours(pass.PassRemainTime);
     }
 
-    public void UpdateMiniGameNode() => View?.miniGameButton?.Owner.SetActive(false);
+    /// <summary>The mini-game entry while its season is open; the finger and the time left only while its pass can be entered.</summary>
+    public void UpdateMiniGameNode()
+    {
+        if (View?.miniGameButton is not { } button) return;
+        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
+        button.Owner.SetActive(pass.IsOpening());
+        if (!pass.CanEnterPass()) return;
+        View.miniGameGuideFingerGo?.SetActive(OperationManager.Instance.CanShowMiniGameGuideFinger);
+        if (View.miniGameRemainTime is { } text) text.text = MainViewController.DaysOrHours(pass.PassRemainTime);
+    }
 
     public void UpdateLaunchLoginState()
     {
-        View?.launchLoginBtn?.Owner.SetActive(false);
+        View?.launchLoginBtn?.Owner.SetActive(OperationManager.Instance.CanShowLaunchLogin && !Game.SignIn.LaunchLoginManager.Instance.LaunchLoginCompleted);
         UpdateLaunchLoginGuideFinger();
     }
 
@@ -571,6 +578,9 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     }
 
     private void OpenFormation() => FormationWindowController.Show(Common, BattleType.Campaign);
+
+    /// <summary>The challenge window over this entrance with its mode actions, unless the tutorial keeps it locked.</summary>
+    public void OpenChallengeWindow() => OpenChallenge();
 
     private void OpenChallenge()
     {

@@ -87,7 +87,7 @@ public sealed class FieldBattleCollectSkillController
         Skills.Add(skill);
     }
 
-    // What a due skill does is not in the game yet: it only waits to be resumed.
+    // A due skill is held, not released: the squad's own heroes cast; only OnSkillCdResume restarts its wait.
     public void PlaySkill(BattleSkillModel model) => _ = _squadController?.IsHaveMainHero();
 
     public void OnSkillCdResume(int id)

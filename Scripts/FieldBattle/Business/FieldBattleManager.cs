@@ -22,7 +22,7 @@ namespace Game.FieldBattle.Business;
 /// Progress of the field battle: the field levels with the floor each stands on, the entrance timer (one entrance a
 /// floor a run, within the day's entries), the formation, speed and auto picks. The whole store goes to the cloud save.
 /// </summary>
-public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISquadAutoChoose
+public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISquadAutoChoose, ISquadGuideBattle
 {
     public const string CloudKey = "FieldBattleManager";
     public const int GuideCanChooseCommonBuffNeedCount = 4;

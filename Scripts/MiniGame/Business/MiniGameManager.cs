@@ -122,8 +122,7 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
     {
         BuildingManager.Instance.AddBuildingProductionUpgradedListener(OnUpgradeBuilding);
         BuildingManager.Instance.AddBuildingEfficiencyUpgradedListener(OnUpgradeBuilding);
-        AutoBattlingManager.Instance.AddBattleStartListeners(OnBattleStart);
-        Game.TrialTower.Business.HeroesBattlingManager.Instance.AddBattleStartListeners(OnBattleStart);
+        Game.Pass.AnyAttackSources.AddBattleStartListener(OnBattleStart);
         ShopManager.Instance.AddShopGoodsPurchasedListeners(OnShopGoodsPurchased);
         WarehouseManager.Instance.AddOnPropChangedListener(OnWarehouseChanged);
         AdsManager.Instance.AddOnAdRewardedListener(OnAdRewarded);

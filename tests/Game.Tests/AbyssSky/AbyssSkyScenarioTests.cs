@@ -162,4 +162,33 @@ public sealed class AbyssSkyScenarioTests : IDisposable
         _start.OnMain(() => bubble.ClickBubble!());
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the sky");
     }
+
+    public static TheoryData<Game.Battle.Model.BattleType> SquadAndTowerKinds =>
+    [
+        Game.Battle.Model.BattleType.FieldBattle, Game.Battle.Model.BattleType.CaveSweep, Game.Battle.Model.BattleType.TowerBattle,
+        Game.Battle.Model.BattleType.Campaign,
+    ];
+
+    [Theory]
+    [MemberData(nameof(SquadAndTowerKinds))]
+    public void The_developer_battle_start_from_the_sky_sets_the_level_of_its_running_battle_and_leaves_for_it(Game.Battle.Model.BattleType type)
+    {
+        StartOnTheGround(unlocked: true);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
+        _start.Frames(30);
+
+        var level = BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType == type);
+        BaseBattlingManager running = type switch
+        {
+            Game.Battle.Model.BattleType.FieldBattle => Game.FieldBattle.Business.FieldBattlingManager.Instance,
+            Game.Battle.Model.BattleType.CaveSweep => Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance,
+            Game.Battle.Model.BattleType.TowerBattle => Game.TrialTower.Business.HeroesBattlingManager.Instance,
+            _ => Game.CampaignBattle.Business.CampaignBattlingManager.Instance,
+        };
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.Common.Event.GmBattleTestEvent(level.BattleDataId, type)));
+        Assert.Equal(level.BattleDataId, running.CurrentBattleModel?.BattleDataId);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> " + level.BattleScenarioId), "the battle's scenario");
+    }
 }

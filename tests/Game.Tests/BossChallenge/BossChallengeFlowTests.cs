@@ -178,4 +178,24 @@ public sealed class BossChallengeFlowTests : IDisposable
         _start.Frames(5);
         Assert.False(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
     }
+
+    [Fact]
+    public void Back_to_the_challenges_from_the_boss_battle_shows_the_hub_with_the_challenge_window_on_top()
+    {
+        ToGroundOnThe17th();
+        var scenario = EnterBattle(OpenEntrance());
+        _start.OnMain(() => Game.Guide.Business.GuideStepManager.Instance.OpenCampaignChallenge = true);
+
+        _start.OnMain(scenario.ReportToLookAtChallengeWindow);
+        _start.Frames(10);
+        Assert.NotNull(Window<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag));
+        var challenge = Window<Game.BattleHub.UI.ChallengeWindowController>(Game.BattleHub.UI.ChallengeWindowController.Tag);
+        Assert.NotNull(challenge);
+
+        // Asked again, the same window comes to the front rather than a second one.
+        _start.OnMain(scenario.ReportToLookAtChallengeWindow);
+        _start.Frames(10);
+        var open = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentsInChildren<Game.BattleHub.UI.ChallengeWindowController>().Where(c => c.IsAlive).ToList();
+        Assert.Single(open);
+    }
 }

@@ -331,6 +331,33 @@ public sealed class CaveSweepFlowTests : IDisposable
         });
     }
 
+    [Fact]
+    public void Entering_the_battle_counts_for_the_daily_attack_mission()
+    {
+        ToCaveSweepBattle(before: () => Game.Tasks.TaskManager.Instance.DailyTaskAvailable = true);
+        _start.OnMain(() =>
+        {
+            var attack = Game.Tasks.TaskManager.Instance.GetDailyTasks().Where(m => m.TaskTargetType == Game.Pass.PassMissionTargetType.AnyAttack).ToList();
+            Assert.NotEmpty(attack);
+            Assert.All(attack, m => Assert.Equal(1, m.currentProgress));
+        });
+    }
+
+    [Fact]
+    public void The_camp_button_opens_the_camp_over_the_battle_and_its_back_leaves_it()
+    {
+        var scenario = ToCaveSweepBattle();
+        _start.OnMain(scenario.ReportToLookAtCamp);
+        Frames(5);
+        Assert.True(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
+        var camp = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.BaseFloor.UI.CampWindowController>();
+        Assert.NotNull(camp);
+
+        _start.OnMain(() => camp!.View!.closeBtn!.onClick!());
+        Frames(120);
+        Assert.False(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
+    }
+
     private sealed class FailTipListener(List<CaveSweepMainViewFailTipEvent> into)
     {
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]

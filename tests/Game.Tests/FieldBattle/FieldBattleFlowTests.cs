@@ -88,4 +88,35 @@ public sealed class FieldBattleFlowTests : IDisposable
             Assert.Single(floor.TDDirector!.SceneRoot!.EnemyPanel!.Enemies);
         });
     }
+
+    [Fact]
+    public void In_the_tutorial_s_field_battle_the_hud_coaches_the_joystick_and_the_pause_view_offers_no_way_out()
+    {
+        ToGroundFloor();
+        _start.OnMain(() =>
+        {
+            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(3).ToList();
+            foreach (var id in squad) HeroManager.Instance.UnlockHero(id);
+            FieldBattleManager.Instance.SetBattleChooseHeroIds(squad);
+            FieldBattleManager.Instance.RogueAutoChoose = true;
+            FieldBattleManager.Instance.OnGuideBattle = true;
+            FieldBattleManager.Instance.TriggerFieldEntrance();
+        });
+        _start.Frames(5);
+        _start.OnMain(() => ((OperationScenario)ScenarioRouter.Instance.CurrentScenario!).ReportToClickFieldBattleEntrance(50001));
+        _start.Frames(5);
+        _start.OnMain(() => Window<FieldBattleEntranceDialogController>(FieldBattleEntranceDialogController.Tag)!.View!.button!.onClick!());
+        Play(() => ScenarioRouter.Instance.CurrentScenario is FieldBattleScenario && Battling.IsBattling, "the field battle");
+
+        _start.OnMain(() =>
+        {
+            var hud = Window<Game.GrowthBattle.UI.Presenter.RogueLikeMainViewController>(Game.GrowthBattle.UI.Presenter.RogueLikeMainViewController.Tag)!;
+            EventBus.Instance.Post(new Game.Common.Event.NoClickOperationEvent(10));
+            Assert.True(hud.View!.guideJoystickGo!.ActiveSelf);
+            hud.View.exitButton!.onClick!();
+        });
+        _start.Frames(3);
+        var pause = Window<Game.GrowthBattle.UI.Presenter.RoguePauseViewController>(Game.GrowthBattle.UI.Presenter.RoguePauseViewController.Tag)!;
+        Assert.False(pause.View!.exitButton!.Owner.ActiveSelf);
+    }
 }

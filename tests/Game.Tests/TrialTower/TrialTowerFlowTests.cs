@@ -197,4 +197,29 @@ public sealed class TrialTowerFlowTests : IDisposable
         if (drawn) Assert.True(File.Exists(sprite!.TextureFile));
         Assert.Equal(8, TrialTowerImages.Paths.Count());
     }
+
+    [Fact]
+    public void The_camp_button_in_a_tower_battle_opens_the_camp_and_its_close_leaves_it()
+    {
+        ToGround(DayOfWeek.Wednesday);
+        _start.OnMain(() =>
+        {
+            HeroesBattlingManager.Instance.SetCurBattleModelById(62007);
+            ((Game.Common.UI.Director.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+                HeroesBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId);
+        });
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is HeroesBattleScenario
+                              && Window<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null, "the tower battle");
+        var scenario = (HeroesBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+
+        _start.OnMain(scenario.ReportToLookAtCamp);
+        _start.Frames(5);
+        Assert.True(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
+        var camp = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.BaseFloor.UI.CampWindowController>();
+        Assert.NotNull(camp);
+
+        _start.OnMain(() => camp!.View!.closeBtn!.onClick!());
+        _start.Frames(120);
+        Assert.False(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
+    }
 }

@@ -140,8 +140,12 @@ public abstract class HubBattleScenario<TUIDirector, TTDDirector> : AppNormalSce
 
     public abstract void ReportToLookAtIdleBattle();
 
-    // The hub's challenge window is not in the game yet; its battle list stands in.
-    public virtual void ReportToLookAtChallengeWindow() => ReportToLookAtIdleBattle();
+    /// <summary>The hub with its challenge window on top, where a mode's entrance was opened from.</summary>
+    public virtual void ReportToLookAtChallengeWindow()
+    {
+        ReportToLookAtIdleBattle();
+        IdleBattleUIDirector?.SetUpChallengeEntranceView();
+    }
 
     public abstract void ReportToLookAtCamp();
 

@@ -143,12 +143,21 @@ public abstract class SquadBattleHostScenario<TUIDirector, TTDDirector> : AppNor
 
     public abstract void ReportFromIdleBattleReturn();
 
-    // The camp scene of the hub is not in the game yet.
+    /// <summary>The camp over the battle: its places answer through the hub's camp buttons; the hub's entrance steps aside.</summary>
     public void ReportToLookAtCamp()
     {
+        if (_idleBattleUIDirector is not { } hub) return;
+        Game.BaseFloor.TD.CampSceneEntityController.EnterCamp(hub.OnClickCampButton);
+        hub.SetCampaignEntranceElements(false);
+        hub.ShowCampView();
     }
 
-    public void ReportToLookAtOperation() => CameraManager.Instance.ShowVirtualCamera(true, true);
+    public void ReportToLookAtOperation()
+    {
+        Game.BaseFloor.TD.CampSceneEntityController.LeaveCamp();
+        _idleBattleUIDirector?.SetCampaignEntranceElements(true);
+        CameraManager.Instance.ShowVirtualCamera(true, true);
+    }
 
     public void ShowOperation()
     {

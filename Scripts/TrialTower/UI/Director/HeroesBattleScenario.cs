@@ -138,9 +138,19 @@ public sealed class HeroesBattleScenario : HubBattleScenario<HeroesBattleUIDirec
         IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
     }
 
+    /// <summary>The camp over the tower: its places answer through the hub's camp buttons; the hub's entrance steps aside.</summary>
     public override void ReportToLookAtCamp()
     {
+        if (IdleBattleUIDirector is not { } hub) return;
+        Game.BaseFloor.TD.CampSceneEntityController.EnterCamp(hub.OnClickCampButton);
+        hub.SetCampaignEntranceElements(false);
+        hub.ShowCampView();
     }
 
-    public override void ReportToLookAtOperation() => CameraManager.Instance.ShowVirtualCamera(true, true);
+    public override void ReportToLookAtOperation()
+    {
+        Game.BaseFloor.TD.CampSceneEntityController.LeaveCamp();
+        IdleBattleUIDirector?.SetCampaignEntranceElements(true);
+        CameraManager.Instance.ShowVirtualCamera(true, true);
+    }
 }

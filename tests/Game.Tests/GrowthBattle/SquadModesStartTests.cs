@@ -1,0 +1,39 @@
+using Game.Battle.Model;
+using Game.GrowthBattle.Business;
+using Game.Tests.Support;
+
+namespace Game.Tests.GrowthBattle;
+
+/// <summary>After a real start every squad battle type is played by its own mode's running battle and progress.</summary>
+public sealed class SquadModesStartTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+
+    public void Dispose() => _start.Dispose();
+
+    [Fact]
+    public void Every_squad_battle_type_has_its_mode_once_the_game_has_started()
+    {
+        _start.LaunchToGround();
+        _start.OnMain(() =>
+        {
+            var expected = new Dictionary<BattleType, (object Running, object Progress)>
+            {
+                [BattleType.FieldBattle] = (Game.FieldBattle.Business.FieldBattlingManager.Instance, Game.FieldBattle.Business.FieldBattleManager.Instance),
+                [BattleType.AbyssSkyFieldBattle] = (Game.FieldBattle.Business.FieldBattlingManager.Instance, Game.FieldBattle.Business.FieldBattleManager.Instance),
+                [BattleType.CaveSweep] = (Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance, Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance),
+                [BattleType.Campaign] = (Game.CampaignBattle.Business.CampaignBattlingManager.Instance, Game.Battle.Business.CampaignBattleManager.Instance),
+                [BattleType.GoldRush] = (Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance, Game.GoldRushBattle.Business.GoldRushBattleManager.Instance),
+                [BattleType.StarChallenge] = (Game.StarChallenge.Business.StarChallengeBattlingManager.Instance, Game.StarChallenge.Business.StarChallengeBattleManager.Instance),
+                [BattleType.OpeningGuideBattle] = (Game.OpeningGuide.Business.OpeningGuideBattlingManager.Instance, Game.OpeningGuide.Business.OpeningGuideBattleManager.Instance),
+            };
+            Assert.Equal(expected.Keys.Order(), GrowthBattleModes.SquadBattleTypes.Order());
+            foreach (var (type, (running, progress)) in expected)
+            {
+                Assert.True(GrowthBattleModes.IsRegistered(type), type + " has no mode");
+                Assert.Same(running, GrowthBattleModes.GetBattlingManager(type));
+                Assert.Same(progress, GrowthBattleModes.GetBattleManager(type));
+            }
+        });
+    }
+}
