@@ -285,6 +285,9 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     public SceneObject? GetTopStaffItem() => _topViewController?.GetTopStaffItem();
 
+    /// <summary>The message board's item of an activity, or none while the board does not show it.</summary>
+    public SceneObject? GetActivityResourcesItem(int id) => View?.mainViewMessageBoard?.GetResourcesItem(id);
+
     public SceneObject? GetShopNodeObj() => _bottomViewController?.GetButton(MenuButtonType.Shop);
 
     public SceneObject? GetWorldNodeObj() => _bottomViewController?.GetButton(MenuButtonType.World);

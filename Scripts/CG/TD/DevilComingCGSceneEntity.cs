@@ -1,16 +1,19 @@
 using System.Collections;
 using Engine;
+using Game.Battle.TD;
 using Game.Common.Business;
 using Ruxa3D;
 
 namespace Game.CG.TD;
 
-/// <summary>The devil's arrival: the boss is born, and the scene turns to its fight colour while it shows.</summary>
+/// <summary>The devil's arrival: the boss is born, then its colony comes running; the scene turns to its fight colour while it shows.</summary>
 public sealed class DevilComingCGSceneEntity : BaseCGSceneEntity
 {
     public const string BornAnim = "born";
 
     public AnimCom? bossAnim { get; set; }
+
+    public EnemyColonyEntity? enemyColonyEntity { get; set; }
 
     protected override void OnEnable() => ShaderProperties.SetGlobalFloat(CommonConstants.FightSceneLight, 1f);
 
@@ -21,9 +24,11 @@ public sealed class DevilComingCGSceneEntity : BaseCGSceneEntity
         bossAnim.Play(BornAnim, 1f, 0);
     }
 
-    /// <summary>The colony's entrance belongs to the battlefield's enemy colony, which this scene does not carry yet.</summary>
     public void PlayColonyCg()
     {
+        if (enemyColonyEntity == null) return;
+        enemyColonyEntity.Owner.SetActive(true);
+        enemyColonyEntity.PlayColonyAnim();
     }
 
     public IEnumerator Cg()

@@ -167,14 +167,14 @@ public sealed class OperationScenarioTests : IDisposable
         var ground = root.GroundTransform!;
         const int Crane = 10111;
         const int HeroPlatform = 10109;
-        const int Depth1Dormitory = 20103;
+        const int Depth1WoodStore = 20103;
         Built(Crane);
         _start.Frames(5);
         (int Building, BuildingConstructionStates State, bool Finish, bool Coin)[] rows =
         [
             (Crane, BuildingConstructionStates.Unlocking, true, false),
             (HeroPlatform, BuildingConstructionStates.Unlocking, true, false),
-            (Depth1Dormitory, BuildingConstructionStates.Unlocking, true, false),
+            (Depth1WoodStore, BuildingConstructionStates.Unlocking, true, false),
             (Dormitory, BuildingConstructionStates.Unlocking, false, false),
             (Dormitory, BuildingConstructionStates.Upgrading, true, false),
             (Dormitory, BuildingConstructionStates.Unlocking, true, true),

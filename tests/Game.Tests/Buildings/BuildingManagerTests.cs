@@ -270,13 +270,14 @@ public sealed class BuildingManagerTests : IDisposable
         Assert.False(campfire.IsUnlocked);
         Assert.True(BuildingManager.IsPreNeedBuildingUnlocked(campfire));
         Assert.Equal(BuildingBubbleStates.Monster, BuildingManager.GetBuildingBubbleState(nest));
-        var dormitory = Buildings.GetBuildingByType(201, BuildingType.Dormitory)!;
-        Assert.False(BuildingManager.IsPreNeedBuildingUnlocked(dormitory));
+        // The wood store stands right behind the nest.
+        var woodStore = Buildings.GetBuildingByType(201, BuildingType.WoodStore)!;
+        Assert.False(BuildingManager.IsPreNeedBuildingUnlocked(woodStore));
 
         // Winning the floor's extermination raises the nest to its last level, and the floor opens behind it.
         nest.Upgrade(1);
         Assert.Equal(nest.BuildingMaxLevel, nest.Level);
-        Assert.True(BuildingManager.IsPreNeedBuildingUnlocked(dormitory));
+        Assert.True(BuildingManager.IsPreNeedBuildingUnlocked(woodStore));
         Assert.NotEqual(BuildingBubbleStates.Monster, BuildingManager.GetBuildingBubbleState(nest));
     }
 

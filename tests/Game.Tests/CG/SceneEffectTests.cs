@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Battle.TD;
 using Game.CG.TD;
+using Ruxa3D;
 using Game.Common.Business;
 
 namespace Game.Tests.CG;
@@ -98,6 +100,33 @@ public sealed class SceneEffectTests : IDisposable
         ShaderProperties.SetGlobalFloat(CommonConstants.FightSceneLight, 0f);
         new SceneObject("Devil").AddComponent<DevilComingCGSceneEntity>();
         Assert.Equal(1f, ShaderProperties.GetGlobalFloat(CommonConstants.FightSceneLight));
+    }
+
+    [Fact]
+    public void The_devil_scene_shows_the_colony_five_seconds_after_the_boss_and_its_figures_run_within_half_a_second()
+    {
+        GameRandom.Seed(7);
+        var devil = new SceneObject("Devil").AddComponent<DevilComingCGSceneEntity>();
+        devil.bossAnim = new SceneObject("Boss").AddComponent<AnimCom>();
+        var colonyObject = new SceneObject("Colony");
+        var colony = colonyObject.AddComponent<EnemyColonyEntity>();
+        colony.animCom = colonyObject.AddComponent<AnimCom>();
+        var figures = Enumerable.Range(0, 4).Select(i => new SceneObject("Figure" + i).AddComponent<AnimCom>()).ToList();
+        colony.enemyAnimCom = figures;
+        colonyObject.SetActive(false);
+        devil.enemyColonyEntity = colony;
+
+        devil.StartRoutine(devil.Cg());
+        _host.Step();
+        Assert.Equal(DevilComingCGSceneEntity.BornAnim, devil.bossAnim.LastAnimName);
+        Assert.False(colonyObject.ActiveSelf);
+
+        for (var t = 0f; t < 5.1f; t += 0.05f) _host.Step(0.05);
+        Assert.True(colonyObject.ActiveSelf);
+        Assert.Equal(EnemyColonyEntity.ColonyAnim, colony.animCom.LastAnimName);
+
+        for (var t = 0f; t < 0.6f; t += 0.05f) _host.Step(0.05);
+        Assert.All(figures, f => Assert.Equal(EnemyColonyEntity.RunAnim, f.LastAnimName));
     }
 
     private static LightController Blend(float low, float high, float value)

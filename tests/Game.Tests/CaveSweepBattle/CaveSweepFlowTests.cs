@@ -10,6 +10,7 @@ using Game.Common.Event;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
+using Game.Guide.Business.Step;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
 using Game.Tests.Battle;
@@ -69,9 +70,20 @@ public sealed class CaveSweepFlowTests : IDisposable
 
     // The player takes every mission offered.
     private void Play(Func<bool> done, string what, int frames = 36000) =>
-        _start.Play(_clock, done, what, frames, () => Window<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag)?.Confirm(), () =>
+        _start.Play(_clock, done, what, frames, TakeMission, () =>
             $"battling {Battling.IsBattling}, paused {Battling.IsPaused}, wave {Battling.CurrentWave}/{Battling.TotalWave}, scale {Engine.Time.TimeScale}, "
             + $"select {Window<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) != null}, chest {Window<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) != null}, mission {Window<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag) != null}, enemies {Scenario.TDDirector?.BattleEnemyUnits.Count} {Scenario.TDDirector?.EnemyCounts}, heroes {Scenario.TDDirector?.BattleHeroUnits.Count}");
+
+    // The tutorial finds the same confirm button the player taps.
+    private int _missionsTaken;
+
+    private void TakeMission()
+    {
+        if (Window<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag) is not { } mission) return;
+        Assert.Same(mission.GetConfirmBtn(), GuideClickTargetTable.Find(GuideClickTarget.CaveSweepBattleMissionViewBattleConfirmBtn, CaveSweepBattleMissionViewController.Tag));
+        _missionsTaken++;
+        mission.Confirm();
+    }
 
     private void Frames(int n)
     {
@@ -132,6 +144,7 @@ public sealed class CaveSweepFlowTests : IDisposable
         {
             var fail = Window<CaveSweepBattleFailWindowController>(CaveSweepBattleFailWindowController.Tag);
             Assert.NotNull(fail);
+            Assert.Same(fail!.GetClaimBtn(), GuideClickTargetTable.Find(GuideClickTarget.CaveSweepBattleFailWindowClaimBtn, CaveSweepBattleFailWindowController.Tag));
             Assert.Equal(2, Progress.CaveSweepBattleExperiencedBattleId);
             Assert.Equal(1, Progress.CaveSweepBattleCurrentBattleId);
             Assert.Equal(1, Progress.GetBattleRewardTimes());
@@ -192,6 +205,7 @@ public sealed class CaveSweepFlowTests : IDisposable
         {
             var victory = Window<CaveSweepBattleVictoryWindowController>(CaveSweepBattleVictoryWindowController.Tag);
             Assert.True(victory != null, string.Join(" | ", ShellStart.Events().Where(e => e.Name == "qe_level_fail").Select(e => e.Record.ToString())));
+            Assert.Same(victory!.GetClaimBtn(), GuideClickTargetTable.Find(GuideClickTarget.CaveSweepBattleVictoryWindowClaimBtn, CaveSweepBattleVictoryWindowController.Tag));
             Assert.Equal((2, 2), (Progress.CaveSweepBattleCurrentBattleId, Progress.CaveSweepBattleExperiencedBattleId));
             Assert.Equal(1, Progress.GetBattleRewardTimes());
             Assert.Contains(victory!.VictoryProps, p => p.Id == 2 && (double)p.Quantity == 1600);
@@ -199,6 +213,7 @@ public sealed class CaveSweepFlowTests : IDisposable
             Assert.Equal(gold + expected, (double)WarehouseManager.Instance.GetWarehouseProp(2).Quantity);
         });
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_pass" && e.Record.ToString().Contains("30002"));
+        Assert.True(_missionsTaken > 0);
     }
     [Fact]
     public void The_cave_boss_that_rises_again_on_death_stands_up_where_it_fell_and_fights_on()

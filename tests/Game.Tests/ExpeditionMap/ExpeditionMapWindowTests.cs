@@ -8,6 +8,7 @@ using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.Store;
 using Game.ExpeditionMap.UI.Presenter;
 using Game.Guide.Business;
+using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
@@ -240,5 +241,69 @@ public sealed class ExpeditionMapWindowTests : IDisposable
         Assert.Equal("hexagon_selected", SpriteOf(map.HexItems[(0, 5)].View!.Image));
         Assert.Equal(ExpeditionMapHexUtility.GetDataIndexByHexCoord((-1, 5), 5, 4), map.Board.Cells[(-1, 5)].DataIndex);
         Assert.All(map.HexItems.Values, item => Assert.Equal(1f, item.Owner.Transform.LocalScale.X));
+    }
+
+    private static void UnlockHeroes(int count)
+    {
+        var heroes = HeroManager.Instance;
+        foreach (var hero in heroes.GetAllHeroes().Where(h => h.Id < 1000))
+        {
+            if (heroes.GetUnlockedHeroes().Count >= count) break;
+            heroes.UnlockHero(hero.Id);
+        }
+        Assert.True(heroes.GetUnlockedHeroes().Count >= count);
+    }
+
+    [Theory]
+    [InlineData(5, 0.08f, 0)]
+    [InlineData(6, 0.245f, 1)]
+    [InlineData(8, 0.311f, 1)]
+    [InlineData(21, 0.743f, 4)]
+    public void The_hero_level_button_opens_the_track_that_scrolls_to_the_milestone_reached_in_four_tenths_of_a_second(int heroes, float bar, int reached)
+    {
+        UnlockHeroes(heroes);
+        var window = OpenWindow();
+        window.View!.HeroLevelBtn!.onClick!();
+        _w.Screen!.Run(1);
+        var dialog = Open<ExpeditionMapLevelSyncDialogController>(ExpeditionMapLevelSyncDialogController.Tag)!;
+        var track = dialog.Track!;
+        var content = dialog.View!.InternalView!.Content!;
+        Assert.Equal(bar, dialog.BarValue, 3);
+        Assert.Equal(HeroManager.Instance.GetUnlockedHeroes().Count.ToString(System.Globalization.CultureInfo.InvariantCulture), dialog.View.InternalView.PointsTxt!.text);
+
+        // The end of the frame starts the scroll; it takes 0.4 s.
+        _w.Screen.Run(2);
+        Assert.Equal(reached > 0, track.IsScrolling);
+        for (var t = 0f; t < 0.45f; t += 1f / 60) _w.Screen.Run(1);
+        Assert.False(track.IsScrolling);
+        var range = content.Size.X - dialog.View.InternalView.Viewport!.Size.X;
+        var expected = reached == 0 ? 0f : Math.Clamp(reached * ExpeditionMapLevelSyncInternalViewController.ItemWeight / range, 0f, 1f);
+        Assert.Equal(expected, track.HorizontalNormalizedPosition, 3);
+
+        // The marker stands over the bar's end.
+        _w.Screen.Run(1);
+        var target = dialog.View.InternalView.TargetPos!.Position;
+        Assert.Equal(target, dialog.View.InternalView.PointsNode!.Position);
+    }
+
+    [Fact]
+    public void The_track_arrows_move_the_strip_by_one_milestone_and_stop_at_its_ends()
+    {
+        UnlockHeroes(5);
+        var window = OpenWindow();
+        window.View!.HeroLevelBtn!.onClick!();
+        _w.Screen!.Run(3);
+        var view = Open<ExpeditionMapLevelSyncDialogController>(ExpeditionMapLevelSyncDialogController.Tag)!.View!.InternalView!;
+        var content = view.Content!;
+        Assert.Equal(0f, content.AnchoredPosition.X);
+
+        view.RightButton!.onClick!();
+        Assert.Equal(-ExpeditionMapLevelSyncInternalViewController.ItemWeight, content.AnchoredPosition.X);
+        view.LeftButton!.onClick!();
+        Assert.Equal(0f, content.AnchoredPosition.X);
+        view.LeftButton.onClick!();
+        Assert.Equal(0f, content.AnchoredPosition.X);
+        for (var i = 0; i < 10; i++) view.RightButton.onClick!();
+        Assert.Equal(-(content.Size.X - view.Viewport!.Size.X), content.AnchoredPosition.X, 3);
     }
 }

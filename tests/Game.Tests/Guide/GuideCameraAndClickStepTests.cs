@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
+using Game.CaveSweepBattle.UI.Result;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Guide.Business.Step;
@@ -252,12 +253,13 @@ public sealed class GuideCameraAndClickStepTests : IDisposable
     }
 
     [Fact]
-    public void Every_screen_target_has_a_row_and_one_whose_screen_is_not_built_finds_nothing_and_says_so()
+    public void Every_screen_target_has_a_row_with_a_lookup_and_a_closed_screen_finds_nothing()
     {
         var rows = GuideClickTargetTable.All;
         Assert.Equal(Enum.GetValues<GuideClickTarget>().Order(), rows.Select(r => r.Target).Order());
-        var missing = rows.First(r => r.Find == null);
-        Assert.Null(GuideClickTargetTable.Find(missing.Target, MainViewController.Tag));
+        Assert.All(rows, r => Assert.NotNull(r.Find));
+        Assert.Null(GuideClickTargetTable.Find(GuideClickTarget.CaveSweepBattleVictoryWindowClaimBtn, CaveSweepBattleVictoryWindowController.Tag));
+        Assert.Equal("CampaignBattleVictoryWindowController", GuideClickTargetTable.Get(GuideClickTarget.FieldBattleVictoryWindowClaimBtn)!.ControllerName);
         Assert.NotNull(GuideClickTargetTable.Get(GuideClickTarget.TaskViewIdUpgradeMainCampfireBtn)!.Find);
         Assert.Equal("TaskSheetController", GuideClickTargetTable.Get(GuideClickTarget.TaskViewIdUpgradeMainCampfireBtn)!.ControllerName);
         Assert.Equal("WorldMapWindowController", GuideClickTargetTable.Get(GuideClickTarget.WorldViewDepth201Node)!.ControllerName);

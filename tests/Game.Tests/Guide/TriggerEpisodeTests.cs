@@ -212,6 +212,22 @@ public sealed class TriggerEpisodeTests : IDisposable
         Assert.Equal((true, 2), Saved(id));
     }
 
+    [Fact]
+    public void Unlocking_the_wood_store_of_the_first_underground_floor_starts_the_air_ship_repair_from_the_pop_up_queue()
+    {
+        var floor = _r.EnterGround();
+        var store = BuildingManager.Instance.GetBuildingByType(201, BuildingType.WoodStore)!;
+        Assert.Equal(GuideIds.GuideTDToDepth1WoodStore, store.Id);
+
+        store.Level = 1;
+        floor.SetUpOnReadyQueue();
+        floor.ShowOnReadyView(false);
+        _r.Play(() => _r.Reported(GuideIds.TriggerGuideRepairAirShip).Contains(2));
+
+        Assert.Equal([1, 2], _r.Reported(GuideIds.TriggerGuideRepairAirShip));
+        Assert.True(_r.Manager.CanRepairAirShipPlatform);
+    }
+
     private void UnlockWoodStoreBelow() => BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1WoodStore)!.Level = 1;
 
     [Fact]

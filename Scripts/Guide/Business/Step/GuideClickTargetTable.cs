@@ -1,11 +1,14 @@
 using System.Globalization;
 using Engine;
 using Game.AbyssSky.UI.Presenter;
+using Game.Activities;
 using Game.BaseFloor.UI;
 using Game.Battle.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Buildings.UI;
+using Game.CampaignBattle.UI.Presenter;
 using Game.CaveSweepBattle.UI;
+using Game.CaveSweepBattle.UI.Result;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes.UI;
 using Game.Recruit.UI;
@@ -14,19 +17,18 @@ using Game.Staff.UI;
 using Game.Tasks.UI;
 using Game.TownDefence.UI;
 using Game.WorldMap.UI;
-using RuxaLog;
 using RuxaUI;
 
 namespace Game.Guide.Business.Step;
 
 /// <summary>
 /// Where each screen element of a click step is found: the controller open under the step's UI tag and the getter
-/// that gives the element. A screen that is not built yet has no getter; its target is not found until it has one.
+/// that gives the element.
 /// </summary>
 public static class GuideClickTargetTable
 {
-    /// <summary>One row: the controller's type name, and the lookup under a UI tag (none while the screen is not built).</summary>
-    public sealed record Row(GuideClickTarget Target, string ControllerName, Func<string, SceneObject?>? Find);
+    /// <summary>One row: the controller's type name, and the lookup under a UI tag.</summary>
+    public sealed record Row(GuideClickTarget Target, string ControllerName, Func<string, SceneObject?> Find);
 
     private static readonly Dictionary<GuideClickTarget, Row> Rows = Build().ToDictionary(r => r.Target);
     private static readonly Dictionary<GuideClickTarget, Func<string, SceneObject?>> Overrides = [];
@@ -40,13 +42,7 @@ public static class GuideClickTargetTable
     {
         if (uiTag == null) return null;
         if (Overrides.TryGetValue(target, out var custom)) return Alive(custom(uiTag));
-        if (!Rows.TryGetValue(target, out var row)) return null;
-        if (row.Find == null)
-        {
-            Log.D("==> GuideClickTarget " + target + " has no screen yet (" + row.ControllerName + ")");
-            return null;
-        }
-        return Alive(row.Find(uiTag));
+        return Rows.TryGetValue(target, out var row) ? Alive(row.Find(uiTag)) : null;
     }
 
     /// <summary>Points a target at another screen; tests use it for screens of their own.</summary>
@@ -58,8 +54,6 @@ public static class GuideClickTargetTable
 
     private static Row R<T>(GuideClickTarget target, Func<T, SceneObject?> getter) where T : class =>
         new(target, typeof(T).Name, tag => UIManager.Existing?.GetViewControllerByTag<T>(tag) is { } c ? getter(c) : null);
-
-    private static Row Missing(GuideClickTarget target, string controller) => new(target, controller, null);
 
     private static SceneObject? O(Component? c) => c?.Owner;
 
@@ -86,7 +80,7 @@ public static class GuideClickTargetTable
         yield return R<MainViewController>(GuideClickTarget.MainViewRecruitNode, c => c.GetRecruitNodeObj());
         yield return R<MainViewController>(GuideClickTarget.MainViewLightBar, c => c.GetTopBrightnessBar());
         yield return R<MainViewController>(GuideClickTarget.MainViewTopStaffItem, c => c.GetTopStaffItem());
-        yield return Missing(GuideClickTarget.MainViewActivityGetResourcesItem, "MainViewController.GetActivityResourcesItem");
+        yield return R<MainViewController>(GuideClickTarget.MainViewActivityGetResourcesItem, c => c.GetActivityResourcesItem(ActivityManager.GetResource));
         yield return R<HeroRecruitWindowController>(GuideClickTarget.HeroRecruitWindowBasicPack, c => O(c.GetNormalCardPoolPageOneButton()));
         yield return R<RewardsSummaryViewController>(GuideClickTarget.RewardsSummaryViewClaimBtn, c => O(c.GetClaimBtn()));
         yield return R<HeroRecruitWindowController>(GuideClickTarget.HeroRecruitWindowCloseBtn, c => O(c.GetCloseBtn()));
@@ -118,9 +112,9 @@ public static class GuideClickTargetTable
         yield return R<StaffDialogController>(GuideClickTarget.StaffDialogEmergencyTab, c => c.GetEmergencyTabGameObject());
         yield return R<StaffDialogController>(GuideClickTarget.StaffDialogEmergencyWorkSwitchButton, c => c.GetEmergencyWorkSwitchButton());
         yield return R<CaveSweepMapWindowController>(GuideClickTarget.CaveSweepMapWindowMap1Btn, c => c.GetMapItemById(1));
-        yield return Missing(GuideClickTarget.CaveSweepBattleMissionViewBattleConfirmBtn, "CaveSweepBattleMissionViewController");
-        yield return Missing(GuideClickTarget.CaveSweepBattleVictoryWindowClaimBtn, "CaveSweepBattleVictoryWindowController");
-        yield return Missing(GuideClickTarget.CaveSweepBattleFailWindowClaimBtn, "CaveSweepBattleFailWindowController");
+        yield return R<CaveSweepBattleMissionViewController>(GuideClickTarget.CaveSweepBattleMissionViewBattleConfirmBtn, c => c.GetConfirmBtn());
+        yield return R<CaveSweepBattleVictoryWindowController>(GuideClickTarget.CaveSweepBattleVictoryWindowClaimBtn, c => c.GetClaimBtn());
+        yield return R<CaveSweepBattleFailWindowController>(GuideClickTarget.CaveSweepBattleFailWindowClaimBtn, c => c.GetClaimBtn());
         yield return R<TaskAssignmentDialogController>(GuideClickTarget.TaskAssignmentDialogItem1, c => c.GetItemByIndex(0));
         yield return R<TaskAssignmentAddHeroDialogController>(GuideClickTarget.TaskAssignmentAddHeroDialogDispatchBtn, c => c.GetDispatchBtn());
         yield return R<TaskAssignmentAddHeroDialogController>(GuideClickTarget.TaskAssignmentAddHeroDialogAssignHeroNode1, c => c.AssignHeroNodeByIndex(0));
@@ -129,7 +123,7 @@ public static class GuideClickTargetTable
         yield return R<TaskAssignmentAddHeroDialogController>(GuideClickTarget.TaskAssignmentAddHeroDialogSelectHeroItem2, c => c.GetSelectHeroNodeByIndex(1));
         yield return R<Game.FieldBattle.UI.View.FieldBattleEntranceDialogController>(GuideClickTarget.FieldBattleEntranceDialogConfirmBtn, c => c.GetConfirmBtn());
         yield return R<RogueLikeSelectViewController>(GuideClickTarget.RogueLikeSelectChooseMaxCombatItem, c => c.GetFirstItem());
-        yield return Missing(GuideClickTarget.FieldBattleVictoryWindowClaimBtn, "CampaignBattleVictoryWindowController");
+        yield return R<CampaignBattleVictoryWindowController>(GuideClickTarget.FieldBattleVictoryWindowClaimBtn, c => O(c.GetClaimBtn()));
         yield return R<AbyssSkyEventSheetController>(GuideClickTarget.AbyssSkyEventSheetConfirmBtn, c => c.GetConfirmBtn());
         yield return R<CraneSheetController>(GuideClickTarget.CraneSheetUpgradeBtn, c => c.GetUpgradeBtn());
         yield return R<MainViewController>(GuideClickTarget.MainViewTownDefenceTipNode, c => c.GetMainViewTownDefenceTipNode());

@@ -230,27 +230,10 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
                 _miningGamePageController = mining.Owner.GetOrAddComponent<Mining.UI.Presenter.MiningGamePageController>();
                 _miningGamePageController.SetSafePaddingTop(_safePaddingTop);
                 break;
-            case MiniGamePlaceholderPage placeholder:
-                BindPlaceholder(placeholder, (MiniGameType)(index - MiniGameManager.PageOffset));
-                break;
             default:
                 Log.E(string.Format(CultureInfo.InvariantCulture, "Unknown Page, index: {0}", index));
                 break;
         }
-    }
-
-    // Until a game's own page lands, the Play tab names the game, shows its coupons and opens the exchange.
-    private void BindPlaceholder(MiniGamePlaceholderPage page, MiniGameType game)
-    {
-        if (page.gameName != null) page.gameName.text = MiniGameHelper.GetMiniGameName((int)game);
-        var coupon = MiniGameHelper.GetMiniGameCouponPropType(game);
-        if (coupon > 0)
-        {
-            var held = WarehouseManager.Instance.GetWarehouseProp(coupon);
-            if (page.couponIcon != null) page.couponIcon.Sprite = ResourcesHelper.Load<Sprite>(held.IconPath);
-            if (page.coupons != null) page.coupons.text = held.Name + " x" + held.Quantity.ToSuffixString("0.#", true);
-        }
-        if (page.shopButton != null) page.shopButton.onClick = () => _onClickShop?.Invoke();
     }
 
     /// <summary>Shows a page by tab: the rewards and missions refresh each time they come back.</summary>

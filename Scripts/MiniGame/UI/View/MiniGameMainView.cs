@@ -59,19 +59,6 @@ public sealed class MiniGamePassMissionPage : PageLayout.Page
     public PassMissionPage? missions;
 }
 
-/// <summary>
-/// The page of a mini game whose own screen is not in the game yet: its name, its coupons held and its best record,
-/// so the Play tab says what the season plays.
-/// </summary>
-public sealed class MiniGamePlaceholderPage : PageLayout.Page
-{
-    public BetterRichText? gameName;
-    public BetterRichText? coupons;
-    public BetterRichText? note;
-    public Image? couponIcon;
-    public CommonButton? shopButton;
-}
-
 /// <summary>The code-built templates of the main view and its pages.</summary>
 public static class MiniGameMainViewTemplate
 {
@@ -194,27 +181,6 @@ public static class MiniGameMainViewTemplate
         rt.Owner.SetActive(false);
         var page = rt.Owner.AddComponent<MiniGamePassMissionPage>();
         page.missions = PassTemplates.MissionPage(TemplateKit.Rect(rt, "Missions").Inset());
-        rt.Owner.SetActive(true);
-        return rt.Owner;
-    }
-
-
-    private static SceneObject PlaceholderPage(string name)
-    {
-        var rt = TemplateKit.Rect(null, name).Inset();
-        rt.Owner.SetActive(false);
-        var page = rt.Owner.AddComponent<MiniGamePlaceholderPage>();
-        var card = TemplateKit.Rect(rt, "Card").Pinned(new Vector2(0.5f, 0.55f), new Vector2(420, 300));
-        card.Rounded(UITheme.Panel, 16);
-        page.gameName = ScreenKit.RichText(TemplateKit.Rect(card, "GameName").TopRow(20, 44, 20, 20), "", UITheme.TextScreenTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var icon = TemplateKit.Rect(card, "CouponIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(72, 72), new Vector2(0, -64));
-        page.couponIcon = icon.Owner.AddComponent<Image>();
-        page.couponIcon.PreserveAspect = true;
-        page.couponIcon.RaycastTarget = false;
-        page.coupons = ScreenKit.RichText(TemplateKit.Rect(card, "Coupons").TopRow(146, 30, 20, 20), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        page.note = ScreenKit.RichText(TemplateKit.Rect(card, "Note").TopRow(182, 48, 24, 24), L10n.GetStr("MiniGame_PageSoon", true), UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
-        page.shopButton = ScreenKit.Button(card, "ExchangeButton", CommonButton.ColorType.Yellow, "", "Exchange");
-        page.shopButton.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(180, 46), new Vector2(0, 18));
         rt.Owner.SetActive(true);
         return rt.Owner;
     }
