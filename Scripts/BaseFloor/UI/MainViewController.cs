@@ -54,10 +54,8 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     private GuideSingleTargetViewController? _guideSingleTargetViewController;
     private MainLoopTimer? _timer;
     private MainLoopTimer? _adventurePackTimer;
-    // Set while a resume pop-up waits for the end of the frame; the pack pop-ups that would set it are not built yet.
-#pragma warning disable CS0649
+    // Set while a resume pop-up waits for the end of the frame.
     private bool _hasScheduledPopupThisFrame;
-#pragma warning restore CS0649
     private bool _blockBackPressed;
     private MainViewBottomViewController? _bottomViewController;
     private readonly List<Tween> _fades = [];

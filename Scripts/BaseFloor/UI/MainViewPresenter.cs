@@ -1,9 +1,12 @@
 using Game.Activities;
 using Game.Buildings;
+using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Operation.Model;
+using Game.Pass;
+using Game.Shop;
 using Game.Tasks;
 using RuxaEventBus;
 using RuxaUI;
@@ -19,6 +22,8 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
     private readonly List<ActivityModel> _messageBoardData = [];
     private readonly Action _restoreColumns;
     private bool _registered;
+    private bool _adventureLookedUp;
+    private ShopGoodsModel? _adventureBeginPackModel;
 
     public MainViewPresenter() => _restoreColumns = RestoreColumns;
 
@@ -27,11 +32,17 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
     public override void OnEnable()
     {
         base.OnEnable();
+        if (!_adventureLookedUp)
+        {
+            _adventureLookedUp = true;
+            _adventureBeginPackModel = ShopManager.Instance.GetShopGoodsModelsByType(ShopGoodsType.AdventureBeginPack).FirstOrDefault();
+        }
         UpdateTaskNode();
-        // The adventure-begin pack has no goods or dialog yet, so its entry stays hidden.
-        View?.SetAdventureBeginPackActive(false);
+        View?.SetAdventureBeginPackActive(AdventurePackUnbought() && OperationManager.Instance.AdventureBeginPackEndTime > GameClock.UtcNow);
         UpdateMessageBoard();
-        UpdatePassRedDotStyles();
+        UpdatePassRedDotStyle("Abyss");
+        UpdatePassRedDotStyle("MiniGame");
+        UpdatePassRedDotStyle("ExplorationFund");
         SupportBehavior.Instance.AddCallbackAfter(ColumnRestoreDelay, _restoreColumns);
         if (_registered) return;
         EventBus.Instance.Register(this);
@@ -79,7 +90,6 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
         View?.UpdateTaskNode(tasks is { Count: > 0 } ? tasks[0] : null);
     }
 
-    // The activities' owner is not built yet: the board gets an empty list.
     private void UpdateMessageBoard()
     {
         _messageBoardData.Clear();
@@ -90,15 +100,41 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
         View?.SetMessageBoardData(new List<ActivityModel>(_messageBoardData));
     }
 
-    // The season pass, the mini-game pass and the exploration fund are not built, so none has rewards waiting:
-    // each entry keeps the plain circle.
-    private void UpdatePassRedDotStyles()
+    private bool AdventurePackUnbought() => _adventureBeginPackModel is { } goods && !ShopManager.Instance.HasBought(goods.Id);
+
+    // A pass with rewards waiting to be claimed gets the big dot.
+    private void UpdatePassRedDotStyle(string passId)
     {
         if (View is not { } view) return;
-        view.SetPassRedDotStyle(RedDotView.RedDotStyleType.Circle);
-        view.SetMiniGameRedDotStyle(RedDotView.RedDotStyleType.Circle);
-        view.SetFoundRedDotStyle(RedDotView.RedDotStyleType.Circle);
+        static RedDotView.RedDotStyleType Style(bool waiting) => waiting ? RedDotView.RedDotStyleType.BigCircle : RedDotView.RedDotStyleType.Circle;
+        switch (passId)
+        {
+            case "Abyss":
+                view.SetPassRedDotStyle(Style(AbyssPassManager.Instance.HaveCompletedRewards));
+                break;
+            case "MiniGame":
+                view.SetMiniGameRedDotStyle(Style(Game.MiniGame.Business.MiniGameManager.Instance.HaveCompletedRewards));
+                break;
+            case "ExplorationFund":
+                view.SetFoundRedDotStyle(Style(ExplorationFundManager.Instance.HaveCompletedRewards));
+                break;
+        }
     }
+
+    [SubscribeEvent]
+    public void OnShopGoodsPurchaseEvent(ShopGoodsPurchaseEvent e)
+    {
+        if (_adventureBeginPackModel is { } goods && e.ShopGoodsId == goods.Id) View?.SetAdventureBeginPackActive(false);
+    }
+
+    [SubscribeEvent]
+    public void OnAdventurePackActiveEvent(AdventurePackActiveEvent e) => View?.SetAdventureBeginPackActive(AdventurePackUnbought());
+
+    [SubscribeEvent]
+    public void OnPassRewardClaimedEvent(PassRewardClaimedEvent e) => UpdatePassRedDotStyle(e.PassId);
+
+    [SubscribeEvent]
+    public void OnPassGetNewRewardEvent(PassGetNewRewardEvent e) => UpdatePassRedDotStyle(e.PassId);
 
     [SubscribeEvent]
     public void OnTaskUpdatedEvent(TaskUpdatedEvent e) => UpdateTaskNode();

@@ -19,6 +19,7 @@ namespace Game.BaseFloor.UI;
 public sealed class ModifyNickNameDialogController : CommonDialogController<ModifyNickNameDialog, ModifyNickNameDialogContract.IP>, ModifyNickNameDialogContract.IV
 {
     public const string CostIcon = "Image/PropIcon/ic_green_dem";
+    public const string PurchaseScene = "ModifyNickNameDialog";
 
     private string _lastValidName = "";
     private bool _isNameValid;
@@ -112,8 +113,12 @@ public sealed class ModifyNickNameDialogController : CommonDialogController<Modi
     {
         if (!IsNameValid || !CanModifyName) return;
         var free = PlayerManager.Instance.HasFreeChangeNameTimes;
-        // The shop is not in the game yet: without the diamonds a paid change stays closed.
-        if (!free && !WarehouseManager.Instance.HasEnoughProp(_changeNameCostPropModel)) return;
+        // Short of diamonds for a paid change: the shop's diamonds instead of the change.
+        if (!free && !WarehouseManager.Instance.HasEnoughProp(_changeNameCostPropModel))
+        {
+            Game.Shop.UI.ShopWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), PurchaseScene, Game.Shop.ShopGroupType.Diamond);
+            return;
+        }
         Presenter?.ModifyNickName(_lastValidName);
     }
 

@@ -61,8 +61,8 @@ public sealed partial class OperationUIDirector
             () => ShowBuildingListDialog(),
             prop => ShowGetMoreResourcesView(prop),
             linked => OnLinkToBuilding(linked, null),
-            null,
-            null);
+            _ => GuideAddStaffs(),
+            CheckHeroNoEnoughJump);
         return sheet;
     }
 

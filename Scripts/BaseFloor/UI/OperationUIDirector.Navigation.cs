@@ -211,10 +211,45 @@ public sealed partial class OperationUIDirector
         Game.Tasks.UI.TaskSheetController.Show(_commonTransform).SetOnPositioningTaskTargetListener(PositioningTaskTarget, null);
     }
 
-    // The staff dialog's opener stays inert until its screen lands.
-
-    public void ShowStaffView()
+    /// <summary>The survivors' dialog; its dormitory jump leads to more beds, its building jump opens that sheet.</summary>
+    public Game.Staff.UI.StaffDialogController ShowStaffView()
     {
+        var dialog = Game.Staff.UI.StaffDialogController.Show(_commonTransform);
+        dialog.SetCallback(d =>
+        {
+            d.DismissView();
+            GuideAddStaffs();
+        }, (buildingId, page) => _delegate.ReportToOpenBuildingSheet(buildingId, page));
+        return dialog;
+    }
+
+    /// <summary>More survivors need more beds: the dormitory worth upgrading, at the part that can be done next.</summary>
+    public void GuideAddStaffs()
+    {
+        var buildings = BuildingManager.Instance;
+        if (buildings.GetCanUpgradeDormitory(ScenarioId) is not { } proposed || buildings.GetBuildingModel(proposed.Id) is not { } dormitory)
+        {
+            Tip(L10n.GetStr("AssignStaffError", true));
+            return;
+        }
+        BuildingSheetShowTarget page;
+        if (dormitory.ProductionLevel >= dormitory.GetProductionMaxLv(dormitory.Level))
+        {
+            if (dormitory.Level >= dormitory.BuildingMaxLevel)
+            {
+                Tip(L10n.GetStr("AssignStaffError", true));
+                return;
+            }
+            page = BuildingSheetShowTarget.BuildingUpgrade;
+        }
+        else if (dormitory.IsUnlocked) page = BuildingSheetShowTarget.ProductionUpgrade;
+        else if (!BuildingManager.IsPreNeedBuildingUnlocked(dormitory))
+        {
+            Tip(L10n.GetStr("AssignStaffError", true));
+            return;
+        }
+        else page = BuildingSheetShowTarget.Unlock;
+        ShowBuildingSheet(dormitory.Id, page);
     }
 
     private static ScenarioModel? FloorBefore(int scenarioId)

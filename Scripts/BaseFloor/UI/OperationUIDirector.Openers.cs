@@ -86,12 +86,14 @@ public sealed partial class OperationUIDirector
         else OfflineIncomeWindowController.Show(_coverTransform, offlineTime, null);
     }
 
-    // The shop, pass, event, ad-offer, launch-login and adventure-pack screens are not built yet.
-    // Their openers do nothing, and the entries that lead to them stay hidden on the main view.
     public void ShowShopView(string iapScene, ShopGroupType groupType) => Game.Common.UI.View.UIDirectorHelper.ShowShopWindow(iapScene, groupType);
 
-    public void ShowPassWindow()
+    /// <summary>The season pass; a mission's go takes the player to its target from the base.</summary>
+    public Game.Pass.UI.PassWindowController ShowPassWindow()
     {
+        var window = Game.Pass.UI.PassWindowController.Show(_commonTransform);
+        window.SetPassWindowClickAction(LinkToPassMissionTarget);
+        return window;
     }
 
     /// <summary>The role button's hero list; a tapped hero opens its detail, the get-more button the recruit.</summary>

@@ -169,10 +169,9 @@ public sealed partial class OperationUIDirector : BaseUIDirector
             _mainViewController = Game.BaseFloor.UI.MainViewController.Show(_commonTransform);
         }
         var view = _mainViewController;
-        // The statistics, time and staff screens are not built yet: those three counters stay inert.
-        view.SetMainViewTopBar(() => ShowStatisticsDialog(), () => TimeDialogController.Show(_commonTransform), null, () => CheckShowShopView("TopBarBuyDiamond", ShopGroupType.Diamond));
+        view.SetMainViewTopBar(() => ShowStatisticsDialog(), () => TimeDialogController.Show(_commonTransform), () => ShowStaffView(), () => CheckShowShopView("TopBarBuyDiamond", ShopGroupType.Diamond));
         view.SetCallbacks(OnClickBottomBar, OnClickMainEventTip, ShowEventActivity, ShowPopUpAdsView, ShowTaskView, () => ShowTownDefenceDialog(),
-            ShowPassWindow, ShowAdventureBeginDialog, ShowLaunchLoginWindow, OnClickMiniGameButton, ShowOnReadyView);
+            () => ShowPassWindow(), ShowAdventureBeginDialog, ShowLaunchLoginWindow, OnClickMiniGameButton, ShowOnReadyView);
     }
 
     public void SetMainUIElements(bool show, bool needAnima) => MainViewController?.SetElementsActive(show, needAnima);

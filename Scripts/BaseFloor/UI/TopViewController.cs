@@ -48,6 +48,7 @@ public sealed class TopViewController : UIPresentableViewController<TopView, Top
         view.playerAvatar?.Owner.SetActive(true);
         if (view.playerAvatar?.heroBtn is { } avatar) avatar.onClick = () => HomePageDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         view.topBrightnessBar?.Owner.SetActive(OperationManager.Instance.CanShowTopBrightnessBar);
+        view.topBrightnessBar?.SetOnClickListener(() => Game.Buildings.UI.BrightnessDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common)));
     }
 
     protected override void OnWillDisable()
@@ -73,10 +74,7 @@ public sealed class TopViewController : UIPresentableViewController<TopView, Top
 
     public void SetBrightnessBarActive(bool isActive) => View?.topBrightnessBar?.Owner.SetActive(isActive);
 
-    // The bar has its own level operation; while the hub hides the bar there is nothing to show.
-    public void SetBrightnessBarLv(int lv, bool needParticle)
-    {
-    }
+    public void SetBrightnessBarLv(int lv, bool needParticle) => View?.topBrightnessBar?.SetLv(lv, needParticle);
 
     public void UpdateAvatar(int avatarId, string path)
     {

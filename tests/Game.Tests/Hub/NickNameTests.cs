@@ -184,6 +184,25 @@ public sealed class NickNameTests : IDisposable
         Assert.Equal(CommonButton.ColorType.Yellow, view.confirmButton.ButtonColorType);
     }
 
+    [Fact]
+    public void A_paid_change_short_of_diamonds_opens_the_shop_on_its_diamonds_and_changes_nothing()
+    {
+        Game.Shop.ShopManager.Instance.OnInit();
+        Assert.Equal(1, Change("Ash"));
+        _clock.Advance(TimeSpan.FromDays(1) + TimeSpan.FromSeconds(1));
+        var dialog = ModifyNickNameDialogController.Show(_screens.Common);
+        _screens.Settle();
+        var view = dialog.View!;
+        view.inputField!.Value = "Birch";
+        view.confirmButton!.onClick!();
+        _screens.Settle();
+
+        var shop = _screens.Common.Owner.GetComponentInChildren<Game.Shop.UI.ShopWindowController>();
+        Assert.NotNull(shop);
+        Assert.Equal(Game.Shop.ShopGroupType.Diamond, shop!.GetCurrentGroup());
+        Assert.Equal("Ash", PlayerManager.Instance.PlayerName);
+    }
+
     private ModifyNickNameDialogPresenter Presenter(Box box)
     {
         var presenter = new ModifyNickNameDialogPresenter();
