@@ -43,18 +43,22 @@ public sealed class FieldBattleFlowTests : IDisposable
 
     private void Play(Func<bool> done, string what) => _start.Play(_clock, done, what);
 
+    /// <summary>Three squad heroes chosen, picks made automatically, then the floor's entrance stands.</summary>
+    private void TriggerEntranceWithSquad(bool guided) => _start.OnMain(() =>
+    {
+        var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(3).ToList();
+        foreach (var id in squad) HeroManager.Instance.UnlockHero(id);
+        FieldBattleManager.Instance.SetBattleChooseHeroIds(squad);
+        FieldBattleManager.Instance.RogueAutoChoose = true;
+        FieldBattleManager.Instance.OnGuideBattle = guided;
+        FieldBattleManager.Instance.TriggerFieldEntrance();
+    });
+
     [Fact]
     public void The_entrance_stands_on_the_floor_its_dialog_fights_and_a_retreat_without_result_goes_back_to_the_floor()
     {
         ToGroundFloor();
-        _start.OnMain(() =>
-        {
-            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(3).ToList();
-            foreach (var id in squad) HeroManager.Instance.UnlockHero(id);
-            FieldBattleManager.Instance.SetBattleChooseHeroIds(squad);
-            FieldBattleManager.Instance.RogueAutoChoose = true;
-            FieldBattleManager.Instance.TriggerFieldEntrance();
-        });
+        TriggerEntranceWithSquad(guided: false);
         _start.Frames(5);
         _start.OnMain(() =>
         {
@@ -93,15 +97,7 @@ public sealed class FieldBattleFlowTests : IDisposable
     public void In_the_tutorial_s_field_battle_the_hud_coaches_the_joystick_and_the_pause_view_offers_no_way_out()
     {
         ToGroundFloor();
-        _start.OnMain(() =>
-        {
-            var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(3).ToList();
-            foreach (var id in squad) HeroManager.Instance.UnlockHero(id);
-            FieldBattleManager.Instance.SetBattleChooseHeroIds(squad);
-            FieldBattleManager.Instance.RogueAutoChoose = true;
-            FieldBattleManager.Instance.OnGuideBattle = true;
-            FieldBattleManager.Instance.TriggerFieldEntrance();
-        });
+        TriggerEntranceWithSquad(guided: true);
         _start.Frames(5);
         _start.OnMain(() => ((OperationScenario)ScenarioRouter.Instance.CurrentScenario!).ReportToClickFieldBattleEntrance(50001));
         _start.Frames(5);

@@ -15,7 +15,7 @@ public sealed class BattleHubEntranceTests : IDisposable
 {
     private readonly FormationWorld _world = new();
     private readonly CampaignRow _campaign = new();
-    private readonly HubScenario _scenario = new();
+    private readonly Game.Tests.Hub.HubCalls _scenario = new();
 
     public BattleHubEntranceTests() => CampaignProgress.Bind(_campaign);
 
@@ -23,23 +23,6 @@ public sealed class BattleHubEntranceTests : IDisposable
     {
         CampaignProgress.ResetForTests();
         _world.Dispose();
-    }
-
-    private sealed class HubScenario : IdleBattleUIDirector.IDelegate
-    {
-        public List<string> Calls { get; } = [];
-
-        public void ReportFromIdleBattleReturn() => Calls.Add("return");
-
-        public void ReportToLookAtIdleBattle() => Calls.Add("hub");
-
-        public void ReportToLookAtChallengeWindow() => Calls.Add("challenge");
-
-        public void ReportToChangeScenario(int toScenarioId) => Calls.Add("change " + toScenarioId);
-
-        public void ReportToLookAtCamp() => Calls.Add("camp");
-
-        public void ReportToLookAtOperation() => Calls.Add("operation");
     }
 
     private (IdleBattleUIDirector Hub, CampaignEntranceViewController View) OpenHub(int scenarioId)

@@ -76,23 +76,6 @@ public sealed class MiniGameEntranceTests : IDisposable
         Assert.Equal("3d 12h", view.View.miniGameRemainTime!.text);
     }
 
-    private sealed class HubCalls : Game.BattleHub.IdleBattleUIDirector.IDelegate
-    {
-        public List<string> Calls { get; } = [];
-
-        public void ReportFromIdleBattleReturn() => Calls.Add("return");
-
-        public void ReportToLookAtIdleBattle() => Calls.Add("hub");
-
-        public void ReportToLookAtChallengeWindow() => Calls.Add("challenge");
-
-        public void ReportToChangeScenario(int toScenarioId) => Calls.Add("change " + toScenarioId);
-
-        public void ReportToLookAtCamp() => Calls.Add("camp");
-
-        public void ReportToLookAtOperation() => Calls.Add("operation");
-    }
-
     [Fact]
     public void The_battle_hub_shows_the_mini_game_entry_with_its_time_left_and_the_launch_login_entry_while_it_is_due()
     {
@@ -100,7 +83,7 @@ public sealed class MiniGameEntranceTests : IDisposable
         OperationManager.Instance.CanShowLaunchLogin = true;
         StartPass();
         _rig.Enter(101);
-        var calls = new HubCalls();
+        var calls = new Game.Tests.Hub.HubCalls();
         var hub = new Game.BattleHub.IdleBattleUIDirector(101, 101, calls);
         var view = hub.ShowExploreBattleLevelSelectView(Game.BattleHub.IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None).View!;
         Assert.True(view.miniGameButton!.Owner.ActiveSelf);
