@@ -17,8 +17,12 @@ public sealed class PassWindowAnimationTests : IDisposable
     private readonly ScreenWorld _screens = new();
     private readonly PassWorld _w = new();
 
+    // The game's start installs the icons of the inline sprite tags.
+    public PassWindowAnimationTests() => RuxaUI.BetterRichText.SpriteResolver = CommonConfirmDialogController.RichTextSpriteIconId.Picture;
+
     public void Dispose()
     {
+        RuxaUI.BetterRichText.SpriteResolver = null;
         PassRewardConfig.ShowLockLevel = -1;
         PassRewardConfig.ShowUnlockLevel = -1;
         _w.Dispose();
@@ -88,6 +92,8 @@ public sealed class PassWindowAnimationTests : IDisposable
         Assert.Equal(new[] { "PassDescription_1", "PassDescription_2", "PassDescription_3" }.Select(k => L10n.GetStr(k, true)), lines.Select(l => l.MessageContent));
     }
 
+    private static Engine.Sprite? PassIcon(int id) => CommonConfirmDialogController.RichTextSpriteIconId.Picture(id);
+
     [Theory]
     [InlineData(200, 0, 200, false)]
     [InlineData(199, 199, 0, true)]
@@ -101,6 +107,12 @@ public sealed class PassWindowAnimationTests : IDisposable
         _screens.Settle();
         var confirm = UIManager.Instance.GetViewControllerByTag<CommonConfirmDialogController>(CommonConfirmDialogController.Tag)!;
         Assert.Equal("Get 200 <sprite=1> now for 200 <sprite=3>?", confirm.View!.Content!.text);
+        // The tags are drawn as the experience and diamond icons, not as letters.
+        _screens.Settle();
+        Assert.DoesNotContain("<sprite", confirm.View.Content.Label.Value, StringComparison.Ordinal);
+        Assert.Equal([PassIcon(CommonConfirmDialogController.RichTextSpriteIconId.Exp), PassIcon(CommonConfirmDialogController.RichTextSpriteIconId.Diamond)],
+            confirm.View.Content.InlineSpriteImages.Select(i => i.Sprite));
+        Assert.All(confirm.View.Content.InlineSpriteImages, i => Assert.True(i.Owner.ActiveSelf));
         Assert.Equal(before, PassWorld.Pass.Exp);
 
         confirm.View.ConfirmButton!.onClick!();

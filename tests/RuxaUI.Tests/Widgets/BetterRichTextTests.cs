@@ -11,11 +11,37 @@ public sealed class BetterRichTextTests : IDisposable
     public void Dispose()
     {
         BetterRichText.RightToLeftShaper = null;
+        BetterRichText.SpriteResolver = null;
         _host.Dispose();
     }
 
     private BetterRichText Label(float w = 300, float h = 40) =>
         WidgetTestKit.Rect(_canvas.Transform, "Label", 0, 0, w, h).Owner.AddComponent<BetterRichText>();
+
+    [Fact]
+    public void A_sprite_tag_is_drawn_as_its_icon_in_a_gap_of_the_line_not_as_letters()
+    {
+        var diamond = Sprite.Placeholder("Image/PropIcon/ic_diamond");
+        BetterRichText.SpriteResolver = id => id == 3 ? diamond : null;
+        var label = Label();
+        label.text = "Pay 5 <sprite=3> now <sprite=9>";
+        _host.Step();
+
+        Assert.DoesNotContain("<sprite", label.Label.Value, StringComparison.Ordinal);
+        Assert.Equal("Pay 5 <sprite=3> now <sprite=9>", label.text);
+        Assert.Equal([(6, 3), (13, 9)], label.InlineSprites);
+        var icon = label.InlineSpriteImages[0];
+        Assert.Same(diamond, icon.Sprite);
+        Assert.True(icon.Owner.ActiveSelf);
+        var glyph = label.Label.Layout.Glyphs.First(g => g.Index == 6);
+        Assert.Equal(glyph.X, icon.Owner.RectTransform!.AnchoredPosition.X, 3);
+        // An icon number without a picture leaves its gap empty.
+        Assert.False(label.InlineSpriteImages[1].Owner.ActiveSelf);
+
+        label.text = "plain";
+        _host.Step();
+        Assert.Empty(label.InlineSpriteImages);
+    }
 
     [Theory]
     [InlineData("abcd", 0.1f, 0.4f)]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Generated;
@@ -70,6 +71,20 @@ public class CommonConfirmDialogController : CommonDialogController<CommonConfir
         public const int RandomEpicFragment = 4;
 
         public static string GetIcon(int index) => string.Format(CultureInfo.InvariantCulture, "<sprite={0}>", index);
+
+        /// <summary>The picture a text draws for an inline icon number; an unknown number has none.</summary>
+        public static Sprite? Picture(int index)
+        {
+            var path = index switch
+            {
+                ExploreCoin => ResourcesHelper.GetPropIconPath(10002),
+                Exp or MiniGameExp1 => "Image/Pass/ic_coin_exp",
+                Diamond => ResourcesHelper.GetPropIconPath(1),
+                RandomEpicFragment => ResourcesHelper.GetPropIconPath(30000),
+                _ => null,
+            };
+            return string.IsNullOrEmpty(path) ? null : ResourcesHelper.Load<Sprite>(path);
+        }
 
         /// <summary>The tag of a prop's inline icon; a prop without one gives the empty string.</summary>
         public static string GetIcon(PropModel prop) => prop.Id switch
