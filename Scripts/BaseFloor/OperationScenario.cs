@@ -17,6 +17,7 @@ using RuxaEventBus;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
+using RuxaUtils;
 
 namespace Game.BaseFloor;
 
@@ -374,13 +375,16 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     [SubscribeEvent]
     public void OnTestJumpToScenarioEvent(TestJumpToScenarioEvent e) => SwitchScenario(e.ScenarioId);
 
-    /// <summary>The trial pack's way into its campaign battle: the battle hub on its battle page.</summary>
+    /// <summary>The trial pack's way into its campaign battle: the battle hub on its battle page, whose campaign entrance then enters the pack's battle.</summary>
     [SubscribeEvent]
     public void OnTrialPackEnterCampaignBattleRequestedEvent(TrialPackEnterCampaignBattleRequestedEvent e)
     {
-        // The campaign entrance, which enters the pack's battle, is not built yet; the hub is as far as it goes.
         if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
         else ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle);
+        var packId = e.PackId;
+        SupportBehavior.Instance.RunAfterEndOfFrame(() =>
+            UIManager.Instance.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag)
+                ?.TryEnterCampaignBattleFromTrialPack(packId));
     }
 
     /// <summary>The developer battle page's start: the level on the battling manager of its kind, then off the floor to its scene.</summary>
@@ -398,10 +402,27 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
                         explore.IsComplete = explore.BattleDataId < level.BattleDataId;
                 Game.Battle.Business.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
                 break;
+            case Game.Battle.Model.BattleType.FieldBattle or Game.Battle.Model.BattleType.AbyssSkyFieldBattle:
+                Game.FieldBattle.Business.FieldBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+                break;
+            case Game.Battle.Model.BattleType.CaveSweep:
+                Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+                break;
+            case Game.Battle.Model.BattleType.TowerBattle:
+                Game.TrialTower.Business.HeroesBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+                break;
+            case Game.Battle.Model.BattleType.ExpeditionMap:
+                Game.ExpeditionMap.Business.ExpeditionMapBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+                break;
             case Game.Battle.Model.BattleType.TestBattle:
                 Game.TestBattle.Business.TestBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
                 break;
-            // The other kinds' battling managers are not built yet.
+            case Game.Battle.Model.BattleType.Campaign:
+                Game.CampaignBattle.Business.CampaignBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+                break;
+            case Game.Battle.Model.BattleType.GoldRush:
+                Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+                break;
             default:
                 return;
         }
