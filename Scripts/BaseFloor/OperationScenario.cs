@@ -394,38 +394,24 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         // Only the floor on screen leaves for the battle: a floor left behind would switch from a scenario already gone.
         if (ScenarioRouter.Instance.CurrentScenario != this) return;
         if (Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(e.BattleLevelId) is not { } level) return;
-        switch (e.BattleType)
+        if (e.BattleType == Game.Battle.Model.BattleType.Explore)
+            foreach (var explore in Game.Battle.Business.AutoBattleManager.Instance.GetAllExploreBattle())
+                explore.IsComplete = explore.BattleDataId < level.BattleDataId;
+        Game.Battle.Business.BaseBattlingManager? battling = e.BattleType switch
         {
-            case Game.Battle.Model.BattleType.Explore or Game.Battle.Model.BattleType.Exterminate or Game.Battle.Model.BattleType.TownDefense:
-                if (e.BattleType == Game.Battle.Model.BattleType.Explore)
-                    foreach (var explore in Game.Battle.Business.AutoBattleManager.Instance.GetAllExploreBattle())
-                        explore.IsComplete = explore.BattleDataId < level.BattleDataId;
-                Game.Battle.Business.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            case Game.Battle.Model.BattleType.FieldBattle or Game.Battle.Model.BattleType.AbyssSkyFieldBattle:
-                Game.FieldBattle.Business.FieldBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            case Game.Battle.Model.BattleType.CaveSweep:
-                Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            case Game.Battle.Model.BattleType.TowerBattle:
-                Game.TrialTower.Business.HeroesBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            case Game.Battle.Model.BattleType.ExpeditionMap:
-                Game.ExpeditionMap.Business.ExpeditionMapBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            case Game.Battle.Model.BattleType.TestBattle:
-                Game.TestBattle.Business.TestBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            case Game.Battle.Model.BattleType.Campaign:
-                Game.CampaignBattle.Business.CampaignBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            case Game.Battle.Model.BattleType.GoldRush:
-                Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            default:
-                return;
-        }
+            Game.Battle.Model.BattleType.Explore or Game.Battle.Model.BattleType.Exterminate or Game.Battle.Model.BattleType.TownDefense =>
+                Game.Battle.Business.AutoBattlingManager.Instance,
+            Game.Battle.Model.BattleType.FieldBattle or Game.Battle.Model.BattleType.AbyssSkyFieldBattle => Game.FieldBattle.Business.FieldBattlingManager.Instance,
+            Game.Battle.Model.BattleType.CaveSweep => Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance,
+            Game.Battle.Model.BattleType.TowerBattle => Game.TrialTower.Business.HeroesBattlingManager.Instance,
+            Game.Battle.Model.BattleType.ExpeditionMap => Game.ExpeditionMap.Business.ExpeditionMapBattlingManager.Instance,
+            Game.Battle.Model.BattleType.TestBattle => Game.TestBattle.Business.TestBattlingManager.Instance,
+            Game.Battle.Model.BattleType.Campaign => Game.CampaignBattle.Business.CampaignBattlingManager.Instance,
+            Game.Battle.Model.BattleType.GoldRush => Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance,
+            _ => null,
+        };
+        if (battling == null) return;
+        battling.SetCurBattleModelById(level.BattleDataId);
         ReportToChangeScenario(level.BattleScenarioId);
     }
 }
