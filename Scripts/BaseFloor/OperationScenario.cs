@@ -17,6 +17,7 @@ using RuxaEventBus;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
+using RuxaUtils;
 
 namespace Game.BaseFloor;
 
@@ -374,13 +375,16 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     [SubscribeEvent]
     public void OnTestJumpToScenarioEvent(TestJumpToScenarioEvent e) => SwitchScenario(e.ScenarioId);
 
-    /// <summary>The trial pack's way into its campaign battle: the battle hub on its battle page.</summary>
+    /// <summary>The trial pack's way into its campaign battle: the battle hub on its battle page, whose campaign entrance then enters the pack's battle.</summary>
     [SubscribeEvent]
     public void OnTrialPackEnterCampaignBattleRequestedEvent(TrialPackEnterCampaignBattleRequestedEvent e)
     {
-        // The campaign entrance, which enters the pack's battle, is not built yet; the hub is as far as it goes.
         if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
         else ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle);
+        var packId = e.PackId;
+        SupportBehavior.Instance.RunAfterEndOfFrame(() =>
+            UIManager.Instance.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag)
+                ?.TryEnterCampaignBattleFromTrialPack(packId));
     }
 
     /// <summary>The developer battle page's start: the level on the battling manager of its kind, then off the floor to its scene.</summary>
@@ -390,21 +394,24 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         // Only the floor on screen leaves for the battle: a floor left behind would switch from a scenario already gone.
         if (ScenarioRouter.Instance.CurrentScenario != this) return;
         if (Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(e.BattleLevelId) is not { } level) return;
-        switch (e.BattleType)
+        if (e.BattleType == Game.Battle.Model.BattleType.Explore)
+            foreach (var explore in Game.Battle.Business.AutoBattleManager.Instance.GetAllExploreBattle())
+                explore.IsComplete = explore.BattleDataId < level.BattleDataId;
+        Game.Battle.Business.BaseBattlingManager? battling = e.BattleType switch
         {
-            case Game.Battle.Model.BattleType.Explore or Game.Battle.Model.BattleType.Exterminate or Game.Battle.Model.BattleType.TownDefense:
-                if (e.BattleType == Game.Battle.Model.BattleType.Explore)
-                    foreach (var explore in Game.Battle.Business.AutoBattleManager.Instance.GetAllExploreBattle())
-                        explore.IsComplete = explore.BattleDataId < level.BattleDataId;
-                Game.Battle.Business.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            case Game.Battle.Model.BattleType.TestBattle:
-                Game.TestBattle.Business.TestBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-                break;
-            // The other kinds' battling managers are not built yet.
-            default:
-                return;
-        }
+            Game.Battle.Model.BattleType.Explore or Game.Battle.Model.BattleType.Exterminate or Game.Battle.Model.BattleType.TownDefense =>
+                Game.Battle.Business.AutoBattlingManager.Instance,
+            Game.Battle.Model.BattleType.FieldBattle or Game.Battle.Model.BattleType.AbyssSkyFieldBattle => Game.FieldBattle.Business.FieldBattlingManager.Instance,
+            Game.Battle.Model.BattleType.CaveSweep => Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance,
+            Game.Battle.Model.BattleType.TowerBattle => Game.TrialTower.Business.HeroesBattlingManager.Instance,
+            Game.Battle.Model.BattleType.ExpeditionMap => Game.ExpeditionMap.Business.ExpeditionMapBattlingManager.Instance,
+            Game.Battle.Model.BattleType.TestBattle => Game.TestBattle.Business.TestBattlingManager.Instance,
+            Game.Battle.Model.BattleType.Campaign => Game.CampaignBattle.Business.CampaignBattlingManager.Instance,
+            Game.Battle.Model.BattleType.GoldRush => Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance,
+            _ => null,
+        };
+        if (battling == null) return;
+        battling.SetCurBattleModelById(level.BattleDataId);
         ReportToChangeScenario(level.BattleScenarioId);
     }
 }

@@ -42,7 +42,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.RecommendedTeamReady, RedDotTopic.ExpeditionMapMissionComplete, RedDotTopic.ExpeditionMapNewCollect,
         RedDotTopic.ExpeditionMapNewHero, RedDotTopic.ExpeditionMapGiftPackGoodsAdReady, RedDotTopic.TownDefenceCompleteTask,
         RedDotTopic.HeroRecruitWindowMarketCanClaimAD, RedDotTopic.StarChallengeRewardsCanClaim, RedDotTopic.AdsRecruitRedDot,
-        RedDotTopic.MinRecruitRedDot,
+        RedDotTopic.MinRecruitRedDot, RedDotTopic.CanEnterCaveSweep,
     ];
 
     private static readonly RedDotTopic[] OnHeroUnlocked = [RedDotTopic.GotNewHero, RedDotTopic.HeroStoryRewardCanClaim, RedDotTopic.RecommendedTeamReady];
@@ -199,13 +199,15 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.ExpeditionMapNewHero => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsHaveNewHero(id),
         RedDotTopic.ExpeditionMapGiftPackGoodsAdReady => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsGiftPackHaveGoodsAdReady(id),
         RedDotTopic.StarChallengeRewardsCanClaim => id => Game.StarChallenge.Business.StarChallengeBattleManager.Instance.CanClaimRewards(id),
-        _ => NotBuiltSource(topic),
+        RedDotTopic.CanEnterCaveSweep => _ => OperationManager.Instance.CanShowCaveSweepButton
+            && Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance.CanEnterCaveSweepBattle(),
+        _ => UnknownSource(topic),
     };
 
-    // The owner of this badge is not in the game yet: it shows nothing, and says so once.
-    private Func<int, bool> NotBuiltSource(RedDotTopic topic) => _ =>
+    // A topic without a state function shows nothing, and says so once.
+    private Func<int, bool> UnknownSource(RedDotTopic topic) => _ =>
     {
-        if (_loggedMissingSources.Add(topic)) Log.D($"RedDotManager {topic} has no source yet");
+        if (_loggedMissingSources.Add(topic)) Log.W($"RedDotManager {topic} has no state function");
         return false;
     };
 
@@ -294,11 +296,8 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     public void OnExpeditionGiftPack(Game.ExpeditionMap.Event.ExpeditionMapUpdateGiftPackGoodsAdReady e) =>
         NotifyTopicChange(RedDotTopic.ExpeditionMapGiftPackGoodsAdReady);
 
-    // The cave-sweep entry has no badge; the event is taken and left alone.
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnCaveSweepEnterState(CaveSweepEnterStateChanged e)
-    {
-    }
+    public void OnCaveSweepEnterState(CaveSweepEnterStateChanged e) => NotifyTopicChange(RedDotTopic.CanEnterCaveSweep);
 
     // ----- cloud save -----
 

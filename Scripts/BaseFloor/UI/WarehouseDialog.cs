@@ -6,10 +6,12 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Equipment.UI;
 using Game.Mail.UI;
 using RuxaL10n;
 using RuxaUI;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
 
 namespace Game.BaseFloor.UI;
 
@@ -90,7 +92,7 @@ public sealed class WarehouseDialogController : CommonDialogController<Warehouse
         if (View is not { } view) return;
         view.DialogTitleBar?.SetTitle(L10n.GetStr("WarehouseView_Title", true));
         if (_adaptiveViewController != null) return;
-        // The equipment sell dialog is not in the game yet; its button stays out of the template until then.
+        if (view.sellButton is { } sell) sell.onClick = () => EquipmentSellDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         if (view.adaptiveView is { } list)
         {
             _adaptiveViewController = list.Owner.GetOrAddComponent<WarehouseDialogAdaptiveViewController>();
@@ -158,6 +160,11 @@ public sealed class WarehouseDialogController : CommonDialogController<Warehouse
         var empty = AssetRegistry.Instantiate(MailTemplates.EmptyPagePath, well);
         empty.RectTransform!.Inset();
         view.emptyImage = empty;
+
+        // Over the well's lower right corner, shown on a filled equipment tab only.
+        view.sellButton = ScreenKit.Button(well, "SellButton", CommonButton.ColorType.Yellow, l10Key: "EquipmentSell");
+        view.sellButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0f), new Vector2(150f, UITheme.ButtonHeight), new Vector2(-UITheme.Spacing, UITheme.Spacing));
+        view.sellButton.Owner.SetActive(false);
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }

@@ -254,7 +254,7 @@ public sealed class OperationScenarioTests : IDisposable
 
     [Theory]
     [InlineData(Game.Battle.Model.BattleType.Explore, true)]
-    [InlineData(Game.Battle.Model.BattleType.CaveSweep, false)]
+    [InlineData(Game.Battle.Model.BattleType.BossChallenges, false)]
     public void The_developer_battle_start_leaves_for_the_level_only_for_a_kind_with_a_battling_manager(Game.Battle.Model.BattleType type, bool leaves)
     {
         var floor = EnterGroundFloor();
@@ -276,6 +276,28 @@ public sealed class OperationScenarioTests : IDisposable
             _start.Frames(30);
             Assert.Same(floor, ScenarioRouter.Instance.CurrentScenario);
         }
+    }
+
+    [Theory]
+    [InlineData(Game.Battle.Model.BattleType.CaveSweep)]
+    [InlineData(Game.Battle.Model.BattleType.Campaign)]
+    [InlineData(Game.Battle.Model.BattleType.GoldRush)]
+    [InlineData(Game.Battle.Model.BattleType.TowerBattle)]
+    public void The_developer_battle_start_sets_the_level_on_its_own_kind_s_battling_manager_and_leaves(Game.Battle.Model.BattleType type)
+    {
+        var floor = EnterGroundFloor();
+        var level = Game.Battle.Business.BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType == type);
+        Game.Battle.Business.BaseBattlingManager manager = type switch
+        {
+            Game.Battle.Model.BattleType.CaveSweep => Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance,
+            Game.Battle.Model.BattleType.Campaign => Game.CampaignBattle.Business.CampaignBattlingManager.Instance,
+            Game.Battle.Model.BattleType.GoldRush => Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance,
+            _ => Game.TrialTower.Business.HeroesBattlingManager.Instance,
+        };
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.Common.Event.GmBattleTestEvent(level.BattleDataId, type)));
+
+        Assert.Equal(level.BattleDataId, manager.CurrentBattleModel?.BattleDataId);
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != floor, "the battle's scenario");
     }
 
     [Theory]

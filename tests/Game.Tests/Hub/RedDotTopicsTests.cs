@@ -38,21 +38,36 @@ public sealed class RedDotTopicsTests : IDisposable
     }
 
     [Fact]
-    public void Forty_topics_are_registered_in_the_developer_page_order_and_the_cave_sweep_is_not()
+    public void Forty_one_topics_are_registered_in_the_developer_page_order_with_the_cave_sweep_last()
     {
         Assert.Equal(42, Enum.GetValues<RedDotTopic>().Length);
         GameManager.Instance.InitManagers();
         var registered = Dots.GetAllTopicState().Keys.ToList();
-        Assert.Equal(40, registered.Count);
+        Assert.Equal(41, registered.Count);
         Assert.Equal(RedDotTopic.DailySignIn, registered[0]);
         Assert.Equal(RedDotTopic.WareHouseNewItem, registered[4]);
         Assert.Equal(RedDotTopic.NewMail, registered[28]);
         Assert.Equal(RedDotTopic.MinRecruitRedDot, registered[39]);
-        Assert.DoesNotContain(RedDotTopic.CanEnterCaveSweep, registered);
+        Assert.Equal(RedDotTopic.CanEnterCaveSweep, registered[40]);
         Assert.DoesNotContain(RedDotTopic.None, registered);
+    }
 
+    [Fact]
+    public void The_cave_sweep_badge_follows_its_reward_times_once_its_button_is_shown()
+    {
+        GameManager.Instance.InitManagers();
+        OperationManager.Instance.CanShowCaveSweepButton = true;
+        var sweep = Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance;
+        sweep.CaveSweepBattleRewardTimes = 0;
         var caveSweep = new View(RedDotTopic.CanEnterCaveSweep, 0) { ShouldShowRedDot = true };
         Dots.RegisterRedDotView(caveSweep);
+        Assert.False(caveSweep.ShouldShowRedDot);
+
+        sweep.CaveSweepBattleRewardTimes = 2;
+        Assert.True(caveSweep.ShouldShowRedDot);
+
+        OperationManager.Instance.CanShowCaveSweepButton = false;
+        Dots.NotifyTopicChange(RedDotTopic.CanEnterCaveSweep);
         Assert.False(caveSweep.ShouldShowRedDot);
     }
 

@@ -109,6 +109,28 @@ public sealed class WarehouseDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_filled_equipment_tab_shows_the_sell_button_whose_tap_opens_the_sell_dialog_and_other_tabs_hide_it()
+    {
+        EquipmentManager.Instance.AddEquipment(new EquipmentModel(new EquipmentInfo(0, 5, 1, -1, 7, "")));
+        Give(PropId.ExplorationCoinOneHour, 3);
+        var dialog = Open();
+        var sell = dialog.View!.sellButton!;
+        Assert.False(sell.Owner.ActiveInHierarchy);
+        ChooseTab(dialog, WarehouseType.Equipment);
+        Assert.True(sell.Owner.ActiveInHierarchy);
+
+        _world.Tap(sell.Owner.RectTransform!);
+        _world.Settle();
+        var sellDialog = _world.Common.Owner.GetComponentInChildren<Game.Equipment.UI.EquipmentSellDialogController>();
+        Assert.NotNull(sellDialog);
+        sellDialog!.DismissView();
+        _world.Settle();
+
+        ChooseTab(dialog, WarehouseType.Props);
+        Assert.False(sell.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Tapping_a_new_prop_hands_it_to_the_opener_and_clears_its_badge_once()
     {
         Give(PropId.ExplorationCoinHalfHour, 2);
