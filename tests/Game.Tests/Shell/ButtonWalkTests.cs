@@ -40,10 +40,11 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
 
     // Pressable things the game gives no answer on purpose: the hub's exploration-coin counter is added with no action,
     // and of the floor's event tips only the light and unassigned-survivor kinds lead anywhere (the rest leave on their own).
-    private static readonly Dictionary<string, string> Passive = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<BetterButton, bool>> Passive = new(StringComparer.Ordinal)
     {
-        ["CampaignEntrance/ContentView/Margins/Profile/TopResourcesBar/List/TopResourceBarItemView"] = "exploration-coin counter",
-        ["MainView/SafeTopAndBottom/CenterTop/MainEventTipView/MainEventTipItemView"] = "a building-complete or arrival tip",
+        ["CampaignEntrance/ContentView/Margins/Profile/TopResourcesBar/List/TopResourceBarItemView"] = _ => true,
+        ["MainView/SafeTopAndBottom/CenterTop/MainEventTipView/MainEventTipItemView"] = b =>
+            b.Owner.GetComponentInParent<Game.BaseFloor.UI.MainEventTipItemView>()?.Model.TipType is not (Game.BaseFloor.UI.MainViewTipType.NeedBrightness or Game.BaseFloor.UI.MainViewTipType.StaffUnassigned),
     };
 
     // Buttons that do nothing today for a known reason, by the fix that wires them.
@@ -53,6 +54,8 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
         ["MainView/SafeTopAndBottom/TopView/Counters/Staff"] = "staff counter: OperationUIDirector.ShowStaffView",
         // The floor's pass node is bound to the empty pass opener (the hub's opens the pass window).
         ["MainView/SafeTopAndBottom/LeftColumn/LeftScrollRect/Viewport/Items/PassButton"] = "pass: OperationUIDirector.ShowPassWindow",
+        // The unassigned-survivor tip opens the same empty staff screen.
+        ["MainView/SafeTopAndBottom/CenterTop/MainEventTipView/MainEventTipItemView"] = "unassigned-survivor tip: OperationUIDirector.ShowStaffView",
     };
 
     private OperationScenario Floor => (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
@@ -171,6 +174,7 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
             var scenarioBefore = ScenarioRouter.Instance.CurrentScenario;
             var switchesBefore = _start.Lines.Count(l => l.Contains("==> SwitchScenarios", StringComparison.Ordinal));
             var idleBefore = Floor.IsIdleBattle;
+            var passive = Passive.TryGetValue(name, out var isPassive) && isPassive(button);
             var stateBefore = ChangesInPlace.TryGetValue(name, out var look) ? look(button) : null;
             var hit = HitAt(button);
             _start.Tap(button.Owner.RectTransform!);
@@ -190,6 +194,8 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
                 _start.Tap(button.Owner.RectTransform!);
                 Settle(40);
             }
+            if (what.Count == 0 && passive) what.Add("passive");
+            if (button.Owner.GetComponentInParent<Game.BaseFloor.UI.MainEventTipItemView>() is { } tipItem) output.WriteLine(name + " is a " + tipItem.Model.TipType + " tip");
             outcomes.Add(new Outcome(name, what.Count == 0 ? "" : string.Join("; ", what)));
             if (hit != null) output.WriteLine(name + " is covered by " + hit);
             output.WriteLine(name + " -> " + (what.Count == 0 ? "NOTHING" : string.Join("; ", what)));
@@ -270,9 +276,9 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
         ToHub();
         outcomes.AddRange(Walk("CampaignEntrance", () => Floor.IdleBattleUIDirector?.CampaignEntranceView?.Owner, ToHub));
 
-        var silent = outcomes.Where(o => o.What.Length == 0 && !ExpectedToDoNothing.ContainsKey(o.Button) && !Passive.ContainsKey(o.Button)).Select(o => o.Button).ToList();
+        var silent = outcomes.Where(o => o.What.Length == 0 && !ExpectedToDoNothing.ContainsKey(o.Button)).Select(o => o.Button).ToList();
         Assert.True(silent.Count == 0, "These buttons did nothing when tapped:\n" + string.Join("\n", silent));
-        var mended = outcomes.Where(o => o.What.Length > 0 && o.What != Hidden && ExpectedToDoNothing.ContainsKey(o.Button)).Select(o => o.Button + " (" + ExpectedToDoNothing[o.Button] + ")").ToList();
+        var mended = outcomes.Where(o => o.What.Length > 0 && o.What != Hidden && o.What != "passive" && ExpectedToDoNothing.ContainsKey(o.Button)).Select(o => o.Button + " (" + ExpectedToDoNothing[o.Button] + ")").ToList();
         Assert.True(mended.Count == 0, "These buttons work now; take them off the expected list:\n" + string.Join("\n", mended));
     }
 }
