@@ -154,9 +154,10 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
     private List<Outcome> Walk(string prefix, Func<SceneObject?> root, Action backToView)
     {
         var outcomes = new List<Outcome>();
-        var top = root() ?? throw new InvalidOperationException("no " + prefix);
-        var paths = new List<string>();
-        _start.OnMain(() => paths = Buttons(top).Select(b => b.Path).Distinct().ToList());
+        _ = root() ?? throw new InvalidOperationException("no " + prefix);
+        var walked = new HashSet<string>(StringComparer.Ordinal);
+        // Again until none is new: a node that shows up during the walk (an offer, a message) is walked too.
+        while (root() is { } view && Buttons(view).Select(b => b.Path).Where(walked.Add).ToList() is { Count: > 0 } paths)
         foreach (var path in paths)
         {
             var name = prefix + "/" + path;
