@@ -38,21 +38,24 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
         ["CampaignEntrance/ContentView/Margins/RightColumn/RightScrollRect/ToggleButton"] = _ => Game.BaseFloor.OperationManager.Instance.MainViewRightListExpanded,
     };
 
+    // Pressable things the game gives no answer on purpose: the hub's exploration-coin counter is added with no action,
+    // and of the floor's event tips only the light and unassigned-survivor kinds lead anywhere (the rest leave on their own).
+    private static readonly Dictionary<string, Func<BetterButton, bool>> Passive = new(StringComparer.Ordinal)
+    {
+        ["CampaignEntrance/ContentView/Margins/Profile/TopResourcesBar/List/TopResourceBarItemView"] = _ => true,
+        ["MainView/SafeTopAndBottom/CenterTop/MainEventTipView/MainEventTipItemView"] = b =>
+            b.Owner.GetComponentInParent<Game.BaseFloor.UI.MainEventTipItemView>()?.Model.TipType is not (Game.BaseFloor.UI.MainViewTipType.NeedBrightness or Game.BaseFloor.UI.MainViewTipType.StaffUnassigned),
+    };
+
     // Buttons that do nothing today for a known reason, by the fix that wires them.
     private static readonly Dictionary<string, string> ExpectedToDoNothing = new(StringComparer.Ordinal)
     {
         // The staff counter's callback is bound to null on the floor.
         ["MainView/SafeTopAndBottom/TopView/Counters/Staff"] = "staff counter: OperationUIDirector.ShowStaffView",
-        // The pass node's callback is bound to the empty pass opener.
+        // The floor's pass node is bound to the empty pass opener (the hub's opens the pass window).
         ["MainView/SafeTopAndBottom/LeftColumn/LeftScrollRect/Viewport/Items/PassButton"] = "pass: OperationUIDirector.ShowPassWindow",
-        ["MainView/SafeTopAndBottom/CenterTop/MainEventTipView/MainEventTipItemView"] = "main event tip: not yet traced",
-        // Back on the floor from the mini game, no press lands on the main view's columns and tabs.
-        ["MainView/SafeTopAndBottom/RightColumn/RightScrollRect/ToggleButton"] = "main view after the mini game: not hit",
-        ["MainView/SafeTopAndBottom/MenuButtons/MainViewTab3"] = "main view after the mini game: not hit",
-        ["MainView/SafeTopAndBottom/MenuButtons/MainViewTab4"] = "main view after the mini game: not hit",
-        ["MainView/SafeTopAndBottom/MenuButtons/MainViewTab5"] = "main view after the mini game: not hit",
-        ["CampaignEntrance/ContentView/Margins/Profile/TopResourcesBar/List/TopResourceBarItemView"] = "hub resource counter: not yet traced",
-        ["CampaignEntrance/ContentView/Margins/MenuButtons/MainViewTab2"] = "hub camp tab: not yet traced",
+        // The unassigned-survivor tip opens the same empty staff screen.
+        ["MainView/SafeTopAndBottom/CenterTop/MainEventTipView/MainEventTipItemView"] = "unassigned-survivor tip: OperationUIDirector.ShowStaffView",
     };
 
     private OperationScenario Floor => (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
@@ -98,7 +101,17 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
 
     private static bool Pressable(BetterButton b) =>
         b.IsAlive && !b.Owner.IsBeingDestroyed && b.Owner.ActiveInHierarchy && b.Enabled && b.Interactable
-        && b is not CommonButton { ButtonInteractable: false };
+        && b is not CommonButton { ButtonInteractable: false } && !InShutGroup(b.Owner);
+
+    // A group faded out and letting touches through (a side column's fold button over a single node) is not on offer.
+    private static bool InShutGroup(SceneObject o)
+    {
+        for (var at = o.Transform; at != null; at = at.Parent)
+        {
+            if (at.Owner.GetComponent<CanvasGroup>() is { Enabled: true } g && (!g.Interactable || !g.BlocksRaycasts || g.Alpha <= 0f)) return true;
+        }
+        return false;
+    }
 
     /// <summary>Every window alive at the top of the window layers (the parts inside a window, and the world bubbles, are not windows).</summary>
     private static HashSet<UIViewController> OpenWindows()
@@ -133,15 +146,18 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
 
     private static bool Dismissing(UIViewController c) => c.GetType().GetProperty("IsDismissing")?.GetValue(c) is true;
 
+    private const string Hidden = "hidden by an earlier tap";
+
     private sealed record Outcome(string Button, string What);
 
     /// <summary>Taps each button found under the view, putting the floor back after each, and says what each tap did.</summary>
     private List<Outcome> Walk(string prefix, Func<SceneObject?> root, Action backToView)
     {
         var outcomes = new List<Outcome>();
-        var top = root() ?? throw new InvalidOperationException("no " + prefix);
-        var paths = new List<string>();
-        _start.OnMain(() => paths = Buttons(top).Select(b => b.Path).Distinct().ToList());
+        _ = root() ?? throw new InvalidOperationException("no " + prefix);
+        var walked = new HashSet<string>(StringComparer.Ordinal);
+        // Again until none is new: a node that shows up during the walk (an offer, a message) is walked too.
+        while (root() is { } view && Buttons(view).Select(b => b.Path).Where(walked.Add).ToList() is { Count: > 0 } paths)
         foreach (var path in paths)
         {
             var name = prefix + "/" + path;
@@ -149,8 +165,8 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
             var button = root() is { } now ? Buttons(now).FirstOrDefault(b => b.Path == path).Button : null;
             if (button == null)
             {
-                outcomes.Add(new Outcome(prefix + "/" + path, "hidden by an earlier tap"));
-                output.WriteLine(prefix + "/" + path + " -> hidden by an earlier tap");
+                outcomes.Add(new Outcome(prefix + "/" + path, Hidden));
+                output.WriteLine(prefix + "/" + path + " -> " + Hidden);
                 continue;
             }
             ClearOverlays();
@@ -159,6 +175,7 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
             var scenarioBefore = ScenarioRouter.Instance.CurrentScenario;
             var switchesBefore = _start.Lines.Count(l => l.Contains("==> SwitchScenarios", StringComparison.Ordinal));
             var idleBefore = Floor.IsIdleBattle;
+            var passive = Passive.TryGetValue(name, out var isPassive) && isPassive(button);
             var stateBefore = ChangesInPlace.TryGetValue(name, out var look) ? look(button) : null;
             var hit = HitAt(button);
             _start.Tap(button.Owner.RectTransform!);
@@ -171,7 +188,15 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
                            || ScenarioRouter.Instance.CurrentScenario != scenarioBefore;
             if (switched) what.Add("switched scenario");
             if (ScenarioRouter.Instance.CurrentScenario is OperationScenario floor && floor.IsIdleBattle != idleBefore) what.Add("idle battle " + floor.IsIdleBattle);
-            if (look != null && !Equals(look(button), stateBefore)) what.Add("changed in place");
+            if (look != null && !Equals(look(button), stateBefore))
+            {
+                what.Add("changed in place");
+                // Folded back, so the column's own buttons stay in reach.
+                _start.Tap(button.Owner.RectTransform!);
+                Settle(40);
+            }
+            if (what.Count == 0 && passive) what.Add("passive");
+            if (button.Owner.GetComponentInParent<Game.BaseFloor.UI.MainEventTipItemView>() is { } tipItem) output.WriteLine(name + " is a " + tipItem.Model.TipType + " tip");
             outcomes.Add(new Outcome(name, what.Count == 0 ? "" : string.Join("; ", what)));
             if (hit != null) output.WriteLine(name + " is covered by " + hit);
             output.WriteLine(name + " -> " + (what.Count == 0 ? "NOTHING" : string.Join("; ", what)));
@@ -220,10 +245,14 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
             backToView();
             return;
         }
-        foreach (var w in opened.Where(w => w.IsAlive))
+        // Shut as a player does, by the back key, so each window's own close puts the floor back (the camp hands the
+        // main view back only from its close).
+        for (var i = 0; i < 4 && opened.Any(w => OpenWindows().Contains(w)); i++)
         {
-            _start.OnMain(w.ForceDismissView);
+            _start.OnMain(() => _start.Host.PressKey(Key.Escape));
+            Settle(40);
         }
+        foreach (var w in opened.Where(w => OpenWindows().Contains(w))) _start.OnMain(w.ForceDismissView);
         Settle(40);
         foreach (var w in opened.Where(w => w.IsAlive && !w.Owner.IsBeingDestroyed)) _start.OnMain(() => SceneObject.Destroy(w.Owner));
         if (Floor.IsIdleBattle != idleBefore)
@@ -237,7 +266,6 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
     public void Every_main_view_and_battle_hub_button_opens_a_window_switches_scenario_or_tells_why_not()
     {
         StartWithEverythingOpen();
-        foreach (var w in OpenWindows()) output.WriteLine("open at start: " + w.GetType().Name);
         var outcomes = Walk("MainView", () => Floor.UIDirector?.MainViewController?.Owner, () => { });
 
         void ToHub()
@@ -251,7 +279,7 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
 
         var silent = outcomes.Where(o => o.What.Length == 0 && !ExpectedToDoNothing.ContainsKey(o.Button)).Select(o => o.Button).ToList();
         Assert.True(silent.Count == 0, "These buttons did nothing when tapped:\n" + string.Join("\n", silent));
-        var mended = outcomes.Where(o => o.What.Length > 0 && ExpectedToDoNothing.ContainsKey(o.Button)).Select(o => o.Button + " (" + ExpectedToDoNothing[o.Button] + ")").ToList();
+        var mended = outcomes.Where(o => o.What.Length > 0 && o.What != Hidden && o.What != "passive" && ExpectedToDoNothing.ContainsKey(o.Button)).Select(o => o.Button + " (" + ExpectedToDoNothing[o.Button] + ")").ToList();
         Assert.True(mended.Count == 0, "These buttons work now; take them off the expected list:\n" + string.Join("\n", mended));
     }
 }
