@@ -50,12 +50,6 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
     // Buttons that do nothing today for a known reason, by the fix that wires them.
     private static readonly Dictionary<string, string> ExpectedToDoNothing = new(StringComparer.Ordinal)
     {
-        // The staff counter's callback is bound to null on the floor.
-        ["MainView/SafeTopAndBottom/TopView/Counters/Staff"] = "staff counter: OperationUIDirector.ShowStaffView",
-        // The floor's pass node is bound to the empty pass opener (the hub's opens the pass window).
-        ["MainView/SafeTopAndBottom/LeftColumn/LeftScrollRect/Viewport/Items/PassButton"] = "pass: OperationUIDirector.ShowPassWindow",
-        // The unassigned-survivor tip opens the same empty staff screen.
-        ["MainView/SafeTopAndBottom/CenterTop/MainEventTipView/MainEventTipItemView"] = "unassigned-survivor tip: OperationUIDirector.ShowStaffView",
     };
 
     private OperationScenario Floor => (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
