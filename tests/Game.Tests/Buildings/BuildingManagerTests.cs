@@ -371,7 +371,7 @@ public sealed class BuildingManagerTests : IDisposable
         _world.Start();
         Buildings.UnlockBuildings(101);
         var nest = Buildings.GetBuildingByType(201, BuildingType.MonsterNest)!;
-        var dormitory = Buildings.GetBuildingByType(201, BuildingType.Dormitory)!;
+        var behind = Buildings.GetBuildingByType(201, BuildingType.WoodStore)!;
         Assert.Equal(1, nest.Level);
         var battles = Game.Battle.Business.BattleDataManager.Instance;
         var extermination = battles.GetAllBattleLevelModels().First(l => l.BattleType == Game.Battle.Model.BattleType.Exterminate
@@ -381,7 +381,7 @@ public sealed class BuildingManagerTests : IDisposable
 
         Assert.Equal(2, nest.Level);
         Assert.True(Game.App.Business.ScenarioModelManager.Instance.GetScenarioModel(201)!.IsUnlocked);
-        Assert.True(BuildingManager.IsPreNeedBuildingUnlocked(dormitory));
+        Assert.True(BuildingManager.IsPreNeedBuildingUnlocked(behind));
     }
 
     [Fact]
