@@ -64,6 +64,8 @@ public sealed class TopView : UIView
         (view.diamondBtn, var diamondIcon, view.diamondText) = Counter(counters, "Diamond", 0.76f, 1f);
         diamondIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
 
+        view.topBrightnessBar = BrightnessBar(root);
+
         var badge = TemplateKit.Rect(root, "NoAdVip").Pinned(new Vector2(1f, 0f), new Vector2(56f, 22f), new Vector2(-36f, -14f));
         badge.Rounded(UITheme.RarityLegendary, 11f);
         ScreenKit.RichText(TemplateKit.Rect(badge, "Label").Inset(), "VIP", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -71,6 +73,72 @@ public sealed class TopView : UIView
         badge.Owner.SetActive(false);
         root.Owner.SetActive(true);
         return root.Owner;
+    }
+
+    public const int BrightnessSegmentsPerSide = 3;
+
+    // Hangs under the middle of the strip: the level's picture and name between three segments a side, each
+    // filling from the middle outwards.
+    private static TopBrightnessBar BrightnessBar(RectTransform parent)
+    {
+        const float segment = 24f, gap = 4f, middle = 112f;
+        var width = middle + 2 * (BrightnessSegmentsPerSide * (segment + gap) + 8f);
+        var rt = TemplateKit.Rect(parent, "TopBrightnessBar").Pinned(new Vector2(0.5f, 0f), new Vector2(width, 30f), new Vector2(0f, -34f));
+        rt.Rounded(UITheme.PanelShade, 15f);
+        rt.Owner.AddComponent<UIView>();
+        var bar = rt.Owner.AddComponent<TopBrightnessBar>();
+        bar.brightnessBtnNode = rt.Owner.AddComponent<BetterButton>();
+        for (var i = 0; i < BrightnessSegmentsPerSide; i++)
+        {
+            var fromMiddle = middle / 2 + gap + i * (segment + gap) + segment / 2;
+            bar.leftBrightnessLevel.Add(Segment(rt, "Left" + i, -fromMiddle, segment));
+            bar.rightBrightnessLevel.Add(Segment(rt, "Right" + i, fromMiddle, segment));
+        }
+        var title = TemplateKit.Rect(rt, "BrightnessLevelTitle").Pinned(new Vector2(0.5f, 0.5f), new Vector2(middle, 26f));
+        var caption = title.Owner.AddComponent<ImageTextView>();
+        var icon = TemplateKit.Rect(title, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(22f), new Vector2(12f, 0f));
+        caption.icon = icon.Owner.AddComponent<Image>();
+        caption.icon.PreserveAspect = true;
+        caption.icon.RaycastTarget = false;
+        caption.title = ScreenKit.RichText(TemplateKit.Rect(title, "Title").Inset(26f, 0f, 0f, 0f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        bar.brightnessLevelTitleNode = caption;
+        bar.fireParticle = Sparks(rt, "FireParticle");
+        bar.extinguishParticle = Sparks(rt, "ExtinguishParticle");
+        return bar;
+    }
+
+    private static TopBrightnessView Segment(RectTransform parent, string name, float x, float width)
+    {
+        var rt = TemplateKit.Rect(parent, name).Pinned(new Vector2(0.5f, 0.5f), new Vector2(width, 10f), new Vector2(x, 0f));
+        var view = rt.Owner.AddComponent<TopBrightnessView>();
+        view.brightnessYellow = Layer(rt, "BrightnessYellow", UITheme.Amber, UITheme.ProgressTrack);
+        view.brightnessRed = Layer(rt, "BrightnessRed", UITheme.Danger, Color.Clear);
+        return view;
+    }
+
+    private static TitleProgressBar Layer(RectTransform parent, string name, Color fill, Color track)
+    {
+        var bar = ProgressBarTemplates.Build(parent, name);
+        ((RectTransform)bar.Transform).Inset();
+        bar.background!.Color = track;
+        bar.middle!.Color = Color.Clear;
+        bar.foreground!.Color = fill;
+        bar.animationMode = ProgressBar.AnimationMode.Normal;
+        var titled = bar.Owner.AddComponent<TitleProgressBar>();
+        titled.progressBar = bar;
+        return titled;
+    }
+
+    private static Particles.UIParticleEmitter Sparks(RectTransform parent, string name)
+    {
+        var rt = TemplateKit.Rect(parent, name).Inset();
+        var emitter = rt.Owner.AddComponent<Particles.UIParticleEmitter>();
+        emitter.Sprite = UIShapes.RoundedRect(3f);
+        emitter.Count = 8;
+        emitter.Size = new Vector2(8f);
+        emitter.BurstRadius = 40f;
+        emitter.PlayOnEnable = false;
+        return emitter;
     }
 
     private static (BetterButton, BetterImage, BetterRichText) Counter(RectTransform parent, string name, float from, float to)

@@ -252,6 +252,19 @@ public sealed class OperationScenarioTests : IDisposable
         Assert.False(floor.IsIdleBattle);
     }
 
+    [Fact]
+    public void A_trial_pack_s_campaign_request_opens_the_hub_on_the_campaign_entrance()
+    {
+        var floor = EnterGroundFloor();
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.Operation.Model.TrialPackEnterCampaignBattleRequestedEvent(7)));
+        _start.Frames(30);
+
+        Assert.True(floor.IsIdleBattle);
+        // No pack is active, so the entrance stays open for the player instead of entering a battle.
+        Assert.Single(Open<Game.BattleHub.UI.CampaignEntranceViewController>(), v => v.IsAlive && !v.IsDismissing);
+        Assert.Same(floor, ScenarioRouter.Instance.CurrentScenario);
+    }
+
     [Theory]
     [InlineData(Game.Battle.Model.BattleType.Explore, true)]
     [InlineData(Game.Battle.Model.BattleType.BossChallenges, false)]

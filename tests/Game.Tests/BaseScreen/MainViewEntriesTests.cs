@@ -79,4 +79,37 @@ public sealed class MainViewEntriesTests : IDisposable
 
         Assert.False(view.View!.adventurePackButton!.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_top_bar_s_brightness_meter_follows_the_campfire_s_level_and_stays_hidden()
+    {
+        var view = Enter();
+        var bar = view.TopViewController!.View!.topBrightnessBar;
+        Assert.NotNull(bar);
+        Assert.Same(bar!.Owner, view.GetTopBrightnessBar());
+        view.UnlockTopBrightnessBar();
+        // The hub's flag reads false whatever the tutorial stored, so the meter never shows.
+        Assert.False(bar.Owner.ActiveSelf);
+
+        RuxaEventBus.EventBus.Instance.Post(new Game.Operation.Model.BrightLevelChangedEvent(10101, 4, Game.Operation.Model.LightStatus.LightOn, false));
+        _rig.Screens.Run(60);
+        var level = Game.Buildings.CampfireManager.Instance.CurrentBrightLevel;
+        Assert.Equal(level, bar.CurrentLevel);
+        Assert.Equal(RuxaL10n.L10n.GetStr(CommonConstants.BrightLevelNameKey[level], true), bar.brightnessLevelTitleNode!.title!.text);
+
+        // Level 4 lights three yellow segments a side and the first red; 6 all red; 0 none, called "Black".
+        foreach (var (lv, expected, name) in new[]
+                 {
+                     (4, new[] { (1f, 1f), (1f, 0f), (1f, 0f) }, "Bright"),
+                     (6, new[] { (1f, 1f), (1f, 1f), (1f, 1f) }, RuxaL10n.L10n.GetStr(CommonConstants.BrightLevelNameKey[6], true)),
+                     (0, new[] { (0f, 0f), (0f, 0f), (0f, 0f) }, RuxaL10n.L10n.GetStr("Brightness_Black", true)),
+                 })
+        {
+            bar.SetLv(lv, true);
+            _rig.Screens.Run(60);
+            foreach (var side in new[] { bar.leftBrightnessLevel, bar.rightBrightnessLevel })
+                Assert.Equal(expected, side.Select(s => (s.brightnessYellow!.Progress, s.brightnessRed!.Progress)));
+            Assert.Equal(name, bar.brightnessLevelTitleNode.title.text);
+        }
+    }
 }

@@ -212,13 +212,6 @@ public sealed class ShellStart : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(_steps);
-        // A floor's director stays on the process-wide bus until its scenario is destroyed; a started game left on a
-        // floor tears it down here. Screens still open keep their presenters on the bus too; close them while the host runs.
-        if (ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario floor)
-        {
-            if (floor.TDDirector is { } td) OnMain(() => td.Destroy().GetAwaiter().GetResult());
-            if (floor.UIDirector is { } ui) OnMain(() => ui.Destroy().GetAwaiter().GetResult());
-        }
         // An opening left mid-way would answer the next start's battle events: its experience counted twice, and its
         // level-ups shown on this host's gone screens with the shared battle paused under them.
         if (ScenarioRouter.Instance.CurrentScenario is Game.OpeningGuide.Business.OpeningGuideCGScenario opening)
@@ -232,6 +225,19 @@ public sealed class ShellStart : IDisposable
                 if (battle.IsPaused) battle.ToggleBattlePause(false);
                 if (battle.IsBattling) battle.FinishBattle(false, "MidwayExit");
             });
+        }
+        // Any other scenario left running (a floor, a battle a test entered and never left) keeps itself and its
+        // directors on the process-wide bus, where they would answer the next test's events; destroy it as a switch
+        // away would, while the host runs. Screens still open keep their presenters on the bus too; they close below.
+        else if (ScenarioRouter.Instance.CurrentScenario is { } other)
+        {
+            // A paused battle holds the scaled clock, and the scene's unloading waits on physics steps.
+            Time.TimeScale = 1f;
+            Task? teardown = null;
+            OnMain(() => teardown = other.Destroy());
+            for (var i = 0; i < 600 && !teardown!.IsCompleted; i++) OnMain(() => Host.Step());
+            if (!teardown!.IsCompleted) throw new TimeoutException("The scenario " + other.GetType().Name + " left running did not finish its teardown");
+            teardown.GetAwaiter().GetResult();
         }
         if (UIManager.Existing is { } screens)
         {
