@@ -92,6 +92,14 @@ internal sealed class BenchDirector() : BaseBattleTDDirector(0, 1)
         return unit;
     }
 
+    /// <summary>Carries a unit off the field's lists.</summary>
+    public void Remove(BaseBattleUnitEntityController unit)
+    {
+        allBattleUnits.Remove(unit);
+        battleHeroUnits.Remove(unit);
+        battleEnemyUnits.Remove(unit);
+    }
+
     public override List<BaseBattleUnitEntityController> SummonHeroUnits(BaseBattleUnitEntityController summoner, int unitId, Vector3 targetPos,
         SummonHeroData summonData) => [];
 
