@@ -25,6 +25,8 @@ public sealed class BattleUnitIndex
     private int _rosterVersion;
     private int _rosterCount;
     private int _frame = -1;
+    // Passes are numbered across every index, so a unit on two rosters is never taken for a repeat.
+    private static int _lastPass;
     private int _pass;
     private float _maxRadius;
 
@@ -79,7 +81,7 @@ public sealed class BattleUnitIndex
             return;
         }
         _grid.BeginSync();
-        _pass++;
+        _pass = ++_lastPass;
         for (var i = 0; i < roster.Count; i++)
         {
             var unit = roster[i];
