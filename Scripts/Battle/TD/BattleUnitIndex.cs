@@ -59,8 +59,9 @@ public sealed class BattleUnitIndex
     {
         public void Visit(BaseBattleUnitEntityController unit)
         {
-            if ((unit.BattleUnitGroupType != side) != enemies || !BaseBattleUnitEntityController.IsCandidate(unit)) return;
-            if (Vector3.Distance(origin, unit.Transform.Position) <= range + unit.RadiusOfUnit) into.Add(unit);
+            // Side and distance first: they are cheap, and most units the cells hold fail one of them.
+            if ((unit.BattleUnitGroupType != side) != enemies || !(Vector3.Distance(origin, unit.Transform.Position) <= range + unit.RadiusOfUnit)) return;
+            if (BaseBattleUnitEntityController.IsCandidate(unit)) into.Add(unit);
         }
     }
 
