@@ -1,10 +1,5 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Battle.Model;
-using Game.Battle.TD;
-using Game.Common.Business;
-using RuxaUtils;
 
 namespace Game.Bench;
 
