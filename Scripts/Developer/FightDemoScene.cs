@@ -137,7 +137,7 @@ public static class FightDemoScene
                 if (facing.LengthSquared() > 1e-6f) unit.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
                 var skill = new BattleSkillModel((int)skills[_turn[i]++ % skills.Length], 1);
                 var anchors = unit.Entity?.basicAttackPosConfig;
-                _director.CreateAttack(unit, skill.GetTargetNum() > 1 ? foes : [target],
+                _director.CreateAttack(unit, skill.GetTargetNum() > 1 ? [.. foes] : [target],
                     new AttackTargetModel(target.UnitIdInScenario, target.Transform.Position), skill, anchors);
             }
         }

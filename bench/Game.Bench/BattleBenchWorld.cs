@@ -61,6 +61,108 @@ internal static class BattleBenchWorld
     }
 }
 
+/// <summary>
+/// Two blocks facing each other within search range: every unit picks the nearest foe and strikes it twice a second
+/// through the real hit resolution; the fallen are carried off and a fresh unit takes the same spot, so the battle keeps
+/// its size. <see cref="Finish"/> fails the run when nobody took a target, hit or died.
+/// </summary>
+internal sealed class BenchBattle
+{
+    private const int BasicSkillId = 5;
+    private const float Spacing = 1.5f;
+
+    private readonly HeadlessHost _host;
+    private readonly BenchDirector _director = new();
+    private readonly List<BaseBattleUnitEntityController> _units = [];
+    private readonly BattleSkillModel _basic = new(BasicSkillId, 1);
+    private readonly BattleSkillChangeBuffModel _change = new(BattleSkillId.WhirlwindStrike);
+    private readonly double _hp;
+    private int _nextId;
+    private int _frame;
+    private long _targeted;
+    private long _hits;
+    private long _deaths;
+
+    public BenchBattle(HeadlessHost host, int heroes, int enemies, double hp = 600)
+    {
+        _host = host;
+        _hp = hp;
+        Block(heroes, true);
+        Block(enemies, false);
+    }
+
+    /// <summary>Units at given spots; <see cref="Frame"/> without stepping the host when the caller steps it.</summary>
+    public BenchBattle(HeadlessHost host, IEnumerable<(bool Hero, Vector3 At)> spots, double hp = 600, bool stepsHost = true)
+    {
+        _host = host;
+        _hp = hp;
+        _stepsHost = stepsHost;
+        foreach (var (hero, at) in spots) _units.Add(Spawn(hero, at));
+    }
+
+    private readonly bool _stepsHost = true;
+
+    public BenchDirector Director => _director;
+
+    public IReadOnlyList<BaseBattleUnitEntityController> Units => _units;
+
+    // Rows as wide as a square block of the larger side; heroes at z < 0, enemies at z > 0.
+    private void Block(int count, bool hero)
+    {
+        var perRow = Math.Max(1, (int)MathF.Sqrt(count));
+        for (var rank = 0; rank < count; rank++)
+        {
+            var x = (rank % perRow - perRow / 2f) * Spacing;
+            var z = (1 + rank / perRow) * Spacing;
+            _units.Add(Spawn(hero, new Vector3(x, 0, hero ? -z : z)));
+        }
+    }
+
+    private BaseBattleUnitEntityController Spawn(bool hero, Vector3 at)
+    {
+        var unit = _director.Spawn(_nextId++, hero, at);
+        unit.Bum!.MaxHp = new HugeNumber(_hp);
+        unit.Bum.InitCurrentHp();
+        return unit;
+    }
+
+    public void Frame()
+    {
+        if (_stepsHost) _host.Step(0.016);
+        _frame++;
+        var strike = _frame % 30 == 0;
+        for (var i = 0; i < _units.Count; i++)
+        {
+            var unit = _units[i];
+            if (unit.GetIsDead())
+            {
+                _deaths++;
+                var fresh = Spawn(unit.BattleUnitGroupType == BattleUnitGroupType.Friend, unit.Transform.Position);
+                _director.Remove(unit);
+                unit.Owner.Destroy();
+                _units[i] = fresh;
+                continue;
+            }
+            unit.CalculateSkillCd();
+            unit.MoveToRecentTarget();
+            if (unit.MainTarget is not { } target) continue;
+            _targeted++;
+            if (!strike || target.GetIsDead()) continue;
+            _director.AttackArrive(unit, target, _basic, _change, true);
+            _hits++;
+        }
+    }
+
+    public void Finish()
+    {
+        // A bench that measured a battle where nobody fights would be no bench at all.
+        if (_frame == 0 || _targeted == 0 || _hits == 0 || _deaths == 0)
+            throw new InvalidOperationException($"The battle did not fight: {_targeted} targets taken, {_hits} hits, {_deaths} deaths in {_frame} frames.");
+        Console.WriteLine($"// {_units.Count} units over {_frame} frames: {_targeted / _frame} with a target a frame, {_hits} hits, {_deaths} deaths");
+        _director.Dispose();
+    }
+}
+
 internal sealed class BenchUnit(int id, bool hero) : BaseBattleUnitModel(id, new BattleLevelEnemyModel.AdjustmentValues(1, 1),
     hero ? BattleUnitGroupType.Friend : BattleUnitGroupType.Enemy, 0, false)
 {
@@ -90,6 +192,14 @@ internal sealed class BenchDirector() : BaseBattleTDDirector(0, 1)
         allBattleUnits.Add(unit);
         (hero ? battleHeroUnits : battleEnemyUnits).Add(unit);
         return unit;
+    }
+
+    /// <summary>Carries a unit off the field's lists.</summary>
+    public void Remove(BaseBattleUnitEntityController unit)
+    {
+        allBattleUnits.Remove(unit);
+        battleHeroUnits.Remove(unit);
+        battleEnemyUnits.Remove(unit);
     }
 
     public override List<BaseBattleUnitEntityController> SummonHeroUnits(BaseBattleUnitEntityController summoner, int unitId, Vector3 targetPos,

@@ -13,9 +13,10 @@ using RuxaUtils;
 namespace Game.Bench;
 
 /// <summary>
-/// The battlefield's steady frame. Targets: the frame step of 205 units (5 heroes, 200 enemies: cooldowns, searches,
-/// movement decision) under 1.5 ms; a nearest search over 205 units under 15 µs; a one-effect arrival under 3 µs;
-/// 300 live buffs ticking under 0.3 ms a frame; steady frames allocating nothing. The baseline is the empty headless frame.
+/// The battlefield's steady frame. Targets: the frame of 205 fighting units (5 heroes against 200 enemies within
+/// search range: cooldowns, searches, movement decision, strikes through the hit resolution, deaths and replacements)
+/// under 0.5 ms; a nearest search over 205 units under 15 µs; a one-effect arrival under 3 µs; 300 live buffs ticking
+/// under 0.3 ms a frame; steady searches allocating nothing. The baseline is a frame of a host with no battle in it.
 /// Arrivals run without frames, so their damage numbers never play out: the pool's cap keeps them from piling up
 /// (they once did, by the million, and the process took for ever to tear them down after its run).
 /// </summary>
@@ -26,42 +27,48 @@ public class BattleBenchmarks
     private const int BasicSkillId = 5;
 
     private HeadlessHost _host = null!;
-    private BenchDirector _director = null!;
-    private readonly List<BaseBattleUnitEntityController> _units = [];
+    private BenchBattle? _battle;
     private BaseBattleUnitEntityController _hero = null!;
     private BaseBattleUnitEntityController _enemy = null!;
     private BattleSkillModel _basic = null!;
     private BattleSkillChangeBuffModel _change = null!;
+    private long _found;
 
-    [GlobalSetup]
-    public void Setup()
-    {
+    private static void LoadData() =>
         BattleBenchWorld.LoadData(root =>
         {
             root.BuffData.RemoveAll(r => r.Id == LongBuffId);
             root.BuffData.Add(new BuffData { Id = LongBuffId, BuffType = (int)BattleBuffType.AttackPercentage, EffectTimeType = 3, Time = [1e6f], Value = [0.01f] });
         });
 
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetupEmpty()
+    {
+        LoadData();
         _host = new HeadlessHost();
-        _director = new BenchDirector();
-        for (var i = 0; i < 205; i++)
-        {
-            var hero = i < 5;
-            var position = hero ? new Vector3(i * 2, 0, 0) : new Vector3(i % 20 * 1.5f, 0, 20 + i / 20 * 1.5f);
-            _units.Add(_director.Spawn(i, hero, position));
-        }
-        _hero = _units[0];
-        _enemy = _units[100];
+    }
+
+    [GlobalSetup(Targets = [nameof(FrameOf205Units), nameof(NearestSearch), nameof(OneEffectArrival)])]
+    public void Setup()
+    {
+        LoadData();
+        _host = new HeadlessHost();
+        _battle = new BenchBattle(_host, 5, 200);
+        var units = _battle.Units;
+        // The arrivals' target stands at the back and never falls.
+        _enemy = units[^1];
+        _enemy.Bum!.MaxHp = new HugeNumber(1e15);
+        _enemy.Bum.InitCurrentHp();
         _basic = new BattleSkillModel(BasicSkillId, 1);
         _change = new BattleSkillChangeBuffModel(BattleSkillId.WhirlwindStrike);
         for (var i = 0; i < 300; i++)
         {
-            var target = _units[i % _units.Count];
-            var skill = new BattleSkillModel(BasicSkillId, 1);
+            var target = units[i % units.Count];
             var model = new BaseBattleBuffModel(LongBuffId, 1, 1);
-            BattleBuffFactory.Instance.CreateNormalBuff(_director, target, model, target, false);
+            BattleBuffFactory.Instance.CreateNormalBuff(_battle.Director, target, model, target, false);
         }
-        for (var i = 0; i < 200; i++) _host.Step(0.016);
+        for (var i = 0; i < 200; i++) _battle.Frame();
+        _hero = units[0];
         // The damage numbers floating at once are made by the first arrivals; after them an arrival makes nothing.
         for (var i = 0; i < 2 * BubbleManager.MaxFloatingNumbers; i++) OneEffectArrival();
     }
@@ -69,7 +76,12 @@ public class BattleBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _director.Dispose();
+        if (_battle != null)
+        {
+            if (_found == 0) _found = NearestSearch();
+            if (_found == 0) throw new InvalidOperationException("The nearest search never found an enemy.");
+            _battle.Finish();
+        }
         _host.Dispose();
     }
 
@@ -77,19 +89,16 @@ public class BattleBenchmarks
     public void EmptyFrame() => _host.Step(0.016);
 
     [Benchmark]
-    public void FrameOf205Units()
+    public void FrameOf205Units() => _battle!.Frame();
+
+    [Benchmark]
+    public int NearestSearch()
     {
-        _host.Step(0.016);
-        foreach (var unit in _units)
-        {
-            unit.CalculateSkillCd();
-            unit.MoveToRecentTarget();
-        }
+        var found = _hero.FindRecentTargets(_hero, true, 100, 1, true).Count;
+        _found += found;
+        return found;
     }
 
     [Benchmark]
-    public int NearestSearch() => _hero.FindRecentTargets(_hero, true, 100, 1, true).Count;
-
-    [Benchmark]
-    public void OneEffectArrival() => _director.AttackArrive(_hero, _enemy, _basic, _change, true);
+    public void OneEffectArrival() => _battle!.Director.AttackArrive(_hero, _enemy, _basic, _change, true);
 }

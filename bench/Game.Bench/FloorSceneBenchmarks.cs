@@ -13,9 +13,10 @@ namespace Game.Bench;
 
 /// <summary>
 /// The ground floor's scene frame. Targets: a frame of the floor with 40 survivors walking between doors, every
-/// building showing its bubbles and 30 battle units (10 defenders round the fire, 20 attackers from the edges) seeking
-/// and fighting under 2 ms; one zoom notification to 100 listeners under 0.1 ms. The baseline is the same headless
-/// frame with no floor scene.
+/// building showing its bubbles and 30 battle units (10 defenders round the fire, 20 attackers closing on them) taking
+/// targets, striking through the hit resolution and falling (the fallen replaced) under 2 ms; one zoom notification to
+/// 100 listeners under 0.1 ms. The baseline is a headless frame of the same size with no floor scene at all; the run
+/// fails when the survivors never walked or the units never fought.
 /// </summary>
 [MemoryDiagnoser]
 public class FloorSceneBenchmarks
@@ -29,29 +30,28 @@ public class FloorSceneBenchmarks
     private OperationSceneEntityController _root = null!;
     private readonly List<StaffEntityController> _bodies = [];
     private readonly List<int> _doors = [];
-    private readonly List<BaseBattleUnitEntityController> _units = [];
-    private BenchDirector _director = null!;
+    private BenchBattle? _battle;
+    private double _walked;
+    private readonly List<Vector3> _last = [];
     private readonly Action<bool>[] _listeners = new Action<bool>[100];
     private int _heard;
     private bool _zoomOut;
     private int _trips;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetupEmpty()
     {
         BattleBenchWorld.LoadData();
         _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         MainLoop.Initialize();
-        AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
-        UIRootManager.Instance.Init();
-        CameraManager.Instance.Init(UIRootManager.Instance.UICamera);
-        CameraManager.Instance.Unlock();
-        BuildingManager.Instance.OnInit();
-        BuildingManager.Instance.OnPostInit();
-        OperationManager.Instance.LastOperationScenarioId = 101;
-        _root = OperationSceneEntityController.Bind(OperationFloorScene.Build(101));
-        _root.Init();
-        _root.InitBubble();
+    }
+
+    [GlobalSetup(Targets = [nameof(FloorFrame), nameof(ZoomNotificationToAHundredListeners)])]
+    public void Setup()
+    {
+        BattleBenchWorld.LoadData();
+        _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        _root = BenchFloor.Build();
         foreach (var building in _root.BuildingControllers) _doors.Add(building.BuildingId);
         var parent = _root.Entity!.ScenarioEntity!.staffPanelEntity!.showTransform!;
         for (var i = 0; i < Walkers; i++)
@@ -59,17 +59,20 @@ public class FloorSceneBenchmarks
             var start = _root.GetTargetPosition(_doors[i % _doors.Count], StaffMoveTarget.Door, 0).StopPos;
             _bodies.Add(StaffEntityController.Create(parent, 90000 + i, start, _root)!);
         }
-        _director = new BenchDirector();
+        // Defenders ring the fire; attackers stand in two wings within their search range of them.
+        var spots = new List<(bool Hero, Vector3 At)>();
         for (var i = 0; i < Defenders; i++)
         {
             var angle = MathF.Tau * i / Defenders;
-            _units.Add(_director.Spawn(i, hero: true, new Vector3(MathF.Cos(angle) * 4f, 0f, MathF.Sin(angle) * 4f)));
+            spots.Add((true, new Vector3(MathF.Cos(angle) * 4f, 0f, MathF.Sin(angle) * 4f)));
         }
         for (var i = 0; i < Attackers; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
-            _units.Add(_director.Spawn(Defenders + i, hero: false, new Vector3(side * 24f, 0f, -16f + i / 2 * 3.5f)));
+            spots.Add((false, new Vector3(side * (7f + i / 2 % 2 * 1.5f), 0f, -7f + i / 4 * 3.5f)));
         }
+        _battle = new BenchBattle(_host, spots, stepsHost: false);
+        foreach (var body in _bodies) _last.Add(body.Transform.Position);
         for (var i = 0; i < _listeners.Length; i++)
         {
             _listeners[i] = _ => _heard++;
@@ -81,7 +84,12 @@ public class FloorSceneBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _director.Dispose();
+        if (_battle != null)
+        {
+            if (_walked < _bodies.Count) throw new InvalidOperationException($"The survivors did not walk: {_walked:0.0} units between them.");
+            Console.WriteLine($"// {_bodies.Count} survivors walked {_walked:0} units, {_trips} trips");
+            _battle.Finish();
+        }
         _host.Dispose();
     }
 
@@ -100,10 +108,12 @@ public class FloorSceneBenchmarks
             body.MoveToBuildingDoor(_doors[(i + ++_trips) % _doors.Count]);
         }
         _host.Step(Frame);
-        foreach (var unit in _units)
+        _battle!.Frame();
+        for (var i = 0; i < _bodies.Count; i++)
         {
-            unit.CalculateSkillCd();
-            unit.MoveToRecentTarget();
+            var at = _bodies[i].Transform.Position;
+            _walked += Vector3.Distance(at, _last[i]);
+            _last[i] = at;
         }
     }
 
@@ -113,5 +123,25 @@ public class FloorSceneBenchmarks
         _zoomOut = !_zoomOut;
         CameraManager.Instance.Zoom(_zoomOut ? 0.9f : 0.1f, 0f);
         _host.Step(Frame);
+    }
+}
+
+/// <summary>The ground floor's scene with its buildings and bubbles, on a host already made.</summary>
+internal static class BenchFloor
+{
+    public static OperationSceneEntityController Build()
+    {
+        MainLoop.Initialize();
+        AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
+        UIRootManager.Instance.Init();
+        CameraManager.Instance.Init(UIRootManager.Instance.UICamera);
+        CameraManager.Instance.Unlock();
+        BuildingManager.Instance.OnInit();
+        BuildingManager.Instance.OnPostInit();
+        OperationManager.Instance.LastOperationScenarioId = 101;
+        var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(101));
+        root.Init();
+        root.InitBubble();
+        return root;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
 using Game.Operation.Model;
 using Game.Staff;
 using Game.Staff.State;
@@ -8,9 +10,11 @@ using Game.Staff.State;
 namespace Game.Bench;
 
 /// <summary>
-/// Every survivor's machine is one per-frame action. Targets: one frame of 200 machines (150 invisible bodies, 50 scene
-/// bodies) within 60 µs without allocating, 1,000 machines scaling linearly (within 300 µs), a state change with its mini
-/// state within 2 µs. The baseline is the same headless frame with no survivor, the cost every frame pays anyway.
+/// Every survivor's machine is one per-frame action. Targets: one frame of 200 machines (150 invisible bodies, 50 real
+/// bodies walking the ground floor between its buildings) within 60 µs without allocating, 1,000 machines scaling
+/// linearly (within 300 µs), a state change with its mini state within 2 µs. The baseline is the same headless frame
+/// with no survivor, the cost every frame pays anyway; the run fails when the machines never changed state or the
+/// scene bodies never walked.
 /// </summary>
 [MemoryDiagnoser]
 public class StaffBenchmarks
@@ -20,23 +24,47 @@ public class StaffBenchmarks
 
     private HeadlessHost _host = null!;
     private readonly List<StaffStateMachine> _machines = [];
+    private readonly List<object?> _states = [];
+    private readonly List<StaffEntityController> _bodies = [];
+    private readonly List<Vector3> _last = [];
     private StaffStateMachine _changing = null!;
     private bool _refuge;
+    private long _changes;
+    private double _walked;
 
     [Params(200, 1000)]
     public int Survivors { get; set; }
 
-    [GlobalSetup]
+    // What a survivor is doing: its state's current step (walking, queueing, sitting, ...), or the state itself.
+    private static object? Doing(StaffStateMachine machine) =>
+        machine.CurrentState is BaseStaffMachineState { CurrentMiniState: { } mini } ? mini : machine.CurrentState;
+
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetupEmpty() => _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+
+    [GlobalSetup(Targets = [nameof(FrameOfAllMachines), nameof(StateChangeWithItsMiniState)])]
     public void Setup()
     {
+        BattleBenchWorld.LoadData();
         _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var root = BenchFloor.Build();
+        var parent = root.Entity!.ScenarioEntity!.staffPanelEntity!.showTransform!;
+        var doors = root.BuildingControllers.Select(b => b.BuildingId).ToList();
         for (var i = 0; i < Survivors; i++)
         {
             var floor = 101 + i % Floors;
             var machine = new StaffStateMachine(new StaffModel(new StaffInfo(10000 + i, 10000), floor), static _ => { });
-            if (i % 4 == 3) machine.SetEntityPlayBox(new CountingBody());
+            if (i % 4 == 3 && _bodies.Count < 50)
+            {
+                var start = root.GetTargetPosition(doors[i % doors.Count], StaffMoveTarget.Door, 0).StopPos;
+                var body = StaffEntityController.Create(parent, 10000 + i, start, root)!;
+                machine.SetEntityPlayBox(body);
+                _bodies.Add(body);
+                _last.Add(start);
+            }
             machine.ChangeState(new IdleStaffMachineState());
             _machines.Add(machine);
+            _states.Add(Doing(machine));
         }
 
         StaffManager.Instance.StopConsume(true);
@@ -47,7 +75,13 @@ public class StaffBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        if (_machines.Count > 0 && _changes == 0) throw new InvalidOperationException("No survivor's machine ever changed what it does.");
+        if (_bodies.Count > 0 && _walked < 1) throw new InvalidOperationException($"The scene bodies did not walk: {_walked:0.00} units.");
+        Console.WriteLine($"// {Survivors} machines: {_changes} changes of what they do, {_bodies.Count} scene bodies walked {_walked:0} units");
+        _host.Dispose();
+    }
 
     [Benchmark(Baseline = true)]
     public void EmptyFrame() => _host.Step(Frame);
@@ -57,7 +91,21 @@ public class StaffBenchmarks
     public void FrameOfAllMachines()
     {
         _host.Step(Frame);
-        foreach (var machine in _machines) machine.OnUpdate();
+        for (var i = 0; i < _machines.Count; i++)
+        {
+            var machine = _machines[i];
+            machine.OnUpdate();
+            var doing = Doing(machine);
+            if (ReferenceEquals(doing, _states[i])) continue;
+            _states[i] = doing;
+            _changes++;
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var at = _bodies[i].Transform.Position;
+            _walked += Vector3.Distance(at, _last[i]);
+            _last[i] = at;
+        }
     }
 
     [GlobalSetup(Target = nameof(StartAndEndOneMachine))]
@@ -80,45 +128,5 @@ public class StaffBenchmarks
     {
         _refuge = !_refuge;
         _changing.ChangeState(_refuge ? new RefugeStaffMachineState(10101) : new IdleStaffMachineState());
-    }
-
-    /// <summary>A scene body that only counts what it is told, so the frame measures the simulation.</summary>
-    private sealed class CountingBody : IStaffEntityPlayBox
-    {
-        private int _calls;
-
-        public bool MoveCompleted => (++_calls & 63) == 0;
-
-        public void MoveToBuildingDoor(int buildingId) => _calls++;
-        public void MoveToBuildingWaitQueue(int buildingId, int place) => _calls++;
-        public void MoveToBuildingRestSeat(int buildingId, int seat) => _calls++;
-        public void MoveToBuildingWorkSeat(int buildingId, int seat) => _calls++;
-        public void MoveToLocality(int buildingId) => _calls++;
-        public void Loiter() => _calls++;
-        public void Run(int buildingId) => _calls++;
-        public void KeepAway(Vector3 position, float distance) => _calls++;
-        public void StopMove() => _calls++;
-        public void TeleportToRelaxPosition() => _calls++;
-        public void TeleportToWorkSeat(int buildingId, int seat) => _calls++;
-        public void TeleportToRestSeat(int buildingId, int seat) => _calls++;
-        public void TeleportToQueueSeat(int buildingId, int place) => _calls++;
-        public void TeleportToBuildingDoor(int buildingId, float fraction) => _calls++;
-        public void TeleportToLocality(int buildingId, float fraction) => _calls++;
-        public void Idle() => _calls++;
-        public void BeLazy() => _calls++;
-        public void Eat() => _calls++;
-        public void Drink() => _calls++;
-        public void Sleep() => _calls++;
-        public void Work(int propId) => _calls++;
-        public void Die() => _calls++;
-        public void Relive() => _calls++;
-        public void Invisible() => _calls++;
-        public void SetOnAnimationFinish(Action<string>? callback) => _calls++;
-        public void Talk(StaffTalkState talkState) => _calls++;
-        public void UpdateProperty(StaffPropertyType staffPropertyType, float targetNumber, bool showDetail) => _calls++;
-        public void AddCountdownBubble(float startingTime, float timeCycle, string icon) => _calls++;
-        public void RemoveCountdownBubble() => _calls++;
-        public void ShowRisingBubble(string title, Color titleColor, string? icon, float offsetHeight) => _calls++;
-        public void PlayGetPropSound() => _calls++;
     }
 }

@@ -24,6 +24,7 @@ public abstract class StarChallengeBenchBase
     protected HeadlessHost _host = null!;
     protected StarChallengeBattleTDDirector _director = null!;
     protected List<EnemyModel> _wave = [];
+    protected GrowthBattleTDSceneController _scene = null!;
 
     protected static StarChallengeBattlingManager Battling => StarChallengeBattlingManager.Instance;
 
@@ -39,6 +40,7 @@ public abstract class StarChallengeBenchBase
         StarChallengeBattleManager.Instance.OnInit();
         Battling.OnInit();
         var scene = GrowthBattleTestScene.Build(infinite: true);
+        _scene = scene;
         _director = new StarChallengeBattleTDDirector(0, 130001, new NoScreens());
         _director.InitDepthController();
         var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();

@@ -21,6 +21,9 @@ public class Transform : Component
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches (layout, drawing) notice moves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told on every change of this transform or an ancestor; lets a spatial index re-file a moved object.</summary>
+    public event Action<Transform>? Moved;
+
     public Transform Root
     {
         get
@@ -202,6 +205,7 @@ public class Transform : Component
     protected void MarkDirty()
     {
         Version++;
+        Moved?.Invoke(this);
         if (_worldDirty && _children.Count == 0) return;
         _worldDirty = true;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();

@@ -20,6 +20,10 @@ public sealed class NavAgent : Behaviour
     private float _speedNow;
     private Vector3 _destination;
     private int _avoidancePriority = 50;
+    private float _radius = 0.5f;
+
+    // Where the agent stands in the world's agent list, kept by the world's agent grid.
+    internal int AvoidOrder;
 
     /// <summary>Top walking speed, in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -37,7 +41,16 @@ public sealed class NavAgent : Behaviour
     public bool AutoBraking { get; set; } = true;
 
     /// <summary>The agent's round footprint for avoidance.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (_radius == value) return;
+            _radius = value;
+            NavWorld.AgentRadiusChanged();
+        }
+    }
 
     /// <summary>Whether the agent steps aside for others.</summary>
     public bool Avoidance { get; set; } = true;
@@ -278,8 +291,8 @@ public sealed class NavAgent : Behaviour
     private void Avoid(float dt, bool moving)
     {
         if (!Avoidance || !UpdatePosition) return;
-        var agents = NavWorld.Agents;
         var pos = Transform.Position;
+        var agents = NavWorld.AgentsNear(pos, Radius);
         var push = Vector3.Zero;
         for (var i = 0; i < agents.Count; i++)
         {

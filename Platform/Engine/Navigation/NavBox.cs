@@ -12,14 +12,26 @@ public abstract class NavBox : Behaviour
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; NavWorld.Changed(); }
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            NavWorld.Changed();
+        }
     }
 
     /// <summary>The box's size in the object's own space.</summary>
     public Vector3 Size
     {
         get => _size;
-        set { _size = Vector3.Abs(value); NavWorld.Changed(); }
+        set
+        {
+            // Setting the same box again (a map refreshing around its squad) must not make every surface rebuild.
+            var size = Vector3.Abs(value);
+            if (_size == size) return;
+            _size = size;
+            NavWorld.Changed();
+        }
     }
 
     /// <summary>The box in world space, axis-aligned.</summary>

@@ -14,7 +14,9 @@ internal sealed class NavGrid
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
-    public readonly float OriginX, OriginZ, CellSize, Height;
+    // The origin and height follow a surface that moves; the cells keep their shape.
+    public float OriginX, OriginZ, Height;
+    public readonly float CellSize;
     public readonly int Width, Depth;
     public readonly byte[] Cells;
 
@@ -44,8 +46,16 @@ internal sealed class NavGrid
         _closed = new int[n];
     }
 
-    public bool Matches(float originX, float originZ, float cellSize, float height, int width, int depth) =>
-        originX == OriginX && originZ == OriginZ && cellSize == CellSize && height == Height && width == Width && depth == Depth;
+    /// <summary>Whether the grid can serve a surface of this shape, wherever it stands.</summary>
+    public bool FitsShape(float cellSize, int width, int depth) => cellSize == CellSize && width == Width && depth == Depth;
+
+    /// <summary>Moves the grid to a new origin and height, keeping its arrays; the caller fills the cells again.</summary>
+    public void Reorigin(float originX, float originZ, float height)
+    {
+        OriginX = originX;
+        OriginZ = originZ;
+        Height = height;
+    }
 
     public float MaxX => OriginX + Width * CellSize;
     public float MaxZ => OriginZ + Depth * CellSize;

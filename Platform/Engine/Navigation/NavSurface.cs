@@ -107,16 +107,32 @@ public sealed class NavSurface : NavBox
         }
         var w = Math.Max(1, (int)MathF.Ceiling(sizeX / cell - 1e-4f));
         var d = Math.Max(1, (int)MathF.Ceiling(sizeZ / cell - 1e-4f));
-        // Carving again on the same ground (an obstacle moved) reuses the cells and search state.
-        var grid = _grid != null && _grid.Matches(b.Min.X, b.Min.Z, cell, b.Max.Y, w, d) ? _grid : new NavGrid(b.Min.X, b.Min.Z, cell, b.Max.Y, w, d);
-        var area = (byte)_area;
-        for (var z = 0; z < d; z++)
-        for (var x = 0; x < w; x++)
+        // A surface that moved (the squad map follows its squad) or carves again keeps its cells and search state:
+        // a new grid of this size is megabytes of garbage on every move.
+        NavGrid grid;
+        if (_grid != null && _grid.FitsShape(cell, w, d))
         {
-            // A cell is ground when its centre lies on the footprint.
-            var cx = b.Min.X + (x + 0.5f) * cell;
-            var cz = b.Min.Z + (z + 0.5f) * cell;
-            grid.Cells[z * w + x] = cx <= b.Max.X && cz <= b.Max.Z ? area : NavGrid.Blocked;
+            grid = _grid;
+            grid.Reorigin(b.Min.X, b.Min.Z, b.Max.Y);
+        }
+        else grid = new NavGrid(b.Min.X, b.Min.Z, cell, b.Max.Y, w, d);
+        var area = (byte)_area;
+        // A cell is ground when its centre lies on the footprint: a run of columns from the left, a run of rows from the front.
+        var groundW = w;
+        while (groundW > 0 && !(b.Min.X + (groundW - 1 + 0.5f) * cell <= b.Max.X)) groundW--;
+        var groundD = d;
+        while (groundD > 0 && !(b.Min.Z + (groundD - 1 + 0.5f) * cell <= b.Max.Z)) groundD--;
+        var cells = grid.Cells.AsSpan();
+        for (var z = 0; z < d; z++)
+        {
+            var row = cells.Slice(z * w, w);
+            if (z >= groundD)
+            {
+                row.Fill(NavGrid.Blocked);
+                continue;
+            }
+            row[..groundW].Fill(area);
+            row[groundW..].Fill(NavGrid.Blocked);
         }
 
         foreach (var v in NavWorld.Volumes)

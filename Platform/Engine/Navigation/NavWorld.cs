@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -12,6 +14,15 @@ internal static class NavWorld
     private static readonly List<NavAgent> AgentList = new();
     private static EngineLoop? _loop;
     private static int _structureVersion;
+
+    // Agents filed by where they stand, so avoidance reads the agents around one instead of all of them.
+    private const float AgentCellSize = 2f;
+    private static readonly TransformGrid<NavAgent> AgentGrid = new(AgentCellSize);
+    private static readonly List<NavAgent> Near = new(64);
+    private static int[] _nearKeys = new int[32];
+    private static bool _agentOrderStale;
+    private static bool _radiusStale;
+    private static float _maxRadius;
 
     public static List<NavSurface> Surfaces
     {
@@ -58,13 +69,53 @@ internal static class NavWorld
     public static void AddAgent(NavAgent agent)
     {
         Sync();
-        if (!AgentList.Contains(agent)) AgentList.Add(agent);
+        if (AgentList.Contains(agent)) return;
+        AgentList.Add(agent);
+        AgentGrid.Add(agent, agent.Transform);
+        _agentOrderStale = true;
+        _radiusStale = true;
     }
 
     public static void RemoveAgent(NavAgent agent)
     {
         Sync();
-        AgentList.Remove(agent);
+        if (!AgentList.Remove(agent)) return;
+        AgentGrid.Remove(agent);
+        _agentOrderStale = true;
+        _radiusStale = true;
+    }
+
+    /// <summary>An agent's radius changed: the reach of the next avoidance query is worked out again.</summary>
+    public static void AgentRadiusChanged() => _radiusStale = true;
+
+    /// <summary>
+    /// The agents whose footprints may touch a circle of <paramref name="radius"/> at <paramref name="position"/>, in the
+    /// order of <see cref="Agents"/>; the list is shared and refilled by the next call.
+    /// </summary>
+    public static List<NavAgent> AgentsNear(Vector3 position, float radius)
+    {
+        Sync();
+        if (_agentOrderStale)
+        {
+            for (var i = 0; i < AgentList.Count; i++) AgentList[i].AvoidOrder = i;
+            _agentOrderStale = false;
+        }
+        if (_radiusStale)
+        {
+            var max = 0f;
+            for (var i = 0; i < AgentList.Count; i++) max = MathF.Max(max, AgentList[i].Radius);
+            _maxRadius = max;
+            _radiusStale = false;
+        }
+        Near.Clear();
+        AgentGrid.Query(position.X, position.Z, radius + _maxRadius, Near);
+        var n = Near.Count;
+        if (n < 2) return Near;
+        if (_nearKeys.Length < n) _nearKeys = new int[Math.Max(n, _nearKeys.Length * 2)];
+        var keys = _nearKeys.AsSpan(0, n);
+        for (var i = 0; i < n; i++) keys[i] = Near[i].AvoidOrder;
+        keys.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Near));
+        return Near;
     }
 
     /// <summary>
@@ -88,6 +139,7 @@ internal static class NavWorld
         ObstacleList.Clear();
         VolumeList.Clear();
         AgentList.Clear();
+        AgentGrid.Clear();
         _loop = loop;
         _structureVersion++;
     }

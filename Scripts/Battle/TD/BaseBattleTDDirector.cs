@@ -30,6 +30,9 @@ public abstract partial class BaseBattleTDDirector : BaseTDDirector, IBattleTD
 
     public bool IsBattling => isBattling;
 
+    /// <summary>The units filed by where they stand, for the units' target searches.</summary>
+    public BattleUnitIndex UnitIndex { get; } = new();
+
     public int UnitIdInScene => unitIdInScene;
 
     public IReadOnlyList<BaseAttackEntityController> AttackControllers => attackControllers;
@@ -138,6 +141,7 @@ public abstract partial class BaseBattleTDDirector : BaseTDDirector, IBattleTD
             if (i < attackControllers.Count && attackControllers[i] is { IsDestroyed: false } attack) attack.DestroyAll();
         }
         allBattleUnits.Clear();
+        UnitIndex.Clear();
         attackControllers.Clear();
         battleHeroUnits.Clear();
         battleEnemyUnits.Clear();

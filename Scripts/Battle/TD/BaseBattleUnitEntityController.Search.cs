@@ -16,22 +16,37 @@ public partial class BaseBattleUnitEntityController
     private readonly List<BaseBattleUnitEntityController> _filterBuffer = [];
     // Distances of the candidates, worked out once per search instead of twice per comparison.
     private float[] _sortKeys = new float[64];
+    // Where the unit stands in its director's roster, kept by the director's unit index.
+    internal int searchOrder;
+    internal int searchPass;
 
-    private bool IsEnemyOf(BaseBattleUnitEntityController ori, BaseBattleUnitEntityController other) => other.BattleUnitGroupType != ori.BattleUnitGroupType;
+    private static bool IsEnemyOf(BaseBattleUnitEntityController ori, BaseBattleUnitEntityController other) => other.BattleUnitGroupType != ori.BattleUnitGroupType;
 
-    private static bool IsCandidate(BaseBattleUnitEntityController? unit) =>
+    internal static bool IsCandidate(BaseBattleUnitEntityController? unit) =>
         unit is { IsAlive: true } && unit.Owner.IsAlive && !unit.GetIsDead() && unit.Bum is { CannotBeAttacked: false } && unit.Owner.ActiveInHierarchy;
 
     public List<BaseBattleUnitEntityController> FindUnitsWithinRange(BaseBattleUnitEntityController ori, bool isEnemyRelative, float range) =>
         [.. FillUnitsWithinRange(_withinBuffer, ori, isEnemyRelative, range)];
 
+    // Without roster order the finds come in any order; the caller then breaks ties by searchOrder, which the index keeps.
     private List<BaseBattleUnitEntityController> FillUnitsWithinRange(List<BaseBattleUnitEntityController> into, BaseBattleUnitEntityController ori,
-        bool isEnemyRelative, float range)
+        bool isEnemyRelative, float range) => FillUnitsWithinRange(into, ori, isEnemyRelative, range, true, out _);
+
+    private List<BaseBattleUnitEntityController> FillUnitsWithinRange(List<BaseBattleUnitEntityController> into, BaseBattleUnitEntityController ori,
+        bool isEnemyRelative, float range, bool inRosterOrder, out bool indexed)
     {
+        indexed = false;
         into.Clear();
         var all = BattleTDInterface?.GetAllBattleUnits();
         if (all == null) return into;
         var origin = ori.Transform.Position;
+        // A bounded search reads the grid around the searcher; an unlimited one takes the whole roster anyway.
+        if (BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index } && range < BattleUnitIndex.UnboundedRange)
+        {
+            index.FillWithin(all, ori, isEnemyRelative, origin, range, into, inRosterOrder);
+            indexed = true;
+            return into;
+        }
         foreach (var unit in all)
         {
             if (!IsCandidate(unit) || IsEnemyOf(ori, unit) != isEnemyRelative) continue;
@@ -40,20 +55,21 @@ public partial class BaseBattleUnitEntityController
         return into;
     }
 
+    /// <summary>The nearest (or farthest) units, a taunter first; the list is the unit's own and is refilled by its next call.</summary>
     public virtual List<BaseBattleUnitEntityController> FindRecentTargets(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range,
-        int num, bool isDistanceAscending) => [.. FillRecentTargets(_recentBuffer, ori, findEnemyUnitRelative, range, num, isDistanceAscending)];
+        int num, bool isDistanceAscending) => FillRecentTargets(_recentBuffer, ori, findEnemyUnitRelative, range, num, isDistanceAscending);
 
-    private List<BaseBattleUnitEntityController> FillRecentTargets(List<BaseBattleUnitEntityController> result, BaseBattleUnitEntityController ori,
+    protected List<BaseBattleUnitEntityController> FillRecentTargets(List<BaseBattleUnitEntityController> result, BaseBattleUnitEntityController ori,
         bool findEnemyUnitRelative, float range, int num, bool isDistanceAscending)
     {
         result.Clear();
         _candidateBuffer.Clear();
-        if (FillUnitsWithinRange(_withinBuffer, ori, findEnemyUnitRelative, range).Count > 0)
+        if (FillUnitsWithinRange(_withinBuffer, ori, findEnemyUnitRelative, range, num != 1, out var indexed).Count > 0)
         {
             if (num == 1)
             {
                 // One target: the nearest (or farthest) taunter, else the nearest (or farthest) unit; no need to sort them all.
-                var pick = Extreme(_withinBuffer, ori.Transform.Position, isDistanceAscending, findEnemyUnitRelative);
+                var pick = Extreme(_withinBuffer, ori.Transform.Position, isDistanceAscending, findEnemyUnitRelative, indexed);
                 if (pick != null) result.Add(pick);
                 return result;
             }
@@ -82,7 +98,9 @@ public partial class BaseBattleUnitEntityController
         return result;
     }
 
-    private static BaseBattleUnitEntityController? Extreme(List<BaseBattleUnitEntityController> units, Vector3 origin, bool nearest, bool taunterFirst)
+    // Among equals the first in roster order wins: the list's own order, or searchOrder when the list came unordered from the index.
+    private static BaseBattleUnitEntityController? Extreme(List<BaseBattleUnitEntityController> units, Vector3 origin, bool nearest, bool taunterFirst,
+        bool byOrder)
     {
         BaseBattleUnitEntityController? best = null, bestTaunter = null;
         float bestD = 0, bestTaunterD = 0;
@@ -90,12 +108,12 @@ public partial class BaseBattleUnitEntityController
         {
             var d = Vector3.DistanceSquared(origin, unit.Transform.Position);
             if (!nearest) d = -d;
-            if (best == null || d < bestD)
+            if (best == null || d < bestD || byOrder && d == bestD && unit.searchOrder < best.searchOrder)
             {
                 best = unit;
                 bestD = d;
             }
-            if (taunterFirst && unit.Bum!.IsTaunter && (bestTaunter == null || d < bestTaunterD))
+            if (taunterFirst && unit.Bum!.IsTaunter && (bestTaunter == null || d < bestTaunterD || byOrder && d == bestTaunterD && unit.searchOrder < bestTaunter.searchOrder))
             {
                 bestTaunter = unit;
                 bestTaunterD = d;

@@ -16,7 +16,7 @@ public sealed class GrowthBattleInfiniteMapBootstrapEntityController : GrowthBat
     public static readonly IReadOnlyList<(int X, int Z)> Offsets = [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 0), (0, 1), (1, -1), (1, 0), (1, 1)];
 
     private readonly Dictionary<(int X, int Z), int> _offsetToIndex = [];
-    private List<SceneObject> _chunks = [];
+    private readonly List<SceneObject> _chunks = [];
     private bool _canUpdate;
     private Vector3 _lastCenterPosition;
     private bool _gridOriginInitialized;
@@ -110,25 +110,40 @@ public sealed class GrowthBattleInfiniteMapBootstrapEntityController : GrowthBat
         for (var i = 0; i < _chunks.Count; i++) Place(_chunks[i], cell.X + Offsets[i].X, cell.Z + Offsets[i].Z, s);
     }
 
+    // Chunks that fell behind go to the open slots: the farthest back first, to the open slots in offset order.
+    private static readonly Comparer<(SceneObject Chunk, (int X, int Z) Old)> MoverOrder =
+        Comparer<(SceneObject Chunk, (int X, int Z) Old)>.Create(static (a, b) => a.Old.X != b.Old.X ? b.Old.X.CompareTo(a.Old.X) : b.Old.Z.CompareTo(a.Old.Z));
+
+    private readonly SceneObject?[] _slots = new SceneObject?[9];
+    private readonly List<(SceneObject Chunk, (int X, int Z) Old)> _movers = new(9);
+    private readonly List<(int X, int Z)> _free = new(9);
+
     private void Step((int X, int Z) cell, float s)
     {
-        var slots = new SceneObject?[Offsets.Count];
-        var movers = new List<(SceneObject Chunk, (int X, int Z) Old)>();
+        var slots = _slots;
+        Array.Clear(slots);
+        _movers.Clear();
+        _free.Clear();
         for (var i = 0; i < _chunks.Count; i++)
         {
             var rel = (Offsets[i].X + _currentCenterCell.X - cell.X, Offsets[i].Z + _currentCenterCell.Z - cell.Z);
             if (Math.Abs(rel.Item1) <= 1 && Math.Abs(rel.Item2) <= 1) slots[_offsetToIndex[rel]] = _chunks[i];
-            else movers.Add((_chunks[i], Offsets[i]));
+            else _movers.Add((_chunks[i], Offsets[i]));
         }
-        var free = Enumerable.Range(0, slots.Length).Where(i => slots[i] == null).Select(i => Offsets[i]).OrderBy(o => o.X).ThenBy(o => o.Z).ToList();
-        movers.Sort((a, b) => a.Old.X != b.Old.X ? b.Old.X.CompareTo(a.Old.X) : b.Old.Z.CompareTo(a.Old.Z));
-        for (var k = 0; k < movers.Count && k < free.Count; k++)
+        // The offsets are listed by X, then Z: open slots in index order are already in that order.
+        for (var i = 0; i < slots.Length; i++)
         {
-            var off = free[k];
-            Place(movers[k].Chunk, cell.X + off.X, cell.Z + off.Z, s);
-            slots[_offsetToIndex[off]] = movers[k].Chunk;
+            if (slots[i] == null) _free.Add(Offsets[i]);
         }
-        _chunks = slots.Select(c => c!).ToList();
+        _movers.Sort(MoverOrder);
+        for (var k = 0; k < _movers.Count && k < _free.Count; k++)
+        {
+            var off = _free[k];
+            Place(_movers[k].Chunk, cell.X + off.X, cell.Z + off.Z, s);
+            slots[_offsetToIndex[off]] = _movers[k].Chunk;
+        }
+        _chunks.Clear();
+        foreach (var chunk in slots) _chunks.Add(chunk!);
     }
 
     private void Place(SceneObject chunk, int cellX, int cellZ, float s) =>

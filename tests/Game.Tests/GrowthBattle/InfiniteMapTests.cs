@@ -73,6 +73,25 @@ public sealed class InfiniteMapTests : IDisposable
     }
 
     [Fact]
+    public void Stepping_the_grid_and_moving_the_walkable_volume_make_next_to_no_garbage()
+    {
+        // The first steps grow the map's own lists; later ones must reuse them and the surface's cells.
+        _map.RefreshChunks();
+        for (var i = 0; i < 2; i++)
+        {
+            _w.Squad.Transform.Position += new Vector3(100, 0, 0);
+            _map.RefreshChunks();
+        }
+        var cell = _map.CurrentCenterCell;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _w.Squad.Transform.Position += new Vector3(100, 0, 0);
+        _map.RefreshChunks();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((cell.X + 1, cell.Z), _map.CurrentCenterCell);
+        Assert.True(allocated < 16 * 1024, $"a chunk step allocated {allocated} bytes");
+    }
+
+    [Fact]
     public void A_diagonal_step_moves_five_chunks_and_a_jump_places_all_nine_at_once()
     {
         var before = _map.Chunks.ToDictionary(c => c.Name, c => c.Transform.Position);

@@ -224,6 +224,9 @@ public sealed class ArenaDirector() : BaseBattleTDDirector(0, 1)
         list.Add(unit);
     }
 
+    /// <summary>Takes a unit off the roster, as a director does when one leaves the field.</summary>
+    public void Drop(BaseBattleUnitEntityController unit) => allBattleUnits.Remove(unit);
+
     protected override BaseAttackEntityController? MakeAttack(BaseBattleUnitEntityController origin, List<BaseBattleUnitEntityController>? mainTarget,
         AttackTargetModel recordMainTarget, BattleSkillModel attackModel, AttackPosConfig? attackPosConfig, bool showRangeDisplay)
     {

@@ -1,0 +1,244 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A uniform grid over the ground plane (X, Z) of objects placed by their transforms. Each item follows its
+/// transform: a change marks it, and the next query files it under its new cell, so a query sees every item
+/// where it stands now however it moved. Queries return a superset (the cells a square touches); callers test
+/// the exact distance. Steady use allocates nothing: cells and entries are pooled.
+/// </summary>
+public sealed class TransformGrid<T> where T : class
+{
+    // Cells beyond this many from the origin, and non-finite positions, share one bucket that every query reads.
+    private const float FarCells = 1e8f;
+
+    private sealed class Entry
+    {
+        public T Item = null!;
+        public Transform Transform = null!;
+        public Action<Transform> OnChanged = null!;
+        public List<Entry>? Cell;
+        public long Key;
+        public int IndexInCell;
+        public int Stamp;
+        public bool Dirty;
+    }
+
+    private readonly float _cellSize;
+    private readonly float _inverseCell;
+    private readonly Dictionary<T, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<long, List<Entry>> _cells = new();
+    private readonly List<Entry> _far = [];
+    private readonly List<Entry> _dirty = [];
+    private readonly Stack<List<Entry>> _freeCells = new();
+    private readonly Stack<Entry> _freeEntries = new();
+    private readonly List<Entry> _gone = [];
+    private int _stamp;
+
+    public TransformGrid(float cellSize)
+    {
+        if (!(cellSize > 0f) || !float.IsFinite(cellSize)) throw new ArgumentOutOfRangeException(nameof(cellSize));
+        _cellSize = cellSize;
+        _inverseCell = 1f / cellSize;
+    }
+
+    public float CellSize => _cellSize;
+
+    public int Count => _entries.Count;
+
+    public bool Contains(T item) => _entries.ContainsKey(item);
+
+    public void Add(T item, Transform transform)
+    {
+        if (_entries.TryGetValue(item, out var entry))
+        {
+            entry.Stamp = _stamp;
+            if (ReferenceEquals(entry.Transform, transform)) return;
+            Unfile(entry);
+            entry.Transform.Moved -= entry.OnChanged;
+        }
+        else
+        {
+            entry = _freeEntries.Count > 0 ? _freeEntries.Pop() : NewEntry();
+            entry.Item = item;
+            entry.Stamp = _stamp;
+            _entries.Add(item, entry);
+            // Room for every item in a cell of its own, made now, so walking into new ground never allocates.
+            if (_freeCells.Count + _cells.Count < _entries.Count) _freeCells.Push(new List<Entry>(8));
+            _cells.EnsureCapacity(_entries.Count);
+            _dirty.EnsureCapacity(_entries.Count);
+        }
+        entry.Transform = transform;
+        transform.Moved += entry.OnChanged;
+        File(entry);
+    }
+
+    public bool Remove(T item)
+    {
+        if (!_entries.Remove(item, out var entry)) return false;
+        Release(entry);
+        return true;
+    }
+
+    public void Clear()
+    {
+        foreach (var entry in _entries.Values) Release(entry);
+        _entries.Clear();
+    }
+
+    /// <summary>Starts a pass of <see cref="Add"/> calls; <see cref="EndSync"/> then drops every item the pass did not add.</summary>
+    public void BeginSync() => _stamp++;
+
+    public void EndSync()
+    {
+        _gone.Clear();
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Stamp != _stamp) _gone.Add(entry);
+        }
+        foreach (var entry in _gone)
+        {
+            _entries.Remove(entry.Item);
+            Release(entry);
+        }
+        _gone.Clear();
+    }
+
+    /// <summary>Adds to <paramref name="into"/> every item whose cell meets the square of half-side <paramref name="radius"/> around (x, z), in no set order.</summary>
+    public void Query(float x, float z, float radius, List<T> into)
+    {
+        var collect = new Collector(into);
+        Query(x, z, radius, ref collect);
+    }
+
+    /// <summary>Shows <paramref name="visitor"/> every item whose cell meets the square of half-side <paramref name="radius"/> around (x, z), in no set order.</summary>
+    public void Query<TVisitor>(float x, float z, float radius, ref TVisitor visitor) where TVisitor : struct, IVisitor
+    {
+        Flush();
+        foreach (var entry in _far) visitor.Visit(entry.Item);
+        if (_entries.Count == 0) return;
+        var pad = radius + _cellSize * 1e-3f;
+        var x0 = CellOf(x - pad);
+        var x1 = CellOf(x + pad);
+        var z0 = CellOf(z - pad);
+        var z1 = CellOf(z + pad);
+        if (!float.IsFinite(pad) || x0 is null || x1 is null || z0 is null || z1 is null
+            || ((double)x1.Value - x0.Value + 1) * ((double)z1.Value - z0.Value + 1) >= _cells.Count)
+        {
+            foreach (var cell in _cells.Values) Visit(cell, ref visitor);
+            return;
+        }
+        for (var cx = x0.Value; cx <= x1.Value; cx++)
+        {
+            for (var cz = z0.Value; cz <= z1.Value; cz++)
+            {
+                if (_cells.TryGetValue(Pack(cx, cz), out var cell)) Visit(cell, ref visitor);
+            }
+        }
+    }
+
+    private static void Visit<TVisitor>(List<Entry> cell, ref TVisitor visitor) where TVisitor : struct, IVisitor
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cell);
+        for (var i = 0; i < span.Length; i++) visitor.Visit(span[i].Item);
+    }
+
+    /// <summary>What a query shows its items to; a struct, so the query is compiled for it.</summary>
+    public interface IVisitor
+    {
+        void Visit(T item);
+    }
+
+    private readonly struct Collector(List<T> into) : IVisitor
+    {
+        public void Visit(T item) => into.Add(item);
+    }
+
+    private Entry NewEntry()
+    {
+        var entry = new Entry();
+        entry.OnChanged = _ =>
+        {
+            if (entry.Dirty) return;
+            entry.Dirty = true;
+            _dirty.Add(entry);
+        };
+        return entry;
+    }
+
+    private void Flush()
+    {
+        if (_dirty.Count == 0) return;
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            var entry = _dirty[i];
+            if (!entry.Dirty) continue;
+            entry.Dirty = false;
+            if (entry.Cell == null) continue;
+            var key = KeyOf(entry.Transform.Position);
+            if (key == entry.Key) continue;
+            Unfile(entry);
+            File(entry);
+        }
+        _dirty.Clear();
+    }
+
+    private void Release(Entry entry)
+    {
+        entry.Transform.Moved -= entry.OnChanged;
+        Unfile(entry);
+        entry.Dirty = false;
+        entry.Item = null!;
+        entry.Transform = null!;
+        _freeEntries.Push(entry);
+    }
+
+    private void File(Entry entry)
+    {
+        entry.Dirty = false;
+        var key = KeyOf(entry.Transform.Position);
+        List<Entry> cell;
+        if (key == long.MinValue) cell = _far;
+        else if (!_cells.TryGetValue(key, out cell!))
+        {
+            cell = _freeCells.Count > 0 ? _freeCells.Pop() : [];
+            _cells.Add(key, cell);
+        }
+        entry.Key = key;
+        entry.Cell = cell;
+        entry.IndexInCell = cell.Count;
+        cell.Add(entry);
+    }
+
+    private void Unfile(Entry entry)
+    {
+        var cell = entry.Cell;
+        if (cell == null) return;
+        var last = cell[^1];
+        cell[entry.IndexInCell] = last;
+        last.IndexInCell = entry.IndexInCell;
+        cell.RemoveAt(cell.Count - 1);
+        entry.Cell = null;
+        if (cell.Count == 0 && !ReferenceEquals(cell, _far))
+        {
+            _cells.Remove(entry.Key);
+            _freeCells.Push(cell);
+        }
+    }
+
+    private int? CellOf(float v)
+    {
+        var c = MathF.Floor(v * _inverseCell);
+        return float.IsFinite(c) && MathF.Abs(c) <= FarCells ? (int)c : null;
+    }
+
+    private long KeyOf(Vector3 p)
+    {
+        var cx = CellOf(p.X);
+        var cz = CellOf(p.Z);
+        return cx is null || cz is null ? long.MinValue : Pack(cx.Value, cz.Value);
+    }
+
+    private static long Pack(int cx, int cz) => ((long)cx << 32) ^ (uint)cz;
+}

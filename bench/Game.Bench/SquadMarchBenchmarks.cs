@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Game.GrowthBattle.TD;
+
+namespace Game.Bench;
+
+/// <summary>
+/// Ten minutes of the endless map under a marching squad, played once: the squad walks at a hero's pace on a slow
+/// zigzag, so it crosses a chunk every 20 s or so and the map moves its chunks and its walkable surface each time.
+/// Goals: no Gen2 collection in the ten minutes, and a frame that crosses a chunk under 0.5 ms above an ordinary
+/// frame. It prints both and fails when the squad never crossed a chunk or a Gen2 collection ran.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(Once))]
+public class SquadMarchBenchmarks : SquadBenchBase
+{
+    private const int Frames = 10 * 60 * 60;
+    private const float Pace = 5f;
+
+    /// <summary>One run of the ten minutes, in this process: the march is long enough to be its own average.</summary>
+    private sealed class Once : ManualConfig
+    {
+        public Once() => AddJob(Job.Dry.WithStrategy(RunStrategy.Monitoring).WithToolchain(InProcessEmitToolchain.Instance).WithId("Once"));
+    }
+
+    [Benchmark]
+    public void TenMinutesOfMarching()
+    {
+        var squad = _scene.BattleSquadController()!.Transform;
+        // The battle's director listens for far enemies; the listener turns the map's watch on.
+        _map.SetOnTriggerListener(static (_, _) => { });
+        var gen2 = GC.CollectionCount(2);
+        var cell = _map.CurrentCenterCell;
+        long crossingTicks = 0, otherTicks = 0;
+        var crossings = 0;
+        var walked = 0f;
+        for (var f = 0; f < Frames; f++)
+        {
+            // Mostly onwards, veering left and right.
+            var a = MathF.Sin(f / 600f) * 0.6f;
+            var step = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (Pace / 60f);
+            squad.Position += step;
+            walked += step.Length();
+            var t = Stopwatch.GetTimestamp();
+            _host.Step();
+            t = Stopwatch.GetTimestamp() - t;
+            if (_map.CurrentCenterCell != cell)
+            {
+                cell = _map.CurrentCenterCell;
+                crossings++;
+                crossingTicks += t;
+            }
+            else otherTicks += t;
+        }
+        var gen2Runs = GC.CollectionCount(2) - gen2;
+        var crossingMs = crossings == 0 ? 0 : crossingTicks * 1000.0 / Stopwatch.Frequency / crossings;
+        var otherMs = otherTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, Frames - crossings);
+        Console.WriteLine($"// {Frames} frames: squad walked {walked:0}, {crossings} chunk crossings, {gen2Runs} Gen2 collections; " +
+                          $"a crossing frame {crossingMs:0.000} ms against {otherMs:0.000} ms ({crossingMs / Math.Max(otherMs, 1e-9):0.00}x, {crossingMs - otherMs:0.000} ms more)");
+        if (crossings == 0) throw new InvalidOperationException("The squad never crossed a chunk.");
+        if (gen2Runs > 0) throw new InvalidOperationException($"{gen2Runs} Gen2 collections ran during the march.");
+    }
+}
