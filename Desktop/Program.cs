@@ -67,6 +67,7 @@ internal static class Program
                 if (options.BattleDemo is { } mode) Game.Developer.BattleDemo.Attach(mode);
                 Scenes.LoadAsync(LandingScenario.LandingSceneName);
             }
+            StartupTimeline.Mark("first scene asked for");
             host.Run();
         }
         return options.ScreenshotPath != null && !host.ScreenshotWritten ? 1 : 0;

@@ -110,15 +110,21 @@ public sealed class RaylibHost : Host
         try
         {
             Rl.ClearBackground(Background);
+            var start = Stopwatch.GetTimestamp();
             SceneRenderer.Draw();
+            _frameCost?.Add(FrameCostMeter.Section.Scene, start);
+            start = Stopwatch.GetTimestamp();
             UiRenderer.Draw();
             ImmediateGui.RunPass();
+            _frameCost?.Add(FrameCostMeter.Section.Ui, start);
             // A quit asked for during this frame makes it the last one.
             if (_capturePending || (_screenshotPath != null && Application.QuitRequested && !ScreenshotWritten)) Capture();
         }
         finally
         {
+            var start = Stopwatch.GetTimestamp();
             Rl.EndDrawing();
+            _frameCost?.Add(FrameCostMeter.Section.Present, start);
         }
     }
 
@@ -143,7 +149,7 @@ public sealed class RaylibHost : Host
         var empty = _emptyWindowCost;
         var ratio = empty.CpuMs > 0 ? game.CpuMs / empty.CpuMs : 0;
         var line = FormattableString.Invariant(
-            $"Frame cost: {game.CpuMs:0.00} ms CPU a frame at {game.Fps:0.0} fps over the last {game.Frames} frames; an empty window {empty.CpuMs:0.00} ms at {empty.Fps:0.0} fps; ratio {ratio:0.00}x");
+            $"Frame cost: {game.CpuMs:0.00} ms CPU a frame at {game.Fps:0.0} fps over the last {game.Frames} frames; an empty window {empty.CpuMs:0.00} ms at {empty.Fps:0.0} fps; ratio {ratio:0.00}x; wall a frame: {_frameCost.SectionLine()}");
         EngineLog.Info(line);
         Console.WriteLine(line);
     }
@@ -212,12 +218,15 @@ public sealed class RaylibHost : Host
         ApplyFrameRate();
         PollWindow();
         SceneRenderer.Initialize();
+        StartupTimeline.Mark("scene renderer ready");
         ScreenCapture.CameraReader = SceneRenderer.CaptureCamera;
         ScreenCapture.ScreenReader = ReadScreen;
         UiRenderer.Initialize();
+        StartupTimeline.Mark("UI renderer ready");
         _gui = new RaylibGuiBackend();
         ImmediateGui.UseBackend(_gui);
         RaylibAudio.Initialize();
+        StartupTimeline.Mark("audio ready");
     }
 
     /// <summary>The window's own clipboard, shared with the desktop.</summary>
