@@ -12,6 +12,7 @@ public static class StartupTimeline
     private static readonly List<(string Step, double Milliseconds)> Marks = new();
     private static long _origin = Stopwatch.GetTimestamp();
     private static bool _mainScreenSeen;
+    private const int MaxSteps = 1000;
 
     /// <summary>Called first thing by the program: the time every later step is counted from.</summary>
     public static void Begin()
@@ -33,26 +34,24 @@ public static class StartupTimeline
         }
     }
 
-    public static double Mark(string step)
+    /// <summary>Logs a step with its time; after the main screen has stood, steps are no longer start-up and are dropped.</summary>
+    public static void Mark(string step)
     {
         double ms;
         lock (Gate)
         {
+            if (_mainScreenSeen) return;
             ms = Stopwatch.GetElapsedTime(_origin).TotalMilliseconds;
-            Marks.Add((step, ms));
+            // A process that starts the game many times without the program's entry (the tests) keeps only the first steps.
+            if (Marks.Count < MaxSteps) Marks.Add((step, ms));
         }
         EngineLog.Info($"Start-up: {step} at {ms:0} ms");
-        return ms;
     }
 
     /// <summary>Marks the first time the main screen stands, once a run; later returns to it are not start-up.</summary>
     public static void MainScreenShown()
     {
-        lock (Gate)
-        {
-            if (_mainScreenSeen) return;
-            _mainScreenSeen = true;
-        }
         Mark("main screen");
+        lock (Gate) _mainScreenSeen = true;
     }
 }

@@ -3,7 +3,7 @@ namespace Engine.Tests.Hosting;
 public class StartupTimelineTests
 {
     [Fact]
-    public void Steps_are_kept_in_order_with_rising_times_and_the_main_screen_counts_once_a_run()
+    public void Steps_are_kept_in_order_with_rising_times_until_the_main_screen_stands()
     {
         StartupTimeline.Begin();
         StartupTimeline.Mark("window");
@@ -12,7 +12,7 @@ public class StartupTimelineTests
         StartupTimeline.MainScreenShown(); // back on the main screen from a battle: not start-up
 
         var steps = StartupTimeline.Steps;
-        Assert.Equal(["window", "main screen", "later"], steps.Select(s => s.Step));
+        Assert.Equal(["window", "main screen"], steps.Select(s => s.Step));
         Assert.True(steps.Zip(steps.Skip(1)).All(p => p.First.Milliseconds <= p.Second.Milliseconds));
 
         StartupTimeline.Begin();
