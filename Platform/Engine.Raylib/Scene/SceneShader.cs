@@ -25,7 +25,13 @@ internal static class SceneShader
             model[1][3] = 0.0;
             model[2][3] = 0.0;
             model[3][3] = 1.0;
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // The inverse transpose up to scale: the cofactors, with the determinant's sign kept for mirrored shapes.
+            vec3 a = model[0].xyz;
+            vec3 b = model[1].xyz;
+            vec3 c = model[2].xyz;
+            vec3 bc = cross(b, c);
+            mat3 cofactors = mat3(bc, cross(c, a), cross(a, b));
+            fragNormal = normalize(cofactors * vertexNormal) * sign(dot(a, bc));
             gl_Position = viewProjection * model * vec4(vertexPosition, 1.0);
         }
         """;
