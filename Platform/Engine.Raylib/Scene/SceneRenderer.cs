@@ -150,8 +150,7 @@ public static class SceneRenderer
     // frame has its GPU side remade or freed here.
     private static void DrawIntoTextures()
     {
-        if (Targets.Count > 0)
-            foreach (var (texture, gpu) in Targets.ToArray())
+        foreach (var (texture, gpu) in Targets.ToArray())
         {
             if (texture.IsCreated && gpu.Version == texture.Version) continue;
             RL.UnloadRenderTexture(gpu.Target);
