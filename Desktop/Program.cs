@@ -8,6 +8,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupTimeline.Begin();
         if (!DesktopOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -29,7 +30,9 @@ internal static class Program
         RaylibHost host;
         try
         {
-            host = new RaylibHost(options.ToHostOptions(), options.Frames, options.ScreenshotPath);
+            // The settings live under the data root the host sets up, and the window's multisampling is one of them.
+            host = new RaylibHost(options.ToHostOptions(), options.Frames, options.ScreenshotPath, options.FrameCost,
+                () => Settings.AppSettings.LoadAtStartup(args).Msaa);
         }
         catch (InvalidOperationException e)
         {
@@ -39,7 +42,6 @@ internal static class Program
 
         using (host)
         {
-            Settings.AppSettings.LoadAtStartup(args);
             Device.DeviceInfo.GraphicsDeviceType = RaylibHost.GraphicsApi;
             // A developer scene instead of the start-up, when one is asked for.
             (string Name, Action<Scene> Build)? demo = options switch
@@ -65,6 +67,7 @@ internal static class Program
                 if (options.BattleDemo is { } mode) Game.Developer.BattleDemo.Attach(mode);
                 Scenes.LoadAsync(LandingScenario.LandingSceneName);
             }
+            StartupTimeline.Mark("first scene asked for");
             host.Run();
         }
         return options.ScreenshotPath != null && !host.ScreenshotWritten ? 1 : 0;

@@ -66,6 +66,9 @@ public sealed record AppSettings
     /// <summary>Whether links really open in the browser; off, they are only logged.</summary>
     public bool OpenUrls { get; init; }
 
+    /// <summary>The window's 4x multisampling: "auto" (on where a real GPU draws, off under software GL), "on" or "off".</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
     /// <summary>How long the simulated store takes to report its products after it starts.</summary>
     public double StoreReadySeconds { get; init; } = 1;
 

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Engine;
 
 namespace Settings;
 
 /// <summary>One setting: its key, how its text is read, whether it is a secret, and where it goes.</summary>
 internal sealed class SettingDefinition
 {
-    private enum Kind { Text, Url, Link, Digest, Digits, Folder, Number, Switch, Probes }
+    private enum Kind { Text, Url, Link, Digest, Digits, Folder, Number, Switch, Probes, Msaa }
 
     private readonly Kind _kind;
     private readonly double _min, _max;
@@ -50,6 +51,7 @@ internal sealed class SettingDefinition
         new(SettingsKeys.RewardedAdSeconds, Kind.Number, false, s => s.RewardedAdSeconds, (s, v) => s with { RewardedAdSeconds = (double)v }, 0, 600),
         new(SettingsKeys.InterstitialAdSeconds, Kind.Number, false, s => s.InterstitialAdSeconds, (s, v) => s with { InterstitialAdSeconds = (double)v }, 0, 600),
         new(SettingsKeys.OpenUrls, Kind.Switch, false, s => s.OpenUrls, (s, v) => s with { OpenUrls = (bool)v }),
+        new(SettingsKeys.Msaa, Kind.Msaa, false, s => s.Msaa, (s, v) => s with { Msaa = (MsaaMode)v }),
         new(SettingsKeys.StoreReadySeconds, Kind.Number, false, s => s.StoreReadySeconds, (s, v) => s with { StoreReadySeconds = (double)v }, 0, 600),
         new(SettingsKeys.StoreSubscriptionDays, Kind.Number, false, s => s.StoreSubscriptionDays, (s, v) => s with { StoreSubscriptionDays = (double)v }, 0.0001, 3660),
         new(SettingsKeys.PrivacyPolicyUrl, Kind.Link, false, s => s.PrivacyPolicyUrl, (s, v) => s with { PrivacyPolicyUrl = (string)v }),
@@ -132,6 +134,15 @@ internal sealed class SettingDefinition
                     reason = "not a folder path";
                     return null;
                 }
+            case Kind.Msaa:
+                switch (text.ToLowerInvariant())
+                {
+                    case "auto": return _apply(settings, MsaaMode.Auto);
+                    case "on" or "true": return _apply(settings, MsaaMode.On);
+                    case "off" or "false": return _apply(settings, MsaaMode.Off);
+                }
+                reason = "not auto, on or off";
+                return null;
             case Kind.Number:
                 if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n))
                 {
@@ -164,6 +175,7 @@ internal sealed class SettingDefinition
             string s => s.Length == 0 ? "\"\"" : "\"" + s + "\"",
             double d => d.ToString(CultureInfo.InvariantCulture),
             bool b => b ? "true" : "false",
+            MsaaMode m => m.ToString().ToLowerInvariant(),
             _ => value.ToString() ?? "",
         };
     }

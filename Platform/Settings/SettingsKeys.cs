@@ -26,6 +26,8 @@ public static class SettingsKeys
 
     public const string OpenUrls = "urls.open";
 
+    public const string Msaa = "graphics.msaa";
+
     public const string StoreReadySeconds = "store.ready_seconds";
     public const string StoreSubscriptionDays = "store.subscription_days";
     public const string PrivacyPolicyUrl = "store.privacy_policy_url";

@@ -71,6 +71,7 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
     {
         _onProgressFinished = onProgressFinished;
         TargetProgress = 1f;
+        StartupTimeline.Mark("landing bar runs full");
     }
 
     protected override void OnAwake()
@@ -110,12 +111,15 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
     {
         base.Update();
         if (_bar.Step(Time.DeltaTime, out var finished)) ShowProgress();
-        if (finished) _onProgressFinished?.Invoke();
+        if (!finished) return;
+        StartupTimeline.Mark("landing bar held full");
+        _onProgressFinished?.Invoke();
     }
 
     private void OnLogoEnded()
     {
         if (_bar.LogoEnded) return;
+        StartupTimeline.Mark("landing logo ended");
         ShowLoadingPage();
         _logoEndCallback?.Invoke();
     }

@@ -1,3 +1,4 @@
+using Engine;
 using Settings;
 
 namespace RuxaAccount.Tests;
@@ -97,12 +98,26 @@ public sealed class AppSettingsTests : IDisposable
     [InlineData(SettingsKeys.NetworkProbes, "http://a.example/ok|20x")]
     [InlineData(SettingsKeys.NetworkProbes, "http://a.example/ok|")]
     [InlineData(SettingsKeys.DeveloperDoorSalt, "12ab")]
+    [InlineData(SettingsKeys.Msaa, "8x")]
     public void A_bad_value_is_warned_about_and_the_earlier_value_stays(string key, string value)
     {
         var s = Load("--set", key + "=" + value);
 
         Assert.Equal(new AppSettings(), s);
         Assert.True(_f.Logged("Setting " + key + " from the command line"));
+    }
+
+    [Theory]
+    [InlineData(null, MsaaMode.Auto)]
+    [InlineData("off", MsaaMode.Off)]
+    [InlineData("ON", MsaaMode.On)]
+    [InlineData("false", MsaaMode.Off)]
+    [InlineData("auto", MsaaMode.Auto)]
+    public void Multisampling_is_automatic_unless_a_source_turns_it_on_or_off(string? value, MsaaMode expected)
+    {
+        var s = value == null ? Load() : Load("--set", SettingsKeys.Msaa + "=" + value);
+        Assert.Equal(expected, s.Msaa);
+        Assert.Contains("graphics.msaa = " + expected.ToString().ToLowerInvariant(), s.ToString());
     }
 
     [Fact]

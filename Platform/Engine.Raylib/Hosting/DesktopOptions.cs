@@ -44,6 +44,9 @@ public sealed record DesktopOptions
     /// <summary>A developer scene named with --demo, or null for none.</summary>
     public string? Demo { get; init; }
 
+    /// <summary>Frames to measure the CPU of, in an empty window at the start and over the game's last frames; 0 measures nothing.</summary>
+    public int FrameCost { get; init; }
+
     public int WindowWidth => Tablet ? PhoneHeight : PhoneWidth;
     public int WindowHeight => Tablet ? PhoneWidth : PhoneHeight;
 
@@ -66,6 +69,7 @@ public sealed record DesktopOptions
                               (fight: the battle starts at once; hub: the battle hub)
           --task-demo         the task sheet (or, with TASK_DEMO=dispatch, the dispatch dialog)
           --demo NAME         a developer scene by name (--demo list prints them)
+          --frame-cost N      print the CPU of the last N frames against N frames of an empty window
           --help              show this text
         """;
 
@@ -119,13 +123,12 @@ public sealed record DesktopOptions
                     options = options with { ScreenshotPath = file };
                     break;
                 case "--frames":
-                    if (!TakeValue(args, ref i, arg, out var text, out error)) return false;
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                    {
-                        error = $"--frames needs a whole number of at least 1, not '{text}'.";
-                        return false;
-                    }
+                    if (!TakeCount(args, ref i, arg, out var frames, out error)) return false;
                     options = options with { Frames = frames };
+                    break;
+                case "--frame-cost":
+                    if (!TakeCount(args, ref i, arg, out var measured, out error)) return false;
+                    options = options with { FrameCost = measured };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -159,6 +162,15 @@ public sealed record DesktopOptions
     };
 
     public HostOptions ToHostOptions() => ToHostOptions(Environment.GetEnvironmentVariable);
+
+    private static bool TakeCount(IReadOnlyList<string> args, ref int i, string name, out int count, out string error)
+    {
+        count = 0;
+        if (!TakeValue(args, ref i, name, out var text, out error)) return false;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1) return true;
+        error = $"{name} needs a whole number of at least 1, not '{text}'.";
+        return false;
+    }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
     {

@@ -25,17 +25,26 @@ public sealed class RaylibHost : Host
     private int _framesRun;
     private int _fps = int.MinValue;
     private RaylibGuiBackend? _gui;
+    private readonly FrameCostMeter? _frameCost;
+    private (int Frames, double CpuMs, double Fps) _emptyWindowCost;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with a plain reason when there is no display to open it on.</summary>
-    public RaylibHost(HostOptions options, int frameLimit = 0, string? screenshotPath = null)
+    /// <param name="frameCost">Frames to measure the CPU of: first in the empty window, then the game's last ones, printed at the end; 0 for none.</param>
+    /// <param name="msaa">Read once the data root is known and before the window opens (the settings live there); null is automatic.</param>
+    public RaylibHost(HostOptions options, int frameLimit = 0, string? screenshotPath = null, int frameCost = 0, Func<MsaaMode>? msaa = null)
         : base(options, DesktopOptions.ResolveDataRoot(options.DataRoot, Environment.GetEnvironmentVariable))
     {
         _frameLimit = Math.Max(0, frameLimit);
         _screenshotPath = string.IsNullOrWhiteSpace(screenshotPath) ? null : Path.GetFullPath(screenshotPath);
         try
         {
-            OpenWindow(options);
+            OpenWindow(options, msaa?.Invoke() ?? MsaaMode.Auto);
             ListenForSignals();
+            if (frameCost > 0)
+            {
+                _emptyWindowCost = MeasureEmptyWindow(frameCost);
+                _frameCost = new FrameCostMeter(frameCost);
+            }
         }
         catch
         {
@@ -89,6 +98,8 @@ public sealed class RaylibHost : Host
         _framesRun++;
         _capturePending = _screenshotPath != null && _framesRun == _frameLimit;
         Frame(delta);
+        _frameCost?.Tick();
+        if (_framesRun == 1) StartupTimeline.Mark("first frame");
         if (_frameLimit > 0 && _framesRun >= _frameLimit) Shutdown();
         return IsRunning;
     }
@@ -99,20 +110,53 @@ public sealed class RaylibHost : Host
         try
         {
             Rl.ClearBackground(Background);
+            var start = Stopwatch.GetTimestamp();
             SceneRenderer.Draw();
+            _frameCost?.Add(FrameCostMeter.Section.Scene, start);
+            start = Stopwatch.GetTimestamp();
             UiRenderer.Draw();
             ImmediateGui.RunPass();
+            _frameCost?.Add(FrameCostMeter.Section.Ui, start);
             // A quit asked for during this frame makes it the last one.
             if (_capturePending || (_screenshotPath != null && Application.QuitRequested && !ScreenshotWritten)) Capture();
         }
         finally
         {
+            var start = Stopwatch.GetTimestamp();
             Rl.EndDrawing();
+            _frameCost?.Add(FrameCostMeter.Section.Present, start);
         }
+    }
+
+    // Empty frames in the same window, paced as the game's are: what a frame costs before the game draws anything.
+    private (int Frames, double CpuMs, double Fps) MeasureEmptyWindow(int frames)
+    {
+        var meter = new FrameCostMeter(frames);
+        for (var i = 0; i < frames + 10; i++)
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(Background);
+            Rl.EndDrawing();
+            if (i >= 9) meter.Tick();
+        }
+        return meter.Result;
+    }
+
+    private void ReportFrameCost()
+    {
+        if (_frameCost == null) return;
+        var game = _frameCost.Result;
+        var empty = _emptyWindowCost;
+        var ratio = empty.CpuMs > 0 ? game.CpuMs / empty.CpuMs : 0;
+        var line = FormattableString.Invariant(
+            $"Frame cost: {game.CpuMs:0.00} ms CPU a frame at {game.Fps:0.0} fps over the last {game.Frames} frames; an empty window {empty.CpuMs:0.00} ms at {empty.Fps:0.0} fps; ratio {ratio:0.00}x; wall a frame: {_frameCost.SectionLine()}");
+        EngineLog.Info(line);
+        Console.WriteLine(line);
     }
 
     protected override void OnShutdown()
     {
+        ReportFrameCost();
         foreach (var s in _signals) s.Dispose();
         _signals.Clear();
         if (!_windowOpen) return;
@@ -140,17 +184,33 @@ public sealed class RaylibHost : Host
         _ => "OpenGL2",
     };
 
-    private void OpenWindow(HostOptions options)
+    /// <summary>Whether the window was opened asking for 4x multisampling.</summary>
+    public bool Multisampled { get; private set; }
+
+    private void OpenWindow(HostOptions options, MsaaMode msaa)
     {
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null) throw new InvalidOperationException(NoDisplay(why));
 
         RaylibLog.Install();
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        var (multisample, reason) = MsaaChoice.Decide(msaa, Environment.GetEnvironmentVariable, MsaaChoice.HasGpuDevice);
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
         Rl.InitWindow(options.ScreenWidth, options.ScreenHeight, WindowTitle);
+        RaylibLog.Quiet();
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException(NoDisplay("the window could not be created (see the raylib lines above)"));
         _windowOpen = true;
+        Multisampled = multisample;
+        EngineLog.Info($"Window: renderer {RaylibLog.Renderer}, 4x MSAA {(multisample ? "on" : "off")} ({reason})");
+        if (multisample && msaa == MsaaMode.Auto && MsaaChoice.IsSoftwareRenderer(RaylibLog.Renderer))
+            EngineLog.Warning($"The window multisamples on the software renderer {RaylibLog.Renderer}; set graphics.msaa=off to draw faster.");
+        // The window shows its background at once, before anything of the game is loaded.
+        Rl.BeginDrawing();
+        Rl.ClearBackground(Background);
+        Rl.EndDrawing();
+        StartupTimeline.Mark("empty window's first frame");
         Clipboard.Use(new WindowClipboard());
         // Escape is the back key; only the window's close button quits.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -158,12 +218,15 @@ public sealed class RaylibHost : Host
         ApplyFrameRate();
         PollWindow();
         SceneRenderer.Initialize();
+        StartupTimeline.Mark("scene renderer ready");
         ScreenCapture.CameraReader = SceneRenderer.CaptureCamera;
         ScreenCapture.ScreenReader = ReadScreen;
         UiRenderer.Initialize();
+        StartupTimeline.Mark("UI renderer ready");
         _gui = new RaylibGuiBackend();
         ImmediateGui.UseBackend(_gui);
         RaylibAudio.Initialize();
+        StartupTimeline.Mark("audio ready");
     }
 
     /// <summary>The window's own clipboard, shared with the desktop.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -17,12 +18,28 @@ public static class SceneRenderer
     private static readonly Vector3 DefaultAmbient = new(0.36f, 0.4f, 0.48f);
     private static readonly Color NoCameraBackground = Color.Hex("#1B2430");
 
+    private const int GlFloat = 0x1406;
+    private static readonly int InstanceSize = Unsafe.SizeOf<Matrix4x4>();
+
     private static readonly RenderList List = new();
-    private static readonly Mesh[] Meshes = new Mesh[6];
+    private static readonly InstanceBatcher Batcher = new();
+    private static readonly Mesh[] Meshes = new Mesh[InstanceBatcher.ShapeCount];
     private static Material _material;
     private static RenderTexture2D _target;
-    private static int _colorLoc, _lightDirLoc, _lightColorLoc, _ambientLoc;
+    private static int _viewProjectionLoc, _lightDirLoc, _lightColorLoc, _ambientLoc, _instanceLoc;
+    private static uint _instanceBuffer;
+    private static int _instanceCapacity;
     private static bool _ready;
+
+    // What the shader holds now, so a uniform is sent only when it changes.
+    private static Matrix4x4 _sentViewProjection;
+    private static Vector3 _sentLightDir, _sentLightColor, _sentAmbient;
+    private static bool _uniformsSent;
+
+    /// <summary>Instanced draws and uniform uploads of the last frame, and the shapes they drew.</summary>
+    public static (int DrawCalls, int UniformUploads, int Shapes) LastFrame { get; private set; }
+
+    private static int _drawCalls, _uniformUploads, _shapes;
 
     /// <summary>Called once after the window (and its GL context) exists.</summary>
     public static void Initialize()
@@ -31,12 +48,14 @@ public static class SceneRenderer
         _material = RL.LoadMaterialDefault();
         var shader = RL.LoadShaderFromMemory(SceneShader.Vertex, SceneShader.Fragment);
         if (RL.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) _material.Shader = shader;
-        else EngineLog.Write(LogSeverity.Error, "The scene shader did not compile; shapes are drawn unlit and white.");
-        _colorLoc = RL.GetShaderLocation(_material.Shader, "objectColor");
+        else EngineLog.Write(LogSeverity.Error, "The scene shader did not compile; the 3D scene is not drawn.");
+        _viewProjectionLoc = RL.GetShaderLocation(_material.Shader, "viewProjection");
         _lightDirLoc = RL.GetShaderLocation(_material.Shader, "lightDirection");
         _lightColorLoc = RL.GetShaderLocation(_material.Shader, "lightColor");
         _ambientLoc = RL.GetShaderLocation(_material.Shader, "ambientColor");
+        _instanceLoc = RL.GetShaderLocationAttrib(_material.Shader, SceneShader.InstanceAttribute);
         foreach (var shape in Enum.GetValues<PrimitiveShape>()) Meshes[(int)shape] = Upload(PrimitiveMesh.Get(shape));
+        _uniformsSent = false;
         _ready = true;
     }
 
@@ -44,6 +63,7 @@ public static class SceneRenderer
     public static void Draw()
     {
         if (!_ready) return;
+        _drawCalls = _uniformUploads = _shapes = 0;
         DrawIntoTextures();
         var fbWidth = RL.GetRenderWidth();
         var fbHeight = RL.GetRenderHeight();
@@ -68,6 +88,7 @@ public static class SceneRenderer
         var dst = new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
         RL.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, RColor.White);
         Rlgl.DrawRenderBatchActive();
+        LastFrame = (_drawCalls, _uniformUploads, _shapes);
     }
 
     /// <summary>One camera drawn at the render size into an off-screen target and read back, top row first.</summary>
@@ -122,6 +143,7 @@ public static class SceneRenderer
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
+        LastFrame = (_drawCalls, _uniformUploads, _shapes);
     }
 
     // Cameras with a texture of their own draw there first; a texture made, resized or freed since the last
@@ -177,6 +199,9 @@ public static class SceneRenderer
         }
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);
         _target = default;
+        if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        _instanceBuffer = 0;
+        _instanceCapacity = 0;
         foreach (var gpu in Targets.Values) RL.UnloadRenderTexture(gpu.Target);
         Targets.Clear();
         RL.UnloadMaterial(_material); // also unloads its shader
@@ -224,14 +249,7 @@ public static class SceneRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        SetLighting();
-        foreach (ref readonly var item in List.Opaque) DrawItem(item);
-        if (List.Transparent.Length > 0)
-        {
-            Rlgl.DisableDepthMask();
-            foreach (ref readonly var item in List.Transparent) DrawItem(item);
-            Rlgl.EnableDepthMask();
-        }
+        DrawShapes(Matrix4x4.Transpose(view * camera.ProjectionMatrix));
         if (List.Lines.Length > 0) DrawLines(camera);
 
         Rlgl.DrawRenderBatchActive();
@@ -243,15 +261,63 @@ public static class SceneRenderer
         Rlgl.DisableScissorTest();
     }
 
-    private static void DrawItem(in RenderItem item)
+    // Every shape of the list in one upload and one instanced draw per batch.
+    private static unsafe void DrawShapes(Matrix4x4 viewProjection)
     {
-        var c = item.Color;
-        RL.SetShaderValue(_material.Shader, _colorLoc, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
-        RL.DrawMesh(Meshes[(int)item.Shape], _material, Matrix4x4.Transpose(item.LocalToWorld));
+        if (_instanceLoc < 0) return;
+        Batcher.Build(List.Opaque, List.Transparent);
+        var instances = Batcher.Instances;
+        if (instances.Length == 0) return;
+        _shapes += instances.Length;
+        fixed (Matrix4x4* data = instances)
+        {
+            if (instances.Length > _instanceCapacity)
+            {
+                if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+                _instanceCapacity = Math.Max(instances.Length, _instanceCapacity * 2);
+                _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceCapacity * InstanceSize, true);
+            }
+            Rlgl.UpdateVertexBuffer(_instanceBuffer, data, instances.Length * InstanceSize, 0);
+        }
+
+        Rlgl.EnableShader(_material.Shader.Id);
+        SetUniforms(viewProjection);
+        var transparent = false;
+        foreach (ref readonly var batch in Batcher.Batches)
+        {
+            if (batch.Transparent && !transparent)
+            {
+                transparent = true;
+                Rlgl.DisableDepthMask();
+            }
+            var mesh = Meshes[(int)batch.Shape];
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            Rlgl.EnableVertexBuffer(_instanceBuffer);
+            // The batch's instances start part way into the buffer: the four columns point there.
+            for (var column = 0; column < 4; column++)
+            {
+                var loc = (uint)(_instanceLoc + column);
+                Rlgl.EnableVertexAttribute(loc);
+                Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, InstanceSize, batch.First * InstanceSize + column * 16);
+                Rlgl.SetVertexAttributeDivisor(loc, 1);
+            }
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
+            _drawCalls++;
+        }
+        if (transparent) Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
     }
 
-    private static void SetLighting()
+    private static void SetUniforms(Matrix4x4 viewProjection)
     {
+        if (!_uniformsSent || viewProjection != _sentViewProjection)
+        {
+            Rlgl.SetUniformMatrix(_viewProjectionLoc, viewProjection);
+            _sentViewProjection = viewProjection;
+            _uniformUploads++;
+        }
         var light = Light.Main;
         Vector3 dir = DefaultLightDirection, color = DefaultLightColor, ambient = DefaultAmbient;
         if (light != null)
@@ -260,10 +326,18 @@ public static class SceneRenderer
             color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             ambient = new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B);
         }
-        var shader = _material.Shader;
-        RL.SetShaderValue(shader, _lightDirLoc, dir, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, _lightColorLoc, color, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        SendIfChanged(_lightDirLoc, dir, ref _sentLightDir);
+        SendIfChanged(_lightColorLoc, color, ref _sentLightColor);
+        SendIfChanged(_ambientLoc, ambient, ref _sentAmbient);
+        _uniformsSent = true;
+    }
+
+    private static unsafe void SendIfChanged(int location, Vector3 value, ref Vector3 sent)
+    {
+        if (_uniformsSent && value == sent) return;
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+        sent = value;
+        _uniformUploads++;
     }
 
     private static void DrawLines(Camera camera)

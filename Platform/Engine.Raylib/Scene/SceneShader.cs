@@ -1,26 +1,45 @@
 namespace Engine.Raylib;
 
-/// <summary>The lit shader of the 3D scene: one directional light, an ambient term that favours upward faces, flat colour.</summary>
+/// <summary>
+/// The lit shader of the 3D scene, drawn instanced: one directional light, an ambient term that favours upward
+/// faces, flat colour. Each instance's transform carries its colour in the fourth row, where an affine transform
+/// has (0, 0, 0, 1).
+/// </summary>
 internal static class SceneShader
 {
+    public const string InstanceAttribute = "instanceTransform";
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
+        in mat4 instanceTransform;
+        uniform mat4 viewProjection;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            // The inverse transpose up to scale: the cofactors, with the determinant's sign kept for mirrored shapes.
+            vec3 a = model[0].xyz;
+            vec3 b = model[1].xyz;
+            vec3 c = model[2].xyz;
+            vec3 bc = cross(b, c);
+            mat3 cofactors = mat3(bc, cross(c, a), cross(a, b));
+            fragNormal = normalize(cofactors * vertexNormal) * sign(dot(a, bc));
+            gl_Position = viewProjection * model * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string Fragment = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 objectColor;
+        in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -33,7 +52,7 @@ internal static class SceneShader
             // read apart even when the sun misses them.
             float sky = 0.7 + 0.3 * n.y;
             vec3 light = ambientColor * sky + lightColor * sun;
-            finalColor = vec4(objectColor.rgb * light, objectColor.a);
+            finalColor = vec4(fragColor.rgb * light, fragColor.a);
         }
         """;
 }

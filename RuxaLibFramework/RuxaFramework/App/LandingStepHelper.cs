@@ -12,6 +12,7 @@ public static class LandingStepHelper
 
     public static void ReportLandingStep(string stepName)
     {
+        Engine.StartupTimeline.Mark(stepName);
         if (Mute) return;
         EventBus.Instance.Post(new LandingStepEvent(Prefix + stepName));
     }

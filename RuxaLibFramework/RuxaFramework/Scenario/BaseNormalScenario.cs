@@ -5,8 +5,18 @@ public abstract class BaseNormalScenario : BaseScenario, INormalScenario
 {
     protected BaseNormalScenario(int scenarioId) : base(scenarioId) { }
 
-    public virtual async Task Create(Action<float> progressCallback) => await OnCreate(progressCallback);
-    public virtual async Task Ready() => await OnReady();
+    public virtual async Task Create(Action<float> progressCallback)
+    {
+        Engine.StartupTimeline.Mark($"scenario {ScenarioId} creating");
+        await OnCreate(progressCallback);
+        Engine.StartupTimeline.Mark($"scenario {ScenarioId} created");
+    }
+
+    public virtual async Task Ready()
+    {
+        await OnReady();
+        Engine.StartupTimeline.Mark($"scenario {ScenarioId} ready");
+    }
 
     protected virtual Task OnCreate(Action<float> progressCallback) => Logged("==> OnCreate, ScenarioId: ");
     protected virtual Task OnReady() => Logged("==> OnReady, ScenarioId: ");

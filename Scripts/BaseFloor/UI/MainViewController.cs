@@ -174,6 +174,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         ShowGuideSingleTargetView();
         RefreshBottomMenuButton();
         _timer = MainLoop.Repeat(OnTick, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        StartupTimeline.MainScreenShown();
     }
 
     private void OnTick()

@@ -68,12 +68,21 @@ public sealed class DesktopOptionsTests
         Assert.Equal(Path.GetFullPath("/tmp/d"), host.DataRoot);
     }
 
+    [Fact]
+    public void Frame_cost_takes_the_frames_to_measure()
+    {
+        Assert.True(DesktopOptions.TryParse(["--frame-cost", "120", "--frames", "600"], out var o, out _));
+        Assert.Equal((120, 600), (o.FrameCost, o.Frames));
+    }
+
     [Theory]
     [InlineData("--frames", "--frames")]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames -3", "--frames")]
     [InlineData("--frames ten", "--frames")]
     [InlineData("--frames 99999999999", "--frames")]
+    [InlineData("--frame-cost 0", "--frame-cost")]
+    [InlineData("--frame-cost", "--frame-cost")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--screenshot --frames 3", "--screenshot")]
     [InlineData("--fullscreen", "--fullscreen")]

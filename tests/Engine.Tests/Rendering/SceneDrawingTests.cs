@@ -76,6 +76,56 @@ public class SceneDrawingTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void A_crowd_of_shapes_is_drawn_in_one_call_per_shape_each_in_its_own_colour_and_a_still_frame_sends_no_uniform()
+    {
+        var camObj = new SceneObject("main") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = new Vector3(0, 0, -12);
+        camObj.AddComponent<Camera>().FieldOfView = 60;
+        var light = new SceneObject("sun");
+        light.Transform.EulerAngles = new Vector3(20, 0, 0);
+        light.AddComponent<Light>();
+        // Rows of boxes in turns of red, green and blue, a row of spheres, and two see-through boxes in front.
+        var palette = new[] { new Color(1, 0, 0), new Color(0, 1, 0), new Color(0, 0, 1) };
+        var boxes = new List<(Vector3 At, Color Color)>();
+        for (var row = 0; row < 4; row++)
+        for (var col = 0; col < 9; col++)
+        {
+            var at = new Vector3(-4 + col, 3 - row * 1.5f, 0);
+            var c = palette[(row + col) % 3];
+            PrimitiveRenderer.Create(PrimitiveShape.Box, c, at, new Vector3(0.8f));
+            boxes.Add((at, c));
+        }
+        for (var col = 0; col < 9; col++) PrimitiveRenderer.Create(PrimitiveShape.Sphere, palette[col % 3], new Vector3(-4 + col, -3.5f, 0), new Vector3(0.8f));
+        PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(1, 1, 1, 0.5f), new Vector3(-3, -3.5f, -2), new Vector3(0.5f));
+        PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(1, 1, 1, 0.5f), new Vector3(3, -3.5f, -2), new Vector3(0.5f));
+        _host.Step();
+
+        using var window = new Engine.Tests.Navigation.WindowShots(Width, Height, "crowd of shapes");
+        var first = window.Shoot();
+        var drawn = SceneRenderer.LastFrame;
+        var second = window.Shoot();
+        var still = SceneRenderer.LastFrame;
+        try
+        {
+            // Boxes, spheres, and the see-through boxes as one run: three calls for 47 shapes.
+            Assert.Equal((3, 47), (drawn.DrawCalls, drawn.Shapes));
+            Assert.True(drawn.UniformUploads >= 1, "the first frame sent no camera or light");
+            Assert.Equal(0, still.UniformUploads);
+            var main = camObj.GetComponent<Camera>()!;
+            foreach (var (at, c) in boxes)
+            {
+                var s = main.WorldToScreenPoint(at);
+                Assert.True(Dominant(RL.GetImageColor(second, (int)s.X, (int)s.Y)) == Dominant(c), $"the box at {at} is not drawn in its colour");
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(first);
+            RL.UnloadImage(second);
+        }
+    }
+
     private static Raylib_cs.Image DrawFrame()
     {
         // No hidden-window flag: raylib keeps config flags across windows, and a later window in

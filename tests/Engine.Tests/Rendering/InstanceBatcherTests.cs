@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Engine.Tests.Rendering;
+
+public class InstanceBatcherTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static RenderItem Item(PrimitiveShape shape, float x, Color color)
+    {
+        var r = PrimitiveRenderer.Create(shape, color, new Vector3(x, 0, 0), Vector3.One);
+        return new RenderItem(r, r.Transform.LocalToWorld, color, x);
+    }
+
+    // Shapes as letters: B box, S sphere, C capsule; solid ones before the bar, see-through (in draw order) after.
+    [Theory]
+    [InlineData("BSBSB|", "Box 0+3, Sphere 3+2")]
+    [InlineData("SSS|", "Sphere 0+3")]
+    [InlineData("|BBSB", "Box~ 0+2, Sphere~ 2+1, Box~ 3+1")]
+    [InlineData("CB|BB", "Box 0+1, Capsule 1+1, Box~ 2+2")]
+    [InlineData("|", "")]
+    public void Solid_shapes_share_one_draw_per_shape_and_see_through_runs_keep_their_order(string items, string expected)
+    {
+        var parts = items.Split('|');
+        var shapes = new Dictionary<char, PrimitiveShape> { ['B'] = PrimitiveShape.Box, ['S'] = PrimitiveShape.Sphere, ['C'] = PrimitiveShape.Capsule };
+        var x = 0f;
+        var opaque = parts[0].Select(ch => Item(shapes[ch], x++, new Color(x / 10, 0, 0))).ToArray();
+        var transparent = parts[1].Select(ch => Item(shapes[ch], x++, new Color(x / 10, 0, 0, 0.5f))).ToArray();
+        var batcher = new InstanceBatcher();
+
+        batcher.Build(opaque, transparent);
+
+        var described = string.Join(", ", batcher.Batches.ToArray().Select(b => $"{b.Shape}{(b.Transparent ? "~" : "")} {b.First}+{b.Count}"));
+        Assert.Equal(expected, described);
+        // Each shape's instances keep their list order; the see-through ones stay far to near.
+        var order = batcher.Instances.ToArray().Select(m => m.M41).ToArray();
+        var solidOrder = opaque.OrderBy(i => (int)i.Shape).Select(i => i.LocalToWorld.M41);
+        Assert.Equal(solidOrder.Concat(transparent.Select(i => i.LocalToWorld.M41)), order);
+    }
+
+    [Fact]
+    public void An_instance_carries_its_transform_and_its_colour_in_the_fourth_column()
+    {
+        var r = PrimitiveRenderer.Create(PrimitiveShape.Box, Color.White, new Vector3(1, 2, 3), new Vector3(2, 1, 1));
+        r.Transform.EulerAngles = new Vector3(0, 30, 0);
+        var m = r.Transform.LocalToWorld;
+        var packed = InstanceBatcher.Pack(new RenderItem(r, m, new Color(0.25f, 0.5f, 0.75f, 0.4f), 0));
+
+        Assert.Equal((0.25f, 0.5f, 0.75f, 0.4f), (packed.M14, packed.M24, packed.M34, packed.M44));
+        // What the shader restores is the transform itself.
+        packed.M14 = packed.M24 = packed.M34 = 0;
+        packed.M44 = 1;
+        Assert.Equal(m, packed);
+    }
+}
