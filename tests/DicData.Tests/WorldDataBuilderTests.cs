@@ -79,6 +79,8 @@ public sealed class WorldDataBuilderTests
         { "boss never drawn", () => With("TownDefenceData", "20101", "RandomEnemyProbability", "50,50,0"), "error: BossId of row 20101: boss 6 has weight 0 in RandomEnemyProbability, so no wave ever brings it" },
         { "cave-sweep depth", () => With("CaveSweepMapData", "3", "UnlockNeedDepthId", "201"), "CaveSweepMapData.tsv:5:9: error: UnlockNeedDepthId of row 3: 201 is no depth index (0 the ground floor to 15)" },
         { "ad boost row", () => With("ProductionSkillData", "5", "SkillType", "9"), "error: SkillType of row 5: row 5 is the ad boost, of kind 2, not 9" },
+        { "production task on a dormitory", () => With("TaskData", "104003", "ExtraValue", "10102"), "error: ExtraValue of row 104003: building 10102 (Dormitory) has no production to upgrade" },
+        { "efficiency task on a dormitory", () => With("TaskData", "104004", "ExtraValue", "10105"), "error: ExtraValue of row 104004: building 10105 (Dormitory) has no efficiency to upgrade" },
         { "hero on a light row", () => With("HeroData", "7", "ProductionSkillId", "6"), "error: ProductionSkillId of row 7: 6 is the campfire's production light, no hero skill" },
     };
 

@@ -16,6 +16,9 @@ internal static class WorldContentChecker
     private const int CampfireType = 7;
     private const int MonsterNestType = 15;
     private const int CraneType = 2;
+    private const int UpgradeTaskType = 2;
+    private const int ProductionChildType = 2;
+    private const int EfficiencyChildType = 3;
 
     // Rows the game reads by id, with the kind each must be (SkillType).
     private static readonly (int Id, int Kind, string What)[] FixedProductionSkills =
@@ -35,6 +38,29 @@ internal static class WorldContentChecker
         CheckTownDefence(tables, errors);
         CheckCaveSweepDepths(tables, errors);
         CheckProductionSkills(tables, errors);
+        CheckBuildingTasks(tables, errors);
+    }
+
+    // A task on a building's production or efficiency names a building that has that option.
+    private static void CheckBuildingTasks(IReadOnlyDictionary<string, ParsedTable> tables, List<DataError> errors)
+    {
+        if (!tables.TryGetValue(nameof(TaskData), out var table)) return;
+        var buildings = Rows<BuildingData>(tables).ToDictionary(r => r.Row.Id, r => r.Row);
+        foreach (var (line, task) in Rows<TaskData>(tables))
+        {
+            if (task.TaskType != UpgradeTaskType || task.TaskChildType is not (ProductionChildType or EfficiencyChildType)) continue;
+            if (!buildings.TryGetValue(task.ExtraValue, out var building))
+            {
+                if (task.ExtraValue != -1) errors.Add(Error(table, line, nameof(TaskData.ExtraValue), task.Id, $"{task.ExtraValue} is no Id of BuildingData"));
+                continue;
+            }
+
+            var production = task.TaskChildType == ProductionChildType;
+            var has = production ? building.ProductUpgradeCost.Length > 0 : building.EfficiencyOption == 1;
+            if (!has)
+                errors.Add(Error(table, line, nameof(TaskData.ExtraValue), task.Id,
+                    $"building {building.Id} ({building.Name}) has no {(production ? "production" : "efficiency")} to upgrade"));
+        }
     }
 
     private static void CheckBuildings(IReadOnlyDictionary<string, ParsedTable> tables, List<(ParsedRow Line, ScenarioData Row)> scenarios,
