@@ -23,7 +23,7 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
     public const string CloudKey = "OperationManager";
     public const int MaxAdsEfficiencySeconds = 1800;
     /// <summary>The production skill row "AdEfficiencyGain": a global boost whose level the ads raise.</summary>
-    public const int AdEfficiencySkillId = 101;
+    public const int AdEfficiencySkillId = 5;
     public const int AdEfficiencyAddMinutes = 5;
     public const float DropsTreasureChestDelay = 180f;
     public const float DropsTreasureChestStayDelay = 60f;

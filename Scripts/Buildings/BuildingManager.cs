@@ -167,7 +167,12 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
 
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(BuildingPreference.GetPreference());
 
-    public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, BuildingPreference.GetPreference());
+    public void SetPreferencesJson(int appVersionCode, string json)
+    {
+        // The restored store says itself whether its ids are the new ones; a save from before the renumbering moves at the next start.
+        BuildingPreference.GetPreference().RemoveKey(BuildingIdMigration.DoneKey);
+        PreferencesConverter.JsonToPreferences(json, BuildingPreference.GetPreference());
+    }
 
     // ----- lookups -----
 

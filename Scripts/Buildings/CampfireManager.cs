@@ -60,13 +60,12 @@ public sealed class CampfireManager : IBusinessManager, ICloudSavable
 
     public static CampfireManager Instance { get; private set; } = new();
 
-    /// <summary>Row of the floor-wide production boost of the light: found by its kind, not by a fixed id.</summary>
-    public static int ProduceSkillId =>
-        FindBrightSkill(OperationAdditionType.AllBuildingProductionPercent, eternalOnly: true);
+    /// <summary>The production skill rows of the light's three effects: production, sanity and the arrow towers.</summary>
+    public const int ProduceSkillId = 6;
 
-    public static int SanitySkillId => FindBrightSkill(OperationAdditionType.BrightEffectSanityPercent, eternalOnly: false);
+    public const int SanitySkillId = 7;
 
-    public static int TowerSkillId => FindBrightSkill(OperationAdditionType.BrightEffectTowerPercent, eternalOnly: false);
+    public const int TowerSkillId = 8;
 
     /// <summary>Set by the tutorial while it must not lose fuel or change the fire.</summary>
     public bool PauseConsume { get; set; }
@@ -410,13 +409,11 @@ public sealed class CampfireManager : IBusinessManager, ICloudSavable
 
     private void PushBrightnessEffects(CampfireModel record)
     {
-        var skills = new List<ProductionSkillModel>(3);
-        foreach (var id in (ReadOnlySpan<int>)[ProduceSkillId, SanitySkillId, TowerSkillId])
-        {
-            if (id >= 0) skills.Add(new ProductionSkillModel(id, record.BrightLevel));
-        }
-
-        if (skills.Count > 0) OperationAdditionManager.Instance.AddAdditions(skills, record.ScenarioId);
+        List<ProductionSkillModel> skills =
+        [
+            new(ProduceSkillId, record.BrightLevel), new(SanitySkillId, record.BrightLevel), new(TowerSkillId, record.BrightLevel),
+        ];
+        OperationAdditionManager.Instance.AddAdditions(skills, record.ScenarioId);
     }
 
     private void StepFireRadius()
@@ -477,17 +474,4 @@ public sealed class CampfireManager : IBusinessManager, ICloudSavable
     }
 
     private static string StoreKey(int scenarioId) => ScenarioKeyPrefix + scenarioId.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The first floor-wide light row of that kind; -1 when the data has none.</summary>
-    private static int FindBrightSkill(OperationAdditionType kind, bool eternalOnly)
-    {
-        foreach (var row in DicDataManager.Instance.GetAllProductionSkillData())
-        {
-            if (row.SkillType != (int)kind || row.Range != (int)AdditionImpacts.Scenario) continue;
-            if (eternalOnly && row.Time.Length > 0) continue;
-            return row.Id;
-        }
-
-        return -1;
-    }
 }

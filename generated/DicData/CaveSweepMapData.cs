@@ -20,7 +20,7 @@ public sealed class CaveSweepMapData
     /// <summary>Field 2. battle level the map maps to; a map is also found by this id</summary>
     public int MappingId;
 
-    /// <summary>Field 3. depth (floor scenario) that unlocks the map</summary>
+    /// <summary>Field 3. depth index (0 the ground floor, as ScenarioIds.GetOperationScenarioIndex counts) the deepest unlocked floor must reach to open the map</summary>
     public int UnlockNeedDepthId;
 
     /// <summary>Field 4. victory rewards as prop texts joined by "&amp;"</summary>

@@ -175,7 +175,7 @@ public static class GameDicDataTables
             [
                 new("Id", 1, DataColumnType.Int),
                 new("MappingId", 2, DataColumnType.Int, DataColumnCheck.Ref, "BattleLevelData"),
-                new("UnlockNeedDepthId", 3, DataColumnType.Int, DataColumnCheck.Ref, "ScenarioData"),
+                new("UnlockNeedDepthId", 3, DataColumnType.Int),
                 new("VictoryRewards", 4, DataColumnType.Text, DataColumnCheck.Props),
                 new("Waveid", 5, DataColumnType.IntArray, DataColumnCheck.Ref, "CaveSweepWaveData"),
                 new("RandomTask", 6, DataColumnType.IntArray, DataColumnCheck.Ref, "CaveSweepTaskData"),

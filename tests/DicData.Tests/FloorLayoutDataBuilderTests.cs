@@ -26,8 +26,8 @@ public sealed class FloorLayoutDataBuilderTests
         // Another floor's building may stand where a 101 building stands.
         { "same spot, other floor", null },
         { "missing", "BuildingData.tsv:6:1: error: Id: building 10105 has no place in TownLayoutData" },
-        { "twice", "TownLayoutData.tsv:26:1: error: Id: building 10101 is placed twice" },
-        { "unknown building", "TownLayoutData.tsv:26:1: error: Id: 99999 is no Id of BuildingData" },
+        { "twice", "TownLayoutData.tsv:29:1: error: Id: building 10101 is placed twice" },
+        { "unknown building", "TownLayoutData.tsv:29:1: error: Id: 99999 is no Id of BuildingData" },
         { "beyond the wall", "TownLayoutData.tsv:3:7: error: PosX, PosZ: (30, 8) is outside the floor (at most 26 and 21 from its centre)" },
         { "too deep", "TownLayoutData.tsv:3:7: error: PosX, PosZ: (-9, -21.5) is outside the floor (at most 26 and 21 from its centre)" },
         { "on top of the fire", "TownLayoutData.tsv:3:7: error: PosX, PosZ: building 10102 stands closer than 6 to building 10101" },
@@ -40,7 +40,7 @@ public sealed class FloorLayoutDataBuilderTests
         var texts = Shipped();
         texts["TownLayoutData"] = fault switch
         {
-            "same spot, other floor" => Layout(l => Move(Move(l, "20102", "-9", "8")!, "20104", "-18", "-9")),
+            "same spot, other floor" => Layout(l => Move(Move(l, "20199", "-9", "8")!, "20104", "-18", "-9")),
             "missing" => Layout(l => l.StartsWith("10105\t", StringComparison.Ordinal) ? null : l),
             "twice" => Layout(l => l) + "10101\t40\t-40\t180\n",
             "unknown building" => Layout(l => l) + "99999\t0\t-20\t180\n",

@@ -53,6 +53,7 @@ internal static class ContentChecker
         FloorContentChecker.Check(tables, errors);
         HeroContentChecker.Check(tables, errors);
         ExpeditionMapContentChecker.Check(tables, errors);
+        WorldContentChecker.Check(tables, errors);
     }
 
     private static IEnumerable<string> Values(string cell, DataColumnSchema column) =>

@@ -126,6 +126,8 @@ public sealed class GameManager
     {
         var managers = new List<(string Name, IBusinessManager Manager)>();
         foreach (var row in ManagerTable.Rows) managers.Add((row.Name, row.Instance()));
+        // Before any manager reads a store: saves made on the old building ids move onto the new ones.
+        Game.Buildings.BuildingIdMigration.RunOnce();
         RunPass(managers, " OnInit ", static m => m.OnInit());
         RunPass(managers, " OnPostInit ", static m => m.OnPostInit());
         RunPass(managers, " OnRegisterListeners ", static m => m.OnRegisterListeners());

@@ -31,7 +31,7 @@ public static class FloorDemoScene
             ]);
             CampfireManager.Instance.BindScenario(101);
             // The ground floor as a player finds it after the first steps: the fire, beds and the hunter's house.
-            foreach (var id in new[] { 10101, 10103, 10104 })
+            foreach (var id in new[] { 10101, 10102, 10104 })
             {
                 if (BuildingManager.Instance.GetBuildingModel(id) is not { } b) continue;
                 if (b.IsBroken) BuildingManager.Instance.DoRepairBuilding(b);

@@ -7,10 +7,6 @@ namespace Game.Buildings.UI;
 /// <summary>The brightness dialog's presenter: the three brightness effects at the floor's bright level, again on every change of it.</summary>
 public sealed class BrightnessDialogPresenter : UIBasePresenter<BrightnessDialogContract.IV>, IUIPresenter
 {
-    public const int ProduceSkillId = 6;
-    public const int SanitySkillId = 7;
-    public const int TowerSkillId = 8;
-
     public override void OnEnable()
     {
         EventBus.Instance.Register(this);
@@ -24,9 +20,9 @@ public sealed class BrightnessDialogPresenter : UIBasePresenter<BrightnessDialog
     private void Show()
     {
         var level = CampfireManager.Instance.CurrentBrightLevel;
-        var produce = new ProductionSkillModel(ProduceSkillId, 1);
-        var sanity = new ProductionSkillModel(SanitySkillId, 1);
-        var tower = new ProductionSkillModel(TowerSkillId, 1);
+        var produce = new ProductionSkillModel(CampfireManager.ProduceSkillId, 1);
+        var sanity = new ProductionSkillModel(CampfireManager.SanitySkillId, 1);
+        var tower = new ProductionSkillModel(CampfireManager.TowerSkillId, 1);
         produce.UpdateLvByTargetLv(level);
         sanity.UpdateLvByTargetLv(level);
         tower.UpdateLvByTargetLv(level);

@@ -139,9 +139,8 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
     /// <remarks>The map rows name the floor by its scenario id, so it is compared as that floor's depth.</remarks>
     public bool CanOpen(int battleId, int unlockNeedDepthId)
     {
-        var floorDepth = ScenarioIds.GetOperationScenarioIndex(unlockNeedDepthId);
-        var needDepth = floorDepth >= 0 ? floorDepth : unlockNeedDepthId;
-        return ScenarioModelManager.Instance.GetOperationMaxDepth() >= needDepth && CaveSweepBattleCurrentBattleId >= battleId - 1;
+        // The map names a depth index (0 the ground floor), not a floor id.
+        return ScenarioModelManager.Instance.GetOperationMaxDepth() >= unlockNeedDepthId && CaveSweepBattleCurrentBattleId >= battleId - 1;
     }
 
     public bool CanEnterCaveSweepBattle() => CaveSweepBattleRewardTimes > 0;

@@ -65,9 +65,9 @@ public static class GuideIds
     public const int GuideCameraTargetGeneralCrane = 6;
 
     public const int GuideTDToGroundMainCampfire = 10101;
-    // As the ground floor's building table numbers them: the hay store comes first after the campfire, and starts broken.
-    public const int GuideTDToGroundDormitory1 = 10103;
-    public const int GuideTDToGroundHayStore = 10102;
+    // The first dormitory starts broken; episode 1 builds the hay store, then repairs it.
+    public const int GuideTDToGroundDormitory1 = 10102;
+    public const int GuideTDToGroundHayStore = 10103;
     public const int GuideTDToGroundHunterHouse = 10104;
     public const int GuideTDToGroundDormitory2 = 10105;
     public const int GuideTDToGroundArrowTower1 = 10106;
@@ -78,8 +78,8 @@ public static class GuideIds
     public const int GuideTDToGroundHeroSelect1 = 10150;
     public const int GuideTDToGroundHeroSelect2 = 10151;
     public const int GuideTDToGroundHeroSelect3 = 10152;
-    // The first depth floor's monster nest, as its building table numbers it.
-    public const int GuideTDToGroundMonsterNest = 20102;
+    // The nest the crane of the ground floor leads to: it stands on the first depth floor.
+    public const int GuideTDToGroundMonsterNest = 20199;
     public const int GuideTDToDepth1MainCampFire = 20101;
     public const int GuideTDToDepth1WoodStore = 20103;
     public const int GuideTDToDepth1HunterHouse = 20104;

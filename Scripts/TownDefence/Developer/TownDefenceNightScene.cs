@@ -41,7 +41,7 @@ public static class TownDefenceNightScene
                 CampfireManager.Instance, TownDefenceManager.Instance,
             ]);
             CampfireManager.Instance.BindScenario(101);
-            foreach (var id in new[] { 10101, 10103, 10104, 10106 })
+            foreach (var id in new[] { 10101, 10102, 10104, 10106 })
             {
                 if (BuildingManager.Instance.GetBuildingModel(id) is not { } b) continue;
                 if (b.IsBroken) BuildingManager.Instance.DoRepairBuilding(b);

@@ -18,7 +18,7 @@ namespace Game.Tests.BaseScene;
 public sealed class FloorBattleTests : IDisposable
 {
     private const int Campfire = 10101;
-    private const int Dormitory = 10103;
+    private const int Dormitory = 10102;
 
     private readonly ShellStart _start = new();
     private OperationScenario _floor = null!;

@@ -122,7 +122,7 @@ public sealed class FloorPiecesTests : IDisposable
             Assert.Equal(locality!.GetCenterPosition(), target.TowardPos);
             Assert.Equal(Vector3.Zero, target.FinalPos);
         }
-        Assert.Equal(PropId.Hay, WorkingStaffMachineState.GatheredPropId(BuildingManager.Instance.GetBuildingModel(10102)!, 1));
+        Assert.Equal(PropId.Hay, WorkingStaffMachineState.GatheredPropId(BuildingManager.Instance.GetBuildingModel(10103)!, 1));
         Assert.Empty(_world.Errors);
     }
 

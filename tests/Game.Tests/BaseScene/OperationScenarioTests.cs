@@ -20,7 +20,7 @@ namespace Game.Tests.BaseScene;
 public sealed class OperationScenarioTests : IDisposable
 {
     private const int Campfire = 10101;
-    private const int Dormitory = 10103;
+    private const int Dormitory = 10102;
     private const int ArrowTower = 10106;
     private const int Tavern = 10110;
     private const int SecondWoodStore = 10113;
@@ -166,7 +166,7 @@ public sealed class OperationScenarioTests : IDisposable
         var root = floor.TDDirector!.SceneRoot!;
         var ground = root.GroundTransform!;
         const int Crane = 10111;
-        const int HeroPlatform = 10109;
+        const int HeroPlatform = 10150;
         const int Depth1WoodStore = 20103;
         Built(Crane);
         _start.Frames(5);

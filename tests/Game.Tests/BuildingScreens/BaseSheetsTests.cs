@@ -11,8 +11,8 @@ namespace Game.Tests.BuildingScreens;
 /// <summary>The crane, garrison, construction, campfire, repair and brightness screens on the shipped floors.</summary>
 public sealed class BaseSheetsTests : IDisposable
 {
-    private const int DeepCrane = 20111;
-    private const int Platform = 10109;
+    private const int DeepCrane = 20110;
+    private const int Platform = 10150;
     private readonly BuildingScreenWorld _w = new();
 
     public void Dispose() => _w.Dispose();

@@ -65,29 +65,29 @@ public sealed class BuildingListDialogTests : IDisposable
         Empty(PropId.AccelCoupon);
         var dialog = Open();
         var presenter = (BuildingListDialogPresenter)dialog.Presenter!;
-        var hay = Building(HayStore);
-        var hayRow = dialog.List!.RowAt(0)!;
-        Assert.Same(hay, hayRow.Building);
-        Assert.False(hayRow.UseAccelCoupon);
+        var dorm = Building(Dormitory);
+        var firstRow = dialog.List!.RowAt(0)!;
+        Assert.Same(dorm, firstRow.Building);
+        Assert.False(firstRow.UseAccelCoupon);
         Assert.True(dialog.List.GetItemView(0)!.AdIcon!.Owner.ActiveSelf);
 
-        var before = hay.UpgradingRemainingSeconds;
-        presenter.AccelBuilding(hay, AccelerationType.Ad);
-        Assert.Equal(1, Base.GetConstructionAdsPassTimes(HayStore));
-        Assert.True(hay.UpgradingRemainingSeconds <= Math.Max(0f, before - 300f) + 0.01f);
+        var before = dorm.UpgradingRemainingSeconds;
+        presenter.AccelBuilding(dorm, AccelerationType.Ad);
+        Assert.Equal(1, Base.GetConstructionAdsPassTimes(Dormitory));
+        Assert.True(dorm.UpgradingRemainingSeconds <= Math.Max(0f, before - 300f) + 0.01f);
 
         // Once a building's ad is used its row spends coupons: none held against those needed, and a tap does nothing.
-        Base.SetConstructionAdsPassTimes(Dormitory, 1);
-        dialog.List.SetData([Building(Dormitory)]);
+        Base.SetConstructionAdsPassTimes(HayStore, 1);
+        dialog.List.SetData([Building(HayStore)]);
         var row = dialog.List.RowAt(0)!;
         var view = dialog.List.GetItemView(0)!;
         Assert.True(row.UseAccelCoupon);
         Assert.True(view.AccelCouponIcon!.Owner.ActiveSelf);
         Assert.False(view.AdIcon!.Owner.ActiveSelf);
         Assert.Equal("0/" + row.CouponsNeeded, view.CouponNumber!.text);
-        var left = Building(Dormitory).UpgradingRemainingSeconds;
-        presenter.AccelBuilding(Building(Dormitory), AccelerationType.AccelCoupon);
-        Assert.Equal(left, Building(Dormitory).UpgradingRemainingSeconds, 1);
+        var left = Building(HayStore).UpgradingRemainingSeconds;
+        presenter.AccelBuilding(Building(HayStore), AccelerationType.AccelCoupon);
+        Assert.Equal(left, Building(HayStore).UpgradingRemainingSeconds, 1);
     }
 
     [Fact]

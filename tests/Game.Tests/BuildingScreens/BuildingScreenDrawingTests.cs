@@ -147,7 +147,7 @@ public sealed class BuildingScreenDrawingTests : IDisposable
         _w.Start(12 * 60, Dormitory);
         foreach (var hero in Game.Heroes.HeroManager.Instance.GetAllSortedHeroModelsForShow().Take(3)) hero.IsUnlocked = true;
         ArrowTowerPlatformSheetController? sheet = null;
-        Shoot("arrow_tower_sheet", () => sheet = ArrowTowerPlatformSheetController.Show(_w.Common, 10109), shot =>
+        Shoot("arrow_tower_sheet", () => sheet = ArrowTowerPlatformSheetController.Show(_w.Common, 10150), shot =>
             Assert.True(sheet!.HeroModels.Count > 0));
     }
 

@@ -52,7 +52,7 @@ public sealed class BuildingManagerTests : IDisposable
 
         Assert.Equal(DicDataManager.Instance.AllBuildingData.Select(r => r.Id), Buildings.BuildingModels.Select(b => b.Id));
         Assert.Equal([10102, 10112], Buildings.BuildingModels.Where(b => b.IsBroken).Select(b => b.Id));
-        // Campfire, hay store, first dormitory and the air-ship platform cost nothing; the hunter house waits for its hub flag.
+        // The first dormitory and the air-ship platform start broken; campfire, first dormitory, hay store and the air-ship platform cost nothing; the hunter house waits for its hub flag.
         Assert.Equal([10101, 10102, 10103, 10112], Buildings.BuildingModels.Where(b => b.IsUnlocked).Select(b => b.Id));
         Assert.All(Buildings.BuildingModels.Where(b => b.IsUnlocked), b => Assert.False(b.ConstructionCompleted));
         Assert.Equal(3, _world.Store(BuildingPreference.StoreName).GetInt("Version", 0));
@@ -169,7 +169,7 @@ public sealed class BuildingManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10102, 60)]
+    [InlineData(10102, 30)]
     [InlineData(10111, 300)]
     [InlineData(10101, 2)]
     public void A_repair_takes_the_build_time_kept_between_two_seconds_and_five_minutes(int buildingId, int seconds)
@@ -183,11 +183,11 @@ public sealed class BuildingManagerTests : IDisposable
     {
         _world.Start();
         Buildings.StartRepairBuilding(10102);
-        _clock.Advance(TimeSpan.FromSeconds(60));
+        _clock.Advance(TimeSpan.FromSeconds(30));
         Buildings.CheckBuildings();
 
-        var hay = Buildings.GetBuildingModel(10102)!;
-        Assert.Equal((false, false, true), (hay.IsBroken, hay.IsRepairing, hay.ConstructionCompleted));
+        var dorm = Buildings.GetBuildingModel(10102)!;
+        Assert.Equal((false, false, true), (dorm.IsBroken, dorm.IsRepairing, dorm.ConstructionCompleted));
     }
 
     [Fact]
@@ -199,8 +199,8 @@ public sealed class BuildingManagerTests : IDisposable
 
         Buildings.RepairTemporaryBreakBuildings(101);
 
-        var dorm = Buildings.GetBuildingModel(10103)!;
-        Assert.Equal((false, false), (dorm.IsTemporaryBreak, dorm.ConstructionCompleted));
+        var hay = Buildings.GetBuildingModel(10103)!;
+        Assert.Equal((false, false), (hay.IsTemporaryBreak, hay.ConstructionCompleted));
     }
 
     [Fact]
@@ -236,7 +236,8 @@ public sealed class BuildingManagerTests : IDisposable
     {
         _world.Start();
         var progress = Buildings.GetCraneRepairProgress(101);
-        Assert.Equal(11, progress.Total);
+        // Sixteen buildings but the crane and the three hero platforms.
+        Assert.Equal(12, progress.Total);
 
         Buildings.UnlockBuildings(101);
 
@@ -285,8 +286,8 @@ public sealed class BuildingManagerTests : IDisposable
     public void Siblings_wrap_around_the_sorted_list_and_skip_broken_buildings()
     {
         _world.Start();
-        // Sorted by type: dormitory (3), campfire (7), hay store (13, broken).
-        Assert.Equal([10103, 10101, 10102], Buildings.GetSortedUnlockedBuildings(101).Select(b => b.Id));
+        // Sorted by type: dormitory (3, broken), campfire (7), hay store (13).
+        Assert.Equal([10102, 10101, 10103], Buildings.GetSortedUnlockedBuildings(101).Select(b => b.Id));
         Assert.Equal(10101, Buildings.GetNextBuildingModel(10103)!.Id);
         Assert.Equal(10103, Buildings.GetNextBuildingModel(10101)!.Id);
         Assert.Equal(10101, Buildings.GetPreviousBuildingModel(10103)!.Id);
@@ -326,24 +327,24 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void A_building_that_needs_a_battle_waits_until_that_battle_is_won()
     {
-        const int Dormitory = 10103;
+        const int HayStore = 10103;
         const int FirstExplore = 0;
         GameDataEdit.LoadShippedWith(root =>
         {
-            var at = root.BuildingData.FindIndex(r => r.Id == Dormitory);
+            var at = root.BuildingData.FindIndex(r => r.Id == HayStore);
             var row = root.BuildingData[at].Clone();
             row.NeedBattleId = FirstExplore;
             root.BuildingData[at] = row;
         });
         StartFloorsAndBattles();
         _world.Start();
-        var dormitory = Buildings.GetBuildingModel(Dormitory)!;
-        Assert.False(dormitory.IsUnlocked);
+        var hay = Buildings.GetBuildingModel(HayStore)!;
+        Assert.False(hay.IsUnlocked);
 
         Game.Battle.Business.BattleDataManager.Instance.SetBattleLevelIsComplete(FirstExplore, true);
         Buildings.CheckBuildingsAutoUnlock();
 
-        Assert.True(dormitory.IsUnlocked);
+        Assert.True(hay.IsUnlocked);
         Assert.DoesNotContain(_world.Errors, e => e.Contains("IS NULL", StringComparison.Ordinal));
     }
 

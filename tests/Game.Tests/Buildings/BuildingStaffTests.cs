@@ -14,7 +14,7 @@ namespace Game.Tests.Buildings;
 
 public sealed class BuildingStaffTests : IDisposable
 {
-    private const int Dormitory = 10103;
+    private const int Dormitory = 10102;
     private const int HunterHouse = 10104;
     private readonly GameWorld _world = new();
     private readonly StaffSpy _spy = new();
@@ -176,6 +176,9 @@ public sealed class BuildingStaffTests : IDisposable
     public void An_affordable_upgrade_lights_the_bubble_and_the_red_dot_until_every_candidate_is_upgrading()
     {
         var dormitory = Buildings.GetBuildingModel(Dormitory)!;
+        // The first dormitory starts broken; a broken building offers no upgrade, and a mended one first shows it is done.
+        Buildings.DoRepairBuilding(dormitory);
+        Buildings.ClearBuildingConstructionCompleted(Dormitory);
         // Without the starting hay, which pays the main campfire's first upgrade, nothing is affordable.
         var hay = _world.Warehouse.GetWarehouseProp(Game.Common.Model.PropId.Hay).Quantity;
         _world.Warehouse.ConsumeWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.Hay, hay), true);

@@ -1,3 +1,4 @@
+using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Operation.Model;
@@ -6,7 +7,7 @@ namespace Game.Tests.Clock;
 
 public sealed class OperationAdditionManagerTests : IDisposable
 {
-    private const int AdBoost = 101;     // global, 300 s a level
+    private const int AdBoost = OperationManager.AdEfficiencySkillId; // global, 300 s a level
     private const int FloorBoost = 102;  // one floor, 300/600/900 s
     private const int HeroSkill = 1;    // a building's own skill
 

@@ -111,7 +111,7 @@ public sealed class CampfireManagerTests : IDisposable
         // A locked campfire burns nothing and lights nothing.
         Assert.False(Building(SecondCampfire).IsUnlocked && Fire.GetScenarioLightStatus(SecondFloor) != LightStatus.LightOff);
 
-        // The brightness rows are found by their kind and pushed to the floor at the bright level.
+        // The three brightness rows are pushed to the floor at the bright level.
         Assert.All([CampfireManager.ProduceSkillId, CampfireManager.SanitySkillId, CampfireManager.TowerSkillId], id =>
         {
             Assert.NotEqual(-1, id);

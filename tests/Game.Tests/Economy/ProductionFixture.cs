@@ -15,8 +15,8 @@ namespace Game.Tests.Economy;
 public sealed class ProductionFixture : IDisposable
 {
     public const int Campfire = 10101;
-    public const int HayStore = 10102;
-    public const int Dormitory = 10103;
+    public const int HayStore = 10103;
+    public const int Dormitory = 10102;
     public const int WoodStore = 10107;
     public const int WoodFactory = 10108;
     public const int SecondWoodStore = 10113;

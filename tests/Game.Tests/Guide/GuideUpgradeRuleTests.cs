@@ -246,7 +246,7 @@ public sealed class GuideUpgradeRuleTests : IDisposable
         _g.Manager.CheatVersion(3);
 
         AssertFlags("TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,Recruit,Role,ArrowTower1,Explore");
-        foreach (var id in (int[])[10103, 10104, 10105, 10106]) Assert.True(BuildingManager.Instance.GetBuildingModel(id)!.IsUnlocked, id.ToString());
+        foreach (var id in (int[])[10102, 10104, 10105, 10106]) Assert.True(BuildingManager.Instance.GetBuildingModel(id)!.IsUnlocked, id.ToString());
         Assert.False(BuildingManager.Instance.GetBuildingModel(10110)!.IsUnlocked);
         Assert.Equal(hay + 100000, _g.World.Warehouse.GetWarehouseProp(1013).Quantity);
         Assert.Equal("Cheat To Chapter: 3", Assert.Single(_g.World.Errors)[..19]);

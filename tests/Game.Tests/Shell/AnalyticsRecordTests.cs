@@ -19,7 +19,7 @@ namespace Game.Tests.Shell;
 public sealed class AnalyticsRecordTests : IDisposable
 {
     private const int HunterHouse = 10104;
-    private const int Dormitory = 10103;
+    private const int Dormitory = 10102;
     private static readonly string[] Common = ["current_explorationcoin", "current_gem", "gem", "total_ad_watch_times"];
 
     private readonly string _dataRoot = Path.Combine(Path.GetTempPath(), "analytics-records-" + Guid.NewGuid().ToString("N"));

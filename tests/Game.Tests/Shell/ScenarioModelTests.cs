@@ -4,6 +4,7 @@ using Game.Battle.Business;
 using Game.Battle.Store;
 using Game.Buildings;
 using Game.Common.Model;
+using Generated.DicData;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaEventBus;
@@ -14,7 +15,7 @@ namespace Game.Tests.Shell;
 public sealed class ScenarioModelTests : IDisposable
 {
     // Floor 101's pass asks for building 1011 at level 3 and floor 202's for battle level 1001, and floor 202 has no
-    // campfire: rows of their own beside the shipped ones.
+    // campfire: conditions and rows of their own beside the shipped ones.
     private const int AskedBuilding = 1011;
     private const int AskedBattleLevel = 1001;
     private const int SecondFloorCampfire = 20299;
@@ -56,8 +57,21 @@ public sealed class ScenarioModelTests : IDisposable
             var level = root.BattleLevelData.First(r => r.Id == 1).Clone();
             level.Id = AskedBattleLevel;
             root.BattleLevelData.Add(level);
+            Ask(root, 101, $"4_{AskedBuilding}_3");
+            Ask(root, 202, $"2_{AskedBattleLevel}");
         });
         BuildingManager.Instance.OnInit();
+        // The floors read their conditions when they are made.
+        ScenarioModelManager.ResetForTests();
+        M.OnInit();
+    }
+
+    private static void Ask(GameDicData root, int floor, params string[] conditions)
+    {
+        var at = root.ScenarioData.FindIndex(r => r.Id == floor);
+        var row = root.ScenarioData[at].Clone();
+        row.PassCondition = conditions;
+        root.ScenarioData[at] = row;
     }
 
     [Fact]
@@ -111,8 +125,13 @@ public sealed class ScenarioModelTests : IDisposable
     [Fact]
     public void A_mission_condition_always_fails_and_a_missing_building_fails()
     {
+        GameDataEdit.LoadShippedWith(root =>
+        {
+            Ask(root, 302, "3_1");
+            Ask(root, 101, $"4_{AskedBuilding}_3");
+        });
         M.OnInit();
-        Assert.False(ScenarioModelManager.CanPass(Model(302))); // "3_1"
+        Assert.False(ScenarioModelManager.CanPass(Model(302)));
         Assert.False(ScenarioModelManager.CanPass(Model(101))); // no building 1011
         Assert.True(ScenarioModelManager.CanPass(Model(604))); // no condition
     }

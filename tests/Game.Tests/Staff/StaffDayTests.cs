@@ -22,7 +22,7 @@ public sealed class StaffDayTests : IDisposable
     public void Unlocked_dormitories_bear_one_survivor_per_bed_with_ids_from_the_dormitory()
     {
         StartGroundFloor();
-        Assert.Equal([10103000, 10103001, 10103002, 10103003], Survivors.GetStaffs(Floor).Select(s => s.Id));
+        Assert.Equal([10102000, 10102001, 10102002, 10102003], Survivors.GetStaffs(Floor).Select(s => s.Id));
         Assert.All(Survivors.GetStaffs(Floor), s => Assert.Equal(Dormitory, s.BirthBuildingId));
         Assert.All(Survivors.Staffs.GetStaffStateMachines(Floor), m => Assert.Equal(StaffState.Idle, m.CurrentState!.State));
     }

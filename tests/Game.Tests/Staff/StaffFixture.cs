@@ -22,8 +22,8 @@ public sealed class StaffFixture : IDisposable
 {
     public const int Floor = 101;
     public const int Campfire = 10101;
-    public const int HayStore = 10102;
-    public const int Dormitory = 10103;
+    public const int HayStore = 10103;
+    public const int Dormitory = 10102;
     public const int HunterHouse = 10104;
     public const int SecondDormitory = 10105;
     public const int ArrowTower = 10106;
