@@ -37,9 +37,11 @@ public static class DeviceNotifications
     /// <summary>Removes and answers every notification due at the given time, earliest first.</summary>
     public static List<ScheduledNotification> TakeDue(DateTimeOffset now)
     {
-        var due = new List<ScheduledNotification>();
         var nowMs = now.ToUnixTimeMilliseconds();
-        // Asked every second while the game runs: the file is rewritten only when something falls due.
+        // Asked every second while the game runs: the file is read again only when it changed, and rewritten only
+        // when something falls due.
+        if (EarliestMs() > nowMs) return [];
+        var due = new List<ScheduledNotification>();
         if (!AnyDue(Schedule.Read(), nowMs)) return due;
         Schedule.Update(s =>
         {
@@ -49,6 +51,35 @@ public static class DeviceNotifications
         });
         due.Sort(static (a, b) => a.WhenUnixMs.CompareTo(b.WhenUnixMs));
         return due;
+    }
+
+    private static readonly object EarliestLock = new();
+    private static string? _earliestRoot, _earliestPath;
+    private static DateTime _earliestWritten;
+    private static long _earliestMs;
+
+    // The earliest time the file holds, kept while the file's write time stays.
+    private static long EarliestMs()
+    {
+        lock (EarliestLock)
+        {
+            var root = Engine.Application.DataRoot;
+            if (!ReferenceEquals(root, _earliestRoot))
+            {
+                _earliestRoot = root;
+                _earliestPath = Schedule.FilePath;
+                _earliestWritten = default;
+            }
+            if (!File.Exists(_earliestPath)) return long.MaxValue;
+            var written = File.GetLastWriteTimeUtc(_earliestPath!);
+            if (written == _earliestWritten) return _earliestMs;
+            var earliest = long.MaxValue;
+            foreach (var (key, node) in Schedule.Read())
+                if (TryRead(key, node, out var n)) earliest = Math.Min(earliest, n.WhenUnixMs);
+            _earliestWritten = written;
+            _earliestMs = earliest;
+            return earliest;
+        }
     }
 
     private static bool AnyDue(JsonObject schedule, long nowMs)

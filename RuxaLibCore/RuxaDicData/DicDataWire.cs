@@ -53,52 +53,85 @@ public static class DicDataWire
     public static int[] ReadInts(ref ProtoReader.State state, int[] values)
     {
         var field = state.FieldNumber;
-        var list = new List<int>(values);
+        // The elements gather in a scratch buffer kept per thread; the column gets one array of the exact length.
+        var buffer = IntScratch ??= new int[ScratchStart];
+        var count = 0;
         do
         {
             switch (state.WireType)
             {
-                case WireType.String: ReadPackedInts(state.AppendBytes(null), list); break;
-                case WireType.Varint: list.Add(unchecked((int)state.ReadUInt64())); break;
+                case WireType.String: ReadPackedInts(state.AppendBytes(null), ref buffer, ref count); break;
+                case WireType.Varint: Append(ref buffer, ref count, unchecked((int)state.ReadUInt64())); break;
                 default: state.SkipField(); break;
             }
         }
         while (state.TryReadFieldHeader(field));
 
-        return list.ToArray();
+        IntScratch = buffer;
+        return Joined(values, buffer, count);
     }
 
     /// <summary>Reads a float-array column at its key: this occurrence and the ones right after it append, packed or not.</summary>
     public static float[] ReadFloats(ref ProtoReader.State state, float[] values)
     {
         var field = state.FieldNumber;
-        var list = new List<float>(values);
+        var buffer = FloatScratch ??= new float[ScratchStart];
+        var count = 0;
         do
         {
             switch (state.WireType)
             {
-                case WireType.String: ReadPackedFloats(state.AppendBytes(null), list); break;
-                case WireType.Fixed32: list.Add(state.ReadSingle()); break;
+                case WireType.String: ReadPackedFloats(state.AppendBytes(null), ref buffer, ref count); break;
+                case WireType.Fixed32: Append(ref buffer, ref count, state.ReadSingle()); break;
                 default: state.SkipField(); break;
             }
         }
         while (state.TryReadFieldHeader(field));
 
-        return list.ToArray();
+        FloatScratch = buffer;
+        return Joined(values, buffer, count);
     }
 
     /// <summary>Reads a text-array column at its key: this occurrence and the ones right after it append.</summary>
     public static string[] ReadTexts(ref ProtoReader.State state, string[] values)
     {
         var field = state.FieldNumber;
-        var list = new List<string>(values);
+        var buffer = TextScratch ??= new string[ScratchStart];
+        var count = 0;
         do
         {
-            if (state.WireType == WireType.String) list.Add(state.ReadString());
+            if (state.WireType == WireType.String) Append(ref buffer, ref count, state.ReadString());
             else state.SkipField();
         }
         while (state.TryReadFieldHeader(field));
-        return list.ToArray();
+
+        var texts = Joined(values, buffer, count);
+        // The scratch must not keep the texts alive.
+        Array.Clear(buffer, 0, count);
+        TextScratch = buffer;
+        return texts;
+    }
+
+    private const int ScratchStart = 64;
+
+    [ThreadStatic] private static int[]? IntScratch;
+    [ThreadStatic] private static float[]? FloatScratch;
+    [ThreadStatic] private static string[]? TextScratch;
+
+    private static void Append<T>(ref T[] buffer, ref int count, T value)
+    {
+        if (count == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
+        buffer[count++] = value;
+    }
+
+    // What the column held before, then what this key brought.
+    private static T[] Joined<T>(T[] values, T[] buffer, int count)
+    {
+        if (count == 0 && values.Length == 0) return values;
+        var joined = new T[values.Length + count];
+        values.CopyTo(joined, 0);
+        Array.Copy(buffer, 0, joined, values.Length, count);
+        return joined;
     }
 
     /// <summary>Writes an int column; 0 is the default and writes nothing.</summary>
@@ -172,7 +205,7 @@ public static class DicDataWire
         rows.Add(state.ReadMessage<T>(default, null!, codec));
     }
 
-    private static void ReadPackedInts(byte[] payload, List<int> into)
+    private static void ReadPackedInts(byte[] payload, ref int[] buffer, ref int count)
     {
         var i = 0;
         while (i < payload.Length)
@@ -189,13 +222,13 @@ public static class DicDataWire
             }
             while ((b & 0x80) != 0);
 
-            into.Add(unchecked((int)value)); // an int32 keeps the low 32 bits of its varint
+            Append(ref buffer, ref count, unchecked((int)value)); // an int32 keeps the low 32 bits of its varint
         }
     }
 
-    private static void ReadPackedFloats(byte[] payload, List<float> into)
+    private static void ReadPackedFloats(byte[] payload, ref float[] buffer, ref int count)
     {
         if (payload.Length % 4 != 0) throw new ProtoException("packed float array length is not a multiple of 4");
-        for (var i = 0; i < payload.Length; i += 4) into.Add(BinaryPrimitives.ReadSingleLittleEndian(payload.AsSpan(i, 4)));
+        for (var i = 0; i < payload.Length; i += 4) Append(ref buffer, ref count, BinaryPrimitives.ReadSingleLittleEndian(payload.AsSpan(i, 4)));
     }
 }

@@ -53,13 +53,9 @@ public sealed class EventBus
     public void Post(object anEvent)
     {
         ArgumentNullException.ThrowIfNull(anEvent);
-        SubscriberInstanceMethod[] snapshot;
-        lock (_subscribersLock)
-        {
-            var list = _eventToSubscribers.Get(anEvent.GetType());
-            if (list == null) return;
-            snapshot = list.ToArray();
-        }
+        SubscriberInstanceMethod[]? snapshot;
+        lock (_subscribersLock) snapshot = _eventToSubscribers.Snapshot(anEvent.GetType());
+        if (snapshot == null) return;
 
         List<SubscriberInstanceMethod>? mainBatch = null;
         foreach (var entry in snapshot)

@@ -5,6 +5,8 @@ internal sealed class EventToSubscribers
 {
     private readonly Dictionary<Type, List<SubscriberInstanceMethod>> _eventToMethods = new();
     private readonly List<Type> _emptied = new();
+    // The entries of a type as a post walks them, made once per change of the type's list: posts make no copy.
+    private readonly Dictionary<Type, SubscriberInstanceMethod[]> _snapshots = new();
 
     public void Add(Type eventType, SubscriberInstanceMethod entry)
     {
@@ -14,10 +16,18 @@ internal sealed class EventToSubscribers
             _eventToMethods[eventType] = list;
         }
         list.Add(entry);
+        _snapshots.Remove(eventType);
     }
 
-    public List<SubscriberInstanceMethod>? Get(Type eventType) =>
-        _eventToMethods.TryGetValue(eventType, out var list) ? list : null;
+    /// <summary>The entries for the type at this moment, as an array that later changes leave alone; null when there are none.</summary>
+    public SubscriberInstanceMethod[]? Snapshot(Type eventType)
+    {
+        if (_snapshots.TryGetValue(eventType, out var snapshot)) return snapshot;
+        if (!_eventToMethods.TryGetValue(eventType, out var list)) return null;
+        snapshot = list.ToArray();
+        _snapshots[eventType] = snapshot;
+        return snapshot;
+    }
 
     public bool ContainsSubscriber(object subscriber)
     {
@@ -31,8 +41,14 @@ internal sealed class EventToSubscribers
     {
         foreach (var (type, list) in _eventToMethods)
         {
+            var removed = false;
             for (var i = list.Count - 1; i >= 0; i--)
-                if (ReferenceEquals(list[i].SubscriberInstance, subscriber)) list.RemoveAt(i);
+            {
+                if (!ReferenceEquals(list[i].SubscriberInstance, subscriber)) continue;
+                list.RemoveAt(i);
+                removed = true;
+            }
+            if (removed) _snapshots.Remove(type);
             if (list.Count == 0) _emptied.Add(type);
         }
         foreach (var type in _emptied) _eventToMethods.Remove(type);

@@ -61,6 +61,8 @@ public sealed class DesktopPreferencesImpl : Preferences.IImpl
 
     public bool ContainsKey(string key) => _file.ContainsKey(key);
 
+    public bool HoldsBool(string key) => _file.TryGet(key, out var v) && v.Kind == StoredKind.Bool;
+
     public void RemoveKey(string key) => _file.Remove(key);
 
     [return: NotNullIfNotNull(nameof(defaultValue))]

@@ -25,6 +25,8 @@ public sealed class Preferences
         double GetDouble(string key, double defaultValue);
         void SetDouble(string key, double newValue);
         PreferencesKeys GetAllKeys();
+        /// <summary>True when the backend holds the key as a bool; a backend that can look it up without listing every key does.</summary>
+        bool HoldsBool(string key) => GetAllKeys().BoolKeys.Contains(key);
     }
 
     /// <summary>The keys of one store sorted by kind; dates are listed with the longs.</summary>
@@ -233,4 +235,7 @@ public sealed class Preferences
     }
 
     public PreferencesKeys GetAllKeys() => _impl.GetAllKeys();
+
+    /// <summary>True when the backend holds the key as a bool, read or not; unlike listing the keys it builds nothing.</summary>
+    public bool HoldsBool(string key) => _impl.HoldsBool(key);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -350,6 +349,33 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     public bool Equals(HugeNumber other) => this == other;
 
-    public override int GetHashCode() =>
-        string.Format(CultureInfo.InvariantCulture, "HugeNumber: {0}, {1}", (long)(_a * 1e10), _exponent).GetHashCode();
+    /// <summary>The hash of the value's ten kept decimals and its exponent, the same for every form of one value.</summary>
+    /// <remarks>The mantissa is brought into 1..10 and rounded to the kept decimals first, so a mantissa a hair below 1
+    /// hashes as the 1 it stands for, and a value too small to differ from zero hashes as zero. Values that differ only
+    /// beyond those decimals can still straddle a rounding edge and hash apart.</remarks>
+    public override int GetHashCode()
+    {
+        var (a, exponent) = (_a, _exponent);
+        var abs = Math.Abs(a);
+        if (!(abs >= 1 && abs < 10)) (a, exponent) = Regress(a, exponent);
+        if (!double.IsFinite(a)) return a.GetHashCode();
+        var digits = Math.Round(a * DigitsScale);
+        if (Math.Abs(digits) >= 10 * DigitsScale)
+        {
+            digits = Math.Round(digits / 10);
+            exponent = unchecked(exponent + 1);
+        }
+        else if (digits != 0 && Math.Abs(digits) < DigitsScale)
+        {
+            digits = Math.Round(a * DigitsScale * 10);
+            exponent = unchecked(exponent - 1);
+        }
+        // Below 10^-10 a value equals zero.
+        if (digits == 0 || exponent < -(long)Accuracy) return 0;
+        var mixed = unchecked((ulong)(long)digits * 0x9E3779B97F4A7C15UL ^ (ulong)exponent * 0xC2B2AE3D27D4EB4FUL);
+        return (int)(mixed ^ (mixed >> 32));
+    }
+
+    // The mantissa times this keeps its integer part and the ten decimals that count.
+    private const double DigitsScale = 1e10;
 }

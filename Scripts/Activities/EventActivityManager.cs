@@ -149,9 +149,12 @@ public sealed class EventActivityManager : IBusinessManager, ICloudSavable
     public EventActivityModel? GetActivityModel(int activityId)
     {
         if (!LocalSupportedSeason.TryGetValue(activityId, out var seasons)) return null;
-        foreach (var model in Models)
+        // By index: asked every frame, and the read-only list's enumerator is boxed.
+        var models = Models;
+        for (var i = 0; i < models.Count; i++)
         {
-            if (model.Id == activityId && model.IsInActivity() && seasons.Contains(model.Season)) return model;
+            var model = models[i];
+            if (model.Id == activityId && model.IsInActivity() && Array.IndexOf(seasons, model.Season) >= 0) return model;
         }
         return null;
     }

@@ -376,7 +376,7 @@ public static class OperationPreference
     private static bool GetGuideGated(string key)
     {
         var store = GetPreference();
-        if (store.ContainsKey(key) || store.GetAllKeys().BoolKeys.Contains(key)) return store.GetBool(key, false);
+        if (store.ContainsKey(key) || store.HoldsBool(key)) return store.GetBool(key, false);
         return DisableGuide;
     }
 

@@ -130,7 +130,9 @@ public sealed partial class BuildingManager
         if (needed is not null && needed.Level < needLevel) return false;
         var options = building.GetUpgradeNeedLevel(building.Level);
         if (building.ProductionLevel < options[0] || building.EfficiencyLevel < options[1]) return false;
-        return WarehouseManager.Instance.HasEnoughProps(GetBuildingUpgradeCost(building), 1);
+        // Asked for every building at each warehouse change: the scaled costs are not copied out.
+        return WarehouseManager.Instance.HasEnoughScaledProps(building.GetUpgradeCost(building.Level),
+            OperationDynamicDifficultyManager.Instance.FinalBuildingUpgradeCostCoefficient);
     }
 
     public static List<PropModel> GetBuildingUpgradeCost(BuildingModel buildingModel)

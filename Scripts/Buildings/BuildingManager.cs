@@ -333,8 +333,10 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
 
     public static bool HasEnoughPropToUnlock(BuildingModel buildingModel)
     {
-        var cost = GetBuildingUnlockCost(buildingModel);
-        return cost.Count == 0 || WarehouseManager.Instance.HasEnoughProps(cost, 1);
+        ArgumentNullException.ThrowIfNull(buildingModel);
+        // Asked for every locked building at each warehouse change: the scaled costs are not copied out.
+        var costs = buildingModel.UnlockCosts;
+        return costs.Count == 0 || WarehouseManager.Instance.HasEnoughScaledProps(costs, OperationDynamicDifficultyManager.Instance.FinalBuildingUnlockCostCoefficient);
     }
 
     public void CheckBuildingsAutoUnlock()

@@ -14,6 +14,7 @@ public class HugeNumberBenchmarks
     private readonly double[] _da = new double[N], _db = new double[N], _dr = new double[N];
     private readonly HugeNumber[] _ha = new HugeNumber[N], _hb = new HugeNumber[N], _hr = new HugeNumber[N];
     private readonly bool[] _flags = new bool[N];
+    private readonly int[] _hashes = new int[N];
 
     [GlobalSetup]
     public void Setup()
@@ -89,5 +90,17 @@ public class HugeNumberBenchmarks
     public void HugeCompare()
     {
         for (var i = 0; i < N; i++) _flags[i] = _ha[i] < _hb[i];
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Hash")]
+    public void DoubleHash()
+    {
+        for (var i = 0; i < N; i++) _hashes[i] = _da[i].GetHashCode();
+    }
+
+    [Benchmark, BenchmarkCategory("Hash")]
+    public void HugeHash()
+    {
+        for (var i = 0; i < N; i++) _hashes[i] = _ha[i].GetHashCode();
     }
 }

@@ -107,6 +107,33 @@ public sealed class WireFormatTests
     }
 
     [Fact]
+    public void The_shipped_file_decodes_to_tables_that_encode_back_to_the_same_bytes()
+    {
+        var bytes = File.ReadAllBytes(RepoPaths.ShippedFile);
+
+        Assert.Equal(bytes, Encode(Decode(bytes)));
+    }
+
+    [Fact]
+    public void A_long_array_column_decodes_into_one_array_of_its_length()
+    {
+        // Ten thousand unpacked FightSkillId elements, 40 kB as an int array; a list grown to hold them and then
+        // copied out would make three times that.
+        const int n = 10_000;
+        var payload = new List<byte>();
+        for (var i = 0; i < n; i++) payload.AddRange([0x60, .. Varint((ulong)(i % 100))]);
+        var bytes = Delimited(30, [.. payload]);
+        Decode(bytes);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var hero = Decode(bytes).HeroData.Single();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Enumerable.Range(0, n).Select(i => i % 100), hero.FightSkillId);
+        Assert.True(allocated < n * sizeof(int) * 3 / 2, $"{allocated} bytes for a {n * sizeof(int)}-byte column");
+    }
+
+    [Fact]
     public void A_scalar_that_occurs_twice_keeps_its_last_value()
     {
         var hero = Decode(Delimited(30, Hex("0801 1201 61 0802 1201 62"))).HeroData[0];

@@ -216,6 +216,52 @@ public sealed class HugeNumberTests
         Assert.Equal(new HugeNumber(1500).GetHashCode(), new HugeNumber(1.5, 3).GetHashCode());
     }
 
+    // Pairs that == calls equal, each written in two forms: a mantissa a hair below 1 as normalising can leave it,
+    // an unnormalised mantissa, minus zero, a zero with a stray exponent and values too small to differ from zero.
+    public static TheoryData<double, long, double, long> EqualValuesInOtherForms => new()
+    {
+        { 1, 3, 0.9999999999999999, 3 },
+        { 1, 3, 9.999999999999998, 2 },
+        { 1.5, 3, 15, 2 },
+        { 1.5, 3, 0.015, 5 },
+        { -2.5, 7, -25, 6 },
+        { -1, 0, -0.9999999999999999, 0 },
+        { 0, 0, -0.0, 0 },
+        { 0, 0, 0, 7 },
+        { 0, 0, 3, -11 },
+        { 0, 0, -7, -40 },
+        { 1, -10, 0.9999999999999999, -10 },
+        { 1.23456789, 800, 12.3456789, 799 },
+        { 1, 3, 1.00000000000001, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EqualValuesInOtherForms))]
+    public void Equal_values_in_other_forms_hash_alike(double a, long exponent, double otherA, long otherExponent)
+    {
+        var x = new HugeNumber(a, exponent, regress: false);
+        var y = new HugeNumber(otherA, otherExponent, regress: false);
+        Assert.True(x == y);
+        Assert.True(x.Equals((object)y));
+        Assert.Equal(x.GetHashCode(), y.GetHashCode());
+    }
+
+    [Fact]
+    public void Hashes_tell_nearby_values_apart_and_build_no_text()
+    {
+        var hashes = new HashSet<int>();
+        for (var i = 0; i < 1000; i++) hashes.Add(new HugeNumber(1000 + i).GetHashCode());
+        for (var e = 0; e < 100; e++) hashes.Add(new HugeNumber(1, e).GetHashCode());
+        hashes.Add(new HugeNumber(-1000).GetHashCode());
+        Assert.True(hashes.Count >= 1095, $"only {hashes.Count} distinct hashes of 1101 values");
+
+        var value = new HugeNumber(123456.789);
+        value.GetHashCode();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) value.GetHashCode();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Max_value_has_the_largest_exponent()
     {

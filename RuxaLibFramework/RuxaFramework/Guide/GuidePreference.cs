@@ -35,9 +35,15 @@ public static class GuidePreference
         set => GetPreference().SetInt(GuideStepIdKey, value);
     }
 
-    public static bool GetTriggerGuideFinish(int episodeId) => GetPreference().GetBool(TriggerGuidePrefix + Id(episodeId), false);
+    public static bool GetTriggerGuideFinish(int episodeId) => GetPreference().GetBool(TriggerGuideKey(episodeId), false);
 
-    public static void SetTriggerGuideFinish(int episodeId, bool info) => GetPreference().SetBool(TriggerGuidePrefix + Id(episodeId), info);
+    public static void SetTriggerGuideFinish(int episodeId, bool info) => GetPreference().SetBool(TriggerGuideKey(episodeId), info);
+
+    // Features ask every frame whether their episode is done; the key is built once per episode.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> TriggerGuideKeys = new();
+
+    private static string TriggerGuideKey(int episodeId) =>
+        TriggerGuideKeys.TryGetValue(episodeId, out var key) ? key : TriggerGuideKeys.GetOrAdd(episodeId, static id => TriggerGuidePrefix + Id(id));
 
     public static int GetTriggerGuideStepId(int episodeId) =>
         GetPreference().GetInt(TriggerGuideStepIdPrefix + Id(episodeId), IGuideStep.NoGuideStepId);

@@ -49,6 +49,9 @@ public class ProgressBar : Behaviour
     public Image? middle;
     public Image? foreground;
 
+    // Made once: a lambda over this bar is a new delegate each time, and a survivor's bars move every tick.
+    private Action<float>? _showBoth, _showMiddle, _showForeground;
+
     private Tween _foregroundTween;
     private Tween _middleTween;
     private bool _drawn;
@@ -105,19 +108,19 @@ public class ProgressBar : Behaviour
         }
         if (mode == AnimationMode.Normal)
         {
-            _foregroundTween = Animate(ShownForeground, target, 0f, v => SetShown(v, v));
+            _foregroundTween = Animate(ShownForeground, target, 0f, _showBoth ??= v => SetShown(v, v));
             return;
         }
         // Chasing: the fill in front shows the new value at once, the one behind catches up.
         if (decreasing)
         {
             SetShown(target, ShownMiddle);
-            _middleTween = Animate(ShownMiddle, target, 0f, v => SetShown(ShownForeground, v));
+            _middleTween = Animate(ShownMiddle, target, 0f, _showMiddle ??= v => SetShown(ShownForeground, v));
         }
         else
         {
             SetShown(ShownForeground, target);
-            _foregroundTween = Animate(ShownForeground, target, 0f, v => SetShown(v, ShownMiddle));
+            _foregroundTween = Animate(ShownForeground, target, 0f, _showForeground ??= v => SetShown(v, ShownMiddle));
         }
     }
 

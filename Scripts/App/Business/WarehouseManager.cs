@@ -96,9 +96,13 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
     }
 
     /// <summary>Whether every prop of the list is held <paramref name="times"/> times; repeated props are tested with their sum.</summary>
-    public bool HasEnoughProps(List<PropModel>? propModels, int times = 1)
+    public bool HasEnoughProps(List<PropModel>? propModels, int times = 1) => propModels is null || HasEnoughScaled(propModels, 1, times);
+
+    /// <summary>The answer for copies of the props with each quantity times the coefficient, without making the copies.</summary>
+    public bool HasEnoughScaledProps(IReadOnlyList<PropModel> propModels, double coefficient) => HasEnoughScaled(propModels, coefficient, 1);
+
+    private bool HasEnoughScaled(IReadOnlyList<PropModel> propModels, double coefficient, int times)
     {
-        if (propModels is null) return true;
         // The same answer as testing the merged list, without making the merged copies.
         for (var i = 0; i < propModels.Count; i++)
         {
@@ -107,10 +111,10 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
             for (var j = 0; j < i && !seen; j++) seen = PropHelper.IsSameEntry(propModels[j], prop);
             if (seen) continue;
 
-            var sum = prop.Quantity;
+            var sum = Scaled(prop.Quantity, coefficient);
             for (var j = i + 1; j < propModels.Count; j++)
             {
-                if (PropHelper.IsSameEntry(prop, propModels[j])) sum += propModels[j].Quantity;
+                if (PropHelper.IsSameEntry(prop, propModels[j])) sum += Scaled(propModels[j].Quantity, coefficient);
             }
 
             if (!HasEnough(prop.Id, sum, times)) return false;
@@ -118,6 +122,9 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
 
         return true;
     }
+
+    // Exact 1 keeps whole quantities untouched by floating point.
+    private static HugeNumber Scaled(HugeNumber quantity, double coefficient) => coefficient != 1 ? quantity * new HugeNumber(coefficient) : quantity;
 
     /// <summary>For id 0 whether any prop is marked new; otherwise whether this one is.</summary>
     public bool IsNewProp(int propId) => propId == PropId.Any ? HaveNewProp : _newPropIds.Contains(propId);

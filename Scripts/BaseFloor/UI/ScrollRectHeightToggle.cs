@@ -224,12 +224,9 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
     {
         if (itemRootTransform is not { } root) return 0;
         ulong mask = 0;
-        var i = 0;
-        foreach (var child in root.Children)
-        {
-            if (child.Owner.ActiveSelf) mask |= 1UL << (i % 64);
-            i++;
-        }
+        // By index: the list's enumerator would be boxed every frame.
+        for (var i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i).Owner.ActiveSelf) mask |= 1UL << (i % 64);
         return mask;
     }
 

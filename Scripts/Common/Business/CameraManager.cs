@@ -24,7 +24,7 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
     public const float ZoomToPositionTime = 0.3f;
 
     // Thresholds keep the order in which they were first registered.
-    private OrderedDictionary<float, List<Action<bool>>> _cameraZoomCallback = new();
+    private readonly OrderedDictionary<float, List<Action<bool>>> _cameraZoomCallback = new();
     private double _currentZoomFactor;
     private bool _loading = true;
     private MainCamera? _mainCamera;
@@ -327,26 +327,32 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
 
     private void NotifyZoomListeners()
     {
-        var next = new OrderedDictionary<float, List<Action<bool>>>();
-        foreach (var (threshold, list) in _cameraZoomCallback)
+        // The calls are taken down first, so a callback may register or unregister while the pass runs; the list is
+        // kept between passes, and only a pass started from inside a callback needs one of its own.
+        var calls = _zoomCallsInUse ? [] : _zoomCalls;
+        _zoomCallsInUse = true;
+        try
         {
-            var kept = new List<Action<bool>>(list.Count);
-            foreach (var cb in list)
-                if (!IsEmpty(cb)) kept.Add(cb);
-            next.Add(threshold, kept);
+            foreach (var (threshold, list) in _cameraZoomCallback)
+            {
+                list.RemoveAll(IsEmptyCallback);
+                foreach (var cb in list) calls.Add((threshold, cb));
+            }
+            foreach (var (threshold, cb) in calls)
+            {
+                if (_cameraZoomCallback.TryGetValue(threshold, out var now) && now.Contains(cb)) cb(_currentZoomFactor >= threshold);
+            }
         }
-        // Swapped in before the calls, so a callback may register or unregister while the pass runs.
-        _cameraZoomCallback = next;
-        var calls = new (float Threshold, Action<bool>[] Callbacks)[next.Count];
-        var i = 0;
-        foreach (var (threshold, list) in next) calls[i++] = (threshold, list.ToArray());
-        foreach (var (threshold, callbacks) in calls)
+        finally
         {
-            var above = _currentZoomFactor >= threshold;
-            foreach (var cb in callbacks)
-                if (_cameraZoomCallback.TryGetValue(threshold, out var now) && now.Contains(cb)) cb(above);
+            calls.Clear();
+            if (ReferenceEquals(calls, _zoomCalls)) _zoomCallsInUse = false;
         }
     }
+
+    private readonly List<(float Threshold, Action<bool> Callback)> _zoomCalls = [];
+    private bool _zoomCallsInUse;
+    private static readonly Predicate<Action<bool>> IsEmptyCallback = IsEmpty;
 
     // A callback of a destroyed component is an empty entry.
     private static bool IsEmpty(Action<bool>? cb) => cb == null || cb.Target is Component { IsAlive: false };

@@ -23,19 +23,18 @@ public sealed class UnlockButtonEntity : AppTDEntity
     public void ShowCanUnlock(bool canUnlock)
     {
         var color = canUnlock ? enoughMoneyColor : notEnoughMoneyColor;
-        // Breadth first over the object and everything below it.
-        var queue = new Queue<Transform>();
-        queue.Enqueue(Transform);
-        while (queue.Count > 0)
-        {
-            var t = queue.Dequeue();
-            if (t.Owner.GetComponent<PrimitiveRenderer>() is { } renderer) renderer.Color = color;
-            foreach (var child in t.Children) queue.Enqueue(child);
-        }
+        Tint(Transform, color);
         canUnlockGo?.SetActive(canUnlock);
         if (anim == null) return;
         if (canUnlock) anim.Play();
         else anim.Pause();
+    }
+
+    // The object and everything below it; asked at every warehouse change, so no queue is made for the walk.
+    private static void Tint(Transform t, Color color)
+    {
+        if (t.Owner.GetComponent<PrimitiveRenderer>() is { } renderer) renderer.Color = color;
+        for (var i = 0; i < t.ChildCount; i++) Tint(t.GetChild(i), color);
     }
 
     /// <summary>An editing aid: fits the meshes, the collider and the hint to <see cref="size"/>.</summary>

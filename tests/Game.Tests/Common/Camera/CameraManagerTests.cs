@@ -156,6 +156,30 @@ public sealed class CameraManagerTests : IDisposable
         Assert.Empty(Manager.ZoomListeners.Single().Value);
     }
 
+    [Fact]
+    public void A_zoom_notice_costs_no_garbage_however_many_listen()
+    {
+        var holders = Enumerable.Range(0, 100).Select(i => new SceneObject("bubble " + i).AddComponent<ZoomHolder>()).ToList();
+        Manager.RegisterListener(0.6f, holders[0].OnZoom);
+        Manager.Unlock();
+        long NoticeFrame(float factor)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ZoomNow(factor);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        NoticeFrame(0.4f);
+        NoticeFrame(0.8f);
+        var one = NoticeFrame(0.4f);
+
+        for (var i = 1; i < holders.Count; i++) Manager.RegisterListener(i % 2 == 0 ? 0.6f : 0.3f, holders[i].OnZoom);
+        NoticeFrame(0.8f);
+        var hundred = NoticeFrame(0.4f);
+
+        Assert.All(holders, h => Assert.True(h.Calls >= 2));
+        Assert.True(hundred - one < 256, $"a notice to one listener {one} B, to a hundred {hundred} B");
+    }
+
     public sealed class ZoomHolder : Behaviour
     {
         public int Calls { get; private set; }
