@@ -49,6 +49,12 @@ public sealed class ScenarioModelTests : IDisposable
             var asked = root.BuildingData.First(r => r.BuildingType == (int)(askedIsCrane ? BuildingType.Crane : BuildingType.WoodFactory) && r.ScenarioId == 101).Clone();
             asked.Id = AskedBuilding;
             root.BuildingData.Add(asked);
+            // The floor's own campfire gives way to the test's, and the conditions the cases read are set here.
+            root.BuildingData.RemoveAll(r => r.BuildingType == (int)BuildingType.Campfire && r.ScenarioId == 202);
+            PassCondition(root, 101, "4_" + AskedBuilding + "_3");
+            PassCondition(root, 201, "1_2_2000");
+            PassCondition(root, 202, "2_" + AskedBattleLevel);
+            PassCondition(root, 302, "3_1");
             var fire = root.BuildingData.First(r => r.BuildingType == (int)BuildingType.Campfire && r.ScenarioId == 201).Clone();
             fire.Id = SecondFloorCampfire;
             fire.ScenarioId = 202;
@@ -58,6 +64,14 @@ public sealed class ScenarioModelTests : IDisposable
             root.BattleLevelData.Add(level);
         });
         BuildingManager.Instance.OnInit();
+    }
+
+    private static void PassCondition(Generated.DicData.GameDicData root, int scenarioId, string condition)
+    {
+        var at = root.ScenarioData.FindIndex(r => r.Id == scenarioId);
+        var row = root.ScenarioData[at].Clone();
+        row.PassCondition = [condition];
+        root.ScenarioData[at] = row;
     }
 
     [Fact]
@@ -111,6 +125,11 @@ public sealed class ScenarioModelTests : IDisposable
     [Fact]
     public void A_mission_condition_always_fails_and_a_missing_building_fails()
     {
+        GameDataEdit.LoadShippedWith(root =>
+        {
+            PassCondition(root, 101, "4_" + AskedBuilding + "_3");
+            PassCondition(root, 302, "3_1");
+        });
         M.OnInit();
         Assert.False(ScenarioModelManager.CanPass(Model(302))); // "3_1"
         Assert.False(ScenarioModelManager.CanPass(Model(101))); // no building 1011
