@@ -35,7 +35,7 @@ public static class OperationFloorScene
         var t = scenarioObject.Transform;
 
         // Each floor deeper is a little darker.
-        var depth = Math.Clamp((scenarioId / 100 - 1) * 0.08f, 0f, 0.5f);
+        var depth = Math.Clamp(Math.Max(0, Game.App.Business.ScenarioIds.GetOperationScenarioIndex(scenarioId)) * 0.035f, 0f, 0.55f);
         var earth = Color.Lerp(Color.Hex("#2E2A26"), Color.Hex("#14161A"), depth);
         scenario.ground = PrimitiveRenderer.Create(PrimitiveShape.Box, earth, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 50f), t, "Ground").Transform;
         var walkable = scenario.ground.Owner.AddComponent<NavSurface>();

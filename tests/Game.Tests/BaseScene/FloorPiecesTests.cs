@@ -126,6 +126,28 @@ public sealed class FloorPiecesTests : IDisposable
         Assert.Empty(_world.Errors);
     }
 
+    public static TheoryData<int, int> DeeperFloors => new() { { 201, 202 }, { 202, 301 }, { 403, 501 }, { 504, 601 }, { 603, 604 } };
+
+    [Theory]
+    [MemberData(nameof(DeeperFloors))]
+    public void Every_floor_lays_out_all_its_buildings_with_their_gathering_places_and_the_deeper_one_is_darker(int upper, int lower)
+    {
+        var ground = new List<float>();
+        foreach (var floor in new[] { upper, lower })
+        {
+            var root = Floor(floor);
+            var models = BuildingManager.Instance.GetBuildingModels(floor);
+            Assert.Equal(models.Select(m => m.Id).Order(), root.Entity!.ScenarioEntity!.buildingEntity.Select(b => models.Single(m => m.InstanceId == b.instanceId && m.BuildingType == b.buildingType).Id).Order());
+            foreach (var model in models.Where(WorkingStaffMachineState.SendsGatherers))
+                Assert.NotNull(root.GetLocalityEntity(WorkingStaffMachineState.GatheredPropId(model, model.ProductionLevel)));
+            var earth = root.Entity.ScenarioEntity.ground!.Owner.GetComponent<PrimitiveRenderer>()!.Color;
+            ground.Add(earth.R + earth.G + earth.B);
+        }
+
+        Assert.True(ground[1] < ground[0], $"{lower} is no darker than {upper}");
+        Assert.DoesNotContain(_world.Errors, e => e.Contains("no layout row", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_locality_target_without_a_locality_logs_and_falls_back_to_the_relax_range()
     {

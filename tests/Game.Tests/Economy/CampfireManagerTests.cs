@@ -29,6 +29,7 @@ public sealed class CampfireManagerTests : IDisposable
         _world = new GameWorld();
         GameDataEdit.LoadShippedWith(root =>
         {
+            root.BuildingData.RemoveAll(r => r.BuildingType == (int)BuildingType.Campfire && r.ScenarioId == SecondFloor);
             var copy = root.BuildingData.First(r => r.Id == GroundCampfire).Clone();
             copy.Id = SecondCampfire;
             copy.ScenarioId = SecondFloor;

@@ -28,8 +28,9 @@ public sealed class FieldEntranceTests : IDisposable
     public void The_floors_field_levels_are_read_with_their_floor_and_the_sky_ones_with_none()
     {
         var levels = FieldWorld.Field.GetBattleLevelModels();
-        Assert.Equal([50001, 50002, 50003, 50004, 50005, 50006, 50007, 50008, 50101, 50102], levels.Select(l => l.BattleDataId));
-        Assert.Equal([101, 101, 201, 202, 301, 302, 401, 501, 0, 0], levels.Select(l => l.TargetScenarioId));
+        // In the table's order: the deeper floors' levels follow the sky's.
+        Assert.Equal([.. Enumerable.Range(50001, 8), 50101, 50102, .. Enumerable.Range(50009, 9)], levels.Select(l => l.BattleDataId));
+        Assert.Equal([101, 101, 201, 202, 301, 302, 401, 501, 0, 0, 402, 403, 502, 503, 504, 601, 602, 603, 604], levels.Select(l => l.TargetScenarioId));
         Assert.Equal(3, FieldWorld.Field.CurEnterBattleRefreshTimes);
     }
 

@@ -50,6 +50,10 @@ public sealed class ScenarioModelTests : IDisposable
             var asked = root.BuildingData.First(r => r.BuildingType == (int)(askedIsCrane ? BuildingType.Crane : BuildingType.WoodFactory) && r.ScenarioId == 101).Clone();
             asked.Id = AskedBuilding;
             root.BuildingData.Add(asked);
+            // The floor's own campfire gives way to the test's, and the conditions the cases read are set here.
+            root.BuildingData.RemoveAll(r => r.BuildingType == (int)BuildingType.Campfire && r.ScenarioId == 202);
+            Ask(root, 201, "1_2_2000");
+            Ask(root, 302, "3_1");
             var fire = root.BuildingData.First(r => r.BuildingType == (int)BuildingType.Campfire && r.ScenarioId == 201).Clone();
             fire.Id = SecondFloorCampfire;
             fire.ScenarioId = 202;

@@ -239,6 +239,27 @@ public sealed class TownDefenceManagerTests : IDisposable
         Assert.Equal([new TownDefenceBattleOverEvent(won.BattleId, true)], _spy.Over);
     }
 
+    [Theory]
+    [InlineData(202)]
+    [InlineData(403)]
+    [InlineData(604)]
+    public void A_newly_opened_floor_fights_its_own_nights_in_order_with_its_boss_among_the_waves(int floor)
+    {
+        AppManager.Instance.TestState = false;
+        Game.Guide.Business.GuideStepManager.Instance.FirstTownDefenceBattle = true;
+        Start();
+        ScenarioModelManager.Instance.UnlockScenario(floor);
+        var first = 20000 + ScenarioIds.GetOperationScenarioIndex(floor) * 100 + 1;
+        Assert.Equal((floor, first), (Defence.CurrentTownDefenceModel!.ScenarioId, Defence.CurrentTownDefenceModel.BattleId));
+
+        Enter(floor);
+        Minute(100);
+        Defence.ImmediateBattle();
+        TownDefenceBattlingManager.Instance.FinishBattle(true, "");
+        Assert.Equal(first + 1, Defence.CurrentTownDefenceModel!.BattleId);
+        Assert.Contains(Defence.CurrentTownDefenceModel.BossId, DicDataManager.Instance.GetTownDefenceDataById(first + 1)!.RandomEnemyIds);
+    }
+
     [Fact]
     public void A_defeat_fails_the_stage_until_the_scene_winds_it_down()
     {

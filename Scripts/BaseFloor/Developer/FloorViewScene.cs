@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.App.Business;
+using Game.BaseFloor.TD;
+using Game.Battle.Business;
+using Game.Buildings;
+using Game.Common.Business;
+using Game.Developer;
+using Game.Heroes;
+using Game.Operation.Model;
+using Game.Staff;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.BaseFloor.Developer;
+
+/// <summary>
+/// A developer scene of one floor with every building standing and its fire lit, seen from above: FLOOR_VIEW names
+/// the floor (202 unless set), FLOOR_VIEW_TIME=night shows it at midnight instead of noon.
+/// </summary>
+[DeveloperScene("floor-view", "one floor with all its buildings standing (FLOOR_VIEW=202, any floor 101-604; FLOOR_VIEW_TIME=night)")]
+public static class FloorViewScene
+{
+    public const int DefaultFloor = 202;
+
+    public static void Build(Scene scene)
+    {
+        var floor = int.TryParse(Environment.GetEnvironmentVariable("FLOOR_VIEW"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var asked)
+            && ScenarioIds.GetOperationScenarioIndex(asked) >= 0 ? asked : DefaultFloor;
+        var night = Environment.GetEnvironmentVariable("FLOOR_VIEW_TIME") == "night";
+        RuxaUtils.MainLoop.Initialize();
+        L10n.Initialize([Language.En]);
+        UIRootManager.Instance.Init();
+        DicDataManager.Instance.Init(() =>
+        {
+            BusinessManagerPasses.Run(
+            [
+                GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, BattleDataManager.Instance, BuildingManager.Instance,
+                ScenarioModelManager.Instance, OperationAdditionManager.Instance, StaffManager.Instance, ProductionManager.Instance,
+                CampfireManager.Instance,
+            ]);
+            var buildings = BuildingManager.Instance;
+            buildings.RepairBuildings(floor);
+            buildings.UnlockBuildings(floor);
+            // As the player leaves it once every finished building has been tapped.
+            foreach (var building in buildings.GetBuildingModels(floor)) buildings.ClearBuildingConstructionCompleted(building.Id);
+            GameTimeManager.Instance.GameTimePerDay = night ? 0 : 12 * 60;
+            OperationManager.Instance.LastOperationScenarioId = floor;
+            var floors = ScenarioModelManager.Instance;
+            floors.UnlockScenario(floor);
+            floors.SetCurrentScenarioId(floor);
+            // A night's worth of the floor's fuel, so the fire burns on a fresh save.
+            if (CampfireManager.Instance.GetBaseConsumptionPerSecond(floor) is { } fuel)
+                WarehouseManager.Instance.AddWarehouseProp(new Game.Common.Model.PropModel(fuel.Id, fuel.Quantity * 3600), postEvent: false);
+            CampfireManager.Instance.BindScenario(floor);
+            CampfireManager.Instance.SetCampfireLightStatus(floor, LightStatus.LightOn);
+            CampfireManager.Instance.OnChangeDepthEnd();
+
+            var cameras = CameraManager.Instance;
+            cameras.Init(UIRootManager.Instance.UICamera);
+            cameras.Unlock();
+            cameras.Zoom(0.6f, 0f);
+            cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
+            var sun = new SceneObject("Sun");
+            sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+            sun.AddComponent<Light>();
+            var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(floor));
+            root.Init();
+            root.ResetTDEntityPosition(null);
+        });
+    }
+}
