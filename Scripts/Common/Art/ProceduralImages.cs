@@ -93,6 +93,8 @@ public static class ProceduralImages
         StoryBackgroundImages.Register();
         ExpeditionMap.UI.View.ExpeditionMapImages.Register();
         MiniGame.Mining.Art.MiningGameImages.Register();
+        // The rendered pictures come last: they replace every drawing above that they list.
+        PictureFiles.Register();
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.
@@ -139,10 +141,13 @@ public static class ProceduralImages
         // The hero pictures that carry the file name count as stand-ins too.
         if (HeroArt.TryDraw(path, out var hero))
         {
-            if (HeroArt.IsLabelled(path)) lock (GenericLock) GenericPaths.Add(path);
+            if (HeroArt.IsLabelled(path))
+                lock (GenericLock)
+                    if (GenericPaths.Add(path)) EngineLog.Write(LogSeverity.Warning, "Image drawn as a stand-in: " + path);
             return hero;
         }
-        lock (GenericLock) GenericPaths.Add(path);
+        lock (GenericLock)
+            if (GenericPaths.Add(path)) EngineLog.Write(LogSeverity.Warning, "Image drawn as a stand-in: " + path);
         var style = StyleOf(path);
         var (w, h) = SizeOf(style);
         var tint = TintOf(path);
