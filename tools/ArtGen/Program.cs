@@ -181,8 +181,12 @@ internal static class Composer
             {
                 var rect = new SKRect(2 * s, 2 * s, w - 2 * s, h - 2 * s);
                 Fill(c, rect, rect.Width / 2, Light(fill, 0.12f), Dark(fill, 0.35f));
+                // A face's canvas has room around the head; it fills the disc, clipped to it.
+                c.Save();
+                using (var clip = new SKPath()) { clip.AddOval(Inset(rect, 0.03f)); c.ClipPath(clip, antialias: true); }
+                Icon(c, row, sets, row.Set == "face" ? Inset(rect, -0.08f) : Inset(rect, 0.2f), Hex(body), grey);
+                c.Restore();
                 Stroke(c, rect, rect.Width / 2, frame, 3 * s);
-                Icon(c, row, sets, Inset(rect, 0.2f), Hex(body), grey);
                 break;
             }
             case "boss":
@@ -286,14 +290,14 @@ internal static class Composer
             var r = Game.Heroes.UI.HeroArt.FaceRadius(id);
             var k = w / (float)Game.Heroes.UI.HeroArt.PortraitWidth;
             Fill(c, new SKRect(0, 0, w, h), 0, Light(fill, 0.3f), Dark(fill, 0.3f));
-            Shoulders(c, fx * k, (fy + r * 1.2f) * k, r * 1.6f * k, h, frame, fill);
+            Shoulders(c, fx * k, (fy + r * 1.3f) * k, r * 2.6f * k, h, frame, fill);
             Draw(c, svg, new SKRect((fx - r * 2.1f) * k, (fy - r * 1.9f) * k, (fx + r * 2.1f) * k, (fy + r * 2.3f) * k), false);
             return;
         }
         var rect = new SKRect(2 * s, 2 * s, w - 2 * s, h - 2 * s);
         Fill(c, rect, 10 * s, Light(fill, 0.25f), Dark(fill, 0.55f));
         var side = w * 0.78f;
-        Shoulders(c, w / 2f, h * 0.64f, side * 0.5f, h - 26 * s, frame, fill);
+        Shoulders(c, w / 2f, h * 0.66f, side * 0.62f, h - 26 * s, frame, fill);
         Draw(c, svg, new SKRect(w / 2f - side / 2, h * 0.06f, w / 2f + side / 2, h * 0.06f + side), false);
         using (var plate = new SKPaint { Color = Dark(fill, 0.55f), IsAntialias = true })
         {
@@ -309,9 +313,10 @@ internal static class Composer
     private static void Shoulders(SKCanvas c, float cx, float top, float half, float bottom, SKColor frame, SKColor fill)
     {
         using var p = new SKPaint { Color = Dark(fill, 0.45f), IsAntialias = true };
-        c.DrawRoundRect(new SKRect(cx - half, top, cx + half, bottom + half), half * 0.8f, half * 0.8f, p);
-        using var edge = new SKPaint { Color = frame, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2f, half * 0.06f) };
-        c.DrawRoundRect(new SKRect(cx - half, top, cx + half, bottom + half), half * 0.8f, half * 0.8f, edge);
+        var rect = new SKRect(cx - half, top, cx + half, Math.Max(bottom, top + half) + half);
+        c.DrawRoundRect(rect, half * 0.7f, half * 0.55f, p);
+        using var edge = new SKPaint { Color = frame, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2f, half * 0.05f) };
+        c.DrawRoundRect(rect, half * 0.7f, half * 0.55f, edge);
     }
 
     private static SKRect Inset(SKRect r, float t) => new(r.Left + r.Width * t, r.Top + r.Height * t, r.Right - r.Width * t, r.Bottom - r.Height * t);

@@ -9,7 +9,12 @@ const rows = readFileSync(new URL('./art-map.tsv', import.meta.url), 'utf8').spl
 const seeds = [...new Set(rows.filter(r => r[1] === 'face').map(r => r[2]))].sort();
 mkdirSync(new URL('./obj/faces/', import.meta.url), { recursive: true });
 for (const seed of seeds) {
-  const svg = createAvatar(lorelei, { seed, size: 256 }).toString();
+  // Warm skin tones and natural hair; the style's own default is an uncoloured line drawing.
+  const svg = createAvatar(lorelei, {
+    seed, size: 256,
+    skinColor: ['f2d3b1', 'ecad80', 'd08b5b', 'ae5d29', '694d3d'],
+    hairColor: ['2c1b18', '4a312c', '724133', 'a55728', 'b58143', 'd6b370', 'c93305', 'e8e1e1'],
+  }).toString();
   writeFileSync(new URL(`./obj/faces/${seed}.svg`, import.meta.url), svg);
 }
 console.log(`${seeds.length} faces`);
