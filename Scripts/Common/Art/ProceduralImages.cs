@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
 using Game.BattleHub.UI;
+using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Heroes.UI;
 using Game.SignIn.UI;
@@ -95,6 +96,7 @@ public static class ProceduralImages
         MiniGame.Mining.Art.MiningGameImages.Register();
         // The rendered pictures come last: they replace every drawing above that they list.
         PictureFiles.Register();
+        InlineSprites.Resolve = n => CommonConfirmDialogController.RichTextSpriteIconId.PathOf(n) is { } p ? AssetRegistry.Load<Sprite>(p) : null;
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.

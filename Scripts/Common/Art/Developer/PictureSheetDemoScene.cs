@@ -61,7 +61,8 @@ public static class PictureSheetDemoScene
         // The layer's size once laid out, else the portrait reference.
         var laid = layer is RectTransform rt ? rt.Rect.Size : Vector2.Zero;
         var width = laid.X > 0 ? laid.X : 540f;
-        var height = laid.Y > 0 ? laid.Y : 960f;
+        // The interface sheet keeps a line at the bottom for the inline pictures.
+        var height = (laid.Y > 0 ? laid.Y : 960f) - (group == "interface" ? 44f : 0f);
         TemplateKit.Rect(root, "Title").TopRow(8, 24, 12, 12).Label($"{group} (page {page})", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft);
         var sprites = PathsOf(group).Select(path => ResourcesHelper.Load<Sprite>(path)).Where(s => s != null).Select(s => s!).ToList();
         // Rows as wide as the page: pictures at their drawn size, too tall ones scaled to the tallest of the group's icons.
@@ -95,6 +96,13 @@ public static class PictureSheetDemoScene
             }
             x += size.X + Gap;
             rowHeight = MathF.Max(rowHeight, size.Y);
+        }
+        if (group == "interface")
+        {
+            // The inline pictures texts embed, as a dialog's line draws them.
+            var line = string.Join("   ", Enumerable.Range(0, 5).Select(n => $"{n * 100 + 20} <sprite={n}>"));
+            TemplateKit.Rect(root, "InlineSprites").Pinned(new Vector2(0.5f, 0), new Vector2(width - 2 * Gap, 28), new Vector2(0, 8))
+                .Label(line, 18, UITheme.TextBody, TextAnchor.MiddleCenter);
         }
         return shown;
     }

@@ -71,6 +71,17 @@ public class CommonConfirmDialogController : CommonDialogController<CommonConfir
 
         public static string GetIcon(int index) => string.Format(CultureInfo.InvariantCulture, "<sprite={0}>", index);
 
+        /// <summary>The picture a sprite number draws, or null for a number no text uses.</summary>
+        public static string? PathOf(int index) => index switch
+        {
+            ExploreCoin => PropModel.GetPropIconPath(10002),
+            Exp => "Image/Pass/ic_coin_exp",
+            MiniGameExp1 => "Image/PropIcon/ic_coin_miniGame1",
+            Diamond => PropModel.GetPropIconPath(PropId.Diamond),
+            RandomEpicFragment => PropModel.GetPropIconPath(30000),
+            _ => null,
+        };
+
         /// <summary>The tag of a prop's inline icon; a prop without one gives the empty string.</summary>
         public static string GetIcon(PropModel prop) => prop.Id switch
         {
