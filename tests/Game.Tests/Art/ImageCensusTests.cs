@@ -20,6 +20,8 @@ public sealed class ImageCensusTests : IDisposable
     [Fact]
     public void Every_image_key_and_prop_icon_is_a_real_picture()
     {
+        // The towers' pictures are painted by their screen's code, registered when its templates are.
+        Game.TrialTower.UI.View.TrialTowerImages.Register();
         var paths = AllPaths();
         Assert.True(paths.Count >= 1272, paths.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var log = new LogLines();
@@ -34,12 +36,24 @@ public sealed class ImageCensusTests : IDisposable
         Assert.NotEmpty(PictureFiles.Index);
         foreach (var (path, (w, h, _, scale)) in PictureFiles.Index)
         {
-            var sprite = ResourcesHelper.Load<Sprite>(path)!;
+            var sprite = PictureFiles.Load(path)!;
             Assert.True(File.Exists(sprite.TextureFile), path);
             var file = Sprite.FromFile(path, sprite.TextureFile!);
             Assert.Equal((w * scale, h * scale), (file.TextureWidth, file.TextureHeight));
             Assert.Equal(new System.Numerics.Vector2(w, h), sprite.Size / sprite.PixelsPerUnit);
         }
+    }
+
+    [Fact]
+    public void The_art_table_maps_every_path_and_the_committed_pictures_follow_it()
+    {
+        var table = Path.Combine(Path.GetDirectoryName(HostOptions.FindAssetsRoot())!, "tools", "ArtGen", "art-map.tsv");
+        var rows = File.ReadLines(table).Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('\t')).ToList();
+        var mapped = rows.Select(r => r[0]).ToHashSet(StringComparer.Ordinal);
+        Assert.DoesNotContain(AllPaths(), p => !mapped.Contains(p));
+        // A row the tool renders has its picture in the index, and a painted one leaves the path to the code.
+        var rendered = rows.Where(r => r[1] != "painted").Select(r => r[0]).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(rendered, PictureFiles.Index.Keys.Order(StringComparer.Ordinal).ToList());
     }
 
     [Fact]
@@ -67,6 +81,7 @@ public sealed class ImageCensusTests : IDisposable
     [InlineData("maps")]
     public void The_pictures_scene_lays_each_group_with_no_stand_in(string group)
     {
+        Game.TrialTower.UI.View.TrialTowerImages.Register();
         using var log = new LogLines();
         var paths = PictureSheetDemoScene.PathsOf(group);
         Assert.NotEmpty(paths);
