@@ -31,7 +31,6 @@ public sealed class GameStart : Behaviour
         fileLogger.Initialize(OS.ExternalPersistentDataPath);
         AppLifecycle.Instance.OnAppQuiting += fileLogger.Shutdown;
         Log.I(StartLine);
-        RuxaUI.BetterRichText.SpriteResolver = Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.Picture;
         GameManager.Instance.Init();
     }
 }

@@ -268,7 +268,7 @@ public static class UiRenderer
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
-            if (Invisible(g.Codepoint)) continue;
+            if (Invisible(g.Codepoint) || InlineSprites.IsSprite(g.Codepoint)) continue;
             var atlas = fonts.AtlasFor(g.Size * _scale);
             if (atlas.TryGet(g.Codepoint, g.Bold, out _)) continue;
             if (!atlas.HasPending) Reloads.Add(atlas);
@@ -303,6 +303,12 @@ public static class UiRenderer
         {
             var g = glyphs[i];
             if (Invisible(g.Codepoint)) continue;
+            if (InlineSprites.IsSprite(g.Codepoint))
+            {
+                // Pictures have no shadow or outline: only the face pass draws them.
+                if (passColor == null) DrawInlineSprite(g, r, m, alpha * (source?.Color.A ?? fixedColor.A));
+                continue;
+            }
             var atlas = fonts.AtlasFor(g.Size * _scale);
             if (!atlas.TryGet(g.Codepoint, g.Bold, out var glyph)) continue;
             _lastAtlas = atlas;
@@ -329,6 +335,27 @@ public static class UiRenderer
                 EmitGlyph(atlas, glyph, m, x0 + dx, y1 - h, x0 + dx + w, y1, baseline, shear, color);
             }
         }
+    }
+
+    /// <summary>An inline picture an em high, sitting a little below the baseline like a capital with a descender, kept in proportion.</summary>
+    private static void DrawInlineSprite(in TextGlyph g, Rect r, in Matrix3x2 m, float alpha)
+    {
+        if (InlineSprites.SpriteFor(g.Codepoint) is not { IsPlaceholder: false } sprite) return;
+        if (!(sprite.MemoryTexture is { } memory ? Textures.TryGet(memory, out var t) : Textures.TryGet(sprite.TextureFile!, out t))) return;
+        var size = sprite.Size;
+        var k = size.X > 0 && size.Y > 0 ? MathF.Min(1f, size.X / size.Y) : 1f;
+        var h = g.Size;
+        var w = h * k;
+        var baseline = r.YMax - g.Baseline;
+        var y0 = baseline - g.Size * 0.18f;
+        var x0 = r.XMin + g.X + (g.Advance - w) / 2f;
+        var uv = sprite.UV;
+        Reserve(t.Id, 1);
+        Color4(new Color(1, 1, 1, alpha));
+        Vertex(m, x0, y0 + h, uv.X, uv.Y);
+        Vertex(m, x0, y0, uv.X, uv.W);
+        Vertex(m, x0 + w, y0, uv.Z, uv.W);
+        Vertex(m, x0 + w, y0 + h, uv.Z, uv.Y);
     }
 
     private static void EmitGlyph(FontAtlas atlas, in FontAtlas.Glyph glyph, in Matrix3x2 m, float x0, float y0, float x1, float y1, float baseline, float shear, Color color)

@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// Reads the rich-text tags texts use: &lt;color=#RRGGBB[AA]|name&gt;, &lt;size=N&gt;, &lt;b&gt; and &lt;i&gt;,
 /// each closed by its own end tag, and &lt;mspace=N[em]&gt; (read and taken out; the font's own figures keep
-/// their widths). Anything else that looks like a tag (an unknown name, a bad value,
+/// their widths), and &lt;sprite=N&gt;, an inline picture written as one character (see <see cref="InlineSprites"/>).
+/// Anything else that looks like a tag (an unknown name, a bad value,
 /// an end tag with nothing open, a missing '&gt;') stays in the text as it was written. Never throws.
 /// </summary>
 public static class RichText
@@ -37,7 +38,7 @@ public static class RichText
     /// <summary>The largest size a size tag may ask for; larger values are taken as a broken tag.</summary>
     public const float MaxTagSize = 1000f;
 
-    private enum TagKind { Bold, Italic, Color, Size, Mspace }
+    private enum TagKind { Bold, Italic, Color, Size, Mspace, Sprite }
 
     /// <summary>Parses the tags: returns the visible text and fills <paramref name="runs"/> with styled stretches covering all of it.</summary>
     public static string Parse(string? source, List<TextRun> runs)
@@ -60,6 +61,12 @@ public static class RichText
         {
             if (source[i] == '<' && TryTag(source, i, out var end, out var kind, out var closing, out var color, out var size))
             {
+                if (kind == TagKind.Sprite)
+                {
+                    sb.Append((char)(InlineSprites.First + (int)size));
+                    i = end + 1;
+                    continue;
+                }
                 var ok = true;
                 if (closing)
                 {
@@ -164,15 +171,21 @@ public static class RichText
         else if (name.Equals("color", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Color;
         else if (name.Equals("size", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Size;
         else if (name.Equals("mspace", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Mspace;
+        else if (name.Equals("sprite", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Sprite;
         else return false;
 
-        if (closing) return eq < 0;
+        if (closing) return eq < 0 && kind != TagKind.Sprite;
         switch (kind)
         {
             case TagKind.Bold or TagKind.Italic:
                 return eq < 0;
             case TagKind.Color:
                 return eq >= 0 && TryParseColor(value, out color);
+            case TagKind.Sprite:
+                // The number rides in size: which picture, from 0 to one less than the count.
+                if (eq < 0 || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n >= InlineSprites.Count) return false;
+                size = n;
+                return true;
             case TagKind.Mspace:
                 if (eq < 0) return false;
                 if (value.EndsWith("em", StringComparison.OrdinalIgnoreCase)) value = value[..^2];

@@ -85,7 +85,7 @@ public sealed class TextLayout
             {
                 Index = index,
                 Cp = cp,
-                Adv = cp is '\n' or '\r' ? 0 : m.Advance(cp, size, bold),
+                Adv = cp is '\n' or '\r' ? 0 : InlineSprites.IsSprite(cp) ? size * InlineSprites.AdvancePerEm : m.Advance(cp, size, bold),
                 Size = size,
                 Run = run < _runs.Count ? run : -1,
                 Bold = bold,

@@ -45,15 +45,11 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         {
             StopTyping();
             var raw = value ?? "";
-            var unlinked = ReplaceSprites(StripLinks(raw));
+            var unlinked = StripLinks(raw);
             _shown = Shape(unlinked);
-            // Shaping reorders the letters, so the link and icon places no longer point at them.
-            if (!string.Equals(_shown, unlinked, StringComparison.Ordinal))
-            {
-                _links.Clear();
-                _sprites.Clear();
-            }
-            _text = _links.Count > 0 || _sprites.Count > 0 ? raw : _shown;
+            // Shaping reorders the letters, so the link places no longer point at them.
+            if (!string.Equals(_shown, unlinked, StringComparison.Ordinal)) _links.Clear();
+            _text = _links.Count > 0 ? raw : _shown;
             Label.Value = _shown;
             _fittedAt = -1;
             FitFontSize();
@@ -235,7 +231,6 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     {
         // The rectangle may have been resized since the last fit (by anchors or a layout pass).
         if (_autoSize && _fittedAt != Transform.Version) FitFontSize();
-        if (_sprites.Count > 0 || _spriteImages.Count > 0) PlaceSprites();
     }
 
     protected override void OnDestroy() => StopTyping();

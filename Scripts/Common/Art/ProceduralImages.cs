@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
 using Game.BattleHub.UI;
+using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Heroes.UI;
 using Game.SignIn.UI;
@@ -93,6 +94,9 @@ public static class ProceduralImages
         StoryBackgroundImages.Register();
         ExpeditionMap.UI.View.ExpeditionMapImages.Register();
         MiniGame.Mining.Art.MiningGameImages.Register();
+        // The rendered pictures come last: they replace every drawing above that they list.
+        PictureFiles.Register();
+        InlineSprites.Resolve = n => CommonConfirmDialogController.RichTextSpriteIconId.PathOf(n) is { } p ? AssetRegistry.Load<Sprite>(p) : null;
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.
@@ -139,10 +143,13 @@ public static class ProceduralImages
         // The hero pictures that carry the file name count as stand-ins too.
         if (HeroArt.TryDraw(path, out var hero))
         {
-            if (HeroArt.IsLabelled(path)) lock (GenericLock) GenericPaths.Add(path);
+            if (HeroArt.IsLabelled(path))
+                lock (GenericLock)
+                    if (GenericPaths.Add(path)) EngineLog.Write(LogSeverity.Warning, "Image drawn as a stand-in: " + path);
             return hero;
         }
-        lock (GenericLock) GenericPaths.Add(path);
+        lock (GenericLock)
+            if (GenericPaths.Add(path)) EngineLog.Write(LogSeverity.Warning, "Image drawn as a stand-in: " + path);
         var style = StyleOf(path);
         var (w, h) = SizeOf(style);
         var tint = TintOf(path);

@@ -45,12 +45,28 @@ public sealed class RichTextTests
     [InlineData("<>x")]
     [InlineData("<mspace=wide>x</mspace>")]       // spacing must be a number
     [InlineData("<mspace>x")]
+    [InlineData("<sprite=x>")]                    // a sprite is named by its number
+    [InlineData("<sprite=-1>")]
+    [InlineData("<sprite=99999>")]                // beyond the numbers a tag may name
+    [InlineData("<sprite>x")]
+    [InlineData("</sprite>x")]                    // a sprite has no end tag
     public void Broken_or_unknown_tags_stay_as_written(string source)
     {
         var runs = new List<TextRun>();
         var visible = RichText.Parse(source, runs);
         Assert.Equal(source, visible);
         Assert.All(runs, r => Assert.False(r.Bold || r.Italic || r.HasColor || r.Size > 0));
+    }
+
+    [Theory]
+    [InlineData("<sprite=3>", "\uE003")]
+    [InlineData("120 <sprite=0> left", "120 \uE000 left")]
+    [InlineData("<b>5<sprite=\"12\"></b>", "5\uE00C")]
+    public void A_sprite_tag_becomes_one_picture_character(string source, string expected)
+    {
+        var visible = RichText.Parse(source, []);
+        Assert.Equal(expected, visible);
+        Assert.All(visible.Where(c => c >= '\uE000'), c => Assert.True(InlineSprites.IsSprite(c)));
     }
 
     [Fact]

@@ -159,4 +159,17 @@ public sealed class TextLayoutTests
     }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
+
+    [Fact]
+    public void An_inline_sprite_takes_an_em_of_room_and_no_tag_text()
+    {
+        var plain = Lay("12 ", wrap: false);
+        var l = Lay("12 <sprite=3>", wrap: false);
+        Assert.Equal(plain.Glyphs.Count + 1, l.Glyphs.Count);
+        var g = l.Glyphs[^1];
+        Assert.Equal(InlineSprites.First + 3, g.Codepoint);
+        Assert.Equal(10f * InlineSprites.AdvancePerEm, g.Advance, 3);
+        Assert.Equal(l.Glyphs[^2].X + l.Glyphs[^2].Advance, g.X, 3);
+        Assert.Equal(g.X + g.Advance, l.ContentWidth, 3);
+    }
 }

@@ -70,7 +70,8 @@ public sealed class HeroArtTests : IDisposable
     {
         var sprite = ResourcesHelper.Load<Sprite>(path)!;
         Assert.False(sprite.IsPlaceholder);
-        Assert.Equal((w, h), (sprite.TextureWidth, sprite.TextureHeight));
+        // Rendered pictures carry more pixels than units for sharpness; the size drawn is what counts.
+        Assert.Equal((w, h), ((int)(sprite.TextureWidth / sprite.PixelsPerUnit), (int)(sprite.TextureHeight / sprite.PixelsPerUnit)));
     }
 
     [Fact]

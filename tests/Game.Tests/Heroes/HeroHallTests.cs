@@ -293,7 +293,8 @@ public sealed class HeroHallTests : IDisposable
             var locked = window.ShownHeroes.ToList().FindIndex(h => !h.IsUnlocked);
             var lockedCard = window.Grid!.GetItemView(locked)!;
             var openCard = window.Grid.GetItemView(0)!;
-            Assert.True(Luma(At(shot, Center(lockedCard.Owner.RectTransform!))) < Luma(At(shot, Center(openCard.Owner.RectTransform!) + new Vector2(0, 40))) + 0.05f);
+            // Over the card as a whole: a portrait's own light and dark patches (hair, skin, clothes) fall anywhere.
+            Assert.True(MeanLuma(shot, lockedCard.Owner.RectTransform!) < MeanLuma(shot, openCard.Owner.RectTransform!) - 0.05f);
             // The bobbing badge is somewhere around its corner.
             var corner = Center((RectTransform)openCard.levelUpState!.Parent!);
             var green = false;
@@ -323,6 +324,18 @@ public sealed class HeroHallTests : IDisposable
     {
         var c = RL.GetImageColor(shot, (int)p.X, (int)p.Y);
         return new Color(c.R / 255f, c.G / 255f, c.B / 255f);
+    }
+
+    // The mean brightness of a grid of points over the middle of a view.
+    private static float MeanLuma(Raylib_cs.Image shot, RectTransform rt)
+    {
+        var canvas = rt.Owner.GetComponentInParent<Canvas>()!;
+        var r = rt.CanvasRect;
+        var sum = 0f;
+        for (var i = 0; i < 5; i++)
+            for (var j = 0; j < 5; j++)
+                sum += Luma(At(shot, canvas.CanvasToScreen(new Vector2(r.XMin + r.Width * (0.2f + 0.15f * i), r.YMin + r.Height * (0.2f + 0.15f * j)))));
+        return sum / 25f;
     }
 
     private static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;

@@ -109,10 +109,10 @@ public sealed class PassWindowAnimationTests : IDisposable
         Assert.Equal("Get 200 <sprite=1> now for 200 <sprite=3>?", confirm.View!.Content!.text);
         // The tags are drawn as the experience and diamond icons, not as letters.
         _screens.Settle();
-        Assert.DoesNotContain("<sprite", confirm.View.Content.Label.Value, StringComparison.Ordinal);
+        var glyphs = confirm.View.Content.Label.Layout.Glyphs;
+        Assert.DoesNotContain(glyphs, g => g.Codepoint == '<');
         Assert.Equal([PassIcon(CommonConfirmDialogController.RichTextSpriteIconId.Exp), PassIcon(CommonConfirmDialogController.RichTextSpriteIconId.Diamond)],
-            confirm.View.Content.InlineSpriteImages.Select(i => i.Sprite));
-        Assert.All(confirm.View.Content.InlineSpriteImages, i => Assert.True(i.Owner.ActiveSelf));
+            glyphs.Where(g => Engine.InlineSprites.IsSprite(g.Codepoint)).Select(g => Engine.InlineSprites.SpriteFor(g.Codepoint)));
         Assert.Equal(before, PassWorld.Pass.Exp);
 
         confirm.View.ConfirmButton!.onClick!();

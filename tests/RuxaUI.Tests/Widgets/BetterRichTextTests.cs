@@ -11,7 +11,7 @@ public sealed class BetterRichTextTests : IDisposable
     public void Dispose()
     {
         BetterRichText.RightToLeftShaper = null;
-        BetterRichText.SpriteResolver = null;
+        InlineSprites.Resolve = null;
         _host.Dispose();
     }
 
@@ -19,28 +19,22 @@ public sealed class BetterRichTextTests : IDisposable
         WidgetTestKit.Rect(_canvas.Transform, "Label", 0, 0, w, h).Owner.AddComponent<BetterRichText>();
 
     [Fact]
-    public void A_sprite_tag_is_drawn_as_its_icon_in_a_gap_of_the_line_not_as_letters()
+    public void A_sprite_tag_is_laid_out_as_one_picture_of_its_number_not_as_letters()
     {
         var diamond = Sprite.Placeholder("Image/PropIcon/ic_diamond");
-        BetterRichText.SpriteResolver = id => id == 3 ? diamond : null;
+        InlineSprites.Resolve = id => id == 3 ? diamond : null;
         var label = Label();
         label.text = "Pay 5 <sprite=3> now <sprite=9>";
         _host.Step();
 
-        Assert.DoesNotContain("<sprite", label.Label.Value, StringComparison.Ordinal);
         Assert.Equal("Pay 5 <sprite=3> now <sprite=9>", label.text);
-        Assert.Equal([(6, 3), (13, 9)], label.InlineSprites);
-        var icon = label.InlineSpriteImages[0];
-        Assert.Same(diamond, icon.Sprite);
-        Assert.True(icon.Owner.ActiveSelf);
-        var glyph = label.Label.Layout.Glyphs.First(g => g.Index == 6);
-        Assert.Equal(glyph.X, icon.Owner.RectTransform!.AnchoredPosition.X, 3);
-        // An icon number without a picture leaves its gap empty.
-        Assert.False(label.InlineSpriteImages[1].Owner.ActiveSelf);
-
-        label.text = "plain";
-        _host.Step();
-        Assert.Empty(label.InlineSpriteImages);
+        var glyphs = label.Label.Layout.Glyphs;
+        Assert.DoesNotContain(glyphs, g => g.Codepoint == '<');
+        var icons = glyphs.Where(g => InlineSprites.IsSprite(g.Codepoint)).ToList();
+        Assert.Equal([3, 9], icons.Select(g => InlineSprites.IndexOf(g.Codepoint)));
+        Assert.Same(diamond, InlineSprites.SpriteFor(icons[0].Codepoint));
+        // A number without a picture keeps its room and draws nothing.
+        Assert.Null(InlineSprites.SpriteFor(icons[1].Codepoint));
     }
 
     [Theory]

@@ -56,14 +56,20 @@ public sealed class AbyssSkyEventBubbleViewController : BaseFollowBubbleControll
         ArgumentNullException.ThrowIfNull(model);
         IsActive = !model.Completed;
         if (View is not { } v) return;
-        // Until the sky's pictures are painted, the rarity is the bubble's colour and the kind a letter on it.
+        // The rarity is the bubble's colour and the kind its picture: a boss, a monster or an event.
         if (v.background != null) v.background.Color = RarityColor(model.Rarity);
-        if (v.glyph != null) v.glyph.text = model.EventType switch
+        var kind = model.EventType switch
         {
-            2 when model.BossEnemy is { IsBoss: true } => "B",
-            1 or 2 => "M",
-            _ => "!",
+            2 when model.BossEnemy is { IsBoss: true } => 2,
+            1 or 2 => 1,
+            _ => 0,
         };
+        if (v.icon != null)
+        {
+            v.icon.Sprite = ResourcesHelper.Load<Sprite>(TypeIcon(kind));
+            v.icon.Owner.SetActive(true);
+        }
+        if (v.glyph != null) v.glyph.text = "";
         SetSelect(false);
     }
 

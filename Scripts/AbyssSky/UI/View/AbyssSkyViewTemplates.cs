@@ -53,12 +53,12 @@ public static class AbyssSkyViewTemplates
         bottom.Pivot = new Vector2(0.5f, 0f);
         bottom.OffsetMin = new Vector2(Pad, Pad);
         bottom.OffsetMax = new Vector2(-Pad, Pad + 64f);
-        view.eventButton = Entry(bottom, "EventButton", 0, "?", "AbyssSkyEventTitle", out _);
-        view.radarButton = Entry(bottom, "RadarButton", 1, "R", "", out var radarLabel);
+        view.eventButton = Entry(bottom, "EventButton", 0, "Image/AbyssSky/ic_event", "AbyssSkyEventTitle", out _);
+        view.radarButton = Entry(bottom, "RadarButton", 1, "Image/Main/ic_explore", "", out var radarLabel);
         radarLabel.text = "Radar";
-        view.formationEntranceBtn = Entry(bottom, "FormationEntranceBtn", 2, "F", "", out var formation);
+        view.formationEntranceBtn = Entry(bottom, "FormationEntranceBtn", 2, "Image/AbyssSky/ic_battle", "", out var formation);
         view.formationTitleText = formation;
-        view.homeButton = Entry(bottom, "HomeButton", 3, "H", "", out var home);
+        view.homeButton = Entry(bottom, "HomeButton", 3, "Image/Main/ic_town", "", out var home);
         home.text = "Home";
         view.executeButton = ScreenKit.Button(safe, "ExecuteButton", CommonButton.ColorType.Yellow);
         view.executeButton.Owner.SetActive(false);
@@ -75,7 +75,7 @@ public static class AbyssSkyViewTemplates
         return root.Owner;
     }
 
-    private static BetterButton Entry(RectTransform bottom, string name, int index, string glyph, string key, out BetterRichText label)
+    private static BetterButton Entry(RectTransform bottom, string name, int index, string picture, string key, out BetterRichText label)
     {
         var rt = TemplateKit.Rect(bottom, name);
         rt.AnchorMin = new Vector2(index * 0.25f, 0f);
@@ -83,7 +83,10 @@ public static class AbyssSkyViewTemplates
         rt.OffsetMin = new Vector2(4f, 0f);
         rt.OffsetMax = new Vector2(-4f, 0f);
         rt.Rounded(UITheme.Panel.WithAlpha(0.92f));
-        TemplateKit.Rect(rt, "Glyph").TopRow(4f, 30f).Label(glyph, UITheme.TextScreenTitle, UITheme.Fire, TextAnchor.MiddleCenter, FontStyle.Bold).RaycastTarget = false;
+        var icon = TemplateKit.Rect(rt, "Glyph").Pinned(new Vector2(0.5f, 1f), new Vector2(30f, 30f), new Vector2(0f, -4f)).Owner.AddComponent<Image>();
+        icon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(picture);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
         label = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(36f, 22f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter);
         if (key.Length > 0) label.SetTextByKey(key);
         return rt.Owner.AddComponent<BetterButton>();

@@ -72,19 +72,16 @@ public class CommonConfirmDialogController : CommonDialogController<CommonConfir
 
         public static string GetIcon(int index) => string.Format(CultureInfo.InvariantCulture, "<sprite={0}>", index);
 
-        /// <summary>The picture a text draws for an inline icon number; an unknown number has none.</summary>
-        public static Sprite? Picture(int index)
+        /// <summary>The picture a sprite number draws, or null for a number no text uses.</summary>
+        public static string? PathOf(int index) => index switch
         {
-            var path = index switch
-            {
-                ExploreCoin => ResourcesHelper.GetPropIconPath(10002),
-                Exp or MiniGameExp1 => "Image/Pass/ic_coin_exp",
-                Diamond => ResourcesHelper.GetPropIconPath(1),
-                RandomEpicFragment => ResourcesHelper.GetPropIconPath(30000),
-                _ => null,
-            };
-            return string.IsNullOrEmpty(path) ? null : ResourcesHelper.Load<Sprite>(path);
-        }
+            ExploreCoin => PropModel.GetPropIconPath(10002),
+            Exp => "Image/Pass/ic_coin_exp",
+            MiniGameExp1 => "Image/PropIcon/ic_coin_miniGame1",
+            Diamond => PropModel.GetPropIconPath(PropId.Diamond),
+            RandomEpicFragment => PropModel.GetPropIconPath(30000),
+            _ => null,
+        };
 
         /// <summary>The tag of a prop's inline icon; a prop without one gives the empty string.</summary>
         public static string GetIcon(PropModel prop) => prop.Id switch

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Engine;
+
+namespace Game.Common.Art;
+
+/// <summary>
+/// The pictures rendered from open icon and avatar sets by tools/ArtGen, listed in Assets/Images/index.tsv. Each
+/// listed path loads its committed PNG (once: the registry caches it) in place of the code's drawing.
+/// </summary>
+public static class PictureFiles
+{
+    public const string Folder = "Images";
+
+    private static readonly Dictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
+    private static readonly object Lock = new();
+
+    /// <summary>The listed paths, with their size in units, nine-slice border and file pixels per unit.</summary>
+    public static IReadOnlyDictionary<string, (int W, int H, int Border, int Scale)> Index { get; private set; } =
+        new Dictionary<string, (int, int, int, int)>();
+
+    /// <summary>Reads the index and registers every listed path; a bad line is logged and skipped.</summary>
+    public static void Register()
+    {
+        var index = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
+        // The registry learns the paths when the game's code loads, before a host has named its content folder.
+        var file = Path.Combine(Root(), Folder, "index.tsv");
+        if (!File.Exists(file))
+        {
+            EngineLog.Write(LogSeverity.Error, $"The picture index {file} is missing; pictures are drawn as stand-ins.");
+            Index = index;
+            return;
+        }
+        var n = 0;
+        foreach (var line in File.ReadLines(file))
+        {
+            n++;
+            if (line.Length == 0 || line[0] == '#') continue;
+            var c = line.Split('\t');
+            if (c.Length < 5 || !Int(c[1], out var w) || !Int(c[2], out var h) || !Int(c[3], out var border) || !Int(c[4], out var scale) || scale <= 0)
+            {
+                EngineLog.Write(LogSeverity.Error, $"{file}:{n}: expected path, width, height, border and scale; the line is skipped.");
+                continue;
+            }
+            index[c[0]] = (w, h, border, scale);
+        }
+        Index = index;
+        foreach (var path in index.Keys) AssetRegistry.RegisterAsset(path, () => Load(path));
+    }
+
+    private static string Root() => Application.AssetsRoot is { Length: > 0 } root ? root : HostOptions.FindAssetsRoot();
+
+    private static bool Int(string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
+
+    /// <summary>The committed picture of a listed path, or null (logged) when its file is gone.</summary>
+    public static Sprite? Load(string path)
+    {
+        lock (Lock)
+            if (Loaded.TryGetValue(path, out var hit)) return hit;
+        if (!Index.TryGetValue(path, out var e)) return null;
+        var file = Path.Combine(Root(), Folder, path + ".png");
+        if (!File.Exists(file))
+        {
+            EngineLog.Write(LogSeverity.Error, $"The picture file {file} is missing.");
+            return null;
+        }
+        var sprite = Sprite.Create(path, file, e.W * e.Scale, e.H * e.Scale,
+            border: new System.Numerics.Vector4(e.Border * e.Scale), pixelsPerUnit: e.Scale);
+        lock (Lock) Loaded[path] = sprite;
+        return sprite;
+    }
+}

@@ -1,0 +1,93 @@
+using Engine;
+using Game.Common.Art;
+using Game.Common.Art.Developer;
+using Game.Common.Business;
+using Game.Tests.Support;
+
+namespace Game.Tests.Art;
+
+/// <summary>Every image path the game names, drawn once: none comes out as the labelled stand-in or a missing file.</summary>
+public sealed class ImageCensusTests : IDisposable
+{
+    private readonly ScreenWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private static List<string> AllPaths() =>
+        ProceduralImages.ImagePaths().Concat(ResourcesHelper.PropIconPath.Values).Concat(ResourcesHelper.PropBIgIconPath.Values)
+            .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+
+    [Fact]
+    public void Every_image_key_and_prop_icon_is_a_real_picture()
+    {
+        // The towers' pictures are painted by their screen's code, registered when its templates are.
+        Game.TrialTower.UI.View.TrialTowerImages.Register();
+        var paths = AllPaths();
+        Assert.True(paths.Count >= 1272, paths.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var log = new LogLines();
+        var standIns = paths.Where(p => ResourcesHelper.Load<Sprite>(p) is not { IsPlaceholder: false } || ProceduralImages.IsGenericPicture(p)).ToList();
+        Assert.True(standIns.Count == 0, standIns.Count + " stand-ins:\n" + string.Join("\n", standIns));
+        Assert.DoesNotContain(log.Warnings(), w => w.StartsWith("Image drawn as a stand-in", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_rendered_picture_is_a_file_of_the_size_its_index_gives()
+    {
+        Assert.NotEmpty(PictureFiles.Index);
+        foreach (var (path, (w, h, _, scale)) in PictureFiles.Index)
+        {
+            var sprite = PictureFiles.Load(path)!;
+            Assert.True(File.Exists(sprite.TextureFile), path);
+            var file = Sprite.FromFile(path, sprite.TextureFile!);
+            Assert.Equal((w * scale, h * scale), (file.TextureWidth, file.TextureHeight));
+            Assert.Equal(new System.Numerics.Vector2(w, h), sprite.Size / sprite.PixelsPerUnit);
+        }
+    }
+
+    [Fact]
+    public void The_art_table_maps_every_path_and_the_committed_pictures_follow_it()
+    {
+        var table = Path.Combine(Path.GetDirectoryName(HostOptions.FindAssetsRoot())!, "tools", "ArtGen", "art-map.tsv");
+        var rows = File.ReadLines(table).Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('\t')).ToList();
+        var mapped = rows.Select(r => r[0]).ToHashSet(StringComparer.Ordinal);
+        Assert.DoesNotContain(AllPaths(), p => !mapped.Contains(p));
+        // A row the tool renders has its picture in the index, and a painted one leaves the path to the code.
+        var rendered = rows.Where(r => r[1] != "painted").Select(r => r[0]).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(rendered, PictureFiles.Index.Keys.Order(StringComparer.Ordinal).ToList());
+    }
+
+    [Fact]
+    public void A_path_nobody_drew_is_a_stand_in_that_warns_once()
+    {
+        const string path = "Image/Census/never_mapped";
+        using var log = new LogLines();
+        ProceduralImages.Draw(path);
+        ProceduralImages.Draw(path);
+        Assert.True(ProceduralImages.IsGenericPicture(path));
+        Assert.Single(log.Warnings(), w => w == "Image drawn as a stand-in: " + path);
+    }
+
+    [Theory]
+    [InlineData("props")]
+    [InlineData("equipment")]
+    [InlineData("skills")]
+    [InlineData("buffs")]
+    [InlineData("heroes")]
+    [InlineData("cards")]
+    [InlineData("enemies")]
+    [InlineData("avatars")]
+    [InlineData("buildings")]
+    [InlineData("interface")]
+    [InlineData("maps")]
+    public void The_pictures_scene_lays_each_group_with_no_stand_in(string group)
+    {
+        Game.TrialTower.UI.View.TrialTowerImages.Register();
+        using var log = new LogLines();
+        var paths = PictureSheetDemoScene.PathsOf(group);
+        Assert.NotEmpty(paths);
+        var shown = 0;
+        for (var page = 1; shown < paths.Count && page < 20; page++) shown += PictureSheetDemoScene.Lay(_w.Common, group, page);
+        Assert.Equal(paths.Count, shown);
+        Assert.DoesNotContain(log.Warnings(), w => w.StartsWith("Image drawn as a stand-in", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,359 @@
+// Renders the game's pictures from open icon and avatar sets into Assets/Images/, as art-map.tsv says.
+// Run from the repository root after `npm ci` and `npm run avatars` in tools/ArtGen:
+//   dotnet run --project tools/ArtGen -c Release
+// It fails on an image path the table does not map and on a mapped icon its set does not have.
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using SkiaSharp;
+using Svg.Skia;
+
+var root = args.Length > 0 ? args[0] : ".";
+var tool = Path.Combine(root, "tools", "ArtGen");
+var outDir = Path.Combine(root, "Assets", "Images");
+
+var rows = ArtMap.Read(Path.Combine(tool, "art-map.tsv"));
+var errors = new List<string>();
+var mapped = rows.Select(r => r.Path).ToHashSet(StringComparer.Ordinal);
+foreach (var path in ArtMap.GamePaths(Path.Combine(root, "tools", "ResKeyGen", "keys", "images.txt")))
+    if (!mapped.Contains(path)) errors.Add("no mapping for " + path);
+foreach (var dup in rows.GroupBy(r => r.Path).Where(g => g.Count() > 1)) errors.Add("mapped twice: " + dup.Key);
+
+var sets = new IconSets(Path.Combine(tool, "node_modules"), Path.Combine(tool, "obj", "faces"));
+foreach (var row in rows)
+    if (row.Set != "painted" && row.Set != "shape" && !sets.Has(row.Set, row.Icon)) errors.Add($"{row.Path}: no icon '{row.Icon}' in set '{row.Set}'");
+if (errors.Count > 0)
+{
+    foreach (var e in errors) Console.Error.WriteLine(e);
+    return 1;
+}
+
+var index = new List<string> { "# path\twidth\theight\tborder (in units)\tscale (file pixels per unit)" };
+var bytes = 0L;
+foreach (var row in rows.Where(r => r.Set != "painted"))
+{
+    var file = Path.Combine(outDir, row.Path + ".png");
+    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+    var border = Composer.Draw(row, sets, file, row.Scale);
+    bytes += new FileInfo(file).Length;
+    index.Add(string.Join('\t', row.Path, row.Width.ToString(CultureInfo.InvariantCulture), row.Height.ToString(CultureInfo.InvariantCulture),
+        border.ToString(CultureInfo.InvariantCulture), row.Scale.ToString(CultureInfo.InvariantCulture)));
+}
+File.WriteAllLines(Path.Combine(outDir, "index.tsv"), index);
+Console.WriteLine($"{index.Count - 1} pictures, {bytes / 1024} KiB");
+return 0;
+
+/// <summary>One row of the table: what an image path shows and how it is framed.</summary>
+internal sealed record ArtRow(string Path, string Set, string Icon, string Tile, string Tint, int Width, int Height, int Scale);
+
+internal static class ArtMap
+{
+    public static List<ArtRow> Read(string file)
+    {
+        var rows = new List<ArtRow>();
+        var n = 0;
+        foreach (var line in File.ReadLines(file))
+        {
+            n++;
+            if (line.Length == 0 || line[0] == '#') continue;
+            var c = line.Split('\t');
+            if (c.Length < 6) throw new InvalidDataException($"{file}:{n}: expected path, set, icon, tile, tint, size");
+            if (c[1] == "painted")
+            {
+                rows.Add(new ArtRow(c[0], c[1], c[2], c[3], c[4], 0, 0, 0));
+                continue;
+            }
+            var at = c[5].Split('@');
+            var size = at[0].Split('x');
+            var scale = at.Length > 1 ? int.Parse(at[1], CultureInfo.InvariantCulture) : 2;
+            rows.Add(new ArtRow(c[0], c[1], c[2], c[3], c[4], int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[^1], CultureInfo.InvariantCulture), scale));
+        }
+        return rows;
+    }
+
+    // Every path the game names: the generated image keys and the prop icons of the data tables.
+    public static IEnumerable<string> GamePaths(string keysFile)
+    {
+        foreach (var line in File.ReadLines(keysFile))
+            if (line.StartsWith("Image/", StringComparison.Ordinal)) yield return line.Trim();
+        foreach (var p in Game.Common.Business.ResourcesHelper.PropIconPath.Values) yield return p;
+        foreach (var p in Game.Common.Business.ResourcesHelper.PropBIgIconPath.Values) yield return p;
+    }
+}
+
+/// <summary>The icon sets as installed by npm: Iconify JSON files, and the face SVGs written by avatars.mjs.</summary>
+internal sealed class IconSets(string modules, string faces)
+{
+    private static readonly Dictionary<string, string> Packages = new()
+    {
+        ["emoji"] = "fluent-emoji-flat", ["game"] = "game-icons", ["lucide"] = "lucide",
+    };
+
+    private readonly Dictionary<string, JsonDocument> _loaded = [];
+
+    private JsonDocument Set(string set)
+    {
+        if (_loaded.TryGetValue(set, out var doc)) return doc;
+        var file = Path.Combine(modules, "@iconify-json", Packages[set], "icons.json");
+        if (!File.Exists(file)) throw new FileNotFoundException($"{file} is missing: run `npm ci` in tools/ArtGen");
+        return _loaded[set] = JsonDocument.Parse(File.ReadAllText(file));
+    }
+
+    public bool Has(string set, string icon)
+    {
+        if (set == "face") return File.Exists(Path.Combine(faces, icon + ".svg"));
+        if (!Packages.ContainsKey(set)) return false;
+        var r = Set(set).RootElement;
+        return r.GetProperty("icons").TryGetProperty(icon, out _) || (r.TryGetProperty("aliases", out var a) && a.TryGetProperty(icon, out _));
+    }
+
+    /// <summary>The icon as an SVG document; single-colour glyphs take the given colour.</summary>
+    public string Svg(string set, string icon, string colour)
+    {
+        if (set == "face") return File.ReadAllText(Path.Combine(faces, icon + ".svg"));
+        var r = Set(set).RootElement;
+        var icons = r.GetProperty("icons");
+        if (!icons.TryGetProperty(icon, out var body))
+            body = icons.GetProperty(r.GetProperty("aliases").GetProperty(icon).GetProperty("parent").GetString()!);
+        var w = Dim(body, r, "width");
+        var h = Dim(body, r, "height");
+        var text = body.GetProperty("body").GetString()!.Replace("currentColor", colour, StringComparison.Ordinal);
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {w} {h}\" width=\"{w}\" height=\"{h}\">{text}</svg>";
+    }
+
+    private static int Dim(JsonElement icon, JsonElement set, string name) =>
+        icon.TryGetProperty(name, out var v) ? v.GetInt32() : set.TryGetProperty(name, out var d) ? d.GetInt32() : 16;
+}
+
+/// <summary>Frames an icon on the game's tiles in the theme's colours and writes the PNG.</summary>
+internal static class Composer
+{
+    public static SKColor Theme(string name)
+    {
+        if (name.StartsWith('#')) return SKColor.Parse(name);
+        var field = typeof(RuxaUI.UITheme).GetField(name, BindingFlags.Public | BindingFlags.Static)
+                    ?? throw new InvalidDataException($"UITheme has no colour '{name}'");
+        var c = (Engine.Color)field.GetValue(null)!;
+        return new SKColor(B(c.R), B(c.G), B(c.B), B(c.A));
+    }
+
+    private static byte B(float f) => (byte)(Math.Clamp(f, 0f, 1f) * 255f + 0.5f);
+
+    private static SKColor Mix(SKColor a, SKColor b, float t) =>
+        new((byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t), (byte)(a.Blue + (b.Blue - a.Blue) * t), 255);
+
+    private static SKColor Light(SKColor c, float t) => Mix(c, SKColors.White, t);
+
+    private static SKColor Dark(SKColor c, float t) => Mix(c, SKColors.Black, t);
+
+    private static string Hex(SKColor c) => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}";
+
+    /// <summary>Draws the row's picture into a file; gives the nine-slice border in units (0 for none).</summary>
+    public static int Draw(ArtRow row, IconSets sets, string file, int scale)
+    {
+        var tints = row.Tint.Split('/');
+        var fill = Theme(tints[0]);
+        var frame = tints.Length > 1 ? Theme(tints[1]) : Light(fill, 0.35f);
+        var grey = tints[0] == "Disabled";
+        var w = row.Width * scale;
+        var h = row.Height * scale;
+        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        var s = (float)scale;
+        var border = 0;
+        var body = Theme("TextBody");
+        switch (row.Tile)
+        {
+            case "tile":
+            {
+                var rect = new SKRect(2 * s, 2 * s, w - 2 * s, h - 2 * s);
+                var r = Math.Min(w, h) * 0.19f;
+                Fill(c, rect, r, Light(fill, 0.12f), Dark(fill, 0.35f));
+                Stroke(c, rect, r, frame, 3 * s);
+                Icon(c, row, sets, Inset(rect, 0.16f), Hex(body), grey);
+                break;
+            }
+            case "glyph":
+                Icon(c, row, sets, Inset(new SKRect(0, 0, w, h), 0.06f), Hex(fill), grey);
+                break;
+            case "disc":
+            {
+                var rect = new SKRect(2 * s, 2 * s, w - 2 * s, h - 2 * s);
+                Fill(c, rect, rect.Width / 2, Light(fill, 0.12f), Dark(fill, 0.35f));
+                // A face's canvas has room around the head; it fills the disc, clipped to it.
+                c.Save();
+                using (var clip = new SKPath()) { clip.AddOval(Inset(rect, 0.03f)); c.ClipPath(clip, antialias: true); }
+                Icon(c, row, sets, row.Set == "face" ? Inset(rect, -0.08f) : Inset(rect, 0.2f), Hex(body), grey);
+                c.Restore();
+                Stroke(c, rect, rect.Width / 2, frame, 3 * s);
+                break;
+            }
+            case "boss":
+            {
+                // A heavier gold ring with a glow and a crown: a boss never reads as a common enemy.
+                var rect = new SKRect(7 * s, 12 * s, w - 7 * s, h - 2 * s);
+                using (var glow = new SKPaint { Color = frame.WithAlpha(150), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5 * s) })
+                    c.DrawOval(rect, glow);
+                Fill(c, rect, rect.Width / 2, Light(fill, 0.1f), Dark(fill, 0.5f));
+                Stroke(c, rect, rect.Width / 2, frame, 6 * s);
+                Icon(c, row, sets, Inset(rect, 0.2f), Hex(body), grey);
+                var crown = new SKRect(w * 0.3f, 0, w * 0.7f, h * 0.3f);
+                Draw(c, sets.Svg("game", "crown", Hex(frame)), crown, false);
+                break;
+            }
+            case "panel":
+            {
+                var rect = new SKRect(1 * s, 1 * s, w - 1 * s, h - 1 * s);
+                var r = Math.Min(12 * s, Math.Min(w, h) / 2f - s);
+                Fill(c, rect, r, Light(fill, 0.08f), Dark(fill, 0.2f));
+                Stroke(c, new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom), r, Light(fill, 0.3f), 2 * s);
+                if (row.Set != "shape") Icon(c, row, sets, Inset(rect, 0.22f), Hex(body), grey);
+                border = (int)MathF.Ceiling(r / s) + 2;
+                break;
+            }
+            case "pill":
+            {
+                var rect = new SKRect(1 * s, 1 * s, w - 1 * s, h - 1 * s);
+                var r = rect.Height / 2;
+                Fill(c, rect, r, Light(fill, 0.15f), Dark(fill, 0.1f));
+                Stroke(c, rect, r, Dark(fill, 0.25f), 2 * s);
+                if (row.Set != "shape") Icon(c, row, sets, new SKRect(w / 2f - h * 0.35f, h * 0.15f, w / 2f + h * 0.35f, h * 0.85f), Hex(body), grey);
+                border = (int)MathF.Ceiling(r / s) + 1;
+                break;
+            }
+            case "ring":
+            {
+                var rect = new SKRect(5 * s, 5 * s, w - 5 * s, h - 5 * s);
+                Stroke(c, rect, rect.Width / 2, fill, 8 * s);
+                Stroke(c, Inset(rect, -0.03f), rect.Width / 2, Light(fill, 0.45f), 2 * s);
+                break;
+            }
+            case "hex":
+            {
+                using var path = new SKPath();
+                for (var i = 0; i < 6; i++)
+                {
+                    var a = MathF.PI / 3 * i - MathF.PI / 2;
+                    var p = new SKPoint(w / 2f + MathF.Cos(a) * (w / 2f - 3 * s), h / 2f + MathF.Sin(a) * (h / 2f - 3 * s));
+                    if (i == 0) path.MoveTo(p);
+                    else path.LineTo(p);
+                }
+                path.Close();
+                using (var p = new SKPaint { Color = Dark(fill, 0.3f), IsAntialias = true }) c.DrawPath(path, p);
+                using (var p = new SKPaint { Color = Light(fill, 0.35f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 * s }) c.DrawPath(path, p);
+                if (row.Set != "shape") Icon(c, row, sets, Inset(new SKRect(0, 0, w, h), 0.28f), Hex(body), grey);
+                break;
+            }
+            case "banner":
+            {
+                // A cave scene painted like the code's banners: a gradient, a ridge of rock and the icon in warm light.
+                var rect = new SKRect(0, 0, w, h);
+                Fill(c, rect, 8 * s, Theme("Background"), Dark(fill, 0.25f));
+                using (var ridge = new SKPath())
+                {
+                    ridge.MoveTo(0, h);
+                    for (var x = 0; x <= w; x += 4) ridge.LineTo(x, h * (0.72f + 0.07f * MathF.Sin(x * 5.5f / w) + 0.04f * MathF.Sin(x * 17f / w + 1f)));
+                    ridge.LineTo(w, h);
+                    ridge.Close();
+                    using var p = new SKPaint { Color = Theme("Rock"), IsAntialias = true };
+                    c.DrawPath(ridge, p);
+                }
+                using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.5f), h * 0.5f, [Light(fill, 0.2f).WithAlpha(150), SKColors.Transparent], SKShaderTileMode.Clamp) })
+                    c.DrawRect(rect, glow);
+                var side = h * 0.62f;
+                if (row.Set != "shape") Icon(c, row, sets, new SKRect(w / 2f - side / 2, h * 0.14f, w / 2f + side / 2, h * 0.14f + side), Hex(body), grey);
+                break;
+            }
+            case "portrait":
+            case "card":
+                Face(c, row, sets, fill, frame, w, h, s);
+                break;
+            default:
+                throw new InvalidDataException($"{row.Path}: unknown tile '{row.Tile}'");
+        }
+        c.Flush();
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using (var f = File.Create(file)) data.SaveTo(f);
+        return border;
+    }
+
+    // Portraits put the face where the hero's framings look; cards show it above a name plate.
+    private static void Face(SKCanvas c, ArtRow row, IconSets sets, SKColor fill, SKColor frame, int w, int h, float s)
+    {
+        var svg = sets.Svg("face", row.Icon, "");
+        if (row.Tile == "portrait")
+        {
+            var id = int.Parse(row.Path[(row.Path.LastIndexOf("LargeHero", StringComparison.Ordinal) + 9)..], CultureInfo.InvariantCulture);
+            var (fx, fy) = Game.Heroes.UI.HeroArt.FaceCentre(id);
+            var r = Game.Heroes.UI.HeroArt.FaceRadius(id);
+            var k = w / (float)Game.Heroes.UI.HeroArt.PortraitWidth;
+            Fill(c, new SKRect(0, 0, w, h), 0, Light(fill, 0.3f), Dark(fill, 0.3f));
+            Shoulders(c, fx * k, (fy + r * 1.3f) * k, r * 2.6f * k, h, frame, fill);
+            Draw(c, svg, new SKRect((fx - r * 2.1f) * k, (fy - r * 1.9f) * k, (fx + r * 2.1f) * k, (fy + r * 2.3f) * k), false);
+            return;
+        }
+        var rect = new SKRect(2 * s, 2 * s, w - 2 * s, h - 2 * s);
+        Fill(c, rect, 10 * s, Light(fill, 0.25f), Dark(fill, 0.55f));
+        var side = w * 0.78f;
+        Shoulders(c, w / 2f, h * 0.66f, side * 0.62f, h - 26 * s, frame, fill);
+        Draw(c, svg, new SKRect(w / 2f - side / 2, h * 0.06f, w / 2f + side / 2, h * 0.06f + side), false);
+        using (var plate = new SKPaint { Color = Dark(fill, 0.55f), IsAntialias = true })
+        {
+            c.Save();
+            using var clip = new SKRoundRect(rect, 10 * s);
+            c.ClipRoundRect(clip, antialias: true);
+            c.DrawRect(new SKRect(0, h - 26 * s, w, h), plate);
+            c.Restore();
+        }
+        Stroke(c, rect, 10 * s, frame, 4 * s);
+    }
+
+    private static void Shoulders(SKCanvas c, float cx, float top, float half, float bottom, SKColor frame, SKColor fill)
+    {
+        using var p = new SKPaint { Color = Dark(fill, 0.45f), IsAntialias = true };
+        var rect = new SKRect(cx - half, top, cx + half, Math.Max(bottom, top + half) + half);
+        c.DrawRoundRect(rect, half * 0.7f, half * 0.55f, p);
+        using var edge = new SKPaint { Color = frame, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2f, half * 0.05f) };
+        c.DrawRoundRect(rect, half * 0.7f, half * 0.55f, edge);
+    }
+
+    private static SKRect Inset(SKRect r, float t) => new(r.Left + r.Width * t, r.Top + r.Height * t, r.Right - r.Width * t, r.Bottom - r.Height * t);
+
+    private static void Fill(SKCanvas c, SKRect rect, float r, SKColor top, SKColor bottom)
+    {
+        using var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), [top, bottom], SKShaderTileMode.Clamp) };
+        c.DrawRoundRect(rect, r, r, p);
+    }
+
+    private static void Stroke(SKCanvas c, SKRect rect, float r, SKColor colour, float width)
+    {
+        using var p = new SKPaint { Color = colour, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width };
+        var inner = new SKRect(rect.Left + width / 2, rect.Top + width / 2, rect.Right - width / 2, rect.Bottom - width / 2);
+        c.DrawRoundRect(inner, Math.Max(0, r - width / 2), Math.Max(0, r - width / 2), p);
+    }
+
+    private static void Icon(SKCanvas c, ArtRow row, IconSets sets, SKRect box, string colour, bool grey) =>
+        Draw(c, sets.Svg(row.Set, row.Icon, colour), box, grey);
+
+    // The SVG scaled to fit the box, centred, with a soft shadow under it; greyed for locked or disabled pictures.
+    private static void Draw(SKCanvas c, string svgText, SKRect box, bool grey)
+    {
+        using var svg = new SKSvg();
+        svg.FromSvg(svgText);
+        var pic = svg.Picture ?? throw new InvalidDataException("an icon's SVG did not load");
+        var b = pic.CullRect;
+        var k = Math.Min(box.Width / b.Width, box.Height / b.Height);
+        c.Save();
+        c.Translate(box.MidX - b.Width * k / 2 - b.Left * k, box.MidY - b.Height * k / 2 - b.Top * k);
+        c.Scale(k);
+        using var paint = new SKPaint();
+        if (grey)
+            paint.ColorFilter = SKColorFilter.CreateColorMatrix([
+                0.3f, 0.59f, 0.11f, 0, 0, 0.3f, 0.59f, 0.11f, 0, 0, 0.3f, 0.59f, 0.11f, 0, 0, 0, 0, 0, 0.8f, 0,
+            ]);
+        c.DrawPicture(pic, paint);
+        c.Restore();
+    }
+}
