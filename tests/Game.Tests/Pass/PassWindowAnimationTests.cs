@@ -18,11 +18,10 @@ public sealed class PassWindowAnimationTests : IDisposable
     private readonly PassWorld _w = new();
 
     // The game's start installs the icons of the inline sprite tags.
-    public PassWindowAnimationTests() => RuxaUI.BetterRichText.SpriteResolver = CommonConfirmDialogController.RichTextSpriteIconId.Picture;
+    public PassWindowAnimationTests() => Engine.InlineSprites.Resolve = CommonConfirmDialogController.RichTextSpriteIconId.Picture;
 
     public void Dispose()
     {
-        RuxaUI.BetterRichText.SpriteResolver = null;
         PassRewardConfig.ShowLockLevel = -1;
         PassRewardConfig.ShowUnlockLevel = -1;
         _w.Dispose();

@@ -72,6 +72,9 @@ public class CommonConfirmDialogController : CommonDialogController<CommonConfir
 
         public static string GetIcon(int index) => string.Format(CultureInfo.InvariantCulture, "<sprite={0}>", index);
 
+        /// <summary>The loaded picture of a sprite number, or null for a number no text uses.</summary>
+        public static Sprite? Picture(int index) => PathOf(index) is { } path ? AssetRegistry.Load<Sprite>(path) : null;
+
         /// <summary>The picture a sprite number draws, or null for a number no text uses.</summary>
         public static string? PathOf(int index) => index switch
         {
