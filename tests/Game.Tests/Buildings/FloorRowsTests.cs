@@ -78,19 +78,11 @@ public sealed class FloorRowsTests : IDisposable
         var model = Floors.GetScenarioModel(floor)!;
         Assert.False(ScenarioModelManager.CanPass(model));
 
-        if (floor == 101)
-        {
-            var crane = Buildings.GetBuildingModel(GuideIds.GuideTDToGroundCrane)!;
-            Buildings.DoUnlockBuilding(crane, true);
-            Assert.False(ScenarioModelManager.CanPass(model));
-            crane.SetReceivedBuildRewards(true);
-        }
-        else
-        {
-            var condition = Assert.Single(model.PassConditionModels);
-            Assert.Equal(Game.Pass.PassConditionType.BattleMapId, condition.PassConditionType);
-            BattleDataManager.Instance.SetBattleLevelIsComplete(condition.GetValue(0), true);
-        }
+        // Each floor passes by its crane: built, and its build rewards taken.
+        var crane = Buildings.GetBuildingByType(floor, BuildingType.Crane)!;
+        Buildings.DoUnlockBuilding(crane, true);
+        Assert.False(ScenarioModelManager.CanPass(model));
+        crane.SetReceivedBuildRewards(true);
 
         Assert.True(ScenarioModelManager.CanPass(model));
     }
@@ -98,9 +90,12 @@ public sealed class FloorRowsTests : IDisposable
     [Theory]
     [InlineData(10000, 101)]
     [InlineData(10001, 201)]
-    [InlineData(10002, 202)]
-    [InlineData(10003, 301)]
-    [InlineData(10004, 302)]
+    [InlineData(10002, 301)]
+    [InlineData(10003, 401)]
+    [InlineData(10004, 501)]
+    [InlineData(10005, 503)]
+    [InlineData(10006, 601)]
+    [InlineData(10007, 603)]
     public void Every_exterminate_level_belongs_to_a_floor(int level, int floor) =>
         Assert.Equal(floor, Floors.GetScenarioModelByBattleId(level)?.Id);
 
