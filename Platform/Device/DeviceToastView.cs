@@ -53,9 +53,6 @@ public sealed class DeviceToastView : Behaviour
         if (SaveHealth.Reason is { } reason) OnSaveFailed(reason);
     }
 
-    private static readonly object NoticeGate = new();
-    private static string? _noticeShownFor;
-
     /// <summary>The message a player gets when the game's saves stop reaching the disk.</summary>
     public static string SaveFailedMessage(string reason) =>
         "Your progress cannot be saved: " + reason + ". The last save is kept and the game keeps trying; free some space to save again.";
@@ -63,19 +60,7 @@ public sealed class DeviceToastView : Behaviour
     // Once per spell of failures, however many files fail in it.
     private static void OnSaveFailed(string reason)
     {
-        lock (NoticeGate)
-        {
-            if (_noticeShownFor != null) return;
-            _noticeShownFor = reason;
-        }
-        SaveHealth.Recovered -= OnSaveRecovered;
-        SaveHealth.Recovered += OnSaveRecovered;
-        DeviceToasts.Show(SaveFailedMessage(reason), longDuration: true);
-    }
-
-    private static void OnSaveRecovered()
-    {
-        lock (NoticeGate) _noticeShownFor = null;
+        if (SaveHealth.ClaimNotice()) DeviceToasts.Show(SaveFailedMessage(reason), longDuration: true);
     }
 
     private static void OnToast(string message, bool longDuration) => MainThread.Run(() => Instance.Show(message, longDuration));

@@ -8,6 +8,7 @@ public static class SaveHealth
 {
     private static readonly object Gate = new();
     private static string? _reason;
+    private static bool _noticeClaimed;
 
     /// <summary>Raised once per spell of failures, on the failing thread, with the reason in plain words.</summary>
     public static event Action<string>? Failed;
@@ -51,9 +52,21 @@ public static class SaveHealth
         {
             if (_reason == null) return;
             _reason = null;
+            _noticeClaimed = false;
         }
         EngineLog.Warning("Saving works again.");
         Recovered?.Invoke();
+    }
+
+    /// <summary>True once per spell of failures, for whoever tells the player: however many listeners and files, one message.</summary>
+    public static bool ClaimNotice()
+    {
+        lock (Gate)
+        {
+            if (_reason == null || _noticeClaimed) return false;
+            _noticeClaimed = true;
+            return true;
+        }
     }
 
     /// <summary>The reason in the player's words: a full disk is named as one.</summary>
@@ -65,7 +78,11 @@ public static class SaveHealth
 
     public static void ResetForTests()
     {
-        lock (Gate) _reason = null;
+        lock (Gate)
+        {
+            _reason = null;
+            _noticeClaimed = false;
+        }
         Failed = null;
         Recovered = null;
     }
