@@ -86,7 +86,9 @@ public sealed class RecordFile
         }
         finally
         {
-            stream?.Dispose();
+            // Closing writes what is still buffered: on a full disk that fails too, and the record is already given up.
+            try { stream?.Dispose(); }
+            catch (IOException) { }
         }
     }
 

@@ -43,7 +43,7 @@ public static class SaveHealth
             _reason = reason;
         }
         EngineLog.Error($"Saving failed: could not write {path}: {reason}. The last good save is kept; saving retries less often until it works again.");
-        Failed?.Invoke(reason);
+        Tell(Failed, reason);
     }
 
     public static void ReportSuccess()
@@ -55,7 +55,26 @@ public static class SaveHealth
             _noticeClaimed = false;
         }
         EngineLog.Warning("Saving works again.");
-        Recovered?.Invoke();
+        Tell(Recovered);
+    }
+
+    // A listener that fails must not turn a handled write failure into a thrown one.
+    private static void Tell(Action<string>? listeners, string reason)
+    {
+        foreach (var listener in listeners?.GetInvocationList() ?? [])
+        {
+            try { ((Action<string>)listener)(reason); }
+            catch (Exception e) { EngineLog.Error("A listener of failed saves threw: " + e.Message); }
+        }
+    }
+
+    private static void Tell(Action? listeners)
+    {
+        foreach (var listener in listeners?.GetInvocationList() ?? [])
+        {
+            try { ((Action)listener)(); }
+            catch (Exception e) { EngineLog.Error("A listener of restored saves threw: " + e.Message); }
+        }
     }
 
     /// <summary>True once per spell of failures, for whoever tells the player: however many listeners and files, one message.</summary>

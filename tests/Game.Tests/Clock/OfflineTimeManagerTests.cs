@@ -92,9 +92,9 @@ public sealed class OfflineTimeManagerTests : IDisposable
         // A killed run is never told it ends: the leave point on disk is at most these few seconds old.
         var start = _f.Clock.GetUtcNow().UtcDateTime;
         _f.Clock.Advance(TimeSpan.FromSeconds(10));
-        _f.Frames(5, 0.5); // 2.5 s
+        _f.Host.RunFrames(11, 0.25); // 2.75 s
         Assert.Equal(start, Saved.OfflineTime);
-        _f.Frames(1, 0.5);
+        _f.Host.RunFrames(1, 0.25);
         Assert.Equal(start.AddSeconds(10), Saved.OfflineTime);
         Assert.InRange(Saved.OfflineGameTime, Time.GameTimePerDay - 1, Time.GameTimePerDay);
 
@@ -103,7 +103,7 @@ public sealed class OfflineTimeManagerTests : IDisposable
         try
         {
             _f.Clock.Advance(TimeSpan.FromSeconds(20));
-            _f.Frames(6, 0.5);
+            _f.Host.RunFrames(12, 0.25);
             Assert.Equal(start.AddSeconds(30), Saved.OfflineTime);
         }
         finally
