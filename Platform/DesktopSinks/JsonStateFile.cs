@@ -15,6 +15,7 @@ public sealed class JsonStateFile
     // A failing disk is written to less and less often; the state it could not take is kept here meanwhile.
     private readonly RetryBackoff _retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
     private JsonObject? _unsaved;
+    private string? _unsavedPath;
 
     public JsonStateFile(string relativePath) => _relativePath = relativePath;
 
@@ -28,8 +29,14 @@ public sealed class JsonStateFile
     {
         lock (_lock)
         {
-            if (_unsaved != null) return (JsonObject)_unsaved.DeepClone();
             var path = FilePath;
+            if (_unsaved != null && _unsavedPath != path)
+            {
+                // Another data root (a new host): what the old one could not take is not this one's.
+                _unsaved = null;
+                _retry.Succeeded();
+            }
+            if (_unsaved != null) return (JsonObject)_unsaved.DeepClone();
             if (!File.Exists(path)) return new JsonObject();
             try
             {
@@ -60,7 +67,7 @@ public sealed class JsonStateFile
             var now = Clock.GetUtcNow().UtcDateTime;
             if (!_retry.IsDue(now))
             {
-                _unsaved = state;
+                Keep(state, path);
                 return false;
             }
             try
@@ -69,7 +76,7 @@ public sealed class JsonStateFile
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _unsaved = state;
+                Keep(state, path);
                 if (_retry.Failures == 0) EngineLog.Error($"Desktop state file '{path}' cannot be written, keeping the change until it can: {e.Message}");
                 _retry.Failed(now);
                 SaveHealth.ReportFailure(path, e);
@@ -81,6 +88,12 @@ public sealed class JsonStateFile
             SaveHealth.ReportSuccess();
             return true;
         }
+    }
+
+    private void Keep(JsonObject state, string path)
+    {
+        _unsaved = state;
+        _unsavedPath = path;
     }
 
     // Each damaged copy under a name of its own, so a second damage never replaces the first.
