@@ -226,10 +226,19 @@ public sealed class FileLogWriter
         // Written aside and renamed, so a crash never leaves half an archive under an archive's name;
         // the log file goes only once its archive is complete.
         var partial = archive + ".part";
-        using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write))
-        using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
-            zip.CreateEntryFromFile(logPath, Path.GetFileName(logPath), CompressionLevel.Optimal);
-        File.Move(partial, archive, overwrite: true);
+        try
+        {
+            using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write))
+            using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
+                zip.CreateEntryFromFile(logPath, Path.GetFileName(logPath), CompressionLevel.Optimal);
+            File.Move(partial, archive, overwrite: true);
+        }
+        catch
+        {
+            // A full disk leaves no half archive behind; the log file stays as it is.
+            SafeFiles.TryDelete(partial);
+            throw;
+        }
         File.Delete(logPath);
         numbers.Add(next);
         for (var i = 0; i < numbers.Count - _config.MaxArchiveFiles; i++)

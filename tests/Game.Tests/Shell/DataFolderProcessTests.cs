@@ -135,6 +135,7 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.True(Count(run.Output, "File log cannot write") <= 1, run.Output);
         Assert.True(Count(run.Output, "CloudSave upload failed") <= 1, run.Output);
         Assert.Empty(Directory.GetFiles(disk.Path, "*.tmp", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(disk.Path, "*.part", SearchOption.AllDirectories));
         Assert.Equal(saved, Directory.GetFiles(Path.Combine(data, "prefs"), "*.json").ToDictionary(f => Path.GetFileName(f), File.ReadAllText));
     }
 
