@@ -81,9 +81,13 @@ public sealed class DataFolderProcessTests : IDisposable
             first.Dispose();
         }
 
+        // What a write cut by the kill leaves: the next game, holding the lock, clears it.
+        var leftOver = Path.Combine(_root, "prefs", "App.json.99999-1.tmp");
+        File.WriteAllText(leftOver, "");
         var third = Run(_root, "--frames", "30");
         Assert.Equal(0, third.Code);
         Assert.DoesNotContain("in use by another copy", third.Output);
+        Assert.False(File.Exists(leftOver));
     }
 
     [DisplayFact]
