@@ -6,6 +6,9 @@ namespace Desktop;
 
 internal static class Program
 {
+    /// <summary>The exit code of a launch refused because another game uses its data folder.</summary>
+    public const int FolderInUseExitCode = 3;
+
     private static int Main(string[] args)
     {
         StartupTimeline.Begin();
@@ -27,17 +30,34 @@ internal static class Program
             return wanted == "list" ? 0 : 2;
         }
 
+        var hostOptions = options.ToHostOptions();
+        // Two games on one folder would overwrite each other's saves: the second one is refused.
+        using var folderLock = DataFolderLock.TryAcquire(hostOptions.DataRoot!, out var refusal);
+        if (folderLock == null) EngineLog.Error(refusal);
+        else folderLock.RemoveStaleTempFiles();
+
         RaylibHost host;
         try
         {
             // The settings live under the data root the host sets up, and the window's multisampling is one of them.
-            host = new RaylibHost(options.ToHostOptions(), options.Frames, options.ScreenshotPath, options.FrameCost,
+            host = new RaylibHost(hostOptions, options.Frames, options.ScreenshotPath, options.FrameCost,
                 () => Settings.AppSettings.LoadAtStartup(args).Msaa);
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 1;
+            return folderLock == null ? FolderInUseExitCode : 1;
+        }
+
+        if (folderLock == null)
+        {
+            using (host)
+            {
+                Scenes.Register(FolderInUseScene.Name, scene => FolderInUseScene.Build(scene, refusal));
+                Scenes.LoadAsync(FolderInUseScene.Name);
+                host.Run();
+            }
+            return FolderInUseExitCode;
         }
 
         using (host)

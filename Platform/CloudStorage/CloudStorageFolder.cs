@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace CloudStorage;
 
@@ -14,6 +15,8 @@ namespace CloudStorage;
 public sealed class CloudStorageFolder
 {
     private const string MetaSuffix = ".meta.json";
+    // A record holds a time and a size: anything much bigger is not one.
+    private const long MaxMetaBytes = 4096;
     private static readonly object WriteLock = new();
 
     public CloudStorageFolder(string root) => Root = root;
@@ -46,7 +49,8 @@ public sealed class CloudStorageFolder
         long ticks, size;
         try
         {
-            var meta = JsonNode.Parse(File.ReadAllText(metaPath)) as JsonObject ?? throw new InvalidDataException("the record is not a JSON object");
+            var text = SafeFiles.ReadTextBounded(metaPath, MaxMetaBytes, out var refusal) ?? throw new InvalidDataException(refusal);
+            var meta = JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("the record is not a JSON object");
             ticks = meta["last_modified_ticks"]!.GetValue<long>();
             size = meta["size"]!.GetValue<long>();
         }
@@ -56,7 +60,12 @@ public sealed class CloudStorageFolder
         }
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
             throw new InvalidDataException("the record of " + fileName + " holds no valid time");
-        var data = File.ReadAllBytes(path);
+        // A file of another length than its record says is refused before it is read.
+        var length = new FileInfo(path).Length;
+        if (length != size)
+            throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
+                "the stored file {0} has {1} bytes where {2} were written", fileName, length, size));
+        var data = SafeFiles.ReadBounded(path, size, out var tooLarge) ?? throw new InvalidDataException(tooLarge);
         if (data.LongLength != size)
             throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
                 "the stored file {0} has {1} bytes where {2} were written", fileName, data.LongLength, size));
@@ -95,16 +104,7 @@ public sealed class CloudStorageFolder
         }
     }
 
-    private static void WriteReplacing(string path, byte[] bytes)
-    {
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
-    }
+    private static void WriteReplacing(string path, byte[] bytes) => SafeFiles.WriteReplacing(path, bytes);
 
     // User ids and file names come from outside; they must name one plain entry inside the folder.
     private static string Safe(string name)

@@ -7,25 +7,43 @@ namespace DesktopSinks;
 /// <summary>A small JSON object file under the data root that a stand-in keeps its state in, replaced whole on each write.</summary>
 public sealed class JsonStateFile
 {
+    /// <summary>The most a state file may hold; a bigger one is no state of ours and is not read.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     private readonly object _lock = new();
     private readonly string _relativePath;
+    // A failing disk is written to less and less often; the state it could not take is kept here meanwhile.
+    private readonly RetryBackoff _retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
+    private JsonObject? _unsaved;
+    private string? _unsavedPath;
 
     public JsonStateFile(string relativePath) => _relativePath = relativePath;
 
+    /// <summary>The clock the retries of a failing disk are timed on.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public string FilePath => Path.Combine(Application.DataRoot, _relativePath);
 
-    /// <summary>The file's object; a missing file gives an empty one, a corrupt one is logged, moved aside and gives an empty one.</summary>
+    /// <summary>The file's object; a missing file gives an empty one, a corrupt or oversized one is logged, moved aside and gives an empty one.</summary>
     public JsonObject Read()
     {
         lock (_lock)
         {
             var path = FilePath;
+            if (_unsaved != null && _unsavedPath != path)
+            {
+                // Another data root (a new host): what the old one could not take is not this one's.
+                _unsaved = null;
+                _retry.Succeeded();
+            }
+            if (_unsaved != null) return (JsonObject)_unsaved.DeepClone();
             if (!File.Exists(path)) return new JsonObject();
             try
             {
-                return JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not a JSON object");
+                var text = SafeFiles.ReadTextBounded(path, MaxBytes, out var refusal) ?? throw new InvalidDataException(refusal);
+                return JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not a JSON object");
             }
-            catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+            catch (Exception e) when (e is JsonException or IOException or InvalidDataException or InvalidOperationException)
             {
                 EngineLog.Error($"Desktop state file '{path}' is unreadable, starting empty: {e.Message}");
                 TryMoveAside(path);
@@ -34,24 +52,54 @@ public sealed class JsonStateFile
         }
     }
 
-    /// <summary>Reads, changes and writes the object in one step; the write goes to a temporary file that then replaces the old one.</summary>
-    public void Update(Action<JsonObject> change)
+    /// <summary>
+    /// Reads, changes and writes the object in one step; the write goes to a temporary file that then replaces the old one.
+    /// False when the disk did not take it: the change is kept in memory and written with a later one, the file keeps its
+    /// last good state, and the failure is logged once, not thrown.
+    /// </summary>
+    public bool Update(Action<JsonObject> change)
     {
         lock (_lock)
         {
             var state = Read();
             change(state);
             var path = FilePath;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, state.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temp, path, overwrite: true);
+            var now = Clock.GetUtcNow().UtcDateTime;
+            if (!_retry.IsDue(now))
+            {
+                Keep(state, path);
+                return false;
+            }
+            try
+            {
+                SafeFiles.WriteReplacing(path, state.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Keep(state, path);
+                if (_retry.Failures == 0) EngineLog.Error($"Desktop state file '{path}' cannot be written, keeping the change until it can: {e.Message}");
+                _retry.Failed(now);
+                SaveHealth.ReportFailure(path, e);
+                return false;
+            }
+            if (_retry.Failures > 0) EngineLog.Warning($"Desktop state file '{path}' is written again.");
+            _unsaved = null;
+            _retry.Succeeded();
+            SaveHealth.ReportSuccess();
+            return true;
         }
     }
 
+    private void Keep(JsonObject state, string path)
+    {
+        _unsaved = state;
+        _unsavedPath = path;
+    }
+
+    // Each damaged copy under a name of its own, so a second damage never replaces the first.
     private static void TryMoveAside(string path)
     {
-        try { File.Move(path, path + ".corrupt", overwrite: true); }
+        try { File.Move(path, SafeFiles.AsidePathFor(path, Clock.GetUtcNow().UtcDateTime)); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }

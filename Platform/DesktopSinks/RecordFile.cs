@@ -36,12 +36,70 @@ public sealed class RecordFile
             }
             w.WriteEndObject();
         }
-        var line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
-        lock (WriteLock)
+        buffer.WriteByte((byte)'\n');
+        lock (WriteLock) AppendLine(FilePath, buffer.ToArray());
+    }
+
+    /// <summary>Records are a trace, not a save: a disk that will not take one drops it, says so once and is tried less often.</summary>
+    private static readonly Dictionary<string, RetryBackoff> Failing = new(StringComparer.Ordinal);
+
+    // Paths whose last line has been looked at in this run; a failed write makes its file be looked at again.
+    private static readonly HashSet<string> Checked = new(StringComparer.Ordinal);
+
+    /// <summary>The clock the retries of a failing disk are timed on.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    private static void AppendLine(string path, byte[] line)
+    {
+        var now = Clock.GetUtcNow().UtcDateTime;
+        if (Failing.TryGetValue(path, out var retry) && !retry.IsDue(now)) return;
+        long start = -1;
+        FileStream? stream = null;
+        try
         {
-            Directory.CreateDirectory(Folder);
-            File.AppendAllText(FilePath, line, Encoding.UTF8);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            start = stream.Length;
+            var prefix = Checked.Add(path) && EndsInCutRecord(stream, path) ? "\n"u8.ToArray() : [];
+            stream.Seek(0, SeekOrigin.End);
+            stream.Write(prefix);
+            stream.Write(line);
+            stream.Flush();
+            if (retry != null)
+            {
+                Failing.Remove(path);
+                EngineLog.Warning($"Record file {path} is written again.");
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Half a record would join the next one: the file goes back to where it was.
+            try { if (stream != null && start >= 0) stream.SetLength(start); }
+            catch (IOException) { }
+            Checked.Remove(path);
+            if (retry == null)
+            {
+                Failing[path] = retry = new RetryBackoff(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
+                EngineLog.Error($"Record file {path} cannot be written, records are dropped until it can: {e.Message}");
+            }
+            retry.Failed(now);
+        }
+        finally
+        {
+            // Closing writes what is still buffered: on a full disk that fails too, and the record is already given up.
+            try { stream?.Dispose(); }
+            catch (IOException) { }
+        }
+    }
+
+    // A file whose last line lacks its end was cut off mid-record (a kill or a full disk): the next record starts a line of its own.
+    private static bool EndsInCutRecord(FileStream stream, string path)
+    {
+        if (stream.Length == 0) return false;
+        stream.Seek(-1, SeekOrigin.End);
+        if (stream.ReadByte() == '\n') return false;
+        EngineLog.Error($"Record file {path} ends in a cut-off record; it is left as it is and the next record starts on a line of its own.");
+        return true;
     }
 
     /// <summary>Every record written so far, oldest first; an unreadable line is skipped.</summary>

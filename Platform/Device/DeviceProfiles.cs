@@ -8,6 +8,9 @@ public static class DeviceProfiles
 {
     public const string FileName = "device.json";
 
+    /// <summary>The most a profile may hold: a few dozen fields.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     private static readonly object Lock = new();
     private static DeviceProfile? _profile;
     private static DeviceProfile? _override;
@@ -64,9 +67,10 @@ public static class DeviceProfiles
         if (!File.Exists(path)) return new DeviceProfile();
         try
         {
-            return JsonSerializer.Deserialize<DeviceProfile>(File.ReadAllText(path)) ?? new DeviceProfile();
+            var text = SafeFiles.ReadTextBounded(path, MaxFileBytes, out var refusal) ?? throw new InvalidDataException(refusal);
+            return JsonSerializer.Deserialize<DeviceProfile>(text) ?? new DeviceProfile();
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or NotSupportedException)
         {
             EngineLog.Error($"Device profile '{path}' is unreadable, using the desktop defaults: {e.Message}");
             return new DeviceProfile();

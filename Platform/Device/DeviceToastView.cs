@@ -47,6 +47,20 @@ public sealed class DeviceToastView : Behaviour
     {
         DeviceToasts.ToastRequested -= OnToast;
         DeviceToasts.ToastRequested += OnToast;
+        SaveHealth.Failed -= OnSaveFailed;
+        SaveHealth.Failed += OnSaveFailed;
+        // A start on a full disk fails before the window listens: the player is told now.
+        if (SaveHealth.Reason is { } reason) OnSaveFailed(reason);
+    }
+
+    /// <summary>The message a player gets when the game's saves stop reaching the disk.</summary>
+    public static string SaveFailedMessage(string reason) =>
+        "Your progress cannot be saved: " + reason + ". The last save is kept and the game keeps trying; free some space to save again.";
+
+    // Once per spell of failures, however many files fail in it.
+    private static void OnSaveFailed(string reason)
+    {
+        if (SaveHealth.ClaimNotice()) DeviceToasts.Show(SaveFailedMessage(reason), longDuration: true);
     }
 
     private static void OnToast(string message, bool longDuration) => MainThread.Run(() => Instance.Show(message, longDuration));

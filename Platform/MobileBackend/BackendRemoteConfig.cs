@@ -102,6 +102,9 @@ public sealed class BackendRemoteConfig
     }
 
     /// <summary>The shipped values overlaid by the data root's; either may be missing, not both.</summary>
+    /// <summary>The most a config file may hold: the shipped one is a few kilobytes.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     internal static Dictionary<string, string> ReadFiles(string shippedPath, string path)
     {
         if (!File.Exists(shippedPath)) return ReadFile(path);
@@ -117,7 +120,9 @@ public sealed class BackendRemoteConfig
         if (!File.Exists(path)) throw new RemoteConfigException(RemoteConfigException.ErrorConfigMissing, "No remote config file at " + path);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var text = SafeFiles.ReadTextBounded(path, MaxFileBytes, out var refusal)
+                       ?? throw new RemoteConfigException(RemoteConfigException.ErrorConfigCorrupt, "Remote config file is refused: " + refusal);
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new RemoteConfigException(RemoteConfigException.ErrorConfigCorrupt, "Remote config file is not a JSON object: " + path);
             var values = new Dictionary<string, string>(StringComparer.Ordinal);

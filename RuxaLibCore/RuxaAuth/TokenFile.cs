@@ -1,3 +1,4 @@
+using Engine;
 using RuxaLog;
 using RuxaPreferences;
 
@@ -11,6 +12,9 @@ namespace RuxaAuth;
 internal static class TokenFile
 {
     public const string FileName = "GameAuth.token";
+
+    /// <summary>The most a token file may hold: a session token is a few hundred characters.</summary>
+    public const long MaxBytes = 16 * 1024;
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     public static string FilePath => Path.Combine(DesktopPreferencesImpl.Folder, FileName);
@@ -27,7 +31,14 @@ internal static class TokenFile
                 Log.W("The token file could be read by other users; it is made private again", withStackTrace: false);
                 File.SetUnixFileMode(path, OwnerOnly);
             }
-            return File.ReadAllText(path).Trim();
+            var text = SafeFiles.ReadTextBounded(path, MaxBytes, out var refusal);
+            if (text == null)
+            {
+                // Its content is never logged: only that it was too big for a token.
+                Log.E("The token file is refused: " + refusal + "; signing in again will replace it", withStackTrace: false);
+                return "";
+            }
+            return text.Trim();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,16 +58,8 @@ internal static class TokenFile
                 File.Delete(path);
                 return true;
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".tmp";
-            File.Delete(temp);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-            using (var stream = new FileStream(temp, options))
-            using (var writer = new StreamWriter(stream))
-                writer.Write(token);
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, OwnerOnly);
-            File.Move(temp, path, overwrite: true);
+            SafeFiles.WriteReplacing(path, System.Text.Encoding.UTF8.GetBytes(token), OwnerOnly);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, OwnerOnly);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,6 +21,9 @@ public sealed class CloudSave
     /// <summary>The wait before the first upload after the player has chosen between the copies.</summary>
     public static readonly TimeSpan UploadDelayAfterChoice = TimeSpan.FromSeconds(60);
 
+    /// <summary>The longest wait between automatic uploads while they fail.</summary>
+    public static readonly TimeSpan LongestRetryWait = TimeSpan.FromMinutes(10);
+
     private static CloudSave? _instance;
 
     private readonly Action _autoSave;
@@ -30,6 +33,7 @@ public sealed class CloudSave
     private bool _initStarted;
     private bool _autoSaveRunning;
     private bool _autoSavePending;
+    private int _uploadFailures;
     // Set when the cloud copy could not be read: it may hold progress this device lacks.
     private bool _holdAutoSave;
     // An explicit save waits for the unreadable copy to be kept aside before it replaces it.
@@ -319,10 +323,18 @@ public sealed class CloudSave
             {
                 if (upload.Exception != null)
                 {
+                    // One error per failing spell; the next automatic try waits longer each time (a full disk stays full a while).
+                    if (_uploadFailures++ == 0)
+                        Log.E("CloudSave upload failed: " + Log.GetFirstRealException(upload.Exception)?.Message +
+                              "; retrying less often until it works", withStackTrace: false);
                     Rearm();
-                    Log.E("CloudSave upload failed: " + Log.GetFirstRealException(upload.Exception)?.Message, withStackTrace: false);
                     Call(onError, CloudSaveErrorCode.StorageError);
                     return;
+                }
+                if (_uploadFailures > 0)
+                {
+                    Log.W("CloudSave upload works again after " + _uploadFailures.ToString(CultureInfo.InvariantCulture) + " failed tries", withStackTrace: false);
+                    _uploadFailures = 0;
                 }
                 if (_holdAutoSave)
                 {
@@ -344,7 +356,20 @@ public sealed class CloudSave
     // Automatic saves repeat at the interval once they have started.
     private void Rearm()
     {
-        if (_autoSaveRunning && !_autoSavePending && IsLogin) StartAutoSave(AutoSaveInterval);
+        if (_autoSaveRunning && !_autoSavePending && IsLogin) StartAutoSave(RetryInterval);
+    }
+
+    /// <summary>The wait before the next automatic upload: the interval, doubled for each failed upload in a row, at most <see cref="LongestRetryWait"/>.</summary>
+    internal TimeSpan RetryInterval
+    {
+        get
+        {
+            var interval = AutoSaveInterval;
+            if (_uploadFailures == 0) return interval;
+            var longest = interval > LongestRetryWait ? interval : LongestRetryWait;
+            var ticks = interval.Ticks * Math.Pow(2, Math.Min(_uploadFailures, 30));
+            return ticks >= longest.Ticks ? longest : TimeSpan.FromTicks((long)ticks);
+        }
     }
 
     private static void Call(Action? callback)

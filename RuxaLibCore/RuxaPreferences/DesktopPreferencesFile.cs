@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using Engine;
 using RuxaLog;
 
 namespace RuxaPreferences;
@@ -35,8 +36,6 @@ internal sealed class DesktopPreferencesFile
     }
 
     public string Path { get; }
-
-    private string TempPath => Path + ".tmp";
 
     public bool IsDirty
     {
@@ -126,6 +125,14 @@ internal sealed class DesktopPreferencesFile
         }
     }
 
+    /// <summary>What a store file's text would lose on reading: the dropped values, none when it reads whole; throws when it is no store file.</summary>
+    internal static List<string> CheckStoreText(byte[] bytes)
+    {
+        var dropped = new List<string>();
+        Parse(bytes, new Dictionary<string, StoredValue>(StringComparer.Ordinal), dropped);
+        return dropped;
+    }
+
     public Preferences.PreferencesKeys ListKeys()
     {
         var keys = new Preferences.PreferencesKeys();
@@ -170,14 +177,8 @@ internal sealed class DesktopPreferencesFile
                     File.Move(Path, NextAsidePath());
                     _unreadableInPlace = false;
                 }
-                var bytes = Serialize(snapshot);
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
-                }
-                File.Move(TempPath, Path, overwrite: true);
+                // A temporary name of this write's own: another writer's rename can never carry half of it in.
+                SafeFiles.WriteReplacing(Path, Serialize(snapshot));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -186,8 +187,10 @@ internal sealed class DesktopPreferencesFile
                     _saveFailureLogged = true;
                     Log.E("[Preferences] could not save " + Path + ", will retry", e);
                 }
+                SaveHealth.ReportFailure(Path, e);
                 return false;
             }
+            SaveHealth.ReportSuccess();
 
             if (_saveFailureLogged)
             {
@@ -285,13 +288,7 @@ internal sealed class DesktopPreferencesFile
         }
     }
 
-    private string NextAsidePath()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        var target = Path + ".corrupt-" + stamp;
-        for (var n = 1; File.Exists(target); n++) target = Path + ".corrupt-" + stamp + "-" + n;
-        return target;
-    }
+    private string NextAsidePath() => SafeFiles.AsidePathFor(Path, DateTime.UtcNow);
 
     private void MoveAside(Exception reason)
     {

@@ -8,7 +8,8 @@ internal static class DesktopPreferencesWriter
 {
     // Short enough that a write is on disk well within a second of returning.
     internal static readonly TimeSpan CoalesceDelay = TimeSpan.FromMilliseconds(50);
-    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
+    // A failing disk is tried again less and less often, not hammered.
+    private static readonly RetryBackoff Retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(30));
 
     private static readonly Dictionary<string, DesktopPreferencesFile> Files = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
@@ -103,7 +104,12 @@ internal static class DesktopPreferencesWriter
                 lock (Gate) Pending.Add(file);
             }
             batch.Clear();
-            if (failed) Thread.Sleep(RetryDelay);
+            if (!failed)
+            {
+                Retry.Succeeded();
+                continue;
+            }
+            Thread.Sleep(Retry.Failed());
         }
     }
 

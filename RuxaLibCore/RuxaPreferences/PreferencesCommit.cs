@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Engine;
 using RuxaLog;
 
 namespace RuxaPreferences;
@@ -123,21 +124,15 @@ public static class PreferencesCommit
         }
         builder.Append("]}");
 
-        var temp = journal + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(journal)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(builder.ToString()));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, journal, overwrite: true);
+            SafeFiles.WriteReplacing(journal, builder.ToString());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.E("[Preferences] could not write the commit journal " + journal, e);
+            SaveHealth.ReportFailure(journal, e);
             return false;
         }
     }
@@ -152,16 +147,27 @@ public static class PreferencesCommit
 
         var journal = Path.Combine(folder, JournalFileName);
         if (!File.Exists(journal)) return;
+        List<(string Name, byte[] Set, List<string> Removed)> entries;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(journal));
-            foreach (var entry in document.RootElement.GetProperty("files").EnumerateArray())
+            entries = ReadJournal(File.ReadAllBytes(journal));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.E("[Preferences] the commit journal " + journal + " could not be read; it stays for the next start", e);
+            return;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException)
+        {
+            // A journal we cannot trust is applied not at all: the stores keep what they hold, the journal goes aside.
+            SetAside(journal, e);
+            return;
+        }
+
+        try
+        {
+            foreach (var (name, set, removed) in entries)
             {
-                var name = entry.GetProperty("name").GetString() ?? "";
-                // Only a store file of this folder: a name with a path part is not one of ours.
-                if (name.Length == 0 || name != Path.GetFileName(name) || name.StartsWith('.')) continue;
-                var removed = entry.GetProperty("removed").EnumerateArray().Select(e => e.GetString() ?? "").ToList();
-                var set = Encoding.UTF8.GetBytes(entry.GetProperty("set").GetRawText());
                 var file = DesktopPreferencesWriter.Open(Path.Combine(folder, name));
                 file.ApplyJournal(set, removed);
                 if (!file.Save()) throw new IOException("could not save " + file.Path);
@@ -169,9 +175,57 @@ public static class PreferencesCommit
             File.Delete(journal);
             Log.W("[Preferences] applied the commit journal a stop left in " + folder, withStackTrace: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.E("[Preferences] the commit journal " + journal + " could not be applied", e);
+            Log.E("[Preferences] the commit journal " + journal + " could not be applied; it stays for the next start", e);
+        }
+    }
+
+    // The whole journal is checked before any of it is applied: every entry a store file of this folder, a list of removed
+    // keys and a store file's object of set values that reads without a dropped value.
+    private static List<(string Name, byte[] Set, List<string> Removed)> ReadJournal(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object ||
+            !document.RootElement.TryGetProperty("files", out var files) || files.ValueKind != JsonValueKind.Array)
+            throw new InvalidDataException("it holds no \"files\" list");
+        var entries = new List<(string, byte[], List<string>)>();
+        foreach (var entry in files.EnumerateArray())
+        {
+            if (entry.ValueKind != JsonValueKind.Object ||
+                !entry.TryGetProperty("name", out var nameElement) || nameElement.ValueKind != JsonValueKind.String)
+                throw new InvalidDataException("an entry has no store name");
+            var name = nameElement.GetString() ?? "";
+            // Only a store file of this folder: a name with a path part is not one of ours.
+            if (name.Length == 0 || name != Path.GetFileName(name) || name.StartsWith('.'))
+                throw new InvalidDataException("the entry \"" + name + "\" names no store file of the folder");
+            if (!entry.TryGetProperty("removed", out var removedElement) || removedElement.ValueKind != JsonValueKind.Array ||
+                removedElement.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String))
+                throw new InvalidDataException("the entry \"" + name + "\" has no list of removed keys");
+            if (!entry.TryGetProperty("set", out var setElement) || setElement.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException("the entry \"" + name + "\" has no object of set values");
+            var set = Encoding.UTF8.GetBytes(setElement.GetRawText());
+            var dropped = DesktopPreferencesFile.CheckStoreText(set);
+            if (dropped.Count > 0)
+                throw new InvalidDataException("the entry \"" + name + "\" holds values it cannot read: " + string.Join("; ", dropped));
+            entries.Add((name, set, removedElement.EnumerateArray().Select(e => e.GetString() ?? "").ToList()));
+        }
+        return entries;
+    }
+
+    private static void SetAside(string journal, Exception reason)
+    {
+        var target = SafeFiles.AsidePathFor(journal, DateTime.UtcNow);
+        try
+        {
+            File.Move(journal, target);
+            Log.E("[Preferences] the commit journal " + journal + " is damaged (" + reason.Message + "); none of it was applied and it was moved to " +
+                  target, withStackTrace: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.E("[Preferences] the commit journal " + journal + " is damaged (" + reason.Message + ") and could not be moved aside (" +
+                  e.Message + "); none of it was applied", withStackTrace: false);
         }
     }
 

@@ -242,6 +242,35 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void Failing_automatic_saves_are_logged_once_and_tried_less_and_less_often_until_one_lands()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Config.AutoSaveInterval = TimeSpan.FromSeconds(10);
+        // A folder where the copy should go: every upload fails, as on a full disk.
+        Directory.CreateDirectory(CopyPath);
+        Init();
+        var failures = new List<double>();
+        for (var second = 1; second <= 75; second++)
+        {
+            var before = Count("CloudSave upload failed");
+            F.Host.RunFrames(1, 1.0);
+            F.Settle(0.02);
+            if (Count("CloudSave upload failed") > before) failures.Add(second);
+        }
+        // Tried at 10 s, then 20 s and 40 s later; only the first failure is logged.
+        Assert.Equal([10.0], failures);
+        Assert.Equal(TimeSpan.FromSeconds(80), CloudSave.Instance.RetryInterval);
+
+        Directory.Delete(CopyPath);
+        F.Host.RunFrames(81, 1.0);
+        F.WaitFor(() => File.Exists(CopyPath), "the save after the disk came back");
+        F.WaitFor(() => F.Logged("CloudSave upload works again after 3 failed tries"), "the recovery line");
+        Assert.Equal(TimeSpan.FromSeconds(10), CloudSave.Instance.RetryInterval);
+    }
+
+    private int Count(string text) => F.Entries.Count(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    [Fact]
     public void An_upload_the_stores_cannot_make_is_refused_and_the_cloud_copy_kept()
     {
         StartProfile("first", level: 5, gems: 120);

@@ -77,4 +77,38 @@ public sealed class PreferencesCommitTests : IDisposable
         Assert.Equal(0, new Preferences("A").GetInt("x", 0));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "Evil.json")));
     }
+
+    [Theory]
+    [InlineData("{\"files\":[{\"name\":\"Warehouse.json\",\"removed\":[],\"set\":[1,2]}]}")]
+    [InlineData("{\"files\":[{\"name\":\"Warehouse.json\",\"removed\":[],\"set\":\"x\"}]}")]
+    [InlineData("{\"files\":[{\"name\":\"Warehouse.json\",\"removed\":[3],\"set\":{}}]}")]
+    [InlineData("{\"files\":[{\"name\":\"Warehouse.json\",\"removed\":[],\"set\":{\"int\":{\"gold\":\"lots\"}}}]}")]
+    [InlineData("{\"files\":[{\"name\":\"Warehouse.json\",\"removed\":[],\"set\":{\"int\":{\"gold\":7}}},{\"name\":7}]}")]
+    [InlineData("{\"files\":{}}")]
+    [InlineData("[1]")]
+    [InlineData("{\"files\":[{\"name\":\"Warehouse.js")]
+    public void A_journal_of_the_wrong_shape_or_garbled_is_set_aside_whole_with_one_error_and_the_stores_open(string journal)
+    {
+        new Preferences("Warehouse").SetInt("gold", 5);
+        _folder.Restart();
+        File.WriteAllText(Journal, journal);
+
+        using (var log = new LogCapture())
+        {
+            Assert.Equal(5, new Preferences("Warehouse").GetInt("gold", 0));
+            var error = Assert.Single(log.Errors);
+            Assert.Contains("commit journal", error.Message);
+        }
+        Assert.False(File.Exists(Journal));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, PreferencesCommit.JournalFileName + ".corrupt-*"));
+        Assert.Equal(journal, File.ReadAllText(aside));
+
+        // The next start finds nothing to complain about.
+        _folder.Restart();
+        using (var log = new LogCapture())
+        {
+            Assert.Equal(5, new Preferences("Warehouse").GetInt("gold", 0));
+            Assert.Empty(log.Errors);
+        }
+    }
 }

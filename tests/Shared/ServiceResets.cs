@@ -32,5 +32,6 @@ internal static class ServiceResets
         BackendApp.Reset();
         AttributionService.Reset();
         DeviceProfiles.Reset();
+        Engine.SaveHealth.ResetForTests();
     }
 }

@@ -27,6 +27,8 @@ public sealed class FileLogWriter
     private string? _currentPath;
     private bool _openedOnce;
     private bool _failing;
+    private int _lostWhileFailing;
+    private readonly RetryBackoff _retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(2));
 
     public FileLogConfig Config => _config;
 
@@ -126,6 +128,12 @@ public sealed class FileLogWriter
 
     private void WriteToFile(Line line)
     {
+        // A folder that failed is left alone for a while, longer each time, instead of being tried at every line.
+        if (_failing && !_retry.IsDue(_config.Clock()))
+        {
+            _lostWhileFailing++;
+            return;
+        }
         try
         {
             var bytes = _config.Encoding.GetBytes(Format(line));
@@ -139,7 +147,6 @@ public sealed class FileLogWriter
             }
             _stream!.Write(bytes);
             _size += bytes.Length;
-            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
@@ -180,12 +187,24 @@ public sealed class FileLogWriter
 
     private void FlushStream()
     {
-        try { _stream?.Flush(); }
+        if (_stream == null) return;
+        try { _stream.Flush(); }
         catch (IOException e)
         {
             CloseStream();
             ReportFailure(e);
+            return;
         }
+        // Only lines that reached the disk end a failing spell.
+        if (!_failing) return;
+        _failing = false;
+        _retry.Succeeded();
+        var lost = _lostWhileFailing;
+        _lostWhileFailing = 0;
+        EngineLog.Write(LogSeverity.Warning, $"File log writes to {_config.Folder} again; {lost} lines were lost meanwhile.");
+        WriteToFile(new Line(_config.Clock(), FileLogLevel.Warn, $"{lost} log lines were lost: the log folder could not be written.", null));
+        try { _stream?.Flush(); }
+        catch (IOException) { }
     }
 
     private void CloseStream()
@@ -207,10 +226,19 @@ public sealed class FileLogWriter
         // Written aside and renamed, so a crash never leaves half an archive under an archive's name;
         // the log file goes only once its archive is complete.
         var partial = archive + ".part";
-        using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write))
-        using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
-            zip.CreateEntryFromFile(logPath, Path.GetFileName(logPath), CompressionLevel.Optimal);
-        File.Move(partial, archive, overwrite: true);
+        try
+        {
+            using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write))
+            using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
+                zip.CreateEntryFromFile(logPath, Path.GetFileName(logPath), CompressionLevel.Optimal);
+            File.Move(partial, archive, overwrite: true);
+        }
+        catch
+        {
+            // A full disk leaves no half archive behind; the log file stays as it is.
+            SafeFiles.TryDelete(partial);
+            throw;
+        }
         File.Delete(logPath);
         numbers.Add(next);
         for (var i = 0; i < numbers.Count - _config.MaxArchiveFiles; i++)
@@ -242,6 +270,7 @@ public sealed class FileLogWriter
     // One console error per failing spell; the game goes on and the lines of the spell are lost.
     private void ReportFailure(Exception e)
     {
+        _retry.Failed(_config.Clock());
         if (_failing) return;
         _failing = true;
         EngineLog.Write(LogSeverity.Error, $"File log cannot write to {_config.Folder}: {e.Message}");

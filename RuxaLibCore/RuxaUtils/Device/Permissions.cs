@@ -29,7 +29,12 @@ public sealed class Permissions
     private readonly Dictionary<Permission, bool> _permissions = new();
     private readonly Dictionary<Permission, List<Action>> _grantedPermissionToObservers = new();
 
-    internal Permissions(IImpl impl) => _impl = impl;
+    internal Permissions(IImpl impl)
+    {
+        _impl = impl;
+        // The request counts' store is read now, so damage to it is reported at start, not at the first request.
+        PermissionsPreference.Open();
+    }
 
     public static Permissions Instance => _instance ??= new Permissions(new DesktopPermissionsImpl());
 

@@ -12,6 +12,9 @@ public static class PermissionsPreference
 
     private static Preferences Store => _store ??= new Preferences("RuxaPermissions");
 
+    /// <summary>Opens the store (reading its file) if it is not open yet.</summary>
+    public static void Open() => _ = Store;
+
     public static string KeyOf(Permissions.Permission permission) =>
         string.Format(CultureInfo.InvariantCulture, KeyPermissionTimesFormat, permission.ToString());
 

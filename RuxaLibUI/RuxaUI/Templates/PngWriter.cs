@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Numerics;
+using Engine;
 
 namespace RuxaUI;
 
@@ -7,6 +9,30 @@ namespace RuxaUI;
 public static class PngWriter
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
+
+    private static int _cacheFailures;
+
+    /// <summary>
+    /// A sprite of a made picture, kept as a PNG file under the cache for the renderer; when the cache cannot be written
+    /// (a full disk, a read-only folder) the sprite holds the picture in memory instead, so no cache write stops the game.
+    /// </summary>
+    public static Sprite CachedSprite(string file, string name, int width, int height, byte[] rgba, Vector4 border = default, float pixelsPerUnit = 1f)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            Write(file, width, height, rgba);
+            return Sprite.Create(name, file, width, height, border: border, pixelsPerUnit: pixelsPerUnit);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One warning for the run: every picture after the first fails the same way.
+            if (Interlocked.Increment(ref _cacheFailures) == 1)
+                EngineLog.Warning($"Cannot write the picture cache ({e.Message}); made pictures are kept in memory instead.");
+            var sprite = Sprite.FromTexture(name, Texture.FromRawPixels(width, height, rgba, name), pixelsPerUnit: pixelsPerUnit);
+            return border == default ? sprite : sprite.WithBorder(border);
+        }
+    }
 
     /// <summary>Writes the picture to a temporary file beside <paramref name="path"/>, then moves it in place.</summary>
     public static void Write(string path, int width, int height, ReadOnlySpan<byte> rgba)
@@ -22,23 +48,31 @@ public static class PngWriter
             }
         }
 
-        var tmp = path + ".tmp";
-        using (var f = File.Create(tmp))
+        var tmp = SafeFiles.TempPathFor(path);
+        try
         {
-            f.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-            Span<byte> header = stackalloc byte[13];
-            BinaryPrimitives.WriteInt32BigEndian(header, width);
-            BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
-            header[8] = 8;  // bits per channel
-            header[9] = 6;  // RGBA
-            header[10] = 0; // deflate
-            header[11] = 0; // adaptive filtering
-            header[12] = 0; // not interlaced
-            Chunk(f, "IHDR"u8, header);
-            Chunk(f, "IDAT"u8, raw.GetBuffer().AsSpan(0, (int)raw.Length));
-            Chunk(f, "IEND"u8, []);
+            using (var f = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                f.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+                Span<byte> header = stackalloc byte[13];
+                BinaryPrimitives.WriteInt32BigEndian(header, width);
+                BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
+                header[8] = 8;  // bits per channel
+                header[9] = 6;  // RGBA
+                header[10] = 0; // deflate
+                header[11] = 0; // adaptive filtering
+                header[12] = 0; // not interlaced
+                Chunk(f, "IHDR"u8, header);
+                Chunk(f, "IDAT"u8, raw.GetBuffer().AsSpan(0, (int)raw.Length));
+                Chunk(f, "IEND"u8, []);
+            }
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch
+        {
+            SafeFiles.TryDelete(tmp);
+            throw;
+        }
     }
 
     private static void Chunk(Stream s, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)

@@ -41,8 +41,8 @@ public static class UIShapes
     private static Sprite Get(string name, int size, int border, Func<float, float, int, float> alpha)
     {
         var file = Path.Combine(Application.DataRoot, "cache", "ui", name + ".png");
-        if (Made.TryGetValue(name, out var known) && known.TextureFile == Path.GetFullPath(file) && File.Exists(file)) return known;
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        if (Made.TryGetValue(name, out var known) &&
+            (known.MemoryTexture != null || (known.TextureFile == Path.GetFullPath(file) && File.Exists(file)))) return known;
         var pixels = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
@@ -54,8 +54,7 @@ public static class UIShapes
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)(Math.Clamp(a / 4f, 0f, 1f) * 255f + 0.5f);
             }
-        PngWriter.Write(file, size, size, pixels);
-        var sprite = Sprite.Create(name, file, size, size, border: new Vector4(border), pixelsPerUnit: PixelsPerUnit);
+        var sprite = PngWriter.CachedSprite(file, name, size, size, pixels, new Vector4(border), PixelsPerUnit);
         Made[name] = sprite;
         return sprite;
     }

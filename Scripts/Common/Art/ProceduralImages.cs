@@ -169,10 +169,7 @@ public static class ProceduralImages
                 Put(pixels, w, x, y, a > 0 ? new Color(r / a, g / a, b / a, a / (Samples * Samples)) : Color.Clear);
             }
         DrawLabel(pixels, w, h, AssetRegistry.PlaceholderName(path));
-        var file = Path.Combine(Application.DataRoot, "cache", "art", path + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        PngWriter.Write(file, w, h, pixels);
-        return Sprite.Create(path, file, w, h);
+        return PngWriter.CachedSprite(Path.Combine(Application.DataRoot, "cache", "art", path + ".png"), path, w, h, pixels);
     }
 
     private static (int W, int H) SizeOf(ImageStyle style) => style switch

@@ -26,10 +26,7 @@ internal static class SpritePainter
     /// <summary>Writes the picture under the data root's cache folder and makes a sprite of it.</summary>
     public static Sprite Save(string folder, string name, int width, int height, byte[] pixels, System.Numerics.Vector4 border, float pixelsPerUnit)
     {
-        var file = Path.Combine(Application.DataRoot, "cache", folder, name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        PngWriter.Write(file, width, height, pixels);
-        return Sprite.Create(name, file, width, height, border: border, pixelsPerUnit: pixelsPerUnit);
+        return PngWriter.CachedSprite(Path.Combine(Application.DataRoot, "cache", folder, name + ".png"), name, width, height, pixels, border, pixelsPerUnit);
     }
 
     /// <summary>Anti-aliased inside test for a signed distance (negative inside).</summary>

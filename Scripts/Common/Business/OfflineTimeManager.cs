@@ -21,7 +21,8 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
     /// <summary>A return sooner than this after leaving is a short visit: no sync, no offline event.</summary>
     public const double ShortAbsenceSeconds = 120;
 
-    public const float AutoSaveSeconds = 300f;
+    /// <summary>Seconds of play between saves of the leave point: a run that is killed counts at most this much of its own time as time away.</summary>
+    public const float AutoSaveSeconds = 3f;
 
     public const string HeroShowcaseTag = "OperationScene://ShowHeroWindow";
 
@@ -163,7 +164,8 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
 
     private void SaveTimeCountdown()
     {
-        _autoSaveTimer += Engine.Time.DeltaTime;
+        // Real time, so a paused game (time scale 0) keeps its leave point current too.
+        _autoSaveTimer += Engine.Time.UnscaledDeltaTime;
         if (_autoSaveTimer >= AutoSaveSeconds) SaveOfflineTime();
     }
 

@@ -177,10 +177,7 @@ public static class HeroArt
     {
         var pixels = SpritePainter.Paint(w, h, shade);
         if (label != null) ProceduralImages.DrawLabel(pixels, w, h, label);
-        var file = Path.Combine(Application.DataRoot, "cache", "art", path + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        PngWriter.Write(file, w, h, pixels);
-        return Sprite.Create(path, file, w, h);
+        return PngWriter.CachedSprite(Path.Combine(Application.DataRoot, "cache", "art", path + ".png"), path, w, h, pixels);
     }
 
     private static bool TryId(string path, string prefix, out int id)

@@ -200,22 +200,16 @@ public sealed class SimulatedStore
     private bool SaveLedger()
     {
         var path = LedgerPath;
-        var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, Ledger, LedgerJson);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            Engine.SafeFiles.WriteReplacing(path, JsonSerializer.SerializeToUtf8Bytes(Ledger, LedgerJson));
+            Engine.SaveHealth.ReportSuccess();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.E("The store ledger could not be written to " + path, e);
+            Engine.SaveHealth.ReportFailure(path, e);
             return false;
         }
     }

@@ -87,19 +87,33 @@ public sealed class OfflineTimeManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_leave_point_is_saved_every_300_s_of_play_on_leaving_and_on_quitting()
+    public void The_leave_point_is_saved_every_3_s_of_play_paused_or_not_on_leaving_and_on_quitting()
     {
+        // A killed run is never told it ends: the leave point on disk is at most these few seconds old.
         var start = _f.Clock.GetUtcNow().UtcDateTime;
         _f.Clock.Advance(TimeSpan.FromSeconds(10));
-        _f.Frames(598, 0.5); // 299 s
+        _f.Host.RunFrames(11, 0.25); // 2.75 s
         Assert.Equal(start, Saved.OfflineTime);
-        _f.Frames(2, 0.5);
+        _f.Host.RunFrames(1, 0.25);
         Assert.Equal(start.AddSeconds(10), Saved.OfflineTime);
         Assert.InRange(Saved.OfflineGameTime, Time.GameTimePerDay - 1, Time.GameTimePerDay);
 
+        // A pause stops game time, not the real time that a kill would count as away.
+        Engine.Time.TimeScale = 0;
+        try
+        {
+            _f.Clock.Advance(TimeSpan.FromSeconds(20));
+            _f.Host.RunFrames(12, 0.25);
+            Assert.Equal(start.AddSeconds(30), Saved.OfflineTime);
+        }
+        finally
+        {
+            Engine.Time.TimeScale = 1;
+        }
+
         _f.Clock.Advance(TimeSpan.FromSeconds(5));
         _f.Host.Shutdown();
-        Assert.Equal(start.AddSeconds(15), Saved.OfflineTime);
+        Assert.Equal(start.AddSeconds(35), Saved.OfflineTime);
     }
 
     [Fact]

@@ -15,10 +15,10 @@ namespace Game.Tests.Guide;
 /// </summary>
 public sealed partial class GuidePlaythroughTests
 {
-    private static string DesktopPath => typeof(GuidePlaythroughTests).Assembly
+    internal static string DesktopPath => typeof(GuidePlaythroughTests).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopPath").Value!;
 
-    private static string DotnetHost =>
+    internal static string DotnetHost =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
     /// <summary>Where the screenshots are kept after the run, for a person to look at: a folder of this run's own, so two runs on one machine never share a data root.</summary>

@@ -182,11 +182,14 @@ public sealed class FileLoggerTests : IDisposable
         _app.Flush();
         Assert.Single(log.Errors, e => e.Message.StartsWith("File log cannot write to " + _app.Logs, StringComparison.Ordinal));
 
-        // The day after, the log writes again.
+        // The day after, the log writes again, and says how many lines the failing spell cost.
         _app.Clock.Set(nextDay.AddDays(1));
         EngineLog.Write(LogSeverity.Warning, "back");
         _app.Flush();
-        Assert.EndsWith("|W|back ", Assert.Single(_app.Lines(nextDay.AddDays(1))));
+        var lines = _app.Lines(nextDay.AddDays(1));
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("|W|back ", lines[0]);
+        Assert.Contains("|W|49 log lines were lost: the log folder could not be written.", lines[1]);
         Assert.True(logger.IsInitialized);
     }
 

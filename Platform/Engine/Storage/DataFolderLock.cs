@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Keeps one game per data folder: a lock file held open and locked for the life of the process. The system drops the
+/// lock when the process ends however it ends, so the lock of a killed game is simply taken over by the next one.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "game.lock";
+    private const string HolderSuffix = ".holder";
+
+    private FileStream? _stream;
+
+    private DataFolderLock(FileStream? stream, string path)
+    {
+        _stream = stream;
+        FilePath = path;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Takes the folder's lock; null with the reason in <paramref name="refusal"/> when another running game holds it.
+    /// A folder where no lock file can be made at all (read-only) is not refused: the game is told so in the log.
+    /// </summary>
+    public static DataFolderLock? TryAcquire(string dataRoot, out string refusal)
+    {
+        refusal = "";
+        var path = Path.Combine(Path.GetFullPath(dataRoot), FileName);
+        FileStream stream;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // FileShare.None locks the open file for the whole process, and only while it lives.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (IsHeldByAnother(path, e))
+        {
+            var holder = ReadHolder(path);
+            refusal = "This data folder is in use by another copy of the game" + (holder.Length > 0 ? " (" + holder + ")" : "") +
+                      ": " + Path.GetFullPath(dataRoot) + ". Close that copy first, or start this one with another --data-dir.";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Cannot lock the data folder {dataRoot} ({e.Message}); a second copy of the game on it would not be noticed.");
+            return new DataFolderLock(null, path);
+        }
+
+        var taken = new DataFolderLock(stream, path);
+        taken.WriteHolder();
+        return taken;
+    }
+
+    // Who holds it, for the refusal message, in a file beside the lock: the locked file cannot be read by another game.
+    private void WriteHolder()
+    {
+        if (_stream == null) return;
+        try
+        {
+            var text = "process " + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ", started " +
+                       DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+            SafeFiles.WriteReplacing(FilePath + HolderSuffix, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk still locks: the holder's name is only a courtesy.
+        }
+    }
+
+    private static bool IsHeldByAnother(string path, IOException e)
+    {
+        // The lock refusal is a sharing violation; anything else (a full disk, a bad path) is not another game.
+        if ((e.HResult & 0xFFFF) is 32 or 33 || e.Message.Contains("being used by another process", StringComparison.OrdinalIgnoreCase)) return true;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private static string ReadHolder(string path)
+    {
+        try
+        {
+            using var s = new FileStream(path + HolderSuffix, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var buffer = new byte[200];
+            var n = s.Read(buffer);
+            return Encoding.UTF8.GetString(buffer, 0, n).Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files a stopped game left in the folder and its subfolders (a killed write leaves one). Only
+    /// the holder of the lock may: no other game writes there meanwhile.
+    /// </summary>
+    public int RemoveStaleTempFiles()
+    {
+        if (_stream == null) return 0;
+        var removed = 0;
+        try
+        {
+            var root = Path.GetDirectoryName(FilePath)!;
+            var options = new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 2, IgnoreInaccessible = true };
+            foreach (var file in Directory.EnumerateFiles(root, "*.tmp", options))
+            {
+                SafeFiles.TryDelete(file);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Cannot clear the left-over temporary files of {FilePath}: {e.Message}");
+        }
+        return removed;
+    }
+
+    public void Dispose()
+    {
+        var s = _stream;
+        _stream = null;
+        s?.Dispose();
+    }
+}

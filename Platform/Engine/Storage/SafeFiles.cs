@@ -1,0 +1,96 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>Reads and writes of the game's small files: reads refuse a file above its kind's size, writes go through a temporary file of their own.</summary>
+public static class SafeFiles
+{
+    private static long _tempCounter;
+
+    /// <summary>A temporary name beside <paramref name="path"/> that no other write, of this process or another, uses.</summary>
+    public static string TempPathFor(string path) =>
+        path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" +
+        Interlocked.Increment(ref _tempCounter).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
+
+    /// <summary>
+    /// Writes the bytes to a temporary file (flushed to disk) and renames it over <paramref name="path"/>; on any failure the
+    /// temporary file is removed and the old file stays as it was.
+    /// </summary>
+    public static void WriteReplacing(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temp = TempPathFor(path);
+        try
+        {
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+            using (var stream = new FileStream(temp, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    public static void WriteReplacing(string path, string text) => WriteReplacing(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// The file's bytes when it is at most <paramref name="maxBytes"/> long; otherwise null with the reason in
+    /// <paramref name="refusal"/>, without reading it. A missing file throws as <see cref="File.ReadAllBytes"/> does.
+    /// </summary>
+    public static byte[]? ReadBounded(string path, long maxBytes, out string refusal)
+    {
+        refusal = "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var length = stream.Length;
+        if (length > maxBytes)
+        {
+            refusal = TooLarge(path, length, maxBytes);
+            return null;
+        }
+        // The file may grow while it is read: never more than the limit and one byte.
+        var buffer = new byte[length + 1];
+        var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        if (read > maxBytes)
+        {
+            refusal = TooLarge(path, read, maxBytes);
+            return null;
+        }
+        return buffer.AsSpan(0, read).ToArray();
+    }
+
+    /// <summary>The file's text (UTF-8) when it is at most <paramref name="maxBytes"/> long; otherwise null with the reason.</summary>
+    public static string? ReadTextBounded(string path, long maxBytes, out string refusal)
+    {
+        var bytes = ReadBounded(path, maxBytes, out refusal);
+        if (bytes == null) return null;
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        return Encoding.UTF8.GetString(span);
+    }
+
+    private static string TooLarge(string path, long length, long maxBytes) =>
+        $"{path} is {length} bytes, above the {maxBytes} bytes a file of its kind may hold; it is not read";
+
+    public static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>A name beside <paramref name="path"/> for a damaged copy kept aside: stamped, and numbered when that name is taken, so no copy replaces another.</summary>
+    public static string AsidePathFor(string path, DateTime utcNow)
+    {
+        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = path + ".corrupt-" + stamp;
+        for (var n = 1; File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return target;
+    }
+}

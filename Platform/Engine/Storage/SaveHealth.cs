@@ -1,0 +1,108 @@
+namespace Engine;
+
+/// <summary>
+/// Whether the game's own files reach the disk. The first failed write of a spell is logged and announced once (the
+/// player is told why); the first write that lands again ends the spell. Files on disk keep their last good copy meanwhile.
+/// </summary>
+public static class SaveHealth
+{
+    private static readonly object Gate = new();
+    private static string? _reason;
+    private static bool _noticeClaimed;
+
+    /// <summary>Raised once per spell of failures, on the failing thread, with the reason in plain words.</summary>
+    public static event Action<string>? Failed;
+
+    /// <summary>Raised when a write lands again after a spell of failures.</summary>
+    public static event Action? Recovered;
+
+    /// <summary>True from a failed write until the next one that lands.</summary>
+    public static bool IsFailing
+    {
+        get
+        {
+            lock (Gate) return _reason != null;
+        }
+    }
+
+    /// <summary>Why the writes fail now, or null.</summary>
+    public static string? Reason
+    {
+        get
+        {
+            lock (Gate) return _reason;
+        }
+    }
+
+    public static void ReportFailure(string path, Exception e)
+    {
+        var reason = Describe(e);
+        lock (Gate)
+        {
+            if (_reason != null) return;
+            _reason = reason;
+        }
+        EngineLog.Error($"Saving failed: could not write {path}: {reason}. The last good save is kept; saving retries less often until it works again.");
+        Tell(Failed, reason);
+    }
+
+    public static void ReportSuccess()
+    {
+        lock (Gate)
+        {
+            if (_reason == null) return;
+            _reason = null;
+            _noticeClaimed = false;
+        }
+        EngineLog.Warning("Saving works again.");
+        Tell(Recovered);
+    }
+
+    // A listener that fails must not turn a handled write failure into a thrown one.
+    private static void Tell(Action<string>? listeners, string reason)
+    {
+        foreach (var listener in listeners?.GetInvocationList() ?? [])
+        {
+            try { ((Action<string>)listener)(reason); }
+            catch (Exception e) { EngineLog.Error("A listener of failed saves threw: " + e.Message); }
+        }
+    }
+
+    private static void Tell(Action? listeners)
+    {
+        foreach (var listener in listeners?.GetInvocationList() ?? [])
+        {
+            try { ((Action)listener)(); }
+            catch (Exception e) { EngineLog.Error("A listener of restored saves threw: " + e.Message); }
+        }
+    }
+
+    /// <summary>True once per spell of failures, for whoever tells the player: however many listeners and files, one message.</summary>
+    public static bool ClaimNotice()
+    {
+        lock (Gate)
+        {
+            if (_reason == null || _noticeClaimed) return false;
+            _noticeClaimed = true;
+            return true;
+        }
+    }
+
+    /// <summary>The reason in the player's words: a full disk is named as one.</summary>
+    public static string Describe(Exception e) => IsDiskFull(e) ? "the disk is full" : e.Message;
+
+    /// <summary>True for the system's "no space left" and "quota exceeded" answers.</summary>
+    public static bool IsDiskFull(Exception e) =>
+        e is IOException io && ((io.HResult & 0xFFFF) is 28 or 122 or 0x70 or 0x27 || io.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase));
+
+    public static void ResetForTests()
+    {
+        lock (Gate)
+        {
+            _reason = null;
+            _noticeClaimed = false;
+        }
+        Failed = null;
+        Recovered = null;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Game.Tests.Guide;
+using TestKit;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The desktop program itself on a real data folder: a second copy on it, a kill -9, and a full disk.</summary>
+public sealed class DataFolderProcessTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "data-folder-runs", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private static Process Start(string dataRoot, params string[] args)
+    {
+        var start = new ProcessStartInfo(GuidePlaythroughTests.DotnetHost)
+            { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in (string[])[GuidePlaythroughTests.DesktopPath, "--data-dir", dataRoot, .. args]) start.ArgumentList.Add(arg);
+        start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
+        return Process.Start(start)!;
+    }
+
+    private static (int Code, string Output) Run(string dataRoot, params string[] args)
+    {
+        using var child = Start(dataRoot, args);
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        if (!child.WaitForExit(TimeSpan.FromMinutes(2))) child.Kill(entireProcessTree: true);
+        child.WaitForExit();
+        return (child.ExitCode, output.Result + errors.Result);
+    }
+
+    // A real process gives no event to wait on: its files are looked at until they show what is wanted.
+    private static void WaitUntil(Func<bool> condition, string what, Process child)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (child.HasExited) throw new Xunit.Sdk.XunitException("the game stopped before " + what);
+            if (watch.Elapsed > TimeSpan.FromMinutes(2)) throw new TimeoutException("no " + what);
+            Thread.Sleep(100);
+        }
+    }
+
+    private static DateTime? LeavePoint(string dataRoot)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataRoot, "prefs", "App.json")));
+            return doc.RootElement.GetProperty("long").TryGetProperty("OfflineTime", out var ticks)
+                ? new DateTime(ticks.GetInt64(), DateTimeKind.Utc)
+                : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [DisplayFact]
+    public void A_second_game_on_a_folder_in_use_is_refused_and_a_killed_games_lock_is_taken_over()
+    {
+        var first = Start(_root);
+        try
+        {
+            WaitUntil(() => LeavePoint(_root) != null, "start-up", first);
+
+            var second = Run(_root, "--frames", "30");
+            Assert.Equal(3, second.Code);
+            Assert.Contains($"This data folder is in use by another copy of the game (process {first.Id}", second.Output);
+        }
+        finally
+        {
+            first.Kill(); // SIGKILL: no quit, no clean-up, the lock file left behind
+            first.WaitForExit();
+            first.Dispose();
+        }
+
+        // What a write cut by the kill leaves: the next game, holding the lock, clears it.
+        var leftOver = Path.Combine(_root, "prefs", "App.json.99999-1.tmp");
+        File.WriteAllText(leftOver, "");
+        var third = Run(_root, "--frames", "30");
+        Assert.Equal(0, third.Code);
+        Assert.DoesNotContain("in use by another copy", third.Output);
+        Assert.False(File.Exists(leftOver));
+    }
+
+    [DisplayFact]
+    public void A_killed_game_leaves_a_leave_point_a_few_seconds_old_so_its_own_play_is_no_time_away()
+    {
+        var game = Start(_root);
+        DateTime killedAt;
+        try
+        {
+            WaitUntil(() => LeavePoint(_root) != null, "a leave point", game);
+            var first = LeavePoint(_root)!.Value;
+            // Long enough that a leave point written only at start would be far behind.
+            WaitUntil(() => DateTime.UtcNow - first > TimeSpan.FromSeconds(12), "twelve seconds of play", game);
+            killedAt = DateTime.UtcNow;
+            game.Kill();
+            game.WaitForExit();
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            game.Dispose();
+        }
+
+        var behind = killedAt - LeavePoint(_root)!.Value;
+        Assert.InRange(behind.TotalSeconds, 0, 5);
+    }
+
+    [FullDiskWindowFact]
+    public void A_game_started_on_a_full_disk_plays_keeps_its_last_save_tells_the_player_once_and_leaves_no_temporary_files()
+    {
+        using var disk = SmallDisk.Mount(8 * 1024);
+        var data = Path.Combine(disk.Path, "data");
+        var seed = Run(data, "--frames", "150");
+        Assert.Equal(0, seed.Code);
+        var saved = Directory.GetFiles(Path.Combine(data, "prefs"), "*.json").ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+        // The cache is made again on the next start, onto the full disk.
+        Directory.Delete(Path.Combine(data, "cache"), recursive: true);
+        disk.Fill();
+
+        var shot = Path.Combine(_root, "full-disk.png");
+        Directory.CreateDirectory(_root);
+        var run = Run(data, "--frames", "400", "--screenshot", shot);
+
+        Assert.Equal(0, run.Code);
+        Assert.True(File.Exists(shot), run.Output);
+        Assert.DoesNotContain("Start-up failed", run.Output);
+        Assert.DoesNotContain("Guide step failed", run.Output);
+        Assert.Equal(1, Count(run.Output, "Toast: Your progress cannot be saved: the disk is full"));
+        Assert.True(Count(run.Output, "File log cannot write") <= 1, run.Output);
+        Assert.True(Count(run.Output, "CloudSave upload failed") <= 1, run.Output);
+        Assert.Empty(Directory.GetFiles(disk.Path, "*.tmp", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(disk.Path, "*.part", SearchOption.AllDirectories));
+        Assert.Equal(saved, Directory.GetFiles(Path.Combine(data, "prefs"), "*.json").ToDictionary(f => Path.GetFileName(f), File.ReadAllText));
+    }
+
+    private static int Count(string text, string part)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+}
+
+/// <summary>A run of the game's window on a small full disk; skipped, with the reason, without a display or a tmpfs mount.</summary>
+public sealed class FullDiskWindowFactAttribute : FactAttribute
+{
+    public FullDiskWindowFactAttribute()
+    {
+        if (Engine.Raylib.DisplayCheck.WhyNoDisplay() is { } display) Skip = "needs a display: " + display;
+        else if (SmallDisk.WhyNot is { } mount) Skip = "needs a small tmpfs disk: " + mount;
+    }
+}

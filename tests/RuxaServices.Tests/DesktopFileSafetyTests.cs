@@ -1,0 +1,167 @@
+using System.Text.Json.Nodes;
+using CloudStorage;
+using DesktopSinks;
+using Device;
+using Engine;
+using Microsoft.Extensions.Time.Testing;
+using MobileBackend;
+using RuxaUtils;
+
+namespace RuxaServices.Tests;
+
+/// <summary>The desktop's own small files under damage: oversized, cut off, damaged twice, or on a disk that refuses writes.</summary>
+public sealed class DesktopFileSafetyTests : IDisposable
+{
+    private readonly ServicesFixture _f = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+
+    public DesktopFileSafetyTests()
+    {
+        JsonStateFile.Clock = _clock;
+        RecordFile.Clock = _clock;
+    }
+
+    public void Dispose()
+    {
+        JsonStateFile.Clock = TimeProvider.System;
+        RecordFile.Clock = TimeProvider.System;
+        _f.Dispose();
+    }
+
+    public enum Kind
+    {
+        DeviceProfile,
+        RemoteConfig,
+        StateFile,
+        Token,
+        CloudRecord,
+    }
+
+    private const long HundredMegabytes = 100L * 1024 * 1024;
+
+    [Theory]
+    [InlineData(Kind.DeviceProfile)]
+    [InlineData(Kind.RemoteConfig)]
+    [InlineData(Kind.StateFile)]
+    [InlineData(Kind.Token)]
+    [InlineData(Kind.CloudRecord)]
+    public void A_file_far_above_the_size_of_its_kind_is_refused_with_one_error_without_being_read(Kind kind)
+    {
+        var cloud = new CloudStorageFolder(Path.Combine(_f.DataRoot, "cloud"));
+        var path = kind switch
+        {
+            Kind.DeviceProfile => DeviceProfiles.FilePath,
+            Kind.RemoteConfig => BackendRemoteConfig.ConfigFilePath,
+            Kind.StateFile => Path.Combine(_f.DataRoot, "desktop", "big.json"),
+            Kind.Token => RuxaAuth.TokenFile.FilePath,
+            _ => cloud.PathOf("u1", "save") + ".meta.json",
+        };
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (kind == Kind.CloudRecord) File.WriteAllBytes(cloud.PathOf("u1", "save"), [1, 2, 3]);
+        // Sparse: a hundred megabytes of nothing that costs the disk nothing and a whole read a lot of memory.
+        using (var file = File.Create(path)) file.SetLength(HundredMegabytes);
+        _f.ClearLines();
+
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        string? failure = null;
+        switch (kind)
+        {
+            case Kind.DeviceProfile:
+                Assert.Equal(new DeviceProfile(), DeviceProfiles.Current);
+                break;
+            case Kind.RemoteConfig:
+                Assert.True(_f.Wait(BackendApp.InitializeAsync()));
+                failure = FailureOf(BackendRemoteConfig.DefaultInstance!.FetchAsync());
+                break;
+            case Kind.StateFile:
+                Assert.Empty(new JsonStateFile(Path.Combine("desktop", "big.json")).Read());
+                break;
+            case Kind.Token:
+                Assert.Equal("", RuxaAuth.TokenFile.Read());
+                break;
+            default:
+                failure = FailureOf(cloud.DownloadAsync("u1", "save"));
+                break;
+        }
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.True(allocated < 16 * 1024 * 1024, $"reading the refused file cost {allocated} bytes");
+        if (failure != null) Assert.Contains("above the", failure);
+        else Assert.Single(_f.Lines, l => l.Contains("above the", StringComparison.Ordinal));
+    }
+
+    private static string FailureOf(Task task)
+    {
+        var e = Assert.Throws<AggregateException>(() => task.Wait(TimeSpan.FromSeconds(30)));
+        return e.InnerException!.Message;
+    }
+
+    [Fact]
+    public void A_state_file_the_disk_will_not_take_keeps_the_change_in_memory_says_so_once_and_writes_it_when_it_can()
+    {
+        var state = new JsonStateFile(Path.Combine("desktop", "notifications.json"));
+        // A folder where the file should be: every rename over it fails, as a full disk's writes do.
+        var blocker = state.FilePath;
+        Directory.CreateDirectory(blocker);
+        _f.ClearLines();
+
+        Assert.False(state.Update(s => s["a"] = 1));
+        _clock.Advance(TimeSpan.FromMilliseconds(200));
+        Assert.False(state.Update(s => s["b"] = 2));
+
+        Assert.Equal([1, 2], new[] { "a", "b" }.Select(k => (int)state.Read()[k]!));
+        Assert.Single(_f.Lines, l => l.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.True(SaveHealth.IsFailing);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(blocker)!, "*.tmp"));
+
+        Directory.Delete(blocker);
+        _clock.Advance(TimeSpan.FromSeconds(2));
+        Assert.True(state.Update(s => s["c"] = 3));
+        var onDisk = JsonNode.Parse(File.ReadAllText(blocker))!.AsObject();
+        Assert.Equal(["a", "b", "c"], onDisk.Select(p => p.Key));
+        Assert.False(SaveHealth.IsFailing);
+    }
+
+    [Fact]
+    public void Each_damage_to_a_state_file_is_kept_aside_under_a_name_of_its_own()
+    {
+        var state = new JsonStateFile(Path.Combine("desktop", "consent.json"));
+        Directory.CreateDirectory(Path.GetDirectoryName(state.FilePath)!);
+        File.WriteAllText(state.FilePath, "{ first damage");
+        Assert.Empty(state.Read());
+        File.WriteAllText(state.FilePath, "{ second damage");
+        Assert.Empty(state.Read());
+
+        var aside = Directory.GetFiles(Path.GetDirectoryName(state.FilePath)!, "consent.json.corrupt*").Select(File.ReadAllText).Order();
+        Assert.Equal(["{ first damage", "{ second damage"], aside);
+    }
+
+    [Fact]
+    public void A_record_file_cut_off_in_its_last_line_keeps_the_next_record_whole_and_says_so_once()
+    {
+        // As a killed run leaves it: one whole record, then half of the next.
+        var records = new RecordFile("cut.jsonl");
+        Directory.CreateDirectory(RecordFile.Folder);
+        File.WriteAllText(records.FilePath, "{\"time\":\"2026-03-01\",\"n\":1}\n{\"time\":\"2026-03-01\",\"n\":");
+        _f.ClearLines();
+
+        records.Append(("n", 2));
+        records.Append(("n", 3));
+
+        Assert.Equal([1, 2, 3], records.ReadAll().Select(r => r.GetProperty("n").GetInt32()));
+        Assert.Single(_f.Lines, l => l.Contains("cut-off record", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_permissions_store_is_reported_at_start_not_at_the_first_request()
+    {
+        var prefs = Path.Combine(_f.DataRoot, "prefs");
+        Directory.CreateDirectory(prefs);
+        File.WriteAllText(Path.Combine(prefs, "RuxaPermissions.json"), "{ damaged");
+        _f.ClearLines();
+
+        _ = Permissions.Instance;
+
+        Assert.Single(_f.Lines, l => l.Contains("RuxaPermissions.json is unreadable", StringComparison.Ordinal));
+    }
+}
