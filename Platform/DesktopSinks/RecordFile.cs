@@ -13,8 +13,14 @@ public sealed class RecordFile
 
     private static readonly object WriteLock = new();
     private readonly string _fileName;
+    private readonly bool _ownerOnly;
 
-    public RecordFile(string fileName) => _fileName = fileName;
+    /// <param name="ownerOnly">The file holds what other users of the machine must not read: it is kept readable by its owner only.</param>
+    public RecordFile(string fileName, bool ownerOnly = false)
+    {
+        _fileName = fileName;
+        _ownerOnly = ownerOnly;
+    }
 
     /// <summary>The file's full path under the current data root.</summary>
     public string FilePath => Path.Combine(Folder, _fileName);
@@ -40,8 +46,22 @@ public sealed class RecordFile
         lock (WriteLock)
         {
             Directory.CreateDirectory(Folder);
+            if (_ownerOnly) KeepOwnerOnly();
             File.AppendAllText(FilePath, line, Encoding.UTF8);
         }
+    }
+
+    // Made owner-only before the first line goes in, and narrowed again if a file of an older run was wider.
+    private void KeepOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var path = FilePath;
+        if (!File.Exists(path))
+        {
+            using var _ = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = owner });
+        }
+        else if (File.GetUnixFileMode(path) != owner) File.SetUnixFileMode(path, owner);
     }
 
     /// <summary>Every record written so far, oldest first; an unreadable line is skipped.</summary>

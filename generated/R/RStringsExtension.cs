@@ -4883,6 +4883,14 @@ public static class RStringsExtension
     public static string CloudSave_Title(this R.StringsImpl _) => L10n.GetStr(Key_CloudSave_Title, true);
     public const string Key_CloudSave_No = "CloudSave_No";
     public static string CloudSave_No(this R.StringsImpl _) => L10n.GetStr(Key_CloudSave_No, true);
+    public const string Key_CloudSave_Cloud = "CloudSave_Cloud";
+    public static string CloudSave_Cloud(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_CloudSave_Cloud, arg0, arg1);
+    public const string Key_CloudSave_Local = "CloudSave_Local";
+    public static string CloudSave_Local(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_CloudSave_Local, arg0, arg1);
+    public const string Key_CloudSave_Progress = "CloudSave_Progress";
+    public static string CloudSave_Progress(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_CloudSave_Progress, arg0);
+    public const string Key_CloudSave_Damaged = "CloudSave_Damaged";
+    public static string CloudSave_Damaged(this R.StringsImpl _) => L10n.GetStr(Key_CloudSave_Damaged, true);
     public const string Key_LoginDesciption = "LoginDesciption";
     public static string LoginDesciption(this R.StringsImpl _) => L10n.GetStr(Key_LoginDesciption, true);
     public const string Key_CloudStorage = "CloudStorage";
