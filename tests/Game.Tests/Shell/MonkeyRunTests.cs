@@ -112,7 +112,12 @@ public sealed class MonkeyRunTests : IDisposable
         // Every store written so far reads back whole from the disk.
         DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         var errorsBefore = _start.World.Errors.Count;
-        var names = Directory.EnumerateFiles(_start.World.Folder).Select(Path.GetFileNameWithoutExtension).Distinct().ToList();
+        // The simulated store keeps its purchase ledger beside the stores: a list of its own, not a store.
+        var ledger = Path.Combine(_start.World.Folder, Game.Shop.Store.SimulatedStore.LedgerFileName);
+        if (File.Exists(ledger))
+            Assert.Equal(System.Text.Json.JsonValueKind.Array, System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(ledger)).RootElement.ValueKind);
+        var names = Directory.EnumerateFiles(_start.World.Folder, "*.json").Where(f => f != ledger)
+            .Select(Path.GetFileNameWithoutExtension).Distinct().ToList();
         Assert.NotEmpty(names);
         foreach (var name in names)
         {
@@ -124,7 +129,8 @@ public sealed class MonkeyRunTests : IDisposable
             foreach (var key in keys.DoubleKeys) store.GetDouble(key, 0);
             foreach (var key in keys.BoolKeys) store.GetBool(key, false);
         }
-        Assert.Equal(errorsBefore, _start.World.Errors.Count);
+        var unreadable = _start.World.Errors.Skip(errorsBefore).ToList();
+        Assert.True(unreadable.Count == 0, string.Join(" | ", unreadable));
     }
 
     private void AssertClean(int afterInputs)
