@@ -59,7 +59,7 @@ public sealed class CloudSaveDialogTests : IDisposable
 
         string At(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Game.Common.Business.GameClock.Provider.LocalTimeZone)
             .ToString(Game.App.Business.CloudSaveSides.DateFormat, System.Globalization.CultureInfo.InvariantCulture);
-        var expected = "In the cloud: saved " + At(conflict.CloudTimeUtc) + ", 2 battles won\nOn this device: played " + At(played) + ", 1 battles won";
+        var expected = "In the cloud: saved " + At(conflict.CloudTimeUtc) + ", battles won: 2\nOn this device: played " + At(played) + ", battles won: 1";
         if (damaged) expected += "\nSaved data on this device was damaged and reset; the cloud copy still holds it.";
         Assert.Equal(expected, dialog.View!.Sides!.text);
     }

@@ -26,8 +26,11 @@ public sealed class TemplateTextKeyTests : IDisposable
                         if (text.key.Length > 0 && !L10n.HasKey(text.key)) missing.Add(template.Path + ": " + text.key);
                     foreach (var button in built.GetComponentsInChildren<Game.Common.UI.View.CommonButton>(true))
                         if (button.L10Key.Length > 0 && !L10n.HasKey(button.L10Key)) missing.Add(template.Path + ": " + button.L10Key);
+                    // Gone before the next is built: a screen left registered would be found by later tests.
                     SceneObject.Destroy(built);
+                    _world.Run(1);
                 }
         Assert.Empty(missing);
+        Assert.Null(RuxaUI.UIManager.Existing?.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(Game.BaseFloor.UI.MainViewController.Tag));
     }
 }

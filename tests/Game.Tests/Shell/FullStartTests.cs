@@ -153,8 +153,8 @@ public sealed class CloudConflictStartTests : IDisposable
         var view = dialog.View!;
         var sides = view.Sides!.text;
         var copyLocal = TimeZoneInfo.ConvertTimeFromUtc(CopyTime, Game.Common.Business.GameClock.Provider.LocalTimeZone);
-        Assert.StartsWith("In the cloud: saved " + copyLocal.ToString(CloudSaveSides.DateFormat, CultureInfo.InvariantCulture) + ", 0 battles won\nOn this device: played ", sides);
-        Assert.EndsWith(", 0 battles won", sides);
+        Assert.StartsWith("In the cloud: saved " + copyLocal.ToString(CloudSaveSides.DateFormat, CultureInfo.InvariantCulture) + ", battles won: 0\nOn this device: played ", sides);
+        Assert.EndsWith(", battles won: 0", sides);
         _start.Tap((yes ? view.YesButton!.Owner : view.NoButton!.Owner).RectTransform!);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, "), "the first scenario");
 
