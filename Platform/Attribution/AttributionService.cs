@@ -2,10 +2,10 @@ using DesktopSinks;
 
 namespace Attribution;
 
-/// <summary>The attribution service: its start, token events and ad-revenue records, each appended to "desktop/attribution.jsonl".</summary>
+/// <summary>The attribution service: its start, token events and ad-revenue records, each appended to "desktop/attribution.jsonl" (readable by its owner only, the app token never in clear).</summary>
 public static class AttributionService
 {
-    public static readonly RecordFile Records = new("attribution.jsonl");
+    public static readonly RecordFile Records = new("attribution.jsonl", ownerOnly: true);
 
     private static readonly object Lock = new();
     private static readonly List<KeyValuePair<string, string>> GlobalCallbackParameters = new();
@@ -23,7 +23,7 @@ public static class AttributionService
     {
         List<KeyValuePair<string, string>> globals;
         lock (Lock) globals = new(GlobalCallbackParameters);
-        Records.Append(("kind", "start"), ("app_token", config.AppToken), ("environment", config.Environment),
+        Records.Append(("kind", "start"), ("app_token", Engine.Redactor.Secret(config.AppToken)), ("environment", config.Environment),
             ("log_level", config.LogLevel.ToString()), ("ad_network_attribution", config.AdNetworkAttribution),
             ("global_callback_parameters", globals));
         _started = true;

@@ -9,7 +9,7 @@ namespace CloudStorage;
 
 /// <summary>
 /// The backend's file storage on the desktop: a folder with one subfolder per user, each file beside a small
-/// record of its exact last-modified time and size. Files are written to a temporary name and then renamed,
+/// record of its exact last-modified time, size and checksum, checked on every read. Files are written to a temporary name and then renamed,
 /// so a crash never leaves half a file under the real name. Calls answer from a worker thread.
 /// </summary>
 public sealed class CloudStorageFolder
@@ -17,6 +17,8 @@ public sealed class CloudStorageFolder
     private const string MetaSuffix = ".meta.json";
     // A record holds a time and a size: anything much bigger is not one.
     private const long MaxMetaBytes = 4096;
+    private const string DigestMember = "sha256";
+    private const string WriterMember = "writer";
     private static readonly object WriteLock = new();
 
     public CloudStorageFolder(string root) => Root = root;
@@ -26,9 +28,31 @@ public sealed class CloudStorageFolder
     /// <summary>The file, or null when there is none; an incomplete or unreadable file fails the task with <see cref="InvalidDataException"/> or <see cref="IOException"/>.</summary>
     public Task<CloudFile?> DownloadAsync(string userId, string fileName) => Task.Run(() => Download(userId, fileName));
 
-    /// <summary>Stores the bytes as the user's file, stamped with the given time.</summary>
-    public Task<CloudFile> UploadAsync(string userId, string fileName, byte[] data, DateTime lastModifiedUtc) =>
-        Task.Run(() => Upload(userId, fileName, data, lastModifiedUtc));
+    /// <summary>Stores the bytes as the user's file, stamped with the given time and the writing installation's id.</summary>
+    public Task<CloudFile> UploadAsync(string userId, string fileName, byte[] data, DateTime lastModifiedUtc, string writer = "") =>
+        Task.Run(() => Upload(userId, fileName, data, lastModifiedUtc, writer));
+
+    /// <summary>The users under this folder that hold the file, with its last-modified time, newest first; unreadable records are left out.</summary>
+    public List<(string UserId, DateTime LastModifiedUtc)> FindHolders(string fileName)
+    {
+        var found = new List<(string, DateTime)>();
+        if (!Directory.Exists(Root)) return found;
+        foreach (var folder in Directory.EnumerateDirectories(Root))
+        {
+            // Only plain names: an escaped one does not read back as the id it was made from.
+            var userId = Path.GetFileName(folder);
+            if (userId.Contains('%')) continue;
+            try
+            {
+                if (Download(userId, fileName) is { } file) found.Add((userId, file.LastModifiedUtc));
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        found.Sort((a, b) => b.Item2.CompareTo(a.Item2));
+        return found;
+    }
 
     /// <summary>
     /// Copies the user's file and its record, exactly as stored, to a name of their own beside them; answers that
@@ -47,12 +71,16 @@ public sealed class CloudStorageFolder
         if (!File.Exists(path) || !File.Exists(metaPath))
             throw new InvalidDataException("the stored file " + fileName + " is missing its data or its record");
         long ticks, size;
+        string? digest, writer;
         try
         {
             var text = SafeFiles.ReadTextBounded(metaPath, MaxMetaBytes, out var refusal) ?? throw new InvalidDataException(refusal);
             var meta = JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("the record is not a JSON object");
             ticks = meta["last_modified_ticks"]!.GetValue<long>();
             size = meta["size"]!.GetValue<long>();
+            // Records written before the checksum was kept have none; they are checked by their size alone.
+            digest = meta[DigestMember]?.GetValue<string>();
+            writer = meta[WriterMember]?.GetValue<string>();
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NullReferenceException or FormatException)
         {
@@ -69,21 +97,25 @@ public sealed class CloudStorageFolder
         if (data.LongLength != size)
             throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
                 "the stored file {0} has {1} bytes where {2} were written", fileName, data.LongLength, size));
-        return new CloudFile(data, new DateTime(ticks, DateTimeKind.Utc));
+        if (digest != null && !string.Equals(digest, Digest(data), StringComparison.OrdinalIgnoreCase))
+            throw new InvalidDataException("the stored file " + fileName + " does not match the checksum it was written with");
+        return new CloudFile(data, new DateTime(ticks, DateTimeKind.Utc), writer ?? "");
     }
 
-    private CloudFile Upload(string userId, string fileName, byte[] data, DateTime lastModifiedUtc)
+    private static string Digest(byte[] data) => Convert.ToHexStringLower(SHA256.HashData(data));
+
+    private CloudFile Upload(string userId, string fileName, byte[] data, DateTime lastModifiedUtc, string writer)
     {
         var path = PathOf(userId, fileName);
         var utc = lastModifiedUtc.ToUniversalTime();
-        var meta = new JsonObject { ["last_modified_ticks"] = utc.Ticks, ["size"] = data.LongLength }.ToJsonString();
+        var meta = new JsonObject { ["last_modified_ticks"] = utc.Ticks, ["size"] = data.LongLength, [DigestMember] = Digest(data), [WriterMember] = writer }.ToJsonString();
         lock (WriteLock)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             WriteReplacing(path, data);
             WriteReplacing(path + MetaSuffix, Encoding.UTF8.GetBytes(meta));
         }
-        return new CloudFile(data, utc);
+        return new CloudFile(data, utc, writer);
     }
 
     private string? KeepAside(string userId, string fileName)

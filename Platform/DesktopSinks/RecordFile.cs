@@ -13,8 +13,14 @@ public sealed class RecordFile
 
     private static readonly object WriteLock = new();
     private readonly string _fileName;
+    private readonly bool _ownerOnly;
 
-    public RecordFile(string fileName) => _fileName = fileName;
+    /// <param name="ownerOnly">The file holds what other users of the machine must not read: it is kept readable by its owner only.</param>
+    public RecordFile(string fileName, bool ownerOnly = false)
+    {
+        _fileName = fileName;
+        _ownerOnly = ownerOnly;
+    }
 
     /// <summary>The file's full path under the current data root.</summary>
     public string FilePath => Path.Combine(Folder, _fileName);
@@ -37,7 +43,11 @@ public sealed class RecordFile
             w.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
-        lock (WriteLock) AppendLine(FilePath, buffer.ToArray());
+        lock (WriteLock)
+        {
+            if (_ownerOnly) KeepOwnerOnly();
+            AppendLine(FilePath, buffer.ToArray());
+        }
     }
 
     /// <summary>Records are a trace, not a save: a disk that will not take one drops it, says so once and is tried less often.</summary>
@@ -100,6 +110,25 @@ public sealed class RecordFile
         if (stream.ReadByte() == '\n') return false;
         EngineLog.Error($"Record file {path} ends in a cut-off record; it is left as it is and the next record starts on a line of its own.");
         return true;
+    }
+
+    // Made owner-only before the first line goes in, and narrowed again if a file of an older run was wider.
+    private void KeepOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var path = FilePath;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            if (!File.Exists(path))
+            {
+                using var _ = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = owner });
+            }
+            else if (File.GetUnixFileMode(path) != owner) File.SetUnixFileMode(path, owner);
+        }
+        // A disk that takes nothing is the append's to report.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Every record written so far, oldest first; an unreadable line is skipped.</summary>

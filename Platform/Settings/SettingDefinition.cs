@@ -12,10 +12,13 @@ internal sealed class SettingDefinition
     private readonly double _min, _max;
     private readonly Func<AppSettings, object, AppSettings> _apply;
     private readonly Func<AppSettings, object> _read;
+    // An account id: the log shows only enough of it to tell two apart.
+    private readonly bool _accountId;
 
     private SettingDefinition(string key, Kind kind, bool secret, Func<AppSettings, object> read,
-        Func<AppSettings, object, AppSettings> apply, double min = 0, double max = 0, bool hidden = false)
+        Func<AppSettings, object, AppSettings> apply, double min = 0, double max = 0, bool hidden = false, bool accountId = false)
     {
+        _accountId = accountId;
         Key = key;
         _kind = kind;
         IsSecret = secret;
@@ -42,7 +45,7 @@ internal sealed class SettingDefinition
         new(SettingsKeys.LogStorageUrl, Kind.Url, false, s => s.LogStorageUrl, (s, v) => s with { LogStorageUrl = (string)v }),
         new(SettingsKeys.SupportTokenUrl, Kind.Url, false, s => s.SupportTokenUrl, (s, v) => s with { SupportTokenUrl = (string)v }),
         new(SettingsKeys.NetworkProbes, Kind.Probes, false, s => s.NetworkProbes, (s, v) => s with { NetworkProbes = (string)v }),
-        new(SettingsKeys.DesktopUserId, Kind.Text, false, s => s.DesktopUserId, (s, v) => s with { DesktopUserId = (string)v }),
+        new(SettingsKeys.DesktopUserId, Kind.Text, false, s => s.DesktopUserId, (s, v) => s with { DesktopUserId = (string)v }, accountId: true),
         new(SettingsKeys.SocialAppId, Kind.Text, false, s => s.SocialAppId, (s, v) => s with { SocialAppId = (string)v }),
         new(SettingsKeys.CloudStorageDir, Kind.Folder, false, s => s.CloudStorageDir, (s, v) => s with { CloudStorageDir = (string)v }),
         new(SettingsKeys.AdInitSeconds, Kind.Number, false, s => s.AdInitSeconds, (s, v) => s with { AdInitSeconds = (double)v }, 0, 3600),
@@ -170,6 +173,7 @@ internal sealed class SettingDefinition
     {
         var value = _read(settings);
         if (IsHidden) return ((string)value).Length == 0 ? "(unset)" : "(set)";
+        if (_accountId && value is string { Length: > 0 } id) return "\"" + Engine.Redactor.Id(id) + "\"";
         return value switch
         {
             string s => s.Length == 0 ? "\"\"" : "\"" + s + "\"",

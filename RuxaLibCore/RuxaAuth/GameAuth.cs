@@ -323,6 +323,8 @@ public static class GameAuth
         UserModifyCallbacks.Clear();
         Clock = TimeProvider.System;
         GameAuthPreferences.ResetForTests();
+        // The copy of the desktop sign-in id lives with the installation's ids.
+        RuxaUtils.UniqueIds.ResetForTests();
         GameServices.ResetForTests();
     }
 }

@@ -1,3 +1,7 @@
+using CloudStorage;
+using Engine;
+using RuxaLog;
+using RuxaUtils;
 using Settings;
 
 namespace RuxaAuth;
@@ -22,7 +26,10 @@ public static class ThirdAuth
 
     public static bool IsSignedIn(AuthType type) => GetUserId(type).Length > 0;
 
-    /// <summary>The desktop account: the one in the settings, else one made once for this data root and kept.</summary>
+    /// <summary>
+    /// The desktop account: the one in the settings, else one made once for this data root and kept in two stores. When
+    /// both have lost it, the newest cloud backup of a desktop account is taken up again, so it is offered, not orphaned.
+    /// </summary>
     internal static string DesktopUserId
     {
         get
@@ -30,10 +37,40 @@ public static class ThirdAuth
             var configured = AppSettings.Current.DesktopUserId;
             if (configured.Length > 0) return configured;
             var id = GameAuthPreferences.DesktopSignInId;
-            if (id.Length > 0) return id;
-            id = "desktop-" + Guid.NewGuid().ToString("N");
+            if (id.Length > 0)
+            {
+                if (UniqueIds.DesktopSignInId != id) UniqueIds.DesktopSignInId = id;
+                return id;
+            }
+            id = UniqueIds.DesktopSignInId;
+            if (id.Length > 0)
+                Log.W("The account store has lost the desktop sign-in id; signed in with its copy, " + Redactor.Id(id), withStackTrace: false);
+            else if (FindDesktopBackup() is { } found)
+            {
+                id = found;
+                Log.W("The desktop sign-in id is lost; signed in to the newest desktop cloud backup, " + Redactor.Id(id) +
+                      ", so it can be offered", withStackTrace: false);
+            }
+            else id = DesktopIdPrefix + Guid.NewGuid().ToString("N");
             GameAuthPreferences.DesktopSignInId = id;
+            UniqueIds.DesktopSignInId = id;
             return id;
         }
+    }
+
+    private const string DesktopIdPrefix = "desktop-";
+
+    private static string? FindDesktopBackup()
+    {
+        try
+        {
+            foreach (var (userId, _) in new CloudStorageFolder(AppSettings.Current.CloudStorageFolder).FindHolders(RuxaCloudSave.CloudSaveBlob.FileName))
+                if (userId.StartsWith(DesktopIdPrefix, StringComparison.Ordinal)) return userId;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.W("Could not look for an earlier desktop cloud backup: " + e.Message, withStackTrace: false);
+        }
+        return null;
     }
 }

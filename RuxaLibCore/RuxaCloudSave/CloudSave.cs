@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using CloudStorage;
 using Engine;
 using RuxaAuth;
@@ -64,7 +66,15 @@ public sealed class CloudSave
     /// than the copy is uploaded; a copy that cannot be read finishes and is left alone. Stores the config's enabled
     /// flag first. <paramref name="finishCb"/> runs exactly once.
     /// </summary>
-    public void Init(CloudSaveConfig config, Action<DateTime, Action<bool>>? conflictChooseCloudCb, Action? finishCb)
+    public void Init(CloudSaveConfig config, Action<DateTime, Action<bool>>? conflictChooseCloudCb, Action? finishCb) =>
+        InitWithConflict(config, conflictChooseCloudCb == null ? null : (conflict, choose) => conflictChooseCloudCb(conflict.CloudTimeUtc, choose), finishCb);
+
+    /// <summary>
+    /// As <see cref="Init(CloudSaveConfig, Action{DateTime, Action{bool}}?, Action?)"/>, with both sides of the choice.
+    /// The copy is also offered when a store it holds was found damaged and reset on this device; a copy that equals the
+    /// local state, or that this installation wrote itself after losing its record of the last sync, asks nothing.
+    /// </summary>
+    public void InitWithConflict(CloudSaveConfig config, Action<CloudSaveConflict, Action<bool>>? conflictChooseCloudCb, Action? finishCb)
     {
         var finished = false;
         void Finish()
@@ -152,30 +162,22 @@ public sealed class CloudSave
         return true;
     }
 
-    private void OnDownloaded(CloudFile? copy, Action<DateTime, Action<bool>>? chooseCloud, Action finish)
+    private void OnDownloaded(CloudFile? copy, Action<CloudSaveConflict, Action<bool>>? chooseCloud, Action finish)
     {
         var lastSync = CloudSavePreferences.LastSyncUtcTime;
+        // Reading the local state opens every store, so the damaged ones are known before the copy is judged.
+        var (local, damagedKeys) = ReadLocalState();
         if (copy == null)
         {
-            Log.D("CloudSave: no cloud copy yet");
+            if (damagedKeys.Count > 0)
+                Log.E("CloudSave: stores were damaged and reset on this device (" + string.Join(", ", damagedKeys) + ") and no cloud copy holds them",
+                    withStackTrace: false);
+            else Log.D("CloudSave: no cloud copy yet");
             finish();
             StartAutoSave(AutoSaveInterval);
             return;
         }
-        if (copy.LastModifiedUtc == lastSync)
-        {
-            finish();
-            StartAutoSave(AutoSaveInterval);
-            return;
-        }
-        if (copy.LastModifiedUtc < lastSync)
-        {
-            Log.D("CloudSave: the local state is newer than the cloud copy; uploading");
-            finish();
-            _autoSaveRunning = true;
-            Upload(null, null);
-            return;
-        }
+        if (damagedKeys.Count == 0 && !FinishBySyncTime(copy, lastSync, finish)) return;
 
         // Refuse a broken copy before the player is asked to choose it.
         (int AppVersionCode, Dictionary<string, string> Sections) content;
@@ -189,6 +191,36 @@ public sealed class CloudSave
             finish();
             return;
         }
+
+        var offered = new List<string>();
+        foreach (var key in damagedKeys)
+            if (content.Sections.TryGetValue(key, out var held) && held.Length > 0 && !SameSection(held, local.GetValueOrDefault(key, "")))
+                offered.Add(key);
+        if (offered.Count == 0)
+        {
+            if (damagedKeys.Count > 0)
+            {
+                Log.E("CloudSave: stores were damaged and reset on this device (" + string.Join(", ", damagedKeys) +
+                      "); the cloud copy holds nothing more of them", withStackTrace: false);
+                if (!FinishBySyncTime(copy, lastSync, finish)) return;
+            }
+            // A lost or stale record of the last sync is no conflict when nothing differs, or when this installation wrote the copy.
+            var same = SameState(content.Sections, local);
+            var ownCopy = lastSync == DateTime.MinValue && copy.Writer.Length > 0 && copy.Writer == UniqueIds.ZQID;
+            if (same || ownCopy)
+            {
+                Log.I(same ? "CloudSave: the cloud copy equals the local state; nothing to choose"
+                    : "CloudSave: the record of the last sync was lost, and the cloud copy is this installation's own; nothing to choose");
+                CloudSavePreferences.LastSyncUtcTime = copy.LastModifiedUtc;
+                CloudSavePreferences.Flush();
+                finish();
+                StartAutoSave(AutoSaveInterval);
+                return;
+            }
+        }
+        else
+            Log.E("CloudSave: stores were damaged and reset on this device (" + string.Join(", ", offered) +
+                  "); offering the cloud copy that still holds them", withStackTrace: false);
 
         var chosen = false;
         void Choose(bool useCloud)
@@ -218,12 +250,78 @@ public sealed class CloudSave
         }
         try
         {
-            chooseCloud(copy.LastModifiedUtc, Choose);
+            chooseCloud(new CloudSaveConflict(copy.LastModifiedUtc, lastSync, content.Sections, local, offered), Choose);
         }
         catch (Exception e)
         {
             Log.E("CloudSave conflict callback threw; keeping the local state", e);
             Choose(false);
+        }
+    }
+
+    // The usual case, judged by times alone: true when the copy is newer than the last sync and must be looked into.
+    private bool FinishBySyncTime(CloudFile copy, DateTime lastSync, Action finish)
+    {
+        if (copy.LastModifiedUtc == lastSync)
+        {
+            finish();
+            StartAutoSave(AutoSaveInterval);
+            return false;
+        }
+        if (copy.LastModifiedUtc < lastSync)
+        {
+            Log.D("CloudSave: the local state is newer than the cloud copy; uploading");
+            finish();
+            _autoSaveRunning = true;
+            Upload(null, null);
+            return false;
+        }
+        return true;
+    }
+
+    // Each registered store's export text by key, and the keys of those that read a store found damaged in this run.
+    private (Dictionary<string, string> Sections, List<string> DamagedKeys) ReadLocalState()
+    {
+        var sections = new Dictionary<string, string>(StringComparer.Ordinal);
+        var damaged = new List<string>();
+        foreach (var savable in _config.CloudSavableList)
+        {
+            try
+            {
+                var key = savable.GetKey();
+                var json = "";
+                var files = StoreDamage.FilesReadBy(() => json = savable.GetPreferencesJson() ?? "");
+                sections[key] = json;
+                if (files.Exists(StoreDamage.IsDamaged)) damaged.Add(key);
+            }
+            catch (Exception e)
+            {
+                Log.E("CloudSave could not read a store to compare with the cloud copy", e);
+            }
+        }
+        return (sections, damaged);
+    }
+
+    private static bool SameState(Dictionary<string, string> cloud, Dictionary<string, string> local)
+    {
+        foreach (var (key, json) in local)
+            if (!SameSection(cloud.GetValueOrDefault(key, ""), json)) return false;
+        return true;
+    }
+
+    // The same values, whatever their order or spelling of numbers; an empty text is an empty store.
+    private static bool SameSection(string a, string b)
+    {
+        if (string.Equals(a, b, StringComparison.Ordinal)) return true;
+        try
+        {
+            var left = JsonNode.Parse(a.Length == 0 ? "{}" : a);
+            var right = JsonNode.Parse(b.Length == 0 ? "{}" : b);
+            return JsonNode.DeepEquals(left, right);
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 
@@ -318,7 +416,8 @@ public sealed class CloudSave
         if (stamp <= lastSync) stamp = lastSync.AddTicks(1);
         var storage = _storage!;
         var userId = _userId;
-        _keptAside.ContinueWith(_ => storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp), TaskScheduler.Default).Unwrap()
+        var writer = UniqueIds.ZQID;
+        _keptAside.ContinueWith(_ => storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp, writer), TaskScheduler.Default).Unwrap()
             .ContinueWith(upload => MainThread.Post(() =>
             {
                 if (upload.Exception != null)
@@ -386,6 +485,12 @@ public sealed class CloudSave
 
     internal static void ResetForTests()
     {
+        // A restart in the same test process: the old run's next automatic save must not fire in the new one.
+        if (_instance is { _autoSavePending: true } old)
+        {
+            try { SupportBehavior.Instance.RemoveCallback(old._autoSave); }
+            catch (InvalidOperationException) { }
+        }
         _instance = null;
         Clock = TimeProvider.System;
         CloudSavePreferences.ResetForTests();

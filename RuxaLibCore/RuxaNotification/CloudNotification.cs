@@ -72,7 +72,7 @@ public sealed class CloudNotification
     private void OnTokenReceived(string token) => MainLoop.Queue(() =>
     {
         if (_initialized) return;
-        Log.D("==> OnTokenReceived, token: " + token);
+        Log.D("==> OnTokenReceived, token: " + Engine.Redactor.Fingerprint(token));
         HandleToken(token);
     });
 
@@ -97,7 +97,8 @@ public sealed class CloudNotification
         if (string.IsNullOrEmpty(oldToken)) eventName = TrackerEvents.Name.QePushTokenNew;
         else if (string.Equals(oldToken, newToken, StringComparison.Ordinal)) return;
         else eventName = TrackerEvents.Name.QePushTokenUpdate;
-        Tracker.Instance.SendEvent(eventName, new Tracker.EventParamBuilder().Add(TrackerEvents.ParameterKey.Data, newToken).Build());
+        // The analytics records say that the token is new or changed, never the token itself.
+        Tracker.Instance.SendEvent(eventName, new Tracker.EventParamBuilder().Add(TrackerEvents.ParameterKey.Data, Engine.Redactor.Fingerprint(newToken)).Build());
     }
 
     private static void Subscribe(string preferenceKey, string topic)

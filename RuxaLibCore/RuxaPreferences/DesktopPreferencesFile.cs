@@ -259,10 +259,13 @@ internal sealed class DesktopPreferencesFile
                                       or InvalidDataException or FormatException or InvalidOperationException)
         {
             _values.Clear();
+            StoreDamage.Report(Path);
             MoveAside(e);
             return false;
         }
-        if (dropped.Count == 0 || !KeepOriginalAside(dropped)) return false;
+        if (dropped.Count == 0) return false;
+        StoreDamage.Report(Path);
+        if (!KeepOriginalAside(dropped)) return false;
         _version++;
         return true;
     }

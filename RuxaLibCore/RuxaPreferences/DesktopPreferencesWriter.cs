@@ -140,6 +140,7 @@ internal static class DesktopPreferencesWriter
     {
         var prefix = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         PreferencesCommit.ForgetRecoveredFolders();
+        StoreDamage.ForgetUnder(prefix);
         lock (Files)
         {
             foreach (var path in Files.Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList())

@@ -72,6 +72,9 @@ public sealed class Preferences
     /// <summary>The store's name, which also names its backend file.</summary>
     public string FileName => _fileName;
 
+    /// <summary>The full path of the file that holds the store, when its backend is a file.</summary>
+    internal string? BackingFile => _impl is DesktopPreferencesImpl file ? Path.GetFullPath(file.FilePath) : null;
+
     /// <summary>Chooses the backend kind for every store, switching the living ones over.</summary>
     public static void Initialize(bool useMmkv)
     {

@@ -10,6 +10,7 @@ public static class PreferencesConverter
     /// <summary>The store as one JSON object on one line; a store without keys gives the empty text.</summary>
     public static string PreferencesToJson(Preferences preferences)
     {
+        StoreDamage.NoteRead(preferences);
         var keys = preferences.GetAllKeys();
         var members = new List<KeyValuePair<string, string>>();
         var positions = new Dictionary<string, int>(StringComparer.Ordinal);

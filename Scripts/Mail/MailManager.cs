@@ -179,7 +179,7 @@ public sealed class MailManager : IBusinessManager, ICloudSavable
 
     private static void OnReply(string reply, string listName)
     {
-        Log.D("GetMail success, response=" + reply);
+        Log.D("GetMail success, response=" + Engine.Redactor.Reply(reply));
         JsonNode? root;
         try
         {
@@ -193,13 +193,13 @@ public sealed class MailManager : IBusinessManager, ICloudSavable
         var data = root is JsonObject o ? o["data"] : null;
         if (data is null)
         {
-            Log.E("GetMail failed, response=" + reply, withStackTrace: false);
+            Log.E("GetMail failed, response=" + Engine.Redactor.Reply(reply), withStackTrace: false);
             return;
         }
 
         if (data is not JsonObject dataObject || dataObject[listName] is not JsonArray mails)
         {
-            Log.E("GetMail failed, announcements=" + reply, withStackTrace: false);
+            Log.E("GetMail failed, announcements=" + Engine.Redactor.Reply(reply), withStackTrace: false);
             return;
         }
 

@@ -144,7 +144,7 @@ public sealed class RankingRecordManager
             var reply = new BaseGameResponse(text);
             if (reply.Data == null)
             {
-                Log.E("Error response : " + text, withStackTrace: false);
+                Log.E("Error response : " + Engine.Redactor.Reply(text), withStackTrace: false);
                 return;
             }
             if (!RankingRecordNetWorkResponseHelper.CreateFromJson(reply.Data as JsonObject, out _))

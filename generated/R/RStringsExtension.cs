@@ -1850,7 +1850,7 @@ public static class RStringsExtension
     public const string Key_Skill_HolyLaw_Name = "Skill_HolyLaw_Name";
     public static string Skill_HolyLaw_Name(this R.StringsImpl _) => L10n.GetStr(Key_Skill_HolyLaw_Name, true);
     public const string Key_Skill_HolyLaw_Desc = "Skill_HolyLaw_Desc";
-    public static string Skill_HolyLaw_Desc(this R.StringsImpl _, object? arg0, object? arg1, object? arg2) => L10nFormat.Format(Key_Skill_HolyLaw_Desc, arg0, arg1, arg2);
+    public static string Skill_HolyLaw_Desc(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_Skill_HolyLaw_Desc, arg0);
     public const string Key_Skill_MagicBlessing_Name = "Skill_MagicBlessing_Name";
     public static string Skill_MagicBlessing_Name(this R.StringsImpl _) => L10n.GetStr(Key_Skill_MagicBlessing_Name, true);
     public const string Key_Skill_MagicBlessing_Desc = "Skill_MagicBlessing_Desc";
@@ -3563,6 +3563,8 @@ public static class RStringsExtension
     public static string RaiseIdleTimeLimit(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_RaiseIdleTimeLimit, arg0);
     public const string Key_QuickClaimExplorationCoinsDesc = "QuickClaimExplorationCoinsDesc";
     public static string QuickClaimExplorationCoinsDesc(this R.StringsImpl _) => L10n.GetStr(Key_QuickClaimExplorationCoinsDesc, true);
+    public const string Key_Subscribe = "Subscribe";
+    public static string Subscribe(this R.StringsImpl _) => L10n.GetStr(Key_Subscribe, true);
 
     // Daily bonus and monthly sign-in
     public const string Key_MonthSignView_Title = "MonthSignView_Title";
@@ -4883,6 +4885,14 @@ public static class RStringsExtension
     public static string CloudSave_Title(this R.StringsImpl _) => L10n.GetStr(Key_CloudSave_Title, true);
     public const string Key_CloudSave_No = "CloudSave_No";
     public static string CloudSave_No(this R.StringsImpl _) => L10n.GetStr(Key_CloudSave_No, true);
+    public const string Key_CloudSave_Cloud = "CloudSave_Cloud";
+    public static string CloudSave_Cloud(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_CloudSave_Cloud, arg0, arg1);
+    public const string Key_CloudSave_Local = "CloudSave_Local";
+    public static string CloudSave_Local(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_CloudSave_Local, arg0, arg1);
+    public const string Key_CloudSave_Progress = "CloudSave_Progress";
+    public static string CloudSave_Progress(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_CloudSave_Progress, arg0);
+    public const string Key_CloudSave_Damaged = "CloudSave_Damaged";
+    public static string CloudSave_Damaged(this R.StringsImpl _) => L10n.GetStr(Key_CloudSave_Damaged, true);
     public const string Key_LoginDesciption = "LoginDesciption";
     public static string LoginDesciption(this R.StringsImpl _) => L10n.GetStr(Key_LoginDesciption, true);
     public const string Key_CloudStorage = "CloudStorage";

@@ -151,4 +151,15 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal(Path.Combine(_f.DataRoot, "cloud"), Load().CloudStorageFolder);
         Assert.Equal(Path.Combine(_f.DataRoot, "shared"), Load("--set", "cloud_save.storage_dir=shared").CloudStorageFolder);
     }
+
+    [Fact]
+    public void The_settings_line_shows_only_the_start_of_the_desktop_account_id()
+    {
+        WriteData("""{ "account": { "desktop_user_id": "desktop-5ec2e7a11d0f" } }""");
+        var s = Load();
+
+        Assert.Equal("desktop-5ec2e7a11d0f", s.DesktopUserId);
+        Assert.DoesNotContain("desktop-5ec2e7a11d0f", s.ToString());
+        Assert.Contains("account.desktop_user_id = \"desk…[redacted]\"", s.ToString());
+    }
 }

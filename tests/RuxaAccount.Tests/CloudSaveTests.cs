@@ -16,6 +16,7 @@ public sealed class CloudSaveTests : IDisposable
     private StoreSavable _building = null!, _player = null!;
     private int _finished;
     private readonly List<DateTime> _conflicts = [];
+    private CloudSaveConflict? _conflict;
     private Action<bool>? _choose;
 
     private string Storage => Path.Combine(_temp, "shared-cloud");
@@ -52,9 +53,10 @@ public sealed class CloudSaveTests : IDisposable
 
     private void Init(bool waitForFinish = true)
     {
-        CloudSave.Instance.Init(Config, (time, choose) =>
+        CloudSave.Instance.InitWithConflict(Config, (conflict, choose) =>
         {
-            _conflicts.Add(time);
+            _conflicts.Add(conflict.CloudTimeUtc);
+            _conflict = conflict;
             _choose = choose;
         }, () => _finished++);
         F.WaitFor(() => _finished > 0 || _choose != null, "the cloud check");
@@ -469,5 +471,132 @@ public sealed class CloudSaveTests : IDisposable
         F.Host.RunFrames(11, 1.0);
         F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > saved, "the automatic save");
         Assert.Equal((5, "120"), (Section("Building")["Level"]!.GetValue<int>(), Section("Player")["Gems"]!.GetValue<string>()));
+    }
+
+    /// <summary>A restart of the same profile: the stores made durable and opened afresh, with <paramref name="damage"/> done to their files in between.</summary>
+    private void Restart(Action? damage = null)
+    {
+        F.RestartStores();
+        damage?.Invoke();
+        CloudSave.ResetForTests();
+        _building = new StoreSavable("Building");
+        _player = new StoreSavable("Player");
+        Config = new CloudSaveConfig { CloudSavableList = [_building, _player], MaxAllowedSize = Config.MaxAllowedSize };
+        _finished = 0;
+        _conflicts.Clear();
+        _conflict = null;
+        _choose = null;
+    }
+
+    private static void Garble(string store) =>
+        File.WriteAllText(Path.Combine(RuxaPreferences.DesktopPreferencesImpl.Folder, store + ".json"), "{\"string\":{\"x\":");
+
+    [Theory]
+    [InlineData("this profile, the sync record damaged")]
+    [InlineData("this profile, the sync record damaged, played on since")]
+    [InlineData("another profile with the same state")]
+    public void A_lost_sync_record_is_no_conflict_when_the_copy_equals_the_local_state_or_is_this_installation_s_own(string how)
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var saved = CloudSave.GetLastSyncUtcTime();
+
+        if (how.StartsWith("this profile", StringComparison.Ordinal))
+        {
+            if (how.EndsWith("since", StringComparison.Ordinal)) _building.Store.SetInt("Level", 6);
+            Restart(() => Garble("RuxaCloudSave"));
+        }
+        else StartProfile("second", level: 5, gems: 120);
+        Init();
+
+        Assert.Equal((1, 0), (_finished, _conflicts.Count));
+        Assert.Equal(saved, CloudSave.GetLastSyncUtcTime());
+        if (how.EndsWith("since", StringComparison.Ordinal))
+        {
+            // The automatic save carries on from here; nothing is restored over the newer state.
+            F.Host.RunFrames(11, 1.0);
+            F.WaitFor(() => Section("Building")["Level"]!.GetValue<int>() == 6, "the next automatic save");
+            Assert.Empty(_building.RestoredFromVersions);
+        }
+    }
+
+    [Fact]
+    public void A_real_conflict_gives_both_sides_stores_and_times_to_choose_from()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var saved = CloudSave.GetLastSyncUtcTime();
+
+        StartProfile("second", level: 2, gems: 7);
+        Init(waitForFinish: false);
+
+        var conflict = Assert.IsType<CloudSaveConflict>(_conflict);
+        Assert.Equal(saved, conflict.CloudTimeUtc);
+        Assert.Equal(DateTime.MinValue, conflict.LastSyncUtc);
+        Assert.Equal(5, JsonNode.Parse(conflict.CloudSections["Building"])!["Level"]!.GetValue<int>());
+        Assert.Equal(2, JsonNode.Parse(conflict.LocalSections["Building"])!["Level"]!.GetValue<int>());
+        Assert.Empty(conflict.DamagedKeys);
+        _choose!(false);
+    }
+
+    [Fact]
+    public void A_store_reset_after_damage_is_reported_and_the_cloud_copy_that_holds_it_is_offered()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var saved = CloudSave.GetLastSyncUtcTime();
+
+        // The copy is the last sync, which alone would ask nothing.
+        Restart(() => Garble("Building"));
+        Init(waitForFinish: false);
+
+        Assert.Equal([saved], _conflicts);
+        Assert.Equal(["Building"], _conflict!.DamagedKeys);
+        Assert.True(F.LoggedError("CloudSave: stores were damaged and reset on this device (Building); offering the cloud copy that still holds them"));
+        _choose!(true);
+        F.Settle(0.05);
+        Assert.Equal(1, _finished);
+        Assert.Equal(5, _building.Store.GetInt("Level", 0));
+        Assert.Equal("120", _player.Store.GetString("Gems", ""));
+    }
+
+    [Fact]
+    public void A_store_reset_after_damage_that_the_copy_does_not_hold_asks_nothing_but_is_reported()
+    {
+        StartProfile("first", level: 0, gems: 120);
+        Init();
+        Save();
+
+        Restart(() => Garble("Building"));
+        Init();
+
+        Assert.Equal((1, 0), (_finished, _conflicts.Count));
+        Assert.True(F.LoggedError("CloudSave: stores were damaged and reset on this device (Building); the cloud copy holds nothing more of them"));
+    }
+
+    [Fact]
+    public void A_copy_damaged_with_its_length_unchanged_is_noticed_by_its_checksum_and_not_overwritten_by_automatic_saves()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Config.AutoSaveInterval = TimeSpan.FromSeconds(10);
+        Init();
+        Save();
+        var data = File.ReadAllBytes(CopyPath);
+        // The gzip header's time field: the copy still unpacks, only its checksum tells.
+        data[5] ^= 0x5a;
+        File.WriteAllBytes(CopyPath, data);
+
+        Restart();
+        Config.AutoSaveInterval = TimeSpan.FromSeconds(10);
+        Init();
+        F.Host.RunFrames(70, 1.0);
+        F.Settle(0.1);
+
+        Assert.True(F.LoggedError("does not match the checksum it was written with"));
+        Assert.Equal(data, File.ReadAllBytes(CopyPath));
+        F.WaitFor(() => Backups().Length == 1, "the copy kept aside");
     }
 }

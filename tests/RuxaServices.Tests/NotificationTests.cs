@@ -19,7 +19,7 @@ public sealed class NotificationTests : IDisposable
     public NotificationTests()
     {
         _f.Wait(BackendApp.InitializeAsync());
-        Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("u").AddHandler(_analytics).Build());
+        Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("u").AddHandler(_analytics).AddHandler(new BackendTrackHandler(null)).Build());
     }
 
     public void Dispose() => _f.Dispose();
@@ -61,7 +61,10 @@ public sealed class NotificationTests : IDisposable
         Assert.StartsWith("desktop-", token);
         var sent = Assert.Single(_analytics.Events);
         Assert.Equal("qe_push_token_new", sent.Name);
-        Assert.Equal(token, sent.Parameters!["data"]);
+        // The records tell a new token from a changed one by its digest; the token itself stays out of them.
+        Assert.Equal(Engine.Redactor.Fingerprint(token), sent.Parameters!["data"]);
+        Assert.Contains("qe_push_token_new", File.ReadAllText(BackendAnalytics.Records.FilePath));
+        Assert.DoesNotContain(token!, File.ReadAllText(BackendAnalytics.Records.FilePath));
         Assert.Equal("region_gb", NotificationPreferences.TopicRegion);
         Assert.Equal("lang_de", NotificationPreferences.TopicLanguage);
         Assert.StartsWith("tz_gmt_", NotificationPreferences.TopicTimezone);
@@ -117,7 +120,8 @@ public sealed class NotificationTests : IDisposable
         _f.Host.Step();
 
         Assert.True(CloudNotification.Instance.IsInitialized);
-        Assert.True(_f.Logged("==> OnTokenReceived, token: desktop-"));
+        Assert.True(_f.Logged("==> OnTokenReceived, token: "));
+        Assert.False(_f.Logged("token: " + CloudNotification.Token));
         Assert.Equal("qe_push_token_new", Assert.Single(_analytics.Events).Name);
     }
 

@@ -38,7 +38,8 @@ public static class EngineLog
     {
         var tid = Environment.CurrentManagedThreadId;
         var main = tid == EngineLoop.Current.MainThreadId;
-        var entry = new LogEntry(severity, message, trace, tid, main, DateTime.UtcNow);
+        // Tokens in a line (a server reply, a header) never reach the console, the file log or a listener.
+        var entry = new LogEntry(severity, Redactor.Text(message), trace, tid, main, DateTime.UtcNow);
         if (ConsoleEnabled && severity >= ConsoleThreshold) WriteConsole(entry);
         Raise(AnyThreadMessage, entry);
         if (main) Raise(MainThreadMessage, entry);

@@ -8,6 +8,7 @@ public static class UniqueIds
 {
     public const string KeyZqid = "zqid";
     public const string KeyBackendUserId = "backend_user_id";
+    public const string KeyDesktopSignInId = "desktop_sign_in_id";
 
     private static Preferences? _store;
 
@@ -34,6 +35,13 @@ public static class UniqueIds
         var id = await BackendAnalytics.GetAnalyticsInstanceIdAsync();
         Store.SetString(KeyBackendUserId, id);
         return id;
+    }
+
+    /// <summary>A copy of the desktop sign-in's id, apart from the account store, so damage to one store does not lose it.</summary>
+    public static string DesktopSignInId
+    {
+        get => Store.GetString(KeyDesktopSignInId, "");
+        set => Store.SetString(KeyDesktopSignInId, value);
     }
 
     internal static void ResetForTests() => _store = null;

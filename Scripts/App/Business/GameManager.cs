@@ -111,15 +111,22 @@ public sealed class GameManager
             CloudSavableList = _cloudSave,
             MaxAllowedSize = MaxCloudSaveSize,
         };
-        CloudSave.Instance.Init(config, (time, choose) =>
+        CloudSave.Instance.InitWithConflict(config, (conflict, choose) =>
         {
-            Log.E("InitCloudSave Conflict, tick: " + time.Ticks.ToString(CultureInfo.InvariantCulture), withStackTrace: false);
-            ShowCloudSaveDialog(choose);
+            Log.E("InitCloudSave Conflict, tick: " + conflict.CloudTimeUtc.Ticks.ToString(CultureInfo.InvariantCulture), withStackTrace: false);
+            ShowCloudSaveDialog(choose, CloudSaveSides.Describe(conflict));
         }, () => nextAction?.Invoke());
     }
 
-    public void ShowCloudSaveDialog(Action<bool> loadData) =>
-        CloudSaveDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Cover)).SetOnClickListener(loadData);
+    public void ShowCloudSaveDialog(Action<bool> loadData) => ShowCloudSaveDialog(loadData, "");
+
+    /// <summary>The choice dialog with both sides described (see <see cref="CloudSaveSides"/>).</summary>
+    public void ShowCloudSaveDialog(Action<bool> loadData, string sides)
+    {
+        var dialog = CloudSaveDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Cover));
+        dialog.SetOnClickListener(loadData);
+        dialog.SetSides(sides);
+    }
 
     /// <summary>Runs the three passes, each over every manager before the next starts.</summary>
     public void InitManagers()
@@ -178,7 +185,7 @@ public sealed class GameManager
         }, (status, info) =>
         {
             _isConnecting = false;
-            Log.E(string.Format(CultureInfo.InvariantCulture, "GameManager OpenCustomerServiceLinkWithToken httpCode = {0}, responseInfo = {1}", status, info),
+            Log.E(string.Format(CultureInfo.InvariantCulture, "GameManager OpenCustomerServiceLinkWithToken httpCode = {0}, responseInfo = {1}", status, Redactor.Reply(info)),
                 withStackTrace: false);
         }, SupportRequestTimeoutSeconds);
     }
@@ -203,7 +210,7 @@ public sealed class GameManager
         }
         if (root == null)
         {
-            Log.E("GameManager OpenCustomerServiceLinkWithToken parse response error, response = " + text, withStackTrace: false);
+            Log.E("GameManager OpenCustomerServiceLinkWithToken parse response error, response = " + Redactor.Reply(text), withStackTrace: false);
             return;
         }
         var data = root["data"];
@@ -215,13 +222,13 @@ public sealed class GameManager
         }
         if (data is not JsonObject dataObject)
         {
-            Log.E("GameManager OpenCustomerServiceLinkWithToken token is empty, response = " + text, withStackTrace: false);
+            Log.E("GameManager OpenCustomerServiceLinkWithToken token is empty, response = " + Redactor.Reply(text), withStackTrace: false);
             return;
         }
         var cacheKey = dataObject["cache_key"] is JsonValue k && k.GetValueKind() == JsonValueKind.String ? k.GetValue<string>() : "";
         if (string.IsNullOrEmpty(cacheKey))
         {
-            Log.E("GameManager OpenCustomerServiceLinkWithToken cache_key is empty, response = " + text, withStackTrace: false);
+            Log.E("GameManager OpenCustomerServiceLinkWithToken cache_key is empty, response = " + Redactor.Reply(text), withStackTrace: false);
             return;
         }
         var chat = isTestUser ? AppSettings.Current.SupportChatTestUrl : AppSettings.Current.SupportChatUrl;

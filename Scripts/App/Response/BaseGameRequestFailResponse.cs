@@ -17,7 +17,7 @@ public sealed class BaseGameRequestFailResponse : BaseGameResponse
     public BaseGameRequestFailResponse(string? text, int httpStatusCode) : base(text, logParseError: false)
     {
         HttpStatusCode = httpStatusCode;
-        Log.E(string.Format(CultureInfo.InvariantCulture, "RequestFail, HttpStatusCode: {0}, response : {1}", httpStatusCode, text), withStackTrace: false);
+        Log.E(string.Format(CultureInfo.InvariantCulture, "RequestFail, HttpStatusCode: {0}, response : {1}", httpStatusCode, Engine.Redactor.Reply(text)), withStackTrace: false);
     }
 
     public int HttpStatusCode { get; }

@@ -38,7 +38,7 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        EventBus.Instance.Register(this);
+        // The presenter takes the bus events and calls the view; the view itself subscribes to nothing.
         var common = UIRootManager.Instance.GetLayer(UILayer.Common);
         if (view.playerAvatar?.heroBtn is { } avatar) avatar.onClick = () => PlayerAvatarDialogController.Show(common);
         if (view.languageBtn is { } language) language.onClick = () => LanguageDialogController.Show(common);

@@ -151,7 +151,8 @@ public sealed class AvatarManager : IBusinessManager
         var row = AvatarHelper.GetAvatarData(hero.NameKey);
         if (row is null)
         {
-            Log.E("AvatarManager OnHeroUnlocked avatarData is null, heroNameKey = " + hero.NameKey, withStackTrace: false);
+            // Only some heroes have an avatar of their own: one without is no fault, and nothing is marked new.
+            Log.W("AvatarManager OnHeroUnlocked avatarData is null, heroNameKey = " + hero.NameKey, withStackTrace: false);
             return;
         }
 

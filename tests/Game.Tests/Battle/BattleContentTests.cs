@@ -51,6 +51,23 @@ public sealed class BattleContentTests : IDisposable
         Assert.Equal(BattleSkillId.BaptismOfLight, (BattleSkillId)Game.Heroes.HeroModel.LevelledPassiveSkillId);
     }
 
+    // The skill card fills a description from the level's values: skill value and duration, then each buff's.
+    [Fact]
+    public void EveryHeroSkillDescriptionAsksOnlyForTheValuesItsSkillHas()
+    {
+        var misfits = new List<string>();
+        foreach (var hero in DicDataManager.Instance.GetAllHeroData())
+            foreach (var id in hero.FightSkillId)
+            {
+                var skill = new BattleSkillModel(id, 1);
+                var key = "Skill_" + skill.Name + "_Desc";
+                if (!L10n.HasKey(key)) continue;
+                try { _ = string.Format(CultureInfo.InvariantCulture, L10n.GetStr(key, true), [.. skill.GetCurLvEffectsArray()]); }
+                catch (FormatException) { misfits.Add(key); }
+            }
+        Assert.Empty(misfits.Distinct());
+    }
+
     [Fact]
     public void EnemiesAreNamedAfterTheirIdsAndHaveTheirTexts()
     {

@@ -79,6 +79,10 @@ public sealed class SupportLinkTests : IDisposable
     [InlineData(200, """{"data":{"cache_key":""}}""", "GameManager OpenCustomerServiceLinkWithToken cache_key is empty, response = {\"data\":{\"cache_key\":\"\"}}")]
     [InlineData(200, """{"data":{}}""", "GameManager OpenCustomerServiceLinkWithToken cache_key is empty, response = {\"data\":{}}")]
     [InlineData(502, "bad gateway", "GameManager OpenCustomerServiceLinkWithToken httpCode = 502, responseInfo = bad gateway")]
+    // A reply that carries a token keeps it out of the log, and a long one is cut.
+    [InlineData(200, """{"data":{"cache_key":"","token":"sup-tok-123"}}""", "GameManager OpenCustomerServiceLinkWithToken cache_key is empty, response = {\"data\":{\"cache_key\":\"\",\"token\":\"[redacted]\"}}")]
+    [InlineData(200, """{"data":"{\"access_token\":\"sup-tok-123\"}"}""", "GameManager OpenCustomerServiceLinkWithToken cache_key is empty, response = {\"data\":\"{\\\"access_token\\\":\\\"[redacted]\\\"}\"}")]
+    [InlineData(401, """{"error":"expired","session":"sup-tok-123"}""", "GameManager OpenCustomerServiceLinkWithToken httpCode = 401, responseInfo = {\"error\":\"expired\",\"session\":\"[redacted]\"}")]
     public void Each_failure_logs_its_line_opens_nothing_and_frees_the_button(int status, string body, string line)
     {
         _w.Service.Script(Cache, new ServiceReply(status, body));
@@ -87,6 +91,7 @@ public sealed class SupportLinkTests : IDisposable
         _w.PumpUntil(() => _w.Log.Errors.Any(e => e.StartsWith(line, StringComparison.Ordinal)), "the failure line");
         // Checked before the next tap: that tap's own reply may open a page.
         Assert.Empty(_opened);
+        Assert.DoesNotContain(_w.Log.Errors, e => e.Contains("sup-tok-123", StringComparison.Ordinal));
         Ask(requests: 2);
     }
 

@@ -121,11 +121,13 @@ public sealed class AvatarTests : IDisposable
     }
 
     [Fact]
-    public void A_hero_without_an_avatar_row_logs_the_error_and_nothing_else()
+    public void A_hero_without_an_avatar_row_logs_a_warning_and_nothing_else()
     {
         Avatars.OnHeroUnlocked(HeroManager.Instance.GetHeroById(1001)!);
 
-        Assert.StartsWith("AvatarManager OnHeroUnlocked avatarData is null, heroNameKey = Thore", Assert.Single(_world.Errors));
+        // Most heroes have no avatar row of their own; unlocking one is no error.
+        Assert.Empty(_world.Errors);
+        Assert.Contains(_world.Warnings, w => w.StartsWith("AvatarManager OnHeroUnlocked avatarData is null, heroNameKey = Thore", StringComparison.Ordinal));
         Assert.Empty(_events.All);
     }
 

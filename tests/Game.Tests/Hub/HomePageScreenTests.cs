@@ -101,6 +101,8 @@ public sealed class HomePageScreenTests : IDisposable
         Assert.Equal(HomePageDialog.HomePageToggleContent.InactivePosition, view.soundToggleContent!.toggleContent!.AnchoredPosition.X, 3);
         Assert.Equal(0f, view.soundToggleContent.activeIcon!.Color.A, 3);
         Assert.Equal("Music", view.musicToggleContent.title!.text);
+        // Opening the page is no error (the view once put itself on the event bus with nothing to receive).
+        Assert.Empty(_game.Errors);
     }
 
     [Theory]

@@ -38,4 +38,29 @@ public sealed class CloudSaveDialogTests : IDisposable
         Assert.Equal(answers, _answers);
         Assert.Equal(stillOpen, dialog.IsAlive);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Both_sides_show_their_date_and_battles_won_and_a_store_lost_to_damage_is_named(bool damaged)
+    {
+        var played = new DateTime(2026, 5, 2, 18, 30, 0, DateTimeKind.Utc);
+        var cloud = new Dictionary<string, string> { ["BattleDataManager"] = """{"BattleLevel_1":true,"BattleLevel_2":true,"BattleLevel_3":false,"BattleTime_1":12.5}""" };
+        var local = new Dictionary<string, string>
+        {
+            ["BattleDataManager"] = """{"BattleLevel_1":true}""",
+            [Game.App.Business.AppManager.CloudKey] = "{\"OfflineTime\":" + played.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}",
+        };
+        var conflict = new RuxaCloudSave.CloudSaveConflict(new DateTime(2026, 5, 3, 9, 15, 0, DateTimeKind.Utc), DateTime.MinValue, cloud, local,
+            damaged ? ["GuideStepManager"] : []);
+
+        var dialog = CloudSaveDialogController.Show(_world.Cover).SetSides(Game.App.Business.CloudSaveSides.Describe(conflict));
+        _world.Settle();
+
+        string At(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Game.Common.Business.GameClock.Provider.LocalTimeZone)
+            .ToString(Game.App.Business.CloudSaveSides.DateFormat, System.Globalization.CultureInfo.InvariantCulture);
+        var expected = "In the cloud: saved " + At(conflict.CloudTimeUtc) + ", battles won: 2\nOn this device: played " + At(played) + ", battles won: 1";
+        if (damaged) expected += "\nSaved data on this device was damaged and reset; the cloud copy still holds it.";
+        Assert.Equal(expected, dialog.View!.Sides!.text);
+    }
 }

@@ -149,7 +149,12 @@ public sealed class CloudConflictStartTests : IDisposable
         _start.Frames(120);
         Assert.DoesNotContain(_start.StepTexts, s => s.Contains(" OnInit ", StringComparison.Ordinal));
 
+        // Both sides with their date and progress: the copy's save time against this device's last play.
         var view = dialog.View!;
+        var sides = view.Sides!.text;
+        var copyLocal = TimeZoneInfo.ConvertTimeFromUtc(CopyTime, Game.Common.Business.GameClock.Provider.LocalTimeZone);
+        Assert.StartsWith("In the cloud: saved " + copyLocal.ToString(CloudSaveSides.DateFormat, CultureInfo.InvariantCulture) + ", battles won: 0\nOn this device: played ", sides);
+        Assert.EndsWith(", battles won: 0", sides);
         _start.Tap((yes ? view.YesButton!.Owner : view.NoButton!.Owner).RectTransform!);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, "), "the first scenario");
 

@@ -32,8 +32,38 @@ public sealed class MonkeyRunTests : IDisposable
         AppManager.Instance.HasPlayedOpeningCG = openingPlayed;
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, " + arrival), "the scenario " + arrival);
+        Monkey(20261228 + inputs, inputs);
+        AssertStoresReadable();
+    }
 
-        var random = new Random(20261228 + inputs);
+    /// <summary>The inputs of the run on a save past chapter 1: "MONKEY_INPUTS" sets them (10000 for the long run), 1500 by default.</summary>
+    private static int PastChapterOneInputs =>
+        int.TryParse(Environment.GetEnvironmentVariable("MONKEY_INPUTS"), System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1_500;
+
+    private static int Seed =>
+        int.TryParse(Environment.GetEnvironmentVariable("MONKEY_SEED"), System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 20261229;
+
+    // A save of an earlier version standing at chapter 2: the start-up applies chapter 1's unlocks, as it does for a player's old save.
+    // A player's build: the developer build's timing aids write error lines by design, and its pages are no player's.
+    [Fact]
+    public void Random_inputs_on_a_save_past_chapter_1_raise_no_error_and_leave_every_store_readable()
+    {
+        _start.WithTutorial = true;
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        RuxaFramework.Guide.GuidePreference.GuideVersionCode = 12;
+        RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(3, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
+        _start.Launch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: 100 }, "the sky level");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario, "the ground floor");
+
+        Monkey(Seed, PastChapterOneInputs);
+        AssertStoresReadable();
+    }
+
+    private void Monkey(int seed, int inputs)
+    {
+        var random = new Random(seed);
         var host = _start.Host;
         float width = Application.ScreenWidth, height = Application.ScreenHeight;
         for (var i = 0; i < inputs; i++)
@@ -75,11 +105,19 @@ public sealed class MonkeyRunTests : IDisposable
         }
         _start.Frames(120);
         AssertClean(inputs);
+    }
 
+    private void AssertStoresReadable()
+    {
         // Every store written so far reads back whole from the disk.
         DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         var errorsBefore = _start.World.Errors.Count;
-        var names = Directory.EnumerateFiles(_start.World.Folder).Select(Path.GetFileNameWithoutExtension).Distinct().ToList();
+        // The simulated store keeps its purchase ledger beside the stores: a list of its own, not a store.
+        var ledger = Path.Combine(_start.World.Folder, Game.Shop.Store.SimulatedStore.LedgerFileName);
+        if (File.Exists(ledger))
+            Assert.Equal(System.Text.Json.JsonValueKind.Array, System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(ledger)).RootElement.ValueKind);
+        var names = Directory.EnumerateFiles(_start.World.Folder, "*.json").Where(f => f != ledger)
+            .Select(Path.GetFileNameWithoutExtension).Distinct().ToList();
         Assert.NotEmpty(names);
         foreach (var name in names)
         {
@@ -91,7 +129,8 @@ public sealed class MonkeyRunTests : IDisposable
             foreach (var key in keys.DoubleKeys) store.GetDouble(key, 0);
             foreach (var key in keys.BoolKeys) store.GetBool(key, false);
         }
-        Assert.Equal(errorsBefore, _start.World.Errors.Count);
+        var unreadable = _start.World.Errors.Skip(errorsBefore).ToList();
+        Assert.True(unreadable.Count == 0, string.Join(" | ", unreadable));
     }
 
     private void AssertClean(int afterInputs)

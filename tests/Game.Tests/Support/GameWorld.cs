@@ -58,6 +58,14 @@ public sealed class GameWorld : IDisposable
 
     public WarehouseManager Warehouse => WarehouseManager.Instance;
 
+    public IReadOnlyList<string> Warnings
+    {
+        get
+        {
+            lock (_gate) return _log.Where(e => e.Severity == LogSeverity.Warning).Select(e => e.Message).ToList();
+        }
+    }
+
     public IReadOnlyList<string> Errors
     {
         get

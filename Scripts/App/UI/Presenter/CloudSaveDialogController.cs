@@ -15,11 +15,20 @@ public sealed class CloudSaveDialogController : CommonDialogController<CloudSave
 {
     private Action<bool>? _loadData;
     private bool _load;
+    private string _sides = "";
 
     public static CloudSaveDialogController Show(Transform parent) =>
         UIHelper.Show<CloudSaveDialogController>(parent, R.Templates.UI_CloudSave_CloudSaveDialog());
 
     public void SetOnClickListener(Action<bool>? loadData) => _loadData = loadData;
+
+    /// <summary>Shows what each side holds: its date and progress, and whether this device lost data the cloud still has.</summary>
+    public CloudSaveDialogController SetSides(string text)
+    {
+        _sides = text;
+        if (View?.Sides is { } sides) sides.text = text;
+        return this;
+    }
 
     protected override void OnDidEnable()
     {
@@ -28,6 +37,7 @@ public sealed class CloudSaveDialogController : CommonDialogController<CloudSave
         view.MaskView?.SetClickListener(static () => { });
         view.DialogTitleBar?.SetCloseButtonClickSound(UISounds.UICommonClick);
         view.DialogTitleBar?.SetTitle(R.Strings.CloudSave_Title());
+        if (view.Sides is { } sides) sides.text = _sides;
         if (view.YesButton is { } yes)
         {
             yes.ClickSound = UISounds.UICommonClick;

@@ -9,4 +9,7 @@ public sealed class CloudSaveDialog : CommonDialog
     public CommonButton? YesButton { get; set; }
 
     public BetterButton? NoButton { get; set; }
+
+    /// <summary>Both sides' date and progress, so the player can tell which to keep.</summary>
+    public BetterRichText? Sides { get; set; }
 }

@@ -122,14 +122,23 @@ public static class DialogTemplates
         return rt.Owner.Activated();
     }
 
+    private const float CloudSaveSidesHeight = 84f;
+
     [Template("UI/CloudSave/CloudSaveDialog")]
     public static SceneObject CloudSaveDialog()
     {
-        var parts = ScreenKit.Dialog<CloudSaveDialog>("CloudSaveDialog", 250f);
+        var parts = ScreenKit.Dialog<CloudSaveDialog>("CloudSaveDialog", 250f + CloudSaveSidesHeight);
         var view = parts.View;
-        var text = TemplateKit.Rect(parts.Content, "Desc").Inset(0, 0, UITheme.Spacing, UITheme.ButtonHeight + UITheme.Spacing);
+        var text = TemplateKit.Rect(parts.Content, "Desc").Inset(0, 0, UITheme.Spacing, UITheme.ButtonHeight + UITheme.Spacing + CloudSaveSidesHeight);
         var desc = ScreenKit.RichText(text, "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
         desc.Owner.AddComponent<RuxaL10n.L10nTextCom>().key = "CloudSave_Desc";
+        var sides = TemplateKit.Rect(parts.Content, "Sides").Pinned(new Vector2(0.5f, 0f), new Vector2(0f, CloudSaveSidesHeight));
+        sides.AnchorMin = new Vector2(0f, 0f);
+        sides.AnchorMax = new Vector2(1f, 0f);
+        sides.OffsetMin = new Vector2(0f, UITheme.ButtonHeight + UITheme.Spacing);
+        sides.OffsetMax = new Vector2(0f, UITheme.ButtonHeight + UITheme.Spacing + CloudSaveSidesHeight);
+        view.Sides = ScreenKit.RichText(sides, "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter);
+        view.Sides.Label.LineSpacing = 1.15f;
         var no = ButtonTemplate.Secondary(parts.Content, "", "NoButton");
         if (ButtonTemplate.LabelOf(no) is { } label) label.Owner.AddComponent<RuxaL10n.L10nTextCom>().key = "CloudSave_No";
         view.NoButton = no;

@@ -1,0 +1,66 @@
+namespace RuxaPreferences;
+
+/// <summary>
+/// The stores found damaged as they were opened in this run (read empty or with values dropped), so whoever keeps a
+/// copy of them elsewhere can tell the player and offer it back.
+/// </summary>
+public static class StoreDamage
+{
+    private static readonly object Gate = new();
+    private static readonly List<string> Damaged = [];
+
+    [ThreadStatic] private static List<string>? _reading;
+
+    /// <summary>The files of the damaged stores, in the order they were found.</summary>
+    public static IReadOnlyList<string> DamagedFiles
+    {
+        get
+        {
+            lock (Gate) return [.. Damaged];
+        }
+    }
+
+    /// <summary>The names of the damaged stores, in the order they were found.</summary>
+    public static IReadOnlyList<string> DamagedStores => [.. DamagedFiles.Select(f => Path.GetFileNameWithoutExtension(f))];
+
+    /// <summary>Runs an export and answers the files of the stores it read whole (through <see cref="PreferencesConverter.PreferencesToJson"/>).</summary>
+    public static List<string> FilesReadBy(Action export)
+    {
+        var outer = _reading;
+        var files = new List<string>();
+        _reading = files;
+        try
+        {
+            export();
+        }
+        finally
+        {
+            _reading = outer;
+        }
+        return files;
+    }
+
+    /// <summary>Whether the store in this file was found damaged in this run.</summary>
+    public static bool IsDamaged(string file)
+    {
+        var full = Path.GetFullPath(file);
+        lock (Gate) return Damaged.Contains(full, StringComparer.Ordinal);
+    }
+
+    internal static void Report(string file)
+    {
+        var full = Path.GetFullPath(file);
+        lock (Gate)
+            if (!Damaged.Contains(full, StringComparer.Ordinal)) Damaged.Add(full);
+    }
+
+    internal static void NoteRead(Preferences store)
+    {
+        if (_reading != null && store.BackingFile is { } file) _reading.Add(file);
+    }
+
+    internal static void ForgetUnder(string prefix)
+    {
+        lock (Gate) Damaged.RemoveAll(f => f.StartsWith(prefix, StringComparison.Ordinal));
+    }
+}
