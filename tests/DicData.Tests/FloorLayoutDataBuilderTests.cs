@@ -26,8 +26,8 @@ public sealed class FloorLayoutDataBuilderTests
         // Another floor's building may stand where a 101 building stands.
         { "same spot, other floor", null },
         { "missing", "BuildingData.tsv:6:1: error: Id: building 10105 has no place in TownLayoutData" },
-        { "twice", "TownLayoutData.tsv:29:1: error: Id: building 10101 is placed twice" },
-        { "unknown building", "TownLayoutData.tsv:29:1: error: Id: 99999 is no Id of BuildingData" },
+        { "twice", "TownLayoutData.tsv:{appended}:1: error: Id: building 10101 is placed twice" },
+        { "unknown building", "TownLayoutData.tsv:{appended}:1: error: Id: 99999 is no Id of BuildingData" },
         { "beyond the wall", "TownLayoutData.tsv:3:7: error: PosX, PosZ: (30, 8) is outside the floor (at most 26 and 21 from its centre)" },
         { "too deep", "TownLayoutData.tsv:3:7: error: PosX, PosZ: (-9, -21.5) is outside the floor (at most 26 and 21 from its centre)" },
         { "on top of the fire", "TownLayoutData.tsv:3:7: error: PosX, PosZ: building 10102 stands closer than 6 to building 10101" },
@@ -51,6 +51,8 @@ public sealed class FloorLayoutDataBuilderTests
 
         var errors = GameDataBuilder.Build(texts, Folder).Errors.Select(e => e.ToString().Replace('\\', '/')).ToList();
 
+        // A row added at the end stands on the line after the shipped table's last.
+        expected = expected?.Replace("{appended}", (Layout(l => l).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (expected is null) Assert.Empty(errors);
         else Assert.Equal("Data/" + expected, Assert.Single(errors));
     }

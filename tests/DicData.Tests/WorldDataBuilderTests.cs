@@ -62,7 +62,7 @@ public sealed class WorldDataBuilderTests
         { "upgrade cost prop", () => With("BuildingData", "10105", "SelfUpgradeCost", "1002_30,1099_80"), "error: SelfUpgradeCost: prop text '1099_80': 1099 is no Id of PropData" },
         { "floor of a building", () => With("BuildingData", "10105", "ScenarioId", "1001"), "error: ScenarioId of row 10105: 1001 is no base floor (ids 100 to 1000)" },
         { "second campfire", () => Copy("BuildingData", "20101", "20198"), "error: BuildingType of row 20198: floor 201 already has campfire 20101; a floor has one" },
-        { "floor without campfire", () => Copy("BuildingData", "20105", "30105", ("ScenarioId", "301")), "error: ScenarioId of row 30105: floor 301 has buildings but no campfire, so it never unlocks" },
+        { "floor without campfire", () => With("BuildingData", "30101", "BuildingType", "3"), "error: ScenarioId of row 30101: floor 301 has buildings but no campfire, so it never unlocks" },
         { "crane number", () => With("BuildingData", "20110", "InstanceId", "2"), "error: InstanceId of row 20110: the crane of floor 201 is instance 2, not 1" },
         { "nest without battle", () => Copy("BuildingData", "20199", "20198", ("InstanceId", "3")), "error: InstanceId of row 20198: nest 3 of floor 201 has no battle: ScenarioData 201 BattleId lists 2" },
         { "nest on a field battle", () => Copy("BuildingData", "20199", "20198", ("InstanceId", "2")), "error: InstanceId of row 20198: nest 2 of floor 201 fights 50003, which is no exterminate level of BattleLevelData" },

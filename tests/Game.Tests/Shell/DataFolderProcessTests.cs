@@ -25,6 +25,17 @@ public sealed class DataFolderProcessTests : IDisposable
         return Process.Start(start)!;
     }
 
+    /// <summary>A game left running while the test watches its folder; its output is read and dropped, so a full pipe never stalls its frames.</summary>
+    private static Process Launch(string dataRoot)
+    {
+        var child = Start(dataRoot);
+        child.OutputDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        return child;
+    }
+
     private static (int Code, string Output) Run(string dataRoot, params string[] args)
     {
         using var child = Start(dataRoot, args);
@@ -65,7 +76,7 @@ public sealed class DataFolderProcessTests : IDisposable
     [DisplayFact]
     public void A_second_game_on_a_folder_in_use_is_refused_and_a_killed_games_lock_is_taken_over()
     {
-        var first = Start(_root);
+        var first = Launch(_root);
         try
         {
             WaitUntil(() => LeavePoint(_root) != null, "start-up", first);
@@ -93,14 +104,17 @@ public sealed class DataFolderProcessTests : IDisposable
     [DisplayFact]
     public void A_killed_game_leaves_a_leave_point_a_few_seconds_old_so_its_own_play_is_no_time_away()
     {
-        var game = Start(_root);
+        var game = Launch(_root);
         DateTime killedAt;
         try
         {
             WaitUntil(() => LeavePoint(_root) != null, "a leave point", game);
             var first = LeavePoint(_root)!.Value;
-            // Long enough that a leave point written only at start would be far behind.
-            WaitUntil(() => DateTime.UtcNow - first > TimeSpan.FromSeconds(12), "twelve seconds of play", game);
+            // A slow start may hold the first frames of play; the leave point moves on once the game runs.
+            WaitUntil(() => LeavePoint(_root) > first, "a leave point moved on during play", game);
+            var playing = LeavePoint(_root)!.Value;
+            // Long enough that a leave point written only now and then would be far behind.
+            WaitUntil(() => DateTime.UtcNow - playing > TimeSpan.FromSeconds(12), "twelve seconds of play", game);
             killedAt = DateTime.UtcNow;
             game.Kill();
             game.WaitForExit();
