@@ -158,6 +158,36 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         fund.AddGotNewRewardListener(() => NotifyTopicChange(RedDotTopic.ExplorationFundNewReward));
         fund.AddRewardClaimedListener(() => NotifyTopicChange(RedDotTopic.ExplorationFundNewReward));
         ExchangeShopManager.Instance.AddOnCanClaimFreeDiamondListener(() => NotifyTopicChange(RedDotTopic.HeroRecruitWindowMarketCanClaimAD));
+        Game.Shop.ShopManager.Instance.AddOnCanClaimFreeDiamondListener(() => NotifyTopicChange(RedDotTopic.ShopFreeOrAdIsReadyGoods));
+
+        var miniGamePass = Game.MiniGame.Business.MiniGameManager.Instance;
+        miniGamePass.AddGotNewRewardListener(() => NotifyTopicChange(RedDotTopic.MiniGamePassNewReward));
+        miniGamePass.AddRewardClaimedListener(() => NotifyTopicChange(RedDotTopic.MiniGamePassNewReward));
+        miniGamePass.AddMissionCompletedListener(() => NotifyTopicChange(RedDotTopic.MiniGamePassNewMissionComplete));
+        miniGamePass.AddMissionClaimedListener(() => NotifyTopicChange(RedDotTopic.MiniGamePassNewMissionComplete));
+
+        var defence = Game.TownDefence.TownDefenceManager.Instance;
+        defence.AddStageChangedListener((_, _) => NotifyTopicChange(RedDotTopic.TownDefenceCompleteTask));
+        defence.AddAssignFreeHeroListener(_ => NotifyTopicChange(RedDotTopic.TownDefenceCompleteTask));
+        heroes.AddHeroUpgradedListener(_ => NotifyTopicChange(RedDotTopic.TownDefenceCompleteTask));
+    }
+
+    // The coupon of the season's game: prop 13 for the first game, 22 for the second; a badge needs two of them.
+    private static bool MiniGamePlayable()
+    {
+        var coupon = Game.MiniGame.Business.MiniGameManager.Instance.GameId switch
+        {
+            1 => 13,
+            2 => 22,
+            _ => 0,
+        };
+        return coupon != 0 && WarehouseManager.Instance.GetWarehouseProp(coupon).Quantity > 1;
+    }
+
+    private static bool TownDefencePreparationIncomplete()
+    {
+        var defence = Game.TownDefence.TownDefenceManager.Instance;
+        return !(defence.CompletedTaskArrowTower(out _) && defence.CompletedTaskHero(out _, out _));
     }
 
     private Func<int, bool> StateFunctionOf(RedDotTopic topic) => topic switch
@@ -199,6 +229,11 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.ExpeditionMapNewHero => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsHaveNewHero(id),
         RedDotTopic.ExpeditionMapGiftPackGoodsAdReady => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsGiftPackHaveGoodsAdReady(id),
         RedDotTopic.StarChallengeRewardsCanClaim => id => Game.StarChallenge.Business.StarChallengeBattleManager.Instance.CanClaimRewards(id),
+        RedDotTopic.ShopFreeOrAdIsReadyGoods => id => Game.Shop.ShopManager.Instance.ShouldShowRedDot(id),
+        RedDotTopic.MiniGamePassNewReward => _ => Game.MiniGame.Business.MiniGameManager.Instance.HaveCompletedRewards,
+        RedDotTopic.MiniGamePassNewMissionComplete => id => Game.MiniGame.Business.MiniGameManager.Instance.IsMissionCompleted(id),
+        RedDotTopic.MiniGamePlayable => _ => MiniGamePlayable(),
+        RedDotTopic.TownDefenceCompleteTask => _ => TownDefencePreparationIncomplete(),
         RedDotTopic.CanEnterCaveSweep => _ => OperationManager.Instance.CanShowCaveSweepButton
             && Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance.CanEnterCaveSweepBattle(),
         _ => UnknownSource(topic),
@@ -295,6 +330,9 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnExpeditionGiftPack(Game.ExpeditionMap.Event.ExpeditionMapUpdateGiftPackGoodsAdReady e) =>
         NotifyTopicChange(RedDotTopic.ExpeditionMapGiftPackGoodsAdReady);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnMiniGamePassLevel(Game.MiniGame.Event.MiniGamePassLevelChangedEvent e) => NotifyTopicChange(RedDotTopic.MiniGamePassNewMissionComplete);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnCaveSweepEnterState(CaveSweepEnterStateChanged e) => NotifyTopicChange(RedDotTopic.CanEnterCaveSweep);

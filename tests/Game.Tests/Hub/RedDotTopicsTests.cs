@@ -53,6 +53,44 @@ public sealed class RedDotTopicsTests : IDisposable
     }
 
     [Fact]
+    public void Every_registered_topic_answers_from_its_owner_and_none_is_left_without_a_source()
+    {
+        var lines = new List<string>();
+        void OnLine(Engine.LogEntry e)
+        {
+            lock (lines) lines.Add(e.Message);
+        }
+        Engine.EngineLog.AnyThreadMessage += OnLine;
+        try
+        {
+            GameManager.Instance.InitManagers();
+            foreach (var topic in RedDotManager.RegistrationOrder)
+                foreach (var subId in new[] { 0, 1, 101 })
+                    Dots.GetTopicState(topic, subId);
+        }
+        finally
+        {
+            Engine.EngineLog.AnyThreadMessage -= OnLine;
+        }
+        lock (lines) Assert.DoesNotContain(lines, l => l.Contains("has no state function", StringComparison.Ordinal));
+
+        // A fresh base has not readied its night's defence, and the season's game needs two coupons to play.
+        Assert.True(Dots.GetTopicState(RedDotTopic.TownDefenceCompleteTask, 0));
+        var game = Game.MiniGame.Business.MiniGameManager.Instance.GameId;
+        if (game is 1 or 2)
+        {
+            var coupon = game == 1 ? 13 : 22;
+            var warehouse = WarehouseManager.Instance;
+            warehouse.AddWarehouseProp(new Game.Common.Model.PropModel(coupon, 1));
+            var playable = new View(RedDotTopic.MiniGamePlayable, 0);
+            Dots.RegisterRedDotView(playable);
+            var afterOne = playable.ShouldShowRedDot;
+            warehouse.AddWarehouseProp(new Game.Common.Model.PropModel(coupon, 1));
+            Assert.Equal((false, true), (afterOne, playable.ShouldShowRedDot));
+        }
+    }
+
+    [Fact]
     public void The_cave_sweep_badge_follows_its_reward_times_once_its_button_is_shown()
     {
         GameManager.Instance.InitManagers();
