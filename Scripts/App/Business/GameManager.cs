@@ -8,6 +8,7 @@ using Game.App.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Developer;
+using Generated;
 using RuxaAds;
 using RuxaAuth;
 using RuxaCloudSave;
@@ -110,6 +111,7 @@ public sealed class GameManager
             AutoSaveInterval = seconds > 0 ? TimeSpan.FromSeconds(seconds) : CloudSaveConfig.DefaultAutoSaveInterval,
             CloudSavableList = _cloudSave,
             MaxAllowedSize = MaxCloudSaveSize,
+            DamagedWithoutCopy = _ => OS.Toast(R.Strings.CloudSave_DamagedReset(), longDuration: true),
         };
         CloudSave.Instance.InitWithConflict(config, (conflict, choose) =>
         {
