@@ -177,8 +177,14 @@ public sealed class GameManager
     public static void OpenCustomerServiceLinkWithToken(bool defaultValue, bool isTestUser)
     {
         if (_isConnecting) return;
-        _isConnecting = true;
         var request = new GetSupportTokenRequest(isTestUser);
+        // A build without a support service is set up so, not broken: nothing is sent.
+        if (request.GetRequestUrl().Length == 0)
+        {
+            Log.W("No support service address is set; the support chat is not opened", withStackTrace: false);
+            return;
+        }
+        _isConnecting = true;
         var json = defaultValue ? request.GetDefaultReqJson() : request.GetSupportReqJson();
         WebHelper.PostJson(request.GetRequestUrl(), json, null, text =>
         {
