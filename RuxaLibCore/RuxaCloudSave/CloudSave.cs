@@ -97,6 +97,8 @@ public sealed class CloudSave
         Log.D("==> CloudSave Init, enabled: " + config.Enabled);
         if (!config.Enabled || !SignIn())
         {
+            // No copy to offer: the stores are opened now, so a damaged one is still told of.
+            TellDamagedWithoutCopy(ReadLocalState().DamagedKeys);
             Finish();
             return;
         }
@@ -108,6 +110,7 @@ public sealed class CloudSave
             if (download.Exception != null)
             {
                 RefuseCopy("CloudSave could not read the cloud copy, keeping the local state: " + Log.GetFirstRealException(download.Exception)?.Message);
+                TellDamagedWithoutCopy(ReadLocalState().DamagedKeys);
                 Finish();
                 return;
             }
@@ -170,8 +173,11 @@ public sealed class CloudSave
         if (copy == null)
         {
             if (damagedKeys.Count > 0)
+            {
                 Log.E("CloudSave: stores were damaged and reset on this device (" + string.Join(", ", damagedKeys) + ") and no cloud copy holds them",
                     withStackTrace: false);
+                TellDamagedWithoutCopy(damagedKeys);
+            }
             else Log.D("CloudSave: no cloud copy yet");
             finish();
             StartAutoSave(AutoSaveInterval);
@@ -188,6 +194,7 @@ public sealed class CloudSave
         catch (InvalidDataException e)
         {
             RefuseCopy("CloudSave refused the cloud copy, keeping the local state: " + e.Message);
+            TellDamagedWithoutCopy(damagedKeys);
             finish();
             return;
         }
@@ -202,6 +209,7 @@ public sealed class CloudSave
             {
                 Log.E("CloudSave: stores were damaged and reset on this device (" + string.Join(", ", damagedKeys) +
                       "); the cloud copy holds nothing more of them", withStackTrace: false);
+                TellDamagedWithoutCopy(damagedKeys);
                 if (!FinishBySyncTime(copy, lastSync, finish)) return;
             }
             // A lost or stale record of the last sync is no conflict when nothing differs, or when this installation wrote the copy.
@@ -300,6 +308,19 @@ public sealed class CloudSave
             }
         }
         return (sections, damaged);
+    }
+
+    private void TellDamagedWithoutCopy(List<string> keys)
+    {
+        if (keys.Count == 0 || _config.DamagedWithoutCopy is not { } tell) return;
+        try
+        {
+            tell(keys);
+        }
+        catch (Exception e)
+        {
+            Log.E("CloudSave damage notice threw", e);
+        }
     }
 
     private static bool SameState(Dictionary<string, string> cloud, Dictionary<string, string> local)

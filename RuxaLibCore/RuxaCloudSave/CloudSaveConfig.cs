@@ -18,4 +18,10 @@ public sealed class CloudSaveConfig
 
     /// <summary>The largest packed save in bytes; 0 or less is no limit.</summary>
     public long MaxAllowedSize { get; set; }
+
+    /// <summary>
+    /// Called once, with the stores' keys, when stores were found damaged and reset on this device and no cloud copy can
+    /// give them back, so the player is told on screen.
+    /// </summary>
+    public Action<IReadOnlyList<string>>? DamagedWithoutCopy { get; set; }
 }

@@ -4893,6 +4893,8 @@ public static class RStringsExtension
     public static string CloudSave_Progress(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_CloudSave_Progress, arg0);
     public const string Key_CloudSave_Damaged = "CloudSave_Damaged";
     public static string CloudSave_Damaged(this R.StringsImpl _) => L10n.GetStr(Key_CloudSave_Damaged, true);
+    public const string Key_CloudSave_DamagedReset = "CloudSave_DamagedReset";
+    public static string CloudSave_DamagedReset(this R.StringsImpl _) => L10n.GetStr(Key_CloudSave_DamagedReset, true);
     public const string Key_LoginDesciption = "LoginDesciption";
     public static string LoginDesciption(this R.StringsImpl _) => L10n.GetStr(Key_LoginDesciption, true);
     public const string Key_CloudStorage = "CloudStorage";

@@ -572,10 +572,45 @@ public sealed class CloudSaveTests : IDisposable
         Save();
 
         Restart(() => Garble("Building"));
+        var told = TellDamage();
         Init();
 
         Assert.Equal((1, 0), (_finished, _conflicts.Count));
         Assert.True(F.LoggedError("CloudSave: stores were damaged and reset on this device (Building); the cloud copy holds nothing more of them"));
+        Assert.Equal(["Building"], Assert.Single(told));
+    }
+
+    // Whatever keeps the copy from giving the store back, the player is told once; a copy that holds it tells nothing here.
+    [Theory]
+    [InlineData("no copy yet", 1)]
+    [InlineData("the cloud save switched off", 1)]
+    [InlineData("an unreadable copy", 1)]
+    [InlineData("a copy that holds the store", 0)]
+    [InlineData("nothing damaged", 0)]
+    public void A_store_reset_after_damage_with_no_copy_to_give_it_back_is_told_once(string how, int notices)
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        if (how != "no copy yet") Save();
+
+        Restart(() =>
+        {
+            if (how != "nothing damaged") Garble("Building");
+            if (how == "an unreadable copy") File.WriteAllBytes(CopyPath, "not a save"u8.ToArray());
+        });
+        if (how == "the cloud save switched off") Config.Enabled = false;
+        var told = TellDamage();
+        Init(waitForFinish: how != "a copy that holds the store");
+
+        Assert.Equal(notices, told.Count);
+        if (notices > 0) Assert.Equal(["Building"], told[0]);
+    }
+
+    private List<IReadOnlyList<string>> TellDamage()
+    {
+        var told = new List<IReadOnlyList<string>>();
+        Config.DamagedWithoutCopy = keys => told.Add(keys.ToList());
+        return told;
     }
 
     [Fact]

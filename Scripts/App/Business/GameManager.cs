@@ -8,6 +8,7 @@ using Game.App.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Developer;
+using Generated;
 using RuxaAds;
 using RuxaAuth;
 using RuxaCloudSave;
@@ -110,6 +111,7 @@ public sealed class GameManager
             AutoSaveInterval = seconds > 0 ? TimeSpan.FromSeconds(seconds) : CloudSaveConfig.DefaultAutoSaveInterval,
             CloudSavableList = _cloudSave,
             MaxAllowedSize = MaxCloudSaveSize,
+            DamagedWithoutCopy = _ => OS.Toast(R.Strings.CloudSave_DamagedReset(), longDuration: true),
         };
         CloudSave.Instance.InitWithConflict(config, (conflict, choose) =>
         {
@@ -175,8 +177,14 @@ public sealed class GameManager
     public static void OpenCustomerServiceLinkWithToken(bool defaultValue, bool isTestUser)
     {
         if (_isConnecting) return;
-        _isConnecting = true;
         var request = new GetSupportTokenRequest(isTestUser);
+        // A build without a support service is set up so, not broken: nothing is sent.
+        if (request.GetRequestUrl().Length == 0)
+        {
+            Log.W("No support service address is set; the support chat is not opened", withStackTrace: false);
+            return;
+        }
+        _isConnecting = true;
         var json = defaultValue ? request.GetDefaultReqJson() : request.GetSupportReqJson();
         WebHelper.PostJson(request.GetRequestUrl(), json, null, text =>
         {

@@ -115,7 +115,10 @@ public sealed class SupportLinkTests : IDisposable
         GameManager.OpenCustomerServiceLinkWithToken(false, false);
         GameManager.OpenCustomerServiceLinkWithToken(false, false);
 
-        Assert.Equal(2, _w.Log.Errors.Count(e => e.StartsWith("GameManager OpenCustomerServiceLinkWithToken httpCode = 0", StringComparison.Ordinal)));
+        // A build set up without the service is no fault: a warning for each tap, no error line, nothing sent.
+        Assert.Equal(2, _w.Log.Warnings().Count(w => w.StartsWith("No support service address is set; the support chat is not opened", StringComparison.Ordinal)));
+        Assert.Empty(_w.Log.Errors);
+        Assert.False(GameManager.IsConnecting);
         Assert.Empty(_w.Service.Requests);
     }
 

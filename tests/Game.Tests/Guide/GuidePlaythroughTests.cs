@@ -153,15 +153,27 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     /// <summary>Quits and starts the game again on the same data root, back on the floor it was left on.</summary>
     private void Restart()
     {
+        Relaunch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the floor left last");
+    }
+
+    /// <summary>
+    /// Quits and launches the game again on the same data root, with the stores as the quit left them after
+    /// <paramref name="damage"/> (given the store folder) and a cloud folder of its own unless <paramref name="sameCloud"/>.
+    /// </summary>
+    private void Relaunch(Action<string>? damage = null, bool sameCloud = false)
+    {
         var root = _start.DataRoot;
         // The stores as the quitting game leaves them on the disk, carried over to the next start's store folder.
         var saved = Path.Combine(root, "stores-at-quit");
         RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         CopyFolder(_start.World.Folder, saved);
+        damage?.Invoke(saved);
         _start.KeepDataRoot = true;
+        var cloud = Settings.AppSettings.Current.CloudStorageFolder;
         _start.Dispose();
         // A cloud folder of its own: the same player on the same device, with no other copy of the save to choose from.
-        _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-after-restart"), dataRoot: root) { WithTutorial = true };
+        _start = new ShellStart(cloudFolder: sameCloud ? cloud : Path.Combine(root, "cloud-after-restart"), dataRoot: root) { WithTutorial = true };
         // The old world's teardown put the system clock back; the road goes on in the same game time.
         GameClock.Provider = _clock;
         // The new world's own fresh stores are written out first, so none of them is saved over the copied save afterwards.
@@ -173,7 +185,6 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         _start.AsDebugBuild();
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the floor left last");
     }
 
     private static void CopyFolder(string from, string to)
