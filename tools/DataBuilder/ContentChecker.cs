@@ -7,6 +7,10 @@ namespace DataBuilder;
 internal static class ContentChecker
 {
     private const string PropTable = "PropData";
+    private const string HeroTable = "HeroData";
+
+    // The prop whose extra int is the hero the cards belong to.
+    private const int HeroCardPropId = 4;
 
     public static void Check(IReadOnlyDictionary<string, ParsedTable> tables, List<DataError> errors)
     {
@@ -94,7 +98,10 @@ internal static class ContentChecker
         if (id != -1 && !ids[PropTable].Contains(id)) errors.Add(at.Error($"prop text '{text}': {id} is no Id of {PropTable}"));
         if (parts.Length > 1 && !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
             errors.Add(at.Error($"prop text '{text}': '{parts[1]}' is not a quantity"));
-        if (parts.Length > 2 && !TryInt(parts[2], out _)) errors.Add(at.Error($"prop text '{text}': '{parts[2]}' is not an int"));
+        if (parts.Length < 3) return;
+        if (!TryInt(parts[2], out var extra)) errors.Add(at.Error($"prop text '{text}': '{parts[2]}' is not an int"));
+        else if (id == HeroCardPropId && ids.TryGetValue(HeroTable, out var heroes) && !heroes.Contains(extra))
+            errors.Add(at.Error($"prop text '{text}': hero cards of {extra}, which is no Id of {HeroTable}"));
     }
 
     // Tower floors and the sandbox field enemy heroes, so their enemy groups name hero ids.

@@ -136,6 +136,27 @@ public sealed class AutoBattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_third_floors_nest_battle_runs_its_fourth_wave_of_new_enemies_to_a_victory()
+    {
+        var scenario = Enter(() => HeroManager.Instance.SetHeroMaxLevelStar(), 10002, 0, 2, 3, 6, 8);
+        var director = scenario.TDDirector!;
+        Assert.Equal(4, Battling.CurrentBattleModel!.WaveSum);
+        var seen = new HashSet<int>();
+
+        _start.OnMain(() => PressBattle());
+        RunUntil(() =>
+        {
+            foreach (var unit in director.BattleEnemyUnits) seen.Add(unit.Bum?.DataId ?? -1);
+            return !Battling.IsBattling;
+        }, 240, "the end of the battle");
+
+        Assert.Equal([(10002, true, BattleType.Exterminate)], _over.Select(e => (e.BattleDataId, e.IsVictory, e.BattleType)));
+        // The last wave brings the harpies, the little ghosts and the wakened bat king.
+        Assert.Superset(new HashSet<int> { EnemyIds.Harpy, EnemyIds.LittleGhost, EnemyIds.BatKing2, EnemyIds.Shadebringer1 }, seen);
+        Assert.True(BattlePreference.GetBattleLevelIsVictory(10002));
+    }
+
+    [Fact]
     public void With_the_auto_next_flag_the_next_level_starts_without_the_sheet()
     {
         var scenario = Enter(0, 0, 2);

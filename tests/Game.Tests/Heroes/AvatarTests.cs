@@ -123,7 +123,7 @@ public sealed class AvatarTests : IDisposable
     [Fact]
     public void A_hero_without_an_avatar_row_logs_a_warning_and_nothing_else()
     {
-        Avatars.OnHeroUnlocked(HeroManager.Instance.GetHeroById(1001)!);
+        Avatars.OnHeroUnlocked(HeroManager.Instance.GetHeroById(HeroIds.Thore)!);
 
         // Most heroes have no avatar row of their own; unlocking one is no error.
         Assert.Empty(_world.Errors);

@@ -41,9 +41,50 @@ public sealed class HeroRosterTests : IDisposable
 
         Assert.True(Roster.GetAllHeroes().Count >= 12);
         Assert.All(Roster.GetAllHeroes(), h => Assert.True(h.Id < HeroManager.TowerId));
-        Assert.Equal(HeroManager.TowerId, Roster.GetHeroById(1001)!.Id);
+        // Thore and Thena belong to the roster: no hero row is left in the tower range.
+        Assert.Null(Roster.GetHeroById(HeroManager.TowerId));
         Assert.False(Roster.GetHeroById(10001)!.IsUnlocked);
         Assert.Empty(_world.Errors);
+    }
+
+    [Theory]
+    [InlineData(HeroIds.Eliza, "Eliza", 2)]
+    [InlineData(22, "Elara", 1)]
+    [InlineData(24, "Elio", 0)]
+    [InlineData(25, "Yorick", 1)]
+    [InlineData(26, "Toca", 0)]
+    [InlineData(27, "Opatra", 2)]
+    [InlineData(28, "Claude", 1)]
+    [InlineData(HeroIds.Thore, "Thore", 1)]
+    [InlineData(HeroIds.Thena, "Thena", 2)]
+    [InlineData(31, "Klog", 1)]
+    [InlineData(32, "Ronte", 2)]
+    public void The_later_heroes_stand_in_the_roster_with_their_names_stories_skills_and_pictures(int id, string name, int rarity)
+    {
+        _world.Start();
+
+        var hero = Roster.GetAllHeroes().Single(h => h.Id == id);
+        Assert.Equal((name, rarity), (hero.NameKey, hero.RarityId));
+        Assert.Equal(name, L10n.GetStr("HeroName_" + name, true));
+        Assert.True(L10n.HasKey("HeroNickName_" + name));
+        Assert.True(L10n.HasKey("HeroStory_" + name + "_1") && L10n.HasKey("HeroStory_" + name + "_2"));
+        var row = DicDataManager.Instance.GetHeroDataById(id)!;
+        Assert.NotEmpty(row.ProductionSkillId);
+        Assert.NotEmpty(row.FightSkillId);
+        Assert.Equal(("LargeHero" + id, "CardIcon" + id), (row.Portrait, row.CardIcon));
+        Assert.Contains(DicDataManager.Instance.GetAllBondData(), b => b.NeedExplorerId.Contains(id));
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
+    public void With_every_roster_hero_unlocked_the_expedition_syncs_heroes_to_level_forty()
+    {
+        _world.Start();
+
+        foreach (var hero in Roster.GetAllHeroes()) Roster.UnlockHero(hero.Id);
+
+        Assert.True(Roster.GetUnlockedHeroes().Count >= 26, Roster.GetUnlockedHeroes().Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(40, Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.GetHeroLevel());
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public sealed class RecruitDialogTests : IDisposable
         }
 
         Assert.Equal(1.0, up.Skip(1).Sum(g => g.Probability), 4);
-        Assert.Equal("<color=#FF9443>Legend</color> heroes: 11.33%", RewardProbabilityItemViewController.Title(up[3]));
+        Assert.Equal("<color=#FF9443>Legend</color> heroes: 9.75%", RewardProbabilityItemViewController.Title(up[3]));
         Assert.Equal("Featured <color=#FF9443>Legend</color> hero: 50%", RewardProbabilityItemViewController.Title(up[0]));
         Assert.DoesNotContain(HeroRecruitWindowPresenter.BuildProbabilityGroups(3)!, g => g.IsRateUp);
         Assert.DoesNotContain(HeroRecruitWindowPresenter.BuildProbabilityGroups(1)!, g => g.IsRateUp);
@@ -132,8 +132,8 @@ public sealed class RecruitDialogTests : IDisposable
         var tip = HeroRecruitWindowPresenter.BuildTip(Recruit.GetHeroRecruitModels(2)!)!.Value;
 
         Assert.Equal("HeroUpRecruit", tip.TitleKey);
-        Assert.Contains("Legendary 11.33%", tip.Desc, StringComparison.Ordinal);
-        Assert.Contains("takes 5.37% of that", tip.Desc, StringComparison.Ordinal);
+        Assert.Contains("Legendary 9.75%", tip.Desc, StringComparison.Ordinal);
+        Assert.Contains("takes 3.99% of that", tip.Desc, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class RecruitDialogTests : IDisposable
         Assert.False(dialog.View.slots[0].tipButton!.ActiveSelf);
 
         dialog.TapSlot(1);
-        Assert.Equal([6, 11, 12], dialog.Candidates.Select(h => h.Id));
+        Assert.Equal([6, 11, 12, 32], dialog.Candidates.Select(h => h.Id));
         Assert.Equal(11, dialog.Highlighted);
         Assert.False(dialog.CanConfirm);
 

@@ -77,6 +77,39 @@ public sealed class RecruitDrawTests : IDisposable
         Assert.Equal(times, recruit.GetRecruitTodayTimes(type));
     }
 
+    [Theory]
+    [InlineData(1, 24)]
+    [InlineData(1, 25)]
+    [InlineData(1, 26)]
+    [InlineData(1, 27)]
+    [InlineData(1, 28)]
+    [InlineData(1, 29)]
+    [InlineData(1, 30)]
+    [InlineData(1, 31)]
+    [InlineData(1, 32)]
+    [InlineData(2, 29)]
+    [InlineData(2, 32)]
+    [InlineData(3, 30)]
+    public void A_fresh_player_past_the_tutorial_draws_the_later_heroes_from_the_pools(int poolId, int heroId)
+    {
+        _world.StartManagers();
+        var recruit = RecruitWorld.Recruit;
+        var type = recruit.GetHeroRecruitModels(poolId)!.HeroPoolType;
+        HeroRecruitManager.SetHeroRecruitRecord(type, 31);
+        HeroRecruitManager.SetGuaranteedProgress(type, 1);
+        // The last hit was forced, so a legendary comes as drawn.
+        recruit.SetHeroRecruitLasterHitRarity(type, true);
+        var cardPool = recruit.GetHeroPoolModel(recruit.GetRealHeroPoolId(poolId))!;
+        Assert.DoesNotContain(cardPool.HeroIds, id => id > 1000);
+        GameRandom.Source = new ScriptedRandom(RecruitWorld.UFor(cardPool, heroId), 0.5);
+        Assert.False(RecruitWorld.Heroes.GetHeroById(heroId)!.IsUnlocked);
+
+        recruit.StartRecruit(poolId, 1);
+
+        Assert.Equal([(heroId, true)], _world.Bus.Rewards.Single().Rewards.Select(r => (r.HeroId, r.IsNew)));
+        Assert.True(RecruitWorld.Heroes.GetHeroById(heroId)!.IsUnlocked);
+    }
+
     [Fact]
     public void The_first_card_gives_its_hero_and_later_cards_of_it_in_the_batch_are_not_new()
     {

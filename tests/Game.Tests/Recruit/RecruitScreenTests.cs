@@ -126,7 +126,7 @@ public sealed class RecruitScreenTests : IDisposable
         Assert.True(view.countdown!.ActiveSelf);
         Assert.True(view.rateUp!.Owner.ActiveSelf);
         Assert.False(view.wishList!.Owner.ActiveSelf);
-        Assert.Equal("Elara", view.heroName!.text);
+        Assert.Equal("Eliza", view.heroName!.text);
         Assert.Equal("82d 14h 00m", view.remainingTime!.text);
         Assert.Equal("Legendary up", view.title!.text);
         Assert.True(window.PageLayout!.GetPage(1) is UpCardPoolPageController);
