@@ -51,6 +51,9 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     private readonly List<string> _costs = [];
     private readonly List<string> _unpaid = [];
 
+    // The steps whose highlight was up at some frame: a click step missing here passed by itself.
+    private readonly HashSet<(int Episode, int Step)> _highlighted = [];
+
     public GuidePlaythroughTests(ITestOutputHelper output)
     {
         _output = output;
@@ -103,6 +106,9 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         var wall = Environment.TickCount64 + 150_000;
         while (!done())
         {
+            // Looked at before the autopilot's tap closes it.
+            if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true })
+                _highlighted.Add((GuidePreference.GuideEpisodeId, GuideManager.Instance.GetLastGuideStepId()));
             // Chapter 4 has its own free play, shared with the road that starts there.
             var depth = freePlay != null && GuidePreference.GuideEpisodeId == 5;
             var acted = depth && GuideDepthFreePlay.Fight(_start);
@@ -398,6 +404,10 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Play(() => GuidePreference.GuideEpisodeId == 2, FreePlay);
 
         Assert.Equal(GuideEpisodeTests.Episode1Steps, Reported(1));
+        // The hay store is built and the first dormitory repaired under the player's taps, not passed by.
+        Assert.Contains((1, 17), _highlighted);
+        Assert.Contains((1, 19), _highlighted);
+        Assert.Contains((1, 37), _highlighted);
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_oobe_done");
         Assert.True(Op("CanShowTaskNode"));
         Assert.True(Building(GuideIds.GuideTDToGroundMainCampfire).Level > 1);
