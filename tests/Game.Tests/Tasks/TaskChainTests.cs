@@ -247,6 +247,37 @@ public sealed class TaskChainTests : IDisposable
         Assert.Equal(1, TaskPreference.Version);
     }
 
+    // A save made while groups 6 to 24 still asked for the first two floors: chapter 7 half done, its old tasks claimed.
+    [Fact]
+    public void An_old_save_keeps_its_received_groups_and_starts_the_rewritten_tasks_of_its_open_groups_again_once()
+    {
+        for (var g = 1; g <= 7; g++) TaskPreference.SetTaskGroupProgress(g, 3, true);
+        TaskPreference.SetTaskProgress(107001, new HugeNumber(1).ToStoreString(), true, true);
+        TaskPreference.SetTaskProgress(108001, new HugeNumber(1).ToStoreString(), true, true);
+        TaskPreference.SetTaskProgress(108002, new HugeNumber(2).ToStoreString(), false, true);
+        TaskPreference.SetTaskGroupProgress(8, 1, false);
+        TaskPreference.SetTaskProgress(103001, new HugeNumber(1).ToStoreString(), true, true);
+        TaskPreference.GetPreference().RemoveKey(TaskManager.RowsRewrittenKey);
+
+        _w.Restart();
+
+        Assert.Equal(8, Tasks.GetCurrentTaskGroupId());
+        Assert.True(Tasks.GetTaskGroupModelById(7)!.IsReceive);
+        Assert.True(Tasks.GetTaskModelById(107001)!.IsRewardClaimed);
+        Assert.True(Tasks.GetTaskModelById(103001)!.IsRewardClaimed);
+        Assert.False(Tasks.GetTaskModelById(108001)!.IsRewardClaimed);
+        Assert.Equal(0, Tasks.GetTaskGroupModelById(8)!.CompletedTaskNumber);
+        Assert.False(TaskPreference.GetTaskState(108002));
+
+        // Once: what is claimed after the move stays claimed over the next start.
+        var task = Tasks.GetTaskModelById(108001)!;
+        Tasks.UpdateTaskProgress(task.Id, task.TargetValue);
+        Tasks.CompleteTask(task);
+        _w.Restart();
+        Assert.True(Tasks.GetTaskModelById(108001)!.IsRewardClaimed);
+        Assert.Equal(1, Tasks.GetTaskGroupModelById(8)!.CompletedTaskNumber);
+    }
+
     [Fact]
     public void A_save_without_a_version_at_group_22_jumps_to_the_last_group_50()
     {
