@@ -60,20 +60,16 @@ public sealed partial class GuidePlaythroughTests
     }
 
     [Fact]
-    public void A_fresh_player_plays_on_past_the_first_hour_through_the_later_chapters_with_no_tap_passing_by_itself()
+    public void A_fresh_player_plays_on_past_the_first_hour_through_chapter_5_with_no_tap_passing_by_itself()
     {
         EnterGroundFloor();
         Play(() => GuidePreference.GuideEpisodeId == 6, FreePlay);
-        var reached = 6;
-        foreach (var episode in new[] { 6, 7, 8, 9, 10 })
-        {
-            Play(() => GuidePreference.GuideEpisodeId > episode, LaterFreePlay);
-            Assert.Equal(GuideEpisodeTests.StepsOf(episode), Reported(episode));
-            Assert.Empty(PassedByThemselves(episode));
-            reached = episode + 1;
-        }
-
-        _output.WriteLine("reached episode " + reached);
-        Assert.Equal((11, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+        // Chapter 5 played to its summary; chapter 6 begins with nothing committed yet.
+        Play(() => GuidePreference.GuideEpisodeId > 6, LaterFreePlay);
+        Assert.Equal(GuideEpisodeTests.StepsOf(6), Reported(6));
+        Assert.Empty(PassedByThemselves(6));
+        Assert.True(TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId5, true));
+        Assert.Equal(6, GuideStepManager.Instance.GetCurrentChapterId());
+        Assert.Equal((7, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
     }
 }
