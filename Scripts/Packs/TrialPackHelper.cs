@@ -18,13 +18,13 @@ public static class TrialPackHelper
         _ => "",
     };
 
-    /// <summary>"{0}d {1}h" past a day, else "{0}h {1}m"; empty once the time has come.</summary>
+    /// <summary>"{0}d {1}h" from a whole day left on, else "{0}h {1}m"; empty once the time has come.</summary>
     public static string FormatRemainTime(DateTime utc)
     {
         var zone = GameClock.Provider.LocalTimeZone;
         var left = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), zone) - GameClock.Provider.GetLocalNow().DateTime;
         if (left <= TimeSpan.Zero) return "";
-        return left > TimeSpan.FromDays(1)
+        return left >= TimeSpan.FromDays(1)
             ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", left.Days, left.Hours)
             : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", left.Hours, left.Minutes);
     }

@@ -68,6 +68,7 @@ public sealed partial class TaskManager : IBusinessManager, ICloudSavable
 
     public void OnInit()
     {
+        ClearRewrittenTaskRowsOnce();
         InitData();
         CheckVersion();
         UpdateTaskAssignmentLimits();

@@ -81,6 +81,14 @@ public sealed class WorldDataBuilderTests
         { "ad boost row", () => With("ProductionSkillData", "5", "SkillType", "9"), "error: SkillType of row 5: row 5 is the ad boost, of kind 2, not 9" },
         { "production task on a dormitory", () => With("TaskData", "104003", "ExtraValue", "10102"), "error: ExtraValue of row 104003: building 10102 (Dormitory) has no production to upgrade" },
         { "efficiency task on a dormitory", () => With("TaskData", "104004", "ExtraValue", "10105"), "error: ExtraValue of row 104004: building 10105 (Dormitory) has no efficiency to upgrade" },
+        { "battle task without a level", () => With("TaskData", "103004", "ExtraValue", "10009"), "error: ExtraValue of row 103004: 10009 is no Id of BattleLevelData" },
+        { "battle task on a field battle", () => With("TaskData", "103004", "ExtraValue", "50003"), "error: ExtraValue of row 103004: battle level 50003 is of type 4; a task counts only exterminate and campaign wins" },
+        { "upgrade task on a crane", () => With("TaskData", "101009", "ExtraValue", "10111"), "error: ExtraValue of row 101009: building 10111 (Crane) is never upgraded by the player" },
+        { "upgrade task on a nest", () => With("TaskData", "101009", "ExtraValue", "20199"), "error: ExtraValue of row 101009: building 20199 (MonsterNest) is never upgraded by the player" },
+        { "staff task on a crane", () => With("TaskData", "102002", "ExtraValue", "20110"), "error: ExtraValue of row 102002: building 20110 (Crane) takes no survivors" },
+        { "staff task on a hero post", () => With("TaskData", "102002", "ExtraValue", "20111"), "error: ExtraValue of row 102002: building 20111 (HeroSelect) takes no survivors" },
+        { "unlock task on no building", () => With("TaskData", "101002", "ExtraValue", "10199"), "error: ExtraValue of row 101002: 10199 is no Id of BuildingData" },
+        { "hero task on no hero", () => With("TaskData", "101001", "ExtraValue", "999"), "error: ExtraValue of row 101001: 999 is no Id of HeroData" },
         { "hero on a light row", () => With("HeroData", "7", "ProductionSkillId", "6"), "error: ProductionSkillId of row 7: 6 is the campfire's production light, no hero skill" },
     };
 

@@ -19,6 +19,17 @@ internal static class WorldContentChecker
     private const int UpgradeTaskType = 2;
     private const int ProductionChildType = 2;
     private const int EfficiencyChildType = 3;
+    private const int AssignStaffTaskType = 3;
+    private const int BuildingChildType = 1;
+    private const int HeroChildType = 4;
+    private const int BattleChildType = 6;
+    private const int CampaignBattleType = 12;
+
+    // Cranes and their platforms follow the crane level; nests, the air ship and hero posts have no levels of their own.
+    private static readonly int[] NotUpgradedByPlayer = [2, 9, 15, 27, 28];
+
+    // Dormitories, campfires and the hero posts have no workstations, nor do the crane, nest and air ship.
+    private static readonly int[] NoStaff = [2, 3, 7, 9, 15, 27, 28];
 
     // Rows the game reads by id, with the kind each must be (SkillType).
     private static readonly (int Id, int Kind, string What)[] FixedProductionSkills =
@@ -70,13 +81,21 @@ internal static class WorldContentChecker
         }
     }
 
-    // A task on a building's production or efficiency names a building that has that option.
+    // A task names a target that exists and can move it: a building the player can upgrade or staff, a hero, a
+    // battle level of the floors or the campaign; a production or efficiency task a building with that option.
     private static void CheckBuildingTasks(IReadOnlyDictionary<string, ParsedTable> tables, List<DataError> errors)
     {
         if (!tables.TryGetValue(nameof(TaskData), out var table)) return;
-        var buildings = Rows<BuildingData>(tables).ToDictionary(r => r.Row.Id, r => r.Row);
+        // A repeated id is the column check's error; the first row stands here.
+        var buildings = new Dictionary<int, BuildingData>();
+        foreach (var (_, row) in Rows<BuildingData>(tables)) buildings.TryAdd(row.Id, row);
+        var heroes = Rows<HeroData>(tables).Select(r => r.Row.Id).ToHashSet();
+        var levels = new Dictionary<int, BattleLevelData>();
+        foreach (var (_, row) in Rows<BattleLevelData>(tables)) levels.TryAdd(row.Id, row);
         foreach (var (line, task) in Rows<TaskData>(tables))
         {
+            var fault = TargetFault(task, buildings, heroes, levels);
+            if (fault != null) errors.Add(Error(table, line, nameof(TaskData.ExtraValue), task.Id, fault));
             if (task.TaskType != UpgradeTaskType || task.TaskChildType is not (ProductionChildType or EfficiencyChildType)) continue;
             if (!buildings.TryGetValue(task.ExtraValue, out var building))
             {
@@ -89,6 +108,29 @@ internal static class WorldContentChecker
             if (!has)
                 errors.Add(Error(table, line, nameof(TaskData.ExtraValue), task.Id,
                     $"building {building.Id} ({building.Name}) has no {(production ? "production" : "efficiency")} to upgrade"));
+        }
+    }
+
+    private static string? TargetFault(TaskData task, Dictionary<int, BuildingData> buildings, HashSet<int> heroes, Dictionary<int, BattleLevelData> levels)
+    {
+        if (task.ExtraValue == -1) return null;
+        switch (task.TaskChildType)
+        {
+            case BuildingChildType:
+                if (!buildings.TryGetValue(task.ExtraValue, out var building)) return $"{task.ExtraValue} is no Id of BuildingData";
+                if (task.TaskType == UpgradeTaskType && Array.IndexOf(NotUpgradedByPlayer, building.BuildingType) >= 0)
+                    return $"building {building.Id} ({building.Name}) is never upgraded by the player";
+                if (task.TaskType == AssignStaffTaskType && (Array.IndexOf(NoStaff, building.BuildingType) >= 0 || building.WorkerNum.Length == 0))
+                    return $"building {building.Id} ({building.Name}) takes no survivors";
+                return null;
+            case HeroChildType:
+                return heroes.Contains(task.ExtraValue) ? null : $"{task.ExtraValue} is no Id of HeroData";
+            case BattleChildType:
+                if (!levels.TryGetValue(task.ExtraValue, out var level)) return $"{task.ExtraValue} is no Id of BattleLevelData";
+                return level.BattleType is ExterminateBattleType or CampaignBattleType ? null
+                    : $"battle level {level.Id} is of type {level.BattleType}; a task counts only exterminate and campaign wins";
+            default:
+                return null;
         }
     }
 

@@ -324,8 +324,9 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         if (view.subTitle != null) view.subTitle.text = WaveLine(lastWave, totalWave);
     }
 
+    // The text ends in the space the star levels put before their number; the dot takes its place here.
     public static string LevelLine(int curLevelId) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}.{1}", L10n.GetStr("BattleLevel", true), curLevelId + 1);
+        string.Format(CultureInfo.InvariantCulture, "{0}.{1}", L10n.GetStr("BattleLevel", true).TrimEnd(), curLevelId + 1);
 
     public static string WaveLine(int lastWave, int totalWave) =>
         string.Format(CultureInfo.InvariantCulture, "{0}:<color=#AAFF5B>{1}/{2}</color>", L10n.GetStr("MaxWave", true), lastWave, totalWave);
@@ -481,8 +482,8 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         if (View?.adventurePackRemainTime is { } text) text.text = RemainText(remain);
     }
 
-    /// <summary>"{0}d {1}h" when more than a day remains, else "{0}h {1}m".</summary>
-    public static string RemainText(TimeSpan remain) => remain > TimeSpan.FromDays(1)
+    /// <summary>"{0}d {1}h" from a whole day left on, else "{0}h {1}m".</summary>
+    public static string RemainText(TimeSpan remain) => remain >= TimeSpan.FromDays(1)
         ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", remain.Days, remain.Hours)
         : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", remain.Hours, remain.Minutes);
 

@@ -185,8 +185,8 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
         else Missions.OnEnable();
     }
 
-    /// <summary>Days and hours while more than a day is left, else hours and minutes; a passed end closes the window.</summary>
-    public static string RemainText(TimeSpan remain) => remain.TotalDays > 1
+    /// <summary>Days and hours from a whole day left on, else hours and minutes; a passed end closes the window.</summary>
+    public static string RemainText(TimeSpan remain) => remain.TotalDays >= 1
         ? string.Format(CultureInfo.InvariantCulture, "{0} {1}d {2}h", L10n.GetStr("EndIn", true), remain.Days, remain.Hours)
         : string.Format(CultureInfo.InvariantCulture, "{0} {1}h {2}m", L10n.GetStr("EndIn", true), remain.Hours, remain.Minutes);
 

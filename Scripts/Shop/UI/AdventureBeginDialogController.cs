@@ -72,8 +72,8 @@ public sealed class AdventureBeginDialogController : AppDialogController<Adventu
         return fake <= 0 ? "$49.99" : string.Format(CultureInfo.InvariantCulture, "{0}{1}", symbol, fake);
     }
 
-    /// <summary>The time left as the dialog writes it: days, hours and minutes past a day, else hours, minutes and seconds.</summary>
-    public static string RemainText(TimeSpan span) => span.TotalDays > 1
+    /// <summary>The time left as the dialog writes it: days, hours and minutes from a whole day left on, else hours, minutes and seconds.</summary>
+    public static string RemainText(TimeSpan span) => span.TotalDays >= 1
         ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h {2}m", span.Days, span.Hours, span.Minutes)
         : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m {2}s", span.Hours, span.Minutes, span.Seconds);
 

@@ -76,7 +76,7 @@ public sealed class SubscribeDialogController : CommonDialogController<Subscribe
         var remaining = _endTime - GameClock.UtcNow;
         if (view.subscribeInfoText != null)
         {
-            view.subscribeInfoText.text = remaining.TotalDays > 1
+            view.subscribeInfoText.text = remaining.TotalDays >= 1
                 ? string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XDayXHourXMinute", true), remaining.Days, remaining.Hours, remaining.Minutes)
                 : string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XHourXMinuteXSecond", true), remaining.Hours, remaining.Minutes, remaining.Seconds);
             view.subscribeInfoText.Owner.SetActive(remaining.TotalSeconds > 0);

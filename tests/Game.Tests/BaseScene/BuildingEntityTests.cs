@@ -35,6 +35,9 @@ public sealed class BuildingEntityTests : IDisposable
     private static OperationSceneEntityController Floor(int scenarioId = 101)
     {
         OperationManager.Instance.LastOperationScenarioId = scenarioId;
+        // The ground floor as the first chapter leaves it: the hay store built beside the fire.
+        if (scenarioId == 101 && BuildingManager.Instance.GetBuildingModel(10103) is { IsUnlocked: false } hay)
+            BuildingManager.Instance.DoUnlockBuilding(hay, true);
         var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(scenarioId));
         root.Init();
         return root;

@@ -37,6 +37,13 @@ public sealed class BuildingManagerTests : IDisposable
 
     private static BuildingManager Buildings => BuildingManager.Instance;
 
+    // The hay store is the first thing the player builds; most checks here start past that.
+    private void StartWithHayStore()
+    {
+        _world.Start();
+        if (Buildings.GetBuildingModel(10103) is { IsUnlocked: false } hay) Buildings.DoUnlockBuilding(hay, true);
+    }
+
     private void Restart()
     {
         _world.Restart();
@@ -52,8 +59,10 @@ public sealed class BuildingManagerTests : IDisposable
 
         Assert.Equal(DicDataManager.Instance.AllBuildingData.Select(r => r.Id), Buildings.BuildingModels.Select(b => b.Id));
         Assert.Equal([10102, 10112], Buildings.BuildingModels.Where(b => b.IsBroken).Select(b => b.Id));
-        // The first dormitory and the air-ship platform start broken; campfire, first dormitory, hay store and the air-ship platform cost nothing; the hunter house waits for its hub flag.
-        Assert.Equal([10101, 10102, 10103, 10112], Buildings.BuildingModels.Where(b => b.IsUnlocked).Select(b => b.Id));
+        // The first dormitory and the air-ship platform start broken; campfire, first dormitory and the air-ship platform
+        // cost nothing; the hay store waits for the player to build it; the hunter house waits for its hub flag.
+        Assert.Equal([10101, 10102, 10112], Buildings.BuildingModels.Where(b => b.IsUnlocked).Select(b => b.Id));
+        Buildings.DoUnlockBuilding(Buildings.GetBuildingModel(10103)!, true);
         Assert.All(Buildings.BuildingModels.Where(b => b.IsUnlocked), b => Assert.False(b.ConstructionCompleted));
         Assert.Equal(3, _world.Store(BuildingPreference.StoreName).GetInt("Version", 0));
         Assert.Equal("BuildingManager", Buildings.GetKey());
@@ -62,7 +71,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void A_hub_gated_building_waits_for_its_flag_and_then_unlocks_at_the_next_run()
     {
-        _world.Start();
+        StartWithHayStore();
         var hunter = Buildings.GetBuildingModel(10104)!;
         Assert.False(BuildingManager.IsPreNeedBuildingUnlocked(hunter));
 
@@ -75,7 +84,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void An_upgrade_completes_at_the_first_check_on_or_after_its_deadline()
     {
-        _world.Start();
+        StartWithHayStore();
         var upgraded = new List<int>();
         Buildings.AddBuildingUpgradedListener(b => upgraded.Add(b.Level));
         Buildings.StartUpgradeBuilding(10103);
@@ -96,7 +105,7 @@ public sealed class BuildingManagerTests : IDisposable
     public void A_running_game_finishes_a_due_job_by_itself_every_half_second_of_real_time_even_when_paused()
     {
         using var host = new Engine.HeadlessHost();
-        _world.Start();
+        StartWithHayStore();
         Engine.Time.TimeScale = 0f;
         try
         {
@@ -119,7 +128,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void An_upgrade_due_while_the_app_was_closed_completes_after_a_restart()
     {
-        _world.Start();
+        StartWithHayStore();
         Buildings.StartUpgradeBuilding(10103);
         _clock.Advance(TimeSpan.FromMinutes(10));
 
@@ -141,7 +150,7 @@ public sealed class BuildingManagerTests : IDisposable
     [InlineData(3600, 900)]
     public void Finishing_costs_five_diamonds_per_started_twenty_seconds(double seconds, int diamonds)
     {
-        _world.Start();
+        StartWithHayStore();
         var building = Buildings.GetBuildingModel(10103)!;
         if (seconds > 0)
         {
@@ -157,7 +166,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void Two_running_jobs_fill_the_slots_unless_the_tutorial_guides()
     {
-        _world.Start();
+        StartWithHayStore();
         Assert.Equal(2, BuildingManager.MaxConstructionQuantity);
         Buildings.StartUpgradeBuilding(10101);
         Assert.True(Buildings.HasFreeBuildLocations);
@@ -174,14 +183,14 @@ public sealed class BuildingManagerTests : IDisposable
     [InlineData(10101, 2)]
     public void A_repair_takes_the_build_time_kept_between_two_seconds_and_five_minutes(int buildingId, int seconds)
     {
-        _world.Start();
+        StartWithHayStore();
         Assert.Equal(seconds, Buildings.GetBuildingModel(buildingId)!.RepairTimeInSeconds);
     }
 
     [Fact]
     public void A_repair_of_a_building_broken_for_good_finishes_on_its_deadline_with_the_completed_flag()
     {
-        _world.Start();
+        StartWithHayStore();
         Buildings.StartRepairBuilding(10102);
         _clock.Advance(TimeSpan.FromSeconds(30));
         Buildings.CheckBuildings();
@@ -193,7 +202,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void A_temporary_break_mends_at_the_end_of_the_defence_without_the_completed_flag()
     {
-        _world.Start();
+        StartWithHayStore();
         Buildings.DoBreakBuilding(10103, true);
         Assert.Equal([10103], _spy.Broken);
 
@@ -206,7 +215,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void An_ad_count_clears_only_on_a_finish_now()
     {
-        _world.Start();
+        StartWithHayStore();
         Buildings.StartUpgradeBuilding(10103);
         Buildings.SetConstructionAdsPassTimes(10103, 1);
         Buildings.SubtractBuildingUpgradeTime(10103, 300);
@@ -224,7 +233,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void Subtracting_nothing_changes_nothing()
     {
-        _world.Start();
+        StartWithHayStore();
         Buildings.StartUpgradeBuilding(10103);
         var before = _spy.Construction.Count;
         Buildings.SubtractBuildingUpgradeTime(10103, 0);
@@ -234,7 +243,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void The_crane_unlocks_with_the_last_building_of_its_floor()
     {
-        _world.Start();
+        StartWithHayStore();
         var progress = Buildings.GetCraneRepairProgress(101);
         // Sixteen buildings but the crane and the three hero platforms.
         Assert.Equal(12, progress.Total);
@@ -251,7 +260,7 @@ public sealed class BuildingManagerTests : IDisposable
     public void The_ground_floors_crane_opens_the_next_floor_where_the_nest_stands_the_campfire_waits_to_be_built_and_the_nest_holds_the_rest_back()
     {
         L10n.Initialize([Language.En]);
-        _world.Start();
+        StartWithHayStore();
         var below = Buildings.GetBuildingModels(201);
         Assert.DoesNotContain(below, b => b.IsUnlocked);
         // Each built floor has one campfire and one crane, and every name reads as text.
@@ -285,7 +294,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void Siblings_wrap_around_the_sorted_list_and_skip_broken_buildings()
     {
-        _world.Start();
+        StartWithHayStore();
         // Sorted by type: dormitory (3, broken), campfire (7), hay store (13).
         Assert.Equal([10102, 10101, 10103], Buildings.GetSortedUnlockedBuildings(101).Select(b => b.Id));
         Assert.Equal(10101, Buildings.GetNextBuildingModel(10103)!.Id);
@@ -297,7 +306,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void A_listener_added_twice_is_called_once()
     {
-        _world.Start();
+        StartWithHayStore();
         var calls = 0;
         Action<BuildingModel.IReadOnly> listener = _ => calls++;
         Buildings.AddBuildingBreakListener(listener);
@@ -313,7 +322,7 @@ public sealed class BuildingManagerTests : IDisposable
     {
         BuildingPreference.SetBuildingInfo(10105, RecordJson.Serialize(new BuildingInfo(10105, 0) { ReceivedBuildRewards = true }));
         BuildingPreference.Version = 3;
-        _world.Start();
+        StartWithHayStore();
         Assert.Equal(1, Buildings.GetBuildingModel(10105)!.Level);
     }
 
@@ -334,6 +343,8 @@ public sealed class BuildingManagerTests : IDisposable
             var at = root.BuildingData.FindIndex(r => r.Id == HayStore);
             var row = root.BuildingData[at].Clone();
             row.NeedBattleId = FirstExplore;
+            // Cost-free, so only the battle holds it back.
+            row.BuildCost = [];
             root.BuildingData[at] = row;
         });
         StartFloorsAndBattles();
@@ -356,6 +367,8 @@ public sealed class BuildingManagerTests : IDisposable
             var at = root.BuildingData.FindIndex(r => r.Id == 10103);
             var row = root.BuildingData[at].Clone();
             row.NeedBattleId = 987654;
+            // Cost-free, so only the battle holds it back.
+            row.BuildCost = [];
             root.BuildingData[at] = row;
         });
         StartFloorsAndBattles();
@@ -369,7 +382,7 @@ public sealed class BuildingManagerTests : IDisposable
     {
         L10n.Initialize([Language.En]);
         StartFloorsAndBattles();
-        _world.Start();
+        StartWithHayStore();
         Buildings.UnlockBuildings(101);
         var nest = Buildings.GetBuildingByType(201, BuildingType.MonsterNest)!;
         var behind = Buildings.GetBuildingByType(201, BuildingType.WoodStore)!;
@@ -392,7 +405,7 @@ public sealed class BuildingManagerTests : IDisposable
         Game.App.Business.ScenarioModelManager.Instance.UnlockScenario(201);
         BuildingPreference.SetBuildingInfo(10105, RecordJson.Serialize(new BuildingInfo(10105, 1)));
         BuildingPreference.Version = 2;
-        _world.Start();
+        StartWithHayStore();
         Assert.True(Buildings.GetBuildingModel(10105)!.ReceivedBuildRewards);
         Assert.DoesNotContain(Buildings.GetBuildingModels(201), b => b.ReceivedBuildRewards);
     }
@@ -400,7 +413,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void A_hero_level_change_refreshes_the_workstations_of_the_building_it_works_in()
     {
-        _world.Start();
+        StartWithHayStore();
         var hero = Game.Heroes.HeroManager.Instance.GetAllHeroes().First(h => h.IsUnlocked);
         Buildings.AssignHero(10103, hero.Id);
         var updates = new WorkstationSpy();

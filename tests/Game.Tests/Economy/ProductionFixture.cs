@@ -47,6 +47,8 @@ public sealed class ProductionFixture : IDisposable
         L10n.Initialize([Language.En]);
         EventBus.Instance.Register(Spy);
         _world.Start();
+        // The hay store stands, as the first chapter's player builds it.
+        BuildingManager.Instance.DoUnlockBuilding(Building(10103), true);
         Production.OnPostInit();
         Production.OnRegisterListeners();
     }

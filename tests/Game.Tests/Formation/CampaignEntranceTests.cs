@@ -86,7 +86,7 @@ public sealed class CampaignEntranceTests : IDisposable
     {
         _campaign.Ready = true;
         var (view, presenter) = Open();
-        Assert.Equal(L10n.GetStr("BattleLevel", true) + ".1", view.View!.titleText!.text);
+        Assert.Equal("Battle level.1", view.View!.titleText!.text);
         Assert.Equal(L10n.GetStr("MaxWave", true) + ":<color=#AAFF5B>1/10</color>", view.View.subTitle!.text);
         view.View.battleCommonBtn!.onClick!();
         // The click and the jump after it both ask, and both select the same level.
@@ -210,6 +210,7 @@ public sealed class CampaignEntranceTests : IDisposable
 
     [Theory]
     [InlineData(25 * 60, "1d 1h")]
+    [InlineData(24 * 60, "1d 0h")]
     [InlineData(23 * 60 + 30, "23h 30m")]
     public void Pass_and_pack_times_switch_to_days_above_one_day(int minutes, string text) =>
         Assert.Equal(text, CampaignEntranceViewController.RemainText(TimeSpan.FromMinutes(minutes)));

@@ -51,6 +51,9 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     private readonly List<string> _costs = [];
     private readonly List<string> _unpaid = [];
 
+    // The steps whose highlight was up at some frame: a click step missing here passed by itself.
+    private readonly HashSet<(int Episode, int Step)> _highlighted = [];
+
     public GuidePlaythroughTests(ITestOutputHelper output)
     {
         _output = output;
@@ -103,6 +106,9 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         var wall = Environment.TickCount64 + 150_000;
         while (!done())
         {
+            // Looked at before the autopilot's tap closes it.
+            if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true })
+                _highlighted.Add((GuidePreference.GuideEpisodeId, GuideManager.Instance.GetLastGuideStepId()));
             // Chapter 4 has its own free play, shared with the road that starts there.
             var depth = freePlay != null && GuidePreference.GuideEpisodeId == 5;
             var acted = depth && GuideDepthFreePlay.Fight(_start);
@@ -301,6 +307,10 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         // the camp, the sign-in, the chapter's tasks and its summary end the episode.
         Play(() => Reported(5).Contains(67), FreePlay);
         Assert.Equal(GuideEpisodeTests.Episode5Steps, Reported(5));
+        // No tap of the first hour passed by itself; the night's fight button is shown only to a player whose
+        // defence is prepared, and this one fights unprepared from the free play.
+        var passed = Enumerable.Range(1, 5).SelectMany(e => PassedByThemselves(e, e == 4 ? [14] : []).Select(id => e + ":" + id)).ToList();
+        Assert.True(passed.Count == 0, "click steps passed without their highlight: " + string.Join(", ", passed));
         Assert.Equal(ScenarioIds.OperationDepth201, ScenarioRouter.Instance.CurrentScenario?.ScenarioId);
         Assert.True(Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)!.IsComplete);
         Assert.Equal((6, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
@@ -399,6 +409,16 @@ public sealed partial class GuidePlaythroughTests : IDisposable
 
     private static BuildingModel Building(int id) => BuildingManager.Instance.GetBuildingModel(id)!;
 
+    /// <summary>The click steps of the episode that ran without their highlight ever showing, beside those the run may skip.</summary>
+    private List<int> PassedByThemselves(int episodeId, params int[] mayPass)
+    {
+        var episode = GuideEpisodeTable.MainEpisodes.Single(r => r.Id == episodeId).Build();
+        var clicks = episode.GetStepsEnumerator(IGuideStep.NoGuideStepId).OfType<Game.Guide.Business.Step.ClickGuideStep>().Select(s => s.StepId).ToHashSet();
+        var missing = Reported(episodeId).Where(id => clicks.Contains(id) && !_highlighted.Contains((episodeId, id)) && !mayPass.Contains(id)).Distinct().ToList();
+        _output.WriteLine($"episode {episodeId}: click steps without a highlight: {string.Join(",", missing)}");
+        return missing;
+    }
+
     private static bool Op(string key) => OperationPreference.GetPreference().GetBool(key, false);
 
     [Fact]
@@ -409,6 +429,10 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Play(() => GuidePreference.GuideEpisodeId == 2, FreePlay);
 
         Assert.Equal(GuideEpisodeTests.Episode1Steps, Reported(1));
+        // The hay store is built and the first dormitory repaired under the player's taps, not passed by.
+        Assert.Contains((1, 17), _highlighted);
+        Assert.Contains((1, 19), _highlighted);
+        Assert.Contains((1, 37), _highlighted);
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_oobe_done");
         Assert.True(Op("CanShowTaskNode"));
         Assert.True(Building(GuideIds.GuideTDToGroundMainCampfire).Level > 1);

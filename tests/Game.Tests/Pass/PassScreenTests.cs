@@ -26,6 +26,7 @@ public sealed class PassScreenTests : IDisposable
 
     [Theory]
     [InlineData(1, 0, 30, "Ends in 1d 0h")]
+    [InlineData(1, 0, 0, "Ends in 1d 0h")]
     [InlineData(0, 23, 59, "Ends in 23h 59m")]
     [InlineData(2, 5, 0, "Ends in 2d 5h")]
     [InlineData(0, 3, 20, "Ends in 3h 20m")]

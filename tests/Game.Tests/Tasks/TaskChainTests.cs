@@ -247,6 +247,79 @@ public sealed class TaskChainTests : IDisposable
         Assert.Equal(1, TaskPreference.Version);
     }
 
+    // A save made while groups 6 to 24 still asked for the first two floors: chapter 7 half done, its old tasks claimed.
+    [Fact]
+    public void An_old_save_keeps_its_received_groups_and_starts_the_rewritten_tasks_of_its_open_groups_again_once()
+    {
+        for (var g = 1; g <= 7; g++) TaskPreference.SetTaskGroupProgress(g, 3, true);
+        TaskPreference.SetTaskProgress(107001, new HugeNumber(1).ToStoreString(), true, true);
+        TaskPreference.SetTaskProgress(108001, new HugeNumber(1).ToStoreString(), true, true);
+        TaskPreference.SetTaskProgress(108002, new HugeNumber(2).ToStoreString(), false, true);
+        TaskPreference.SetTaskGroupProgress(8, 1, false);
+        TaskPreference.SetTaskProgress(103001, new HugeNumber(1).ToStoreString(), true, true);
+        TaskPreference.GetPreference().RemoveKey(TaskManager.RowsRewrittenKey);
+
+        _w.Restart();
+
+        Assert.Equal(8, Tasks.GetCurrentTaskGroupId());
+        Assert.True(Tasks.GetTaskGroupModelById(7)!.IsReceive);
+        Assert.True(Tasks.GetTaskModelById(107001)!.IsRewardClaimed);
+        Assert.True(Tasks.GetTaskModelById(103001)!.IsRewardClaimed);
+        Assert.False(Tasks.GetTaskModelById(108001)!.IsRewardClaimed);
+        Assert.Equal(0, Tasks.GetTaskGroupModelById(8)!.CompletedTaskNumber);
+        Assert.False(TaskPreference.GetTaskState(108002));
+
+        // Once: what is claimed after the move stays claimed over the next start.
+        var task = Tasks.GetTaskModelById(108001)!;
+        Tasks.UpdateTaskProgress(task.Id, task.TargetValue);
+        Tasks.CompleteTask(task);
+        _w.Restart();
+        Assert.True(Tasks.GetTaskModelById(108001)!.IsRewardClaimed);
+        Assert.Equal(1, Tasks.GetTaskGroupModelById(8)!.CompletedTaskNumber);
+    }
+
+    [Fact]
+    public void A_save_without_a_version_at_group_22_jumps_to_the_last_group_50()
+    {
+        for (var g = 1; g <= 21; g++) TaskPreference.SetTaskGroupProgress(g, 3, true);
+        TaskPreference.Version = 0;
+        _w.Bus.Groups.Clear();
+
+        _w.Restart();
+
+        Assert.Equal(50, Tasks.GetCurrentTaskGroupId());
+        Assert.Equal(Enumerable.Range(22, 28), _w.Bus.Groups.Select(e => e.TaskGroupModel.Id));
+        Assert.Equal(15, Game.Guide.Business.GuideStepManager.Instance.GetCurrentChapterId());
+    }
+
+    // The tutorial's episodes 2 to 15 each wait for the last group of their chapter; the sixteenth for the whole chain.
+    [Fact]
+    public void The_chain_runs_through_fifteen_chapters_to_group_50_and_each_chapter_closes_on_the_group_its_episode_waits_for()
+    {
+        Assert.Equal(50, Tasks.GetTaskGroupMaxNum());
+        var closing = new[] { 1, 2, 3, 4, 5, 7, 9, 13, 17, 21, 26, 31, 36, 41, 50 };
+        for (var chapter = 1; chapter <= 15; chapter++)
+        {
+            var groups = Enumerable.Range(1, 50).Where(g => Tasks.GetTaskGroupModelById(g)!.ChapterId == chapter).ToList();
+            Assert.Equal(closing[chapter - 1], groups.Max());
+            Assert.Equal(groups.Count, Tasks.GetGroupCountByChapterId(chapter));
+        }
+
+        // Every group can be completed: it holds at least as many tasks as it asks to claim, none locked behind a missing one.
+        for (var g = 1; g <= 50; g++)
+        {
+            var all = Tasks.GetTasksByGroupIdAndSortLockedTask(g);
+            Assert.True(all.Count >= Tasks.GetTaskGroupModelById(g)!.TaskNum, $"group {g}");
+            Assert.All(all, t => Assert.True(t.PreTaskId == -1 || Tasks.GetTaskModelById(t.PreTaskId) is { TaskGroupId: var pg } && pg == g, $"task {t.Id}"));
+        }
+
+        for (var g = 1; g <= 41; g++) Receive(g);
+        Assert.Equal(42, Tasks.GetCurrentTaskGroupId());
+        Assert.Equal(15, Game.Guide.Business.GuideStepManager.Instance.GetCurrentChapterId());
+        for (var g = 42; g <= 50; g++) Receive(g);
+        Assert.Equal(TaskManager.CompleteTaskGroupId, Tasks.GetCurrentTaskGroupId());
+    }
+
     private sealed record Fake(int Id, int Done, int TargetValue) : TaskModel.IReadyOnly
     {
         public bool IsCompleted => Done >= TargetValue;
