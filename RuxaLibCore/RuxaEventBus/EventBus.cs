@@ -57,6 +57,9 @@ public sealed class EventBus
         lock (_subscribersLock) snapshot = _eventToSubscribers.Snapshot(anEvent.GetType());
         if (snapshot == null) return;
 
+        // On the main thread the main handlers run inline after the posting ones, as the queued batch would: no batch to build.
+        var onMain = MainLoop.IsMainThread;
+        var anyMain = false;
         List<SubscriberInstanceMethod>? mainBatch = null;
         foreach (var entry in snapshot)
         {
@@ -66,19 +69,32 @@ public sealed class EventBus
                     Invoke(entry, anEvent);
                     break;
                 case ThreadMode.Background:
-                    Task.Run(() => Invoke(entry, anEvent));
+                    InvokeInBackground(entry, anEvent);
                     break;
                 default:
-                    (mainBatch ??= new List<SubscriberInstanceMethod>(snapshot.Length)).Add(entry);
+                    if (onMain) anyMain = true;
+                    else (mainBatch ??= new List<SubscriberInstanceMethod>(snapshot.Length)).Add(entry);
                     break;
             }
         }
-        if (mainBatch == null) return;
-        MainLoop.Post(() =>
+        if (anyMain)
         {
-            foreach (var entry in mainBatch) Invoke(entry, anEvent);
-        });
+            foreach (var entry in snapshot)
+            {
+                if (entry.ThreadMode is not (ThreadMode.Posting or ThreadMode.Background)) Invoke(entry, anEvent);
+            }
+        }
+        if (mainBatch == null) return;
+        InvokeOnMain(mainBatch, anEvent);
     }
+
+    // The lambdas live here, not in Post: a lambda there would have its captures allocated on every post, taken or not.
+    private static void InvokeInBackground(SubscriberInstanceMethod entry, object anEvent) => Task.Run(() => Invoke(entry, anEvent));
+
+    private static void InvokeOnMain(List<SubscriberInstanceMethod> batch, object anEvent) => MainLoop.Post(() =>
+    {
+        foreach (var entry in batch) Invoke(entry, anEvent);
+    });
 
     public int RegisteredEventCount
     {

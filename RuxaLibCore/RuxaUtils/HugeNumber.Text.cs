@@ -205,8 +205,8 @@ public readonly partial struct HugeNumber
     }
 
     /// <summary>The stored text, mantissa and exponent joined by "|": 1500 is 1.5|3.</summary>
-    public string ToStoreString() =>
-        _a.ToString("G15", Culture) + "|" + _exponent.ToString(Culture);
+    // Written at every change of a held quantity: one string, not its parts and then their join.
+    public string ToStoreString() => string.Create(Culture, $"{_a:G15}|{_exponent}");
 
     /// <summary>Reads the stored text; anything else is a format error naming the text.</summary>
     public static HugeNumber FromStoreString(string? str)

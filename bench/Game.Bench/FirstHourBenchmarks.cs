@@ -3,11 +3,13 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Buildings;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Landing;
 using Game.Operation;
 using Game.Staff;
+using RuxaFramework.Guide;
 using RuxaUtils;
 using Settings;
 
@@ -15,7 +17,10 @@ namespace Game.Bench;
 
 /// <summary>
 /// The whole game started headless as the desktop starts it, on a fresh data root, past the opening, on the ground floor
-/// with its survivors at work and its clock running on the frames. Target: one game second (60 frames of 1/60 s) within
+/// with its survivors at work and its clock running on the frames, playing the tutorial's road: the tests' autopilot taps
+/// each highlight and dialogue, and the player gathers what a guided upgrade costs and waits out builds. The set-up plays
+/// the first episode through and fails unless it ends; each measured second plays on, and the clean-up fails unless the
+/// road went on while measured. Target: one game second (60 frames of 1/60 s) within
 /// a twentieth of a real second, so an hour of play runs at least twenty times faster than real time. The baseline is
 /// that twentieth of a second, waited out: a ratio below 1 meets the target.
 /// </summary>
@@ -30,8 +35,10 @@ public class FirstHourBenchmarks
     private string _root = null!;
     private HeadlessHost _host = null!;
     private FrameClock _clock = null!;
+    private Game.Tests.Support.GuideAutopilot _pilot = null!;
 
-    [GlobalSetup]
+    // The baseline only waits; the game starts once in a process, for the game's own second.
+    [GlobalSetup(Target = nameof(GameSecond))]
     public void Setup()
     {
         _root = BenchRoot.Fresh("bench-first-hour");
@@ -41,22 +48,37 @@ public class FirstHourBenchmarks
         GameClock.Provider = _clock;
         MainLoop.Initialize();
         AppSettings.Current = new AppSettings { CloudStorageDir = Path.Combine(_root, "cloud"), DesktopUserId = "bench-player" };
-        // The tutorial would hold the clock at its first step; the hour measured is free play.
-        GuideStepManager.MainChainLengthForTests = 0;
         AppManager.Instance.HasPlayedOpeningCG = true;
+        _pilot = new Game.Tests.Support.GuideAutopilot(_host);
         GameStart.RegisterScenes();
         Scenes.LoadAsync(LandingScenario.LandingSceneName);
         RunUntil(() => ScenarioRouter.Instance.CurrentScenario is RuxaFramework.BaseNormalScenario { ScenarioId: 100 }, "the sky level");
         ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101);
         RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
-        // A game minute in, the floor's survivors are out at work.
-        for (var i = 0; i < 60; i++) GameSecond();
+        var wall = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 180;
+        while (GuidePreference.GuideEpisodeId == 1)
+        {
+            if (Stopwatch.GetTimestamp() > wall) throw new TimeoutException("The first episode did not end; it stands at step " + GuideManager.Instance.GetLastGuideStepId() + " after " + string.Join(" ", Reported(1)));
+            GameSecond();
+        }
+        var first = Reported(1);
+        // The episode's last step is the ground floor's first night prompt; it ends only after all before it.
+        if (first.Count < 50 || first[^1] != 46) throw new InvalidOperationException("The first episode ended without its steps: " + string.Join(" ", first));
+        Console.WriteLine($"// episode 1 played through: {first.Count} steps");
         if (StaffManager.Instance.GetStaffs(101).Count == 0) throw new InvalidOperationException("The ground floor has no survivors to measure");
+        _measuredSeconds = 0;
+        _measuredFrom = Reported(2).Count;
     }
 
-    [GlobalCleanup]
+    private int _measuredFrom;
+
+    [GlobalCleanup(Target = nameof(GameSecond))]
     public void Cleanup()
     {
+        var second = Reported(2);
+        if (second.Count == _measuredFrom)
+            throw new InvalidOperationException($"The tutorial did not move on in {_measuredSeconds} measured seconds; it stands at {GuidePreference.GuideEpisodeId}/{GuideManager.Instance.GetLastGuideStepId()}");
+        Console.WriteLine($"// steps of episode 2 ended while measured: {second.Count - _measuredFrom} in {_measuredSeconds} game seconds, now at {GuidePreference.GuideEpisodeId}/{GuideManager.Instance.GetLastGuideStepId()}");
         _host.Dispose();
         BenchRoot.Clear(_root);
     }
@@ -67,15 +89,42 @@ public class FirstHourBenchmarks
         BenchRoot.WaitOut(Budget);
     }
 
+    private int _measuredSeconds;
+
     [Benchmark]
     public void GameSecond()
     {
+        _measuredSeconds++;
         for (var i = 0; i < FramesPerGameSecond; i++)
         {
+            if (!FreePlay()) _pilot.Act();
             _clock.Advance(TimeSpan.FromSeconds(Frame));
             _host.Step(Frame);
         }
     }
+
+    /// <summary>What the player does between the guided taps: gathering what the guided upgrade costs, waiting out builds.</summary>
+    private bool FreePlay()
+    {
+        var buildings = BuildingManager.Instance;
+        if (GuidePreference.GuideEpisodeId == 1 && GuideManager.Instance.GetLastGuideStepId() == 33
+            && buildings.GetBuildingModel(GuideIds.GuideTDToGroundHayStore) is { } hay
+            && BuildingManager.GetBuildingProductionUpgradeCost(hay) is { } cost && !WarehouseManager.Instance.HasEnoughProp(cost))
+        {
+            WarehouseManager.Instance.AddWarehouseProp(cost);
+            return true;
+        }
+        if (buildings.GetReadOnlyBuildingModels(b => b.IsUpgrading || b.IsUnlocking).Count == 0) return false;
+        _clock.Advance(TimeSpan.FromSeconds(30));
+        return true;
+    }
+
+    /// <summary>The steps of an episode reported as ended, in order.</summary>
+    private static List<int> Reported(int episodeId) => MobileBackend.BackendAnalytics.Records.ReadAll()
+        .Where(r => r.GetProperty("kind").GetString() == "event" && r.GetProperty("name").GetString() == "guide_step")
+        .Select(r => r.GetProperty("params"))
+        .Where(p => p.GetProperty("episode_id").GetInt32() == episodeId)
+        .Select(p => p.GetProperty("step_id").GetInt32()).ToList();
 
     private void RunUntil(Func<bool> condition, string what)
     {

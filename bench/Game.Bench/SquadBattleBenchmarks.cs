@@ -16,51 +16,46 @@ using Generated.DicData;
 namespace Game.Bench;
 
 /// <summary>
-/// The squad battle. Targets: 200 pick-ups in the air with the squad walking under 0.3 ms a frame and no allocation
-/// after warm-up (against the same frame without them); a chunk refresh with its walkable-volume update under 8 ms
-/// (against a frame without one); a level-up offer over 200 rows under 0.1 ms (against copying the rows).
-/// Pick-ups fly for at most 5 s, so their class runs 200 frames per iteration, each iteration launching them anew.
+/// The squad battle, on the star challenge's real battle (5 heroes fighting 120 enemies that chase them). Targets: 200
+/// pick-ups in the air with the squad walking under 0.3 ms a frame and no allocation after warm-up (against the same
+/// frame without them); a chunk refresh with its walkable-volume update under 8 ms (against a frame without one); a
+/// level-up offer over 200 rows under 0.1 ms (against copying the rows). Pick-ups fly for at most 5 s, so their class
+/// runs 200 frames per iteration, each iteration launching them anew.
 /// </summary>
-public abstract class SquadBenchBase
+public abstract class SquadBenchBase : StarChallengeBenchBase
 {
-    protected HeadlessHost _host = null!;
-    protected BenchSquadBattle _battle = null!;
-    protected GrowthBattleTDSceneController _scene = null!;
+    protected readonly BenchSquadBattle _battle = new();
     protected GrowthBattleInfiniteMapBootstrapEntityController _map = null!;
     private readonly List<GrowthBattleExperienceBallEntityController> _balls = [];
     private Transform _far = null!;
     protected float _x;
 
-    [GlobalSetup]
-    public void Setup()
+    protected override int PickUpsInFlight => 0;
+
+    protected override void EditData(GameDicData root)
     {
-        // The data loads before the host exists: with the host's context current, the load's continuations wait for a
-        // frame that the blocked set-up never runs.
-        BattleBenchWorld.LoadData(root =>
-        {
-            root.RogueSkillData.Clear();
-            for (var i = 0; i < 200; i++)
-                root.RogueSkillData.Add(new RogueSkillData { Id = 50000 + i, Type = i % 3 == 0 ? 3 : 2, SkillOrBuffId = 90001, LinkedHeroId = [i % 5], Probability = [50, 30, 20] });
-        });
-        _host = new HeadlessHost();
-        _battle = new BenchSquadBattle();
-        GrowthBattleModes.Register(BattleType.StarChallenge, () => _battle, () => _battle.BattleManager);
+        root.RogueSkillData.Clear();
+        for (var i = 0; i < 200; i++)
+            root.RogueSkillData.Add(new RogueSkillData { Id = 50000 + i, Type = i % 3 == 0 ? 3 : 2, SkillOrBuffId = 90001, LinkedHeroId = [i % 5], Probability = [50, 30, 20] });
+    }
+
+    // The base's set-up attribute carries over to the override.
+    public override void Setup()
+    {
+        base.Setup();
         _battle.IsBattling = true;
         for (var i = 0; i < 5; i++) _battle.AddCollect(new RogueCollectModel(i, RogueCollectType.BattleHero), 0);
-        _scene = GrowthBattleTestScene.Build(infinite: true);
-        _scene.BattleSquadController()!.SetBattleType(BattleType.StarChallenge);
         _map = ((GrowthBattleInfiniteMapTDSceneController)_scene).GetInfiniteMapBootstrapEntityController()!;
         _far = new SceneObject("Far").Transform;
         _host.RunFrames(3);
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
+    /// <summary>The squad still fights: five heroes stand and enemies are around them.</summary>
+    protected void CheckFighting()
     {
-        GrowthBattleModes.Unregister(BattleType.StarChallenge);
-        _host.Dispose();
+        if (_director.BattleHeroUnits.Count != 5 || _director.BattleEnemyUnits.Count == 0)
+            throw new InvalidOperationException($"{_director.BattleHeroUnits.Count} heroes against {_director.BattleEnemyUnits.Count} enemies");
     }
-
 
     protected void Launch()
     {
@@ -77,10 +72,18 @@ public abstract class SquadBenchBase
             _balls.Add(ball);
         }
         _host.RunFrames(20);
+        CheckFighting();
     }
 
     protected void Step() => _host.Step();
 
+    public override void Cleanup()
+    {
+        CheckFighting();
+        base.Cleanup();
+    }
+
+    /// <summary>Only its level-up offer is asked of it; the battle's units are the star challenge's own.</summary>
     protected sealed class BenchSquadBattle : GrowthBattlingManager
     {
         public override BaseBattleManager BattleManager { get; } = new();
@@ -90,18 +93,18 @@ public abstract class SquadBenchBase
         public List<RogueCollectModel>? Offer() => GetRogueCollectModel();
 
         public override BaseBattleUnitEntityController? CreateHero(Transform parentTransform, int unitIdInScene, HeroModel heroModel, float playerHeroSearchRange,
-            Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface) => null;
+            Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface) => throw new NotSupportedException();
 
         public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
-            Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData) => null;
+            Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData) => throw new NotSupportedException();
 
         public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
             BattleLevelEnemyModel.AdjustmentValues adjustment, IBattleTD battleTDInterface, float enemyHeroSearchRange, Vector3 birthPos, Quaternion birthRotate,
-            double enemyHpCoefficient) => null;
+            double enemyHpCoefficient) => throw new NotSupportedException();
 
         public override BaseBattleUnitEntityController? SummonEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
             BattleLevelEnemyModel.AdjustmentValues adjust, int inheritanceEnemyIdInScene, IBattleTD battleTDInterface, float enemyMonsterSearchRange,
-            Vector3 birthPos, Quaternion birthRotate, double enemyHpCoefficient) => null;
+            Vector3 birthPos, Quaternion birthRotate, double enemyHpCoefficient) => throw new NotSupportedException();
 
         protected override void OnStartBattle()
         {
@@ -140,11 +143,14 @@ public class SquadBattleBenchmarks : SquadBenchBase
     [BenchmarkCategory("Map"), Benchmark]
     public void ChunkRefresh()
     {
-        _x += 100;
+        // A chunk over and back again, so the chasing units stay on the map the refresh keeps around the squad.
+        _x = _x == 0 ? 100 : 0;
         _scene.BattleSquadController()!.Transform.Position = new Vector3(_x, 0, 0);
         _map.RefreshChunks();
         _host.Step();
     }
+
+
 
     [BenchmarkCategory("Offer"), Benchmark(Baseline = true)]
     public int CopyRows() => DicDataManager.Instance.AllRogueSkillData.ToList().Count;

@@ -17,6 +17,8 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
 {
     private Text? _label;
     private string _text = "";
+    private string? _raw;
+    private object? _shapedWith;
     private string _shown = "";
     private Tween _typing;
     private readonly List<(int Start, int End, string Id)> _links = new();
@@ -43,8 +45,14 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         get => _text;
         set
         {
-            StopTyping();
             var raw = value ?? "";
+            // Counters set their text on every change of what they count; the same text shaped the same way is shown already.
+            if (!_typing.IsActive && string.Equals(raw, _raw, StringComparison.Ordinal) && ReferenceEquals(_shapedWith, RightToLeftShaper)
+                && string.Equals(Label.Value, _shown, StringComparison.Ordinal))
+                return;
+            StopTyping();
+            _raw = raw;
+            _shapedWith = RightToLeftShaper;
             var unlinked = StripLinks(raw);
             _shown = Shape(unlinked);
             // Shaping reorders the letters, so the link places no longer point at them.

@@ -34,6 +34,7 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
     private readonly List<int> _infinitePropIds = [];
     private readonly List<Action<List<PropModel>, List<PropModel>?>> _onPropChanged = [];
     private readonly List<Action> _onNewPropChanged = [];
+    private Action<List<PropModel>, List<PropModel>?>[]? _onPropChangedCopy;
 
     private WarehouseManager()
     {
@@ -309,9 +310,16 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
         ConsumeWarehouseProps(all);
     }
 
-    public void AddOnPropChangedListener(Action<List<PropModel>, List<PropModel>?> action) => _onPropChanged.Add(action);
+    public void AddOnPropChangedListener(Action<List<PropModel>, List<PropModel>?> action)
+    {
+        _onPropChanged.Add(action);
+        _onPropChangedCopy = null;
+    }
 
-    public void RemoveOnPropChangedListener(Action<List<PropModel>, List<PropModel>?> action) => _onPropChanged.Remove(action);
+    public void RemoveOnPropChangedListener(Action<List<PropModel>, List<PropModel>?> action)
+    {
+        if (_onPropChanged.Remove(action)) _onPropChangedCopy = null;
+    }
 
     public void AddOnNewPropChangedListener(Action action) => _onNewPropChanged.Add(action);
 
@@ -562,7 +570,8 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
 
     private void Notify(List<PropModel> changed, List<PropModel>? latest)
     {
-        foreach (var callback in _onPropChanged.ToArray()) callback(changed, latest);
+        // The copy taken at the last change of the list: a listener added or removed meanwhile counts from the next notice.
+        foreach (var callback in _onPropChangedCopy ??= [.. _onPropChanged]) callback(changed, latest);
         EventBus.Instance.Post(new WarehousePropChangedEvent(changed, latest));
     }
 

@@ -19,7 +19,10 @@ public sealed class WarehousePreference
 
     public Preferences Store { get; }
 
-    public static string PropKey(int propId) => PropPrefix + propId.ToString(CultureInfo.InvariantCulture);
+    // Each held prop's quantity is written at every change of it (the campfire's fuel once a second): its key is made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> PropKeys = new();
+
+    public static string PropKey(int propId) => PropKeys.GetOrAdd(propId, static id => PropPrefix + id.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The stored quantity, 0 when absent; a text that does not read is logged and counts as 0, and stays stored as it was.</summary>
     public HugeNumber GetPropQuantity(int propId)

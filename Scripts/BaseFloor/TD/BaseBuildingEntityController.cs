@@ -324,8 +324,14 @@ public abstract class BaseBuildingEntityController<T> : AppTDEntityController<T,
             _tipBubbleViewController = BubbleManager.Instance.ShowBuildingBubble();
             _tipBubbleViewController.Click = (id, s) => ClickBubble?.Invoke(id, s);
         }
-        _tipBubbleViewController!.UpdateParam(new BuildBubbleParam(_currentMeshEntity?.TipBubbleTransform, Vector3.Zero, buildingId), state);
+        // Asked at every warehouse change: the set-up is made again only when the bubble's anchor or id moved.
+        var anchor = _currentMeshEntity?.TipBubbleTransform;
+        if (_tipBubbleParam is not { } param || param.TargetTransform != anchor || param.BubbleId != buildingId)
+            _tipBubbleParam = new BuildBubbleParam(anchor, Vector3.Zero, buildingId);
+        _tipBubbleViewController!.UpdateParam(_tipBubbleParam, state);
     }
+
+    private BuildBubbleParam? _tipBubbleParam;
 
     protected virtual void RemoveBuildingBubble()
     {

@@ -26,11 +26,11 @@ public sealed class GameTimeManager : IBusinessManager
         [TimeStage.Evening, TimeStage.Night, TimeStage.Morning, TimeStage.Noon, TimeStage.Afternoon];
 
     private readonly int[] _timeStageSegments = [0, 6, 12, 14, 22];
-    private readonly List<Action<double>> _onTimeChangeListeners = [];
-    private readonly List<Action<TimeStage, TimeStage>> _timeStageChangedListeners = [];
-    private readonly List<Action> _dateChangedListeners = [];
-    private readonly List<Action<bool>> _nightOrDayChangedListeners = [];
-    private readonly List<Action<int>> _gameDayChangedListeners = [];
+    private readonly Listeners<Action<double>> _onTimeChangeListeners = new();
+    private readonly Listeners<Action<TimeStage, TimeStage>> _timeStageChangedListeners = new();
+    private readonly Listeners<Action> _dateChangedListeners = new();
+    private readonly Listeners<Action<bool>> _nightOrDayChangedListeners = new();
+    private readonly Listeners<Action<int>> _gameDayChangedListeners = new();
     private readonly Action _onUpdate;
 
     private float _realTimeSec;
@@ -56,7 +56,7 @@ public sealed class GameTimeManager : IBusinessManager
         {
             if (_day == value) return;
             _day = value;
-            foreach (var listener in _gameDayChangedListeners.ToArray()) listener(value);
+            foreach (var listener in _gameDayChangedListeners.Snapshot()) listener(value);
         }
     }
 
@@ -182,13 +182,13 @@ public sealed class GameTimeManager : IBusinessManager
         var now = GameClock.UtcNow;
         _loginDate = now;
         AppManager.Instance.LastLoginTime = now;
-        foreach (var listener in _dateChangedListeners.ToArray()) listener?.Invoke();
+        foreach (var listener in _dateChangedListeners.Snapshot()) listener?.Invoke();
     }
 
     private void UpdateListeners()
     {
         var minute = _gameTimePerDay;
-        foreach (var listener in _onTimeChangeListeners.ToArray()) listener(minute);
+        foreach (var listener in _onTimeChangeListeners.Snapshot()) listener(minute);
 
         var stage = GetTimeStage();
         if (stage != _currentTimeStage)
@@ -196,21 +196,44 @@ public sealed class GameTimeManager : IBusinessManager
             var old = _currentTimeStage;
             Log.D($"TimeStageChanged, {old} -> {stage}");
             _currentTimeStage = stage;
-            foreach (var listener in _timeStageChangedListeners.ToArray()) listener(old, stage);
+            foreach (var listener in _timeStageChangedListeners.Snapshot()) listener(old, stage);
         }
 
         var night = IsNight(minute);
         if (night == _night) return;
         _night = night;
-        foreach (var listener in _nightOrDayChangedListeners.ToArray()) listener(night);
+        foreach (var listener in _nightOrDayChangedListeners.Snapshot()) listener(night);
         EventBus.Instance.Post(new DayNightChangedEvent(night));
     }
 
     private static bool IsNight(double minute) => minute >= NightStart || minute < NightEnd;
 
-    private static void AddUnique<T>(List<T> list, T item)
+    private static void AddUnique<T>(Listeners<T> list, T item) where T : Delegate => list.AddUnique(item);
+
+    /// <summary>
+    /// A listener list whose calls go over a copy taken when the list last changed, not one per call: a listener added
+    /// or removed while they are called still takes effect from the next call on.
+    /// </summary>
+    private sealed class Listeners<T> where T : Delegate
     {
-        if (!list.Contains(item)) list.Add(item);
+        private readonly List<T> _items = [];
+        private T[]? _snapshot;
+
+        public void AddUnique(T item)
+        {
+            if (_items.Contains(item)) return;
+            _items.Add(item);
+            _snapshot = null;
+        }
+
+        public bool Remove(T item)
+        {
+            if (!_items.Remove(item)) return false;
+            _snapshot = null;
+            return true;
+        }
+
+        public T[] Snapshot() => _snapshot ??= [.. _items];
     }
 
     internal static void ResetForTests() => Instance = new GameTimeManager();

@@ -50,4 +50,22 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.True(seconds[5] < SecondBound, "bytes a game second: " + string.Join(", ", seconds));
         Assert.True(ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround });
     }
+
+    [Fact]
+    public void The_campfires_once_a_second_fuel_and_its_warehouse_notice_allocate_little()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+        _start.LaunchToGround(clock);
+        _start.OnMain(() => _start.Host.RunFrames(600));
+        long allocated = 0;
+        _start.OnMain(() =>
+        {
+            Game.Buildings.CampfireManager.Instance.BurnFuel();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Game.Buildings.CampfireManager.Instance.BurnFuel();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        // The merged fuel, the notice's lists and the stored quantity's text; the bus and the floor's bubbles add nothing.
+        Assert.True(allocated is > 0 and < 2048, "bytes a burn: " + allocated);
+    }
 }
