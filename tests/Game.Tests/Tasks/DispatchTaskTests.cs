@@ -101,6 +101,32 @@ public sealed class DispatchTaskTests : IDisposable
         Assert.Equal(0, TaskAssignmentPreference.TodayAddedNum);
     }
 
+    // The claimed tutorial task is hidden; the six tasks of the next day must show the six names once each.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void After_the_tutorial_task_is_claimed_the_next_days_six_tasks_show_six_names(int seed)
+    {
+        GameRandom.Seed(seed);
+        _w.Start();
+        Dispatch.DispatchTaskAssignmentById(0, [3, 9], true);
+        _w.Advance(TimeSpan.FromSeconds(6));
+        Dispatch.CheckCompleteTask();
+        Dispatch.ClaimTaskAssignment(Dispatch.AllTaskAssignmentModels[0], false);
+        Dispatch.TaskAssignmentMaxNum = 2;
+
+        _w.Advance(Dispatch.TaskRefreshTime - _w.LocalNow + TimeSpan.FromSeconds(1));
+        Dispatch.GetTaskRefreshTime();
+
+        var shown = Game.Tasks.UI.TaskAssignmentDialogController.SortForList(Dispatch.AllTaskAssignmentModels).Select(t => t.TaskAssignmentName).ToList();
+        Assert.Equal(6, shown.Count);
+        Assert.Equal(shown.Distinct(), shown);
+    }
+
     [Theory]
     [InlineData(7, 7, 2)]
     [InlineData(0, 1, 1)]
