@@ -39,4 +39,43 @@ public static class UiFrameCapture
             RL.CloseWindow();
         }
     }
+
+    /// <summary>
+    /// Like <see cref="Capture"/> for many frames in one window: for each index runs <paramref name="prepare"/>, draws
+    /// and hands the screen to <paramref name="shot"/>, then unloads it.
+    /// </summary>
+    public static void CaptureEach(int width, int height, string title, Color background, int count, Action<int> prepare, Action<int, Image> shot)
+    {
+        Xunit.Assert.Null(DisplayCheck.WhyNoDisplay());
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(width, height, title);
+        Xunit.Assert.True(RL.IsWindowReady());
+        try
+        {
+            UiRenderer.Initialize();
+            for (var i = 0; i < count; i++)
+            {
+                prepare(i);
+                RL.BeginDrawing();
+                RL.ClearBackground(background);
+                UiRenderer.Draw();
+                Rlgl.DrawRenderBatchActive();
+                var image = RL.LoadImageFromScreen();
+                RL.EndDrawing();
+                try
+                {
+                    shot(i, image);
+                }
+                finally
+                {
+                    RL.UnloadImage(image);
+                }
+            }
+        }
+        finally
+        {
+            UiRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+    }
 }
