@@ -15,29 +15,13 @@ public static class UiFrameCapture
     /// </summary>
     public static Image Capture(int width, int height, string title, Color background, Action prepare, Action? whileOpen = null)
     {
-        // Holds a connection to the display so it does not reset between one test's window and the next.
-        Xunit.Assert.Null(DisplayCheck.WhyNoDisplay());
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(width, height, title);
-        Xunit.Assert.True(RL.IsWindowReady());
-        try
+        Image kept = default;
+        CaptureEach(width, height, title, background, 1, _ => prepare(), (_, shot) =>
         {
-            UiRenderer.Initialize();
-            prepare();
-            RL.BeginDrawing();
-            RL.ClearBackground(background);
-            UiRenderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            var shot = RL.LoadImageFromScreen();
-            RL.EndDrawing();
+            kept = RL.ImageCopy(shot);
             whileOpen?.Invoke();
-            return shot;
-        }
-        finally
-        {
-            UiRenderer.Shutdown();
-            RL.CloseWindow();
-        }
+        });
+        return kept;
     }
 
     /// <summary>
@@ -46,6 +30,7 @@ public static class UiFrameCapture
     /// </summary>
     public static void CaptureEach(int width, int height, string title, Color background, int count, Action<int> prepare, Action<int, Image> shot)
     {
+        // Holds a connection to the display so it does not reset between one test's window and the next.
         Xunit.Assert.Null(DisplayCheck.WhyNoDisplay());
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, title);
