@@ -282,17 +282,18 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
         return task;
     }
 
+    // Only tasks still on the list hold a name: a claimed one is hidden. When all six are shown, the least used name
+    // is taken, so one name is never listed twice while another is free.
     private int GetNewTaskAssignmentModelNameId()
     {
-        var candidates = Enumerable.Range(1, MaxTaskAssignmentNameNum).ToList();
-        for (var i = 0; i < MaxTaskAssignmentNameNum && candidates.Count > 0; i++)
-        {
-            var pick = candidates[GameRandom.Source.Next(candidates.Count)];
-            if (_allTaskAssignmentModel.All(t => t.TaskAssignmentNameId != pick) && _guideTaskAssignmentModel?.TaskAssignmentNameId != pick) return pick;
-            candidates.Remove(pick);
-        }
-
-        return GameRandom.Source.Next(1, MaxTaskAssignmentNameNum + 1);
+        var shown = _allTaskAssignmentModel.Where(t => !t.IsGotReward).ToList();
+        if (_guideTaskAssignmentModel is { IsGotReward: false } guide && !shown.Contains(guide)) shown.Add(guide);
+        var uses = new int[MaxTaskAssignmentNameNum + 1];
+        foreach (var task in shown)
+            if (task.TaskAssignmentNameId >= 1 && task.TaskAssignmentNameId <= MaxTaskAssignmentNameNum) uses[task.TaskAssignmentNameId]++;
+        var least = uses.Skip(1).Min();
+        var candidates = Enumerable.Range(1, MaxTaskAssignmentNameNum).Where(n => uses[n] == least).ToList();
+        return candidates[GameRandom.Source.Next(candidates.Count)];
     }
 
     /// <summary>n factions, n - 1 classes, then the task's star and n - 1 lower star grades.</summary>

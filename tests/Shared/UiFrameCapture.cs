@@ -15,6 +15,21 @@ public static class UiFrameCapture
     /// </summary>
     public static Image Capture(int width, int height, string title, Color background, Action prepare, Action? whileOpen = null)
     {
+        Image kept = default;
+        CaptureEach(width, height, title, background, 1, _ => prepare(), (_, shot) =>
+        {
+            kept = RL.ImageCopy(shot);
+            whileOpen?.Invoke();
+        });
+        return kept;
+    }
+
+    /// <summary>
+    /// Like <see cref="Capture"/> for many frames in one window: for each index runs <paramref name="prepare"/>, draws
+    /// and hands the screen to <paramref name="shot"/>, then unloads it.
+    /// </summary>
+    public static void CaptureEach(int width, int height, string title, Color background, int count, Action<int> prepare, Action<int, Image> shot)
+    {
         // Holds a connection to the display so it does not reset between one test's window and the next.
         Xunit.Assert.Null(DisplayCheck.WhyNoDisplay());
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -23,15 +38,24 @@ public static class UiFrameCapture
         try
         {
             UiRenderer.Initialize();
-            prepare();
-            RL.BeginDrawing();
-            RL.ClearBackground(background);
-            UiRenderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            var shot = RL.LoadImageFromScreen();
-            RL.EndDrawing();
-            whileOpen?.Invoke();
-            return shot;
+            for (var i = 0; i < count; i++)
+            {
+                prepare(i);
+                RL.BeginDrawing();
+                RL.ClearBackground(background);
+                UiRenderer.Draw();
+                Rlgl.DrawRenderBatchActive();
+                var image = RL.LoadImageFromScreen();
+                RL.EndDrawing();
+                try
+                {
+                    shot(i, image);
+                }
+                finally
+                {
+                    RL.UnloadImage(image);
+                }
+            }
         }
         finally
         {

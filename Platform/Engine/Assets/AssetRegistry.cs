@@ -28,6 +28,15 @@ public static class AssetRegistry
         lock (Lock) Templates[path] = build;
     }
 
+    /// <summary>Every registered template path, in ordinal order.</summary>
+    public static IReadOnlyList<string> TemplatePaths
+    {
+        get
+        {
+            lock (Lock) return Templates.Keys.Order(StringComparer.Ordinal).ToList();
+        }
+    }
+
     public static bool HasTemplate(string path)
     {
         lock (Lock) return Templates.ContainsKey(path);

@@ -425,9 +425,10 @@ public static class PassTemplates
         bar.SizeDelta = new Vector2(0, 88);
         bar.Rounded(UITheme.PanelShade, 12);
         page.claimAll = ScreenKit.Button(bar, "ClaimAll", CommonButton.ColorType.Yellow, "", "ClaimAll");
-        page.claimAll.Owner.RectTransform!.Pinned(new Vector2(0.17f, 0.5f), new Vector2(130, 48));
+        // Three even slots, each control centred in its own, so Claim all never reaches the Premium button.
+        page.claimAll.Owner.RectTransform!.Pinned(new Vector2(1f / 6f, 0.5f), new Vector2(130, 48)).Pivot = new Vector2(0.5f, 0.5f);
         page.premiumButtonSet = BuySet(bar, "PremiumButtonSet", 0.5f, "PassPremiumRewards");
-        page.superPremiumButtonSet = BuySet(bar, "SuperPremiumButtonSet", 0.82f, "PassEliteRewards");
+        page.superPremiumButtonSet = BuySet(bar, "SuperPremiumButtonSet", 5f / 6f, "PassEliteRewards");
         return page;
     }
 

@@ -27,13 +27,23 @@ public static class TaskSheetTemplate
         var parts = ScreenKit.Sheet<TaskSheet>("TaskSheet", Height);
         var view = parts.View;
         var tabs = TemplateKit.Rect(parts.Content, "TabLayout").TopRow(0, 36);
-        view.mainTab = Fill(ScreenKit.Button(TemplateKit.Rect(tabs, "Main").Inset(0, 254, 0, 0), "MainTab", CommonButton.ColorType.Yellow, l10Key: "Main"));
-        view.dailyTab = Fill(ScreenKit.Button(TemplateKit.Rect(tabs, "Daily").Inset(254, 0, 0, 0), "DailyTab", CommonButton.ColorType.Gray, l10Key: "Daily"));
+        view.mainTab = Fill(ScreenKit.Button(Half(TemplateKit.Rect(tabs, "Main"), 0), "MainTab", CommonButton.ColorType.Yellow, l10Key: "Main"));
+        view.dailyTab = Fill(ScreenKit.Button(Half(TemplateKit.Rect(tabs, "Daily"), 1), "DailyTab", CommonButton.ColorType.Gray, l10Key: "Daily"));
         var pages = TemplateKit.Rect(parts.Content, "PageLayout").Inset(0, 0, 44, 0);
         BuildMain(view, TemplateKit.Rect(pages, "TaskSheetMainPage").Inset());
         BuildDaily(view, TemplateKit.Rect(pages, "TaskSheetDailyPage").Inset());
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
+    }
+
+    // One tab in each half with a gap between, however wide the sheet (a tablet's is wider than a phone's).
+    private static RectTransform Half(RectTransform rt, int side)
+    {
+        rt.AnchorMin = new Vector2(side * 0.5f, 0f);
+        rt.AnchorMax = new Vector2(0.5f + side * 0.5f, 1f);
+        rt.OffsetMin = new Vector2(side == 0 ? 0f : 2f, 0f);
+        rt.OffsetMax = new Vector2(side == 0 ? -2f : 0f, 0f);
+        return rt;
     }
 
     private static void BuildMain(TaskSheet view, RectTransform page)

@@ -58,8 +58,40 @@ public sealed class ScreenOverlapTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GuideDialogueWindow.TemplatePath)]
+    [InlineData(GuideSkipView.TemplatePath)]
+    [InlineData(TalkWindow.TemplatePath)]
+    public void A_skip_over_the_expedition_map_leaves_its_header_and_side_buttons_uncovered(string template)
+    {
+        var map = Open(Game.ExpeditionMap.UI.View.ExpeditionMapTemplates.WindowPath).Transform;
+        var skip = Named(Open(template).Transform, "SkipBtn").CanvasRect;
+
+        foreach (var part in new[] { "Header", "RankBtn", "MissionBtn", "GiftPackBtn", "ShopBtn" })
+        {
+            var rect = Named(map, part).CanvasRect;
+            Assert.False(skip.Overlaps(rect), $"Skip {skip} covers {part} {rect}");
+        }
+    }
+
+    [Theory]
+    [InlineData("UI/Pass/PassWindow")]
+    [InlineData("UI/Main/ExplorationFundWindow")]
+    public void A_pass_s_claim_all_premium_and_elite_buttons_stand_apart(string template)
+    {
+        var root = Open(template).Transform;
+        var buttons = new[] { "Bottom/ClaimAll", "Bottom/PremiumButtonSet/Button", "Bottom/SuperPremiumButtonSet/Button" }
+            .Select(p => (p, Named(root, p).CanvasRect)).ToList();
+        for (var i = 0; i < buttons.Count; i++)
+            for (var j = i + 1; j < buttons.Count; j++)
+                Assert.False(buttons[i].Item2.Overlaps(buttons[j].Item2), $"{buttons[i]} overlaps {buttons[j]}");
+    }
+
+    [Theory]
     [InlineData("UI/Building/BuildingSheet", "SheetTitleBar/LeftImage", "SheetTitleBar/Title", "SheetTitleBar/SecondaryTitle", "SheetTitleBar/ProgressRow")]
     [InlineData(HeroTakeOfficeTemplates.WindowPath, "SheetTitleBar/Icon", "SheetTitleBar/Title")]
+    [InlineData(Game.Pass.UI.PassWindowTemplate.Path, "AddExperienceButton", "PassTitleProgressBar")]
+    [InlineData(Game.MiniGame.UI.View.MiniGameMainViewTemplate.Path, "AddExperienceButton", "PassTitleProgressBar")]
+    [InlineData(Game.BossChallenge.UI.View.BossChallengesTemplates.EntranceViewPath, "BossDifficulty", "BossIconFrame", "BossNameText", "BuffPanel")]
     [InlineData(HeroTakeOfficeTemplates.RowPath, "HeroCard", "Name", "Stars", "Skill")]
     [InlineData(HeroTakeOfficeTemplates.RowPath, "Stars", "Name", "Skill")]
     [InlineData(HeroTakeOfficeTemplates.RowPath, "ButtonArea", "Skill", "WorkingTip")]

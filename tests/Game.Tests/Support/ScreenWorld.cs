@@ -15,9 +15,9 @@ public sealed class ScreenWorld : IDisposable
     private readonly LogLines _log;
     private int _playingBefore;
 
-    public ScreenWorld()
+    public ScreenWorld(int width = 540, int height = 960, bool tablet = false)
     {
-        Host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        Host = new HeadlessHost(new HostOptions { ScreenWidth = width, ScreenHeight = height, IsTablet = tablet });
         // A window stack left by an earlier host would never see this host's frames.
         if (UIManager.Existing is { } stale)
         {

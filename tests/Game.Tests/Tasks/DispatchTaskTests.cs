@@ -15,6 +15,8 @@ public sealed class DispatchTaskTests : IDisposable
 
     private static TaskAssignmentManager Dispatch => TaskWorld.Dispatch;
 
+    public static TheoryData<int> Seeds => [1, 2, 3, 4, 5, 6];
+
     private static string Conditions(TaskAssignmentModel task) =>
         string.Join(",", task.AssignConditions.Select(c => $"{c.ConditionType}:{c.Value}"));
 
@@ -48,12 +50,7 @@ public sealed class DispatchTaskTests : IDisposable
 
     // The tutorial task holds name 1; the first start's refill must not hand that name out again.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(Seeds))]
     public void A_new_install_lists_five_tasks_with_five_names(int seed)
     {
         GameRandom.Seed(seed);
@@ -99,6 +96,27 @@ public sealed class DispatchTaskTests : IDisposable
         Assert.All(fresh, t => Assert.Equal(1, t.Info.RewardValue));
         Assert.Equal(0, Dispatch.TodayAddedNum);
         Assert.Equal(0, TaskAssignmentPreference.TodayAddedNum);
+    }
+
+    // The claimed tutorial task is hidden; the six tasks of the next day must show the six names once each.
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void After_the_tutorial_task_is_claimed_the_next_days_six_tasks_show_six_names(int seed)
+    {
+        GameRandom.Seed(seed);
+        _w.Start();
+        Dispatch.DispatchTaskAssignmentById(0, [3, 9], true);
+        _w.Advance(TimeSpan.FromSeconds(6));
+        Dispatch.CheckCompleteTask();
+        Dispatch.ClaimTaskAssignment(Dispatch.AllTaskAssignmentModels[0], false);
+        Dispatch.TaskAssignmentMaxNum = 2;
+
+        _w.Advance(Dispatch.TaskRefreshTime - _w.LocalNow + TimeSpan.FromSeconds(1));
+        Dispatch.GetTaskRefreshTime();
+
+        var shown = Game.Tasks.UI.TaskAssignmentDialogController.SortForList(Dispatch.AllTaskAssignmentModels).Select(t => t.TaskAssignmentName).ToList();
+        Assert.Equal(6, shown.Count);
+        Assert.Equal(shown.Distinct(), shown);
     }
 
     [Theory]

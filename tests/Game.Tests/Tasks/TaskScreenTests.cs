@@ -43,6 +43,19 @@ public sealed class TaskScreenTests : IDisposable
         Assert.Empty(_screens.Errors);
     }
 
+    // Its right button closes the sheet, so it must show the close cross rather than a bare white square.
+    [Fact]
+    public void The_sheets_close_button_shows_the_close_cross()
+    {
+        var sheet = TaskSheetController.Show(_screens.Common);
+        _screens.Settle();
+
+        var icon = sheet.View!.SheetTitleBar!.RightButton!.Icon!;
+        Assert.NotNull(icon.Sprite);
+        Assert.False(icon.Sprite!.IsPlaceholder);
+        Assert.Contains("ic_close", icon.Sprite.Name, StringComparison.Ordinal);
+    }
+
     // The chapter line counts the groups of the chapter the tutorial names: chapters 1 to 5 are one group each.
     [Theory]
     [InlineData(1, "Chapter 1")]

@@ -1,5 +1,6 @@
 using Game.App.Model;
 using Game.Common.UI.View;
+using Generated;
 using RuxaUI;
 
 namespace Game.Common.UI.Presenter;
@@ -15,7 +16,10 @@ public abstract class CommonSheetController<TView, TPresenter> : AppSheetControl
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.SheetTitleBar?.SetOnRightButtonClickListener(() => DismissView());
+        if (View?.SheetTitleBar is not { } bar) return;
+        // The right button closes, so it shows the close cross; a sheet that gives it another job sets its own.
+        bar.SetRightButtonIcons(R.Images.Common_ic_close(), R.Images.Common_ic_close());
+        bar.SetOnRightButtonClickListener(() => DismissView());
     }
 
     protected override void OnPreDismissView()

@@ -19,6 +19,11 @@ public sealed class TalkWindow : AppWindow
     /// </summary>
     public static readonly Vector2 SkipButtonPosition = new(-68f, -(8f + Game.BaseFloor.UI.MainViewTemplate.TopHeight + 25f + 8f + 20f));
 
+    public static readonly Vector2 SkipButtonSize = new(112f, 40f);
+
+    /// <summary>How far down from the safe top the Skip reaches; a screen's own corner controls start below it.</summary>
+    public static float SkipButtonBottom => -SkipButtonPosition.Y + SkipButtonSize.Y / 2f;
+
     public RectTransform? animView { get; set; }
     public RectTransform? safeGroup { get; set; }
     public TalkView? talkView { get; set; }
@@ -85,7 +90,7 @@ public sealed class TalkWindow : AppWindow
         var autoLabel = ScreenKit.RichText(TemplateKit.Rect(auto, "Title").Inset(), "Auto", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         autoLabel.SetTextByKey("TalkWindow_AutoplayDialogue");
 
-        var skip = TemplateKit.Rect(safe, "SkipBtn").Pinned(new Vector2(1f, 1f), new Vector2(112f, 40f), SkipButtonPosition);
+        var skip = TemplateKit.Rect(safe, "SkipBtn").Pinned(new Vector2(1f, 1f), SkipButtonSize, SkipButtonPosition);
         skip.Rounded(UITheme.Card, 20f);
         TemplateKit.Rect(skip, "Edge").Inset(0, 0, 0, 0).Rounded(UITheme.PanelEdge, 20f).RaycastTarget = false;
         TemplateKit.Rect(skip, "Body").Inset(1, 1, 1, 1).Rounded(UITheme.Card, 19f).RaycastTarget = false;

@@ -40,7 +40,8 @@ public static class ExpeditionMapTemplates
         ((RectTransform)bar.Transform).Inset(56f, 0f, 0f, 0f);
         view.TopBar = bar.GetComponent<TopResourcesBar>();
 
-        var side = TemplateKit.Rect(safeTop, "SideButtons").TopRow(64f, 280f, 0f, 0f);
+        // Below the tutorial's Skip, which stands in the top right corner of every screen it is shown over.
+        var side = TemplateKit.Rect(safeTop, "SideButtons").TopRow(TalkWindow.SkipButtonBottom + UITheme.Spacing, 280f, 0f, 0f);
         view.RankBtn = SideButton(side, "RankBtn", "ExpeditionMapWindow_Rank", "#", UITheme.RarityLegendary, 0, out _);
         view.MissionBtn = SideButton(side, "MissionBtn", "ExpeditionMapWindow_Mission", "!", UITheme.Positive, 1, out var missionDot);
         view.MissionRedDot = missionDot;

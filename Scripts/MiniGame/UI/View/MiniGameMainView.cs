@@ -104,7 +104,8 @@ public static class MiniGameMainViewTemplate
         expGlow.Owner.SetActive(false);
         view.expIconParticleImages.Add(expGlow.Owner);
 
-        var track = TemplateKit.Rect(header, "PassTitleProgressBar").TopRow(136, UITheme.TitledProgressBarHeight, UITheme.SpacingLarge + 36, 170);
+        // The bar stops short of the bonus-experience button at its right (90 in from the edge, 150 wide).
+        var track = TemplateKit.Rect(header, "PassTitleProgressBar").TopRow(136, UITheme.TitledProgressBarHeight, UITheme.SpacingLarge + 36, 90 + 150 + UITheme.Spacing);
         track.Rounded(UITheme.ProgressTrack, 11).RaycastTarget = false;
         view.progressFill = TemplateKit.Rect(track, "Fill").Inset();
         view.progressFill.Rounded(UITheme.ProgressFill, 11).RaycastTarget = false;

@@ -1,0 +1,154 @@
+using System.Text.RegularExpressions;
+using Engine;
+using Game.Common.Art;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Developer;
+
+/// <summary>One thing a screen shows wrongly: the screen, what kind of fault and where.</summary>
+public sealed record AuditFlag(string Screen, string Kind, string Detail)
+{
+    public override string ToString() => Screen + " | " + Kind + " | " + Detail;
+}
+
+/// <summary>
+/// Looks over what a screen draws as a player would: texts that are keys, placeholders, markup or file names, texts
+/// cut by their box or too small to read, buttons over each other or over the top bar, buttons still loading and
+/// pictures drawn as stand-ins.
+/// </summary>
+public static partial class ScreenAudit
+{
+    public const float MinTextSize = 11f;
+
+    public const string RawKey = "raw key";
+    public const string Placeholder = "placeholder";
+    public const string Markup = "markup";
+    public const string FileName = "file name";
+    public const string Cut = "text cut";
+    public const string Small = "text too small";
+    public const string Overlap = "buttons overlap";
+    public const string OverTopBar = "covers the top bar";
+    public const string Loading = "still loading";
+    public const string StandIn = "stand-in picture";
+
+    // A button this big is the tap-anywhere backdrop of a window, not a control beside others.
+    private const float BackdropShare = 0.6f;
+
+    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
+    private static partial Regex PlaceholderPattern();
+
+    [GeneratedRegex(@"<\s*/?\s*(sprite|color|size|b|i|u|s|material|quad)\b[^>]*>", RegexOptions.IgnoreCase)]
+    private static partial Regex MarkupPattern();
+
+    [GeneratedRegex(@"\.(png|jpe?g|json|tsv|csv|xml|txt|wav|ogg|mp3|prefab|asset)\b|\b(Image|UI|Audio|Prefabs?)/\w", RegexOptions.IgnoreCase)]
+    private static partial Regex FilePattern();
+
+    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9]*(_[A-Za-z0-9]+)+$")]
+    private static partial Regex KeyPattern();
+
+    /// <summary>Every screen the UI layer registers: the paths of its templates, those registered on first use included.</summary>
+    public static IReadOnlyList<string> Screens()
+    {
+        Game.TrialTower.UI.View.TrialTowerTemplates.EnsureRegistered();
+        return AssetRegistry.TemplatePaths.Where(p => p.StartsWith("UI/", StringComparison.Ordinal)).ToList();
+    }
+
+    /// <summary>Whether a text as drawn reads as a string key rather than words.</summary>
+    public static bool LooksLikeKey(string text) => KeyPattern().IsMatch(text) && (L10n.HasKey(text) || !text.Contains(' '));
+
+    // Shown over another screen while its top bar is in sight: the tutorial, the talks and the tips.
+    private static readonly string[] OverlayPrefixes = ["UI/Guide/", "UI/OpeningGuide/", "UI/CG/", "UI/Common/TalkWindow", "UI/Task/TaskTipWindow", "UI/Common/FeatureUnlockView"];
+
+    /// <summary>Whether the screen is drawn over another whose top bar stays in sight.</summary>
+    public static bool IsOverlay(string screen) => OverlayPrefixes.Any(p => screen.StartsWith(p, StringComparison.Ordinal));
+
+    /// <summary>The faults of the texts, buttons and pictures shown under <paramref name="root"/>.</summary>
+    /// <param name="beneath">The top bars' controls of the screens an overlay is shown over, in canvas space, by name.</param>
+    public static List<AuditFlag> Inspect(string screen, Transform root, IReadOnlyList<(string Name, Rect Rect)>? beneath = null)
+    {
+        var flags = new List<AuditFlag>();
+        var loading = L10n.GetStr("Loading", true);
+        foreach (var text in root.Owner.GetComponentsInChildren<Text>(false))
+        {
+            if (!Shown(text.Owner, root)) continue;
+            var drawn = (text.Layout.VisibleText ?? "").Trim();
+            if (drawn.Length == 0) continue;
+            var where = PathOf(text.Owner, root);
+            var quoted = where + " \"" + Short(drawn) + "\"";
+            if (LooksLikeKey(drawn)) flags.Add(new AuditFlag(screen, RawKey, quoted));
+            if (PlaceholderPattern().IsMatch(drawn)) flags.Add(new AuditFlag(screen, Placeholder, quoted));
+            if (MarkupPattern().IsMatch(drawn)) flags.Add(new AuditFlag(screen, Markup, quoted));
+            if (FilePattern().IsMatch(drawn)) flags.Add(new AuditFlag(screen, FileName, quoted));
+            if (text.FontSize < MinTextSize) flags.Add(new AuditFlag(screen, Small, quoted + " at " + text.FontSize.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)));
+            if (text.Layout.Truncated) flags.Add(new AuditFlag(screen, Cut, quoted));
+        }
+
+        var buttons = new List<(BetterButton Button, Rect Rect, string Path)>();
+        var screenRect = (root as RectTransform)?.CanvasRect ?? default;
+        foreach (var button in root.Owner.GetComponentsInChildren<BetterButton>(false))
+        {
+            if (!Shown(button.Owner, root) || button.Owner.Transform is not RectTransform rt) continue;
+            var rect = rt.CanvasRect;
+            if (rect.IsEmpty) continue;
+            var path = PathOf(button.Owner, root);
+            if (button.Owner.GetComponentsInChildren<Text>(false).Any(t => t.Layout.VisibleText.Trim() == loading))
+                flags.Add(new AuditFlag(screen, Loading, path));
+            if (!screenRect.IsEmpty && rect.Width * rect.Height > BackdropShare * screenRect.Width * screenRect.Height) continue;
+            buttons.Add((button, rect, path));
+        }
+
+        for (var i = 0; i < buttons.Count; i++)
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, b) = (buttons[i], buttons[j]);
+                if (a.Button.Transform.IsChildOf(b.Button.Transform) || b.Button.Transform.IsChildOf(a.Button.Transform)) continue;
+                var cross = Rect.Intersect(a.Rect, b.Rect);
+                if (cross.Width > 2f && cross.Height > 2f) flags.Add(new AuditFlag(screen, Overlap, a.Path + " and " + b.Path));
+            }
+
+        if (beneath is not null && IsOverlay(screen))
+            foreach (var (_, rect, path) in buttons)
+                foreach (var (name, bar) in beneath)
+                {
+                    var cross = Rect.Intersect(rect, bar);
+                    if (cross.Width > 2f && cross.Height > 2f) flags.Add(new AuditFlag(screen, OverTopBar, path + " over " + name));
+                }
+
+        foreach (var image in root.Owner.GetComponentsInChildren<Image>(false))
+        {
+            if (image.Sprite is not { } sprite || !Shown(image.Owner, root)) continue;
+            if (ProceduralImages.IsGenericPicture(sprite.Name) || sprite.IsPlaceholder)
+                flags.Add(new AuditFlag(screen, StandIn, PathOf(image.Owner, root) + " " + sprite.Name));
+        }
+
+        return flags;
+    }
+
+    // Active, not faded out by a group, and with a box.
+    private static bool Shown(SceneObject obj, Transform root)
+    {
+        if (!obj.ActiveInHierarchy) return false;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f }) return false;
+            if (t == root) break;
+        }
+
+        return obj.Transform is not RectTransform rt || !rt.CanvasRect.IsEmpty;
+    }
+
+    private static string PathOf(SceneObject obj, Transform root)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t != null && t != root; t = t.Parent) names.Add(t.Owner.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    private static string Short(string text)
+    {
+        var line = text.Replace('\n', ' ');
+        return line.Length <= 40 ? line : line[..40] + "...";
+    }
+}
