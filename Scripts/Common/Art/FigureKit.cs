@@ -87,8 +87,8 @@ public static class FigureKit
         var armLength = shambler ? 0.7f : 0.6f;
         foreach (var arm in new[] { rig.ArmL, rig.ArmR })
         {
-            Part(rig, PrimitiveShape.Capsule, look.Cloth, new Vector3(0, -armLength * 0.45f, 0), new Vector3(0.2f * width, armLength * 0.5f, 0.2f * width), arm, true);
-            Part(rig, PrimitiveShape.Sphere, look.Skin, new Vector3(0, -armLength * 0.95f, 0), new Vector3(0.18f * width), arm, false);
+            Part(rig, PrimitiveShape.Box, look.Cloth, new Vector3(0, -armLength * 0.42f, 0), new Vector3(0.18f * width, armLength * 0.85f, 0.18f * width), arm, true);
+            Part(rig, PrimitiveShape.Box, look.Skin, new Vector3(0, -armLength * 0.93f, 0), new Vector3(0.16f * width), arm, false);
         }
         if (shambler)
         {
@@ -102,13 +102,13 @@ public static class FigureKit
         rig.LegR = Bone(rig.Hips, "LegR", new Vector3(0.16f * width, 0, 0));
         foreach (var leg in new[] { rig.LegL, rig.LegR })
         {
-            Part(rig, PrimitiveShape.Capsule, look.Trim, new Vector3(0, -0.4f, 0), new Vector3(0.24f * width, 0.42f, 0.24f * width), leg, true);
+            Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(0, -0.42f, 0), new Vector3(0.22f * width, 0.84f, 0.24f * width), leg, true);
         }
 
         if (look.ShoulderPads)
         {
-            Part(rig, PrimitiveShape.Sphere, look.Trim, new Vector3(-armX, 0.68f, 0), new Vector3(0.3f, 0.18f, 0.3f), rig.Torso, false);
-            Part(rig, PrimitiveShape.Sphere, look.Trim, new Vector3(armX, 0.68f, 0), new Vector3(0.3f, 0.18f, 0.3f), rig.Torso, false);
+            Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(-armX, 0.7f, 0), new Vector3(0.3f, 0.12f, 0.3f), rig.Torso, false);
+            Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(armX, 0.7f, 0), new Vector3(0.3f, 0.12f, 0.3f), rig.Torso, false);
         }
         if (look.Cape)
         {
@@ -134,17 +134,17 @@ public static class FigureKit
                     .Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, 90));
                 break;
             case FigureWeapon.Axe:
-                Part(rig, PrimitiveShape.Cylinder, wood, new Vector3(0, 0, 0.35f), new Vector3(0.07f, 0.8f, 0.07f), hand, false)
+                Part(rig, PrimitiveShape.Box, wood, new Vector3(0, 0, 0.35f), new Vector3(0.07f, 0.8f, 0.07f), hand, false)
                     .Transform.LocalRotation = MathX.FromEuler(new Vector3(90, 0, 0));
                 Part(rig, PrimitiveShape.Box, metal, new Vector3(0, 0.14f, 0.66f), new Vector3(0.05f, 0.3f, 0.24f), hand, false);
                 break;
             case FigureWeapon.Bow:
                 Part(rig, PrimitiveShape.Box, wood, new Vector3(-0.05f, 0, 0.1f), new Vector3(0.06f, 0.06f, 0.2f), rig.OffHand!, false);
-                Part(rig, PrimitiveShape.Capsule, wood, new Vector3(-0.05f, 0, 0.18f), new Vector3(0.06f, 0.45f, 0.06f), rig.OffHand!, false)
+                Part(rig, PrimitiveShape.Box, wood, new Vector3(-0.05f, 0, 0.18f), new Vector3(0.06f, 0.9f, 0.06f), rig.OffHand!, false)
                     .Transform.LocalRotation = MathX.FromEuler(new Vector3(90, 0, 0));
                 break;
             case FigureWeapon.Staff:
-                Part(rig, PrimitiveShape.Cylinder, wood, new Vector3(0, 0, 0.1f), new Vector3(0.07f, 1.5f, 0.07f), hand, false);
+                Part(rig, PrimitiveShape.Box, wood, new Vector3(0, 0, 0.1f), new Vector3(0.07f, 1.5f, 0.07f), hand, false);
                 Part(rig, PrimitiveShape.Sphere, look.Trim, new Vector3(0, 0.8f, 0.1f), new Vector3(0.22f), hand, false);
                 break;
             case FigureWeapon.Guns:
@@ -175,7 +175,7 @@ public static class FigureKit
     private static Transform Leg(FigureRig rig, FigureLook look, Vector3 at)
     {
         var leg = Bone(rig.Torso!, "Leg", at);
-        Part(rig, PrimitiveShape.Capsule, look.Trim, new Vector3(0, -0.25f, 0), new Vector3(0.16f, 0.26f, 0.16f), leg, true);
+        Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(0, -0.25f, 0), new Vector3(0.15f, 0.5f, 0.15f), leg, true);
         return leg;
     }
 
@@ -199,8 +199,8 @@ public static class FigureKit
         var y = forward == null ? headSize * 0.5f : headSize * 0.25f;
         var colour = look.GlowEyes ?? new Color(0.12f, 0.1f, 0.1f);
         var size = look.GlowEyes == null ? headSize * 0.14f : headSize * 0.2f;
-        Part(rig, PrimitiveShape.Sphere, colour, new Vector3(-headSize * 0.18f, y, z), new Vector3(size), rig.Head!, false);
-        Part(rig, PrimitiveShape.Sphere, colour, new Vector3(headSize * 0.18f, y, z), new Vector3(size), rig.Head!, false);
+        Part(rig, PrimitiveShape.Box, colour, new Vector3(-headSize * 0.18f, y, z), new Vector3(size), rig.Head!, false);
+        Part(rig, PrimitiveShape.Box, colour, new Vector3(headSize * 0.18f, y, z), new Vector3(size), rig.Head!, false);
     }
 
     private static void AddBossParts(FigureRig rig, FigureLook look)
