@@ -138,6 +138,22 @@ public sealed class UnitFigureTests : IDisposable
         Assert.True(Quaternion.Dot(upright, rig.Hips.LocalRotation) > 0.999f);
     }
 
+    [Fact]
+    public void On_a_won_battle_the_standing_heroes_cheer_and_a_pooled_unit_drops_the_cheer_when_it_comes_back()
+    {
+        var hero = TemplateHero("Soldier");
+        _arena.Director.Add(hero, false);
+        var rig = hero.Entity!.figure!;
+        _arena.Director.CheerVictory();
+        _arena.Host.RunFrames(2);
+        Assert.Equal("Victory", rig.ShownPose);
+        Assert.True(Tip(rig.ArmR!.LocalRotation) > 0.9f, "the sword arm is raised");
+
+        hero.ResetEntity();
+        _arena.Host.RunFrames(2);
+        Assert.Equal("Idle", rig.ShownPose);
+    }
+
     // The arm hangs along -Y: its tip's height tells how far it is raised (-1 down, +1 straight up).
     private static float Tip(Quaternion rotation) => Vector3.Transform(-Vector3.UnitY, rotation).Y;
 }
