@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings;
+using Game.Common.Art;
 using Game.Common.Business;
 using RuxaLog;
 using Game.Common.Model;
@@ -448,8 +449,7 @@ public static class OperationFloorScene
                 var flames = new SceneObject("Flames");
                 flames.Transform.SetParent(fireObject.Transform, false);
                 flames.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
-                PrimitiveRenderer.Create(PrimitiveShape.Cone, UITheme.Fire, new Vector3(0f, 0.9f + step * 0.3f, 0f), new Vector3(1.6f + step * 0.4f, 1.8f + step * 0.6f, 1.6f + step * 0.4f), flames.Transform, "Flame");
-                PrimitiveRenderer.Create(PrimitiveShape.Cone, UITheme.Amber, new Vector3(0f, 0.7f + step * 0.3f, 0f), new Vector3(0.9f + step * 0.2f, 1.2f + step * 0.4f, 0.9f + step * 0.2f), flames.Transform, "FlameCore");
+                Flames.Add(flames.Transform, 1.6f + step * 0.4f);
                 var fire = fireObject.AddComponent<FireEntity>();
                 fire.fire = flames;
                 flames.Transform.LocalScale = Vector3.Zero;

@@ -357,6 +357,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     {
         PlayAnimation(StaffAnimationName.Work);
         SetAnimParameter(StaffAnimationParametersName.TargetPropId, propId);
+        Entity?.pose?.DressForJob(propId);
     }
 
     public void Die()

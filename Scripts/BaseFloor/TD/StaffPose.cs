@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
+using Game.Common.Art;
 using Game.Staff;
 using Generated;
 
 namespace Game.BaseFloor.TD;
 
 /// <summary>
-/// The stand-in animator of a survivor's capsule: it poses the model for the clip playing (a bob while walking, lying
-/// down asleep, bowing at work, falling when dead) and tells when Die has played out.
+/// The animator of a survivor's figure: it poses the model for the clip playing (a bob while walking, lying down
+/// asleep, bowing at work, falling when dead), moves the figure's limbs to match, and tells when Die has played out.
 /// </summary>
 public sealed class StaffPose : Behaviour
 {
@@ -24,6 +25,22 @@ public sealed class StaffPose : Behaviour
     };
 
     public Transform? model;
+    public readonly List<FigureRig> figures = [];
+
+    // Work clothes by what the work makes, so a floor's jobs read apart.
+    private static readonly Color[] JobColours =
+    [
+        Color.Hex("#B5651D"), Color.Hex("#4C8C4A"), Color.Hex("#3D6FB0"), Color.Hex("#A23B3B"), Color.Hex("#8A6FB8"), Color.Hex("#C9A227"),
+    ];
+
+    /// <summary>The work-clothes colour of a job, by the prop it makes.</summary>
+    public static Color JobColour(int propId) => JobColours[(int)((uint)propId % (uint)JobColours.Length)];
+
+    /// <summary>Dresses every look of the survivor for the job making <paramref name="propId"/>.</summary>
+    public void DressForJob(int propId)
+    {
+        foreach (var figure in figures) figure.Dress(JobColour(propId));
+    }
     private string _clip = StaffAnimationName.Idle;
     private float _time;
     private bool _ended;
@@ -59,6 +76,14 @@ public sealed class StaffPose : Behaviour
 
     private void Apply()
     {
+        var limbs = _clip switch
+        {
+            StaffAnimationName.Walk => "Walk",
+            StaffAnimationName.Work or StaffAnimationName.Attack => "Work",
+            StaffAnimationName.Eat or StaffAnimationName.Drink => "Eat",
+            _ => "Idle",
+        };
+        foreach (var figure in figures) figure.HeldPose = limbs;
         if (model == null) return;
         var length = ClipSeconds.TryGetValue(_clip, out var l) ? l : 1f;
         var phase = MathF.Min(_time / length, 1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common.Art;
 using Game.Common.TD;
 using Particles;
 using Ruxa3D;
@@ -7,13 +8,16 @@ using RuxaUI;
 
 namespace Game.BaseFloor.TD;
 
-/// <summary>The survivor's body: a 1.8-high capsule in one of five skin tones, with its agent and emoji.</summary>
+/// <summary>The survivor's body: a civilian figure in one of five skin tones, with its agent and emoji.</summary>
 public static class StaffTemplates
 {
     public static readonly Color[] SkinTones =
     [
         Color.Hex("#F1C9A5"), Color.Hex("#E0AC84"), Color.Hex("#C68B5E"), Color.Hex("#8D5A3B"), Color.Hex("#5C3A26"),
     ];
+
+    /// <summary>Plain work clothes until the survivor's first work dresses them in its job's colour.</summary>
+    public static readonly Color WorkClothes = Color.Hex("#6B7B8C");
 
     [Template("Scene/Child/StaffEntity")]
     public static SceneObject Build()
@@ -33,12 +37,24 @@ public static class StaffTemplates
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         entity.entity = model;
+        var pose = root.AddComponent<StaffPose>();
         for (var i = 0; i < SkinTones.Length; i++)
         {
-            var skin = PrimitiveRenderer.Create(PrimitiveShape.Capsule, SkinTones[i], Vector3.Zero, new Vector3(0.6f, 0.9f, 0.6f), model.Transform, "Skin" + i);
-            // A darker band of clothes round the middle.
-            PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Color.Lerp(UITheme.Rock, SkinTones[i], 0.25f), new Vector3(0f, -0.15f, 0f), new Vector3(1.08f, 0.45f, 1.08f), skin.Transform, "Clothes");
-            entity.skins.Add(skin.Owner);
+            // A civilian figure in work clothes, its feet on the ground under the model's middle.
+            var skin = new SceneObject("Skin" + i);
+            skin.Transform.SetParent(model.Transform, false);
+            var figure = FigureKit.Build(skin.Transform, new FigureLook
+            {
+                Skin = SkinTones[i],
+                Cloth = WorkClothes,
+                Trim = Color.Lerp(UITheme.Rock, SkinTones[i], 0.25f),
+                Hair = Color.Lerp(Color.Hex("#2B1D14"), SkinTones[i], 0.2f),
+                Hat = i % 2 == 0,
+                Scale = 0.8f,
+            });
+            figure.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
+            pose.figures.Add(figure);
+            entity.skins.Add(skin);
         }
         var deBuff = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#3D8BFD").WithAlpha(0.8f), new Vector3(0f, 1.35f, 0f), new Vector3(0.3f), model.Transform, "DarkMark");
         deBuff.Owner.SetActive(false);
@@ -65,7 +81,6 @@ public static class StaffTemplates
             emoji.emoji.Add(effect);
         }
         entity.emojiCom = emoji;
-        var pose = root.AddComponent<StaffPose>();
         pose.model = model.Transform;
         entity.pose = pose;
         root.SetActive(true);

@@ -47,6 +47,13 @@ public abstract partial class BaseBattleTDDirector : BaseTDDirector, IBattleTD
 
     public void FinishBattle() => isBattling = false;
 
+    /// <summary>The heroes still standing raise their arms in victory.</summary>
+    public void CheerVictory()
+    {
+        foreach (var unit in GetAllBattleOwnUnits())
+            if (unit is { IsAlive: true } && !unit.GetIsDead() && unit.Entity?.figure is { IsAlive: true } figure) figure.HeldPose = "Victory";
+    }
+
     // ---- Units ----
 
     public virtual List<BaseBattleUnitEntityController> GetAllBattleUnits() => allBattleUnits;

@@ -273,6 +273,7 @@ public partial class BaseBattleUnitEntityController
     public virtual void BeHit()
     {
         CheckPassiveSkills();
+        if (Entity?.figure is { IsAlive: true } figure) figure.Flinch();
         if (Bum is { UnitType: UnitType.Monster } && Entity?.BeHitMesh is { Count: > 0 } meshes)
         {
             foreach (var mesh in meshes)

@@ -152,6 +152,7 @@ public partial class BaseBattleUnitEntityController : AppTDEntityController<Batt
     public virtual void ResetEntity()
     {
         battleUnitState = BattleUnitState.NoCommand;
+        if (Entity?.figure is { IsAlive: true } figure) figure.HeldPose = null; // a pooled unit stops its last cheer
         InitAdjustBodyValue();
         InitSkillFirstCd();
         SelectDifferentMesh();

@@ -9,7 +9,7 @@ using RuxaArt;
 namespace Game.Battle.TD;
 
 /// <summary>
-/// The battlefield's code-built templates until the figures and effects are drawn: a stand-in unit per hero and enemy,
+/// The battlefield's code-built templates: a figure per hero and enemy,
 /// the tombstone and the buff effects. Each is stored inactive so nothing runs before its owner fills it.
 /// </summary>
 public static class BattleTemplates
@@ -33,15 +33,15 @@ public static class BattleTemplates
 
     private static void RegisterUnit(string path, bool hero) => AssetRegistry.RegisterTemplate(path, () => BuildUnit(path, hero));
 
-    /// <summary>A capsule figure with its anchors, grid agent, body, flashing hit mesh, animator and attack anchors.</summary>
+    /// <summary>A figure dressed from its hero or enemy row, with its anchors, grid agent, flashing body, animator and attack anchors.</summary>
     public static SceneObject BuildUnit(string path, bool hero)
     {
         var root = new SceneObject(AssetRegistry.PlaceholderName(path));
         root.SetActive(false);
-        var colour = hero ? new Color(0.35f, 0.6f, 0.95f) : ProceduralImages.TintOf(path);
         var meshRoot = new SceneObject("MeshRoot");
         meshRoot.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        var body = PrimitiveRenderer.Create(PrimitiveShape.Capsule, colour, new Vector3(0, 1, 0), new Vector3(0.8f, 1f, 0.8f), meshRoot.Transform, "Body");
+        var look = hero ? UnitLooks.Hero(path) : UnitLooks.Enemy(path);
+        var rig = FigureKit.Build(meshRoot.Transform, look);
 
         var entity = root.AddComponent<BattleUnitEntity>();
         entity.meshRoot = meshRoot.Transform;
@@ -49,7 +49,8 @@ public static class BattleTemplates
         entity.headBuffPos = Anchor(root.Transform, "HeadBuffPos", new Vector3(0, 2.2f, 0));
         entity.radiusForBigUnit = 0.5f;
         entity.hpBubbleOffset = new Vector3(0, 2.4f, 0);
-        entity.beHitMesh = [body];
+        entity.beHitMesh = [.. rig.BodyParts];
+        entity.figure = rig;
         entity.navMeshAgent = root.AddComponent<NavAgent>();
         entity.navMeshAgent.Radius = 0.4f;
         entity.navMeshAgent.Enabled = false;
@@ -72,6 +73,7 @@ public static class BattleTemplates
 
         var animator = meshRoot.AddComponent<Animator>();
         animator.Controller = UnitAnimatorController();
+        rig.Animator = animator;
         entity.animCom = root.AddComponent<AnimCom>();
         return root;
     }
@@ -95,7 +97,7 @@ public static class BattleTemplates
         return config;
     }
 
-    /// <summary>The stand-in figure's animator: the stages' states on two layers, raising the events the unit waits for.</summary>
+    /// <summary>The figure's animator: the stages' states on two layers, raising the events the unit waits for.</summary>
     public static AnimatorController UnitAnimatorController()
     {
         var controller = new AnimatorController();

@@ -25,6 +25,7 @@ public class BattleUnitEntity : AppTDEntity
     public ParticleEffect? slidingParticle;
     public List<SceneObject> differentMesh = [];
     public List<PrimitiveRenderer> beHitMesh = [];
+    public Game.Common.Art.FigureRig? figure;
     public List<SceneObject> weapons = [];
     public TimelinePlayer? dieTimeline;
 

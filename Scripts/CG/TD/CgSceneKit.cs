@@ -1,3 +1,4 @@
+using Game.Common.Art;
 using System.Numerics;
 using Engine;
 using RuxaUI;
@@ -83,13 +84,12 @@ internal sealed class CgSceneKit
     public PrimitiveRenderer Shape(Transform parent, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale, string? name = null) =>
         PrimitiveRenderer.Create(shape, color, position, scale, parent, name);
 
-    /// <summary>A person: a capsule body in the coat colour and a head, standing on the ground at <paramref name="at"/>.</summary>
+    /// <summary>A person: a figure in the coat colour, standing on the ground at <paramref name="at"/>.</summary>
     public SceneObject Person(string name, Color coat, Vector3 at, float height = 1.8f)
     {
         var person = Child(Content.Transform, name);
         person.Transform.LocalPosition = at;
-        Shape(person.Transform, PrimitiveShape.Capsule, coat, new Vector3(0f, height * 0.4f, 0f), new Vector3(0.55f, height * 0.4f, 0.55f), "Body");
-        Shape(person.Transform, PrimitiveShape.Sphere, Skin, new Vector3(0f, height * 0.92f, 0f), new Vector3(0.42f), "Head");
+        FigureKit.Build(person.Transform, new FigureLook { Cloth = coat, Skin = Skin, Trim = Color.Lerp(coat, Color.Black, 0.35f), Scale = height / 2.3f });
         return person;
     }
 
@@ -99,8 +99,7 @@ internal sealed class CgSceneKit
         var fire = Child(Content.Transform, "Campfire");
         fire.Transform.LocalPosition = at;
         Shape(fire.Transform, PrimitiveShape.Cylinder, Color.Hex("#5A3A22"), new Vector3(0f, 0.1f, 0f), new Vector3(1.2f, 0.1f, 1.2f), "Logs");
-        Shape(fire.Transform, PrimitiveShape.Cone, Fire, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.9f, 0.7f), "Flame");
-        Shape(fire.Transform, PrimitiveShape.Cone, Amber, new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 0.6f, 0.4f), "Core");
+        Flames.Add(fire.Transform, 0.8f);
         Shape(fire.Transform, PrimitiveShape.Cylinder, Color.Hex("#6A4424"), new Vector3(0f, 0.01f, 0f), new Vector3(3.2f, 0.01f, 3.2f), "Glow");
         return fire;
     }

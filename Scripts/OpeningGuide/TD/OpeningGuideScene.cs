@@ -1,3 +1,4 @@
+using Game.Common.Art;
 using System.Numerics;
 using Engine;
 using Game.GrowthBattle.TD;
@@ -26,8 +27,6 @@ public static class OpeningGuideScene
 
     private static readonly Color Dusk = Color.Hex("#1B2430");
     private static readonly Color Ground = Color.Hex("#3A3F3A");
-    private static readonly Color Fire = Color.Hex("#F28C28");
-    private static readonly Color Amber = Color.Hex("#FFB547");
     private static readonly Color Skin = Color.Hex("#E8C4A0");
     private static readonly Color ZombieSkin = Color.Hex("#6E8B5A");
     private static readonly Color ZombieRags = Color.Hex("#3E4A36");
@@ -189,25 +188,26 @@ public static class OpeningGuideScene
     private static SceneObject Person(Transform parent, string name, Color coat, Vector3 at)
     {
         var person = Child(parent, name, at);
-        PrimitiveRenderer.Create(PrimitiveShape.Capsule, coat, new Vector3(0, 0.72f, 0), new Vector3(0.55f, 0.72f, 0.55f), person.Transform, "Body");
-        PrimitiveRenderer.Create(PrimitiveShape.Sphere, Skin, new Vector3(0, 1.66f, 0), new Vector3(0.42f), person.Transform, "Head");
+        FigureKit.Build(person.Transform, new FigureLook { Cloth = coat, Skin = Skin, Trim = Color.Lerp(coat, Color.Black, 0.35f), Scale = 0.8f });
         return person;
     }
 
     private static void Zombie(Transform parent, string name, Vector3 at)
     {
         var z = Child(parent, name, at);
-        PrimitiveRenderer.Create(PrimitiveShape.Capsule, ZombieRags, new Vector3(0, 0.7f, 0), new Vector3(0.6f, 0.7f, 0.6f), z.Transform, "Body");
-        PrimitiveRenderer.Create(PrimitiveShape.Sphere, ZombieSkin, new Vector3(0, 1.6f, 0.1f), new Vector3(0.45f), z.Transform, "Head");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, ZombieSkin, new Vector3(0, 1.15f, 0.45f), new Vector3(0.9f, 0.12f, 0.6f), z.Transform, "Arms");
+        var rig = FigureKit.Build(z.Transform, new FigureLook
+        {
+            Body = FigureBody.Shambler, Cloth = ZombieRags, Skin = ZombieSkin, Trim = Color.Lerp(ZombieRags, Color.Black, 0.4f),
+            GlowEyes = new Color(1f, 0.3f, 0.2f), Scale = 0.8f,
+        });
+        rig.HeldPose = "Walk";
     }
 
     private static SceneObject Campfire(Transform parent, Vector3 at)
     {
         var fire = Child(parent, "MainCampFire", at);
         PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Color.Hex("#5A3A22"), new Vector3(0, 0.1f, 0), new Vector3(1.2f, 0.1f, 1.2f), fire.Transform, "Logs");
-        PrimitiveRenderer.Create(PrimitiveShape.Cone, Fire, new Vector3(0, 0.6f, 0), new Vector3(0.7f, 0.9f, 0.7f), fire.Transform, "Flame");
-        PrimitiveRenderer.Create(PrimitiveShape.Cone, Amber, new Vector3(0, 0.5f, 0), new Vector3(0.4f, 0.6f, 0.4f), fire.Transform, "Core");
+        Flames.Add(fire.Transform, 0.8f);
         return fire;
     }
 }

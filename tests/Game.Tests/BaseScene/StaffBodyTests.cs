@@ -55,6 +55,30 @@ public sealed class StaffBodyTests : IDisposable
     }
 
     [Fact]
+    public void A_survivor_is_a_civilian_figure_whose_arms_work_and_whose_clothes_take_the_jobs_colour()
+    {
+        var body = Body();
+        var pose = body.Entity!.pose!;
+        Assert.Equal(StaffTemplates.SkinTones.Length, pose.figures.Count);
+        var figure = Assert.Single(pose.figures, f => f.Owner.ActiveInHierarchy);
+        Assert.All(new[] { figure.Head, figure.ArmL, figure.ArmR, figure.LegL, figure.LegR }, Assert.NotNull);
+        Assert.DoesNotContain(figure.Parts, p => p.Shape == PrimitiveShape.Cone); // no weapon, no horns
+
+        body.Work(1002);
+        _f.Frames(3, 0.05);
+        Assert.Equal("Work", figure.ShownPose);
+        Assert.All(figure.Clothes, c => Assert.Equal(StaffPose.JobColour(1002), c.Color));
+        Assert.NotEqual(StaffPose.JobColour(1002), StaffPose.JobColour(1003));
+        var arm = figure.ArmR!.LocalRotation;
+        _f.Frames(5, 0.1);
+        Assert.NotEqual(arm, figure.ArmR.LocalRotation); // the work loop moves the arms
+
+        body.Sleep();
+        _f.Frames(2, 0.05);
+        Assert.Equal("Idle", figure.ShownPose); // lying still: the whole body lies down, the limbs rest
+    }
+
+    [Fact]
     public void A_far_body_runs_and_slows_to_a_walk_for_the_last_fifteen_units_then_arrives()
     {
         var body = Body();

@@ -1,5 +1,7 @@
 using Engine;
+using Game.Common.Art;
 using Game.OpeningGuide.TD;
+using Particles;
 using Game.Tests.Support;
 
 namespace Game.Tests.OpeningGuide;
@@ -16,10 +18,38 @@ public sealed class OpeningCutsceneComponentsTests : IDisposable
         _world.Dispose();
     }
 
+    private static List<T> All<T>(SceneObject root) where T : class
+    {
+        var found = new List<T>(root.GetComponents<T>());
+        for (var i = 0; i < root.Transform.ChildCount; i++) found.AddRange(All<T>(root.Transform.GetChild(i).Owner));
+        return found;
+    }
+
     private static void Pulse(SceneObject o)
     {
         o.SetActive(true);
         o.SetActive(false);
+    }
+
+    [Fact]
+    public void The_openings_people_and_zombies_are_figures_and_its_campfire_burns_with_particles()
+    {
+        var entity = OpeningGuideScene.Build();
+        var root = entity.Transform.Root.Owner;
+        try
+        {
+            var rigs = All<FigureRig>(root);
+            Assert.Contains(rigs, r => r.Body == FigureBody.Humanoid);
+            Assert.Contains(rigs, r => r.Body == FigureBody.Shambler);
+            Assert.Equal(18, rigs.Count(r => r.Body == FigureBody.Shambler)); // both hordes
+            var fire = entity.mainCampFire!;
+            Assert.DoesNotContain(All<PrimitiveRenderer>(fire), p => p.Shape == PrimitiveShape.Cone);
+            Assert.True(All<ParticleEffect>(fire).Count >= 2);
+        }
+        finally
+        {
+            SceneObject.Destroy(root);
+        }
     }
 
     [Fact]

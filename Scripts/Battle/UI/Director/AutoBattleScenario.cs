@@ -118,6 +118,7 @@ public sealed class AutoBattleScenario : HubBattleScenario<AutoBattleUIDirector,
     public void ReportToFinishBattle(bool isVictory, bool needSettlementView, string failReason)
     {
         TDDirector?.FinishBattle();
+        if (isVictory) TDDirector?.CheerVictory();
         UIDirector?.CheckCloseBattleFactionAttributeGainsDialog();
         var level = Battling.CurrentBattleModel;
         var id = level?.BattleDataId ?? -1;

@@ -1,0 +1,147 @@
+using Engine;
+using Game.Battle.Model;
+using Game.Common.Art;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Heroes;
+using Generated.DicData;
+
+namespace Game.Battle.TD;
+
+/// <summary>How a hero or enemy of the data is dressed: faction and rarity colour a hero, its class arms it; a monster's kind builds it.</summary>
+public static class UnitLooks
+{
+    private const int FireAtWillSkill = 31;
+    private const int MeleeBasicAttack = 6;
+    private const int BoltBasicAttack = 7;
+
+    private static readonly Color[] RarityTrim =
+    [
+        Color.Hex("#A9B4C2"), Color.Hex("#3D8BFD"), Color.Hex("#9B5DE5"), Color.Hex("#F5C542"), Color.Hex("#E5484D"),
+    ];
+
+    private static readonly Color[] Skins =
+    [
+        new(0.96f, 0.8f, 0.66f), new(0.88f, 0.68f, 0.52f), new(0.7f, 0.5f, 0.36f), new(0.5f, 0.35f, 0.24f),
+    ];
+
+    private static readonly Color[] Hairs =
+    [
+        new(0.15f, 0.12f, 0.1f), new(0.45f, 0.28f, 0.14f), new(0.9f, 0.78f, 0.45f), new(0.75f, 0.3f, 0.15f), new(0.85f, 0.85f, 0.88f),
+    ];
+
+    private static readonly (string Word, FigureBody Body)[] Kinds =
+    [
+        ("bat", FigureBody.Flyer), ("ghost", FigureBody.Flyer), ("wisp", FigureBody.Flyer), ("moth", FigureBody.Flyer), ("bird", FigureBody.Flyer),
+        ("spider", FigureBody.Beast), ("crab", FigureBody.Beast), ("monkey", FigureBody.Beast), ("insect", FigureBody.Beast), ("wolf", FigureBody.Beast),
+        ("mimic", FigureBody.Beast), ("chest", FigureBody.Beast), ("rat", FigureBody.Beast), ("hound", FigureBody.Beast), ("beetle", FigureBody.Beast),
+        ("titan", FigureBody.Brute), ("golem", FigureBody.Brute), ("ogre", FigureBody.Brute), ("troll", FigureBody.Brute), ("shadebringer", FigureBody.Brute),
+        ("elder", FigureBody.Brute), ("giant", FigureBody.Brute),
+    ];
+
+    /// <summary>The hero row a figure path names ("Scene/Hero/Lucifer", "…/SummonedLucifer"), or null.</summary>
+    public static HeroData? HeroOf(string path)
+    {
+        var name = AssetRegistry.PlaceholderName(path);
+        var rows = DicDataManager.Instance.GetAllHeroData();
+        foreach (var row in rows)
+            if (row.Name == name) return row;
+        const string summoned = "Summoned";
+        if (name.StartsWith(summoned, StringComparison.Ordinal))
+            foreach (var row in rows)
+                if (row.Name == name[summoned.Length..]) return row;
+        return null;
+    }
+
+    /// <summary>The enemy row a figure path names, or null.</summary>
+    public static EnemyData? EnemyOf(string path)
+    {
+        var name = AssetRegistry.PlaceholderName(path);
+        foreach (var row in DicDataManager.Instance.GetAllEnemyData())
+            if (row.Name == name) return row;
+        return null;
+    }
+
+    public static FigureLook Hero(string path)
+    {
+        var row = HeroOf(path);
+        var seed = Seed(row?.Name ?? AssetRegistry.PlaceholderName(path));
+        var faction = (Faction)(row?.Faction ?? (int)Faction.Soldier);
+        var trim = RarityTrim[Math.Clamp(row?.RarityId ?? 0, 0, RarityTrim.Length - 1)];
+        var weapon = WeaponOf(row);
+        return new FigureLook
+        {
+            Cloth = faction switch
+            {
+                Faction.Wanderer => new Color(0.45f, 0.34f, 0.22f),
+                Faction.Scholar => new Color(0.36f, 0.3f, 0.55f),
+                _ => new Color(0.28f, 0.4f, 0.58f),
+            },
+            Trim = trim,
+            Skin = Skins[seed % Skins.Length],
+            Hair = Hairs[(seed / 7) % Hairs.Length],
+            Weapon = weapon,
+            Helmet = weapon == FigureWeapon.SwordShield,
+            ShoulderPads = faction == Faction.Soldier || weapon == FigureWeapon.SwordShield,
+            Cape = (row?.RarityId ?? 0) >= 1,
+        };
+    }
+
+    /// <summary>The class's arms: tanks a sword and shield, supports a staff, damage dealers by their basic attack.</summary>
+    public static FigureWeapon WeaponOf(HeroData? row)
+    {
+        if (row == null) return FigureWeapon.SwordShield;
+        if (row.FightSkillId.Contains(FireAtWillSkill)) return FigureWeapon.Guns;
+        return row.FightOccupation switch
+        {
+            HeroConstants.FightOccupationTank => FigureWeapon.SwordShield,
+            HeroConstants.FightOccupationSupport => FigureWeapon.Staff,
+            _ => row.BasicAttackId.FirstOrDefault() switch
+            {
+                MeleeBasicAttack => FigureWeapon.Axe,
+                BoltBasicAttack => FigureWeapon.Bow,
+                _ => FigureWeapon.Staff,
+            },
+        };
+    }
+
+    public static FigureLook Enemy(string path)
+    {
+        var row = EnemyOf(path);
+        var name = (row?.Name ?? AssetRegistry.PlaceholderName(path)).ToLowerInvariant();
+        var body = FigureBody.Shambler;
+        foreach (var (word, kind) in Kinds)
+        {
+            if (!name.Contains(word, StringComparison.Ordinal)) continue;
+            body = kind;
+            break;
+        }
+        var boss = row != null && (EnemyType)row.Type is EnemyType.Boss or EnemyType.SummonedBoss;
+        var tint = ProceduralImages.TintOf(path);
+        return new FigureLook
+        {
+            Body = body,
+            Cloth = Darker(tint, 0.55f),
+            Trim = Darker(tint, 0.35f),
+            Skin = Darker(tint, 0.7f),
+            GlowEyes = (row?.CommonEffectType ?? 0) switch
+            {
+                1 => new Color(0.6f, 1f, 0.3f),
+                2 => new Color(0.8f, 0.4f, 1f),
+                3 => new Color(0.4f, 0.9f, 1f),
+                _ => new Color(1f, 0.3f, 0.2f),
+            },
+            Boss = boss,
+            Scale = boss ? 1.6f : body == FigureBody.Brute ? 1.15f : 1f,
+        };
+    }
+
+    private static Color Darker(Color c, float by) => new(c.R * by, c.G * by, c.B * by, 1f);
+
+    private static int Seed(string name)
+    {
+        var h = 17;
+        foreach (var ch in name) h = unchecked(h * 31 + ch);
+        return h & 0x7fffffff;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine;
+using Game.Battle.Business;
+using Game.Battle.Model;
+using Game.Battle.TD;
+using Game.Common.Art;
+
+namespace Game.Tests.Battle.Arena;
+
+public sealed class UnitFigureTests : IDisposable
+{
+    private readonly BattleArena _arena = new();
+
+    public UnitFigureTests() => BattleDataManager.Instance.OnInit();
+
+    public void Dispose() => _arena.Dispose();
+
+    private static FigureRig FigureOf(string path)
+    {
+        var obj = AssetRegistry.Instantiate(path);
+        return obj.GetComponent<BattleUnitEntity>()!.figure!;
+    }
+
+    // A unit of the real hero template on the arena, as the battle makes it.
+    private BaseBattleUnitEntityController TemplateHero(string name)
+    {
+        var obj = AssetRegistry.Instantiate(BattleTemplates.HeroPathPrefix + name);
+        var unit = obj.AddComponent<BaseBattleUnitEntityController>();
+        unit.Bum = new ArenaUnitModel(91, BattleUnitGroupType.Friend, UnitType.Hero, 1, Game.Common.Model.Faction.Soldier);
+        unit.BattleTDInterface = _arena.Director;
+        obj.SetActive(true);
+        unit.ResetEntity();
+        return unit;
+    }
+
+    private static int Count(FigureRig rig, PrimitiveShape shape) => rig.Parts.Count(p => p.Shape == shape);
+
+    [Theory]
+    [InlineData("Soldier", FigureWeapon.SwordShield)]
+    [InlineData("Flintlock", FigureWeapon.Guns)]
+    [InlineData("Ashley", FigureWeapon.Bow)]
+    [InlineData("LongXin", FigureWeapon.Axe)]
+    [InlineData("Orianna", FigureWeapon.Staff)]
+    [InlineData("Lucifer", FigureWeapon.Staff)]
+    public void A_hero_is_a_humanoid_armed_by_its_class(string name, FigureWeapon weapon)
+    {
+        Assert.Equal(weapon, UnitLooks.WeaponOf(UnitLooks.HeroOf(BattleTemplates.HeroPathPrefix + name)));
+        var rig = FigureOf(BattleTemplates.HeroPathPrefix + name);
+        Assert.Equal(FigureBody.Humanoid, rig.Body);
+        Assert.All(new[] { rig.Head, rig.Torso, rig.ArmL, rig.ArmR, rig.LegL, rig.LegR, rig.Hand }, Assert.NotNull);
+        Assert.True(rig.Hand!.IsChildOf(rig.ArmR!));
+        Assert.True(rig.Parts.Count > rig.BodyParts.Count); // gear on top of the body
+        Assert.True(rig.Parts.Count <= 20, "a figure stays a handful of shared shapes");
+    }
+
+    [Fact]
+    public void Heroes_are_told_apart_by_faction_and_rarity_colours()
+    {
+        // Lucifer: a rare wanderer; Soldier: a common soldier; Orianna: a common scholar.
+        var lucifer = UnitLooks.Hero(BattleTemplates.HeroPathPrefix + "Lucifer");
+        var soldier = UnitLooks.Hero(BattleTemplates.HeroPathPrefix + "Soldier");
+        var orianna = UnitLooks.Hero(BattleTemplates.HeroPathPrefix + "Orianna");
+        Assert.NotEqual(lucifer.Cloth, soldier.Cloth);
+        Assert.NotEqual(soldier.Cloth, orianna.Cloth);
+        Assert.NotEqual(lucifer.Trim, soldier.Trim);
+        Assert.True(lucifer.Cape);
+        Assert.False(soldier.Cape);
+        Assert.Null(lucifer.GlowEyes);
+        // A summoned copy is dressed as its hero.
+        Assert.Equal(lucifer, UnitLooks.Hero(BattleTemplates.SummonedHeroPathPrefix + "Lucifer"));
+    }
+
+    [Theory]
+    [InlineData("LittleBat", FigureBody.Flyer, false)]
+    [InlineData("Spider", FigureBody.Beast, false)]
+    [InlineData("StoneCrab", FigureBody.Beast, false)]
+    [InlineData("TwistedDryad", FigureBody.Shambler, false)]
+    [InlineData("FrostTitan", FigureBody.Brute, true)]
+    [InlineData("BatKing", FigureBody.Flyer, true)]
+    public void A_monster_is_built_by_its_kind_with_glowing_eyes_and_a_boss_is_bigger_and_crowned(string name, FigureBody body, bool boss)
+    {
+        var look = UnitLooks.Enemy(BattleTemplates.EnemyPathPrefix + name);
+        Assert.Equal(body, look.Body);
+        Assert.Equal(boss, look.Boss);
+        Assert.NotNull(look.GlowEyes);
+        var rig = FigureOf(BattleTemplates.EnemyPathPrefix + name);
+        Assert.Equal(body, rig.Body);
+        Assert.Equal(boss, rig.Aura != null);
+        Assert.Equal(boss ? 2 : 0, Count(rig, PrimitiveShape.Cone) - (body == FigureBody.Beast ? 2 : 0));
+        Assert.True(rig.Transform.LocalScale.X > (boss ? 1.5f : 0.99f));
+        // Darker than the hero's cloth: a monster never reads as a hero.
+        Assert.True(look.Cloth.R + look.Cloth.G + look.Cloth.B < 1.5f);
+    }
+
+    [Fact]
+    public void The_figure_shows_the_state_its_animator_plays_and_swings_through_the_blow_on_the_hit_event()
+    {
+        var hero = TemplateHero("Soldier");
+        var rig = hero.Entity!.figure!;
+        _arena.Host.RunFrames(2);
+        Assert.Equal("Idle", rig.ShownPose);
+
+        var armAtHit = Quaternion.Identity;
+        var animator = rig.Animator!;
+        animator.EventFired += e =>
+        {
+            if (e.Function == "Attack") armAtHit = rig.ArmR!.LocalRotation;
+        };
+        hero.SetBattleUnitState(BattleUnitState.Attack);
+        hero.PlayAnim(BattleUnitAnimStage.Attack1);
+        var wound = false;
+        for (var i = 0; i < 40 && armAtHit == Quaternion.Identity; i++)
+        {
+            _arena.Host.RunFrames(1);
+            if (rig.ShownPose == "Attack1" && Tip(rig.ArmR!.LocalRotation) > 0.5f) wound = true;
+        }
+        Assert.True(wound, "the arm goes up before the blow");
+        // At the hit the arm has come down past the shoulder's line, not still raised.
+        Assert.True(Tip(armAtHit) < 0f);
+
+        hero.PlayAnim(BattleUnitAnimStage.Dead);
+        _arena.Host.RunFrames(30);
+        Assert.Equal("Dead", rig.ShownPose);
+        Assert.True(Vector3.Transform(Vector3.UnitY, rig.Hips!.LocalRotation).Y < 0.5f, "a dead figure lies down");
+    }
+
+    [Fact]
+    public void A_hit_makes_the_figure_flinch_and_it_recovers()
+    {
+        var hero = TemplateHero("Ashley");
+        var rig = hero.Entity!.figure!;
+        _arena.Host.RunFrames(2);
+        var upright = rig.Hips!.LocalRotation;
+        hero.BeHit();
+        _arena.Host.RunFrames(1);
+        Assert.NotEqual(upright, rig.Hips.LocalRotation);
+        _arena.Host.RunFrames(30);
+        Assert.True(Quaternion.Dot(upright, rig.Hips.LocalRotation) > 0.999f);
+    }
+
+    [Fact]
+    public void On_a_won_battle_the_standing_heroes_cheer_and_a_pooled_unit_drops_the_cheer_when_it_comes_back()
+    {
+        var hero = TemplateHero("Soldier");
+        _arena.Director.Add(hero, false);
+        var rig = hero.Entity!.figure!;
+        _arena.Director.CheerVictory();
+        _arena.Host.RunFrames(2);
+        Assert.Equal("Victory", rig.ShownPose);
+        Assert.True(Tip(rig.ArmR!.LocalRotation) > 0.9f, "the sword arm is raised");
+
+        hero.ResetEntity();
+        _arena.Host.RunFrames(2);
+        Assert.Equal("Idle", rig.ShownPose);
+    }
+
+    // The arm hangs along -Y: its tip's height tells how far it is raised (-1 down, +1 straight up).
+    private static float Tip(Quaternion rotation) => Vector3.Transform(-Vector3.UnitY, rotation).Y;
+}
