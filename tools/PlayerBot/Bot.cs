@@ -10,6 +10,7 @@ using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
 using Game.GrowthBattle.UI.Presenter;
 using Game.OpeningGuide.Business;
+using Game.Packs.UI;
 using Game.Guide.Business;
 using Game.Heroes;
 using Game.Mail;
@@ -52,6 +53,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private int _day;
     private int _closeFrames;
     private int _adFrames;
+    private int _offerFrames;
     private DateTimeOffset _pilotRestUntil;
 
     /// <summary>Play sessions per day and their length in play minutes; the rest of the day the game is closed.</summary>
@@ -176,7 +178,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var views = UIManager.Existing;
         if (views == null) return false;
         if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario opening) return Opening(opening, views);
-        if (BattleScreens(views) || Ads(views)) return true;
+        if (BattleScreens(views) || Ads(views) || DeclineOffers(views) || CloseSummary(views)) return true;
         if (!GuideStepManager.Instance.CanInteractionUI) return false;
         if (CloseWindows(views)) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
@@ -220,6 +222,15 @@ public sealed class Bot(int seed, TextWriter? log = null)
             chest.OnClickClaimBtn();
             return true;
         }
+        // A recruited hero's reveal goes on to the next (or closes) on a tap once its pose has played.
+        if (views.GetViewControllerByTag<Game.Heroes.UI.ShowHeroWindowController>(Game.Heroes.UI.ShowHeroWindowController.Tag) is { IsDismissing: false, DelayTime: <= 0 } reveal
+            && reveal.View?.Owner.RectTransform is { } revealed)
+        {
+            if (++_closeFrames < 30) return true;
+            _closeFrames = 0;
+            _start!.Tap(revealed);
+            return true;
+        }
         var common = UIRootManager.Instance.GetLayer(UILayer.Common);
         var skills = new List<RogueLikeGetSkillViewController>();
         common.Owner.GetComponentsInChildren(skills);
@@ -257,6 +268,25 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return true;
     }
 
+    /// <summary>
+    /// A free player buys nothing: a pack's offer (the starter pack, the launch packs) is read and closed with its close
+    /// button once its intro has played.
+    /// </summary>
+    private bool DeclineOffers(UIManager views)
+    {
+        var offer = views.GetViewControllersExceptUITag(null)
+            .FirstOrDefault(v => v.IsAlive && (v.GetType().Namespace ?? "").StartsWith("Game.Packs", StringComparison.Ordinal));
+        if (offer == null) return false;
+        if (offer is StarterPackViewController { IsIntroPlaying: true }) return true;
+        if (++_offerFrames < 45) return true;
+        _offerFrames = 0;
+        var view = offer.GetType().GetProperty("View")?.GetValue(offer);
+        if (view?.GetType().GetField("closeBtn")?.GetValue(view) is BetterButton { Owner: { ActiveInHierarchy: true, RectTransform: { } close } })
+            _start!.Tap(close);
+        else offer.ForceDismissView();
+        return true;
+    }
+
     /// <summary>Ads the player has watched so far.</summary>
     public int AdsWatched { get; private set; }
 
@@ -275,12 +305,17 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (Later()) rewards.DismissView();
             return true;
         }
-        if (views.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is { CanDismissView: true, View.maskButton: { } close })
-        {
-            if (Later()) _start!.Tap(close.Owner.RectTransform!);
-            return true;
-        }
         return false;
+    }
+
+    /// <summary>The chapter's summary card, read and tapped away; the tutorial waits on it with the screens locked.</summary>
+    private bool CloseSummary(UIManager views)
+    {
+        if (views.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is not { CanDismissView: true, View.maskButton: { } close }) return false;
+        if (++_closeFrames < 45) return true;
+        _closeFrames = 0;
+        _start!.Tap(close.Owner.RectTransform!);
+        return true;
     }
 
     private static bool ClaimTasks()
