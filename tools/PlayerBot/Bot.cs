@@ -183,6 +183,14 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (CloseWindows(views)) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
         if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true }) return false;
+        // The battles' entrance is left with the back key for the base once no battle is waiting to be fought.
+        if (views.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is { IsAlive: true })
+        {
+            if (++_closeFrames < 30) return true;
+            _closeFrames = 0;
+            _start!.Host.PressKey(Key.Escape);
+            return true;
+        }
         return ClaimTasks() || ClaimDaily() || ClaimMail() || Recruit() || LevelHeroes() || Build();
     }
 
@@ -220,6 +228,25 @@ public sealed class Bot(int seed, TextWriter? log = null)
         {
             chest.OnClickSkipBtn();
             chest.OnClickClaimBtn();
+            return true;
+        }
+        // A won battle's rewards are claimed once read; a lost one is fought again with the same squad.
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController>(
+                Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController.Tag) is { IsDismissing: false } victory
+            && victory.GetClaimBtn()?.Owner.RectTransform is { } claim)
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            _start!.Tap(claim);
+            return true;
+        }
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController>(
+                Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } })
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            BattlesLost++;
+            _start!.Tap(again);
             return true;
         }
         // A recruited hero's reveal goes on to the next (or closes) on a tap once its pose has played.
@@ -286,6 +313,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
         else offer.ForceDismissView();
         return true;
     }
+
+    /// <summary>Battles lost and fought again so far.</summary>
+    public int BattlesLost { get; private set; }
 
     /// <summary>Ads the player has watched so far.</summary>
     public int AdsWatched { get; private set; }
