@@ -3,3 +3,4 @@ using System.Runtime.CompilerServices;
 [assembly: InternalsVisibleTo("DicData.Tests")]
 [assembly: InternalsVisibleTo("Game.Tests")]
 [assembly: InternalsVisibleTo("Game.Bench")]
+[assembly: InternalsVisibleTo("PlayerBot")]

@@ -1,0 +1,511 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+using Game.App.Business;
+using Game.BaseFloor.UI;
+using Game.Buildings;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Rewards;
+using Game.GrowthBattle.UI.Presenter;
+using Game.OpeningGuide.Business;
+using Game.Packs.UI;
+using Game.Guide.Business;
+using Game.Heroes;
+using Game.Mail;
+using Game.Recruit;
+using Game.Recruit.UI;
+using Game.Tasks;
+using Game.Tests.Support;
+using RuxaFramework.Guide;
+using RuxaUI;
+
+namespace PlayerBot;
+
+/// <summary>One line of the pacing table: where the player stands at the end of a day.</summary>
+public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings);
+
+/// <summary>A stretch of play with nothing affordable or to do, and what the player was waiting for.</summary>
+public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string WaitingFor);
+
+/// <summary>
+/// A free player on a fresh install, played through the managers and presenters the screens use: the tutorial's taps,
+/// the best affordable build, the chapter tasks, the daily missions, the sign-in, the mail, the free recruit, and a few
+/// short sessions a day with the nights away for the offline income. All chance comes from the seeded source and all
+/// time from the manual clock.
+/// </summary>
+public sealed class Bot(int seed, TextWriter? log = null)
+{
+    private static readonly DateTimeOffset Start = new(2026, 6, 1, 8, 0, 0, TimeSpan.Zero);
+    // Idle time that counts as a stall: the player found nothing to tap for this long in a session.
+    private static readonly TimeSpan StallAfter = TimeSpan.FromMinutes(2);
+    private const double IdleFrame = 0.2;
+
+    private readonly List<DayRow> _rows = [];
+    private readonly List<Stall> _stalls = [];
+    private ManualClock _clock = new(Start);
+    private ShellStart? _start;
+    private GuideAutopilot? _pilot;
+    private TimeSpan _idle;
+    private string _waiting = "";
+    private string _progress = "";
+    private int _day;
+    private int _closeFrames;
+    private int _adFrames;
+    private int _offerFrames;
+    private DateTimeOffset _pilotRestUntil;
+
+    /// <summary>Play sessions per day and their length in play minutes; the rest of the day the game is closed.</summary>
+    public int SessionsPerDay { get; init; } = 3;
+
+    public int SessionMinutes { get; init; } = 10;
+
+    /// <summary>A line a game minute: where the player stands and what is open.</summary>
+    public bool Trace { get; init; }
+
+    /// <summary>Stops early once this holds at the end of a day (the short run in CI stops at a chapter).</summary>
+    public Func<DayRow, bool>? StopWhen { get; init; }
+
+    /// <summary>A bound on the wall time, so a short run cannot run away on a slow machine.</summary>
+    public TimeSpan WallLimit { get; init; } = TimeSpan.FromHours(1);
+
+    public IReadOnlyList<DayRow> Rows => _rows;
+
+    public IReadOnlyList<Stall> Stalls => _stalls;
+
+    public void Run(int days)
+    {
+        GameRandom.Seed(seed);
+        using var start = new ShellStart();
+        _start = start;
+        _clock = new ManualClock(Start);
+        GameClock.Provider = _clock;
+        _pilot = new GuideAutopilot(start.Host) { SkipDialogues = true };
+        start.WithTutorial = true;
+        start.Launch();
+        start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != null && GuideStepManager.Instance != null, "the first scene");
+        var wall = Environment.TickCount64 + (long)WallLimit.TotalMilliseconds;
+        for (_day = 1; _day <= days; _day++)
+        {
+            var dayStart = Start.AddDays(_day - 1);
+            for (var s = 0; s < SessionsPerDay && Environment.TickCount64 < wall; s++)
+            {
+                // Sessions spread over the waking day; between them the game is closed.
+                var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay));
+                if (_clock.GetUtcNow() < at) Away(at - _clock.GetUtcNow());
+                Session(TimeSpan.FromMinutes(SessionMinutes));
+            }
+            var row = Row();
+            _rows.Add(row);
+            log?.WriteLine(Format(row));
+            if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall) break;
+        }
+        _start = null;
+    }
+
+    private void Away(TimeSpan length)
+    {
+        var host = _start!.Host;
+        _start.OnMain(() => host.SetPaused(true));
+        _start.Frames(1);
+        _clock.Advance(length);
+        _start.OnMain(() => host.SetPaused(false));
+        _start.Frames(1);
+        CloseStall();
+    }
+
+    private void Session(TimeSpan length)
+    {
+        var end = _clock.GetUtcNow() + length;
+        var quiet = 0;
+        while (_clock.GetUtcNow() < end)
+        {
+            var acted = false;
+            _start!.OnMain(() => acted = Act());
+            if (!acted && _clock.GetUtcNow() >= _pilotRestUntil) _start.OnMain(() => acted = _pilot!.Act());
+            quiet = acted ? 0 : quiet + 1;
+            // A screen being answered goes at the display's rate; a quiet stretch (a build, a walk, a wait) in longer frames.
+            var dt = quiet < 120 ? HeadlessHost.DefaultFrame : IdleFrame;
+            var frame = TimeSpan.FromSeconds(dt);
+            // Taps that change nothing (a finger on a button whose cost is not there) are no progress.
+            var now = "";
+            _start.OnMain(() => now = Progress());
+            if (now != _progress || Busy())
+            {
+                _progress = now;
+                CloseStall();
+            }
+            else
+            {
+                _idle += frame;
+                if (_idle >= StallAfter && _waiting.Length == 0) _start.OnMain(() => _waiting = WaitingFor());
+            }
+            _start.OnMain(() => _start.Host.Step(dt));
+            _clock.Advance(frame);
+            if (Trace && _clock.GetUtcNow().Second == 0 && _clock.GetUtcNow().Millisecond < dt * 1000)
+                log?.WriteLine($"    {_clock.GetUtcNow():HH:mm} wall {Environment.TickCount64 / 1000 % 100000}s, frame {Time.FrameCount}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, acted {acted}, {WaitingFor()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
+        }
+        CloseStall();
+        log?.WriteLine($"  day {_day} {_clock.GetUtcNow():HH:mm}: episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, group {TaskManager.Instance.GetCurrentTaskGroupId()}");
+    }
+
+    private void CloseStall()
+    {
+        if (_idle >= StallAfter)
+            _stalls.Add(new Stall(_day, _clock.GetUtcNow() - Start.AddDays(_day - 1) - _idle, _idle, _waiting.Length > 0 ? _waiting : WaitingFor()));
+        _idle = TimeSpan.Zero;
+        _waiting = "";
+    }
+
+    /// <summary>What moves when the player gets on: the tutorial's step, the task group and claims, the buildings, the heroes, the floor.</summary>
+    private static string Progress()
+    {
+        var buildings = BuildingManager.Instance.BuildingModels;
+        var levels = buildings.Where(b => b.IsUnlocked).Sum(b => b.Level + b.ProductionLevel + b.EfficiencyLevel + (b.IsBroken ? 0 : 1));
+        var tasks = TaskManager.Instance;
+        var claimed = tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Count(t => t.IsRewardClaimed);
+        return string.Create(CultureInfo.InvariantCulture, $"{GuidePreference.GuideEpisodeId}.{GuideManager.Instance.GetLastGuideStepId()} g{tasks.GetCurrentTaskGroupId()}.{claimed} b{levels} h{HeroManager.Instance.GetUnlockedHeroes().Count}.{HeroManager.Instance.GetUnlockedHeroes().Sum(h => h.Level)} s{ScenarioRouter.Instance.CurrentScenario?.ScenarioId}");
+    }
+
+    private static bool Busy() =>
+        Game.Battle.Business.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
+        || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing || b.IsUnlocking || b.IsUpgrading);
+
+    /// <summary>The player's own move this frame, called on the main thread; false when there is nothing to do.</summary>
+    private bool Act()
+    {
+        var views = UIManager.Existing;
+        if (views == null) return false;
+        if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario opening) return Opening(opening, views);
+        if (BattleScreens(views) || Ads(views) || DeclineOffers(views) || CloseSummary(views)) return true;
+        if (!GuideStepManager.Instance.CanInteractionUI) return false;
+        if (CloseWindows(views)) return true;
+        // The tutorial's finger comes first: a free move would take what it points at.
+        if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true }) return false;
+        // The battles' entrance is left with the back key for the base once no battle is waiting to be fought.
+        if (views.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is { IsAlive: true })
+        {
+            if (++_closeFrames < 30) return true;
+            _closeFrames = 0;
+            _start!.Host.PressKey(Key.Escape);
+            return true;
+        }
+        return ClaimTasks() || ClaimDaily() || ClaimMail() || Recruit() || LevelHeroes() || Build();
+    }
+
+    /// <summary>The opening film and its battle: each talk read through, the campfire's bubble tapped, the battle's screens answered.</summary>
+    private bool Opening(OpeningGuideCGScenario opening, UIManager views)
+    {
+        if (opening.UIDirector is not { } ui) return false;
+        if (ui.TalkWindow is { View: { skipBtn: { } skip, talkView.Owner.ActiveSelf: true } })
+        {
+            if (++_closeFrames < 45) return true;
+            _closeFrames = 0;
+            _start!.Tap(skip.Owner.RectTransform!);
+            return true;
+        }
+        if (ui.ClickGuide is { } guide && ui.BuildingBubble != null)
+        {
+            if (++_closeFrames < 45) return true;
+            _closeFrames = 0;
+            guide.OnClickCloseBtn();
+            return true;
+        }
+        return BattleScreens(views);
+    }
+
+    /// <summary>A battle's own screens: the first card of each pick once it stops spinning, a chest opened and claimed, each new skill tapped away.</summary>
+    private bool BattleScreens(UIManager views)
+    {
+        if (views.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false, Abilities: { } cards }
+            && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true })
+        {
+            _start!.Tap(first.Owner.RectTransform!);
+            return true;
+        }
+        if (views.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) is { IsDismissing: false, IsEnded: false, CollectModels.Count: > 0 } chest)
+        {
+            chest.OnClickSkipBtn();
+            chest.OnClickClaimBtn();
+            return true;
+        }
+        // A won battle's rewards are claimed once read; a lost one is fought again with the same squad.
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController>(
+                Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController.Tag) is { IsDismissing: false } victory
+            && victory.GetClaimBtn()?.Owner.RectTransform is { } claim)
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            _start!.Tap(claim);
+            return true;
+        }
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController>(
+                Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } })
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            BattlesLost++;
+            _start!.Tap(again);
+            return true;
+        }
+        // A recruited hero's reveal goes on to the next (or closes) on a tap once its pose has played.
+        if (views.GetViewControllerByTag<Game.Heroes.UI.ShowHeroWindowController>(Game.Heroes.UI.ShowHeroWindowController.Tag) is { IsDismissing: false, DelayTime: <= 0 } reveal
+            && reveal.View?.Owner.RectTransform is { } revealed)
+        {
+            if (++_closeFrames < 30) return true;
+            _closeFrames = 0;
+            _start!.Tap(revealed);
+            return true;
+        }
+        var common = UIRootManager.Instance.GetLayer(UILayer.Common);
+        var skills = new List<RogueLikeGetSkillViewController>();
+        common.Owner.GetComponentsInChildren(skills);
+        if (skills.FirstOrDefault(v => v.IsAlive && !v.IsDismissing && !v.Owner.IsBeingDestroyed) is { View.mask: { } mask })
+        {
+            _start!.Tap(mask.Owner.RectTransform!);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// An offer of resources for an ad is watched; when the ad does not pay (none ready, or the day's ads used) the offer
+    /// is closed and the player waits a while for the floor to make what was missing instead of asking again.
+    /// </summary>
+    private bool Ads(UIManager views)
+    {
+        if (views.GetViewControllersExceptUITag(null).OfType<PopupAdResourceDialogController>().FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is not { } offer)
+        {
+            _adFrames = 0;
+            return false;
+        }
+        _adFrames++;
+        if (_adFrames == 45 && offer.GetAdButtonNode() is { ActiveInHierarchy: true, RectTransform: { } button })
+        {
+            _start!.Tap(button);
+            AdsWatched++;
+        }
+        else if (_adFrames > 600)
+        {
+            offer.DismissView();
+            _adFrames = 0;
+            _pilotRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A free player buys nothing: a pack's offer (the starter pack, the launch packs) is read and closed with its close
+    /// button once its intro has played.
+    /// </summary>
+    private bool DeclineOffers(UIManager views)
+    {
+        var offer = views.GetViewControllersExceptUITag(null)
+            .FirstOrDefault(v => v.IsAlive && (v.GetType().Namespace ?? "").StartsWith("Game.Packs", StringComparison.Ordinal));
+        if (offer == null) return false;
+        if (offer is StarterPackViewController { IsIntroPlaying: true }) return true;
+        if (++_offerFrames < 45) return true;
+        _offerFrames = 0;
+        var view = offer.GetType().GetProperty("View")?.GetValue(offer);
+        if (view?.GetType().GetField("closeBtn")?.GetValue(view) is BetterButton { Owner: { ActiveInHierarchy: true, RectTransform: { } close } })
+            _start!.Tap(close);
+        else offer.ForceDismissView();
+        return true;
+    }
+
+    /// <summary>Battles lost and fought again so far.</summary>
+    public int BattlesLost { get; private set; }
+
+    /// <summary>Ads the player has watched so far.</summary>
+    public int AdsWatched { get; private set; }
+
+    /// <summary>Windows the player reads and closes: rewards, the offline income (claimed), the chapter summary.</summary>
+    private bool CloseWindows(UIManager views)
+    {
+        bool Later() => ++_closeFrames >= 45 && (_closeFrames = 0) == 0;
+        if (views.GetViewControllerByTag<OfflineIncomeWindowController>(OfflineIncomeWindowController.Tag) is { IsReceiveReward: false } offline)
+        {
+            if (!Later()) return true;
+            offline.OnClickClaimBtn();
+            return true;
+        }
+        if (views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsDismissing: false } rewards)
+        {
+            if (Later()) rewards.DismissView();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The chapter's summary card, read and tapped away; the tutorial waits on it with the screens locked.</summary>
+    private bool CloseSummary(UIManager views)
+    {
+        if (views.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is not { CanDismissView: true, View.maskButton: { } close }) return false;
+        if (++_closeFrames < 45) return true;
+        _closeFrames = 0;
+        _start!.Tap(close.Owner.RectTransform!);
+        return true;
+    }
+
+    private static bool ClaimTasks()
+    {
+        var tasks = TaskManager.Instance;
+        var current = tasks.GetCurrentTaskGroupId();
+        if (tasks.GetShowTasksByGroupId(current).FirstOrDefault(t => t.IsCompleted && !t.IsRewardClaimed) is { } done)
+        {
+            tasks.CompleteTask(done);
+            return true;
+        }
+        if (tasks.GetTaskGroupModelById(current) is { IsReceive: false } group && group.IsCompleted())
+        {
+            tasks.CompleteTaskGroup(group.Id);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool ClaimDaily()
+    {
+        var tasks = TaskManager.Instance;
+        if (!tasks.UpdateDailyTaskAvailable()) return false;
+        if (tasks.GetFirstCompletedMission() is { } mission) return tasks.ClaimDailyTask(mission);
+        foreach (var reward in tasks.GetDailyRewards())
+            if (tasks.ClaimDailyReward(reward, out _)) return true;
+        return false;
+    }
+
+    private static bool ClaimMail()
+    {
+        var mail = MailManager.Instance;
+        if (!mail.HasNewMail(0)) return false;
+        return mail.ClaimAllMail().Count > 0;
+    }
+
+    private readonly NormalCardPoolPagePresenter _pool = new();
+
+    /// <summary>The normal pool's free draw once a day, as its page offers it.</summary>
+    private bool Recruit()
+    {
+        if (!TaskManager.Instance.CheckTaskGroupId(2, true)) return false;
+        var recruit = HeroRecruitManager.Instance;
+        if (recruit.GetHeroRecruitModels(HeroPoolType.NormalRecruit).FirstOrDefault(p => p.CanFreeRecruit) is not { } free) return false;
+        _pool.InitView(free.Id);
+        _pool.RecruitMin();
+        return true;
+    }
+
+    /// <summary>The weakest hero a level up, as the hero page's upgrade button does, while the coins last.</summary>
+    private static bool LevelHeroes()
+    {
+        var heroes = HeroManager.Instance;
+        if (heroes.GetUnlockedHeroes().Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).MinBy(h => h.Level) is not HeroModel hero) return false;
+        heroes.UpgradeHero(new HeroUpgradeModel(hero, HeroUpgradeModel.HeroUpgradeType.X1));
+        return true;
+    }
+
+    /// <summary>The best affordable thing on the floor the player stands on: a repair, then a new building, then a level, then the options.</summary>
+    private static bool Build()
+    {
+        var manager = BuildingManager.Instance;
+        var warehouse = WarehouseManager.Instance;
+        if (!manager.HasFreeBuildLocations || ScenarioRouter.Instance.CurrentScenario is not { } here) return false;
+        var floor = manager.GetBuildingModels(here.ScenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
+        if (floor.FirstOrDefault(b => b.IsUnlocked && b.IsBroken && manager.CanRepairBuilding(b)) is { } broken)
+        {
+            manager.StartRepairBuilding(broken.Id);
+            return true;
+        }
+        if (floor.FirstOrDefault(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
+                                      && b.UnlockCosts.Count > 0 && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked)
+        {
+            warehouse.ConsumeWarehouseProps(locked.UnlockCosts.ToList());
+            manager.StartUnlockBuilding(locked.Id);
+            return true;
+        }
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id)).MinBy(b => b.Level) is { } up)
+        {
+            warehouse.ConsumeWarehouseProps(BuildingManager.GetBuildingUpgradeCost(up));
+            manager.StartUpgradeBuilding(up.Id);
+            return true;
+        }
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)).MinBy(b => b.ProductionLevel) is { } production
+            && BuildingManager.GetBuildingProductionUpgradeCost(production) is { } cost)
+        {
+            warehouse.ConsumeWarehouseProp(cost, true);
+            manager.UpgradeBuildingProduction(production.Id);
+            return true;
+        }
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)).MinBy(b => b.EfficiencyLevel) is { } efficiency
+            && BuildingManager.GetBuildingEfficiencyUpgradeCost(efficiency) is { } price)
+        {
+            warehouse.ConsumeWarehouseProp(price, true);
+            manager.UpgradeBuildingEfficiency(efficiency.Id);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>What an idle player waits for: the tutorial's step, or the cheapest next cost it cannot pay.</summary>
+    private static string WaitingFor()
+    {
+        var guide = GuideManager.Instance.IsGuiding
+            ? $"tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}; "
+            : "";
+        var manager = BuildingManager.Instance;
+        var warehouse = WarehouseManager.Instance;
+        var here = ScenarioRouter.Instance.CurrentScenario?.ScenarioId ?? 0;
+        var wants = new List<(PropModel Cost, string What)>();
+        foreach (var b in manager.GetBuildingModels(here))
+        {
+            if (!b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b))
+                wants.AddRange(b.UnlockCosts.Where(c => !warehouse.HasEnoughProp(c)).Select(c => (c, $"unlock {b.Id}")));
+            else if (b.IsUnlocked && BuildingManager.GetBuildingProductionUpgradeCost(b) is { } c && !warehouse.HasEnoughProp(c))
+                wants.Add((c, $"production of {b.Id}"));
+        }
+        var task = TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
+        var taskText = task == null ? "" : $"; open task {task.Id} ({task.Progress}/{task.TargetValue})";
+        if (wants.Count == 0) return guide + "nothing offered on floor " + here + taskText;
+        var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
+        return guide + $"{what}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
+    }
+
+    private static double Ratio(PropModel cost)
+    {
+        var held = (float)WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity;
+        var need = (float)cost.Quantity;
+        return need <= 0 ? 0 : 1 - Math.Min(1, held / need);
+    }
+
+    private DayRow Row()
+    {
+        DayRow row = null!;
+        _start!.OnMain(() =>
+        {
+            var w = WarehouseManager.Instance;
+            string Held(int id) => w.GetWarehouseProp(id).Quantity.ToString();
+            row = new DayRow(_day, GuideStepManager.Instance.GetCurrentChapterId(), ScenarioModelManager.Instance.GetMaxOperationScenarioId(),
+                GuidePreference.GuideEpisodeId, HeroManager.Instance.GetUnlockedHeroesCombatPower().ToString(),
+                Held(PropId.Diamond), Held(PropId.Hay), Held(PropId.Wood), BuildingManager.Instance.BuildingModels.Count(b => b.IsUnlocked));
+        });
+        return row;
+    }
+
+    public static string Header => "| day | chapter | floor | episode | team power | diamonds | hay | wood | buildings |\n|---|---|---|---|---|---|---|---|---|";
+
+    public static string Format(DayRow r) => string.Create(CultureInfo.InvariantCulture,
+        $"| {r.Day} | {r.Chapter} | {r.Floor} | {r.Episode} | {r.Power} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} |");
+
+    public string Report()
+    {
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"Seed {seed}, {SessionsPerDay} sessions of {SessionMinutes} min a day");
+        text.AppendLine(Header);
+        foreach (var r in _rows) text.AppendLine(Format(r));
+        text.AppendLine();
+        text.AppendLine("| day | at | length | waiting for |\n|---|---|---|---|");
+        foreach (var s in _stalls)
+            text.AppendLine(CultureInfo.InvariantCulture, $"| {s.Day} | {s.At:hh\\:mm\\:ss} | {s.Length:mm\\:ss} | {s.WaitingFor} |");
+        return text.ToString();
+    }
+}
