@@ -14,7 +14,7 @@ public sealed class ReferenceDataBuilderTests
         { "TaskData", "103004", "ExtraValue", "10004", null },
         { "TaskData", "103004", "ExtraValue", "110009", null },
         { "TaskData", "103004", "ExtraValue", "10999", "ExtraValue of row 103004: 10999 is no Id of BattleLevelData" },
-        { "TaskData", "103004", "ExtraValue", "5", "ExtraValue of row 103004: battle level 5 is of type 1; a battle task counts only exterminate and campaign wins" },
+        { "TaskData", "103004", "ExtraValue", "5", "ExtraValue of row 103004: battle level 5 is of type 1; a task counts only exterminate and campaign wins" },
         { "TaskData", "101001", "ExtraValue", "1001", "ExtraValue of row 101001: 1001 is no Id of HeroData" },
         { "TaskData", "102004", "ExtraValue", "-1", null },
         { "TaskData", "101002", "ExtraValue", "99999", "ExtraValue of row 101002: 99999 is no Id of BuildingData" },

@@ -50,35 +50,6 @@ internal static class WorldContentChecker
         CheckCaveSweepDepths(tables, errors);
         CheckProductionSkills(tables, errors);
         CheckBuildingTasks(tables, errors);
-        CheckTaskTargets(tables, levels, errors);
-    }
-
-    private const int BuildingChildType = 1;
-    private const int HeroChildType = 4;
-    private const int BattleChildType = 6;
-    private const int CampaignBattleType = 12;
-
-    // A task's target names a row of the table its kind reads: a building, a hero or a battle level (-1 is "any").
-    // A missing row would leave the task waiting for something that never happens.
-    private static void CheckTaskTargets(IReadOnlyDictionary<string, ParsedTable> tables, Dictionary<int, BattleLevelData> levels, List<DataError> errors)
-    {
-        if (!tables.TryGetValue(nameof(TaskData), out var table)) return;
-        var buildings = Rows<BuildingData>(tables).Select(r => r.Row.Id).ToHashSet();
-        var heroes = Rows<HeroData>(tables).Select(r => r.Row.Id).ToHashSet();
-        foreach (var (line, task) in Rows<TaskData>(tables))
-        {
-            var target = task.ExtraValue;
-            string? fault = task.TaskChildType switch
-            {
-                BuildingChildType when target != -1 && !buildings.Contains(target) => $"{target} is no Id of BuildingData",
-                HeroChildType when target != -1 && !heroes.Contains(target) => $"{target} is no Id of HeroData",
-                BattleChildType when !levels.TryGetValue(target, out var level) => $"{target} is no Id of BattleLevelData",
-                BattleChildType when levels[target].BattleType is not (ExterminateBattleType or CampaignBattleType) =>
-                    $"battle level {target} is of type {levels[target].BattleType}; a battle task counts only exterminate and campaign wins",
-                _ => null,
-            };
-            if (fault != null) errors.Add(Error(table, line, nameof(TaskData.ExtraValue), task.Id, fault));
-        }
     }
 
     // A task names a target that exists and can move it: a building the player can upgrade or staff, a hero, a
