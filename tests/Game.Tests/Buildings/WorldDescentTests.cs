@@ -57,6 +57,9 @@ public sealed class WorldDescentTests : IDisposable
         CampfireManager.ResetForTests();
         OperationAdditionManager.ResetForTests();
         ScenarioModelManager.ResetForTests();
+        // The walk's stores (buildings received, flags shown) must not reach the tests after it.
+        BuildingPreference.ResetForTests();
+        OperationPreference.ResetForTests();
         _world.Dispose();
     }
 
