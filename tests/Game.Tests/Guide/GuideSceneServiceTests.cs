@@ -21,7 +21,14 @@ public sealed class GuideSceneServiceTests : IDisposable
     private const int Wood = 1002;
 
     // One building costs two props, so that one can lack while the other is held beyond its cost.
-    private readonly GuideSceneRig _rig = new(root => root.BuildingData.First(b => b.Id == HayBuilding).BuildCost = ["1013_200", "1002_20"]);
+    // The edited row is a copy: the shipped rows are shared by every test of the run.
+    private readonly GuideSceneRig _rig = new(root =>
+    {
+        var at = root.BuildingData.FindIndex(b => b.Id == HayBuilding);
+        var row = root.BuildingData[at].Clone();
+        row.BuildCost = ["1013_200", "1002_20"];
+        root.BuildingData[at] = row;
+    });
     private readonly List<bool> _playing = [];
     private readonly PlaySpy _spy;
 
