@@ -137,6 +137,18 @@ internal static class Composer
         return new SKColor(B(c.R), B(c.G), B(c.B), B(c.A));
     }
 
+    private static readonly int[] Floors = [101, 201, 202, 301, 302, 401, 402, 403, 501, 502, 503, 504, 601, 602, 603, 604];
+
+    // 0 on the ground floor to 1 on the deepest; 0 for any picture that is not a floor's.
+    private static float FloorDepth(string path)
+    {
+        var name = System.IO.Path.GetFileName(path);
+        if (!name.StartsWith("map_", StringComparison.Ordinal)) return 0f;
+        var digits = name[4..].Split('_')[0];
+        var index = int.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out var floor) ? Array.IndexOf(Floors, floor) : -1;
+        return index < 0 ? 0f : index / (float)(Floors.Length - 1);
+    }
+
     private static byte B(float f) => (byte)(Math.Clamp(f, 0f, 1f) * 255f + 0.5f);
 
     private static SKColor Mix(SKColor a, SKColor b, float t) =>
@@ -248,18 +260,21 @@ internal static class Composer
             case "banner":
             {
                 // A cave scene painted like the code's banners: a gradient, a ridge of rock and the icon in warm light.
+                // A floor's picture ("map_<floor>") darkens and cools with its depth, so no two floors look alike.
+                var depth = FloorDepth(row.Path);
+                var cold = Mix(fill, Theme("#3A4F9E"), 0.6f * depth);
                 var rect = new SKRect(0, 0, w, h);
-                Fill(c, rect, 8 * s, Theme("Background"), Dark(fill, 0.25f));
+                Fill(c, rect, 8 * s, Dark(Theme("Background"), 0.45f * depth), Dark(cold, 0.25f + 0.45f * depth));
                 using (var ridge = new SKPath())
                 {
                     ridge.MoveTo(0, h);
                     for (var x = 0; x <= w; x += 4) ridge.LineTo(x, h * (0.72f + 0.07f * MathF.Sin(x * 5.5f / w) + 0.04f * MathF.Sin(x * 17f / w + 1f)));
                     ridge.LineTo(w, h);
                     ridge.Close();
-                    using var p = new SKPaint { Color = Theme("Rock"), IsAntialias = true };
+                    using var p = new SKPaint { Color = Dark(Theme("Rock"), 0.5f * depth), IsAntialias = true };
                     c.DrawPath(ridge, p);
                 }
-                using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.5f), h * 0.5f, [Light(fill, 0.2f).WithAlpha(150), SKColors.Transparent], SKShaderTileMode.Clamp) })
+                using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.5f), h * (0.5f - 0.15f * depth), [Light(cold, 0.2f).WithAlpha((byte)(150 - 70 * depth)), SKColors.Transparent], SKShaderTileMode.Clamp) })
                     c.DrawRect(rect, glow);
                 var side = h * 0.62f;
                 if (row.Set != "shape") Icon(c, row, sets, new SKRect(w / 2f - side / 2, h * 0.14f, w / 2f + side / 2, h * 0.14f + side), Hex(body), grey);

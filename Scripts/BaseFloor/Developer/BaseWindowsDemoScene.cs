@@ -12,6 +12,7 @@ using Game.Equipment;
 using Game.Heroes;
 using Game.Operation.Model;
 using Game.WorldMap.UI;
+using Generated.DicData;
 using RuxaL10n;
 using RuxaUI;
 
@@ -102,8 +103,14 @@ public static class BaseWindowsDemoScene
                 return;
             }
 
-            foreach (var id in new[] { 101, 201, 202 }) ScenarioModelManager.Instance.UnlockScenario(id);
-            OperationManager.Instance.LastOperationScenarioId = 202;
+            // BASE_DEMO_FLOOR=604 opens every floor down to that one and stands the player there.
+            var deepest = int.TryParse(Environment.GetEnvironmentVariable("BASE_DEMO_FLOOR"), out var floor) && ScenarioIds.GetOperationScenarioIndex(floor) >= 0 ? floor : 202;
+            foreach (var row in DicDataManager.Instance.AllScenarioData)
+            {
+                var index = ScenarioIds.GetOperationScenarioIndex(row.Id);
+                if (index >= 0 && index <= ScenarioIds.GetOperationScenarioIndex(deepest)) ScenarioModelManager.Instance.UnlockScenario(row.Id);
+            }
+            OperationManager.Instance.LastOperationScenarioId = deepest;
             WorldMapWindowController.Show(layer);
         });
     }

@@ -45,7 +45,12 @@ public static class IdleBattleTemplates
         return root;
     }
 
-    private static readonly Color[] Rock = [Color.Hex("#5A4B3F"), Color.Hex("#3F4A55"), Color.Hex("#4B3F55"), Color.Hex("#55463A"), Color.Hex("#2F4F4A")];
+    // The rock darkens and cools set by set, so the deeper the floor the darker the hub's backdrop.
+    private static readonly Color[] Rock = [Color.Hex("#5A4B3F"), Color.Hex("#4D4650"), Color.Hex("#403D52"), Color.Hex("#33374C"), Color.Hex("#262D40")];
+
+    /// <summary>The rock colour of a wall set; none for <see cref="IdleBattleEntityEntityController.WallType.None"/>.</summary>
+    public static Color? RockColour(IdleBattleEntityEntityController.WallType type) =>
+        type == IdleBattleEntityEntityController.WallType.None ? null : Rock[(int)type - 1];
 
     /// <summary>Registers the wall segments and backgrounds of every wall set.</summary>
     public static void Register()

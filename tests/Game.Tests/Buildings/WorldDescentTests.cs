@@ -57,6 +57,9 @@ public sealed class WorldDescentTests : IDisposable
         CampfireManager.ResetForTests();
         OperationAdditionManager.ResetForTests();
         ScenarioModelManager.ResetForTests();
+        // The walk's stores (buildings received, flags shown) must not reach the tests after it.
+        BuildingPreference.ResetForTests();
+        OperationPreference.ResetForTests();
         _world.Dispose();
     }
 
@@ -81,21 +84,22 @@ public sealed class WorldDescentTests : IDisposable
             Assert.Contains(own, b => b.BuildingType == (int)BuildingType.Dormitory);
             Assert.Contains(own, b => b.BuildingType == (int)BuildingType.ArrowTower && b.InstanceId == 1);
             // Each nest fights the exterminate level its floor lists at its instance.
-            foreach (var nest in own.Where(b => b.BuildingType == (int)BuildingType.MonsterNest && floor != 201))
+            foreach (var nest in own.Where(b => b.BuildingType == (int)BuildingType.MonsterNest))
             {
                 var level = data.GetBattleLevelDataById(scenarios[floor].BattleId[nest.InstanceId - 1]);
                 Assert.Equal(2, level?.BattleType);
             }
 
             // Every night of the floor can be fought from its posts, and its boss comes with the waves.
-            foreach (var night in data.AllTownDefenceData.Where(t => t.ScenarioId == floor && floor > 201))
+            foreach (var night in data.AllTownDefenceData.Where(t => t.ScenarioId == floor))
             {
-                Assert.Contains(night.BossId, night.RandomEnemyIds);
+                // -1: a night without a boss (the tutorial's first).
+                if (night.BossId >= 0) Assert.Contains(night.BossId, night.RandomEnemyIds);
                 Assert.True(own.Count(b => b.BuildingType == (int)BuildingType.ArrowTowerPlatform) >= night.FrontLineAmount);
                 Assert.Equal(3, data.GetBattleLevelDataById(night.BattleId)?.BattleType);
             }
 
-            if (floor > 201) Assert.Contains(data.AllTownDefenceData, t => t.ScenarioId == floor);
+            Assert.Contains(data.AllTownDefenceData, t => t.ScenarioId == floor);
         }
 
         Assert.Equal(50419, buildings.Single(b => b.ScenarioId == 504 && b.BuildingType == (int)BuildingType.Crane).Id);
@@ -127,8 +131,8 @@ public sealed class WorldDescentTests : IDisposable
             foreach (var building in Base.GetBuildingModels(floor))
             {
                 Assert.True(building.IsUnlocked && !building.IsBroken, $"{building.Id} built");
-                // The two upper floors have fewer beds than workstations; below them every producer gets its crew.
-                if (Priority(building) == 0 && floor > 201)
+                // Every producer gets its crew.
+                if (Priority(building) == 0)
                 {
                     Assert.True(building.GetWorkingStaffCount() > 0, $"{building.Id} staffed");
                     Assert.True(ProductionManager.Instance.GetTotalBuildingProductionByStaffs(building).Output!.Quantity > 0, $"{building.Id} produces");
@@ -143,7 +147,7 @@ public sealed class WorldDescentTests : IDisposable
             Assert.All(StaffManager.Instance.GetStaffs(floor), s => Assert.False(s.IsDead, $"survivor {s.Id} of {floor}"));
             _output.WriteLine($"{floor}: {seconds / 3600.0:0.0} h, {survivors.Count} survivors, {Stock()}");
 
-            if (i + 1 < Floors.Length && floor > 201)
+            if (i + 1 < Floors.Length)
                 Assert.True(ScenarioModelManager.CanPass(ScenarioModelManager.Instance.GetScenarioModel(floor)!), $"{floor} passes on");
         }
 
@@ -243,13 +247,12 @@ public sealed class WorldDescentTests : IDisposable
         }
     }
 
-    // Survivors in the dark stop working, so every floor with survivors keeps its fire; the ground floor
-    // has daylight and sleeps at night.
+    // Survivors in the dark stop working, so every floor with survivors keeps its fire.
     private static void LightFires(int floor)
     {
         foreach (var fire in CampfireManager.Instance.CampfireModels)
         {
-            var wanted = fire.ScenarioId > 201 && Base.GetCurrentCampFire(fire.ScenarioId) is { IsUnlocked: true }
+            var wanted = Base.GetCurrentCampFire(fire.ScenarioId) is { IsUnlocked: true }
                 && StaffManager.Instance.GetStaffs(fire.ScenarioId).Count > 0;
             var status = wanted ? LightStatus.LightOn : LightStatus.LightOff;
             if (fire.LightStatus != status) CampfireManager.Instance.SetCampfireLightStatus(fire.ScenarioId, status);
@@ -278,8 +281,7 @@ public sealed class WorldDescentTests : IDisposable
             if (CampfireManager.Instance.GetScenarioLightStatus(floor) == LightStatus.LightOff) dark++;
         }
 
-        // The two upper floors burn the wood their own mills take; below them the fire never goes out.
-        if (floor > 201) Assert.True(dark == 0, $"the fire of {floor} went out {dark} times in the night: {Stock()}");
+        Assert.True(dark == 0, $"the fire of {floor} went out {dark} times in the night: {Stock()}");
     }
 
     // Twelve game hours at two game minutes a second.

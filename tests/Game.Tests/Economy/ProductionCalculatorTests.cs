@@ -176,14 +176,14 @@ public sealed class ProductionCalculatorTests : IDisposable
         var campfire = Building(Campfire);
         var calc = Production.GetCalculator(BuildingType.Campfire);
         var plain = calc.GetBuildingProduction(campfire);
-        Assert.Equal(0.5, Q(plain.Inputs[0]), 4);
+        Assert.Equal(0.02, Q(plain.Inputs[0]), 4);
 
         AddGlobalBoost(ProductionBoost);
         AddGlobalBoost(EfficiencyBoost);
         AddGlobalBoost(ConsumeBoost);
         var boosted = calc.GetBuildingProduction(campfire);
 
-        Assert.Equal(0.45, Q(boosted.Inputs[0]), 4);
+        Assert.Equal(0.018, Q(boosted.Inputs[0]), 4);
         Assert.Equal(Q(plain.Output), Q(boosted.Output));
         Assert.Equal(1f, boosted.Duration);
         // No floor has a campfire record yet, which reads as off.

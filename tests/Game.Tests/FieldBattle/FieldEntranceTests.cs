@@ -1,3 +1,4 @@
+using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.FieldBattle.Event;
@@ -32,6 +33,20 @@ public sealed class FieldEntranceTests : IDisposable
         Assert.Equal([.. Enumerable.Range(50001, 8), 50101, 50102, .. Enumerable.Range(50009, 9)], levels.Select(l => l.BattleDataId));
         Assert.Equal([101, 101, 201, 202, 301, 302, 401, 501, 0, 0, 402, 403, 502, 503, 504, 601, 602, 603, 604], levels.Select(l => l.TargetScenarioId));
         Assert.Equal(3, FieldWorld.Field.CurEnterBattleRefreshTimes);
+    }
+
+    [Fact]
+    public void Each_depth_band_sends_its_own_enemies_to_loiter_and_no_two_floors_fight_the_same_waves()
+    {
+        static int Band(int floor) => ScenarioIds.GetOperationScenarioIndex(floor) switch { <= 4 => 0, <= 11 => 1, _ => 2 };
+        var floors = FieldWorld.Field.GetBattleLevelModels().Where(l => l.TargetScenarioId > 0).ToList();
+        var shown = floors.GroupBy(l => Band(l.TargetScenarioId)).ToDictionary(g => g.Key, g => g.Select(l => l.GetShowEnemyModel()!.Id).ToHashSet());
+        Assert.Equal(3, shown.Count);
+        foreach (var (band, enemies) in shown)
+            foreach (var (other, theirs) in shown.Where(o => o.Key != band))
+                Assert.False(enemies.Overlaps(theirs), $"band {band} and band {other} both show {string.Join(",", enemies.Intersect(theirs))}");
+        var waves = floors.Select(l => string.Join(",", DicDataManager.Instance.GetBattleLevelDataById(l.BattleDataId)!.EnemyIds)).ToList();
+        Assert.Equal(waves.Count, waves.Distinct().Count());
     }
 
     [Fact]

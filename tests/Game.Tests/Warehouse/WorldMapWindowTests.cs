@@ -2,6 +2,7 @@ using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
+using Game.Common.Art;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Tests.BaseScreen;
@@ -178,5 +179,43 @@ public sealed class WorldMapWindowTests : IDisposable
         _rig.Screens.Run(40);
         _rig.Screens.Tap(button);
         Assert.Equal(2, heard);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_floors_map_picture_is_its_own_and_darker_than_the_one_above(bool unlocked)
+    {
+        var seen = new HashSet<string>();
+        var above = float.MaxValue;
+        // 202 locked borrows 201's picture; every other floor has its own.
+        foreach (var floor in Floors.Where(f => unlocked || f is not (101 or 202)))
+        {
+            var file = Path.Combine(HostOptions.FindAssetsRoot(), PictureFiles.Folder, ResourcesHelper.GetDepthBackground(floor, unlocked) + ".png");
+            Assert.True(seen.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)))), $"{floor} shows the picture of a floor above");
+            var light = MeanLight(file);
+            Assert.True(light < above, $"{floor} ({light:0.000}) is not darker than the floor above ({above:0.000})");
+            above = light;
+        }
+    }
+
+    private static float MeanLight(string file)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(file);
+        try
+        {
+            var sum = 0f;
+            for (var y = 0; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    sum += (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) * c.A / (255f * 255f);
+                }
+            return sum / (image.Width * image.Height);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 }
