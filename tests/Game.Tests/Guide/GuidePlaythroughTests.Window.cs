@@ -49,8 +49,9 @@ public sealed partial class GuidePlaythroughTests
         });
         Look(floor, shot =>
         {
-            // The camp's fire burns in the middle of the floor's brown earth, with the buildings round it.
-            Assert.True(shot.Count(new(200, 460, 140, 120), c => c.R > 0.85f && c.G is > 0.4f and < 0.8f && c.B < 0.35f) > 200, "no fire on the floor");
+            // The camp's fire burns in the middle of the floor's brown earth, with the buildings round it; its flames
+            // are particles, so fewer pixels burn in any one frame.
+            Assert.True(shot.Count(new(200, 420, 140, 160), c => c.R > 0.85f && c.G is > 0.4f and < 0.8f && c.B < 0.35f) > 80, "no fire on the floor");
             Assert.True(shot.Count(new(0, 600, 540, 200), IsEarth) > 20_000, "no floor under the camp");
         });
         Look(main, shot =>
