@@ -117,6 +117,9 @@ public sealed class StatisticsDialogTests : IDisposable
     [Fact]
     public void A_warehouse_change_updates_only_the_stock_text_of_the_chain()
     {
+        // The hay store is the player's first build; past it, the chain knows hay.
+        var buildings = Game.Buildings.BuildingManager.Instance;
+        if (buildings.GetBuildingModel(10103) is { IsUnlocked: false } store) buildings.DoUnlockBuilding(store, true);
         var (_, page) = OpenChain();
         var hay = page.Cell(PropId.Hay)!;
         var state = hay.State;
