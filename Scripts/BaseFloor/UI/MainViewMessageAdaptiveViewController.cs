@@ -55,7 +55,7 @@ public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewCo
         itemView.progressLight?.SetActive(running);
         itemView.showLoopLight?.SetActive(true);
         WriteTime(itemView, model);
-        itemView.buffIcon?.Owner.SetActive(model.ActivityType == ActivityType.GetResource);
+        itemView.buffIcon?.SetActive(model.ActivityType == ActivityType.GetResource);
         if (model.ActivityType == ActivityType.GetResource && model.Rewards.Count > 0)
         {
             var reward = model.Rewards[0];

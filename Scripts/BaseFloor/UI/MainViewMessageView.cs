@@ -20,7 +20,7 @@ public sealed class MainViewMessageView : AdaptiveItemView
     public SceneObject? progressLight;
     public SceneObject? showLoopLight;
     public ProgressBar? progressBar;
-    public BetterImage? buffIcon;
+    public SceneObject? buffIcon;
     public List<Sprite?> progressSprites = [];
 
     /// <summary>The card's end margin: 0 in place, -76 slid out past the edge.</summary>
@@ -50,8 +50,10 @@ public sealed class MainViewMessageView : AdaptiveItemView
         card.progressLight = Glow(rt, "ProgressLight");
         card.showLoopLight = Glow(rt, "ShowLoopLight");
         var buff = TemplateKit.Rect(rt, "BuffIcon").Pinned(new Vector2(1f, 1f), new Vector2(16f), new Vector2(-2f, -2f));
+        // A green badge with an up arrow: the card's reward grows while the boost runs.
         buff.Rounded(UITheme.Positive, 8f).RaycastTarget = false;
-        card.buffIcon = buff.Owner.AddComponent<BetterImage>();
+        ScreenKit.RichText(TemplateKit.Rect(buff, "Arrow").Inset(), "↑", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        card.buffIcon = buff.Owner;
         return rt.Owner;
     }
 

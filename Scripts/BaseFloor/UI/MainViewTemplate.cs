@@ -14,6 +14,10 @@ public static class MainViewTemplate
 {
     public const float BottomHeight = 84f;
     public const float TopHeight = 64f;
+
+    // Where the centre elements start: below the top strip and the fire's bar that hangs from it; the side columns start under the strip.
+    private const float CenterTopY = TopHeight + TopView.BrightnessBarDrop + 16f;
+    private const float SideColumnsTopY = TopHeight + 16f;
     public static readonly Color TabPanelColor = UITheme.Card;
     public static readonly Color LockedOverlayColor = UITheme.Disabled.WithAlpha(0.45f);
     public static readonly Color BottomBarColor = UITheme.PanelShade;
@@ -32,7 +36,7 @@ public static class MainViewTemplate
 
         // Centre element 0: the task node and the tip column under the top strip.
         var center = Group(safe, "CenterTop", view);
-        center.Inset(0f, 0f, TopHeight + 16f, BottomHeight + 8f);
+        center.Inset(0f, 0f, CenterTopY, BottomHeight + 8f);
         view.taskIndicatorView = TaskNode(center);
         var tips = TemplateKit.Rect(center, "MainEventTipView").Pinned(new Vector2(0f, 1f), new Vector2(MainEventTipItemView.Width, 220f), new Vector2(8f, -68f));
         var group = tips.Owner.AddComponent<TweenLayoutGroup>();
@@ -40,13 +44,13 @@ public static class MainViewTemplate
         group.spacing = UITheme.SpacingSmall;
         view.mainEventTipView = tips.Owner.AddComponent<MainEventTipView>();
         view.mainEventTipView.tweenLayout = group;
-        // The night's attack tip stands under the top strip's right end.
+        // The night's attack tip stands under the top strip's right end, below where a tutorial's Skip hangs.
         view.townDefenceTipNode = TemplateKit.Rect(center, "TownDefenceTipNode").Pinned(new Vector2(1f, 1f), new Vector2(TownDefenceTipViewTemplate.Size),
-            new Vector2(-92f, -48f));
+            new Vector2(-MainViewMessageView.Width - 12f, -(TalkWindow.SkipButtonBottom + UITheme.Spacing - CenterTopY)));
 
         // Centre elements 1 and 2: the two columns of entry nodes.
         var left = Group(safe, "LeftColumn", view);
-        left.Inset(0f, 0f, TopHeight + 16f, BottomHeight + 8f);
+        left.Inset(0f, 0f, SideColumnsTopY, BottomHeight + 8f);
         var leftToggle = Column(left, "LeftScrollRect", new Vector2(0f, 0.5f), new Vector2(8f, 0f));
         view.leftScrollRectToggle = leftToggle;
         view.miniGameButton = Node(leftToggle.itemRootTransform!, "MiniGameButton", "MiniGame", out view.miniGameRemainTime);
@@ -59,7 +63,7 @@ public static class MainViewTemplate
         leftToggle.nodeRedDots.AddRange([view.miniGameRedDotView, view.passRedDotView, view.foundRedDotView]);
 
         var right = Group(safe, "RightColumn", view);
-        right.Inset(0f, 0f, TopHeight + 16f, BottomHeight + 8f);
+        right.Inset(0f, 0f, SideColumnsTopY, BottomHeight + 8f);
         var rightToggle = Column(right, "RightScrollRect", new Vector2(1f, 0.5f), new Vector2(-8f, 0f));
         view.rightScrollRectToggle = rightToggle;
         view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "Login", out _);
@@ -82,8 +86,9 @@ public static class MainViewTemplate
         entrances.RectTransform!.AnchoredPosition = new Vector2(8f, -296f);
         view.mainViewEventEntranceView = entrances.GetComponent<MainViewEventEntranceView>();
 
+        // The message cards hang in the right column below where a tutorial's Skip stands.
         var board = AssetRegistry.Instantiate(MainViewMessageBoard.TemplatePath, right);
-        board.RectTransform!.AnchoredPosition = new Vector2(-8f, 0f);
+        board.RectTransform!.AnchoredPosition = new Vector2(-8f, -(TalkWindow.SkipButtonBottom + UITheme.Spacing - SideColumnsTopY));
         view.mainViewMessageBoard = board.GetComponent<MainViewMessageBoard>();
 
         // Centre element 3: the mail button above the bottom menu.

@@ -77,13 +77,16 @@ public sealed class TopView : UIView
 
     public const int BrightnessSegmentsPerSide = 3;
 
+    /// <summary>How far the fire's bar reaches below the strip; what stands under the strip starts lower.</summary>
+    public const float BrightnessBarDrop = 34f;
+
     // Hangs under the middle of the strip: the level's picture and name between three segments a side, each
     // filling from the middle outwards.
     private static TopBrightnessBar BrightnessBar(RectTransform parent)
     {
         const float segment = 24f, gap = 4f, middle = 112f;
         var width = middle + 2 * (BrightnessSegmentsPerSide * (segment + gap) + 8f);
-        var rt = TemplateKit.Rect(parent, "TopBrightnessBar").Pinned(new Vector2(0.5f, 0f), new Vector2(width, 30f), new Vector2(0f, -34f));
+        var rt = TemplateKit.Rect(parent, "TopBrightnessBar").Pinned(new Vector2(0.5f, 0f), new Vector2(width, 30f), new Vector2(0f, -BrightnessBarDrop));
         rt.Rounded(UITheme.PanelShade, 15f);
         rt.Owner.AddComponent<UIView>();
         var bar = rt.Owner.AddComponent<TopBrightnessBar>();

@@ -57,6 +57,25 @@ public sealed class ScreenOverlapTests : IDisposable
         }
     }
 
+    // The night-attack chapter points its finger at that tip while its Skip is up; the message cards show all day.
+    [Theory]
+    [InlineData(GuideDialogueWindow.TemplatePath)]
+    [InlineData(GuideSkipView.TemplatePath)]
+    [InlineData(TalkWindow.TemplatePath)]
+    public void A_skip_over_the_main_screen_leaves_the_night_attack_tip_and_the_message_cards_uncovered(string template)
+    {
+        var main = Open(MainView.TemplatePath).Transform;
+        var skip = Named(Open(template).Transform, "SkipBtn").CanvasRect;
+
+        foreach (var part in new[] { "TownDefenceTipNode", "MainViewMessageBoard" })
+        {
+            var rect = Named(main, part).CanvasRect;
+            Assert.False(skip.Overlaps(rect), $"Skip {skip} covers {part} {rect}");
+        }
+        var (tip, cards) = (Named(main, "TownDefenceTipNode").CanvasRect, Named(main, "MainViewMessageBoard").CanvasRect);
+        Assert.False(tip.Overlaps(cards), $"the night-attack tip {tip} covers the message cards {cards}");
+    }
+
     [Theory]
     [InlineData(GuideDialogueWindow.TemplatePath)]
     [InlineData(GuideSkipView.TemplatePath)]

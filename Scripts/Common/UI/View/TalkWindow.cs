@@ -21,8 +21,8 @@ public sealed class TalkWindow : AppWindow
 
     public static readonly Vector2 SkipButtonSize = new(112f, 40f);
 
-    /// <summary>How far down from the safe top the Skip reaches; a screen's own corner controls start below it.</summary>
-    public static float SkipButtonBottom => -SkipButtonPosition.Y + SkipButtonSize.Y / 2f;
+    /// <summary>How far down from the safe top the Skip reaches (it hangs from its top edge); a screen's own corner controls start below it.</summary>
+    public static float SkipButtonBottom => -SkipButtonPosition.Y + SkipButtonSize.Y;
 
     public RectTransform? animView { get; set; }
     public RectTransform? safeGroup { get; set; }
