@@ -44,6 +44,17 @@ public static class TemplateKit
         return rt;
     }
 
+    /// <summary>
+    /// A fixed size whose centre sits on a point of the parent (0..1 on each axis), moved by <paramref name="offset"/>:
+    /// even slots across a row, where a pivot at the point would pull each box towards its own side.
+    /// </summary>
+    public static RectTransform CenteredOn(this RectTransform rt, Vector2 point, Vector2 size, Vector2 offset = default)
+    {
+        rt.Pinned(point, size, offset);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        return rt;
+    }
+
     /// <summary>A rounded, sliced, tinted picture on the object.</summary>
     public static Image Rounded(this RectTransform rt, Color color, float radius = UITheme.CornerRadius)
     {

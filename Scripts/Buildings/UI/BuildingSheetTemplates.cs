@@ -349,9 +349,10 @@ public static class BuildingSheetTemplates
         var view = rt.Owner.AddComponent<BuildingBrightnessItemView>();
         view.OutLight = BuildingKit.OutLight(rt);
         view.Desc = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(16, 120, 0, 0), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        view.SwitchButton = BuildingKit.Switch(rt, "SwitchButton", new Vector2(1f, 0.5f), new Vector2(-44f, 0f));
+        // Pinned by their right edges: the switch 12 dp in from the card's edge, the tip clear to its left.
+        view.SwitchButton = BuildingKit.Switch(rt, "SwitchButton", new Vector2(1f, 0.5f), new Vector2(-12f, 0f));
         if (!withTip) return view;
-        var tipButton = TemplateKit.Rect(rt, "TipButton").Pinned(new Vector2(1f, 0.5f), new Vector2(28f), new Vector2(-100f, 0f));
+        var tipButton = TemplateKit.Rect(rt, "TipButton").Pinned(new Vector2(1f, 0.5f), new Vector2(28f), new Vector2(-86f, 0f));
         tipButton.Rounded(UITheme.Info, 14f);
         BuildingKit.Text(tipButton, "Glyph", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold, "?");
         view.TipButton = tipButton.Owner.AddComponent<BetterButton>();

@@ -182,8 +182,11 @@ public static class PackDialogTemplate
         item.buyButton = ItemButton(rt, "BuyButton", CommonButton.ColorType.Yellow);
         item.lockButton = ItemButton(rt, "LockButton", CommonButton.ColorType.Gray);
         item.adLockButton = ItemButton(rt, "AdLockButton", CommonButton.ColorType.Gray);
+        // The five share one place; an item is built for sale and its row shows the button of its kind and state.
+        foreach (var other in new[] { item.freeButton, item.adButton, item.lockButton, item.adLockButton }) other.Owner.SetActive(false);
         var taken = TemplateKit.Rect(rt, "AlreadyBuy").Pinned(new Vector2(0.5f, 0f), new Vector2(140, 30), new Vector2(0, 8));
         item.alreadyBuyGo = taken.Owner;
+        taken.Owner.SetActive(false);
         taken.Rounded(UITheme.PanelShade, 8).RaycastTarget = false;
         item.alreadyBuyTxt = ScreenKit.RichText(TemplateKit.Rect(taken, "Text").Inset(), "✓", UITheme.TextCaption, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
         return item;

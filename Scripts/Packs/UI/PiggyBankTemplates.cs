@@ -60,6 +60,8 @@ public static class PiggyBankTemplates
         view.RewardDiamondText = ScreenKit.RichText(TemplateKit.Rect(reward, "RewardDiamondText").Inset(146, 0, 0, 0), "", 24, UITheme.TextNumber, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.FullStateBuyButton = ScreenKit.Button(full, "FullStateBuyButton", CommonButton.ColorType.Yellow);
         view.FullStateBuyButton.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(240, UITheme.ButtonHeight), new Vector2(0, 10));
+        // A bank starts filling; the full face takes the same place once it is full.
+        full.Owner.SetActive(false);
 
         var upgrade = TemplateKit.Rect(c, "UpgradeContent").TopRow(320, 120);
         view.UpgradeContent = upgrade.Owner;

@@ -440,7 +440,7 @@ public static class PassTemplates
         for (var i = 0; i < 3; i++)
         {
             var button = ScreenKit.Button(area, "Segment" + keys[i], CommonButton.ColorType.Blue, "", keys[i]);
-            button.Owner.RectTransform!.Pinned(new Vector2((i + 0.5f) / 3f, 1f), new Vector2(150, 40), new Vector2(0, -24));
+            button.Owner.RectTransform!.CenteredOn(new Vector2((i + 0.5f) / 3f, 1f), new Vector2(150, 40), new Vector2(0, -24));
             page.segmentedButtons[i] = button;
             page.segmentRedDots[i] = RedDotTemplate.Add(button.Owner.RectTransform!);
         }

@@ -76,7 +76,7 @@ public static class PassWindowTemplate
         for (var i = 0; i < 2; i++)
         {
             var tab = ScreenKit.Button(tabs, "Tab" + keys[i], CommonButton.ColorType.Blue, "", keys[i]);
-            tab.Owner.RectTransform!.Pinned(new Vector2(i == 0 ? 0.25f : 0.75f, 0.5f), new Vector2(200, 44));
+            tab.Owner.RectTransform!.CenteredOn(new Vector2(i == 0 ? 0.25f : 0.75f, 0.5f), new Vector2(200, 44));
             view.tabs[i] = tab;
             view.tabRedDots[i] = RedDotTemplate.Add(tab.Owner.RectTransform!);
         }

@@ -32,6 +32,8 @@ public static class TaskSheetTemplate
         var pages = TemplateKit.Rect(parts.Content, "PageLayout").Inset(0, 0, 44, 0);
         BuildMain(view, TemplateKit.Rect(pages, "TaskSheetMainPage").Inset());
         BuildDaily(view, TemplateKit.Rect(pages, "TaskSheetDailyPage").Inset());
+        // The two pages share the area; the sheet opens on Main until its controller picks the page.
+        view.dailyPage!.SetActive(false);
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }

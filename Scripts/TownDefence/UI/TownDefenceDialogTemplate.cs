@@ -45,6 +45,9 @@ public static class TownDefenceDialogTemplate
         var tips = TemplateKit.Rect(c, "TipsView").Inset();
         view.tipsView = tips.Owner;
         view.tipsMask = TemplateKit.Rect(c, "TipsMask").Inset().Owner.AddComponent<BetterButton>();
+        // The tip opens as a pop-up over the dialog; the box's own tip layer and its catch-all mask stay down.
+        tips.Owner.SetActive(false);
+        view.tipsMask.Owner.SetActive(false);
 
         var rewards = TemplateKit.Rect(c, "Rewards").TopRow(PictureHeight + 10, WidgetTemplates.PropTileSize, ScreenKit.Padding, ScreenKit.Padding);
         var row = rewards.Owner.AddComponent<LinearLayout>();

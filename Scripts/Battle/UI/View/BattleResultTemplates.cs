@@ -141,6 +141,8 @@ public static class BattleResultTemplates
         view.autoNextLevelBtn = Toggle(toggleRow, "AutoNextLevelBtn", UITheme.Positive, out var tick);
         view.selectedObj = tick;
         view.lockedAutoNextLevelBtn = Toggle(toggleRow, "LockedAutoNextLevelBtn", UITheme.Disabled, out _);
+        // The locked toggle lies under the open one; the controller shows one of the two.
+        view.lockedAutoNextLevelBtn.Owner.SetActive(false);
         view.countdownText = BattleUIKit.Text(TemplateKit.Rect(toggleRow, "CountdownText").Inset(), "", UITheme.TextCaption, UITheme.TextMuted);
         view.countdownText.Owner.SetActive(false);
 

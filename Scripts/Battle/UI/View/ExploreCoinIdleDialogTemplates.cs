@@ -12,6 +12,9 @@ public static class ExploreCoinIdleDialogTemplates
 {
     public const string ItemPath = "UI/Battle/ExploreCoinIdleRewardItemView";
 
+    // Two quick claims side by side in the 360 dp row, a gap between them.
+    private const float QuickWidth = 170f;
+
     [Template("UI/Battle/ExploreCoinIdleDialog")]
     public static SceneObject Dialog()
     {
@@ -50,14 +53,15 @@ public static class ExploreCoinIdleDialogTemplates
 
         var quick = TemplateKit.Rect(c, "QuickClaims").TopRow(284f, 96f, ScreenKit.Padding, ScreenKit.Padding);
         var ad = ScreenKit.Button(quick, "AdButton", CommonButton.ColorType.Yellow, L10n.GetStr("QuickClaim", true) + "  AD");
-        ad.Owner.RectTransform!.Pinned(new Vector2(0.25f, 1f), new Vector2(180f, UITheme.ButtonHeight), new Vector2(0f, -UITheme.ButtonHeight / 2));
+        // Each quick claim fills its half of the row, its count under it; pinned to the row's edges, as a point is also the pivot.
+        ad.Owner.RectTransform!.Pinned(new Vector2(0f, 1f), new Vector2(QuickWidth, UITheme.ButtonHeight));
         view.adButton = ad;
-        view.availableFreeCount = ScreenKit.RichText(TemplateKit.Rect(quick, "AvailableFreeCount").Pinned(new Vector2(0.25f, 0f), new Vector2(180f, 24f), new Vector2(0f, 12f)), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        view.availableFreeCount = ScreenKit.RichText(TemplateKit.Rect(quick, "AvailableFreeCount").Pinned(new Vector2(0f, 0f), new Vector2(QuickWidth, 24f), new Vector2(0f, 12f)), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
         var buy = ScreenKit.Button(quick, "QuickClaimButton", CommonButton.ColorType.Yellow, L10n.GetStr("QuickClaim", true));
-        buy.Owner.RectTransform!.Pinned(new Vector2(0.75f, 1f), new Vector2(180f, UITheme.ButtonHeight), new Vector2(0f, -UITheme.ButtonHeight / 2));
+        buy.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(QuickWidth, UITheme.ButtonHeight));
         view.quickClaimButton = buy;
         view.quickClaimConsume = ScreenKit.RichText(TemplateKit.Rect(buy.Owner.RectTransform!, "Consume").Pinned(new Vector2(1f, 0.5f), new Vector2(56f, 24f), new Vector2(-32f, 0f)), "", UITheme.TextCaption + 1, UITheme.TextOnAction, TextAnchor.MiddleRight, FontStyle.Bold);
-        view.availablePurchaseCount = ScreenKit.RichText(TemplateKit.Rect(quick, "AvailablePurchaseCount").Pinned(new Vector2(0.75f, 0f), new Vector2(180f, 24f), new Vector2(0f, 12f)), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        view.availablePurchaseCount = ScreenKit.RichText(TemplateKit.Rect(quick, "AvailablePurchaseCount").Pinned(new Vector2(1f, 0f), new Vector2(QuickWidth, 24f), new Vector2(0f, 12f)), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
 
         var claim = ScreenKit.Button(c, "ClaimBtn", CommonButton.ColorType.Blue, "", "Claim");
         claim.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(220f, UITheme.ButtonHeight + 4f), new Vector2(0f, 40f));

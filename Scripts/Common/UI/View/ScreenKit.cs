@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Generated;
 using RuxaUI;
 
 namespace Game.Common.UI.View;
@@ -122,7 +123,10 @@ public static class ScreenKit
         var title = TemplateKit.Rect(rt, "Title").Inset(CloseButtonSize + Padding, CloseButtonSize + Padding, 4, 0);
         bar.TitleTextView = RichText(title, "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         bar.CloseButton = IconButton(rt, "CloseButton", new Vector2(1f, 0.5f), new Vector2(-UITheme.Spacing - CloseButtonSize / 2, 2));
+        bar.CloseButton.SetIcons(R.Images.Common_ic_close(), R.Images.Common_ic_close());
         bar.LeftButton = IconButton(rt, "LeftButton", new Vector2(0f, 0.5f), new Vector2(UITheme.Spacing + CloseButtonSize / 2, 2));
+        // Dialogs open with the left button hidden; the few that use it show it.
+        bar.LeftButton.Owner.SetActive(false);
         var divider = TemplateKit.Rect(rt, "Divider");
         divider.AnchorMin = Vector2.Zero;
         divider.AnchorMax = new Vector2(1f, 0f);

@@ -154,6 +154,8 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
         close.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
         close.Icon!.Sprite = close.IconSprite;
         view.adCloseBtn = close;
+        // Built as a hero given outright; an ad's offer swaps in its own title, card, button and close.
+        foreach (var part in new[] { view.adTitle, view.adBg, view.adGetHeroButton.Owner, close.Owner }) part.SetActive(false);
         return root.Owner.Ready();
     }
 }

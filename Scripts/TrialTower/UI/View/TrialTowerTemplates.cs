@@ -136,7 +136,8 @@ public static class TrialTowerTemplates
             UITheme.TextCaption, UITheme.TextBody);
         view.stageRewardButton = chest.Owner.AddComponent<BetterButton>();
 
-        var panel = TemplateKit.Rect(root, "StageRewardView").Pinned(new Vector2(0.5f, 0.5f), new Vector2(440f, 160f), new Vector2(0f, 40f));
+        // The chest's content opens just under the chest, so its close button stays clear of the chest.
+        var panel = TemplateKit.Rect(root, "StageRewardView").Pinned(new Vector2(0.5f, 0.5f), new Vector2(440f, 160f), new Vector2(0f, -50f));
         panel.Rounded(UITheme.Card, 18f);
         var rewards = TemplateKit.Rect(panel, "StageRewardAdaptiveView").Inset(16f, 16f, 50f, 16f);
         view.stageRewardAdaptiveView = rewards.Owner.AddComponent<AdaptiveView>();
@@ -146,6 +147,7 @@ public static class TrialTowerTemplates
         Text(TemplateKit.Rect(close, "Label").Inset(), "x", UITheme.TextBodySize, UITheme.TextBody);
         view.stageRewardCloseButton = close.Owner.AddComponent<BetterButton>();
         view.stageRewardView = panel;
+        panel.Owner.SetActive(false);
 
         view.battleButton = ScreenKit.Button(root, "BattleButton", CommonButton.ColorType.Yellow, L10n.GetStr("TrialTowerWindow_Battle", true));
         view.battleButton.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 80f));
