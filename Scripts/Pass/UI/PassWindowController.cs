@@ -272,6 +272,7 @@ public sealed class ExplorationFundWindowController : AppWindowController<Explor
 
     private PropImageTextAdaptiveViewController? _value;
     private bool _wired;
+    private double _lastPriceLook;
 
     public ExplorationFundRewardPagePresenter Rewards { get; } = new();
 
@@ -311,6 +312,15 @@ public sealed class ExplorationFundWindowController : AppWindowController<Explor
     {
         Rewards.OnDisable();
         base.OnWillDisable();
+    }
+
+    // The store lists its prices a while after start-up and says nothing when it does: the buy controls look again each second until they have them.
+    protected override void Update()
+    {
+        base.Update();
+        if (Time.Elapsed - _lastPriceLook < 1.0) return;
+        _lastPriceLook = Time.Elapsed;
+        Rewards.RefreshPricesWhileLoading();
     }
 
     public void Initialize(PassWindowParam param)

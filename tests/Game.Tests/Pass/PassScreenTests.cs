@@ -131,4 +131,22 @@ public sealed class PassScreenTests : IDisposable
         Assert.Equal("$9.99", page.superPremiumButtonSet!.button!.Title!.text);
         Assert.True(page.premiumButtonSet.button.Interactable);
     }
+    // The fund window has no tick of its own: its frames must pick the prices up once the store lists them.
+    [Fact]
+    public void The_fund_s_track_buttons_show_the_store_s_prices_once_it_lists_them()
+    {
+        PassWorld.Start(PassWorld.Fund);
+        Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.Store.SimulatedStore.Instance.Start();
+        var window = ExplorationFundWindowController.Show(_screens.Common);
+        _screens.Settle();
+        var page = window.View!.RewardsPage!;
+        Assert.Equal("Loading...", page.premiumButtonSet!.button!.Title!.text);
+
+        _w.Shop.Clock.Advance(TimeSpan.FromSeconds(2));
+        _screens.Run(90);
+
+        Assert.Equal("$6.99", page.premiumButtonSet.button.Title!.text);
+        Assert.Equal("$12.99", page.superPremiumButtonSet!.button!.Title!.text);
+    }
 }
