@@ -282,6 +282,20 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
         return task;
     }
 
+    private static readonly string[] Numerals = ["", "", "II", "III", "IV", "V", "VI", "VII", "VIII", "IX", "X"];
+
+    /// <summary>
+    /// The task's name as the list shows it. There are six names and a day can list more tasks than that: a listed task
+    /// whose name an older listed task already carries reads with a numeral ("Clear a Nest II"), so no two rows read alike.
+    /// </summary>
+    public string ListedName(TaskAssignmentModel task)
+    {
+        var older = _allTaskAssignmentModel.Count(t => !t.IsGotReward && t != task && t.TaskAssignmentNameId == task.TaskAssignmentNameId && t.Id < task.Id);
+        if (older == 0) return task.TaskAssignmentName;
+        var place = older + 1;
+        return task.TaskAssignmentName + " " + (place < Numerals.Length ? Numerals[place] : place.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     // Only tasks still on the list hold a name: a claimed one is hidden. When all six are shown, the least used name
     // is taken, so one name is never listed twice while another is free.
     private int GetNewTaskAssignmentModelNameId()

@@ -15,9 +15,9 @@ namespace Game.Tasks.Developer;
 /// <summary>
 /// A developer scene for looking at the task screens until the main screen's task indicator opens them: the task sheet
 /// with the first chapter group ready to receive, or, with the environment variable TASK_DEMO=dispatch, the dispatch
-/// dialog with the day's tasks and one of them on its way. It plays on the stores of the data root it is given.
+/// dialog with the day's tasks and one of them on its way (TASK_DEMO=extras: with the day's extra tasks taken too). It plays on the stores of the data root it is given.
 /// </summary>
-[DeveloperScene("task", "the task sheet (TASK_DEMO=dispatch: the dispatch dialog; addhero, addtask: its two dialogs)")]
+[DeveloperScene("task", "the task sheet (TASK_DEMO=dispatch: the dispatch dialog; extras: with the day's extra tasks; addhero, addtask: its two dialogs)")]
 public static class TaskDemoScene
 {
     public const string Name = "TaskDemo";
@@ -39,8 +39,11 @@ public static class TaskDemoScene
                 return;
             }
 
-            if (demo == "dispatch")
+            if (demo is "dispatch" or "extras")
             {
+                // The day's extra tasks taken: more tasks than names and rows in sight.
+                if (demo == "extras")
+                    while (TaskAssignmentManager.Instance.GetResidueExtendTaskNum() > 0) TaskAssignmentManager.Instance.ExtendAddNewTaskAssignment(1);
                 var first = TaskAssignmentManager.Instance.AllTaskAssignmentModels.FirstOrDefault(t => t.Id != TaskAssignmentManager.GuideTaskId && !t.IsAssigned);
                 if (first is not null) TaskAssignmentManager.Instance.DispatchTaskAssignmentById(first.Id, [], false);
                 TaskAssignmentDialogController.Show(layer);

@@ -97,7 +97,7 @@ public sealed partial class TaskAssignmentAddHeroDialogPresenter : UIBasePresent
     private void UpdateAssignmentView()
     {
         if (_task is null) return;
-        View?.SetTitleAndTips(_task.TaskAssignmentName, _task.TaskAssignmentDesc);
+        View?.SetTitleAndTips(TaskAssignmentManager.Instance.ListedName(_task), _task.TaskAssignmentDesc);
         View?.ShowReward(_task.Rewards);
         View?.ShowAssignHeroesData(_currentSelectHeroes);
         _canDispatch = TaskAssignmentAddHeroDialogPresenter.MarkConditions(_assignConditions,

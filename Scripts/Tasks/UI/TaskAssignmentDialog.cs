@@ -1,3 +1,4 @@
+using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
 
@@ -13,4 +14,5 @@ public sealed class TaskAssignmentDialog : CommonDialog
     public CommonButton? quickDispatchButton;
     public CommonButton? claimAllButton;
     public readonly List<TaskAssignmentAdaptiveItemView> items = [];
+    public RectTransform? listContent;
 }

@@ -88,6 +88,10 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
             view.items[i].Owner.SetActive(i < _tasks.Count);
             if (i < _tasks.Count) Bind(view.items[i], _tasks[i]);
         }
+        if (_tasks.Count > view.items.Count) RuxaLog.Log.E($"The dispatch dialog has {view.items.Count} rows for {_tasks.Count} tasks; the rest are not listed", withStackTrace: false);
+        // The list scrolls through the tasks past the rows in sight.
+        if (view.listContent is { } content)
+            content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, Math.Min(_tasks.Count, view.items.Count) * TaskAssignmentDialogTemplate.RowStep);
 
         _countdown?.Dispose();
         Tick();
@@ -103,7 +107,7 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
 
     private static void Bind(TaskAssignmentAdaptiveItemView item, TaskAssignmentModel task)
     {
-        item.taskName?.SetValue(task.TaskAssignmentName);
+        item.taskName?.SetValue(TaskAssignmentManager.Instance.ListedName(task));
         item.rarityText?.SetValue(string.Format(CultureInfo.InvariantCulture, "Lv.{0:00}", task.StarLevel));
         if (item.rarityImage != null) item.rarityImage.Color = RarityColors[RarityIndex(task.StarLevel)];
         item.rewards?.SetValue(string.Join("  ", task.Rewards.Select(r => r.Name + " x" + r.Quantity.ToSuffixString("0.#"))));

@@ -10,8 +10,14 @@ public static class TaskAssignmentDialogTemplate
     private static CommonButton Fill(CommonButton button) => TaskSheetTemplate.Fill(button);
 
     public const string Path = "UI/Assignment/TaskAssignmentDialog";
+    /// <summary>The rows in sight; the list scrolls through the rest.</summary>
     public const int Rows = 7;
+
+    /// <summary>Rows built: the most tasks a day can list (the base four, the chain's allowance, the extras and the tutorial task).</summary>
+    public const int MaxRows = 24;
+
     private const float RowHeight = 72f;
+    public const float RowStep = RowHeight + 6f;
 
     [Template(Path)]
     public static SceneObject Build()
@@ -23,8 +29,16 @@ public static class TaskAssignmentDialogTemplate
         add.Rounded(UITheme.Card, 13f);
         view.taskCountTextView = ScreenKit.RichText(TemplateKit.Rect(add, "Count").Inset(8, 8, 0, 0), "", UITheme.TextCaption, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.addTaskArea = add.Owner.AddComponent<BetterButton>();
-        for (var i = 0; i < Rows; i++) view.items.Add(Item(parts.Content, i));
-        var bottom = TemplateKit.Rect(parts.Content, "Buttons").Inset(0, 0, 30 + Rows * (RowHeight + 6) + 4, 0);
+        var port = TemplateKit.Rect(parts.Content, "List").TopRow(30, Rows * RowStep);
+        port.Fill(Color.Clear);
+        port.Owner.AddComponent<RectMask>();
+        var content = TemplateKit.Rect(port, "Content").TopRow(0, Rows * RowStep);
+        port.Owner.AddComponent<DialogListScroll>().Content = content;
+        view.listContent = content;
+        for (var i = 0; i < MaxRows; i++) view.items.Add(Item(content, i));
+        // Built with the rows in sight; the controller shows one a task.
+        foreach (var row in view.items.Skip(Rows)) row.Owner.SetActive(false);
+        var bottom = TemplateKit.Rect(parts.Content, "Buttons").Inset(0, 0, 30 + Rows * RowStep + 4, 0);
         view.quickDispatchButton = ScreenKit.Button(bottom, "QuickDispatchButton", CommonButton.ColorType.Blue, l10Key: "TaskAssignment_Button_QuickDispatch");
         view.claimAllButton = ScreenKit.Button(bottom, "ClaimAllButton", CommonButton.ColorType.Yellow, l10Key: "TaskAssignment_Button_ClaimAll");
         ScreenKit.BottomButtons(bottom, view.quickDispatchButton.Owner.RectTransform, view.claimAllButton.Owner.RectTransform);
@@ -34,7 +48,7 @@ public static class TaskAssignmentDialogTemplate
 
     private static TaskAssignmentAdaptiveItemView Item(RectTransform content, int index)
     {
-        var rt = TemplateKit.Rect(content, "TaskAssignmentItem" + index).TopRow(30 + index * (RowHeight + 6), RowHeight);
+        var rt = TemplateKit.Rect(content, "TaskAssignmentItem" + index).TopRow(index * RowStep, RowHeight);
         rt.Rounded(UITheme.Card);
         var item = rt.Owner.AddComponent<TaskAssignmentAdaptiveItemView>();
         var badge = TemplateKit.Rect(rt, "Rarity").Inset(8, 0, 8, 8);

@@ -106,6 +106,21 @@ public sealed class TaskScreenTests : IDisposable
         Assert.DoesNotContain(dialog.ShownTasks, t => t.Id == guide.Id);
     }
 
+    // Six names for more tasks than six once extras are taken: a name listed again must still read apart.
+    [Fact]
+    public void The_dispatch_dialog_never_lists_two_rows_under_one_name()
+    {
+        for (var i = 0; i < 3; i++) TaskWorld.Dispatch.ExtendAddNewTaskAssignment(1);
+        var dialog = TaskAssignmentDialogController.Show(_screens.Common);
+        _screens.Settle();
+
+        var names = dialog.View!.items.Where(i => i.Owner.ActiveSelf).Select(i => i.taskName!.text).ToList();
+        Assert.True(names.Count > TaskAssignmentManager.MaxTaskAssignmentNameNum, $"only {names.Count} rows listed");
+        Assert.Equal(names.Distinct(), names);
+        // Every task has its row, those past the rows in sight a scroll away.
+        Assert.Equal(dialog.ShownTasks.Count, names.Count);
+    }
+
     [Theory]
     [InlineData(2, 0)]
     [InlineData(3, 1)]
