@@ -18,11 +18,12 @@ namespace Game.CaveSweepBattle.Developer;
 
 /// <summary>
 /// The cave-sweep map window on fresh stores: the first two levels open, the rest locked.
-/// CAVE_SWEEP_DEMO=exhausted shows it with no runs left and the refill countdown; =rewards opens a level's rewards preview.
+/// CAVE_SWEEP_DEMO=exhausted shows it with no runs left and the refill countdown; =rewards opens a level's rewards preview; =buy the
+/// extra run's diamond offer.
 /// CAVE_SWEEP_DEMO=battle starts the game as usual, opens the map over the first floor and taps level 1 (CAVE_SWEEP_DEMO_LEVEL
 /// picks another), picks made automatically; CAVE_SWEEP_DEMO_END=victory|fail ends the battle that way after 20 s.
 /// </summary>
-[DeveloperScene("cave-sweep", "the cave sweep map window (CAVE_SWEEP_DEMO=exhausted|rewards|battle, CAVE_SWEEP_DEMO_LEVEL=2, CAVE_SWEEP_DEMO_END=victory|fail)")]
+[DeveloperScene("cave-sweep", "the cave sweep map window (CAVE_SWEEP_DEMO=exhausted|rewards|buy|battle, CAVE_SWEEP_DEMO_LEVEL=2, CAVE_SWEEP_DEMO_END=victory|fail)")]
 public static class CaveSweepDemoScene
 {
     public static void Build(Engine.Scene scene)
@@ -48,6 +49,8 @@ public static class CaveSweepDemoScene
                 sweep.CaveSweepBattleExtraRewardTimes = 1;
             }
             var window = CaveSweepMapWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+            // The plus beside today's runs opens the diamond offer of an extra run.
+            if (demo == "buy") RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(0.6f, () => window.View?.addTimesBtn?.onClick?.Invoke());
             if (demo == "rewards")
             {
                 RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(0.6f, () =>

@@ -289,8 +289,10 @@ public static class BossChallengesTemplates
         var badge = TemplateKit.Rect(content, "BossDifficulty").Pinned(new Vector2(0.5f, 1f), new Vector2(200f, 38f), new Vector2(0f, -368f));
         view.bossDifficultyBg = badge.Owner.AddComponent<Image>();
         view.bossDifficultyBg.Type = ImageType.Sliced;
-        view.bossDifficultyIcon = TemplateKit.Rect(badge, "BossDifficultyIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(30f), new Vector2(22f, 0f)).Owner
-            .AddComponent<Image>();
+        // The skull comes in the badge's own colour: a dark disc under it keeps it from melting into the badge.
+        var disc = TemplateKit.Rect(badge, "BossDifficultyIconBack").Pinned(new Vector2(0f, 0.5f), new Vector2(30f), new Vector2(22f, 0f));
+        disc.Rounded(UITheme.PanelShade, 15f).RaycastTarget = false;
+        view.bossDifficultyIcon = TemplateKit.Rect(disc, "BossDifficultyIcon").Inset(3f, 3f, 3f, 3f).Owner.AddComponent<Image>();
         view.bossDifficultyIcon.PreserveAspect = true;
         view.bossDifficultyText = Text(TemplateKit.Rect(badge, "BossDifficultyText").Inset(40f, 8f), "", UITheme.TextCardTitle, UITheme.TextBody);
 
