@@ -89,3 +89,17 @@ public static class ExpeditionMapStoreDemoScene
         });
     }
 }
+
+/// <summary>The map window mid-walk with its gift-pack dialog open: the packs' prices and limits and the activity's time left.</summary>
+[DeveloperScene("expedition-packs", "the expedition map with its gift-pack dialog open")]
+public static class ExpeditionMapPacksDemoScene
+{
+    public static void Build(Scene scene)
+    {
+        ExpeditionMapDemoScene.Open(() =>
+        {
+            BusinessManagerPasses.Run([Game.Shop.ShopManager.Instance]);
+            ExpeditionMapGiftPackDialogController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
+        });
+    }
+}

@@ -37,6 +37,26 @@ public sealed class ShopDialogTests : IDisposable
         return dialog;
     }
 
+    private static List<string> PackPrices(UIViewController dialog) =>
+        dialog.Owner.GetComponentsInChildren<CommonButton>(false).Where(b => b.Owner.Name == "BuyBtn").Select(b => b.Title!.text).ToList();
+
+    // The store lists its prices a while after start-up and says nothing when it does; the expedition's pack dialog open by then must pick them up.
+    [Fact]
+    public void The_expedition_packs_show_the_store_s_prices_once_it_lists_them()
+    {
+        Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.Store.SimulatedStore.Instance.Start();
+        var dialog = Game.ExpeditionMap.UI.Presenter.ExpeditionMapGiftPackDialogController.Show(_screens.Common);
+        _screens.Settle();
+        Assert.Contains("Loading...", PackPrices(dialog));
+
+        _f.Clock.Advance(TimeSpan.FromSeconds(2));
+        _screens.Run(90);
+
+        // The daily energy pack at its diamonds, the four money packs at their store prices.
+        Assert.Equal(["100 <sprite=3>", "$1.99", "$4.99", "$9.99", "$19.99"], PackPrices(dialog));
+    }
+
     [Fact]
     public void Gem_galore_lists_its_gems_at_once_the_daily_gems_with_the_calendar_and_the_total()
     {

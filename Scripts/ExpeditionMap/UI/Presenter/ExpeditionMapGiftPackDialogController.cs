@@ -33,6 +33,8 @@ public sealed class ExpeditionMapGiftPackDialogController
     private readonly List<ShopGoodsModel> _goods = [];
     private DateTime? _expire;
     private MainLoopTimer? _timer;
+    private bool _pricesMissing;
+    private double _lastPriceLook;
 
     public IReadOnlyList<ShopGoodsModel> Goods => _goods;
 
@@ -50,6 +52,15 @@ public sealed class ExpeditionMapGiftPackDialogController
         {
             if (IsAlive) WriteCountDown();
         }, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    // The store lists its prices a while after start-up and says nothing when it does: the rows look again each second until they have them.
+    protected override void Update()
+    {
+        base.Update();
+        if (!_pricesMissing || Time.Elapsed - _lastPriceLook < 1.0) return;
+        _lastPriceLook = Time.Elapsed;
+        UpdateItemState();
     }
 
     protected override void OnPreDismissView()
@@ -86,6 +97,14 @@ public sealed class ExpeditionMapGiftPackDialogController
         L10n.GetStr(ExpeditionMapBattleManager.GetPackIsDailyLimit(goodsId) ? "ExpeditionMapGiftPackDialog_DailyLimit" : "ExpeditionMapGiftPackDialog_Limit", true),
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", BoughtCount(goodsId), ExpeditionMapBattleManager.GetPackBuyLimitTimes(goodsId)));
 
+    /// <summary>
+    /// What a pack costs: the store's price of a money pack (empty until the store lists it), the diamonds of the daily
+    /// energy pack with the diamond icon; the store has no price for a diamond pack, which would read Loading... for good.
+    /// </summary>
+    public static string PriceText(ShopGoodsModel goods) => goods.OriginConsumeType == ShopConsumeType.Diamond
+        ? goods.ConsumeNum.ToString("0.##", CultureInfo.InvariantCulture) + " " + CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(CommonConfirmDialogController.RichTextSpriteIconId.Diamond)
+        : ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
+
     public void UpdateItems(List<ShopGoodsModel> goods)
     {
         _goods.Clear();
@@ -97,6 +116,7 @@ public sealed class ExpeditionMapGiftPackDialogController
     {
         if (View?.AdaptiveView is not { } list) return;
         ClearRows(list);
+        _pricesMissing = false;
         foreach (var goods in _goods)
         {
             var row = Row(list, $"Pack{goods.Id}", 120f);
@@ -125,7 +145,8 @@ public sealed class ExpeditionMapGiftPackDialogController
             }
             else
             {
-                var price = ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
+                var price = PriceText(goods);
+                _pricesMissing |= price.Length == 0;
                 var buy = ScreenKit.Button(row, "BuyBtn", CommonButton.ColorType.Yellow, price.Length > 0 ? price : L10n.GetStr("Loading", true));
                 buy.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-66f, -14f));
                 buy.Interactable = canBuy;
