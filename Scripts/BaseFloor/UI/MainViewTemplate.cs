@@ -115,6 +115,8 @@ public static class MainViewTemplate
         view.guideSingleTargetView = Game.Guide.UI.View.GuideTemplates.SingleTargetView(safe);
         var bubble = AssetRegistry.Instantiate(TownDefenceTipBubbleTemplate.Path, safe);
         view.townDefenceTipBubble = bubble.GetComponent<TownDefenceTipBubble>();
+        // The night's banner waits hidden until an attack comes.
+        bubble.SetActive(false);
 
         root.Owner.SetActive(true);
         return root.Owner;
