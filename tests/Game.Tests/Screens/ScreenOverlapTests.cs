@@ -92,6 +92,21 @@ public sealed class ScreenOverlapTests : IDisposable
         }
     }
 
+    // The chest's content opens over the floors; its close button must not sit under the chest that opened it.
+    [Fact]
+    public void The_tower_chest_s_open_panel_keeps_its_close_button_clear_of_the_chest()
+    {
+        Game.TrialTower.UI.View.TrialTowerTemplates.EnsureRegistered();
+        var root = Open(Game.TrialTower.UI.View.TrialTowerTemplates.TrialTowerWindowPath).Transform;
+        Named(root, "StageRewardView").Owner.SetActive(true);
+        Named(root, "StageRewardCloseButton").Owner.SetActive(true);
+        _world.Run(1);
+
+        var chest = Named(root, "StageRewardButton").CanvasRect;
+        var close = Named(root, "StageRewardCloseButton").CanvasRect;
+        Assert.False(chest.Overlaps(close), $"the chest {chest} covers the panel's close button {close}");
+    }
+
     [Theory]
     [InlineData("UI/Pass/PassWindow")]
     [InlineData("UI/Main/ExplorationFundWindow")]
