@@ -4,6 +4,7 @@ using Game.Common.Art;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
+using Game.Heroes.UI;
 using Generated.DicData;
 
 namespace Game.Battle.TD;
@@ -78,8 +79,9 @@ public static class UnitLooks
                 _ => new Color(0.28f, 0.4f, 0.58f),
             },
             Trim = trim,
-            Skin = Skins[seed % Skins.Length],
-            Hair = Hairs[(seed / 7) % Hairs.Length],
+            Skin = (row != null ? HeroFaces.SkinOf(row.Id) : null) ?? Skins[seed % Skins.Length],
+            Face = row != null ? HeroFaces.Of(row.Id) : null,
+            Hair = (row != null ? HeroFaces.HairOf(row.Id) : null) ?? Hairs[(seed / 7) % Hairs.Length],
             Weapon = weapon,
             Helmet = weapon == FigureWeapon.SwordShield,
             ShoulderPads = faction == Faction.Soldier || weapon == FigureWeapon.SwordShield,

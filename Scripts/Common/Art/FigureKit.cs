@@ -6,6 +6,12 @@ namespace Game.Common.Art;
 /// <summary>What a figure carries in its hands.</summary>
 public enum FigureWeapon { None, SwordShield, Bow, Staff, Axe, Guns }
 
+/// <summary>How a worker moves at its workstation, by what the station makes.</summary>
+public enum WorkMotion { Carry, Chop, Hammer, Stir, Dig }
+
+/// <summary>How a survivor feels, shown in its pose and skin: worn out, ill or losing its mind.</summary>
+public enum FigureMood { Well, Tired, Sick, Mad }
+
 /// <summary>The build of a figure: a person, or a monster's kind.</summary>
 public enum FigureBody { Humanoid, Shambler, Beast, Brute, Flyer }
 
@@ -26,8 +32,12 @@ public sealed record FigureLook
     public float Scale { get; init; } = 1f;
     /// <summary>A work hat with a brim (survivors).</summary>
     public bool Hat { get; init; }
+    /// <summary>Work tools in hand, shown for the work being done (survivors).</summary>
+    public bool Tools { get; init; }
     /// <summary>Horns, a crown and an aura.</summary>
     public bool Boss { get; init; }
+    /// <summary>A face picture on the front of the head (a hero's, from its portrait) in place of painted eyes.</summary>
+    public Texture? Face { get; init; }
 }
 
 /// <summary>
@@ -52,7 +62,11 @@ public static class FigureKit
         }
         if (look.Boss) AddBossParts(rig, look);
         foreach (var part in rig.Parts)
+        {
             if (part.Color == look.Cloth) rig.Clothes.Add(part);
+            else if (part.Color == look.Skin) rig.SkinParts.Add(part);
+        }
+        if (look.Tools && rig.Hand != null) AddTools(rig);
         return rig;
     }
 
@@ -70,7 +84,8 @@ public static class FigureKit
         rig.Head = Bone(rig.Torso, "Head", new Vector3(0, 0.78f, 0));
         var headSize = brute ? 0.56f : 0.7f; // a large head reads from the battle camera
         Part(rig, PrimitiveShape.Sphere, look.Skin, new Vector3(0, headSize * 0.5f, 0), new Vector3(headSize), rig.Head, true);
-        Eyes(rig, look, headSize);
+        if (look.Face != null) AddFace(rig, look.Face, headSize);
+        else Eyes(rig, look, headSize);
         if (look.Helmet)
             Part(rig, PrimitiveShape.Sphere, look.Trim, new Vector3(0, headSize * 0.62f, -0.02f), new Vector3(headSize * 1.06f, headSize * 0.8f, headSize * 1.06f), rig.Head, false);
         else if (look.Hat)
@@ -154,6 +169,17 @@ public static class FigureKit
         }
     }
 
+    // One handle and one head on the hand, reshaped for each work; a crate held in front, a bowl in the off hand.
+    private static void AddTools(FigureRig rig)
+    {
+        var wood = new Color(0.48f, 0.32f, 0.18f);
+        rig.ToolHandle = Part(rig, PrimitiveShape.Box, wood, Vector3.Zero, Vector3.One, rig.Hand!, false);
+        rig.ToolHead = Part(rig, PrimitiveShape.Box, new Color(0.62f, 0.64f, 0.68f), Vector3.Zero, Vector3.One, rig.Hand!, false);
+        rig.Crate = Part(rig, PrimitiveShape.Box, new Color(0.6f, 0.45f, 0.26f), new Vector3(0, 0.78f, 0.42f), new Vector3(0.5f, 0.34f, 0.34f), rig.Torso!, false);
+        rig.Bowl = Part(rig, PrimitiveShape.Cylinder, new Color(0.85f, 0.8f, 0.7f), new Vector3(0.02f, 0.02f, 0.1f), new Vector3(0.26f, 0.08f, 0.26f), rig.OffHand!, false);
+        foreach (var tool in new[] { rig.ToolHandle, rig.ToolHead, rig.Crate, rig.Bowl }) tool.Visible = false;
+    }
+
     private static void BuildBeast(FigureRig rig, FigureLook look)
     {
         rig.Hips = Bone(rig.Transform, "Hips", new Vector3(0, 0.55f, 0));
@@ -191,6 +217,18 @@ public static class FigureKit
         rig.ArmR = Bone(rig.Torso, "WingR", new Vector3(0.22f, 0.05f, 0));
         Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(-0.45f, 0, 0), new Vector3(0.9f, 0.04f, 0.45f), rig.ArmL, true);
         Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(0.45f, 0, 0), new Vector3(0.9f, 0.04f, 0.45f), rig.ArmR, true);
+    }
+
+    // Just in front of the head's face side, a little under the head's width so the skin rims it.
+    private static void AddFace(FigureRig rig, Texture face, float headSize)
+    {
+        var obj = new SceneObject("Face");
+        obj.Transform.SetParent(rig.Head!, keepWorldPlacement: false);
+        obj.Transform.LocalPosition = new Vector3(0, headSize * 0.5f, headSize * 0.54f);
+        obj.Transform.LocalScale = new Vector3(headSize * 0.86f);
+        var quad = obj.AddComponent<QuadRenderer>();
+        quad.Texture = face;
+        rig.Face = quad;
     }
 
     private static void Eyes(FigureRig rig, FigureLook look, float headSize, float? forward = null)

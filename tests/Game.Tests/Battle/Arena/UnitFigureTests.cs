@@ -4,6 +4,7 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Art;
+using Game.Heroes.UI;
 
 namespace Game.Tests.Battle.Arena;
 
@@ -68,6 +69,36 @@ public sealed class UnitFigureTests : IDisposable
         Assert.Null(lucifer.GlowEyes);
         // A summoned copy is dressed as its hero.
         Assert.Equal(lucifer, UnitLooks.Hero(BattleTemplates.SummonedHeroPathPrefix + "Lucifer"));
+    }
+
+    [Fact]
+    public void A_hero_wears_the_face_of_its_portrait_and_two_heroes_two_faces_while_a_monster_keeps_glowing_eyes()
+    {
+        var lucifer = FigureOf(BattleTemplates.HeroPathPrefix + "Lucifer");
+        var soldier = FigureOf(BattleTemplates.HeroPathPrefix + "Soldier");
+        var row = UnitLooks.HeroOf(BattleTemplates.HeroPathPrefix + "Lucifer")!;
+        var face = lucifer.Face?.Texture;
+        Assert.NotNull(face);
+        Assert.True(lucifer.Face!.Transform.IsChildOf(lucifer.Head!));
+        Assert.Same(HeroFaces.Of(row.Id), face); // one texture per hero, shared by its figures
+        Assert.NotSame(face, soldier.Face?.Texture);
+
+        // The middle of the face is the portrait's pixel at the face centre its avatar framing shows; the corners are cut away.
+        var portrait = HeroFaces.Picture(Game.Common.Business.ResourcesHelper.GetHeroPortraitPathById(row.Id))!;
+        var (fx, fy) = HeroArt.FaceCentre(row.Id);
+        var middle = face!.GetPixel(HeroFaces.Size / 2, HeroFaces.Size / 2);
+        var expected = portrait.GetPixel((int)fx, (int)fy);
+        Assert.True(MathF.Abs(middle.R - expected.R) + MathF.Abs(middle.G - expected.G) + MathF.Abs(middle.B - expected.B) < 0.15f, $"{middle} is not the portrait's {expected}");
+        Assert.Equal(0f, face.GetPixel(0, 0).A);
+        // The head around the face is in the face's own skin, and the painted eyes give way to the picture.
+        var look = UnitLooks.Hero(BattleTemplates.HeroPathPrefix + "Lucifer");
+        Assert.Equal(HeroFaces.SkinOf(row.Id), look.Skin);
+        Assert.Equal(HeroFaces.HairOf(row.Id), look.Hair);
+        Assert.NotEqual(look.Skin, look.Hair);
+        Assert.Equal(0, lucifer.Parts.Count(p => p.Shape == PrimitiveShape.Box && p.Transform.Parent == lucifer.Head && p.Transform.LocalScale.X < 0.15f));
+
+        var bat = FigureOf(BattleTemplates.EnemyPathPrefix + "LittleBat");
+        Assert.Null(bat.Face);
     }
 
     [Theory]
