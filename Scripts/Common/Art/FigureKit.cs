@@ -54,6 +54,7 @@ public static class FigureKit
         rootObj.Transform.LocalScale = new Vector3(look.Scale);
         var rig = rootObj.AddComponent<FigureRig>();
         rig.Body = look.Body;
+        rig.Boss = look.Boss;
         switch (look.Body)
         {
             case FigureBody.Beast: BuildBeast(rig, look); break;

@@ -17,6 +17,15 @@ public sealed class FigureRig : Behaviour
     public const float FlinchSeconds = 0.25f;
 
     public FigureBody Body { get; set; }
+
+    /// <summary>A boss makes an entrance when born: it drops in growing, lands in a burst of its aura and roars.</summary>
+    public bool Boss { get; set; }
+
+    /// <summary>Where in the birth clip a boss lands; the roar fills the rest, so the birth ends on time.</summary>
+    public const float EntranceLandsAt = 0.45f;
+
+    /// <summary>How high above its place a boss starts its drop, in its own heights.</summary>
+    public const float EntranceDrop = 2.2f;
     public Transform? Hips, Torso, Head, ArmL, ArmR, LegL, LegR, Hand, OffHand, Cape;
     public PrimitiveRenderer? Aura;
 
@@ -85,7 +94,8 @@ public sealed class FigureRig : Behaviour
 
     private float _flinch;
     private float _time;
-    private Vector3 _hipsRest;
+    private Vector3 _hipsRest, _rootRest, _scaleRest;
+    private Color _auraRest;
     private bool _restTaken;
 
     /// <summary>The pose name it showed in the last update, for tests and tools.</summary>
@@ -100,6 +110,9 @@ public sealed class FigureRig : Behaviour
         if (!_restTaken)
         {
             _hipsRest = Hips.LocalPosition;
+            _rootRest = Transform.LocalPosition;
+            _scaleRest = Transform.LocalScale;
+            if (Aura != null) _auraRest = Aura.Color;
             _restTaken = true;
         }
         var dt = Time.DeltaTime;
@@ -110,6 +123,7 @@ public sealed class FigureRig : Behaviour
         ShownPose = state;
         ShowTools(state);
         Pose(state, t);
+        if (Boss) Entrance(state == "Born" ? Frac(t) : 1f);
     }
 
     private void Pose(string state, float t)
@@ -147,6 +161,26 @@ public sealed class FigureRig : Behaviour
                 break;
             case "Dead":
                 fall = Ease(Math.Clamp(t / 0.7f, 0f, 1f));
+                break;
+            case "Born" when Boss:
+                // Falling with its arms up, then on landing a roar: head back, arms thrown wide.
+                if (Frac(t) < EntranceLandsAt)
+                {
+                    armL = armR = -150f;
+                    raiseL = -15f;
+                    raiseR = 15f;
+                    legL = -20f;
+                    legR = 10f;
+                }
+                else
+                {
+                    var roar = Ease((Frac(t) - EntranceLandsAt) / 0.1f);
+                    armL = armR = -60f * roar;
+                    raiseL = -75f * roar;
+                    raiseR = 75f * roar;
+                    head = -35f * roar;
+                    torso = -12f * roar;
+                }
                 break;
             case "Born":
             case "StandUp1":
@@ -232,7 +266,20 @@ public sealed class FigureRig : Behaviour
         if (Cape != null) Turn(Cape, new Vector3(-8f - torso * 1.5f, 0, 0));
         hips.LocalPosition = _hipsRest + new Vector3(0, lift - fall * 0.7f, 0);
         Turn(Hips, new Vector3(torso - fall * 85f, 0, 0));
-        if (Aura != null) Aura.Transform.LocalScale = new Vector3(1.8f + 0.15f * MathF.Sin(2f * MathF.PI * _time), 0.04f, 1.8f + 0.15f * MathF.Sin(2f * MathF.PI * _time));
+    }
+
+    // The root drops from above while the figure grows to its size; landing, the aura bursts out and settles back.
+    private void Entrance(float t)
+    {
+        var fall = Math.Clamp(t / EntranceLandsAt, 0f, 1f);
+        var height = _scaleRest.Y * EntranceDrop * (1f - fall * fall);
+        Transform.LocalPosition = _rootRest + new Vector3(0, height, 0);
+        Transform.LocalScale = _scaleRest * (0.55f + 0.45f * Ease(fall));
+        if (Aura == null) return;
+        var burst = t < EntranceLandsAt ? 0f : 1f - Math.Clamp((t - EntranceLandsAt) / (1f - EntranceLandsAt), 0f, 1f);
+        var size = 1.8f + 0.15f * MathF.Sin(2f * MathF.PI * _time) + 4f * burst;
+        Aura.Transform.LocalScale = new Vector3(size, 0.04f, size);
+        Aura.Color = _auraRest with { A = _auraRest.A + (0.9f - _auraRest.A) * burst };
     }
 
     // One cycle of each workstation's motion over the clip; a negative pitch lifts an arm forward and up.

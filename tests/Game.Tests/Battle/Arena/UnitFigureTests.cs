@@ -23,11 +23,15 @@ public sealed class UnitFigureTests : IDisposable
     }
 
     // A unit of the real hero template on the arena, as the battle makes it.
-    private BaseBattleUnitEntityController TemplateHero(string name)
+    private BaseBattleUnitEntityController TemplateHero(string name) => TemplateUnit(BattleTemplates.HeroPathPrefix + name, UnitType.Hero);
+
+    private BaseBattleUnitEntityController TemplateUnit(string path, UnitType type)
     {
-        var obj = AssetRegistry.Instantiate(BattleTemplates.HeroPathPrefix + name);
+        var obj = AssetRegistry.Instantiate(path);
         var unit = obj.AddComponent<BaseBattleUnitEntityController>();
-        unit.Bum = new ArenaUnitModel(91, BattleUnitGroupType.Friend, UnitType.Hero, 1, Game.Common.Model.Faction.Soldier);
+        unit.Bum = type == UnitType.Hero
+            ? new ArenaUnitModel(91, BattleUnitGroupType.Friend, UnitType.Hero, 1, Game.Common.Model.Faction.Soldier)
+            : new ArenaUnitModel(92, BattleUnitGroupType.Enemy, UnitType.Monster, 501, Game.Common.Model.Faction.Monster);
         unit.BattleTDInterface = _arena.Director;
         obj.SetActive(true);
         unit.ResetEntity();
@@ -153,6 +157,62 @@ public sealed class UnitFigureTests : IDisposable
         _arena.Host.RunFrames(30);
         Assert.Equal("Dead", rig.ShownPose);
         Assert.True(Vector3.Transform(Vector3.UnitY, rig.Hips!.LocalRotation).Y < 0.5f, "a dead figure lies down");
+    }
+
+    [Theory]
+    [InlineData("FrostTitan", true)]
+    [InlineData("BatKing", true)]
+    [InlineData("Spider", false)]
+    public void A_boss_drops_in_growing_bursts_its_aura_and_roars_within_the_birth_clip_and_ends_it_on_time(string name, bool boss)
+    {
+        var unit = TemplateUnit(BattleTemplates.EnemyPathPrefix + name, UnitType.Monster);
+        var rig = unit.Entity!.figure!;
+        _arena.Host.RunFrames(2);
+        var restY = rig.Transform.LocalPosition.Y;
+        var restScale = rig.Transform.LocalScale.X;
+        var animator = rig.Animator!;
+        (float Y, float Scale, float Head)? atBirthOver = null;
+        var highest = restY;
+        var smallest = restScale;
+        var widestAura = 0f;
+        var frames = 0;
+        var birthOverFrame = -1;
+        animator.EventFired += e =>
+        {
+            if (e.Function != "BirthOver") return;
+            atBirthOver = (rig.Transform.LocalPosition.Y, rig.Transform.LocalScale.X, Tip(rig.Head!.LocalRotation));
+            birthOverFrame = frames;
+        };
+        unit.Birth();
+        for (; frames < 60 && atBirthOver == null; frames++)
+        {
+            _arena.Host.RunFrames(1);
+            highest = MathF.Max(highest, rig.Transform.LocalPosition.Y);
+            smallest = MathF.Min(smallest, rig.Transform.LocalScale.X);
+            if (rig.Aura != null) widestAura = MathF.Max(widestAura, rig.Aura.Transform.LocalScale.X);
+        }
+        Assert.NotNull(atBirthOver);
+        if (!boss)
+        {
+            Assert.Equal(restY, highest); // a common monster rises from the ground as before, no drop
+            return;
+        }
+        Assert.True(highest > restY + 1.5f, $"the boss starts high ({highest})");
+        Assert.True(smallest < restScale * 0.8f, "and small");
+        Assert.True(widestAura > 4f, $"its aura bursts out on landing ({widestAura})");
+        // Landed at full size by the end of its birth, which comes when it always did.
+        Assert.Equal(restY, atBirthOver.Value.Y, 3);
+        Assert.Equal(restScale, atBirthOver.Value.Scale, 3);
+        var spider = TemplateUnit(BattleTemplates.EnemyPathPrefix + "Spider", UnitType.Monster);
+        var spiderFrames = 0;
+        var spiderDone = false;
+        spider.Entity!.figure!.Animator!.EventFired += e => spiderDone |= e.Function == "BirthOver";
+        spider.Birth();
+        for (; spiderFrames < 60 && !spiderDone; spiderFrames++) _arena.Host.RunFrames(1);
+        Assert.Equal(spiderFrames, birthOverFrame + 1);
+        _arena.Host.RunFrames(30);
+        Assert.Equal(restY, rig.Transform.LocalPosition.Y, 3);
+        Assert.True(rig.Aura!.Transform.LocalScale.X < 2.1f, "the aura settles back");
     }
 
     [Fact]
