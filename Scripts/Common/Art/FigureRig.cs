@@ -26,8 +26,22 @@ public sealed class FigureRig : Behaviour
 
     /// <summary>How high above its place a boss starts its drop, in its own heights.</summary>
     public const float EntranceDrop = 2.2f;
+
+    /// <summary>The width of a boss's aura on the ground, in its own sizes, and how strongly it shows.</summary>
+    public const float AuraSize = 2.4f;
+
+    public const float AuraAlpha = 0.5f;
     public Transform? Hips, Torso, Head, ArmL, ArmR, LegL, LegR, Hand, OffHand, Cape;
     public PrimitiveRenderer? Aura;
+
+    /// <summary>The trim colour it was dressed in (a hero's rarity).</summary>
+    public Color Trim { get; set; }
+
+    /// <summary>The eyes (glowing on monsters).</summary>
+    public List<PrimitiveRenderer> Eyes { get; } = [];
+
+    /// <summary>A ring on the ground under the figure, when it wears one.</summary>
+    public PrimitiveRenderer? Ring;
 
     /// <summary>The face picture on the head, when the figure has one.</summary>
     public QuadRenderer? Face;
@@ -277,7 +291,7 @@ public sealed class FigureRig : Behaviour
         Transform.LocalScale = _scaleRest * (0.55f + 0.45f * Ease(fall));
         if (Aura == null) return;
         var burst = t < EntranceLandsAt ? 0f : 1f - Math.Clamp((t - EntranceLandsAt) / (1f - EntranceLandsAt), 0f, 1f);
-        var size = 1.8f + 0.15f * MathF.Sin(2f * MathF.PI * _time) + 4f * burst;
+        var size = AuraSize + 0.15f * MathF.Sin(2f * MathF.PI * _time) + 4f * burst;
         Aura.Transform.LocalScale = new Vector3(size, 0.04f, size);
         Aura.Color = _auraRest with { A = _auraRest.A + (0.9f - _auraRest.A) * burst };
     }

@@ -105,6 +105,51 @@ public sealed class UnitFigureTests : IDisposable
         Assert.Null(bat.Face);
     }
 
+    [Fact]
+    public void Heroes_of_each_class_look_different_from_each_other_and_their_arms_show_over_the_shoulder()
+    {
+        // Five heroes with a staff, a sword and shield, an axe, a bow and guns, across the factions and rarities.
+        string[] names = ["Lucifer", "Aegis", "LongXin", "Shadowblade", "Flintlock"];
+        var looks = names.Select(n => UnitLooks.Hero(BattleTemplates.HeroPathPrefix + n)).ToList();
+        for (var a = 0; a < looks.Count; a++)
+            for (var b = a + 1; b < looks.Count; b++)
+                Assert.NotEqual((looks[a].Cloth, looks[a].Trim, looks[a].Weapon), (looks[b].Cloth, looks[b].Trim, looks[b].Weapon));
+        // No faction's cloth is a rarity's colour, so cloth and trim never melt into one.
+        Assert.All(looks, l => Assert.NotEqual(l.Cloth, l.Trim));
+        Assert.All(looks, l => Assert.NotEqual(l.Cloth, l.Legs));
+        foreach (var name in names)
+        {
+            var rig = FigureOf(BattleTemplates.HeroPathPrefix + name);
+            // Seen from behind and above, the arms must stand out past the shoulders.
+            var shoulder = rig.ArmR!.Position.Y;
+            var top = rig.Parts.Where(p => p.Transform.IsChildOf(rig.Hand!) || p.Transform.IsChildOf(rig.OffHand!))
+                .Where(p => !rig.BodyParts.Contains(p) && !rig.SkinParts.Contains(p))
+                .Max(p => p.WorldBounds.Max.Y);
+            Assert.True(top > shoulder + 0.4f, $"{name}'s arms reach {top - shoulder:0.00} over the shoulder");
+        }
+    }
+
+    [Fact]
+    public void On_the_floor_at_night_a_figure_stands_out_bigger_a_hero_on_its_rarity_ring_and_a_monster_with_brighter_eyes()
+    {
+        var hero = FigureOf(BattleTemplates.HeroPathPrefix + "Aegis");
+        var monster = FigureOf(BattleTemplates.EnemyPathPrefix + "Goblin");
+        var (heroScale, monsterScale) = (hero.Transform.LocalScale.X, monster.Transform.LocalScale.X);
+        var eye = monster.Eyes[0];
+        var (eyeSize, eyeColour) = (eye.Transform.LocalScale.X, eye.Color);
+
+        Game.TownDefence.TD.TownDefenceUnitEntityController.StandOut(hero, hero: true);
+        Game.TownDefence.TD.TownDefenceUnitEntityController.StandOut(monster, hero: false);
+
+        Assert.Equal(heroScale * Game.TownDefence.TD.TownDefenceUnitEntityController.FloorFigureScale, hero.Transform.LocalScale.X, 3);
+        Assert.Equal(monsterScale * Game.TownDefence.TD.TownDefenceUnitEntityController.FloorFigureScale, monster.Transform.LocalScale.X, 3);
+        Assert.NotNull(hero.Ring);
+        Assert.Equal(UnitLooks.Hero(BattleTemplates.HeroPathPrefix + "Aegis").Trim.R, hero.Ring!.Color.R, 3);
+        Assert.Null(monster.Ring);
+        Assert.True(eye.Transform.LocalScale.X > eyeSize * 1.5f);
+        Assert.True(eye.Color.R + eye.Color.G + eye.Color.B > eyeColour.R + eyeColour.G + eyeColour.B);
+    }
+
     [Theory]
     [InlineData("LittleBat", FigureBody.Flyer, false)]
     [InlineData("Spider", FigureBody.Beast, false)]
@@ -121,7 +166,7 @@ public sealed class UnitFigureTests : IDisposable
         var rig = FigureOf(BattleTemplates.EnemyPathPrefix + name);
         Assert.Equal(body, rig.Body);
         Assert.Equal(boss, rig.Aura != null);
-        Assert.Equal(boss ? 2 : 0, Count(rig, PrimitiveShape.Cone) - (body == FigureBody.Beast ? 2 : 0));
+        Assert.Equal(boss ? 3 : 0, Count(rig, PrimitiveShape.Cone) - (body == FigureBody.Beast ? 2 : 0));
         Assert.True(rig.Transform.LocalScale.X > (boss ? 1.5f : 0.99f));
         // Darker than the hero's cloth: a monster never reads as a hero.
         Assert.True(look.Cloth.R + look.Cloth.G + look.Cloth.B < 1.5f);
@@ -212,7 +257,7 @@ public sealed class UnitFigureTests : IDisposable
         Assert.Equal(spiderFrames, birthOverFrame + 1);
         _arena.Host.RunFrames(30);
         Assert.Equal(restY, rig.Transform.LocalPosition.Y, 3);
-        Assert.True(rig.Aura!.Transform.LocalScale.X < 2.1f, "the aura settles back");
+        Assert.True(rig.Aura!.Transform.LocalScale.X < FigureRig.AuraSize + 0.3f, "the aura settles back");
     }
 
     [Fact]
