@@ -92,6 +92,23 @@ public static class UnitLooks
         };
     }
 
+    /// <summary>
+    /// A person of a cutscene or the opening in a coat: one who is a hero of the tables (Lucifer, the soldier) wears its
+    /// portrait's face, skin and hair, so the scene's people match their talk pictures; anyone else keeps painted eyes.
+    /// </summary>
+    public static FigureLook Person(string name, Color coat, Color skin, float scale)
+    {
+        var row = DicDataManager.Instance.GetAllHeroData().FirstOrDefault(r => r.Name == name);
+        var look = new FigureLook { Cloth = coat, Skin = skin, Trim = Color.Lerp(coat, Color.Black, 0.35f), Scale = scale };
+        if (row == null) return look;
+        return look with
+        {
+            Face = HeroFaces.Of(row.Id),
+            Skin = HeroFaces.SkinOf(row.Id) ?? skin,
+            Hair = HeroFaces.HairOf(row.Id) ?? look.Hair,
+        };
+    }
+
     /// <summary>The class's arms: tanks a sword and shield, supports a staff, damage dealers by their basic attack.</summary>
     public static FigureWeapon WeaponOf(HeroData? row)
     {

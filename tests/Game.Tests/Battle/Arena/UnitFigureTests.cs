@@ -130,6 +130,26 @@ public sealed class UnitFigureTests : IDisposable
     }
 
     [Fact]
+    public void A_cutscene_person_who_is_a_hero_wears_its_portrait_face_and_anyone_else_keeps_painted_eyes()
+    {
+        var coat = Color.Hex("#5F7A4E");
+        var skin = Color.Hex("#E8C4A0");
+        var lucifer = UnitLooks.Person("Lucifer", coat, skin, 0.8f);
+        var bob = UnitLooks.Person("Bob", coat, skin, 0.8f);
+        var luciferId = UnitLooks.HeroOf(BattleTemplates.HeroPathPrefix + "Lucifer")!.Id;
+        Assert.Same(HeroFaces.Of(luciferId), lucifer.Face);
+        Assert.Equal(coat, lucifer.Cloth);
+        Assert.Null(bob.Face);
+        Assert.Equal(skin, bob.Skin);
+        // The face goes on the figure's head in place of painted eyes.
+        var head = new SceneObject("Cutscene");
+        var rig = FigureKit.Build(head.Transform, lucifer);
+        Assert.NotNull(rig.Face);
+        Assert.Empty(rig.Eyes);
+        Assert.Equal(2, FigureKit.Build(new SceneObject("Bob").Transform, bob).Eyes.Count);
+    }
+
+    [Fact]
     public void On_the_floor_at_night_a_figure_stands_out_bigger_a_hero_on_its_rarity_ring_and_a_monster_with_brighter_eyes()
     {
         var hero = FigureOf(BattleTemplates.HeroPathPrefix + "Aegis");
