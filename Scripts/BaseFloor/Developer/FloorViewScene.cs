@@ -18,7 +18,8 @@ namespace Game.BaseFloor.Developer;
 /// <summary>
 /// A developer scene of one floor with every building standing and its fire lit, seen from above: FLOOR_VIEW names
 /// the floor (202 unless set), FLOOR_VIEW_TIME=night shows it at midnight instead of noon, FLOOR_VIEW_STAFF=1 fills
-/// its beds and puts a survivor on every workstation.
+/// its beds and puts a survivor on every workstation, the camera closing in on the building FLOOR_VIEW_FOCUS names
+/// (the first staffed producer unless set).
 /// </summary>
 [DeveloperScene("floor-view", "one floor with all its buildings standing (FLOOR_VIEW=202, any floor 101-604; FLOOR_VIEW_TIME=night; FLOOR_VIEW_STAFF=1: at work)")]
 public static class FloorViewScene
@@ -72,7 +73,9 @@ public static class FloorViewScene
             root.Init();
             root.ResetTDEntityPosition(null);
             // Close in on the first staffed workstation, as a player zooms to watch the work.
-            if (staffed && buildings.GetBuildingModels(floor).FirstOrDefault(b => b.GetWorkingStaffCount() > 0 && b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory) is { } worked)
+            var focus = int.TryParse(Environment.GetEnvironmentVariable("FLOOR_VIEW_FOCUS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 0;
+            if (staffed && buildings.GetBuildingModels(floor).FirstOrDefault(b => focus != 0 ? b.Id == focus
+                    : b.GetWorkingStaffCount() > 0 && b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory) is { } worked)
             {
                 cameras.Zoom(0f, 0f);
                 cameras.Move(root.GetTargetPosition(worked.Id, StaffMoveTarget.WorkSeat, 0).StopPos, new Vector2(0.5f, 0.5f), 0f);
