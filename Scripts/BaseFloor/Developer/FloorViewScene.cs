@@ -48,7 +48,8 @@ public static class FloorViewScene
             buildings.UnlockBuildings(floor);
             // As the player leaves it once every finished building has been tapped.
             foreach (var building in buildings.GetBuildingModels(floor)) buildings.ClearBuildingConstructionCompleted(building.Id);
-            if (staffed) Staff(floor);
+            var focus = int.TryParse(Environment.GetEnvironmentVariable("FLOOR_VIEW_FOCUS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 0;
+            if (staffed) Staff(floor, focus);
             GameTimeManager.Instance.GameTimePerDay = night ? 0 : 12 * 60;
             OperationManager.Instance.LastOperationScenarioId = floor;
             var floors = ScenarioModelManager.Instance;
@@ -73,7 +74,6 @@ public static class FloorViewScene
             root.Init();
             root.ResetTDEntityPosition(null);
             // Close in on the first staffed workstation, as a player zooms to watch the work.
-            var focus = int.TryParse(Environment.GetEnvironmentVariable("FLOOR_VIEW_FOCUS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 0;
             if (staffed && buildings.GetBuildingModels(floor).FirstOrDefault(b => focus != 0 ? b.Id == focus
                     : b.GetWorkingStaffCount() > 0 && b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory) is { } worked)
             {
@@ -84,12 +84,13 @@ public static class FloorViewScene
     }
 
     // Every bed filled, then every workstation of the floor given a survivor from them, as the player taps each building's plus.
-    private static void Staff(int floor)
+    private static void Staff(int floor, int focus)
     {
         var buildings = BuildingManager.Instance;
         foreach (var building in buildings.GetBuildingModels(floor)) StaffManager.Instance.UpdateStaffPopulation(building);
-        // Those who gather and make first, so the few survivors of a ground floor stand at tools rather than counters.
-        foreach (var building in buildings.GetBuildingModels(floor).OrderBy(b => b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory ? 0 : 1))
+        // The building in view first, then those who gather and make, so the few survivors of a ground floor stand at tools rather than counters.
+        foreach (var building in buildings.GetBuildingModels(floor).OrderBy(b => b.Id == focus ? 0 : 1)
+                     .ThenBy(b => b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory ? 0 : 1))
         {
             while (building.CanAssignStaff && StaffManager.Instance.HasFreeStaff(floor))
             {
