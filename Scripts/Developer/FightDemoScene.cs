@@ -46,6 +46,12 @@ public static class FightDemoScene
 
     private static readonly BattleSkillId[] EnemySkills = [BattleSkillId.HellFire, BattleSkillId.Basic7];
 
+    // Heroes of the tables with one of each class's arms (staff, sword and shield, axe, bow, guns), each dressed from its row.
+    private static readonly string[] Heroes = ["Lucifer", "Aegis", "LongXin", "Shadowblade", "Flintlock"];
+
+    // Monsters of each kind from the tables, and a boss at the back.
+    private static readonly string[] Enemies = ["Goblin", "Spider", "LittleBat", "FierceOrc", "StoneCrab", "Shadebringer1"];
+
     public static void Build(Scene scene)
     {
         MainLoop.Initialize();
@@ -108,10 +114,11 @@ public static class FightDemoScene
 
         protected override void Start()
         {
-            for (var i = 0; i < HeroSkills.Length; i++)
-                Add(_director.Spawn(true, new Vector3(-4.5f + i * 3f, 0f, 0f)), HeroSkills[i], 0.2f + i * 0.35f);
-            for (var i = 0; i < 6; i++)
-                Add(_director.Spawn(false, new Vector3(-4f + i % 3 * 4f + (i / 3) * 2f, 0f, 7f + i / 3 * 2f)), EnemySkills, 0.6f + i * 0.3f);
+            for (var i = 0; i < Heroes.Length; i++)
+                Add(_director.Spawn(Heroes[i], true, new Vector3(-5f + i * 2.5f, 0f, 0f)), HeroSkills[i % HeroSkills.Length], 0.2f + i * 0.35f);
+            for (var i = 0; i < Enemies.Length - 1; i++)
+                Add(_director.Spawn(Enemies[i], false, new Vector3(-5f + i * 2.5f, 0f, 6.5f + i % 2)), EnemySkills, 0.6f + i * 0.3f);
+            Add(_director.Spawn(Enemies[^1], false, new Vector3(0f, 0f, 10f)), EnemySkills, 0.9f);
         }
 
         private void Add(BaseBattleUnitEntityController unit, BattleSkillId[] skills, float first)
@@ -157,12 +164,12 @@ public static class FightDemoScene
     /// <summary>The battle director of the scene: its units stand on the code-built unit figures.</summary>
     private sealed class DemoDirector() : BaseBattleTDDirector(0, 1)
     {
-        public BaseBattleUnitEntityController Spawn(bool hero, Vector3 position)
+        public BaseBattleUnitEntityController Spawn(string name, bool hero, Vector3 position)
         {
             var id = ++unitIdInScene;
             var model = new DemoUnit(id, hero) { MaxHp = new HugeNumber(hero ? 60_000 : 90_000) };
             model.InitCurrentHp();
-            var obj = BattleTemplates.BuildUnit((hero ? BattleTemplates.HeroPathPrefix : BattleTemplates.EnemyPathPrefix) + (hero ? "Demo" : "Ghoul" + id), hero);
+            var obj = BattleTemplates.BuildUnit((hero ? BattleTemplates.HeroPathPrefix : BattleTemplates.EnemyPathPrefix) + name, hero);
             obj.Transform.Position = position;
             obj.Transform.Rotation = MathX.LookRotation(hero ? Vector3.UnitZ : -Vector3.UnitZ, Vector3.UnitY);
             var unit = obj.AddComponent<BaseBattleUnitEntityController>();

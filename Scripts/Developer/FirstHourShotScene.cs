@@ -17,10 +17,10 @@ namespace Game.Developer;
 /// The game as it starts on the data root's save (or the developer scene FIRST_HOUR_SCENE names), quitting once a
 /// moment of the first hour has been on screen for a while, so that --screenshot keeps that frame whatever the
 /// machine's speed. FIRST_HOUR_SHOT picks the moment: opening (the opening's talk window), floor (the ground floor
-/// after the start), main (the main screen with its task node, under the tutorial's words), night (the night's attack under way) or battle (a
-/// campaign battle under way).
+/// after the start), main (the main screen with its task node, under the tutorial's words), night (the night's attack under way), battle (a
+/// campaign battle under way) field (a floor's auto battle under way, as FIRST_HOUR_SCENE=field-battle with FIELD_DEMO=battle starts it) or boss (a campaign battle's boss at the squad).
 /// </summary>
-[DeveloperScene("first-hour-shot", "quits on a moment of the first hour, for --screenshot (FIRST_HOUR_SHOT=opening|floor|main|night|battle, FIRST_HOUR_SCENE=another scene)")]
+[DeveloperScene("first-hour-shot", "quits on a moment of the first hour, for --screenshot (FIRST_HOUR_SHOT=opening|floor|main|night|battle|field|boss, FIRST_HOUR_SCENE=another scene)")]
 public static class FirstHourShotScene
 {
     public static void Build(Scene scene)
@@ -57,7 +57,7 @@ public static class FirstHourShotScene
         private int SettleFrames => Moment switch
         {
             "night" => 900,
-            "battle" => 240,
+            "battle" or "field" or "boss" => 30,
             "floor" => 10,
             "main" => 180,
             _ => 60,
@@ -71,9 +71,29 @@ public static class FirstHourShotScene
             "main" => Open<MainViewController>()?.GetTaskNodeObj() is { } node && Shown(node) && Open<GuideDialogueWindowController>() != null,
             "night" => TownDefenceManager.Instance.CurrentScenarioIsBattling(ScenarioIds.OperationGround),
             // Running, not paused under a level-up's pick screen that dims the HUD.
-            "battle" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false },
+            // Running, with monsters at the squad, so heroes and monsters share the frame.
+            "battle" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(),
+            "field" => Game.FieldBattle.Business.FieldBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(),
+            "boss" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(boss: true),
             _ => false,
         };
+
+        private const float AtHand = 4f;
+
+        private static bool FoesAtHand(bool boss = false)
+        {
+            // Two or more living monsters close to a hero, or a boss among them.
+            var units = SceneObject.FindAll<Game.Battle.TD.BaseBattleUnitEntityController>();
+            var near = 0;
+            foreach (var foe in units)
+            {
+                if (foe.Bum is not { UnitGroupType: Game.Battle.Model.BattleUnitGroupType.Enemy } || foe.GetIsDead()) continue;
+                if (boss && foe.GetComponent<Game.Battle.TD.BattleUnitEntity>()?.figure is not { Boss: true }) continue;
+                if (units.Any(hero => hero.Bum is { UnitType: Game.Battle.Model.UnitType.Hero } && !hero.GetIsDead()
+                        && System.Numerics.Vector3.Distance(hero.Transform.Position, foe.Transform.Position) < AtHand)) near++;
+            }
+            return near >= (boss ? 1 : 2);
+        }
 
         // Active and not faded out by any group above it.
         private static bool Shown(SceneObject node)

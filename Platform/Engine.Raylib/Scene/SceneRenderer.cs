@@ -64,6 +64,7 @@ public static class SceneRenderer
     {
         if (!_ready) return;
         _drawCalls = _uniformUploads = _shapes = 0;
+        LastFrameQuads = (0, 0);
         DrawIntoTextures();
         var fbWidth = RL.GetRenderWidth();
         var fbHeight = RL.GetRenderHeight();
@@ -204,6 +205,7 @@ public static class SceneRenderer
         _instanceCapacity = 0;
         foreach (var gpu in Targets.Values) RL.UnloadRenderTexture(gpu.Target);
         Targets.Clear();
+        QuadTextures.Unload();
         RL.UnloadMaterial(_material); // also unloads its shader
         _material = default;
         _ready = false;
@@ -250,6 +252,7 @@ public static class SceneRenderer
         Rlgl.EnableBackfaceCulling();
 
         DrawShapes(Matrix4x4.Transpose(view * camera.ProjectionMatrix));
+        if (List.Quads.Length > 0) DrawQuads();
         if (List.Lines.Length > 0) DrawLines(camera);
 
         Rlgl.DrawRenderBatchActive();
@@ -338,6 +341,60 @@ public static class SceneRenderer
         Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
         sent = value;
         _uniformUploads++;
+    }
+
+    /// <summary>Textured quads of the last frame and the textures (one batch each) they used.</summary>
+    public static (int Quads, int Textures) LastFrameQuads { get; private set; }
+
+    private static readonly TextureCache QuadTextures = new();
+
+    // After the shapes, with depth: each texture's quads go out as one batch, lit by the light the shapes had.
+    private static void DrawQuads()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Vector3 dir = DefaultLightDirection, color = DefaultLightColor, ambient = DefaultAmbient;
+        if (_uniformsSent) (dir, color, ambient) = (_sentLightDir, _sentLightColor, _sentAmbient);
+        Engine.Texture? current = null;
+        var bound = false;
+        int quads = 0, textures = 0;
+        foreach (ref readonly var quad in List.Quads)
+        {
+            if (!ReferenceEquals(quad.Texture, current))
+            {
+                current = quad.Texture;
+                bound = QuadTextures.TryGet(current, out var gpu);
+                if (!bound) continue;
+                Rlgl.SetTexture(gpu.Id);
+                textures++;
+            }
+            if (!bound) continue;
+            var m = quad.LocalToWorld;
+            var normal = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, m));
+            var light = ambient * (0.7f + 0.3f * normal.Y) + color * MathF.Max(Vector3.Dot(normal, -dir), 0f);
+            var c = ToRaylib(new Color(quad.Color.R * light.X, quad.Color.G * light.Y, quad.Color.B * light.Z, quad.Color.A));
+            var uv = quad.Renderer.UV;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            // Read from in front (looking down -Z): the picture's left edge on the quad's +X side.
+            QuadCorner(m, 0.5f, 0.5f, uv.X, uv.Y);
+            QuadCorner(m, 0.5f, -0.5f, uv.X, uv.W);
+            QuadCorner(m, -0.5f, -0.5f, uv.Z, uv.W);
+            QuadCorner(m, -0.5f, 0.5f, uv.Z, uv.Y);
+            Rlgl.End();
+            quads++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        LastFrameQuads = (LastFrameQuads.Quads + quads, LastFrameQuads.Textures + textures);
+    }
+
+    private static void QuadCorner(in Matrix4x4 m, float x, float y, float u, float v)
+    {
+        var p = Vector3.Transform(new Vector3(x, y, 0f), m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static void DrawLines(Camera camera)

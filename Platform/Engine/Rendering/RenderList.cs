@@ -2,21 +2,27 @@ namespace Engine;
 
 /// <summary>
 /// What one camera draws this frame: the visible primitives in its culling mask that touch its
-/// view volume, solid ones first and see-through ones sorted far to near, and its lines.
+/// view volume, solid ones first and see-through ones sorted far to near, its textured quads grouped by texture,
+/// and its lines.
 /// Reused frame after frame; it allocates only when it grows.
 /// </summary>
 public sealed class RenderList
 {
     private static readonly FarToNear FarFirst = new();
+    private static readonly SameTexture ByTexture = new();
 
     private RenderItem[] _opaque = new RenderItem[64];
     private RenderItem[] _transparent = new RenderItem[16];
     private LineRenderer[] _lines = new LineRenderer[16];
-    private int _opaqueCount, _transparentCount, _lineCount;
+    private QuadItem[] _quads = new QuadItem[16];
+    private int _opaqueCount, _transparentCount, _lineCount, _quadCount;
 
     public ReadOnlySpan<RenderItem> Opaque => _opaque.AsSpan(0, _opaqueCount);
     public ReadOnlySpan<RenderItem> Transparent => _transparent.AsSpan(0, _transparentCount);
     public ReadOnlySpan<LineRenderer> Lines => _lines.AsSpan(0, _lineCount);
+
+    /// <summary>The textured quads, those of one texture next to each other.</summary>
+    public ReadOnlySpan<QuadItem> Quads => _quads.AsSpan(0, _quadCount);
 
     /// <summary>Shapes in the culling mask that the view volume left out.</summary>
     public int Culled { get; private set; }
@@ -57,6 +63,20 @@ public sealed class RenderList
             if (!frustum.Intersects(l.WorldBounds)) continue;
             Push(ref _lines, ref _lineCount, l);
         }
+
+        var quads = QuadRenderer.ActiveList;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            if (!q.Visible || q.Texture is not { IsDestroyed: false } || q.Color.A <= 0f || (mask & (1 << q.Owner.Layer)) == 0) continue;
+            if (!frustum.Intersects(q.WorldBounds))
+            {
+                Culled++;
+                continue;
+            }
+            Push(ref _quads, ref _quadCount, new QuadItem(q, q.Transform.LocalToWorld, q.Color));
+        }
+        if (_quadCount > 1) Array.Sort(_quads, 0, _quadCount, ByTexture);
     }
 
     public void Clear()
@@ -64,7 +84,8 @@ public sealed class RenderList
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_transparent, 0, _transparentCount);
         Array.Clear(_lines, 0, _lineCount);
-        _opaqueCount = _transparentCount = _lineCount = 0;
+        Array.Clear(_quads, 0, _quadCount);
+        _opaqueCount = _transparentCount = _lineCount = _quadCount = 0;
         Culled = 0;
     }
 
@@ -72,6 +93,13 @@ public sealed class RenderList
     {
         if (count == array.Length) Array.Resize(ref array, array.Length * 2);
         array[count++] = item;
+    }
+
+    // Any order that keeps a texture's quads together; the texture's identity is stable for its life.
+    private sealed class SameTexture : IComparer<QuadItem>
+    {
+        public int Compare(QuadItem a, QuadItem b) =>
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.Texture).CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.Texture));
     }
 
     private sealed class FarToNear : IComparer<RenderItem>

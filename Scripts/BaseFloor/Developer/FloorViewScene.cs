@@ -17,9 +17,11 @@ namespace Game.BaseFloor.Developer;
 
 /// <summary>
 /// A developer scene of one floor with every building standing and its fire lit, seen from above: FLOOR_VIEW names
-/// the floor (202 unless set), FLOOR_VIEW_TIME=night shows it at midnight instead of noon.
+/// the floor (202 unless set), FLOOR_VIEW_TIME=night shows it at midnight instead of noon, FLOOR_VIEW_STAFF=1 fills
+/// its beds and puts a survivor on every workstation, the camera closing in on the building FLOOR_VIEW_FOCUS names
+/// (the first staffed producer unless set).
 /// </summary>
-[DeveloperScene("floor-view", "one floor with all its buildings standing (FLOOR_VIEW=202, any floor 101-604; FLOOR_VIEW_TIME=night)")]
+[DeveloperScene("floor-view", "one floor with all its buildings standing (FLOOR_VIEW=202, any floor 101-604; FLOOR_VIEW_TIME=night; FLOOR_VIEW_STAFF=1: at work)")]
 public static class FloorViewScene
 {
     public const int DefaultFloor = 202;
@@ -29,6 +31,7 @@ public static class FloorViewScene
         var floor = int.TryParse(Environment.GetEnvironmentVariable("FLOOR_VIEW"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var asked)
             && ScenarioIds.GetOperationScenarioIndex(asked) >= 0 ? asked : DefaultFloor;
         var night = Environment.GetEnvironmentVariable("FLOOR_VIEW_TIME") == "night";
+        var staffed = Environment.GetEnvironmentVariable("FLOOR_VIEW_STAFF") == "1";
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([Language.En]);
         UIRootManager.Instance.Init();
@@ -45,6 +48,8 @@ public static class FloorViewScene
             buildings.UnlockBuildings(floor);
             // As the player leaves it once every finished building has been tapped.
             foreach (var building in buildings.GetBuildingModels(floor)) buildings.ClearBuildingConstructionCompleted(building.Id);
+            var focus = int.TryParse(Environment.GetEnvironmentVariable("FLOOR_VIEW_FOCUS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 0;
+            if (staffed) Staff(floor, focus);
             GameTimeManager.Instance.GameTimePerDay = night ? 0 : 12 * 60;
             OperationManager.Instance.LastOperationScenarioId = floor;
             var floors = ScenarioModelManager.Instance;
@@ -68,6 +73,31 @@ public static class FloorViewScene
             var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(floor));
             root.Init();
             root.ResetTDEntityPosition(null);
+            // Close in on the first staffed workstation, as a player zooms to watch the work.
+            if (staffed && buildings.GetBuildingModels(floor).FirstOrDefault(b => focus != 0 ? b.Id == focus
+                    : b.GetWorkingStaffCount() > 0 && b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory) is { } worked)
+            {
+                cameras.Zoom(0f, 0f);
+                cameras.Move(root.GetTargetPosition(worked.Id, StaffMoveTarget.WorkSeat, 0).StopPos, new Vector2(0.5f, 0.5f), 0f);
+            }
         });
+    }
+
+    // Every bed filled, then every workstation of the floor given a survivor from them, as the player taps each building's plus.
+    private static void Staff(int floor, int focus)
+    {
+        var buildings = BuildingManager.Instance;
+        foreach (var building in buildings.GetBuildingModels(floor)) StaffManager.Instance.UpdateStaffPopulation(building);
+        // The building in view first, then those who gather and make, so the few survivors of a ground floor stand at tools rather than counters.
+        foreach (var building in buildings.GetBuildingModels(floor).OrderBy(b => b.Id == focus ? 0 : 1)
+                     .ThenBy(b => b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory ? 0 : 1))
+        {
+            while (building.CanAssignStaff && StaffManager.Instance.HasFreeStaff(floor))
+            {
+                var before = building.GetWorkingStaffCount();
+                buildings.AssignStaff(building.Id);
+                if (building.GetWorkingStaffCount() == before) break;
+            }
+        }
     }
 }

@@ -4,6 +4,7 @@ using Engine;
 using Game.App.Model;
 using Game.BaseFloor.UI;
 using Game.Buildings;
+using Game.Common.Art;
 using Game.Common.Business;
 using Game.Common.UI.View.Bubble;
 using Game.Staff;
@@ -399,6 +400,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         bubble.TipTran = !showDetail;
         bubble.PropertyTran = showDetail;
         var low = targetNumber < ErrorThreshold;
+        ShowMood(staffPropertyType, low);
         var tip = low && !showDetail;
         var progress = targetNumber / 100f;
         switch (staffPropertyType)
@@ -426,6 +428,22 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
                 Log.E(string.Format(CultureInfo.InvariantCulture, "{0} is not support", staffPropertyType), withStackTrace: false);
                 break;
         }
+    }
+
+    private bool _lowSpirit, _lowStrength, _lowSanity;
+
+    // Out of sleep it is worn out, out of food ill, out of sanity mad; the worst shows.
+    private void ShowMood(StaffPropertyType need, bool low)
+    {
+        switch (need)
+        {
+            case StaffPropertyType.Spirit: _lowSpirit = low; break;
+            case StaffPropertyType.PhysicalStrength: _lowStrength = low; break;
+            case StaffPropertyType.Sanity: _lowSanity = low; break;
+            default: return;
+        }
+        var mood = _lowSanity ? FigureMood.Mad : _lowStrength ? FigureMood.Sick : _lowSpirit ? FigureMood.Tired : FigureMood.Well;
+        if (Entity?.pose is { } pose && pose.Mood != mood) pose.SetMood(mood);
     }
 
     public void AddCountdownBubble(float startingTime, float timeCycle, string icon)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
+using Game.Common.Business;
 using Game.Staff;
 using Generated;
 
@@ -36,10 +37,36 @@ public sealed class StaffPose : Behaviour
     /// <summary>The work-clothes colour of a job, by the prop it makes.</summary>
     public static Color JobColour(int propId) => JobColours[(int)((uint)propId % (uint)JobColours.Length)];
 
-    /// <summary>Dresses every look of the survivor for the job making <paramref name="propId"/>.</summary>
+    /// <summary>Dresses every look of the survivor for the job making <paramref name="propId"/> and gives it that job's motion.</summary>
     public void DressForJob(int propId)
     {
-        foreach (var figure in figures) figure.Dress(JobColour(propId));
+        var motion = MotionFor(propId);
+        foreach (var figure in figures)
+        {
+            figure.Dress(JobColour(propId));
+            figure.Work = motion;
+        }
+    }
+
+    /// <summary>How work making the prop moves: wood is chopped, ore dug, metal and parts hammered, food and drink stirred, the rest carried.</summary>
+    public static WorkMotion MotionFor(int propId)
+    {
+        var name = DicDataManager.Instance.GetPropDataById(propId)?.Name ?? "";
+        if (name.StartsWith("Wood", StringComparison.Ordinal)) return WorkMotion.Chop;
+        if (name.EndsWith("Mine", StringComparison.Ordinal) || name.EndsWith("Ore", StringComparison.Ordinal) || name == "Crystal") return WorkMotion.Dig;
+        if (name is "Coal" or "Copper" or "CopperProduct" or "Iron" or "Steel" or "SteelWire" or "EnergyBlock" or "PowerEngine") return WorkMotion.Hammer;
+        if (name is "Satiety" or "Sanity") return WorkMotion.Stir;
+        return WorkMotion.Carry;
+    }
+
+    /// <summary>How the survivor feels, as its needs show: shown while it stands about, and over its walk and work.</summary>
+    public FigureMood Mood { get; private set; }
+
+    public void SetMood(FigureMood mood)
+    {
+        Mood = mood;
+        foreach (var figure in figures) figure.Mood = mood;
+        Apply();
     }
     private string _clip = StaffAnimationName.Idle;
     private float _time;
@@ -81,11 +108,24 @@ public sealed class StaffPose : Behaviour
             StaffAnimationName.Walk => "Walk",
             StaffAnimationName.Work or StaffAnimationName.Attack => "Work",
             StaffAnimationName.Eat or StaffAnimationName.Drink => "Eat",
-            _ => "Idle",
+            StaffAnimationName.Sleep => "Sleep",
+            StaffAnimationName.Die => "Idle",
+            _ => Mood switch
+            {
+                FigureMood.Tired => "Tired",
+                FigureMood.Sick => "Sick",
+                FigureMood.Mad => "Mad",
+                _ => "Idle",
+            },
         };
-        foreach (var figure in figures) figure.HeldPose = limbs;
-        if (model == null) return;
         var length = ClipSeconds.TryGetValue(_clip, out var l) ? l : 1f;
+        // One motion a clip, so a motion ends as its clip does.
+        foreach (var figure in figures)
+        {
+            figure.HeldPose = limbs;
+            figure.HeldPhase = _time / length;
+        }
+        if (model == null) return;
         var phase = MathF.Min(_time / length, 1f);
         var wave = MathF.Sin(_time / length * MathF.PI * 2f);
         switch (_clip)

@@ -50,6 +50,7 @@ public static class StaffTemplates
                 Trim = Color.Lerp(UITheme.Rock, SkinTones[i], 0.25f),
                 Hair = Color.Lerp(Color.Hex("#2B1D14"), SkinTones[i], 0.2f),
                 Hat = i % 2 == 0,
+                Tools = true,
                 Scale = 0.8f,
             });
             figure.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);

@@ -4,6 +4,7 @@ using Game.Common.Art;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
+using Game.Heroes.UI;
 using Generated.DicData;
 
 namespace Game.Battle.TD;
@@ -69,21 +70,42 @@ public static class UnitLooks
         var faction = (Faction)(row?.Faction ?? (int)Faction.Soldier);
         var trim = RarityTrim[Math.Clamp(row?.RarityId ?? 0, 0, RarityTrim.Length - 1)];
         var weapon = WeaponOf(row);
+        // Faction hues kept apart from the rarity colours, so cloth and trim both read.
+        var cloth = faction switch
+        {
+            Faction.Wanderer => new Color(0.55f, 0.36f, 0.18f),
+            Faction.Scholar => new Color(0.16f, 0.52f, 0.46f),
+            _ => new Color(0.22f, 0.38f, 0.66f),
+        };
         return new FigureLook
         {
-            Cloth = faction switch
-            {
-                Faction.Wanderer => new Color(0.45f, 0.34f, 0.22f),
-                Faction.Scholar => new Color(0.36f, 0.3f, 0.55f),
-                _ => new Color(0.28f, 0.4f, 0.58f),
-            },
+            Cloth = cloth,
             Trim = trim,
-            Skin = Skins[seed % Skins.Length],
-            Hair = Hairs[(seed / 7) % Hairs.Length],
+            Legs = Darker(cloth, 0.55f),
+            Skin = (row != null ? HeroFaces.SkinOf(row.Id) : null) ?? Skins[seed % Skins.Length],
+            Face = row != null ? HeroFaces.Of(row.Id) : null,
+            Hair = (row != null ? HeroFaces.HairOf(row.Id) : null) ?? Hairs[(seed / 7) % Hairs.Length],
             Weapon = weapon,
             Helmet = weapon == FigureWeapon.SwordShield,
             ShoulderPads = faction == Faction.Soldier || weapon == FigureWeapon.SwordShield,
             Cape = (row?.RarityId ?? 0) >= 1,
+        };
+    }
+
+    /// <summary>
+    /// A person of a cutscene or the opening in a coat: one who is a hero of the tables (Lucifer, the soldier) wears its
+    /// portrait's face, skin and hair, so the scene's people match their talk pictures; anyone else keeps painted eyes.
+    /// </summary>
+    public static FigureLook Person(string name, Color coat, Color skin, float scale)
+    {
+        var row = DicDataManager.Instance.GetAllHeroData().FirstOrDefault(r => r.Name == name);
+        var look = new FigureLook { Cloth = coat, Skin = skin, Trim = Color.Lerp(coat, Color.Black, 0.35f), Scale = scale };
+        if (row == null) return look;
+        return look with
+        {
+            Face = HeroFaces.Of(row.Id),
+            Skin = HeroFaces.SkinOf(row.Id) ?? skin,
+            Hair = HeroFaces.HairOf(row.Id) ?? look.Hair,
         };
     }
 
@@ -117,13 +139,14 @@ public static class UnitLooks
             break;
         }
         var boss = row != null && (EnemyType)row.Type is EnemyType.Boss or EnemyType.SummonedBoss;
-        var tint = ProceduralImages.TintOf(path);
+        // Dark bodies in their kind's hue, under the picture's tint, so the glowing eyes stand out.
+        var tint = Color.Lerp(ProceduralImages.TintOf(path), KindHue(body), 0.5f);
         return new FigureLook
         {
             Body = body,
-            Cloth = Darker(tint, 0.55f),
-            Trim = Darker(tint, 0.35f),
-            Skin = Darker(tint, 0.7f),
+            Cloth = Darker(tint, 0.42f),
+            Trim = Darker(tint, 0.26f),
+            Skin = Darker(tint, 0.55f),
             GlowEyes = (row?.CommonEffectType ?? 0) switch
             {
                 1 => new Color(0.6f, 1f, 0.3f),
@@ -132,9 +155,20 @@ public static class UnitLooks
                 _ => new Color(1f, 0.3f, 0.2f),
             },
             Boss = boss,
-            Scale = boss ? 1.6f : body == FigureBody.Brute ? 1.15f : 1f,
+            Scale = boss ? BossScale : body == FigureBody.Brute ? 1.15f : 1f,
         };
     }
+
+    /// <summary>How much bigger than a common monster a boss stands.</summary>
+    public const float BossScale = 1.9f;
+
+    private static Color KindHue(FigureBody body) => body switch
+    {
+        FigureBody.Beast => new Color(0.55f, 0.36f, 0.22f),
+        FigureBody.Brute => new Color(0.6f, 0.28f, 0.25f),
+        FigureBody.Flyer => new Color(0.42f, 0.3f, 0.6f),
+        _ => new Color(0.4f, 0.55f, 0.32f),
+    };
 
     private static Color Darker(Color c, float by) => new(c.R * by, c.G * by, c.B * by, 1f);
 

@@ -89,7 +89,7 @@ internal sealed class CgSceneKit
     {
         var person = Child(Content.Transform, name);
         person.Transform.LocalPosition = at;
-        FigureKit.Build(person.Transform, new FigureLook { Cloth = coat, Skin = Skin, Trim = Color.Lerp(coat, Color.Black, 0.35f), Scale = height / 2.3f });
+        FigureKit.Build(person.Transform, Game.Battle.TD.UnitLooks.Person(name, coat, Skin, height / 2.3f));
         return person;
     }
 

@@ -17,8 +17,34 @@ public sealed class FigureRig : Behaviour
     public const float FlinchSeconds = 0.25f;
 
     public FigureBody Body { get; set; }
+
+    /// <summary>A boss makes an entrance when born: it drops in growing, lands in a burst of its aura and roars.</summary>
+    public bool Boss { get; set; }
+
+    /// <summary>Where in the birth clip a boss lands; the roar fills the rest, so the birth ends on time.</summary>
+    public const float EntranceLandsAt = 0.45f;
+
+    /// <summary>How high above its place a boss starts its drop, in its own heights.</summary>
+    public const float EntranceDrop = 2.2f;
+
+    /// <summary>The width of a boss's aura on the ground, in its own sizes, and how strongly it shows.</summary>
+    public const float AuraSize = 2.4f;
+
+    public const float AuraAlpha = 0.5f;
     public Transform? Hips, Torso, Head, ArmL, ArmR, LegL, LegR, Hand, OffHand, Cape;
     public PrimitiveRenderer? Aura;
+
+    /// <summary>The trim colour it was dressed in (a hero's rarity).</summary>
+    public Color Trim { get; set; }
+
+    /// <summary>The eyes (glowing on monsters).</summary>
+    public List<PrimitiveRenderer> Eyes { get; } = [];
+
+    /// <summary>A ring on the ground under the figure, when it wears one.</summary>
+    public PrimitiveRenderer? Ring;
+
+    /// <summary>The face picture on the head, when the figure has one.</summary>
+    public QuadRenderer? Face;
 
     /// <summary>Every shape of the figure.</summary>
     public List<PrimitiveRenderer> Parts { get; } = [];
@@ -28,6 +54,45 @@ public sealed class FigureRig : Behaviour
 
     /// <summary>The shapes in the figure's clothes colour, which a survivor's job recolours.</summary>
     public List<PrimitiveRenderer> Clothes { get; } = [];
+
+    /// <summary>The bare skin (head and hands), which a mood tints.</summary>
+    public List<PrimitiveRenderer> SkinParts { get; } = [];
+
+    /// <summary>A worker's tools: the handle and head reshaped for the work, a crate to carry, a bowl to eat from.</summary>
+    public PrimitiveRenderer? ToolHandle, ToolHead, Crate, Bowl;
+
+    /// <summary>The motion of the "Work" pose.</summary>
+    public WorkMotion Work { get; set; }
+
+    /// <summary>Where in its clip a held pose is (0 to 1), so its motion keeps the clip's time; null runs free.</summary>
+    public float? HeldPhase { get; set; }
+
+    private FigureMood _mood;
+    private Color[]? _skinWell;
+
+    private static readonly Color SickSkin = Color.Hex("#9CC27A");
+    private static readonly Color MadSkin = Color.Hex("#9B5DE5");
+    private static readonly Color TiredSkin = Color.Hex("#8E959E");
+
+    /// <summary>How the figure feels: worn out it droops, ill it hunches green, mad it twitches purple.</summary>
+    public FigureMood Mood
+    {
+        get => _mood;
+        set
+        {
+            if (value == _mood) return;
+            _skinWell ??= SkinParts.Select(p => p.Color).ToArray();
+            _mood = value;
+            var (tint, by) = value switch
+            {
+                FigureMood.Sick => (SickSkin, 0.55f),
+                FigureMood.Mad => (MadSkin, 0.45f),
+                FigureMood.Tired => (TiredSkin, 0.4f),
+                _ => (Color.White, 0f),
+            };
+            for (var i = 0; i < SkinParts.Count; i++) SkinParts[i].Color = Color.Lerp(_skinWell[i], tint, by).WithAlpha(_skinWell[i].A);
+        }
+    }
 
     /// <summary>Dresses the figure's clothes in another colour.</summary>
     public void Dress(Color cloth)
@@ -43,7 +108,8 @@ public sealed class FigureRig : Behaviour
 
     private float _flinch;
     private float _time;
-    private Vector3 _hipsRest;
+    private Vector3 _hipsRest, _rootRest, _scaleRest;
+    private Color _auraRest;
     private bool _restTaken;
 
     /// <summary>The pose name it showed in the last update, for tests and tools.</summary>
@@ -58,15 +124,20 @@ public sealed class FigureRig : Behaviour
         if (!_restTaken)
         {
             _hipsRest = Hips.LocalPosition;
+            _rootRest = Transform.LocalPosition;
+            _scaleRest = Transform.LocalScale;
+            if (Aura != null) _auraRest = Aura.Color;
             _restTaken = true;
         }
         var dt = Time.DeltaTime;
         _time += dt;
         _flinch = MathF.Max(0f, _flinch - dt);
         var state = HeldPose ?? Animator?.GetCurrentStateName() ?? "Idle";
-        var t = HeldPose != null ? _time : Animator?.GetNormalizedTime() ?? _time;
+        var t = HeldPose != null ? HeldPhase ?? _time : Animator?.GetNormalizedTime() ?? _time;
         ShownPose = state;
+        ShowTools(state);
         Pose(state, t);
+        if (Boss) Entrance(state == "Born" ? Frac(t) : 1f);
     }
 
     private void Pose(string state, float t)
@@ -105,6 +176,26 @@ public sealed class FigureRig : Behaviour
             case "Dead":
                 fall = Ease(Math.Clamp(t / 0.7f, 0f, 1f));
                 break;
+            case "Born" when Boss:
+                // Falling with its arms up, then on landing a roar: head back, arms thrown wide.
+                if (Frac(t) < EntranceLandsAt)
+                {
+                    armL = armR = -150f;
+                    raiseL = -15f;
+                    raiseR = 15f;
+                    legL = -20f;
+                    legR = 10f;
+                }
+                else
+                {
+                    var roar = Ease((Frac(t) - EntranceLandsAt) / 0.1f);
+                    armL = armR = -60f * roar;
+                    raiseL = -75f * roar;
+                    raiseR = 75f * roar;
+                    head = -35f * roar;
+                    torso = -12f * roar;
+                }
+                break;
             case "Born":
             case "StandUp1":
             case "StandUp2":
@@ -116,8 +207,7 @@ public sealed class FigureRig : Behaviour
                 lift = 0.1f * MathF.Abs(cycle);
                 break;
             case "Work":
-                armL = armR = -60f + 35f * cycle;
-                torso = 20f;
+                WorkPose(Frac(t - MathF.Floor(t)), ref armL, ref armR, ref raiseL, ref raiseR, ref torso, ref head, ref legL, ref legR, ref lift);
                 break;
             case "Tired":
                 torso = 30f;
@@ -125,8 +215,21 @@ public sealed class FigureRig : Behaviour
                 armL = armR = 8f;
                 break;
             case "Sleep":
+                // The body is laid down by its owner; the limbs rest, hands folded on the chest, breathing slowly.
+                armL = armR = -35f;
+                raiseL = 30f;
+                raiseR = -30f;
+                head = -5f;
+                lift = 0.015f * MathF.Sin(MathF.PI * t);
+                break;
             case "Sick":
-                fall = 1f;
+                // Hunched over, hands to the stomach, a shiver.
+                torso = 32f;
+                head = 18f;
+                armL = armR = -45f;
+                raiseL = 28f + 4f * MathF.Sin(2f * MathF.PI * t * 6f);
+                raiseR = -28f - 4f * MathF.Sin(2f * MathF.PI * t * 6f);
+                lift = -0.04f;
                 break;
             case "Mad":
                 armL = -120f + 40f * cycle;
@@ -144,6 +247,7 @@ public sealed class FigureRig : Behaviour
                 lift = 0.015f * cycle;
                 break;
         }
+        MoodOverlay(state, t, ref armL, ref armR, ref torso, ref head, ref legL, ref legR, ref lift);
         if (_flinch > 0f) torso -= 25f * (_flinch / FlinchSeconds);
 
         if (Body == FigureBody.Flyer)
@@ -176,7 +280,114 @@ public sealed class FigureRig : Behaviour
         if (Cape != null) Turn(Cape, new Vector3(-8f - torso * 1.5f, 0, 0));
         hips.LocalPosition = _hipsRest + new Vector3(0, lift - fall * 0.7f, 0);
         Turn(Hips, new Vector3(torso - fall * 85f, 0, 0));
-        if (Aura != null) Aura.Transform.LocalScale = new Vector3(1.8f + 0.15f * MathF.Sin(2f * MathF.PI * _time), 0.04f, 1.8f + 0.15f * MathF.Sin(2f * MathF.PI * _time));
+    }
+
+    // The root drops from above while the figure grows to its size; landing, the aura bursts out and settles back.
+    private void Entrance(float t)
+    {
+        var fall = Math.Clamp(t / EntranceLandsAt, 0f, 1f);
+        var height = _scaleRest.Y * EntranceDrop * (1f - fall * fall);
+        Transform.LocalPosition = _rootRest + new Vector3(0, height, 0);
+        Transform.LocalScale = _scaleRest * (0.55f + 0.45f * Ease(fall));
+        if (Aura == null) return;
+        var burst = t < EntranceLandsAt ? 0f : 1f - Math.Clamp((t - EntranceLandsAt) / (1f - EntranceLandsAt), 0f, 1f);
+        var size = AuraSize + 0.15f * MathF.Sin(2f * MathF.PI * _time) + 4f * burst;
+        Aura.Transform.LocalScale = new Vector3(size, 0.04f, size);
+        Aura.Color = _auraRest with { A = _auraRest.A + (0.9f - _auraRest.A) * burst };
+    }
+
+    // One cycle of each workstation's motion over the clip; a negative pitch lifts an arm forward and up.
+    private void WorkPose(float p, ref float armL, ref float armR, ref float raiseL, ref float raiseR, ref float torso, ref float head, ref float legL, ref float legR, ref float lift)
+    {
+        var cycle = MathF.Sin(2f * MathF.PI * p);
+        switch (Work)
+        {
+            case WorkMotion.Chop:
+            case WorkMotion.Dig:
+                // Both hands on the haft: a slow lift over the head, a fast blow down; digging bends lower.
+                var blow = p < 0.6f ? -150f * Ease(p / 0.6f) : -150f + 140f * Ease((p - 0.6f) / 0.15f);
+                armL = armR = Work == WorkMotion.Dig ? blow + 15f : blow;
+                raiseL = 12f;
+                raiseR = -12f;
+                torso = (Work == WorkMotion.Dig ? 22f : 8f) + (p >= 0.6f ? 14f * Ease((p - 0.6f) / 0.15f) : 0f);
+                head = 8f;
+                break;
+            case WorkMotion.Hammer:
+                // Quick strokes of one hand on the anvil, twice a clip; the other hand holds the piece.
+                armR = -95f + 55f * MathF.Abs(MathF.Sin(2f * MathF.PI * p));
+                armL = -55f;
+                raiseL = 15f;
+                torso = 18f;
+                head = 15f;
+                break;
+            case WorkMotion.Stir:
+                // Leaning over the pot, both hands on the paddle going round.
+                armL = armR = -65f + 12f * MathF.Cos(2f * MathF.PI * p);
+                raiseL = 18f + 14f * cycle;
+                raiseR = -18f + 14f * cycle;
+                torso = 24f;
+                head = 20f;
+                break;
+            default:
+                // A load in both arms, stepping on the spot.
+                armL = armR = -75f;
+                raiseL = 10f;
+                raiseR = -10f;
+                legL = 18f * cycle;
+                legR = -18f * cycle;
+                torso = -4f;
+                lift = 0.04f * MathF.Abs(cycle);
+                break;
+        }
+    }
+
+    // A mood over the pose: a tired body droops and drags its step, an ill one hunches, a mad one twitches.
+    private void MoodOverlay(string state, float t, ref float armL, ref float armR, ref float torso, ref float head, ref float legL, ref float legR, ref float lift)
+    {
+        if (_mood == FigureMood.Well || state is "Dead" or "Sleep" or "Tired" or "Sick" or "Mad") return;
+        switch (_mood)
+        {
+            case FigureMood.Tired:
+                torso += 16f;
+                head += 22f;
+                legL *= 0.6f;
+                legR *= 0.6f;
+                lift -= 0.04f;
+                break;
+            case FigureMood.Sick:
+                torso += 22f;
+                head += 12f;
+                lift -= 0.03f;
+                break;
+            case FigureMood.Mad:
+                head += 14f * MathF.Sin(2f * MathF.PI * t * 5f);
+                armL += 18f * MathF.Sin(2f * MathF.PI * t * 7f);
+                armR -= 18f * MathF.Sin(2f * MathF.PI * t * 6f);
+                break;
+        }
+    }
+
+    private void ShowTools(string state)
+    {
+        if (ToolHandle == null || ToolHead == null) return;
+        var working = state == "Work";
+        var swung = working && Work is WorkMotion.Chop or WorkMotion.Dig or WorkMotion.Hammer or WorkMotion.Stir;
+        ToolHandle.Visible = ToolHead.Visible = swung;
+        if (Crate != null) Crate.Visible = working && Work == WorkMotion.Carry;
+        if (Bowl != null) Bowl.Visible = state == "Eat";
+        if (!swung) return;
+        // The handle points forward out of the fist, the head sits at its far end.
+        var (length, head, headAt) = Work switch
+        {
+            WorkMotion.Chop => (0.7f, new Vector3(0.05f, 0.22f, 0.16f), new Vector3(0, 0.08f, 0.62f)),
+            WorkMotion.Dig => (0.75f, new Vector3(0.05f, 0.06f, 0.5f), new Vector3(0, 0.05f, 0.68f)),
+            WorkMotion.Hammer => (0.42f, new Vector3(0.18f, 0.12f, 0.12f), new Vector3(0, 0, 0.42f)),
+            _ => (0.9f, new Vector3(0.14f, 0.04f, 0.16f), new Vector3(0, 0, 0.85f)),
+        };
+        ToolHandle.Transform.LocalPosition = new Vector3(0, 0, length * 0.45f);
+        ToolHandle.Transform.LocalScale = new Vector3(0.06f, 0.06f, length);
+        ToolHead.Transform.LocalPosition = headAt;
+        ToolHead.Transform.LocalScale = head;
     }
 
     // Arm pitch through an attack: wind up, strike at the hit mark, follow through, recover.

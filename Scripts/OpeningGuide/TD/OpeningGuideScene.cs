@@ -188,7 +188,7 @@ public static class OpeningGuideScene
     private static SceneObject Person(Transform parent, string name, Color coat, Vector3 at)
     {
         var person = Child(parent, name, at);
-        FigureKit.Build(person.Transform, new FigureLook { Cloth = coat, Skin = Skin, Trim = Color.Lerp(coat, Color.Black, 0.35f), Scale = 0.8f });
+        FigureKit.Build(person.Transform, Game.Battle.TD.UnitLooks.Person(name, coat, Skin, 0.8f));
         return person;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
+using Game.Common.Art;
 using Game.Common.Business;
 using Ruxa3D;
 using RuxaArt;
@@ -14,6 +15,9 @@ namespace Game.TownDefence.TD;
 public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
 {
     public const float TurnSeconds = 0.2f;
+
+    /// <summary>How much bigger than in a battle a figure stands on the floor, so it reads from the floor's camera at night.</summary>
+    public const float FloorFigureScale = 1.8f;
 
     public TownDefenceUnitEntityController() => AcceptSpeedPer = 1.5f;
 
@@ -30,6 +34,15 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
         unit.SearchRange = MathF.Max(entityModel.searchRange, model.RealSearchRange);
         unit.Transform.Position = NavMeshHelper.GetNavMeshNearestPosition(null, entityModel.pos);
         unit.Transform.Rotation = entityModel.rotate;
+        if (unit.GetComponent<BattleUnitEntity>()?.figure is { } figure) StandOut(figure, model.UnitType == UnitType.Hero);
+    }
+
+    /// <summary>Makes a battle figure read from the floor's camera under the night: bigger, a hero on a ring of its rarity's colour, a monster's eyes brighter.</summary>
+    public static void StandOut(FigureRig figure, bool hero)
+    {
+        figure.Transform.LocalScale *= FloorFigureScale;
+        if (hero) FigureKit.Ring(figure, figure.Trim);
+        else FigureKit.Brighten(figure.Eyes, 1.6f);
     }
 
     public override void InitBeHitMeshColor()

@@ -126,6 +126,83 @@ public class SceneDrawingTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void Textured_quads_show_their_picture_upright_where_the_camera_projects_them_one_batch_per_texture()
+    {
+        var camObj = new SceneObject("main") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = new Vector3(0, 0, -10);
+        camObj.AddComponent<Camera>().FieldOfView = 60;
+        var light = new SceneObject("sun");
+        light.Transform.EulerAngles = new Vector3(0, 0, 0); // straight at the quads: full light
+        light.AddComponent<Light>();
+        // Two pictures: red over blue, and green left of white; three quads of each, turned toward the camera.
+        var redOverBlue = Picture((x, y) => y < 8 ? new Color(1, 0, 0) : new Color(0, 0, 1));
+        var greenLeft = Picture((x, y) => x < 8 ? new Color(0, 1, 0) : new Color(1, 1, 1));
+        var quads = new List<(Vector3 At, Texture Texture)>();
+        for (var i = 0; i < 6; i++)
+        {
+            var at = new Vector3(-3 + i * 1.2f, i % 2 == 0 ? 2 : -2, 0);
+            var texture = i % 2 == 0 ? redOverBlue : greenLeft;
+            var obj = new SceneObject("quad" + i);
+            obj.Transform.Position = at;
+            obj.Transform.EulerAngles = new Vector3(0, 180, 0); // +Z toward the camera
+            obj.Transform.LocalScale = new Vector3(1.1f);
+            obj.AddComponent<QuadRenderer>().Texture = texture;
+            quads.Add((at, texture));
+        }
+        var hidden = new SceneObject("hidden");
+        hidden.Transform.Position = new Vector3(0, 0, 0);
+        hidden.Transform.EulerAngles = new Vector3(0, 180, 0);
+        hidden.Transform.LocalScale = new Vector3(1.6f);
+        var hiddenQuad = hidden.AddComponent<QuadRenderer>();
+        hiddenQuad.Texture = redOverBlue;
+        hiddenQuad.Visible = false;
+        _host.Step();
+
+        using var window = new Engine.Tests.Navigation.WindowShots(Width, Height, "textured quads");
+        var shot = window.Shoot();
+        var drawn = SceneRenderer.LastFrameQuads;
+        try
+        {
+            Assert.Equal((6, 2), drawn);
+            var main = camObj.GetComponent<Camera>()!;
+            foreach (var (at, texture) in quads)
+            {
+                var top = main.WorldToScreenPoint(at + new Vector3(0, 0.3f, 0));
+                var bottom = main.WorldToScreenPoint(at - new Vector3(0, 0.3f, 0));
+                // Read from in front, as a face is: the picture's left half on the screen's left, not mirrored.
+                var left = main.WorldToScreenPoint(at - new Vector3(0.3f, 0, 0));
+                var right = main.WorldToScreenPoint(at + new Vector3(0.3f, 0, 0));
+                Assert.True(left.X < right.X);
+                if (texture == redOverBlue)
+                {
+                    Assert.Equal(0, Dominant(RL.GetImageColor(shot, (int)top.X, (int)top.Y)));
+                    Assert.Equal(2, Dominant(RL.GetImageColor(shot, (int)bottom.X, (int)bottom.Y)));
+                }
+                else
+                {
+                    Assert.Equal(1, Dominant(RL.GetImageColor(shot, (int)left.X, (int)left.Y)));
+                    var white = RL.GetImageColor(shot, (int)right.X, (int)right.Y);
+                    Assert.True(white.R > 150 && white.G > 150 && white.B > 150, $"the right half is {white.R},{white.G},{white.B}");
+                }
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
+    private static Texture Picture(Func<int, int, Color> colour)
+    {
+        var t = new Texture(16, 16);
+        for (var y = 0; y < 16; y++)
+            for (var x = 0; x < 16; x++)
+                t.SetPixel(x, y, colour(x, y));
+        t.Apply();
+        return t;
+    }
+
     private static Raylib_cs.Image DrawFrame()
     {
         // No hidden-window flag: raylib keeps config flags across windows, and a later window in

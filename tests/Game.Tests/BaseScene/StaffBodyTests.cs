@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
+using Game.Common.Art;
 using Game.Common.Business;
 using Game.Operation.Model;
 using Game.Staff;
@@ -75,7 +76,105 @@ public sealed class StaffBodyTests : IDisposable
 
         body.Sleep();
         _f.Frames(2, 0.05);
-        Assert.Equal("Idle", figure.ShownPose); // lying still: the whole body lies down, the limbs rest
+        Assert.Equal("Sleep", figure.ShownPose); // the whole body lies down, hands folded on the chest
+        Assert.True(Tip(figure.ArmL!.LocalRotation) > -0.9f, "the arms are folded, not hanging");
+    }
+
+    // The arm hangs along -Y: its tip's height tells how far it is raised (-1 down, +1 straight up).
+    private static float Tip(Quaternion rotation) => Vector3.Transform(-Vector3.UnitY, rotation).Y;
+
+    private static FigureRig Shown(StaffEntityController body) => Assert.Single(body.Entity!.pose!.figures, f => f.Owner.ActiveInHierarchy);
+
+    [Theory]
+    [InlineData(1002, WorkMotion.Chop, "handle")]   // wood
+    [InlineData(1004, WorkMotion.Dig, "handle")]    // coal seam
+    [InlineData(1007, WorkMotion.Hammer, "handle")] // copper
+    [InlineData(1011, WorkMotion.Stir, "handle")]   // food
+    [InlineData(1013, WorkMotion.Carry, "crate")]   // hay
+    public void Each_workstation_has_its_own_motion_and_tool_and_the_motion_keeps_the_work_clips_length(int propId, WorkMotion motion, string tool)
+    {
+        Assert.Equal(motion, StaffPose.MotionFor(propId));
+        var body = Body();
+        body.Work(propId);
+        var figure = Shown(body);
+        _f.Frames(1, 0.05);
+        Assert.Equal(motion, figure.Work);
+        Assert.Equal(tool == "crate", figure.Crate!.Visible);
+        Assert.Equal(tool == "handle", figure.ToolHandle!.Visible);
+        Assert.False(figure.Bowl!.Visible);
+
+        // A clip later the body is back in the same pose; half a clip on it is elsewhere in its motion.
+        var start = (figure.ArmR!.LocalRotation, figure.ArmL!.LocalRotation, figure.Hips!.LocalRotation, figure.LegL!.LocalRotation);
+        var clip = StaffPose.ClipSeconds[StaffAnimationName.Work];
+        _f.Frames(15, clip / 30);
+        Assert.NotEqual(start, (figure.ArmR.LocalRotation, figure.ArmL.LocalRotation, figure.Hips.LocalRotation, figure.LegL.LocalRotation));
+        _f.Frames(15, clip / 30);
+        Assert.True(Quaternion.Dot(start.Item1, figure.ArmR.LocalRotation) > 0.999f, "the motion is one loop per work clip");
+        Assert.True(Quaternion.Dot(start.Item4, figure.LegL.LocalRotation) > 0.999f);
+
+        // Another kind of station moves the arms another way at the same point of the clip.
+        var other = motion == WorkMotion.Chop ? 1013 : 1002;
+        body.Idle();
+        body.Work(other);
+        _f.Frames(1, 0.05);
+        Assert.NotEqual(start.Item1, figure.ArmR.LocalRotation);
+
+        body.Eat();
+        _f.Frames(1, 0.05);
+        Assert.True(figure.Bowl.Visible);
+        Assert.False(figure.ToolHandle.Visible || figure.Crate.Visible);
+    }
+
+    [Theory]
+    [InlineData(StaffPropertyType.Spirit, FigureMood.Tired, "Tired")]
+    [InlineData(StaffPropertyType.PhysicalStrength, FigureMood.Sick, "Sick")]
+    [InlineData(StaffPropertyType.Sanity, FigureMood.Mad, "Mad")]
+    public void A_low_need_shows_in_the_survivors_pose_and_skin_until_it_is_met(StaffPropertyType need, FigureMood mood, string pose)
+    {
+        var body = Body();
+        body.Idle();
+        var figure = Shown(body);
+        _f.Frames(1, 0.05);
+        var skin = figure.SkinParts.Select(p => p.Color).ToList();
+        Assert.NotEmpty(skin);
+
+        body.UpdateProperty(need, 10f, false);
+        _f.Frames(2, 0.05);
+        Assert.Equal(mood, body.Entity!.pose!.Mood);
+        Assert.Equal(pose, figure.ShownPose);
+        Assert.All(figure.SkinParts.Zip(skin), p => Assert.NotEqual(p.Second, p.First.Color));
+        // A tired or ill body stoops; a mad one waves its arms over its head.
+        if (mood == FigureMood.Mad) Assert.True(Tip(figure.ArmL!.LocalRotation) > 0f);
+        else Assert.True(Vector3.Transform(Vector3.UnitY, figure.Hips!.LocalRotation).Y < 0.95f, "the body stoops");
+
+        // Walking, the mood stays on top of the walk.
+        body.PlayAnimation(StaffAnimationName.Walk);
+        _f.Frames(2, 0.05);
+        Assert.Equal("Walk", figure.ShownPose);
+        Assert.All(figure.SkinParts.Zip(skin), p => Assert.NotEqual(p.Second, p.First.Color));
+
+        body.UpdateProperty(need, 80f, false);
+        body.Idle();
+        _f.Frames(2, 0.05);
+        Assert.Equal(FigureMood.Well, body.Entity.pose.Mood);
+        Assert.Equal("Idle", figure.ShownPose);
+        Assert.Equal(skin, figure.SkinParts.Select(p => p.Color));
+    }
+
+    [Fact]
+    public void The_worst_need_shows_mad_over_ill_over_tired()
+    {
+        var body = Body();
+        body.UpdateProperty(StaffPropertyType.Spirit, 10f, false);
+        body.UpdateProperty(StaffPropertyType.Sanity, 10f, false);
+        body.UpdateProperty(StaffPropertyType.PhysicalStrength, 10f, false);
+        Assert.Equal(FigureMood.Mad, body.Entity!.pose!.Mood);
+        body.UpdateProperty(StaffPropertyType.Sanity, 50f, false);
+        Assert.Equal(FigureMood.Sick, body.Entity.pose.Mood);
+        body.UpdateProperty(StaffPropertyType.PhysicalStrength, 50f, false);
+        Assert.Equal(FigureMood.Tired, body.Entity.pose.Mood);
+        body.UpdateProperty(StaffPropertyType.Bright, 5f, false); // darkness is its own mark, not a mood
+        Assert.Equal(FigureMood.Tired, body.Entity.pose.Mood);
     }
 
     [Fact]
