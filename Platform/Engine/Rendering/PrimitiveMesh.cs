@@ -136,8 +136,9 @@ public sealed class PrimitiveMesh
                 var a = start + row * stride + seg;
                 var b = a + stride;
                 if (row == half && halfBody == 0f) continue; // the two equators coincide
-                Triangle(a, b, a + 1);
-                Triangle(a + 1, b, b + 1);
+                // At the poles a ring is one point: of its quads only the triangle that has area is kept.
+                if (row > 0) Triangle(a, b, a + 1);
+                if (row < rows - 2) Triangle(a + 1, b, b + 1);
             }
         }
 

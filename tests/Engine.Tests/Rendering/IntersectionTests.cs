@@ -165,6 +165,20 @@ public class IntersectionTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(AllShapes))]
+    public void Every_mesh_triangle_has_area_so_none_is_sent_to_the_rasteriser_for_nothing(PrimitiveShape shape)
+    {
+        // A software rasteriser pays for each triangle it sets up, even one that covers no pixel.
+        var mesh = PrimitiveMesh.Get(shape);
+        var idx = mesh.Indices;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            Vector3 a = mesh.Positions[idx[i]], b = mesh.Positions[idx[i + 1]], c = mesh.Positions[idx[i + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).LengthSquared() > 1e-12f, $"triangle {i / 3} of {shape} has no area");
+        }
+    }
+
     private static float Rand(Random r) => (float)(r.NextDouble() * 2 - 1) * 0.5f;
 
     private static Vector3 RandomOnSphere(Random r)
