@@ -71,7 +71,8 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
     {
         _onProgressFinished = onProgressFinished;
         TargetProgress = 1f;
-        StartupTimeline.Mark("landing bar runs full");
+        // The bar runs and then holds at its own pace, one step a frame at most: a wait the start-up makes on purpose.
+        StartupTimeline.BeginHold("landing bar runs full");
     }
 
     protected override void OnAwake()
@@ -112,7 +113,7 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
         base.Update();
         if (_bar.Step(Time.DeltaTime, out var finished)) ShowProgress();
         if (!finished) return;
-        StartupTimeline.Mark("landing bar held full");
+        StartupTimeline.EndHold("landing bar held full");
         _onProgressFinished?.Invoke();
     }
 

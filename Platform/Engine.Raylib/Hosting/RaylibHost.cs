@@ -44,7 +44,9 @@ public sealed class RaylibHost : Host
             if (frameCost > 0)
             {
                 _frameCostFrames = frameCost;
+                StartupTimeline.BeginHold("frame-cost empty frames");
                 _emptyWindowCost = MeasureEmptyWindow(frameCost);
+                StartupTimeline.EndHold("frame-cost empty frames measured");
                 _frameCost = new FrameCostMeter(frameCost);
             }
         }
@@ -213,7 +215,7 @@ public sealed class RaylibHost : Host
         Rl.BeginDrawing();
         Rl.ClearBackground(Background);
         Rl.EndDrawing();
-        StartupTimeline.Mark("empty window's first frame");
+        StartupTimeline.Mark(StartupTimeline.WindowShown);
         Clipboard.Use(new WindowClipboard());
         // Escape is the back key; only the window's close button quits.
         Rl.SetExitKey(KeyboardKey.Null);
