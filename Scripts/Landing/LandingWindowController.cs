@@ -38,6 +38,8 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
     public void ShowLogoPage(Action callback)
     {
         _logoEndCallback = callback;
+        // The start-up goes on only once the logo's animation has played: a wait it makes on purpose.
+        if (!_bar.LogoEnded) StartupTimeline.BeginHold("landing logo shown");
         if (View is not { } view) return;
         view.LogoNode?.Owner.SetActive(true);
         view.LoadingNode?.Owner.SetActive(false);
@@ -120,7 +122,7 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
     private void OnLogoEnded()
     {
         if (_bar.LogoEnded) return;
-        StartupTimeline.Mark("landing logo ended");
+        StartupTimeline.EndHold("landing logo ended");
         ShowLoadingPage();
         _logoEndCallback?.Invoke();
     }

@@ -61,17 +61,21 @@ public static class StartupTimeline
     }
 
     /// <summary>Logs a step with its time; after the main screen has stood, steps are no longer start-up and are dropped.</summary>
-    public static void Mark(string step)
+    public static void Mark(string step) => MarkAt(step);
+
+    // The step's time, or -1 once start-up is over.
+    private static double MarkAt(string step)
     {
         double ms;
         lock (Gate)
         {
-            if (_mainScreenSeen) return;
+            if (_mainScreenSeen) return -1;
             ms = _now();
             // A process that starts the game many times without the program's entry (the tests) keeps only the first steps.
             if (Marks.Count < MaxSteps) Marks.Add((step, ms));
         }
         EngineLog.Info($"Start-up: {step} at {ms:0} ms");
+        return ms;
     }
 
     /// <summary>
@@ -80,11 +84,11 @@ public static class StartupTimeline
     /// </summary>
     public static void BeginHold(string step)
     {
-        Mark(step);
+        var ms = MarkAt(step);
         lock (Gate)
         {
-            if (_mainScreenSeen || _holdStart >= 0) return;
-            _holdStart = _now();
+            if (ms < 0 || _mainScreenSeen || _holdStart >= 0) return;
+            _holdStart = ms;
             HoldNames.Add(step);
         }
     }
@@ -92,11 +96,11 @@ public static class StartupTimeline
     /// <summary>Marks the end of the wait begun last; an end with none open is only a step.</summary>
     public static void EndHold(string step)
     {
-        Mark(step);
+        var ms = MarkAt(step);
         lock (Gate)
         {
-            if (_mainScreenSeen || _holdStart < 0) return;
-            _held += _now() - _holdStart;
+            if (ms < 0 || _mainScreenSeen || _holdStart < 0) return;
+            _held += ms - _holdStart;
             _holdStart = -1;
         }
     }
