@@ -139,7 +139,8 @@ public class IntersectionTests
             // Measured across the surface, so grazing rays do not magnify the facets' sag.
             var gap = (tMesh - h.Distance) * MathF.Abs(Vector3.Dot(ray.Direction, h.Normal));
             Assert.True(tMesh >= h.Distance - 1e-4f, $"ray {ray} hits the mesh before the shape");
-            Assert.InRange(gap, -1e-4f, 0.01f);
+            // The soft sphere's few facets sag further inside its ball (up to r(1 - cos 22.5 deg) across the band round the pole, more across a grazing edge).
+            Assert.InRange(gap, -1e-4f, shape == PrimitiveShape.SoftSphere ? 0.05f : 0.01f);
         }
         Assert.True(meshHits > 100);
     }
