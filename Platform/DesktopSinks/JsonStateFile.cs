@@ -57,12 +57,22 @@ public sealed class JsonStateFile
     /// False when the disk did not take it: the change is kept in memory and written with a later one, the file keeps its
     /// last good state, and the failure is logged once, not thrown.
     /// </summary>
-    public bool Update(Action<JsonObject> change)
+    public bool Update(Action<JsonObject> change) => UpdateIfChanged(state =>
+    {
+        change(state);
+        return true;
+    });
+
+    /// <summary>
+    /// As <see cref="Update"/>, for a change that says whether it changed anything: one that did not writes nothing, so
+    /// a run of removals of absent entries costs no disk writes.
+    /// </summary>
+    public bool UpdateIfChanged(Func<JsonObject, bool> change)
     {
         lock (_lock)
         {
             var state = Read();
-            change(state);
+            if (!change(state)) return true;
             var path = FilePath;
             var now = Clock.GetUtcNow().UtcDateTime;
             if (!_retry.IsDue(now))

@@ -24,7 +24,8 @@ public static class DeviceNotifications
         return true;
     }
 
-    public static void Cancel(int id) => Schedule.Update(s => s.Remove(Key(id)));
+    // The game clears a few hundred ids it may never have set: only a cancel that removes one writes the file.
+    public static void Cancel(int id) => Schedule.UpdateIfChanged(s => s.Remove(Key(id)));
 
     public static List<ScheduledNotification> GetScheduled()
     {

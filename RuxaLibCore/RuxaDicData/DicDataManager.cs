@@ -36,8 +36,61 @@ public static class DicDataManager
         return DicDataCodec.Decode<T>(bytes);
     }
 
+    private static readonly object PrefetchGate = new();
+    private static readonly Dictionary<Type, Task<(string Folder, object Data)>> Prefetched = new();
+
+    /// <summary>
+    /// Starts reading and decoding the data file of <typeparamref name="T"/> on a worker, so a start-up that has other
+    /// things to wait for first finds it done; the next <see cref="LoadDataAsync{T}"/> takes it. A prefetch that failed,
+    /// or read another packaged-assets folder than the one the load would read, is dropped and the load reads afresh.
+    /// The task ends when the prefetch has (it never fails).
+    /// </summary>
+    public static Task Prefetch<T>() where T : class
+    {
+        var path = GetStreamingAssetPath<T>();
+        var load = Task.Run(async () =>
+        {
+            var prepare = Task.Run(DicDataCodec.Prepare<T>);
+            var bytes = await StreamingAssetsReader.ReadAllBytes(path).ConfigureAwait(false);
+            var folder = StreamingAssetsReader.RootLocation;
+            if (bytes is null || bytes.Length == 0) throw new FileNotFoundException("Data file not found", path);
+            await prepare.ConfigureAwait(false);
+            return (folder, (object)DicDataCodec.Decode<T>(bytes));
+        });
+        lock (PrefetchGate) Prefetched[typeof(T)] = load;
+        // Observed here, so a prefetch nobody takes reports no unobserved failure; a load that takes a failed one reads afresh.
+        return load.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    // The prefetched root when it finished and came from the folder reads go to now.
+    private static async Task<T?> TakePrefetched<T>() where T : class
+    {
+        Task<(string Folder, object Data)>? load;
+        lock (PrefetchGate)
+        {
+            if (!Prefetched.Remove(typeof(T), out load)) return null;
+        }
+        try
+        {
+            var (folder, data) = await load;
+            if (folder == StreamingAssetsReader.RootLocation) return (T)data;
+            DicDataLog.D("LoadDataAsync: the prefetch read another folder, reading afresh");
+        }
+        catch (Exception e)
+        {
+            DicDataLog.D("LoadDataAsync: the prefetch did not finish (" + e.GetBaseException().Message + "), reading afresh");
+        }
+        return null;
+    }
+
     private static async Task LoadAndDecodeAsync<T>(Action<T?> onLoaded) where T : class
     {
+        if (await TakePrefetched<T>() is { } ready)
+        {
+            onLoaded(ready);
+            return;
+        }
+
         var path = GetStreamingAssetPath<T>();
         DicDataLog.D("LoadDataAsync => ReadAllBytes at path: (" + path + ")");
 

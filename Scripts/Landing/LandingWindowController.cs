@@ -38,6 +38,8 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
     public void ShowLogoPage(Action callback)
     {
         _logoEndCallback = callback;
+        // The start-up goes on only once the logo's animation has played: a wait it makes on purpose.
+        if (!_bar.LogoEnded) StartupTimeline.BeginHold("landing logo shown");
         if (View is not { } view) return;
         view.LogoNode?.Owner.SetActive(true);
         view.LoadingNode?.Owner.SetActive(false);
@@ -71,7 +73,8 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
     {
         _onProgressFinished = onProgressFinished;
         TargetProgress = 1f;
-        StartupTimeline.Mark("landing bar runs full");
+        // The bar runs and then holds at its own pace, one step a frame at most: a wait the start-up makes on purpose.
+        StartupTimeline.BeginHold("landing bar runs full");
     }
 
     protected override void OnAwake()
@@ -112,14 +115,14 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
         base.Update();
         if (_bar.Step(Time.DeltaTime, out var finished)) ShowProgress();
         if (!finished) return;
-        StartupTimeline.Mark("landing bar held full");
+        StartupTimeline.EndHold("landing bar held full");
         _onProgressFinished?.Invoke();
     }
 
     private void OnLogoEnded()
     {
         if (_bar.LogoEnded) return;
-        StartupTimeline.Mark("landing logo ended");
+        StartupTimeline.EndHold("landing logo ended");
         ShowLoadingPage();
         _logoEndCallback?.Invoke();
     }

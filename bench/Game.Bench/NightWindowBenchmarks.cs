@@ -33,7 +33,9 @@ public class NightWindowBenchmarks
         public Config() => AddColumn(StatisticColumn.Median, StatisticColumn.P95, new Percentile99Column());
     }
 
-    [GlobalSetup]
+    // The game's managers live for the process: a second window set up after the first would find the night already
+    // fought and the floor gone. Only the frame needs the window; the baseline waits without one.
+    [GlobalSetup(Target = nameof(NightFrame))]
     public void Setup()
     {
         _root = BenchRoot.Fresh("bench-night-window");
@@ -71,7 +73,7 @@ public class NightWindowBenchmarks
         }
     }
 
-    [GlobalCleanup]
+    [GlobalCleanup(Target = nameof(NightFrame))]
     public void Cleanup()
     {
         _host.Dispose();

@@ -38,6 +38,42 @@ public sealed class LoaderTests : IDisposable
         Assert.DoesNotContain(_fixture.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 
+    private static async Task<GameDicData?> Load()
+    {
+        var called = new TaskCompletionSource<GameDicData?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(root => called.SetResult(root));
+        return await called.Task.WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
+    private static byte[] Soldier(string name) => Encode(new GameDicData { HeroData = { new HeroData { Id = 3, Name = name } } });
+
+    [Fact]
+    public async Task A_prefetch_is_decoded_before_the_load_asks_and_taken_by_it_once()
+    {
+        _fixture.Ship(Soldier("Prefetched"));
+        await RuxaDicData.DicDataManager.Prefetch<GameDicData>();
+        // The file changes after the prefetch: the first load has its tables already, the next one reads afresh.
+        _fixture.Ship(Soldier("Read afresh"));
+
+        Assert.Equal("Prefetched", (await Load())!.HeroData.Single().Name);
+        Assert.Equal("Read afresh", (await Load())!.HeroData.Single().Name);
+    }
+
+    [Fact]
+    public async Task A_prefetch_that_failed_or_read_another_folder_is_dropped_and_the_load_reads_its_own()
+    {
+        _fixture.Ship(null);
+        await RuxaDicData.DicDataManager.Prefetch<GameDicData>();
+        _fixture.Ship(Soldier("Shipped later"));
+        Assert.Equal("Shipped later", (await Load())!.HeroData.Single().Name);
+
+        using var other = new LoaderFixture();
+        other.Ship(Soldier("Other folder"));
+        await RuxaDicData.DicDataManager.Prefetch<GameDicData>();
+        _fixture.Ship(Soldier("This folder"));
+        Assert.Equal("This folder", (await Load())!.HeroData.Single().Name);
+    }
+
     [Theory]
     [InlineData(RuxaLog.Log.Level.Debug, true)]
     [InlineData(RuxaLog.Log.Level.Info, false)]

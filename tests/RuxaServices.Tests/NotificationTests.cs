@@ -126,6 +126,23 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
+    public void Cancelling_ids_that_are_not_scheduled_writes_nothing_and_cancelling_one_that_is_removes_it()
+    {
+        Assert.True(NotificationManager.Instance.Notify(7, new NotificationManager.NotificationBuilder().SetTitle("Built").Build()));
+        var written = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(DeviceNotifications.FilePath, written);
+
+        // The start-up clears two hundred ids this way, each a file written and flushed to disk before.
+        for (var id = 100; id < 300; id++) DeviceNotifications.Cancel(id);
+
+        Assert.Equal(written, File.GetLastWriteTimeUtc(DeviceNotifications.FilePath));
+        Assert.Equal([7], DeviceNotifications.GetScheduled().Select(n => n.Id));
+        DeviceNotifications.Cancel(7);
+        Assert.Empty(DeviceNotifications.GetScheduled());
+        Assert.NotEqual(written, File.GetLastWriteTimeUtc(DeviceNotifications.FilePath));
+    }
+
+    [Fact]
     public void A_notification_without_a_time_passes_zero_and_a_local_time_passes_its_utc_instant()
     {
         var local = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Local);

@@ -1,64 +1,142 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
-/// <summary>The process's CPU time and the wall time at the ends of the last frames, for the CPU a frame costs and the rate it runs at.</summary>
+/// <summary>
+/// The CPU a frame costs over the last frames: the process's (every thread, the software rasteriser's among them), the
+/// main thread's with its parts, and the rate the frames ran at.
+/// </summary>
 internal sealed class FrameCostMeter
 {
     private readonly TimeSpan[] _cpu;
+    private readonly double[] _mainCpu;
     private readonly long[] _wall;
+    private readonly double[][] _sectionEnds;
+    private readonly double[] _sections = new double[SectionCount];
     private int _next, _count;
-    private readonly double[] _sections = new double[Enum.GetValues<Section>().Length];
-    private int _sectionFrames;
+    private double _drawn;
+    private readonly Func<TimeSpan> _processCpu;
+    private readonly Func<double> _threadCpuMs;
 
-    /// <summary>The parts of a frame timed on the main thread.</summary>
-    public enum Section { Scene, Ui, Present }
+    private static readonly int SectionCount = Enum.GetValues<Section>().Length;
 
-    /// <summary>Adds wall time spent in a part of this frame.</summary>
-    public void Add(Section section, long startTimestamp) => _sections[(int)section] += Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+    /// <summary>The parts of a frame on the main thread; the update is what the frame spent outside the others.</summary>
+    public enum Section { Update, Scene, Ui, Present }
 
-    /// <summary>Each part's wall milliseconds a frame over the frames ticked since the last reset of the ring.</summary>
-    public string SectionLine()
+    public FrameCostMeter(int frames) : this(frames, () => Environment.CpuUsage.TotalTime, ThreadCpuMilliseconds)
     {
-        if (_sectionFrames == 0) return "";
-        var parts = Enum.GetValues<Section>().Select(s => FormattableString.Invariant($"{s.ToString().ToLowerInvariant()} {_sections[(int)s] / _sectionFrames:0.00} ms"));
-        return string.Join(", ", parts);
     }
 
-    public FrameCostMeter(int frames)
+    internal FrameCostMeter(int frames, Func<TimeSpan> processCpu, Func<double> threadCpuMs)
     {
         _cpu = new TimeSpan[frames + 1];
+        _mainCpu = new double[frames + 1];
         _wall = new long[frames + 1];
+        _sectionEnds = new double[frames + 1][];
+        for (var i = 0; i < _sectionEnds.Length; i++) _sectionEnds[i] = new double[SectionCount];
+        _processCpu = processCpu;
+        _threadCpuMs = threadCpuMs;
+    }
+
+    /// <summary>The main thread's CPU milliseconds now, to pass back to <see cref="Add"/> at the end of a part.</summary>
+    public double Start() => _threadCpuMs();
+
+    /// <summary>Adds the main thread's CPU spent in a part of this frame's drawing since <paramref name="start"/>.</summary>
+    public void Add(Section section, double start)
+    {
+        var spent = _threadCpuMs() - start;
+        _sections[(int)section] += spent;
+        _drawn += spent;
+    }
+
+    /// <summary>Ends the frame begun at <paramref name="start"/>: what it spent outside the drawing's parts is its update.</summary>
+    public void AddFrame(double start)
+    {
+        _sections[(int)Section.Update] += Math.Max(0, _threadCpuMs() - start - _drawn);
+        _drawn = 0;
     }
 
     /// <summary>Called at the end of each frame.</summary>
     public void Tick()
     {
-        _cpu[_next] = Environment.CpuUsage.TotalTime;
+        _cpu[_next] = _processCpu();
+        _mainCpu[_next] = _threadCpuMs();
         _wall[_next] = Stopwatch.GetTimestamp();
+        // Running sums, so any span of the ring is the difference of its two ends.
+        _sections.CopyTo(_sectionEnds[_next], 0);
         _next = (_next + 1) % _cpu.Length;
         if (_count < _cpu.Length) _count++;
-        // The parts' sums cover about the ring's frames: restarted each time the ring comes round.
-        if (_next == 0)
-        {
-            Array.Clear(_sections);
-            _sectionFrames = 0;
-        }
-        else _sectionFrames++;
     }
 
-    /// <summary>Frames measured (one fewer than the ends ticked), CPU milliseconds a frame and frames a second over them.</summary>
-    public (int Frames, double CpuMs, double Fps) Result
+    /// <summary>What the frames measured cost: CPU milliseconds a frame (all threads, the main thread's, its parts) and frames a second.</summary>
+    public readonly record struct Cost(int Frames, double CpuMs, double MainMs, double[] SectionMs, double Fps)
+    {
+        public double OtherThreadsMs => Math.Max(0, CpuMs - MainMs);
+    }
+
+    /// <summary>Frames measured (one fewer than the ends ticked) and their cost a frame.</summary>
+    public Cost Result
     {
         get
         {
-            if (_count < 2) return (0, 0, 0);
+            if (_count < 2) return new Cost(0, 0, 0, new double[SectionCount], 0);
             var newest = (_next - 1 + _cpu.Length) % _cpu.Length;
             var oldest = _count < _cpu.Length ? 0 : _next;
             var frames = _count - 1;
             var cpu = (_cpu[newest] - _cpu[oldest]).TotalMilliseconds / frames;
+            var main = (_mainCpu[newest] - _mainCpu[oldest]) / frames;
+            var sections = new double[SectionCount];
+            for (var s = 0; s < SectionCount; s++) sections[s] = (_sectionEnds[newest][s] - _sectionEnds[oldest][s]) / frames;
             var seconds = Stopwatch.GetElapsedTime(_wall[oldest], _wall[newest]).TotalSeconds;
-            return (frames, cpu, seconds > 0 ? frames / seconds : 0);
+            return new Cost(frames, cpu, main, sections, seconds > 0 ? frames / seconds : 0);
         }
+    }
+
+    /// <summary>
+    /// The game's frames against an empty window's, measured before and after them in the same window and at the same
+    /// cap: the ratio is to the mean of the two, and both are shown so a machine that got busier in between shows.
+    /// </summary>
+    public static string Report(Cost game, Cost emptyBefore, Cost emptyAfter)
+    {
+        var empty = (emptyBefore.CpuMs + emptyAfter.CpuMs) / 2;
+        var emptyMain = (emptyBefore.MainMs + emptyAfter.MainMs) / 2;
+        var ratio = empty > 0 ? game.CpuMs / empty : 0;
+        var parts = string.Join(", ", Enum.GetValues<Section>().Select(s =>
+            string.Create(CultureInfo.InvariantCulture, $"{s.ToString().ToLowerInvariant()} {game.SectionMs[(int)s]:0.00}")));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Frame cost: {game.CpuMs:0.00} ms CPU a frame at {game.Fps:0.0} fps over the last {game.Frames} frames (main thread {game.MainMs:0.00}: {parts}; other threads {game.OtherThreadsMs:0.00}); "
+            + $"an empty window {empty:0.00} ms (main thread {emptyMain:0.00}; {emptyBefore.CpuMs:0.00} before at {emptyBefore.Fps:0.0} fps, {emptyAfter.CpuMs:0.00} after at {emptyAfter.Fps:0.0} fps); ratio {ratio:0.00}x");
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    private const int ThreadCpuClock = 3;
+    private static bool _noThreadClock;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    // The calling thread's CPU; a system without that clock gets the parts in wall time.
+    private static double ThreadCpuMilliseconds()
+    {
+        if (!_noThreadClock && !OperatingSystem.IsWindows())
+        {
+            try
+            {
+                if (ClockGetTime(ThreadCpuClock, out var t) == 0) return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+            }
+            _noThreadClock = true;
+        }
+        return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
     }
 }

@@ -26,7 +26,8 @@ public sealed class RaylibHost : Host
     private int _fps = int.MinValue;
     private RaylibGuiBackend? _gui;
     private readonly FrameCostMeter? _frameCost;
-    private (int Frames, double CpuMs, double Fps) _emptyWindowCost;
+    private FrameCostMeter.Cost _emptyWindowCost;
+    private readonly int _frameCostFrames;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with a plain reason when there is no display to open it on.</summary>
     /// <param name="frameCost">Frames to measure the CPU of: first in the empty window, then the game's last ones, printed at the end; 0 for none.</param>
@@ -42,7 +43,10 @@ public sealed class RaylibHost : Host
             ListenForSignals();
             if (frameCost > 0)
             {
+                _frameCostFrames = frameCost;
+                StartupTimeline.BeginHold("frame-cost empty frames");
                 _emptyWindowCost = MeasureEmptyWindow(frameCost);
+                StartupTimeline.EndHold("frame-cost empty frames measured");
                 _frameCost = new FrameCostMeter(frameCost);
             }
         }
@@ -97,7 +101,9 @@ public sealed class RaylibHost : Host
         _last = now;
         _framesRun++;
         _capturePending = _screenshotPath != null && _framesRun == _frameLimit;
+        var frameStart = _frameCost?.Start() ?? 0;
         Frame(delta);
+        _frameCost?.AddFrame(frameStart);
         _frameCost?.Tick();
         if (_framesRun == 1) StartupTimeline.Mark("first frame");
         if (_frameLimit > 0 && _framesRun >= _frameLimit) Shutdown();
@@ -110,10 +116,10 @@ public sealed class RaylibHost : Host
         try
         {
             Rl.ClearBackground(Background);
-            var start = Stopwatch.GetTimestamp();
+            var start = _frameCost?.Start() ?? 0;
             SceneRenderer.Draw();
             _frameCost?.Add(FrameCostMeter.Section.Scene, start);
-            start = Stopwatch.GetTimestamp();
+            start = _frameCost?.Start() ?? 0;
             UiRenderer.Draw();
             ImmediateGui.RunPass();
             _frameCost?.Add(FrameCostMeter.Section.Ui, start);
@@ -122,14 +128,14 @@ public sealed class RaylibHost : Host
         }
         finally
         {
-            var start = Stopwatch.GetTimestamp();
+            var start = _frameCost?.Start() ?? 0;
             Rl.EndDrawing();
             _frameCost?.Add(FrameCostMeter.Section.Present, start);
         }
     }
 
-    // Empty frames in the same window, paced as the game's are: what a frame costs before the game draws anything.
-    private (int Frames, double CpuMs, double Fps) MeasureEmptyWindow(int frames)
+    // Empty frames in the same window at the same cap, paced as the game's are: what a frame costs with nothing drawn.
+    private static FrameCostMeter.Cost MeasureEmptyWindow(int frames)
     {
         var meter = new FrameCostMeter(frames);
         for (var i = 0; i < frames + 10; i++)
@@ -146,10 +152,9 @@ public sealed class RaylibHost : Host
     {
         if (_frameCost == null) return;
         var game = _frameCost.Result;
-        var empty = _emptyWindowCost;
-        var ratio = empty.CpuMs > 0 ? game.CpuMs / empty.CpuMs : 0;
-        var line = FormattableString.Invariant(
-            $"Frame cost: {game.CpuMs:0.00} ms CPU a frame at {game.Fps:0.0} fps over the last {game.Frames} frames; an empty window {empty.CpuMs:0.00} ms at {empty.Fps:0.0} fps; ratio {ratio:0.00}x; wall a frame: {_frameCost.SectionLine()}");
+        // The empty window again after the game's frames: a machine busier by then shows as the two differing.
+        var after = _windowOpen ? MeasureEmptyWindow(_frameCostFrames) : _emptyWindowCost;
+        var line = FrameCostMeter.Report(game, _emptyWindowCost, after);
         EngineLog.Info(line);
         Console.WriteLine(line);
     }
@@ -210,7 +215,7 @@ public sealed class RaylibHost : Host
         Rl.BeginDrawing();
         Rl.ClearBackground(Background);
         Rl.EndDrawing();
-        StartupTimeline.Mark("empty window's first frame");
+        StartupTimeline.Mark(StartupTimeline.WindowShown);
         Clipboard.Use(new WindowClipboard());
         // Escape is the back key; only the window's close button quits.
         Rl.SetExitKey(KeyboardKey.Null);

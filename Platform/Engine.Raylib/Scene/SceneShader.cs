@@ -32,7 +32,7 @@ internal static class SceneShader
             vec3 bc = cross(b, c);
             mat3 cofactors = mat3(bc, cross(c, a), cross(a, b));
             fragNormal = normalize(cofactors * vertexNormal) * sign(dot(a, bc));
-            gl_Position = viewProjection * model * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * (model * vec4(vertexPosition, 1.0));
         }
         """;
 

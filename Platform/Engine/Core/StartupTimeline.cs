@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Engine;
 
@@ -13,15 +14,40 @@ public static class StartupTimeline
     private static long _origin = Stopwatch.GetTimestamp();
     private static bool _mainScreenSeen;
     private const int MaxSteps = 1000;
+    private static double _holdStart = -1, _held;
+    private static readonly List<string> HoldNames = new();
+
+    /// <summary>The step the window host marks when it has shown its first, empty frame: what the start-up is compared with.</summary>
+    public const string WindowShown = "empty window's first frame";
+
+    /// <summary>The main screen's time against the empty window's first frame, with and without the time held on purpose.</summary>
+    public readonly record struct Summary(double MainScreenMs, double WindowMs, double HeldMs, IReadOnlyList<string> Holds)
+    {
+        public double Ratio => WindowMs > 0 ? MainScreenMs / WindowMs : 0;
+        public double RatioWithoutHolds => WindowMs > 0 ? (MainScreenMs - HeldMs) / WindowMs : 0;
+    }
+
+    /// <summary>The summary once the main screen has stood, else null.</summary>
+    public static Summary? Result { get; private set; }
+
+    private static Func<double> _now = SinceOrigin;
+
+    private static double SinceOrigin() => Stopwatch.GetElapsedTime(_origin).TotalMilliseconds;
 
     /// <summary>Called first thing by the program: the time every later step is counted from.</summary>
-    public static void Begin()
+    /// <param name="elapsedMilliseconds">Milliseconds since the start, for a run on a clock of its own; null counts real time from now.</param>
+    public static void Begin(Func<double>? elapsedMilliseconds = null)
     {
         lock (Gate)
         {
             _origin = Stopwatch.GetTimestamp();
+            _now = elapsedMilliseconds ?? SinceOrigin;
             Marks.Clear();
             _mainScreenSeen = false;
+            _holdStart = -1;
+            _held = 0;
+            HoldNames.Clear();
+            Result = null;
         }
     }
 
@@ -35,23 +61,65 @@ public static class StartupTimeline
     }
 
     /// <summary>Logs a step with its time; after the main screen has stood, steps are no longer start-up and are dropped.</summary>
-    public static void Mark(string step)
+    public static void Mark(string step) => MarkAt(step);
+
+    // The step's time, or -1 once start-up is over.
+    private static double MarkAt(string step)
     {
         double ms;
         lock (Gate)
         {
-            if (_mainScreenSeen) return;
-            ms = Stopwatch.GetElapsedTime(_origin).TotalMilliseconds;
+            if (_mainScreenSeen) return -1;
+            ms = _now();
             // A process that starts the game many times without the program's entry (the tests) keeps only the first steps.
             if (Marks.Count < MaxSteps) Marks.Add((step, ms));
         }
         EngineLog.Info($"Start-up: {step} at {ms:0} ms");
+        return ms;
+    }
+
+    /// <summary>
+    /// Marks the start of a wait the start-up makes on purpose (a bar that runs at its own pace, a measurement), so the
+    /// summary can also say what the start-up costs without it.
+    /// </summary>
+    public static void BeginHold(string step)
+    {
+        var ms = MarkAt(step);
+        lock (Gate)
+        {
+            if (ms < 0 || _mainScreenSeen || _holdStart >= 0) return;
+            _holdStart = ms;
+            HoldNames.Add(step);
+        }
+    }
+
+    /// <summary>Marks the end of the wait begun last; an end with none open is only a step.</summary>
+    public static void EndHold(string step)
+    {
+        var ms = MarkAt(step);
+        lock (Gate)
+        {
+            if (ms < 0 || _mainScreenSeen || _holdStart < 0) return;
+            _held += ms - _holdStart;
+            _holdStart = -1;
+        }
     }
 
     /// <summary>Marks the first time the main screen stands, once a run; later returns to it are not start-up.</summary>
     public static void MainScreenShown()
     {
-        Mark("main screen");
-        lock (Gate) _mainScreenSeen = true;
+        Summary summary;
+        lock (Gate)
+        {
+            if (_mainScreenSeen) return;
+            var ms = _now();
+            if (Marks.Count < MaxSteps) Marks.Add(("main screen", ms));
+            _mainScreenSeen = true;
+            var window = Marks.FindIndex(m => m.Step == WindowShown) is var i and >= 0 ? Marks[i].Milliseconds : 0;
+            summary = new Summary(ms, window, _held, HoldNames.ToArray());
+            Result = summary;
+        }
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Start-up: main screen at {summary.MainScreenMs:0} ms, {summary.Ratio:0.0}x the empty window's first frame ({summary.WindowMs:0} ms); without the {summary.HeldMs:0} ms held on purpose ({string.Join(", ", summary.Holds)}) {summary.RatioWithoutHolds:0.0}x"));
     }
 }

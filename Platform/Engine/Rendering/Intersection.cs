@@ -62,6 +62,7 @@ public static class Intersection
                 ok = BoxInterval(o, d, new Vector3(0.5f), out t0, out _, out n);
                 break;
             case PrimitiveShape.Sphere:
+            case PrimitiveShape.SoftSphere:
                 ok = SphereInterval(o, d, Vector3.Zero, 0.5f, out t0, out _, out n);
                 break;
             case PrimitiveShape.Capsule:

@@ -11,7 +11,14 @@ public sealed class PrimitiveMesh
     private const int Segments = 24;
     private const int Rings = 16;
 
-    private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[6];
+    // The rings of a sphere's top half, in sixteenths of a half turn from the pole to the equator.
+    private static readonly int[] SmoothBands = [0, 1, 2, 3, 4, 5, 6, 7, 8];
+    // A see-through puff is drawn whole every frame and a software rasteriser pays per triangle set up.
+    // It keeps the smooth sphere's outline and its rings near the equator, where a flattened puff's
+    // shading turns; near the pole, where it hardly changes, it has fewer.
+    private static readonly int[] SoftBands = [0, 4, 6, 7, 8];
+
+    private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[Enum.GetValues<PrimitiveShape>().Length];
     private static readonly object Gate = new();
 
     private readonly Vector3[] _positions;
@@ -55,8 +62,9 @@ public sealed class PrimitiveMesh
         switch (shape)
         {
             case PrimitiveShape.Box: b.Box(); break;
-            case PrimitiveShape.Sphere: b.Capsule(0f); break;
-            case PrimitiveShape.Capsule: b.Capsule(0.5f); break;
+            case PrimitiveShape.Sphere: b.Capsule(0f, SmoothBands); break;
+            case PrimitiveShape.SoftSphere: b.Capsule(0f, SoftBands); break;
+            case PrimitiveShape.Capsule: b.Capsule(0.5f, SmoothBands); break;
             case PrimitiveShape.Cylinder: b.Cylinder(); break;
             case PrimitiveShape.Plane: b.Quad(Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitZ * 0.5f, Vector3.UnitY); break;
             case PrimitiveShape.Cone: b.Cone(); break;
@@ -105,19 +113,21 @@ public sealed class PrimitiveMesh
             Quad(new(0, 0, -0.5f), new(0.5f, 0, 0), new(0, 0.5f, 0), -Vector3.UnitZ);
         }
 
-        /// <summary>A sphere of radius 0.5 split at the equator and pulled apart by <paramref name="halfBody"/> each way.</summary>
-        public void Capsule(float halfBody)
+        /// <summary>
+        /// A sphere of radius 0.5 split at the equator and pulled apart by <paramref name="halfBody"/> each way;
+        /// <paramref name="bands"/> gives the top half's rings, the bottom half mirrors them.
+        /// </summary>
+        public void Capsule(float halfBody, int[] bands)
         {
             const float r = 0.5f;
-            var half = Rings / 2;
+            var half = bands.Length - 1;
             var start = Positions.Count;
-            // Rings 0..half are the top hemisphere (shifted up), half+1..Rings+1 the bottom one
+            // Rings 0..half are the top hemisphere (shifted up), half+1..2*half+1 the bottom one
             // (shifted down); with no body the two equator rings coincide.
             var rows = 0;
-            for (var ring = 0; ring <= Rings + 1; ring++)
+            for (var ring = 0; ring <= 2 * half + 1; ring++)
             {
-                var k = ring <= half ? ring : ring - 1;
-                var phi = MathF.PI * k / Rings;
+                var phi = ring <= half ? MathF.PI * bands[ring] / Rings : MathF.PI - MathF.PI * bands[2 * half + 1 - ring] / Rings;
                 var y = MathF.Cos(phi);
                 var s = MathF.Sin(phi);
                 var shift = ring <= half ? halfBody : -halfBody;
@@ -136,8 +146,9 @@ public sealed class PrimitiveMesh
                 var a = start + row * stride + seg;
                 var b = a + stride;
                 if (row == half && halfBody == 0f) continue; // the two equators coincide
-                Triangle(a, b, a + 1);
-                Triangle(a + 1, b, b + 1);
+                // At the poles a ring is one point: of its quads only the triangle that has area is kept.
+                if (row > 0) Triangle(a, b, a + 1);
+                if (row < rows - 2) Triangle(a + 1, b, b + 1);
             }
         }
 

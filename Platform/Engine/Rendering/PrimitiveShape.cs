@@ -23,4 +23,7 @@ public enum PrimitiveShape
 
     /// <summary>Base of diameter 1 at y = -0.5, tip at y = +0.5.</summary>
     Cone,
+
+    /// <summary>A sphere of diameter 1 with few facets: for soft see-through puffs, whose outline blurs into what is behind them.</summary>
+    SoftSphere,
 }

@@ -261,6 +261,8 @@ public sealed class GameManager
     private async Task InitAsync()
     {
         _step = "GameManager Init";
+        // The tables are needed only after the logo and the framework's start, which leave a worker idle meanwhile.
+        _ = RuxaDicData.DicDataManager.Prefetch<Generated.DicData.GameDicData>();
         // The desktop's orientation is the launch window's shape; it is only recorded here.
         Log.D("==> Screen orientation: " + Application.Orientation);
         UIRootManager.Instance.Init();

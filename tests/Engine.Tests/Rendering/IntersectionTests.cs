@@ -139,7 +139,8 @@ public class IntersectionTests
             // Measured across the surface, so grazing rays do not magnify the facets' sag.
             var gap = (tMesh - h.Distance) * MathF.Abs(Vector3.Dot(ray.Direction, h.Normal));
             Assert.True(tMesh >= h.Distance - 1e-4f, $"ray {ray} hits the mesh before the shape");
-            Assert.InRange(gap, -1e-4f, 0.01f);
+            // The soft sphere's few facets sag further inside its ball (up to r(1 - cos 22.5 deg) across the band round the pole, more across a grazing edge).
+            Assert.InRange(gap, -1e-4f, shape == PrimitiveShape.SoftSphere ? 0.05f : 0.01f);
         }
         Assert.True(meshHits > 100);
     }
@@ -162,6 +163,20 @@ public class IntersectionTests
             Assert.True(Vector3.Dot(cross, n) < 0, $"triangle {i / 3} of {shape} is wound the wrong way");
             if (shape != PrimitiveShape.Plane)
                 Assert.True(Vector3.Dot(n, (a + b + c) / 3f) > 0, $"triangle {i / 3} of {shape} faces inwards");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllShapes))]
+    public void Every_mesh_triangle_has_area_so_none_is_sent_to_the_rasteriser_for_nothing(PrimitiveShape shape)
+    {
+        // A software rasteriser pays for each triangle it sets up, even one that covers no pixel.
+        var mesh = PrimitiveMesh.Get(shape);
+        var idx = mesh.Indices;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            Vector3 a = mesh.Positions[idx[i]], b = mesh.Positions[idx[i + 1]], c = mesh.Positions[idx[i + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).LengthSquared() > 1e-12f, $"triangle {i / 3} of {shape} has no area");
         }
     }
 

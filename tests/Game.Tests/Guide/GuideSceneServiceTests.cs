@@ -307,4 +307,22 @@ public sealed class GuideSceneServiceTests : IDisposable
         Assert.False(RenderSettings.DepthTexture);
         Assert.True(fog.Entity.EffectGo!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_fog_s_see_through_puffs_send_few_triangles_to_the_rasteriser()
+    {
+        // The fog covers the first floor the player stands on; a software GL sets up every triangle of
+        // its 48 puffs each frame, so they are drawn with the few-faceted sphere, not the smooth one.
+        var floor = _rig.Floor(101);
+        M.CreatGuideFogEntity(floor.Transform);
+        var puffs = M.GuideFog!.Entity!.MaskTrans!.Owner.GetComponentsInChildren<PrimitiveRenderer>();
+        Assert.Equal(48, puffs.Count);
+        var triangles = 0;
+        foreach (var puff in puffs)
+        {
+            Assert.True(puff.Color.A < 1f, $"{puff.Owner.Name} is not see-through");
+            triangles += PrimitiveMesh.Get(puff.Shape).TriangleCount;
+        }
+        Assert.InRange(triangles, 1, 48 * 400);
+    }
 }

@@ -23,6 +23,21 @@ public sealed class FullStartTests : IDisposable
     public void Dispose() => _start.Dispose();
 
     [Fact]
+    public void The_start_up_summary_leaves_out_the_landings_logo_and_its_paced_bar_and_nothing_else()
+    {
+        StartupTimeline.Begin();
+        _start.LaunchToGround();
+        _start.RunUntil(() => StartupTimeline.Result != null, "the main screen");
+
+        var summary = StartupTimeline.Result!.Value;
+        Assert.Equal(["landing logo shown", "landing bar runs full"], summary.Holds);
+        var steps = StartupTimeline.Steps.ToList();
+        double At(string step) => steps.First(s => s.Step == step).Milliseconds;
+        Assert.Equal(At("landing logo ended") - At("landing logo shown") + At("landing bar held full") - At("landing bar runs full"), summary.HeldMs, 3);
+        Assert.InRange(summary.HeldMs, 1, summary.MainScreenMs);
+    }
+
+    [Fact]
     public void A_fresh_start_runs_the_steps_in_order_and_ends_on_the_opening_cutscene()
     {
         _start.AsDebugBuild();

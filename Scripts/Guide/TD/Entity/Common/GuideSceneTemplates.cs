@@ -111,7 +111,7 @@ public static class GuideSceneTemplates
             {
                 var a = MathF.PI * 2f * (i + ring * 0.5f) / count;
                 var at = new Vector3(MathF.Cos(a) * radius, 0.012f, MathF.Sin(a) * radius * 0.85f);
-                PrimitiveRenderer.Create(PrimitiveShape.Sphere, grey.WithAlpha(0.55f - ring * 0.1f), at, new Vector3(0.2f, 0.022f, 0.16f), mask.Transform,
+                PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, grey.WithAlpha(0.55f - ring * 0.1f), at, new Vector3(0.2f, 0.022f, 0.16f), mask.Transform,
                     "Puff" + ring.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture));
             }
         }
