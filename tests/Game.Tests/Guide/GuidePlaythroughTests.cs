@@ -93,7 +93,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             : "none") +
         "; held: " + string.Join(", ", WarehouseManager.Instance.GetWarehouseProps().Select(p => p.Id + "x" + p.Quantity)) +
         "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3)) +
-        "; last errors: " + string.Join(" | ", _start.World.Errors.TakeLast(3)) + "; last of the log: " + string.Join(" | ", _start.Lines.TakeLast(8));
+        "; free play: " + _taskPlay?.Blocked + "; last errors: " + string.Join(" | ", _start.World.Errors.TakeLast(3)) + "; last of the log: " + string.Join(" | ", _start.Lines.TakeLast(8));
 
     /// <summary>
     /// Frames on, the autopilot acting each one and the free-play script asked each one, until the condition holds.
@@ -115,13 +115,14 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             if (!acted && freePlay != null) _start.OnMain(() => acted = freePlay());
             if (!acted) _start.OnMain(() => acted = _pilot.Act());
             if (!acted && depth) _start.OnMain(() => acted = _depthFreePlay.Act(_start));
-            var frames = depth ? GuideDepthFreePlay.Stride : 1;
+            var fighting = _taskPlay?.Fighting == true;
+            var frames = depth || fighting ? GuideDepthFreePlay.Stride : 1;
             _start.Frames(frames);
             _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame * frames));
             var lines = _start.Lines;
             var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
             lastLine = lines.Count;
-            idle = moved || acted || (depth && GuideDepthFreePlay.Busy) ? 0 : idle + HeadlessHost.DefaultFrame;
+            idle = moved || acted || ((depth || fighting) && GuideDepthFreePlay.Busy) ? 0 : idle + HeadlessHost.DefaultFrame;
             if (idle > StallSeconds || Environment.TickCount64 > wall)
             {
                 PrintCosts();
