@@ -20,7 +20,7 @@ public sealed partial class GuidePlaythroughTests
     private int _closeFrames;
     private GuideTaskFreePlay? _taskPlay;
 
-    private GuideTaskFreePlay TaskPlay => _taskPlay ??= new GuideTaskFreePlay(_start, _output.WriteLine);
+    private GuideTaskFreePlay TaskPlay => _taskPlay ??= new GuideTaskFreePlay(_start, _output.WriteLine, _clock.Advance);
 
     /// <summary>
     /// The free play of the chapters after the first hour: once the tutorial lets go, the chapter's tasks are done as

@@ -20,8 +20,10 @@ namespace Game.Tests.Guide;
 /// opens it, beds for the survivors), and claimed tasks and groups are collected. Builds finish at once (the developer
 /// build's finish-now is free) and a cost not held is gathered, as the floors' production would give it in time.
 /// </summary>
-internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log)
+internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Action<TimeSpan> wait)
 {
+    private readonly Action<TimeSpan> _wait = wait;
+    private int _arrivalWait;
     private int _waitFrames;
     private int _goingTo = -1;
 
@@ -216,8 +218,22 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log)
             return true;
         }
         var dormitories = Buildings.GetBuildingModels(b.ScenarioId).Where(d => d.BuildingType == BuildingType.Dormitory).ToList();
-        if (dormitories.FirstOrDefault(d => !d.IsUnlocked && BuildingManager.IsPreNeedBuildingUnlocked(d)) is { } bed) return Unlock(bed.Id);
         if (dormitories.Where(d => d.IsUnlocked && d.Level < d.BuildingMaxLevel).MinBy(d => d.Level) is { } beds) return UpgradeTo(beds.Id, beds.Level + 1);
+        if (dormitories.FirstOrDefault(d => !d.IsUnlocked) is { } bed && Unlock(bed.Id)) return true;
+        // New beds fill as survivors walk in; the player waits a while for them.
+        if (_arrivalWait++ < 120)
+        {
+            _wait(TimeSpan.FromSeconds(5));
+            return true;
+        }
+        _arrivalWait = 0;
+        // Else one is taken off the busiest other workplace of the floor.
+        if (Buildings.GetBuildingModels(b.ScenarioId).Where(o => o.Id != id && o.GetWorkingStaffCount() > 1).MaxBy(o => o.GetWorkingStaffCount()) is { } busiest)
+        {
+            log($"the player moves a survivor from {busiest.Id} to {id}");
+            Buildings.UnassignStaff(busiest.Id);
+            return true;
+        }
         return Block($"floor {b.ScenarioId} has no survivor free for {id}");
     }
 
