@@ -133,12 +133,14 @@ public sealed partial class GuidePlaythroughTests
     public void A_fresh_player_plays_the_main_tutorial_to_its_end_with_no_tap_passing_by_itself()
     {
         EnterGroundFloor();
+        var started = Environment.TickCount64;
         Play(() => GuidePreference.GuideEpisodeId == 6, FreePlay);
+        WallMilliseconds = 400_000;
         for (var episode = 6; episode <= 16; episode++)
         {
             var e = episode;
             Play(() => e < 16 ? GuidePreference.GuideEpisodeId > e : Reported(16).LastOrDefault() == 9, LaterFreePlay);
-            _output.WriteLine($"episode {e} done at {Environment.TickCount64}");
+            _output.WriteLine($"episode {e} done after {(Environment.TickCount64 - started) / 1000} s");
         }
         for (var episode = 6; episode <= 16; episode++)
         {

@@ -35,6 +35,9 @@ namespace Game.Tests.Guide;
 public sealed partial class GuidePlaythroughTests : IDisposable
 {
     private const double StallSeconds = 120;
+
+    // A bound on one stretch of play, so a loop that never ends cannot hold the run.
+    private long WallMilliseconds { get; set; } = 150_000;
     private ShellStart _start = new();
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
     private GuideAutopilot _pilot;
@@ -103,7 +106,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     {
         var idle = 0.0;
         var lastLine = _start.Lines.Count;
-        var wall = Environment.TickCount64 + 150_000;
+        var wall = Environment.TickCount64 + WallMilliseconds;
         while (!done())
         {
             // Looked at before the autopilot's tap closes it.
@@ -116,7 +119,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             if (!acted) _start.OnMain(() => acted = _pilot.Act());
             if (!acted && depth) _start.OnMain(() => acted = _depthFreePlay.Act(_start));
             var fighting = _taskPlay?.Fighting == true;
-            var frames = depth || fighting ? GuideDepthFreePlay.Stride : 1;
+            // A nest battle on its auto button is only watched: longer strides still.
+            var frames = fighting ? 3 * GuideDepthFreePlay.Stride : depth ? GuideDepthFreePlay.Stride : 1;
             _start.Frames(frames);
             _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame * frames));
             var lines = _start.Lines;

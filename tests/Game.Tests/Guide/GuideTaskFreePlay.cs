@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.Battle.Business;
 using Game.BaseFloor;
@@ -263,7 +264,7 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         if (!nest.IsUnlocked) return Unlock(nest.Id);
         if (Go(floor.Id)) return true;
         if (Blocked.Length > 0) return false;
-        log($"the player fights battle {levelId} from nest {nest.Id} on floor {floor.Id}");
+        log($"the player fights battle {levelId} from nest {nest.Id} on floor {floor.Id} at {Environment.TickCount64 / 1000 % 100000} s");
         ((OperationScenario)ScenarioRouter.Instance.CurrentScenario!).ReportToOpenBuildingSheet(nest.Id, BuildingSheetShowTarget.None);
         Fighting = true;
         _deploy = true;
@@ -280,12 +281,33 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         if (ScenarioRouter.Instance.CurrentScenario is OperationScenario && BattleDataManager.Instance.GetBattleLevelModelById(_fightLevel) is { IsComplete: true }
             && !AutoBattlingManager.Instance.IsBattling)
         {
+            log($"battle {_fightLevel} is won at {Environment.TickCount64 / 1000 % 100000} s");
             Fighting = false;
             return true;
         }
+        // A tap the tutorial points at is the tutorial's.
+        if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true })
+            return false;
         if (++_waitFrames < 30) return false;
+        // A lost battle: the squad gets a few levels, as the window's upgrade button offers, and fights again.
+        if (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.BattleFailWindowController>(Game.Battle.UI.Presenter.BattleFailWindowController.Tag)
+                is { View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } })
+        {
+            if (_waitFrames < 90) return false;
+            log($"battle {_fightLevel} was lost; the squad levels up and fights again");
+            foreach (var hero in HeroManager.Instance.GetUnlockedHeroes().ToList())
+                for (var i = 0; i < 5; i++) LevelHero(hero.Id);
+            _waitFrames = 0;
+            _deploy = true;
+            start.Host.PointerPress(ScreenAt(again).X, ScreenAt(again).Y);
+            start.Host.Step();
+            start.Host.PointerRelease();
+            return true;
+        }
         foreach (var (target, tag) in FightTaps)
         {
+            // The victory window is read a while first: a tutorial that leads the claim shows its finger on it by then.
+            if (target == GuideClickTarget.BattleVictoryWindowClaimBtn && _waitFrames < 120) continue;
             if (GuideClickTargetTable.Get(target)?.Find(tag) is not { ActiveInHierarchy: true } element) continue;
             if (target == GuideClickTarget.BattleMainViewAutoBtn && AutoBattleManager.Instance.AutoBattleAuto) continue;
             if (target == GuideClickTarget.BattleHeroSelectSheetQuickDeployBtn && !_deploy) continue;
@@ -299,6 +321,9 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         }
         return AutoBattlingManager.Instance.IsBattling;
     }
+
+    private static System.Numerics.Vector2 ScreenAt(RectTransform rect) =>
+        rect.Owner.GetComponentInParent<Canvas>()!.RootCanvas.CanvasToScreen(rect.CanvasRect.Center);
 
     private static readonly (GuideClickTarget, string)[] FightTaps =
     [
