@@ -85,14 +85,20 @@ public sealed partial class GuidePlaythroughTests
             _closing = open;
             _closeFrames = 0;
         }
-        if (++_closeFrames % 45 != 0) return true;
+        // A window is looked at for a few seconds first: one the tutorial still leads through shows its finger by then.
+        if (views?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true })
+        {
+            _closeFrames = 0;
+            return false;
+        }
+        if (++_closeFrames < 180 || _closeFrames % 45 != 0) return false;
         var what = $"{open.UITag} {open.GetType().Name}";
-        if (_closeFrames <= 135 && CloseButton(open.GetType().GetProperty("View")?.GetValue(open)) is { Owner: { ActiveInHierarchy: true, RectTransform: { } at } })
+        if (_closeFrames <= 270 && CloseButton(open.GetType().GetProperty("View")?.GetValue(open)) is { Owner: { ActiveInHierarchy: true, RectTransform: { } at } })
         {
             _output.WriteLine($"episode {GuidePreference.GuideEpisodeId}: the player closes {what}");
             _start.Tap(at);
         }
-        else if (_closeFrames <= 270)
+        else if (_closeFrames <= 450)
         {
             _output.WriteLine($"episode {GuidePreference.GuideEpisodeId}: the player backs out of {what}");
             _start.Host.PressKey(Engine.Key.Escape);

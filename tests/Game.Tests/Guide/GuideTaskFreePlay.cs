@@ -264,16 +264,22 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         if (!nest.IsUnlocked) return Unlock(nest.Id);
         if (Go(floor.Id)) return true;
         if (Blocked.Length > 0) return false;
+        // The squad is brought up to the level the nest recommends, and a little over, before the fight.
+        foreach (var hero in HeroManager.Instance.GetUnlockedHeroes().ToList())
+            for (var i = 0; hero.Level < nest.HeroRecommendedLevel + 5 && i < 100; i++)
+                if (!LevelHero(hero.Id)) break;
         log($"the player fights battle {levelId} from nest {nest.Id} on floor {floor.Id} at {Environment.TickCount64 / 1000 % 100000} s");
         ((OperationScenario)ScenarioRouter.Instance.CurrentScenario!).ReportToOpenBuildingSheet(nest.Id, BuildingSheetShowTarget.None);
         Fighting = true;
         _deploy = true;
+        _victoryFrames = 0;
         _fightLevel = levelId;
         return true;
     }
 
     private int _fightLevel;
     private bool _deploy;
+    private int _victoryFrames;
 
     /// <summary>The nest battle's own screens: the squad placed and sent, the auto button, the victory claimed.</summary>
     private bool Fight()
@@ -306,8 +312,11 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         }
         foreach (var (target, tag) in FightTaps)
         {
-            // The victory window is read a while first: a tutorial that leads the claim shows its finger on it by then.
-            if (target == GuideClickTarget.BattleVictoryWindowClaimBtn && _waitFrames < 120) continue;
+            // The victory window is read a while once the MVP card over it is gone: a tutorial that leads the claim shows its finger on it by then.
+            if (target == GuideClickTarget.BattleVictoryWindowClaimBtn
+                && (UIManager.Existing?.GetViewControllerByTag<UIViewController>(Game.Guide.Business.Episode.GuideEpisode5.BattleMvpViewTag) != null
+                    ? (_victoryFrames = 0) == 0
+                    : ++_victoryFrames < 120)) continue;
             if (GuideClickTargetTable.Get(target)?.Find(tag) is not { ActiveInHierarchy: true } element) continue;
             if (target == GuideClickTarget.BattleMainViewAutoBtn && AutoBattleManager.Instance.AutoBattleAuto) continue;
             if (target == GuideClickTarget.BattleHeroSelectSheetQuickDeployBtn && !_deploy) continue;
