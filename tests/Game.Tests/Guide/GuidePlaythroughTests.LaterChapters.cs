@@ -73,7 +73,7 @@ public sealed partial class GuidePlaythroughTests
     private bool CloseLeftOpen(UIManager? views)
     {
         var open = views?.GetViewControllersExceptUITag([MainViewController.Tag, GetRewardsWindowController.Tag, ChapterSummaryViewController.Tag])
-            .LastOrDefault(v => v.IsAlive && !Passing.Any(p => (v.UITag ?? "").Contains(p, StringComparison.Ordinal))
+            .LastOrDefault(v => v.IsAlive && v is not CampWindowController { IsClosing: true } && !Passing.Any(p => (v.UITag ?? "").Contains(p, StringComparison.Ordinal))
                                 && ((v.UITag ?? "").Contains("Scene://", StringComparison.Ordinal) || string.IsNullOrEmpty(v.UITag)));
         if (open == null)
         {
@@ -93,7 +93,15 @@ public sealed partial class GuidePlaythroughTests
         }
         if (++_closeFrames < 180 || _closeFrames % 45 != 0) return false;
         var what = $"{open.UITag} {open.GetType().Name}";
-        if (_closeFrames <= 270 && CloseButton(open.GetType().GetProperty("View")?.GetValue(open)) is { Owner: { ActiveInHierarchy: true, RectTransform: { } at } })
+        // The camp's close button and back key both end in its own close; its button may sit under the bonds page the tutorial opened.
+        if (open is CampWindowController camp)
+        {
+            _output.WriteLine($"episode {GuidePreference.GuideEpisodeId}: the player leaves the camp");
+            camp.CloseCamp();
+            return true;
+        }
+        var own = CloseButton(ViewOf(open));
+        if (_closeFrames <= 270 && own is { Owner: { ActiveInHierarchy: true, RectTransform: { } at } })
         {
             _output.WriteLine($"episode {GuidePreference.GuideEpisodeId}: the player closes {what}");
             _start.Tap(at);
@@ -108,6 +116,14 @@ public sealed partial class GuidePlaythroughTests
     }
 
     private UIViewController? _closing;
+
+    private static object? ViewOf(UIViewController controller)
+    {
+        for (var type = controller.GetType(); type != null; type = type.BaseType)
+            if (type.GetProperty("View", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly) is { } view)
+                return view.GetValue(controller);
+        return null;
+    }
 
     /// <summary>A view's own close button: a member named for closing, or its title bar's.</summary>
     private static BetterButton? CloseButton(object? view)
