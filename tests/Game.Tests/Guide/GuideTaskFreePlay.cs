@@ -243,6 +243,21 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         var heroes = HeroManager.Instance;
         var hero = id >= 0 ? heroes.GetHeroById(id) : heroes.GetUnlockedHeroes().MaxBy(h => h.Level);
         if (hero is not HeroModel model) return false;
+        // At the level cap of its star the hero is starred up, with the cards and badges the recruit pools give in time.
+        if (model.IsLevelMax && !model.IsStarMax)
+        {
+            var cost = model.CurrentStarUpgradeCost;
+            var cards = 0;
+            var badge = -1;
+            var badges = 0;
+            cost?.TryGetSingleCost(HeroStarUpgradeCostType.Self, out _, out cards);
+            cost?.TryGetSingleCost(HeroStarUpgradeCostType.ConversionBadge, out badge, out badges);
+            if (model.Cards < cards) model.Cards = cards;
+            if (badges > 0) Afford([new PropModel(badge, badges)]);
+            if (!heroes.CheckCanEvolveHeroByHeroId(model.Id)) return false;
+            heroes.UpgradeHeroStar(model);
+            return true;
+        }
         var upgrade = new HeroUpgradeModel(model, HeroUpgradeModel.HeroUpgradeType.X1);
         Afford([upgrade.UpgradeCostSum]);
         if (!heroes.CheckCanUpgradeHeroByUpgradeModel(upgrade)) return false;
