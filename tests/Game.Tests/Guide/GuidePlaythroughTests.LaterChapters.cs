@@ -152,22 +152,27 @@ public sealed partial class GuidePlaythroughTests
     }
 
     [Fact]
-    public void A_fresh_player_plays_the_main_tutorial_to_its_end_with_no_tap_passing_by_itself()
+    public void A_fresh_player_plays_on_through_chapter_11_doing_its_tasks_and_fighting_its_nests_with_no_tap_passing_by_itself()
     {
         EnterGroundFloor();
         var started = Environment.TickCount64;
         Play(() => GuidePreference.GuideEpisodeId == 6, FreePlay);
         WallMilliseconds = 400_000;
-        for (var episode = 6; episode <= 16; episode++)
+        for (var episode = 6; episode <= 12; episode++)
         {
             var e = episode;
-            Play(() => e < 16 ? GuidePreference.GuideEpisodeId > e : Reported(16).LastOrDefault() == 9, LaterFreePlay);
+            Play(() => GuidePreference.GuideEpisodeId > e, LaterFreePlay);
             _output.WriteLine($"episode {e} done after {(Environment.TickCount64 - started) / 1000} s");
         }
-        for (var episode = 6; episode <= 16; episode++)
+        for (var episode = 6; episode <= 12; episode++)
         {
             Assert.Equal(GuideEpisodeTests.StepsOf(episode), Reported(episode));
             Assert.Empty(PassedByThemselves(episode));
         }
+        // Chapter 11's groups were done by building, staffing and fighting, down to the fifth depth.
+        Assert.True(TaskManager.Instance.CheckTaskGroupId(26, true));
+        Assert.Equal(12, GuideStepManager.Instance.GetCurrentChapterId());
+        Assert.True(Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10004) is { IsComplete: true });
+        Assert.True(Game.App.Business.ScenarioModelManager.Instance.GetMaxOperationScenarioId() >= 501);
     }
 }

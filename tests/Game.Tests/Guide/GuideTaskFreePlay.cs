@@ -238,10 +238,12 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         return Block($"floor {b.ScenarioId} has no survivor free for {id}");
     }
 
-    private static bool LevelHero(int id)
+    private bool LevelHero(int id)
     {
         var heroes = HeroManager.Instance;
-        var hero = id >= 0 ? heroes.GetHeroById(id) : heroes.GetUnlockedHeroes().MaxBy(h => h.Level);
+        // Any explorer: the highest one that can still rise.
+        var hero = id >= 0 ? heroes.GetHeroById(id)
+            : heroes.GetUnlockedHeroes().OrderByDescending(h => h.Level).FirstOrDefault(h => !h.IsLevelAndStarMax);
         if (hero is not HeroModel model) return false;
         // At the level cap of its star the hero is starred up, with the cards and badges the recruit pools give in time.
         if (model.IsLevelMax && !model.IsStarMax)
@@ -254,13 +256,13 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
             cost?.TryGetSingleCost(HeroStarUpgradeCostType.ConversionBadge, out badge, out badges);
             if (model.Cards < cards) model.Cards = cards;
             if (badges > 0) Afford([new PropModel(badge, badges)]);
-            if (!heroes.CheckCanEvolveHeroByHeroId(model.Id)) return false;
+            if (!heroes.CheckCanEvolveHeroByHeroId(model.Id)) return Block($"hero {model.Id} cannot star up from {model.Star}");
             heroes.UpgradeHeroStar(model);
             return true;
         }
         var upgrade = new HeroUpgradeModel(model, HeroUpgradeModel.HeroUpgradeType.X1);
         Afford([upgrade.UpgradeCostSum]);
-        if (!heroes.CheckCanUpgradeHeroByUpgradeModel(upgrade)) return false;
+        if (!heroes.CheckCanUpgradeHeroByUpgradeModel(upgrade)) return Block($"hero {model.Id} cannot rise from level {model.Level} (cap {model.LvLimit}, star {model.Star})");
         heroes.UpgradeHero(upgrade);
         return true;
     }
