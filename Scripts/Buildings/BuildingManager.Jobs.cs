@@ -80,6 +80,8 @@ public sealed partial class BuildingManager
         SaveData(building);
         Call(_constructingListeners, building, BuildingConstructionStates.Unlocking);
         Post(new BuildingConstructionEvent(buildingId, BuildingConstructionStates.Unlocking, false));
+        // A floor opens as its campfire is being built, so the way on from it is there at once, not first on the world map.
+        if (building.BuildingType == BuildingType.Campfire) ScenarioModelManager.Instance.UpdateOperationScenarioState();
     }
 
     public void CompleteBuildingUnlock(int buildingId)
@@ -109,6 +111,7 @@ public sealed partial class BuildingManager
         SaveData(buildingModel);
         RebuildSortedUnlocked();
         if (buildingModel.BuildingType == BuildingType.Crane) CraneLevel++;
+        if (buildingModel.BuildingType == BuildingType.Campfire) ScenarioModelManager.Instance.UpdateOperationScenarioState();
         Call(_unlockedListeners, buildingModel);
         Post(new BuildingConstructionEvent(buildingModel.Id, BuildingConstructionStates.Unlocking, true));
         CheckCraneState(buildingModel.ScenarioId);

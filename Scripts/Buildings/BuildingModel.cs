@@ -242,7 +242,7 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
     {
         if (_upgradeNeedLvs.Count == 0) return [0, 0];
         var pair = _upgradeNeedLvs[Clamp(level, _upgradeNeedLvs.Count)];
-        return [pair.ProductionLv, pair.EfficiencyLv];
+        return Raisable([pair.ProductionLv, pair.EfficiencyLv]);
     }
 
     /// <summary>The same pair read straight from the row, unreadable parts 0; [1, 1] past the column.</summary>
@@ -251,7 +251,15 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
         var index = Math.Max(level - 1, 0);
         if (index >= _row.SelfUpgradeNeedLv.Length) return [1, 1];
         var parts = (_row.SelfUpgradeNeedLv[index] ?? "").Split('&');
-        return [LenientInt(parts[0]), parts.Length > 1 ? LenientInt(parts[1]) : 0];
+        return Raisable([LenientInt(parts[0]), parts.Length > 1 ? LenientInt(parts[1]) : 0]);
+    }
+
+    // An option with no upgrade costs (a dormitory's, a tower's, the campfire's) cannot be raised, so it holds no level back.
+    private int[] Raisable(int[] needs)
+    {
+        if (_row.ProductUpgradeCost.Length == 0) needs[0] = 0;
+        if (_row.EfficiencyUpgradeCost.Length == 0) needs[1] = 0;
+        return needs;
     }
 
     public int GetProductionMaxLv(int level) => _optionMaxLvs.Count == 0 ? 0 : _optionMaxLvs[Clamp(level, _optionMaxLvs.Count)].ProductionLv;

@@ -17,17 +17,22 @@ public sealed partial class GuidePlaythroughTests
     };
 
     private int _laterRewardFrames;
+    private int _closeFrames;
+    private GuideTaskFreePlay? _taskPlay;
+
+    private GuideTaskFreePlay TaskPlay => _taskPlay ??= new GuideTaskFreePlay(_start, _output.WriteLine, _clock.Advance);
 
     /// <summary>
-    /// The free play of the chapters after the first hour: once the tutorial lets go, the chapter's groups are done
-    /// (the developer operation stands in for the hours of building), their reward window and the summary closed, and
-    /// the windows the guided taps left open are backed out of.
+    /// The free play of the chapters after the first hour: once the tutorial lets go, the chapter's tasks are done as
+    /// a player does them, their reward windows and the summary closed, and the windows the guided taps left open are
+    /// closed with their own close buttons (or the back key).
     /// </summary>
     private bool LaterFreePlay()
     {
         var episode = GuidePreference.GuideEpisodeId;
         if (episode < 6) return FreePlay();
         var views = UIManager.Existing;
+        if (TaskPlay.Fighting) return TaskPlay.Act() || FreePlay();
         if (views?.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is { CanDismissView: true, View.maskButton: { } close })
         {
             _start.Tap(close.Owner.RectTransform!);
@@ -40,23 +45,96 @@ public sealed partial class GuidePlaythroughTests
             rewards.DismissView();
             return true;
         }
+        // A repair the tutorial waits on is waited out, a game second a frame: the next tap on the building comes after it.
+        if (Game.Buildings.BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing))
+        {
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            return true;
+        }
         if (!GuideStepManager.Instance.CanInteractionUI || !ClosingGroup.TryGetValue(episode, out var closing)) return false;
-        var tasks = TaskManager.Instance;
-        if (!tasks.CheckTaskGroupId(closing, true))
+        // Up on the sky level the player goes home with its home button once the sky's tutorial is over.
+        if (views?.GetViewControllersExceptUITag(null).OfType<Game.AbyssSky.UI.Presenter.AbyssSkyMainViewController>().FirstOrDefault()
+                is { IsAlive: true, View.homeButton.Owner: { ActiveInHierarchy: true, RectTransform: { } home } } && !GuideStepManager.Instance.OnTriggerGuide)
         {
-            // Episode 8's chapter ends on the first floor battle below, won in that free play.
-            if (episode == 9) Game.Battle.Business.BattleDataManager.Instance.SetBattleLevelIsComplete(10002, true);
-            tasks.GmCompleteTaskGroup(tasks.GetCurrentTaskGroupId());
+            if (++_closeFrames % 60 != 0) return true;
+            _output.WriteLine($"episode {episode}: the player goes home from the sky level");
+            _start.Tap(home);
             return true;
         }
-        if (views?.GetViewControllersExceptUITag([MainViewController.Tag, GetRewardsWindowController.Tag, ChapterSummaryViewController.Tag])
-                .FirstOrDefault(v => v.IsAlive && !(v.UITag ?? "").Contains("SceneName", StringComparison.Ordinal)
-                                     && ((v.UITag ?? "").Contains("Scene://", StringComparison.Ordinal) || string.IsNullOrEmpty(v.UITag))) is { } open)
+        if (CloseLeftOpen(views)) return true;
+        if (FreePlay()) return true;
+        return !TaskManager.Instance.CheckTaskGroupId(closing, true) && TaskPlay.Act();
+    }
+
+    // Views that come and go by themselves: a bubble, the scene change's mask, a floor's name.
+    private static readonly string[] Passing = ["SceneName", "Bubble", "MaskWindow", "AbyssSkyMainView", "Guide"];
+
+    /// <summary>A window the guided taps left open is closed as a player closes it: its close button, else the back key.</summary>
+    private bool CloseLeftOpen(UIManager? views)
+    {
+        var open = views?.GetViewControllersExceptUITag([MainViewController.Tag, GetRewardsWindowController.Tag, ChapterSummaryViewController.Tag])
+            .LastOrDefault(v => v.IsAlive && v is not CampWindowController { IsClosing: true } && !Passing.Any(p => (v.UITag ?? "").Contains(p, StringComparison.Ordinal))
+                                && ((v.UITag ?? "").Contains("Scene://", StringComparison.Ordinal) || string.IsNullOrEmpty(v.UITag)));
+        if (open == null)
         {
-            open.ForceDismissView();
+            _closeFrames = 0;
+            return false;
+        }
+        if (!ReferenceEquals(open, _closing))
+        {
+            _closing = open;
+            _closeFrames = 0;
+        }
+        // A window is looked at for a few seconds first: one the tutorial still leads through shows its finger by then.
+        if (views?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true })
+        {
+            _closeFrames = 0;
+            return false;
+        }
+        if (++_closeFrames < 180 || _closeFrames % 45 != 0) return false;
+        var what = $"{open.UITag} {open.GetType().Name}";
+        // The camp's close button and back key both end in its own close; its button may sit under the bonds page the tutorial opened.
+        if (open is CampWindowController camp)
+        {
+            _output.WriteLine($"episode {GuidePreference.GuideEpisodeId}: the player leaves the camp");
+            camp.CloseCamp();
             return true;
         }
-        return false;
+        var own = CloseButton(ViewOf(open));
+        if (_closeFrames <= 270 && own is { Owner: { ActiveInHierarchy: true, RectTransform: { } at } })
+        {
+            _output.WriteLine($"episode {GuidePreference.GuideEpisodeId}: the player closes {what}");
+            _start.Tap(at);
+        }
+        else if (_closeFrames <= 450)
+        {
+            _output.WriteLine($"episode {GuidePreference.GuideEpisodeId}: the player backs out of {what}");
+            _start.Host.PressKey(Engine.Key.Escape);
+        }
+        else Assert.Fail($"{what} cannot be closed by a player");
+        return true;
+    }
+
+    private UIViewController? _closing;
+
+    private static object? ViewOf(UIViewController controller)
+    {
+        for (var type = controller.GetType(); type != null; type = type.BaseType)
+            if (type.GetProperty("View", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly) is { } view)
+                return view.GetValue(controller);
+        return null;
+    }
+
+    /// <summary>A view's own close button: a member named for closing, or its title bar's.</summary>
+    private static BetterButton? CloseButton(object? view)
+    {
+        if (view == null) return null;
+        const System.Reflection.BindingFlags members = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance;
+        var values = view.GetType().GetFields(members).Select(f => (f.Name, Value: f.GetValue(view)))
+            .Concat(view.GetType().GetProperties(members).Where(p => p.GetIndexParameters().Length == 0).Select(p => (p.Name, Value: p.GetValue(view))))
+            .ToList();
+        return values.Where(v => v.Name.Contains("close", StringComparison.OrdinalIgnoreCase)).Select(v => v.Value).OfType<BetterButton>().FirstOrDefault()
+               ?? values.Select(v => v.Value).OfType<Game.Common.UI.View.DialogTitleBar>().FirstOrDefault()?.CloseButton;
     }
 
     [Fact]
@@ -71,5 +149,30 @@ public sealed partial class GuidePlaythroughTests
         Assert.True(TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId5, true));
         Assert.Equal(6, GuideStepManager.Instance.GetCurrentChapterId());
         Assert.Equal((7, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+    }
+
+    [Fact]
+    public void A_fresh_player_plays_on_through_chapter_11_doing_its_tasks_and_fighting_its_nests_with_no_tap_passing_by_itself()
+    {
+        EnterGroundFloor();
+        var started = Environment.TickCount64;
+        Play(() => GuidePreference.GuideEpisodeId == 6, FreePlay);
+        WallMilliseconds = 400_000;
+        for (var episode = 6; episode <= 12; episode++)
+        {
+            var e = episode;
+            Play(() => GuidePreference.GuideEpisodeId > e, LaterFreePlay);
+            _output.WriteLine($"episode {e} done after {(Environment.TickCount64 - started) / 1000} s");
+        }
+        for (var episode = 6; episode <= 12; episode++)
+        {
+            Assert.Equal(GuideEpisodeTests.StepsOf(episode), Reported(episode));
+            Assert.Empty(PassedByThemselves(episode));
+        }
+        // Chapter 11's groups were done by building, staffing and fighting, down to the fifth depth.
+        Assert.True(TaskManager.Instance.CheckTaskGroupId(26, true));
+        Assert.Equal(12, GuideStepManager.Instance.GetCurrentChapterId());
+        Assert.True(Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10004) is { IsComplete: true });
+        Assert.True(Game.App.Business.ScenarioModelManager.Instance.GetMaxOperationScenarioId() >= 501);
     }
 }

@@ -35,6 +35,9 @@ namespace Game.Tests.Guide;
 public sealed partial class GuidePlaythroughTests : IDisposable
 {
     private const double StallSeconds = 120;
+
+    // A bound on one stretch of play, so a loop that never ends cannot hold the run.
+    private long WallMilliseconds { get; set; } = 150_000;
     private ShellStart _start = new();
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
     private GuideAutopilot _pilot;
@@ -93,7 +96,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             : "none") +
         "; held: " + string.Join(", ", WarehouseManager.Instance.GetWarehouseProps().Select(p => p.Id + "x" + p.Quantity)) +
         "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3)) +
-        "; last errors: " + string.Join(" | ", _start.World.Errors.TakeLast(3)) + "; last of the log: " + string.Join(" | ", _start.Lines.TakeLast(8));
+        "; free play: " + _taskPlay?.Blocked + "; last errors: " + string.Join(" | ", _start.World.Errors.TakeLast(3)) + "; last of the log: " + string.Join(" | ", _start.Lines.TakeLast(8));
 
     /// <summary>
     /// Frames on, the autopilot acting each one and the free-play script asked each one, until the condition holds.
@@ -103,7 +106,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     {
         var idle = 0.0;
         var lastLine = _start.Lines.Count;
-        var wall = Environment.TickCount64 + 150_000;
+        var wall = Environment.TickCount64 + WallMilliseconds;
         while (!done())
         {
             // Looked at before the autopilot's tap closes it.
@@ -115,13 +118,15 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             if (!acted && freePlay != null) _start.OnMain(() => acted = freePlay());
             if (!acted) _start.OnMain(() => acted = _pilot.Act());
             if (!acted && depth) _start.OnMain(() => acted = _depthFreePlay.Act(_start));
-            var frames = depth ? GuideDepthFreePlay.Stride : 1;
+            var fighting = _taskPlay?.Fighting == true;
+            // A nest battle on its auto button is only watched: longer strides still.
+            var frames = fighting ? 3 * GuideDepthFreePlay.Stride : depth ? GuideDepthFreePlay.Stride : 1;
             _start.Frames(frames);
             _clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame * frames));
             var lines = _start.Lines;
             var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
             lastLine = lines.Count;
-            idle = moved || acted || (depth && GuideDepthFreePlay.Busy) ? 0 : idle + HeadlessHost.DefaultFrame;
+            idle = moved || acted || ((depth || fighting) && GuideDepthFreePlay.Busy) ? 0 : idle + HeadlessHost.DefaultFrame;
             if (idle > StallSeconds || Environment.TickCount64 > wall)
             {
                 PrintCosts();

@@ -243,6 +243,8 @@ public sealed class BuildingModelTests : IDisposable
         {
             r.SelfUpgradeNeedLv = ["2&1", "4"];
             r.SelfUpgradeCost = ["1002_10&1004_5", "1002_20"];
+            r.ProductUpgradeCost = ["1002_3"];
+            r.EfficiencyUpgradeCost = ["1002_4"];
             r.OptionMaxLv = ["3&2", "6&4"];
             r.EfficiencyValue = [0, 30];
             r.NeedbuildingLv = ["10101_2", "bad", "10102_3"];
@@ -342,5 +344,26 @@ public sealed class BuildingModelTests : IDisposable
         Assert.True(info.Emergency);
         Assert.Equal(model.Json, RecordJson.Serialize(info));
         Assert.Equal($"Id:{model.Id}, IsUnlocked:True,Name:0 Lv:1, ProductionLv:1,MaxProductionLv:0, EfficiencyLv:2, MaxEfficiencyLv:0", model.ToString());
+    }
+
+    // A dormitory, a tower or a campfire has options it cannot raise: its level must not wait on them.
+    [Theory]
+    [InlineData(true, true, 3, 3)]
+    [InlineData(true, false, 3, 0)]
+    [InlineData(false, true, 0, 3)]
+    [InlineData(false, false, 0, 0)]
+    public void Only_an_option_with_upgrade_costs_holds_the_next_level_back(bool productionCosts, bool efficiencyCosts, int production, int efficiency)
+    {
+        var model = Model(r =>
+        {
+            r.BuildingType = (int)BuildingType.Dormitory;
+            r.SelfUpgradeNeedLv = ["1&1", "3&3", "6&6"];
+            r.SelfUpgradeCost = ["1002_10", "1002_20", "1002_30"];
+            r.ProductUpgradeCost = productionCosts ? ["1002_3"] : [];
+            r.EfficiencyUpgradeCost = efficiencyCosts ? ["1002_4"] : [];
+        });
+
+        Assert.Equal([production, efficiency], model.GetUpgradeNeedLevel(2));
+        Assert.Equal([production, efficiency], model.GetBuildingUpgradeLvLimits(2));
     }
 }

@@ -112,6 +112,25 @@ public sealed class ScenarioModelTests : IDisposable
         Assert.Equal(2, M.GetOperationMaxDepth());
     }
 
+    [Fact]
+    public void A_floor_opens_as_its_campfire_is_built_so_the_floor_below_can_be_reached_without_the_world_map()
+    {
+        using var host = new HeadlessHost(new HostOptions());
+        M.OnInit();
+        WithAskedBuildings();
+        Building(AskedBuilding).Level = 3;
+        _world.Warehouse.OnInit();
+        _world.Warehouse.AddWarehouseProp(new PropModel(2, 2000));
+        var campfire = BuildingManager.Instance.GetCurrentCampFire(201)!;
+        Assert.False(Model(201).IsUnlocked);
+
+        BuildingManager.Instance.StartUnlockBuilding(campfire.Id);
+
+        Assert.True(Model(201).IsUnlocked);
+        // 201 passes on its coins, so the floor below it can be gone to.
+        Assert.True(M.CanGo(Model(202)));
+    }
+
     [Theory]
     [InlineData(3, false, false, true)]
     [InlineData(2, false, false, false)]
