@@ -62,6 +62,26 @@ public sealed class FloorRowsTests : IDisposable
     }
 
     [Fact]
+    public void The_first_episodes_ten_hay_store_production_levels_are_paid_from_the_tutorials_hay_and_no_level_doubles_the_last()
+    {
+        // The first episode tops the hay up to 300, the store is built from it and then raised to production level 10.
+        var store = Buildings.GetBuildingModel(GuideIds.GuideTDToGroundHayStore)!;
+        var spent = (double)store.UnlockCosts.Single(c => c.Id == PropId.Hay).Quantity;
+        for (var level = 1; level < 10; level++) spent += (double)store.GetProductionUpgradeCost(level)!.Quantity;
+        Assert.InRange(spent, 1, 300);
+
+        // A free player keeps raising production levels on every floor: each costs at most half as much again as the one before.
+        foreach (var building in Buildings.BuildingModels)
+        {
+            for (var level = 1; level < 30 && building.GetProductionUpgradeCost(level + 1) is { } next; level++)
+            {
+                var cost = building.GetProductionUpgradeCost(level)!;
+                Assert.True((double)next.Quantity <= 1.5 * (double)cost.Quantity, $"{building.Id} production level {level + 1}: {next.Quantity} after {cost.Quantity}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_new_base_starts_with_the_first_dormitory_broken_and_the_hay_store_sound()
     {
         Assert.True(Buildings.GetBuildingModel(GuideIds.GuideTDToGroundDormitory1)!.IsBroken);
