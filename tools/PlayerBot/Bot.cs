@@ -21,6 +21,7 @@ using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Tasks;
 using Game.Tests.Support;
+using RuxaFramework;
 using RuxaFramework.Guide;
 using RuxaUI;
 
@@ -49,6 +50,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
     public static double GameHours(TimeSpan played) => played.TotalSeconds * 2 / 60;
     private const double IdleFrame = 0.2;
 
+    private readonly Random _habits = new(seed);
     private readonly List<DayRow> _rows = [];
     private readonly List<Stall> _stalls = [];
     private ManualClock _clock = new(Start);
@@ -99,9 +101,10 @@ public sealed class Bot(int seed, TextWriter? log = null)
             for (var s = 0; s < SessionsPerDay && Environment.TickCount64 < wall; s++)
             {
                 // Sessions spread over the waking day; between them the game is closed.
-                var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay));
+                // The player's own habits vary with the seed: when in the hour a session starts and how long it lasts.
+                var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay)).AddMinutes(_habits.Next(0, 60));
                 if (_clock.GetUtcNow() < at) Away(at - _clock.GetUtcNow());
-                Session(TimeSpan.FromMinutes(SessionMinutes));
+                Session(TimeSpan.FromMinutes(SessionMinutes * (0.75 + _habits.NextDouble() / 2)));
             }
             var row = Row();
             _rows.Add(row);
@@ -207,7 +210,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             _start!.Host.PressKey(Key.Escape);
             return true;
         }
-        if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor) return false;
+        if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor) return Did("home", LeaveSky());
         // A finished group's chapter card shows on the floor: the player stays for it rather than going to a battle.
         // Nor while the tutorial is yet to show the card of a chapter whose closing group is received.
         var pending = GuideManager.Instance.IsGuiding
@@ -215,7 +218,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
-               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (leaving && (Did("nest", FightNest(floor)) || Did("task floor", GoToTask(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor))));
     }
 
@@ -339,12 +342,51 @@ public sealed class Bot(int seed, TextWriter? log = null)
             manager.GetBuildingBuildRewards(crane.Id);
             return true;
         }
-        if (!OperationManager.Instance.CanChangeScenario) return false;
+        if (!OperationManager.Instance.CanChangeScenario || TaskFloor() == floor.ScenarioId) return false;
         // Down only once this floor stands and while something is left to build below.
         if (manager.GetBuildingModels(floor.ScenarioId).Any(b => !b.IsUnlocked && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest))) return false;
         if (manager.GetBuildingModels(to).All(b => b.IsUnlocked)) return false;
         floor.ReportToChangeScenario(to);
         return true;
+    }
+
+    private DateTimeOffset _skySince;
+
+    /// <summary>The sky level is looked round for a while and left for the floor the player came from, as its back button does.</summary>
+    private bool LeaveSky()
+    {
+        if (ScenarioRouter.Instance.CurrentScenario is not BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky } sky || GuideManager.Instance.IsGuiding && GuideStepManager.Instance.OnTriggerGuide)
+        {
+            _skySince = default;
+            return false;
+        }
+        if (_skySince == default) _skySince = _clock.GetUtcNow();
+        if (_clock.GetUtcNow() - _skySince < TimeSpan.FromSeconds(10)) return false;
+        _skySince = default;
+        sky.SwitchScenario(OperationManager.Instance.LastOperationScenarioId is > ScenarioIds.OperationAbyssSky and var last ? last : ScenarioIds.OperationGround);
+        return true;
+    }
+
+    /// <summary>An open task on another reached floor takes the player there, as the task's go button does.</summary>
+    private static bool GoToTask(OperationScenario floor)
+    {
+        if (TaskFloor() is not { } to || to == floor.ScenarioId) return false;
+        if (ScenarioModelManager.Instance.GetScenarioModel(to) is not { } model || !ScenarioModelManager.Instance.CanGo(model)) return false;
+        floor.ReportToChangeScenario(to);
+        return true;
+    }
+
+    /// <summary>The floor of the first open task's building, if it can be worked on there now.</summary>
+    private static int? TaskFloor()
+    {
+        var tasks = TaskManager.Instance;
+        foreach (var task in tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Where(t => !t.IsCompleted && tasks.IsTaskUnlockedByPreTaskId(t.PreTaskId)))
+        {
+            if (task.TaskChildType is not (Game.Tasks.TaskChildType.Building or Game.Tasks.TaskChildType.Production or Game.Tasks.TaskChildType.Efficiency)) continue;
+            if (BuildingManager.Instance.GetBuildingModel(task.ExtraValue) is { } building && (task.TaskType != Game.Tasks.TaskType.Unlock || BuildingManager.IsPreNeedBuildingUnlocked(building)))
+                return building.ScenarioId;
+        }
+        return null;
     }
 
     private static Game.Tasks.TaskModel? OpenTask() =>

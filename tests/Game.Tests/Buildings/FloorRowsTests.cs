@@ -82,6 +82,20 @@ public sealed class FloorRowsTests : IDisposable
     }
 
     [Fact]
+    public void Every_campfire_can_be_raised_to_its_last_level_though_its_production_level_only_follows_its_level()
+    {
+        // Chapter tasks ask for campfires at level 3: a need above the fire's own level (it has no options) would never be met.
+        foreach (var fire in Buildings.BuildingModels.Where(b => b.BuildingType == BuildingType.Campfire))
+        {
+            for (var level = 1; level < fire.BuildingMaxLevel; level++)
+            {
+                var need = fire.GetUpgradeNeedLevel(level);
+                Assert.True(need[0] <= level && need[1] <= 1, $"campfire {fire.Id} at level {level} needs production {need[0]}, efficiency {need[1]}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_new_base_starts_with_the_first_dormitory_broken_and_the_hay_store_sound()
     {
         Assert.True(Buildings.GetBuildingModel(GuideIds.GuideTDToGroundDormitory1)!.IsBroken);
