@@ -102,7 +102,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
             {
                 // Sessions spread over the waking day; between them the game is closed.
                 // The player's own habits vary with the seed: when in the hour a session starts and how long it lasts.
-                var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay)).AddMinutes(_habits.Next(0, 60));
+                // The first session starts with the install.
+                var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay)).AddMinutes(_day == 1 && s == 0 ? 0 : _habits.Next(0, 60));
                 if (_clock.GetUtcNow() < at) Away(at - _clock.GetUtcNow());
                 Session(TimeSpan.FromMinutes(SessionMinutes * (0.75 + _habits.NextDouble() / 2)));
             }
@@ -218,7 +219,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
-               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (leaving && (Did("nest", FightNest(floor)) || Did("task floor", GoToTask(floor)) || Did("down", GoDown(floor))
+               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor))));
     }
 
@@ -328,26 +329,46 @@ public sealed class Bot(int seed, TextWriter? log = null)
     }
 
     /// <summary>
-    /// Once the floor's crane stands the player takes its build rewards and goes down, as the crane's sheet and its
-    /// button do; the next floor is where the building goes on.
+    /// The floor's crane build rewards are taken once it stands, as its sheet does; then the player goes where the
+    /// building goes on, by the crane or the world map as their buttons do: the floor of the open task, else the
+    /// first floor with something left to build, else the deepest one reached.
     /// </summary>
     private static bool GoDown(OperationScenario floor)
     {
         var manager = BuildingManager.Instance;
-        if (manager.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is not { IsUnlocked: true } crane) return false;
-        var to = ScenarioModelManager.Instance.GetScenarioModel(floor.ScenarioId)?.NextScenarioId ?? 0;
-        if (to <= 0) return false;
-        if (!crane.ReceivedBuildRewards)
+        if (manager.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is { IsUnlocked: true, ReceivedBuildRewards: false } crane)
         {
             manager.GetBuildingBuildRewards(crane.Id);
             return true;
         }
-        if (!OperationManager.Instance.CanChangeScenario || TaskFloor() == floor.ScenarioId) return false;
-        // Down only once this floor stands and while something is left to build below.
-        if (manager.GetBuildingModels(floor.ScenarioId).Any(b => !b.IsUnlocked && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest))) return false;
-        if (manager.GetBuildingModels(to).All(b => b.IsUnlocked)) return false;
-        floor.ReportToChangeScenario(to);
+        if (!OperationManager.Instance.CanChangeScenario) return false;
+        var work = WorkFloor();
+        var to = work is { } shallow && shallow != Deepest() ? work : TaskFloor() ?? work;
+        if (to is not { } target || target == floor.ScenarioId) return false;
+        floor.ReportToChangeScenario(target);
         return true;
+    }
+
+    private static int? Deepest() =>
+        ScenarioModelManager.Instance.OperationScenarioModels.Where(m => Reachable(m.Id)).OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)).LastOrDefault()?.Id;
+
+    private static bool Reachable(int scenarioId) =>
+        ScenarioModelManager.Instance.GetScenarioModel(scenarioId) is { } model && (model.IsUnlocked || ScenarioModelManager.Instance.CanGo(model));
+
+    /// <summary>The first reachable floor with a building whose prerequisites stand and whose price is held, else the deepest reachable floor.</summary>
+    private static int? WorkFloor()
+    {
+        var manager = BuildingManager.Instance;
+        int? deepest = null;
+        foreach (var scenario in ScenarioModelManager.Instance.OperationScenarioModels.OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)))
+        {
+            if (!Reachable(scenario.Id)) continue;
+            deepest = scenario.Id;
+            if (manager.GetBuildingModels(scenario.Id).Any(b => !b.IsUnlocked && !b.IsUnlocking && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest)
+                                                                 && BuildingManager.IsPreNeedBuildingUnlocked(b) && WarehouseManager.Instance.HasEnoughProps(b.UnlockCosts.ToList())))
+                return scenario.Id;
+        }
+        return deepest;
     }
 
     private DateTimeOffset _skySince;
@@ -367,15 +388,6 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return true;
     }
 
-    /// <summary>An open task on another reached floor takes the player there, as the task's go button does.</summary>
-    private static bool GoToTask(OperationScenario floor)
-    {
-        if (TaskFloor() is not { } to || to == floor.ScenarioId) return false;
-        if (ScenarioModelManager.Instance.GetScenarioModel(to) is not { } model || !ScenarioModelManager.Instance.CanGo(model)) return false;
-        floor.ReportToChangeScenario(to);
-        return true;
-    }
-
     /// <summary>The floor of the first open task's building, if it can be worked on there now.</summary>
     private static int? TaskFloor()
     {
@@ -383,7 +395,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
         foreach (var task in tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Where(t => !t.IsCompleted && tasks.IsTaskUnlockedByPreTaskId(t.PreTaskId)))
         {
             if (task.TaskChildType is not (Game.Tasks.TaskChildType.Building or Game.Tasks.TaskChildType.Production or Game.Tasks.TaskChildType.Efficiency)) continue;
-            if (BuildingManager.Instance.GetBuildingModel(task.ExtraValue) is { } building && (task.TaskType != Game.Tasks.TaskType.Unlock || BuildingManager.IsPreNeedBuildingUnlocked(building)))
+            if (BuildingManager.Instance.GetBuildingModel(task.ExtraValue) is { } building && Reachable(building.ScenarioId)
+                && (task.TaskType != Game.Tasks.TaskType.Unlock || BuildingManager.IsPreNeedBuildingUnlocked(building)))
                 return building.ScenarioId;
         }
         return null;

@@ -87,6 +87,7 @@ public sealed class FloorRowsTests : IDisposable
         // Chapter tasks ask for campfires at level 3: a need above the fire's own level (it has no options) would never be met.
         foreach (var fire in Buildings.BuildingModels.Where(b => b.BuildingType == BuildingType.Campfire))
         {
+            Assert.True(fire.BuildingMaxLevel >= 3, $"campfire {fire.Id} ends at level {fire.BuildingMaxLevel}");
             for (var level = 1; level < fire.BuildingMaxLevel; level++)
             {
                 var need = fire.GetUpgradeNeedLevel(level);
