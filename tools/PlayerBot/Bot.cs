@@ -603,6 +603,12 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (Later()) noRating.onClick?.Invoke();
             return true;
         }
+        // The launch week's window is read and closed: the free player buys nothing there.
+        if (views.GetViewControllerByTag<Game.SignIn.UI.LaunchLoginWindowController>(Game.SignIn.UI.LaunchLoginWindowController.Tag) is { IsAlive: true, IsDismissing: false } launch && !Guided(views))
+        {
+            if (Later()) launch.DismissView();
+            return true;
+        }
         // The month's sign-in: today's reward taken, then the window closed.
         if (views.GetViewControllerByTag<Game.SignIn.UI.MonthlySignInWindowController>(Game.SignIn.UI.MonthlySignInWindowController.Tag) is { IsDismissing: false } signIn && !Guided(views))
         {
