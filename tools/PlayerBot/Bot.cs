@@ -244,7 +244,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var manager = BuildingManager.Instance;
         var staff = StaffManager.Instance;
         var wanted = OpenTask() is { TaskType: Game.Tasks.TaskType.AssignStaff } t ? t.ExtraValue : -1;
-        foreach (var scenario in ScenarioModelManager.Instance.OperationScenarioModels.Where(m => m.IsUnlocked))
+        var here = ScenarioRouter.Instance.CurrentScenario?.ScenarioId;
+        foreach (var scenario in ScenarioModelManager.Instance.OperationScenarioModels.Where(m => m.IsUnlocked || m.Id == here))
         {
             var order = manager.GetBuildingModels(scenario.Id).Where(b => b.IsUnlocked && !b.IsBroken)
                 .OrderBy(b => StaffPriority(b, wanted)).ThenBy(b => b.Id).ToList();
@@ -342,6 +343,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
             return true;
         }
         if (!OperationManager.Instance.CanChangeScenario) return false;
+        // The world map the player picks a floor on reads again which floors are open.
+        ScenarioModelManager.Instance.UpdateOperationScenarioState();
         var work = WorkFloor();
         var to = work is { } shallow && shallow != Deepest() ? work : TaskFloor() ?? work;
         if (to is not { } target || target == floor.ScenarioId) return false;
@@ -766,6 +769,11 @@ public sealed class Bot(int seed, TextWriter? log = null)
         }
         var task = TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
         var taskText = task == null ? "" : $"; open task {task.Id} ({task.Progress}/{task.TargetValue})";
+        var locked = manager.GetBuildingModels(here).Where(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane)
+            .Select(b => BuildingManager.IsPreNeedBuildingUnlocked(b) ? $"{b.Id}" : $"{b.Id}<{b.NeedBuildingId}").ToList();
+        var survivors = StaffManager.Instance.GetStaffs(here);
+        taskText += $"; {survivors.Count} survivors{(StaffManager.Instance.HasFreeStaff(here) ? " (some free)" : "")}"
+                    + (locked.Count > 0 ? ", not built: " + string.Join(" ", locked) : "");
         if (wants.Count == 0) return guide + "nothing offered on floor " + here + taskText;
         var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
         return guide + $"{what}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
