@@ -729,6 +729,13 @@ public sealed class Bot(int seed, TextWriter? log = null)
         // Production and efficiency levels when a task asks for them; efficiency also when it costs little of what is held.
         var task = OpenTask();
         var asked = task is { TaskType: Game.Tasks.TaskType.Upgrade } ? ((int)task.TaskChildType, task.ExtraValue) : (0, 0);
+        // A level the task asks for may wait on the building's own production and efficiency levels: those come first.
+        if (asked.Item1 == 1 && floor.FirstOrDefault(b => b.Id == asked.Item2 && b.IsUnlocked && !b.IsBroken) is { } target && target.Level < target.BuildingMaxLevel)
+        {
+            var needs = target.GetUpgradeNeedLevel(target.Level);
+            if (target.ProductionLevel < needs[0]) asked = (2, target.Id);
+            else if (target.EfficiencyLevel < needs[1]) asked = (3, target.Id);
+        }
         if (floor.FirstOrDefault(b => asked == (2, b.Id) && b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)) is { } production
             && BuildingManager.GetBuildingProductionUpgradeCost(production) is { } cost)
         {
