@@ -82,16 +82,21 @@ public sealed class FloorRowsTests : IDisposable
     }
 
     [Fact]
-    public void Every_campfire_can_be_raised_to_its_last_level_though_its_production_level_only_follows_its_level()
+    public void Every_building_can_be_raised_to_its_last_level_without_option_levels_it_cannot_get()
     {
-        // Chapter tasks ask for campfires at level 3: a need above the fire's own level (it has no options) would never be met.
-        foreach (var fire in Buildings.BuildingModels.Where(b => b.BuildingType == BuildingType.Campfire))
+        // Chapter tasks ask for campfires, towers and dormitories at level 3: a need for a production or efficiency level
+        // the building has no upgrade for (a fire's production level only follows its level) would never be met.
+        foreach (var building in Buildings.BuildingModels)
         {
-            Assert.True(fire.BuildingMaxLevel >= 3, $"campfire {fire.Id} ends at level {fire.BuildingMaxLevel}");
-            for (var level = 1; level < fire.BuildingMaxLevel; level++)
+            var production = building.GetProductionUpgradeCost(1) is not null;
+            var efficiency = building.GetEfficiencyUpgradeCost(1) is not null;
+            if (building.BuildingType == BuildingType.Campfire) Assert.True(building.BuildingMaxLevel >= 3, $"campfire {building.Id} ends at level {building.BuildingMaxLevel}");
+            for (var level = 1; level < building.BuildingMaxLevel; level++)
             {
-                var need = fire.GetUpgradeNeedLevel(level);
-                Assert.True(need[0] <= level && need[1] <= 1, $"campfire {fire.Id} at level {level} needs production {need[0]}, efficiency {need[1]}");
+                var need = building.GetUpgradeNeedLevel(level);
+                var most = production ? int.MaxValue : building.BuildingType == BuildingType.Campfire ? level : 1;
+                Assert.True(need[0] <= most && (efficiency || need[1] <= 1),
+                    $"{building.BuildingType} {building.Id} at level {level} needs production {need[0]}, efficiency {need[1]}");
             }
         }
     }
