@@ -606,6 +606,12 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (Later()) noRating.onClick?.Invoke();
             return true;
         }
+        // A survivor's card, once read, is closed.
+        if (views.GetViewControllerByTag<Game.Staff.UI.StaffDialogController>(Game.Staff.UI.StaffDialogController.Tag) is { IsAlive: true, IsDismissing: false } card && !Guided(views))
+        {
+            if (Later()) card.DismissView();
+            return true;
+        }
         // The launch week's window is read and closed: the free player buys nothing there.
         if (views.GetViewControllerByTag<Game.SignIn.UI.LaunchLoginWindowController>(Game.SignIn.UI.LaunchLoginWindowController.Tag) is { IsAlive: true, IsDismissing: false } launch && !Guided(views))
         {
