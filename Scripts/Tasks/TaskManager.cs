@@ -206,6 +206,11 @@ public sealed partial class TaskManager : IBusinessManager, ICloudSavable
                 task.Progress = new HugeNumber(level.IsComplete ? task.TargetValue : 0);
                 Log.D(string.Format(CultureInfo.InvariantCulture, "Update Task : Complete_Exterminate TargetId = {0} Progress = {1}", task.ExtraValue, task.Progress.ToPureNumberString()));
                 break;
+            case BattleType.Campaign:
+                // The campaign is fought in order: its current level past the task's means the task's is won.
+                task.Progress = new HugeNumber(CampaignBattleManager.Instance.CurrentExploreBattleId >= task.ExtraValue ? task.TargetValue : 0);
+                Log.D(string.Format(CultureInfo.InvariantCulture, "Update Task : Complete_Campaign TargetId = {0} Progress = {1}", task.ExtraValue, task.Progress.ToPureNumberString()));
+                break;
             case BattleType.Explore:
                 Log.E("Should Not Have Explore Battle!", withStackTrace: false);
                 break;

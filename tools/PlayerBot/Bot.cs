@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Text;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.BaseFloor.UI;
+using Game.Staff;
+using RuxaUtils;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -18,6 +21,7 @@ using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Tasks;
 using Game.Tests.Support;
+using RuxaFramework;
 using RuxaFramework.Guide;
 using RuxaUI;
 
@@ -38,10 +42,15 @@ public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string Waiting
 public sealed class Bot(int seed, TextWriter? log = null)
 {
     private static readonly DateTimeOffset Start = new(2026, 6, 1, 8, 0, 0, TimeSpan.Zero);
-    // Idle time that counts as a stall: the player found nothing to tap for this long in a session.
-    private static readonly TimeSpan StallAfter = TimeSpan.FromMinutes(2);
+    // Idle time that counts as a stall: the player found nothing to tap for a game hour (the game's clock runs two
+    // game minutes a second).
+    private static readonly TimeSpan StallAfter = TimeSpan.FromSeconds(30);
+
+    /// <summary>Game hours in a stretch of play.</summary>
+    public static double GameHours(TimeSpan played) => played.TotalSeconds * 2 / 60;
     private const double IdleFrame = 0.2;
 
+    private readonly Random _habits = new(seed);
     private readonly List<DayRow> _rows = [];
     private readonly List<Stall> _stalls = [];
     private ManualClock _clock = new(Start);
@@ -92,9 +101,11 @@ public sealed class Bot(int seed, TextWriter? log = null)
             for (var s = 0; s < SessionsPerDay && Environment.TickCount64 < wall; s++)
             {
                 // Sessions spread over the waking day; between them the game is closed.
-                var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay));
+                // The player's own habits vary with the seed: when in the hour a session starts and how long it lasts.
+                // The first session starts with the install.
+                var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay)).AddMinutes(_day == 1 && s == 0 ? 0 : _habits.Next(0, 60));
                 if (_clock.GetUtcNow() < at) Away(at - _clock.GetUtcNow());
-                Session(TimeSpan.FromMinutes(SessionMinutes));
+                Session(TimeSpan.FromMinutes(SessionMinutes * (0.75 + _habits.NextDouble() / 2)));
             }
             var row = Row();
             _rows.Add(row);
@@ -144,7 +155,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             _start.OnMain(() => _start.Host.Step(dt));
             _clock.Advance(frame);
             if (Trace && _clock.GetUtcNow().Second == 0 && _clock.GetUtcNow().Millisecond < dt * 1000)
-                log?.WriteLine($"    {_clock.GetUtcNow():HH:mm} wall {Environment.TickCount64 / 1000 % 100000}s, frame {Time.FrameCount}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, acted {acted}, {WaitingFor()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
+                log?.WriteLine($"    {_clock.GetUtcNow():HH:mm} wall {Environment.TickCount64 / 1000 % 100000}s, frame {Time.FrameCount}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, acted {acted} {_lastMove}, {WaitingFor()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
         }
         CloseStall();
         log?.WriteLine($"  day {_day} {_clock.GetUtcNow():HH:mm}: episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, group {TaskManager.Instance.GetCurrentTaskGroupId()}");
@@ -178,21 +189,224 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var views = UIManager.Existing;
         if (views == null) return false;
         if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario opening) return Opening(opening, views);
-        if (BattleScreens(views) || Ads(views) || DeclineOffers(views) || CloseSummary(views)) return true;
+        if (Did("battle", BattleScreens(views)) || Did("ads", Ads(views)) || Did("offers", DeclineOffers(views)) || Did("summary", CloseSummary(views))) return true;
         if (!GuideStepManager.Instance.CanInteractionUI) return false;
-        if (CloseWindows(views)) return true;
+        if (Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
         if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true }) return false;
         // The battles' entrance is left with the back key for the base once no battle is waiting to be fought.
-        if (views.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is { IsAlive: true })
+        // The battles' entrance: the next campaign level is fought when the player came for it, else the base is
+        // gone back to with the back key.
+        if (views.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is { IsAlive: true, IsClosing: false } entrance)
         {
             if (++_closeFrames < 30) return true;
             _closeFrames = 0;
+            if (_campaignWanted && entrance.View?.battleCommonBtn is { } fight)
+            {
+                _campaignWanted = false;
+                _campaignTeam = TeamPower();
+                fight.onClick?.Invoke();
+                return true;
+            }
             _start!.Host.PressKey(Key.Escape);
             return true;
         }
-        return ClaimTasks() || ClaimDaily() || ClaimMail() || Recruit() || LevelHeroes() || Build();
+        if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor) return Did("home", LeaveSky());
+        // A finished group's chapter card shows on the floor: the player stays for it rather than going to a battle.
+        // Nor while the tutorial is yet to show the card of a chapter whose closing group is received.
+        var pending = GuideManager.Instance.IsGuiding
+                      && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
+        var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
+                      && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
+        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
+               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+                   || Did("campaign", FightCampaign(floor))));
     }
+
+    private string _lastMove = "";
+    private readonly HashSet<int> _signedIn = [];
+
+    private bool Did(string move, bool acted)
+    {
+        if (acted) _lastMove = move;
+        return acted;
+    }
+
+    // Stores and mills first, so the floor never waits on a store nobody works at; the building a task asks survivors
+    // for comes before all of them, and the lodge, the tavern and the towers give up their crew when a producer stands empty.
+    private static int StaffPriority(BuildingModel b, int wanted) => b.Id == wanted ? -1
+        : b.BuildingType is BuildingType.HunterHouse or BuildingType.Tavern or BuildingType.ArrowTower ? 2
+        : b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory ? 0 : 1;
+
+    /// <summary>Every free survivor of a reached floor put to work, as the staff page's add button does; false when nobody moved.</summary>
+    private static bool Staff()
+    {
+        var manager = BuildingManager.Instance;
+        var staff = StaffManager.Instance;
+        var wanted = OpenTask() is { TaskType: Game.Tasks.TaskType.AssignStaff } t ? t.ExtraValue : -1;
+        var here = ScenarioRouter.Instance.CurrentScenario?.ScenarioId;
+        foreach (var scenario in ScenarioModelManager.Instance.OperationScenarioModels.Where(m => m.IsUnlocked || m.Id == here))
+        {
+            var order = manager.GetBuildingModels(scenario.Id).Where(b => b.IsUnlocked && !b.IsBroken)
+                .OrderBy(b => StaffPriority(b, wanted)).ThenBy(b => b.Id).ToList();
+            // One survivor a look: the first empty workstation by priority, taken from a free survivor or from a donor.
+            if (order.FirstOrDefault(b => b.CanAssignStaff) is not { } building) continue;
+            if (!staff.HasFreeStaff(scenario.Id))
+            {
+                var donor = order.LastOrDefault(d => StaffPriority(d, wanted) > StaffPriority(building, wanted) && d.GetWorkingStaffCount() > 0);
+                if (donor is null) continue;
+                manager.UnassignStaff(donor.Id);
+            }
+
+            var before = building.GetWorkingStaffCount();
+            manager.AssignStaff(building.Id);
+            if (building.GetWorkingStaffCount() > before) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>A free hero of a building's class placed in it, as the take-office window does.</summary>
+    private static bool PlaceHeroes()
+    {
+        var manager = BuildingManager.Instance;
+        var heroes = HeroManager.Instance;
+        foreach (var building in manager.BuildingModels.Where(b => b.IsUnlocked && !b.IsBroken && b.AppointedHero is null && manager.CanAssignHero(b.Id)))
+        {
+            if (heroes.GetUnlockedHeroModelsSortedByCombatPower().FirstOrDefault(h => h.WorkBuildingId == -1 && h.BuildingClassify == (int)building.BuildingClassify) is not { } hero) continue;
+            manager.AssignHero(building.Id, hero.Id);
+            return true;
+        }
+
+        return false;
+    }
+
+    private HugeNumber _lostWith = new HugeNumber(0);
+
+    /// <summary>
+    /// The floor's monster nest is fought once the team's five best match the battle's power (after a loss, once the
+    /// team has grown): the nest is tapped as on the floor, and the battle's screens are answered by <see cref="BattleScreens"/>.
+    /// </summary>
+    private bool FightNest(OperationScenario floor)
+    {
+        var nest = BuildingManager.Instance.GetBuildingModels(floor.ScenarioId)
+            .FirstOrDefault(b => b.BuildingType == BuildingType.MonsterNest && b.IsUnlocked && !b.IsBroken && b.Level == 1);
+        if (nest is null) return false;
+        var level = ScenarioModelManager.Instance.GetScenarioModel(floor.ScenarioId)?.GetBattleId(nest.InstanceId - 1) ?? -1;
+        if (level < 0 || Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(level) is null) return false;
+        var team = TeamPower();
+        if (team < Game.Battle.Business.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level) || !(team > _lostWith)) return false;
+        _nestTeam = team;
+        floor.FocusBuilding(nest.Id, BuildingSheetShowTarget.None);
+        return true;
+    }
+
+    private HugeNumber _nestTeam = new HugeNumber(0);
+    private HugeNumber _campaignTeam = new HugeNumber(0);
+    private HugeNumber _campaignLostWith = new HugeNumber(0);
+    private bool _campaignWanted;
+    private DateTimeOffset _campaignNext;
+
+    /// <summary>
+    /// The campaign's next level, once its battles are open: tried every half hour of play, and after a loss only once the
+    /// team has grown; the entrance is opened as the main view's battle button does.
+    /// </summary>
+    private bool FightCampaign(OperationScenario floor)
+    {
+        if (GuidePreference.GuideEpisodeId < 4 || _clock.GetUtcNow() < _campaignNext) return false;
+        var team = TeamPower();
+        if (!(team > _campaignLostWith)) return false;
+        _campaignNext = _clock.GetUtcNow() + TimeSpan.FromMinutes(30);
+        _campaignWanted = true;
+        floor.ReportToLookAtIdleBattle(Game.BattleHub.BattleLevelSelectViewShowTarget.Battle);
+        return true;
+    }
+
+    private static HugeNumber TeamPower()
+    {
+        var sum = new HugeNumber(0);
+        foreach (var hero in HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5)) sum += hero.CombatPower;
+        return sum;
+    }
+
+    /// <summary>
+    /// The floor's crane build rewards are taken once it stands, as its sheet does; then the player goes where the
+    /// building goes on, by the crane or the world map as their buttons do: the floor of the open task, else the
+    /// first floor with something left to build, else the deepest one reached.
+    /// </summary>
+    private static bool GoDown(OperationScenario floor)
+    {
+        var manager = BuildingManager.Instance;
+        if (manager.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is { IsUnlocked: true, ReceivedBuildRewards: false } crane)
+        {
+            manager.GetBuildingBuildRewards(crane.Id);
+            return true;
+        }
+        if (!OperationManager.Instance.CanChangeScenario) return false;
+        // The world map the player picks a floor on reads again which floors are open.
+        ScenarioModelManager.Instance.UpdateOperationScenarioState();
+        var work = WorkFloor();
+        var to = work is { } shallow && shallow != Deepest() ? work : TaskFloor() ?? work;
+        if (to is not { } target || target == floor.ScenarioId) return false;
+        floor.ReportToChangeScenario(target);
+        return true;
+    }
+
+    private static int? Deepest() =>
+        ScenarioModelManager.Instance.OperationScenarioModels.Where(m => Reachable(m.Id)).OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)).LastOrDefault()?.Id;
+
+    private static bool Reachable(int scenarioId) =>
+        ScenarioModelManager.Instance.GetScenarioModel(scenarioId) is { } model && (model.IsUnlocked || ScenarioModelManager.Instance.CanGo(model));
+
+    /// <summary>The first reachable floor with a building whose prerequisites stand and whose price is held, else the deepest reachable floor.</summary>
+    private static int? WorkFloor()
+    {
+        var manager = BuildingManager.Instance;
+        int? deepest = null;
+        foreach (var scenario in ScenarioModelManager.Instance.OperationScenarioModels.OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)))
+        {
+            if (!Reachable(scenario.Id)) continue;
+            deepest = scenario.Id;
+            if (manager.GetBuildingModels(scenario.Id).Any(b => !b.IsUnlocked && !b.IsUnlocking && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest)
+                                                                 && BuildingManager.IsPreNeedBuildingUnlocked(b) && WarehouseManager.Instance.HasEnoughProps(b.UnlockCosts.ToList())))
+                return scenario.Id;
+        }
+        return deepest;
+    }
+
+    private DateTimeOffset _skySince;
+
+    /// <summary>The sky level is looked round for a while and left for the floor the player came from, as its back button does.</summary>
+    private bool LeaveSky()
+    {
+        if (ScenarioRouter.Instance.CurrentScenario is not BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky } sky || GuideManager.Instance.IsGuiding && GuideStepManager.Instance.OnTriggerGuide)
+        {
+            _skySince = default;
+            return false;
+        }
+        if (_skySince == default) _skySince = _clock.GetUtcNow();
+        if (_clock.GetUtcNow() - _skySince < TimeSpan.FromSeconds(10)) return false;
+        _skySince = default;
+        sky.SwitchScenario(OperationManager.Instance.LastOperationScenarioId is > ScenarioIds.OperationAbyssSky and var last ? last : ScenarioIds.OperationGround);
+        return true;
+    }
+
+    /// <summary>The floor of the first open task's building, if it can be worked on there now.</summary>
+    private static int? TaskFloor()
+    {
+        var tasks = TaskManager.Instance;
+        foreach (var task in tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Where(t => !t.IsCompleted && tasks.IsTaskUnlockedByPreTaskId(t.PreTaskId)))
+        {
+            if (task.TaskChildType is not (Game.Tasks.TaskChildType.Building or Game.Tasks.TaskChildType.Production or Game.Tasks.TaskChildType.Efficiency)) continue;
+            if (BuildingManager.Instance.GetBuildingModel(task.ExtraValue) is { } building && Reachable(building.ScenarioId)
+                && (task.TaskType != Game.Tasks.TaskType.Unlock || BuildingManager.IsPreNeedBuildingUnlocked(building)))
+                return building.ScenarioId;
+        }
+        return null;
+    }
+
+    private static Game.Tasks.TaskModel? OpenTask() =>
+        TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
 
     /// <summary>The opening film and its battle: each talk read through, the campfire's bubble tapped, the battle's screens answered.</summary>
     private bool Opening(OpeningGuideCGScenario opening, UIManager views)
@@ -237,16 +451,64 @@ public sealed class Bot(int seed, TextWriter? log = null)
         {
             if (++_closeFrames < 60) return true;
             _closeFrames = 0;
+            _campaignLostWith = new HugeNumber(0);
             _start!.Tap(claim);
             return true;
         }
         if (views.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController>(
-                Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } })
+                Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } } failed)
         {
             if (++_closeFrames < 60) return true;
             _closeFrames = 0;
             BattlesLost++;
-            _start!.Tap(again);
+            // Fought again at once only while the team has grown since the last try; else back to the base to grow it.
+            if (TeamPower() > _campaignTeam)
+            {
+                _campaignTeam = TeamPower();
+                _start!.Tap(again);
+            }
+            else
+            {
+                _campaignLostWith = _campaignTeam;
+                if (failed.View?.backBtn?.Owner.RectTransform is { } back) _start!.Tap(back);
+                else _start!.Tap(again);
+            }
+            return true;
+        }
+        // A floor battle's pick: the best five, then the battle button, as the sheet's two buttons do.
+        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.BattleHeroSelectSheetController>(Game.Battle.UI.Presenter.BattleHeroSelectSheetController.Tag) is { IsDismissing: false } pick
+            && !Guided(views) && !Game.Battle.Business.AutoBattlingManager.Instance.IsBattling)
+        {
+            if (++_closeFrames < 30) return true;
+            _closeFrames = 0;
+            pick.GetQuickDeployBtn()?.onClick?.Invoke();
+            pick.GetBattleBtn()?.onClick?.Invoke();
+            return true;
+        }
+        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.BattleMvpViewController>(Game.Battle.UI.Presenter.BattleMvpViewController.Tag) is { IsClosed: false, View.closeBetterButton: { } mvp })
+        {
+            if (++_closeFrames < 150) return true;
+            _closeFrames = 0;
+            mvp.onClick?.Invoke();
+            return true;
+        }
+        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.AutoBattleVictoryWindowController>(Game.Battle.UI.Presenter.AutoBattleVictoryWindowController.Tag) is { IsDismissing: false } won
+            && won.GetClaimBtn()?.Owner is { ActiveInHierarchy: true, RectTransform: { } take } && !Guided(views))
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            _lostWith = new HugeNumber(0);
+            _start!.Tap(take);
+            return true;
+        }
+        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.BattleFailWindowController>(Game.Battle.UI.Presenter.BattleFailWindowController.Tag) is { IsDismissing: false } lost
+            && lost.GetHomeBtn() is { ActiveInHierarchy: true, RectTransform: { } home } && !Guided(views))
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            BattlesLost++;
+            _lostWith = _nestTeam;
+            _start!.Tap(home);
             return true;
         }
         // A recruited hero's reveal goes on to the next (or closes) on a tap once its pose has played.
@@ -268,6 +530,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
         }
         return false;
     }
+
+    private static bool Guided(UIManager views) => GuideManager.Instance.IsGuiding
+        && views.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true };
 
     /// <summary>
     /// An offer of resources for an ad is watched; when the ad does not pay (none ready, or the day's ads used) the offer
@@ -335,6 +600,41 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (Later()) rewards.DismissView();
             return true;
         }
+        // The request for a rating is closed unanswered.
+        if (views.GetViewControllersExceptUITag(null).OfType<RateViewController>().FirstOrDefault(r => r.IsAlive && !r.IsDismissing) is { View.closeBtn: { } noRating })
+        {
+            if (Later()) noRating.onClick?.Invoke();
+            return true;
+        }
+        // A survivor's card, once read, is closed.
+        if (views.GetViewControllerByTag<Game.Staff.UI.StaffDialogController>(Game.Staff.UI.StaffDialogController.Tag) is { IsAlive: true, IsDismissing: false } card && !Guided(views))
+        {
+            if (Later()) card.DismissView();
+            return true;
+        }
+        // The launch week's window is read and closed: the free player buys nothing there.
+        if (views.GetViewControllerByTag<Game.SignIn.UI.LaunchLoginWindowController>(Game.SignIn.UI.LaunchLoginWindowController.Tag) is { IsAlive: true, IsDismissing: false } launch && !Guided(views))
+        {
+            if (Later()) launch.DismissView();
+            return true;
+        }
+        // The month's sign-in: today's reward taken, then the window closed.
+        if (views.GetViewControllerByTag<Game.SignIn.UI.MonthlySignInWindowController>(Game.SignIn.UI.MonthlySignInWindowController.Tag) is { IsDismissing: false } signIn && !Guided(views))
+        {
+            if (!Later()) return true;
+            if (signIn.View?.ClaimBtn is { Owner.ActiveInHierarchy: true } claim && !_signedIn.Contains(_day))
+            {
+                _signedIn.Add(_day);
+                claim.onClick?.Invoke();
+            }
+            else signIn.View?.CloseBtn?.onClick?.Invoke();
+            return true;
+        }
+        if (views.GetViewControllersExceptUITag(null).OfType<CampWindowController>().FirstOrDefault(c => c.IsAlive && !c.IsClosing) is { View.closeBtn: { } camp } && !Guided(views))
+        {
+            if (Later()) camp.onClick?.Invoke();
+            return true;
+        }
         return false;
     }
 
@@ -348,7 +648,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return true;
     }
 
-    private static bool ClaimTasks()
+    private DateTimeOffset _stayUntil;
+
+    private bool ClaimTasks()
     {
         var tasks = TaskManager.Instance;
         var current = tasks.GetCurrentTaskGroupId();
@@ -360,6 +662,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (tasks.GetTaskGroupModelById(current) is { IsReceive: false } group && group.IsCompleted())
         {
             tasks.CompleteTaskGroup(group.Id);
+            _stayUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
             return true;
         }
         return false;
@@ -429,14 +732,25 @@ public sealed class Bot(int seed, TextWriter? log = null)
             manager.StartUpgradeBuilding(up.Id);
             return true;
         }
-        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)).MinBy(b => b.ProductionLevel) is { } production
+        // Production and efficiency levels when a task asks for them; efficiency also when it costs little of what is held.
+        var task = OpenTask();
+        var asked = task is { TaskType: Game.Tasks.TaskType.Upgrade } ? ((int)task.TaskChildType, task.ExtraValue) : (0, 0);
+        // A level the task asks for may wait on the building's own production and efficiency levels: those come first.
+        if (asked.Item1 == 1 && floor.FirstOrDefault(b => b.Id == asked.Item2 && b.IsUnlocked && !b.IsBroken) is { } target && target.Level < target.BuildingMaxLevel)
+        {
+            var needs = target.GetUpgradeNeedLevel(target.Level);
+            if (target.ProductionLevel < needs[0]) asked = (2, target.Id);
+            else if (target.EfficiencyLevel < needs[1]) asked = (3, target.Id);
+        }
+        if (floor.FirstOrDefault(b => asked == (2, b.Id) && b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)) is { } production
             && BuildingManager.GetBuildingProductionUpgradeCost(production) is { } cost)
         {
             warehouse.ConsumeWarehouseProp(cost, true);
             manager.UpgradeBuildingProduction(production.Id);
             return true;
         }
-        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)).MinBy(b => b.EfficiencyLevel) is { } efficiency
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
+                             && (asked == (3, b.Id) || Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b)))).MinBy(b => b.EfficiencyLevel) is { } efficiency
             && BuildingManager.GetBuildingEfficiencyUpgradeCost(efficiency) is { } price)
         {
             warehouse.ConsumeWarehouseProp(price, true);
@@ -445,6 +759,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
         }
         return false;
     }
+
+    private static bool Cheap(PropModel? cost) =>
+        cost is not null && WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity > cost.Quantity * new HugeNumber(4);
 
     /// <summary>What an idle player waits for: the tutorial's step, or the cheapest next cost it cannot pay.</summary>
     private static string WaitingFor()
@@ -465,6 +782,11 @@ public sealed class Bot(int seed, TextWriter? log = null)
         }
         var task = TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
         var taskText = task == null ? "" : $"; open task {task.Id} ({task.Progress}/{task.TargetValue})";
+        var locked = manager.GetBuildingModels(here).Where(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane)
+            .Select(b => BuildingManager.IsPreNeedBuildingUnlocked(b) ? $"{b.Id}" : $"{b.Id}<{b.NeedBuildingId}").ToList();
+        var survivors = StaffManager.Instance.GetStaffs(here);
+        taskText += $"; {survivors.Count} survivors{(StaffManager.Instance.HasFreeStaff(here) ? " (some free)" : "")}"
+                    + (locked.Count > 0 ? ", not built: " + string.Join(" ", locked) : "");
         if (wants.Count == 0) return guide + "nothing offered on floor " + here + taskText;
         var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
         return guide + $"{what}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
@@ -503,9 +825,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
         text.AppendLine(Header);
         foreach (var r in _rows) text.AppendLine(Format(r));
         text.AppendLine();
-        text.AppendLine("| day | at | length | waiting for |\n|---|---|---|---|");
+        text.AppendLine("| day | at | game hours | waiting for |\n|---|---|---|---|");
         foreach (var s in _stalls)
-            text.AppendLine(CultureInfo.InvariantCulture, $"| {s.Day} | {s.At:hh\\:mm\\:ss} | {s.Length:mm\\:ss} | {s.WaitingFor} |");
+            text.AppendLine(CultureInfo.InvariantCulture, $"| {s.Day} | {s.At:hh\\:mm\\:ss} | {GameHours(s.Length):0.0} | {s.WaitingFor} |");
         return text.ToString();
     }
 }

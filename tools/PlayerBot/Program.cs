@@ -30,6 +30,7 @@ public static class Program
             SessionsPerDay = Arg("--sessions", 3),
             SessionMinutes = Arg("--session-minutes", 10),
             Trace = Array.IndexOf(args, "--trace") >= 0,
+            WallLimit = TimeSpan.FromMinutes(Arg("--wall-minutes", 60)),
         };
         table.WriteLine(Bot.Header);
         bot.Run(Arg("--days", 7));

@@ -62,6 +62,46 @@ public sealed class FloorRowsTests : IDisposable
     }
 
     [Fact]
+    public void The_first_episodes_ten_hay_store_production_levels_are_paid_from_the_tutorials_hay_and_no_level_doubles_the_last()
+    {
+        // The first episode tops the hay up to 300, the store is built from it and then raised to production level 10.
+        var store = Buildings.GetBuildingModel(GuideIds.GuideTDToGroundHayStore)!;
+        var spent = (double)store.UnlockCosts.Single(c => c.Id == PropId.Hay).Quantity;
+        for (var level = 1; level < 10; level++) spent += (double)store.GetProductionUpgradeCost(level)!.Quantity;
+        Assert.InRange(spent, 1, 300);
+
+        // A free player keeps raising production levels on every floor: each costs at most half as much again as the one before.
+        foreach (var building in Buildings.BuildingModels)
+        {
+            for (var level = 1; level < 30 && building.GetProductionUpgradeCost(level + 1) is { } next; level++)
+            {
+                var cost = building.GetProductionUpgradeCost(level)!;
+                Assert.True((double)next.Quantity <= 1.5 * (double)cost.Quantity, $"{building.Id} production level {level + 1}: {next.Quantity} after {cost.Quantity}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_building_can_be_raised_to_its_last_level_without_option_levels_it_cannot_get()
+    {
+        // Chapter tasks ask for campfires, towers and dormitories at level 3: a need for a production or efficiency level
+        // the building has no upgrade for (a fire's production level only follows its level) would never be met.
+        foreach (var building in Buildings.BuildingModels)
+        {
+            var production = building.GetProductionUpgradeCost(1) is not null;
+            var efficiency = building.GetEfficiencyUpgradeCost(1) is not null;
+            if (building.BuildingType == BuildingType.Campfire) Assert.True(building.BuildingMaxLevel >= 3, $"campfire {building.Id} ends at level {building.BuildingMaxLevel}");
+            for (var level = 1; level < building.BuildingMaxLevel; level++)
+            {
+                var need = building.GetUpgradeNeedLevel(level);
+                var most = production ? int.MaxValue : building.BuildingType == BuildingType.Campfire ? level : 1;
+                Assert.True(need[0] <= most && (efficiency || need[1] <= 1),
+                    $"{building.BuildingType} {building.Id} at level {level} needs production {need[0]}, efficiency {need[1]}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_new_base_starts_with_the_first_dormitory_broken_and_the_hay_store_sound()
     {
         Assert.True(Buildings.GetBuildingModel(GuideIds.GuideTDToGroundDormitory1)!.IsBroken);

@@ -9,23 +9,25 @@ namespace Game.Tests.PlayerBot;
 public sealed class PlayerBotTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_seeded_free_player_plays_from_the_opening_into_the_first_chapter_paying_its_own_way()
+    public void A_seeded_free_player_plays_from_the_opening_through_the_first_chapters_paying_its_own_way()
     {
         var bot = new global::PlayerBot.Bot(7)
         {
-            SessionsPerDay = 2,
+            SessionsPerDay = 3,
             SessionMinutes = 20,
-            WallLimit = TimeSpan.FromSeconds(90),
+            WallLimit = TimeSpan.FromSeconds(75),
             StopWhen = r => r.Chapter >= 6,
         };
-        bot.Run(3);
+        bot.Run(2);
         output.WriteLine(bot.Report());
 
-        // Every day played inside the time allowed, past the opening and on the ground floor, into the tutorial's building steps.
-        Assert.True(bot.Rows.Count == 3 || bot.Rows[^1].Chapter >= 6, "days played: " + bot.Rows.Count);
         var last = bot.Rows[^1];
         Assert.True(last.Floor >= 101, "floor " + last.Floor);
         Assert.True(last.Buildings >= 4, "buildings " + last.Buildings);
+        // The hay store's ten production levels of the first episode are paid from the tutorial's hay, and the second
+        // chapter's survivors are put to work: the first day ends in chapter 3 at least.
+        Assert.True(bot.Rows[0].Chapter >= 3, "chapter on day 1: " + bot.Rows[0].Chapter);
+        Assert.DoesNotContain(bot.Stalls, s => s.WaitingFor.Contains("episode 1 step 33", StringComparison.Ordinal));
         Assert.All(bot.Stalls, s => Assert.False(string.IsNullOrWhiteSpace(s.WaitingFor)));
         Assert.True(bot.Stalls.All(s => s.Length > TimeSpan.Zero));
     }

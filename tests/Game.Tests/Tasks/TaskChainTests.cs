@@ -100,6 +100,25 @@ public sealed class TaskChainTests : IDisposable
         Assert.Equal(1, Tasks.GetCurrentTaskGroupId());
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(110002, 0)]
+    [InlineData(110003, 1)]
+    [InlineData(110010, 1)]
+    public void A_campaign_battle_task_is_done_once_the_campaign_has_won_its_level(int lastWon, int progress)
+    {
+        // Task 103004 of chapter 3 asks for campaign level 110003, fought on the ground floor before any nest is reached.
+        Tasks.GmCompleteTaskGroup(1);
+        Tasks.GmCompleteTaskGroup(2);
+        Assert.Equal(3, Tasks.GetCurrentTaskGroupId());
+        Game.Battle.Business.BattleDataManager.Instance.OnInit();
+        Game.Battle.Business.CampaignBattleManager.Instance.CurrentExploreBattleId = lastWon;
+
+        Tasks.CheckCurrentTaskGroupProgress();
+
+        Assert.Equal(progress, (int)(double)Tasks.GetTaskModelById(103004)!.Progress);
+    }
+
     [Fact]
     public void A_task_pays_once_and_a_second_claim_only_warns()
     {
