@@ -52,6 +52,9 @@ public sealed class MainViewMessageView : AdaptiveItemView
         var buff = TemplateKit.Rect(rt, "BuffIcon").Pinned(new Vector2(1f, 1f), new Vector2(16f), new Vector2(-2f, -2f));
         buff.Rounded(UITheme.Positive, 8f).RaycastTarget = false;
         card.buffIcon = buff.Owner.AddComponent<BetterImage>();
+        // The boost arrow: without it the badge drew a blank picture over its dot.
+        card.buffIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Buildings.UI.BuildingImages.IcUpgrade);
+        card.buffIcon.Image.RaycastTarget = false;
         return rt.Owner;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
@@ -122,6 +123,18 @@ public sealed class ExpeditionMapGiftPackDialogController
                 ad.Interactable = canBuy;
                 ad.onClick = ReTriggerPreventAction.Prevent(() => AdsManager.Instance.ShowRewardedAd(AdPlacement, () => Presenter?.ClickBuy(chosen), null, null));
                 RedDotTemplate.Add(ad.Owner.RectTransform!, new Vector2(-4f, -4f)).SetTopics(new RedDotTopicConfig(RedDotTopic.ExpeditionMapGiftPackGoodsAdReady, 0));
+            }
+            else if (goods.OriginConsumeType == ShopConsumeType.Diamond)
+            {
+                // Bought with gems: the store has no price for it, the row shows its cost in gems.
+                var buy = ScreenKit.Button(row, "BuyBtn", CommonButton.ColorType.Yellow, goods.ConsumeNum.ToString("0", CultureInfo.InvariantCulture));
+                buy.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-66f, -14f));
+                var gem = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath(PropId.Diamond));
+                buy.InteractableIcon = buy.NotInteractableIcon = gem;
+                if (buy.Icon is { } icon) icon.Sprite = gem;
+                buy.IconVisible = true;
+                buy.Interactable = canBuy;
+                buy.onClick = () => Presenter?.ClickBuy(chosen);
             }
             else
             {
