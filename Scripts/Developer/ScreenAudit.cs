@@ -36,8 +36,9 @@ public static partial class ScreenAudit
     // A button this big is the tap-anywhere backdrop of a window, not a control beside others.
     private const float BackdropShare = 0.6f;
 
+    /// <summary>A format placeholder left in a text: {0}, {1:0.#}.</summary>
     [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
-    private static partial Regex PlaceholderPattern();
+    internal static partial Regex PlaceholderPattern();
 
     [GeneratedRegex(@"<\s*/?\s*(sprite|color|size|b|i|u|s|material|quad)\b[^>]*>", RegexOptions.IgnoreCase)]
     private static partial Regex MarkupPattern();

@@ -255,9 +255,6 @@ public static partial class LongestTexts
     [GeneratedRegex(@"^(?<kind>.*(Name|NickName|Desc|Title|Content|Depth))_[^_]+$|^(?<kind>.*[^\d_])_?\d+$")]
     private static partial Regex KindPattern();
 
-    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
-    private static partial Regex PlaceholderPattern();
-
     /// <summary>For each key of a kind, the longest text of its kind with the same placeholders.</summary>
     public static Dictionary<string, string> Table()
     {
@@ -279,7 +276,7 @@ public static partial class LongestTexts
     {
         var m = KindPattern().Match(key);
         if (!m.Success) return "";
-        return m.Groups["kind"].Value + "|" + string.Join(",", PlaceholderPattern().Matches(text).Select(p => p.Value).Distinct().Order(StringComparer.Ordinal));
+        return m.Groups["kind"].Value + "|" + string.Join(",", ScreenAudit.PlaceholderPattern().Matches(text).Select(p => p.Value).Distinct().Order(StringComparer.Ordinal));
     }
 
     /// <summary>Shows the longest texts until the result is disposed.</summary>
