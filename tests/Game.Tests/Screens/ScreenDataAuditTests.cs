@@ -69,6 +69,7 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
                 floor = OnLayers(Enum.GetValues<UILayer>());
             });
             var nothing = new HashSet<int>();
+            var gone = new HashSet<int>();
             var layers = Enum.GetValues<UILayer>();
             try
             {
@@ -95,6 +96,9 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
 
                         if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false })
                             flags.AddRange(ScreenAudit.Inspect(screen, controller.Owner.Transform, beneath, filled: true));
+                        else
+                            // A tip or a bubble goes by itself; the page says so, so a window that vanishes is seen.
+                            gone.Add(i);
                     }
                     catch (Exception e) when (ScreenOpeners.IsNothingToShow(e))
                     {
@@ -107,7 +111,7 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
                     }
                 }), (i, image) => start.OnMain(() =>
                 {
-                    if (!nothing.Contains(i)) sheet.Add(image, Label(jobs[i].Opener, jobs[i].Data));
+                    if (!nothing.Contains(i)) sheet.Add(image, Label(jobs[i].Opener, jobs[i].Data) + (gone.Contains(i) ? " (gone)" : ""));
                     foreach (var obj in OnLayers(layers))
                         if (!floor.Contains(obj)) SceneObject.Destroy(obj);
                     start.Host.Step();
