@@ -125,7 +125,7 @@ public static partial class ScreenAudit
 
         foreach (var image in root.Owner.GetComponentsInChildren<Image>(false))
         {
-            if (!Shown(image.Owner, root)) continue;
+            if (!image.Enabled || !Shown(image.Owner, root)) continue;
             // An icon whose picture never came draws as a plain white square.
             if (filled && image.Sprite == null && image.Color is { A: > 0.5f, R: >= 0.98f, G: >= 0.98f, B: >= 0.98f })
                 flags.Add(new AuditFlag(screen, NoPicture, PathOf(image.Owner, root)));

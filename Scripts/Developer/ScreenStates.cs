@@ -109,7 +109,17 @@ public static partial class ScreenOpeners
 
     private static bool Nullable(ParameterInfo p) => Nullability.Create(p).WriteState == NullabilityState.Nullable;
 
-    private static object? Argument(ParameterInfo p, AuditData data) => Make(p.ParameterType, p.Name ?? "", Nullable(p), data, probe: false, depth: 0);
+    private static object? Argument(ParameterInfo p, AuditData data) =>
+        p.Name == "poolId" ? Pool(p.Member.DeclaringType) : Make(p.ParameterType, p.Name ?? "", Nullable(p), data, probe: false, depth: 0);
+
+    // The first recruit pool of the kind the page shows: a rate-up page a rate-up pool, the normal page the normal one.
+    private static int Pool(Type? page)
+    {
+        var up = page == typeof(Game.Recruit.UI.UpCardPoolPageController);
+        return Game.Recruit.HeroRecruitManager.Instance.HeroRecruitModels
+            .FirstOrDefault(m => up ? m.HeroPoolType is Game.Recruit.HeroPoolType.LegendaryUp or Game.Recruit.HeroPoolType.MythicUp : m.HeroPoolType is Game.Recruit.HeroPoolType.NormalRecruit or Game.Recruit.HeroPoolType.GuideNormal)?.Id
+            ?? throw new NoArgument("needs a recruit pool of the page's kind and none is open");
+    }
 
     // A value of the type for a parameter or member of that name, from the stores; in a probe, only whether one can be made.
     private static object? Make(Type type, string name, bool nullable, AuditData data, bool probe, int depth)
@@ -132,11 +142,15 @@ public static partial class ScreenOpeners
             if (name.Contains("item", StringComparison.OrdinalIgnoreCase)) return Item().Id;
             if (name.Contains("level", StringComparison.OrdinalIgnoreCase)) return Hero().Level + 1;
             if (name.Contains("prop", StringComparison.OrdinalIgnoreCase)) return PropId.Diamond;
+            if (name == "packId") return TrialPack();
+            if (name.Equals("taskId", StringComparison.OrdinalIgnoreCase)) return Task();
             if (name.Contains("icon", StringComparison.OrdinalIgnoreCase)) return 1;
             // A count shows its most; any other number is an id or a kind, and the first one is real.
             return CountPattern().IsMatch(name) ? Many(data) ? 9999 : 3 : 1;
         }
 
+        // A prop the player is short of is one a building makes: the dialog sends the player to that building.
+        if (type == typeof(PropModel) && name.Contains("target", StringComparison.OrdinalIgnoreCase)) return probe ? null : new PropModel(Produced(), Many(data) ? MostProps : 300);
         if (type == typeof(PropModel)) return probe ? null : Props(data).FirstOrDefault() ?? new PropModel(PropId.Diamond, 120);
         if (type == typeof(List<PropModel>)) return probe ? null : Props(data);
         if (type.IsAssignableFrom(typeof(HeroModel))) return probe ? null : Hero();
@@ -210,6 +224,25 @@ public static partial class ScreenOpeners
 
     private static BuildingModel.IReadOnly Building() =>
         BuildingManager.Instance.GetSortedUnlockedBuildings(ScenarioIds.OperationGround).FirstOrDefault() ?? throw new NoArgument("needs a building and none is unlocked");
+
+    // The first dispatch task on the board; a new player's board starts with the guided one.
+    private static int Task() =>
+        Game.Tasks.TaskAssignmentManager.Instance.AllTaskAssignmentModels.FirstOrDefault()?.Id ?? throw new NoArgument("needs a dispatch task and the board holds none");
+
+    // The trial pack a player meets first: the one offer the campaign makes after a first defeat, made by the pack manager from the shop's goods.
+    private static int TrialPack()
+    {
+        var packs = Game.Packs.TrialPackManager.Instance;
+        if (packs.PackModels.Count == 0 && packs.ShowTrialPack(0)) Game.Packs.TrialPackManager.ClearNewPack();
+        return packs.PackModels.FirstOrDefault()?.PackId ?? throw new NoArgument("needs a trial pack and the shop sells none");
+    }
+
+    // The prop the first unlocked building makes at its level.
+    private static int Produced()
+    {
+        var building = Building();
+        return building.GetProductionOutput(building.ProductionLevel).Id;
+    }
 
     private static EquipmentModel.IReadOnly Item() =>
         EquipmentManager.Instance.GetAllEquipmentModels().FirstOrDefault() ?? throw new NoArgument("needs an equipment item and the store holds none");

@@ -93,6 +93,8 @@ public sealed class ScreenAuditCheckTests : IDisposable
     {
         var root = Screen();
         TemplateKit.Rect(root, "Icon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(48, 48)).Owner.AddComponent<Image>();
+        // A card's layer switched off while it has nothing to show is not drawn at all.
+        TemplateKit.Rect(root, "Hidden").Pinned(new Vector2(0.5f, 0.5f), new Vector2(48, 48), new Vector2(0, -150)).Owner.AddComponent<Image>().Enabled = false;
         TemplateKit.Rect(root, "Panel").Pinned(new Vector2(0.5f, 0.5f), new Vector2(200, 100), new Vector2(0, 150)).Fill(new Color(0.1f, 0.12f, 0.15f));
         _world.Run(2);
 
