@@ -150,6 +150,16 @@ public static partial class ScreenOpeners
         }
 
         // A prop the player is short of is one a building makes: the dialog sends the player to that building.
+        // The first story's script, as the story step hands it to the window.
+        if (type == typeof(Game.Story.UI.StoryWindowScript))
+            return probe ? null : Game.Common.UI.View.UIDirectorHelper.GetStoryWindowScript(((Game.Story.StoryModel)Make(typeof(Game.Story.StoryModel), name, false, data, probe, depth)!).Id)
+                ?? throw new NoArgument("needs the script of a story and the first story has none");
+        // The subscription the floor's buildings offer, from the shop's goods.
+        if (type == typeof(Game.Shop.ShopGoodsModel))
+            return probe ? null : Game.Shop.ShopManager.Instance.GetShopGoodsModelById(BuildingManager.SubscriptionGoodsId) ?? throw new NoArgument("needs the subscription goods and the shop sells none");
+        // The first story of the shipped table, as a story step tells it.
+        if (type == typeof(Game.Story.StoryModel))
+            return probe ? null : Game.Story.StoryManager.Instance.Stories.FirstOrDefault() ?? throw new NoArgument("needs a story and the story table holds none");
         if (type == typeof(PropModel) && name.Contains("target", StringComparison.OrdinalIgnoreCase)) return probe ? null : new PropModel(Produced(), Many(data) ? MostProps : 300);
         if (type == typeof(PropModel)) return probe ? null : Props(data).FirstOrDefault() ?? new PropModel(PropId.Diamond, 120);
         if (type == typeof(List<PropModel>)) return probe ? null : Props(data);
