@@ -43,8 +43,8 @@ public static class L10n
     {
         var current = CurrentLanguageData;
         if (current is null) return key;
-        if (current.HasKey(key)) return current.GetStr(key, unescape);
-        if (_fallbackLang is not null && _fallbackLang.HasKey(key)) return _fallbackLang.GetStr(key, unescape);
+        if (current.HasKey(key)) return Rewritten(key, current.GetStr(key, unescape));
+        if (_fallbackLang is not null && _fallbackLang.HasKey(key)) return Rewritten(key, _fallbackLang.GetStr(key, unescape));
 
         var language = CurrentLanguage.ISOCode();
         var device = LanguageData.GetSystemLanguageDataLang().ISOCode();
@@ -54,6 +54,14 @@ public static class L10n
             $"==> GetStr() missing key:{key}, language: {language}, device language: {device}, {SystemLanguageLabel.TrimStart(',', ' ')}{deviceName}"));
         return key;
     }
+
+    /// <summary>
+    /// Given a key and its text, the text to show instead; null shows the texts as they are. The screen audit shows the
+    /// longest text of each kind of name and description in every place one of that kind is shown.
+    /// </summary>
+    public static Func<string, string, string>? Rewrite { get; set; }
+
+    private static string Rewritten(string key, string text) => Rewrite is { } rewrite ? rewrite(key, text) : text;
 
     /// <summary>Whether the current language holds the key; the fallback language is not asked.</summary>
     public static bool HasKey(string key)

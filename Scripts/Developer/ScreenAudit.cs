@@ -14,8 +14,8 @@ public sealed record AuditFlag(string Screen, string Kind, string Detail)
 
 /// <summary>
 /// Looks over what a screen draws as a player would: texts that are keys, placeholders, markup or file names, texts
-/// cut by their box or too small to read, buttons over each other or over the top bar, buttons still loading and
-/// pictures drawn as stand-ins.
+/// cut by their box or too small to read, buttons over each other or over the top bar, buttons still loading,
+/// pictures drawn as stand-ins (in images and inside texts) and icons with no picture at all.
 /// </summary>
 public static partial class ScreenAudit
 {
@@ -31,12 +31,14 @@ public static partial class ScreenAudit
     public const string OverTopBar = "covers the top bar";
     public const string Loading = "still loading";
     public const string StandIn = "stand-in picture";
+    public const string NoPicture = "no picture";
 
     // A button this big is the tap-anywhere backdrop of a window, not a control beside others.
     private const float BackdropShare = 0.6f;
 
+    /// <summary>A format placeholder left in a text: {0}, {1:0.#}.</summary>
     [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
-    private static partial Regex PlaceholderPattern();
+    internal static partial Regex PlaceholderPattern();
 
     [GeneratedRegex(@"<\s*/?\s*(sprite|color|size|b|i|u|s|material|quad)\b[^>]*>", RegexOptions.IgnoreCase)]
     private static partial Regex MarkupPattern();
@@ -65,7 +67,8 @@ public static partial class ScreenAudit
 
     /// <summary>The faults of the texts, buttons and pictures shown under <paramref name="root"/>.</summary>
     /// <param name="beneath">The top bars' controls of the screens an overlay is shown over, in canvas space, by name.</param>
-    public static List<AuditFlag> Inspect(string screen, Transform root, IReadOnlyList<(string Name, Rect Rect)>? beneath = null)
+    /// <param name="filled">Whether the screen's controller has filled it: only then is an icon left without its picture a fault.</param>
+    public static List<AuditFlag> Inspect(string screen, Transform root, IReadOnlyList<(string Name, Rect Rect)>? beneath = null, bool filled = false)
     {
         var flags = new List<AuditFlag>();
         var loading = L10n.GetStr("Loading", true);
@@ -82,6 +85,9 @@ public static partial class ScreenAudit
             if (FilePattern().IsMatch(drawn)) flags.Add(new AuditFlag(screen, FileName, quoted));
             if (text.FontSize < MinTextSize) flags.Add(new AuditFlag(screen, Small, quoted + " at " + text.FontSize.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)));
             if (text.Layout.Truncated) flags.Add(new AuditFlag(screen, Cut, quoted));
+            foreach (var rune in drawn.EnumerateRunes())
+                if (InlineSprites.SpriteFor(rune.Value) is { } inline && (inline.IsPlaceholder || ProceduralImages.IsGenericPicture(inline.Name)))
+                    flags.Add(new AuditFlag(screen, StandIn, quoted + " " + inline.Name));
         }
 
         var buttons = new List<(BetterButton Button, Rect Rect, string Path)>();
@@ -89,12 +95,14 @@ public static partial class ScreenAudit
         foreach (var button in root.Owner.GetComponentsInChildren<BetterButton>(false))
         {
             if (!Shown(button.Owner, root) || button.Owner.Transform is not RectTransform rt) continue;
-            var rect = rt.CanvasRect;
-            if (rect.IsEmpty) continue;
+            // A row scrolled out of its list's box is not drawn there and takes no press there.
+            var rect = Clipped(rt);
+            if (rect.Width <= 2f || rect.Height <= 2f) continue;
             var path = PathOf(button.Owner, root);
             if (button.Owner.GetComponentsInChildren<Text>(false).Any(t => t.Layout.VisibleText.Trim() == loading))
                 flags.Add(new AuditFlag(screen, Loading, path));
             if (!screenRect.IsEmpty && rect.Width * rect.Height > BackdropShare * screenRect.Width * screenRect.Height) continue;
+            if (IsTapArea(button)) continue;
             buttons.Add((button, rect, path));
         }
 
@@ -117,12 +125,34 @@ public static partial class ScreenAudit
 
         foreach (var image in root.Owner.GetComponentsInChildren<Image>(false))
         {
-            if (image.Sprite is not { } sprite || !Shown(image.Owner, root)) continue;
+            if (!image.Enabled || !Shown(image.Owner, root)) continue;
+            // An icon whose picture never came draws as a plain white square.
+            if (filled && image.Sprite == null && image.Color is { A: > 0.5f, R: >= 0.98f, G: >= 0.98f, B: >= 0.98f })
+                flags.Add(new AuditFlag(screen, NoPicture, PathOf(image.Owner, root)));
+            if (image.Sprite is not { } sprite) continue;
             if (ProceduralImages.IsGenericPicture(sprite.Name) || sprite.IsPlaceholder)
                 flags.Add(new AuditFlag(screen, StandIn, PathOf(image.Owner, root) + " " + sprite.Name));
         }
 
-        return flags;
+        return flags.Distinct().ToList();
+    }
+
+    // An unseen area that takes a tap anywhere on a panel (a talk's "next"), under the panel's own controls.
+    private static bool IsTapArea(BetterButton button) =>
+        button.Owner.GetComponent<Image>() is { Color.A: <= 0.01f } && button.Owner.GetComponentsInChildren<Graphic>(false).Count == 1;
+
+    // The part of the box its masks let show.
+    private static Rect Clipped(RectTransform rt)
+    {
+        var rect = rt.CanvasRect;
+        for (var t = rt.Parent; t != null; t = t.Parent)
+            if (t.Owner.GetComponent<RectMask>() is { Enabled: true } mask)
+            {
+                rect = Rect.Intersect(rect, mask.CanvasClipRect);
+                if (rect.Width <= 0 || rect.Height <= 0) return default;
+            }
+
+        return rect;
     }
 
     // Active, not faded out by a group, and with a box.

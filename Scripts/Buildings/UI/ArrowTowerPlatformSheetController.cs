@@ -192,10 +192,8 @@ public sealed class ArrowTowerPlatformSheetController : AppSheetController<Arrow
     private void ShowChangeHeroAssignResult(HeroModel hero)
     {
         if (MoveConfirm is { IsAlive: true } open) open.DismissView();
-        MoveConfirm = HeroTakeOfficeConfirmDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
-        if (BuildingManager.Instance.GetReadOnlyBuildingModel(hero.WorkBuildingId) is { } from
-            && BuildingManager.Instance.GetReadOnlyBuildingModel(_buildingId) is { } here) MoveConfirm.SetBuildingIcon(from, here);
-        MoveConfirm.SetHeroAvatar(hero);
+        MoveConfirm = HeroTakeOfficeConfirmDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), hero,
+            BuildingManager.Instance.GetReadOnlyBuildingModel(hero.WorkBuildingId), BuildingManager.Instance.GetReadOnlyBuildingModel(_buildingId));
         MoveConfirm.SetConfirmBtnListener(() =>
         {
             var old = _selectHeroId;

@@ -135,7 +135,8 @@ public static partial class ResourcesHelper
     public static string GetFurnitureIconPathById(int furnitureId, int level)
     {
         var format = FurnitureIconPath.TryGetValue(furnitureId, out var known) ? known : FurnitureIconPath[0];
-        return Format(format, level);
+        // Furniture is pictured at levels 1 to 3, as the machines are; a higher building shows its third.
+        return Format(format, Math.Clamp(level, 1, 3));
     }
 
     /// <summary>The building's icon by type and level; icons exist for levels 1 to 3, the campfire has one per level.</summary>

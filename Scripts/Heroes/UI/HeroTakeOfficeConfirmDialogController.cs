@@ -14,8 +14,14 @@ public sealed class HeroTakeOfficeConfirmDialogController : CommonDialogControll
 {
     private Action? _onConfirm;
 
-    public static HeroTakeOfficeConfirmDialogController Show(Transform parent) =>
-        UIHelper.Show<HeroTakeOfficeConfirmDialogController>(parent, HeroTakeOfficeTemplates.ConfirmPath);
+    /// <summary>Opens the confirmation of moving the hero from its building to the target one; the buildings show when both are known.</summary>
+    public static HeroTakeOfficeConfirmDialogController Show(Transform parent, HeroModel hero, BuildingModel.IReadOnly? from, BuildingModel.IReadOnly? target)
+    {
+        var dialog = UIHelper.Show<HeroTakeOfficeConfirmDialogController>(parent, HeroTakeOfficeTemplates.ConfirmPath);
+        if (from != null && target != null) dialog.SetBuildingIcon(from, target);
+        dialog.SetHeroAvatar(hero);
+        return dialog;
+    }
 
     protected override void OnDidEnable()
     {

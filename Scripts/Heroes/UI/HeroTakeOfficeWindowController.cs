@@ -111,9 +111,7 @@ public sealed class HeroTakeOfficeWindowController : AppWindowController<HeroTak
     public void ShowChangeHeroAssignResult(HeroModel hero, BuildingModel.IReadOnly building)
     {
         if (_confirm is { IsAlive: true } open) open.DismissView();
-        _confirm = HeroTakeOfficeConfirmDialogController.Show(Transform.Parent ?? Transform);
-        if (BuildingManager.Instance.GetReadOnlyBuildingModel(hero.WorkBuildingId) is { } from) _confirm.SetBuildingIcon(from, building);
-        _confirm.SetHeroAvatar(hero);
+        _confirm = HeroTakeOfficeConfirmDialogController.Show(Transform.Parent ?? Transform, hero, BuildingManager.Instance.GetReadOnlyBuildingModel(hero.WorkBuildingId), building);
         _confirm.SetConfirmBtnListener(() => Presenter?.AssignHero(hero));
     }
 

@@ -285,12 +285,11 @@ public sealed class HeroRecruitPageLayoutController
         var pool = _pools[index];
         ICardPoolPage? page = pool.HeroPoolType switch
         {
-            HeroPoolType.NormalRecruit or HeroPoolType.GuideNormal => NormalCardPoolPageController.Show(_layout),
-            HeroPoolType.LegendaryUp or HeroPoolType.MythicUp => UpCardPoolPageController.Show(_layout),
+            HeroPoolType.NormalRecruit or HeroPoolType.GuideNormal => NormalCardPoolPageController.Show(_layout, pool.Id),
+            HeroPoolType.LegendaryUp or HeroPoolType.MythicUp => UpCardPoolPageController.Show(_layout, pool.Id),
             _ => null,
         };
         if (page is null) return null;
-        page.SetHeroPoolId(pool.Id);
         page.SetOnClickRecruit(finished => _onRecruit?.Invoke(finished));
         _pages[index] = page;
         return page;

@@ -17,8 +17,13 @@ public sealed class NormalCardPoolPageController : CardPoolPageController<Normal
 
     private float _time;
 
-    public static NormalCardPoolPageController Show(Transform parent) =>
-        UIHelper.Show<NormalCardPoolPageController>(parent, CardPoolPageTemplates.NormalPath);
+    /// <summary>Opens the page of the pool with that id, its prices and counters filled from the pool.</summary>
+    public static NormalCardPoolPageController Show(Transform parent, int poolId)
+    {
+        var page = UIHelper.Show<NormalCardPoolPageController>(parent, CardPoolPageTemplates.NormalPath);
+        page.SetHeroPoolId(poolId);
+        return page;
+    }
 
     protected override void InitView(int poolId) => Presenter?.InitView(poolId);
 

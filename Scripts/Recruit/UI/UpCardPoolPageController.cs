@@ -15,8 +15,13 @@ public sealed class UpCardPoolPageController : CardPoolPageController<UpCardPool
     private bool _rewardShown;
     private UpCardPoolAnimation? _currentAnimation;
 
-    public static UpCardPoolPageController Show(Transform parent) =>
-        UIHelper.Show<UpCardPoolPageController>(parent, CardPoolPageTemplates.UpPath);
+    /// <summary>Opens the page of the pool with that id, its prices and counters filled from the pool.</summary>
+    public static UpCardPoolPageController Show(Transform parent, int poolId)
+    {
+        var page = UIHelper.Show<UpCardPoolPageController>(parent, CardPoolPageTemplates.UpPath);
+        page.SetHeroPoolId(poolId);
+        return page;
+    }
 
     public UpCardPoolAnimation? CurrentAnimation => _currentAnimation;
 

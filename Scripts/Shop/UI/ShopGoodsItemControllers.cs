@@ -78,7 +78,8 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
         switch (goods.ShopGroupType)
         {
             case ShopGroupType.Diamond: HandleDiamondGroup(view, goods, consume); break;
-            case ShopGroupType.SupplyBox: HandleSupplyBoxGroup(view, goods, consume); break;
+            // The hero coins are bought with gems as the supply boxes are; unhandled, their cost showed blank icons.
+            case ShopGroupType.SupplyBox or ShopGroupType.HeroCoin: HandleSupplyBoxGroup(view, goods, consume); break;
             case ShopGroupType.Subscription: HandleSubscriptionGroup(view, goods); break;
             case ShopGroupType.MiniGameCoupon or ShopGroupType.Coupon: HandleCouponGroup(view, goods, consume); break;
             case ShopGroupType.MonthlyPack or ShopGroupType.WeeklyPack or ShopGroupType.DailyPack: HandlePackGroup(view, goods, consume); break;

@@ -49,7 +49,8 @@ public static class MonthlySignInTemplates
         list.Owner.AddComponent<RecyclerScrollRect>();
         view.RecyclerView = list.Owner.AddComponent<RecyclerView>();
 
-        var foot = TemplateKit.Rect(bottom, "Foot").Pinned(new Vector2(0.5f, 0f), new Vector2(260, FootHeight), new Vector2(0, FootHeight / 2));
+        // The foot sits under the list, in the band the list leaves free.
+        var foot = TemplateKit.Rect(bottom, "Foot").Pinned(new Vector2(0.5f, 0f), new Vector2(260, FootHeight));
         view.ClaimBtn = ScreenKit.Button(foot, "ClaimBtn", CommonButton.ColorType.Yellow, l10Key: "Claim");
         view.ClaimBtn.Owner.RectTransform!.Centered(new Vector2(220, UITheme.ButtonHeight));
         var tip = TemplateKit.Rect(foot, "ClaimedTip").Centered(new Vector2(240, UITheme.ButtonHeight));

@@ -71,6 +71,7 @@ public sealed class StoryWindow : AppWindow
 
         var close = ScreenKit.IconButton(safe, "CloseBtn", new Vector2(1f, 1f), new Vector2(-44f, -44f));
         close.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
+        close.Icon!.Sprite = close.IconSprite;
         window.closeBtn = close;
 
         var stack = TemplateKit.Rect(safe, "DialogRoot");

@@ -30,6 +30,18 @@ public sealed class ImageCensusTests : IDisposable
         Assert.DoesNotContain(log.Warnings(), w => w.StartsWith("Image drawn as a stand-in", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(30)]
+    public void Every_furniture_has_a_picture_at_any_building_level(int level)
+    {
+        var missing = ResourcesHelper.FurnitureIconPath.Keys.Append(-1).Select(id => ResourcesHelper.GetFurnitureIconPathById(id, level))
+            .Where(p => ResourcesHelper.Load<Sprite>(p) is not { IsPlaceholder: false } || ProceduralImages.IsGenericPicture(p)).ToList();
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
     [Fact]
     public void Every_rendered_picture_is_a_file_of_the_size_its_index_gives()
     {

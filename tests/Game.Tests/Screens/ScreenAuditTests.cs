@@ -2,11 +2,9 @@ using System.Reflection;
 using Engine;
 using Game.Developer;
 using Game.Tests.Support;
-using Rectangle = Raylib_cs.Rectangle;
 using Transform = Engine.Transform;
 using RuxaUI;
 using TestKit;
-using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
 namespace Game.Tests.Screens;
@@ -17,9 +15,6 @@ namespace Game.Tests.Screens;
 /// </summary>
 public sealed class ScreenAuditTests
 {
-    private const int Columns = 4;
-    private const int Rows = 3;
-
     // What the audit still finds, one line per flag; a new flag fails the test, a mended one must leave the list.
     private static readonly string KnownFile = Path.Combine(RepoCheckout.Root, "tests", "Game.Tests", "Screens", "ScreenAuditKnown.txt");
 
@@ -30,7 +25,36 @@ public sealed class ScreenAuditTests
         (Game.ExpeditionMap.UI.View.ExpeditionMapTemplates.WindowPath, ["Header", "SideButtons"]),
     ];
 
-    public static string SheetFolder => Path.Combine(Path.GetTempPath(), "screen-audit");
+    public static string SheetFolder => ContactSheet.Folder;
+
+    /// <summary>The top bars' controls of the screens the tutorial and talks are shown over, as each opens bare.</summary>
+    private static List<(string, Engine.Rect)> TopBarsOfBareScreens(ScreenWorld world)
+    {
+        var beneath = new List<(string, Engine.Rect)>();
+        foreach (var (under, _) in UnderOverlays)
+        {
+            var screen = AssetRegistry.Instantiate(under, world.Common);
+            screen.SetActive(true);
+            world.Run(2);
+            AddTopBar(beneath, under, screen.Transform);
+            SceneObject.Destroy(screen);
+            world.Run(1);
+        }
+
+        return beneath;
+    }
+
+    /// <summary>Adds the top-bar parts of the screen (one of those the overlays are shown over) that must stay uncovered.</summary>
+    internal static void AddTopBar(List<(string, Engine.Rect)> beneath, string under, Transform screen)
+    {
+        foreach (var part in UnderOverlays.First(u => u.Screen == under).Parts)
+            if (FindNamed(screen, part) is { } rt)
+            {
+                // A column of buttons counts button by button, a counter strip as a whole.
+                var buttons = rt.Owner.GetComponentsInChildren<BetterButton>(false).Select(b => (RectTransform)b.Owner.Transform).ToList();
+                foreach (var part2 in buttons.Count > 0 ? buttons : [rt]) beneath.Add((under + ":" + part2.Owner.Name, part2.CanvasRect));
+            }
+    }
 
     /// <summary>Opens each screen in turn at that size, saves the contact sheets and gives the audit's flags.</summary>
     public static List<AuditFlag> Run(int width, int height, bool tablet, string sizeName, IReadOnlyList<string>? only = null)
@@ -38,67 +62,31 @@ public sealed class ScreenAuditTests
         var flags = new List<AuditFlag>();
         using var world = new ScreenWorld(width, height, tablet);
         var screens = only ?? ScreenAudit.Screens();
-        var beneath = new List<(string, Engine.Rect)>();
-        foreach (var (under, parts) in UnderOverlays)
-        {
-            var screen = AssetRegistry.Instantiate(under, world.Common);
-            screen.SetActive(true);
-            world.Run(2);
-            foreach (var part in parts)
-                if (FindNamed(screen.Transform, part) is { } rt)
-                {
-                    // A column of buttons counts button by button, a counter strip as a whole.
-                    var buttons = rt.Owner.GetComponentsInChildren<BetterButton>(false).Select(b => (RectTransform)b.Owner.Transform).ToList();
-                    foreach (var part2 in buttons.Count > 0 ? buttons : [rt]) beneath.Add((under + ":" + part2.Owner.Name, part2.CanvasRect));
-                }
-            SceneObject.Destroy(screen);
-            world.Run(1);
-        }
-
-        Directory.CreateDirectory(SheetFolder);
-        var cellW = width / 2;
-        var cellH = height / 2;
-        var perSheet = Columns * Rows;
-        var sheet = RL.GenImageColor(cellW * Columns, (cellH + 16) * Rows, new RlColor(0x10, 0x14, 0x1A, 0xFF));
+        var beneath = TopBarsOfBareScreens(world);
+        using var sheet = new ContactSheet("templates-" + sizeName, width, height);
         var opened = (SceneObject?)null;
-        try
+        UiFrameCapture.CaptureEach(width, height, "audit", new RlColor(0x1B, 0x24, 0x30, 0xFF), screens.Count, i =>
         {
-            UiFrameCapture.CaptureEach(width, height, "audit", new RlColor(0x1B, 0x24, 0x30, 0xFF), screens.Count, i =>
+            opened = null;
+            try
             {
-                opened = null;
-                try
-                {
-                    opened = AssetRegistry.Instantiate(screens[i], world.Common);
-                    opened.SetActive(true);
-                    world.Run(3);
-                    flags.AddRange(ScreenAudit.Inspect(screens[i], opened.Transform, beneath));
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    flags.Add(new AuditFlag(screens[i], "does not open", e.GetType().Name + ": " + e.Message));
-                }
-            }, (i, image) =>
+                opened = AssetRegistry.Instantiate(screens[i], world.Common);
+                opened.SetActive(true);
+                world.Run(3);
+                flags.AddRange(ScreenAudit.Inspect(screens[i], opened.Transform, beneath));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                var slot = i % perSheet;
-                var x = slot % Columns * cellW;
-                var y = slot / Columns * (cellH + 16);
-                RL.ImageDraw(ref sheet, image, new Rectangle(0, 0, image.Width, image.Height), new Rectangle(x, y + 16, cellW, cellH), RlColor.White);
-                RL.ImageDrawText(ref sheet, screens[i], x + 2, y + 2, 10, RlColor.White);
-                if (opened is { } o) SceneObject.Destroy(o);
-                world.Run(1);
-                if (slot == perSheet - 1 || i == screens.Count - 1)
-                {
-                    RL.ExportImage(sheet, Path.Combine(SheetFolder, $"{sizeName}-{i / perSheet + 1:000}.png"));
-                    RL.ImageClearBackground(ref sheet, new RlColor(0x10, 0x14, 0x1A, 0xFF));
-                }
-            });
-        }
-        finally
+                flags.Add(new AuditFlag(screens[i], "does not open", e.GetType().Name + ": " + e.Message));
+            }
+        }, (i, image) =>
         {
-            RL.UnloadImage(sheet);
-        }
+            sheet.Add(image, screens[i]);
+            if (opened is { } o) SceneObject.Destroy(o);
+            world.Run(1);
+        });
 
-        File.WriteAllLines(Path.Combine(SheetFolder, sizeName + "-flags.txt"), flags.Select(f => f.ToString()));
+        File.WriteAllLines(Path.Combine(SheetFolder, "templates-" + sizeName + "-flags.txt"), flags.Select(f => f.ToString()));
         return flags;
     }
 
@@ -113,7 +101,7 @@ public sealed class ScreenAuditTests
         return null;
     }
 
-    private static HashSet<string> Known() =>
+    internal static HashSet<string> Known() =>
         File.Exists(KnownFile) ? File.ReadAllLines(KnownFile).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet(StringComparer.Ordinal) : [];
 
     // The suite's form: every screen at the portrait size. AUDIT_TABLET=1 adds the tablet size (slower, by hand).

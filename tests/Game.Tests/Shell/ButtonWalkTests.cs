@@ -54,24 +54,9 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
 
     private OperationScenario Floor => (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
 
-    /// <summary>Starts on the sky level, opens every chapter's features as the developer chapter jump does, and goes down to the ground floor.</summary>
     private OperationScenario StartWithEverythingOpen()
     {
-        GameClock.Provider = _clock;
-        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        _start.AsDebugBuild();
-        AppManager.Instance.HasPlayedOpeningCG = true;
-        _start.Launch();
-        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
-        _start.OnMain(() =>
-        {
-            // As the developer jump past the sixth chapter leaves the save.
-            GuideStepManager.Instance.CheatVersion(6);
-            RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
-            ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround);
-        });
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario { ScenarioId: ScenarioIds.OperationGround }
-                              && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }, "the ground floor");
+        _start.LaunchWithEverythingOpen(_clock);
         Settle(240);
         return Floor;
     }

@@ -29,11 +29,14 @@ public sealed class ShellStart : IDisposable
     private readonly Steps _steps = new();
 
     /// <param name="dataRoot">The data root of an earlier start to start again on (see <see cref="KeepDataRoot"/>); a new one when none.</param>
-    public ShellStart(string? cloudFolder = null, string? dataRoot = null)
+    /// <param name="screen">The screen's size and kind; a phone's portrait screen when none.</param>
+    public ShellStart(string? cloudFolder = null, string? dataRoot = null, (int Width, int Height, bool Tablet)? screen = null)
     {
         DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "shell-start-" + Guid.NewGuid().ToString("N"));
         ResetServices();
-        Host = new HeadlessHost(new HostOptions { DataRoot = DataRoot, AssetsRoot = Path.Combine(TestKit.RepoCheckout.Root, "Assets") });
+        var options = new HostOptions { DataRoot = DataRoot, AssetsRoot = Path.Combine(TestKit.RepoCheckout.Root, "Assets") };
+        if (screen is var (width, height, tablet)) options = options with { ScreenWidth = width, ScreenHeight = height, IsTablet = tablet };
+        Host = new HeadlessHost(options);
         // A window stack left by an earlier host would never see this host's frames.
         if (UIManager.Existing is { } stale)
         {
@@ -147,6 +150,26 @@ public sealed class ShellStart : IDisposable
         OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
         Launch();
         RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, "the ground floor");
+    }
+
+    /// <summary>Starts on the sky level on the clock, opens every chapter's features as the developer chapter jump does, and goes down to the ground floor.</summary>
+    public void LaunchWithEverythingOpen(FakeTimeProvider clock)
+    {
+        GameClock.Provider = clock;
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        AsDebugBuild();
+        OnMain(() => AppManager.Instance.HasPlayedOpeningCG = true);
+        Launch();
+        RunUntil(() => Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
+        OnMain(() =>
+        {
+            // As the developer jump past the sixth chapter leaves the save.
+            Game.Guide.Business.GuideStepManager.Instance.CheatVersion(6);
+            RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
+            ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround);
+        });
+        RunUntil(() => ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario { ScenarioId: ScenarioIds.OperationGround }
+                       && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }, "the ground floor");
     }
 
     /// <summary>

@@ -53,7 +53,7 @@ public static class FormationWindowTemplates
         var team = TemplateKit.Rect(top, "Team").TopRow(DeployedTop, DeployedHeight, SideMargin, SideMargin);
         team.Rounded(UITheme.PanelShade, 12f).RaycastTarget = false;
         view.activeHeroesText = ScreenKit.RichText(TemplateKit.Rect(team, "ActiveHeroesText").TopRow(6, 26, 12, 200), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var bond = TemplateKit.Rect(team, "BondBtn").Pinned(new Vector2(1f, 1f), new Vector2(150f, 26f), new Vector2(-87f, -19f));
+        var bond = TemplateKit.Rect(team, "BondBtn").Pinned(new Vector2(1f, 1f), new Vector2(150f, 26f), new Vector2(-87f, -6f));
         bond.Fill(Color.Clear);
         view.bondBtn = bond.Owner.AddComponent<BetterButton>();
         for (var i = 0; i < 5; i++)
@@ -74,7 +74,8 @@ public static class FormationWindowTemplates
         var slotList = slots.Owner.AddComponent<AdaptiveView>();
         slotList.SetItemTemplate(0, DeployedItemPath);
         view.formationDeployedHeroAdaptiveView = slotList;
-        var clear = TemplateKit.Rect(team, "ClearBtn").Pinned(new Vector2(1f, 0f), new Vector2(96f, 28f), new Vector2(-60f, 20f));
+        // In the title row, right of the bond levels: below the slots it sat on the last hero's card.
+        var clear = TemplateKit.Rect(team, "ClearBtn").Pinned(new Vector2(1f, 1f), new Vector2(76f, 26f), new Vector2(-8f, -6f));
         clear.Rounded(UITheme.Card, 14f);
         view.clearText = ScreenKit.RichText(TemplateKit.Rect(clear, "Text").Inset(4, 4), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.clearBtn = clear.Owner.AddComponent<BetterButton>();

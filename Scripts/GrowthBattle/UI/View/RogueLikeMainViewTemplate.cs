@@ -73,6 +73,8 @@ public static class RogueLikeMainViewTemplate
         exit.Owner.RectTransform!.SizeDelta = new Vector2(52f);
         exit.Background!.Color = UITheme.Panel.WithAlpha(0.92f);
         exit.BackgroundSprite = exit.Background.Sprite;
+        // The pause sign is the two bars drawn below; the button's own icon stays off.
+        exit.Icon!.Enabled = false;
         foreach (var x in new[] { -7f, 7f })
             TemplateKit.Rect(exit.Owner.RectTransform!, "Bar" + x).Centered(new Vector2(7f, 22f), new Vector2(x, 0f)).Rounded(UITheme.TextBody, 2f).RaycastTarget = false;
         view.exitButton = exit;

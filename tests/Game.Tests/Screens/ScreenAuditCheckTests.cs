@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine;
+using Game.Developer;
+using Game.Tests.Support;
+using RuxaL10n;
+using RuxaUI;
+using Color = Engine.Color;
+using Transform = Engine.Transform;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The audit's checks on small screens built for the case: what a player sees as a fault is flagged, what is not is left alone.</summary>
+public sealed class ScreenAuditCheckTests : IDisposable
+{
+    private readonly ScreenWorld _world = new();
+
+    public void Dispose()
+    {
+        InlineSprites.Resolve = null;
+        _world.Dispose();
+    }
+
+    private RectTransform Screen()
+    {
+        var root = TemplateKit.Rect(_world.Common, "Screen").Inset();
+        return root;
+    }
+
+    private static RectTransform Button(Transform parent, string name, Vector2 size, Vector2 offset, Color color)
+    {
+        var rt = TemplateKit.Rect(parent, name).Pinned(new Vector2(0.5f, 0.5f), size, offset);
+        rt.Fill(color);
+        rt.Owner.AddComponent<BetterButton>();
+        return rt;
+    }
+
+    public enum Layout
+    {
+        TwoButtonsCrossing,
+        TapAreaUnderItsPanelsButton,
+        RowScrolledOutOfItsListUnderTheFooter,
+        RowShownInItsListUnderTheFooter,
+        SeenButtonWithItsPartsOverAnother,
+    }
+
+    [Theory]
+    [InlineData(Layout.TwoButtonsCrossing, true)]
+    [InlineData(Layout.TapAreaUnderItsPanelsButton, false)]
+    [InlineData(Layout.RowScrolledOutOfItsListUnderTheFooter, false)]
+    [InlineData(Layout.RowShownInItsListUnderTheFooter, true)]
+    [InlineData(Layout.SeenButtonWithItsPartsOverAnother, true)]
+    public void Buttons_over_each_other_are_flagged_only_where_both_are_seen_and_pressed(Layout layout, bool flagged)
+    {
+        var root = Screen();
+        var card = new Color(0.2f, 0.3f, 0.4f);
+        switch (layout)
+        {
+            case Layout.TwoButtonsCrossing:
+                Button(root, "A", new Vector2(100, 40), Vector2.Zero, card);
+                Button(root, "B", new Vector2(100, 40), new Vector2(50, 10), card);
+                break;
+            case Layout.TapAreaUnderItsPanelsButton:
+                Button(root, "Next", new Vector2(300, 200), Vector2.Zero, Color.Clear);
+                Button(root, "Auto", new Vector2(80, 30), new Vector2(60, -50), card);
+                break;
+            case Layout.RowScrolledOutOfItsListUnderTheFooter:
+            case Layout.RowShownInItsListUnderTheFooter:
+            {
+                // The row sits level with the footer's button; the list's box ends above the button, or reaches under it.
+                var reaches = layout == Layout.RowShownInItsListUnderTheFooter;
+                var list = TemplateKit.Rect(root, "List").Pinned(new Vector2(0.5f, 0.5f), new Vector2(300, reaches ? 260 : 200), new Vector2(0, reaches ? 70 : 100));
+                list.Owner.AddComponent<RectMask>();
+                Button(list, "Row", new Vector2(280, 40), new Vector2(0, reaches ? -100 : -130), card);
+                Button(root, "Claim", new Vector2(200, 40), new Vector2(0, -30), card);
+                break;
+            }
+            case Layout.SeenButtonWithItsPartsOverAnother:
+            {
+                var bond = Button(root, "Bond", new Vector2(150, 26), Vector2.Zero, Color.Clear);
+                TemplateKit.Rect(bond, "Dot").Inset(2, 120, 2, 2).Fill(card);
+                Button(root, "Slot", new Vector2(90, 90), new Vector2(40, -40), card);
+                break;
+            }
+        }
+
+        _world.Run(2);
+        var flags = ScreenAudit.Inspect("S", root).Where(f => f.Kind == ScreenAudit.Overlap).ToList();
+        Assert.Equal(flagged, flags.Count > 0);
+    }
+
+    [Fact]
+    public void An_icon_whose_picture_never_came_is_flagged_as_having_none_and_a_coloured_fill_is_not()
+    {
+        var root = Screen();
+        TemplateKit.Rect(root, "Icon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(48, 48)).Owner.AddComponent<Image>();
+        // A card's layer switched off while it has nothing to show is not drawn at all.
+        TemplateKit.Rect(root, "Hidden").Pinned(new Vector2(0.5f, 0.5f), new Vector2(48, 48), new Vector2(0, -150)).Owner.AddComponent<Image>().Enabled = false;
+        TemplateKit.Rect(root, "Panel").Pinned(new Vector2(0.5f, 0.5f), new Vector2(200, 100), new Vector2(0, 150)).Fill(new Color(0.1f, 0.12f, 0.15f));
+        _world.Run(2);
+
+        Assert.Equal([new AuditFlag("S", ScreenAudit.NoPicture, "Icon")], ScreenAudit.Inspect("S", root, filled: true).Where(f => f.Kind == ScreenAudit.NoPicture));
+        // A bare template's icons wait for their controller.
+        Assert.DoesNotContain(ScreenAudit.Inspect("S", root), f => f.Kind == ScreenAudit.NoPicture);
+    }
+
+    [Fact]
+    public void A_stand_in_picture_drawn_inside_a_text_is_flagged()
+    {
+        var root = Screen();
+        InlineSprites.Resolve = n => n == 3 ? Sprite.Placeholder("Image/Common/ic_gem_missing") : null;
+        Game.Common.UI.View.ScreenKit.RichText(TemplateKit.Rect(root, "Price").Pinned(new Vector2(0.5f, 0.5f), new Vector2(200, 40)), "Buy for <sprite=3> 100", 20, Color.White, TextAnchor.MiddleCenter);
+        _world.Run(2);
+
+        var flags = ScreenAudit.Inspect("S", root);
+
+        Assert.Contains(flags, f => f.Kind == ScreenAudit.StandIn && f.Detail.Contains("ic_gem_missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_longest_texts_put_the_longest_of_each_kind_of_name_in_its_place_and_leave_a_screens_own_words()
+    {
+        var shortest = L10n.GetStr("PropName_Diamond", true);
+        var longestName = L10n.CurrentLanguageData!.GetAllLangKeyValues().Keys.Where(k => k.StartsWith("PropName_", StringComparison.Ordinal))
+            .Select(k => L10n.GetStr(k, true)).Where(t => !t.Contains('{')).MaxBy(t => t.Length)!;
+        var label = L10n.GetStr("Cancel", true);
+
+        using (LongestTexts.Show())
+        {
+            Assert.Equal(longestName, L10n.GetStr("PropName_Diamond", true));
+            Assert.Equal(label, L10n.GetStr("Cancel", true));
+        }
+
+        Assert.Equal(shortest, L10n.GetStr("PropName_Diamond", true));
+    }
+
+    [Theory]
+    [InlineData("PropName_Diamond", "Gems", "PropName|")]
+    [InlineData("HeroBond_Name3", "The Scholars' Circle", "HeroBond_Name|")]
+    [InlineData("AutoBattle_Wave", "Wave {0}/{1}", "")]
+    [InlineData("ChapterSceneDepth_OperationScene201", "Depth 1", "ChapterSceneDepth|")]
+    [InlineData("TaskDesc_Chop", "Chop {0} logs for {1}", "TaskDesc|{0},{1}")]
+    public void A_kind_of_text_is_its_name_word_or_its_number_with_its_placeholders(string key, string text, string kind) =>
+        Assert.Equal(kind, LongestTexts.KindOf(key, text));
+}

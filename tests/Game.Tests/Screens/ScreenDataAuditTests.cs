@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using Engine;
+using Game.Common.Business;
+using Game.Common.UI.View;
+using Game.Developer;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using RuxaUI;
+using TestKit;
+using Xunit.Abstractions;
+using RlColor = Raylib_cs.Color;
+
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// Every window, dialog, sheet and popup opened through its controller's Show in the running game, with the stores
+/// empty, typical, full and with the longest texts, each looked over by the audit after ten seconds of game time and
+/// laid on contact sheets, at the phone's portrait size and at the tablet's.
+/// </summary>
+public sealed class ScreenDataAuditTests(ITestOutputHelper output)
+{
+    /// <summary>A screen the stores cannot give its Show's arguments, with the reason.</summary>
+    public const string NotOpened = "not opened";
+
+    // What the audit still finds, "flag # why" a line; a new flag fails the test, a mended one must leave the list.
+    private static readonly string KnownFile = Path.Combine(RepoCheckout.Root, "tests", "Game.Tests", "Screens", "ScreenDataAuditKnown.txt");
+
+    private static readonly TimeSpan Step = TimeSpan.FromSeconds(0.5);
+
+    // Ten seconds of game time: long enough for a price or a list still loading to have come.
+    private const int Steps = 20;
+
+    /// <summary>Each state's screens opened in turn at that size on a game started with every feature open; gives the audit's flags.</summary>
+    internal static List<AuditFlag> Run(int width, int height, bool tablet, string sizeName, Func<ScreenOpener, bool>? only = null)
+    {
+        var flags = new List<AuditFlag>();
+        var previousClock = Game.Common.Business.GameClock.Provider;
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
+        using var start = new ShellStart(screen: (width, height, tablet));
+        try
+        {
+            start.LaunchWithEverythingOpen(clock);
+            Advance(start, clock, 240, TimeSpan.FromSeconds(1.0 / 60));
+            var beneath = new List<(string, Rect)>();
+            var openers = new List<ScreenOpener>();
+            start.OnMain(() =>
+            {
+                if (UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.BaseFloor.UI.MainViewController.Tag) is { } main)
+                    ScreenAuditTests.AddTopBar(beneath, Game.BaseFloor.UI.MainView.TemplatePath, main.Owner.Transform);
+                foreach (var opener in ScreenOpeners.All().Where(o => only == null || only(o)))
+                {
+                    if (ScreenOpeners.WhyNot(opener) is { } why) flags.Add(new AuditFlag(opener.Name, NotOpened, why));
+                    else openers.Add(opener);
+                }
+            });
+
+            var jobs = Enum.GetValues<AuditData>().SelectMany(d => openers.Select(o => (Data: d, Opener: o))).ToList();
+            using var sheet = new ContactSheet("data-" + sizeName, width, height);
+            var seeded = (AuditData?)null;
+            IDisposable? longest = null;
+            // What the floor shows before any screen opens; whatever comes after (a reward popup a screen or the floor opened) goes after each shot.
+            HashSet<SceneObject> floor = [];
+            start.OnMain(() =>
+            {
+                // The floor's own offers (the monthly sign-in on a new day) would stand behind every shot.
+                foreach (var obj in OnLayers(Enum.GetValues<UILayer>()))
+                    if (obj.GetComponent<UIViewController>() is { } c && c is not Game.BaseFloor.UI.MainViewController && c.NeedRegister) SceneObject.Destroy(obj);
+                start.Host.Step();
+                floor = OnLayers(Enum.GetValues<UILayer>());
+            });
+            var nothing = new HashSet<int>();
+            var gone = new HashSet<int>();
+            var layers = Enum.GetValues<UILayer>();
+            try
+            {
+                UiFrameCapture.CaptureEach(width, height, "audit", new RlColor(0x1B, 0x24, 0x30, 0xFF), jobs.Count, i => start.OnMain(() =>
+                {
+                    var (data, opener) = jobs[i];
+                    if (seeded != data)
+                    {
+                        ScreenOpeners.Seed(data);
+                        if (data == AuditData.Longest) longest = LongestTexts.Show();
+                        seeded = data;
+                        start.Host.Step();
+                    }
+
+                    var screen = Label(opener, data);
+                    try
+                    {
+                        var controller = ScreenOpeners.Open(opener, UIRootManager.Instance.GetLayer(UILayer.Common), data);
+                        for (var s = 0; s < Steps; s++)
+                        {
+                            clock.Advance(Step);
+                            start.Host.Step(Step.TotalSeconds);
+                        }
+
+                        if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false })
+                            flags.AddRange(ScreenAudit.Inspect(screen, controller.Owner.Transform, beneath, filled: true));
+                        else
+                            // A tip or a bubble goes by itself; the page says so, so a window that vanishes is seen.
+                            gone.Add(i);
+                    }
+                    catch (Exception e) when (ScreenOpeners.IsNothingToShow(e))
+                    {
+                        // An item's dialog with no items in the stores: a player cannot open it either.
+                        nothing.Add(i);
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        flags.Add(new AuditFlag(screen, "does not open", e.GetType().Name + ": " + e.Message));
+                    }
+                }), (i, image) => start.OnMain(() =>
+                {
+                    if (!nothing.Contains(i)) sheet.Add(image, Label(jobs[i].Opener, jobs[i].Data) + (gone.Contains(i) ? " (gone)" : ""));
+                    foreach (var obj in OnLayers(layers))
+                        if (!floor.Contains(obj)) SceneObject.Destroy(obj);
+                    start.Host.Step();
+                }));
+            }
+            finally
+            {
+                longest?.Dispose();
+            }
+        }
+        finally
+        {
+            Game.Common.Business.GameClock.Provider = previousClock;
+        }
+
+        File.WriteAllLines(Path.Combine(ContactSheet.Folder, "data-" + sizeName + "-flags.txt"), flags.Select(f => f.ToString()));
+        return flags;
+    }
+
+    private static string Label(ScreenOpener opener, AuditData data) => opener.Name + " " + data.ToString().ToLowerInvariant();
+
+    private static HashSet<SceneObject> OnLayers(UILayer[] layers)
+    {
+        var found = new HashSet<SceneObject>();
+        foreach (var layer in layers)
+            foreach (var child in UIRootManager.Instance.GetLayer(layer).Children) found.Add(child.Owner);
+        return found;
+    }
+
+    private static void Advance(ShellStart start, FakeTimeProvider clock, int frames, TimeSpan frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(frame);
+            start.Frames(1);
+        }
+    }
+
+    private static Dictionary<string, string> Known() =>
+        File.Exists(KnownFile)
+            ? File.ReadAllLines(KnownFile).Where(l => l.Length > 0 && !l.StartsWith('#'))
+                .Select(l => l.Split(" # ", 2)).ToDictionary(p => p[0].TrimEnd(), p => p.Length > 1 ? p[1] : "", StringComparer.Ordinal)
+            : [];
+
+    [DisplayFact]
+    public void Every_screen_opened_by_its_controller_with_each_kind_of_data_shows_no_fault_beyond_the_known_list()
+    {
+        // AUDIT_SCREENS=Pass,Shop looks at only the screens whose names hold one of the words (the known list is not checked then).
+        var words = Environment.GetEnvironmentVariable("AUDIT_SCREENS") is { Length: > 0 } w ? w.Split(',') : null;
+        Func<ScreenOpener, bool>? only = words == null ? null : o => words.Any(x => o.Name.Contains(x, StringComparison.Ordinal));
+        var watch = Stopwatch.StartNew();
+        var flags = Run(540, 960, false, "portrait", only);
+        output.WriteLine($"portrait: {watch.Elapsed.TotalSeconds:0} s");
+        watch.Restart();
+        flags.AddRange(Run(768, 1024, true, "tablet", only));
+        output.WriteLine($"tablet: {watch.Elapsed.TotalSeconds:0} s");
+        if (only != null)
+        {
+            foreach (var f in flags) output.WriteLine(f.ToString());
+            return;
+        }
+
+        var known = Known();
+        // A fault the bare template already shows is on the templates' list and mended there.
+        var ofTemplates = ScreenAuditTests.Known().Select(k => k[(k.IndexOf(" | ", StringComparison.Ordinal) + 3)..]).ToHashSet(StringComparer.Ordinal);
+        flags.RemoveAll(f => ofTemplates.Contains(f.Kind + " | " + f.Detail));
+        Assert.All(known, k => Assert.False(string.IsNullOrWhiteSpace(k.Value), "no reason given for the known flag " + k.Key));
+        var found = flags.Select(f => f.ToString()).ToHashSet(StringComparer.Ordinal);
+        var fresh = found.Where(f => !known.ContainsKey(f)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(fresh.Count == 0, $"{fresh.Count} new flags (sheets in {ContactSheet.Folder}):\n" + string.Join("\n", fresh));
+        var mended = known.Keys.Where(k => !found.Contains(k)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(mended.Count == 0, $"{mended.Count} known flags no longer found; take them off {KnownFile}:\n" + string.Join("\n", mended));
+    }
+
+    // Windows, dialogs, sheets and popups the game opens without a Show of their own, and where the audit sees them.
+    private static readonly Dictionary<Type, string> OpenedByOthers = new()
+    {
+        [typeof(Game.AbyssSky.UI.Presenter.AbyssSkyEventDetailViewController)] = "a page of the sky level's main view, bound and shown by it",
+        [typeof(Game.AbyssSky.UI.Presenter.RadarViewController)] = "a page of the sky level's main view, bound and shown by it",
+        [typeof(Game.Buildings.UI.ProductionHeroItemViewController)] = "the hero slot of the building sheet, bound by it",
+        [typeof(Game.Guide.UI.Presenter.GuideSingleTargetViewController)] = "the tutorial's pointer on the campaign entrance, shown by it on a view it holds",
+    };
+
+    [Fact]
+    public void Every_window_dialog_sheet_and_popup_is_opened_by_the_audit_or_says_where_it_is_seen()
+    {
+        var opened = ScreenOpeners.All().Select(o => o.Controller).ToHashSet();
+        var missing = typeof(ScreenAudit).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && IsPopup(t) && !typeof(RuxaDevConsole.BaseDevPageController).IsAssignableFrom(t))
+            .Where(t => !opened.Contains(t) && !OpenedByOthers.ContainsKey(t)).Select(t => t.FullName).Order(StringComparer.Ordinal).ToList();
+        Assert.True(missing.Count == 0, "popups the data audit never opens:\n" + string.Join("\n", missing));
+    }
+
+    private static bool IsPopup(Type type)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(PopupUIViewController<,>)) return true;
+        return false;
+    }
+}
