@@ -9,7 +9,17 @@ public sealed class TopBrightnessView : UIView
     public TitleProgressBar? brightnessRed;
     public Engine.Image? lightIcon;
 
-    public void SetYellowBright(bool isActive, bool needAnimation) => brightnessYellow?.SetProgress(isActive ? 1f : 0f, needAnimation);
+    public void SetYellowBright(bool isActive, bool needAnimation) => Set(brightnessYellow, isActive, needAnimation);
 
-    public void SetRedBright(bool isActive, bool needAnimation) => brightnessRed?.SetProgress(isActive ? 1f : 0f, needAnimation);
+    public void SetRedBright(bool isActive, bool needAnimation) => Set(brightnessRed, isActive, needAnimation);
+
+    // The meter keeps its level while it is hidden (the floor hides it by day), so its layers are set on the bar
+    // itself, without the titled bar's warning for a hidden one; a layer already at its value is left as it is.
+    private static void Set(TitleProgressBar? layer, bool lit, bool animated)
+    {
+        if (layer?.progressBar is not { } bar) return;
+        var to = lit ? 1f : 0f;
+        if (!animated && bar.RealProgress == to) return;
+        bar.SetProgress(to, animated ? bar.animationMode : ProgressBar.AnimationMode.None);
+    }
 }
