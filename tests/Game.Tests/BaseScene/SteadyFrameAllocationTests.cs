@@ -1,8 +1,6 @@
 using Game.App.Business;
-using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Common.Business;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -64,21 +62,10 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         // A fresh world with the campfire and the warehouse alone and not the launched floor: the floor's screens and
         // whatever earlier tests left answering the warehouse would count as the burn's own.
         GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        ScenarioModelManager.ResetForTests();
-        CampfireManager.ResetForTests();
         try
         {
-            ScenarioModelManager.Instance.OnInit();
-            _start.World.Start();
-            ProductionManager.Instance.OnPostInit();
-            ProductionManager.Instance.OnRegisterListeners();
+            _start.World.StartWithCampfire();
             var fire = CampfireManager.Instance;
-            fire.OnInit();
-            fire.OnRegisterListeners();
             fire.BindScenario(ScenarioIds.OperationGround);
             var fuel = fire.CurrentConsumptionsPerSecond!;
             WarehouseManager.Instance.AddWarehouseProp(new PropModel(fuel.Id, fuel.Quantity * 1000));
