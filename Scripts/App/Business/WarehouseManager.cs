@@ -203,11 +203,13 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
             return;
         }
 
-        // Read before the take: the caller may hand in the held entry itself.
-        var quantity = consumeProp.Quantity;
-        if (consumeProp.PropType is PropType.Normal or PropType.Time || quantity <= 0) return;
+        // A plain prop is taken as it stands; a hero card, an equipment item or an avatar as its copy counts it. The
+        // quantity is read before the take: the caller may hand in the held entry itself.
+        var taken = IsPlain(consumeProp) ? consumeProp : consumeProp.Copy();
+        var quantity = taken.Quantity;
+        if (taken.PropType is PropType.Normal or PropType.Time || quantity <= 0) return;
 
-        var id = consumeProp.Id;
+        var id = taken.Id;
         var entry = GetPropModel(id);
         if (entry is null)
         {
@@ -218,23 +220,27 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
         if (!entry.Infinite) entry.Quantity -= quantity;
         if (entry.Quantity <= 0) _props.Remove(entry);
         _preference.SetPropQuantity(id, entry.Quantity);
-        SetNewPropDirty(consumeProp);
+        SetNewPropDirty(taken);
 
         if (!postEvent) return;
-        var taken = consumeProp.Copy();
-        taken.Quantity = -quantity;
-        Notify([taken], [entry.Copy()]);
+        var notice = ReferenceEquals(taken, consumeProp) ? consumeProp.Copy() : taken;
+        notice.Quantity = -quantity;
+        Notify([notice], [entry.Copy()]);
     }
+
+    private static bool IsPlain(PropModel prop) =>
+        prop.GetType() == typeof(PropModel) && prop.Info.Id is not (PropId.HeroCard or PropId.Equipment or PropId.Avatar);
 
     /// <summary>Takes each prop of the merged list on its own, with one notice; callers test the whole list first.</summary>
     public void ConsumeWarehouseProps(List<PropModel> tarProps)
     {
         // The merged copies are the caller's own no more: negated, they are the notice's list of changes.
         var merged = PropHelper.MergeTheSamePropModels(tarProps);
+        foreach (var prop in merged) ConsumeWarehouseProp(prop, postEvent: false);
+
         var latest = new List<PropModel>(merged.Count);
         foreach (var prop in merged)
         {
-            ConsumeWarehouseProp(prop, postEvent: false);
             latest.Add(GetWarehouseProp(prop.Id));
             prop.Quantity = -prop.Quantity;
         }

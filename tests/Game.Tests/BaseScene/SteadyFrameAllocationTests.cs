@@ -59,8 +59,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     [Fact]
     public void The_campfires_once_a_second_fuel_and_its_warehouse_notice_allocate_little()
     {
-        // A fresh world with the campfire and the warehouse alone and not the launched floor: the floor's screens and
-        // whatever earlier tests left answering the warehouse would count as the burn's own.
+        // A fresh world with the campfire and the warehouse alone and not the launched floor: the floor's screens would
+        // count as the burn's own. So would whatever earlier tests left on the bus answering the notice: what the same
+        // notice posted again costs is taken off.
         GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
         try
         {
@@ -72,18 +73,29 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             var held = WarehouseManager.Instance.GetPropQuantity(fuel.Id);
             fire.BurnFuel();
 
-            // The least of a few burns: a list that grows once or a store write that lands in one of them is no burn's own.
-            long allocated = long.MaxValue;
-            for (var i = 0; i < 5; i++)
+            // The least of a few: a list that grows once or a store write that lands in one of them is no burn's own.
+            static long Least(Action act)
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                fire.BurnFuel();
-                allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+                long least = long.MaxValue;
+                for (var i = 0; i < 5; i++)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    act();
+                    least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+                }
+                return least;
             }
 
+            var burn = Least(fire.BurnFuel);
+            var notice = _start.World.Events.Warehouse[^1];
+            Assert.Equal(-(double)fuel.Quantity, (double)notice.ChangedProps!.Single(p => p.Id == fuel.Id).Quantity, 6);
+            var posted = Least(() => RuxaEventBus.EventBus.Instance.Post(notice));
+            var allocated = burn - posted;
+
             Assert.Equal(held - fuel.Quantity * 6, WarehouseManager.Instance.GetPropQuantity(fuel.Id));
+            Assert.True(burn >= posted, $"a burn {burn} B, its notice alone {posted} B");
             // The merged fuel and its latest count handed to the listeners, and the stored quantity's text.
-            Assert.True(allocated is > 0 and < BurnBound, "bytes a burn: " + allocated);
+            Assert.True(allocated is > 0 and < BurnBound, $"bytes a burn of its own: {allocated} ({burn} with the bus's {posted})");
         }
         finally
         {
