@@ -244,10 +244,20 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         _secondAccumulator += Engine.Time.DeltaTime;
         if (_secondAccumulator < 1f) return;
         GetNextRefreshQuickClaimCountdown();
-        EventBus.Instance.Post(new UpdateNextFreeCountdownEvent());
+        EventBus.Instance.Post(CountdownTick);
         UpdateExploreIdleTime(_secondAccumulator);
         _secondAccumulator = 0;
         SaveIdleTimeAndIdleReward();
+    }
+
+    // Once a second: the notice is boxed once and each reward's key made once.
+    private static readonly object CountdownTick = new UpdateNextFreeCountdownEvent();
+    private static readonly Dictionary<int, string> RewardKeys = [];
+
+    private static string RewardKey(int propId)
+    {
+        if (!RewardKeys.TryGetValue(propId, out var key)) RewardKeys[propId] = key = RewardKeyPrefix + propId.ToString(CultureInfo.InvariantCulture);
+        return key;
     }
 
     public void SaveIdleTimeAndIdleReward()
@@ -264,7 +274,7 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
                 amount = 0;
             }
 
-            _store.SetHugeNumber(RewardKeyPrefix + id.ToString(CultureInfo.InvariantCulture), amount);
+            _store.SetHugeNumber(RewardKey(id), amount);
         }
     }
 
@@ -356,7 +366,7 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
     private HugeNumber Reward(int propId) => _rewards.TryGetValue(propId, out var amount) ? amount : 0;
 
     private HugeNumber StoredReward(int propId) =>
-        _store.GetHugeNumber(RewardKeyPrefix + propId.ToString(CultureInfo.InvariantCulture), 0);
+        _store.GetHugeNumber(RewardKey(propId), 0);
 
     private void Add(int propId, HugeNumber amount)
     {

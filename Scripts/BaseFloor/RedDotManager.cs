@@ -181,7 +181,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
             2 => 22,
             _ => 0,
         };
-        return coupon != 0 && WarehouseManager.Instance.GetWarehouseProp(coupon).Quantity > 1;
+        return coupon != 0 && WarehouseManager.Instance.GetPropQuantity(coupon) > 1;
     }
 
     private static bool TownDefencePreparationIncomplete()

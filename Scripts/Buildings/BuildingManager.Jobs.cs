@@ -131,8 +131,8 @@ public sealed partial class BuildingManager
         var (needId, needLevel) = building.NextLevelNeedBuildingLv;
         var needed = GetBuildingModel(needId);
         if (needed is not null && needed.Level < needLevel) return false;
-        var options = building.GetUpgradeNeedLevel(building.Level);
-        if (building.ProductionLevel < options[0] || building.EfficiencyLevel < options[1]) return false;
+        var (productionLv, efficiencyLv) = building.UpgradeNeedLevels(building.Level);
+        if (building.ProductionLevel < productionLv || building.EfficiencyLevel < efficiencyLv) return false;
         // Asked for every building at each warehouse change: the scaled costs are not copied out.
         return WarehouseManager.Instance.HasEnoughScaledProps(building.GetUpgradeCost(building.Level),
             OperationDynamicDifficultyManager.Instance.FinalBuildingUpgradeCostCoefficient);

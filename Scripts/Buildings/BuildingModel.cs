@@ -240,9 +240,17 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
     /// <summary>The production and efficiency levels needed before upgrading from that level.</summary>
     public int[] GetUpgradeNeedLevel(int level)
     {
-        if (_upgradeNeedLvs.Count == 0) return [0, 0];
+        var (production, efficiency) = UpgradeNeedLevels(level);
+        return [production, efficiency];
+    }
+
+    /// <summary>The same pair without the array, for the checks asked at every warehouse change.</summary>
+    public (int ProductionLv, int EfficiencyLv) UpgradeNeedLevels(int level)
+    {
+        if (_upgradeNeedLvs.Count == 0) return (0, 0);
         var pair = _upgradeNeedLvs[Clamp(level, _upgradeNeedLvs.Count)];
-        return Raisable([pair.ProductionLv, pair.EfficiencyLv]);
+        // An option with no upgrade costs (a dormitory's, a tower's, the campfire's) cannot be raised, so it holds no level back.
+        return (_row.ProductUpgradeCost.Length == 0 ? 0 : pair.ProductionLv, _row.EfficiencyUpgradeCost.Length == 0 ? 0 : pair.EfficiencyLv);
     }
 
     /// <summary>The same pair read straight from the row, unreadable parts 0; [1, 1] past the column.</summary>

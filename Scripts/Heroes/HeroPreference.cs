@@ -27,9 +27,18 @@ public static class HeroPreference
     public static List<int> GetNewHeroes() => StoreJson.ReadIds(GetPreference().GetString(NewHeroKey, "[]"), "new heroes");
 
     /// <summary>Marks the reward of that hero-story combination as claimed; there is no way back.</summary>
-    public static void SetClaimedHeroStoryReward(int id) => GetPreference().SetBool(HeroStoryPrefix + Decimal(id), true);
+    public static void SetClaimedHeroStoryReward(int id) => GetPreference().SetBool(StoryKey(id), true);
 
-    public static bool IsClaimedHeroStoryReward(int id) => GetPreference().GetBool(HeroStoryPrefix + Decimal(id), false);
+    // Asked for every hero at each warehouse change: the key of a story is made once.
+    public static bool IsClaimedHeroStoryReward(int id) => GetPreference().GetBool(StoryKey(id), false);
+
+    private static readonly Dictionary<int, string> StoryKeys = [];
+
+    private static string StoryKey(int id)
+    {
+        if (!StoryKeys.TryGetValue(id, out var key)) StoryKeys[id] = key = HeroStoryPrefix + Decimal(id);
+        return key;
+    }
 
     public static int HeroLevelResetCount
     {

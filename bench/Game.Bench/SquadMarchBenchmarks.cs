@@ -10,8 +10,9 @@ using Game.GrowthBattle.TD;
 namespace Game.Bench;
 
 /// <summary>
-/// Ten minutes of the endless map under a marching squad, played once: the squad walks at a hero's pace on a slow
-/// zigzag, so it crosses a chunk every 20 s or so and the map moves its chunks and its walkable surface each time.
+/// Ten minutes of the endless map under a marching squad, played once: the player holds the joystick on a slow zigzag
+/// four seconds in five and lets go for the fifth, so the squad walks at its hero's pace, gathers on its hero while the
+/// stick is free, crosses a chunk every so often, and the map moves its chunks and its walkable surface each time.
 /// Goals: no Gen2 collection in the ten minutes, and a frame that crosses a chunk under 0.5 ms above an ordinary
 /// frame. It prints both and fails when the squad never crossed a chunk or a Gen2 collection ran.
 /// </summary>
@@ -20,7 +21,6 @@ namespace Game.Bench;
 public class SquadMarchBenchmarks : SquadBenchBase
 {
     private const int Frames = 10 * 60 * 60;
-    private const float Pace = 5f;
 
     /// <summary>One run of the ten minutes, in this process: the march is long enough to be its own average.</summary>
     private sealed class Once : ManualConfig
@@ -31,7 +31,8 @@ public class SquadMarchBenchmarks : SquadBenchBase
     [Benchmark]
     public void TenMinutesOfMarching()
     {
-        var squad = _scene.BattleSquadController()!.Transform;
+        var controller = _scene.BattleSquadController()!;
+        var squad = controller.Transform;
         // The battle's director listens for far enemies; the listener turns the map's watch on.
         _map.SetOnTriggerListener(static (_, _) => { });
         var gen2 = GC.CollectionCount(2);
@@ -41,14 +42,16 @@ public class SquadMarchBenchmarks : SquadBenchBase
         var walked = 0f;
         for (var f = 0; f < Frames; f++)
         {
-            // Mostly onwards, veering left and right.
+            // Mostly onwards, veering left and right, through the joystick's handler as a held stick drives it; let go,
+            // the stick sends the zero vector and the squad gathers on its hero, who stops to fight on the way.
             var a = MathF.Sin(f / 600f) * 0.6f;
-            var step = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (Pace / 60f);
-            squad.Position += step;
-            walked += step.Length();
+            var held = f % 300 < 240;
+            var before = squad.Position;
             var t = Stopwatch.GetTimestamp();
+            controller.OnDragDirection(held ? new Vector2(MathF.Cos(a), MathF.Sin(a)) : Vector2.Zero);
             _host.Step();
             t = Stopwatch.GetTimestamp() - t;
+            walked += Vector3.Distance(before with { Y = 0 }, squad.Position with { Y = 0 });
             if (_map.CurrentCenterCell != cell)
             {
                 cell = _map.CurrentCenterCell;

@@ -240,5 +240,7 @@ public sealed class TransformGrid<T> where T : class
         return cx is null || cz is null ? long.MinValue : Pack(cx.Value, cz.Value);
     }
 
-    private static long Pack(int cx, int cz) => ((long)cx << 32) ^ (uint)cz;
+    // A long's hash folds its halves together, so plain halves would make neighbouring cells share a bucket whenever
+    // cx ^ cz agrees (a whole diagonal of the grid); scrambling the low half by the high one keeps keys unique and spread.
+    private static long Pack(int cx, int cz) => ((long)cx << 32) | (uint)(cz ^ (int)((uint)cx * 0x9E3779B1u));
 }

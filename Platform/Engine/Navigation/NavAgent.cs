@@ -294,7 +294,7 @@ public sealed class NavAgent : Behaviour
         var pos = Transform.Position;
         var agents = NavWorld.AgentsNear(pos, Radius);
         var push = Vector3.Zero;
-        for (var i = 0; i < agents.Count; i++)
+        for (var i = 0; i < agents.Length; i++)
         {
             var other = agents[i];
             if (ReferenceEquals(other, this) || !other.Avoidance || other._surface != _surface) continue;

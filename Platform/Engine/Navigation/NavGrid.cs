@@ -44,6 +44,9 @@ internal sealed class NavGrid
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
+        // Room for a search's usual frontier from the start, so steady searching does not grow the heap.
+        _heapCell = new int[Math.Max(64, 2 * (width + depth))];
+        _heapF = new float[_heapCell.Length];
     }
 
     /// <summary>Whether the grid can serve a surface of this shape, wherever it stands.</summary>
@@ -268,6 +271,10 @@ internal sealed class NavGrid
                 Push(n, g + Heuristic(n, goalX, goalZ));
             }
         }
+        // The shared list is given room for a long detour at once, so a new longest path does not grow it step by step.
+        var length = 0;
+        for (var c = reached ? goal : closest; c >= 0; c = _parent[c]) length++;
+        if (cells.Capacity < length) cells.Capacity = Math.Max(length, 2 * (Width + Depth));
         for (var c = reached ? goal : closest; c >= 0; c = _parent[c]) cells.Add(c);
         cells.Reverse();
         return reached;

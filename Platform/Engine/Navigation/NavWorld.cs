@@ -16,10 +16,8 @@ internal static class NavWorld
     private static int _structureVersion;
 
     // Agents filed by where they stand, so avoidance reads the agents around one instead of all of them.
-    private const float AgentCellSize = 2f;
+    private const float AgentCellSize = 1f;
     private static readonly TransformGrid<NavAgent> AgentGrid = new(AgentCellSize);
-    private static readonly List<NavAgent> Near = new(64);
-    private static int[] _nearKeys = new int[32];
     private static bool _agentOrderStale;
     private static bool _radiusStale;
     private static float _maxRadius;
@@ -89,10 +87,11 @@ internal static class NavWorld
     public static void AgentRadiusChanged() => _radiusStale = true;
 
     /// <summary>
-    /// The agents whose footprints may touch a circle of <paramref name="radius"/> at <paramref name="position"/>, in the
-    /// order of <see cref="Agents"/>; the list is shared and refilled by the next call.
+    /// The agents whose footprints may touch a circle of <paramref name="radius"/> at <paramref name="position"/> on the
+    /// ground plane, in the order of <see cref="Agents"/>; the span is shared and refilled by the next call. Agents at a
+    /// position that is not a number are kept, as a plain walk over every agent would meet them.
     /// </summary>
-    public static List<NavAgent> AgentsNear(Vector3 position, float radius)
+    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius)
     {
         Sync();
         if (_agentOrderStale)
@@ -107,15 +106,42 @@ internal static class NavWorld
             _maxRadius = max;
             _radiusStale = false;
         }
-        Near.Clear();
-        AgentGrid.Query(position.X, position.Z, radius + _maxRadius, Near);
-        var n = Near.Count;
-        if (n < 2) return Near;
-        if (_nearKeys.Length < n) _nearKeys = new int[Math.Max(n, _nearKeys.Length * 2)];
-        var keys = _nearKeys.AsSpan(0, n);
-        for (var i = 0; i < n; i++) keys[i] = Near[i].AvoidOrder;
-        keys.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Near));
-        return Near;
+        var touching = new Touching(position.X, position.Z, radius);
+        AgentGrid.Query(position.X, position.Z, radius + _maxRadius, ref touching);
+        return new ReadOnlySpan<NavAgent>(_near, 0, touching.Count);
+    }
+
+    private static NavAgent[] _near = new NavAgent[16];
+
+    // Keeps only the agents whose footprints reach the circle, filed by their place in the agent list as they come:
+    // a handful at most, so an insertion is cheaper than collecting every agent of the cells and sorting them.
+    private struct Touching(float x, float z, float radius) : TransformGrid<NavAgent>.IVisitor
+    {
+        public int Count;
+
+        public void Visit(NavAgent item)
+        {
+            var p = item.Transform.Position;
+            var dx = x - p.X;
+            var dz = z - p.Z;
+            // A hair of slack: the caller's exact test takes a square root this comparison skips.
+            var reach = (radius + item.Radius) * 1.001f;
+            if (dx * dx + dz * dz > reach * reach) return;
+            var near = _near;
+            if (Count == near.Length)
+            {
+                Array.Resize(ref _near, near.Length * 2);
+                near = _near;
+            }
+            var order = item.AvoidOrder;
+            var i = Count++;
+            while (i > 0 && near[i - 1].AvoidOrder > order)
+            {
+                near[i] = near[i - 1];
+                i--;
+            }
+            near[i] = item;
+        }
     }
 
     /// <summary>

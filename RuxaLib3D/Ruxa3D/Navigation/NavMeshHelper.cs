@@ -20,11 +20,14 @@ public static class NavMeshHelper
     public const float ArrivalDistance = 0.1f;
 
     private static readonly ConditionalWeakTable<NavAgent, Action> ArrivalChecks = new();
+    private static readonly ConditionalWeakTable<NavAgent, object> WarnedOutOfReach = new();
+    private static readonly object WarnedMark = new();
+    private static int _warnedAgents;
 
     /// <summary>
     /// The walkable point nearest to <paramref name="targetPos"/> within 100 units, in the area the
     /// agent stands on (all areas without an agent, or when its own spot has none); the position
-    /// itself, with a warning, when there is none.
+    /// itself, with a warning (once per agent until it finds ground again), when there is none.
     /// </summary>
     public static Vector3 GetNavMeshNearestPosition(NavAgent? currentAgent, Vector3 targetPos)
     {
@@ -32,7 +35,18 @@ public static class NavMeshHelper
         if (currentAgent != null && currentAgent.IsAlive &&
             NavMesh.SamplePosition(currentAgent.Transform.Position, AgentAreaRadius, currentAgent.AreaMask, out var own))
             areaMask = own.Mask;
-        if (NavMesh.SamplePosition(targetPos, SearchRadius, areaMask, out var hit)) return hit.Position;
+        if (NavMesh.SamplePosition(targetPos, SearchRadius, areaMask, out var hit))
+        {
+            if (_warnedAgents > 0 && currentAgent != null && WarnedOutOfReach.Remove(currentAgent)) _warnedAgents--;
+            return hit.Position;
+        }
+        // A chaser asks again every frame: its agent is warned once until it finds ground again.
+        if (currentAgent != null)
+        {
+            if (WarnedOutOfReach.TryGetValue(currentAgent, out _)) return targetPos;
+            WarnedOutOfReach.Add(currentAgent, WarnedMark);
+            _warnedAgents++;
+        }
         Log.W(string.Format(CultureInfo.InvariantCulture, "Cannot find valid pos near the target point {0}, areaMask {1}.", Format(targetPos), areaMask));
         return targetPos;
     }

@@ -77,6 +77,9 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
         return new PropModel(propId, 0) { Infinite = _infinitePropIds.Contains(propId) };
     }
 
+    /// <summary>How many of a prop are held, without the copy <see cref="GetWarehouseProp"/> makes.</summary>
+    public HugeNumber GetPropQuantity(int propId) => FindHeld(propId)?.Quantity ?? 0;
+
     /// <summary>Copies of all held entries in order, then of the equipment worn by nobody.</summary>
     public List<PropModel> GetWarehouseProps()
     {
@@ -200,43 +203,49 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
             return;
         }
 
-        var copy = consumeProp.Copy();
-        if (copy.PropType is PropType.Normal or PropType.Time || copy.Quantity <= 0) return;
+        // A plain prop is taken as it stands; a hero card, an equipment item or an avatar as its copy counts it. The
+        // quantity is read before the take: the caller may hand in the held entry itself.
+        var taken = IsPlain(consumeProp) ? consumeProp : consumeProp.Copy();
+        var quantity = taken.Quantity;
+        if (taken.PropType is PropType.Normal or PropType.Time || quantity <= 0) return;
 
-        var entry = GetPropModel(copy.Id);
+        var id = taken.Id;
+        var entry = GetPropModel(id);
         if (entry is null)
         {
-            Log.E(string.Format(CultureInfo.InvariantCulture, "Fail to find prop, Id: {0}", copy.Id), withStackTrace: false);
+            Log.E(string.Format(CultureInfo.InvariantCulture, "Fail to find prop, Id: {0}", id), withStackTrace: false);
             return;
         }
 
-        if (!entry.Infinite) entry.Quantity -= copy.Quantity;
+        if (!entry.Infinite) entry.Quantity -= quantity;
         if (entry.Quantity <= 0) _props.Remove(entry);
-        _preference.SetPropQuantity(copy.Id, entry.Quantity);
-        SetNewPropDirty(copy);
+        _preference.SetPropQuantity(id, entry.Quantity);
+        SetNewPropDirty(taken);
 
         if (!postEvent) return;
-        copy.Quantity = -copy.Quantity;
-        Notify([copy], [entry.Copy()]);
+        var notice = ReferenceEquals(taken, consumeProp) ? consumeProp.Copy() : taken;
+        notice.Quantity = -quantity;
+        Notify([notice], [entry.Copy()]);
     }
+
+    private static bool IsPlain(PropModel prop) =>
+        prop.GetType() == typeof(PropModel) && prop.Info.Id is not (PropId.HeroCard or PropId.Equipment or PropId.Avatar);
 
     /// <summary>Takes each prop of the merged list on its own, with one notice; callers test the whole list first.</summary>
     public void ConsumeWarehouseProps(List<PropModel> tarProps)
     {
+        // The merged copies are the caller's own no more: negated, they are the notice's list of changes.
         var merged = PropHelper.MergeTheSamePropModels(tarProps);
         foreach (var prop in merged) ConsumeWarehouseProp(prop, postEvent: false);
 
         var latest = new List<PropModel>(merged.Count);
-        var changed = new List<PropModel>(merged.Count);
         foreach (var prop in merged)
         {
             latest.Add(GetWarehouseProp(prop.Id));
-            var negated = prop.Copy();
-            negated.Quantity = -prop.Quantity;
-            changed.Add(negated);
+            prop.Quantity = -prop.Quantity;
         }
 
-        Notify(changed, latest);
+        Notify(merged, latest);
     }
 
     /// <summary>Uses <paramref name="num"/> of a held prop and grants what it yields; nothing when fewer are held.</summary>

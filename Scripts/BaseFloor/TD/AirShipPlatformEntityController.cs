@@ -54,15 +54,18 @@ public sealed class AirShipPlatformEntityController : BaseBuildingEntityControll
             return;
         }
         base.RemoveBuildingBubble();
-        if (SkyBubble == null)
-        {
-            _skyBubble = AirShipPlatformBubbleController.Show(UIRootManager.Instance.GetLayer(UILayer.Bubble), CameraManager.Instance.ScenarioCamera);
-            _skyBubble.ClickBubble = () => ClickBubble?.Invoke(buildingId, BuildingBubbleStates.AirShipBubble);
-            if (!_skyRegistered) EventBus.Instance.Register(this);
-            _skyRegistered = true;
-        }
+        if (SkyBubble == null) ShowSkyBubble(buildingId);
         _skyBubble!.UpdateParam(new BuildBubbleParam(GetMeshTipBubbleTransform(), Vector3.Zero, buildingId));
         _skyBubble.UpdateBubbleEventQuantity(AbyssSkyManager.Instance.EventRemainingQuantity);
+    }
+
+    // Apart, so the click's closure is made only with the bubble, not on each of the warehouse's updates.
+    private void ShowSkyBubble(int buildingId)
+    {
+        _skyBubble = AirShipPlatformBubbleController.Show(UIRootManager.Instance.GetLayer(UILayer.Bubble), CameraManager.Instance.ScenarioCamera);
+        _skyBubble.ClickBubble = () => ClickBubble?.Invoke(buildingId, BuildingBubbleStates.AirShipBubble);
+        if (!_skyRegistered) EventBus.Instance.Register(this);
+        _skyRegistered = true;
     }
 
     protected override void RemoveBuildingBubble()

@@ -29,13 +29,8 @@ public sealed class TopBrightnessBar : UIViewController<UIView>
     public void SetLv(int lv, bool needParticle)
     {
         var animate = _isFirst;
-        foreach (var side in new[] { leftBrightnessLevel, rightBrightnessLevel })
-            for (var i = 0; i < side.Count; i++)
-            {
-                var (yellow, red) = SegmentOf(i, lv);
-                side[i].SetYellowBright(yellow, animate);
-                side[i].SetRedBright(red, animate);
-            }
+        SetSide(leftBrightnessLevel, lv, animate);
+        SetSide(rightBrightnessLevel, lv, animate);
         if (brightnessLevelTitleNode != null)
         {
             var keys = CommonConstants.BrightLevelNameKey;
@@ -54,6 +49,16 @@ public sealed class TopBrightnessBar : UIViewController<UIView>
         }
         _curLv = lv;
         _isFirst = false;
+    }
+
+    private static void SetSide(List<TopBrightnessView> side, int lv, bool animate)
+    {
+        for (var i = 0; i < side.Count; i++)
+        {
+            var (yellow, red) = SegmentOf(i, lv);
+            side[i].SetYellowBright(yellow, animate);
+            side[i].SetRedBright(red, animate);
+        }
     }
 
     /// <summary>Whether segment <paramref name="i"/> shows its yellow and its red layer at a level.</summary>

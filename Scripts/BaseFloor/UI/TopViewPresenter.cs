@@ -46,6 +46,7 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
             _registered = true;
         }
         // A held clock (the tutorial holds it) sends no tick, so the box would wait with its icon alone.
+        _shownMinute = -1;
         OnClock(GameTimeManager.Instance.GameTimePerDay);
         GameTimeManager.Instance.AddTimeListener(_onClock);
     }
@@ -96,8 +97,20 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
         else PlayerManager.SetPlayerAvatarId(0);
     }
 
-    private void OnClock(double minuteOfDay) =>
-        View?.UpdateTimeInfo(ClockIcon(StaffManager.GetStaffTimeStage()), ClockText(minuteOfDay));
+    // Told twice a second, the box changes once a game minute: its text is made only then.
+    private long _shownMinute = -1;
+    private string? _shownIcon;
+
+    private void OnClock(double minuteOfDay)
+    {
+        if (View is not { } view) return;
+        var icon = ClockIcon(StaffManager.GetStaffTimeStage());
+        var minute = (long)MathF.Floor((float)minuteOfDay);
+        if (minute == _shownMinute && ReferenceEquals(icon, _shownIcon)) return;
+        _shownMinute = minute;
+        _shownIcon = icon;
+        view.UpdateTimeInfo(icon, ClockText(minuteOfDay));
+    }
 
     [SubscribeEvent]
     public void OnPlayerAvatarChangedEvent(PlayerAvatarChangedEvent e) => CheckAvatar();

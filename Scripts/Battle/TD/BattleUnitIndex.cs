@@ -8,7 +8,8 @@ namespace Game.Battle.TD;
 /// <summary>
 /// The battle's units filed on a ground grid, so a search reads the cells around the searcher instead of every unit.
 /// It follows the director's roster (re-read when the list changes) and each unit's moves as they happen, and hands
-/// its finds back in the roster's order, so a search picks exactly what a walk over the whole roster would.
+/// its finds back in the roster's order, so a search picks exactly what a walk over the whole roster would. Each side
+/// has a grid of its own: a search for foes never reads the allies packed around the searcher.
 /// </summary>
 public sealed class BattleUnitIndex
 {
@@ -18,7 +19,7 @@ public sealed class BattleUnitIndex
     /// <summary>Searches reaching this far cover the field anyway and walk the roster instead.</summary>
     public const float UnboundedRange = 1e6f;
 
-    private readonly TransformGrid<BaseBattleUnitEntityController> _grid = new(CellSize);
+    private readonly TransformGrid<BaseBattleUnitEntityController>[] _sides = [new(CellSize), new(CellSize)];
     private readonly List<BaseBattleUnitEntityController> _found = [];
     private int[] _orderKeys = new int[64];
     private List<BaseBattleUnitEntityController>? _roster;
@@ -33,7 +34,9 @@ public sealed class BattleUnitIndex
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     private static extern ref int ListVersion(List<BaseBattleUnitEntityController> list);
 
-    public int Count => _grid.Count;
+    public int Count => _sides[0].Count + _sides[1].Count;
+
+    private static int SideOf(BaseBattleUnitEntityController unit) => unit.BattleUnitGroupType == Model.BattleUnitGroupType.Enemy ? 1 : 0;
 
     /// <summary>
     /// Fills <paramref name="into"/> with the roster's candidates on the asked side of <paramref name="ori"/> within
@@ -45,7 +48,8 @@ public sealed class BattleUnitIndex
     {
         Sync(roster);
         var finder = new Finder(into, origin, range, ori.BattleUnitGroupType, enemies);
-        _grid.Query(origin.X, origin.Z, range + _maxRadius, ref finder);
+        var own = SideOf(ori);
+        _sides[enemies ? 1 - own : own].Query(origin.X, origin.Z, range + _maxRadius, ref finder);
         var n = into.Count;
         if (n < 2 || !inRosterOrder) return;
         if (_orderKeys.Length < n) _orderKeys = new int[Math.Max(n, _orderKeys.Length * 2)];
@@ -68,7 +72,7 @@ public sealed class BattleUnitIndex
     /// <summary>Forgets every unit, letting go of their transforms.</summary>
     public void Clear()
     {
-        _grid.Clear();
+        foreach (var grid in _sides) grid.Clear();
         _roster = null;
         _frame = -1;
     }
@@ -81,7 +85,7 @@ public sealed class BattleUnitIndex
             if (_frame != Time.FrameCount) RefreshRadius(roster);
             return;
         }
-        _grid.BeginSync();
+        foreach (var grid in _sides) grid.BeginSync();
         _pass = ++_lastPass;
         for (var i = 0; i < roster.Count; i++)
         {
@@ -89,16 +93,18 @@ public sealed class BattleUnitIndex
             if (unit is null || unit.searchPass == _pass) continue;
             unit.searchPass = _pass;
             unit.searchOrder = i;
-            _grid.Add(unit, unit.Transform);
+            // A unit filed under the other side before is dropped there by that grid's end of the pass.
+            _sides[SideOf(unit)].Add(unit, unit.Transform);
         }
-        _grid.EndSync();
+        foreach (var grid in _sides) grid.EndSync();
         _roster = roster;
         _rosterVersion = version;
         _rosterCount = roster.Count;
         RefreshRadius(roster);
     }
 
-    // Radii are authored per unit; read once a frame so a search can pad its reach by the largest.
+    // Radii are authored per unit; read once a frame so a search can pad its reach by the largest. A unit handed a
+    // model of the other side moves to that side's grid in the same pass.
     private void RefreshRadius(List<BaseBattleUnitEntityController> roster)
     {
         _frame = Time.FrameCount;
@@ -108,6 +114,8 @@ public sealed class BattleUnitIndex
             if (unit is null) continue;
             var r = unit.RadiusOfUnit;
             if (r > max) max = r;
+            var side = SideOf(unit);
+            if (_sides[1 - side].Remove(unit)) _sides[side].Add(unit, unit.Transform);
         }
         _maxRadius = max;
     }

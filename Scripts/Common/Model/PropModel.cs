@@ -28,7 +28,6 @@ public class PropModel
 
     private PropModel(int id, HugeNumber number, bool lookUp)
     {
-        ContainProps = [];
         _info = new PropInfo(id, number);
         if (!lookUp) return;
         _row = DicDataManager.Instance.GetPropDataById(id);
@@ -60,7 +59,10 @@ public class PropModel
     public PropType PropType { get; }
 
     /// <summary>What a chest holds, from its Contain column; empty for other props.</summary>
-    public List<PropModel> ContainProps { get; }
+    // Made on first use: most props are no chest, and the warehouse copies props on every change.
+    public List<PropModel> ContainProps => _containProps ??= [];
+
+    private List<PropModel>? _containProps;
 
     /// <summary>The table id; the record's id when the prop has no row.</summary>
     public int Id => _row?.Id ?? _info.Id;
@@ -122,7 +124,7 @@ public class PropModel
     /// <summary>Rebuilds <see cref="ContainProps"/> from the row's Contain column.</summary>
     public void InitContainProp()
     {
-        ContainProps.Clear();
+        _containProps?.Clear();
         if (_row is null || _row.Contain.Length == 0) return;
 
         var filling = _chestsBeingFilled ??= [];

@@ -40,6 +40,9 @@ public class GrowthBattleSquadController : AppTDEntity
     public const float AgentMoveLength = 2.0f;
     public const float FollowHeroLerp = 0.5f;
     public const float FightLightPosY = 2.0f;
+
+    /// <summary>How far the anchor may run ahead of its main hero: a hero held in a fight must not be left off the walkable map.</summary>
+    public const float MaxLeadOverMainHero = 10f;
     private const float OnEdgeEpsilon = 0.001f;
     private const float CrossingEpsilon = 0.01f;
 
@@ -202,7 +205,7 @@ public class GrowthBattleSquadController : AppTDEntity
             next = new Vector3(closest.X, position.Y, closest.Y);
         }
         _mainHeroTargetPosition = next + _moveDirection * AgentMoveLength;
-        if (!ShouldBlockMoveByMainHeroNavMesh(_mainHeroTargetPosition))
+        if (!ShouldBlockMoveByMainHeroNavMesh(_mainHeroTargetPosition) && !IsTooFarAheadOfMainHero(position, next))
         {
             Transform.Position = next;
             SetFightLightPos(next);
@@ -217,6 +220,17 @@ public class GrowthBattleSquadController : AppTDEntity
         if (_entityController is not { IsAlive: true } hero) return false;
         return hero.IsInabilityToAct() || hero.BattleUnitState == BattleUnitState.SkillNotMove;
     }
+
+    /// <summary>A step that would take the anchor farther than <see cref="MaxLeadOverMainHero"/> from its main hero; steps back towards it always pass.</summary>
+    public bool IsTooFarAheadOfMainHero(Vector3 from, Vector3 to)
+    {
+        if (_entityController is not { IsAlive: true } hero) return false;
+        var h = hero.Transform.Position;
+        var after = FlatSquared(to - h);
+        return after > MaxLeadOverMainHero * MaxLeadOverMainHero && after > FlatSquared(from - h);
+    }
+
+    private static float FlatSquared(Vector3 v) => v.X * v.X + v.Z * v.Z;
 
     /// <summary>In scenes with walls, a move the main hero cannot walk is refused.</summary>
     public bool ShouldBlockMoveByMainHeroNavMesh(Vector3 target)

@@ -72,6 +72,27 @@ public sealed class CrowdAvoidanceTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Contains(agents, a => a.Velocity != Vector3.Zero);
     }
+
+    // Crowds crossing for long: every new longest path and every cell that fills up beyond its usual crowd once grew a list.
+    [Theory]
+    [InlineData(9, 400)]
+    [InlineData(23, 600)]
+    public void A_long_crossing_of_a_thick_crowd_allocates_nothing_after_its_first_second(int seed, int count)
+    {
+        var agents = Crowd(seed, count);
+        for (var f = 0; f < 60; f++) _host.Step(1 / 60.0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 600; f++)
+        {
+            _host.Step(1 / 60.0);
+            foreach (var agent in agents)
+            {
+                if (!agent.PathPending && agent.HasPath && agent.RemainingDistance <= 0.2f)
+                    agent.SetDestination(agent.Destination with { X = -agent.Destination.X });
+            }
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
 
 /// <summary>A surface that follows its squad: moving it refills the same cells instead of making new ones.</summary>

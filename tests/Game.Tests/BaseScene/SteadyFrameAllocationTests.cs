@@ -1,4 +1,6 @@
 using Game.App.Business;
+using Game.Buildings;
+using Game.Common.Model;
 using Game.Common.Business;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -11,6 +13,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     // A game second of 60 frames. Quiet seconds make 3-6 kB, one with a survivor's errand or the campfire's fuel
     // counted out up to 11 kB; the frames themselves make none.
     private const long SecondBound = 16 * 1024;
+
+    // One burn of the ground floor's fire with its warehouse notice, on a world with nothing else listening.
+    private const long BurnBound = 640;
 
     private readonly ShellStart _start = new();
     private readonly TimeProvider _previousClock = GameClock.Provider;
@@ -51,25 +56,51 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.True(ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround });
     }
 
-    [Fact(Skip = "In a full run its bytes depend on what earlier tests leave behind (2.6-5.4 KB against 1.7 KB alone); it comes back once the burn is measured apart from them")]
+    [Fact]
     public void The_campfires_once_a_second_fuel_and_its_warehouse_notice_allocate_little()
     {
-        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
-        _start.LaunchToGround(clock);
-        _start.OnMain(() => _start.Host.RunFrames(600));
-        long allocated = long.MaxValue;
-        _start.OnMain(() =>
+        // A fresh world with the campfire and the warehouse alone and not the launched floor: the floor's screens would
+        // count as the burn's own. So would whatever earlier tests left on the bus answering the notice: what the same
+        // notice posted again costs is taken off.
+        GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+        try
         {
-            Game.Buildings.CampfireManager.Instance.BurnFuel();
-            // The least of a few burns: a list that grows once or a store write that lands in one of them is no burn's own.
-            for (var i = 0; i < 5; i++)
+            _start.World.StartWithCampfire();
+            var fire = CampfireManager.Instance;
+            fire.BindScenario(ScenarioIds.OperationGround);
+            var fuel = fire.CurrentConsumptionsPerSecond!;
+            WarehouseManager.Instance.AddWarehouseProp(new PropModel(fuel.Id, fuel.Quantity * 1000));
+            var held = WarehouseManager.Instance.GetPropQuantity(fuel.Id);
+            fire.BurnFuel();
+
+            // The least of a few: a list that grows once or a store write that lands in one of them is no burn's own.
+            static long Least(Action act)
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                Game.Buildings.CampfireManager.Instance.BurnFuel();
-                allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+                long least = long.MaxValue;
+                for (var i = 0; i < 5; i++)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    act();
+                    least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+                }
+                return least;
             }
-        });
-        // The merged fuel, the notice's lists and the stored quantity's text; the bus and the floor's bubbles add nothing.
-        Assert.True(allocated is > 0 and < 2048, "bytes a burn: " + allocated);
+
+            var burn = Least(fire.BurnFuel);
+            var notice = _start.World.Events.Warehouse[^1];
+            Assert.Equal(-(double)fuel.Quantity, (double)notice.ChangedProps!.Single(p => p.Id == fuel.Id).Quantity, 6);
+            var posted = Least(() => RuxaEventBus.EventBus.Instance.Post(notice));
+            var allocated = burn - posted;
+
+            Assert.Equal(held - fuel.Quantity * 6, WarehouseManager.Instance.GetPropQuantity(fuel.Id));
+            Assert.True(burn >= posted, $"a burn {burn} B, its notice alone {posted} B");
+            // The merged fuel and its latest count handed to the listeners, and the stored quantity's text.
+            Assert.True(allocated is > 0 and < BurnBound, $"bytes a burn of its own: {allocated} ({burn} with the bus's {posted})");
+        }
+        finally
+        {
+            CampfireManager.ResetForTests();
+            OperationAdditionManager.ResetForTests();
+        }
     }
 }

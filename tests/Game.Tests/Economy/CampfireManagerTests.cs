@@ -64,21 +64,7 @@ public sealed class CampfireManagerTests : IDisposable
 
     private static double FuelPerSecond => (double)GroundFuel.Quantity;
 
-    private void Start()
-    {
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        ScenarioModelManager.ResetForTests();
-        CampfireManager.ResetForTests();
-        ScenarioModelManager.Instance.OnInit();
-        _world.Start();
-        ProductionManager.Instance.OnPostInit();
-        ProductionManager.Instance.OnRegisterListeners();
-        Fire.OnInit();
-        Fire.OnRegisterListeners();
-    }
+    private void Start() => _world.StartWithCampfire();
 
     private void Restart()
     {

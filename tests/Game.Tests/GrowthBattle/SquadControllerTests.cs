@@ -165,4 +165,44 @@ public sealed class SquadControllerTests
         Assert.Throws<ArgumentOutOfRangeException>(() => w.Squad.SetBattleType(BattleType.Explore));
         Assert.False(w.Squad.IsBattleSceneHaveObstacles());
     }
+
+    [Fact]
+    public void A_held_stick_waits_for_a_main_hero_held_in_a_fight_who_stays_on_walkable_ground_and_the_march_goes_on()
+    {
+        using var w = new SquadSceneWorld(infinite: true);
+        using var log = new LogLines();
+        var hero = w.Hero(Vector3.Zero);
+        var agent = hero.Owner.AddComponent<NavAgent>();
+        hero.Entity!.navMeshAgent = agent;
+        w.Squad.SetMainHeroEntity(hero);
+        w.Host.RunFrames(20);
+        var map = ((GrowthBattleInfiniteMapTDSceneController)w.Scene).GetInfiniteMapBootstrapEntityController()!;
+        map.SetOnTriggerListener(static (_, _) => { });
+        var surface = w.Scene.GetComponentInChildren<NavSurface>(includeInactive: true)!;
+        var handler = w.Scene.SquadControllerHandler;
+
+        // Stopped to fight while the stick stays held for two minutes.
+        agent.Stop();
+        for (var f = 0; f < 2 * 60 * 60; f++)
+        {
+            handler(new Vector2(1, 0));
+            w.Host.Step(1 / 60.0);
+        }
+        var lead = w.Squad.Transform.Position - hero.Transform.Position;
+        Assert.True(MathF.Sqrt(lead.X * lead.X + lead.Z * lead.Z) <= GrowthBattleSquadController.MaxLeadOverMainHero + 0.01f, $"the anchor is {lead} ahead");
+        Assert.True(surface.IsWalkable(hero.Transform.Position));
+        Assert.True(agent.IsOnNavMesh);
+
+        // The fight over, the hero walks on and the squad marches across chunks with it.
+        agent.Resume();
+        for (var f = 0; f < 60 * 60; f++)
+        {
+            handler(new Vector2(1, 0));
+            w.Host.Step(1 / 60.0);
+        }
+        Assert.True(hero.Transform.Position.X > 150f, $"the hero reached {hero.Transform.Position.X}");
+        Assert.True(map.CurrentCenterCell.X >= 1);
+        Assert.True(agent.IsOnNavMesh);
+        Assert.Empty(log.Warnings());
+    }
 }

@@ -83,6 +83,23 @@ public sealed class GameWorld : IDisposable
         foreach (var manager in managers) manager.OnRegisterListeners();
     }
 
+    /// <summary>A fresh floor list, production and campfire on top of <see cref="Start"/>: the fires lit as on a new install.</summary>
+    public void StartWithCampfire()
+    {
+        OperationPreference.ResetForTests();
+        BuildingPreference.ResetForTests();
+        GameTimeManager.ResetForTests();
+        OperationAdditionManager.ResetForTests();
+        ScenarioModelManager.ResetForTests();
+        CampfireManager.ResetForTests();
+        ScenarioModelManager.Instance.OnInit();
+        Start();
+        ProductionManager.Instance.OnPostInit();
+        ProductionManager.Instance.OnRegisterListeners();
+        CampfireManager.Instance.OnInit();
+        CampfireManager.Instance.OnRegisterListeners();
+    }
+
     /// <summary>Saves the stores and forgets everything in memory, as quitting and starting again would.</summary>
     public void Restart()
     {

@@ -94,6 +94,25 @@ public class NavMeshHelperTests : IDisposable
     }
 
     [Fact]
+    public void An_agent_chasing_a_point_out_of_reach_every_frame_is_warned_once_until_it_reaches_ground_again()
+    {
+        Floor(4, 4);
+        _host.Step();
+        var agent = Agent(Vector3.Zero);
+        var other = Agent(new Vector3(1, 0, 0));
+        int Warnings() => _log.Count(e => e.Severity == LogSeverity.Warning);
+
+        for (var i = 0; i < 5; i++) Assert.Equal(new Vector3(300, 0, i), NavMeshHelper.GetNavMeshNearestPosition(agent, new Vector3(300, 0, i)));
+        Assert.Equal(1, Warnings());
+        NavMeshHelper.GetNavMeshNearestPosition(other, new Vector3(300, 0, 0));
+        Assert.Equal(2, Warnings());
+
+        NavMeshHelper.GetNavMeshNearestPosition(agent, new Vector3(1, 0, 0));
+        NavMeshHelper.GetNavMeshNearestPosition(agent, new Vector3(300, 0, 0));
+        Assert.Equal(3, Warnings());
+    }
+
+    [Fact]
     public void Sample_position_answers_zero_when_nothing_is_in_reach_or_in_the_mask()
     {
         Floor(4, 4);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Battle.Model;
 using Game.Battle.TD;
+using Game.Common.Model;
 
 namespace Game.Tests.Battle.Arena;
 
@@ -95,6 +96,26 @@ public sealed class TargetSearchIndexTests : IDisposable
         holder.Transform.Position = new Vector3(-48, 0, 0);
         Assert.Equal([enemy], hero.FindUnitsWithinRange(hero, true, 5));
         Assert.Equal(_arena.Director.GetAllBattleUnits().Count, _arena.Director.UnitIndex.Count);
+    }
+
+    [Fact]
+    public void A_unit_handed_a_model_of_the_other_side_is_searched_on_that_side_from_the_next_frame()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var turned = _arena.Hero(new Vector3(2, 0, 0));
+        var enemy = _arena.Enemy(new Vector3(4, 0, 0));
+        Assert.Equal([enemy], hero.FindUnitsWithinRange(hero, true, 10));
+        Assert.Equal([hero, turned], enemy.FindUnitsWithinRange(enemy, true, 10));
+
+        var model = new ArenaUnitModel(99, BattleUnitGroupType.Enemy, UnitType.Monster, 501, Faction.Monster) { MaxHp = new RuxaUtils.HugeNumber(1000) };
+        model.InitCurrentHp();
+        turned.Bum = model;
+        _arena.Host.Step(0.016);
+
+        Assert.Equal([turned, enemy], hero.FindUnitsWithinRange(hero, true, 10));
+        Assert.Equal([hero], enemy.FindUnitsWithinRange(enemy, true, 10));
+        Assert.Equal([turned, enemy], enemy.FindUnitsWithinRange(enemy, false, 10));
+        Assert.Equal(turned, hero.FindRecentTargets(hero, true, 10, 1, true)[0]);
     }
 
     [Fact]

@@ -123,6 +123,23 @@ public sealed class StarAndBrightnessTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_meter_keeps_its_level_without_a_warning_and_shows_it_when_it_comes_back()
+    {
+        var bar = Meter();
+        bar.SetLv(2, false);
+        bar.Owner.SetActive(false);
+
+        using var log = new LogLines();
+        bar.SetLv(5, false);
+        bar.SetLv(5, false);
+
+        Assert.Empty(log.Warnings());
+        bar.Owner.SetActive(true);
+        Assert.Equal([1, 1, 1], bar.leftBrightnessLevel.Select(s => (int)s.brightnessYellow!.Progress).ToArray());
+        Assert.Equal([1, 1, 0], bar.rightBrightnessLevel.Select(s => (int)s.brightnessRed!.Progress).ToArray());
+    }
+
+    [Fact]
     public void A_brighter_level_lights_the_fire_and_a_darker_one_puts_it_out()
     {
         var bar = Meter();
