@@ -76,12 +76,13 @@ public sealed class AutoBattlingManagerTests : IDisposable
         static Game.Tasks.TaskModel TaskFor(int level) => Game.Tasks.TaskManager.Instance
             .GetTaskModels(Game.Tasks.TaskType.Complete, Game.Tasks.TaskChildType.Battle, level).First(t => t.ExtraValue == level);
 
-        M.SetCurBattleModelById(BattleLevelIds.ExterminateBattle0Id);
+        // The first nest's level and the next one's each have a chapter task (the opening's level has none).
+        M.SetCurBattleModelById(BattleLevelIds.ExterminateBattle1Id);
         M.StartBattle();
         M.FinishBattle(victory, "");
 
-        Assert.Equal(new HugeNumber(progress), TaskFor(BattleLevelIds.ExterminateBattle0Id).Progress);
-        Assert.Equal(new HugeNumber(0), TaskFor(BattleLevelIds.ExterminateBattle1Id).Progress);
+        Assert.Equal(new HugeNumber(progress), TaskFor(BattleLevelIds.ExterminateBattle1Id).Progress);
+        Assert.Equal(new HugeNumber(0), TaskFor(BattleLevelIds.ExterminateBattle1Id + 1).Progress);
     }
 
     [Fact]

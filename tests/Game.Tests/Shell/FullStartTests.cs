@@ -34,7 +34,8 @@ public sealed class FullStartTests : IDisposable
         var steps = StartupTimeline.Steps.ToList();
         double At(string step) => steps.First(s => s.Step == step).Milliseconds;
         Assert.Equal(At("landing logo ended") - At("landing logo shown") + At("landing bar held full") - At("landing bar runs full"), summary.HeldMs, 3);
-        Assert.InRange(summary.HeldMs, 1, summary.MainScreenMs);
+        // The holds are wall time, which a headless run can pass in under a millisecond.
+        Assert.InRange(summary.HeldMs, double.Epsilon, summary.MainScreenMs);
     }
 
     [Fact]
