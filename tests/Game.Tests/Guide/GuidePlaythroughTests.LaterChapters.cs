@@ -152,26 +152,30 @@ public sealed partial class GuidePlaythroughTests
     }
 
     [Fact]
-    public void A_fresh_player_plays_on_through_chapter_11_doing_its_tasks_and_fighting_its_nests_with_no_tap_passing_by_itself()
+    public void A_fresh_player_plays_on_through_chapter_15_to_the_end_of_the_tutorial_doing_its_tasks_and_fighting_its_nests_with_no_tap_passing_by_itself()
     {
         EnterGroundFloor();
         var started = Environment.TickCount64;
         Play(() => GuidePreference.GuideEpisodeId == 6, FreePlay);
         WallMilliseconds = 400_000;
-        for (var episode = 6; episode <= 12; episode++)
+        for (var episode = 6; episode <= 16; episode++)
         {
             var e = episode;
-            Play(() => GuidePreference.GuideEpisodeId > e, LaterFreePlay);
+            // The last episode's last step ends the tutorial where it stands.
+            Play(() => GuidePreference.GuideEpisodeId > e || (e == 16 && GuidePreference.GuideStepId == 9 && !GuideManager.Instance.IsGuiding), LaterFreePlay);
             _output.WriteLine($"episode {e} done after {(Environment.TickCount64 - started) / 1000} s");
         }
-        for (var episode = 6; episode <= 12; episode++)
+        for (var episode = 6; episode <= 16; episode++)
         {
             Assert.Equal(GuideEpisodeTests.StepsOf(episode), Reported(episode));
             Assert.Empty(PassedByThemselves(episode));
         }
-        // Chapter 11's groups were done by building, staffing and fighting, down to the fifth depth.
+        // Every chapter's groups were done by building, staffing, levelling and starring heroes up, and fighting.
         Assert.True(TaskManager.Instance.CheckTaskGroupId(26, true));
-        Assert.Equal(12, GuideStepManager.Instance.GetCurrentChapterId());
+        Assert.True(TaskManager.Instance.CheckTaskGroupId(50, true));
+        Assert.False(GuideManager.Instance.IsGuiding);
+        Assert.Equal((16, 9), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+        Assert.True(Game.Heroes.HeroManager.Instance.GetHeroById(0)!.Star > 2);
         Assert.True(Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10004) is { IsComplete: true });
         Assert.True(Game.App.Business.ScenarioModelManager.Instance.GetMaxOperationScenarioId() >= 501);
     }

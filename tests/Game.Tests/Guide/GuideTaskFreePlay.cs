@@ -255,7 +255,9 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
             cost?.TryGetSingleCost(HeroStarUpgradeCostType.Self, out _, out cards);
             cost?.TryGetSingleCost(HeroStarUpgradeCostType.ConversionBadge, out badge, out badges);
             if (model.Cards < cards) model.Cards = cards;
-            if (badges > 0) Afford([new PropModel(badge, badges)]);
+            // The star-up reads the badges held, which the test state's every-cost-is-met answer leaves at nought.
+            var held = WarehouseManager.Instance.GetWarehouseProp(badge).Quantity;
+            if (badges > 0 && held < badges) WarehouseManager.Instance.AddWarehouseProp(new PropModel(badge, new RuxaUtils.HugeNumber(badges) - held));
             if (!heroes.CheckCanEvolveHeroByHeroId(model.Id)) return Block($"hero {model.Id} cannot star up from {model.Star}");
             heroes.UpgradeHeroStar(model);
             return true;
