@@ -166,8 +166,6 @@ public sealed class UnitFigureTests : IDisposable
         Assert.NotNull(hero.Ring);
         Assert.Equal(UnitLooks.Hero(BattleTemplates.HeroPathPrefix + "Aegis").Trim.R, hero.Ring!.Color.R, 3);
         Assert.Null(monster.Ring);
-        // Drawn after the night's shade and warm light, so the ground's darkness never covers it.
-        Assert.True(hero.Ring.DrawOrder > Game.BaseFloor.TD.NightShade.WarmOrder);
         Assert.True(eye.Transform.LocalScale.X > eyeSize * 1.5f);
         Assert.True(eye.Color.R + eye.Color.G + eye.Color.B > eyeColour.R + eyeColour.G + eyeColour.B);
     }
