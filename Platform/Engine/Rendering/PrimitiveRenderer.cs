@@ -18,6 +18,12 @@ public sealed class PrimitiveRenderer : Behaviour, IRenderSetMember
     /// <summary>The surface colour; an alpha below 1 draws it see-through, after the solid shapes.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// Where a see-through shape falls among the others: lower orders draw first, far to near within one order.
+    /// A shade laid over the ground goes below zero, so what stands on it and its glows are drawn over it.
+    /// </summary>
+    public int DrawOrder { get; set; }
+
     /// <summary>Hides the shape without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 

@@ -104,6 +104,10 @@ public sealed class RenderList
 
     private sealed class FarToNear : IComparer<RenderItem>
     {
-        public int Compare(RenderItem a, RenderItem b) => b.Depth.CompareTo(a.Depth);
+        public int Compare(RenderItem a, RenderItem b)
+        {
+            var order = a.Renderer.DrawOrder.CompareTo(b.Renderer.DrawOrder);
+            return order != 0 ? order : b.Depth.CompareTo(a.Depth);
+        }
     }
 }

@@ -74,9 +74,17 @@ public static class OperationFloorScene
         var mist = mistPlane.Owner.AddComponent<MistEntity>();
         mist.plane = mistPlane;
         scenario.mistEntity = mist;
-        var shade = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#050A14").WithAlpha(0f), new Vector3(0f, 5f, 0f), new Vector3(62f, 1f, 52f), t, "NightShade");
-        // The fire's warm light lies over the night, as far as the campfire reaches.
-        var warm = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.Fire.WithAlpha(0f), new Vector3(0f, 5.05f, 0f), new Vector3(1f, 0.01f, 1f), t, "WarmLight");
+        // The night darkens the ground, drawn before the figures so they, their eyes and rings still read on it.
+        var shade = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#050A14").WithAlpha(0f), new Vector3(0f, NightShade.GroundHeight, 0f), new Vector3(62f, 1f, 52f), t, "NightShade");
+        shade.DrawOrder = NightShade.ShadeOrder;
+        // The fire's warm light on the ground, as far as the campfire reaches: rings that stack brighter toward the fire.
+        var warm = new List<PrimitiveRenderer>();
+        for (var i = 0; i < NightShade.WarmRings; i++)
+        {
+            var ring = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.Fire.WithAlpha(0f), new Vector3(0f, NightShade.GroundHeight, 0f), new Vector3(1f, 0.01f, 1f), t, "WarmLight" + i);
+            ring.DrawOrder = NightShade.WarmOrder;
+            warm.Add(ring);
+        }
         shade.Owner.AddComponent<NightShade>().Init(shade, warm, scenarioId);
         // The camera's own x and z limits. Zooming narrows its view and does not move it: it looks down at 45 degrees
         // from its look distance, so it always stands that far in front of what it looks at. Zoomed in it may look
@@ -637,15 +645,26 @@ public static class OperationFloorScene
 /// </summary>
 public sealed class NightShade : Behaviour
 {
+    /// <summary>Just above the ground's top and under everything that stands on it.</summary>
+    public const float GroundHeight = 0.005f;
+
+    /// <summary>The shade draws first of the see-through shapes, the warm light next, then the rest.</summary>
+    public const int ShadeOrder = -2;
+
+    public const int WarmOrder = -1;
+
+    /// <summary>How many rings of warm light fade out from the fire.</summary>
+    public const int WarmRings = 8;
+
     private PrimitiveRenderer? _shade;
-    private PrimitiveRenderer? _warm;
+    private IReadOnlyList<PrimitiveRenderer> _warm = [];
     private int _scenarioId;
 
     public float Darkness { get; private set; }
 
     public float WarmRadius { get; private set; }
 
-    public void Init(PrimitiveRenderer shade, PrimitiveRenderer? warm, int scenarioId)
+    public void Init(PrimitiveRenderer shade, IReadOnlyList<PrimitiveRenderer> warm, int scenarioId)
     {
         _shade = shade;
         _warm = warm;
@@ -664,14 +683,20 @@ public sealed class NightShade : Behaviour
         Darkness = alpha;
         _shade.Color = _shade.Color.WithAlpha(alpha * 0.75f);
         _shade.Visible = alpha > 0.001f;
-        if (_warm == null) return;
+        if (_warm.Count == 0) return;
         WarmRadius = fire.GetCurrentCampfireRadius();
         var lit = alpha > 0.001f && WarmRadius > 0f;
-        _warm.Visible = lit;
-        if (!lit) return;
-        // Light radii run far beyond a floor; the disc stops at the rock walls.
+        // Light radii run far beyond a floor; the light stops at the rock walls.
         var r = MathF.Min(WarmRadius, 28f);
-        _warm.Transform.LocalScale = new Vector3(r * 2f, 0.01f, r * 2f);
-        _warm.Color = UITheme.Fire.WithAlpha(alpha * 0.5f);
+        for (var i = 0; i < _warm.Count; i++)
+        {
+            var ring = _warm[i];
+            ring.Visible = lit;
+            if (!lit) continue;
+            // Each ring a step smaller than the last: where they overlap near the fire the light adds up, so it fades outward.
+            var d = r * 2f * (_warm.Count - i) / _warm.Count;
+            ring.Transform.LocalScale = new Vector3(d, 0.01f, d);
+            ring.Color = UITheme.Fire.WithAlpha(alpha * 0.5f / _warm.Count * 1.6f);
+        }
     }
 }

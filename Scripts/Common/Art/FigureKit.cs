@@ -261,12 +261,20 @@ public static class FigureKit
         var aura = look.GlowEyes ?? new Color(0.9f, 0.3f, 0.3f);
         rig.Aura = Part(rig, PrimitiveShape.Cylinder, aura with { A = FigureRig.AuraAlpha }, new Vector3(0, 0.02f, 0),
             new Vector3(FigureRig.AuraSize, 0.04f, FigureRig.AuraSize), rig.Transform, false);
+        rig.Aura.DrawOrder = GlowOrder;
     }
+
+    /// <summary>Rings and auras draw after every other see-through shape, so a night's shade never dims them.</summary>
+    public const int GlowOrder = 1;
 
     /// <summary>Lays a flat ring of <paramref name="colour"/> on the ground under the figure, so its side reads from far off.</summary>
     public static PrimitiveRenderer Ring(FigureRig rig, Color colour)
     {
-        rig.Ring ??= Part(rig, PrimitiveShape.Cylinder, colour with { A = 0.6f }, new Vector3(0, 0.01f, 0), new Vector3(1.3f, 0.02f, 1.3f), rig.Transform, false);
+        if (rig.Ring == null)
+        {
+            rig.Ring = Part(rig, PrimitiveShape.Cylinder, colour with { A = 0.6f }, new Vector3(0, 0.01f, 0), new Vector3(1.3f, 0.02f, 1.3f), rig.Transform, false);
+            rig.Ring.DrawOrder = GlowOrder;
+        }
         return rig.Ring;
     }
 

@@ -21,7 +21,7 @@ namespace Game.TownDefence.Developer;
 /// A developer scene of the night's attack on the ground floor: the floor under mist, the monsters of the first wave
 /// walking in from the front line, the town's health bars once they are hit, and the attack tip's ring.
 /// </summary>
-[DeveloperScene("town-defence", "the night attack on the ground floor")]
+[DeveloperScene("town-defence", "the night attack on the ground floor (TOWN_DEFENCE_DEMO=heroes: heroes at four buildings)")]
 public static class TownDefenceNightScene
 {
     public const float AttackAfterSeconds = 1f;
@@ -41,11 +41,22 @@ public static class TownDefenceNightScene
                 CampfireManager.Instance, TownDefenceManager.Instance,
             ]);
             CampfireManager.Instance.BindScenario(101);
-            foreach (var id in new[] { 10101, 10102, 10104, 10106 })
+            var buildings = new[] { 10101, 10102, 10104, 10106 };
+            foreach (var id in buildings)
             {
                 if (BuildingManager.Instance.GetBuildingModel(id) is not { } b) continue;
                 if (b.IsBroken) BuildingManager.Instance.DoRepairBuilding(b);
                 if (!b.IsUnlocked) BuildingManager.Instance.DoUnlockBuilding(b, true);
+            }
+            // TOWN_DEFENCE_DEMO=heroes: a hero at each of those buildings, out on the floor against the night's monsters.
+            if (Environment.GetEnvironmentVariable("TOWN_DEFENCE_DEMO") == "heroes")
+            {
+                var heroes = HeroManager.Instance.GetAllHeroes().Take(buildings.Length).ToList();
+                for (var i = 0; i < heroes.Count; i++)
+                {
+                    HeroManager.Instance.UnlockHero(heroes[i].Id);
+                    BuildingManager.Instance.AssignHero(buildings[i], heroes[i].Id);
+                }
             }
             var cameras = CameraManager.Instance;
             cameras.Init(UIRootManager.Instance.UICamera);

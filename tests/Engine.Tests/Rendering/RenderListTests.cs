@@ -81,6 +81,23 @@ public class RenderListTests : IDisposable
     }
 
     [Fact]
+    public void A_lower_draw_order_draws_first_whatever_its_depth_and_each_order_keeps_far_to_near()
+    {
+        // A ground shade nearer than what stands on it, a glow beyond both.
+        var shade = Shape(new Vector3(0, 0, -5), Color.Black.WithAlpha(0.5f));
+        shade.DrawOrder = -2;
+        var warm = Shape(new Vector3(0, 0, -4), Color.Red.WithAlpha(0.5f));
+        warm.DrawOrder = -1;
+        var near = Shape(new Vector3(0, 0, -3), Color.Blue.WithAlpha(0.5f));
+        var far = Shape(new Vector3(0, 0, 5), Color.Blue.WithAlpha(0.5f));
+        var glowFar = Shape(new Vector3(0, 0, 6), Color.Yellow.WithAlpha(0.5f));
+        glowFar.DrawOrder = 1;
+        var glowNear = Shape(new Vector3(1, 0, -6), Color.Yellow.WithAlpha(0.5f));
+        glowNear.DrawOrder = 1;
+        Assert.Equal([shade, warm, far, near, glowFar, glowNear], Drawn(transparent: true));
+    }
+
+    [Fact]
     public void Moving_a_parent_moves_the_drawn_placement_and_bounds()
     {
         var parent = new SceneObject("parent").Transform;

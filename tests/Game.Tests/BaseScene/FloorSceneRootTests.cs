@@ -214,4 +214,29 @@ public sealed class FloorSceneRootTests : IDisposable
         var shade = root.Entity!.ScenarioEntity!.Owner.GetComponentInChildren<NightShade>()!;
         Assert.Equal(darkness, shade.Darkness, 3);
     }
+
+    [Fact]
+    public void The_night_lies_on_the_ground_under_the_figures_and_the_fires_light_fades_outward()
+    {
+        var fire = BuildingManager.Instance.GetBuildingModels(201).First(b => b.BuildingType == BuildingType.Campfire);
+        if (!fire.IsUnlocked) BuildingManager.Instance.DoUnlockBuilding(fire, true);
+        var root = Floor(201);
+        CampfireManager.Instance.BindScenario(201);
+        CampfireManager.Instance.SetCampfireLightStatus(201, LightStatus.LightOn);
+        _host.Step();
+        var floor = root.Entity!.ScenarioEntity!.Owner;
+        var all = new List<PrimitiveRenderer>();
+        floor.GetComponentsInChildren(all);
+        var layers = all.Where(r => r.Owner.Name == "NightShade" || r.Owner.Name.StartsWith("WarmLight", StringComparison.Ordinal)).ToList();
+        var warm = layers.Where(r => r.Owner.Name != "NightShade").ToList();
+        Assert.Equal(NightShade.WarmRings, warm.Count);
+        // Low enough that a figure's feet and its ring stand on them, and drawn before every other see-through shape.
+        Assert.All(layers, r => Assert.True(r.Transform.Position.Y < 0.01f && r.DrawOrder < 0, r.Owner.Name));
+        Assert.True(floor.GetComponentInChildren<NightShade>()!.WarmRadius > 0f);
+        Assert.All(warm, r => Assert.True(r.Visible && r.Color.A is > 0f and < 0.2f, r.Owner.Name));
+        // Rings a step smaller each: their light adds up toward the fire instead of one flat plate.
+        var sizes = warm.Select(r => r.Transform.LocalScale.X).ToList();
+        Assert.Equal(sizes.OrderByDescending(x => x).ToList(), sizes);
+        Assert.Equal(sizes.Count, sizes.Distinct().Count());
+    }
 }
