@@ -788,10 +788,11 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var task = TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
         var taskText = task == null ? "" : $"; open task {task.Id} ({task.Progress}/{task.TargetValue})";
         var locked = manager.GetBuildingModels(here).Where(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane)
-            .Select(b => BuildingManager.IsPreNeedBuildingUnlocked(b) ? $"{b.Id}" : $"{b.Id}<{b.NeedBuildingId}").ToList();
+            .Select(b => b.IsUnlocking ? $"{b.Id} (going up)" : BuildingManager.IsPreNeedBuildingUnlocked(b) ? $"{b.Id}" : $"{b.Id}<{b.NeedBuildingId}").ToList();
         var survivors = StaffManager.Instance.GetStaffs(here);
         taskText += $"; {survivors.Count} survivors{(StaffManager.Instance.HasFreeStaff(here) ? " (some free)" : "")}"
-                    + (locked.Count > 0 ? ", not built: " + string.Join(" ", locked) : "") + Unworked(here) + CraneState(here);
+                    + (locked.Count > 0 ? ", not built: " + string.Join(" ", locked) : "") + Unworked(here) + CraneState(here)
+                    + (manager.HasFreeBuildLocations ? "" : "; builders busy at " + string.Join(" ", manager.AllConstructionBuildings.Select(b => b.Id)));
         if (wants.Count == 0) return guide + "nothing offered on floor " + here + taskText;
         var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
         return guide + $"{what} on floor {here}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
