@@ -253,7 +253,12 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (order.FirstOrDefault(b => b.CanAssignStaff) is not { } building) continue;
             if (!staff.HasFreeStaff(scenario.Id))
             {
-                var donor = order.LastOrDefault(d => StaffPriority(d, wanted) > StaffPriority(building, wanted) && d.GetWorkingStaffCount() > 0);
+                // A producer of the same rank gives one up only while it keeps two more than the empty one has, so
+                // one well-crewed store does not leave the mill that turns its output into blocks standing idle.
+                var rank = StaffPriority(building, wanted);
+                var crew = building.GetWorkingStaffCount();
+                var donor = order.LastOrDefault(d => d != building && (StaffPriority(d, wanted) > rank && d.GetWorkingStaffCount() > 0
+                                                                      || StaffPriority(d, wanted) == rank && d.GetWorkingStaffCount() >= crew + 2));
                 if (donor is null) continue;
                 manager.UnassignStaff(donor.Id);
             }
@@ -783,13 +788,41 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var task = TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
         var taskText = task == null ? "" : $"; open task {task.Id} ({task.Progress}/{task.TargetValue})";
         var locked = manager.GetBuildingModels(here).Where(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane)
-            .Select(b => BuildingManager.IsPreNeedBuildingUnlocked(b) ? $"{b.Id}" : $"{b.Id}<{b.NeedBuildingId}").ToList();
+            .Select(b => b.IsUnlocking ? $"{b.Id} (going up)" : BuildingManager.IsPreNeedBuildingUnlocked(b) ? $"{b.Id}" : $"{b.Id}<{b.NeedBuildingId}").ToList();
         var survivors = StaffManager.Instance.GetStaffs(here);
         taskText += $"; {survivors.Count} survivors{(StaffManager.Instance.HasFreeStaff(here) ? " (some free)" : "")}"
-                    + (locked.Count > 0 ? ", not built: " + string.Join(" ", locked) : "");
+                    + (locked.Count > 0 ? ", not built: " + string.Join(" ", locked) : "") + Unworked(here) + CraneState(here)
+                    + (manager.HasFreeBuildLocations ? "" : "; builders busy at " + string.Join(" ", manager.AllConstructionBuildings.Select(b => b.Id)));
         if (wants.Count == 0) return guide + "nothing offered on floor " + here + taskText;
         var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
-        return guide + $"{what}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
+        return guide + $"{what} on floor {here}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
+    }
+
+    /// <summary>The floor's stores and mills that stand with nobody at work in them.</summary>
+    private static string Unworked(int scenarioId)
+    {
+        var idle = BuildingManager.Instance.GetBuildingModels(scenarioId)
+            .Where(b => b.IsUnlocked && b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory && b.GetWorkingStaffCount() == 0)
+            .Select(b => b.IsBroken ? $"{b.Id} (broken)" : $"{b.Id}").ToList();
+        return idle.Count > 0 ? ", nobody at " + string.Join(" ", idle) : "";
+    }
+
+    /// <summary>Where the floor's crane stands: how many of the buildings it counts are up, its rewards, the floor below.</summary>
+    public static string CraneState(int scenarioId)
+    {
+        var manager = BuildingManager.Instance;
+        if (manager.GetBuildingByType(scenarioId, BuildingType.Crane) is not { } crane) return "";
+        var next = ScenarioModelManager.Instance.GetScenarioModel(scenarioId) is { } floor && floor.NextScenarioId > 0
+            ? ScenarioModelManager.Instance.GetScenarioModel(floor.NextScenarioId)
+            : null;
+        var below = next is null ? "" : $" to {next.Id}{(next.IsUnlocked ? " (open)" : ScenarioModelManager.Instance.CanGo(next) ? " (can go)" : " (shut)")}";
+        if (!crane.IsUnlocked)
+        {
+            var (built, total) = manager.GetCraneRepairProgress(scenarioId);
+            var gate = BuildingManager.IsPreNeedBuildingUnlocked(crane) ? "" : ", not offered yet";
+            return $"; crane {crane.Id}{below} locked, {built}/{total} built{gate}";
+        }
+        return $"; crane {crane.Id}{below} {(crane.ReceivedBuildRewards ? "rewards taken" : "rewards not taken")}";
     }
 
     private static double Ratio(PropModel cost)

@@ -30,5 +30,11 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.DoesNotContain(bot.Stalls, s => s.WaitingFor.Contains("episode 1 step 33", StringComparison.Ordinal));
         Assert.All(bot.Stalls, s => Assert.False(string.IsNullOrWhiteSpace(s.WaitingFor)));
         Assert.True(bot.Stalls.All(s => s.Length > TimeSpan.Zero));
+        // A stall on a floor says where that floor's crane stands, so a floor that never opens the way down shows why.
+        Assert.All(bot.Stalls.Where(s => s.WaitingFor.Contains("on floor 101", StringComparison.Ordinal) || s.WaitingFor.Contains("on floor 201", StringComparison.Ordinal)),
+            s => Assert.Contains("; crane ", s.WaitingFor, StringComparison.Ordinal));
+        // The ground floor's mill makes the blocks its third tower needs: the wood stores' crews never leave it empty.
+        Assert.DoesNotContain(bot.Stalls, s => s.WaitingFor.Contains("prop 1003", StringComparison.Ordinal)
+                                               && s.WaitingFor.Contains("nobody at", StringComparison.Ordinal) && s.WaitingFor.Contains("10108", StringComparison.Ordinal));
     }
 }
