@@ -226,7 +226,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
-               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && Did("task floor", FollowTask(floor))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor))));
     }
 
@@ -363,6 +363,16 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var work = WorkFloor();
         var to = work is { } shallow && shallow != Deepest() ? work : TaskFloor() ?? work;
         if (to is not { } target || target == floor.ScenarioId) return false;
+        floor.ReportToChangeScenario(target);
+        return true;
+    }
+
+    /// <summary>While the tutorial guides, the open task's building on another floor is gone to, as the task's button takes the player.</summary>
+    private static bool FollowTask(OperationScenario floor)
+    {
+        if (!OperationManager.Instance.CanChangeScenario) return false;
+        ScenarioModelManager.Instance.UpdateOperationScenarioState();
+        if (TaskFloor() is not { } target || target == floor.ScenarioId) return false;
         floor.ReportToChangeScenario(target);
         return true;
     }
