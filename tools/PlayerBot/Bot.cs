@@ -226,7 +226,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
-               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && Did("task floor", FollowTask(floor))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor))));
     }
 
