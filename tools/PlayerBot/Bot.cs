@@ -76,7 +76,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
     /// <summary>Stops early once this holds at the end of a day (the short run in CI stops at a chapter).</summary>
     public Func<DayRow, bool>? StopWhen { get; init; }
 
-    /// <summary>A bound on the wall time, so a short run cannot run away on a slow machine.</summary>
+    /// <summary>A bound on the wall time, so a short run cannot run away on a slow machine; read only between days, so every day played is the seed's own.</summary>
     public TimeSpan WallLimit { get; init; } = TimeSpan.FromHours(1);
 
     public IReadOnlyList<DayRow> Rows => _rows;
@@ -98,7 +98,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         for (_day = 1; _day <= days; _day++)
         {
             var dayStart = Start.AddDays(_day - 1);
-            for (var s = 0; s < SessionsPerDay && Environment.TickCount64 < wall; s++)
+            for (var s = 0; s < SessionsPerDay; s++)
             {
                 // Sessions spread over the waking day; between them the game is closed.
                 // The player's own habits vary with the seed: when in the hour a session starts and how long it lasts.
@@ -153,6 +153,13 @@ public sealed class Bot(int seed, TextWriter? log = null)
                 if (_idle >= StallAfter && _waiting.Length == 0) _start.OnMain(() => _waiting = WaitingFor());
             }
             _start.OnMain(() => _start.Host.Step(dt));
+            // A floor switch waits on the loaders' workers, whose speed is the machine's: it takes no game time, so the
+            // day goes the same however fast they answer.
+            if (RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0)
+            {
+                Thread.Yield();
+                continue;
+            }
             _clock.Advance(frame);
             if (Trace && _clock.GetUtcNow().Second == 0 && _clock.GetUtcNow().Millisecond < dt * 1000)
                 log?.WriteLine($"    {_clock.GetUtcNow():HH:mm} wall {Environment.TickCount64 / 1000 % 100000}s, frame {Time.FrameCount}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, acted {acted} {_lastMove}, {WaitingFor()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
@@ -218,8 +225,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
                       && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
-        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
-               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
+               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor))));
     }
 
@@ -334,25 +341,38 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return sum;
     }
 
+    /// <summary>The floor's crane build rewards are taken once it stands, whatever the tutorial shows, as a tap on its sheet does.</summary>
+    private static bool CraneRewards(OperationScenario floor)
+    {
+        var manager = BuildingManager.Instance;
+        if (manager.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is not { IsUnlocked: true, ReceivedBuildRewards: false } crane) return false;
+        manager.GetBuildingBuildRewards(crane.Id);
+        return true;
+    }
+
     /// <summary>
-    /// The floor's crane build rewards are taken once it stands, as its sheet does; then the player goes where the
+    /// The player goes where the
     /// building goes on, by the crane or the world map as their buttons do: the floor of the open task, else the
     /// first floor with something left to build, else the deepest one reached.
     /// </summary>
     private static bool GoDown(OperationScenario floor)
     {
-        var manager = BuildingManager.Instance;
-        if (manager.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is { IsUnlocked: true, ReceivedBuildRewards: false } crane)
-        {
-            manager.GetBuildingBuildRewards(crane.Id);
-            return true;
-        }
         if (!OperationManager.Instance.CanChangeScenario) return false;
         // The world map the player picks a floor on reads again which floors are open.
         ScenarioModelManager.Instance.UpdateOperationScenarioState();
         var work = WorkFloor();
         var to = work is { } shallow && shallow != Deepest() ? work : TaskFloor() ?? work;
         if (to is not { } target || target == floor.ScenarioId) return false;
+        floor.ReportToChangeScenario(target);
+        return true;
+    }
+
+    /// <summary>While the tutorial guides, the open task's building on another floor is gone to, as the task's button takes the player.</summary>
+    private static bool FollowTask(OperationScenario floor)
+    {
+        if (!OperationManager.Instance.CanChangeScenario) return false;
+        ScenarioModelManager.Instance.UpdateOperationScenarioState();
+        if (TaskFloor() is not { } target || target == floor.ScenarioId) return false;
         floor.ReportToChangeScenario(target);
         return true;
     }

@@ -37,4 +37,19 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.DoesNotContain(bot.Stalls, s => s.WaitingFor.Contains("prop 1003", StringComparison.Ordinal)
                                                && s.WaitingFor.Contains("nobody at", StringComparison.Ordinal) && s.WaitingFor.Contains("10108", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_day_whatever_the_wall_time()
+    {
+        string Play(TimeSpan wall, int days)
+        {
+            var bot = new global::PlayerBot.Bot(3) { SessionsPerDay = 2, SessionMinutes = 4, WallLimit = wall };
+            bot.Run(days);
+            Assert.Single(bot.Rows);
+            return bot.Report();
+        }
+
+        // A wall bound already run out still lets the first day be played to its end, as a roomy one does.
+        Assert.Equal(Play(TimeSpan.FromHours(1), 1), Play(TimeSpan.Zero, 3));
+    }
 }
