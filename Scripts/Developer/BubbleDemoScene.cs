@@ -26,16 +26,7 @@ public static class BubbleDemoScene
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([Language.En]);
         UIRootManager.Instance.Init();
-        var cameras = CameraManager.Instance;
-        cameras.Init(UIRootManager.Instance.UICamera);
-        cameras.Unlock();
-        cameras.Zoom(0.45f, 0f);
-        cameras.Move(new Vector3(0f, 0f, 2f), new Vector2(0.5f, 0.5f), 0f);
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>();
-        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Rock, new Vector3(0f, -0.5f, 2f), new Vector3(40f, 1f, 34f), name: "Floor");
+        DemoStage.Set(0.45f, 2f, new Vector2(40f, 34f));
 
         var bubbles = BubbleManager.Instance;
         bubbles.OnInit();

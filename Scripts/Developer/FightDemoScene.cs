@@ -69,15 +69,7 @@ public static class FightDemoScene
                 }
                 DicDataManager.Instance.SetDataForTests(root);
             }
-            var cameras = CameraManager.Instance;
-            cameras.Init(UIRootManager.Instance.UICamera);
-            cameras.Unlock();
-            cameras.Zoom(0f, 0f);
-            cameras.Move(new Vector3(0f, 0f, 4f), new Vector2(0.5f, 0.5f), 0f);
-            var sun = new SceneObject("Sun");
-            sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-            sun.AddComponent<Light>();
-            PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Rock, new Vector3(0f, -0.5f, 4f), new Vector3(16f, 1f, 16f), name: "Floor");
+            DemoStage.Set(0f, 4f, new Vector2(16f, 16f));
             BubbleManager.Instance.OnInit();
             new SceneObject("Fight").AddComponent<Fight>();
         });

@@ -33,15 +33,7 @@ public static class FigureBenchScene
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
-            var cameras = CameraManager.Instance;
-            cameras.Init(UIRootManager.Instance.UICamera);
-            cameras.Unlock();
-            cameras.Zoom(1f, 0f);
-            cameras.Move(new Vector3(0f, 0f, 8f), new Vector2(0.5f, 0.5f), 0f);
-            var sun = new SceneObject("Sun");
-            sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-            sun.AddComponent<Light>();
-            PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Rock, new Vector3(0f, -0.5f, 8f), new Vector3(30f, 1f, 30f), name: "Floor");
+            DemoStage.Set(1f, 8f, new Vector2(30f, 30f));
             new SceneObject("FigureBench").AddComponent<Bench>();
         });
     }

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Engine;
+using Game.Common.Business;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.Developer;
+
+/// <summary>The developer scenes' stage: the camera looking at a point, the sun, and a rock slab to stand on.</summary>
+public static class DemoStage
+{
+    public static void Set(float zoom, float centreZ, Vector2 floorSize)
+    {
+        var cameras = CameraManager.Instance;
+        cameras.Init(UIRootManager.Instance.UICamera);
+        cameras.Unlock();
+        cameras.Zoom(zoom, 0f);
+        cameras.Move(new Vector3(0f, 0f, centreZ), new Vector2(0.5f, 0.5f), 0f);
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Rock, new Vector3(0f, -0.5f, centreZ), new Vector3(floorSize.X, 1f, floorSize.Y), name: "Floor");
+    }
+}
