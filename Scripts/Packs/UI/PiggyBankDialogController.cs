@@ -3,6 +3,7 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
 
@@ -64,6 +65,7 @@ public sealed class PiggyBankDialogController : CommonDialogController<PiggyBank
         view.UpgradeContent?.SetActive(!isPiggyMaxLevel);
         if (isPiggyFull) FillFull(view, p, isPiggyMaxLevel);
         else FillAccumulating(view, p);
+        StorePriceWatch.UntilListed(Owner, () => SetIsFull(IsFullFace, PiggyBankManager.Instance.IsMaxLevel));
     }
 
     private static void FillAccumulating(PiggyBankDialog view, PiggyBankDialogContract.IP p)

@@ -7,6 +7,7 @@ using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Game.Operation.Model;
 using Game.Shop;
+using Game.Shop.UI;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -95,6 +96,7 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
         var price = ShopManager.Instance.GetLocalPriceStr(shopId);
         var amount = ShopManager.Instance.GetLocalPriceAmount(shopId);
         view.buyButton?.SetTitle(price.Length > 0 ? price : L10n.GetStr("Loading", true));
+        if (price.Length == 0) StorePriceWatch.UntilListed(Owner, () => { if (View is { } v) UpdatePrice(v); });
         if (view.fakePriceText != null)
         {
             view.fakePriceText.Owner.SetActive(amount != 0);

@@ -3,6 +3,7 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Shop;
+using Game.Shop.UI;
 using RuxaL10n;
 
 namespace Game.Packs.UI;
@@ -60,7 +61,14 @@ public sealed class ThreeDayPackPageController
             page.prePrice?.Owner.SetActive(price.Length > 0);
             button.Interactable = price.Length > 0;
             button.ButtonColorType = CommonButton.ColorType.Yellow;
-            if (price.Length == 0) button.SetTitle(L10n.GetStr("Loading", true));
+            if (price.Length == 0)
+            {
+                button.SetTitle(L10n.GetStr("Loading", true));
+                StorePriceWatch.UntilListed(page.Owner, () =>
+                {
+                    if (_threeDayPackModel is { } shown) Show(shown);
+                });
+            }
             else
             {
                 if (page.prePrice != null) page.prePrice.text = model.PrevPrice;

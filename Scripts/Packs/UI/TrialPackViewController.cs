@@ -9,6 +9,7 @@ using Game.Common.UI.View.Widgets;
 using Game.Heroes;
 using Game.Operation.Model;
 using Game.Shop;
+using Game.Shop.UI;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -97,6 +98,7 @@ public sealed class TrialPackViewController : AppDialogController<TrialPackView,
         if (view.PackDescContainer != null) view.PackDescContainer.Alpha = state == TrialPackState.TrialAvailable ? 1f : 0f;
         _rewardItemAdaptiveViewController?.SetData(PackPageText.ForDisplay(pack.ShopGoodsModel.FinalRewards));
         if (view.BuyButton is { } button) BindButton(button, state, pack);
+        if (state == TrialPackState.PayAvailable) StorePriceWatch.UntilListed(Owner, Refresh);
     }
 
     private static void BindButton(CommonButton button, TrialPackState state, TrialPackModel pack)

@@ -314,12 +314,17 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
         view.costProp?.SetTitle(SubscriptionLeftText(remaining));
     }
 
-    private static void UpdateCostMoney(ShopWindowGoodsItemView view, ShopGoodsModel goods)
+    private void UpdateCostMoney(ShopWindowGoodsItemView view, ShopGoodsModel goods)
     {
         var price = ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
         view.costProp?.SetIconActive(false);
         view.costProp?.SetTitle(price.Length == 0 ? L10n.GetStr("Loading", true) : price);
         SetInteractable(view, price.Length > 0);
+        // A recycled row redraws whatever goods it holds by then.
+        if (price.Length == 0) StorePriceWatch.UntilListed(Owner, () =>
+        {
+            if (IsAlive && _currentModel is { } shown && ItemView != null) UpdateView(shown);
+        });
     }
 
     private static void CheckIfExtraDiamond(ShopWindowGoodsItemView view, ShopGoodsModel goods, ShopConsumeType consume)

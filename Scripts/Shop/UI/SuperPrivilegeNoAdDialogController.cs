@@ -151,6 +151,7 @@ public sealed class SuperPrivilegeNoAdDialogController : AppWindowController<Sup
             view.discountText?.Owner.SetActive(false);
             view.buyButton?.SetTitle(L10n.GetStr("Loading", true));
             if (view.buyButton != null) view.buyButton.Interactable = false;
+            StorePriceWatch.UntilListed(Owner, UpdatePrice);
             return;
         }
 

@@ -7,6 +7,7 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Heroes.UI;
 using Game.Shop;
+using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
 using Tweening;
@@ -55,6 +56,7 @@ public sealed class LaunchLoginWindowController : AppWindowController<LaunchLogi
         {
             var price = goods == null ? "" : ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
             buy.SetTitle(price.Length == 0 ? L10n.GetStr("Loading", true) : price);
+            if (goods != null && price.Length == 0) StorePriceWatch.UntilListed(Owner, () => buy.SetTitle(ShopManager.Instance.GetLocalPriceStr(goods.ShopId)));
             buy.onClick = () => Presenter?.BuyAllHeroPack();
         }
 

@@ -1,0 +1,107 @@
+using Game.Packs;
+using Game.Packs.UI;
+using Game.Shop;
+using Game.Shop.UI;
+using Game.SignIn.UI;
+using Game.Tests.Support;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Tests.Packs;
+
+/// <summary>
+/// The store lists its prices a while after start-up and says nothing when it does: every window that sells for money,
+/// opened before that, must show the prices once they come instead of reading Loading... for good.
+/// </summary>
+public sealed class StorePriceArrivalTests : IDisposable
+{
+    private readonly PackWorld _w = new();
+    private readonly ScreenWorld _screens = new();
+    private readonly List<Engine.SceneObject> _opened = [];
+
+    public StorePriceArrivalTests() => Game.Tasks.TaskManager.Instance.JumpTaskGroup(6);
+
+    public void Dispose()
+    {
+        // The pack dialogs keep a static open flag: closing them here keeps it from reaching the next test.
+        foreach (var o in _opened) Engine.SceneObject.Destroy(o);
+        _screens.Run();
+        _screens.Dispose();
+        _w.Dispose();
+    }
+
+    public static TheoryData<string> Windows() =>
+        ["trial pack to buy", "three-day pack", "starter pack", "launch login", "no-ads offer", "shop goods", "piggy bank"];
+
+    private UIViewController Open(string window)
+    {
+        var common = _screens.Common;
+        UIViewController? opened = window switch
+        {
+            "trial pack to buy" => TrialToBuy(),
+            "three-day pack" => ThreeDay(),
+            "starter pack" => Starter(),
+            "launch login" => LaunchLoginWindowController.Show(common),
+            "no-ads offer" => SuperPrivilegeNoAdDialogController.Show(common, null),
+            "shop goods" => ShopWindowController.Show(common, "Test", ShopGroupType.None),
+            "piggy bank" => Piggy(),
+            _ => throw new ArgumentException(window),
+        };
+        Assert.NotNull(opened);
+        _opened.Add(opened!.Owner);
+        return opened;
+    }
+
+    private static TrialPackViewController TrialToBuy()
+    {
+        Assert.True(TrialPackManager.Instance.ShowTrialPack(0));
+        var pack = TrialPackManager.Instance.PackModels[0];
+        TrialPackManager.Instance.StartTrial(pack.PackId);
+        var hero = TrialPackManager.ToTrialFormationHeroId(pack.HeroId);
+        for (var battle = 1; battle <= 3; battle++) TrialPackManager.Instance.TryConsumeCampaignTrialUse(battle, [hero, -1, -1, -1, -1]);
+        Assert.Equal(TrialPackState.PayAvailable, TrialPackManager.GetState(pack));
+        return Game.Common.UI.View.UIDirectorHelper.ShowTrialPackView(pack.PackId)!;
+    }
+
+    private static ThreeDayPackDialogController? ThreeDay()
+    {
+        ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack1Id);
+        return Game.Common.UI.View.UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id);
+    }
+
+    private StarterPackViewController? Starter()
+    {
+        PackWorld.Packs.StarterPacks.AddStarterPack();
+        return StarterPackViewController.Show(_screens.Common);
+    }
+
+    private PiggyBankDialogController Piggy()
+    {
+        PiggyBankManager.Instance.UnlockPiggyBank();
+        return PiggyBankDialogController.Show(_screens.Common);
+    }
+
+    private static List<string> Loading(UIViewController window)
+    {
+        var loading = L10n.GetStr("Loading", true);
+        return window.Owner.GetComponentsInChildren<Engine.Text>(false).Where(t => t.Owner.ActiveInHierarchy && (t.Value ?? "").Trim() == loading)
+            .Select(t => t.Owner.Name).ToList();
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_window_opened_before_the_store_lists_its_prices_shows_them_once_it_does(string window)
+    {
+        Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.Store.SimulatedStore.Instance.Start();
+        var opened = Open(window);
+        _screens.Settle();
+        Assert.NotEmpty(Loading(opened));
+
+        _w.Clock.Advance(TimeSpan.FromSeconds(2));
+        _screens.Run(90);
+
+        Assert.True(opened.IsAlive);
+        Assert.Empty(Loading(opened));
+    }
+}
