@@ -126,6 +126,8 @@ public static partial class ScreenAudit
         foreach (var image in root.Owner.GetComponentsInChildren<Image>(false))
         {
             if (!image.Enabled || !Shown(image.Owner, root)) continue;
+            // A picture its masks hide wholly (a reel's cells below its window) is not drawn.
+            if (image.Owner.Transform is RectTransform irt && Clipped(irt) is { Width: <= 0 } or { Height: <= 0 }) continue;
             // An icon whose picture never came draws as a plain white square.
             if (filled && image.Sprite == null && image.Color is { A: > 0.5f, R: >= 0.98f, G: >= 0.98f, B: >= 0.98f })
                 flags.Add(new AuditFlag(screen, NoPicture, PathOf(image.Owner, root)));

@@ -73,6 +73,7 @@ public static partial class ScreenOpeners
         var args = new object?[parameters.Length];
         args[0] = parent;
         for (var i = 1; i < parameters.Length; i++) args[i] = Argument(parameters[i], data);
+        if (opener.Controller == typeof(Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController)) OfferMission();
         try
         {
             return (UIViewController)opener.Show.Invoke(null, args)!;
@@ -227,6 +228,16 @@ public static partial class ScreenOpeners
         Expression body = invoke.ReturnType == typeof(void) ? Expression.Empty()
             : invoke.ReturnType == typeof(string) ? Expression.Constant(Words("content", data, false), typeof(string)) : Expression.Default(invoke.ReturnType);
         return Expression.Lambda(type, body, ps).Compile();
+    }
+
+    // The mission dialog presents the mission a cave sweep has just offered: one of the first missions a map deals.
+    private static void OfferMission()
+    {
+        var missions = Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.Instance;
+        if (missions.GetCurrentMission() != null) return;
+        var map = DicDataManager.Instance.AllCaveSweepMapData.FirstOrDefault(m => m.RandomTask.Length > 0) ?? throw new NoArgument("needs a cave sweep map with missions and the table holds none");
+        missions.Initialize(map.RandomTask, map.RandomTask.Length, 0);
+        missions.OpenMission();
     }
 
     private static HeroModel Hero() =>

@@ -14,6 +14,7 @@ public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewCo
     public const int TimeChangedFlag = 1;
     public const float SlideOutMargin = -76f;
     public const string BoostText = "x200%";
+    public const string BoostIcon = "Image/Hero/SkillIcon/Efficiency";
 
     private static readonly HashSet<int> TimeChanged = [TimeChangedFlag];
     internal Action<int>? _onItemClick;
@@ -62,9 +63,11 @@ public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewCo
             if (itemView.icon != null) itemView.icon.sprite = ResourcesHelper.Load<Sprite>(reward.IconPath);
             if (itemView.num != null) itemView.num.text = "x" + reward.Quantity.ToSuffixString();
         }
-        else if (model.ActivityType == ActivityType.ImproveEfficiency && itemView.num != null)
+        else if (model.ActivityType == ActivityType.ImproveEfficiency)
         {
-            itemView.num.text = BoostText;
+            // The boost speeds up production: it shows the same gears as a hero's production skill.
+            if (itemView.icon != null) itemView.icon.sprite = ResourcesHelper.Load<Sprite>(BoostIcon);
+            if (itemView.num != null) itemView.num.text = BoostText;
         }
     }
 

@@ -111,6 +111,15 @@ public sealed class SquadPopupTests : IDisposable
         Assert.Equal(1, _closed);
     }
 
+    [Fact]
+    public void Told_of_no_skills_the_popup_says_so_in_the_log_and_closes_instead_of_showing_a_blank_reel()
+    {
+        using var log = new LogLines();
+        var view = OpenSkills();
+        Assert.True(Gone(view));
+        Assert.Contains(log.Errors, e => e.StartsWith("The skill popup was opened with no skills", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(RogueCollectSkillBuffType.EvolutionSkill, 1f)]
     [InlineData(RogueCollectSkillBuffType.ExclusiveSkillBuff, 0f)]

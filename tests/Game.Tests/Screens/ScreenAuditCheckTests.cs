@@ -103,6 +103,21 @@ public sealed class ScreenAuditCheckTests : IDisposable
         Assert.DoesNotContain(ScreenAudit.Inspect("S", root), f => f.Kind == ScreenAudit.NoPicture);
     }
 
+    [Theory]
+    [InlineData(-50f, false)]
+    [InlineData(-20f, true)]
+    [InlineData(0f, true)]
+    public void An_icon_without_a_picture_is_flagged_only_where_its_window_s_mask_lets_it_show(float offset, bool flagged)
+    {
+        // A reel's window 60 high: a cell at -50 lies wholly below it, one at -20 shows its top half.
+        var window = TemplateKit.Rect(Screen(), "Reel").Pinned(new Vector2(0.5f, 0.5f), new Vector2(60, 60));
+        window.Owner.AddComponent<RectMask>();
+        TemplateKit.Rect(window, "Cell").Pinned(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, offset)).Owner.AddComponent<Image>();
+        _world.Run(2);
+
+        Assert.Equal(flagged, ScreenAudit.Inspect("S", window, filled: true).Any(f => f.Kind == ScreenAudit.NoPicture));
+    }
+
     [Fact]
     public void A_stand_in_picture_drawn_inside_a_text_is_flagged()
     {

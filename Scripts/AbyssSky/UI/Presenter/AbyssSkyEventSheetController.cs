@@ -11,6 +11,7 @@ using Game.AbyssSky.UI.View;
 using Game.Common.UI.View.Widgets;
 using Generated;
 using RuxaL10n;
+using RuxaLog;
 using RuxaUI;
 
 namespace Game.AbyssSky.UI.Presenter;
@@ -59,7 +60,14 @@ public sealed class AbyssSkyEventSheetController : CommonSheetController<AbyssSk
     public void InitView(int eventId)
     {
         _eventModel = AbyssSkyManager.Instance.GetEventModel(eventId);
-        if (_eventModel != null) _page?.UpdateEventId(_eventModel.EventId);
+        if (_eventModel != null)
+        {
+            _page?.UpdateEventId(_eventModel.EventId);
+            return;
+        }
+        // Only an event on the sky map has a sheet: one not on it would show a blank portrait and start nothing.
+        Log.E(string.Format(CultureInfo.InvariantCulture, "Sky event {0} is not on the map", eventId), withStackTrace: false);
+        DismissView();
     }
 
     public SceneObject? GetConfirmBtn() => _page?.View?.commonButton?.Owner;

@@ -114,26 +114,26 @@ public static class CaveSweepBattleResultTemplates
         view.targetDescText = BattleUIKit.Text(TemplateKit.Rect(panel, "TargetDescText").TopRow(104f, 48f, 28f, 28f), "", UITheme.TextBodySize, UITheme.TextMuted,
             TextAnchor.MiddleCenter, FontStyle.Normal);
 
-        var target = TemplateKit.Rect(panel, "Target").Pinned(new Vector2(0.5f, 1f), new Vector2(170f, 130f), new Vector2(-95f, -230f));
+        var target = TemplateKit.Rect(panel, "Target").Pinned(new Vector2(0.5f, 1f), new Vector2(170f, 130f), new Vector2(-95f, -160f));
         target.Rounded(UITheme.Card, 12f).RaycastTarget = false;
         BattleUIKit.Text(TemplateKit.Rect(target, "Caption").TopRow(6f, 22f), L10n.GetStr("CaveSweepBattleMissionView_Target", true), UITheme.TextCaption, UITheme.TextMuted);
-        view.targetIcon = TemplateKit.Rect(target, "TargetIcon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(64f), new Vector2(0f, -4f)).Owner.AddComponent<Image>();
+        view.targetIcon = TemplateKit.Rect(target, "TargetIcon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(64f), new Vector2(0f, 4f)).Owner.AddComponent<Image>();
         view.targetIcon.PreserveAspect = true;
         view.targetIcon.RaycastTarget = false;
-        view.targetNumText = BattleUIKit.Text(TemplateKit.Rect(target, "TargetNumText").Pinned(new Vector2(0.5f, 0f), new Vector2(150f, 28f), new Vector2(0f, 18f)), "",
+        view.targetNumText = BattleUIKit.Text(TemplateKit.Rect(target, "TargetNumText").Pinned(new Vector2(0.5f, 0f), new Vector2(150f, 28f), new Vector2(0f, 4f)), "",
             UITheme.TextBodySize + 2, UITheme.TextNumber);
 
-        var reward = TemplateKit.Rect(panel, "Reward").Pinned(new Vector2(0.5f, 1f), new Vector2(170f, 130f), new Vector2(95f, -230f));
+        var reward = TemplateKit.Rect(panel, "Reward").Pinned(new Vector2(0.5f, 1f), new Vector2(170f, 130f), new Vector2(95f, -160f));
         reward.Rounded(UITheme.Card, 12f).RaycastTarget = false;
         BattleUIKit.Text(TemplateKit.Rect(reward, "Caption").TopRow(6f, 22f), L10n.GetStr("CaveSweepBattleMissionView_Reward", true), UITheme.TextCaption, UITheme.TextMuted);
-        view.rewardIcon = TemplateKit.Rect(reward, "RewardIcon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(56f), new Vector2(0f, -4f)).Owner.AddComponent<Image>();
+        view.rewardIcon = TemplateKit.Rect(reward, "RewardIcon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(56f), new Vector2(0f, 4f)).Owner.AddComponent<Image>();
         view.rewardIcon.PreserveAspect = true;
         view.rewardIcon.RaycastTarget = false;
-        view.rewardNumText = BattleUIKit.Text(TemplateKit.Rect(reward, "RewardNumText").Pinned(new Vector2(0.5f, 0f), new Vector2(150f, 28f), new Vector2(0f, 18f)), "",
+        view.rewardNumText = BattleUIKit.Text(TemplateKit.Rect(reward, "RewardNumText").Pinned(new Vector2(0.5f, 0f), new Vector2(150f, 28f), new Vector2(0f, 4f)), "",
             UITheme.TextBodySize + 2, UITheme.TextNumber);
 
         view.bottomBtn = ScreenKit.Button(panel, "BottomBtn", CommonButton.ColorType.Yellow, L10n.GetStr("CaveSweepBattleMissionView_Confirm", true));
-        view.bottomBtn.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(220f, UITheme.ButtonHeight), new Vector2(0f, 44f));
+        view.bottomBtn.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(220f, UITheme.ButtonHeight), new Vector2(0f, 24f));
         root.Owner.SetActive(true);
         return root.Owner;
     }

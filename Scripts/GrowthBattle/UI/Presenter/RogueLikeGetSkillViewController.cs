@@ -7,6 +7,7 @@ using Game.Common.Business;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.UI.View;
 using RuxaL10n;
+using RuxaLog;
 using RuxaUI;
 using Tweening;
 
@@ -50,6 +51,13 @@ public sealed class RogueLikeGetSkillViewController : PopupUIViewController<Rogu
 
     public void Initialize(List<RogueLikeAbilityConfig> abilityConfigs, BattleType battleType)
     {
+        if (abilityConfigs.Count == 0)
+        {
+            // Nothing was got: an empty card would show a blank reel.
+            Log.E("The skill popup was opened with no skills", withStackTrace: false);
+            DismissView();
+            return;
+        }
         _abilityConfigs = [.. abilityConfigs];
         _battleType = battleType;
         _autoClose = GrowthBattleModes.IsSquadBattle(battleType) && GrowthBattleModes.IsRegistered(battleType)
