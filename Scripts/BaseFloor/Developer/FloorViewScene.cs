@@ -10,6 +10,7 @@ using Game.Developer;
 using Game.Heroes;
 using Game.Operation.Model;
 using Game.Staff;
+using Game.Staff.State;
 using RuxaL10n;
 using RuxaUI;
 
@@ -25,6 +26,9 @@ namespace Game.BaseFloor.Developer;
 public static class FloorViewScene
 {
     public const int DefaultFloor = 202;
+
+    /// <summary>Ten in the morning, in game minutes: the work stage.</summary>
+    public const int WorkMinute = 10 * 60;
 
     public static void Build(Scene scene)
     {
@@ -49,8 +53,10 @@ public static class FloorViewScene
             // As the player leaves it once every finished building has been tapped.
             foreach (var building in buildings.GetBuildingModels(floor)) buildings.ClearBuildingConstructionCompleted(building.Id);
             var focus = int.TryParse(Environment.GetEnvironmentVariable("FLOOR_VIEW_FOCUS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 0;
+            // Noon is the midday meal: a floor at work is shown mid-morning. The hour comes first, so each
+            // assignment sends its survivor straight to work.
+            GameTimeManager.Instance.GameTimePerDay = night ? 0 : staffed ? WorkMinute : 12 * 60;
             if (staffed) Staff(floor, focus);
-            GameTimeManager.Instance.GameTimePerDay = night ? 0 : 12 * 60;
             OperationManager.Instance.LastOperationScenarioId = floor;
             var floors = ScenarioModelManager.Instance;
             floors.UnlockScenario(floor);
@@ -78,7 +84,11 @@ public static class FloorViewScene
                     : b.GetWorkingStaffCount() > 0 && b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory) is { } worked)
             {
                 cameras.Zoom(0f, 0f);
-                cameras.Move(root.GetTargetPosition(worked.Id, StaffMoveTarget.WorkSeat, 0).StopPos, new Vector2(0.5f, 0.5f), 0f);
+                // Gatherers work out at their locality, everyone else at the building's seats.
+                var at = WorkingStaffMachineState.SendsGatherers(worked)
+                    ? root.GetTargetPosition(worked.Id, StaffMoveTarget.Locality, 0).TowardPos
+                    : root.GetTargetPosition(worked.Id, StaffMoveTarget.WorkSeat, 0).FinalPos;
+                cameras.Move(at, new Vector2(0.5f, 0.5f), 0f);
             }
         });
     }

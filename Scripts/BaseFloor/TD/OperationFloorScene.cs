@@ -609,15 +609,36 @@ public static class OperationFloorScene
             var meshObject = new SceneObject("Lv1");
             meshObject.Transform.SetParent(o.Transform, false);
             var level = meshObject.AddComponent<FurnitureMesh>();
-            level.mesh.Add(PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#8E7355"), new Vector3(0f, 0.35f, 0f), new Vector3(MathF.Min(0.9f, spacing * 0.6f), 0.6f, MathF.Min(0.7f, rowDepth * 0.4f)), meshObject.Transform, "Box"));
+            var box = new Vector2(PieceWidth(f.WorkSeatNumber, spacing), MathF.Min(0.7f, rowDepth * 0.4f));
+            level.mesh.Add(PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#8E7355"), new Vector3(0f, 0.35f, 0f), new Vector3(box.X, 0.6f, box.Y), meshObject.Transform, "Box"));
             piece.mesh.Add(level);
             // A survivor walks to the door, then takes the seat and faces the piece.
             for (var s = 0; s < f.WorkSeatNumber; s++)
-                piece.workerSeatEntities.Add(Seat(o.Transform, "WorkSeat" + s, new Vector3((s - (f.WorkSeatNumber - 1) * 0.5f) * 0.5f, 0f, MathF.Min(0.7f, rowDepth * 0.4f)), door));
+                piece.workerSeatEntities.Add(Seat(o.Transform, "WorkSeat" + s, WorkSeatSpot(s, f.WorkSeatNumber, box, spacing, rowDepth), door));
             for (var s = 0; s < f.RestSeatNumber; s++)
                 piece.otherSeatEntities.Add(Seat(o.Transform, "RestSeat" + s, new Vector3((s - (f.RestSeatNumber - 1) * 0.5f) * 0.5f, 0f, -MathF.Min(0.7f, rowDepth * 0.4f)), door));
             mesh.furnitureEntities.Add(piece);
         }
+    }
+
+    /// <summary>How far apart the workers of neighbouring seats stand at the least.</summary>
+    public const float WorkerRoom = 0.8f;
+
+    // Workers stand at the front corners of their piece, one each side, so the camera sees the piece between them and
+    // their arms at work from the side; a lone worker takes the right corner. In a crowded room a piece for two is
+    // narrowed so its workers keep their room from the next piece's.
+    private static float PieceWidth(int workSeats, float spacing)
+    {
+        var width = MathF.Min(0.9f, spacing * 0.6f);
+        return workSeats < 2 ? width : MathF.Max(0.2f, MathF.Min(width, spacing - WorkerRoom - 0.3f));
+    }
+
+    private static Vector3 WorkSeatSpot(int seat, int seats, Vector2 box, float spacing, float rowDepth)
+    {
+        var side = seats <= 1 ? MathF.Min(box.X * 0.5f + 0.15f, spacing * 0.5f - 0.2f) : box.X * 0.5f + 0.15f;
+        var x = seats <= 1 ? side : -side + seat * 2f * side / (seats - 1);
+        var z = MathF.Min(box.Y * 0.5f + 0.3f, rowDepth * 0.5f - 0.15f);
+        return new Vector3(x, 0f, z);
     }
 
     private static PositionEntity Seat(Transform piece, string name, Vector3 local, Transform door)

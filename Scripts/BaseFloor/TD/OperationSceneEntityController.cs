@@ -278,15 +278,34 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
 
     // A gatherer walks to the edge of the locality of what it gathers and faces its centre. Without one the floor is
     // mis-authored: say so and send the survivor to the relax point rather than the origin.
-    private TargetPosition LocalityTarget(int buildingId)
+    private TargetPosition LocalityTarget(int buildingId, int staffId = -1)
     {
         var model = BuildingManager.Instance.GetBuildingModel(buildingId);
         var propId = model is null ? -1 : WorkingStaffMachineState.GatheredPropId(model, model.ProductionLevel);
         if (propId >= 0 && GetLocalityEntity(propId) is { } locality)
-            return new TargetPosition(locality.GetInRangePosition(), Vector3.Zero, locality.GetCenterPosition());
+            return new TargetPosition(staffId >= 0 ? FreeGatherSpot(locality, staffId) : locality.GetInRangePosition(), Vector3.Zero, locality.GetCenterPosition());
         Log.E(string.Format(CultureInfo.InvariantCulture, "No locality for building {0} (prop {1}) on floor {2}", buildingId, propId, ScenarioId), withStackTrace: false);
         return new TargetPosition(NavMeshHelper.GetNavMeshSamplePosition(GetStaffRelaxPosition(), WalkableMask), Vector3.Zero, Vector3.Zero);
     }
+
+    // Gatherers of every building that works a locality share its spots: each takes the first, on the floor's side of
+    // it, that no other survivor is bound for, so two never stand on one spot; with every spot taken, anywhere round it.
+    private Vector3 FreeGatherSpot(LocalityEntityController locality, int staffId)
+    {
+        var toward = Entity?.ScenarioEntity?.Transform.Position ?? DepthPosition;
+        var bodies = _staffPanelEntityController?.StaffControllers ?? [];
+        for (var i = 0; i < LocalityEntityController.GatherSpots; i++)
+        {
+            var spot = locality.GetGatherSpot(i, toward);
+            var taken = false;
+            foreach (var body in bodies)
+                if (body != null && body.IsAlive && body.StaffId != staffId && Vector3.Distance(body.CurrentTarget.StopPos, spot) < 0.5f) taken = true;
+            if (!taken) return spot;
+        }
+        return locality.GetInRangePosition();
+    }
+
+    public TargetPosition GetGatherPosition(int buildingId, int staffId) => LocalityTarget(buildingId, staffId);
 
     public TargetPosition GetTargetPosition(int buildingId, StaffMoveTarget target, int seatIndex)
     {

@@ -203,8 +203,10 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
     }
 
-    private TargetPosition Target(int buildingId, StaffMoveTarget target, int seatIndex) =>
-        _buildingDirector?.GetTargetPosition(buildingId, target, seatIndex) ?? TargetPosition.Zero;
+    // At a locality every gatherer has a spot of its own.
+    private TargetPosition Target(int buildingId, StaffMoveTarget target, int seatIndex) => _buildingDirector is not { } director ? TargetPosition.Zero
+        : target == StaffMoveTarget.Locality ? director.GetGatherPosition(buildingId, StaffId)
+        : director.GetTargetPosition(buildingId, target, seatIndex);
 
     // ---- Walks ----
 
@@ -312,6 +314,8 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     {
         if (Entity == null) return;
         var t = Target(buildingId, target, 0);
+        // Placed on the way, the body is bound where it was going: its spot stays its own.
+        _targetPosition = t;
         var from = Position;
         var point = Vector3.Lerp(from, t.StopPos, Math.Clamp(progress, 0f, 1f));
         var sampled = NavMeshHelper.GetNavMeshSamplePosition(point, WalkableMask);

@@ -177,6 +177,46 @@ public sealed class FloorSceneRootTests : IDisposable
         Assert.Contains(_world.Errors, e => e.StartsWith("QueueEntityIndex: 20 IS NULL !!", StringComparison.Ordinal));
     }
 
+    // The camera looks along +z at the open front of a building: a worker straight in front of its piece hides it, and
+    // two workers half a step apart read as one.
+    [Theory]
+    [InlineData(101)]
+    [InlineData(202)]
+    public void Workers_stand_apart_beside_their_piece_and_inside_the_walls(int scenarioId)
+    {
+        var root = Floor(scenarioId);
+        var checkedSeats = 0;
+        foreach (var controller in root.BuildingControllers)
+        {
+            foreach (var mesh in ((Component)controller).Owner.GetComponentsInChildren<BuildingMeshEntity>(true))
+            {
+                var floor = mesh.Owner.GetComponentsInChildren<PrimitiveRenderer>(true).FirstOrDefault(r => r.Owner.Name == "Floor");
+                if (floor == null) continue; // towers and the fire have no room inside
+                var seats = new List<Vector3>();
+                foreach (var piece in mesh.furnitureEntities)
+                {
+                    var box = piece.Owner.GetComponentsInChildren<PrimitiveRenderer>(true).Single(r => r.Owner.Name == "Box").Transform.LocalScale;
+                    foreach (var seat in piece.workerSeatEntities)
+                    {
+                        var onPiece = seat.Transform.LocalPosition;
+                        var where = $"{controller.BuildingId} {piece.Owner.Name} {seat.Owner.Name}";
+                        Assert.True(MathF.Abs(onPiece.X) >= box.X * 0.5f, $"{where} stands in front of its piece");
+                        Assert.True(onPiece.Z > box.Z * 0.5f, $"{where} stands behind its piece");
+                        var inRoom = piece.Transform.LocalPosition + onPiece;
+                        Assert.True(MathF.Abs(inRoom.X) <= floor.Transform.LocalScale.X * 0.5f - 0.5f && MathF.Abs(inRoom.Z) <= floor.Transform.LocalScale.Z * 0.5f - 0.5f,
+                            $"{where} at {inRoom} is in a wall");
+                        seats.Add(inRoom);
+                    }
+                }
+                for (var a = 0; a < seats.Count; a++)
+                for (var b = a + 1; b < seats.Count; b++)
+                    Assert.True(Vector3.Distance(seats[a], seats[b]) >= OperationFloorScene.WorkerRoom - 0.01f, $"{controller.BuildingId}: seats {a} and {b} {Vector3.Distance(seats[a], seats[b])} apart");
+                checkedSeats += seats.Count;
+            }
+        }
+        Assert.True(checkedSeats > 20, checkedSeats.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void The_depth_cut_scene_calls_back_half_a_second_after_the_blend_time()
     {

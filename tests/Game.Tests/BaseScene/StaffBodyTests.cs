@@ -230,6 +230,34 @@ public sealed class StaffBodyTests : IDisposable
         Assert.False(body.InMesh);
     }
 
+    // Both wood stores of the ground floor send their gatherers to its one tree.
+    [Fact]
+    public void Gatherers_sharing_a_locality_each_work_at_a_spot_of_their_own_on_the_floors_side_of_it()
+    {
+        SetGameMinute(Morning);
+        Base.RepairBuildings(Floor);
+        Base.UnlockBuildings(Floor);
+        _root.RecoverStaffEntity(false);
+        var stores = new[] { WoodStore, 10113 };
+        foreach (var id in stores)
+            while (Building(id).CanAssignStaff && Survivors.HasFreeStaff(Floor) && Building(id).GetWorkingStaffCount() < 2) Base.AssignStaff(id);
+        var gatherers = _root.StaffPanel!.StaffControllers.Where(b => stores.Contains(Machine(b.StaffId).StaffModel.WorkBuildingId)).ToList();
+        Assert.Equal(4, gatherers.Count);
+        Assert.True(_f.Host.RunUntil(() => gatherers.All(b => Machine(b.StaffId).CurrentState?.CurrentMiniState is Game.Staff.State.WorkingStaffMiniMachineState), 2000, 0.05));
+
+        var tree = _root.GetLocalityEntity(1002)!.GetCenterPosition();
+        var inward = _root.Entity!.ScenarioEntity!.Transform.Position - tree;
+        foreach (var body in gatherers)
+        {
+            Assert.Equal(StaffAnimationName.Work, body.AnimationName);
+            Assert.InRange(Flat(body.Position, tree), 1.5f, 3f);
+            Assert.True(Vector3.Dot(body.Position - tree, inward) > 0f, $"{body.Position} is behind the tree at {tree}");
+        }
+        for (var a = 0; a < gatherers.Count; a++)
+        for (var b = a + 1; b < gatherers.Count; b++)
+            Assert.True(Flat(gatherers[a].Position, gatherers[b].Position) >= 1.5f, $"{gatherers[a].Position} and {gatherers[b].Position} share a spot");
+    }
+
     [Fact]
     public void Keeping_away_runs_at_full_speed_all_the_way_and_ends_its_flight()
     {
