@@ -39,7 +39,8 @@ public static class PngWriter
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("The pixels do not match the size.", nameof(rgba));
         using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+        // Made again each run and read back once: compressing hard costs more than the bytes it saves.
+        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
         {
             for (var y = 0; y < height; y++)
             {
