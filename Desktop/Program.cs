@@ -34,7 +34,11 @@ internal static class Program
         // Two games on one folder would overwrite each other's saves: the second one is refused.
         using var folderLock = DataFolderLock.TryAcquire(hostOptions.DataRoot!, out var refusal);
         if (folderLock == null) EngineLog.Error(refusal);
-        else folderLock.RemoveStaleTempFiles();
+        else
+        {
+            folderLock.RemoveStaleTempFiles();
+            StartupJit.Start(hostOptions.DataRoot!);
+        }
 
         RaylibHost host;
         try

@@ -16,6 +16,12 @@ public sealed class JsonStateFile
     private readonly RetryBackoff _retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
     private JsonObject? _unsaved;
     private string? _unsavedPath;
+    // The last object read or written, while the file on disk still has the write time and length it had then:
+    // callers that cancel a few hundred absent entries at start-up read it once, not once each.
+    private JsonObject? _known;
+    private string? _knownPath;
+    private DateTime _knownWritten;
+    private long _knownLength;
 
     public JsonStateFile(string relativePath) => _relativePath = relativePath;
 
@@ -37,19 +43,37 @@ public sealed class JsonStateFile
                 _retry.Succeeded();
             }
             if (_unsaved != null) return (JsonObject)_unsaved.DeepClone();
-            if (!File.Exists(path)) return new JsonObject();
+            var file = new FileInfo(path);
+            if (!file.Exists)
+            {
+                _known = null;
+                return new JsonObject();
+            }
+            if (_known != null && _knownPath == path && file.LastWriteTimeUtc == _knownWritten && file.Length == _knownLength)
+                return (JsonObject)_known.DeepClone();
             try
             {
                 var text = SafeFiles.ReadTextBounded(path, MaxBytes, out var refusal) ?? throw new InvalidDataException(refusal);
-                return JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not a JSON object");
+                var state = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not a JSON object");
+                Remember(state, path, file);
+                return (JsonObject)state.DeepClone();
             }
             catch (Exception e) when (e is JsonException or IOException or InvalidDataException or InvalidOperationException)
             {
                 EngineLog.Error($"Desktop state file '{path}' is unreadable, starting empty: {e.Message}");
+                _known = null;
                 TryMoveAside(path);
                 return new JsonObject();
             }
         }
+    }
+
+    private void Remember(JsonObject state, string path, FileInfo file)
+    {
+        _known = state;
+        _knownPath = path;
+        _knownWritten = file.LastWriteTimeUtc;
+        _knownLength = file.Length;
     }
 
     /// <summary>
@@ -83,6 +107,8 @@ public sealed class JsonStateFile
             try
             {
                 SafeFiles.WriteReplacing(path, state.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                var written = new FileInfo(path);
+                if (written.Exists) Remember((JsonObject)state.DeepClone(), path, written);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -130,7 +130,33 @@ public sealed class EventBus
         foreach (var m in found) _subscriberToEventMethodCache.Add(subscriberType, m);
     }
 
+    private static readonly MethodInfo InstanceInvokerOf = typeof(EventBus).GetMethod(nameof(InstanceInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo StaticInvokerOf = typeof(EventBus).GetMethod(nameof(StaticInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    // A typed delegate over the method: compiling an expression per handler cost the start-up a fifth of a second.
     private static Action<object, object> CompileInvoker(MethodInfo method, Type eventType)
+    {
+        var plain = method.ReturnType == typeof(void) && !eventType.IsByRef && !eventType.IsPointer && !eventType.ContainsGenericParameters;
+        if (plain && method.IsStatic)
+            return (Action<object, object>)StaticInvokerOf.MakeGenericMethod(eventType).Invoke(null, [method])!;
+        if (plain && method.DeclaringType is { IsValueType: false, ContainsGenericParameters: false } owner)
+            return (Action<object, object>)InstanceInvokerOf.MakeGenericMethod(owner, eventType).Invoke(null, [method])!;
+        return ExpressionInvoker(method, eventType);
+    }
+
+    private static Action<object, object> InstanceInvoker<TSubscriber, TEvent>(MethodInfo method) where TSubscriber : class
+    {
+        var call = method.CreateDelegate<Action<TSubscriber, TEvent>>();
+        return (subscriber, anEvent) => call((TSubscriber)subscriber, (TEvent)anEvent);
+    }
+
+    private static Action<object, object> StaticInvoker<TEvent>(MethodInfo method)
+    {
+        var call = method.CreateDelegate<Action<TEvent>>();
+        return (_, anEvent) => call((TEvent)anEvent);
+    }
+
+    private static Action<object, object> ExpressionInvoker(MethodInfo method, Type eventType)
     {
         var subscriber = Expression.Parameter(typeof(object), "subscriber");
         var anEvent = Expression.Parameter(typeof(object), "anEvent");

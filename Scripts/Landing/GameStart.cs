@@ -31,6 +31,8 @@ public sealed class GameStart : Behaviour
         fileLogger.Initialize(OS.ExternalPersistentDataPath);
         AppLifecycle.Instance.OnAppQuiting += fileLogger.Shutdown;
         Log.I(StartLine);
+        // The main screen's guide pictures take longer to paint than the logo plays.
+        Game.Guide.UI.View.GuideImages.PaintAhead();
         GameManager.Instance.Init();
     }
 }

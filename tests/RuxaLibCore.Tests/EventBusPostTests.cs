@@ -29,6 +29,65 @@ public sealed class EventBusPostTests : IDisposable
         public void OnPosting(Ping e) => calls?.Add(name + " posting");
     }
 
+    private readonly record struct Tick(int Value);
+
+    private static readonly List<string> Heard = [];
+
+    private class Base
+    {
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public void Inherited(Ping e) => Heard.Add(GetType().Name + " inherited " + e.Value);
+
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public virtual void Overridable(Ping e) => Heard.Add("base " + e.Value);
+    }
+
+    private sealed class Derived : Base
+    {
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public override void Overridable(Ping e) => Heard.Add("derived " + e.Value);
+
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public static void Shared(Ping e) => Heard.Add("static " + e.Value);
+
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public int Answering(Tick e)
+        {
+            Heard.Add("tick " + e.Value);
+            return e.Value;
+        }
+    }
+
+    private struct Counter
+    {
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public readonly void OnTick(Tick e) => Heard.Add("struct tick " + e.Value);
+    }
+
+    [Fact]
+    public void Handlers_of_every_shape_hear_their_events_inherited_overridden_static_answering_and_on_a_struct()
+    {
+        Heard.Clear();
+        var derived = new Derived();
+        object counter = new Counter();
+        EventBus.Instance.Register(derived);
+        EventBus.Instance.Register(counter);
+        try
+        {
+            EventBus.Instance.Post(new Ping(3));
+            EventBus.Instance.Post(new Tick(4));
+        }
+        finally
+        {
+            EventBus.Instance.Unregister(derived);
+            EventBus.Instance.Unregister(counter);
+        }
+
+        Assert.Equal(["Derived inherited 3", "derived 3", "static 3", "struct tick 4", "tick 4"], Heard.Order(StringComparer.Ordinal));
+        EventBus.Instance.Post(new Ping(5));
+        Assert.Equal(5, Heard.Count);
+    }
+
     [Fact]
     public void The_posting_handlers_run_first_then_the_main_ones_each_in_the_order_registered()
     {

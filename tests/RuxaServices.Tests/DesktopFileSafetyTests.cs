@@ -123,6 +123,32 @@ public sealed class DesktopFileSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_state_file_left_alone_is_read_from_memory_and_one_changed_by_another_writer_is_read_again()
+    {
+        var state = new JsonStateFile(Path.Combine("desktop", "notifications.json"));
+        Assert.True(state.Update(s => s["7"] = 1));
+        _f.ClearLines();
+
+        // Held shut by another program: unchanged since it was written, nothing needs to open it.
+        using (new FileStream(state.FilePath, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            for (var i = 0; i < 200; i++) Assert.True(state.UpdateIfChanged(s => s.Remove("absent" + i)));
+            Assert.Equal(1, (int)state.Read()["7"]!);
+        }
+        Assert.Empty(_f.Lines);
+        Assert.Equal(1, (int)JsonNode.Parse(File.ReadAllText(state.FilePath))!["7"]!);
+
+        var reader = state.Read();
+        reader["7"] = 99;
+        Assert.Equal(1, (int)state.Read()["7"]!);
+
+        File.WriteAllText(state.FilePath, """{ "7": 2, "8": 3 }""");
+        Assert.Equal([2, 3], new[] { "7", "8" }.Select(k => (int)state.Read()[k]!));
+        File.Delete(state.FilePath);
+        Assert.Empty(state.Read());
+    }
+
+    [Fact]
     public void Each_damage_to_a_state_file_is_kept_aside_under_a_name_of_its_own()
     {
         var state = new JsonStateFile(Path.Combine("desktop", "consent.json"));

@@ -20,7 +20,7 @@ public static class StartupTimeline
     /// <summary>The step the window host marks when it has shown its first, empty frame: what the start-up is compared with.</summary>
     public const string WindowShown = "empty window's first frame";
 
-    /// <summary>The main screen's time against the empty window's first frame, with and without the time held on purpose.</summary>
+    /// <summary>The main screen's time against the empty window's first frame, with and without the waits that are not its own work.</summary>
     public readonly record struct Summary(double MainScreenMs, double WindowMs, double HeldMs, IReadOnlyList<string> Holds)
     {
         public double Ratio => WindowMs > 0 ? MainScreenMs / WindowMs : 0;
@@ -79,8 +79,8 @@ public static class StartupTimeline
     }
 
     /// <summary>
-    /// Marks the start of a wait the start-up makes on purpose (a bar that runs at its own pace, a measurement), so the
-    /// summary can also say what the start-up costs without it.
+    /// Marks the start of a wait that is not the start-up's own work (a bar that runs at its own pace, an outside service's
+    /// start, a measurement), so the summary can also say what the start-up costs without it.
     /// </summary>
     public static void BeginHold(string step)
     {
@@ -120,6 +120,6 @@ public static class StartupTimeline
             Result = summary;
         }
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Start-up: main screen at {summary.MainScreenMs:0} ms, {summary.Ratio:0.0}x the empty window's first frame ({summary.WindowMs:0} ms); without the {summary.HeldMs:0} ms held on purpose ({string.Join(", ", summary.Holds)}) {summary.RatioWithoutHolds:0.0}x"));
+            $"Start-up: main screen at {summary.MainScreenMs:0} ms, {summary.Ratio:0.0}x the empty window's first frame ({summary.WindowMs:0} ms); without the {summary.HeldMs:0} ms of waits ({string.Join(", ", summary.Holds)}) {summary.RatioWithoutHolds:0.0}x"));
     }
 }

@@ -58,6 +58,9 @@ public sealed partial class MainApplication
         InitializeTask = ReportFailure(InitializeAsync(config));
     }
 
+    /// <summary>The start-up step that begins the wait on the ad mediation's start.</summary>
+    public const string AdsWaitStep = "ads mediation starting";
+
     private async Task InitializeAsync(MainApplicationConfig config)
     {
         Config = config;
@@ -188,11 +191,14 @@ public sealed partial class MainApplication
         }
 
         TrackerInitHelper.OnAdsInitialized();
+        // The start-up waits here on the ad service, not on its own work: the summary says how long.
+        Engine.StartupTimeline.BeginHold(AdsWaitStep);
         ads.InitializeAdsController(hasPermission, Config!, OnAdsInitialized);
     }
 
     private void OnAdsInitialized()
     {
+        Engine.StartupTimeline.EndHold("ads mediation started");
         CheckAppVersion();
         CommonPreferences.LaunchTimes += 1;
         if (!AppUpdateNotify.ShouldBlockPlay) Ads.LoadAppOpenAd();

@@ -34,12 +34,35 @@ public static class PngWriter
         }
     }
 
-    /// <summary>Writes the picture to a temporary file beside <paramref name="path"/>, then moves it in place.</summary>
+    /// <summary>
+    /// Writes the picture to a temporary file beside <paramref name="path"/>, then moves it in place; a file that already
+    /// holds these very bytes (the same picture made on an earlier run) is left as it is.
+    /// </summary>
     public static void Write(string path, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var png = Encode(width, height, rgba);
+        // Replacing a file costs the disk a flush; the cache's pictures come out the same run after run.
+        if (Holds(path, png)) return;
+        var tmp = SafeFiles.TempPathFor(path);
+        try
+        {
+            using (var f = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None)) f.Write(png);
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch
+        {
+            SafeFiles.TryDelete(tmp);
+            throw;
+        }
+    }
+
+    /// <summary>The PNG file's bytes for the picture.</summary>
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("The pixels do not match the size.", nameof(rgba));
         using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+        // Made again each run and read back once: compressing hard costs more than the bytes it saves.
+        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
         {
             for (var y = 0; y < height; y++)
             {
@@ -48,30 +71,33 @@ public static class PngWriter
             }
         }
 
-        var tmp = SafeFiles.TempPathFor(path);
+        using var f = new MemoryStream((int)raw.Length + 64);
+        f.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        Span<byte> header = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
+        header[8] = 8;  // bits per channel
+        header[9] = 6;  // RGBA
+        header[10] = 0; // deflate
+        header[11] = 0; // adaptive filtering
+        header[12] = 0; // not interlaced
+        Chunk(f, "IHDR"u8, header);
+        Chunk(f, "IDAT"u8, raw.GetBuffer().AsSpan(0, (int)raw.Length));
+        Chunk(f, "IEND"u8, []);
+        return f.ToArray();
+    }
+
+    private static bool Holds(string path, byte[] png)
+    {
         try
         {
-            using (var f = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                f.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-                Span<byte> header = stackalloc byte[13];
-                BinaryPrimitives.WriteInt32BigEndian(header, width);
-                BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
-                header[8] = 8;  // bits per channel
-                header[9] = 6;  // RGBA
-                header[10] = 0; // deflate
-                header[11] = 0; // adaptive filtering
-                header[12] = 0; // not interlaced
-                Chunk(f, "IHDR"u8, header);
-                Chunk(f, "IDAT"u8, raw.GetBuffer().AsSpan(0, (int)raw.Length));
-                Chunk(f, "IEND"u8, []);
-            }
-            File.Move(tmp, path, overwrite: true);
+            var file = new FileInfo(path);
+            if (!file.Exists || file.Length != png.Length) return false;
+            return File.ReadAllBytes(path).AsSpan().SequenceEqual(png);
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SafeFiles.TryDelete(tmp);
-            throw;
+            return false;
         }
     }
 

@@ -129,6 +129,24 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.InRange(behind.TotalSeconds, 0, 5);
     }
 
+    [DisplayFact]
+    public void A_run_leaves_its_compile_profile_for_the_next_start_and_a_damaged_one_is_replaced()
+    {
+        var first = Run(_root, "--frames", "60");
+        Assert.Equal(0, first.Code);
+        var profile = Path.Combine(_root, "cache", "startup.jitprofile");
+        Assert.True(File.Exists(profile), first.Output);
+        Assert.True(new FileInfo(profile).Length > 1024);
+
+        byte[] damaged = [1, 2, 3, 4, 5, 6, 7, 8];
+        File.WriteAllBytes(profile, damaged);
+        var second = Run(_root, "--frames", "60");
+
+        Assert.Equal(0, second.Code);
+        Assert.DoesNotContain("Start-up failed", second.Output);
+        Assert.NotEqual(damaged, File.ReadAllBytes(profile));
+    }
+
     [FullDiskWindowFact]
     public void A_game_started_on_a_full_disk_plays_keeps_its_last_save_tells_the_player_once_and_leaves_no_temporary_files()
     {

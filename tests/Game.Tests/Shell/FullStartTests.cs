@@ -23,17 +23,21 @@ public sealed class FullStartTests : IDisposable
     public void Dispose() => _start.Dispose();
 
     [Fact]
-    public void The_start_up_summary_leaves_out_the_landings_logo_and_its_paced_bar_and_nothing_else()
+    public void The_start_up_summary_leaves_out_the_landings_logo_the_ad_mediations_start_and_the_paced_bar_and_nothing_else()
     {
         StartupTimeline.Begin();
         _start.LaunchToGround();
         _start.RunUntil(() => StartupTimeline.Result != null, "the main screen");
 
         var summary = StartupTimeline.Result!.Value;
-        Assert.Equal(["landing logo shown", "landing bar runs full"], summary.Holds);
+        Assert.Equal(["landing logo shown", MainApplication.AdsWaitStep, "landing bar runs full"], summary.Holds);
         var steps = StartupTimeline.Steps.ToList();
         double At(string step) => steps.First(s => s.Step == step).Milliseconds;
-        Assert.Equal(At("landing logo ended") - At("landing logo shown") + At("landing bar held full") - At("landing bar runs full"), summary.HeldMs, 3);
+        Assert.True(At("landing logo ended") <= At(MainApplication.AdsWaitStep));
+        Assert.True(At(MainApplication.AdsWaitStep) <= At("ads mediation started"));
+        Assert.True(At("ads mediation started") <= At("DicDataManager Init"));
+        Assert.Equal(At("landing logo ended") - At("landing logo shown") + At("ads mediation started") - At(MainApplication.AdsWaitStep)
+            + At("landing bar held full") - At("landing bar runs full"), summary.HeldMs, 3);
         // The holds are wall time, which a headless run can pass in under a millisecond.
         Assert.InRange(summary.HeldMs, double.Epsilon, summary.MainScreenMs);
     }

@@ -13,13 +13,21 @@ public static class GuideImages
 
     private static readonly Color Skin = Color.Hex("#FFF1DC");
     private static readonly Color Outline = Color.Hex("#2A2018");
-    private static Sprite? _finger;
-    private static Sprite? _ring;
+    private static readonly PaintedAhead FingerPicture = new(PaintFinger);
+    private static readonly PaintedAhead RingPicture = new(PaintRing);
+
+    /// <summary>Starts painting the finger and the ring on a worker: the main screen's guide view shows them.</summary>
+    public static void PaintAhead()
+    {
+        FingerPicture.Start();
+        RingPicture.Start();
+    }
 
     /// <summary>A gloved hand whose index finger points up and to the left; the tip touches the picture's top-left corner.</summary>
-    public static Sprite Finger()
+    public static Sprite Finger() => FingerPicture.Get();
+
+    private static Sprite PaintFinger()
     {
-        if (_finger != null && File.Exists(_finger.TextureFile)) return _finger;
         var n = (int)(FingerSize * PixelsPerUnit);
         // The hand is drawn on an 80-unit grid and scaled to the picture.
         var s = PixelsPerUnit * FingerSize / 80f;
@@ -37,7 +45,7 @@ public static class GuideImages
             var a = outer + shadow * (1f - outer);
             return a <= 0f ? Color.Clear : Color.Lerp(Color.Black, c, outer / a) with { A = a };
         });
-        return _finger = SpritePainter.Save("guide", "guide_finger", n, n, pixels, Vector4.Zero, PixelsPerUnit);
+        return SpritePainter.Save("guide", "guide_finger", n, n, pixels, Vector4.Zero, PixelsPerUnit);
     }
 
     private static readonly Color UIThemeAmber = Color.Hex("#E8A33C");
@@ -59,9 +67,10 @@ public static class GuideImages
     }
 
     /// <summary>A white ring with a soft inner glow, to tint.</summary>
-    public static Sprite Ring()
+    public static Sprite Ring() => RingPicture.Get();
+
+    private static Sprite PaintRing()
     {
-        if (_ring != null && File.Exists(_ring.TextureFile)) return _ring;
         var n = (int)(RingSize * PixelsPerUnit);
         var r = n / 2f;
         var pixels = SpritePainter.Paint(n, n, (x, y) =>
@@ -72,7 +81,7 @@ public static class GuideImages
             var glow = d < r - 7f * PixelsPerUnit ? 0.18f * (d / r) * (d / r) : 0f;
             return Color.White with { A = MathF.Max(ring, glow) };
         });
-        return _ring = SpritePainter.Save("guide", "guide_ring", n, n, pixels, Vector4.Zero, PixelsPerUnit);
+        return SpritePainter.Save("guide", "guide_ring", n, n, pixels, Vector4.Zero, PixelsPerUnit);
     }
 
     private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)

@@ -1,0 +1,42 @@
+using RuxaUI;
+
+namespace RuxaUI.Tests.Widgets;
+
+/// <summary>The made-picture cache: a picture made again the same is not written again, any other change replaces the file.</summary>
+public sealed class PngCacheTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "png-cache-" + Guid.NewGuid().ToString("N"));
+    private static readonly DateTime Old = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public PngCacheTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static byte[] Pixels(byte shade) => Enumerable.Range(0, 8 * 8 * 4).Select(i => i % 4 == 3 ? (byte)255 : shade).ToArray();
+
+    public enum Before { SamePicture, OtherPicture, DamagedSameLength, Missing }
+
+    [Theory]
+    [InlineData(Before.SamePicture, false)]
+    [InlineData(Before.OtherPicture, true)]
+    [InlineData(Before.DamagedSameLength, true)]
+    [InlineData(Before.Missing, true)]
+    public void A_picture_is_written_only_when_the_file_does_not_already_hold_it(Before before, bool written)
+    {
+        var path = Path.Combine(_folder, "dot.png");
+        var wanted = PngWriter.Encode(8, 8, Pixels(40));
+        switch (before)
+        {
+            case Before.SamePicture: PngWriter.Write(path, 8, 8, Pixels(40)); break;
+            case Before.OtherPicture: PngWriter.Write(path, 8, 8, Pixels(41)); break;
+            case Before.DamagedSameLength: File.WriteAllBytes(path, wanted.Select(b => (byte)~b).ToArray()); break;
+        }
+        if (File.Exists(path)) File.SetLastWriteTimeUtc(path, Old);
+
+        PngWriter.Write(path, 8, 8, Pixels(40));
+
+        Assert.Equal(wanted, File.ReadAllBytes(path));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path) != Old);
+        Assert.Equal(["dot.png"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+}
