@@ -70,7 +70,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
 
     public int SessionMinutes { get; init; } = 10;
 
-    /// <summary>A line a game minute: where the player stands and what is open.</summary>
+    /// <summary>A line a game minute (where the player stands and what is open), and one at each change of the tutorial step or the open windows.</summary>
     public bool Trace { get; init; }
 
     /// <summary>Stops early once this holds at the end of a day (the short run in CI stops at a chapter).</summary>
@@ -161,6 +161,13 @@ public sealed class Bot(int seed, TextWriter? log = null)
                 continue;
             }
             _clock.Advance(frame);
+            if (Trace)
+            {
+                var seen = "";
+                _start.OnMain(() => seen = $"episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
+                if (seen != _seen) log?.WriteLine($"    {_clock.GetUtcNow():HH:mm:ss} {_lastMove}: {seen}");
+                _seen = seen;
+            }
             if (Trace && _clock.GetUtcNow().Second == 0 && _clock.GetUtcNow().Millisecond < dt * 1000)
                 log?.WriteLine($"    {_clock.GetUtcNow():HH:mm} wall {Environment.TickCount64 / 1000 % 100000}s, frame {Time.FrameCount}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, acted {acted} {_lastMove}, {WaitingFor()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
         }
@@ -231,6 +238,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
     }
 
     private string _lastMove = "";
+    private string _seen = "";
     private readonly HashSet<int> _signedIn = [];
 
     private bool Did(string move, bool acted)
@@ -660,8 +668,21 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (Later()) camp.onClick?.Invoke();
             return true;
         }
+        // A dialog the tutorial's taps left open (the dispatch list, the warehouse, the bonds) is closed with its title
+        // bar's cross once read: the chapter's close waits for the floor with nothing but its main view.
+        if (LeftOpen(views) is { } dialog && !Guided(views))
+        {
+            if (Later()) _start!.Tap(dialog);
+            return true;
+        }
         return false;
     }
+
+    /// <summary>The close cross of the topmost open dialog, if a dialog is open.</summary>
+    private static RectTransform? LeftOpen(UIManager views) =>
+        views.GetViewControllersExceptUITag(null).Where(v => v.IsAlive)
+            .Select(v => v.Owner.GetComponent<CommonDialog>() is { IsDismissing: false, DialogTitleBar.CloseButton.Owner: { ActiveInHierarchy: true } cross } ? cross.RectTransform : null)
+            .FirstOrDefault(b => b != null);
 
     /// <summary>The chapter's summary card, read and tapped away; the tutorial waits on it with the screens locked.</summary>
     private bool CloseSummary(UIManager views)
