@@ -30,8 +30,15 @@ namespace PlayerBot;
 /// <summary>One line of the pacing table: where the player stands at the end of a day.</summary>
 public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings);
 
-/// <summary>A stretch of play with nothing affordable or to do, and what the player was waiting for.</summary>
-public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string WaitingFor);
+/// <summary>
+/// A stretch of play with nothing affordable or to do, and what the player was waiting for; <paramref name="GameOwn"/>
+/// when the wait is the game's own rule (the opening film's fixed timings), not something the player could do.
+/// </summary>
+public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string WaitingFor, bool GameOwn = false)
+{
+    /// <summary>The opening film's wait, as its stall line reads.</summary>
+    public const string OpeningFilm = "the game's own wait: the opening film plays on its fixed timings";
+}
 
 /// <summary>
 /// A free player on a fresh install, played through the managers and presenters the screens use: the tutorial's taps,
@@ -178,7 +185,10 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private void CloseStall()
     {
         if (_idle >= StallAfter)
-            _stalls.Add(new Stall(_day, _clock.GetUtcNow() - Start.AddDays(_day - 1) - _idle, _idle, _waiting.Length > 0 ? _waiting : WaitingFor()));
+        {
+            var waiting = _waiting.Length > 0 ? _waiting : WaitingFor();
+            _stalls.Add(new Stall(_day, _clock.GetUtcNow() - Start.AddDays(_day - 1) - _idle, _idle, waiting, waiting.StartsWith(Stall.OpeningFilm, StringComparison.Ordinal)));
+        }
         _idle = TimeSpan.Zero;
         _waiting = "";
     }
@@ -193,8 +203,10 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return string.Create(CultureInfo.InvariantCulture, $"{GuidePreference.GuideEpisodeId}.{GuideManager.Instance.GetLastGuideStepId()} g{tasks.GetCurrentTaskGroupId()}.{claimed} b{levels} h{HeroManager.Instance.GetUnlockedHeroes().Count}.{HeroManager.Instance.GetUnlockedHeroes().Sum(h => h.Level)} s{ScenarioRouter.Instance.CurrentScenario?.ScenarioId}");
     }
 
+    // A battle under way is play, whichever screen it runs on.
     private static bool Busy() =>
         Game.Battle.Business.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
+        || Game.CampaignBattle.Business.CampaignBattlingManager.Instance.IsBattling
         || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing || b.IsUnlocking || b.IsUpgrading);
 
     /// <summary>The player's own move this frame, called on the main thread; false when there is nothing to do.</summary>
@@ -812,6 +824,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
     /// <summary>What an idle player waits for: the tutorial's step, or the cheapest next cost it cannot pay.</summary>
     private static string WaitingFor()
     {
+        // The film runs its timelines and talks at their own pace; the tutorial's first step waits for the ground floor after it.
+        if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario)
+            return $"{Stall.OpeningFilm} (tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()} waits for the ground floor)";
         var guide = GuideManager.Instance.IsGuiding
             ? $"tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}; "
             : "";
@@ -902,6 +917,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
         text.AppendLine("| day | at | game hours | waiting for |\n|---|---|---|---|");
         foreach (var s in _stalls)
             text.AppendLine(CultureInfo.InvariantCulture, $"| {s.Day} | {s.At:hh\\:mm\\:ss} | {GameHours(s.Length):0.0} | {s.WaitingFor} |");
+        var longest = _stalls.Where(s => !s.GameOwn).Select(s => GameHours(s.Length)).DefaultIfEmpty(0).Max();
+        text.AppendLine();
+        text.AppendLine(CultureInfo.InvariantCulture, $"Longest stall outside the game's own waits: {longest:0.0} game hours");
         return text.ToString();
     }
 }
