@@ -828,7 +828,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario)
             return $"{Stall.OpeningFilm} (tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()} waits for the ground floor)";
         var guide = GuideManager.Instance.IsGuiding
-            ? $"tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}; "
+            ? $"tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}{Finger()}; "
             : "";
         var manager = BuildingManager.Instance;
         var warehouse = WarehouseManager.Instance;
@@ -852,6 +852,22 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (wants.Count == 0) return guide + "nothing offered on floor " + here + taskText;
         var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
         return guide + $"{what} on floor {here}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
+    }
+
+    /// <summary>Where the tutorial's highlight points, when one is up: its target, whether the finger shows, whether a tap can reach it.</summary>
+    private static string Finger()
+    {
+        if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is not { IsAlive: true } click)
+            return "";
+        var type = click.Param?.PermeateTargetType ?? Game.Guide.UI.View.PermeateTargetType.UI;
+        if (click.ClickTarget is not { IsAlive: true } target) return $", highlight on nothing ({type})";
+        var at = target.ActiveInHierarchy ? GuideAutopilot.ScreenPoint(target, type) : null;
+        var hit = "";
+        if (type == Game.Guide.UI.View.PermeateTargetType._3D && at is { } tap && CameraManager.Instance.ScenarioCamera is { } camera
+            && Physics.Raycast(camera.ScreenPointToRay(tap), 10000f, 1 << Layers.Event, out var h))
+            hit = $", a tap there hits {h.SceneObject.Name} under {h.SceneObject.Transform.Parent?.Owner.Name}";
+        return string.Create(CultureInfo.InvariantCulture,
+            $", highlight on {target.Name} ({type}{(target.ActiveInHierarchy ? "" : ", hidden")}), finger {(click.IsFingerShown ? "shown" : "not shown")}, {(at is { } p ? $"at {p.X:0},{p.Y:0}" : "off the screen")}{hit}");
     }
 
     /// <summary>The floor's stores and mills that stand with nobody at work in them.</summary>

@@ -234,6 +234,44 @@ public sealed class GuideClickViewTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_3D_tap_on_the_highlighted_object_reaches_it_through_another_objects_touch_box_in_front_and_not_that_object()
+    {
+        var cameraObj = new SceneObject("GuideTestCamera");
+        var camera = cameraObj.AddComponent<Camera>();
+        cameraObj.Transform.Position = new Vector3(0f, 0f, -10f);
+        // A chest on the ground behind a building's touch box, as a drop left by the night's attack can lie.
+        var chest = new SceneObject("Chest") { Layer = Layers.Event };
+        chest.Transform.Position = new Vector3(0f, 0f, 3f);
+        chest.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 1.2f, 1f);
+        var taken = chest.AddComponent<ClickReceiver>();
+        var building = new SceneObject("Touch") { Layer = Layers.Event };
+        building.AddComponent<BoxCollider>().Size = new Vector3(3f);
+        var tapped = building.AddComponent<ClickReceiver>();
+        try
+        {
+            _director.ShowGuideClickView(new GuideParam(chest, PermeateTargetType._3D, GuideClickCenterType.Rect));
+            var view = _director.GuideClickView!;
+            view.AddRaycastCamera(camera);
+            _world.Run(60);
+            Assert.True(view.IsFingerShown);
+
+            var p = camera.WorldToScreenPoint(chest.Transform.Position);
+            _world.TapAt(new Vector2(p.X, p.Y));
+            _world.Run(2);
+
+            Assert.Single(taken.Hits);
+            Assert.Empty(tapped.Hits);
+            Assert.False(_director.IsGuideClickViewExist());
+        }
+        finally
+        {
+            SceneObject.Destroy(cameraObj);
+            SceneObject.Destroy(chest);
+            SceneObject.Destroy(building);
+        }
+    }
+
     private sealed class ClickReceiver : Behaviour
     {
         public List<Vector3> Hits { get; } = [];
