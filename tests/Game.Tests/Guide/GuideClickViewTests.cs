@@ -204,11 +204,7 @@ public sealed class GuideClickViewTests : IDisposable
         other.AddComponent<BoxCollider>().Size = new Vector3(2f);
         try
         {
-            _director.ShowGuideClickView(new GuideParam(target, PermeateTargetType._3D, GuideClickCenterType.Circle));
-            var view = _director.GuideClickView!;
-            view.AddRaycastCamera(camera);
-            _world.Run(2);
-            Assert.True(view.IsFingerShown);
+            var view = Open3D(target, camera, GuideClickCenterType.Circle, 2);
 
             var plays = view.FocusEffectPlays;
             var crate = camera.WorldToScreenPoint(other.Transform.Position);
@@ -250,11 +246,7 @@ public sealed class GuideClickViewTests : IDisposable
         var tapped = building.AddComponent<ClickReceiver>();
         try
         {
-            _director.ShowGuideClickView(new GuideParam(chest, PermeateTargetType._3D, GuideClickCenterType.Rect));
-            var view = _director.GuideClickView!;
-            view.AddRaycastCamera(camera);
-            _world.Run(60);
-            Assert.True(view.IsFingerShown);
+            Open3D(chest, camera, GuideClickCenterType.Rect, 60);
 
             var p = camera.WorldToScreenPoint(chest.Transform.Position);
             _world.TapAt(new Vector2(p.X, p.Y));
@@ -270,6 +262,17 @@ public sealed class GuideClickViewTests : IDisposable
             SceneObject.Destroy(chest);
             SceneObject.Destroy(building);
         }
+    }
+
+    /// <summary>The highlight on a scene object, tapped through the given camera, with its finger up after the frames.</summary>
+    private GuideClickViewController Open3D(SceneObject target, Camera camera, GuideClickCenterType center, int frames)
+    {
+        _director.ShowGuideClickView(new GuideParam(target, PermeateTargetType._3D, center));
+        var view = _director.GuideClickView!;
+        view.AddRaycastCamera(camera);
+        _world.Run(frames);
+        Assert.True(view.IsFingerShown);
+        return view;
     }
 
     private sealed class ClickReceiver : Behaviour
