@@ -30,8 +30,15 @@ namespace PlayerBot;
 /// <summary>One line of the pacing table: where the player stands at the end of a day.</summary>
 public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings);
 
-/// <summary>A stretch of play with nothing affordable or to do, and what the player was waiting for.</summary>
-public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string WaitingFor);
+/// <summary>
+/// A stretch of play with nothing affordable or to do, and what the player was waiting for; <paramref name="GameOwn"/>
+/// when the wait is the game's own rule (the opening film's fixed timings), not something the player could do.
+/// </summary>
+public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string WaitingFor, bool GameOwn = false)
+{
+    /// <summary>The opening film's wait, as its stall line reads.</summary>
+    public const string OpeningFilm = "the game's own wait: the opening film plays on its fixed timings";
+}
 
 /// <summary>
 /// A free player on a fresh install, played through the managers and presenters the screens use: the tutorial's taps,
@@ -70,7 +77,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
 
     public int SessionMinutes { get; init; } = 10;
 
-    /// <summary>A line a game minute: where the player stands and what is open.</summary>
+    /// <summary>A line a game minute (where the player stands and what is open), and one at each change of the tutorial step or the open windows.</summary>
     public bool Trace { get; init; }
 
     /// <summary>Stops early once this holds at the end of a day (the short run in CI stops at a chapter).</summary>
@@ -161,6 +168,13 @@ public sealed class Bot(int seed, TextWriter? log = null)
                 continue;
             }
             _clock.Advance(frame);
+            if (Trace)
+            {
+                var seen = "";
+                _start.OnMain(() => seen = $"episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
+                if (seen != _seen) log?.WriteLine($"    {_clock.GetUtcNow():HH:mm:ss} {_lastMove}: {seen}");
+                _seen = seen;
+            }
             if (Trace && _clock.GetUtcNow().Second == 0 && _clock.GetUtcNow().Millisecond < dt * 1000)
                 log?.WriteLine($"    {_clock.GetUtcNow():HH:mm} wall {Environment.TickCount64 / 1000 % 100000}s, frame {Time.FrameCount}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, acted {acted} {_lastMove}, {WaitingFor()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
         }
@@ -171,7 +185,10 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private void CloseStall()
     {
         if (_idle >= StallAfter)
-            _stalls.Add(new Stall(_day, _clock.GetUtcNow() - Start.AddDays(_day - 1) - _idle, _idle, _waiting.Length > 0 ? _waiting : WaitingFor()));
+        {
+            var waiting = _waiting.Length > 0 ? _waiting : WaitingFor();
+            _stalls.Add(new Stall(_day, _clock.GetUtcNow() - Start.AddDays(_day - 1) - _idle, _idle, waiting, waiting.StartsWith(Stall.OpeningFilm, StringComparison.Ordinal)));
+        }
         _idle = TimeSpan.Zero;
         _waiting = "";
     }
@@ -186,8 +203,10 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return string.Create(CultureInfo.InvariantCulture, $"{GuidePreference.GuideEpisodeId}.{GuideManager.Instance.GetLastGuideStepId()} g{tasks.GetCurrentTaskGroupId()}.{claimed} b{levels} h{HeroManager.Instance.GetUnlockedHeroes().Count}.{HeroManager.Instance.GetUnlockedHeroes().Sum(h => h.Level)} s{ScenarioRouter.Instance.CurrentScenario?.ScenarioId}");
     }
 
+    // A battle under way is play, whichever screen it runs on.
     private static bool Busy() =>
         Game.Battle.Business.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
+        || Game.CampaignBattle.Business.CampaignBattlingManager.Instance.IsBattling
         || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing || b.IsUnlocking || b.IsUpgrading);
 
     /// <summary>The player's own move this frame, called on the main thread; false when there is nothing to do.</summary>
@@ -231,6 +250,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
     }
 
     private string _lastMove = "";
+    private string _seen = "";
     private readonly HashSet<int> _signedIn = [];
 
     private bool Did(string move, bool acted)
@@ -660,8 +680,21 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (Later()) camp.onClick?.Invoke();
             return true;
         }
+        // A dialog the tutorial's taps left open (the dispatch list, the warehouse, the bonds) is closed with its title
+        // bar's cross once read: the chapter's close waits for the floor with nothing but its main view.
+        if (LeftOpen(views) is { } dialog && !Guided(views))
+        {
+            if (Later()) _start!.Tap(dialog);
+            return true;
+        }
         return false;
     }
+
+    /// <summary>The close cross of the topmost open dialog, if a dialog is open.</summary>
+    private static RectTransform? LeftOpen(UIManager views) =>
+        views.GetViewControllersExceptUITag(null).Where(v => v.IsAlive)
+            .Select(v => v.Owner.GetComponent<CommonDialog>() is { IsDismissing: false, DialogTitleBar.CloseButton.Owner: { ActiveInHierarchy: true } cross } ? cross.RectTransform : null)
+            .FirstOrDefault(b => b != null);
 
     /// <summary>The chapter's summary card, read and tapped away; the tutorial waits on it with the screens locked.</summary>
     private bool CloseSummary(UIManager views)
@@ -791,8 +824,11 @@ public sealed class Bot(int seed, TextWriter? log = null)
     /// <summary>What an idle player waits for: the tutorial's step, or the cheapest next cost it cannot pay.</summary>
     private static string WaitingFor()
     {
+        // The film runs its timelines and talks at their own pace; the tutorial's first step waits for the ground floor after it.
+        if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario)
+            return $"{Stall.OpeningFilm} (tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()} waits for the ground floor)";
         var guide = GuideManager.Instance.IsGuiding
-            ? $"tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}; "
+            ? $"tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}{Finger()}; "
             : "";
         var manager = BuildingManager.Instance;
         var warehouse = WarehouseManager.Instance;
@@ -816,6 +852,22 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (wants.Count == 0) return guide + "nothing offered on floor " + here + taskText;
         var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
         return guide + $"{what} on floor {here}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
+    }
+
+    /// <summary>Where the tutorial's highlight points, when one is up: its target, whether the finger shows, whether a tap can reach it.</summary>
+    private static string Finger()
+    {
+        if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is not { IsAlive: true } click)
+            return "";
+        var type = click.Param?.PermeateTargetType ?? Game.Guide.UI.View.PermeateTargetType.UI;
+        if (click.ClickTarget is not { IsAlive: true } target) return $", highlight on nothing ({type})";
+        var at = target.ActiveInHierarchy ? GuideAutopilot.ScreenPoint(target, type) : null;
+        var hit = "";
+        if (type == Game.Guide.UI.View.PermeateTargetType._3D && at is { } tap && CameraManager.Instance.ScenarioCamera is { } camera
+            && Physics.Raycast(camera.ScreenPointToRay(tap), 10000f, 1 << Layers.Event, out var h))
+            hit = $", a tap there hits {h.SceneObject.Name} under {h.SceneObject.Transform.Parent?.Owner.Name}";
+        return string.Create(CultureInfo.InvariantCulture,
+            $", highlight on {target.Name} ({type}{(target.ActiveInHierarchy ? "" : ", hidden")}), finger {(click.IsFingerShown ? "shown" : "not shown")}, {(at is { } p ? $"at {p.X:0},{p.Y:0}" : "off the screen")}{hit}");
     }
 
     /// <summary>The floor's stores and mills that stand with nobody at work in them.</summary>
@@ -881,6 +933,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
         text.AppendLine("| day | at | game hours | waiting for |\n|---|---|---|---|");
         foreach (var s in _stalls)
             text.AppendLine(CultureInfo.InvariantCulture, $"| {s.Day} | {s.At:hh\\:mm\\:ss} | {GameHours(s.Length):0.0} | {s.WaitingFor} |");
+        var longest = _stalls.Where(s => !s.GameOwn).Select(s => GameHours(s.Length)).DefaultIfEmpty(0).Max();
+        text.AppendLine();
+        text.AppendLine(CultureInfo.InvariantCulture, $"Longest stall outside the game's own waits: {longest:0.0} game hours");
         return text.ToString();
     }
 }

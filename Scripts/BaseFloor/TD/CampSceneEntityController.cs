@@ -234,7 +234,8 @@ public sealed class CampSceneEntityController : BaseSceneEntityController<CampSc
 
     public void OnSimpleTap(Gesture gesture)
     {
-        if (Entity?.campCamera is not { } cam) return;
+        // A tap on a window over the camp is the window's, not the place's beneath it.
+        if (gesture.StartedOverUI || Entity?.campCamera is not { } cam) return;
         var layer = Layers.NameToLayer("Event");
         if (layer < 0) return;
         var ray = cam.ScreenPointToRay(gesture.Position);

@@ -239,6 +239,34 @@ public sealed class GuideCameraAndClickStepTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_3d_click_step_whose_target_is_taken_away_ends_as_skipped_once_its_skip_test_holds(bool skipHolds, bool ends)
+    {
+        // As the next night's attack clears the chest the last one left, while the highlight still points at it.
+        _rig.Floor(101);
+        _rig.At(101);
+        var gone = false;
+        var log = new List<string>();
+        var step = new ClickGuideStep.Builder(3).PermeateTargetType(PermeateTargetType._3D).SetGuideTDClickTarget(GuideTDClickTarget.BuildingEntity)
+            .SceneId(101).ClickTargetId(GuideIds.GuideTDToGroundMainCampfire).CanSkipStep().CheckCanSkip(() => gone && skipHolds)
+            .EndDo(() => log.Add("end")).Build();
+        var run = new StepRun(step);
+        _rig.Frames(3);
+        Assert.True(run.Performed);
+        var director = _rig.Manager.GetGuideUIDirector();
+        Assert.True(director.IsGuideClickViewExist());
+
+        SceneObject.Destroy(step.TargetObj!);
+        gone = true;
+        _rig.Frames(30);
+
+        Assert.Equal(ends, run.Ended);
+        Assert.Equal(!ends, director.IsGuideClickViewExist());
+        Assert.Equal(ends ? ["end"] : [], log);
+    }
+
+    [Theory]
     [InlineData(18, false, false, 18)]
     [InlineData(18, true, true, 18)]
     [InlineData(-1, true, true, 2)]

@@ -204,11 +204,7 @@ public sealed class GuideClickViewTests : IDisposable
         other.AddComponent<BoxCollider>().Size = new Vector3(2f);
         try
         {
-            _director.ShowGuideClickView(new GuideParam(target, PermeateTargetType._3D, GuideClickCenterType.Circle));
-            var view = _director.GuideClickView!;
-            view.AddRaycastCamera(camera);
-            _world.Run(2);
-            Assert.True(view.IsFingerShown);
+            var view = Open3D(target, camera, GuideClickCenterType.Circle, 2);
 
             var plays = view.FocusEffectPlays;
             var crate = camera.WorldToScreenPoint(other.Transform.Position);
@@ -232,6 +228,51 @@ public sealed class GuideClickViewTests : IDisposable
             SceneObject.Destroy(target);
             SceneObject.Destroy(other);
         }
+    }
+
+    [Fact]
+    public void A_3D_tap_on_the_highlighted_object_reaches_it_through_another_objects_touch_box_in_front_and_not_that_object()
+    {
+        var cameraObj = new SceneObject("GuideTestCamera");
+        var camera = cameraObj.AddComponent<Camera>();
+        cameraObj.Transform.Position = new Vector3(0f, 0f, -10f);
+        // A chest on the ground behind a building's touch box, as a drop left by the night's attack can lie.
+        var chest = new SceneObject("Chest") { Layer = Layers.Event };
+        chest.Transform.Position = new Vector3(0f, 0f, 3f);
+        chest.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 1.2f, 1f);
+        var taken = chest.AddComponent<ClickReceiver>();
+        var building = new SceneObject("Touch") { Layer = Layers.Event };
+        building.AddComponent<BoxCollider>().Size = new Vector3(3f);
+        var tapped = building.AddComponent<ClickReceiver>();
+        try
+        {
+            Open3D(chest, camera, GuideClickCenterType.Rect, 60);
+
+            var p = camera.WorldToScreenPoint(chest.Transform.Position);
+            _world.TapAt(new Vector2(p.X, p.Y));
+            _world.Run(2);
+
+            Assert.Single(taken.Hits);
+            Assert.Empty(tapped.Hits);
+            Assert.False(_director.IsGuideClickViewExist());
+        }
+        finally
+        {
+            SceneObject.Destroy(cameraObj);
+            SceneObject.Destroy(chest);
+            SceneObject.Destroy(building);
+        }
+    }
+
+    /// <summary>The highlight on a scene object, tapped through the given camera, with its finger up after the frames.</summary>
+    private GuideClickViewController Open3D(SceneObject target, Camera camera, GuideClickCenterType center, int frames)
+    {
+        _director.ShowGuideClickView(new GuideParam(target, PermeateTargetType._3D, center));
+        var view = _director.GuideClickView!;
+        view.AddRaycastCamera(camera);
+        _world.Run(frames);
+        Assert.True(view.IsFingerShown);
+        return view;
     }
 
     private sealed class ClickReceiver : Behaviour

@@ -177,6 +177,8 @@ public sealed class GuideLaterPlaythroughTests : IDisposable
         Assert.True(OperationManager.Instance.CanShowTaskAssignment);
         Assert.False(GuideStepManager.Instance.FirstDoTaskAssignment);
         Assert.Equal(21, GuidePreference.GuideStepId);
+        // The guided taps on the dispatch windows stay with them: nothing of the camp beneath (its warehouse) opened.
+        Assert.Empty(UIManager.Existing!.GetViewControllersExceptUITag(null).OfType<WarehouseDialogController>());
 
         LeaveCamp();
         Play(() => GuidePreference.GuideEpisodeId == 10, FreePlay(9, 22, GuideIds.ChapterTaskGroupId13, 25));

@@ -39,6 +39,34 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void On_the_first_day_a_battle_under_way_is_play_and_the_opening_films_wait_is_the_games_own()
+    {
+        // This seed's first day holds the opening and the first campaign battle, whose waves run about an hour and a half.
+        var bot = new global::PlayerBot.Bot(1);
+        bot.Run(1);
+        output.WriteLine(bot.Report());
+
+        Assert.DoesNotContain(bot.Stalls, s => !s.GameOwn && global::PlayerBot.Bot.GameHours(s.Length) > 2);
+        var opening = Assert.Single(bot.Stalls, s => s.At < TimeSpan.FromMinutes(1));
+        Assert.True(opening.GameOwn);
+        Assert.StartsWith(global::PlayerBot.Stall.OpeningFilm, opening.WaitingFor, StringComparison.Ordinal);
+        Assert.All(bot.Stalls.Where(s => s != opening), s => Assert.False(s.GameOwn, s.WaitingFor));
+    }
+
+    [Fact]
+    public void The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open()
+    {
+        // Chapter 8's tutorial ends with the camp's dispatch windows open and closes only on a floor with nothing but its
+        // main view; this seed's chapters reach chapter 9 by the eighth day.
+        var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(4), StopWhen = r => r.Episode >= 10 };
+        bot.Run(10);
+        output.WriteLine(bot.Report());
+
+        Assert.True(bot.Rows[^1].Episode >= 10, $"episode {bot.Rows[^1].Episode} on day {bot.Rows[^1].Day}, chapter {bot.Rows[^1].Chapter}");
+        Assert.True(bot.Rows[^1].Chapter >= 9, "chapter " + bot.Rows[^1].Chapter);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_day_whatever_the_wall_time()
     {
         string Play(TimeSpan wall, int days)

@@ -68,6 +68,34 @@ public sealed class CampWindowTests : IDisposable
         _rig.Screens.Settle();
         Assert.Equal(PropId.ExplorationCoinOneHour, _rig.Open<PropDetailDialogController>()!.Prop.Id);
     }
+
+    [Fact]
+    public void A_tap_on_a_window_over_the_camp_stays_with_the_window_and_the_camp_place_under_it_opens_nothing()
+    {
+        var (director, _) = OpenCamp();
+        var camp = Game.BaseFloor.TD.CampSceneEntityController.EnterCamp(director.OnClickCampButton);
+        _rig.Screens.Run(2);
+        var touch = camp.Entity!.targetSets.Single(s => s.bubbleType == CampBtnType.Warehouse).touchTarget!;
+        var p = camp.Entity.campCamera!.WorldToScreenPoint(touch.Owner.GetComponent<Engine.BoxCollider>()!.Bounds.Center);
+        var place = new System.Numerics.Vector2(p.X, p.Y);
+
+        // Nothing over the place: a tap on it opens the warehouse.
+        _rig.Screens.TapAt(place);
+        _rig.Screens.Settle();
+        var warehouse = _rig.Open<WarehouseDialogController>();
+        Assert.NotNull(warehouse);
+        warehouse!.DismissView();
+        _rig.Screens.Settle();
+        Assert.Null(_rig.Open<WarehouseDialogController>());
+
+        // A dialog over it takes the tap; the place beneath opens nothing.
+        director.OnClickCampButton(CampBtnType.TaskAssignment);
+        _rig.Screens.Settle();
+        Assert.NotNull(Engine.UIPointer.Raycast(place));
+        _rig.Screens.TapAt(place);
+        _rig.Screens.Settle();
+        Assert.Null(_rig.Open<WarehouseDialogController>());
+    }
 }
 
 /// <summary>The main view's top strip: the stock item opens the statistics, the clock the time dialog.</summary>

@@ -230,7 +230,14 @@ public sealed class ClickGuideStep : BaseGuideStep
 
     protected override bool OnCheckEndCondition()
     {
-        if (!_skipStep && _uiDirector != null && _uiDirector.IsGuideClickViewExist()) return false;
+        if (!_skipStep && _uiDirector != null && _uiDirector.IsGuideClickViewExist())
+        {
+            // A target taken away while the highlight waits (the night's chest cleared by the next attack) can never be
+            // tapped: once the skip test holds, the highlight goes and the step ends as skipped.
+            if (_targetObj is { IsAlive: true } || !CheckCanSkip()) return false;
+            _uiDirector.GuideClickView?.DismissView();
+            _skipStep = true;
+        }
         if (!_ended)
         {
             _ended = true;

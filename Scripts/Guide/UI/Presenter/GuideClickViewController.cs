@@ -349,12 +349,26 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
         var camera = _setRaycastCamera ? _raycastCamera : CameraManager.Instance.ScenarioCamera;
         if (camera is not { IsAlive: true }) return;
         var ray = camera.ScreenPointToRay(e.Position);
-        if (!Physics.Raycast(ray, RayDistance, 1 << Layers.Event, out var hit)) return;
-        var hitObject = hit.SceneObject;
-        if (!IsSelfOrBelow(hitObject, target)) return;
-        hitObject.SendMessage(OnClickMessage, hit.Point);
+        // The tap through the hole goes to the highlighted object even where another object's touch box stands nearer
+        // the camera (a chest dropped behind a building): the player taps what the finger points at.
+        if (!(Physics.Raycast(ray, RayDistance, 1 << Layers.Event, out var hit) && IsSelfOrBelow(hit.SceneObject, target)) && !RaycastTarget(ray, target, out hit)) return;
+        hit.SceneObject.SendMessage(OnClickMessage, hit.Point);
         _isComplete = true;
         OnClickCloseBtn();
+    }
+
+    /// <summary>The nearest of the target's own touch boxes on the ray.</summary>
+    private static bool RaycastTarget(Ray ray, SceneObject target, out RaycastHit hit)
+    {
+        hit = default;
+        var found = false;
+        foreach (var collider in target.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.IsActiveAndEnabled || collider.Layer != Layers.Event || !collider.Raycast(ray, found ? hit.Distance : RayDistance, out var h)) continue;
+            hit = h;
+            found = true;
+        }
+        return found;
     }
 
     private static bool IsSelfOrBelow(SceneObject obj, SceneObject target)
