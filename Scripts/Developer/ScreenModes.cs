@@ -69,7 +69,10 @@ public static class ScreenModes
         [typeof(MiningStageRewardsDialogController)] = _ => [Have(MiningGameManager.Instance.GetStageRewards(), "the digging game has no stage rewards")],
         [typeof(PopupAdResourceDialogController)] = _ => [OperationUIDirector.ResourceDelivery() ?? throw Missing("no resource delivery runs"), PopupAdResourceDialogController.ScenePlacement],
         [typeof(RecruitRewardDialogController)] = data => [HeroRecruitWindowPresenter.BuildProbabilityGroups(RecruitPool(data).Id) ?? throw Missing("the pool has no cards")],
-        [typeof(RewardsSummaryViewController)] = data => [Drawn(data), true, RecruitPool(data), null, null],
+        // A recruit's results offer to recruit again; a hero given as a gift shows its card alone.
+        [typeof(RewardsSummaryViewController)] = data => data == AuditData.Empty
+            ? [Drawn(data), true, null, null, null]
+            : [Drawn(data), true, RecruitPool(data), (Action<int>)(_ => { }), null],
         [typeof(MailDetailDialogController)] = data => [RankMail(data)],
         [typeof(GuideClickViewController)] = data => [Pointer(data)],
         [typeof(MessageDialogController)] = data => [Rules(data)],

@@ -19,7 +19,12 @@ public static class RecruitRewardDialogTemplate
     public static SceneObject Build()
     {
         var parts = ScreenKit.Dialog<RecruitRewardDialog>("HeroRecruitRewardDIalog", 720f, 480f);
-        parts.View.adaptiveView = TemplateKit.Rect(parts.Content, "AdaptiveView").Inset();
+        // A pool of many heroes makes more rows than the box holds: they scroll inside it.
+        var scroll = TemplateKit.Rect(parts.Content, "Scroll").Inset();
+        scroll.Fill(Color.Clear);
+        scroll.Owner.AddComponent<RectMask>();
+        parts.View.adaptiveView = TemplateKit.Rect(scroll, "AdaptiveView").TopRow(0f, 0f);
+        scroll.Owner.AddComponent<DialogListScroll>().Content = parts.View.adaptiveView;
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }
