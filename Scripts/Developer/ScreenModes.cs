@@ -175,8 +175,9 @@ public static class ScreenModes
     {
         const RankingManager.RankingType board = RankingManager.RankingType.MiniGame1BestScore;
         var rewards = RankingManager.Instance.GetRankSubManager(board, out var sub) ? sub.GetRewardsPropString(1) : [];
+        var uid = MailPreference.LocalMailId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         RankingManager.SendRankingRewardsMail(board, 1, 1, rewards);
-        var mail = MailManager.Instance.Mails.LastOrDefault() ?? throw Missing("the mailbox took no mail");
+        var mail = MailManager.Instance.Mails.Find(m => m.uid == uid) ?? throw Missing("the mailbox took no mail");
         if (data == AuditData.Empty) MailManager.Instance.ClaimMail(mail);
         return mail;
     }

@@ -20,11 +20,7 @@ public static class RecruitRewardDialogTemplate
     {
         var parts = ScreenKit.Dialog<RecruitRewardDialog>("HeroRecruitRewardDIalog", 720f, 480f);
         // A pool of many heroes makes more rows than the box holds: they scroll inside it.
-        var scroll = TemplateKit.Rect(parts.Content, "Scroll").Inset();
-        scroll.Fill(Color.Clear);
-        scroll.Owner.AddComponent<RectMask>();
-        parts.View.adaptiveView = TemplateKit.Rect(scroll, "AdaptiveView").TopRow(0f, 0f);
-        scroll.Owner.AddComponent<DialogListScroll>().Content = parts.View.adaptiveView;
+        parts.View.adaptiveView = ScreenKit.ScrollContent(TemplateKit.Rect(parts.Content, "Scroll").Inset(), "AdaptiveView");
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }

@@ -72,10 +72,7 @@ public static class BattleHeroSelectSheetTemplates
         var well = TemplateKit.Rect(panel, "HeroList").Inset(ScreenKit.Padding, ScreenKit.Padding, 142f, 96f);
         well.Rounded(UITheme.PanelShade, 12f).RaycastTarget = true;
         var scroll = TemplateKit.Rect(well, "Scroll").Inset(UITheme.SpacingSmall, UITheme.SpacingSmall, UITheme.SpacingSmall, UITheme.SpacingSmall);
-        scroll.Fill(Color.Clear);
-        scroll.Owner.AddComponent<RectMask>();
-        var grid = TemplateKit.Rect(scroll, "HeroBattleAvatarSelectAdaptiveView").TopRow(0f, 0f);
-        scroll.Owner.AddComponent<DialogListScroll>().Content = grid;
+        var grid = ScreenKit.ScrollContent(scroll, "HeroBattleAvatarSelectAdaptiveView");
         var layout = grid.Owner.AddComponent<GridLayout>();
         layout.ColumnCount = Columns;
         layout.CellSize = ItemSize;
