@@ -88,6 +88,9 @@ public static class ScreenModes
         controller == typeof(BattleFailWindowController) || controller == typeof(BattleHeroSelectSheetController) || controller == typeof(BattleMainViewController)
         || controller == typeof(BattlePauseViewController) || controller == typeof(CampaignBattleFailWindowController);
 
+    /// <summary>Where the audit opens the screen: 0 on the floor, 1 on the floor with the camera close on a worker, 2 in a battle.</summary>
+    public static int Stage(Type controller) => InBattle(controller) ? 2 : controller == typeof(RisingBubbleViewController) ? 1 : 0;
+
     /// <summary>The arguments after the parent, as the mode or caller gives them.</summary>
     public static object?[] For(Type controller, AuditData data) => Arguments[controller](data);
 
@@ -200,10 +203,12 @@ public static class ScreenModes
             ? target
             : throw Missing("the main screen shows no such button");
 
-    // The bubble over a floor worker paid the first building's output.
+    // The bubble over a floor worker paid the first building's output; it shows only with the camera close, as a player sees it zoomed in on the worker.
     private static RisingBubbleParam WorkerPaid()
     {
         var staff = GuideStepManager.Instance.GetOperationSceneEntityController()?.StaffPanel?.StaffControllers.FirstOrDefault() ?? throw Missing("no staff works on the floor");
+        CameraManager.Instance.Zoom(0f, 0f);
+        CameraManager.Instance.Move(staff.Position, new System.Numerics.Vector2(0.5f, 0.5f), 0f);
         var building = BuildingManager.Instance.GetSortedUnlockedBuildings(ScenarioIds.OperationGround).FirstOrDefault() ?? throw Missing("no building is unlocked");
         var output = building.GetProductionOutput(building.ProductionLevel);
         return staff.RisingBubble(WorkingStaffMachineState.OutputTitle(output), WorkingStaffMachineState.OutputColor, ResourcesHelper.GetPropIconPath(output.Id),

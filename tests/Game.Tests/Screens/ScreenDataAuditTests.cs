@@ -54,9 +54,10 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
                 }
             });
 
-            // The battle's screens come last, opened on the battlefield of a battle the audit enters once.
+            // A worker's bubble comes after the floor's screens, with the camera close on the worker, and the battle's screens
+            // last, opened on the battlefield of a battle the audit enters once.
             var jobs = Enum.GetValues<AuditData>().SelectMany(d => openers.Select(o => (Data: d, Opener: o)))
-                .OrderBy(j => ScreenModes.InBattle(j.Opener.Controller)).ToList();
+                .OrderBy(j => ScreenModes.Stage(j.Opener.Controller)).ToList();
             var inBattle = false;
             using var sheet = new ContactSheet("data-" + sizeName, width, height);
             var seeded = (AuditData?)null;
