@@ -72,7 +72,9 @@ public static partial class ScreenOpeners
         var parameters = opener.Show.GetParameters();
         var args = new object?[parameters.Length];
         args[0] = parent;
-        for (var i = 1; i < parameters.Length; i++) args[i] = Argument(parameters[i], data);
+        if (ScreenModes.Gives(opener.Controller)) ScreenModes.For(opener.Controller, data).CopyTo(args, 1);
+        else
+            for (var i = 1; i < parameters.Length; i++) args[i] = Argument(parameters[i], data);
         if (opener.Controller == typeof(Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController)) OfferMission();
         try
         {
@@ -88,6 +90,7 @@ public static partial class ScreenOpeners
     /// <summary>Why the screen cannot be opened from the stores alone, or null when it can.</summary>
     public static string? WhyNot(ScreenOpener opener)
     {
+        if (ScreenModes.Gives(opener.Controller)) return null;
         foreach (var p in opener.Show.GetParameters().Skip(1))
         {
             try

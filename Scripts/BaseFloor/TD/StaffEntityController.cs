@@ -463,7 +463,11 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     }
 
     public void ShowRisingBubble(string title, Color titleColor, string? icon, float offsetHeight) =>
-        BubbleManager.Instance.ShowRisingBubble(new RisingBubbleParam(Position + new Vector3(0f, offsetHeight, 0f), 2f, title, icon, titleColor));
+        BubbleManager.Instance.ShowRisingBubble(RisingBubble(title, titleColor, icon, offsetHeight));
+
+    /// <summary>A two-second bubble rising from above the staff's head.</summary>
+    public RisingBubbleParam RisingBubble(string title, Color titleColor, string? icon, float offsetHeight) =>
+        new(Position + new Vector3(0f, offsetHeight, 0f), 2f, title, icon, titleColor);
 
     public void PlayGetPropSound() => AudioPlayer.Instance.PlayTDSound(UISounds.GetProp, Entity?.Transform ?? Transform);
 }

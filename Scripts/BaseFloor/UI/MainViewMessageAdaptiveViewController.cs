@@ -114,6 +114,6 @@ public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewCo
     {
         itemView.EndMargin = margin;
         if (itemView.Owner.RectTransform is { } rt)
-            rt.AnchoredPosition = new System.Numerics.Vector2(-margin, -itemView.Position * (MainViewMessageView.Height + 6f));
+            rt.AnchoredPosition = new System.Numerics.Vector2(-margin, -itemView.Position * (MainViewMessageView.Height + MainViewMessageBoard.CardGap));
     }
 }

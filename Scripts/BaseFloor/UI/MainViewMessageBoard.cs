@@ -13,6 +13,14 @@ public sealed class MainViewMessageBoard : UIView
     public const string TemplatePath = "UI/Main/MainViewMessageBoard";
     public const string ItemTemplatePath = "UI/Main/MainViewMessageView";
 
+    /// <summary>The board lists the efficiency boost and the delivery, one card under the other.</summary>
+    public const int MostCards = 2;
+
+    public const float CardGap = 6f;
+
+    /// <summary>The room its most cards take.</summary>
+    public const float Height = MostCards * MainViewMessageView.Height + (MostCards - 1) * CardGap;
+
     public AdaptiveView? messageBoardAdaptiveView;
     private List<ActivityModel> _messageBoardData = [];
     internal Action<ActivityModel>? _onClickListener;
@@ -80,7 +88,7 @@ public sealed class MainViewMessageBoard : UIView
         var root = TemplateKit.Rect(null, "MainViewMessageBoard");
         root.Owner.SetActive(false);
         root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(1f, 1f);
-        root.SizeDelta = new Vector2(MainViewMessageView.Width, 200f);
+        root.SizeDelta = new Vector2(MainViewMessageView.Width, Height);
         var board = root.Owner.AddComponent<MainViewMessageBoard>();
         board.messageBoardAdaptiveView = TemplateKit.Rect(root, "List").Inset().Owner.AddComponent<AdaptiveView>();
         board.messageBoardAdaptiveView.SetItemTemplate(0, ItemTemplatePath);

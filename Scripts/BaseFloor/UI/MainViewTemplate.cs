@@ -18,6 +18,9 @@ public static class MainViewTemplate
     // Where the centre elements start: below the top strip and the fire's bar that hangs from it; the side columns start under the strip.
     private const float CenterTopY = TopHeight + TopView.BrightnessBarDrop + 16f;
     private const float SideColumnsTopY = TopHeight + 16f;
+
+    // The message cards' top in the right column: below where a tutorial's Skip hangs.
+    private static float MessageBoardTop => TalkWindow.SkipButtonBottom + UITheme.Spacing - SideColumnsTopY;
     public static readonly Color TabPanelColor = UITheme.Card;
     public static readonly Color LockedOverlayColor = UITheme.Disabled.WithAlpha(0.45f);
     public static readonly Color BottomBarColor = UITheme.PanelShade;
@@ -64,7 +67,8 @@ public static class MainViewTemplate
 
         var right = Group(safe, "RightColumn", view);
         right.Inset(0f, 0f, SideColumnsTopY, BottomHeight + 8f);
-        var rightToggle = Column(right, "RightScrollRect", new Vector2(1f, 0.5f), new Vector2(-8f, 0f));
+        // The right column starts under the message cards, which hang at the top of its side.
+        var rightToggle = Column(right, "RightScrollRect", new Vector2(1f, 1f), new Vector2(-8f, -(MessageBoardTop + MainViewMessageBoard.Height + UITheme.Spacing)));
         view.rightScrollRectToggle = rightToggle;
         view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "Login", out _);
         view.launchLoginGuideFingerGo = Finger(view.launchLoginBtn);
@@ -88,7 +92,7 @@ public static class MainViewTemplate
 
         // The message cards hang in the right column below where a tutorial's Skip stands.
         var board = AssetRegistry.Instantiate(MainViewMessageBoard.TemplatePath, right);
-        board.RectTransform!.AnchoredPosition = new Vector2(-8f, -(TalkWindow.SkipButtonBottom + UITheme.Spacing - SideColumnsTopY));
+        board.RectTransform!.AnchoredPosition = new Vector2(-8f, -MessageBoardTop);
         view.mainViewMessageBoard = board.GetComponent<MainViewMessageBoard>();
 
         // Centre element 3: the mail button above the bottom menu.

@@ -257,11 +257,15 @@ public sealed partial class OperationUIDirector
     public PopupAdTreasureRatDialogController ShowAdResourcesDialog() => PopupAdTreasureRatDialogController.Show(_commonTransform);
 
     /// <summary>The resource delivery tapped in the town; it offers this moment's production when it has nothing yet.</summary>
-    public PopupAdResourceDialogController? ShowGetResourceActivityDialog()
+    public PopupAdResourceDialogController? ShowGetResourceActivityDialog() =>
+        ResourceDelivery() is { } delivery ? PopupAdResourceDialogController.Show(_commonTransform, delivery, PopupAdResourceDialogController.ScenePlacement) : null;
+
+    /// <summary>The town's resource delivery with what it brings, or null when none runs.</summary>
+    public static ActivityModel? ResourceDelivery()
     {
         if (ActivityManager.Instance.ActivityModels.FirstOrDefault(m => m.ActivityType == ActivityType.GetResource) is not { } delivery) return null;
         if (delivery.Rewards.Count == 0) delivery.Rewards = [ProductionManager.Instance.GetPopupAdResources()];
-        return PopupAdResourceDialogController.Show(_commonTransform, delivery, PopupAdResourceDialogController.ScenePlacement);
+        return delivery;
     }
 
     public void ShowAdventureBeginDialog() => OpenAdventureBeginDialog(null);

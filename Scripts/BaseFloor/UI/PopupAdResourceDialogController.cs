@@ -55,7 +55,11 @@ public sealed class PopupAdResourceDialogController : CommonDialogController<Pop
         SetResources(_propModels);
     }
 
-    public void SetResources(List<PropModel> propModels) => _propItemController?.SetData(propModels);
+    public void SetResources(List<PropModel> propModels)
+    {
+        _propItemController?.SetData(propModels);
+        PopupAds.ShowOffered(View?.icon, propModels);
+    }
 
     public void ShowRewardGained()
     {

@@ -53,12 +53,7 @@ public sealed class PopupAdTreasureRatDialogController : CommonDialogController<
     {
         _propModels = propModels ?? [];
         _propItemController?.SetData(_propModels);
-        if (View?.icon is { } icon)
-        {
-            // The banner shows the prop on offer; with none yet it stays empty rather than a blank square.
-            icon.Sprite = _propModels.Count == 0 ? null : Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(_propModels[0].Id));
-            icon.Owner.SetActive(icon.Sprite != null);
-        }
+        PopupAds.ShowOffered(View?.icon, _propModels);
     }
 
     public void ShowRewardGained()

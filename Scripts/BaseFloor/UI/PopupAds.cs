@@ -21,6 +21,14 @@ public static class PopupAds
         button?.SetIcons(icon, icon);
     }
 
+    /// <summary>The banner shows the prop on offer; with none yet it stays empty rather than a blank square.</summary>
+    public static void ShowOffered(Image? banner, IReadOnlyList<Game.Common.Model.PropModel> props)
+    {
+        if (banner == null) return;
+        banner.Sprite = props.Count == 0 ? null : ResourcesHelper.Load<Sprite>(ResourcesHelper.GetPropIconPath(props[0].Id));
+        banner.Owner.SetActive(banner.Sprite != null);
+    }
+
     /// <summary>Acts only when the ad reports its reward; a closed or failed ad changes nothing.</summary>
     public static void ShowRewardedAd(string placement, Action onRewarded) => AdsManager.Instance.ShowRewardedAd(placement, onRewarded, null, null);
 

@@ -28,9 +28,12 @@ public sealed class StatisticsOverviewPageController : UIPresentableViewControll
     public void SetCommonTransform(Transform common)
     {
         if (View?.detailsButton is not { } button) return;
-        button.onClick = () => MessageDialogController.Build(L10n.GetStr("SecondaryGoods", true), null)
-            .AddMessage(L10n.GetStr("SecondaryGoods_Introduction", true)).Show(common);
+        button.onClick = () => SecondaryGoodsIntroduction().Show(common);
     }
+
+    /// <summary>What secondary goods are, in one line.</summary>
+    public static MessageDialogController.MessageBuilder SecondaryGoodsIntroduction() =>
+        MessageDialogController.Build(L10n.GetStr("SecondaryGoods", true), null).AddMessage(L10n.GetStr("SecondaryGoods_Introduction", true));
 
     public void ShowStatistics(List<StatisticsInfo> infos)
     {

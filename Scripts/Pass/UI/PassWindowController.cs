@@ -124,11 +124,14 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
     public void ShowRewardExp(string text) =>
         UIDirectorHelper.ShowReward(new PropBubbleInfo(ExpIconPath, text, View?.expIcon?.Position ?? Vector3.Zero, false));
 
-    public void ShowDetail() => MessageDialogController.Show(Owner.Transform.Parent ?? Owner.Transform,
+    public void ShowDetail() => MessageDialogController.Show(Owner.Transform.Parent ?? Owner.Transform, Detail());
+
+    /// <summary>The pass's rules under its symbol.</summary>
+    public static MessageDialogController.MessageBuilder Detail() =>
         MessageDialogController.Build(L10n.GetStr("PassTitle", true), ResourcesHelper.Load<Sprite>(DetailIconPath))
             .AddMessage(L10n.GetStr("PassDescription_1", true))
             .AddMessage(L10n.GetStr("PassDescription_2", true))
-            .AddMessage(L10n.GetStr("PassDescription_3", true)));
+            .AddMessage(L10n.GetStr("PassDescription_3", true));
 
     /// <summary>Asks before spending diamonds on bonus experience.</summary>
     public CommonConfirmDialogController ShowBuyExpConfirm() => PassExpHeader.ShowBuyExpConfirm(Owner.Transform.Parent ?? Owner.Transform,

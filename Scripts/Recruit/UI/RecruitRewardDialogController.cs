@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Common.UI.Presenter;
 using RuxaL10n;
@@ -29,5 +30,6 @@ public sealed class RecruitRewardDialogController : CommonDialogController<Recru
         for (var i = list.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(list.GetChild(i).Owner);
         var top = 0f;
         foreach (var group in _probabilityItems) top += RecruitRewardDialogTemplate.Row(list, group, top) + 10f;
+        list.SizeDelta = new Vector2(list.SizeDelta.X, top);
     }
 }

@@ -19,7 +19,8 @@ public static class RecruitRewardDialogTemplate
     public static SceneObject Build()
     {
         var parts = ScreenKit.Dialog<RecruitRewardDialog>("HeroRecruitRewardDIalog", 720f, 480f);
-        parts.View.adaptiveView = TemplateKit.Rect(parts.Content, "AdaptiveView").Inset();
+        // A pool of many heroes makes more rows than the box holds: they scroll inside it.
+        parts.View.adaptiveView = ScreenKit.ScrollContent(TemplateKit.Rect(parts.Content, "Scroll").Inset(), "AdaptiveView");
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }

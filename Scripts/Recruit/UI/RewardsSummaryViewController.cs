@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Engine;
 using Game.App.Business;
@@ -114,11 +115,13 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
             _onRecruit = null;
             button?.Owner.SetActive(false);
             if (View?.remainingTimesText is { } text) text.text = "";
+            PlaceButtons(false);
             return;
         }
 
         _heroRecruitModel = pool;
         _onRecruit = onRecruit;
+        PlaceButtons(true);
         if (button is null) return;
         var one = _rewardModels.Count <= 1;
         var tickets = one ? pool.MinCostProp : pool.MaxCostProp;
@@ -130,6 +133,16 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
             var enough = useTickets || warehouse.HasEnoughProp(price);
             button.SetInfo(ResourcesHelper.GetPropIconPath(price.Id), price.Quantity.ToSuffixString("0.#", true), enough ? Color.White : ColorConstants.NotEnoughRed, true);
         }
+    }
+
+    // A lone Claim stands in the middle of its row, as wide as it is beside the recruit button.
+    private void PlaceButtons(bool recruit)
+    {
+        if (View is not { claimButton.Owner.RectTransform: { } claim } view || claim.Parent is not RectTransform row) return;
+        ScreenKit.BottomButtons(row, claim, recruit ? view.recruitButton?.Owner.RectTransform : null, RewardsSummaryViewTemplate.ButtonHeight);
+        if (recruit) return;
+        claim.AnchorMin = new Vector2(0.25f, 0f);
+        claim.AnchorMax = new Vector2(0.75f, 0f);
     }
 
     private void CheckShowRewards()

@@ -10,6 +10,8 @@ namespace Game.Recruit.UI;
 public static class RewardsSummaryViewTemplate
 {
     public const string Path = "UI/Recruit/RewardsSummaryView";
+
+    public const float ButtonHeight = 64f;
     public const float CardWidth = 96f;
     public const float CardHeight = 136f;
 
@@ -60,7 +62,7 @@ public static class RewardsSummaryViewTemplate
         var row = TemplateKit.Rect(group, "Buttons").Inset(0, 0, 32, 0);
         view.claimButton = ScreenKit.Button(row, "ClaimButton", CommonButton.ColorType.Blue, l10Key: "Claim");
         view.recruitButton = RecruitTemplateKit.PriceButton(row, "RecruitButton", CommonButton.ColorType.Yellow);
-        ScreenKit.BottomButtons(row, view.claimButton.Owner.RectTransform, view.recruitButton.Owner.RectTransform, 64f);
+        ScreenKit.BottomButtons(row, view.claimButton.Owner.RectTransform, view.recruitButton.Owner.RectTransform, ButtonHeight);
 
         var skip = TemplateKit.Rect(root, "SkipButton");
         skip.AnchorMin = skip.AnchorMax = new Vector2(1f, 1f);

@@ -55,11 +55,17 @@ public class ShopWindowGoodsGroupViewController : Behaviour
     public void OnClickTipButton()
     {
         if (ShopGroupModel?.ShopGroupType != ShopGroupType.Subscription) return;
+        SubscriptionInstructions().Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+    }
+
+    /// <summary>The subscription's terms, their first line linking the terms of service and the privacy policy.</summary>
+    public static MessageDialogController.MessageBuilder SubscriptionInstructions()
+    {
         var address = AppSettings.Current.PrivacyPolicyUrl;
         var builder = MessageDialogController.Build(L10n.GetStr("SubscriptionInstructions", true), null)
             .AddMessage(L10nFormat.Format("Subscription_Desc1", Link(address, "TermsOfService"), Link(address, "PrivacyPolicy")), null, OnClickLink);
         for (var i = 2; i <= 7; i++) builder.AddMessage(L10n.GetStr("Subscription_Desc" + i.ToString(CultureInfo.InvariantCulture), true));
-        builder.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+        return builder;
     }
 
     /// <summary>A coloured link whose id is the page to open; the labels draw no underline, so the colour marks it.</summary>

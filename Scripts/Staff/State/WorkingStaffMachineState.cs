@@ -14,6 +14,9 @@ public sealed class WorkingStaffMachineState : BaseStaffMachineState
     public const float RisingBubbleHeight = 4f;
     public static readonly Color OutputColor = new(0f, 1f, 0f, 1f);
 
+    /// <summary>The rising bubble's words over a worker paid its output.</summary>
+    public static string OutputTitle(PropModel output) => " +" + output.Quantity.ToSuffixString("0.##");
+
     private BuildingModel? _buildingModel;
     private int _sitSeatIndex = BuildingModel.NoSeat;
     private WorkType _workType;
@@ -201,8 +204,7 @@ public sealed class WorkingStaffMachineState : BaseStaffMachineState
         var output = production.Output;
         if (output is null) return;
         warehouse.AddWarehouseProp(output, postEvent: true);
-        StaffEntityPlayBox.ShowRisingBubble(" +" + output.Quantity.ToSuffixString("0.##"), OutputColor,
-            ResourcesHelper.GetPropIconPath(output.Id), RisingBubbleHeight);
+        StaffEntityPlayBox.ShowRisingBubble(OutputTitle(output), OutputColor, ResourcesHelper.GetPropIconPath(output.Id), RisingBubbleHeight);
         StaffEntityPlayBox.PlayGetPropSound();
     }
 }

@@ -44,16 +44,17 @@ public sealed class TownDefenceDialogController : AppDialogController<TownDefenc
 
     public static TownDefenceDialogController Show(Transform transform) => UIHelper.Show<TownDefenceDialogController>(transform, Path, Tag);
 
+    /// <summary>The defence's tip, pointing down at the tip button it opens from.</summary>
+    public static ResourcePopUpBuilder Tip(RectTransform target) =>
+        new ResourcePopUpBuilder(target).SetDescription(L10n.GetStr("TownDefenceTip1", true)).SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Top, 6.5f);
+
     protected override void OnAwake()
     {
         base.OnAwake();
         if (View is not { } view) return;
         if (view.tipButton is { } tip) tip.onClick = () =>
         {
-            if (tip.Owner.RectTransform is { } target)
-                new ResourcePopUpBuilder(target).SetDescription(L10n.GetStr("TownDefenceTip1", true))
-                    .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Top, 6.5f)
-                    .Show(UIRootManager.Instance.GetLayer(UILayer.Common));
+            if (tip.Owner.RectTransform is { } target) Tip(target).Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         };
         if (view.arrowTowerButton is { } tower) tower.onClick = () => _clickTaskArrowTowerButton?.Invoke(this);
         if (view.heroButton is { } hero) hero.onClick = () => _clickTaskHeroButton?.Invoke(this);

@@ -46,7 +46,8 @@ public sealed class TownDefenceRewardDialogController : CommonDialogController<T
         if (view.claimButton is { } claim) claim.onClick = ReTriggerPreventAction.Prevent(() => Presenter?.ClaimReward());
         if (view.adButton is { } ad)
         {
-            ad.IconVisible = true;
+            // The button swaps its icon by state: the ad's own icon has to be given as its state icons.
+            Game.BaseFloor.UI.PopupAds.SetAdIcon(ad);
             ad.onClick = ReTriggerPreventAction.Prevent(() => (Presenter as TownDefenceRewardDialogPresenter)?.RequestAd());
         }
     }

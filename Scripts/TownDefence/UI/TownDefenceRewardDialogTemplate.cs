@@ -30,7 +30,7 @@ public static class TownDefenceRewardDialogTemplate
         var buttons = TemplateKit.Rect(parts.Content, "Buttons").Inset(0, 0, 290f, 0);
         view.claimButton = ScreenKit.Button(buttons, "ClaimButton", CommonButton.ColorType.Blue, "", "Claim");
         view.adButton = ScreenKit.Button(buttons, "AdButton", CommonButton.ColorType.Yellow, "", "RewardX3");
-        if (view.adButton.Icon is { } icon) icon.Sprite = ResourcesHelper.Load<Sprite>(R.Images.Common_ic_ad());
+        view.adButton.SetIcons(R.Images.Common_ic_ad(), R.Images.Common_ic_ad());
         ScreenKit.BottomButtons(buttons, view.claimButton.Owner.RectTransform, view.adButton.Owner.RectTransform);
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;

@@ -159,4 +159,26 @@ public sealed class HeroPickSheetTests : IDisposable
         Assert.Equal(hero.CombatPower.ToSuffixString("0.#"), sheet.List.GetItemView(0)!.combatEffectivenessNode!.title!.text);
         Assert.Equal(2, sheet.View!.playerBattleFactionBuffListView!.Level);
     }
+
+    // Twelve heroes make three rows, more than the well holds: they drew over Quick deploy and Fight.
+    [Fact]
+    public void A_pick_list_longer_than_its_well_scrolls_inside_it_clear_of_the_buttons()
+    {
+        var (sheet, _, _) = Open(BattleType.Explore);
+        var view = sheet.View!;
+        var grid = view.heroBattleAvatarSelectAdaptiveView!.Owner.RectTransform!;
+        var well = grid.Parent!.Owner.RectTransform!;
+        Assert.NotNull(well.Owner.GetComponent<Engine.RectMask>());
+        Assert.Equal(BattleHeroSelectSheetTemplates.GridHeight(Unlocked().Count), grid.Size.Y);
+        Assert.True(grid.Size.Y > well.Size.Y, $"the grid {grid.Size.Y} fits its well {well.Size.Y}");
+        foreach (var button in new[] { view.quickDeployBtn!.Owner.RectTransform!, view.battleBtn!.Owner.RectTransform! })
+            Assert.False(well.CanvasRect.Overlaps(button.CanvasRect), $"the list {well.CanvasRect} reaches the button {button.CanvasRect}");
+
+        // Scrolled to its end, the last row stands inside the well.
+        var scroll = well.Owner.GetComponent<RuxaUI.DialogListScroll>()!;
+        scroll.ScrollBy(10_000f);
+        _world.Screen.Settle();
+        var last = sheet.List!.GetItemView(Unlocked().Count - 1)!.Owner.RectTransform!.CanvasRect;
+        Assert.True(last.Y >= well.CanvasRect.Y - 0.5f, $"the last hero {last} is below the well {well.CanvasRect}");
+    }
 }

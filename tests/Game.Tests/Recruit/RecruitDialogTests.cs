@@ -89,6 +89,11 @@ public sealed class RecruitDialogTests : IDisposable
 
         Assert.False(summary.View!.recruitButton!.Owner.ActiveSelf);
         Assert.Equal("", summary.View.remainingTimesText!.text);
+        // Claim alone stands in the middle of its row, not in the left half it shares with the recruit button.
+        var claim = summary.View.claimButton!.Owner.RectTransform!.CanvasRect;
+        var rowRect = ((Engine.RectTransform)summary.View.claimButton.Owner.Transform.Parent!).CanvasRect;
+        Assert.Equal(rowRect.X + rowRect.Width / 2, claim.X + claim.Width / 2, 1f);
+        Assert.Equal(rowRect.Width / 2, claim.Width, 1f);
     }
 
     [Fact]
@@ -124,6 +129,24 @@ public sealed class RecruitDialogTests : IDisposable
 
         Assert.Equal([3, 2, 1, 0], dialog.Groups.Select(g => g.Rarity));
         Assert.Equal(4, dialog.View!.adaptiveView!.ChildCount);
+    }
+
+    // The rate-up pool's four groups are taller than the box: their last rows were drawn below it, over the bottom menu.
+    [Fact]
+    public void The_odds_rows_taller_than_the_box_scroll_inside_it()
+    {
+        var dialog = RecruitRewardDialogController.Show(_world.Common, HeroRecruitWindowPresenter.BuildProbabilityGroups(2)!);
+        _world.Run(5);
+        var rows = dialog.View!.adaptiveView!;
+        var box = rows.Parent!.Owner.RectTransform!;
+        Assert.NotNull(box.Owner.GetComponent<Engine.RectMask>());
+        var last = rows.GetChild(rows.ChildCount - 1).Owner.RectTransform!;
+        Assert.True(rows.Size.Y >= rows.CanvasRect.Y + rows.CanvasRect.Height - last.CanvasRect.Y - 0.5f, $"the rows {rows.Size.Y} are shorter than their groups");
+        Assert.True(rows.Size.Y > box.Size.Y, $"the groups {rows.Size.Y} fit the box {box.Size.Y} without scrolling");
+
+        box.Owner.GetComponent<RuxaUI.DialogListScroll>()!.ScrollBy(100_000f);
+        _world.Run(1);
+        Assert.True(last.CanvasRect.Y >= box.CanvasRect.Y - 0.5f, $"scrolled to the end, the last group {last.CanvasRect} still ends below the box {box.CanvasRect}");
     }
 
     [Fact]

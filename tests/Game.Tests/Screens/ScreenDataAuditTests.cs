@@ -54,7 +54,11 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
                 }
             });
 
-            var jobs = Enum.GetValues<AuditData>().SelectMany(d => openers.Select(o => (Data: d, Opener: o))).ToList();
+            // A worker's bubble comes after the floor's screens, with the camera close on the worker, and the battle's screens
+            // last, opened on the battlefield of a battle the audit enters once.
+            var jobs = Enum.GetValues<AuditData>().SelectMany(d => openers.Select(o => (Data: d, Opener: o)))
+                .OrderBy(j => ScreenModes.Stage(j.Opener.Controller)).ToList();
+            var inBattle = false;
             using var sheet = new ContactSheet("data-" + sizeName, width, height);
             var seeded = (AuditData?)null;
             IDisposable? longest = null;
@@ -76,10 +80,26 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
                 UiFrameCapture.CaptureEach(width, height, "audit", new RlColor(0x1B, 0x24, 0x30, 0xFF), jobs.Count, i => start.OnMain(() =>
                 {
                     var (data, opener) = jobs[i];
+                    if (!inBattle && ScreenModes.InBattle(opener.Controller))
+                    {
+                        EnterBattle(start, clock);
+                        inBattle = true;
+                        // The battlefield has no top bar of the floor's.
+                        beneath.Clear();
+                        floor = OnLayers(layers);
+                        seeded = null;
+                    }
+
                     if (seeded != data)
                     {
+                        if (data != AuditData.Longest)
+                        {
+                            longest?.Dispose();
+                            longest = null;
+                        }
+
                         ScreenOpeners.Seed(data);
-                        if (data == AuditData.Longest) longest = LongestTexts.Show();
+                        if (data == AuditData.Longest) longest ??= LongestTexts.Show();
                         seeded = data;
                         start.Host.Step();
                     }
@@ -87,18 +107,20 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
                     var screen = Label(opener, data);
                     try
                     {
-                        var controller = ScreenOpeners.Open(opener, UIRootManager.Instance.GetLayer(UILayer.Common), data);
-                        for (var s = 0; s < Steps; s++)
+                        var (controller, shown) = OpenAndWait(start, clock, opener, data, Steps);
+                        // A tip or a bubble goes by itself: it is opened again and looked at just before it goes, and the page says so.
+                        if (shown < Steps)
                         {
-                            clock.Advance(Step);
-                            start.Host.Step(Step.TotalSeconds);
+                            foreach (var obj in OnLayers(layers))
+                                if (!floor.Contains(obj)) SceneObject.Destroy(obj);
+                            start.Host.Step();
+                            (controller, _) = OpenAndWait(start, clock, opener, data, Math.Max(0, shown - 1));
+                            gone.Add(i);
                         }
 
+                        // One that closes itself as it opens has nothing to look at.
                         if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false })
                             flags.AddRange(ScreenAudit.Inspect(screen, controller.Owner.Transform, beneath, filled: true));
-                        else
-                            // A tip or a bubble goes by itself; the page says so, so a window that vanishes is seen.
-                            gone.Add(i);
                     }
                     catch (Exception e) when (ScreenOpeners.IsNothingToShow(e))
                     {
@@ -131,6 +153,43 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
         return flags;
     }
 
+    // Opens the screen and runs up to the given steps while it stays; gives it and the steps it stayed for.
+    private static (UIViewController Controller, int Shown) OpenAndWait(ShellStart start, FakeTimeProvider clock, ScreenOpener opener, AuditData data, int steps)
+    {
+        var controller = ScreenOpeners.Open(opener, UIRootManager.Instance.GetLayer(UILayer.Common), data);
+        for (var s = 0; s < steps; s++)
+        {
+            clock.Advance(Step);
+            start.Host.Step(Step.TotalSeconds);
+            if (controller is not { IsAlive: true, Owner.IsBeingDestroyed: false }) return (controller, s);
+        }
+
+        return (controller, steps);
+    }
+
+    // Into the explore level's battle with the strongest heroes, as its entrance sends the player, until the heroes stand in formation.
+    private static void EnterBattle(ShellStart start, FakeTimeProvider clock)
+    {
+        ScreenModes.EnterBattle();
+        for (var f = 0; f < 1800 && !ScreenModes.BattleReady(); f++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
+            start.Host.Step(1.0 / 60);
+        }
+
+        Assert.True(ScreenModes.BattleReady(), "the battle's scenario never set its heroes out");
+        ScreenModes.HideBattleScreens();
+        start.Host.Step();
+    }
+
+    // Each event with its listeners on the process-wide bus.
+    private static Dictionary<string, int> Listening() =>
+        RuxaEventBus.EventBus.Instance.GetRegisteredEvents().ToDictionary(r => r.Event.FullName ?? r.Event.Name, r => r.SubscriberCount, StringComparer.Ordinal);
+
+    // The listeners of the first listing beyond those of the second.
+    private static Dictionary<string, int> Less(Dictionary<string, int> now, Dictionary<string, int> then) =>
+        now.Select(kv => (kv.Key, Count: kv.Value - then.GetValueOrDefault(kv.Key))).Where(p => p.Count > 0).ToDictionary(p => p.Key, p => p.Count, StringComparer.Ordinal);
+
     private static string Label(ScreenOpener opener, AuditData data) => opener.Name + " " + data.ToString().ToLowerInvariant();
 
     private static HashSet<SceneObject> OnLayers(UILayer[] layers)
@@ -162,12 +221,22 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
         // AUDIT_SCREENS=Pass,Shop looks at only the screens whose names hold one of the words (the known list is not checked then).
         var words = Environment.GetEnvironmentVariable("AUDIT_SCREENS") is { Length: > 0 } w ? w.Split(',') : null;
         Func<ScreenOpener, bool>? only = words == null ? null : o => words.Any(x => o.Name.Contains(x, StringComparison.Ordinal));
+        // What a start of the game leaves on the process-wide bus by itself (its managers), for the audit's to be told from it.
+        var before = Listening();
+        var clockBefore = Game.Common.Business.GameClock.Provider;
+        using (var bare = new ShellStart()) bare.LaunchWithEverythingOpen(new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero)));
+        Game.Common.Business.GameClock.Provider = clockBefore;
+        var ofAStart = Less(Listening(), before);
+        var listening = Listening();
         var watch = Stopwatch.StartNew();
         var flags = Run(540, 960, false, "portrait", only);
         output.WriteLine($"portrait: {watch.Elapsed.TotalSeconds:0} s");
         watch.Restart();
         flags.AddRange(Run(768, 1024, true, "tablet", only));
         output.WriteLine($"tablet: {watch.Elapsed.TotalSeconds:0} s");
+        // The battle, the screens and their presenters are gone with the game: the two starts leave no more than two bare starts.
+        var left = Less(Less(Less(Listening(), listening), ofAStart), ofAStart);
+        Assert.True(left.Count == 0, "left listening on the bus:\n" + string.Join("\n", left.Select(kv => kv.Key + " " + kv.Value)));
         if (only != null)
         {
             foreach (var f in flags) output.WriteLine(f.ToString());

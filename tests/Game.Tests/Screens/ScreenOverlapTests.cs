@@ -76,6 +76,19 @@ public sealed class ScreenOverlapTests : IDisposable
         Assert.False(tip.Overlaps(cards), $"the night-attack tip {tip} covers the message cards {cards}");
     }
 
+    // With the efficiency boost and the delivery both up, the second card hung over the column's toggle and its first node.
+    [Fact]
+    public void The_main_screen_s_two_message_cards_leave_the_right_column_uncovered()
+    {
+        var main = Open(MainView.TemplatePath).Transform;
+        var cards = Named(main, "MainViewMessageBoard").CanvasRect;
+        Assert.True(cards.Height >= MainViewMessageBoard.MostCards * MainViewMessageView.Height, $"the board {cards} has no room for its cards");
+        var column = Named(main, "RightScrollRect").CanvasRect;
+        Assert.False(cards.Overlaps(column), $"the message cards {cards} cover the right column {column}");
+        var side = Named(main, "RightColumn").CanvasRect;
+        Assert.True(column.Y >= side.Y, $"the right column {column} runs below its side {side}");
+    }
+
     [Theory]
     [InlineData(GuideDialogueWindow.TemplatePath)]
     [InlineData(GuideSkipView.TemplatePath)]

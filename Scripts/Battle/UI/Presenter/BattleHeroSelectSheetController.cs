@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
@@ -131,6 +132,7 @@ public sealed class BattleHeroSelectSheetController : AppSheetController<BattleH
         if (_heroBattleAvatarSelectAdaptiveViewController is not { } list) return;
         list.SetSelectedHeroes(selectedHeroes);
         list.SetData(heroModels);
+        if (list.Owner.RectTransform is { } grid) grid.SizeDelta = new Vector2(grid.SizeDelta.X, BattleHeroSelectSheetTemplates.GridHeight(heroModels.Count));
     }
 
     public void NotifyHeroAvatarItemSetChanged(HeroModel?[] selectedHeroes, HugeNumber combatPowerCoefficientByFactionBuffLevel, int count, HashSet<int> flags)

@@ -14,6 +14,17 @@ public static class BattleHeroSelectSheetTemplates
     public const float PanelHeight = 560f;
     public static readonly Vector2 ItemSize = new(92f, 124f);
 
+    public const int Columns = 5;
+
+    public static readonly Vector2 GridSpacing = new(4f, 6f);
+
+    /// <summary>The height of the pick grid's rows for that many heroes, which the well scrolls through.</summary>
+    public static float GridHeight(int heroes)
+    {
+        var rows = (heroes + Columns - 1) / Columns;
+        return rows == 0 ? 0f : rows * ItemSize.Y + (rows - 1) * GridSpacing.Y;
+    }
+
     [Template("UI/Battle/BattleHeroSelectSheet")]
     public static SceneObject Sheet()
     {
@@ -38,7 +49,7 @@ public static class BattleHeroSelectSheetTemplates
         BattleUIKit.Text(TemplateKit.Rect(top, "Title").TopRow(10f, 32f, 60f, 60f), R.Strings.BattleHeroSelectSheet_Title(), UITheme.TextScreenTitle, UITheme.TextBody);
         view.closeBtn = ScreenKit.IconButton(panel, "CloseBtn", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - 20f, -26f));
         view.closeBtn.BackgroundSprite = view.closeBtn.Background!.Sprite;
-        BattleUIKit.Text(TemplateKit.Rect(view.closeBtn.Owner.RectTransform!, "X").Inset(), "X", UITheme.TextCardTitle, UITheme.TextMuted);
+        view.closeBtn.SetIcons(R.Images.Common_ic_close(), R.Images.Common_ic_close());
 
         var powers = TemplateKit.Rect(panel, "Powers").TopRow(50f, 52f, ScreenKit.Padding, ScreenKit.Padding);
         var current = TemplateKit.Rect(powers, "Current").Pinned(new Vector2(0f, 0.5f), new Vector2(150f, 48f), new Vector2(75f, 0f));
@@ -57,12 +68,15 @@ public static class BattleHeroSelectSheetTemplates
         lineUp.Owner.AddComponent<Image>().Color = Color.Clear;
         view.recommendLineUpBtn = lineUp.Owner.AddComponent<BetterButton>();
 
-        var grid = TemplateKit.Rect(panel, "HeroBattleAvatarSelectAdaptiveView").Inset(ScreenKit.Padding, ScreenKit.Padding, 142f, 96f);
-        grid.Rounded(UITheme.PanelShade, 12f).RaycastTarget = false;
+        // More heroes than the well holds scroll inside it, above the buttons.
+        var well = TemplateKit.Rect(panel, "HeroList").Inset(ScreenKit.Padding, ScreenKit.Padding, 142f, 96f);
+        well.Rounded(UITheme.PanelShade, 12f).RaycastTarget = true;
+        var scroll = TemplateKit.Rect(well, "Scroll").Inset(UITheme.SpacingSmall, UITheme.SpacingSmall, UITheme.SpacingSmall, UITheme.SpacingSmall);
+        var grid = ScreenKit.ScrollContent(scroll, "HeroBattleAvatarSelectAdaptiveView");
         var layout = grid.Owner.AddComponent<GridLayout>();
-        layout.ColumnCount = 5;
+        layout.ColumnCount = Columns;
         layout.CellSize = ItemSize;
-        layout.Spacing = new Vector2(4f, 6f);
+        layout.Spacing = GridSpacing;
         var list = grid.Owner.AddComponent<AdaptiveView>();
         list.SetItemTemplate(0, ItemPath);
         view.heroBattleAvatarSelectAdaptiveView = list;

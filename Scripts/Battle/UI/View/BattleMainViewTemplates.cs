@@ -44,6 +44,8 @@ public static class BattleMainViewTemplates
         view.pauseBtn.Owner.RectTransform!.SizeDelta = new Vector2(52f);
         view.pauseBtn.Background!.Color = UITheme.Panel.WithAlpha(0.92f);
         view.pauseBtn.BackgroundSprite = view.pauseBtn.Background.Sprite;
+        // The pause sign is the two bars drawn below; the button's own icon stays off.
+        view.pauseBtn.Icon!.Enabled = false;
         PauseGlyph(view.pauseBtn.Owner.RectTransform!);
 
         var countdown = TemplateKit.Rect(top, "CountdownView").Pinned(new Vector2(0.5f, 1f), new Vector2(120f, 40f), new Vector2(0f, -TopHeight - 40f));

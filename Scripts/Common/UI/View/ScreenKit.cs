@@ -197,6 +197,19 @@ public static class ScreenKit
     }
 
     /// <summary>Places two buttons side by side along the bottom of an area, or one across it.</summary>
+    /// <summary>
+    /// Makes the rect a clipped viewport that wheel and drag scroll; gives its content, a full-width rect at its top
+    /// whose height the list sets once it holds its rows.
+    /// </summary>
+    public static RectTransform ScrollContent(RectTransform viewport, string name)
+    {
+        viewport.Fill(Color.Clear);
+        viewport.Owner.AddComponent<RectMask>();
+        var content = TemplateKit.Rect(viewport, name).TopRow(0f, 0f);
+        viewport.Owner.AddComponent<DialogListScroll>().Content = content;
+        return content;
+    }
+
     public static void BottomButtons(RectTransform area, RectTransform? left, RectTransform? right, float height = UITheme.ButtonHeight)
     {
         var gap = UITheme.Spacing + UITheme.SpacingSmall;
