@@ -180,7 +180,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             .Select(h => string.Create(CultureInfo.InvariantCulture, $"{h.Id}:L{h.Level}/{h.LvLimit}*{h.Star}c{h.Cards}{(h.WorkBuildingId >= 0 ? "w" : "")}"));
         string Held(int id) => w.GetWarehouseProp(id).Quantity.ToString();
         return $"heroes {string.Join(" ", heroes)}; coins {Held(PropId.ExplorationCoin)}, badges {Held(PropId.WandererBadge)}/{Held(PropId.SoldierBadge)}/{Held(PropId.ScholarBadge)}, "
-               + $"recruited {Recruits}, stars {StarUps}, ads {AdsWatched}, signed in {_signedIn.Count}, mail {MailClaimed}, chests {ChestsOpened}";
+               + $"recruited {Recruits}, from shards {ShardHeroes}, stars {StarUps}, ads {AdsWatched}, signed in {_signedIn.Count}, mail {MailClaimed}, chests {ChestsOpened}";
     }
 
     private void CloseStall()
@@ -242,7 +242,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor, views)) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
-               || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor))));
     }
 
@@ -630,6 +630,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
 
     public int StarUps { get; private set; }
 
+    /// <summary>Hero cards made from shards so far.</summary>
+    public int ShardHeroes { get; private set; }
+
     /// <summary>Heroes found at the end of a session with their next star paid and not taken, summed over the sessions.</summary>
     public int StarUpsLeft { get; private set; }
 
@@ -837,6 +840,29 @@ public sealed class Bot(int seed, TextWriter? log = null)
             _start!.OnMain(() => MainThread.Context.Pump());
             Thread.Yield();
         }
+    }
+
+    /// <summary>
+    /// Random epic shards (the daily missions' chest) turned into heroes from the inventory once sixty are held, as its
+    /// use button does; the cards' summary is skipped through and closed with its claim button.
+    /// </summary>
+    private bool HeroShards(UIManager views)
+    {
+        if (views.GetViewControllerByTag<RewardsSummaryViewController>(RewardsSummaryViewController.Tag) is { IsAlive: true, IsDismissing: false } summary)
+        {
+            if (++_closeFrames < 45) return true;
+            _closeFrames = 0;
+            if (!summary.IsFinished) summary.Skip();
+            else summary.View?.claimButton?.onClick?.Invoke();
+            return true;
+        }
+        var held = WarehouseManager.Instance.GetWarehouseProp(PropId.RandomEpicFragment).Quantity;
+        var each = PropHelper.GetSinglePropRequiredCount(PropId.RandomEpicFragment);
+        var uses = (int)Math.Min(10, Math.Floor((float)held / Math.Max(1, each)));
+        if (uses < 1) return false;
+        UIDirectorHelper.OnUseWarehouseProp(new PropModel(PropId.RandomEpicFragment, held), uses, null);
+        ShardHeroes += uses;
+        return true;
     }
 
     /// <summary>A rewarded ad on screen is watched to its end and closed with its own button, so its reward is paid.</summary>
