@@ -66,8 +66,36 @@ public sealed partial class HeroRecruitManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public void OnRegisterListeners()
+    // A day that turns while the game runs (or waits in the background) gives the new day's ad recruits as a start on
+    // that day does; the free recruit keeps its day's wait in a running game.
+    public void OnRegisterListeners() => GameTimeManager.Instance.AddDateChangedListeners(OnDateChanged);
+
+    private void OnDateChanged()
     {
+        // The first calendar check of a start repeats the start's own date change: a pool already used today keeps its counts.
+        var today = GameClock.UtcNow.Date;
+        foreach (var model in HeroRecruitModels)
+        {
+            if (model.LastAdsRecruitDate.Date >= today
+                || model.AdsRecruitTimes == 0 && HeroRecruitPreference.GetHeroRecruitTodayTimes(model.HeroPoolType) == 0) continue;
+            StartNewDay(model, freeAgain: false);
+            RefreshAdsRecruitCooldownSchedule(model.Id);
+        }
+    }
+
+    /// <summary>A new UTC day for the pool: no ad or today's recruits yet; at a start, the free recruit there again.</summary>
+    private static void StartNewDay(HeroRecruitModel model, bool freeAgain)
+    {
+        var type = model.HeroPoolType;
+        var yesterday = Yesterday();
+        model.UpdateAdsRecruitTimes(0);
+        model.UpdateLastAdsRecruitDate(yesterday);
+        HeroRecruitPreference.SetHeroRecruitTodayTimes(type, 0);
+        HeroRecruitPreference.SetHeroRecruitAdsTimes(type, 0);
+        HeroRecruitPreference.SetHeroRecruitAdsDate(type, yesterday);
+        if (!freeAgain) return;
+        model.UpdateLastFreeRecruitDate(yesterday);
+        HeroRecruitPreference.SetHeroRecruitFreeData(type, yesterday);
     }
 
     private void InitRemoteConfig()
@@ -81,17 +109,7 @@ public sealed partial class HeroRecruitManager : IBusinessManager, ICloudSavable
             DropUnknownHeroes(model);
             SetPrices(model);
             var type = model.HeroPoolType;
-            if (isNextDay)
-            {
-                var yesterday = Yesterday();
-                model.UpdateAdsRecruitTimes(0);
-                model.UpdateLastAdsRecruitDate(yesterday);
-                model.UpdateLastFreeRecruitDate(yesterday);
-                HeroRecruitPreference.SetHeroRecruitTodayTimes(type, 0);
-                HeroRecruitPreference.SetHeroRecruitAdsTimes(type, 0);
-                HeroRecruitPreference.SetHeroRecruitFreeData(type, yesterday);
-                HeroRecruitPreference.SetHeroRecruitAdsDate(type, yesterday);
-            }
+            if (isNextDay) StartNewDay(model, freeAgain: true);
             else
             {
                 model.UpdateAdsRecruitTimes(HeroRecruitPreference.GetHeroRecruitAdsTimes(type));

@@ -99,6 +99,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         GameClock.Provider = _clock;
         _pilot = new GuideAutopilot(start.Host) { SkipDialogues = true };
         start.WithTutorial = true;
+        DesktopAds();
         start.Launch();
         start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != null && GuideStepManager.Instance != null, "the first scene");
         var wall = Environment.TickCount64 + (long)WallLimit.TotalMilliseconds;
@@ -160,6 +161,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
                 if (_idle >= StallAfter && _waiting.Length == 0) _start.OnMain(() => _waiting = WaitingFor());
             }
             _start.OnMain(() => _start.Host.Step(dt));
+            AwaitAds();
             // A floor switch waits on the loaders' workers, whose speed is the machine's: it takes no game time, so the
             // day goes the same however fast they answer.
             if (RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0)
@@ -180,6 +182,19 @@ public sealed class Bot(int seed, TextWriter? log = null)
         }
         CloseStall();
         log?.WriteLine($"  day {_day} {_clock.GetUtcNow():HH:mm}: episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, group {TaskManager.Instance.GetCurrentTaskGroupId()}");
+        _start!.OnMain(() => log?.WriteLine("    " + HeroesLine()));
+    }
+
+    /// <summary>The heroes as their page lists them: level of its cap, star, cards; the coins, badges and tickets held; the moves done.</summary>
+    private string HeroesLine()
+    {
+        var w = WarehouseManager.Instance;
+        StarUpsLeft += HeroManager.Instance.GetUnlockedHeroes().Count(h => HeroManager.Instance.CheckCanEvolveHeroByHeroId(h.Id));
+        var heroes = HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower()
+            .Select(h => string.Create(CultureInfo.InvariantCulture, $"{h.Id}:L{h.Level}/{h.LvLimit}*{h.Star}c{h.Cards}{(h.WorkBuildingId >= 0 ? "w" : "")}"));
+        string Held(int id) => w.GetWarehouseProp(id).Quantity.ToString();
+        return $"heroes {string.Join(" ", heroes)}; coins {Held(PropId.ExplorationCoin)}, badges {Held(PropId.WandererBadge)}/{Held(PropId.SoldierBadge)}/{Held(PropId.ScholarBadge)}, "
+               + $"recruited {Recruits}, from shards {ShardHeroes}, stars {StarUps}, ads {AdsWatched}, signed in {_signedIn.Count}, mail {MailClaimed}, chests {ChestsOpened}";
     }
 
     private void CloseStall()
@@ -215,6 +230,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var views = UIManager.Existing;
         if (views == null) return false;
         if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario opening) return Opening(opening, views);
+        if (Did("ad", WatchAd())) return true;
         if (Did("battle", BattleScreens(views)) || Did("ads", Ads(views)) || Did("offers", DeclineOffers(views)) || Did("summary", CloseSummary(views))) return true;
         if (!GuideStepManager.Instance.CanInteractionUI) return false;
         if (Did("windows", CloseWindows(views))) return true;
@@ -244,8 +260,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
                       && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
-        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
-               || Did("recruit", Recruit()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor, views)) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
+               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor))));
     }
 
@@ -594,7 +610,6 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (_adFrames == 45 && offer.GetAdButtonNode() is { ActiveInHierarchy: true, RectTransform: { } button })
         {
             _start!.Tap(button);
-            AdsWatched++;
         }
         else if (_adFrames > 600)
         {
@@ -629,6 +644,22 @@ public sealed class Bot(int seed, TextWriter? log = null)
 
     /// <summary>Ads the player has watched so far.</summary>
     public int AdsWatched { get; private set; }
+
+    /// <summary>Recruits drawn, star-ups done and mails claimed so far.</summary>
+    public int Recruits { get; private set; }
+
+    public int StarUps { get; private set; }
+
+    /// <summary>Hero cards made from shards so far.</summary>
+    public int ShardHeroes { get; private set; }
+
+    /// <summary>Heroes found at the end of a session with their next star paid and not taken, summed over the sessions.</summary>
+    public int StarUpsLeft { get; private set; }
+
+    public int MailClaimed { get; private set; }
+
+    /// <summary>Chests on the floor (the night defence's and the random ones) answered so far.</summary>
+    public int ChestsOpened { get; private set; }
 
     /// <summary>Windows the player reads and closes: rewards, the offline income (claimed), the chapter summary.</summary>
     private bool CloseWindows(UIManager views)
@@ -736,23 +767,157 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return false;
     }
 
-    private static bool ClaimMail()
+    /// <summary>
+    /// The town's night defence fights by itself; once won its chest lies on the floor (as the floor's random chests do)
+    /// and is tapped, and the reward window is answered with its ad button (three times the reward) while an ad can be
+    /// shown, else with its claim button.
+    /// </summary>
+    private bool NightDefence(OperationScenario floor, UIManager views)
+    {
+        if (views.GetViewControllerByTag<Game.TownDefence.UI.TownDefenceRewardDialogController>(Game.TownDefence.UI.TownDefenceRewardDialogController.Tag)
+            is { IsAlive: true, IsDismissing: false } reward)
+        {
+            if (++_closeFrames < 45) return true;
+            _closeFrames = 0;
+            if (reward.View?.adButton is { Owner.ActiveInHierarchy: true, Interactable: true } ad && _clock.GetUtcNow() >= _adRetry)
+            {
+                _adRetry = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+                ad.onClick?.Invoke();
+            }
+            else reward.View?.claimButton?.onClick?.Invoke();
+            ChestsOpened++;
+            return true;
+        }
+        // The defence's chest, or a random chest the floor drops, as a tap on it opens the same window.
+        if (Game.BaseFloor.DropsTreasureChestManager.Instance.TreasureChest.FirstOrDefault(c => c.ScenarioId == floor.ScenarioId) is not { } chest) return false;
+        floor.ReportToOnClickDropsEntity(chest.DropsId);
+        return true;
+    }
+
+    /// <summary>The day's sign-in, opened from the camp's daily-bonus button while its bonus waits; the window is answered by CloseWindows.</summary>
+    private static bool SignIn(OperationScenario floor, UIManager views)
+    {
+        if (!GuideStepManager.Instance.CanShowSignIn() || !OperationManager.Instance.CanClaimDailyBonus
+            || views.GetViewControllerByTag<Game.SignIn.UI.MonthlySignInWindowController>(Game.SignIn.UI.MonthlySignInWindowController.Tag) is { IsAlive: true }) return false;
+        return floor.UIDirector?.ShowMonthlySignInWindow(forceOpen: false) is not null;
+    }
+
+    private bool ClaimMail()
     {
         var mail = MailManager.Instance;
         if (!mail.HasNewMail(0)) return false;
-        return mail.ClaimAllMail().Count > 0;
+        var claimed = mail.ClaimAllMail().Count;
+        MailClaimed += claimed;
+        return claimed > 0;
     }
 
     private readonly NormalCardPoolPagePresenter _pool = new();
+    private DateTimeOffset _adRetry;
 
-    /// <summary>The normal pool's free draw once a day, as its page offers it.</summary>
+    /// <summary>
+    /// The normal pool as its page offers it: the day's free draw, the ad draws while the page offers them, a draw for
+    /// each recruit ticket held, and ten at once as soon as the diamonds pay for the discounted ten.
+    /// </summary>
     private bool Recruit()
     {
         if (!TaskManager.Instance.CheckTaskGroupId(2, true)) return false;
         var recruit = HeroRecruitManager.Instance;
-        if (recruit.GetHeroRecruitModels(HeroPoolType.NormalRecruit).FirstOrDefault(p => p.CanFreeRecruit) is not { } free) return false;
-        _pool.InitView(free.Id);
-        _pool.RecruitMin();
+        if (recruit.GetHeroRecruitModels(HeroPoolType.NormalRecruit).FirstOrDefault() is not { } pool || AdsManager.Instance.IsAdShowing) return false;
+        var warehouse = WarehouseManager.Instance;
+        _pool.InitView(pool.Id);
+        if (pool.CanFreeRecruit || pool.MinCostProp is { } ticket && warehouse.HasEnoughProp(ticket))
+        {
+            // A ticket pays before diamonds; a single draw is never paid in diamonds here.
+            _pool.RecruitMin();
+            Recruits++;
+            return true;
+        }
+        if (pool.MaxCostProp is { } tickets && warehouse.HasEnoughProp(tickets) || pool.MaxDiamondCostProp is { } diamonds && warehouse.HasEnoughProp(diamonds))
+        {
+            _pool.RecruitMax();
+            Recruits += CardPoolPagePresenter<NormalCardPoolPageContract.IV>.Max;
+            return true;
+        }
+        if (pool.CanAdsRecruit && _clock.GetUtcNow() >= _adRetry)
+        {
+            // The page's ad button: the ad is shown and the draw made once it has paid (see WatchAd); an ad not loaded
+            // yet fails and starts its load, and the player taps again a minute later.
+            _adRetry = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+            AdsManager.Instance.ShowRewardedAd(NormalCardPoolPageController.AdPlacement, () =>
+            {
+                _pool.InitView(pool.Id);
+                _pool.RecruitAds();
+                Recruits++;
+            }, null, null);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The desktop's ad settings as a deployment gives them: a rewarded ad unit, so the simulated mediation fills the
+    /// offers; loads take no time, so when an ad is ready does not hang on the machine's speed. The mediation's start
+    /// keeps its half second, which the start-up's own wait outlasts, so the game starts the same way on any machine.
+    /// </summary>
+    private static void DesktopAds() =>
+        Settings.AppSettings.Current = Settings.AppSettings.Current with { RewardedAdUnitId = "5eed0000000000a1", AdLoadSeconds = 0 };
+
+    /// <summary>
+    /// The simulated mediation answers its start and loads from a worker: the player waits for the answer outside game
+    /// time, so an ad is ready at the same moment of the day on any machine.
+    /// </summary>
+    private void AwaitAds()
+    {
+        var until = Environment.TickCount64 + 10_000;
+        while (RuxaAds.Ads.Instance.IsAnswerPending && Environment.TickCount64 < until)
+        {
+            _start!.OnMain(() => MainThread.Context.Pump());
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>
+    /// Random epic shards (the daily missions' chest) turned into heroes from the inventory once sixty are held, as its
+    /// use button does; the cards' summary is skipped through and closed with its claim button.
+    /// </summary>
+    private bool HeroShards(UIManager views)
+    {
+        if (views.GetViewControllerByTag<RewardsSummaryViewController>(RewardsSummaryViewController.Tag) is { IsAlive: true, IsDismissing: false } summary)
+        {
+            if (++_closeFrames < 45) return true;
+            _closeFrames = 0;
+            if (!summary.IsFinished) summary.Skip();
+            else summary.View?.claimButton?.onClick?.Invoke();
+            return true;
+        }
+        var held = WarehouseManager.Instance.GetWarehouseProp(PropId.RandomEpicFragment).Quantity;
+        var each = PropHelper.GetSinglePropRequiredCount(PropId.RandomEpicFragment);
+        var uses = (int)Math.Min(10, Math.Floor((float)held / Math.Max(1, each)));
+        if (uses < 1) return false;
+        UIDirectorHelper.OnUseWarehouseProp(new PropModel(PropId.RandomEpicFragment, held), uses, null);
+        ShardHeroes += uses;
+        return true;
+    }
+
+    /// <summary>A rewarded ad on screen is watched to its end and closed with its own button, so its reward is paid.</summary>
+    private bool WatchAd()
+    {
+        if (RuxaAds.SimulatedAdView.Current is not { } ad) return false;
+        if (!ad.Session.IsComplete || !ad.CloseButton.Owner.ActiveInHierarchy) return true;
+        AdsWatched++;
+        ad.Close();
+        return true;
+    }
+
+    /// <summary>A hero whose next star is paid (its own cards and its faction's badges), starred up as its star-up dialog does.</summary>
+    private bool StarUp()
+    {
+        var heroes = HeroManager.Instance;
+        if (heroes.GetUnlockedHeroModelsSortedByCombatPower().FirstOrDefault(h => heroes.CheckCanEvolveHeroByHeroId(h.Id)) is not { } hero) return false;
+        var dialog = new Game.Heroes.UI.HeroStarUpgradeDialogPresenter();
+        dialog.InitHeroModel(hero.Id);
+        dialog.UpgradeStar();
+        StarUps++;
         return true;
     }
 

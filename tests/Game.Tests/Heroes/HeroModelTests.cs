@@ -32,6 +32,32 @@ public sealed class HeroModelTests : IDisposable
         Assert.Equal(hero.Hp, hero.NextStarHp);
     }
 
+    // A free player earns faction badges only from cards past a hero's last star, so a first star-up that asked for them
+    // would hold every hero at its first level cap.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_hero_s_first_star_up_is_paid_in_its_own_cards_alone_and_raises_its_level_cap(int rarity)
+    {
+        var hero = HeroManager.Instance.GetAllHeroes().First(h => h.RarityId == rarity && !h.IsUnlocked);
+        HeroManager.Instance.UnlockHero(hero.Id);
+        var cost = hero.CurrentStarUpgradeCost!;
+        Assert.True(cost.TryGetSingleCost(HeroStarUpgradeCostType.Self, out _, out var cards));
+        Assert.False(cost.TryGetSingleCost(HeroStarUpgradeCostType.ConversionBadge, out _, out _));
+        HeroManager.Instance.SetHeroCards(hero.Id, cards);
+        Assert.True(HeroManager.Instance.CheckCanEvolveHeroByHeroId(hero.Id));
+
+        var cap = hero.LvLimit;
+        HeroManager.Instance.UpgradeHeroStar(hero);
+
+        Assert.Equal(cap + 10, hero.LvLimit);
+        Assert.Equal(0, hero.Cards);
+        // The next star asks for the faction's badges again.
+        Assert.True(hero.CurrentStarUpgradeCost!.TryGetSingleCost(HeroStarUpgradeCostType.ConversionBadge, out _, out var badges) && badges > 0);
+    }
+
     [Fact]
     public void Level_costs_are_held_inside_the_cost_list()
     {

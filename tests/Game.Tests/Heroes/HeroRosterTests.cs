@@ -249,18 +249,20 @@ public sealed class HeroRosterTests : IDisposable
     {
         _world.Start();
         var hero = Roster.GetHeroById(3)!;
-        hero.Cards = 7;
-        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.SoldierBadge, 12));
+        // The second star-up, the first that asks for the faction's badges: 10 cards and 20 badges.
+        hero.Star = 2;
+        hero.Cards = 12;
+        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.SoldierBadge, 22));
         Assert.True(Roster.CheckCanEvolveHeroByHeroId(3));
         Assert.True(Roster.CheckCanEvolveHeroByRedDotId(0));
         _events.All.Clear();
 
         Roster.UpgradeHeroStar(hero);
 
-        Assert.Equal((2, 2), (hero.Star, hero.Cards));
+        Assert.Equal((3, 2), (hero.Star, hero.Cards));
         Assert.Equal(new HugeNumber(2), _world.Warehouse.GetWarehouseProp(PropId.SoldierBadge).Quantity);
         var cards = Assert.IsType<HeroCardsChangedEvent>(_events.All[0]);
-        Assert.Equal(-5, cards.ChangedNum);
+        Assert.Equal(-10, cards.ChangedNum);
         Assert.Equal(new HeroChangedEvent(hero, true, false), _events.All[1]);
         Assert.False(Roster.CheckCanEvolveHeroByRedDotId(0));
     }

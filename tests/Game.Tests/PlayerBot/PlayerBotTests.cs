@@ -38,6 +38,32 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
                                                && s.WaitingFor.Contains("nobody at", StringComparison.Ordinal) && s.WaitingFor.Contains("10108", StringComparison.Ordinal));
     }
 
+    // The table's numbers as the game prints them: "8.13 * 10^2", or a plain number below ten.
+    private static double Number(string text)
+    {
+        var parts = text.Split(" * 10^");
+        var value = double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+        return parts.Length == 2 ? value * Math.Pow(10, int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)) : value;
+    }
+
+    [Fact]
+    public void A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_and_stars_up_every_hero_whose_star_is_paid()
+    {
+        var bot = new global::PlayerBot.Bot(2) { SessionsPerDay = 3, SessionMinutes = 10, WallLimit = TimeSpan.FromSeconds(90) };
+        bot.Run(5);
+        output.WriteLine(bot.Report());
+
+        Assert.Equal(5, bot.Rows.Count);
+        // Ads are watched to their end on the ad screen, a few every day once the tutorial's free ones are over.
+        Assert.True(bot.AdsWatched >= 5, "ads watched " + bot.AdsWatched);
+        // Diamonds go into ten-recruits as soon as they pay for one, rather than piling up.
+        Assert.All(bot.Rows.Skip(2), r => Assert.True(Number(r.Diamonds) < 900, $"day {r.Day}: {r.Diamonds} diamonds"));
+        Assert.True(bot.Recruits >= 10, "recruits " + bot.Recruits);
+        // A hero whose next star is paid is starred up before the session ends, and the team keeps growing.
+        Assert.Equal(0, bot.StarUpsLeft);
+        Assert.True(Number(bot.Rows[^1].Power) > Number(bot.Rows[2].Power), "power " + bot.Rows[2].Power + " then " + bot.Rows[^1].Power);
+    }
+
     [Fact]
     public void On_the_first_day_a_battle_under_way_is_play_and_the_opening_films_wait_is_the_games_own()
     {

@@ -162,6 +162,35 @@ public sealed class HeroRecruitManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_day_s_ad_recruits_come_back_when_the_date_turns_in_a_running_game_while_the_free_recruit_keeps_its_wait()
+    {
+        _world.StartManagers();
+        // The start's first calendar check, as the clock's tick makes it.
+        GameTimeManager.Instance.CheckDateChanged();
+        var normal = Recruit.GetHeroRecruitModels(1)!;
+        Recruit.SetFreeRecruitDate(1, GameClock.UtcNow);
+        Recruit.SetAdsRecruitDate(1, GameClock.UtcNow);
+        Recruit.SetAdsRecruitTimes(1, HeroRecruitManager.AdsRecruitTimesLimit);
+        HeroRecruitPreference.SetHeroRecruitTodayTimes(HeroPoolType.NormalRecruit, 5);
+        Assert.False(normal.CanAdsRecruit);
+
+        // Still the same UTC day: nothing comes back.
+        _world.Clock.Advance(TimeSpan.FromHours(13));
+        GameTimeManager.Instance.CheckDateChanged();
+        Assert.False(normal.CanAdsRecruit);
+
+        // Past midnight, at the game clock's calendar check.
+        _world.Clock.Advance(TimeSpan.FromHours(2));
+        GameTimeManager.Instance.CheckDateChanged();
+
+        Assert.True(normal.CanAdsRecruit);
+        Assert.Equal(0, Recruit.GetAdsRecruitTimes(HeroPoolType.NormalRecruit));
+        Assert.Equal(0, Recruit.GetRecruitTodayTimes(HeroPoolType.NormalRecruit));
+        Assert.False(normal.CanFreeRecruit);
+        Assert.Equal(TimeSpan.FromHours(9), normal.FreeRecruitRemaining);
+    }
+
+    [Fact]
     public void The_end_of_an_ad_cooldown_is_heard_once_about_five_minutes_later()
     {
         _world.StartManagers();

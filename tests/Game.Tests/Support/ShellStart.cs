@@ -302,6 +302,10 @@ public sealed class ShellStart : IDisposable
         RuxaDevConsole.DevConsole.ResetForTests();
         LogViewManager.ResetForTests();
         TestKit.ServiceResets.ResetServices();
+        // A fresh install starts its ads package anew, with this start's ad settings.
+        RuxaAds.Ads.ResetForTests();
+        RuxaAds.AdsController.ResetForTests();
+        Game.Common.Business.AdsManager.ResetForTests();
         CloudSave.ResetForTests();
         GameAuth.ResetForTests();
         GameManager.ResetForTests();
