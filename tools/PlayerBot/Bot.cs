@@ -30,6 +30,15 @@ namespace PlayerBot;
 /// <summary>One line of the pacing table: where the player stands at the end of a day.</summary>
 public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings);
 
+/// <summary>
+/// One chapter of the task chain: when it began and ended (days from the install, the hour of that day), how long it
+/// took in days and in minutes of play, and each against the chapter before; an open chapter has no end.
+/// </summary>
+public sealed record ChapterRow(int Chapter, TimeSpan Began, TimeSpan? Ended, TimeSpan PlayedAtStart, TimeSpan? Played)
+{
+    public TimeSpan? Length => Ended - Began;
+}
+
 /// <summary>A stretch of play with nothing affordable or to do, and what the player was waiting for.</summary>
 public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string WaitingFor);
 
@@ -53,6 +62,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private readonly Random _habits = new(seed);
     private readonly List<DayRow> _rows = [];
     private readonly List<Stall> _stalls = [];
+    private readonly List<ChapterRow> _chapters = [];
+    private TimeSpan _played;
+    private readonly List<double> _wallSeconds = [];
     private ManualClock _clock = new(Start);
     private ShellStart? _start;
     private GuideAutopilot? _pilot;
@@ -83,6 +95,12 @@ public sealed class Bot(int seed, TextWriter? log = null)
 
     public IReadOnlyList<Stall> Stalls => _stalls;
 
+    /// <summary>The chapters begun so far, in order; the last may still be open.</summary>
+    public IReadOnlyList<ChapterRow> Chapters => _chapters;
+
+    /// <summary>Wall seconds each game day took to play, for the tool's own speed.</summary>
+    public IReadOnlyList<double> WallSecondsPerDay => _wallSeconds;
+
     public void Run(int days)
     {
         GameRandom.Seed(seed);
@@ -95,8 +113,12 @@ public sealed class Bot(int seed, TextWriter? log = null)
         start.Launch();
         start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != null && GuideStepManager.Instance != null, "the first scene");
         var wall = Environment.TickCount64 + (long)WallLimit.TotalMilliseconds;
+        _chapters.Clear();
+        _played = TimeSpan.Zero;
+        _start.OnMain(NoteChapter);
         for (_day = 1; _day <= days; _day++)
         {
+            var dayWall = Environment.TickCount64;
             var dayStart = Start.AddDays(_day - 1);
             for (var s = 0; s < SessionsPerDay; s++)
             {
@@ -109,6 +131,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             }
             var row = Row();
             _rows.Add(row);
+            _wallSeconds.Add((Environment.TickCount64 - dayWall) / 1000.0);
             log?.WriteLine(Format(row));
             if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall) break;
         }
@@ -161,11 +184,27 @@ public sealed class Bot(int seed, TextWriter? log = null)
                 continue;
             }
             _clock.Advance(frame);
+            _played += frame;
+            NoteChapter();
             if (Trace && _clock.GetUtcNow().Second == 0 && _clock.GetUtcNow().Millisecond < dt * 1000)
                 log?.WriteLine($"    {_clock.GetUtcNow():HH:mm} wall {Environment.TickCount64 / 1000 % 100000}s, frame {Time.FrameCount}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, acted {acted} {_lastMove}, {WaitingFor()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
         }
         CloseStall();
-        log?.WriteLine($"  day {_day} {_clock.GetUtcNow():HH:mm}: episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, group {TaskManager.Instance.GetCurrentTaskGroupId()}");
+        log?.WriteLine($"  day {_day} {_clock.GetUtcNow():HH:mm}: episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, group {TaskManager.Instance.GetCurrentTaskGroupId()}, heroes {Heroes()}");
+    }
+
+    /// <summary>The five strongest heroes as id:rarity:star:level, for the session line.</summary>
+    private static string Heroes() => string.Join(" ", HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5)
+        .Select(h => string.Create(CultureInfo.InvariantCulture, $"{h.Id}:{h.RarityId}:{h.Star}:{h.Level}/{h.LvLimit} c{h.Cards}{(HeroManager.Instance.CheckCanEvolveHeroByHeroId(h.Id) ? "*" : "")}")));
+
+    /// <summary>Closes the chapter the player just left and opens the one it is now in.</summary>
+    private void NoteChapter()
+    {
+        var chapter = GuideStepManager.Instance.GetCurrentChapterId();
+        if (_chapters.Count > 0 && _chapters[^1].Chapter == chapter) return;
+        var now = _clock.GetUtcNow() - Start;
+        if (_chapters.Count > 0) _chapters[^1] = _chapters[^1] with { Ended = now, Played = _played - _chapters[^1].PlayedAtStart };
+        _chapters.Add(new ChapterRow(chapter, now, null, _played, null));
     }
 
     private void CloseStall()
@@ -871,12 +910,41 @@ public sealed class Bot(int seed, TextWriter? log = null)
     public static string Format(DayRow r) => string.Create(CultureInfo.InvariantCulture,
         $"| {r.Day} | {r.Chapter} | {r.Floor} | {r.Episode} | {r.Power} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} |");
 
+    /// <summary>A moment as the table's day (the first is the install's) and the hour of that day.</summary>
+    public static string When(TimeSpan sinceInstall) => string.Create(CultureInfo.InvariantCulture,
+        $"day {(int)sinceInstall.TotalDays + 1} {(Start + sinceInstall):HH:mm}");
+
+    /// <summary>
+    /// Each chapter's start, end and length, in days and in minutes of play, with its ratio to the chapter before; the
+    /// pacing holds where every ratio lies between 1 and about 2.
+    /// </summary>
+    public static string ChapterTable(IReadOnlyList<ChapterRow> chapters)
+    {
+        var text = new StringBuilder("| chapter | began | ended | hours | played (min) | x hours | x played |\n|---|---|---|---|---|---|---|\n");
+        ChapterRow? before = null;
+        foreach (var c in chapters)
+        {
+            string Ratio(TimeSpan? now, TimeSpan? last) =>
+                now is { } n && last is { TotalSeconds: > 0 } l ? (n / l).ToString("0.00", CultureInfo.InvariantCulture) : "";
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"| {c.Chapter} | {When(c.Began)} | {(c.Ended is { } e ? When(e) : "open")} | {(c.Length is { } d ? d.TotalHours.ToString("0.0", CultureInfo.InvariantCulture) : "")} | {(c.Played is { } p ? p.TotalMinutes.ToString("0", CultureInfo.InvariantCulture) : "")} | {Ratio(c.Length, before?.Length)} | {Ratio(c.Played, before?.Played)} |");
+            before = c;
+        }
+        return text.ToString();
+    }
+
+    /// <summary>How long the run took on this machine; kept out of <see cref="Report"/>, which depends on the seed alone.</summary>
+    public string WallReport() => _wallSeconds.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+        $"Wall time: {_wallSeconds.Sum():0} s for {_wallSeconds.Count} days, {_wallSeconds.Average():0.0} s a day (slowest {_wallSeconds.Max():0.0} s)");
+
     public string Report()
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Seed {seed}, {SessionsPerDay} sessions of {SessionMinutes} min a day");
         text.AppendLine(Header);
         foreach (var r in _rows) text.AppendLine(Format(r));
+        text.AppendLine();
+        text.Append(ChapterTable(_chapters));
         text.AppendLine();
         text.AppendLine("| day | at | game hours | waiting for |\n|---|---|---|---|");
         foreach (var s in _stalls)
