@@ -339,6 +339,21 @@ public sealed class TaskChainTests : IDisposable
         Assert.Equal(TaskManager.CompleteTaskGroupId, Tasks.GetCurrentTaskGroupId());
     }
 
+    [Fact]
+    public void No_hero_level_task_asks_past_the_level_the_first_hero_reaches_without_a_star_up()
+    {
+        // A free player's heroes stop at their first star's cap for weeks: the cards and badges of a star-up come with
+        // paid draws, so a chapter task asking more would hold the chain for good.
+        var first = Game.Common.Business.DicDataManager.Instance.GetHeroDataById(0)!;
+        var cap = Game.Common.Business.DicDataManager.Instance.GetRarityDataById(first.RarityId)!.MaxLv[0];
+        var levels = Enumerable.Range(1, 50).SelectMany(g => Tasks.GetTasksByGroupIdAndSortLockedTask(g))
+            .Where(t => t is { TaskType: TaskType.Upgrade, TaskChildType: TaskChildType.Hero }).OrderBy(t => t.Id).ToList();
+        Assert.NotEmpty(levels);
+        Assert.All(levels, t => Assert.True(t.TargetValue <= cap, $"task {t.Id} asks hero level {t.TargetValue}, past {cap}"));
+        // The asked level never goes down from one group to the next.
+        for (var i = 1; i < levels.Count; i++) Assert.True(levels[i].TargetValue >= levels[i - 1].TargetValue, $"task {levels[i].Id}");
+    }
+
     private sealed record Fake(int Id, int Done, int TargetValue) : TaskModel.IReadyOnly
     {
         public bool IsCompleted => Done >= TargetValue;
