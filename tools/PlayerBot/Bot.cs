@@ -155,6 +155,14 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var quiet = 0;
         while (_clock.GetUtcNow() < end)
         {
+            // A floor switch lasts as many frames as its loaders' workers take, which is the machine's speed: the player
+            // waits for it without a tap and no quiet or idle time is counted, so what follows is the seed's alone.
+            if (Switching())
+            {
+                _start!.OnMain(() => _start.Host.Step());
+                Thread.Yield();
+                continue;
+            }
             var acted = false;
             _start!.OnMain(() => acted = Act());
             if (!acted && _clock.GetUtcNow() >= _pilotRestUntil) _start.OnMain(() => acted = _pilot!.Act());
@@ -176,13 +184,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
                 if (_idle >= StallAfter && _waiting.Length == 0) _start.OnMain(() => _waiting = WaitingFor());
             }
             _start.OnMain(() => _start.Host.Step(dt));
-            // A floor switch waits on the loaders' workers, whose speed is the machine's: it takes no game time, so the
-            // day goes the same however fast they answer.
-            if (RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0)
-            {
-                Thread.Yield();
-                continue;
-            }
+            // The frame that starts a floor switch takes no game time either.
+            if (Switching()) continue;
             _clock.Advance(frame);
             _played += frame;
             NoteChapter();
@@ -196,6 +199,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
     /// <summary>The five strongest heroes as id:rarity:star:level, for the session line.</summary>
     private static string Heroes() => string.Join(" ", HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5)
         .Select(h => string.Create(CultureInfo.InvariantCulture, $"{h.Id}:{h.RarityId}:{h.Star}:{h.Level}/{h.LvLimit} c{h.Cards}{(HeroManager.Instance.CheckCanEvolveHeroByHeroId(h.Id) ? "*" : "")}")));
+
+    private static bool Switching() => RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0;
 
     /// <summary>Closes the chapter the player just left and opens the one it is now in.</summary>
     private void NoteChapter()
@@ -927,7 +932,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             string Ratio(TimeSpan? now, TimeSpan? last) =>
                 now is { } n && last is { TotalSeconds: > 0 } l ? (n / l).ToString("0.00", CultureInfo.InvariantCulture) : "";
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {c.Chapter} | {When(c.Began)} | {(c.Ended is { } e ? When(e) : "open")} | {(c.Length is { } d ? d.TotalHours.ToString("0.0", CultureInfo.InvariantCulture) : "")} | {(c.Played is { } p ? p.TotalMinutes.ToString("0", CultureInfo.InvariantCulture) : "")} | {Ratio(c.Length, before?.Length)} | {Ratio(c.Played, before?.Played)} |");
+                $"| {(c.Chapter >= TaskManager.CompleteTaskGroupId ? "all received" : c.Chapter.ToString(CultureInfo.InvariantCulture))} | {When(c.Began)} | {(c.Ended is { } e ? When(e) : "open")} | {(c.Length is { } d ? d.TotalHours.ToString("0.0", CultureInfo.InvariantCulture) : "")} | {(c.Played is { } p ? p.TotalMinutes.ToString("0", CultureInfo.InvariantCulture) : "")} | {Ratio(c.Length, before?.Length)} | {Ratio(c.Played, before?.Played)} |");
             before = c;
         }
         return text.ToString();
