@@ -31,6 +31,16 @@ namespace PlayerBot;
 public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings);
 
 /// <summary>
+/// One chapter of the task chain: when it began and ended (days from the install, the hour of that day), how long it
+/// took in days and in minutes of play, and each against the chapter before; an open chapter has no end.
+/// </summary>
+public sealed record ChapterRow(int Chapter, TimeSpan Began, TimeSpan? Ended, TimeSpan PlayedAtStart, TimeSpan? Played)
+{
+    public TimeSpan? Length => Ended - Began;
+}
+
+
+/// <summary>
 /// A stretch of play with nothing affordable or to do, and what the player was waiting for; <paramref name="GameOwn"/>
 /// when the wait is the game's own rule (the opening film's fixed timings), not something the player could do.
 /// </summary>
@@ -60,6 +70,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private readonly Random _habits = new(seed);
     private readonly List<DayRow> _rows = [];
     private readonly List<Stall> _stalls = [];
+    private readonly List<ChapterRow> _chapters = [];
+    private TimeSpan _played;
+    private readonly List<double> _wallSeconds = [];
     private ManualClock _clock = new(Start);
     private ShellStart? _start;
     private GuideAutopilot? _pilot;
@@ -90,6 +103,12 @@ public sealed class Bot(int seed, TextWriter? log = null)
 
     public IReadOnlyList<Stall> Stalls => _stalls;
 
+    /// <summary>The chapters begun so far, in order; the last may still be open.</summary>
+    public IReadOnlyList<ChapterRow> Chapters => _chapters;
+
+    /// <summary>Wall seconds each game day took to play, for the tool's own speed.</summary>
+    public IReadOnlyList<double> WallSecondsPerDay => _wallSeconds;
+
     public void Run(int days)
     {
         GameRandom.Seed(seed);
@@ -103,8 +122,12 @@ public sealed class Bot(int seed, TextWriter? log = null)
         start.Launch();
         start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != null && GuideStepManager.Instance != null, "the first scene");
         var wall = Environment.TickCount64 + (long)WallLimit.TotalMilliseconds;
+        _chapters.Clear();
+        _played = TimeSpan.Zero;
+        _start.OnMain(NoteChapter);
         for (_day = 1; _day <= days; _day++)
         {
+            var dayWall = Environment.TickCount64;
             var dayStart = Start.AddDays(_day - 1);
             for (var s = 0; s < SessionsPerDay; s++)
             {
@@ -117,6 +140,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             }
             var row = Row();
             _rows.Add(row);
+            _wallSeconds.Add((Environment.TickCount64 - dayWall) / 1000.0);
             log?.WriteLine(Format(row));
             if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall) break;
         }
@@ -140,6 +164,14 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var quiet = 0;
         while (_clock.GetUtcNow() < end)
         {
+            // A floor switch lasts as many frames as its loaders' workers take, which is the machine's speed: the player
+            // waits for it without a tap and no quiet or idle time is counted, so what follows is the seed's alone.
+            if (Switching())
+            {
+                _start!.OnMain(() => _start.Host.Step());
+                Thread.Yield();
+                continue;
+            }
             var acted = false;
             _start!.OnMain(() => acted = Act());
             if (!acted && _clock.GetUtcNow() >= _pilotRestUntil) _start.OnMain(() => acted = _pilot!.Act());
@@ -164,12 +196,14 @@ public sealed class Bot(int seed, TextWriter? log = null)
             AwaitAds();
             // A floor switch waits on the loaders' workers, whose speed is the machine's: it takes no game time, so the
             // day goes the same however fast they answer.
-            if (RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0)
+            if (Switching())
             {
                 Thread.Yield();
                 continue;
             }
             _clock.Advance(frame);
+            _played += frame;
+            NoteChapter();
             if (Trace)
             {
                 var seen = "";
@@ -195,6 +229,18 @@ public sealed class Bot(int seed, TextWriter? log = null)
         string Held(int id) => w.GetWarehouseProp(id).Quantity.ToString();
         return $"heroes {string.Join(" ", heroes)}; coins {Held(PropId.ExplorationCoin)}, badges {Held(PropId.WandererBadge)}/{Held(PropId.SoldierBadge)}/{Held(PropId.ScholarBadge)}, "
                + $"recruited {Recruits}, from shards {ShardHeroes}, stars {StarUps}, ads {AdsWatched}, signed in {_signedIn.Count}, mail {MailClaimed}, chests {ChestsOpened}";
+    }
+
+    private static bool Switching() => RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0;
+
+    /// <summary>Closes the chapter the player just left and opens the one it is now in.</summary>
+    private void NoteChapter()
+    {
+        var chapter = GuideStepManager.Instance.GetCurrentChapterId();
+        if (_chapters.Count > 0 && _chapters[^1].Chapter == chapter) return;
+        var now = _clock.GetUtcNow() - Start;
+        if (_chapters.Count > 0) _chapters[^1] = _chapters[^1] with { Ended = now, Played = _played - _chapters[^1].PlayedAtStart };
+        _chapters.Add(new ChapterRow(chapter, now, null, _played, null));
     }
 
     private void CloseStall()
@@ -1088,12 +1134,41 @@ public sealed class Bot(int seed, TextWriter? log = null)
     public static string Format(DayRow r) => string.Create(CultureInfo.InvariantCulture,
         $"| {r.Day} | {r.Chapter} | {r.Floor} | {r.Episode} | {r.Power} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} |");
 
+    /// <summary>A moment as the table's day (the first is the install's) and the hour of that day.</summary>
+    public static string When(TimeSpan sinceInstall) => string.Create(CultureInfo.InvariantCulture,
+        $"day {(int)sinceInstall.TotalDays + 1} {(Start + sinceInstall):HH:mm}");
+
+    /// <summary>
+    /// Each chapter's start, end and length, in days and in minutes of play, with its ratio to the chapter before; the
+    /// pacing holds where every ratio lies between 1 and about 2.
+    /// </summary>
+    public static string ChapterTable(IReadOnlyList<ChapterRow> chapters)
+    {
+        var text = new StringBuilder("| chapter | began | ended | hours | played (min) | x hours | x played |\n|---|---|---|---|---|---|---|\n");
+        ChapterRow? before = null;
+        foreach (var c in chapters)
+        {
+            string Ratio(TimeSpan? now, TimeSpan? last) =>
+                now is { } n && last is { TotalSeconds: > 0 } l ? (n / l).ToString("0.00", CultureInfo.InvariantCulture) : "";
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"| {(c.Chapter >= TaskManager.CompleteTaskGroupId ? "all received" : c.Chapter.ToString(CultureInfo.InvariantCulture))} | {When(c.Began)} | {(c.Ended is { } e ? When(e) : "open")} | {(c.Length is { } d ? d.TotalHours.ToString("0.0", CultureInfo.InvariantCulture) : "")} | {(c.Played is { } p ? p.TotalMinutes.ToString("0", CultureInfo.InvariantCulture) : "")} | {Ratio(c.Length, before?.Length)} | {Ratio(c.Played, before?.Played)} |");
+            before = c;
+        }
+        return text.ToString();
+    }
+
+    /// <summary>How long the run took on this machine; kept out of <see cref="Report"/>, which depends on the seed alone.</summary>
+    public string WallReport() => _wallSeconds.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+        $"Wall time: {_wallSeconds.Sum():0} s for {_wallSeconds.Count} days, {_wallSeconds.Average():0.0} s a day (slowest {_wallSeconds.Max():0.0} s)");
+
     public string Report()
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Seed {seed}, {SessionsPerDay} sessions of {SessionMinutes} min a day");
         text.AppendLine(Header);
         foreach (var r in _rows) text.AppendLine(Format(r));
+        text.AppendLine();
+        text.Append(ChapterTable(_chapters));
         text.AppendLine();
         text.AppendLine("| day | at | game hours | waiting for |\n|---|---|---|---|");
         foreach (var s in _stalls)

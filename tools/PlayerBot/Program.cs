@@ -36,6 +36,7 @@ public static class Program
         bot.Run(Arg("--days", 7));
         table.WriteLine();
         table.WriteLine(bot.Report());
+        table.WriteLine(bot.WallReport());
         table.Flush();
         return 0;
     }

@@ -33,6 +33,17 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         // A stall on a floor says where that floor's crane stands, so a floor that never opens the way down shows why.
         Assert.All(bot.Stalls.Where(s => s.WaitingFor.Contains("on floor 101", StringComparison.Ordinal) || s.WaitingFor.Contains("on floor 201", StringComparison.Ordinal)),
             s => Assert.Contains("; crane ", s.WaitingFor, StringComparison.Ordinal));
+        // The chapters follow each other with no gap: each begins where the one before ended, and the last is the row's.
+        Assert.Equal(1, bot.Chapters[0].Chapter);
+        Assert.Equal(TimeSpan.Zero, bot.Chapters[0].Began);
+        for (var i = 1; i < bot.Chapters.Count; i++)
+        {
+            Assert.Equal(bot.Chapters[i - 1].Ended, bot.Chapters[i].Began);
+            Assert.True(bot.Chapters[i].Chapter > bot.Chapters[i - 1].Chapter);
+            Assert.True(bot.Chapters[i - 1].Played > TimeSpan.Zero);
+        }
+        Assert.Equal(last.Chapter, bot.Chapters[^1].Chapter);
+        Assert.Null(bot.Chapters[^1].Ended);
         // The ground floor's mill makes the blocks its third tower needs: the wood stores' crews never leave it empty.
         Assert.DoesNotContain(bot.Stalls, s => s.WaitingFor.Contains("prop 1003", StringComparison.Ordinal)
                                                && s.WaitingFor.Contains("nobody at", StringComparison.Ordinal) && s.WaitingFor.Contains("10108", StringComparison.Ordinal));
@@ -90,6 +101,24 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
 
         Assert.True(bot.Rows[^1].Episode >= 10, $"episode {bot.Rows[^1].Episode} on day {bot.Rows[^1].Day}, chapter {bot.Rows[^1].Chapter}");
         Assert.True(bot.Rows[^1].Chapter >= 9, "chapter " + bot.Rows[^1].Chapter);
+    }
+
+    [Fact]
+    public void The_chapter_table_gives_each_chapters_start_end_and_length_against_the_one_before()
+    {
+        static TimeSpan h(double v) => TimeSpan.FromHours(v);
+        static TimeSpan m(double v) => TimeSpan.FromMinutes(v);
+        var table = global::PlayerBot.Bot.ChapterTable(
+        [
+            new(5, h(2), h(26), m(10), m(30)),
+            new(6, h(26), h(74), m(40), m(45)),
+            new(7, h(74), null, m(85), null),
+        ]);
+        var lines = table.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("| chapter | began | ended | hours | played (min) | x hours | x played |", lines[0], StringComparison.Ordinal);
+        Assert.Equal("| 5 | day 1 10:00 | day 2 10:00 | 24.0 | 30 |  |  |", lines[2].TrimEnd('\r'));
+        Assert.Equal("| 6 | day 2 10:00 | day 4 10:00 | 48.0 | 45 | 2.00 | 1.50 |", lines[3].TrimEnd('\r'));
+        Assert.Equal("| 7 | day 4 10:00 | open |  |  |  |  |", lines[4].TrimEnd('\r'));
     }
 
     [Fact]

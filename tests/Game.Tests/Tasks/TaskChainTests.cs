@@ -339,6 +339,47 @@ public sealed class TaskChainTests : IDisposable
         Assert.Equal(TaskManager.CompleteTaskGroupId, Tasks.GetCurrentTaskGroupId());
     }
 
+    [Fact]
+    public void No_hero_level_task_asks_past_the_level_the_first_hero_reaches_without_a_star_up()
+    {
+        // A free player's heroes stop at their first star's cap for weeks: the cards and badges of a star-up come with
+        // paid draws, so a chapter task asking more would hold the chain for good.
+        var first = Game.Common.Business.DicDataManager.Instance.GetHeroDataById(0)!;
+        var cap = Game.Common.Business.DicDataManager.Instance.GetRarityDataById(first.RarityId)!.MaxLv[0];
+        var levels = Enumerable.Range(1, 50).SelectMany(g => Tasks.GetTasksByGroupIdAndSortLockedTask(g))
+            .Where(t => t is { TaskType: TaskType.Upgrade, TaskChildType: TaskChildType.Hero }).OrderBy(t => t.Id).ToList();
+        Assert.NotEmpty(levels);
+        Assert.All(levels, t => Assert.True(t.TargetValue <= cap, $"task {t.Id} asks hero level {t.TargetValue}, past {cap}"));
+        // The asked level never goes down from one group to the next.
+        for (var i = 1; i < levels.Count; i++) Assert.True(levels[i].TargetValue >= levels[i - 1].TargetValue, $"task {levels[i].Id}");
+    }
+
+    [Fact]
+    public void From_chapter_9_on_each_chapter_asks_for_between_half_and_twice_the_new_buildings_of_the_one_before()
+    {
+        // A building task holds every building before it on its floors' chain, so what a chapter asks is the buildings
+        // that must stand by its end and not by the end of the chapter before. Chapters that lump several floors into
+        // one (or leave one with half a floor) make a free player's chapters jump in length.
+        var data = Game.Common.Business.DicDataManager.Instance;
+        var needs = data.AllBuildingData.ToDictionary(b => b.Id, b => b.NeedBuildingId);
+        var standing = new HashSet<int>();
+        var asked = new List<int>();
+        for (var chapter = 1; chapter <= 15; chapter++)
+        {
+            var before = standing.Count;
+            foreach (var task in data.AllTaskData.Where(t => t.TaskChildType == (int)TaskChildType.Building
+                                                             && Game.Guide.Business.GuideStepManager.GetChapterIdByTaskGroup(t.TaskGroupId) == chapter))
+                for (var id = task.ExtraValue; needs.ContainsKey(id) && standing.Add(id);) id = needs[id];
+            asked.Add(standing.Count - before);
+        }
+
+        for (var chapter = 9; chapter <= 15; chapter++)
+        {
+            var (now, last) = (asked[chapter - 1], asked[chapter - 2]);
+            Assert.True(now * 2 >= last && now <= last * 2, $"chapter {chapter} asks {now} new buildings, the one before {last}: {string.Join(",", asked)}");
+        }
+    }
+
     private sealed record Fake(int Id, int Done, int TargetValue) : TaskModel.IReadyOnly
     {
         public bool IsCompleted => Done >= TargetValue;
