@@ -1,0 +1,200 @@
+namespace Engine.Raylib;
+
+/// <summary>A rectangle of whole pixels, top row first, with exclusive ends.</summary>
+internal readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
+{
+    public static readonly PixelRect Empty = new(0, 0, 0, 0);
+
+    public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+    public int Width => Math.Max(0, X1 - X0);
+    public int Height => Math.Max(0, Y1 - Y0);
+
+    public PixelRect Union(PixelRect o) =>
+        IsEmpty ? o : o.IsEmpty ? this : new(Math.Min(X0, o.X0), Math.Min(Y0, o.Y0), Math.Max(X1, o.X1), Math.Max(Y1, o.Y1));
+
+    public PixelRect Intersect(PixelRect o)
+    {
+        var r = new PixelRect(Math.Max(X0, o.X0), Math.Max(Y0, o.Y0), Math.Min(X1, o.X1), Math.Min(Y1, o.Y1));
+        return r.IsEmpty ? Empty : r;
+    }
+
+    public bool Overlaps(PixelRect o) => !IsEmpty && !o.IsEmpty && X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
+
+    /// <summary>The smallest whole-pixel rectangle holding a span of points, widened by a margin for edge pixels.</summary>
+    public static PixelRect Around(float x0, float y0, float x1, float y1, int margin) =>
+        x1 < x0 || y1 < y0 || !float.IsFinite(x0 + y0 + x1 + y1)
+            ? Empty
+            : new((int)MathF.Floor(x0) - margin, (int)MathF.Floor(y0) - margin, (int)MathF.Ceiling(x1) + margin, (int)MathF.Ceiling(y1) + margin);
+}
+
+/// <summary>
+/// What a frame draws, item by item: a fingerprint of everything the item sends to the rasteriser and the pixels it can
+/// touch. Set against the last frame's, the items that came, went or changed give the pixels to draw again, old places
+/// and new. Items drawn over each other in order (see-through ones, the UI) also carry the fingerprints of the earlier
+/// ones they overlap, so two of them trading places count as changed.
+/// </summary>
+internal sealed class DrawRecord
+{
+    private readonly record struct Entry(ulong Id, PixelRect Rect);
+
+    private Entry[] _entries = new Entry[64], _last = new Entry[64];
+    private ulong[] _own = new ulong[64];
+    private PixelRect[] _ownRects = new PixelRect[64];
+    private int[] _layered = new int[64];
+    private int _count, _lastCount, _layeredCount;
+    private bool _sorted, _lastSorted;
+
+    private static readonly IComparer<Entry> ById = Comparer<Entry>.Create((a, b) => a.Id.CompareTo(b.Id));
+
+    public int Count => _count;
+
+    /// <summary>Keeps this frame's items as the last frame's and starts an empty list.</summary>
+    public void Begin()
+    {
+        (_entries, _last) = (_last, _entries);
+        _lastCount = _count;
+        _lastSorted = _sorted;
+        _sorted = false;
+        _count = _layeredCount = 0;
+    }
+
+    /// <summary>Drops what this frame has noted so far, to note it again.</summary>
+    public void Restart()
+    {
+        _count = _layeredCount = 0;
+        _sorted = false;
+    }
+
+    /// <summary>Notes an item; <paramref name="layered"/> when its look depends on the order it is drawn in among the others.</summary>
+    public void Add(ulong hash, PixelRect rect, bool layered = false)
+    {
+        _sorted = false;
+        if (_count == _entries.Length)
+        {
+            Array.Resize(ref _entries, _count * 2);
+            Array.Resize(ref _own, _count * 2);
+            Array.Resize(ref _ownRects, _count * 2);
+        }
+        var id = Fingerprint.Mix(Fingerprint.Mix(hash, ((ulong)(uint)rect.X0 << 32) | (uint)rect.Y0), ((ulong)(uint)rect.X1 << 32) | (uint)rect.Y1);
+        var own = id;
+        if (layered)
+        {
+            for (var k = 0; k < _layeredCount; k++)
+            {
+                var j = _layered[k];
+                if (_ownRects[j].Overlaps(rect)) id = Fingerprint.Mix(id, _own[j]);
+            }
+            if (_layeredCount == _layered.Length) Array.Resize(ref _layered, _layeredCount * 2);
+            _layered[_layeredCount++] = _count;
+        }
+        _own[_count] = own;
+        _ownRects[_count] = rect;
+        _entries[_count++] = new Entry(id, rect);
+    }
+
+    /// <summary>The pixels of items that changed, came or went since the last frame, old places and new.</summary>
+    public PixelRect Changes()
+    {
+        // Both sorted by fingerprint and walked side by side: what one has and the other lacks.
+        if (!_lastSorted) Array.Sort(_last, 0, _lastCount, ById);
+        _lastSorted = true;
+        if (!_sorted) Array.Sort(_entries, 0, _count, ById);
+        _sorted = true;
+        var now = _entries;
+        var damage = PixelRect.Empty;
+        int i = 0, j = 0;
+        while (i < _count || j < _lastCount)
+        {
+            if (j >= _lastCount || (i < _count && now[i].Id < _last[j].Id)) damage = damage.Union(now[i++].Rect);
+            else if (i >= _count || _last[j].Id < now[i].Id) damage = damage.Union(_last[j++].Rect);
+            else
+            {
+                i++;
+                j++;
+            }
+        }
+        return damage;
+    }
+}
+
+/// <summary>
+/// Which pixels of the kept frame are out of date: those of the scene's and the UI's items that changed, or all of them
+/// when something every pixel depends on changed (the size, a camera, the light) or something untracked happened.
+/// </summary>
+internal sealed class FrameDamage
+{
+    public readonly DrawRecord Scene = new();
+    public readonly DrawRecord Ui = new();
+    private ulong _global, _lastGlobal;
+    private int _width, _height;
+    private bool _all = true;
+
+    private int _sceneWidth, _sceneHeight;
+
+    /// <summary>Starts a frame of a size whose scene is drawn at its own size (smaller when scaled) and stretched over it.</summary>
+    public void Begin(int width, int height, int sceneWidth, int sceneHeight)
+    {
+        if (width != _width || height != _height || sceneWidth != _sceneWidth || sceneHeight != _sceneHeight) _all = true;
+        _width = width;
+        _height = height;
+        _sceneWidth = sceneWidth;
+        _sceneHeight = sceneHeight;
+        _lastGlobal = _global;
+        _global = Fingerprint.Start;
+        Scene.Begin();
+        Ui.Begin();
+    }
+
+    /// <summary>Mixes in a value every pixel depends on.</summary>
+    public void AddGlobal(ulong value) => _global = Fingerprint.Mix(_global, value);
+
+    /// <summary>The whole frame is drawn again next time (or this time, before <see cref="Resolve"/>).</summary>
+    public void Invalidate() => _all = true;
+
+    public PixelRect Full => new(0, 0, _width, _height);
+
+    /// <summary>
+    /// The pixels to draw this frame, each clamped to its image: of the scene's own image, and of the frame (the scene's
+    /// changes stretched, with a pixel's blur around them, and the UI's); empty when nothing changed.
+    /// </summary>
+    public (PixelRect Scene, PixelRect Frame) Resolve()
+    {
+        var all = _all || _global != _lastGlobal;
+        _all = false;
+        var sceneFull = new PixelRect(0, 0, _sceneWidth, _sceneHeight);
+        if (all) return (sceneFull, Full);
+        var scene = Scene.Changes().Intersect(sceneFull);
+        var frame = scene;
+        if (!scene.IsEmpty && (_sceneWidth != _width || _sceneHeight != _height))
+        {
+            var kx = _width / (float)_sceneWidth;
+            var ky = _height / (float)_sceneHeight;
+            frame = PixelRect.Around((scene.X0 - 1) * kx, (scene.Y0 - 1) * ky, (scene.X1 + 1) * kx, (scene.Y1 + 1) * ky, 1);
+        }
+        return (scene, frame.Union(Ui.Changes()).Intersect(Full));
+    }
+}
+
+/// <summary>A 64-bit running fingerprint of the values an item is drawn from.</summary>
+internal static class Fingerprint
+{
+    public const ulong Start = 14695981039346656037UL;
+
+    public static ulong Mix(ulong h, ulong value)
+    {
+        h ^= value;
+        h *= 1099511628211UL;
+        h ^= h >> 29;
+        return h;
+    }
+
+    public static ulong Mix(ulong h, float value) => Mix(h, (ulong)BitConverter.SingleToUInt32Bits(value));
+
+    public static ulong Mix(ulong h, in System.Numerics.Matrix4x4 m)
+    {
+        h = Mix(h, m.M11); h = Mix(h, m.M12); h = Mix(h, m.M13); h = Mix(h, m.M14);
+        h = Mix(h, m.M21); h = Mix(h, m.M22); h = Mix(h, m.M23); h = Mix(h, m.M24);
+        h = Mix(h, m.M31); h = Mix(h, m.M32); h = Mix(h, m.M33); h = Mix(h, m.M34);
+        h = Mix(h, m.M41); h = Mix(h, m.M42); h = Mix(h, m.M43); return Mix(h, m.M44);
+    }
+}
