@@ -30,21 +30,23 @@ internal readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
 /// <summary>
 /// What a frame draws, item by item: a fingerprint of everything the item sends to the rasteriser and the pixels it can
 /// touch. Set against the last frame's, the items that came, went or changed give the pixels to draw again, old places
-/// and new. Items drawn over each other in order (see-through ones, the UI) also carry the fingerprints of the earlier
-/// ones they overlap, so two of them trading places count as changed.
+/// and new. Items drawn over each other in order (see-through ones, the UI) also count as changed when one that is
+/// drawn before an overlapping one now was drawn after it last frame.
 /// </summary>
 internal sealed class DrawRecord
 {
     private readonly record struct Entry(ulong Id, PixelRect Rect);
 
     private Entry[] _entries = new Entry[64], _last = new Entry[64];
-    private ulong[] _own = new ulong[64];
-    private PixelRect[] _ownRects = new PixelRect[64];
-    private int[] _layered = new int[64];
-    private int _count, _lastCount, _layeredCount;
-    private bool _sorted, _lastSorted;
+    private Entry[] _sorted = new Entry[64], _lastSorted = new Entry[64];
+    // The layered items in drawing order, this frame's and the last's, and the last's sorted by fingerprint with their places.
+    private Entry[] _layered = new Entry[64], _lastLayered = new Entry[64];
+    private (ulong Id, int At)[] _lastLayeredById = new (ulong, int)[64];
+    private int[] _lastAt = new int[64];
+    private int _count, _lastCount, _layeredCount, _lastLayeredCount;
 
     private static readonly IComparer<Entry> ById = Comparer<Entry>.Create((a, b) => a.Id.CompareTo(b.Id));
+    private static readonly IComparer<(ulong Id, int At)> ByIdThenPlace = Comparer<(ulong Id, int At)>.Create((a, b) => a.CompareTo(b));
 
     public int Count => _count;
 
@@ -52,68 +54,100 @@ internal sealed class DrawRecord
     public void Begin()
     {
         (_entries, _last) = (_last, _entries);
+        (_layered, _lastLayered) = (_lastLayered, _layered);
         _lastCount = _count;
-        _lastSorted = _sorted;
-        _sorted = false;
+        _lastLayeredCount = _layeredCount;
         _count = _layeredCount = 0;
     }
 
     /// <summary>Drops what this frame has noted so far, to note it again.</summary>
-    public void Restart()
-    {
-        _count = _layeredCount = 0;
-        _sorted = false;
-    }
+    public void Restart() => _count = _layeredCount = 0;
 
     /// <summary>Notes an item; <paramref name="layered"/> when its look depends on the order it is drawn in among the others.</summary>
     public void Add(ulong hash, PixelRect rect, bool layered = false)
     {
-        _sorted = false;
-        if (_count == _entries.Length)
-        {
-            Array.Resize(ref _entries, _count * 2);
-            Array.Resize(ref _own, _count * 2);
-            Array.Resize(ref _ownRects, _count * 2);
-        }
         var id = Fingerprint.Mix(Fingerprint.Mix(hash, ((ulong)(uint)rect.X0 << 32) | (uint)rect.Y0), ((ulong)(uint)rect.X1 << 32) | (uint)rect.Y1);
-        var own = id;
-        if (layered)
-        {
-            for (var k = 0; k < _layeredCount; k++)
-            {
-                var j = _layered[k];
-                if (_ownRects[j].Overlaps(rect)) id = Fingerprint.Mix(id, _own[j]);
-            }
-            if (_layeredCount == _layered.Length) Array.Resize(ref _layered, _layeredCount * 2);
-            _layered[_layeredCount++] = _count;
-        }
-        _own[_count] = own;
-        _ownRects[_count] = rect;
-        _entries[_count++] = new Entry(id, rect);
+        var entry = new Entry(id, rect);
+        Push(ref _entries, ref _count, entry);
+        if (layered) Push(ref _layered, ref _layeredCount, entry);
     }
 
-    /// <summary>The pixels of items that changed, came or went since the last frame, old places and new.</summary>
+    private static void Push(ref Entry[] array, ref int count, Entry entry)
+    {
+        if (count == array.Length) Array.Resize(ref array, count * 2);
+        array[count++] = entry;
+    }
+
+    /// <summary>The pixels of items that changed, came, went or changed places since the last frame, old places and new.</summary>
     public PixelRect Changes()
     {
-        // Both sorted by fingerprint and walked side by side: what one has and the other lacks.
-        if (!_lastSorted) Array.Sort(_last, 0, _lastCount, ById);
-        _lastSorted = true;
-        if (!_sorted) Array.Sort(_entries, 0, _count, ById);
-        _sorted = true;
-        var now = _entries;
+        // Both frames sorted by fingerprint and walked side by side: what one has and the other lacks.
+        if (_sorted.Length < _count) _sorted = new Entry[_entries.Length];
+        if (_lastSorted.Length < _lastCount) _lastSorted = new Entry[_last.Length];
+        Array.Copy(_entries, _sorted, _count);
+        Array.Copy(_last, _lastSorted, _lastCount);
+        Array.Sort(_sorted, 0, _count, ById);
+        Array.Sort(_lastSorted, 0, _lastCount, ById);
         var damage = PixelRect.Empty;
         int i = 0, j = 0;
         while (i < _count || j < _lastCount)
         {
-            if (j >= _lastCount || (i < _count && now[i].Id < _last[j].Id)) damage = damage.Union(now[i++].Rect);
-            else if (i >= _count || _last[j].Id < now[i].Id) damage = damage.Union(_last[j++].Rect);
+            if (j >= _lastCount || (i < _count && _sorted[i].Id < _lastSorted[j].Id)) damage = damage.Union(_sorted[i++].Rect);
+            else if (i >= _count || _lastSorted[j].Id < _sorted[i].Id) damage = damage.Union(_lastSorted[j++].Rect);
             else
             {
                 i++;
                 j++;
             }
         }
+        return damage.Union(OrderChanges());
+    }
+
+    // Layered items in both frames, walked in this frame's order: one whose place last frame comes before that of an
+    // overlapping item drawn before it now has traded places with it, and both are drawn again.
+    private PixelRect OrderChanges()
+    {
+        if (_layeredCount < 2 || _lastLayeredCount < 2) return PixelRect.Empty;
+        if (_lastLayeredById.Length < _lastLayeredCount) _lastLayeredById = new (ulong, int)[_lastLayered.Length];
+        for (var k = 0; k < _lastLayeredCount; k++) _lastLayeredById[k] = (_lastLayered[k].Id, k);
+        Array.Sort(_lastLayeredById, 0, _lastLayeredCount, ByIdThenPlace);
+        if (_lastAt.Length < _layeredCount) _lastAt = new int[_layered.Length];
+        var damage = PixelRect.Empty;
+        var latest = -1;
+        for (var k = 0; k < _layeredCount; k++)
+        {
+            var at = LastPlace(_layered[k].Id);
+            _lastAt[k] = at;
+            if (at < 0) continue;
+            if (at < latest)
+            {
+                for (var e = 0; e < k; e++)
+                {
+                    if (_lastAt[e] <= at || !_layered[e].Rect.Overlaps(_layered[k].Rect)) continue;
+                    damage = damage.Union(_layered[e].Rect).Union(_layered[k].Rect);
+                }
+            }
+            latest = Math.Max(latest, at);
+        }
         return damage;
+    }
+
+    // The first unclaimed place of a fingerprint last frame; identical items are claimed in turn.
+    private int LastPlace(ulong id)
+    {
+        int lo = 0, hi = _lastLayeredCount - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) / 2;
+            if (_lastLayeredById[mid].Id < id) lo = mid + 1;
+            else hi = mid;
+        }
+        if (lo >= _lastLayeredCount || _lastLayeredById[lo].Id != id) return -1;
+        while (lo < _lastLayeredCount && _lastLayeredById[lo].Id == id && _lastLayeredById[lo].At < 0) lo++;
+        if (lo >= _lastLayeredCount || _lastLayeredById[lo].Id != id) return -1;
+        var place = _lastLayeredById[lo].At;
+        _lastLayeredById[lo].At = -1 - place; // claimed
+        return place;
     }
 }
 

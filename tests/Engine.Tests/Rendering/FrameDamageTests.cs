@@ -59,6 +59,21 @@ public class FrameDamageTests
     }
 
     [Fact]
+    public void A_flickering_flame_under_a_large_puff_drawn_after_it_draws_only_the_flame_s_places()
+    {
+        var damage = new FrameDamage();
+        var puff = new PixelRect(60, 180, 260, 330);
+        var flame = new PixelRect(110, 220, 122, 235);
+        var flicker = new PixelRect(112, 218, 124, 233);
+        Frame(damage, (9, flame, true), (1, puff, true), (3, Hut, true));
+        var (_, frame) = Frame(damage, (10, flicker, true), (1, puff, true), (3, Hut, true));
+        Assert.Equal(flame.Union(flicker), frame);
+        // The puff now drawn first: the flame shows through it no longer, so both are drawn again.
+        (_, frame) = Frame(damage, (1, puff, true), (10, flicker, true), (3, Hut, true));
+        Assert.Equal(puff, frame);
+    }
+
+    [Fact]
     public void A_change_every_pixel_depends_on_or_a_new_size_draws_all()
     {
         var damage = new FrameDamage();
