@@ -39,6 +39,9 @@ public sealed class KeptFrameDrawingTests : IDisposable
         var puffs = new List<PrimitiveRenderer>();
         for (var i = 0; i < 5; i++)
             puffs.Add(PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, new Color(0.6f, 0.64f, 0.68f, 0.5f), new Vector3(-3f + i * 1.4f, 0.3f, -1f), new Vector3(2f, 0.3f, 1.6f), name: "puff" + i));
+        // Sparks a few pixels across, drawn with the lighter sphere in the kept frame.
+        for (var i = 0; i < 6; i++)
+            PrimitiveRenderer.Create(PrimitiveShape.Sphere, new Color(1f, 0.6f, 0.2f, i % 2 == 0 ? 1f : 0.7f), new Vector3(-2.5f + i * 0.9f, 0.8f, -1.5f), new Vector3(0.14f + i * 0.02f), name: "spark" + i);
         var canvas = UiTestKit.Canvas("Hud", 0);
         var badge = UiTestKit.Image(canvas.Transform, "Badge", 20, 20, 80, 40);
         badge.Color = new Color(0.9f, 0.5f, 0.1f);
