@@ -154,7 +154,7 @@ public static class UiRenderer
         for (var i = 0; i < _commandCount; i++)
         {
             ref readonly var c = ref _commands[i];
-            v = Emit(v, c.Mark);
+            v = Emit(v, c.Mark, area);
             switch (c.Op)
             {
                 case Op.Begin:
@@ -189,7 +189,7 @@ public static class UiRenderer
                     break;
             }
         }
-        Emit(v, _vertexCount);
+        Emit(v, _vertexCount, area);
         Rlgl.DrawRenderBatchActive();
         if (area != null) Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
@@ -201,16 +201,44 @@ public static class UiRenderer
         Rlgl.Scissor(r.X0, height - r.Y1, r.Width, r.Height);
     }
 
-    private static int Emit(int from, int to)
+    // Everything goes out as quads: within an area, a quad wholly outside it is left out.
+    private static int Emit(int from, int to, PixelRect? area)
     {
-        for (var i = from; i < to; i++)
+        for (var i = from; i < to; i += 4)
         {
-            ref readonly var v = ref _vertices[i];
-            Rlgl.Color4ub(v.R, v.G, v.B, v.A);
-            Rlgl.TexCoord2f(v.U, v.V);
-            Rlgl.Vertex2f(v.X, v.Y);
+            if (i + 4 > to)
+            {
+                for (var k = i; k < to; k++) Send(_vertices[k]);
+                break;
+            }
+            if (area is { } a && Outside(i, a)) continue;
+            Send(_vertices[i]);
+            Send(_vertices[i + 1]);
+            Send(_vertices[i + 2]);
+            Send(_vertices[i + 3]);
         }
         return to;
+    }
+
+    private static bool Outside(int first, PixelRect a)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var k = first; k < first + 4; k++)
+        {
+            ref readonly var v = ref _vertices[k];
+            x0 = MathF.Min(x0, v.X);
+            x1 = MathF.Max(x1, v.X);
+            y0 = MathF.Min(y0, v.Y);
+            y1 = MathF.Max(y1, v.Y);
+        }
+        return x1 < a.X0 - 1 || x0 > a.X1 + 1 || y1 < a.Y0 - 1 || y0 > a.Y1 + 1;
+    }
+
+    private static void Send(in DrawVertex v)
+    {
+        Rlgl.Color4ub(v.R, v.G, v.B, v.A);
+        Rlgl.TexCoord2f(v.U, v.V);
+        Rlgl.Vertex2f(v.X, v.Y);
     }
 
     // The frame's drawing, laid out: state changes in order, each at the count of vertices sent before it.
