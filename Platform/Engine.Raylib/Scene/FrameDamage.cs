@@ -188,15 +188,24 @@ internal sealed class FrameDamage
     public PixelRect Full => new(0, 0, _width, _height);
 
     /// <summary>
+    /// Whether the last <see cref="Resolve"/> found a change every pixel depends on (a camera or the light moved) or
+    /// changes over more than <see cref="BusyShare"/> of the frame: then a patch and the copy cost more than drawing
+    /// the frame straight onto the window.
+    /// </summary>
+    public bool Busy { get; private set; }
+
+    public const float BusyShare = 0.25f;
+
+    /// <summary>
     /// The pixels to draw this frame, each clamped to its image: of the scene's own image, and of the frame (the scene's
     /// changes stretched, with a pixel's blur around them, and the UI's); empty when nothing changed.
     /// </summary>
     public (PixelRect Scene, PixelRect Frame) Resolve()
     {
-        var all = _all || _global != _lastGlobal;
+        var moved = _global != _lastGlobal;
+        var all = _all || moved;
         _all = false;
         var sceneFull = new PixelRect(0, 0, _sceneWidth, _sceneHeight);
-        if (all) return (sceneFull, Full);
         var scene = Scene.Changes().Intersect(sceneFull);
         var frame = scene;
         if (!scene.IsEmpty && (_sceneWidth != _width || _sceneHeight != _height))
@@ -205,7 +214,9 @@ internal sealed class FrameDamage
             var ky = _height / (float)_sceneHeight;
             frame = PixelRect.Around((scene.X0 - 1) * kx, (scene.Y0 - 1) * ky, (scene.X1 + 1) * kx, (scene.Y1 + 1) * ky, 1);
         }
-        return (scene, frame.Union(Ui.Changes()).Intersect(Full));
+        frame = frame.Union(Ui.Changes()).Intersect(Full);
+        Busy = moved || (long)frame.Width * frame.Height > BusyShare * _width * _height;
+        return all ? (sceneFull, Full) : (scene, frame);
     }
 }
 

@@ -45,6 +45,11 @@ internal static class KeptFrame
 
         var (sceneArea, area) = Damage.Resolve();
         LastDrawn = area;
+        if (Damage.Busy)
+        {
+            DrawWhole(background, meter, w, h, sw, sh);
+            return;
+        }
         if (!area.IsEmpty)
         {
             try
@@ -87,6 +92,29 @@ internal static class KeptFrame
     // The binding's own entry point takes no arguments.
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
     private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    // Every pixel or most of them change (a moving camera, a wave walking in): straight onto the window, as a patch and
+    // the copy would cost more; the kept image is drawn whole again once things hold still.
+    private static void DrawWhole(RColor background, FrameCostMeter? meter, int w, int h, int sw, int sh)
+    {
+        Damage.Invalidate();
+        var start = meter?.Start() ?? 0;
+        Rlgl.DisableScissorTest();
+        Rl.ClearBackground(background);
+        if (sw != w || sh != h)
+        {
+            SceneRenderer.DrawRetainedScaled(new PixelRect(0, 0, sw, sh), sw, sh);
+            SceneRenderer.StretchScene(w, h);
+        }
+        else
+        {
+            SceneRenderer.DrawRetained(new PixelRect(0, 0, w, h), w, h);
+        }
+        meter?.Add(FrameCostMeter.Section.Scene, start);
+        start = meter?.Start() ?? 0;
+        UiRenderer.Replay(null);
+        meter?.Add(FrameCostMeter.Section.Ui, start);
+    }
 
     /// <summary>The frame was drawn another way: the next kept frame is drawn whole.</summary>
     public static void Drop() => Damage.Invalidate();

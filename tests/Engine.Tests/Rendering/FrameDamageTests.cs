@@ -73,6 +73,20 @@ public class FrameDamageTests
         Assert.Equal(puff, frame);
     }
 
+    [Theory]
+    [InlineData(100, 100, false)]
+    [InlineData(540, 200, false)]
+    [InlineData(540, 300, true)]
+    public void Changes_over_a_quarter_of_the_frame_or_more_make_it_busy(int width, int height, bool busy)
+    {
+        var damage = new FrameDamage();
+        Frame(damage, (1, new PixelRect(0, 0, width, height), false));
+        Frame(damage, (1, new PixelRect(0, 0, width, height), false));
+        var (_, frame) = Frame(damage, (2, new PixelRect(0, 0, width, height), false));
+        Assert.Equal(new PixelRect(0, 0, width, height), frame);
+        Assert.Equal(busy, damage.Busy);
+    }
+
     [Fact]
     public void A_change_every_pixel_depends_on_or_a_new_size_draws_all()
     {
@@ -83,6 +97,7 @@ public class FrameDamageTests
         damage.AddGlobal(8); // the camera moved
         damage.Scene.Add(1, Fire);
         Assert.Equal(new PixelRect(0, 0, 540, 960), damage.Resolve().Frame);
+        Assert.True(damage.Busy);
 
         damage.Begin(600, 960, 600, 960);
         damage.AddGlobal(8);
@@ -94,6 +109,7 @@ public class FrameDamageTests
         damage.Scene.Add(1, Fire);
         damage.Invalidate(); // a font atlas was rebuilt
         Assert.Equal(new PixelRect(0, 0, 600, 960), damage.Resolve().Frame);
+        Assert.False(damage.Busy); // drawn whole into the kept image, to be drawn in patches after
     }
 
     [Fact]
