@@ -115,12 +115,23 @@ public sealed class RaylibHost : Host
         Rl.BeginDrawing();
         try
         {
-            Rl.ClearBackground(Background);
+            if (KeptFrame.CanUse(Multisampled))
+            {
+                KeptFrame.Draw(Background, _frameCost);
+            }
+            else
+            {
+                KeptFrame.Drop();
+                Rl.ClearBackground(Background);
+                var drawStart = _frameCost?.Start() ?? 0;
+                SceneRenderer.Draw();
+                _frameCost?.Add(FrameCostMeter.Section.Scene, drawStart);
+                drawStart = _frameCost?.Start() ?? 0;
+                UiRenderer.Draw();
+                _frameCost?.Add(FrameCostMeter.Section.Ui, drawStart);
+            }
+            // The immediate GUI goes straight onto the window, over the kept frame.
             var start = _frameCost?.Start() ?? 0;
-            SceneRenderer.Draw();
-            _frameCost?.Add(FrameCostMeter.Section.Scene, start);
-            start = _frameCost?.Start() ?? 0;
-            UiRenderer.Draw();
             ImmediateGui.RunPass();
             _frameCost?.Add(FrameCostMeter.Section.Ui, start);
             // A quit asked for during this frame makes it the last one.
@@ -169,6 +180,8 @@ public sealed class RaylibHost : Host
         Clipboard.Use(null);
         ScreenCapture.CameraReader = null;
         ScreenCapture.ScreenReader = null;
+        try { KeptFrame.Unload(); }
+        catch (Exception e) { EngineLog.WriteException(e); }
         try { SceneRenderer.Shutdown(); }
         catch (Exception e) { EngineLog.WriteException(e); }
         try { UiRenderer.Shutdown(); }

@@ -21,8 +21,11 @@ public static class SceneRenderer
     private const int GlFloat = 0x1406;
     private static readonly int InstanceSize = Unsafe.SizeOf<Matrix4x4>();
 
-    private static readonly RenderList List = new();
-    private static readonly InstanceBatcher Batcher = new();
+    private static readonly CameraPass Immediate = new();
+    private static readonly List<CameraPass> Passes = new();
+    private static Matrix4x4[] _kept = new Matrix4x4[64];
+    private static InstanceBatcher.Batch[] _keptBatches = new InstanceBatcher.Batch[16];
+    private static readonly (Vector3 Min, Vector3 Max)[] ShapeBounds = new (Vector3, Vector3)[InstanceBatcher.ShapeCount];
     private static readonly Mesh[] Meshes = new Mesh[InstanceBatcher.ShapeCount];
     private static Material _material;
     private static RenderTexture2D _target;
@@ -54,7 +57,19 @@ public static class SceneRenderer
         _lightColorLoc = RL.GetShaderLocation(_material.Shader, "lightColor");
         _ambientLoc = RL.GetShaderLocation(_material.Shader, "ambientColor");
         _instanceLoc = RL.GetShaderLocationAttrib(_material.Shader, SceneShader.InstanceAttribute);
-        foreach (var shape in Enum.GetValues<PrimitiveShape>()) Meshes[(int)shape] = Upload(PrimitiveMesh.Get(shape));
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+        {
+            var source = PrimitiveMesh.Get(shape);
+            Meshes[(int)shape] = Upload(source);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var p in source.Positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            ShapeBounds[(int)shape] = (min, max);
+        }
         _uniformsSent = false;
         _ready = true;
     }
@@ -90,6 +105,140 @@ public static class SceneRenderer
         RL.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, RColor.White);
         Rlgl.DrawRenderBatchActive();
         LastFrame = (_drawCalls, _uniformUploads, _shapes);
+    }
+
+    /// <summary>Whether this frame's scene can be drawn into the kept frame: full size, no camera drawing into a texture.</summary>
+    internal static bool CanRetain()
+    {
+        if (!_ready || Targets.Count > 0) return false;
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture is { IsCreated: true }) return false;
+        return true;
+    }
+
+    /// <summary>Gathers every camera's list and notes in the damage what each item draws and where.</summary>
+    internal static void PrepareRetained(FrameDamage damage, int width, int height)
+    {
+        _drawCalls = _uniformUploads = _shapes = 0;
+        LastFrameQuads = (0, 0);
+        var cameras = Camera.AllCameras;
+        while (Passes.Count < cameras.Count) Passes.Add(new CameraPass());
+        damage.AddGlobal((ulong)cameras.Count);
+        var (dir, color, ambient) = CurrentLight();
+        damage.AddGlobal(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Start, dir.X), dir.Y), dir.Z));
+        damage.AddGlobal(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Start, color.X), color.Y), color.Z));
+        damage.AddGlobal(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Start, ambient.X), ambient.Y), ambient.Z));
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var pass = Passes[i];
+            pass.Prepare(cameras[i], width, height);
+            Record(pass, damage);
+        }
+    }
+
+    /// <summary>The scene's own image size for a frame: smaller than the frame when the scene is scaled down.</summary>
+    internal static (int Width, int Height) SceneSize(int width, int height)
+    {
+        var scale = RenderSettings.SceneScale;
+        if (scale >= 0.999f) return (width, height);
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+    }
+
+    /// <summary>
+    /// For a scaled scene: draws the area of the gathered scene into the scene's own image, kept from the last frame,
+    /// transparent where no camera draws. False when the image had to be made again (all of it is then drawn).
+    /// </summary>
+    internal static bool DrawRetainedScaled(PixelRect area, int width, int height)
+    {
+        var remade = _target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height;
+        EnsureTarget(width, height);
+        if (remade) area = new PixelRect(0, 0, width, height);
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginTextureMode(_target);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X0, height - area.Y1, area.Width, area.Height);
+        RL.ClearBackground(new RColor(0, 0, 0, 0));
+        DrawRetained(area, width, height);
+        RL.EndTextureMode();
+        return !remade;
+    }
+
+    /// <summary>For a scaled scene: its image stretched over the frame, under the UI.</summary>
+    internal static void StretchScene(int width, int height)
+    {
+        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height); // render textures are stored bottom-up
+        RL.DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Draws the gathered scene, only what reaches into the area; the caller has cleared it and set the scissor.</summary>
+    internal static void DrawRetained(PixelRect area, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var cameras = Camera.AllCameras;
+        if (cameras.Count == 0) Clear(NoCameraBackground);
+        for (var i = 0; i < cameras.Count; i++) DrawPass(Passes[i], area, height);
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, width, height);
+        LastFrame = (_drawCalls, _uniformUploads, _shapes);
+    }
+
+    private static void Record(CameraPass pass, FrameDamage damage)
+    {
+        var camera = pass.Camera;
+        var g = Fingerprint.Mix(Fingerprint.Start, pass.Empty ? 0UL : 1UL);
+        g = Fingerprint.Mix(g, ((ulong)(uint)pass.X0 << 32) | (uint)pass.Y0);
+        g = Fingerprint.Mix(g, ((ulong)(uint)pass.Width << 32) | (uint)pass.Height);
+        g = Fingerprint.Mix(g, (ulong)camera.ClearFlags);
+        var bg = camera.BackgroundColor;
+        g = Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(g, bg.R), bg.G), bg.B), bg.A);
+        g = Fingerprint.Mix(g, camera.WorldToCameraMatrix);
+        g = Fingerprint.Mix(g, camera.ProjectionMatrix);
+        damage.AddGlobal(g);
+        if (pass.Empty) return;
+
+        var instances = pass.Batcher.Instances;
+        if (pass.Rects.Length < instances.Length) pass.Rects = new PixelRect[Math.Max(instances.Length, pass.Rects.Length * 2)];
+        foreach (ref readonly var batch in pass.Batcher.Batches)
+        {
+            var (min, max) = ShapeBounds[(int)batch.Shape];
+            var kind = ((ulong)batch.Shape << 1) | (batch.Transparent ? 1UL : 0UL);
+            for (var i = batch.First; i < batch.First + batch.Count; i++)
+            {
+                var m = instances[i];
+                var hash = Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Start, kind), m);
+                m.M14 = m.M24 = m.M34 = 0f;
+                m.M44 = 1f;
+                var rect = pass.Project(m * pass.ViewProjection, min, max);
+                pass.Rects[i] = rect;
+                damage.Scene.Add(hash, rect, batch.Transparent);
+            }
+        }
+        foreach (ref readonly var quad in pass.List.Quads)
+        {
+            var hash = Fingerprint.Mix(Fingerprint.Start, quad.LocalToWorld);
+            var c = quad.Color;
+            hash = Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(hash, c.R), c.G), c.B), c.A);
+            var uv = quad.Renderer.UV;
+            hash = Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(hash, uv.X), uv.Y), uv.Z), uv.W);
+            var texture = quad.Texture;
+            hash = Fingerprint.Mix(Fingerprint.Mix(hash, (ulong)RuntimeHelpers.GetHashCode(texture)), (ulong)(texture?.Version ?? 0));
+            damage.Scene.Add(hash, pass.Project(quad.LocalToWorld * pass.ViewProjection, new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f)), true);
+        }
+        foreach (var line in pass.List.Lines)
+        {
+            // A ribbon's width is in the world: any change to a line draws its camera again.
+            var c = line.Color;
+            var hash = Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Start, c.R), c.G), c.B), c.A);
+            hash = Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(hash, line.Width), line.Loop ? 1UL : 0UL), (ulong)line.PositionCount);
+            for (var i = 0; i < line.PositionCount; i++)
+            {
+                var p = line.GetWorldPosition(i);
+                hash = Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(hash, p.X), p.Y), p.Z);
+            }
+            damage.Scene.Add(hash, pass.Screen, true);
+        }
     }
 
     /// <summary>One camera drawn at the render size into an off-screen target and read back, top row first.</summary>
@@ -213,17 +362,78 @@ public static class SceneRenderer
 
     private static void DrawCamera(Camera camera, int fbWidth, int fbHeight)
     {
-        // Viewport rectangles count from the bottom-left, as GL does.
-        var vp = camera.Viewport;
-        var x0 = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * fbWidth);
-        var x1 = (int)MathF.Round(Math.Clamp(vp.XMax, 0f, 1f) * fbWidth);
-        var y0 = (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * fbHeight);
-        var y1 = (int)MathF.Round(Math.Clamp(vp.YMax, 0f, 1f) * fbHeight);
-        if (x1 <= x0 || y1 <= y0) return;
+        Immediate.Prepare(camera, fbWidth, fbHeight);
+        DrawPass(Immediate, null, fbHeight);
+    }
 
-        Rlgl.Viewport(x0, y0, x1 - x0, y1 - y0);
+    /// <summary>A camera's list for one frame, gathered before anything is drawn.</summary>
+    private sealed class CameraPass
+    {
+        public Camera Camera = null!;
+        public readonly RenderList List = new();
+        public readonly InstanceBatcher Batcher = new();
+        public PixelRect[] Rects = new PixelRect[64];
+        public int X0, Y0, Width, Height; // the viewport as GL counts it, from the bottom-left
+        public PixelRect Screen; // the viewport, top row first
+        public Matrix4x4 ViewProjection;
+        public bool Empty;
+
+        public void Prepare(Camera camera, int fbWidth, int fbHeight)
+        {
+            Camera = camera;
+            var vp = camera.Viewport;
+            var x0 = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * fbWidth);
+            var x1 = (int)MathF.Round(Math.Clamp(vp.XMax, 0f, 1f) * fbWidth);
+            var y0 = (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * fbHeight);
+            var y1 = (int)MathF.Round(Math.Clamp(vp.YMax, 0f, 1f) * fbHeight);
+            Empty = x1 <= x0 || y1 <= y0;
+            if (Empty)
+            {
+                List.Clear();
+                Batcher.Build([], []);
+                return;
+            }
+            (X0, Y0, Width, Height) = (x0, y0, x1 - x0, y1 - y0);
+            Screen = new PixelRect(x0, fbHeight - y1, x1, fbHeight - y0);
+            List.Build(camera);
+            Batcher.Build(List.Opaque, List.Transparent);
+            ViewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        }
+
+        /// <summary>The pixels of the viewport a local box lands on; the whole viewport when part of it is behind the eye.</summary>
+        public PixelRect Project(in Matrix4x4 localToClip, Vector3 min, Vector3 max)
+        {
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (var c = 0; c < 8; c++)
+            {
+                var p = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+                var clip = Vector4.Transform(new Vector4(p, 1f), localToClip);
+                if (clip.W <= 1e-5f) return Screen;
+                var nx = clip.X / clip.W;
+                var ny = clip.Y / clip.W;
+                x0 = MathF.Min(x0, nx);
+                x1 = MathF.Max(x1, nx);
+                y0 = MathF.Min(y0, ny);
+                y1 = MathF.Max(y1, ny);
+            }
+            var left = Screen.X0 + (x0 + 1f) * 0.5f * Width;
+            var right = Screen.X0 + (x1 + 1f) * 0.5f * Width;
+            var top = Screen.Y0 + (1f - y1) * 0.5f * Height;
+            var bottom = Screen.Y0 + (1f - y0) * 0.5f * Height;
+            return PixelRect.Around(left, top, right, bottom, 2).Intersect(Screen);
+        }
+    }
+
+    private static void DrawPass(CameraPass pass, PixelRect? clip, int fbHeight)
+    {
+        if (pass.Empty) return;
+        var camera = pass.Camera;
+        var area = clip is { } c ? pass.Screen.Intersect(c) : pass.Screen;
+        if (area.IsEmpty) return;
+
+        Rlgl.Viewport(pass.X0, pass.Y0, pass.Width, pass.Height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+        Rlgl.Scissor(area.X0, fbHeight - area.Y1, area.Width, area.Height);
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
@@ -237,7 +447,6 @@ public static class SceneRenderer
                 break;
         }
 
-        List.Build(camera);
         var view = camera.WorldToCameraMatrix;
 
         // Raylib's matrices are column-vector ones: ours, transposed.
@@ -251,9 +460,9 @@ public static class SceneRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        DrawShapes(Matrix4x4.Transpose(view * camera.ProjectionMatrix));
-        if (List.Quads.Length > 0) DrawQuads();
-        if (List.Lines.Length > 0) DrawLines(camera);
+        DrawShapes(pass, clip);
+        if (pass.List.Quads.Length > 0) DrawQuads(pass.List);
+        if (pass.List.Lines.Length > 0) DrawLines(pass.List, camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -265,11 +474,17 @@ public static class SceneRenderer
     }
 
     // Every shape of the list in one upload and one instanced draw per batch.
-    private static unsafe void DrawShapes(Matrix4x4 viewProjection)
+    private static unsafe void DrawShapes(CameraPass pass, PixelRect? clip)
     {
         if (_instanceLoc < 0) return;
-        Batcher.Build(List.Opaque, List.Transparent);
-        var instances = Batcher.Instances;
+        var instances = pass.Batcher.Instances;
+        var batches = pass.Batcher.Batches;
+        if (clip is { } area)
+        {
+            var (kept, keptBatches) = KeepWithin(pass, area);
+            instances = _kept.AsSpan(0, kept);
+            batches = _keptBatches.AsSpan(0, keptBatches);
+        }
         if (instances.Length == 0) return;
         _shapes += instances.Length;
         fixed (Matrix4x4* data = instances)
@@ -284,9 +499,9 @@ public static class SceneRenderer
         }
 
         Rlgl.EnableShader(_material.Shader.Id);
-        SetUniforms(viewProjection);
+        SetUniforms(Matrix4x4.Transpose(pass.ViewProjection));
         var transparent = false;
-        foreach (ref readonly var batch in Batcher.Batches)
+        foreach (ref readonly var batch in batches)
         {
             if (batch.Transparent && !transparent)
             {
@@ -313,6 +528,24 @@ public static class SceneRenderer
         Rlgl.DisableShader();
     }
 
+    // The instances that reach into the area, batches kept in order: the rest cannot touch its pixels.
+    private static (int Instances, int Batches) KeepWithin(CameraPass pass, PixelRect area)
+    {
+        var instances = pass.Batcher.Instances;
+        if (_kept.Length < instances.Length) _kept = new Matrix4x4[Math.Max(instances.Length, _kept.Length * 2)];
+        int n = 0, batchCount = 0;
+        foreach (ref readonly var batch in pass.Batcher.Batches)
+        {
+            var first = n;
+            for (var i = batch.First; i < batch.First + batch.Count; i++)
+                if (pass.Rects[i].Overlaps(area)) _kept[n++] = instances[i];
+            if (n == first) continue;
+            if (batchCount == _keptBatches.Length) Array.Resize(ref _keptBatches, batchCount * 2);
+            _keptBatches[batchCount++] = batch with { First = first, Count = n - first };
+        }
+        return (n, batchCount);
+    }
+
     private static void SetUniforms(Matrix4x4 viewProjection)
     {
         if (!_uniformsSent || viewProjection != _sentViewProjection)
@@ -321,18 +554,19 @@ public static class SceneRenderer
             _sentViewProjection = viewProjection;
             _uniformUploads++;
         }
-        var light = Light.Main;
-        Vector3 dir = DefaultLightDirection, color = DefaultLightColor, ambient = DefaultAmbient;
-        if (light != null)
-        {
-            dir = light.Transform.Forward;
-            color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-            ambient = new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B);
-        }
+        var (dir, color, ambient) = CurrentLight();
         SendIfChanged(_lightDirLoc, dir, ref _sentLightDir);
         SendIfChanged(_lightColorLoc, color, ref _sentLightColor);
         SendIfChanged(_ambientLoc, ambient, ref _sentAmbient);
         _uniformsSent = true;
+    }
+
+    private static (Vector3 Direction, Vector3 Color, Vector3 Ambient) CurrentLight()
+    {
+        var light = Light.Main;
+        if (light == null) return (DefaultLightDirection, DefaultLightColor, DefaultAmbient);
+        return (light.Transform.Forward, new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity,
+            new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B));
     }
 
     private static unsafe void SendIfChanged(int location, Vector3 value, ref Vector3 sent)
@@ -349,7 +583,7 @@ public static class SceneRenderer
     private static readonly TextureCache QuadTextures = new();
 
     // After the shapes, with depth: each texture's quads go out as one batch, lit by the light the shapes had.
-    private static void DrawQuads()
+    private static void DrawQuads(RenderList list)
     {
         Rlgl.DisableBackfaceCulling();
         Vector3 dir = DefaultLightDirection, color = DefaultLightColor, ambient = DefaultAmbient;
@@ -357,7 +591,7 @@ public static class SceneRenderer
         Engine.Texture? current = null;
         var bound = false;
         int quads = 0, textures = 0;
-        foreach (ref readonly var quad in List.Quads)
+        foreach (ref readonly var quad in list.Quads)
         {
             if (!ReferenceEquals(quad.Texture, current))
             {
@@ -397,13 +631,13 @@ public static class SceneRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static void DrawLines(Camera camera)
+    private static void DrawLines(RenderList list, Camera camera)
     {
         // Wide lines are ribbons turned to face the camera; either side may face it, so no culling.
         Rlgl.DisableBackfaceCulling();
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        foreach (var line in List.Lines)
+        foreach (var line in list.Lines)
         {
             var c = ToRaylib(line.Color);
             var n = line.PositionCount;

@@ -10,6 +10,9 @@ internal sealed class TextureCache
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Dictionary<Engine.Texture, (Texture2D Texture, int Version)> _memory = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Pictures sent to the GPU so far; a new one may reuse a freed picture's id.</summary>
+    public int Uploads { get; private set; }
+
     public bool TryGet(string file, out Texture2D texture)
     {
         if (_textures.TryGetValue(file, out texture)) return true;
@@ -23,6 +26,7 @@ internal sealed class TextureCache
         }
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         _textures[file] = texture;
+        Uploads++;
         return true;
     }
 
@@ -58,6 +62,7 @@ internal sealed class TextureCache
         }
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         _memory[memory] = (texture, memory.Version);
+        Uploads++;
         return true;
     }
 

@@ -74,6 +74,35 @@ public static class UiRenderer
     public static void Draw()
     {
         if (!_initialized) return;
+        Prepare(null);
+        Replay(null);
+    }
+
+    /// <summary>
+    /// Lays out this frame's drawing without drawing it, noting in the damage what each item draws and where. A font
+    /// atlas rebuilt on the way moves every glyph, so the frame is laid out again and drawn whole.
+    /// </summary>
+    internal static void Prepare(FrameDamage? damage)
+    {
+        if (!_initialized) return;
+        var uploads = Textures.Uploads;
+        var rebuilt = false;
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            _atlasRebuilt = false;
+            damage?.Ui.Restart();
+            Record(damage?.Ui);
+            if (!_atlasRebuilt) break;
+            rebuilt = true;
+        }
+        if (rebuilt || uploads != Textures.Uploads) damage?.Invalidate();
+    }
+
+    private static void Record(DrawRecord? record)
+    {
+        _commandCount = _vertexCount = 0;
+        _open = false;
+        _scissorOn = false;
         List.Build();
         if (List.Count == 0) return;
         var layers = List.Layers;
@@ -82,8 +111,6 @@ public static class UiRenderer
         _screenHeight = Application.ScreenHeight;
         _lastAtlas = null;
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling(); // scaled or mirrored UI may turn quads over
         var items = List.Items;
         for (var i = 0; i < items.Length; i++)
         {
@@ -91,6 +118,7 @@ public static class UiRenderer
             if (it.Alpha <= 0f || it.Graphic.Color.A <= 0f) continue;
             _scale = _layerScales[List.LayerOf(i)];
             if (!ApplyClip(it)) continue;
+            BeginItem();
             try
             {
                 switch (it.Graphic)
@@ -107,12 +135,173 @@ public static class UiRenderer
             {
                 EngineLog.WriteException(e);
             }
+            EndItem(record);
         }
         Flush();
-        if (_scissorOn) Rl.EndScissorMode();
+        if (_scissorOn) Command(Op.NoScissor);
         _scissorOn = false;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out; within an area of the frame (top row first) when one is given.</summary>
+    internal static void Replay(PixelRect? area)
+    {
+        if (!_initialized) return;
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling(); // scaled or mirrored UI may turn quads over
+        var height = Rl.GetRenderHeight();
+        if (area is { } whole) Scissor(whole, height);
+        var v = 0;
+        for (var i = 0; i < _commandCount; i++)
+        {
+            ref readonly var c = ref _commands[i];
+            v = Emit(v, c.Mark, area);
+            switch (c.Op)
+            {
+                case Op.Begin:
+                    Rlgl.CheckRenderBatchLimit(c.Count * 4);
+                    // Mode first, then texture: a change of mode resets the batch's texture.
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    Rlgl.SetTexture(c.Texture);
+                    break;
+                case Op.End:
+                    Rlgl.End();
+                    Rlgl.SetTexture(0);
+                    break;
+                case Op.Scissor when area is { } within:
+                    Rlgl.DrawRenderBatchActive();
+                    Scissor(c.Clip.Intersect(within), height);
+                    break;
+                case Op.Scissor:
+                    Rl.BeginScissorMode(c.Clip.X0, c.Clip.Y0, c.Clip.Width, c.Clip.Height); // also draws what was batched under the old one
+                    break;
+                case Op.NoScissor when area is { } back:
+                    Rlgl.DrawRenderBatchActive();
+                    Scissor(back, height);
+                    break;
+                case Op.NoScissor:
+                    Rl.EndScissorMode();
+                    break;
+                case Op.Grey:
+                    Rl.BeginShaderMode(_grey);
+                    break;
+                case Op.NoGrey:
+                    Rl.EndShaderMode();
+                    break;
+            }
+        }
+        Emit(v, _vertexCount, area);
+        Rlgl.DrawRenderBatchActive();
+        if (area != null) Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Scissor(PixelRect r, int height)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(r.X0, height - r.Y1, r.Width, r.Height);
+    }
+
+    // Everything goes out as quads: within an area, a quad wholly outside it is left out.
+    private static int Emit(int from, int to, PixelRect? area)
+    {
+        for (var i = from; i < to; i += 4)
+        {
+            if (i + 4 > to)
+            {
+                for (var k = i; k < to; k++) Send(_vertices[k]);
+                break;
+            }
+            if (area is { } a && Outside(i, a)) continue;
+            Send(_vertices[i]);
+            Send(_vertices[i + 1]);
+            Send(_vertices[i + 2]);
+            Send(_vertices[i + 3]);
+        }
+        return to;
+    }
+
+    private static bool Outside(int first, PixelRect a)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var k = first; k < first + 4; k++)
+        {
+            ref readonly var v = ref _vertices[k];
+            x0 = MathF.Min(x0, v.X);
+            x1 = MathF.Max(x1, v.X);
+            y0 = MathF.Min(y0, v.Y);
+            y1 = MathF.Max(y1, v.Y);
+        }
+        return x1 < a.X0 - 1 || x0 > a.X1 + 1 || y1 < a.Y0 - 1 || y0 > a.Y1 + 1;
+    }
+
+    private static void Send(in DrawVertex v)
+    {
+        Rlgl.Color4ub(v.R, v.G, v.B, v.A);
+        Rlgl.TexCoord2f(v.U, v.V);
+        Rlgl.Vertex2f(v.X, v.Y);
+    }
+
+    // The frame's drawing, laid out: state changes in order, each at the count of vertices sent before it.
+    private enum Op : byte { Begin, End, Scissor, NoScissor, Grey, NoGrey }
+
+    private readonly record struct DrawCommand(Op Op, int Mark, uint Texture, int Count, PixelRect Clip);
+
+    private readonly record struct DrawVertex(float X, float Y, float U, float V, byte R, byte G, byte B, byte A);
+
+    private static DrawCommand[] _commands = new DrawCommand[256];
+    private static DrawVertex[] _vertices = new DrawVertex[4096];
+    private static int _commandCount, _vertexCount;
+    private static bool _atlasRebuilt;
+
+    // The item being laid out: what it sends and the pixels it covers.
+    private static ulong _itemHash;
+    private static float _itemX0, _itemY0, _itemX1, _itemY1;
+    private static byte _r, _g, _b, _a;
+
+    private static void Command(Op op, uint texture = 0, int count = 0, PixelRect clip = default)
+    {
+        if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commandCount * 2);
+        _commands[_commandCount++] = new DrawCommand(op, _vertexCount, texture, count, clip);
+    }
+
+    private static void BeginItem()
+    {
+        _itemHash = Fingerprint.Start;
+        _itemX0 = _itemY0 = float.MaxValue;
+        _itemX1 = _itemY1 = float.MinValue;
+    }
+
+    private static void EndItem(DrawRecord? record)
+    {
+        if (record == null || _itemX1 < _itemX0) return;
+        var rect = PixelRect.Around(_itemX0, _itemY0, _itemX1, _itemY1, 2);
+        if (_scissorOn)
+        {
+            rect = rect.Intersect(new PixelRect(_scissor.X, _scissor.Y, _scissor.X + _scissor.W, _scissor.Y + _scissor.H));
+            _itemHash = Fingerprint.Mix(Fingerprint.Mix(_itemHash, ((ulong)(uint)_scissor.X << 32) | (uint)_scissor.Y), ((ulong)(uint)_scissor.W << 32) | (uint)_scissor.H);
+        }
+        record.Add(_itemHash, rect, true);
+    }
+
+    private static void Color4(Color c)
+    {
+        _r = To8(c.R);
+        _g = To8(c.G);
+        _b = To8(c.B);
+        _a = To8(c.A);
+    }
+
+    private static void Put(float x, float y, float u, float v)
+    {
+        if (_vertexCount == _vertices.Length) Array.Resize(ref _vertices, _vertexCount * 2);
+        _vertices[_vertexCount++] = new DrawVertex(x, y, u, v, _r, _g, _b, _a);
+        var h = Fingerprint.Mix(_itemHash, ((ulong)BitConverter.SingleToUInt32Bits(x) << 32) | BitConverter.SingleToUInt32Bits(y));
+        h = Fingerprint.Mix(h, ((ulong)BitConverter.SingleToUInt32Bits(u) << 32) | BitConverter.SingleToUInt32Bits(v));
+        _itemHash = Fingerprint.Mix(h, ((ulong)_r << 24) | ((ulong)_g << 16) | ((ulong)_b << 8) | _a);
+        _itemX0 = MathF.Min(_itemX0, x);
+        _itemX1 = MathF.Max(_itemX1, x);
+        _itemY0 = MathF.Min(_itemY0, y);
+        _itemY1 = MathF.Max(_itemY1, y);
     }
 
     /// <summary>Called before the window closes: unloads fonts, textures and the shader, and puts the headless measurer back.</summary>
@@ -137,7 +326,7 @@ public static class UiRenderer
             if (_scissorOn)
             {
                 Flush();
-                Rl.EndScissorMode();
+                Command(Op.NoScissor);
             }
             _scissorOn = false;
             return true;
@@ -152,7 +341,7 @@ public static class UiRenderer
         if (rect.Item3 <= 0 || rect.Item4 <= 0) return false;
         if (_scissorOn && rect == _scissor) return true;
         Flush();
-        Rl.BeginScissorMode(rect.x0, rect.y0, rect.Item3, rect.Item4); // also draws what was batched under the old one
+        Command(Op.Scissor, clip: new PixelRect(rect.x0, rect.y0, rect.x0 + rect.Item3, rect.y0 + rect.Item4));
         _scissorOn = true;
         _scissor = rect;
         return true;
@@ -170,13 +359,14 @@ public static class UiRenderer
             if (grey)
             {
                 Flush();
-                Rl.BeginShaderMode(_grey);
+                Command(Op.Grey);
+                _itemHash = Fingerprint.Mix(_itemHash, 0x67726579UL);
             }
             SubmitTriangles(Mesh, t.Id, null);
             if (grey)
             {
                 Flush();
-                Rl.EndShaderMode();
+                Command(Op.NoGrey);
             }
         }
         else if (_lastAtlas != null)
@@ -211,13 +401,13 @@ public static class UiRenderer
     {
         Color4(v.Color);
         var uv = whiteUV ?? v.UV;
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(v.Position.X * _scale, _screenHeight - v.Position.Y * _scale);
+        Put(v.Position.X * _scale, _screenHeight - v.Position.Y * _scale, uv.X, uv.Y);
     }
 
     /// <summary>Makes room for some quads with a texture, opening a new run only when the texture changes or the room runs out.</summary>
     private static void Reserve(uint texture, int quads)
     {
+        _itemHash = Fingerprint.Mix(_itemHash, (ulong)texture);
         if (_open && texture == _bound && _room >= quads)
         {
             _room -= quads;
@@ -225,10 +415,7 @@ public static class UiRenderer
         }
         Flush();
         var want = Math.Max(quads, 256);
-        Rlgl.CheckRenderBatchLimit(want * 4);
-        // Mode first, then texture: a change of mode resets the batch's texture.
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.SetTexture(texture);
+        Command(Op.Begin, texture, want);
         _open = true;
         _bound = texture;
         _room = want - quads;
@@ -238,8 +425,7 @@ public static class UiRenderer
     private static void Flush()
     {
         if (!_open) return;
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Command(Op.End);
         _open = false;
     }
 
@@ -276,10 +462,10 @@ public static class UiRenderer
         }
         if (Reloads.Count > 0)
         {
-            Flush();
             Rlgl.DrawRenderBatchActive();
             foreach (var a in Reloads) a.LoadPending();
             Reloads.Clear();
+            _atlasRebuilt = true;
         }
 
         // Shadow, outline, face: each pass over every glyph, so no letter's dressing covers a neighbour's face.
@@ -377,8 +563,7 @@ public static class UiRenderer
     private static void Vertex(in Matrix3x2 m, float x, float y, float u, float v)
     {
         var p = Vector2.Transform(new Vector2(x, y), m);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X * _scale, _screenHeight - p.Y * _scale);
+        Put(p.X * _scale, _screenHeight - p.Y * _scale, u, v);
     }
 
     private static void DrawLocalQuad(Rect r, in Matrix3x2 m, Color color)
@@ -428,8 +613,6 @@ public static class UiRenderer
 
     private static bool Invisible(int cp) => cp <= ' ' || cp is '\u00A0' or '\u3000' or 0x7F;
 
-    private static void Color4(Color c) =>
-        Rlgl.Color4ub(To8(c.R), To8(c.G), To8(c.B), To8(c.A));
 
     private static byte To8(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

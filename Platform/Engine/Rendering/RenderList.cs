@@ -107,7 +107,10 @@ public sealed class RenderList
         public int Compare(RenderItem a, RenderItem b)
         {
             var order = a.Renderer.DrawOrder.CompareTo(b.Renderer.DrawOrder);
-            return order != 0 ? order : b.Depth.CompareTo(a.Depth);
+            if (order != 0) return order;
+            order = b.Depth.CompareTo(a.Depth);
+            // Level items (a ring of puffs) keep one order between them from frame to frame, whatever else is sorted.
+            return order != 0 ? order : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.Renderer).CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.Renderer));
         }
     }
 }

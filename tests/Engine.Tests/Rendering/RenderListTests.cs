@@ -36,6 +36,32 @@ public class RenderListTests : IDisposable
     }
 
     [Fact]
+    public void See_through_shapes_at_one_depth_keep_their_order_however_many_others_come_and_go()
+    {
+        var seeThrough = new Color(1, 1, 1, 0.5f);
+        // A ring's left and right puffs lie at the same depth, two by two.
+        var pairs = new List<(PrimitiveRenderer Left, PrimitiveRenderer Right)>();
+        for (var i = 0; i < 24; i++)
+            pairs.Add((Shape(new Vector3(-1 - i * 0.1f, 0, 2 + i), seeThrough), Shape(new Vector3(1 + i * 0.1f, 0, 2 + i), seeThrough)));
+        var sparks = new List<PrimitiveRenderer>();
+        List<int>? first = null;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            // Sparks flaring and dying among them.
+            if (frame % 3 == 0) sparks.Add(Shape(new Vector3(0, 1, 2 + frame * 0.77f % 24), seeThrough));
+            else if (sparks.Count > 0)
+            {
+                sparks[0].Owner.SetActive(false);
+                sparks.RemoveAt(0);
+            }
+            var drawn = Drawn(transparent: true);
+            var leftFirst = pairs.Select(p => drawn.IndexOf(p.Left) < drawn.IndexOf(p.Right) ? 1 : 0).ToList();
+            first ??= leftFirst;
+            Assert.Equal(first, leftFirst);
+        }
+    }
+
+    [Fact]
     public void Only_shapes_in_the_view_volume_are_drawn()
     {
         var ahead = Shape(new Vector3(0, 0, 5));

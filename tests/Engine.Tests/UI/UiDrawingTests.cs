@@ -13,15 +13,12 @@ public sealed class UiDrawingTests : IDisposable
 {
     private const int Width = 320, Height = 480;
     private static readonly RlColor Background = new(0x1B, 0x24, 0x30, 0xFF);
-    private readonly string _assets = Path.Combine(Path.GetTempPath(), "ui-draw-" + Guid.NewGuid().ToString("N"));
+    private readonly string _assets = UiTestKit.AssetsWithFonts("ui-draw-");
     private readonly HeadlessHost _host;
     private TextMeasurer? _drawnWith;
 
     public UiDrawingTests()
     {
-        Directory.CreateDirectory(Path.Combine(_assets, "Fonts"));
-        foreach (var f in new[] { "Inter-Regular.otf", "Inter-Bold.otf" })
-            File.Copy(Path.Combine(HostOptions.FindAssetsRoot(), "Fonts", f), Path.Combine(_assets, "Fonts", f));
         _host = new HeadlessHost(new HostOptions { ScreenWidth = Width, ScreenHeight = Height, AssetsRoot = _assets });
     }
 

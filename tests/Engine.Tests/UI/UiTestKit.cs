@@ -26,6 +26,16 @@ internal static class UiTestKit
         return rt;
     }
 
+    /// <summary>A fresh assets folder holding only the bundled fonts, for drawing texts in a window; the caller deletes it.</summary>
+    public static string AssetsWithFonts(string prefix)
+    {
+        var assets = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(assets, "Fonts"));
+        foreach (var f in new[] { "Inter-Regular.otf", "Inter-Bold.otf" })
+            File.Copy(Path.Combine(HostOptions.FindAssetsRoot(), "Fonts", f), Path.Combine(assets, "Fonts", f));
+        return assets;
+    }
+
     public static Image Image(Transform parent, string name, float x, float y, float w, float h) =>
         Rect(parent, name, x, y, w, h).Owner.AddComponent<Image>();
 

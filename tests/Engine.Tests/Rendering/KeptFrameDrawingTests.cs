@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine.Raylib;
+using Engine.Tests.Navigation;
+using Engine.Tests.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>The kept frame, drawn again only where something changed, shows exactly what drawing every pixel shows.</summary>
+public sealed class KeptFrameDrawingTests : IDisposable
+{
+    private const int Width = 320, Height = 480;
+    private static readonly RlColor Background = new(0x1B, 0x24, 0x30, 0xFF);
+    private readonly string _assets = UiTestKit.AssetsWithFonts("kept-frame-");
+    private readonly HeadlessHost _host;
+
+    public KeptFrameDrawingTests()
+    {
+        _host = new HeadlessHost(new HostOptions { ScreenWidth = Width, ScreenHeight = Height, AssetsRoot = _assets });
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_assets, recursive: true);
+    }
+
+    [DisplayFact]
+    public void A_walker_under_see_through_puffs_a_moved_puff_and_changed_ui_look_the_same_as_a_whole_frame()
+    {
+        var (agent, _) = AgentDrawingTests.BuildCamp();
+        // See-through puffs over the walker's road, overlapping each other: their order shows where they overlap.
+        var puffs = new List<PrimitiveRenderer>();
+        for (var i = 0; i < 5; i++)
+            puffs.Add(PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, new Color(0.6f, 0.64f, 0.68f, 0.5f), new Vector3(-3f + i * 1.4f, 0.3f, -1f), new Vector3(2f, 0.3f, 1.6f), name: "puff" + i));
+        // Sparks a few pixels across, drawn with the lighter sphere in the kept frame.
+        for (var i = 0; i < 6; i++)
+            PrimitiveRenderer.Create(PrimitiveShape.Sphere, new Color(1f, 0.6f, 0.2f, i % 2 == 0 ? 1f : 0.7f), new Vector3(-2.5f + i * 0.9f, 0.8f, -1.5f), new Vector3(0.14f + i * 0.02f), name: "spark" + i);
+        var canvas = UiTestKit.Canvas("Hud", 0);
+        var badge = UiTestKit.Image(canvas.Transform, "Badge", 20, 20, 80, 40);
+        badge.Color = new Color(0.9f, 0.5f, 0.1f);
+        var dim = UiTestKit.Image(canvas.Transform, "Dim", 0, 0, Width, Height);
+        dim.Color = new Color(0, 0, 0, 0.18f);
+        var label = UiTestKit.Rect(canvas.Transform, "Label", 150, 400, 150, 40).Owner.AddComponent<Text>();
+        label.Value = "Day 1";
+        label.FontSize = 20;
+        _host.Step();
+        agent.SetDestination(new Vector3(3.5f, 0, -1));
+
+        Assert.Null(DisplayCheck.WhyNoDisplay());
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(Width, Height, "kept frame");
+        Assert.True(RL.IsWindowReady());
+        SceneRenderer.Initialize();
+        UiRenderer.Initialize();
+        try
+        {
+            var partial = 0;
+            for (var frame = 0; frame < 12; frame++)
+            {
+                _host.RunFrames(4);
+                if (frame == 4) badge.Color = new Color(0.2f, 0.7f, 0.3f);
+                if (frame == 6) puffs[2].Transform.Position += new Vector3(0.5f, 0f, 0.3f);
+                if (frame == 8) label.Value = "Day 2";
+                if (frame == 10) puffs[0].Color = new Color(0.6f, 0.64f, 0.68f, 0.3f);
+
+                RL.BeginDrawing();
+                KeptFrame.Draw(Background, null);
+                Rlgl.DrawRenderBatchActive();
+                var kept = RL.LoadImageFromScreen();
+                RL.EndDrawing();
+                var drawn = KeptFrame.LastDrawn;
+                if (frame > 0 && drawn.Width * drawn.Height < Width * Height / 2) partial++;
+
+                RL.BeginDrawing();
+                RL.ClearBackground(Background);
+                SceneRenderer.Draw();
+                UiRenderer.Draw();
+                Rlgl.DrawRenderBatchActive();
+                var whole = RL.LoadImageFromScreen();
+                RL.EndDrawing();
+                try
+                {
+                    var differ = Differing(kept, whole);
+                    if (differ > 0)
+                    {
+                        WindowShots.Save(kept, $"kept-{frame}.png");
+                        WindowShots.Save(whole, $"whole-{frame}.png");
+                    }
+                    // The off-screen image is stored the other way up, so an edge running exactly through a pixel's
+                    // centre may take that pixel on its other side; a stale patch is a whole walker's worth of pixels.
+                    Assert.True(differ <= 3, $"frame {frame}: {differ} pixels differ by more than one step from a whole frame (drawn again: {drawn})");
+                }
+                finally
+                {
+                    RL.UnloadImage(kept);
+                    RL.UnloadImage(whole);
+                }
+            }
+            Assert.True(partial >= 8, $"only {partial} of 11 frames drew less than half the window again");
+        }
+        finally
+        {
+            KeptFrame.Unload();
+            UiRenderer.Shutdown();
+            SceneRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+    }
+
+    private static int Differing(RlImage a, RlImage b)
+    {
+        var n = 0;
+        for (var y = 0; y < a.Height; y++)
+        for (var x = 0; x < a.Width; x++)
+        {
+            var p = RL.GetImageColor(a, x, y);
+            var q = RL.GetImageColor(b, x, y);
+            // Blending into the off-screen image may round one step of 255 the other way; a stale patch is far off.
+            if (Math.Abs(p.R - q.R) > 1 || Math.Abs(p.G - q.G) > 1 || Math.Abs(p.B - q.B) > 1) n++;
+        }
+        return n;
+    }
+}
