@@ -767,9 +767,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return false;
     }
 
-    /// <summary>The close cross of the topmost open dialog, if a dialog is open.</summary>
+    /// <summary>The close cross of the topmost open dialog, if a dialog is open; a chest's reward is answered by NightDefence.</summary>
     private static RectTransform? LeftOpen(UIManager views) =>
-        views.GetViewControllersExceptUITag(null).Where(v => v.IsAlive)
+        views.GetViewControllersExceptUITag(null).Where(v => v.IsAlive && v is not Game.TownDefence.UI.TownDefenceRewardDialogController)
             .Select(v => v.Owner.GetComponent<CommonDialog>() is { IsDismissing: false, DialogTitleBar.CloseButton.Owner: { ActiveInHierarchy: true } cross } ? cross.RectTransform : null)
             .FirstOrDefault(b => b != null);
 

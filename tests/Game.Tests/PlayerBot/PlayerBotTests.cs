@@ -67,6 +67,8 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.Equal(5, bot.Rows.Count);
         // Ads are watched to their end on the ad screen, a few every day once the tutorial's free ones are over.
         Assert.True(bot.AdsWatched >= 5, "ads watched " + bot.AdsWatched);
+        // The chests the floor drops are opened and their reward window answered, not closed unread.
+        Assert.True(bot.ChestsOpened > 0, "chests opened " + bot.ChestsOpened);
         // Diamonds go into ten-recruits as soon as they pay for one, rather than piling up.
         Assert.All(bot.Rows.Skip(2), r => Assert.True(Number(r.Diamonds) < 900, $"day {r.Day}: {r.Diamonds} diamonds"));
         Assert.True(bot.Recruits >= 10, "recruits " + bot.Recruits);
