@@ -98,6 +98,8 @@ public sealed class AdsController : IAdsCallback
             Callback = this,
         }, () =>
         {
+            // The answer of a start made before this controller was replaced belongs to no one.
+            if (!ReferenceEquals(_instance, this)) return;
             if (done)
             {
                 Log.I("Ad mediation initialized after the start-up went on; loading ads");

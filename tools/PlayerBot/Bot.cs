@@ -306,7 +306,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
                       && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
-        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor, views)) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
+        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
                || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor))));
     }
@@ -757,6 +757,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (Later()) camp.onClick?.Invoke();
             return true;
         }
+        if (!Guided(views) && AnswerChest(views)) return true;
         // A dialog the tutorial's taps left open (the dispatch list, the warehouse, the bonds) is closed with its title
         // bar's cross once read: the chapter's close waits for the floor with nothing but its main view.
         if (LeftOpen(views) is { } dialog && !Guided(views))
@@ -813,27 +814,30 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return false;
     }
 
+    /// <summary>A chest's reward window: the ad for three times the reward when one is offered, else the claim.</summary>
+    private bool AnswerChest(UIManager views)
+    {
+        if (views.GetViewControllerByTag<Game.TownDefence.UI.TownDefenceRewardDialogController>(Game.TownDefence.UI.TownDefenceRewardDialogController.Tag)
+            is not { IsAlive: true, IsDismissing: false } reward) return false;
+        if (++_closeFrames < 45) return true;
+        _closeFrames = 0;
+        if (reward.View?.adButton is { Owner.ActiveInHierarchy: true, Interactable: true } ad && _clock.GetUtcNow() >= _adRetry)
+        {
+            _adRetry = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+            ad.onClick?.Invoke();
+        }
+        else reward.View?.claimButton?.onClick?.Invoke();
+        ChestsOpened++;
+        return true;
+    }
+
     /// <summary>
     /// The town's night defence fights by itself; once won its chest lies on the floor (as the floor's random chests do)
     /// and is tapped, and the reward window is answered with its ad button (three times the reward) while an ad can be
     /// shown, else with its claim button.
     /// </summary>
-    private bool NightDefence(OperationScenario floor, UIManager views)
+    private static bool NightDefence(OperationScenario floor)
     {
-        if (views.GetViewControllerByTag<Game.TownDefence.UI.TownDefenceRewardDialogController>(Game.TownDefence.UI.TownDefenceRewardDialogController.Tag)
-            is { IsAlive: true, IsDismissing: false } reward)
-        {
-            if (++_closeFrames < 45) return true;
-            _closeFrames = 0;
-            if (reward.View?.adButton is { Owner.ActiveInHierarchy: true, Interactable: true } ad && _clock.GetUtcNow() >= _adRetry)
-            {
-                _adRetry = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
-                ad.onClick?.Invoke();
-            }
-            else reward.View?.claimButton?.onClick?.Invoke();
-            ChestsOpened++;
-            return true;
-        }
         // The defence's chest, or a random chest the floor drops, as a tap on it opens the same window.
         if (Game.BaseFloor.DropsTreasureChestManager.Instance.TreasureChest.FirstOrDefault(c => c.ScenarioId == floor.ScenarioId) is not { } chest) return false;
         floor.ReportToOnClickDropsEntity(chest.DropsId);
