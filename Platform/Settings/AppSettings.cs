@@ -63,6 +63,9 @@ public sealed record AppSettings
     /// <summary>The countdown of interstitial and app-open ads.</summary>
     public double InterstitialAdSeconds { get; init; } = 3;
 
+    /// <summary>The rewarded ad unit: 16 lowercase hex digits; empty loads and shows no rewarded ads.</summary>
+    public string RewardedAdUnitId { get; init; } = "";
+
     /// <summary>Whether links really open in the browser; off, they are only logged.</summary>
     public bool OpenUrls { get; init; }
 
@@ -109,7 +112,6 @@ public sealed record AppSettings
     public string MediationSdkKey { get; init; } = "";
     public string SocialClientToken { get; init; } = "";
     public string AttributionAppToken { get; init; } = "";
-    public string RewardedAdUnitId { get; init; } = "";
 
     /// <summary>The settings in force; the defaults until start-up loads them.</summary>
     public static AppSettings Current { get; set; } = new();

@@ -6,7 +6,7 @@ namespace Settings;
 /// <summary>One setting: its key, how its text is read, whether it is a secret, and where it goes.</summary>
 internal sealed class SettingDefinition
 {
-    private enum Kind { Text, Url, Link, Digest, Digits, Folder, Number, Switch, Probes, Msaa }
+    private enum Kind { Text, Url, Link, Digest, Digits, AdUnit, Folder, Number, Switch, Probes, Msaa }
 
     private readonly Kind _kind;
     private readonly double _min, _max;
@@ -16,8 +16,10 @@ internal sealed class SettingDefinition
     private readonly bool _accountId;
 
     private SettingDefinition(string key, Kind kind, bool secret, Func<AppSettings, object> read,
-        Func<AppSettings, object, AppSettings> apply, double min = 0, double max = 0, bool hidden = false, bool accountId = false)
+        Func<AppSettings, object, AppSettings> apply, double min = 0, double max = 0, bool hidden = false, bool accountId = false,
+        string? formerKey = null)
     {
+        FormerKey = formerKey;
         _accountId = accountId;
         Key = key;
         _kind = kind;
@@ -31,6 +33,9 @@ internal sealed class SettingDefinition
 
     public string Key { get; }
     public bool IsSecret { get; }
+
+    /// <summary>The key this setting was read under before it was renamed; still read, with a warning, so older settings files keep working.</summary>
+    public string? FormerKey { get; }
 
     /// <summary>Never shown in logs: secrets, and values that may ship in the defaults but must not be read off a log.</summary>
     public bool IsHidden { get; }
@@ -53,6 +58,8 @@ internal sealed class SettingDefinition
         new(SettingsKeys.AdFillRate, Kind.Number, false, s => s.AdFillRate, (s, v) => s with { AdFillRate = (double)v }, 0, 1),
         new(SettingsKeys.RewardedAdSeconds, Kind.Number, false, s => s.RewardedAdSeconds, (s, v) => s with { RewardedAdSeconds = (double)v }, 0, 600),
         new(SettingsKeys.InterstitialAdSeconds, Kind.Number, false, s => s.InterstitialAdSeconds, (s, v) => s with { InterstitialAdSeconds = (double)v }, 0, 600),
+        new(SettingsKeys.RewardedAdUnitId, Kind.AdUnit, false, s => s.RewardedAdUnitId, (s, v) => s with { RewardedAdUnitId = (string)v },
+            formerKey: SettingsKeys.FormerRewardedAdUnitId),
         new(SettingsKeys.OpenUrls, Kind.Switch, false, s => s.OpenUrls, (s, v) => s with { OpenUrls = (bool)v }),
         new(SettingsKeys.Msaa, Kind.Msaa, false, s => s.Msaa, (s, v) => s with { Msaa = (MsaaMode)v }),
         new(SettingsKeys.StoreReadySeconds, Kind.Number, false, s => s.StoreReadySeconds, (s, v) => s with { StoreReadySeconds = (double)v }, 0, 600),
@@ -71,7 +78,6 @@ internal sealed class SettingDefinition
         new(SettingsKeys.MediationSdkKey, Kind.Text, true, s => s.MediationSdkKey, (s, v) => s with { MediationSdkKey = (string)v }),
         new(SettingsKeys.SocialClientToken, Kind.Text, true, s => s.SocialClientToken, (s, v) => s with { SocialClientToken = (string)v }),
         new(SettingsKeys.AttributionAppToken, Kind.Text, true, s => s.AttributionAppToken, (s, v) => s with { AttributionAppToken = (string)v }),
-        new(SettingsKeys.RewardedAdUnitId, Kind.Text, true, s => s.RewardedAdUnitId, (s, v) => s with { RewardedAdUnitId = (string)v }),
     ];
 
     public static SettingDefinition? Find(string key)
@@ -80,6 +86,18 @@ internal sealed class SettingDefinition
             if (string.Equals(def.Key, key, StringComparison.Ordinal)) return def;
         return null;
     }
+
+    /// <summary>The setting once read under this key, when it has been renamed.</summary>
+    public static SettingDefinition? FindFormer(string key)
+    {
+        foreach (var def in All)
+            if (string.Equals(def.FormerKey, key, StringComparison.Ordinal)) return def;
+        return null;
+    }
+
+    /// <summary>The log line for a value read under a setting's former key.</summary>
+    public string FormerKeyWarning(string source) =>
+        $"Setting {FormerKey} in {source} is deprecated: name it {Key}; it is still read for now";
 
     /// <summary>The settings with this value applied, or null with the reason when the text is not a value of this setting.</summary>
     public AppSettings? TryApply(AppSettings settings, string text, string dataRoot, out string reason)
@@ -126,6 +144,14 @@ internal sealed class SettingDefinition
                     return null;
                 }
                 return _apply(settings, text);
+            case Kind.AdUnit:
+                // Empty turns the format off; mediation unit ids are 16 hex digits, and a mistyped one would never fill.
+                if (text.Length != 0 && (text.Length != 16 || !text.All(Uri.IsHexDigit)))
+                {
+                    reason = "not an ad unit id of 16 hexadecimal digits";
+                    return null;
+                }
+                return _apply(settings, text.ToLowerInvariant());
             case Kind.Folder:
                 if (text.Length == 0) return _apply(settings, "");
                 try

@@ -23,6 +23,7 @@ public static class SettingsKeys
     public const string AdFillRate = "ads.fill_rate";
     public const string RewardedAdSeconds = "ads.rewarded_seconds";
     public const string InterstitialAdSeconds = "ads.interstitial_seconds";
+    public const string RewardedAdUnitId = "ads.rewarded_unit_id";
 
     public const string OpenUrls = "urls.open";
 
@@ -47,7 +48,9 @@ public static class SettingsKeys
     public const string MediationSdkKey = "secrets.mediation_sdk_key";
     public const string SocialClientToken = "secrets.social_client_token";
     public const string AttributionAppToken = "secrets.attribution_app_token";
-    public const string RewardedAdUnitId = "secrets.rewarded_ad_unit_id";
+
+    /// <summary>The rewarded ad unit's former key, from when it was kept with the secrets; still read, with a warning.</summary>
+    public const string FormerRewardedAdUnitId = "secrets.rewarded_ad_unit_id";
 
     /// <summary>The environment variable that carries a setting: "SETTLEMENT_" and the key in upper case, dots as underscores.</summary>
     public static string EnvironmentVariable(string key) =>

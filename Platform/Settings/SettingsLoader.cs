@@ -19,6 +19,12 @@ internal static class SettingsLoader
         {
             var name = SettingsKeys.EnvironmentVariable(def.Key);
             var text = environment(name);
+            if (text == null && def.FormerKey != null)
+            {
+                name = SettingsKeys.EnvironmentVariable(def.FormerKey);
+                text = environment(name);
+                if (text != null) EngineLog.Warning(def.FormerKeyWarning("environment variable " + name));
+            }
             if (text != null) entries[def.Key] = new Entry(text, "environment variable " + name);
         }
         ReadArguments(args, entries);
@@ -59,6 +65,13 @@ internal static class SettingsLoader
         foreach (var (key, entry) in found)
         {
             var def = SettingDefinition.Find(key);
+            if (def == null && SettingDefinition.FindFormer(key) is { } renamed)
+            {
+                EngineLog.Warning(renamed.FormerKeyWarning(source));
+                // The same file naming it under its new key as well wins.
+                if (!found.ContainsKey(renamed.Key)) entries[renamed.Key] = entry;
+                continue;
+            }
             if (def == null)
             {
                 EngineLog.Warning($"Unknown setting '{key}' in {source} is ignored");
@@ -113,6 +126,12 @@ internal static class SettingsLoader
             var eq = pair.IndexOf('=');
             var key = eq > 0 ? pair[..eq].Trim() : pair.Trim();
             var def = SettingDefinition.Find(key);
+            if (eq > 0 && def == null && SettingDefinition.FindFormer(key) is { } renamed)
+            {
+                EngineLog.Warning(renamed.FormerKeyWarning("the command line"));
+                def = renamed;
+                key = renamed.Key;
+            }
             if (eq <= 0 || def == null)
             {
                 EngineLog.Warning($"{AppSettings.CommandLineOption} '{(eq > 0 ? key : "…")}' is not key=value of a known setting; it is ignored");

@@ -68,6 +68,25 @@ public sealed class AdsTests : IDisposable
         Assert.Equal(("R_BuyEnergyDialog", "Rewarded"), Assert.Single(_a.Events.AdRevenue));
     }
 
+    [Fact]
+    public void The_shipped_settings_name_a_rewarded_unit_whose_ad_loads_and_plays_out_of_the_box()
+    {
+        // The shipped file as the desktop reads it, with the start and load made instant for the manual clock.
+        AppSettings.Current = AppSettings.Load(HostOptions.FindAssetsRoot(), "", _ => null, []) with { AdInitSeconds = 0, AdLoadSeconds = 0 };
+        AdsController.Instance.DefaultAdUnitIds = new DefaultAdUnitIds("", AppSettings.Current.RewardedAdUnitId, "", "");
+        _a.Start(load: false);
+        Ads.Instance.LoadAds();
+        _a.F.WaitFor(() => Ads.Instance.IsRewardedAdReady, "the shipped rewarded ad");
+
+        Ads.Instance.ShowRewardedAd("R_FreeCardDraw", Rewarded);
+        var ad = _a.AdOnScreen!;
+        Assert.Equal(AppSettings.Current.RewardedAdSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), ad.CountdownText);
+        _a.Play(AppSettings.Current.RewardedAdSeconds + 0.1);
+        _a.Tap(ad.CloseButton);
+
+        Assert.Equal(["showed", "rewarded", "closed"], _calls);
+    }
+
     private sealed class Recorder : Behaviour, IPointerClickHandler
     {
         public int Clicks;

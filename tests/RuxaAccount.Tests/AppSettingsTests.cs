@@ -28,7 +28,7 @@ public sealed class AppSettingsTests : IDisposable
     {
         var shipped = AppSettings.Load(Engine.HostOptions.FindAssetsRoot(), _f.DataRoot, _ => null, []);
 
-        Assert.Equal(new AppSettings(), shipped);
+        Assert.Equal(new AppSettings { RewardedAdUnitId = ShippedRewardedUnit }, shipped);
         Assert.Empty(shipped.ServiceRoots);
         Assert.DoesNotContain(_f.Entries, e => e.Severity >= Engine.LogSeverity.Warning);
     }
@@ -67,6 +67,50 @@ public sealed class AppSettingsTests : IDisposable
             Assert.DoesNotContain(secret, _f.AllLogText);
     }
 
+    // The simulated mediation's rewarded unit, as the shipped settings name it.
+    private const string ShippedRewardedUnit = "5eed0000000000a1";
+
+    [Fact]
+    public void The_rewarded_ad_unit_ships_as_an_ordinary_ads_setting_the_log_shows()
+    {
+        var shipped = AppSettings.Load(Engine.HostOptions.FindAssetsRoot(), _f.DataRoot, _ => null, []);
+
+        Assert.Matches("^[0-9a-f]{16}$", shipped.RewardedAdUnitId);
+        Assert.Contains("ads.rewarded_unit_id = \"" + shipped.RewardedAdUnitId + "\"", shipped.ToString());
+        var fromArgs = Load("--set", "ads.rewarded_unit_id=00FF00FF00FF00FF");
+        Assert.Equal("00ff00ff00ff00ff", fromArgs.RewardedAdUnitId);
+    }
+
+    [Theory]
+    [InlineData("data")]
+    [InlineData("environment")]
+    public void The_former_secret_key_of_the_rewarded_unit_is_still_read_with_a_deprecation_line(string where)
+    {
+        WriteAssets("""{ "ads": { "rewarded_unit_id": "5eed0000000000a1" } }""");
+        if (where == "data") WriteData("""{ "secrets": { "rewarded_ad_unit_id": "abcdef0123456789" } }""");
+        else _env["SETTLEMENT_SECRETS_REWARDED_AD_UNIT_ID"] = "abcdef0123456789";
+
+        var s = Load();
+
+        // An existing data-root file still beats the shipped unit.
+        Assert.Equal("abcdef0123456789", s.RewardedAdUnitId);
+        Assert.True(_f.Logged("Setting secrets.rewarded_ad_unit_id in "));
+        Assert.True(_f.Logged("is deprecated: name it ads.rewarded_unit_id"));
+        Assert.False(_f.Logged("Unknown setting"));
+    }
+
+    [Fact]
+    public void A_file_naming_the_rewarded_unit_under_both_keys_keeps_the_new_one_and_a_later_source_still_wins()
+    {
+        WriteData("""{ "secrets": { "rewarded_ad_unit_id": "1111111111111111" }, "ads": { "rewarded_unit_id": "2222222222222222" } }""");
+        Assert.Equal("2222222222222222", Load().RewardedAdUnitId);
+
+        _env["SETTLEMENT_ADS_REWARDED_UNIT_ID"] = "3333333333333333";
+        _env["SETTLEMENT_SECRETS_REWARDED_AD_UNIT_ID"] = "4444444444444444";
+        Assert.Equal("3333333333333333", Load().RewardedAdUnitId);
+        Assert.Equal("5555555555555555", Load("--set", "secrets.rewarded_ad_unit_id=5555555555555555").RewardedAdUnitId);
+    }
+
     [Theory]
     [InlineData("{ \"ads\": { \"fill_rate\": ")]
     [InlineData("[1, 2, 3]")]
@@ -99,6 +143,8 @@ public sealed class AppSettingsTests : IDisposable
     [InlineData(SettingsKeys.NetworkProbes, "http://a.example/ok|")]
     [InlineData(SettingsKeys.DeveloperDoorSalt, "12ab")]
     [InlineData(SettingsKeys.Msaa, "8x")]
+    [InlineData(SettingsKeys.RewardedAdUnitId, "5eed00000000a1")]
+    [InlineData(SettingsKeys.RewardedAdUnitId, "ca-app-pub-3940256099942544/5224354917")]
     public void A_bad_value_is_warned_about_and_the_earlier_value_stays(string key, string value)
     {
         var s = Load("--set", key + "=" + value);

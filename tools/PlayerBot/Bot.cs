@@ -905,12 +905,23 @@ public sealed class Bot(int seed, TextWriter? log = null)
     }
 
     /// <summary>
-    /// The desktop's ad settings as a deployment gives them: a rewarded ad unit, so the simulated mediation fills the
-    /// offers; loads take no time, so when an ad is ready does not hang on the machine's speed. The mediation's start
-    /// keeps its half second, which the start-up's own wait outlasts, so the game starts the same way on any machine.
+    /// The desktop's ad settings as shipped (their rewarded unit fills the offers), except that loads take no time, so
+    /// when an ad is ready does not hang on the machine's speed. The mediation's start keeps its shipped time, which the
+    /// start-up's own wait outlasts, so the game starts the same way on any machine.
     /// </summary>
-    private static void DesktopAds() =>
-        Settings.AppSettings.Current = Settings.AppSettings.Current with { RewardedAdUnitId = "5eed0000000000a1", AdLoadSeconds = 0 };
+    private static void DesktopAds()
+    {
+        var shipped = Settings.AppSettings.Load(Engine.Application.AssetsRoot, "", _ => null, []);
+        Settings.AppSettings.Current = Settings.AppSettings.Current with
+        {
+            AdInitSeconds = shipped.AdInitSeconds,
+            AdFillRate = shipped.AdFillRate,
+            RewardedAdSeconds = shipped.RewardedAdSeconds,
+            InterstitialAdSeconds = shipped.InterstitialAdSeconds,
+            RewardedAdUnitId = shipped.RewardedAdUnitId,
+            AdLoadSeconds = 0,
+        };
+    }
 
     /// <summary>
     /// The simulated mediation answers its start and loads from a worker: the player waits for the answer outside game

@@ -4,6 +4,7 @@ using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Shop;
 using RuxaAds;
+using RuxaL10n;
 using RuxaEventBus;
 
 namespace Game.Common.Business;
@@ -103,10 +104,12 @@ public sealed class AdsManager
                     case AdNotShowReason.Skipped when skipType is SkipAdType.AdCoupon or SkipAdType.Guide:
                         Grant();
                         break;
-                    case AdNotShowReason.NotReady:
-                        // The tip bubble with the "AdNotReady" text joins here with the bubbles.
+                    case AdNotShowReason.NotReady or AdNotShowReason.NotInitialized:
+                        // No fill, a load still under way or no mediation yet: a screen with its own answer gives it,
+                        // otherwise the player is told rather than the button doing nothing.
                         Ads.Instance.LoadAds();
-                        onFail?.Invoke(reason);
+                        if (onFail != null) onFail(reason);
+                        else BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("AdNotReady", true), true);
                         break;
                     default:
                         onFail?.Invoke(reason);

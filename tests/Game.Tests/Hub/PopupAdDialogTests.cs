@@ -51,7 +51,12 @@ public sealed class PopupAdDialogTests : IDisposable
     private void OwnNoAds()
     {
         AppManager.Instance.NoAds = true;
-        AppSettings.Current = new AppSettings { AdInitSeconds = 0, AdLoadSeconds = 0, RewardedAdSeconds = 5, InterstitialAdSeconds = 3 };
+        StartAds(fillRate: 1);
+    }
+
+    private void StartAds(double fillRate)
+    {
+        AppSettings.Current = new AppSettings { AdInitSeconds = 0, AdLoadSeconds = 0, AdFillRate = fillRate, RewardedAdSeconds = 5, InterstitialAdSeconds = 3 };
         AdsController.Instance.DefaultAdUnitIds = new DefaultAdUnitIds("int-1", "rew-1", "ban-1", "open-1");
         AdsController.Instance.Initialize(true, AdsManager.Instance.RuxaAdsShouldLoad, AdsManager.Instance.RuxaAdsShouldShow, null);
         // The simulated mediation answers from a worker; a bounded wait for it.
@@ -174,6 +179,24 @@ public sealed class PopupAdDialogTests : IDisposable
         var got = 0;
         var dialog = Opened(() => ActiveGetResourceDialogController.Show(_world.Common, "Take this", new PropModel(2, 500), () => got++));
         _world.Tap(dialog.View!.adButton!.Owner.RectTransform!);
+        _world.Run(10);
+        Assert.Equal(0, got);
+        Assert.False(dialog.IsDismissing);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pressing_the_ad_button_with_no_video_ready_says_so_and_the_offer_stays(bool mediationStarted)
+    {
+        // Started with no fill every load comes back empty; not started, nothing can load.
+        if (mediationStarted) StartAds(fillRate: 0);
+        var got = 0;
+        var dialog = Opened(() => ActiveGetResourceDialogController.Show(_world.Common, "Take this", new PropModel(2, 500), () => got++));
+
+        _world.Tap(dialog.View!.adButton!.Owner.RectTransform!);
+
+        Assert.Equal("No video is ready yet. Try again soon.", BubbleManager.Instance.CurrentTip?.ShownTitle);
         _world.Run(10);
         Assert.Equal(0, got);
         Assert.False(dialog.IsDismissing);
