@@ -31,6 +31,8 @@ using Game.Guide.UI.Presenter;
 using Game.Heroes;
 using Game.Mail;
 using Game.Mail.UI;
+using Game.Packs;
+using Game.Packs.UI;
 using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.UI.Presenter;
 using Game.Pass.UI;
@@ -39,6 +41,8 @@ using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Shop.UI;
 using Game.Staff.State;
+using Game.Tasks;
+using Game.Tasks.UI;
 using Game.TownDefence.UI;
 using RuxaFramework;
 using RuxaUI;
@@ -78,6 +82,14 @@ public static class ScreenModes
         [typeof(MessageDialogController)] = data => [Rules(data)],
         [typeof(ResourcePopUpViewController)] = _ => [TownDefenceDialogController.Tip(MainTarget(m => m.GetTopBrightnessBar()))],
         [typeof(RisingBubbleViewController)] = _ => [CameraManager.Instance.ScenarioCamera, WorkerPaid()],
+        // The fire pack a first campaign win offers, or the steel pack for the full states.
+        [typeof(ThreeDayPackDialogController)] = data => [Many(data) ? ThreeDayPackManager.ThreeDayPack2Id : ThreeDayPackManager.ThreeDayPack1Id],
+    };
+
+    // What a caller does with a screen right after opening it: the tip window hands each new tip its task.
+    private static readonly Dictionary<Type, Action<UIViewController, AuditData>> Then = new()
+    {
+        [typeof(TaskTipItemViewController)] = (tip, data) => ((TaskTipItemViewController)tip).Show(TipTask(data)),
     };
 
     /// <summary>Whether the screen is opened with what its mode or caller gives.</summary>
@@ -93,6 +105,12 @@ public static class ScreenModes
 
     /// <summary>The arguments after the parent, as the mode or caller gives them.</summary>
     public static object?[] For(Type controller, AuditData data) => Arguments[controller](data);
+
+    /// <summary>Does to the opened screen what its caller does next, if anything.</summary>
+    public static void Follow(UIViewController controller, AuditData data)
+    {
+        if (Then.TryGetValue(controller.GetType(), out var then)) then(controller, data);
+    }
 
     /// <summary>Sends the player's strongest five into the next explore level, as the level's entrance does.</summary>
     public static void EnterBattle()
@@ -183,6 +201,14 @@ public static class ScreenModes
         var mail = MailManager.Instance.Mails.Find(m => m.uid == uid) ?? throw Missing("the mailbox took no mail");
         if (data == AuditData.Empty) MailManager.Instance.ClaimMail(mail);
         return mail;
+    }
+
+    // A task of the shown group still under way, or a done one for the full states: each of the tip's two icons is seen.
+    private static TaskModel.IReadyOnly TipTask(AuditData data)
+    {
+        var tasks = TaskManager.Instance.GetShowTaskModels();
+        if (tasks.Count == 0) throw Missing("the task board shows no task");
+        return tasks.FirstOrDefault(t => t.IsCompleted == Many(data)) ?? tasks[0];
     }
 
     // The tutorial's pointer on the main screen's task button, or on the world button with a square hole.
