@@ -106,6 +106,24 @@ public static class ScreenModes
     /// <summary>The arguments after the parent, as the mode or caller gives them.</summary>
     public static object?[] For(Type controller, AuditData data) => Arguments[controller](data);
 
+    // What happens while a screen stands, just before the audit looks: on the main screen every building finishes at once,
+    // so the notices the floor tells of them (which leave after a few seconds) are seen stacked as a player sees them.
+    private static readonly Dictionary<Type, Action<AuditData>> While = new()
+    {
+        [typeof(MainViewController)] = data =>
+        {
+            if (Many(data)) BuildingManager.Instance.UpgradeMaxLevelBuildings(ScenarioIds.OperationGround);
+        },
+    };
+
+    /// <summary>Makes happen what happens on the screen while it stands, before it is looked at; false when nothing does.</summary>
+    public static bool BeforeLook(UIViewController controller, AuditData data)
+    {
+        if (!While.TryGetValue(controller.GetType(), out var happen)) return false;
+        happen(data);
+        return true;
+    }
+
     /// <summary>Does to the opened screen what its caller does next, if anything.</summary>
     public static void Follow(UIViewController controller, AuditData data)
     {

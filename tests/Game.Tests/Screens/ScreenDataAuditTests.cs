@@ -119,6 +119,12 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
                         }
 
                         // One that closes itself as it opens has nothing to look at.
+                        if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false } && ScreenModes.BeforeLook(controller, data))
+                        {
+                            clock.Advance(Step);
+                            start.Host.Step(Step.TotalSeconds);
+                        }
+
                         if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false })
                             flags.AddRange(ScreenAudit.Inspect(screen, controller.Owner.Transform, beneath, filled: true));
                     }
