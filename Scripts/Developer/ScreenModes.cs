@@ -1,4 +1,6 @@
 using Engine;
+using Game.AbyssSky;
+using Game.AbyssSky.UI.Presenter;
 using Game.Activities;
 using Game.App.Business;
 using Game.BaseFloor.UI;
@@ -82,6 +84,7 @@ public static class ScreenModes
         [typeof(MessageDialogController)] = data => [Rules(data)],
         [typeof(ResourcePopUpViewController)] = _ => [TownDefenceDialogController.Tip(MainTarget(m => m.GetTopBrightnessBar()))],
         [typeof(RisingBubbleViewController)] = _ => [CameraManager.Instance.ScenarioCamera, WorkerPaid()],
+        [typeof(AbyssSkyEventSheetController)] = data => [SkyEvent(data)],
         // The fire pack a first campaign win offers, or the steel pack for the full states.
         [typeof(ThreeDayPackDialogController)] = data => [Many(data) ? ThreeDayPackManager.ThreeDayPack2Id : ThreeDayPackManager.ThreeDayPack1Id],
     };
@@ -219,6 +222,14 @@ public static class ScreenModes
         var mail = MailManager.Instance.Mails.Find(m => m.uid == uid) ?? throw Missing("the mailbox took no mail");
         if (data == AuditData.Empty) MailManager.Instance.ClaimMail(mail);
         return mail;
+    }
+
+    // An event on the sky map, as a tap on it opens the sheet: the first, or the last for the full states; a map with none draws its events.
+    private static int SkyEvent(AuditData data)
+    {
+        var sky = AbyssSkyManager.Instance;
+        if (sky.EventModels.Count == 0) sky.RefreshEvents(false);
+        return Pick(sky.EventModels, data, "the sky map shows no event").EventId;
     }
 
     // A task of the shown group still under way, or a done one for the full states: each of the tip's two icons is seen.
