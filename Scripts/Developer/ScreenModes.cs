@@ -1,4 +1,6 @@
 using Engine;
+using Game.AbyssSky;
+using Game.AbyssSky.UI.Presenter;
 using Game.Activities;
 using Game.App.Business;
 using Game.BaseFloor.UI;
@@ -31,6 +33,8 @@ using Game.Guide.UI.Presenter;
 using Game.Heroes;
 using Game.Mail;
 using Game.Mail.UI;
+using Game.Packs;
+using Game.Packs.UI;
 using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.UI.Presenter;
 using Game.Pass.UI;
@@ -39,6 +43,8 @@ using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Shop.UI;
 using Game.Staff.State;
+using Game.Tasks;
+using Game.Tasks.UI;
 using Game.TownDefence.UI;
 using RuxaFramework;
 using RuxaUI;
@@ -78,6 +84,15 @@ public static class ScreenModes
         [typeof(MessageDialogController)] = data => [Rules(data)],
         [typeof(ResourcePopUpViewController)] = _ => [TownDefenceDialogController.Tip(MainTarget(m => m.GetTopBrightnessBar()))],
         [typeof(RisingBubbleViewController)] = _ => [CameraManager.Instance.ScenarioCamera, WorkerPaid()],
+        [typeof(AbyssSkyEventSheetController)] = data => [SkyEvent(data)],
+        // The fire pack a first campaign win offers, or the steel pack for the full states.
+        [typeof(ThreeDayPackDialogController)] = data => [Many(data) ? ThreeDayPackManager.ThreeDayPack2Id : ThreeDayPackManager.ThreeDayPack1Id],
+    };
+
+    // What a caller does with a screen right after opening it: the tip window hands each new tip its task.
+    private static readonly Dictionary<Type, Action<UIViewController, AuditData>> Then = new()
+    {
+        [typeof(TaskTipItemViewController)] = (tip, data) => ((TaskTipItemViewController)tip).Show(TipTask(data)),
     };
 
     /// <summary>Whether the screen is opened with what its mode or caller gives.</summary>
@@ -93,6 +108,30 @@ public static class ScreenModes
 
     /// <summary>The arguments after the parent, as the mode or caller gives them.</summary>
     public static object?[] For(Type controller, AuditData data) => Arguments[controller](data);
+
+    // What happens while a screen stands, just before the audit looks: on the main screen every building finishes at once,
+    // so the notices the floor tells of them (which leave after a few seconds) are seen stacked as a player sees them.
+    private static readonly Dictionary<Type, Action<AuditData>> While = new()
+    {
+        [typeof(MainViewController)] = data =>
+        {
+            if (Many(data)) BuildingManager.Instance.UpgradeMaxLevelBuildings(ScenarioIds.OperationGround);
+        },
+    };
+
+    /// <summary>Makes happen what happens on the screen while it stands, before it is looked at; false when nothing does.</summary>
+    public static bool BeforeLook(UIViewController controller, AuditData data)
+    {
+        if (!While.TryGetValue(controller.GetType(), out var happen)) return false;
+        happen(data);
+        return true;
+    }
+
+    /// <summary>Does to the opened screen what its caller does next, if anything.</summary>
+    public static void Follow(UIViewController controller, AuditData data)
+    {
+        if (Then.TryGetValue(controller.GetType(), out var then)) then(controller, data);
+    }
 
     /// <summary>Sends the player's strongest five into the next explore level, as the level's entrance does.</summary>
     public static void EnterBattle()
@@ -183,6 +222,22 @@ public static class ScreenModes
         var mail = MailManager.Instance.Mails.Find(m => m.uid == uid) ?? throw Missing("the mailbox took no mail");
         if (data == AuditData.Empty) MailManager.Instance.ClaimMail(mail);
         return mail;
+    }
+
+    // An event on the sky map, as a tap on it opens the sheet: the first, or the last for the full states; a map with none draws its events.
+    private static int SkyEvent(AuditData data)
+    {
+        var sky = AbyssSkyManager.Instance;
+        if (sky.EventModels.Count == 0) sky.RefreshEvents(false);
+        return Pick(sky.EventModels, data, "the sky map shows no event").EventId;
+    }
+
+    // A task of the shown group still under way, or a done one for the full states: each of the tip's two icons is seen.
+    private static TaskModel.IReadyOnly TipTask(AuditData data)
+    {
+        var tasks = TaskManager.Instance.GetShowTaskModels();
+        if (tasks.Count == 0) throw Missing("the task board shows no task");
+        return tasks.FirstOrDefault(t => t.IsCompleted == Many(data)) ?? tasks[0];
     }
 
     // The tutorial's pointer on the main screen's task button, or on the world button with a square hole.

@@ -78,7 +78,9 @@ public static partial class ScreenOpeners
         if (opener.Controller == typeof(Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController)) OfferMission();
         try
         {
-            return (UIViewController)opener.Show.Invoke(null, args)!;
+            var controller = (UIViewController)opener.Show.Invoke(null, args)!;
+            if (controller != null) ScreenModes.Follow(controller, data);
+            return controller!;
         }
         catch (TargetInvocationException e) when (e.InnerException is { } inner)
         {

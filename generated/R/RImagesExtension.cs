@@ -54,6 +54,9 @@ public static class RImagesExtension
     public static string Battle_battle_level_yellow(this R.ImagesImpl _) => "Image/Battle/battle_level_yellow";
     public static string Battle_enemy_hp(this R.ImagesImpl _) => "Image/Battle/enemy_hp";
     public static string Battle_hero_hp(this R.ImagesImpl _) => "Image/Battle/hero_hp";
+    public static string Battle_ic_pause_continue(this R.ImagesImpl _) => "Image/Battle/ic_pause_continue";
+    public static string Battle_ic_pause_quit(this R.ImagesImpl _) => "Image/Battle/ic_pause_quit";
+    public static string Battle_ic_pause_restart(this R.ImagesImpl _) => "Image/Battle/ic_pause_restart";
     public static string Battle_ic_tick(this R.ImagesImpl _) => "Image/Battle/ic_tick";
     public static string Battle_rec_blue(this R.ImagesImpl _) => "Image/Battle/rec_blue";
     public static string Battle_rec_orange(this R.ImagesImpl _) => "Image/Battle/rec_orange";

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Buildings;
+using Game.Common.UI.View.Widgets;
 using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
@@ -40,6 +41,7 @@ public sealed class MainEventTipViewController : UIViewController<MainEventTipVi
         if (View?.tweenLayout is not { } group) return;
         if (tip.TipType == MainViewTipType.NeedBrightness && NeedBrightnessTip != null) return;
         if (tip.TipType == MainViewTipType.StaffUnassigned && StaffUnassignedTip != null) return;
+        MakeRoom(group);
         var obj = AssetRegistry.Instantiate(MainEventTipItemView.TemplatePath, group.Owner.Transform);
         var item = obj.GetComponent<MainEventTipItemView>();
         if (item == null) return;
@@ -48,6 +50,24 @@ public sealed class MainEventTipViewController : UIViewController<MainEventTipVi
         group.AddAtTailWithoutAnim(item);
         if (tip.TipType == MainViewTipType.NeedBrightness) _needBrightnessTip = item;
         else if (tip.TipType == MainViewTipType.StaffUnassigned) _staffUnassignedTip = item;
+    }
+
+    /// <summary>How many tips fit in that height before the oldest passing one leaves for a new one; always one.</summary>
+    private static int Capacity(float height, float spacing) =>
+        Math.Max(1, (int)((height + spacing) / (MainEventTipItemView.Height + spacing)));
+
+    // The column stays within its own area: with every building finishing at once the oldest notices give way, the lasting ones stay.
+    private static void MakeRoom(TweenLayoutGroup group)
+    {
+        if (group.Owner.RectTransform is not { } area) return;
+        var capacity = Capacity(area.Rect.Height, group.spacing);
+        var items = group.Items();
+        for (var i = 0; items.Count >= capacity && i < items.Count; i++)
+        {
+            if (items[i] is not MainEventTipItemView { Model.IsLasting: false } passing) continue;
+            group.Remove(passing);
+            items.RemoveAt(i--);
+        }
     }
 
     public void RemoveMainEventTip(MainViewTipType type)

@@ -15,6 +15,9 @@ public static class MainViewTemplate
     public const float BottomHeight = 84f;
     public const float TopHeight = 64f;
 
+    /// <summary>The width of each side column of entry nodes.</summary>
+    public const float ColumnWidth = 72f;
+
     // Where the centre elements start: below the top strip and the fire's bar that hangs from it; the side columns start under the strip.
     private const float CenterTopY = TopHeight + TopView.BrightnessBarDrop + 16f;
     private const float SideColumnsTopY = TopHeight + 16f;
@@ -41,7 +44,9 @@ public static class MainViewTemplate
         var center = Group(safe, "CenterTop", view);
         center.Inset(0f, 0f, CenterTopY, BottomHeight + 8f);
         view.taskIndicatorView = TaskNode(center);
-        var tips = TemplateKit.Rect(center, "MainEventTipView").Pinned(new Vector2(0f, 1f), new Vector2(MainEventTipItemView.Width, 220f), new Vector2(8f, -68f));
+        // The tips stand right of the left column's nodes, so a full stack covers none of them.
+        var tips = TemplateKit.Rect(center, "MainEventTipView").Pinned(new Vector2(0f, 1f), new Vector2(MainEventTipItemView.Width, 220f),
+            new Vector2(8f + ColumnWidth + UITheme.Spacing, -68f));
         var group = tips.Owner.AddComponent<TweenLayoutGroup>();
         group.layoutOrientation = TweenLayoutGroup.LayoutOrientation.VerticalTop;
         group.spacing = UITheme.SpacingSmall;
@@ -164,7 +169,7 @@ public static class MainViewTemplate
 
     internal static ScrollRectHeightToggle Column(RectTransform parent, string name, Vector2 side, Vector2 offset)
     {
-        var rt = TemplateKit.Rect(parent, name).Pinned(side, new Vector2(72f, ScrollRectHeightToggle.ExpandedHeight + 40f), offset);
+        var rt = TemplateKit.Rect(parent, name).Pinned(side, new Vector2(ColumnWidth, ScrollRectHeightToggle.ExpandedHeight + 40f), offset);
         var toggle = rt.Owner.AddComponent<ScrollRectHeightToggle>();
         toggle.rootCanvasGroup = rt.Owner.AddComponent<CanvasGroup>();
         var button = TemplateKit.Rect(rt, "ToggleButton").TopRow(0f, 32f);
@@ -176,7 +181,7 @@ public static class MainViewTemplate
         toggle.indicatorImageTransform = arrow;
         var viewport = TemplateKit.Rect(rt, "Viewport");
         viewport.AnchorMin = viewport.AnchorMax = viewport.Pivot = new Vector2(0.5f, 1f);
-        viewport.SizeDelta = new Vector2(72f, ScrollRectHeightToggle.ExpandedHeight);
+        viewport.SizeDelta = new Vector2(ColumnWidth, ScrollRectHeightToggle.ExpandedHeight);
         viewport.AnchoredPosition = new Vector2(0f, -38f);
         toggle.background = viewport.Rounded(UITheme.PanelShade, 10f);
         viewport.Owner.AddComponent<RectMask>();

@@ -52,7 +52,12 @@ public sealed class ThreeDayPackPageController
             page.background.Sprite = banner;
             page.background.Color = Color.White;
         }
-        if (page.explorer != null) page.explorer.Sprite = ResourcesHelper.Load<Sprite>(ThreeDayPackHelper.GetPackHeroPortrait(model.PackId));
+        if (page.explorer != null)
+        {
+            // A pack with no hero shows its banner alone, not a blank square.
+            page.explorer.Sprite = ResourcesHelper.Load<Sprite>(ThreeDayPackHelper.GetPackHeroPortrait(model.PackId));
+            page.explorer.Owner.SetActive(page.explorer.Sprite != null);
+        }
         _groups?.SetData(model.RewardGroupItemViewConfigs);
         if (page.buyButton is not { } button) return;
         if (!ThreeDayPackManager.IsPurchase(model.PackId))

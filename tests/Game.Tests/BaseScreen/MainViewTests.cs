@@ -148,6 +148,26 @@ public sealed class MainViewTests : IDisposable
     }
 
     [Fact]
+    public void Every_building_finishing_at_once_stacks_its_tips_in_their_column_clear_of_the_side_buttons()
+    {
+        var view = Ground();
+        var buildings = Game.Buildings.BuildingManager.Instance;
+        buildings.UnlockBuildings(ScenarioIds.OperationGround);
+        _rig.Screens.Run(200);
+        buildings.UpgradeMaxLevelBuildings(ScenarioIds.OperationGround);
+        _rig.Screens.Run(100);
+
+        var group = view.View!.mainEventTipView!.tweenLayout!;
+        Assert.True(group.Items().Count() >= 2, "no stack of tips to look at");
+        var overlaps = Game.Developer.ScreenAudit.Inspect("main", view.Owner.Transform).Where(f => f.Kind == Game.Developer.ScreenAudit.Overlap).ToList();
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+        // The stack ends within its own area, and the newest stays in sight: a full column lets its oldest go.
+        var area = group.Owner.RectTransform!.CanvasRect;
+        Assert.All(group.Items(), i => Assert.True(i.Owner.RectTransform!.CanvasRect.Y >= area.Y - 0.5f, i.Owner.RectTransform.CanvasRect + " below " + area));
+        Assert.Equal(MainViewTipType.BuildingComplete, group.Items().Cast<MainEventTipItemView>().Last().Model.TipType);
+    }
+
+    [Fact]
     public void The_brightness_tip_lasts_while_the_fire_is_low_and_there_is_only_ever_one()
     {
         var view = Ground();

@@ -117,13 +117,31 @@ public sealed class PackScreenTests : IDisposable
         Assert.True(item.alreadyBuyGo!.ActiveSelf);
     }
 
-    private ThreeDayPackDialogController OpenThreeDay()
+    private ThreeDayPackDialogController OpenThreeDay(int packId = ThreeDayPackManager.ThreeDayPack1Id)
     {
-        ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack1Id);
-        var dialog = UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id)!;
+        ThreeDayPackManager.Instance.ShowThreeDayPack(packId);
+        var dialog = UIDirectorHelper.ShowThreeDayPackDialog(packId)!;
         _opened.Add(dialog.Owner);
         _screen.Settle();
         return dialog;
+    }
+
+    [Theory]
+    [InlineData(ThreeDayPackManager.ThreeDayPack1Id)]
+    [InlineData(ThreeDayPackManager.ThreeDayPack2Id)]
+    public void A_three_day_pack_shows_the_portrait_of_the_hero_its_goods_give_on_its_banner(int packId)
+    {
+        var hero = ThreeDayPackManager.Instance.GetThreeDayPackModel(packId)!.HeroId;
+        Assert.NotNull(Game.Heroes.HeroManager.Instance.GetHeroById(hero));
+        var page = OpenThreeDay(packId).View!.threeDayPage!;
+
+        Assert.True(page.explorer!.Owner.ActiveInHierarchy);
+        Assert.Equal(ResourcesHelper.GetHeroPortraitPathById(hero), page.explorer.Sprite?.Name);
+        foreach (var sprite in new[] { page.explorer.Sprite!, page.background!.Sprite! })
+        {
+            Assert.False(sprite.IsPlaceholder, sprite.Name);
+            Assert.False(Game.Common.Art.ProceduralImages.IsGenericPicture(sprite.Name), sprite.Name);
+        }
     }
 
     [Fact]

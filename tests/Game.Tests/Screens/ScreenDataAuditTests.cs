@@ -119,6 +119,14 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
                         }
 
                         // One that closes itself as it opens has nothing to look at.
+                        // What happens then shows within a second: the notices come in, and are looked at well before they go.
+                        if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false } && ScreenModes.BeforeLook(controller, data))
+                            for (var s = 0; s < 5; s++)
+                            {
+                                clock.Advance(TimeSpan.FromSeconds(0.2));
+                                start.Host.Step(0.2);
+                            }
+
                         if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false })
                             flags.AddRange(ScreenAudit.Inspect(screen, controller.Owner.Transform, beneath, filled: true));
                     }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Activities;
+using Game.Battle.UI.View;
 using Game.BaseFloor.UI;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Model;
@@ -8,6 +9,7 @@ using Game.Common.Art;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Tests.Support;
+using Generated;
 using RuxaUI;
 
 namespace Game.Tests.Screens;
@@ -100,5 +102,27 @@ public sealed class ScreenPictureTests : IDisposable
         _screens.Settle();
         Assert.True(!sheet.IsAlive || sheet.IsDismissing);
         Assert.Contains(log.Errors, e => e.StartsWith("Sky event 987654 is not on the map", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_battle_pause_buttons_show_play_restart_and_leave_icons_beside_their_labels()
+    {
+        var view = AssetRegistry.Instantiate("UI/Battle/BattlePauseView", _screens.Common).GetComponent<BattlePauseView>()!;
+        _screens.Settle();
+        foreach (var (button, icon) in new[]
+                 {
+                     (view.continueBtn!, R.Images.Battle_ic_pause_continue()), (view.restartBtn!, R.Images.Battle_ic_pause_restart()),
+                     (view.quitBtn!, R.Images.Battle_ic_pause_quit()),
+                 })
+        {
+            var glyph = button.Owner.Transform.Find("Glyph")!.Owner.GetComponent<Image>();
+            Assert.True(glyph != null, button.Owner.Name + " has no icon");
+            AssertPicture(glyph!.Sprite, button.Owner.Name + "'s icon");
+            Assert.Equal(icon, glyph.Sprite!.Name);
+            // The label is the button's one text: no character stands in for the icon.
+            var texts = button.Owner.GetComponentsInChildren<BetterRichText>(true);
+            Assert.Single(texts);
+            Assert.True(texts[0].text.Length > 1, button.Owner.Name + " reads " + texts[0].text);
+        }
     }
 }

@@ -129,6 +129,29 @@ public sealed class TaskIndicatorTests : IDisposable
     }
 
     [Fact]
+    public void A_tip_shows_the_ongoing_picture_until_its_task_is_done_and_then_the_done_one()
+    {
+        var window = Tips();
+        var task = GroupTasks(1)[0];
+        window.ShowTaskModel(task);
+        var icon = window.ItemViews[0].View!.icon!;
+        Assert.Equal(TaskTipItemViewController.OngoingIconPath, icon.Sprite?.Name);
+        var ongoing = icon.Sprite!;
+
+        TaskWorld.Tasks.UpdateTaskProgress(task.Id, task.TargetValue);
+        window.ShowTaskModel(task);
+        Assert.True(task.IsCompleted);
+        Assert.Equal(TaskTipItemViewController.CompletedIconPath, icon.Sprite?.Name);
+        foreach (var sprite in new[] { ongoing, icon.Sprite! })
+        {
+            Assert.False(sprite.IsPlaceholder, sprite.Name);
+            Assert.False(Game.Common.Art.ProceduralImages.IsGenericPicture(sprite.Name), sprite.Name);
+        }
+
+        Assert.NotEqual(File.ReadAllBytes(ongoing.TextureFile!), File.ReadAllBytes(icon.Sprite!.TextureFile!));
+    }
+
+    [Fact]
     public void A_tip_ends_two_seconds_after_its_last_refresh_and_leaves_the_window_open()
     {
         var window = Tips();

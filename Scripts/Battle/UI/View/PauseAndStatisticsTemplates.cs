@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Generated;
@@ -23,18 +24,16 @@ public static class PauseAndStatisticsTemplates
         box.Rounded(UITheme.Panel);
         TemplateKit.Shadow(box);
         BattleUIKit.Text(TemplateKit.Rect(box, "Title").TopRow(UITheme.SpacingLarge, 36f), R.Strings.BattlePauseView_Title(), UITheme.TextScreenTitle, UITheme.TextBody);
-        view.continueBtn = RoundButton(box, "ContinueBtn", -130f, UITheme.Positive, R.Strings.BattlePauseView_Continue(), Glyph.Play);
+        view.continueBtn = RoundButton(box, "ContinueBtn", -130f, UITheme.Positive, R.Strings.BattlePauseView_Continue(), R.Images.Battle_ic_pause_continue());
         var restartRoot = TemplateKit.Rect(box, "RestartBtnRoot").Inset();
         view.restartBtnRootGo = restartRoot.Owner;
-        view.restartBtn = RoundButton(restartRoot, "RestartBtn", 0f, UITheme.Amber, R.Strings.BattlePauseView_Restart(), Glyph.Restart);
-        view.quitBtn = RoundButton(box, "QuitBtn", 130f, UITheme.Danger, R.Strings.BattlePauseView_Quit(), Glyph.Quit);
+        view.restartBtn = RoundButton(restartRoot, "RestartBtn", 0f, UITheme.Amber, R.Strings.BattlePauseView_Restart(), R.Images.Battle_ic_pause_restart());
+        view.quitBtn = RoundButton(box, "QuitBtn", 130f, UITheme.Danger, R.Strings.BattlePauseView_Quit(), R.Images.Battle_ic_pause_quit());
         root.Owner.SetActive(true);
         return root.Owner;
     }
 
-    private enum Glyph { Play, Restart, Quit }
-
-    private static ImageButton RoundButton(RectTransform parent, string name, float x, Color color, string label, Glyph glyph)
+    private static ImageButton RoundButton(RectTransform parent, string name, float x, Color color, string label, string icon)
     {
         var rt = TemplateKit.Rect(parent, name).Pinned(new Vector2(0.5f, 0f), new Vector2(88f), new Vector2(x, 120f));
         var background = rt.Rounded(color, 44f);
@@ -42,9 +41,10 @@ public static class PauseAndStatisticsTemplates
         button.Background = background;
         button.BackgroundSprite = background.Sprite;
         button.animationType = BetterButton.AnimationType.Scale;
-        var mark = TemplateKit.Rect(rt, "Glyph").Centered(new Vector2(40f));
-        var text = glyph switch { Glyph.Play => ">", Glyph.Restart => "@", _ => "X" };
-        BattleUIKit.Text(mark, text, UITheme.TextBigNumber, UITheme.TextOnAction);
+        var glyph = TemplateKit.Rect(rt, "Glyph").Centered(new Vector2(44f)).Owner.AddComponent<Image>();
+        glyph.Sprite = ResourcesHelper.Load<Sprite>(icon);
+        glyph.PreserveAspect = true;
+        glyph.RaycastTarget = false;
         BattleUIKit.Text(TemplateKit.Rect(rt, "Label").Pinned(new Vector2(0.5f, 0f), new Vector2(120f, 24f), new Vector2(0f, -20f)), label,
             UITheme.TextBodySize, UITheme.TextBody);
         return button;

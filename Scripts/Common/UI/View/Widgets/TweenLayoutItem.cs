@@ -115,9 +115,17 @@ public class TweenLayoutItem : UIView
         {
             case ShowAnimOrientation.FromBottom:
                 if (size.Y == 0) return;
-                var y = rt.AnchoredPosition.Y;
+                // The entrance ends at the item's place in the stack and takes over any move begun before it (items
+                // removed in the same frame): two moves on one item would leave it where the older one was headed.
+                _updateTween.Kill();
+                var y = LayoutOrientation switch
+                {
+                    TweenLayoutGroup.LayoutOrientation.VerticalTop => -GetTweenPos(),
+                    TweenLayoutGroup.LayoutOrientation.VerticalBottom => GetTweenPos(),
+                    _ => rt.AnchoredPosition.Y,
+                };
                 rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, -MathF.Abs(size.Y));
-                rt.MoveAnchoredYTo(y, TweenLayoutGroup.MoveSeconds).SetUnscaledTime().SetTarget(Transform);
+                _updateTween = rt.MoveAnchoredYTo(y, TweenLayoutGroup.MoveSeconds).SetUnscaledTime().SetTarget(Transform);
                 break;
             case ShowAnimOrientation.FromLeft:
             case ShowAnimOrientation.FromRight:
