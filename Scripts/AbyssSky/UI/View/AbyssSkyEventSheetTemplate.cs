@@ -25,7 +25,8 @@ public static class AbyssSkyEventSheetTemplate
     {
         var rt = TemplateKit.Rect(content, "AbyssSkyBattleEventPage").Inset();
         var page = rt.Owner.AddComponent<AbyssSkyBattleEventPage>();
-        var portrait = TemplateKit.Rect(rt, "Portrait").Pinned(new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(48f, -48f));
+        // Pinned by its top-left corner: left of the title, above the rewards row.
+        var portrait = TemplateKit.Rect(rt, "Portrait").Pinned(new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(4f, -4f));
         portrait.Rounded(UITheme.Card);
         page.icon = TemplateKit.Rect(portrait, "Icon").Inset(6f, 6f, 6f, 6f).Owner.AddComponent<Image>();
         page.icon.PreserveAspect = true;
