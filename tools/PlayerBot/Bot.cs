@@ -80,9 +80,6 @@ public sealed class Bot(int seed, TextWriter? log = null)
     /// <summary>A line a game minute (where the player stands and what is open), and one at each change of the tutorial step or the open windows.</summary>
     public bool Trace { get; init; }
 
-    /// <summary>Runs before each frame, on the bot's thread: a test slows the frames with it, as a busy machine does.</summary>
-    public Action? BeforeFrame { get; init; }
-
     /// <summary>Stops early once this holds at the end of a day (the short run in CI stops at a chapter).</summary>
     public Func<DayRow, bool>? StopWhen { get; init; }
 
@@ -200,7 +197,6 @@ public sealed class Bot(int seed, TextWriter? log = null)
     // A frame once the workers' answers are in: a load or a start-up waits on them in frames, never in the wall's time.
     private void Step(double dt)
     {
-        BeforeFrame?.Invoke();
         if (!Workers.WaitIdle(WorkerBound)) log?.WriteLine($"    a background job still runs after {WorkerBound.TotalSeconds:0} s");
         _start!.OnMain(() => _start.Host.Step(dt));
     }
