@@ -28,7 +28,7 @@ public sealed class SimulatedConsent
     /// <summary>Works out whether consent is needed; answers on the main thread, from a worker, with the status.</summary>
     public void RequestInfoUpdate(bool testMode, bool inConsentRegion, Action<ConsentStatus> onUpdated)
     {
-        Task.Run(() => MainThread.Post(() =>
+        Engine.Workers.Run(() => MainThread.Post(() =>
         {
             if (Status != ConsentStatus.Obtained)
                 Write(testMode || inConsentRegion ? ConsentStatus.Required : ConsentStatus.NotRequired, null);

@@ -4,7 +4,7 @@ namespace AdMediation;
 
 /// <summary>
 /// The desktop's ad mediation: it starts, loads and fills ads after the delays and the fill rate of its options,
-/// answering from a worker thread as a real one would, and hands each shown ad to the presenter as a session.
+/// answering on the main thread a frame later at the earliest, and hands each shown ad to the presenter as a session.
 /// </summary>
 public sealed class SimulatedMediation
 {
@@ -94,7 +94,7 @@ public sealed class SimulatedMediation
 
     private static void Later(double seconds, Action action)
     {
-        var delay = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        Task.Delay(delay).ContinueWith(_ => MainThread.Post(action), TaskScheduler.Default);
+        // On the frames' own time, so a load lands at the same frame however busy the machine is.
+        EngineLoop.Current.After(Math.Max(0, seconds), action);
     }
 }

@@ -26,11 +26,11 @@ public sealed class CloudStorageFolder
     public string Root { get; }
 
     /// <summary>The file, or null when there is none; an incomplete or unreadable file fails the task with <see cref="InvalidDataException"/> or <see cref="IOException"/>.</summary>
-    public Task<CloudFile?> DownloadAsync(string userId, string fileName) => Task.Run(() => Download(userId, fileName));
+    public Task<CloudFile?> DownloadAsync(string userId, string fileName) => Engine.Workers.Run(() => Download(userId, fileName));
 
     /// <summary>Stores the bytes as the user's file, stamped with the given time and the writing installation's id.</summary>
     public Task<CloudFile> UploadAsync(string userId, string fileName, byte[] data, DateTime lastModifiedUtc, string writer = "") =>
-        Task.Run(() => Upload(userId, fileName, data, lastModifiedUtc, writer));
+        Engine.Workers.Run(() => Upload(userId, fileName, data, lastModifiedUtc, writer));
 
     /// <summary>The users under this folder that hold the file, with its last-modified time, newest first; unreadable records are left out.</summary>
     public List<(string UserId, DateTime LastModifiedUtc)> FindHolders(string fileName)
@@ -58,7 +58,7 @@ public sealed class CloudStorageFolder
     /// Copies the user's file and its record, exactly as stored, to a name of their own beside them; answers that
     /// name, or null when neither exists. The same bytes are kept once, however often they are kept aside.
     /// </summary>
-    public Task<string?> KeepAsideAsync(string userId, string fileName) => Task.Run(() => KeepAside(userId, fileName));
+    public Task<string?> KeepAsideAsync(string userId, string fileName) => Engine.Workers.Run(() => KeepAside(userId, fileName));
 
     /// <summary>Where the user's file lives (for tools and tests).</summary>
     public string PathOf(string userId, string fileName) => Path.Combine(Root, Safe(userId), Safe(fileName));

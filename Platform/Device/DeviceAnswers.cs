@@ -13,10 +13,10 @@ public static class DeviceAnswers
 
     /// <summary>Answers the profile's advertising id (possibly empty) on a worker thread.</summary>
     public static void GetAdvertisingId(Action<string?> onResult) =>
-        Task.Run(() => onResult(DeviceProfiles.Current.AdvertisingId));
+        Engine.Workers.Run(() => onResult(DeviceProfiles.Current.AdvertisingId));
 
     /// <summary>Answers the profile's install referrer on a worker thread, or fails when the profile has none.</summary>
-    public static void RequestInstallReferrer(Action<string> onSuccess, Action onFailed) => Task.Run(() =>
+    public static void RequestInstallReferrer(Action<string> onSuccess, Action onFailed) => Engine.Workers.Run(() =>
     {
         var referrer = DeviceProfiles.Current.InstallReferrer;
         if (referrer == null) onFailed();
@@ -25,10 +25,10 @@ public static class DeviceAnswers
 
     /// <summary>Whether the permission has been granted on this machine, answered on a worker thread.</summary>
     public static void HasPermission(int permission, Action<bool> onResult) =>
-        Task.Run(() => onResult(IsGranted(permission)));
+        Engine.Workers.Run(() => onResult(IsGranted(permission)));
 
     /// <summary>Asks the player: the profile's answer is kept as the permission's state and given on a worker thread.</summary>
-    public static void RequestPermission(int permission, Action<bool> onResult) => Task.Run(() =>
+    public static void RequestPermission(int permission, Action<bool> onResult) => Engine.Workers.Run(() =>
     {
         var profile = DeviceProfiles.Current;
         var granted = permission switch

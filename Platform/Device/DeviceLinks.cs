@@ -25,7 +25,7 @@ public static class DeviceLinks
     }
 
     /// <summary>Asks the store for a review flow; answers the error code (0: success) on a worker thread.</summary>
-    public static Task<int> RequestReviewFlowAsync() => Task.Run(() =>
+    public static Task<int> RequestReviewFlowAsync() => Engine.Workers.Run(() =>
     {
         var error = DeviceProfiles.Current.ReviewFlowError;
         DeviceCalls.Records.Append(("kind", "review_flow_request"), ("error", error));
@@ -33,7 +33,7 @@ public static class DeviceLinks
     });
 
     /// <summary>Shows the review flow; answers the error code (0: success) on a worker thread.</summary>
-    public static Task<int> LaunchReviewFlowAsync() => Task.Run(() =>
+    public static Task<int> LaunchReviewFlowAsync() => Engine.Workers.Run(() =>
     {
         DeviceCalls.Records.Append(("kind", "review_flow_launch"));
         return 0;

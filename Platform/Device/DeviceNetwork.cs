@@ -47,7 +47,7 @@ public static class DeviceNetwork
             _lastSeen = reachable;
             callback = _onChanged;
         }
-        if (callback != null) Task.Run(callback);
+        if (callback != null) Engine.Workers.Run(callback);
     }
 
     private static void Poll()

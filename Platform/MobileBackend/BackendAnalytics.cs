@@ -23,7 +23,7 @@ public static class BackendAnalytics
     }
 
     /// <summary>This installation's analytics instance id, made on first request and kept; answered on a worker thread.</summary>
-    public static Task<string> GetAnalyticsInstanceIdAsync() => Task.Run(() =>
+    public static Task<string> GetAnalyticsInstanceIdAsync() => Engine.Workers.Run(() =>
     {
         if (!BackendApp.IsInitialized) throw new InvalidOperationException("The mobile backend has not been initialised.");
         string? id = null;

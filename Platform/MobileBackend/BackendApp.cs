@@ -8,7 +8,7 @@ public static class BackendApp
     public static bool IsInitialized => _initialized;
 
     /// <summary>Starts the backend; the desktop one has nothing to check and always succeeds, on a worker thread as the real one does.</summary>
-    public static Task<bool> InitializeAsync() => Task.Run(() =>
+    public static Task<bool> InitializeAsync() => Engine.Workers.Run(() =>
     {
         _initialized = true;
         return true;

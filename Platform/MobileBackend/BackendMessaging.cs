@@ -17,7 +17,7 @@ public static class BackendMessaging
     public static string StateFilePath => State.FilePath;
 
     /// <summary>The device's current token, made on first request and kept across runs; fails while the backend is not started.</summary>
-    public static Task<string> GetTokenAsync() => Task.Run(() =>
+    public static Task<string> GetTokenAsync() => Engine.Workers.Run(() =>
     {
         if (!BackendApp.IsInitialized) throw new InvalidOperationException("The mobile backend has not been initialised.");
         string? token = null;
@@ -33,7 +33,7 @@ public static class BackendMessaging
         return token!;
     });
 
-    public static Task SubscribeAsync(string topic) => Task.Run(() => State.Update(s =>
+    public static Task SubscribeAsync(string topic) => Engine.Workers.Run(() => State.Update(s =>
     {
         var topics = Topics(s);
         foreach (var t in topics)
@@ -41,7 +41,7 @@ public static class BackendMessaging
         topics.Add(topic);
     }));
 
-    public static Task UnsubscribeAsync(string topic) => Task.Run(() => State.Update(s =>
+    public static Task UnsubscribeAsync(string topic) => Engine.Workers.Run(() => State.Update(s =>
     {
         var topics = Topics(s);
         for (var i = topics.Count - 1; i >= 0; i--)
@@ -59,7 +59,7 @@ public static class BackendMessaging
     }
 
     /// <summary>Makes the service issue a new token, as it does when the old one expires.</summary>
-    public static Task RotateTokenAsync() => Task.Run(() =>
+    public static Task RotateTokenAsync() => Engine.Workers.Run(() =>
     {
         var token = NewToken();
         State.Update(s => s["token"] = token);
@@ -67,7 +67,7 @@ public static class BackendMessaging
     });
 
     /// <summary>Delivers a push message from a worker thread.</summary>
-    public static Task SimulateMessageAsync(string? sender) => Task.Run(() => MessageReceived?.Invoke(sender));
+    public static Task SimulateMessageAsync(string? sender) => Engine.Workers.Run(() => MessageReceived?.Invoke(sender));
 
     internal static void Reset()
     {

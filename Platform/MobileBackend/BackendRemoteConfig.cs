@@ -53,7 +53,7 @@ public sealed class BackendRemoteConfig
     public FetchStatus LastFetchStatus => _lastFetchStatus;
 
     /// <summary>Fetches on a worker thread; fails with <see cref="RemoteConfigException"/> when the file is missing or not a JSON object.</summary>
-    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(async () =>
+    public Task FetchAsync(TimeSpan cacheExpiration) => Engine.Workers.Run(async () =>
     {
         if (HoldFetchesUntil is { } hold) await hold.ConfigureAwait(false);
         try
@@ -72,7 +72,7 @@ public sealed class BackendRemoteConfig
     public Task FetchAsync() => FetchAsync(DefaultCacheExpiration);
 
     /// <summary>Makes the last fetched values current; false when there was nothing new to activate.</summary>
-    public Task<bool> ActivateAsync() => Task.Run(() =>
+    public Task<bool> ActivateAsync() => Engine.Workers.Run(() =>
     {
         lock (_lock)
         {

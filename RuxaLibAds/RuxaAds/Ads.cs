@@ -24,9 +24,6 @@ public sealed class Ads
 
     internal IAdProvider Provider { get; set; } = new SimulatedAdProvider();
 
-    /// <summary>Whether the desktop mediation still owes an answer (its start or a load).</summary>
-    internal bool IsAnswerPending => Provider is SimulatedAdProvider { IsAnswerPending: true };
-
     public bool IsInitialized => _initialized;
 
     public bool IsInterstitialAdReady => IsReady(AdType.Interstitial);

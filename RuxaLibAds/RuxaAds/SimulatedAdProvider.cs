@@ -19,15 +19,9 @@ internal sealed class SimulatedAdProvider : IAdProvider
 
     public string Mediation => "simulated";
 
-    private bool _initializing;
-
-    /// <summary>Whether the mediation's start or a load is still to answer; a headless player waits for it outside game time.</summary>
-    internal bool IsAnswerPending => _initializing || Enum.GetValues<AdFormat>().Any(_mediation.IsLoading);
-
     public void Initialize(AdsConfig config, Action onInitialized)
     {
         var s = AppSettings.Current;
-        _initializing = true;
         _mediation.LogEnabled = config.MediationLogEnabled;
         _mediation.Initialize(new SimulatedMediationOptions
         {
@@ -36,11 +30,7 @@ internal sealed class SimulatedAdProvider : IAdProvider
             FillRate = s.AdFillRate,
             RewardedSeconds = s.RewardedAdSeconds,
             InterstitialSeconds = s.InterstitialAdSeconds,
-        }, () =>
-        {
-            _initializing = false;
-            onInitialized();
-        });
+        }, onInitialized);
     }
 
     public bool IsReady(AdType type) => _mediation.IsReady((AdFormat)type);

@@ -80,7 +80,7 @@ public static partial class Extend
         return result;
     }
 
-    public static void Shuffle<T>(this IList<T> list) => Shuffle(list, new Random());
+    public static void Shuffle<T>(this IList<T> list) => Shuffle(list, RuxaUtils.RandomUtils.Source);
 
     internal static void Shuffle<T>(IList<T> list, Random random)
     {
@@ -97,7 +97,7 @@ public static partial class Extend
     public static IEnumerable<T> Randomly<T>(this IList<T>? list, params T[] leaveOut)
     {
         if (list == null || list.Count == 0) yield break;
-        var random = new Random();
+        var random = RuxaUtils.RandomUtils.Source;
         var indices = new int[list.Count];
         for (var i = 0; i < indices.Length; i++) indices[i] = i;
         for (var b = indices.Length; b > 1; b--)

@@ -48,9 +48,9 @@ public static class DicDataManager
     public static Task Prefetch<T>() where T : class
     {
         var path = GetStreamingAssetPath<T>();
-        var load = Task.Run(async () =>
+        var load = Engine.Workers.Run(async () =>
         {
-            var prepare = Task.Run(DicDataCodec.Prepare<T>);
+            var prepare = Engine.Workers.Run(DicDataCodec.Prepare<T>);
             var bytes = await StreamingAssetsReader.ReadAllBytes(path).ConfigureAwait(false);
             var folder = StreamingAssetsReader.RootLocation;
             if (bytes is null || bytes.Length == 0) throw new FileNotFoundException("Data file not found", path);
@@ -95,7 +95,7 @@ public static class DicDataManager
         DicDataLog.D("LoadDataAsync => ReadAllBytes at path: (" + path + ")");
 
         // Building the decoder takes longer than reading the file: do it on a worker meanwhile.
-        var prepare = Task.Run(DicDataCodec.Prepare<T>);
+        var prepare = Engine.Workers.Run(DicDataCodec.Prepare<T>);
 
         var bytes = await StreamingAssetsReader.ReadAllBytes(path);
         if (bytes is null || bytes.Length == 0)
@@ -139,7 +139,7 @@ public static class DicDataManager
     {
         try
         {
-            return await Task.Run(() => File.ReadAllBytes(url));
+            return await Engine.Workers.Run(() => File.ReadAllBytes(url));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

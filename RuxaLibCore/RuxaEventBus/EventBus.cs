@@ -89,7 +89,7 @@ public sealed class EventBus
     }
 
     // The lambdas live here, not in Post: a lambda there would have its captures allocated on every post, taken or not.
-    private static void InvokeInBackground(SubscriberInstanceMethod entry, object anEvent) => Task.Run(() => Invoke(entry, anEvent));
+    private static void InvokeInBackground(SubscriberInstanceMethod entry, object anEvent) => Engine.Workers.Run(() => Invoke(entry, anEvent));
 
     private static void InvokeOnMain(List<SubscriberInstanceMethod> batch, object anEvent) => MainLoop.Post(() =>
     {

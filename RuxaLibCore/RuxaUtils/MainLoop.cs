@@ -1,10 +1,11 @@
 namespace RuxaUtils;
 
-/// <summary>The main-thread dispatcher: hands work from any thread to the main thread, after a real-time delay or on a repeating timer.</summary>
+/// <summary>The main-thread dispatcher: hands work from any thread to the main thread, after a delay or on a repeating timer in the frames' real time.</summary>
 public static class MainLoop
 {
     private static SynchronizationContext? _mainThreadSynContext;
     private static int _mainThreadId;
+    private static Engine.EngineLoop? _loop;
     // Bumped by each Initialize: a delayed post or tick scheduled for an earlier main thread is dropped, not handed on.
     private static int _generation;
 
@@ -16,6 +17,7 @@ public static class MainLoop
     {
         _mainThreadSynContext = SynchronizationContext.Current;
         _mainThreadId = Environment.CurrentManagedThreadId;
+        _loop = Engine.EngineLoop.Current;
         Interlocked.Increment(ref _generation);
     }
 
@@ -38,31 +40,34 @@ public static class MainLoop
     /// </summary>
     public static void Queue(Action action) => FromWorker(action);
 
-    /// <summary>Posts the action after the delay (whole milliseconds), always in a later frame.</summary>
+    /// <summary>Posts the action after the delay (whole milliseconds) of the main loop's real time, always in a later frame.</summary>
     public static void PostDelayed(Action action, TimeSpan timeSpan)
     {
         _ = Context;
         var milliseconds = (int)timeSpan.TotalMilliseconds;
         ArgumentOutOfRangeException.ThrowIfNegative(milliseconds, nameof(timeSpan));
-        // The continuation runs on a worker even for a zero delay, so the action is never run inside this call.
         var generation = Volatile.Read(ref _generation);
-        Task.Delay(milliseconds).ContinueWith(_ => FromWorker(action, generation), CancellationToken.None,
-            TaskContinuationOptions.None, TaskScheduler.Default);
+        Loop.After(milliseconds / 1000.0, () => FromWorker(action, generation));
     }
 
-    /// <summary>Runs the action on the main thread at each tick of a real-time timer until the handle is disposed.</summary>
+    /// <summary>Runs the action on the main thread at each tick of a timer on the main loop's real time until the handle is disposed.</summary>
     public static MainLoopTimer Repeat(Action action, TimeSpan dueTime, TimeSpan period)
     {
         _ = Context;
         var handle = new MainLoopTimer();
         RunningTimers.Add(handle);
-        void Step()
-        {
-            if (RunningTimers.Contains(handle)) action();
-        }
-        // Timer ticks come on pool threads; queued, never inline, because a pool thread may carry the main thread's id.
         var generation = Volatile.Read(ref _generation);
-        handle.Timer = new Timer(_ => FromWorker(Step, generation), null, dueTime, period);
+        var loop = Loop;
+        // A period of zero or infinity ticks once, as a thread timer's does; ticks keep to their times when a tick runs late.
+        var repeats = period > TimeSpan.Zero && period != Timeout.InfiniteTimeSpan;
+        void Schedule(double at) => loop.After(at - loop.UnscaledElapsed, () => FromWorker(() => Tick(at), generation));
+        void Tick(double at)
+        {
+            if (!RunningTimers.Contains(handle) || generation != Volatile.Read(ref _generation)) return;
+            if (repeats) Schedule(at + period.TotalSeconds);
+            action();
+        }
+        if (dueTime != Timeout.InfiniteTimeSpan) Schedule(loop.UnscaledElapsed + Math.Max(0, dueTime.TotalSeconds));
         return handle;
     }
 
@@ -78,6 +83,8 @@ public static class MainLoop
         }
         context.Post(static state => ((Action)state!)(), action);
     }
+
+    private static Engine.EngineLoop Loop => _loop ?? throw new InvalidOperationException("MainLoop.Initialize must run on the main thread first.");
 
     private static SynchronizationContext Context =>
         _mainThreadSynContext ?? throw new InvalidOperationException("MainLoop.Initialize must run on the main thread first.");

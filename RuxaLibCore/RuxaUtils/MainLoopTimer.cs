@@ -3,11 +3,8 @@ namespace RuxaUtils;
 /// <summary>The handle of a repeating main-thread timer; disposing it stops the ticks, queued ones included.</summary>
 public sealed class MainLoopTimer : IDisposable
 {
-    internal Timer? Timer;
-
     public void Dispose()
     {
-        Timer?.Dispose();
         MainLoop.RunningTimers.Remove(this);
     }
 }

@@ -18,9 +18,14 @@ public static class RandomUtils
     }
 
     /// <summary>Makes the draws repeat from a seed.</summary>
-    public static void Seed(int seed) => TheRandom = new Random(seed);
+    public static void Seed(int seed)
+    {
+        TheRandom = new Random(seed);
+        // Scatter points keep their own stream, so a scatter does not shift the game's draws; it repeats from the seed too.
+        DiscRandom = new Random(unchecked(seed * 31 + 7));
+    }
 
-    private static readonly Random DiscRandom = new();
+    private static Random DiscRandom = new();
 
     /// <summary>A key drawn with probability proportional to its weight.</summary>
     public static T RandomPick<T>(Dictionary<T, double> items) where T : notnull

@@ -220,6 +220,20 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
+    public void A_load_lands_after_its_seconds_of_frames_however_fast_the_frames_run()
+    {
+        // The frames here run in microseconds: the load's second is the frames' second, not the wall's.
+        AppSettings.Current = AppSettings.Current with { AdLoadSeconds = 1 };
+        _a.Start(load: false);
+
+        Ads.Instance.LoadAds();
+        _a.Play(0.9);
+        Assert.False(Ads.Instance.IsRewardedAdReady);
+        _a.Play(0.2);
+        Assert.True(Ads.Instance.IsRewardedAdReady);
+    }
+
+    [Fact]
     public void A_slow_load_is_not_ready_until_it_ends()
     {
         AppSettings.Current = AppSettings.Current with { AdLoadSeconds = 30 };
@@ -304,7 +318,7 @@ public sealed class AdsTests : IDisposable
     [Fact]
     public void A_slow_mediation_lets_the_start_up_go_on_after_five_seconds_and_only_loads_when_it_arrives()
     {
-        AppSettings.Current = AppSettings.Current with { AdInitSeconds = 1 };
+        AppSettings.Current = AppSettings.Current with { AdInitSeconds = 6 };
 
         AdsController.Instance.Initialize(true, null, null, () => _calls.Add("initialized"));
         _a.Play(4.9);
@@ -312,8 +326,10 @@ public sealed class AdsTests : IDisposable
         _a.Play(0.2);
         Assert.Equal(["initialized"], _calls);
         Assert.True(_a.F.Logged("Ad mediation initialize timeout, continue app startup"));
+        Assert.False(Ads.Instance.IsRewardedAdReady);
 
-        _a.F.WaitFor(() => Ads.Instance.IsRewardedAdReady, "the late start loading the ads");
+        _a.Play(1);
+        Assert.True(Ads.Instance.IsRewardedAdReady, "the late start loading the ads");
         _a.Play(6);
         Assert.Equal(["initialized"], _calls);
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using RuxaUtils;
 
@@ -12,17 +11,15 @@ public sealed class MainLoopTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    // The dispatcher's timers run on the real clock, so these tests wait in real time.
+    // The dispatcher's timers run on the frames' real time: a test steps frames, it never waits.
     private bool StepUntil(Func<bool> done, double seconds = 5)
     {
-        var clock = Stopwatch.StartNew();
-        while (!done())
+        for (var i = 0; i < seconds * 60; i++)
         {
-            if (clock.Elapsed.TotalSeconds > seconds) return false;
-            Thread.Sleep(1);
+            if (done()) return true;
             _host.Step();
         }
-        return true;
+        return done();
     }
 
     [Fact]
@@ -82,9 +79,31 @@ public sealed class MainLoopTests : IDisposable
             Assert.True(StepUntil(() => ticks >= 3));
         }
         var after = ticks;
-        Thread.Sleep(30);
         _host.RunFrames(5);
         Assert.Equal(after, ticks);
+    }
+
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(0.2)]
+    [InlineData(0.5)]
+    public void Delays_and_repeats_go_by_the_frames_time_however_fast_the_frames_run(double frame)
+    {
+        // Frames here run in microseconds; a timer on the wall clock would not have ticked once.
+        var ticks = new List<double>();
+        var delayed = new List<double>();
+        using var timer = MainLoop.Repeat(() => ticks.Add(Time.UnscaledElapsed), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        MainLoop.PostDelayed(() => delayed.Add(Time.UnscaledElapsed), TimeSpan.FromSeconds(2.5));
+        var frames = (int)Math.Round(0.9 / frame);
+        _host.RunFrames(frames, frame);
+        Assert.Empty(ticks);
+
+        // Three seconds of frames, and the frame that hands a due tick to the main thread.
+        _host.RunFrames((int)Math.Round(3.0 / frame) - frames + 2, frame);
+        Assert.Equal(3, ticks.Count);
+        Assert.All(ticks.Select((at, i) => at - (i + 1)), late => Assert.InRange(late, -1e-6, 2 * frame + 1e-6));
+        var at = Assert.Single(delayed);
+        Assert.InRange(at, 2.5 - 1e-6, 2.5 + 2 * frame + 1e-6);
     }
 
     [Fact]
@@ -92,8 +111,7 @@ public sealed class MainLoopTests : IDisposable
     {
         var ticks = 0;
         var timer = MainLoop.Repeat(() => ticks++, TimeSpan.Zero, Timeout.InfiniteTimeSpan);
-        var clock = Stopwatch.StartNew();
-        while (MainThread.Context.Pending == 0 && clock.Elapsed.TotalSeconds < 5) Thread.Sleep(1);
+        _host.Step();
         Assert.Equal(1, MainThread.Context.Pending);
         timer.Dispose();
         _host.Step();
@@ -111,7 +129,6 @@ public sealed class MainLoopTests : IDisposable
         var control = false;
         MainLoop.PostDelayed(() => control = true, TimeSpan.FromMilliseconds(20));
         Assert.True(StepUntil(() => control));
-        Thread.Sleep(20);
         _host.RunFrames(3);
         Assert.Equal(0, ran);
     }

@@ -1,3 +1,4 @@
+using RuxaClassExtension;
 using System.Numerics;
 using RuxaUtils;
 
@@ -110,5 +111,20 @@ public sealed class RandomUtilsTests : IDisposable
             Assert.Equal(3, p.Y);
             Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(10, -5)) <= 2.0001f);
         }
+    }
+
+    [Fact]
+    public void Shuffles_orders_and_scatter_points_repeat_from_the_seed()
+    {
+        (string, string, string) Draw()
+        {
+            RandomUtils.Seed(42);
+            var list = Enumerable.Range(0, 20).ToList();
+            list.Shuffle();
+            var order = string.Join(",", Enumerable.Range(0, 20).ToList().Randomly());
+            return (string.Join(",", list), order, RandomUtils.GetRandomVector3InCircleXZ(Vector3.Zero, 5).ToString());
+        }
+
+        Assert.Equal(Draw(), Draw());
     }
 }

@@ -120,7 +120,14 @@ public sealed class Bot(int seed, TextWriter? log = null)
         start.WithTutorial = true;
         DesktopAds();
         start.Launch();
-        start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != null && GuideStepManager.Instance != null, "the first scene");
+        // The start's workers answer before each frame, so the first scene comes at the same frame on any machine.
+        for (var frames = 0; ScenarioRouter.Instance.CurrentScenario == null || GuideStepManager.Instance == null; frames++)
+        {
+            if (frames > 36_000) throw new TimeoutException("Still waiting for the first scene after " + frames + " frames");
+            if (Trace && RuxaFramework.ScenarioLifecycle.Instance.RunningStep != _switchStep) log?.WriteLine($"    start at {RuxaFramework.ScenarioLifecycle.Instance.RunningStep} after {frames} frames");
+            _switchStep = RuxaFramework.ScenarioLifecycle.Instance.RunningStep;
+            Step(HeadlessHost.DefaultFrame);
+        }
         var wall = Environment.TickCount64 + (long)WallLimit.TotalMilliseconds;
         _chapters.Clear();
         _played = TimeSpan.Zero;
@@ -151,10 +158,10 @@ public sealed class Bot(int seed, TextWriter? log = null)
     {
         var host = _start!.Host;
         _start.OnMain(() => host.SetPaused(true));
-        _start.Frames(1);
+        Step(HeadlessHost.DefaultFrame);
         _clock.Advance(length);
         _start.OnMain(() => host.SetPaused(false));
-        _start.Frames(1);
+        Step(HeadlessHost.DefaultFrame);
         CloseStall();
     }
 
@@ -174,7 +181,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             }
             var acted = false;
             _start!.OnMain(() => acted = Act());
-            if (!acted && _clock.GetUtcNow() >= _pilotRestUntil) _start.OnMain(() => acted = _pilot!.Act());
+            if (!acted && _clock.GetUtcNow() >= _pilotRestUntil) _start.OnMain(() => acted = Did("finger", _pilot!.Act()));
             quiet = acted ? 0 : quiet + 1;
             // A screen being answered goes at the display's rate; a quiet stretch (a build, a walk, a wait) in longer frames.
             var dt = quiet < 120 ? HeadlessHost.DefaultFrame : IdleFrame;
@@ -192,15 +199,19 @@ public sealed class Bot(int seed, TextWriter? log = null)
                 _idle += frame;
                 if (_idle >= StallAfter && _waiting.Length == 0) _start.OnMain(() => _waiting = WaitingFor());
             }
-            _start.OnMain(() => _start.Host.Step(dt));
-            AwaitAds();
+            Step(dt);
             // A floor switch waits on the loaders' workers, whose speed is the machine's: it takes no game time, so the
             // day goes the same however fast they answer.
             if (Switching())
             {
+                _switchFrames++;
+                if (Trace && RuxaFramework.ScenarioLifecycle.Instance.RunningStep != _switchStep) log?.WriteLine($"    switch at {RuxaFramework.ScenarioLifecycle.Instance.RunningStep} after {_switchFrames} frames");
+                _switchStep = RuxaFramework.ScenarioLifecycle.Instance.RunningStep;
                 Thread.Yield();
                 continue;
             }
+            _switchFrames = 0;
+            _switchStep = "";
             _clock.Advance(frame);
             _played += frame;
             NoteChapter();
@@ -243,6 +254,15 @@ public sealed class Bot(int seed, TextWriter? log = null)
         _chapters.Add(new ChapterRow(chapter, now, null, _played, null));
     }
 
+    // A frame once the workers' answers are in: a load or a start-up waits on them in frames, never in the wall's time.
+    private void Step(double dt)
+    {
+        if (!Workers.WaitIdle(WorkerBound)) log?.WriteLine($"    a background job still runs after {WorkerBound.TotalSeconds:0} s");
+        _start!.OnMain(() => _start.Host.Step(dt));
+    }
+
+    private static readonly TimeSpan WorkerBound = TimeSpan.FromSeconds(10);
+
     private void CloseStall()
     {
         if (_idle >= StallAfter)
@@ -279,7 +299,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (Did("ad", WatchAd())) return true;
         if (Did("battle", BattleScreens(views)) || Did("ads", Ads(views)) || Did("offers", DeclineOffers(views)) || Did("summary", CloseSummary(views))) return true;
         if (!GuideStepManager.Instance.CanInteractionUI) return false;
-        if (Did("windows", CloseWindows(views))) return true;
+        // The night attack's dialog and its power alert are the finger's way, not windows left open.
+        if (Did("night", NightAttack(views)) || Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
         if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true }) return false;
         // The battles' entrance is left with the back key for the base once no battle is waiting to be fought.
@@ -304,7 +325,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         // Nor while the tutorial is yet to show the card of a chapter whose closing group is received.
         var pending = GuideManager.Instance.IsGuiding
                       && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
-        var leaving = !pending && _clock.GetUtcNow() >= _stayUntil
+        var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
                || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
@@ -312,14 +333,24 @@ public sealed class Bot(int seed, TextWriter? log = null)
     }
 
     private string _lastMove = "";
+    private int _switchFrames;
+    private string _switchStep = "";
     private string _seen = "";
     private readonly HashSet<int> _signedIn = [];
 
     private bool Did(string move, bool acted)
     {
-        if (acted) _lastMove = move;
-        return acted;
+        if (!acted) return false;
+        _lastMove = move;
+        var at = $"{move} {GuidePreference.GuideEpisodeId}.{GuideManager.Instance.GetLastGuideStepId()}";
+        if (_moves.Count == 0 || _moves[^1] != at) _moves.Add(at);
+        return true;
     }
+
+    private readonly List<string> _moves = [];
+
+    /// <summary>Each move in turn with the tutorial's episode and step it was made at ("night 4.16"), repeats of the same move at the same step once.</summary>
+    public IReadOnlyList<string> Moves => _moves;
 
     // Stores and mills first, so the floor never waits on a store nobody works at; the building a task asks survivors
     // for comes before all of them, and the lodge, the tavern and the towers give up their crew when a producer stands empty.
@@ -458,6 +489,36 @@ public sealed class Bot(int seed, TextWriter? log = null)
         floor.ReportToChangeScenario(target);
         return true;
     }
+
+    /// <summary>
+    /// The night attack the tutorial's finger points at is fought where it comes: the finger's tip on the main view is
+    /// tapped, the dialog's fight button pressed and its power alert confirmed, as a player following the finger does.
+    /// </summary>
+    private static bool NightAttack(UIManager views)
+    {
+        if (views.GetViewControllerByTag<Game.TownDefence.UI.TownDefenceDialogController>(Game.TownDefence.UI.TownDefenceDialogController.Tag) is { IsAlive: true, IsDismissing: false } dialog)
+        {
+            if (dialog.Alert is { IsAlive: true, IsDismissing: false, View.ConfirmButton: { } confirm })
+            {
+                confirm.onClick?.Invoke();
+                return true;
+            }
+            if (!dialog.MainButtonFights || dialog.Alert is { IsAlive: true } || dialog.View?.gotoButton is not { } fight) return false;
+            fight.onClick?.Invoke();
+            return true;
+        }
+        if (!NightFinger(views) || views.GetViewControllerByTag<MainViewController>(MainViewController.Tag)?.TownDefenceTipViewController?.View?.button is not { } tip) return false;
+        tip.onClick?.Invoke();
+        return true;
+    }
+
+    // The tutorial's finger on the coming night attack's tip.
+    private static bool NightFinger(UIManager views) => GuideManager.Instance.IsGuiding
+        && views.GetViewControllerByTag<MainViewController>(MainViewController.Tag)?.TownDefenceTipViewController?.View?.GuideFinger is { ActiveInHierarchy: true };
+
+    // While the tutorial's night attack comes or is fought on this floor, the player stays for it.
+    private static bool NightHere(OperationScenario floor, UIManager views) =>
+        NightFinger(views) || GuideManager.Instance.IsGuiding && Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(floor.ScenarioId);
 
     private static int? Deepest() =>
         ScenarioModelManager.Instance.OperationScenarioModels.Where(m => Reachable(m.Id)).OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)).LastOrDefault()?.Id;
@@ -921,20 +982,6 @@ public sealed class Bot(int seed, TextWriter? log = null)
             RewardedAdUnitId = shipped.RewardedAdUnitId,
             AdLoadSeconds = 0,
         };
-    }
-
-    /// <summary>
-    /// The simulated mediation answers its start and loads from a worker: the player waits for the answer outside game
-    /// time, so an ad is ready at the same moment of the day on any machine.
-    /// </summary>
-    private void AwaitAds()
-    {
-        var until = Environment.TickCount64 + 10_000;
-        while (RuxaAds.Ads.Instance.IsAnswerPending && Environment.TickCount64 < until)
-        {
-            _start!.OnMain(() => MainThread.Context.Pump());
-            Thread.Yield();
-        }
     }
 
     /// <summary>

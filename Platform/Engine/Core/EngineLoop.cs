@@ -35,6 +35,8 @@ public sealed class EngineLoop
     private readonly List<object> _destroyQueue = new();
     private readonly List<object> _destroyWork = new();
     private double _accumulator;
+    private readonly List<(double At, long Order, Action Action)> _timed = new();
+    private long _timedOrder;
 
     internal readonly RoutineScheduler Routines;
     internal readonly SceneState SceneState;
@@ -88,6 +90,7 @@ public sealed class EngineLoop
         Safe(EarlyUpdate);
         RunList(_updates, PhaseFlags.Update);
         Routines.ResumeFrameWaiters();
+        PostDueTimers();
         Context.Pump();
         RunList(_afterUpdates, PhaseFlags.AfterUpdate);
         Safe(BeforeDraw);
@@ -103,6 +106,33 @@ public sealed class EngineLoop
         _updates.Compact(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
         _physics.Compact(b => b.PhysicsSlot, (b, s) => b.PhysicsSlot = s);
         _afterUpdates.Compact(b => b.AfterUpdateSlot, (b, s) => b.AfterUpdateSlot = s);
+    }
+
+    /// <summary>
+    /// Runs the action on the main thread in the first frame whose real time has moved on by <paramref name="seconds"/>:
+    /// delays and timers go by the frames' own time, so a run of fixed frames fires them at the same frame however
+    /// busy the machine is. Callable from any thread; never runs the action inside this call.
+    /// </summary>
+    public void After(double seconds, Action action)
+    {
+        lock (_timed) _timed.Add((UnscaledElapsed + Math.Max(0, seconds), _timedOrder++, action));
+    }
+
+    private void PostDueTimers()
+    {
+        List<(double At, long Order, Action Action)>? due = null;
+        lock (_timed)
+        {
+            for (var i = _timed.Count - 1; i >= 0; i--)
+            {
+                if (_timed[i].At > UnscaledElapsed + 1e-9) continue;
+                (due ??= new()).Add(_timed[i]);
+                _timed.RemoveAt(i);
+            }
+        }
+        if (due == null) return;
+        due.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order));
+        foreach (var t in due) Context.Post(static s => ((Action)s!)(), t.Action);
     }
 
     private void RunPhysics()

@@ -101,7 +101,7 @@ public sealed class Permissions
     public Task<bool> RequestPermissionAsync(Permission permission, string scene)
     {
         var done = new TaskCompletionSource<bool>();
-        Task.Run(() => RequestPermission(permission, scene, granted => done.TrySetResult(granted)));
+        Engine.Workers.Run(() => RequestPermission(permission, scene, granted => done.TrySetResult(granted)));
         return done.Task;
     }
 

@@ -124,6 +124,21 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_free_player_follows_the_finger_to_chapter_3s_night_attack_and_fights_it_on_the_ground_floor()
+    {
+        // This seed's first day reaches chapter 3's night attack in its last session.
+        var bot = new global::PlayerBot.Bot(2);
+        bot.Run(1);
+        output.WriteLine(string.Join(" | ", bot.Moves));
+
+        Assert.Contains("night 4.16", bot.Moves);
+        // No battle elsewhere calls the attack off while it comes or is fought.
+        Assert.DoesNotContain(bot.Moves, m => m is "campaign 4.16" or "campaign 4.17" or "campaign 4.18" or "down 4.16" or "nest 4.16");
+        // The attack fought leaves its chest, which the tutorial then has taken.
+        Assert.Contains(bot.Moves, m => m is "finger 4.21" or "finger 4.22");
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_day_whatever_the_wall_time()
     {
         string Play(TimeSpan wall, int days)

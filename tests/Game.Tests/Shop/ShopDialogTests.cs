@@ -114,7 +114,9 @@ public sealed class ShopDialogTests : IDisposable
         var afterPurchase = (int)_f.Held(PropId.Diamond);
         Assert.True(afterPurchase >= 1000);
 
-        SubscribeDialogController.OfferDailyGems();
+        // The day's gems are offered a second after the purchase, by themselves.
+        Assert.Null(Top<GetPropDialogController>());
+        _screens.Settle();
         _screens.Settle();
         var claim = Top<GetPropDialogController>()!;
         Assert.Equal("300", claim.View!.propContent!.text);
