@@ -69,8 +69,9 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.True(bot.AdsWatched >= 5, "ads watched " + bot.AdsWatched);
         // The chests the floor drops are opened and their reward window answered, not closed unread.
         Assert.True(bot.ChestsOpened > 0, "chests opened " + bot.ChestsOpened);
-        // Diamonds go into ten-recruits as soon as they pay for one, rather than piling up.
-        Assert.All(bot.Rows.Skip(2), r => Assert.True(Number(r.Diamonds) < 900, $"day {r.Day}: {r.Diamonds} diamonds"));
+        // Diamonds go into ten-recruits as soon as they pay for one, rather than piling up: a day never ends with two
+        // ten-recruits' worth (one may come in with the day's last claims, while the tutorial holds the screens).
+        Assert.All(bot.Rows.Skip(2), r => Assert.True(Number(r.Diamonds) < 1800, $"day {r.Day}: {r.Diamonds} diamonds"));
         Assert.True(bot.Recruits >= 10, "recruits " + bot.Recruits);
         // A hero whose next star is paid is starred up before the session ends, and the team keeps growing.
         Assert.Equal(0, bot.StarUpsLeft);
