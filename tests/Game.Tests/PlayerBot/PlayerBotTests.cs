@@ -124,6 +124,26 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Once_every_chapter_is_received_the_day_table_says_so_and_the_idle_stretches_after_are_the_end_of_the_content()
+    {
+        var done = global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(44, Game.Tasks.TaskManager.CompleteTaskGroupId, 604, 16, "1", "2", "3", "4", 230));
+        Assert.StartsWith("| 44 | all received | 604 | 16 |", done, StringComparison.Ordinal);
+        Assert.StartsWith("| 3 | 15 | 604 |", global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(3, 15, 604, 16, "1", "2", "3", "4", 230)), StringComparison.Ordinal);
+
+        // A stall before the end keeps counting; one after it is the game's own and still says where the player stands.
+        var before = global::PlayerBot.Stall.Of(39, TimeSpan.FromHours(8), TimeSpan.FromMinutes(45), "nothing offered on floor 604; 8 survivors");
+        var after = global::PlayerBot.Stall.Of(44, TimeSpan.FromHours(8), TimeSpan.FromMinutes(700),
+            global::PlayerBot.Stall.EndOfContent + "; nothing offered on floor 604; 8 survivors");
+        var film = global::PlayerBot.Stall.Of(1, TimeSpan.Zero, TimeSpan.FromMinutes(40), global::PlayerBot.Stall.OpeningFilm + " (tutorial episode 1 step 1)");
+        Assert.False(before.GameOwn);
+        Assert.True(after.GameOwn);
+        Assert.True(film.GameOwn);
+        Assert.Contains("floor 604", after.WaitingFor, StringComparison.Ordinal);
+        Assert.Equal(global::PlayerBot.Bot.GameHours(before.Length), global::PlayerBot.Stall.LongestOutsideGameOwn([before, after, film]));
+        Assert.Equal(0, global::PlayerBot.Stall.LongestOutsideGameOwn([after, film]));
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_day_whatever_the_wall_time()
     {
         string Play(TimeSpan wall, int days)
