@@ -746,6 +746,13 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (Later()) card.DismissView();
             return true;
         }
+        // The adventure-begin pack offer is closed with its cross: the free player buys no pack, and the chapter's
+        // summary waits for a floor with nothing else open.
+        if (views.GetViewControllersExceptUITag(null).OfType<Game.Shop.UI.AdventureBeginDialogController>().FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is { View.closeButton: { } noPack } && !Guided(views))
+        {
+            if (Later()) noPack.onClick?.Invoke();
+            return true;
+        }
         // The launch week's window is read and closed: the free player buys nothing there.
         if (views.GetViewControllerByTag<Game.SignIn.UI.LaunchLoginWindowController>(Game.SignIn.UI.LaunchLoginWindowController.Tag) is { IsAlive: true, IsDismissing: false } launch && !Guided(views))
         {
