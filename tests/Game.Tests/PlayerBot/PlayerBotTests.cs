@@ -96,9 +96,9 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
     public void The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open()
     {
         // Chapter 8's tutorial ends with the camp's dispatch windows open and closes only on a floor with nothing but its
-        // main view; this seed's chapters reach chapter 9 by the eighth day.
+        // main view; this seed's chapters reach chapter 9 by the eleventh day, the ground floor's raised buildings first.
         var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(4), StopWhen = r => r.Episode >= 10 };
-        bot.Run(10);
+        bot.Run(14);
         output.WriteLine(bot.Report());
 
         Assert.True(bot.Rows[^1].Episode >= 10, $"episode {bot.Rows[^1].Episode} on day {bot.Rows[^1].Day}, chapter {bot.Rows[^1].Chapter}");
