@@ -42,12 +42,24 @@ public sealed record ChapterRow(int Chapter, TimeSpan Began, TimeSpan? Ended, Ti
 
 /// <summary>
 /// A stretch of play with nothing affordable or to do, and what the player was waiting for; <paramref name="GameOwn"/>
-/// when the wait is the game's own rule (the opening film's fixed timings), not something the player could do.
+/// when the wait is the game's own rule (the opening film's fixed timings, or the end of the chapter chain's content),
+/// not something the player could do.
 /// </summary>
 public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string WaitingFor, bool GameOwn = false)
 {
     /// <summary>The opening film's wait, as its stall line reads.</summary>
     public const string OpeningFilm = "the game's own wait: the opening film plays on its fixed timings";
+
+    /// <summary>Idle play once every chapter's tasks are received: the game has nothing further to offer.</summary>
+    public const string EndOfContent = "the game's own wait: the end of the game's content, every chapter received";
+
+    /// <summary>A stall line, marked the game's own when its wait reads as one of the game's own.</summary>
+    public static Stall Of(int day, TimeSpan at, TimeSpan length, string waitingFor) =>
+        new(day, at, length, waitingFor, waitingFor.StartsWith(OpeningFilm, StringComparison.Ordinal) || waitingFor.StartsWith(EndOfContent, StringComparison.Ordinal));
+
+    /// <summary>The longest stall in game hours, leaving out the game's own waits.</summary>
+    public static double LongestOutsideGameOwn(IEnumerable<Stall> stalls) =>
+        stalls.Where(s => !s.GameOwn).Select(s => Bot.GameHours(s.Length)).DefaultIfEmpty(0).Max();
 }
 
 /// <summary>
@@ -268,7 +280,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (_idle >= StallAfter)
         {
             var waiting = _waiting.Length > 0 ? _waiting : WaitingFor();
-            _stalls.Add(new Stall(_day, _clock.GetUtcNow() - Start.AddDays(_day - 1) - _idle, _idle, waiting, waiting.StartsWith(Stall.OpeningFilm, StringComparison.Ordinal)));
+            _stalls.Add(Stall.Of(_day, _clock.GetUtcNow() - Start.AddDays(_day - 1) - _idle, _idle, waiting));
         }
         _idle = TimeSpan.Zero;
         _waiting = "";
@@ -795,6 +807,13 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (Later()) card.DismissView();
             return true;
         }
+        // The adventure-begin pack offer is closed with its cross: the free player buys no pack, and the chapter's
+        // summary waits for a floor with nothing else open.
+        if (views.GetViewControllersExceptUITag(null).OfType<Game.Shop.UI.AdventureBeginDialogController>().FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is { View.closeButton: { } noPack } && !Guided(views))
+        {
+            if (Later()) noPack.onClick?.Invoke();
+            return true;
+        }
         // The launch week's window is read and closed: the free player buys nothing there.
         if (views.GetViewControllerByTag<Game.SignIn.UI.LaunchLoginWindowController>(Game.SignIn.UI.LaunchLoginWindowController.Tag) is { IsAlive: true, IsDismissing: false } launch && !Guided(views))
         {
@@ -1100,6 +1119,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
         // The film runs its timelines and talks at their own pace; the tutorial's first step waits for the ground floor after it.
         if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario)
             return $"{Stall.OpeningFilm} (tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()} waits for the ground floor)";
+        // Past the last chapter the idle stretches are the end of what the game holds, still saying where the player stands.
+        var end = GuideStepManager.Instance.GetCurrentChapterId() >= TaskManager.CompleteTaskGroupId ? Stall.EndOfContent + "; " : "";
         var guide = GuideManager.Instance.IsGuiding
             ? $"tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}{Finger()}; "
             : "";
@@ -1122,9 +1143,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
         taskText += $"; {survivors.Count} survivors{(StaffManager.Instance.HasFreeStaff(here) ? " (some free)" : "")}"
                     + (locked.Count > 0 ? ", not built: " + string.Join(" ", locked) : "") + Unworked(here) + CraneState(here)
                     + (manager.HasFreeBuildLocations ? "" : "; builders busy at " + string.Join(" ", manager.AllConstructionBuildings.Select(b => b.Id)));
-        if (wants.Count == 0) return guide + "nothing offered on floor " + here + taskText;
+        if (wants.Count == 0) return end + guide + "nothing offered on floor " + here + taskText;
         var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
-        return guide + $"{what} on floor {here}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
+        return end + guide + $"{what} on floor {here}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
     }
 
     /// <summary>Where the tutorial's highlight points, when one is up: its target, whether the finger shows, whether a tap can reach it.</summary>
@@ -1194,7 +1215,11 @@ public sealed class Bot(int seed, TextWriter? log = null)
     public static string Header => "| day | chapter | floor | episode | team power | diamonds | hay | wood | buildings |\n|---|---|---|---|---|---|---|---|---|";
 
     public static string Format(DayRow r) => string.Create(CultureInfo.InvariantCulture,
-        $"| {r.Day} | {r.Chapter} | {r.Floor} | {r.Episode} | {r.Power} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} |");
+        $"| {r.Day} | {ChapterName(r.Chapter)} | {r.Floor} | {r.Episode} | {r.Power} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} |");
+
+    /// <summary>A chapter as the tables name it: its number, or "all received" once the chain is done.</summary>
+    public static string ChapterName(int chapter) =>
+        chapter >= TaskManager.CompleteTaskGroupId ? "all received" : chapter.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A moment as the table's day (the first is the install's) and the hour of that day.</summary>
     public static string When(TimeSpan sinceInstall) => string.Create(CultureInfo.InvariantCulture,
@@ -1213,7 +1238,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             string Ratio(TimeSpan? now, TimeSpan? last) =>
                 now is { } n && last is { TotalSeconds: > 0 } l ? (n / l).ToString("0.00", CultureInfo.InvariantCulture) : "";
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {(c.Chapter >= TaskManager.CompleteTaskGroupId ? "all received" : c.Chapter.ToString(CultureInfo.InvariantCulture))} | {When(c.Began)} | {(c.Ended is { } e ? When(e) : "open")} | {(c.Length is { } d ? d.TotalHours.ToString("0.0", CultureInfo.InvariantCulture) : "")} | {(c.Played is { } p ? p.TotalMinutes.ToString("0", CultureInfo.InvariantCulture) : "")} | {Ratio(c.Length, before?.Length)} | {Ratio(c.Played, before?.Played)} |");
+                $"| {ChapterName(c.Chapter)} | {When(c.Began)} | {(c.Ended is { } e ? When(e) : "open")} | {(c.Length is { } d ? d.TotalHours.ToString("0.0", CultureInfo.InvariantCulture) : "")} | {(c.Played is { } p ? p.TotalMinutes.ToString("0", CultureInfo.InvariantCulture) : "")} | {Ratio(c.Length, before?.Length)} | {Ratio(c.Played, before?.Played)} |");
             before = c;
         }
         return text.ToString();
@@ -1235,7 +1260,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         text.AppendLine("| day | at | game hours | waiting for |\n|---|---|---|---|");
         foreach (var s in _stalls)
             text.AppendLine(CultureInfo.InvariantCulture, $"| {s.Day} | {s.At:hh\\:mm\\:ss} | {GameHours(s.Length):0.0} | {s.WaitingFor} |");
-        var longest = _stalls.Where(s => !s.GameOwn).Select(s => GameHours(s.Length)).DefaultIfEmpty(0).Max();
+        var longest = Stall.LongestOutsideGameOwn(_stalls);
         text.AppendLine();
         text.AppendLine(CultureInfo.InvariantCulture, $"Longest stall outside the game's own waits: {longest:0.0} game hours");
         return text.ToString();

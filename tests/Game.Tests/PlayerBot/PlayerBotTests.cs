@@ -97,9 +97,9 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
     public void The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open()
     {
         // Chapter 8's tutorial ends with the camp's dispatch windows open and closes only on a floor with nothing but its
-        // main view; this seed's chapters reach chapter 9 by the eighth day.
+        // main view; this seed's chapters reach chapter 9 by the eleventh day, the ground floor's raised buildings first.
         var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(4), StopWhen = r => r.Episode >= 10 };
-        bot.Run(10);
+        bot.Run(14);
         output.WriteLine(bot.Report());
 
         Assert.True(bot.Rows[^1].Episode >= 10, $"episode {bot.Rows[^1].Episode} on day {bot.Rows[^1].Day}, chapter {bot.Rows[^1].Chapter}");
@@ -137,6 +137,26 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.DoesNotContain(bot.Moves, m => m is "campaign 4.16" or "campaign 4.17" or "campaign 4.18" or "down 4.16" or "nest 4.16");
         // The attack fought leaves its chest, which the tutorial then has taken.
         Assert.Contains(bot.Moves, m => m is "finger 4.21" or "finger 4.22");
+    }
+
+    [Fact]
+    public void Once_every_chapter_is_received_the_day_table_says_so_and_the_idle_stretches_after_are_the_end_of_the_content()
+    {
+        var done = global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(44, Game.Tasks.TaskManager.CompleteTaskGroupId, 604, 16, "1", "2", "3", "4", 230));
+        Assert.StartsWith("| 44 | all received | 604 | 16 |", done, StringComparison.Ordinal);
+        Assert.StartsWith("| 3 | 15 | 604 |", global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(3, 15, 604, 16, "1", "2", "3", "4", 230)), StringComparison.Ordinal);
+
+        // A stall before the end keeps counting; one after it is the game's own and still says where the player stands.
+        var before = global::PlayerBot.Stall.Of(39, TimeSpan.FromHours(8), TimeSpan.FromMinutes(45), "nothing offered on floor 604; 8 survivors");
+        var after = global::PlayerBot.Stall.Of(44, TimeSpan.FromHours(8), TimeSpan.FromMinutes(700),
+            global::PlayerBot.Stall.EndOfContent + "; nothing offered on floor 604; 8 survivors");
+        var film = global::PlayerBot.Stall.Of(1, TimeSpan.Zero, TimeSpan.FromMinutes(40), global::PlayerBot.Stall.OpeningFilm + " (tutorial episode 1 step 1)");
+        Assert.False(before.GameOwn);
+        Assert.True(after.GameOwn);
+        Assert.True(film.GameOwn);
+        Assert.Contains("floor 604", after.WaitingFor, StringComparison.Ordinal);
+        Assert.Equal(global::PlayerBot.Bot.GameHours(before.Length), global::PlayerBot.Stall.LongestOutsideGameOwn([before, after, film]));
+        Assert.Equal(0, global::PlayerBot.Stall.LongestOutsideGameOwn([after, film]));
     }
 
     [Fact]
