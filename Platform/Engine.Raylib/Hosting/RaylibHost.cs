@@ -117,7 +117,7 @@ public sealed class RaylibHost : Host
         {
             if (KeptFrame.CanUse(Multisampled))
             {
-                KeptFrame.Draw(Background, _frameCost);
+                KeptFrame.Draw(Background, _frameCost, overlay: ImmediateGui.Registered.Count > 0);
             }
             else
             {
@@ -136,6 +136,7 @@ public sealed class RaylibHost : Host
             _frameCost?.Add(FrameCostMeter.Section.Ui, start);
             // A quit asked for during this frame makes it the last one.
             if (_capturePending || (_screenshotPath != null && Application.QuitRequested && !ScreenshotWritten)) Capture();
+            KeptFrame.EndFrame(_frameCost);
         }
         finally
         {

@@ -6,9 +6,11 @@ using RColor = Raylib_cs.Color;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The last frame kept in an off-screen image: a frame draws again only the pixels its changed items cover (old places
-/// and new), then copies the image to the window. Where the GPU is the CPU, an idle screen with a few walkers costs a
-/// copy and their patch instead of the whole scene's and UI's fill. Not used with multisampling or a scaled scene.
+/// The last frame kept: a frame draws again only the pixels its changed items cover (old places and new). Where the
+/// window's back buffer is found to keep what was presented (see <see cref="BackBufferTrust"/>) they are drawn straight
+/// into it; else into an off-screen image, which is then copied to the window whole. Where the GPU is the CPU, an idle
+/// screen with a few walkers costs their patch (and the copy) instead of the whole scene's and UI's fill. Not used with
+/// multisampling or a camera drawing into a texture.
 /// </summary>
 internal static class KeptFrame
 {
@@ -17,9 +19,19 @@ internal static class KeptFrame
 
     private static readonly FrameDamage Damage = new();
     private static RenderTexture2D _target;
+    private static BackBufferTrust _trust = new();
+    // Whether the kept image holds the last frame; the pixels read back before the last present and after it.
+    private static bool _imageCurrent, _overlay, _drawing, _ended;
+    private static byte[] _left = [], _found = [];
 
     /// <summary>The pixels the last kept frame drew again, top row first; empty when it only copied.</summary>
     public static PixelRect LastDrawn { get; private set; }
+
+    /// <summary>Whether the last kept frame was drawn straight into the window's back buffer, with no copy of the image.</summary>
+    public static bool LastStraight { get; private set; }
+
+    /// <summary>Checks that found the back buffer other than the last frame left it, since the window opened.</summary>
+    public static int FailedChecks => _trust.Failures;
 
     /// <summary>Whether this frame can go through the kept image: one sample a pixel, the scene at full size, no camera drawing into a texture.</summary>
     public static bool CanUse(bool multisampled) =>
@@ -27,16 +39,30 @@ internal static class KeptFrame
         && Rl.GetRenderWidth() == Rl.GetScreenWidth() && Rl.GetRenderHeight() == Rl.GetScreenHeight()
         && Rl.GetRenderWidth() > 0 && Rl.GetRenderHeight() > 0;
 
-    /// <summary>Draws the frame's changes into the kept image and copies it to the window, inside the window's drawing.</summary>
-    public static void Draw(RColor background, FrameCostMeter? meter)
+    /// <summary>
+    /// Draws the frame's changes inside the window's drawing: straight into the back buffer when it is known to still
+    /// hold the last frame, else into the kept image, which is then copied to the window. <paramref name="overlay"/>
+    /// when something else draws over the frame before the present (the immediate GUI).
+    /// </summary>
+    public static void Draw(RColor background, FrameCostMeter? meter, bool overlay = false)
     {
         var w = Rl.GetRenderWidth();
         var h = Rl.GetRenderHeight();
         EnsureTarget(w, h);
+        var start = meter?.Start() ?? 0;
+        _overlay = overlay || !PixelReader.Available;
+        bool? same = _trust.ToCheck is { } check && PixelReader.Available ? SameAsLeft(check, h) : null;
+        var direct = _trust.Begin(same, w, h, Rl.IsWindowFocused(), _overlay);
+        meter?.Add(FrameCostMeter.Section.Present, start);
+        _ended = false;
+        LastStraight = direct;
+        // The kept image misses what was drawn straight into the window since it was last current.
+        if (!direct && !_imageCurrent) Damage.Invalidate();
+        _imageCurrent = false;
         var (sw, sh) = SceneRenderer.SceneSize(w, h);
         var scaled = sw != w || sh != h;
         Damage.Begin(w, h, sw, sh);
-        var start = meter?.Start() ?? 0;
+        start = meter?.Start() ?? 0;
         SceneRenderer.PrepareRetained(Damage, sw, sh);
         meter?.Add(FrameCostMeter.Section.Scene, start);
         start = meter?.Start() ?? 0;
@@ -45,40 +71,29 @@ internal static class KeptFrame
 
         var (sceneArea, area) = Damage.Resolve();
         LastDrawn = area;
-        if (Damage.Busy)
+        _drawing = true;
+        // Drawn straight into the window the patch costs no more than the whole frame, however large.
+        if (!direct && Damage.Busy)
         {
             DrawWhole(background, meter, w, h, sw, sh);
             return;
         }
+        // A scaled scene is kept in its own image: its changes are drawn there first, then stretched.
+        if (!area.IsEmpty && scaled && !sceneArea.IsEmpty && !SceneRenderer.DrawRetainedScaled(sceneArea, sw, sh))
+            LastDrawn = area = Damage.Full;
+        if (direct)
+        {
+            DrawPatch(background, meter, area, w, h, scaled);
+            return;
+        }
         if (!area.IsEmpty)
         {
-            try
-            {
-                start = meter?.Start() ?? 0;
-                // A scaled scene is kept in its own image: its changes are drawn there first, then stretched.
-                if (scaled && !sceneArea.IsEmpty && !SceneRenderer.DrawRetainedScaled(sceneArea, sw, sh)) area = Damage.Full;
-                Rlgl.DrawRenderBatchActive();
-                Rl.BeginTextureMode(_target);
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(area.X0, h - area.Y1, area.Width, area.Height);
-                Rl.ClearBackground(background);
-                if (scaled) SceneRenderer.StretchScene(w, h);
-                else SceneRenderer.DrawRetained(area, w, h);
-                meter?.Add(FrameCostMeter.Section.Scene, start);
-                start = meter?.Start() ?? 0;
-                UiRenderer.Replay(area);
-                Rl.EndTextureMode();
-                meter?.Add(FrameCostMeter.Section.Ui, start);
-            }
-            catch
-            {
-                // Half drawn: nothing of the kept image can be trusted.
-                Damage.Invalidate();
-                Rlgl.DisableScissorTest();
-                Rl.EndTextureMode();
-                throw;
-            }
+            Rlgl.DrawRenderBatchActive();
+            Rl.BeginTextureMode(_target);
+            DrawPatch(background, meter, area, w, h, scaled);
+            Rl.EndTextureMode();
         }
+        _imageCurrent = true;
 
         start = meter?.Start() ?? 0;
         Rlgl.DisableScissorTest(); // a blit honours the scissor
@@ -89,15 +104,76 @@ internal static class KeptFrame
         meter?.Add(FrameCostMeter.Section.Present, start);
     }
 
+    // Clears the patch and draws the scene and the UI there, into whatever is being drawn into.
+    private static void DrawPatch(RColor background, FrameCostMeter? meter, PixelRect area, int w, int h, bool scaled)
+    {
+        if (area.IsEmpty) return;
+        try
+        {
+            var start = meter?.Start() ?? 0;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(area.X0, h - area.Y1, area.Width, area.Height);
+            Rl.ClearBackground(background);
+            if (scaled) SceneRenderer.StretchScene(w, h);
+            else SceneRenderer.DrawRetained(area, w, h);
+            meter?.Add(FrameCostMeter.Section.Scene, start);
+            start = meter?.Start() ?? 0;
+            UiRenderer.Replay(area);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            meter?.Add(FrameCostMeter.Section.Ui, start);
+        }
+        catch
+        {
+            // Half drawn: neither the kept image nor the window can be trusted.
+            Damage.Invalidate();
+            _trust.Forget();
+            _drawing = false;
+            Rlgl.DisableScissorTest();
+            if (!LastStraight) Rl.EndTextureMode();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Called last before the present, after anything else drawn over the frame: reads back the pixels the next frame
+    /// checks before it trusts the back buffer.
+    /// </summary>
+    public static void EndFrame(FrameCostMeter? meter)
+    {
+        if (!_drawing || _ended) return;
+        _ended = true;
+        _drawing = false;
+        var start = meter?.Start() ?? 0;
+        if (_trust.End(LastDrawn, _overlay) is { } check) Read(check, Rl.GetRenderHeight(), ref _left);
+        meter?.Add(FrameCostMeter.Section.Present, start);
+    }
+
+    private static bool SameAsLeft(PixelRect check, int height)
+    {
+        if (check.IsEmpty) return true;
+        var n = Read(check, height, ref _found);
+        return _found.AsSpan(0, n).SequenceEqual(_left.AsSpan(0, n));
+    }
+
+    private static int Read(PixelRect area, int height, ref byte[] into)
+    {
+        var n = area.Width * area.Height * 4;
+        if (into.Length < n) into = new byte[n];
+        Rlgl.DrawRenderBatchActive();
+        PixelReader.Read(area.X0, height - area.Y1, area.Width, area.Height, into);
+        return n;
+    }
+
     // The binding's own entry point takes no arguments.
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
     private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     // Every pixel or most of them change (a moving camera, a wave walking in): straight onto the window, as a patch and
-    // the copy would cost more; the kept image is drawn whole again once things hold still.
+    // the copy would cost more; the kept image, not current now, is drawn whole again when it is next copied.
     private static void DrawWhole(RColor background, FrameCostMeter? meter, int w, int h, int sw, int sh)
     {
-        Damage.Invalidate();
         var start = meter?.Start() ?? 0;
         Rlgl.DisableScissorTest();
         Rl.ClearBackground(background);
@@ -116,14 +192,20 @@ internal static class KeptFrame
         meter?.Add(FrameCostMeter.Section.Ui, start);
     }
 
-    /// <summary>The frame was drawn another way: the next kept frame is drawn whole.</summary>
-    public static void Drop() => Damage.Invalidate();
+    /// <summary>The frame was drawn another way: the next kept frame is drawn whole, through the copy.</summary>
+    public static void Drop()
+    {
+        Damage.Invalidate();
+        _trust.Forget();
+        _drawing = false;
+    }
 
     public static void Unload()
     {
         if (_target.Id != 0) Rl.UnloadRenderTexture(_target);
         _target = default;
-        Damage.Invalidate();
+        Drop();
+        _trust = new BackBufferTrust();
     }
 
     private static void EnsureTarget(int width, int height)
@@ -132,5 +214,35 @@ internal static class KeptFrame
         if (_target.Id != 0) Rl.UnloadRenderTexture(_target);
         _target = Rl.LoadRenderTexture(width, height);
         Damage.Invalidate();
+    }
+}
+
+/// <summary>Reads pixels of the framebuffer being drawn into, through the GL entry point raylib loaded for its context.</summary>
+internal static unsafe class PixelReader
+{
+    private const uint Rgba = 0x1908, UnsignedByte = 0x1401;
+    private static nint _slot = -1;
+
+    /// <summary>Whether this build of raylib lends its glReadPixels (its Linux library does).</summary>
+    public static bool Available => Slot != 0 && *(nint*)Slot != 0;
+
+    private static nint Slot
+    {
+        get
+        {
+            if (_slot >= 0) return _slot;
+            _slot = 0;
+            if (NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out var lib) && NativeLibrary.TryGetExport(lib, "glad_glReadPixels", out var slot))
+                _slot = slot;
+            return _slot;
+        }
+    }
+
+    /// <summary>Rows from the bottom, as GL counts them, four bytes a pixel.</summary>
+    public static void Read(int x, int y, int width, int height, byte[] into)
+    {
+        if (into.Length < width * height * 4) throw new ArgumentException("The buffer is too small for the pixels.", nameof(into));
+        var read = (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)*(nint*)Slot;
+        fixed (byte* p = into) read(x, y, width, height, Rgba, UnsignedByte, p);
     }
 }

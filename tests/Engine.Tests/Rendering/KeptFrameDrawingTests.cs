@@ -111,6 +111,89 @@ public sealed class KeptFrameDrawingTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void Drawn_straight_into_a_back_buffer_that_keeps_its_frame_it_looks_the_same_and_a_lost_one_is_caught()
+    {
+        var (agent, _) = AgentDrawingTests.BuildCamp();
+        var puffs = new List<PrimitiveRenderer>();
+        for (var i = 0; i < 4; i++)
+            puffs.Add(PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, new Color(0.6f, 0.64f, 0.68f, 0.5f), new Vector3(-3f + i * 1.6f, 0.3f, -1f), new Vector3(2f, 0.3f, 1.6f), name: "puff" + i));
+        var canvas = UiTestKit.Canvas("Hud", 0);
+        var badge = UiTestKit.Image(canvas.Transform, "Badge", 20, 20, 80, 40);
+        badge.Color = new Color(0.9f, 0.5f, 0.1f);
+        var label = UiTestKit.Rect(canvas.Transform, "Label", 150, 400, 150, 40).Owner.AddComponent<Text>();
+        label.Value = "Day 1";
+        label.FontSize = 20;
+        _host.Step();
+        agent.SetDestination(new Vector3(3.5f, 0, -1));
+
+        Assert.Null(DisplayCheck.WhyNoDisplay());
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(Width, Height, "kept frame");
+        Assert.True(RL.IsWindowReady());
+        SceneRenderer.Initialize();
+        UiRenderer.Initialize();
+        var whole = RL.LoadRenderTexture(Width, Height);
+        try
+        {
+            Assert.True(PixelReader.Available, "raylib lends no glReadPixels here");
+            var straight = 0;
+            var failedBefore = KeptFrame.FailedChecks;
+            for (var frame = 0; frame < 14; frame++)
+            {
+                _host.RunFrames(4);
+                if (frame == 5) badge.Color = new Color(0.2f, 0.7f, 0.3f);
+                if (frame == 7) puffs[1].Transform.Position += new Vector3(0.5f, 0f, 0.3f);
+                if (frame == 11) label.Value = "Day 2";
+
+                RL.BeginDrawing();
+                // A driver that lost the frame it presented, once.
+                if (frame == 9) RL.ClearBackground(new RlColor(255, 0, 255, 255));
+                KeptFrame.Draw(Background, null);
+                KeptFrame.EndFrame(null);
+                var kept = RL.LoadImageFromScreen();
+                RL.EndDrawing();
+                if (KeptFrame.LastStraight) straight++;
+                if (frame == 9) Assert.False(KeptFrame.LastStraight, "the lost frame was not noticed");
+
+                // The whole frame drawn aside, leaving the window's buffer as the kept frame left it.
+                RL.BeginTextureMode(whole);
+                RL.ClearBackground(Background);
+                SceneRenderer.Draw();
+                UiRenderer.Draw();
+                RL.EndTextureMode();
+                var reference = RL.LoadImageFromTexture(whole.Texture);
+                RL.ImageFlipVertical(ref reference);
+                try
+                {
+                    var differ = Differing(kept, reference);
+                    if (differ > 0)
+                    {
+                        WindowShots.Save(kept, $"straight-{frame}.png");
+                        WindowShots.Save(reference, $"straight-whole-{frame}.png");
+                    }
+                    Assert.True(differ <= 3, $"frame {frame}: {differ} pixels differ by more than one step from a whole frame (drawn straight: {KeptFrame.LastStraight}, drawn again: {KeptFrame.LastDrawn})");
+                }
+                finally
+                {
+                    RL.UnloadImage(kept);
+                    RL.UnloadImage(reference);
+                }
+            }
+            // The first frame and the lost one are copied whole and checked; the rest draw straight in.
+            Assert.Equal(12, straight);
+            Assert.Equal(failedBefore + 1, KeptFrame.FailedChecks);
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(whole);
+            KeptFrame.Unload();
+            UiRenderer.Shutdown();
+            SceneRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+    }
+
     private static int Differing(RlImage a, RlImage b)
     {
         var n = 0;

@@ -1,0 +1,85 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// Whether the window's back buffer can be trusted to still hold the last frame after it was presented, so that a frame
+/// draws only its changes straight into it instead of copying the whole kept image there. Many drivers copy on a
+/// present (software GL among them) and keep it; others flip between two or more buffers or leave it undefined, and
+/// none of them says which. So it is found out, frame by frame: before a present the frame reads back pixels, and the
+/// next frame, before drawing, reads the same pixels again; only when they are all the same may it draw straight in.
+/// <para>
+/// A frame drawn through the copy reads all of the frame: a buffer left cleared or undefined fails there. A frame drawn
+/// straight in reads where the last <see cref="Remembered"/> frames changed: every pixel a buffer that came round again
+/// from up to <see cref="Remembered"/> + 1 presents ago would hold differently lies there, so a driver flipping between
+/// up to that many buffers fails as soon as anything shown differs. A new size, a change of focus or pixels drawn over
+/// the kept frame by something else start over with the copy; <see cref="MaxFailures"/> failed checks give up for good.
+/// </para>
+/// </summary>
+internal sealed class BackBufferTrust
+{
+    public const int Remembered = 3;
+    public const int MaxFailures = 3;
+
+    // The pixels each of the last frames changed, newest first.
+    private readonly PixelRect[] _changed = new PixelRect[Remembered];
+    private int _width = -1, _height = -1;
+    private bool _focused;
+    private bool _direct;
+
+    /// <summary>Checks that found the back buffer other than it was left.</summary>
+    public int Failures { get; private set; }
+
+    /// <summary>No more checks: every frame is copied whole.</summary>
+    public bool GivenUp => Failures >= MaxFailures;
+
+    /// <summary>The pixels the last frame read before its present, to read again before this one draws; null for none.</summary>
+    public PixelRect? ToCheck { get; private set; }
+
+    /// <summary>Whether this frame draws straight into the back buffer.</summary>
+    public bool Direct => _direct;
+
+    /// <summary>
+    /// Starts a frame with the outcome of reading <see cref="ToCheck"/> again (null when nothing was to be checked), the
+    /// window's size and focus, and whether something else will draw over the kept frame this frame. True when the
+    /// frame may draw straight into the back buffer.
+    /// </summary>
+    public bool Begin(bool? sameAsLeft, int width, int height, bool focused, bool overlay)
+    {
+        if (sameAsLeft == false) Failures++;
+        var changed = width != _width || height != _height || focused != _focused;
+        (_width, _height, _focused) = (width, height, focused);
+        if (changed) Array.Clear(_changed);
+        _direct = sameAsLeft == true && !changed && !overlay && !GivenUp;
+        ToCheck = null;
+        return _direct;
+    }
+
+    /// <summary>
+    /// Ends a frame that changed <paramref name="drawn"/> (the whole frame when it was drawn whole): the pixels to read
+    /// before the present and again before the next frame draws, or null when the next frame must copy without a check.
+    /// </summary>
+    public PixelRect? End(PixelRect drawn, bool overlay)
+    {
+        Array.Copy(_changed, 0, _changed, 1, Remembered - 1);
+        _changed[0] = drawn;
+        if (overlay || GivenUp || _width <= 0 || _height <= 0)
+        {
+            ToCheck = null;
+            return null;
+        }
+        var full = new PixelRect(0, 0, _width, _height);
+        var check = PixelRect.Empty;
+        if (_direct)
+            foreach (var r in _changed) check = check.Union(r);
+        else
+            check = full;
+        ToCheck = check.Intersect(full);
+        return ToCheck;
+    }
+
+    /// <summary>The frame was drawn another way, or not at all: the next one copies and checks again.</summary>
+    public void Forget()
+    {
+        ToCheck = null;
+        _direct = false;
+    }
+}
