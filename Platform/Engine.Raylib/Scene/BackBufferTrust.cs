@@ -19,8 +19,9 @@ internal sealed class BackBufferTrust
     public const int Remembered = 3;
     public const int MaxFailures = 3;
 
-    // The pixels each of the last frames changed, newest first.
-    private readonly PixelRect[] _changed = new PixelRect[Remembered];
+    // The pixels each of the last frames changed, newest first, and those to read again.
+    private readonly Patches[] _changed = [new(), new(), new()];
+    private readonly Patches _check = new();
     private int _width = -1, _height = -1;
     private bool _focused;
     private bool _direct;
@@ -31,8 +32,11 @@ internal sealed class BackBufferTrust
     /// <summary>No more checks: every frame is copied whole.</summary>
     public bool GivenUp => Failures >= MaxFailures;
 
-    /// <summary>The pixels the last frame read before its present, to read again before this one draws; null for none.</summary>
-    public PixelRect? ToCheck { get; private set; }
+    /// <summary>Whether the last frame read pixels before its present, to read again before this one draws.</summary>
+    public bool Checking { get; private set; }
+
+    /// <summary>The pixels the last frame read before its present (none at all when nothing changed lately).</summary>
+    public ReadOnlySpan<PixelRect> ToCheck => Checking ? _check.Rects : [];
 
     /// <summary>Whether this frame draws straight into the back buffer.</summary>
     public bool Direct => _direct;
@@ -47,39 +51,42 @@ internal sealed class BackBufferTrust
         if (sameAsLeft == false) Failures++;
         var changed = width != _width || height != _height || focused != _focused;
         (_width, _height, _focused) = (width, height, focused);
-        if (changed) Array.Clear(_changed);
+        if (changed)
+            foreach (var p in _changed) p.Clear();
         _direct = sameAsLeft == true && !changed && !overlay && !GivenUp;
-        ToCheck = null;
+        Checking = false;
         return _direct;
     }
 
     /// <summary>
-    /// Ends a frame that changed <paramref name="drawn"/> (the whole frame when it was drawn whole): the pixels to read
-    /// before the present and again before the next frame draws, or null when the next frame must copy without a check.
+    /// Ends a frame that changed <paramref name="drawn"/> (the whole frame when it was drawn whole): true when the
+    /// pixels of <see cref="ToCheck"/> are to be read before the present and again before the next frame draws; false
+    /// when the next frame must copy without a check.
     /// </summary>
-    public PixelRect? End(PixelRect drawn, bool overlay)
+    public bool End(ReadOnlySpan<PixelRect> drawn, bool overlay)
     {
+        var oldest = _changed[^1];
         Array.Copy(_changed, 0, _changed, 1, Remembered - 1);
-        _changed[0] = drawn;
-        if (overlay || GivenUp || _width <= 0 || _height <= 0)
-        {
-            ToCheck = null;
-            return null;
-        }
+        _changed[0] = oldest;
+        oldest.Clear();
+        foreach (var r in drawn) oldest.Add(r);
+        _check.Clear();
+        Checking = !overlay && !GivenUp && _width > 0 && _height > 0;
+        if (!Checking) return false;
         var full = new PixelRect(0, 0, _width, _height);
-        var check = PixelRect.Empty;
         if (_direct)
-            foreach (var r in _changed) check = check.Union(r);
+            foreach (var p in _changed)
+            foreach (var r in p.Rects) _check.Add(r);
         else
-            check = full;
-        ToCheck = check.Intersect(full);
-        return ToCheck;
+            _check.Add(full);
+        _check.Clip(full);
+        return true;
     }
 
     /// <summary>The frame was drawn another way, or not at all: the next one copies and checks again.</summary>
     public void Forget()
     {
-        ToCheck = null;
+        Checking = false;
         _direct = false;
     }
 }

@@ -78,8 +78,11 @@ internal sealed class DrawRecord
         array[count++] = entry;
     }
 
-    /// <summary>The pixels of items that changed, came, went or changed places since the last frame, old places and new.</summary>
-    public PixelRect Changes()
+    /// <summary>
+    /// The pixels of items that changed, came, went or changed places since the last frame, old places and new; each
+    /// item's pixels also go into <paramref name="patches"/> when given.
+    /// </summary>
+    public PixelRect Changes(Patches? patches = null)
     {
         // Both frames sorted by fingerprint and walked side by side: what one has and the other lacks.
         if (_sorted.Length < _count) _sorted = new Entry[_entries.Length];
@@ -92,20 +95,26 @@ internal sealed class DrawRecord
         int i = 0, j = 0;
         while (i < _count || j < _lastCount)
         {
-            if (j >= _lastCount || (i < _count && _sorted[i].Id < _lastSorted[j].Id)) damage = damage.Union(_sorted[i++].Rect);
-            else if (i >= _count || _lastSorted[j].Id < _sorted[i].Id) damage = damage.Union(_lastSorted[j++].Rect);
+            if (j >= _lastCount || (i < _count && _sorted[i].Id < _lastSorted[j].Id)) damage = Note(damage, _sorted[i++].Rect, patches);
+            else if (i >= _count || _lastSorted[j].Id < _sorted[i].Id) damage = Note(damage, _lastSorted[j++].Rect, patches);
             else
             {
                 i++;
                 j++;
             }
         }
-        return damage.Union(OrderChanges());
+        return damage.Union(OrderChanges(patches));
+    }
+
+    private static PixelRect Note(PixelRect damage, PixelRect rect, Patches? patches)
+    {
+        patches?.Add(rect);
+        return damage.Union(rect);
     }
 
     // Layered items in both frames, walked in this frame's order: one whose place last frame comes before that of an
     // overlapping item drawn before it now has traded places with it, and both are drawn again.
-    private PixelRect OrderChanges()
+    private PixelRect OrderChanges(Patches? patches)
     {
         if (_layeredCount < 2 || _lastLayeredCount < 2) return PixelRect.Empty;
         if (_lastLayeredById.Length < _lastLayeredCount) _lastLayeredById = new (ulong, int)[_lastLayered.Length];
@@ -124,7 +133,7 @@ internal sealed class DrawRecord
                 for (var e = 0; e < k; e++)
                 {
                     if (_lastAt[e] <= at || !_layered[e].Rect.Overlaps(_layered[k].Rect)) continue;
-                    damage = damage.Union(_layered[e].Rect).Union(_layered[k].Rect);
+                    damage = Note(Note(damage, _layered[e].Rect, patches), _layered[k].Rect, patches);
                 }
             }
             latest = Math.Max(latest, at);
@@ -164,6 +173,10 @@ internal sealed class FrameDamage
     private bool _all = true;
 
     private int _sceneWidth, _sceneHeight;
+    private readonly Patches _patches = new();
+
+    /// <summary>The last <see cref="Resolve"/>'s pixels to draw in the frame as a few rectangles apart: changes far from each other are drawn on their own.</summary>
+    public ReadOnlySpan<PixelRect> Patches => _patches.Rects;
 
     /// <summary>Starts a frame of a size whose scene is drawn at its own size (smaller when scaled) and stretched over it.</summary>
     public void Begin(int width, int height, int sceneWidth, int sceneHeight)
@@ -206,16 +219,25 @@ internal sealed class FrameDamage
         var all = _all || moved;
         _all = false;
         var sceneFull = new PixelRect(0, 0, _sceneWidth, _sceneHeight);
-        var scene = Scene.Changes().Intersect(sceneFull);
+        var scaled = _sceneWidth != _width || _sceneHeight != _height;
+        _patches.Clear();
+        var scene = Scene.Changes(scaled ? null : _patches).Intersect(sceneFull);
         var frame = scene;
-        if (!scene.IsEmpty && (_sceneWidth != _width || _sceneHeight != _height))
+        if (!scene.IsEmpty && scaled)
         {
             var kx = _width / (float)_sceneWidth;
             var ky = _height / (float)_sceneHeight;
             frame = PixelRect.Around((scene.X0 - 1) * kx, (scene.Y0 - 1) * ky, (scene.X1 + 1) * kx, (scene.Y1 + 1) * ky, 1);
+            _patches.Add(frame);
         }
-        frame = frame.Union(Ui.Changes()).Intersect(Full);
-        Busy = moved || (long)frame.Width * frame.Height > BusyShare * _width * _height;
+        frame = frame.Union(Ui.Changes(_patches)).Intersect(Full);
+        _patches.Clip(Full);
+        Busy = moved || _patches.Pixels > BusyShare * _width * _height;
+        if (all)
+        {
+            _patches.Clear();
+            _patches.Add(Full);
+        }
         return all ? (sceneFull, Full) : (scene, frame);
     }
 }
@@ -242,4 +264,76 @@ internal static class Fingerprint
         h = Mix(h, m.M31); h = Mix(h, m.M32); h = Mix(h, m.M33); h = Mix(h, m.M34);
         h = Mix(h, m.M41); h = Mix(h, m.M42); h = Mix(h, m.M43); return Mix(h, m.M44);
     }
+}
+
+/// <summary>
+/// A few rectangles that hold a frame's changes: changes far apart stay apart, so the pixels between them are not drawn.
+/// Each costs a pass over the scene's and the UI's lists, so near ones, or ones that would waste little, are one.
+/// </summary>
+internal sealed class Patches
+{
+    public const int Max = 4;
+    /// <summary>Pixels two rectangles may waste when drawn as one and still be one.</summary>
+    public const long Slack = 64 * 64;
+
+    private readonly PixelRect[] _rects = new PixelRect[Max + 1];
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<PixelRect> Rects => _rects.AsSpan(0, Count);
+
+    /// <summary>The pixels they cover; they never overlap.</summary>
+    public long Pixels
+    {
+        get
+        {
+            long n = 0;
+            foreach (var r in Rects) n += Area(r);
+            return n;
+        }
+    }
+
+    public void Clear() => Count = 0;
+
+    public void Add(PixelRect rect)
+    {
+        if (rect.IsEmpty) return;
+        _rects[Count++] = rect;
+        Settle();
+    }
+
+    /// <summary>Cuts each to the frame.</summary>
+    public void Clip(PixelRect frame)
+    {
+        var n = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var r = _rects[i].Intersect(frame);
+            if (!r.IsEmpty) _rects[n++] = r;
+        }
+        Count = n;
+    }
+
+    // Overlapping or near ones become one until none is left to join; past the most, the two that waste least.
+    private void Settle()
+    {
+        while (true)
+        {
+            int a = -1, b = -1;
+            var least = long.MaxValue;
+            for (var i = 0; i < Count && least > Slack; i++)
+            for (var j = i + 1; j < Count; j++)
+            {
+                var waste = _rects[i].Overlaps(_rects[j]) ? long.MinValue : Area(_rects[i].Union(_rects[j])) - Area(_rects[i]) - Area(_rects[j]);
+                if (waste >= least) continue;
+                (a, b, least) = (i, j, waste);
+                if (least <= Slack) break;
+            }
+            if (a < 0 || (least > Slack && Count <= Max)) return;
+            _rects[a] = _rects[a].Union(_rects[b]);
+            _rects[b] = _rects[--Count];
+        }
+    }
+
+    private static long Area(PixelRect r) => (long)r.Width * r.Height;
 }

@@ -25,7 +25,13 @@ internal static class KeptFrame
     private static byte[] _left = [], _found = [];
 
     /// <summary>The pixels the last kept frame drew again, top row first; empty when it only copied.</summary>
-    public static PixelRect LastDrawn { get; private set; }
+    public static PixelRect LastDrawn
+    {
+        get => _lastDrawn;
+        private set => _lastDrawn = value;
+    }
+
+    private static PixelRect _lastDrawn;
 
     /// <summary>Whether the last kept frame was drawn straight into the window's back buffer, with no copy of the image.</summary>
     public static bool LastStraight { get; private set; }
@@ -51,7 +57,7 @@ internal static class KeptFrame
         EnsureTarget(w, h);
         var start = meter?.Start() ?? 0;
         _overlay = overlay || !PixelReader.Available;
-        bool? same = _trust.ToCheck is { } check && PixelReader.Available ? SameAsLeft(check, h) : null;
+        bool? same = _trust.Checking && PixelReader.Available ? SameAsLeft(_trust.ToCheck, h) : null;
         var direct = _trust.Begin(same, w, h, Rl.IsWindowFocused(), _overlay);
         meter?.Add(FrameCostMeter.Section.Present, start);
         _ended = false;
@@ -104,25 +110,31 @@ internal static class KeptFrame
         meter?.Add(FrameCostMeter.Section.Present, start);
     }
 
-    // Clears the patch and draws the scene and the UI there, into whatever is being drawn into.
+    // Clears each patch and draws the scene and the UI there, into whatever is being drawn into.
     private static void DrawPatch(RColor background, FrameCostMeter? meter, PixelRect area, int w, int h, bool scaled)
     {
         if (area.IsEmpty) return;
         try
         {
-            var start = meter?.Start() ?? 0;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(area.X0, h - area.Y1, area.Width, area.Height);
-            Rl.ClearBackground(background);
-            if (scaled) SceneRenderer.StretchScene(w, h);
-            else SceneRenderer.DrawRetained(area, w, h);
-            meter?.Add(FrameCostMeter.Section.Scene, start);
-            start = meter?.Start() ?? 0;
-            UiRenderer.Replay(area);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
-            meter?.Add(FrameCostMeter.Section.Ui, start);
+            // A scene image made again this frame is stretched whole.
+            var whole = area == Damage.Full;
+            var patches = whole ? new ReadOnlySpan<PixelRect>(in area) : Damage.Patches;
+            foreach (var patch in patches)
+            {
+                var start = meter?.Start() ?? 0;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(patch.X0, h - patch.Y1, patch.Width, patch.Height);
+                Rl.ClearBackground(background);
+                if (scaled) SceneRenderer.StretchScene(w, h);
+                else SceneRenderer.DrawRetained(patch, w, h);
+                meter?.Add(FrameCostMeter.Section.Scene, start);
+                start = meter?.Start() ?? 0;
+                UiRenderer.Replay(patch);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+                meter?.Add(FrameCostMeter.Section.Ui, start);
+            }
         }
         catch
         {
@@ -146,23 +158,30 @@ internal static class KeptFrame
         _ended = true;
         _drawing = false;
         var start = meter?.Start() ?? 0;
-        if (_trust.End(LastDrawn, _overlay) is { } check) Read(check, Rl.GetRenderHeight(), ref _left);
+        var drawn = LastDrawn == Damage.Full || LastDrawn.IsEmpty ? new ReadOnlySpan<PixelRect>(in _lastDrawn) : Damage.Patches;
+        if (_trust.End(drawn, _overlay)) Read(_trust.ToCheck, Rl.GetRenderHeight(), ref _left);
         meter?.Add(FrameCostMeter.Section.Present, start);
     }
 
-    private static bool SameAsLeft(PixelRect check, int height)
+    private static bool SameAsLeft(ReadOnlySpan<PixelRect> check, int height)
     {
-        if (check.IsEmpty) return true;
         var n = Read(check, height, ref _found);
         return _found.AsSpan(0, n).SequenceEqual(_left.AsSpan(0, n));
     }
 
-    private static int Read(PixelRect area, int height, ref byte[] into)
+    private static int Read(ReadOnlySpan<PixelRect> areas, int height, ref byte[] into)
     {
-        var n = area.Width * area.Height * 4;
+        var n = 0;
+        foreach (var r in areas) n += r.Width * r.Height * 4;
         if (into.Length < n) into = new byte[n];
+        if (n == 0) return 0;
         Rlgl.DrawRenderBatchActive();
-        PixelReader.Read(area.X0, height - area.Y1, area.Width, area.Height, into);
+        var at = 0;
+        foreach (var r in areas)
+        {
+            PixelReader.Read(r.X0, height - r.Y1, r.Width, r.Height, into.AsSpan(at));
+            at += r.Width * r.Height * 4;
+        }
         return n;
     }
 
@@ -239,7 +258,7 @@ internal static unsafe class PixelReader
     }
 
     /// <summary>Rows from the bottom, as GL counts them, four bytes a pixel.</summary>
-    public static void Read(int x, int y, int width, int height, byte[] into)
+    public static void Read(int x, int y, int width, int height, Span<byte> into)
     {
         if (into.Length < width * height * 4) throw new ArgumentException("The buffer is too small for the pixels.", nameof(into));
         var read = (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)*(nint*)Slot;

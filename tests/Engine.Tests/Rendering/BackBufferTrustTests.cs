@@ -77,11 +77,12 @@ public class BackBufferTrustTests
         }
     }
 
-    private static bool Same(int[] a, int[] b, PixelRect r)
+    private static bool Same(int[] a, int[] b, ReadOnlySpan<PixelRect> rects)
     {
-        for (var y = r.Y0; y < r.Y1; y++)
-        for (var x = r.X0; x < r.X1; x++)
-            if (a[y * W + x] != b[y * W + x]) return false;
+        foreach (var r in rects)
+            for (var y = r.Y0; y < r.Y1; y++)
+            for (var x = r.X0; x < r.X1; x++)
+                if (a[y * W + x] != b[y * W + x]) return false;
         return true;
     }
 
@@ -103,7 +104,7 @@ public class BackBufferTrustTests
         foreach (var (truth, damage) in Script(frames))
         {
             var (w, h, focused, overlay) = window?.Invoke(t) ?? (W, H, true, false);
-            bool? same = trust.ToCheck is { } check ? Same(screen.Back, left, check) : null;
+            bool? same = trust.Checking ? Same(screen.Back, left, trust.ToCheck) : null;
             var direct = trust.Begin(same, w, h, focused, overlay);
             var area = t == 0 || (!direct && !imageCurrent) ? Full : damage;
             if (direct)
@@ -118,8 +119,9 @@ public class BackBufferTrustTests
             }
             imageCurrent = !direct;
             if (overlay) screen.Back[0] = -7; // drawn over the frame, on the window only
-            else Assert.True(Same(screen.Back, truth, Full), $"{driver}: frame {t} shows stale pixels (drawn straight: {direct})");
-            if (trust.End(area, overlay) is { } read) Copy(screen.Back, left, read);
+            else Assert.True(Same(screen.Back, truth, [Full]), $"{driver}: frame {t} shows stale pixels (drawn straight: {direct})");
+            if (trust.End([area], overlay))
+                foreach (var r in trust.ToCheck) Copy(screen.Back, left, r);
             screen.Present();
             t++;
         }
@@ -163,8 +165,8 @@ public class BackBufferTrustTests
         for (var t = 0; t < 50; t++)
         {
             var (w, focused, overlay) = At(t);
-            if (trust.Begin(trust.ToCheck != null ? true : null, w, H, focused, overlay)) straight.Add(t);
-            trust.End(PixelRect.Empty, overlay);
+            if (trust.Begin(trust.Checking ? true : null, w, H, focused, overlay)) straight.Add(t);
+            trust.End([], overlay);
         }
         // A size or focus change copies the frame it comes in; pixels drawn over a frame copy it and the next one,
         // which has nothing to check.
@@ -178,22 +180,29 @@ public class BackBufferTrustTests
     [Fact]
     public void A_frame_drawn_straight_in_checks_where_the_last_frames_changed_and_a_copied_one_the_whole_window()
     {
+        var window = new PixelRect(0, 0, 540, 960);
         var trust = new BackBufferTrust();
-        trust.Begin(null, W, H, true, false);
-        Assert.Equal(Full, trust.End(Full, false));
-        var a = new PixelRect(1, 1, 3, 3);
-        var b = new PixelRect(10, 5, 12, 6);
-        Assert.True(trust.Begin(true, W, H, true, false));
-        Assert.Equal(Full, trust.End(a, false)); // the copied frame's whole window is still among the last three
-        trust.Begin(true, W, H, true, false);
-        trust.End(b, false);
-        trust.Begin(true, W, H, true, false);
-        Assert.Equal(a.Union(b), trust.End(PixelRect.Empty, false));
-        trust.Begin(true, W, H, true, false);
-        Assert.Equal(b, trust.End(PixelRect.Empty, false));
-        trust.Begin(true, W, H, true, false);
-        Assert.Equal(PixelRect.Empty, trust.End(PixelRect.Empty, false));
+        trust.Begin(null, 540, 960, true, false);
+        Assert.True(trust.End([window], false));
+        Assert.Equal([window], trust.ToCheck.ToArray());
+        var a = new PixelRect(10, 10, 60, 60);
+        var b = new PixelRect(400, 700, 450, 760);
+        Assert.True(trust.Begin(true, 540, 960, true, false));
+        trust.End([a], false);
+        Assert.Equal([window], trust.ToCheck.ToArray()); // the copied frame's whole window is still among the last three
+        trust.Begin(true, 540, 960, true, false);
+        trust.End([b], false);
+        trust.Begin(true, 540, 960, true, false);
+        trust.End([], false);
+        // Far apart, read apart.
+        Assert.Equal([a, b], trust.ToCheck.ToArray().OrderBy(r => r.X0));
+        trust.Begin(true, 540, 960, true, false);
+        trust.End([], false);
+        Assert.Equal([b], trust.ToCheck.ToArray());
+        trust.Begin(true, 540, 960, true, false);
+        Assert.True(trust.End([], false));
+        Assert.Empty(trust.ToCheck.ToArray());
         // Nothing changed in the last three frames: nothing to read, and the buffer still counts as kept.
-        Assert.True(trust.Begin(true, W, H, true, false));
+        Assert.True(trust.Begin(true, 540, 960, true, false));
     }
 }

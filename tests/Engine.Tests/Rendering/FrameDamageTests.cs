@@ -135,4 +135,50 @@ public class FrameDamageTests
         Assert.True(scene.IsEmpty);
         Assert.Equal(new PixelRect(500, 900, 520, 920), frame);
     }
+
+    [Fact]
+    public void Changes_far_apart_are_drawn_as_patches_of_their_own_and_near_or_overlapping_ones_as_one()
+    {
+        var damage = new FrameDamage();
+        var fingerMoved = new PixelRect(300, 40, 420, 150);
+        Frame(damage, (1, Fire, false), (5, Walker, false), (2, Hut, false));
+        damage.Begin(540, 960, 540, 960);
+        damage.AddGlobal(7);
+        damage.Scene.Add(3, Fire with { Y0 = Fire.Y0 - 2 }); // the fire's flames
+        damage.Scene.Add(5, Walker);
+        damage.Scene.Add(2, Hut);
+        damage.Ui.Add(9, fingerMoved, true); // the guide's finger, which came
+        var (_, frame) = damage.Resolve();
+        Assert.Equal(fingerMoved.Union(Fire with { Y0 = Fire.Y0 - 2 }), frame);
+        // The fire and the finger apart; the walker did not change.
+        Assert.Equal([fingerMoved, Fire with { Y0 = Fire.Y0 - 2 }], damage.Patches.ToArray().OrderBy(r => r.Y0));
+
+        // The walker's old and new places overlap: one patch; a change a few pixels off joins it.
+        Frame(damage, (1, Fire, false), (5, Walker, false), (2, Hut, false));
+        Frame(damage, (1, Fire, false), (6, WalkerMoved, false), (2, Hut, false), (7, new PixelRect(26, 12, 30, 16), false));
+        Assert.Equal([Walker.Union(WalkerMoved).Union(new PixelRect(26, 12, 30, 16))], damage.Patches.ToArray());
+        Assert.Equal(1, damage.Patches.Length);
+    }
+
+    [Fact]
+    public void More_changes_apart_than_there_are_patches_join_where_the_least_is_wasted()
+    {
+        var patches = new Patches();
+        for (var i = 0; i < Patches.Max + 2; i++) patches.Add(new PixelRect(i * 100, i * 150, i * 100 + 10, i * 150 + 10));
+        Assert.Equal(Patches.Max, patches.Count);
+        long drawn = 0;
+        foreach (var r in patches.Rects) drawn += (long)r.Width * r.Height;
+        Assert.Equal(drawn, patches.Pixels);
+        // Every change is still inside a patch.
+        for (var i = 0; i < Patches.Max + 2; i++)
+        {
+            var change = new PixelRect(i * 100, i * 150, i * 100 + 10, i * 150 + 10);
+            Assert.Contains(patches.Rects.ToArray(), r => r.Intersect(change) == change);
+        }
+        // Overlapping ones never stay apart.
+        var rects = patches.Rects.ToArray();
+        for (var i = 0; i < rects.Length; i++)
+        for (var j = i + 1; j < rects.Length; j++)
+            Assert.False(rects[i].Overlaps(rects[j]), $"{rects[i]} overlaps {rects[j]}");
+    }
 }
