@@ -239,7 +239,8 @@ internal static class KeptFrame
 /// <summary>Reads pixels of the framebuffer being drawn into, through the GL entry point raylib loaded for its context.</summary>
 internal static unsafe class PixelReader
 {
-    private const uint Rgba = 0x1908, UnsignedByte = 0x1401;
+    // The order a window's pixels are stored in: a software GL reads them without converting each one.
+    private const uint Bgra = 0x80E1, UnsignedByte = 0x1401;
     private static nint _slot = -1;
 
     /// <summary>Whether this build of raylib lends its glReadPixels (its Linux library does).</summary>
@@ -257,11 +258,11 @@ internal static unsafe class PixelReader
         }
     }
 
-    /// <summary>Rows from the bottom, as GL counts them, four bytes a pixel.</summary>
+    /// <summary>Rows from the bottom, as GL counts them, four bytes a pixel in blue, green, red, alpha order.</summary>
     public static void Read(int x, int y, int width, int height, Span<byte> into)
     {
         if (into.Length < width * height * 4) throw new ArgumentException("The buffer is too small for the pixels.", nameof(into));
         var read = (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)*(nint*)Slot;
-        fixed (byte* p = into) read(x, y, width, height, Rgba, UnsignedByte, p);
+        fixed (byte* p = into) read(x, y, width, height, Bgra, UnsignedByte, p);
     }
 }
