@@ -38,6 +38,9 @@ internal sealed class BackBufferTrust
     /// <summary>The pixels the last frame read before its present (none at all when nothing changed lately).</summary>
     public ReadOnlySpan<PixelRect> ToCheck => Checking ? _check.Rects : [];
 
+    /// <summary>Whether the pixels to check are those of a buffer of this size.</summary>
+    public bool Fits(int width, int height) => width == _width && height == _height;
+
     /// <summary>Whether this frame draws straight into the back buffer.</summary>
     public bool Direct => _direct;
 
@@ -48,8 +51,10 @@ internal sealed class BackBufferTrust
     /// </summary>
     public bool Begin(bool? sameAsLeft, int width, int height, bool focused, bool overlay)
     {
-        if (sameAsLeft == false) Failures++;
-        var changed = width != _width || height != _height || focused != _focused;
+        // A buffer of another size is a new one: nothing to hold against the driver.
+        var resized = !Fits(width, height);
+        if (sameAsLeft == false && !resized) Failures++;
+        var changed = resized || focused != _focused;
         (_width, _height, _focused) = (width, height, focused);
         if (changed)
             foreach (var p in _changed) p.Clear();

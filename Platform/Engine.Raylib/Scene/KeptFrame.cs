@@ -20,18 +20,15 @@ internal static class KeptFrame
     private static readonly FrameDamage Damage = new();
     private static RenderTexture2D _target;
     private static BackBufferTrust _trust = new();
-    // Whether the kept image holds the last frame; the pixels read back before the last present and after it.
-    private static bool _imageCurrent, _overlay, _drawing, _ended;
+    // Whether the kept image holds the last frame (nothing was drawn straight into the window since it was copied).
+    private static bool _imageCurrent;
+    private static bool _overlay, _drawing, _ended;
+    // The pixels read back before the last present, and the same ones read after it.
     private static byte[] _left = [], _found = [];
-
-    /// <summary>The pixels the last kept frame drew again, top row first; empty when it only copied.</summary>
-    public static PixelRect LastDrawn
-    {
-        get => _lastDrawn;
-        private set => _lastDrawn = value;
-    }
-
     private static PixelRect _lastDrawn;
+
+    /// <summary>The pixels the last kept frame drew again, top row first, around all its patches; empty when it only copied.</summary>
+    public static PixelRect LastDrawn => _lastDrawn;
 
     /// <summary>Whether the last kept frame was drawn straight into the window's back buffer, with no copy of the image.</summary>
     public static bool LastStraight { get; private set; }
@@ -57,7 +54,7 @@ internal static class KeptFrame
         EnsureTarget(w, h);
         var start = meter?.Start() ?? 0;
         _overlay = overlay || !PixelReader.Available;
-        bool? same = _trust.Checking && PixelReader.Available ? SameAsLeft(_trust.ToCheck, h) : null;
+        bool? same = _trust.Checking && _trust.Fits(w, h) && PixelReader.Available ? SameAsLeft(_trust.ToCheck, h) : null;
         var direct = _trust.Begin(same, w, h, Rl.IsWindowFocused(), _overlay);
         meter?.Add(FrameCostMeter.Section.Present, start);
         _ended = false;
@@ -76,7 +73,7 @@ internal static class KeptFrame
         meter?.Add(FrameCostMeter.Section.Ui, start);
 
         var (sceneArea, area) = Damage.Resolve();
-        LastDrawn = area;
+        _lastDrawn = area;
         _drawing = true;
         // Drawn straight into the window the patch costs no more than the whole frame, however large.
         if (!direct && Damage.Busy)
@@ -86,7 +83,7 @@ internal static class KeptFrame
         }
         // A scaled scene is kept in its own image: its changes are drawn there first, then stretched.
         if (!area.IsEmpty && scaled && !sceneArea.IsEmpty && !SceneRenderer.DrawRetainedScaled(sceneArea, sw, sh))
-            LastDrawn = area = Damage.Full;
+            _lastDrawn = area = Damage.Full;
         if (direct)
         {
             DrawPatch(background, meter, area, w, h, scaled);
@@ -158,7 +155,7 @@ internal static class KeptFrame
         _ended = true;
         _drawing = false;
         var start = meter?.Start() ?? 0;
-        var drawn = LastDrawn == Damage.Full || LastDrawn.IsEmpty ? new ReadOnlySpan<PixelRect>(in _lastDrawn) : Damage.Patches;
+        var drawn = _lastDrawn == Damage.Full || _lastDrawn.IsEmpty ? new ReadOnlySpan<PixelRect>(in _lastDrawn) : Damage.Patches;
         if (_trust.End(drawn, _overlay)) Read(_trust.ToCheck, Rl.GetRenderHeight(), ref _left);
         meter?.Add(FrameCostMeter.Section.Present, start);
     }

@@ -173,6 +173,13 @@ public class BackBufferTrustTests
         int[] copied = [0, 20, 22, 30, 33, 40, 41];
         Assert.Equal(Enumerable.Range(0, 50).Except(copied), straight);
 
+        // A check read from a buffer of the old size is no failure of the driver's.
+        var resized = new BackBufferTrust();
+        resized.Begin(null, W, H, true, false);
+        resized.End([Full], false);
+        Assert.False(resized.Begin(false, W - 4, H, true, false));
+        Assert.Equal(0, resized.Failures);
+
         // What the immediate GUI leaves on the window is gone from the next frame.
         Assert.Equal(0, Play(Driver.Keeps, 60, t => (W, H, At(t).Focused, At(t).Overlay)).Trust.Failures);
     }

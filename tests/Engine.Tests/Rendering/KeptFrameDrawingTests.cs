@@ -114,7 +114,7 @@ public sealed class KeptFrameDrawingTests : IDisposable
     [DisplayFact]
     public void Drawn_straight_into_a_back_buffer_that_keeps_its_frame_it_looks_the_same_and_a_lost_one_is_caught()
     {
-        var (agent, _) = AgentDrawingTests.BuildCamp();
+        var (agent, camera) = AgentDrawingTests.BuildCamp();
         var puffs = new List<PrimitiveRenderer>();
         for (var i = 0; i < 4; i++)
             puffs.Add(PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, new Color(0.6f, 0.64f, 0.68f, 0.5f), new Vector3(-3f + i * 1.6f, 0.3f, -1f), new Vector3(2f, 0.3f, 1.6f), name: "puff" + i));
@@ -139,12 +139,22 @@ public sealed class KeptFrameDrawingTests : IDisposable
             Assert.True(PixelReader.Available, "raylib lends no glReadPixels here");
             var straight = 0;
             var failedBefore = KeptFrame.FailedChecks;
-            for (var frame = 0; frame < 14; frame++)
+            for (var frame = 0; frame < 18; frame++)
             {
                 _host.RunFrames(4);
                 if (frame == 5) badge.Color = new Color(0.2f, 0.7f, 0.3f);
                 if (frame == 7) puffs[1].Transform.Position += new Vector3(0.5f, 0f, 0.3f);
                 if (frame == 11) label.Value = "Day 2";
+                if (frame == 12) camera.Transform.Position += new Vector3(0.4f, 0f, 0f);
+                if (frame == 14)
+                {
+                    // A narrower window: its buffer is made again, and the first frame of the new size is copied whole.
+                    RL.SetWindowSize(Width - 40, Height);
+                    for (var i = 0; i < 10 && RL.GetRenderWidth() != Width - 40; i++) RL.PollInputEvents();
+                    Assert.Equal(Width - 40, RL.GetRenderWidth());
+                    RL.UnloadRenderTexture(whole);
+                    whole = RL.LoadRenderTexture(Width - 40, Height);
+                }
 
                 RL.BeginDrawing();
                 // A driver that lost the frame it presented, once.
@@ -154,7 +164,7 @@ public sealed class KeptFrameDrawingTests : IDisposable
                 var kept = RL.LoadImageFromScreen();
                 RL.EndDrawing();
                 if (KeptFrame.LastStraight) straight++;
-                if (frame == 9) Assert.False(KeptFrame.LastStraight, "the lost frame was not noticed");
+                if (frame is 9 or 14) Assert.False(KeptFrame.LastStraight, $"frame {frame} was drawn straight in");
 
                 // The whole frame drawn aside, leaving the window's buffer as the kept frame left it.
                 RL.BeginTextureMode(whole);
@@ -180,8 +190,9 @@ public sealed class KeptFrameDrawingTests : IDisposable
                     RL.UnloadImage(reference);
                 }
             }
-            // The first frame and the lost one are copied whole and checked; the rest draw straight in.
-            Assert.Equal(12, straight);
+            // The first frame, the lost one and the first of the new size are copied whole and checked; the rest,
+            // the moved camera's frame among them, draw straight in.
+            Assert.Equal(15, straight);
             Assert.Equal(failedBefore + 1, KeptFrame.FailedChecks);
         }
         finally
