@@ -12,6 +12,7 @@ namespace Engine.Raylib;
 /// from up to <see cref="Remembered"/> + 1 presents ago would hold differently lies there, so a driver flipping between
 /// up to that many buffers fails as soon as anything shown differs. A new size, a change of focus or pixels drawn over
 /// the kept frame by something else start over with the copy; <see cref="MaxFailures"/> failed checks give up for good.
+/// A present still shows the whole back buffer, so a window uncovered again is whole at the next frame.
 /// </para>
 /// </summary>
 internal sealed class BackBufferTrust
@@ -20,7 +21,7 @@ internal sealed class BackBufferTrust
     public const int MaxFailures = 3;
 
     // The pixels each of the last frames changed, newest first, and those to read again.
-    private readonly Patches[] _changed = [new(), new(), new()];
+    private readonly Patches[] _changed = Enumerable.Range(0, Remembered).Select(_ => new Patches()).ToArray();
     private readonly Patches _check = new();
     private int _width = -1, _height = -1;
     private bool _focused;
@@ -46,10 +47,10 @@ internal sealed class BackBufferTrust
 
     /// <summary>
     /// Starts a frame with the outcome of reading <see cref="ToCheck"/> again (null when nothing was to be checked), the
-    /// window's size and focus, and whether something else will draw over the kept frame this frame. True when the
-    /// frame may draw straight into the back buffer.
+    /// window's size and focus, and whether the frame must be copied (something else draws over the kept frame this
+    /// frame, or pixels cannot be read back). True when the frame may draw straight into the back buffer.
     /// </summary>
-    public bool Begin(bool? sameAsLeft, int width, int height, bool focused, bool overlay)
+    public bool Begin(bool? sameAsLeft, int width, int height, bool focused, bool copyOnly)
     {
         // A buffer of another size is a new one: nothing to hold against the driver.
         var resized = !Fits(width, height);
@@ -58,7 +59,7 @@ internal sealed class BackBufferTrust
         (_width, _height, _focused) = (width, height, focused);
         if (changed)
             foreach (var p in _changed) p.Clear();
-        _direct = sameAsLeft == true && !changed && !overlay && !GivenUp;
+        _direct = sameAsLeft == true && !changed && !copyOnly && !GivenUp;
         Checking = false;
         return _direct;
     }
@@ -68,7 +69,7 @@ internal sealed class BackBufferTrust
     /// pixels of <see cref="ToCheck"/> are to be read before the present and again before the next frame draws; false
     /// when the next frame must copy without a check.
     /// </summary>
-    public bool End(ReadOnlySpan<PixelRect> drawn, bool overlay)
+    public bool End(ReadOnlySpan<PixelRect> drawn, bool copyOnly)
     {
         var oldest = _changed[^1];
         Array.Copy(_changed, 0, _changed, 1, Remembered - 1);
@@ -76,7 +77,7 @@ internal sealed class BackBufferTrust
         oldest.Clear();
         foreach (var r in drawn) oldest.Add(r);
         _check.Clear();
-        Checking = !overlay && !GivenUp && _width > 0 && _height > 0;
+        Checking = !copyOnly && !GivenUp && _width > 0 && _height > 0;
         if (!Checking) return false;
         var full = new PixelRect(0, 0, _width, _height);
         if (_direct)

@@ -22,7 +22,7 @@ internal static class KeptFrame
     private static BackBufferTrust _trust = new();
     // Whether the kept image holds the last frame (nothing was drawn straight into the window since it was copied).
     private static bool _imageCurrent;
-    private static bool _overlay, _drawing, _ended;
+    private static bool _copyOnly, _drawing, _ended;
     // The pixels read back before the last present, and the same ones read after it.
     private static byte[] _left = [], _found = [];
     private static PixelRect _lastDrawn;
@@ -32,6 +32,12 @@ internal static class KeptFrame
 
     /// <summary>Whether the last kept frame was drawn straight into the window's back buffer, with no copy of the image.</summary>
     public static bool LastStraight { get; private set; }
+
+    /// <summary>
+    /// Whether frames may go straight into a back buffer found to keep them. Off on a real GPU, where reading pixels
+    /// back each frame would make the CPU wait for it; there the copy is cheap anyway.
+    /// </summary>
+    public static bool MayDrawStraight { get; set; } = true;
 
     /// <summary>Checks that found the back buffer other than the last frame left it, since the window opened.</summary>
     public static int FailedChecks => _trust.Failures;
@@ -53,9 +59,9 @@ internal static class KeptFrame
         var h = Rl.GetRenderHeight();
         EnsureTarget(w, h);
         var start = meter?.Start() ?? 0;
-        _overlay = overlay || !PixelReader.Available;
+        _copyOnly = overlay || !MayDrawStraight || !PixelReader.Available;
         bool? same = _trust.Checking && _trust.Fits(w, h) && PixelReader.Available ? SameAsLeft(_trust.ToCheck, h) : null;
-        var direct = _trust.Begin(same, w, h, Rl.IsWindowFocused(), _overlay);
+        var direct = _trust.Begin(same, w, h, Rl.IsWindowFocused(), _copyOnly);
         meter?.Add(FrameCostMeter.Section.Present, start);
         _ended = false;
         LastStraight = direct;
@@ -156,7 +162,7 @@ internal static class KeptFrame
         _drawing = false;
         var start = meter?.Start() ?? 0;
         var drawn = _lastDrawn == Damage.Full || _lastDrawn.IsEmpty ? new ReadOnlySpan<PixelRect>(in _lastDrawn) : Damage.Patches;
-        if (_trust.End(drawn, _overlay)) Read(_trust.ToCheck, Rl.GetRenderHeight(), ref _left);
+        if (_trust.End(drawn, _copyOnly)) Read(_trust.ToCheck, Rl.GetRenderHeight(), ref _left);
         meter?.Add(FrameCostMeter.Section.Present, start);
     }
 
