@@ -32,30 +32,16 @@ public sealed class KeptFrameDrawingTests : IDisposable
     public void A_walker_under_see_through_puffs_a_moved_puff_and_changed_ui_look_the_same_as_a_whole_frame()
     {
         var (agent, _) = AgentDrawingTests.BuildCamp();
-        // See-through puffs over the walker's road, overlapping each other: their order shows where they overlap.
-        var puffs = new List<PrimitiveRenderer>();
-        for (var i = 0; i < 5; i++)
-            puffs.Add(PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, new Color(0.6f, 0.64f, 0.68f, 0.5f), new Vector3(-3f + i * 1.4f, 0.3f, -1f), new Vector3(2f, 0.3f, 1.6f), name: "puff" + i));
+        var puffs = Puffs(5, 1.4f);
         // Sparks a few pixels across, drawn with the lighter sphere in the kept frame.
         for (var i = 0; i < 6; i++)
             PrimitiveRenderer.Create(PrimitiveShape.Sphere, new Color(1f, 0.6f, 0.2f, i % 2 == 0 ? 1f : 0.7f), new Vector3(-2.5f + i * 0.9f, 0.8f, -1.5f), new Vector3(0.14f + i * 0.02f), name: "spark" + i);
-        var canvas = UiTestKit.Canvas("Hud", 0);
-        var badge = UiTestKit.Image(canvas.Transform, "Badge", 20, 20, 80, 40);
-        badge.Color = new Color(0.9f, 0.5f, 0.1f);
+        var (canvas, badge, label) = Hud();
         var dim = UiTestKit.Image(canvas.Transform, "Dim", 0, 0, Width, Height);
         dim.Color = new Color(0, 0, 0, 0.18f);
-        var label = UiTestKit.Rect(canvas.Transform, "Label", 150, 400, 150, 40).Owner.AddComponent<Text>();
-        label.Value = "Day 1";
-        label.FontSize = 20;
-        _host.Step();
-        agent.SetDestination(new Vector3(3.5f, 0, -1));
+        Walk(agent);
 
-        Assert.Null(DisplayCheck.WhyNoDisplay());
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "kept frame");
-        Assert.True(RL.IsWindowReady());
-        SceneRenderer.Initialize();
-        UiRenderer.Initialize();
+        OpenWindow();
         try
         {
             var partial = 0;
@@ -82,32 +68,13 @@ public sealed class KeptFrameDrawingTests : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 var whole = RL.LoadImageFromScreen();
                 RL.EndDrawing();
-                try
-                {
-                    var differ = Differing(kept, whole);
-                    if (differ > 0)
-                    {
-                        WindowShots.Save(kept, $"kept-{frame}.png");
-                        WindowShots.Save(whole, $"whole-{frame}.png");
-                    }
-                    // The off-screen image is stored the other way up, so an edge running exactly through a pixel's
-                    // centre may take that pixel on its other side; a stale patch is a whole walker's worth of pixels.
-                    Assert.True(differ <= 3, $"frame {frame}: {differ} pixels differ by more than one step from a whole frame (drawn again: {drawn})");
-                }
-                finally
-                {
-                    RL.UnloadImage(kept);
-                    RL.UnloadImage(whole);
-                }
+                AssertLooksWhole(kept, whole, $"kept-{frame}", $"drawn again: {drawn}");
             }
             Assert.True(partial >= 8, $"only {partial} of 11 frames drew less than half the window again");
         }
         finally
         {
-            KeptFrame.Unload();
-            UiRenderer.Shutdown();
-            SceneRenderer.Shutdown();
-            RL.CloseWindow();
+            CloseWindow();
         }
     }
 
@@ -115,24 +82,11 @@ public sealed class KeptFrameDrawingTests : IDisposable
     public void Drawn_straight_into_a_back_buffer_that_keeps_its_frame_it_looks_the_same_and_a_lost_one_is_caught()
     {
         var (agent, camera) = AgentDrawingTests.BuildCamp();
-        var puffs = new List<PrimitiveRenderer>();
-        for (var i = 0; i < 4; i++)
-            puffs.Add(PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, new Color(0.6f, 0.64f, 0.68f, 0.5f), new Vector3(-3f + i * 1.6f, 0.3f, -1f), new Vector3(2f, 0.3f, 1.6f), name: "puff" + i));
-        var canvas = UiTestKit.Canvas("Hud", 0);
-        var badge = UiTestKit.Image(canvas.Transform, "Badge", 20, 20, 80, 40);
-        badge.Color = new Color(0.9f, 0.5f, 0.1f);
-        var label = UiTestKit.Rect(canvas.Transform, "Label", 150, 400, 150, 40).Owner.AddComponent<Text>();
-        label.Value = "Day 1";
-        label.FontSize = 20;
-        _host.Step();
-        agent.SetDestination(new Vector3(3.5f, 0, -1));
+        var puffs = Puffs(4, 1.6f);
+        var (_, badge, label) = Hud();
+        Walk(agent);
 
-        Assert.Null(DisplayCheck.WhyNoDisplay());
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "kept frame");
-        Assert.True(RL.IsWindowReady());
-        SceneRenderer.Initialize();
-        UiRenderer.Initialize();
+        OpenWindow();
         var whole = RL.LoadRenderTexture(Width, Height);
         try
         {
@@ -174,21 +128,7 @@ public sealed class KeptFrameDrawingTests : IDisposable
                 RL.EndTextureMode();
                 var reference = RL.LoadImageFromTexture(whole.Texture);
                 RL.ImageFlipVertical(ref reference);
-                try
-                {
-                    var differ = Differing(kept, reference);
-                    if (differ > 0)
-                    {
-                        WindowShots.Save(kept, $"straight-{frame}.png");
-                        WindowShots.Save(reference, $"straight-whole-{frame}.png");
-                    }
-                    Assert.True(differ <= 3, $"frame {frame}: {differ} pixels differ by more than one step from a whole frame (drawn straight: {KeptFrame.LastStraight}, drawn again: {KeptFrame.LastDrawn})");
-                }
-                finally
-                {
-                    RL.UnloadImage(kept);
-                    RL.UnloadImage(reference);
-                }
+                AssertLooksWhole(kept, reference, $"straight-{frame}", $"drawn straight: {KeptFrame.LastStraight}, drawn again: {KeptFrame.LastDrawn}");
             }
             // The first frame, the lost one and the first of the new size are copied whole and checked; the rest,
             // the moved camera's frame among them, draw straight in.
@@ -198,10 +138,69 @@ public sealed class KeptFrameDrawingTests : IDisposable
         finally
         {
             RL.UnloadRenderTexture(whole);
-            KeptFrame.Unload();
-            UiRenderer.Shutdown();
-            SceneRenderer.Shutdown();
-            RL.CloseWindow();
+            CloseWindow();
+        }
+    }
+
+    // See-through puffs over the walker's road, overlapping each other: their order shows where they overlap.
+    private static List<PrimitiveRenderer> Puffs(int count, float apart) =>
+        Enumerable.Range(0, count).Select(i => PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, new Color(0.6f, 0.64f, 0.68f, 0.5f),
+            new Vector3(-3f + i * apart, 0.3f, -1f), new Vector3(2f, 0.3f, 1.6f), name: "puff" + i)).ToList();
+
+    private static (Canvas Canvas, Image Badge, Text Label) Hud()
+    {
+        var canvas = UiTestKit.Canvas("Hud", 0);
+        var badge = UiTestKit.Image(canvas.Transform, "Badge", 20, 20, 80, 40);
+        badge.Color = new Color(0.9f, 0.5f, 0.1f);
+        var label = UiTestKit.Rect(canvas.Transform, "Label", 150, 400, 150, 40).Owner.AddComponent<Text>();
+        label.Value = "Day 1";
+        label.FontSize = 20;
+        return (canvas, badge, label);
+    }
+
+    private void Walk(NavAgent agent)
+    {
+        _host.Step();
+        agent.SetDestination(new Vector3(3.5f, 0, -1));
+    }
+
+    private static void OpenWindow()
+    {
+        Assert.Null(DisplayCheck.WhyNoDisplay());
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(Width, Height, "kept frame");
+        Assert.True(RL.IsWindowReady());
+        SceneRenderer.Initialize();
+        UiRenderer.Initialize();
+    }
+
+    private static void CloseWindow()
+    {
+        KeptFrame.Unload();
+        UiRenderer.Shutdown();
+        SceneRenderer.Shutdown();
+        RL.CloseWindow();
+    }
+
+    // Unloads both images; saves them when they differ.
+    private static void AssertLooksWhole(RlImage kept, RlImage whole, string name, string detail)
+    {
+        try
+        {
+            var differ = Differing(kept, whole);
+            if (differ > 0)
+            {
+                WindowShots.Save(kept, $"{name}.png");
+                WindowShots.Save(whole, $"{name}-whole.png");
+            }
+            // The off-screen image is stored the other way up, so an edge running exactly through a pixel's
+            // centre may take that pixel on its other side; a stale patch is a whole walker's worth of pixels.
+            Assert.True(differ <= 3, $"{name}: {differ} pixels differ by more than one step from a whole frame ({detail})");
+        }
+        finally
+        {
+            RL.UnloadImage(kept);
+            RL.UnloadImage(whole);
         }
     }
 
