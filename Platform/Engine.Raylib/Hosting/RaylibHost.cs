@@ -90,6 +90,8 @@ public sealed class RaylibHost : Host
         if (Application.IsPaused)
         {
             // Minimised: no frames, only the window's events, until it comes back; the time away is no frame's.
+            // Nothing says what the window's buffers hold when it is back: its first frame is drawn whole.
+            KeptFrame.Drop();
             Rl.PollInputEvents();
             Rl.WaitTime(0.05);
             _last = Stopwatch.GetTimestamp();

@@ -173,6 +173,17 @@ public class BackBufferTrustTests
         int[] copied = [0, 20, 22, 30, 33, 40, 41];
         Assert.Equal(Enumerable.Range(0, 50).Except(copied), straight);
 
+        // A frame drawn another way, or a window back from being minimised: copied whole and checked whole.
+        var forgot = new BackBufferTrust();
+        forgot.Begin(null, W, H, true, false);
+        forgot.End([Full], false);
+        Assert.True(forgot.Begin(true, W, H, true, false));
+        forgot.Forget();
+        Assert.False(forgot.Checking);
+        Assert.False(forgot.Begin(null, W, H, true, false));
+        Assert.True(forgot.End([], false));
+        Assert.Equal([Full], forgot.ToCheck.ToArray());
+
         // A check read from a buffer of the old size is no failure of the driver's.
         var resized = new BackBufferTrust();
         resized.Begin(null, W, H, true, false);
