@@ -1,5 +1,6 @@
 using Device;
 using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
 using RuxaRemoteConfig;
 using RuxaUtils;
 
@@ -10,7 +11,7 @@ public sealed class StartClockTests : IDisposable
 {
     private static readonly DateTimeOffset Start = new(2026, 6, 1, 8, 0, 0, TimeSpan.Zero);
     private readonly ShellStart _start = new();
-    private readonly ManualClock _clock = new(Start);
+    private readonly FakeTimeProvider _clock = new(Start);
 
     public void Dispose()
     {
