@@ -41,6 +41,10 @@ public sealed class CloudSave
     // An explicit save waits for the unreadable copy to be kept aside before it replaces it.
     private Task _keptAside = Task.CompletedTask;
 
+    // A storage answer is handed to the main thread (and the next job started) by the worker that ends the job, while
+    // the job still counts as running: a host stepping fixed frames then sees the answer at the same frame on any machine.
+    private const TaskContinuationOptions AnswerOnMain = TaskContinuationOptions.ExecuteSynchronously;
+
     private CloudSave() => _autoSave = OnAutoSave;
 
     public static CloudSave Instance => _instance ??= new CloudSave();
@@ -115,7 +119,7 @@ public sealed class CloudSave
                 return;
             }
             OnDownloaded(download.Result, conflictChooseCloudCb, Finish);
-        }), TaskScheduler.Default);
+        }), CancellationToken.None, AnswerOnMain, TaskScheduler.Default);
     }
 
     /// <summary>Signs in to the cloud-save platform; on success starts the automatic saves.</summary>
@@ -380,7 +384,7 @@ public sealed class CloudSave
                 Log.E("CloudSave could not keep the unreadable cloud copy aside: " + Log.GetFirstRealException(aside.Exception)?.Message, withStackTrace: false);
             else if (aside.Result != null)
                 Log.W("CloudSave kept the unreadable cloud copy aside as " + aside.Result + "; automatic saves wait for an explicit save", withStackTrace: false);
-        }), TaskScheduler.Default);
+        }), CancellationToken.None, AnswerOnMain, TaskScheduler.Default);
     }
 
     private void StartAutoSave(TimeSpan firstDelay)
@@ -438,7 +442,7 @@ public sealed class CloudSave
         var storage = _storage!;
         var userId = _userId;
         var writer = UniqueIds.ZQID;
-        _keptAside.ContinueWith(_ => storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp, writer), TaskScheduler.Default).Unwrap()
+        _keptAside.ContinueWith(_ => storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp, writer), CancellationToken.None, AnswerOnMain, TaskScheduler.Default).Unwrap()
             .ContinueWith(upload => MainThread.Post(() =>
             {
                 if (upload.Exception != null)
@@ -470,7 +474,7 @@ public sealed class CloudSave
                     CloudSavePreferences.Flush();
                 }
                 Call(onSuccess);
-            }), TaskScheduler.Default);
+            }), CancellationToken.None, AnswerOnMain, TaskScheduler.Default);
     }
 
     // Automatic saves repeat at the interval once they have started.

@@ -42,6 +42,60 @@ public sealed class WorkersTests : IDisposable
     }
 
     [Fact]
+    public void Between_frames_the_answers_come_as_the_next_frame_begins_in_the_order_the_jobs_were_started()
+    {
+        Workers.BetweenFrames = true;
+        try
+        {
+            SynchronizationContext.SetSynchronizationContext(_host.Loop.Context);
+            var answers = new List<string>();
+            using var secondEnded = new ManualResetEventSlim();
+            async Task Ask(Func<string> work) => answers.Add(await Workers.Run(work));
+
+            // The first job ends last, yet neither the code that started them nor the frame's queue sees either sooner.
+            var asks = new[]
+            {
+                Ask(() =>
+                {
+                    secondEnded.Wait();
+                    return "first";
+                }),
+                Ask(() =>
+                {
+                    secondEnded.Set();
+                    return "second";
+                }),
+            };
+            Assert.True(Workers.WaitIdle(TimeSpan.FromSeconds(30)));
+            Assert.All(asks, t => Assert.False(t.IsCompleted));
+            _host.Step();
+            Assert.Equal(["first", "second"], answers);
+
+            // A job started during a frame begins once the frame is over: what it hands to the main thread comes in the next frame.
+            var started = new List<int>();
+            var posted = new List<int>();
+            void Start()
+            {
+                started.Add(_host.Loop.FrameCount);
+                Workers.Run(() => MainThread.Post(() => posted.Add(_host.Loop.FrameCount)));
+            }
+            _host.Loop.EarlyUpdate += Start;
+            for (var i = 0; i < 20; i++)
+            {
+                _host.Step();
+                Assert.True(Workers.WaitIdle(TimeSpan.FromSeconds(30)));
+            }
+            _host.Loop.EarlyUpdate -= Start;
+            _host.Step();
+            Assert.Equal(started.Select(f => f + 1), posted);
+        }
+        finally
+        {
+            Workers.BetweenFrames = false;
+        }
+    }
+
+    [Fact]
     public void A_failing_job_fails_its_task_and_stops_counting()
     {
         var job = Workers.Run(new Func<int>(() => throw new InvalidOperationException("no")));

@@ -227,6 +227,23 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void An_uploads_answer_is_on_the_main_threads_queue_as_soon_as_no_job_runs()
+    {
+        // A host stepping fixed frames lets the jobs end before each frame: the answer must come in the next one,
+        // not a moment later from a continuation left to the pool (tried a few times, as that came now and then).
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        for (var i = 0; i < 20; i++)
+        {
+            var answers = 0;
+            CloudSave.ManualSave(() => answers++, _ => answers--);
+            Assert.True(Engine.Workers.WaitIdle(TimeSpan.FromSeconds(30)));
+            F.Host.Step(0);
+            Assert.Equal(1, answers);
+        }
+    }
+
+    [Fact]
     public void Saves_repeat_at_the_auto_save_interval_once_started()
     {
         StartProfile("first", level: 5, gems: 120);

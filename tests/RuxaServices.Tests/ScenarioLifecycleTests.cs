@@ -176,6 +176,25 @@ public sealed class ScenarioLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_asked_for_by_the_scenario_being_switched_to_follows_once_that_one_is_current()
+    {
+        // A tap on the world map in the last frames of a floor's switch: the floor asks before it is current.
+        var sky = StartFirst();
+        var slow = _router.Make(104);
+        slow.HoldCreate = new TaskCompletionSource();
+
+        sky.SwitchScenario(104);
+        _f.WaitFor(() => _steps.Contains("104.create"), "the new scenario's create");
+        slow.SwitchScenario(105);
+        slow.HoldCreate.SetResult();
+        _f.WaitFor(() => _router.Changes.Count == 3, "the second switch");
+
+        Assert.Equal([(-1, 100), (100, 104), (104, 105)], _router.Changes);
+        Assert.Same(_router.Made[105], ScenarioLifecycle.Instance.CurrentScenario);
+        Assert.False(_f.Logged("Refused SwitchScenarios 104 -> 105"));
+    }
+
+    [Fact]
     public void A_router_error_reaches_the_caller_before_any_step()
     {
         var sky = StartFirst();

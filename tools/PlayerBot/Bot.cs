@@ -105,6 +105,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
     /// <summary>A line a game minute (where the player stands and what is open), and one at each change of the tutorial step or the open windows.</summary>
     public bool Trace { get; init; }
 
+    /// <summary>Runs before each frame, on the bot's thread: a test slows the frames with it, as a busy machine does.</summary>
+    public Action? BeforeFrame { get; init; }
+
     /// <summary>Stops early once this holds at the end of a day (the short run in CI stops at a chapter).</summary>
     public Func<DayRow, bool>? StopWhen { get; init; }
 
@@ -122,6 +125,20 @@ public sealed class Bot(int seed, TextWriter? log = null)
     public IReadOnlyList<double> WallSecondsPerDay => _wallSeconds;
 
     public void Run(int days)
+    {
+        // The jobs run between frames and each frame waits for them: the frames are then the same on any machine.
+        Workers.BetweenFrames = true;
+        try
+        {
+            Play(days);
+        }
+        finally
+        {
+            Workers.BetweenFrames = false;
+        }
+    }
+
+    private void Play(int days)
     {
         GameRandom.Seed(seed);
         using var start = new ShellStart();
@@ -183,12 +200,12 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var quiet = 0;
         while (_clock.GetUtcNow() < end)
         {
-            // A floor switch lasts as many frames as its loaders' workers take, which is the machine's speed: the player
-            // waits for it without a tap and no quiet or idle time is counted, so what follows is the seed's alone.
+            // A floor switch waits on its loaders' jobs, frame by frame: the player waits for it without a tap and no
+            // quiet or idle time is counted.
             if (Switching())
             {
-                _start!.OnMain(() => _start.Host.Step());
-                Thread.Yield();
+                Step(HeadlessHost.DefaultFrame);
+                NoteSwitchFrame();
                 continue;
             }
             var acted = false;
@@ -212,16 +229,13 @@ public sealed class Bot(int seed, TextWriter? log = null)
                 if (_idle >= StallAfter && _waiting.Length == 0) _start.OnMain(() => _waiting = WaitingFor());
             }
             Step(dt);
-            // A floor switch waits on the loaders' workers, whose speed is the machine's: it takes no game time, so the
-            // day goes the same however fast they answer.
+            // A floor switch takes no game time.
             if (Switching())
             {
-                _switchFrames++;
-                if (Trace && RuxaFramework.ScenarioLifecycle.Instance.RunningStep != _switchStep) log?.WriteLine($"    switch at {RuxaFramework.ScenarioLifecycle.Instance.RunningStep} after {_switchFrames} frames");
-                _switchStep = RuxaFramework.ScenarioLifecycle.Instance.RunningStep;
-                Thread.Yield();
+                NoteSwitchFrame();
                 continue;
             }
+            if (Trace && _switchFrames > 0) log?.WriteLine($"    switched in {_switchFrames} frames");
             _switchFrames = 0;
             _switchStep = "";
             _clock.Advance(frame);
@@ -269,6 +283,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
     // A frame once the workers' answers are in: a load or a start-up waits on them in frames, never in the wall's time.
     private void Step(double dt)
     {
+        BeforeFrame?.Invoke();
         if (!Workers.WaitIdle(WorkerBound)) log?.WriteLine($"    a background job still runs after {WorkerBound.TotalSeconds:0} s");
         _start!.OnMain(() => _start.Host.Step(dt));
     }
@@ -346,6 +361,13 @@ public sealed class Bot(int seed, TextWriter? log = null)
 
     private string _lastMove = "";
     private int _switchFrames;
+
+    private void NoteSwitchFrame()
+    {
+        _switchFrames++;
+        if (Trace && RuxaFramework.ScenarioLifecycle.Instance.RunningStep != _switchStep) log?.WriteLine($"    switch at {RuxaFramework.ScenarioLifecycle.Instance.RunningStep} after {_switchFrames} frames");
+        _switchStep = RuxaFramework.ScenarioLifecycle.Instance.RunningStep;
+    }
     private string _switchStep = "";
     private string _seen = "";
     private readonly HashSet<int> _signedIn = [];

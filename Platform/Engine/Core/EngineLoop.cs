@@ -3,11 +3,11 @@ using System.Diagnostics;
 namespace Engine;
 
 /// <summary>
-/// The frame. Each frame runs, in order: the scene loads that were requested, start of behaviours
-/// enabled in an earlier frame, zero or more fixed physics steps, the early-update systems (input
-/// and UI pointer events), update, routines, the main-thread context's queue (so awaited tasks
-/// continue here), after update, the before-draw systems (layout), drawing, end-of-frame routines
-/// and callbacks, and last the destruction of objects whose destroy was requested.
+/// The frame. Each frame runs, in order: the background jobs' held answers (see <see cref="Workers.BetweenFrames"/>),
+/// the scene loads that were requested, start of behaviours enabled in an earlier frame, zero or more fixed physics
+/// steps, the early-update systems (input and UI pointer events), update, routines, the main-thread context's queue
+/// (so awaited tasks continue here), after update, the before-draw systems (layout), drawing, end-of-frame routines
+/// and callbacks, the destruction of objects whose destroy was requested, and last the jobs held for the frame's end.
 /// </summary>
 public sealed class EngineLoop
 {
@@ -52,6 +52,9 @@ public sealed class EngineLoop
     public double UnscaledElapsed { get; private set; }
     public int FrameCount { get; private set; }
     public bool InPhysicsStep { get; private set; }
+
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
     public double FixedElapsed { get; private set; }
 
     /// <summary>Runs after the physics steps, before update: input and UI pointer dispatch.</summary>
@@ -79,11 +82,13 @@ public sealed class EngineLoop
     {
         if (realDelta < 0 || double.IsNaN(realDelta)) realDelta = 0;
         FrameCount++;
+        InFrame = true;
         UnscaledDeltaTime = (float)realDelta;
         DeltaTime = (float)Math.Min(realDelta, MaximumDeltaTime) * TimeScale;
         UnscaledElapsed += realDelta;
         Elapsed += DeltaTime;
 
+        Workers.HandOverHeld();
         SceneState.ProcessRequests();
         RunPendingStarts();
         RunPhysics();
@@ -106,6 +111,8 @@ public sealed class EngineLoop
         _updates.Compact(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
         _physics.Compact(b => b.PhysicsSlot, (b, s) => b.PhysicsSlot = s);
         _afterUpdates.Compact(b => b.AfterUpdateSlot, (b, s) => b.AfterUpdateSlot = s);
+        InFrame = false;
+        Workers.BeginDeferred();
     }
 
     /// <summary>

@@ -8,9 +8,90 @@ namespace Engine;
 public static class Workers
 {
     private static int _running;
+    private static long _started;
+    private static bool _betweenFrames;
+    private static readonly List<Action> Deferred = new();
+    private static readonly List<(long Order, Action Answer)> Held = new();
 
     /// <summary>Jobs started and not yet ended.</summary>
     public static int Running => Volatile.Read(ref _running);
+
+    /// <summary>
+    /// For a host stepping fixed frames: a job started on the main thread's context runs between frames. One started
+    /// during a frame begins once that frame has ended, and every answer is handed over as the next frame begins, in
+    /// the order the jobs were started. Neither the frame's own queue nor the code that started the job can then see
+    /// the job's work sooner on a fast machine than on a slow one. Off in the desktop game, where a job begins at once
+    /// and answers as soon as it ends; turning it off begins the waiting jobs and drops the answers still held.
+    /// </summary>
+    public static bool BetweenFrames
+    {
+        get => Volatile.Read(ref _betweenFrames);
+        set
+        {
+            Volatile.Write(ref _betweenFrames, value);
+            if (value) return;
+            lock (Held) Held.Clear();
+            BeginDeferred();
+        }
+    }
+
+    /// <summary>Hands over the answers held for this frame; the engine loop calls it on the main thread as a frame begins.</summary>
+    internal static void HandOverHeld()
+    {
+        List<(long Order, Action Answer)> due;
+        lock (Held)
+        {
+            if (Held.Count == 0) return;
+            due = [.. Held];
+            Held.Clear();
+        }
+        due.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (_, answer) in due)
+        {
+            try { answer(); }
+            catch (Exception e) { EngineLog.WriteException(e); }
+        }
+    }
+
+    /// <summary>Begins the jobs started during the frame; the engine loop calls it as the frame ends.</summary>
+    internal static void BeginDeferred()
+    {
+        List<Action> due;
+        lock (Deferred)
+        {
+            if (Deferred.Count == 0) return;
+            due = [.. Deferred];
+            Deferred.Clear();
+        }
+        foreach (var begin in due) begin();
+    }
+
+    // The order a held answer keeps, or none when the job begins at once and answers as it ends. Code that blocks on a
+    // job starts it without the main thread's context (the answer would never reach it there), so only a job started
+    // under that context waits for the frames.
+    private static long? HoldOrder() =>
+        BetweenFrames && SynchronizationContext.Current is MainThreadContext ? Interlocked.Increment(ref _started) : null;
+
+    private static void Begin(long? order, Action begin)
+    {
+        if (order != null && EngineLoop.Current.InFrame)
+        {
+            lock (Deferred) Deferred.Add(begin);
+            return;
+        }
+        begin();
+    }
+
+    // Called on the job's thread before it stops counting, so a held answer is in the list once no job runs.
+    private static void Answer(long? order, Action answer)
+    {
+        if (order is not { } kept)
+        {
+            answer();
+            return;
+        }
+        lock (Held) Held.Add((kept, answer));
+    }
 
     public static Task Run(Action work) => Run(() =>
     {
@@ -22,22 +103,29 @@ public static class Workers
     {
         Interlocked.Increment(ref _running);
         var done = new TaskCompletionSource<T>();
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        var order = HoldOrder();
+        Begin(order, () => ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             try
             {
+                Action answer;
+                try
+                {
+                    var result = work();
+                    answer = () => done.SetResult(result);
+                }
+                catch (Exception e)
+                {
+                    answer = () => done.SetException(e);
+                }
                 // A continuation awaiting on the main thread is posted there inside this call, before the job stops counting.
-                done.SetResult(work());
-            }
-            catch (Exception e)
-            {
-                done.SetException(e);
+                Answer(order, answer);
             }
             finally
             {
                 Interlocked.Decrement(ref _running);
             }
-        }, null);
+        }, null));
         return done.Task;
     }
 
@@ -46,19 +134,23 @@ public static class Workers
     {
         Interlocked.Increment(ref _running);
         var done = new TaskCompletionSource();
-        Task.Run(work).ContinueWith(t =>
+        var order = HoldOrder();
+        Begin(order, () => Task.Run(work).ContinueWith(t =>
         {
             try
             {
-                if (t.Exception is { } e) done.SetException(e.InnerExceptions);
-                else if (t.IsCanceled) done.SetCanceled();
-                else done.SetResult();
+                Answer(order, () =>
+                {
+                    if (t.Exception is { } e) done.SetException(e.InnerExceptions);
+                    else if (t.IsCanceled) done.SetCanceled();
+                    else done.SetResult();
+                });
             }
             finally
             {
                 Interlocked.Decrement(ref _running);
             }
-        }, TaskContinuationOptions.ExecuteSynchronously);
+        }, TaskContinuationOptions.ExecuteSynchronously));
         return done.Task;
     }
 
@@ -67,19 +159,23 @@ public static class Workers
     {
         Interlocked.Increment(ref _running);
         var done = new TaskCompletionSource<T>();
-        Task.Run(work).ContinueWith(t =>
+        var order = HoldOrder();
+        Begin(order, () => Task.Run(work).ContinueWith(t =>
         {
             try
             {
-                if (t.Exception is { } e) done.SetException(e.InnerExceptions);
-                else if (t.IsCanceled) done.SetCanceled();
-                else done.SetResult(t.Result);
+                Answer(order, () =>
+                {
+                    if (t.Exception is { } e) done.SetException(e.InnerExceptions);
+                    else if (t.IsCanceled) done.SetCanceled();
+                    else done.SetResult(t.Result);
+                });
             }
             finally
             {
                 Interlocked.Decrement(ref _running);
             }
-        }, TaskContinuationOptions.ExecuteSynchronously);
+        }, TaskContinuationOptions.ExecuteSynchronously));
         return done.Task;
     }
 

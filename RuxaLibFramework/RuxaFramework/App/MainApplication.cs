@@ -35,6 +35,9 @@ public sealed partial class MainApplication
     /// <summary>The ads and account packages as the start-up uses them; tests put their own in.</summary>
     public static IStartupAds Ads { get; set; } = RuxaAdsStartup.Instance;
 
+    /// <summary>The clock of the start-up's waits: the remote configuration's ready and refresh timers and the network monitor's settle delay.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>Whether layouts mirror; the layout engine reads it when the direction may have changed.</summary>
     public static Func<bool>? IsRightToLeftLayout { get; private set; }
 
@@ -77,6 +80,7 @@ public sealed partial class MainApplication
         AppLifecycle.Instance.Initialize();
 
         LandingStepHelper.ReportLandingStep("NetworkMonitor StartMonitor");
+        NetworkMonitor.Instance.Clock = Clock;
         NetworkMonitor.Instance.StartMonitor();
 
         LandingStepHelper.ReportLandingStep("InitDevConsole");
@@ -104,7 +108,7 @@ public sealed partial class MainApplication
         CloudNotification.Instance.Initialize(new CloudNotificationCallback());
 
         LandingStepHelper.ReportLandingStep("InitRemoteConfig");
-        RemoteConfig.Instance.Initialize(backendOk, new BackendRemoteConfigProvider(), OnRemoteConfigReady, OnRemoteConfigRefreshed);
+        RemoteConfig.Instance.Initialize(backendOk, new BackendRemoteConfigProvider(Clock), OnRemoteConfigReady, OnRemoteConfigRefreshed);
 
         LandingStepHelper.ReportLandingStep("InitTracker");
         Log.D("==> InitTracker");
@@ -290,6 +294,7 @@ public sealed partial class MainApplication
         if (_instance != null) EventBus.Instance.Unregister(_instance);
         _instance = null;
         Ads = RuxaAdsStartup.Instance;
+        Clock = TimeProvider.System;
         IsRightToLeftLayout = null;
         RuxaUI.BetterLayout.IsRightToLeftLayout = null;
         LayoutDirectionChanged = null;

@@ -4,7 +4,10 @@ using RuxaLog;
 namespace RuxaFramework;
 
 /// <summary>Starts the first scenario behind the landing scenario and switches normal scenarios, with or without a loading scenario, in a fixed order of awaited steps.</summary>
-/// <remarks>One start or switch runs at a time: a request made while one runs is refused with a warning.</remarks>
+/// <remarks>
+/// One start or switch runs at a time: a request made while one runs is refused with a warning, unless it comes from the
+/// scenario being started or switched to, which moves on once it is current.
+/// </remarks>
 public sealed class ScenarioLifecycle
 {
     /// <summary>What the app shell supplies: the scenarios to create and where to go for an id.</summary>
@@ -24,6 +27,9 @@ public sealed class ScenarioLifecycle
     private ICallback? _callback;
     private bool _running;
     private string _what = "";
+    // The scenario the running start or switch readies, and the end of that run.
+    private INormalScenario? _arriving;
+    private TaskCompletionSource? _arrived;
 
     private ScenarioLifecycle() { }
 
@@ -57,6 +63,7 @@ public sealed class ScenarioLifecycle
             await Step("landing.Start", () => landing.Start());
             await Step("whenLoadingScenarioReady", whenLoadingScenarioReady);
             var first = Callback.CreateFirstScenario();
+            _arriving = first;
             await Step("first.Create", () => first.Create(p => landing.UpdateLoadingProgress(first.ScenarioId, p)));
             await Step("first.Start", () => first.Start());
             await Step("landing.Stop", () => landing.Stop());
@@ -70,6 +77,7 @@ public sealed class ScenarioLifecycle
         {
             _running = false;
             RunningStep = "";
+            Arrived();
         }
     }
 
@@ -79,7 +87,20 @@ public sealed class ScenarioLifecycle
     /// <summary>Switches from one normal scenario to another; completes when the new one is ready and current.</summary>
     public async Task SwitchScenarios(INormalScenario from, INormalScenario to, ILoadingScenario? loadingScenario)
     {
+        // A move asked for by the scenario still being readied (a tap in the last frames of a switch) is made once that
+        // scenario is current, not lost.
+        if (_running && ReferenceEquals(from, _arriving) && _arrived is { } arrived)
+        {
+            await arrived.Task;
+            if (!ReferenceEquals(CurrentScenario, from))
+            {
+                Log.W(string.Format(CultureInfo.InvariantCulture, "Refused SwitchScenarios {0} -> {1}: the scenario it leaves did not become current",
+                    from.ScenarioId, to.ScenarioId));
+                return;
+            }
+        }
         if (!TryBegin(string.Format(CultureInfo.InvariantCulture, "SwitchScenarios {0} -> {1}", from.ScenarioId, to.ScenarioId))) return;
+        _arriving = to;
         try
         {
             Log.D(string.Format(CultureInfo.InvariantCulture, "==> SwitchScenarios, {0} -> {1}, {2}", from.ScenarioId, to.ScenarioId,
@@ -118,6 +139,7 @@ public sealed class ScenarioLifecycle
         {
             _running = false;
             RunningStep = "";
+            Arrived();
         }
     }
 
@@ -131,7 +153,16 @@ public sealed class ScenarioLifecycle
         }
         _running = true;
         _what = what;
+        _arrived = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         return true;
+    }
+
+    private void Arrived()
+    {
+        var arrived = _arrived;
+        _arriving = null;
+        _arrived = null;
+        arrived?.TrySetResult();
     }
 
     private Task Step(string what, Func<Task> step)

@@ -78,6 +78,8 @@ public sealed class GameManager
             gameAuthConfig: auth,
             mmkvPreference: false);
         new UIConfig.Builder().SetLongPressDuration(0.5f).SetDefaultClickSound(UISounds.UICommonClick).Build();
+        // The framework's waits go by the game's clock, as every other time in the game does.
+        MainApplication.Clock = GameClock.Following;
         // Continuations run after the completing call returns, so steps 7.4 to 7.7 come before the first scenario.
         _startup = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         LandingStepHelper.Mute = !ShowsLandingSteps;

@@ -6,4 +6,24 @@ public static class GameClock
     public static TimeProvider Provider { get; set; } = TimeProvider.System;
 
     public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
+
+    /// <summary>
+    /// The game's clock for the packages that take a clock of their own: it reads, and makes its timers on, whichever
+    /// clock <see cref="Provider"/> holds when asked.
+    /// </summary>
+    public static TimeProvider Following { get; } = new FollowingClock();
+
+    private sealed class FollowingClock : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => Provider.GetUtcNow();
+
+        public override TimeZoneInfo LocalTimeZone => Provider.LocalTimeZone;
+
+        public override long TimestampFrequency => Provider.TimestampFrequency;
+
+        public override long GetTimestamp() => Provider.GetTimestamp();
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
+            Provider.CreateTimer(callback, state, dueTime, period);
+    }
 }

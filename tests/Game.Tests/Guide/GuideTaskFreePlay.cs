@@ -44,7 +44,9 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         if (Fighting) return Fight();
         if (_goingTo > 0)
         {
-            if (Here != _goingTo) return false;
+            // The move is waited for while it runs; once none runs the player looks again, wherever it stands (a
+            // tutorial that took over on arrival may have led it elsewhere).
+            if (Here != _goingTo && RuxaFramework.ScenarioLifecycle.Instance.IsSwitching) return false;
             _goingTo = -1;
         }
         if (Here < 0) return false;

@@ -173,4 +173,23 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         // A wall bound already run out still lets the first day be played to its end, as a roomy one does.
         Assert.Equal(Play(TimeSpan.FromHours(1), 1), Play(TimeSpan.Zero, 3));
     }
+
+    [Fact]
+    public void The_same_seed_makes_the_same_moves_at_the_same_frames_run_after_run_however_slow_the_frames_run()
+    {
+        string Moves(Action? slow)
+        {
+            var log = new StringWriter();
+            var bot = new global::PlayerBot.Bot(3, log) { SessionsPerDay = 2, SessionMinutes = 4, Trace = true, BeforeFrame = slow };
+            bot.Run(1);
+            // Every line but the wall's seconds: the frame, the game's time, the move and what is open.
+            return System.Text.RegularExpressions.Regex.Replace(log.ToString(), @"wall \d+s, ", "");
+        }
+
+        var quick = Moves(null);
+        Assert.Contains("frame ", quick, StringComparison.Ordinal);
+        Assert.Equal(quick, Moves(null));
+        // Frames held up as on a loaded machine, while the start-up's and the loads' jobs and the timers run on.
+        Assert.Equal(quick, Moves(() => Thread.SpinWait(20_000)));
+    }
 }

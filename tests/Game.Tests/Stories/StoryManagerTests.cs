@@ -150,6 +150,33 @@ public sealed class StoryManagerTests : IDisposable
     }
 
     [Fact]
+    public void On_the_play_throughs_manual_clock_the_five_minute_step_comes_with_the_game_time_not_the_machines()
+    {
+        var before = GameClock.Provider;
+        var clock = new ManualClock(before.GetUtcNow());
+        GameClock.Provider = clock;
+        try
+        {
+            CompleteGroupsUpTo(5);
+            StartStories();
+            StoryManager.CurrentNeedStories = 0;
+
+            clock.Advance(TimeSpan.FromMinutes(4.9));
+            _host.Step();
+            Assert.Empty(_bubbles.Added);
+            clock.Advance(TimeSpan.FromMinutes(0.2));
+            _host.Step();
+            Assert.Equal([1], _bubbles.Added);
+            Assert.Equal(1, StoryManager.CurrentNeedStories);
+        }
+        finally
+        {
+            StoryManager.ResetForTests();
+            GameClock.Provider = before;
+        }
+    }
+
+    [Fact]
     public void A_story_is_paid_once_and_a_special_story_again_after_its_flag_is_cleared()
     {
         CompleteGroupsUpTo(1);
