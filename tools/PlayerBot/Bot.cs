@@ -464,18 +464,18 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private HugeNumber _campaignTeam = new HugeNumber(0);
     private HugeNumber _campaignLostWith = new HugeNumber(0);
     private bool _campaignWanted;
-    private DateTimeOffset _campaignNext;
+    private TimeSpan _campaignNext;
 
     /// <summary>
-    /// The campaign's next level, once its battles are open: tried every half hour of play, and after a loss only once the
+    /// The campaign's next level, once its battles are open: tried every eight minutes of play, and after a loss only once the
     /// team has grown; the entrance is opened as the main view's battle button does.
     /// </summary>
     private bool FightCampaign(OperationScenario floor)
     {
-        if (GuidePreference.GuideEpisodeId < 4 || _clock.GetUtcNow() < _campaignNext) return false;
+        if (GuidePreference.GuideEpisodeId < 4 || _played < _campaignNext) return false;
         var team = TeamPower();
         if (!(team > _campaignLostWith)) return false;
-        _campaignNext = _clock.GetUtcNow() + TimeSpan.FromMinutes(30);
+        _campaignNext = _played + TimeSpan.FromMinutes(8);
         _campaignWanted = true;
         floor.ReportToLookAtIdleBattle(Game.BattleHub.BattleLevelSelectViewShowTarget.Battle);
         return true;
@@ -550,9 +550,11 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private static bool NightFinger(UIManager views) => GuideManager.Instance.IsGuiding
         && views.GetViewControllerByTag<MainViewController>(MainViewController.Tag)?.TownDefenceTipViewController?.View?.GuideFinger is { ActiveInHierarchy: true };
 
-    // While the tutorial's night attack comes or is fought on this floor, the player stays for it.
+    // While the tutorial's night attack comes or is fought on this floor, the player stays for it: in the episodes that
+    // teach the night, not through every later night while the guide runs on.
     private static bool NightHere(OperationScenario floor, UIManager views) =>
-        NightFinger(views) || GuideManager.Instance.IsGuiding && Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(floor.ScenarioId);
+        NightFinger(views) || GuideManager.Instance.IsGuiding && GuidePreference.GuideEpisodeId <= 5
+        && Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(floor.ScenarioId);
 
     private static int? Deepest() =>
         ScenarioModelManager.Instance.OperationScenarioModels.Where(m => Reachable(m.Id)).OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)).LastOrDefault()?.Id;
@@ -883,6 +885,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (++_closeFrames < 45) return true;
         _closeFrames = 0;
         _start!.Tap(close.Owner.RectTransform!);
+        _stayUntil = _clock.GetUtcNow();
         return true;
     }
 
@@ -899,8 +902,10 @@ public sealed class Bot(int seed, TextWriter? log = null)
         }
         if (tasks.GetTaskGroupModelById(current) is { IsReceive: false } group && group.IsCompleted())
         {
+            // A group that closes its chapter brings the chapter's card: the player stays on the floor for it.
+            var closes = tasks.GetTaskGroupModelById(group.Id + 1) is not { } next || next.ChapterId != group.ChapterId;
             tasks.CompleteTaskGroup(group.Id);
-            _stayUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+            if (closes) _stayUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
             return true;
         }
         return false;
@@ -1091,14 +1096,32 @@ public sealed class Bot(int seed, TextWriter? log = null)
             manager.StartRepairBuilding(broken.Id);
             return true;
         }
+        // A level the open tasks ask of a building here comes first: once its own levels allow it, what it costs is kept
+        // for it rather than spent on other builds, as a player following the task list does.
+        var kept = new HashSet<int>();
+        foreach (var t in TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()))
+        {
+            if (t.IsCompleted || t is not { TaskType: Game.Tasks.TaskType.Upgrade } || (int)t.TaskChildType != 1) continue;
+            if (floor.FirstOrDefault(b => b.Id == t.ExtraValue && b.IsUnlocked && !b.IsBroken && b.Level < t.TargetValue && b.Level < b.BuildingMaxLevel) is not { } wanted) continue;
+            var needs = wanted.GetUpgradeNeedLevel(wanted.Level);
+            if (wanted.ProductionLevel < needs[0] || wanted.EfficiencyLevel < needs[1]) continue;
+            if (manager.CanUpgradeBuilding(wanted.Id))
+            {
+                warehouse.ConsumeWarehouseProps(BuildingManager.GetBuildingUpgradeCost(wanted));
+                manager.StartUpgradeBuilding(wanted.Id);
+                return true;
+            }
+            foreach (var c in BuildingManager.GetBuildingUpgradeCost(wanted)) kept.Add(c.Id);
+        }
+        bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
         if (floor.FirstOrDefault(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
-                                      && b.UnlockCosts.Count > 0 && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked)
+                                      && b.UnlockCosts.Count > 0 && Spares(b.UnlockCosts) && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked)
         {
             warehouse.ConsumeWarehouseProps(locked.UnlockCosts.ToList());
             manager.StartUnlockBuilding(locked.Id);
             return true;
         }
-        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id)).MinBy(b => b.Level) is { } up)
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up)
         {
             warehouse.ConsumeWarehouseProps(BuildingManager.GetBuildingUpgradeCost(up));
             manager.StartUpgradeBuilding(up.Id);
