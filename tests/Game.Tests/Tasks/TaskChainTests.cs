@@ -88,7 +88,7 @@ public sealed class TaskChainTests : IDisposable
     [Fact]
     public void Any_object_tasks_count_every_object_and_later_groups_collect_in_advance()
     {
-        // 102004 recruits any hero; 105002 is a group-5 campfire task that moves while group 1 is current.
+        // 102004 recruits any hero; 104007 is a group-4 campfire task that moves while group 1 is current.
         Tasks.AddTaskProgress(TaskType.Unlock, TaskChildType.Hero, 17, 1);
         Assert.True(Tasks.GetTaskModelById(102004)!.IsCompleted);
         _w.Bus.Updated.Clear();
@@ -96,18 +96,18 @@ public sealed class TaskChainTests : IDisposable
         Assert.DoesNotContain(_w.Bus.Updated, e => e.TaskModel.Id == 102004);
 
         Tasks.UpdateTaskProgress(TaskType.Upgrade, TaskChildType.Building, 10101, 3);
-        Assert.True(Tasks.GetTaskModelById(105002)!.IsCompleted);
+        Assert.True(Tasks.GetTaskModelById(104007)!.IsCompleted);
         Assert.Equal(1, Tasks.GetCurrentTaskGroupId());
     }
 
     [Theory]
     [InlineData(-1, 0)]
-    [InlineData(110002, 0)]
-    [InlineData(110003, 1)]
+    [InlineData(110001, 0)]
+    [InlineData(110002, 1)]
     [InlineData(110010, 1)]
     public void A_campaign_battle_task_is_done_once_the_campaign_has_won_its_level(int lastWon, int progress)
     {
-        // Task 103004 of chapter 3 asks for campaign level 110003, fought on the ground floor before any nest is reached.
+        // Task 103004 of chapter 3 asks for campaign level 110002, fought on the ground floor before any nest is reached.
         Tasks.GmCompleteTaskGroup(1);
         Tasks.GmCompleteTaskGroup(2);
         Assert.Equal(3, Tasks.GetCurrentTaskGroupId());
