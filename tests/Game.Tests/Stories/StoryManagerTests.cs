@@ -133,46 +133,41 @@ public sealed class StoryManagerTests : IDisposable
         Assert.True(Stories.CanShowMoreStories());
     }
 
-    [Fact]
-    public void The_five_minute_timer_of_the_game_clock_runs_the_step_on_the_main_thread()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_five_minute_timer_of_the_game_clock_runs_the_step_on_the_main_thread_in_the_game_s_time(bool playThroughClock)
     {
-        CompleteGroupsUpTo(5);
-        StartStories();
-        StoryManager.CurrentNeedStories = 0;
-
-        _w.Advance(TimeSpan.FromMinutes(4.9));
-        _host.Step();
-        Assert.Empty(_bubbles.Added);
-        _w.Advance(TimeSpan.FromMinutes(0.2));
-        _host.Step();
-        Assert.Equal([1], _bubbles.Added);
-        Assert.Equal(1, StoryManager.CurrentNeedStories);
-    }
-
-    [Fact]
-    public void On_the_play_throughs_manual_clock_the_five_minute_step_comes_with_the_game_time_not_the_machines()
-    {
+        // The play-throughs and the player bot run on a manual clock: the step comes as it is moved, not with the machine's time.
         var before = GameClock.Provider;
-        var clock = new ManualClock(before.GetUtcNow());
-        GameClock.Provider = clock;
+        var manual = playThroughClock ? new ManualClock(before.GetUtcNow()) : null;
+        if (manual != null) GameClock.Provider = manual;
+        void Advance(TimeSpan by)
+        {
+            if (manual != null) manual.Advance(by);
+            else _w.Advance(by);
+        }
         try
         {
             CompleteGroupsUpTo(5);
             StartStories();
             StoryManager.CurrentNeedStories = 0;
 
-            clock.Advance(TimeSpan.FromMinutes(4.9));
+            Advance(TimeSpan.FromMinutes(4.9));
             _host.Step();
             Assert.Empty(_bubbles.Added);
-            clock.Advance(TimeSpan.FromMinutes(0.2));
+            Advance(TimeSpan.FromMinutes(0.2));
             _host.Step();
             Assert.Equal([1], _bubbles.Added);
             Assert.Equal(1, StoryManager.CurrentNeedStories);
         }
         finally
         {
-            StoryManager.ResetForTests();
-            GameClock.Provider = before;
+            if (manual != null)
+            {
+                StoryManager.ResetForTests();
+                GameClock.Provider = before;
+            }
         }
     }
 
