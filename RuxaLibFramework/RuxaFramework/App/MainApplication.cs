@@ -233,7 +233,7 @@ public sealed partial class MainApplication
         {
             foreach (var d in _appDelegates) d.OnFreshInstall(current);
             CommonPreferences.FreshInstallVersionCode = current;
-            CommonPreferences.FreshInstallTime = DateTime.Now;
+            CommonPreferences.FreshInstallTime = Clock.GetLocalNow().DateTime;
             CommonPreferences.VersionCode = current;
             return true;
         }
