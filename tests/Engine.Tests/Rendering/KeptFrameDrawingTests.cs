@@ -104,7 +104,12 @@ public sealed class KeptFrameDrawingTests : IDisposable
                 {
                     // A narrower window: its buffer is made again, and the first frame of the new size is copied whole.
                     RL.SetWindowSize(Width - 40, Height);
-                    for (var i = 0; i < 10 && RL.GetRenderWidth() != Width - 40; i++) RL.PollInputEvents();
+                    // The X server answers a resize in its own time: its event is waited for, up to two seconds.
+                    for (var i = 0; i < 200 && RL.GetRenderWidth() != Width - 40; i++)
+                    {
+                        RL.PollInputEvents();
+                        RL.WaitTime(0.01);
+                    }
                     Assert.Equal(Width - 40, RL.GetRenderWidth());
                     RL.UnloadRenderTexture(whole);
                     whole = RL.LoadRenderTexture(Width - 40, Height);
