@@ -130,29 +130,11 @@ public static class Workers
     }
 
     /// <summary>A job that awaits: it counts until its last await has ended.</summary>
-    public static Task Run(Func<Task> work)
+    public static Task Run(Func<Task> work) => Run<bool>(async () =>
     {
-        Interlocked.Increment(ref _running);
-        var done = new TaskCompletionSource();
-        var order = HoldOrder();
-        Begin(order, () => Task.Run(work).ContinueWith(t =>
-        {
-            try
-            {
-                Answer(order, () =>
-                {
-                    if (t.Exception is { } e) done.SetException(e.InnerExceptions);
-                    else if (t.IsCanceled) done.SetCanceled();
-                    else done.SetResult();
-                });
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _running);
-            }
-        }, TaskContinuationOptions.ExecuteSynchronously));
-        return done.Task;
-    }
+        await work().ConfigureAwait(false);
+        return true;
+    });
 
     /// <summary>A job that awaits and answers: it counts until its last await has ended.</summary>
     public static Task<T> Run<T>(Func<Task<T>> work)
