@@ -1096,21 +1096,22 @@ public sealed class Bot(int seed, TextWriter? log = null)
             manager.StartRepairBuilding(broken.Id);
             return true;
         }
+        bool Upgrade(BuildingModel building)
+        {
+            warehouse.ConsumeWarehouseProps(BuildingManager.GetBuildingUpgradeCost(building));
+            manager.StartUpgradeBuilding(building.Id);
+            return true;
+        }
         // A level the open tasks ask of a building here comes first: once its own levels allow it, what it costs is kept
         // for it rather than spent on other builds, as a player following the task list does.
         var kept = new HashSet<int>();
         foreach (var t in TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()))
         {
-            if (t.IsCompleted || t is not { TaskType: Game.Tasks.TaskType.Upgrade } || (int)t.TaskChildType != 1) continue;
+            if (t.IsCompleted || t is not { TaskType: Game.Tasks.TaskType.Upgrade, TaskChildType: TaskChildType.Building }) continue;
             if (floor.FirstOrDefault(b => b.Id == t.ExtraValue && b.IsUnlocked && !b.IsBroken && b.Level < t.TargetValue && b.Level < b.BuildingMaxLevel) is not { } wanted) continue;
             var needs = wanted.GetUpgradeNeedLevel(wanted.Level);
             if (wanted.ProductionLevel < needs[0] || wanted.EfficiencyLevel < needs[1]) continue;
-            if (manager.CanUpgradeBuilding(wanted.Id))
-            {
-                warehouse.ConsumeWarehouseProps(BuildingManager.GetBuildingUpgradeCost(wanted));
-                manager.StartUpgradeBuilding(wanted.Id);
-                return true;
-            }
+            if (manager.CanUpgradeBuilding(wanted.Id)) return Upgrade(wanted);
             foreach (var c in BuildingManager.GetBuildingUpgradeCost(wanted)) kept.Add(c.Id);
         }
         bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
@@ -1121,12 +1122,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             manager.StartUnlockBuilding(locked.Id);
             return true;
         }
-        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up)
-        {
-            warehouse.ConsumeWarehouseProps(BuildingManager.GetBuildingUpgradeCost(up));
-            manager.StartUpgradeBuilding(up.Id);
-            return true;
-        }
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up) return Upgrade(up);
         // Production and efficiency levels when a task asks for them; efficiency also when it costs little of what is held.
         var task = OpenTask();
         var asked = task is { TaskType: Game.Tasks.TaskType.Upgrade } ? ((int)task.TaskChildType, task.ExtraValue) : (0, 0);
