@@ -265,7 +265,17 @@ public sealed class Bot(int seed, TextWriter? log = null)
             .Select(h => string.Create(CultureInfo.InvariantCulture, $"{h.Id}:L{h.Level}/{h.LvLimit}*{h.Star}c{h.Cards}{(h.WorkBuildingId >= 0 ? "w" : "")}"));
         string Held(int id) => w.GetWarehouseProp(id).Quantity.ToString();
         return $"heroes {string.Join(" ", heroes)}; coins {Held(PropId.ExplorationCoin)}, badges {Held(PropId.WandererBadge)}/{Held(PropId.SoldierBadge)}/{Held(PropId.ScholarBadge)}, "
-               + $"recruited {Recruits}, from shards {ShardHeroes}, stars {StarUps}, ads {AdsWatched}, signed in {_signedIn.Count}, mail {MailClaimed}, chests {ChestsOpened}";
+               + $"recruited {Recruits}, from shards {ShardHeroes}, stars {StarUps}, ads {AdsWatched}, signed in {_signedIn.Count}, mail {MailClaimed}, chests {ChestsOpened}, campaign {Campaign()}";
+    }
+
+    /// <summary>The last campaign level won, and the waves reached in the next one when it has been fought.</summary>
+    private static string Campaign()
+    {
+        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        var won = campaign.CurrentExploreBattleId;
+        var next = won < 0 ? Game.BattleHub.UI.CampaignProgress.FirstLevelId : won + 1;
+        var reached = campaign.GetBattleLevelLastWave(next);
+        return reached > 0 ? $"{won} (next: wave {reached} of {campaign.GetTotalWaveByBattleId(next)})" : won.ToString(CultureInfo.InvariantCulture);
     }
 
     private static bool Switching() => RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0;
@@ -330,6 +340,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         if (Did("night", NightAttack(views)) || Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
         if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true }) return false;
+        if (Did("squad", ArrangeSquad(views))) return true;
         // The battles' entrance is left with the back key for the base once no battle is waiting to be fought.
         // The battles' entrance: the next campaign level is fought when the player came for it, else the base is
         // gone back to with the back key.
@@ -337,8 +348,18 @@ public sealed class Bot(int seed, TextWriter? log = null)
         {
             if (++_closeFrames < 30) return true;
             _closeFrames = 0;
+            // Stronger heroes than the squad's go in before the fight, as the player puts them in on the formation.
+            if (_campaignWanted && !_squadArranged && !SquadIsStrongest() && entrance.View?.formationBtn is { } formation)
+            {
+                _squadArranged = _arrangingSquad = true;
+                formation.onClick?.Invoke();
+                return true;
+            }
             if (_campaignWanted && entrance.View?.battleCommonBtn is { } fight)
             {
+                _squadArranged = false;
+                CampaignFights++;
+                if (!SquadIsStrongest()) CampaignFightsWithoutTheStrongest++;
                 _campaignWanted = false;
                 _campaignTeam = TeamPower();
                 fight.onClick?.Invoke();
@@ -464,6 +485,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private HugeNumber _campaignTeam = new HugeNumber(0);
     private HugeNumber _campaignLostWith = new HugeNumber(0);
     private bool _campaignWanted;
+    private bool _squadArranged;
+    private bool _arrangingSquad;
+    private int _squadMoves;
     private TimeSpan _campaignNext;
 
     /// <summary>
@@ -478,6 +502,70 @@ public sealed class Bot(int seed, TextWriter? log = null)
         _campaignNext = _played + TimeSpan.FromMinutes(8);
         _campaignWanted = true;
         floor.ReportToLookAtIdleBattle(Game.BattleHub.BattleLevelSelectViewShowTarget.Battle);
+        return true;
+    }
+
+    /// <summary>True when the campaign's squad holds as many heroes as it can and none outside it is stronger than one in it.</summary>
+    private static bool SquadIsStrongest()
+    {
+        var squad = Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds().Where(id => id >= 0).ToHashSet();
+        var heroes = HeroManager.Instance.GetUnlockedHeroes();
+        if (squad.Count < Math.Min(Game.Battle.UI.Presenter.FormationWindowPresenter.DeployedSlotCount, heroes.Count)) return false;
+        HugeNumber? weakestIn = null, strongestOut = null;
+        foreach (var hero in heroes)
+        {
+            if (squad.Contains(hero.Id)) { if (weakestIn is not { } w || hero.CombatPower < w) weakestIn = hero.CombatPower; }
+            else if (strongestOut is not { } o || hero.CombatPower > o) strongestOut = hero.CombatPower;
+        }
+        return strongestOut is not { } best || weakestIn is not { } weakest || !(best > weakest);
+    }
+
+    /// <summary>
+    /// The formation the bot opened: the strongest heroes (first in its list) go in, each into an empty slot or the slot
+    /// of a hero not among them, one tap a move; then it is saved and closed.
+    /// </summary>
+    private bool ArrangeSquad(UIManager views)
+    {
+        if (!_arrangingSquad) return false;
+        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>(Game.Battle.UI.Presenter.FormationWindowController.Tag)
+            is not { IsAlive: true, IsDismissing: false } formation)
+        {
+            if (++_closeFrames < 120) return true;
+            _closeFrames = 0;
+            _arrangingSquad = false;
+            return false;
+        }
+        if (++_closeFrames < 20) return true;
+        _closeFrames = 0;
+        if (formation.IsSwapAnimating || formation.Presenter is not Game.Battle.UI.Presenter.FormationWindowPresenter { IsLoaded: true } presenter
+            || formation.AvailableList is not { } available || formation.DeployedList is not { } deployed) return true;
+        var squad = presenter.GetChooseHeroIds();
+        var strongest = new List<int>();
+        for (var i = 0; i < available.DataList.Count && strongest.Count < squad.Count; i++)
+            if (available.DataList[i] is { FormationHeroId: >= 0, HeroModel: not null } c) strongest.Add(c.FormationHeroId);
+        var missing = strongest.FindIndex(id => !squad.Contains(id));
+        if (missing >= 0 && ++_squadMoves < 40)
+        {
+            var slot = squad.IndexOf(Game.Battle.UI.Contract.FormationHeroIds.Empty);
+            if (slot < 0)
+            {
+                slot = squad.FindIndex(id => !strongest.Contains(id));
+                if (presenter.SelectedDeployedSlotIndex != slot)
+                {
+                    deployed.GetItemView(slot)?.selfButton?.onClick?.Invoke();
+                    return true;
+                }
+            }
+            var position = -1;
+            for (var i = 0; i < available.DataList.Count && position < 0; i++)
+                if (available.DataList[i].FormationHeroId == strongest[missing]) position = i;
+            available.GetItemView(position)?.addBtn?.onClick?.Invoke();
+            return true;
+        }
+        formation.View?.saveFormationBtn?.onClick?.Invoke();
+        formation.View?.backBtn?.onClick?.Invoke();
+        _arrangingSquad = false;
+        _squadMoves = 0;
         return true;
     }
 
@@ -784,6 +872,11 @@ public sealed class Bot(int seed, TextWriter? log = null)
 
     /// <summary>Battles lost and fought again so far.</summary>
     public int BattlesLost { get; private set; }
+
+    /// <summary>Campaign fights started, and those started with a stronger hero left out of the squad.</summary>
+    public int CampaignFights { get; private set; }
+
+    public int CampaignFightsWithoutTheStrongest { get; private set; }
 
     /// <summary>Ads the player has watched so far.</summary>
     public int AdsWatched { get; private set; }

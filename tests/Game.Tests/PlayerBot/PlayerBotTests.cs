@@ -58,7 +58,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_and_stars_up_every_hero_whose_star_is_paid()
+    public void A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_stars_up_every_hero_whose_star_is_paid_and_fights_with_the_strongest()
     {
         var bot = new global::PlayerBot.Bot(2) { SessionsPerDay = 3, SessionMinutes = 10, WallLimit = TimeSpan.FromSeconds(90) };
         bot.Run(5);
@@ -76,6 +76,9 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         // A hero whose next star is paid is starred up before the session ends, and the team keeps growing.
         Assert.Equal(0, bot.StarUpsLeft);
         Assert.True(Number(bot.Rows[^1].Power) > Number(bot.Rows[2].Power), "power " + bot.Rows[2].Power + " then " + bot.Rows[^1].Power);
+        // The recruits fight: the campaign's squad is set to the strongest heroes before each fight.
+        Assert.True(bot.CampaignFights >= 5, "campaign fights " + bot.CampaignFights);
+        Assert.Equal(0, bot.CampaignFightsWithoutTheStrongest);
     }
 
     [Fact]
