@@ -5,11 +5,20 @@ namespace Engine;
 /// <summary>
 /// Triangle data of a primitive shape in its local space, made once per shape and shared by every
 /// renderer. Triangles are wound clockwise seen from outside (the front face of a left-handed world).
+/// Besides each shape's own mesh there are coarser spheres, for spheres small on screen (see <see cref="SphereFor"/>).
 /// </summary>
 public sealed class PrimitiveMesh
 {
     private const int Segments = 24;
     private const int Rings = 16;
+
+    /// <summary>How far, in pixels, a sphere's outline may fall inside the round one when it is drawn coarser.</summary>
+    public const float OutlineTolerancePixels = 0.5f;
+
+    // The smooth sphere has 8 rings from pole to equator and 24 segments; a coarser one has k rings and 3k segments,
+    // so its facets keep the smooth one's proportions.
+    private const int SmoothSphereBands = Rings / 2;
+    private const int CoarsestSphereBands = 2;
 
     // The rings of a sphere's top half, in sixteenths of a half turn from the pole to the equator.
     private static readonly int[] SmoothBands = [0, 1, 2, 3, 4, 5, 6, 7, 8];
@@ -18,22 +27,39 @@ public sealed class PrimitiveMesh
     // shading turns; near the pole, where it hardly changes, it has fewer.
     private static readonly int[] SoftBands = [0, 4, 6, 7, 8];
 
-    private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[Enum.GetValues<PrimitiveShape>().Length];
+    private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+
+    /// <summary>Meshes in all: one for each shape, its index the shape's, then the coarser spheres, coarsest first.</summary>
+    public static readonly int MeshCount = ShapeCount + SmoothSphereBands - CoarsestSphereBands;
+
+    private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[MeshCount];
     private static readonly object Gate = new();
+    private static float[]? _sphereReach;
 
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
     private readonly ushort[] _indices;
 
-    private PrimitiveMesh(PrimitiveShape shape, Builder b)
+    private PrimitiveMesh(PrimitiveShape shape, int index, Builder b)
     {
         Shape = shape;
+        Index = index;
         _positions = b.Positions.ToArray();
         _normals = b.Normals.ToArray();
         _indices = b.Indices.ToArray();
+        OutlineInset = Inset(_positions, _indices);
     }
 
     public PrimitiveShape Shape { get; }
+
+    /// <summary>Where this mesh is in <see cref="Get(int)"/>: the shape's own index, or past the shapes for a coarser sphere.</summary>
+    public int Index { get; }
+
+    /// <summary>
+    /// For a shape whose corners all lie on a sphere around its centre: how far its nearest face is inside that sphere, as
+    /// a share of the radius. Seen from any side, its outline is never further than that inside the round one.
+    /// </summary>
+    public float OutlineInset { get; }
     public ReadOnlySpan<Vector3> Positions => _positions;
     public ReadOnlySpan<Vector3> Normals => _normals;
     public ReadOnlySpan<ushort> Indices => _indices;
@@ -49,28 +75,82 @@ public sealed class PrimitiveMesh
 
     public static PrimitiveMesh Get(PrimitiveShape shape)
     {
-        var i = (int)shape;
-        if ((uint)i >= Cache.Length) throw new ArgumentOutOfRangeException(nameof(shape));
-        var m = Volatile.Read(ref Cache[i]);
-        if (m != null) return m;
-        lock (Gate) return Cache[i] ??= Build(shape);
+        if ((uint)shape >= (uint)ShapeCount) throw new ArgumentOutOfRangeException(nameof(shape));
+        return Get((int)shape);
     }
 
-    private static PrimitiveMesh Build(PrimitiveShape shape)
+    /// <summary>A mesh by its <see cref="Index"/>.</summary>
+    public static PrimitiveMesh Get(int index)
+    {
+        if ((uint)index >= (uint)Cache.Length) throw new ArgumentOutOfRangeException(nameof(index));
+        var m = Volatile.Read(ref Cache[index]);
+        if (m != null) return m;
+        lock (Gate) return Cache[index] ??= Build(index);
+    }
+
+    /// <summary>
+    /// The coarsest sphere whose outline stays within <see cref="OutlineTolerancePixels"/> of the round one at a radius
+    /// of <paramref name="radiusPixels"/> on screen: a small spark needs far fewer triangles than the smooth sphere. Past
+    /// the coarser ones' reach, or for a size that is not a number, the smooth sphere itself.
+    /// </summary>
+    public static PrimitiveMesh SphereFor(float radiusPixels)
+    {
+        var reach = _sphereReach ??= SphereReach();
+        for (var i = 0; i < reach.Length; i++)
+            if (radiusPixels <= reach[i]) return Get(ShapeCount + i);
+        return Get(PrimitiveShape.Sphere);
+    }
+
+    // The largest radius on screen each coarser sphere is drawn at, coarsest first.
+    private static float[] SphereReach()
+    {
+        var reach = new float[MeshCount - ShapeCount];
+        for (var i = 0; i < reach.Length; i++) reach[i] = OutlineTolerancePixels / Get(ShapeCount + i).OutlineInset;
+        return reach;
+    }
+
+    private static PrimitiveMesh Build(int index)
     {
         var b = new Builder();
-        switch (shape)
+        var shape = index < ShapeCount ? (PrimitiveShape)index : PrimitiveShape.Sphere;
+        if (index >= ShapeCount)
         {
-            case PrimitiveShape.Box: b.Box(); break;
-            case PrimitiveShape.Sphere: b.Capsule(0f, SmoothBands); break;
-            case PrimitiveShape.SoftSphere: b.Capsule(0f, SoftBands); break;
-            case PrimitiveShape.Capsule: b.Capsule(0.5f, SmoothBands); break;
-            case PrimitiveShape.Cylinder: b.Cylinder(); break;
-            case PrimitiveShape.Plane: b.Quad(Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitZ * 0.5f, Vector3.UnitY); break;
-            case PrimitiveShape.Cone: b.Cone(); break;
+            var bands = CoarsestSphereBands + index - ShapeCount;
+            b.Capsule(0f, Enumerable.Range(0, bands + 1).ToArray(), 2 * bands, 3 * bands);
+        }
+        else
+        {
+            switch (shape)
+            {
+                case PrimitiveShape.Box: b.Box(); break;
+                case PrimitiveShape.Sphere: b.Capsule(0f, SmoothBands); break;
+                case PrimitiveShape.SoftSphere: b.Capsule(0f, SoftBands); break;
+                case PrimitiveShape.Capsule: b.Capsule(0.5f, SmoothBands); break;
+                case PrimitiveShape.Cylinder: b.Cylinder(); break;
+                case PrimitiveShape.Plane: b.Quad(Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitZ * 0.5f, Vector3.UnitY); break;
+                case PrimitiveShape.Cone: b.Cone(); break;
+            }
         }
         b.FixWinding();
-        return new PrimitiveMesh(shape, b);
+        return new PrimitiveMesh(shape, index, b);
+    }
+
+    // The nearest face plane's distance inside the sphere through the farthest corner, as a share of its radius.
+    private static float Inset(Vector3[] positions, ushort[] indices)
+    {
+        var radius = 0f;
+        foreach (var p in positions) radius = MathF.Max(radius, p.Length());
+        if (radius <= 0f || indices.Length == 0) return 0f;
+        var nearest = radius;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var a = positions[indices[i]];
+            var n = Vector3.Cross(positions[indices[i + 1]] - a, positions[indices[i + 2]] - a);
+            var length = n.Length();
+            if (length < 1e-12f) continue;
+            nearest = MathF.Min(nearest, MathF.Abs(Vector3.Dot(n / length, a)));
+        }
+        return 1f - nearest / radius;
     }
 
     private sealed class Builder
@@ -113,11 +193,14 @@ public sealed class PrimitiveMesh
             Quad(new(0, 0, -0.5f), new(0.5f, 0, 0), new(0, 0.5f, 0), -Vector3.UnitZ);
         }
 
+        public void Capsule(float halfBody, int[] bands) => Capsule(halfBody, bands, Rings, Segments);
+
         /// <summary>
         /// A sphere of radius 0.5 split at the equator and pulled apart by <paramref name="halfBody"/> each way;
-        /// <paramref name="bands"/> gives the top half's rings, the bottom half mirrors them.
+        /// <paramref name="bands"/> gives the top half's rings, in parts of a half turn of <paramref name="rings"/>
+        /// from the pole to the equator; the bottom half mirrors them.
         /// </summary>
-        public void Capsule(float halfBody, int[] bands)
+        public void Capsule(float halfBody, int[] bands, int rings, int segments)
         {
             const float r = 0.5f;
             var half = bands.Length - 1;
@@ -127,21 +210,21 @@ public sealed class PrimitiveMesh
             var rows = 0;
             for (var ring = 0; ring <= 2 * half + 1; ring++)
             {
-                var phi = ring <= half ? MathF.PI * bands[ring] / Rings : MathF.PI - MathF.PI * bands[2 * half + 1 - ring] / Rings;
+                var phi = ring <= half ? MathF.PI * bands[ring] / rings : MathF.PI - MathF.PI * bands[2 * half + 1 - ring] / rings;
                 var y = MathF.Cos(phi);
                 var s = MathF.Sin(phi);
                 var shift = ring <= half ? halfBody : -halfBody;
-                for (var seg = 0; seg <= Segments; seg++)
+                for (var seg = 0; seg <= segments; seg++)
                 {
-                    var th = 2f * MathF.PI * seg / Segments;
+                    var th = 2f * MathF.PI * seg / segments;
                     var n = new Vector3(s * MathF.Cos(th), y, s * MathF.Sin(th));
                     Vertex(n * r + new Vector3(0, shift, 0), n);
                 }
                 rows++;
             }
-            var stride = Segments + 1;
+            var stride = segments + 1;
             for (var row = 0; row < rows - 1; row++)
-            for (var seg = 0; seg < Segments; seg++)
+            for (var seg = 0; seg < segments; seg++)
             {
                 var a = start + row * stride + seg;
                 var b = a + stride;
