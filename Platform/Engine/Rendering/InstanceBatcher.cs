@@ -4,10 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// A camera's render list as instanced draws: one draw per mesh for the solid items, and for the see-through ones
-/// (drawn far to near) one per run of a mesh, so their order holds. A sphere is drawn with the coarsest mesh that keeps
-/// its outline within half a pixel of the round one at its size on screen. Each instance is its item's transform with
-/// the colour in the fourth column, which an affine transform leaves at (0, 0, 0, 1); the shader puts that back.
-/// Reused frame after frame; it allocates only when it grows.
+/// (drawn far to near) one per run of a mesh, so their order holds. A sphere or capsule is drawn with the coarsest mesh
+/// that keeps its outline within half a pixel of the round one at its size on screen. Each instance is its item's
+/// transform with the colour in the fourth column, which an affine transform leaves at (0, 0, 0, 1); the shader puts that
+/// back. Reused frame after frame; it allocates only when it grows.
 /// </summary>
 public sealed class InstanceBatcher
 {
@@ -28,7 +28,7 @@ public sealed class InstanceBatcher
     /// <summary>Every item with its shape's own mesh, as where no camera sizes them.</summary>
     public void Build(ReadOnlySpan<RenderItem> opaque, ReadOnlySpan<RenderItem> transparent) => Build(opaque, transparent, null);
 
-    /// <summary>The items as draws; with a <paramref name="screen"/>, spheres get the mesh their size on it needs.</summary>
+    /// <summary>The items as draws; with a <paramref name="screen"/>, spheres and capsules get the mesh their size on it needs.</summary>
     public void Build(ReadOnlySpan<RenderItem> opaque, ReadOnlySpan<RenderItem> transparent, in ScreenScale? screen)
     {
         _instanceCount = _batchCount = 0;
@@ -66,8 +66,8 @@ public sealed class InstanceBatcher
     private static int MeshOf(in RenderItem item, in ScreenScale? screen)
     {
         var shape = item.Shape;
-        if (shape != PrimitiveShape.Sphere || screen is not { } s) return (int)shape;
-        return PrimitiveMesh.SphereFor(s.SphereRadius(item.LocalToWorld)).Index;
+        if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule) || screen is not { } s) return (int)shape;
+        return PrimitiveMesh.ForSize(shape, s.RoundRadius(item.LocalToWorld, shape)).Index;
     }
 
     /// <summary>The item's transform with its colour where an affine transform keeps its fourth column.</summary>

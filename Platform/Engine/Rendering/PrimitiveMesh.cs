@@ -5,20 +5,22 @@ namespace Engine;
 /// <summary>
 /// Triangle data of a primitive shape in its local space, made once per shape and shared by every
 /// renderer. Triangles are wound clockwise seen from outside (the front face of a left-handed world).
-/// Besides each shape's own mesh there are coarser spheres, for spheres small on screen (see <see cref="SphereFor"/>).
+/// Besides each shape's own mesh there are coarser spheres and capsules, for those small on screen (see <see cref="ForSize"/>).
 /// </summary>
 public sealed class PrimitiveMesh
 {
     private const int Segments = 24;
     private const int Rings = 16;
 
-    /// <summary>How far, in pixels, a sphere's outline may fall inside the round one when it is drawn coarser.</summary>
+    /// <summary>How far, in pixels, a sphere's or capsule's outline may fall inside the round one when it is drawn coarser.</summary>
     public const float OutlineTolerancePixels = 0.5f;
 
-    // The smooth sphere has 8 rings from pole to equator and 24 segments; a coarser one has k rings and 3k segments,
-    // so its facets keep the smooth one's proportions.
-    private const int SmoothSphereBands = Rings / 2;
-    private const int CoarsestSphereBands = 2;
+    // The smooth sphere (and each end of the capsule) has 8 rings from pole to equator and 24 segments; a coarser one
+    // has k rings and 3k segments, so its facets keep the smooth one's proportions.
+    private const int SmoothBandCount = Rings / 2;
+    private const int CoarsestBands = 2;
+    private const int CoarserCount = SmoothBandCount - CoarsestBands;
+    private const float CapsuleHalfBody = 0.5f;
 
     // The rings of a sphere's top half, in sixteenths of a half turn from the pole to the equator.
     private static readonly int[] SmoothBands = [0, 1, 2, 3, 4, 5, 6, 7, 8];
@@ -29,12 +31,12 @@ public sealed class PrimitiveMesh
 
     private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
-    /// <summary>Meshes in all: one for each shape, its index the shape's, then the coarser spheres, coarsest first.</summary>
-    public static readonly int MeshCount = ShapeCount + SmoothSphereBands - CoarsestSphereBands;
+    /// <summary>Meshes in all: one for each shape, its index the shape's, then the coarser spheres and capsules, coarsest first.</summary>
+    public static readonly int MeshCount = ShapeCount + 2 * CoarserCount;
 
     private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[MeshCount];
     private static readonly object Gate = new();
-    private static float[]? _sphereReach;
+    private static float[]? _reach;
 
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
@@ -47,19 +49,20 @@ public sealed class PrimitiveMesh
         _positions = b.Positions.ToArray();
         _normals = b.Normals.ToArray();
         _indices = b.Indices.ToArray();
-        OutlineInset = Inset(_positions, _indices);
+        OutlineInset = Inset(_positions, _indices, shape == PrimitiveShape.Capsule ? CapsuleHalfBody : 0f);
     }
 
     public PrimitiveShape Shape { get; }
 
-    /// <summary>Where this mesh is in <see cref="Get(int)"/>: the shape's own index, or past the shapes for a coarser sphere.</summary>
+    /// <summary>Where this mesh is in <see cref="Get(int)"/>: the shape's own index, or past the shapes for a coarser sphere or capsule.</summary>
     public int Index { get; }
 
     /// <summary>
-    /// For a shape whose corners all lie on a sphere around its centre: how far its nearest face is inside that sphere, as
-    /// a share of the radius. Seen from any side, its outline is never further than that inside the round one.
+    /// For a sphere or capsule, whose corners all lie on the round shape: how far its nearest face is inside it, as a share
+    /// of the radius. Seen from any side, its outline is never further than that inside the round one's.
     /// </summary>
     public float OutlineInset { get; }
+
     public ReadOnlySpan<Vector3> Positions => _positions;
     public ReadOnlySpan<Vector3> Normals => _normals;
     public ReadOnlySpan<ushort> Indices => _indices;
@@ -89,20 +92,28 @@ public sealed class PrimitiveMesh
     }
 
     /// <summary>
-    /// The coarsest sphere whose outline stays within <see cref="OutlineTolerancePixels"/> of the round one at a radius
-    /// of <paramref name="radiusPixels"/> on screen: a small spark needs far fewer triangles than the smooth sphere. Past
-    /// the coarser ones' reach, or for a size that is not a number, the smooth sphere itself.
+    /// For a sphere or capsule: the coarsest mesh whose outline stays within <see cref="OutlineTolerancePixels"/> of the
+    /// round shape's when its radius is <paramref name="radiusPixels"/> on screen (see <see cref="ScreenScale.RoundRadius"/>):
+    /// a small spark needs far fewer triangles than the smooth sphere. Past the coarser ones' reach, or for a size that
+    /// is not a number, the shape's own smooth mesh; any other shape always has its own.
     /// </summary>
-    public static PrimitiveMesh SphereFor(float radiusPixels)
+    public static PrimitiveMesh ForSize(PrimitiveShape shape, float radiusPixels)
     {
-        var reach = _sphereReach ??= SphereReach();
-        for (var i = 0; i < reach.Length; i++)
-            if (radiusPixels <= reach[i]) return Get(ShapeCount + i);
-        return Get(PrimitiveShape.Sphere);
+        var first = shape switch
+        {
+            PrimitiveShape.Sphere => ShapeCount,
+            PrimitiveShape.Capsule => ShapeCount + CoarserCount,
+            _ => -1,
+        };
+        if (first < 0) return Get(shape);
+        var reach = _reach ??= Reach();
+        for (var i = first; i < first + CoarserCount; i++)
+            if (radiusPixels <= reach[i - ShapeCount]) return Get(i);
+        return Get(shape);
     }
 
-    // The largest radius on screen each coarser sphere is drawn at, coarsest first.
-    private static float[] SphereReach()
+    // The largest radius on screen each coarser mesh is drawn at.
+    private static float[] Reach()
     {
         var reach = new float[MeshCount - ShapeCount];
         for (var i = 0; i < reach.Length; i++) reach[i] = OutlineTolerancePixels / Get(ShapeCount + i).OutlineInset;
@@ -112,11 +123,13 @@ public sealed class PrimitiveMesh
     private static PrimitiveMesh Build(int index)
     {
         var b = new Builder();
-        var shape = index < ShapeCount ? (PrimitiveShape)index : PrimitiveShape.Sphere;
+        var shape = index < ShapeCount ? (PrimitiveShape)index
+            : index < ShapeCount + CoarserCount ? PrimitiveShape.Sphere : PrimitiveShape.Capsule;
         if (index >= ShapeCount)
         {
-            var bands = CoarsestSphereBands + index - ShapeCount;
-            b.Capsule(0f, Enumerable.Range(0, bands + 1).ToArray(), 2 * bands, 3 * bands);
+            var bands = CoarsestBands + (index - ShapeCount) % CoarserCount;
+            var halfBody = shape == PrimitiveShape.Capsule ? CapsuleHalfBody : 0f;
+            b.Capsule(halfBody, Enumerable.Range(0, bands + 1).ToArray(), 2 * bands, 3 * bands);
         }
         else
         {
@@ -125,7 +138,7 @@ public sealed class PrimitiveMesh
                 case PrimitiveShape.Box: b.Box(); break;
                 case PrimitiveShape.Sphere: b.Capsule(0f, SmoothBands); break;
                 case PrimitiveShape.SoftSphere: b.Capsule(0f, SoftBands); break;
-                case PrimitiveShape.Capsule: b.Capsule(0.5f, SmoothBands); break;
+                case PrimitiveShape.Capsule: b.Capsule(CapsuleHalfBody, SmoothBands); break;
                 case PrimitiveShape.Cylinder: b.Cylinder(); break;
                 case PrimitiveShape.Plane: b.Quad(Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitZ * 0.5f, Vector3.UnitY); break;
                 case PrimitiveShape.Cone: b.Cone(); break;
@@ -135,11 +148,13 @@ public sealed class PrimitiveMesh
         return new PrimitiveMesh(shape, index, b);
     }
 
-    // The nearest face plane's distance inside the sphere through the farthest corner, as a share of its radius.
-    private static float Inset(Vector3[] positions, ushort[] indices)
+    // How far the nearest face plane is inside the round shape (the points within a radius of the core, a segment of
+    // half-length halfBody along Y), as a share of that radius.
+    private static float Inset(Vector3[] positions, ushort[] indices, float halfBody)
     {
+        static float FromCore(Vector3 p, float halfBody) => (p - new Vector3(0f, Math.Clamp(p.Y, -halfBody, halfBody), 0f)).Length();
         var radius = 0f;
-        foreach (var p in positions) radius = MathF.Max(radius, p.Length());
+        foreach (var p in positions) radius = MathF.Max(radius, FromCore(p, halfBody));
         if (radius <= 0f || indices.Length == 0) return 0f;
         var nearest = radius;
         for (var i = 0; i < indices.Length; i += 3)
@@ -148,7 +163,9 @@ public sealed class PrimitiveMesh
             var n = Vector3.Cross(positions[indices[i + 1]] - a, positions[indices[i + 2]] - a);
             var length = n.Length();
             if (length < 1e-12f) continue;
-            nearest = MathF.Min(nearest, MathF.Abs(Vector3.Dot(n / length, a)));
+            n /= length;
+            // The plane's distance from the nearest point of the core.
+            nearest = MathF.Min(nearest, MathF.Abs(Vector3.Dot(n, a)) - MathF.Abs(n.Y) * halfBody);
         }
         return 1f - nearest / radius;
     }

@@ -57,8 +57,8 @@ public class InstanceBatcherTests : IDisposable
         }
         var opaque = new[] { Ball(0, 1, 0), Ball(200, 1, 1), Item(PrimitiveShape.Box, 5, Color.White), Ball(0, 1, 2), Ball(200, 1, 3) };
         var transparent = new[] { Ball(200, 0.5f, 4), Ball(190, 0.5f, 5), Ball(1, 0.5f, 6), Ball(0, 0.5f, 7) };
-        var near = PrimitiveMesh.SphereFor(screen.SphereRadius(opaque[0].LocalToWorld));
-        var far = PrimitiveMesh.SphereFor(screen.SphereRadius(opaque[1].LocalToWorld));
+        var near = PrimitiveMesh.ForSize(PrimitiveShape.Sphere, screen.RoundRadius(opaque[0].LocalToWorld, PrimitiveShape.Sphere));
+        var far = PrimitiveMesh.ForSize(PrimitiveShape.Sphere, screen.RoundRadius(opaque[1].LocalToWorld, PrimitiveShape.Sphere));
         Assert.True(far.TriangleCount < near.TriangleCount, $"{far.TriangleCount} triangles far, {near.TriangleCount} near");
         var batcher = new InstanceBatcher();
 

@@ -111,7 +111,7 @@ public class SceneDrawingTests : IDisposable
         {
             // Boxes, spheres (one call for each mesh their sizes on screen give them), and the see-through boxes as one run.
             var screen = new ScreenScale(camObj.GetComponent<Camera>()!, Width, Height);
-            var sphereMeshes = spheres.Select(r => PrimitiveMesh.SphereFor(screen.SphereRadius(r.Transform.LocalToWorld))).Distinct().Count();
+            var sphereMeshes = spheres.Select(r => PrimitiveMesh.ForSize(PrimitiveShape.Sphere, screen.RoundRadius(r.Transform.LocalToWorld, PrimitiveShape.Sphere))).Distinct().Count();
             Assert.InRange(sphereMeshes, 1, 2);
             Assert.Equal((2 + sphereMeshes, 47), (drawn.DrawCalls, drawn.Shapes));
             Assert.True(drawn.UniformUploads >= 1, "the first frame sent no camera or light");

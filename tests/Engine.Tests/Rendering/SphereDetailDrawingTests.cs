@@ -5,9 +5,10 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Tests.Rendering;
 
 /// <summary>
-/// Spheres from spark size to large, solid and see-through, each in its own colour, drawn in a real window: every pixel
-/// whose square lies wholly inside or outside the round sphere shows what the round sphere would there, whatever mesh
-/// its size on screen gave it; only pixels the outline crosses may differ. Small ones send far fewer triangles.
+/// Spheres from spark size to large, solid and see-through, and capsules, each in its own colour, drawn in a real window:
+/// every pixel whose square lies wholly inside or outside the round shape shows what the round shape would there,
+/// whatever mesh its size on screen gave it; only pixels the outline crosses may differ. Small ones send far fewer
+/// triangles.
 /// </summary>
 public class SphereDetailDrawingTests : IDisposable
 {
@@ -17,10 +18,10 @@ public class SphereDetailDrawingTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed record Ball(PrimitiveRenderer Renderer, Vector3 Centre, float Radius);
+    private sealed record Ball(PrimitiveRenderer Renderer, float RadiusPixels);
 
     [DisplayFact]
-    public void Spheres_of_every_size_look_round_each_in_its_own_colour_and_small_ones_send_few_triangles()
+    public void Spheres_and_capsules_of_every_size_look_round_each_in_its_own_colour_and_small_ones_send_few_triangles()
     {
         var camObj = new SceneObject("main") { Tag = Camera.MainCameraTag };
         camObj.Transform.Position = new Vector3(0, 0, -20);
@@ -36,14 +37,17 @@ public class SphereDetailDrawingTests : IDisposable
         // Radii in pixels: sparks of one or two pixels up to spheres past the coarse meshes' reach.
         var solid = new[] { 1.2f, 2f, 3f, 4.5f, 6f, 8f, 11f, 15f, 20f, 26f, 33f, 45f };
         var seeThrough = new[] { 1.5f, 2.5f, 4f, 6f, 9f, 13f, 18f, 24f };
+        var capsules = new[] { 1.5f, 3f, 5f, 8f, 12f, 18f };
         var balls = new List<Ball>();
         var focal = Height * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         float x = 8f, y = 8f, rowHeight = 0f;
         var n = 0;
-        foreach (var (radius, alpha) in solid.Select(r => (r, 1f)).Concat(seeThrough.Select(r => (r, 0.55f))))
+        var shapes = solid.Select(r => (PrimitiveShape.Sphere, r, 1f)).Concat(seeThrough.Select(r => (PrimitiveShape.Sphere, r, 0.55f)))
+            .Concat(capsules.Select(r => (PrimitiveShape.Capsule, r, 1f)));
+        foreach (var (shape, radius, alpha) in shapes)
         {
             // Room for the outline's stretch away from the middle of the view and the checks' margin round it.
-            var room = 2.5f * radius + 12f;
+            var room = (shape == PrimitiveShape.Capsule ? 5f : 2.5f) * radius + 12f;
             if (x + room > Width)
             {
                 x = 8f;
@@ -53,12 +57,14 @@ public class SphereDetailDrawingTests : IDisposable
             var at = new Vector2(x + room / 2, y + room / 2);
             x += room;
             rowHeight = MathF.Max(rowHeight, room);
-            // A sphere of diameter one moved along the ray through its spot until it is radius pixels big.
+            // A shape of diameter one moved along the ray through its spot until it is radius pixels round.
             var ray = cam.ScreenPointToRay(at);
             var centre = ray.GetPoint(focal * 0.5f / radius);
             var hue = n++ * 0.618f % 1f;
             var colour = Hue(hue).WithAlpha(alpha);
-            balls.Add(new Ball(PrimitiveRenderer.Create(PrimitiveShape.Sphere, colour, centre, Vector3.One), centre, 0.5f));
+            var renderer = PrimitiveRenderer.Create(shape, colour, centre, Vector3.One);
+            renderer.Transform.EulerAngles = new Vector3(20f, 0f, 35f);
+            balls.Add(new Ball(renderer, radius));
         }
         _host.Step();
 
@@ -68,10 +74,10 @@ public class SphereDetailDrawingTests : IDisposable
         try
         {
             var screen = new ScreenScale(cam, Width, Height);
-            var expected = balls.Sum(b => PrimitiveMesh.SphereFor(screen.SphereRadius(b.Renderer.Transform.LocalToWorld)).TriangleCount);
-            var smooth = PrimitiveMesh.Get(PrimitiveShape.Sphere).TriangleCount * balls.Count;
+            var expected = balls.Sum(b => PrimitiveMesh.ForSize(b.Renderer.Shape, screen.RoundRadius(b.Renderer.Transform.LocalToWorld, b.Renderer.Shape)).TriangleCount);
+            var smooth = balls.Sum(b => PrimitiveMesh.Get(b.Renderer.Shape).TriangleCount);
             Assert.Equal(expected, frame.Triangles);
-            Assert.True(frame.Triangles * 2 < smooth, $"{frame.Triangles} triangles for {balls.Count} spheres");
+            Assert.True(frame.Triangles * 2 < smooth, $"{frame.Triangles} triangles for {balls.Count} shapes");
 
             var wrong = new List<string>();
             var inner = 0;
@@ -90,9 +96,8 @@ public class SphereDetailDrawingTests : IDisposable
     private static int Check(Camera cam, Light light, Raylib_cs.Image shot, Ball ball, List<string> wrong)
     {
         var c = ball.Renderer.Color;
-        var centre = cam.WorldToScreenPoint(ball.Centre);
-        var reach = (int)MathF.Ceiling(cam.WorldToScreenPoint(ball.Centre + cam.Transform.Up * ball.Radius).Y - centre.Y);
-        reach = Math.Abs(reach) + 4;
+        var centre = cam.WorldToScreenPoint(ball.Renderer.Transform.Position);
+        var reach = (int)MathF.Ceiling(ball.RadiusPixels * (ball.Renderer.Shape == PrimitiveShape.Capsule ? 2.4f : 1.2f)) + 4;
         var inner = 0;
         for (var py = (int)centre.Y - reach; py <= (int)centre.Y + reach; py++)
         for (var px = (int)centre.X - reach; px <= (int)centre.X + reach; px++)
@@ -131,21 +136,17 @@ public class SphereDetailDrawingTests : IDisposable
             var lo = min * 255f - new Vector3(slack);
             var hi = max * 255f + new Vector3(slack);
             if (seen.X < lo.X || seen.Y < lo.Y || seen.Z < lo.Z || seen.X > hi.X || seen.Y > hi.Y || seen.Z > hi.Z)
-                wrong.Add($"{px},{py} of the {c} sphere: {seen} not within {lo}-{hi}");
+                wrong.Add($"{px},{py} of the {c} {ball.Renderer.Shape}: {seen} not within {lo}-{hi}");
         }
         return inner;
     }
 
-    // The round sphere's light where the ray through a screen point meets it, as the scene shader lights a face; null if it misses.
+    // The round shape's light where the ray through a screen point meets it, as the scene shader lights a face; null if it misses.
     private static Vector3? Lit(Camera cam, Light light, Ball ball, Vector2 at)
     {
-        var ray = cam.ScreenPointToRay(at);
-        var to = ball.Centre - ray.Origin;
-        var along = Vector3.Dot(to, ray.Direction);
-        var miss = (to - ray.Direction * along).LengthSquared();
-        var r2 = ball.Radius * ball.Radius;
-        if (miss >= r2) return null;
-        var n = Vector3.Normalize(ray.GetPoint(along - MathF.Sqrt(r2 - miss)) - ball.Centre);
+        var r = ball.Renderer;
+        if (!Intersection.RayPrimitive(cam.ScreenPointToRay(at), r.Shape, r.Transform.LocalToWorld, out var hit)) return null;
+        var n = hit.Normal;
         var sun = MathF.Max(Vector3.Dot(n, -light.Transform.Forward), 0f);
         var sky = 0.7f + 0.3f * n.Y;
         var ambient = new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B);

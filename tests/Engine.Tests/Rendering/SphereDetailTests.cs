@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.Tests.Rendering;
 
 /// <summary>
-/// A sphere small on screen is drawn with fewer triangles: its outline, seen through the real camera, must stay within
-/// half a pixel of the round sphere's and never outside it, and no sphere gets more triangles than the smooth one.
+/// A sphere or capsule small on screen is drawn with fewer triangles: its outline, seen through the real camera, must stay
+/// within half a pixel of the round shape's and never outside it, and none gets more triangles than the smooth mesh.
 /// </summary>
 public class SphereDetailTests : IDisposable
 {
@@ -27,31 +27,34 @@ public class SphereDetailTests : IDisposable
         return cam;
     }
 
-    // Where on screen (a share of the width and height), about how many pixels across its radius, and stretched how.
-    public static TheoryData<bool, float, float, float, float> Placements()
+    // Which shape, where on screen (a share of the width and height), about how many pixels its radius, and stretched how.
+    public static TheoryData<PrimitiveShape, bool, float, float, float, float> Placements()
     {
-        var data = new TheoryData<bool, float, float, float, float>();
-        // Up to the coarse meshes' reach; past it the smooth sphere is drawn, as ever (its own outline is within half a
-        // pixel up to about 37 pixels).
-        data.Add(false, 0.5f, 0.5f, 34f, 1f);
-        foreach (var radius in new[] { 0.6f, 1.5f, 2.5f, 4f, 6f, 9f, 14f, 20f, 27f })
+        var data = new TheoryData<PrimitiveShape, bool, float, float, float, float>();
+        foreach (var shape in new[] { PrimitiveShape.Sphere, PrimitiveShape.Capsule })
         {
-            data.Add(false, 0.5f, 0.5f, radius, 1f);
-            // A corner of a wide view stretches a sphere's outline into an ellipse.
-            data.Add(false, 0.03f, 0.97f, radius, 1f);
-            data.Add(false, 0.9f, 0.1f, radius, 2.5f);
-        }
-        foreach (var radius in new[] { 1f, 5f, 12f, 30f })
-        {
-            data.Add(true, 0.5f, 0.5f, radius, 1f);
-            data.Add(true, 0.2f, 0.8f, radius, 0.4f);
+            // Up to the coarse meshes' reach; past it the smooth mesh is drawn, as ever (its own outline is within half a
+            // pixel up to about 37 pixels).
+            data.Add(shape, false, 0.5f, 0.5f, 34f, 1f);
+            foreach (var radius in new[] { 0.6f, 1.5f, 2.5f, 4f, 6f, 9f, 14f, 20f, 27f })
+            {
+                data.Add(shape, false, 0.5f, 0.5f, radius, 1f);
+                // A corner of a wide view stretches an outline.
+                data.Add(shape, false, 0.03f, 0.97f, radius, 1f);
+                data.Add(shape, false, 0.9f, 0.1f, radius, 2.5f);
+            }
+            foreach (var radius in new[] { 1f, 5f, 12f, 30f })
+            {
+                data.Add(shape, true, 0.5f, 0.5f, radius, 1f);
+                data.Add(shape, true, 0.2f, 0.8f, radius, 0.4f);
+            }
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void A_sphere_s_outline_stays_within_half_a_pixel_inside_the_round_one(bool orthographic, float sx, float sy, float radius, float stretch)
+    public void The_outline_stays_within_half_a_pixel_inside_the_round_shape_s(PrimitiveShape shape, bool orthographic, float sx, float sy, float radius, float stretch)
     {
         var cam = MakeCamera(orthographic);
         var screen = new ScreenScale(cam, Width, Height);
@@ -59,53 +62,58 @@ public class SphereDetailTests : IDisposable
         var rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.3f, 1.1f);
         var m = Matrix4x4.CreateScale(new Vector3(1f, stretch, 1f) * size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre);
 
-        var mesh = PrimitiveMesh.SphereFor(screen.SphereRadius(m));
+        var mesh = PrimitiveMesh.ForSize(shape, screen.RoundRadius(m, shape));
 
-        var smooth = PrimitiveMesh.Get(PrimitiveShape.Sphere);
-        Assert.True(mesh.TriangleCount <= smooth.TriangleCount);
+        Assert.Equal(shape, mesh.Shape);
+        Assert.True(mesh.TriangleCount <= PrimitiveMesh.Get(shape).TriangleCount);
         var drawn = Project(cam, mesh.Positions.ToArray(), m);
-        var round = Project(cam, RoundSphere.Value, m);
+        var round = Project(cam, shape == PrimitiveShape.Capsule ? RoundCapsule.Value : RoundSphere.Value, m);
         var (inside, outside) = OutlineGap(round, drawn);
-        Assert.True(outside <= 0.01f, $"the outline reaches {outside:F3} px outside the round sphere");
+        Assert.True(outside <= 0.01f, $"the outline reaches {outside:F3} px outside the round {shape}");
         Assert.True(inside <= PrimitiveMesh.OutlineTolerancePixels + 0.01f,
-            $"{mesh.TriangleCount} triangles: the outline falls {inside:F3} px inside the round sphere's");
+            $"{mesh.TriangleCount} triangles: the outline falls {inside:F3} px inside the round {shape}'s");
     }
 
     [Theory]
-    [InlineData(1f, 40)]
-    [InlineData(3f, 100)]
-    [InlineData(6f, 200)]
-    [InlineData(12f, 300)]
-    [InlineData(25f, 560)]
-    public void A_small_sphere_on_screen_needs_far_fewer_triangles_than_the_smooth_one(float radius, int atMost)
+    [InlineData(PrimitiveShape.Sphere, 1f, 40)]
+    [InlineData(PrimitiveShape.Sphere, 3f, 100)]
+    [InlineData(PrimitiveShape.Sphere, 6f, 200)]
+    [InlineData(PrimitiveShape.Sphere, 12f, 300)]
+    [InlineData(PrimitiveShape.Sphere, 25f, 560)]
+    [InlineData(PrimitiveShape.Capsule, 2f, 100)]
+    [InlineData(PrimitiveShape.Capsule, 6f, 220)]
+    public void A_small_shape_on_screen_needs_far_fewer_triangles_than_the_smooth_one(PrimitiveShape shape, float radius, int atMost)
     {
         var cam = MakeCamera(orthographic: false);
         var screen = new ScreenScale(cam, Width, Height);
         var m = Matrix4x4.CreateTranslation(Place(cam, new Vector2(Width / 2f, Height / 2f), radius).Centre);
 
-        Assert.InRange(PrimitiveMesh.SphereFor(screen.SphereRadius(m)).TriangleCount, 1, atMost);
+        Assert.InRange(PrimitiveMesh.ForSize(shape, screen.RoundRadius(m, shape)).TriangleCount, 1, atMost);
     }
 
-    [Fact]
-    public void Larger_spheres_get_finer_meshes_up_to_the_smooth_one_and_no_further()
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere, 0f)]
+    [InlineData(PrimitiveShape.Capsule, 0.5f)]
+    public void Larger_shapes_get_finer_meshes_up_to_the_smooth_one_and_no_further(PrimitiveShape shape, float halfBody)
     {
         var counts = new List<int>();
-        for (var r = 0.25f; r < 400f; r *= 1.1f) counts.Add(PrimitiveMesh.SphereFor(r).TriangleCount);
-        var smooth = PrimitiveMesh.Get(PrimitiveShape.Sphere);
+        for (var r = 0.25f; r < 400f; r *= 1.1f) counts.Add(PrimitiveMesh.ForSize(shape, r).TriangleCount);
+        var smooth = PrimitiveMesh.Get(shape);
         for (var i = 1; i < counts.Count; i++) Assert.True(counts[i] >= counts[i - 1], $"{counts[i]} after {counts[i - 1]}");
         Assert.Equal(smooth.TriangleCount, counts[^1]);
-        Assert.Same(smooth, PrimitiveMesh.SphereFor(float.PositiveInfinity));
-        Assert.Same(smooth, PrimitiveMesh.SphereFor(float.NaN));
-        // The coarse meshes are spheres: every corner on the round one, its normal pointing out through it.
-        for (var index = InstanceBatcher.ShapeCount; index < PrimitiveMesh.MeshCount; index++)
+        Assert.Same(smooth, PrimitiveMesh.ForSize(shape, float.PositiveInfinity));
+        Assert.Same(smooth, PrimitiveMesh.ForSize(shape, float.NaN));
+        // Every coarse mesh is of the shape: each corner on the round shape, its normal pointing out through it.
+        var coarse = Enumerable.Range(InstanceBatcher.ShapeCount, PrimitiveMesh.MeshCount - InstanceBatcher.ShapeCount)
+            .Select(PrimitiveMesh.Get).Where(m => m.Shape == shape).ToList();
+        Assert.Equal(counts.Distinct().Count() - 1, coarse.Count);
+        foreach (var mesh in coarse)
+        for (var v = 0; v < mesh.Positions.Length; v++)
         {
-            var mesh = PrimitiveMesh.Get(index);
-            Assert.Equal(PrimitiveShape.Sphere, mesh.Shape);
-            for (var v = 0; v < mesh.Positions.Length; v++)
-            {
-                Assert.InRange(mesh.Positions[v].Length(), 0.5f - 1e-5f, 0.5f + 1e-5f);
-                Assert.True(Vector3.Distance(mesh.Positions[v] * 2f, mesh.Normals[v]) < 1e-4f);
-            }
+            var p = mesh.Positions[v];
+            var fromCore = p - new Vector3(0f, Math.Clamp(p.Y, -halfBody, halfBody), 0f);
+            Assert.InRange(fromCore.Length(), 0.5f - 1e-5f, 0.5f + 1e-5f);
+            Assert.True(Vector3.Distance(fromCore * 2f, mesh.Normals[v]) < 1e-4f);
         }
     }
 
@@ -118,8 +126,8 @@ public class SphereDetailTests : IDisposable
         var around = Matrix4x4.CreateScale(3f) * Matrix4x4.CreateTranslation(eye + cam.Transform.Forward * 0.5f);
         var behind = Matrix4x4.CreateTranslation(eye - cam.Transform.Forward * 5f);
 
-        Assert.Same(PrimitiveMesh.Get(PrimitiveShape.Sphere), PrimitiveMesh.SphereFor(screen.SphereRadius(around)));
-        Assert.Same(PrimitiveMesh.Get(PrimitiveShape.Sphere), PrimitiveMesh.SphereFor(screen.SphereRadius(behind)));
+        Assert.Same(PrimitiveMesh.Get(PrimitiveShape.Sphere), PrimitiveMesh.ForSize(PrimitiveShape.Sphere, screen.RoundRadius(around, PrimitiveShape.Sphere)));
+        Assert.Same(PrimitiveMesh.Get(PrimitiveShape.Sphere), PrimitiveMesh.ForSize(PrimitiveShape.Sphere, screen.RoundRadius(behind, PrimitiveShape.Sphere)));
     }
 
     // Where on the ray through a screen point, and how large, a sphere goes to look about radius pixels big there:
@@ -147,6 +155,10 @@ public class SphereDetailTests : IDisposable
         }
         return points.ToArray();
     });
+
+    // The round capsule's outline is the two round ends': each point of its sides lies between them.
+    private static readonly Lazy<Vector3[]> RoundCapsule = new(() =>
+        RoundSphere.Value.Select(p => p + new Vector3(0f, 0.5f, 0f)).Concat(RoundSphere.Value.Select(p => p - new Vector3(0f, 0.5f, 0f))).ToArray());
 
     private static Vector2[] Project(Camera cam, Vector3[] local, in Matrix4x4 m)
     {
