@@ -25,8 +25,8 @@ public static class SceneRenderer
     private static readonly List<CameraPass> Passes = new();
     private static Matrix4x4[] _kept = new Matrix4x4[64];
     private static InstanceBatcher.Batch[] _keptBatches = new InstanceBatcher.Batch[16];
-    private static readonly (Vector3 Min, Vector3 Max)[] ShapeBounds = new (Vector3, Vector3)[InstanceBatcher.ShapeCount];
-    private static readonly Mesh[] Meshes = new Mesh[InstanceBatcher.ShapeCount];
+    private static readonly (Vector3 Min, Vector3 Max)[] MeshBounds = new (Vector3, Vector3)[PrimitiveMesh.MeshCount];
+    private static readonly Mesh[] Meshes = new Mesh[PrimitiveMesh.MeshCount];
     private static Material _material;
     private static RenderTexture2D _target;
     private static int _viewProjectionLoc, _lightDirLoc, _lightColorLoc, _ambientLoc, _instanceLoc;
@@ -39,10 +39,10 @@ public static class SceneRenderer
     private static Vector3 _sentLightDir, _sentLightColor, _sentAmbient;
     private static bool _uniformsSent;
 
-    /// <summary>Instanced draws and uniform uploads of the last frame, and the shapes they drew.</summary>
-    public static (int DrawCalls, int UniformUploads, int Shapes) LastFrame { get; private set; }
+    /// <summary>Instanced draws and uniform uploads of the last frame, and the shapes and triangles they drew.</summary>
+    public static (int DrawCalls, int UniformUploads, int Shapes, int Triangles) LastFrame { get; private set; }
 
-    private static int _drawCalls, _uniformUploads, _shapes;
+    private static int _drawCalls, _uniformUploads, _shapes, _triangles;
 
     /// <summary>Called once after the window (and its GL context) exists.</summary>
     public static void Initialize()
@@ -57,10 +57,10 @@ public static class SceneRenderer
         _lightColorLoc = RL.GetShaderLocation(_material.Shader, "lightColor");
         _ambientLoc = RL.GetShaderLocation(_material.Shader, "ambientColor");
         _instanceLoc = RL.GetShaderLocationAttrib(_material.Shader, SceneShader.InstanceAttribute);
-        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+        for (var index = 0; index < PrimitiveMesh.MeshCount; index++)
         {
-            var source = PrimitiveMesh.Get(shape);
-            Meshes[(int)shape] = Upload(source);
+            var source = PrimitiveMesh.Get(index);
+            Meshes[index] = Upload(source);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             foreach (var p in source.Positions)
@@ -68,7 +68,7 @@ public static class SceneRenderer
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }
-            ShapeBounds[(int)shape] = (min, max);
+            MeshBounds[index] = (min, max);
         }
         _uniformsSent = false;
         _ready = true;
@@ -78,7 +78,7 @@ public static class SceneRenderer
     public static void Draw()
     {
         if (!_ready) return;
-        _drawCalls = _uniformUploads = _shapes = 0;
+        _drawCalls = _uniformUploads = _shapes = _triangles = 0;
         LastFrameQuads = (0, 0);
         DrawIntoTextures();
         var fbWidth = RL.GetRenderWidth();
@@ -104,7 +104,7 @@ public static class SceneRenderer
         var dst = new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
         RL.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, RColor.White);
         Rlgl.DrawRenderBatchActive();
-        LastFrame = (_drawCalls, _uniformUploads, _shapes);
+        LastFrame = (_drawCalls, _uniformUploads, _shapes, _triangles);
     }
 
     /// <summary>Whether this frame's scene can be drawn into the kept frame: full size, no camera drawing into a texture.</summary>
@@ -120,7 +120,7 @@ public static class SceneRenderer
     /// <summary>Gathers every camera's list and notes in the damage what each item draws and where.</summary>
     internal static void PrepareRetained(FrameDamage damage, int width, int height)
     {
-        _drawCalls = _uniformUploads = _shapes = 0;
+        _drawCalls = _uniformUploads = _shapes = _triangles = 0;
         LastFrameQuads = (0, 0);
         var cameras = Camera.AllCameras;
         while (Passes.Count < cameras.Count) Passes.Add(new CameraPass());
@@ -181,7 +181,7 @@ public static class SceneRenderer
         for (var i = 0; i < cameras.Count; i++) DrawPass(Passes[i], area, height);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
-        LastFrame = (_drawCalls, _uniformUploads, _shapes);
+        LastFrame = (_drawCalls, _uniformUploads, _shapes, _triangles);
     }
 
     private static void Record(CameraPass pass, FrameDamage damage)
@@ -202,8 +202,8 @@ public static class SceneRenderer
         if (pass.Rects.Length < instances.Length) pass.Rects = new PixelRect[Math.Max(instances.Length, pass.Rects.Length * 2)];
         foreach (ref readonly var batch in pass.Batcher.Batches)
         {
-            var (min, max) = ShapeBounds[(int)batch.Shape];
-            var kind = ((ulong)batch.Shape << 1) | (batch.Transparent ? 1UL : 0UL);
+            var (min, max) = MeshBounds[batch.Mesh];
+            var kind = ((ulong)batch.Mesh << 1) | (batch.Transparent ? 1UL : 0UL);
             for (var i = batch.First; i < batch.First + batch.Count; i++)
             {
                 var m = instances[i];
@@ -293,7 +293,7 @@ public static class SceneRenderer
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
-        LastFrame = (_drawCalls, _uniformUploads, _shapes);
+        LastFrame = (_drawCalls, _uniformUploads, _shapes, _triangles);
     }
 
     // Cameras with a texture of their own draw there first; a texture made, resized or freed since the last
@@ -396,7 +396,7 @@ public static class SceneRenderer
             (X0, Y0, Width, Height) = (x0, y0, x1 - x0, y1 - y0);
             Screen = new PixelRect(x0, fbHeight - y1, x1, fbHeight - y0);
             List.Build(camera);
-            Batcher.Build(List.Opaque, List.Transparent);
+            Batcher.Build(List.Opaque, List.Transparent, new ScreenScale(camera, Width, Height));
             ViewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
         }
 
@@ -508,7 +508,7 @@ public static class SceneRenderer
                 transparent = true;
                 Rlgl.DisableDepthMask();
             }
-            var mesh = Meshes[(int)batch.Shape];
+            var mesh = Meshes[batch.Mesh];
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.EnableVertexBuffer(_instanceBuffer);
             // The batch's instances start part way into the buffer: the four columns point there.
@@ -521,6 +521,7 @@ public static class SceneRenderer
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
             _drawCalls++;
+            _triangles += mesh.TriangleCount * batch.Count;
         }
         if (transparent) Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();

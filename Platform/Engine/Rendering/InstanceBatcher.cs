@@ -3,19 +3,21 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// A camera's render list as instanced draws: one draw per shape for the solid items, and for the see-through ones
-/// (drawn far to near) one per run of a shape, so their order holds. Each instance is its item's transform with the
-/// colour in the fourth column, which an affine transform leaves at (0, 0, 0, 1); the shader puts that back.
-/// Reused frame after frame; it allocates only when it grows.
+/// A camera's render list as instanced draws: one draw per mesh for the solid items, and for the see-through ones
+/// (drawn far to near) one per run of a mesh, so their order holds. A sphere or capsule is drawn with the coarsest mesh
+/// that keeps its outline within half a pixel of the round one at its size on screen. Each instance is its item's
+/// transform with the colour in the fourth column, which an affine transform leaves at (0, 0, 0, 1); the shader puts that
+/// back. Reused frame after frame; it allocates only when it grows.
 /// </summary>
 public sealed class InstanceBatcher
 {
     public static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
-    /// <summary>A run of instances drawn with one mesh in one call.</summary>
-    public readonly record struct Batch(PrimitiveShape Shape, int First, int Count, bool Transparent);
+    /// <summary>A run of instances drawn with one mesh (its <see cref="PrimitiveMesh.Index"/>) in one call.</summary>
+    public readonly record struct Batch(PrimitiveShape Shape, int First, int Count, bool Transparent, int Mesh);
 
-    private readonly int[] _perShape = new int[ShapeCount];
+    private readonly int[] _perMesh = new int[PrimitiveMesh.MeshCount];
+    private int[] _meshOf = new int[64];
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private Batch[] _batches = new Batch[16];
     private int _instanceCount, _batchCount;
@@ -23,36 +25,49 @@ public sealed class InstanceBatcher
     public ReadOnlySpan<Matrix4x4> Instances => _instances.AsSpan(0, _instanceCount);
     public ReadOnlySpan<Batch> Batches => _batches.AsSpan(0, _batchCount);
 
-    public void Build(ReadOnlySpan<RenderItem> opaque, ReadOnlySpan<RenderItem> transparent)
+    /// <summary>Every item with its shape's own mesh, as where no camera sizes them.</summary>
+    public void Build(ReadOnlySpan<RenderItem> opaque, ReadOnlySpan<RenderItem> transparent) => Build(opaque, transparent, null);
+
+    /// <summary>The items as draws; with a <paramref name="screen"/>, spheres and capsules get the mesh their size on it needs.</summary>
+    public void Build(ReadOnlySpan<RenderItem> opaque, ReadOnlySpan<RenderItem> transparent, in ScreenScale? screen)
     {
         _instanceCount = _batchCount = 0;
         var total = opaque.Length + transparent.Length;
         if (_instances.Length < total) _instances = new Matrix4x4[Math.Max(total, _instances.Length * 2)];
+        if (_meshOf.Length < opaque.Length) _meshOf = new int[Math.Max(opaque.Length, _meshOf.Length * 2)];
 
-        // Solid items grouped by shape, each shape's in list order; depth testing makes their order free.
-        Array.Clear(_perShape);
-        foreach (ref readonly var item in opaque) _perShape[(int)item.Shape]++;
+        // Solid items grouped by mesh, each mesh's in list order; depth testing makes their order free.
+        Array.Clear(_perMesh);
+        for (var i = 0; i < opaque.Length; i++) _perMesh[_meshOf[i] = MeshOf(opaque[i], screen)]++;
         var start = 0;
-        for (var s = 0; s < ShapeCount; s++)
+        for (var mesh = 0; mesh < _perMesh.Length; mesh++)
         {
-            var count = _perShape[s];
+            var count = _perMesh[mesh];
             if (count == 0) continue;
-            AddBatch(new Batch((PrimitiveShape)s, start, count, false));
-            _perShape[s] = start; // from here on: where the shape's next instance goes
+            AddBatch(new Batch(PrimitiveMesh.Get(mesh).Shape, start, count, false, mesh));
+            _perMesh[mesh] = start; // from here on: where the mesh's next instance goes
             start += count;
         }
-        foreach (ref readonly var item in opaque) _instances[_perShape[(int)item.Shape]++] = Pack(item);
+        for (var i = 0; i < opaque.Length; i++) _instances[_perMesh[_meshOf[i]]++] = Pack(opaque[i]);
         _instanceCount = start;
 
         foreach (ref readonly var item in transparent)
         {
+            var mesh = MeshOf(item, screen);
             var last = _batchCount - 1;
-            if (last >= 0 && _batches[last] is { Transparent: true } run && run.Shape == item.Shape)
+            if (last >= 0 && _batches[last] is { Transparent: true } run && run.Mesh == mesh)
                 _batches[last] = run with { Count = run.Count + 1 };
             else
-                AddBatch(new Batch(item.Shape, _instanceCount, 1, true));
+                AddBatch(new Batch(item.Shape, _instanceCount, 1, true, mesh));
             _instances[_instanceCount++] = Pack(item);
         }
+    }
+
+    private static int MeshOf(in RenderItem item, in ScreenScale? screen)
+    {
+        var shape = item.Shape;
+        if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule) || screen is not { } s) return (int)shape;
+        return PrimitiveMesh.ForSize(shape, s.RoundRadius(item.LocalToWorld, shape)).Index;
     }
 
     /// <summary>The item's transform with its colour where an affine transform keeps its fourth column.</summary>

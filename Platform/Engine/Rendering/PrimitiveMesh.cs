@@ -5,11 +5,22 @@ namespace Engine;
 /// <summary>
 /// Triangle data of a primitive shape in its local space, made once per shape and shared by every
 /// renderer. Triangles are wound clockwise seen from outside (the front face of a left-handed world).
+/// Besides each shape's own mesh there are coarser spheres and capsules, for those small on screen (see <see cref="ForSize"/>).
 /// </summary>
 public sealed class PrimitiveMesh
 {
     private const int Segments = 24;
     private const int Rings = 16;
+
+    /// <summary>How far, in pixels, a sphere's or capsule's outline may fall inside the round one when it is drawn coarser.</summary>
+    public const float OutlineTolerancePixels = 0.5f;
+
+    // The smooth sphere (and each end of the capsule) has 8 rings from pole to equator and 24 segments; a coarser one
+    // has k rings and 3k segments, so its facets keep the smooth one's proportions.
+    private const int SmoothBandCount = Rings / 2;
+    private const int CoarsestBands = 2;
+    private const int CoarserCount = SmoothBandCount - CoarsestBands;
+    private const float CapsuleHalfBody = 0.5f;
 
     // The rings of a sphere's top half, in sixteenths of a half turn from the pole to the equator.
     private static readonly int[] SmoothBands = [0, 1, 2, 3, 4, 5, 6, 7, 8];
@@ -18,22 +29,40 @@ public sealed class PrimitiveMesh
     // shading turns; near the pole, where it hardly changes, it has fewer.
     private static readonly int[] SoftBands = [0, 4, 6, 7, 8];
 
-    private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[Enum.GetValues<PrimitiveShape>().Length];
+    private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+
+    /// <summary>Meshes in all: one for each shape, its index the shape's, then the coarser spheres and capsules, coarsest first.</summary>
+    public static readonly int MeshCount = ShapeCount + 2 * CoarserCount;
+
+    private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[MeshCount];
     private static readonly object Gate = new();
+    private static float[]? _reach;
 
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
     private readonly ushort[] _indices;
 
-    private PrimitiveMesh(PrimitiveShape shape, Builder b)
+    private PrimitiveMesh(PrimitiveShape shape, int index, Builder b)
     {
         Shape = shape;
+        Index = index;
         _positions = b.Positions.ToArray();
         _normals = b.Normals.ToArray();
         _indices = b.Indices.ToArray();
+        OutlineInset = Inset(_positions, _indices, shape == PrimitiveShape.Capsule ? CapsuleHalfBody : 0f);
     }
 
     public PrimitiveShape Shape { get; }
+
+    /// <summary>Where this mesh is in <see cref="Get(int)"/>: the shape's own index, or past the shapes for a coarser sphere or capsule.</summary>
+    public int Index { get; }
+
+    /// <summary>
+    /// For a sphere or capsule, whose corners all lie on the round shape: how far its nearest face is inside it, as a share
+    /// of the radius. Seen from any side, its outline is never further than that inside the round one's.
+    /// </summary>
+    public float OutlineInset { get; }
+
     public ReadOnlySpan<Vector3> Positions => _positions;
     public ReadOnlySpan<Vector3> Normals => _normals;
     public ReadOnlySpan<ushort> Indices => _indices;
@@ -49,28 +78,96 @@ public sealed class PrimitiveMesh
 
     public static PrimitiveMesh Get(PrimitiveShape shape)
     {
-        var i = (int)shape;
-        if ((uint)i >= Cache.Length) throw new ArgumentOutOfRangeException(nameof(shape));
-        var m = Volatile.Read(ref Cache[i]);
-        if (m != null) return m;
-        lock (Gate) return Cache[i] ??= Build(shape);
+        if ((uint)shape >= (uint)ShapeCount) throw new ArgumentOutOfRangeException(nameof(shape));
+        return Get((int)shape);
     }
 
-    private static PrimitiveMesh Build(PrimitiveShape shape)
+    /// <summary>A mesh by its <see cref="Index"/>.</summary>
+    public static PrimitiveMesh Get(int index)
+    {
+        if ((uint)index >= (uint)Cache.Length) throw new ArgumentOutOfRangeException(nameof(index));
+        var m = Volatile.Read(ref Cache[index]);
+        if (m != null) return m;
+        lock (Gate) return Cache[index] ??= Build(index);
+    }
+
+    /// <summary>
+    /// For a sphere or capsule: the coarsest mesh whose outline stays within <see cref="OutlineTolerancePixels"/> of the
+    /// round shape's when its radius is <paramref name="radiusPixels"/> on screen (see <see cref="ScreenScale.RoundRadius"/>):
+    /// a small spark needs far fewer triangles than the smooth sphere. Past the coarser ones' reach, or for a size that
+    /// is not a number, the shape's own smooth mesh; any other shape always has its own.
+    /// </summary>
+    public static PrimitiveMesh ForSize(PrimitiveShape shape, float radiusPixels)
+    {
+        var first = shape switch
+        {
+            PrimitiveShape.Sphere => ShapeCount,
+            PrimitiveShape.Capsule => ShapeCount + CoarserCount,
+            _ => -1,
+        };
+        if (first < 0) return Get(shape);
+        var reach = _reach ??= Reach();
+        for (var i = first; i < first + CoarserCount; i++)
+            if (radiusPixels <= reach[i - ShapeCount]) return Get(i);
+        return Get(shape);
+    }
+
+    // The largest radius on screen each coarser mesh is drawn at.
+    private static float[] Reach()
+    {
+        var reach = new float[MeshCount - ShapeCount];
+        for (var i = 0; i < reach.Length; i++) reach[i] = OutlineTolerancePixels / Get(ShapeCount + i).OutlineInset;
+        return reach;
+    }
+
+    private static PrimitiveMesh Build(int index)
     {
         var b = new Builder();
-        switch (shape)
+        var shape = index < ShapeCount ? (PrimitiveShape)index
+            : index < ShapeCount + CoarserCount ? PrimitiveShape.Sphere : PrimitiveShape.Capsule;
+        if (index >= ShapeCount)
         {
-            case PrimitiveShape.Box: b.Box(); break;
-            case PrimitiveShape.Sphere: b.Capsule(0f, SmoothBands); break;
-            case PrimitiveShape.SoftSphere: b.Capsule(0f, SoftBands); break;
-            case PrimitiveShape.Capsule: b.Capsule(0.5f, SmoothBands); break;
-            case PrimitiveShape.Cylinder: b.Cylinder(); break;
-            case PrimitiveShape.Plane: b.Quad(Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitZ * 0.5f, Vector3.UnitY); break;
-            case PrimitiveShape.Cone: b.Cone(); break;
+            var bands = CoarsestBands + (index - ShapeCount) % CoarserCount;
+            var halfBody = shape == PrimitiveShape.Capsule ? CapsuleHalfBody : 0f;
+            b.Capsule(halfBody, Enumerable.Range(0, bands + 1).ToArray(), 2 * bands, 3 * bands);
+        }
+        else
+        {
+            switch (shape)
+            {
+                case PrimitiveShape.Box: b.Box(); break;
+                case PrimitiveShape.Sphere: b.Capsule(0f, SmoothBands); break;
+                case PrimitiveShape.SoftSphere: b.Capsule(0f, SoftBands); break;
+                case PrimitiveShape.Capsule: b.Capsule(CapsuleHalfBody, SmoothBands); break;
+                case PrimitiveShape.Cylinder: b.Cylinder(); break;
+                case PrimitiveShape.Plane: b.Quad(Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitZ * 0.5f, Vector3.UnitY); break;
+                case PrimitiveShape.Cone: b.Cone(); break;
+            }
         }
         b.FixWinding();
-        return new PrimitiveMesh(shape, b);
+        return new PrimitiveMesh(shape, index, b);
+    }
+
+    // How far the nearest face plane is inside the round shape (the points within a radius of the core, a segment of
+    // half-length halfBody along Y), as a share of that radius.
+    private static float Inset(Vector3[] positions, ushort[] indices, float halfBody)
+    {
+        static float FromCore(Vector3 p, float halfBody) => (p - new Vector3(0f, Math.Clamp(p.Y, -halfBody, halfBody), 0f)).Length();
+        var radius = 0f;
+        foreach (var p in positions) radius = MathF.Max(radius, FromCore(p, halfBody));
+        if (radius <= 0f || indices.Length == 0) return 0f;
+        var nearest = radius;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var a = positions[indices[i]];
+            var n = Vector3.Cross(positions[indices[i + 1]] - a, positions[indices[i + 2]] - a);
+            var length = n.Length();
+            if (length < 1e-12f) continue;
+            n /= length;
+            // The plane's distance from the nearest point of the core.
+            nearest = MathF.Min(nearest, MathF.Abs(Vector3.Dot(n, a)) - MathF.Abs(n.Y) * halfBody);
+        }
+        return 1f - nearest / radius;
     }
 
     private sealed class Builder
@@ -113,11 +210,14 @@ public sealed class PrimitiveMesh
             Quad(new(0, 0, -0.5f), new(0.5f, 0, 0), new(0, 0.5f, 0), -Vector3.UnitZ);
         }
 
+        public void Capsule(float halfBody, int[] bands) => Capsule(halfBody, bands, Rings, Segments);
+
         /// <summary>
         /// A sphere of radius 0.5 split at the equator and pulled apart by <paramref name="halfBody"/> each way;
-        /// <paramref name="bands"/> gives the top half's rings, the bottom half mirrors them.
+        /// <paramref name="bands"/> gives the top half's rings, in parts of a half turn of <paramref name="rings"/>
+        /// from the pole to the equator; the bottom half mirrors them.
         /// </summary>
-        public void Capsule(float halfBody, int[] bands)
+        public void Capsule(float halfBody, int[] bands, int rings, int segments)
         {
             const float r = 0.5f;
             var half = bands.Length - 1;
@@ -127,21 +227,21 @@ public sealed class PrimitiveMesh
             var rows = 0;
             for (var ring = 0; ring <= 2 * half + 1; ring++)
             {
-                var phi = ring <= half ? MathF.PI * bands[ring] / Rings : MathF.PI - MathF.PI * bands[2 * half + 1 - ring] / Rings;
+                var phi = ring <= half ? MathF.PI * bands[ring] / rings : MathF.PI - MathF.PI * bands[2 * half + 1 - ring] / rings;
                 var y = MathF.Cos(phi);
                 var s = MathF.Sin(phi);
                 var shift = ring <= half ? halfBody : -halfBody;
-                for (var seg = 0; seg <= Segments; seg++)
+                for (var seg = 0; seg <= segments; seg++)
                 {
-                    var th = 2f * MathF.PI * seg / Segments;
+                    var th = 2f * MathF.PI * seg / segments;
                     var n = new Vector3(s * MathF.Cos(th), y, s * MathF.Sin(th));
                     Vertex(n * r + new Vector3(0, shift, 0), n);
                 }
                 rows++;
             }
-            var stride = Segments + 1;
+            var stride = segments + 1;
             for (var row = 0; row < rows - 1; row++)
-            for (var seg = 0; seg < Segments; seg++)
+            for (var seg = 0; seg < segments; seg++)
             {
                 var a = start + row * stride + seg;
                 var b = a + stride;

@@ -41,6 +41,42 @@ public class InstanceBatcherTests : IDisposable
     }
 
     [Fact]
+    public void Spheres_are_batched_by_the_mesh_their_size_on_screen_gives_them_each_keeping_its_place_and_colour()
+    {
+        var camObj = new SceneObject("cam");
+        camObj.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 60;
+        var screen = new ScreenScale(cam, 540, 960);
+        // Near and far spheres in turns, solid and see-through (far to near), with a box among the solid ones.
+        RenderItem Ball(float z, float alpha, int i)
+        {
+            var colour = new Color(i / 10f, 1 - i / 10f, 0.5f, alpha);
+            var r = PrimitiveRenderer.Create(PrimitiveShape.Sphere, colour, new Vector3(i * 0.1f, 0, z), new Vector3(0.2f));
+            return new RenderItem(r, r.Transform.LocalToWorld, colour, z);
+        }
+        var opaque = new[] { Ball(0, 1, 0), Ball(200, 1, 1), Item(PrimitiveShape.Box, 5, Color.White), Ball(0, 1, 2), Ball(200, 1, 3) };
+        var transparent = new[] { Ball(200, 0.5f, 4), Ball(190, 0.5f, 5), Ball(1, 0.5f, 6), Ball(0, 0.5f, 7) };
+        var near = PrimitiveMesh.ForSize(PrimitiveShape.Sphere, screen.RoundRadius(opaque[0].LocalToWorld, PrimitiveShape.Sphere));
+        var far = PrimitiveMesh.ForSize(PrimitiveShape.Sphere, screen.RoundRadius(opaque[1].LocalToWorld, PrimitiveShape.Sphere));
+        Assert.True(far.TriangleCount < near.TriangleCount, $"{far.TriangleCount} triangles far, {near.TriangleCount} near");
+        var batcher = new InstanceBatcher();
+
+        batcher.Build(opaque, transparent, screen);
+
+        string Name(int mesh) => mesh == near.Index ? "near" : mesh == far.Index ? "far" : PrimitiveMesh.Get(mesh).Shape.ToString();
+        var described = string.Join(", ", batcher.Batches.ToArray().Select(b => $"{Name(b.Mesh)}{(b.Transparent ? "~" : "")} {b.Count}"));
+        Assert.Equal("Box 1, far 2, near 2, far~ 2, near~ 2", described);
+        // Every sphere is drawn once, with its own placement and colour, solid ones grouped and see-through ones in order.
+        var drawn = batcher.Instances.ToArray();
+        var expected = new[] { opaque[2], opaque[1], opaque[4], opaque[0], opaque[3] }.Concat(transparent).Select(i => InstanceBatcher.Pack(i));
+        Assert.Equal(expected, drawn);
+        // Without a camera to size them, every sphere keeps the smooth mesh.
+        batcher.Build(opaque, transparent);
+        Assert.All(batcher.Batches.ToArray(), b => Assert.Equal((int)b.Shape, b.Mesh));
+    }
+
+    [Fact]
     public void An_instance_carries_its_transform_and_its_colour_in_the_fourth_column()
     {
         var r = PrimitiveRenderer.Create(PrimitiveShape.Box, Color.White, new Vector3(1, 2, 3), new Vector3(2, 1, 1));

@@ -145,11 +145,15 @@ public class IntersectionTests
         Assert.True(meshHits > 100);
     }
 
+    // Every shape's mesh and the coarser spheres drawn for small ones on screen.
+    public static TheoryData<int> AllMeshes() => new(Enumerable.Range(0, PrimitiveMesh.MeshCount));
+
     [Theory]
-    [MemberData(nameof(AllShapes))]
-    public void Mesh_triangles_face_outwards_and_fit_the_local_bounds(PrimitiveShape shape)
+    [MemberData(nameof(AllMeshes))]
+    public void Mesh_triangles_face_outwards_and_fit_the_local_bounds(int index)
     {
-        var mesh = PrimitiveMesh.Get(shape);
+        var mesh = PrimitiveMesh.Get(index);
+        var shape = mesh.Shape;
         var bounds = PrimitiveMesh.LocalBounds(shape).Expand(1e-5f);
         foreach (var p in mesh.Positions) Assert.True(bounds.Contains(p), $"{p} outside {bounds}");
         var idx = mesh.Indices;
@@ -167,11 +171,12 @@ public class IntersectionTests
     }
 
     [Theory]
-    [MemberData(nameof(AllShapes))]
-    public void Every_mesh_triangle_has_area_so_none_is_sent_to_the_rasteriser_for_nothing(PrimitiveShape shape)
+    [MemberData(nameof(AllMeshes))]
+    public void Every_mesh_triangle_has_area_so_none_is_sent_to_the_rasteriser_for_nothing(int index)
     {
         // A software rasteriser pays for each triangle it sets up, even one that covers no pixel.
-        var mesh = PrimitiveMesh.Get(shape);
+        var mesh = PrimitiveMesh.Get(index);
+        var shape = mesh.Shape;
         var idx = mesh.Indices;
         for (var i = 0; i < idx.Length; i += 3)
         {

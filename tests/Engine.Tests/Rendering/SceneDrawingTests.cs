@@ -96,7 +96,8 @@ public class SceneDrawingTests : IDisposable
             PrimitiveRenderer.Create(PrimitiveShape.Box, c, at, new Vector3(0.8f));
             boxes.Add((at, c));
         }
-        for (var col = 0; col < 9; col++) PrimitiveRenderer.Create(PrimitiveShape.Sphere, palette[col % 3], new Vector3(-4 + col, -3.5f, 0), new Vector3(0.8f));
+        var spheres = new List<PrimitiveRenderer>();
+        for (var col = 0; col < 9; col++) spheres.Add(PrimitiveRenderer.Create(PrimitiveShape.Sphere, palette[col % 3], new Vector3(-4 + col, -3.5f, 0), new Vector3(0.8f)));
         PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(1, 1, 1, 0.5f), new Vector3(-3, -3.5f, -2), new Vector3(0.5f));
         PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(1, 1, 1, 0.5f), new Vector3(3, -3.5f, -2), new Vector3(0.5f));
         _host.Step();
@@ -108,8 +109,11 @@ public class SceneDrawingTests : IDisposable
         var still = SceneRenderer.LastFrame;
         try
         {
-            // Boxes, spheres, and the see-through boxes as one run: three calls for 47 shapes.
-            Assert.Equal((3, 47), (drawn.DrawCalls, drawn.Shapes));
+            // Boxes, spheres (one call for each mesh their sizes on screen give them), and the see-through boxes as one run.
+            var screen = new ScreenScale(camObj.GetComponent<Camera>()!, Width, Height);
+            var sphereMeshes = spheres.Select(r => PrimitiveMesh.ForSize(PrimitiveShape.Sphere, screen.RoundRadius(r.Transform.LocalToWorld, PrimitiveShape.Sphere))).Distinct().Count();
+            Assert.InRange(sphereMeshes, 1, 2);
+            Assert.Equal((2 + sphereMeshes, 47), (drawn.DrawCalls, drawn.Shapes));
             Assert.True(drawn.UniformUploads >= 1, "the first frame sent no camera or light");
             Assert.Equal(0, still.UniformUploads);
             var main = camObj.GetComponent<Camera>()!;
