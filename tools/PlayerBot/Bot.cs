@@ -533,6 +533,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (++_closeFrames < 120) return true;
             _closeFrames = 0;
             _arrangingSquad = false;
+            _squadMoves = 0;
             return false;
         }
         if (++_closeFrames < 20) return true;
