@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -19,23 +20,69 @@ internal static class CloudSaveBlob
     /// </summary>
     public static byte[] Pack(int appVersionCode, IReadOnlyList<(string Key, string Json)> sections)
     {
-        using var packed = new MemoryStream();
-        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true))
-        // The texts are JSON themselves; the default encoder would spell every quote as \u0022.
-        using (var writer = new Utf8JsonWriter(gzip, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        // The buffers live from save to save: a copy is made every few seconds and would otherwise grow them again each time.
+        lock (PackGate)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber(KeyAppVersionCode, appVersionCode);
-            foreach (var (key, json) in sections)
+            Packed.SetLength(0);
+            JsonBytes.ResetWrittenCount();
+            var writer = _jsonWriter ??= new Utf8JsonWriter(JsonBytes, WriterOptions);
+            writer.Reset(JsonBytes);
+            using (var gzip = new GZipStream(Packed, CompressionLevel.Optimal, leaveOpen: true))
             {
-                CheckKey(key);
-                var text = json ?? "";
-                if (text.Length > 0) CheckSection(key, text, "gave");
-                writer.WriteString(key, text);
+                writer.WriteStartObject();
+                writer.WriteNumber(KeyAppVersionCode, appVersionCode);
+                for (var i = 0; i < sections.Count; i++)
+                {
+                    var (key, json) = sections[i];
+                    CheckKey(key);
+                    var text = json ?? "";
+                    if (text.Length > 0 && !CheckedBefore(key, text))
+                    {
+                        CheckSection(key, text, "gave");
+                        NoteChecked(key, text);
+                    }
+                    writer.WriteString(key, text);
+                    // Handed on store by store, so the buffer holds the largest store rather than the whole copy.
+                    HandOn(writer, gzip);
+                }
+                writer.WriteEndObject();
+                HandOn(writer, gzip);
             }
-            writer.WriteEndObject();
+            return Packed.ToArray();
         }
-        return packed.ToArray();
+    }
+
+    private static void HandOn(Utf8JsonWriter writer, Stream to)
+    {
+        writer.Flush();
+        to.Write(JsonBytes.WrittenSpan);
+        JsonBytes.ResetWrittenCount();
+    }
+
+    private static readonly object PackGate = new();
+    private static readonly MemoryStream Packed = new();
+    private static readonly ArrayBufferWriter<byte> JsonBytes = new(16 * 1024);
+    private static Utf8JsonWriter? _jsonWriter;
+
+    // The texts are JSON themselves; the default encoder would spell every quote as \u0022.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static readonly object CheckedGate = new();
+    // The last text of each store that read back as one JSON object: a store that has not changed exports the very same text.
+    private static readonly Dictionary<string, string> Checked = new(StringComparer.Ordinal);
+
+    private static bool CheckedBefore(string key, string text)
+    {
+        lock (CheckedGate)
+        {
+            if (Checked.TryGetValue(key, out var last) && ReferenceEquals(last, text)) return true;
+        }
+        return false;
+    }
+
+    private static void NoteChecked(string key, string text)
+    {
+        lock (CheckedGate) Checked[key] = text;
     }
 
     /// <summary>The app version and the sections of a packed copy; anything that is not a whole, valid copy fails with <see cref="InvalidDataException"/>.</summary>

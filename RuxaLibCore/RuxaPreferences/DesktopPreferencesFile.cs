@@ -45,6 +45,15 @@ internal sealed class DesktopPreferencesFile
         }
     }
 
+    /// <summary>Moves with every change of the values, loads and journals included.</summary>
+    public long Version
+    {
+        get
+        {
+            lock (_data) return _version;
+        }
+    }
+
     public bool TryGet(string key, out StoredValue value)
     {
         lock (_data) return _values.TryGetValue(key, out value);

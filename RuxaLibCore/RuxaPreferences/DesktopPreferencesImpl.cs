@@ -101,4 +101,6 @@ public sealed class DesktopPreferencesImpl : Preferences.IImpl
     public void SetDouble(string key, double newValue) => _file.Set(key, StoredValue.OfDouble(newValue));
 
     public Preferences.PreferencesKeys GetAllKeys() => _file.ListKeys();
+
+    public long Revision => _file.Version;
 }

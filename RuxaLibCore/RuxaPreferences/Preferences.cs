@@ -27,6 +27,8 @@ public sealed class Preferences
         PreferencesKeys GetAllKeys();
         /// <summary>True when the backend holds the key as a bool; a backend that can look it up without listing every key does.</summary>
         bool HoldsBool(string key) => GetAllKeys().BoolKeys.Contains(key);
+        /// <summary>A count that moves with every change of the values; a backend that cannot tell answers -1.</summary>
+        long Revision => -1;
     }
 
     /// <summary>The keys of one store sorted by kind; dates are listed with the longs.</summary>
@@ -238,6 +240,17 @@ public sealed class Preferences
     }
 
     public PreferencesKeys GetAllKeys() => _impl.GetAllKeys();
+
+    /// <summary>The backend and its revision, read together: the store's export is kept while both stay the same.</summary>
+    internal long BackendRevision(out IImpl backend)
+    {
+        var impl = _impl;
+        backend = impl;
+        return impl.Revision;
+    }
+
+    /// <summary>The last export of the whole store, with the backend and revision it was made from.</summary>
+    internal (IImpl Backend, long Revision, string Json)? ExportCache;
 
     /// <summary>True when the backend holds the key as a bool, read or not; unlike listing the keys it builds nothing.</summary>
     public bool HoldsBool(string key) => _impl.HoldsBool(key);

@@ -11,6 +11,18 @@ public static class PreferencesConverter
     public static string PreferencesToJson(Preferences preferences)
     {
         StoreDamage.NoteRead(preferences);
+        // The cloud save exports every store every few seconds; most of them have not changed since the last time.
+        // The revision is read before the values, so a change made while they are read is exported again next time.
+        var revision = preferences.BackendRevision(out var backend);
+        if (revision >= 0 && preferences.ExportCache is { } kept && ReferenceEquals(kept.Backend, backend) && kept.Revision == revision)
+            return kept.Json;
+        var json = BuildJson(preferences);
+        if (revision >= 0) preferences.ExportCache = (backend, revision, json);
+        return json;
+    }
+
+    private static string BuildJson(Preferences preferences)
+    {
         var keys = preferences.GetAllKeys();
         var members = new List<KeyValuePair<string, string>>();
         var positions = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -50,7 +62,7 @@ public static class PreferencesConverter
             JsonText.AppendQuoted(builder, members[i].Key).Append(':').Append(members[i].Value);
         }
         var json = builder.Append('}').ToString();
-        Log.D("PreferencesToJson ==> Json data: " + json);
+        if (Log.LogLevel <= Log.Level.Debug) Log.D("PreferencesToJson ==> Json data: " + json);
         return json;
     }
 

@@ -71,7 +71,7 @@ public sealed partial class Tracker
 
     public void PostInitialize()
     {
-        Log.W("==> PostInitialize");
+        Log.W("==> PostInitialize", withStackTrace: false);
         foreach (var handler in _eventTrackHandlers) handler.PostInitialize();
     }
 
@@ -83,7 +83,7 @@ public sealed partial class Tracker
             if (!_isInitialized || _isSendingPendingEvents)
             {
                 _pendingEvents.Enqueue((eventName, parameters == null ? null : new Dictionary<string, object>(parameters)));
-                Log.W("Tracker has not completed initialization, add event to pending queue, eventName: " + eventName);
+                Log.W("Tracker has not completed initialization, add event to pending queue, eventName: " + eventName, withStackTrace: false);
                 return;
             }
         }
@@ -132,7 +132,7 @@ public sealed partial class Tracker
                 }
                 entry = _pendingEvents.Dequeue();
             }
-            Log.W("Send pending event, eventName: " + entry.EventName);
+            Log.W("Send pending event, eventName: " + entry.EventName, withStackTrace: false);
             try
             {
                 SendEventImmediately(entry.EventName, entry.Parameters);
@@ -146,7 +146,7 @@ public sealed partial class Tracker
 
     private void SendEventImmediately(string eventName, Dictionary<string, object>? parameters)
     {
-        Log.W("==> SendEvent, eventName: " + eventName);
+        Log.W("==> SendEvent, eventName: " + eventName, withStackTrace: false);
         var renamed = _getRenameEvent?.Invoke(eventName);
         if (!string.IsNullOrEmpty(renamed))
         {

@@ -33,6 +33,28 @@ public static class DateUtils
 
     public static string GetTimeDurationStr(double second, string format) => GetTimeDurationStr((float)second, format);
 
+    /// <summary>
+    /// The same text as <see cref="GetTimeDurationStr(float,string)"/> with "{2:00}:{3:00}", for a countdown drawn every
+    /// frame: written on the stack first, and <paramref name="last"/> itself comes back while the text reads the same.
+    /// </summary>
+    public static string GetMinutesSecondsStr(float second, string? last)
+    {
+        var whole = second;
+        var days = (int)(second / DayInSecs);
+        second -= days * DayInSecs;
+        var hours = (int)(second / HourInSecs);
+        second -= hours * HourInSecs;
+        var minutes = (int)(second / MinuteInSecs);
+        var seconds = second - minutes * MinuteInSecs;
+        Span<char> text = stackalloc char[64];
+        if (!minutes.TryFormat(text, out var m, "00", EnCultureInfo) || m >= text.Length - 1 ||
+            !seconds.TryFormat(text[(m + 1)..], out var s, "00", EnCultureInfo))
+            return GetTimeDurationStr(whole, "{2:00}:{3:00}");
+        text[m] = ':';
+        var written = text[..(m + 1 + s)];
+        return last != null && written.SequenceEqual(last) ? last : new string(written);
+    }
+
     public static long NowUtcTick() => DateTime.UtcNow.Ticks;
 
     /// <summary>The UTC tick count of the time; a time of unspecified kind counts as local.</summary>

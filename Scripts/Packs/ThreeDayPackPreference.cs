@@ -35,7 +35,11 @@ public static class ThreeDayPackPreference
 
     public static DateTime? GetDailyFirstAppearTime(int id) => StoreValues.GetNullableTime(GetPreferences(), Key("DailyFirstAppearTime", id));
 
-    public static string Key(string name, int id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", name, id);
+    // The main view asks after each pack's times every tick: each key is made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, int Id), string> Keys = new();
+
+    public static string Key(string name, int id) =>
+        Keys.GetOrAdd((name, id), static k => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", k.Name, k.Id));
 
     internal static void ResetForTests() => _store = null;
 }

@@ -20,7 +20,8 @@ namespace Game.Bench;
 /// with its survivors at work and its clock running on the frames, playing the tutorial's road: the tests' autopilot taps
 /// each highlight and dialogue, and the player gathers what a guided upgrade costs and waits out builds. The set-up plays
 /// the first episode through and fails unless it ends; each measured second plays on, and the clean-up fails unless the
-/// road went on while measured. Target: one game second (60 frames of 1/60 s) within
+/// road went on while measured. A second bench stands on the same road while the player reads the guide's words and taps
+/// nothing, the steady frame of the first hour, whose garbage is the figure to watch. Target: one game second (60 frames of 1/60 s) within
 /// a twentieth of a real second, so an hour of play runs at least twenty times faster than real time. The baseline is
 /// that twentieth of a second, waited out: a ratio below 1 meets the target.
 /// </summary>
@@ -37,8 +38,8 @@ public class FirstHourBenchmarks
     private FrameClock _clock = null!;
     private Game.Tests.Support.GuideAutopilot _pilot = null!;
 
-    // The baseline only waits; the game starts once in a process, for the game's own second.
-    [GlobalSetup(Target = nameof(GameSecond))]
+    // The baseline only waits; the game starts once in a process, for each of the game's own seconds.
+    [GlobalSetup(Targets = [nameof(GameSecond), nameof(ReadingSecond)])]
     public void Setup()
     {
         _root = BenchRoot.Fresh("bench-first-hour");
@@ -72,6 +73,18 @@ public class FirstHourBenchmarks
 
     private int _measuredFrom;
 
+    [GlobalCleanup(Target = nameof(ReadingSecond))]
+    public void CleanupReading()
+    {
+        // The floor went on while the player read: the day moved and the survivors are still at it.
+        if (_readingFrames == 0 || GameClock.Provider.GetUtcNow() <= _readingFrom)
+            throw new InvalidOperationException("The floor did not run while the player read");
+        if (StaffManager.Instance.GetStaffs(101).Count == 0) throw new InvalidOperationException("The ground floor lost its survivors");
+        Console.WriteLine($"// {_readingFrames} frames on the floor under the guide's words, the tutorial waiting at {GuidePreference.GuideEpisodeId}/{GuideManager.Instance.GetLastGuideStepId()}");
+        _host.Dispose();
+        BenchRoot.Clear(_root);
+    }
+
     [GlobalCleanup(Target = nameof(GameSecond))]
     public void Cleanup()
     {
@@ -103,6 +116,25 @@ public class FirstHourBenchmarks
         }
     }
 
+    private long _readingFrames;
+    private DateTimeOffset _readingFrom = DateTimeOffset.MaxValue;
+
+    /// <summary>
+    /// A second of the same road while the player reads what the guide says and taps nothing: the floor's survivors
+    /// work, talk and walk, the day goes on and the cloud save comes round, and nothing new opens. The steady frame.
+    /// </summary>
+    [Benchmark]
+    public void ReadingSecond()
+    {
+        if (_readingFrom == DateTimeOffset.MaxValue) _readingFrom = GameClock.Provider.GetUtcNow();
+        for (var i = 0; i < FramesPerGameSecond; i++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(Frame));
+            _host.Step(Frame);
+        }
+        _readingFrames += FramesPerGameSecond;
+    }
+
     /// <summary>What the player does between the guided taps: gathering what the guided upgrade costs, waiting out builds.</summary>
     private bool FreePlay()
     {
@@ -114,9 +146,18 @@ public class FirstHourBenchmarks
             WarehouseManager.Instance.AddWarehouseProp(cost);
             return true;
         }
-        if (buildings.GetReadOnlyBuildingModels(b => b.IsUpgrading || b.IsUnlocking).Count == 0) return false;
+        if (!AnyBuilding(buildings)) return false;
         _clock.Advance(TimeSpan.FromSeconds(30));
         return true;
+    }
+
+    // Walked by hand: the bench's own look at the builds must not count in the game's garbage.
+    private static bool AnyBuilding(BuildingManager buildings)
+    {
+        var models = buildings.BuildingModels;
+        for (var i = 0; i < models.Count; i++)
+            if (models[i].IsUpgrading || models[i].IsUnlocking) return true;
+        return false;
     }
 
     /// <summary>The steps of an episode reported as ended, in order.</summary>

@@ -240,6 +240,37 @@ public sealed class PreferencesConverterTests : IDisposable
     }
 
     [Fact]
+    public void An_unchanged_store_exports_the_same_text_and_any_change_exports_anew()
+    {
+        var store = new Preferences("Exported");
+        store.SetInt("Gold", 5);
+        var first = PreferencesConverter.PreferencesToJson(store);
+        Assert.Same(first, PreferencesConverter.PreferencesToJson(store));
+
+        // A write of the same value, a new value, a removal and a write through another handle on the same file.
+        store.SetInt("Gold", 5);
+        var same = PreferencesConverter.PreferencesToJson(store);
+        Assert.Equal(first, same);
+        store.SetInt("Gold", 6);
+        Assert.Equal("{\"Gold\":6}", PreferencesConverter.PreferencesToJson(store));
+        store.SetString("Name", "x");
+        store.RemoveKey("Gold");
+        Assert.Equal("{\"Name\":\"x\"}", PreferencesConverter.PreferencesToJson(store));
+        new Preferences("Exported").SetBool("Seen", true);
+        Assert.Equal("{\"Name\":\"x\",\"Seen\":true}", PreferencesConverter.PreferencesToJson(store));
+        store.RemoveKey("Name");
+        store.RemoveKey("Seen");
+        Assert.Equal("", PreferencesConverter.PreferencesToJson(store));
+
+        // A backend that cannot tell its changes is read whole every time.
+        var counted = new Preferences("Counted", new RefusingBackend("none"));
+        counted.SetInt("A", 1);
+        var once = PreferencesConverter.PreferencesToJson(counted);
+        Assert.Equal("{\"A\":1}", once);
+        Assert.NotSame(once, PreferencesConverter.PreferencesToJson(counted));
+    }
+
+    [Fact]
     public void Doubles_without_a_json_form_are_left_out()
     {
         var store = new Preferences("NotFinite");
@@ -265,7 +296,7 @@ public sealed class PreferencesConverterTests : IDisposable
         public int GetInt(string key, int defaultValue) => _ints.GetValueOrDefault(key, defaultValue);
         public double GetDouble(string key, double defaultValue) => defaultValue;
         public void SetDouble(string key, double newValue) { }
-        public Preferences.PreferencesKeys GetAllKeys() => new();
+        public Preferences.PreferencesKeys GetAllKeys() => new([], [.. _ints.Keys], [], [], []);
 
         public void SetInt(string key, int newValue)
         {

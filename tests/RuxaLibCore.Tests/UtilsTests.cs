@@ -16,6 +16,26 @@ public sealed class UtilsTests
         Assert.Equal(expected, DateUtils.GetTimeDurationStr(seconds, format));
 
     [Fact]
+    public void A_countdown_text_reads_as_the_general_one_and_comes_back_the_same_while_it_does()
+    {
+        float[] values = [0f, 0.4f, 0.5f, 0.6f, 9.49f, 59.4f, 59.5f, 59.99f, 60f, 119.6f, 599.5f, 3599.6f, 3600f, 3661.5f, 93784f, 90061f, 2_000_000f, -3f];
+        foreach (var v in values)
+        {
+            var text = DateUtils.GetMinutesSecondsStr(v, null);
+            Assert.Equal(DateUtils.GetTimeDurationStr(v, "{2:00}:{3:00}"), text);
+            var shownBefore = new string(text.AsSpan());
+            Assert.Same(shownBefore, DateUtils.GetMinutesSecondsStr(v, shownBefore));
+        }
+        var shown = DateUtils.GetMinutesSecondsStr(75.2f, null);
+        Assert.Same(shown, DateUtils.GetMinutesSecondsStr(75.3f, shown));
+        Assert.NotSame(shown, DateUtils.GetMinutesSecondsStr(76.7f, shown));
+        DateUtils.GetMinutesSecondsStr(75.4f, shown);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) DateUtils.GetMinutesSecondsStr(75.2f + i * 0.001f, shown);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Unix_times_and_ticks()
     {
         Assert.Equal(1000, DateUtils.ToUnixTimeMilliseconds(new DateTime(1970, 1, 1, 0, 0, 1)));

@@ -14,7 +14,11 @@ public sealed class InstanceBatcher
     public static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
     /// <summary>A run of instances drawn with one mesh (its <see cref="PrimitiveMesh.Index"/>) in one call.</summary>
-    public readonly record struct Batch(PrimitiveShape Shape, int First, int Count, bool Transparent, int Mesh);
+    public readonly record struct Batch(int First, int Count, bool Transparent, int Mesh)
+    {
+        // Taken from the mesh, so a run can never name one shape and draw another.
+        public PrimitiveShape Shape => PrimitiveMesh.Get(Mesh).Shape;
+    }
 
     private readonly int[] _perMesh = new int[PrimitiveMesh.MeshCount];
     private int[] _meshOf = new int[64];
@@ -44,7 +48,7 @@ public sealed class InstanceBatcher
         {
             var count = _perMesh[mesh];
             if (count == 0) continue;
-            AddBatch(new Batch(PrimitiveMesh.Get(mesh).Shape, start, count, false, mesh));
+            AddBatch(new Batch(start, count, false, mesh));
             _perMesh[mesh] = start; // from here on: where the mesh's next instance goes
             start += count;
         }
@@ -58,7 +62,7 @@ public sealed class InstanceBatcher
             if (last >= 0 && _batches[last] is { Transparent: true } run && run.Mesh == mesh)
                 _batches[last] = run with { Count = run.Count + 1 };
             else
-                AddBatch(new Batch(item.Shape, _instanceCount, 1, true, mesh));
+                AddBatch(new Batch(_instanceCount, 1, true, mesh));
             _instances[_instanceCount++] = Pack(item);
         }
     }

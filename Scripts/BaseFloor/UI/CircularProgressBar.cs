@@ -20,6 +20,7 @@ public sealed class CircularProgressBar : UIView
 
     public string Title
     {
+        get => captionText?.text ?? "";
         set
         {
             if (captionText != null) captionText.text = value;

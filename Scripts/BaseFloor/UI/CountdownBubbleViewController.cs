@@ -36,7 +36,8 @@ public abstract class CountdownBubbleViewController : BaseCountdownBubbleControl
         Progress = Math.Clamp(1f - c / MathF.Max(_targetTime, MinTargetTime), 0f, 1f);
         if (View?.circularProgressBar is not { } bar) return;
         bar.Progress = Progress;
-        bar.Title = DateUtils.GetTimeDurationStr(c, "{2:00}:{3:00}");
+        // Made again only when the shown text changes: the bar redraws every frame.
+        bar.Title = DateUtils.GetMinutesSecondsStr(c, bar.Title);
     }
 
     public void SetIcon(string? path)
