@@ -168,14 +168,15 @@ internal sealed class DesktopPreferencesFile
     {
         lock (_saveGate)
         {
-            KeyValuePair<string, StoredValue>[] snapshot;
+            var snapshot = _saveSnapshot;
             long version;
             lock (_data)
             {
                 // Held back until the commit's journal is on disk; the commit saves it then.
                 if (_commitChanges != null) return true;
                 if (_version == _persistedVersion) return true;
-                snapshot = [.. _values];
+                snapshot.Clear();
+                foreach (var pair in _values) snapshot.Add(pair);
                 version = _version;
             }
 
@@ -187,7 +188,7 @@ internal sealed class DesktopPreferencesFile
                     _unreadableInPlace = false;
                 }
                 // A temporary name of this write's own: another writer's rename can never carry half of it in.
-                SafeFiles.WriteReplacing(Path, Serialize(snapshot));
+                SafeFiles.WriteReplacing(Path, SerializeForSave(CollectionsMarshal.AsSpan(snapshot)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -214,18 +215,52 @@ internal sealed class DesktopPreferencesFile
     // Written by hand rather than by the framework's writer, which turns half an emoji into U+FFFD.
     internal static byte[] Serialize(KeyValuePair<string, StoredValue>[] snapshot)
     {
-        Array.Sort(snapshot, static (x, y) => string.CompareOrdinal(x.Key, y.Key));
-        var builder = new StringBuilder("{");
+        var builder = new StringBuilder();
+        WriteText(builder, snapshot);
+        return Encoding.UTF8.GetBytes(builder.ToString());
+    }
+
+    // A store that changes every second (the warehouse, the idle reward) is saved as often: its text and bytes are
+    // made in buffers kept with the file, under the save gate, and the same bytes come out as from Serialize.
+    private readonly List<KeyValuePair<string, StoredValue>> _saveSnapshot = new();
+    private readonly StringBuilder _saveText = new();
+    private readonly Encoder _saveEncoder = new UTF8Encoding(false).GetEncoder();
+    private byte[] _saveBytes = [];
+
+    private ReadOnlySpan<byte> SerializeForSave(Span<KeyValuePair<string, StoredValue>> snapshot)
+    {
+        _saveText.Clear();
+        WriteText(_saveText, snapshot);
+        var most = Encoding.UTF8.GetMaxByteCount(_saveText.Length);
+        if (_saveBytes.Length < most) _saveBytes = new byte[Math.Max(most, _saveBytes.Length * 2)];
+        _saveEncoder.Reset();
+        var written = 0;
+        var chunks = _saveText.GetChunks();
+        var more = chunks.MoveNext();
+        while (more)
+        {
+            var chunk = chunks.Current.Span;
+            more = chunks.MoveNext();
+            written += _saveEncoder.GetBytes(chunk, _saveBytes.AsSpan(written), flush: !more);
+        }
+        // A store that shrank a lot gives its large buffer back.
+        if (_saveText.Capacity > 4 * Math.Max(_saveText.Length, 4096)) _saveText.Capacity = _saveText.Length;
+        return _saveBytes.AsSpan(0, written);
+    }
+
+    private static void WriteText(StringBuilder builder, Span<KeyValuePair<string, StoredValue>> snapshot)
+    {
+        snapshot.Sort(static (x, y) => string.CompareOrdinal(x.Key, y.Key));
+        builder.Append('{');
         WriteSection(builder, snapshot, StoredKind.String, StringSection, first: true);
         WriteSection(builder, snapshot, StoredKind.Bool, BoolSection, first: false);
         WriteSection(builder, snapshot, StoredKind.Int, IntSection, first: false);
         WriteSection(builder, snapshot, StoredKind.Long, LongSection, first: false);
         WriteSection(builder, snapshot, StoredKind.Double, DoubleSection, first: false);
         builder.Append("\n}");
-        return Encoding.UTF8.GetBytes(builder.ToString());
     }
 
-    private static void WriteSection(StringBuilder builder, KeyValuePair<string, StoredValue>[] snapshot,
+    private static void WriteSection(StringBuilder builder, ReadOnlySpan<KeyValuePair<string, StoredValue>> snapshot,
         StoredKind kind, string name, bool first)
     {
         builder.Append(first ? "\n  " : ",\n  ");

@@ -56,19 +56,48 @@ public static class MainLoop
         _ = Context;
         var handle = new MainLoopTimer();
         RunningTimers.Add(handle);
-        var generation = Volatile.Read(ref _generation);
         var loop = Loop;
         // A period of zero or infinity ticks once, as a thread timer's does; ticks keep to their times when a tick runs late.
         var repeats = period > TimeSpan.Zero && period != Timeout.InfiniteTimeSpan;
-        void Schedule(double at) => loop.After(at - loop.UnscaledElapsed, () => FromWorker(() => Tick(at), generation));
-        void Tick(double at)
-        {
-            if (!RunningTimers.Contains(handle) || generation != Volatile.Read(ref _generation)) return;
-            if (repeats) Schedule(at + period.TotalSeconds);
-            action();
-        }
-        if (dueTime != Timeout.InfiniteTimeSpan) Schedule(loop.UnscaledElapsed + Math.Max(0, dueTime.TotalSeconds));
+        var ticks = new RepeatTicks(handle, action, loop, Volatile.Read(ref _generation), repeats ? period.TotalSeconds : 0);
+        if (dueTime != Timeout.InfiniteTimeSpan) ticks.Schedule(loop.UnscaledElapsed + Math.Max(0, dueTime.TotalSeconds));
         return handle;
+    }
+
+    // One timer's ticks: one tick is waiting at a time, so its time and its delegates are kept and reused tick after tick.
+    private sealed class RepeatTicks
+    {
+        private readonly MainLoopTimer _handle;
+        private readonly Action _action;
+        private readonly Engine.EngineLoop _loop;
+        private readonly int _generation;
+        private readonly double _period;
+        private readonly Action _due, _tick;
+        private double _at;
+
+        public RepeatTicks(MainLoopTimer handle, Action action, Engine.EngineLoop loop, int generation, double period)
+        {
+            _handle = handle;
+            _action = action;
+            _loop = loop;
+            _generation = generation;
+            _period = period;
+            _tick = Tick;
+            _due = () => FromWorker(_tick, _generation);
+        }
+
+        public void Schedule(double at)
+        {
+            _at = at;
+            _loop.After(at - _loop.UnscaledElapsed, _due);
+        }
+
+        private void Tick()
+        {
+            if (!RunningTimers.Contains(_handle) || _generation != Volatile.Read(ref MainLoop._generation)) return;
+            if (_period > 0) Schedule(_at + _period);
+            _action();
+        }
     }
 
     // Runs on timers and continuations: a throw there would end the process, so a missing main thread is logged instead.

@@ -363,14 +363,21 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
     /// <summary>The completion check: every finished task not seen yet is announced once.</summary>
     public void CheckCompleteTask()
     {
+        // Checked every tick; the copy that the handlers may change the list under is made only when a task has come in.
+        var any = false;
+        foreach (var task in _allTaskAssignmentModel) any |= IsNewlyCompleted(task);
+        if (!any) return;
         foreach (var task in _allTaskAssignmentModel.ToList())
         {
-            if (task.IsGotReward || !task.Completed || _completedTaskAssignmentModels.Contains(task)) continue;
+            if (!IsNewlyCompleted(task)) continue;
             _completedTaskAssignmentModels.Add(task);
             _onTaskCompleted?.Invoke();
             EventBus.Instance.Post(new TaskAssignmentStateUpdateEvent(task.Id));
         }
     }
+
+    private bool IsNewlyCompleted(TaskAssignmentModel task) =>
+        !task.IsGotReward && task.Completed && !_completedTaskAssignmentModels.Contains(task);
 
     /// <summary>Pays a task and frees its heroes; its callers check that it is finished.</summary>
     public void ClaimTaskAssignment(TaskAssignmentModel task, bool notify)

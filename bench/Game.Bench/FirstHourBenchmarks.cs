@@ -39,9 +39,21 @@ public class FirstHourBenchmarks
     private Game.Tests.Support.GuideAutopilot _pilot = null!;
 
     // The baseline only waits; the game starts once in a process, for each of the game's own seconds.
+    // A process runs the game once (its managers are the process's own): a second bench in the same process, as an
+    // in-process run has it, goes on from where the first one left the road.
+    private static (string Root, HeadlessHost Host, FrameClock Clock, Game.Tests.Support.GuideAutopilot Pilot)? _game;
+
     [GlobalSetup(Targets = [nameof(GameSecond), nameof(ReadingSecond)])]
     public void Setup()
     {
+        if (_game is { } running)
+        {
+            (_root, _host, _clock, _pilot) = running;
+            SynchronizationContext.SetSynchronizationContext(_host.Loop.Context);
+            _measuredSeconds = 0;
+            _measuredFrom = Reported(2).Count;
+            return;
+        }
         _root = BenchRoot.Fresh("bench-first-hour");
         _host = new HeadlessHost(new HostOptions { DataRoot = _root, AssetsRoot = Path.Combine(BattleBenchWorld.RepoRoot(), "Assets") });
         SynchronizationContext.SetSynchronizationContext(_host.Loop.Context);
@@ -69,9 +81,26 @@ public class FirstHourBenchmarks
         if (StaffManager.Instance.GetStaffs(101).Count == 0) throw new InvalidOperationException("The ground floor has no survivors to measure");
         _measuredSeconds = 0;
         _measuredFrom = Reported(2).Count;
+        _game = (_root, _host, _clock, _pilot);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => EndGame();
     }
 
     private int _measuredFrom;
+
+    private static void EndGame()
+    {
+        if (_game is not { } running) return;
+        _game = null;
+        try
+        {
+            running.Host.Dispose();
+        }
+        catch (Exception e)
+        {
+            Console.WriteLine("// the game did not close cleanly: " + e.Message);
+        }
+        BenchRoot.Clear(running.Root);
+    }
 
     [GlobalCleanup(Target = nameof(ReadingSecond))]
     public void CleanupReading()
@@ -81,8 +110,6 @@ public class FirstHourBenchmarks
             throw new InvalidOperationException("The floor did not run while the player read");
         if (StaffManager.Instance.GetStaffs(101).Count == 0) throw new InvalidOperationException("The ground floor lost its survivors");
         Console.WriteLine($"// {_readingFrames} frames on the floor under the guide's words, the tutorial waiting at {GuidePreference.GuideEpisodeId}/{GuideManager.Instance.GetLastGuideStepId()}");
-        _host.Dispose();
-        BenchRoot.Clear(_root);
     }
 
     [GlobalCleanup(Target = nameof(GameSecond))]
@@ -92,8 +119,6 @@ public class FirstHourBenchmarks
         if (second.Count == _measuredFrom)
             throw new InvalidOperationException($"The tutorial did not move on in {_measuredSeconds} measured seconds; it stands at {GuidePreference.GuideEpisodeId}/{GuideManager.Instance.GetLastGuideStepId()}");
         Console.WriteLine($"// steps of episode 2 ended while measured: {second.Count - _measuredFrom} in {_measuredSeconds} game seconds, now at {GuidePreference.GuideEpisodeId}/{GuideManager.Instance.GetLastGuideStepId()}");
-        _host.Dispose();
-        BenchRoot.Clear(_root);
     }
 
     [Benchmark(Baseline = true)]

@@ -125,21 +125,25 @@ public sealed class EngineLoop
         lock (_timed) _timed.Add((UnscaledElapsed + Math.Max(0, seconds), _timedOrder++, action));
     }
 
+    // Kept from frame to frame: some timer falls due in most frames.
+    private readonly List<(double At, long Order, Action Action)> _due = new();
+
     private void PostDueTimers()
     {
-        List<(double At, long Order, Action Action)>? due = null;
+        var due = _due;
         lock (_timed)
         {
             for (var i = _timed.Count - 1; i >= 0; i--)
             {
                 if (_timed[i].At > UnscaledElapsed + 1e-9) continue;
-                (due ??= new()).Add(_timed[i]);
+                due.Add(_timed[i]);
                 _timed.RemoveAt(i);
             }
         }
-        if (due == null) return;
-        due.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order));
+        if (due.Count == 0) return;
+        due.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order));
         foreach (var t in due) Context.Post(static s => ((Action)s!)(), t.Action);
+        due.Clear();
     }
 
     private void RunPhysics()
