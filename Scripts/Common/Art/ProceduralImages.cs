@@ -356,13 +356,20 @@ public static class ProceduralImages
     }
 
     // The generated image accessors, each giving its constant path.
-    internal static IEnumerable<string> ImagePaths()
+    // Listed once: the start-up's registrations walk these paths several times, and each is read through reflection.
+    private static string[]? _imagePaths;
+
+    internal static IReadOnlyList<string> ImagePaths() => _imagePaths ??= ListImagePaths();
+
+    private static string[] ListImagePaths()
     {
+        var paths = new List<string>();
         foreach (var m in typeof(RImagesExtension).GetMethods(BindingFlags.Public | BindingFlags.Static))
         {
             var ps = m.GetParameters();
             if (m.ReturnType == typeof(string) && ps.Length == 1 && ps[0].ParameterType == typeof(R.ImagesImpl))
-                yield return (string)m.Invoke(null, [R.Images])!;
+                paths.Add((string)m.Invoke(null, [R.Images])!);
         }
+        return [.. paths];
     }
 }
