@@ -22,13 +22,19 @@ public static class DateUtils
     /// <remarks>The seconds keep their fraction, so a two-digit format rounds them: 119.6 s gives 01:60.</remarks>
     public static string GetTimeDurationStr(float second, string format)
     {
+        var (days, hours, minutes, seconds) = Split(second);
+        return string.Format(EnCultureInfo, format, days, hours, minutes, seconds);
+    }
+
+    // Whole days, hours and minutes, and the seconds left with their fraction.
+    private static (int Days, int Hours, int Minutes, float Seconds) Split(float second)
+    {
         var days = (int)(second / DayInSecs);
         second -= days * DayInSecs;
         var hours = (int)(second / HourInSecs);
         second -= hours * HourInSecs;
         var minutes = (int)(second / MinuteInSecs);
-        var seconds = second - minutes * MinuteInSecs;
-        return string.Format(EnCultureInfo, format, days, hours, minutes, seconds);
+        return (days, hours, minutes, second - minutes * MinuteInSecs);
     }
 
     public static string GetTimeDurationStr(double second, string format) => GetTimeDurationStr((float)second, format);
@@ -39,17 +45,11 @@ public static class DateUtils
     /// </summary>
     public static string GetMinutesSecondsStr(float second, string? last)
     {
-        var whole = second;
-        var days = (int)(second / DayInSecs);
-        second -= days * DayInSecs;
-        var hours = (int)(second / HourInSecs);
-        second -= hours * HourInSecs;
-        var minutes = (int)(second / MinuteInSecs);
-        var seconds = second - minutes * MinuteInSecs;
+        var (_, _, minutes, seconds) = Split(second);
         Span<char> text = stackalloc char[64];
         if (!minutes.TryFormat(text, out var m, "00", EnCultureInfo) || m >= text.Length - 1 ||
             !seconds.TryFormat(text[(m + 1)..], out var s, "00", EnCultureInfo))
-            return GetTimeDurationStr(whole, "{2:00}:{3:00}");
+            return GetTimeDurationStr(second, "{2:00}:{3:00}");
         text[m] = ':';
         var written = text[..(m + 1 + s)];
         return last != null && written.SequenceEqual(last) ? last : new string(written);
