@@ -22,7 +22,8 @@ public static class SafeFiles
         var temp = TempPathFor(path);
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            // Unbuffered: the bytes go down in one write, and a store saved every second would otherwise get a new buffer each time.
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
             if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
             using (var stream = new FileStream(temp, options))
             {
