@@ -36,10 +36,10 @@ internal static class CloudSaveBlob
                     var (key, json) = sections[i];
                     CheckKey(key);
                     var text = json ?? "";
-                    if (text.Length > 0 && !CheckedBefore(key, text))
+                    if (text.Length > 0 && !(Checked.TryGetValue(key, out var last) && ReferenceEquals(last, text)))
                     {
                         CheckSection(key, text, "gave");
-                        NoteChecked(key, text);
+                        Checked[key] = text;
                     }
                     writer.WriteString(key, text);
                     // Handed on store by store, so the buffer holds the largest store rather than the whole copy.
@@ -67,23 +67,9 @@ internal static class CloudSaveBlob
     // The texts are JSON themselves; the default encoder would spell every quote as \u0022.
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private static readonly object CheckedGate = new();
-    // The last text of each store that read back as one JSON object: a store that has not changed exports the very same text.
+    // The last text of each store that read back as one JSON object (under the pack's lock): a store that has not
+    // changed exports the very same text.
     private static readonly Dictionary<string, string> Checked = new(StringComparer.Ordinal);
-
-    private static bool CheckedBefore(string key, string text)
-    {
-        lock (CheckedGate)
-        {
-            if (Checked.TryGetValue(key, out var last) && ReferenceEquals(last, text)) return true;
-        }
-        return false;
-    }
-
-    private static void NoteChecked(string key, string text)
-    {
-        lock (CheckedGate) Checked[key] = text;
-    }
 
     /// <summary>The app version and the sections of a packed copy; anything that is not a whole, valid copy fails with <see cref="InvalidDataException"/>.</summary>
     public static (int AppVersionCode, Dictionary<string, string> Sections) Unpack(byte[] data)

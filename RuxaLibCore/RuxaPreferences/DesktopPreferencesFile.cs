@@ -243,8 +243,6 @@ internal sealed class DesktopPreferencesFile
             more = chunks.MoveNext();
             written += _saveEncoder.GetBytes(chunk, _saveBytes.AsSpan(written), flush: !more);
         }
-        // A store that shrank a lot gives its large buffer back.
-        if (_saveText.Capacity > 4 * Math.Max(_saveText.Length, 4096)) _saveText.Capacity = _saveText.Length;
         return _saveBytes.AsSpan(0, written);
     }
 

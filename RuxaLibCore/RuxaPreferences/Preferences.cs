@@ -250,7 +250,10 @@ public sealed class Preferences
     }
 
     /// <summary>The last export of the whole store, with the backend and revision it was made from.</summary>
-    internal (IImpl Backend, long Revision, string Json)? ExportCache;
+    internal sealed record Export(IImpl Backend, long Revision, string Json);
+
+    // One reference, so a reader on another thread sees a whole export or none.
+    internal Export? ExportCache;
 
     /// <summary>True when the backend holds the key as a bool, read or not; unlike listing the keys it builds nothing.</summary>
     public bool HoldsBool(string key) => _impl.HoldsBool(key);

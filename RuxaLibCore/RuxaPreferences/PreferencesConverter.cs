@@ -17,7 +17,7 @@ public static class PreferencesConverter
         if (revision >= 0 && preferences.ExportCache is { } kept && ReferenceEquals(kept.Backend, backend) && kept.Revision == revision)
             return kept.Json;
         var json = BuildJson(preferences);
-        if (revision >= 0) preferences.ExportCache = (backend, revision, json);
+        if (revision >= 0) preferences.ExportCache = new Preferences.Export(backend, revision, json);
         return json;
     }
 

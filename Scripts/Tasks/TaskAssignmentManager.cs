@@ -364,9 +364,7 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
     public void CheckCompleteTask()
     {
         // Checked every tick; the copy that the handlers may change the list under is made only when a task has come in.
-        var any = false;
-        foreach (var task in _allTaskAssignmentModel) any |= IsNewlyCompleted(task);
-        if (!any) return;
+        if (!HasNewlyCompleted()) return;
         foreach (var task in _allTaskAssignmentModel.ToList())
         {
             if (!IsNewlyCompleted(task)) continue;
@@ -374,6 +372,13 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
             _onTaskCompleted?.Invoke();
             EventBus.Instance.Post(new TaskAssignmentStateUpdateEvent(task.Id));
         }
+    }
+
+    private bool HasNewlyCompleted()
+    {
+        foreach (var task in _allTaskAssignmentModel)
+            if (IsNewlyCompleted(task)) return true;
+        return false;
     }
 
     private bool IsNewlyCompleted(TaskAssignmentModel task) =>
