@@ -38,9 +38,8 @@ public class FirstHourBenchmarks
     private FrameClock _clock = null!;
     private Game.Tests.Support.GuideAutopilot _pilot = null!;
 
-    // The baseline only waits; the game starts once in a process, for each of the game's own seconds.
-    // A process runs the game once (its managers are the process's own): a second bench in the same process, as an
-    // in-process run has it, goes on from where the first one left the road.
+    // The baseline only waits. A process runs the game once (its managers are the process's own): a second bench in the
+    // same process, as an in-process run has it, goes on from where the first one left the road.
     private static (string Root, HeadlessHost Host, FrameClock Clock, Game.Tests.Support.GuideAutopilot Pilot)? _game;
 
     [GlobalSetup(Targets = [nameof(GameSecond), nameof(ReadingSecond)])]
@@ -136,8 +135,7 @@ public class FirstHourBenchmarks
         for (var i = 0; i < FramesPerGameSecond; i++)
         {
             if (!FreePlay()) _pilot.Act();
-            _clock.Advance(TimeSpan.FromSeconds(Frame));
-            _host.Step(Frame);
+            StepFrame();
         }
     }
 
@@ -154,10 +152,16 @@ public class FirstHourBenchmarks
         if (_readingFrom == DateTimeOffset.MaxValue) _readingFrom = GameClock.Provider.GetUtcNow();
         for (var i = 0; i < FramesPerGameSecond; i++)
         {
-            _clock.Advance(TimeSpan.FromSeconds(Frame));
-            _host.Step(Frame);
+            StepFrame();
         }
         _readingFrames += FramesPerGameSecond;
+    }
+
+    // One frame of the game with its clock moved on by the same time.
+    private void StepFrame()
+    {
+        _clock.Advance(TimeSpan.FromSeconds(Frame));
+        _host.Step(Frame);
     }
 
     /// <summary>What the player does between the guided taps: gathering what the guided upgrade costs, waiting out builds.</summary>
@@ -198,8 +202,7 @@ public class FirstHourBenchmarks
         while (!condition())
         {
             if (Stopwatch.GetTimestamp() > deadline) throw new TimeoutException("The game did not reach " + what);
-            _clock.Advance(TimeSpan.FromSeconds(Frame));
-            _host.Step(Frame);
+            StepFrame();
             Thread.Yield();
         }
     }
