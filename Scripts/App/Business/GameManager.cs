@@ -72,8 +72,9 @@ public sealed class GameManager
             defaultAdUnitIds: new DefaultAdUnitIds(AppConfig.AdUnitIdInterstitial, AppConfig.AdUnitIdRewarded, AppConfig.AdUnitIdBanner, ""),
             supportedLanguages: AppConfig.SupportedLanguages,
             supportRightToLeftLayout: true,
-            shouldLoadAdCallback: null,
-            shouldShowAdCallback: null,
+            // The game's own ad policy: owned no-ads or a free grant refuses the ad, and the reward comes without one.
+            shouldLoadAdCallback: AdsManager.Instance.RuxaAdsShouldLoad,
+            shouldShowAdCallback: AdsManager.Instance.RuxaAdsShouldShow,
             devConsoleCallback: new AppDevConsoleCallback(),
             gameAuthConfig: auth,
             mmkvPreference: false);

@@ -105,11 +105,11 @@ public sealed class AdsManager
                         Grant();
                         break;
                     case AdNotShowReason.NotReady or AdNotShowReason.NotInitialized:
-                        // No fill, a load still under way or no mediation yet: a screen with its own answer gives it,
-                        // otherwise the player is told rather than the button doing nothing.
+                        // No fill, a load still under way or no mediation yet: the player is told, whatever the
+                        // screen then does with the failure, rather than the button doing nothing.
+                        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("AdNotReady", true), true);
                         Ads.Instance.LoadAds();
-                        if (onFail != null) onFail(reason);
-                        else BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("AdNotReady", true), true);
+                        onFail?.Invoke(reason);
                         break;
                     default:
                         onFail?.Invoke(reason);

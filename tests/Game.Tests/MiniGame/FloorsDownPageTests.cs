@@ -210,9 +210,14 @@ public sealed class MiniGameReviveViewTests : IDisposable
     private readonly MiniGameWorld _w = new();
     private readonly SteppedClock _clock;
     private readonly MiniGameUIDirector _director;
+    private readonly Settings.AppSettings _settingsBefore = Settings.AppSettings.Current;
 
     public MiniGameReviveViewTests()
     {
+        RuxaAds.Ads.ResetForTests();
+        RuxaAds.AdsController.ResetForTests();
+        AdsManager.ResetForTests();
+        BubbleManager.ResetForTests();
         MiniGameWorld.Reveal();
         MiniGameWorld.Start();
         _clock = new SteppedClock(GameClock.Provider.GetUtcNow());
@@ -229,6 +234,9 @@ public sealed class MiniGameReviveViewTests : IDisposable
 
     public void Dispose()
     {
+        Settings.AppSettings.Current = _settingsBefore;
+        RuxaAds.Ads.ResetForTests();
+        RuxaAds.AdsController.ResetForTests();
         _w.Dispose();
         _screens.Dispose();
     }
@@ -312,14 +320,30 @@ public sealed class MiniGameReviveViewTests : IDisposable
         Assert.Equal(CommonButton.ColorType.Yellow, Revive.View.diamondButton.ButtonColorType);
     }
 
-    [Fact]
-    public void An_ad_that_cannot_be_shown_resumes_the_count_from_where_it_stood()
+    // Started with no fill every load comes back empty; not started, nothing can load.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ad_that_cannot_be_shown_says_no_video_is_ready_and_resumes_the_count_from_where_it_stood(bool mediationStarted)
     {
+        if (mediationStarted) StartAdsWithNoFill();
         Tick(3);
         Revive.View!.revivalButton!.onClick!();
+
+        Assert.Equal("No video is ready yet. Try again soon.", BubbleManager.Instance.CurrentTip?.ShownTitle);
         _screens.Settle();
         Tick();
-        Assert.Equal(("5", MiniGameState.WaitRevival), (Shown, Floors.GameState));
+        Assert.Equal(("5", MiniGameState.WaitRevival, false), (Shown, Floors.GameState, Revive.IsRevived));
+    }
+
+    private void StartAdsWithNoFill()
+    {
+        Settings.AppSettings.Current = new Settings.AppSettings { AdInitSeconds = 0, AdLoadSeconds = 0, AdFillRate = 0 };
+        RuxaAds.AdsController.Instance.DefaultAdUnitIds = new RuxaAds.DefaultAdUnitIds("int-1", "rew-1", "ban-1", "open-1");
+        RuxaAds.AdsController.Instance.Initialize(true, AdsManager.Instance.RuxaAdsShouldLoad, AdsManager.Instance.RuxaAdsShouldShow, null);
+        for (var i = 0; i < 30 && !RuxaAds.Ads.Instance.IsInitialized; i++) _screens.Run();
+        Assert.True(RuxaAds.Ads.Instance.IsInitialized);
+        _screens.Run(2);
     }
 
     private sealed class NoRequests : MiniGameUIDirector.IDelegate
