@@ -79,6 +79,21 @@ public static class SafeFiles
     private static string TooLarge(string path, long length, long maxBytes) =>
         $"{path} is {length} bytes, above the {maxBytes} bytes a file of its kind may hold; it is not read";
 
+    /// <summary>Read and write for the owner alone: the mode of files that hold secrets.</summary>
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>
+    /// Takes every right but the owner's read and write from the file, where the system has such modes; true when others
+    /// had some, so the caller can say so. Windows files keep the folder's rights.
+    /// </summary>
+    public static bool MakeOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        if ((File.GetUnixFileMode(path) & ~OwnerOnly) == 0) return false;
+        File.SetUnixFileMode(path, OwnerOnly);
+        return true;
+    }
+
     public static void TryDelete(string path)
     {
         try { File.Delete(path); }
