@@ -40,4 +40,10 @@ public static class FileCaps
 
     /// <summary>The remote-config file of the backend stand-in.</summary>
     public const long RemoteConfig = 4 * MiB;
+
+    /// <summary>A stand-in's append-only record file under "desktop/", read back whole only by tools and checks.</summary>
+    public const long RecordFile = 64 * MiB;
+
+    /// <summary>A file shipped under "Assets/" (game data, language files, pictures, fonts, sounds): the biggest is under a megabyte.</summary>
+    public const long Asset = 64 * MiB;
 }

@@ -76,6 +76,14 @@ public static class SafeFiles
         return Encoding.UTF8.GetString(span);
     }
 
+    /// <summary>As <see cref="File.ReadAllBytes"/> for a file at most <paramref name="maxBytes"/> long; a longer one throws <see cref="FileTooLargeException"/> unread.</summary>
+    public static byte[] ReadAllBytes(string path, long maxBytes) =>
+        ReadBounded(path, maxBytes, out var refusal) ?? throw new FileTooLargeException(refusal);
+
+    /// <summary>As <see cref="File.ReadAllText(string)"/> for a UTF-8 file at most <paramref name="maxBytes"/> long; a longer one throws <see cref="FileTooLargeException"/> unread.</summary>
+    public static string ReadAllText(string path, long maxBytes) =>
+        ReadTextBounded(path, maxBytes, out var refusal) ?? throw new FileTooLargeException(refusal);
+
     private static string TooLarge(string path, long length, long maxBytes) =>
         $"{path} is {length} bytes, above the {maxBytes} bytes a file of its kind may hold; it is not read";
 
@@ -110,3 +118,6 @@ public static class SafeFiles
         return target;
     }
 }
+
+/// <summary>A file above the size its kind may hold, refused before it was read. An <see cref="IOException"/>, so a reader's "could not read" path takes it.</summary>
+public sealed class FileTooLargeException(string message) : IOException(message);
