@@ -16,7 +16,7 @@ public sealed class CloudStorageFolder
 {
     private const string MetaSuffix = ".meta.json";
     // A record holds a time and a size: anything much bigger is not one.
-    private const long MaxMetaBytes = 4096;
+    private const long MaxMetaBytes = FileCaps.CloudRecord;
     private const string DigestMember = "sha256";
     private const string WriterMember = "writer";
     private static readonly object WriteLock = new();
@@ -55,8 +55,9 @@ public sealed class CloudStorageFolder
     }
 
     /// <summary>
-    /// Copies the user's file and its record, exactly as stored, to a name of their own beside them; answers that
-    /// name, or null when neither exists. The same bytes are kept once, however often they are kept aside.
+    /// Moves the user's file and its record, exactly as stored, to a name of their own beside them, so the next start
+    /// finds no unreadable copy to read again; answers that name, or null when neither exists. Nothing is read or copied:
+    /// a huge file costs neither memory nor disk.
     /// </summary>
     public Task<string?> KeepAsideAsync(string userId, string fileName) => Engine.Workers.Run(() => KeepAside(userId, fileName));
 
@@ -93,6 +94,9 @@ public sealed class CloudStorageFolder
         if (length != size)
             throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
                 "the stored file {0} has {1} bytes where {2} were written", fileName, length, size));
+        if (size > FileCaps.CloudFile)
+            throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
+                "the stored file {0} has {1} bytes, above the {2} a cloud file may hold; it is not read", fileName, size, FileCaps.CloudFile));
         var data = SafeFiles.ReadBounded(path, size, out var tooLarge) ?? throw new InvalidDataException(tooLarge);
         if (data.LongLength != size)
             throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
@@ -121,19 +125,34 @@ public sealed class CloudStorageFolder
     private string? KeepAside(string userId, string fileName)
     {
         var path = PathOf(userId, fileName);
+        var metaPath = path + MetaSuffix;
         lock (WriteLock)
         {
-            var data = File.Exists(path) ? File.ReadAllBytes(path) : null;
-            var meta = File.Exists(path + MetaSuffix) ? File.ReadAllBytes(path + MetaSuffix) : null;
-            if (data == null && meta == null) return null;
-            // Named after the content, so a copy that fails to read on every start is kept only once.
-            var hash = SHA256.HashData([.. data ?? [], .. meta ?? []]);
-            var asideName = fileName + "_unreadable_" + Convert.ToHexStringLower(hash, 0, 8);
+            var data = new FileInfo(path);
+            var meta = new FileInfo(metaPath);
+            if (!data.Exists && !meta.Exists) return null;
+            var asideName = AsideName(fileName, data, meta);
             var aside = PathOf(userId, asideName);
-            if (data != null && !File.Exists(aside)) WriteReplacing(aside, data);
-            if (meta != null && !File.Exists(aside + MetaSuffix)) WriteReplacing(aside + MetaSuffix, meta);
+            // The record goes last: a data file left without its record reads as damaged, never as a whole copy.
+            if (data.Exists) File.Move(path, aside);
+            if (meta.Exists) File.Move(metaPath, aside + MetaSuffix);
             return asideName;
         }
+    }
+
+    // Told apart by the record (small, or not read at all), the data's length and its write time; numbered when taken.
+    private string AsideName(string fileName, FileInfo data, FileInfo meta)
+    {
+        var record = meta.Exists && meta.Length <= MaxMetaBytes ? SafeFiles.ReadBounded(meta.FullName, MaxMetaBytes, out _) ?? [] : [];
+        var stamp = string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}/{3}",
+            data.Exists ? data.Length : -1, data.Exists ? data.LastWriteTimeUtc.Ticks : 0, meta.Exists ? meta.Length : -1, meta.Exists ? meta.LastWriteTimeUtc.Ticks : 0);
+        var hash = SHA256.HashData([.. record, .. Encoding.UTF8.GetBytes(stamp)]);
+        var name = fileName + "_unreadable_" + Convert.ToHexStringLower(hash, 0, 8);
+        var folder = Path.GetDirectoryName(data.FullName)!;
+        var asideName = name;
+        for (var n = 1; File.Exists(Path.Combine(folder, Safe(asideName))) || File.Exists(Path.Combine(folder, Safe(asideName) + MetaSuffix)); n++)
+            asideName = name + "_" + n.ToString(CultureInfo.InvariantCulture);
+        return asideName;
     }
 
     private static void WriteReplacing(string path, byte[] bytes) => SafeFiles.WriteReplacing(path, bytes);

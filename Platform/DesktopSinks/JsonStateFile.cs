@@ -8,7 +8,7 @@ namespace DesktopSinks;
 public sealed class JsonStateFile
 {
     /// <summary>The most a state file may hold; a bigger one is no state of ours and is not read.</summary>
-    public const long MaxBytes = 1024 * 1024;
+    public const long MaxBytes = FileCaps.StateFile;
 
     private readonly object _lock = new();
     private readonly string _relativePath;

@@ -139,7 +139,13 @@ public sealed class RecordFile
         lock (WriteLock)
         {
             if (!File.Exists(FilePath)) return result;
-            lines = File.ReadAllLines(FilePath, Encoding.UTF8);
+            var text = SafeFiles.ReadTextBounded(FilePath, FileCaps.RecordFile, out var refusal);
+            if (text == null)
+            {
+                EngineLog.Error($"Record file {FilePath} is not read back: {refusal}");
+                return result;
+            }
+            lines = text.Split('\n');
         }
         foreach (var line in lines)
         {

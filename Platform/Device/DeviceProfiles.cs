@@ -9,7 +9,7 @@ public static class DeviceProfiles
     public const string FileName = "device.json";
 
     /// <summary>The most a profile may hold: a few dozen fields.</summary>
-    public const long MaxFileBytes = 64 * 1024;
+    public const long MaxFileBytes = FileCaps.DeviceProfiles;
 
     private static readonly object Lock = new();
     private static DeviceProfile? _profile;

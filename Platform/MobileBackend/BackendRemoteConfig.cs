@@ -103,7 +103,7 @@ public sealed class BackendRemoteConfig
 
     /// <summary>The shipped values overlaid by the data root's; either may be missing, not both.</summary>
     /// <summary>The most a config file may hold: the shipped one is a few kilobytes.</summary>
-    public const long MaxFileBytes = 4 * 1024 * 1024;
+    public const long MaxFileBytes = FileCaps.RemoteConfig;
 
     internal static Dictionary<string, string> ReadFiles(string shippedPath, string path)
     {

@@ -12,9 +12,9 @@ internal static class SettingsLoader
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         if (!string.IsNullOrEmpty(assetsRoot))
-            ReadFile(Path.Combine(assetsRoot, AppSettings.FileName), "Assets/" + AppSettings.FileName, allowSecrets: false, entries);
+            ReadFile(Path.Combine(assetsRoot, AppSettings.FileName), "Assets/" + AppSettings.FileName, inDataRoot: false, entries);
         if (!string.IsNullOrEmpty(dataRoot))
-            ReadFile(Path.Combine(dataRoot, AppSettings.FileName), "<data>/" + AppSettings.FileName, allowSecrets: true, entries);
+            ReadFile(Path.Combine(dataRoot, AppSettings.FileName), "<data>/" + AppSettings.FileName, inDataRoot: true, entries);
         foreach (var def in SettingDefinition.All)
         {
             var name = SettingsKeys.EnvironmentVariable(def.Key);
@@ -45,23 +45,104 @@ internal static class SettingsLoader
         return settings;
     }
 
-    // A missing file is normal; a broken one is logged and skipped as a whole, never fatal.
-    private static void ReadFile(string path, string source, bool allowSecrets, Dictionary<string, Entry> entries)
+    // A missing file is normal; a broken one is logged and skipped as a whole, never fatal. The data root's file is
+    // the player's own: each good read keeps a copy beside it, and a damaged one falls back to that copy, so values such
+    // as the desktop account id outlive a cut-off write or a slip in an editor.
+    private static void ReadFile(string path, string source, bool inDataRoot, Dictionary<string, Entry> entries)
     {
         if (!File.Exists(path)) return;
         var found = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var bytes = TryParse(path, source, found, out var damage);
+        if (bytes == null)
+        {
+            found.Clear();
+            // What a damaged file holds cannot be told, so it is kept as private as one holding secrets.
+            if (inDataRoot) KeepPrivate(path, "may hold secrets");
+            if (!inDataRoot || !ReadLastGood(path, source, damage, found))
+            {
+                EngineLog.Error($"Settings file {path} is unreadable and is ignored: {damage}");
+                return;
+            }
+        }
+        else if (inDataRoot)
+        {
+            if (found.Keys.Any(key => (SettingDefinition.Find(key) ?? SettingDefinition.FindFormer(key)) is { IsSecret: true }))
+                KeepPrivate(path, "holds secrets");
+            KeepLastGood(path, bytes);
+        }
+        Merge(found, source, allowSecrets: inDataRoot, entries);
+    }
+
+    /// <summary>The copy of the data root's settings file as it last read well.</summary>
+    internal static string LastGoodPath(string path) => path + ".last-good";
+
+    // The file's bytes when it reads as a JSON object, its settings flattened into found; null with the reason otherwise.
+    private static byte[]? TryParse(string path, string source, Dictionary<string, Entry> found, out string damage)
+    {
+        damage = "";
         try
         {
-            using var stream = File.OpenRead(path);
-            using var doc = JsonDocument.Parse(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var bytes = SafeFiles.ReadBounded(path, FileCaps.Settings, out var refusal) ?? throw new InvalidDataException(refusal);
+            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
             Flatten(doc.RootElement, "", source, found);
+            return bytes;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            EngineLog.Error($"Settings file {path} is unreadable and is ignored: {e.Message}");
-            return;
+            damage = e.Message;
+            return null;
         }
+    }
+
+    private static bool ReadLastGood(string path, string source, string damage, Dictionary<string, Entry> found)
+    {
+        var copy = LastGoodPath(path);
+        if (!File.Exists(copy)) return false;
+        if (TryParse(copy, source + ".last-good", found, out var copyDamage) == null)
+        {
+            EngineLog.Error($"The last good copy {copy} of the settings is unreadable too: {copyDamage}");
+            return false;
+        }
+        EngineLog.Warning($"Settings file {path} is damaged ({damage}); it is left as it is and the values of its last good copy {copy} are used until it reads again");
+        return true;
+    }
+
+    // Only when the file changed: most starts read the same file and write nothing.
+    private static void KeepLastGood(string path, byte[] bytes)
+    {
+        var copy = LastGoodPath(path);
+        try
+        {
+            if (File.Exists(copy) && SafeFiles.ReadBounded(copy, FileCaps.Settings, out _) is { } kept && kept.AsSpan().SequenceEqual(bytes))
+            {
+                KeepPrivate(copy, "holds a copy of the settings");
+                return;
+            }
+            SafeFiles.WriteReplacing(copy, bytes, SafeFiles.OwnerOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Could not keep a good copy of the settings at {copy}: {e.Message}");
+        }
+    }
+
+    // As the token file: secrets are for the owner's eyes only.
+    private static void KeepPrivate(string path, string why)
+    {
+        try
+        {
+            if (SafeFiles.MakeOwnerOnly(path))
+                EngineLog.Warning($"Settings file {path} {why} and could be read by other users; it is made private again");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Settings file {path} {why} and could not be made private: {e.Message}");
+        }
+    }
+
+    private static void Merge(Dictionary<string, Entry> found, string source, bool allowSecrets, Dictionary<string, Entry> entries)
+    {
         foreach (var (key, entry) in found)
         {
             var def = SettingDefinition.Find(key);

@@ -14,8 +14,8 @@ internal static class TokenFile
     public const string FileName = "GameAuth.token";
 
     /// <summary>The most a token file may hold: a session token is a few hundred characters.</summary>
-    public const long MaxBytes = 16 * 1024;
-    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    public const long MaxBytes = FileCaps.Token;
+    private const UnixFileMode OwnerOnly = SafeFiles.OwnerOnly;
 
     public static string FilePath => Path.Combine(DesktopPreferencesImpl.Folder, FileName);
 
@@ -26,11 +26,8 @@ internal static class TokenFile
         try
         {
             if (!File.Exists(path)) return "";
-            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
-            {
+            if (SafeFiles.MakeOwnerOnly(path))
                 Log.W("The token file could be read by other users; it is made private again", withStackTrace: false);
-                File.SetUnixFileMode(path, OwnerOnly);
-            }
             var text = SafeFiles.ReadTextBounded(path, MaxBytes, out var refusal);
             if (text == null)
             {

@@ -15,8 +15,8 @@ namespace RuxaCloudSave;
 /// <summary>
 /// Backs up every registered store as one cloud copy per platform account and restores it on another
 /// device when the player chooses the cloud copy. A copy that is not whole and valid is refused with a
-/// logged error, kept aside beside itself, and never overwritten by an automatic save: only an explicit save
-/// replaces it. On the desktop the copy lives in the settings' cloud folder, kept under the desktop sign-in's account.
+/// logged error and moved aside beside itself, where no save overwrites it; no automatic save runs in that run, only an
+/// explicit one. On the desktop the copy lives in the settings' cloud folder, kept under the desktop sign-in's account.
 /// </summary>
 public sealed class CloudSave
 {
@@ -113,7 +113,9 @@ public sealed class CloudSave
         {
             if (download.Exception != null)
             {
-                RefuseCopy("CloudSave could not read the cloud copy, keeping the local state: " + Log.GetFirstRealException(download.Exception)?.Message);
+                var error = Log.GetFirstRealException(download.Exception);
+                // Only a copy shown to be damaged is moved aside; one the disk could not read this time stays for the next start.
+                RefuseCopy("CloudSave could not read the cloud copy, keeping the local state: " + error?.Message, setAside: error is InvalidDataException);
                 TellDamagedWithoutCopy(ReadLocalState().DamagedKeys);
                 Finish();
                 return;
@@ -197,7 +199,7 @@ public sealed class CloudSave
         }
         catch (InvalidDataException e)
         {
-            RefuseCopy("CloudSave refused the cloud copy, keeping the local state: " + e.Message);
+            RefuseCopy("CloudSave refused the cloud copy, keeping the local state: " + e.Message, setAside: true);
             TellDamagedWithoutCopy(damagedKeys);
             finish();
             return;
@@ -368,14 +370,16 @@ public sealed class CloudSave
         }
     }
 
-    // Play goes on locally; the unreadable copy stays as it is until an explicit save, with a copy of it aside.
-    private void RefuseCopy(string message)
+    // Play goes on locally and no automatic save runs this time. A damaged copy is moved aside, as it is, so no later
+    // start reads it again and nothing overwrites it; an explicit save waits for the move.
+    private void RefuseCopy(string message, bool setAside)
     {
         Log.E(message, withStackTrace: false);
         Tracker.Instance.SendEvent(TrackerEvents.Name.CloudSaveLoadFailure, null);
         _holdAutoSave = true;
         SupportBehavior.Instance.RemoveCallback(_autoSave);
         _autoSavePending = false;
+        if (!setAside) return;
         var keeping = _storage!.KeepAsideAsync(_userId, CloudSaveBlob.FileName);
         _keptAside = keeping;
         keeping.ContinueWith(aside => MainThread.Post(() =>
@@ -383,7 +387,7 @@ public sealed class CloudSave
             if (aside.Exception != null)
                 Log.E("CloudSave could not keep the unreadable cloud copy aside: " + Log.GetFirstRealException(aside.Exception)?.Message, withStackTrace: false);
             else if (aside.Result != null)
-                Log.W("CloudSave kept the unreadable cloud copy aside as " + aside.Result + "; automatic saves wait for an explicit save", withStackTrace: false);
+                Log.W("CloudSave moved the unreadable cloud copy aside as " + aside.Result + "; automatic saves wait for an explicit save", withStackTrace: false);
         }), CancellationToken.None, AnswerOnMain, TaskScheduler.Default);
     }
 

@@ -139,7 +139,7 @@ public static class DicDataManager
     {
         try
         {
-            return await Engine.Workers.Run(() => File.ReadAllBytes(url));
+            return await Engine.Workers.Run(() => Engine.SafeFiles.ReadAllBytes(url, Engine.FileCaps.Asset));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -55,7 +55,7 @@ public static class StreamingAssetsReader
     public static Task<byte[]?> ReadAllBytes(string relativePath)
     {
         if (!TryFind(relativePath, out var file)) return Task.FromResult<byte[]?>(null);
-        return Task.Run<byte[]?>(() => File.ReadAllBytes(file));
+        return Task.Run<byte[]?>(() => Engine.SafeFiles.ReadAllBytes(file, Engine.FileCaps.Asset));
     }
 
     /// <summary>The opened file; no stream, after an error line, when the file is not packaged.</summary>

@@ -294,7 +294,8 @@ internal sealed class DesktopPreferencesFile
         var dropped = new List<string>();
         try
         {
-            var bytes = File.ReadAllBytes(Path);
+            // A store far bigger than play writes is no store of ours: refused by its length, it is moved aside unread.
+            var bytes = SafeFiles.ReadBounded(Path, FileCaps.PreferencesStore, out var refusal) ?? throw new InvalidDataException(refusal);
             Parse(bytes, _values, dropped);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException

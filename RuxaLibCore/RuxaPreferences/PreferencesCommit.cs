@@ -148,14 +148,21 @@ public static class PreferencesCommit
         var journal = Path.Combine(folder, JournalFileName);
         if (!File.Exists(journal)) return;
         List<(string Name, byte[] Set, List<string> Removed)> entries;
+        byte[]? bytes;
+        string refusal;
         try
         {
-            entries = ReadJournal(File.ReadAllBytes(journal));
+            bytes = SafeFiles.ReadBounded(journal, FileCaps.CommitJournal, out refusal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.E("[Preferences] the commit journal " + journal + " could not be read; it stays for the next start", e);
             return;
+        }
+        try
+        {
+            // Refused by its length: no commit writes that much, so it is set aside unread, as a damaged one is.
+            entries = ReadJournal(bytes ?? throw new InvalidDataException(refusal));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException)
         {

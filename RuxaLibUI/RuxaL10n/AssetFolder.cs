@@ -26,7 +26,7 @@ internal static class AssetFolder
                 !ext.Equals(".txt", StringComparison.OrdinalIgnoreCase)) continue;
             try
             {
-                result.Add((Path.GetFileName(file), File.ReadAllText(file)));
+                result.Add((Path.GetFileName(file), Engine.SafeFiles.ReadAllText(file, Engine.FileCaps.Asset)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

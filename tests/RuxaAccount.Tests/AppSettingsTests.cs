@@ -208,4 +208,42 @@ public sealed class AppSettingsTests : IDisposable
         Assert.DoesNotContain("desktop-5ec2e7a11d0f", s.ToString());
         Assert.Contains("account.desktop_user_id = \"desk…[redacted]\"", s.ToString());
     }
+
+    private static UnixFileMode Mode(string path) => OperatingSystem.IsWindows() ? 0 : File.GetUnixFileMode(path);
+
+    [Theory]
+    [InlineData("""{ "secrets": { "mediation_sdk_key": "data-key" } }""", true)]
+    [InlineData("""{ "secrets.social_client_token": "t" }""", true)]
+    [InlineData("""{ "secrets": { "mediation_sdk_key": """, true)]
+    [InlineData("""{ "ads": { "fill_rate": 0.5 } }""", false)]
+    public void A_data_root_settings_file_holding_secrets_is_made_private_with_a_warning_as_the_token_file_is(string json, bool secret)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(_f.DataRoot, AppSettings.FileName);
+        WriteData(json);
+        const UnixFileMode everyone = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(path, everyone);
+
+        AppSettings.LoadAtStartup([]);
+
+        Assert.Equal(secret ? Engine.SafeFiles.OwnerOnly : everyone, Mode(path));
+        Assert.Equal(secret, _f.Entries.Any(e => e.Severity == Engine.LogSeverity.Warning
+                                                 && e.Message.Contains("Settings file " + path, StringComparison.Ordinal)
+                                                 && e.Message.Contains("could be read by other users; it is made private again", StringComparison.Ordinal)));
+        // The good copy holds the same secrets, so it is never readable by others.
+        var copy = path + ".last-good";
+        if (File.Exists(copy)) Assert.Equal(Engine.SafeFiles.OwnerOnly, Mode(copy));
+        Assert.DoesNotContain("data-key", _f.AllLogText);
+    }
+
+    [Fact]
+    public void A_settings_file_above_its_cap_is_refused_by_its_length_and_the_shipped_values_stay()
+    {
+        using (var f = new FileStream(Path.Combine(_f.DataRoot, AppSettings.FileName), FileMode.Create)) f.SetLength(Engine.FileCaps.Settings + 1);
+
+        var s = Load();
+
+        Assert.Equal(new AppSettings(), s);
+        Assert.True(_f.LoggedError("bytes a file of its kind may hold; it is not read"));
+    }
 }

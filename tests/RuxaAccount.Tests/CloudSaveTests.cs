@@ -354,7 +354,7 @@ public sealed class CloudSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_cloud_copy_is_kept_aside_and_only_an_explicit_save_replaces_it(string how)
+    public void A_damaged_cloud_copy_is_moved_aside_and_only_an_explicit_save_writes_a_new_one(string how)
     {
         StartProfile("first", level: 5, gems: 120);
         Init();
@@ -369,8 +369,8 @@ public sealed class CloudSaveTests : IDisposable
         F.Host.RunFrames(70, 1.0);
         F.Settle(0.1);
 
-        Assert.Equal(damaged, File.ReadAllBytes(CopyPath));
-        F.WaitFor(() => Backups().Length == 1, "the copy kept aside");
+        F.WaitFor(() => Backups().Length == 1, "the copy moved aside");
+        Assert.False(File.Exists(CopyPath));
         Assert.Equal(damaged, File.ReadAllBytes(Backups()[0]));
         Assert.Equal(2, _building.Store.GetInt("Level", 0));
 
@@ -631,7 +631,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_damaged_with_its_length_unchanged_is_noticed_by_its_checksum_and_not_overwritten_by_automatic_saves()
+    public void A_copy_damaged_with_its_length_unchanged_is_noticed_by_its_checksum_and_moved_aside_whole()
     {
         StartProfile("first", level: 5, gems: 120);
         Config.AutoSaveInterval = TimeSpan.FromSeconds(10);
@@ -649,7 +649,59 @@ public sealed class CloudSaveTests : IDisposable
         F.Settle(0.1);
 
         Assert.True(F.LoggedError("does not match the checksum it was written with"));
-        Assert.Equal(data, File.ReadAllBytes(CopyPath));
-        F.WaitFor(() => Backups().Length == 1, "the copy kept aside");
+        F.WaitFor(() => Backups().Length == 1, "the copy moved aside");
+        Assert.Equal(data, File.ReadAllBytes(Backups()[0]));
+        Assert.False(File.Exists(CopyPath));
+    }
+
+    private const long Huge = 100L * 1024 * 1024;
+
+    // Sparse: the disk holds nothing of it, so only a reader that reads it whole pays.
+    private static void Sparse(string path, long length)
+    {
+        using var f = new FileStream(path, FileMode.Create);
+        f.SetLength(length);
+    }
+
+    [Theory]
+    [InlineData("the copy, with a record of its size")]
+    [InlineData("the record")]
+    public void A_huge_cloud_file_is_refused_by_its_length_moved_aside_unread_and_not_met_again_at_the_next_start(string huge)
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var meta = CopyPath + ".meta.json";
+        if (huge == "the record") Sparse(meta, Huge);
+        else
+        {
+            Sparse(CopyPath, Huge);
+            var record = JsonNode.Parse(File.ReadAllText(meta))!.AsObject();
+            record["size"] = Huge;
+            record.Remove("sha256");
+            File.WriteAllText(meta, record.ToJsonString());
+        }
+        var dataLength = new FileInfo(CopyPath).Length;
+        var metaLength = new FileInfo(meta).Length;
+
+        StartProfile("second", level: 2, gems: 7);
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        Init();
+        F.WaitFor(() => Backups().Length == 1, "the copy moved aside");
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+        Assert.True(allocated < 16 * 1024 * 1024, "the start allocated " + allocated + " bytes");
+        Assert.True(F.LoggedError("CloudSave could not read the cloud copy, keeping the local state"));
+        Assert.Equal(2, _building.Store.GetInt("Level", 0));
+        // Moved whole, not copied: the originals are gone and the aside pair is the same two files.
+        Assert.False(File.Exists(CopyPath));
+        Assert.False(File.Exists(meta));
+        Assert.Equal((dataLength, metaLength), (new FileInfo(Backups()[0]).Length, new FileInfo(Backups()[0] + ".meta.json").Length));
+
+        var errorsBefore = F.Entries.Count(e => e.Severity >= Engine.LogSeverity.Error);
+        Restart();
+        Init();
+        Assert.Equal(errorsBefore, F.Entries.Count(e => e.Severity >= Engine.LogSeverity.Error));
+        Assert.Single(Backups());
     }
 }

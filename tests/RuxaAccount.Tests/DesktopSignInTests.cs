@@ -70,4 +70,59 @@ public sealed class DesktopSignInTests : IDisposable
         Restart("RuxaUniqueIds");
         Assert.Equal(second, ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
     }
+
+    // How a settings file gets damaged: cut off by a kill mid-write, a slip in an editor, a foreign huge file, emptied.
+    public static TheoryData<string> SettingsDamages => ["cut off", "not JSON", "not an object", "empty", "100 MB"];
+
+    private static void DamageSettings(string path, string how)
+    {
+        switch (how)
+        {
+            case "cut off": File.WriteAllText(path, File.ReadAllText(path)[..20]); break;
+            case "not JSON": File.WriteAllText(path, "account.desktop_user_id = desktop-1"); break;
+            case "not an object": File.WriteAllText(path, "[1, 2]"); break;
+            case "empty": File.WriteAllText(path, ""); break;
+            default:
+                // Sparse: it costs the disk nothing, only a reader that reads it whole pays.
+                using (var f = new FileStream(path, FileMode.Create)) f.SetLength(100L * 1024 * 1024);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SettingsDamages))]
+    public void A_damaged_settings_file_keeps_the_desktop_account_id_it_named_and_says_so(string how)
+    {
+        var settings = Path.Combine(_root, AppSettings.FileName);
+        File.WriteAllText(settings, """{ "account": { "desktop_user_id": "desktop-5ec2e7a11d0f" }, "ads": { "fill_rate": 0.25 } }""");
+        AppSettings.LoadAtStartup([]);
+        Assert.Equal("desktop-5ec2e7a11d0f", ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+
+        Restart();
+        DamageSettings(settings, how);
+        var damaged = (new FileInfo(settings).Length, File.GetLastWriteTimeUtc(settings));
+        var loaded = AppSettings.LoadAtStartup([]);
+
+        Assert.Equal("desktop-5ec2e7a11d0f", ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+        Assert.Equal(0.25, loaded.AdFillRate);
+        Assert.Contains(_f.Entries, e => e.Severity == Engine.LogSeverity.Warning
+                                         && e.Message.Contains("Settings file " + settings + " is damaged", StringComparison.Ordinal)
+                                         && e.Message.Contains("last good copy", StringComparison.Ordinal));
+        // The player's file is left for them to mend, and the good copy is not replaced by the damage.
+        Assert.Equal(damaged, (new FileInfo(settings).Length, File.GetLastWriteTimeUtc(settings)));
+        Restart();
+        AppSettings.LoadAtStartup([]);
+        Assert.Equal("desktop-5ec2e7a11d0f", ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+    }
+
+    [Fact]
+    public void A_settings_file_damaged_before_it_ever_read_well_is_ignored_with_an_error()
+    {
+        File.WriteAllText(Path.Combine(_root, AppSettings.FileName), """{ "account": { "desktop_user_id": "desk""");
+
+        var loaded = AppSettings.LoadAtStartup([]);
+
+        Assert.Equal("", loaded.DesktopUserId);
+        Assert.True(_f.LoggedError("is unreadable and is ignored"));
+    }
 }

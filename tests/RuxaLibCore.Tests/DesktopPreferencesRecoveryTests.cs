@@ -42,6 +42,26 @@ public sealed class DesktopPreferencesRecoveryTests : IDisposable
         Assert.Equal(10, new Preferences("Junk").GetInt("Gold", -1));
     }
 
+    [Fact]
+    public void A_store_file_above_its_cap_is_refused_by_its_length_moved_aside_unread_and_the_store_starts_empty()
+    {
+        var path = _folder.FileOf("Huge");
+        // Sparse: the disk holds nothing of it, so only a reader that reads it whole pays.
+        using (var file = new FileStream(path, FileMode.Create)) file.SetLength(100L * 1024 * 1024);
+
+        using var log = new LogCapture();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(-1, new Preferences("Huge").GetInt("Gold", -1));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated < 8 * 1024 * 1024, "opening the store allocated " + allocated + " bytes");
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("it is not read", error.Message);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "Huge.json.corrupt-*"));
+        Assert.Equal(100L * 1024 * 1024, new FileInfo(aside).Length);
+        Assert.False(File.Exists(path));
+    }
+
     [Theory]
     [InlineData("{\"int\": {\"Gold\": 500.5, \"Wood\": 7}, \"string\": {\"Name\": \"Mara\"}}", "\"Gold\"")]
     [InlineData("{\"string\": {\"Name\": \"Mara\"}, \"int\": {\"Wood\": 7, \"Gold\": \"lots\"}}", "\"Gold\"")]

@@ -78,6 +78,27 @@ public sealed class PreferencesCommitTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "Evil.json")));
     }
 
+    [Fact]
+    public void A_journal_above_its_cap_is_refused_by_its_length_and_set_aside_unread_and_the_stores_open()
+    {
+        new Preferences("Warehouse").SetInt("gold", 5);
+        _folder.Restart();
+        // Sparse: the disk holds nothing of it, so only a reader that reads it whole pays.
+        using (var file = new FileStream(Journal, FileMode.Create)) file.SetLength(100L * 1024 * 1024);
+
+        using var log = new LogCapture();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(5, new Preferences("Warehouse").GetInt("gold", 0));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated < 8 * 1024 * 1024, "opening the store allocated " + allocated + " bytes");
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("it is not read", error.Message);
+        Assert.False(File.Exists(Journal));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, PreferencesCommit.JournalFileName + ".corrupt-*"));
+        Assert.Equal(100L * 1024 * 1024, new FileInfo(aside).Length);
+    }
+
     [Theory]
     [InlineData("{\"files\":[{\"name\":\"Warehouse.json\",\"removed\":[],\"set\":[1,2]}]}")]
     [InlineData("{\"files\":[{\"name\":\"Warehouse.json\",\"removed\":[],\"set\":\"x\"}]}")]

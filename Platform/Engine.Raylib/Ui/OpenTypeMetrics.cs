@@ -44,7 +44,7 @@ internal sealed class OpenTypeMetrics
         (_cmapSubtable, _cmapFormat) = PickCmap(cmap);
     }
 
-    public static OpenTypeMetrics Load(string file) => new(File.ReadAllBytes(file));
+    public static OpenTypeMetrics Load(string file) => new(SafeFiles.ReadAllBytes(file, FileCaps.Asset));
 
     /// <summary>The advance of a character in ems (0 when the font lacks it and has no fallback glyph).</summary>
     public float AdvanceEm(int codepoint)

@@ -173,7 +173,7 @@ public static class AssetRegistry
             WarnOnce(path, "text");
             return null;
         }
-        try { return new TextAsset(path, File.ReadAllBytes(file)); }
+        try { return new TextAsset(path, SafeFiles.ReadAllBytes(file, FileCaps.Asset)); }
         catch (IOException e)
         {
             EngineLog.Write(LogSeverity.Error, $"Cannot read '{path}': {e.Message}");
@@ -191,7 +191,7 @@ public static class AssetRegistry
         {
             if (!TextExtensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase)) continue;
             var rel = folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f);
-            try { list.Add(new TextAsset(rel, File.ReadAllBytes(f))); }
+            try { list.Add(new TextAsset(rel, SafeFiles.ReadAllBytes(f, FileCaps.Asset))); }
             catch (IOException e) { EngineLog.Write(LogSeverity.Error, $"Cannot read '{rel}': {e.Message}"); }
         }
         return list;

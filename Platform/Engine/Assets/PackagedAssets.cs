@@ -32,7 +32,7 @@ public static class PackagedAssets
     {
         var full = Resolve(relativePath);
         if (full == null || !File.Exists(full)) return null;
-        try { return File.ReadAllBytes(full); }
+        try { return SafeFiles.ReadAllBytes(full, FileCaps.Asset); }
         catch (IOException e)
         {
             EngineLog.Write(LogSeverity.Error, $"Cannot read packaged asset '{relativePath}': {e.Message}");

@@ -80,7 +80,7 @@ internal static class AudioFileInfo
     /// <summary>Adds up the MPEG layer III frames after any ID3 tag.</summary>
     private static double? Mp3(string file)
     {
-        var b = File.ReadAllBytes(file);
+        var b = SafeFiles.ReadAllBytes(file, FileCaps.Asset);
         var at = 0;
         if (b.Length >= 10 && b[0] == 'I' && b[1] == 'D' && b[2] == '3')
             at = 10 + (b[6] << 21 | b[7] << 14 | b[8] << 7 | b[9]);

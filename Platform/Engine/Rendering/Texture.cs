@@ -105,7 +105,7 @@ public sealed class Texture
     /// <summary>Loads a texture by asset path (a .png under the content folder), or its placeholder with one warning.</summary>
     public static Texture Load(string path) => AssetRegistry.Load<Texture>(path);
 
-    internal static Texture FromFile(string path, string file) => FromPng(File.ReadAllBytes(file), path);
+    internal static Texture FromFile(string path, string file) => FromPng(SafeFiles.ReadAllBytes(file, FileCaps.Asset), path);
 
     /// <summary>A stand-in for a missing picture, filled with the same colour a placeholder sprite of the path gets.</summary>
     internal static Texture Placeholder(string path)

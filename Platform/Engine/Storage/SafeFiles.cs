@@ -76,8 +76,31 @@ public static class SafeFiles
         return Encoding.UTF8.GetString(span);
     }
 
+    /// <summary>As <see cref="File.ReadAllBytes"/> for a file at most <paramref name="maxBytes"/> long; a longer one throws <see cref="FileTooLargeException"/> unread.</summary>
+    public static byte[] ReadAllBytes(string path, long maxBytes) =>
+        ReadBounded(path, maxBytes, out var refusal) ?? throw new FileTooLargeException(refusal);
+
+    /// <summary>As <see cref="File.ReadAllText(string)"/> for a UTF-8 file at most <paramref name="maxBytes"/> long; a longer one throws <see cref="FileTooLargeException"/> unread.</summary>
+    public static string ReadAllText(string path, long maxBytes) =>
+        ReadTextBounded(path, maxBytes, out var refusal) ?? throw new FileTooLargeException(refusal);
+
     private static string TooLarge(string path, long length, long maxBytes) =>
         $"{path} is {length} bytes, above the {maxBytes} bytes a file of its kind may hold; it is not read";
+
+    /// <summary>Read and write for the owner alone: the mode of files that hold secrets.</summary>
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>
+    /// Takes every right but the owner's read and write from the file, where the system has such modes; true when others
+    /// had some, so the caller can say so. Windows files keep the folder's rights.
+    /// </summary>
+    public static bool MakeOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        if ((File.GetUnixFileMode(path) & ~OwnerOnly) == 0) return false;
+        File.SetUnixFileMode(path, OwnerOnly);
+        return true;
+    }
 
     public static void TryDelete(string path)
     {
@@ -95,3 +118,6 @@ public static class SafeFiles
         return target;
     }
 }
+
+/// <summary>A file above the size its kind may hold, refused before it was read. An <see cref="IOException"/>, so a reader's "could not read" path takes it.</summary>
+public sealed class FileTooLargeException(string message) : IOException(message);

@@ -30,6 +30,12 @@ public static class PictureFiles
             Index = index;
             return;
         }
+        if (new FileInfo(file).Length > FileCaps.Asset)
+        {
+            EngineLog.Write(LogSeverity.Error, $"The picture index {file} is above the {FileCaps.Asset} bytes an asset may hold and is not read; pictures are drawn as stand-ins.");
+            Index = index;
+            return;
+        }
         var n = 0;
         foreach (var line in File.ReadLines(file))
         {

@@ -57,7 +57,7 @@ public static class HeroFaces
         if (sprite?.TextureFile is not { } file) return null;
         try
         {
-            return Texture.FromPng(File.ReadAllBytes(file), path);
+            return Texture.FromPng(SafeFiles.ReadAllBytes(file, FileCaps.Asset), path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

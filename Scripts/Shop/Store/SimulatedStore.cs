@@ -178,14 +178,17 @@ public sealed class SimulatedStore
         if (!File.Exists(path)) return [];
         try
         {
-            return JsonSerializer.Deserialize<List<StoreLedgerEntry>>(File.ReadAllBytes(path), LedgerJson) ?? [];
+            // A ledger far above what purchases write is refused by its length and set aside unread.
+            var bytes = Engine.SafeFiles.ReadBounded(path, Engine.FileCaps.StoreLedger, out var refusal) ?? throw new InvalidDataException(refusal);
+            return JsonSerializer.Deserialize<List<StoreLedgerEntry>>(bytes, LedgerJson) ?? [];
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            var aside = path + ".corrupt-" + GameClock.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+            // Numbered when taken: a ledger set aside earlier is never replaced.
+            var aside = Engine.SafeFiles.AsidePathFor(path, GameClock.UtcNow);
             try
             {
-                File.Move(path, aside, overwrite: true);
+                File.Move(path, aside);
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {

@@ -147,13 +147,27 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.Contains(_f.Log.Errors, e => e.Contains("failed while it was granted", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_ledger_that_does_not_read_is_kept_aside_and_the_store_starts_a_new_one()
+    [Theory]
+    [InlineData("broken")]
+    [InlineData("100 MB")]
+    public void A_ledger_that_does_not_read_is_kept_aside_and_the_store_starts_a_new_one(string how)
     {
-        File.WriteAllText(Path.Combine(_f.World.Folder, SimulatedStore.LedgerFileName), "{broken");
+        var ledger = Path.Combine(_f.World.Folder, SimulatedStore.LedgerFileName);
+        if (how == "broken") File.WriteAllText(ledger, "{broken");
+        else
+        {
+            // Sparse: only a reader that reads it whole pays for it.
+            using var file = new FileStream(ledger, FileMode.Create);
+            file.SetLength(100L * 1024 * 1024);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         _f.Restart();
         Assert.Empty(Store.GetLedger());
-        Assert.Single(Directory.GetFiles(_f.World.Folder, SimulatedStore.LedgerFileName + ".corrupt-*"));
-        Assert.Contains(_f.Log.Errors, e => e.Contains("store ledger", StringComparison.Ordinal));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.True(allocated < 50L * 1024 * 1024, "the restart allocated " + allocated + " bytes");
+        var aside = Assert.Single(Directory.GetFiles(_f.World.Folder, SimulatedStore.LedgerFileName + ".corrupt-*"));
+        Assert.Equal(how == "broken" ? 7 : 100L * 1024 * 1024, new FileInfo(aside).Length);
+        Assert.Contains(_f.Log.Errors, e => e.Contains("store ledger", StringComparison.Ordinal)
+                                            && (how == "broken" || e.Contains("it is not read", StringComparison.Ordinal)));
     }
 }
