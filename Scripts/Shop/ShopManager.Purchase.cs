@@ -60,8 +60,11 @@ public sealed partial class ShopManager
                     return;
                 }
 
-                WarehouseManager.Instance.ConsumeWarehouseProp(price);
-                Complete(goods, count);
+                PaidChange.Run("Purchase of goods " + Dec(goods.Id) + " with diamonds", () =>
+                {
+                    WarehouseManager.Instance.ConsumeWarehouseProp(price);
+                    Complete(goods, count);
+                });
                 break;
             case ShopConsumeType.Inventory:
             case ShopConsumeType.Ads:
