@@ -7,6 +7,7 @@ using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Equipment;
 using Game.Heroes;
+using Game.Talents;
 using Game.Operation.Model;
 using Game.Recruit;
 using Game.Recruit.UI;
@@ -23,6 +24,14 @@ namespace Game.ShopKillHost;
 /// </summary>
 internal static class PayKill
 {
+    /// <summary>The managers the actions stand on, in the shell's order; the kill tests start the same list.</summary>
+    public static IBusinessManager[] Managers =>
+    [
+        HeroBondsManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
+        RecommendedTeamManager.Instance, TalentManager.Instance, EquipmentManager.Instance, HeroRecruitManager.Instance,
+        ExchangeShopManager.Instance,
+    ];
+
     // Arguments: the stores' folder, the assets folder, the UTC time in ticks, "pay", the action and the stop.
     public static int Run(string[] args)
     {
@@ -38,10 +47,7 @@ internal static class PayKill
             return 2;
         }
 
-        BusinessManagerPasses.Run([
-            HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance, EquipmentManager.Instance,
-            HeroRecruitManager.Instance, ExchangeShopManager.Instance,
-        ]);
+        BusinessManagerPasses.Run(Managers);
 
         void Halt(string at)
         {
@@ -105,6 +111,9 @@ internal static class PayKill
                 break;
             case "synthesis":
                 UIDirectorHelper.GetRandomHero(PropId.RandomEpicFragment, 1, 1);
+                break;
+            case "talent":
+                TalentManager.Instance.DrawPaidTalent();
                 break;
             case "equipment":
                 EquipmentManager.Instance.QuickUpgradeEquipment(EquipmentManager.Instance.GetAllEquipmentModels()[^1]);

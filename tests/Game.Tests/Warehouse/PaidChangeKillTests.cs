@@ -7,6 +7,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes;
+using Game.Talents;
 using Game.Operation.Model;
 using Game.Recruit;
 using Game.Shop;
@@ -47,9 +48,12 @@ public sealed class PaidChangeKillTests : IDisposable
         BuildingPreference.ResetForTests();
         ExchangeShopPreference.ResetForTests();
         HeroRecruitPreference.ResetForTests();
+        TalentPreference.ResetForTests();
+        // The child starts the same managers in the same order.
         BusinessManagerPasses.Run([
-            HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance, EquipmentManager.Instance,
-            HeroRecruitManager.Instance, ExchangeShopManager.Instance,
+            HeroBondsManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
+            RecommendedTeamManager.Instance, TalentManager.Instance, EquipmentManager.Instance, HeroRecruitManager.Instance,
+            ExchangeShopManager.Instance,
         ]);
     }
 
@@ -121,6 +125,11 @@ public sealed class PaidChangeKillTests : IDisposable
             Give(PropId.EquipmentScroll, 60);
             return [];
         }, () => Held(PropId.EquipmentScroll), () => EquipmentManager.Instance.GetAllEquipmentModels()[^1].Level),
+        "talent" => new(() =>
+        {
+            Give(PropId.GoldCoin, 250);
+            return [];
+        }, () => Held(PropId.GoldCoin), () => TalentManager.Instance.CurrentTalentLevel),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
     };
 
@@ -174,6 +183,8 @@ public sealed class PaidChangeKillTests : IDisposable
     [InlineData("exchange", "journal", true)]
     [InlineData("synthesis", "between", false)]
     [InlineData("synthesis", "journal", true)]
+    [InlineData("talent", "between", false)]
+    [InlineData("talent", "journal", true)]
     [InlineData("equipment", "between", false)]
     [InlineData("equipment", "journal", true)]
     public void A_payment_killed_before_what_it_bought_is_written_leaves_both_or_neither_after_the_restart(string name, string stop, bool done)
