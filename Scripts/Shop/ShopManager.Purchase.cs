@@ -75,7 +75,8 @@ public sealed partial class ShopManager
                     return;
                 }
 
-                Complete(goods, count);
+                // The day's claim count and what it grants are one write.
+                PaidChange.Run("Claim of goods " + Dec(goods.Id), () => Complete(goods, count));
                 break;
             case ShopConsumeType.Money:
                 if (string.IsNullOrEmpty(goods.ShopId))
