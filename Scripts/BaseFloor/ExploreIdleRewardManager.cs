@@ -189,10 +189,13 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         ArgumentNullException.ThrowIfNull(consumeProp);
         ArgumentNullException.ThrowIfNull(rewards);
         if (!WarehouseManager.Instance.HasEnoughProp(consumeProp)) return false;
-        StampDay();
-        PurchaseCount++;
-        WarehouseManager.Instance.ConsumeWarehouseProp(consumeProp);
-        foreach (var reward in rewards) WarehouseManager.Instance.AddWarehouseProp(reward);
+        PaidChange.Run("Quick claim for diamonds", () =>
+        {
+            StampDay();
+            PurchaseCount++;
+            WarehouseManager.Instance.ConsumeWarehouseProp(consumeProp);
+            foreach (var reward in rewards) WarehouseManager.Instance.AddWarehouseProp(reward);
+        });
         return true;
     }
 
@@ -202,10 +205,13 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         ArgumentNullException.ThrowIfNull(consumeProp);
         ArgumentNullException.ThrowIfNull(reward);
         if (!WarehouseManager.Instance.HasEnoughProp(consumeProp)) return false;
-        StampDay();
-        PurchaseCount++;
-        WarehouseManager.Instance.ConsumeWarehouseProp(consumeProp);
-        WarehouseManager.Instance.AddWarehouseProp(reward);
+        PaidChange.Run("Quick claim for diamonds", () =>
+        {
+            StampDay();
+            PurchaseCount++;
+            WarehouseManager.Instance.ConsumeWarehouseProp(consumeProp);
+            WarehouseManager.Instance.AddWarehouseProp(reward);
+        });
         return true;
     }
 

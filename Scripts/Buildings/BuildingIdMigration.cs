@@ -10,8 +10,8 @@ namespace Game.Buildings;
 
 /// <summary>
 /// Moves what saves made before the ground floor and the first depth floor were renumbered stored under the old
-/// building ids onto the new ones: the building records, the survivors born in or working at them, the heroes working
-/// there and the heroes lent to the platforms. Runs once; the marker sits in the building store, so a restored old
+/// building ids onto the new ones: the building records, the ad counts of their jobs, the survivors born in or working at
+/// them, the heroes working there and the heroes lent to the platforms. Runs once; the marker sits in the building store, so a restored old
 /// building store runs it again.
 /// </summary>
 public static class BuildingIdMigration
@@ -36,6 +36,7 @@ public static class BuildingIdMigration
         var store = BuildingPreference.GetPreference();
         if (store.GetBool(DoneKey, false)) return;
         MoveBuildings(store);
+        MoveAdsPassTimes(store);
         MoveStaff(StaffPreference.GetPreference());
         MoveHeroes(HeroPreference.GetPreference());
         MoveLentHeroes();
@@ -64,6 +65,19 @@ public static class BuildingIdMigration
             var to = OldToNew[old];
             store.SetString(BuildingPreference.BuildingKey(to), Rewrite<BuildingInfo>(text, "building " + Decimal(old), info => info.Id = to));
         }
+    }
+
+    // The counts follow their buildings: an old "10102_1" was the hay store's job, which is 10103 now.
+    private static void MoveAdsPassTimes(Preferences store)
+    {
+        var text = store.GetString(BuildingPreference.ConstructionAdsPassTimesKey, "");
+        if (string.IsNullOrEmpty(text)) return;
+        var old = new ConstructionAdsPassTimes();
+        old.Read(text);
+        var moved = new ConstructionAdsPassTimes();
+        foreach (var (id, count) in old.Entries) moved.SetCount(Map(id), count);
+        var rewritten = moved.ToString();
+        if (rewritten != text) store.SetString(BuildingPreference.ConstructionAdsPassTimesKey, rewritten);
     }
 
     private static void MoveStaff(Preferences store)

@@ -73,6 +73,28 @@ public sealed partial class BuildingManager
 
     // ----- unlock -----
 
+    /// <summary>Takes the unlock cost and starts the unlock as one write: a stop in between leaves both or neither.</summary>
+    public void PayAndStartUnlockBuilding(int buildingId, List<PropModel> cost)
+    {
+        ArgumentNullException.ThrowIfNull(cost);
+        PaidChange.Run("Unlock of building " + buildingId.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProps(cost);
+            StartUnlockBuilding(buildingId);
+        });
+    }
+
+    /// <summary>Takes the upgrade cost and starts the upgrade as one write: a stop in between leaves both or neither.</summary>
+    public void PayAndStartUpgradeBuilding(int buildingId)
+    {
+        var building = Require(buildingId);
+        PaidChange.Run("Upgrade of building " + buildingId.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProps(GetBuildingUpgradeCost(building));
+            StartUpgradeBuilding(buildingId);
+        });
+    }
+
     public void StartUnlockBuilding(int buildingId)
     {
         var building = Require(buildingId);

@@ -410,8 +410,11 @@ public sealed class EquipmentManager : IBusinessManager, ICloudSavable
         }
 
         if (costs.Count == 0) return;
-        WarehouseManager.Instance.ConsumeWarehouseProps(costs);
-        UpgradeEquipment(equipment.Id, costs.Count, notify: false);
+        PaidChange.Run("Upgrade of equipment " + equipment.Id.ToString(CultureInfo.InvariantCulture), () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProps(costs);
+            UpgradeEquipment(equipment.Id, costs.Count, notify: false);
+        });
     }
 
     /// <summary>Quick-upgrades the hero's items in list order, the first taking as many levels as the stock allows.</summary>
@@ -420,12 +423,15 @@ public sealed class EquipmentManager : IBusinessManager, ICloudSavable
         var worn = _equipmentModels.FindAll(m => m.EquipmentHeroId == heroId);
         if (worn.Count == 0) return;
         var changed = new List<EquipmentModel.IReadOnly>(worn.Count);
-        foreach (var model in worn)
+        PaidChange.Run("Upgrade of the equipment of hero " + heroId.ToString(CultureInfo.InvariantCulture), () =>
         {
-            QuickUpgradeEquipment(model);
-            Save(model);
-            changed.Add(model);
-        }
+            foreach (var model in worn)
+            {
+                QuickUpgradeEquipment(model);
+                Save(model);
+                changed.Add(model);
+            }
+        });
 
         Notify(_equipmentChangedListener, changed, changed);
     }
@@ -436,10 +442,13 @@ public sealed class EquipmentManager : IBusinessManager, ICloudSavable
         ArgumentNullException.ThrowIfNull(price);
         var model = Find(id);
         if (model is null) return;
-        model.Level = 1;
-        WarehouseManager.Instance.ConsumeWarehouseProp(price);
-        Save(model);
-        EquipmentPreference.EquipmentLevelResetCount++;
+        PaidChange.Run("Level reset of equipment " + id.ToString(CultureInfo.InvariantCulture), () =>
+        {
+            model.Level = 1;
+            WarehouseManager.Instance.ConsumeWarehouseProp(price);
+            Save(model);
+            EquipmentPreference.EquipmentLevelResetCount++;
+        });
         Notify(_equipmentChangedListener, [model], [model]);
     }
 

@@ -270,10 +270,13 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
 
         var hero = heroUpgradeModel.Hero;
         var from = hero.Level;
-        WarehouseManager.Instance.ConsumeWarehouseProp(heroUpgradeModel.UpgradeCostSum);
-        hero.Level = from + heroUpgradeModel.UpgradedLv;
-        SaveData(hero);
-        foreach (var listener in _heroLevelUpgradedListeners.ToArray()) listener(hero);
+        PaidChange.Run("Level-up of hero " + hero.Id.ToString(CultureInfo.InvariantCulture), () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(heroUpgradeModel.UpgradeCostSum);
+            hero.Level = from + heroUpgradeModel.UpgradedLv;
+            SaveData(hero);
+            foreach (var listener in _heroLevelUpgradedListeners.ToArray()) listener(hero);
+        });
         AppTracker.Instance.TrackHeroUpgrade(hero.Id, hero.RarityId, hero.Level);
         EventBus.Instance.Post(new HeroChangedEvent(hero, false, true));
         if (hero.IsBattleSkillLevelChanged(from, hero.Level))
@@ -316,12 +319,15 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
         cost?.TryGetSingleCost(HeroStarUpgradeCostType.Self, out _, out cards);
         cost?.TryGetSingleCost(HeroStarUpgradeCostType.ConversionBadge, out badgeId, out badges);
 
-        hero.Star += 1;
-        hero.Cards -= cards;
-        if (badges > 0) WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(badgeId, badges));
-        SaveData(hero);
+        PaidChange.Run("Star-up of hero " + hero.Id.ToString(CultureInfo.InvariantCulture), () =>
+        {
+            hero.Star += 1;
+            hero.Cards -= cards;
+            if (badges > 0) WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(badgeId, badges));
+            SaveData(hero);
+            foreach (var listener in _heroStarUpgradedListeners.ToArray()) listener(hero);
+        });
         AppTracker.Instance.TrackHeroStarUp(hero.Id, hero.RarityId, hero.Star);
-        foreach (var listener in _heroStarUpgradedListeners.ToArray()) listener(hero);
         EventBus.Instance.Post(new HeroCardsChangedEvent(hero.Id, hero.Cards, -cards));
         EventBus.Instance.Post(new HeroChangedEvent(hero, true, false));
     }
@@ -345,11 +351,14 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
     {
         ArgumentNullException.ThrowIfNull(hero);
         ArgumentNullException.ThrowIfNull(consumeProp);
-        hero.Level = 1;
-        WarehouseManager.Instance.ConsumeWarehouseProp(consumeProp);
-        SaveData(hero);
-        HeroPreference.HeroLevelResetCount += 1;
-        foreach (var listener in _heroLevelUpgradedListeners.ToArray()) listener(hero);
+        PaidChange.Run("Level reset of hero " + hero.Id.ToString(CultureInfo.InvariantCulture), () =>
+        {
+            hero.Level = 1;
+            WarehouseManager.Instance.ConsumeWarehouseProp(consumeProp);
+            SaveData(hero);
+            HeroPreference.HeroLevelResetCount += 1;
+            foreach (var listener in _heroLevelUpgradedListeners.ToArray()) listener(hero);
+        });
         EventBus.Instance.Post(new HeroChangedEvent(hero, false, false));
     }
 

@@ -174,7 +174,7 @@ public sealed partial class ExchangeShopManager : IBusinessManager, ICloudSavabl
         switch ((ExchangeShopConsumeType)goods.ShopConsumeType)
         {
             case ExchangeShopConsumeType.Ads:
-                CompleteBuySuccess(goods, num);
+                PaidChange.Run("Exchange of goods " + shopGoodsId.ToString(CultureInfo.InvariantCulture), () => CompleteBuySuccess(goods, num));
                 return;
             case ExchangeShopConsumeType.BossChallengesCoin or ExchangeShopConsumeType.ExpeditionToken or ExchangeShopConsumeType.StarLightStone:
                 var amount = goods.ConsumeNum * num * discount;
@@ -187,8 +187,11 @@ public sealed partial class ExchangeShopManager : IBusinessManager, ICloudSavabl
                     BubbleManager.Instance.AddTipPopupBubble(string.Format(CultureInfo.InvariantCulture, format, currency), true);
                     return;
                 }
-                warehouse.ConsumeWarehouseProp(price);
-                CompleteBuySuccess(goods, num);
+                PaidChange.Run("Exchange of goods " + shopGoodsId.ToString(CultureInfo.InvariantCulture), () =>
+                {
+                    warehouse.ConsumeWarehouseProp(price);
+                    CompleteBuySuccess(goods, num);
+                });
                 return;
         }
     }

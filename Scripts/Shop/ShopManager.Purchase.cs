@@ -60,8 +60,11 @@ public sealed partial class ShopManager
                     return;
                 }
 
-                WarehouseManager.Instance.ConsumeWarehouseProp(price);
-                Complete(goods, count);
+                PaidChange.Run("Purchase of goods " + Dec(goods.Id) + " with diamonds", () =>
+                {
+                    WarehouseManager.Instance.ConsumeWarehouseProp(price);
+                    Complete(goods, count);
+                });
                 break;
             case ShopConsumeType.Inventory:
             case ShopConsumeType.Ads:
@@ -72,7 +75,8 @@ public sealed partial class ShopManager
                     return;
                 }
 
-                Complete(goods, count);
+                // The day's claim count and what it grants are one write.
+                PaidChange.Run("Claim of goods " + Dec(goods.Id), () => Complete(goods, count));
                 break;
             case ShopConsumeType.Money:
                 if (string.IsNullOrEmpty(goods.ShopId))

@@ -182,9 +182,14 @@ public sealed class TalentManager : IBusinessManager, ICloudSavable
         if (!CanDrawTalent()) return 0;
         var cost = GetUpgradeCost();
         if (cost is null || !WarehouseManager.Instance.HasEnoughProp(cost, 1)) return 0;
-        var id = DrawTalent();
-        if (id == 0 || !UpgradeTalent(id)) return 0;
-        WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+        var id = 0;
+        PaidChange.Run("Paid talent draw", () =>
+        {
+            var drawn = DrawTalent();
+            if (drawn == 0 || !UpgradeTalent(drawn)) return;
+            WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+            id = drawn;
+        });
         return id;
     }
 

@@ -16,8 +16,16 @@ using DicDataManager = Game.Common.Business.DicDataManager;
 // Arguments: the stores' folder, the assets folder, the UTC time in ticks, the goods id, and where to stop:
 // "paid", "completion", "journal", "commit", "finish" or "none"; then optionally "evolve <hero id>", which offers that
 // hero's evolve pack and buys it in place of the goods. At the stop it prints the stop's name and waits to be killed;
-// the sheet approves at once. Every run of the purchase listener prints "listener".
+// the sheet approves at once. Every run of the purchase listener prints "listener". With "pay" in place of the goods id
+// it runs one of the game's pay-and-grant actions instead (see PayKill).
 EngineLog.ConsoleEnabled = false;
+if (args.Length > 5 && args[3] == "pay")
+{
+    StreamingAssetsReader.Initialize(args[1]);
+    GameClock.Provider = new ManualClock(new DateTimeOffset(long.Parse(args[2], CultureInfo.InvariantCulture), TimeSpan.Zero));
+    return Game.ShopKillHost.PayKill.Run(args);
+}
+
 var folder = args[0];
 StreamingAssetsReader.Initialize(args[1]);
 GameClock.Provider = new ManualClock(new DateTimeOffset(long.Parse(args[2], CultureInfo.InvariantCulture), TimeSpan.Zero));

@@ -158,8 +158,7 @@ public sealed partial class OperationUIDirector
         var warehouse = WarehouseManager.Instance;
         if (!warehouse.HasEnoughProps(cost)) return;
         AudioPlayer.Instance.PlayUISound(UISounds.AnimationUnderConstruction);
-        warehouse.ConsumeWarehouseProps(cost);
-        manager.StartUnlockBuilding(building.Id);
+        manager.PayAndStartUnlockBuilding(building.Id, cost);
         sheet.DismissView();
     }
 

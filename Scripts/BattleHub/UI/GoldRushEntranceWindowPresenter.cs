@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using System.Globalization;
 using Game.App.Business;
 using Game.Battle.Model;
@@ -68,8 +69,11 @@ public sealed class GoldRushEntranceWindowPresenter : UIBasePresenter<GoldRushEn
         if (GoldRushProgress.Current is not { } rush) return false;
         var cost = new PropModel(PropId.Diamond, count);
         if (!WarehouseManager.Instance.HasEnoughProp(cost)) return false;
-        WarehouseManager.Instance.ConsumeWarehouseProp(cost);
-        rush.AddBattleSweepTimes(1);
+        PaidChange.Run("Extra gold rush for diamonds", () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+            rush.AddBattleSweepTimes(1);
+        });
         return true;
     }
 

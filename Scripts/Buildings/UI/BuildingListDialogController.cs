@@ -130,17 +130,23 @@ public sealed class BuildingListDialogPresenter : UIBasePresenter<BuildingListVi
             case AccelerationType.AccelCoupon:
                 var coupon = new PropModel(PropId.AccelCoupon, 1);
                 if (!warehouse.HasEnoughProp(coupon, 1)) return;
-                warehouse.ConsumeWarehouseProp(coupon, true);
-                Subtract(building, BuildingUpgradePresenter.CouponSeconds);
+                PaidChange.Run("Shortening the job of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
+                {
+                    warehouse.ConsumeWarehouseProp(coupon, true);
+                    Subtract(building, BuildingUpgradePresenter.CouponSeconds);
+                });
                 break;
             default:
                 var price = BuildingManager.GetBuildingFinishConstructionCostDiamonds(building);
                 if (!warehouse.HasEnoughProp(price, 1)) return;
-                warehouse.ConsumeWarehouseProp(price, true);
+                PaidChange.Run("Finishing building " + building.Id.ToString(CultureInfo.InvariantCulture) + " with diamonds", () =>
+                {
+                    warehouse.ConsumeWarehouseProp(price, true);
+                    if (building.IsUpgrading) manager.CompleteBuildingUpgrade(building.Id);
+                    else if (building.IsUnlocking) manager.CompleteBuildingUnlock(building.Id);
+                    else if (building.IsRepairing) manager.CompleteBuildingRepair(building.Id);
+                });
                 AppTracker.Instance.TrackGemCost(AppTracker.GemChangeType.SkipBuilding, (int)price.Quantity);
-                if (building.IsUpgrading) manager.CompleteBuildingUpgrade(building.Id);
-                else if (building.IsUnlocking) manager.CompleteBuildingUnlock(building.Id);
-                else if (building.IsRepairing) manager.CompleteBuildingRepair(building.Id);
                 break;
         }
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Game.Common.Business;
 using Game.App.Business;
 using Game.App.Model;
 using Game.Common.Model;
@@ -32,16 +34,22 @@ public sealed class BuildingManagePagePresenter : UIBasePresenter<BuildingManage
     {
         if (_building is not BuildingModel building || !BuildingManager.CanUpgradeBuildingProduction(building)) return;
         if (building.ProductionLevel + 1 >= building.GetProductionEvolveStageLv(building.ProductionEvolveStage + 1)) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
-        if (BuildingManager.GetBuildingProductionUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
-        BuildingManager.Instance.UpgradeBuildingProduction(building.Id);
+        PaidChange.Run("Production upgrade of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
+        {
+            if (BuildingManager.GetBuildingProductionUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
+            BuildingManager.Instance.UpgradeBuildingProduction(building.Id);
+        });
     }
 
     public void UpgradeBuildingEfficiency()
     {
         if (_building is not BuildingModel building || !BuildingManager.Instance.CanUpgradeBuildingEfficiency(building.Id)) return;
         if (building.EfficiencyLevel + 1 >= building.GetEfficiencyEvolveStageLv(building.EfficiencyEvolveStage + 1)) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
-        if (BuildingManager.GetBuildingEfficiencyUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
-        BuildingManager.Instance.UpgradeBuildingEfficiency(building.Id);
+        PaidChange.Run("Efficiency upgrade of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
+        {
+            if (BuildingManager.GetBuildingEfficiencyUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
+            BuildingManager.Instance.UpgradeBuildingEfficiency(building.Id);
+        });
     }
 
     public void UpdateBuildingEmergency()

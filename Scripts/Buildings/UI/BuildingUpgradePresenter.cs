@@ -56,8 +56,7 @@ public sealed class BuildingUpgradePresenter : UIBasePresenter<BuildingUpgradeCo
             return;
         }
         AudioPlayer.Instance.PlayUISound(UISounds.AnimationUnderConstruction);
-        WarehouseManager.Instance.ConsumeWarehouseProps(BuildingManager.GetBuildingUpgradeCost(building));
-        manager.StartUpgradeBuilding(building.Id);
+        manager.PayAndStartUpgradeBuilding(building.Id);
         View?.ShowData();
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Game.Common.Business;
 using Game.App.Business;
 using Game.Common.Model;
 using Game.Shop;
@@ -12,29 +14,35 @@ public static class ConstructionSpeedUp
         var price = BuildingManager.GetBuildingFinishConstructionCostDiamonds(building);
         var warehouse = WarehouseManager.Instance;
         if (!warehouse.HasEnoughProp(price, 1)) return;
-        warehouse.ConsumeWarehouseProp(price, true);
+        PaidChange.Run("Finishing building " + building.Id.ToString(CultureInfo.InvariantCulture) + " with diamonds", () =>
+        {
+            warehouse.ConsumeWarehouseProp(price, true);
+            if (building.Level != 0) BuildingManager.Instance.CompleteBuildingUpgrade(building.Id);
+            else BuildingManager.Instance.CompleteBuildingUnlock(building.Id);
+        });
         AppTracker.Instance.TrackGemCost(AppTracker.GemChangeType.SkipBuilding, (int)price.Quantity);
-        if (building.Level != 0) BuildingManager.Instance.CompleteBuildingUpgrade(building.Id);
-        else BuildingManager.Instance.CompleteBuildingUnlock(building.Id);
     }
 
     public static void Subtract(BuildingModel.IReadOnly building, bool useAccelCoupon)
     {
         var manager = BuildingManager.Instance;
-        int seconds;
-        if (useAccelCoupon)
+        var coupon = new PropModel(PropId.AccelCoupon, 1);
+        if (useAccelCoupon && !WarehouseManager.Instance.HasEnoughProp(coupon, 1)) return;
+        PaidChange.Run("Shortening the job of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
         {
-            var coupon = new PropModel(PropId.AccelCoupon, 1);
-            if (!WarehouseManager.Instance.HasEnoughProp(coupon, 1)) return;
-            WarehouseManager.Instance.ConsumeWarehouseProp(coupon, true);
-            seconds = BuildingUpgradePresenter.CouponSeconds;
-        }
-        else
-        {
-            manager.SetConstructionAdsPassTimes(building.Id, manager.GetConstructionAdsPassTimes(building.Id) + 1);
-            seconds = BuildingUpgradePresenter.AdSeconds;
-        }
-        if (building.Level != 0) manager.SubtractBuildingUpgradeTime(building.Id, seconds);
-        else manager.SubtractBuildingUnlockTime(building.Id, seconds);
+            int seconds;
+            if (useAccelCoupon)
+            {
+                WarehouseManager.Instance.ConsumeWarehouseProp(coupon, true);
+                seconds = BuildingUpgradePresenter.CouponSeconds;
+            }
+            else
+            {
+                manager.SetConstructionAdsPassTimes(building.Id, manager.GetConstructionAdsPassTimes(building.Id) + 1);
+                seconds = BuildingUpgradePresenter.AdSeconds;
+            }
+            if (building.Level != 0) manager.SubtractBuildingUpgradeTime(building.Id, seconds);
+            else manager.SubtractBuildingUnlockTime(building.Id, seconds);
+        });
     }
 }

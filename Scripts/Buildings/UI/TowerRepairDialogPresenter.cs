@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using Game.App.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
@@ -29,8 +30,12 @@ public sealed class TowerRepairDialogPresenter : UIBasePresenter<TowerRepairDial
         var price = BuildingManager.GetBuildingFinishConstructionCostDiamonds(_building);
         if (!WarehouseManager.Instance.HasEnoughProp(price, 1)) return;
         AppTracker.Instance.TrackGemCost(AppTracker.GemChangeType.SkipBuilding, (int)price.Quantity);
-        WarehouseManager.Instance.ConsumeWarehouseProp(price, true);
-        BuildingManager.Instance.CompleteBuildingRepair(_building.Id);
+        var id = _building.Id;
+        PaidChange.Run("Finishing the repair of building " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " with diamonds", () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(price, true);
+            BuildingManager.Instance.CompleteBuildingRepair(id);
+        });
     }
 
     public void ReduceRepairTime(int seconds)

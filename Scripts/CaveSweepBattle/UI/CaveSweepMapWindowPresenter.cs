@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using Game.App.Business;
 using Game.CaveSweepBattle.Business;
 using Game.Common.Model;
@@ -24,8 +25,11 @@ public sealed class CaveSweepMapWindowPresenter : UIBasePresenter<CaveSweepMapWi
     {
         var cost = new PropModel(PropId.Diamond, count);
         if (!WarehouseManager.Instance.HasEnoughProp(cost)) return false;
-        WarehouseManager.Instance.ConsumeWarehouseProp(cost);
-        CaveSweepBattleManager.Instance.AddBattleRewardTimes(1);
+        PaidChange.Run("Extra cave sweep for diamonds", () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+            CaveSweepBattleManager.Instance.AddBattleRewardTimes(1);
+        });
         return true;
     }
 

@@ -113,8 +113,11 @@ public sealed class EquipmentDetailDialogController : CommonDialogController<Equ
         var price = item.GetUpgradeCost(item.Level);
         if (_costHeld && WarehouseManager.Instance.HasEnoughProp(price))
         {
-            WarehouseManager.Instance.ConsumeWarehouseProp(price);
-            EquipmentManager.Instance.UpgradeEquipment(item.Id, 1, true);
+            PaidChange.Run("Upgrade of equipment " + item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+            {
+                WarehouseManager.Instance.ConsumeWarehouseProp(price);
+                EquipmentManager.Instance.UpgradeEquipment(item.Id, 1, true);
+            });
             return;
         }
 

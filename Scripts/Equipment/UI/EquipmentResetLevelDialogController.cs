@@ -76,8 +76,12 @@ public sealed class EquipmentResetLevelDialogController : CommonDialogController
     public bool ResetHeroLevel()
     {
         if (_item is not { } item || _refund is null || !WarehouseManager.Instance.HasEnoughProp(_price)) return false;
-        WarehouseManager.Instance.AddWarehouseProp(_refund);
-        EquipmentManager.Instance.ResetEquipmentLevel(item.Id, _price);
+        var (refund, price) = (_refund, _price);
+        PaidChange.Run("Level reset of equipment " + item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            WarehouseManager.Instance.AddWarehouseProp(refund);
+            EquipmentManager.Instance.ResetEquipmentLevel(item.Id, price);
+        });
         UIDirectorHelper.ShowRewards([_refund], true, null);
         return true;
     }

@@ -313,9 +313,12 @@ public sealed partial class ExpeditionMapBattleManager : BaseBattleManager, IClo
     public bool RecoverEnergyByDiamond()
     {
         if (!CanDiamondRecoverEnergy()) return false;
-        WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(PropId.Diamond, new HugeNumber(DiamondRecoverEnergyCost)));
-        AddProp(new PropModel(PropId.ExpeditionEnergy, new HugeNumber(DiamondRecoverEnergy)));
-        AddDiamondRecoverEnergyTimes(1);
+        PaidChange.Run("Expedition energy for diamonds", () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(PropId.Diamond, new HugeNumber(DiamondRecoverEnergyCost)));
+            AddProp(new PropModel(PropId.ExpeditionEnergy, new HugeNumber(DiamondRecoverEnergy)));
+            AddDiamondRecoverEnergyTimes(1);
+        });
         return true;
     }
 

@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using Game.App.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
@@ -28,9 +29,13 @@ public sealed class HeroResetLevelDialogPresenter : UIBasePresenter<HeroResetLev
     public bool ResetHeroLevel()
     {
         if (_heroModel is null || _costProp is null || !WarehouseManager.Instance.HasEnoughProp(_costProp)) return false;
-        var refund = HeroManager.Instance.GetResetHeroLevelReturn(_heroModel);
-        WarehouseManager.Instance.AddWarehouseProp(refund);
-        HeroManager.Instance.ResetHeroLevel(_heroModel, _costProp);
+        var (hero, price) = (_heroModel, _costProp);
+        var refund = HeroManager.Instance.GetResetHeroLevelReturn(hero);
+        PaidChange.Run("Level reset of hero " + hero.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            WarehouseManager.Instance.AddWarehouseProp(refund);
+            HeroManager.Instance.ResetHeroLevel(hero, price);
+        });
         View?.CreateRewardPropBubble(refund);
         return true;
     }

@@ -313,10 +313,13 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
         if (_exchangeModels.Find(m => m.Id == id) is not { } model) return;
         var warehouse = WarehouseManager.Instance;
         if (!warehouse.HasEnoughProp(model.Cost, 1) || model.IsMaxExchange) return;
-        model.CurrentExchangeQuantity++;
-        warehouse.ConsumeWarehouseProp(model.Cost.Copy(), true);
-        warehouse.AddWarehouseProp(model.Reward.Copy(), true);
-        MiniGamePassPreference.SetExchange(id, model.CurrentExchangeQuantity);
+        PaidChange.Run("Mini-game exchange " + id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            model.CurrentExchangeQuantity++;
+            warehouse.ConsumeWarehouseProp(model.Cost.Copy(), true);
+            warehouse.AddWarehouseProp(model.Reward.Copy(), true);
+            MiniGamePassPreference.SetExchange(id, model.CurrentExchangeQuantity);
+        });
         AppTracker.Instance.TrackMiniGame1Exchange(id, model.CurrentExchangeQuantity);
         EventBus.Instance.Post(new MiniGameExchangeEvent(model.Reward));
         EventBus.Instance.Post(new UpdateMiniGameRewardsEvent(_exchangeModels));

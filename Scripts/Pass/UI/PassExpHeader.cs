@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -42,8 +43,11 @@ public sealed class PassExpHeader(Component owner, Func<PassExpHeaderWidgets?> w
     {
         var price = new PropModel(PropId.Diamond, new HugeNumber(diamonds));
         if (!WarehouseManager.Instance.HasEnoughProp(price)) return false;
-        WarehouseManager.Instance.ConsumeWarehouseProp(price, true);
-        pass.AddExp(exp);
+        PaidChange.Run("Pass experience for diamonds", () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(price, true);
+            pass.AddExp(exp);
+        });
         return true;
     }
 

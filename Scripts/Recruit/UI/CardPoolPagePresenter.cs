@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using Game.App.Business;
 using Game.App.Model;
 using Game.Common.Model;
@@ -40,14 +41,22 @@ public abstract class CardPoolPagePresenter<TView> : UIBasePresenter<TView> wher
     public virtual void RecruitMin()
     {
         if (_heroRecruitModel is not { } pool || !Recruit.CanStartRecruit(pool.Id)) return;
-        if (Pay(pool.MinCostProp, pool.MinDiamondCostProp)) StartRecruit(pool, Min);
+        PayAndStartRecruit(pool, pool.MinCostProp, pool.MinDiamondCostProp, Min);
     }
 
     public void RecruitMax()
     {
         if (_heroRecruitModel is not { } pool || !Recruit.CanStartRecruit(pool.Id)) return;
-        if (Pay(pool.MaxCostProp, pool.MaxDiamondCostProp)) StartRecruit(pool, Max);
+        PayAndStartRecruit(pool, pool.MaxCostProp, pool.MaxDiamondCostProp, Max);
     }
+
+    // The price and the recruit's cards and records are one write: a stop in between leaves both or neither.
+    private void PayAndStartRecruit(HeroRecruitModel pool, PropModel? tickets, PropModel? diamonds, int times) =>
+        PaidChange.Run("Recruit of " + times.ToString(System.Globalization.CultureInfo.InvariantCulture) + " in pool " +
+                       pool.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            if (Pay(tickets, diamonds)) StartRecruit(pool, times);
+        });
 
     private bool Pay(PropModel? tickets, PropModel? diamonds)
     {

@@ -15,8 +15,12 @@ public sealed class NormalCardPoolPagePresenter : CardPoolPagePresenter<NormalCa
             return;
         }
 
-        Recruit.SetFreeRecruitDate(pool.Id, GameClock.UtcNow);
-        StartRecruit(pool, Min);
+        // The day's free draw is spent and its cards granted as one write.
+        PaidChange.Run("Free recruit in pool " + pool.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            Recruit.SetFreeRecruitDate(pool.Id, GameClock.UtcNow);
+            StartRecruit(pool, Min);
+        });
     }
 
     /// <summary>After the rewarded ad: one draw, paid by the ad.</summary>
@@ -24,8 +28,11 @@ public sealed class NormalCardPoolPagePresenter : CardPoolPagePresenter<NormalCa
     {
         if (_heroRecruitModel is not { CanAdsRecruit: true } pool || !Recruit.CanStartRecruit(pool.Id)) return;
         View?.SetRecruitInteractable(false);
-        Recruit.SetAdsRecruitDate(pool.Id, GameClock.UtcNow);
-        Recruit.SetAdsRecruitTimes(pool.Id, Recruit.GetAdsRecruitTimes(pool.HeroPoolType) + 1);
-        StartRecruit(pool, Min, withSound: false);
+        PaidChange.Run("Ad recruit in pool " + pool.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            Recruit.SetAdsRecruitDate(pool.Id, GameClock.UtcNow);
+            Recruit.SetAdsRecruitTimes(pool.Id, Recruit.GetAdsRecruitTimes(pool.HeroPoolType) + 1);
+            StartRecruit(pool, Min, withSound: false);
+        });
     }
 }

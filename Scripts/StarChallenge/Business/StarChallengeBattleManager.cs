@@ -356,9 +356,12 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
     {
         var cost = CurrentDiamondCost;
         if (!WarehouseManager.Instance.HasEnoughProp(cost)) return;
-        WarehouseManager.Instance.ConsumeWarehouseProp(cost);
-        StarChallengePreference.CurrentDiamondRecoveryTimes = CurrentDiamondRecoveryTimes + 1;
-        AddEnergy(DiamondRecoverEnergy, true);
+        PaidChange.Run("Star challenge energy for diamonds", () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+            StarChallengePreference.CurrentDiamondRecoveryTimes = CurrentDiamondRecoveryTimes + 1;
+            AddEnergy(DiamondRecoverEnergy, true);
+        });
     }
 
     /// <summary>Units earned while the game was closed; the countdown resumes where the period in progress stands.</summary>

@@ -63,10 +63,13 @@ public sealed class TaskAssignmentAddTaskDialogPresenter : UIBasePresenter<TaskA
         }
 
         if (!WarehouseManager.Instance.HasEnoughProp(Price)) return false;
-        WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(PropId.Diamond, AddTaskAssignmentCostDiamond));
-        AppTracker.Instance.TrackGemCost(AppTracker.GemChangeType.TaskAssignmentAddTask, AddTaskAssignmentCostDiamond);
         var (start, end) = DiamondStarRange(_starLv);
-        manager.ExtendAddNewTaskAssignment(GameRandom.Source.Next(start, end + 1));
+        PaidChange.Run("Extra task for diamonds", () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(PropId.Diamond, AddTaskAssignmentCostDiamond));
+            manager.ExtendAddNewTaskAssignment(GameRandom.Source.Next(start, end + 1));
+        });
+        AppTracker.Instance.TrackGemCost(AppTracker.GemChangeType.TaskAssignmentAddTask, AddTaskAssignmentCostDiamond);
         return true;
     }
 

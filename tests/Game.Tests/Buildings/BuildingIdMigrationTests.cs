@@ -39,6 +39,8 @@ public sealed class BuildingIdMigrationTests : IDisposable
         building.SetString("BuildingId_20102", Building(20102, 2, 1));
         building.SetString("BuildingId_20110", Building(20110, 1, 1));
         building.SetString("BuildingId_20111", Building(20111, 1, 1, rewards: true));
+        // The old hay store's job was shortened by one ad; the hunter's house keeps its id.
+        building.SetString(BuildingPreference.ConstructionAdsPassTimesKey, "10102_1,10104_2");
 
         var staff = StaffPreference.GetPreference();
         staff.SetString("Staff_10103000", """{"StaffId":10103000,"BirthBuildingId":10103,"WorkBuildingId":10102,"PhysicalStrength":40,"Spirit":50,"Sanity":60}""");
@@ -88,6 +90,7 @@ public sealed class BuildingIdMigrationTests : IDisposable
         Assert.Same(HeroManager.Instance.GetHeroById(0), hay.AppointedHero);
         Assert.Equal(5, HeroManager.Instance.GetHeroById(0)!.Level);
         Assert.Equal([(10150, 7), (20111, 8)], TownDefencePreference.LoadFreeAssignedHeroes());
+        Assert.Equal((1, 0, 2), (Buildings.GetConstructionAdsPassTimes(10103), Buildings.GetConstructionAdsPassTimes(10102), Buildings.GetConstructionAdsPassTimes(10104)));
     }
 
     [Fact]
@@ -109,6 +112,7 @@ public sealed class BuildingIdMigrationTests : IDisposable
         Assert.Equal((dormitory, hay), (building.GetString("BuildingId_10102", ""), building.GetString("BuildingId_10103", "")));
         Assert.Contains("\"Lv\":3", dormitory);
         Assert.Equal(survivor, _world.Store(StaffPreference.StoreName).GetString("Staff_10102000", ""));
+        Assert.Equal("10103_1,10104_2", building.GetString(BuildingPreference.ConstructionAdsPassTimesKey, ""));
     }
 
     [Fact]
@@ -158,6 +162,7 @@ public sealed class OldBuildingIdsStartTests : IDisposable
         Assert.Equal((BuildingType.HayStore, 10), (buildings.GetBuildingModel(10103)!.BuildingType, buildings.GetBuildingModel(10103)!.ProductionLevel));
         Assert.Equal(2, buildings.GetBuildingModel(20199)!.Level);
         Assert.Equal(10103, HeroManager.Instance.GetHeroById(0)!.WorkBuildingId);
+        Assert.Equal((1, 0), (buildings.GetConstructionAdsPassTimes(10103), buildings.GetConstructionAdsPassTimes(10102)));
         Assert.True(BuildingPreference.GetPreference().GetBool(BuildingIdMigration.DoneKey, false));
     }
 }

@@ -64,9 +64,12 @@ public sealed class BuyEnergyDialogPresenter : UIBasePresenter<BuyEnergyDialogCo
             BubbleManager.Instance.AddTipBubble(L10n.GetStr("InsufficientNumberOfTimes", true), true);
             return;
         }
-        Sky.DiamondBuyTimes -= 1;
-        warehouse.ConsumeWarehouseProp(new PropModel(PropId.Diamond, new HugeNumber(AbyssSkyConstants.BuyEnergyCost)));
-        warehouse.AddWarehouseProp(new PropModel(PropId.EnergyGreen, new HugeNumber(DiamondBuyEnergyQuantity)));
+        PaidChange.Run("Abyss energy for diamonds", () =>
+        {
+            Sky.DiamondBuyTimes -= 1;
+            warehouse.ConsumeWarehouseProp(new PropModel(PropId.Diamond, new HugeNumber(AbyssSkyConstants.BuyEnergyCost)));
+            warehouse.AddWarehouseProp(new PropModel(PropId.EnergyGreen, new HugeNumber(DiamondBuyEnergyQuantity)));
+        });
     }
 
     [SubscribeEvent]

@@ -80,8 +80,11 @@ public sealed class BossChallengesEntranceViewPresenter : UIBasePresenter<BossCh
         var price = new PropModel(PropId.Diamond, new HugeNumber(Progress.GetExtraBattleTimesConsume()));
         if (WarehouseManager.Instance.HasEnoughProp(price))
         {
-            WarehouseManager.Instance.ConsumeWarehouseProp(price);
-            Progress.AddExtraBattleTimes(1);
+            PaidChange.Run("Extra boss challenge for diamonds", () =>
+            {
+                WarehouseManager.Instance.ConsumeWarehouseProp(price);
+                Progress.AddExtraBattleTimes(1);
+            });
             return true;
         }
         View?.ShowShopView(BossChallengesEntranceViewController.PurchaseScene, ShopGroupType.Diamond);

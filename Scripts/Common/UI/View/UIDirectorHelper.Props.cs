@@ -58,23 +58,27 @@ public static partial class UIDirectorHelper
     public static void GetRandomHero(int propId, int synthesisCount, int rarity)
     {
         if (synthesisCount <= 0) return;
-        WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(propId, synthesisCount * PropHelper.GetSinglePropRequiredCount(propId)));
         var pool = HeroManager.Instance.GetAllHeroes().FindAll(h => h.RarityId == rarity);
-        if (pool.Count == 0)
-        {
-            Log.E(string.Format(CultureInfo.InvariantCulture, "No hero of rarity {0} to draw for prop {1}", rarity, propId), withStackTrace: false);
-            return;
-        }
         var rewards = new List<RewardModel>(synthesisCount);
-        for (var i = 0; i < synthesisCount; i++)
+        PaidChange.Run("Turning prop " + propId.ToString(CultureInfo.InvariantCulture) + " into heroes", () =>
         {
-            var hero = pool[GameRandom.Source.Next(0, pool.Count)];
-            var isNew = !hero.IsUnlocked;
-            var (conversion, added, total) = HeroManager.HeroCardConversionProp(hero, 1);
-            rewards.Add(new RewardModel(hero.Id, added, isNew) { ConversionProp = conversion });
-            HeroManager.Instance.SetHeroCards(hero.Id, total);
-            if (conversion is not null) WarehouseManager.Instance.AddWarehouseProp(conversion);
-        }
+            WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(propId, synthesisCount * PropHelper.GetSinglePropRequiredCount(propId)));
+            if (pool.Count == 0)
+            {
+                Log.E(string.Format(CultureInfo.InvariantCulture, "No hero of rarity {0} to draw for prop {1}", rarity, propId), withStackTrace: false);
+                return;
+            }
+            for (var i = 0; i < synthesisCount; i++)
+            {
+                var hero = pool[GameRandom.Source.Next(0, pool.Count)];
+                var isNew = !hero.IsUnlocked;
+                var (conversion, added, total) = HeroManager.HeroCardConversionProp(hero, 1);
+                rewards.Add(new RewardModel(hero.Id, added, isNew) { ConversionProp = conversion });
+                HeroManager.Instance.SetHeroCards(hero.Id, total);
+                if (conversion is not null) WarehouseManager.Instance.AddWarehouseProp(conversion);
+            }
+        });
+        if (pool.Count == 0) return;
         ShowRewardsSummaryView(rewards, true, null, null, null);
     }
 
@@ -92,11 +96,14 @@ public static partial class UIDirectorHelper
                 Log.E(string.Format(CultureInfo.InvariantCulture, "Cannot turn prop {0} into hero {1}", propId, heroId), withStackTrace: false);
                 return;
             }
-            WarehouseManager.Instance.ConsumeWarehouseProp(cost);
             var isNew = !hero.IsUnlocked;
             var (conversion, added, total) = HeroManager.HeroCardConversionProp(hero, 1);
-            HeroManager.Instance.SetHeroCards(hero.Id, total);
-            if (conversion is not null) WarehouseManager.Instance.AddWarehouseProp(conversion);
+            PaidChange.Run("Turning prop " + propId.ToString(CultureInfo.InvariantCulture) + " into hero " + hero.Id.ToString(CultureInfo.InvariantCulture), () =>
+            {
+                WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+                HeroManager.Instance.SetHeroCards(hero.Id, total);
+                if (conversion is not null) WarehouseManager.Instance.AddWarehouseProp(conversion);
+            });
             ShowRewardsSummaryView([new RewardModel(hero.Id, added, isNew) { ConversionProp = conversion }], true, null, null, null);
             onComplete?.Invoke();
         });

@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using System.Globalization;
 using Game.App.Business;
 using Game.Common.Model;
@@ -108,11 +109,14 @@ public sealed class ExpeditionMapEventGridPresenter : ExpeditionMapHexFinishPres
     {
         var cost = new PropModel(PropId.ExpeditionCoin, new HugeNumber(stake));
         if (!WarehouseManager.Instance.HasEnoughProp(cost)) return;
-        WarehouseManager.Instance.ConsumeWarehouseProp(cost);
-        var won = ExpeditionRandom.Range(0f, 1f) < probability;
-        View?.ShowGambleResultDialog(won, prize);
-        if (won) ExpeditionMapBattleManager.AddProp(new PropModel(PropId.ExpeditionCoin, new HugeNumber(prize)));
-        CompleteHex();
+        PaidChange.Run("Expedition gamble", () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+            var won = ExpeditionRandom.Range(0f, 1f) < probability;
+            View?.ShowGambleResultDialog(won, prize);
+            if (won) ExpeditionMapBattleManager.AddProp(new PropModel(PropId.ExpeditionCoin, new HugeNumber(prize)));
+            CompleteHex();
+        });
     }
 
     protected override void OnHexFinished() => View?.OnExpeditionMapUIHexFinish();

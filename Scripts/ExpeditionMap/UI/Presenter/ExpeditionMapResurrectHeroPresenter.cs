@@ -1,3 +1,4 @@
+using Game.Common.Business;
 using System.Globalization;
 using Game.App.Business;
 using Game.Common.Model;
@@ -83,14 +84,13 @@ public sealed class ExpeditionMapResurrectHeroPresenter : UIBasePresenter<Expedi
     public void ChooseHero()
     {
         var selected = Manager.GetMultiSelectHeroId().ToList();
-        if (!_isEventGrid)
+        var cost = new PropModel(PropId.ExpeditionRevivePotion, new HugeNumber(selected.Count));
+        if (!_isEventGrid && !WarehouseManager.Instance.HasEnoughProp(cost)) return;
+        PaidChange.Run("Expedition revival", () =>
         {
-            var cost = new PropModel(PropId.ExpeditionRevivePotion, new HugeNumber(selected.Count));
-            if (!WarehouseManager.Instance.HasEnoughProp(cost)) return;
-            WarehouseManager.Instance.ConsumeWarehouseProp(cost);
-        }
-
-        Manager.RevivalHeroModel(selected, _isEventGrid);
+            if (!_isEventGrid) WarehouseManager.Instance.ConsumeWarehouseProp(cost);
+            Manager.RevivalHeroModel(selected, _isEventGrid);
+        });
         var shown = selected.Select(Manager.GetBattleHeroModelById).OfType<HeroModel>().ToList();
         if (shown.Count > 0) View?.ChooseHeroEnd(shown);
     }

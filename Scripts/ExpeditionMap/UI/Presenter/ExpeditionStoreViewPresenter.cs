@@ -41,8 +41,11 @@ public sealed class ExpeditionStoreViewPresenter : ExpeditionMapListeningPresent
             return;
         }
 
-        WarehouseManager.Instance.ConsumeWarehouseProp(price);
-        OnGetShopGoodsCallback(goods);
+        PaidChange.Run("Expedition store goods", () =>
+        {
+            WarehouseManager.Instance.ConsumeWarehouseProp(price);
+            OnGetShopGoodsCallback(goods);
+        });
     }
 
     public void OnGetShopGoodsCallback(ExpeditionMapStoreGoodsModel goods)
