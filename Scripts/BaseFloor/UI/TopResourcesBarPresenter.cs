@@ -102,7 +102,7 @@ public sealed class TopResourcesBarPresenter : UIBasePresenter<TopResourcesBarCo
                 return data with
                 {
                     IconPath = TopViewPresenter.ClockIcon(StaffManager.GetStaffTimeStage()),
-                    Content = DateUtils.GetTimeDurationStr(now, ClockFormat),
+                    Content = TopViewPresenter.ClockText(now, ClockFormat),
                     CurrentProgress = end > start ? (float)((now - start) / (end - start)) : 0f,
                     ShowDetails = true,
                 };
