@@ -3251,6 +3251,8 @@ public static class RStringsExtension
     public static string TaskView_Desc(this R.StringsImpl _) => L10n.GetStr(Key_TaskView_Desc, true);
     public const string Key_CompleterAllTasks = "CompleterAllTasks";
     public static string CompleterAllTasks(this R.StringsImpl _) => L10n.GetStr(Key_CompleterAllTasks, true);
+    public const string Key_TaskView_GroupProgress = "TaskView_GroupProgress";
+    public static string TaskView_GroupProgress(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_TaskView_GroupProgress, arg0, arg1);
     public const string Key_Tasklockedstatus = "Tasklockedstatus";
     public static string Tasklockedstatus(this R.StringsImpl _) => L10n.GetStr(Key_Tasklockedstatus, true);
 
@@ -3293,6 +3295,8 @@ public static class RStringsExtension
     public static string Supply(this R.StringsImpl _) => L10n.GetStr(Key_Supply, true);
     public const string Key_Cost = "Cost";
     public static string Cost(this R.StringsImpl _) => L10n.GetStr(Key_Cost, true);
+    public const string Key_CampfireBurnsPerMinute = "CampfireBurnsPerMinute";
+    public static string CampfireBurnsPerMinute(this R.StringsImpl _) => L10n.GetStr(Key_CampfireBurnsPerMinute, true);
     public const string Key_Time = "Time";
     public static string Time(this R.StringsImpl _) => L10n.GetStr(Key_Time, true);
     public const string Key_Survivor = "Survivor";

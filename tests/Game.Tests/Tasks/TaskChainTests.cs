@@ -435,7 +435,7 @@ public sealed class TaskChainTests : IDisposable
         Assert.Equal(102002, shown[^1]);
 
         var first = Tasks.GetTaskModelById(102001)!;
-        Tasks.UpdateTaskProgress(first.Id, 1);
+        Tasks.UpdateTaskProgress(first.Id, first.TargetValue);
         Tasks.CompleteTask(first);
 
         Assert.Contains(Tasks.GetShowTasksByGroupId(2), t => t.Id == 102002);
