@@ -5,16 +5,19 @@ namespace Game.Tests.Guide;
 
 public sealed partial class GuidePlaythroughTests
 {
-    // Chapter 1 builds the dormitories, the hay store and the lodge, so chapter 2 must not open on a task they already did.
-    [Fact]
-    public void Chapter_2_opens_on_tasks_that_chapter_1_left_to_do()
+    // Chapter 1 builds the dormitories, the hay store and the lodge, so the next chapters must not open on a task it
+    // already did.
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    public void A_chapter_opens_on_tasks_the_chapters_before_left_to_do(int episode, int group)
     {
         EnterGroundFloor();
-        Play(() => GuidePreference.GuideEpisodeId == 3, FreePlay);
+        Play(() => GuidePreference.GuideEpisodeId == episode, FreePlay);
         var tasks = TaskManager.Instance;
-        Assert.Equal(2, tasks.GetCurrentTaskGroupId());
-        var shown = tasks.GetShowTasksByGroupId(2);
+        Assert.Equal(group, tasks.GetCurrentTaskGroupId());
+        var shown = tasks.GetShowTasksByGroupId(group);
         Assert.NotEmpty(shown);
-        Assert.All(shown, t => Assert.False(t.IsCompleted, $"task {t.Id} \"{t.Desc}\" is done as chapter 2 opens"));
+        Assert.All(shown, t => Assert.False(t.IsCompleted, $"task {t.Id} \"{t.Desc}\" is done as group {group} opens"));
     }
 }
