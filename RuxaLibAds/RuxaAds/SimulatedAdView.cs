@@ -37,7 +37,8 @@ public sealed class SimulatedAdView : Behaviour, IBackKeyOverlay
         AdScreenKit.Fill(root.Transform, "Backdrop", UITheme.Background);
         var card = AdScreenKit.Card(root.Transform, CardWidth, CardHeight);
         AdScreenKit.Label(card, "Title", "Simulated ad", UITheme.TextScreenTitle, UITheme.TextBody, 24, 32).Style = FontStyle.Bold;
-        AdScreenKit.Label(card, "Placement", KindName(session.Format) + " · " + session.Placement, UITheme.TextCaption, UITheme.TextMuted, 60, 20);
+        // The placement is the game's id for the spot (its log line names it); the player reads only the ad's kind.
+        AdScreenKit.Label(card, "Placement", KindName(session.Format) + " ad", UITheme.TextCaption, UITheme.TextMuted, 60, 20);
 
         var view = root.AddComponent<SimulatedAdView>();
         view._session = session;

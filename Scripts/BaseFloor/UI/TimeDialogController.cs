@@ -29,12 +29,7 @@ public sealed class TimeDialogController : CommonDialogController<TimeDialog, Ti
     };
 
     /// <summary>Whole hours, then the rest of the game minutes rounded (59.5 and up reads 60).</summary>
-    public static string ClockText(double gameMinutes)
-    {
-        var hours = Math.Floor(gameMinutes / 60);
-        var minutes = Math.Round(gameMinutes - hours * 60, MidpointRounding.AwayFromZero);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", hours, minutes);
-    }
+    public static string ClockText(double gameMinutes) => TopViewPresenter.ClockText(gameMinutes, "{2:00}:{3:00}");
 
     protected override void OnDidEnable()
     {

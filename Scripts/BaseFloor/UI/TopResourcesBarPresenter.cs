@@ -102,7 +102,7 @@ public sealed class TopResourcesBarPresenter : UIBasePresenter<TopResourcesBarCo
                 return data with
                 {
                     IconPath = TopViewPresenter.ClockIcon(StaffManager.GetStaffTimeStage()),
-                    Content = DateUtils.GetTimeDurationStr(now, ClockFormat),
+                    Content = TopViewPresenter.ClockText(now, ClockFormat),
                     CurrentProgress = end > start ? (float)((now - start) / (end - start)) : 0f,
                     ShowDetails = true,
                 };
@@ -113,7 +113,7 @@ public sealed class TopResourcesBarPresenter : UIBasePresenter<TopResourcesBarCo
                 return data with
                 {
                     IconPath = prop.IconPath,
-                    Content = prop.Infinite ? L10n.GetStr("InfiniteSymbol", true) : prop.Quantity.ToSuffixString(),
+                    Content = prop.Infinite ? L10n.GetStr("InfiniteSymbol", true) : PropText(prop.Id, prop.Quantity),
                 };
             }
             case ResourcesItemType.HeroCards:
@@ -143,11 +143,14 @@ public sealed class TopResourcesBarPresenter : UIBasePresenter<TopResourcesBarCo
         }
     }
 
-    /// <summary>Hope stars and exploration coins round down, without decimals up to 1000; every other prop keeps one decimal.</summary>
+    /// <summary>
+    /// A stock counted in whole pieces up to 1000: stores fill by fractions a second, and "252.1" hay reads as a fault.
+    /// From 1000 on, hope stars and exploration coins round down and every other prop keeps one decimal.
+    /// </summary>
     public static string PropText(int propId, HugeNumber quantity)
     {
-        if (propId is PropId.HopeStar or PropId.ExplorationCoin)
-            return quantity.ToSuffixStringFloor(quantity > new HugeNumber(1000) ? "0.#" : "0");
+        if (quantity < new HugeNumber(1000)) return quantity.ToSuffixStringFloor("0", omitFractionWithinOne: false);
+        if (propId is PropId.HopeStar or PropId.ExplorationCoin) return quantity.ToSuffixStringFloor("0.#");
         return quantity.ToSuffixString();
     }
 

@@ -105,7 +105,7 @@ public sealed class TopViewController : UIPresentableViewController<TopView, Top
     {
         if (View is not { } view) return;
         SetSprite(view.resourcesIcon, prop.IconPath);
-        if (view.resourcesText is { } text) text.text = prop.Quantity.ToSuffixString();
+        if (view.resourcesText is { } text) text.text = TopResourcesBarPresenter.PropText(prop.Id, prop.Quantity);
     }
 
     public void UpdateDiamond(PropModel prop)

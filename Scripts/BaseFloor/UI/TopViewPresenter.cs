@@ -83,8 +83,15 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
         _ => throw new ArgumentOutOfRangeException(nameof(stage), stage, null),
     };
 
-    /// <summary>The minute of the day as "HH:MM": the minutes go in as seconds, so hours and minutes land in places 2 and 3.</summary>
-    public static string ClockText(double minuteOfDay) => DateUtils.GetTimeDurationStr(minuteOfDay, ClockFormat);
+    /// <summary>
+    /// The minute of the day as "HH:MM": the minutes go in as seconds, so hours and minutes land in places 2 and 3. The
+    /// started minute is shown, never a rounded-up one, so every screen reads the same time and 11:59.6 is not "11:60".
+    /// </summary>
+    public static string ClockText(double minuteOfDay) => ClockText(minuteOfDay, ClockFormat);
+
+    /// <summary>The minute of the day in <paramref name="format"/>, as <see cref="ClockText(double)"/> counts it.</summary>
+    public static string ClockText(double minuteOfDay, string format) =>
+        DateUtils.GetTimeDurationStr(Math.Floor(Math.Max(0, minuteOfDay)), format);
 
     private static PropModel LatestProp() => WarehouseManager.Instance.GetWarehouseProp(ProductionManager.Instance.LatestPropProductionId);
 

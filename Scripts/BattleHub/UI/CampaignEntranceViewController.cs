@@ -324,9 +324,9 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         if (view.subTitle != null) view.subTitle.text = WaveLine(lastWave, totalWave);
     }
 
-    // The text ends in the space the star levels put before their number; the dot takes its place here.
+    // The text ends in the space the star levels put before their number: "Battle level 1", as there.
     public static string LevelLine(int curLevelId) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}.{1}", L10n.GetStr("BattleLevel", true).TrimEnd(), curLevelId + 1);
+        string.Format(CultureInfo.InvariantCulture, "{0} {1}", L10n.GetStr("BattleLevel", true).TrimEnd(), curLevelId + 1);
 
     public static string WaveLine(int lastWave, int totalWave) =>
         string.Format(CultureInfo.InvariantCulture, "{0}:<color=#AAFF5B>{1}/{2}</color>", L10n.GetStr("MaxWave", true), lastWave, totalWave);

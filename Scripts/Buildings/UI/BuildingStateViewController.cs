@@ -35,7 +35,8 @@ public sealed class BuildingStateViewController : UIViewController<BuildingState
                 Layout(view, null, (BuildingTexts.Upper("Hp"), hp, false), (BuildingTexts.Upper("Attack"), output, false), arrow2: false);
                 break;
             case BuildingType.Campfire:
-                Layout(view, null, (BuildingTexts.Upper("Cost"), production.Inputs, true), (BuildingTexts.Upper("Attack"), output, false), arrow2: true);
+                Layout(view, null, (BuildingTexts.Upper("CampfireBurnsPerMinute"), BurnedPerMinute(production.Inputs), true), (BuildingTexts.Upper("Attack"), output, false),
+                    arrow2: true);
                 break;
             case BuildingType.Dormitory:
                 var rest = new List<PropModel> { new(BuildingTexts.TimePropId, new HugeNumber(building.GetEfficiencyValue(building.EfficiencyLevel))) };
@@ -47,6 +48,13 @@ public sealed class BuildingStateViewController : UIViewController<BuildingState
                 break;
         }
     }
+
+    /// <summary>
+    /// The fire's fuel a minute: it burns a few hundredths a second, and a bare "Cost 0.02" says neither what nor how
+    /// often.
+    /// </summary>
+    public static List<PropModel> BurnedPerMinute(IEnumerable<PropModel> perSecond) =>
+        perSecond.Select(p => new PropModel(p.Id, p.Quantity * 60)).ToList();
 
     private void Layout(BuildingStateView view, (string Title, List<PropModel> Props, bool Clickable)? left, (string Title, List<PropModel> Props, bool Clickable) center,
         (string Title, List<PropModel> Props, bool Clickable) right, bool arrow2)

@@ -33,9 +33,11 @@ public abstract partial class GrowthBattlingManager
         return id > 0 && DicDataManager.Instance.GetFightSkillDataById(id) != null ? new BattleSkillModel(id, 1) : null;
     }
 
+    // The skill the hero casts in a squad battle, which its buffs change; a hero without one shows its usual skill.
     private BattleSkillModel? NormalSkillModel(int heroId)
     {
         var hero = GetHeroModel(heroId);
+        if (hero is { RogueBattleActiveSkills.Count: > 0 }) return hero.RogueBattleActiveSkills[0];
         return hero is { BattleActiveSkills.Count: > 0 } ? hero.BattleActiveSkills[0] : null;
     }
 
@@ -72,9 +74,16 @@ public abstract partial class GrowthBattlingManager
         _ => 0,
     };
 
-    private string BuffCardName(RogueCollectModel model) => model.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff
-        ? L10NHelper.GetRogueBattleSkillBuffName(model.BuffModel?.BuffId ?? 0)
-        : L10nFormat.Format("RoguelikeBattle_Strengthen", GetHeroSkillName(model.HeroId, false));
+    // Several heroes share a buff and a hero can take one buff as exclusive and as common, so a title names the skill it
+    // changes and the buff, and an exclusive title reads apart from a common one: one title, one effect.
+    private string BuffCardName(RogueCollectModel model)
+    {
+        var buffName = L10NHelper.GetRogueBattleSkillBuffName(model.BuffModel?.BuffId ?? 0);
+        var skillName = GetHeroSkillName(model.HeroId, false);
+        if (string.IsNullOrEmpty(skillName)) return buffName;
+        var key = model.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff ? "RoguelikeBattle_ExclusiveName" : "RoguelikeBattle_Strengthen";
+        return L10nFormat.Format(key, skillName, buffName);
+    }
 
     private static string BuffCardDesc(RogueCollectModel model) => model.BuffModel == null ? "" : L10NHelper.GetRogueBattleSkillBuffDesc(model.BuffModel);
 

@@ -70,12 +70,55 @@ public abstract partial class GrowthBattlingManager
             return result;
         }
 
-        foreach (var option in PickWeightedOptions(pool, RogueLikeChooseCount - result.Count))
+        foreach (var option in PickWeightedOptions(pool, RogueLikeChooseCount - result.Count, OneCardPerBuffRow))
         {
             var pick = ToPick(option);
             if (pick != null) result.Add(pick);
         }
         return result;
+    }
+
+    /// <summary>
+    /// An offer shows a buff once per row and once per hero and kind: two levels of one buff would be two cards of one
+    /// title.
+    /// </summary>
+    protected static void OneCardPerBuffRow(RogueCollectRandomOption chosen, List<RogueCollectRandomOption> pool, List<RogueCollectRandomOption> drawn)
+    {
+        if (chosen.Type != RogueCollectType.BattleSkillBuff) return;
+        pool.RemoveAll(o => o.Type == RogueCollectType.BattleSkillBuff && o.IsCommonSkillBuff == chosen.IsCommonSkillBuff
+                            && (o.DataId == chosen.DataId || (o.SkillOrBuffId == chosen.SkillOrBuffId && o.HeroId == chosen.HeroId)));
+    }
+
+    /// <summary>
+    /// A chest grants several buffs at once, so each draw counts the ones already drawn against the row's pickups and
+    /// the hero's exclusive levels.
+    /// </summary>
+    private void KeepWithinMaximum(RogueCollectRandomOption chosen, List<RogueCollectRandomOption> pool, List<RogueCollectRandomOption> drawn) =>
+        pool.RemoveAll(o => !IsBuffOptionOpen(o, drawn));
+
+    /// <summary>Whether taking the buff option, after the ones already drawn, stays within its row's and its hero's maximum.</summary>
+    protected bool IsBuffOptionOpen(RogueCollectRandomOption option, IReadOnlyList<RogueCollectRandomOption> drawn)
+    {
+        if (option.Type != RogueCollectType.BattleSkillBuff) return true;
+        var row = DicDataManager.Instance.AllRogueSkillData.FirstOrDefault(r => r.Id == option.DataId);
+        if (row is { MaxPickups: > 0 })
+        {
+            var taken = GetCollectBuffCount(row.Id) + drawn.Count(d => d.Type == RogueCollectType.BattleSkillBuff && d.DataId == row.Id);
+            if (taken >= row.MaxPickups) return false;
+        }
+        if (option.IsCommonSkillBuff) return true;
+        var pending = drawn.Count(d => d.Type == RogueCollectType.BattleSkillBuff && !d.IsCommonSkillBuff && IsSameBattleHeroId(d.HeroId, option.HeroId));
+        return !ExclusiveLevelsFull(option.HeroId, pending);
+    }
+
+    /// <summary>
+    /// A hero's exclusive buffs count towards its evolution; once they reach what the evolution needs, no more are
+    /// offered, so a card never shows a level past its maximum.
+    /// </summary>
+    protected bool ExclusiveLevelsFull(int heroId, int pending = 0)
+    {
+        var need = GetHeroEvolutionNeedPickups(heroId);
+        return need >= 1 && GetHeroSkillUpgradeLevel(heroId) + pending >= need;
     }
 
     /// <summary>The upgrades of a buff chest of <paramref name="count"/> buffs; no list when the table is empty.</summary>
@@ -98,7 +141,7 @@ public abstract partial class GrowthBattlingManager
             Log.E(NoRogueOptionError, withStackTrace: false);
             return result;
         }
-        foreach (var option in PickWeightedOptions(pool, count))
+        foreach (var option in PickWeightedOptions(pool, count, KeepWithinMaximum))
         {
             if (option.Type == RogueCollectType.BattleSkillBuff && ToPick(option) is { } pick) result.Add(pick);
         }
@@ -133,7 +176,7 @@ public abstract partial class GrowthBattlingManager
                 var hero = row.LinkedHeroId[0];
                 if (!inSquad(hero)) return;
                 if (row.MaxPickups > 0 && GetCollectBuffCount(row.Id) >= row.MaxPickups) return;
-                if (HeroHasEvolution(hero)) return;
+                if (HeroHasEvolution(hero) || ExclusiveLevelsFull(hero)) return;
                 AddBuffLevels(pool, row, () => hero, common: false);
                 return;
             }
@@ -177,7 +220,12 @@ public abstract partial class GrowthBattlingManager
     /// Draws up to <paramref name="count"/> options by weight without putting them back. A hero or evolution drawn takes
     /// its other weight entries out with it; other levels of a drawn buff stay in.
     /// </summary>
-    protected static List<RogueCollectRandomOption> PickWeightedOptions(List<RogueCollectRandomOption> optionPool, int count)
+    protected static List<RogueCollectRandomOption> PickWeightedOptions(List<RogueCollectRandomOption> optionPool, int count) =>
+        PickWeightedOptions(optionPool, count, null);
+
+    /// <summary>As above; <paramref name="afterDraw"/> may take out of the pool what the option just drawn closes.</summary>
+    protected static List<RogueCollectRandomOption> PickWeightedOptions(List<RogueCollectRandomOption> optionPool, int count,
+        Action<RogueCollectRandomOption, List<RogueCollectRandomOption>, List<RogueCollectRandomOption>>? afterDraw)
     {
         var drawn = new List<RogueCollectRandomOption>();
         for (var n = 0; n < count && optionPool.Count > 0; n++)
@@ -202,6 +250,7 @@ public abstract partial class GrowthBattlingManager
             optionPool.Remove(chosen);
             if (chosen.Type != RogueCollectType.BattleSkillBuff)
                 optionPool.RemoveAll(o => o.Type == chosen.Type && o.SkillOrBuffId == chosen.SkillOrBuffId && o.HeroId == chosen.HeroId);
+            afterDraw?.Invoke(chosen, optionPool, drawn);
         }
         return drawn;
     }

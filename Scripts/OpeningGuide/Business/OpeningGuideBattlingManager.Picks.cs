@@ -58,7 +58,7 @@ public sealed partial class OpeningGuideBattlingManager
             if (row.Type != (int)kind || row.LinkedHeroId.Length == 0 || !row.LinkedHeroId.Contains(heroId) || !squad.Contains(heroId)) continue;
             if (row.MaxPickups > 0 && GetCollectBuffCount(row.Id) >= row.MaxPickups) continue;
             if (common && CantGetCommonSkillBuff() && !HasAnyHeroEvolution()) continue;
-            if (kind == RogueCollectSkillBuffType.ExclusiveSkillBuff && HeroHasEvolution(heroId)) continue;
+            if (kind == RogueCollectSkillBuffType.ExclusiveSkillBuff && (HeroHasEvolution(heroId) || ExclusiveLevelsFull(heroId))) continue;
             for (var i = 0; i < row.Probability.Length; i++)
             {
                 if (row.Probability[i] <= 0) continue;
@@ -101,7 +101,7 @@ public sealed partial class OpeningGuideBattlingManager
             Log.E(NoRogueOptionError, withStackTrace: false);
             return;
         }
-        foreach (var option in PickWeightedOptions(pool, RogueLikeChooseCount - offer.Count))
+        foreach (var option in PickWeightedOptions(pool, RogueLikeChooseCount - offer.Count, OneCardPerBuffRow))
         {
             if (ToPick(option) is { } pick) offer.Add(pick);
         }

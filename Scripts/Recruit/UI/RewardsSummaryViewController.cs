@@ -205,11 +205,7 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
         {
             again.Owner.SetActive(true);
             again.SetButtonTitle(L10nFormat.Format("RecruitX", _rewardModels.Count <= 1 ? 1 : 10));
-            if (view.remainingTimesText is { } text)
-            {
-                text.text = string.Format(CultureInfo.InvariantCulture, "{0}{1}/{2}", L10n.GetStr("TaskAssignment_RemainingTip", true),
-                    HeroRecruitManager.RecruitTodayMaxTimes - HeroRecruitManager.Instance.GetRecruitTodayTimes(pool.HeroPoolType), HeroRecruitManager.RecruitTodayMaxTimes);
-            }
+            if (view.remainingTimesText is { } text) text.text = RemainingTimesText(HeroRecruitManager.Instance.GetRecruitTodayTimes(pool.HeroPoolType));
         }
         else
         {
@@ -259,4 +255,18 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
     }
 
     public CommonButton? GetClaimBtn() => View?.claimButton;
+
+    /// <summary>
+    /// What is left of today's recruits. The daily cap is so high that it only guards against a runaway count; a line
+    /// reading "9998/9999" would tell the player nothing, so it shows only once a real limit is near.
+    /// </summary>
+    public static string RemainingTimesText(int recruitedToday)
+    {
+        var left = Math.Max(0, HeroRecruitManager.RecruitTodayMaxTimes - recruitedToday);
+        return left > ShownRecruitsLeft ? "" : string.Format(CultureInfo.InvariantCulture, "{0}{1}/{2}", L10n.GetStr("TaskAssignment_RemainingTip", true),
+            left, HeroRecruitManager.RecruitTodayMaxTimes);
+    }
+
+    /// <summary>At or below this many recruits left today the line shows.</summary>
+    public const int ShownRecruitsLeft = 100;
 }

@@ -164,7 +164,8 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         if (tasks.GetGroupCountByChapterId(chapter) >= 2)
             title = string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", title, tasks.GetCompletedTaskGroupCountByChapterId(chapter), tasks.GetGroupCountByChapterId(chapter));
         view.taskGroupTitle?.SetValue(title);
-        view.taskGroupProgress?.SetValue(string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", L10n.GetStr("CompleterAllTasks", true), Math.Min(group.CompletedTaskNumber, group.TaskNum), group.TaskNum));
+        // "All tasks done for now" is the indicator's line once nothing is left; under a count it read as done at 0/3.
+        view.taskGroupProgress?.SetValue(L10nFormat.Format("TaskView_GroupProgress", Math.Min(group.CompletedTaskNumber, group.TaskNum), group.TaskNum));
         view.taskGroupProgressBar?.SetProgress(group.TaskNum <= 0 ? 1f : (float)group.CompletedTaskNumber / group.TaskNum);
         view.taskGroupRewardNum?.SetValue(string.Join("   ", group.Rewards.Select(RewardText)));
         if (view.taskGroupButton is { } button)

@@ -86,7 +86,10 @@ public sealed class TopResourcesBarTests : IDisposable
     [InlineData(PropId.ExplorationCoin, 1250, "1.2K")]
     [InlineData(PropId.ExplorationCoin, 1299, "1.2K")]
     [InlineData(PropId.Diamond, 1250, "1.3K")]
-    public void Hope_stars_and_exploration_coins_round_down(int propId, double quantity, string text) =>
+    [InlineData(PropId.Hay, 252.1, "252")]
+    [InlineData(PropId.Hay, 999.9, "999")]
+    [InlineData(PropId.Hay, 0.6, "0")]
+    public void Stocks_below_a_thousand_count_whole_pieces_and_hope_stars_and_exploration_coins_round_down(int propId, double quantity, string text) =>
         Assert.Equal(text, TopResourcesBarPresenter.PropText(propId, new HugeNumber(quantity)));
 
     [Fact]

@@ -45,14 +45,14 @@ public sealed class ShippedTextsTests
         Assert.True(missing.Count == 0, "Hero story pages without a text: " + string.Join(", ", missing));
     }
 
-    // Star levels put the number straight after the text ("{0}{1}"), the campaign entrance puts a dot between them.
+    // Star levels put the number straight after the text ("{0}{1}"); the campaign entrance reads the same.
     [Fact]
-    public void The_battle_level_text_reads_with_a_space_before_the_star_levels_number_and_a_dot_on_the_campaign()
+    public void The_battle_level_text_reads_with_a_space_before_the_number_on_the_star_levels_and_the_campaign()
     {
         var file = Path.Combine(RepoCheckout.Root, "Assets", "Strings", "en", "battle.xml");
         var text = RuxaL10n.XmlFileParser.ParseFileContent(File.ReadAllText(file), false)["BattleLevel"].Value;
         Assert.Equal("Battle level 1", string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1}", text, 1));
-        Assert.Equal("Battle level.3", string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}.{1}", text.TrimEnd(), 3));
+        Assert.Equal("Battle level 3", string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", text.TrimEnd(), 3));
     }
 
     private static List<Dictionary<string, string>> ReadTable(string path)

@@ -86,7 +86,7 @@ public sealed class CampaignEntranceTests : IDisposable
     {
         _campaign.Ready = true;
         var (view, presenter) = Open();
-        Assert.Equal("Battle level.1", view.View!.titleText!.text);
+        Assert.Equal("Battle level 1", view.View!.titleText!.text);
         Assert.Equal(L10n.GetStr("MaxWave", true) + ":<color=#AAFF5B>1/10</color>", view.View.subTitle!.text);
         view.View.battleCommonBtn!.onClick!();
         // The click and the jump after it both ask, and both select the same level.

@@ -65,7 +65,7 @@ public sealed class RoguePickTests
     }
 
     [Fact]
-    public void Only_levels_with_positive_weight_are_offered_and_one_offer_may_show_two_levels_of_a_buff()
+    public void Only_levels_with_positive_weight_are_offered_and_one_offer_shows_a_buff_at_one_level()
     {
         using var w = World(root =>
         {
@@ -74,9 +74,15 @@ public sealed class RoguePickTests
         });
         w.Battle.ChooseIds = [0];
         w.Join(0);
-        var offer = w.Battle.Offer()!;
-        Assert.Equal([2, 3], offer.Select(o => o.BuffModel!.Level).Order());
-        Assert.All(offer, o => Assert.Equal((40001, RogueCollectSkillBuffType.ExclusiveSkillBuff), (o.Id, o.SkillBuffType)));
+        var levels = new HashSet<int>();
+        for (var i = 0; i < 20; i++)
+        {
+            var offer = w.Battle.Offer()!;
+            var pick = Assert.Single(offer);
+            Assert.Equal((40001, RogueCollectSkillBuffType.ExclusiveSkillBuff), (pick.Id, pick.SkillBuffType));
+            levels.Add(pick.BuffModel!.Level);
+        }
+        Assert.Equal([2, 3], levels.Order());
     }
 
     [Fact]

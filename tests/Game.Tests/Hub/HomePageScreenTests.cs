@@ -106,7 +106,7 @@ public sealed class HomePageScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "Save to cloud", "Your progress is saved to the cloud.", CommonButton.ColorType.Yellow, HomePageDialogController.CloudIcon)]
+    [InlineData(true, "Save to cloud", "Your progress is saved on this computer, with a copy in your cloud save folder.", CommonButton.ColorType.Yellow, HomePageDialogController.CloudIcon)]
     [InlineData(false, "Sign in", "Sign in to keep your progress safe in the cloud.", CommonButton.ColorType.Blue, HomePageDialogController.LoginIcon)]
     public void The_cloud_button_follows_the_sign_in_state(bool login, string title, string description, CommonButton.ColorType color, string icon)
     {

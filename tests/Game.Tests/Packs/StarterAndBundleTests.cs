@@ -21,7 +21,7 @@ public sealed class StarterAndBundleTests : IDisposable
     {
         var tasks = TaskManager.Instance;
         tasks.JumpTaskGroup(2);
-        tasks.UpdateTaskProgress(StarterPackManager.TargetTaskId, new RuxaUtils.HugeNumber(1));
+        tasks.UpdateTaskProgress(StarterPackManager.TargetTaskId, new RuxaUtils.HugeNumber(tasks.GetTaskModelById(StarterPackManager.TargetTaskId)!.TargetValue));
         tasks.CompleteTask(tasks.GetTaskModelById(StarterPackManager.TargetTaskId)!);
     }
 

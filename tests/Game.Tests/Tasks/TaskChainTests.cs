@@ -435,7 +435,7 @@ public sealed class TaskChainTests : IDisposable
         Assert.Equal(102002, shown[^1]);
 
         var first = Tasks.GetTaskModelById(102001)!;
-        Tasks.UpdateTaskProgress(first.Id, 1);
+        Tasks.UpdateTaskProgress(first.Id, first.TargetValue);
         Tasks.CompleteTask(first);
 
         Assert.Contains(Tasks.GetShowTasksByGroupId(2), t => t.Id == 102002);
@@ -450,9 +450,10 @@ public sealed class TaskChainTests : IDisposable
         foreach (var done in Tasks.GetShowTasksByGroupId(2).Where(t => t.IsCompleted).ToList()) Tasks.CompleteTask(done);
         Assert.False(Tasks.CanClaimTask(0));
 
-        Tasks.UpdateTaskProgress(103001, 1);
+        // A battle task keeps the progress given; a building task would read the live base again.
+        Tasks.UpdateTaskProgress(103004, Tasks.GetTaskModelById(103004)!.TargetValue);
         // Done, but group 3 is not current yet.
-        Assert.True(Tasks.CanClaimTask(103001));
+        Assert.True(Tasks.CanClaimTask(103004));
         Assert.False(Tasks.CanClaimTask(0));
 
         FinishAndClaim(2);

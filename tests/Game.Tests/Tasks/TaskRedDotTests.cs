@@ -30,7 +30,7 @@ public sealed class TaskRedDotTests : IDisposable
         TaskWorld.Tasks.ClaimDailyTask(signIn);
         Assert.False(Dot(RedDotTopic.TaskDailyFinish));
 
-        TaskWorld.Tasks.UpdateTaskProgress(103001, 1);
+        TaskWorld.Tasks.UpdateTaskProgress(103001, TaskWorld.Tasks.GetTaskModelById(103001)!.TargetValue);
         Assert.True(Dot(RedDotTopic.TaskFinished, 103001));
     }
 

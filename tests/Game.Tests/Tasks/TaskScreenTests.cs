@@ -43,6 +43,24 @@ public sealed class TaskScreenTests : IDisposable
         Assert.Empty(_screens.Errors);
     }
 
+    // The count says how far the group is; the line that all is done belongs to the indicator once nothing is left.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_sheets_group_line_counts_the_tasks_done_without_saying_all_are_done(int done)
+    {
+        var tasks = TaskWorld.Tasks;
+        foreach (var task in tasks.GetTasksByGroupIdAndSortLockedTask(1).Take(done))
+        {
+            tasks.UpdateTaskProgress(task.Id, task.TargetValue);
+            tasks.CompleteTask(task);
+        }
+        var sheet = TaskSheetController.Show(_screens.Common);
+        _screens.Settle();
+        var group = tasks.GetTaskGroupModelById(1)!;
+        Assert.Equal($"Tasks done: {done}/{group.TaskNum}", sheet.View!.taskGroupProgress!.text);
+    }
+
     // Its right button closes the sheet, so it must show the close cross rather than a bare white square.
     [Fact]
     public void The_sheets_close_button_shows_the_close_cross()

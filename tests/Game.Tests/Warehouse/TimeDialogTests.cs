@@ -17,13 +17,20 @@ public sealed class TimeDialogTests : IDisposable
         _game.Dispose();
     }
 
+    // The started minute, as the top bar and the resource bars show it: a clock never reads ahead of another.
     [Theory]
     [InlineData(754.2, "12:34")]
-    [InlineData(779.6, "12:60")]
+    [InlineData(779.6, "12:59")]
+    [InlineData(719.5, "11:59")]
     [InlineData(0.0, "00:00")]
     [InlineData(1439.4, "23:59")]
-    public void The_clock_shows_whole_hours_and_the_rounded_rest(double gameMinutes, string text) =>
+    public void Every_clock_shows_the_started_minute_alike(double gameMinutes, string text)
+    {
         Assert.Equal(text, TimeDialogController.ClockText(gameMinutes));
+        Assert.Equal(text, System.Text.RegularExpressions.Regex.Replace(Game.BaseFloor.UI.TopViewPresenter.ClockText(gameMinutes), "<[^>]+>", ""));
+        Assert.Equal(text, System.Text.RegularExpressions.Regex.Replace(
+            Game.BaseFloor.UI.TopViewPresenter.ClockText(gameMinutes, Game.BaseFloor.UI.TopResourcesBarPresenter.ClockFormat), "<[^>]+>", ""));
+    }
 
     [Theory]
     [InlineData(TimeStage.Night, 0)]

@@ -198,10 +198,11 @@ public static class GuideEpisode2
             () => main.UpdateMenuButton(MenuButtonType.Shop));
     }
 
+    // The chapter already showed 12:00; its free play holds the clock there rather than winding it back to 11:00.
     private static void ReleasePlayer()
     {
         UnlockScreens();
-        SetClockAndStop(660);
+        HoldClockNoEarlierThan(660);
     }
 
     private static void LockForSummary()

@@ -56,6 +56,10 @@ internal static class GuideEpisodeActions
         clock.StopTime();
     }
 
+    /// <summary>Holds the clock at <paramref name="minute"/>, or where it is when it already stands later that day.</summary>
+    public static void HoldClockNoEarlierThan(double minute) =>
+        SetClockAndStop(Math.Max(minute, GameTimeManager.Instance.GameTimePerDay));
+
     /// <summary>Locks the screens behind the action mask.</summary>
     public static void LockScreens()
     {
