@@ -71,15 +71,23 @@ public sealed class AppFixture : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>
+    /// How long a worker thread's answer may take in real time: frames are what move the game, but a loaded machine
+    /// can keep a worker from running for seconds, so this is only the last resort of a wait.
+    /// </summary>
+    public static readonly TimeSpan WorkerAnswerBound = TimeSpan.FromSeconds(60);
+
     /// <summary>Runs frames until the condition holds; work from worker threads gets a real moment to arrive.</summary>
     public void WaitFor(Func<bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("Still waiting for " + what);
+            if (!Host.IsRunning) throw new InvalidOperationException("The app stopped while waiting for " + what);
+            if (waited.Elapsed > WorkerAnswerBound) throw new TimeoutException("Still waiting for " + what);
             OnMain(() => Host.Step());
-            Thread.Sleep(1);
+            // Nothing is queued for the next frame yet: let the workers have the processor.
+            if (Host.Loop.Context.Pending == 0) Thread.Sleep(1);
         }
     }
 
@@ -127,6 +135,7 @@ public sealed class AppFixture : IDisposable
 
     public void Dispose()
     {
+        var settled = false;
         try
         {
             LogViewManager.ResetForTests();
@@ -135,10 +144,15 @@ public sealed class AppFixture : IDisposable
         }
         finally
         {
-            EngineLog.AnyThreadMessage -= OnLine;
             Host.Dispose();
+            // A worker answer still on its way would reach whichever app is the main thread's when it lands, so the
+            // next app could get this one's answers in its stores and log. Once the host has gone they land in its
+            // dead queue; wait for them here, while this thread still is the main thread and no pool thread carries its id.
+            settled = Workers.WaitIdle(WorkerAnswerBound);
+            EngineLog.AnyThreadMessage -= OnLine;
             Log.LogLevel = Log.Level.Info;
         }
         try { Directory.Delete(AssetsRoot, true); } catch (IOException) { }
+        if (!settled) throw new TimeoutException($"A worker job of the app still runs {WorkerAnswerBound.TotalSeconds:0} s after it shut down");
     }
 }
