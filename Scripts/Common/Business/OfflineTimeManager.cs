@@ -128,7 +128,9 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
 
     public void OnAppGoesForeground()
     {
-        RefreshDayParameterValue();
+        // Back from the background past midnight: the day's resets come now, not at the next minute's check.
+        // The daily refresh is one of the date listeners.
+        if (!GameTimeManager.Instance.CheckDateChanged()) RefreshDayParameterValue();
         if (_shouldIgnoreOfflineIncomeOnAppLeave && _hasAppLeftWhileIgnoringOfflineIncome)
         {
             ClearIgnoreOfflineIncomeOnAppLeaveState();
