@@ -88,8 +88,8 @@ public sealed class GameTimeManager : IBusinessManager
 
         var g = app.OfflineGameTime;
         var d = app.GameDay;
-        var offline = Math.Max(0, (now - app.OfflineTime).TotalSeconds);
-        OfflineTimeManager.Instance.OfflineTime = offline;
+        var offline = Math.Max(0, (now - OfflineTimeManager.Instance.LeavePoint).TotalSeconds);
+        OfflineTimeManager.Instance.CountAway(offline);
         if (!GuideManager.Instance.IsGuiding) g += offline * GameTimeToRealTimeScale;
 
         _day = d + (int)(g / GameDailyDuration);
