@@ -12,6 +12,7 @@ using RuxaFramework.Guide;
 using RuxaL10n;
 using RuxaPreferences;
 using RuxaUtils;
+using TestKit;
 
 namespace Game.Tests.Clock;
 
@@ -31,6 +32,11 @@ public sealed class LeaveRuns : IDisposable
 
     public GameWorld World => _world!;
 
+    /// <summary>Where the runs keep their stores; the world's own folder unless set.</summary>
+    public string? StoreFolder { get; set; }
+
+    private string Folder => StoreFolder ?? World.Folder;
+
     public HeadlessHost Host => _host!;
 
     /// <summary>Seconds of income granted by every claim of the runs, in order.</summary>
@@ -45,7 +51,12 @@ public sealed class LeaveRuns : IDisposable
     public void Begin()
     {
         _world = new GameWorld();
-        if (Directory.Exists(_saved)) CopyFolder(_saved, _world.Folder);
+        if (StoreFolder != null)
+        {
+            foreach (var file in Directory.GetFiles(StoreFolder)) File.Delete(file);
+            DesktopPreferencesImpl.Folder = StoreFolder;
+        }
+        if (Directory.Exists(_saved)) CopyFolder(_saved, Folder);
         GameClock.Provider = Clock;
         _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         MainLoop.Initialize();
@@ -98,9 +109,9 @@ public sealed class LeaveRuns : IDisposable
 
     private void Keep()
     {
-        DesktopPreferencesWriter.ForgetFilesUnder(World.Folder);
+        DesktopPreferencesWriter.ForgetFilesUnder(Folder);
         if (Directory.Exists(_saved)) Directory.Delete(_saved, recursive: true);
-        CopyFolder(World.Folder, _saved);
+        CopyFolder(Folder, _saved);
     }
 
     private static void CopyFolder(string from, string to)
@@ -206,5 +217,36 @@ public sealed class LeavePointTests : IDisposable
         Assert.Empty(_runs.Claims);
         Assert.InRange(LeaveRuns.Offline.OfflineTime, 40, 40 + OfflineTimeManager.AutoSaveSeconds + 0.5);
         SaveHealth.ResetForTests();
+    }
+
+    [SmallDiskFact]
+    public void On_a_full_disk_the_play_is_not_paid_as_time_away_after_a_kill()
+    {
+        using var disk = TestKit.SmallDisk.Mount(512);
+        _runs.StoreFolder = disk.Path;
+        try
+        {
+            _runs.Begin();
+            _runs.Play(30);
+            DesktopPreferencesWriter.FlushAll();
+            disk.Fill();
+            _runs.Play(150);
+            DesktopPreferencesWriter.FlushAll();
+            Assert.True(SaveHealth.IsFailing);
+            _runs.Kill();
+            disk.Free();
+
+            Clock.Advance(TimeSpan.FromSeconds(40));
+            _runs.Begin();
+
+            Assert.Empty(_runs.Claims);
+            Assert.InRange(LeaveRuns.Offline.OfflineTime, 40, 40 + OfflineTimeManager.AutoSaveSeconds + 0.5);
+        }
+        finally
+        {
+            _runs.Quit();
+            DesktopPreferencesWriter.ForgetFilesUnder(disk.Path);
+            SaveHealth.ResetForTests();
+        }
     }
 }
