@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
+using Microsoft.Win32.SafeHandles;
 using RuxaLog;
-using RuxaPreferences;
 
 namespace Game.Common.Business;
 
@@ -50,7 +50,10 @@ public sealed class LeavePointFile
                 return null;
             }
             Span<byte> bytes = stackalloc byte[FileSize];
-            using (var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)) stream.ReadExactly(bytes);
+            using (var handle = File.OpenHandle(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            {
+                if (RandomAccess.Read(handle, bytes, 0) != FileSize) return null;
+            }
             for (var slot = 0; slot < 2; slot++)
             {
                 if (!TryParse(bytes.Slice(slot * SlotSize, SlotSize), out var sequence, out var leave) || sequence <= _sequence) continue;
@@ -75,16 +78,14 @@ public sealed class LeavePointFile
         Format(slot, sequence, leaveUtc);
         try
         {
-            Directory.CreateDirectory(_folder);
-            using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-            if (stream.Length != FileSize)
+            using var handle = Open();
+            if (RandomAccess.GetLength(handle) != FileSize)
             {
                 // Real zero bytes, not a sparse length: the later rewrites then need no new space.
-                stream.SetLength(0);
-                stream.Write(new byte[FileSize]);
+                RandomAccess.SetLength(handle, FileSize);
+                RandomAccess.Write(handle, Zeros, 0);
             }
-            stream.Position = (sequence & 1) * SlotSize;
-            stream.Write(slot);
+            RandomAccess.Write(handle, slot, (sequence & 1) * SlotSize);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,8 +100,21 @@ public sealed class LeavePointFile
         return true;
     }
 
-    /// <summary>The copy for the stores' folder of this run.</summary>
-    public static LeavePointFile ForStores() => new(DesktopPreferencesImpl.Folder);
+    private static readonly byte[] Zeros = new byte[FileSize];
+
+    // Saved every few seconds of play: a bare handle, no stream buffers.
+    private SafeFileHandle Open()
+    {
+        try
+        {
+            return File.OpenHandle(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(_folder);
+            return File.OpenHandle(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        }
+    }
 
     private static void Format(Span<byte> slot, long sequence, DateTime leaveUtc)
     {
