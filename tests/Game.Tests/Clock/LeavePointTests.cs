@@ -4,6 +4,7 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Model;
 using Game.Guide.Business;
 using Game.Operation.Model;
 using Game.Shop;
@@ -56,7 +57,14 @@ public sealed class LeaveRuns : IDisposable
             foreach (var file in Directory.GetFiles(StoreFolder)) File.Delete(file);
             DesktopPreferencesImpl.Folder = StoreFolder;
         }
-        if (Directory.Exists(_saved)) CopyFolder(_saved, Folder);
+        if (Directory.Exists(_saved))
+        {
+            // The new world opened some stores over its empty folder; the new run reads the copied ones.
+            DesktopPreferencesWriter.ForgetFilesUnder(Folder);
+            CopyFolder(_saved, Folder);
+            StoreObjects.ForgetAll();
+            WarehouseManager.ResetForTests();
+        }
         GameClock.Provider = Clock;
         _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         MainLoop.Initialize();
@@ -69,7 +77,7 @@ public sealed class LeaveRuns : IDisposable
         OperationManager.ResetForTests();
         CampfireManager.ResetForTests();
         ShopManager.ResetForTests();
-        IBusinessManager[] managers = [GameTimeManager.Instance, OfflineTimeManager.Instance];
+        IBusinessManager[] managers = [WarehouseManager.Instance, GameTimeManager.Instance, OfflineTimeManager.Instance];
         BusinessManagerPasses.Run(managers);
 
         var owed = Offline.OfflineIncomeSeconds(Offline.OfflineTime);
@@ -217,6 +225,49 @@ public sealed class LeavePointTests : IDisposable
         Assert.Empty(_runs.Claims);
         Assert.InRange(LeaveRuns.Offline.OfflineTime, 40, 40 + OfflineTimeManager.AutoSaveSeconds + 0.5);
         SaveHealth.ResetForTests();
+    }
+
+    [Fact]
+    public void A_kill_as_the_claim_is_written_restarts_with_the_income_granted_and_nothing_more_owed()
+    {
+        _runs.Begin();
+        _runs.Play(10);
+        var hay = (double)_runs.World.Warehouse.GetWarehouseProp(PropId.Hay).Quantity;
+        _runs.Quit();
+        Clock.Advance(TimeSpan.FromHours(1));
+
+        // The disk as the claim's journal lands on it, before any store file is written.
+        var atKill = Path.Combine(Path.GetTempPath(), "claim-kill-" + Guid.NewGuid().ToString("N"));
+        PreferencesCommit.AfterJournalWritten = () =>
+        {
+            if (Directory.Exists(atKill)) return;
+            Directory.CreateDirectory(atKill);
+            foreach (var file in Directory.GetFiles(_runs.World.Folder).Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)))
+                File.Copy(file, Path.Combine(atKill, Path.GetFileName(file)));
+        };
+        try
+        {
+            _runs.Begin();
+        }
+        finally
+        {
+            PreferencesCommit.AfterJournalWritten = null;
+        }
+        var granted = (double)_runs.World.Warehouse.GetWarehouseProp(PropId.Hay).Quantity;
+        Assert.True(granted >= hay + OfflineIncomeWindowPresenter.MinIncome);
+        _runs.Kill(saved =>
+        {
+            foreach (var file in Directory.GetFiles(saved)) File.Delete(file);
+            foreach (var file in Directory.GetFiles(atKill)) File.Copy(file, Path.Combine(saved, Path.GetFileName(file)));
+        });
+        Directory.Delete(atKill, recursive: true);
+
+        Clock.Advance(TimeSpan.FromSeconds(20));
+        _runs.Begin();
+
+        Assert.Single(_runs.Claims);
+        Assert.Equal(0, LeaveRuns.Offline.UnclaimedOfflineTime);
+        Assert.Equal(granted, (double)_runs.World.Warehouse.GetWarehouseProp(PropId.Hay).Quantity, 6);
     }
 
     [SmallDiskFact]
