@@ -96,11 +96,15 @@ public sealed class OfflineIncomeWindowPresenter : UIBasePresenter<OfflineIncome
     }
 
     // The income and the end of what is owed land together: a kill between them neither loses nor repeats the grant.
-    private static void Grant(List<PropModel> props) => PreferencesCommit.Run(() =>
+    private static void Grant(List<PropModel> props)
     {
-        WarehouseManager.Instance.AddWarehouseProps(props.Select(p => p.Copy()).ToList());
-        OfflineTimeManager.Instance.ClaimOfflineIncome();
-    });
+        var landed = PreferencesCommit.Run(() =>
+        {
+            WarehouseManager.Instance.AddWarehouseProps(props.Select(p => p.Copy()).ToList());
+            OfflineTimeManager.Instance.ClaimOfflineIncome();
+        });
+        if (!landed) RuxaLog.Log.W("Offline income: the commit journal could not be written, so the income and its claim are saved store by store", withStackTrace: false);
+    }
 
     // Buying the survival guide in the window raises the bar's limit; the income stays as it was offered.
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
