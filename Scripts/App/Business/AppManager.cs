@@ -20,6 +20,8 @@ public sealed class AppManager : ICloudSavable
 
     public DateTime OfflineTime { get => AppPreference.OfflineTime; set => AppPreference.OfflineTime = value; }
 
+    public double UnclaimedOfflineTime { get => AppPreference.UnclaimedOfflineTime; set => AppPreference.UnclaimedOfflineTime = value; }
+
     public double OfflineGameTime { get => AppPreference.OfflineGameTime; set => AppPreference.OfflineGameTime = value; }
 
     public int GameDay { get => AppPreference.GameDay; set => AppPreference.GameDay = value; }

@@ -22,6 +22,13 @@ public static class AppPreference
         set => GetPreference().SetDateTime("OfflineTime", value);
     }
 
+    /// <summary>Seconds away not yet paid as offline income; owed until the claim, whatever happens to the run meanwhile.</summary>
+    public static double UnclaimedOfflineTime
+    {
+        get => GetPreference().GetDouble("UnclaimedOfflineTime", 0);
+        set => GetPreference().SetDouble("UnclaimedOfflineTime", value);
+    }
+
     public static double OfflineGameTime
     {
         get => GetPreference().GetDouble("OfflineGameTime", DefaultOfflineGameTime);

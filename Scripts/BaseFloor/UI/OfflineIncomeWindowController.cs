@@ -28,6 +28,9 @@ public sealed class OfflineIncomeWindowController : AppWindowController<OfflineI
     private double _offlineTime;
     private bool _isReceiveReward;
 
+    /// <summary>The seconds away the window offers the income for.</summary>
+    public double OfflineTime => _offlineTime;
+
     /// <summary>Whether the income was claimed or the window closed through the ad.</summary>
     public bool IsReceiveReward => _isReceiveReward;
 

@@ -8,6 +8,7 @@ using Game.Operation.Model;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;
+using RuxaPreferences;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -49,7 +50,8 @@ public sealed class OfflineIncomeWindowPresenter : UIBasePresenter<OfflineIncome
     public void UpdateOfflineTime(double offlineTime)
     {
         _realOfflineTime = offlineTime;
-        OfflineTimeManager.Instance.ResetOfflineTime();
+        // Not offered twice, but owed until the claim: a quit or a kill with the window open keeps it for the next start.
+        OfflineTimeManager.Instance.TakeOfflineTime();
         _offlineTime = Math.Clamp(offlineTime, 0, Cap);
         var coefficient = OperationDynamicDifficultyManager.Instance.ProductionCoefficient;
         Props = [];
@@ -73,7 +75,7 @@ public sealed class OfflineIncomeWindowPresenter : UIBasePresenter<OfflineIncome
     public void ClaimReward()
     {
         AudioPlayer.Instance.PlayUISound(UISounds.GetProp);
-        WarehouseManager.Instance.AddWarehouseProps(Props.Select(p => p.Copy()).ToList());
+        Grant(Props);
         View?.ShowRewards(Props);
         AppTracker.Instance.TrackGetOfflineRewards(_realOfflineTime, _offlineTime);
     }
@@ -87,10 +89,21 @@ public sealed class OfflineIncomeWindowPresenter : UIBasePresenter<OfflineIncome
             copy.Quantity *= ExtendRewardsMultiple;
             return copy;
         }).ToList();
-        WarehouseManager.Instance.AddWarehouseProps(tripled.Select(p => p.Copy()).ToList());
+        Grant(tripled);
         View?.ShowRewards(tripled);
         AppTracker.Instance.TrackGetOfflineRewards(_realOfflineTime, _offlineTime);
         View?.Dismiss();
+    }
+
+    // The income and the end of what is owed land together: a kill between them neither loses nor repeats the grant.
+    private static void Grant(List<PropModel> props)
+    {
+        var landed = PreferencesCommit.Run(() =>
+        {
+            WarehouseManager.Instance.AddWarehouseProps(props.Select(p => p.Copy()).ToList());
+            OfflineTimeManager.Instance.ClaimOfflineIncome();
+        });
+        if (!landed) RuxaLog.Log.W("Offline income: the commit journal could not be written, so the income and its claim are saved store by store", withStackTrace: false);
     }
 
     // Buying the survival guide in the window raises the bar's limit; the income stays as it was offered.

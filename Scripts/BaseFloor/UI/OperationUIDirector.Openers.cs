@@ -81,9 +81,10 @@ public sealed partial class OperationUIDirector
             OfflineTimeManager.Instance.ResetOfflineTime();
             return;
         }
+        var owed = OfflineTimeManager.Instance.OfflineIncomeSeconds(offlineTime);
         var open = UIManager.Instance.GetViewControllerByTag<OfflineIncomeWindowController>(OfflineIncomeWindowController.Tag);
-        if (open != null) open.UpdateOfflineTime(offlineTime);
-        else OfflineIncomeWindowController.Show(_coverTransform, offlineTime, null);
+        if (open != null) open.UpdateOfflineTime(owed);
+        else OfflineIncomeWindowController.Show(_coverTransform, owed, null);
     }
 
     public void ShowShopView(string iapScene, ShopGroupType groupType) => Game.Common.UI.View.UIDirectorHelper.ShowShopWindow(iapScene, groupType);

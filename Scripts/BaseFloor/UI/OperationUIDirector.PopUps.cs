@@ -155,7 +155,8 @@ public sealed partial class OperationUIDirector
     private bool ShowOfflineIncomeWindow(Action onComplete)
     {
         OfflineTimeManager.Instance.ChangeCanOpenOfflineIncomeWindow(true);
-        var offline = OfflineTimeManager.Instance.OfflineTime;
+        // What is still owed: this start's time away and any income a quit or a kill left unclaimed.
+        var offline = OfflineTimeManager.Instance.OfflineIncomeSeconds(OfflineTimeManager.Instance.OfflineTime);
         if (!GuideStepManager.Instance.CanShowOffline() || offline < MinOfflineSeconds) return false;
         OfflineIncomeWindowController.Show(_coverTransform, offline, onComplete);
         return true;

@@ -39,6 +39,7 @@ public sealed class GameTimeManager : IBusinessManager
     private bool _night;
     private TimeStage _currentTimeStage = TimeStage.None;
     private float _checkDateTime;
+    private bool _wasStill;
     private DateTime _loginDate;
     private int _day;
 
@@ -87,8 +88,8 @@ public sealed class GameTimeManager : IBusinessManager
 
         var g = app.OfflineGameTime;
         var d = app.GameDay;
-        var offline = Math.Max(0, (now - app.OfflineTime).TotalSeconds);
-        OfflineTimeManager.Instance.OfflineTime = offline;
+        var offline = Math.Max(0, (now - OfflineTimeManager.Instance.LeavePoint).TotalSeconds);
+        OfflineTimeManager.Instance.CountAway(offline);
         if (!GuideManager.Instance.IsGuiding) g += offline * GameTimeToRealTimeScale;
 
         _day = d + (int)(g / GameDailyDuration);
@@ -98,12 +99,16 @@ public sealed class GameTimeManager : IBusinessManager
         CampfireManager.Instance.UpdateMainColor(true);
     }
 
-    /// <summary>The per-frame tick, on scaled time.</summary>
+    /// <summary>The per-frame tick: the minute on scaled time, the calendar check on real time.</summary>
     public void OnUpdate()
     {
         var dt = Engine.Time.DeltaTime;
-        _checkDateTime += dt;
-        if (_checkDateTime > DateCheckPeriod)
+        // The calendar turns while the game is paused too, and a game that starts moving again looks at it at once.
+        var still = Engine.Time.TimeScale <= 0;
+        var resumed = _wasStill && !still;
+        _wasStill = still;
+        _checkDateTime += Engine.Time.UnscaledDeltaTime;
+        if (resumed || _checkDateTime > DateCheckPeriod)
         {
             CheckDateChanged();
             _checkDateTime = 0;
@@ -175,14 +180,15 @@ public sealed class GameTimeManager : IBusinessManager
 
     public void RemoveGameDayChangedListener(Action<int> listener) => _gameDayChangedListeners.Remove(listener);
 
-    /// <summary>Fires the date listeners when the UTC date moved on since the last login.</summary>
-    public void CheckDateChanged()
+    /// <summary>Fires the date listeners when the UTC date moved on since the last login; true when it did.</summary>
+    public bool CheckDateChanged()
     {
-        if (!IsNextDay()) return;
+        if (!IsNextDay()) return false;
         var now = GameClock.UtcNow;
         _loginDate = now;
         AppManager.Instance.LastLoginTime = now;
         foreach (var listener in _dateChangedListeners.Snapshot()) listener?.Invoke();
+        return true;
     }
 
     private void UpdateListeners()

@@ -27,6 +27,10 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
     public const string HeroShowcaseTag = "OperationScene://ShowHeroWindow";
 
     private float _autoSaveTimer;
+    private double _playedSinceSave;
+    // The latest leave point this run saved or tried to save: a store the disk would not take still counts from it.
+    private DateTime _leavePoint = DateTime.MinValue;
+    private LeavePointFile? _leaveFile;
     private DateTime _lastFocusLostTime = DateTime.MinValue;
     private bool _isShortTermFocusLost;
     private bool _isRegisterCallBack;
@@ -38,6 +42,33 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
 
     /// <summary>Offline seconds found by the last clock sync; 0 after a reset.</summary>
     public double OfflineTime { get; set; }
+
+    /// <summary>Seconds away still owed as offline income: kept across runs until the income is claimed or dropped.</summary>
+    public double UnclaimedOfflineTime => Math.Max(0, AppManager.Instance.UnclaimedOfflineTime);
+
+    /// <summary>
+    /// Where the time away counts from: the latest of the stored leave point, its copy beside the stores and this run's
+    /// last save. A leave point ahead of the clock stays where it is; nothing counts as away until the clock passes it.
+    /// </summary>
+    public DateTime LeavePoint
+    {
+        get
+        {
+            var leave = AppManager.Instance.OfflineTime;
+            if (LeaveFile.Read() is { } copy && copy > leave) leave = copy;
+            return _leavePoint > leave ? _leavePoint : leave;
+        }
+    }
+
+    private LeavePointFile LeaveFile
+    {
+        get
+        {
+            var folder = RuxaPreferences.DesktopPreferencesImpl.Folder;
+            if (_leaveFile == null || _leaveFile.Folder != folder) _leaveFile = new LeavePointFile(folder);
+            return _leaveFile;
+        }
+    }
 
     /// <summary>Told the offline seconds at every long return.</summary>
     public event Action<double>? OnOfflineStateChanged;
@@ -66,16 +97,50 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
     public void SaveOfflineTime()
     {
         _autoSaveTimer = 0;
+        var now = GameClock.UtcNow;
+        var last = LeavePoint;
+        // A clock set back behind the last leave point does not pull it back: it moves on by the time played meanwhile,
+        // so the played time never turns into time away once the clock is put right.
+        var leave = now >= last ? now : last.AddSeconds(_playedSinceSave);
+        _playedSinceSave = 0;
+        _leavePoint = leave;
         var app = AppManager.Instance;
-        app.OfflineTime = GameClock.UtcNow;
+        app.OfflineTime = leave;
         app.OfflineGameTime = GameTimeManager.Instance.GameTimePerDay;
         app.GameDay = GameTimeManager.Instance.Day;
+        LeaveFile.Write(leave);
     }
 
+    /// <summary>The clock's sync found this much time away: it is the offline time now, and owed as income until claimed.</summary>
+    public void CountAway(double seconds)
+    {
+        OfflineTime = seconds;
+        var app = AppManager.Instance;
+        var owed = Math.Max(0, app.UnclaimedOfflineTime);
+        // A short absence is no income of its own, but it adds to one still owed.
+        if (owed <= 0 && seconds < ShortAbsenceSeconds) return;
+        app.UnclaimedOfflineTime = owed + seconds;
+    }
+
+    /// <summary>The seconds the offline-income window offers for an absence of <paramref name="offlineTime"/>: it and whatever is still owed.</summary>
+    public double OfflineIncomeSeconds(double offlineTime) => Math.Max(offlineTime, UnclaimedOfflineTime);
+
+    /// <summary>The offline-income window took the time to show it: it is not offered again, but stays owed until the claim.</summary>
+    public void TakeOfflineTime()
+    {
+        SaveOfflineTime();
+        OfflineTime = 0;
+    }
+
+    /// <summary>The offline income was granted: nothing is owed any more. Run it in the same commit as the grant.</summary>
+    public void ClaimOfflineIncome() => AppManager.Instance.UnclaimedOfflineTime = 0;
+
+    /// <summary>Drops the time away: not offered and no longer owed.</summary>
     public void ResetOfflineTime()
     {
         SaveOfflineTime();
         OfflineTime = 0;
+        ClaimOfflineIncome();
     }
 
     /// <summary>A rewarded ad begins: a trip to the background from here on is the ad's, not the player's.</summary>
@@ -128,7 +193,9 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
 
     public void OnAppGoesForeground()
     {
-        RefreshDayParameterValue();
+        // Back from the background past midnight: the day's resets come now, not at the next minute's check.
+        // The daily refresh is one of the date listeners.
+        if (!GameTimeManager.Instance.CheckDateChanged()) RefreshDayParameterValue();
         if (_shouldIgnoreOfflineIncomeOnAppLeave && _hasAppLeftWhileIgnoringOfflineIncome)
         {
             ClearIgnoreOfflineIncomeOnAppLeaveState();
@@ -166,6 +233,7 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
     {
         // Real time, so a paused game (time scale 0) keeps its leave point current too.
         _autoSaveTimer += Engine.Time.UnscaledDeltaTime;
+        _playedSinceSave += Engine.Time.UnscaledDeltaTime;
         if (_autoSaveTimer >= AutoSaveSeconds) SaveOfflineTime();
     }
 

@@ -32,9 +32,10 @@ public sealed class GameTimeManagerTests : IDisposable
         Assert.Empty(_f.Bus.DayNight);
         Assert.True(Time.IsNextDay()); // the login date was the minimum date
 
-        _f.Frames(119, 0.5);
+        // A minute of real frame time, whatever the game's speed.
+        _f.Frames(239, 2);
         Assert.DoesNotContain("date", _calls);
-        _f.Frames(2, 0.5);
+        _f.Frames(2, 2);
         Assert.Single(_calls, "date");
         Assert.False(Time.IsNextDay());
     }
@@ -81,19 +82,68 @@ public sealed class GameTimeManagerTests : IDisposable
     }
 
     [Fact]
-    public void Time_scale_zero_stands_the_clock_and_the_calendar_check_still_and_stop_time_keeps_only_the_calendar()
+    public void Time_scale_zero_stands_the_clock_still_but_not_the_calendar_check_and_stop_time_keeps_only_the_calendar()
     {
         Listen();
         _f.StartClock();
-        Engine.Time.TimeScale = 0;
-        _f.Host.RunFrames(400, 0.25);
+        _f.Frames(400, 0);
         Assert.Equal(500, Time.GameTimePerDay);
+        Assert.Single(_calls, "date");
+
+        _f.Clock.Advance(TimeSpan.FromDays(1));
+        Time.StopTime();
+        _f.Frames(241, 0.25);
+        Assert.Equal(500, Time.GameTimePerDay);
+        Assert.Equal(2, _calls.Count(c => c == "date"));
+    }
+
+    public enum Resume
+    {
+        FromTheBackground,
+        FromAPause,
+    }
+
+    [Theory]
+    [InlineData(Resume.FromTheBackground)]
+    [InlineData(Resume.FromAPause)]
+    public void Coming_back_past_midnight_checks_the_date_at_once(Resume resume)
+    {
+        Listen();
+        _f.StartClock();
+        _f.Frames(241, 0.25); // the start's own first check
+        _calls.Clear();
+        _f.Clock.Advance(new DateTimeOffset(2026, 3, 10, 23, 59, 50, TimeSpan.Zero) - _f.Clock.GetUtcNow());
+        _f.Frames(200, 0.25); // 50 s towards the next check, still before midnight
         Assert.DoesNotContain("date", _calls);
 
-        Time.StopTime();
-        _f.Frames(130, 0.5);
-        Assert.Equal(500, Time.GameTimePerDay);
-        Assert.Contains("date", _calls);
+        if (resume == Resume.FromTheBackground)
+        {
+            _f.Away(30);
+        }
+        else
+        {
+            _f.Frames(4, 0); // a paused game
+            _f.Clock.Advance(TimeSpan.FromSeconds(30));
+            _f.Frames(1, 0.25);
+        }
+
+        Assert.Single(_calls, "date");
+        _f.Frames(1, 0.25);
+        Assert.Single(_calls, "date");
+    }
+
+    [Fact]
+    public void A_game_paused_over_midnight_still_turns_the_date_within_a_minute()
+    {
+        Listen();
+        _f.StartClock();
+        _f.Frames(241, 0.25);
+        _calls.Clear();
+        _f.Clock.Advance(new DateTimeOffset(2026, 3, 11, 0, 0, 5, TimeSpan.Zero) - _f.Clock.GetUtcNow());
+
+        _f.Frames(241, 0);
+
+        Assert.Single(_calls, "date");
     }
 
     [Theory]
@@ -153,13 +203,13 @@ public sealed class GameTimeManagerTests : IDisposable
     {
         Listen();
         _f.StartClock();
-        _f.Frames(121, 0.5);
+        _f.Frames(241, 0.25);
         _calls.Clear();
         Assert.Equal(Start.UtcDateTime, Saved.LastLoginTime!.Value, TimeSpan.FromSeconds(61));
 
         _f.Clock.Advance(TimeSpan.FromHours(20)); // past midnight UTC
         Assert.True(Time.IsNextDay());
-        _f.Frames(121, 0.5);
+        _f.Frames(241, 0.25);
         Assert.Single(_calls, "date");
     }
 }

@@ -1,3 +1,4 @@
+using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
@@ -188,6 +189,27 @@ public sealed class HeroRecruitManagerTests : IDisposable
         Assert.Equal(0, Recruit.GetRecruitTodayTimes(HeroPoolType.NormalRecruit));
         Assert.False(normal.CanFreeRecruit);
         Assert.Equal(TimeSpan.FromHours(9), normal.FreeRecruitRemaining);
+    }
+
+    [Fact]
+    public void The_day_s_ad_recruits_are_back_the_moment_the_game_returns_from_the_background_past_midnight()
+    {
+        IBusinessManager[] managers = [GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, HeroRecruitManager.Instance, OfflineTimeManager.Instance];
+        BusinessManagerPasses.Run(managers);
+        _world.Host.RunFrames(241, 0.25); // the start's own first calendar check
+        var normal = Recruit.GetHeroRecruitModels(1)!;
+        Recruit.SetAdsRecruitDate(1, GameClock.UtcNow);
+        Recruit.SetAdsRecruitTimes(1, HeroRecruitManager.AdsRecruitTimesLimit);
+        _world.Clock.Advance(TimeSpan.FromHours(13.9)); // 23:54 UTC
+        _world.Host.RunFrames(200, 0.25);
+        Assert.False(normal.CanAdsRecruit);
+
+        _world.Host.SetPaused(true);
+        _world.Clock.Advance(TimeSpan.FromMinutes(10));
+        _world.Host.SetPaused(false);
+
+        Assert.True(normal.CanAdsRecruit);
+        Assert.Equal(0, Recruit.GetAdsRecruitTimes(HeroPoolType.NormalRecruit));
     }
 
     [Fact]

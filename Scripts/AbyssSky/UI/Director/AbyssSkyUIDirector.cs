@@ -104,9 +104,10 @@ public sealed class AbyssSkyUIDirector : BaseUIDirector
             OfflineTimeManager.Instance.ResetOfflineTime();
             return;
         }
+        var owed = OfflineTimeManager.Instance.OfflineIncomeSeconds(offlineTime);
         var open = UIManager.Instance.GetViewControllerByTag<OfflineIncomeWindowController>(OfflineIncomeWindowController.Tag);
-        if (open != null) open.UpdateOfflineTime(offlineTime);
-        else OfflineIncomeWindowController.Show(_coverTransform, offlineTime, null);
+        if (open != null) open.UpdateOfflineTime(owed);
+        else OfflineIncomeWindowController.Show(_coverTransform, owed, null);
     }
 
     /// <summary>Opens what a chosen event asks for: the sheet of a battle, the window of a story.</summary>
