@@ -42,7 +42,7 @@ public sealed partial class GuidePlaythroughTests
     private static bool UnderConstruction(int id) => BuildingManager.Instance.GetBuildingModel(id) is { IsUnderConstruction: true };
 
     [Fact]
-    public void While_chapter_1_holds_the_player_on_a_construction_the_screen_says_what_it_waits_for_and_counts_it_down()
+    public void While_the_first_chapters_hold_the_player_on_a_construction_the_screen_says_what_it_waits_for_and_counts_it_down()
     {
         // A player's build, where the finish-now takes its gems.
         EnterGroundFloor(playerBuild: true);
@@ -82,6 +82,17 @@ public sealed partial class GuidePlaythroughTests
         Assert.True(BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundHayStore)!.IsUnlocked);
         Assert.True(WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity < new HugeNumber(100));
         Play(() => !AtStep(1, 20), FreePlay);
+        Assert.Null(WaitView());
+
+        // Chapter 2 holds the player on the hunter's lodge the same way.
+        var lodge = BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundHunterHouse)!;
+        Play(() => AtStep(2, 10) && UnderConstruction(lodge.Id), FreePlay);
+        _start.Frames(1);
+        var lodgeLeft = GuideWaitViewController.RemainingWholeSeconds(lodge);
+        Assert.Equal("Waiting for the " + lodge.DisplayName + " to be built: " + StringHelper(lodgeLeft) + " left", ReadWait().Line);
+        Wait(5);
+        Assert.EndsWith(StringHelper(lodgeLeft - 5) + " left", ReadWait().Line);
+        Play(() => !AtStep(2, 10), FreePlay);
         Assert.Null(WaitView());
     }
 

@@ -13,8 +13,8 @@ namespace Game.Guide.UI.View;
 public sealed class GuideWaitView : PopupUIView
 {
     public const string TemplatePath = "UI/Guide/GuideWaitView";
-    public const float PanelHeight = 150f;
     public const float RingSize = 64f;
+    public const float PanelHeight = RingSize + UITheme.ButtonHeight + 3 * UITheme.Spacing;
 
     public RectTransform? panel { get; set; }
     public CircularProgressBar? ring { get; set; }
@@ -39,7 +39,7 @@ public sealed class GuideWaitView : PopupUIView
         panel.Rounded(UITheme.PanelShade.WithAlpha(0.94f), 16f);
         view.panel = panel;
 
-        var disc = TemplateKit.Rect(panel, "Ring").Pinned(new Vector2(0f, 1f), new Vector2(RingSize), new Vector2(UITheme.Spacing + RingSize / 2, -UITheme.Spacing - RingSize / 2));
+        var disc = TemplateKit.Rect(panel, "Ring").Pinned(new Vector2(0f, 1f), new Vector2(RingSize), new Vector2(UITheme.Spacing, -UITheme.Spacing));
         disc.Rounded(UITheme.Panel, RingSize / 2).RaycastTarget = false;
         var fill = TemplateKit.Rect(disc, "Fill").Inset(3f, 3f, 3f, 3f).Fill(UITheme.Amber);
         fill.Sprite = UIShapes.RoundedRect(RingSize / 2 - 3f);
