@@ -56,7 +56,9 @@ public sealed class HeroResetLevelDialogPresenter : UIBasePresenter<HeroResetLev
         var canReset = WarehouseManager.Instance.HasEnoughProp(_costProp);
         var held = WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity;
         var refundProp = HeroManager.Instance.GetResetHeroLevelReturn(_heroModel);
-        var refund = Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(refundProp) + refundProp.Quantity.ToSuffixString("0.#", true);
+        // The refund is in coins, whose picture the coin's per-minute prop lends to texts.
+        var refund = Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(
+            Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.ExploreCoin) + refundProp.Quantity.ToSuffixString("0.#", true);
         view.ShowData(_heroModel, PriceText(held, _costProp.Quantity), canReset, refund);
         view.UpdateResetBtn(canReset);
     }

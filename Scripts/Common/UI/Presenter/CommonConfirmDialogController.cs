@@ -90,7 +90,7 @@ public class CommonConfirmDialogController : CommonDialogController<CommonConfir
         public static string GetIcon(PropModel prop) => prop.Id switch
         {
             1 => GetIcon(Diamond),
-            2 or 10002 => GetIcon(ExploreCoin),
+            10002 => GetIcon(ExploreCoin),
             30000 => GetIcon(RandomEpicFragment),
             _ => "",
         };
