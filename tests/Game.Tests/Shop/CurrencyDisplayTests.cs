@@ -34,6 +34,11 @@ public sealed class CurrencyDisplayTests : IDisposable
     private static string Held(int propId) => WarehouseManager.Instance.GetWarehouseProp(propId).Quantity.ToSuffixString();
 
 
+    private const int CoinTaskId = 101002;
+
+    private static readonly IEqualityComparer<PropModel> PropEquality =
+        EqualityComparer<PropModel>.Create((a, b) => a!.Id == b!.Id && a.Quantity == b.Quantity, p => p.Id);
+
     [Fact]
     public void Coins_a_task_pays_show_on_the_base_strip_at_once()
     {
@@ -42,7 +47,12 @@ public sealed class CurrencyDisplayTests : IDisposable
         _start.OnMain(() =>
         {
             before = Strip().coinText!.text;
-            WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, new HugeNumber(200)));
+            // A chapter task that pays 200 coins, done and claimed as its claim button does.
+            var task = Game.Tasks.TaskManager.Instance.GetTaskModelById(CoinTaskId)!;
+            Assert.Equal([new PropModel(PropId.ExplorationCoin, new HugeNumber(200))], task.Rewards.Select(r => new PropModel(r.Id, r.Quantity)), PropEquality);
+            task.Progress = new HugeNumber(task.TargetValue);
+            task.IsRewardClaimed = false;
+            Game.Tasks.TaskManager.Instance.CompleteTask(task);
         });
         _start.Frames(2);
         _start.OnMain(() => after = Strip().coinText!.text);
