@@ -163,7 +163,8 @@ public sealed partial class ShopManager
             return;
         }
 
-        var ticket = new StorePurchaseTicket(goods.Id, goods.ShopId, request.Kind, request.PackId, GetShopGoodsTitle(goods), scene, request.PackRecord);
+        var ticket = new StorePurchaseTicket(goods.Id, goods.ShopId, request.Kind, request.PackId, GetShopGoodsTitle(goods), scene, request.PackRecord,
+            IsSubscriptionGoods(goods.ShopId));
         SimulatedStore.Instance.RequestPurchase(ticket, entry => CompletePaidEntry(entry, request));
     }
 

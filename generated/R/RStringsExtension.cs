@@ -1588,6 +1588,12 @@ public static class RStringsExtension
     public const string Key_Guide_SkipPerformIntroContent = "Guide_SkipPerformIntroContent";
     public static string Guide_SkipPerformIntroContent(this R.StringsImpl _) => L10n.GetStr(Key_Guide_SkipPerformIntroContent, true);
 
+    // Tutorial waits
+    public const string Key_Guide_Wait_Build = "Guide_Wait_Build";
+    public static string Guide_Wait_Build(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_Guide_Wait_Build, arg0, arg1);
+    public const string Key_Guide_Wait_Upgrade = "Guide_Wait_Upgrade";
+    public static string Guide_Wait_Upgrade(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_Guide_Wait_Upgrade, arg0, arg1);
+
     // Hero names
     public const string Key_HeroName_Lucifer = "HeroName_Lucifer";
     public static string HeroName_Lucifer(this R.StringsImpl _) => L10n.GetStr(Key_HeroName_Lucifer, true);

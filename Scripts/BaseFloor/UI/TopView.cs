@@ -6,7 +6,7 @@ using RuxaUI;
 
 namespace Game.BaseFloor.UI;
 
-/// <summary>The strip across the top of the main screen: avatar, brightness bar, the four counters and the no-ads badge.</summary>
+/// <summary>The strip across the top of the main screen: avatar, brightness bar, the five counters and the no-ads badge.</summary>
 public sealed class TopView : UIView
 {
     public const string TemplatePath = "UI/Common/TopView/TopView";
@@ -23,6 +23,8 @@ public sealed class TopView : UIView
     public BetterRichText? timeBtnText;
     public BetterButton? staffBtn;
     public BetterRichText? staffText;
+    public BetterImage? coinIcon;
+    public BetterRichText? coinText;
     public BetterButton? diamondBtn;
     public BetterRichText? diamondText;
     public BetterButton? noAdVipContent;
@@ -54,14 +56,16 @@ public sealed class TopView : UIView
         item.redPoint = red.Owner;
         view.playerAvatar = item;
 
-        // Four counters share the strip right of the avatar.
+        // Five counters share the strip right of the avatar; the coins are what tasks and patrols pay, so they stand beside the gems.
         var counters = TemplateKit.Rect(root, "Counters").Inset(68f, 8f, 10f, 10f);
-        (view.resourcesBtn, view.resourcesIcon, view.resourcesText) = Counter(counters, "Resources", 0, 0.28f);
-        (view.timeBtn, view.timeBtnIcon, view.timeBtnText) = Counter(counters, "Time", 0.28f, 0.52f);
+        (view.resourcesBtn, view.resourcesIcon, view.resourcesText) = Counter(counters, "Resources", 0, 0.22f);
+        (view.timeBtn, view.timeBtnIcon, view.timeBtnText) = Counter(counters, "Time", 0.22f, 0.42f);
         view.timeBtnIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Main/ic_time_work");
-        (view.staffBtn, var staffIcon, view.staffText) = Counter(counters, "Staff", 0.52f, 0.76f);
+        (view.staffBtn, var staffIcon, view.staffText) = Counter(counters, "Staff", 0.42f, 0.60f);
         staffIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Main/MainTip/ic_worker");
-        (view.diamondBtn, var diamondIcon, view.diamondText) = Counter(counters, "Diamond", 0.76f, 1f);
+        (_, view.coinIcon, view.coinText) = Counter(counters, "Coin", 0.60f, 0.80f, button: false);
+        view.coinIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.ExplorationCoin));
+        (view.diamondBtn, var diamondIcon, view.diamondText) = Counter(counters, "Diamond", 0.80f, 1f);
         diamondIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
 
         view.topBrightnessBar = BrightnessBar(root);
@@ -144,7 +148,7 @@ public sealed class TopView : UIView
         return emitter;
     }
 
-    private static (BetterButton, BetterImage, BetterRichText) Counter(RectTransform parent, string name, float from, float to)
+    private static (BetterButton?, BetterImage, BetterRichText) Counter(RectTransform parent, string name, float from, float to, bool button = true)
     {
         var rt = TemplateKit.Rect(parent, name);
         rt.AnchorMin = new Vector2(from, 0f);
@@ -157,7 +161,6 @@ public sealed class TopView : UIView
         icon.Image.RaycastTarget = false;
         icon.Image.PreserveAspect = true;
         var text = ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(34f, 6f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var button = rt.Owner.AddComponent<BetterButton>();
-        return (button, icon, text);
+        return (button ? rt.Owner.AddComponent<BetterButton>() : null, icon, text);
     }
 }

@@ -14,6 +14,7 @@ public static class TopViewContract
         void SetAvatarRedPoint(bool instanceHasNewAvatar);
         void UpdateResources(PropModel prop);
         void UpdateDiamond(PropModel prop);
+        void UpdateCoin(PropModel prop);
         void UpdateStateInfo(string s);
         void UpdateTimeInfo(string iconPath, string content);
         void ShowNoAdVipContent(bool hasBought);

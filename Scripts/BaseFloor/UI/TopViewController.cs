@@ -113,6 +113,11 @@ public sealed class TopViewController : UIPresentableViewController<TopView, Top
         if (View?.diamondText is { } text) text.text = prop.Quantity.ToSuffixString();
     }
 
+    public void UpdateCoin(PropModel prop)
+    {
+        if (View?.coinText is { } text) text.text = TopResourcesBarPresenter.PropText(PropId.ExplorationCoin, prop.Quantity);
+    }
+
     public void UpdateStateInfo(string s)
     {
         if (View?.staffText is { } text) text.text = s;

@@ -12,7 +12,7 @@ using RuxaUtils;
 
 namespace Game.BaseFloor.UI;
 
-/// <summary>Pushes the avatar, diamonds, latest resource, survivors and the game clock to the top strip, and keeps them current while enabled.</summary>
+/// <summary>Pushes the avatar, diamonds, coins, latest resource, survivors and the game clock to the top strip, and keeps them current while enabled.</summary>
 public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopViewContract.IP
 {
     public const string ClockFormat = "<mspace=7>{2:00}</mspace>:<mspace=7>{3:00}</mspace>";
@@ -36,6 +36,7 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
             view.SetBrightnessBarLv(CampfireManager.Instance.CurrentBrightLevel, false);
             view.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
             view.UpdateDiamond(WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond));
+            view.UpdateCoin(WarehouseManager.Instance.GetWarehouseProp(PropId.ExplorationCoin));
             view.UpdateResources(LatestProp());
             view.UpdateStateInfo(SurvivorsText());
             view.ShowNoAdVipContent(ShopManager.Instance.IsNoAdsAvailable());
@@ -140,14 +141,16 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
     {
         if (View is not { } view || e.ChangedProps is not { } changed) return;
         var latest = ProductionManager.Instance.LatestPropProductionId;
-        bool resources = false, diamond = false;
+        bool resources = false, diamond = false, coin = false;
         foreach (var prop in changed)
         {
             if (prop.Id == latest) resources = true;
             if (prop.Id == PropId.Diamond) diamond = true;
+            if (prop.Id == PropId.ExplorationCoin) coin = true;
         }
         if (resources) view.UpdateResources(LatestProp());
         if (diamond) view.UpdateDiamond(WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond));
+        if (coin) view.UpdateCoin(WarehouseManager.Instance.GetWarehouseProp(PropId.ExplorationCoin));
     }
 
     [SubscribeEvent]

@@ -33,7 +33,7 @@ public sealed class BuildingManagePagePresenter : UIBasePresenter<BuildingManage
     public void UpgradeBuildingProduction()
     {
         if (_building is not BuildingModel building || !BuildingManager.CanUpgradeBuildingProduction(building)) return;
-        if (building.ProductionLevel + 1 >= building.GetProductionEvolveStageLv(building.ProductionEvolveStage + 1)) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
+        if (BuildingWorkItemViewController.IsEvolveStep(building.ProductionLevel, building.GetProductionEvolveStageLv(building.ProductionEvolveStage + 1))) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
         PaidChange.Run("Production upgrade of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
         {
             if (BuildingManager.GetBuildingProductionUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
@@ -44,7 +44,7 @@ public sealed class BuildingManagePagePresenter : UIBasePresenter<BuildingManage
     public void UpgradeBuildingEfficiency()
     {
         if (_building is not BuildingModel building || !BuildingManager.Instance.CanUpgradeBuildingEfficiency(building.Id)) return;
-        if (building.EfficiencyLevel + 1 >= building.GetEfficiencyEvolveStageLv(building.EfficiencyEvolveStage + 1)) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
+        if (BuildingWorkItemViewController.IsEvolveStep(building.EfficiencyLevel, building.GetEfficiencyEvolveStageLv(building.EfficiencyEvolveStage + 1))) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
         PaidChange.Run("Efficiency upgrade of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
         {
             if (BuildingManager.GetBuildingEfficiencyUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);

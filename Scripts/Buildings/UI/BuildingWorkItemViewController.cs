@@ -57,9 +57,12 @@ public sealed class BuildingWorkItemViewController : UIViewController<BuildingWo
             var gain = (then - now).ToSuffixString("0.#");
             SetProductionInfo(now > then ? gain : " +" + gain, outputIcon);
             SetInteractable(true);
-            SetUpgradeButtonState(lv + 1 >= stageEnd, !enough);
+            SetUpgradeButtonState(IsEvolveStep(lv, stageEnd), !enough);
             Enough = enough;
-            SetNextProductionProp(PreviewText(building.GetProductEvolveEffect(stage + 1), building, outputIcon, efficiency: false));
+            // Without a stage ahead the preview names the output this step reaches.
+            SetNextProductionProp(stageEnd > lv
+                ? PreviewText(building.GetProductEvolveEffect(stage + 1), building, outputIcon, efficiency: false)
+                : (then.ToSuffixString("0.#"), outputIcon));
         }
         else
         {
@@ -90,10 +93,12 @@ public sealed class BuildingWorkItemViewController : UIViewController<BuildingWo
             var change = (then - now).ToString("0.##", CultureInfo.InvariantCulture);
             SetProductionInfo(now > then ? change : "+" + change, timeIcon);
             SetInteractable(true);
-            // Kept as it plays: the efficiency row reads "Evolve" when the next level reaches the level's cap.
-            SetUpgradeButtonState(lv + 1 >= cap, !enough);
+            // Reaching the level's cap is no evolve by itself: only a step into a new stage reads "Evolve".
+            SetUpgradeButtonState(IsEvolveStep(lv, stageEnd), !enough);
             Enough = enough;
-            SetNextProductionProp(PreviewText(building.GetEfficiencyEvolveEffectModel(stage + 1), building, PropModel.GetPropIconPath(BuildingTexts.TimePropId) ?? "", efficiency: true));
+            SetNextProductionProp(stageEnd > lv
+                ? PreviewText(building.GetEfficiencyEvolveEffectModel(stage + 1), building, PropModel.GetPropIconPath(BuildingTexts.TimePropId) ?? "", efficiency: true)
+                : (then.ToString("0.##", CultureInfo.InvariantCulture), timeIcon));
         }
         else
         {
@@ -113,6 +118,9 @@ public sealed class BuildingWorkItemViewController : UIViewController<BuildingWo
         Enough = false;
         SetNextProductionProp(("", ""));
     }
+
+    /// <summary>Whether the step from this level opens the next evolve stage; past the last stage (or with none) every step is a plain upgrade.</summary>
+    public static bool IsEvolveStep(int level, int nextStageLevel) => nextStageLevel > level && level + 1 >= nextStageLevel;
 
     private static float Stage(int lv, int stageStart, int stageEnd) =>
         stageEnd - stageStart <= 0 ? 1f : Math.Max(lv - stageStart, 0) / (float)(stageEnd - stageStart);

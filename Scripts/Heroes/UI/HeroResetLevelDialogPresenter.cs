@@ -46,12 +46,13 @@ public sealed class HeroResetLevelDialogPresenter : UIBasePresenter<HeroResetLev
         if (e.ChangedProps.Exists(p => p.Id == PropId.Diamond)) UpdateView();
     }
 
-    /// <summary>Diamonds held and the price, the held amount in red when it falls short.</summary>
+    /// <summary>The gem icon, the diamonds held and the price, the held amount in red when it falls short.</summary>
     public static string PriceText(RuxaUtils.HugeNumber held, RuxaUtils.HugeNumber price)
     {
         var heldText = held.ToSuffixString("0.#", true);
         var priceText = price.ToSuffixString("0.#", true);
-        return held < price ? "<color=#FF0000>" + heldText + "</color>/" + priceText : heldText + "/" + priceText;
+        var icon = Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(new PropModel(PropId.Diamond, price)) + " ";
+        return icon + (held < price ? "<color=#FF0000>" + heldText + "</color>/" + priceText : heldText + "/" + priceText);
     }
 
     private void UpdateView()
@@ -59,7 +60,10 @@ public sealed class HeroResetLevelDialogPresenter : UIBasePresenter<HeroResetLev
         if (_heroModel is null || _costProp is null || View is not { } view) return;
         var canReset = WarehouseManager.Instance.HasEnoughProp(_costProp);
         var held = WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity;
-        var refund = HeroManager.Instance.GetResetHeroLevelReturn(_heroModel).Quantity.ToSuffixString("0.#", true);
+        var refundProp = HeroManager.Instance.GetResetHeroLevelReturn(_heroModel);
+        // The refund is in coins, whose picture the coin's per-minute prop lends to texts.
+        var refund = Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(
+            Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.ExploreCoin) + refundProp.Quantity.ToSuffixString("0.#", true);
         view.ShowData(_heroModel, PriceText(held, _costProp.Quantity), canReset, refund);
         view.UpdateResetBtn(canReset);
     }

@@ -102,6 +102,8 @@ public sealed class SimulatedStore
             return false;
         }
 
+        // A subscription's sheet says what the price buys: one period, renewed until cancelled.
+        if (ticket.Subscription) price += " " + RuxaL10n.L10n.GetStr("PerMonth", true);
         _sheetOpen = true;
         var answered = false;
         presenter(new StoreSheetRequest(ticket.GoodsName, price, DeveloperMode), choice =>

@@ -11,6 +11,7 @@ public sealed class ShopWindow : AppWindow
     public RectTransform? content;
     public DialogListScroll? scrollRect;
     public ImageButton? closeButton;
+    public BetterImage? diamondIcon;
     public BetterRichText? diamondText;
     public ShopWindowBottomView? menuButtons;
 }

@@ -9,6 +9,8 @@ public static class ShopWindowContract
         void UpdateShopGoods(ShopGoodsModel goods);
 
         void JumpGroupType(ShopGroupType groupType);
+
+        void UpdateDiamond(Game.Common.Model.PropModel diamond);
     }
 
     public interface IP

@@ -119,10 +119,16 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
         }
 
         content.SizeDelta = new Vector2(content.SizeDelta.X, y);
-        if (view.diamondText != null) view.diamondText.text = ((long)Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity).ToString("N0", CultureInfo.InvariantCulture);
+        UpdateDiamond(Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond));
         view.menuButtons?.ItemSetRedDot(new[] { ShopCollectionType.Resource, ShopCollectionType.Packages, ShopCollectionType.TopUp }
             .ToDictionary(c => c, c => GetShopGroupModelsByCollectionType(groups, c)));
         if (_pendingJump != ShopGroupType.None) JumpGroupType(_pendingJump);
+    }
+
+    /// <summary>The gem counter, in the main screen's form so both read alike.</summary>
+    public void UpdateDiamond(Game.Common.Model.PropModel diamond)
+    {
+        if (View?.diamondText is { } text) text.text = diamond.Quantity.ToSuffixString();
     }
 
     private static ShopWindowGoodsGroupViewController AddGroupController(SceneObject item, ShopWindowGroupController.ShopGroupModelType type) => type switch

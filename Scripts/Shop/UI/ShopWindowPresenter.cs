@@ -94,7 +94,9 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnWarehouseChanged(WarehousePropChangedEvent e)
     {
-        if (View == null || e.LatestProps is not { } latest) return;
+        if (View == null) return;
+        if (e.ChangedProps?.Exists(p => p.Id == Game.Common.Model.PropId.Diamond) == true) View.UpdateDiamond(Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(Game.Common.Model.PropId.Diamond));
+        if (e.LatestProps is not { } latest) return;
         var groups = GetGroups();
         var updated = false;
         foreach (var prop in latest)

@@ -26,7 +26,11 @@ public static class ShopWindowTemplate
             .Label(L10n.GetStr("ShopWindow_Title", true), UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var gems = TemplateKit.Rect(top, "Diamonds").Pinned(new Vector2(1f, 0.5f), new Vector2(130, 36), new Vector2(-130, 0));
         gems.Rounded(UITheme.Panel, 18);
-        TemplateKit.Rect(gems, "Gem").Pinned(new Vector2(0f, 0.5f), new Vector2(24, 24), new Vector2(22, 0)).Rounded(UITheme.Info, 6);
+        var gem = TemplateKit.Rect(gems, "Gem").Pinned(new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(22, 0));
+        view.diamondIcon = gem.Owner.AddComponent<BetterImage>();
+        view.diamondIcon.Image.RaycastTarget = false;
+        view.diamondIcon.Image.PreserveAspect = true;
+        view.diamondIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
         view.diamondText = ScreenKit.RichText(TemplateKit.Rect(gems, "Count").Inset(40, 10, 0, 0), "0", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         view.closeButton = ScreenKit.IconButton(top, "CloseButton", new Vector2(1f, 0.5f), new Vector2(-UITheme.Spacing - ScreenKit.CloseButtonSize / 2, 0));
         if (view.closeButton.Icon != null) view.closeButton.Icon.Owner.SetActive(false);

@@ -144,7 +144,7 @@ public sealed class HeroDetailFlowTests : IDisposable
         var dialog = Bound(new HeroResetLevelDialogPresenter(), _view);
         dialog.InitHeroModel(Ashley);
         Assert.False(_view.CanReset);
-        Assert.Equal("<color=#FF0000>300</color>/500", _view.PriceText);
+        Assert.Equal("<sprite=3> <color=#FF0000>300</color>/500", _view.PriceText);
 
         Assert.False(dialog.ResetHeroLevel());
         Assert.Equal(4, hero.Level);
@@ -152,7 +152,7 @@ public sealed class HeroDetailFlowTests : IDisposable
 
         Give(PropId.Diamond, 200);
         Assert.True(_view.CanReset);
-        Assert.Equal("500/500", _view.PriceText);
+        Assert.Equal("<sprite=3> 500/500", _view.PriceText);
         dialog.OnDisable();
     }
 

@@ -82,7 +82,7 @@ public sealed class ExploreCoinIdleDialogController : CommonDialogController<Exp
     {
         if (View is not { } view) return;
         if (view.quickClaimButton is { } button) button.Interactable = enoughDiamond && canClaim;
-        if (view.quickClaimConsume != null) view.quickClaimConsume.text = consumeProp.Quantity.ToSuffixString("0.#");
+        if (view.quickClaimConsume != null) view.quickClaimConsume.text = Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(consumeProp) + consumeProp.Quantity.ToSuffixString("0.#");
     }
 
     public void UpdateAvailableTimes(int availableFreeCount, int availablePurchaseCount)

@@ -60,6 +60,8 @@ public static class ExploreCoinIdleDialogTemplates
         var buy = ScreenKit.Button(quick, "QuickClaimButton", CommonButton.ColorType.Yellow, L10n.GetStr("QuickClaim", true));
         buy.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(QuickWidth, UITheme.ButtonHeight));
         view.quickClaimButton = buy;
+        // The title keeps left of the price, so the gem and its count stand clear of the words.
+        if (buy.Transform.Find("LinearContent") is RectTransform buyTitle) buyTitle.Inset(UITheme.Spacing, 60f);
         view.quickClaimConsume = ScreenKit.RichText(TemplateKit.Rect(buy.Owner.RectTransform!, "Consume").Pinned(new Vector2(1f, 0.5f), new Vector2(56f, 24f), new Vector2(-32f, 0f)), "", UITheme.TextCaption + 1, UITheme.TextOnAction, TextAnchor.MiddleRight, FontStyle.Bold);
         view.availablePurchaseCount = ScreenKit.RichText(TemplateKit.Rect(quick, "AvailablePurchaseCount").Pinned(new Vector2(1f, 0f), new Vector2(QuickWidth, 24f), new Vector2(0f, 12f)), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
 

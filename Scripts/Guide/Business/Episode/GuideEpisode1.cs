@@ -69,8 +69,13 @@ public static class GuideEpisode1
                 {
                     PauseFuel();
                     DismissBuildingSheet();
+                    GuideUI.ShowConstructionWait(Campfire);
                 })
-                .EndDo(LiftFog)
+                .EndDo(() =>
+                {
+                    GuideUI.CloseConstructionWait();
+                    LiftFog();
+                })
                 .CheckCanEnd(() => OnBaseFloor() && CampfireUpgraded()).Build())
             .Add(new DoSomethingGuideStep.Builder(Common).EndDelay(1).Build())
             .Add(Camera(Common, Campfire, 0f, 0.8f))
@@ -122,7 +127,14 @@ public static class GuideEpisode1
                 }).Build())
             .Add(UIClick(19, GuideClickTarget.ConstructionViewBuildBtn, ConstructionSheetController.Tag)
                 .ShouldCommitAfterPerform().CanSkipStep().CheckCanSkip(() => IsUnlocked(HayStore)).Build())
-            .Add(new DoSomethingGuideStep.Builder(20).Do(PauseFuel).CheckCanEnd(() => IsUnlocked(HayStore)).Build())
+            .Add(new DoSomethingGuideStep.Builder(20)
+                .Do(() =>
+                {
+                    PauseFuel();
+                    GuideUI.ShowConstructionWait(HayStore);
+                })
+                .EndDo(() => GuideUI.CloseConstructionWait())
+                .CheckCanEnd(() => IsUnlocked(HayStore)).Build())
             .Add(Camera(21, HayStore, 0.3f, 0.8f))
             .Add(WorldClick(22, HayStore).Build())
             .Add(Caption(23, (Actor.Joey, R.Strings.Guide_Dialog_Chapter1_2)).Build())

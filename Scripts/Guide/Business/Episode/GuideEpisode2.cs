@@ -57,7 +57,9 @@ public static class GuideEpisode2
                 {
                     if (Building(HunterHouse) is { } house) BuildingManager.Instance.DoRepairBuilding(house);
                     SetClockAndStop(710);
+                    GuideUI.ShowConstructionWait(HunterHouse);
                 })
+                .EndDo(() => GuideUI.CloseConstructionWait())
                 .CheckCanEnd(() => IsUnlocked(HunterHouse) && OnBaseFloor()).Build())
             .Add(DefaultCamera(11, HunterHouse).Build())
             .Add(new DoSomethingGuideStep.Builder(12).Do(FreeSurvivorForHunterHouse).CheckCanEnd(HasFreeSurvivorForHunterHouse).Build())

@@ -66,6 +66,15 @@ public sealed class GuideUIDirector
     /// <summary>The action mask's tag is registered; asked by the interaction gate, which needs no director for it.</summary>
     public static bool IsActionMaskOpen => Exists(GuideActionMaskViewController.Tag);
 
+    // ----- construction wait -----
+
+    /// <summary>Tells the held player which construction the tutorial waits for and how long, with its speed-ups.</summary>
+    public void ShowConstructionWait(int buildingId) => GuideWaitViewController.Show(_guideTransform, buildingId);
+
+    public void CloseConstructionWait() => Find<GuideWaitViewController>(GuideWaitViewController.Tag)?.DismissView();
+
+    public bool IsConstructionWaitExist() => Exists(GuideWaitViewController.Tag);
+
     // ----- black mask -----
 
     /// <summary>A mask on the Guide layer that, <paramref name="time"/> s of real time after opening, runs <paramref name="afterOpen"/> and fades away.</summary>
