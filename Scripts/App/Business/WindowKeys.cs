@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Game.App.Business;
+
+/// <summary>F11 or Alt+Enter switches the window to or from full screen, on every screen.</summary>
+public sealed class WindowKeys : Behaviour
+{
+    public static void Attach()
+    {
+        var o = new SceneObject(nameof(WindowKeys));
+        SceneObject.KeepAcrossSceneLoads(o);
+        o.AddComponent<WindowKeys>();
+    }
+
+    /// <summary>Whether this frame's keys ask for the switch.</summary>
+    public static bool Asked() =>
+        Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt)));
+
+    protected override void Update()
+    {
+        if (Asked()) SettingManager.Instance.FullScreen = !GameWindow.IsFullScreen;
+    }
+}
