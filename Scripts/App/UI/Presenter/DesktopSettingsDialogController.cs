@@ -136,7 +136,14 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
         Switch(view.musicToggle, "Music", settings.MusicOnOff, initial);
         Switch(view.soundToggle, "Sound", settings.SoundOnOff, initial);
         // A machine without a motor has nothing to switch.
-        view.vibrationRow?.SetActive(DeviceHaptics.CanVibrate);
+        var vibrate = DeviceHaptics.CanVibrate;
+        view.vibrationRow?.SetActive(vibrate);
+        if (view.belowVibration is { } below && view.vibrationRow?.RectTransform is { } vibrationRow)
+        {
+            var gap = vibrate ? 0f : vibrationRow.SizeDelta.Y + UITheme.Spacing;
+            below.AnchoredPosition = new System.Numerics.Vector2(0f, vibrationRow.AnchoredPosition.Y - vibrationRow.SizeDelta.Y - UITheme.Spacing + gap);
+            if (view.rows != null) view.rows.SizeDelta = new System.Numerics.Vector2(0f, view.rowsHeight - gap);
+        }
         Switch(view.vibrationToggle, "Vibration", settings.VibrationOnOff, initial);
         Switch(view.fullScreenToggle, "SettingsWindow_FullScreen", GameWindow.IsFullScreen, initial);
         view.musicVolume?.SetValueWithoutNotify(MathF.Round(settings.MusicVolume * 100f));

@@ -16,6 +16,12 @@ public sealed class DesktopSettingsDialog : CommonDialog
     public SceneObject? vibrationRow;
     public HomePageDialog.HomePageToggleContent? vibrationToggle;
 
+    /// <summary>The rows below the vibration switch, which move up into its place when it is hidden.</summary>
+    public RectTransform? belowVibration;
+
+    public RectTransform? rows;
+    public float rowsHeight;
+
     public BetterRichText? windowTitle;
     public HomePageDialog.HomePageToggleContent? fullScreenToggle;
     public BetterRichText? windowSizeTitle;

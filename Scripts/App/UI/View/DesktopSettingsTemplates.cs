@@ -17,6 +17,7 @@ public static class DesktopSettingsTemplates
     private const float Height = 720f;
     private const float Row = 40f;
     private const float LabelWidth = 150f;
+    private const float SizeLabelWidth = 110f;
 
     [Template(DialogPath)]
     public static SceneObject DesktopSettingsDialog()
@@ -24,7 +25,8 @@ public static class DesktopSettingsTemplates
         var parts = ScreenKit.Dialog<DesktopSettingsDialog>("DesktopSettingsDialog", Height, Width);
         var view = parts.View;
         var viewport = TemplateKit.Rect(parts.Content, "Viewport").Inset();
-        var c = ScreenKit.ScrollContent(viewport, "Rows");
+        var rows = ScreenKit.ScrollContent(viewport, "Rows");
+        var c = rows;
         var y = 0f;
 
         // Sound: each switch with its loudness beside it.
@@ -36,13 +38,20 @@ public static class DesktopSettingsTemplates
         view.vibrationRow = vibration.Owner;
         y += Row + UITheme.Spacing;
 
+        // Everything below moves up into the vibration row's place on a machine without it.
+        var lower = TemplateKit.Rect(c, "Lower").TopRow(y, 0);
+        view.belowVibration = lower;
+        var lowerTop = y;
+        c = lower;
+        y = 0f;
+
         // The window.
         view.windowTitle = Section(c, "WindowTitle", ref y);
         var full = TemplateKit.Rect(c, "FullScreenRow").TopRow(y, Row);
         view.fullScreenToggle = Switch(full, "FullScreenToggle");
         y += Row + UITheme.Spacing;
-        view.windowSizeTitle = ScreenKit.RichText(TemplateKit.Rect(c, "WindowSizeTitle").TopRow(y, Row, 0, Width - LabelWidth), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
-        view.windowSizeButtons = Choices(c, "WindowSize", 3, ref y);
+        view.windowSizeTitle = ScreenKit.RichText(TemplateKit.Rect(c, "WindowSizeTitle").TopRow(y, Row, 0, Width - 2 * ScreenKit.Padding - SizeLabelWidth), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
+        view.windowSizeButtons = Choices(c, "WindowSize", 3, ref y, SizeLabelWidth, UITheme.TextCaption + 1);
 
         view.graphicsTitle = Section(c, "GraphicsTitle", ref y);
         view.graphicsButtons = Choices(c, "Graphics", 3, ref y, 0);
@@ -75,7 +84,9 @@ public static class DesktopSettingsTemplates
         view.keyLines = lines;
         y += (KeyLineCount / 2) * 24f + UITheme.Spacing;
 
-        c.SizeDelta = new Vector2(0f, y);
+        view.rows = rows;
+        view.rowsHeight = lowerTop + y;
+        rows.SizeDelta = new Vector2(0f, lowerTop + y);
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }
@@ -101,7 +112,8 @@ public static class DesktopSettingsTemplates
         bar.Rounded(UITheme.ProgressTrack, 4f).RaycastTarget = false;
         var fill = TemplateKit.Rect(bar, "Fill").Inset();
         fill.Rounded(UITheme.ProgressFill, 4f).RaycastTarget = false;
-        var handle = TemplateKit.Rect(track, "Handle").Centered(new Vector2(22f));
+        // The slider stretches its handle over the track's height; 22 across and 22 high on the 28 high track.
+        var handle = TemplateKit.Rect(track, "Handle").Centered(new Vector2(22f, -6f));
         handle.Rounded(UITheme.TextBody, 11f).RaycastTarget = false;
         var slider = track.Owner.AddComponent<Slider>();
         slider.FillRect = fill;
@@ -139,7 +151,7 @@ public static class DesktopSettingsTemplates
         return toggle;
     }
 
-    private static CommonButton[] Choices(RectTransform c, string name, int count, ref float y, float left = LabelWidth)
+    private static CommonButton[] Choices(RectTransform c, string name, int count, ref float y, float left, float fontSize = UITheme.TextBodySize)
     {
         var row = TemplateKit.Rect(c, name + "Choices").TopRow(y, Row, left, 0);
         var buttons = new CommonButton[count];
@@ -153,8 +165,8 @@ public static class DesktopSettingsTemplates
             rt.OffsetMax = new Vector2(i == count - 1 ? 0f : -UITheme.SpacingSmall, 0f);
             if (b.Title is { } t)
             {
-                t.FontSizeMax = UITheme.TextBodySize;
-                t.FontSize = UITheme.TextBodySize;
+                t.FontSizeMax = fontSize;
+                t.FontSize = fontSize;
             }
             buttons[i] = b;
         }
