@@ -295,7 +295,7 @@ public sealed class RaylibHost : Host
             {
                 _fullScreen = null;
                 if (on != borderless) Rl.ToggleBorderlessWindowed();
-                EngineLog.Info($"Window: {(on ? "full screen" : "windowed")} at {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
+                EngineLog.Info(on ? "Window: full screen" : "Window: windowed");
             }
         }
     }
