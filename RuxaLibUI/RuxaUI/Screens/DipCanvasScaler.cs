@@ -15,13 +15,24 @@ public sealed class DipCanvasScaler : Behaviour
     private static EngineLoop? _textScaleLoop;
     private static event Action? TextScaleChanged;
 
-    /// <summary>Screen pixels per layout unit on the screen now, the player's text size included.</summary>
+    /// <summary>The least layout size a larger text leaves the screen: the widest dialogs and the tallest still fit.</summary>
+    public const float MinLayoutWidth = 480f;
+    public const float MinLayoutHeight = 760f;
+
+    /// <summary>
+    /// Screen pixels per layout unit on the screen now, the player's text size included as far as the screen leaves
+    /// room for it: a small window keeps its layout whole and takes a larger text once it is made larger.
+    /// </summary>
     public static float GlobalScaleFactor
     {
         get
         {
-            var s = Application.Dpi / BaseDpi * TextScale;
-            return float.IsFinite(s) && s > 0.0001f ? s : 1f;
+            var density = Application.Dpi / BaseDpi;
+            if (!float.IsFinite(density) || density <= 0.0001f) density = 1f;
+            var room = MathF.Min(Application.ScreenWidth / MinLayoutWidth, Application.ScreenHeight / MinLayoutHeight);
+            var text = TextScale;
+            if (text > 1f && float.IsFinite(room)) text = Math.Clamp(room / density, 1f, text);
+            return density * text;
         }
     }
 

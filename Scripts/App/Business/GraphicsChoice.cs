@@ -40,7 +40,7 @@ public static class TextSizes
 {
     public static float Scale(TextSize size) => size switch
     {
-        TextSize.Large => 1.15f,
+        TextSize.Large => 1.12f,
         TextSize.Larger => 1.3f,
         _ => 1f,
     };

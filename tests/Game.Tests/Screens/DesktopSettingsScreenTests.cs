@@ -49,6 +49,21 @@ public sealed class DesktopSettingsScreenTests : IDisposable
         Assert.Equal(1f, AudioPlayer.Instance.BGMVolume, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960, TextSize.Larger, 540f / 480f)]
+    [InlineData(540, 960, TextSize.Large, 1.12f)]
+    [InlineData(720, 1280, TextSize.Larger, 1.3f)]
+    [InlineData(720, 1280, TextSize.Normal, 1f)]
+    public void A_larger_text_grows_the_interface_as_far_as_the_window_leaves_room_for_its_dialogs(int width, int height, TextSize size, float scale)
+    {
+        GameWindow.SetSize(width, height);
+        SettingManager.Instance.TextSize = size;
+        Assert.Equal(scale, DipCanvasScaler.GlobalScaleFactor, 3);
+        var box = Open().View!.AnimatableView!.Owner.RectTransform!.CanvasRect;
+        var canvas = box.Width > 0 ? Application.ScreenWidth / DipCanvasScaler.GlobalScaleFactor : 0;
+        Assert.True(box.Width <= canvas, $"the settings window ({box.Width} wide) is wider than the screen ({canvas})");
+    }
+
     [Fact]
     public void A_machine_that_can_vibrate_shows_the_vibration_switch()
     {

@@ -13,11 +13,11 @@ public static class DesktopSettingsTemplates
 
     public const int KeyLineCount = 8;
 
-    private const float Width = 500f;
+    private const float Width = 470f;
     private const float Height = 720f;
     private const float Row = 40f;
     private const float LabelWidth = 150f;
-    private const float SizeLabelWidth = 110f;
+    private const float SizeLabelWidth = 96f;
 
     [Template(DialogPath)]
     public static SceneObject DesktopSettingsDialog()
@@ -51,7 +51,7 @@ public static class DesktopSettingsTemplates
         view.fullScreenToggle = Switch(full, "FullScreenToggle");
         y += Row + UITheme.Spacing;
         view.windowSizeTitle = ScreenKit.RichText(TemplateKit.Rect(c, "WindowSizeTitle").TopRow(y, Row, 0, Width - 2 * ScreenKit.Padding - SizeLabelWidth), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
-        view.windowSizeButtons = Choices(c, "WindowSize", 3, ref y, SizeLabelWidth, UITheme.TextCaption + 1);
+        view.windowSizeButtons = Choices(c, "WindowSize", 3, ref y, SizeLabelWidth, UITheme.TextCaption);
 
         view.graphicsTitle = Section(c, "GraphicsTitle", ref y);
         view.graphicsButtons = Choices(c, "Graphics", 3, ref y, 0);
