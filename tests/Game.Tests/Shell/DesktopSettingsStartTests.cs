@@ -187,9 +187,13 @@ public sealed class DesktopSettingsStartTests : IDisposable
         ToGround();
         Press(Key.Escape);
         var quit = Open<CommonConfirmDialogController>()!;
+        // A choice still in memory when the player quits is on the disk once the game has closed.
+        _start.OnMain(() => Game.App.Model.SettingPreference.TextSize = (int)TextSize.Large);
         _start.Tap(quit.View!.CancelButton!.Owner.RectTransform!);
         Assert.True(Application.QuitRequested);
         Assert.True(Application.IsQuitting);
         Assert.False(_start.Host.IsRunning);
+        var store = Directory.GetFiles(_start.World.Folder, "Setting*", SearchOption.AllDirectories).Single(f => !f.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.Contains("\"TextSize\": 1", File.ReadAllText(store));
     }
 }
