@@ -2,6 +2,7 @@ using Engine;
 using Game.App.Business;
 using Game.App.UI.Presenter;
 using Game.Tests.Support;
+using Game.Common.UI.View;
 using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;
@@ -65,6 +66,19 @@ public sealed class DesktopSettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void On_a_small_window_the_settings_window_fits_the_screen_and_its_rows_scroll()
+    {
+        var view = Open().View!;
+        _world.Tap(view.windowSizeButtons[0].Owner.RectTransform!);
+        _world.Settle();
+        Assert.Equal((450, 800), (Application.ScreenWidth, Application.ScreenHeight));
+        var box = view.AnimatableView!.Owner.RectTransform!;
+        Assert.True(box.SizeDelta.X <= 450 - 2 * UITheme.Spacing + 0.01f);
+        Assert.True(box.SizeDelta.Y <= 800 - 4 * UITheme.Spacing + 0.01f);
+        Assert.Equal(CommonButton.ColorType.Yellow, view.windowSizeButtons[0].ButtonColorType);
+    }
+
+    [Fact]
     public void A_machine_that_can_vibrate_shows_the_vibration_switch()
     {
         Device.DeviceHaptics.CanVibrate = true;
@@ -95,7 +109,7 @@ public sealed class DesktopSettingsScreenTests : IDisposable
             var view = dialog!.View!;
             Assert.True(view.keyLines[^1].Owner.ActiveInHierarchy);
             // The chosen graphics and text size are lit in amber, the others slate.
-            Assert.Equal(Game.Common.UI.View.CommonButton.ColorType.Yellow, view.graphicsButtons[0].ButtonColorType);
+            Assert.Equal(CommonButton.ColorType.Yellow, view.graphicsButtons[0].ButtonColorType);
             Assert.True(CountNear(shot, 0xFF, 0xB5, 0x47) > 2000);
         }
         finally

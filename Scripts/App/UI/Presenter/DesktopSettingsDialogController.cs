@@ -105,6 +105,8 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
             language.onClick = () => LanguageDialogController.Show(Owner.Transform.Parent ?? UIRootManager.Instance.GetLayer(UILayer.Common));
         GameWindow.FullScreenChanged -= OnFullScreenChanged;
         GameWindow.FullScreenChanged += OnFullScreenChanged;
+        Application.ScreenSizeChanged -= OnScreenSizeChanged;
+        Application.ScreenSizeChanged += OnScreenSizeChanged;
         EventBus.Instance.Register(this);
         Refresh(initial: true);
     }
@@ -112,6 +114,7 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
     protected override void OnWillDisable()
     {
         GameWindow.FullScreenChanged -= OnFullScreenChanged;
+        Application.ScreenSizeChanged -= OnScreenSizeChanged;
         EventBus.Instance.Unregister(this);
         base.OnWillDisable();
     }
@@ -121,6 +124,7 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
     {
         if (View is not { } view) return;
         var settings = SettingManager.Instance;
+        FitToScreen(view);
         view.DialogTitleBar?.SetTitle(Text("Setting"));
         Set(view.soundTitle, "SettingsWindow_Sound");
         Set(view.windowTitle, "SettingsWindow_Window");
@@ -179,6 +183,18 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
     private void OnSoundVolume(float value) => SettingManager.Instance.SoundVolume = value / 100f;
 
     private void OnFullScreenChanged(bool on) => Refresh();
+
+    private void OnScreenSizeChanged() => Refresh();
+
+    /// <summary>The window's box shrinks to a screen narrower or lower than it; its rows scroll.</summary>
+    private void FitToScreen(DesktopSettingsDialog view)
+    {
+        if (view.AnimatableView?.Owner.RectTransform is not { } box) return;
+        var scale = DipCanvasScaler.GlobalScaleFactor;
+        var width = Application.ScreenWidth / scale - 2 * UITheme.Spacing;
+        var height = Application.ScreenHeight / scale - 4 * UITheme.Spacing;
+        box.SizeDelta = new System.Numerics.Vector2(MathF.Min(DesktopSettingsTemplates.Width, width), MathF.Min(DesktopSettingsTemplates.Height, height));
+    }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnSwitchLanguage(SwitchLanguageEvent e) => Refresh();

@@ -13,8 +13,8 @@ public static class DesktopSettingsTemplates
 
     public const int KeyLineCount = 8;
 
-    private const float Width = 470f;
-    private const float Height = 720f;
+    public const float Width = 470f;
+    public const float Height = 720f;
     private const float Row = 40f;
     private const float LabelWidth = 150f;
     private const float SizeLabelWidth = 96f;
