@@ -53,7 +53,14 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
         {
             help.onClick = () => GameManager.OpenCustomerServiceLinkWithToken(false, false);
             // The help is the support chat: a build without its service shows no button that cannot lead there.
-            help.Owner.SetActive(GameManager.HasSupportChat);
+            var shown = GameManager.HasSupportChat;
+            help.Owner.SetActive(shown);
+            // Feedback, beside it, takes the whole line when it is alone there.
+            if (view.mailBtn?.Owner.RectTransform is { } feedback)
+            {
+                feedback.AnchorMin = new System.Numerics.Vector2(shown ? 0.5f : 0f, feedback.AnchorMin.Y);
+                feedback.OffsetMin = new System.Numerics.Vector2(shown ? UITheme.SpacingSmall : 0f, feedback.OffsetMin.Y);
+            }
         }
         if (view.editNickNameBtn is { } edit) edit.onClick = () => ModifyNickNameDialogController.Show(common);
         if (view.cloudSaveBtn is { } cloud) cloud.onClick = () => Presenter?.CloudSaveOrLogin();
