@@ -45,7 +45,12 @@ internal static class Program
         {
             // The settings live under the data root the host sets up, and the window's multisampling is one of them.
             host = new RaylibHost(hostOptions, options.Frames, options.ScreenshotPath, options.FrameCost,
-                () => Settings.AppSettings.LoadAtStartup(args).Msaa);
+                () =>
+                {
+                    var fromSettings = Settings.AppSettings.LoadAtStartup(args).Msaa;
+                    // The player's graphics quality, when it is not automatic, decides over the settings' value.
+                    return Game.App.Business.GraphicsChoice.Msaa(Game.App.Business.GraphicsChoice.Stored(), fromSettings);
+                });
         }
         catch (InvalidOperationException e)
         {

@@ -3,6 +3,20 @@ namespace Device;
 /// <summary>The haptics library on a machine that cannot vibrate: each pattern is recorded.</summary>
 public static class DeviceHaptics
 {
+    private static bool _canVibrate;
+    private static Engine.EngineLoop? _canVibrateLoop;
+
+    /// <summary>Whether the machine has a motor to vibrate with; a desktop has none. Set for the running host by a device that has one.</summary>
+    public static bool CanVibrate
+    {
+        get => ReferenceEquals(_canVibrateLoop, Engine.EngineLoop.Current) && _canVibrate;
+        set
+        {
+            _canVibrateLoop = Engine.EngineLoop.Current;
+            _canVibrate = value;
+        }
+    }
+
     /// <summary>A constant pattern: amplitude and frequency 0..1, duration in seconds.</summary>
     public static void PlayConstant(float amplitude, float frequency, float seconds) =>
         DeviceCalls.Records.Append(("kind", "haptic_constant"), ("amplitude", amplitude), ("frequency", frequency), ("seconds", seconds));

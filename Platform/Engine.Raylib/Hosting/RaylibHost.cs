@@ -25,6 +25,7 @@ public sealed class RaylibHost : Host
     private int _framesRun;
     private int _fps = int.MinValue;
     private RaylibGuiBackend? _gui;
+    private readonly WindowControl _window = new();
     private readonly FrameCostMeter? _frameCost;
     private FrameCostMeter.Cost _emptyWindowCost;
     private readonly int _frameCostFrames;
@@ -237,6 +238,7 @@ public sealed class RaylibHost : Host
         // Escape is the back key; only the window's close button quits.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(240, 240);
+        GameWindow.Use(_window);
         ApplyFrameRate();
         PollWindow();
         SceneRenderer.Initialize();
@@ -249,6 +251,53 @@ public sealed class RaylibHost : Host
         ImmediateGui.UseBackend(_gui);
         RaylibAudio.Initialize();
         StartupTimeline.Mark("audio ready");
+    }
+
+    /// <summary>
+    /// Full screen is the borderless window over the whole monitor, which leaves the desktop's video mode alone. The game
+    /// asks during a frame; the window changes before the next one, outside any drawing.
+    /// </summary>
+    private sealed class WindowControl : GameWindow.IBackend
+    {
+        private bool? _fullScreen;
+        private (int Width, int Height)? _size;
+
+        public bool IsFullScreen => _fullScreen ?? Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+        public (int Width, int Height) Largest
+        {
+            get
+            {
+                var monitor = Rl.GetCurrentMonitor();
+                var w = Rl.GetMonitorWidth(monitor);
+                var h = Rl.GetMonitorHeight(monitor);
+                return w > 0 && h > 0 ? (w, h) : (3840, 2160);
+            }
+        }
+
+        public void SetFullScreen(bool on) => _fullScreen = on;
+
+        public void SetSize(int width, int height) => _size = (width, height);
+
+        public void ApplyAsked()
+        {
+            var borderless = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (_size is var (w, h))
+            {
+                _size = null;
+                // A full-screen window takes the size back when it leaves full screen.
+                if (borderless) Rl.ToggleBorderlessWindowed();
+                Rl.SetWindowSize(w, h);
+                if (borderless && _fullScreen != false) Rl.ToggleBorderlessWindowed();
+                borderless = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            }
+            if (_fullScreen is { } on)
+            {
+                _fullScreen = null;
+                if (on != borderless) Rl.ToggleBorderlessWindowed();
+                EngineLog.Info(on ? "Window: full screen" : "Window: windowed");
+            }
+        }
     }
 
     /// <summary>The window's own clipboard, shared with the desktop.</summary>
@@ -283,6 +332,7 @@ public sealed class RaylibHost : Host
 
     private void PollWindow()
     {
+        _window.ApplyAsked();
         ApplyFrameRate();
         SetFocus(Rl.IsWindowFocused());
         SetPaused(Rl.IsWindowMinimized());

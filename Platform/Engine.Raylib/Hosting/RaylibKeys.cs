@@ -45,6 +45,8 @@ internal static class RaylibKeys
         Key.RightShift => KeyboardKey.RightShift,
         Key.LeftControl => KeyboardKey.LeftControl,
         Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
         Key.Minus => KeyboardKey.Minus,
         Key.Equals => KeyboardKey.Equal,
         _ => KeyboardKey.Null,

@@ -114,6 +114,7 @@ public static class Application
         Quitting = null;
         ScreenSizeChanged = null;
         UnobservedTaskException = null;
+        GameWindow.ResetEvents();
         TargetFrameRate = 60;
     }
 
@@ -144,4 +145,5 @@ internal sealed class ApplicationState
     public string Version = "1.0.0";
     public int VersionCode = 1;
     public string Identifier = "com.undergroundsettlement.game";
+    public GameWindow.IBackend Window = new GameWindow.Kept();
 }

@@ -201,6 +201,10 @@ public sealed class GameManager
         }, SupportRequestTimeoutSeconds);
     }
 
+    /// <summary>Whether the support chat can be reached: its token service and its page are both set.</summary>
+    public static bool HasSupportChat =>
+        new GetSupportTokenRequest(false).GetRequestUrl().Length > 0 && AppSettings.Current.SupportChatUrl.Length > 0;
+
     /// <summary>Whether a support-token request is under way.</summary>
     internal static bool IsConnecting => _isConnecting;
 
@@ -276,6 +280,8 @@ public sealed class GameManager
         audio.SetSoundEnabled(SettingManager.Instance.SoundOnOff);
         audio.SetBGMEnabled(SettingManager.Instance.MusicOnOff);
         VibrationUtils.Instance.SetVibrationEnabled(SettingManager.Instance.VibrationOnOff);
+        SettingManager.Instance.ApplyDesktopChoices();
+        WindowKeys.Attach();
         _step = "StartFirstScenario";
         await ScenarioLifecycle.Instance.StartFirstScenario(InitMainApplication);
     }

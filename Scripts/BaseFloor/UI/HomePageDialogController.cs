@@ -3,6 +3,7 @@ using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.App.Model;
+using Game.App.UI.Presenter;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
@@ -48,12 +49,28 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
         if (view.discordBtn is { } discord) discord.onClick = () => Presenter?.OpenDiscord();
         _openPrivacy ??= ReTriggerPreventAction.Prevent(() => Presenter?.OpenPrivacyURL());
         if (view.privacyBtn is { } privacy) privacy.onClick = _openPrivacy;
-        if (view.helpBtn is { } help) help.onClick = () => GameManager.OpenCustomerServiceLinkWithToken(false, false);
+        if (view.helpBtn is { } help)
+        {
+            help.onClick = () => GameManager.OpenCustomerServiceLinkWithToken(false, false);
+            // The help is the support chat: a build without its service shows no button that cannot lead there.
+            var shown = GameManager.HasSupportChat;
+            help.Owner.SetActive(shown);
+            // Feedback, beside it, takes the whole line when it is alone there.
+            if (view.mailBtn?.Owner.RectTransform is { } feedback)
+            {
+                feedback.AnchorMin = new System.Numerics.Vector2(shown ? 0.5f : 0f, feedback.AnchorMin.Y);
+                feedback.OffsetMin = new System.Numerics.Vector2(shown ? UITheme.SpacingSmall : 0f, feedback.OffsetMin.Y);
+            }
+        }
         if (view.editNickNameBtn is { } edit) edit.onClick = () => ModifyNickNameDialogController.Show(common);
         if (view.cloudSaveBtn is { } cloud) cloud.onClick = () => Presenter?.CloudSaveOrLogin();
         if (view.gmBtn is { } gm) gm.onLongClick = OnLongClickGmBtn;
         if (view.iosGmBtn is { } ios) ios.onLongClick = OnLongClickIosGmBtn;
-        if (view.settingBtn is { } setting) setting.ClickSound = UISounds.MainViewClickAndPop;
+        if (view.settingBtn is { } setting)
+        {
+            setting.ClickSound = UISounds.MainViewClickAndPop;
+            setting.onClick = () => DesktopSettingsDialogController.Show(common);
+        }
         if (view.nickNameInputField is { } field)
         {
             field.ReadOnly = true;

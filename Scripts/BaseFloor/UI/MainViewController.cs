@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Activities;
 using Game.App.Business;
+using Game.App.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -416,14 +417,47 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     public override bool OnBackPressed()
     {
         if (_blockBackPressed) return true;
-        var parent = Owner.Transform.Parent ?? UIRootManager.Instance.GetLayer(UILayer.Common);
-        CommonConfirmDialogController.Show(parent, new CommonConfirmDialogConfig(
-            RuxaL10n.L10n.GetStr("Exit", true), RuxaL10n.L10n.GetStr("DoYouWantToQuit", true),
-            new CommonConfirmDialogConfig.ButtonConfig(RuxaL10n.L10n.GetStr("No", true), CommonButton.ColorType.Blue, null),
-            new CommonConfirmDialogConfig.ButtonConfig(RuxaL10n.L10n.GetStr("Yes", true), CommonButton.ColorType.Gray, GameManager.Instance.Quit),
-            null));
+        ShowQuitDialog();
         return true;
     }
+
+    /// <summary>
+    /// Asks "Quit?": Quit goes through the game's quit, which saves on the way out; Cancel and the back key close the
+    /// question. Its Settings button opens the settings window in its place.
+    /// </summary>
+    public CommonConfirmDialogController ShowQuitDialog()
+    {
+        var parent = Owner.Transform.Parent ?? UIRootManager.Instance.GetLayer(UILayer.Common);
+        var dialog = CommonConfirmDialogController.Show(parent, new CommonConfirmDialogConfig(
+            RuxaL10n.L10n.GetStr("QuitDialog_Title", true), RuxaL10n.L10n.GetStr("QuitDialog_Content", true),
+            new CommonConfirmDialogConfig.ButtonConfig(RuxaL10n.L10n.GetStr("Cancel", true), CommonButton.ColorType.Blue, null),
+            new CommonConfirmDialogConfig.ButtonConfig(RuxaL10n.L10n.GetStr("Quit", true), CommonButton.ColorType.Gray, GameManager.Instance.Quit),
+            null));
+        if (dialog.View?.DialogTitleBar is { } bar)
+        {
+            var settings = ScreenKit.Button(bar.Owner.Transform, QuitDialogSettingsButton, CommonButton.ColorType.Gray, RuxaL10n.L10n.GetStr("Setting", true));
+            var rt = settings.Owner.RectTransform!;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
+            rt.Pivot = new Vector2(0f, 0.5f);
+            rt.SizeDelta = new Vector2(104f, 32f);
+            rt.AnchoredPosition = new Vector2(UITheme.Spacing + UITheme.SpacingSmall, 2f);
+            if (settings.Title is { } title)
+            {
+                title.FontSizeMax = UITheme.TextCaption + 1;
+                title.FontSize = UITheme.TextCaption + 1;
+            }
+            settings.onClick = () =>
+            {
+                if (dialog.IsDismissing) return;
+                dialog.DismissView();
+                DesktopSettingsDialogController.Show(parent);
+            };
+        }
+        return dialog;
+    }
+
+    /// <summary>The name of the Quit? dialog's button that opens the settings window.</summary>
+    public const string QuitDialogSettingsButton = "SettingsButton";
 
     // ----- the presenter's operations -----
 

@@ -126,8 +126,9 @@ public sealed class MainViewTests : IDisposable
         _rig.Screens.Run(5);
         var dialog = _rig.Open<CommonConfirmDialogController>()!;
         Assert.NotNull(dialog);
-        Assert.Equal((CommonButton.ColorType.Blue, "No"), (dialog.View!.ConfirmButton!.ButtonColorType, dialog.View.ConfirmButton.Title!.text));
-        Assert.Equal((CommonButton.ColorType.Gray, "Yes"), (dialog.View.CancelButton!.ButtonColorType, dialog.View.CancelButton.Title!.text));
+        Assert.Equal("Quit?", dialog.View!.DialogTitleBar!.TitleTextView!.text);
+        Assert.Equal((CommonButton.ColorType.Blue, "Cancel"), (dialog.View.ConfirmButton!.ButtonColorType, dialog.View.ConfirmButton.Title!.text));
+        Assert.Equal((CommonButton.ColorType.Gray, "Quit"), (dialog.View.CancelButton!.ButtonColorType, dialog.View.CancelButton.Title!.text));
     }
 
     [Fact]

@@ -252,6 +252,13 @@ public sealed class ShellStart : IDisposable
         // Any other scenario left running (a floor, a battle a test entered and never left) keeps itself and its
         // directors on the process-wide bus, where they would answer the next test's events; destroy it as a switch
         // away would, while the host runs. Screens still open keep their presenters on the bus too; they close below.
+        else if (ScenarioRouter.Instance.CurrentScenario is { } quitting && !Host.IsRunning)
+        {
+            // The game quit by itself: its objects are gone with the host, and no frame will finish a teardown; the
+            // scenario only has to leave the bus.
+            OnMain(() => _ = quitting.Destroy());
+            EventBus.Instance.Unregister(quitting);
+        }
         else if (ScenarioRouter.Instance.CurrentScenario is { } other)
         {
             // A paused battle holds the scaled clock, and the scene's unloading waits on physics steps.

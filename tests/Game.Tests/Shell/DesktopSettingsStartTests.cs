@@ -1,0 +1,199 @@
+using Engine;
+using Game.App.Business;
+using Game.App.UI.Presenter;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.Common.Business;
+using Game.Common.UI.Presenter;
+using Game.Common.UI.View;
+using Game.Tests.Support;
+using RuxaFramework;
+using RuxaUI;
+using Settings;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The desktop's settings window and the main screen's Quit? question, in the game started as the desktop starts it.</summary>
+public sealed class DesktopSettingsStartTests : IDisposable
+{
+    private ShellStart _start = new();
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        if (_start.KeepDataRoot) TryDelete(_start.DataRoot);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private OperationScenario Floor => (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
+
+    private void ToGround()
+    {
+        _start.LaunchToGround();
+        _start.RunUntil(() => Floor.UIDirector?.MainViewController?.TopViewController?.View?.playerAvatar?.heroBtn != null, "the main view");
+        _start.Frames(120);
+    }
+
+    private static T? Open<T>() where T : UIViewController =>
+        UIManager.Instance.GetViewControllersExceptUITag(null).OfType<T>()
+            .FirstOrDefault(c => c.IsAlive && !c.IsBeingDestroyed && c.IsRegistered);
+
+    private void Tap(Component c)
+    {
+        _start.Tap(c.Owner.RectTransform!);
+        _start.Frames(30);
+    }
+
+    private void Press(Key key)
+    {
+        _start.OnMain(() => _start.Host.PressKey(key));
+        _start.Frames(30);
+    }
+
+    private DesktopSettingsDialogController OpenSettingsFromTheProfile()
+    {
+        Tap(Floor.UIDirector!.MainViewController!.TopViewController!.View!.playerAvatar!.heroBtn!);
+        var profile = Open<HomePageDialogController>();
+        Assert.NotNull(profile);
+        Tap(profile.View!.settingBtn!);
+        var settings = Open<DesktopSettingsDialogController>();
+        Assert.NotNull(settings);
+        return settings;
+    }
+
+    /// <summary>Closes the game and starts it again on the same data, with the stores as the closed game left them.</summary>
+    private void Restart()
+    {
+        var root = _start.DataRoot;
+        var saved = Path.Combine(root, "stores-at-quit");
+        var cloud = AppSettings.Current.CloudStorageFolder;
+        RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
+        CopyFolder(_start.World.Folder, saved);
+        _start.Dispose();
+        _start = new ShellStart(cloudFolder: cloud, dataRoot: root) { KeepDataRoot = true };
+        RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
+        CopyFolder(saved, _start.World.Folder);
+        WarehouseManager.ResetForTests();
+        ToGround();
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
+    [Fact]
+    public void The_profiles_settings_button_opens_the_settings_window_and_every_choice_is_kept_across_a_restart()
+    {
+        _start.KeepDataRoot = true;
+        ToGround();
+        var settings = OpenSettingsFromTheProfile();
+        var view = settings.View!;
+        Assert.Equal("Settings", view.DialogTitleBar!.TitleTextView!.text);
+        // The desktop has no motor to vibrate with.
+        Assert.False(view.vibrationRow!.ActiveSelf);
+        Assert.Equal("Esc: back, close", view.keyLines[0].text);
+
+        _start.OnMain(() => view.musicVolume!.Value = 40);
+        Tap(view.soundToggle!.toggleBtn!);
+        Tap(view.windowSizeButtons[0]);
+        Tap(view.graphicsButtons[1]);
+        Tap(view.textSizeButtons[2]);
+
+        Assert.Equal(0.4f, AudioPlayer.Instance.BGMVolume, 3);
+        Assert.False(AudioPlayer.Instance.IsSoundEnabled);
+        Assert.Equal((450, 800), (Application.ScreenWidth, Application.ScreenHeight));
+        Assert.Equal(ShadowQuality.Disable, RenderSettings.ShadowQuality);
+        Assert.Equal(1.3f, RuxaUI.DipCanvasScaler.TextScale, 3);
+        Assert.Equal(CommonButton.ColorType.Yellow, view.textSizeButtons[2].ButtonColorType);
+        Assert.Equal(CommonButton.ColorType.Gray, view.textSizeButtons[0].ButtonColorType);
+
+        // Full screen by its key, then the game is closed and started again on the same data.
+        Press(Key.F11);
+        Assert.True(GameWindow.IsFullScreen);
+        Assert.True(Open<DesktopSettingsDialogController>()!.View!.fullScreenToggle!.toggleContent!.AnchoredPosition.X > 0);
+        Restart();
+
+        Assert.Equal(0.4f, AudioPlayer.Instance.BGMVolume, 3);
+        Assert.False(AudioPlayer.Instance.IsSoundEnabled);
+        Assert.True(GameWindow.IsFullScreen);
+        Assert.Equal(ShadowQuality.Disable, RenderSettings.ShadowQuality);
+        Assert.Equal(MsaaMode.Off, GraphicsChoice.Msaa(GraphicsChoice.Stored(), MsaaMode.Auto));
+        Assert.Equal(1.3f, RuxaUI.DipCanvasScaler.TextScale, 3);
+        view = OpenSettingsFromTheProfile().View!;
+        Assert.Equal(40f, view.musicVolume!.Value);
+        Assert.Equal(CommonButton.ColorType.Yellow, view.graphicsButtons[1].ButtonColorType);
+        Assert.Equal(CommonButton.ColorType.Yellow, view.textSizeButtons[2].ButtonColorType);
+
+        // Alt+Enter leaves full screen for the chosen window size.
+        _start.OnMain(() => _start.Host.Input.SetKey(Key.LeftAlt, true));
+        Press(Key.Enter);
+        _start.OnMain(() => _start.Host.Input.SetKey(Key.LeftAlt, false));
+        Assert.False(GameWindow.IsFullScreen);
+        Assert.False(SettingManager.Instance.FullScreen);
+    }
+
+    [Fact]
+    public void The_profile_shows_help_only_where_the_support_chat_can_be_reached()
+    {
+        ToGround();
+        Tap(Floor.UIDirector!.MainViewController!.TopViewController!.View!.playerAvatar!.heroBtn!);
+        var profile = Open<HomePageDialogController>()!;
+        Assert.False(profile.View!.helpBtn!.Owner.ActiveSelf);
+        _start.OnMain(() => profile.ForceDismissView());
+        _start.Frames(10);
+
+        AppSettings.Current = AppSettings.Current with { SupportTokenUrl = "http://127.0.0.1:9", SupportChatUrl = "https://127.0.0.1/chat" };
+        Tap(Floor.UIDirector!.MainViewController!.TopViewController!.View!.playerAvatar!.heroBtn!);
+        Assert.True(Open<HomePageDialogController>()!.View!.helpBtn!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_on_the_main_screen_asks_quit_cancel_closes_it_and_escape_elsewhere_closes_the_top_window()
+    {
+        ToGround();
+        Press(Key.Escape);
+        var quit = Open<CommonConfirmDialogController>();
+        Assert.NotNull(quit);
+        Assert.Equal("Quit?", quit.View!.DialogTitleBar!.TitleTextView!.text);
+        Assert.Equal("Cancel", quit.View.ConfirmButton!.Title!.text);
+        Assert.Equal("Quit", quit.View.CancelButton!.Title!.text);
+        Tap(quit.View.ConfirmButton);
+        Assert.Null(Open<CommonConfirmDialogController>());
+        Assert.False(Application.QuitRequested);
+
+        // The question leads to the settings window; Escape there closes the window and asks nothing.
+        Press(Key.Escape);
+        quit = Open<CommonConfirmDialogController>()!;
+        Tap(quit.View!.DialogTitleBar!.Owner.Transform.Find(MainViewController.QuitDialogSettingsButton)!.Owner.GetComponent<CommonButton>()!);
+        Assert.Null(Open<CommonConfirmDialogController>());
+        Assert.NotNull(Open<DesktopSettingsDialogController>());
+        Press(Key.Escape);
+        Assert.Null(Open<DesktopSettingsDialogController>());
+        Assert.Null(Open<CommonConfirmDialogController>());
+        Assert.False(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Quit_in_the_question_closes_the_game_through_its_quit()
+    {
+        ToGround();
+        Press(Key.Escape);
+        var quit = Open<CommonConfirmDialogController>()!;
+        // A choice still in memory when the player quits is on the disk once the game has closed.
+        _start.OnMain(() => Game.App.Model.SettingPreference.TextSize = (int)TextSize.Large);
+        _start.Tap(quit.View!.CancelButton!.Owner.RectTransform!);
+        Assert.True(Application.QuitRequested);
+        Assert.True(Application.IsQuitting);
+        Assert.False(_start.Host.IsRunning);
+        var store = Directory.GetFiles(_start.World.Folder, "Setting*", SearchOption.AllDirectories).Single(f => !f.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.Contains("\"TextSize\": 1", File.ReadAllText(store));
+    }
+}
