@@ -36,7 +36,7 @@ public sealed class MonkeyRunTests : IDisposable
         AssertStoresReadable();
     }
 
-    /// <summary>The inputs of the run on a save past chapter 1: "MONKEY_INPUTS" sets them (10000 for the long run), 1500 by default.</summary>
+    /// <summary>The inputs of each run on an older save (past chapter 1, past chapter 3): "MONKEY_INPUTS" sets them (10000 for the long run), 1500 by default.</summary>
     private static int PastChapterOneInputs =>
         int.TryParse(Environment.GetEnvironmentVariable("MONKEY_INPUTS"), System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1_500;
 
@@ -87,7 +87,7 @@ public sealed class MonkeyRunTests : IDisposable
         Assert.NotNull(login);
         var cards = login!.View!.AdaptiveView!.Owner.GetComponentsInChildren<Game.SignIn.UI.LaunchLoginHeroAdaptiveItem>(false);
         Assert.Contains(cards, c => c.Selected!.Owner.ActiveSelf);
-        Monkey(Seed + 3, 1_000);
+        Monkey(Seed + 3, PastChapterOneInputs);
 
         Game.Equipment.UI.EquipmentEquipDialogController? equip = null;
         _start.OnMain(() =>
@@ -111,7 +111,7 @@ public sealed class MonkeyRunTests : IDisposable
         _start.OnMain(() => equip!.View!.equipButton!.onClick!());
         _start.Frames(30);
         Assert.Contains(Game.Equipment.EquipmentManager.Instance.GetAllEquipmentModels(), m => m.EquipmentHeroId != -1);
-        Monkey(Seed + 4, 1_000);
+        Monkey(Seed + 4, PastChapterOneInputs);
         AssertStoresReadable();
 
         Engine.HeadlessHost host() => _start.Host;
