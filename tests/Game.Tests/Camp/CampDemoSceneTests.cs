@@ -36,14 +36,14 @@ public sealed class CampDemoSceneTests : IDisposable
         Scenes.Register("camp-test", CampDemoScene.Build);
         Scenes.LoadAsync("camp-test");
         // The game data loads off the main thread; the camp comes in the frame after it is in.
-        for (var i = 0; i < 100_000 && BubbleManager.Instance.CampBubbles.Count == 0; i++)
+        for (var i = 0; i < 100_000 && !BubbleManager.Instance.CampBubbles.Any(b => b.IsAlive); i++)
         {
             _world.Run();
             Thread.Yield();
         }
         _world.Run(30);
 
-        var daily = Assert.Single(BubbleManager.Instance.CampBubbles, b => b.BtnType == CampBtnType.DailyBonus);
+        var daily = Assert.Single(BubbleManager.Instance.CampBubbles, b => b.BtnType == CampBtnType.DailyBonus && b.IsAlive);
         var floorName = RuxaL10n.L10n.GetStr("ChapterSceneName_OperationScene201", true);
         Assert.Contains(floorName, daily.LockedInfo ?? "");
         Assert.DoesNotContain(_world.Errors, e => e.Contains("Fail to get string", StringComparison.Ordinal));
