@@ -5,6 +5,7 @@ using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Tests.Support;
+using RuxaUtils;
 
 namespace Game.Tests.Camp;
 
@@ -12,10 +13,14 @@ namespace Game.Tests.Camp;
 public sealed class CampDemoSceneTests : IDisposable
 {
     private readonly GameWorld _game = new();
-    private readonly ScreenWorld _world = new();
+    private readonly LogLines _log = new();
+    // The scene loads the game data itself, from the shipped assets.
+    private readonly HeadlessHost _host = new(new HostOptions { AssetsRoot = Path.Combine(TestKit.RepoCheckout.Root, "Assets") });
 
     public CampDemoSceneTests()
     {
+        // The scene reads the shipped game data itself.
+        StreamingAssetsReader.Initialize(Path.Combine(TestKit.RepoCheckout.Root, "Assets"));
         // A fresh process: no floor list made yet, no camp buttons.
         ScenarioModelManager.ResetForTests();
         BubbleManager.ResetForTests();
@@ -25,8 +30,9 @@ public sealed class CampDemoSceneTests : IDisposable
     public void Dispose()
     {
         CampSceneEntityController.ForgetForTests();
-        _world.Run(2);
-        _world.Dispose();
+        _host.RunFrames(2);
+        _host.Dispose();
+        _log.Dispose();
         _game.Dispose();
     }
 
@@ -38,16 +44,18 @@ public sealed class CampDemoSceneTests : IDisposable
         // The game data loads off the main thread; the camp comes in the frame after it is in.
         for (var i = 0; i < 100_000 && !BubbleManager.Instance.CampBubbles.Any(b => b.IsAlive); i++)
         {
-            _world.Run();
+            _host.Step();
             Thread.Yield();
         }
-        _world.Run(30);
+        _host.RunFrames(30);
 
+        Assert.True(BubbleManager.Instance.CampBubbles.Any(b => b.BtnType == CampBtnType.DailyBonus && b.IsAlive),
+            string.Join(",", BubbleManager.Instance.CampBubbles.Select(b => b.BtnType + ":" + b.IsAlive)) + " | " + string.Join(" | ", _log.Errors));
         var daily = Assert.Single(BubbleManager.Instance.CampBubbles, b => b.BtnType == CampBtnType.DailyBonus && b.IsAlive);
         var floorName = RuxaL10n.L10n.GetStr("ChapterSceneName_OperationScene201", true);
         Assert.Contains(floorName, daily.LockedInfo ?? "");
-        Assert.DoesNotContain(_world.Errors, e => e.Contains("Fail to get string", StringComparison.Ordinal));
-        Assert.Empty(_world.Errors);
+        Assert.DoesNotContain(_log.Errors, e => e.Contains("Fail to get string", StringComparison.Ordinal));
+        Assert.Empty(_log.Errors);
     }
 
     // The floor's name comes from the scenario table even before the floor list is made.
@@ -56,6 +64,6 @@ public sealed class CampDemoSceneTests : IDisposable
     {
         Assert.Null(ScenarioModelManager.Instance.GetScenarioModel(201));
         Assert.Equal(RuxaL10n.L10n.GetStr("ChapterSceneName_OperationScene201", true), ScenarioModelManager.GetScenarioName(201));
-        Assert.DoesNotContain(_world.Errors, e => e.Contains("ChapterSceneName_", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Errors, e => e.Contains("ChapterSceneName_", StringComparison.Ordinal));
     }
 }
