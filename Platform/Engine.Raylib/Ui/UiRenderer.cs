@@ -356,6 +356,11 @@ public static class UiRenderer
     private static void DrawImage(Image image, in UIDrawItem it)
     {
         if (it.Clipped && !it.Bounds.Overlaps(it.Clip)) return;
+        if (image.LightOnly)
+        {
+            if (image.SweepLight != null) DrawSweepLight(image, it.Alpha);
+            return;
+        }
         image.PopulateMesh(Mesh, it.Alpha);
         if (Mesh.IndexCount == 0) return;
         var sprite = image.Sprite;

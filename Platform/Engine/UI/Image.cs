@@ -50,6 +50,9 @@ public sealed class Image : Graphic
     /// <summary>A band of light that sweeps across the picture, drawn added to it; null for none.</summary>
     public SweepLight? SweepLight { get; set; }
 
+    /// <summary>Draws only its sweep light, shaped by its picture, over whatever lies below: a light layer on top of a card.</summary>
+    public bool LightOnly { get; set; }
+
     /// <summary>True when there is a real texture to draw (not a plain colour or a placeholder).</summary>
     public bool IsTextured => _sprite is { IsPlaceholder: false };
 

@@ -82,6 +82,12 @@ public sealed class LaunchLoginDayListController : SimpleAdaptiveViewController<
             if (ready) UIShader.SetUIMaterialByResource(SweepMaterial, card.Background);
             else UIShader.Recovery(card.Background);
         }
+        // The portrait and the frame cover the background, so the light is drawn again above them, across the card.
+        if (card.SweepLight is { } light)
+        {
+            light.Enabled = ready && card.Background?.SweepLight != null;
+            light.SweepLight = card.Background?.SweepLight;
+        }
         if (card.Selected is { } selected && ready) selected.FadeTo(0f, 2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var legendary = model.RewardType == RewardType.RandomLegendary;

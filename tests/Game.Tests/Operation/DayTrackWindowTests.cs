@@ -233,11 +233,16 @@ public sealed class DayTrackWindowTests : IDisposable
             {
                 Assert.Equal(LaunchLoginDayListController.SweepMaterial, UIShader.GetMaterial(background)?.Name);
                 Assert.NotNull(background.SweepLight);
+                // Drawn again over the portrait and the frame, which cover the background.
+                Assert.True(cards[i].SweepLight!.Enabled);
+                Assert.True(cards[i].SweepLight!.LightOnly);
+                Assert.Equal(background.SweepLight, cards[i].SweepLight!.SweepLight);
             }
             else
             {
                 Assert.Null(UIShader.GetMaterial(background));
                 Assert.Null(background.SweepLight);
+                Assert.False(cards[i].SweepLight!.Enabled);
             }
         }
         // Partway through a sweep the band is there to draw over the ready hero's card.
@@ -254,6 +259,7 @@ public sealed class DayTrackWindowTests : IDisposable
         Assert.True(claimed.Claimed!.ActiveSelf);
         Assert.Null(UIShader.GetMaterial(claimed.Background!));
         Assert.Null(claimed.Background!.SweepLight);
+        Assert.False(claimed.SweepLight!.Enabled);
         Assert.DoesNotContain(log.Errors, e => e.Contains("material is null", StringComparison.Ordinal));
     }
 
