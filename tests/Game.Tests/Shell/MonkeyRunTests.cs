@@ -92,7 +92,6 @@ public sealed class MonkeyRunTests : IDisposable
         Game.Equipment.UI.EquipmentEquipDialogController? equip = null;
         _start.OnMain(() =>
         {
-            foreach (var open in RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null)) SceneObject.Destroy(open.Owner);
             var equipment = Game.Equipment.EquipmentManager.Instance;
             equipment.OpenEquipment();
             var affixes = Game.Ranking.RecordJson.Serialize(new List<Game.Equipment.EquipmentAffixInfo> { new(101, 0.05f), new(208, 50f), new(212, 0.05f) });
