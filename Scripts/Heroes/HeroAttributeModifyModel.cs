@@ -59,6 +59,14 @@ public sealed class HeroAttributeModifyModel
         UpdateAttributeByBuff(buffModel.BuffType, buffModel.Value);
     }
 
+    /// <summary>Whether the buff type acts on a hero attribute; the others (shields, damage taken, ...) are no attribute buffs.</summary>
+    public static bool IsAttributeBuff(BattleBuffType buffType) => buffType is BattleBuffType.TakeDamageReductionPercentage
+        or BattleBuffType.MoveSpeedPercentage or BattleBuffType.MaxHpPercentage or BattleBuffType.AttackPercentage
+        or BattleBuffType.AttackSpeedPercentage or BattleBuffType.SkillCdPercentage or BattleBuffType.SkillDamagePercentage
+        or BattleBuffType.AttackFixedValue or BattleBuffType.MaxHpFixedValue or BattleBuffType.BasicAttackCriticalHitPercentage
+        or BattleBuffType.SkillCriticalHitPercentage or BattleBuffType.BasicAttackCriticalDamagePercentage
+        or BattleBuffType.SkillCriticalDamagePercentage;
+
     /// <summary>Adds a battle buff's value to the part of the entry it acts on; a skill-cooldown buff is a reduction.</summary>
     public void UpdateAttributeByBuff(BattleBuffType buffType, HugeNumber value)
     {

@@ -480,7 +480,11 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
         var set = new HeroAttributeModifyModel(HeroAttributeOrigin.Equipment);
         foreach (var worn in EquipmentManager.Instance.GetEquipmentModelByHeroId(hero.Id))
         {
-            foreach (var affix in worn.EquipmentAffixModels) set.UpdateAttributeByBuff(affix.BuffModel);
+            // An item may roll affixes of buffs that are no attributes (a shield, more damage taken): they change nothing here.
+            foreach (var affix in worn.EquipmentAffixModels)
+            {
+                if (affix.BuffModel is { } buff && HeroAttributeModifyModel.IsAttributeBuff(buff.BuffType)) set.UpdateAttributeByBuff(buff);
+            }
         }
 
         hero.UpdateHeroAttribute(set);

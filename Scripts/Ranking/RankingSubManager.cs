@@ -449,11 +449,8 @@ public sealed class RankingSubManager
         }
         // Offline there is nobody to ask; the next start with a service catches up.
         if (!RankingManager.IsOnline) return;
-        if (!GameAuth.IsLoggedIn)
-        {
-            Log.E("CheckRankingRewards, not logged in", withStackTrace: false);
-            return;
-        }
+        // Before the sign-in nobody can be asked; the sign-in runs this check again for every board.
+        if (!GameAuth.IsLoggedIn) return;
         var book = BookKind;
         foreach (var season in GetRewardCandidateSeasons())
         {

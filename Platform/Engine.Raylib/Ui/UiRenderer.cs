@@ -6,7 +6,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws every canvas of the loaded scenes over the 3D scene, in sorting order: images as textured
-/// quads (sprites, fills, slices, the grey look), texts glyph by glyph from the bundled font (tag
+/// quads (sprites, fills, slices, the grey look, sweep lights), texts glyph by glyph from the bundled font (tag
 /// colours and sizes, bold face, italic by shear), placeholders with their labels, the caret of a
 /// focused input field, and masks as scissor rectangles.
 /// </summary>
@@ -187,6 +187,12 @@ public static class UiRenderer
                 case Op.NoGrey:
                     Rl.EndShaderMode();
                     break;
+                case Op.Additive:
+                    Rl.BeginBlendMode(BlendMode.Additive);
+                    break;
+                case Op.NoAdditive:
+                    Rl.EndBlendMode();
+                    break;
             }
         }
         Emit(v, _vertexCount, area);
@@ -242,7 +248,7 @@ public static class UiRenderer
     }
 
     // The frame's drawing, laid out: state changes in order, each at the count of vertices sent before it.
-    private enum Op : byte { Begin, End, Scissor, NoScissor, Grey, NoGrey }
+    private enum Op : byte { Begin, End, Scissor, NoScissor, Grey, NoGrey, Additive, NoAdditive }
 
     private readonly record struct DrawCommand(Op Op, int Mark, uint Texture, int Count, PixelRect Clip);
 
@@ -350,6 +356,11 @@ public static class UiRenderer
     private static void DrawImage(Image image, in UIDrawItem it)
     {
         if (it.Clipped && !it.Bounds.Overlaps(it.Clip)) return;
+        if (image.LightOnly)
+        {
+            if (image.SweepLight != null) DrawSweepLight(image, it.Alpha);
+            return;
+        }
         image.PopulateMesh(Mesh, it.Alpha);
         if (Mesh.IndexCount == 0) return;
         var sprite = image.Sprite;
@@ -379,6 +390,26 @@ public static class UiRenderer
             SubmitTriangles(Mesh, Rlgl.GetTextureIdDefault(), null);
         }
         if (sprite is { IsPlaceholder: true }) DrawPlaceholderLabel(image, sprite, it.Alpha);
+        if (image.SweepLight != null) DrawSweepLight(image, it.Alpha);
+    }
+
+    // Added light over the picture: drawn with its own texture, the band shows only where the picture has pixels.
+    private static void DrawSweepLight(Image image, float alpha)
+    {
+        image.PopulateSweepMesh(Mesh, Time.UnscaledElapsed, alpha);
+        if (Mesh.IndexCount == 0) return;
+        var sprite = image.Sprite;
+        Flush();
+        Command(Op.Additive);
+        _itemHash = Fingerprint.Mix(_itemHash, 0x7377656570UL);
+        if (image.IsTextured && (sprite!.MemoryTexture is { } memory ? Textures.TryGet(memory, out var t) : Textures.TryGet(sprite.TextureFile!, out t)))
+            SubmitTriangles(Mesh, t.Id, null);
+        else if (_lastAtlas != null)
+            SubmitTriangles(Mesh, _lastAtlas.Texture.Id, _lastAtlas.WhiteUV);
+        else
+            SubmitTriangles(Mesh, Rlgl.GetTextureIdDefault(), null);
+        Flush();
+        Command(Op.NoAdditive);
     }
 
     private static void SubmitTriangles(UIMesh mesh, uint texture, Vector2? whiteUV)

@@ -47,6 +47,12 @@ public sealed class Image : Graphic
     /// <summary>The grey look: colours and pictures drawn in shades of grey.</summary>
     public bool Grey { get; set; }
 
+    /// <summary>A band of light that sweeps across the picture, drawn added to it; null for none.</summary>
+    public SweepLight? SweepLight { get; set; }
+
+    /// <summary>Draws only its sweep light, shaped by its picture, over whatever lies below: a light layer on top of a card.</summary>
+    public bool LightOnly { get; set; }
+
     /// <summary>True when there is a real texture to draw (not a plain colour or a placeholder).</summary>
     public bool IsTextured => _sprite is { IsPlaceholder: false };
 
@@ -98,6 +104,53 @@ public sealed class Image : Graphic
             AddSliced(mesh, m, color, r, uv, s, clip);
         else
             AddQuad(mesh, m, color, r.XMin, r.YMin, r.XMax, r.YMax, uv.X, uv.W, uv.Z, uv.Y, clip);
+    }
+
+    /// <summary>
+    /// The sweep light's band at <paramref name="time"/> seconds, in canvas space: a slanted strip crossing the rectangle
+    /// left to right once a period, brightest in its middle and fading to nothing at its edges, with the picture's own
+    /// coordinates so that the light only falls where the picture is. Empty between two sweeps or without a sweep light.
+    /// </summary>
+    public void PopulateSweepMesh(UIMesh mesh, double time, float alpha = 1f)
+    {
+        mesh.Clear();
+        if (SweepLight is not { } light || RectTransform is not { } rt) return;
+        var r = rt.Rect;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var m = rt.CanvasMatrix;
+        var uv = _sprite?.UV ?? new Vector4(0, 0, 1, 1);
+        var centreX = light.CentreAt(time, r);
+        if (centreX is not { } cx) return;
+        var half = r.Width * light.Width * 0.5f;
+        // The slant: the band leans right as it rises.
+        var lean = r.Height * light.Slant * 0.5f;
+        var peak = light.Color with { A = light.Color.A * alpha * Color.A * (Material?.Opacity ?? 1f) };
+        var clear = peak with { A = 0f };
+        // Two halves, each cut into horizontal slices so the slant follows the rectangle's edges.
+        const int slices = 8;
+        for (var j = 0; j < slices; j++)
+        {
+            var y0 = r.YMin + r.Height * j / slices;
+            var y1 = r.YMin + r.Height * (j + 1) / slices;
+            var shift = (y0 + y1) * 0.5f - r.Center.Y;
+            var mid = cx + shift / MathF.Max(r.Height, 1f) * 2f * lean;
+            AddBandPart(mesh, m, r, uv, mid - half, mid, y0, y1, clear, peak);
+            AddBandPart(mesh, m, r, uv, mid, mid + half, y0, y1, peak, clear);
+        }
+    }
+
+    private static void AddBandPart(UIMesh mesh, in Matrix3x2 m, Rect r, Vector4 uv, float x0, float x1, float y0, float y1, Color left, Color right)
+    {
+        var cx0 = MathF.Max(x0, r.XMin);
+        var cx1 = MathF.Min(x1, r.XMax);
+        if (cx1 <= cx0 || x1 <= x0) return;
+        var l = Color.Lerp(left, right, (cx0 - x0) / (x1 - x0));
+        var rr = Color.Lerp(left, right, (cx1 - x0) / (x1 - x0));
+        var bl = Vertex(mesh, m, l, r, uv, new Vector2(cx0, y0));
+        var tl = Vertex(mesh, m, l, r, uv, new Vector2(cx0, y1));
+        var tr = Vertex(mesh, m, rr, r, uv, new Vector2(cx1, y1));
+        var br = Vertex(mesh, m, rr, r, uv, new Vector2(cx1, y0));
+        mesh.AddQuad(bl, tl, tr, br);
     }
 
     private static void AddSliced(UIMesh mesh, in Matrix3x2 m, Color color, Rect r, Vector4 uv, Sprite s, Rect clip)
@@ -222,5 +275,23 @@ public sealed class Image : Graphic
     {
         var l = c.R * 0.299f + c.G * 0.587f + c.B * 0.114f;
         return new Color(l, l, l, c.A);
+    }
+}
+
+/// <summary>
+/// A band of coloured light sweeping across an image: <see cref="Width"/> and <see cref="Slant"/> as fractions of the
+/// image's width and height, one sweep every <see cref="Period"/> seconds taking <see cref="SweepSeconds"/> of it.
+/// </summary>
+public readonly record struct SweepLight(Color Color, float Width = 0.35f, float Slant = 0.4f, float Period = 2f, float SweepSeconds = 1.2f)
+{
+    /// <summary>Where the band's middle stands at that time, or null while it waits for the next sweep.</summary>
+    public float? CentreAt(double time, Rect r)
+    {
+        if (Period <= 0f || SweepSeconds <= 0f) return null;
+        var t = (float)(time % Period);
+        if (t > SweepSeconds) return null;
+        // From fully left of the picture to fully right of it, slant included.
+        var reach = r.Width * Width * 0.5f + r.Height * Slant * 0.5f;
+        return r.XMin - reach + (r.Width + 2f * reach) * (t / SweepSeconds);
     }
 }

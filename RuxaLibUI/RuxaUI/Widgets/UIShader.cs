@@ -44,11 +44,16 @@ public static class UIShader
 
     public static void SetUIMaterial(string? material, BetterImage? img) => SetUIMaterial(material, img?.Image);
 
-    /// <summary>Gives the image the material registered under the key; an unknown key is logged and changes nothing.</summary>
+    /// <summary>Gives the image the material registered under the key, or no key its default one; an unknown key is logged and changes nothing.</summary>
     public static void SetUIMaterialByResource(string? material, Image? img)
     {
         if (img == null) return;
-        if (!Resources.TryGetValue(material ?? "", out var m))
+        if (string.IsNullOrEmpty(material))
+        {
+            Recovery(img);
+            return;
+        }
+        if (!Resources.TryGetValue(material, out var m))
         {
             Log.E(material + " material is null");
             return;
@@ -64,6 +69,7 @@ public static class UIShader
         if (img == null) return;
         Applied.Remove(img);
         img.Grey = false;
+        img.SweepLight = null;
     }
 
     public static void Recovery(BetterImage? img) => Recovery(img?.Image);

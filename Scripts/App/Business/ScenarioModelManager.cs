@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
@@ -6,6 +7,7 @@ using Game.Operation.Model;
 using Game.Pass;
 using RuxaEventBus;
 using RuxaL10n;
+using RuxaLog;
 using RuxaUtils;
 
 namespace Game.App.Business;
@@ -132,8 +134,17 @@ public sealed class ScenarioModelManager : IBusinessManager
 
     public int GetOperationMaxDepth() => ScenarioIds.GetOperationScenarioIndex(GetMaxOperationScenarioId());
 
-    public static string GetScenarioName(int scenarioId) =>
-        GetScenarioName(Instance.GetScenarioModel(scenarioId)?.ScenarioNameKey ?? string.Empty);
+    /// <summary>The floor's name; read from the scenario table when the models are not made yet, so the key always carries the floor.</summary>
+    public static string GetScenarioName(int scenarioId)
+    {
+        var key = Instance.GetScenarioModel(scenarioId)?.ScenarioNameKey ?? DicDataManager.Instance.GetScenarioDataById(scenarioId)?.SceneName;
+        if (string.IsNullOrEmpty(key))
+        {
+            Log.E(string.Format(CultureInfo.InvariantCulture, "No scene name for scenario {0}", scenarioId), withStackTrace: false);
+            return string.Empty;
+        }
+        return GetScenarioName(key);
+    }
 
     public static string GetScenarioName(string scenarioName) => L10n.GetStr(SceneNamePrefix + scenarioName, true);
 

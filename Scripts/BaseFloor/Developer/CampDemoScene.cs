@@ -22,7 +22,8 @@ public static class CampDemoScene
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
-            BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, WarehouseManager.Instance, OperationManager.Instance,
+            // The floors come first: the daily-bonus button names the floor that opens it.
+            BusinessManagerPasses.Run([GameTimeManager.Instance, ScenarioModelManager.Instance, HeroManager.Instance, WarehouseManager.Instance, OperationManager.Instance,
                 TaskAssignmentManager.Instance, BubbleManager.Instance]);
             foreach (var hero in HeroManager.Instance.GetAllHeroes().Take(16).ToList()) HeroManager.Instance.UnlockHero(hero.Id);
             GameRandom.Seed(Environment.GetEnvironmentVariable("CAMP_DEMO_SEED") is { } s && int.TryParse(s, out var seed) ? seed : 4);

@@ -21,7 +21,7 @@ public sealed class PropDetailDialogController : CommonDialogController<PropDeta
     public const string EnabledBackground = "Image/Common/btn_blue";
     public const string DisabledBackground = "Image/Common/btn_gray";
 
-    private PropModel _propModel = new(0, 0);
+    private PropModel _propModel = PropModel.None();
     private HugeNumber _currentSynthesisHeroCount;
     private HugeNumber _maxSynthesisHeroCount;
     private int _requiredCount;

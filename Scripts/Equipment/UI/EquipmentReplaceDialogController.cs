@@ -77,6 +77,21 @@ public sealed class EquipmentReplaceDialogController : CommonDialogController<Eq
     public EquipmentEquipDialogController? OpenEquip(int position) =>
         position >= 0 && position < _items.Count ? EquipmentEquipDialogController.Show(Transform.Parent ?? Transform, _items[position].EquipmentModel.Id, _heroId) : null;
 
+    // A dialog taken down with its layer, without closing, must not answer for its gone list.
+    protected override void OnDestroy()
+    {
+        EventBus.Instance.Unregister(this);
+        base.OnDestroy();
+    }
+
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnEquipmentStateChanged(EquipmentStateChangedEvent e) => LoadEquipment(_slot);
+    public void OnEquipmentStateChanged(EquipmentStateChangedEvent e)
+    {
+        if (!IsAlive || View == null)
+        {
+            EventBus.Instance.Unregister(this);
+            return;
+        }
+        LoadEquipment(_slot);
+    }
 }

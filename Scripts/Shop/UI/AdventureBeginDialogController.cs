@@ -91,10 +91,8 @@ public sealed class AdventureBeginDialogController : AppDialogController<Adventu
             SetCount(view.reward2Num, rewards, 0);
             SetCount(view.reward3Num, rewards, 1);
             SetCount(view.reward4Num, rewards, 2);
-            if (view.realPrice != null) view.realPrice.text = ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
-            if (view.fakePrice != null)
-                view.fakePrice.text = FakePrice(ShopManager.Instance.GetLocalCurrencySymbol(), ShopManager.Instance.GetLocalPriceAmount(goods.ShopId));
             if (view.buyButton != null) view.buyButton.onClick = () => ShopManager.Instance.BuyShopGoods(goods.Id, Scene, 1, 1f);
+            UpdatePrice(view, goods);
             BindRewards(view, rewards);
         }
 
@@ -104,6 +102,17 @@ public sealed class AdventureBeginDialogController : AppDialogController<Adventu
         _timer = MainLoop.Repeat(UpdateAdventurePackRemainTime, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         EventBus.Instance.Register(this);
         _registered = true;
+    }
+
+    /// <summary>The pack's price beside the crossed-out one; Loading and no purchase until the store lists it, then redrawn by itself.</summary>
+    private void UpdatePrice(AdventureBeginDialog view, ShopGoodsModel goods)
+    {
+        var price = ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
+        if (view.realPrice != null) view.realPrice.text = price.Length > 0 ? price : L10n.GetStr("Loading", true);
+        if (view.fakePrice != null)
+            view.fakePrice.text = FakePrice(ShopManager.Instance.GetLocalCurrencySymbol(), ShopManager.Instance.GetLocalPriceAmount(goods.ShopId));
+        if (view.buyButton != null) view.buyButton.Interactable = price.Length > 0;
+        if (price.Length == 0) StorePriceWatch.UntilListed(Owner, () => { if (View is { } v && IsAlive) UpdatePrice(v, goods); });
     }
 
     private static void SetCount(BetterRichText? text, List<PropModel> rewards, int index)

@@ -46,11 +46,21 @@ public sealed class SubscribeDialogController : CommonDialogController<Subscribe
         {
             if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(goods.IconPath ?? "");
             view.DialogTitleBar?.SetTitle(L10n.GetStr(TitlePrefix + goods.ShopGoodsType, true));
-            view.subscribeButton?.SetTitle(ShopManager.Instance.GetLocalPriceStr(goods.ShopId) + " " + L10n.GetStr("PerMonth", true));
             if (view.subscribeButton != null) view.subscribeButton.onClick = () => ShopManager.Instance.BuyShopGoods(goods.Id, scene, 1, 1f);
+            UpdatePrice(goods);
         }
 
         Presenter?.Initialize(goods);
+    }
+
+    /// <summary>The price per month; Loading and no purchase until the store lists the price, then redrawn by itself.</summary>
+    private void UpdatePrice(ShopGoodsModel goods)
+    {
+        if (View?.subscribeButton is not { } button) return;
+        var price = ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
+        button.SetTitle(price.Length > 0 ? price + " " + L10n.GetStr("PerMonth", true) : L10n.GetStr("Loading", true));
+        button.Interactable = price.Length > 0;
+        if (price.Length == 0) StorePriceWatch.UntilListed(Owner, () => UpdatePrice(goods));
     }
 
     public void SetConfig(DateTime endTime, List<SubscribeDialogPresenter.SubscribeDescribeItemConfig> rows)

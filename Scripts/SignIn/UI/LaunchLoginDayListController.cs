@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Game.Heroes;
 using RuxaL10n;
@@ -17,7 +18,7 @@ namespace Game.SignIn.UI;
 /// <summary>The day cards: what each shows by its state, and their staggered first appearance.</summary>
 public sealed class LaunchLoginDayListController : SimpleAdaptiveViewController<AdaptiveView, LaunchLoginHeroAdaptiveItem, DayModel>
 {
-    public const string SweepMaterial = "SweepLightUnderMask_Yellow";
+    public const string SweepMaterial = GameMaterials.SweepLightUnderMaskYellow;
     public static readonly Color HexagonLegendaryColor = Color.Hex("#FBE172");
     public static readonly Color IndexTextLegendaryColor = Color.Hex("#892E0B");
 
@@ -74,7 +75,19 @@ public sealed class LaunchLoginDayListController : SimpleAdaptiveViewController<
         if (card.Background != null) card.Background.Enabled = hero != null;
         card.UnknownHero?.SetActive(hero == null && prop == null);
         if (card.ObtainButton != null) card.ObtainButton.Interactable = ready;
-        if (card.Background != null) UIShader.SetUIMaterialByResource(ready ? SweepMaterial : null, card.Background);
+        if (card.Background != null)
+        {
+            // A ready card sweeps its light; any other keeps its own look.
+            GameMaterials.EnsureRegistered();
+            if (ready) UIShader.SetUIMaterialByResource(SweepMaterial, card.Background);
+            else UIShader.Recovery(card.Background);
+        }
+        // The portrait and the frame cover the background, so the light is drawn again above them, across the card.
+        if (card.SweepLight is { } light)
+        {
+            light.Enabled = ready && card.Background?.SweepLight != null;
+            light.SweepLight = card.Background?.SweepLight;
+        }
         if (card.Selected is { } selected && ready) selected.FadeTo(0f, 2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var legendary = model.RewardType == RewardType.RandomLegendary;

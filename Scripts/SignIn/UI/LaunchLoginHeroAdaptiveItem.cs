@@ -13,6 +13,9 @@ public sealed class LaunchLoginHeroAdaptiveItem : AdaptiveItemView
     public Image? Background;
     public ImageCroppingView? Avatar;
     public Image? Foreground;
+
+    /// <summary>The ready card's light, swept over its portrait and frame.</summary>
+    public Image? SweepLight;
     public Image? FactionIcon;
     public Image? Selected;
     public SceneObject? Claimed;

@@ -99,6 +99,11 @@ public static class LaunchLoginTemplates
         var fore = TemplateKit.Rect(rt, "Foreground").Inset(0, 0, 0, 24);
         card.Foreground = fore.Owner.AddComponent<Image>();
         card.Foreground.RaycastTarget = false;
+        var light = TemplateKit.Rect(rt, "SweepLight").Inset(3, 3, 3, 27);
+        card.SweepLight = light.Owner.AddComponent<Image>();
+        card.SweepLight.LightOnly = true;
+        card.SweepLight.RaycastTarget = false;
+        card.SweepLight.Enabled = false;
         var icon = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(48, 48), new Vector2(0, 14));
         card.Icon = icon.Owner.AddComponent<Image>();
         card.Icon.PreserveAspect = true;

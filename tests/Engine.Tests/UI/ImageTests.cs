@@ -206,4 +206,48 @@ public sealed class ImageTests : IDisposable
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), h);
         File.WriteAllBytes(file, bytes);
     }
+
+    // A sweep crosses the picture once a period and rests between sweeps; the band never leaves the picture and
+    // carries the picture's own coordinates, so the light only shows where the picture does.
+    [Theory]
+    [InlineData(0.1, true)]
+    [InlineData(0.6, true)]
+    [InlineData(1.1, true)]
+    [InlineData(1.5, false)]
+    [InlineData(2.6, true)]
+    public void A_sweep_light_crosses_the_picture_inside_its_rectangle_and_rests_between_sweeps(double time, bool drawn)
+    {
+        var img = Square();
+        img.SweepLight = new SweepLight(Color.White, Period: 2f, SweepSeconds: 1.2f);
+        img.PopulateSweepMesh(_mesh, time);
+        Assert.Equal(drawn, _mesh.IndexCount > 0);
+        if (!drawn) return;
+        var (min, max) = Extent();
+        Assert.True(min.X >= 100 - 0.01f && min.Y >= 100 - 0.01f && max.X <= 200 + 0.01f && max.Y <= 200 + 0.01f, $"{min} {max}");
+        foreach (var v in _mesh.Vertices)
+        {
+            Assert.InRange(v.UV.X, (v.Position.X - 100) / 100 - 0.001f, (v.Position.X - 100) / 100 + 0.001f);
+            Assert.InRange(v.Color.A, 0f, 1f);
+        }
+    }
+
+    [Fact]
+    public void The_band_moves_left_to_right_and_is_brightest_in_its_middle()
+    {
+        var img = Square();
+        img.SweepLight = new SweepLight(Color.White);
+        float Centre(double t)
+        {
+            img.PopulateSweepMesh(_mesh, t);
+            var brightest = _mesh.Vertices.ToArray().MaxBy(v => v.Color.A);
+            return brightest.Position.X;
+        }
+        Assert.True(Centre(0.4) < Centre(0.6));
+        img.PopulateSweepMesh(_mesh, 0.6);
+        Assert.Contains(_mesh.Vertices.ToArray(), v => v.Color.A < 0.05f);
+        Assert.Contains(_mesh.Vertices.ToArray(), v => v.Color.A > 0.9f);
+        img.SweepLight = null;
+        img.PopulateSweepMesh(_mesh, 0.6);
+        Assert.Equal(0, _mesh.IndexCount);
+    }
 }

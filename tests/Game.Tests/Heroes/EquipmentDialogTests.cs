@@ -120,6 +120,23 @@ public sealed class EquipmentDialogTests : IDisposable
         Assert.Equal(10_000, Held(PropId.EquipmentScroll));
     }
 
+    // Gone with its screens instead of closed, the replace dialog no longer answers equipment changes.
+    [Fact]
+    public void A_replace_dialog_gone_with_its_screens_leaves_later_equipment_changes_alone()
+    {
+        using var log = new LogLines();
+        var free = Add(22, 3, -1);
+        var replace = EquipmentReplaceDialogController.Show(_screens.Common, Ashley, free.EquipmentSlot);
+        _screens.Settle();
+        // Its screens go as a game's do when it ends: the objects are gone without closing.
+        _screens.Host.Dispose();
+
+        Game.Equipment.EquipmentManager.Instance.ReplaceEquipment(free.Id, Ashley);
+
+        Assert.Equal(Ashley, free.EquipmentHeroId);
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void Replacing_through_the_replace_and_equip_dialogs_makes_the_open_detail_show_the_new_item()
     {

@@ -119,4 +119,39 @@ public sealed class HeroAttributeTests
 
         Assert.Equal((double)(bare + new HugeNumber(100)), (double)hero.AttackPower, 6);
     }
+
+    // An item may roll a shield or a more-damage-taken affix: no attribute buffs, so they change no attribute and
+    // putting the item on logs nothing, while its attack affix still counts.
+    [Fact]
+    public void Wearing_an_item_with_shield_and_damage_taken_affixes_counts_its_attack_affix_and_logs_no_error()
+    {
+        using var world = new GameWorld();
+        world.Start();
+        using var log = new LogLines();
+        var heroes = Game.Heroes.HeroManager.Instance;
+        var hero = heroes.GetHeroById(3)!;
+        heroes.UnlockHero(3);
+        var attackBefore = (double)hero.HeroLastAttribute.GetAttributeValue(HeroAttributeType.Attack);
+        // Row 101 rolls attack by a percentage, 208 a shield, 212 more damage taken.
+        var affixes = Game.Ranking.RecordJson.Serialize(new List<Game.Equipment.EquipmentAffixInfo> { new(101, 0.05f), new(208, 50f), new(212, 0.05f) });
+        var item = new Game.Equipment.EquipmentModel(new Game.Equipment.EquipmentInfo(900, 1, 1, -1, 1, affixes));
+        Assert.Contains(item.EquipmentAffixModels, a => a.BuffModel?.BuffType == BattleBuffType.ShieldFixedValue);
+        Assert.Contains(item.EquipmentAffixModels, a => a.BuffModel?.BuffType == BattleBuffType.TakeDamageIncreasePercentage);
+        var equipment = Game.Equipment.EquipmentManager.Instance;
+        equipment.AddEquipment(item);
+
+        equipment.ReplaceEquipment(item.Id, 3);
+
+        Assert.True((double)hero.HeroLastAttribute.GetAttributeValue(HeroAttributeType.Attack) > attackBefore);
+        Assert.DoesNotContain(log.Errors, e => e.Contains("UpdateAttribute Error", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(BattleBuffType.AttackPercentage, true)]
+    [InlineData(BattleBuffType.SkillCriticalDamagePercentage, true)]
+    [InlineData(BattleBuffType.ShieldFixedValue, false)]
+    [InlineData(BattleBuffType.TakeDamageIncreasePercentage, false)]
+    [InlineData(BattleBuffType.BasicAttackLifeStealPercentage, false)]
+    public void Only_buffs_of_the_attribute_table_are_attribute_buffs(BattleBuffType type, bool attribute) =>
+        Assert.Equal(attribute, HeroAttributeModifyModel.IsAttributeBuff(type));
 }

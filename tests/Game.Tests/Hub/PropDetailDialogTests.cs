@@ -47,6 +47,17 @@ public sealed class PropDetailDialogTests : IDisposable
     public void The_cell_shows_the_stock_against_one_use_red_while_it_falls_short(long stock, int required, string text) =>
         Assert.Equal(text, PropDetailDialogController.NumberText(new HugeNumber(stock), required));
 
+    // The dialog holds no prop until it is given one: opening it asks the prop table for nothing that is not there.
+    [Fact]
+    public void Opening_the_detail_of_a_prop_logs_no_missing_prop()
+    {
+        using var log = new LogLines();
+        Give(PropId.ExplorationCoinOneHour, 3);
+        var dialog = Open(PropId.ExplorationCoinOneHour);
+        Assert.Equal(PropId.ExplorationCoinOneHour, dialog.Prop.Id);
+        Assert.DoesNotContain(log.Errors, e => e.Contains("Miss PropModel", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_picker_starts_at_one_steps_within_its_bounds_and_a_use_takes_the_chosen_vouchers()
     {

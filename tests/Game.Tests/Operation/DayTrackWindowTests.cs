@@ -215,6 +215,54 @@ public sealed class DayTrackWindowTests : IDisposable
         Assert.True(ready.ObtainButton!.Interactable);
     }
 
+    // Ready days sweep their light across their cards; the others keep their own look, and no card asks for a missing material.
+    [Fact]
+    public void Ready_day_cards_sweep_their_light_and_the_others_keep_their_own_look_without_an_error()
+    {
+        using var log = new LogLines();
+        var window = OpenLaunchLogin(3);
+        List<LaunchLoginHeroAdaptiveItem> Cards() =>
+            window.View!.AdaptiveView!.Owner.GetComponentsInChildren<LaunchLoginHeroAdaptiveItem>(false).OrderBy(c => c.Position).ToList();
+        var cards = Cards();
+        Assert.Equal(7, cards.Count);
+        // Days 1 to 3 wait to be claimed, the rest are still to come.
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var background = cards[i].Background!;
+            if (i < 3)
+            {
+                Assert.Equal(LaunchLoginDayListController.SweepMaterial, UIShader.GetMaterial(background)?.Name);
+                Assert.NotNull(background.SweepLight);
+                // Drawn again over the portrait and the frame, which cover the background.
+                Assert.True(cards[i].SweepLight!.Enabled);
+                Assert.True(cards[i].SweepLight!.LightOnly);
+                Assert.Equal(background.SweepLight, cards[i].SweepLight!.SweepLight);
+            }
+            else
+            {
+                Assert.Null(UIShader.GetMaterial(background));
+                Assert.Null(background.SweepLight);
+                Assert.False(cards[i].SweepLight!.Enabled);
+            }
+        }
+        // Partway through a sweep the band is there to draw over the ready hero's card.
+        var mesh = new Engine.UIMesh();
+        cards[2].Background!.PopulateSweepMesh(mesh, 0.6);
+        Assert.True(cards[2].Background!.Enabled);
+        Assert.NotEqual(0, mesh.IndexCount);
+
+        // Claimed, the card goes back to its own look.
+        ShopManager.Instance.SetHasBought(LaunchLoginManager.Instance.AllHeroRewardsGoods!.Id, true);
+        Assert.IsType<LaunchLoginWindowPresenter>(window.Presenter).ClaimReward(3);
+        _world.Run(30);
+        var claimed = Cards()[2];
+        Assert.True(claimed.Claimed!.ActiveSelf);
+        Assert.Null(UIShader.GetMaterial(claimed.Background!));
+        Assert.Null(claimed.Background!.SweepLight);
+        Assert.False(claimed.SweepLight!.Enabled);
+        Assert.DoesNotContain(log.Errors, e => e.Contains("material is null", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(5, 4, 0.28f)]
     [InlineData(10, 4, 0.36f)]

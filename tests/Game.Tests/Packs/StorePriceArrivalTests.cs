@@ -2,6 +2,7 @@ using Game.Packs;
 using Game.Packs.UI;
 using Game.Shop;
 using Game.Shop.UI;
+using AdventureBeginDialogController = Game.Shop.UI.AdventureBeginDialogController;
 using Game.SignIn.UI;
 using Game.Tests.Support;
 using RuxaL10n;
@@ -31,7 +32,7 @@ public sealed class StorePriceArrivalTests : IDisposable
     }
 
     public static TheoryData<string> Windows() =>
-        ["trial pack to buy", "three-day pack", "starter pack", "launch login", "no-ads offer", "shop goods", "piggy bank"];
+        ["trial pack to buy", "three-day pack", "starter pack", "launch login", "no-ads offer", "shop goods", "piggy bank", "subscription", "adventure begin"];
 
     private UIViewController Open(string window)
     {
@@ -45,6 +46,8 @@ public sealed class StorePriceArrivalTests : IDisposable
             "no-ads offer" => SuperPrivilegeNoAdDialogController.Show(common, null),
             "shop goods" => ShopWindowController.Show(common, "Test", ShopGroupType.None),
             "piggy bank" => Piggy(),
+            "subscription" => SubscribeDialogController.Show(common, GemGalore, "Test", null),
+            "adventure begin" => Adventure(),
             _ => throw new ArgumentException(window),
         };
         Assert.NotNull(opened);
@@ -81,6 +84,14 @@ public sealed class StorePriceArrivalTests : IDisposable
         return PiggyBankDialogController.Show(_screens.Common);
     }
 
+    private static ShopGoodsModel GemGalore => ShopManager.Instance.GetShopGoodsModelsByType(ShopGoodsType.GemGalore).First();
+
+    private AdventureBeginDialogController Adventure()
+    {
+        Game.BaseFloor.OperationManager.Instance.AdventureBeginPackEndTime = _w.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromDays(2);
+        return AdventureBeginDialogController.Show(_screens.Common);
+    }
+
     private static List<string> Loading(UIViewController window)
     {
         var loading = L10n.GetStr("Loading", true);
@@ -103,5 +114,49 @@ public sealed class StorePriceArrivalTests : IDisposable
 
         Assert.True(opened.IsAlive);
         Assert.Empty(Loading(opened));
+    }
+
+    // The subscription button reads its price, a space and per month; the adventure pack its price beside the crossed-out one.
+    [Fact]
+    public void A_store_listing_forty_seconds_late_still_reaches_the_subscription_and_the_adventure_pack()
+    {
+        var before = Settings.AppSettings.Current;
+        Settings.AppSettings.Current = before with { StoreReadySeconds = 40 };
+        try
+        {
+            Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
+            Game.Shop.Store.SimulatedStore.Instance.Start();
+            var subscribe = (SubscribeDialogController)Open("subscription");
+            var adventure = (AdventureBeginDialogController)Open("adventure begin");
+            _screens.Settle();
+            var loading = L10n.GetStr("Loading", true);
+            var perMonth = L10n.GetStr("PerMonth", true);
+            var button = subscribe.View!.subscribeButton!;
+            Assert.Equal(loading, button.Title!.text);
+            Assert.False(button.Interactable);
+            Assert.Equal(loading, adventure.View!.realPrice!.text);
+            Assert.Equal("$49.99", adventure.View.fakePrice!.text);
+            Assert.False(adventure.View.buyButton!.Interactable);
+
+            _w.Clock.Advance(TimeSpan.FromSeconds(39));
+            _screens.Run(30);
+            Assert.Equal(loading, button.Title.text);
+
+            _w.Clock.Advance(TimeSpan.FromSeconds(1));
+            _screens.Run(30);
+            var price = ShopManager.Instance.GetLocalPriceStr(GemGalore.ShopId);
+            Assert.NotEmpty(price);
+            Assert.Equal(price + " " + perMonth, button.Title.text);
+            Assert.True(button.Interactable);
+            var goods = adventure.Goods!;
+            Assert.Equal(ShopManager.Instance.GetLocalPriceStr(goods.ShopId), adventure.View.realPrice.text);
+            Assert.Equal(AdventureBeginDialogController.FakePrice("$", ShopManager.Instance.GetLocalPriceAmount(goods.ShopId)), adventure.View.fakePrice.text);
+            Assert.NotEqual("$49.99", adventure.View.fakePrice.text);
+            Assert.True(adventure.View.buyButton.Interactable);
+        }
+        finally
+        {
+            Settings.AppSettings.Current = before;
+        }
     }
 }

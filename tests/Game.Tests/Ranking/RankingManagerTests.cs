@@ -229,6 +229,27 @@ public sealed class RankingManagerTests : IDisposable
         Assert.Equal(seasons, r.Sub(RankingType.BossChallengeEX).GetRewardCandidateSeasons());
     }
 
+    // With a service named, the start's daily-board checks come before any sign-in: they wait for it without a word
+    // and run once the player is signed in.
+    [Fact]
+    public void Before_the_sign_in_the_reward_check_waits_quietly_and_runs_after_it()
+    {
+        var r = Open();
+        RankingWorld.Manager.OnRegisterListeners();
+        for (var i = 0; i < 3; i++)
+        {
+            r.Clock.Advance(TimeSpan.FromSeconds(1));
+            for (var f = 0; f < 10; f++) r.W.Host.Step();
+        }
+        Assert.DoesNotContain(r.W.Log.Errors, e => e.Contains("not logged in", StringComparison.Ordinal));
+        Assert.Empty(r.W.Service.RequestsTo(RankingWorld.UserRank));
+
+        r.W.Service.Script(RankingWorld.UserRank, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(2))));
+        r.W.SignIn();
+        r.W.PumpUntil(() => r.W.Service.RequestsTo(RankingWorld.UserRank).Count > 0, "the reward check after the sign-in");
+        Assert.DoesNotContain(r.W.Log.Errors, e => e.Contains("not logged in", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_season_with_a_rank_is_mailed_once_with_its_tier_and_never_again()
     {

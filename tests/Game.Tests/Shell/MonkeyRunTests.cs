@@ -36,7 +36,7 @@ public sealed class MonkeyRunTests : IDisposable
         AssertStoresReadable();
     }
 
-    /// <summary>The inputs of the run on a save past chapter 1: "MONKEY_INPUTS" sets them (10000 for the long run), 1500 by default.</summary>
+    /// <summary>The inputs of each run on an older save (past chapter 1, past chapter 3): "MONKEY_INPUTS" sets them (10000 for the long run), 1500 by default.</summary>
     private static int PastChapterOneInputs =>
         int.TryParse(Environment.GetEnvironmentVariable("MONKEY_INPUTS"), System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1_500;
 
@@ -60,6 +60,64 @@ public sealed class MonkeyRunTests : IDisposable
         Monkey(Seed, PastChapterOneInputs);
         AssertStoresReadable();
     }
+
+    // A save of an earlier version past chapter 3, with the launch-login track open: the monkey plays on the login
+    // reward window with its ready days, then on the equipment dialog after putting on an item whose affixes include
+    // a shield and more damage taken, then on the floor.
+    [Fact]
+    public void Random_inputs_on_the_login_reward_window_and_the_equipment_dialog_past_chapter_3_raise_no_error()
+    {
+        _start.WithTutorial = true;
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        RuxaFramework.Guide.GuidePreference.GuideVersionCode = 12;
+        RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
+        _start.Launch();
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: 100 }, "the sky level");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario
+                              && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }, "the ground floor");
+        _start.Frames(120);
+        var floor = (Game.BaseFloor.OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
+        Assert.True(Game.BaseFloor.OperationManager.Instance.CanShowLaunchLogin);
+
+        Game.SignIn.UI.LaunchLoginWindowController? login = null;
+        _start.OnMain(() => floor.UIDirector!.ShowLaunchLoginWindow());
+        _start.Frames(60);
+        _start.OnMain(() => login = Open<Game.SignIn.UI.LaunchLoginWindowController>());
+        Assert.NotNull(login);
+        var cards = login!.View!.AdaptiveView!.Owner.GetComponentsInChildren<Game.SignIn.UI.LaunchLoginHeroAdaptiveItem>(false);
+        Assert.Contains(cards, c => c.Selected!.Owner.ActiveSelf);
+        Monkey(Seed + 3, PastChapterOneInputs);
+
+        Game.Equipment.UI.EquipmentEquipDialogController? equip = null;
+        _start.OnMain(() =>
+        {
+            var equipment = Game.Equipment.EquipmentManager.Instance;
+            equipment.OpenEquipment();
+            var affixes = Game.Ranking.RecordJson.Serialize(new List<Game.Equipment.EquipmentAffixInfo> { new(101, 0.05f), new(208, 50f), new(212, 0.05f) });
+            var item = new Game.Equipment.EquipmentModel(new Game.Equipment.EquipmentInfo(0, 1, 1, -1, 1, affixes));
+            equipment.AddEquipment(item);
+            var hero = Game.Heroes.HeroManager.Instance.GetAllHeroes().First(h => h.IsUnlocked);
+            var common = Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+            var replace = Game.Equipment.UI.EquipmentReplaceDialogController.Show(common, hero.Id, item.EquipmentSlot);
+            host().RunFrames(30);
+            var position = replace.Items.ToList().FindIndex(i => i.EquipmentModel.Id == item.Id);
+            equip = replace.OpenEquip(position);
+        });
+        _start.Frames(60);
+        Assert.NotNull(equip);
+        // The tutorial's talk may stand over the dialog: the equip button's own action, as its tap runs it.
+        _start.OnMain(() => equip!.View!.equipButton!.onClick!());
+        _start.Frames(30);
+        Assert.Contains(Game.Equipment.EquipmentManager.Instance.GetAllEquipmentModels(), m => m.EquipmentHeroId != -1);
+        Monkey(Seed + 4, PastChapterOneInputs);
+        AssertStoresReadable();
+
+        Engine.HeadlessHost host() => _start.Host;
+    }
+
+    private static T? Open<T>() where T : RuxaUI.UIViewController =>
+        RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<T>().LastOrDefault(c => c.IsAlive);
 
     private void Monkey(int seed, int inputs)
     {

@@ -268,6 +268,7 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
     private MiniGamePageController? _pageController;
     private MainLoopTimer? _timer;
     private Action<ShopGroupType>? _jumpToShopWindow;
+    private Action? _onClickBack;
     private float _safePaddingTop;
     private bool _wired;
     private Action<MiniGamePageController>? _wirePages;
@@ -350,6 +351,7 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
             pages.SetOnClickListener(type => onClickMissionGoTo?.Invoke(this, type), ShowExpReward);
         };
         if (_pageController != null) _wirePages(_pageController);
+        _onClickBack = onClickBack;
         if (View?.backButton is { } back) back.onClick = () => onClickBack?.Invoke();
         if (View?.addExperienceButton is { } add) add.onClick = OnShowPropNotEnough;
     }
@@ -431,6 +433,21 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
     public void UpdateLevel(int currentLevel) => Header.UpdateLevel(currentLevel);
 
     // ----- the run and the exchange -----
+
+    /// <summary>A FloorsDown run is readied, played or waiting for a revival on this view.</summary>
+    public bool IsRunOn => View?.bottomMask?.ActiveSelf == true && FloorsDownManager.Instance.GameState != MiniGameState.Finish;
+
+    /// <summary>
+    /// The back key leaves the mini game the way the back button does. Closing the view alone would leave the scenario
+    /// running with no screen and no way out; mid-run the key is swallowed, so a stray press cannot throw the run away.
+    /// </summary>
+    public override bool OnBackPressed()
+    {
+        if (IsRunOn || IsInputBlocked) return true;
+        if (_onClickBack is not { } back) return base.OnBackPressed();
+        back();
+        return true;
+    }
 
     public void OnGameStart() => View?.bottomMask?.SetActive(true);
 

@@ -1,0 +1,112 @@
+using Engine;
+using Game.App.Business;
+using Game.BaseFloor;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.MiniGame.Business;
+using Game.MiniGame.Model;
+using Game.MiniGame.UI.Presenter;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.Tests.MiniGame;
+
+/// <summary>
+/// The back key in the FloorsDown mini game, after a real start: it never takes the mini game's screen away from under
+/// the running scenario, and whatever it did the player can still get back to the base floor.
+/// </summary>
+public sealed class MiniGameBackKeyTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+    private readonly TimeProvider _previousClock = GameClock.Provider;
+
+    // Inside the built-in seventh season, the falling-platform game.
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        GameClock.Provider = _previousClock;
+    }
+
+    private static MiniGameMainViewController? MainView() =>
+        UIManager.Instance.GetViewControllersExceptUITag(null).OfType<MiniGameMainViewController>().LastOrDefault(c => c.IsAlive && !c.IsDismissing);
+
+    private static FloorsDownGamePageController Page(MiniGameMainViewController view) =>
+        view.Owner.GetComponentsInChildren<FloorsDownGamePageController>(false).Single();
+
+    private MiniGameMainViewController EnterMiniGame()
+    {
+        _start.LaunchWithEverythingOpen(_clock);
+        _start.OnMain(() =>
+        {
+            WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.MiniGame1Coupon, new HugeNumber(5)));
+            ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.MiniGame1);
+        });
+        MiniGameMainViewController? view = null;
+        _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.MiniGame1 }
+                                  && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }
+                                  && (view = MainView()) is { } v && Page(v).View?.startButton?.Owner.ActiveInHierarchy == true,
+            "the mini game's main view");
+        _start.Frames(30);
+        return view!;
+    }
+
+    private void StartRun(MiniGameMainViewController view)
+    {
+        _start.Tap(Page(view).View!.startButton!.Owner.RectTransform!);
+        _start.Play(_clock, () => FloorsDownManager.Instance.GameState == MiniGameState.Playing, "the run to start",
+            describe: () => FloorsDownManager.Instance.GameState.ToString());
+    }
+
+    private void PressBack()
+    {
+        _start.OnMain(() =>
+        {
+            _start.Host.SetKey(Key.Escape, true);
+            _start.Host.Step();
+            _start.Host.SetKey(Key.Escape, false);
+        });
+        _start.Frames(60);
+    }
+
+    private void ReachBaseFloor(string what) =>
+        _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is OperationScenario
+                                  && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }, what,
+            describe: () => "scenario " + ScenarioRouter.Instance.CurrentScenario?.ScenarioId);
+
+    [Fact]
+    public void The_back_key_mid_run_keeps_the_run_and_its_screen_and_the_back_button_still_leads_to_the_base_floor()
+    {
+        var view = EnterMiniGame();
+        StartRun(view);
+
+        PressBack();
+
+        Assert.Same(view, MainView());
+        Assert.True(view.View!.backButton!.Owner.ActiveInHierarchy);
+        Assert.True(view.View.tabs[0]!.Owner.ActiveInHierarchy);
+        Assert.True(view.View.bottomMask!.ActiveSelf);
+        Assert.NotEqual(MiniGameState.Finish, FloorsDownManager.Instance.GameState);
+
+        _start.Tap(view.View.backButton.Owner.RectTransform!);
+        ReachBaseFloor("the base floor after the back button");
+    }
+
+    [Fact]
+    public void The_back_key_between_runs_leads_to_the_base_floor()
+    {
+        var view = EnterMiniGame();
+        StartRun(view);
+        _start.OnMain(() => FloorsDownManager.Instance.FinishGame());
+        _start.Frames(30);
+        Assert.False(view.View!.bottomMask!.ActiveSelf);
+
+        PressBack();
+
+        ReachBaseFloor("the base floor after the back key");
+        Assert.Null(MainView());
+    }
+}
