@@ -47,6 +47,9 @@ internal static class RaylibKeys
         Key.RightControl => KeyboardKey.RightControl,
         Key.Minus => KeyboardKey.Minus,
         Key.Equals => KeyboardKey.Equal,
+        Key.KeypadAdd => KeyboardKey.KpAdd,
+        Key.KeypadSubtract => KeyboardKey.KpSubtract,
+        Key.KeypadEnter => KeyboardKey.KpEnter,
         _ => KeyboardKey.Null,
     };
 }
