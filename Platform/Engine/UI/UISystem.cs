@@ -7,6 +7,7 @@ internal static class UISystem
     private static readonly List<Canvas> Canvases = new();
     private static readonly List<KeyShortcut> Shortcuts = new();
     private static readonly List<KeyShortcut> ShortcutWalk = new();
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static long _sequence;
     private static UIRenderList HitList = new();
     private static int _overFrame = -1;
@@ -113,7 +114,7 @@ internal static class UISystem
         ShortcutWalk.AddRange(Shortcuts);
         try
         {
-            foreach (var key in Enum.GetValues<Key>())
+            foreach (var key in AllKeys)
             {
                 if (key == Key.None || !Input.GetKeyDown(key)) continue;
                 KeyShortcut? best = null;
