@@ -17,6 +17,7 @@ public static class Program
         // The game writes its log files under the working folder; a run of the tool keeps them out of the checkout.
         var work = Path.Combine(Path.GetTempPath(), "player-bot-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var home = Directory.GetCurrentDirectory();
+        var errors = Console.Error;
         Directory.CreateDirectory(work);
         Directory.SetCurrentDirectory(work);
         try
@@ -28,8 +29,8 @@ public static class Program
             // Nothing of the run stays behind in the temp folder, however it ended.
             Directory.SetCurrentDirectory(home);
             try { Directory.Delete(work, recursive: true); }
-            catch (IOException e) { Console.Error.WriteLine($"Could not delete {work}: {e.Message}"); }
-            catch (UnauthorizedAccessException e) { Console.Error.WriteLine($"Could not delete {work}: {e.Message}"); }
+            catch (IOException e) { errors.WriteLine($"Could not delete {work}: {e.Message}"); }
+            catch (UnauthorizedAccessException e) { errors.WriteLine($"Could not delete {work}: {e.Message}"); }
         }
     }
 
