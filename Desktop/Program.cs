@@ -30,7 +30,15 @@ internal static class Program
             return wanted == "list" ? 0 : 2;
         }
 
+        // A start that can open no window leaves nothing behind: it stops before the data folder is made.
+        if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(RaylibHost.NoDisplay(noDisplay));
+            return 1;
+        }
+
         var hostOptions = options.ToHostOptions();
+        var dataRootExisted = Directory.Exists(hostOptions.DataRoot!);
         // Two games on one folder would overwrite each other's saves: the second one is refused.
         using var folderLock = DataFolderLock.TryAcquire(hostOptions.DataRoot!, out var refusal);
         if (folderLock == null) EngineLog.Error(refusal);
@@ -55,7 +63,11 @@ internal static class Program
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
-            return folderLock == null ? FolderInUseExitCode : 1;
+            if (folderLock == null) return FolderInUseExitCode;
+            // The display answered but no window opened: the folder this start made goes again.
+            folderLock.Dispose();
+            if (!dataRootExisted) RaylibHost.RemoveFolderMadeForNothing(hostOptions.DataRoot!);
+            return 1;
         }
 
         if (folderLock == null)

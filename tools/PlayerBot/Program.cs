@@ -16,8 +16,26 @@ public static class Program
         }
         // The game writes its log files under the working folder; a run of the tool keeps them out of the checkout.
         var work = Path.Combine(Path.GetTempPath(), "player-bot-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        var home = Directory.GetCurrentDirectory();
+        var errors = Console.Error;
         Directory.CreateDirectory(work);
         Directory.SetCurrentDirectory(work);
+        try
+        {
+            return Run(args, Arg);
+        }
+        finally
+        {
+            // Nothing of the run stays behind in the temp folder, however it ended.
+            Directory.SetCurrentDirectory(home);
+            try { Directory.Delete(work, recursive: true); }
+            catch (IOException e) { errors.WriteLine($"Could not delete {work}: {e.Message}"); }
+            catch (UnauthorizedAccessException e) { errors.WriteLine($"Could not delete {work}: {e.Message}"); }
+        }
+    }
+
+    private static int Run(string[] args, Func<string, int, int> Arg)
+    {
         // The game's own log goes to the console; the table is what this tool prints.
         var table = Console.Out;
         if (Array.IndexOf(args, "--game-log") < 0)

@@ -34,7 +34,12 @@ public sealed class RaylibHost : Host
     /// <param name="frameCost">Frames to measure the CPU of: first in the empty window, then the game's last ones, printed at the end; 0 for none.</param>
     /// <param name="msaa">Read once the data root is known and before the window opens (the settings live there); null is automatic.</param>
     public RaylibHost(HostOptions options, int frameLimit = 0, string? screenshotPath = null, int frameCost = 0, Func<MsaaMode>? msaa = null)
-        : base(options, DesktopOptions.ResolveDataRoot(options.DataRoot, Environment.GetEnvironmentVariable))
+        : this(options, DataRootWithDisplay(options), frameLimit, screenshotPath, frameCost, msaa)
+    {
+    }
+
+    private RaylibHost(HostOptions options, (string Root, bool Existed) data, int frameLimit, string? screenshotPath, int frameCost, Func<MsaaMode>? msaa)
+        : base(options, data.Root)
     {
         _frameLimit = Math.Max(0, frameLimit);
         _screenshotPath = string.IsNullOrWhiteSpace(screenshotPath) ? null : Path.GetFullPath(screenshotPath);
@@ -53,8 +58,36 @@ public sealed class RaylibHost : Host
         }
         catch
         {
+            var opened = _windowOpen;
             Dispose();
+            if (!opened && !data.Existed) RemoveFolderMadeForNothing(data.Root);
             throw;
+        }
+    }
+
+    /// <summary>The data root, checked for a display first so that a start that can open no window makes no folder.</summary>
+    private static (string Root, bool Existed) DataRootWithDisplay(HostOptions options)
+    {
+        var why = DisplayCheck.WhyNoDisplay();
+        if (why != null) throw new InvalidOperationException(NoDisplay(why));
+        var root = DesktopOptions.ResolveDataRoot(options.DataRoot, Environment.GetEnvironmentVariable);
+        return (root, Directory.Exists(root));
+    }
+
+    /// <summary>Deletes a data folder a start made and never used, as the window did not open.</summary>
+    public static void RemoveFolderMadeForNothing(string root)
+    {
+        try
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Could not remove {root}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"Could not remove {root}: {e.Message}");
         }
     }
 
@@ -307,7 +340,8 @@ public sealed class RaylibHost : Host
         public void SetText(string text) => Rl.SetClipboardText(text);
     }
 
-    private static string NoDisplay(string why) =>
+    /// <summary>What a start without a display tells the player.</summary>
+    public static string NoDisplay(string why) =>
         $"Cannot open the game window: {why}. Run it on a desktop session, or under a virtual display (xvfb-run -a dotnet run --project Desktop).";
 
     private void ListenForSignals()

@@ -49,6 +49,9 @@ internal static class RaylibKeys
         Key.RightAlt => KeyboardKey.RightAlt,
         Key.Minus => KeyboardKey.Minus,
         Key.Equals => KeyboardKey.Equal,
+        Key.KeypadAdd => KeyboardKey.KpAdd,
+        Key.KeypadSubtract => KeyboardKey.KpSubtract,
+        Key.KeypadEnter => KeyboardKey.KpEnter,
         _ => KeyboardKey.Null,
     };
 }

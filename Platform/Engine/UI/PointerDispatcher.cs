@@ -31,6 +31,27 @@ internal sealed class PointerDispatcher
         if (Input.Wheel != 0) Scroll(pos, Input.Wheel);
     }
 
+    /// <summary>
+    /// A whole tap at a point, as a quick press and release there give it, leaving the real pointer's press alone
+    /// (a key standing for a tap while the mouse is held).
+    /// </summary>
+    public void Tap(Vector2 pos)
+    {
+        var held = Press;
+        var heldOverUI = PressStartedOverUI;
+        Press = null;
+        try
+        {
+            Down(pos);
+            if (Press != null) Release(pos);
+        }
+        finally
+        {
+            Press = held;
+            PressStartedOverUI = heldOverUI;
+        }
+    }
+
     private void Down(Vector2 pos)
     {
         if (Press != null) Release(pos); // a release we never saw

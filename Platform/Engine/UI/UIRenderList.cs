@@ -38,6 +38,9 @@ public sealed class UIRenderList
     /// <summary>The frame this list was last built in.</summary>
     public int BuiltFrame { get; private set; } = -1;
 
+    /// <summary>Makes the next hit test build the list again.</summary>
+    public void Invalidate() => BuiltFrame = -1;
+
     /// <summary>Collects the graphics of every active canvas.</summary>
     public void Build()
     {
@@ -52,7 +55,10 @@ public sealed class UIRenderList
     }
 
     /// <summary>The topmost graphic that takes presses at a screen point (pixels, top-left origin).</summary>
-    public bool HitTest(Vector2 screen, out UIDrawItem hit)
+    public bool HitTest(Vector2 screen, out UIDrawItem hit) => HitTest(screen, out hit, out _);
+
+    /// <summary>As the other form, with the hit's place in the drawing order (higher draws later, on top).</summary>
+    public bool HitTest(Vector2 screen, out UIDrawItem hit, out int index)
     {
         if (_layerPoints.Length < _layers.Count) _layerPoints = new Vector2[_layers.Count * 2];
         for (var li = 0; li < _layers.Count; li++) _layerPoints[li] = _layers[li].ScreenToCanvas(screen);
@@ -64,9 +70,11 @@ public sealed class UIRenderList
             if (it.Clipped && !it.Clip.Contains(p)) continue;
             if (!it.Bounds.Contains(p) || !it.Graphic.HitTest(p)) continue;
             hit = it;
+            index = i;
             return true;
         }
         hit = default;
+        index = -1;
         return false;
     }
 

@@ -5,6 +5,9 @@ internal static class UISystem
 {
     private static EngineLoop? _loop;
     private static readonly List<Canvas> Canvases = new();
+    private static readonly List<KeyShortcut> Shortcuts = new();
+    private static readonly List<KeyShortcut> ShortcutWalk = new();
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static long _sequence;
     private static UIRenderList HitList = new();
     private static int _overFrame = -1;
@@ -21,6 +24,7 @@ internal static class UISystem
         if (ReferenceEquals(loop, _loop)) return;
         _loop = loop;
         Canvases.Clear();
+        Shortcuts.Clear();
         Pointer.Reset();
         Focused = null;
         HitList = new UIRenderList(); // frame numbers start again with each loop
@@ -34,6 +38,17 @@ internal static class UISystem
         if (Canvases.Contains(c)) return;
         c.Sequence = ++_sequence;
         Canvases.Add(c);
+    }
+
+    public static void AddShortcut(KeyShortcut s)
+    {
+        Attach();
+        if (!Shortcuts.Contains(s)) Shortcuts.Add(s);
+    }
+
+    public static void RemoveShortcut(KeyShortcut s)
+    {
+        if (ReferenceEquals(EngineLoop.Current, _loop)) Shortcuts.Remove(s);
     }
 
     public static void Unregister(Canvas c)
@@ -89,5 +104,52 @@ internal static class UISystem
             try { focused.HandleKeys(); }
             catch (Exception e) { EngineLog.WriteException(e); }
         }
+        // Keys typed into a field are text, not taps.
+        else if (Input.AnyKeyDown && Shortcuts.Count > 0) RunShortcuts();
+    }
+
+    private static void RunShortcuts()
+    {
+        ShortcutWalk.Clear();
+        ShortcutWalk.AddRange(Shortcuts);
+        try
+        {
+            foreach (var key in AllKeys)
+            {
+                if (key == Key.None || !Input.GetKeyDown(key)) continue;
+                KeyShortcut? best = null;
+                var bestOrder = -1;
+                var bestPoint = System.Numerics.Vector2.Zero;
+                foreach (var s in ShortcutWalk)
+                {
+                    if (!s.IsAlive || s.IsBeingDestroyed || !s.IsActiveAndEnabled || !s.Has(key)) continue;
+                    if (!Reaches(s, out var point, out var order) || order <= bestOrder) continue;
+                    best = s;
+                    bestOrder = order;
+                    bestPoint = point;
+                }
+                if (best == null) continue;
+                try { Pointer.Tap(bestPoint); }
+                catch (Exception e) { EngineLog.WriteException(e); }
+                // What the tap opened or closed is seen by the next key.
+                HitList.Invalidate();
+            }
+        }
+        finally
+        {
+            ShortcutWalk.Clear();
+        }
+    }
+
+    /// <summary>Whether a tap at the middle of the element would reach it, and where the topmost thing hit there draws.</summary>
+    private static bool Reaches(KeyShortcut s, out System.Numerics.Vector2 point, out int order)
+    {
+        point = default;
+        order = -1;
+        if (s.Transform is not RectTransform rt || s.Owner.GetComponentInParent<Canvas>() is not { } canvas) return false;
+        point = canvas.CanvasToScreen(rt.CanvasRect.Center);
+        if (!HitTestList().HitTest(point, out var hit, out order) || !hit.Interactable) return false;
+        if (hit.Graphic.Transform.IsChildOf(s.Transform)) return true;
+        return PointerDispatcher.Find<IPointerCover>(hit.Graphic.Transform) is { } cover && cover.LetsThrough(s.Owner);
     }
 }

@@ -42,6 +42,9 @@ public sealed class CameraMovementController : Behaviour
     /// <summary>The inertia stops below this movement per frame.</summary>
     public float inertiaStopSpeed = 0.05f;
 
+    /// <summary>How fast the arrow keys and W/A/S/D move the ground across the screen, in dp a second, as a drag that fast would.</summary>
+    public float keyPanSpeedDp = 400f;
+
     /// <summary>Told the new field of view or orthographic size at every zoom change.</summary>
     public Action<float>? OnCameraZoomChanged;
 
@@ -276,6 +279,7 @@ public sealed class CameraMovementController : Behaviour
         if (FindCamera() is not { } cam) return;
         var dt = Time.DeltaTime;
         var t = cam.Transform;
+        if (!_dragging) Keys(cam, dt);
         if (_dragging)
         {
             if (_pinchFrame == Time.FrameCount) return;
@@ -320,6 +324,57 @@ public sealed class CameraMovementController : Behaviour
         p.X = Math.Clamp(p.X, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X));
         p.Z = Math.Clamp(p.Z, MathF.Min(a.Z, b.Z), MathF.Max(a.Z, b.Z));
         return p;
+    }
+
+    private static readonly Key[] PanLeft = [Key.Left, Key.A], PanRight = [Key.Right, Key.D], PanUp = [Key.Up, Key.W], PanDown = [Key.Down, Key.S];
+    private static readonly Key[] ZoomIn = [Key.Equals, Key.KeypadAdd], ZoomOut = [Key.Minus, Key.KeypadSubtract];
+
+    /// <summary>
+    /// The desktop's keys for the view: arrows and W/A/S/D pan it, plus and minus zoom it a wheel notch a press. They
+    /// act only where a drag or the wheel in the middle of the screen would reach the ground: unlocked, with no screen
+    /// over it (a window, the tutorial's mask, a battle's stick area).
+    /// </summary>
+    private void Keys(Camera cam, float dt)
+    {
+        if (IsLocked || !TouchGestures.Enabled || UIPointer.FocusedInputField != null) return;
+        var pan = Vector2.Zero;
+        if (AnyHeld(PanLeft)) pan.X -= 1f;
+        if (AnyHeld(PanRight)) pan.X += 1f;
+        if (AnyHeld(PanUp)) pan.Y -= 1f;
+        if (AnyHeld(PanDown)) pan.Y += 1f;
+        var notches = (AnyDown(ZoomIn) ? 1f : 0f) - (AnyDown(ZoomOut) ? 1f : 0f);
+        if (pan == Vector2.Zero && notches == 0f) return;
+        var middle = new Vector2(Application.ScreenWidth, Application.ScreenHeight) / 2f;
+        if (UIPointer.Raycast(middle) != null) return;
+        if (pan != Vector2.Zero && dt > 0f)
+        {
+            // The view moves toward the key, as a finger dragging the other way moves it.
+            var step = Vector2.Normalize(pan) * keyPanSpeedDp * Application.Dpi / 160f * dt;
+            if (Ground(cam, middle) is { } from && Ground(cam, middle + step) is { } to)
+            {
+                var shift = to - from;
+                shift.Y = 0f;
+                cam.Transform.Position += shift;
+                _inertia = _lastMove = Vector3.Zero;
+                FollowTarget = null;
+            }
+        }
+        if (notches != 0f && zoomInverseSpeed != 0f)
+            SetZoomFactor(Math.Clamp(CurrentZoomFactor - notches * TouchGestures.PinchPerWheelNotch / zoomInverseSpeed, 0f, 1f));
+    }
+
+    private static bool AnyHeld(Key[] keys)
+    {
+        foreach (var k in keys)
+            if (Input.GetKey(k)) return true;
+        return false;
+    }
+
+    private static bool AnyDown(Key[] keys)
+    {
+        foreach (var k in keys)
+            if (Input.GetKeyDown(k)) return true;
+        return false;
     }
 
     /// <summary>Where a screen point's ray meets the ground plane, or null when it never does.</summary>

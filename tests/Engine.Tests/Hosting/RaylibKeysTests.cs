@@ -20,6 +20,9 @@ public sealed class RaylibKeysTests
     [InlineData(Key.Digit9, Raylib_cs.KeyboardKey.Nine)]
     [InlineData(Key.F12, Raylib_cs.KeyboardKey.F12)]
     [InlineData(Key.Equals, Raylib_cs.KeyboardKey.Equal)]
+    [InlineData(Key.KeypadAdd, Raylib_cs.KeyboardKey.KpAdd)]
+    [InlineData(Key.KeypadSubtract, Raylib_cs.KeyboardKey.KpSubtract)]
+    [InlineData(Key.KeypadEnter, Raylib_cs.KeyboardKey.KpEnter)]
     public void Ranges_line_up_at_their_ends(Key key, Raylib_cs.KeyboardKey raylib) =>
         Assert.Equal(raylib, RaylibKeys.ToRaylib(key));
 }

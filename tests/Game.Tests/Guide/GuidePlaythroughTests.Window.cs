@@ -21,13 +21,61 @@ public sealed partial class GuidePlaythroughTests
     internal static string DotnetHost =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
-    /// <summary>Where the screenshots are kept after the run, for a person to look at: a folder of this run's own, so two runs on one machine never share a data root.</summary>
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "first-hour-shots", Guid.NewGuid().ToString("N"));
+    /// <summary>A folder named by this variable keeps the screenshots and data roots after the run, for a person to look at.</summary>
+    internal const string KeepShotsVariable = "FIRST_HOUR_SHOTS";
+
+    /// <summary>
+    /// The run's screenshots and data roots: a folder of this run's own, so two runs on one machine never share a data
+    /// root, deleted when the test ends unless <see cref="KeepShotsVariable"/> names where to keep them.
+    /// </summary>
+    private static readonly string ShotFolder = Environment.GetEnvironmentVariable(KeepShotsVariable) is { Length: > 0 } kept
+        ? Path.GetFullPath(kept)
+        : Path.Combine(Path.GetTempPath(), "first-hour-shots-" + Guid.NewGuid().ToString("N"));
+
+    private static bool KeepShots => Environment.GetEnvironmentVariable(KeepShotsVariable) is { Length: > 0 };
 
     [DisplayFact]
     public void The_game_window_draws_the_first_hour_at_five_moments()
     {
+        var windows = new List<Task<Shot>>();
+        try
+        {
+            DrawFirstHour(windows);
+        }
+        finally
+        {
+            // The windows still running write into the folder; it goes once they are done, pass or fail.
+            try { Task.WaitAll(windows.ToArray()); }
+            catch (AggregateException) { }
+            if (!KeepShots) DeleteShotFolder(ShotFolder);
+        }
+    }
+
+    internal static void DeleteShotFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Could not delete {folder}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"Could not delete {folder}: {e.Message}");
+        }
+    }
+
+    private void DrawFirstHour(List<Task<Shot>> windows)
+    {
         Directory.CreateDirectory(ShotFolder);
+        Task<Shot> Window(string moment, string? seed, string? scene = null)
+        {
+            var run = GuidePlaythroughTests.Window(moment, seed, scene);
+            windows.Add(run);
+            return run;
+        }
         // The fresh install and the two developer scenes need no save: they start while the road is played headless.
         var opening = Window("opening", null);
         var night = Window("night", null, "town-defence");

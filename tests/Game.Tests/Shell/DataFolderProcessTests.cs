@@ -8,7 +8,7 @@ namespace Game.Tests.Shell;
 /// <summary>The desktop program itself on a real data folder: a second copy on it, a kill -9, and a full disk.</summary>
 public sealed class DataFolderProcessTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "data-folder-runs", Guid.NewGuid().ToString("N"));
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "data-folder-runs-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
@@ -16,12 +16,15 @@ public sealed class DataFolderProcessTests : IDisposable
         catch (IOException) { }
     }
 
-    private static Process Start(string dataRoot, params string[] args)
+    private static Process Start(string dataRoot, params string[] args) => Start(dataRoot, null, args);
+
+    private static Process Start(string dataRoot, Action<IDictionary<string, string?>>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(GuidePlaythroughTests.DotnetHost)
             { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in (string[])[GuidePlaythroughTests.DesktopPath, "--data-dir", dataRoot, .. args]) start.ArgumentList.Add(arg);
         start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
+        environment?.Invoke(start.Environment);
         return Process.Start(start)!;
     }
 
@@ -36,9 +39,11 @@ public sealed class DataFolderProcessTests : IDisposable
         return child;
     }
 
-    private static (int Code, string Output) Run(string dataRoot, params string[] args)
+    private static (int Code, string Output) Run(string dataRoot, params string[] args) => Run(dataRoot, null, args);
+
+    private static (int Code, string Output) Run(string dataRoot, Action<IDictionary<string, string?>>? environment, params string[] args)
     {
-        using var child = Start(dataRoot, args);
+        using var child = Start(dataRoot, environment, args);
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
         if (!child.WaitForExit(TimeSpan.FromMinutes(2))) child.Kill(entireProcessTree: true);
@@ -71,6 +76,16 @@ public sealed class DataFolderProcessTests : IDisposable
         {
             return null;
         }
+    }
+
+    [Fact]
+    public void A_start_with_no_display_says_why_and_makes_no_data_folder()
+    {
+        var fresh = Path.Combine(_root, "never-made");
+        var (code, output) = Run(fresh, env => env["DISPLAY"] = "");
+        Assert.Equal(1, code);
+        Assert.Contains("Cannot open the game window: the DISPLAY variable is not set", output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(fresh), "the start made " + fresh);
     }
 
     [DisplayFact]

@@ -16,6 +16,9 @@ public static class BattleMainViewTemplates
     public const string NormalMarkerPath = "UI/Battle/BattleMainView/BattleProgressNormalEnemyItem";
     public const string BossMarkerPath = "UI/Battle/BattleMainView/BattleProgressBossItem";
     public const float TopHeight = 150f;
+
+    /// <summary>The desktop keys that press a battle's pause button.</summary>
+    public static readonly Key[] PauseKeys = [Key.P, Key.Space];
     public const float AvatarSize = 84f;
 
     [Template("UI/Battle/BattleMainView/BattleMainView")]
@@ -47,6 +50,7 @@ public static class BattleMainViewTemplates
         // The pause sign is the two bars drawn below; the button's own icon stays off.
         view.pauseBtn.Icon!.Enabled = false;
         PauseGlyph(view.pauseBtn.Owner.RectTransform!);
+        KeyShortcut.Set(view.pauseBtn.Owner, PauseKeys);
 
         var countdown = TemplateKit.Rect(top, "CountdownView").Pinned(new Vector2(0.5f, 1f), new Vector2(120f, 40f), new Vector2(0f, -TopHeight - 40f));
         countdown.Rounded(UITheme.PanelShade.WithAlpha(0.85f), 20f).RaycastTarget = false;

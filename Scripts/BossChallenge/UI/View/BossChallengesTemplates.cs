@@ -131,6 +131,7 @@ public static class BossChallengesTemplates
         foreach (var x in new[] { -7f, 7f })
             TemplateKit.Rect(pause, "Bar" + x).Centered(new Vector2(7f, 22f), new Vector2(x, 0f)).Rounded(UITheme.TextBody, 2f).RaycastTarget = false;
         view.pauseBtn = pause.Owner.AddComponent<BetterButton>();
+        KeyShortcut.Set(pause.Owner, Game.Battle.UI.View.BattleMainViewTemplates.PauseKeys);
 
         var countdown = TemplateKit.Rect(top, "CountdownView").Pinned(new Vector2(1f, 1f), new Vector2(110f, 40f), new Vector2(-UITheme.Spacing - 118f, -140f));
         countdown.Rounded(UITheme.PanelShade.WithAlpha(0.85f), 20f).RaycastTarget = false;

@@ -10,6 +10,9 @@ namespace Game.Common.UI.View;
 public sealed class TalkWindow : AppWindow
 {
     public const string TemplatePath = "UI/Common/TalkWindow";
+
+    /// <summary>The desktop keys that move a talk on, as a tap on it does.</summary>
+    public static readonly Key[] TalkKeys = [Key.Space, Key.Enter, Key.KeypadEnter];
     public const float PanelHeight = 250f;
     public const float PortraitSize = 132f;
 
@@ -80,6 +83,7 @@ public sealed class TalkWindow : AppWindow
         next.SetAsFirstSibling();
         view.nextBtn = next.Owner.AddComponent<BetterButton>();
         view.nextBtn.animationType = BetterButton.AnimationType.None;
+        KeyShortcut.Set(next.Owner, TalkKeys);
 
         var auto = TemplateKit.Rect(panel, "AutoplayBtn").Pinned(new Vector2(1f, 0f), new Vector2(120f, 30f), new Vector2(-70f, 20f));
         auto.Rounded(UITheme.Card, 15f);

@@ -15,6 +15,9 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
 {
     public const int AbilityCloseFlag = 1;
 
+    /// <summary>The desktop keys of the cards, from the left.</summary>
+    public static readonly Key[] PickKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
+
     private readonly HashSet<int> _selectedPositions = [];
     private Action<int, int, int>? _onAbilityClick;
     private Action? _onScrollCompleteAction;
@@ -68,6 +71,8 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
         }
         SetAbilityLevel(itemView, config);
         PlayScroll(itemView, position, config);
+        // On the desktop 1, 2 and 3 pick the cards from the left.
+        if (itemView.button != null) KeyShortcut.Set(itemView.button.Owner, position < PickKeys.Length ? [PickKeys[position]] : []);
     }
 
     /// <summary>The level an exclusive buff brings, of the levels it has; other cards show none.</summary>

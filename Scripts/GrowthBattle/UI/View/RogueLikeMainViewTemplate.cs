@@ -78,6 +78,7 @@ public static class RogueLikeMainViewTemplate
         foreach (var x in new[] { -7f, 7f })
             TemplateKit.Rect(exit.Owner.RectTransform!, "Bar" + x).Centered(new Vector2(7f, 22f), new Vector2(x, 0f)).Rounded(UITheme.TextBody, 2f).RaycastTarget = false;
         view.exitButton = exit;
+        KeyShortcut.Set(exit.Owner, Game.Battle.UI.View.BattleMainViewTemplates.PauseKeys);
 
         var speed = ScreenKit.Button(top, "SpeedButton", CommonButton.ColorType.White, "x1");
         speed.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(60f, 40f), new Vector2(-UITheme.Spacing - 30f, -92f));

@@ -19,7 +19,7 @@ namespace Game.Guide.UI.Presenter;
 /// </summary>
 [UIRequiresPresenter(typeof(GuideClickViewPresenter))]
 public sealed class GuideClickViewController : PopupUIViewController<GuideClickView, GuideClickViewContract.IP>,
-    GuideClickViewContract.IV, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    GuideClickViewContract.IV, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerCover
 {
     public const string Tag = "OperationScene://GuideClickView";
     public const float SetFingerPosDelay = 0.2f;
@@ -268,6 +268,11 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
     }
 
     // ----- taps -----
+
+    /// <summary>A key standing for a tap reaches only the highlighted element (or a part of it, or what holds it).</summary>
+    public bool LetsThrough(SceneObject target) =>
+        !_isComplete && _permeateTargetType == PermeateTargetType.UI && _clickTarget is { IsAlive: true } t
+        && (t.Transform.IsChildOf(target.Transform) || target.Transform.IsChildOf(t.Transform));
 
     public void OnPointerDown(PointerEvent e)
     {

@@ -149,6 +149,7 @@ public static class GuideTemplates
         next.Fill(Color.Black with { A = 0.18f });
         window.nextBtn = next.Owner.AddComponent<BetterButton>();
         window.nextBtn.animationType = BetterButton.AnimationType.None;
+        KeyShortcut.Set(next.Owner, TalkWindow.TalkKeys);
 
         var safe = TemplateKit.Rect(root, "SafeGroup").Inset();
         window.safeGroup = safe;
