@@ -95,8 +95,8 @@ public static class FirstHourShotScene
             return near >= (boss ? 1 : 2);
         }
 
-        // The squad anchor with its main hero, followed by the live battle camera (no blend under way) and standing in the
-        // middle of the screen.
+        // The squad anchor with its main hero, followed by the live battle camera (no blend under way), standing in the
+        // middle of the screen with no level-up shown over it.
         private static bool SquadInView()
         {
             var squad = SceneObject.FindAll<Game.GrowthBattle.TD.GrowthBattleSquadController>()
@@ -105,7 +105,20 @@ public static class FirstHourShotScene
             if (CameraManager.Instance.MainCamera?.CameraBrain is not { IsBlending: false }) return false;
             if (CameraManager.Instance.ScenarioCamera is not { } camera) return false;
             var at = camera.WorldToViewportPoint(squad.Transform.Position);
-            return at.Z > 0 && at.X is > 0.1f and < 0.9f && at.Y is > 0.2f and < 0.7f;
+            return at.Z > 0 && at.X is > 0.1f and < 0.9f && at.Y is > 0.2f and < 0.7f && !LevelUpShowing();
+        }
+
+        // A level-up's ring and beam stand over its hero for two seconds and cover the squad's own ring under it.
+        private static bool LevelUpShowing()
+        {
+            var name = AssetRegistry.PlaceholderName(Game.GrowthBattle.TD.GrowthBattleUnitEntityController.LevelUpgradeTemplate);
+            foreach (var unit in SceneObject.FindAll<Game.GrowthBattle.TD.GrowthBattleUnitEntityController>())
+            {
+                var t = unit.Transform;
+                for (var i = 0; i < t.ChildCount; i++)
+                    if (t.GetChild(i).Owner is { ActiveSelf: true } child && child.Name.StartsWith(name, StringComparison.Ordinal)) return true;
+            }
+            return false;
         }
 
         // Active and not faded out by any group above it.
