@@ -32,6 +32,9 @@ public static class WebHelper
         MaxResponseContentBufferSize = MaxReplyBytes,
     };
 
+    /// <summary>The clock a request's time-out runs on: the game's own clock once the game starts, so a test steps it.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>A GET without headers of its own.</summary>
     public static void Get(string? url, Action<string>? onSuccess, Action<int, string>? onError, double timeoutSeconds) =>
         Get(url, null, onSuccess, onError, timeoutSeconds);
@@ -100,7 +103,7 @@ public static class WebHelper
     private static async Task SendAsync(HttpMethod method, Uri uri, string? json, IReadOnlyDictionary<string, string>? headers,
         Action<string>? onSuccess, Action<int, string>? onError, TimeSpan timeout)
     {
-        using var cts = new CancellationTokenSource(timeout);
+        using var cts = new CancellationTokenSource(timeout, Clock);
         int status;
         string text;
         try

@@ -24,6 +24,14 @@ public sealed class IdleBattleTDDirector(int fromScenarioId, int scenarioId) : B
         if (!AppManager.Instance.DisableTD) InitIdleBattleController();
     }
 
+    // The hub's fight is kept across scenarios and its camera outranks a battle's: left running, the next scenario
+    // would be seen through it. It stops with the scenario that showed it.
+    protected override async Task OnStop()
+    {
+        await base.OnStop();
+        if (_controller is { IsAlive: true } c) c.ScenarioStop();
+    }
+
     /// <summary>The one idle battle scene of the process, found or made, on the walls of the last base floor.</summary>
     public void InitIdleBattleController()
     {

@@ -70,11 +70,11 @@ public static class FirstHourShotScene
             // The main screen under the tutorial's first words after the start, which wait for the player.
             "main" => Open<MainViewController>()?.GetTaskNodeObj() is { } node && Shown(node) && Open<GuideDialogueWindowController>() != null,
             "night" => TownDefenceManager.Instance.CurrentScenarioIsBattling(ScenarioIds.OperationGround),
-            // Running, not paused under a level-up's pick screen that dims the HUD.
-            // Running, with monsters at the squad, so heroes and monsters share the frame.
-            "battle" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(),
-            "field" => Game.FieldBattle.Business.FieldBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(),
-            "boss" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(boss: true),
+            // Running, not paused under a level-up's pick screen that dims the HUD; with monsters at the squad, so heroes and
+            // monsters share the frame; and the squad in the battle camera's settled view, so it is what the frame shows.
+            "battle" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand() && SquadInView(),
+            "field" => Game.FieldBattle.Business.FieldBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand() && SquadInView(),
+            "boss" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(boss: true) && SquadInView(),
             _ => false,
         };
 
@@ -93,6 +93,32 @@ public static class FirstHourShotScene
                         && System.Numerics.Vector3.Distance(hero.Transform.Position, foe.Transform.Position) < AtHand)) near++;
             }
             return near >= (boss ? 1 : 2);
+        }
+
+        // The squad anchor with its main hero, followed by the live battle camera (no blend under way), standing in the
+        // middle of the screen with no level-up shown over it.
+        private static bool SquadInView()
+        {
+            var squad = SceneObject.FindAll<Game.GrowthBattle.TD.GrowthBattleSquadController>()
+                .FirstOrDefault(s => s.Owner.ActiveInHierarchy && s.IsHaveMainHero() && !s.IsChangingHero);
+            if (squad?.battleCamera is not { } battleCamera || !ReferenceEquals(VirtualCamera.Live, battleCamera)) return false;
+            if (CameraManager.Instance.MainCamera?.CameraBrain is not { IsBlending: false }) return false;
+            if (CameraManager.Instance.ScenarioCamera is not { } camera) return false;
+            var at = camera.WorldToViewportPoint(squad.Transform.Position);
+            return at.Z > 0 && at.X is > 0.1f and < 0.9f && at.Y is > 0.2f and < 0.7f && !LevelUpShowing();
+        }
+
+        // A level-up's ring and beam stand over its hero for two seconds and cover the squad's own ring under it.
+        private static bool LevelUpShowing()
+        {
+            var name = AssetRegistry.PlaceholderName(Game.GrowthBattle.TD.GrowthBattleUnitEntityController.LevelUpgradeTemplate);
+            foreach (var unit in SceneObject.FindAll<Game.GrowthBattle.TD.GrowthBattleUnitEntityController>())
+            {
+                var t = unit.Transform;
+                for (var i = 0; i < t.ChildCount; i++)
+                    if (t.GetChild(i).Owner is { ActiveSelf: true } child && child.Name.StartsWith(name, StringComparison.Ordinal)) return true;
+            }
+            return false;
         }
 
         // Active and not faded out by any group above it.

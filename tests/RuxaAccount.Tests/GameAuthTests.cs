@@ -14,13 +14,15 @@ public sealed class GameAuthTests : IDisposable
 
     public GameAuthTests()
     {
-        // Long enough that a loaded machine does not time out a quick reply (and sign in again), short of the 2 s slow replies.
+        // Time-outs run on the test's clock: a quick reply never times out on a loaded machine, a slow one once the test
+        // moves the clock past the 1.5 s.
         AppSettings.Current = new AppSettings { GameAccountUrl = _service.Root, RequestTimeoutSeconds = 1.5 };
         Initialize();
     }
 
     public void Dispose()
     {
+        WebHelper.Clock = TimeProvider.System;
         _service.Dispose();
         _f.Dispose();
     }
@@ -29,12 +31,30 @@ public sealed class GameAuthTests : IDisposable
     {
         GameAuth.Initialize(new GameAuthConfig(() => "Ember", () => "3", "1234567890123456", "client-secret"));
         GameAuth.Clock = _clock;
+        WebHelper.Clock = _clock;
     }
 
     private AuthOutcome Run(Action<AuthOutcome> call)
     {
         var outcome = new AuthOutcome();
         call(outcome);
+        _f.WaitFor(() => outcome.Answers > 0, "an answer");
+        _f.Settle(0.1);
+        return outcome;
+    }
+
+    /// <summary>As <see cref="Run"/> for a service that holds its replies: each of the requests to the path times out as the clock passes the time-out once it has reached the service.</summary>
+    private AuthOutcome RunTimingOut(string path, int requests, Action<AuthOutcome> call)
+    {
+        var outcome = new AuthOutcome();
+        var before = _service.Server.CountOf(path);
+        call(outcome);
+        for (var i = 1; i <= requests; i++)
+        {
+            _f.WaitFor(() => _service.Server.CountOf(path) >= before + i, "request " + i + " at the service");
+            Assert.Equal(0, outcome.Answers);
+            _clock.Advance(TimeSpan.FromSeconds(1.5));
+        }
         _f.WaitFor(() => outcome.Answers > 0, "an answer");
         _f.Settle(0.1);
         return outcome;
@@ -104,7 +124,7 @@ public sealed class GameAuthTests : IDisposable
         { "no token", new(200, FakeAccountService.Envelope(0, "ok", new JsonObject { ["user"] = new JsonObject { ["user_id"] = "u-2" } })), 0, 0, AuthErrorCode.InvalidReply },
         { "wrong types", new(200, FakeAccountService.Envelope(0, "ok", new JsonObject { ["token"] = 5 })), 0, 0, AuthErrorCode.InvalidReply },
         { "HTML page", new(502, "<html>bad gateway</html>"), 502, 0, AuthErrorCode.None },
-        { "slow reply", new(200, FakeAccountService.Envelope(0, "ok", null), DelaySeconds: 2), 408, 0, AuthErrorCode.None },
+        { "slow reply", new(200, FakeAccountService.Envelope(0, "ok", null), DelaySeconds: 30), 408, 0, AuthErrorCode.None },
     };
 
     [Theory]
@@ -115,7 +135,8 @@ public sealed class GameAuthTests : IDisposable
         var before = SignIn();
         _service.Override(AccountApi.LoginPath, reply);
 
-        var outcome = Run(o => GameAuth.Login(o.OnSuccess, o.OnError, forceLogin: true));
+        Action<AuthOutcome> login = o => GameAuth.Login(o.OnSuccess, o.OnError, forceLogin: true);
+        var outcome = reply.DelaySeconds > 0 ? RunTimingOut(AccountApi.LoginPath, 3, login) : Run(login);
 
         Assert.Empty(outcome.Successes);
         var error = outcome.Error;
@@ -254,11 +275,11 @@ public sealed class GameAuthTests : IDisposable
     public void A_slow_update_times_out_and_the_user_stays_as_it_was()
     {
         var before = SignIn();
-        _service.Override(AccountApi.UserUpdatePath, new LoopbackServer.Reply(200, FakeAccountService.Envelope(0, "ok", null), DelaySeconds: 2));
+        _service.Override(AccountApi.UserUpdatePath, new LoopbackServer.Reply(200, FakeAccountService.Envelope(0, "ok", null), DelaySeconds: 30));
         var changed = GameAuth.CurrentUser;
         changed.NickName = "Cinder";
 
-        var outcome = Run(o => GameAuth.UpdateUserInfo(changed, o.OnSuccess, o.OnError));
+        var outcome = RunTimingOut(AccountApi.UserUpdatePath, 1, o => GameAuth.UpdateUserInfo(changed, o.OnSuccess, o.OnError));
 
         Assert.Equal(408, outcome.Error.HttpStatusCode);
         Assert.Equal(before, GameAuth.CurrentUser);

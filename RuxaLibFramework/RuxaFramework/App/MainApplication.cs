@@ -67,6 +67,8 @@ public sealed partial class MainApplication
     private async Task InitializeAsync(MainApplicationConfig config)
     {
         Config = config;
+        // Request time-outs go by the game's clock as well.
+        RuxaAuth.WebHelper.Clock = Clock;
         RuxaPreferences.Preferences.Initialize(config.MmkvPreference);
         LoadAppDelegates();
         Application.TargetFrameRate = config.TargetFrameRate;
@@ -295,6 +297,7 @@ public sealed partial class MainApplication
         _instance = null;
         Ads = RuxaAdsStartup.Instance;
         Clock = TimeProvider.System;
+        RuxaAuth.WebHelper.Clock = TimeProvider.System;
         IsRightToLeftLayout = null;
         RuxaUI.BetterLayout.IsRightToLeftLayout = null;
         LayoutDirectionChanged = null;

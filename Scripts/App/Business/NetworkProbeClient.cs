@@ -1,3 +1,5 @@
+using Game.Common.Business;
+
 namespace Game.App.Business;
 
 /// <summary>The plain HTTP GET of a connectivity probe: the status and the "Date" header, or a connection error; it never throws.</summary>
@@ -27,7 +29,8 @@ internal static class NetworkProbeClient
 
     public static async Task<Result> Get(string url, double timeoutSeconds)
     {
-        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds));
+        // On the game's clock, as every other wait of the game.
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds), GameClock.Following);
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);

@@ -208,17 +208,30 @@ public sealed class NetworkReachabilityTests : IDisposable
     [Fact]
     public void A_probe_that_does_not_answer_in_three_seconds_fails_as_timed_out()
     {
-        _probes.Script("/slow", new ProbeResponder.Reply(204, ServerDateText, DelaySeconds: 5));
+        // The probe's time-out runs on the game's clock, here one the test moves; the reply would come only much later.
+        var clock = new ManualClock(new DateTimeOffset(2026, 5, 5, 7, 0, 0, TimeSpan.Zero));
+        GameClock.Provider = clock;
+        _probes.Script("/slow", new ProbeResponder.Reply(204, ServerDateText, DelaySeconds: 600));
         Manager().ClearAllCheckUrls();
         Manager().AddCheckUrl(_probes.Url("/slow"), [204]);
 
-        var started = DateTime.UtcNow;
         Start();
-        RunChecks(1);
+        _w.PumpUntil(() => _probes.CountOf("/slow") == 1, "the probe at the responder");
+        clock.Advance(TimeSpan.FromSeconds(2.9));
+        _w.PumpFor(TimeSpan.FromMilliseconds(100));
+        Assert.Equal(0, Manager().ChecksCompleted);
+        clock.Advance(TimeSpan.FromSeconds(0.1));
+        // Once the clock has passed the three seconds the check ends at once, not after three real seconds.
+        _w.PumpUntil(() => Manager().ChecksCompleted >= 1, "the timed-out check", within: TimeSpan.FromSeconds(2));
 
         Assert.False(Manager().IsNetworkAvailable);
-        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 2.9, 4.9);
-        RunChecks(3);
+        for (var check = 2; check <= 3; check++)
+        {
+            var probes = check;
+            _w.PumpUntil(() => _probes.CountOf("/slow") == probes, "probe " + probes + " at the responder");
+            clock.Advance(TimeSpan.FromSeconds(3));
+            RunChecks(check);
+        }
         Assert.Equal([(false, 408)], _bus.Changes.Select(e => (e.NetworkAvailable, e.ResponseCode)));
     }
 

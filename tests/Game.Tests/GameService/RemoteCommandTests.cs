@@ -1,6 +1,7 @@
 using FakeServices;
 using Game.App.Business;
 using Game.App.Model;
+using Game.Common.Business;
 using Game.Tests.Support;
 using RuxaAuth;
 using RuxaLog;
@@ -175,14 +176,27 @@ public sealed class RemoteCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_fetch_the_service_does_not_answer_within_ten_seconds_fails_as_timed_out()
+    public void A_fetch_the_service_does_not_answer_within_ten_seconds_of_the_game_clock_fails_as_timed_out()
     {
         _w.SignIn();
-        _w.Service.Script(Fetch, ServiceReply.Json(Commands("user_upload_data"), delaySeconds: 12));
+        // As the game's start wires it: request time-outs run on the game's clock, here one the test moves.
+        var clock = new ManualClock(new DateTimeOffset(2026, 3, 15, 12, 0, 0, TimeSpan.Zero));
+        GameClock.Provider = clock;
+        WebHelper.Clock = GameClock.Following;
+        _w.Service.Script(Fetch, ServiceReply.Json(Commands("user_upload_data"), delaySeconds: 600));
 
         RemoteCommandManager.Instance.FetchCommand();
-        _w.PumpUntil(() => _w.Log.Errors.Any(e => e.StartsWith("=====> FetchCommand fail : 408, ", StringComparison.Ordinal)), "the time-out");
+        _w.PumpUntil(() => _w.Service.RequestsTo(Fetch).Count == 1, "the fetch at the service");
+        clock.Advance(TimeSpan.FromSeconds(9.9));
+        _w.PumpFor(TimeSpan.FromMilliseconds(100));
+        Assert.DoesNotContain(_w.Log.Errors, e => e.StartsWith("=====> FetchCommand fail", StringComparison.Ordinal));
 
+        clock.Advance(TimeSpan.FromSeconds(0.1));
+        // Once the clock has passed the ten seconds the failure comes at once, not after ten real seconds.
+        _w.PumpUntil(() => _w.Log.Errors.Any(e => e.StartsWith("=====> FetchCommand fail : 408, ", StringComparison.Ordinal)), "the time-out",
+            within: TimeSpan.FromSeconds(5));
+
+        Assert.Contains(_w.Log.Errors, e => e.StartsWith("=====> FetchCommand fail : 408, Request timeout after 10 s", StringComparison.Ordinal));
         Assert.Empty(_w.Service.RequestsTo(Upload));
     }
 

@@ -10,7 +10,7 @@ namespace Game.Tests.Support;
 
 /// <summary>
 /// A headless game on fixed 1/60 s frames with the fake game service on the loopback as its service root, fresh
-/// stores and managers, and the log kept. Waits pump frames against a real 15 s deadline.
+/// stores and managers, and the log kept. Waits pump frames against a real 30 s deadline.
 /// </summary>
 public sealed class GameServiceWorld : IDisposable
 {
@@ -55,10 +55,10 @@ public sealed class GameServiceWorld : IDisposable
         Assert.True(GameAuth.IsLoggedIn);
     }
 
-    /// <summary>Steps frames until the condition holds; fails after 15 s of real time.</summary>
-    public void PumpUntil(Func<bool> done, string what)
+    /// <summary>Steps frames until the condition holds; fails after 30 s of real time, or <paramref name="within"/>.</summary>
+    public void PumpUntil(Func<bool> done, string what, TimeSpan? within = null)
     {
-        var until = DateTime.UtcNow + Deadline;
+        var until = DateTime.UtcNow + (within ?? Deadline);
         while (!done())
         {
             if (DateTime.UtcNow > until) throw new TimeoutException("Still waiting for " + what);
@@ -83,6 +83,7 @@ public sealed class GameServiceWorld : IDisposable
         RemoteCommandManager.ResetForTests();
         GameAuth.ResetForTests();
         GameManager.ResetForTests();
+        WebHelper.Clock = TimeProvider.System;
         AppSettings.Current = _settingsBefore;
         Service.Dispose();
         _account?.Dispose();
