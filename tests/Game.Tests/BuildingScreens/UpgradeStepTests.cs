@@ -89,7 +89,8 @@ public sealed class UpgradeStepTests : IDisposable
         Assert.NotEqual(firstBurn.Quantity, secondBurn.Quantity);
         Assert.NotEqual(first, second);
         Assert.Equal(secondBurn.Quantity, CampfireManager.Instance.CurrentConsumptionsPerSecond!.Quantity);
-        Assert.Contains(secondBurn.Quantity.ToSuffixString("0.##"), second);
+        // The sheet counts the fuel burned a minute.
+        Assert.Contains((secondBurn.Quantity * 60).ToSuffixString("0.##"), second);
         Assert.Contains(campfire.GetProductionOutput(2).Quantity.ToSuffixString("0.##"), second);
     }
 }
