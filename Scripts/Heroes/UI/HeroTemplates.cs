@@ -177,7 +177,7 @@ public static class HeroTemplates
         plate.SizeDelta = new Vector2(-4f, NamePlateHeight);
         plate.AnchoredPosition = new Vector2(0f, 4f);
         plate.Fill(UITheme.PanelShade.WithAlpha(0.78f)).RaycastTarget = false;
-        var name = ScreenKit.RichText(TemplateKit.Rect(plate, "Name").Inset(1, 1, 0, 0), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var name = ScreenKit.RichText(TemplateKit.Rect(plate, "CardHeroName").Inset(1, 1, 0, 0), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         // One line: a long name shrinks rather than wraps under the plate.
         name.Label.Wrap = false;
         name.FontSizeMin = UITheme.TextCaption - 1;
