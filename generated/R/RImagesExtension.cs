@@ -1290,8 +1290,6 @@ public static class RImagesExtension
     public static string TalkActor_Ashley(this R.ImagesImpl _) => "Image/TalkActor/Ashley";
     public static string TalkActor_Bob(this R.ImagesImpl _) => "Image/TalkActor/Bob";
     public static string TalkActor_Celia(this R.ImagesImpl _) => "Image/TalkActor/Celia";
-    public static string TalkActor_CGLucifer(this R.ImagesImpl _) => "Image/TalkActor/CGLucifer";
-    public static string TalkActor_CGSoldier(this R.ImagesImpl _) => "Image/TalkActor/CGSoldier";
     public static string TalkActor_Ellie(this R.ImagesImpl _) => "Image/TalkActor/Ellie";
     public static string TalkActor_Evans(this R.ImagesImpl _) => "Image/TalkActor/Evans";
     public static string TalkActor_Evelyn(this R.ImagesImpl _) => "Image/TalkActor/Evelyn";

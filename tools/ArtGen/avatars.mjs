@@ -1,5 +1,5 @@
 // Writes one face SVG per seed named in art-map.tsv ("face" rows) into obj/faces/, for ArtGen to frame.
-// The seed is the character's name, so a hero keeps one face on every picture that shows it.
+// The seed (the character's name, or a variant of it picked for a look) is shared by every picture of one character.
 import { createAvatar } from '@dicebear/core';
 import * as lorelei from '@dicebear/lorelei';
 import { readFileSync, writeFileSync, mkdirSync } from 'node:fs';

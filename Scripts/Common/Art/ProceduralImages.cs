@@ -85,7 +85,6 @@ public static class ProceduralImages
         TalentAndTeamImages.Register();
         DailyBonusImages.Register();
         TownDefenceImages.Register();
-        TalkActorArt.Register();
         CampaignEntranceImages.Register();
         EffectTemplates.Register();
         InterfaceArt.Register();

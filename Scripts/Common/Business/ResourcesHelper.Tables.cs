@@ -141,8 +141,10 @@ public static partial class ResourcesHelper
         (30008, "ic_damage_reduction_yellow"), (80001, "ic_attack_yellow"), (80002, "ic_attack_yellow"), (80003, "ic_attack_yellow"),
         (80004, "ic_HP_yellow"), (80005, "ic_HP_yellow"), (80006, "ic_attack_yellow"));
 
-    /// <summary>Every actor but the nameless survivor has a portrait named after it; -1 stands for a missing one.</summary>
-    public static readonly IReadOnlyDictionary<Actor, string> TalkActorPath = BuildTalkActorPath();
+    /// <summary>The picture each speaker's face comes from (see <see cref="CharacterFaces"/>); the staff has none.</summary>
+    public static IReadOnlyDictionary<Actor, string> TalkActorPath => TalkActorPaths.Value;
+
+    private static readonly Lazy<IReadOnlyDictionary<Actor, string>> TalkActorPaths = new(BuildTalkActorPath);
 
     public static readonly IReadOnlyDictionary<int, string> EquipmentAffixRarityIcon = Keyed("Image/Equipment/",
         (1, "point_blue"), (2, "point_purple"), (3, "point_yellow"), (4, "point_red"));
@@ -265,14 +267,11 @@ public static partial class ResourcesHelper
     private static string[] SlotIcons(string slot) =>
         Under(EquipmentIconFolder, $"ic_{slot}_0", $"ic_{slot}_1", $"ic_{slot}_2", $"ic_{slot}_3", $"ic_{slot}_4");
 
-    private static Dictionary<Actor, string> BuildTalkActorPath()
+    private static IReadOnlyDictionary<Actor, string> BuildTalkActorPath()
     {
-        const string folder = "Image/TalkActor/";
-        var table = new Dictionary<Actor, string> { [Actor.None] = folder + nameof(Actor.Lucifer) };
-        for (var actor = Actor.Lucifer; actor <= Actor.CGSoldier; actor++)
-        {
-            if (actor != Actor.Staff) table.Add(actor, folder + actor);
-        }
+        var table = new Dictionary<Actor, string>();
+        foreach (var actor in Enum.GetValues<Actor>())
+            if (CharacterFaces.PicturePath(actor) is { } path) table.Add(actor, path);
         return table;
     }
 

@@ -7,7 +7,7 @@ using RuxaUI;
 
 namespace Game.Heroes.UI;
 
-/// <summary>The small hero card: cropped portrait, class, faction and fight occupation, over the rarity's background.</summary>
+/// <summary>The small hero card: cropped portrait, name, class, faction and fight occupation, over the rarity's background.</summary>
 public sealed class HeroCardItemView : UIView
 {
     public ImageCroppingView? heroImage;
@@ -15,6 +15,7 @@ public sealed class HeroCardItemView : UIView
     public FactionView? heroFaction;
     public Image? backgroundImage;
     public SceneObject? selectedMark;
+    public BetterRichText? heroName;
 
     public static string GetHeroBackgroundPath(int rarityId) => rarityId switch
     {
@@ -34,6 +35,7 @@ public sealed class HeroCardItemView : UIView
             heroImage.SetDesignRect(Fits(rect, heroImage.Owner.RectTransform?.Size ?? Vector2.Zero) ? rect : default);
         }
 
+        if (heroName != null) heroName.text = HeroModel.GetDisplayName(hero.NameKey);
         heroFaction?.UpdateView(HeroModel.GetFactionIconPath(hero.Faction), HeroModel.GetFightOccupationIconPath(hero.FightOccupation), null, null);
         heroClassify?.SetClassType(hero.BuildingClassify, null);
         if (backgroundImage != null) backgroundImage.Sprite = ResourcesHelper.Load<Sprite>(GetHeroBackgroundPath(hero.RarityId));

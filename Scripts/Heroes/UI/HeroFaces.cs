@@ -21,7 +21,7 @@ public static class HeroFaces
         lock (Faces)
         {
             if (Faces.TryGetValue(heroId, out var known)) return known;
-            var face = Cut(heroId);
+            var face = Cut(heroId, Size);
             Faces[heroId] = face;
             return face;
         }
@@ -66,7 +66,8 @@ public static class HeroFaces
         }
     }
 
-    private static Texture? Cut(int heroId)
+    /// <summary>The hero's face cut round from its portrait at <paramref name="size"/> pixels a side, or null without a readable portrait.</summary>
+    public static Texture? Cut(int heroId, int size)
     {
         var path = ResourcesHelper.GetHeroPortraitPathById(heroId);
         var portrait = Picture(path);
@@ -80,10 +81,10 @@ public static class HeroFaces
         var sy = portrait.Height / (float)HeroArt.PortraitHeight;
         var (fx, fy) = HeroArt.FaceCentre(heroId);
         var r = HeroArt.FaceRadius(heroId) * 1.15f;
-        var face = new Texture(Size, Size, "face " + heroId);
-        const float half = Size / 2f;
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
+        var face = new Texture(size, size, "face " + heroId);
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
             {
                 var dx = (x + 0.5f - half) / half;
                 var dy = (y + 0.5f - half) / half;

@@ -20,6 +20,9 @@ public static class HeroTemplates
     public const float CardWidth = (540f - 2 * SideMargin - (GridColumns - 1) * CardGap) / GridColumns;
     public const float CardHeight = 214f;
     public const float StarStripHeight = 28f;
+
+    /// <summary>The height of the name plate along a hero card's foot.</summary>
+    public const float NamePlateHeight = 18f;
     public const float HeaderHeight = 60f;
     public const float FooterHeight = 72f;
 
@@ -102,7 +105,7 @@ public static class HeroTemplates
         item.heroItem = AssignmentEntry(entry);
         item.heroItemButton = item.heroItem.heroButton;
 
-        var level = TemplateKit.Rect(rt, "Level").Pinned(new Vector2(0f, 0f), new Vector2(CardWidth - 12, 22f), new Vector2((CardWidth - 12) / 2 + 6, StarStripHeight + 14));
+        var level = TemplateKit.Rect(rt, "Level").Pinned(new Vector2(0f, 0f), new Vector2(CardWidth - 12, 22f), new Vector2((CardWidth - 12) / 2 + 6, StarStripHeight + NamePlateHeight + 14));
         item.levelText = ScreenKit.RichText(level, "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         var working = TemplateKit.Rect(rt, "WorkingState").Pinned(new Vector2(0.5f, 1f), new Vector2(CardWidth - 24, 22f), new Vector2(0f, -60f));
@@ -165,6 +168,22 @@ public static class HeroTemplates
         var classifyView = classify.Owner.AddComponent<ClassifyView>();
         classifyView.background = Icon(TemplateKit.Rect(classify, "Icon").Inset(3, 3, 3, 3));
         card.heroClassify = classifyView;
+
+        // The hero's name on a plate along the card's foot, where the portrait shows the shoulders.
+        var plate = TemplateKit.Rect(rt, "NamePlate");
+        plate.AnchorMin = Vector2.Zero;
+        plate.AnchorMax = new Vector2(1f, 0f);
+        plate.Pivot = new Vector2(0.5f, 0f);
+        plate.SizeDelta = new Vector2(-4f, NamePlateHeight);
+        plate.AnchoredPosition = new Vector2(0f, 4f);
+        plate.Fill(UITheme.PanelShade.WithAlpha(0.78f)).RaycastTarget = false;
+        var name = ScreenKit.RichText(TemplateKit.Rect(plate, "CardHeroName").Inset(1, 1, 0, 0), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // One line: a long name shrinks rather than wraps under the plate.
+        name.Label.Wrap = false;
+        name.FontSizeMin = UITheme.TextCaption - 1;
+        name.FontSizeMax = UITheme.TextCaption + 1;
+        name.AutoSize = true;
+        card.heroName = name;
 
         var mark = TemplateKit.Rect(rt, "SelectedMark").Inset();
         mark.Fill(UITheme.PanelShade.WithAlpha(0.62f)).RaycastTarget = false;

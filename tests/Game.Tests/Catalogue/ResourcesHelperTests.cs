@@ -86,7 +86,7 @@ public sealed class ResourcesHelperTests : IDisposable
         { "dead and tired survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(CatalogueWalk.Survivor(dead: true, tired: true)), "Image/Common/ic_staff_vacancy" },
         { "tired survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(CatalogueWalk.Survivor(tired: true)), "Image/Common/ic_staff_red" },
         { "rested survivor", () => ResourcesHelper.GetStaffDormitoryStateIcon(CatalogueWalk.Survivor()), "Image/Common/ic_staff_green" },
-        { "nameless actor", () => ResourcesHelper.TalkActorPath[Actor.None], "Image/TalkActor/Lucifer" },
+        { "nameless actor", () => ResourcesHelper.TalkActorPath[Actor.None], "Image/Hero/Portrait/LargeHero0" },
     };
 
     [Theory]

@@ -144,7 +144,7 @@ public static class FormationWindowTemplates
         item.heroItem = HeroTemplates.AssignmentEntry(entry);
         item.addBtn = item.heroItem.heroButton;
         item.starListContent = item.heroItem.starListBackground?.Owner;
-        var level = TemplateKit.Rect(rt, "Level").Pinned(new Vector2(0f, 0f), new Vector2(ItemSize.X - 8, 20f), new Vector2((ItemSize.X - 8) / 2 + 4, HeroTemplates.StarStripHeight + 8));
+        var level = TemplateKit.Rect(rt, "Level").Pinned(new Vector2(0f, 0f), new Vector2(ItemSize.X - 8, 20f), new Vector2((ItemSize.X - 8) / 2 + 4, HeroTemplates.StarStripHeight + HeroTemplates.NamePlateHeight + 10));
         item.levelText = ScreenKit.RichText(level, "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var deployed = TemplateKit.Rect(rt, "DeployedContent").Inset();
         deployed.Rounded(UITheme.PanelShade.WithAlpha(0.7f), 10f).RaycastTarget = false;

@@ -102,7 +102,7 @@ public sealed class TalkView : UIView
         else
         {
             var left = _lastSpeaker != null && _lastSpeaker != sentence.Speaker ? !_lastSideLeft : _lastSideLeft;
-            var portrait = ResourcesHelper.TalkActorPath.TryGetValue(sentence.Speaker, out var path) ? ResourcesHelper.Load<Sprite>(path) : null;
+            var portrait = CharacterFaces.TalkPicture(sentence.Speaker);
             var open = left ? leftOpenSpeakerIcon : rightOpenSpeakerIcon;
             var hide = left ? leftHideSpeakerIcon : rightHideSpeakerIcon;
             if (open != null) open.Sprite = portrait;

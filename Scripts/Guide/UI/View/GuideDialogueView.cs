@@ -73,7 +73,7 @@ public sealed class GuideDialogueView : TweenLayoutItem
         var line = sentence.Content?.Invoke() ?? string.Empty;
         _time = content != null ? content.SetTextWithAnim(line, SecondsPerChar) : BetterRichText.GetTextAnimDuration(line, SecondsPerChar);
         _waitTime = MathF.Max(_time, AutoWaitTime);
-        var portrait = ResourcesHelper.TalkActorPath.TryGetValue(sentence.Speaker, out var path) ? ResourcesHelper.Load<Sprite>(path) : null;
+        var portrait = CharacterFaces.TalkPicture(sentence.Speaker);
         speakerIcon?.SetSprite(portrait);
         // A speaker outside the table (the staff) shows no name rather than a raw key.
         var key = SpeakerNameKey(sentence.Speaker);

@@ -300,7 +300,10 @@ public sealed class ItemViewTests : IDisposable
         Assert.Same(Pic(ResourcesHelper.GetHeroHalfBodyBgPath(hero.RarityId)), row.heroView.background.Sprite);
         var portrait = row.heroView.heroImageCroppingView.image!;
         Assert.Same(Pic(string.Format(System.Globalization.CultureInfo.InvariantCulture, HeroView.PortraitPath, heroId)), portrait.sprite);
-        Assert.Equal(HeroConstants.PortraitCutting.CardRects[heroId], portrait.DesignOffsetLayoutRect);
+        // The card rectangle's part of the portrait spans the card's width.
+        var cut = HeroConstants.PortraitCutting.CardRects[heroId];
+        var width = row.heroView.heroImageCroppingView.Owner.RectTransform!.Size.X;
+        Assert.Equal(-cut.start * width / (420f - cut.start - cut.end), portrait.DesignOffsetLayoutRect.start, 2);
         Assert.False(IsGrey(portrait));
         Assert.Same(Pic(ResourcesHelper.GetHeroClassifyPath(hero.BuildingClassify)), row.classNode.background.Sprite);
         Assert.Equal(BetterButton.AnimationType.None, row.classNode.button.animationType);

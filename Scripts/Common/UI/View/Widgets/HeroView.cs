@@ -22,9 +22,10 @@ public sealed class HeroView : UIView
         if (border != null && colours.Count > 0) border.Color = colours[Math.Clamp(rarity, 0, colours.Count - 1)];
         if (background != null) background.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroHalfBodyBgPath(rarity));
         if (heroImageCroppingView == null) return;
-        heroImageCroppingView.SetImage(string.Format(System.Globalization.CultureInfo.InvariantCulture, PortraitPath, heroModel.Id), false);
         var rects = isCard ? HeroConstants.PortraitCutting.CardRects : HeroConstants.PortraitCutting.LaunchLoginAvatarRects;
-        // A hero without an entry keeps the offsets it had.
-        if (rects.TryGetValue(heroModel.Id, out var rect)) heroImageCroppingView.SetDesignRect(rect);
+        // The framing names the part of the portrait to show; it is scaled to this card's size, which is
+        // far smaller than the portrait, so it never squeezes the picture to nothing.
+        Game.Battle.UI.View.BattleUIKit.CropPortrait(heroImageCroppingView, ResourcesHelper.GetHeroPortraitPathById(heroModel.Id),
+            rects.TryGetValue(heroModel.Id, out var rect) ? rect : default);
     }
 }
