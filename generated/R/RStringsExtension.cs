@@ -5079,4 +5079,8 @@ public static class RStringsExtension
     public static string DelveDash(this R.StringsImpl _) => L10n.GetStr(Key_DelveDash, true);
     public const string Key_PropReachedLimit = "PropReachedLimit";
     public static string PropReachedLimit(this R.StringsImpl _) => L10n.GetStr(Key_PropReachedLimit, true);
+
+    // Crane bubble
+    public const string Key_CraneBubble_Progress = "CraneBubble_Progress";
+    public static string CraneBubble_Progress(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_CraneBubble_Progress, arg0, arg1);
 }
