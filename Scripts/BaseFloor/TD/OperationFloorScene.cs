@@ -74,7 +74,7 @@ public static class OperationFloorScene
         scenario.localityPanelEntity = Localities(t, models);
 
         // The mist and the night's shade lie over the earth in front of the floor too, so no edge of theirs crosses the view.
-        var mistPlane = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#8A949E").WithAlpha(0f), new Vector3(0f, 6f, (ApronFront + MistBack) * 0.5f), new Vector3(ApronWidth, 1f, MistBack - ApronFront), t, "Mist");
+        var mistPlane = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#8A949E").WithAlpha(0f), new Vector3(0f, 6f, (ApronFront + ApronBack) * 0.5f), new Vector3(ApronWidth, 1f, ApronBack - ApronFront), t, "Mist");
         var mist = mistPlane.Owner.AddComponent<MistEntity>();
         mist.plane = mistPlane;
         scenario.mistEntity = mist;
@@ -104,17 +104,16 @@ public static class OperationFloorScene
     }
 
     /// <summary>
-    /// Where the earth round the floor ends and how wide it is: past what the widest view from any place the camera
-    /// may stand reaches, at any window shape up to a wide desktop window.
+    /// Where the earth in front of the floor ends and how wide it is: past what the widest view from any place the
+    /// camera may stand reaches, at any window shape up to a wide desktop window.
     /// </summary>
     public const float ApronFront = -110f;
 
-    public const float ApronBack = 80f;
+    /// <summary>The earth stops at the back wall: above it the cave's dark shows, as it always has.</summary>
+    public const float ApronBack = 26f;
 
     public const float ApronWidth = 260f;
 
-    /// <summary>The mist ends at the back wall; behind it the dark sky stays clear.</summary>
-    public const float MistBack = 26f;
 
     /// <summary>How far in front of its look point the camera stands: its look distance of 100 at 45 degrees.</summary>
     public const float CameraStandOff = 70.71068f;

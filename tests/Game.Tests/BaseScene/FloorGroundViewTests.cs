@@ -59,8 +59,8 @@ public sealed class FloorGroundViewTests : IDisposable
             .Select(r => r.WorldBounds).ToList();
         var camera = cameras.ScenarioCamera!;
         var missed = new List<string>();
-        // The sky over the back wall stays at the top; from the screen's middle down it is all floor.
-        for (var y = 360; y <= 960; y += 40)
+        // The cave's dark over the back wall stays at the top; the lower part of the screen is all floor.
+        for (var y = 400; y <= 960; y += 40)
             for (var x = 0; x <= 540; x += 90)
             {
                 var ray = camera.ScreenPointToRay(new Vector2(x, y));
