@@ -1001,6 +1001,8 @@ public static class RStringsExtension
     public static string ExtraHeat_Tip(this R.StringsImpl _) => L10n.GetStr(Key_ExtraHeat_Tip, true);
     public const string Key_ExtraHeat = "ExtraHeat";
     public static string ExtraHeat(this R.StringsImpl _) => L10n.GetStr(Key_ExtraHeat, true);
+    public const string Key_CampfireLight = "CampfireLight";
+    public static string CampfireLight(this R.StringsImpl _) => L10n.GetStr(Key_CampfireLight, true);
     public const string Key_SelectAmount = "SelectAmount";
     public static string SelectAmount(this R.StringsImpl _) => L10n.GetStr(Key_SelectAmount, true);
     public const string Key_PropDescription = "PropDescription";
@@ -5135,4 +5137,8 @@ public static class RStringsExtension
     public static string SettingsWindow_KeyZoom(this R.StringsImpl _) => L10n.GetStr(Key_SettingsWindow_KeyZoom, true);
     public const string Key_SettingsWindow_KeyDeveloper = "SettingsWindow_KeyDeveloper";
     public static string SettingsWindow_KeyDeveloper(this R.StringsImpl _) => L10n.GetStr(Key_SettingsWindow_KeyDeveloper, true);
+
+    // Crane bubble
+    public const string Key_CraneBubble_Progress = "CraneBubble_Progress";
+    public static string CraneBubble_Progress(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_CraneBubble_Progress, arg0, arg1);
 }

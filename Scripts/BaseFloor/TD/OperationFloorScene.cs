@@ -39,6 +39,9 @@ public static class OperationFloorScene
         var depth = Math.Clamp(Math.Max(0, Game.App.Business.ScenarioIds.GetOperationScenarioIndex(scenarioId)) * 0.035f, 0f, 0.55f);
         var earth = Color.Lerp(Color.Hex("#2E2A26"), Color.Hex("#14161A"), depth);
         scenario.ground = PrimitiveRenderer.Create(PrimitiveShape.Box, earth, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 50f), t, "Ground").Transform;
+        // Zoomed out, the tilted camera sees far in front of the floor and past its side walls: the earth runs on
+        // under and round it (a hair lower, and not walkable) so the lower screen never shows the void.
+        PrimitiveRenderer.Create(PrimitiveShape.Box, earth, new Vector3(0f, -0.55f, (ApronFront + ApronBack) * 0.5f), new Vector3(ApronWidth, 1f, ApronBack - ApronFront), t, "GroundApron");
         var walkable = scenario.ground.Owner.AddComponent<NavSurface>();
         walkable.CellSize = 0.5f;
         walkable.AgentRadius = 0.35f;
@@ -70,12 +73,13 @@ public static class OperationFloorScene
         }
         scenario.localityPanelEntity = Localities(t, models);
 
-        var mistPlane = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#8A949E").WithAlpha(0f), new Vector3(0f, 6f, 0f), new Vector3(62f, 1f, 52f), t, "Mist");
+        // The mist and the night's shade lie over the earth in front of the floor too, so no edge of theirs crosses the view.
+        var mistPlane = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#8A949E").WithAlpha(0f), new Vector3(0f, 6f, (ApronFront + ApronBack) * 0.5f), new Vector3(ApronWidth, 1f, ApronBack - ApronFront), t, "Mist");
         var mist = mistPlane.Owner.AddComponent<MistEntity>();
         mist.plane = mistPlane;
         scenario.mistEntity = mist;
         // The night darkens the ground, drawn before the figures so they, their eyes and rings still read on it.
-        var shade = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#050A14").WithAlpha(0f), new Vector3(0f, NightShade.GroundHeight, 0f), new Vector3(62f, 1f, 52f), t, "NightShade");
+        var shade = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#050A14").WithAlpha(0f), new Vector3(0f, NightShade.GroundHeight, (ApronFront + ApronBack) * 0.5f), new Vector3(ApronWidth, 1f, ApronBack - ApronFront), t, "NightShade");
         shade.DrawOrder = NightShade.ShadeOrder;
         // The fire's warm light on the ground, as far as the campfire reaches: rings that stack brighter toward the fire.
         var warm = new List<PrimitiveRenderer>();
@@ -98,6 +102,18 @@ public static class OperationFloorScene
 
         return scene;
     }
+
+    /// <summary>
+    /// Where the earth in front of the floor ends and how wide it is: past what the widest view from any place the
+    /// camera may stand reaches, at any window shape up to a wide desktop window.
+    /// </summary>
+    public const float ApronFront = -110f;
+
+    /// <summary>The earth stops at the back wall: above it the cave's dark shows, as it always has.</summary>
+    public const float ApronBack = 26f;
+
+    public const float ApronWidth = 260f;
+
 
     /// <summary>How far in front of its look point the camera stands: its look distance of 100 at 45 degrees.</summary>
     public const float CameraStandOff = 70.71068f;

@@ -6,7 +6,7 @@ using RuxaUI;
 
 namespace Game.BaseFloor.UI;
 
-/// <summary>The crane's repair progress; sleeping hides it, waking shows it again as the zoom permits.</summary>
+/// <summary>The floor's rebuild progress over its crane; sleeping hides it, waking shows it again as the zoom permits.</summary>
 public sealed class CraneTitleBubbleViewController : BaseFollowBubbleController<CraneTitleBubbleView>
 {
     private readonly FollowCameraZoom _follow = new();
@@ -16,6 +16,9 @@ public sealed class CraneTitleBubbleViewController : BaseFollowBubbleController<
     public override float MinScale => 0.1f;
 
     public override float MaxScale => 1.5f;
+
+    /// <summary>The crane stands at a floor's edge: its bubble slides in rather than run off the screen.</summary>
+    public override bool KeepsInsideScreen => true;
 
     public static CraneTitleBubbleViewController Show(Transform parent, Camera? camera)
     {
@@ -62,7 +65,9 @@ public sealed class CraneTitleBubbleViewController : BaseFollowBubbleController<
     public void UpdateView(float progress, float maxProgress)
     {
         if (View?.progressBar is { } bar) bar.Progress = progress / maxProgress;
-        if (View?.title is { } title) title.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress, maxProgress);
+        // Said as what it counts, not a bare pair of numbers.
+        if (View?.title is { } title)
+            title.text = R.Strings.CraneBubble_Progress(progress.ToString(CultureInfo.InvariantCulture), maxProgress.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnDestroy()

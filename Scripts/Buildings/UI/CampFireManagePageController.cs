@@ -2,6 +2,7 @@ using Engine;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Operation.Model;
+using Generated;
 using RuxaUI;
 
 namespace Game.Buildings.UI;
@@ -39,7 +40,7 @@ public sealed class CampFireManagePageController : UIPresentableViewController<C
         if (View is not { } view) return;
         if (view.BrightnessItemView is { } main)
         {
-            if (main.Desc != null) main.Desc.text = BuildingTexts.Str("Switch");
+            if (main.Desc != null) main.Desc.text = R.Strings.CampfireLight();
             main.SwitchButton?.UpdateState(lightStatus > LightStatus.LightOff, false);
             main.OutLight?.SetActive(_showTarget == BuildingSheetShowTarget.LightOn);
         }

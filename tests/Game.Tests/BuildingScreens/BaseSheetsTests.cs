@@ -251,6 +251,17 @@ public sealed class BaseSheetsTests : IDisposable
         Assert.Equal(LightStatus.LightOff, CampfireManager.Instance.GetScenarioLightStatus(Floor));
     }
 
+    [Fact]
+    public void The_campfire_page_names_what_each_switch_turns_on()
+    {
+        _w.Start(12 * 60, Dormitory);
+        var sheet = BuildingSheetController.Show(_w.Common, Campfire, BuildingSheetShowTarget.None);
+        _w.Settle();
+        var page = Assert.IsType<CampFireManagePage>(sheet.PageLayoutController!.ActivePage);
+        Assert.Equal("Campfire light", page.BrightnessItemView!.Desc!.text);
+        Assert.Equal("Extra heat", page.BrightnessExtraHeatItemView!.Desc!.text);
+    }
+
     [Theory]
     [InlineData(0.456f, "46%")]
     [InlineData(1f, "100%")]

@@ -72,6 +72,7 @@ public sealed class BubbleViewTests : IDisposable
     [Fact]
     public void A_sleeping_crane_title_hides_and_shows_again_when_woken_and_reads_done_over_needed()
     {
+        RuxaL10n.L10n.Initialize([RuxaL10n.Language.En]);
         ZoomTo(0.5f);
         var crane = Bubbles.ShowCraneTitleBubble(_rig.Target, Vector3.Zero, 4);
         crane.IsSleeping = false;
@@ -81,8 +82,33 @@ public sealed class BubbleViewTests : IDisposable
         crane.IsSleeping = false;
         Assert.True(crane.IsActive);
         crane.UpdateView(3f, 10f);
-        Assert.Equal("3/10", crane.View!.title!.text);
+        Assert.Equal("Floor rebuilt 3/10", crane.View!.title!.text);
         Assert.Equal(0.3f, crane.View.progressBar!.Progress, 4);
+    }
+
+    // The crane stands at the floor's right edge; its bubble keeps its whole body on the screen.
+    [Fact]
+    public void A_crane_title_at_the_screens_edge_slides_inside_the_screen()
+    {
+        ZoomTo(0.5f);
+        var crane = Bubbles.ShowCraneTitleBubble(_rig.Target, Vector3.Zero, 4);
+        crane.IsSleeping = false;
+        crane.UpdateView(6f, 12f);
+        var body = (RectTransform)crane.View!.rootTransform!;
+        var screen = ((RectTransform)crane.Transform.Parent!).CanvasRect;
+        var reachedEdge = false;
+        for (var x = 0f; x <= 40f; x += 1f)
+        {
+            _rig.Target.Position = new Vector3(x, 0, 10);
+            _rig.Host.Step();
+            Assert.True(crane.IsActive);
+            // Where the crane stands on screen, before any slide: near enough the edge that a centred body would cross it.
+            var node = crane.SceneToUIPosition(_rig.Target.Position, crane.Offset);
+            reachedEdge |= MathF.Abs(crane.Transform.LocalPosition.X - node.X) > 1f;
+            Assert.True(body.CanvasRect.XMax <= screen.XMax + 0.5f && body.CanvasRect.XMin >= screen.XMin - 0.5f,
+                $"the crane's bubble runs off the screen at x {x}: {body.CanvasRect} on {screen}");
+        }
+        Assert.True(reachedEdge, "the crane never came near the screen's edge");
     }
 
     [Theory]
