@@ -1,10 +1,9 @@
-using System.Diagnostics;
-using System.Reflection;
 using Game.Activities;
 using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Packs;
 using Game.Shop.Store;
+using Game.Tests.Support;
 using RuxaPreferences;
 
 namespace Game.Tests.Shop;
@@ -24,43 +23,11 @@ public sealed class StoreKillTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private static string HostPath => typeof(StoreKillTests).Assembly
-        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ShopKillHostPath").Value!;
-
-    private static string DotnetHost =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
-
     /// <summary>Runs the child to its stop and kills it there; the lines it printed before.</summary>
     private List<string> BuyInChildAndKill(string stop, params string[] more)
     {
-        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(HostPath);
-        start.ArgumentList.Add(_f.World.Folder);
-        start.ArgumentList.Add(Path.Combine(TestKit.RepoCheckout.Root, "Assets"));
-        start.ArgumentList.Add(Festive.UtcTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        start.ArgumentList.Add(Diamond550.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        start.ArgumentList.Add(stop);
-        foreach (var arg in more) start.ArgumentList.Add(arg);
-        start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
-
-        var lines = new List<string>();
-        using var child = Process.Start(start)!;
-        try
-        {
-            while (child.StandardOutput.ReadLine() is { } line)
-            {
-                lines.Add(line);
-                if (line == stop) break;
-            }
-
-            if (stop != "none") child.Kill();
-        }
-        finally
-        {
-            if (!child.WaitForExit(TimeSpan.FromSeconds(30))) child.Kill();
-            child.WaitForExit();
-        }
-
+        var lines = KillHostRun.UntilStop(_f.World.Folder, Festive, stop,
+            [Diamond550.ToString(System.Globalization.CultureInfo.InvariantCulture), stop, .. more]);
         Assert.Contains(stop == "none" ? "done" : stop, lines);
         return lines;
     }

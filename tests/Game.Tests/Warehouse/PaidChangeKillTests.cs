@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
@@ -30,12 +28,6 @@ public sealed class PaidChangeKillTests : IDisposable
     public PaidChangeKillTests() => GameClock.Provider = new ManualClock(Noon);
 
     public void Dispose() => _world.Dispose();
-
-    private static string HostPath => typeof(PaidChangeKillTests).Assembly
-        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ShopKillHostPath").Value!;
-
-    private static string DotnetHost =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
     private static WarehouseManager Warehouse => WarehouseManager.Instance;
 
@@ -136,35 +128,7 @@ public sealed class PaidChangeKillTests : IDisposable
     /// <summary>Runs the child to its stop and kills it there.</summary>
     private void RunInChildAndKill(string action, string stop, string[] more)
     {
-        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(HostPath);
-        start.ArgumentList.Add(_world.Folder);
-        start.ArgumentList.Add(Path.Combine(TestKit.RepoCheckout.Root, "Assets"));
-        start.ArgumentList.Add(Noon.UtcTicks.ToString(CultureInfo.InvariantCulture));
-        start.ArgumentList.Add("pay");
-        start.ArgumentList.Add(action);
-        start.ArgumentList.Add(stop);
-        foreach (var arg in more) start.ArgumentList.Add(arg);
-        start.Environment["DOTNET_DbgEnableMiniDump"] = "0";
-
-        var lines = new List<string>();
-        using var child = Process.Start(start)!;
-        try
-        {
-            while (child.StandardOutput.ReadLine() is { } line)
-            {
-                lines.Add(line);
-                if (line == stop) break;
-            }
-
-            if (stop != "none") child.Kill();
-        }
-        finally
-        {
-            if (!child.WaitForExit(TimeSpan.FromSeconds(30))) child.Kill();
-            child.WaitForExit();
-        }
-
+        var lines = KillHostRun.UntilStop(_world.Folder, Noon, stop, ["pay", action, stop, .. more]);
         Assert.True(lines.Contains(stop == "none" ? "done" : stop), "the child stopped elsewhere: " + string.Join(" | ", lines));
     }
 
