@@ -13,10 +13,17 @@ internal sealed class PointerDispatcher
     /// <summary>Whether the current (or last) press went down on UI.</summary>
     public bool PressStartedOverUI { get; private set; }
 
+    /// <summary>The handler the pointer is over: the topmost hit, so nothing under a dialog's mask is hovered.</summary>
+    public IPointerHoverHandler? Hovered { get; private set; }
+
+    /// <summary>When the pointer came onto <see cref="Hovered"/>, in unscaled seconds.</summary>
+    public double HoveredSince { get; private set; }
+
     public void Reset()
     {
         Press = null;
         PressStartedOverUI = false;
+        Hovered = null;
     }
 
     public void Run()
@@ -29,6 +36,34 @@ internal sealed class PointerDispatcher
             else Release(pos);
         }
         if (Input.Wheel != 0) Scroll(pos, Input.Wheel);
+        Hover(pos);
+    }
+
+    private void Hover(Vector2 pos)
+    {
+        IPointerHoverHandler? now = null;
+        SceneObject? target = null;
+        if (UISystem.HitTestList().HitTest(pos, out var hit) && hit.Interactable)
+        {
+            now = Find<IPointerHoverHandler>(hit.Graphic.Transform);
+            target = hit.Graphic.Owner;
+        }
+        var old = Hovered;
+        if (old != null && !Usable(old)) old = Hovered = null;
+        if (ReferenceEquals(now, old)) return;
+        var e = new PointerEvent { Position = pos, PressPosition = pos, Target = target, PressTime = Time.UnscaledElapsed };
+        Hovered = now;
+        HoveredSince = Time.UnscaledElapsed;
+        if (old != null)
+        {
+            try { old.OnPointerExit(e); }
+            catch (Exception ex) { EngineLog.WriteException(ex); }
+        }
+        if (now != null)
+        {
+            try { now.OnPointerEnter(e); }
+            catch (Exception ex) { EngineLog.WriteException(ex); }
+        }
     }
 
     private void Down(Vector2 pos)
