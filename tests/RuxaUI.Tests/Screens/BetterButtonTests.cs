@@ -235,6 +235,29 @@ public sealed class BetterButtonTests : IDisposable
         Assert.Equal(UITheme.Hover, _image.Highlight);
     }
 
+    [Fact]
+    public void A_tooltip_beside_the_button_shows_after_the_rest_time_and_goes_under_a_mask()
+    {
+        var tip = _button.Owner.AddComponent<HoverTooltip>();
+        tip.TextSource = () => "What it is";
+        MoveOver();
+        Assert.True(_button.IsHovered); // both handlers on the object hear the mouse
+        _host.Wait(UITheme.TooltipDelaySeconds - 0.2);
+        Assert.False(tip.IsShown);
+        _host.Wait(0.3);
+        Assert.Equal("What it is", tip.ShownText);
+
+        var mask = SceneObject.CreateUI("Mask", _button.Transform.Parent).RectTransform!;
+        mask.AnchorMin = System.Numerics.Vector2.Zero;
+        mask.AnchorMax = System.Numerics.Vector2.One;
+        mask.SizeDelta = System.Numerics.Vector2.Zero;
+        mask.Owner.AddComponent<Image>().Color = UITheme.Mask;
+        _host.Step();
+
+        Assert.False(tip.IsShown);
+        Assert.False(_button.IsHovered);
+    }
+
     private sealed class RecordingSoundPlayer(Journal journal) : IUISoundPlayer
     {
         public void PlayUISound(SoundConfig sound) => journal.Add("sound:" + sound.AudioPath);
