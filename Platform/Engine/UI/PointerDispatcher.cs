@@ -48,7 +48,7 @@ internal sealed class PointerDispatcher
     {
         _hoverNow.Clear();
         SceneObject? target = null;
-        if (UISystem.HitTestList().HitTest(pos, out var hit) && hit.Interactable)
+        if (Input.PointerInWindow && UISystem.HitTestList().HitTest(pos, out var hit) && hit.Interactable)
         {
             target = hit.Graphic.Owner;
             for (var t = hit.Graphic.Transform; t != null && _hoverNow.Count == 0; t = t.Parent)

@@ -208,6 +208,19 @@ public sealed class BetterButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_leaving_the_window_takes_the_hover_away()
+    {
+        MoveOver();
+        Assert.True(_button.IsHovered);
+        _host.Input.SetPointerInWindow(false); // the window host reports the cursor off the window; its last position stays
+        _host.Step();
+        Assert.False(_button.IsHovered);
+        _host.Input.SetPointerInWindow(true);
+        _host.Step();
+        Assert.True(_button.IsHovered);
+    }
+
+    [Fact]
     public void A_mask_over_the_button_takes_its_hover_away()
     {
         MoveOver();
