@@ -2706,6 +2706,18 @@ public static class RStringsExtension
     public const string Key_Time_Sleep_Desc = "Time_Sleep_Desc";
     public static string Time_Sleep_Desc(this R.StringsImpl _) => L10n.GetStr(Key_Time_Sleep_Desc, true);
 
+    // Top bar tooltips
+    public const string Key_TopTip_Resources = "TopTip_Resources";
+    public static string TopTip_Resources(this R.StringsImpl _) => L10n.GetStr(Key_TopTip_Resources, true);
+    public const string Key_TopTip_Time = "TopTip_Time";
+    public static string TopTip_Time(this R.StringsImpl _) => L10n.GetStr(Key_TopTip_Time, true);
+    public const string Key_TopTip_Survivors = "TopTip_Survivors";
+    public static string TopTip_Survivors(this R.StringsImpl _) => L10n.GetStr(Key_TopTip_Survivors, true);
+    public const string Key_TopTip_Coins = "TopTip_Coins";
+    public static string TopTip_Coins(this R.StringsImpl _) => L10n.GetStr(Key_TopTip_Coins, true);
+    public const string Key_TopTip_Gems = "TopTip_Gems";
+    public static string TopTip_Gems(this R.StringsImpl _) => L10n.GetStr(Key_TopTip_Gems, true);
+
     // Ad offer dialogs
     public const string Key_PopupAds_Efficiency = "PopupAds_Efficiency";
     public static string PopupAds_Efficiency(this R.StringsImpl _) => L10n.GetStr(Key_PopupAds_Efficiency, true);

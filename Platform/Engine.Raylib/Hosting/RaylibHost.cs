@@ -396,6 +396,7 @@ public sealed class RaylibHost : Host
     {
         var input = Input;
         input.MovePointer(Rl.GetMousePosition());
+        input.SetPointerInWindow(Rl.IsCursorOnScreen());
         // A click shorter than one frame still shows as a press this frame and a release the next.
         var held = Rl.IsMouseButtonDown(MouseButton.Left);
         if (!held && !_quickClickSeen && Rl.IsMouseButtonPressed(MouseButton.Left))

@@ -12,6 +12,7 @@ public static class Input
     public static bool PointerHeld => State.PointerHeld;
     public static bool PointerDown => State.PointerDown;
     public static bool PointerUp => State.PointerUp;
+    public static bool PointerInWindow => State.PointerInWindow;
     public static float Wheel => State.Wheel;
     public static string Typed => State.Typed;
     public static bool BackPressed => State.BackPressed;

@@ -13,6 +13,7 @@ public sealed class InputState
     private bool _nextHeld;
     private Vector2 _nextPosition;
     private float _nextWheel;
+    private bool _nextInWindow = true;
     private readonly List<(Key Key, bool Down)> _keyEvents = new();
 
     /// <summary>The pointer in screen pixels, origin at the top left.</summary>
@@ -21,6 +22,9 @@ public sealed class InputState
     public bool PointerHeld => _pointerHeld;
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+
+    /// <summary>False while the mouse is outside the window: nothing is hovered then.</summary>
+    public bool PointerInWindow { get; private set; } = true;
 
     /// <summary>Wheel notches this frame; positive zooms in (the desktop's pinch).</summary>
     public float Wheel { get; private set; }
@@ -41,6 +45,7 @@ public sealed class InputState
     // Feeding, from the host between frames.
     public void MovePointer(Vector2 position) => _nextPosition = position;
     public void SetPointerHeld(bool held) => _nextHeld = held;
+    public void SetPointerInWindow(bool inWindow) => _nextInWindow = inWindow;
     public void AddWheel(float notches) => _nextWheel += notches;
     public void Type(string text) => _typed.Append(text);
     public void SetKey(Key k, bool down) => _keyEvents.Add((k, down));
@@ -54,6 +59,7 @@ public sealed class InputState
         PointerDown = _nextHeld && !_pointerHeld;
         PointerUp = !_nextHeld && _pointerHeld;
         _pointerHeld = _nextHeld;
+        PointerInWindow = _nextInWindow;
         Wheel = _nextWheel;
         _nextWheel = 0;
         Typed = _typed.Length == 0 ? "" : _typed.ToString();

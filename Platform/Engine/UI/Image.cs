@@ -53,6 +53,9 @@ public sealed class Image : Graphic
     /// <summary>Draws only its sweep light, shaped by its picture, over whatever lies below: a light layer on top of a card.</summary>
     public bool LightOnly { get; set; }
 
+    /// <summary>A colour mixed into the drawn colour by its alpha (the hover look), or null.</summary>
+    public Color? Highlight { get; set; }
+
     /// <summary>True when there is a real texture to draw (not a plain colour or a placeholder).</summary>
     public bool IsTextured => _sprite is { IsPlaceholder: false };
 
@@ -78,6 +81,7 @@ public sealed class Image : Graphic
         var color = Color;
         if (_sprite is { IsPlaceholder: true }) color *= _sprite.PlaceholderColor;
         color = color with { A = color.A * alpha * (Material?.Opacity ?? 1f) };
+        if (Highlight is { } h) color = Highlighted(color, h);
         if (Grey) color = Greyed(color);
 
         var uv = _sprite?.UV ?? new Vector4(0, 0, 1, 1);
@@ -269,6 +273,10 @@ public sealed class Image : Graphic
         var h = r.Width / aspect;
         return new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
     }
+
+    /// <summary>The colour mixed towards a highlight by the highlight's alpha, same alpha.</summary>
+    public static Color Highlighted(Color c, Color h) =>
+        new(c.R + (h.R - c.R) * h.A, c.G + (h.G - c.G) * h.A, c.B + (h.B - c.B) * h.A, c.A);
 
     /// <summary>The colour in the grey look: its luminance, same alpha.</summary>
     public static Color Greyed(Color c)

@@ -13,10 +13,20 @@ internal sealed class PointerDispatcher
     /// <summary>Whether the current (or last) press went down on UI.</summary>
     public bool PressStartedOverUI { get; private set; }
 
+    private readonly List<IPointerHoverHandler> _hovered = new();
+    private readonly List<IPointerHoverHandler> _hoverNow = new();
+
+    /// <summary>The first handler the pointer is over: on the topmost hit, so nothing under a dialog's mask is hovered.</summary>
+    public IPointerHoverHandler? Hovered => _hovered.Count > 0 ? _hovered[0] : null;
+
+    /// <summary>When the pointer came onto <see cref="Hovered"/>, in unscaled seconds.</summary>
+    public double HoveredSince { get; private set; }
+
     public void Reset()
     {
         Press = null;
         PressStartedOverUI = false;
+        _hovered.Clear();
     }
 
     public void Run()
@@ -29,6 +39,53 @@ internal sealed class PointerDispatcher
             else Release(pos);
         }
         if (Input.Wheel != 0) Scroll(pos, Input.Wheel);
+        Hover(pos);
+    }
+
+    // Every hover handler on the first object (the hit or an ancestor) that has one: a button and its
+    // tooltip share the object; an enclosing card does not light up with the button inside it.
+    private void Hover(Vector2 pos)
+    {
+        _hoverNow.Clear();
+        SceneObject? target = null;
+        if (Input.PointerInWindow && UISystem.HitTestList().HitTest(pos, out var hit) && hit.Interactable)
+        {
+            target = hit.Graphic.Owner;
+            for (var t = hit.Graphic.Transform; t != null && _hoverNow.Count == 0; t = t.Parent)
+            {
+                var comps = t.Owner.Components;
+                for (var i = 0; i < comps.Count; i++)
+                    if (comps[i] is IPointerHoverHandler h && Usable(comps[i]))
+                        _hoverNow.Add(h);
+            }
+        }
+        _hovered.RemoveAll(h => !Usable(h)); // gone or disabled: each clears its own look
+        if (SameHandlers()) return;
+        var e = new PointerEvent { Position = pos, PressPosition = pos, Target = target, PressTime = Time.UnscaledElapsed };
+        HoveredSince = Time.UnscaledElapsed;
+        foreach (var old in _hovered.ToArray())
+        {
+            if (_hoverNow.Contains(old)) continue;
+            try { old.OnPointerExit(e); }
+            catch (Exception ex) { EngineLog.WriteException(ex); }
+        }
+        var before = _hovered.ToArray();
+        _hovered.Clear();
+        _hovered.AddRange(_hoverNow);
+        foreach (var now in _hoverNow)
+        {
+            if (Array.IndexOf(before, now) >= 0) continue;
+            try { now.OnPointerEnter(e); }
+            catch (Exception ex) { EngineLog.WriteException(ex); }
+        }
+    }
+
+    private bool SameHandlers()
+    {
+        if (_hovered.Count != _hoverNow.Count) return false;
+        for (var i = 0; i < _hovered.Count; i++)
+            if (!ReferenceEquals(_hovered[i], _hoverNow[i])) return false;
+        return true;
     }
 
     /// <summary>

@@ -48,6 +48,16 @@ public static class UIPointer
         return hits.ConvertAll(h => h.Graphic.Owner);
     }
 
+    /// <summary>The object whose hover handler the mouse is over (topmost wins, nothing under a mask), or null.</summary>
+    public static SceneObject? Hovered
+    {
+        get
+        {
+            UISystem.Attach();
+            return UISystem.Pointer.Hovered is Component c ? c.Owner : null;
+        }
+    }
+
     /// <summary>The input field that has the keyboard, if any.</summary>
     public static InputField? FocusedInputField
     {

@@ -10,9 +10,10 @@ namespace RuxaUI;
 /// The push button: a completed click plays the click sound (its own, else the global default) and
 /// the vibration, then runs <see cref="onClick"/>. A press shows itself by a quick scale or by
 /// darkening; a held press can fire a long press once or repeat the click while held. There are no
-/// colour transitions; a button that is not interactable is drawn in the grey look.
+/// colour transitions; a button that is not interactable is drawn in the grey look, and one under
+/// the mouse glows with the theme's hover colour.
 /// </summary>
-public class BetterButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public class BetterButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerHoverHandler
 {
     /// <summary>How a press shows.</summary>
     public enum AnimationType
@@ -56,6 +57,8 @@ public class BetterButton : Behaviour, IPointerDownHandler, IPointerUpHandler, I
     private double _nextRepeat;
     private Tween _pressTween;
     private bool _darkened;
+    private bool _hovered;
+    private Image? _glowing;
 
     /// <summary>Runs on a completed click (replaceable).</summary>
     public Action? onClick;
@@ -88,8 +91,12 @@ public class BetterButton : Behaviour, IPointerDownHandler, IPointerUpHandler, I
             _interactable = value;
             if (!value) Release(false);
             ApplyGrey();
+            ApplyHover();
         }
     }
+
+    /// <summary>True while the mouse is over the button and nothing covers it.</summary>
+    public bool IsHovered => _hovered;
 
     /// <summary>True while a press that went down on the button is held.</summary>
     public bool IsPressed => _pressed;
@@ -109,7 +116,32 @@ public class BetterButton : Behaviour, IPointerDownHandler, IPointerUpHandler, I
     }
 
     /// <summary>Disable step: drops the press and its animation. Subclasses call it first.</summary>
-    protected override void OnDisable() => ResetPress();
+    protected override void OnDisable()
+    {
+        ResetPress();
+        _hovered = false;
+        ApplyHover();
+    }
+
+    public virtual void OnPointerEnter(PointerEvent e)
+    {
+        _hovered = true;
+        ApplyHover();
+    }
+
+    public virtual void OnPointerExit(PointerEvent e)
+    {
+        _hovered = false;
+        ApplyHover();
+    }
+
+    private void ApplyHover()
+    {
+        var img = _hovered && _interactable ? TargetGraphic as Image ?? Owner.GetComponent<Image>() : null;
+        if (_glowing != null && !ReferenceEquals(_glowing, img) && _glowing.IsAlive) _glowing.Highlight = null;
+        _glowing = img;
+        if (img is { IsAlive: true }) img.Highlight = UITheme.Hover;
+    }
 
     public virtual void OnPointerDown(PointerEvent e)
     {

@@ -41,6 +41,12 @@ public static class UITheme
     public static readonly Color ProgressFill = Amber;
     public static readonly Color ProgressChase = Color.Hex("#FFE2AE");
 
+    /// <summary>What a button under the mouse mixes into its colour: a pale amber glow.</summary>
+    public static readonly Color Hover = ProgressChase.WithAlpha(0.25f);
+
+    /// <summary>How long the mouse rests on a counter before its tooltip shows, in seconds.</summary>
+    public const float TooltipDelaySeconds = 0.6f;
+
     /// <summary>Thin lines between tabs and under strips.</summary>
     public static readonly Color Divider = Color.Hex("#3B4A5C");
 

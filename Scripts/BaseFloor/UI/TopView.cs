@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
+using Generated;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -66,6 +67,11 @@ public sealed class TopView : UIView
         (_, view.coinIcon, view.coinText) = Counter(counters, "Coin", 0.60f, 0.80f, button: false);
         view.coinIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.ExplorationCoin));
         (view.diamondBtn, var diamondIcon, view.diamondText) = Counter(counters, "Diamond", 0.80f, 1f);
+        Tip(view.resourcesText!, () => R.Strings.TopTip_Resources());
+        Tip(view.timeBtnText!, () => R.Strings.TopTip_Time());
+        Tip(view.staffText!, () => R.Strings.TopTip_Survivors());
+        Tip(view.coinText!, () => R.Strings.TopTip_Coins());
+        Tip(view.diamondText!, () => R.Strings.TopTip_Gems());
         diamondIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
 
         view.topBrightnessBar = BrightnessBar(root);
@@ -147,6 +153,10 @@ public sealed class TopView : UIView
         emitter.PlayOnEnable = false;
         return emitter;
     }
+
+    // The tip sits on the counter's box (the text's parent), beside its button when it has one.
+    private static void Tip(BetterRichText text, Func<string> source) =>
+        text.Owner.Transform.Parent!.Owner.AddComponent<HoverTooltip>().TextSource = source;
 
     private static (BetterButton?, BetterImage, BetterRichText) Counter(RectTransform parent, string name, float from, float to, bool button = true)
     {

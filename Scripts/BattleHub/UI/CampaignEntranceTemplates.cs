@@ -185,7 +185,7 @@ public static class CampaignEntranceTemplates
         item.icon = iconRt.Owner.AddComponent<BetterImage>();
         item.icon.Image.RaycastTarget = false;
         item.icon.Image.PreserveAspect = true;
-        item.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(60f, 6f), "", UITheme.TextBodySize, locked ? UITheme.TextMuted : UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        item.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(60f, 6f), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         item.redDotView = RedDotTemplate.Add(rt, new Vector2(-4f, -4f));
         item.button = rt.Owner.AddComponent<BetterButton>();
         item.button.animationType = BetterButton.AnimationType.Scale;

@@ -48,8 +48,8 @@ public static class ShowHeroWindowTemplate
         plate.SizeDelta = new Vector2(0, 128);
         plate.Rounded(Color.White, 18).RaycastTarget = false;
         TemplateKit.Rect(plate, "FOE5").TopRow(0, 6).Fill(Color.White).RaycastTarget = false;
-        panel.heroName = ScreenKit.RichText(TemplateKit.Rect(plate, "HeroName").TopRow(16, 44, 96, 24), "", UITheme.TextScreenTitle + 6, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        panel.heroDesc = ScreenKit.RichText(TemplateKit.Rect(plate, "HeroDesc").TopRow(62, 28, 96, 24), "", UITheme.TextBodySize + 2, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Italic);
+        panel.heroName = ScreenKit.RichText(TemplateKit.Rect(plate, "HeroName").TopRow(16, 44, 96, 24), "", UITheme.TextScreenTitle + 6, UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Bold);
+        panel.heroDesc = ScreenKit.RichText(TemplateKit.Rect(plate, "HeroDesc").TopRow(62, 28, 96, 24), "", UITheme.TextBodySize + 2, UITheme.Rock, TextAnchor.MiddleLeft, FontStyle.Italic);
         var faction = TemplateKit.Rect(plate, "FactionView").Pinned(new Vector2(0f, 0.5f), new Vector2(64, 96), new Vector2(18, 0));
         panel.factionIcon = TemplateKit.Rect(faction, "Faction").TopRow(0, 44, 10, 10).Owner.AddComponent<Image>();
         panel.factionIcon.PreserveAspect = true;

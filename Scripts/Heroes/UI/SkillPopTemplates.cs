@@ -27,7 +27,7 @@ public static class SkillPopTemplates
 
         view.skillNode = Node(TemplateKit.Rect(panel, "SkillNode").TopRow(10, 44, 12, 12), 44f, UITheme.TextCardTitle, UITheme.TextBody, FontStyle.Bold);
         view.skillLvNode = Node(TemplateKit.Rect(panel, "SkillLvNode").TopRow(14, 36, 12, 12), 0f, UITheme.TextBodySize, UITheme.Amber, FontStyle.Bold, TextAnchor.MiddleRight);
-        view.skillDescText = ScreenKit.RichText(TemplateKit.Rect(panel, "SkillDescText").TopRow(60, 70, 14, 14), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.UpperLeft);
+        view.skillDescText = ScreenKit.RichText(TemplateKit.Rect(panel, "SkillDescText").TopRow(60, 70, 14, 14), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.UpperLeft);
 
         var next = TemplateKit.Rect(panel, "NextLvNode").TopRow(134, 54, 12, 12);
         next.Rounded(UITheme.PanelShade, 8f).RaycastTarget = false;

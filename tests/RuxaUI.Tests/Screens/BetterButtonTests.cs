@@ -188,6 +188,89 @@ public sealed class BetterButtonTests : IDisposable
         Assert.Equal(2, _journal.Take().Length);
     }
 
+    private void MoveOver() { var p = Pointer.ScreenPointOf(_button.Owner.RectTransform!); _host.PointerMove(p.X, p.Y); _host.Step(); }
+
+    [Fact]
+    public void The_button_glows_under_the_mouse_and_stops_when_it_leaves()
+    {
+        _image.Color = UITheme.Panel;
+        MoveOver();
+        Assert.True(_button.IsHovered);
+        Assert.Equal(UITheme.Hover, _image.Highlight);
+        var mesh = new UIMesh();
+        _image.PopulateMesh(mesh);
+        Assert.True(mesh.Vertices[0].Color.R > UITheme.Panel.R + 0.05f, "the hovered panel is drawn brighter");
+
+        _host.PointerMove(1000, 1000);
+        _host.Step();
+        Assert.False(_button.IsHovered);
+        Assert.Null(_image.Highlight);
+    }
+
+    [Fact]
+    public void The_mouse_leaving_the_window_takes_the_hover_away()
+    {
+        MoveOver();
+        Assert.True(_button.IsHovered);
+        _host.Input.SetPointerInWindow(false); // the window host reports the cursor off the window; its last position stays
+        _host.Step();
+        Assert.False(_button.IsHovered);
+        _host.Input.SetPointerInWindow(true);
+        _host.Step();
+        Assert.True(_button.IsHovered);
+    }
+
+    [Fact]
+    public void A_mask_over_the_button_takes_its_hover_away()
+    {
+        MoveOver();
+        Assert.True(_button.IsHovered);
+
+        var mask = SceneObject.CreateUI("Mask", _button.Transform.Parent).RectTransform!;
+        mask.AnchorMin = System.Numerics.Vector2.Zero;
+        mask.AnchorMax = System.Numerics.Vector2.One;
+        mask.SizeDelta = System.Numerics.Vector2.Zero;
+        mask.Owner.AddComponent<Image>().Color = UITheme.Mask;
+        _host.Step();
+
+        Assert.False(_button.IsHovered);
+        Assert.Null(_image.Highlight);
+        Assert.Null(UIPointer.Hovered);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_does_not_glow()
+    {
+        MoveOver();
+        _button.Interactable = false;
+        Assert.Null(_image.Highlight);
+        _button.Interactable = true;
+        Assert.Equal(UITheme.Hover, _image.Highlight);
+    }
+
+    [Fact]
+    public void A_tooltip_beside_the_button_shows_after_the_rest_time_and_goes_under_a_mask()
+    {
+        var tip = _button.Owner.AddComponent<HoverTooltip>();
+        tip.TextSource = () => "What it is";
+        MoveOver();
+        Assert.True(_button.IsHovered); // both handlers on the object hear the mouse
+        _host.Wait(UITheme.TooltipDelaySeconds - 0.2);
+        Assert.False(tip.IsShown);
+        _host.Wait(0.3);
+        Assert.Equal("What it is", tip.ShownText);
+
+        var mask = SceneObject.CreateUI("Mask", _button.Transform.Parent).RectTransform!;
+        mask.AnchorMin = System.Numerics.Vector2.Zero;
+        mask.AnchorMax = System.Numerics.Vector2.One;
+        mask.SizeDelta = System.Numerics.Vector2.Zero;
+        mask.Owner.AddComponent<Image>().Color = UITheme.Mask;
+        _host.Step();
+
+        Assert.False(tip.IsShown);
+        Assert.False(_button.IsHovered);
+    }
+
     private sealed class RecordingSoundPlayer(Journal journal) : IUISoundPlayer
     {
         public void PlayUISound(SoundConfig sound) => journal.Add("sound:" + sound.AudioPath);

@@ -61,7 +61,7 @@ public sealed class ExpeditionMapObtainedBuffDialogController
         var view = parts.View;
         view.adaptiveView = List(parts.Content, "adaptiveView", 0f, 0f);
         var empty = TemplateKit.Rect(parts.Content, "emptyImage").Inset();
-        ScreenKit.RichText(empty, L10n.GetStr("ExpeditionMapObtainedBuff_Empty", true), UITheme.TextBodySize, UITheme.Disabled, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(empty, L10n.GetStr("ExpeditionMapObtainedBuff_Empty", true), UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
         view.emptyImage = empty.Owner;
         return parts.Root.Owner.Ready();
     }
