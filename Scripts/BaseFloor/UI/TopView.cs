@@ -166,11 +166,16 @@ public sealed class TopView : UIView
         rt.OffsetMin = new Vector2(2f, 0f);
         rt.OffsetMax = new Vector2(-2f, 0f);
         rt.Rounded(UITheme.PanelShade, 20f);
-        var iconRt = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(28f), new Vector2(18f, 0f));
+        var iconRt = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(28f), new Vector2(6f, 0f));
         var icon = iconRt.Owner.AddComponent<BetterImage>();
         icon.Image.RaycastTarget = false;
         icon.Image.PreserveAspect = true;
-        var text = ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(34f, 6f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var text = ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(36f, 4f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // Five counters share a phone's width: a long number shrinks on one line instead of running under its icon.
+        text.Label.Wrap = false;
+        text.FontSizeMin = UITheme.TextSmallest;
+        text.FontSizeMax = UITheme.TextBodySize;
+        text.AutoSize = true;
         return (button ? rt.Owner.AddComponent<BetterButton>() : null, icon, text);
     }
 }

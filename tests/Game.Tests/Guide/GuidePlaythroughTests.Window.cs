@@ -104,9 +104,10 @@ public sealed partial class GuidePlaythroughTests
         });
         Look(main, shot =>
         {
-            // The task node's amber medallion below the top bar, the bottom menu's shop button unlocked in its gold, and
-            // the tutorial's words in the theme's panel over the floor.
-            Assert.True(shot.Count(new(10, 114, 60, 40), IsWarm) > 400, "no task node under the top bar");
+            // The task node below the top bar (its first task still to do: the rock medallion with the amber mark), the
+            // bottom menu's shop button unlocked in its gold, and the tutorial's words in the theme's panel over the floor.
+            Assert.True(shot.Count(new(10, 114, 60, 40), c => Distance(c, UITheme.RockLight) < 0.12f) > 400, "no task node under the top bar");
+            Assert.True(shot.Count(new(10, 114, 60, 40), IsWarm) > 10, "no mark on the task node");
             Assert.True(shot.Count(new(280, 870, 70, 40), c => c.R > 0.6f && c.G > 0.5f && c.B < 0.35f) > 100, "the shop button is not drawn unlocked");
             Near(UITheme.Panel, shot.At(200, 780));
             Assert.True(shot.Count(new(0, 300, 540, 350), IsEarth) > 20_000, "no floor behind the main screen");
