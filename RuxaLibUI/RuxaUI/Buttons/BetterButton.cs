@@ -138,9 +138,21 @@ public class BetterButton : Behaviour, IPointerDownHandler, IPointerUpHandler, I
     private void ApplyHover()
     {
         var img = _hovered && _interactable ? TargetGraphic as Image ?? Owner.GetComponent<Image>() : null;
+        if (img != null && CoversScreen(img)) img = null;
         if (_glowing != null && !ReferenceEquals(_glowing, img) && _glowing.IsAlive) _glowing.Highlight = null;
         _glowing = img;
         if (img is { IsAlive: true }) img.Highlight = UITheme.Hover;
+    }
+
+    // A button as large as the screen is a tap-anywhere mask, not something the player points at: it never glows.
+    private static bool CoversScreen(Image img)
+    {
+        if (img.Owner.RectTransform is not { } rt) return false;
+        var root = rt;
+        while (root.Parent is RectTransform parent) root = parent;
+        var own = rt.CanvasRect;
+        var screen = root.CanvasRect;
+        return own.Width >= screen.Width * 0.9f && own.Height >= screen.Height * 0.9f;
     }
 
     public virtual void OnPointerDown(PointerEvent e)

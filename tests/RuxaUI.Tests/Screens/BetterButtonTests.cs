@@ -239,6 +239,24 @@ public sealed class BetterButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_anywhere_mask_as_large_as_the_screen_is_hovered_but_does_not_glow()
+    {
+        var mask = SceneObject.CreateUI("TapMask", _button.Transform.Parent).RectTransform!;
+        mask.AnchorMin = System.Numerics.Vector2.Zero;
+        mask.AnchorMax = System.Numerics.Vector2.One;
+        mask.SizeDelta = System.Numerics.Vector2.Zero;
+        var black = mask.Owner.AddComponent<Image>();
+        black.Color = Color.Black;
+        var tapAnywhere = mask.Owner.AddComponent<BetterButton>();
+        tapAnywhere.TargetGraphic = black;
+        _host.PointerMove(20, 20);
+        _host.Step();
+
+        Assert.True(tapAnywhere.IsHovered);
+        Assert.Null(black.Highlight);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_does_not_glow()
     {
         MoveOver();
