@@ -106,7 +106,8 @@ public sealed partial class GuidePlaythroughTests
         {
             // The task node below the top bar (its first task still to do: the rock medallion with the amber mark), the
             // bottom menu's shop button unlocked in its gold, and the tutorial's words in the theme's panel over the floor.
-            Assert.True(shot.Count(new(10, 114, 60, 40), c => Distance(c, UITheme.RockLight) < 0.12f) > 400, "no task node under the top bar");
+            // The medallion's rock shade breathes, so it is told by its cool grey above the darker panel, not by one colour.
+            Assert.True(shot.Count(new(10, 114, 60, 40), c => c.B > c.R + 0.04f && c.B > 0.25f) > 400, "no task node under the top bar");
             Assert.True(shot.Count(new(10, 114, 60, 40), IsWarm) > 10, "no mark on the task node");
             Assert.True(shot.Count(new(280, 870, 70, 40), c => c.R > 0.6f && c.G > 0.5f && c.B < 0.35f) > 100, "the shop button is not drawn unlocked");
             Near(UITheme.Panel, shot.At(200, 780));
