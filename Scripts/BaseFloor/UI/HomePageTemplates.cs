@@ -213,6 +213,12 @@ public static class HomePageTemplates
             title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(8, 24), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold),
         };
         var track = TemplateKit.Rect(rt, "Track").Pinned(new Vector2(0.5f, 0f), new Vector2(68f, 30f), new Vector2(0f, 14f));
+        return SwitchTrack(toggle, track);
+    }
+
+    /// <summary>Draws a switch in its 68x30 track (the lit fill, the knob, the button) and hands the parts to the toggle.</summary>
+    public static HomePageDialog.HomePageToggleContent SwitchTrack(HomePageDialog.HomePageToggleContent toggle, RectTransform track)
+    {
         track.Rounded(UITheme.ProgressTrack, 15f);
         var lit = TemplateKit.Rect(track, "ActiveIcon").Inset();
         toggle.activeIcon = lit.Rounded(SwitchOnColor, 15f);

@@ -139,16 +139,7 @@ public static class DesktopSettingsTemplates
             title = ScreenKit.RichText(titleRect, "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft),
         };
         var track = TemplateKit.Rect(row, name).Pinned(new Vector2(0f, 0.5f), new Vector2(68f, 30f), new Vector2(LabelWidth + 34f, 0f));
-        track.Rounded(UITheme.ProgressTrack, 15f);
-        var lit = TemplateKit.Rect(track, "ActiveIcon").Inset();
-        toggle.activeIcon = lit.Rounded(HomePageTemplates.SwitchOnColor, 15f);
-        toggle.activeIcon.RaycastTarget = false;
-        var knob = TemplateKit.Rect(track, "ToggleContent").Centered(new Vector2(26f));
-        knob.Rounded(UITheme.TextBody, 13f).RaycastTarget = false;
-        toggle.toggleContent = knob;
-        toggle.toggleBtn = track.Owner.AddComponent<BetterButton>();
-        toggle.toggleBtn.animationType = BetterButton.AnimationType.None;
-        return toggle;
+        return HomePageTemplates.SwitchTrack(toggle, track);
     }
 
     private static CommonButton[] Choices(RectTransform c, string name, int count, ref float y, float left, float fontSize = UITheme.TextBodySize)
