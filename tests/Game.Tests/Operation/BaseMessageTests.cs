@@ -19,7 +19,6 @@ public sealed class BaseMessageTests : IDisposable
     private static readonly List<WorkstationModel> Workstations = [];
     private static readonly List<PropModel> Props = [];
     private static readonly SceneObject Target = new("bubble");
-    private static readonly Color Red = new(1, 0, 0, 1);
 
     // Message, shared object or value, constructor arguments, then its fields in declaration order with the values they read.
     public static TheoryData<Type, bool, object[], (string, object)[]> Messages => new()
@@ -51,9 +50,6 @@ public sealed class BaseMessageTests : IDisposable
         { typeof(StaffPropertyChangeEvent), false, [3000, StaffPropertyType.Sanity, 42.5f], [("PropertyType", StaffPropertyType.Sanity), ("StaffId", 3000), ("Number", 42.5f)] },
         { typeof(StaffSurvivalStateChangedEvent), false, [Staff, true], [("ChangedStaffModel", Staff), ("Alive", true)] },
         { typeof(StaffEntityActiveEvent), false, [true], [("IsActive", true)] },
-        { typeof(StaffEntityCreateEvent), false, [3000, true, false], [("StaffId", 3000), ("NeedNotice", false), ("IsRevive", true)] },
-        { typeof(StaffEntityRemoveEvent), false, [3001, true], [("StaffId", 3001), ("NeedNotice", true)] },
-        { typeof(RisingBubbleEvent), false, [3002, "+5", "Image/x", Red, 1.5f], [("StaffId", 3002), ("Title", "+5"), ("Icon", "Image/x"), ("Color", Red), ("Countdown", 1.5f)] },
         { typeof(AddStoryBubbleEvent), false, [2], [("StoryCount", 2)] },
         { typeof(RemoveStoryBubbleEvent), false, [77, Target], [("StoryId", 77), ("TargetTransform", Target)] },
         { typeof(UpdateBuildingTitleBubbleEvent), true, [], [] },

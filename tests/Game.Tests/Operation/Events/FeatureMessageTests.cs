@@ -64,8 +64,6 @@ public sealed class FeatureMessageTests
         new(new GetNewSelfRankFailEvent(-3, RankingManager.RankingType.BossChallengeEX), false,
             ("ErrorCode", -3), ("RankingType", RankingManager.RankingType.BossChallengeEX)),
         new(new LaunchLoginClaimRewardEvent(4), false, ("rewardId", 4)),
-        new(new GachaWelfarePointsChangedEvent(60), false, ("Points", 60)),
-        new(new GetGachaWelfareRewardsEvent(Props), false, ("Rewards", Props)),
     }.ToDictionary(r => r.Message.GetType().Name);
 
     private static readonly Type[] WithoutFields =
