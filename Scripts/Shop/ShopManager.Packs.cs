@@ -33,7 +33,7 @@ public sealed partial class ShopManager
     public static GoodsPurchaseRequest TrialPackRequest(string shopId, int packId) => new(shopId, GoodsPurchaseKind.TrialPack, null, packId);
 
     // A replay after a crash has no model; the record in the order stands for it, even once the offer has run out.
-    private void CompleteHeroEvolvePack(ShopGoodsModel goods, GoodsPurchaseRequest request)
+    private void CompleteHeroEvolvePack(ShopGoodsModel goods, GoodsPurchaseRequest request, bool isRestore)
     {
         var pack = request.PackModel as HeroEvolvePackModel ?? ReadHeroEvolvePack(request);
         if (request.PackModel is { } shown) EventBus.Instance.Post(new BuyPackEvent(shown));
@@ -49,7 +49,7 @@ public sealed partial class ShopManager
 
         props.AddRange(GetHeroEvolvePackRewards(goods, pack?.RewardHeroId));
         WarehouseManager.Instance.AddWarehouseProps(props);
-        CompleteBuySuccess(goods, 1, false, Game.Common.Stores.StoreValues.ZeroDate, Game.Common.Stores.StoreValues.ZeroDate);
+        CompleteBuySuccess(goods, 1, isRestore, Game.Common.Stores.StoreValues.ZeroDate, Game.Common.Stores.StoreValues.ZeroDate);
     }
 
     /// <summary>The goods' rewards with the conversion badge turned into the badge of the hero's faction.</summary>

@@ -28,9 +28,9 @@ public sealed partial class ShopManager
         if (!_shopGoodsPurchasedListeners.Contains(listener)) _shopGoodsPurchasedListeners.Add(listener);
     }
 
-    public void TriggerGoodsPurchased(ShopGoodsModel.IReadOnly goods, bool flag)
+    public void TriggerGoodsPurchased(ShopGoodsModel.IReadOnly goods, bool isRestore)
     {
-        for (var i = 0; i < _shopGoodsPurchasedListeners.Count; i++) _shopGoodsPurchasedListeners[i](goods, flag);
+        for (var i = 0; i < _shopGoodsPurchasedListeners.Count; i++) _shopGoodsPurchasedListeners[i](goods, isRestore);
     }
 
     public void AddPaymentAmount(decimal amountUsd)
@@ -165,7 +165,7 @@ public sealed partial class ShopManager
 
         var ticket = new StorePurchaseTicket(goods.Id, goods.ShopId, request.Kind, request.PackId, GetShopGoodsTitle(goods), scene, request.PackRecord,
             IsSubscriptionGoods(goods.ShopId));
-        SimulatedStore.Instance.RequestPurchase(ticket, entry => CompletePaidEntry(entry, request));
+        SimulatedStore.Instance.RequestPurchase(ticket, entry => CompletePaidEntry(entry, request, isRestore: false));
     }
 
     /// <summary>The goods' title as the sheet and the screens name it.</summary>
@@ -173,9 +173,10 @@ public sealed partial class ShopManager
 
     /// <summary>
     /// Grants a paid order once: its steps and the order key go to disk in one commit across the stores, and only then is
-    /// the ledger entry finished. An order whose key is already stored is only finished.
+    /// the ledger entry finished. An order whose key is already stored is only finished. A restore is an order paid
+    /// before the last stop and granted now; the listeners are told so.
     /// </summary>
-    internal void CompletePaidEntry(StoreLedgerEntry entry, GoodsPurchaseRequest? request)
+    internal void CompletePaidEntry(StoreLedgerEntry entry, GoodsPurchaseRequest? request, bool isRestore)
     {
         var orderKey = GetPurchaseOrderKey(entry.OrderId);
         if (!Store.GetBool(orderKey, false))
@@ -192,7 +193,7 @@ public sealed partial class ShopManager
                 try
                 {
                     SimulatedStore.Instance.OnCompletionStarted?.Invoke(entry);
-                    RunMoneySteps(goods, request ?? new GoodsPurchaseRequest(entry.ShopId, entry.Kind, null, entry.PackId, entry.PackRecord), entry.PaidUtc);
+                    RunMoneySteps(goods, request ?? new GoodsPurchaseRequest(entry.ShopId, entry.Kind, null, entry.PackId, entry.PackRecord), entry.PaidUtc, isRestore);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -218,42 +219,42 @@ public sealed partial class ShopManager
     /// <summary>Completes the orders the store took money for but the game did not finish before it stopped.</summary>
     public void CompletePendingStorePurchases()
     {
-        foreach (var entry in SimulatedStore.Instance.GetPaidEntries()) CompletePaidEntry(entry, null);
+        foreach (var entry in SimulatedStore.Instance.GetPaidEntries()) CompletePaidEntry(entry, null, isRestore: true);
     }
 
-    private void RunMoneySteps(ShopGoodsModel goods, GoodsPurchaseRequest request, DateTime paidUtc)
+    private void RunMoneySteps(ShopGoodsModel goods, GoodsPurchaseRequest request, DateTime paidUtc, bool isRestore)
     {
         switch (request.Kind)
         {
             case GoodsPurchaseKind.HeroEvolvePack:
-                CompleteHeroEvolvePack(goods, request);
+                CompleteHeroEvolvePack(goods, request, isRestore);
                 return;
             case GoodsPurchaseKind.PopUpPack:
                 // The buy index the page showed: a replay finds it passed already and moves nothing.
                 PackManager.Instance.PopUpPackAddBuyIndex(request.PackId + 1);
                 EventBus.Instance.Post(new PopUpPackBuyEvent(goods));
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 return;
             case GoodsPurchaseKind.StarterPack:
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 if (request.PackModel is { } starter) EventBus.Instance.Post(new BuyPackEvent(starter));
                 PackManager.Instance.RemoveStarterPack();
                 return;
             case GoodsPurchaseKind.EpicPackBundle:
                 PackManager.Instance.RemoveEpicPackBundle(request.PackId);
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 if (request.PackModel is { } bundle) EventBus.Instance.Post(new BuyPackEvent(bundle));
                 return;
             case GoodsPurchaseKind.ThreeDayPack:
                 ThreeDayPackManager.SetPurchaseTime(request.PackId, GameClock.Provider.GetLocalNow().DateTime);
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 return;
             case GoodsPurchaseKind.TrialPack:
                 TrialPackManager.Instance.SetPurchased(request.PackId);
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 return;
             case GoodsPurchaseKind.AllHeroRewards:
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 return;
         }
 
@@ -262,41 +263,41 @@ public sealed partial class ShopManager
             case ShopGoodsType.GemGalore:
             case ShopGoodsType.NoAds:
             case ShopGoodsType.SurvivalGuide:
-                CompleteBuySuccess(goods, 1, false, paidUtc, paidUtc + SubscriptionPeriod);
+                CompleteBuySuccess(goods, 1, isRestore, paidUtc, paidUtc + SubscriptionPeriod);
                 break;
             case ShopGoodsType.AdventureBeginPack:
                 OperationManager.Instance.AdventureBeginPackEndTime = GameClock.UtcNow;
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack2Id);
                 break;
             case ShopGoodsType.PiggyOpen:
                 PiggyBankManager.Instance.GetDiamond();
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 break;
             case ShopGoodsType.PiggyUpgrade:
                 PiggyBankManager.Instance.SetPiggyBankLevel(PiggyBankManager.GetUpgradeLevel(goods.Id));
                 PiggyBankManager.Instance.GetDiamond();
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 break;
             case ShopGoodsType.HeroTrialPack:
                 // Bought by goods id alone: the goods id stands for the pack id.
                 TrialPackManager.Instance.SetPurchased(goods.Id);
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 break;
             case ShopGoodsType.ExpeditionPack:
                 var packRewards = PropHelper.GetConvertSpecificProps(goods.FinalRewards);
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 EventBus.Instance.Post(new ExpeditionMapBuyPackEvent(packRewards));
                 break;
             default:
-                CompleteBuySuccess(goods, 1, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
+                CompleteBuySuccess(goods, 1, isRestore, StoreValues.ZeroDate, StoreValues.ZeroDate);
                 break;
         }
     }
 
     private void Complete(ShopGoodsModel goods, int count) => CompleteBuySuccess(goods, count, false, StoreValues.ZeroDate, StoreValues.ZeroDate);
 
-    public void CompleteBuySuccess(ShopGoodsModel goods, int count, bool flag, DateTime start, DateTime expire)
+    public void CompleteBuySuccess(ShopGoodsModel goods, int count, bool isRestore, DateTime start, DateTime expire)
     {
         var consumeType = GetShopConsumeType(goods);
         switch (consumeType)
@@ -366,10 +367,10 @@ public sealed partial class ShopManager
         SetHasBought(goods.Id, true);
         // Spend is what a payment brought in: owned, free, ad and diamond goods add nothing, whatever their dollar price.
         if (consumeType == ShopConsumeType.Money) AddPaymentAmount(goods.GetPaymentAmountUsd());
-        TriggerGoodsPurchased(goods, flag);
+        TriggerGoodsPurchased(goods, isRestore);
         CheckIfAddRedDot();
         RefreshShopGoodsReward();
-        EventBus.Instance.Post(new ShopGoodsPurchaseEvent(goods.Id, count, true, false, rewards));
+        EventBus.Instance.Post(new ShopGoodsPurchaseEvent(goods.Id, count, true, isRestore, rewards));
         if (goods.ShopGoodsType is ShopGoodsType.NoAds or ShopGoodsType.NoAdVip) AdsManager.Instance.HasChangeNoAds();
     }
 

@@ -137,6 +137,32 @@ public sealed class StorePurchaseTests : IDisposable
     }
 
     [Fact]
+    public void An_order_granted_at_the_next_start_is_told_as_a_restore_and_a_bought_one_is_not()
+    {
+        var told = new List<bool>();
+        Shop.AddShopGoodsPurchasedListeners((_, isRestore) => told.Add(isRestore));
+        Shop.BuyShopGoods(Diamond550, "Test");
+        Assert.Equal([false], told);
+        Assert.Equal([false], _f.Bus.Purchases.Select(p => p.IsRestore));
+        Assert.Equal(1100, (int)_f.Held(PropId.Diamond));
+
+        Store.OnPaidWritten = _ => throw new InvalidOperationException("stop");
+        Assert.Throws<InvalidOperationException>(() => Shop.BuyShopGoods(Diamond550, "Test"));
+        _f.World.Restart();
+        _f.Start();
+        told.Clear();
+        Shop.AddShopGoodsPurchasedListeners((_, isRestore) => told.Add(isRestore));
+        Shop.CompletePendingStorePurchases();
+        Shop.CompletePendingStorePurchases();
+
+        // The paid order is granted once, without the first-purchase bonus the first order took.
+        Assert.Equal([true], told);
+        Assert.Equal([false, true], _f.Bus.Purchases.Select(p => p.IsRestore));
+        Assert.Equal(1650, (int)_f.Held(PropId.Diamond));
+        Assert.Equal(2, Shop.GetBoughtTimes(Diamond550));
+    }
+
+    [Fact]
     public void A_failure_inside_the_grant_still_closes_the_order_so_nothing_is_granted_twice()
     {
         Store.OnCompletionStarted = _ => throw new InvalidOperationException("listener bug");
