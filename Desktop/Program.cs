@@ -4,6 +4,8 @@ using Game.Landing;
 
 namespace Desktop;
 
+// The command line's usage, its errors and the scene list are the app's own output, to the terminal that started it.
+#pragma warning disable RS0030
 internal static class Program
 {
     /// <summary>The exit code of a launch refused because another game uses its data folder.</summary>

@@ -52,7 +52,7 @@ public sealed class SimulatedMediation
             lock (_gate)
             {
                 _loading.Remove(format);
-                filled = _options.FillRate >= 1 || _options.Random.NextDouble() < _options.FillRate;
+                filled = _options.FillRate >= 1 || FillDraw() < _options.FillRate;
                 if (filled) _loaded[format] = unitId;
             }
             Debug(format + (filled ? " loaded" : " got no fill"));
@@ -80,12 +80,14 @@ public sealed class SimulatedMediation
     public bool ShowBanner(string placement, Color? background)
     {
         if (Presenter == null || !IsInitialized) return false;
-        if (_options.FillRate < 1 && _options.Random.NextDouble() >= _options.FillRate) return false;
+        if (_options.FillRate < 1 && FillDraw() >= _options.FillRate) return false;
         Presenter.ShowBanner(placement, background);
         return true;
     }
 
     public void HideBanner() => Presenter?.HideBanner();
+
+    private double FillDraw() => (_options.Random ?? HostRandom.Source).NextDouble();
 
     private void Debug(string message)
     {

@@ -14,6 +14,6 @@ public sealed record SimulatedMediationOptions
     /// <summary>The countdown of interstitial and app-open ads.</summary>
     public double InterstitialSeconds { get; init; } = 3;
 
-    /// <summary>Where fills are drawn from; a fixed seed makes them repeatable.</summary>
-    public Random Random { get; init; } = Random.Shared;
+    /// <summary>Where fills are drawn from; a fixed seed makes them repeatable. None draws from the platform's source.</summary>
+    public Random? Random { get; init; }
 }

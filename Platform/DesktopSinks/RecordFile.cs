@@ -34,7 +34,7 @@ public sealed class RecordFile
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteString("time", Clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
             foreach (var (name, value) in fields)
             {
                 w.WritePropertyName(name);
@@ -56,7 +56,7 @@ public sealed class RecordFile
     // Paths whose last line has been looked at in this run; a failed write makes its file be looked at again.
     private static readonly HashSet<string> Checked = new(StringComparer.Ordinal);
 
-    /// <summary>The clock the retries of a failing disk are timed on.</summary>
+    /// <summary>The clock records are stamped with and the retries of a failing disk are timed on.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     private static void AppendLine(string path, byte[] line)

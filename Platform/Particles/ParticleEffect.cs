@@ -11,7 +11,7 @@ namespace Particles;
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {
-    private static readonly Random Rng = new();
+    private static Random Rng => HostRandom.Source;
 
     private Particle[] _particles = new Particle[32];
     private int _count;

@@ -11,7 +11,7 @@ namespace Particles;
 /// </summary>
 public sealed class UIParticleEmitter : Behaviour
 {
-    private static readonly Random Rng = new();
+    private static Random Rng => HostRandom.Source;
 
     private readonly List<Image> _pool = new();
     private Particle[] _particles = new Particle[16];

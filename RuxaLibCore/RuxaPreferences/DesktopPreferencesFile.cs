@@ -334,7 +334,9 @@ internal sealed class DesktopPreferencesFile
         }
     }
 
+#pragma warning disable RS0030 // A set-aside copy is named by the wall time, so copies from runs on a stepped clock never collide.
     private string NextAsidePath() => SafeFiles.AsidePathFor(Path, DateTime.UtcNow);
+#pragma warning restore RS0030
 
     private void MoveAside(Exception reason)
     {

@@ -79,6 +79,9 @@ internal static class DesktopPreferencesWriter
         AppDomain.CurrentDomain.UnhandledException += (_, _) => FlushAll();
     }
 
+    // The writer's own thread pauses: to gather a burst of saves into one write, and between retries on a failing disk.
+    // No frame waits on it, and a flush writes at once.
+#pragma warning disable RS0030
     private static void Run()
     {
         var batch = new List<DesktopPreferencesFile>();
@@ -112,6 +115,7 @@ internal static class DesktopPreferencesWriter
             Thread.Sleep(Retry.Failed());
         }
     }
+#pragma warning restore RS0030
 
     // The writer thread must never die: a failure it cannot name is logged and retried like a full disk.
     private static bool SaveQuietly(DesktopPreferencesFile file)

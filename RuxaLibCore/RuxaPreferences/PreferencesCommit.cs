@@ -222,7 +222,9 @@ public static class PreferencesCommit
 
     private static void SetAside(string journal, Exception reason)
     {
+#pragma warning disable RS0030 // A set-aside copy is named by the wall time, so copies from runs on a stepped clock never collide.
         var target = SafeFiles.AsidePathFor(journal, DateTime.UtcNow);
+#pragma warning restore RS0030
         try
         {
             File.Move(journal, target);

@@ -55,7 +55,10 @@ public static class DateUtils
         return last != null && written.SequenceEqual(last) ? last : new string(written);
     }
 
-    public static long NowUtcTick() => DateTime.UtcNow.Ticks;
+    /// <summary>The clock behind <see cref="NowUtcTick"/>; tests set a manual one.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public static long NowUtcTick() => Clock.GetUtcNow().UtcTicks;
 
     /// <summary>The UTC tick count of the time; a time of unspecified kind counts as local.</summary>
     public static long GetUtcTick(DateTime time) => time.ToUniversalTime().Ticks;

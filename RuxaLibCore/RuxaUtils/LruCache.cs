@@ -5,13 +5,17 @@ public sealed class LruCache<TKey, TValue> where TKey : notnull
 {
     private readonly object _cacheLock = new();
     private readonly Dictionary<TKey, LruListItem<TKey, TValue>> _cache = new();
-    private readonly LruList<TKey, TValue> _lruList = new();
+    private readonly LruList<TKey, TValue> _lruList;
+    private readonly TimeProvider _clock;
 
-    public LruCache(int capacity)
+    /// <summary>A cache whose ages are read on the clock; none reads them on the system's.</summary>
+    public LruCache(int capacity, TimeProvider? clock = null)
     {
         // The message is shown as it is: no parameter name is appended to it.
         if (capacity < 1) throw new ArgumentException("capacity must be greater than zero.");
         Capacity = capacity;
+        _clock = clock ?? TimeProvider.System;
+        _lruList = new LruList<TKey, TValue>(_clock);
     }
 
     public int Capacity { get; }
@@ -88,7 +92,7 @@ public sealed class LruCache<TKey, TValue> where TKey : notnull
             while (Count > 0)
             {
                 var oldest = FindOldestItem()!;
-                if ((DateTime.UtcNow - oldest.LastTouchedTimestamp).TotalSeconds <= validityInSeconds) return;
+                if ((_clock.GetUtcNow().UtcDateTime - oldest.LastTouchedTimestamp).TotalSeconds <= validityInSeconds) return;
                 Evict(oldest.Key);
             }
         }

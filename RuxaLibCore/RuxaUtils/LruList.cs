@@ -3,6 +3,11 @@ namespace RuxaUtils;
 /// <summary>The recency list of an <see cref="LruCache{TKey,TValue}"/>, newest at the head; not synchronised on its own.</summary>
 public sealed class LruList<TKey, TValue>
 {
+    private readonly TimeProvider _clock;
+
+    /// <summary>A list whose touches are stamped by the clock; none stamps them by the system's.</summary>
+    public LruList(TimeProvider? clock = null) => _clock = clock ?? TimeProvider.System;
+
     public LruListItem<TKey, TValue>? Head { get; private set; }
     public LruListItem<TKey, TValue>? Tail { get; private set; }
 
@@ -20,7 +25,7 @@ public sealed class LruList<TKey, TValue>
             item.Previous = null;
             Head = item;
         }
-        item.LastTouchedTimestamp = DateTime.UtcNow;
+        item.LastTouchedTimestamp = _clock.GetUtcNow().UtcDateTime;
     }
 
     public void Remove(LruListItem<TKey, TValue> item)

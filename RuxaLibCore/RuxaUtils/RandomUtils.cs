@@ -7,6 +7,8 @@ namespace RuxaUtils;
 /// <summary>Random draws for game features: a key by weight, items of a list with exclusions, an enum member, signs and points.</summary>
 public static class RandomUtils
 {
+    // The seeded source itself: the one place the game's generators are made.
+#pragma warning disable RS0030
     /// <summary>The shared generator; draws are not meant to repeat between runs unless it is seeded.</summary>
     internal static Random TheRandom = new();
 
@@ -26,6 +28,7 @@ public static class RandomUtils
     }
 
     private static Random DiscRandom = new();
+#pragma warning restore RS0030
 
     /// <summary>A key drawn with probability proportional to its weight.</summary>
     public static T RandomPick<T>(Dictionary<T, double> items) where T : notnull

@@ -83,11 +83,11 @@ public sealed class RaylibHost : Host
         }
         catch (IOException e)
         {
-            Console.Error.WriteLine($"Could not remove {root}: {e.Message}");
+            EngineLog.Warning($"Could not remove {root}: {e.Message}");
         }
         catch (UnauthorizedAccessException e)
         {
-            Console.Error.WriteLine($"Could not remove {root}: {e.Message}");
+            EngineLog.Warning($"Could not remove {root}: {e.Message}");
         }
     }
 
@@ -204,7 +204,9 @@ public sealed class RaylibHost : Host
         var after = _windowOpen ? MeasureEmptyWindow(_frameCostFrames) : _emptyWindowCost;
         var line = FrameCostMeter.Report(game, _emptyWindowCost, after);
         EngineLog.Info(line);
+#pragma warning disable RS0030 // What --frame-cost asks for: the bare line on standard output, for the bench to read.
         Console.WriteLine(line);
+#pragma warning restore RS0030
     }
 
     protected override void OnShutdown()

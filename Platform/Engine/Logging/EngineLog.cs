@@ -39,7 +39,9 @@ public static class EngineLog
         var tid = Environment.CurrentManagedThreadId;
         var main = tid == EngineLoop.Current.MainThreadId;
         // Tokens in a line (a server reply, a header) never reach the console, the file log or a listener.
+#pragma warning disable RS0030 // A log line carries the wall time, to be read beside other programs' logs.
         var entry = new LogEntry(severity, Redactor.Text(message), trace, tid, main, DateTime.UtcNow);
+#pragma warning restore RS0030
         if (ConsoleEnabled && severity >= ConsoleThreshold) WriteConsole(entry);
         Raise(AnyThreadMessage, entry);
         if (main) Raise(MainThreadMessage, entry);
@@ -54,7 +56,9 @@ public static class EngineLog
             catch (Exception e)
             {
                 // A broken listener must not take logging down; say so on the console only.
+#pragma warning disable RS0030 // The log's own console output.
                 lock (ConsoleLock) Console.Error.WriteLine($"[log listener failed] {e.GetType().Name}: {e.Message}");
+#pragma warning restore RS0030
             }
         }
     }
@@ -70,7 +74,9 @@ public static class EngineLog
         };
         lock (ConsoleLock)
         {
+#pragma warning disable RS0030 // The log's own console output.
             var w = e.Severity >= LogSeverity.Error ? Console.Error : Console.Out;
+#pragma warning restore RS0030
             w.WriteLine($"[{tag}] {e.Message}");
             if (e.StackTrace.Length > 0) w.WriteLine(e.StackTrace);
         }

@@ -61,8 +61,10 @@ public sealed class DataFolderLock : IDisposable
         if (_stream == null) return;
         try
         {
+#pragma warning disable RS0030 // Read by a person beside other programs: the wall time, not the game's clock.
             var text = "process " + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ", started " +
                        DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
             SafeFiles.WriteReplacing(FilePath + HolderSuffix, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

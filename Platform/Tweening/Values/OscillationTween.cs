@@ -5,7 +5,7 @@ namespace Tweening;
 /// <summary>A shake (random jolts that die down) or a punch (a springy swing towards a direction and back) around the value the target had when the tween started; it always ends on that value.</summary>
 internal sealed class OscillationTween : PooledTween<OscillationTween>
 {
-    private static readonly Random Rng = new();
+    private static Random Rng => Engine.HostRandom.Source;
 
     private object? _host;
     private Func<object, Vector3>? _get;

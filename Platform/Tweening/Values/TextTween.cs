@@ -8,7 +8,7 @@ namespace Tweening;
 /// </summary>
 internal sealed class TextTween : PooledTween<TextTween>
 {
-    private static readonly Random Rng = new();
+    private static Random Rng => Engine.HostRandom.Source;
 
     private readonly StringBuilder _sb = new();
     private object? _host;

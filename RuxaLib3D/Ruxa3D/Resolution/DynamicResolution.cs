@@ -33,7 +33,6 @@ public sealed class DynamicResolution : SceneSingleton<DynamicResolution>
     public const float RandomIntervalSeconds = 5f;
 
     private readonly List<Action<int>> _listeners = new();
-    private readonly Random _random = new();
     private Action<int>? _save;
     private Routine? _randomRoutine;
     private double _windowTime;
@@ -161,7 +160,7 @@ public sealed class DynamicResolution : SceneSingleton<DynamicResolution>
         while (true)
         {
             yield return wait;
-            var level = _random.Next(MinLevel, MaxLevel + 1);
+            var level = HostRandom.Source.Next(MinLevel, MaxLevel + 1);
             // A shuffle is a test of the levels, not a choice to keep.
             if (level != QualityLevel) Apply(level, save: false);
         }

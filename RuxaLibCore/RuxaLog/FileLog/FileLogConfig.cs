@@ -35,5 +35,7 @@ public sealed record FileLogConfig
     public int QueueLimit { get; init; } = 10_000;
 
     /// <summary>The local time of each line; tests pass a manual clock.</summary>
+#pragma warning disable RS0030 // The real clock behind the one tests replace.
     public Func<DateTime> Clock { get; init; } = static () => DateTime.Now;
+#pragma warning restore RS0030
 }

@@ -38,7 +38,9 @@ public sealed partial class FileLogger : SceneSingleton<FileLogger>
     public string LogFolder => _logFolder;
 
     /// <summary>The local time of each line; set before <see cref="Initialize"/> (tests use a manual clock).</summary>
+#pragma warning disable RS0030 // The real clock behind the one tests replace.
     public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+#pragma warning restore RS0030
 
     /// <summary>Starts the file log in "Logs" under the data path and starts listening to the engine log; called once per process.</summary>
     public void Initialize(string externalPersistentDataPath)

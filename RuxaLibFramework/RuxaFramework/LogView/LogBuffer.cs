@@ -43,7 +43,9 @@ public sealed class LogBuffer
             var dropped = _logs.RemoveFirst();
             foreach (var o in _observers) o.OnLogDequeued(Logs, dropped);
         }
+#pragma warning disable RS0030 // A log line carries the wall time, to be read beside the file log and other programs' logs.
         var line = new LogLine(DateTime.Now, condition, stackTrace, type);
+#pragma warning restore RS0030
         _logs.Add(line);
         foreach (var o in _observers) o.OnLogEnqueued(Logs, line);
     }

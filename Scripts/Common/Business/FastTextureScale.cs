@@ -59,7 +59,9 @@ public static class FastTextureScale
             thread.Start();
         }
         work(bands[^1]);
-        while (Volatile.Read(ref finishCount) < bands.Count) Thread.Sleep(1);
+        // The workers take a few milliseconds: spin, then yield the core, until every band is counted.
+        var wait = default(SpinWait);
+        while (Volatile.Read(ref finishCount) < bands.Count) wait.SpinOnce();
         var result = newColors;
         texColors = [];
         newColors = [];

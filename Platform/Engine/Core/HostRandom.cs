@@ -1,0 +1,24 @@
+namespace Engine;
+
+/// <summary>
+/// The seedable source of the draws the platform makes for itself (particle spreads, shakes, scrambled digits,
+/// simulated ad fills), kept apart from the game's own seeded source so that a frame's effects never shift its draws.
+/// </summary>
+public static class HostRandom
+{
+    private static Random _source = Unseeded();
+
+    /// <summary>The generator behind every platform draw; setting null goes back to an unseeded one.</summary>
+    public static Random Source
+    {
+        get => _source;
+        set => _source = value ?? Unseeded();
+    }
+
+#pragma warning disable RS0030 // The one place the platform's generator is made; everything else draws from it.
+    /// <summary>Makes the platform's draws repeat from a seed.</summary>
+    public static void Seed(int seed) => Source = new Random(seed);
+
+    private static Random Unseeded() => new();
+#pragma warning restore RS0030
+}
