@@ -78,6 +78,33 @@ public sealed class LruCacheTests
     }
 
     [Fact]
+    public void Ages_are_read_on_the_cache_clock_and_an_entry_exactly_at_the_limit_stays()
+    {
+        var clock = new SteppedClock();
+        var cache = new LruCache<string, int>(4, clock);
+        cache.AddOrUpdate("a", 1);
+        clock.Now += TimeSpan.FromSeconds(20);
+        cache.AddOrUpdate("b", 2);
+        clock.Now += TimeSpan.FromSeconds(10);
+
+        cache.EvictExpiredLRUListItems(15);
+        Assert.Equal(["b"], HeadToTail(cache));
+        clock.Now += TimeSpan.FromSeconds(5);
+        cache.EvictExpiredLRUListItems(15);
+        Assert.Equal(["b"], HeadToTail(cache));
+        clock.Now += TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 10);
+        cache.EvictExpiredLRUListItems(15);
+        Assert.Empty(HeadToTail(cache));
+    }
+
+    private sealed class SteppedClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2026, 3, 4, 10, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    [Fact]
     public void Expiry_of_zero_evicts_everything_used_before_now()
     {
         var cache = new LruCache<string, int>(3);

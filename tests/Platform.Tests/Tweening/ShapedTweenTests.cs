@@ -126,6 +126,36 @@ public class ShapedTweenTests : HostTest
     }
 
     [Fact]
+    public void A_seeded_platform_source_repeats_the_scrambled_digits()
+    {
+        List<string> Scramble()
+        {
+            var seen = new List<string>();
+            TextTweens.ScrambleText(seen.Add, "000000", 1f).SetUnscaledTime();
+            // To its end, so the next run's draws are all its own.
+            Run(1.1, 0.05);
+            return seen;
+        }
+
+        try
+        {
+            HostRandom.Seed(7);
+            var first = Scramble();
+            HostRandom.Seed(7);
+            var again = Scramble();
+            HostRandom.Seed(8);
+            var other = Scramble();
+
+            Assert.Equal(first, again);
+            Assert.NotEqual(first, other);
+        }
+        finally
+        {
+            HostRandom.Source = null!;
+        }
+    }
+
+    [Fact]
     public void A_delayed_call_runs_once_after_its_time_and_can_be_cancelled()
     {
         var calls = 0;
