@@ -1,4 +1,5 @@
 using Game.App.Business;
+using Game.Common.Business;
 using Game.Common.Model;
 using Generated;
 using RuxaL10n.Generated;
@@ -42,7 +43,7 @@ public sealed class HeroUpgradeModel
         var sum = UpgradeCostSum.Quantity;
         var heldText = held.ToSuffixStringFloor(held < 1000 ? "0" : "0.#", true);
         var sumText = sum.ToSuffixStringCeiling("0.#", true);
-        return held < sum ? "<color=#FE3737>" + heldText + "</color>/" + sumText : heldText + "/" + sumText;
+        return ChangeSigns.HeldOverNeeded(heldText, sumText, held < sum);
     }
 
     private void Compute()

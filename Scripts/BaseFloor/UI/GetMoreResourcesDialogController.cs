@@ -41,7 +41,7 @@ public sealed class GetMoreResourcesDialogController : MoreResourcesDialogContro
     {
         var have = stock.ToSuffixString("0.##", true);
         var want = need.ToSuffixString("0.##", true);
-        return red ? "<color=#FF575C>" + have + "</color>/" + want : have + "/" + want;
+        return ChangeSigns.HeldOverNeeded(have, want, red, "#FF575C");
     }
 
     protected override void OnDidEnable()

@@ -124,8 +124,7 @@ public sealed class PropDetailDialogController : CommonDialogController<PropDeta
         var shown = quantity.ToSuffixString("0.#");
         if (requiredCount < 2) return shown;
         var required = requiredCount.ToString(CultureInfo.InvariantCulture);
-        if (quantity >= new HugeNumber(requiredCount)) return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, required);
-        return string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>/{2}", ColorConstants.NotEnoughRed.ToHex()[1..7], shown, required);
+        return ChangeSigns.HeldOverNeeded(shown, required, quantity < new HugeNumber(requiredCount), ColorConstants.NotEnoughRed.ToHex()[..7]);
     }
 
     /// <summary>The picker's bound: the stock rounded to an integer (halves to even), in whole uses, at most ten.</summary>

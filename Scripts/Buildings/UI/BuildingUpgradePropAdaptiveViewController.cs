@@ -56,8 +56,8 @@ public sealed class BuildingUpgradePropAdaptiveViewController : SimpleAdaptiveVi
             case ConstructionConditionType.Building when info.Building is { } other:
                 var need = (int)info.TargetValue;
                 icon = ResourcesHelper.GetBuildingIconPath(other.BuildingType, need);
-                var format = other.Level < need ? Game.Common.Business.CommonConstants.UnEnoughFormat : Game.Common.Business.CommonConstants.EnoughFormat;
-                text = BuildingTexts.Str("LevelX", string.Format(CultureInfo.InvariantCulture, format, other.Level, need));
+                var level = other.Level.ToString(CultureInfo.InvariantCulture);
+                text = BuildingTexts.Str("LevelX", Game.Common.Business.ChangeSigns.HeldOverNeeded(level, need.ToString(CultureInfo.InvariantCulture), other.Level < need));
                 break;
         }
         if (itemView.Icon != null) itemView.Icon.Sprite = ResourcesHelper.Load<Sprite>(icon);

@@ -91,7 +91,7 @@ public sealed class BuildingWorkItemViewController : UIViewController<BuildingWo
             var enough = cost == null || WarehouseManager.Instance.HasEnoughProp(cost, 1);
             SetConsumeProp(cost == null ? "-" : BuildingTexts.WarehouseCost(cost), cost == null ? "" : PropModel.GetPropIconPath(cost.Id));
             var change = (then - now).ToString("0.##", CultureInfo.InvariantCulture);
-            SetProductionInfo(now > then ? change : "+" + change, timeIcon);
+            SetProductionInfo(ChangeSigns.Gain(change), timeIcon);
             SetInteractable(true);
             // Reaching the level's cap is no evolve by itself: only a step into a new stage reads "Evolve".
             SetUpgradeButtonState(IsEvolveStep(lv, stageEnd), !enough);

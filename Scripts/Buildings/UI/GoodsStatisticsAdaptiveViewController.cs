@@ -28,7 +28,7 @@ public sealed class GoodsStatisticsAdaptiveViewController : SimpleAdaptiveViewCo
         itemView.icon?.SetIcon(ResourcesHelper.Load<Sprite>(line.IconPath ?? ""));
         var infinite = L10n.GetStr("InfiniteSymbol", true);
         if (itemView.resourceTxt != null) itemView.resourceTxt.text = line.InfiniteOutput ? infinite : Number(info.WarehouseNumber);
-        if (itemView.productionTxt != null) itemView.productionTxt.text = line.InfiniteOutput ? infinite : Number(line.Output);
-        if (itemView.costTxt != null) itemView.costTxt.text = Number(line.Input);
+        if (itemView.productionTxt != null) itemView.productionTxt.text = ChangeSigns.Gain(line.InfiniteOutput ? infinite : Number(line.Output));
+        if (itemView.costTxt != null) itemView.costTxt.text = ChangeSigns.Loss(Number(line.Input));
     }
 }

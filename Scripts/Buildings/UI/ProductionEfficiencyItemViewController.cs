@@ -63,7 +63,7 @@ public sealed class ProductionEfficiencyItemViewController : UIViewController<Pr
         if (view.numberText is { } number)
         {
             number.text = _fromProp.ToSuffixString();
-            _numberTween = number.Label.ScrambleText(_prop.ToSuffixString(), 0.2f).SetEase(Ease.Linear).SetDelay(Delay).SetUnscaledTime();
+            _numberTween = number.Label.ScrambleText(ChangeSigns.Trend(_prop.ToSuffixString(), grow), 0.2f).SetEase(Ease.Linear).SetDelay(Delay).SetUnscaledTime();
             _tweens.Add(number.Label.ColorTo(colour, 0.2f).SetDelay(Delay));
         }
         if (view.perMinText is { } perMin) _tweens.Add(perMin.Label.ColorTo(colour, 0.2f).SetDelay(Delay));

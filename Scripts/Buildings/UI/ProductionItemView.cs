@@ -82,15 +82,15 @@ public sealed class ProductionItemView : Behaviour
         if (icon != null) icon.Sprite = ResourcesHelper.Load<Sprite>(locked ? "Image/Statistics/ic_lock_map" : info!.PropProductionModel.IconPath ?? "");
         stockName?.Owner.SetActive(!locked);
         if (stockValue != null) stockValue.text = locked ? L10n.GetStr("Unknown", true) : Number(info!.WarehouseNumber);
-        if (productionOutput != null) productionOutput.text = locked ? PerMin("__") : "+" + PerMin(Number(info!.PropProductionModel.Output));
-        if (productionConsumption != null) productionConsumption.text = locked ? PerMin("__") : "-" + PerMin(Number(info!.PropProductionModel.Input));
+        if (productionOutput != null) productionOutput.text = locked ? PerMin("__") : ChangeSigns.Gain(PerMin(Number(info!.PropProductionModel.Output)));
+        if (productionConsumption != null) productionConsumption.text = locked ? PerMin("__") : ChangeSigns.Loss(PerMin(Number(info!.PropProductionModel.Input)));
         if (!locked && info!.PropProductionModel.InfiniteOutput) ShowInfinite();
     }
 
     private void ShowInfinite()
     {
         if (stockValue != null) stockValue.text = "∞";
-        if (productionOutput != null) productionOutput.text = "+" + PerMin("∞");
+        if (productionOutput != null) productionOutput.text = ChangeSigns.Gain(PerMin("∞"));
     }
 
     public void UpdateStockNumber(HugeNumber number)

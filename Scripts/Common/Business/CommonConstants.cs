@@ -39,8 +39,8 @@ public static class CommonConstants
     /// <summary>The least amount of each resource the offline income pays.</summary>
     public const int OfflineTimeMinProduct = 20;
 
-    /// <summary>Have over need when short: the have part in red.</summary>
-    public const string UnEnoughFormat = "<color=#FE3737>{0}</color>/{1}";
+    /// <summary>Have over need when short: the have part marked and in red.</summary>
+    public const string UnEnoughFormat = "<color=" + ChangeSigns.ShortRed + ">" + ChangeSigns.ShortMark + "{0}</color>/{1}";
 
     public const string EnoughFormat = "{0}/{1}";
 }

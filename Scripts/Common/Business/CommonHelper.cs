@@ -43,8 +43,9 @@ public static partial class CommonHelper
 
     internal static string GetWarehouseComparisonText(HugeNumber have, HugeNumber need, bool enough)
     {
-        var color = enough ? ColorConstants.Color9Fe32B : ColorConstants.ColorFe4D53;
-        return RichTextBuilder.SetColorTag(have.ToSuffixStringCeiling("0.#", true), color) + "/" + need.ToSuffixStringCeiling("0.#", true);
+        var held = have.ToSuffixStringCeiling("0.#", true);
+        var needed = need.ToSuffixStringCeiling("0.#", true);
+        return enough ? RichTextBuilder.SetColorTag(held, ColorConstants.Color9Fe32B) + "/" + needed : ChangeSigns.HeldOverNeeded(held, needed, true, ColorConstants.ColorFe4D53);
     }
 
     /// <summary>A local time becomes UTC, a UTC time stays, a time of no stated kind keeps its reading and is marked UTC.</summary>

@@ -68,7 +68,8 @@ public sealed class EquipmentResetLevelDialogController : CommonDialogController
         view.getExploreCoinNumber?.SetValue(_refund?.Quantity.ToSuffixString("0.#") ?? "0");
         var held = WarehouseManager.Instance.HasEnoughProp(_price);
         var have = WarehouseManager.Instance.GetWarehouseProp(_price.Id).Quantity.ToSuffixStringFloor("0.#");
-        view.costText?.SetValue(RichTextBuilder.SetColorTag(have, held ? ColorConstants.Color9Fe32B : ColorConstants.ColorFe4D53) + "/" + _price.Quantity.ToSuffixString("0.#"));
+        var price = _price.Quantity.ToSuffixString("0.#");
+        view.costText?.SetValue(held ? RichTextBuilder.SetColorTag(have, ColorConstants.Color9Fe32B) + "/" + price : ChangeSigns.HeldOverNeeded(have, price, true, ColorConstants.ColorFe4D53));
         if (view.resetButton is { } button) button.ButtonColorType = held ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Gray;
     }
 

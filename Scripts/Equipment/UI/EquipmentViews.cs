@@ -62,12 +62,12 @@ public static class EquipmentViews
         level?.SetValue(L10nFormat.Format("LevelPointX", string.Format(CultureInfo.InvariantCulture, "{0}/{1}", item.Level, item.MaxLv)));
     }
 
-    /// <summary>The affix line: its value now and, below the top level, the next level's value in green.</summary>
+    /// <summary>The affix line: its value now and, below the top level, the next level's value in green after a rising arrow.</summary>
     public static string AffixText(EquipmentAffixModel affix)
     {
         ArgumentNullException.ThrowIfNull(affix);
         var text = affix.GetValueDesc(affix.Value);
-        if (affix.Lv < affix.MaxLv) text += RichTextBuilder.SetColorTag(" (" + affix.GetNextValueDesc(affix.NextLvValue) + ")", ColorConstants.Color089B26);
+        if (affix.Lv < affix.MaxLv) text += RichTextBuilder.SetColorTag(" (" + ChangeSigns.Trend(affix.GetNextValueDesc(affix.NextLvValue), true) + ")", ColorConstants.Color089B26);
         return text;
     }
 

@@ -52,7 +52,7 @@ public sealed class HeroResetLevelDialogPresenter : UIBasePresenter<HeroResetLev
         var heldText = held.ToSuffixString("0.#", true);
         var priceText = price.ToSuffixString("0.#", true);
         var icon = Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(new PropModel(PropId.Diamond, price)) + " ";
-        return icon + (held < price ? "<color=#FF0000>" + heldText + "</color>/" + priceText : heldText + "/" + priceText);
+        return icon + ChangeSigns.HeldOverNeeded(heldText, priceText, held < price, "#FF0000");
     }
 
     private void UpdateView()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
@@ -81,6 +82,6 @@ public sealed class HeroStarUpgradeDialogController : CommonDialogController<Her
     private static string Have(int held, int needed, string heldText, int? shownNeed = null)
     {
         var need = (shownNeed ?? needed).ToString(CultureInfo.InvariantCulture);
-        return held < needed ? "<color=#FE3737>" + heldText + "</color>/" + need : heldText + "/" + need;
+        return ChangeSigns.HeldOverNeeded(heldText, need, held < needed);
     }
 }

@@ -74,7 +74,7 @@ public sealed class SkillPopViewController : UIViewController<SkillPopView>
         var showNext = !skill.IsMaxLv() && !hero.IsLevelAndStarMax;
         view.nextLvNode?.SetActive(showNext);
         if (!showNext) return;
-        view.nextDamageNode?.SetTitle(skill.GetNextLvMainValueStr());
+        view.nextDamageNode?.SetTitle(ChangeSigns.Trend(skill.GetNextLvMainValueStr(), true));
         if (view.curDamageText != null) view.curDamageText.text = skill.GetCurLvMainValueStr();
         view.tipNode?.SetTitle(L10nFormat.Format("Tip_RequireLevel", skill.GetUpgradeNeedLv()));
     }
@@ -85,7 +85,7 @@ public sealed class SkillPopViewController : UIViewController<SkillPopView>
         var showNext = !skill.IsMaxLevel && !hero.IsLevelAndStarMax;
         view.nextLvNode?.SetActive(showNext);
         if (!showNext) return;
-        view.nextDamageNode?.SetTitle(skill.NextLvValueStrWithPercent);
+        view.nextDamageNode?.SetTitle(ChangeSigns.Trend(skill.NextLvValueStrWithPercent, true));
         if (view.curDamageText != null) view.curDamageText.text = skill.CurLvValueStrWithPercent;
         view.tipNode?.SetTitle(L10nFormat.Format("Tip_RequireLevel", skill.UpgradeNeedLv));
     }

@@ -130,7 +130,7 @@ public abstract class CardPoolPageController<TView, TPresenter> : UIPresentableV
         }
 
         var enough = useTickets || warehouse.HasEnoughProp(price);
-        button.SetInfo(ResourcesHelper.GetPropIconPath(price.Id), price.Quantity.ToSuffixString("0.#", true),
+        button.SetInfo(ResourcesHelper.GetPropIconPath(price.Id), ChangeSigns.Marked(price.Quantity.ToSuffixString("0.#", true), !enough),
             enough ? Color.White : ColorConstants.NotEnoughRed, show);
     }
 

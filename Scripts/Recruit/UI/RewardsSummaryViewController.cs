@@ -131,7 +131,7 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
         if ((useTickets ? tickets : diamonds) is { } price)
         {
             var enough = useTickets || warehouse.HasEnoughProp(price);
-            button.SetInfo(ResourcesHelper.GetPropIconPath(price.Id), price.Quantity.ToSuffixString("0.#", true), enough ? Color.White : ColorConstants.NotEnoughRed, true);
+            button.SetInfo(ResourcesHelper.GetPropIconPath(price.Id), ChangeSigns.Marked(price.Quantity.ToSuffixString("0.#", true), !enough), enough ? Color.White : ColorConstants.NotEnoughRed, true);
         }
     }
 

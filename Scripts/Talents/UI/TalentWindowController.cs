@@ -96,7 +96,7 @@ public sealed class TalentWindowController : AppWindowController<TalentWindow, T
         if (View is not { } view) return;
         var amount = cost.Quantity.ToSuffixString("0.#");
         if (view.GachaCostCountText != null)
-            view.GachaCostCountText.text = isResourceEnough ? amount : "<color=" + TalentWindowPresenter.LackColour + ">" + amount + "</color>";
+            view.GachaCostCountText.text = isResourceEnough ? amount : ChangeSigns.Short(amount, TalentWindowPresenter.LackColour);
         if (view.GachaCostResourceIcon != null) view.GachaCostResourceIcon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetPropIconPath(cost.Id));
     }
 

@@ -63,8 +63,8 @@ public sealed class CommonHelperTests : IDisposable
     [Theory]
     [InlineData(12, 10, "<color=#9FE32B>12</color>/10")]
     [InlineData(10, 10, "<color=#9FE32B>10</color>/10")]
-    [InlineData(3, 10, "<color=#FE4D53>3</color>/10")]
-    [InlineData(0, 10, "<color=#FE4D53>0</color>/10")] // nothing held
+    [InlineData(3, 10, "<color=#FE4D53>" + ChangeSigns.ShortMark + "3</color>/10")]
+    [InlineData(0, 10, "<color=#FE4D53>" + ChangeSigns.ShortMark + "0</color>/10")] // nothing held
     [InlineData(1500, 1234, "<color=#9FE32B>1.5K</color>/1.3K")] // the ceiling suffix form
     public void The_have_and_need_text_is_green_when_the_warehouse_covers_the_cost_and_red_when_short(int have, int need, string text)
     {

@@ -4,8 +4,8 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Equipment;
-using Game.Heroes;
 using Game.Heroes.UI;
+using Game.Heroes;
 using Game.Operation.Model;
 using Game.Shop;
 using Game.Tests.Support;
@@ -85,7 +85,7 @@ public sealed class HeroDetailFlowTests : IDisposable
         Assert.Equal(4, hero.Level);
         Assert.True(Held(PropId.ExplorationCoin) == four - 1);
         Assert.False(_view.CanUpgrade);
-        Assert.StartsWith("<color=#FE3737>", _view.CostText, StringComparison.Ordinal);
+        Assert.StartsWith("<color=#FE3737>" + ChangeSigns.ShortMark, _view.CostText, StringComparison.Ordinal);
 
         page.UpgradeHero();
         Assert.Equal(4, hero.Level);
@@ -144,7 +144,7 @@ public sealed class HeroDetailFlowTests : IDisposable
         var dialog = Bound(new HeroResetLevelDialogPresenter(), _view);
         dialog.InitHeroModel(Ashley);
         Assert.False(_view.CanReset);
-        Assert.Equal("<sprite=3> <color=#FF0000>300</color>/500", _view.PriceText);
+        Assert.Equal("<sprite=3> <color=#FF0000>" + ChangeSigns.ShortMark + "300</color>/500", _view.PriceText);
 
         Assert.False(dialog.ResetHeroLevel());
         Assert.Equal(4, hero.Level);

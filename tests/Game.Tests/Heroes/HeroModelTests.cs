@@ -86,7 +86,7 @@ public sealed class HeroModelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(900, "<color=#FE3737>900</color>/1.3K")]
+    [InlineData(900, "<color=#FE3737>" + ChangeSigns.ShortMark + "900</color>/1.3K")]
     [InlineData(2000, "2K/1.3K")]
     [InlineData(1250, "1.2K/1.3K")]
     public void The_cost_text_shows_the_held_coins_red_when_short(int held, string text)

@@ -66,7 +66,7 @@ public sealed class SkillPopTests : IDisposable
         Assert.Equal(Fill("Skill_" + skill.Name + "_Desc", skill.GetCurLvEffectsArray()), view.skillDescText!.text);
         Assert.DoesNotContain("{0}", view.skillDescText.text, StringComparison.Ordinal);
         Assert.True(view.nextLvNode!.ActiveSelf);
-        Assert.Equal((skill.GetCurLvMainValueStr(), skill.GetNextLvMainValueStr()), (view.curDamageText!.text, view.nextDamageNode!.title!.text));
+        Assert.Equal((skill.GetCurLvMainValueStr(), "↑" + skill.GetNextLvMainValueStr()), (view.curDamageText!.text, view.nextDamageNode!.title!.text));
         Assert.Equal(L10nFormat.Format("Tip_RequireLevel", skill.GetUpgradeNeedLv()), view.tipNode!.title!.text);
 
         _world.Run(30);

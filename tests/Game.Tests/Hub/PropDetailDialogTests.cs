@@ -1,5 +1,6 @@
 using Game.App.Business;
 using Game.BaseFloor.UI;
+using Game.Common.Business;
 using Game.Common.Model;
 using Game.Tests.Support;
 using RuxaUtils;
@@ -43,7 +44,7 @@ public sealed class PropDetailDialogTests : IDisposable
     [Theory]
     [InlineData(5, 1, "5")]
     [InlineData(60, 60, "60/60")]
-    [InlineData(30, 60, "<color=#FE3737>30</color>/60")]
+    [InlineData(30, 60, "<color=#FE3737>" + ChangeSigns.ShortMark + "30</color>/60")]
     public void The_cell_shows_the_stock_against_one_use_red_while_it_falls_short(long stock, int required, string text) =>
         Assert.Equal(text, PropDetailDialogController.NumberText(new HugeNumber(stock), required));
 

@@ -65,7 +65,7 @@ public sealed class FloorsDownPageTests : IDisposable
             Page.View!.rewardPer!.onClick!();
             seen.Add((Page.View.rewardPer.Title!.text, PriceText));
         }
-        Assert.Equal([("X2", "2/2"), ("X3", "<color=#FE3737>2</color>/3"), ("X1", "2/1")], seen);
+        Assert.Equal([("X2", "2/2"), ("X3", "<color=#FE3737>" + ChangeSigns.ShortMark + "2</color>/3"), ("X1", "2/1")], seen);
 
         Page.View!.rewardPer!.onClick!();
         Page.View.rewardPer.onClick!();

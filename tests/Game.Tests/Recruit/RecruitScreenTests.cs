@@ -163,6 +163,7 @@ public sealed class RecruitScreenTests : IDisposable
         var page = NormalPage(window);
         page.Presenter!.InitView(1);
         Assert.Equal(ColorConstants.NotEnoughRed, page.View!.oneButton!.ConsumeText!.Color);
+        Assert.Equal(ChangeSigns.ShortMark + "100", page.View.oneButton.ConsumeText.text);
 
         _world.Click(page.OneButton);
 

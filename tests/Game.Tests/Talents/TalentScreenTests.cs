@@ -1,8 +1,9 @@
 using Engine;
+using Game.Common.Business;
 using Game.Common.Model;
 using Game.Operation.Model;
-using Game.Talents;
 using Game.Talents.UI;
+using Game.Talents;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaUI;
@@ -67,7 +68,7 @@ public sealed class TalentScreenTests : IDisposable
         var window = Open();
 
         Assert.True(window.DrawButtonShown);
-        Assert.Equal("<color=#FF575C>200</color>", window.CostText);
+        Assert.Equal("<color=#FF575C>" + ChangeSigns.ShortMark + "200</color>", window.CostText);
         window.View!.GachaButton!.onClick!();
         _screens.Run();
 

@@ -1,6 +1,6 @@
 using Game.App.Business;
-using Game.BaseFloor;
 using Game.BaseFloor.UI;
+using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -17,9 +17,9 @@ public sealed class GetMoreResourcesDialogTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Theory]
-    [InlineData(3, 10, true, "<color=#FF575C>3</color>/10")]
+    [InlineData(3, 10, true, "<color=#FF575C>" + ChangeSigns.ShortMark + "3</color>/10")]
     [InlineData(12, 10, false, "12/10")]
-    [InlineData(1500, 2000, true, "<color=#FF575C>1.5K</color>/2K")]
+    [InlineData(1500, 2000, true, "<color=#FF575C>" + ChangeSigns.ShortMark + "1.5K</color>/2K")]
     public void The_count_shows_stock_over_need(long stock, long need, bool red, string text) =>
         Assert.Equal(text, GetMoreResourcesDialogController.CountText(new HugeNumber(stock), new HugeNumber(need), red));
 
@@ -38,9 +38,9 @@ public sealed class GetMoreResourcesDialogTests : IDisposable
     {
         _rig.Enter(101);
         var dialog = Open(3, 10);
-        Assert.Equal("<color=#FF575C>3</color>/10", dialog.View!.num!.text);
+        Assert.Equal("<color=#FF575C>" + ChangeSigns.ShortMark + "3</color>/10", dialog.View!.num!.text);
         WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.Wood, 50));
-        Assert.Equal("<color=#FF575C>3</color>/10", dialog.View.num.text);
+        Assert.Equal("<color=#FF575C>" + ChangeSigns.ShortMark + "3</color>/10", dialog.View.num.text);
         WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.Hay, 9));
         Assert.Equal("12/10", dialog.View.num.text);
     }

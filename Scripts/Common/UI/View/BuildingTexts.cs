@@ -16,13 +16,12 @@ public static class BuildingTexts
     /// <summary>The prop that stands for a tower's hit points in state lists.</summary>
     public const int HpPropId = 20001;
 
-    /// <summary>"owned/needed", the owned part red when short; an unlimited stock shows the infinite sign and is never red.</summary>
+    /// <summary>"owned/needed", the owned part marked and red when short; an unlimited stock shows the infinite sign and is never red.</summary>
     public static string Cost(HugeNumber owned, HugeNumber needed, bool infinite)
     {
         var need = needed.ToSuffixString("0.#");
         if (infinite) return string.Format(CultureInfo.InvariantCulture, CommonConstants.EnoughFormat, Str("InfiniteSymbol"), need);
-        var format = owned < needed ? CommonConstants.UnEnoughFormat : CommonConstants.EnoughFormat;
-        return string.Format(CultureInfo.InvariantCulture, format, owned.ToSuffixString("0.#"), need);
+        return ChangeSigns.HeldOverNeeded(owned.ToSuffixString("0.#"), need, owned < needed);
     }
 
     /// <summary>The warehouse's stock of the cost's prop against the cost.</summary>

@@ -23,7 +23,7 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
     public const string AdPlacement = "R_ExpeditionMapStoreDialog";
     public const string EnoughColorString = "<color=#FFFFFF><material=\"Black-Underlay-#2B2B2B-0.6f\">{0}</material></color>";
     public const string DiscountEnoughColorString = "<color=#00964D><material=\"Black-Underlay-White\">{0}</material></color>";
-    public const string NotEnoughColorString = "<color=#FE3737><material=\"Black-Underlay-White\">{0}</material></color>";
+    public const string NotEnoughColorString = "<color=" + ChangeSigns.ShortRed + "><material=\"Black-Underlay-White\">" + ChangeSigns.ShortMark + "{0}</material></color>";
 
     private readonly List<ExpeditionMapStoreGoodsModel> _goods = [];
     private bool _completed;

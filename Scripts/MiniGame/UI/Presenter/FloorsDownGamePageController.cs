@@ -84,7 +84,7 @@ public static class FloorsDownGamePageContract
 /// </summary>
 public sealed class FloorsDownGamePagePresenter : UIBasePresenter<FloorsDownGamePageContract.IV>, FloorsDownGamePageContract.IP
 {
-    public const string RedHeldFormat = "<color=#FE3737>{0}</color>/{1}";
+    public const string RedHeldFormat = CommonConstants.UnEnoughFormat;
 
     private static readonly RankingType[] RankTypes = [RankingType.MiniGame1BestScore, RankingType.MiniGame1TotalScore];
 
