@@ -73,4 +73,38 @@ public sealed partial class GuidePlaythroughTests
             Time.TimeScale = 1f;
         }
     }
+
+    /// <summary>The screen points, below the cave's dark over the back wall, that look onto no earth of the floor.</summary>
+    private static List<string> VoidBelowTheBackWall(Camera camera, float fromHeight)
+    {
+        var earth = SceneObject.FindAll<PrimitiveRenderer>()
+            .Where(r => r.Owner.ActiveInHierarchy && (r.Owner.Name is "Ground" or "GroundApron" or "WallBack" or "WallLeft" or "WallRight"
+                || r.Owner.Name.StartsWith("Boulder", StringComparison.Ordinal)))
+            .Select(r => r.WorldBounds).ToList();
+        var missed = new List<string>();
+        for (var y = fromHeight * Application.ScreenHeight; y <= Application.ScreenHeight; y += 40)
+            for (var x = 0f; x <= Application.ScreenWidth; x += Application.ScreenWidth / 6f)
+                if (!earth.Any(b => b.IntersectRay(camera.ScreenPointToRay(new Vector2(x, y)), out _))) missed.Add($"({x:F0},{y:F0})");
+        return missed;
+    }
+
+    [Fact]
+    public void On_the_first_night_the_floor_runs_from_below_the_top_bar_to_the_bottom_of_the_window_while_the_attack_is_fought()
+    {
+        EnterGroundFloor();
+        Play(() => AtStep(4, 18) && Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(101), FreePlay);
+        var camera = CameraManager.Instance.ScenarioCamera!;
+        Assert.True(camera.Enabled);
+        Assert.Equal((540, 960), (Application.ScreenWidth, Application.ScreenHeight));
+        // The attack is watched from where the tutorial left the camera, zoomed out over the fire.
+        Assert.InRange(CameraManager.Instance.GetCurrentZoomFactor(), 0.75f, 0.85f);
+        // Only the cave's dark over the back wall, no more than a third of the window, lies above the floor; from there
+        // down to the bottom edge, across the whole width, the camera looks onto the floor's earth.
+        var missed = VoidBelowTheBackWall(camera, 1f / 3f);
+        Assert.True(missed.Count == 0, "the night's view shows no floor at " + string.Join(' ', missed) + $"; camera at {camera.Transform.Position}");
+        // And the floor itself, not only the earth round it, takes the middle of the window.
+        var ground = SceneObject.FindAll<PrimitiveRenderer>().Single(r => r.Owner.Name == "Ground" && r.Owner.ActiveInHierarchy).WorldBounds;
+        foreach (var y in (float[])[0.4f, 0.5f, 0.6f, 0.7f])
+            Assert.True(ground.IntersectRay(camera.ScreenPointToRay(new Vector2(270f, y * 960f)), out _), $"no floor at the window's height {y}");
+    }
 }
