@@ -4,8 +4,10 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.CampaignBattle.Business;
 using Game.Common.Business;
+using Game.Common.UI.Presenter;
 using Game.Landing;
 using Game.Operation;
+using Game.Guide.TD.Entity.Common;
 using Game.Guide.UI.Presenter;
 using Game.OpeningGuide.UI.Presenter;
 using Game.TownDefence;
@@ -17,10 +19,11 @@ namespace Game.Developer;
 /// The game as it starts on the data root's save (or the developer scene FIRST_HOUR_SCENE names), quitting once a
 /// moment of the first hour has been on screen for a while, so that --screenshot keeps that frame whatever the
 /// machine's speed. FIRST_HOUR_SHOT picks the moment: opening (the opening's talk window), floor (the ground floor
-/// after the start), main (the main screen with its task node, under the tutorial's words), night (the night's attack under way), battle (a
+/// after the start), main (the main screen with its task node, under the tutorial's words), dusk (chapter 3's cutscene at dusk), dusk-end (its
+/// end, handing over to the floor's camera), dusk-talk (its first talk, the floor's camera back, as the night watches it), night (the night's attack under way), battle (a
 /// campaign battle under way) field (a floor's auto battle under way, as FIRST_HOUR_SCENE=field-battle with FIELD_DEMO=battle starts it) or boss (a campaign battle's boss at the squad).
 /// </summary>
-[DeveloperScene("first-hour-shot", "quits on a moment of the first hour, for --screenshot (FIRST_HOUR_SHOT=opening|floor|main|night|battle|field|boss, FIRST_HOUR_SCENE=another scene)")]
+[DeveloperScene("first-hour-shot", "quits on a moment of the first hour, for --screenshot (FIRST_HOUR_SHOT=opening|floor|main|dusk|dusk-end|dusk-talk|night|battle|field|boss, FIRST_HOUR_SCENE=another scene)")]
 public static class FirstHourShotScene
 {
     public static void Build(Scene scene)
@@ -57,6 +60,8 @@ public static class FirstHourShotScene
         private int SettleFrames => Moment switch
         {
             "night" => 900,
+            "dusk" => 120,
+            "dusk-end" => 2,
             "battle" or "field" or "boss" => 30,
             "floor" => 10,
             "main" => 180,
@@ -70,6 +75,12 @@ public static class FirstHourShotScene
             // The main screen under the tutorial's first words after the start, which wait for the player.
             "main" => Open<MainViewController>()?.GetTaskNodeObj() is { } node && Shown(node) && Open<GuideDialogueWindowController>() != null,
             "night" => TownDefenceManager.Instance.CurrentScenarioIsBattling(ScenarioIds.OperationGround),
+            // Chapter 3's dusk: its cutscene playing, then its first talk once the cutscene has handed the floor back.
+            "dusk" => RuxaFramework.Guide.GuidePreference.GuideEpisodeId == 4 && SceneObject.FindAll<GuideTimelineEntityController>().Any(t => !t.IsEnded),
+            // The cutscene just ended, the black mask still fading in over the hand-over to the floor's camera.
+            "dusk-end" => RuxaFramework.Guide.GuidePreference.GuideEpisodeId == 4 && RuxaFramework.Guide.GuideManager.Instance.GetLastGuideStepId() == 5
+                && Open<BlackMaskViewController>() is { Alpha: < 0.9f } && !SceneObject.FindAll<GuideTimelineEntityController>().Any(t => !t.IsEnded),
+            "dusk-talk" => RuxaFramework.Guide.GuidePreference.GuideEpisodeId == 4 && Open<TalkWindowController>() != null,
             // Running, not paused under a level-up's pick screen that dims the HUD; with monsters at the squad, so heroes and
             // monsters share the frame; and the squad in the battle camera's settled view, so it is what the frame shows.
             "battle" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand() && SquadInView(),

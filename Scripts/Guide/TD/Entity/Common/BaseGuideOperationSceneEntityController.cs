@@ -17,7 +17,7 @@ public class BaseGuideOperationSceneEntityController : BaseGuideScenarioEntityCo
 {
     public const string FieldBattleEnemyPre = "FieldBattleEnemy";
 
-    /// <summary>Seconds of scaled time before the scene camera comes back after a timeline that hid it.</summary>
+    /// <summary>Seconds of real time before the scene camera comes back after a timeline that hid it.</summary>
     public const float OpenMainCameraDelay = 0.2f;
 
     private SceneObject? _lastTimelineGo;
@@ -76,11 +76,22 @@ public class BaseGuideOperationSceneEntityController : BaseGuideScenarioEntityCo
             SwitchSceneCamera(false);
             player.ShowCamera(true);
         }
+        if (!autoOpenMainCamera)
+        {
+            player.StartPlay(endAction, autoDestroy);
+            return;
+        }
+        // The timeline's camera holds its last shot until the floor's camera is back, so no frame goes without the
+        // floor; counted in real time, so a game whose time stands still still gets its floor back.
         player.StartPlay(() =>
         {
             endAction?.Invoke();
-            if (autoOpenMainCamera) SupportBehavior.Instance.AddCallbackAfter(OpenMainCameraDelay, () => SwitchSceneCamera(true));
-        }, autoDestroy);
+            SupportBehavior.Instance.AddCallbackAfter(OpenMainCameraDelay, () =>
+            {
+                SwitchSceneCamera(true);
+                if (autoDestroy && go.IsAlive) SceneObject.Destroy(go);
+            }, unscaleTime: true);
+        }, false);
     }
 
     public override void PauseGuideTimeline() => Player()?.PausePlay();
