@@ -1,11 +1,14 @@
 using Game.App.Business;
 using Game.Buildings;
+using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
+using Game.Common.UI.View;
 using Game.Operation.Model;
 using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaL10n;
+using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.Buildings;
@@ -161,6 +164,38 @@ public sealed class ConstructionFlowTests : IDisposable
                 _ => target.ProductionLevel == 2,
             }, step + " did not start");
             Assert.Null(Tip);
+        });
+    }
+
+    // The panel's presenter asks the flow: the night refuses its button with the tip, busy builders open the list.
+    [Theory]
+    [InlineData("night", "TownDefenceBattleTip_UpgradeBuilding", 0)]
+    [InlineData("busy", null, 1)]
+    public void The_upgrade_panels_button_answers_a_refusal_as_the_flow_gives_it(string state, string? tipKey, int listsOpened)
+    {
+        BuildingSheetController? sheet = null;
+        var lists = 0;
+        _start.OnMain(() =>
+        {
+            sheet = BuildingSheetController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), Dormitory, BuildingSheetShowTarget.None);
+            sheet.SetCallbacks(null, null, null, null, () => lists++, null, null, null, null);
+        });
+        _start.Frames(2);
+        _start.OnMain(() => sheet!.ToggleBuildingUpgradeView());
+        _start.Frames(2);
+        _start.OnMain(() =>
+        {
+            var dormitory = Building(Dormitory);
+            Arrange("upgrade", state, dormitory);
+            var cost = Cost("upgrade", dormitory);
+            var heldBefore = cost.Select(c => WarehouseManager.Instance.GetWarehouseProp(c.Id).Quantity).ToList();
+
+            sheet!.UpgradeView!.View!.UpgradeButton!.Click();
+
+            Assert.False(dormitory.IsUpgrading);
+            Assert.Equal(heldBefore, cost.Select(c => WarehouseManager.Instance.GetWarehouseProp(c.Id).Quantity).ToList());
+            Assert.Equal(tipKey is null ? null : L10n.GetStr(tipKey, true), Tip);
+            Assert.Equal(listsOpened, lists);
         });
     }
 }
