@@ -209,10 +209,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
 
     private void TryRepair(BuildingModel model)
     {
-        var manager = BuildingManager.Instance;
-        if (!manager.CanRepairBuilding(model)) return;
-        if (manager.HasFreeBuildLocations) manager.StartRepairBuilding(model.Id);
-        else _uiDirector?.ShowBuildingListDialog();
+        if (ConstructionFlow.Repair(model) == ConstructionAnswer.NoFreeSlot) _uiDirector?.ShowBuildingListDialog();
     }
 
     private static void Tip(string key) => BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr(key, true), true);

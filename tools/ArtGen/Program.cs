@@ -8,7 +8,18 @@ using System.Text.Json;
 using SkiaSharp;
 using Svg.Skia;
 
-var root = args.Length > 0 ? args[0] : ".";
+const string usage =
+    """
+    Usage: ArtGen [ROOT]
+    Renders the pictures of Assets/Images/ from the icon and avatar sets as tools/ArtGen/art-map.tsv maps them, and
+    writes Assets/Images/index.tsv. Run `npm ci` and `npm run avatars` in tools/ArtGen first.
+      ROOT         the repository folder (default: the current folder)
+      --help, -h   print this and exit
+    Exits 1 when an image path the game names has no mapping, or a mapped icon is not in its set.
+    """;
+var line = Tools.CommandLine.Parse(args, [], [], 0, 1);
+if (line.Answer("ArtGen", usage, Console.Out, Console.Error) is { } exit) return exit;
+var root = line.Arguments.Count > 0 ? line.Arguments[0] : ".";
 var tool = Path.Combine(root, "tools", "ArtGen");
 var outDir = Path.Combine(root, "Assets", "Images");
 

@@ -1,24 +1,2 @@
-using DataBuilder;
-
 // Builds Assets/Protos/GameDicData.bytes from the table files in Assets/Data.
-if (args.Length != 2)
-{
-    Console.Error.WriteLine("usage: DataBuilder <data folder> <output file>");
-    return 2;
-}
-
-var (dataFolder, output) = (args[0], args[1]);
-var result = GameDataBuilder.Build(dataFolder);
-foreach (var error in result.Errors) Console.Error.WriteLine(error);
-if (!result.Succeeded)
-{
-    Console.Error.WriteLine($"DataBuilder: {result.Errors.Count} error(s); {output} was not written");
-    return 1;
-}
-
-Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
-var temp = output + ".tmp";
-File.WriteAllBytes(temp, result.Bytes!);
-File.Move(temp, output, overwrite: true);
-Console.WriteLine($"DataBuilder: wrote {output} ({result.Bytes!.Length} bytes)");
-return 0;
+return DataBuilder.Cli.Run(args, Console.Out, Console.Error);

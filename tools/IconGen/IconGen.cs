@@ -6,6 +6,26 @@ using System.IO.Compression;
 using System.Numerics;
 
 const int Size = 64;
+const string Usage =
+    """
+    Usage: dotnet run tools/IconGen/IconGen.cs [FOLDER]
+    Draws the log viewer's four level icons (ic_info, ic_warning, ic_error, ic_exception) as white-on-clear
+    64 x 64 PNG files.
+      FOLDER       where to write them (default: Assets/Images)
+      --help, -h   print this and exit
+    """;
+if (args.Any(a => a is "--help" or "-h"))
+{
+    Console.WriteLine(Usage);
+    return 0;
+}
+var refused = args.FirstOrDefault(a => a.Length > 1 && a[0] == '-') is { } flag ? $"unknown flag '{flag}'" : args.Length > 1 ? $"unexpected argument '{args[1]}'" : null;
+if (refused != null)
+{
+    Console.Error.WriteLine("IconGen: " + refused);
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
 var root = args.Length > 0 ? args[0] : "Assets/Images";
 Directory.CreateDirectory(root);
 
@@ -17,6 +37,8 @@ Write("ic_warning.png", p => Triangle(p) && !(Box(p, 29, 22, 35, 42) || Circle(p
 Write("ic_error.png", p => Circle(p, 32, 32, 29) && !(Bar(p, 20, 20, 44, 44, 3.5f) || Bar(p, 44, 20, 20, 44, 3.5f)));
 // An octagon with a lightning bolt cut out: the crash of a thrown exception.
 Write("ic_exception.png", p => Octagon(p) && !Polygon(p, [new(36, 9), new(19, 36), new(30, 36), new(26, 55), new(45, 27), new(34, 27), new(38, 9)]));
+
+return 0;
 
 void Write(string name, Func<Vector2, bool> inside)
 {

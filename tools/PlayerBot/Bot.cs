@@ -376,7 +376,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
-               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || Did("build", Build()) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || Did("build", Build(floor.ScenarioId)) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor))));
     }
 
@@ -1178,24 +1178,19 @@ public sealed class Bot(int seed, TextWriter? log = null)
         return true;
     }
 
-    /// <summary>The best affordable thing on the floor the player stands on: a repair, then a new building, then a level, then the options.</summary>
-    private static bool Build()
+    /// <summary>
+    /// The best affordable thing on the floor the player stands on: a repair, then a new building, then a level, then the
+    /// options, each asked of the building screens' flow, so a refusal (the night attack's) stops the bot as it stops a
+    /// player, who goes on to what else there is.
+    /// </summary>
+    internal static bool Build(int scenarioId)
     {
         var manager = BuildingManager.Instance;
         var warehouse = WarehouseManager.Instance;
-        if (!manager.HasFreeBuildLocations || ScenarioRouter.Instance.CurrentScenario is not { } here) return false;
-        var floor = manager.GetBuildingModels(here.ScenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
-        if (floor.FirstOrDefault(b => b.IsUnlocked && b.IsBroken && manager.CanRepairBuilding(b)) is { } broken)
-        {
-            manager.StartRepairBuilding(broken.Id);
-            return true;
-        }
-        bool Upgrade(BuildingModel building)
-        {
-            warehouse.ConsumeWarehouseProps(BuildingManager.GetBuildingUpgradeCost(building));
-            manager.StartUpgradeBuilding(building.Id);
-            return true;
-        }
+        if (!manager.HasFreeBuildLocations) return false;
+        var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
+        if (floor.FirstOrDefault(b => b.IsUnlocked && b.IsBroken) is { } broken && ConstructionFlow.Repair(broken) == ConstructionAnswer.Started) return true;
+        static bool Upgrade(BuildingModel building) => ConstructionFlow.Upgrade(building) == ConstructionAnswer.Started;
         // A level the open tasks ask of a building here comes first: once its own levels allow it, what it costs is kept
         // for it rather than spent on other builds, as a player following the task list does.
         var kept = new HashSet<int>();
@@ -1205,18 +1200,15 @@ public sealed class Bot(int seed, TextWriter? log = null)
             if (floor.FirstOrDefault(b => b.Id == t.ExtraValue && b.IsUnlocked && !b.IsBroken && b.Level < t.TargetValue && b.Level < b.BuildingMaxLevel) is not { } wanted) continue;
             var needs = wanted.GetUpgradeNeedLevel(wanted.Level);
             if (wanted.ProductionLevel < needs[0] || wanted.EfficiencyLevel < needs[1]) continue;
-            if (manager.CanUpgradeBuilding(wanted.Id)) return Upgrade(wanted);
+            if (manager.CanUpgradeBuilding(wanted.Id) && Upgrade(wanted)) return true;
             foreach (var c in BuildingManager.GetBuildingUpgradeCost(wanted)) kept.Add(c.Id);
         }
         bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
         if (floor.FirstOrDefault(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
-                                      && b.UnlockCosts.Count > 0 && Spares(b.UnlockCosts) && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked)
-        {
-            warehouse.ConsumeWarehouseProps(locked.UnlockCosts.ToList());
-            manager.StartUnlockBuilding(locked.Id);
+                                      && b.UnlockCosts.Count > 0 && Spares(b.UnlockCosts) && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked
+            && ConstructionFlow.Unlock(locked) == ConstructionAnswer.Started)
             return true;
-        }
-        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up) return Upgrade(up);
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up && Upgrade(up)) return true;
         // Production and efficiency levels when a task asks for them; efficiency also when it costs little of what is held.
         var task = OpenTask();
         var asked = task is { TaskType: Game.Tasks.TaskType.Upgrade } ? ((int)task.TaskChildType, task.ExtraValue) : (0, 0);
@@ -1228,21 +1220,11 @@ public sealed class Bot(int seed, TextWriter? log = null)
             else if (target.EfficiencyLevel < needs[1]) asked = (3, target.Id);
         }
         if (floor.FirstOrDefault(b => asked == (2, b.Id) && b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)) is { } production
-            && BuildingManager.GetBuildingProductionUpgradeCost(production) is { } cost)
-        {
-            warehouse.ConsumeWarehouseProp(cost, true);
-            manager.UpgradeBuildingProduction(production.Id);
+            && ConstructionFlow.UpgradeProduction(production) == ConstructionAnswer.Started)
             return true;
-        }
-        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
-                             && (asked == (3, b.Id) || Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b)))).MinBy(b => b.EfficiencyLevel) is { } efficiency
-            && BuildingManager.GetBuildingEfficiencyUpgradeCost(efficiency) is { } price)
-        {
-            warehouse.ConsumeWarehouseProp(price, true);
-            manager.UpgradeBuildingEfficiency(efficiency.Id);
-            return true;
-        }
-        return false;
+        return floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
+                                && (asked == (3, b.Id) || Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b)))).MinBy(b => b.EfficiencyLevel) is { } efficiency
+               && ConstructionFlow.UpgradeEfficiency(efficiency) == ConstructionAnswer.Started;
     }
 
     private static bool Cheap(PropModel? cost) =>

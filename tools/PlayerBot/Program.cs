@@ -6,14 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        int Arg(string name, int fallback)
-        {
-            var i = Array.IndexOf(args, name);
-            if (i < 0 || i + 1 >= args.Length) return fallback;
-            if (int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-            Console.Error.WriteLine($"{name} wants a number, got \"{args[i + 1]}\"; using {fallback}");
-            return fallback;
-        }
+        if (BotOptions.Parse(args, Console.Out, Console.Error, out var exit) is not { } options) return exit;
         // The game writes its log files under the working folder; a run of the tool keeps them out of the checkout.
         var work = Path.Combine(Path.GetTempPath(), "player-bot-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var home = Directory.GetCurrentDirectory();
@@ -22,7 +15,7 @@ public static class Program
         Directory.SetCurrentDirectory(work);
         try
         {
-            return Run(args, Arg);
+            return Run(options);
         }
         finally
         {
@@ -34,24 +27,24 @@ public static class Program
         }
     }
 
-    private static int Run(string[] args, Func<string, int, int> Arg)
+    private static int Run(BotOptions options)
     {
         // The game's own log goes to the console; the table is what this tool prints.
         var table = Console.Out;
-        if (Array.IndexOf(args, "--game-log") < 0)
+        if (!options.GameLog)
         {
             Console.SetOut(TextWriter.Null);
             Console.SetError(TextWriter.Null);
         }
-        var bot = new Bot(Arg("--seed", 1), table)
+        var bot = new Bot(options.Seed, table)
         {
-            SessionsPerDay = Arg("--sessions", 3),
-            SessionMinutes = Arg("--session-minutes", 10),
-            Trace = Array.IndexOf(args, "--trace") >= 0,
-            WallLimit = TimeSpan.FromMinutes(Arg("--wall-minutes", 60)),
+            SessionsPerDay = options.Sessions,
+            SessionMinutes = options.SessionMinutes,
+            Trace = options.Trace,
+            WallLimit = TimeSpan.FromMinutes(options.WallMinutes),
         };
         table.WriteLine(Bot.Header);
-        bot.Run(Arg("--days", 7));
+        bot.Run(options.Days);
         table.WriteLine();
         table.WriteLine(bot.Report());
         table.WriteLine(bot.WallReport());

@@ -5,18 +5,28 @@ using ScreenshotCheck;
 const string usage =
     """
     Usage: ScreenshotCheck FILE [checks]
+    Checks pixels of a PNG screenshot; exits 1 when a check does not hold, 2 on a wrong command line.
       --size WxH                 the image is W by H pixels
       --at X,Y=#RRGGBB           the pixel at X,Y has this colour
       --not X,Y=#RRGGBB          the pixel at X,Y does not have this colour
       --has X,Y,W,H=#RRGGBB      some pixel in the rectangle has this colour
       --tolerance N              how far each channel may be off (default 6)
+      --help, -h                 print this and exit
     Negative coordinates count from the right or bottom edge (-1 is the last pixel).
     """;
 
-if (args.Length == 0 || args[0] is "--help" or "-h")
+if (args.Any(a => a is "--help" or "-h"))
 {
     Console.WriteLine(usage);
-    return args.Length == 0 ? 2 : 0;
+    return 0;
+}
+// The whole command line is read before the picture: a wrong flag is named, not met halfway through the checks.
+string[] known = ["--tolerance", "--size", "--at", "--not", "--has"];
+if (args.Length == 0 || args[0].StartsWith('-')) return Refuse("wants the screenshot file first");
+for (var i = 1; i < args.Length; i += 2)
+{
+    if (!known.Contains(args[i])) return Refuse(args[i].StartsWith('-') ? $"unknown flag '{args[i]}'" : $"unexpected argument '{args[i]}'");
+    if (i + 1 >= args.Length) return Refuse($"{args[i]} needs a value");
 }
 
 PngImage image;
@@ -36,11 +46,6 @@ var checks = 0;
 for (var i = 1; i < args.Length; i++)
 {
     var option = args[i];
-    if (i + 1 >= args.Length)
-    {
-        Console.Error.WriteLine($"{option} needs a value.\n{usage}");
-        return 2;
-    }
     var value = args[++i];
     string? result;
     try
@@ -52,13 +57,12 @@ for (var i = 1; i < args.Length; i++)
             "--at" => CheckPixel(value, expectSame: true),
             "--not" => CheckPixel(value, expectSame: false),
             "--has" => CheckRegion(value),
-            _ => throw new FormatException($"Unknown option '{option}'."),
+            _ => throw new FormatException($"unknown flag '{option}'"),
         };
     }
     catch (FormatException e)
     {
-        Console.Error.WriteLine($"{e.Message}\n{usage}");
-        return 2;
+        return Refuse(e.Message);
     }
     if (result == null) continue;
     checks++;
@@ -71,6 +75,13 @@ Console.WriteLine(failures == 0
     ? $"screenshot check: all {checks} checks hold for {args[0]}"
     : $"screenshot check: {failures} of {checks} checks do not hold for {args[0]}");
 return failures == 0 ? 0 : 1;
+
+int Refuse(string error)
+{
+    Console.Error.WriteLine("screenshot check: " + error);
+    Console.Error.WriteLine(usage);
+    return 2;
+}
 
 string? SetTolerance(string v)
 {

@@ -4,6 +4,26 @@
 // WAV removed, which keeps it small.
 
 const int Rate = 22050;
+const string Usage =
+    """
+    Usage: dotnet run tools/SoundGen/SoundGen.cs [FOLDER]
+    Writes the game's made sounds (the UI clicks, the ground floor's music loop, the opening's voices and roar,
+    the falling-platform mini game's sounds) as 16-bit mono WAV files.
+      FOLDER       where to write them (default: Assets/Audio)
+      --help, -h   print this and exit
+    """;
+if (args.Any(a => a is "--help" or "-h"))
+{
+    Console.WriteLine(Usage);
+    return 0;
+}
+var refused = args.FirstOrDefault(a => a.Length > 1 && a[0] == '-') is { } flag ? $"unknown flag '{flag}'" : args.Length > 1 ? $"unexpected argument '{args[1]}'" : null;
+if (refused != null)
+{
+    Console.Error.WriteLine("SoundGen: " + refused);
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
 var root = args.Length > 0 ? args[0] : "Assets/Audio";
 var random = new Random(20240611);
 
@@ -28,6 +48,8 @@ Write("MiniGame/animation_minigame_lose.wav", Jingle([392f, 329.63f, 261.63f], 0
 Write("MiniGame/animation_platform_broken.wav", Crumble());
 
 // A short wooden tick: a high tone that dies in a few milliseconds over a breath of noise.
+return 0;
+
 float[] Click()
 {
     var n = (int)(Rate * 0.06);

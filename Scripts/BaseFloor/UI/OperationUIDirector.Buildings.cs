@@ -143,23 +143,17 @@ public sealed partial class OperationUIDirector
             sheet.DismissView();
             return;
         }
-        if (TownDefenceManager.Instance.CurrentScenarioIsBattling(building.ScenarioId))
+        if (building is not BuildingModel model) return;
+        switch (ConstructionFlow.Unlock(model))
         {
-            Tip(L10n.GetStr("TownDefenceBattleTip_UnlockBuilding", true));
-            return;
+            case ConstructionAnswer.Started:
+                AudioPlayer.Instance.PlayUISound(UISounds.AnimationUnderConstruction);
+                sheet.DismissView();
+                break;
+            case ConstructionAnswer.NoFreeSlot:
+                ShowBuildingListDialog();
+                break;
         }
-        var manager = BuildingManager.Instance;
-        if (!manager.HasFreeBuildLocations)
-        {
-            ShowBuildingListDialog();
-            return;
-        }
-        var cost = building.UnlockCosts.ToList();
-        var warehouse = WarehouseManager.Instance;
-        if (!warehouse.HasEnoughProps(cost)) return;
-        AudioPlayer.Instance.PlayUISound(UISounds.AnimationUnderConstruction);
-        manager.PayAndStartUnlockBuilding(building.Id, cost);
-        sheet.DismissView();
     }
 
     public BuildingListDialogController ShowBuildingListDialog() => BuildingListDialogController.Show(_commonTransform);

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Game.Common.Business;
 using Game.App.Business;
 using Game.App.Model;
-using Game.Common.Model;
 using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
@@ -32,24 +30,16 @@ public sealed class BuildingManagePagePresenter : UIBasePresenter<BuildingManage
 
     public void UpgradeBuildingProduction()
     {
-        if (_building is not BuildingModel building || !BuildingManager.CanUpgradeBuildingProduction(building)) return;
-        if (BuildingWorkItemViewController.IsEvolveStep(building.ProductionLevel, building.GetProductionEvolveStageLv(building.ProductionEvolveStage + 1))) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
-        PaidChange.Run("Production upgrade of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
-        {
-            if (BuildingManager.GetBuildingProductionUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
-            BuildingManager.Instance.UpgradeBuildingProduction(building.Id);
-        });
+        if (_building is not BuildingModel building) return;
+        var evolves = BuildingWorkItemViewController.IsEvolveStep(building.ProductionLevel, building.GetProductionEvolveStageLv(building.ProductionEvolveStage + 1));
+        if (ConstructionFlow.UpgradeProduction(building) == ConstructionAnswer.Started && evolves) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
     }
 
     public void UpgradeBuildingEfficiency()
     {
-        if (_building is not BuildingModel building || !BuildingManager.Instance.CanUpgradeBuildingEfficiency(building.Id)) return;
-        if (BuildingWorkItemViewController.IsEvolveStep(building.EfficiencyLevel, building.GetEfficiencyEvolveStageLv(building.EfficiencyEvolveStage + 1))) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
-        PaidChange.Run("Efficiency upgrade of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
-        {
-            if (BuildingManager.GetBuildingEfficiencyUpgradeCost(building) is { } cost) WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
-            BuildingManager.Instance.UpgradeBuildingEfficiency(building.Id);
-        });
+        if (_building is not BuildingModel building) return;
+        var evolves = BuildingWorkItemViewController.IsEvolveStep(building.EfficiencyLevel, building.GetEfficiencyEvolveStageLv(building.EfficiencyEvolveStage + 1));
+        if (ConstructionFlow.UpgradeEfficiency(building) == ConstructionAnswer.Started && evolves) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
     }
 
     public void UpdateBuildingEmergency()

@@ -1,10 +1,7 @@
-using Game.App.Business;
 using Game.App.Model;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Operation.Model;
-using Game.Shop;
 using Game.TownDefence;
 using RuxaEventBus;
 using RuxaUI;
@@ -43,21 +40,16 @@ public sealed class BuildingUpgradePresenter : UIBasePresenter<BuildingUpgradeCo
     public void UpgradeBuilding()
     {
         if (_building is not BuildingModel building) return;
-        var manager = BuildingManager.Instance;
-        if (!manager.CanUpgradeBuilding(building.Id)) return;
-        if (TownDefenceManager.Instance.CurrentScenarioIsBattling(building.ScenarioId))
+        switch (ConstructionFlow.Upgrade(building))
         {
-            BubbleManager.Instance.AddTipPopupBubble(BuildingTexts.Str("TownDefenceBattleTip_UpgradeBuilding"), true);
-            return;
+            case ConstructionAnswer.Started:
+                AudioPlayer.Instance.PlayUISound(UISounds.AnimationUnderConstruction);
+                View?.ShowData();
+                break;
+            case ConstructionAnswer.NoFreeSlot:
+                View?.ShowBuildingListLimit();
+                break;
         }
-        if (!manager.HasFreeBuildLocations)
-        {
-            View?.ShowBuildingListLimit();
-            return;
-        }
-        AudioPlayer.Instance.PlayUISound(UISounds.AnimationUnderConstruction);
-        manager.PayAndStartUpgradeBuilding(building.Id);
-        View?.ShowData();
     }
 
     public void FinishUpgrading()

@@ -11,12 +11,8 @@ namespace Game.Heroes.UI;
 /// hero's card framing (so every view's crop finds it), cards with a rarity frame, small round icons, avatar
 /// pictures and the round avatar borders.
 /// </summary>
-public static class HeroArt
+public static partial class HeroArt
 {
-    /// <summary>The design size of every large portrait; the framing tables are offsets inside it.</summary>
-    public const int PortraitWidth = 420;
-    public const int PortraitHeight = 594;
-
     private const string PortraitFolder = "Image/Hero/Portrait/LargeHero";
     private const string CardFolder = "Image/Hero/CardIcon/CardIcon";
     private const string SmallIconFolder = "Image/Hero/SmallIcon/";
@@ -25,39 +21,6 @@ public static class HeroArt
 
     private static readonly Color Skin = Color.Hex("#E8B98F");
     private static readonly Color Hair = Color.Hex("#3B2A22");
-
-    /// <summary>
-    /// Where the face of a hero's portrait is: the middle of its player-avatar framing, the tightest of the tables
-    /// and the one that shows the face alone; the card framing's middle, or the picture's, for heroes without one.
-    /// The looser framings of cards, lists and the battle bar all take in that spot.
-    /// </summary>
-    public static (float X, float Y) FaceCentre(int heroId)
-    {
-        if (HeroConstants.PortraitCutting.PlayerAvatarRects.TryGetValue(heroId, out var face)) return Middle(face);
-        if (HeroConstants.PortraitCutting.CardRects.TryGetValue(heroId, out var crop)) return Middle(crop);
-        return (PortraitWidth / 2f, PortraitHeight / 2f);
-    }
-
-    /// <summary>The head's radius: most of the player-avatar framing, so the round avatar is all face, but never
-    /// wider than the hero's other framings can show.</summary>
-    public static float FaceRadius(int heroId)
-    {
-        var cutting = HeroConstants.PortraitCutting.PlayerAvatarRects;
-        if (!cutting.TryGetValue(heroId, out var face)) return DefaultFaceRadius;
-        var (fx, fy) = Middle(face);
-        var r = MathF.Min(PortraitWidth - face.start - face.end, PortraitHeight - face.top - face.bottom) * 0.4f;
-        foreach (var table in new[] { HeroConstants.PortraitCutting.CardRects, HeroConstants.PortraitCutting.BattleAvatarRects, HeroConstants.PortraitCutting.LaunchLoginAvatarRects })
-        {
-            if (!table.TryGetValue(heroId, out var shown)) continue;
-            r = MathF.Min(r, MathF.Min(MathF.Min(fx - shown.start, PortraitWidth - shown.end - fx), MathF.Min(fy - shown.top, PortraitHeight - shown.bottom - fy)));
-        }
-        return MathF.Max(r, 24f);
-    }
-
-    private const float DefaultFaceRadius = 46f;
-
-    private static (float X, float Y) Middle(LayoutRect shown) =>
-        ((PortraitWidth + shown.start - shown.end) / 2f, (PortraitHeight + shown.top - shown.bottom) / 2f);
 
     /// <summary>Whether the path's picture carries its file name: the small icons and the borders; the portraits and cards are painted.</summary>
     public static bool IsLabelled(string path) => !TryId(path, PortraitFolder, out _) && !TryId(path, CardFolder, out _);

@@ -1,0 +1,61 @@
+using Game.App.Business;
+using Game.Buildings;
+using Game.Common.Business;
+using Game.Common.Model;
+using Game.Operation.Model;
+using Game.Tests.Support;
+using Game.TownDefence;
+using RuxaL10n;
+using RuxaUtils;
+
+namespace Game.Tests.PlayerBot;
+
+/// <summary>The bot's builds go through the building screens' flow: the night attack refuses them as it refuses a player.</summary>
+public sealed class PlayerBotNightTests : IDisposable
+{
+    private const int Floor = 101;
+    private const int Campfire = 10101;
+    private const int Dormitory = 10102;
+    private const int HayStore = 10103;
+
+    private readonly ShellStart _start = new();
+
+    public void Dispose()
+    {
+        _start.OnMain(() => TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal);
+        _start.Dispose();
+    }
+
+    private static BuildingModel Building(int id) => BuildingManager.Instance.GetBuildingModel(id)!;
+
+    [Fact]
+    public void During_the_night_attack_the_bot_starts_no_job_on_that_floor_and_gets_the_players_tip_then_builds_once_it_is_over()
+    {
+        _start.LaunchToGround();
+        _start.OnMain(() =>
+        {
+            var manager = BuildingManager.Instance;
+            foreach (var id in new[] { Campfire, Dormitory })
+            {
+                if (Building(id).IsBroken) manager.DoRepairBuilding(Building(id));
+                if (!Building(id).IsUnlocked) manager.DoUnlockBuilding(Building(id), false);
+            }
+            if (Building(HayStore).IsUnlocked) manager.DoLockBuilding(Building(HayStore));
+            // What the hay store and the dormitory's next level cost, held twice over.
+            foreach (var cost in Building(HayStore).UnlockCosts.Concat(BuildingManager.GetBuildingUpgradeCost(Building(Dormitory))))
+                WarehouseManager.Instance.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(2)));
+            TownDefenceManager.Instance.BattleSiteScenarioId = Floor;
+            TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
+
+            Assert.False(global::PlayerBot.Bot.Build(Floor));
+            Assert.Empty(manager.AllConstructionBuildings);
+            // The attack may have broken a building already, whose repair the bot asks for first: any of the night's refusals.
+            string[] nightTips = ["TownDefenceBattleTip_RepairBuilding", "TownDefenceBattleTip_UnlockBuilding", "TownDefenceBattleTip_UpgradeBuilding"];
+            Assert.Contains(BubbleManager.Instance.CurrentTip?.ShownTitle, nightTips.Select(k => L10n.GetStr(k, true)));
+
+            TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal;
+            Assert.True(global::PlayerBot.Bot.Build(Floor));
+            Assert.Single(manager.AllConstructionBuildings);
+        });
+    }
+}
