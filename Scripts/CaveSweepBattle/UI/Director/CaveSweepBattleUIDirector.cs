@@ -25,7 +25,7 @@ namespace Game.CaveSweepBattle.UI.Director;
 /// The cave-sweep battle's screens: the squad HUD and the starting picks, level-up picks, boss chests and the mission
 /// dialog over a paused battle, the result windows, and the quit and pause messages of the squad screens.
 /// </summary>
-public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweepBattlingManager>
+public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector
 {
     public interface IDelegate
     {
@@ -53,7 +53,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
 
         void ChangeToOperation(int toScenarioId);
 
-        void QuitBattle(bool isVictory, bool needSettlementView, string failReason);
+        void FinishBattle(bool isVictory, bool needSettlementView, string failReason);
     }
 
     private readonly IDelegate _delegate;
@@ -76,7 +76,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
     }
 
     /// <summary>The battle screens; a normal map level offers the starting picks, the guide level waits for the tutorial.</summary>
-    public void StartOpen()
+    public override void StartOpen()
     {
         CloseByTag(FormationWindowController.Tag);
         ShowMainView();
@@ -113,7 +113,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
 
     public void BackToBattleLevelSelectView()
     {
-        _delegate.QuitBattle(false, false, QeLevelFailReason.MidwayExit);
+        _delegate.FinishBattle(false, false, QeLevelFailReason.MidwayExit);
         _delegate.ReportToLookAtIdleBattle();
     }
 
@@ -128,6 +128,14 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
         CloseBattleReviveView();
         CloseMainView();
     }
+
+    public override void ShowResultWindow(bool isVictory)
+    {
+        if (isVictory) ShowBattleVictoryView();
+        else ShowBattleFailView();
+    }
+
+    public override void CloseResultWindows() => CloseGameOverView();
 
     public void CloseGameOverView()
     {
@@ -148,7 +156,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnPauseViewQuit(GrowthBattlePauseViewQuitEvent e)
     {
-        if (IsLive) _delegate.QuitBattle(false, e.NeedSettlementView, QeLevelFailReason.MidwayExit);
+        if (IsLive) _delegate.FinishBattle(false, e.NeedSettlementView, QeLevelFailReason.MidwayExit);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]

@@ -138,8 +138,6 @@ public sealed class FieldBattleScenario : AppNormalScenario, FieldBattleUIDirect
 
     public void FinishBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, needSettlementView, failReason);
 
-    public void QuitBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, needSettlementView, failReason);
-
     /// <summary>Back to the base at once or a result window; then the battle's screens close and the battle ends in the manager.</summary>
     private void OnBattleEnd(bool isVictory, bool needSettlementView, string failReason)
     {
