@@ -65,7 +65,7 @@ public abstract class SquadBattleTDDirector : BaseBattleTDDirector
         _stateCallback = BattleUnitStateChangeCallback;
     }
 
-    protected abstract TimedWaveSquadBattlingManager Battling { get; }
+    protected abstract GrowthBattlingManager Battling { get; }
 
     /// <summary>The battle type whose wave events this director answers.</summary>
     protected abstract BattleType Mode { get; }

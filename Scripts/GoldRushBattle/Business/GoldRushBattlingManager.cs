@@ -20,7 +20,7 @@ namespace Game.GoldRushBattle.Business;
 /// The running battle of one gold rush stage on the squad engine: timed waves with one group each, a countdown, a boss
 /// warning, an early-finish check and a hold while an early boss lives; the units; the drops; what start and end report.
 /// </summary>
-public sealed class GoldRushBattlingManager : TimedWaveSquadBattlingManager
+public sealed class GoldRushBattlingManager : GrowthBattlingManager
 {
     public static GoldRushBattlingManager Instance { get; private set; } = new();
 

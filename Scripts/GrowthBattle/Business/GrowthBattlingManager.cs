@@ -112,6 +112,8 @@ public abstract partial class GrowthBattlingManager : BaseBattlingManager
     {
         base.SetCurBattleModelById(id);
         InitData();
+        TotalWave = CurrentBattleModel?.WaveSum ?? 0;
+        WaveTime = CurrentBattleModel?.WaveTime ?? 0;
     }
 
     public override void ResetData()
@@ -158,15 +160,6 @@ public abstract partial class GrowthBattlingManager : BaseBattlingManager
     public virtual HeroModel? GetHeroModel(int heroId) => HeroManager.Instance.GetHeroById(GetActualHeroId(heroId));
 
     public virtual bool CantGetCommonSkillBuff() => false;
-
-    public virtual int GetCurBattleModelAllEnemyCount() => 0;
-
-    public virtual List<int> GetBossIds() => [];
-
-    /// <summary>0-based indexes of the waves that hold a boss.</summary>
-    public virtual List<int> GetBossWaves() => [];
-
-    public virtual bool IsBossWave(int wave) => false;
 
     public List<HeroModel?> GetCurrentSelectedHeroModels() => GetCurrentSelectedHeroIds().Select(GetHeroModel).ToList();
 

@@ -501,7 +501,7 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
                 if (enemy.EnemyType == EnemyType.Boss)
                 {
                     Battling.SetBossDead(unit.UnitIdInScenario);
-                    Battling.ReleaseWaveTimerHold();
+                    Battling.ResumeWaveTimer();
                     drop = Battling.IsBossCanCreatChest(unit.UnitIdInScenario);
                 }
                 if (drop && _battleTDSceneController?.GetEntityRootTransform() is { } entityRoot && Squad is { } squad)
@@ -540,7 +540,7 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
     {
         isBattling = false;
         Battling.ResetWaveRuntime();
-        Battling.ReleaseWaveTimerHold();
+        Battling.ResumeWaveTimer();
         Unsubscribe();
         _pendingLevelUps.Clear();
         SupportBehavior.Instance.AddCallbackAfter(BattleEndDelay, () =>

@@ -22,7 +22,7 @@ namespace Game.StarChallenge.Business;
 /// early-finish check and a hold while an early boss lives; the units; the drops (the first chest after a defeat is the
 /// best one); and on the finish the stars, the waves reached, task progress and analytics.
 /// </summary>
-public sealed class StarChallengeBattlingManager : TimedWaveSquadBattlingManager
+public sealed class StarChallengeBattlingManager : GrowthBattlingManager
 {
     public static StarChallengeBattlingManager Instance { get; private set; } = new();
 

@@ -54,7 +54,7 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
 
     protected IdleBattleTDDirector? IdleBattleTDDirector => _idleBattleTDDirector;
 
-    protected abstract TimedWaveSquadBattlingManager Battling { get; }
+    protected abstract GrowthBattlingManager Battling { get; }
 
     /// <summary>The battle music.</summary>
     protected abstract string Bgm { get; }
