@@ -27,7 +27,7 @@ namespace Game.BossChallenge.UI.Director;
 /// settles the end (a loss with the boss already at zero is a win; an endless battle always ends in the victory
 /// window) and returns to the entrance, the hub or the base.
 /// </summary>
-public sealed class BossChallengesBattleScenario : HubBattleScenario<BossChallengesBattleUIDirector, BossChallengesBattleTDDirector>,
+public sealed class BossChallengesBattleScenario : HubBattleScenario,
     BossChallengesBattleUIDirector.IDelegate, BossChallengesBattleTDDirector.IDelegate
 {
     public const string BossBgm = "Audio/Battle/bgm_battle_cavesweep";
@@ -43,6 +43,10 @@ public sealed class BossChallengesBattleScenario : HubBattleScenario<BossChallen
     private static BossChallengesBattlingManager Battling => BossChallengesBattlingManager.Instance;
 
     // ---- Lifecycle ----
+
+    public override BossChallengesBattleUIDirector? UIDirector => (BossChallengesBattleUIDirector?)base.UIDirector;
+
+    public override BossChallengesBattleTDDirector? TDDirector => (BossChallengesBattleTDDirector?)base.TDDirector;
 
     protected override BossChallengesBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
 

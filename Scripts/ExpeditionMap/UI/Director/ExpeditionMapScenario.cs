@@ -24,7 +24,7 @@ namespace Game.ExpeditionMap.UI.Director;
 /// An expedition battle: appends the level's battle scene, runs the expedition and hub directors, settles the end of
 /// the battle (health carried over only when the battle ended by deaths) and brings the player back to the map window.
 /// </summary>
-public sealed class ExpeditionMapScenario : HubBattleScenario<ExpeditionMapBattleUIDirector, ExpeditionMapBattleTDDirector>,
+public sealed class ExpeditionMapScenario : HubBattleScenario,
     ExpeditionMapBattleUIDirector.IDelegate, ExpeditionMapBattleTDDirector.IDelegate
 {
     public ExpeditionMapScenario(int scenarioId) : base(scenarioId)
@@ -32,6 +32,10 @@ public sealed class ExpeditionMapScenario : HubBattleScenario<ExpeditionMapBattl
     }
 
     private static ExpeditionMapBattlingManager Battling => ExpeditionMapBattlingManager.Instance;
+
+    public override ExpeditionMapBattleUIDirector? UIDirector => (ExpeditionMapBattleUIDirector?)base.UIDirector;
+
+    public override ExpeditionMapBattleTDDirector? TDDirector => (ExpeditionMapBattleTDDirector?)base.TDDirector;
 
     protected override ExpeditionMapBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
 

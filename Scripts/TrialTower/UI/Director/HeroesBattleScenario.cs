@@ -27,7 +27,7 @@ namespace Game.TrialTower.UI.Director;
 /// The scenario of a tower floor: appends the floor's scene, drives the tower's and the hub's directors, starts the
 /// fight, settles its end and sends the player on to the next floor, back to the towers or home.
 /// </summary>
-public sealed class HeroesBattleScenario : HubBattleScenario<HeroesBattleUIDirector, HeroesBattleTDDirector>, HeroesBattleUIDirector.IDelegate, HeroesBattleTDDirector.IDelegate
+public sealed class HeroesBattleScenario : HubBattleScenario, HeroesBattleUIDirector.IDelegate, HeroesBattleTDDirector.IDelegate
 {
     public HeroesBattleScenario(int scenarioId) : base(scenarioId)
     {
@@ -36,6 +36,10 @@ public sealed class HeroesBattleScenario : HubBattleScenario<HeroesBattleUIDirec
     private static HeroesBattlingManager Battling => HeroesBattlingManager.Instance;
 
     // ---- Lifecycle ----
+
+    public override HeroesBattleUIDirector? UIDirector => (HeroesBattleUIDirector?)base.UIDirector;
+
+    public override HeroesBattleTDDirector? TDDirector => (HeroesBattleTDDirector?)base.TDDirector;
 
     protected override HeroesBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
 
