@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
-using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
@@ -9,14 +8,12 @@ using Game.CampaignBattle.TD;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Event;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
-using RuxaArt;
 using RuxaEventBus;
 using RuxaUtils;
 

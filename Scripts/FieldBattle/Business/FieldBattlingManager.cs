@@ -9,7 +9,6 @@ using Game.Common.Model;
 using Game.FieldBattle.Model;
 using Game.FieldBattle.TD;
 using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using RuxaLog;

@@ -1,15 +1,11 @@
-using System.Numerics;
 using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.Common.Model;
 using Game.FieldBattle.Business;
-using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
-using RuxaArt;
 
 namespace Game.FieldBattle.TD;
 

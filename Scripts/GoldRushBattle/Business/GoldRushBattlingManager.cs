@@ -9,7 +9,6 @@ using Game.Common.Business.Pool;
 using Game.Common.Model;
 using Game.GoldRushBattle.TD;
 using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Model;
 using Game.Heroes;
 using Game.Tasks;
 using RuxaUtils;

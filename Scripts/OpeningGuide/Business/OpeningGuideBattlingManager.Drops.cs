@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Common.Business;
-using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Tweening;
 

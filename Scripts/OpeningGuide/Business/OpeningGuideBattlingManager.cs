@@ -2,24 +2,18 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Battle.Business;
-using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
-using Game.Common.Model;
 using Game.Common.TD;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.OpeningGuide.Model;
 using Game.OpeningGuide.TD;
-using RuxaArt;
 using RuxaEventBus;
 using RuxaLog;
-using RuxaUtils;
 
 namespace Game.OpeningGuide.Business;
 

@@ -15,7 +15,6 @@ using Game.GrowthBattle.Event;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.OpeningGuide.Business;
-using RuxaArt;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;

@@ -1,16 +1,13 @@
-using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Battle.Model;
 using Game.CampaignBattle.TD;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.StarChallenge.Business;
-using RuxaArt;
 
 namespace Game.StarChallenge.TD;
 

@@ -10,7 +10,6 @@ using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Event;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Guide.Business;
 using Game.Heroes;

@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.Model;
 using Game.Common.UI.Director;

@@ -1,24 +1,17 @@
-using System.Globalization;
 using Engine;
-using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.UI.Director;
-using Game.Battle.Event;
 using Game.BattleHub;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.TD;
-using Game.Battle.TD;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Operation.Model;
-using Game.Battle.Business;
 using Game.Common.Event;
 using RuxaEventBus;
 using RuxaUI;
-using RuxaLog;
 
 namespace Game.BossChallenge.UI.Director;
 

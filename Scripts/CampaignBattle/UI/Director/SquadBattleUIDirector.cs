@@ -1,21 +1,15 @@
-using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
-using Game.GrowthBattle.Business;
 using Game.CampaignBattle.UI.Presenter;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
-using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.CampaignBattle.UI.Director;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
@@ -8,16 +7,13 @@ using Game.CaveSweepBattle.Model;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
 using Game.Common.UI.View.Rewards;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
-using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI.Director;
 

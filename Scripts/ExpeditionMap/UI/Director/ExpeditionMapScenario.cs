@@ -1,12 +1,9 @@
-using System.Globalization;
 using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.UI.Director;
-using Game.Battle.Event;
 using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
@@ -15,7 +12,6 @@ using Engine;
 using Game.Heroes;
 using Game.Operation.Model;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaUI;
 
 namespace Game.ExpeditionMap.UI.Director;

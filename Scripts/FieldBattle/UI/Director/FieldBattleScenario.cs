@@ -3,7 +3,6 @@ using System.Numerics;
 using Game.App.Business;
 using Game.App.Model;
 using Game.BaseFloor;
-using Game.Battle.Event;
 using Game.Battle.TD;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;

@@ -1,22 +1,18 @@
-using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
-using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
 using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.UI.Presenter;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.StarChallenge.UI.Director;
 

@@ -1,15 +1,11 @@
-using System.Globalization;
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.UI.Director;
-using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
-using Game.Common.Event;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
@@ -17,7 +13,6 @@ using Game.Heroes;
 using Game.TrialTower.Business;
 using Game.TrialTower.TD;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaUI;
 using Game.Operation.Model;
 
