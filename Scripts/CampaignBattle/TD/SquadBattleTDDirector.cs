@@ -18,9 +18,10 @@ using RuxaUtils;
 namespace Game.CampaignBattle.TD;
 
 /// <summary>
-/// The 3D director of a squad battle (campaign, gold rush, cave sweep): the starting squad and the heroes that join, each
-/// wave's enemies, the main hero, queued level-up picks, deaths, victory and defeat. All waits are game time. A mode names
-/// its running battle and whether it is fought on the endless map; the rest is the same for every squad mode.
+/// The 3D director of every squad battle (campaign, cave sweep, gold rush, field battle, star challenge): the starting
+/// squad and the heroes that join, each wave's enemies, the main hero, queued level-up picks, deaths, victory and defeat.
+/// All waits are game time. A mode names its running battle and whether it is fought on the endless map; the rest is the
+/// same for every squad mode.
 /// </summary>
 public abstract class SquadBattleTDDirector : BaseBattleTDDirector
 {

@@ -14,7 +14,7 @@ using RuxaEventBus;
 namespace Game.CampaignBattle.UI.Director;
 
 /// <summary>
-/// A squad battle's screens (campaign, gold rush): the squad HUD and the starting picks, level-up picks and boss chests
+/// A squad battle's screens (campaign, gold rush, field battle): the squad HUD and the starting picks, level-up picks and boss chests
 /// over a paused battle, the result windows, and the quit and pause messages of the squad screens.
 /// </summary>
 public abstract class SquadBattleUIDirector : GrowthBattleUIDirector
