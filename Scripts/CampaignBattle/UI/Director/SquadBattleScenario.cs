@@ -22,10 +22,10 @@ using RuxaUI;
 namespace Game.CampaignBattle.UI.Director;
 
 /// <summary>
-/// The scenario in which a squad battle is fought (campaign, gold rush, cave sweep), hosting the mode's two directors
-/// beside the battle hub's: it loads the battlefield, routes the pick-ups, ends the battle, opens the result windows and
-/// reloads the battlefield for the next level or a retry. A mode names its directors, its music, its wave reset and its
-/// pools, and changes only the steps it does differently.
+/// The scenario in which a squad battle is fought (campaign, gold rush, cave sweep, field battle), hosting the mode's two
+/// directors beside the battle hub's: it loads the battlefield, routes the pick-ups, ends the battle, opens the result
+/// windows and reloads the battlefield for the next level or a retry. A mode names its directors, its music, its wave
+/// reset and its pools, and changes only the steps it does differently.
 /// </summary>
 public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirector.IDelegate, SquadBattleTDDirector.IDelegate
 {
@@ -73,6 +73,9 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
     /// <summary>False lets a scenario still on the bus ignore the battle's pick-ups.</summary>
     protected virtual bool AnswersBattleMessages => true;
 
+    /// <summary>False for a battle fought away from the battle hub, whose way out leads elsewhere.</summary>
+    protected virtual bool HostsBattleHub => true;
+
     private string SceneName => _depthModel?.ScenarioNameKey ?? string.Empty;
 
     // ---- Lifecycle ----
@@ -82,15 +85,18 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
         await base.OnCreate(SharedProgress);
         _battleUIDirector = CreateUIDirector();
         _battleTDDirector = CreateTDDirector();
-        _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
-        _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
+        if (HostsBattleHub)
+        {
+            _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
+            _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
+        }
         _depthModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
         ResetWaves();
         await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
         await _battleUIDirector.Create();
         await _battleTDDirector.Create();
-        await _idleBattleTDDirector.Create();
-        await _idleBattleUIDirector.Create();
+        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Create();
+        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Create();
         EventBus.Instance.Post(new BattleEnteredEvent());
     }
 
@@ -99,8 +105,8 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
         await base.OnStart();
         await _battleUIDirector!.Start();
         await _battleTDDirector!.Start();
-        await _idleBattleTDDirector!.Start();
-        await _idleBattleUIDirector!.Start();
+        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Start();
+        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Start();
     }
 
     protected override async Task OnReady()
@@ -108,8 +114,8 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
         await base.OnReady();
         await _battleUIDirector!.Ready();
         await _battleTDDirector!.Ready();
-        await _idleBattleUIDirector!.Ready();
-        await _idleBattleTDDirector!.Ready();
+        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Ready();
+        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Ready();
         EventBus.Instance.Register(this);
         AudioPlayer.Instance.SetBGM(Bgm, 1, true, 0);
     }
@@ -118,8 +124,8 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
     {
         await _battleUIDirector!.Stop();
         await _battleTDDirector!.Stop();
-        await _idleBattleTDDirector!.Stop();
-        await _idleBattleUIDirector!.Stop();
+        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Stop();
+        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Stop();
         await base.OnStop();
     }
 
@@ -194,7 +200,7 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
         // Once per battle, and only by the scenario on screen: the running battle is shared by every scenario of the mode.
         if (!Battling.IsBattling || !IsOnScreen) return;
         OnBattleEnding(isVictory);
-        if (!needSettlementView) ReportToLookAtIdleBattle();
+        if (!needSettlementView) ReportToMapWindow();
         else UIDirector?.ShowResultWindow(isVictory);
         UIDirector?.CloseGamingView();
         TDDirector?.Dispose();
@@ -236,7 +242,7 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
         _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
     }
 
-    /// <summary>Back from a result window: the hub and the campaign entrance.</summary>
+    /// <summary>Back from a result window or a retreat: the hub and the campaign entrance.</summary>
     public virtual void ReportToMapWindow() => ReportToLookAtIdleBattle();
 
     public virtual void ReportToLookAtChallengeWindow() => ReportToLookAtIdleBattle();
