@@ -1,6 +1,7 @@
 using DataBuilder;
 
-// Builds Assets/Protos/GameDicData.bytes from the table files in Assets/Data.
+// Builds Assets/Protos/GameDicData.bytes from the table files in Assets/Data, after checking the language files
+// in the Assets folder that holds them.
 if (args.Length != 2)
 {
     Console.Error.WriteLine("usage: DataBuilder <data folder> <output file>");
@@ -9,10 +10,11 @@ if (args.Length != 2)
 
 var (dataFolder, output) = (args[0], args[1]);
 var result = GameDataBuilder.Build(dataFolder);
-foreach (var error in result.Errors) Console.Error.WriteLine(error);
-if (!result.Succeeded)
+var textErrors = TextFileChecker.Check(Path.GetDirectoryName(Path.GetFullPath(dataFolder))!);
+foreach (var error in result.Errors.Concat(textErrors)) Console.Error.WriteLine(error);
+if (!result.Succeeded || textErrors.Count > 0)
 {
-    Console.Error.WriteLine($"DataBuilder: {result.Errors.Count} error(s); {output} was not written");
+    Console.Error.WriteLine($"DataBuilder: {result.Errors.Count + textErrors.Count} error(s); {output} was not written");
     return 1;
 }
 
