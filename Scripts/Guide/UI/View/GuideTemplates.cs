@@ -226,6 +226,7 @@ public static class GuideTemplates
     private static BetterButton SkipButton(RectTransform parent)
     {
         var skip = TemplateKit.Rect(parent, "SkipBtn").Pinned(new Vector2(1f, 1f), TalkWindow.SkipButtonSize, TalkWindow.SkipButtonPosition);
+        skip.Owner.AddComponent<SkipButtonFit>();
         skip.Rounded(UITheme.Card, 20f);
         TemplateKit.Rect(skip, "Edge").Inset().Rounded(UITheme.PanelEdge, 20f).RaycastTarget = false;
         TemplateKit.Rect(skip, "Body").Inset(1, 1, 1, 1).Rounded(UITheme.Card, 19f).RaycastTarget = false;
