@@ -172,7 +172,8 @@ public sealed class TextLayout
     }
 
     /// <summary>
-    /// Breaks at spaces, after hyphens and between wide characters. A word longer than the line breaks anywhere, unless
+    /// Breaks where <see cref="LineBreaks"/> allows: at spaces, after hyphens and between wide characters, never before a
+    /// closing mark or after an opening one. A word longer than the line breaks anywhere, unless
     /// <paramref name="wholeWords"/>: then it keeps its line and the ellipsis marks what does not fit.
     /// </summary>
     private void BreakLines(bool wrap, float width, bool wholeWords)
@@ -183,7 +184,7 @@ public sealed class TextLayout
         {
             var start = i;
             var x = 0f;
-            var lastBreak = -1;
+            var lastBreak = -1; // the latest index a new line may start at
             var end = -1;
             var next = -1;
             while (i < n)
@@ -195,15 +196,14 @@ public sealed class TextLayout
                     next = i + 1;
                     break;
                 }
-                if (wrap && i > start && !IsSpace(c.Cp) && x + c.Adv > width + Epsilon
-                    && !(wholeWords && lastBreak < start && !ApproximateTextMeasurer.IsWide(c.Cp) && !ApproximateTextMeasurer.IsWide(_chars[i - 1].Cp)))
+                var breakHere = i > start && LineBreaks.CanBreakBetween(_chars[i - 1].Cp, c.Cp);
+                if (breakHere) lastBreak = i;
+                if (wrap && i > start && !LineBreaks.IsSpace(c.Cp) && x + c.Adv > width + Epsilon && !(wholeWords && lastBreak <= start))
                 {
-                    if (ApproximateTextMeasurer.IsWide(c.Cp) || lastBreak < start) end = next = i;
-                    else end = next = lastBreak + 1;
+                    end = next = lastBreak > start ? lastBreak : i;
                     break;
                 }
                 x += c.Adv;
-                if (IsSpace(c.Cp) || c.Cp == '-' || ApproximateTextMeasurer.IsWide(c.Cp)) lastBreak = i;
                 i++;
             }
             if (end < 0)
@@ -320,5 +320,5 @@ public sealed class TextLayout
         }
     }
 
-    private static bool IsSpace(int cp) => cp is ' ' or '\t' or '\u3000' or '\r';
+    private static bool IsSpace(int cp) => LineBreaks.IsSpace(cp);
 }
