@@ -15,6 +15,7 @@ public sealed class TextLayout
     private readonly List<TextLine> _lines = new();
     private readonly List<Ch> _chars = new();
     private readonly List<(int From, int To)> _ranges = new();
+    private (byte Level, byte Paragraph)[]? _levels;
 
     private struct Ch
     {
@@ -71,12 +72,15 @@ public sealed class TextLayout
 
         var baseBold = (s.Style & FontStyle.Bold) != 0;
         var baseItalic = (s.Style & FontStyle.Italic) != 0;
+        var (cps, indices) = CodepointsOf(text);
+        _levels = null;
+        if (ArabicShaping.HasArabicLetters(cps)) ShapeArabic(ref cps, ref indices);
+        if (Bidi.HasRightToLeft(cps)) _levels = ResolveLevels(cps);
         var run = 0;
-        for (var i = 0; i < text.Length; i++)
+        for (var ci = 0; ci < cps.Length; ci++)
         {
-            var index = i;
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            var index = indices[ci];
+            var cp = cps[ci];
             while (run < _runs.Count - 1 && index >= _runs[run].End) run++;
             var r = run < _runs.Count ? _runs[run] : default;
             var size = r.Size > 0 ? r.Size : baseSize;
@@ -131,6 +135,86 @@ public sealed class TextLayout
         }
         ContentHeight = y;
         Align(s);
+    }
+
+    private static (int[] Cps, int[] Indices) CodepointsOf(string text)
+    {
+        var cps = new List<int>(text.Length);
+        var indices = new List<int>(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            indices.Add(i);
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            cps.Add(cp);
+        }
+        return (cps.ToArray(), indices.ToArray());
+    }
+
+    // Arabic letters take their joined forms; the alef of a lam-alef ligature is left out.
+    private static void ShapeArabic(ref int[] cps, ref int[] indices)
+    {
+        var merged = new bool[cps.Length];
+        ArabicShaping.Shape(cps, merged);
+        if (Array.IndexOf(merged, true) < 0) return;
+        var keptCps = new List<int>(cps.Length);
+        var keptIndices = new List<int>(cps.Length);
+        for (var i = 0; i < cps.Length; i++)
+        {
+            if (merged[i]) continue;
+            keptCps.Add(cps[i]);
+            keptIndices.Add(indices[i]);
+        }
+        cps = keptCps.ToArray();
+        indices = keptIndices.ToArray();
+    }
+
+    // The bidirectional level of every character, paragraph by paragraph, and each paragraph's own level.
+    private (byte Level, byte Paragraph)[] ResolveLevels(int[] cps)
+    {
+        var levels = new (byte, byte)[cps.Length];
+        var start = 0;
+        for (var i = 0; i <= cps.Length; i++)
+        {
+            if (i < cps.Length && cps[i] != '\n') continue;
+            var paragraph = cps.AsSpan(start, i - start);
+            var para = Bidi.ParagraphLevel(paragraph);
+            var resolved = Bidi.ResolveLevels(paragraph, para);
+            for (var k = 0; k < resolved.Length; k++) levels[start + k] = (resolved[k], (byte)para);
+            if (i < cps.Length) levels[i] = ((byte)para, (byte)para);
+            start = i + 1;
+        }
+        return levels;
+    }
+
+    // Puts a line's glyphs in display order: the pen runs left to right over them in visual order, and paired
+    // characters drawn right to left are mirrored. Trailing spaces stay last, hanging past the line's width.
+    private void ReorderLine(int firstGlyph, int from)
+    {
+        var count = _glyphs.Count - firstGlyph;
+        if (_levels == null || count < 1) return;
+        var levels = new byte[count];
+        var cps = new int[count];
+        var para = from < _levels.Length ? _levels[from].Paragraph : _levels[^1].Paragraph;
+        var at = from;
+        for (var g = 0; g < count; g++)
+        {
+            var glyph = _glyphs[firstGlyph + g];
+            cps[g] = glyph.Codepoint;
+            // The ellipsis belongs to the paragraph; every other glyph follows its character in order.
+            levels[g] = glyph.Index < 0 ? para : _levels[Math.Min(at++, _levels.Length - 1)].Level;
+        }
+        var order = Bidi.VisualOrder(levels, para, cps);
+        var pen = 0f;
+        var placed = new TextGlyph[count];
+        foreach (var g in order)
+        {
+            var glyph = _glyphs[firstGlyph + g];
+            var cp = levels[g] % 2 == 1 ? Bidi.Mirror(glyph.Codepoint) : glyph.Codepoint;
+            placed[g] = glyph with { X = pen, Codepoint = cp };
+            pen += glyph.Advance;
+        }
+        for (var g = 0; g < count; g++) _glyphs[firstGlyph + g] = placed[g];
     }
 
     /// <summary>
@@ -271,6 +355,7 @@ public sealed class TextLayout
 
         var pen = 0f;
         var visibleWidth = 0f;
+        var firstGlyph = _glyphs.Count;
         for (var i = from; i < stop; i++)
         {
             var c = _chars[i];
@@ -288,6 +373,7 @@ public sealed class TextLayout
             _glyphs.Add(new TextGlyph(Ellipsis, -1, visibleWidth, baseline, ellipsisAdv, style.Size, style.Run, style.Bold, style.Italic, line));
             visibleWidth += ellipsisAdv;
         }
+        ReorderLine(firstGlyph, from);
         return visibleWidth;
     }
 

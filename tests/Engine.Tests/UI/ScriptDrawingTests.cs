@@ -32,7 +32,7 @@ public sealed class ScriptDrawingTests : IDisposable
     public void Chinese_japanese_korean_and_arabic_lines_show_ink_and_a_second_frame_adds_no_glyphs()
     {
         var canvas = UiTestKit.Canvas();
-        string[] lines = ["简体中文 繁體中文", "日本語のテキスト。", "한국어 시스템 언어", "\uFEDF\uFEFC\uFE8E\uFEE3"];
+        string[] lines = ["简体中文 繁體中文", "日本語のテキスト。", "한국어 시스템 언어", "اللغة العربية 123 Gold"];
         for (var i = 0; i < lines.Length; i++)
         {
             var label = UiTestKit.Rect(canvas.Transform, "Line" + i, 10, Height - 50 - i * 50, 340, 40).Owner.AddComponent<Text>();
