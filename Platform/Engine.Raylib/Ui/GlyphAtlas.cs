@@ -119,10 +119,16 @@ internal sealed class GlyphAtlas
         return new Glyph(page, new Rectangle(x, y, w + 2, h + 2), info.OffsetX - 1, info.OffsetY - 1, face, pixelSize, fakeBold);
     }
 
-    /// <summary>Sends new glyphs to the graphics card; needs the window's context.</summary>
-    public void Upload()
+    /// <summary>Sends new glyphs to the graphics card; needs the window's context. True when a page that had grown got a new texture.</summary>
+    public bool Upload()
     {
-        foreach (var page in _pages) page.Upload();
+        var replaced = false;
+        foreach (var page in _pages)
+        {
+            replaced |= page.NeedsNewTexture;
+            page.Upload();
+        }
+        return replaced;
     }
 
     /// <summary>Memory the pages hold in RAM.</summary>

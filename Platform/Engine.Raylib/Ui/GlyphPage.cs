@@ -5,15 +5,17 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// One square texture of glyph images (grey and alpha), filled shelf by shelf as characters are first drawn and
-/// never repacked, so glyphs already placed keep their place. Its first corner is a white block for plain quads.
-/// The pixels live in memory; <see cref="Upload"/> sends what changed to the graphics card.
+/// One texture of glyph images (grey and alpha), filled shelf by shelf as characters are first drawn and never
+/// repacked, so glyphs already placed keep their place. It starts low and doubles its height as shelves are
+/// added, up to a square. Its first corner is a white block for plain quads. The pixels live in memory;
+/// <see cref="Upload"/> sends what changed to the graphics card.
 /// </summary>
 internal sealed class GlyphPage
 {
     private const int Gap = 1;
     private const int WhiteBlock = 4;
-    private readonly byte[] _pixels;
+    private byte[] _pixels;
+    private bool _grown;
     private int _shelfX;
     private int _shelfY;
     private int _shelfHeight;
@@ -21,7 +23,11 @@ internal sealed class GlyphPage
     private int _dirtyTo;
     private Texture2D _texture;
 
+    /// <summary>The width, and the height the page may grow to.</summary>
     public int Size { get; }
+
+    /// <summary>The height so far.</summary>
+    public int Height { get; private set; }
 
     /// <summary>Glyphs placed on the page.</summary>
     public int GlyphCount { get; private set; }
@@ -30,15 +36,16 @@ internal sealed class GlyphPage
     public uint TextureId => _texture.Id;
 
     /// <summary>A texture coordinate inside the white block.</summary>
-    public Vector2 WhiteUV => new((WhiteBlock / 2f) / Size, (WhiteBlock / 2f) / Size);
+    public Vector2 WhiteUV => new((WhiteBlock / 2f) / Size, (WhiteBlock / 2f) / Height);
 
     /// <summary>Bytes the page holds in memory (the texture holds as many again).</summary>
     public long Bytes => _pixels.LongLength;
 
-    public GlyphPage(int size)
+    public GlyphPage(int size, int? height = null)
     {
         Size = size;
-        _pixels = new byte[size * size * 2];
+        Height = Math.Clamp(height ?? size / 8, WhiteBlock + Gap, size);
+        _pixels = new byte[size * Height * 2];
         for (var y = 0; y < WhiteBlock; y++)
             for (var x = 0; x < WhiteBlock; x++)
             {
@@ -63,7 +70,11 @@ internal sealed class GlyphPage
             _shelfX = 0;
             _shelfHeight = 0;
         }
-        if (_shelfY + height + Gap > Size) return false;
+        while (_shelfY + height + Gap > Height)
+        {
+            if (Height >= Size) return false;
+            Grow();
+        }
         x = _shelfX;
         y = _shelfY;
         _shelfX += width + Gap;
@@ -71,6 +82,20 @@ internal sealed class GlyphPage
         GlyphCount++;
         return true;
     }
+
+    // Twice as high, the rows kept where they are: coordinates in pixels stay valid, the texture is made again.
+    private void Grow()
+    {
+        var height = Math.Min(Size, Height * 2);
+        var pixels = new byte[Size * height * 2];
+        _pixels.CopyTo(pixels, 0);
+        _pixels = pixels;
+        Height = height;
+        _grown = true;
+    }
+
+    /// <summary>True once the page grew since its texture was made: the old texture is gone after the next upload.</summary>
+    public bool NeedsNewTexture => _grown && _texture.Id != 0;
 
     /// <summary>Copies an 8-bit coverage image to a placed spot: white ink, its coverage as alpha.</summary>
     public unsafe void Blit(int x, int y, byte* coverage, int width, int height)
@@ -98,12 +123,14 @@ internal sealed class GlyphPage
     /// <summary>Creates the texture on first call, then sends only the rows that changed.</summary>
     public unsafe void Upload()
     {
+        if (_grown) Unload();
+        _grown = false;
         if (!IsDirty && _texture.Id != 0) return;
         fixed (byte* p = _pixels)
         {
             if (_texture.Id == 0)
             {
-                var image = new Raylib_cs.Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                var image = new Raylib_cs.Image { Data = p, Width = Size, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
                 _texture = Rl.LoadTextureFromImage(image);
                 Rl.SetTextureFilter(_texture, TextureFilter.Bilinear);
             }

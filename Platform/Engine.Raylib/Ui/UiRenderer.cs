@@ -99,16 +99,24 @@ public static class UiRenderer
 
     /// <summary>
     /// Lays out this frame's drawing without drawing it, noting in the damage what each item draws and where. Glyphs
-    /// added to the atlas pages on the way keep every earlier glyph in place, but the frame is still drawn whole.
+    /// added to the atlas pages on the way keep every earlier glyph in place, but the frame is still drawn whole, and
+    /// laid out again when a page grew into a new texture.
     /// </summary>
     internal static void Prepare(FrameDamage? damage)
     {
         if (!_initialized) return;
         var uploads = Textures.Uploads;
-        _glyphsAdded = false;
-        damage?.Ui.Restart();
-        Record(damage?.Ui);
-        if (_glyphsAdded || uploads != Textures.Uploads) damage?.Invalidate();
+        var added = false;
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            _glyphsAdded = _pageReplaced = false;
+            damage?.Ui.Restart();
+            Record(damage?.Ui);
+            added |= _glyphsAdded;
+            // A page that grew has a new texture: what was recorded before with the old one is recorded again.
+            if (!_pageReplaced) break;
+        }
+        if (added || uploads != Textures.Uploads) damage?.Invalidate();
     }
 
     private static void Record(DrawRecord? record)
@@ -271,6 +279,7 @@ public static class UiRenderer
     private static DrawVertex[] _vertices = new DrawVertex[4096];
     private static int _commandCount, _vertexCount;
     private static bool _glyphsAdded;
+    private static bool _pageReplaced;
 
     // The item being laid out: what it sends and the pixels it covers.
     private static ulong _itemHash;
@@ -512,7 +521,7 @@ public static class UiRenderer
             foreach (var a in Reloads)
             {
                 a.LoadPending();
-                a.Upload();
+                _pageReplaced |= a.Upload();
             }
             Reloads.Clear();
             _glyphsAdded = true;
@@ -596,11 +605,11 @@ public static class UiRenderer
 
     private static void EmitGlyph(in GlyphAtlas.Glyph glyph, in Matrix3x2 m, float x0, float y0, float x1, float y1, float baseline, float shear, Color color)
     {
-        float ts = glyph.Page.Size;
-        var u0 = glyph.Source.X / ts;
-        var v0 = glyph.Source.Y / ts;
-        var u1 = (glyph.Source.X + glyph.Source.Width) / ts;
-        var v1 = (glyph.Source.Y + glyph.Source.Height) / ts;
+        float tw = glyph.Page.Size, th = glyph.Page.Height;
+        var u0 = glyph.Source.X / tw;
+        var v0 = glyph.Source.Y / th;
+        var u1 = (glyph.Source.X + glyph.Source.Width) / tw;
+        var v1 = (glyph.Source.Y + glyph.Source.Height) / th;
         Reserve(glyph.Page.TextureId, 1);
         Color4(color);
         // Top left, bottom left, bottom right, top right: the winding the window library draws quads in.

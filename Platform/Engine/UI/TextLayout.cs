@@ -20,6 +20,7 @@ public sealed class TextLayout
     private struct Ch
     {
         public int Index;
+        public int Units; // text characters it stands for: two for a surrogate pair or a lam-alef ligature
         public int Cp;
         public float Adv;
         public float Size;
@@ -88,6 +89,7 @@ public sealed class TextLayout
             _chars.Add(new Ch
             {
                 Index = index,
+                Units = (ci + 1 < indices.Length ? indices[ci + 1] : text.Length) - index,
                 Cp = cp,
                 Adv = cp is '\n' or '\r' ? 0 : InlineSprites.IsSprite(cp) ? size * InlineSprites.AdvancePerEm : m.Advance(cp, size, bold),
                 Size = size,
@@ -252,7 +254,7 @@ public sealed class TextLayout
     {
         var ch = _chars[c];
         if (ch.Cp is '\n') return ch.Index;
-        return ch.Index + (ch.Cp > 0xFFFF ? 2 : 1);
+        return ch.Index + ch.Units;
     }
 
     /// <summary>

@@ -42,6 +42,7 @@ public sealed class GlyphAtlasTests
         atlas.LoadPending();
         Assert.Equal(10, atlas.Rasterised);
         Assert.Single(atlas.Pages);
+        Assert.True(atlas.Pages[0].Height < atlas.Pages[0].Size);  // a page starts low and grows with its shelves
         Assert.True(atlas.TryGet(hanzi[0], false, out var first));
         var firstSource = first.Source;
 
@@ -50,13 +51,14 @@ public sealed class GlyphAtlasTests
         Assert.Equal(300, atlas.Rasterised);                // the ten already there were not rasterised again
         Assert.True(atlas.Pages.Count > 1);                 // a 256-pixel page holds far fewer than 300 glyphs of 24 pixels
         Assert.All(atlas.Pages, p => Assert.True(p.GlyphCount > 0));
+        Assert.Equal(atlas.Pages[0].Size, atlas.Pages[0].Height);
         Assert.True(atlas.TryGet(hanzi[0], false, out first));
         Assert.Equal(firstSource, first.Source);            // earlier glyphs keep their place when pages are added
         Assert.Same(atlas.Pages[0], first.Page);
         Assert.True(atlas.TryGet(hanzi[^1], false, out var last));
         Assert.Same(atlas.Pages[^1], last.Page);
 
-        // The glyph's pixels are on its page, inside its source rectangle.
+        // The glyph's pixels are still on its page after it grew, inside its source rectangle.
         var ink = 0;
         for (var y = (int)first.Source.Y; y < first.Source.Y + first.Source.Height; y++)
             for (var x = (int)first.Source.X; x < first.Source.X + first.Source.Width; x++)
