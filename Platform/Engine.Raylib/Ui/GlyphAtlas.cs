@@ -90,7 +90,7 @@ internal sealed class GlyphAtlas
             for (var i = 0; i < items.Length; i++)
             {
                 var info = infos == null ? default : infos[i];
-                _glyphs[(face, items[i].Codepoint)] = Place(info, face, pixelSize, items[i].FakeBold);
+                _glyphs[(face, items[i].Codepoint)] = face.Has(items[i].Codepoint) ? Place(info, face, pixelSize, items[i].FakeBold) : MissingBox(face, pixelSize);
                 Rasterised++;
             }
             if (infos != null) Rl.UnloadFontData(infos, codepoints.Length);
@@ -117,6 +117,26 @@ internal sealed class GlyphAtlas
         }
         if (image.Format == PixelFormat.UncompressedGrayscale) page.Blit(x + 1, y + 1, (byte*)image.Data, w, h);
         return new Glyph(page, new Rectangle(x, y, w + 2, h + 2), info.OffsetX - 1, info.OffsetY - 1, face, pixelSize, fakeBold);
+    }
+
+    // A character no face has shows as an empty box, so a missing glyph is plain to see on screen and in screenshots.
+    private unsafe Glyph MissingBox(FontFace face, int pixelSize)
+    {
+        var w = Math.Max(3, (int)MathF.Round(EmPixels * 0.5f));
+        var h = Math.Max(4, (int)MathF.Round(EmPixels * 0.7f));
+        var stroke = Math.Max(1, EmPixels / 14);
+        var pixels = new byte[w * h];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                if (x < stroke || y < stroke || x >= w - stroke || y >= h - stroke) pixels[y * w + x] = 255;
+        var image = new Raylib_cs.Image { Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        fixed (byte* p = pixels)
+        {
+            image.Data = p;
+            // Its top sits at 0.7 em above the baseline (sizes here are em pixels, as the drawing scales them).
+            var info = new GlyphInfo { Image = image, OffsetX = Math.Max(1, EmPixels / 12), OffsetY = (int)MathF.Round(face.AscentPerEm * EmPixels - h) };
+            return Place(info, face, pixelSize, false);
+        }
     }
 
     /// <summary>Sends new glyphs to the graphics card; needs the window's context. True when a page that had grown got a new texture.</summary>

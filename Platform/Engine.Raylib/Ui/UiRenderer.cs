@@ -670,7 +670,9 @@ public static class UiRenderer
         DrawGlyphs(layout, inner, m, alpha * fill.A, null, ink);
     }
 
-    private static bool Invisible(int cp) => cp <= ' ' || cp is '\u00A0' or '\u3000' or 0x7F;
+    // Spaces, controls and format characters (joiners, marks of direction) draw nothing.
+    private static bool Invisible(int cp) =>
+        cp <= ' ' || cp is '\u00A0' or '\u3000' or 0x7F || cp is >= 0x200B and <= 0x200F or >= 0x2060 and <= 0x2064 or 0xFEFF or 0xAD;
 
 
     private static byte To8(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);

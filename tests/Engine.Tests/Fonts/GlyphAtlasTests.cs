@@ -84,6 +84,20 @@ public sealed class GlyphAtlasTests
     }
 
     [Fact]
+    public void A_character_no_face_has_shows_as_a_box()
+    {
+        var fonts = Library("NotoSansJP-Regular.ttf");
+        var atlas = fonts.AtlasFor(20);
+        atlas.Want(0xE0FF0, false);
+        atlas.LoadPending();
+        Assert.True(atlas.TryGet(0xE0FF0, false, out var box));
+        Assert.True(box.Source.Width > 8 && box.Source.Height > 12);
+        int cx = (int)(box.Source.X + box.Source.Width / 2), top = (int)box.Source.Y + 1;
+        Assert.True(box.Page.AlphaAt(cx, top) > 200);                                  // its top edge is inked
+        Assert.Equal(0, box.Page.AlphaAt(cx, (int)(box.Source.Y + box.Source.Height / 2))); // its middle is empty
+    }
+
+    [Fact]
     public void Glyph_scale_follows_each_face_so_mixed_lines_share_an_em()
     {
         var fonts = Library("NotoSansKR-Regular.ttf");
