@@ -4,26 +4,26 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Gathers the faces consulted after the main font: the game's bundled script fonts, the current language's first,
-/// then the machine fonts the font fallback found for the languages. Each file is opened once.
+/// then the machine fonts the font fallback found for the languages, faces of collections included. Each face is opened once.
 /// </summary>
 internal static class FallbackFaces
 {
-    private static readonly Dictionary<string, FontFace> Opened = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(string, int), FontFace> Opened = new();
 
     /// <summary>The faces in the order they are consulted; <paramref name="mainFiles"/> (the main font) are left out.</summary>
     public static List<FontFace> Collect(IReadOnlyCollection<string> mainFiles)
     {
         var list = new List<FontFace>();
-        var seen = new HashSet<string>(mainFiles.Select(Path.GetFullPath), StringComparer.Ordinal);
+        var seen = new HashSet<string>(mainFiles.Select(f => Path.GetFullPath(f) + "#0"), StringComparer.Ordinal);
         foreach (var face in ScriptFonts.Order(Bundled(), ScriptFonts.PreferredLanguage)) Add(face.FilePath, face.FaceIndex);
         foreach (var asset in GlobalFallbackFonts.Fonts) Add(asset.FilePath, asset.Face.FaceIndex);
         return list;
 
         void Add(string path, int faceIndex)
         {
-            // The rasteriser reads only the first face of a file, and none of a collection.
-            if (faceIndex != 0 || IsCollection(path) || !seen.Add(Path.GetFullPath(path))) return;
-            if (!Opened.TryGetValue(path, out var face)) Opened[path] = face = FontFace.Open(path);
+            if (!seen.Add(Path.GetFullPath(path) + "#" + faceIndex)) return;
+            if (!Opened.TryGetValue((path, faceIndex), out var face))
+                Opened[(path, faceIndex)] = face = IsCollection(path) ? FontFace.OpenInCollection(path, faceIndex) : FontFace.Open(path);
             if (face.Metrics != null) list.Add(face);
         }
     }
