@@ -35,6 +35,9 @@ internal sealed class GlyphPage
     /// <summary>The texture id once uploaded, 0 before.</summary>
     public uint TextureId => _texture.Id;
 
+    /// <summary>The texture once uploaded.</summary>
+    public Texture2D Texture => _texture;
+
     /// <summary>A texture coordinate inside the white block.</summary>
     public Vector2 WhiteUV => new((WhiteBlock / 2f) / Size, (WhiteBlock / 2f) / Height);
 
