@@ -29,6 +29,12 @@ public static class ArabicShaping
         return false;
     }
 
+    private static bool HasArabicLetters(string text)
+    {
+        foreach (var c in text) if (c is >= '\u0621' and <= '\u064A') return true;
+        return false;
+    }
+
     /// <summary>
     /// Shapes code points in place; a character merged into the ligature before it is marked in <paramref name="merged"/>
     /// (its place keeps the alef, which the caller leaves out).
@@ -74,6 +80,7 @@ public static class ArabicShaping
     /// <summary>A plain text shaped, ligatures merged; with <paramref name="richText"/> tags in angle brackets are kept as they are.</summary>
     public static string Shape(string text, bool richText = false)
     {
+        if (!HasArabicLetters(text)) return text;
         var cps = new List<int>();
         var opaque = new List<bool>();
         for (var i = 0; i < text.Length; i++)
@@ -94,7 +101,6 @@ public static class ArabicShaping
             opaque.Add(false);
         }
         var shaped = cps.ToArray();
-        if (!HasArabicLetters(shaped)) return text;
         var merged = new bool[shaped.Length];
         Shape(shaped, merged, opaque.ToArray());
         var sb = new System.Text.StringBuilder(text.Length);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -16,6 +18,8 @@ public sealed class TextLayout
     private readonly List<Ch> _chars = new();
     private readonly List<(int From, int To)> _ranges = new();
     private (byte Level, byte Paragraph)[]? _levels;
+    private readonly List<int> _cps = new();
+    private readonly List<int> _indices = new();
 
     private struct Ch
     {
@@ -73,15 +77,16 @@ public sealed class TextLayout
 
         var baseBold = (s.Style & FontStyle.Bold) != 0;
         var baseItalic = (s.Style & FontStyle.Italic) != 0;
-        var (cps, indices) = CodepointsOf(text);
+        CodepointsOf(text);
         _levels = null;
-        if (ArabicShaping.HasArabicLetters(cps)) ShapeArabic(ref cps, ref indices);
-        if (Bidi.HasRightToLeft(cps)) _levels = ResolveLevels(cps);
+        if (ArabicShaping.HasArabicLetters(CollectionsMarshal.AsSpan(_cps))) ShapeArabic();
+        if (Bidi.HasRightToLeft(CollectionsMarshal.AsSpan(_cps))) _levels = ResolveLevels(CollectionsMarshal.AsSpan(_cps));
         var run = 0;
-        for (var ci = 0; ci < cps.Length; ci++)
+        var count = _cps.Count;
+        for (var ci = 0; ci < count; ci++)
         {
-            var index = indices[ci];
-            var cp = cps[ci];
+            var index = _indices[ci];
+            var cp = _cps[ci];
             while (run < _runs.Count - 1 && index >= _runs[run].End) run++;
             var r = run < _runs.Count ? _runs[run] : default;
             var size = r.Size > 0 ? r.Size : baseSize;
@@ -89,7 +94,7 @@ public sealed class TextLayout
             _chars.Add(new Ch
             {
                 Index = index,
-                Units = (ci + 1 < indices.Length ? indices[ci + 1] : text.Length) - index,
+                Units = (ci + 1 < count ? _indices[ci + 1] : text.Length) - index,
                 Cp = cp,
                 Adv = cp is '\n' or '\r' ? 0 : InlineSprites.IsSprite(cp) ? size * InlineSprites.AdvancePerEm : m.Advance(cp, size, bold),
                 Size = size,
@@ -139,47 +144,42 @@ public sealed class TextLayout
         Align(s);
     }
 
-    private static (int[] Cps, int[] Indices) CodepointsOf(string text)
+    // The text's code points and where each starts in it, into buffers kept from build to build.
+    private void CodepointsOf(string text)
     {
-        var cps = new List<int>(text.Length);
-        var indices = new List<int>(text.Length);
+        _cps.Clear();
+        _indices.Clear();
         for (var i = 0; i < text.Length; i++)
         {
-            indices.Add(i);
+            _indices.Add(i);
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
-            cps.Add(cp);
+            _cps.Add(cp);
         }
-        return (cps.ToArray(), indices.ToArray());
     }
 
     // Arabic letters take their joined forms; the alef of a lam-alef ligature is left out.
-    private static void ShapeArabic(ref int[] cps, ref int[] indices)
+    private void ShapeArabic()
     {
-        var merged = new bool[cps.Length];
-        ArabicShaping.Shape(cps, merged);
-        if (Array.IndexOf(merged, true) < 0) return;
-        var keptCps = new List<int>(cps.Length);
-        var keptIndices = new List<int>(cps.Length);
-        for (var i = 0; i < cps.Length; i++)
+        var merged = new bool[_cps.Count];
+        ArabicShaping.Shape(CollectionsMarshal.AsSpan(_cps), merged);
+        for (var i = merged.Length - 1; i >= 0; i--)
         {
-            if (merged[i]) continue;
-            keptCps.Add(cps[i]);
-            keptIndices.Add(indices[i]);
+            if (!merged[i]) continue;
+            _cps.RemoveAt(i);
+            _indices.RemoveAt(i);
         }
-        cps = keptCps.ToArray();
-        indices = keptIndices.ToArray();
     }
 
     // The bidirectional level of every character, paragraph by paragraph, and each paragraph's own level.
-    private (byte Level, byte Paragraph)[] ResolveLevels(int[] cps)
+    private static (byte Level, byte Paragraph)[] ResolveLevels(ReadOnlySpan<int> cps)
     {
         var levels = new (byte, byte)[cps.Length];
         var start = 0;
         for (var i = 0; i <= cps.Length; i++)
         {
             if (i < cps.Length && cps[i] != '\n') continue;
-            var paragraph = cps.AsSpan(start, i - start);
+            var paragraph = cps.Slice(start, i - start);
             var para = Bidi.ParagraphLevel(paragraph);
             var resolved = Bidi.ResolveLevels(paragraph, para);
             for (var k = 0; k < resolved.Length; k++) levels[start + k] = (resolved[k], (byte)para);
