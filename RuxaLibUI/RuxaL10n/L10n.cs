@@ -1,3 +1,4 @@
+using Fonts;
 using RuxaEventBus;
 using RuxaTracker;
 
@@ -122,6 +123,7 @@ public static class L10n
         {
             CurrentLanguageData = entry;
             SetFallbackLanguageByCurrentLang(entry);
+            ScriptFonts.PreferredLanguage = GetAccurateLanguage().ISOCode();
             return;
         }
 
@@ -129,6 +131,7 @@ public static class L10n
         CurrentLanguageData = entry;
         L10nLog.D($"==> SwitchLang, {old.Language.ISOCode()} -> {entry.Language.ISOCode()}");
         SetFallbackLanguageByCurrentLang(entry);
+        ScriptFonts.PreferredLanguage = GetAccurateLanguage().ISOCode();
         L10nPreferences.CurrentLang = entry.Language;
         EventBus.Instance.Post(new SwitchLanguageEvent(old.Language, entry.Language));
     }
