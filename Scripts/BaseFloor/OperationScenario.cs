@@ -256,7 +256,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
             CameraManager.Instance.CloseVirtualCameras();
             _uiDirector?.SetMainUIElements(false, false);
             // The hub's list has one page so far; the campaign target opens it as it is.
-            _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+            _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         });
     }
 
@@ -379,7 +379,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     [SubscribeEvent]
     public void OnTrialPackEnterCampaignBattleRequestedEvent(TrialPackEnterCampaignBattleRequestedEvent e)
     {
-        if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         else ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle);
         var packId = e.PackId;
         SupportBehavior.Instance.RunAfterEndOfFrame(() =>

@@ -113,7 +113,7 @@ public sealed class MiniGameScenario : AppNormalScenario, MiniGameUIDirector.IDe
         _idleBattleTDDirector?.ShowIdleBattleScene(null, null);
         _uiDirector?.SetMainUIElements(false, false);
         // The hub's level list has one page so far; the battle target opens it as it is.
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     public void ShowMiniGame()

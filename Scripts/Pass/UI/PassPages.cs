@@ -339,21 +339,6 @@ public sealed class PassRewardsPagePresenter : BasePassRewardsPagePresenter
     protected override RedDotTopic ClaimAllTopic => RedDotTopic.PassNewReward;
 }
 
-public sealed class ExplorationFundRewardPagePresenter : BasePassRewardsPagePresenter
-{
-    protected override BasePassManager Pass => ExplorationFundManager.Instance;
-
-    protected override string Scene => "ExplorationFundWindow";
-
-    protected override RedDotTopic ClaimAllTopic => RedDotTopic.ExplorationFundNewReward;
-
-    protected override PassRewardConfig RowOf(int level)
-    {
-        var row = ExplorationFundManager.Instance.GetRewardConfigs().FirstOrDefault(c => c.Level == level);
-        return row ?? base.RowOf(level);
-    }
-}
-
 /// <summary>The mission rows of the chosen segment; "Claim" takes the whole segment, "GO" jumps to where the mission is done.</summary>
 public sealed class PassMissionRecyclerViewAdapter : SimpleAdaptiveViewController<AdaptiveView, PassMissionAdaptiveItem, PassMissionItemConfig>
 {

@@ -85,7 +85,7 @@ public sealed class MiniGameEntranceTests : IDisposable
         _rig.Enter(101);
         var calls = new Game.Tests.Hub.HubCalls();
         var hub = new Game.BattleHub.IdleBattleUIDirector(101, 101, calls);
-        var view = hub.ShowExploreBattleLevelSelectView(Game.BattleHub.IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None).View!;
+        var view = hub.ShowExploreBattleLevelSelectView(Game.BattleHub.BattleLevelSelectViewShowTarget.None).View!;
         Assert.True(view.miniGameButton!.Owner.ActiveSelf);
         Assert.Equal("7d 0h", view.miniGameRemainTime!.text);
         Assert.Equal(!Game.SignIn.LaunchLoginManager.Instance.LaunchLoginCompleted, view.launchLoginBtn!.Owner.ActiveSelf);

@@ -264,7 +264,7 @@ public sealed class AutoBattleScenario : HubBattleScenario<AutoBattleUIDirector,
     {
         IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetForNewBattle(), null);
         UIDirector?.CloseBattleMainView();
-        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     /// <summary>The camp over the battle: its places answer through the hub's camp buttons.</summary>

@@ -148,7 +148,7 @@ public sealed class BossChallengesBattleScenario : HubBattleScenario<BossChallen
     {
         IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetSelectHeroCameraAndBattleCamera(), null);
         UIDirector?.CloseBattleMainView();
-        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     public override void ReportToLookAtCamp()

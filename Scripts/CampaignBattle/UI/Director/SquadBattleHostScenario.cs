@@ -136,7 +136,7 @@ public abstract class SquadBattleHostScenario<TUIDirector, TTDDirector> : AppNor
     public void ReportToLookAtIdleBattle()
     {
         _idleBattleTDDirector?.ShowIdleBattleScene(null, null);
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     public abstract void ReportToLookAtChallengeWindow();

@@ -133,7 +133,7 @@ public sealed class ExpeditionMapScenario : HubBattleScenario<ExpeditionMapBattl
         IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetSelectHeroCameraAndBattleCamera(), null);
         UIDirector?.CloseBattleMainView();
         UIDirector?.CheckCloseBattleFactionAttributeGainsDialog();
-        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     public override void ReportToLookAtCamp()

@@ -229,7 +229,7 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
     {
         _idleBattleTDDirector?.ShowIdleBattleScene(null, null);
         _uiDirector?.CloseBattleMainView();
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         _idleBattleUIDirector?.ShowStarChallengeEntranceWindow();
     }
 
@@ -250,7 +250,7 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
     public void ReportToLookAtIdleBattle()
     {
         _idleBattleTDDirector?.ShowIdleBattleScene(null, null);
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     public void ReportToLookAtChallengeWindow()

@@ -135,7 +135,7 @@ public sealed class HeroesBattleScenario : HubBattleScenario<HeroesBattleUIDirec
     {
         IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetSelectHeroCameraAndBattleCamera(), null);
         UIDirector?.CloseBattleMainView();
-        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     /// <summary>The camp over the tower: its places answer through the hub's camp buttons; the hub's entrance steps aside.</summary>
