@@ -8,7 +8,7 @@ using Game.Common.Stores;
 using Game.ExpeditionMap.Event;
 using Game.Operation.Model;
 using Game.Packs;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaPreferences;

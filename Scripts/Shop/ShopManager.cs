@@ -9,7 +9,7 @@ using Game.Common.Stores;
 using Game.Equipment;
 using Game.Guide.Business;
 using Game.Operation.Model;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;

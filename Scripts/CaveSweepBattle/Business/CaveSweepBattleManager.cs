@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
-using Game.CaveSweepBattle.Store;
 using Game.Common.Business;
 using Game.Operation.Model;
 using Game.Shop;

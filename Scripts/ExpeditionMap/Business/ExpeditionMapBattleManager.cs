@@ -8,7 +8,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
 using Game.Guide.Business;
 using Game.Heroes;
 using Game.Shop;

@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Guide.Event;
-using Game.Guide.Preference;
 using Game.Guide.UI.Director;
 using RuxaCloudSave;
 using RuxaEventBus;

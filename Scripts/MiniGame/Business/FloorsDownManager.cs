@@ -5,7 +5,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.MiniGame.Event;
 using Game.MiniGame.Model;
-using Game.MiniGame.Preference;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;

@@ -37,7 +37,7 @@ public static class MiniGameHelper
     /// <summary>The music of the game shown: the developer override when set, else the season's game.</summary>
     public static string GetCurrentGameBgm()
     {
-        var overrideId = Preference.MiniGamePassPreference.CurrentMiniGameId;
+        var overrideId = MiniGamePassPreference.CurrentMiniGameId;
         return GetMiniGameBgm((MiniGameType)(overrideId != 0 ? overrideId : MiniGameManager.Instance.GameId));
     }
 

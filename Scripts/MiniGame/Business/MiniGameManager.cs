@@ -10,7 +10,6 @@ using Game.Common.Model.Season;
 using Game.Heroes;
 using Game.MiniGame.Event;
 using Game.MiniGame.Model;
-using Game.MiniGame.Preference;
 using Game.Operation.Model;
 using Game.Pass;
 using Game.Shop;

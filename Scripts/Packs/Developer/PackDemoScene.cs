@@ -12,7 +12,7 @@ using Game.Heroes;
 using Game.Operation.Model;
 using Game.Packs.UI;
 using Game.Shop;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Shop.UI;
 using Game.Tasks;
 using RuxaL10n;

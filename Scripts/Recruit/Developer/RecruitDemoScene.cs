@@ -53,7 +53,7 @@ public static class RecruitDemoScene
             case "shop":
             case "sheet":
                 BusinessManagerPasses.Run([ShopManager.Instance, FestivalActivityManager.Instance]);
-                Game.Shop.Store.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
+                Game.Shop.AppStore.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
                 WarehouseManager.Instance.AddWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.Diamond, 1280));
                 UIDirectorHelper.ShowShopWindow("RecruitDemo", ShopGroupType.Diamond);
                 // The store reports its prices a second after it starts; the sheet opens over the shop then.

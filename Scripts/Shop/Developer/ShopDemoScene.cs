@@ -12,7 +12,7 @@ using Game.Equipment;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;

@@ -11,7 +11,7 @@ using Game.Common.UI.View.ResourcePopUp;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Operation.Model;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -7,7 +7,6 @@ using Game.Common.Model;
 using Game.Heroes;
 using Game.Operation.Model;
 using Game.StarChallenge.Model;
-using Game.StarChallenge.Store;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;

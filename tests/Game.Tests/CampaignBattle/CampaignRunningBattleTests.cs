@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.CampaignBattle.Business;
-using Game.CampaignBattle.Store;
+using Game.CampaignBattle;
 using Game.Common.Business;
 using Game.GrowthBattle.Event;
 using Game.Operation.Model;

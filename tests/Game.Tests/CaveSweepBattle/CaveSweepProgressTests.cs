@@ -1,7 +1,7 @@
 using Game.Battle.Business;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Model;
-using Game.CaveSweepBattle.Store;
+using Game.CaveSweepBattle;
 using Game.Common.Business;
 using Game.Operation.Model;
 using Game.Tests.Packs;

@@ -276,7 +276,7 @@ public sealed class BattleModeDevPageTests : IDisposable
         _w.TapRow("ForceUnlock");
         _w.TapRow("Times");
 
-        Assert.True(Game.GoldRushBattle.Store.GoldRushBattlePreference.CanShow);
+        Assert.True(Game.GoldRushBattle.GoldRushBattlePreference.CanShow);
         Assert.Equal((sweeps + 1, max + 1), (rush.BattleSweepTimes, rush.GetTodayCanSweepMaxTimes()));
     }
 

@@ -1,7 +1,7 @@
 using Game.Activities;
 using Game.BaseFloor;
 using Game.Battle.Model;
-using Game.Battle.Store;
+using Game.Battle;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Model;

@@ -1,7 +1,7 @@
 using Game.Activities;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Store;
+using Game.ExpeditionMap;
 using Game.Operation.Model;
 using Game.Shop;
 using Game.Tests.Support;

@@ -5,7 +5,7 @@ using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Developer;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
+using Game.ExpeditionMap;
 using Game.ExpeditionMap.UI.Presenter;
 using Game.Guide.Business;
 using Game.Heroes;

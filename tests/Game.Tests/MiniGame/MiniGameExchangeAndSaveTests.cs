@@ -1,7 +1,7 @@
 using Game.Common.Model;
 using Game.MiniGame.Business;
 using Game.MiniGame.Event;
-using Game.MiniGame.Preference;
+using Game.MiniGame;
 using Game.MiniGame.UI.Presenter;
 using RuxaUtils;
 

@@ -4,7 +4,7 @@ using Game.Common.Model;
 using Game.MiniGame.Business;
 using Game.MiniGame.Event;
 using Game.MiniGame.Model;
-using Game.MiniGame.Preference;
+using Game.MiniGame;
 using Game.Operation.Model;
 using Game.Pass;
 using Game.Tasks;

@@ -88,8 +88,8 @@ public sealed class MiniGameWorld : IDisposable
         MiniGameManager.ResetForTests();
         PassConfigs.ResetForTests();
         MiniGameConfigs.ResetForTests();
-        Game.MiniGame.Preference.MiniGamePassPreference.ResetForTests();
-        Game.MiniGame.Preference.MiniGamePreference.ResetForTests();
+        Game.MiniGame.MiniGamePassPreference.ResetForTests();
+        Game.MiniGame.MiniGamePreference.ResetForTests();
     }
 
     public int Sent(string name) => Tracked.Events.Count(e => e.Name == name);

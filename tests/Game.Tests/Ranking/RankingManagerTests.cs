@@ -339,7 +339,7 @@ public sealed class RankingFirstNetworkDateTests : IDisposable
         Game.Battle.Business.BattleDataManager.Instance.OnInit();
         Boss.OnInit();
         Boss.SetCurrentNetworkDateTime(Ides);
-        Game.BossChallenge.Store.BossChallengesBattlePreference.SetBattleLevelHighestRecord(Boss.CurrentBossId, Boss.CurrentBossBattleLevel,
+        Game.BossChallenge.BossChallengesBattlePreference.SetBattleLevelHighestRecord(Boss.CurrentBossId, Boss.CurrentBossBattleLevel,
             new RuxaUtils.HugeNumber(5000));
         // The upload of the last battle failed; the catch-up sends it again.
         RankingPreference.SetIsLastUpdateRankScoreFailed(RankingType.BossChallengeEX, 20260315, true);

@@ -1,7 +1,7 @@
 using Engine;
 using Game.App.Business;
 using Game.Battle.Business;
-using Game.Battle.Store;
+using Game.Battle;
 using Game.Buildings;
 using Game.Common.Model;
 using Generated.DicData;

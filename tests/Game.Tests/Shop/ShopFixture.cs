@@ -2,7 +2,7 @@ using Game.Activities;
 using Game.Common.Business;
 using Game.Operation.Model;
 using Game.Shop;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Tests.Operation;
 using Game.Tests.Support;
 using RuxaEventBus;

@@ -2,7 +2,7 @@ using Game.Activities;
 using Game.Common.Model;
 using Game.Operation.Model;
 using Game.Packs;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Tests.Support;
 using RuxaPreferences;
 

@@ -4,7 +4,7 @@ using Game.Common.Model;
 using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
-using Game.StarChallenge.Store;
+using Game.StarChallenge;
 using Game.Tests.Support;
 using RuxaEventBus;
 

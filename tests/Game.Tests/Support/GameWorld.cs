@@ -9,7 +9,7 @@ using Engine;
 using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.Business;
-using Game.Battle.Store;
+using Game.Battle;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Business;
@@ -165,10 +165,10 @@ public sealed class GameWorld : IDisposable
         GameBattleBuffManager.ResetForTests();
         AutoBattleManager.ResetForTests();
         AutoBattlingManager.ResetForTests();
-        Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
+        Game.TrialTower.TrialTowerBattlePreference.ResetForTests();
         Game.TrialTower.Business.HeroesBattleManager.ResetForTests();
         Game.TrialTower.Business.HeroesBattlingManager.ResetForTests();
-        Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();
+        Game.BossChallenge.BossChallengesBattlePreference.ResetForTests();
         Game.BossChallenge.Business.BossChallengesBattleManager.ResetForTests();
         Game.BossChallenge.Business.BossChallengesBattlingManager.ResetForTests();
         Game.BossChallenge.Model.BossChallengesConfig.ResetForTests();
@@ -180,7 +180,7 @@ public sealed class GameWorld : IDisposable
         ActivityManager.ResetForTests();
         LaunchLoginManager.ResetForTests();
         FestivalActivityPreference.ResetForTests();
-        Game.Shop.Store.SimulatedStore.ResetForTests();
+        Game.Shop.AppStore.SimulatedStore.ResetForTests();
         RemoteCommandManager.ResetForTests();
         FeatureStores.ResetForTests();
         GuideManager.ResetForTests();
@@ -209,12 +209,12 @@ public sealed class GameWorld : IDisposable
         Game.MiniGame.Mining.Business.MiningGameManager.ResetForTests();
         Game.MiniGame.MiniGameConfigs.ResetForTests();
         CampaignBattleManager.ResetForTests();
-        Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
+        Game.CampaignBattle.CampaignPreference.ResetForTests();
         Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
-        Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
+        Game.GoldRushBattle.GoldRushBattlePreference.ResetForTests();
         // A login date left by an earlier test on another clock would hold back every date change.
         GameTimeManager.ResetForTests();
-        Game.FieldBattle.Store.FieldBattlePreference.ResetForTests();
+        Game.FieldBattle.FieldBattlePreference.ResetForTests();
         Game.FieldBattle.Business.FieldBattleManager.ResetForTests();
         Game.FieldBattle.Business.FieldBattlingManager.ResetForTests();
         Game.FieldBattle.Business.FieldBattleCollectSkillController.ResetForTests();
@@ -235,7 +235,7 @@ public sealed class GameWorld : IDisposable
         Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.ResetForTests();
         Game.CaveSweepBattle.Business.CaveSweepBattlingManager.ResetForTests();
         Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.CaveSweep);
-        Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
+        Game.CaveSweepBattle.CaveSweepBattlePreference.ResetForTests();
         Game.BattleHub.UI.ChallengeModeSources.ResetForTests();
         Game.Pass.PassRewardConfig.ShowLockLevel = -1;
         Game.Pass.PassRewardConfig.ShowUnlockLevel = -1;

@@ -5,7 +5,6 @@ using Game.Common.Model;
 using Game.MiniGame.Business;
 using Game.MiniGame.Event;
 using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.Preference;
 using Generated.DicData;
 using RuxaCloudSave;
 using RuxaEventBus;

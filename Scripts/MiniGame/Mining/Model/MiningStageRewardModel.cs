@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Common.Model;
 using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Preference;
 using Generated.DicData;
 
 namespace Game.MiniGame.Mining.Model;

@@ -7,7 +7,6 @@ using Game.Common.UI.View.Rewards;
 using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
-using Game.StarChallenge.Store;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;

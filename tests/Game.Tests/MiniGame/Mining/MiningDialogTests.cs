@@ -3,7 +3,7 @@ using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.Preference;
+using Game.MiniGame.Mining;
 using Game.MiniGame.Mining.UI.Presenter;
 using Game.Shop.UI;
 using Game.Tests.Support;

@@ -7,7 +7,7 @@ using Game.MiniGame.Event;
 using Game.MiniGame.Mining.Art;
 using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.Preference;
+using Game.MiniGame.Mining;
 using Game.MiniGame.Mining.UI.Presenter;
 using Game.MiniGame.Mining.UI.View;
 using Game.MiniGame.UI.Director;

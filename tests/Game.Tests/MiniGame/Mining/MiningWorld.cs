@@ -3,7 +3,7 @@ using Game.Common.Model;
 using Game.MiniGame.Event;
 using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.Preference;
+using Game.MiniGame.Mining;
 using RuxaEventBus;
 using RuxaUtils;
 

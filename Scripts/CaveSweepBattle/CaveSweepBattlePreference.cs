@@ -4,7 +4,7 @@ using System.Text.Json;
 using RuxaLog;
 using RuxaPreferences;
 
-namespace Game.CaveSweepBattle.Store;
+namespace Game.CaveSweepBattle;
 
 /// <summary>The store "CaveSweepBattle": runs of the day, highest levels won and fought, speed, auto picks, formation and the guide flag.</summary>
 public static class CaveSweepBattlePreference

@@ -5,7 +5,7 @@ using Game.Operation.Model;
 using RuxaPreferences;
 using RuxaUtils;
 
-namespace Game.MiniGame.Preference;
+namespace Game.MiniGame;
 
 /// <summary>
 /// The store "MiniGamePass": the season the state belongs to, experience, sign-in and first-open times, the tracks

@@ -4,26 +4,29 @@ using System.Text.Json;
 using RuxaLog;
 using RuxaPreferences;
 
-namespace Game.FieldBattle.Store;
+namespace Game.GoldRushBattle;
 
-/// <summary>The store "FieldBattle": the day's entries left, speed, auto picks, the formation and the clear dialog flag.</summary>
-public static class FieldBattlePreference
+/// <summary>The store "GoldRushBattle": the entry flag, speed, auto picks, the formation, the clear dialog flag, the highest stage won and the sweeps.</summary>
+public static class GoldRushBattlePreference
 {
-    public const string StoreName = "FieldBattle";
-    public const string FieldBattleDailyEnterTimesKey = "FieldBattleDailyEnterTimes";
+    public const string StoreName = "GoldRushBattle";
+    public const string CanShowKey = "CanShow";
     public const string BattleSpeedKey = "BattleSpeed";
     public const string RogueAutoChooseKey = "RogueAutoChoose";
     public const string BattleChooseHeroIdsKey = "BattleChooseHeroIds";
     public const string ClearFormationDontAskKey = "ClearFormationDontAsk";
+    public const string CurrentBattleIdKey = "CurrentBattleId";
+    public const string BattleSweepTimesKey = "BattleSweepTimes";
+    public const string BattleExtraSweepTimesKey = "BattleExtraSweepTimes";
 
     private static Preferences? SPreferences;
 
     public static Preferences GetPreference() => SPreferences ??= new Preferences(StoreName);
 
-    public static int FieldBattleDailyEnterTimes
+    public static bool CanShow
     {
-        get => GetPreference().GetInt(FieldBattleDailyEnterTimesKey, 3);
-        set => GetPreference().SetInt(FieldBattleDailyEnterTimesKey, value);
+        get => GetPreference().GetBool(CanShowKey, true);
+        set => GetPreference().SetBool(CanShowKey, value);
     }
 
     public static int BattleSpeed
@@ -38,8 +41,26 @@ public static class FieldBattlePreference
         set => GetPreference().SetBool(RogueAutoChooseKey, value);
     }
 
+    public static int CurrentBattleId
+    {
+        get => GetPreference().GetInt(CurrentBattleIdKey, 0);
+        set => GetPreference().SetInt(CurrentBattleIdKey, value);
+    }
+
+    public static int BattleSweepTimes
+    {
+        get => GetPreference().GetInt(BattleSweepTimesKey, 2);
+        set => GetPreference().SetInt(BattleSweepTimesKey, value);
+    }
+
+    public static int BattleExtraSweepTimes
+    {
+        get => GetPreference().GetInt(BattleExtraSweepTimesKey, 0);
+        set => GetPreference().SetInt(BattleExtraSweepTimesKey, value);
+    }
+
     /// <summary>The stored formation; a text that is no list of ids reads as empty, with a logged error.</summary>
-    public static List<int> GetBattleChooseHeroIds() => StoreJson.ReadFormation(GetPreference(), BattleChooseHeroIdsKey, "Field battle");
+    public static List<int> GetBattleChooseHeroIds() => StoreJson.ReadFormation(GetPreference(), BattleChooseHeroIdsKey, "Gold rush");
 
     public static void SetBattleChooseHeroIds(List<int> heroIds) => GetPreference().SetString(BattleChooseHeroIdsKey, StoreJson.WriteFormation(heroIds));
 

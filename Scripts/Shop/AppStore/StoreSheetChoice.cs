@@ -1,4 +1,4 @@
-namespace Game.Shop.Store;
+namespace Game.Shop.AppStore;
 
 /// <summary>What the player chose on the store sheet.</summary>
 public enum StoreSheetChoice

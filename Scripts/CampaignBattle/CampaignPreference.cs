@@ -1,7 +1,7 @@
 using System.Globalization;
 using RuxaPreferences;
 
-namespace Game.CampaignBattle.Store;
+namespace Game.CampaignBattle;
 
 /// <summary>The store "Campaign": speed, auto picks, auto next level, the formation, the clear dialog flag and the last wave per level.</summary>
 public static class CampaignPreference

@@ -7,7 +7,7 @@ using Game.ExpeditionMap.Model;
 using Game.Heroes;
 using RuxaPreferences;
 
-namespace Game.ExpeditionMap.Store;
+namespace Game.ExpeditionMap;
 
 /// <summary>The accessors of the store "ExpeditionMap": the run, its team, collects, hexes, goods, missions and energy.</summary>
 public static class ExpeditionMapPreference

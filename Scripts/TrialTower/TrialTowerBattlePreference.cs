@@ -6,7 +6,7 @@ using Game.TrialTower.Model;
 using RuxaLog;
 using RuxaPreferences;
 
-namespace Game.TrialTower.Store;
+namespace Game.TrialTower;
 
 /// <summary>The accessors of the store "TrialTowerBattle": speed, auto, chest claims and each tower's line-up.</summary>
 public static class TrialTowerBattlePreference

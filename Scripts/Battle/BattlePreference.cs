@@ -5,7 +5,7 @@ using Game.Common.Model;
 using Game.Heroes;
 using RuxaPreferences;
 
-namespace Game.Battle.Store;
+namespace Game.Battle;
 
 /// <summary>The accessors of the store "Battle": level completion and times, the auto battle's settings, first-time flags, line-up and daily passes.</summary>
 public static class BattlePreference

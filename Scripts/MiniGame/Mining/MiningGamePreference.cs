@@ -3,7 +3,7 @@ using System.Text.Json;
 using RuxaLog;
 using RuxaPreferences;
 
-namespace Game.MiniGame.Mining.Preference;
+namespace Game.MiniGame.Mining;
 
 /// <summary>The store "MiningGame": the dug depth, every level group's cells, the claimed depth rewards and the daily grants.</summary>
 public static class MiningGamePreference

@@ -2,7 +2,7 @@ using System.Globalization;
 using RuxaPreferences;
 using RuxaUtils;
 
-namespace Game.BossChallenge.Store;
+namespace Game.BossChallenge;
 
 /// <summary>The accessors of the store "BossChallengesBattle": battles of the day, settings, levels, shares, records and chest claims.</summary>
 public static class BossChallengesBattlePreference

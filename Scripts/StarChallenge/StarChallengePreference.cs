@@ -4,7 +4,7 @@ using System.Text.Json;
 using RuxaLog;
 using RuxaPreferences;
 
-namespace Game.StarChallenge.Store;
+namespace Game.StarChallenge;
 
 /// <summary>
 /// The store "StarChallenge": level records, energy and its day counters, the skip prompt switch, speed, auto picks,

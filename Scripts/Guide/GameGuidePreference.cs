@@ -1,6 +1,6 @@
 using RuxaPreferences;
 
-namespace Game.Guide.Preference;
+namespace Game.Guide;
 
 /// <summary>The accessors of the store "GameGuide": the game's tutorial flags that outlive a restart.</summary>
 public static class GameGuidePreference

@@ -5,7 +5,7 @@ using RuxaLog;
 using RuxaPreferences;
 using Settings;
 
-namespace Game.Shop.Store;
+namespace Game.Shop.AppStore;
 
 /// <summary>
 /// The desktop stand-in for the platform store: it lists one product per money goods, opens its purchase sheet one at a

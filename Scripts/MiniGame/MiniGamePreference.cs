@@ -4,7 +4,7 @@ using Game.Common.Stores;
 using Game.Operation.Model;
 using RuxaPreferences;
 
-namespace Game.MiniGame.Preference;
+namespace Game.MiniGame;
 
 /// <summary>The store "MiniGame": FloorsDown's best and total layers, the daily entry of each mini-game scenario and the guide flag.</summary>
 public static class MiniGamePreference

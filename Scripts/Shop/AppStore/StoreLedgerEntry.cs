@@ -1,4 +1,4 @@
-namespace Game.Shop.Store;
+namespace Game.Shop.AppStore;
 
 /// <summary>One order in the store's ledger, with what the game needs to grant it again after a crash.</summary>
 public sealed class StoreLedgerEntry

@@ -1,4 +1,4 @@
-namespace Game.Shop.Store;
+namespace Game.Shop.AppStore;
 
 /// <summary>Where a paid order stands: paid by the player, or granted by the game and closed.</summary>
 public enum StoreLedgerState
