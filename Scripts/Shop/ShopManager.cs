@@ -8,7 +8,6 @@ using Game.CaveSweepBattle.Business;
 using Game.Common.Stores;
 using Game.Equipment;
 using Game.Guide.Business;
-using Game.Operation.Model;
 using Game.Shop.AppStore;
 using RuxaCloudSave;
 using RuxaEventBus;

@@ -5,7 +5,6 @@ using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.StarChallenge.Model;
 using RuxaCloudSave;
 using RuxaEventBus;

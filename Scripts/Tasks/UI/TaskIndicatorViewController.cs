@@ -4,7 +4,6 @@ using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Guide.Business;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaLog;

@@ -1,3 +1,4 @@
+using Game.Heroes;
 using Game.Operation.Model;
 using RuxaEventBus;
 

@@ -1,7 +1,10 @@
 using System.Reflection;
 using Engine;
+using Game.BaseFloor;
+using Game.Battle.Event;
 using Game.Buildings;
 using Game.Common.Model;
+using Game.Guide.Event;
 using Game.Operation.Model;
 using Game.Staff;
 using RuxaEventBus;

@@ -1,7 +1,6 @@
 using Game.Activities;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Tests.Support;
 using RuxaUtils;

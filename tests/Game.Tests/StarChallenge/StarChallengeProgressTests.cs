@@ -1,7 +1,6 @@
 using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
 using Game.StarChallenge;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;

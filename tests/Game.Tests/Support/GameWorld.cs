@@ -22,6 +22,7 @@ using Game.Recruit;
 using Game.Shop;
 using Game.SignIn;
 using Game.Staff;
+using Game.StarChallenge;
 using Game.Story;
 using Game.Talents;
 using Game.Tasks;

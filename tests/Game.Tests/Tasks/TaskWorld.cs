@@ -93,9 +93,9 @@ public sealed class TaskBusSpy
     public List<Game.Operation.Model.TaskUpdatedEvent> Updated { get; } = [];
     public List<Game.Operation.Model.TaskGroupCompletedEvent> Groups { get; } = [];
     public List<Game.Operation.Model.TaskCompletedEvent> Claimed { get; } = [];
-    public List<Game.Operation.Model.TaskDailyProgressChangedEvent> Daily { get; } = [];
-    public List<Game.Operation.Model.TaskDailyClaimEvent> DailyClaims { get; } = [];
-    public List<Game.Operation.Model.TaskAssignmentStateUpdateEvent> DispatchStates { get; } = [];
+    public List<Game.Tasks.TaskDailyProgressChangedEvent> Daily { get; } = [];
+    public List<Game.Tasks.TaskDailyClaimEvent> DailyClaims { get; } = [];
+    public List<Game.Tasks.TaskAssignmentStateUpdateEvent> DispatchStates { get; } = [];
     public int DispatchAdds { get; private set; }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
@@ -108,14 +108,14 @@ public sealed class TaskBusSpy
     public void On(Game.Operation.Model.TaskCompletedEvent e) => Claimed.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskDailyProgressChangedEvent e) => Daily.Add(e);
+    public void On(Game.Tasks.TaskDailyProgressChangedEvent e) => Daily.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskDailyClaimEvent e) => DailyClaims.Add(e);
+    public void On(Game.Tasks.TaskDailyClaimEvent e) => DailyClaims.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskAssignmentStateUpdateEvent e) => DispatchStates.Add(e);
+    public void On(Game.Tasks.TaskAssignmentStateUpdateEvent e) => DispatchStates.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskAssignmentAddEvent e) => DispatchAdds++;
+    public void On(Game.Tasks.TaskAssignmentAddEvent e) => DispatchAdds++;
 }

@@ -4,7 +4,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
-using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
 using RuxaEventBus;

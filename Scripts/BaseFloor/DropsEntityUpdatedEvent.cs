@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.BaseFloor;
 
 /// <summary>A dropped chest appeared or went away. One object is shared by every handler.</summary>
 public sealed class DropsEntityUpdatedEvent

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Tasks;
 
 /// <summary>Dispatch missions were added.</summary>
 public readonly record struct TaskAssignmentAddEvent;

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Pass;
 
 /// <summary>Pass experience raised the level, after the new levels' rewards were marked.</summary>
 public readonly record struct PassLevelChangedEvent

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Mail;
 
 /// <summary>A mail was read.</summary>
 public readonly record struct OnMailReadEvents(string MailId);

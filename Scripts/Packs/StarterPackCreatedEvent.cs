@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Packs;
 
 /// <summary>The starter pack was created.</summary>
 public readonly record struct StarterPackCreatedEvent;

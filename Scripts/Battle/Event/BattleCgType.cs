@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Battle.Event;
 
 public enum BattleCgType
 {

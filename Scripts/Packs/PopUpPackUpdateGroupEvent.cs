@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Packs;
 
 /// <summary>The pop-up pack page started (not shown yet) or ended a scroll to a group. One object is shared by every handler.</summary>
 public sealed class PopUpPackUpdateGroupEvent

@@ -1,7 +1,7 @@
 using Game.Common.Model;
 using Game.Equipment;
 
-namespace Game.Operation.Model;
+namespace Game.Equipment;
 
 /// <summary>Equipment pieces were sold for these rewards. One object is shared by every handler.</summary>
 public sealed class EquipmentSellEvent

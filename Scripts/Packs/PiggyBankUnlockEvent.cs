@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Packs;
 
 /// <summary>The piggy bank was unlocked.</summary>
 public readonly record struct PiggyBankUnlockEvent;

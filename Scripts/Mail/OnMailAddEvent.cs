@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Mail;
 
 /// <summary>A mail was added, after the add listeners.</summary>
 public readonly record struct OnMailAddEvent;

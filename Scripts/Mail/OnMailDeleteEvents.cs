@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Mail;
 
 /// <summary>A mail was deleted.</summary>
 public readonly record struct OnMailDeleteEvents(string MailId);
