@@ -1,11 +1,11 @@
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Mail;
-using Game.Operation.Model;
 using Game.Recruit;
 using Game.Shop;
 using Game.SignIn;

@@ -5,7 +5,6 @@ using Game.BaseFloor.UI;
 using Game.CampaignBattle.Business;
 using Game.Common.Business;
 using Game.Landing;
-using Game.Operation;
 using Game.Guide.UI.Presenter;
 using Game.OpeningGuide.UI.Presenter;
 using Game.TownDefence;

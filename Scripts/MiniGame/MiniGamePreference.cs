@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Stores;
-using Game.Operation.Model;
 using RuxaPreferences;
 
 namespace Game.MiniGame;

@@ -5,11 +5,11 @@ using Game.App.Model;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.MiniGame.TD;
 using Game.MiniGame.UI.Director;
-using Game.Operation.Model;
 using RuxaLog;
 
 namespace Game.MiniGame;

@@ -1,7 +1,7 @@
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Stores;
-using Game.Operation.Model;
 using Game.Shop.AppStore;
 
 namespace Game.Shop;

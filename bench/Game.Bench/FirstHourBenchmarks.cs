@@ -7,7 +7,6 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Guide.Business;
 using Game.Landing;
-using Game.Operation;
 using Game.Staff;
 using RuxaFramework.Guide;
 using RuxaUtils;

@@ -2,8 +2,8 @@ using System.Globalization;
 using Game.Common.Business;
 using Game.App.Business;
 using Game.App.Model;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -4,7 +4,7 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Shop;
 using RuxaCloudSave;
 using RuxaEventBus;

@@ -7,8 +7,8 @@ using Game.App.Model;
 using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -1,6 +1,6 @@
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Staff;
 using Game.Staff.UI;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;

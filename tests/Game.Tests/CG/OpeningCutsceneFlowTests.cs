@@ -3,7 +3,7 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.CG.Business;
 using Game.CG.TD;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Support;
 using MobileBackend;
 using RuxaFramework;

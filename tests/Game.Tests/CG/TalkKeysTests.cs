@@ -1,10 +1,10 @@
 using Engine;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Guide.UI.Director;
 using Game.Guide.UI.Presenter;
 using Game.BaseFloor;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaUI;
 

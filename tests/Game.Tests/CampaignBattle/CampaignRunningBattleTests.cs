@@ -4,8 +4,8 @@ using Game.Battle.Event;
 using Game.CampaignBattle.Business;
 using Game.CampaignBattle;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.GrowthBattle.Event;
-using Game.Operation.Model;
 using Game.Packs;
 
 namespace Game.Tests.CampaignBattle;

@@ -3,7 +3,7 @@ using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Model;
 using Game.CaveSweepBattle;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Packs;
 using RuxaEventBus;
 

@@ -1,8 +1,8 @@
 using System.Reflection;
 using Game.Battle.Model;
 using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaEventBus;
 

@@ -10,7 +10,6 @@ using Game.ExpeditionMap.UI.Director;
 using Game.ExpeditionMap.UI.Presenter;
 using Game.Guide.Business;
 using Game.Heroes;
-using Game.Operation;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaFramework.Guide;

@@ -6,7 +6,6 @@ using Game.Common.Business;
 using Game.Common.UI.View.Rewards;
 using Game.Guide.Business;
 using Game.Guide.UI.Director;
-using Game.Operation;
 using Game.Common.UI.View;
 using Game.Packs;
 using Game.Tasks;

@@ -8,7 +8,6 @@ using Game.Guide.Business.Episode;
 using Game.Guide.Business.Step;
 using Game.Guide.UI.Presenter;
 using Game.Guide.UI.View;
-using Game.Operation;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;

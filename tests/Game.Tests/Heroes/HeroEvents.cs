@@ -1,5 +1,5 @@
+using Game.Common.Messages;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
 
 namespace Game.Tests.Heroes;

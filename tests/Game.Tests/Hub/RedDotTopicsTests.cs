@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Equipment;
 using Game.Mail;
-using Game.Operation.Model;
 using Game.Tests.Clock;
 
 namespace Game.Tests.Hub;

@@ -1,11 +1,11 @@
 using Game.BattleHub;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.Model.Season;
 using Game.MiniGame;
 using Game.MiniGame.Business;
 using Game.MiniGame.UI.Director;
 using Game.MiniGame.UI.Presenter;
-using Game.Operation.Model;
 using Game.Pass;
 using Game.Shop.UI;
 using Game.Tests.Support;

@@ -3,9 +3,9 @@ using Engine;
 using Game.BaseFloor;
 using Game.Battle.Event;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Guide.Event;
-using Game.Operation.Model;
 using Game.Staff;
 using RuxaEventBus;
 

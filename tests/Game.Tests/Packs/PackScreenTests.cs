@@ -264,7 +264,7 @@ public sealed class PackScreenTests : IDisposable
         public List<int> PackIds { get; } = [];
 
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
-        public void On(Game.Operation.Model.TrialPackEnterCampaignBattleRequestedEvent e) => PackIds.Add(e.PackId);
+        public void On(Game.Common.Messages.TrialPackEnterCampaignBattleRequestedEvent e) => PackIds.Add(e.PackId);
     }
 
     private CampaignEntranceViewController OpenEntrance()

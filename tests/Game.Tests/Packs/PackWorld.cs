@@ -1,7 +1,7 @@
 using Game.Activities;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Shop;
 using Game.Shop.AppStore;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Tests.Support;
 using RuxaAds;

@@ -3,9 +3,9 @@ using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Generated.DicData;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaEventBus;
 

@@ -1,8 +1,8 @@
 using Engine;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;

@@ -1,6 +1,6 @@
 using Game.Activities;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Shop;
 using Game.Shop.AppStore;
 using Game.Tests.Operation;

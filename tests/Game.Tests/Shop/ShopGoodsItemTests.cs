@@ -1,8 +1,8 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Equipment;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;

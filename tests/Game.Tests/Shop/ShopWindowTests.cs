@@ -1,6 +1,6 @@
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;

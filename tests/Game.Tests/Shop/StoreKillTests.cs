@@ -1,6 +1,6 @@
 using Game.Activities;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Shop.AppStore;
 using Game.Tests.Support;

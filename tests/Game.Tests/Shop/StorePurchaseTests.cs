@@ -1,5 +1,5 @@
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.AppStore;
 using RuxaPreferences;

@@ -1,6 +1,6 @@
 using Engine;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Talents;
 using Game.Talents.UI;
 using Game.Tests.Support;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
+using Game.Common.Messages;
 using Game.GrowthBattle.Business;
 using Game.CampaignBattle.UI.Presenter;
 using Game.CaveSweepBattle.Model;
@@ -13,7 +14,6 @@ using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -1,9 +1,9 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Guide.Business.Step;
 using Game.Guide.UI.View;
-using Game.Operation.Model;
 using Generated;
 using RuxaEventBus;
 using static Game.Guide.Business.Episode.GuideChapterSteps;

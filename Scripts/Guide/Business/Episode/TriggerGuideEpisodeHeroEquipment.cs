@@ -1,10 +1,10 @@
 using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Guide.Business.Step;
 using Game.Heroes.UI;
-using Game.Operation.Model;
 using Game.Guide.UI.Director;
 using Generated;
 using RuxaEventBus;

@@ -10,6 +10,7 @@ using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
@@ -19,7 +20,6 @@ using Game.TrialTower.TD;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;
-using Game.Operation.Model;
 
 namespace Game.TrialTower.UI.Director;
 

@@ -1,9 +1,9 @@
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.MiniGame.Event;
 using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.Model;
 using Game.MiniGame.Mining;
-using Game.Operation.Model;
 using RuxaUtils;
 using static Game.MiniGame.Mining.Model.MiningBlockConfig;
 using static Game.Tests.MiniGame.Mining.MiningWorld;

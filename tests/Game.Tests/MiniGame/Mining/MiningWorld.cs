@@ -87,5 +87,5 @@ public sealed class MiningBus
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)] public void On(MiningLevelChangedEvent e) => All.Add(e);
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)] public void On(MiningStageRewardClaimedEvent e) => All.Add(e);
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)] public void On(Game.Operation.Model.WarehousePropChangedEvent e) => All.Add(e);
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)] public void On(Game.Common.Messages.WarehousePropChangedEvent e) => All.Add(e);
 }

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.MiniGame.Event;
 using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining.UI.View;
-using Game.Operation.Model;
 using Game.Ranking;
 using static Game.Ranking.RankingManager;
 using RuxaAds;
