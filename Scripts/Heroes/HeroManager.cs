@@ -5,7 +5,6 @@ using Game.App.Business;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;

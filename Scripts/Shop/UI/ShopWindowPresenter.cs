@@ -1,5 +1,4 @@
 using Game.Activities;
-using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Common.UI.View;
 using RuxaEventBus;

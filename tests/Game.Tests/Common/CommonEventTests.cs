@@ -3,6 +3,7 @@ using Game.Battle.Model;
 using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Common.Model;
+using Game.Heroes;
 using Game.Shop;
 using RuxaEventBus;
 

@@ -90,7 +90,7 @@ public sealed class ShopBus
     public void OnPurchase(ShopGoodsPurchaseEvent e) => All.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnJump(Game.Common.Event.ShopWindowJumpGroupTypeEvent e) => All.Add(e);
+    public void OnJump(Game.Shop.ShopWindowJumpGroupTypeEvent e) => All.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnRefresh(ShopGoodsRefreshEvent e) => All.Add(e);

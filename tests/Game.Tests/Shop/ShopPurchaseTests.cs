@@ -1,6 +1,5 @@
 using Game.Activities;
 using Game.Buildings;
-using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Shop;

@@ -1,6 +1,7 @@
+using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
-namespace Game.Common.UI.View.Widgets;
+namespace Game.Heroes.UI;
 
 /// <summary>The title-value list.</summary>
 public sealed class TitleValueTextAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, TitleValueTextView, TitleValueViewModel>

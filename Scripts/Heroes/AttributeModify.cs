@@ -1,7 +1,7 @@
 using Game.Heroes;
 using RuxaUtils;
 
-namespace Game.Common.Model;
+namespace Game.Heroes;
 
 /// <summary>One modifier of one attribute: a fixed part and a percentage part.</summary>
 public sealed class AttributeModify(HeroAttributeType attributeType)

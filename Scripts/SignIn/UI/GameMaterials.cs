@@ -1,7 +1,7 @@
 using Engine;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.SignIn.UI;
 
 /// <summary>The UI materials the screens ask for by name, made loadable the first time any of them is needed.</summary>
 public static class GameMaterials

@@ -1,7 +1,8 @@
 using Game.Common.Business;
+using Game.Common.TD;
 using Particles;
 
-namespace Game.Common.TD;
+namespace Game.BaseFloor.TD;
 
 /// <summary>Plays one emoji of its list over a survivor and hides the others.</summary>
 public sealed class EmojiCom : AppTDEntity

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Common.TD;
 using Tweening;
 
-namespace Game.Common.TD;
+namespace Game.BaseFloor.TD;
 
 /// <summary>The hero platform of a tower: lit and pulsing while empty, solid once a hero stands on it.</summary>
 public sealed class AssignPlatformEntity : AppTDEntity

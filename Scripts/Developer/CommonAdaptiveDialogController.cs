@@ -1,9 +1,10 @@
 using Engine;
+using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Generated;
 using RuxaUI;
 
-namespace Game.Common.UI.Presenter;
+namespace Game.Developer;
 
 /// <summary>
 /// The base of list dialogs over a plain list: the opener gives the entry templates (an entry's type is its index) and

@@ -4,7 +4,7 @@ using Game.Common.UI.View;
 using RuxaUI;
 using Tweening;
 
-namespace Game.Common.UI.Presenter;
+namespace Game.Developer;
 
 /// <summary>
 /// Drives a dropdown button: a tap pulses the arrow, flips the open flag and tells the owner, with the panel to open

@@ -1,7 +1,8 @@
 using Game.Common.Business;
+using Game.Common.UI.Director;
 using Game.Common.UI.View;
 
-namespace Game.Common.UI.Director;
+namespace Game.Landing;
 
 /// <summary>The screens of a loading scenario: the scene-change curtain, fully shown before the old scenario stops and gone before the new one is readied.</summary>
 public sealed class LoadingUIDirector : BaseUIDirector

@@ -1,7 +1,7 @@
 using RuxaLog;
 using RuxaUtils;
 
-namespace Game.Common.Business;
+namespace Game.Mail.UI;
 
 /// <summary>Opens the web pages that texts link to (terms, privacy policy); only http and https addresses leave the game, through the device.</summary>
 public static class WebLinkHelper

@@ -1,7 +1,8 @@
 using Game.Common.Business;
+using Game.Common.Model.Season;
 using Game.Pass;
 
-namespace Game.Common.Model.Season;
+namespace Game.Ranking;
 
 /// <summary>The season of each leaderboard, derived from the passes and the expedition event.</summary>
 public static class RankingConfigs

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Common.Art;
+namespace Game.Guide.UI.View;
 
 /// <summary>
 /// A picture made once a run that can be painted on a worker before the screen that shows it is built; until it is

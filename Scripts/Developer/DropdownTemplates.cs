@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Common.UI.View;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Developer;
 
 /// <summary>The code-built dropdown parts: the box with its entries, and the button screens place in their own templates.</summary>
 public static class DropdownTemplates

@@ -1,4 +1,4 @@
-namespace Game.Common.Event;
+namespace Game.Heroes;
 
 /// <summary>The hero list's sort order changed.</summary>
 public readonly struct HeroSortTypeChangedEvent;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Common.TD;
 using Tweening;
 
-namespace Game.Common.TD;
+namespace Game.BaseFloor.TD;
 
 /// <summary>A building's unlock button: coloured by whether the player can pay, pulsing when it can.</summary>
 public sealed class UnlockButtonEntity : AppTDEntity

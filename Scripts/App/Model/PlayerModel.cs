@@ -1,4 +1,6 @@
-namespace Game.Common.Model;
+using Game.Common.Model;
+
+namespace Game.App.Model;
 
 /// <summary>The player at run time, over the saved record that the player manager stores.</summary>
 public sealed class PlayerModel

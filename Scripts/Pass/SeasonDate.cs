@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Game.Common.Model.Season;
+namespace Game.Pass;
 
 /// <summary>Reads the remote schedules' dates, texts such as "2025/7/1 00:00:00 GMT", as UTC instants.</summary>
 public sealed class SeasonDate : JsonConverter<DateTime>

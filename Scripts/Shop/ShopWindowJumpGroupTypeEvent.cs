@@ -1,7 +1,7 @@
 using Game.Common.Messages;
 using Game.Shop;
 
-namespace Game.Common.Event;
+namespace Game.Shop;
 
 /// <summary>Asks the shop window to jump to a goods group, such as diamonds when a purchase lacks them.</summary>
 public struct ShopWindowJumpGroupTypeEvent(ShopGroupType groupType)

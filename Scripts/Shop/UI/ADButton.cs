@@ -6,7 +6,7 @@ using RuxaAds;
 using RuxaEventBus;
 using RuxaUI;
 
-namespace Game.Common.UI.View;
+namespace Game.Shop.UI;
 
 /// <summary>
 /// An add-on for a button that opens a rewarded ad: its icon says how the ad would be skipped now (the ad icon, the

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Common.UI.View.Widgets;
+namespace Game.Shop.UI;
 
 /// <summary>A slider whose background and fill sprites and colours can be replaced.</summary>
 public sealed class CommonSlider : Slider

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
+using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Generated;
 using RuxaUI;
 
-namespace Game.Common.UI.Presenter;
+namespace Game.Developer;
 
 /// <summary>The ready-made dropdown box over plain-text entries.</summary>
 public sealed class CommonDropdownBoxViewController
