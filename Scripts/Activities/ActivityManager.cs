@@ -4,7 +4,7 @@ using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tasks;
 using RuxaEventBus;
 using RuxaUtils;

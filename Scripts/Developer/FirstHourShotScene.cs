@@ -4,9 +4,9 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.CampaignBattle.Business;
 using Game.Common.Business;
+using Game.Guide.UI;
 using Game.Landing;
-using Game.Guide.UI.Presenter;
-using Game.OpeningGuide.UI.Presenter;
+using Game.OpeningGuide.UI;
 using Game.TownDefence;
 using RuxaUI;
 

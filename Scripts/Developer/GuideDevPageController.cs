@@ -4,7 +4,7 @@ using Game.Battle.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
 using Game.ExpeditionMap.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Recruit;
 using Game.Story;
 using Game.Talents;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Common.Model.Season;
 using Game.MiniGame;
-using Game.MiniGame.Business;
 using Game.Pass;
 using RuxaDevConsole;
 using RuxaL10n;

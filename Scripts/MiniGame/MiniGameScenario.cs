@@ -9,7 +9,7 @@ using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.MiniGame.TD;
-using Game.MiniGame.UI.Director;
+using Game.MiniGame.UI;
 using RuxaLog;
 
 namespace Game.MiniGame;

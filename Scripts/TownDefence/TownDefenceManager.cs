@@ -7,7 +7,7 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;

@@ -5,7 +5,7 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Landing;
 using Game.Staff;
 using RuxaFramework.Guide;

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Game.Common.Business;
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Model;
 using Game.MiniGame.Mining;
 using RuxaPreferences;
 using RuxaUtils;

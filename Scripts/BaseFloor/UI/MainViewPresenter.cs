@@ -113,7 +113,7 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
                 view.SetPassRedDotStyle(Style(AbyssPassManager.Instance.HaveCompletedRewards));
                 break;
             case "MiniGame":
-                view.SetMiniGameRedDotStyle(Style(Game.MiniGame.Business.MiniGameManager.Instance.HaveCompletedRewards));
+                view.SetMiniGameRedDotStyle(Style(Game.MiniGame.MiniGameManager.Instance.HaveCompletedRewards));
                 break;
             case "ExplorationFund":
                 view.SetFoundRedDotStyle(Style(ExplorationFundManager.Instance.HaveCompletedRewards));

@@ -1,6 +1,6 @@
 using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using Game.SignIn;
 using Game.SignIn.UI;

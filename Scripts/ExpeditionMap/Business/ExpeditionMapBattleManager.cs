@@ -8,7 +8,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using Game.Shop;
 using RuxaCloudSave;

@@ -40,7 +40,7 @@ public static class PackDemoScene
         {
             GameClock.Provider = new ShiftedClock(ShownDate - TimeProvider.System.GetUtcNow());
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
-                Game.Guide.Business.GuideStepManager.Instance, ShopManager.Instance, FestivalActivityManager.Instance, TaskManager.Instance,
+                Game.Guide.GuideStepManager.Instance, ShopManager.Instance, FestivalActivityManager.Instance, TaskManager.Instance,
                 PackManager.Instance, ThreeDayPackManager.Instance, PiggyBankManager.Instance, TrialPackManager.Instance]);
             SimulatedStore.Instance.SheetPresenter ??= StoreSheetDialog.Present;
             TaskManager.Instance.JumpTaskGroup(6);

@@ -49,7 +49,7 @@ public static class ShopDemoScene
         });
     }
 
-    private static IBusinessManager GuideStepManager() => Game.Guide.Business.GuideStepManager.Instance;
+    private static IBusinessManager GuideStepManager() => Game.Guide.GuideStepManager.Instance;
 
     private static void Show(string stage, Transform layer)
     {

@@ -3,7 +3,7 @@ using Engine;
 using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaLog;

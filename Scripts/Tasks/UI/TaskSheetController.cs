@@ -8,7 +8,7 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.ResourcePopUp;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Pass;
 using RuxaEventBus;
 using RuxaL10n;

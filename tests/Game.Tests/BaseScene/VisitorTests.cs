@@ -168,7 +168,7 @@ public sealed class VisitorTests : IDisposable
         Stage(2, State.Showing);
         var delivery = _root.ResourceDeliveryPanel!.Delivery!;
         Assert.True(_rig.Host.RunUntil(() => delivery.Active, 600, 0.05));
-        EventBus.Instance.Post(new Game.Guide.Event.GuideTimelinePlayEvent(true));
+        EventBus.Instance.Post(new Game.Guide.GuideTimelinePlayEvent(true));
         Assert.True(delivery.IsDisappearing);
     }
 }

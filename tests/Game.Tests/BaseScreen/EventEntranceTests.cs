@@ -2,7 +2,7 @@ using Game.Activities;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaFramework.Guide;

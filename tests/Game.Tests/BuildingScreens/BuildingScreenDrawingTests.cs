@@ -166,7 +166,7 @@ public sealed class BuildingScreenDrawingTests : IDisposable
         Game.BaseFloor.OperationManager.Instance.CanShowEmergencyWork = true;
         Base.AssignStaff(WoodFactory);
         // Seen already, so its one-off tutorial does not dim the dialog.
-        RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.Business.GuideIds.TriggerGuideStaffDialog, true);
+        RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideStaffDialog, true);
         StaffDialogController? dialog = null;
         Shoot("staff_dialog_" + tab, () =>
         {

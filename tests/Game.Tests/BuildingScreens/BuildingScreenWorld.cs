@@ -5,7 +5,7 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaFramework.Guide;
 using Game.Heroes;
 using Game.Staff;

@@ -6,7 +6,7 @@ using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Developer;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Staff;
 using RuxaUtils;
 

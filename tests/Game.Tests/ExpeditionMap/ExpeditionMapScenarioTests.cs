@@ -8,7 +8,7 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.UI.Director;
 using Game.ExpeditionMap.UI.Presenter;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

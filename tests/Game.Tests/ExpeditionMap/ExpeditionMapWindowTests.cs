@@ -7,7 +7,7 @@ using Game.ExpeditionMap.Developer;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap;
 using Game.ExpeditionMap.UI.Presenter;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;

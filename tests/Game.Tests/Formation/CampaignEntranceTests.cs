@@ -5,7 +5,7 @@ using Game.Battle.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,8 +1,8 @@
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Guide.Business;
-using Game.Guide.Business.Episode;
-using Game.Guide.UI.Director;
+using Game.Guide;
+using Game.Guide.Episode;
+using Game.Guide.UI;
 using Game.Staff;
 using RuxaFramework.Guide;
 

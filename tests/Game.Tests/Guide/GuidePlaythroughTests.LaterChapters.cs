@@ -1,7 +1,7 @@
 using Game.BaseFloor.UI;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tasks;
 using RuxaFramework.Guide;
 using RuxaUI;
@@ -86,7 +86,7 @@ public sealed partial class GuidePlaythroughTests
             _closeFrames = 0;
         }
         // A window is looked at for a few seconds first: one the tutorial still leads through shows its finger by then.
-        if (views?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true })
+        if (views?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true })
         {
             _closeFrames = 0;
             return false;

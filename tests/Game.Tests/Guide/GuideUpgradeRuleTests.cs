@@ -7,7 +7,7 @@ using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Shop;
 using Game.Tasks;
 using Game.TownDefence;

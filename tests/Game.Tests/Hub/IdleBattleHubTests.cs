@@ -5,7 +5,7 @@ using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.UI.Director;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes.UI;
 using Game.Pass;
 using Game.SignIn.UI;

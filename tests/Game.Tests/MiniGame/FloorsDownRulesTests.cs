@@ -1,7 +1,4 @@
 using Game.Common.Model;
-using Game.MiniGame.Business;
-using Game.MiniGame.Event;
-using Game.MiniGame.Model;
 using Game.MiniGame;
 using RuxaUtils;
 

@@ -2,7 +2,6 @@ using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model.Season;
 using Game.MiniGame;
-using Game.MiniGame.Business;
 using Game.Pass;
 using Game.Tasks;
 using Game.Tests.BaseScreen;

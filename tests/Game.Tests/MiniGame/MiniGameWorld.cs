@@ -1,8 +1,6 @@
 using Game.BaseFloor;
 using Game.Common.Model.Season;
 using Game.MiniGame;
-using Game.MiniGame.Business;
-using Game.MiniGame.Event;
 using Game.Pass;
 using Game.Tasks;
 using Game.Tests.Recruit;

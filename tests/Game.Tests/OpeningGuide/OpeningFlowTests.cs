@@ -6,9 +6,9 @@ using Game.Battle.TD;
 using Game.Common.Messages;
 using Game.Common.UI.Presenter;
 using Game.GrowthBattle.UI.Presenter;
-using Game.OpeningGuide.Business;
+using Game.OpeningGuide;
 using Game.OpeningGuide.TD;
-using Game.OpeningGuide.UI.Presenter;
+using Game.OpeningGuide.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -5,7 +5,7 @@ using Game.Battle.Event;
 using Game.Buildings;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Guide.Event;
+using Game.Guide;
 using Game.Staff;
 using RuxaEventBus;
 

@@ -380,7 +380,7 @@ public sealed class PackScreenTests : IDisposable
         PackWorld.Packs.StarterPacks.AddStarterPack();
         Assert.NotNull(PackWorld.Packs.GetNewStarterPackModel());
 
-        Assert.True(Game.Guide.Business.GuideStepManager.Instance.CanInteraction());
+        Assert.True(Game.Guide.GuideStepManager.Instance.CanInteraction());
         ResumeMainView();
         var trial = _screen.Common.Owner.GetComponentsInChildren<TrialPackViewController>();
         _opened.AddRange(trial.Select(c => c.Owner));

@@ -4,7 +4,7 @@ using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaFramework.Guide;
 using Game.Heroes;
 using Game.Staff;

@@ -13,7 +13,7 @@ using Game.Battle.Business;
 using Game.Battle;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using Game.Mail;
 using Game.Packs;
@@ -205,9 +205,9 @@ public sealed class GameWorld : IDisposable
         ExchangeShopManager.ResetForTests();
         Game.Pass.AbyssPassManager.ResetForTests();
         Game.Pass.ExplorationFundManager.ResetForTests();
-        Game.MiniGame.Business.FloorsDownManager.ResetForTests();
-        Game.MiniGame.Business.MiniGameManager.ResetForTests();
-        Game.MiniGame.Mining.Business.MiningGameManager.ResetForTests();
+        Game.MiniGame.FloorsDownManager.ResetForTests();
+        Game.MiniGame.MiniGameManager.ResetForTests();
+        Game.MiniGame.Mining.MiningGameManager.ResetForTests();
         Game.MiniGame.MiniGameConfigs.ResetForTests();
         CampaignBattleManager.ResetForTests();
         Game.CampaignBattle.CampaignPreference.ResetForTests();
@@ -244,8 +244,8 @@ public sealed class GameWorld : IDisposable
         RankingManager.ResetForTests();
         Game.BaseFloor.UI.OperationUIDirector.ForgetForTests();
         Game.BaseFloor.TD.OperationTDDirector.ForgetForTests();
-        Game.OpeningGuide.Business.OpeningGuideBattleManager.ResetForTests();
-        Game.OpeningGuide.Business.OpeningGuideBattlingManager.ResetForTests();
+        Game.OpeningGuide.OpeningGuideBattleManager.ResetForTests();
+        Game.OpeningGuide.OpeningGuideBattlingManager.ResetForTests();
         // The base scenario puts the player on the ground floor before any floor query runs.
         OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
     }

@@ -13,7 +13,7 @@ using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaFramework.Guide;

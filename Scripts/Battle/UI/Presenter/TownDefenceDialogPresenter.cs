@@ -2,7 +2,7 @@ using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.TownDefence;
 using Game.TownDefence.UI;
 using RuxaEventBus;

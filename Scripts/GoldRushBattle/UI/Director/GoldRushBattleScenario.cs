@@ -4,7 +4,7 @@ using Game.CampaignBattle.UI.Director;
 using Game.GoldRushBattle.Business;
 using Game.GoldRushBattle.TD;
 using Game.GrowthBattle.TD;
-using Game.Guide.Business;
+using Game.Guide;
 
 namespace Game.GoldRushBattle.UI.Director;
 

@@ -1,4 +1,3 @@
-using Game.MiniGame.Mining.Business;
 using Game.MiniGame.Mining;
 using static Game.Tests.MiniGame.Mining.MiningWorld;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Game.Common.Model;
-using Game.MiniGame.Event;
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Model;
+using Game.MiniGame;
 using Game.MiniGame.Mining;
 using RuxaEventBus;
 using RuxaUtils;
