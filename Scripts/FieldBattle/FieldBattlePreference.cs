@@ -1,6 +1,6 @@
-using Game.Common.Stores;
 using System.Globalization;
 using System.Text.Json;
+using Game.Common.Stores;
 using RuxaLog;
 using RuxaPreferences;
 

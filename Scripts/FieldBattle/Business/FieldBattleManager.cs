@@ -1,9 +1,9 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Battle;
 using Game.Battle.Business;
 using Game.Battle.Model;
-using Game.Battle;
 using Game.Battle.UI.Contract;
 using Game.Common.Business;
 using Game.FieldBattle.Event;

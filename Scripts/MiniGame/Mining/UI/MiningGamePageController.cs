@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
 using Game.App.Business;
+using Game.App.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
