@@ -1,6 +1,6 @@
 using System.Globalization;
 using Game.AbyssSky.TD;
-using Game.AbyssSky.UI.Director;
+using Game.AbyssSky.UI;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Business;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.AbyssSky;
-using Game.AbyssSky.UI.Presenter;
+using Game.AbyssSky.UI;
 using Game.Activities;
 using Game.App.Business;
 using Game.BaseFloor.UI;

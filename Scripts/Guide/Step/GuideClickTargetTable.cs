@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Game.AbyssSky.UI.Presenter;
+using Game.AbyssSky.UI;
 using Game.Activities;
 using Game.BaseFloor.UI;
 using Game.Battle.UI.Presenter;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.AbyssSky;
 using Game.AbyssSky.TD;
-using Game.AbyssSky.UI.Presenter;
+using Game.AbyssSky.UI;
 using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.Business;

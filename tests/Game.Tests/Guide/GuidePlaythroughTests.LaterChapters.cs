@@ -53,7 +53,7 @@ public sealed partial class GuidePlaythroughTests
         }
         if (!GuideStepManager.Instance.CanInteractionUI || !ClosingGroup.TryGetValue(episode, out var closing)) return false;
         // Up on the sky level the player goes home with its home button once the sky's tutorial is over.
-        if (views?.GetViewControllersExceptUITag(null).OfType<Game.AbyssSky.UI.Presenter.AbyssSkyMainViewController>().FirstOrDefault()
+        if (views?.GetViewControllersExceptUITag(null).OfType<Game.AbyssSky.UI.AbyssSkyMainViewController>().FirstOrDefault()
                 is { IsAlive: true, View.homeButton.Owner: { ActiveInHierarchy: true, RectTransform: { } home } } && !GuideStepManager.Instance.OnTriggerGuide)
         {
             if (++_closeFrames % 60 != 0) return true;

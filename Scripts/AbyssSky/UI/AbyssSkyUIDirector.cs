@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Game.AbyssSky.TD;
-using Game.AbyssSky.UI.Presenter;
 using Game.App.Business;
 using Game.App.Model;
 using Game.BaseFloor.UI;
@@ -16,7 +15,7 @@ using Game.Story;
 using RuxaLog;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.Director;
+namespace Game.AbyssSky.UI;
 
 /// <summary>
 /// The sky's UI director: the main view on a visit, a chosen event's sheet, the battle it starts, the black mask of the

@@ -3,7 +3,7 @@ using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The sheet's template.</summary>
 public static class AbyssSkyEventSheetTemplate

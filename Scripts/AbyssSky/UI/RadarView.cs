@@ -2,7 +2,7 @@ using Engine;
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The radar's level beside the next one: slots, held events, rarities, what the climb takes and grants.</summary>
 public sealed class RadarView : AbyssSkyPopupView

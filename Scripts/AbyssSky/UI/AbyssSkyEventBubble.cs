@@ -3,7 +3,7 @@ using Game.Common.UI.View.Bubble;
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The bubble over a sky event: the event's kind on its rarity's colour, lit while the event is chosen.</summary>
 public sealed class AbyssSkyEventBubble : BaseBubbleView

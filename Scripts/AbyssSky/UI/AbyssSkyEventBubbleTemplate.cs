@@ -5,7 +5,7 @@ using Game.Common.UI.View.Bubble;
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The sky event bubble's template.</summary>
 public static class AbyssSkyEventBubbleTemplate

@@ -6,7 +6,7 @@ using Game.Common.UI.View.Bubble;
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>Follows its event's figure and shows the event; a tap reports the event's runtime id.</summary>
 public sealed class AbyssSkyEventBubbleViewController : BaseFollowBubbleController<AbyssSkyEventBubble>

@@ -1,7 +1,7 @@
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>What the sky's events are.</summary>
 public sealed class AbyssSkyEventDetailView : AbyssSkyPopupView

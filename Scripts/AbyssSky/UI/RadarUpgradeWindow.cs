@@ -1,7 +1,7 @@
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The window that announces a radar level reached.</summary>
 public sealed class RadarUpgradeWindow : PopupUIView

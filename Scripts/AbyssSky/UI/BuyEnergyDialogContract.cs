@@ -1,8 +1,8 @@
 using Game.Common.Model;
 using Generated;
-using static Game.AbyssSky.UI.Presenter.SkyText;
+using static Game.AbyssSky.UI.SkyText;
 
-namespace Game.AbyssSky.UI.Presenter;
+namespace Game.AbyssSky.UI;
 
 /// <summary>What the sky's buy-energy dialog shows and asks.</summary>
 public static class BuyEnergyDialogContract

@@ -3,7 +3,7 @@ using Game.Common.UI.View;
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The sky's main view: open events, energy with its refill countdown, the radar's progress, the draw countdown and the four entries.</summary>
 public sealed class AbyssSkyMainView : AbyssSkyPopupView

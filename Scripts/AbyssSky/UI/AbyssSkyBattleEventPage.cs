@@ -2,7 +2,7 @@ using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>A sky battle's page: its enemy, strength, rewards, the floor it asks for and the start button with the energy cost.</summary>
 public sealed class AbyssSkyBattleEventPage : UIView

@@ -7,14 +7,13 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.AbyssSky.UI.View;
 using Game.Common.UI.View.Widgets;
 using Generated;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.Presenter;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The bottom sheet of a chosen sky battle. Starting the event keeps it chosen; closing the sheet otherwise drops the choice.</summary>
 public sealed class AbyssSkyEventSheetController : CommonSheetController<AbyssSkyEventSheet, IUIPresenter>

@@ -5,7 +5,7 @@ using Game.Tasks.UI;
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The code-built templates of the sky's screens.</summary>
 public static class AbyssSkyViewTemplates

@@ -7,9 +7,9 @@ using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
-using static Game.AbyssSky.UI.Presenter.SkyText;
+using static Game.AbyssSky.UI.SkyText;
 
-namespace Game.AbyssSky.UI.Presenter;
+namespace Game.AbyssSky.UI;
 
 /// <summary>Sells sky energy: 5 for a rewarded ad and 15 for 180 diamonds, each at most the buys left today.</summary>
 public sealed class BuyEnergyDialogPresenter : UIBasePresenter<BuyEnergyDialogContract.IV>, BuyEnergyDialogContract.IP

@@ -2,7 +2,7 @@ using Engine;
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>A row of rarity chips: chip i shows the colour of the i-th rarity given.</summary>
 public sealed class RarityList : Behaviour

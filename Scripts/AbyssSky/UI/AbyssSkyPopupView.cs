@@ -1,7 +1,7 @@
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>A sky screen shown inside others: its panel animates in before it counts as shown and out before it closes.</summary>
 public class AbyssSkyPopupView : PopupUIView

@@ -6,7 +6,7 @@ using Game.Common.UI.View.Bubble;
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>Follows the platform, shows the open events with a red dot while any are open, and hides when the camera zooms far out.</summary>
 public sealed class AirShipPlatformBubbleController : BaseFollowBubbleController<AirShipPlatformBubble>

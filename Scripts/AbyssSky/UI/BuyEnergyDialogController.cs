@@ -10,9 +10,9 @@ using Generated;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
-using static Game.AbyssSky.UI.Presenter.SkyText;
+using static Game.AbyssSky.UI.SkyText;
 
-namespace Game.AbyssSky.UI.Presenter;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The sky's buy-energy dialog over the shared refill dialog's view.</summary>
 [UIRequiresPresenter(typeof(BuyEnergyDialogPresenter))]

@@ -4,7 +4,7 @@ using Game.Common.UI.View.Bubble;
 using Generated;
 using RuxaUI;
 
-namespace Game.AbyssSky.UI.View;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The platform bubble's template.</summary>
 public static class AirShipPlatformBubbleTemplate

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Game.AbyssSky.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
@@ -10,9 +9,9 @@ using Generated;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
-using static Game.AbyssSky.UI.Presenter.SkyText;
+using static Game.AbyssSky.UI.SkyText;
 
-namespace Game.AbyssSky.UI.Presenter;
+namespace Game.AbyssSky.UI;
 
 /// <summary>The sky screens' one way of filling a text with a number.</summary>
 internal static class SkyText
