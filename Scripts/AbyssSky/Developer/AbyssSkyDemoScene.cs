@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.AbyssSky.TD;
-using Game.AbyssSky.UI.Presenter;
+using Game.AbyssSky.UI;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Business;

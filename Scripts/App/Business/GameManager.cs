@@ -144,7 +144,7 @@ public sealed class GameManager
         RunPass(managers, " OnPostInit ", static m => m.OnPostInit());
         RunPass(managers, " OnRegisterListeners ", static m => m.OnRegisterListeners());
         // Orders the store took money for before the last stop are granted before any screen shows.
-        Game.Shop.Store.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
+        Game.Shop.AppStore.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
         Game.Shop.ShopManager.Instance.CompletePendingStorePurchases();
     }
 

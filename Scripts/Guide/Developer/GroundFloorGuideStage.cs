@@ -6,7 +6,6 @@ using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Guide.Business;
 using Game.Heroes;
 using Game.Staff;
 using Game.Tasks;

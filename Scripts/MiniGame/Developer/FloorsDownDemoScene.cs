@@ -3,8 +3,6 @@ using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Developer;
-using Game.MiniGame.Business;
-using Game.MiniGame.Model;
 using Game.MiniGame.TD.Entity.FloorsDown;
 using Game.Tasks;
 using RuxaL10n;

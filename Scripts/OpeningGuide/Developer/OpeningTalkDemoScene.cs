@@ -2,7 +2,7 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Developer;
-using Game.OpeningGuide.UI.Presenter;
+using Game.OpeningGuide.UI;
 using RuxaL10n;
 
 namespace Game.OpeningGuide.Developer;
