@@ -69,7 +69,7 @@ public static class TranslationChecker
             if (!files.ContainsKey(name))
             {
                 errors.Add(new DataError(Path.Combine(folder, name), 1, 0,
-                    $"missing: English has {englishTexts[name]?.Count ?? 0} texts in {englishFile}, and every language has the same files"));
+                    $"missing: every language has the files of English, and {englishFile} holds {englishTexts[name]?.Count ?? 0} keys"));
             }
         }
         foreach (var (name, file) in files)
