@@ -39,6 +39,8 @@ internal static class Program
             return 1;
         }
 
+        // The stand-in device speaks the desktop's language unless its profile names one.
+        Device.DeviceProfile.DesktopLanguage = Device.SystemLocale.LanguageName();
         var hostOptions = options.ToHostOptions();
         var dataRootExisted = Directory.Exists(hostOptions.DataRoot!);
         // Two games on one folder would overwrite each other's saves: the second one is refused.

@@ -78,6 +78,7 @@ public sealed class GameManager
             devConsoleCallback: new AppDevConsoleCallback(),
             gameAuthConfig: auth,
             mmkvPreference: false);
+        L10n.ForcedLanguage = AppConfig.ForcedLanguage;
         new UIConfig.Builder().SetLongPressDuration(0.5f).SetDefaultClickSound(UISounds.UICommonClick).Build();
         // The framework's waits go by the game's clock, as every other time in the game does.
         MainApplication.Clock = GameClock.Following;
