@@ -88,6 +88,8 @@ internal static class Program
         using (host)
         {
             Device.DeviceInfo.GraphicsDeviceType = RaylibHost.GraphicsApi;
+            // The developer scenes start the texts themselves; a language forced for screenshots holds for them too.
+            RuxaL10n.L10n.ForcedLanguage = Game.App.Business.AppConfig.ForcedLanguage;
             // A developer scene instead of the start-up, when one is asked for.
             (string Name, Action<Scene> Build)? demo = options switch
             {

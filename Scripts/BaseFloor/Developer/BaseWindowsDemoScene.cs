@@ -38,7 +38,7 @@ public static class BaseWindowsDemoScene
         }
 
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -24,7 +24,7 @@ public static class GroundFloorGuideStage
     public static void Open(IReadOnlyList<IBusinessManager> extraManagers, Action<GuideStepManager, OperationSceneEntityController> ready)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -33,7 +33,7 @@ public static class ShopDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var stage = Environment.GetEnvironmentVariable("SHOP_DEMO") ?? "shop";
         DicDataManager.Instance.Init(() =>

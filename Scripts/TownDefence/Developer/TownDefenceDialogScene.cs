@@ -22,7 +22,7 @@ public static class TownDefenceDialogScene
     {
         var daytime = Environment.GetEnvironmentVariable("TOWN_DEFENCE_DEMO") == "day";
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
