@@ -11,6 +11,14 @@ internal static class Program
     /// <summary>The exit code of a launch refused because another game uses its data folder.</summary>
     public const int FolderInUseExitCode = 3;
 
+    // The player's interface culture, read before the engine loads and sets its own for number texts.
+    private static System.Globalization.CultureInfo _startUiCulture = System.Globalization.CultureInfo.InvariantCulture;
+
+#pragma warning disable CA2255 // must run before any engine type is touched
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RememberStartCulture() => _startUiCulture = System.Globalization.CultureInfo.CurrentUICulture;
+
     private static int Main(string[] args)
     {
         StartupTimeline.Begin();
@@ -40,7 +48,7 @@ internal static class Program
         }
 
         // The stand-in device speaks the desktop's language unless its profile names one.
-        Device.DeviceProfile.DesktopLanguage = Device.SystemLocale.LanguageName();
+        Device.DeviceProfile.DesktopLanguage = Device.SystemLocale.LanguageName(_startUiCulture);
         var hostOptions = options.ToHostOptions();
         var dataRootExisted = Directory.Exists(hostOptions.DataRoot!);
         // Two games on one folder would overwrite each other's saves: the second one is refused.

@@ -24,9 +24,12 @@ public static class SystemLocale
     // Chinese written in traditional characters: by script, or by the regions that use them.
     private static readonly string[] TraditionalChinese = ["hant", "tw", "hk", "mo"];
 
-    /// <summary>The language of this desktop.</summary>
-    public static string LanguageName() =>
-        LanguageName(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, OperatingSystem.IsWindows());
+    /// <summary>
+    /// The language of this desktop, given the interface culture the process started with (the engine sets its own
+    /// culture for number texts as soon as it loads, so the start's culture is read before that).
+    /// </summary>
+    public static string LanguageName(CultureInfo startUiCulture) =>
+        LanguageName(Environment.GetEnvironmentVariable, startUiCulture, OperatingSystem.IsWindows());
 
     /// <summary>The language from the locale variables, or on Windows from the interface culture; English when neither names one.</summary>
     public static string LanguageName(Func<string, string?> environment, CultureInfo uiCulture, bool windows)
