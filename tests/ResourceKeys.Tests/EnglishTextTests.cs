@@ -40,6 +40,17 @@ public sealed class EnglishTextTests : IDisposable
         Assert.Empty(repeated);
     }
 
+    // Translations start from the English texts: none may still be a stand-in waiting for its words or its numbers.
+    [Fact]
+    public void No_English_text_is_left_as_a_draft()
+    {
+        var drafts = Directory.GetFiles(EnglishFolder, "*.xml").Order(StringComparer.Ordinal)
+            .SelectMany(file => System.Xml.Linq.XDocument.Load(file).Descendants("string")
+                .Where(e => e.Attribute("draft") is not null)
+                .Select(e => $"{Path.GetFileName(file)}: {(string?)e.Attribute("name")} ({(string?)e.Attribute("draft")})"));
+        Assert.Empty(drafts);
+    }
+
     [Fact]
     public void Every_key_has_an_English_text_whose_placeholders_match_its_arguments()
     {

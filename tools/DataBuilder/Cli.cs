@@ -8,7 +8,7 @@ public static class Cli
     public const string Usage =
         """
         Usage: DataBuilder DATA OUTPUT
-        Checks the table files of the folder DATA (Assets/Data) and encodes them into the file OUTPUT
+        Checks the table files of the folder DATA (Assets/Data) and the language files beside it, and encodes them into the file OUTPUT
         (Assets/Protos/GameDicData.bytes); the game's build runs it whenever a table changes.
           --help, -h   print this and exit
         """;
@@ -21,10 +21,12 @@ public static class Cli
         if (line.Answer("DataBuilder", Usage, output, error) is { } exit) return exit;
         var (dataFolder, file) = (line.Arguments[0], line.Arguments[1]);
         var result = GameDataBuilder.Build(dataFolder);
-        foreach (var e in result.Errors) error.WriteLine(e);
-        if (!result.Succeeded)
+        // The language files sit in the Assets folder beside the tables.
+        var textErrors = TextFileChecker.Check(Path.GetDirectoryName(Path.GetFullPath(dataFolder))!);
+        foreach (var e in result.Errors.Concat(textErrors)) error.WriteLine(e);
+        if (!result.Succeeded || textErrors.Count > 0)
         {
-            error.WriteLine($"DataBuilder: {result.Errors.Count} error(s); {file} was not written");
+            error.WriteLine($"DataBuilder: {result.Errors.Count + textErrors.Count} error(s); {file} was not written");
             return 1;
         }
 

@@ -48,6 +48,9 @@ public sealed class UIManager : Behaviour
     /// <summary>How many controllers are on the stack.</summary>
     public int RegisteredViewControllers => _stack.Count;
 
+    /// <summary>The registered controller at a place in the stack, 0 the oldest; for walks that must not allocate.</summary>
+    public UIViewController RegisteredAt(int index) => _stack[index];
+
     /// <summary>The canvas of the developer console and its dialogs, made on first use and kept across scene loads.</summary>
     public static Canvas DevConsoleCanvas => _devConsole = DevCanvas(_devConsole, "DevConsoleCanvas", DevConsoleSortingOrder, raycast: true);
 

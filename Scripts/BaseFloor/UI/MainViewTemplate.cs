@@ -15,6 +15,10 @@ public static class MainViewTemplate
     public const float BottomHeight = 84f;
     public const float TopHeight = 64f;
 
+    /// <summary>The task node's width and its gap to the left edge; a Skip at the top right starts right of it.</summary>
+    public const float TaskNodeWidth = 250f;
+    public const float TaskNodeLeft = 8f;
+
     /// <summary>The width of each side column of entry nodes.</summary>
     public const float ColumnWidth = 72f;
 
@@ -140,7 +144,7 @@ public static class MainViewTemplate
 
     private static TaskIndicatorView TaskNode(RectTransform parent)
     {
-        var rt = TemplateKit.Rect(parent, "TaskIndicatorView").Pinned(new Vector2(0f, 1f), new Vector2(250f, 60f), new Vector2(8f, 0f));
+        var rt = TemplateKit.Rect(parent, "TaskIndicatorView").Pinned(new Vector2(0f, 1f), new Vector2(TaskNodeWidth, 60f), new Vector2(TaskNodeLeft, 0f));
         var background = rt.Rounded(UITheme.Panel);
         var view = rt.Owner.AddComponent<TaskIndicatorView>();
         view.backgroundImage = background;

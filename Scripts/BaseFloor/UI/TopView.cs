@@ -73,6 +73,9 @@ public sealed class TopView : UIView
         Tip(view.coinText!, () => R.Strings.TopTip_Coins());
         Tip(view.diamondText!, () => R.Strings.TopTip_Gems());
         diamondIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
+        var fit = root.Owner.AddComponent<TopViewFit>();
+        fit.avatar = avatar;
+        fit.counters = counters;
 
         view.topBrightnessBar = BrightnessBar(root);
 

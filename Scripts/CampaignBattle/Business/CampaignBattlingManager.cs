@@ -26,7 +26,7 @@ namespace Game.CampaignBattle.Business;
 /// warning, an early-finish check and a stop while an early boss lives; the heroes through the trial rules; the units;
 /// experience balls, chests and meals; and what a battle's start and end store, offer and report.
 /// </summary>
-public sealed class CampaignBattlingManager : TimedWaveSquadBattlingManager
+public sealed class CampaignBattlingManager : GrowthBattlingManager
 {
     public const int ThreeDayPack1UnlockLevel = 110004;
     public const float BallFlightSeconds = 0.8f;

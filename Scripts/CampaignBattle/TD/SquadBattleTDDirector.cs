@@ -7,12 +7,10 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
-using RuxaArt;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUtils;
@@ -20,13 +18,12 @@ using RuxaUtils;
 namespace Game.CampaignBattle.TD;
 
 /// <summary>
-/// The 3D director of a squad battle (campaign, gold rush, cave sweep): the starting squad and the heroes that join, each
-/// wave's enemies, the main hero, queued level-up picks, deaths, victory and defeat. All waits are game time. A mode names
-/// its scene, its battling manager and its wave clock; the rest is the same for every squad mode.
+/// The 3D director of every squad battle (campaign, cave sweep, gold rush, field battle, star challenge): the starting
+/// squad and the heroes that join, each wave's enemies, the main hero, queued level-up picks, deaths, victory and defeat.
+/// All waits are game time. A mode names its running battle and whether it is fought on the endless map; the rest is the
+/// same for every squad mode.
 /// </summary>
-public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDirector
-    where TScene : GrowthBattleTDSceneController
-    where TBattling : GrowthBattlingManager
+public abstract class SquadBattleTDDirector : BaseBattleTDDirector
 {
     public const string HeroBirthEffect = CampaignBattleTemplates.HeroBirthEffect;
     public const string MonsterBornEffect = CampaignBattleTemplates.MonsterBorn;
@@ -47,7 +44,7 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
 
     private readonly IDelegate _delegate;
     private readonly Action<BaseBattleUnitEntityController, BattleUnitState, BattleUnitState> _stateCallback;
-    private TScene? _battleTDSceneController;
+    private GrowthBattleTDSceneController? _battleTDSceneController;
     private readonly Queue<int> _pendingLevelUps = new();
     private bool _isProcessingLevelUp;
     private int _pendingCreateHeroCount;
@@ -67,12 +64,18 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         _stateCallback = BattleUnitStateChangeCallback;
     }
 
-    protected abstract TBattling Battling { get; }
+    protected abstract GrowthBattlingManager Battling { get; }
 
     /// <summary>The battle type whose wave events this director answers.</summary>
     protected abstract BattleType Mode { get; }
 
-    public TScene? SceneController => _battleTDSceneController;
+    public GrowthBattleTDSceneController? SceneController => _battleTDSceneController;
+
+    /// <summary>The endless map's pull-back and chunks apply; a fixed arena has neither.</summary>
+    protected virtual bool FoughtOnEndlessMap => false;
+
+    private GrowthBattleInfiniteMapTDSceneController? EndlessMap =>
+        FoughtOnEndlessMap ? _battleTDSceneController as GrowthBattleInfiniteMapTDSceneController : null;
 
     public IReadOnlyList<BaseBattleUnitEntityController> BattleHeroUnits => battleHeroUnits;
 
@@ -104,13 +107,19 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
     /// <summary>Finds the battle scene, hides the formation markers and listens to the wave events.</summary>
     public void InitBattleSceneController()
     {
-        _battleTDSceneController = SceneObject.FindAll<TScene>().FirstOrDefault();
+        _battleTDSceneController = FindSceneController();
         _battleTDSceneController?.HideAllHeroPosition();
+        EndlessMap?.GetInfiniteMapBootstrapEntityController()?.SetOnTriggerListener(MoveAllBattleEnemyUnits);
         OnSceneFound(_battleTDSceneController);
         InitializeWaveEvents();
     }
 
-    protected virtual void OnSceneFound(TScene? scene)
+    /// <summary>The mode's scene controller in the loaded battlefield.</summary>
+    protected virtual GrowthBattleTDSceneController? FindSceneController() => FoughtOnEndlessMap
+        ? SceneObject.FindAll<GrowthBattleInfiniteMapTDSceneController>().FirstOrDefault()
+        : SceneObject.FindAll<GrowthBattleTDSceneController>().FirstOrDefault();
+
+    protected virtual void OnSceneFound(GrowthBattleTDSceneController? scene)
     {
     }
 
@@ -119,12 +128,8 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
     {
         CameraManager.Instance.SetCameraBlendTime(0, CameraBlendStyle.EaseInOut);
         Squad?.ResetPosition();
-        OnReloadScene(_battleTDSceneController);
+        EndlessMap?.GetInfiniteMapBootstrapEntityController()?.RefreshChunks();
         _battleTDSceneController?.CloseCamera();
-    }
-
-    protected virtual void OnReloadScene(TScene? scene)
-    {
     }
 
     /// <summary>Listens to the wave events without looking for the scene again.</summary>
@@ -137,18 +142,12 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         EventBus.Instance.Register(this);
     }
 
-    /// <summary>Stops the mode's wave clock and sets it back to the first wave.</summary>
-    protected abstract void ResetWaves();
-
-    /// <summary>Lets the wave clock run again after a boss held it.</summary>
-    protected abstract void ResumeWaveTimer();
-
     /// <summary>Shortens the wait for the next wave once the current one is cleared.</summary>
-    protected abstract void AccelerateClearedWave();
+    protected virtual void AccelerateClearedWave() => Battling.AccelerationWaveTime();
 
     private void DisposeWaveEvents()
     {
-        ResetWaves();
+        Battling.ResetWaves();
         if (!_isWaveEventRegistered) return;
         _isWaveEventRegistered = false;
         EventBus.Instance.Unregister(this);
@@ -399,8 +398,16 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         ShowEnemyDistantEvent();
     }
 
-    /// <summary>Where the wave's birth points are measured from: the arena's own origin unless the mode moves them.</summary>
-    protected virtual Vector3 EnemyBirthOffset() => Vector3.Zero;
+    /// <summary>Where the wave's birth points are measured from: the squad on the endless map, the arena's own origin otherwise.</summary>
+    private Vector3 EnemyBirthOffset() => EndlessMap != null ? Squad?.Transform.Position ?? Vector3.Zero : Vector3.Zero;
+
+    /// <summary>Brings enemies left further than the limit back towards the squad; the endless map's trigger calls it.</summary>
+    public void MoveAllBattleEnemyUnits(float limitDistance, Vector3 targetPos)
+    {
+        if (battleEnemyUnits.Count == 0) return;
+        EndlessMapPullBack.Pull(battleEnemyUnits, limitDistance, targetPos);
+        ShowEnemyDistantEvent();
+    }
 
     /// <summary>A birth point and facing for the next enemy of the wave of the moment.</summary>
     protected virtual (Vector3 Position, Quaternion Rotation) NextEnemyBirth(Vector3 offset) =>
@@ -547,9 +554,6 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
         else OnEnemyDying(unit);
     }
 
-    /// <summary>What a fallen enemy leaves for the squad to pick up.</summary>
-    protected abstract void CreateDrops(EnemyType type, Transform? parent, Vector3 position, Transform squad);
-
     protected virtual void OnEnemyDying(BaseBattleUnitEntityController unit)
     {
     }
@@ -574,11 +578,12 @@ public abstract class SquadBattleTDDirector<TScene, TBattling> : BaseBattleTDDir
                 if (type == EnemyType.Boss)
                 {
                     Battling.SetBossDead(unit.UnitIdInScenario);
-                    ResumeWaveTimer();
+                    Battling.ResumeWaveTimer();
                     drops = Battling.IsBossCanCreatChest(unit.UnitIdInScenario);
                 }
                 if (drops && Squad is { } squad)
-                    CreateDrops(type, _battleTDSceneController?.GetEntityRootTransform(), unit.Transform.Position, squad.Transform);
+                    Battling.CreateExperienceBall(type, _battleTDSceneController?.GetEntityRootTransform(), unit.Transform.Position, squad.Transform,
+                        GrowthBattlingManager.EntityCheckRange);
                 _deadEnemyCount += 1;
             }
             EventBus.Instance.Post(new GrowthBattleEnemyDeadEvent(type, unit.UnitIdInScenario));

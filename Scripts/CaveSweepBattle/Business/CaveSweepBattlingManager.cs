@@ -25,7 +25,7 @@ namespace Game.CaveSweepBattle.Business;
 /// first after 3 to 8 s, a boss of an early wave holding the clock, the units scaled against the squad's attack, the
 /// map missions' enemies and pick-ups, and the rewards gathered along the way for the result windows.
 /// </summary>
-public sealed class CaveSweepBattlingManager : TimedWaveSquadBattlingManager, ICaveSweepMissionBattle
+public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweepMissionBattle
 {
     public const int BattleFailTipByEnemyCount = 100;
     public const int BattleFailMaxEnemyCount = 120;

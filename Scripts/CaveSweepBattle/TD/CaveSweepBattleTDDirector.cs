@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
-using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
@@ -9,13 +8,12 @@ using Game.CampaignBattle.TD;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Event;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
+using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
-using RuxaArt;
 using RuxaEventBus;
 using RuxaUtils;
 
@@ -26,7 +24,7 @@ namespace Game.CaveSweepBattle.TD;
 /// at the arena's birth areas, every enemy scaled from the player's explore progress, the crowd warning and the crowd
 /// limit, and the map missions' objects with the pointer to the nearest. Cave-sweep waves are never cut short.
 /// </summary>
-public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepBattleTDSceneController, CaveSweepBattlingManager>
+public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector
 {
     public const string FightSceneColor = "_FightSceneColor";
     public const string FightCampFireRadius = "_FightCampFireRadius";
@@ -46,6 +44,11 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepB
     private static CaveSweepBattleManager Progress => CaveSweepBattleManager.Instance;
 
     protected override BattleType Mode => BattleType.CaveSweep;
+
+    /// <summary>The cave's fixed arena, with its birth areas and guide pieces.</summary>
+    public CaveSweepBattleTDSceneController? Arena => SceneController as CaveSweepBattleTDSceneController;
+
+    protected override GrowthBattleTDSceneController? FindSceneController() => SceneObject.FindAll<CaveSweepBattleTDSceneController>().FirstOrDefault();
 
     public IReadOnlyList<CaveSweepBattleCollectionEntityController> MissionCollections => _sceneMissionCollectionEntityControllers;
 
@@ -67,15 +70,15 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepB
         }
     }
 
-    protected override void OnSceneFound(CaveSweepBattleTDSceneController? scene)
+    protected override void OnSceneFound(GrowthBattleTDSceneController? scene)
     {
         ShaderProperties.SetGlobalFloat(FightSceneColor, 0f);
         ShaderProperties.SetGlobalFloat(FightCampFireRadius, 25f);
-        if (scene?.GetGuideScenarioEntity() is not { } entity) return;
+        if ((scene as CaveSweepBattleTDSceneController)?.GetGuideScenarioEntity() is not { } entity) return;
         _guideSceneEntityController = entity.Owner.GetComponent<BaseGuideCaveSweepSceneEntityController>();
         _guideSceneEntityController?.SetGuideTimelineAction(() =>
         {
-            foreach (var ruin in SceneController?.GetGuideTimelineCloseRuins() ?? []) ruin.SetActive(false);
+            foreach (var ruin in Arena?.GetGuideTimelineCloseRuins() ?? []) ruin.SetActive(false);
         });
         _guideSceneEntityController?.SetAfterTimelineAction(() => EventBus.Instance.Post(new CaveSweepBattleGuideTimelineEvent()));
     }
@@ -86,10 +89,6 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepB
         if (!IsLive) return;
         if (e.BattleType == BattleType.CaveSweep && Battling.GetCurrentBattleType() == BattleType.CaveSweep) Battling.AddWaveRewards(e.Wave);
     }
-
-    protected override void ResetWaves() => Battling.ResetWaves();
-
-    protected override void ResumeWaveTimer() => Battling.ResumeWaveTimer();
 
     // Only a level of another battle type on this arena cuts its waves short.
     protected override void AccelerateClearedWave()
@@ -124,8 +123,8 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepB
         // Bosses come at once, without markers, and leave a spawning routine that still waits alone.
         foreach (var boss in model.BossEnemyModels)
         {
-            var position = SceneController?.GetEnemyRandomBirthPos() ?? Vector3.Zero;
-            var rotation = SceneController?.GetEnemyBirthRotate() ?? Quaternion.Identity;
+            var position = Arena?.GetEnemyRandomBirthPos() ?? Vector3.Zero;
+            var rotation = Arena?.GetEnemyBirthRotate() ?? Quaternion.Identity;
             CreateEnemyEntity(boss, model.BossCombatPowerValue, model.MinBossCombatPowerValue, model.SpecialEnemyHpValue, model.SpecialEnemyAttackValue,
                 position, rotation);
             CountCreatedEnemy();
@@ -152,7 +151,7 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepB
     public BaseBattleUnitEntityController? CreateEnemyEntity(EnemyModel enemy, float combatPowerValue, float minAdjustPowerValue, float specialEnemyHpValue,
         float specialEnemyAttackValue, Vector3 position, Quaternion rotation)
     {
-        if (SceneController?.EnemyRoot is not { } root) return null;
+        if (Arena?.EnemyRoot is not { } root) return null;
         var adjustment = ScaledAdjustment(Battling.GetReferenceAdjustment(), combatPowerValue, minAdjustPowerValue);
         var unit = Battling.CreateEnemy(root, unitIdInScene, enemy, adjustment, GetMaxHeroAttackPower(), this, specialEnemyHpValue, specialEnemyAttackValue,
             float.MaxValue, position, rotation);
@@ -192,7 +191,7 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepB
     }
 
     protected override (Vector3 Position, Quaternion Rotation) NextEnemyBirth(Vector3 offset) =>
-        (SceneController?.GetEnemyRandomBirthPos() ?? Vector3.Zero, SceneController?.GetEnemyBirthRotate() ?? Quaternion.Identity);
+        (Arena?.GetEnemyRandomBirthPos() ?? Vector3.Zero, Arena?.GetEnemyBirthRotate() ?? Quaternion.Identity);
 
     protected override EnemyModel? GetEnemyModel(int id) => Progress.GetEnemyModelById(id);
 
@@ -205,7 +204,7 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepB
 
     public void CreateMissionEntity(CaveSweepBattleMissionModel? missionModel)
     {
-        if (missionModel == null || SceneController is not { } scene || Squad is not { } squad) return;
+        if (missionModel == null || Arena is not { } scene || Squad is not { } squad) return;
         switch (missionModel.ChildType)
         {
             case CaveSweepBattlingMissionChildType.Herbs:
@@ -235,7 +234,7 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepB
     private void CreateMissionEnemyEntity(CaveSweepBattlingMissionChildType type, int experience, EnemyModel enemy, float combatPowerValue, Vector3 position,
         Quaternion rotation)
     {
-        if (SceneController?.EnemyRoot is not { } root) return;
+        if (Arena?.EnemyRoot is not { } root) return;
         var unit = Battling.CreateMissionEnemy(root, unitIdInScene, type, experience, enemy, this, AddMissionCollectionEntity, combatPowerValue, float.MaxValue,
             position, rotation);
         unit.SetBattleUnitStateChangeCallback(UnitStateCallback);
@@ -303,9 +302,6 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector<CaveSweepB
     {
         if (Progress.OnGuideCaveSweepBattle) Progress.SetHaveEnemyDead();
     }
-
-    protected override void CreateDrops(EnemyType type, Transform? parent, Vector3 position, Transform squad) =>
-        Battling.CreateExperienceBall(type, parent, position, squad, GrowthBattlingManager.EntityCheckRange);
 
     protected override void OnDispose() => CaveSweepBattleMissionController.Instance.Dispose();
 

@@ -49,6 +49,8 @@ public sealed class UIRootManager : SceneSingleton<UIRootManager>
         obj.Name = Enum.IsDefined(layer) ? layer.ToString() : ((int)layer).ToString(CultureInfo.InvariantCulture);
         var canvas = obj.GetComponent<Canvas>() ?? obj.AddComponent<Canvas>();
         canvas.SortingOrder = (int)layer;
+        // The floor's bubbles give way to a full window over them.
+        if (layer == UILayer.Bubble) obj.GetOrAddComponent<BubbleLayerCover>();
         _uiLayer[layer] = obj.Transform;
     }
 

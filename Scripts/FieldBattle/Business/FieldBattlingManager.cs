@@ -9,7 +9,6 @@ using Game.Common.Model;
 using Game.FieldBattle.Model;
 using Game.FieldBattle.TD;
 using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using RuxaLog;
@@ -21,7 +20,7 @@ namespace Game.FieldBattle.Business;
 /// group each, a countdown, a boss warning, an early-finish check and a hold while an early boss lives; the units and
 /// their drops; the result handed to the field progress before analytics hears of it.
 /// </summary>
-public sealed class FieldBattlingManager : TimedWaveSquadBattlingManager
+public sealed class FieldBattlingManager : GrowthBattlingManager
 {
     public const int MaxSkillCount = 4;
     public const string MissingProbabilityRows = "BuffProbability FieldBattle数据未配置";

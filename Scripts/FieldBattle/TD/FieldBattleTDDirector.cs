@@ -1,15 +1,11 @@
-using System.Numerics;
 using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.Common.Model;
 using Game.FieldBattle.Business;
-using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
-using RuxaArt;
 
 namespace Game.FieldBattle.TD;
 
@@ -17,7 +13,7 @@ namespace Game.FieldBattle.TD;
 /// The 3D director of a field battle on the endless map, on the field battle's wave clock; roguelike buffs reach the
 /// heroes at the strength their picks have reached, and the timed skill generators stop with the battle.
 /// </summary>
-public sealed class FieldBattleTDDirector : EndlessMapSquadBattleTDDirector<FieldBattlingManager>
+public sealed class FieldBattleTDDirector : SquadBattleTDDirector
 {
     public FieldBattleTDDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId, @delegate)
     {
@@ -27,21 +23,13 @@ public sealed class FieldBattleTDDirector : EndlessMapSquadBattleTDDirector<Fiel
 
     protected override BattleType Mode => BattleType.FieldBattle;
 
-    protected override void OnSceneFound(GrowthBattleInfiniteMapTDSceneController? scene)
+    protected override bool FoughtOnEndlessMap => true;
+
+    protected override void OnSceneFound(GrowthBattleTDSceneController? scene)
     {
         ShaderProperties.SetGlobalFloat("_FightSceneColor", 0);
         ShaderProperties.SetGlobalFloat("_FightCampFireRadius", 25);
-        base.OnSceneFound(scene);
     }
-
-    protected override void ResetWaves() => Battling.ResetWaves();
-
-    protected override void ResumeWaveTimer() => Battling.ResumeWaveTimer();
-
-    protected override void AccelerateClearedWave() => Battling.AccelerationWaveTime();
-
-    protected override void CreateDrops(EnemyType type, Transform? parent, Vector3 position, Transform squad) =>
-        Battling.CreateExperienceBall(type, parent, position, squad, GrowthBattlingManager.EntityCheckRange);
 
     /// <summary>Gives the listed heroes a roguelike buff at the strength its picks have reached; a buff without strength gives nothing.</summary>
     public void CreateAddingBuff(int buffId, List<BaseBattleUnitEntityController> heroes)

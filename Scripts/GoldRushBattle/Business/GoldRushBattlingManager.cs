@@ -9,7 +9,6 @@ using Game.Common.Business.Pool;
 using Game.Common.Model;
 using Game.GoldRushBattle.TD;
 using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Model;
 using Game.Heroes;
 using Game.Tasks;
 using RuxaUtils;
@@ -20,7 +19,7 @@ namespace Game.GoldRushBattle.Business;
 /// The running battle of one gold rush stage on the squad engine: timed waves with one group each, a countdown, a boss
 /// warning, an early-finish check and a hold while an early boss lives; the units; the drops; what start and end report.
 /// </summary>
-public sealed class GoldRushBattlingManager : TimedWaveSquadBattlingManager
+public sealed class GoldRushBattlingManager : GrowthBattlingManager
 {
     public static GoldRushBattlingManager Instance { get; private set; } = new();
 

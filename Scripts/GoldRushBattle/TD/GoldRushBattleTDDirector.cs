@@ -4,9 +4,7 @@ using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.Common.Business;
 using Game.GoldRushBattle.Business;
-using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using RuxaArt;
 using RuxaUtils;
@@ -17,7 +15,7 @@ namespace Game.GoldRushBattle.TD;
 /// The 3D director of a gold rush battle on the fixed arena: each wave's enemies come up in the arena's birth boxes, and
 /// gold flies out of every fallen normal enemy towards the squad.
 /// </summary>
-public sealed class GoldRushBattleTDDirector : SquadBattleTDDirector<GrowthBattleTDSceneController, GoldRushBattlingManager>
+public sealed class GoldRushBattleTDDirector : SquadBattleTDDirector
 {
     public const float GoldFlyingCreateDelay = 0.33f;
     public const int GoldFlyingCreateCount = 3;
@@ -38,15 +36,6 @@ public sealed class GoldRushBattleTDDirector : SquadBattleTDDirector<GrowthBattl
         ShaderProperties.SetGlobalFloat("_FightCampFireRadius", 25);
         base.InitializeWaveEvents();
     }
-
-    protected override void ResetWaves() => Battling.ResetWaves();
-
-    protected override void CreateDrops(EnemyType type, Transform? parent, Vector3 position, Transform squad) =>
-        Battling.CreateExperienceBall(type, parent, position, squad, GrowthBattlingManager.EntityCheckRange);
-
-    protected override void ResumeWaveTimer() => Battling.ResumeWaveTimer();
-
-    protected override void AccelerateClearedWave() => Battling.AccelerationWaveTime();
 
     protected override void OnEnemyDying(BaseBattleUnitEntityController unit)
     {

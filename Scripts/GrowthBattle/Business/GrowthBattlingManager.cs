@@ -2,7 +2,6 @@ using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Event;
 using Game.Heroes;
@@ -112,6 +111,8 @@ public abstract partial class GrowthBattlingManager : BaseBattlingManager
     {
         base.SetCurBattleModelById(id);
         InitData();
+        TotalWave = CurrentBattleModel?.WaveSum ?? 0;
+        WaveTime = CurrentBattleModel?.WaveTime ?? 0;
     }
 
     public override void ResetData()
@@ -158,15 +159,6 @@ public abstract partial class GrowthBattlingManager : BaseBattlingManager
     public virtual HeroModel? GetHeroModel(int heroId) => HeroManager.Instance.GetHeroById(GetActualHeroId(heroId));
 
     public virtual bool CantGetCommonSkillBuff() => false;
-
-    public virtual int GetCurBattleModelAllEnemyCount() => 0;
-
-    public virtual List<int> GetBossIds() => [];
-
-    /// <summary>0-based indexes of the waves that hold a boss.</summary>
-    public virtual List<int> GetBossWaves() => [];
-
-    public virtual bool IsBossWave(int wave) => false;
 
     public List<HeroModel?> GetCurrentSelectedHeroModels() => GetCurrentSelectedHeroIds().Select(GetHeroModel).ToList();
 

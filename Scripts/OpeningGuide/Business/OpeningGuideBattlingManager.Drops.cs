@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Common.Business;
-using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Tweening;
 
@@ -22,8 +21,9 @@ public sealed partial class OpeningGuideBattlingManager
     /// A boss drops a buff chest, a normal enemy an experience ball that first hops away from the squad and can only be
     /// collected once it has landed; other enemies drop nothing.
     /// </summary>
-    public SceneObject? CreateExperienceBall(EnemyType enemyType, Transform parentTransform, Vector3 deathPosition, Transform target, float checkRange)
+    public override void CreateExperienceBall(EnemyType enemyType, Transform? parentTransform, Vector3 deathPosition, Transform target, float checkRange)
     {
+        if (parentTransform == null) return;
         switch (enemyType)
         {
             case EnemyType.Boss:
@@ -32,7 +32,7 @@ public sealed partial class OpeningGuideBattlingManager
                 chest.Init(GetCurrentBattleType(), target, ChestBuffCounts[GameRandom.Source.Next(ChestBuffCounts.Length)], checkRange);
                 chest.Owner.SetActive(true);
                 chest.SetOnTriggerListener(OnGetBuffChest);
-                return chest.Owner;
+                return;
             }
             case EnemyType.NormalEnemy:
             {
@@ -57,10 +57,10 @@ public sealed partial class OpeningGuideBattlingManager
                         ball.Transform.Rotation = Quaternion.Identity;
                         ball.SetOnTriggerListener(OnAddExperience);
                     });
-                return ball.Owner;
+                return;
             }
             default:
-                return null;
+                return;
         }
     }
 

@@ -2,24 +2,18 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Battle.Business;
-using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
-using Game.Common.Model;
 using Game.Common.TD;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.OpeningGuide.Model;
 using Game.OpeningGuide.TD;
-using RuxaArt;
 using RuxaEventBus;
 using RuxaLog;
-using RuxaUtils;
 
 namespace Game.OpeningGuide.Business;
 
@@ -32,17 +26,12 @@ public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
     public const int FirstHeroId = 0;
     public const int SecondHeroId = 3;
     public const string HeroShowTemplate = "Scene/BattleEffect/FightScene_HeroShow";
-    public const float BossHoldRemainingSeconds = 3f;
     public const string NoFixedOptionError = "OpeningGuide RogueSkillData 未配置: heroId={0}, skillBuffType={1}";
     public const string NoBuffRowError = "OpeningGuide BuffData 未配置: buffId={0}";
 
     private readonly Vector3 _entityRotation = new(0, 90, 0);
     private int _currentGetRogueCollectModelCount;
     private readonly int _customGetRogueCollectModelCount = 3;
-    private int _waveLastAccelerationWave;
-    private float _waveGroupTimer;
-    private bool _waveHasSpawnedEnemyGroup;
-    private bool _waveTimerPaused;
 
     public static OpeningGuideBattlingManager Instance { get; private set; } = new();
 
@@ -58,12 +47,6 @@ public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
     /// <summary>How many level-up offers were made in this process.</summary>
     public int OfferCount => _currentGetRogueCollectModelCount;
 
-    public bool IsWaveTimerPaused => _waveTimerPaused;
-
-    public int WaveLastAccelerationWave => _waveLastAccelerationWave;
-
-    public bool HasSpawnedWaveGroup => _waveHasSpawnedEnemyGroup;
-
     public override void OnInit()
     {
         base.OnInit();
@@ -73,26 +56,15 @@ public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
 
     public override void SetSelectedHeroes(HeroModel?[] heroes) => SelectedHeroes = heroes;
 
-    public override void SetCurBattleModelById(int id)
-    {
-        base.SetCurBattleModelById(id);
-        TotalWave = CurrentBattleModel?.WaveSum ?? 0;
-        WaveTime = CurrentBattleModel?.WaveTime ?? 0;
-    }
-
     public override BattleType GetCurrentBattleType() => CurrentBattleModel?.BattleType ?? BattleType.OpeningGuideBattle;
 
     public override List<int> GetBattleChooseHeroIds() => OpeningGuideBattleManager.Instance.GetBattleChooseHeroIds();
-
-    public override bool CanSpeedUp() => CurrentBattleModel != null;
 
     // ---- Waves and bosses ----
 
     private IEnumerable<BattleLevelWaveModel> Waves => CurrentBattleModel?.AllBattleLevelWaveModels ?? [];
 
     private static bool IsBossEnemy(int enemyId) => BattleDataManager.Instance.GetEnemyModelById(enemyId)?.EnemyType == EnemyType.Boss;
-
-    public override int GetCurBattleModelAllEnemyCount() => Waves.SelectMany(w => w.GetSameEnemyGroups()).Sum(g => g.Num);
 
     public override List<int> GetBossIds() =>
         Waves.SelectMany(w => w.GetSameEnemyGroups()).Where(g => IsBossEnemy(g.EnemyDataId)).Select(g => g.EnemyDataId).ToList();
@@ -112,73 +84,16 @@ public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
     public override bool IsBossWave(int wave) =>
         GetBattleLevelWaveModelByWave(wave) is { } model && model.GetSameEnemyGroups().Exists(g => g.Num >= 1 && IsBossEnemy(g.EnemyDataId));
 
-    protected override WaveRuntimeMode GetWaveRuntimeMode() => WaveRuntimeMode.Timed;
-
-    protected override int GetWaveRuntimeCurrentWave() => CurrentWave;
-
-    protected override int GetWaveRuntimeTotalWave() => TotalWave;
-
-    protected override float GetWaveRuntimeDuration(int wave) => WaveTime;
-
-    protected override void AdvanceWaveRuntimeWave() => AddCurrentWave();
-
-    protected override void ResetWaveRuntimeWave() => ResetCurrentWave();
-
-    protected override void OnWaveRuntimeStart(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeStartedEvent(BattleType.OpeningGuideBattle, wave));
-
-    protected override void OnWaveRuntimeEnd(int wave) => EventBus.Instance.Post(new BattleWaveRuntimeEndedEvent(BattleType.OpeningGuideBattle, wave));
-
-    protected override void OnWaveRuntimeSecondTick(int wave, int remainingSeconds, float elapsedTime)
-    {
-        EventBus.Instance.Post(new GrowthBattleWaveCountdownEvent(true, remainingSeconds));
-        if (remainingSeconds == 3 && IsBossWave(CurrentWave + 1) && CurrentWave < TotalWave) EventBus.Instance.Post(new GrowthBattleBossAppearTipEvent());
-        if (elapsedTime > NeedAccelerationCheckTime && CurrentWave != _waveLastAccelerationWave && _waveHasSpawnedEnemyGroup)
-            EventBus.Instance.Post(new BattleWaveRuntimeCheckCanAccelerationEvent(BattleType.OpeningGuideBattle));
-    }
-
-    protected override void OnWaveRuntimeAfterAllWavesSecondTick() =>
-        EventBus.Instance.Post(new BattleWaveRuntimeCheckBattleWinEvent(BattleType.OpeningGuideBattle));
-
-    protected override void TickWaveRuntimeSpawnPlan(int wave, float deltaTime)
-    {
-        if (_waveHasSpawnedEnemyGroup) return;
-        _waveGroupTimer += deltaTime;
-        if (_waveGroupTimer <= 0) return;
-        EventBus.Instance.Post(new BattleWaveRuntimeSpawnGroupEvent(BattleType.OpeningGuideBattle, CurrentWave, 1));
-        _waveGroupTimer = 0;
-        _waveHasSpawnedEnemyGroup = true;
-    }
-
-    protected override void ResetWaveRuntimeSpawnState()
-    {
-        _waveGroupTimer = 0;
-        _waveHasSpawnedEnemyGroup = false;
-    }
-
-    protected override bool ShouldAdvanceWaveRuntimeTimer() => !_waveTimerPaused;
-
-    /// <summary>Lets the wave clock run again once the early boss that held it is gone.</summary>
-    public void ReleaseWaveTimerHold() => _waveTimerPaused = false;
+    // The opening's wave messages carry its own type whatever level row it plays.
+    protected override BattleType WaveEventType => BattleType.OpeningGuideBattle;
 
     /// <summary>Winds a cleared wave to 2 s before its end, once a wave and never in the last one.</summary>
     public bool TryAccelerateClearedWave()
     {
-        if (CurrentWave >= TotalWave || CurrentWave == _waveLastAccelerationWave) return false;
+        if (CurrentWave >= TotalWave || CurrentWave == WaveLastAccelerationWave) return false;
         if (!TryAccelerateWaveRuntime(AccelerationRemainingTime)) return false;
-        _waveLastAccelerationWave = CurrentWave;
+        WaveLastAccelerationWave = CurrentWave;
         return true;
-    }
-
-    /// <summary>One frame of the wave clock, for a director that steps it itself.</summary>
-    public void StepWaves(float deltaTime)
-    {
-        if (IsBattling && ShouldAdvanceWaveRuntimeTimer()) TickWaveRuntime(deltaTime);
-    }
-
-    public override void DoBossDeadSlowMotion()
-    {
-        StopSlowMotion();
-        slowMotionCoroutine = SupportBehavior.Instance.StartRoutine(SlowMotionRoutine(OpeningGuideBattleManager.Instance.BattleSpeed));
     }
 
     // ---- Start and finish ----
@@ -186,8 +101,8 @@ public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
     protected override void OnStartBattle()
     {
         IsBattling = true;
-        _waveLastAccelerationWave = 0;
-        _waveTimerPaused = false;
+        WaveLastAccelerationWave = 0;
+        WaveTimerPaused = false;
         InitBattleSpeed();
         StartWaveRuntime();
     }
@@ -196,7 +111,7 @@ public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
     {
         IsBattling = false;
         StopWaveRuntime();
-        _waveTimerPaused = false;
+        WaveTimerPaused = false;
         RecoverTimescale();
         BubbleManager.Instance.ClearHpPopupBubble();
         ResetData();
@@ -240,19 +155,9 @@ public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyHeroSearchRange, birthPos, birthRotate, false, false, false);
         var unit = OpeningGuideBattleEnemyEntityController.CreateUnit(entityModel, model);
         SetEnemyEffects(unit, enemyModel);
-        if (enemyModel.EnemyType == EnemyType.Boss) RegisterBoss(enemyModel.Id, unitIdInScene);
+        if (enemyModel.EnemyType == EnemyType.Boss) OnBossCreated(enemyModel.Id, unitIdInScene);
         AddBattlingEnemy(model);
         return unit;
-    }
-
-    /// <summary>A boss of an early wave holds the wave clock at 3 s left and drops a chest; one of the last two waves does neither.</summary>
-    public void RegisterBoss(int enemyId, int unitIdInScene)
-    {
-        var early = CurrentWave < TotalWave - 1;
-        AddBossModel(enemyId, unitIdInScene, early);
-        if (!early) return;
-        _waveTimerPaused = true;
-        TryAccelerateWaveRuntime(BossHoldRemainingSeconds);
     }
 
     public override BaseBattleUnitEntityController? SummonEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

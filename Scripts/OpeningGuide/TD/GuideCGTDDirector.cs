@@ -15,7 +15,6 @@ using Game.GrowthBattle.Event;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.OpeningGuide.Business;
-using RuxaArt;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;
@@ -501,7 +500,7 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
                 if (enemy.EnemyType == EnemyType.Boss)
                 {
                     Battling.SetBossDead(unit.UnitIdInScenario);
-                    Battling.ReleaseWaveTimerHold();
+                    Battling.ResumeWaveTimer();
                     drop = Battling.IsBossCanCreatChest(unit.UnitIdInScenario);
                 }
                 if (drop && _battleTDSceneController?.GetEntityRootTransform() is { } entityRoot && Squad is { } squad)
@@ -540,7 +539,7 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
     {
         isBattling = false;
         Battling.ResetWaveRuntime();
-        Battling.ReleaseWaveTimerHold();
+        Battling.ResumeWaveTimer();
         Unsubscribe();
         _pendingLevelUps.Clear();
         SupportBehavior.Instance.AddCallbackAfter(BattleEndDelay, () =>

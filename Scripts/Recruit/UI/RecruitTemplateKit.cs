@@ -72,15 +72,20 @@ public static class RecruitTemplateKit
     /// <summary>A canvas group over an area, faded out while a draw plays.</summary>
     public static CanvasGroup FadeGroup(RectTransform rt) => rt.Owner.GetOrAddComponent<CanvasGroup>();
 
+    public const float SkipBoxSize = 26f;
+    public const float SkipBoxLeft = 4f;
+
     /// <summary>The skip-animation switch: a box that shows a tick when set, and its caption.</summary>
     public static (BetterButton Button, SceneObject Tick) SkipSwitch(RectTransform parent)
     {
-        var box = TemplateKit.Rect(parent, "SkipBox").Pinned(new Vector2(0f, 0.5f), new Vector2(26f), new Vector2(13f, 0f));
-        box.Rounded(UITheme.TextMuted, 6f);
+        // A light rim on the dark page and the caption clear of the box, so the switch reads at a glance.
+        var box = TemplateKit.Rect(parent, "SkipBox").Pinned(new Vector2(0f, 0.5f), new Vector2(SkipBoxSize), new Vector2(SkipBoxLeft, 0f));
+        box.Rounded(UITheme.TextBody, 6f);
         TemplateKit.Rect(box, "Inner").Inset(2, 2, 2, 2).Rounded(UITheme.PanelShade, 5f).RaycastTarget = false;
         var tick = TemplateKit.Rect(box, "Tick").Inset(6, 6, 6, 6);
         tick.Rounded(UITheme.Amber, 3f).RaycastTarget = false;
-        var caption = ScreenKit.RichText(TemplateKit.Rect(parent, "Caption").Inset(34, 0, 0, 0), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
+        var caption = ScreenKit.RichText(TemplateKit.Rect(parent, "Caption").Inset(SkipBoxLeft + SkipBoxSize + UITheme.Spacing, 0, 0, 0), "", UITheme.TextBodySize, UITheme.TextBody,
+            TextAnchor.MiddleLeft, FontStyle.Bold);
         caption.SetTextByKey("SkipAnim");
         var button = parent.Owner.AddComponent<BetterButton>();
         button.animationType = BetterButton.AnimationType.None;

@@ -7,7 +7,6 @@ using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.StarChallenge.Model;
@@ -22,7 +21,7 @@ namespace Game.StarChallenge.Business;
 /// early-finish check and a hold while an early boss lives; the units; the drops (the first chest after a defeat is the
 /// best one); and on the finish the stars, the waves reached, task progress and analytics.
 /// </summary>
-public sealed class StarChallengeBattlingManager : TimedWaveSquadBattlingManager
+public sealed class StarChallengeBattlingManager : GrowthBattlingManager
 {
     public static StarChallengeBattlingManager Instance { get; private set; } = new();
 

@@ -1,16 +1,13 @@
-using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Battle.Model;
 using Game.CampaignBattle.TD;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.StarChallenge.Business;
-using RuxaArt;
 
 namespace Game.StarChallenge.TD;
 
@@ -18,7 +15,7 @@ namespace Game.StarChallenge.TD;
 /// The 3D director of a star challenge battle: the shared squad battle on the endless map, played by the star
 /// challenge's running battle, with the battle scene's light values and the hub's camp scene kept at hand.
 /// </summary>
-public sealed class StarChallengeBattleTDDirector : EndlessMapSquadBattleTDDirector<StarChallengeBattlingManager>
+public sealed class StarChallengeBattleTDDirector : SquadBattleTDDirector
 {
     private CampSceneEntityController? _campSceneEntityController;
 
@@ -31,6 +28,8 @@ public sealed class StarChallengeBattleTDDirector : EndlessMapSquadBattleTDDirec
     protected override StarChallengeBattlingManager Battling => Star;
 
     protected override BattleType Mode => BattleType.StarChallenge;
+
+    protected override bool FoughtOnEndlessMap => true;
 
     public CampSceneEntityController? CampScene => _campSceneEntityController;
 
@@ -68,13 +67,4 @@ public sealed class StarChallengeBattleTDDirector : EndlessMapSquadBattleTDDirec
     public void ShowSelectedHeroes(HeroModel[] selectedHeroes)
     {
     }
-
-    protected override void ResetWaves() => Star.ResetWaves();
-
-    protected override void ResumeWaveTimer() => Star.ResumeWaveTimer();
-
-    protected override void AccelerateClearedWave() => Star.AccelerationWaveTime();
-
-    protected override void CreateDrops(EnemyType type, Transform? parent, Vector3 position, Transform squad) =>
-        Star.CreateExperienceBall(type, parent, position, squad, GrowthBattlingManager.EntityCheckRange);
 }

@@ -243,7 +243,7 @@ public sealed class CampaignFlowTests : IDisposable
         _start.OnMain(() => Assert.False(second!.IsAtBirth));
     }
 
-    private const float CampaignBattleTDDirectorPullBack = Game.CampaignBattle.TD.CampaignBattleTDDirector.PullBackScatter;
+    private const float CampaignBattleTDDirectorPullBack = Game.CampaignBattle.TD.EndlessMapPullBack.PullBackScatter;
 
     private RogueLikeGetSkillViewController? Skills()
     {

@@ -303,7 +303,7 @@ public sealed class CaveSweepFlowTests : IDisposable
             director.CreateMissionEntity(herbs);
             EventBus.Instance.Unregister(listener);
             Assert.Equal(before + 3, director.MissionCollections.Count);
-            var squad = director.SceneController!.Squad!.Transform.Position;
+            var squad = director.Arena!.Squad!.Transform.Position;
             var nearest = director.MissionCollections.MinBy(c => System.Numerics.Vector3.Distance(c.Transform.Position, squad))!;
             Assert.Same(nearest.Transform, Assert.Single(pointed).Target);
             Assert.All(director.MissionCollections, c => Assert.NotNull(c.ProgressBar));

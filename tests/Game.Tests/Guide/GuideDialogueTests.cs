@@ -59,7 +59,7 @@ public sealed class GuideDialogueTests : IDisposable
     }
 
     [Fact]
-    public void Speakers_A_A_B_stand_right_right_left_and_each_new_line_goes_to_the_head_of_the_stack()
+    public void Speakers_A_A_B_stand_right_right_left_and_each_new_line_takes_the_place_of_the_one_before()
     {
         _director.ShowGuideCaptionDialogView([
             new TalkSentence(Actor.Bob, () => "Morning."),
@@ -79,7 +79,8 @@ public sealed class GuideDialogueTests : IDisposable
         }
 
         Assert.Equal([GuideDialogueWindowController.TalkSide.Right, GuideDialogueWindowController.TalkSide.Right, GuideDialogueWindowController.TalkSide.Left], window.Sides);
-        Assert.Equal(3, root.Items().Count);
+        // One box at a time: the lines said before have left the stack.
+        Assert.Single(root.Items());
         Assert.True(window.CurrentLine!.IsLeft);
         Assert.Equal("Joey", window.CurrentLine.speakerName!.text);
     }

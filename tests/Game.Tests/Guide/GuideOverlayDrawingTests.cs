@@ -69,7 +69,7 @@ public sealed class GuideOverlayDrawingTests : IDisposable
     }
 
     [DisplayFact]
-    public void The_caption_window_stacks_two_speakers_on_opposite_sides()
+    public void The_caption_window_shows_the_second_speaker_alone_on_the_other_side()
     {
         GuideDialogueWindowController? window = null;
         var shot = UiFrameCapture.Capture(540, 960, "guide_caption", Clear, () =>
@@ -92,21 +92,21 @@ public sealed class GuideOverlayDrawingTests : IDisposable
         try
         {
             RL.ExportImage(shot, Path.Combine(Path.GetTempPath(), "guide_caption.png"));
+            // One box at a time: the first speaker's line has slid out, the second stands alone on the other side.
             var lines = window!.View!.dialogRoot!.Items().Cast<GuideDialogueView>().ToList();
-            Assert.Equal(2, lines.Count);
-            var (newest, older) = (lines[0], lines[1]);
-            Assert.True(newest.IsLeft && !older.IsLeft);
-            // The older line moved up above the newer one.
-            Assert.True(Center(older.Owner.RectTransform!).Y < Center(newest.Owner.RectTransform!).Y - 60f);
-            // Each portrait stands on its own side on the amber plate; each bubble is the panel's slate.
+            var newest = Assert.Single(lines);
+            Assert.True(newest.IsLeft);
+            Assert.Equal([GuideDialogueWindowController.TalkSide.Right, GuideDialogueWindowController.TalkSide.Left], window.Sides);
+            // Its portrait stands on the left on the amber plate; its bubble is the panel's slate.
             var left = Center(newest.speakerIcon!.Owner.RectTransform!);
-            var right = Center(older.speakerIcon!.Owner.RectTransform!);
-            Assert.True(left.X < 150f && right.X > 390f, $"portraits at {left} and {right}");
+            Assert.True(left.X < 150f, $"portrait at {left}");
             var plate = At(shot, left + new Vector2(0f, GuideTemplates.PortraitSize / 2f - 2f));
             Assert.True(plate.R > 0.7f && plate.B < 0.4f, $"plate: {plate}");
             Near(UITheme.Panel, At(shot, Center(newest.content!.Owner.RectTransform!) + new Vector2(0f, 20f)));
             Assert.Equal("Ashley", newest.speakerName!.text);
-            Assert.Equal("Lucifer", older.speakerName!.text);
+            // Where the first line stood, above the newest, the screen behind shows again.
+            var above = Center(newest.Owner.RectTransform!) - new Vector2(0f, GuideTemplates.LineHeight + 10f);
+            Assert.True(Distance(At(shot, above), UITheme.Panel) > 0.05f, "a second box still stands above the line");
         }
         finally
         {
@@ -163,6 +163,8 @@ public sealed class GuideOverlayDrawingTests : IDisposable
         var c = RL.GetImageColor(shot, (int)p.X, (int)p.Y);
         return new Color(c.R / 255f, c.G / 255f, c.B / 255f);
     }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
     private static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 

@@ -123,11 +123,11 @@ public sealed class OpeningBattleRulesTests : IDisposable
     {
         Battling.SetCurBattleModelById(OpeningGuideBattleManager.TargetBattleLevelId);
         Battling.CurrentWave = wave;
-        Battling.RegisterBoss(10, 7);
-        Assert.Equal(early, Battling.IsWaveTimerPaused);
+        Battling.OnBossCreated(10, 7);
+        Assert.Equal(early, Battling.WaveTimerPaused);
         Assert.Equal(early, Battling.IsBossCanCreatChest(7));
-        Battling.ReleaseWaveTimerHold();
-        Assert.False(Battling.IsWaveTimerPaused);
+        Battling.ResumeWaveTimer();
+        Assert.False(Battling.WaveTimerPaused);
     }
 
     private static List<RogueCollectModel> Offer() =>

@@ -10,7 +10,6 @@ using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Event;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Guide.Business;
 using Game.Heroes;
@@ -28,7 +27,7 @@ namespace Game.Battle.UI.Director;
 /// directors, starts battles, advances waves, settles the end and sends the player on: next level, the battle hub or
 /// back to the floor.
 /// </summary>
-public sealed class AutoBattleScenario : HubBattleScenario<AutoBattleUIDirector, AutoBattleTDDirector>, AutoBattleUIDirector.IDelegate, AutoBattleTDDirector.IDelegate
+public sealed class AutoBattleScenario : HubBattleScenario, AutoBattleUIDirector.IDelegate, AutoBattleTDDirector.IDelegate
 {
     public const int Exterminate4VictoryGuideId = 10006;
 
@@ -45,6 +44,10 @@ public sealed class AutoBattleScenario : HubBattleScenario<AutoBattleUIDirector,
     private static AutoBattlingManager Battling => AutoBattlingManager.Instance;
 
     // ---- Lifecycle ----
+
+    public override AutoBattleUIDirector? UIDirector => (AutoBattleUIDirector?)base.UIDirector;
+
+    public override AutoBattleTDDirector? TDDirector => (AutoBattleTDDirector?)base.TDDirector;
 
     protected override AutoBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
 

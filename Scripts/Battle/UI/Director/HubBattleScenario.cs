@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.Model;
 using Game.Common.UI.Director;
@@ -16,15 +15,13 @@ namespace Game.Battle.UI.Director;
 /// A battle scenario run beside the battle hub: appends the level's scene, binds the campfire to it and drives the
 /// battle's two directors and the hub's two through the scenario's life, in the one order they all need.
 /// </summary>
-public abstract class HubBattleScenario<TUIDirector, TTDDirector> : AppNormalScenario, IdleBattleUIDirector.IDelegate
-    where TUIDirector : BaseUIDirector
-    where TTDDirector : BaseTDDirector
+public abstract class HubBattleScenario : AppNormalScenario, IdleBattleUIDirector.IDelegate
 {
     private static readonly Action<float> SharedProgress = static progress =>
         Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
 
-    private TUIDirector? _uiDirector;
-    private TTDDirector? _tdDirector;
+    private BaseUIDirector? _uiDirector;
+    private BaseTDDirector? _tdDirector;
     private IdleBattleTDDirector? _idleBattleTDDirector;
     private IdleBattleUIDirector? _idleBattleUIDirector;
     private ScenarioModel? _scenarioModel;
@@ -34,9 +31,11 @@ public abstract class HubBattleScenario<TUIDirector, TTDDirector> : AppNormalSce
     {
     }
 
-    public TUIDirector? UIDirector => _uiDirector;
+    /// <summary>The battle's screens; a mode answers with its own director type.</summary>
+    public virtual BaseUIDirector? UIDirector => _uiDirector;
 
-    public TTDDirector? TDDirector => _tdDirector;
+    /// <summary>The battlefield; a mode answers with its own director type.</summary>
+    public virtual BaseTDDirector? TDDirector => _tdDirector;
 
     public IdleBattleTDDirector? IdleBattleTDDirector => _idleBattleTDDirector;
 
@@ -44,9 +43,9 @@ public abstract class HubBattleScenario<TUIDirector, TTDDirector> : AppNormalSce
 
     protected string SceneName => _scenarioModel?.SceneName is { Length: > 0 } name ? name : BattleSceneBuilder.SceneName(ScenarioId);
 
-    protected abstract TUIDirector CreateUIDirector();
+    protected abstract BaseUIDirector CreateUIDirector();
 
-    protected abstract TTDDirector CreateTDDirector();
+    protected abstract BaseTDDirector CreateTDDirector();
 
     /// <summary>The scene is in and the campfire bound; the directors are not made yet.</summary>
     protected virtual void OnSceneAppended()

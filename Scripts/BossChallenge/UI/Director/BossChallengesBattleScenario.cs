@@ -1,24 +1,17 @@
-using System.Globalization;
 using Engine;
-using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.UI.Director;
-using Game.Battle.Event;
 using Game.BattleHub;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.TD;
-using Game.Battle.TD;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Operation.Model;
-using Game.Battle.Business;
 using Game.Common.Event;
 using RuxaEventBus;
 using RuxaUI;
-using RuxaLog;
 
 namespace Game.BossChallenge.UI.Director;
 
@@ -27,7 +20,7 @@ namespace Game.BossChallenge.UI.Director;
 /// settles the end (a loss with the boss already at zero is a win; an endless battle always ends in the victory
 /// window) and returns to the entrance, the hub or the base.
 /// </summary>
-public sealed class BossChallengesBattleScenario : HubBattleScenario<BossChallengesBattleUIDirector, BossChallengesBattleTDDirector>,
+public sealed class BossChallengesBattleScenario : HubBattleScenario,
     BossChallengesBattleUIDirector.IDelegate, BossChallengesBattleTDDirector.IDelegate
 {
     public const string BossBgm = "Audio/Battle/bgm_battle_cavesweep";
@@ -43,6 +36,10 @@ public sealed class BossChallengesBattleScenario : HubBattleScenario<BossChallen
     private static BossChallengesBattlingManager Battling => BossChallengesBattlingManager.Instance;
 
     // ---- Lifecycle ----
+
+    public override BossChallengesBattleUIDirector? UIDirector => (BossChallengesBattleUIDirector?)base.UIDirector;
+
+    public override BossChallengesBattleTDDirector? TDDirector => (BossChallengesBattleTDDirector?)base.TDDirector;
 
     protected override BossChallengesBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
 

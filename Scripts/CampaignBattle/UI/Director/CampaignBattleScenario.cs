@@ -1,18 +1,20 @@
 using Game.CampaignBattle.Business;
 using Game.CampaignBattle.TD;
-using Game.GrowthBattle.TD;
 
 namespace Game.CampaignBattle.UI.Director;
 
 /// <summary>The scenario in which a campaign level is fought on the endless map.</summary>
-public sealed class CampaignBattleScenario
-    : SquadBattleScenario<GrowthBattleInfiniteMapTDSceneController, CampaignBattlingManager, CampaignBattleUIDirector, CampaignBattleTDDirector>
+public sealed class CampaignBattleScenario : SquadBattleScenario, CampaignBattleUIDirector.IDelegate
 {
     public const string BgmCampaign = "Audio/Battle/bgm_battle_campign";
 
     public CampaignBattleScenario(int scenarioId) : base(scenarioId)
     {
     }
+
+    public override CampaignBattleUIDirector? UIDirector => (CampaignBattleUIDirector?)base.UIDirector;
+
+    public override CampaignBattleTDDirector? TDDirector => (CampaignBattleTDDirector?)base.TDDirector;
 
     protected override CampaignBattlingManager Battling => CampaignBattlingManager.Instance;
 

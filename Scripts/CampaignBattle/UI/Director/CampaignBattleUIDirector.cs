@@ -5,7 +5,7 @@ using RuxaUI;
 namespace Game.CampaignBattle.UI.Director;
 
 /// <summary>The campaign battle's screens; its victory window also offers the next level.</summary>
-public sealed class CampaignBattleUIDirector : SquadBattleUIDirector<CampaignBattlingManager>
+public sealed class CampaignBattleUIDirector : SquadBattleUIDirector
 {
     public CampaignBattleUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId, @delegate)
     {

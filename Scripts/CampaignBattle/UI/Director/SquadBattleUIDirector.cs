@@ -1,29 +1,23 @@
-using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
-using Game.GrowthBattle.Business;
 using Game.CampaignBattle.UI.Presenter;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
-using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.CampaignBattle.UI.Director;
 
 /// <summary>
-/// A squad battle's screens (campaign, gold rush): the squad HUD and the starting picks, level-up picks and boss chests
+/// A squad battle's screens (campaign, gold rush, field battle): the squad HUD and the starting picks, level-up picks and boss chests
 /// over a paused battle, the result windows, and the quit and pause messages of the squad screens.
 /// </summary>
-public abstract class SquadBattleUIDirector<TBattling> : GrowthBattleUIDirector<TBattling> where TBattling : GrowthBattlingManager
+public abstract class SquadBattleUIDirector : GrowthBattleUIDirector
 {
     public const string StatisticsDialogTag = "BattleScene://BattleStatisticsDialog";
     public const string MidwayExit = "MidwayExit";
@@ -48,7 +42,7 @@ public abstract class SquadBattleUIDirector<TBattling> : GrowthBattleUIDirector<
 
         void ChangeToOperation(int toScenarioId);
 
-        void QuitBattle(bool isVictory, bool needSettlementView, string failReason);
+        void FinishBattle(bool isVictory, bool needSettlementView, string failReason);
     }
 
     private readonly IDelegate _delegate;
@@ -68,11 +62,23 @@ public abstract class SquadBattleUIDirector<TBattling> : GrowthBattleUIDirector<
     }
 
     /// <summary>The battle screens and the two starting picks.</summary>
-    public void StartOpen()
+    public override void StartOpen()
     {
         CloseByTag(FormationWindowController.Tag);
         ShowMainView();
         ShowBattleHeroSelectView(Battling.StartSelectHeroCount());
+    }
+
+    public override void ShowResultWindow(bool isVictory)
+    {
+        if (isVictory) ShowBattleVictoryView();
+        else ShowBattleFailView();
+    }
+
+    public override void CloseResultWindows()
+    {
+        CloseBattleVictoryView();
+        CloseBattleFailView();
     }
 
     public void CloseBattleVictoryView() => CloseByTag(CampaignBattleVictoryWindowController.Tag);
@@ -106,7 +112,7 @@ public abstract class SquadBattleUIDirector<TBattling> : GrowthBattleUIDirector<
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnGrowthBattlePauseViewQuitEvent(GrowthBattlePauseViewQuitEvent e) =>
-        _delegate.QuitBattle(false, e.NeedSettlementView, MidwayExit);
+        _delegate.FinishBattle(false, e.NeedSettlementView, MidwayExit);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnGrowthBattlePauseEvent(GrowthBattlePauseEvent e) => SetBattlePause(e.IsPause);

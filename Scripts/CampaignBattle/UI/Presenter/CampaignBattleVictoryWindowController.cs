@@ -221,8 +221,8 @@ public sealed class CampaignBattleVictoryWindowPresenter : UIBasePresenter<Campa
     {
         BattleType.Campaign => CampaignBattlingManager.Instance.GetRewards(),
         // The other modes' running battles own their rewards; a type whose running battle is not registered pays nothing.
-        BattleType.FieldBattle or BattleType.AbyssSkyFieldBattle or BattleType.GoldRush when GrowthBattleModes.IsRegistered(type)
-            && GrowthBattleModes.GetBattlingManager(type) is TimedWaveSquadBattlingManager running => running.GetRewards(),
+        BattleType.FieldBattle or BattleType.AbyssSkyFieldBattle or BattleType.GoldRush when GrowthBattleModes.IsRegistered(type) =>
+            GrowthBattleModes.GetBattlingManager(type).GetRewards(),
         _ => [],
     };
 

@@ -1,21 +1,15 @@
-using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Battle.Event;
 using Game.Battle.TD;
-using Game.BattleHub;
 using Game.CampaignBattle.UI.Director;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Event;
-using Game.CaveSweepBattle.Model;
 using Game.CaveSweepBattle.TD;
 using Game.Common.Business;
 using Game.Common.Event;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Guide.Business;
-using Game.GrowthBattle.Event;
 using Game.Heroes;
 using Game.Operation.Model;
 using RuxaEventBus;
@@ -29,8 +23,7 @@ namespace Game.CaveSweepBattle.UI.Director;
 /// it routes the pick-ups and missions, decides what a finished battle does to the runs and the highest levels, opens
 /// the result windows or the map, and ends a battle the player left the app in for two minutes or more.
 /// </summary>
-public sealed class CaveSweepBattleScenario : SquadBattleHostScenario<CaveSweepBattleUIDirector, CaveSweepBattleTDDirector>, CaveSweepBattleUIDirector.IDelegate,
-    CaveSweepBattleTDDirector.IDelegate
+public sealed class CaveSweepBattleScenario : SquadBattleScenario, CaveSweepBattleUIDirector.IDelegate
 {
     public static readonly string BgmCaveSweepBattle = Game.App.Model.BGMs.BgmCaveSweepBattle;
 
@@ -38,12 +31,16 @@ public sealed class CaveSweepBattleScenario : SquadBattleHostScenario<CaveSweepB
     {
     }
 
-    private static CaveSweepBattlingManager Battling => CaveSweepBattlingManager.Instance;
+    public override CaveSweepBattleUIDirector? UIDirector => (CaveSweepBattleUIDirector?)base.UIDirector;
+
+    public override CaveSweepBattleTDDirector? TDDirector => (CaveSweepBattleTDDirector?)base.TDDirector;
+
+    protected override CaveSweepBattlingManager Battling => CaveSweepBattlingManager.Instance;
 
     private static CaveSweepBattleManager Progress => CaveSweepBattleManager.Instance;
 
     // The bus reaches every scenario still listening; only the one on screen answers.
-    private bool IsOnScreen => ReferenceEquals(ScenarioRouter.Instance.CurrentScenario, this);
+    protected override bool AnswersBattleMessages => IsOnScreen;
 
     protected override string Bgm => BgmCaveSweepBattle;
 
@@ -60,30 +57,6 @@ public sealed class CaveSweepBattleScenario : SquadBattleHostScenario<CaveSweepB
     }
 
     // ---- Messages of the battle ----
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnAddExperience(GrowthBattleAddExperienceEvent e)
-    {
-        if (IsOnScreen && Battling.IsBattling) TDDirector?.AddExperience(e.Experience);
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnLevel(GrowthBattleLevelEvent e)
-    {
-        if (IsOnScreen) TDDirector?.ShowLevelUpgradeBuff();
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnHealHero(GrowthBattleHealHeroEvent e)
-    {
-        if (IsOnScreen) TDDirector?.HealHero(e.HealLevel);
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnGetBuffChest(GrowthBattleGetBuffChestEvent e)
-    {
-        if (IsOnScreen && Battling.IsBattling) UIDirector?.ShowBuffChestView(Battling.GetCurrentBattleType(), e.BuffCount);
-    }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnShowMissionView(CaveSweepMainViewShowMissionViewEvent e)
@@ -125,9 +98,7 @@ public sealed class CaveSweepBattleScenario : SquadBattleHostScenario<CaveSweepB
 
     // ---- The battle ----
 
-    public void SelectedCollect(RogueCollectModel? model) => TDDirector?.AddCollect(model);
-
-    public void ShowSelectedHeroes(List<HeroModel?> heroModels) => TDDirector?.ShowSelectedHeroes(heroModels);
+    public override void ShowSelectedHeroes(List<HeroModel?> heroModels) => TDDirector?.ShowSelectedHeroes(heroModels);
 
     public void SelectedMission()
     {
@@ -136,22 +107,16 @@ public sealed class CaveSweepBattleScenario : SquadBattleHostScenario<CaveSweepB
         EventBus.Instance.Post(new CaveSweepMainViewMissionOpenEvent(mission));
     }
 
-    public void ReportToStartBattle()
+    public override void ReportToStartBattle()
     {
-        CameraManager.Instance.SetCameraBlendTime(2, CameraBlendStyle.EaseInOut);
-        TDDirector?.StartBattle();
+        base.ReportToStartBattle();
         UIDirector?.ShowMissionView();
     }
 
-    public void ShowAddingBuffView(bool notShowAd, Action selectEnd) => UIDirector?.ShowAddingBuffView(notShowAd, selectEnd);
+    public override void ShowAddingBuffView(bool notShowAd, Action selectEnd) => UIDirector?.ShowAddingBuffView(notShowAd, selectEnd);
 
-    public void SetSquadController(Action<Vector2> callback) => UIDirector?.SetDragDirectionCallback(callback);
-
-    public void FinishBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, needSettlementView, failReason);
-
-    public void QuitBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, needSettlementView, failReason);
-
-    private void OnBattleEnd(bool isVictory, bool needSettlementView, string failReason)
+    /// <summary>Besides the result: the highest levels move, a guide timeline is queued, and a run is spent unless it was the guide battle.</summary>
+    protected override void OnBattleEnd(bool isVictory, bool needSettlementView, string failReason)
     {
         // Once per battle, and only by the scenario on screen: the running battle is shared by every cave-sweep scenario.
         if (!Battling.IsBattling || !IsOnScreen) return;
@@ -181,7 +146,7 @@ public sealed class CaveSweepBattleScenario : SquadBattleHostScenario<CaveSweepB
     }
 
     /// <summary>Another battle: in place when its level plays in this scenario, else through a scenario change.</summary>
-    public void ReportToReloadBattleScene()
+    public override void ReportToReloadBattleScene()
     {
         AudioPlayer.Instance.PlayBGM(BgmCaveSweepBattle, 1, true, 0.5f, false);
         TDDirector?.ReloadBattleScene();
@@ -207,7 +172,7 @@ public sealed class CaveSweepBattleScenario : SquadBattleHostScenario<CaveSweepB
     }
 
     /// <summary>The hub, and the map over it unless a trigger tutorial is running.</summary>
-    public void ReportToMapWindow()
+    public override void ReportToMapWindow()
     {
         ReportToLookAtIdleBattle();
         if (!GuideStepManager.Instance.OnTriggerGuide) IdleBattleUIDirector?.ShowCaveSweepMapWindow();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
@@ -8,16 +7,13 @@ using Game.CaveSweepBattle.Model;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
 using Game.Common.UI.View.Rewards;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
-using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI.Director;
 
@@ -25,7 +21,7 @@ namespace Game.CaveSweepBattle.UI.Director;
 /// The cave-sweep battle's screens: the squad HUD and the starting picks, level-up picks, boss chests and the mission
 /// dialog over a paused battle, the result windows, and the quit and pause messages of the squad screens.
 /// </summary>
-public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweepBattlingManager>
+public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector
 {
     public interface IDelegate
     {
@@ -53,7 +49,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
 
         void ChangeToOperation(int toScenarioId);
 
-        void QuitBattle(bool isVictory, bool needSettlementView, string failReason);
+        void FinishBattle(bool isVictory, bool needSettlementView, string failReason);
     }
 
     private readonly IDelegate _delegate;
@@ -76,7 +72,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
     }
 
     /// <summary>The battle screens; a normal map level offers the starting picks, the guide level waits for the tutorial.</summary>
-    public void StartOpen()
+    public override void StartOpen()
     {
         CloseByTag(FormationWindowController.Tag);
         ShowMainView();
@@ -113,7 +109,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
 
     public void BackToBattleLevelSelectView()
     {
-        _delegate.QuitBattle(false, false, QeLevelFailReason.MidwayExit);
+        _delegate.FinishBattle(false, false, QeLevelFailReason.MidwayExit);
         _delegate.ReportToLookAtIdleBattle();
     }
 
@@ -128,6 +124,14 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
         CloseBattleReviveView();
         CloseMainView();
     }
+
+    public override void ShowResultWindow(bool isVictory)
+    {
+        if (isVictory) ShowBattleVictoryView();
+        else ShowBattleFailView();
+    }
+
+    public override void CloseResultWindows() => CloseGameOverView();
 
     public void CloseGameOverView()
     {
@@ -148,7 +152,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector<CaveSweep
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnPauseViewQuit(GrowthBattlePauseViewQuitEvent e)
     {
-        if (IsLive) _delegate.QuitBattle(false, e.NeedSettlementView, QeLevelFailReason.MidwayExit);
+        if (IsLive) _delegate.FinishBattle(false, e.NeedSettlementView, QeLevelFailReason.MidwayExit);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]

@@ -10,7 +10,7 @@ namespace Game.Common.UI.Presenter;
 /// Plays a list of talk lines one at a time and closes after the last (at once for none). The skip
 /// button closes it whatever line shows. Derived talk windows hook in after each line.
 /// </summary>
-public class TalkWindowController : AppWindowController<TalkWindow, IUIPresenter>
+public class TalkWindowController : AppWindowController<TalkWindow, IUIPresenter>, IDialogueBox
 {
     public const string Tag = "OperationScene://TalkWindow";
     public const float SlideOutDistance = -50f;

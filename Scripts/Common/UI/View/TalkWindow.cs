@@ -95,6 +95,7 @@ public sealed class TalkWindow : AppWindow
         autoLabel.SetTextByKey("TalkWindow_AutoplayDialogue");
 
         var skip = TemplateKit.Rect(safe, "SkipBtn").Pinned(new Vector2(1f, 1f), SkipButtonSize, SkipButtonPosition);
+        skip.Owner.AddComponent<SkipButtonFit>();
         skip.Rounded(UITheme.Card, 20f);
         TemplateKit.Rect(skip, "Edge").Inset(0, 0, 0, 0).Rounded(UITheme.PanelEdge, 20f).RaycastTarget = false;
         TemplateKit.Rect(skip, "Body").Inset(1, 1, 1, 1).Rounded(UITheme.Card, 19f).RaycastTarget = false;

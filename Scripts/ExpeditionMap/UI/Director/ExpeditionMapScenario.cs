@@ -1,12 +1,9 @@
-using System.Globalization;
 using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.UI.Director;
-using Game.Battle.Event;
 using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
@@ -15,7 +12,6 @@ using Engine;
 using Game.Heroes;
 using Game.Operation.Model;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaUI;
 
 namespace Game.ExpeditionMap.UI.Director;
@@ -24,7 +20,7 @@ namespace Game.ExpeditionMap.UI.Director;
 /// An expedition battle: appends the level's battle scene, runs the expedition and hub directors, settles the end of
 /// the battle (health carried over only when the battle ended by deaths) and brings the player back to the map window.
 /// </summary>
-public sealed class ExpeditionMapScenario : HubBattleScenario<ExpeditionMapBattleUIDirector, ExpeditionMapBattleTDDirector>,
+public sealed class ExpeditionMapScenario : HubBattleScenario,
     ExpeditionMapBattleUIDirector.IDelegate, ExpeditionMapBattleTDDirector.IDelegate
 {
     public ExpeditionMapScenario(int scenarioId) : base(scenarioId)
@@ -32,6 +28,10 @@ public sealed class ExpeditionMapScenario : HubBattleScenario<ExpeditionMapBattl
     }
 
     private static ExpeditionMapBattlingManager Battling => ExpeditionMapBattlingManager.Instance;
+
+    public override ExpeditionMapBattleUIDirector? UIDirector => (ExpeditionMapBattleUIDirector?)base.UIDirector;
+
+    public override ExpeditionMapBattleTDDirector? TDDirector => (ExpeditionMapBattleTDDirector?)base.TDDirector;
 
     protected override ExpeditionMapBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
 

@@ -7,7 +7,7 @@ using Game.FieldBattle.Business;
 namespace Game.FieldBattle.UI.Director;
 
 /// <summary>The field battle's screens: the squad screens, with rising bubbles over the battle.</summary>
-public sealed class FieldBattleUIDirector : SquadBattleUIDirector<FieldBattlingManager>
+public sealed class FieldBattleUIDirector : SquadBattleUIDirector
 {
     public FieldBattleUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId, @delegate)
     {

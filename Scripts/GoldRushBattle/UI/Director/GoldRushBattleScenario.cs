@@ -3,7 +3,6 @@ using Game.Battle.TD;
 using Game.CampaignBattle.UI.Director;
 using Game.GoldRushBattle.Business;
 using Game.GoldRushBattle.TD;
-using Game.GrowthBattle.TD;
 using Game.Guide.Business;
 
 namespace Game.GoldRushBattle.UI.Director;
@@ -12,14 +11,17 @@ namespace Game.GoldRushBattle.UI.Director;
 /// The scenario in which a gold rush stage is fought on its fixed arena; a battle's end records a higher stage won and
 /// opens the talent tutorial.
 /// </summary>
-public sealed class GoldRushBattleScenario
-    : SquadBattleScenario<GrowthBattleTDSceneController, GoldRushBattlingManager, GoldRushBattleUIDirector, GoldRushBattleTDDirector>
+public sealed class GoldRushBattleScenario : SquadBattleScenario, GoldRushBattleUIDirector.IDelegate
 {
     public GoldRushBattleScenario(int scenarioId) : base(scenarioId)
     {
     }
 
     private static GoldRushBattlingManager Rush => GoldRushBattlingManager.Instance;
+
+    public override GoldRushBattleUIDirector? UIDirector => (GoldRushBattleUIDirector?)base.UIDirector;
+
+    public override GoldRushBattleTDDirector? TDDirector => (GoldRushBattleTDDirector?)base.TDDirector;
 
     protected override GoldRushBattlingManager Battling => Rush;
 

@@ -15,7 +15,7 @@ namespace Game.GrowthBattle.UI.Director;
 /// The screens every squad battle shares: the HUD, the starting picks, and the level-up picks and boss chests over a
 /// paused battle with the skills they give. The director hears the bus from its ready to its end.
 /// </summary>
-public abstract class GrowthBattleUIDirector<TBattling> : BaseUIDirector where TBattling : GrowthBattlingManager
+public abstract class GrowthBattleUIDirector : BaseUIDirector
 {
     public const string PauseViewTag = RoguePauseViewController.Tag;
     public const string ReviveViewTag = RogueLikeReviveViewController.Tag;
@@ -30,7 +30,16 @@ public abstract class GrowthBattleUIDirector<TBattling> : BaseUIDirector where T
     {
     }
 
-    protected abstract TBattling Battling { get; }
+    protected abstract GrowthBattlingManager Battling { get; }
+
+    /// <summary>The battle screens and the mode's starting picks, for a new battle in the same scene.</summary>
+    public abstract void StartOpen();
+
+    /// <summary>The mode's victory or fail window.</summary>
+    public abstract void ShowResultWindow(bool isVictory);
+
+    /// <summary>Closes the mode's victory and fail windows when open.</summary>
+    public abstract void CloseResultWindows();
 
     /// <summary>A collect picked on one of the screens, for the scenario to put into the battle.</summary>
     protected abstract void SelectCollect(RogueCollectModel? model);

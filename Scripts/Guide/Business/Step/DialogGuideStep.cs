@@ -1,5 +1,6 @@
 using Game.BaseFloor.UI;
 using Game.Common.Model;
+using Game.Common.UI.Presenter;
 using Game.Guide.UI.Director;
 using RuxaFramework.Guide;
 using RuxaUI;
@@ -33,7 +34,8 @@ public sealed class DialogGuideStep : BaseGuideStep
 
     protected override bool NeedCheckEndConditionEachFrame => true;
 
-    protected override bool OnCheckStartCondition() => true;
+    // A line from another step (a one-off tutorial over the main one) waits for the open box to close.
+    protected override bool OnCheckStartCondition() => !DialogueBoxes.AnyOpen();
 
     protected override Task OnPerform()
     {

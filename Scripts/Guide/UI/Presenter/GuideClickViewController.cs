@@ -224,6 +224,9 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
         if (View?.fingerNode is not { } node) return;
         node.AnchoredPosition = at;
         _lastFingerPos = at;
+        // The ring and the glow stay on the middle; the hand hangs below a button or card, off its words.
+        var drop = _permeateTargetType == PermeateTargetType._3D || Owner.RectTransform is not { } root ? 0f : FingerRest.Drop(_visualTarget, root, at);
+        FingerRest.Apply(View.fingerIcon, node, drop);
         if (View.tapEffectTrans is { } tap) tap.Position = node.Position;
         if (View.focusEffectTrans is { } focus) focus.Position = node.Position;
     }

@@ -7,11 +7,11 @@ using RuxaUI;
 namespace Game.Guide.UI.Presenter;
 
 /// <summary>
-/// The caption window: one line per sentence, each added at the head of the stack while the older ones move
-/// up. The side changes when the speaker does; the first line stands on the right. A tap anywhere ends the
+/// The caption window: one line per sentence, each added at the head of the stack while the one before slides
+/// out, so one box shows at a time. The side changes when the speaker does; the first line stands on the right. A tap anywhere ends the
 /// current phase of the line, the skip button closes the window, and after the last line it closes itself.
 /// </summary>
-public sealed class GuideDialogueWindowController : AppWindowController<GuideDialogueWindow, IUIPresenter>
+public sealed class GuideDialogueWindowController : AppWindowController<GuideDialogueWindow, IUIPresenter>, IDialogueBox
 {
     public const string Tag = "OperationScene://GuideDialogueWindow";
 
@@ -57,6 +57,8 @@ public sealed class GuideDialogueWindowController : AppWindowController<GuideDia
     public void TalkNextSentence()
     {
         if (_sentences == null || View is not { } view || view.dialogRoot is not { } root) return;
+        // One box at a time: the line before slides out as the next comes in, instead of standing stacked above it.
+        foreach (var older in root.Items()) root.Remove(older);
         var side = PickSide();
         _sides.Add(side);
         var line = GuideTemplates.Line(root.Transform, side == TalkSide.Left);

@@ -70,6 +70,9 @@ public sealed class GuideFingerViewController : PopupUIViewController<GuideFinge
             finger.Position = _permeateTargetType == PermeateTargetType._3D
                 ? CameraManager.Instance.SceneToUIPosition(target.Position, System.Numerics.Vector3.Zero)
                 : target.Position;
+            // A screen target's words stay clear: the hand hangs below it.
+            if (_permeateTargetType != PermeateTargetType._3D && finger is RectTransform node && Owner.RectTransform is { } root)
+                FingerRest.Apply(View.fingerIcon, node, FingerRest.Drop(target.Owner, root, node.AnchoredPosition));
         }
         else if (finger.Owner.ActiveSelf)
         {

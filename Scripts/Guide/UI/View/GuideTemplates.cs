@@ -226,6 +226,7 @@ public static class GuideTemplates
     private static BetterButton SkipButton(RectTransform parent)
     {
         var skip = TemplateKit.Rect(parent, "SkipBtn").Pinned(new Vector2(1f, 1f), TalkWindow.SkipButtonSize, TalkWindow.SkipButtonPosition);
+        skip.Owner.AddComponent<SkipButtonFit>();
         skip.Rounded(UITheme.Card, 20f);
         TemplateKit.Rect(skip, "Edge").Inset().Rounded(UITheme.PanelEdge, 20f).RaycastTarget = false;
         TemplateKit.Rect(skip, "Body").Inset(1, 1, 1, 1).Rounded(UITheme.Card, 19f).RaycastTarget = false;
@@ -237,11 +238,15 @@ public static class GuideTemplates
         return button;
     }
 
-    /// <summary>The finger's anchor (a point at the centre) and the picture inside it, its tip below the anchor by the bob's rise.</summary>
+    /// <summary>
+    /// The finger's anchor (a point at the centre), the point its tip rests on (moved to the target's edge by the view)
+    /// and the picture inside that, its tip below the rest point by the bob's rise.
+    /// </summary>
     private static (RectTransform Node, RectTransform Icon) Finger(RectTransform root)
     {
         var node = TemplateKit.Rect(root, "FingerNode").Centered(Vector2.Zero);
-        return (node, Picture(node, "FingerIcon", new Vector2(0f, -FingerRise), flipY: false));
+        var tip = TemplateKit.Rect(node, "FingerTip").Centered(Vector2.Zero);
+        return (node, Picture(tip, "FingerIcon", new Vector2(0f, -FingerRise), flipY: false));
     }
 
     private static RectTransform Picture(RectTransform node, string name, Vector2 at, bool flipY)

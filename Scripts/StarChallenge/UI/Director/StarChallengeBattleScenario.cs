@@ -166,8 +166,6 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
 
     public void FinishBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, needSettlementView, failReason);
 
-    public void QuitBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, needSettlementView, failReason);
-
     private void OnBattleEnd(bool isVictory, bool needSettlementView, string failReason)
     {
         // A second report of the same end (a death in the frame the quit came) finds the battle over already.

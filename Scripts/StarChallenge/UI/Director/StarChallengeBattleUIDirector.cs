@@ -1,22 +1,18 @@
-using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
-using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
 using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.UI.Presenter;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.StarChallenge.UI.Director;
 
@@ -24,7 +20,7 @@ namespace Game.StarChallenge.UI.Director;
 /// The star challenge battle's screens: the squad HUD and the starting picks, level-up picks and boss chests over a
 /// paused battle, the result windows, and the quit message of the squad pause view.
 /// </summary>
-public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector<StarChallengeBattlingManager>
+public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector
 {
     public const string OldPauseViewTag = "OperationScene://BattlePauseView";
 
@@ -48,7 +44,7 @@ public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector<StarC
 
         void SelectedCollect(RogueCollectModel? model);
 
-        void QuitBattle(bool isVictory, bool needSettlementView, string failReason);
+        void FinishBattle(bool isVictory, bool needSettlementView, string failReason);
     }
 
     private readonly IDelegate _delegate;
@@ -74,7 +70,7 @@ public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector<StarC
 
     // ---- The HUD and the picks ----
 
-    public void StartOpen()
+    public override void StartOpen()
     {
         ShowMainView();
         ShowBattleHeroSelectView(Battling.StartSelectHeroCount());
@@ -112,6 +108,14 @@ public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector<StarC
     public void CloseBattleVictoryView() => CloseByTag(StarChallengeBattleVictoryWindowController.Tag);
 
     public void CloseBattleFailWindow() => CloseByTag(BattleFailWindowController.Tag);
+
+    public override void ShowResultWindow(bool isVictory)
+    {
+        if (isVictory) ShowBattleVictoryView();
+        else ShowBattleFailView();
+    }
+
+    public override void CloseResultWindows() => CloseGameOverView();
 
     public void CloseGameOverView()
     {
@@ -153,7 +157,7 @@ public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector<StarC
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnCaveSweepBattlePauseViewQuitEvent(GrowthBattlePauseViewQuitEvent e) =>
-        _delegate.QuitBattle(false, e.NeedSettlementView, StarChallengeBattlingManager.MidwayExit);
+        _delegate.FinishBattle(false, e.NeedSettlementView, StarChallengeBattlingManager.MidwayExit);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent e)

@@ -1,15 +1,11 @@
-using System.Globalization;
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.UI.Director;
-using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
-using Game.Common.Event;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
@@ -17,7 +13,6 @@ using Game.Heroes;
 using Game.TrialTower.Business;
 using Game.TrialTower.TD;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaUI;
 using Game.Operation.Model;
 
@@ -27,7 +22,7 @@ namespace Game.TrialTower.UI.Director;
 /// The scenario of a tower floor: appends the floor's scene, drives the tower's and the hub's directors, starts the
 /// fight, settles its end and sends the player on to the next floor, back to the towers or home.
 /// </summary>
-public sealed class HeroesBattleScenario : HubBattleScenario<HeroesBattleUIDirector, HeroesBattleTDDirector>, HeroesBattleUIDirector.IDelegate, HeroesBattleTDDirector.IDelegate
+public sealed class HeroesBattleScenario : HubBattleScenario, HeroesBattleUIDirector.IDelegate, HeroesBattleTDDirector.IDelegate
 {
     public HeroesBattleScenario(int scenarioId) : base(scenarioId)
     {
@@ -36,6 +31,10 @@ public sealed class HeroesBattleScenario : HubBattleScenario<HeroesBattleUIDirec
     private static HeroesBattlingManager Battling => HeroesBattlingManager.Instance;
 
     // ---- Lifecycle ----
+
+    public override HeroesBattleUIDirector? UIDirector => (HeroesBattleUIDirector?)base.UIDirector;
+
+    public override HeroesBattleTDDirector? TDDirector => (HeroesBattleTDDirector?)base.TDDirector;
 
     protected override HeroesBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
 

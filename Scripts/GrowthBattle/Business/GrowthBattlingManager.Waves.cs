@@ -15,12 +15,10 @@ using RuxaUtils;
 
 namespace Game.GrowthBattle.Business;
 
-/// <summary>
-/// A squad battle of timed waves with one enemy group each (gold rush, field battle, star challenge): the wave clock
-/// with its countdown, boss warning and early-finish check, the hold while an early boss lives, the level's boss facts,
-/// the drops of the fallen and the frame of a battle's start and finish.
-/// </summary>
-public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
+// The timed waves of a squad battle, one enemy group each: the wave clock with its countdown, boss warning and
+// early-finish check, the hold while an early boss lives, the level's boss facts, the drops of the fallen and the frame
+// of a battle's start and finish.
+public abstract partial class GrowthBattlingManager
 {
     public const int NormalHealLevel = 1;
     public const string AllHeroesDead = "AllHeroesDead";
@@ -51,17 +49,10 @@ public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
     public bool WaveHasSpawnedEnemyGroup => _waveHasSpawnedEnemyGroup;
 
     /// <summary>The type the wave messages carry: the mode's director listens to that one type.</summary>
-    protected abstract BattleType WaveEventType { get; }
+    protected virtual BattleType WaveEventType => GetCurrentBattleType();
 
-    /// <summary>What a won battle pays, a new list each call; the victory window shows and grants it.</summary>
-    public abstract List<PropModel> GetRewards();
-
-    public override void SetCurBattleModelById(int id)
-    {
-        base.SetCurBattleModelById(id);
-        TotalWave = CurrentBattleModel?.WaveSum ?? 0;
-        WaveTime = CurrentBattleModel?.WaveTime ?? 0;
-    }
+    /// <summary>What a won battle pays, a new list each call; the victory window shows and grants it. A battle without rewards pays nothing.</summary>
+    public virtual List<PropModel> GetRewards() => [];
 
     /// <summary>Recounts the faction bonus of the chosen heroes, without the flying particle; empty slots are skipped.</summary>
     public virtual void UpdateSelectedFactionLevel(IReadOnlyList<int>? heroIds)
@@ -72,10 +63,11 @@ public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
 
     // ---- Level facts ----
 
-    public override int GetCurBattleModelAllEnemyCount() =>
+    public virtual int GetCurBattleModelAllEnemyCount() =>
         CurrentBattleModel?.AllBattleLevelWaveModels.Sum(w => w.GetSameEnemyGroups().Sum(g => g.Num)) ?? 0;
 
-    public override List<int> GetBossWaves()
+    /// <summary>0-based indexes of the waves that hold a boss.</summary>
+    public virtual List<int> GetBossWaves()
     {
         var waves = new List<int>();
         var all = CurrentBattleModel?.AllBattleLevelWaveModels ?? [];
@@ -86,10 +78,10 @@ public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
         return waves;
     }
 
-    public override List<int> GetBossIds() =>
+    public virtual List<int> GetBossIds() =>
         (CurrentBattleModel?.AllBattleLevelWaveModels ?? []).SelectMany(w => w.GetSameEnemyGroups()).Where(IsBossGroup).Select(g => g.EnemyDataId).ToList();
 
-    public override bool IsBossWave(int wave) =>
+    public virtual bool IsBossWave(int wave) =>
         GetBattleLevelWaveModelByWave(wave)?.GetSameEnemyGroups().Any(g => g.Num >= 1 && IsBossGroup(g)) ?? false;
 
     private static bool IsBossGroup(BattleLevelEnemyModel group) => BattleDataManager.Instance.GetEnemyModelById(group.EnemyDataId)?.IsBoss ?? false;
@@ -285,7 +277,9 @@ public abstract class TimedWaveSquadBattlingManager : GrowthBattlingManager
     }
 
     /// <summary>What the mode books of a finished battle, before the bubbles go and the battle state is reset.</summary>
-    protected abstract void RecordResult(bool isVictory, string failReason);
+    protected virtual void RecordResult(bool isVictory, string failReason)
+    {
+    }
 
     /// <summary>A defeat without a reason was a defeat by deaths.</summary>
     protected static string FailReasonOrDeaths(string failReason) => string.IsNullOrWhiteSpace(failReason) ? AllHeroesDead : failReason;
