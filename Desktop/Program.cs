@@ -11,6 +11,14 @@ internal static class Program
     /// <summary>The exit code of a launch refused because another game uses its data folder.</summary>
     public const int FolderInUseExitCode = 3;
 
+    // The player's interface culture, read before the engine loads and sets its own for number texts.
+    private static System.Globalization.CultureInfo _startUiCulture = System.Globalization.CultureInfo.InvariantCulture;
+
+#pragma warning disable CA2255 // must run before any engine type is touched
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RememberStartCulture() => _startUiCulture = System.Globalization.CultureInfo.CurrentUICulture;
+
     private static int Main(string[] args)
     {
         StartupTimeline.Begin();
@@ -39,6 +47,8 @@ internal static class Program
             return 1;
         }
 
+        // The stand-in device speaks the desktop's language unless its profile names one.
+        Device.DeviceProfile.DesktopLanguage = Device.SystemLocale.LanguageName(_startUiCulture);
         var hostOptions = options.ToHostOptions();
         var dataRootExisted = Directory.Exists(hostOptions.DataRoot!);
         // Two games on one folder would overwrite each other's saves: the second one is refused.
@@ -86,6 +96,8 @@ internal static class Program
         using (host)
         {
             Device.DeviceInfo.GraphicsDeviceType = RaylibHost.GraphicsApi;
+            // The developer scenes start the texts themselves; a language forced for screenshots holds for them too.
+            RuxaL10n.L10n.ForcedLanguage = Game.App.Business.AppConfig.ForcedLanguage;
             // A developer scene instead of the start-up, when one is asked for.
             (string Name, Action<Scene> Build)? demo = options switch
             {

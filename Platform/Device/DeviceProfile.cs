@@ -9,8 +9,14 @@ public sealed record DeviceProfile
     /// <summary>Two-letter region of the SIM card; empty means none, and the OS region is used.</summary>
     [JsonPropertyName("region")] public string Region { get; init; } = "US";
 
-    /// <summary>The device language by the platform's name for it ("English", "German", "ChineseSimplified", ...).</summary>
-    [JsonPropertyName("language")] public string Language { get; init; } = "English";
+    /// <summary>The device language by the platform's name for it ("English", "German", "ChineseSimplified", ...); the desktop's own when the file has none.</summary>
+    [JsonPropertyName("language")] public string Language { get; init; } = DesktopLanguage;
+
+    /// <summary>
+    /// The language a profile stands in with when "device.json" names none: English unless the desktop program sets
+    /// the system's (<see cref="SystemLocale"/>), so tests do not follow the machine's locale.
+    /// </summary>
+    public static string DesktopLanguage { get; set; } = "English";
 
     /// <summary>Screen pixels per density-independent pixel; 0 takes it from the window's dpi.</summary>
     [JsonPropertyName("screen_density")] public float ScreenDensity { get; init; }

@@ -72,6 +72,12 @@ public sealed record AppSettings
     /// <summary>The window's 4x multisampling: "auto" (on where a real GPU draws, off under software GL), "on" or "off".</summary>
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 
+    /// <summary>
+    /// A language code ("de", "zh-tr") the game starts in whatever the player chose, without saving it (for screenshots
+    /// of each language); empty (the shipped value) starts in the player's choice, else the device's language.
+    /// </summary>
+    public string Language { get; init; } = "";
+
     /// <summary>How long the simulated store takes to report its products after it starts.</summary>
     public double StoreReadySeconds { get; init; } = 1;
 

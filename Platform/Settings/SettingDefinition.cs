@@ -62,6 +62,7 @@ internal sealed class SettingDefinition
             formerKey: SettingsKeys.FormerRewardedAdUnitId),
         new(SettingsKeys.OpenUrls, Kind.Switch, false, s => s.OpenUrls, (s, v) => s with { OpenUrls = (bool)v }),
         new(SettingsKeys.Msaa, Kind.Msaa, false, s => s.Msaa, (s, v) => s with { Msaa = (MsaaMode)v }),
+        new(SettingsKeys.Language, Kind.Text, false, s => s.Language, (s, v) => s with { Language = (string)v }),
         new(SettingsKeys.StoreReadySeconds, Kind.Number, false, s => s.StoreReadySeconds, (s, v) => s with { StoreReadySeconds = (double)v }, 0, 600),
         new(SettingsKeys.StoreSubscriptionDays, Kind.Number, false, s => s.StoreSubscriptionDays, (s, v) => s with { StoreSubscriptionDays = (double)v }, 0.0001, 3660),
         new(SettingsKeys.PrivacyPolicyUrl, Kind.Link, false, s => s.PrivacyPolicyUrl, (s, v) => s with { PrivacyPolicyUrl = (string)v }),

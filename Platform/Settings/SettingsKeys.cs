@@ -29,6 +29,8 @@ public static class SettingsKeys
 
     public const string Msaa = "graphics.msaa";
 
+    public const string Language = "l10n.language";
+
     public const string StoreReadySeconds = "store.ready_seconds";
     public const string StoreSubscriptionDays = "store.subscription_days";
     public const string PrivacyPolicyUrl = "store.privacy_policy_url";

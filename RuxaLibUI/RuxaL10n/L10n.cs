@@ -1,3 +1,4 @@
+using Fonts;
 using RuxaEventBus;
 using RuxaTracker;
 
@@ -21,6 +22,12 @@ public static class L10n
 
     /// <summary>The current language; the system language while the player follows the device.</summary>
     public static Language CurrentLanguage => CurrentLanguageData?.Language ?? Language.SystemLanguage;
+
+    /// <summary>
+    /// A language to start in over the saved choice, without saving it (screenshots of each language); the system
+    /// language forces nothing. Read by <see cref="Initialize"/>.
+    /// </summary>
+    public static Language ForcedLanguage { get; set; } = Language.SystemLanguage;
 
     /// <summary>The registered languages in registration order, the system language first.</summary>
     public static List<Language> AllLanguages => new(Registered);
@@ -122,6 +129,7 @@ public static class L10n
         {
             CurrentLanguageData = entry;
             SetFallbackLanguageByCurrentLang(entry);
+            ScriptFonts.PreferredLanguage = GetAccurateLanguage().ISOCode();
             return;
         }
 
@@ -129,6 +137,7 @@ public static class L10n
         CurrentLanguageData = entry;
         L10nLog.D($"==> SwitchLang, {old.Language.ISOCode()} -> {entry.Language.ISOCode()}");
         SetFallbackLanguageByCurrentLang(entry);
+        ScriptFonts.PreferredLanguage = GetAccurateLanguage().ISOCode();
         L10nPreferences.CurrentLang = entry.Language;
         EventBus.Instance.Post(new SwitchLanguageEvent(old.Language, entry.Language));
     }
@@ -195,6 +204,11 @@ public static class L10n
 
     private static Language GetFirstLanguage()
     {
+        if (ForcedLanguage != Language.SystemLanguage)
+        {
+            L10nLog.I("Use forced language: " + ForcedLanguage.ISOCode());
+            return ForcedLanguage;
+        }
         var saved = L10nPreferences.CurrentLang;
         if (saved != Language.SystemLanguage) L10nLog.D("Use saved language: " + saved.ISOCode());
         else L10nLog.D("==> GetFirstLanguage()  Use system language: " + Language.SystemLanguage.ISOCode());
@@ -223,6 +237,7 @@ public static class L10n
         CurrentLanguageData = null;
         _fallbackLang = null;
         _isInitialized = false;
+        ForcedLanguage = Language.SystemLanguage;
         L10nPreferences.Reset();
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Game.AbyssSky.TD;
-using Game.AbyssSky.UI.Director;
+using Game.AbyssSky.UI;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Business;
@@ -10,7 +10,7 @@ using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Model;
 using Game.Common.UI.Director;
-using Game.Guide.Business;
+using Game.Guide;
 using Ruxa3D;
 using RuxaEventBus;
 using RuxaLog;

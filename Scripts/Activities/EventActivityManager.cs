@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model.Season;
-using Game.Operation.Model;
 using Game.Pass;
 using Game.Shop;
 using RuxaCloudSave;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Shop;
 using Game.Tasks;
 using Game.TownDefence;

@@ -1,5 +1,4 @@
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaEventBus;
 
 namespace Game.BaseFloor;

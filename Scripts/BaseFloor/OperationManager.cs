@@ -4,7 +4,7 @@ using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Shop;
 using RuxaCloudSave;
 using RuxaFramework.Guide;

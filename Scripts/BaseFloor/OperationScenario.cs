@@ -8,9 +8,9 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
-using Game.Operation.Model;
 using Game.TownDefence;
 using Ruxa3D;
 using RuxaEventBus;
@@ -253,7 +253,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
             CameraManager.Instance.CloseVirtualCameras();
             _uiDirector?.SetMainUIElements(false, false);
             // The hub's list has one page so far; the campaign target opens it as it is.
-            _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+            _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         });
     }
 
@@ -376,7 +376,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     [SubscribeEvent]
     public void OnTrialPackEnterCampaignBattleRequestedEvent(TrialPackEnterCampaignBattleRequestedEvent e)
     {
-        if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         else ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle);
         var packId = e.PackId;
         SupportBehavior.Instance.RunAfterEndOfFrame(() =>

@@ -1,11 +1,11 @@
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Mail;
-using Game.Operation.Model;
 using Game.Recruit;
 using Game.Shop;
 using Game.SignIn;
@@ -160,7 +160,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         ExchangeShopManager.Instance.AddOnCanClaimFreeDiamondListener(() => NotifyTopicChange(RedDotTopic.HeroRecruitWindowMarketCanClaimAD));
         Game.Shop.ShopManager.Instance.AddOnCanClaimFreeDiamondListener(() => NotifyTopicChange(RedDotTopic.ShopFreeOrAdIsReadyGoods));
 
-        var miniGamePass = Game.MiniGame.Business.MiniGameManager.Instance;
+        var miniGamePass = Game.MiniGame.MiniGameManager.Instance;
         miniGamePass.AddGotNewRewardListener(() => NotifyTopicChange(RedDotTopic.MiniGamePassNewReward));
         miniGamePass.AddRewardClaimedListener(() => NotifyTopicChange(RedDotTopic.MiniGamePassNewReward));
         miniGamePass.AddMissionCompletedListener(() => NotifyTopicChange(RedDotTopic.MiniGamePassNewMissionComplete));
@@ -175,7 +175,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     // The coupon of the season's game: prop 13 for the first game, 22 for the second; a badge needs two of them.
     private static bool MiniGamePlayable()
     {
-        var coupon = Game.MiniGame.Business.MiniGameManager.Instance.GameId switch
+        var coupon = Game.MiniGame.MiniGameManager.Instance.GameId switch
         {
             1 => 13,
             2 => 22,
@@ -230,8 +230,8 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.ExpeditionMapGiftPackGoodsAdReady => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsGiftPackHaveGoodsAdReady(id),
         RedDotTopic.StarChallengeRewardsCanClaim => id => Game.StarChallenge.Business.StarChallengeBattleManager.Instance.CanClaimRewards(id),
         RedDotTopic.ShopFreeOrAdIsReadyGoods => id => Game.Shop.ShopManager.Instance.ShouldShowRedDot(id),
-        RedDotTopic.MiniGamePassNewReward => _ => Game.MiniGame.Business.MiniGameManager.Instance.HaveCompletedRewards,
-        RedDotTopic.MiniGamePassNewMissionComplete => id => Game.MiniGame.Business.MiniGameManager.Instance.IsMissionCompleted(id),
+        RedDotTopic.MiniGamePassNewReward => _ => Game.MiniGame.MiniGameManager.Instance.HaveCompletedRewards,
+        RedDotTopic.MiniGamePassNewMissionComplete => id => Game.MiniGame.MiniGameManager.Instance.IsMissionCompleted(id),
         RedDotTopic.MiniGamePlayable => _ => MiniGamePlayable(),
         RedDotTopic.TownDefenceCompleteTask => _ => TownDefencePreparationIncomplete(),
         RedDotTopic.CanEnterCaveSweep => _ => OperationManager.Instance.CanShowCaveSweepButton
@@ -332,7 +332,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         NotifyTopicChange(RedDotTopic.ExpeditionMapGiftPackGoodsAdReady);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnMiniGamePassLevel(Game.MiniGame.Event.MiniGamePassLevelChangedEvent e) => NotifyTopicChange(RedDotTopic.MiniGamePassNewMissionComplete);
+    public void OnMiniGamePassLevel(Game.MiniGame.MiniGamePassLevelChangedEvent e) => NotifyTopicChange(RedDotTopic.MiniGamePassNewMissionComplete);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnCaveSweepEnterState(CaveSweepEnterStateChanged e) => NotifyTopicChange(RedDotTopic.CanEnterCaveSweep);

@@ -74,11 +74,6 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
         void ReportToLookAtOperation();
     }
 
-    public enum BattleLevelSelectViewShowTarget
-    {
-        None = 0,
-    }
-
     public IDelegate Delegate { get; } = @delegate;
 
     private static Transform Common => UIRootManager.Instance.GetLayer(UILayer.Common);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.App.Business;
 using Game.Pass;
 using Game.Pass.UI;

@@ -2,7 +2,7 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Equipment;
-using Game.Guide.Business;
+using Game.Guide;
 
 namespace Game.BattleHub;
 

@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.TownDefence;
 

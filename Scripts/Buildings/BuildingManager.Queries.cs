@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Heroes;
-using Game.Operation.Model;
 
 namespace Game.Buildings;
 

@@ -1,9 +1,9 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Staff;
 using Game.TownDefence;

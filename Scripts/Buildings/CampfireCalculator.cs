@@ -1,6 +1,6 @@
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Staff;
 
 namespace Game.Buildings;

@@ -1,6 +1,6 @@
 using Game.AbyssSky;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaDevConsole;
 using RuxaUI;
 

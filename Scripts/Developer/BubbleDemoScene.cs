@@ -24,7 +24,7 @@ public static class BubbleDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DemoStage.Set(0.45f, 2f, new Vector2(40f, 34f));
 

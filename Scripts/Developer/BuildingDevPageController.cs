@@ -1,6 +1,6 @@
 using Game.App.Business;
 using Game.Buildings;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

@@ -1,6 +1,6 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Equipment;
-using Game.Operation.Model;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

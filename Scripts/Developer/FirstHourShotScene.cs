@@ -5,11 +5,10 @@ using Game.BaseFloor.UI;
 using Game.CampaignBattle.Business;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
-using Game.Landing;
-using Game.Operation;
 using Game.Guide.TD.Entity.Common;
-using Game.Guide.UI.Presenter;
-using Game.OpeningGuide.UI.Presenter;
+using Game.Guide.UI;
+using Game.Landing;
+using Game.OpeningGuide.UI;
 using Game.TownDefence;
 using RuxaUI;
 

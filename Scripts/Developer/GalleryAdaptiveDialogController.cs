@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.UI.Presenter;
 using RuxaUI;
 
 namespace Game.Developer;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Game.Common.Model.Season;
 using Game.MiniGame;
-using Game.MiniGame.Business;
-using Game.MiniGame.Preference;
 using Game.Pass;
 using RuxaDevConsole;
 using RuxaL10n;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.BaseFloor;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Ranking;
 using RuxaDevConsole;
 using RuxaUI;

@@ -20,7 +20,7 @@ public static class ScreenAuditScene
     public static void Build(Scene scene)
     {
         MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         AssetRegistry.RegisterTemplatesIn(typeof(ScreenAudit).Assembly);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(Start);

@@ -1,6 +1,6 @@
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Staff;
 using RuxaDevConsole;
 using RuxaL10n;

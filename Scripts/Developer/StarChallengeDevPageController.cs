@@ -1,4 +1,4 @@
-using Game.StarChallenge.Store;
+using Game.StarChallenge;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Battle.Model;
-using Game.Common.Model;
 using RuxaLog;
 using RuxaUtils;
 

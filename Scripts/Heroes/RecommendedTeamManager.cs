@@ -1,6 +1,6 @@
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaCloudSave;
 using RuxaPreferences;
 

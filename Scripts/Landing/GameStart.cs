@@ -32,7 +32,7 @@ public sealed class GameStart : Behaviour
         AppLifecycle.Instance.OnAppQuiting += fileLogger.Shutdown;
         Log.I(StartLine);
         // The main screen's guide pictures take longer to paint than the logo plays.
-        Game.Guide.UI.View.GuideImages.PaintAhead();
+        Game.Guide.UI.GuideImages.PaintAhead();
         GameManager.Instance.Init();
     }
 }

@@ -4,7 +4,6 @@ using Game.App.Business;
 using Game.App.Request;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaAuth;
 using RuxaCloudSave;
 using RuxaEventBus;

@@ -5,11 +5,11 @@ using Game.App.Model;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.MiniGame.TD;
-using Game.MiniGame.UI.Director;
-using Game.Operation.Model;
+using Game.MiniGame.UI;
 using RuxaLog;
 
 namespace Game.MiniGame;
@@ -113,7 +113,7 @@ public sealed class MiniGameScenario : AppNormalScenario, MiniGameUIDirector.IDe
         _idleBattleTDDirector?.ShowIdleBattleScene(null, null);
         _uiDirector?.SetMainUIElements(false, false);
         // The hub's level list has one page so far; the battle target opens it as it is.
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     public void ShowMiniGame()

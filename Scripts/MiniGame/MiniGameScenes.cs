@@ -1,6 +1,4 @@
 using Engine;
-using Game.MiniGame.Business;
-using Game.MiniGame.Model;
 using Game.MiniGame.TD.Entity.FloorsDown;
 
 namespace Game.MiniGame;

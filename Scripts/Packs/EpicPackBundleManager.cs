@@ -4,7 +4,6 @@ using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaEventBus;
 

@@ -1,7 +1,7 @@
 using Game.Battle.Model;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Tasks;
 using Generated.DicData;

@@ -2,7 +2,6 @@ using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaPreferences;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Common.Business;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaEventBus;
 

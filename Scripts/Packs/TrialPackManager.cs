@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaCloudSave;
 using RuxaEventBus;

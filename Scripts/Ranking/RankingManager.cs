@@ -5,8 +5,8 @@ using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Mail;
-using Game.Operation.Model;
 using Generated.DicData;
 using RuxaAuth;
 using RuxaCloudSave;
@@ -125,8 +125,8 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         AutoBattlingManager.Instance.AddBattleFinishListeners(OnAutoBattleFinished);
         Game.BossChallenge.Business.BossChallengesBattlingManager.Instance.AddBattleFinishListeners(OnBossChallengesBattleFinished);
         Game.StarChallenge.Business.StarChallengeBattleManager.Instance.AddOnStarChangedListener(OnStarChallengeStarChanged);
-        Game.MiniGame.Mining.Business.MiningGameManager.AddOnMinLevelChanged(OnMiningLevelChanged);
-        Game.MiniGame.Business.MiniGameManager.Instance.AddMiniGameFinishListener(OnMiniGameFinished);
+        Game.MiniGame.Mining.MiningGameManager.AddOnMinLevelChanged(OnMiningLevelChanged);
+        Game.MiniGame.MiniGameManager.Instance.AddMiniGameFinishListener(OnMiniGameFinished);
         PlayerManager.Instance.AddPlayerAvatarChangedListener(_ => ForceRefreshAll());
         PlayerManager.Instance.AddPlayerNameChangedListener(_ => ForceRefreshAll());
     }
@@ -173,18 +173,18 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     // The digging game's depth is its best score while it is the season's game.
     private void OnMiningLevelChanged(int level)
     {
-        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
-        if (pass.GameId != (int)Game.MiniGame.Model.MiniGameType.Mining || !pass.IsPassConfigValid()) return;
-        UpdateSelfRankingConfig(RankingType.MiniGame1BestScore, Game.MiniGame.Mining.Business.MiningGameManager.CurrentMinLevel, null);
+        var pass = Game.MiniGame.MiniGameManager.Instance;
+        if (pass.GameId != (int)Game.MiniGame.MiniGameType.Mining || !pass.IsPassConfigValid()) return;
+        UpdateSelfRankingConfig(RankingType.MiniGame1BestScore, Game.MiniGame.Mining.MiningGameManager.CurrentMinLevel, null);
     }
 
     // A FloorsDown run of a running FloorsDown season sends its best and total layers; every failure tells the page.
     // Offline the refusal comes at once, inside the run's end: queued, it reaches the page after the run's reward, which it is waiting to show.
-    private void OnMiniGameFinished(Game.MiniGame.Model.MiniGameType type)
+    private void OnMiniGameFinished(Game.MiniGame.MiniGameType type)
     {
-        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
-        if (type != Game.MiniGame.Model.MiniGameType.FloorsDown || pass.GameId != (int)Game.MiniGame.Model.MiniGameType.FloorsDown || !pass.IsPassConfigValid()) return;
-        var floors = Game.MiniGame.Business.FloorsDownManager.Instance;
+        var pass = Game.MiniGame.MiniGameManager.Instance;
+        if (type != Game.MiniGame.MiniGameType.FloorsDown || pass.GameId != (int)Game.MiniGame.MiniGameType.FloorsDown || !pass.IsPassConfigValid()) return;
+        var floors = Game.MiniGame.FloorsDownManager.Instance;
         static void Failed() => MainLoop.Queue(static () => RuxaEventBus.EventBus.Instance.Post(new UpdateFloorDownScoreFailedEvent()));
         UpdateSelfRankingConfig(RankingType.MiniGame1BestScore, floors.HighestLayer, Failed);
         UpdateSelfRankingConfig(RankingType.MiniGame1TotalScore, floors.LayersPassedQuantity, Failed);

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUtils;

@@ -4,7 +4,6 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;

@@ -3,7 +3,6 @@ using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaL10n;

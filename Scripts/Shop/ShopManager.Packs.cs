@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.Stores;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Ranking;
 using RuxaEventBus;

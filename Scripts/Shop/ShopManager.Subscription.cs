@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Stores;
-using Game.Operation.Model;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 
 namespace Game.Shop;
 

@@ -7,9 +7,8 @@ using Game.Common.Model;
 using Game.CaveSweepBattle.Business;
 using Game.Common.Stores;
 using Game.Equipment;
-using Game.Guide.Business;
-using Game.Operation.Model;
-using Game.Shop.Store;
+using Game.Guide;
+using Game.Shop.AppStore;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;
@@ -161,10 +160,10 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
     };
 
     // The coupon group shows while the mini-game pass season can be entered.
-    private static bool MiniGameOpen => Game.MiniGame.Business.MiniGameManager.Instance.IsOpening();
+    private static bool MiniGameOpen => Game.MiniGame.MiniGameManager.Instance.IsOpening();
 
     /// <summary>The coupon type of the mini game of the season on now; none without a season.</summary>
-    public static ShopGoodsType CurrentMiniGameCouponType => Game.MiniGame.Business.MiniGameHelper.GetMiniGameCouponType();
+    public static ShopGoodsType CurrentMiniGameCouponType => Game.MiniGame.MiniGameHelper.GetMiniGameCouponType();
 
     public static List<ShopGroupModel> RemoveShopGroupModelsFromGroups(List<ShopGroupModel> groups, ICollection<ShopGroupType> types)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Operation.Model;
+using Game.Common.Messages;
 
 namespace Game.Staff;
 

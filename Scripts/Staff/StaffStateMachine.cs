@@ -1,5 +1,5 @@
 using Engine;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Staff.State;
 using RuxaUtils;
 

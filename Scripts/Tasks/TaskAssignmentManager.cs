@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Operation.Model;
 using Game.Ranking;
 using RuxaCloudSave;
 using RuxaEventBus;

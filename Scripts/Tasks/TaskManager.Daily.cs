@@ -2,7 +2,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Pass;
 using Game.Shop;
 using RuxaEventBus;

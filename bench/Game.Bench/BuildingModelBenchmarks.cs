@@ -2,9 +2,9 @@ using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Generated.DicData;
 
 namespace Game.Bench;

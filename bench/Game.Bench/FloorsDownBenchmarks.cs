@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.MiniGame.Model;
+using Game.MiniGame;
 using Game.MiniGame.TD.Entity.FloorsDown;
 
 namespace Game.Bench;

@@ -3,8 +3,8 @@ using Engine;
 using Game.App.Business;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaPreferences;
 using RuxaUtils;
 

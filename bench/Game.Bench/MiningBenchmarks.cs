@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Game.Common.Business;
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.Preference;
+using Game.MiniGame.Mining;
 using RuxaPreferences;
 using RuxaUtils;
 

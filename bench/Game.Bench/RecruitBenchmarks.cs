@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Recruit;
 using RuxaPreferences;
 using RuxaUtils;

@@ -4,8 +4,8 @@ using Game.Activities;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaPreferences;
@@ -43,7 +43,7 @@ public class ShopWindowBenchmarks
         AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
         UIRootManager.Instance.Init();
         BusinessManagerPasses.Run([HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
-            Game.Guide.Business.GuideStepManager.Instance, ShopManager.Instance, FestivalActivityManager.Instance]);
+            Game.Guide.GuideStepManager.Instance, ShopManager.Instance, FestivalActivityManager.Instance]);
         var common = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
         _window = ShopWindowController.Show(common, "Bench", ShopGroupType.None);
         for (var i = 0; i < 30; i++) _host.Step();

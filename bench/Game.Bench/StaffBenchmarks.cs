@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Staff;
 using Game.Staff.State;
 

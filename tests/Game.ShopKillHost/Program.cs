@@ -7,7 +7,7 @@ using Game.Common.Business;
 using Game.Heroes;
 using Game.Packs;
 using Game.Shop;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Tests.Support;
 using RuxaUtils;
 using RuxaPreferences;

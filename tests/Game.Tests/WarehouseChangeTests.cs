@@ -1,11 +1,11 @@
 using Game.AbyssSky;
+using Game.Common.Messages;
 using Game.Equipment;
 using Game.ExpeditionMap.Business;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaUtils;
 

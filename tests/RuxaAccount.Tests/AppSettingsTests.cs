@@ -167,6 +167,15 @@ public sealed class AppSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_language_to_start_in_is_none_unless_a_source_names_one()
+    {
+        Assert.Equal("", Load().Language);
+        var s = Load("--set", SettingsKeys.Language + "=zh-tr");
+        Assert.Equal("zh-tr", s.Language);
+        Assert.Contains("l10n.language = \"zh-tr\"", s.ToString());
+    }
+
+    [Fact]
     public void Service_roots_are_https_or_loopback_http_without_a_trailing_slash_and_unknown_keys_are_warned_about()
     {
         WriteData("""{ "services": { "game_account_url": "https://accounts.example.com/v1/", "game_service_test_url": "http://127.0.0.1:8080" }, "servcies": { "x": 1 } }""");

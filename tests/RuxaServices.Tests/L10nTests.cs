@@ -162,6 +162,57 @@ public sealed class L10nTests : IDisposable
         Assert.Equal(3, L10n.GetAllLanguagesLineCount()[Language.En]);
     }
 
+    // The game's configured languages, in its order.
+    private static readonly Language[] Configured =
+    [
+        Language.En, Language.Ar, Language.De, Language.Es, Language.Fr, Language.Id, Language.It, Language.Pl,
+        Language.Pt, Language.Ru, Language.Tr, Language.Zh, Language.Ja, Language.Ko, Language.ZhTr,
+    ];
+
+    [Theory]
+    [InlineData("de")]
+    [InlineData("zh-tr")]
+    [InlineData("ar de es fr id it pl pt ru tr zh ja ko zh-tr")]
+    public void A_fresh_start_offers_every_language_whose_folder_is_there_with_no_error_line(string codes)
+    {
+        var present = codes.Split(' ');
+        foreach (var code in present) _s.Strings("Strings/" + code, ("Camp", "Camp " + code));
+        _s.File("Strings/glossaries", "de.md", "| English | Deutsch |\n");
+        _s.BundledGameFonts();
+        // The script fonts too: they, not the machine's fonts, draw Arabic and the CJK languages.
+        foreach (var font in Directory.GetFiles(Path.Combine(TestKit.RepoCheckout.Root, "Assets", "Fonts"), "*.ttf"))
+            File.Copy(font, Path.Combine(_s.Root, "Fonts", Path.GetFileName(font)));
+        Fonts.InstalledFonts.Rescan();
+
+        Start(Configured);
+
+        // The German folder of every test here is there too.
+        var folders = Configured.Where(l => Directory.Exists(Path.Combine(_s.Root, "Strings", l.ISOCode())));
+        Assert.Equal([Language.SystemLanguage, .. folders], L10n.AllLanguages);
+        Assert.All(L10n.AllLanguages.Skip(1), l => Assert.NotEmpty(l.DisplayName()));
+        Assert.False(F.LoggedAt(LogSeverity.Error, ""), string.Join("\n", F.Lines.Where(l => F.LoggedAt(LogSeverity.Error, l))));
+    }
+
+    [Fact]
+    public void A_forced_language_is_started_in_over_the_saved_choice_and_is_not_saved()
+    {
+        _s.Strings("Strings/zh", ("Camp", "营地"));
+        new RuxaPreferences.Preferences("RuxaL10n").SetString(L10nPreferences.KeyCurrentLang, "de");
+        L10n.ForcedLanguage = Language.Zh;
+        Start(Language.En, Language.De, Language.Zh);
+
+        Assert.Equal(Language.Zh, L10n.CurrentLanguage);
+        Assert.Equal("营地", L10n.GetStr("Camp", true));
+        Assert.Equal("de", StoredCode("absent"));
+        Assert.Empty(_switches.Seen);
+        Assert.True(F.Logged("Use forced language: zh"));
+
+        L10n.Reset();
+        L10n.ForcedLanguage = Language.Ja;
+        Start(Language.En, Language.Ja);
+        Assert.Equal(Language.En, L10n.CurrentLanguage);   // not shipped: its fallback
+    }
+
     [Fact]
     public void With_no_files_at_all_nothing_but_the_system_language_registers_and_switches_are_refused()
     {

@@ -2,8 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
-using Game.Guide.UI.Presenter;
-using Game.Guide.UI.View;
+using Game.Guide.UI;
 using RuxaUI;
 
 namespace Game.Tests.Support;

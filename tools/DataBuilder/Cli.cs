@@ -8,7 +8,8 @@ public static class Cli
     public const string Usage =
         """
         Usage: DataBuilder DATA OUTPUT
-        Checks the table files of the folder DATA (Assets/Data) and the language files beside it, and encodes them into the file OUTPUT
+        Checks the table files of the folder DATA (Assets/Data) and the language files beside it (each translation
+        against English, and the fonts beside them for every character), and encodes them into the file OUTPUT
         (Assets/Protos/GameDicData.bytes); the game's build runs it whenever a table changes.
           --help, -h   print this and exit
         """;
@@ -22,7 +23,8 @@ public static class Cli
         var (dataFolder, file) = (line.Arguments[0], line.Arguments[1]);
         var result = GameDataBuilder.Build(dataFolder);
         // The language files sit in the Assets folder beside the tables.
-        var textErrors = TextFileChecker.Check(Path.GetDirectoryName(Path.GetFullPath(dataFolder))!);
+        var assets = Path.GetDirectoryName(Path.GetFullPath(dataFolder))!;
+        var textErrors = TextFileChecker.Check(assets).Concat(TranslationChecker.Check(assets)).ToList();
         foreach (var e in result.Errors.Concat(textErrors)) error.WriteLine(e);
         if (!result.Succeeded || textErrors.Count > 0)
         {

@@ -30,7 +30,7 @@ public static class TextFileChecker
         if (!Directory.Exists(strings)) return errors;
 
         var languages = Directory.GetDirectories(strings).Select(Path.GetFileName).OfType<string>()
-            .Where(name => name != NoTranslateFolder).Order(StringComparer.Ordinal);
+            .Where(name => name is not (NoTranslateFolder or TranslationChecker.GlossaryFolder)).Order(StringComparer.Ordinal);
         foreach (var language in languages)
         {
             string[] folders =

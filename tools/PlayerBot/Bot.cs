@@ -4,6 +4,8 @@ using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
+using Game.Guide;
+using Game.OpeningGuide;
 using Game.Staff;
 using RuxaUtils;
 using Game.Buildings;
@@ -12,9 +14,7 @@ using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
 using Game.GrowthBattle.UI.Presenter;
-using Game.OpeningGuide.Business;
 using Game.Packs.UI;
-using Game.Guide.Business;
 using Game.Heroes;
 using Game.Mail;
 using Game.Recruit;
@@ -339,7 +339,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         // The night attack's dialog and its power alert are the finger's way, not windows left open.
         if (Did("night", NightAttack(views)) || Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
-        if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true }) return false;
+        if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true }) return false;
         if (Did("squad", ArrangeSquad(views))) return true;
         // The battles' entrance is left with the back key for the base once no battle is waiting to be fought.
         // The battles' entrance: the next campaign level is fought when the player came for it, else the base is
@@ -825,7 +825,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
     }
 
     private static bool Guided(UIManager views) => GuideManager.Instance.IsGuiding
-        && views.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true };
+        && views.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true };
 
     /// <summary>
     /// An offer of resources for an ad is watched; when the ad does not pay (none ready, or the day's ads used) the offer
@@ -1268,13 +1268,13 @@ public sealed class Bot(int seed, TextWriter? log = null)
     /// <summary>Where the tutorial's highlight points, when one is up: its target, whether the finger shows, whether a tap can reach it.</summary>
     private static string Finger()
     {
-        if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is not { IsAlive: true } click)
+        if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is not { IsAlive: true } click)
             return "";
-        var type = click.Param?.PermeateTargetType ?? Game.Guide.UI.View.PermeateTargetType.UI;
+        var type = click.Param?.PermeateTargetType ?? Game.Guide.UI.PermeateTargetType.UI;
         if (click.ClickTarget is not { IsAlive: true } target) return $", highlight on nothing ({type})";
         var at = target.ActiveInHierarchy ? GuideAutopilot.ScreenPoint(target, type) : null;
         var hit = "";
-        if (type == Game.Guide.UI.View.PermeateTargetType._3D && at is { } tap && CameraManager.Instance.ScenarioCamera is { } camera
+        if (type == Game.Guide.UI.PermeateTargetType._3D && at is { } tap && CameraManager.Instance.ScenarioCamera is { } camera
             && Physics.Raycast(camera.ScreenPointToRay(tap), 10000f, 1 << Layers.Event, out var h))
             hit = $", a tap there hits {h.SceneObject.Name} under {h.SceneObject.Transform.Parent?.Owner.Name}";
         return string.Create(CultureInfo.InvariantCulture,

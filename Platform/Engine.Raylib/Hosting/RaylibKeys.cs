@@ -3,6 +3,7 @@ using Raylib_cs;
 
 [assembly: InternalsVisibleTo("Engine.Tests")]
 [assembly: InternalsVisibleTo("RuxaUI.Tests")]
+[assembly: InternalsVisibleTo("Engine.Bench")]
 
 namespace Engine.Raylib;
 

@@ -1,50 +1,73 @@
 namespace Engine.Raylib;
 
-/// <summary>The bundled font: its two faces, and one atlas per pixel size holding both, grown with every character the UI has drawn.</summary>
+/// <summary>
+/// The faces texts draw with: the main font's two weights, then the script fonts and the machine's fallback fonts in
+/// order, each character taken from the first face that has it; and one glyph atlas per em size.
+/// </summary>
 internal sealed class FontLibrary
 {
-    /// <summary>Every atlas starts with printable ASCII, Latin-1 and the punctuation the UI draws itself (ellipsis, bullet).</summary>
-    private static readonly int[] BaseCodepoints = Enumerable.Range(32, 95)
-        .Concat(Enumerable.Range(0xA0, 0x60))
-        .Concat([0x2026, 0x2022, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193])
-        .ToArray();
-
-    private readonly Dictionary<int, FontAtlas> _atlases = new();
-    private readonly HashSet<int> _seen = new(BaseCodepoints);
-    private FontAtlas? _last;
+    private readonly Dictionary<int, GlyphAtlas> _atlases = new();
+    private readonly Dictionary<(int Codepoint, bool Bold), (FontFace Face, bool FakeBold)> _faceOf = new();
+    private IReadOnlyList<FontFace> _fallbacks;
+    private GlyphAtlas? _last;
 
     public FontFace Regular { get; }
     public FontFace Bold { get; }
 
-    public FontLibrary(FontFace regular, FontFace bold)
+    public IReadOnlyList<FontFace> Fallbacks => _fallbacks;
+
+    public IReadOnlyCollection<GlyphAtlas> Atlases => _atlases.Values;
+
+    public FontLibrary(FontFace regular, FontFace bold, IReadOnlyList<FontFace>? fallbacks = null)
     {
         Regular = regular;
         Bold = bold;
+        _fallbacks = fallbacks ?? [];
     }
 
-    /// <summary>The face a glyph's metrics come from.</summary>
-    public FontFace FaceFor(bool bold) => bold && Bold.File != null ? Bold : Regular;
+    /// <summary>Replaces the faces consulted after the main font; glyphs already rasterised stay for their faces.</summary>
+    public void SetFallbacks(IReadOnlyList<FontFace> fallbacks)
+    {
+        _fallbacks = fallbacks;
+        _faceOf.Clear();
+    }
+
+    /// <summary>The face that draws a character, and whether bold must be faked by drawing it twice.</summary>
+    /// <remarks>A character no face has comes from the main font, which shows it as its missing-glyph shape.</remarks>
+    public (FontFace Face, bool FakeBold) FaceFor(int codepoint, bool bold)
+    {
+        if (_faceOf.TryGetValue((codepoint, bold), out var found)) return found;
+        var main = bold && Bold.File != null ? Bold : Regular;
+        found = (main, bold && main != Bold);
+        if (!main.Has(codepoint))
+        {
+            foreach (var face in _fallbacks)
+            {
+                if (!face.Has(codepoint)) continue;
+                found = (face, bold);
+                break;
+            }
+        }
+        _faceOf[(codepoint, bold)] = found;
+        return found;
+    }
 
     /// <summary>The atlas for text whose em is <paramref name="emPixels"/> screen pixels.</summary>
-    public FontAtlas AtlasFor(float emPixels)
+    public GlyphAtlas AtlasFor(float emPixels)
     {
-        var size = Regular.Metrics == null ? 10 : Math.Clamp((int)MathF.Round(emPixels * Regular.HeightPerEm), 6, 256); // the built-in font has one size
-        if (_last != null && _last.PixelSize == size) return _last;
+        var size = Math.Clamp((int)MathF.Round(emPixels), 4, 256);
+        if (_last != null && _last.EmPixels == size) return _last;
         if (!_atlases.TryGetValue(size, out var atlas))
         {
-            atlas = new FontAtlas(Regular, Bold, size, _seen);
+            atlas = new GlyphAtlas(this, size);
             _atlases[size] = atlas;
         }
         _last = atlas;
         return atlas;
     }
 
-    /// <summary>Remembers a character for atlases made later, and asks this one to add it.</summary>
-    public void Want(FontAtlas atlas, int codepoint)
-    {
-        _seen.Add(codepoint);
-        atlas.Want(codepoint);
-    }
+    /// <summary>Memory every atlas page holds in RAM.</summary>
+    public long Bytes => _atlases.Values.Sum(a => a.Bytes);
 
     public void Unload()
     {

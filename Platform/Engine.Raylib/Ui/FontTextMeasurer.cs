@@ -1,13 +1,13 @@
 namespace Engine.Raylib;
 
-/// <summary>Measures text from the bundled font's own metrics, so layout matches what is drawn.</summary>
+/// <summary>Measures text from the metrics of the face that draws each character, so layout matches what is drawn.</summary>
 internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
 {
     private static readonly ApproximateTextMeasurer Fallback = new();
 
     public override float Advance(int codepoint, float size, bool bold)
     {
-        var m = fonts.FaceFor(bold).Metrics;
+        var m = fonts.FaceFor(codepoint, bold).Face.Metrics;
         if (m == null) return Fallback.Advance(codepoint, size, bold);
         if (codepoint == '\t') return m.AdvanceEm(' ') * 4 * size;
         return m.AdvanceEm(codepoint) * size;

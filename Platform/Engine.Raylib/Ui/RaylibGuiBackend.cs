@@ -8,14 +8,15 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws the immediate-mode GUI straight with Raylib over the scene and the canvases: filled and bordered
-/// rectangles, and text from the style's font file (the bundled font without one), rasterised per pixel size with
-/// every character drawn so far and reloaded when new ones appear.
+/// rectangles, and text: the bundled fonts through glyph pages filled as characters first appear (any script the
+/// game ships), a style's own font file rasterised per pixel size and reloaded when new characters appear.
 /// </summary>
 internal sealed class RaylibGuiBackend : IGuiBackend
 {
     private readonly Dictionary<(string File, int Size), (Font Font, HashSet<int> Codepoints)> _fonts = new();
     private readonly string _regular;
     private readonly string _bold;
+    private FontLibrary? _library;
     private Rect? _scissor;
 
     public RaylibGuiBackend()
@@ -24,6 +25,9 @@ internal sealed class RaylibGuiBackend : IGuiBackend
         _regular = Path.Combine(dir, "Inter-Regular.otf");
         _bold = Path.Combine(dir, "Inter-Bold.otf");
     }
+
+    // The bundled faces, opened on the first text drawn.
+    private FontLibrary Library => _library ??= new FontLibrary(FontFace.Open(_regular), FontFace.Open(_bold), FallbackFaces.Collect([_regular, _bold]));
 
     public Vector2 PointerPosition => Input.PointerPosition;
 
@@ -60,7 +64,11 @@ internal sealed class RaylibGuiBackend : IGuiBackend
         var fakeBold = style.Bold && own != null;
         var pad = style.Padding * scale;
         var inner = new Rect(rect.X + pad, rect.Y + pad * 0.5f, MathF.Max(1f, rect.Width - 2 * pad), MathF.Max(1f, rect.Height - pad));
+        text = ArabicShaping.Shape(text);
         var lines = style.WordWrap ? Wrap(text, size, inner.Width, bundled, own, style.FontFileDraws) : [text];
+        // Each line in display order once broken, as the canvases' texts are.
+        for (var i = 0; i < lines.Count; i++)
+            if (HasRightToLeft(lines[i])) lines[i] = Bidi.ToVisual(lines[i]);
         var lineHeight = size * 1.15f;
         var total = lines.Count * lineHeight;
         var y = (int)style.Alignment switch
@@ -85,8 +93,12 @@ internal sealed class RaylibGuiBackend : IGuiBackend
             {
                 // A run in the bundled font is lifted by the two fonts' different top bearings no more than a pixel or two: not worth a metric.
                 var pos = new Vector2(x, MathF.Round(y));
-                Rl.DrawTextEx(font, run, pos, size, 0f, ink);
-                if (fakeBold && isOwn) Rl.DrawTextEx(font, run, pos + new Vector2(1f, 0f), size, 0f, ink);
+                if (isOwn)
+                {
+                    Rl.DrawTextEx(font, run, pos, size, 0f, ink);
+                    if (fakeBold) Rl.DrawTextEx(font, run, pos + new Vector2(1f, 0f), size, 0f, ink);
+                }
+                else DrawBundled(run, pos, size, style.Bold, ink);
                 x += runWidth;
             }
             y += lineHeight;
@@ -103,8 +115,12 @@ internal sealed class RaylibGuiBackend : IGuiBackend
         {
             if (piece.Length == 0) return;
             var text = piece.ToString();
-            var font = FontFor(pieceOwn ? own! : bundled, size, text);
-            runs.Add((font, text, Rl.MeasureTextEx(font, text, size, 0f).X, pieceOwn));
+            if (pieceOwn)
+            {
+                var font = FontFor(own!, size, text);
+                runs.Add((font, text, Rl.MeasureTextEx(font, text, size, 0f).X, true));
+            }
+            else runs.Add((default, text, MeasureBundled(text, size, bundled == _bold), false));
             piece.Clear();
         }
         foreach (var rune in line.EnumerateRunes())
@@ -144,6 +160,58 @@ internal sealed class RaylibGuiBackend : IGuiBackend
         }
         if (line.Length > 0 || lines.Count == 0) lines.Add(line.ToString());
         return lines;
+    }
+
+    private static bool HasRightToLeft(string line)
+    {
+        foreach (var c in line)
+            if (c >= '\u0590' && Bidi.TypeOf(c) is Bidi.Type.R or Bidi.Type.AL) return true;
+        return false;
+    }
+
+    // The GUI's size is the rasteriser's pixel height (ascent plus descent) of the main font; the em follows from it.
+    private float EmOf(int size) => size / Library.Regular.HeightPerEm;
+
+    private float MeasureBundled(string text, int size, bool bold)
+    {
+        var em = EmOf(size);
+        var w = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var m = Library.FaceFor(rune.Value, bold).Face.Metrics;
+            w += (m?.AdvanceEm(rune.Value) ?? 0.6f) * em;
+        }
+        return w;
+    }
+
+    // Each glyph from its face's page, on the main font's baseline.
+    private void DrawBundled(string text, Vector2 pos, int size, bool bold, RlColor ink)
+    {
+        var em = EmOf(size);
+        var atlas = Library.AtlasFor(em);
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value > ' ') atlas.Want(rune.Value, bold);
+        if (atlas.HasPending)
+        {
+            Rlgl.DrawRenderBatchActive();
+            atlas.LoadPending();
+            atlas.Upload();
+        }
+        var baseline = pos.Y + Library.Regular.AscentPerEm * em;
+        var x = pos.X;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            var face = Library.FaceFor(cp, bold).Face;
+            if (cp > ' ' && atlas.TryGet(cp, bold, out var g) && g.Source.Width > 0)
+            {
+                var k = em * g.Face.HeightPerEm / g.PixelSize;
+                var dest = new Rectangle(x + g.OffsetX * k, baseline - g.Face.AscentPerEm * em + g.OffsetY * k, g.Source.Width * k, g.Source.Height * k);
+                Rl.DrawTexturePro(g.Page.Texture, g.Source, dest, Vector2.Zero, 0f, ink);
+                if (g.FakeBold) Rl.DrawTexturePro(g.Page.Texture, g.Source, dest with { X = dest.X + 1f }, Vector2.Zero, 0f, ink);
+            }
+            x += (face.Metrics?.AdvanceEm(cp) ?? 0.6f) * em;
+        }
     }
 
     // One rasterised font per file and pixel size, holding printable ASCII and every character it has been asked to draw.
@@ -188,6 +256,8 @@ internal sealed class RaylibGuiBackend : IGuiBackend
             if (font.Texture.Id != 0 && font.Texture.Id != Rl.GetFontDefault().Texture.Id) Rl.UnloadFont(font);
         }
         _fonts.Clear();
+        _library?.Unload();
+        _library = null;
     }
 
     private static RlColor ToRl(Color c) =>

@@ -34,12 +34,13 @@ public static class UiRenderer
     private static readonly UIRenderList List = new();
     private static readonly UIMesh Mesh = new();
     private static readonly TextureCache Textures = new();
-    private static readonly List<FontAtlas> Reloads = new();
+    private static readonly List<GlyphAtlas> Reloads = new();
     private static readonly Dictionary<(string Label, int W, int H), TextLayout> PlaceholderLabels = new();
     private const float MinPlaceholderTextSize = 11f;
     private static float[] _layerScales = new float[8];
 
     private static FontLibrary? _fonts;
+    private static string[] _mainFiles = [];
     private static Shader _grey;
     private static bool _greyOk;
     private static bool _initialized;
@@ -54,14 +55,18 @@ public static class UiRenderer
     private static bool _open;
     private static uint _bound;
     private static int _room;
-    private static FontAtlas? _lastAtlas;
+    private static GlyphPage? _lastPage;
 
     /// <summary>Called once after the window (and its GL context) exists: opens the fonts, installs the font measurer, loads the grey shader.</summary>
     public static void Initialize()
     {
         if (_initialized) Shutdown();
         var dir = Path.Combine(Application.AssetsRoot, "Fonts");
-        _fonts = new FontLibrary(FontFace.Open(Path.Combine(dir, "Inter-Regular.otf")), FontFace.Open(Path.Combine(dir, "Inter-Bold.otf")));
+        var main = new[] { Path.Combine(dir, "Inter-Regular.otf"), Path.Combine(dir, "Inter-Bold.otf") };
+        _fonts = new FontLibrary(FontFace.Open(main[0]), FontFace.Open(main[1]), FallbackFaces.Collect(main));
+        _mainFiles = main;
+        Fonts.ScriptFonts.Changed += RefreshFallbacks;
+        Fonts.GlobalFallbackFonts.Changed += RefreshFallbacks;
         TextMeasurer.Current = new FontTextMeasurer(_fonts);
         _grey = Rl.LoadShaderFromMemory(null, GreyFragment);
         _greyOk = Rl.IsShaderValid(_grey);
@@ -69,6 +74,20 @@ public static class UiRenderer
         PlaceholderLabels.Clear();
         _initialized = true;
     }
+
+    // A new language or a new machine font can change which face draws a character, and so every text's measure.
+    private static void RefreshFallbacks()
+    {
+        if (_fonts == null) return;
+        _fonts.SetFallbacks(FallbackFaces.Collect(_mainFiles));
+        TextMeasurer.Current = TextMeasurer.Current;
+    }
+
+    /// <summary>Memory held by the glyph atlas pages, for the bench.</summary>
+    public static long GlyphAtlasBytes => _fonts?.Bytes ?? 0;
+
+    /// <summary>Glyph images rasterised since start, over every atlas: unchanged from one frame to the next when no new character appears.</summary>
+    public static int GlyphsRasterised => _fonts?.Atlases.Sum(a => a.Rasterised) ?? 0;
 
     /// <summary>Called each frame inside the host's drawing, after the 3D scene.</summary>
     public static void Draw()
@@ -79,23 +98,25 @@ public static class UiRenderer
     }
 
     /// <summary>
-    /// Lays out this frame's drawing without drawing it, noting in the damage what each item draws and where. A font
-    /// atlas rebuilt on the way moves every glyph, so the frame is laid out again and drawn whole.
+    /// Lays out this frame's drawing without drawing it, noting in the damage what each item draws and where. Glyphs
+    /// added to the atlas pages on the way keep every earlier glyph in place, but the frame is still drawn whole, and
+    /// laid out again when a page grew into a new texture.
     /// </summary>
     internal static void Prepare(FrameDamage? damage)
     {
         if (!_initialized) return;
         var uploads = Textures.Uploads;
-        var rebuilt = false;
+        var added = false;
         for (var attempt = 0; attempt < 2; attempt++)
         {
-            _atlasRebuilt = false;
+            _glyphsAdded = _pageReplaced = false;
             damage?.Ui.Restart();
             Record(damage?.Ui);
-            if (!_atlasRebuilt) break;
-            rebuilt = true;
+            added |= _glyphsAdded;
+            // A page that grew has a new texture: what was recorded before with the old one is recorded again.
+            if (!_pageReplaced) break;
         }
-        if (rebuilt || uploads != Textures.Uploads) damage?.Invalidate();
+        if (added || uploads != Textures.Uploads) damage?.Invalidate();
     }
 
     private static void Record(DrawRecord? record)
@@ -109,7 +130,7 @@ public static class UiRenderer
         if (_layerScales.Length < layers.Count) _layerScales = new float[layers.Count * 2];
         for (var i = 0; i < layers.Count; i++) _layerScales[i] = layers[i].ScaleFactor;
         _screenHeight = Application.ScreenHeight;
-        _lastAtlas = null;
+        _lastPage = null;
 
         var items = List.Items;
         for (var i = 0; i < items.Length; i++)
@@ -257,7 +278,8 @@ public static class UiRenderer
     private static DrawCommand[] _commands = new DrawCommand[256];
     private static DrawVertex[] _vertices = new DrawVertex[4096];
     private static int _commandCount, _vertexCount;
-    private static bool _atlasRebuilt;
+    private static bool _glyphsAdded;
+    private static bool _pageReplaced;
 
     // The item being laid out: what it sends and the pixels it covers.
     private static ulong _itemHash;
@@ -315,9 +337,11 @@ public static class UiRenderer
     {
         if (!_initialized) return;
         _initialized = false;
+        Fonts.ScriptFonts.Changed -= RefreshFallbacks;
+        Fonts.GlobalFallbackFonts.Changed -= RefreshFallbacks;
         _fonts?.Unload();
         _fonts = null;
-        _lastAtlas = null;
+        _lastPage = null;
         Textures.Unload();
         if (_greyOk) Rl.UnloadShader(_grey);
         _greyOk = false;
@@ -380,10 +404,10 @@ public static class UiRenderer
                 Command(Op.NoGrey);
             }
         }
-        else if (_lastAtlas != null)
+        else if (_lastPage != null)
         {
-            // Plain colour from the white block of the atlas last drawn from: boxes and their labels share one texture.
-            SubmitTriangles(Mesh, _lastAtlas.Texture.Id, _lastAtlas.WhiteUV);
+            // Plain colour from the white block of the glyph page last drawn from: boxes and their labels share one texture.
+            SubmitTriangles(Mesh, _lastPage.TextureId, _lastPage.WhiteUV);
         }
         else
         {
@@ -404,8 +428,8 @@ public static class UiRenderer
         _itemHash = Fingerprint.Mix(_itemHash, 0x7377656570UL);
         if (image.IsTextured && (sprite!.MemoryTexture is { } memory ? Textures.TryGet(memory, out var t) : Textures.TryGet(sprite.TextureFile!, out t)))
             SubmitTriangles(Mesh, t.Id, null);
-        else if (_lastAtlas != null)
-            SubmitTriangles(Mesh, _lastAtlas.Texture.Id, _lastAtlas.WhiteUV);
+        else if (_lastPage != null)
+            SubmitTriangles(Mesh, _lastPage.TextureId, _lastPage.WhiteUV);
         else
             SubmitTriangles(Mesh, Rlgl.GetTextureIdDefault(), null);
         Flush();
@@ -481,7 +505,7 @@ public static class UiRenderer
         var fonts = _fonts;
         if (glyphs.Count == 0 || fonts == null) return;
 
-        // First make sure every atlas has what it needs, with one reload per atlas.
+        // First rasterise the characters met for the first time, in one go per atlas.
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
@@ -489,14 +513,18 @@ public static class UiRenderer
             var atlas = fonts.AtlasFor(g.Size * _scale);
             if (atlas.TryGet(g.Codepoint, g.Bold, out _)) continue;
             if (!atlas.HasPending) Reloads.Add(atlas);
-            fonts.Want(atlas, g.Codepoint);
+            atlas.Want(g.Codepoint, g.Bold);
         }
         if (Reloads.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
-            foreach (var a in Reloads) a.LoadPending();
+            foreach (var a in Reloads)
+            {
+                a.LoadPending();
+                _pageReplaced |= a.Upload();
+            }
             Reloads.Clear();
-            _atlasRebuilt = true;
+            _glyphsAdded = true;
         }
 
         // Shadow, outline, face: each pass over every glyph, so no letter's dressing covers a neighbour's face.
@@ -527,9 +555,9 @@ public static class UiRenderer
                 continue;
             }
             var atlas = fonts.AtlasFor(g.Size * _scale);
-            if (!atlas.TryGet(g.Codepoint, g.Bold, out var glyph)) continue;
-            _lastAtlas = atlas;
-            var face = fonts.FaceFor(g.Bold);
+            if (!atlas.TryGet(g.Codepoint, g.Bold, out var glyph) || glyph.Source.Width <= 0) continue;
+            _lastPage = glyph.Page;
+            var face = glyph.Face;
             Color color;
             if (passColor is { } pc) color = pc;
             else
@@ -537,7 +565,7 @@ public static class UiRenderer
                 color = source?.GlyphColor(g) ?? fixedColor;
                 color = color with { A = color.A * alpha };
             }
-            var k = g.Size * face.HeightPerEm / atlas.PixelSize; // object units per atlas pixel
+            var k = g.Size * face.HeightPerEm / glyph.PixelSize; // object units per atlas pixel
             var baseline = r.YMax - g.Baseline + offset.Y;
             var top = baseline + face.AscentPerEm * g.Size;
             var x0 = r.XMin + g.X + offset.X + glyph.OffsetX * k;
@@ -545,11 +573,11 @@ public static class UiRenderer
             var w = glyph.Source.Width * k;
             var h = glyph.Source.Height * k;
             var shear = g.Italic ? ItalicShear : 0f;
-            var copies = g.Bold && !atlas.HasBold ? 2 : 1; // no bold face: thicken by drawing twice
+            var copies = glyph.FakeBold ? 2 : 1; // no bold face: thicken by drawing twice
             for (var c = 0; c < copies; c++)
             {
                 var dx = c * g.Size * 0.05f;
-                EmitGlyph(atlas, glyph, m, x0 + dx, y1 - h, x0 + dx + w, y1, baseline, shear, color);
+                EmitGlyph(glyph, m, x0 + dx, y1 - h, x0 + dx + w, y1, baseline, shear, color);
             }
         }
     }
@@ -575,14 +603,14 @@ public static class UiRenderer
         Vertex(m, x0 + w, y0 + h, uv.Z, uv.Y);
     }
 
-    private static void EmitGlyph(FontAtlas atlas, in FontAtlas.Glyph glyph, in Matrix3x2 m, float x0, float y0, float x1, float y1, float baseline, float shear, Color color)
+    private static void EmitGlyph(in GlyphAtlas.Glyph glyph, in Matrix3x2 m, float x0, float y0, float x1, float y1, float baseline, float shear, Color color)
     {
-        var ts = atlas.TextureSize;
-        var u0 = glyph.Source.X / ts.X;
-        var v0 = glyph.Source.Y / ts.Y;
-        var u1 = (glyph.Source.X + glyph.Source.Width) / ts.X;
-        var v1 = (glyph.Source.Y + glyph.Source.Height) / ts.Y;
-        Reserve(atlas.Texture.Id, 1);
+        float tw = glyph.Page.Size, th = glyph.Page.Height;
+        var u0 = glyph.Source.X / tw;
+        var v0 = glyph.Source.Y / th;
+        var u1 = (glyph.Source.X + glyph.Source.Width) / tw;
+        var v1 = (glyph.Source.Y + glyph.Source.Height) / th;
+        Reserve(glyph.Page.TextureId, 1);
         Color4(color);
         // Top left, bottom left, bottom right, top right: the winding the window library draws quads in.
         Vertex(m, x0 + (y1 - baseline) * shear, y1, u0, v0);
@@ -599,9 +627,9 @@ public static class UiRenderer
 
     private static void DrawLocalQuad(Rect r, in Matrix3x2 m, Color color)
     {
-        var atlas = _lastAtlas;
-        var white = atlas?.WhiteUV ?? new Vector2(0.5f, 0.5f);
-        Reserve(atlas?.Texture.Id ?? Rlgl.GetTextureIdDefault(), 1);
+        var page = _lastPage;
+        var white = page?.WhiteUV ?? new Vector2(0.5f, 0.5f);
+        Reserve(page?.TextureId ?? Rlgl.GetTextureIdDefault(), 1);
         Color4(color);
         Vertex(m, r.XMin, r.YMax, white.X, white.Y);
         Vertex(m, r.XMin, r.YMin, white.X, white.Y);
@@ -642,7 +670,9 @@ public static class UiRenderer
         DrawGlyphs(layout, inner, m, alpha * fill.A, null, ink);
     }
 
-    private static bool Invisible(int cp) => cp <= ' ' || cp is '\u00A0' or '\u3000' or 0x7F;
+    // Spaces, controls and format characters (joiners, marks of direction) draw nothing.
+    private static bool Invisible(int cp) =>
+        cp <= ' ' || cp is '\u00A0' or '\u3000' or 0x7F || cp is >= 0x200B and <= 0x200F or >= 0x2060 and <= 0x2064 or 0xFEFF or 0xAD;
 
 
     private static byte To8(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);

@@ -22,8 +22,5 @@ public sealed class ApproximateTextMeasurer : TextMeasurer
     }
 
     /// <summary>East Asian ideographs, kana, hangul and full-width forms: one em each.</summary>
-    internal static bool IsWide(int cp) =>
-        cp is >= 0x1100 and <= 0x115F or >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3
-            or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFF60
-            or >= 0xFFE0 and <= 0xFFE6 or >= 0x20000 and <= 0x3FFFD;
+    internal static bool IsWide(int cp) => LineBreaks.IsWide(cp);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -15,10 +17,14 @@ public sealed class TextLayout
     private readonly List<TextLine> _lines = new();
     private readonly List<Ch> _chars = new();
     private readonly List<(int From, int To)> _ranges = new();
+    private (byte Level, byte Paragraph)[]? _levels;
+    private readonly List<int> _cps = new();
+    private readonly List<int> _indices = new();
 
     private struct Ch
     {
         public int Index;
+        public int Units; // text characters it stands for: two for a surrogate pair or a lam-alef ligature
         public int Cp;
         public float Adv;
         public float Size;
@@ -71,12 +77,16 @@ public sealed class TextLayout
 
         var baseBold = (s.Style & FontStyle.Bold) != 0;
         var baseItalic = (s.Style & FontStyle.Italic) != 0;
+        CodepointsOf(text);
+        _levels = null;
+        if (ArabicShaping.HasArabicLetters(CollectionsMarshal.AsSpan(_cps))) ShapeArabic();
+        if (Bidi.HasRightToLeft(CollectionsMarshal.AsSpan(_cps))) _levels = ResolveLevels(CollectionsMarshal.AsSpan(_cps));
         var run = 0;
-        for (var i = 0; i < text.Length; i++)
+        var count = _cps.Count;
+        for (var ci = 0; ci < count; ci++)
         {
-            var index = i;
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            var index = _indices[ci];
+            var cp = _cps[ci];
             while (run < _runs.Count - 1 && index >= _runs[run].End) run++;
             var r = run < _runs.Count ? _runs[run] : default;
             var size = r.Size > 0 ? r.Size : baseSize;
@@ -84,6 +94,7 @@ public sealed class TextLayout
             _chars.Add(new Ch
             {
                 Index = index,
+                Units = (ci + 1 < count ? _indices[ci + 1] : text.Length) - index,
                 Cp = cp,
                 Adv = cp is '\n' or '\r' ? 0 : InlineSprites.IsSprite(cp) ? size * InlineSprites.AdvancePerEm : m.Advance(cp, size, bold),
                 Size = size,
@@ -133,6 +144,81 @@ public sealed class TextLayout
         Align(s);
     }
 
+    // The text's code points and where each starts in it, into buffers kept from build to build.
+    private void CodepointsOf(string text)
+    {
+        _cps.Clear();
+        _indices.Clear();
+        for (var i = 0; i < text.Length; i++)
+        {
+            _indices.Add(i);
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            _cps.Add(cp);
+        }
+    }
+
+    // Arabic letters take their joined forms; the alef of a lam-alef ligature is left out.
+    private void ShapeArabic()
+    {
+        var merged = new bool[_cps.Count];
+        ArabicShaping.Shape(CollectionsMarshal.AsSpan(_cps), merged);
+        for (var i = merged.Length - 1; i >= 0; i--)
+        {
+            if (!merged[i]) continue;
+            _cps.RemoveAt(i);
+            _indices.RemoveAt(i);
+        }
+    }
+
+    // The bidirectional level of every character, paragraph by paragraph, and each paragraph's own level.
+    private static (byte Level, byte Paragraph)[] ResolveLevels(ReadOnlySpan<int> cps)
+    {
+        var levels = new (byte, byte)[cps.Length];
+        var start = 0;
+        for (var i = 0; i <= cps.Length; i++)
+        {
+            if (i < cps.Length && cps[i] != '\n') continue;
+            var paragraph = cps.Slice(start, i - start);
+            var para = Bidi.ParagraphLevel(paragraph);
+            var resolved = Bidi.ResolveLevels(paragraph, para);
+            for (var k = 0; k < resolved.Length; k++) levels[start + k] = (resolved[k], (byte)para);
+            if (i < cps.Length) levels[i] = ((byte)para, (byte)para);
+            start = i + 1;
+        }
+        return levels;
+    }
+
+    // Puts a line's glyphs in display order: the pen runs left to right over them in visual order, and paired
+    // characters drawn right to left are mirrored. Trailing spaces stay last, hanging past the line's width.
+    private void ReorderLine(int firstGlyph, int from)
+    {
+        var count = _glyphs.Count - firstGlyph;
+        if (_levels == null || count < 1) return;
+        var levels = new byte[count];
+        var cps = new int[count];
+        var para = from < _levels.Length ? _levels[from].Paragraph : _levels[^1].Paragraph;
+        var at = from;
+        for (var g = 0; g < count; g++)
+        {
+            var glyph = _glyphs[firstGlyph + g];
+            cps[g] = glyph.Codepoint;
+            // The ellipsis belongs to the paragraph; every other glyph follows its character in order.
+            levels[g] = glyph.Index < 0 ? para : _levels[Math.Min(at++, _levels.Length - 1)].Level;
+        }
+        var order = Bidi.VisualOrder(levels, para, cps);
+        var pen = 0f;
+        var placed = new TextGlyph[count];
+        foreach (var g in order)
+        {
+            var glyph = _glyphs[firstGlyph + g];
+            var cp = levels[g] % 2 == 1 ? Bidi.Mirror(glyph.Codepoint) : glyph.Codepoint;
+            placed[g] = glyph with { X = pen, Codepoint = cp };
+            pen += glyph.Advance;
+        }
+        for (var g = 0; g < count; g++) _glyphs[firstGlyph + g] = placed[g];
+    }
+
     /// <summary>
     /// Builds at the settings' size or, when the text would be cut or ellipsized there, at the largest smaller whole size
     /// (not below <paramref name="minSize"/>) at which it is not; at the smallest size it is cut as the settings say.
@@ -168,11 +254,12 @@ public sealed class TextLayout
     {
         var ch = _chars[c];
         if (ch.Cp is '\n') return ch.Index;
-        return ch.Index + (ch.Cp > 0xFFFF ? 2 : 1);
+        return ch.Index + ch.Units;
     }
 
     /// <summary>
-    /// Breaks at spaces, after hyphens and between wide characters. A word longer than the line breaks anywhere, unless
+    /// Breaks where <see cref="LineBreaks"/> allows: at spaces, after hyphens and between wide characters, never before a
+    /// closing mark or after an opening one. A word longer than the line breaks anywhere, unless
     /// <paramref name="wholeWords"/>: then it keeps its line and the ellipsis marks what does not fit.
     /// </summary>
     private void BreakLines(bool wrap, float width, bool wholeWords)
@@ -183,7 +270,7 @@ public sealed class TextLayout
         {
             var start = i;
             var x = 0f;
-            var lastBreak = -1;
+            var lastBreak = -1; // the latest index a new line may start at
             var end = -1;
             var next = -1;
             while (i < n)
@@ -195,15 +282,14 @@ public sealed class TextLayout
                     next = i + 1;
                     break;
                 }
-                if (wrap && i > start && !IsSpace(c.Cp) && x + c.Adv > width + Epsilon
-                    && !(wholeWords && lastBreak < start && !ApproximateTextMeasurer.IsWide(c.Cp) && !ApproximateTextMeasurer.IsWide(_chars[i - 1].Cp)))
+                var breakHere = i > start && LineBreaks.CanBreakBetween(_chars[i - 1].Cp, c.Cp);
+                if (breakHere) lastBreak = i;
+                if (wrap && i > start && !LineBreaks.IsSpace(c.Cp) && x + c.Adv > width + Epsilon && !(wholeWords && lastBreak <= start))
                 {
-                    if (ApproximateTextMeasurer.IsWide(c.Cp) || lastBreak < start) end = next = i;
-                    else end = next = lastBreak + 1;
+                    end = next = lastBreak > start ? lastBreak : i;
                     break;
                 }
                 x += c.Adv;
-                if (IsSpace(c.Cp) || c.Cp == '-' || ApproximateTextMeasurer.IsWide(c.Cp)) lastBreak = i;
                 i++;
             }
             if (end < 0)
@@ -271,6 +357,7 @@ public sealed class TextLayout
 
         var pen = 0f;
         var visibleWidth = 0f;
+        var firstGlyph = _glyphs.Count;
         for (var i = from; i < stop; i++)
         {
             var c = _chars[i];
@@ -288,6 +375,7 @@ public sealed class TextLayout
             _glyphs.Add(new TextGlyph(Ellipsis, -1, visibleWidth, baseline, ellipsisAdv, style.Size, style.Run, style.Bold, style.Italic, line));
             visibleWidth += ellipsisAdv;
         }
+        ReorderLine(firstGlyph, from);
         return visibleWidth;
     }
 
@@ -320,5 +408,5 @@ public sealed class TextLayout
         }
     }
 
-    private static bool IsSpace(int cp) => cp is ' ' or '\t' or '\u3000' or '\r';
+    private static bool IsSpace(int cp) => LineBreaks.IsSpace(cp);
 }

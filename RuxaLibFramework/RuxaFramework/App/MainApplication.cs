@@ -102,6 +102,7 @@ public sealed partial class MainApplication
         var supportRtl = config.SupportRightToLeftLayout;
         IsRightToLeftLayout = () => supportRtl && (CommonPreferences.ForceRightToLeftLayout || L10n.CurrentLanguage == Language.Ar);
         RuxaUI.BetterLayout.IsRightToLeftLayout = IsRightToLeftLayout;
+        RuxaUI.BetterRichText.RightToLeftShaper ??= new RuxaUI.ArabicTextShaper();
 
         LandingStepHelper.ReportLandingStep("InitStreamingAssetsReader");
         StreamingAssetsReader.Initialize();

@@ -1,6 +1,6 @@
 namespace RuxaUI;
 
-/// <summary>Turns a right-to-left text (Arabic letters in logical order) into the shaped, visually ordered text the renderer draws left to right.</summary>
+/// <summary>Turns a right-to-left text (Arabic letters in logical order) into the shaped text the label shows; the text layout then puts each line in display order.</summary>
 public interface IRightToLeftTextShaper
 {
     /// <summary>The text as it should be drawn; rich-text tags must survive.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.AbyssSky.TD;
-using Game.AbyssSky.UI.Presenter;
+using Game.AbyssSky.UI;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Business;
@@ -25,7 +25,7 @@ public static class AbyssSkyDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

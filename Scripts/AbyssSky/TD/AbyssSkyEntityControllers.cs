@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.AbyssSky.UI.View;
+using Game.AbyssSky.UI;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;

@@ -3,7 +3,7 @@ using Game.App.Business;
 using Game.BaseFloor.TD;
 using Game.Common.Business;
 using Game.Common.UI.Director;
-using Game.Guide.Business;
+using Game.Guide;
 
 namespace Game.AbyssSky.TD;
 

@@ -12,6 +12,19 @@ public static class AppConfig
         Language.Pt, Language.Ru, Language.Tr, Language.Zh, Language.Ja, Language.Ko, Language.ZhTr,
     ];
 
+    /// <summary>The language the settings force the game to start in; the system language (nothing forced) when none or not a language code.</summary>
+    public static Language ForcedLanguage
+    {
+        get
+        {
+            var code = AppSettings.Current.Language;
+            var language = LanguageExtension.FromISOCode(code);
+            if (code.Length > 0 && language == Language.SystemLanguage && code != Language.SystemLanguage.ISOCode())
+                RuxaLog.Log.W($"Setting {SettingsKeys.Language} '{code}' is not a language code; nothing is forced");
+            return language;
+        }
+    }
+
     public const string NotLoginUserId = "not_login";
     public const string UploadLogUrlPostfix = "/api/oss/presign";
     public const string CustomerServiceQuery = "?uid={3}&package_name={0}&app_version_number={1}&hl={2}&platform={4}";

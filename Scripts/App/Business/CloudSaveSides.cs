@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Game.Battle.Store;
+using Game.Battle;
 using Game.Common.Business;
 using Generated;
 using RuxaCloudSave;

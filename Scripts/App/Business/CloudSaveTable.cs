@@ -4,7 +4,7 @@ using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Equipment;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaFramework.Guide;
 using Game.Battle.Business;
 using Game.Heroes;
@@ -45,8 +45,8 @@ public static class CloudSaveTable
         new(13, "GoldRushBattleManager", "GoldRushBattleManager", static () => Game.GoldRushBattle.Business.GoldRushBattleManager.Instance),
         new(14, "ExpeditionMapBattleManager", "ExpeditionMapBattleManager", static () => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance),
         new(15, "CampaignBattleManager", "CampaignBattleManager", static () => CampaignBattleManager.Instance),
-        new(16, "FloorsDownManager", "FloorsDownManager", static () => Game.MiniGame.Business.FloorsDownManager.Instance),
-        new(17, "MiniGameManager", "MiniGameManager", static () => Game.MiniGame.Business.MiniGameManager.Instance),
+        new(16, "FloorsDownManager", "FloorsDownManager", static () => Game.MiniGame.FloorsDownManager.Instance),
+        new(17, "MiniGameManager", "MiniGameManager", static () => Game.MiniGame.MiniGameManager.Instance),
         new(18, "StaffManager", "StaffManager", static () => StaffManager.Instance),
         new(19, "CampfireManager", "CampfireManager", static () => CampfireManager.Instance),
         new(20, "HeroBondsManager", "HeroBondsManager", static () => HeroBondsManager.Instance),
@@ -61,7 +61,7 @@ public static class CloudSaveTable
         new(29, "PackManager", "PackManager", static () => PackManager.Instance),
         new(30, "RecommendedTeamManager", "RecommendedTeamPreference", static () => RecommendedTeamManager.Instance),
         new(31, "ExplorationFundManager", "ExplorationFundManager", static () => ExplorationFundManager.Instance),
-        new(32, "MiningGameManager", "MiningGameManager", static () => Game.MiniGame.Mining.Business.MiningGameManager.Instance),
+        new(32, "MiningGameManager", "MiningGameManager", static () => Game.MiniGame.Mining.MiningGameManager.Instance),
         new(33, "ExchangeShopManager", "ExchangeShopManager", static () => ExchangeShopManager.Instance),
         new(34, "RankingManager", "RankingManager", static () => RankingManager.Instance),
         new(35, "EquipmentManager", "EquipmentManager", static () => EquipmentManager.Instance),

@@ -78,6 +78,7 @@ public sealed class GameManager
             devConsoleCallback: new AppDevConsoleCallback(),
             gameAuthConfig: auth,
             mmkvPreference: false);
+        L10n.ForcedLanguage = AppConfig.ForcedLanguage;
         new UIConfig.Builder().SetLongPressDuration(0.5f).SetDefaultClickSound(UISounds.UICommonClick).Build();
         // The framework's waits go by the game's clock, as every other time in the game does.
         MainApplication.Clock = GameClock.Following;
@@ -144,7 +145,7 @@ public sealed class GameManager
         RunPass(managers, " OnPostInit ", static m => m.OnPostInit());
         RunPass(managers, " OnRegisterListeners ", static m => m.OnRegisterListeners());
         // Orders the store took money for before the last stop are granted before any screen shows.
-        Game.Shop.Store.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
+        Game.Shop.AppStore.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
         Game.Shop.ShopManager.Instance.CompletePendingStorePurchases();
     }
 

@@ -5,7 +5,7 @@ using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Equipment;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using Game.Mail;
 using Game.Packs;
@@ -55,8 +55,8 @@ public static class ManagerTable
         new(23, "GoldRushBattlingManager", static () => Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance),
         new(24, "StarChallengeBattleManager", static () => Game.StarChallenge.Business.StarChallengeBattleManager.Instance),
         new(25, "StarChallengeBattlingManager", static () => Game.StarChallenge.Business.StarChallengeBattlingManager.Instance),
-        new(26, "OpeningGuideBattleManager", static () => Game.OpeningGuide.Business.OpeningGuideBattleManager.Instance),
-        new(27, "OpeningGuideBattlingManager", static () => Game.OpeningGuide.Business.OpeningGuideBattlingManager.Instance),
+        new(26, "OpeningGuideBattleManager", static () => Game.OpeningGuide.OpeningGuideBattleManager.Instance),
+        new(27, "OpeningGuideBattlingManager", static () => Game.OpeningGuide.OpeningGuideBattlingManager.Instance),
         new(28, "BattleDynamicDifficultyManager", static () => BattleDynamicDifficultyManager.Instance),
         new(29, "OperationDynamicDifficultyManager", static () => OperationDynamicDifficultyManager.Instance),
         new(30, "BuildingManager", static () => BuildingManager.Instance),
@@ -81,8 +81,8 @@ public static class ManagerTable
         new(49, "GuideStepManager", static () => GuideStepManager.Instance),
         new(50, "GameBattleBuffManager", static () => GameBattleBuffManager.Instance),
         new(51, "LaunchLoginManager", static () => LaunchLoginManager.Instance),
-        new(52, "FloorsDownManager", static () => Game.MiniGame.Business.FloorsDownManager.Instance),
-        new(53, "MiniGameManager", static () => Game.MiniGame.Business.MiniGameManager.Instance),
+        new(52, "FloorsDownManager", static () => Game.MiniGame.FloorsDownManager.Instance),
+        new(53, "MiniGameManager", static () => Game.MiniGame.MiniGameManager.Instance),
         new(54, "PackManager", static () => PackManager.Instance),
         new(55, "ThreeDayPackManager", static () => ThreeDayPackManager.Instance),
         new(56, "RecommendedTeamManager", static () => RecommendedTeamManager.Instance),
@@ -94,7 +94,7 @@ public static class ManagerTable
         new(62, "EquipmentManager", static () => EquipmentManager.Instance),
         new(63, "MailManager", static () => MailManager.Instance),
         new(64, "AvatarManager", static () => AvatarManager.Instance),
-        new(65, "MiningGameManager", static () => Game.MiniGame.Mining.Business.MiningGameManager.Instance),
+        new(65, "MiningGameManager", static () => Game.MiniGame.Mining.MiningGameManager.Instance),
         new(66, "RemoteCommandManager", static () => RemoteCommandManager.Instance),
         new(67, "FestivalActivityManager", static () => FestivalActivityManager.Instance),
         new(68, "AbyssSkyManager", static () => AbyssSkyManager.Instance),

@@ -1,4 +1,4 @@
-using Game.CG.Business;
+using Game.CG;
 using Game.Landing;
 using RuxaFramework;
 
@@ -17,7 +17,7 @@ public static class ScenarioRouteTable
         new(2, static id => id is >= 100 and <= 1000, "OperationScenario", static id => new Game.BaseFloor.OperationScenario(id)),
         new(3, static id => id is >= 1001 and <= 29999, "AutoBattleScenario", static id => new Game.Battle.UI.Director.AutoBattleScenario(id)),
         new(4, static id => id >= 130001, "StarChallengeBattleScenario", static id => new Game.StarChallenge.UI.Director.StarChallengeBattleScenario(id)),
-        new(5, static id => id == 50000, "OpeningGuideCGScenario", static id => new Game.OpeningGuide.Business.OpeningGuideCGScenario(id)),
+        new(5, static id => id == 50000, "OpeningGuideCGScenario", static id => new Game.OpeningGuide.OpeningGuideCGScenario(id)),
         new(6, static id => id is >= 50001 and <= 60000, "FieldBattleScenario", static id => new Game.FieldBattle.UI.Director.FieldBattleScenario(id)),
         new(7, static id => id is >= 30000 and <= 40000, "CaveSweepBattleScenario", static id => new Game.CaveSweepBattle.UI.Director.CaveSweepBattleScenario(id)),
         new(8, static id => id is >= 40001 and <= 50000, "MiniGameScenario", static id => new Game.MiniGame.MiniGameScenario(id)),
@@ -41,7 +41,7 @@ public static class ScenarioRouteTable
     public static readonly IReadOnlyList<(int Kind, int ScenarioId, string Name, Func<int, ILoadingScenario> Create)> LoadingRows =
     [
         (1, 1, "LoadingScenario", static id => new LoadingScenario(id)),
-        (2, 2, "OpeningGuideCGLoadingScenario", static id => new Game.OpeningGuide.Business.OpeningGuideCGLoadingScenario(id)),
+        (2, 2, "OpeningGuideCGLoadingScenario", static id => new Game.OpeningGuide.OpeningGuideCGLoadingScenario(id)),
     ];
 
     /// <summary>The first row that takes the id.</summary>

@@ -1,12 +1,12 @@
 using Game.AbyssSky;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Equipment;
 using Game.ExpeditionMap.Business;
 using System.Globalization;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Staff;
 using RuxaCloudSave;
 using RuxaEventBus;

@@ -1,5 +1,5 @@
+using Game.Common.Messages;
 using Game.Common.Stores;
-using Game.Operation.Model;
 using RuxaPreferences;
 
 namespace Game.App.Model;

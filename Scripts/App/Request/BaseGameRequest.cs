@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 using Game.App.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Ranking;
 using RuxaAuth;
 using RuxaL10n;

@@ -4,13 +4,13 @@ using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Equipment;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.WorldMap.UI;
 using Generated.DicData;
 using RuxaL10n;
@@ -38,7 +38,7 @@ public static class BaseWindowsDemoScene
         }
 
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

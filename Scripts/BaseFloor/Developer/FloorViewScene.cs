@@ -6,9 +6,9 @@ using Game.BaseFloor.TD;
 using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Developer;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Staff;
 using Game.Staff.State;
 using RuxaL10n;
@@ -37,7 +37,7 @@ public static class FloorViewScene
         var night = Environment.GetEnvironmentVariable("FLOOR_VIEW_TIME") == "night";
         var staffed = Environment.GetEnvironmentVariable("FLOOR_VIEW_STAFF") == "1";
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

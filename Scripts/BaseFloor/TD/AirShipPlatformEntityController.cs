@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.AbyssSky;
-using Game.AbyssSky.UI.View;
+using Game.AbyssSky.UI;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common.Business;

@@ -1,5 +1,5 @@
 using Game.Buildings;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Ruxa3D;
 using RuxaEventBus;
 using RuxaL10n;

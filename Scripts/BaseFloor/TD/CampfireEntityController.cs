@@ -1,7 +1,7 @@
 using Engine;
 using Game.App.Model;
 using Game.Buildings;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Ruxa3D;
 using RuxaEventBus;
 using RuxaUI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Common.Messages;
 using Game.Common.TD;
-using Game.Operation.Model;
 
 namespace Game.BaseFloor.TD;
 

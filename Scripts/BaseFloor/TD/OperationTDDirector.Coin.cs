@@ -1,5 +1,5 @@
 using Game.Buildings;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaEventBus;
 
 namespace Game.BaseFloor.TD;

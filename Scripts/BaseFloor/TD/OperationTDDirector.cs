@@ -5,7 +5,6 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Model;
 using Game.Staff;
 using RuxaEventBus;
 using RuxaUI;

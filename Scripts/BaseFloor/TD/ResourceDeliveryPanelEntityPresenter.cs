@@ -1,10 +1,9 @@
 using Engine;
 using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.TD;
-using Game.Guide.Business;
-using Game.Guide.Event;
-using Game.Operation.Model;
+using Game.Guide;
 using Game.TownDefence;
 using Ruxa3D;
 using RuxaEventBus;

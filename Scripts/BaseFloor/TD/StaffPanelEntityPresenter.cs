@@ -1,4 +1,4 @@
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Staff;
 using Game.TownDefence;
 using Ruxa3D;

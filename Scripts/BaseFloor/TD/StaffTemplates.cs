@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
-using Game.Common.TD;
 using Particles;
 using Ruxa3D;
 using RuxaUI;

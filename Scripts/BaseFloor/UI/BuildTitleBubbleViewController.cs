@@ -1,7 +1,7 @@
 using Engine;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.View.Bubble;
-using Game.Operation.Model;
 using Generated;
 using RuxaEventBus;
 using RuxaUI;

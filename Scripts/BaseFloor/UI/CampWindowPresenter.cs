@@ -1,4 +1,4 @@
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
+using Game.Common.UI.View;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
@@ -8,7 +9,7 @@ using Tweening;
 namespace Game.BaseFloor.UI;
 
 /// <summary>Announces a feature the tutorial unlocked, then flies its icon to the button now revealed and calls back about 2.6 s after it was shown.</summary>
-public sealed class FeatureUnlockViewController : UIViewController<FeatureUnlockView>
+public sealed class FeatureUnlockViewController : UIViewController<FeatureUnlockView>, IHidesFloorBubbles
 {
     public const float OpenSeconds = 0.3f;
     public const float BobSeconds = 0.75f;

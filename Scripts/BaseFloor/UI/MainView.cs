@@ -1,6 +1,6 @@
 using Engine;
 using Game.Common.UI.View;
-using Game.Guide.UI.View;
+using Game.Guide.UI;
 using Game.Packs.UI;
 using Game.Tasks.UI;
 using Game.TownDefence.UI;

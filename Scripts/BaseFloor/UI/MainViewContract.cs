@@ -1,6 +1,6 @@
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Tasks;
 
 namespace Game.BaseFloor.UI;

@@ -5,15 +5,14 @@ using Game.App.Business;
 using Game.App.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using Game.Guide.Business;
-using Game.Guide.UI.Presenter;
-using Game.Guide.UI.View;
+using Game.Guide;
+using Game.Guide.UI;
 using Game.Mail.UI;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Packs.UI;
 using Game.Pass;
@@ -509,7 +508,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     public void UpdateMiniGameNode()
     {
         if (View?.miniGameButton is not { } button) return;
-        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
+        var pass = Game.MiniGame.MiniGameManager.Instance;
         var open = pass.IsOpening();
         if (button.Owner.ActiveSelf != open || _miniGameNodeShown != open)
         {

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Activities;
 using Game.Common.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Activities;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaUI;
 using Tweening;
 

@@ -2,9 +2,9 @@ using Game.Activities;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;
@@ -113,7 +113,7 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
                 view.SetPassRedDotStyle(Style(AbyssPassManager.Instance.HaveCompletedRewards));
                 break;
             case "MiniGame":
-                view.SetMiniGameRedDotStyle(Style(Game.MiniGame.Business.MiniGameManager.Instance.HaveCompletedRewards));
+                view.SetMiniGameRedDotStyle(Style(Game.MiniGame.MiniGameManager.Instance.HaveCompletedRewards));
                 break;
             case "ExplorationFund":
                 view.SetFoundRedDotStyle(Style(ExplorationFundManager.Instance.HaveCompletedRewards));

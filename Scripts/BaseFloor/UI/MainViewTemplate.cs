@@ -125,7 +125,7 @@ public static class MainViewTemplate
         view.animElements.Add(outside.Owner.AddComponent<CanvasGroup>());
         view.animElements.Add(view.menuButtons.Owner.GetComponent<CanvasGroup>() ?? view.menuButtons.Owner.AddComponent<CanvasGroup>());
         // After the bottom menu, so the talent tutorial's finger draws over the Camp tab.
-        view.guideSingleTargetView = Game.Guide.UI.View.GuideTemplates.SingleTargetView(safe);
+        view.guideSingleTargetView = Game.Guide.UI.GuideTemplates.SingleTargetView(safe);
         var bubble = AssetRegistry.Instantiate(TownDefenceTipBubbleTemplate.Path, safe);
         view.townDefenceTipBubble = bubble.GetComponent<TownDefenceTipBubble>();
         // The night's banner waits hidden until an attack comes.

@@ -1,10 +1,10 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

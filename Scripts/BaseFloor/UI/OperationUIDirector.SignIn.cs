@@ -1,7 +1,7 @@
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.SignIn;
 using Game.SignIn.UI;
 

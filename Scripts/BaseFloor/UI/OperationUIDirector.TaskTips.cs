@@ -1,7 +1,7 @@
 using Game.Buildings.UI;
+using Game.Common.Messages;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Operation.Model;
 using Game.Tasks;
 using Game.Tasks.UI;
 using RuxaEventBus;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Activities;
 using Game.Buildings;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaUI;
 using RuxaUtils;
 

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Common.UI.View;
 using RuxaLog;
 using RuxaUI;
 using Tweening;
@@ -6,7 +7,7 @@ using Tweening;
 namespace Game.BaseFloor.UI;
 
 /// <summary>The floor-name banner: waits 0.125 s, reveals the name over 0.5 s, holds it and hides it from 2.0 s, gone at 2.5 s; it ignores the back key.</summary>
-public sealed class SceneNameViewController : PopupUIViewController<SceneNameView, IUIPresenter>
+public sealed class SceneNameViewController : PopupUIViewController<SceneNameView, IUIPresenter>, IHidesFloorBubbles
 {
     public const string Tag = "OperationScene://SceneNameView";
     public const float DisplayDuration = 2.0f;

@@ -1,11 +1,11 @@
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.ExpeditionMap.Business;
 using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Staff;
 using RuxaEventBus;
 using RuxaL10n;

@@ -1,5 +1,5 @@
 using Game.App.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;

@@ -8,7 +8,7 @@ using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.Model;
 using Game.Common.TD;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using Game.Packs;
 using Game.Tasks;

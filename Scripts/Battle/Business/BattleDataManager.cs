@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.Battle.Store;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;

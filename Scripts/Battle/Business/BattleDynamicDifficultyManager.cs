@@ -1,9 +1,9 @@
 using Game.BaseFloor;
-using Game.Operation.Model;
 using System.Globalization;
 using System.Text.Json;
 using Game.Battle.RemoteConfig;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Shop;
 using RuxaLog;
 using RuxaTracker;

@@ -2,7 +2,7 @@ using Game.Common.Stores;
 using System.Globalization;
 using System.Text.Json;
 using Game.Battle.Model;
-using Game.CampaignBattle.Store;
+using Game.CampaignBattle;
 using Game.Common.Business;
 using Game.GrowthBattle.Business;
 using Game.Packs;

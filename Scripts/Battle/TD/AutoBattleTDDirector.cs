@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Game.Battle.Business;
+using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
-using Game.Operation.Model;
 using Generated;
 using RuxaArt;
 using RuxaUtils;

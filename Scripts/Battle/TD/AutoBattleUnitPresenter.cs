@@ -1,6 +1,6 @@
 using Game.Battle.Business;
 using Game.Battle.Event;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaEventBus;
 
 namespace Game.Battle.TD;

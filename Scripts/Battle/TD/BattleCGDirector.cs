@@ -1,6 +1,6 @@
 using Engine;
 using Game.Battle.Business;
-using Game.Operation.Model;
+using Game.Battle.Event;
 using RuxaEventBus;
 
 namespace Game.Battle.TD;

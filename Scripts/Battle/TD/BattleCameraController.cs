@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Battle.Event;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.TD;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUtils;
 using Tweening;

@@ -144,7 +144,7 @@ public static class CampaignEntranceTemplates
         outside.Fill(MainViewTemplate.BottomBarColor).RaycastTarget = false;
         view.mainViewBottomView = MainViewTemplate.BottomMenu(safe);
         // Over the bottom menu, so the talent tutorial's finger can stand on the Camp tab.
-        view.guideSingleTargetView = Game.Guide.UI.View.GuideTemplates.SingleTargetView(safe);
+        view.guideSingleTargetView = Game.Guide.UI.GuideTemplates.SingleTargetView(safe);
 
         var mask = TemplateKit.Rect(root, "MaskView").Inset();
         mask.Fill(Color.Black).RaycastTarget = true;

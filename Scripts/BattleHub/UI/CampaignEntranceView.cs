@@ -27,7 +27,7 @@ public sealed class CampaignEntranceView : PopupUIView
     public AdaptiveView? functionList;
     public MainViewBottomView? mainViewBottomView;
     public SceneObject? challengeGuideFinger;
-    public Game.Guide.UI.View.GuideSingleTargetView? guideSingleTargetView;
+    public Game.Guide.UI.GuideSingleTargetView? guideSingleTargetView;
     public SceneObject? challengeIconGo;
     public SceneObject? challengeLockIconGo;
     public RedDotView? passRedDotView;

@@ -7,12 +7,11 @@ using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Guide.Business;
-using Game.Guide.UI.Presenter;
-using Game.Guide.UI.View;
+using Game.Guide;
+using Game.Guide.UI;
 using Game.Mail.UI;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Shop;
 using Game.Shop.UI;
@@ -364,7 +363,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     public void UpdateMiniGameNode()
     {
         if (View?.miniGameButton is not { } button) return;
-        var pass = Game.MiniGame.Business.MiniGameManager.Instance;
+        var pass = Game.MiniGame.MiniGameManager.Instance;
         button.Owner.SetActive(pass.IsOpening());
         if (!pass.CanEnterPass()) return;
         View.miniGameGuideFingerGo?.SetActive(OperationManager.Instance.CanShowMiniGameGuideFinger);

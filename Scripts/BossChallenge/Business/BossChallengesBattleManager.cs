@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.BossChallenge.Model;
-using Game.BossChallenge.Store;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Ranking;

@@ -28,7 +28,7 @@ public static class BossChallengeDemoScene
     public static void Build(Scene scene)
     {
         MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -5,7 +5,7 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Ruxa3D;
 using RuxaEventBus;
 

@@ -1,4 +1,4 @@
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaUI;
 

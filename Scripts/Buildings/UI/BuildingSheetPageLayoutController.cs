@@ -1,6 +1,6 @@
 using Engine;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaLog;
 using RuxaUI;
 

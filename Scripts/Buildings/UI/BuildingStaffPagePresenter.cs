@@ -1,8 +1,8 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Staff;
 using RuxaEventBus;
 using RuxaUI;

@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 

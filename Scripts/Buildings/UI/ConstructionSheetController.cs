@@ -1,11 +1,11 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.ResourcePopUp;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;

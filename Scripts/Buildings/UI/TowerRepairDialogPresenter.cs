@@ -1,7 +1,7 @@
 using Game.Common.Business;
 using Game.App.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 

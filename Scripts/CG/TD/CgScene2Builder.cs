@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.CG.UI.Presenter;
+using Game.CG.UI;
 using Timeline;
 using Tweening;
 

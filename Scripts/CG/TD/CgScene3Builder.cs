@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.CG.UI.View;
+using Game.CG.UI;
 using RuxaL10n;
 using RuxaUI;
 using Timeline;

@@ -5,7 +5,6 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.BattleHub.UI;
-using Game.CampaignBattle.Store;
 using Game.CampaignBattle.TD;
 using Game.Common.Business;
 using Game.Common.Model;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Game.Battle;
 using Game.Battle.Model;
-using Game.Battle.Store;
 using Game.CaveSweepBattle.Business;
 using Game.Common.Business;
 using Game.Common.Model;

@@ -1,7 +1,7 @@
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaAds;
 using RuxaL10n;

@@ -1,8 +1,8 @@
 using Game.App.Model;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Generated.DicData;
 using RuxaEventBus;
 using RuxaLog;

@@ -5,7 +5,7 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Common.UI.View.Bubble;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using Game.Talents;
 using Game.Tasks;

@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Model;
 using RuxaFramework.Guide;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUtils;

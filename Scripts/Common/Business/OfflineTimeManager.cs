@@ -1,7 +1,7 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Event;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;

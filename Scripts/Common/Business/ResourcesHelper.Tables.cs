@@ -1,8 +1,8 @@
 using Game.Battle.Model;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.ExpeditionMap.Model;
-using Game.Operation.Model;
 using Game.Recruit;
 
 namespace Game.Common.Business;

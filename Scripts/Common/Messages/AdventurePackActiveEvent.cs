@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The adventure pack became active; nothing posts it.</summary>
 public readonly record struct AdventurePackActiveEvent;

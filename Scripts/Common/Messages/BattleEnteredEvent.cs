@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A battle scene became ready.</summary>
 public readonly record struct BattleEnteredEvent();

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A hero took office in a building.</summary>
 public readonly record struct BuildingAssignedHeroEvent(int BuildingId, int HeroId);

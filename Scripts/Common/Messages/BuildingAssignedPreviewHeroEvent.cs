@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A hero is shown on a building as a preview.</summary>
 public readonly record struct BuildingAssignedPreviewHeroEvent(int BuildingId, int HeroId);

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A building broke.</summary>
 public readonly record struct BuildingBrokenEvent(int BuildingId);

@@ -1,6 +1,6 @@
 using Game.Buildings;
 
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The production rates were recomputed: the production manager's own sorted list. One object is shared by every handler.</summary>
 public sealed class BuildingProductionUpdateEvent

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A building's construction rewards were collected.</summary>
 public readonly record struct BuildingReceivedRewardsEvent(int BuildingId);

@@ -1,7 +1,7 @@
 
 using Game.Packs;
 
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A pack purchase completed (not a restored one).</summary>
 public readonly record struct BuyPackEvent(IPackModel PackModel);

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The current floor's campfire crossed the low-fuel line. One object is shared by every handler.</summary>
 public sealed class CampfireLowerEvent

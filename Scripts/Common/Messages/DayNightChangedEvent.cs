@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>Night began or ended.</summary>
 public readonly record struct DayNightChangedEvent(bool IsNight);

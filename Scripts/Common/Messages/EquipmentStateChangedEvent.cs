@@ -1,6 +1,6 @@
 using Game.Equipment;
 
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>Equipment pieces were added, removed, released, replaced, upgraded or reset. One object is shared by every handler.</summary>
 public sealed class EquipmentStateChangedEvent

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The event activities refreshed.</summary>
 public readonly record struct EventActivityRefreshEvent;

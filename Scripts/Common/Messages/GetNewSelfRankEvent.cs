@@ -1,7 +1,7 @@
 
 using Game.Ranking;
 
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The player's own leaderboard entry arrived.</summary>
 public readonly record struct GetNewSelfRankEvent

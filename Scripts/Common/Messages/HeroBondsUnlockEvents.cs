@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The guide enabled the hero bonds entrance.</summary>
 public readonly record struct HeroBondsUnlockEvents;

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A hero's card count changed; <see cref="ChangedNum"/> is negative when cards were spent. One object is shared by every handler.</summary>
 public sealed class HeroCardsChangedEvent(int heroId, int cardNum, int changedNum)

@@ -1,7 +1,7 @@
 using Game.Common.Model;
 using Game.Heroes;
 
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A hero changed: unlocked, levelled, starred up, reset or re-equipped.</summary>
 public readonly record struct HeroChangedEvent(HeroModel.IReadOnly HeroModel, bool StarUp, bool LevelUp);

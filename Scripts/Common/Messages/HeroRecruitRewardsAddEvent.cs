@@ -1,7 +1,7 @@
 using Game.Common.Model;
 using Game.Recruit;
 
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A recruit draw finished with these rewards.</summary>
 public readonly record struct HeroRecruitRewardsAddEvent(HeroPoolType HeroPoolType, List<RewardModel> Rewards);

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The guide enabled the launch-login window.</summary>
 public readonly record struct LaunchLoginAvailableEvent;

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A launch-login day's reward was claimed.</summary>
 public readonly record struct LaunchLoginClaimRewardEvent

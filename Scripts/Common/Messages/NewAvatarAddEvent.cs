@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>An avatar was newly marked as new.</summary>
 public readonly record struct NewAvatarAddEvent;

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The player's avatar changed.</summary>
 public readonly record struct PlayerAvatarChangedEvent;

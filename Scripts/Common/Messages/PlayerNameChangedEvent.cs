@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The player's nickname changed.</summary>
 public readonly record struct PlayerNameChangedEvent;

@@ -1,7 +1,7 @@
 
 using Game.Shop;
 
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A pop-up pack was bought, before its goods are granted.</summary>
 public readonly record struct PopUpPackBuyEvent(ShopGoodsModel Model);

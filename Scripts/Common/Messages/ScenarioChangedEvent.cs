@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The current scenario changed.</summary>
 public readonly record struct ScenarioChangedEvent(int FromScenarioId, int ToScenarioId);

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A floor was unlocked.</summary>
 public readonly record struct ScenarioUnlockedEvent(int ScenarioId);

@@ -1,6 +1,6 @@
 using Game.Staff;
 
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A survivor turned tired or rested. One object is shared by every handler.</summary>
 public sealed class StaffHealthStateChangedEvent

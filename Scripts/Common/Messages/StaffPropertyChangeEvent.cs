@@ -1,6 +1,6 @@
 using Game.Staff;
 
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>One survivor's property was set, or every survivor's (id -1).</summary>
 public readonly record struct StaffPropertyChangeEvent

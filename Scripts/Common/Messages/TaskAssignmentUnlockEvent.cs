@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The guide enabled the dispatch entrance.</summary>
 public readonly record struct TaskAssignmentUnlockEvent;

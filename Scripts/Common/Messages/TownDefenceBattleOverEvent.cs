@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>A town-defence battle ended.</summary>
 public readonly record struct TownDefenceBattleOverEvent(int BattleDataId, bool IsVictory);

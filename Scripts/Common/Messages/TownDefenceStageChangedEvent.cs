@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The town defence changed its stage. One object is shared by every handler.</summary>
 public sealed class TownDefenceStageChangedEvent

@@ -1,4 +1,4 @@
-namespace Game.Operation.Model;
+namespace Game.Common.Messages;
 
 /// <summary>The stages of a town defence.</summary>
 public enum TownDefendStages

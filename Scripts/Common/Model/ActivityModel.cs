@@ -1,5 +1,5 @@
 using Game.Activities;
-using Game.Operation.Model;
+using Game.Common.Messages;
 
 namespace Game.Common.Model;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Equipment;
 using Game.Heroes;
-using Game.Operation.Model;
 using Generated.DicData;
 using RuxaL10n;
 using RuxaLog;

@@ -1,5 +1,5 @@
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Pass;
 using Generated.DicData;
 using RuxaLog;

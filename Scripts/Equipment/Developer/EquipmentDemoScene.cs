@@ -1,13 +1,13 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Equipment.UI;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaL10n;
 using RuxaUI;
 
@@ -23,7 +23,7 @@ public static class EquipmentDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -3,7 +3,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

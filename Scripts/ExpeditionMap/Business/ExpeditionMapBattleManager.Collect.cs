@@ -2,7 +2,6 @@ using Game.Battle.Model;
 using Game.Common.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
 using RuxaEventBus;
 
 namespace Game.ExpeditionMap.Business;

@@ -1,7 +1,6 @@
 using Game.Activities;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
 using Game.Common.Business;
 using Game.Shop;
 using RuxaEventBus;

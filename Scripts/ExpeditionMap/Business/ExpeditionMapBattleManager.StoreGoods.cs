@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Common.Model;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
 using RuxaUtils;
 
 namespace Game.ExpeditionMap.Business;

@@ -6,7 +6,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
 using Game.Heroes;
 using RuxaEventBus;
 

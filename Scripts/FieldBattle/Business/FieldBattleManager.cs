@@ -1,14 +1,13 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Battle;
 using Game.Battle.Business;
 using Game.Battle.Model;
-using Game.Battle.Store;
 using Game.Battle.UI.Contract;
 using Game.Common.Business;
 using Game.FieldBattle.Event;
 using Game.FieldBattle.Model;
-using Game.FieldBattle.Store;
 using Game.GrowthBattle.Business;
 using RuxaCloudSave;
 using RuxaEventBus;

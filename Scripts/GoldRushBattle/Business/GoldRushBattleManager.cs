@@ -5,7 +5,6 @@ using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.GoldRushBattle.Store;
 using Game.GrowthBattle.Business;
 using Game.Shop;
 using RuxaCloudSave;

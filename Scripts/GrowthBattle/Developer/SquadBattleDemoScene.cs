@@ -60,7 +60,7 @@ public static class SquadBattleDemoScene
     internal static void Build(bool overview, Opening opening)
     {
         MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -6,7 +6,6 @@ using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Guide.Business;
 using Game.Heroes;
 using Game.Staff;
 using Game.Tasks;
@@ -25,7 +24,7 @@ public static class GroundFloorGuideStage
     public static void Open(IReadOnlyList<IBusinessManager> extraManagers, Action<GuideStepManager, OperationSceneEntityController> ready)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -4,7 +4,7 @@ using Game.Common.Event;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 
-namespace Game.Guide.Business;
+namespace Game.Guide;
 
 public sealed partial class GuideStepManager
 {

@@ -9,7 +9,6 @@ using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Equipment;
-using Game.Guide.Business;
 using RuxaFramework.Guide;
 using RuxaL10n;
 using RuxaUI;

@@ -16,7 +16,7 @@ public static class HeroDetailDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var heroId = int.TryParse(Environment.GetEnvironmentVariable("HERO_DETAIL_DEMO"), System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 2;
         DicDataManager.Instance.Init(() =>

@@ -1,8 +1,8 @@
 using Game.Battle.Model;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;

@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Model;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -56,5 +56,17 @@ public sealed class HeroShowCaseView : UIView
         foreach (var (element, colours) in QualityColorMap)
             if (_graphicCache.TryGetValue(element, out var graphic) && Color.TryParseHex("#" + colours[index], out var colour))
                 graphic.Color = colour;
+
+        // The name plate runs from dark blue to amber with the rarity: its words take light or dark, whichever reads.
+        if (!_graphicCache.TryGetValue("UI4", out var plate)) return;
+        var onDark = RelativeLuminance(plate.Color) < 0.18f;
+        if (heroName != null) heroName.Color = onDark ? UITheme.TextBody : UITheme.TextOnAction;
+        if (heroDesc != null) heroDesc.Color = onDark ? UITheme.TextMuted : UITheme.Rock;
+    }
+
+    private static float RelativeLuminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

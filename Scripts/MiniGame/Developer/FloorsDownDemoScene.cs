@@ -3,8 +3,6 @@ using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Developer;
-using Game.MiniGame.Business;
-using Game.MiniGame.Model;
 using Game.MiniGame.TD.Entity.FloorsDown;
 using Game.Tasks;
 using RuxaL10n;
@@ -22,7 +20,7 @@ public static class FloorsDownDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();

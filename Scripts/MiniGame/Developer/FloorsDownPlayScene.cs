@@ -8,7 +8,7 @@ using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Developer;
 using Game.Landing;
-using Game.MiniGame.UI.Presenter;
+using Game.MiniGame.UI;
 using Game.Packs;
 using Game.Tasks;
 
@@ -62,7 +62,7 @@ public static class FloorsDownPlayScene
             var hub = OperationManager.Instance;
             hub.DisableGuide = true;
             hub.CanShowMiniGame = true;
-            if (TaskManager.Instance.GetTaskGroupModelById(Business.MiniGameManager.UnlockTaskGroupId) is { } group) group.IsReceive = true;
+            if (TaskManager.Instance.GetTaskGroupModelById(MiniGameManager.UnlockTaskGroupId) is { } group) group.IsReceive = true;
             var warehouse = WarehouseManager.Instance;
             if (warehouse.GetWarehouseProp(PropId.MiniGame1Coupon).Quantity < 6) warehouse.AddWarehouseProp(new PropModel(PropId.MiniGame1Coupon, 6));
             main.RefreshNodes();

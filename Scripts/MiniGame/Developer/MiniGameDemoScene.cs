@@ -5,13 +5,12 @@ using Game.Battle.Business;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
-using Game.MiniGame.Business;
-using Game.MiniGame.UI.Director;
-using Game.Operation.Model;
+using Game.MiniGame.UI;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;
@@ -32,7 +31,7 @@ public static class MiniGameDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -2,7 +2,7 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Developer;
-using Game.OpeningGuide.UI.Presenter;
+using Game.OpeningGuide.UI;
 using RuxaL10n;
 
 namespace Game.OpeningGuide.Developer;
@@ -17,7 +17,7 @@ public static class OpeningTalkDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var camera = new SceneObject("DemoCamera").AddComponent<Camera>();
         camera.BackgroundColor = Color.Hex("#1B2430");

@@ -20,7 +20,7 @@ public static class OpeningGuideBattleTemplates
     [Template(GuideCGTDDirector.MonsterBornTemplate)]
     public static SceneObject MonsterBorn() => Ring("MonsterBorn", Color.Hex("#E5484D"));
 
-    [Template(Business.OpeningGuideBattlingManager.HeroShowTemplate)]
+    [Template(OpeningGuideBattlingManager.HeroShowTemplate)]
     public static SceneObject HeroShow() => Ring("FightScene_HeroShow", Color.Hex("#FFB547"));
 
     private static SceneObject Ring(string name, Color color)

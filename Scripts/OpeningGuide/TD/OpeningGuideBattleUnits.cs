@@ -7,7 +7,6 @@ using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
-using Game.OpeningGuide.Business;
 using Ruxa3D;
 using RuxaArt;
 using RuxaUtils;

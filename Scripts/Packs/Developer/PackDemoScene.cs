@@ -5,14 +5,14 @@ using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Packs.UI;
 using Game.Shop;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Shop.UI;
 using Game.Tasks;
 using RuxaL10n;
@@ -33,14 +33,14 @@ public static class PackDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var stage = Environment.GetEnvironmentVariable("PACK_DEMO") ?? "popup";
         DicDataManager.Instance.Init(() =>
         {
             GameClock.Provider = new ShiftedClock(ShownDate - TimeProvider.System.GetUtcNow());
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
-                Game.Guide.Business.GuideStepManager.Instance, ShopManager.Instance, FestivalActivityManager.Instance, TaskManager.Instance,
+                Game.Guide.GuideStepManager.Instance, ShopManager.Instance, FestivalActivityManager.Instance, TaskManager.Instance,
                 PackManager.Instance, ThreeDayPackManager.Instance, PiggyBankManager.Instance, TrialPackManager.Instance]);
             SimulatedStore.Instance.SheetPresenter ??= StoreSheetDialog.Present;
             TaskManager.Instance.JumpTaskGroup(6);

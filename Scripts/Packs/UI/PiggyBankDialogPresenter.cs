@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;

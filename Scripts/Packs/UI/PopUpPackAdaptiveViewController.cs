@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using Generated.DicData;
 using RuxaEventBus;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Engine;
 using Game.App.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaEventBus;

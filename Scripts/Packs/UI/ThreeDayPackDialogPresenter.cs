@@ -1,7 +1,7 @@
 using Engine;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;

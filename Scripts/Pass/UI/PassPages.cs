@@ -4,9 +4,9 @@ using Game.App.Business;
 using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaL10n;
 using RuxaLog;
@@ -337,21 +337,6 @@ public sealed class PassRewardsPagePresenter : BasePassRewardsPagePresenter
     protected override string Scene => "PassWindow";
 
     protected override RedDotTopic ClaimAllTopic => RedDotTopic.PassNewReward;
-}
-
-public sealed class ExplorationFundRewardPagePresenter : BasePassRewardsPagePresenter
-{
-    protected override BasePassManager Pass => ExplorationFundManager.Instance;
-
-    protected override string Scene => "ExplorationFundWindow";
-
-    protected override RedDotTopic ClaimAllTopic => RedDotTopic.ExplorationFundNewReward;
-
-    protected override PassRewardConfig RowOf(int level)
-    {
-        var row = ExplorationFundManager.Instance.GetRewardConfigs().FirstOrDefault(c => c.Level == level);
-        return row ?? base.RowOf(level);
-    }
 }
 
 /// <summary>The mission rows of the chosen segment; "Claim" takes the whole segment, "GO" jumps to where the mission is done.</summary>

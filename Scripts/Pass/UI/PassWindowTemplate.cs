@@ -6,14 +6,13 @@ using RuxaUI;
 
 namespace Game.Pass.UI;
 
-/// <summary>The code-built templates of the pass window and the fund window.</summary>
+/// <summary>The code-built template of the pass window, and the header pieces the fund window shares with it.</summary>
 public static class PassWindowTemplate
 {
     public const string Path = "UI/Pass/PassWindow";
-    public const string FundPath = "UI/Main/ExplorationFundWindow";
     public const float HeaderHeight = 200f;
 
-    private static ImageButton Back(RectTransform parent)
+    internal static ImageButton Back(RectTransform parent)
     {
         var back = ScreenKit.IconButton(parent, "BackButton", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - ScreenKit.CloseButtonSize / 2, -UITheme.Spacing - ScreenKit.CloseButtonSize / 2));
         if (back.Icon != null) back.Icon.Owner.SetActive(false);
@@ -21,7 +20,7 @@ public static class PassWindowTemplate
         return back;
     }
 
-    private static Image Banner(RectTransform header)
+    internal static Image Banner(RectTransform header)
     {
         var banner = TemplateKit.Rect(header, "PassBanner").Inset();
         var image = banner.Owner.AddComponent<Image>();
@@ -89,34 +88,6 @@ public static class PassWindowTemplate
         block.Fill(new Color(0f, 0f, 0f, 0.01f));
         block.Owner.SetActive(false);
         view.blockMask = block.Owner;
-        root.Owner.SetActive(true);
-        return root.Owner;
-    }
-
-    [Template(FundPath)]
-    public static SceneObject BuildFund()
-    {
-        var root = ScreenKit.Root("ExplorationFundWindow");
-        var view = root.Owner.AddComponent<ExplorationFundWindow>();
-        root.Fill(UITheme.Background);
-        var header = TemplateKit.Rect(root, "SafeTop").TopRow(0, 250);
-        header.Fill(UITheme.PanelShade);
-        view.SafeTop = header;
-        view.PassBanner = Banner(header);
-        view.Title = ScreenKit.RichText(TemplateKit.Rect(header, "Title").TopRow(14, 34, UITheme.SpacingLarge, 80), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        view.Desc = ScreenKit.RichText(TemplateKit.Rect(header, "Desc").TopRow(52, 40, UITheme.SpacingLarge, 80), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.UpperLeft);
-        view.CurrentLevelTitle = ScreenKit.RichText(TemplateKit.Rect(header, "CurrentLevelTitle").TopRow(98, 24, UITheme.SpacingLarge, 300), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
-        view.PassLevel = ScreenKit.RichText(TemplateKit.Rect(header, "PassLevel").TopRow(122, 36, UITheme.SpacingLarge, 300), "", UITheme.TextBigNumber, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
-        view.RemainTime = ScreenKit.RichText(TemplateKit.Rect(header, "RemainTime").TopRow(98, 24, 300, UITheme.SpacingLarge), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleRight);
-        TemplateKit.Rect(header, "ValueTitle").TopRow(168, 22, UITheme.SpacingLarge, UITheme.SpacingLarge)
-            .Label(L10n.GetStr("ExplorationFundWindow_Value", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
-        var value = TemplateKit.Rect(header, "AdaptiveView").TopRow(190, 56, UITheme.SpacingLarge, UITheme.SpacingLarge);
-        var layout = value.Owner.AddComponent<LinearLayout>();
-        layout.Orientation = LayoutOrientation.Horizontal;
-        view.AdaptiveView = value.Owner.AddComponent<AdaptiveView>();
-        view.AdaptiveView.SetItemTemplate(0, "UI/Common/PropImageTextItemView");
-        view.BackButton = Back(header);
-        view.RewardsPage = PassTemplates.RewardsPage(TemplateKit.Rect(root, "PageLayout").Inset(UITheme.Spacing, UITheme.Spacing, 258, UITheme.Spacing));
         root.Owner.SetActive(true);
         return root.Owner;
     }

@@ -2,10 +2,10 @@ using Engine;
 using Game.Activities;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Recruit.UI;
 using Game.Shop;
 using RuxaL10n;
@@ -26,7 +26,7 @@ public static class RecruitDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -53,7 +53,7 @@ public static class RecruitDemoScene
             case "shop":
             case "sheet":
                 BusinessManagerPasses.Run([ShopManager.Instance, FestivalActivityManager.Instance]);
-                Game.Shop.Store.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
+                Game.Shop.AppStore.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
                 WarehouseManager.Instance.AddWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.Diamond, 1280));
                 UIDirectorHelper.ShowShopWindow("RecruitDemo", ShopGroupType.Diamond);
                 // The store reports its prices a second after it starts; the sheet opens over the shop then.

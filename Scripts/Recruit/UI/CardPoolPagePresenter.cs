@@ -1,8 +1,8 @@
 using Game.Common.Business;
 using Game.App.Business;
 using Game.App.Model;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -1,11 +1,11 @@
 using Engine;
 using Game.App.Model;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaL10n;

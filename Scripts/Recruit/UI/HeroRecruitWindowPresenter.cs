@@ -1,6 +1,6 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaUI;
 
 namespace Game.Recruit.UI;

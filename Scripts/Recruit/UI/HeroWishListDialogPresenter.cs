@@ -1,6 +1,5 @@
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -6,7 +6,7 @@ using Game.App.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes.UI;
 using RuxaL10n;
 using RuxaUI;

@@ -4,6 +4,7 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
@@ -11,8 +12,7 @@ using Game.Developer;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Operation.Model;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
@@ -33,7 +33,7 @@ public static class ShopDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var stage = Environment.GetEnvironmentVariable("SHOP_DEMO") ?? "shop";
         DicDataManager.Instance.Init(() =>
@@ -49,7 +49,7 @@ public static class ShopDemoScene
         });
     }
 
-    private static IBusinessManager GuideStepManager() => Game.Guide.Business.GuideStepManager.Instance;
+    private static IBusinessManager GuideStepManager() => Game.Guide.GuideStepManager.Instance;
 
     private static void Show(string stage, Transform layer)
     {

@@ -1,5 +1,4 @@
 using Game.Common.Stores;
-using Game.Operation.Model;
 using RuxaEventBus;
 
 namespace Game.Shop;

@@ -1,4 +1,3 @@
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaLog;
 using RuxaUI;
 

@@ -1,7 +1,6 @@
 using Game.Activities;
-using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 
 namespace Game.Shop.UI;
 

@@ -1,6 +1,6 @@
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using RuxaL10n;
 using RuxaUI;
 

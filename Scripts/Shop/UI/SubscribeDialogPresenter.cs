@@ -1,5 +1,5 @@
 using Game.App.Model;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

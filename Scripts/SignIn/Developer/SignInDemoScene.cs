@@ -3,11 +3,11 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.SignIn.UI;
 using RuxaL10n;
@@ -26,7 +26,7 @@ public static class SignInDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

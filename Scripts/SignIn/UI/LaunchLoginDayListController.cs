@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Game.Heroes;
 using RuxaL10n;

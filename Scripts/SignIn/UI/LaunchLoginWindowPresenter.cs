@@ -1,5 +1,5 @@
+using Game.Common.Messages;
 using Game.Heroes.UI;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaUI;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 
 namespace Game.Staff.State;
 

@@ -2,8 +2,8 @@ using Engine;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 
 namespace Game.Staff.State;
 

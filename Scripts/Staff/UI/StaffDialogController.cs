@@ -4,7 +4,7 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaFramework.Guide;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaUI;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;

@@ -1,7 +1,7 @@
 using Game.BaseFloor;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;

@@ -9,7 +9,6 @@ using Game.Developer;
 using Game.Landing;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
-using Game.StarChallenge.Store;
 using RuxaLog;
 
 namespace Game.StarChallenge.Developer;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Common.Model;
-using Game.StarChallenge.Store;
 using Generated.DicData;
 using RuxaLog;
 

@@ -5,9 +5,9 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Developer;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Staff;
 using Game.Tasks;
 using RuxaL10n;
@@ -23,7 +23,7 @@ public static class StoryBubbleDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

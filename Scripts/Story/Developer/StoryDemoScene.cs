@@ -1,12 +1,12 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Story.UI;
 using Generated;
 using Generated.DicData;
@@ -21,7 +21,7 @@ public static class StoryDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using Game.Guide.UI.View;
+using Game.Guide.UI;
 using RuxaUI;
 
 namespace Game.Story.UI;

@@ -6,7 +6,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Guide.UI.View;
+using Game.Guide.UI;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;

@@ -3,10 +3,10 @@ using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Staff;
 using Game.TownDefence.UI;
 using RuxaL10n;
@@ -22,7 +22,7 @@ public static class TownDefenceDialogScene
     {
         var daytime = Environment.GetEnvironmentVariable("TOWN_DEFENCE_DEMO") == "day";
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

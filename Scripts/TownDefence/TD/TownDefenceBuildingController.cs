@@ -2,7 +2,7 @@ using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Buildings;
-using Game.Operation.Model;
+using Game.Common.Messages;
 
 namespace Game.TownDefence.TD;
 

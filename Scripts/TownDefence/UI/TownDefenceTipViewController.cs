@@ -3,7 +3,7 @@ using Engine;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;

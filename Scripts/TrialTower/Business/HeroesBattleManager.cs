@@ -5,7 +5,6 @@ using Game.Battle.Model;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.TrialTower.Model;
-using Game.TrialTower.Store;
 using RuxaCloudSave;
 using RuxaLog;
 using RuxaPreferences;

@@ -3,7 +3,7 @@ using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.TrialTower.Business;
 using Ruxa3D;
 using RuxaEventBus;

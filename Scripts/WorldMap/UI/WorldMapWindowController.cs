@@ -5,7 +5,7 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;

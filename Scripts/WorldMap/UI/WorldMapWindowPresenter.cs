@@ -1,7 +1,7 @@
 using Game.App.Business;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaUI;
 
 namespace Game.WorldMap.UI;

@@ -3,9 +3,9 @@ using Game.App.Business;
 using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Guide.Business;
-using Game.Operation.Model;
+using Game.Guide;
 using static Game.Tests.AbyssSky.SkyWorld;
 
 namespace Game.Tests.AbyssSky;

@@ -1,5 +1,5 @@
 using Game.AbyssSky;
-using Game.AbyssSky.UI.Presenter;
+using Game.AbyssSky.UI;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;

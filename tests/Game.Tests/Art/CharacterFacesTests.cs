@@ -3,7 +3,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Heroes.UI;
-using Game.OpeningGuide.UI.Presenter;
+using Game.OpeningGuide.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.Art;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Common.Art;
-using Game.Guide.UI.View;
+using Game.Guide.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.Art;

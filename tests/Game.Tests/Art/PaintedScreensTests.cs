@@ -5,6 +5,7 @@ using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Art;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Packs;
@@ -12,7 +13,6 @@ using Game.Shop;
 using Game.SignIn;
 using Game.SignIn.UI;
 using Game.Tests.BaseScreen;
-using Game.Operation.Model;
 
 namespace Game.Tests.Art;
 

@@ -5,7 +5,7 @@ using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 using RuxaEventBus;

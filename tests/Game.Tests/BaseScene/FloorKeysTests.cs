@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using Ruxa3D;
@@ -113,11 +113,11 @@ public sealed class FloorKeysTests : IDisposable
         _start.OnMain(() => DestroyNow(talk!));
         Frames(30);
         // The tutorial's hold: its mask takes the keys as it takes a drag.
-        var guide = new Game.Guide.UI.Director.GuideUIDirector();
+        var guide = new Game.Guide.UI.GuideUIDirector();
         _start.OnMain(guide.ShowGuideActionMask);
         Frames(10);
-        Assert.True(RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideActionMaskViewController>(
-            Game.Guide.UI.Presenter.GuideActionMaskViewController.Tag) is { IsMaskVisible: true });
+        Assert.True(RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Guide.UI.GuideActionMaskViewController>(
+            Game.Guide.UI.GuideActionMaskViewController.Tag) is { IsMaskVisible: true });
         Assert.Equal(Vector3.Zero, Hold(camera, Key.Right));
         _start.OnMain(guide.CloseGuideActionMask);
         Frames(10);

@@ -5,7 +5,6 @@ using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Staff.State;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;

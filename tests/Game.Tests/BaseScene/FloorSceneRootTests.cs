@@ -4,7 +4,7 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Support;
 using Ruxa3D;
 

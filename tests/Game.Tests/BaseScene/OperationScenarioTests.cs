@@ -5,9 +5,8 @@ using Game.BattleHub;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Operation;
-using Game.Operation.Model;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TownDefence;
@@ -256,7 +255,7 @@ public sealed class OperationScenarioTests : IDisposable
     public void A_trial_pack_s_campaign_request_opens_the_hub_on_the_campaign_entrance()
     {
         var floor = EnterGroundFloor();
-        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.Operation.Model.TrialPackEnterCampaignBattleRequestedEvent(7)));
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.TrialPackEnterCampaignBattleRequestedEvent(7)));
         _start.Frames(30);
 
         Assert.True(floor.IsIdleBattle);

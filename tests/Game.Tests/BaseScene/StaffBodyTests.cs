@@ -3,7 +3,7 @@ using Engine;
 using Game.BaseFloor.TD;
 using Game.Common.Art;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Staff;
 using Game.Tests.Staff;
 using RuxaUI;

@@ -3,8 +3,8 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Common.Business;
 using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 using Game.TownDefence;
@@ -168,7 +168,7 @@ public sealed class VisitorTests : IDisposable
         Stage(2, State.Showing);
         var delivery = _root.ResourceDeliveryPanel!.Delivery!;
         Assert.True(_rig.Host.RunUntil(() => delivery.Active, 600, 0.05));
-        EventBus.Instance.Post(new Game.Guide.Event.GuideTimelinePlayEvent(true));
+        EventBus.Instance.Post(new Game.Guide.GuideTimelinePlayEvent(true));
         Assert.True(delivery.IsDisappearing);
     }
 }

@@ -5,7 +5,7 @@ using Game.BaseFloor.UI;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Recruit;
 using Game.Tests.Support;
 using RuxaUI;

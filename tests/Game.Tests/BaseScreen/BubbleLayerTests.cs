@@ -15,7 +15,12 @@ public sealed class BubbleLayerTests : IDisposable
     private readonly ShellStart _start = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
 
-    public BubbleLayerTests() => _start.LaunchWithEverythingOpen(_clock);
+    public BubbleLayerTests()
+    {
+        _start.LaunchWithEverythingOpen(_clock);
+        // Past the floor's name, which hides the bubbles for its 2.5 s.
+        _start.Frames(200);
+    }
 
     public void Dispose() => _start.Dispose();
 
@@ -93,5 +98,23 @@ public sealed class BubbleLayerTests : IDisposable
         _start.OnMain(() => heroes.ForceDismissView());
         _start.Frames(5);
         _start.OnMain(() => Assert.True(Drawn(UILayer.Bubble), "the bubbles did not come back with the floor"));
+    }
+
+    [Fact]
+    public void The_floor_s_name_and_a_new_feature_s_banner_hide_the_bubbles_while_they_show()
+    {
+        _start.Frames(30);
+        _start.OnMain(() => BubbleManager.Instance.ShowBuildingBubble());
+        _start.Frames(10);
+        _start.OnMain(() => SceneNameViewController.Show(Layer(UILayer.Common), "Cave Mouth"));
+        _start.Frames(20);
+        _start.OnMain(() => Assert.False(Drawn(UILayer.Bubble), "a talk reads through the floor's name"));
+        // The name is gone 2.5 s after it came.
+        _start.Frames(200);
+        _start.OnMain(() => Assert.True(Drawn(UILayer.Bubble), "the bubbles did not come back after the floor's name"));
+
+        _start.OnMain(() => FeatureUnlockViewController.Show(Layer(UILayer.Common), FeatureUnlockViewController.Feature.Shop, null, null));
+        _start.Frames(20);
+        _start.OnMain(() => Assert.False(Drawn(UILayer.Bubble), "a talk reads through the new feature's banner"));
     }
 }

@@ -1,8 +1,8 @@
 using Game.Activities;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Guide.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
+using Game.Guide;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaFramework.Guide;

@@ -26,7 +26,7 @@ public sealed class GroundFloorStartTests : IDisposable
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
 
         // The sky level is only passed through at start-up: clouds, then the ground floor, with no sky screens.
-        Assert.Empty(On<Game.AbyssSky.UI.Presenter.AbyssSkyMainViewController>(UILayer.Common));
+        Assert.Empty(On<Game.AbyssSky.UI.AbyssSkyMainViewController>(UILayer.Common));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
         _start.Frames(5);
         Assert.Single(On<MainViewController>(UILayer.Common));
@@ -38,6 +38,6 @@ public sealed class GroundFloorStartTests : IDisposable
         _start.Frames(40);
         Assert.Empty(On<MainViewController>(UILayer.Common));
         Assert.Empty(On<MaskWindowController>(UILayer.Common));
-        Assert.Single(On<Game.AbyssSky.UI.Presenter.AbyssSkyMainViewController>(UILayer.Common));
+        Assert.Single(On<Game.AbyssSky.UI.AbyssSkyMainViewController>(UILayer.Common));
     }
 }

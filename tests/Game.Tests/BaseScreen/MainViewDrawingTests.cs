@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Recruit;
 using RuxaUI;
 using TestKit;

@@ -91,7 +91,7 @@ public sealed class MainViewEntriesTests : IDisposable
         // The hub's flag reads false whatever the tutorial stored, so the meter never shows.
         Assert.False(bar.Owner.ActiveSelf);
 
-        RuxaEventBus.EventBus.Instance.Post(new Game.Operation.Model.BrightLevelChangedEvent(10101, 4, Game.Operation.Model.LightStatus.LightOn, false));
+        RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.BrightLevelChangedEvent(10101, 4, Game.Common.Messages.LightStatus.LightOn, false));
         _rig.Screens.Run(60);
         var level = Game.Buildings.CampfireManager.Instance.CurrentBrightLevel;
         Assert.Equal(level, bar.CurrentLevel);

@@ -3,7 +3,7 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tasks;
 using Generated.DicData;
 

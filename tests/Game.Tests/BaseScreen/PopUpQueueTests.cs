@@ -1,6 +1,6 @@
 using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using RuxaUI;
 

@@ -6,7 +6,7 @@ using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
-using Game.Battle.Store;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Battle.UI.Director;
 using Game.Battle.UI.Presenter;

@@ -1,7 +1,7 @@
-using Game.Operation.Model;
 using Game.Battle.Business;
 using Game.Battle.RemoteConfig;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Shop;
 using Game.Tests.Operation;
 using Game.Tests.Support;

@@ -137,7 +137,7 @@ public sealed class BattleHelperTests : IDisposable
     public void MessagesAreValueTypesButTheFactionBuffLevel()
     {
         var messages = typeof(BattleOverEvent).Assembly.GetTypes().Where(t => t.Namespace == "Game.Battle.Event" && !t.IsNested).ToList();
-        Assert.Equal(19, messages.Count);
+        Assert.Equal(22, messages.Count);
         Assert.Equal([nameof(BattleHeroFactionBuffLevelChangedEvent)], messages.Where(t => !t.IsValueType).Select(t => t.Name));
         var avatar = new BattleHeroAvatarModelChangedEvent(6);
         avatar.Flags.Add(BattleHeroAvatarModelChangedEvent.SkillStateFlag);

@@ -3,9 +3,9 @@ using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
 
 namespace Game.Tests.BattleUI;

@@ -184,7 +184,7 @@ public sealed class BossChallengeFlowTests : IDisposable
     {
         ToGroundOnThe17th();
         var scenario = EnterBattle(OpenEntrance());
-        _start.OnMain(() => Game.Guide.Business.GuideStepManager.Instance.OpenCampaignChallenge = true);
+        _start.OnMain(() => Game.Guide.GuideStepManager.Instance.OpenCampaignChallenge = true);
 
         _start.OnMain(scenario.ReportToLookAtChallengeWindow);
         _start.Frames(10);

@@ -1,7 +1,7 @@
 using Game.Battle.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
-using Game.BossChallenge.Store;
+using Game.BossChallenge;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Ranking;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Game.Buildings;
 using Game.Buildings.UI;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Staff.UI;
 using RuxaUI;
 using TestKit;
@@ -166,7 +166,7 @@ public sealed class BuildingScreenDrawingTests : IDisposable
         Game.BaseFloor.OperationManager.Instance.CanShowEmergencyWork = true;
         Base.AssignStaff(WoodFactory);
         // Seen already, so its one-off tutorial does not dim the dialog.
-        RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.Business.GuideIds.TriggerGuideStaffDialog, true);
+        RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideStaffDialog, true);
         StaffDialogController? dialog = null;
         Shoot("staff_dialog_" + tab, () =>
         {

@@ -1,8 +1,8 @@
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Staff;
 using RuxaUI;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;

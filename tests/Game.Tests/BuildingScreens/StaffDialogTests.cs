@@ -1,6 +1,6 @@
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Staff;
 using Game.Staff.UI;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
@@ -71,7 +71,7 @@ public sealed class StaffDialogTests : IDisposable
         _w.Start(12 * 60, Dormitory, WoodFactory);
         OperationManager.Instance.CanShowEmergencyWork = false;
         // Seen already: its one-off tutorial would hold the taps.
-        RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.Business.GuideIds.TriggerGuideStaffDialog, true);
+        RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideStaffDialog, true);
         var dialog = StaffDialogController.Show(_w.Common);
         _w.Settle();
         Assert.Equal(1, dialog.Pages!.ActivePageIndex);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.Buildings;
 using Game.Buildings.UI;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using RuxaUI;
 using RuxaUtils;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;

@@ -1,8 +1,8 @@
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Ranking;
 using Game.Shop;
 using Game.Tests.Support;

@@ -1,8 +1,8 @@
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Staff;
 using Game.Tests.Support;

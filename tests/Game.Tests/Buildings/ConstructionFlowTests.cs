@@ -4,7 +4,7 @@ using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaL10n;

@@ -5,7 +5,7 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.CaveSweepBattle.Business;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using Game.Tests.Support;
 using Game.TownDefence;

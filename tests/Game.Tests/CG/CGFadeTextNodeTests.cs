@@ -1,5 +1,5 @@
 using Engine;
-using Game.CG.UI.View;
+using Game.CG.UI;
 using Game.Common.UI.View;
 using Game.Tests.Support;
 using RuxaUI;

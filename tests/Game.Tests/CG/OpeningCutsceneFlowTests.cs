@@ -1,9 +1,9 @@
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.CG.Business;
+using Game.CG;
 using Game.CG.TD;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Support;
 using MobileBackend;
 using RuxaFramework;
@@ -27,7 +27,7 @@ public sealed class OpeningCutsceneFlowTests : IDisposable
         _start.Launch();
         // A fresh start plays the opening; the cutscene is reached from it.
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 50000"), "the opening");
-        _start.OnMain(() => ((Game.OpeningGuide.Business.OpeningGuideCGScenario)ScenarioRouter.Instance.CurrentScenario!).ReportToChangeScenario(ScenarioIds.OpeningCG));
+        _start.OnMain(() => ((Game.OpeningGuide.OpeningGuideCGScenario)ScenarioRouter.Instance.CurrentScenario!).ReportToChangeScenario(ScenarioIds.OpeningCG));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 50000 -> 10001"), "the cutscene");
         return Assert.IsType<OpeningCGScenario>(ScenarioRouter.Instance.CurrentScenario);
     }

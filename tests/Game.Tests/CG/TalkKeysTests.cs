@@ -1,10 +1,9 @@
 using Engine;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Guide.UI.Director;
-using Game.Guide.UI.Presenter;
+using Game.Guide.UI;
 using Game.BaseFloor;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -15,7 +14,7 @@ public sealed class TalkKeysTests : IDisposable
 {
     private readonly ScreenWorld _world = new();
 
-    public TalkKeysTests() => Game.Guide.Business.GuideStepManager.ResetForTests();
+    public TalkKeysTests() => Game.Guide.GuideStepManager.ResetForTests();
 
     public void Dispose()
     {

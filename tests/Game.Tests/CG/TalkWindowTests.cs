@@ -1,7 +1,7 @@
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Operation.Model;
 using Game.Tests.Support;
 
 namespace Game.Tests.CG;

@@ -4,7 +4,7 @@ using Game.Battle.Business;
 using Game.Battle.UI.View;
 using Game.BattleHub.UI;
 using Game.CampaignBattle.Business;
-using Game.CampaignBattle.Store;
+using Game.CampaignBattle;
 using Game.CampaignBattle.UI.Director;
 using Game.CampaignBattle.UI.Presenter;
 using Game.Common.Business;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Game.Battle.Business;
-using Game.CampaignBattle.Store;
+using Game.CampaignBattle;
 using Game.Common.Business;
 using Game.Heroes;
 using Game.Tests.Packs;

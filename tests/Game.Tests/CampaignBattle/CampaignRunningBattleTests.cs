@@ -2,10 +2,10 @@ using System.Numerics;
 using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.CampaignBattle.Business;
-using Game.CampaignBattle.Store;
+using Game.CampaignBattle;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.GrowthBattle.Event;
-using Game.Operation.Model;
 using Game.Packs;
 
 namespace Game.Tests.CampaignBattle;

@@ -1,7 +1,7 @@
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 
 namespace Game.Tests.Catalogue;
 

@@ -1,9 +1,9 @@
 using Game.Battle.Business;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Model;
-using Game.CaveSweepBattle.Store;
+using Game.CaveSweepBattle;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Packs;
 using RuxaEventBus;
 

@@ -2,7 +2,7 @@ using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Staff;
 using Game.Tests.Support;
 

@@ -2,7 +2,7 @@ using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.TD;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaFramework.Guide;
 using RuxaEventBus;
 using static Game.Tests.Clock.ClockFixture;

@@ -4,7 +4,7 @@ using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.UI.Presenter;
 using Game.Heroes.UI;
-using Game.MiniGame.UI.Presenter;
+using Game.MiniGame.UI;
 using Game.Tests.Support;
 using RuxaUtils;
 

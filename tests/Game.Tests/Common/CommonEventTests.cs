@@ -1,8 +1,9 @@
 using System.Reflection;
 using Game.Battle.Model;
 using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
+using Game.Heroes;
 using Game.Shop;
 using RuxaEventBus;
 

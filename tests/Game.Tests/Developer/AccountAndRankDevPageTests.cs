@@ -1,8 +1,8 @@
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Developer;
-using Game.Operation.Model;
 using Game.Ranking;
 using Game.Tests.Support;
 using RuxaAuth;

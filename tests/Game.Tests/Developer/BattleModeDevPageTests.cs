@@ -4,11 +4,11 @@ using Game.Battle.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Developer;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Tests.ExpeditionMap;
 using Game.Tests.Operation;
@@ -276,7 +276,7 @@ public sealed class BattleModeDevPageTests : IDisposable
         _w.TapRow("ForceUnlock");
         _w.TapRow("Times");
 
-        Assert.True(Game.GoldRushBattle.Store.GoldRushBattlePreference.CanShow);
+        Assert.True(Game.GoldRushBattle.GoldRushBattlePreference.CanShow);
         Assert.Equal((sweeps + 1, max + 1), (rush.BattleSweepTimes, rush.GetTodayCanSweepMaxTimes()));
     }
 

@@ -3,10 +3,10 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Developer;
-using Game.Guide.Business;
-using Game.Operation.Model;
+using Game.Guide;
 using Game.Staff;
 using RuxaUtils;
 

@@ -1,12 +1,12 @@
 using Game.Activities;
 using Game.BaseFloor;
 using Game.Battle.Model;
-using Game.Battle.Store;
+using Game.Battle;
 using Game.Common.Business;
 using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Developer;
-using Game.Operation.Model;
 using Game.Story;
 using Game.Tasks;
 using Game.TownDefence;

@@ -1,7 +1,7 @@
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Staff;
 using Game.Tests.Support;
 using Generated.DicData;

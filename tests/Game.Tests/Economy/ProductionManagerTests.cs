@@ -2,8 +2,8 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using static Game.Tests.Economy.ProductionFixture;
 
 namespace Game.Tests.Economy;

@@ -3,7 +3,7 @@ using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Store;
+using Game.ExpeditionMap;
 using Game.ExpeditionMap.TD;
 using Game.Heroes;
 using Game.Tests.Battle;

@@ -4,7 +4,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
+using Game.ExpeditionMap;
 using Game.Heroes;
 using Generated.DicData;
 using RuxaUtils;

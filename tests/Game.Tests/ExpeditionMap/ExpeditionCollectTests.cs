@@ -3,7 +3,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
+using Game.ExpeditionMap;
 using Game.Tests.Support;
 using Generated.DicData;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;

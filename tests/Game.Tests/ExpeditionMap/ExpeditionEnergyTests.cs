@@ -1,8 +1,8 @@
 using Game.Activities;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Store;
-using Game.Operation.Model;
+using Game.ExpeditionMap;
 using Game.Shop;
 using Game.Tests.Support;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;

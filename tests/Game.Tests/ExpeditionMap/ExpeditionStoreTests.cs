@@ -2,7 +2,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
+using Game.ExpeditionMap;
 using Game.Heroes;
 using Game.Tests.Support;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
@@ -143,7 +143,7 @@ public sealed class ExpeditionStoreTests : IDisposable
         _w.StartManagers();
         Assert.Empty(Expedition.GetBattleHeroModels());
         Expedition.SetPreferencesJson(7, json);
-        Game.ExpeditionMap.Store.ExpeditionMapPreference.ResetForTests();
+        Game.ExpeditionMap.ExpeditionMapPreference.ResetForTests();
         _w.Restart();
         Check();
     }

@@ -3,7 +3,7 @@ using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
-using Game.ExpeditionMap.Store;
+using Game.ExpeditionMap;
 using Game.Heroes;
 using Game.Tests.Support;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;

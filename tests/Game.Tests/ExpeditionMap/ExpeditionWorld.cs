@@ -5,7 +5,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

@@ -8,7 +8,6 @@ using Game.FieldBattle.UI.Director;
 using Game.FieldBattle.UI.View;
 using Game.GrowthBattle.Event;
 using Game.Heroes;
-using Game.Operation;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;

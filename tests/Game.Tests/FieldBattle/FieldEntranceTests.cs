@@ -2,7 +2,7 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.FieldBattle.Event;
-using Game.FieldBattle.Store;
+using Game.FieldBattle;
 using Game.Common.Business;
 
 namespace Game.Tests.FieldBattle;

@@ -2,10 +2,10 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.BattleHub;
 using Game.BattleHub.UI;
+using Game.Common.Messages;
 using Game.Common.UI.Director;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using RuxaUI;
 
 namespace Game.Tests.Formation;
@@ -28,7 +28,7 @@ public sealed class BattleHubEntranceTests : IDisposable
     private (IdleBattleUIDirector Hub, CampaignEntranceViewController View) OpenHub(int scenarioId)
     {
         var hub = new IdleBattleUIDirector(ScenarioIds.OperationGround, scenarioId, _scenario);
-        var view = hub.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        var view = hub.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         _world.Screens.Screen.Settle();
         return (hub, view);
     }
@@ -41,7 +41,7 @@ public sealed class BattleHubEntranceTests : IDisposable
     public void Opening_the_hub_again_replaces_its_entrance_and_closing_it_leaves_none()
     {
         var (hub, first) = OpenHub(ScenarioIds.OperationGround);
-        var second = hub.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        var second = hub.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         _world.Screens.Screen.Settle();
         Assert.False(first.IsAlive && !first.IsDismissing);
         Assert.Same(second, Assert.Single(OpenEntrances()));

@@ -4,8 +4,8 @@ using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.Guide.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
+using Game.Guide;
 using RuxaL10n;
 using RuxaUI;
 

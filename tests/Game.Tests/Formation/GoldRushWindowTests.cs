@@ -2,9 +2,9 @@ using Game.App.Business;
 using Game.Battle.Model;
 using Game.BattleHub.UI;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using Status = Game.BattleHub.UI.GoldRushEntranceItemViewConfig.EntranceStatus;
 

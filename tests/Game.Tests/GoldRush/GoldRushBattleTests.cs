@@ -13,7 +13,7 @@ using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tests.CampaignBattle;
 
 namespace Game.Tests.GoldRush;

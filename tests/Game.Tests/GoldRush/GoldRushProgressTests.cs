@@ -3,7 +3,7 @@ using Game.Battle.Business;
 using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.GoldRushBattle.Business;
-using Game.GoldRushBattle.Store;
+using Game.GoldRushBattle;
 using Game.Shop;
 using Game.Tests.Packs;
 using RuxaEventBus;

@@ -25,7 +25,7 @@ public sealed class SquadModesStartTests : IDisposable
                 [BattleType.Campaign] = (Game.CampaignBattle.Business.CampaignBattlingManager.Instance, Game.Battle.Business.CampaignBattleManager.Instance),
                 [BattleType.GoldRush] = (Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance, Game.GoldRushBattle.Business.GoldRushBattleManager.Instance),
                 [BattleType.StarChallenge] = (Game.StarChallenge.Business.StarChallengeBattlingManager.Instance, Game.StarChallenge.Business.StarChallengeBattleManager.Instance),
-                [BattleType.OpeningGuideBattle] = (Game.OpeningGuide.Business.OpeningGuideBattlingManager.Instance, Game.OpeningGuide.Business.OpeningGuideBattleManager.Instance),
+                [BattleType.OpeningGuideBattle] = (Game.OpeningGuide.OpeningGuideBattlingManager.Instance, Game.OpeningGuide.OpeningGuideBattleManager.Instance),
             };
             Assert.Equal(expected.Keys.Order(), GrowthBattleModes.SquadBattleTypes.Order());
             foreach (var (type, (running, progress)) in expected)

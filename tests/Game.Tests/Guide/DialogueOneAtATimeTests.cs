@@ -2,8 +2,8 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Guide.Business.Step;
-using Game.Guide.UI.Presenter;
+using Game.Guide.Step;
+using Game.Guide.UI;
 using RuxaUI;
 
 namespace Game.Tests.Guide;
@@ -39,7 +39,7 @@ public sealed class DialogueOneAtATimeTests : IDisposable
         // The line said before has slid out and gone; the box in view is the new speaker's.
         Assert.Equal(1, LiveLines(caption));
         Assert.Equal(2, caption.Sides.Count);
-        Assert.Equal(1, caption.View!.dialogRoot!.Transform.Children.Count(c => c.Owner.GetComponent<Game.Guide.UI.View.GuideDialogueView>() is { IsAlive: true }
+        Assert.Equal(1, caption.View!.dialogRoot!.Transform.Children.Count(c => c.Owner.GetComponent<Game.Guide.UI.GuideDialogueView>() is { IsAlive: true }
                                                                                && !c.Owner.IsBeingDestroyed));
     }
 

@@ -7,10 +7,9 @@ using Game.CaveSweepBattle.UI;
 using Game.CaveSweepBattle.UI.Director;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.GrowthBattle.UI.Presenter;
-using Game.Guide.Business;
-using Game.Operation;
-using Game.Operation.Model;
+using Game.Guide;
 using Game.Talents;
 using Game.Tasks;
 using Game.Tests.Support;
@@ -56,7 +55,7 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => string.IsNullOrEmpty(c.UITag) ? c.GetType().Name : c.UITag) ?? []);
 
     private static string Highlight() =>
-        UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { } click
+        UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { } click
             ? $"{click.ClickTarget?.Name ?? "none"} finger {click.IsFingerShown}"
             : "none";
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Guide.Business;
-using Game.Guide.Business.Step;
-using Game.Guide.UI.Director;
-using Game.Guide.UI.Presenter;
-using Game.Guide.UI.View;
+using Game.Guide;
+using Game.Guide.Step;
+using Game.Guide.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -1,8 +1,6 @@
 using Engine;
 using Game.Common.Model;
-using Game.Guide.UI.Director;
-using Game.Guide.UI.Presenter;
-using Game.Guide.UI.View;
+using Game.Guide.UI;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -16,7 +14,7 @@ public sealed class GuideDialogueTests : IDisposable
     private readonly GuideUIDirector _director = new();
 
     // The tutorial manager is process-wide: an earlier test may have left the screens locked.
-    public GuideDialogueTests() => Game.Guide.Business.GuideStepManager.ResetForTests();
+    public GuideDialogueTests() => Game.Guide.GuideStepManager.ResetForTests();
 
     public void Dispose()
     {
@@ -159,12 +157,12 @@ public sealed class GuideDialogueTests : IDisposable
     {
         _director.ShowGuideCaptionDialogView([new TalkSentence(Actor.Bob, () => "One.")]);
         var window = Window;
-        Game.Guide.Business.GuideStepManager.Instance.CanInteractionUI = false;
+        Game.Guide.GuideStepManager.Instance.CanInteractionUI = false;
         _world.Escape();
         _world.Run(5);
         Assert.True(window.IsAlive);
 
-        Game.Guide.Business.GuideStepManager.Instance.CanInteractionUI = true;
+        Game.Guide.GuideStepManager.Instance.CanInteractionUI = true;
         _world.Escape();
         _world.Run(5);
         Assert.False(window.IsAlive);
@@ -185,7 +183,7 @@ public sealed class GuideAutopilotTests : IDisposable
         var pilot = new GuideAutopilot(_world.Host);
         var window = GuideTestWindowController.Show(_world.Common);
         _world.Settle();
-        _director.ShowGuideClickView(new Game.Guide.Business.GuideParam(window.View!.Target!.Owner));
+        _director.ShowGuideClickView(new Game.Guide.GuideParam(window.View!.Target!.Owner));
         Assert.False(pilot.Act());
         _world.Run(30);
         Assert.True(pilot.Act());

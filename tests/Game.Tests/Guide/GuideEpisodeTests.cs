@@ -1,8 +1,8 @@
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Guide.Business;
-using Game.Guide.Business.Episode;
-using Game.Guide.UI.Director;
+using Game.Guide;
+using Game.Guide.Episode;
+using Game.Guide.UI;
 using Game.Staff;
 using RuxaFramework.Guide;
 
@@ -223,7 +223,7 @@ public sealed class GuideEpisodeTests : IDisposable
     public void Chapter_3_after_the_tavern_talk_raises_the_first_field_battle_entrance_of_the_floor_and_the_no_ad_offer()
     {
         var entrances = new List<Game.FieldBattle.Event.CreateFieldEntranceEvent>();
-        var offers = new List<Game.Operation.Model.ShowNoAdVipEntranceEvent>();
+        var offers = new List<Game.Common.Messages.ShowNoAdVipEntranceEvent>();
         var spy = new EntranceSpy(entrances, offers);
         RuxaEventBus.EventBus.Instance.Register(spy);
         try
@@ -247,13 +247,13 @@ public sealed class GuideEpisodeTests : IDisposable
         }
     }
 
-    private sealed class EntranceSpy(List<Game.FieldBattle.Event.CreateFieldEntranceEvent> entrances, List<Game.Operation.Model.ShowNoAdVipEntranceEvent> offers)
+    private sealed class EntranceSpy(List<Game.FieldBattle.Event.CreateFieldEntranceEvent> entrances, List<Game.Common.Messages.ShowNoAdVipEntranceEvent> offers)
     {
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
         public void On(Game.FieldBattle.Event.CreateFieldEntranceEvent e) => entrances.Add(e);
 
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
-        public void On(Game.Operation.Model.ShowNoAdVipEntranceEvent e) => offers.Add(e);
+        public void On(Game.Common.Messages.ShowNoAdVipEntranceEvent e) => offers.Add(e);
     }
 
     [Fact]

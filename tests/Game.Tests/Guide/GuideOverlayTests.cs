@@ -1,11 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Guide.Business;
-using Game.Guide.Business.Step;
-using Game.Guide.Event;
-using Game.Guide.UI.Director;
-using Game.Guide.UI.Presenter;
-using Game.Guide.UI.View;
+using Game.Guide;
+using Game.Guide.Step;
+using Game.Guide.UI;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUI;
@@ -19,7 +16,7 @@ public sealed class GuideOverlayTests : IDisposable
     private readonly GuideUIDirector _d = new();
 
     // The tutorial manager is process-wide: an earlier test may have left the screens locked or a director bound to an old UI root.
-    public GuideOverlayTests() => Game.Guide.Business.GuideStepManager.ResetForTests();
+    public GuideOverlayTests() => Game.Guide.GuideStepManager.ResetForTests();
 
     public void Dispose()
     {

@@ -4,7 +4,7 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Guide.TD.Entity.Common;
-using Game.Guide.UI.Presenter;
+using Game.Guide.UI;
 using Game.BaseFloor;
 using RuxaUI;
 

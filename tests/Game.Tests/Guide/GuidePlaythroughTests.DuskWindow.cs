@@ -6,8 +6,9 @@ namespace Game.Tests.Guide;
 /// <summary>Chapter 3's dusk drawn in the window, from the save the headless road leaves at chapter 2's end.</summary>
 public sealed partial class GuidePlaythroughTests
 {
-    // The dusk's earth is a neutral grey; the window's clear colour has a blue cast.
-    private static bool IsGreyEarth(Engine.Color c) => MathF.Abs(c.R - c.B) < 0.02f && MathF.Abs(c.R - c.G) < 0.03f && Luma(c) > 0.06f;
+    // The dusk's earth is a grey that warms as the light falls; the window's clear colour has a blue cast.
+    private static bool IsGreyEarth(Engine.Color c) =>
+        c.R >= c.B - 0.01f && c.R - c.B < 0.08f && MathF.Abs(c.R - c.G) < 0.04f && Luma(c) > 0.06f;
 
     [DisplayFact]
     public void The_game_window_keeps_the_floor_on_screen_through_chapter_3_s_dusk_cutscene_and_after_it()

@@ -1,7 +1,7 @@
 using Game.BaseFloor.UI;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tasks;
 using RuxaFramework.Guide;
 using RuxaUI;
@@ -53,7 +53,7 @@ public sealed partial class GuidePlaythroughTests
         }
         if (!GuideStepManager.Instance.CanInteractionUI || !ClosingGroup.TryGetValue(episode, out var closing)) return false;
         // Up on the sky level the player goes home with its home button once the sky's tutorial is over.
-        if (views?.GetViewControllersExceptUITag(null).OfType<Game.AbyssSky.UI.Presenter.AbyssSkyMainViewController>().FirstOrDefault()
+        if (views?.GetViewControllersExceptUITag(null).OfType<Game.AbyssSky.UI.AbyssSkyMainViewController>().FirstOrDefault()
                 is { IsAlive: true, View.homeButton.Owner: { ActiveInHierarchy: true, RectTransform: { } home } } && !GuideStepManager.Instance.OnTriggerGuide)
         {
             if (++_closeFrames % 60 != 0) return true;
@@ -86,7 +86,7 @@ public sealed partial class GuidePlaythroughTests
             _closeFrames = 0;
         }
         // A window is looked at for a few seconds first: one the tutorial still leads through shows its finger by then.
-        if (views?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true })
+        if (views?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true })
         {
             _closeFrames = 0;
             return false;

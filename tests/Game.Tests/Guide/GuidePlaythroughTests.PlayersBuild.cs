@@ -1,5 +1,5 @@
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.TownDefence;
 using Game.TownDefence.UI;
 using RuxaFramework.Guide;

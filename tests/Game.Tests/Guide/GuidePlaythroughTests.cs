@@ -5,16 +5,15 @@ using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.View.Rewards;
-using Game.Guide.Business;
-using Game.Guide.UI.Director;
+using Game.Guide;
+using Game.Guide.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Operation;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.Presenter;
-using Game.Operation.Model;
 using RuxaUtils;
 using Game.Recruit;
 using Game.Staff;
@@ -91,8 +90,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         $"can interact {GuideStepManager.Instance.CanInteractionUI}, time scale {Time.TimeScale} (developer factor {TimeScaleHelper.CurrentGmTimeScale}), open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
         "; formation: " + string.Join(",", Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.Business.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.Business.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.Presenter.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
-        "; click: " + (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { } click
-            ? $"{click.ClickTarget?.Name} alive {click.ClickTarget?.IsAlive} finger {click.IsFingerShown} active {click.ClickTarget?.ActiveInHierarchy} colliders {click.ClickTarget?.GetComponentsInChildren<Collider>(true).Count} camera {CameraManager.Instance.ScenarioCamera != null} at {(click.ClickTarget is { } t ? GuideAutopilot.ScreenPoint(t, click.Param?.PermeateTargetType ?? Game.Guide.UI.View.PermeateTargetType.UI) : null)}"
+        "; click: " + (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { } click
+            ? $"{click.ClickTarget?.Name} alive {click.ClickTarget?.IsAlive} finger {click.IsFingerShown} active {click.ClickTarget?.ActiveInHierarchy} colliders {click.ClickTarget?.GetComponentsInChildren<Collider>(true).Count} camera {CameraManager.Instance.ScenarioCamera != null} at {(click.ClickTarget is { } t ? GuideAutopilot.ScreenPoint(t, click.Param?.PermeateTargetType ?? Game.Guide.UI.PermeateTargetType.UI) : null)}"
             : "none") +
         "; held: " + string.Join(", ", WarehouseManager.Instance.GetWarehouseProps().Select(p => p.Id + "x" + p.Quantity)) +
         "; last lines: " + string.Join(" | ", _start.Lines.Where(l => l.StartsWith("==> StartGuide", StringComparison.Ordinal)).TakeLast(3)) +
@@ -110,7 +109,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         while (!done())
         {
             // Looked at before the autopilot's tap closes it.
-            if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true })
+            if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true })
                 _highlighted.Add((GuidePreference.GuideEpisodeId, GuideManager.Instance.GetLastGuideStepId()));
             // Chapter 4 has its own free play, shared with the road that starts there.
             var depth = freePlay != null && GuidePreference.GuideEpisodeId == 5;
@@ -418,7 +417,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     private List<int> PassedByThemselves(int episodeId, params int[] mayPass)
     {
         var episode = GuideEpisodeTable.MainEpisodes.Single(r => r.Id == episodeId).Build();
-        var clicks = episode.GetStepsEnumerator(IGuideStep.NoGuideStepId).OfType<Game.Guide.Business.Step.ClickGuideStep>().Select(s => s.StepId).ToHashSet();
+        var clicks = episode.GetStepsEnumerator(IGuideStep.NoGuideStepId).OfType<Game.Guide.Step.ClickGuideStep>().Select(s => s.StepId).ToHashSet();
         var missing = Reported(episodeId).Where(id => clicks.Contains(id) && !_highlighted.Contains((episodeId, id)) && !mayPass.Contains(id)).Distinct().ToList();
         _output.WriteLine($"episode {episodeId}: click steps without a highlight: {string.Join(",", missing)}");
         return missing;

@@ -3,7 +3,7 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Common.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tests.BaseScreen;
 using RuxaEventBus;
 using RuxaFramework.Guide;

@@ -4,9 +4,9 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Guide.TD.Entity.Common;
-using Game.Guide.UI.Presenter;
+using Game.Guide.UI;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;
@@ -49,7 +49,7 @@ public sealed class GuideSceneServiceTests : IDisposable
     private sealed class PlaySpy(List<bool> playing)
     {
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-        public void On(Game.Guide.Event.GuideTimelinePlayEvent e) => playing.Add(e.IsPlaying);
+        public void On(Game.Guide.GuideTimelinePlayEvent e) => playing.Add(e.IsPlaying);
     }
 
     private GuideStepManager M => _rig.Manager;

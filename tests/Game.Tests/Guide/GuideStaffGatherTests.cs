@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Staff;
 using Game.Tests.Staff;
 

@@ -2,7 +2,7 @@ using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Guide.Business.Step;
+using Game.Guide.Step;
 using RuxaFramework.Guide;
 
 namespace Game.Tests.Guide;

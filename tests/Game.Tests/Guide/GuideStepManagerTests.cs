@@ -1,7 +1,7 @@
 using Game.App.Business;
 using Game.Common.Event;
-using Game.Guide.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
+using Game.Guide;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaFramework.Guide;

@@ -5,7 +5,7 @@ using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Guide.Business.Step;
+using Game.Guide.Step;
 using Game.Heroes;
 using Game.Staff;
 using Game.Tasks;
@@ -313,7 +313,7 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
             return true;
         }
         // A tap the tutorial points at is the tutorial's.
-        if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.Presenter.GuideClickViewController>(Game.Guide.UI.Presenter.GuideClickViewController.Tag) is { IsAlive: true })
+        if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true })
             return false;
         if (++_waitFrames < 30) return false;
         // A lost battle: the squad gets a few levels, as the window's upgrade button offers, and fights again.
@@ -335,14 +335,14 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         {
             // The victory window is read a while once the MVP card over it is gone: a tutorial that leads the claim shows its finger on it by then.
             if (target == GuideClickTarget.BattleVictoryWindowClaimBtn
-                && (UIManager.Existing?.GetViewControllerByTag<UIViewController>(Game.Guide.Business.Episode.GuideEpisode5.BattleMvpViewTag) != null
+                && (UIManager.Existing?.GetViewControllerByTag<UIViewController>(Game.Guide.Episode.GuideEpisode5.BattleMvpViewTag) != null
                     ? (_victoryFrames = 0) == 0
                     : ++_victoryFrames < 120)) continue;
             if (GuideClickTargetTable.Get(target)?.Find(tag) is not { ActiveInHierarchy: true } element) continue;
             if (target == GuideClickTarget.BattleMainViewAutoBtn && AutoBattleManager.Instance.AutoBattleAuto) continue;
             if (target == GuideClickTarget.BattleHeroSelectSheetQuickDeployBtn && !_deploy) continue;
             _deploy = target != GuideClickTarget.BattleHeroSelectSheetQuickDeployBtn;
-            if (GuideAutopilot.ScreenPoint(element, Game.Guide.UI.View.PermeateTargetType.UI) is not { } at) continue;
+            if (GuideAutopilot.ScreenPoint(element, Game.Guide.UI.PermeateTargetType.UI) is not { } at) continue;
             _waitFrames = 0;
             start.Host.PointerPress(at.X, at.Y);
             start.Host.Step();
@@ -357,9 +357,9 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
 
     private static readonly (GuideClickTarget, string)[] FightTaps =
     [
-        (GuideClickTarget.BattleHeroSelectSheetQuickDeployBtn, Game.Guide.Business.Episode.GuideEpisode5.BattleHeroSelectSheetTag),
-        (GuideClickTarget.BattleHeroSelectSheetBattleBtn, Game.Guide.Business.Episode.GuideEpisode5.BattleHeroSelectSheetTag),
-        (GuideClickTarget.BattleMainViewAutoBtn, Game.Guide.Business.Episode.GuideEpisode5.BattleMainViewTag),
-        (GuideClickTarget.BattleVictoryWindowClaimBtn, Game.Guide.Business.Episode.GuideEpisode5.BattleVictoryWindowTag),
+        (GuideClickTarget.BattleHeroSelectSheetQuickDeployBtn, Game.Guide.Episode.GuideEpisode5.BattleHeroSelectSheetTag),
+        (GuideClickTarget.BattleHeroSelectSheetBattleBtn, Game.Guide.Episode.GuideEpisode5.BattleHeroSelectSheetTag),
+        (GuideClickTarget.BattleMainViewAutoBtn, Game.Guide.Episode.GuideEpisode5.BattleMainViewTag),
+        (GuideClickTarget.BattleVictoryWindowClaimBtn, Game.Guide.Episode.GuideEpisode5.BattleVictoryWindowTag),
     ];
 }

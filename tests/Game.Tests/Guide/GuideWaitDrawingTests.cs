@@ -1,6 +1,5 @@
 using Game.Buildings;
-using Game.Guide.UI.Director;
-using Game.Guide.UI.Presenter;
+using Game.Guide.UI;
 using Game.Tests.BuildingScreens;
 using TestKit;
 using RL = Raylib_cs.Raylib;

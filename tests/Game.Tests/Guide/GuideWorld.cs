@@ -2,9 +2,9 @@ using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Equipment;
-using Game.Guide.Business;
-using Game.Operation.Model;
+using Game.Guide;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaEventBus;
@@ -125,13 +125,13 @@ public sealed class GuideWorld : IDisposable
 /// <summary>The tutorial's bus messages.</summary>
 public sealed class BusSpy
 {
-    public List<Game.Guide.Event.GuideSingleTargetEvent> Fingers { get; } = [];
+    public List<Game.Guide.GuideSingleTargetEvent> Fingers { get; } = [];
 
-    public List<Game.Guide.Event.GuideTimelinePlayEvent> Timelines { get; } = [];
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnFinger(Game.Guide.Event.GuideSingleTargetEvent e) => Fingers.Add(e);
+    public List<Game.Guide.GuideTimelinePlayEvent> Timelines { get; } = [];
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnTimeline(Game.Guide.Event.GuideTimelinePlayEvent e) => Timelines.Add(e);
+    public void OnFinger(Game.Guide.GuideSingleTargetEvent e) => Fingers.Add(e);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnTimeline(Game.Guide.GuideTimelinePlayEvent e) => Timelines.Add(e);
 }

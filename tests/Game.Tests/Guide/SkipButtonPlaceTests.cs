@@ -2,8 +2,7 @@ using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Guide.UI.Director;
-using Game.Guide.UI.Presenter;
+using Game.Guide.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

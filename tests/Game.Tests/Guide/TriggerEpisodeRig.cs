@@ -1,7 +1,7 @@
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaLog;

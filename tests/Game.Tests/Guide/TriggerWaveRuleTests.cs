@@ -2,7 +2,7 @@ using Engine;
 using Game.App.Business;
 using Game.Battle.Business;
 using Game.Common.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tests.Support;
 using Game.Battle.Event;
 using RuxaFramework.Guide;

@@ -1,9 +1,9 @@
 using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using Generated;
 using RuxaL10n;

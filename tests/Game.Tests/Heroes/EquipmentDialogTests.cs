@@ -1,11 +1,11 @@
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Equipment.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Operation.Model;
 using Game.Tests.Support;
 
 namespace Game.Tests.Heroes;

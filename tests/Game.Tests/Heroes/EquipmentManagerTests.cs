@@ -1,9 +1,9 @@
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUtils;

@@ -1,4 +1,5 @@
-using Game.Operation.Model;
+using Game.Common.Messages;
+using Game.Heroes;
 using RuxaEventBus;
 
 namespace Game.Tests.Heroes;

@@ -1,6 +1,6 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Clock;
 
 namespace Game.Tests.Hub;

@@ -8,12 +8,12 @@ using Game.BattleHub.UI;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.UI;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Equipment;
 using Game.Equipment.UI;
-using Game.Operation.Model;
 using Game.Shop.UI;
 using Game.StarChallenge.UI.Presenter;
 using Game.Tests.BaseScreen;
@@ -106,7 +106,7 @@ public sealed class HubModeJumpTests : IDisposable
     public void A_cave_sweep_level_from_the_hub_becomes_the_battle_and_the_map_and_the_hub_close_for_its_scenario()
     {
         var level = FirstCaveLevel();
-        var entrance = _hub.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        var entrance = _hub.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         var map = _hub.ShowCaveSweepMapWindow();
         _rig.Screens.Settle();
         Assert.False(AudioPlayer.Instance.IsTDSoundEnabled);
@@ -169,7 +169,7 @@ public sealed class HubModeJumpTests : IDisposable
     public void A_gold_rush_jump_sets_the_stage_closes_the_stages_and_the_hub_and_leaves_for_the_stage()
     {
         var level = GoldRushBattle.Business.GoldRushBattleManager.Instance.GetAllBattleLevelModels()[0];
-        var entrance = _hub.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        var entrance = _hub.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         var stages = _hub.ShowGoldRushEntranceWindow();
         _rig.Screens.Settle();
 
@@ -193,7 +193,7 @@ public sealed class HubModeJumpTests : IDisposable
     [InlineData(60001, null, true)]
     public void A_missing_prop_s_jump_from_the_hub_goes_where_the_prop_is_made(int scenarioId, string? call, bool towers)
     {
-        var before = _hub.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        var before = _hub.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         _rig.Screens.Settle();
 
         _hub.CheckHeroNoEnoughJump(scenarioId);

@@ -3,7 +3,6 @@ using Game.BaseFloor;
 using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Operation;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TrialTower.UI.Presenter;

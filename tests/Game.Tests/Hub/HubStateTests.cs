@@ -1,8 +1,8 @@
 using System.Reflection;
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Tests.Clock;
 using RuxaPreferences;
 

@@ -1,6 +1,6 @@
 using FakeServices;
+using Game.Common.Messages;
 using Game.Mail;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaAuth;
 

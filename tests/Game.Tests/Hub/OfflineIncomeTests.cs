@@ -91,7 +91,7 @@ public sealed class OfflineIncomeTests : IDisposable
     {
         _presenter.UpdateOfflineTime(3600);
         var shown = _window.Shown;
-        _presenter.OnShopGoodsPurchase(new Game.Operation.Model.ShopGoodsPurchaseEvent(15, 1, true, false, []));
+        _presenter.OnShopGoodsPurchase(new Game.Common.Messages.ShopGoodsPurchaseEvent(15, 1, true, false, []));
         Assert.Same(shown, _window.Shown);
         Assert.Equal(0.5f, _window.Bar.Ratio);
         Assert.Contains("Refresh", _window.Calls);

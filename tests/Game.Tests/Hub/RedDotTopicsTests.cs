@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Equipment;
 using Game.Mail;
-using Game.Operation.Model;
 using Game.Tests.Clock;
 
 namespace Game.Tests.Hub;
@@ -76,7 +76,7 @@ public sealed class RedDotTopicsTests : IDisposable
 
         // A fresh base has not readied its night's defence, and the season's game needs two coupons to play.
         Assert.True(Dots.GetTopicState(RedDotTopic.TownDefenceCompleteTask, 0));
-        var game = Game.MiniGame.Business.MiniGameManager.Instance.GameId;
+        var game = Game.MiniGame.MiniGameManager.Instance.GameId;
         if (game is 1 or 2)
         {
             var coupon = game == 1 ? 13 : 22;

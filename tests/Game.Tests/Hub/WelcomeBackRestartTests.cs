@@ -1,7 +1,7 @@
 using Game.App.Business;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tasks;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

@@ -3,12 +3,11 @@ using Game.App.Business;
 using Game.App.UI.Presenter;
 using Game.BattleHub;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.MiniGame.Model;
-using Game.MiniGame.UI.Director;
-using Game.MiniGame.UI.Presenter;
-using Game.Operation.Model;
+using Game.MiniGame;
+using Game.MiniGame.UI;
 using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaEventBus;
@@ -44,7 +43,7 @@ public sealed class FloorsDownPageTests : IDisposable
 
     private FloorsDownGamePageController Page => _director.MainView!.Pages!.FloorsDownPage!;
 
-    private static Game.MiniGame.Business.FloorsDownManager Floors => MiniGameWorld.Floors;
+    private static Game.MiniGame.FloorsDownManager Floors => MiniGameWorld.Floors;
 
     private string PriceText => Page.View!.propQuantity!.text;
 
@@ -73,7 +72,7 @@ public sealed class FloorsDownPageTests : IDisposable
         _screens.Settle();
 
         Assert.Equal(new HugeNumber(2), _w.Shop.Held(PropId.MiniGame1Coupon));
-        Assert.Empty(_w.Bus.Of<Game.MiniGame.Event.UpdateFloorsDownStateEvent>());
+        Assert.Empty(_w.Bus.Of<Game.MiniGame.UpdateFloorsDownStateEvent>());
         Assert.True(ShopOpen);
     }
 
@@ -112,7 +111,7 @@ public sealed class FloorsDownPageTests : IDisposable
         _director.MainView!.ShowTab(1);
         Seconds(2f);
         Assert.Equal(MiniGameState.Finish, Floors.GameState);
-        Assert.Equal(0, _w.Bus.Of<Game.MiniGame.Event.UpdateFloorsDownStateEvent>().Count(e => e.TargetState == MiniGameState.Playing));
+        Assert.Equal(0, _w.Bus.Of<Game.MiniGame.UpdateFloorsDownStateEvent>().Count(e => e.TargetState == MiniGameState.Playing));
     }
 
     [Theory]
@@ -241,7 +240,7 @@ public sealed class MiniGameReviveViewTests : IDisposable
         _screens.Dispose();
     }
 
-    private static Game.MiniGame.Business.FloorsDownManager Floors => MiniGameWorld.Floors;
+    private static Game.MiniGame.FloorsDownManager Floors => MiniGameWorld.Floors;
 
     private MiniGameReviveViewController Revive => _director.ReviveView!;
 
@@ -270,9 +269,9 @@ public sealed class MiniGameReviveViewTests : IDisposable
         Assert.Equal(["9", "8", "7", "6", "5", "4", "3", "2", "1", "0"], shown);
         Assert.Null(_director.ReviveView);
         Assert.Equal(MiniGameState.Finish, Floors.GameState);
-        Assert.Single(_w.Bus.Of<Game.MiniGame.Event.GetFloorsDownRewardsEvent>());
+        Assert.Single(_w.Bus.Of<Game.MiniGame.GetFloorsDownRewardsEvent>());
         Tick(3);
-        Assert.Single(_w.Bus.Of<Game.MiniGame.Event.GetFloorsDownRewardsEvent>());
+        Assert.Single(_w.Bus.Of<Game.MiniGame.GetFloorsDownRewardsEvent>());
     }
 
     [Fact]
@@ -292,7 +291,7 @@ public sealed class MiniGameReviveViewTests : IDisposable
         _screens.Settle();
         Assert.Null(_director.ReviveView);
         Assert.Equal((MiniGameState.Ready, new HugeNumber(0)), (Floors.GameState, _w.Shop.Held(PropId.Diamond)));
-        Assert.Empty(_w.Bus.Of<Game.MiniGame.Event.GetFloorsDownRewardsEvent>());
+        Assert.Empty(_w.Bus.Of<Game.MiniGame.GetFloorsDownRewardsEvent>());
     }
 
     [Fact]

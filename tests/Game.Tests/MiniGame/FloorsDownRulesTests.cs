@@ -1,8 +1,5 @@
 using Game.Common.Model;
-using Game.MiniGame.Business;
-using Game.MiniGame.Event;
-using Game.MiniGame.Model;
-using Game.MiniGame.Preference;
+using Game.MiniGame;
 using RuxaUtils;
 
 namespace Game.Tests.MiniGame;

@@ -2,7 +2,6 @@ using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model.Season;
 using Game.MiniGame;
-using Game.MiniGame.Business;
 using Game.Pass;
 using Game.Tasks;
 using Game.Tests.BaseScreen;
@@ -85,7 +84,7 @@ public sealed class MiniGameEntranceTests : IDisposable
         _rig.Enter(101);
         var calls = new Game.Tests.Hub.HubCalls();
         var hub = new Game.BattleHub.IdleBattleUIDirector(101, 101, calls);
-        var view = hub.ShowExploreBattleLevelSelectView(Game.BattleHub.IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None).View!;
+        var view = hub.ShowExploreBattleLevelSelectView(Game.BattleHub.BattleLevelSelectViewShowTarget.None).View!;
         Assert.True(view.miniGameButton!.Owner.ActiveSelf);
         Assert.Equal("7d 0h", view.miniGameRemainTime!.text);
         Assert.Equal(!Game.SignIn.LaunchLoginManager.Instance.LaunchLoginCompleted, view.launchLoginBtn!.Owner.ActiveSelf);

@@ -1,8 +1,6 @@
 using Game.Common.Model;
-using Game.MiniGame.Business;
-using Game.MiniGame.Event;
-using Game.MiniGame.Preference;
-using Game.MiniGame.UI.Presenter;
+using Game.MiniGame;
+using Game.MiniGame.UI;
 using RuxaUtils;
 
 namespace Game.Tests.MiniGame;

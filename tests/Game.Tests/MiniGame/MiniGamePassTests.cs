@@ -1,11 +1,8 @@
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.MiniGame.Business;
-using Game.MiniGame.Event;
-using Game.MiniGame.Model;
-using Game.MiniGame.Preference;
-using Game.Operation.Model;
+using Game.MiniGame;
 using Game.Pass;
 using Game.Tasks;
 using Game.Tests.Shop;

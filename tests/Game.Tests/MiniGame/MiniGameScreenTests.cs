@@ -1,11 +1,9 @@
 using Game.BattleHub;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.Model.Season;
 using Game.MiniGame;
-using Game.MiniGame.Business;
-using Game.MiniGame.UI.Director;
-using Game.MiniGame.UI.Presenter;
-using Game.Operation.Model;
+using Game.MiniGame.UI;
 using Game.Pass;
 using Game.Shop.UI;
 using Game.Tests.Support;
@@ -210,7 +208,7 @@ public sealed class MiniGameScreenTests : IDisposable
         director.DiamondRevive(ok => answer = ok);
 
         Assert.Equal((true, new HugeNumber(0)), (answer, _w.Shop.Held(PropId.Diamond)));
-        Assert.Equal((Game.MiniGame.Model.MiniGameState.Ready, false), (MiniGameWorld.Floors.GameState, MiniGameWorld.Floors.CanRevival));
+        Assert.Equal((Game.MiniGame.MiniGameState.Ready, false), (MiniGameWorld.Floors.GameState, MiniGameWorld.Floors.CanRevival));
     }
 
     [Fact]

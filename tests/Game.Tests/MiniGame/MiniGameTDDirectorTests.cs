@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.MiniGame;
-using Game.MiniGame.Model;
 using Game.MiniGame.TD;
 using Game.MiniGame.TD.Entity.FloorsDown;
 

@@ -1,8 +1,6 @@
 using Game.BaseFloor;
 using Game.Common.Model.Season;
 using Game.MiniGame;
-using Game.MiniGame.Business;
-using Game.MiniGame.Event;
 using Game.Pass;
 using Game.Tasks;
 using Game.Tests.Recruit;
@@ -88,8 +86,8 @@ public sealed class MiniGameWorld : IDisposable
         MiniGameManager.ResetForTests();
         PassConfigs.ResetForTests();
         MiniGameConfigs.ResetForTests();
-        Game.MiniGame.Preference.MiniGamePassPreference.ResetForTests();
-        Game.MiniGame.Preference.MiniGamePreference.ResetForTests();
+        Game.MiniGame.MiniGamePassPreference.ResetForTests();
+        Game.MiniGame.MiniGamePreference.ResetForTests();
     }
 
     public int Sent(string name) => Tracked.Events.Count(e => e.Name == name);

@@ -6,7 +6,7 @@ using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.GrowthBattle.Business;
-using Game.OpeningGuide.Business;
+using Game.OpeningGuide;
 using Game.Tests.Support;
 using RuxaL10n;
 

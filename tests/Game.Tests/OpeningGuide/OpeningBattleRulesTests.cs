@@ -6,8 +6,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.Heroes;
-using Game.OpeningGuide.Business;
-using Game.OpeningGuide.Model;
+using Game.OpeningGuide;
 using Game.Tests.Support;
 using RuxaUtils;
 

@@ -3,12 +3,12 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Battle.TD;
+using Game.Common.Messages;
 using Game.Common.UI.Presenter;
 using Game.GrowthBattle.UI.Presenter;
-using Game.OpeningGuide.Business;
+using Game.OpeningGuide;
 using Game.OpeningGuide.TD;
-using Game.OpeningGuide.UI.Presenter;
-using Game.Operation.Model;
+using Game.OpeningGuide.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -3,12 +3,11 @@ using Game.BaseFloor;
 using Game.Common.UI.Presenter;
 using Game.GrowthBattle.UI.Presenter;
 using Game.App.Business;
-using Game.Guide.Business;
-using Game.Guide.Business.Step;
-using Game.Guide.UI.Presenter;
-using Game.Guide.UI.View;
-using Game.OpeningGuide.Business;
-using Game.OpeningGuide.UI.Presenter;
+using Game.Guide;
+using Game.Guide.Step;
+using Game.Guide.UI;
+using Game.OpeningGuide;
+using Game.OpeningGuide.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -1,8 +1,11 @@
 using System.Reflection;
 using Engine;
+using Game.BaseFloor;
+using Game.Battle.Event;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
+using Game.Guide;
 using Game.Staff;
 using RuxaEventBus;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Engine;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Support;
 using Generated.DicData;
 using Microsoft.Extensions.Time.Testing;

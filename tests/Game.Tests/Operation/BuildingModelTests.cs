@@ -1,9 +1,9 @@
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Heroes;
 using Game.Ranking;
 using Game.Tests.Support;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Generated.DicData;
 
 namespace Game.Tests.Operation;

@@ -1,11 +1,11 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.SignIn;
 using Game.SignIn.UI;
@@ -146,7 +146,7 @@ public sealed class DayTrackWindowTests : IDisposable
         LaunchLoginPreference.LastLoginDate = _clock.GetUtcNow().UtcDateTime.AddDays(-1);
         Start();
         // The player says yes on the store's sheet.
-        Game.Shop.Store.SimulatedStore.Instance.SheetPresenter = (_, answer) => answer(Game.Shop.Store.StoreSheetChoice.Buy);
+        Game.Shop.AppStore.SimulatedStore.Instance.SheetPresenter = (_, answer) => answer(Game.Shop.AppStore.StoreSheetChoice.Buy);
         var window = LaunchLoginWindowController.Show(_world.Common);
         _world.Run(30);
         return window;
@@ -163,7 +163,7 @@ public sealed class DayTrackWindowTests : IDisposable
         var goods = LaunchLoginManager.Instance.AllHeroRewardsGoods!;
 
         var sheets = new List<string>();
-        Game.Shop.Store.SimulatedStore.Instance.SheetPresenter = (request, _) => sheets.Add(request.ToString() ?? "");
+        Game.Shop.AppStore.SimulatedStore.Instance.SheetPresenter = (request, _) => sheets.Add(request.ToString() ?? "");
         presenter.ClaimReward(1);
         Assert.Equal("", LaunchLoginPreference.GetDailyRewardClaimed(1));
         Assert.False(LaunchLoginManager.Instance.IsLaunchLoginValid);

@@ -1,6 +1,6 @@
 using Game.Activities;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Support;
 using RuxaEventBus;
 

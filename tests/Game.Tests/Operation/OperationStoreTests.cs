@@ -1,6 +1,6 @@
 using System.Reflection;
 using Game.BaseFloor;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaPreferences;
 
 namespace Game.Tests.Operation;

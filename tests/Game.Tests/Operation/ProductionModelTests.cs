@@ -1,6 +1,6 @@
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Generated.DicData;
 
 namespace Game.Tests.Operation;

@@ -264,7 +264,7 @@ public sealed class PackScreenTests : IDisposable
         public List<int> PackIds { get; } = [];
 
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
-        public void On(Game.Operation.Model.TrialPackEnterCampaignBattleRequestedEvent e) => PackIds.Add(e.PackId);
+        public void On(Game.Common.Messages.TrialPackEnterCampaignBattleRequestedEvent e) => PackIds.Add(e.PackId);
     }
 
     private CampaignEntranceViewController OpenEntrance()
@@ -380,7 +380,7 @@ public sealed class PackScreenTests : IDisposable
         PackWorld.Packs.StarterPacks.AddStarterPack();
         Assert.NotNull(PackWorld.Packs.GetNewStarterPackModel());
 
-        Assert.True(Game.Guide.Business.GuideStepManager.Instance.CanInteraction());
+        Assert.True(Game.Guide.GuideStepManager.Instance.CanInteraction());
         ResumeMainView();
         var trial = _screen.Common.Owner.GetComponentsInChildren<TrialPackViewController>();
         _opened.AddRange(trial.Select(c => c.Owner));

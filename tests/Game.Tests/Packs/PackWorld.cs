@@ -1,10 +1,10 @@
 using Game.Activities;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Shop;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Tasks;
 using Game.Tests.Operation;
 using Game.Tests.Support;

@@ -1,7 +1,6 @@
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Shop;
 

@@ -1,6 +1,6 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Shop;
 using Game.Tasks;

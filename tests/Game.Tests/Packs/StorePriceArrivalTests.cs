@@ -103,8 +103,8 @@ public sealed class StorePriceArrivalTests : IDisposable
     [MemberData(nameof(Windows))]
     public void A_window_opened_before_the_store_lists_its_prices_shows_them_once_it_does(string window)
     {
-        Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
-        Game.Shop.Store.SimulatedStore.Instance.Start();
+        Game.Shop.AppStore.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.AppStore.SimulatedStore.Instance.Start();
         var opened = Open(window);
         _screens.Settle();
         Assert.NotEmpty(Loading(opened));
@@ -124,8 +124,8 @@ public sealed class StorePriceArrivalTests : IDisposable
         Settings.AppSettings.Current = before with { StoreReadySeconds = 40 };
         try
         {
-            Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
-            Game.Shop.Store.SimulatedStore.Instance.Start();
+            Game.Shop.AppStore.SimulatedStore.Instance.ResetStartForTests();
+            Game.Shop.AppStore.SimulatedStore.Instance.Start();
             var subscribe = (SubscribeDialogController)Open("subscription");
             var adventure = (AdventureBeginDialogController)Open("adventure begin");
             _screens.Settle();

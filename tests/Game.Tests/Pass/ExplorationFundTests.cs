@@ -1,7 +1,7 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Pass;
 using RuxaUtils;
 

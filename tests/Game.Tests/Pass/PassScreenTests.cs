@@ -117,8 +117,8 @@ public sealed class PassScreenTests : IDisposable
     public void The_track_buttons_read_loading_until_the_store_lists_its_prices_then_show_them()
     {
         PassWorld.Start(PassWorld.Pass);
-        Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
-        Game.Shop.Store.SimulatedStore.Instance.Start();
+        Game.Shop.AppStore.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.AppStore.SimulatedStore.Instance.Start();
         var window = PassWindowController.Show(_screens.Common);
         _screens.Settle();
         var page = window.View!.rewardsPage!;
@@ -136,8 +136,8 @@ public sealed class PassScreenTests : IDisposable
     public void The_fund_s_track_buttons_show_the_store_s_prices_once_it_lists_them()
     {
         PassWorld.Start(PassWorld.Fund);
-        Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
-        Game.Shop.Store.SimulatedStore.Instance.Start();
+        Game.Shop.AppStore.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.AppStore.SimulatedStore.Instance.Start();
         var window = ExplorationFundWindowController.Show(_screens.Common);
         _screens.Settle();
         var page = window.View!.RewardsPage!;

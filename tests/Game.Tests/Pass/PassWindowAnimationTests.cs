@@ -1,7 +1,7 @@
 using Game.App.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Operation.Model;
 using Game.Pass;
 using Game.Pass.UI;
 using Game.Shop.UI;

@@ -1,7 +1,7 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.Model.Season;
-using Game.Operation.Model;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;

@@ -2,7 +2,7 @@ using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaL10n;

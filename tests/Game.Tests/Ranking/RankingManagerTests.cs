@@ -2,8 +2,8 @@ using System.Text.Json.Nodes;
 using FakeServices;
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Mail;
-using Game.Operation.Model;
 using Game.Ranking;
 using RuxaAuth;
 using RankingType = Game.Ranking.RankingManager.RankingType;
@@ -339,7 +339,7 @@ public sealed class RankingFirstNetworkDateTests : IDisposable
         Game.Battle.Business.BattleDataManager.Instance.OnInit();
         Boss.OnInit();
         Boss.SetCurrentNetworkDateTime(Ides);
-        Game.BossChallenge.Store.BossChallengesBattlePreference.SetBattleLevelHighestRecord(Boss.CurrentBossId, Boss.CurrentBossBattleLevel,
+        Game.BossChallenge.BossChallengesBattlePreference.SetBattleLevelHighestRecord(Boss.CurrentBossId, Boss.CurrentBossBattleLevel,
             new RuxaUtils.HugeNumber(5000));
         // The upload of the last battle failed; the catch-up sends it again.
         RankingPreference.SetIsLastUpdateRankScoreFailed(RankingType.BossChallengeEX, 20260315, true);

@@ -2,8 +2,8 @@ using System.Text.Json.Nodes;
 using FakeServices;
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Ranking;
 using RecordType = Game.Ranking.RankingManager.RecordType;
 

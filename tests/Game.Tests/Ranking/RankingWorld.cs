@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using FakeServices;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Ranking;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

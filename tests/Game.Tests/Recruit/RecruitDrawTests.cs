@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Recruit;
 
 namespace Game.Tests.Recruit;

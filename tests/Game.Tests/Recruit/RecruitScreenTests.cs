@@ -1,8 +1,8 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Tests.Support;

@@ -1,6 +1,6 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Recruit;
 
 namespace Game.Tests.Recruit;

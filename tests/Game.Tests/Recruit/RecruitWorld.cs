@@ -1,9 +1,9 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Recruit;
 using Game.Tests.Operation;
 using Game.Tests.Support;

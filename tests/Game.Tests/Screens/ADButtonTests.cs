@@ -1,8 +1,8 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Common.UI.View;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Shop;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaAds;
 using RuxaEventBus;

@@ -2,7 +2,7 @@ using Engine;
 using Game.App.UI.Presenter;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tests.Support;
 using RuxaUI;
 using ButtonConfig = Game.Common.UI.View.CommonConfirmDialogConfig.ButtonConfig;

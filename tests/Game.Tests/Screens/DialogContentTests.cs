@@ -1,9 +1,9 @@
 using System.Reflection;
 using Game.App.Model;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Mail.UI;
 using Game.Tests.Support;
 using Generated;
 using RuxaUI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
+using Game.Developer;
 using Game.Tests.Support;
 using RuxaUI;
 

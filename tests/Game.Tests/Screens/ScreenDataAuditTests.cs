@@ -266,10 +266,10 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
     // Windows, dialogs, sheets and popups the game opens without a Show of their own, and where the audit sees them.
     private static readonly Dictionary<Type, string> OpenedByOthers = new()
     {
-        [typeof(Game.AbyssSky.UI.Presenter.AbyssSkyEventDetailViewController)] = "a page of the sky level's main view, bound and shown by it",
-        [typeof(Game.AbyssSky.UI.Presenter.RadarViewController)] = "a page of the sky level's main view, bound and shown by it",
+        [typeof(Game.AbyssSky.UI.AbyssSkyEventDetailViewController)] = "a page of the sky level's main view, bound and shown by it",
+        [typeof(Game.AbyssSky.UI.RadarViewController)] = "a page of the sky level's main view, bound and shown by it",
         [typeof(Game.Buildings.UI.ProductionHeroItemViewController)] = "the hero slot of the building sheet, bound by it",
-        [typeof(Game.Guide.UI.Presenter.GuideSingleTargetViewController)] = "the tutorial's pointer on the campaign entrance, shown by it on a view it holds",
+        [typeof(Game.Guide.UI.GuideSingleTargetViewController)] = "the tutorial's pointer on the campaign entrance, shown by it on a view it holds",
     };
 
     [Fact]

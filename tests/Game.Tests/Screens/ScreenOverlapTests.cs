@@ -1,7 +1,7 @@
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.UI.View;
-using Game.Guide.UI.View;
+using Game.Guide.UI;
 using Game.Heroes.UI;
 using Game.Tests.Support;
 
@@ -137,7 +137,7 @@ public sealed class ScreenOverlapTests : IDisposable
     [InlineData("UI/Building/BuildingSheet", "SheetTitleBar/LeftImage", "SheetTitleBar/Title", "SheetTitleBar/SecondaryTitle", "SheetTitleBar/ProgressRow")]
     [InlineData(HeroTakeOfficeTemplates.WindowPath, "SheetTitleBar/Icon", "SheetTitleBar/Title")]
     [InlineData(Game.Pass.UI.PassWindowTemplate.Path, "AddExperienceButton", "PassTitleProgressBar")]
-    [InlineData(Game.MiniGame.UI.View.MiniGameMainViewTemplate.Path, "AddExperienceButton", "PassTitleProgressBar")]
+    [InlineData(Game.MiniGame.UI.MiniGameMainViewTemplate.Path, "AddExperienceButton", "PassTitleProgressBar")]
     [InlineData(Game.BossChallenge.UI.View.BossChallengesTemplates.EntranceViewPath, "BossDifficulty", "BossIconFrame", "BossNameText", "BuffPanel")]
     [InlineData(HeroTakeOfficeTemplates.RowPath, "HeroCard", "Name", "Stars", "Skill")]
     [InlineData(HeroTakeOfficeTemplates.RowPath, "Stars", "Name", "Skill")]

@@ -98,7 +98,7 @@ public sealed class ScreenPictureTests : IDisposable
     public void A_sky_event_not_on_the_map_closes_its_sheet_with_a_logged_error()
     {
         using var log = new LogLines();
-        var sheet = Game.AbyssSky.UI.Presenter.AbyssSkyEventSheetController.Show(_screens.Common, 987654);
+        var sheet = Game.AbyssSky.UI.AbyssSkyEventSheetController.Show(_screens.Common, 987654);
         _screens.Settle();
         Assert.True(!sheet.IsAlive || sheet.IsDismissing);
         Assert.Contains(log.Errors, e => e.StartsWith("Sky event 987654 is not on the map", StringComparison.Ordinal));

@@ -4,6 +4,7 @@ using Game.Common.Business;
 using Game.Common.Model.Season;
 using Game.MiniGame;
 using Game.Pass;
+using Game.Ranking;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaRemoteConfig;

@@ -100,6 +100,10 @@ public sealed class FreshStartLogTests : IDisposable
         _start.Frames(120);
 
         Assert.Empty(_start.World.Errors);
+        // Every configured language whose texts are in the tree is offered, after the entry that follows the device.
+        var strings = Path.Combine(TestKit.RepoCheckout.Root, "Assets", "Strings");
+        Assert.Equal([RuxaL10n.Language.SystemLanguage, .. AppConfig.SupportedLanguages.Where(l => Directory.Exists(Path.Combine(strings, RuxaL10n.LanguageExtension.ISOCode(l))))],
+            RuxaL10n.L10n.AllLanguages);
         RuxaLog.FileLogger.Instance.Shutdown();
         var fileErrors = Directory.GetFiles(_start.LogFolder, "*.log").SelectMany(File.ReadLines)
             .Where(l => l.Split('|') is { Length: > 4 } f && f[3] == "E").ToList();

@@ -171,7 +171,7 @@ public sealed class MonkeyRunTests : IDisposable
         DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         var errorsBefore = _start.World.Errors.Count;
         // The simulated store keeps its purchase ledger beside the stores: a list of its own, not a store.
-        var ledger = Path.Combine(_start.World.Folder, Game.Shop.Store.SimulatedStore.LedgerFileName);
+        var ledger = Path.Combine(_start.World.Folder, Game.Shop.AppStore.SimulatedStore.LedgerFileName);
         if (File.Exists(ledger))
             Assert.Equal(System.Text.Json.JsonValueKind.Array, System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(ledger)).RootElement.ValueKind);
         var names = Directory.EnumerateFiles(_start.World.Folder, "*.json").Where(f => f != ledger)

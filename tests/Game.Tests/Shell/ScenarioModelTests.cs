@@ -1,11 +1,11 @@
 using Engine;
 using Game.App.Business;
 using Game.Battle.Business;
-using Game.Battle.Store;
+using Game.Battle;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Generated.DicData;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using RuxaEventBus;
 

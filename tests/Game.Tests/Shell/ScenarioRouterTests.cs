@@ -143,14 +143,14 @@ public sealed class ScenarioRouterTests : IDisposable
         var (_, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(from), to);
         Assert.Equal(loadingId, loading?.ScenarioId);
         if (loadingId == 1) Assert.IsType<LoadingScenario>(loading);
-        if (loadingId == 2) Assert.IsType<Game.OpeningGuide.Business.OpeningGuideCGLoadingScenario>(loading);
+        if (loadingId == 2) Assert.IsType<Game.OpeningGuide.OpeningGuideCGLoadingScenario>(loading);
     }
 
     [Fact]
     public void The_opening_routes_to_its_own_scenario()
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), 50000);
-        Assert.Equal(50000, Assert.IsType<Game.OpeningGuide.Business.OpeningGuideCGScenario>(scenario).ScenarioId);
+        Assert.Equal(50000, Assert.IsType<Game.OpeningGuide.OpeningGuideCGScenario>(scenario).ScenarioId);
     }
 
     [Theory]
@@ -171,7 +171,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Cutscene_ids_route_to_the_cutscene_ahead_of_the_auto_battle_range(int id)
     {
         var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.IsType<Game.CG.Business.OpeningCGScenario>(scenario);
+        Assert.IsType<Game.CG.OpeningCGScenario>(scenario);
         Assert.Equal(id, scenario.ScenarioId);
         Assert.Equal(1, loading!.ScenarioId);
     }

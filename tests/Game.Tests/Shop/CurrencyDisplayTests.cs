@@ -8,7 +8,7 @@ using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Shop;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Shop.UI;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

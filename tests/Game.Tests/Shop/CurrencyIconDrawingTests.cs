@@ -2,12 +2,12 @@ using Game.App.Business;
 using Game.Battle.UI.Presenter;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
+using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.BaseScreen;
@@ -34,7 +34,7 @@ public sealed class CurrencyIconDrawingTests : IDisposable
         Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "currency-icons"));
         OperationManager.Instance.DisableGuide = true;
         // The first coins would start the hero level-up talk over the strip.
-        Game.Guide.Business.GuideStepManager.Instance.SetTriggerGuideFinish(Game.Guide.Business.GuideIds.TriggerGuideUpgradeHero, true);
+        Game.Guide.GuideStepManager.Instance.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideUpgradeHero, true);
         WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, new HugeNumber(200)));
         WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.Diamond, new HugeNumber(20)));
         MainViewController? main = null;

@@ -1,7 +1,6 @@
 using Game.Activities;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Tests.Support;
 using RuxaUtils;
@@ -105,7 +104,7 @@ public sealed class ExchangeShopTests : IDisposable
         ExchangeShopManager.SetBoughtCount(ExpeditionGems, 4);
         EventActivityManager.Instance.InitRemoteConfig(
             """{"EventActivityInfos":[{"Id":1,"Season":1,"StartTime":"2026/3/1 00:00:00 GMT","EndTime":"2026/3/20 00:00:00 GMT","ClearData":false}]}""");
-        RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.Business.GuideIds.TriggerGuideHeroEquipment, true);
+        RuxaFramework.Guide.GuideManager.Instance.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideHeroEquipment, true);
 
         Exchange.RefreshExpeditionMapPack(false);
         Assert.Equal(0, ExchangeShopManager.GetBoughtCount(ExpeditionGems));

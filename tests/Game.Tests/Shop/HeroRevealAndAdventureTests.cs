@@ -85,6 +85,29 @@ public sealed class HeroRevealAndAdventureTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_s_name_and_nickname_read_on_the_plate_of_every_rarity()
+    {
+        var window = ShowHeroWindowController.Show(_screens.Common, new GetHeroViewParam([1]), null, false);
+        _screens.Run();
+        var panel = window.View!.heroShowCaseViews[0];
+        var plate = panel.Owner.GetComponentsInChildren<Graphic>(true).First(g => g.Owner.Name == "UI4");
+        for (var rarity = 0; rarity < HeroShowCaseView.QualityCount; rarity++)
+        {
+            panel.UpdateQualityColors(rarity);
+            Assert.True(Contrast(panel.heroName!.Color, plate.Color) >= 4.5f, $"name on the rarity {rarity} plate");
+            Assert.True(Contrast(panel.heroDesc!.Color, plate.Color) >= 4.5f, $"nickname on the rarity {rarity} plate");
+        }
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        static float L(Color c) => (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
+        var (x, y) = (L(a), L(b));
+        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
+    }
+
+    [Fact]
     public void A_hero_of_the_highest_rarity_uses_the_last_panel()
     {
         var window = ShowHeroWindowController.Show(_screens.Common, new GetHeroViewParam([33]), null, false);

@@ -1,8 +1,8 @@
 using Engine;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;
@@ -44,8 +44,8 @@ public sealed class ShopDialogTests : IDisposable
     [Fact]
     public void The_expedition_packs_show_the_store_s_prices_once_it_lists_them()
     {
-        Game.Shop.Store.SimulatedStore.Instance.ResetStartForTests();
-        Game.Shop.Store.SimulatedStore.Instance.Start();
+        Game.Shop.AppStore.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.AppStore.SimulatedStore.Instance.Start();
         var dialog = Game.ExpeditionMap.UI.Presenter.ExpeditionMapGiftPackDialogController.Show(_screens.Common);
         _screens.Settle();
         Assert.Contains("Loading...", PackPrices(dialog));

@@ -1,8 +1,8 @@
 using Game.Activities;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Shop;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Tests.Operation;
 using Game.Tests.Support;
 using RuxaEventBus;
@@ -90,7 +90,7 @@ public sealed class ShopBus
     public void OnPurchase(ShopGoodsPurchaseEvent e) => All.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnJump(Game.Common.Event.ShopWindowJumpGroupTypeEvent e) => All.Add(e);
+    public void OnJump(Game.Shop.ShopWindowJumpGroupTypeEvent e) => All.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnRefresh(ShopGoodsRefreshEvent e) => All.Add(e);

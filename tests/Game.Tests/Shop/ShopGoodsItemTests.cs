@@ -1,8 +1,8 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Equipment;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;
@@ -133,7 +133,7 @@ public sealed class ShopGoodsItemTests : IDisposable
         Assert.Equal("05:00", view.tipNode.title.text);
         Assert.False(view.button.Interactable);
         Assert.True(item.IsCountingDown);
-        Assert.NotNull(view.Owner.GetComponent<Game.Common.UI.View.ADButton>());
+        Assert.NotNull(view.Owner.GetComponent<Game.Shop.UI.ADButton>());
 
         _f.Clock.Advance(TimeSpan.FromSeconds(299));
         item.RefreshAdCountDownImmediately();
@@ -147,7 +147,7 @@ public sealed class ShopGoodsItemTests : IDisposable
         Assert.False(item.IsCountingDown);
         // One marker at most, however often the goods is bound again.
         _screens.Run();
-        Assert.Single(view.Owner.GetComponents<Game.Common.UI.View.ADButton>());
+        Assert.Single(view.Owner.GetComponents<Game.Shop.UI.ADButton>());
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Game.Equipment;
-using Game.Operation.Model;
 using Game.Shop;
 
 namespace Game.Tests.Shop;

@@ -1,8 +1,7 @@
 using Game.Activities;
 using Game.Buildings;
-using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
 using RuxaUtils;
 

@@ -1,6 +1,6 @@
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;
@@ -97,7 +97,7 @@ public sealed class ShopWindowTests : IDisposable
         var window = ShopWindowController.Show(_screens.Common, "Test", ShopGroupType.None);
         _screens.Settle();
         var tabs = window.View!.menuButtons!.itemViews;
-        Assert.Equal(Game.Guide.Business.GuideStepManager.Instance.CanShowUpHeroPackInShop(), tabs[1].Owner.ActiveSelf);
+        Assert.Equal(Game.Guide.GuideStepManager.Instance.CanShowUpHeroPackInShop(), tabs[1].Owner.ActiveSelf);
         Assert.True(tabs[0].Owner.ActiveSelf);
         Assert.True(tabs[2].Owner.ActiveSelf);
         Assert.Equal(["Resources", "Packs", "Gems"], tabs.Select(t => t.title!.text));

@@ -1,8 +1,8 @@
 using Game.Activities;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Packs;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using Game.Tests.Support;
 using RuxaPreferences;
 

@@ -1,7 +1,7 @@
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Shop;
-using Game.Shop.Store;
+using Game.Shop.AppStore;
 using RuxaPreferences;
 
 namespace Game.Tests.Shop;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.App.Business;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;

@@ -1,7 +1,7 @@
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Staff;
 using Game.Staff.State;
 using static Game.Tests.Staff.StaffFixture;

@@ -8,7 +8,7 @@ using Game.GrowthBattle.Model;
 using Game.Heroes;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
-using Game.StarChallenge.Store;
+using Game.StarChallenge;
 using Game.StarChallenge.UI.Presenter;
 using Game.Tests.CampaignBattle;
 using Game.Tests.Packs;

@@ -11,7 +11,7 @@ using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
-using Game.StarChallenge.Store;
+using Game.StarChallenge;
 using Game.StarChallenge.UI.Director;
 using Game.StarChallenge.UI.Presenter;
 using Game.Tests.Support;

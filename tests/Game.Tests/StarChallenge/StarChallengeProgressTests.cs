@@ -1,10 +1,9 @@
 using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
-using Game.StarChallenge.Store;
+using Game.StarChallenge;
 using Game.Tests.Support;
 using RuxaEventBus;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
+using Game.BaseFloor;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Story;
 using Game.Story.UI;
 using Game.Tasks;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Staff;
 
 namespace Game.Tests.Support;

@@ -3,7 +3,7 @@ using Engine;
 using Game.App.Model;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaL10n;
 using RuxaUI;
 

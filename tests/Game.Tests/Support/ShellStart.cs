@@ -97,7 +97,7 @@ public sealed class ShellStart : IDisposable
     /// <summary>Loads the first scene, as the desktop program does.</summary>
     public void Launch() => OnMain(() =>
     {
-        Game.Guide.Business.GuideStepManager.MainChainLengthForTests = WithTutorial ? int.MaxValue : 0;
+        Game.Guide.GuideStepManager.MainChainLengthForTests = WithTutorial ? int.MaxValue : 0;
         GameStart.RegisterScenes();
         Engine.Scenes.LoadAsync(LandingScenario.LandingSceneName);
     });
@@ -164,7 +164,7 @@ public sealed class ShellStart : IDisposable
         OnMain(() =>
         {
             // As the developer jump past the sixth chapter leaves the save.
-            Game.Guide.Business.GuideStepManager.Instance.CheatVersion(6);
+            Game.Guide.GuideStepManager.Instance.CheatVersion(6);
             RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
             ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround);
         });
@@ -237,14 +237,14 @@ public sealed class ShellStart : IDisposable
         EventBus.Instance.Unregister(_steps);
         // An opening left mid-way would answer the next start's battle events: its experience counted twice, and its
         // level-ups shown on this host's gone screens with the shared battle paused under them.
-        if (ScenarioRouter.Instance.CurrentScenario is Game.OpeningGuide.Business.OpeningGuideCGScenario opening)
+        if (ScenarioRouter.Instance.CurrentScenario is Game.OpeningGuide.OpeningGuideCGScenario opening)
         {
             OnMain(() =>
             {
                 opening.TDDirector?.Destroy().GetAwaiter().GetResult();
                 opening.UIDirector?.Destroy().GetAwaiter().GetResult();
                 EventBus.Instance.Unregister(opening);
-                var battle = Game.OpeningGuide.Business.OpeningGuideBattlingManager.Instance;
+                var battle = Game.OpeningGuide.OpeningGuideBattlingManager.Instance;
                 if (battle.IsPaused) battle.ToggleBattlePause(false);
                 if (battle.IsBattling) battle.FinishBattle(false, "MidwayExit");
             });
@@ -286,7 +286,7 @@ public sealed class ShellStart : IDisposable
         finally
         {
             AppSettings.Current = _settingsBefore;
-            Game.Guide.Business.GuideStepManager.MainChainLengthForTests = int.MaxValue;
+            Game.Guide.GuideStepManager.MainChainLengthForTests = int.MaxValue;
             World.Dispose();
             Host.Dispose();
             Log.LogLevel = Log.Level.Info;

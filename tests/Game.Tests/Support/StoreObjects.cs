@@ -1,13 +1,13 @@
 using Game.AbyssSky;
 using Game.App.Model;
 using Game.BaseFloor;
-using Game.Battle.Store;
+using Game.Battle;
 using Game.Buildings;
+using Game.Common.Messages;
 using Game.Common.Stores;
 using Game.Equipment;
-using Game.Guide.Preference;
+using Game.Guide;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Recruit;
 using Game.Staff;
 using Game.Talents;
@@ -41,16 +41,16 @@ public static class StoreObjects
         GameGuidePreference.ResetForTests();
         FeatureStores.ResetForTests();
         AbyssSkyPreference.ResetForTests();
-        Game.TrialTower.Store.TrialTowerBattlePreference.ResetForTests();
-        Game.MiniGame.Preference.MiniGamePassPreference.ResetForTests();
-        Game.MiniGame.Preference.MiniGamePreference.ResetForTests();
-        Game.MiniGame.Mining.Preference.MiningGamePreference.ResetForTests();
-        Game.CampaignBattle.Store.CampaignPreference.ResetForTests();
-        Game.ExpeditionMap.Store.ExpeditionMapPreference.ResetForTests();
-        Game.BossChallenge.Store.BossChallengesBattlePreference.ResetForTests();
-        Game.CaveSweepBattle.Store.CaveSweepBattlePreference.ResetForTests();
-        Game.GoldRushBattle.Store.GoldRushBattlePreference.ResetForTests();
-        Game.FieldBattle.Store.FieldBattlePreference.ResetForTests();
-        Game.StarChallenge.Store.StarChallengePreference.ResetForTests();
+        Game.TrialTower.TrialTowerBattlePreference.ResetForTests();
+        Game.MiniGame.MiniGamePassPreference.ResetForTests();
+        Game.MiniGame.MiniGamePreference.ResetForTests();
+        Game.MiniGame.Mining.MiningGamePreference.ResetForTests();
+        Game.CampaignBattle.CampaignPreference.ResetForTests();
+        Game.ExpeditionMap.ExpeditionMapPreference.ResetForTests();
+        Game.BossChallenge.BossChallengesBattlePreference.ResetForTests();
+        Game.CaveSweepBattle.CaveSweepBattlePreference.ResetForTests();
+        Game.GoldRushBattle.GoldRushBattlePreference.ResetForTests();
+        Game.FieldBattle.FieldBattlePreference.ResetForTests();
+        Game.StarChallenge.StarChallengePreference.ResetForTests();
     }
 }

@@ -1,9 +1,9 @@
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using Generated.DicData;
 

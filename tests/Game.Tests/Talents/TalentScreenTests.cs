@@ -1,9 +1,9 @@
 using Engine;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
-using Game.Talents.UI;
 using Game.Talents;
+using Game.Talents.UI;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaUI;

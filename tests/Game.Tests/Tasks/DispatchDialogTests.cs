@@ -4,7 +4,6 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Tasks;
 using Game.Tasks.UI;
 using Game.Tests.Support;

@@ -1,7 +1,7 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tasks;
 
 namespace Game.Tests.Tasks;

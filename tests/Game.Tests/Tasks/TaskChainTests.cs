@@ -1,6 +1,6 @@
 using Game.App.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Tasks;
 using RuxaCloudSave;
 using RuxaUtils;
@@ -308,7 +308,7 @@ public sealed class TaskChainTests : IDisposable
 
         Assert.Equal(50, Tasks.GetCurrentTaskGroupId());
         Assert.Equal(Enumerable.Range(22, 28), _w.Bus.Groups.Select(e => e.TaskGroupModel.Id));
-        Assert.Equal(15, Game.Guide.Business.GuideStepManager.Instance.GetCurrentChapterId());
+        Assert.Equal(15, Game.Guide.GuideStepManager.Instance.GetCurrentChapterId());
     }
 
     // The tutorial's episodes 2 to 15 each wait for the last group of their chapter; the sixteenth for the whole chain.
@@ -334,7 +334,7 @@ public sealed class TaskChainTests : IDisposable
 
         for (var g = 1; g <= 41; g++) Receive(g);
         Assert.Equal(42, Tasks.GetCurrentTaskGroupId());
-        Assert.Equal(15, Game.Guide.Business.GuideStepManager.Instance.GetCurrentChapterId());
+        Assert.Equal(15, Game.Guide.GuideStepManager.Instance.GetCurrentChapterId());
         for (var g = 42; g <= 50; g++) Receive(g);
         Assert.Equal(TaskManager.CompleteTaskGroupId, Tasks.GetCurrentTaskGroupId());
     }
@@ -368,7 +368,7 @@ public sealed class TaskChainTests : IDisposable
         {
             var before = standing.Count;
             foreach (var task in data.AllTaskData.Where(t => t.TaskChildType == (int)TaskChildType.Building
-                                                             && Game.Guide.Business.GuideStepManager.GetChapterIdByTaskGroup(t.TaskGroupId) == chapter))
+                                                             && Game.Guide.GuideStepManager.GetChapterIdByTaskGroup(t.TaskGroupId) == chapter))
                 for (var id = task.ExtraValue; needs.ContainsKey(id) && standing.Add(id);) id = needs[id];
             asked.Add(standing.Count - before);
         }

@@ -102,7 +102,7 @@ public sealed class TaskScreenTests : IDisposable
     {
         var tasks = TaskWorld.Tasks;
         for (var id = 1; tasks.GetTaskGroupModelById(id) is { } group; id++)
-            Assert.Equal(Game.Guide.Business.GuideStepManager.GetChapterIdByTaskGroup(id), group.ChapterId);
+            Assert.Equal(Game.Guide.GuideStepManager.GetChapterIdByTaskGroup(id), group.ChapterId);
     }
 
     [Fact]

@@ -90,32 +90,32 @@ public sealed class TaskWorld : IDisposable
 /// <summary>The task and dispatch messages posted on the bus.</summary>
 public sealed class TaskBusSpy
 {
-    public List<Game.Operation.Model.TaskUpdatedEvent> Updated { get; } = [];
-    public List<Game.Operation.Model.TaskGroupCompletedEvent> Groups { get; } = [];
-    public List<Game.Operation.Model.TaskCompletedEvent> Claimed { get; } = [];
-    public List<Game.Operation.Model.TaskDailyProgressChangedEvent> Daily { get; } = [];
-    public List<Game.Operation.Model.TaskDailyClaimEvent> DailyClaims { get; } = [];
-    public List<Game.Operation.Model.TaskAssignmentStateUpdateEvent> DispatchStates { get; } = [];
+    public List<Game.Common.Messages.TaskUpdatedEvent> Updated { get; } = [];
+    public List<Game.Common.Messages.TaskGroupCompletedEvent> Groups { get; } = [];
+    public List<Game.Common.Messages.TaskCompletedEvent> Claimed { get; } = [];
+    public List<Game.Tasks.TaskDailyProgressChangedEvent> Daily { get; } = [];
+    public List<Game.Tasks.TaskDailyClaimEvent> DailyClaims { get; } = [];
+    public List<Game.Tasks.TaskAssignmentStateUpdateEvent> DispatchStates { get; } = [];
     public int DispatchAdds { get; private set; }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskUpdatedEvent e) => Updated.Add(e);
+    public void On(Game.Common.Messages.TaskUpdatedEvent e) => Updated.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskGroupCompletedEvent e) => Groups.Add(e);
+    public void On(Game.Common.Messages.TaskGroupCompletedEvent e) => Groups.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskCompletedEvent e) => Claimed.Add(e);
+    public void On(Game.Common.Messages.TaskCompletedEvent e) => Claimed.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskDailyProgressChangedEvent e) => Daily.Add(e);
+    public void On(Game.Tasks.TaskDailyProgressChangedEvent e) => Daily.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskDailyClaimEvent e) => DailyClaims.Add(e);
+    public void On(Game.Tasks.TaskDailyClaimEvent e) => DailyClaims.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskAssignmentStateUpdateEvent e) => DispatchStates.Add(e);
+    public void On(Game.Tasks.TaskAssignmentStateUpdateEvent e) => DispatchStates.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Operation.Model.TaskAssignmentAddEvent e) => DispatchAdds++;
+    public void On(Game.Tasks.TaskAssignmentAddEvent e) => DispatchAdds++;
 }

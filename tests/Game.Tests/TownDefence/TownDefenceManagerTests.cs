@@ -2,8 +2,8 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaEventBus;
@@ -103,7 +103,7 @@ public sealed class TownDefenceManagerTests : IDisposable
     {
         // A player's build on a fresh install: no floor has been heard unlocking and the ground's fire is still out.
         AppManager.Instance.TestState = false;
-        Game.Guide.Business.GuideStepManager.Instance.FirstTownDefenceBattle = true;
+        Game.Guide.GuideStepManager.Instance.FirstTownDefenceBattle = true;
         TownDefencePreference.TownDefenceBattleOpen = true;
         using var log = new LogLines();
         BusinessManagerPasses.Run(
@@ -246,7 +246,7 @@ public sealed class TownDefenceManagerTests : IDisposable
     public void A_newly_opened_floor_fights_its_own_nights_in_order_with_its_boss_among_the_waves(int floor)
     {
         AppManager.Instance.TestState = false;
-        Game.Guide.Business.GuideStepManager.Instance.FirstTownDefenceBattle = true;
+        Game.Guide.GuideStepManager.Instance.FirstTownDefenceBattle = true;
         Start();
         ScenarioModelManager.Instance.UnlockScenario(floor);
         var first = 20000 + ScenarioIds.GetOperationScenarioIndex(floor) * 100 + 1;

@@ -4,7 +4,6 @@ using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TownDefence;

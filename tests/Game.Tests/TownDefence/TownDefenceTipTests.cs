@@ -1,8 +1,7 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Operation;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;
 using Game.TownDefence.UI;

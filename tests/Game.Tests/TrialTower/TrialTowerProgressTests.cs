@@ -4,7 +4,7 @@ using Game.Common.Model;
 using Game.Heroes;
 using Game.TrialTower.Business;
 using Game.TrialTower.Model;
-using Game.TrialTower.Store;
+using Game.TrialTower;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUtils;

@@ -2,7 +2,7 @@ using Game.App.Business;
 using Game.BaseFloor.UI;
 using Game.Buildings.UI;
 using Game.Common.Model;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tests.BaseScreen;
 
 namespace Game.Tests.Warehouse;

@@ -3,8 +3,8 @@ using Engine;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Buildings.UI;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Tests.BaseScreen;
 using RuxaUtils;
 

@@ -4,7 +4,7 @@ using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Art;
 using Game.Common.Business;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Tests.BaseScreen;
 using Game.WorldMap.UI;
 

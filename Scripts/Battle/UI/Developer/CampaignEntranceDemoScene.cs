@@ -28,7 +28,7 @@ public static class CampaignEntranceDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -52,7 +52,7 @@ public static class CampaignEntranceDemoScene
                     break;
                 default:
                     // The talent tutorial's finger on the Camp tab.
-                    if (Environment.GetEnvironmentVariable("CAMPAIGN_DEMO") == "finger") Game.Guide.Business.GuideStepManager.Instance.TalentEntranceGuideFinger = true;
+                    if (Environment.GetEnvironmentVariable("CAMPAIGN_DEMO") == "finger") Game.Guide.GuideStepManager.Instance.TalentEntranceGuideFinger = true;
                     // A player well into the game: the menu open, away from the base.
                     var hub = OperationManager.Instance;
                     hub.CanShowShopButton = hub.CanShowCampButton = hub.CanShowExploreButton = hub.CanShowRoleButton = hub.CanShowWorldButton = true;

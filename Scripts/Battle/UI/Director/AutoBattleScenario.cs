@@ -10,10 +10,11 @@ using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Event;
+using Game.Common.Messages;
+using Game.Common.Model;
 using Game.Common.UI.Director;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaLog;
@@ -267,7 +268,7 @@ public sealed class AutoBattleScenario : HubBattleScenario, AutoBattleUIDirector
     {
         IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetForNewBattle(), null);
         UIDirector?.CloseBattleMainView();
-        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     /// <summary>The camp over the battle: its places answer through the hub's camp buttons.</summary>

@@ -6,11 +6,11 @@ using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaUI;
 
 namespace Game.Battle.UI.Director;

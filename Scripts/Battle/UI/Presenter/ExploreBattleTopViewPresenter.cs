@@ -2,7 +2,7 @@ using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -1,8 +1,8 @@
 using Game.Battle.UI.Contract;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 

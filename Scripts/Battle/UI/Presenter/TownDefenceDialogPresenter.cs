@@ -1,8 +1,8 @@
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Guide.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
+using Game.Guide;
 using Game.TownDefence;
 using Game.TownDefence.UI;
 using RuxaEventBus;

@@ -1,4 +1,4 @@
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.TownDefence;
 using Game.TownDefence.UI;
 using RuxaEventBus;

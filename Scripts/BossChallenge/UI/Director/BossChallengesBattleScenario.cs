@@ -5,10 +5,12 @@ using Game.BattleHub;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.TD;
 using Game.Common.Business;
+using Game.Battle.Business;
+using Game.Common.Messages;
+using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Common.Event;
 using RuxaEventBus;
 using RuxaUI;
@@ -145,7 +147,7 @@ public sealed class BossChallengesBattleScenario : HubBattleScenario,
     {
         IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetSelectHeroCameraAndBattleCamera(), null);
         UIDirector?.CloseBattleMainView();
-        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     public override void ReportToLookAtCamp()

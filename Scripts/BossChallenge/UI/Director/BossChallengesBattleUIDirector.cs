@@ -7,11 +7,11 @@ using Game.Battle.UI.View;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.UI.Presenter;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaUI;
 
 namespace Game.BossChallenge.UI.Director;

@@ -11,7 +11,7 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes.UI;
 using Game.Ranking.UI;
 using Game.Shop;

@@ -5,16 +5,17 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.BattleHub;
 using Game.CampaignBattle.TD;
+using Game.Common.Messages;
+using Game.GrowthBattle.Business;
+using Game.GrowthBattle.TD;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.Model;
 using Game.Common.UI.Director;
-using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;
@@ -239,7 +240,7 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
     public void ReportToLookAtIdleBattle()
     {
         _idleBattleTDDirector?.ShowIdleBattleScene(null, null);
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     /// <summary>Back from a result window or a retreat: the hub and the campaign entrance.</summary>

@@ -1,6 +1,8 @@
 using Engine;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
+using Game.Common.Messages;
+using Game.GrowthBattle.Business;
 using Game.CampaignBattle.UI.Presenter;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Model;

@@ -44,7 +44,7 @@ public static class PictureSheetDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var arg = (Environment.GetEnvironmentVariable("PICTURES") ?? "props").Split(':');
         var group = Groups.ContainsKey(arg[0]) ? arg[0] : "props";

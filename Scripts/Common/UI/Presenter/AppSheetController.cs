@@ -1,5 +1,5 @@
 using Game.Common.UI.View;
-using Game.Guide.Business;
+using Game.Guide;
 using RuxaUI;
 
 namespace Game.Common.UI.Presenter;

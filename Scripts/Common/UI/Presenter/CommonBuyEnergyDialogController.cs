@@ -1,8 +1,8 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Generated;
 using RuxaEventBus;
 using RuxaL10n.Generated;

@@ -5,7 +5,8 @@ namespace Game.Common.UI.View;
 
 /// <summary>
 /// Hides the bubble layer while a full window stands over the floor (a registered view whose root paints the whole
-/// screen opaque), so the floor's bubbles never show through or between the window's parts; they come back with the floor.
+/// screen opaque) or a banner that asks for it, so the floor's bubbles never show through or between the window's parts;
+/// they come back with the floor.
 /// </summary>
 public sealed class BubbleLayerCover : Behaviour
 {
@@ -17,7 +18,7 @@ public sealed class BubbleLayerCover : Behaviour
 
     protected override void AfterUpdate()
     {
-        var covered = FindCover(Owner.RectTransform) != null;
+        var covered = FindCover(Owner.RectTransform) != null || BannerShowing(Owner.Transform);
         if (covered == IsCovered) return;
         IsCovered = covered;
         if (GetComponent<Canvas>() is { } canvas) canvas.Enabled = !covered;
@@ -38,5 +39,21 @@ public sealed class BubbleLayerCover : Behaviour
             if (r.XMin <= whole.XMin + 1f && r.YMin <= whole.YMin + 1f && r.XMax >= whole.XMax - 1f && r.YMax >= whole.YMax - 1f) return c;
         }
         return null;
+    }
+
+    /// <summary>Whether a see-through banner that hides the bubbles stands in any of the layers beside <paramref name="bubbleLayer"/>.</summary>
+    public static bool BannerShowing(Transform bubbleLayer)
+    {
+        if (bubbleLayer.Parent is not { } layers) return false;
+        for (var i = 0; i < layers.ChildCount; i++)
+        {
+            var layer = layers.GetChild(i);
+            for (var j = 0; j < layer.ChildCount; j++)
+            {
+                var view = layer.GetChild(j).Owner;
+                if (view.ActiveInHierarchy && !view.IsBeingDestroyed && view.GetComponent<IHidesFloorBubbles>() != null) return true;
+            }
+        }
+        return false;
     }
 }

@@ -2,7 +2,7 @@ using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Model;
 using Game.CaveSweepBattle.UI;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaUI;
 
 namespace Game.Common.UI.View;

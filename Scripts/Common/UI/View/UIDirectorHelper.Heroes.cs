@@ -1,8 +1,8 @@
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Operation.Model;
 
 namespace Game.Common.UI.View;
 

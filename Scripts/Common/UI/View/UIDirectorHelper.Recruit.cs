@@ -1,9 +1,9 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Operation.Model;
 using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Shop;

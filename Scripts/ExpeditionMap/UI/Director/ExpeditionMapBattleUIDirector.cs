@@ -4,13 +4,13 @@ using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.UI.Presenter;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaUI;
 
 namespace Game.ExpeditionMap.UI.Director;

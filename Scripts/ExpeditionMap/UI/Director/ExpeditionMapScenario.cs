@@ -4,13 +4,14 @@ using Game.Battle.UI.Director;
 using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
+using Game.Common.Messages;
+using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.TD;
 using Engine;
 using Game.Heroes;
-using Game.Operation.Model;
 using RuxaEventBus;
 using RuxaUI;
 
@@ -133,7 +134,7 @@ public sealed class ExpeditionMapScenario : HubBattleScenario,
         IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetSelectHeroCameraAndBattleCamera(), null);
         UIDirector?.CloseBattleMainView();
         UIDirector?.CheckCloseBattleFactionAttributeGainsDialog();
-        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     public override void ReportToLookAtCamp()

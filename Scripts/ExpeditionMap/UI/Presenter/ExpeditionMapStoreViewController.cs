@@ -33,7 +33,7 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
 
     public bool Completed => _completed;
 
-    public override bool IsInteractive => Guide.Business.GuideStepManager.Instance.CanInteractionUI;
+    public override bool IsInteractive => Guide.GuideStepManager.Instance.CanInteractionUI;
 
     public static ExpeditionMapStoreViewController Show(Transform parent) => UIHelper.Show<ExpeditionMapStoreViewController>(parent, TemplatePath, Tag);
 

@@ -10,7 +10,7 @@ using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.UI.View;
-using Game.Guide.Business;
+using Game.Guide;
 using Game.Heroes.UI;
 using Game.Ranking;
 using Game.Ranking.UI;

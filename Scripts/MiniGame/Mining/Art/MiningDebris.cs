@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.MiniGame.Mining.UI.View;
+using Game.MiniGame.Mining.UI;
 using RuxaUI;
 
 namespace Game.MiniGame.Mining.Art;

@@ -1,5 +1,5 @@
 using Engine;
-using Game.MiniGame.Mining.UI.View;
+using Game.MiniGame.Mining.UI;
 using RuxaUI;
 
 namespace Game.MiniGame.Mining.Art;

@@ -6,17 +6,13 @@ using Game.Battle.Business;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
-using Game.MiniGame.Business;
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.UI.Presenter;
-using Game.MiniGame.Mining.UI.View;
-using Game.MiniGame.UI.Director;
-using Game.Operation.Model;
+using Game.MiniGame.Mining.UI;
+using Game.MiniGame.UI;
 using Game.Shop;
 using Game.Tasks;
 using RuxaL10n;
@@ -40,7 +36,7 @@ public static class MiningDemoScene
     public static void Build(Scene scene)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -52,7 +48,7 @@ public static class MiningDemoScene
                 FloorsDownManager.Instance, MiniGameManager.Instance, MiningGameManager.Instance,
             };
             foreach (var manager in managers) manager.OnInit();
-            if (MiniGameManager.Instance.GameId != (int)Game.MiniGame.Model.MiniGameType.Mining)
+            if (MiniGameManager.Instance.GameId != (int)Game.MiniGame.MiniGameType.Mining)
             {
                 GameClock.Provider = new ShiftedClock(MiningSeasonDay - TimeProvider.System.GetUtcNow());
                 MiniGameManager.Instance.OnInit();

@@ -10,11 +10,11 @@ using Game.CampaignBattle.TD;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.GrowthBattle.Event;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.TD;
 using Engine;
@@ -227,7 +227,7 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
     {
         _idleBattleTDDirector?.ShowIdleBattleScene(null, null);
         _uiDirector?.CloseBattleMainView();
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         _idleBattleUIDirector?.ShowStarChallengeEntranceWindow();
     }
 
@@ -248,7 +248,7 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
     public void ReportToLookAtIdleBattle()
     {
         _idleBattleTDDirector?.ShowIdleBattleScene(null, null);
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     public void ReportToLookAtChallengeWindow()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Operation.Model;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
 using Game.StarChallenge.UI.View;

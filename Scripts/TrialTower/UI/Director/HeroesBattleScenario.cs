@@ -6,6 +6,8 @@ using Game.Battle.Event;
 using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
+using Game.Common.Event;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
@@ -14,7 +16,6 @@ using Game.TrialTower.Business;
 using Game.TrialTower.TD;
 using RuxaEventBus;
 using RuxaUI;
-using Game.Operation.Model;
 
 namespace Game.TrialTower.UI.Director;
 
@@ -134,7 +135,7 @@ public sealed class HeroesBattleScenario : HubBattleScenario, HeroesBattleUIDire
     {
         IdleBattleTDDirector?.ShowIdleBattleScene(() => TDDirector?.ResetSelectHeroCameraAndBattleCamera(), null);
         UIDirector?.CloseBattleMainView();
-        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(IdleBattleUIDirector.BattleLevelSelectViewShowTarget.None);
+        IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
     /// <summary>The camp over the tower: its places answer through the hub's camp buttons; the hub's entrance steps aside.</summary>

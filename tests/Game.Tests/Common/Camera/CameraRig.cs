@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using RuxaEventBus;
 
 namespace Game.Tests.Common.Camera;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.TD;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.TD;

@@ -1,10 +1,8 @@
 using Engine;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.Preference;
-using Game.MiniGame.Mining.UI.Presenter;
+using Game.MiniGame.Mining;
+using Game.MiniGame.Mining.UI;
 using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaUI;

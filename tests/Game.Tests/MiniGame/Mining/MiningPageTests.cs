@@ -2,20 +2,17 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Business;
 using Game.BattleHub;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.MiniGame.Event;
+using Game.MiniGame;
 using Game.MiniGame.Mining.Art;
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.Preference;
-using Game.MiniGame.Mining.UI.Presenter;
-using Game.MiniGame.Mining.UI.View;
-using Game.MiniGame.UI.Director;
-using Game.Operation.Model;
+using Game.MiniGame.Mining;
+using Game.MiniGame.Mining.UI;
+using Game.MiniGame.UI;
 using Game.Tests.Support;
 using RuxaUI;
 using RuxaUtils;
-using static Game.MiniGame.Mining.Model.MiningBlockConfig;
+using static Game.MiniGame.Mining.MiningBlockConfig;
 using static Game.Tests.MiniGame.Mining.MiningWorld;
 
 namespace Game.Tests.MiniGame.Mining;
@@ -318,7 +315,7 @@ public sealed class MiningPageTests : IDisposable
 
         // With a drill in stock a tap asks for nothing.
         _w.Give(PropId.MiniGame2Drill, 1);
-        Game.MiniGame.Mining.Business.MiningGameManager.Instance.ResetDailyPropClaimed(MiningGameManager.PropDrill);
+        Game.MiniGame.Mining.MiningGameManager.Instance.ResetDailyPropClaimed(MiningGameManager.PropDrill);
         _screens.Tap(button);
         Assert.Equal(0, MiningGamePreference.DailyPropClaimedCount(MiningGameManager.PropDrill));
     }

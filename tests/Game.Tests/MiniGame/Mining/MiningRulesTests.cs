@@ -1,11 +1,9 @@
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.MiniGame.Event;
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.Preference;
-using Game.Operation.Model;
+using Game.MiniGame;
+using Game.MiniGame.Mining;
 using RuxaUtils;
-using static Game.MiniGame.Mining.Model.MiningBlockConfig;
+using static Game.MiniGame.Mining.MiningBlockConfig;
 using static Game.Tests.MiniGame.Mining.MiningWorld;
 
 namespace Game.Tests.MiniGame.Mining;

@@ -1,5 +1,4 @@
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Preference;
+using Game.MiniGame.Mining;
 using static Game.Tests.MiniGame.Mining.MiningWorld;
 
 namespace Game.Tests.MiniGame.Mining;

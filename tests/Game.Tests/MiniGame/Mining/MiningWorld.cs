@@ -1,9 +1,7 @@
 using System.Globalization;
 using Game.Common.Model;
-using Game.MiniGame.Event;
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Model;
-using Game.MiniGame.Mining.Preference;
+using Game.MiniGame;
+using Game.MiniGame.Mining;
 using RuxaEventBus;
 using RuxaUtils;
 
@@ -87,5 +85,5 @@ public sealed class MiningBus
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)] public void On(MiningLevelChangedEvent e) => All.Add(e);
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)] public void On(MiningStageRewardClaimedEvent e) => All.Add(e);
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)] public void On(Game.Operation.Model.WarehousePropChangedEvent e) => All.Add(e);
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)] public void On(Game.Common.Messages.WarehousePropChangedEvent e) => All.Add(e);
 }

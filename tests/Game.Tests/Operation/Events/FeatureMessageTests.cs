@@ -1,8 +1,11 @@
 using System.Reflection;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes;
-using Game.Operation.Model;
+using Game.Mail;
+using Game.Packs;
+using Game.Pass;
 using Game.Ranking;
 using Game.Recruit;
 using Game.Shop;
@@ -96,7 +99,8 @@ public sealed class FeatureMessageTests
             else Assert.Same(expected.Value, value);
         }
         Assert.Equal(row.Shared, !type.IsValueType);
-        Assert.Equal("Game.Operation.Model", type.Namespace);
+        // A message one feature keeps to itself lives in that feature; the ones features send each other are shared.
+        Assert.Matches(@"^Game\.(Common\.Messages|[A-Za-z]+(\.Event)?)$", type.Namespace);
     }
 
     [Fact]

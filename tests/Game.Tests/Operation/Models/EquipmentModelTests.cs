@@ -1,7 +1,7 @@
 using Game.Battle.Model;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Equipment;
-using Game.Operation.Model;
 using Game.Ranking;
 
 namespace Game.Tests.Operation.Models;

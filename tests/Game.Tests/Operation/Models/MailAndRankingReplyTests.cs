@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Mail;
-using Game.Operation.Model;
 using Game.Ranking;
 using RuxaLog;
 

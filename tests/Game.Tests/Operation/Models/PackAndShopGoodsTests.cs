@@ -1,5 +1,5 @@
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Ranking;
 using Game.Shop;

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Game.Activities;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Pass;
 using Game.Ranking;
 using Game.SignIn;

@@ -1,7 +1,7 @@
 using Game.Battle.Model;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Pass;
 using Game.Ranking;
 using Game.Story;

@@ -1,9 +1,9 @@
 using Engine;
 using Game.Buildings;
 using Game.Common.Business;
+using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
-using Game.Operation.Model;
 using Game.Tasks;
 using Generated.DicData;
 using RuxaL10n;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Packs.UI;
 using Game.Ranking;

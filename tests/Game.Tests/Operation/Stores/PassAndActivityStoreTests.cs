@@ -1,5 +1,5 @@
 using Game.Activities;
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Pass;
 using RuxaUtils;
 using static Game.Tests.Operation.Stores.StoreCheck;

@@ -1,4 +1,4 @@
-using Game.Operation.Model;
+using Game.Common.Messages;
 using Game.Ranking;
 using RankingType = Game.Ranking.RankingManager.RankingType;
 using RecordType = Game.Ranking.RankingManager.RecordType;

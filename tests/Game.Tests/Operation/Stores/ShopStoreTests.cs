@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
+using Game.Common.Messages;
 using Game.Common.Stores;
-using Game.Operation.Model;
 using Game.Packs;
 using Game.Shop;
 using Game.SignIn;

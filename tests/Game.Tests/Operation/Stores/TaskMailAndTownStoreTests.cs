@@ -1,9 +1,9 @@
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Common.Stores;
 using Game.Mail;
-using Game.Operation.Model;
 using Game.Story;
 using Game.Tasks;
 using Game.TownDefence;

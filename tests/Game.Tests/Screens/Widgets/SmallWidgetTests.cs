@@ -4,6 +4,7 @@ using Engine;
 using Game.App.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
+using Game.Shop.UI;
 using Game.Tests.Support;
 using Particles;
 using RuxaUI;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Guide.Business;
 
 namespace Game.Guide.TD.Entity.Common;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Guide.Business;
 
 namespace Game.Guide.TD.Entity.Common;
 

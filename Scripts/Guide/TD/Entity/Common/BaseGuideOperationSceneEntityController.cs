@@ -3,8 +3,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Guide.Business;
-using Game.Guide.Model;
 using Ruxa3D;
 using RuxaClassExtension;
 using RuxaLog;

@@ -4,8 +4,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.TD;
-using Game.Guide.Business;
-using Game.Guide.Model;
 using Ruxa3D;
 
 namespace Game.Guide.TD.Entity.Common;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.Model;
 using Game.Common.TD;
-using Game.Guide.Model;
 
 namespace Game.Guide.TD.Entity.Common;
 

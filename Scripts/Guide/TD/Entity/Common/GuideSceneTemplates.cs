@@ -3,7 +3,6 @@ using System.Numerics;
 using Animation;
 using Engine;
 using Game.Common.Model;
-using Game.Guide.Business;
 using Game.Staff;
 using Particles;
 using Ruxa3D;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.Model;
 using Game.Common.TD;
-using Game.Guide.Business;
-using Game.Guide.Model;
 using Game.Staff;
 using Ruxa3D;
 using RuxaClassExtension;

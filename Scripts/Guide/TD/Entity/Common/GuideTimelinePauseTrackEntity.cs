@@ -8,6 +8,6 @@ public sealed class GuideTimelinePauseTrackEntity : AppTDEntity
     protected override void OnEnable()
     {
         base.OnEnable();
-        RuxaEventBus.EventBus.Instance.Post(new Game.Guide.Event.GuideTimelinePauseEvent());
+        RuxaEventBus.EventBus.Instance.Post(new Game.Guide.GuideTimelinePauseEvent());
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.TD;
-using Game.MiniGame.Business;
-using Game.MiniGame.Model;
 using Game.MiniGame.TD.Entity.Common;
 using Ruxa3D;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.App.Model;
 using Game.Common.Business;
-using Game.MiniGame.Business;
-using Game.MiniGame.Model;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.TD;
-using Game.MiniGame.Business;
 using Ruxa3D;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;

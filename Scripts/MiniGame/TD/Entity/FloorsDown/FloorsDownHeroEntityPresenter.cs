@@ -1,5 +1,3 @@
-using Game.MiniGame.Business;
-using Game.MiniGame.Event;
 using Ruxa3D;
 using RuxaEventBus;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.App.Model;
-using Game.MiniGame.Model;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 

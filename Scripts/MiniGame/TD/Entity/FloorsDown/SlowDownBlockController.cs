@@ -1,7 +1,5 @@
 using Engine;
 using Game.App.Model;
-using Game.MiniGame.Business;
-using Game.MiniGame.Model;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 

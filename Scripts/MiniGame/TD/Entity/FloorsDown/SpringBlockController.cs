@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.App.Model;
-using Game.MiniGame.Model;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 

@@ -1,0 +1,12 @@
+using Engine;
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.AbyssSky.UI;
+
+/// <summary>The sheet of a chosen sky battle: its one page.</summary>
+public sealed class AbyssSkyEventSheet : CommonSheet
+{
+    public RectTransform? content;
+    public AbyssSkyBattleEventPage? page;
+}

@@ -1,0 +1,6 @@
+namespace Game.Battle.Event;
+
+public enum BattleCgType
+{
+    GroundShow = 0,
+}

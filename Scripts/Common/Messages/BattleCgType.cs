@@ -1,6 +1,0 @@
-namespace Game.Operation.Model;
-
-public enum BattleCgType
-{
-    GroundShow = 0,
-}

@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>An exchange shop purchase completed, after granting and counting.</summary>
-public readonly record struct ExchangeShopGoodsPurchaseEvent(int ShopGoodsId, int BuyNum, bool Success);

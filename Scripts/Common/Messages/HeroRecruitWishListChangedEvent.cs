@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>A faction's wished hero was set; the map runs from faction number to hero id.</summary>
-public readonly record struct HeroRecruitWishListChangedEvent(Dictionary<int, int> WishListHeroIds);

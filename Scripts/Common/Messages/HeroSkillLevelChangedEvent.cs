@@ -1,6 +1,0 @@
-using Game.Heroes;
-
-namespace Game.Operation.Model;
-
-/// <summary>A level change of a hero moved one of its skills to another level; the levels are the hero's.</summary>
-public record struct HeroSkillLevelChangedEvent(HeroSkillType SkillType, int FromLevel, int ToLevel);

@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>A mail's rewards were claimed.</summary>
-public readonly record struct OnMailClaimEvents(string MailId);

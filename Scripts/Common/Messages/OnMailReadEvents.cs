@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>A mail was read.</summary>
-public readonly record struct OnMailReadEvents(string MailId);

@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>Pass experience was added without a level change.</summary>
-public readonly record struct PassExpChangedEvent(int CurrentExp);

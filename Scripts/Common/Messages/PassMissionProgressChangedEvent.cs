@@ -1,7 +1,0 @@
-
-using Game.Pass;
-
-namespace Game.Operation.Model;
-
-/// <summary>A progress update changed these pass missions.</summary>
-public readonly record struct PassMissionProgressChangedEvent(List<AbyssPassMissionModel> ChangedMissions);

@@ -1,6 +1,0 @@
-using Game.Common.Model;
-
-namespace Game.Operation.Model;
-
-/// <summary>The piggy bank was emptied: its waiting time ran out (no rewards) or the diamonds were taken.</summary>
-public record struct PiggyBankResetEvent(List<PropModel>? Rewards);

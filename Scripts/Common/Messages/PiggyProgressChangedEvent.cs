@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>Diamonds were added to the piggy bank.</summary>
-public record struct PiggyProgressChangedEvent(int CurrentAmount, int Capacity);

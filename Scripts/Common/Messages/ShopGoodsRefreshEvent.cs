@@ -1,7 +1,0 @@
-
-using Game.Shop;
-
-namespace Game.Operation.Model;
-
-/// <summary>The shop's daily refresh renewed goods of these types.</summary>
-public readonly record struct ShopGoodsRefreshEvent(List<ShopGoodsType> ChangedTypes);

@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>The guide switched the survivors' bodies on.</summary>
-public readonly record struct StaffEntityActiveEvent(bool IsActive);

@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>The star challenge's energy is now <see cref="CurrentEnergy"/>.</summary>
-public readonly record struct StarChallengeEnergyChangedEvent(int CurrentEnergy);

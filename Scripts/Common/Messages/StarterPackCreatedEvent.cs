@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>The starter pack was created.</summary>
-public readonly record struct StarterPackCreatedEvent;

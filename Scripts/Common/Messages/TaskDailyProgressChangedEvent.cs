@@ -1,7 +1,0 @@
-
-using Game.Tasks;
-
-namespace Game.Operation.Model;
-
-/// <summary>Daily task progress changed; at the daily reset the list holds every daily task.</summary>
-public readonly record struct TaskDailyProgressChangedEvent(List<TaskDailyModel> TaskDailyModels, bool IsDailyReset);

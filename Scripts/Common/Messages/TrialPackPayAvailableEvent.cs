@@ -1,4 +1,0 @@
-namespace Game.Operation.Model;
-
-/// <summary>A trial's campaign uses are spent and its pack can be bought.</summary>
-public readonly record struct TrialPackPayAvailableEvent(int PackId);

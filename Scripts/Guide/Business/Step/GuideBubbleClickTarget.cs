@@ -1,9 +1,0 @@
-namespace Game.Guide.Business.Step;
-
-/// <summary>World-anchored bubbles a click step can point at.</summary>
-public enum GuideBubbleClickTarget
-{
-    CampHeroBondsBubble = 0,
-    CampTaskAssignmentBubble = 1,
-    AbyssSkyFieldBattleBubble = 2,
-}

@@ -1,4 +1,0 @@
-namespace Game.Guide.Event;
-
-/// <summary>A tutorial timeline reached a point where it waits for the tutorial.</summary>
-public readonly struct GuideTimelinePauseEvent;

@@ -1,0 +1,15 @@
+using Game.Common.UI.View.Widgets;
+using RuxaUI;
+
+namespace Game.Heroes.UI;
+
+/// <summary>The title-value list.</summary>
+public sealed class TitleValueTextAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, TitleValueTextView, TitleValueViewModel>
+{
+    protected override void BindItemView(TitleValueTextView itemView, int position)
+    {
+        var row = DataList[position];
+        itemView.SetTitle(row.Title);
+        itemView.SetValue(row.Value);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game.MiniGame;
+
+public sealed class ChangeMiniGameRewardsPerEvent(int rewardsPer)
+{
+    public int RewardsPer { get; } = rewardsPer;
+}

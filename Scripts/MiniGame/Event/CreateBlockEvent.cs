@@ -1,7 +1,0 @@
-namespace Game.MiniGame.Event;
-
-/// <summary>A row is due; the count includes it.</summary>
-public sealed class CreateBlockEvent(int currentBlockQuantity)
-{
-    public int CurrentBlockQuantity { get; } = currentBlockQuantity;
-}

@@ -1,9 +1,0 @@
-using Game.Common.Model;
-
-namespace Game.MiniGame.Event;
-
-/// <summary>The daily coupon gift, already in the inventory.</summary>
-public sealed class GetFirstOpenRewardEvent(PropModel reward)
-{
-    public PropModel Reward { get; } = reward;
-}

@@ -1,9 +1,0 @@
-using Game.Common.Model;
-
-namespace Game.MiniGame.Event;
-
-/// <summary>The one prop an exchange gave.</summary>
-public sealed class MiniGameExchangeEvent(PropModel rewards)
-{
-    public PropModel Rewards { get; } = rewards;
-}

@@ -1,7 +1,0 @@
-namespace Game.MiniGame.Event;
-
-/// <summary>Experience rose within the same level.</summary>
-public struct MiniGamePassExpChangedEvent(int currentExp)
-{
-    public int CurrentExp = currentExp;
-}

@@ -1,8 +1,0 @@
-namespace Game.MiniGame.Event;
-
-/// <summary>The level rose; posted instead of the experience message.</summary>
-public struct MiniGamePassLevelChangedEvent(int currentLevel, int prevLevel)
-{
-    public int PrevLevel = prevLevel;
-    public int CurrentLevel = currentLevel;
-}

@@ -1,6 +1,0 @@
-namespace Game.MiniGame.Event;
-
-public struct MiningLevelChangedEvent(int currentLevel)
-{
-    public int CurrentLevel = currentLevel;
-}

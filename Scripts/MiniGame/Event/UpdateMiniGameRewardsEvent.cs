@@ -1,9 +1,0 @@
-using Game.MiniGame.Model;
-
-namespace Game.MiniGame.Event;
-
-/// <summary>Every exchange goods with its count after an exchange.</summary>
-public sealed class UpdateMiniGameRewardsEvent(List<MiniGameExchangeModel> currentRewards)
-{
-    public List<MiniGameExchangeModel> CurrentRewards { get; } = currentRewards;
-}

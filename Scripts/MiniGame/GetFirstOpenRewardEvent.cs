@@ -1,0 +1,9 @@
+using Game.Common.Model;
+
+namespace Game.MiniGame;
+
+/// <summary>The daily coupon gift, already in the inventory.</summary>
+public sealed class GetFirstOpenRewardEvent(PropModel reward)
+{
+    public PropModel Reward { get; } = reward;
+}

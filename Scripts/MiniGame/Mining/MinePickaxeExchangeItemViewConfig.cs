@@ -1,0 +1,6 @@
+using Game.Common.Model;
+
+namespace Game.MiniGame.Mining;
+
+/// <summary>One offer of the pickaxe exchange: the coupons it gives and the diamonds it costs.</summary>
+public readonly record struct MinePickaxeExchangeItemViewConfig(PropModel Reward, PropModel Cost);

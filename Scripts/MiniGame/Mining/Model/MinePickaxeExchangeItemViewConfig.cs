@@ -1,6 +1,0 @@
-using Game.Common.Model;
-
-namespace Game.MiniGame.Mining.Model;
-
-/// <summary>One offer of the pickaxe exchange: the coupons it gives and the diamonds it costs.</summary>
-public readonly record struct MinePickaxeExchangeItemViewConfig(PropModel Reward, PropModel Cost);

@@ -1,0 +1,81 @@
+using Engine;
+using Game.Common.Model;
+using Game.Common.UI.View;
+using Game.Common.UI.View.Widgets;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.MiniGame.Mining.UI;
+
+/// <summary>The rows of the depth rewards; payload 1 redraws only the claim state of a row.</summary>
+public sealed class MiningStageRewardItemViewController : SimpleAdaptiveViewController<AdaptiveView, MiningStageRewardItemView, MiningStageRewardModel>
+{
+    public const int UpdateItemStateFlag = 1;
+    public const float RowHeight = 96f;
+
+    private Action<MiningStageRewardModel>? _onClickItem;
+
+    public void SetOnClickItemListener(Action<MiningStageRewardModel>? callback) => _onClickItem = callback;
+
+    protected override void OnItemViewCreated(MiningStageRewardItemView itemView, int type)
+    {
+        if (itemView.claimButton is not { } button) return;
+        button.onClick = () =>
+        {
+            var position = itemView.Position;
+            if (position >= 0 && position < DataList.Count) _onClickItem?.Invoke(DataList[position]);
+        };
+    }
+
+    protected override void BindItemView(MiningStageRewardItemView itemView, int position)
+    {
+        var model = DataList[position];
+        model.UpdateState();
+        itemView.Owner.RectTransform?.TopRow(position * (RowHeight + 6), RowHeight);
+        if (itemView.title != null) itemView.title.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("ReachDepthX", true), model.TargetValue);
+        itemView.claimButton?.SetTitle(L10n.GetStr(model.CurrentState == MiningStageRewardModel.State.NotClaimed ? "Claim" : "Unfinished", true));
+        itemView.progressBar?.SetProgress(model.Progress, false);
+        itemView.progressBar?.SetTitle(model.GetProgressText());
+        InitView(itemView.propItemView1, model.PropModel1);
+        InitView(itemView.propItemView2, model.PropModel2);
+        BindState(itemView, model);
+    }
+
+    protected override void BindItemView(MiningStageRewardItemView itemView, int position, HashSet<int> flags)
+    {
+        if (!flags.Contains(UpdateItemStateFlag))
+        {
+            BindItemView(itemView, position);
+            return;
+        }
+        var model = DataList[position];
+        model.UpdateState();
+        BindState(itemView, model);
+    }
+
+    private static void BindState(MiningStageRewardItemView itemView, MiningStageRewardModel model)
+    {
+        var claimed = model.CurrentState == MiningStageRewardModel.State.Claimed;
+        if (itemView.claimButton is { } button)
+        {
+            var ready = model.CurrentState == MiningStageRewardModel.State.NotClaimed;
+            button.Interactable = ready;
+            button.ButtonColorType = ready ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Gray;
+            button.Owner.SetActive(!claimed);
+        }
+        itemView.completeMaskContainer?.SetActive(claimed);
+    }
+
+    /// <summary>Puts a changed reward in its place and redraws its claim state.</summary>
+    public void UpdateItemState(MiningStageRewardModel model)
+    {
+        for (var i = 0; i < DataList.Count; i++)
+        {
+            if (DataList[i].Id != model.Id) continue;
+            NotifyItemChanged(i, [UpdateItemStateFlag]);
+            return;
+        }
+    }
+
+    public static void InitView(PropItemView? view, PropModel prop) => view?.Fill(prop);
+}

@@ -1,0 +1,12 @@
+using Game.Common.UI.View;
+using RuxaUI;
+
+namespace Game.MiniGame.Mining.UI;
+
+/// <summary>The depth rewards dialog's view: the list of rewards.</summary>
+public sealed class MiningStageRewardsDialog : CommonDialog
+{
+    public AdaptiveView? adaptiveView;
+
+    public AdaptiveView? AdaptiveView => adaptiveView;
+}

@@ -1,0 +1,6 @@
+namespace Game.MiniGame;
+
+public struct MiningLevelChangedEvent(int currentLevel)
+{
+    public int CurrentLevel = currentLevel;
+}

@@ -1,0 +1,6 @@
+namespace Game.MiniGame;
+
+public struct MiningStageRewardClaimedEvent(int stageRewardId)
+{
+    public int StageRewardId = stageRewardId;
+}

@@ -1,9 +1,0 @@
-namespace Game.MiniGame.Model;
-
-/// <summary>The mini games; a game id is the value.</summary>
-public enum MiniGameType
-{
-    None = 0,
-    FloorsDown = 1,
-    Mining = 2,
-}

@@ -1,0 +1,4 @@
+namespace Game.Packs;
+
+/// <summary>The piggy bank was unlocked.</summary>
+public readonly record struct PiggyBankUnlockEvent;

@@ -1,0 +1,7 @@
+
+using Game.Pass;
+
+namespace Game.Pass;
+
+/// <summary>A progress update changed these pass missions.</summary>
+public readonly record struct PassMissionProgressChangedEvent(List<AbyssPassMissionModel> ChangedMissions);

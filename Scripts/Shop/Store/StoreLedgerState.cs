@@ -1,8 +1,0 @@
-namespace Game.Shop.Store;
-
-/// <summary>Where a paid order stands: paid by the player, or granted by the game and closed.</summary>
-public enum StoreLedgerState
-{
-    Paid = 0,
-    Finished = 1,
-}

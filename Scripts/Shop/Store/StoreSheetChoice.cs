@@ -1,9 +1,0 @@
-namespace Game.Shop.Store;
-
-/// <summary>What the player chose on the store sheet.</summary>
-public enum StoreSheetChoice
-{
-    Buy = 0,
-    Cancel = 1,
-    Fail = 2,
-}

@@ -1,4 +1,0 @@
-namespace Game.Shop.Store;
-
-/// <summary>What the store sheet shows: the goods' name, its price text, and whether it offers Fail.</summary>
-public readonly record struct StoreSheetRequest(string GoodsName, string PriceText, bool DeveloperMode);

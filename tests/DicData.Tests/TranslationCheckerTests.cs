@@ -1,0 +1,138 @@
+using DataBuilder;
+using Fonts;
+using Game.App.Business;
+using RuxaL10n;
+
+namespace DicData.Tests;
+
+/// <summary>The translations' check over a throw-away assets folder holding English and one translation.</summary>
+public sealed class TranslationCheckerTests : IDisposable
+{
+    private static readonly BundledGlyphs ShippedFonts = new(Path.Combine(RepoPaths.Root, "Assets", "Fonts"));
+    private static readonly SameAsEnglish Allowed = SameAsEnglish.Parse("*: Discord\nde: Boss # kept in German\n");
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "translationcheck-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+    }
+
+    private string Write(string folder, string file, params (string Key, string Text)[] texts)
+    {
+        var dir = Path.Combine(_root, folder);
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, file);
+        File.WriteAllLines(path, ["<?xml version=\"1.0\" encoding=\"utf-8\"?>", "<resources>",
+            .. texts.Select(t => $"  <string name=\"{t.Key}\">{System.Security.SecurityElement.Escape(t.Text)}</string>"), "</resources>"]);
+        return path;
+    }
+
+    private List<string> Check() => TranslationChecker.Check(_root, ShippedFonts, Allowed).Select(e => e.ToString()).ToList();
+
+    public static TheoryData<string, string, string?> Texts => new()
+    {
+        // English text, German text, what the one error says (none when the German text is fine).
+        { "Build {0} of {1:N0}", "{1:N0} von {0} bauen", null },
+        { "Build {0} of {1:N0}", "Baue {0}", "placeholders {0} differ from English {0} {1:N0}" },
+        { "Build {0} of {1:N0}", "Baue {0} von {1}", "placeholders {0} {1} differ from English {0} {1:N0}" },
+        { "Build {0}", "Baue {0} {", "'{' at 9 belongs to no placeholder" },
+        { "Build {0}", "Baue {{{0}}}", null },
+        { "<color={0}>Hot</color> fire", "<color={0}>Heißes</color> Feuer", null },
+        { "<color={0}>Hot</color> fire", "<color={0}>Heißes Feuer", "rich-text tags <color={0}> differ from English <color={0}> </color>" },
+        { "Get <sprite=3> now", "Jetzt holen", "rich-text tags (none) differ from English <sprite=3>" },
+        { "<color={0}>Hot</color> fire", "</color>Heißes<color={0}> Feuer", "'</color>' closes a tag before the tag opens" },
+        { "Build the tower", "Build the tower", "left in English (\"Build the tower\"): translate it, or put Build tower on the words de keeps in English" },
+        { "Boss", "Boss", null },
+        { "Join us on Discord", "Join us on Discord", "put Join on the words" },
+        { "OK", "OK", null },
+        { "x{0}", "x{0}", null },
+        { "<color={0}>VIP</color> {1}", "<color={0}>VIP</color> {1}", null },
+        { "Camp", "Lager ก", "no shipped font draws U+0E01 'ก'" },
+        { "Camp", "Lager \U0001F600", "no shipped font draws U+1F600" },
+        { "Camp", "营地 キャンプ 캠프 مخيم", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void A_translated_text_keeps_the_placeholders_and_tags_is_not_left_in_English_and_has_every_glyph(string english, string german, string? fault)
+    {
+        Write("Strings/en", "a.xml", ("Other", "Other"), ("Text", english));
+        var file = Write("Strings/de", "a.xml", ("Other", "Anderes"), ("Text", german));
+
+        var errors = Check();
+
+        if (fault is null) Assert.Empty(errors);
+        else
+        {
+            var error = Assert.Single(errors);
+            Assert.StartsWith($"{file}:4: error: text key 'Text': ", error, StringComparison.Ordinal);
+            Assert.Contains(fault, error, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Keys_and_files_are_those_of_English_and_each_fault_names_its_file_and_key()
+    {
+        var english = Write("Strings/en", "a.xml", ("Camp", "Camp"), ("Fire", "Fire"));
+        Write("Strings/en", "b.xml", ("Tower", "Tower"));
+        Write("Strings/en", "c.xml", ("Gate", "Gate"));
+        var german = Write("Strings/de", "a.xml", ("Camp", "Lager"), ("Tower", "Turm"), ("Made", "Erfunden"));
+        Write("Strings/de", "c.xml", ("Gate", "Tor"));
+        var extraFile = Write("Strings/de", "d.xml", ("Gate", "Tor"));
+        var frameworkEnglish = Write("Common/Strings/en", "ruxa.xml", ("Update", "Update"));
+        Write("Common/Strings/de", "ruxa.xml", ("Update", "Aktualisieren"));
+
+        Assert.Equal(
+        [
+            $"{Path.Combine(_root, "Strings/de/b.xml")}:1: error: missing: every language has the files of English, and {Path.Combine(_root, "Strings/en/b.xml")} holds 1 keys",
+            $"{german}:1: error: text key 'Fire' is missing; English has it at {english}:4",
+            $"{german}:4: error: text key 'Tower' belongs in b.xml, where English has it",
+            $"{german}:5: error: text key 'Made' is not an English key",
+            $"{extraFile}:1: error: English has no file of this name in {Path.Combine(_root, "Strings/en")}; every language has the same files",
+        ], Check());
+
+        File.Delete(Path.Combine(_root, "Common/Strings/de/ruxa.xml"));
+        Assert.Contains($"{Path.Combine(_root, "Common/Strings/de/ruxa.xml")}:1: error: missing: every language has the files of English, and {frameworkEnglish} holds 1 keys", Check());
+    }
+
+    [Fact]
+    public void Languages_are_the_folders_present_named_by_their_codes_and_the_glossaries_are_no_language()
+    {
+        Write("Strings/en", "a.xml", ("Camp", "Camp"));
+        Write("Strings/zh-tr", "a.xml", ("Camp", "營地"));
+        Write("Strings/ja", "a.xml", ("Camp", "Camp"));
+        Write("Strings/deu", "a.xml", ("Camp", "Lager"));
+        Write("Common/Strings/fr", "ruxa.xml", ("Update", "Mettre à jour"));
+        Directory.CreateDirectory(Path.Combine(_root, "Strings/glossaries"));
+        File.WriteAllText(Path.Combine(_root, "Strings/glossaries/de.md"), "| English | Deutsch |\n");
+
+        Assert.Equal(
+        [
+            $"{Path.Combine(_root, "Strings/deu")}:1: error: 'deu' is not a language code of the game (ar, de, es, fr, id, it, pl, pt, ru, tr, zh, ja, ko, zh-tr)",
+            $"{Path.Combine(_root, "Common/Strings/fr")}:1: error: no language folder 'fr' under {Path.Combine(_root, "Strings")} goes with it",
+            $"{Path.Combine(_root, "Strings/ja/a.xml")}:3: error: text key 'Camp': left in English (\"Camp\"): translate it, or put Camp on the words ja keeps in English (SameAsEnglish.txt)",
+        ], Check());
+    }
+
+    [Fact]
+    public void The_codes_are_the_game_s_languages_besides_English()
+    {
+        Assert.Equal(AppConfig.SupportedLanguages.Where(l => l != Language.En).Select(l => l.ISOCode()).Order(),
+            TranslationChecker.LanguageCodes.Order());
+    }
+
+    [Fact]
+    public void The_shipped_language_files_match_English_and_are_drawn_by_the_shipped_fonts()
+    {
+        var errors = TranslationChecker.Check(Path.Combine(RepoPaths.Root, "Assets"));
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void A_same_as_English_line_without_a_colon_is_refused()
+    {
+        Assert.Throws<FormatException>(() => SameAsEnglish.Parse("de Boss"));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+using RuxaL10n;
+using RuxaUI;
+
+namespace RuxaFramework.Tests;
+
+/// <summary>Switching to Arabic through the localisation mirrors every live layout and shapes rich texts; switching back un-mirrors.</summary>
+public sealed class LanguageDirectionTests : IDisposable
+{
+    private readonly AppFixture _f = new();
+
+    public LanguageDirectionTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_f.AssetsRoot, "Strings", "ar"));
+        File.WriteAllText(Path.Combine(_f.AssetsRoot, "Strings", "ar", "texts.xml"), """
+            <?xml version="1.0" encoding="utf-8"?>
+            <resources>
+              <string name="Update">تحديث</string>
+            </resources>
+            """);
+    }
+
+    public void Dispose()
+    {
+        BetterRichText.RightToLeftShaper = null;
+        _f.Dispose();
+    }
+
+    private sealed class Shell : TestConsoleCallback, IAppVersionHandler
+    {
+        public void OnFreshInstall(int currentVersionCode) { }
+        public void OnUpgraded(int fromVersionCode, int toVersionCode) { }
+    }
+
+    [Fact]
+    public void Arabic_mirrors_a_live_row_and_english_puts_it_back()
+    {
+        var shell = new Shell();
+        Action? continuation = null;
+        _f.OnMain(() => MainApplication.Instance.Initialize(
+            new MainApplicationConfig(60, "abcdef123456", new string('k', 86), shell, null, [Language.En, Language.Ar], true, null, null, shell, null, false),
+            c => continuation = c));
+        _f.WaitFor(() => continuation != null, "the shell's call-back");
+
+        LinearLayout row = null!;
+        View first = null!;
+        BetterRichText label = null!;
+        _f.OnMain(() =>
+        {
+            var canvas = SceneObject.CreateUI("Canvas").AddComponent<Canvas>();
+            var o = SceneObject.CreateUI("Row", canvas.Transform);
+            var rt = o.RectTransform!;
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
+            rt.SizeDelta = new Vector2(300, 50);
+            row = o.AddComponent<LinearLayout>();
+            row.Orientation = LayoutOrientation.Horizontal;
+            var leaf = SceneObject.CreateUI("First", row.Transform);
+            first = leaf.AddComponent<View>();
+            leaf.AddComponent<BaseLayoutParameter>().SetIntrinsicSize(60, 40);
+            label = SceneObject.CreateUI("Label", canvas.Transform).AddComponent<BetterRichText>();
+            L10n.SwitchLang(Language.En);
+        });
+        _f.Frames(2);
+        Assert.False(row.ShouldLayoutRightToLeft);
+        Assert.Equal(0f, first.Left);
+
+        _f.OnMain(() => L10n.SwitchLang(Language.Ar));
+        _f.Frames(2);
+        Assert.Equal(Language.Ar, L10n.CurrentLanguage);
+        Assert.True(row.ShouldLayoutRightToLeft);
+        Assert.Equal(240f, first.Left);                        // the first child starts at the right edge
+        _f.OnMain(() => label.text = L10n.GetStr("Update", true));
+        Assert.Equal("\uFE97\uFEA4\uFEAA\uFEF3\uFE9A", label.Label.Value);   // joined by the shaper the start-up installed
+
+        _f.OnMain(() => L10n.SwitchLang(Language.En));
+        _f.Frames(2);
+        Assert.False(row.ShouldLayoutRightToLeft);
+        Assert.Equal(0f, first.Left);
+    }
+}

@@ -1,0 +1,139 @@
+using Fonts;
+
+namespace DataBuilder;
+
+/// <summary>
+/// Checks each translation against English: the same files and keys, the same placeholders and rich-text tags, no
+/// text left in English by mistake, and a glyph in the shipped fonts for every character of every text. The
+/// languages are the folders present, so whatever translations are in the tree are checked.
+/// </summary>
+public static class TranslationChecker
+{
+    public const string English = "en";
+
+    /// <summary>The translators' notes beside the language folders; not a language.</summary>
+    public const string GlossaryFolder = "glossaries";
+
+    /// <summary>The codes a translation folder may have: the languages the game offers besides English.</summary>
+    public static readonly IReadOnlyList<string> LanguageCodes =
+        ["ar", "de", "es", "fr", "id", "it", "pl", "pt", "ru", "tr", "zh", "ja", "ko", "zh-tr"];
+
+    /// <summary>Checks the language folders under the assets root with the fonts of its "Fonts" folder and the shipped same-as-English list.</summary>
+    public static List<DataError> Check(string assetsRoot) =>
+        Check(assetsRoot, new BundledGlyphs(Path.Combine(assetsRoot, "Fonts")), SameAsEnglish.Shipped());
+
+    public static List<DataError> Check(string assetsRoot, BundledGlyphs glyphs, SameAsEnglish sameAsEnglish)
+    {
+        var errors = new List<DataError>();
+        var strings = Path.Combine(assetsRoot, TextFileChecker.StringsFolder);
+        if (!Directory.Exists(strings)) return errors;
+        var common = Path.Combine(assetsRoot, TextFileChecker.CommonFolder, TextFileChecker.StringsFolder);
+
+        var languages = new List<string>();
+        foreach (var folder in Folders(strings))
+        {
+            var name = Path.GetFileName(folder);
+            if (name is English or TextFileChecker.NoTranslateFolder or GlossaryFolder) continue;
+            if (LanguageCodes.Contains(name)) languages.Add(name);
+            else errors.Add(new DataError(folder, 1, 0, $"'{name}' is not a language code of the game ({string.Join(", ", LanguageCodes)})"));
+        }
+        foreach (var folder in Folders(common))
+        {
+            var name = Path.GetFileName(folder);
+            if (name is English or TextFileChecker.NoTranslateFolder || languages.Contains(name)) continue;
+            errors.Add(new DataError(folder, 1, 0, $"no language folder '{name}' under {strings} goes with it"));
+        }
+
+        foreach (var language in languages)
+        {
+            CompareFolders(Path.Combine(strings, English), Path.Combine(strings, language), language, sameAsEnglish, errors);
+            CompareFolders(Path.Combine(common, English), Path.Combine(common, language), language, sameAsEnglish, errors);
+        }
+
+        string[] drawn = [Path.Combine(strings, English), Path.Combine(common, English), Path.Combine(strings, TextFileChecker.NoTranslateFolder),
+            Path.Combine(common, TextFileChecker.NoTranslateFolder), .. languages.SelectMany(l => new[] { Path.Combine(strings, l), Path.Combine(common, l) })];
+        foreach (var folder in drawn) CheckGlyphs(folder, glyphs, errors);
+        return errors;
+    }
+
+    private static IEnumerable<string> Folders(string parent) =>
+        Directory.Exists(parent) ? Directory.GetDirectories(parent).Order(StringComparer.Ordinal) : [];
+
+    private static void CompareFolders(string englishFolder, string folder, string language, SameAsEnglish sameAsEnglish, List<DataError> errors)
+    {
+        var englishFiles = LanguageFile.InFolder(englishFolder);
+        var files = LanguageFile.InFolder(folder);
+        var englishTexts = englishFiles.ToDictionary(f => f.Key, f => LanguageFile.Read(f.Value));
+        foreach (var (name, englishFile) in englishFiles)
+        {
+            if (!files.ContainsKey(name))
+            {
+                errors.Add(new DataError(Path.Combine(folder, name), 1, 0,
+                    $"missing: every language has the files of English, and {englishFile} holds {englishTexts[name]?.Count ?? 0} keys"));
+            }
+        }
+        foreach (var (name, file) in files)
+        {
+            if (LanguageFile.Read(file) is not { } texts) continue;
+            if (!englishTexts.TryGetValue(name, out var english))
+            {
+                errors.Add(new DataError(file, 1, 0, $"English has no file of this name in {englishFolder}; every language has the same files"));
+                continue;
+            }
+            if (english is null) continue;
+            foreach (var e in english.Values)
+            {
+                if (!texts.ContainsKey(e.Key))
+                    errors.Add(new DataError(file, 1, 0, $"text key '{e.Key}' is missing; English has it at {englishFiles[name]}:{e.Line}"));
+            }
+            foreach (var text in texts.Values)
+            {
+                if (english.TryGetValue(text.Key, out var e)) CompareText(file, language, e.Text, text, sameAsEnglish, errors);
+                else
+                {
+                    var home = englishTexts.FirstOrDefault(f => f.Value?.ContainsKey(text.Key) == true).Key;
+                    errors.Add(new DataError(file, text.Line, 0, home is null
+                        ? $"text key '{text.Key}' is not an English key"
+                        : $"text key '{text.Key}' belongs in {home}, where English has it"));
+                }
+            }
+        }
+    }
+
+    private static void CompareText(string file, string language, string english, LanguageText text, SameAsEnglish sameAsEnglish, List<DataError> errors)
+    {
+        void Add(string what) => errors.Add(new DataError(file, text.Line, 0, $"text key '{text.Key}': {what}"));
+
+        var (wanted, _) = TextMarkup.Placeholders(english);
+        var (found, stray) = TextMarkup.Placeholders(text.Text);
+        if (!TextMarkup.SameItems(wanted, found)) Add($"placeholders {Shown(found)} differ from English {Shown(wanted)}");
+        if (stray is not null) Add($"{stray} belongs to no placeholder (a brace shown as itself is written twice)");
+
+        var englishTags = TextMarkup.Tags(english);
+        var tags = TextMarkup.Tags(text.Text);
+        if (!TextMarkup.SameItems(englishTags, tags)) Add($"rich-text tags {Shown(tags)} differ from English {Shown(englishTags)}");
+        else if (TextMarkup.CloseBeforeOpen(tags) is { } early && TextMarkup.CloseBeforeOpen(englishTags) is null)
+            Add($"'{early}' closes a tag before the tag opens");
+
+        if (string.Equals(english, text.Text, StringComparison.Ordinal) && sameAsEnglish.Refused(language, english) is { Count: > 0 } words)
+            Add($"left in English (\"{text.Text}\"): translate it, or put {string.Join(" ", words)} on the words {language} keeps in English ({SameAsEnglish.ResourceName})");
+    }
+
+    private static void CheckGlyphs(string folder, BundledGlyphs glyphs, List<DataError> errors)
+    {
+        foreach (var file in LanguageFile.InFolder(folder).Values)
+        {
+            if (LanguageFile.Read(file) is not { } texts) continue;
+            foreach (var text in texts.Values)
+            {
+                if (glyphs.Missing(text.Text) is { Count: > 0 } missing)
+                {
+                    errors.Add(new DataError(file, text.Line, 0,
+                        $"text key '{text.Key}': no shipped font draws {string.Join(", ", missing.Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'"))}"));
+                }
+            }
+        }
+    }
+
+    private static string Shown(IReadOnlyList<string> items) => items.Count == 0 ? "(none)" : string.Join(" ", items);
+}
