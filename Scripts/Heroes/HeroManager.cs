@@ -57,7 +57,7 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static HeroManager Instance { get; private set; } = new();
+    public static HeroManager Instance => Engine.GameContext.Current.Get(static () => new HeroManager());
 
     // ----- start-up -----
 
@@ -646,8 +646,6 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
             SaveData(hero);
         }
     }
-
-    internal static void ResetForTests() => Instance = new HeroManager();
 
     // ----- inner workings -----
 

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json.Nodes;
 using RuxaAuth;
 using RuxaEventBus;
@@ -14,6 +15,8 @@ public sealed class GameAuthTests : IDisposable
 
     public GameAuthTests()
     {
+        // A game that never set the account up.
+        GameContext.EnterNew();
         // Time-outs run on the test's clock: a quick reply never times out on a loaded machine, a slow one once the test
         // moves the clock past the 1.5 s.
         AppSettings.Current = new AppSettings { GameAccountUrl = _service.Root, RequestTimeoutSeconds = 1.5 };
@@ -167,7 +170,8 @@ public sealed class GameAuthTests : IDisposable
     [Fact]
     public void Calls_before_initialisation_answer_not_initialised()
     {
-        GameAuth.ResetForTests();
+        // A game that never set the account up.
+        TestKit.TestGame.Next();
 
         var outcome = Run(o => GameAuth.Login(o.OnSuccess, o.OnError));
 

@@ -104,8 +104,10 @@ public static class Workers
         Interlocked.Increment(ref _running);
         var done = new TaskCompletionSource<T>();
         var order = HoldOrder();
+        var game = GameContext.Current;
         Begin(order, () => ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
+            GameContext.Enter(game);
             try
             {
                 Action answer;

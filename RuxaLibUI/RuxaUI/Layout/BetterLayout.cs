@@ -17,8 +17,14 @@ public static class BetterLayout
     private static int _pass;
     private static int _measurerVersion = -1;
 
+    private static readonly GameLocal<Func<bool>?> IsRightToLeftLayoutLocal = new();
+
     /// <summary>Whether layouts run right to left; null means left to right. The start-up installs it.</summary>
-    public static Func<bool>? IsRightToLeftLayout { get; set; }
+    public static Func<bool>? IsRightToLeftLayout
+    {
+        get => IsRightToLeftLayoutLocal.Value;
+        set => IsRightToLeftLayoutLocal.Value = value;
+    }
 
     /// <summary>Applies the current <see cref="IsRightToLeftLayout"/> to every live root group, so all layouts mirror or un-mirror at once.</summary>
     public static void OnLayoutDirectionChanged()

@@ -13,7 +13,7 @@ namespace Game.Battle.Business;
 /// <summary>Places the player on a difficulty level from what they paid and how many explore levels they passed the day before.</summary>
 public sealed class BattleDynamicDifficultyManager : IBusinessManager
 {
-    public static BattleDynamicDifficultyManager Instance { get; private set; } = new();
+    public static BattleDynamicDifficultyManager Instance => Engine.GameContext.Current.Get(static () => new BattleDynamicDifficultyManager());
 
     public BattleDifficultyLevel DifficultyLevel { get; set; } = new();
 
@@ -92,8 +92,6 @@ public sealed class BattleDynamicDifficultyManager : IBusinessManager
         Log.D(string.Format(CultureInfo.InvariantCulture, "[BattleDynamicDifficultyManager] ExploreBattleRewardCoefficient: {0}", value));
         return value;
     }
-
-    internal static void ResetForTests() => Instance = new BattleDynamicDifficultyManager();
 
     public sealed class BattleDifficultyLevel
     {

@@ -29,7 +29,7 @@ public sealed class FieldBattlingManager : TimedWaveSquadBattlingManager
     private readonly List<BattleSkillId> _battleSkillIdList = [];
     private readonly List<BattleSkillId> _guideBattleSkillIdList = [BattleSkillId.SwordEnergy, BattleSkillId.ThunderForce, BattleSkillId.HomingShot];
 
-    public static FieldBattlingManager Instance { get; private set; } = new();
+    public static FieldBattlingManager Instance => GameContext.Current.Get(static () => new FieldBattlingManager());
 
     public override BaseBattleManager BattleManager => FieldBattleManager.Instance;
 
@@ -155,6 +155,4 @@ public sealed class FieldBattlingManager : TimedWaveSquadBattlingManager
         if (isVictory) AppTracker.Instance.TrackQeLevelPass(level.BattleType, level.BattleDataId);
         else AppTracker.Instance.TrackQeLevelFail(level.BattleType, level.BattleDataId, FailReasonOrDeaths(failReason));
     }
-
-    internal static void ResetForTests() => Instance = new FieldBattlingManager();
 }

@@ -22,7 +22,7 @@ namespace Game.GoldRushBattle.Business;
 /// </summary>
 public sealed class GoldRushBattlingManager : TimedWaveSquadBattlingManager
 {
-    public static GoldRushBattlingManager Instance { get; private set; } = new();
+    public static GoldRushBattlingManager Instance => GameContext.Current.Get(static () => new GoldRushBattlingManager());
 
     public override BaseBattleManager BattleManager => GoldRushBattleManager.Instance;
 
@@ -110,6 +110,4 @@ public sealed class GoldRushBattlingManager : TimedWaveSquadBattlingManager
         foreach (var prop in CurrentBattleModel?.RewardsFromDicData ?? []) rewards.AddRange(PropHelper.GetPropContainProps(prop, new HugeNumber(1)));
         return rewards;
     }
-
-    internal static void ResetForTests() => Instance = new GoldRushBattlingManager();
 }

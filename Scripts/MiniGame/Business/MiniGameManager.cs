@@ -52,7 +52,7 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
     {
     }
 
-    public static MiniGameManager Instance { get; private set; } = new();
+    public static MiniGameManager Instance => Engine.GameContext.Current.Get(static () => new MiniGameManager());
 
     public override string PassId => PassConfigId.MiniGamePass;
 
@@ -339,6 +339,4 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
         get => MiniGamePassPreference.CurrentMiniGameId;
         set => MiniGamePassPreference.CurrentMiniGameId = value;
     }
-
-    internal static void ResetForTests() => Instance = new MiniGameManager();
 }

@@ -32,7 +32,6 @@ public sealed class BattleScreensDrawingTests : IDisposable
 
     public void Dispose()
     {
-        AutoBattleManager.ResetForTests();
         _world.Dispose();
     }
 

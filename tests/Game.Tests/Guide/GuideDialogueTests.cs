@@ -15,9 +15,6 @@ public sealed class GuideDialogueTests : IDisposable
 
     private readonly GuideUIDirector _director = new();
 
-    // The tutorial manager is process-wide: an earlier test may have left the screens locked.
-    public GuideDialogueTests() => Game.Guide.Business.GuideStepManager.ResetForTests();
-
     public void Dispose()
     {
         Time.TimeScale = 1f;

@@ -29,7 +29,6 @@ public sealed class HeroDetailScreenTests : IDisposable
         EquipmentManager.Instance.OnInit();
         _game.Start();
         HeroManager.Instance.UnlockHero(Ashley);
-        RedDotManager.ResetForTests();
         RedDotManager.Instance.RegisterTopic(RedDotTopic.HeroHasBetterEquipment, id => EquipmentManager.Instance.HasBetterEquipment(id));
         EquipmentManager.Instance.AddEquipmentGetListeners(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
         EquipmentManager.Instance.AddEquipmentChangeListeners(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
@@ -37,7 +36,6 @@ public sealed class HeroDetailScreenTests : IDisposable
 
     public void Dispose()
     {
-        RedDotManager.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }

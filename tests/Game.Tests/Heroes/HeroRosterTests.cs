@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -232,7 +233,7 @@ public sealed class HeroRosterTests : IDisposable
     {
         using var host = new Engine.HeadlessHost();
         Engine.AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
-        BubbleManager.ResetForTests();
+        GameContext.Current.Forget<BubbleManager>();
         _world.Start();
         Roster.UpgradeHero(new HeroUpgradeModel(Roster.GetHeroById(0)!, HeroUpgradeModel.HeroUpgradeType.X1));
 

@@ -47,10 +47,7 @@ public sealed class HomePageScreenTests : IDisposable
         _clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3"));
         GameClock.Provider = _clock;
         _game.Start();
-        PlayerManager.ResetForTests();
         PlayerManager.Instance.OnInit();
-        SettingManager.ResetForTests();
-        BubbleManager.ResetForTests();
         HomePageDialogPresenter.CloudSaveAccess = _cloud;
         HomePageDialogPresenter.OsOpener = url =>
         {
@@ -66,8 +63,6 @@ public sealed class HomePageScreenTests : IDisposable
 
     public void Dispose()
     {
-        HomePageDialogPresenter.ResetForTests();
-        BubbleManager.ResetForTests();
         AppSettings.Current = _settingsBefore;
         GameClock.Provider = _clockBefore;
         _world.Dispose();

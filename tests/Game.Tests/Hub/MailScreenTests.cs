@@ -31,9 +31,7 @@ public sealed class MailScreenTests : IDisposable
         // Three hours east of UTC: local dates differ from the stored ones, and 22:30 UTC is already the next day.
         _clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3"));
         GameClock.Provider = _clock;
-        MailManager.ResetForTests();
         MailManager.Instance.OnInit();
-        RedDotManager.ResetForTests();
         RedDotManager.Instance.RegisterTopic(RedDotTopic.NewMail, id => MailManager.Instance.HasNewMail(id));
         MailManager.Instance.AddOnMailAddListener(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.NewMail));
         MailManager.Instance.AddOnMailReadOrClaimListener(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.NewMail));
@@ -41,8 +39,6 @@ public sealed class MailScreenTests : IDisposable
 
     public void Dispose()
     {
-        RedDotManager.ResetForTests();
-        MailManager.ResetForTests();
         GameClock.Provider = _clockBefore;
         _world.Dispose();
         _game.Dispose();

@@ -22,15 +22,11 @@ public sealed class OfflineIncomeWindowTests : IDisposable
 
     public OfflineIncomeWindowTests()
     {
-        AdsController.ResetForTests();
-        OperationManager.ResetForTests();
-        Game.Shop.ShopManager.ResetForTests();
     }
 
     public void Dispose()
     {
         OperationManager.Instance.CanFreeForAds = false;
-        AdsController.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }

@@ -38,8 +38,6 @@ public sealed class MiniGameWorld : IDisposable
         Shop = new ShopFixture(now ?? ShopFixture.Spring);
         Shop.Remote.Values[PassConfigs.Key] = schedule;
         Shop.Remote.Values[MiniGameConfigs.Key] = Games;
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(Tracked).Build());
         EventBus.Instance.Register(Bus);
         TaskManager.Instance.OnInit();
@@ -84,12 +82,6 @@ public sealed class MiniGameWorld : IDisposable
     public static void Restart()
     {
         EventBus.Instance.Unregister(MiniGameManager.Instance);
-        FloorsDownManager.ResetForTests();
-        MiniGameManager.ResetForTests();
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
-        Game.MiniGame.Preference.MiniGamePassPreference.ResetForTests();
-        Game.MiniGame.Preference.MiniGamePreference.ResetForTests();
     }
 
     public int Sent(string name) => Tracked.Events.Count(e => e.Name == name);
@@ -98,13 +90,9 @@ public sealed class MiniGameWorld : IDisposable
     {
         EventBus.Instance.Unregister(Bus);
         EventBus.Instance.Unregister(MiniGameManager.Instance);
-        FloorsDownManager.ResetForTests();
-        MiniGameManager.ResetForTests();
         // The shop's remote configuration stays installed after it closes: the next test must not read the pinned schedule.
         Shop.Remote.Values.Remove(PassConfigs.Key);
         Shop.Remote.Values.Remove(MiniGameConfigs.Key);
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
         Shop.Dispose();
     }
 }

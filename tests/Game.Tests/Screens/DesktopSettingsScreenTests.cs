@@ -19,7 +19,6 @@ public sealed class DesktopSettingsScreenTests : IDisposable
     public DesktopSettingsScreenTests()
     {
         _game.Start();
-        SettingManager.ResetForTests();
     }
 
     public void Dispose()

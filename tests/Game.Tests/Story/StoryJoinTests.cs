@@ -26,7 +26,6 @@ public sealed class StoryJoinTests : IDisposable
         _game.Start();
         StoryPreference.SetStoryUnlockedState(true);
         TaskManager.Instance.GmCompleteTaskGroup(TaskManager.Instance.GetCurrentTaskGroupId());
-        StoryManager.ResetForTests();
         StoryManager.Instance.OnInit();
         StoryManager.Instance.OnRegisterListeners();
         StoryManager.CurrentNeedStories = 1;
@@ -35,7 +34,6 @@ public sealed class StoryJoinTests : IDisposable
     public void Dispose()
     {
         BubbleManager.Instance.RemoveAllStoryBubble();
-        StoryManager.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }
