@@ -11,13 +11,32 @@ public static class L10n
 
     private static readonly Dictionary<Language, LanguageData> LanguageDic = new();
     private static readonly List<Language> Registered = new();
-    private static LanguageData? _fallbackLang;
-    private static bool _isInitialized;
+    private static readonly Engine.GameLocal<LanguageData?> FallbackLangLocal = new();
+
+    private static LanguageData? FallbackLang
+    {
+        get => FallbackLangLocal.Value;
+        set => FallbackLangLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<bool> IsInitializedLocal = new();
+
+    private static bool IsInitialized
+    {
+        get => IsInitializedLocal.Value;
+        set => IsInitializedLocal.Value = value;
+    }
 
     public static Language DefaultLanguage => Language.En;
 
+    private static readonly Engine.GameLocal<LanguageData?> CurrentLanguageDataLocal = new();
+
     /// <summary>The current entry; setting it replaces the entry and does nothing else.</summary>
-    public static LanguageData? CurrentLanguageData { get; set; }
+    public static LanguageData? CurrentLanguageData
+    {
+        get => CurrentLanguageDataLocal.Value;
+        set => CurrentLanguageDataLocal.Value = value;
+    }
 
     /// <summary>The current language; the system language while the player follows the device.</summary>
     public static Language CurrentLanguage => CurrentLanguageData?.Language ?? Language.SystemLanguage;
@@ -29,13 +48,13 @@ public static class L10n
     /// <remarks>The list is changed: the system language is put at its front. A second call does nothing.</remarks>
     public static void Initialize(List<Language>? supportLanguages)
     {
-        if (_isInitialized) return;
+        if (IsInitialized) return;
         supportLanguages ??= [Language.En];
         LangFileDic.Initialize(TranslateFileType.Xml);
         InitAllSystemLang(supportLanguages);
         SwitchLang(GetFirstLanguage());
         RefreshFontDefaultFallback();
-        _isInitialized = true;
+        IsInitialized = true;
     }
 
     /// <summary>The text of the key in the current language, else in the fallback language, else the key itself (reported as missing).</summary>
@@ -44,7 +63,7 @@ public static class L10n
         var current = CurrentLanguageData;
         if (current is null) return key;
         if (current.HasKey(key)) return Rewritten(key, current.GetStr(key, unescape));
-        if (_fallbackLang is not null && _fallbackLang.HasKey(key)) return Rewritten(key, _fallbackLang.GetStr(key, unescape));
+        if (FallbackLang is not null && FallbackLang.HasKey(key)) return Rewritten(key, FallbackLang.GetStr(key, unescape));
 
         var language = CurrentLanguage.ISOCode();
         var device = LanguageData.GetSystemLanguageDataLang().ISOCode();
@@ -55,18 +74,24 @@ public static class L10n
         return key;
     }
 
+    private static readonly Engine.GameLocal<Func<string, string, string>?> RewriteLocal = new();
+
     /// <summary>
     /// Given a key and its text, the text to show instead; null shows the texts as they are. The screen audit shows the
     /// longest text of each kind of name and description in every place one of that kind is shown.
     /// </summary>
-    public static Func<string, string, string>? Rewrite { get; set; }
+    public static Func<string, string, string>? Rewrite
+    {
+        get => RewriteLocal.Value;
+        set => RewriteLocal.Value = value;
+    }
 
     private static string Rewritten(string key, string text) => Rewrite is { } rewrite ? rewrite(key, text) : text;
 
     /// <summary>Whether the current language holds the key; the fallback language is not asked.</summary>
     public static bool HasKey(string key)
     {
-        if (!_isInitialized && CurrentLanguageData is null)
+        if (!IsInitialized && CurrentLanguageData is null)
         {
             L10nLog.W("L10n is not initialized yet");
             return false;
@@ -152,7 +177,7 @@ public static class L10n
             return;
         }
         var fallback = GetFallbackLanguage(lang.Language);
-        if (_fallbackLang is null || _fallbackLang.Language != fallback) _fallbackLang = new LanguageData(fallback);
+        if (FallbackLang is null || FallbackLang.Language != fallback) FallbackLang = new LanguageData(fallback);
     }
 
     private static void InitAllSystemLang(List<Language> supportLanguages)
@@ -221,8 +246,8 @@ public static class L10n
         LanguageDic.Clear();
         Registered.Clear();
         CurrentLanguageData = null;
-        _fallbackLang = null;
-        _isInitialized = false;
+        FallbackLang = null;
+        IsInitialized = false;
         L10nPreferences.Reset();
     }
 }

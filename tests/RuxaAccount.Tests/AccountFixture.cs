@@ -43,7 +43,7 @@ public sealed class AccountFixture : IDisposable
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("Still waiting for " + what);
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("Still waiting for " + what + "; last lines: " + string.Join(" | ", _lines.TakeLast(6).Select(l => l.Message)));
             Host.Step(0);
             Thread.Sleep(1);
         }

@@ -1,4 +1,3 @@
-using Engine;
 using System.Text.Json.Nodes;
 using RuxaAuth;
 using RuxaEventBus;
@@ -15,8 +14,6 @@ public sealed class GameAuthTests : IDisposable
 
     public GameAuthTests()
     {
-        // A game that never set the account up.
-        GameContext.EnterNew();
         // Time-outs run on the test's clock: a quick reply never times out on a loaded machine, a slow one once the test
         // moves the clock past the 1.5 s.
         AppSettings.Current = new AppSettings { GameAccountUrl = _service.Root, RequestTimeoutSeconds = 1.5 };

@@ -20,7 +20,13 @@ public sealed partial class MainApplication
     public const string FrameworkInitTrace = "FrameworkInit";
     public const string AppStartScene = "app_start";
 
-    private static bool _taskFailuresCaught;
+    private static readonly GameLocal<bool> TaskFailuresCaughtLocal = new();
+
+    private static bool TaskFailuresCaught
+    {
+        get => TaskFailuresCaughtLocal.Value;
+        set => TaskFailuresCaughtLocal.Value = value;
+    }
 
     private readonly List<IAppDelegate> _appDelegates = new();
     private bool _hasReported;
@@ -151,9 +157,9 @@ public sealed partial class MainApplication
     private static void InitLog()
     {
         Log.LogLevel = CommonPreferences.DebugEnabled ? Log.Level.Debug : Log.Level.Warning;
-        if (!_taskFailuresCaught)
+        if (!TaskFailuresCaught)
         {
-            _taskFailuresCaught = true;
+            TaskFailuresCaught = true;
             Log.CatchExceptionsWithinTasks();
         }
         LogViewManager.Instance.Enabled = CommonPreferences.LogViewEnabled;

@@ -222,8 +222,14 @@ public sealed class GameManager
     /// <summary>Whether a support-token request is under way.</summary>
     internal static bool IsConnecting => IsConnectingNow;
 
+    private static readonly GameLocal<Func<string, bool>> PageOpenerLocal = new(static () => static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url));
+
     /// <summary>Opens a support page with the device's opener; only web addresses, never through a shell. Replaceable by tests.</summary>
-    internal static Func<string, bool> PageOpener { get; set; } = static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url);
+    internal static Func<string, bool> PageOpener
+    {
+        get => PageOpenerLocal.Value;
+        set => PageOpenerLocal.Value = value;
+    }
 
     private static void OnSupportToken(string text, bool isTestUser)
     {

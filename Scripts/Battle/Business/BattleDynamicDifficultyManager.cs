@@ -23,8 +23,14 @@ public sealed class BattleDynamicDifficultyManager : IBusinessManager
     // not multiplied by zero or drawn from an empty list.
     public BattleDifficultyLevelModel CurrentBattleDifficultyLevelModel { get; set; } = new() { MonsterHpCoefficient = [1], ExploreBattleRewardCoefficient = 1 };
 
+    private static readonly Engine.GameLocal<Action<Exception>> ReportExceptionLocal = new(static () => static e => Tracker.Instance.LogException(e));
+
     /// <summary>Where a table that does not read is reported; the analytics tracker.</summary>
-    internal static Action<Exception> ReportException { get; set; } = static e => Tracker.Instance.LogException(e);
+    internal static Action<Exception> ReportException
+    {
+        get => ReportExceptionLocal.Value;
+        set => ReportExceptionLocal.Value = value;
+    }
 
     public void OnInit()
     {

@@ -17,6 +17,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Heroes;
 
 /// <summary>The hero detail window as the player sees it: its pages, the switch and the equipment slots.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HeroDetailScreenTests : IDisposable
 {
     private const int Ashley = 2;

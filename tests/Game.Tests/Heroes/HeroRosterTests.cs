@@ -14,6 +14,9 @@ namespace Game.Tests.Heroes;
 public sealed class HeroRosterTests : IDisposable
 {
     private readonly GameWorld _world = new();
+
+    // The names, stories and skills are read in English.
+    public HeroRosterTests() => L10n.Initialize([Language.En]);
     private readonly HeroEvents _events = new();
 
     private static HeroManager Roster => HeroManager.Instance;

@@ -17,6 +17,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Hub;
 
 /// <summary>The home page as the player uses it: profile, the cloud-save button against a recording cloud save, the switches and the links.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HomePageScreenTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 4, 2, 21, 45, 0, TimeSpan.Zero);

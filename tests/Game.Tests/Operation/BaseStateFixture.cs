@@ -49,7 +49,7 @@ public sealed class BaseStateFixture : IDisposable
     /// <summary>Starts the game again on the same files, so every store is read anew from what was written.</summary>
     public void ResetStores()
     {
-        GameContext.EnterNew();
+        TestKit.TestGame.Next();
         StartGame();
     }
 

@@ -136,6 +136,8 @@ public sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
+        // The test's disposal may run outside the flow the test ran in.
+        GameContext.Enter(Context);
         EventBus.Instance.Unregister(Events);
         EngineLog.AnyThreadMessage -= OnLine;
         DesktopPreferencesWriter.ForgetFilesUnder(Folder);

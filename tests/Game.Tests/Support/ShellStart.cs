@@ -234,6 +234,8 @@ public sealed class ShellStart : IDisposable
 
     public void Dispose()
     {
+        // The test's disposal may run outside the flow the test ran in.
+        GameContext.Enter(World.Context);
         EventBus.Instance.Unregister(_steps);
         // An opening left mid-way would answer the next start's battle events: its experience counted twice, and its
         // level-ups shown on this host's gone screens with the shared battle paused under them.
