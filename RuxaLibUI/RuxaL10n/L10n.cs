@@ -9,8 +9,10 @@ public static class L10n
     // Follows the device language's platform name in the missing-key report.
     private const string SystemLanguageLabel = ", systemlanguage: ";
 
-    private static readonly Dictionary<Language, LanguageData> LanguageDic = new();
-    private static readonly List<Language> Registered = new();
+    private static readonly Engine.GameLocal<Dictionary<Language, LanguageData>> LanguageDicLocal = new(static () => new());
+    private static Dictionary<Language, LanguageData> LanguageDic => LanguageDicLocal.Value;
+    private static readonly Engine.GameLocal<List<Language>> RegisteredLocal = new(static () => new());
+    private static List<Language> Registered => RegisteredLocal.Value;
     private static readonly Engine.GameLocal<LanguageData?> FallbackLangLocal = new();
 
     private static LanguageData? FallbackLang
