@@ -19,7 +19,14 @@ internal static class PoseDriver
 
     private static readonly List<Applied> Active = new();
     private static readonly Stack<Applied> Spare = new();
-    private static EngineLoop? _loop;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
+
     private static readonly Action Restore = RestoreAll;
 
     public static void Apply(Transform target, Pose pose)
@@ -42,10 +49,10 @@ internal static class PoseDriver
     private static void EnsureLoop()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
-        if (_loop != null) _loop.EndOfFrame -= Restore;
+        if (ReferenceEquals(loop, Loop)) return;
+        if (Loop != null) Loop.EndOfFrame -= Restore;
         Active.Clear();
-        _loop = loop;
+        Loop = loop;
         loop.EndOfFrame += Restore;
     }
 

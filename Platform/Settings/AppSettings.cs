@@ -119,8 +119,14 @@ public sealed record AppSettings
     public string SocialClientToken { get; init; } = "";
     public string AttributionAppToken { get; init; } = "";
 
+    private static readonly GameLocal<AppSettings> CurrentLocal = new(static () => new(), machine: true);
+
     /// <summary>The settings in force; the defaults until start-up loads them.</summary>
-    public static AppSettings Current { get; set; } = new();
+    public static AppSettings Current
+    {
+        get => CurrentLocal.Value;
+        set => CurrentLocal.Value = value;
+    }
 
     /// <summary>The cloud-storage folder as a full path.</summary>
     public string CloudStorageFolder => string.IsNullOrEmpty(CloudStorageDir)

@@ -12,15 +12,13 @@ namespace RuxaAds;
 /// </summary>
 public sealed class Ads
 {
-    private static Ads? _instance;
-
     private AdsConfig _config = new();
     private bool _initialized, _initializing;
     private bool _mediationLogEnabled;
 
     private Ads() { }
 
-    public static Ads Instance => _instance ??= new Ads();
+    public static Ads Instance => GameContext.Current.Get(static () => new Ads());
 
     internal IAdProvider Provider { get; set; } = new SimulatedAdProvider();
 
@@ -219,11 +217,5 @@ public sealed class Ads
     {
         try { callback?.Invoke(); }
         catch (Exception e) { Log.E("Ads callback threw", e); }
-    }
-
-    internal static void ResetForTests()
-    {
-        _instance?.Provider.DestroyBanner();
-        _instance = null;
     }
 }

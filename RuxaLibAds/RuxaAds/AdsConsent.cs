@@ -14,9 +14,15 @@ public static class AdsConsent
         "MT", "NL", "PL", "PT", "RO", "SK", "SI", "ES", "SE", "IS", "LI", "NO",
     };
 
-    private static SimulatedConsent? _service;
+    private static readonly Engine.GameLocal<SimulatedConsent?> ServiceNowLocal = new();
 
-    internal static SimulatedConsent Service => _service ??= new SimulatedConsent { Presenter = SimulatedAdScreens.Instance };
+    private static SimulatedConsent? ServiceNow
+    {
+        get => ServiceNowLocal.Value;
+        set => ServiceNowLocal.Value = value;
+    }
+
+    internal static SimulatedConsent Service => ServiceNow ??= new SimulatedConsent { Presenter = SimulatedAdScreens.Instance };
 
     public static bool IsConsentRegion(string? regionCode) =>
         !string.IsNullOrEmpty(regionCode) && EeaRegionCodes.Contains(regionCode.ToUpperInvariant());
@@ -47,11 +53,5 @@ public static class AdsConsent
             });
         });
         return done.Task;
-    }
-
-    internal static void ResetForTests()
-    {
-        _service = null;
-        AdsUmpPreferences.ResetForTests();
     }
 }

@@ -21,8 +21,6 @@ public sealed class AdsController : IAdsCallback
 {
     public static readonly TimeSpan StartupAdInitializeTimeout = TimeSpan.FromSeconds(5);
 
-    private static AdsController? _instance;
-
     private ShouldLoadAdCallback? _shouldLoadAd;
     private ShouldShowAdCallback? _shouldShowAd;
     private HashSet<string> _disabledScenes = new(StringComparer.Ordinal);
@@ -31,7 +29,7 @@ public sealed class AdsController : IAdsCallback
 
     private AdsController() { }
 
-    public static AdsController Instance => _instance ??= new AdsController();
+    public static AdsController Instance => Engine.GameContext.Current.Get(static () => new AdsController());
 
     /// <summary>The ad unit ids of the app's configuration, used where remote configuration names none.</summary>
     public DefaultAdUnitIds DefaultAdUnitIds { get; set; } = DefaultAdUnitIds.None;
@@ -99,7 +97,7 @@ public sealed class AdsController : IAdsCallback
         }, () =>
         {
             // The answer of a start made before this controller was replaced belongs to no one.
-            if (!ReferenceEquals(_instance, this)) return;
+            if (!ReferenceEquals(Engine.GameContext.Current.Find<AdsController>(), this)) return;
             if (done)
             {
                 Log.I("Ad mediation initialized after the start-up went on; loading ads");
@@ -164,6 +162,4 @@ public sealed class AdsController : IAdsCallback
         try { callback?.Invoke(); }
         catch (Exception e) { Log.E("AdsController callback threw", e); }
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

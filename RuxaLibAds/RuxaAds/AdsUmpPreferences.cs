@@ -9,9 +9,7 @@ internal static class AdsUmpPreferences
     public const string KeyLastConsentStatus = "last_consent_status";
     public const string KeyTCString = "tc_string";
 
-    private static Preferences? _store;
-
-    private static Preferences Store => _store ??= new Preferences("RuxaAdsUmp");
+    private static Preferences Store => Preferences.Shared("RuxaAdsUmp");
 
     public static ConsentStatus LastConsentStatus
     {
@@ -26,6 +24,4 @@ internal static class AdsUmpPreferences
         Store.RemoveKey(KeyLastConsentStatus);
         Store.RemoveKey(KeyTCString);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

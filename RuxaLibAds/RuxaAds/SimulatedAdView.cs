@@ -16,7 +16,13 @@ public sealed class SimulatedAdView : Behaviour, IBackKeyOverlay
     public const int SortingOrder = 5000;
     public const float CardWidth = 420, CardHeight = 300;
 
-    private static SimulatedAdView? _current;
+    private static readonly GameLocal<SimulatedAdView?> CurrentNowLocal = new();
+
+    private static SimulatedAdView? CurrentNow
+    {
+        get => CurrentNowLocal.Value;
+        set => CurrentNowLocal.Value = value;
+    }
 
     private SimulatedAdSession _session = null!;
     private Text _caption = null!, _countdown = null!;
@@ -25,7 +31,7 @@ public sealed class SimulatedAdView : Behaviour, IBackKeyOverlay
     private bool _shownClose, _shownComplete;
 
     /// <summary>The ad on screen, or null.</summary>
-    public static SimulatedAdView? Current => _current is { IsAlive: true, _session.IsClosed: false } ? _current : null;
+    public static SimulatedAdView? Current => CurrentNow is { IsAlive: true, _session.IsClosed: false } ? CurrentNow : null;
 
     public SimulatedAdSession Session => _session;
     public AdScreenButton CloseButton => _close;
@@ -47,7 +53,7 @@ public sealed class SimulatedAdView : Behaviour, IBackKeyOverlay
         view._countdown.Style = FontStyle.Bold;
         view._close = AdScreenKit.Button(card, "Close Button", "Close", primary: true, UITheme.SpacingLarge + 8, 260);
         view._close.Clicked = view.Close;
-        _current = view;
+        CurrentNow = view;
         UIManager.Instance.AddBackKeyOverlay(view);
         session.Begin();
         view.Refresh();

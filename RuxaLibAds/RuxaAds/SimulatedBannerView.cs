@@ -10,11 +10,18 @@ public sealed class SimulatedBannerView : Behaviour
     public const int SortingOrder = 4000;
     public const float Height = 50;
 
-    private static SimulatedBannerView? _current;
+    private static readonly GameLocal<SimulatedBannerView?> CurrentNowLocal = new();
+
+    private static SimulatedBannerView? CurrentNow
+    {
+        get => CurrentNowLocal.Value;
+        set => CurrentNowLocal.Value = value;
+    }
+
     private Text _label = null!;
     private Image _strip = null!;
 
-    public static SimulatedBannerView? Current => _current is { IsAlive: true } ? _current : null;
+    public static SimulatedBannerView? Current => CurrentNow is { IsAlive: true } ? CurrentNow : null;
 
     public string Placement { get; private set; } = "";
 
@@ -29,7 +36,7 @@ public sealed class SimulatedBannerView : Behaviour
     internal static void Hide()
     {
         if (Current is { } view) SceneObject.Destroy(view.Owner);
-        _current = null;
+        CurrentNow = null;
     }
 
     private static SimulatedBannerView Build()
@@ -50,7 +57,7 @@ public sealed class SimulatedBannerView : Behaviour
         edge.SizeDelta = new Vector2(0, 1);
         edge.Owner.AddComponent<Image>().Color = UITheme.PanelEdge;
         view._label = AdScreenKit.Label(strip.Transform, "Label", "", UITheme.TextCaption, UITheme.TextMuted, 0, Height);
-        _current = view;
+        CurrentNow = view;
         return view;
     }
 }

@@ -8,11 +8,18 @@ public sealed class SimulatedConsentView : Behaviour, IBackKeyOverlay
 {
     public const int SortingOrder = 5100;
 
-    private static SimulatedConsentView? _current;
+    private static readonly GameLocal<SimulatedConsentView?> CurrentNowLocal = new();
+
+    private static SimulatedConsentView? CurrentNow
+    {
+        get => CurrentNowLocal.Value;
+        set => CurrentNowLocal.Value = value;
+    }
+
     private Action<bool>? _onAnswered;
 
     /// <summary>The form on screen, or null.</summary>
-    public static SimulatedConsentView? Current => _current is { IsAlive: true, _onAnswered: not null } ? _current : null;
+    public static SimulatedConsentView? Current => CurrentNow is { IsAlive: true, _onAnswered: not null } ? CurrentNow : null;
 
     public AdScreenButton ConsentButton { get; private set; } = null!;
     public AdScreenButton DeclineButton { get; private set; } = null!;
@@ -32,7 +39,7 @@ public sealed class SimulatedConsentView : Behaviour, IBackKeyOverlay
         view.ConsentButton.Clicked = () => view.Answer(true);
         view.DeclineButton = AdScreenKit.Button(card, "Decline Button", "Do not consent", primary: false, UITheme.SpacingLarge + 8, 300);
         view.DeclineButton.Clicked = () => view.Answer(false);
-        _current = view;
+        CurrentNow = view;
         UIManager.Instance.AddBackKeyOverlay(view);
         return view;
     }

@@ -18,29 +18,57 @@ public static class GameAuth
     /// <summary>How long a user record counts as fresh for <see cref="IsLoggedIn"/>.</summary>
     public static readonly TimeSpan UserRecordLifetime = TimeSpan.FromHours(24);
 
-    private static readonly List<Action<GameUser>> LoginCallbacks = [];
-    private static readonly List<Action<GameUser>> UserModifyCallbacks = [];
-    private static GameAuthConfig? _config;
-    private static string? _token;
-    private static GameUser? _user;
+    private static readonly Engine.GameLocal<List<Action<GameUser>>> LoginCallbacksLocal = new(static () => []);
+    private static List<Action<GameUser>> LoginCallbacks => LoginCallbacksLocal.Value;
+    private static readonly Engine.GameLocal<List<Action<GameUser>>> UserModifyCallbacksLocal = new(static () => []);
+    private static List<Action<GameUser>> UserModifyCallbacks => UserModifyCallbacksLocal.Value;
+    private static readonly Engine.GameLocal<GameAuthConfig?> ConfigNowLocal = new();
 
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+    private static GameAuthConfig? ConfigNow
+    {
+        get => ConfigNowLocal.Value;
+        set => ConfigNowLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<string?> TokenNowLocal = new();
+
+    private static string? TokenNow
+    {
+        get => TokenNowLocal.Value;
+        set => TokenNowLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<GameUser?> UserNowLocal = new();
+
+    private static GameUser? UserNow
+    {
+        get => UserNowLocal.Value;
+        set => UserNowLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
+
+    internal static TimeProvider Clock
+    {
+        get => ClockLocal.Value;
+        set => ClockLocal.Value = value;
+    }
 
     /// <summary>Sets up the account service once per process: the test switch from the store, the game services with the config's getters and the token.</summary>
     public static void Initialize(GameAuthConfig config)
     {
-        if (_config != null)
+        if (ConfigNow != null)
         {
             Log.W("GameAuth.Initialize called again; the first configuration stays", withStackTrace: false);
             return;
         }
-        _config = config;
+        ConfigNow = config;
         GameServices.IsTestServer = IsTestMode;
         GameServices.Initialize(config.GetNickName, config.GetAvatar, () => CurrentToken);
         Log.D("==> GameAuth Initialize, test mode: " + IsTestMode);
     }
 
-    public static GameAuthConfig? Config => _config;
+    public static GameAuthConfig? Config => ConfigNow;
 
     public static bool IsTestMode => GameAuthPreferences.IsTestMode;
 
@@ -51,7 +79,7 @@ public static class GameAuth
     }
 
     /// <summary>The session token, or empty.</summary>
-    public static string CurrentToken => _token ??= TokenFile.Read();
+    public static string CurrentToken => TokenNow ??= TokenFile.Read();
 
     /// <summary>A copy of the current user record (an empty record when there is none): changing it changes nothing until the service accepts it.</summary>
     public static GameUser CurrentUser => HeldUser.Clone();
@@ -129,7 +157,7 @@ public static class GameAuth
                 Retry(BaseErrorResponse.OfAuthError(AuthErrorCode.InvalidReply, "The login reply holds no token or no user"));
                 return;
             }
-            _token = data.Token;
+            TokenNow = data.Token;
             TokenFile.Write(data.Token);
             ReplaceUser(user, refreshed: true);
             PostUserModified(user);
@@ -196,7 +224,7 @@ public static class GameAuth
 
     private static double Timeout => AppSettings.Current.RequestTimeoutSeconds;
 
-    private static GameUser HeldUser => _user ??= AccountApi.ReadUser(GameAuthPreferences.UserJson) ?? new GameUser();
+    private static GameUser HeldUser => UserNow ??= AccountApi.ReadUser(GameAuthPreferences.UserJson) ?? new GameUser();
 
     private static bool Ready(Action<BaseErrorResponse>? onError, out string url, string path, bool needsToken)
     {
@@ -283,8 +311,8 @@ public static class GameAuth
 
     private static void ReplaceUser(GameUser user, bool refreshed)
     {
-        _user = user.Clone();
-        GameAuthPreferences.UserJson = _user.IsEmpty ? "" : AccountApi.WriteUser(_user);
+        UserNow = user.Clone();
+        GameAuthPreferences.UserJson = UserNow.IsEmpty ? "" : AccountApi.WriteUser(UserNow);
         if (refreshed) GameAuthPreferences.UserRefreshedTime = Clock.GetUtcNow().UtcDateTime;
         foreach (var callback in UserModifyCallbacks.ToArray()) Call(callback, user.Clone());
     }
@@ -294,7 +322,7 @@ public static class GameAuth
     private static void ClearToken()
     {
         Log.W("The game-account token was rejected and is cleared", withStackTrace: false);
-        _token = "";
+        TokenNow = "";
         TokenFile.Write(null);
     }
 
@@ -312,19 +340,5 @@ public static class GameAuth
         {
             Log.E("GameAuth callback threw", e);
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        _config = null;
-        _token = null;
-        _user = null;
-        LoginCallbacks.Clear();
-        UserModifyCallbacks.Clear();
-        Clock = TimeProvider.System;
-        GameAuthPreferences.ResetForTests();
-        // The copy of the desktop sign-in id lives with the installation's ids.
-        RuxaUtils.UniqueIds.ResetForTests();
-        GameServices.ResetForTests();
     }
 }

@@ -11,9 +11,7 @@ internal static class GameAuthPreferences
     public const string KeyUserRefreshedTime = "game_auth_user_refreshed_time";
     public const string KeyDesktopSignInId = "game_auth_desktop_sign_in_id";
 
-    private static Preferences? _store;
-
-    private static Preferences Store => _store ??= new Preferences(StoreName);
+    private static Preferences Store => Preferences.Shared(StoreName);
 
     public static bool IsTestMode
     {
@@ -40,6 +38,4 @@ internal static class GameAuthPreferences
     }
 
     public static void Flush() => Store.Flush();
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -3,24 +3,58 @@ namespace RuxaAuth;
 /// <summary>The platform game services as the account sees them: whether they are set up, the test-server switch, and the profile and token getters.</summary>
 public static class GameServices
 {
-    private static Func<string>? _getNickName, _getAvatar, _getToken;
+    private static readonly Engine.GameLocal<Func<string>?> GetNickNameLocal = new();
 
-    public static bool IsInitialized { get; private set; }
+    private static Func<string>? GetNickName
+    {
+        get => GetNickNameLocal.Value;
+        set => GetNickNameLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<Func<string>?> GetAvatarLocal = new();
+
+    private static Func<string>? GetAvatar
+    {
+        get => GetAvatarLocal.Value;
+        set => GetAvatarLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<Func<string>?> GetTokenLocal = new();
+
+    private static Func<string>? GetToken
+    {
+        get => GetTokenLocal.Value;
+        set => GetTokenLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<bool> IsInitializedLocal = new();
+
+    public static bool IsInitialized
+    {
+        get => IsInitializedLocal.Value;
+        private set => IsInitializedLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<bool> IsTestServerLocal = new();
 
     /// <summary>Selects the test roots of the account and game services.</summary>
-    public static bool IsTestServer { get; set; }
+    public static bool IsTestServer
+    {
+        get => IsTestServerLocal.Value;
+        set => IsTestServerLocal.Value = value;
+    }
 
     public static void Initialize(Func<string>? getNickName, Func<string>? getAvatar, Func<string>? getToken)
     {
-        _getNickName = getNickName;
-        _getAvatar = getAvatar;
-        _getToken = getToken;
+        GetNickName = getNickName;
+        GetAvatar = getAvatar;
+        GetToken = getToken;
         IsInitialized = true;
     }
 
-    internal static string NickName => Safe(_getNickName);
-    internal static string Avatar => Safe(_getAvatar);
-    internal static string Token => Safe(_getToken);
+    internal static string NickName => Safe(GetNickName);
+    internal static string Avatar => Safe(GetAvatar);
+    internal static string Token => Safe(GetToken);
 
     // A getter belongs to the game; its failure must not stop a sign-in.
     private static string Safe(Func<string>? getter)
@@ -34,12 +68,5 @@ public static class GameServices
             RuxaLog.Log.E("GameServices getter threw", e);
             return "";
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        _getNickName = _getAvatar = _getToken = null;
-        IsInitialized = false;
-        IsTestServer = false;
     }
 }

@@ -32,8 +32,14 @@ public static class WebHelper
         MaxResponseContentBufferSize = MaxReplyBytes,
     };
 
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
+
     /// <summary>The clock a request's time-out runs on: the game's own clock once the game starts, so a test steps it.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock
+    {
+        get => ClockLocal.Value;
+        set => ClockLocal.Value = value;
+    }
 
     /// <summary>A GET without headers of its own.</summary>
     public static void Get(string? url, Action<string>? onSuccess, Action<int, string>? onError, double timeoutSeconds) =>

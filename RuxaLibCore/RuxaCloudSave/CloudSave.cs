@@ -26,8 +26,6 @@ public sealed class CloudSave
     /// <summary>The longest wait between automatic uploads while they fail.</summary>
     public static readonly TimeSpan LongestRetryWait = TimeSpan.FromMinutes(10);
 
-    private static CloudSave? _instance;
-
     private readonly Action _autoSave;
     private CloudSaveConfig _config = new();
     private CloudStorageFolder? _storage;
@@ -47,16 +45,22 @@ public sealed class CloudSave
 
     private CloudSave() => _autoSave = OnAutoSave;
 
-    public static CloudSave Instance => _instance ??= new CloudSave();
+    public static CloudSave Instance => GameContext.Current.Get(static () => new CloudSave());
+
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
 
     /// <summary>The clock that stamps uploads.</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+    internal static TimeProvider Clock
+    {
+        get => ClockLocal.Value;
+        set => ClockLocal.Value = value;
+    }
 
     /// <summary>The cloud copy's last-modified time at this device's last upload or restore; the minimum date when never synced.</summary>
     public static DateTime GetLastSyncUtcTime() => CloudSavePreferences.LastSyncUtcTime;
 
     /// <summary>A storage adapter exists and is signed in.</summary>
-    public static bool IsLogin => _instance is { _storage: not null, _userId.Length: > 0 };
+    public static bool IsLogin => GameContext.Current.Find<CloudSave>() is { _storage: not null, _userId.Length: > 0 };
 
     /// <summary>The stored flag "cloud_save_enabled", written by <see cref="Init"/> and the developer switch (default false).</summary>
     public static bool IsCloudSaveEnabled() => CloudSavePreferences.CloudSaveEnabled;
@@ -510,18 +514,5 @@ public sealed class CloudSave
     {
         try { callback?.Invoke(code); }
         catch (Exception e) { Log.E("CloudSave callback threw", e); }
-    }
-
-    internal static void ResetForTests()
-    {
-        // A restart in the same test process: the old run's next automatic save must not fire in the new one.
-        if (_instance is { _autoSavePending: true } old)
-        {
-            try { SupportBehavior.Instance.RemoveCallback(old._autoSave); }
-            catch (InvalidOperationException) { }
-        }
-        _instance = null;
-        Clock = TimeProvider.System;
-        CloudSavePreferences.ResetForTests();
     }
 }

@@ -8,9 +8,7 @@ internal static class CloudSavePreferences
     public const string KeyLastSyncUtcTime = "last_sync_utc_time";
     public const string KeyCloudSaveEnabled = "cloud_save_enabled";
 
-    private static Preferences? _store;
-
-    private static Preferences Store => _store ??= new Preferences("RuxaCloudSave");
+    private static Preferences Store => Preferences.Shared("RuxaCloudSave");
 
     /// <summary>The cloud copy's last-modified time at this device's last upload or restore.</summary>
     public static DateTime LastSyncUtcTime
@@ -26,6 +24,4 @@ internal static class CloudSavePreferences
     }
 
     public static void Flush() => Store.Flush();
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -6,15 +6,28 @@ namespace RuxaUtils;
 public static class StreamingAssetsReader
 {
     private static readonly object Gate = new();
-    private static Dictionary<string, string>? _index;
-    private static string _root = "";
+    private static readonly Engine.GameLocal<Dictionary<string, string>?> IndexLocal = new(static () => default!, machine: true);
+
+    private static Dictionary<string, string>? Index
+    {
+        get => IndexLocal.Value;
+        set => IndexLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<string> RootNowLocal = new(static () => "", machine: true);
+
+    private static string RootNow
+    {
+        get => RootNowLocal.Value;
+        set => RootNowLocal.Value = value;
+    }
 
     /// <summary>The packaged-assets folder that <see cref="Initialize()"/> indexes.</summary>
     public static string RootLocation
     {
         get
         {
-            lock (Gate) return _root;
+            lock (Gate) return RootNow;
         }
     }
 
@@ -46,8 +59,8 @@ public static class StreamingAssetsReader
 
         lock (Gate)
         {
-            _root = full;
-            _index = index;
+            RootNow = full;
+            Index = index;
         }
     }
 
@@ -83,11 +96,11 @@ public static class StreamingAssetsReader
     {
         lock (Gate)
         {
-            if (_index is not null) return _index;
+            if (Index is not null) return Index;
         }
 
         Initialize();
-        lock (Gate) return _index!;
+        lock (Gate) return Index!;
     }
 
     private static string Normalize(string path) => path.Replace('\\', '/');

@@ -8,15 +8,13 @@ namespace RuxaEventBus;
 /// <summary>The process-wide publish and subscribe bus: a post reaches the handlers of the event's exact class, each on the thread it asked for.</summary>
 public sealed class EventBus
 {
-    private static readonly Lazy<EventBus> LazyInstance = new(() => new EventBus());
-
     private readonly EventToSubscribers _eventToSubscribers = new();
     private readonly SubscriberToEventMethodCache _subscriberToEventMethodCache = new();
     private readonly object _subscribersLock = new();
 
     private EventBus() { }
 
-    public static EventBus Instance => LazyInstance.Value;
+    public static EventBus Instance => Engine.GameContext.Current.Get(static () => new EventBus());
 
     /// <summary>Subscribes every marked public handler of the object's actual class; a second registration is refused with a warning.</summary>
     public void Register(object subscriber)
@@ -40,6 +38,12 @@ public sealed class EventBus
             foreach (var method in methods)
                 _eventToSubscribers.Add(method.EventType, new SubscriberInstanceMethod(subscriber, method));
         }
+    }
+
+    /// <summary>Every registered object once.</summary>
+    internal List<object> Subscribers()
+    {
+        lock (_subscribersLock) return _eventToSubscribers.Subscribers();
     }
 
     /// <summary>Removes every entry of the object; an object that was never registered changes nothing.</summary>

@@ -29,6 +29,17 @@ internal sealed class EventToSubscribers
         return snapshot;
     }
 
+    /// <summary>Every registered object once, in the order of its first entry.</summary>
+    public List<object> Subscribers()
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var all = new List<object>();
+        foreach (var list in _eventToMethods.Values)
+            foreach (var entry in list)
+                if (seen.Add(entry.SubscriberInstance)) all.Add(entry.SubscriberInstance);
+        return all;
+    }
+
     public bool ContainsSubscriber(object subscriber)
     {
         foreach (var list in _eventToMethods.Values)

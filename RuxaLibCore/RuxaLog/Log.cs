@@ -16,16 +16,23 @@ public static class Log
         Disabled = 5,
     }
 
-    private static volatile Level _level = Level.Info;
+    private static readonly GameLocal<Level> LevelNowLocal = new(static () => Level.Info, machine: true);
+
+    private static Level LevelNow
+    {
+        get => LevelNowLocal.Value;
+        set => LevelNowLocal.Value = value;
+    }
+
     private static ILoggerBridge _bridge = new DesktopLoggerImpl();
 
     /// <summary>The current threshold; setting it also tells the platform logger.</summary>
     public static Level LogLevel
     {
-        get => _level;
+        get => LevelNow;
         set
         {
-            _level = value;
+            LevelNow = value;
             _bridge.SetLogLevel((int)value);
         }
     }
@@ -40,14 +47,14 @@ public static class Log
     public static void D(string message, bool withStackTrace = false,
         [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
-        if (_level > Level.Debug) return;
+        if (LevelNow > Level.Debug) return;
         EngineLog.Write(LogSeverity.Info, Compose(message, filePath, lineNumber), withStackTrace);
     }
 
     public static void I(string message, bool withStackTrace = false,
         [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
-        if (_level > Level.Info) return;
+        if (LevelNow > Level.Info) return;
         // Info lines go out at warning severity so they survive release log filters.
         EngineLog.Write(LogSeverity.Warning, Compose(message, filePath, lineNumber), withStackTrace);
     }
@@ -55,14 +62,14 @@ public static class Log
     public static void W(string message, bool withStackTrace = true,
         [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
-        if (_level > Level.Warning) return;
+        if (LevelNow > Level.Warning) return;
         EngineLog.Write(LogSeverity.Warning, Compose(message, filePath, lineNumber), withStackTrace);
     }
 
     public static void E(string message, Exception? exception = null, bool withStackTrace = true,
         [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
-        if (_level > Level.Error) return;
+        if (LevelNow > Level.Error) return;
         var text = exception == null ? message : message + ", " + exception.Message;
         EngineLog.Write(LogSeverity.Error, Compose(text, filePath, lineNumber), withStackTrace);
     }
@@ -87,7 +94,14 @@ public static class Log
     /// <summary>Logs background-task failures that nobody awaited; each call adds the handler once more.</summary>
     public static void CatchExceptionsWithinTasks()
     {
-        TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
+        // The finalizer thread runs no game: the failure is logged to the game that asked.
+        var game = new WeakReference<Engine.GameContext>(Engine.GameContext.Current);
+        TaskScheduler.UnobservedTaskException += (sender, e) =>
+        {
+            if (!game.TryGetTarget(out var target)) return;
+            Engine.GameContext.Enter(target);
+            OnUnobservedTaskException(sender, e);
+        };
     }
 
     private static void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)

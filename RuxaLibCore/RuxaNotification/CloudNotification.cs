@@ -28,12 +28,10 @@ public sealed class CloudNotification
         "th", "tr", "vi", "ru", "ro", "sr", "sk", "bg", "ms", "my", "kk", "zh", "zh_tw", "zh_cn", "zh_hk",
     };
 
-    private static CloudNotification? _instance;
-
     private ICallback? _callback;
     private bool _initialized;
 
-    public static CloudNotification Instance => _instance ??= new CloudNotification();
+    public static CloudNotification Instance => Engine.GameContext.Current.Get(static () => new CloudNotification());
 
     /// <summary>The last token seen; null before the first.</summary>
     public static string? Token => NotificationPreferences.CloudMessageToken;
@@ -132,15 +130,5 @@ public sealed class CloudNotification
         return hours < 0
             ? string.Format(CultureInfo.InvariantCulture, "tz_gmt_minus_{0}", -hours)
             : string.Format(CultureInfo.InvariantCulture, "tz_gmt_plus_{0}", hours);
-    }
-
-    internal static void ResetForTests()
-    {
-        if (_instance != null)
-        {
-            BackendMessaging.TokenReceived -= _instance.OnTokenReceived;
-            BackendMessaging.MessageReceived -= OnMessageReceived;
-        }
-        _instance = null;
     }
 }

@@ -11,8 +11,14 @@ public sealed class DueNotificationWatcher : SceneSingleton<DueNotificationWatch
 
     private float _sinceCheck;
 
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
+
     /// <summary>The clock that decides what is due.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock
+    {
+        get => ClockLocal.Value;
+        set => ClockLocal.Value = value;
+    }
 
     public static void EnsureRunning() => _ = Instance;
 

@@ -10,17 +10,14 @@ public sealed partial class NotificationManager
         void Cancel(int notificationId);
     }
 
-    private static NotificationManager? _instance;
     private readonly IImpl _impl;
 
     internal NotificationManager(IImpl impl) => _impl = impl;
 
-    public static NotificationManager Instance => _instance ??= new NotificationManager(new DesktopNotificationManagerImpl());
+    public static NotificationManager Instance => Engine.GameContext.Current.Get(static () => new NotificationManager(new DesktopNotificationManagerImpl()));
 
     /// <summary>True when the notification was scheduled.</summary>
     public bool Notify(int notificationId, Notification notification) => _impl.Notify(notificationId, notification);
 
     public void Cancel(int notificationId) => _impl.Cancel(notificationId);
-
-    internal static void ResetForTests() => _instance = null;
 }

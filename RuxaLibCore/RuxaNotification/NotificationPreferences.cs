@@ -10,9 +10,7 @@ public static class NotificationPreferences
     public const string KeyTopicLanguage = "topic_language";
     public const string KeyTopicTimezone = "topic_timezone";
 
-    private static Preferences? _store;
-
-    private static Preferences Store => _store ??= new Preferences("RuxaNotification");
+    private static Preferences Store => Preferences.Shared("RuxaNotification");
 
     public static string? CloudMessageToken
     {
@@ -41,6 +39,4 @@ public static class NotificationPreferences
     internal static string? Get(string key) => Store.GetString(key, null);
 
     internal static void Set(string key, string? value) => Store.SetString(key, value);
-
-    internal static void ResetForTests() => _store = null;
 }

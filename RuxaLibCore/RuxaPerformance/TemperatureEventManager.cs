@@ -12,8 +12,6 @@ public sealed class TemperatureEventManager
     public const string TemperatureMetric = "temperature_celsius";
     public const string ThermalStateMetric = "thermal_state";
 
-    private static TemperatureEventManager? _instance;
-
     private float _lastCheckTime = -60f;
     private bool _temperatureAboveThreshold;
     private bool _thermalStateAboveThreshold;
@@ -22,7 +20,7 @@ public sealed class TemperatureEventManager
 
     private TemperatureEventManager() => _onUpdate = OnUpdate;
 
-    public static TemperatureEventManager Instance => _instance ??= new TemperatureEventManager();
+    public static TemperatureEventManager Instance => GameContext.Current.Get(static () => new TemperatureEventManager());
 
     /// <summary>Starts checking every minute of unscaled time; the first check runs at once.</summary>
     public void Start()
@@ -113,11 +111,5 @@ public sealed class TemperatureEventManager
         {
             return "unknown";
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        _instance?.Stop();
-        _instance = null;
     }
 }

@@ -37,6 +37,9 @@ internal sealed class DesktopPreferencesFile
 
     public string Path { get; }
 
+    /// <summary>The game that opened the file: the background writer reports its saves and failures there.</summary>
+    public Engine.GameContext Game { get; } = Engine.GameContext.Current;
+
     public bool IsDirty
     {
         get

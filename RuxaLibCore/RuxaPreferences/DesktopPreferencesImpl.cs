@@ -7,7 +7,14 @@ namespace RuxaPreferences;
 /// <summary>The desktop store backend: one JSON file per store under the preferences folder, saved in the background.</summary>
 public sealed class DesktopPreferencesImpl : Preferences.IImpl
 {
-    private static string? _folder;
+    private static readonly GameLocal<string?> FolderNowLocal = new(static () => default!, machine: true);
+
+    private static string? FolderNow
+    {
+        get => FolderNowLocal.Value;
+        set => FolderNowLocal.Value = value;
+    }
+
     private readonly DesktopPreferencesFile _file;
 
     public DesktopPreferencesImpl(string fileName) : this(fileName, Folder)
@@ -23,8 +30,8 @@ public sealed class DesktopPreferencesImpl : Preferences.IImpl
     [AllowNull]
     public static string Folder
     {
-        get => _folder ?? DefaultFolder();
-        set => _folder = value;
+        get => FolderNow ?? DefaultFolder();
+        set => FolderNow = value;
     }
 
     /// <summary>The file that holds this store.</summary>

@@ -120,6 +120,7 @@ internal static class DesktopPreferencesWriter
     // The writer thread must never die: a failure it cannot name is logged and retried like a full disk.
     private static bool SaveQuietly(DesktopPreferencesFile file)
     {
+        if (Thread.CurrentThread == _thread) GameContext.Enter(file.Game);
         try
         {
             return file.Save();

@@ -71,6 +71,9 @@ public sealed class Preferences
         RegisterInstance(this);
     }
 
+    /// <summary>The running game's one store of that name, opened on first use.</summary>
+    public static Preferences Shared(string fileName) => Engine.GameContext.Current.Get(fileName, static name => new Preferences(name));
+
     /// <summary>The store's name, which also names its backend file.</summary>
     public string FileName => _fileName;
 

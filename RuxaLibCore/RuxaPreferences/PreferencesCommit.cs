@@ -21,8 +21,14 @@ public static class PreferencesCommit
     /// <summary>True while a commit is open on the calling thread.</summary>
     public static bool IsOpenOnThisThread => _open != null;
 
+    private static readonly GameLocal<Action?> AfterJournalWrittenLocal = new(static () => null, machine: true);
+
     /// <summary>Test hook: runs once the journal is on disk and before the store files are written.</summary>
-    public static Action? AfterJournalWritten { get; set; }
+    public static Action? AfterJournalWritten
+    {
+        get => AfterJournalWrittenLocal.Value;
+        set => AfterJournalWrittenLocal.Value = value;
+    }
 
     /// <summary>
     /// Runs the body with its store writes held, then writes them as one. True once they are durable (the journal is on

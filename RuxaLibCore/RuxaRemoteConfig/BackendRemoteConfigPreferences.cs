@@ -8,9 +8,7 @@ public static class BackendRemoteConfigPreferences
     public const string KeyRefreshedTime = "refreshed_time";
     public const string KeyHasEverFetchedData = "has_ever_fetched_data";
 
-    private static Preferences? _store;
-
-    private static Preferences Store => _store ??= new Preferences("RuxaBackendRemoteConfig");
+    private static Preferences Store => Preferences.Shared("RuxaBackendRemoteConfig");
 
     /// <summary>UTC ticks of the last successful fetch; -1 before the first.</summary>
     public static long RefreshedTimeUtcTicks
@@ -25,6 +23,4 @@ public static class BackendRemoteConfigPreferences
         get => Store.GetBool(KeyHasEverFetchedData, false);
         set => Store.SetBool(KeyHasEverFetchedData, value);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

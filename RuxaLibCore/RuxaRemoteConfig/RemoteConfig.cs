@@ -14,14 +14,13 @@ public sealed class RemoteConfig : IDisposable
 
     private static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
     private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
-    private static RemoteConfig? _instance;
 
     private bool _testMode;
     private IRemoteConfigProvider? _remoteConfigProvider;
 
     private RemoteConfig() { }
 
-    public static RemoteConfig Instance => _instance ??= new RemoteConfig();
+    public static RemoteConfig Instance => Engine.GameContext.Current.Get(static () => new RemoteConfig());
 
     /// <summary>Starts the provider with both callbacks and the stored test switches.</summary>
     public void Initialize(bool backendInitSuccess, IRemoteConfigProvider remoteConfigProvider,
@@ -142,11 +141,5 @@ public sealed class RemoteConfig : IDisposable
     {
         _remoteConfigProvider?.Dispose();
         _remoteConfigProvider = null;
-    }
-
-    internal static void ResetForTests()
-    {
-        _instance?.Dispose();
-        _instance = null;
     }
 }

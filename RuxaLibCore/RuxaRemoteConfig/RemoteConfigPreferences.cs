@@ -8,9 +8,7 @@ public static class RemoteConfigPreferences
     public const string KeyTestMode = "test_mode";
     public const string KeyTestNullError = "test_null_error";
 
-    private static Preferences? _store;
-
-    private static Preferences Store => _store ??= new Preferences("RuxaRemoteConfig");
+    private static Preferences Store => Preferences.Shared("RuxaRemoteConfig");
 
     public static bool TestMode
     {
@@ -23,6 +21,4 @@ public static class RemoteConfigPreferences
         get => Store.GetBool(KeyTestNullError, false);
         set => Store.SetBool(KeyTestNullError, value);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

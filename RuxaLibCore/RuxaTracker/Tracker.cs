@@ -18,8 +18,6 @@ public sealed partial class Tracker
 
     private const int MaxTextLength = 90;
     private static readonly long UnixEpochTicks = DateTime.UnixEpoch.Ticks;
-    private static Tracker? _instance;
-    private static readonly object InstanceLock = new();
 
     // Published whole, once every handler is initialised: callers on other threads see none or all of them.
     private volatile ITrackHandler[] _eventTrackHandlers = [];
@@ -33,13 +31,7 @@ public sealed partial class Tracker
 
     private Tracker() { }
 
-    public static Tracker Instance
-    {
-        get
-        {
-            lock (InstanceLock) return _instance ??= new Tracker();
-        }
-    }
+    public static Tracker Instance => Engine.GameContext.Current.Get(static () => new Tracker());
 
     /// <summary>Attaches the handlers, takes the rule callbacks and sends what was queued, in order.</summary>
     public void Initialize(InitConfig config)
@@ -227,11 +219,5 @@ public sealed partial class Tracker
             for (int i = 0, start = 0; start < text.Length; i++, start += MaxTextLength)
                 map[string.Format(CultureInfo.InvariantCulture, "{0}_{1}", key, i)] = text.Substring(start, Math.Min(MaxTextLength, text.Length - start));
         }
-    }
-
-    /// <summary>Drops the instance so each test starts from a tracker that was never initialised.</summary>
-    internal static void ResetForTests()
-    {
-        lock (InstanceLock) _instance = null;
     }
 }

@@ -5,8 +5,14 @@ namespace RuxaUtils;
 /// <summary>Tells the game when the app goes to the background, comes back and quits.</summary>
 public sealed class AppLifecycle : SceneSingleton<AppLifecycle>
 {
+    private static readonly GameLocal<bool> IsQuitingLocal = new();
+
     /// <summary>True once the app has begun to quit; it never turns false again.</summary>
-    public static bool IsQuiting { get; private set; }
+    public static bool IsQuiting
+    {
+        get => IsQuitingLocal.Value;
+        private set => IsQuitingLocal.Value = value;
+    }
 
     public Action? OnAppGoesBackground;
     public Action? OnAppGoesForeground;

@@ -3,25 +3,53 @@ namespace RuxaUtils;
 /// <summary>The main-thread dispatcher: hands work from any thread to the main thread, after a delay or on a repeating timer in the frames' real time.</summary>
 public static class MainLoop
 {
-    private static SynchronizationContext? _mainThreadSynContext;
-    private static int _mainThreadId;
-    private static Engine.EngineLoop? _loop;
+    private static readonly Engine.GameLocal<SynchronizationContext?> MainThreadSynContextLocal = new(static () => default!, machine: true);
+
+    private static SynchronizationContext? MainThreadSynContext
+    {
+        get => MainThreadSynContextLocal.Value;
+        set => MainThreadSynContextLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<int> MainThreadIdLocal = new(static () => default!, machine: true);
+
+    private static int MainThreadId
+    {
+        get => MainThreadIdLocal.Value;
+        set => MainThreadIdLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<Engine.EngineLoop?> LoopNowLocal = new(static () => default!, machine: true);
+
+    private static Engine.EngineLoop? LoopNow
+    {
+        get => LoopNowLocal.Value;
+        set => LoopNowLocal.Value = value;
+    }
+
     // Bumped by each Initialize: a delayed post or tick scheduled for an earlier main thread is dropped, not handed on.
-    private static int _generation;
+    private static readonly Engine.GameLocal<int> GenerationLocal = new(static () => default!, machine: true);
+
+    private static int Generation
+    {
+        get => GenerationLocal.Value;
+        set => GenerationLocal.Value = value;
+    }
 
     /// <summary>Live repeating timers; a tick runs its action only while its handle is in here.</summary>
-    internal static readonly HashSet<MainLoopTimer> RunningTimers = new(ReferenceEqualityComparer.Instance);
+    private static readonly Engine.GameLocal<HashSet<MainLoopTimer>> RunningTimersLocal = new(static () => new(ReferenceEqualityComparer.Instance), machine: true);
+    internal static HashSet<MainLoopTimer> RunningTimers => RunningTimersLocal.Value;
 
     /// <summary>Captures the calling thread's posting context as the main thread's; call once, on the main thread.</summary>
     public static void Initialize()
     {
-        _mainThreadSynContext = SynchronizationContext.Current;
-        _mainThreadId = Environment.CurrentManagedThreadId;
-        _loop = Engine.EngineLoop.Current;
-        Interlocked.Increment(ref _generation);
+        MainThreadSynContext = SynchronizationContext.Current;
+        MainThreadId = Environment.CurrentManagedThreadId;
+        LoopNow = Engine.EngineLoop.Current;
+        Generation++;
     }
 
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
     /// <summary>Runs the action at once on the main thread, otherwise queues it for the main thread's next pump.</summary>
     public static void Post(Action action)
@@ -46,7 +74,7 @@ public static class MainLoop
         _ = Context;
         var milliseconds = (int)timeSpan.TotalMilliseconds;
         ArgumentOutOfRangeException.ThrowIfNegative(milliseconds, nameof(timeSpan));
-        var generation = Volatile.Read(ref _generation);
+        var generation = Generation;
         Loop.After(milliseconds / 1000.0, () => FromWorker(action, generation));
     }
 
@@ -59,7 +87,7 @@ public static class MainLoop
         var loop = Loop;
         // A period of zero or infinity ticks once, as a thread timer's does; ticks keep to their times when a tick runs late.
         var repeats = period > TimeSpan.Zero && period != Timeout.InfiniteTimeSpan;
-        var ticks = new RepeatTicks(handle, action, loop, Volatile.Read(ref _generation), repeats ? period.TotalSeconds : 0);
+        var ticks = new RepeatTicks(handle, action, loop, Generation, repeats ? period.TotalSeconds : 0);
         if (dueTime != Timeout.InfiniteTimeSpan) ticks.Schedule(loop.UnscaledElapsed + Math.Max(0, dueTime.TotalSeconds));
         return handle;
     }
@@ -69,8 +97,8 @@ public static class MainLoop
     {
         private readonly MainLoopTimer _handle;
         private readonly Action _action;
-        private readonly Engine.EngineLoop _loop;
-        private readonly int _generation;
+        private readonly Engine.EngineLoop LoopNow;
+        private readonly int Generation;
         private readonly double _period;
         private readonly Action _due, _tick;
         private double _at;
@@ -79,22 +107,22 @@ public static class MainLoop
         {
             _handle = handle;
             _action = action;
-            _loop = loop;
-            _generation = generation;
+            LoopNow = loop;
+            Generation = generation;
             _period = period;
             _tick = Tick;
-            _due = () => FromWorker(_tick, _generation);
+            _due = () => FromWorker(_tick, Generation);
         }
 
         public void Schedule(double at)
         {
             _at = at;
-            _loop.After(at - _loop.UnscaledElapsed, _due);
+            LoopNow.After(at - LoopNow.UnscaledElapsed, _due);
         }
 
         private void Tick()
         {
-            if (!RunningTimers.Contains(_handle) || _generation != Volatile.Read(ref MainLoop._generation)) return;
+            if (!RunningTimers.Contains(_handle) || Generation != MainLoop.Generation) return;
             if (_period > 0) Schedule(_at + _period);
             _action();
         }
@@ -103,8 +131,8 @@ public static class MainLoop
     // Runs on timers and continuations: a throw there would end the process, so a missing main thread is logged instead.
     private static void FromWorker(Action action, int? generation = null)
     {
-        if (generation is { } scheduledFor && scheduledFor != Volatile.Read(ref _generation)) return;
-        var context = _mainThreadSynContext;
+        if (generation is { } scheduledFor && scheduledFor != Generation) return;
+        var context = MainThreadSynContext;
         if (context == null)
         {
             RuxaLog.Log.E("MainLoop has no main thread to hand work to; it was dropped", withStackTrace: false);
@@ -113,8 +141,8 @@ public static class MainLoop
         context.Post(static state => ((Action)state!)(), action);
     }
 
-    private static Engine.EngineLoop Loop => _loop ?? throw new InvalidOperationException("MainLoop.Initialize must run on the main thread first.");
+    private static Engine.EngineLoop Loop => LoopNow ?? throw new InvalidOperationException("MainLoop.Initialize must run on the main thread first.");
 
     private static SynchronizationContext Context =>
-        _mainThreadSynContext ?? throw new InvalidOperationException("MainLoop.Initialize must run on the main thread first.");
+        MainThreadSynContext ?? throw new InvalidOperationException("MainLoop.Initialize must run on the main thread first.");
 }

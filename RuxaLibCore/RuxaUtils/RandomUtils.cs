@@ -9,8 +9,14 @@ public static class RandomUtils
 {
     // The seeded source itself: the one place the game's generators are made.
 #pragma warning disable RS0030
+    private static readonly Engine.GameLocal<Random> TheRandomLocal = new(static () => new(), machine: true);
+
     /// <summary>The shared generator; draws are not meant to repeat between runs unless it is seeded.</summary>
-    internal static Random TheRandom = new();
+    internal static Random TheRandom
+    {
+        get => TheRandomLocal.Value;
+        set => TheRandomLocal.Value = value;
+    }
 
     /// <summary>The generator behind the draws of these utilities and of the game; setting null goes back to the shared one.</summary>
     public static Random Source
@@ -24,11 +30,17 @@ public static class RandomUtils
     {
         TheRandom = new Random(seed);
         // Scatter points keep their own stream, so a scatter does not shift the game's draws; it repeats from the seed too.
-        DiscRandom = new Random(unchecked(seed * 31 + 7));
+        DiscRandomNow = new Random(unchecked(seed * 31 + 7));
     }
 
-    private static Random DiscRandom = new();
+    private static readonly Engine.GameLocal<Random> DiscRandomNowLocal = new(static () => new(), machine: true);
 #pragma warning restore RS0030
+
+    private static Random DiscRandomNow
+    {
+        get => DiscRandomNowLocal.Value;
+        set => DiscRandomNowLocal.Value = value;
+    }
 
     /// <summary>A key drawn with probability proportional to its weight.</summary>
     public static T RandomPick<T>(Dictionary<T, double> items) where T : notnull
@@ -142,8 +154,8 @@ public static class RandomUtils
 
     private static Vector2 InsideUnitCircle()
     {
-        var angle = DiscRandom.NextDouble() * Math.PI * 2;
-        var distance = Math.Sqrt(DiscRandom.NextDouble());
+        var angle = DiscRandomNow.NextDouble() * Math.PI * 2;
+        var distance = Math.Sqrt(DiscRandomNow.NextDouble());
         return new Vector2((float)(Math.Cos(angle) * distance), (float)(Math.Sin(angle) * distance));
     }
 }

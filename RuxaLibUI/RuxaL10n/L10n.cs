@@ -10,15 +10,36 @@ public static class L10n
     // Follows the device language's platform name in the missing-key report.
     private const string SystemLanguageLabel = ", systemlanguage: ";
 
-    private static readonly Dictionary<Language, LanguageData> LanguageDic = new();
-    private static readonly List<Language> Registered = new();
-    private static LanguageData? _fallbackLang;
-    private static bool _isInitialized;
+    private static readonly Engine.GameLocal<Dictionary<Language, LanguageData>> LanguageDicLocal = new(static () => new());
+    private static Dictionary<Language, LanguageData> LanguageDic => LanguageDicLocal.Value;
+    private static readonly Engine.GameLocal<List<Language>> RegisteredLocal = new(static () => new());
+    private static List<Language> Registered => RegisteredLocal.Value;
+    private static readonly Engine.GameLocal<LanguageData?> FallbackLangLocal = new();
+
+    private static LanguageData? FallbackLang
+    {
+        get => FallbackLangLocal.Value;
+        set => FallbackLangLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<bool> IsInitializedLocal = new();
+
+    private static bool IsInitialized
+    {
+        get => IsInitializedLocal.Value;
+        set => IsInitializedLocal.Value = value;
+    }
 
     public static Language DefaultLanguage => Language.En;
 
+    private static readonly Engine.GameLocal<LanguageData?> CurrentLanguageDataLocal = new();
+
     /// <summary>The current entry; setting it replaces the entry and does nothing else.</summary>
-    public static LanguageData? CurrentLanguageData { get; set; }
+    public static LanguageData? CurrentLanguageData
+    {
+        get => CurrentLanguageDataLocal.Value;
+        set => CurrentLanguageDataLocal.Value = value;
+    }
 
     /// <summary>The current language; the system language while the player follows the device.</summary>
     public static Language CurrentLanguage => CurrentLanguageData?.Language ?? Language.SystemLanguage;
@@ -27,7 +48,13 @@ public static class L10n
     /// A language to start in over the saved choice, without saving it (screenshots of each language); the system
     /// language forces nothing. Read by <see cref="Initialize"/>.
     /// </summary>
-    public static Language ForcedLanguage { get; set; } = Language.SystemLanguage;
+    public static Language ForcedLanguage
+    {
+        get => ForcedLanguageLocal.Value;
+        set => ForcedLanguageLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<Language> ForcedLanguageLocal = new(static () => Language.SystemLanguage, machine: true);
 
     /// <summary>The registered languages in registration order, the system language first.</summary>
     public static List<Language> AllLanguages => new(Registered);
@@ -36,13 +63,13 @@ public static class L10n
     /// <remarks>The list is changed: the system language is put at its front. A second call does nothing.</remarks>
     public static void Initialize(List<Language>? supportLanguages)
     {
-        if (_isInitialized) return;
+        if (IsInitialized) return;
         supportLanguages ??= [Language.En];
         LangFileDic.Initialize(TranslateFileType.Xml);
         InitAllSystemLang(supportLanguages);
         SwitchLang(GetFirstLanguage());
         RefreshFontDefaultFallback();
-        _isInitialized = true;
+        IsInitialized = true;
     }
 
     /// <summary>The text of the key in the current language, else in the fallback language, else the key itself (reported as missing).</summary>
@@ -51,7 +78,7 @@ public static class L10n
         var current = CurrentLanguageData;
         if (current is null) return key;
         if (current.HasKey(key)) return Rewritten(key, current.GetStr(key, unescape));
-        if (_fallbackLang is not null && _fallbackLang.HasKey(key)) return Rewritten(key, _fallbackLang.GetStr(key, unescape));
+        if (FallbackLang is not null && FallbackLang.HasKey(key)) return Rewritten(key, FallbackLang.GetStr(key, unescape));
 
         var language = CurrentLanguage.ISOCode();
         var device = LanguageData.GetSystemLanguageDataLang().ISOCode();
@@ -62,18 +89,24 @@ public static class L10n
         return key;
     }
 
+    private static readonly Engine.GameLocal<Func<string, string, string>?> RewriteLocal = new();
+
     /// <summary>
     /// Given a key and its text, the text to show instead; null shows the texts as they are. The screen audit shows the
     /// longest text of each kind of name and description in every place one of that kind is shown.
     /// </summary>
-    public static Func<string, string, string>? Rewrite { get; set; }
+    public static Func<string, string, string>? Rewrite
+    {
+        get => RewriteLocal.Value;
+        set => RewriteLocal.Value = value;
+    }
 
     private static string Rewritten(string key, string text) => Rewrite is { } rewrite ? rewrite(key, text) : text;
 
     /// <summary>Whether the current language holds the key; the fallback language is not asked.</summary>
     public static bool HasKey(string key)
     {
-        if (!_isInitialized && CurrentLanguageData is null)
+        if (!IsInitialized && CurrentLanguageData is null)
         {
             L10nLog.W("L10n is not initialized yet");
             return false;
@@ -161,7 +194,7 @@ public static class L10n
             return;
         }
         var fallback = GetFallbackLanguage(lang.Language);
-        if (_fallbackLang is null || _fallbackLang.Language != fallback) _fallbackLang = new LanguageData(fallback);
+        if (FallbackLang is null || FallbackLang.Language != fallback) FallbackLang = new LanguageData(fallback);
     }
 
     private static void InitAllSystemLang(List<Language> supportLanguages)
@@ -235,8 +268,8 @@ public static class L10n
         LanguageDic.Clear();
         Registered.Clear();
         CurrentLanguageData = null;
-        _fallbackLang = null;
-        _isInitialized = false;
+        FallbackLang = null;
+        IsInitialized = false;
         ForcedLanguage = Language.SystemLanguage;
         L10nPreferences.Reset();
     }

@@ -14,30 +14,36 @@ internal static class L10nLog
         Error,
     }
 
+    private static readonly Engine.GameLocal<Action<Severity, string>?> WrittenLocal = new();
+
     /// <summary>Sees every line before it is written; tests listen here.</summary>
-    internal static event Action<Severity, string>? Written;
+    internal static event Action<Severity, string>? Written
+    {
+        add => WrittenLocal.Value += value;
+        remove => WrittenLocal.Value -= value;
+    }
 
     public static void D(string message, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
-        Written?.Invoke(Severity.Debug, message);
+        WrittenLocal.Value?.Invoke(Severity.Debug, message);
         Log.D(message, false, filePath, lineNumber);
     }
 
     public static void I(string message, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
-        Written?.Invoke(Severity.Info, message);
+        WrittenLocal.Value?.Invoke(Severity.Info, message);
         Log.I(message, false, filePath, lineNumber);
     }
 
     public static void W(string message, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
-        Written?.Invoke(Severity.Warning, message);
+        WrittenLocal.Value?.Invoke(Severity.Warning, message);
         Log.W(message, true, filePath, lineNumber);
     }
 
     public static void E(string message, Exception? exception = null, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
-        Written?.Invoke(Severity.Error, exception == null ? message : message + ", " + exception.Message);
+        WrittenLocal.Value?.Invoke(Severity.Error, exception == null ? message : message + ", " + exception.Message);
         Log.E(message, exception, true, filePath, lineNumber);
     }
 }

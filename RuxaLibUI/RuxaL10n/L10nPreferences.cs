@@ -7,9 +7,7 @@ public static class L10nPreferences
 {
     public const string KeyCurrentLang = "current_lang";
 
-    private static Preferences? _sPreferences;
-
-    private static Preferences SPreferences => _sPreferences ??= new Preferences("RuxaL10n");
+    private static Preferences SPreferences => Preferences.Shared("RuxaL10n");
 
     public static Language CurrentLang
     {
@@ -17,5 +15,5 @@ public static class L10nPreferences
         set => SPreferences.SetString(KeyCurrentLang, value.ISOCode());
     }
 
-    internal static void Reset() => _sPreferences = null;
+    internal static void Reset() => Engine.GameContext.Current.Forget<Preferences>("RuxaL10n");
 }

@@ -7,12 +7,18 @@ public static class LangFileDic
     public const string CommonFolderRootName = LangFolderNameDic.CommonFolderRootName;
     public const string NoTranslateFileFolderName = LangFolderNameDic.NoTranslateFileFolderName;
 
-    private static TranslateFileType _currentTranslateFileType = TranslateFileType.Xml;
+    private static readonly Engine.GameLocal<TranslateFileType> CurrentTranslateFileTypeNowLocal = new(static () => TranslateFileType.Xml);
+
+    private static TranslateFileType CurrentTranslateFileTypeNow
+    {
+        get => CurrentTranslateFileTypeNowLocal.Value;
+        set => CurrentTranslateFileTypeNowLocal.Value = value;
+    }
 
     /// <summary>Chooses the form of every language file.</summary>
-    public static void Initialize(TranslateFileType translateFileType) => _currentTranslateFileType = translateFileType;
+    public static void Initialize(TranslateFileType translateFileType) => CurrentTranslateFileTypeNow = translateFileType;
 
-    public static TranslateFileType CurrentTranslateFileType => _currentTranslateFileType;
+    public static TranslateFileType CurrentTranslateFileType => CurrentTranslateFileTypeNow;
 
     public static string GetFolderName(Language language) => RootPath + language.ISOCode();
 
@@ -39,7 +45,7 @@ public static class LangFileDic
     {
         foreach (var (name, text) in AssetFolder.LoadAllTexts(langDirPath))
         {
-            var table = _currentTranslateFileType == TranslateFileType.Txt
+            var table = CurrentTranslateFileTypeNow == TranslateFileType.Txt
                 ? StringFileParser.ParseFileContent(text, name, isNoTranslate)
                 : XmlFileParser.ParseFileContent(text, isNoTranslate);
             AppendTranslateTxtToDic(dic, table, false);

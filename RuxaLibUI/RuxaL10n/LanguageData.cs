@@ -15,21 +15,27 @@ public sealed class LanguageData
     /// <summary>The device language by the platform's name; the device profile's unless set.</summary>
     internal static string DeviceLanguageName
     {
-        get => _deviceLanguageName ?? DeviceInfo.Language;
-        set => _deviceLanguageName = value;
+        get => DeviceLanguageNameNow ?? DeviceInfo.Language;
+        set => DeviceLanguageNameNow = value;
     }
 
-    private static string? _deviceLanguageName;
+    private static readonly Engine.GameLocal<string?> DeviceLanguageNameNowLocal = new();
+
+    private static string? DeviceLanguageNameNow
+    {
+        get => DeviceLanguageNameNowLocal.Value;
+        set => DeviceLanguageNameNowLocal.Value = value;
+    }
 
     /// <summary>The language the device language maps to; setting it picks that language's platform name.</summary>
     internal static Language DeviceLanguage
     {
         get => LanguageExtension.ToLanguage(DeviceLanguageName);
-        set => _deviceLanguageName = value.PlatformName();
+        set => DeviceLanguageNameNow = value.PlatformName();
     }
 
     /// <summary>Goes back to the device profile's language.</summary>
-    internal static void ResetDeviceLanguage() => _deviceLanguageName = null;
+    internal static void ResetDeviceLanguage() => DeviceLanguageNameNow = null;
 
     /// <summary>The table; one that loads empty is not remembered, so the files are read again next time.</summary>
     public Dictionary<string, TranslateXmlValue> LangDic

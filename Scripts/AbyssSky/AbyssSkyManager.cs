@@ -46,7 +46,7 @@ public sealed class AbyssSkyManager : IBusinessManager, ICloudSavable
         InitPosition();
     }
 
-    public static AbyssSkyManager Instance { get; private set; } = new();
+    public static AbyssSkyManager Instance => Engine.GameContext.Current.Get(static () => new AbyssSkyManager());
 
     public AbyssSkyRadarModel? CurrentRadarModel { get; private set; }
 
@@ -463,11 +463,5 @@ public sealed class AbyssSkyManager : IBusinessManager, ICloudSavable
         UpdateRadar(1);
         RefreshEvents(true);
         EventBus.Instance.Post(new RadarUpgradeEvent(0, 1));
-    }
-
-    internal static void ResetForTests()
-    {
-        if (Instance._refreshRegistered) SupportBehavior.Instance.RemoveUpdateAction(Instance._checkRefresh);
-        Instance = new AbyssSkyManager();
     }
 }

@@ -8,9 +8,7 @@ public static class AbyssSkyPreference
 {
     public const string StoreName = "AbyssSky";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static bool AirShipUnlocked
     {
@@ -74,8 +72,6 @@ public static class AbyssSkyPreference
         get => GetPreference().GetString("CompletedEventStory", "");
         set => GetPreference().SetString("CompletedEventStory", value);
     }
-
-    internal static void ResetForTests() => _store = null;
 
     private static DateTime ToUniversalTimeKind(this DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Utc);
 }

@@ -39,7 +39,7 @@ public sealed class ActivityManager : IBusinessManager
 
     private ActivityManager() => _onUpdate = OnUpdate;
 
-    public static ActivityManager Instance { get; private set; } = new();
+    public static ActivityManager Instance => GameContext.Current.Get(static () => new ActivityManager());
 
     public IReadOnlyList<ActivityModel> ActivityModels => _models;
 
@@ -166,12 +166,5 @@ public sealed class ActivityManager : IBusinessManager
         });
         _configs.Add(new ActivityConfig { ActivityId = GetResource, ActivityType = ActivityType.GetResource, OpenCycle = 10, CloseCycle = 90 });
         _configs.Add(new ActivityConfig { ActivityId = TreasureRat, ActivityType = ActivityType.TreasureRat, OpenCycle = 30, CloseCycle = 90 });
-    }
-
-    internal static void ResetForTests()
-    {
-        SupportBehavior.Instance.RemoveUpdateAction(Instance._onUpdate);
-        EventBus.Instance.Unregister(Instance);
-        Instance = new ActivityManager();
     }
 }

@@ -29,9 +29,7 @@ public sealed class EventActivityManager : IBusinessManager, ICloudSavable
     private readonly Dictionary<EventActivityKey, List<EventActivityBoughtGoodsModel>> _bought = [];
     private readonly List<Action> _openCheckListeners = [];
 
-    public static EventActivityManager Instance { get; private set; } = new();
-
-    internal static void ResetForTests() => Instance = new EventActivityManager();
+    public static EventActivityManager Instance => Engine.GameContext.Current.Get(static () => new EventActivityManager());
 
     public IReadOnlyList<EventActivityModel> Models => _models ??= ReadConfig(EventActivityRemoteConfig.EventActivityJson);
 

@@ -17,9 +17,7 @@ public static class EventActivityPreference
 
     private const string Prefix = "EventActivity_";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>The run's base key; the letter B follows the season.</summary>
     public static string GetEventActivityKey(int id, int season) => string.Format(CultureInfo.InvariantCulture, "{0}{1}_{2}B", Prefix, id, season);
@@ -48,6 +46,4 @@ public static class EventActivityPreference
         GetPreference().SetBool(GetEventActivityClearInternalDataKey(id, season), flag);
 
     public static bool GetEventActivityClearInternalData(int id, int season) => GetPreference().GetBool(GetEventActivityClearInternalDataKey(id, season), false);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -21,7 +21,7 @@ public sealed class FestivalActivityManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static FestivalActivityManager Instance { get; private set; } = new();
+    public static FestivalActivityManager Instance => Engine.GameContext.Current.Get(static () => new FestivalActivityManager());
 
     public void OnInit() => InitRemoteConfig();
 
@@ -111,6 +111,4 @@ public sealed class FestivalActivityManager : IBusinessManager, ICloudSavable
         Log.D("FestivalActivityManager restores a cloud save of app version " + appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, FestivalActivityPreference.GetPreference());
     }
-
-    internal static void ResetForTests() => Instance = new FestivalActivityManager();
 }

@@ -12,9 +12,7 @@ public static class FestivalActivityPreference
     public const string StoreName = "RemoteActivity";
     public const string CloudKey = "FestivalActivityManager";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>The activity's base key; the letter B follows the id.</summary>
     public static string GetFestivalActivityKey(int id) => string.Format(CultureInfo.InvariantCulture, "{0}{1}B", "FestivalActivity_", id);
@@ -44,6 +42,4 @@ public static class FestivalActivityPreference
     public static void SetFestivalActivityStartTime(int id) => StoreValues.SetTime(GetPreference(), GetFestivalActivityStartTimeKey(id), GameClock.UtcNow);
 
     public static DateTime GetFestivalActivityStartTime(int id) => StoreValues.GetTime(GetPreference(), GetFestivalActivityStartTimeKey(id));
-
-    internal static void ResetForTests() => _store = null;
 }

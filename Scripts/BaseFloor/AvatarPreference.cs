@@ -13,9 +13,7 @@ public static class AvatarPreference
     public const string AvatarTimestampKey = "AvatarTimestamp";
     public const string NewAvatarKey = "NewAvatar";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>The avatar in use; -1 while never set.</summary>
     public static int GetCurrentAvatarId() => GetPreference().GetInt(CurrentAvatarIdKey, -1);
@@ -38,6 +36,4 @@ public static class AvatarPreference
     public static string ObtainedKey(int id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", AvatarIdKey, id);
 
     public static string TimestampKey(int id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", AvatarTimestampKey, id);
-
-    internal static void ResetForTests() => _store = null;
 }

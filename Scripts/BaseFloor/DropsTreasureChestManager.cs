@@ -8,7 +8,7 @@ public sealed class DropsTreasureChestManager
 {
     private readonly List<TreasureChestInfo> _chests = [];
 
-    public static DropsTreasureChestManager Instance { get; private set; } = new();
+    public static DropsTreasureChestManager Instance => Engine.GameContext.Current.Get(static () => new DropsTreasureChestManager());
 
     public IReadOnlyList<TreasureChestInfo> TreasureChest => _chests;
 
@@ -34,6 +34,4 @@ public sealed class DropsTreasureChestManager
     /// <summary>The first chest out that a won town defence left, or none.</summary>
     public TreasureChestInfo? GetTownDefenceTreasureChest() =>
         _chests.Find(c => OperationManager.GetDropsType(c.DropsId) == DropsTypes.TownDefenceRewardChest);
-
-    internal static void ResetForTests() => Instance = new DropsTreasureChestManager();
 }

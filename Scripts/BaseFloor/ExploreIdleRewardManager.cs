@@ -57,7 +57,7 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         _onForeground = OnAppGoesForeground;
     }
 
-    public static ExploreIdleRewardManager Instance { get; private set; } = new();
+    public static ExploreIdleRewardManager Instance => Engine.GameContext.Current.Get(static () => new ExploreIdleRewardManager());
 
     public bool IsExploreTimeFull => _idleTime >= GetExploreIdleTimeLimit();
 
@@ -296,12 +296,6 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         SupportBehavior.Instance.RemoveUpdateAction(_onUpdate);
         if (_lifecycle is not null) _lifecycle.OnAppGoesForeground -= _onForeground;
         _lifecycle = null;
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance.OnDestroy();
-        Instance = new ExploreIdleRewardManager();
     }
 
     private static void OnAppGoesForeground() => EventBus.Instance.Post(new UpdateNextFreeCountdownEvent());

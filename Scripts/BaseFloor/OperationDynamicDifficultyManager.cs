@@ -22,7 +22,7 @@ public sealed class OperationDynamicDifficultyManager : IBusinessManager
     {
     }
 
-    public static OperationDynamicDifficultyManager Instance { get; private set; } = new();
+    public static OperationDynamicDifficultyManager Instance => Engine.GameContext.Current.Get(static () => new OperationDynamicDifficultyManager());
 
     public DifficultyLevel? CurrentDifficultyLevel { get; private set; }
 
@@ -148,6 +148,4 @@ public sealed class OperationDynamicDifficultyManager : IBusinessManager
             return null;
         }
     }
-
-    internal static void ResetForTests() => Instance = new OperationDynamicDifficultyManager();
 }

@@ -67,7 +67,7 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
         _removeChest = RemoveDropsTreasureChest;
     }
 
-    public static OperationManager Instance { get; private set; } = new();
+    public static OperationManager Instance => GameContext.Current.Get(static () => new OperationManager());
 
     // ----- run-time values, fresh at every launch -----
 
@@ -709,6 +709,4 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
 
     public void SetPreferencesJson(int appVersionCode, string json) =>
         PreferencesConverter.JsonToPreferences(json, OperationPreference.GetPreference());
-
-    internal static void ResetForTests() => Instance = new OperationManager();
 }

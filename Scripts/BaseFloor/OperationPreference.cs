@@ -12,9 +12,7 @@ public static class OperationPreference
 {
     public const string StoreName = "Operation";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>Every key of the store, in the order of its properties.</summary>
     public static IReadOnlyList<string> AllKeys { get; } =
@@ -384,6 +382,4 @@ public static class OperationPreference
     private static DateTime? GetTime(string key) => GetPreference().GetDateTime(key)?.ToUniversalTime();
 
     private static void SetTime(string key, DateTime value) => GetPreference().SetDateTime(key, value.ToUniversalTime());
-
-    internal static void ResetForTests() => _store = null;
 }

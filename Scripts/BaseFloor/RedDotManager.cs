@@ -63,7 +63,7 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     {
     }
 
-    public static RedDotManager Instance { get; private set; } = new();
+    public static RedDotManager Instance => Engine.GameContext.Current.Get(static () => new RedDotManager());
 
     /// <summary>Floors that became reachable and were not entered yet, in the order they came.</summary>
     public IReadOnlyList<int> NewMapIds => _newMapIds;
@@ -344,12 +344,6 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(RedDotPreference.GetPreference());
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, RedDotPreference.GetPreference());
-
-    internal static void ResetForTests()
-    {
-        EventBus.Instance.Unregister(Instance);
-        Instance = new RedDotManager();
-    }
 
     // ----- sub-id encoders -----
 

@@ -10,9 +10,7 @@ public static class RedDotPreference
     public const string StoreName = "RedDot";
     public const string CloudKey = "RedDotManager";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static bool ShouldShowDailyAdEfficiency
     {
@@ -24,6 +22,4 @@ public static class RedDotPreference
 
     /// <summary>The floor scenario ids not yet visited; a new empty list while none are stored.</summary>
     public static List<int> GetNewScenarios() => StoreValues.GetList<int>(GetPreference(), "NewScenarios");
-
-    internal static void ResetForTests() => _store = null;
 }

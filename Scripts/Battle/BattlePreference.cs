@@ -28,9 +28,7 @@ public static class BattlePreference
     /// <summary>The line-up always has this many slots; an empty one is written as -1.</summary>
     public const int LineUpSlots = 5;
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static string GetBattleLevelIsVictoryKey(int battleId) => BattleLevelPrefix + Decimal(battleId);
 
@@ -128,6 +126,4 @@ public static class BattlePreference
     public static int GetTodayPassExploreBattleCount() => GetPreference().GetInt(TodayPassExploreBattleCountKey, 0);
 
     private static string Decimal(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -20,9 +20,7 @@ public static class BossChallengesBattlePreference
     public const string LastChangeBossIdTimeKey = "LastChangeBossIdTime";
     public const int DefaultBattleTimes = 2;
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     private static string K(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
@@ -84,6 +82,4 @@ public static class BossChallengesBattlePreference
 
     public static void SetRewardClaimed(int bossId, int level, int target, bool value) =>
         GetPreference().SetBool(K(LastBossRewardClaimKey, bossId, level, target), value);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -56,7 +56,7 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
 
     private BuildingManager() => _onUpdate = OnUpdate;
 
-    public static BuildingManager Instance { get; private set; } = new();
+    public static BuildingManager Instance => Engine.GameContext.Current.Get(static () => new BuildingManager());
 
     public IReadOnlyList<BuildingModel> BuildingModels => _buildingModels;
 
@@ -437,8 +437,6 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
     internal void OnBuildingEfficiencyUpgraded(BuildingModel.IReadOnly building) => Call(_efficiencyUpgradedListeners, building);
 
     internal void AddBuildingModel(BuildingModel model) => _buildingModels.Add(model);
-
-    internal static void ResetForTests() => Instance = new BuildingManager();
 
     private static void AddOnce<T>(List<T> list, T callback)
         where T : Delegate

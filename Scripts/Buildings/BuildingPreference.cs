@@ -17,9 +17,7 @@ public static class BuildingPreference
     /// <summary>The version of the stored building data this build writes.</summary>
     public const int CurrentVersion = 3;
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int Version
     {
@@ -89,6 +87,4 @@ public static class BuildingPreference
             return new BuildingInfo(id, 0);
         }
     }
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -58,7 +58,7 @@ public sealed class CampfireManager : IBusinessManager, ICloudSavable
 
     private CampfireManager() => _onUpdate = OnUpdate;
 
-    public static CampfireManager Instance { get; private set; } = new();
+    public static CampfireManager Instance => GameContext.Current.Get(static () => new CampfireManager());
 
     /// <summary>The production skill rows of the light's three effects: production, sanity and the arrow towers.</summary>
     public const int ProduceSkillId = 6;
@@ -382,12 +382,6 @@ public sealed class CampfireManager : IBusinessManager, ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(_store);
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, _store);
-
-    internal static void ResetForTests()
-    {
-        SupportBehavior.Instance.RemoveUpdateAction(Instance._onUpdate);
-        Instance = new CampfireManager();
-    }
 
     private void OnBuildingLevelChanged(BuildingModel.IReadOnly building)
     {

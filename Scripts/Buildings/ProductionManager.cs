@@ -57,7 +57,7 @@ public sealed class ProductionManager : IBusinessManager
         foreach (var type in (BuildingType[])[BuildingType.HunterHouse, BuildingType.Tavern]) _calculators[type] = new LivingBuildingCalculator();
     }
 
-    public static ProductionManager Instance { get; private set; } = new();
+    public static ProductionManager Instance => Engine.GameContext.Current.Get(static () => new ProductionManager());
 
     /// <summary>Per-minute rates by prop, highest order first; never empty once computed.</summary>
     public List<PropProductionModel> PropProductions { get; private set; } = [];
@@ -250,8 +250,6 @@ public sealed class ProductionManager : IBusinessManager
         foreach (var prop in level.OfflineRewardsFromDicData) result.Add(GetExploreProductionByTime(minutes, needMin, prop.Id));
         return result;
     }
-
-    internal static void ResetForTests() => Instance = new ProductionManager();
 
     private static int CurrentExploreLevelId => AutoBattleManager.Instance.CurrentExploreBattleId;
 

@@ -15,9 +15,7 @@ public static class CampaignPreference
     public const string TrialPackTriggeredAfterFirstFailKey = "TrialPackTriggeredAfterFirstFail";
     public const string BattleLevelLastWavePrefix = "BattleLevelLastWave_Id_";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int BattleSpeed
     {
@@ -60,6 +58,4 @@ public static class CampaignPreference
     public static void SetBattleLevelLastWave(int battleId, int wave) => GetPreference().SetInt(LastWaveKey(battleId), wave);
 
     private static string LastWaveKey(int battleId) => BattleLevelLastWavePrefix + battleId.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

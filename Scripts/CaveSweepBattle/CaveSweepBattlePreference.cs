@@ -20,11 +20,9 @@ public static class CaveSweepBattlePreference
     public const string BattleChooseHeroIdsKey = "BattleChooseHeroIds";
     public const string ClearFormationDontAskKey = "ClearFormationDontAsk";
 
-    private static Preferences? _store;
-
     public static Preferences SPreferences => GetPreference();
 
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static bool OnGuideCaveSweepBattle
     {
@@ -76,6 +74,4 @@ public static class CaveSweepBattlePreference
     public static bool GetClearFormationDontAsk() => GetPreference().GetBool(ClearFormationDontAskKey, false);
 
     public static void SetClearFormationDontAsk(bool value) => GetPreference().SetBool(ClearFormationDontAskKey, value);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -18,7 +18,13 @@ public static class DeveloperDoor
     public const string Title = "Open Door?";
     public const string Placeholder = "Password";
 
-    private static AlertDialogController? _asking;
+    private static readonly GameLocal<AlertDialogController?> AskingLocal = new();
+
+    private static AlertDialogController? Asking
+    {
+        get => AskingLocal.Value;
+        set => AskingLocal.Value = value;
+    }
 
     /// <summary>
     /// Opens the console when it was unlocked before; otherwise asks for the password on the console's canvas
@@ -32,8 +38,8 @@ public static class DeveloperDoor
             return null;
         }
         // A second press while the question is up does not stack another one.
-        if (_asking is { IsAlive: true, IsDismissing: false }) return _asking;
-        return _asking = new AlertDialogController.Builder()
+        if (Asking is { IsAlive: true, IsDismissing: false }) return Asking;
+        return Asking = new AlertDialogController.Builder()
             .SetTitle(Title)
             .ShowInputText(Placeholder, "", InputContentType.Password)
             .SetPositiveButton("OK", false, Check)

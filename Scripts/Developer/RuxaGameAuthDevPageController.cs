@@ -20,8 +20,14 @@ public sealed class RuxaGameAuthDevPageController : BaseDevPageController
 
     protected override string TitleText => "RuxaGameAuth";
 
+    private static readonly Engine.GameLocal<Func<string, bool>> PlatformOpenerLocal = new(static () => Urls.UrlOpener.Open);
+
     /// <summary>The platform's own opener, the last resort for the chat link; tests see what would be opened here.</summary>
-    internal static Func<string, bool> PlatformOpener { get; set; } = Urls.UrlOpener.Open;
+    internal static Func<string, bool> PlatformOpener
+    {
+        get => PlatformOpenerLocal.Value;
+        set => PlatformOpenerLocal.Value = value;
+    }
 
     protected override RecyclerView.ViewAdapter BuildRecyclerViewAdapter() => new MaterialRecyclerViewAdapter.Builder()
         .AddSection(null!, false)

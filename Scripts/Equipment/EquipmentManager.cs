@@ -32,7 +32,7 @@ public sealed class EquipmentManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static EquipmentManager Instance { get; private set; } = new();
+    public static EquipmentManager Instance => Engine.GameContext.Current.Get(static () => new EquipmentManager());
 
     // ----- start-up and cloud save -----
 
@@ -483,8 +483,6 @@ public sealed class EquipmentManager : IBusinessManager, ICloudSavable
     public void AddEquipmentChangeListeners(Action<List<EquipmentModel.IReadOnly>> callback) => AddOnce(_equipmentChangedListener, callback);
 
     public void AddEquipmentRemoveListeners(Action<List<EquipmentModel.IReadOnly>> callback) => AddOnce(_removeEquipmentListener, callback);
-
-    internal static void ResetForTests() => Instance = new EquipmentManager();
 
     // ----- helpers -----
 

@@ -14,9 +14,7 @@ public static class EquipmentPreference
     public const string EquipmentIdsKey = "EquipmentIdsKey";
     public const string EquipmentPrefix = "Equipment_";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static bool EquipmentOpen
     {
@@ -64,6 +62,4 @@ public static class EquipmentPreference
     }
 
     public static string EquipmentKey(int id) => EquipmentPrefix + id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -39,11 +39,7 @@ public static class ExpeditionMapPreference
 
     public const int BattlingSlots = 5;
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
-
-    internal static void ResetForTests() => _store = null;
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     private static string Id(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -16,9 +16,7 @@ public static class FieldBattlePreference
     public const string BattleChooseHeroIdsKey = "BattleChooseHeroIds";
     public const string ClearFormationDontAskKey = "ClearFormationDontAsk";
 
-    private static Preferences? SPreferences;
-
-    public static Preferences GetPreference() => SPreferences ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int FieldBattleDailyEnterTimes
     {
@@ -46,6 +44,4 @@ public static class FieldBattlePreference
     public static bool GetClearFormationDontAsk() => GetPreference().GetBool(ClearFormationDontAskKey, false);
 
     public static void SetClearFormationDontAsk(bool value) => GetPreference().SetBool(ClearFormationDontAskKey, value);
-
-    internal static void ResetForTests() => SPreferences = null;
 }

@@ -19,9 +19,7 @@ public static class GoldRushBattlePreference
     public const string BattleSweepTimesKey = "BattleSweepTimes";
     public const string BattleExtraSweepTimesKey = "BattleExtraSweepTimes";
 
-    private static Preferences? SPreferences;
-
-    public static Preferences GetPreference() => SPreferences ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static bool CanShow
     {
@@ -67,6 +65,4 @@ public static class GoldRushBattlePreference
     public static bool GetClearFormationDontAsk() => GetPreference().GetBool(ClearFormationDontAskKey, false);
 
     public static void SetClearFormationDontAsk(bool value) => GetPreference().SetBool(ClearFormationDontAskKey, value);
-
-    internal static void ResetForTests() => SPreferences = null;
 }

@@ -7,9 +7,7 @@ public static class GameGuidePreference
 {
     public const string StoreName = "GameGuide";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static bool CanRepairAirShipPlatform
     {
@@ -82,6 +80,4 @@ public static class GameGuidePreference
         get => GetPreference().GetBool("OpenCampaignChallenge", false);
         set => GetPreference().SetBool("OpenCampaignChallenge", value);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -30,7 +30,7 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
     {
     }
 
-    public static GuideStepManager Instance { get; private set; } = new();
+    public static GuideStepManager Instance => Engine.GameContext.Current.Get(static () => new GuideStepManager());
 
     /// <summary>The two single-target fingers that the talent flags drive.</summary>
     public enum GuideSingleTargetType
@@ -235,14 +235,12 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
         foreach (var row in GuideEpisodeTable.TriggerEpisodes) SetTriggerGuideFinish(row.Id, value);
     }
 
-    /// <summary>Tests of other features start the whole game with a shorter chain (none at all) so no episode holds their screens.</summary>
-    internal static int MainChainLengthForTests { get; set; } = int.MaxValue;
+    private static readonly Engine.GameLocal<int> MainChainLengthForTestsLocal = new(static () => int.MaxValue);
 
-    internal static void ResetForTests()
+    /// <summary>Tests of other features start the whole game with a shorter chain (none at all) so no episode holds their screens.</summary>
+    internal static int MainChainLengthForTests
     {
-        EventBus.Instance.Unregister(Instance);
-        Instance = new GuideStepManager();
-        GameGuidePreference.ResetForTests();
-        Step.GuideClickTargetTable.ResetForTests();
+        get => MainChainLengthForTestsLocal.Value;
+        set => MainChainLengthForTestsLocal.Value = value;
     }
 }

@@ -32,7 +32,7 @@ public sealed class HeroBondsManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static HeroBondsManager Instance { get; private set; } = new();
+    public static HeroBondsManager Instance => Engine.GameContext.Current.Get(static () => new HeroBondsManager());
 
     /// <summary>The bonds entrance is open once the tutorial showed it or the camp is unlocked outright.</summary>
     public static bool CanEnterHeroBonds => OperationManager.Instance.CanShowHeroBonds || OperationManager.Instance.UnlockCampButton;
@@ -183,12 +183,6 @@ public sealed class HeroBondsManager : IBusinessManager, ICloudSavable
 
     /// <summary>Writes the store only; the restored levels show from the next start.</summary>
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, HeroBondsPreference.GetPreference());
-
-    internal static void ResetForTests()
-    {
-        EventBus.Instance.Unregister(Instance);
-        Instance = new HeroBondsManager();
-    }
 
     private List<HeroBondsModel> BondsOfTeam(IReadOnlyList<HeroModel.IReadOnly> heroes, HeroBondsModel.BuffType type)
     {

@@ -10,9 +10,7 @@ public static class HeroBondsPreference
     public const string CloudKey = "HeroBondsManager";
     public const string HeroBondsIdPrefix = "HeroBondsId_";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>The bond's level, 0 until its first upgrade.</summary>
     public static int GetHeroBondsLevel(int id) => GetPreference().GetInt(Key(id), 0);
@@ -20,6 +18,4 @@ public static class HeroBondsPreference
     public static void SetHeroBondsLevel(int id, int level) => GetPreference().SetInt(Key(id), level);
 
     private static string Key(int id) => HeroBondsIdPrefix + id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

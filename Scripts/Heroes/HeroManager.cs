@@ -56,7 +56,7 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static HeroManager Instance { get; private set; } = new();
+    public static HeroManager Instance => Engine.GameContext.Current.Get(static () => new HeroManager());
 
     // ----- start-up -----
 
@@ -645,8 +645,6 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
             SaveData(hero);
         }
     }
-
-    internal static void ResetForTests() => Instance = new HeroManager();
 
     // ----- inner workings -----
 

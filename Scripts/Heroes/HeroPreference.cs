@@ -14,9 +14,7 @@ public static class HeroPreference
     public const string HeroStoryPrefix = "HeroStory_";
     public const string HeroLevelResetCountKey = "HeroLevelResetCount";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static void SetHeroInfo(int id, string json) => GetPreference().SetString(HeroInfoPrefix + Decimal(id), json);
 
@@ -47,6 +45,4 @@ public static class HeroPreference
     }
 
     private static string Decimal(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -16,7 +16,7 @@ public sealed class RecommendedTeamManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static RecommendedTeamManager Instance { get; private set; } = new();
+    public static RecommendedTeamManager Instance => Engine.GameContext.Current.Get(static () => new RecommendedTeamManager());
 
     /// <summary>Builds the teams over the hero manager's models, so a later unlock shows at the next read.</summary>
     public void OnInit()
@@ -79,6 +79,4 @@ public sealed class RecommendedTeamManager : IBusinessManager, ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(RecommendedTeamPreference.GetPreference());
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, RecommendedTeamPreference.GetPreference());
-
-    internal static void ResetForTests() => Instance = new RecommendedTeamManager();
 }

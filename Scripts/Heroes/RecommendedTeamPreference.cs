@@ -13,15 +13,11 @@ public static class RecommendedTeamPreference
 
     public const string TeamIdPrefix = "TeamId_";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static bool IsTeamRewardObtained(int teamId) => GetPreference().GetBool(Key(teamId), false);
 
     public static void SetTeamRewardObtained(int teamId, bool flag) => GetPreference().SetBool(Key(teamId), flag);
 
     private static string Key(int teamId) => TeamIdPrefix + teamId.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

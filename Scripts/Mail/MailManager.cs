@@ -29,7 +29,7 @@ public sealed class MailManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static MailManager Instance { get; private set; } = new();
+    public static MailManager Instance => Engine.GameContext.Current.Get(static () => new MailManager());
 
     /// <summary>Every mail, newest arrival first; equal arrivals keep the order they were added in.</summary>
     public List<MailModel> Mails
@@ -214,6 +214,4 @@ public sealed class MailManager : IBusinessManager, ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(MailPreference.GetPreference());
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, MailPreference.GetPreference());
-
-    internal static void ResetForTests() => Instance = new MailManager();
 }

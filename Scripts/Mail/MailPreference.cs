@@ -13,9 +13,7 @@ public static class MailPreference
     /// <summary>The first id of mails created on the device, above any id the mail service gives.</summary>
     public const int FirstLocalMailId = 100000;
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static List<MailInfo> MailInfos
     {
@@ -34,6 +32,4 @@ public static class MailPreference
         get => GetPreference().GetInt("LocalMailId", FirstLocalMailId);
         set => GetPreference().SetInt("LocalMailId", value);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

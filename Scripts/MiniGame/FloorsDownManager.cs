@@ -45,7 +45,7 @@ public sealed class FloorsDownManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static FloorsDownManager Instance { get; private set; } = new();
+    public static FloorsDownManager Instance => GameContext.Current.Get(static () => new FloorsDownManager());
 
     public int HeroHp { get; set; }
 
@@ -300,15 +300,5 @@ public sealed class FloorsDownManager : IBusinessManager, ICloudSavable
     {
         Log.D("FloorsDownManager SetPreferencesJson, app version code: " + appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, MiniGamePreference.GetPreference());
-    }
-
-    internal static void ResetForTests()
-    {
-        if (Instance._frameActionsAdded)
-        {
-            SupportBehavior.Instance.RemoveUpdateAction(Instance.OnUpdate);
-            SupportBehavior.Instance.RemoveAfterUpdateAction(Instance.OnLateUpdate);
-        }
-        Instance = new FloorsDownManager();
     }
 }

@@ -18,12 +18,11 @@ public sealed class MiniGameConfigs
 
     public static readonly int[] LocalSupportedMiniGameIds = [1, 2];
 
-    private static MiniGameConfigs? _instance;
     private List<MiniGameConfig>? _configs;
 
     private MiniGameConfigs() => Initialize();
 
-    public static MiniGameConfigs Instance => _instance ??= new MiniGameConfigs();
+    public static MiniGameConfigs Instance => Engine.GameContext.Current.Get(static () => new MiniGameConfigs());
 
     /// <summary>The first config of that season whose game this build has; none after a failed read.</summary>
     public MiniGameConfig? GetConfig(int season)
@@ -74,6 +73,4 @@ public sealed class MiniGameConfigs
         JsonValue v when v.GetValueKind() == JsonValueKind.String => v.GetValue<string>(),
         _ => node.ToJsonString(),
     };
-
-    internal static void ResetForTests() => _instance = null;
 }

@@ -49,7 +49,7 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
     {
     }
 
-    public static MiniGameManager Instance { get; private set; } = new();
+    public static MiniGameManager Instance => Engine.GameContext.Current.Get(static () => new MiniGameManager());
 
     public override string PassId => PassConfigId.MiniGamePass;
 
@@ -336,6 +336,4 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
         get => MiniGamePassPreference.CurrentMiniGameId;
         set => MiniGamePassPreference.CurrentMiniGameId = value;
     }
-
-    internal static void ResetForTests() => Instance = new MiniGameManager();
 }

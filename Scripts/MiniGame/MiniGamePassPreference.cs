@@ -21,9 +21,7 @@ public static class MiniGamePassPreference
     public const string PremiumKey = "MiniGamePremium";
     public const string SuperPremiumKey = "MiniGameSuperPremium";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int PassSeason
     {
@@ -112,6 +110,4 @@ public static class MiniGamePassPreference
     public static int GetExchange(int id) => GetPreference().GetInt("MiniGameExchange_" + Dec(id), 0);
 
     private static string Dec(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -16,9 +16,7 @@ public static class MiniGamePreference
     public const string MiniGameLoginTimePrefix = "MiniGameLoginTime_";
     public const string MiniGame1GuideKey = "MiniGame1Guide";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int HighestLayer
     {
@@ -44,6 +42,4 @@ public static class MiniGamePreference
     public static void SetMiniGameLoginTime(int id) => StoreValues.SetTime(GetPreference(), LoginKey(id), GameClock.UtcNow);
 
     private static string LoginKey(int id) => MiniGameLoginTimePrefix + id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -12,9 +12,7 @@ public sealed class OpeningGuideBattleManager : BaseBattleManager, ISquadAutoCho
     private int _battleSpeed = 1;
     private BattleLevelModel? _targetBattleLevelModel;
 
-    public static OpeningGuideBattleManager Instance { get; private set; } = new();
-
-    internal static void ResetForTests() => Instance = new OpeningGuideBattleManager();
+    public static OpeningGuideBattleManager Instance => Engine.GameContext.Current.Get(static () => new OpeningGuideBattleManager());
 
     public override int BattleSpeed
     {

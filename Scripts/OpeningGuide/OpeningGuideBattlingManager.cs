@@ -32,14 +32,7 @@ public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
     private int _currentGetRogueCollectModelCount;
     private readonly int _customGetRogueCollectModelCount = 3;
 
-    public static OpeningGuideBattlingManager Instance { get; private set; } = new();
-
-    internal static void ResetForTests()
-    {
-        Instance.StopWaveRuntime();
-        Instance = new OpeningGuideBattlingManager();
-        GrowthBattleModes.Unregister(BattleType.OpeningGuideBattle);
-    }
+    public static OpeningGuideBattlingManager Instance => GameContext.Current.Get(static () => new OpeningGuideBattlingManager());
 
     public override BaseBattleManager BattleManager => OpeningGuideBattleManager.Instance;
 

@@ -42,7 +42,7 @@ public sealed class PackManager : IBusinessManager, ICloudSavable
         _onQuit = DisposeTimer;
     }
 
-    public static PackManager Instance { get; private set; } = new();
+    public static PackManager Instance => Engine.GameContext.Current.Get(static () => new PackManager());
 
     public IReadOnlyList<ISubPackManager> SubPackManagers => _subPackManagers;
 
@@ -187,11 +187,4 @@ public sealed class PackManager : IBusinessManager, ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(PackPreference.GetPreference());
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, PackPreference.GetPreference());
-
-    internal static void ResetForTests()
-    {
-        Instance.DisposeTimer();
-        Instance._heroEvolvePackManager.Unregister();
-        Instance = new PackManager();
-    }
 }

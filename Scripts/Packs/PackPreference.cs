@@ -16,9 +16,7 @@ public static class PackPreference
     public const string EpicPackBundleType = "EpicPackBundle";
     public const string HeroEvolvePackType = "HeroEvolvePack";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>Offers created so far; new bundle and evolve pack ids are taken from it.</summary>
     public static int PackCount
@@ -99,6 +97,4 @@ public static class PackPreference
     public static List<PopUpPackItemInfo> GetPopUpPackItemsInfo() => StoreValues.GetList<PopUpPackItemInfo>(GetPreference(), "DailyPopUpPackItems");
 
     private static string Pair(string name, int id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", name, id);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -8,12 +8,12 @@ namespace Game.Packs;
 /// </summary>
 public static class PackTimers
 {
-    private static Func<Action, TimeSpan, TimeSpan, IDisposable?> _repeat = RealTimer;
+    private static readonly Engine.GameLocal<Func<Action, TimeSpan, TimeSpan, IDisposable?>> RepeatLocal = new(static () => RealTimer);
 
     public static Func<Action, TimeSpan, TimeSpan, IDisposable?> Repeat
     {
-        get => _repeat;
-        set => _repeat = value ?? RealTimer;
+        get => RepeatLocal.Value;
+        set => RepeatLocal.Value = value ?? RealTimer;
     }
 
     private static IDisposable? RealTimer(Action action, TimeSpan due, TimeSpan period)

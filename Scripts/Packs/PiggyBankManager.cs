@@ -40,7 +40,7 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
         _onQuit = DisposeTimer;
     }
 
-    public static PiggyBankManager Instance { get; private set; } = new();
+    public static PiggyBankManager Instance => Engine.GameContext.Current.Get(static () => new PiggyBankManager());
 
     public int Level
     {
@@ -190,10 +190,4 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(PiggyBankPreference.GetPreferences());
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, PiggyBankPreference.GetPreferences());
-
-    internal static void ResetForTests()
-    {
-        Instance.DisposeTimer();
-        Instance = new PiggyBankManager();
-    }
 }

@@ -16,9 +16,7 @@ public static class PiggyBankPreference
 
     private const string FullDateTimeKey = "PiggyBankFullDateTimeFromString";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreferences() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreferences() => Preferences.Shared(StoreName);
 
     public static bool IsUnlock
     {
@@ -51,6 +49,4 @@ public static class PiggyBankPreference
         }
         set => GetPreferences().SetString(FullDateTimeKey, value?.ToString(DateTimeFormat, CultureInfo.InvariantCulture) ?? "");
     }
-
-    internal static void ResetForTests() => _store = null;
 }

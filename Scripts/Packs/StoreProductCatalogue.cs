@@ -5,12 +5,18 @@ namespace Game.Packs;
 /// <summary>The catalogue the game asks; the desktop build's simulated store prices each product at its goods' dollar price.</summary>
 public static class StoreProductCatalogue
 {
-    private static IStoreProductCatalogue _current = new SimulatedCatalogue();
+    private static readonly Engine.GameLocal<IStoreProductCatalogue> CurrentNowLocal = new(static () => new SimulatedCatalogue());
+
+    private static IStoreProductCatalogue CurrentNow
+    {
+        get => CurrentNowLocal.Value;
+        set => CurrentNowLocal.Value = value;
+    }
 
     public static IStoreProductCatalogue Current
     {
-        get => _current;
-        set => _current = value ?? new SimulatedCatalogue();
+        get => CurrentNow;
+        set => CurrentNow = value ?? new SimulatedCatalogue();
     }
 
     private sealed class SimulatedCatalogue : IStoreProductCatalogue

@@ -28,7 +28,7 @@ public sealed class ThreeDayPackManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static ThreeDayPackManager Instance { get; private set; } = new();
+    public static ThreeDayPackManager Instance => Engine.GameContext.Current.Get(static () => new ThreeDayPackManager());
 
     /// <summary>The pack that has just appeared for the first time; not stored.</summary>
     public int? NewPackId { get; private set; }
@@ -110,6 +110,4 @@ public sealed class ThreeDayPackManager : IBusinessManager, ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(ThreeDayPackPreference.GetPreferences());
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, ThreeDayPackPreference.GetPreferences());
-
-    internal static void ResetForTests() => Instance = new ThreeDayPackManager();
 }

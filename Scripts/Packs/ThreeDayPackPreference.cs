@@ -11,9 +11,7 @@ public static class ThreeDayPackPreference
     public const string StoreName = "ThreeDayPack";
     public const string CloudKey = "ThreeDayPackManager";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreferences() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreferences() => Preferences.Shared(StoreName);
 
     public static void SetPurchaseTime(int id, DateTime? time) => StoreValues.SetTime(GetPreferences(), Key("PurchaseTime", id), time);
 
@@ -40,6 +38,4 @@ public static class ThreeDayPackPreference
 
     public static string Key(string name, int id) =>
         Keys.GetOrAdd((name, id), static k => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", k.Name, k.Id));
-
-    internal static void ResetForTests() => _store = null;
 }

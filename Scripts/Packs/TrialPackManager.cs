@@ -29,7 +29,7 @@ public sealed class TrialPackManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static TrialPackManager Instance { get; private set; } = new();
+    public static TrialPackManager Instance => Engine.GameContext.Current.Get(static () => new TrialPackManager());
 
     public IReadOnlyList<TrialPackModel> PackModels => _packModels;
 
@@ -212,6 +212,4 @@ public sealed class TrialPackManager : IBusinessManager, ICloudSavable
         PreferencesConverter.JsonToPreferences(json, TrialPackPreference.GetPreferences());
         ReloadPacks();
     }
-
-    internal static void ResetForTests() => Instance = new TrialPackManager();
 }

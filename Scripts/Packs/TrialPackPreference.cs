@@ -9,9 +9,7 @@ public static class TrialPackPreference
     public const string StoreName = "TrialPack";
     public const string CloudKey = "TrialPackManager";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreferences() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreferences() => Preferences.Shared(StoreName);
 
     public static void SetPacksInfo(List<TrialPackInfo> packs) => StoreValues.SetList(GetPreferences(), "Packs", packs);
 
@@ -23,6 +21,4 @@ public static class TrialPackPreference
         get => GetPreferences().GetInt("NewPackId", -1);
         set => GetPreferences().SetInt("NewPackId", value);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -37,7 +37,7 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
     {
     }
 
-    public static AbyssPassManager Instance { get; private set; } = new();
+    public static AbyssPassManager Instance => Engine.GameContext.Current.Get(static () => new AbyssPassManager());
 
     private static Preferences Store => AbyssPassPreference.GetPreference();
 
@@ -206,6 +206,4 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(Store);
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, Store);
-
-    internal static void ResetForTests() => Instance = new AbyssPassManager();
 }

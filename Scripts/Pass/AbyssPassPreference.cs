@@ -22,9 +22,7 @@ public static class AbyssPassPreference
     public const string PremiumKey = "Premium";
     public const string SuperPremiumKey = "SuperPremium";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int PassSeason
     {
@@ -94,6 +92,4 @@ public static class AbyssPassPreference
     public static HugeNumber GetSuperPremiumReward(int level) => GetPassReward(level, SuperPremiumKey);
 
     private static string Dec(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

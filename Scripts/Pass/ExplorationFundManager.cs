@@ -31,7 +31,7 @@ public sealed class ExplorationFundManager : BasePassManager, ICloudSavable
     {
     }
 
-    public static ExplorationFundManager Instance { get; private set; } = new();
+    public static ExplorationFundManager Instance => Engine.GameContext.Current.Get(static () => new ExplorationFundManager());
 
     private static Preferences Store => ExplorationFundPreference.GetPreference();
 
@@ -195,6 +195,4 @@ public sealed class ExplorationFundManager : BasePassManager, ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(Store);
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, Store);
-
-    internal static void ResetForTests() => Instance = new ExplorationFundManager();
 }

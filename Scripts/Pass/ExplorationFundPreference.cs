@@ -16,9 +16,7 @@ public static class ExplorationFundPreference
     public const string PremiumKey = "Premium";
     public const string SuperPremiumKey = "SuperPremium";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int PassSeason
     {
@@ -67,6 +65,4 @@ public static class ExplorationFundPreference
     public static HugeNumber GetSuperPremiumReward(int season, int level) => GetPassReward(season, level, SuperPremiumKey);
 
     private static string Level(string format, int season, int level) => string.Format(CultureInfo.InvariantCulture, format, season, level);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -42,12 +42,11 @@ public sealed class PassConfigs
 
     internal static readonly JsonSerializerOptions Json = new() { Converters = { new SeasonDate() } };
 
-    private static PassConfigs? _instance;
     private readonly List<PassConfig> _configs = [];
 
     private PassConfigs() => Initialize();
 
-    public static PassConfigs Instance => _instance ??= new PassConfigs();
+    public static PassConfigs Instance => Engine.GameContext.Current.Get(static () => new PassConfigs());
 
     /// <summary>The season of that pass open now (both ends excluded) that this build supports, or none.</summary>
     public PassConfig? GetPassConfig(string passId)
@@ -105,6 +104,4 @@ public sealed class PassConfigs
             }
         }
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

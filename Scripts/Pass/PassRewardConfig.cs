@@ -4,10 +4,22 @@ namespace Game.Pass;
 public sealed class PassRewardConfig(PassRewardModel commonReward, PassRewardModel premiumReward, PassRewardModel superPremiumReward,
     int level, int displayNumber, bool isLocked, bool isFirstLocked, string lockIconPath, string unlockIconPath)
 {
-    /// <summary>One-shot levels whose rows play the lock and unlock animation when next bound, in whichever list; −1 for none.</summary>
-    public static int ShowLockLevel { get; set; } = -1;
+    private static readonly Engine.GameLocal<int> ShowLockLevelLocal = new(static () => -1);
 
-    public static int ShowUnlockLevel { get; set; } = -1;
+    /// <summary>One-shot levels whose rows play the lock and unlock animation when next bound, in whichever list; −1 for none.</summary>
+    public static int ShowLockLevel
+    {
+        get => ShowLockLevelLocal.Value;
+        set => ShowLockLevelLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<int> ShowUnlockLevelLocal = new(static () => -1);
+
+    public static int ShowUnlockLevel
+    {
+        get => ShowUnlockLevelLocal.Value;
+        set => ShowUnlockLevelLocal.Value = value;
+    }
 
     /// <summary>The header row's placeholder: no rewards, locked.</summary>
     public static PassRewardConfig DefaultConfig =>

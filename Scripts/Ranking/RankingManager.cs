@@ -63,10 +63,16 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static RankingManager Instance { get; private set; } = new();
+    public static RankingManager Instance => Engine.GameContext.Current.Get(static () => new RankingManager());
+
+    private static readonly Engine.GameLocal<IRankingTransport> TransportLocal = new(static () => WebRankingTransport.Shared);
 
     /// <summary>Where the requests go; the game's HTTP helper unless a test counts them.</summary>
-    public static IRankingTransport Transport { get; internal set; } = WebRankingTransport.Shared;
+    public static IRankingTransport Transport
+    {
+        get => TransportLocal.Value;
+        internal set => TransportLocal.Value = value;
+    }
 
     /// <summary>The network clock (UTC); no ticks until the network has given a date.</summary>
     public DateTime CurrentDateTime { get; private set; }
@@ -464,15 +470,6 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     {
         _updateDateTimer?.Dispose();
         _updateDateTimer = null;
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance._updateDateTimer?.Dispose();
-        // Only the monitor it subscribed to: asking for the monitor here would make one before a test's settings are in place.
-        Instance.StopListeningNetworkDate();
-        Instance = new RankingManager();
-        Transport = WebRankingTransport.Shared;
     }
 
     /// <summary>A score that does not fit the service's range; reported to the tracker, never thrown.</summary>

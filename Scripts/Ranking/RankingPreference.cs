@@ -16,9 +16,7 @@ public static class RankingPreference
     /// <summary>The platform code sent while nothing else was chosen on the developer page.</summary>
     public const string DefaultRankingPlatform = "desktop";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>The last reported score of a board's season; -1 while none was reported.</summary>
     public static long GetRankingScore(RankingManager.RankingType type, int season) => GetPreference().GetLong(ScoreKey(type, season), -1);
@@ -61,6 +59,4 @@ public static class RankingPreference
     public static string RankingRewardKey(RankingManager.RankingType type, int season) => Join3("RankingRewardReceived", type.ToString(), season);
 
     private static string Join3(string head, string name, int number) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", head, name, number);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -40,7 +40,7 @@ public sealed partial class HeroRecruitManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static HeroRecruitManager Instance { get; private set; } = new();
+    public static HeroRecruitManager Instance => Engine.GameContext.Current.Get(static () => new HeroRecruitManager());
 
     public List<HeroRecruitModel> HeroRecruitModels { get; } = [];
 
@@ -416,6 +416,4 @@ public sealed partial class HeroRecruitManager : IBusinessManager, ICloudSavable
         Log.D("HeroRecruitManager SetPreferencesJson, app version code: " + appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, HeroRecruitPreference.GetPreference());
     }
-
-    internal static void ResetForTests() => Instance = new HeroRecruitManager();
 }

@@ -10,9 +10,7 @@ public static class HeroRecruitPreference
     public const string CloudKey = "HeroRecruitManager";
     public const string CanShowKey = "CanShow";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int GetHeroRecruitRecord(HeroPoolType pool) => GetPreference().GetInt(PoolKey("HeroRecruit_", pool), 0);
 
@@ -73,6 +71,4 @@ public static class HeroRecruitPreference
     private static DateTime GetTime(string key) => GetPreference().GetDateTime(key)?.ToUniversalTime() ?? new DateTime(0, DateTimeKind.Utc);
 
     private static void SetTime(string key, DateTime value) => GetPreference().SetDateTime(key, value.ToUniversalTime());
-
-    internal static void ResetForTests() => _store = null;
 }

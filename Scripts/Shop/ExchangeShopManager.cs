@@ -33,7 +33,7 @@ public sealed partial class ExchangeShopManager : IBusinessManager, ICloudSavabl
     {
     }
 
-    public static ExchangeShopManager Instance { get; private set; } = new();
+    public static ExchangeShopManager Instance => Engine.GameContext.Current.Get(static () => new ExchangeShopManager());
 
     private static Preferences Store => ExchangeShopPreference.GetPreference();
 
@@ -243,6 +243,4 @@ public sealed partial class ExchangeShopManager : IBusinessManager, ICloudSavabl
         Log.D("ExchangeShopManager restores a cloud save of app version " + appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, Store);
     }
-
-    internal static void ResetForTests() => Instance = new ExchangeShopManager();
 }

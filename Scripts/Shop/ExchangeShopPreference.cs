@@ -11,9 +11,7 @@ public static class ExchangeShopPreference
     public const string StoreName = "ExchangeShop";
     public const string CloudKey = "ExchangeShopManager";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static string GetGroupRefreshTimeKey(ExchangeShopGroupType type) => "GroupRefreshTime_" + ((int)type).ToString(CultureInfo.InvariantCulture);
 
@@ -27,6 +25,4 @@ public static class ExchangeShopPreference
     public static void SetBoughtCount(int id, int count) => GetPreference().SetInt(GetBoughtCountKey(id), count);
 
     public static int GetBoughtCount(int id) => GetPreference().GetInt(GetBoughtCountKey(id), 0);
-
-    internal static void ResetForTests() => _store = null;
 }

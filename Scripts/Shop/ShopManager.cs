@@ -52,7 +52,7 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
         _checkIfAddRedDot = CheckIfAddRedDot;
     }
 
-    public static ShopManager Instance { get; private set; } = new();
+    public static ShopManager Instance => Engine.GameContext.Current.Get(static () => new ShopManager());
 
     /// <summary>A fault in the shop's goods data, handed to the tracker once per report key.</summary>
     public sealed class ShopDataInvalidException(string message) : Exception(message);
@@ -591,6 +591,4 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
     private static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Fmt(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
-
-    internal static void ResetForTests() => Instance = new ShopManager();
 }

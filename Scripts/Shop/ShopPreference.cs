@@ -18,9 +18,7 @@ public static class ShopPreference
     public const string StoreName = "Shop";
     public const string CloudKey = "ShopManager";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static string GetHasBoughtKey(int id) => "HasBought_" + Dec(id);
 
@@ -150,6 +148,4 @@ public static class ShopPreference
     public static int GetPurchasedProductRecord(string productId) => GetPreference().GetInt("Product_" + productId, 0);
 
     private static string Dec(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -34,7 +34,7 @@ public sealed class LaunchLoginManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static LaunchLoginManager Instance { get; private set; } = new();
+    public static LaunchLoginManager Instance => Engine.GameContext.Current.Get(static () => new LaunchLoginManager());
 
     /// <summary>The login day count: the number of UTC dates counted since the track became available.</summary>
     public static int CurrentDailyRewardId => LaunchLoginPreference.CurrentDailyRewardId;
@@ -204,11 +204,5 @@ public sealed class LaunchLoginManager : IBusinessManager, ICloudSavable
             Log.E("LaunchLoginManager: day " + dayId.ToString(CultureInfo.InvariantCulture) + " holds no prop: " + e.Message, withStackTrace: false);
             return null;
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        if (Instance._registered) EventBus.Instance.Unregister(Instance);
-        Instance = new LaunchLoginManager();
     }
 }

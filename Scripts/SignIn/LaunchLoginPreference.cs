@@ -11,9 +11,7 @@ public static class LaunchLoginPreference
     public const string StoreName = "LaunchLogin";
     public const string CloudKey = "LaunchLoginManager";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int CurrentDailyRewardId
     {
@@ -42,6 +40,4 @@ public static class LaunchLoginPreference
     public static List<int> GetClaimedLegendaryHeroes() => StoreValues.GetList<int>(GetPreference(), "DailyRewardLegendaryId_");
 
     private static string Dec(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -52,7 +52,7 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static StaffManager Instance { get; private set; } = new();
+    public static StaffManager Instance => Engine.GameContext.Current.Get(static () => new StaffManager());
 
     public float PhysicalStrengthConsume { get; private set; } = BuiltInPhysicalStrengthConsume;
 
@@ -658,10 +658,4 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
 
     // Survivors placed straight into the registry, without a state, for tests of their neighbours.
     internal void AddStaffModel(StaffModel staff) => Staffs.AddStaff(new StaffStateMachine(staff, OnStateComplete));
-
-    internal static void ResetForTests()
-    {
-        foreach (var machine in Instance.Staffs.AllStaffStateMachines) machine.End();
-        Instance = new StaffManager();
-    }
 }

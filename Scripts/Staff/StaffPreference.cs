@@ -11,9 +11,7 @@ public static class StaffPreference
     public const string StaffPrefix = "Staff_";
     public const string DeathTollKey = "DeathToll";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static string GetStaffInfo(int id) => GetPreference().GetString(StaffKey(id), "");
 
@@ -42,6 +40,4 @@ public static class StaffPreference
             return new StaffInfo(staffId, birthBuildingId);
         }
     }
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -36,9 +36,7 @@ public static class StarChallengePreference
     public const int DefaultLevelInfo = 111;
     public const int DefaultEnergy = 30;
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     private static string Joined(string key, int id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", key, id);
 
@@ -142,6 +140,4 @@ public static class StarChallengePreference
     public static void SetBattleLevelLastWave(int levelId, int wave) => GetPreference().SetInt(LastWaveKey(levelId), wave);
 
     public static int GetBattleLevelLastWave(int levelId) => GetPreference().GetInt(LastWaveKey(levelId), 0);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -32,7 +32,7 @@ public sealed class StoryManager : IBusinessManager
     {
     }
 
-    public static StoryManager Instance { get; private set; } = new();
+    public static StoryManager Instance => Engine.GameContext.Current.Get(static () => new StoryManager());
 
     /// <summary>Stories whose bubble was tapped and is still open; no other bubble offers them.</summary>
     public List<int> PickedStories { get; } = [];
@@ -191,11 +191,5 @@ public sealed class StoryManager : IBusinessManager
     {
         _showStoryTimer?.Dispose();
         _showStoryTimer = null;
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance._showStoryTimer?.Dispose();
-        Instance = new StoryManager();
     }
 }

@@ -9,9 +9,7 @@ public static class StoryPreference
 {
     public const string StoreName = "StoryPreference";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static bool GetStoryUnlockedState() => GetPreference().GetBool("StoryUnlocked_", false);
 
@@ -32,6 +30,4 @@ public static class StoryPreference
     public static void SetNeedShowStoriesCount(int count) => GetPreference().SetInt("NeedShowStory_", count);
 
     private static string Dec(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

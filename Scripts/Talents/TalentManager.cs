@@ -29,7 +29,7 @@ public sealed class TalentManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static TalentManager Instance { get; private set; } = new();
+    public static TalentManager Instance => Engine.GameContext.Current.Get(static () => new TalentManager());
 
     /// <summary>Whether the talent feature is open; every write is announced, also an unchanged one.</summary>
     public bool CanShow
@@ -257,8 +257,6 @@ public sealed class TalentManager : IBusinessManager, ICloudSavable
 
     /// <summary>Writes the store; the talents are read from it at the next start.</summary>
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, TalentPreference.GetPreferences());
-
-    internal static void ResetForTests() => Instance = new TalentManager();
 
     private TalentItemViewConfig BuildConfig(int id)
     {

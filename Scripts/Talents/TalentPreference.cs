@@ -11,9 +11,7 @@ public static class TalentPreference
     public const string LastTrackedTotalLevelKey = "LastTrackedTotalLevel";
     public const string CanShowKey = "CanShow";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreferences() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreferences() => Preferences.Shared(StoreName);
 
     public static int GetCurrentTalentLevel(int id) => GetPreferences().GetInt(LevelKey(id), 0);
 
@@ -31,6 +29,4 @@ public static class TalentPreference
     }
 
     public static string LevelKey(int id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", "CurrentTalentLevel", id);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -46,7 +46,7 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static TaskAssignmentManager Instance { get; private set; } = new();
+    public static TaskAssignmentManager Instance => Engine.GameContext.Current.Get(static () => new TaskAssignmentManager());
 
     public List<TaskAssignmentModel> AllTaskAssignmentModels => _allTaskAssignmentModel;
 
@@ -484,11 +484,5 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
     {
         Log.D("TaskAssignmentManager SetPreferencesJson, app version code: " + appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, TaskAssignmentPreference.GetPreference());
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance._completionTimer?.Dispose();
-        Instance = new TaskAssignmentManager();
     }
 }

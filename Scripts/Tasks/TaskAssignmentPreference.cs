@@ -18,9 +18,7 @@ public static class TaskAssignmentPreference
 
     private const string QuickDispatchKey = "QuickDispatchPromptDisableUtcDate";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>Every held mission's id in decimal, each followed by an underscore.</summary>
     public static string TaskAssignmentIds
@@ -91,6 +89,4 @@ public static class TaskAssignmentPreference
     public static string FormatIds(IEnumerable<int> ids) => string.Concat(ids.Select(i => Dec(i) + "_"));
 
     private static string Dec(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -59,7 +59,7 @@ public sealed partial class TaskManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static TaskManager Instance { get; private set; } = new();
+    public static TaskManager Instance => Engine.GameContext.Current.Get(static () => new TaskManager());
 
     /// <summary>Asks the cloud save for an upload; tests hand in their own to see the answers.</summary>
     internal Action<Action?, Action<CloudSaveErrorCode>?> ManualSave { get; set; } = CloudSave.ManualSave;
@@ -488,11 +488,5 @@ public sealed partial class TaskManager : IBusinessManager, ICloudSavable
     {
         Log.D("TaskManager SetPreferencesJson, app version code: " + appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, TaskPreference.GetPreference());
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance._dailyResetTimer?.Dispose();
-        Instance = new TaskManager();
     }
 }

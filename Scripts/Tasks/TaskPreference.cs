@@ -14,9 +14,7 @@ public static class TaskPreference
     public const string StoreName = "Task";
     public const string CloudKey = "TaskManager";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>Layout version of the task data; 0 for data written before version 1.</summary>
     public static int Version
@@ -79,6 +77,4 @@ public static class TaskPreference
     public static void SetTaskDailyRewardClaim(int exp, bool flag) => GetPreference().SetBool("TaskDailyRewardClaim_" + Dec(exp), flag);
 
     private static string Dec(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -33,7 +33,7 @@ public sealed class TownDefenceBattlingManager : BaseBattlingManager
     {
     }
 
-    public static TownDefenceBattlingManager Instance { get; private set; } = new();
+    public static TownDefenceBattlingManager Instance => GameContext.Current.Get(static () => new TownDefenceBattlingManager());
 
     public TownDefenceModel? CurrentTownDefenceModel => _currentTownDefenceModel;
 
@@ -149,6 +149,4 @@ public sealed class TownDefenceBattlingManager : BaseBattlingManager
 
     // The night's fight always runs at speed 1.
     public override bool CanSpeedUp() => false;
-
-    internal static void ResetForTests() => Instance = new TownDefenceBattlingManager();
 }

@@ -57,13 +57,31 @@ public sealed partial class TownDefenceManager : BaseBattleManager, ICloudSavabl
 
     private TownDefenceManager() => _onGameTime = OnGameTime;
 
-    public static TownDefenceManager Instance { get; private set; } = new();
+    public static TownDefenceManager Instance => Engine.GameContext.Current.Get(static () => new TownDefenceManager());
 
-    public static int WarningTime { get; private set; }
+    private static readonly Engine.GameLocal<int> WarningTimeLocal = new();
 
-    public static float MonsterComingTime { get; private set; }
+    public static int WarningTime
+    {
+        get => WarningTimeLocal.Value;
+        private set => WarningTimeLocal.Value = value;
+    }
 
-    public static float MonsterBackTime { get; private set; }
+    private static readonly Engine.GameLocal<float> MonsterComingTimeLocal = new();
+
+    public static float MonsterComingTime
+    {
+        get => MonsterComingTimeLocal.Value;
+        private set => MonsterComingTimeLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<float> MonsterBackTimeLocal = new();
+
+    public static float MonsterBackTime
+    {
+        get => MonsterBackTimeLocal.Value;
+        private set => MonsterBackTimeLocal.Value = value;
+    }
 
     /// <summary>Draws an int in [min, max); the warning minute, the break roll and the hero pick all come from it.</summary>
     public Func<int, int, int> RandomRange { get; set; } = static (min, max) => GameRandom.Source.Next(min, max);
@@ -456,14 +474,5 @@ public sealed partial class TownDefenceManager : BaseBattleManager, ICloudSavabl
         _townDefendStage = stage;
         foreach (var listener in _onStageChanged.ToArray()) listener(old, stage);
         EventBus.Instance.Post(new TownDefenceStageChangedEvent(stage));
-    }
-
-    internal static void ResetForTests()
-    {
-        GameTimeManager.Instance.RemoveTimeListener(Instance._onGameTime);
-        Instance = new TownDefenceManager();
-        WarningTime = 0;
-        MonsterComingTime = 0;
-        MonsterBackTime = 0;
     }
 }

@@ -16,9 +16,7 @@ public static class TownDefencePreference
 
     private const string FreeAssignedHeroesKey = "FreeAssignedHeroes";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int TownDefenceBattleLevel
     {
@@ -102,6 +100,4 @@ public static class TownDefencePreference
         var values = pairs.SelectMany(p => new[] { p.BuildingId, p.HeroId }).ToArray();
         FreeAssignedHeroes = values.Length == 0 ? "" : JsonSerializer.Serialize(values);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

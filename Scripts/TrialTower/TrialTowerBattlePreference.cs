@@ -18,9 +18,7 @@ public static class TrialTowerBattlePreference
     public const string TrialTowerBattlingHeroIdsOfTowerTypePrefix = "TrialTowerBattlingHeroIds_";
     public const int LineUpSlots = 5;
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int BattleSpeed
     {
@@ -72,6 +70,4 @@ public static class TrialTowerBattlePreference
     private static string ClaimKey(int levelId) => TowerStageRewardClaimStateKey + levelId.ToString(CultureInfo.InvariantCulture);
 
     private static string HeroIdsKey(TrialTowerType type) => TrialTowerBattlingHeroIdsOfTowerTypePrefix + type;
-
-    internal static void ResetForTests() => _store = null;
 }

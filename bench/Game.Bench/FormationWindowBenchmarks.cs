@@ -68,7 +68,7 @@ public class FormationWindowBenchmarks
         DesktopPreferencesImpl.Folder = _prefs;
         WarehouseManager.Instance.OnInit();
         WarehouseManager.Instance.OnPostInit();
-        HeroManager.ResetForTests();
+        GameContext.Current.Forget<HeroManager>();
         HeroManager.Instance.OnInit();
         HeroManager.Instance.OnPostInit();
         foreach (var hero in HeroManager.Instance.GetAllHeroes().ToList()) HeroManager.Instance.UnlockHero(hero.Id);

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
@@ -77,7 +78,7 @@ public class HeroRosterBenchmarks
 
     private static void StartRoster()
     {
-        HeroManager.ResetForTests();
+        GameContext.Current.Forget<HeroManager>();
         HeroManager.Instance.OnInit();
         HeroManager.Instance.OnPostInit();
     }

@@ -27,27 +27,21 @@ public sealed class WorldIsolationTests
         Assert.False(BuildingManager.Instance.GetBuildingModel(10104)!.IsUnlocked);
     }
 
-    // Every cached store object of the game, so a store class added later cannot be left out of the reset.
-    private static List<FieldInfo> StoreFields() =>
-    [
-        .. typeof(OperationPreference).Assembly.GetTypes()
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            .Where(f => f.FieldType == typeof(Preferences) && !f.IsInitOnly && !f.IsLiteral),
-    ];
-
     [Fact]
     public void A_new_world_holds_no_store_object_of_the_last_one()
     {
-        var fields = StoreFields();
-        Assert.Contains(fields, f => f.DeclaringType == typeof(BuildingPreference));
-        using (new GameWorld())
+        Preferences first;
+        using (var world = new GameWorld())
         {
-            foreach (var field in fields) field.SetValue(null, new Preferences("Leftover"));
+            first = BuildingPreference.GetPreference();
+            Assert.Same(first, BuildingPreference.GetPreference());
+            Assert.True(IsUnder(first, world.Folder));
         }
 
-        using var world = new GameWorld();
-        var kept = fields.Where(f => f.GetValue(null) is Preferences p && !IsUnder(p, world.Folder)).Select(f => f.DeclaringType!.Name + "." + f.Name);
-        Assert.Empty(kept);
+        using var second = new GameWorld();
+        var store = BuildingPreference.GetPreference();
+        Assert.NotSame(first, store);
+        Assert.True(IsUnder(store, second.Folder));
     }
 
     private static bool IsUnder(Preferences store, string folder)

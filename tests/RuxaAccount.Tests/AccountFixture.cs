@@ -15,7 +15,7 @@ public sealed class AccountFixture : IDisposable
 
     public AccountFixture(string? dataRoot = null)
     {
-        GameAuth.ResetForTests();
+        TestKit.TestGame.Take();
         AppSettings.Current = new AppSettings();
         Host = new HeadlessHost(dataRoot == null ? null : new HostOptions { DataRoot = dataRoot });
         MainLoop.Initialize();
@@ -43,7 +43,7 @@ public sealed class AccountFixture : IDisposable
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("Still waiting for " + what);
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("Still waiting for " + what + "; last lines: " + string.Join(" | ", _lines.TakeLast(6).Select(l => l.Message)));
             Host.Step(0);
             Thread.Sleep(1);
         }
@@ -65,7 +65,13 @@ public sealed class AccountFixture : IDisposable
     {
         DesktopPreferencesImpl.FlushAll();
         DesktopPreferencesWriter.ForgetFilesUnder(DesktopPreferencesImpl.Folder);
-        GameAuth.ResetForTests();
+        var before = GameContext.Current;
+        // The quitting game's frame helper goes with it: its pending callbacks (an automatic save) never run in the next one.
+        if (RuxaUtils.SupportBehavior.FindIn(before) is { } helper) SceneObject.Destroy(helper.Owner);
+        var next = TestKit.TestGame.Next();
+        // The analytics a test installed and the remote values outlive the game.
+        next.Keep<RuxaTracker.Tracker>(before);
+        next.Keep<RuxaRemoteConfig.RemoteConfig>(before);
     }
 
     private void OnLine(LogEntry entry) => _lines.Enqueue(entry);
@@ -73,7 +79,6 @@ public sealed class AccountFixture : IDisposable
     public void Dispose()
     {
         EngineLog.AnyThreadMessage -= OnLine;
-        GameAuth.ResetForTests();
         AppSettings.Current = new AppSettings();
         Host.Dispose();
         Log.LogLevel = Log.Level.Info;

@@ -13,11 +13,6 @@ internal sealed class AdsFixture : IDisposable
 
     public AdsFixture()
     {
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
-        AdsConsent.ResetForTests();
-        RemoteConfig.ResetForTests();
-        OS.ResetForTests();
         Device.DeviceProfiles.Reset();
         F = new AccountFixture();
         Events = EventRecorder.Install();
@@ -57,10 +52,6 @@ internal sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
-        AdsConsent.ResetForTests();
-        RemoteConfig.ResetForTests();
         Device.DeviceProfiles.Reset();
         F.Dispose();
     }

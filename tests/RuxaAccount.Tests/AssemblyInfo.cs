@@ -1,1 +1,4 @@
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+// Every test is a game of its own.
+[assembly: TestKit.OwnGame]

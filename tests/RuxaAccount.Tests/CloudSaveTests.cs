@@ -1,3 +1,4 @@
+using Engine;
 using System.Diagnostics;
 using System.IO.Compression;
 using System.Reflection;
@@ -26,7 +27,6 @@ public sealed class CloudSaveTests : IDisposable
     public void Dispose()
     {
         _f?.Dispose();
-        CloudSave.ResetForTests();
         try { Directory.Delete(_temp, recursive: true); }
         catch (IOException) { }
     }
@@ -35,7 +35,6 @@ public sealed class CloudSaveTests : IDisposable
     private void StartProfile(string name, int level, int gems, long maxSize = 5_242_880)
     {
         _f?.Dispose();
-        CloudSave.ResetForTests();
         _f = new AccountFixture(Path.Combine(_temp, name));
         AppSettings.Current = new AppSettings { CloudStorageDir = Storage, DesktopUserId = "player-1" };
         _events = EventRecorder.Install();
@@ -116,7 +115,8 @@ public sealed class CloudSaveTests : IDisposable
 
         // The next start on this profile finds the copy it restored and asks nothing.
         F.RestartStores();
-        CloudSave.ResetForTests();
+        GameContext.Current.Forget<CloudSave>();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>("RuxaCloudSave");
         _conflicts.Clear();
         _finished = 0;
         Init();
@@ -216,7 +216,8 @@ public sealed class CloudSaveTests : IDisposable
         var copyTime = CloudSave.GetLastSyncUtcTime();
         CloudSavePreferences.LastSyncUtcTime = copyTime.AddMinutes(5);
         _building.Store.SetInt("Level", 6);
-        CloudSave.ResetForTests();
+        GameContext.Current.Forget<CloudSave>();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>("RuxaCloudSave");
         _finished = 0;
 
         Init();
@@ -343,7 +344,8 @@ public sealed class CloudSaveTests : IDisposable
 
         CloudSave.Instance.SetCloudSaveEnable(true);
         F.RestartStores();
-        CloudSave.ResetForTests();
+        GameContext.Current.Forget<CloudSave>();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>("RuxaCloudSave");
 
         Assert.True(CloudSave.IsCloudSaveEnabled());
         Assert.False(CloudSave.IsLogin);
@@ -438,7 +440,8 @@ public sealed class CloudSaveTests : IDisposable
         Init();
         Assert.Equal(enabled, CloudSave.IsCloudSaveEnabled());
         F.RestartStores();
-        CloudSave.ResetForTests();
+        GameContext.Current.Forget<CloudSave>();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>("RuxaCloudSave");
 
         Assert.Equal(enabled, CloudSave.IsCloudSaveEnabled());
     }
@@ -496,7 +499,8 @@ public sealed class CloudSaveTests : IDisposable
     {
         F.RestartStores();
         damage?.Invoke();
-        CloudSave.ResetForTests();
+        GameContext.Current.Forget<CloudSave>();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>("RuxaCloudSave");
         _building = new StoreSavable("Building");
         _player = new StoreSavable("Player");
         Config = new CloudSaveConfig { CloudSavableList = [_building, _player], MaxAllowedSize = Config.MaxAllowedSize };

@@ -1,3 +1,4 @@
+using Engine;
 using RuxaTracker;
 
 namespace RuxaAccount.Tests;
@@ -17,7 +18,7 @@ internal sealed class EventRecorder : ITrackHandler
     /// <summary>A fresh tracker sending to a new recorder.</summary>
     public static EventRecorder Install()
     {
-        Tracker.ResetForTests();
+        GameContext.Current.Forget<Tracker>();
         var recorder = new EventRecorder();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test-user").AddHandler(recorder).Build());
         return recorder;

@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using RuxaRemoteConfig;
 
@@ -8,7 +9,7 @@ internal sealed class FixedRemoteConfig(Dictionary<string, string> values) : IRe
 {
     public static void Install(Dictionary<string, string> values)
     {
-        RemoteConfig.ResetForTests();
+        GameContext.Current.Forget<RemoteConfig>();
         RemoteConfig.Instance.Initialize(true, new FixedRemoteConfig(values), () => { }, null);
     }
 

@@ -167,7 +167,8 @@ public sealed class GameAuthTests : IDisposable
     [Fact]
     public void Calls_before_initialisation_answer_not_initialised()
     {
-        GameAuth.ResetForTests();
+        // A game that never set the account up.
+        TestKit.TestGame.Next();
 
         var outcome = Run(o => GameAuth.Login(o.OnSuccess, o.OnError));
 

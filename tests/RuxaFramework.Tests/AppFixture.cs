@@ -24,6 +24,7 @@ public sealed class AppFixture : IDisposable
 
     public AppFixture(int versionCode = 1, string? dataRoot = null, float dpi = 160f)
     {
+        TestKit.TestGame.Take();
         AssetsRoot = Path.Combine(Path.GetTempPath(), "fw-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(AssetsRoot, "Strings", "en"));
         File.WriteAllText(Path.Combine(AssetsRoot, "Strings", "en", "texts.xml"), """
@@ -117,13 +118,6 @@ public sealed class AppFixture : IDisposable
 
     private static void ResetServices()
     {
-        MainApplication.ResetForTests();
-        CommonPreferences.ResetForTests();
-        CommonRemoteConfig.ResetForTests();
-        AppUpdateNotify.ResetForTests();
-        AppUpdateTestPreferences.ResetForTests();
-        RuxaDevConsole.DevConsole.ResetForTests();
-        LogViewManager.ResetForTests();
         LandingStepHelper.Mute = false;
         TestKit.ServiceResets.ResetServices();
         DeviceToasts.Reset();
@@ -138,9 +132,6 @@ public sealed class AppFixture : IDisposable
         var settled = false;
         try
         {
-            LogViewManager.ResetForTests();
-            TemperatureEventManager.ResetForTests();
-            MainApplication.ResetForTests();
         }
         finally
         {

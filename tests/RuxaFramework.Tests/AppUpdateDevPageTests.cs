@@ -20,11 +20,7 @@ public sealed class AppUpdateDevPageTests : IDisposable
     }
 
     /// <summary>What quitting and launching again does to the notice value.</summary>
-    private static void NextLaunch()
-    {
-        AppUpdateTestPreferences.ResetForTests();
-        CommonRemoteConfig.ResetForTests();
-    }
+    private static void NextLaunch() => TestKit.TestGame.Next();
 
     [Fact]
     public void An_optional_test_planted_on_57_offers_58_with_the_draft_address_at_the_next_launch_only()

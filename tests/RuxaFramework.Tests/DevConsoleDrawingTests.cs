@@ -12,6 +12,7 @@ using RlImage = Raylib_cs.Image;
 namespace RuxaFramework.Tests;
 
 /// <summary>The console's main page and the Basic Information page drawn in a real window, as a tester sees them.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class DevConsoleDrawingTests : IDisposable
 {
     private const int Width = 540, Height = 960;

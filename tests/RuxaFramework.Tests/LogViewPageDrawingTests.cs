@@ -10,6 +10,7 @@ using RlImage = Raylib_cs.Image;
 namespace RuxaFramework.Tests;
 
 /// <summary>The log page and a line's detail sheet drawn in a real window: the level icons show in their colours where the rows are.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class LogViewPageDrawingTests : IDisposable
 {
     private const int Width = 540, Height = 960;

@@ -6,12 +6,8 @@ using TestKit;
 namespace RuxaLibCore.Tests;
 
 /// <summary>Stores and the file log on a real disk with no space left.</summary>
-public sealed class FullDiskTests : IDisposable
+public sealed class FullDiskTests
 {
-    public FullDiskTests() => SaveHealth.ResetForTests();
-
-    public void Dispose() => SaveHealth.ResetForTests();
-
     [SmallDiskFact]
     public void A_store_on_a_full_disk_keeps_its_last_good_file_leaves_no_temporary_file_and_is_announced_once()
     {

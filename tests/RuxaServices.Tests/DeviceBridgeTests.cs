@@ -43,7 +43,7 @@ public sealed class DeviceBridgeTests : IDisposable
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", id);
         Assert.Equal(id, UniqueIds.ZQID);
         new RuxaPreferences.Preferences("RuxaUniqueIds").RemoveKey(UniqueIds.KeyZqid);
-        UniqueIds.ResetForTests();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>("RuxaUniqueIds");
         Assert.NotEqual(id, UniqueIds.ZQID);
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 using Device;
 using MobileBackend;
@@ -76,7 +77,7 @@ public sealed class NotificationTests : IDisposable
     public void A_later_start_with_the_same_token_sends_nothing_and_a_changed_one_sends_an_update()
     {
         InitializeCloud();
-        CloudNotification.ResetForTests();
+        GameContext.Current.Forget<CloudNotification>();
         _analytics.Events.Clear();
         _f.ClearLines();
 
@@ -96,7 +97,7 @@ public sealed class NotificationTests : IDisposable
         DeviceProfiles.Update(p => p with { Region = "FR" });
         InitializeCloud();
         _f.WaitFor(() => BackendMessaging.GetSubscribedTopics().Contains("region_fr"), "the first topics");
-        CloudNotification.ResetForTests();
+        GameContext.Current.Forget<CloudNotification>();
         DeviceProfiles.Update(p => p with { Region = "DE" });
 
         InitializeCloud();

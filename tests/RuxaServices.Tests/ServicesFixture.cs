@@ -21,6 +21,7 @@ public sealed class ServicesFixture : IDisposable
 
     public ServicesFixture(HostOptions? options = null)
     {
+        TestKit.TestGame.Take();
         ResetServices();
         Host = new HeadlessHost(options);
         // These tests speak of the data root's file alone; the game's shipped values have tests of their own.
@@ -108,7 +109,6 @@ public sealed class ServicesFixture : IDisposable
 
     public void Dispose()
     {
-        TemperatureEventManager.ResetForTests();
         EngineLog.AnyThreadMessage -= OnLine;
         Host.Dispose();
         Log.LogLevel = Log.Level.Info;

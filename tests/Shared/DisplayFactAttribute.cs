@@ -12,3 +12,10 @@ public sealed class DisplayFactAttribute : FactAttribute
         if (Missing.Value is { } why) Skip = $"needs a display: {why}";
     }
 }
+
+/// <summary>The tests that open a real window: one display, one window at a time, never beside the headless tests' frames.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Windowed";
+}

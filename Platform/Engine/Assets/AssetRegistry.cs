@@ -13,8 +13,10 @@ public static class AssetRegistry
     private static readonly Dictionary<string, Func<SceneObject>> Templates = new(StringComparer.Ordinal);
     private static readonly Dictionary<Type, AssetLoader> Loaders = new();
     private static readonly Dictionary<(Type, string), Func<object?>> Built = new();
-    private static readonly Dictionary<(Type, string), object> Cache = new();
-    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+    private static readonly GameLocal<Dictionary<(Type, string), object>> CacheLocal = new(static () => new(), machine: true);
+    private static Dictionary<(Type, string), object> Cache => CacheLocal.Value;
+    private static readonly GameLocal<HashSet<string>> WarnedLocal = new(static () => new(StringComparer.Ordinal), machine: true);
+    private static HashSet<string> Warned => WarnedLocal.Value;
     private static readonly object Lock = new();
 
     /// <summary>The extensions tried, in order, for a text asset path.</summary>

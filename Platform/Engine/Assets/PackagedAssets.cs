@@ -3,8 +3,21 @@ namespace Engine;
 /// <summary>Read-only access to the assets packaged with the app, by relative path, with an index of what is there.</summary>
 public static class PackagedAssets
 {
-    private static string? _indexedRoot;
-    private static HashSet<string>? _index;
+    private static readonly GameLocal<string?> IndexedRootLocal = new(static () => default!, machine: true);
+
+    private static string? IndexedRoot
+    {
+        get => IndexedRootLocal.Value;
+        set => IndexedRootLocal.Value = value;
+    }
+
+    private static readonly GameLocal<HashSet<string>?> IndexNowLocal = new(static () => default!, machine: true);
+
+    private static HashSet<string>? IndexNow
+    {
+        get => IndexNowLocal.Value;
+        set => IndexNowLocal.Value = value;
+    }
 
     /// <summary>Every packaged file, as a path relative to the packaged-assets folder with '/' separators.</summary>
     public static IReadOnlyCollection<string> Index
@@ -12,16 +25,16 @@ public static class PackagedAssets
         get
         {
             var root = Application.PackagedAssetsRoot;
-            if (_index == null || _indexedRoot != root)
+            if (IndexNow == null || IndexedRoot != root)
             {
                 var set = new HashSet<string>(StringComparer.Ordinal);
                 if (Directory.Exists(root))
                     foreach (var f in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
                         set.Add(Path.GetRelativePath(root, f).Replace('\\', '/'));
-                _index = set;
-                _indexedRoot = root;
+                IndexNow = set;
+                IndexedRoot = root;
             }
-            return _index;
+            return IndexNow;
         }
     }
 
@@ -56,5 +69,5 @@ public static class PackagedAssets
         return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
     }
 
-    internal static void ResetIndex() => _index = null;
+    internal static void ResetIndex() => IndexNow = null;
 }

@@ -12,7 +12,13 @@ public sealed class AudioClip
     public static readonly string[] Extensions = [".wav", ".ogg", ".mp3"];
 
     private static readonly Dictionary<string, AudioClip> Missing = new(StringComparer.Ordinal);
-    private static EngineLoop? _missingLoop;
+    private static readonly GameLocal<EngineLoop?> MissingLoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? MissingLoop
+    {
+        get => MissingLoopLocal.Value;
+        set => MissingLoopLocal.Value = value;
+    }
 
     internal AudioClip(string path, string? file, float length)
     {
@@ -42,10 +48,10 @@ public sealed class AudioClip
     public static AudioClip Load(string path)
     {
         var loop = EngineLoop.Current;
-        if (!ReferenceEquals(loop, _missingLoop))
+        if (!ReferenceEquals(loop, MissingLoop))
         {
             Missing.Clear();
-            _missingLoop = loop;
+            MissingLoop = loop;
         }
         if (Missing.TryGetValue(path, out var silent)) return silent;
         var clip = AssetRegistry.TryLoad<AudioClip>(path);

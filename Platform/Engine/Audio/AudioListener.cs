@@ -4,7 +4,13 @@ namespace Engine;
 public sealed class AudioListener : Behaviour
 {
     private static readonly List<AudioListener> EnabledListeners = new();
-    private static EngineLoop? _loop;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
 
     /// <summary>The transform positional sounds are heard from, or null when there is neither a listener nor a main camera.</summary>
     public static Transform? Current
@@ -33,8 +39,8 @@ public sealed class AudioListener : Behaviour
     private static void Sync()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
+        if (ReferenceEquals(loop, Loop)) return;
         EnabledListeners.Clear();
-        _loop = loop;
+        Loop = loop;
     }
 }

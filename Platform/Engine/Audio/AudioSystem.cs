@@ -8,18 +8,44 @@ namespace Engine;
 public static class AudioSystem
 {
     private static readonly List<AudioSource> SourceList = new();
-    private static EngineLoop? _loop;
-    private static Action? _tick;
-    private static float _masterVolume = 1f;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Action?> TickNowLocal = new(static () => default!, machine: true);
+
+    private static Action? TickNow
+    {
+        get => TickNowLocal.Value;
+        set => TickNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<float> MasterVolumeNowLocal = new(static () => 1f, machine: true);
+
+    private static float MasterVolumeNow
+    {
+        get => MasterVolumeNowLocal.Value;
+        set => MasterVolumeNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<IAudioBackend?> BackendLocal = new(static () => default!, machine: true);
 
     /// <summary>What plays the sound; null runs silent. The desktop host sets it once the sound device is open.</summary>
-    public static IAudioBackend? Backend { get; set; }
+    public static IAudioBackend? Backend
+    {
+        get => BackendLocal.Value;
+        set => BackendLocal.Value = value;
+    }
 
     /// <summary>Scales every source, 0 to 1.</summary>
     public static float MasterVolume
     {
-        get => _masterVolume;
-        set => _masterVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+        get => MasterVolumeNow;
+        set => MasterVolumeNow = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
     /// <summary>Every enabled source, playing or not.</summary>
@@ -46,7 +72,7 @@ public static class AudioSystem
 
     private static void Tick()
     {
-        if (!ReferenceEquals(EngineLoop.Current, _loop)) return;
+        if (!ReferenceEquals(EngineLoop.Current, Loop)) return;
         var dt = Time.UnscaledDeltaTime;
         var backend = Backend;
         for (var i = 0; i < SourceList.Count; i++)
@@ -61,11 +87,11 @@ public static class AudioSystem
     private static void Sync()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
-        if (_loop != null && _tick != null) _loop.BeforeDraw -= _tick;
+        if (ReferenceEquals(loop, Loop)) return;
+        if (Loop != null && TickNow != null) Loop.BeforeDraw -= TickNow;
         SourceList.Clear();
-        _loop = loop;
-        _tick ??= Tick;
-        loop.BeforeDraw += _tick;
+        Loop = loop;
+        TickNow ??= Tick;
+        loop.BeforeDraw += TickNow;
     }
 }

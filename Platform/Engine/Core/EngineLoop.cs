@@ -11,13 +11,14 @@ namespace Engine;
 /// </summary>
 public sealed class EngineLoop
 {
-    private static EngineLoop? _current;
+    // Each game runs its own frames: a test's host never steps another test's loop.
+    private static readonly GameLocal<EngineLoop?> CurrentLocal = new(static () => null, machine: true);
 
     /// <summary>The loop the running host drives; a bare one is made on first use so plain objects work without a host.</summary>
     public static EngineLoop Current
     {
-        get => _current ??= new EngineLoop();
-        internal set => _current = value;
+        get => CurrentLocal.Value ??= new EngineLoop();
+        internal set => CurrentLocal.Value = value;
     }
 
     /// <summary>The fixed length of a physics step, in scaled seconds.</summary>

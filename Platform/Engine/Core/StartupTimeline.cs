@@ -11,8 +11,22 @@ public static class StartupTimeline
 {
     private static readonly object Gate = new();
     private static readonly List<(string Step, double Milliseconds)> Marks = new();
-    private static long _origin = Stopwatch.GetTimestamp();
-    private static bool _mainScreenSeen;
+    private static readonly GameLocal<long> OriginLocal = new(static () => Stopwatch.GetTimestamp(), machine: true);
+
+    private static long Origin
+    {
+        get => OriginLocal.Value;
+        set => OriginLocal.Value = value;
+    }
+
+    private static readonly GameLocal<bool> MainScreenSeenLocal = new(static () => default!, machine: true);
+
+    private static bool MainScreenSeen
+    {
+        get => MainScreenSeenLocal.Value;
+        set => MainScreenSeenLocal.Value = value;
+    }
+
     private const int MaxSteps = 1000;
     private static double _holdStart = -1, _held;
     private static readonly List<string> HoldNames = new();
@@ -27,12 +41,24 @@ public static class StartupTimeline
         public double RatioWithoutHolds => WindowMs > 0 ? (MainScreenMs - HeldMs) / WindowMs : 0;
     }
 
+    private static readonly GameLocal<Summary?> ResultLocal = new(static () => default!, machine: true);
+
     /// <summary>The summary once the main screen has stood, else null.</summary>
-    public static Summary? Result { get; private set; }
+    public static Summary? Result
+    {
+        get => ResultLocal.Value;
+        private set => ResultLocal.Value = value;
+    }
 
-    private static Func<double> _now = SinceOrigin;
+    private static readonly GameLocal<Func<double>> NowLocal = new(static () => SinceOrigin, machine: true);
 
-    private static double SinceOrigin() => Stopwatch.GetElapsedTime(_origin).TotalMilliseconds;
+    private static Func<double> Now
+    {
+        get => NowLocal.Value;
+        set => NowLocal.Value = value;
+    }
+
+    private static double SinceOrigin() => Stopwatch.GetElapsedTime(Origin).TotalMilliseconds;
 
     /// <summary>Called first thing by the program: the time every later step is counted from.</summary>
     /// <param name="elapsedMilliseconds">Milliseconds since the start, for a run on a clock of its own; null counts real time from now.</param>
@@ -40,10 +66,10 @@ public static class StartupTimeline
     {
         lock (Gate)
         {
-            _origin = Stopwatch.GetTimestamp();
-            _now = elapsedMilliseconds ?? SinceOrigin;
+            Origin = Stopwatch.GetTimestamp();
+            Now = elapsedMilliseconds ?? SinceOrigin;
             Marks.Clear();
-            _mainScreenSeen = false;
+            MainScreenSeen = false;
             _holdStart = -1;
             _held = 0;
             HoldNames.Clear();
@@ -69,8 +95,8 @@ public static class StartupTimeline
         double ms;
         lock (Gate)
         {
-            if (_mainScreenSeen) return -1;
-            ms = _now();
+            if (MainScreenSeen) return -1;
+            ms = Now();
             // A process that starts the game many times without the program's entry (the tests) keeps only the first steps.
             if (Marks.Count < MaxSteps) Marks.Add((step, ms));
         }
@@ -87,7 +113,7 @@ public static class StartupTimeline
         var ms = MarkAt(step);
         lock (Gate)
         {
-            if (ms < 0 || _mainScreenSeen || _holdStart >= 0) return;
+            if (ms < 0 || MainScreenSeen || _holdStart >= 0) return;
             _holdStart = ms;
             HoldNames.Add(step);
         }
@@ -99,7 +125,7 @@ public static class StartupTimeline
         var ms = MarkAt(step);
         lock (Gate)
         {
-            if (ms < 0 || _mainScreenSeen || _holdStart < 0) return;
+            if (ms < 0 || MainScreenSeen || _holdStart < 0) return;
             _held += ms - _holdStart;
             _holdStart = -1;
         }
@@ -111,10 +137,10 @@ public static class StartupTimeline
         Summary summary;
         lock (Gate)
         {
-            if (_mainScreenSeen) return;
-            var ms = _now();
+            if (MainScreenSeen) return;
+            var ms = Now();
             if (Marks.Count < MaxSteps) Marks.Add(("main screen", ms));
-            _mainScreenSeen = true;
+            MainScreenSeen = true;
             var window = Marks.FindIndex(m => m.Step == WindowShown) is var i and >= 0 ? Marks[i].Milliseconds : 0;
             summary = new Summary(ms, window, _held, HoldNames.ToArray());
             Result = summary;

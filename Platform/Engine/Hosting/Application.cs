@@ -3,20 +3,56 @@ namespace Engine;
 /// <summary>Application-wide signals and facts: focus, pause, quit, the screen, and the folders the game reads and writes.</summary>
 public static class Application
 {
-    internal static ApplicationState State = new();
+    private static readonly GameLocal<ApplicationState> StateLocal = new(static () => new(), machine: true);
 
-    public static event Action<bool>? FocusChanged;
+    internal static ApplicationState State
+    {
+        get => StateLocal.Value;
+        set => StateLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Action<bool>?> FocusChangedLocal = new(static () => null, machine: true);
+
+    public static event Action<bool>? FocusChanged
+    {
+        add => FocusChangedLocal.Value += value;
+        remove => FocusChangedLocal.Value -= value;
+    }
+
+    private static readonly GameLocal<Action<bool>?> PauseChangedLocal = new(static () => null, machine: true);
 
     /// <summary>Raised with true when the window is minimised and false when it comes back.</summary>
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged
+    {
+        add => PauseChangedLocal.Value += value;
+        remove => PauseChangedLocal.Value -= value;
+    }
+
+    private static readonly GameLocal<Action?> QuittingLocal = new(static () => null, machine: true);
 
     /// <summary>Raised once when the app is about to quit, before any component is disabled.</summary>
-    public static event Action? Quitting;
+    public static event Action? Quitting
+    {
+        add => QuittingLocal.Value += value;
+        remove => QuittingLocal.Value -= value;
+    }
 
-    public static event Action? ScreenSizeChanged;
+    private static readonly GameLocal<Action?> ScreenSizeChangedLocal = new(static () => null, machine: true);
+
+    public static event Action? ScreenSizeChanged
+    {
+        add => ScreenSizeChangedLocal.Value += value;
+        remove => ScreenSizeChangedLocal.Value -= value;
+    }
+
+    private static readonly GameLocal<Action<Exception>?> UnobservedTaskExceptionLocal = new(static () => null, machine: true);
 
     /// <summary>Raised (on the finalizer thread) for a faulted task whose failure nobody observed.</summary>
-    public static event Action<Exception>? UnobservedTaskException;
+    public static event Action<Exception>? UnobservedTaskException
+    {
+        add => UnobservedTaskExceptionLocal.Value += value;
+        remove => UnobservedTaskExceptionLocal.Value -= value;
+    }
 
     public static bool IsFocused => State.Focused;
     public static bool IsPaused => State.Paused;
@@ -49,8 +85,14 @@ public static class Application
     public static int VersionCode => State.VersionCode;
     public static string Identifier => State.Identifier;
 
+    private static readonly GameLocal<int> TargetFrameRateLocal = new(static () => 60, machine: true);
+
     /// <summary>The frame rate the window aims for; -1 leaves it to the host.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate
+    {
+        get => TargetFrameRateLocal.Value;
+        set => TargetFrameRateLocal.Value = value;
+    }
 
     /// <summary>Asks the host to quit at the end of the frame.</summary>
     public static void Quit() => State.QuitRequested = true;
@@ -61,22 +103,22 @@ public static class Application
     {
         if (State.Focused == focused) return;
         State.Focused = focused;
-        Raise(FocusChanged, focused);
+        Raise(FocusChangedLocal.Value, focused);
     }
 
     internal static void SetPaused(bool paused)
     {
         if (State.Paused == paused) return;
         State.Paused = paused;
-        Raise(PauseChanged, paused);
+        Raise(PauseChangedLocal.Value, paused);
     }
 
     internal static void RaiseQuitting()
     {
         if (State.Quitting) return;
         State.Quitting = true;
-        if (Quitting == null) return;
-        foreach (var d in Quitting.GetInvocationList())
+        if (QuittingLocal.Value == null) return;
+        foreach (var d in QuittingLocal.Value.GetInvocationList())
         {
             try { ((Action)d)(); }
             catch (Exception e) { EngineLog.WriteException(e); }
@@ -90,14 +132,14 @@ public static class Application
         State.ScreenHeight = height;
         State.Dpi = dpi;
         State.Orientation = width > height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
-        if (ScreenSizeChanged == null) return;
-        try { ScreenSizeChanged(); }
+        if (ScreenSizeChangedLocal.Value == null) return;
+        try { ScreenSizeChangedLocal.Value(); }
         catch (Exception e) { EngineLog.WriteException(e); }
     }
 
     internal static void RaiseUnobserved(Exception e)
     {
-        var handlers = UnobservedTaskException;
+        var handlers = UnobservedTaskExceptionLocal.Value;
         if (handlers == null) return;
         foreach (var d in handlers.GetInvocationList())
         {
@@ -109,11 +151,11 @@ public static class Application
     internal static void Reset(ApplicationState state)
     {
         State = state;
-        FocusChanged = null;
-        PauseChanged = null;
-        Quitting = null;
-        ScreenSizeChanged = null;
-        UnobservedTaskException = null;
+        FocusChangedLocal.Value = null;
+        PauseChangedLocal.Value = null;
+        QuittingLocal.Value = null;
+        ScreenSizeChangedLocal.Value = null;
+        UnobservedTaskExceptionLocal.Value = null;
         GameWindow.ResetEvents();
         TargetFrameRate = 60;
     }

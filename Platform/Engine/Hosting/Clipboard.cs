@@ -20,14 +20,20 @@ public static class Clipboard
         public void SetText(string text) => _text = text;
     }
 
-    private static IBackend _backend = new MemoryBackend();
+    private static readonly GameLocal<IBackend> BackendLocal = new(static () => new MemoryBackend(), machine: true);
+
+    private static IBackend Backend
+    {
+        get => BackendLocal.Value;
+        set => BackendLocal.Value = value;
+    }
 
     /// <summary>The text on the clipboard, or null when it holds none (or cannot be read).</summary>
     public static string? GetText()
     {
         try
         {
-            return _backend.GetText();
+            return Backend.GetText();
         }
         catch (Exception e)
         {
@@ -41,7 +47,7 @@ public static class Clipboard
     {
         try
         {
-            _backend.SetText(text ?? "");
+            Backend.SetText(text ?? "");
         }
         catch (Exception e)
         {
@@ -50,5 +56,5 @@ public static class Clipboard
     }
 
     /// <summary>Set by the host that owns a real clipboard; null goes back to the in-memory one.</summary>
-    public static void Use(IBackend? backend) => _backend = backend ?? new MemoryBackend();
+    public static void Use(IBackend? backend) => Backend = backend ?? new MemoryBackend();
 }

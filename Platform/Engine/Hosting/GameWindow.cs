@@ -17,8 +17,14 @@ public static class GameWindow
         (int Width, int Height) Largest { get; }
     }
 
+    private static readonly GameLocal<Action<bool>?> FullScreenChangedLocal = new(static () => null, machine: true);
+
     /// <summary>Raised after the window went to or from full screen, however it was asked for.</summary>
-    public static event Action<bool>? FullScreenChanged;
+    public static event Action<bool>? FullScreenChanged
+    {
+        add => FullScreenChangedLocal.Value += value;
+        remove => FullScreenChangedLocal.Value -= value;
+    }
 
     public static bool IsFullScreen => Backend.IsFullScreen;
 
@@ -29,7 +35,7 @@ public static class GameWindow
     {
         if (Backend.IsFullScreen == on) return;
         Backend.SetFullScreen(on);
-        var handlers = FullScreenChanged;
+        var handlers = FullScreenChangedLocal.Value;
         if (handlers == null) return;
         foreach (var d in handlers.GetInvocationList())
         {
@@ -58,7 +64,7 @@ public static class GameWindow
         Application.State.Window = backend;
     }
 
-    internal static void ResetEvents() => FullScreenChanged = null;
+    internal static void ResetEvents() => FullScreenChangedLocal.Value = null;
 
     /// <summary>No real window: the choice is kept and a new size is the screen's.</summary>
     internal sealed class Kept : IBackend

@@ -4,6 +4,8 @@ namespace Engine;
 public abstract class Host : IDisposable
 {
     private readonly SynchronizationContext? _previousContext;
+    private readonly GameContext _game = GameContext.Current;
+    private readonly EventHandler<UnobservedTaskExceptionEventArgs> _onUnobservedTask;
     private readonly Action _draw; // made once: a method group passed each frame would allocate each frame
     private bool _shutDown;
 
@@ -16,6 +18,7 @@ public abstract class Host : IDisposable
     {
         Options = options;
         _draw = Draw;
+        _onUnobservedTask = OnUnobservedTask;
         Loop = new EngineLoop();
         EngineLoop.Current = Loop;
         Engine.Input.State = Input;
@@ -36,7 +39,7 @@ public abstract class Host : IDisposable
             Version = options.Version,
             VersionCode = options.VersionCode,
         });
-        TaskScheduler.UnobservedTaskException += OnUnobservedTask;
+        TaskScheduler.UnobservedTaskException += _onUnobservedTask;
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Loop.Context);
     }
@@ -74,16 +77,20 @@ public abstract class Host : IDisposable
 
     protected virtual void OnShutdown() { }
 
-    private static void OnUnobservedTask(object? sender, UnobservedTaskExceptionEventArgs e)
+    // The finalizer thread runs no game: the failure is told to the game this host runs.
+    private void OnUnobservedTask(object? sender, UnobservedTaskExceptionEventArgs e)
     {
+        GameContext.Enter(_game);
         Application.RaiseUnobserved(e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerException! : e.Exception);
         e.SetObserved();
     }
 
     public virtual void Dispose()
     {
+        // A test's disposal may run outside the flow that made the host; the host shuts its own game down.
+        GameContext.Enter(_game);
         Shutdown();
-        TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
+        TaskScheduler.UnobservedTaskException -= _onUnobservedTask;
         if (SynchronizationContext.Current == Loop.Context)
             SynchronizationContext.SetSynchronizationContext(_previousContext);
         GC.SuppressFinalize(this);

@@ -5,7 +5,13 @@ namespace Engine;
 /// <summary>This frame's input, as the running host fed it.</summary>
 public static class Input
 {
-    internal static InputState State = new();
+    private static readonly GameLocal<InputState> StateLocal = new(static () => new(), machine: true);
+
+    internal static InputState State
+    {
+        get => StateLocal.Value;
+        set => StateLocal.Value = value;
+    }
 
     public static Vector2 PointerPosition => State.PointerPosition;
     public static Vector2 PointerDelta => State.PointerDelta;

@@ -7,17 +7,41 @@ public static class EngineLog
 {
     private static readonly object ConsoleLock = new();
 
+    private static readonly GameLocal<Action<LogEntry>?> MainThreadMessageLocal = new(static () => null, machine: true);
+
     /// <summary>Raised on the main thread for lines logged from the main thread.</summary>
-    public static event Action<LogEntry>? MainThreadMessage;
+    public static event Action<LogEntry>? MainThreadMessage
+    {
+        add => MainThreadMessageLocal.Value += value;
+        remove => MainThreadMessageLocal.Value -= value;
+    }
+
+    private static readonly GameLocal<Action<LogEntry>?> AnyThreadMessageLocal = new(static () => null, machine: true);
 
     /// <summary>Raised on the logging thread for every line, whichever thread logs it.</summary>
-    public static event Action<LogEntry>? AnyThreadMessage;
+    public static event Action<LogEntry>? AnyThreadMessage
+    {
+        add => AnyThreadMessageLocal.Value += value;
+        remove => AnyThreadMessageLocal.Value -= value;
+    }
+
+    private static readonly GameLocal<bool> ConsoleEnabledLocal = new(static () => true, machine: true);
 
     /// <summary>Whether lines are written to the console (standard error for errors, standard output otherwise).</summary>
-    public static bool ConsoleEnabled { get; set; } = true;
+    public static bool ConsoleEnabled
+    {
+        get => ConsoleEnabledLocal.Value;
+        set => ConsoleEnabledLocal.Value = value;
+    }
+
+    private static readonly GameLocal<LogSeverity> ConsoleThresholdLocal = new(static () => LogSeverity.Info, machine: true);
 
     /// <summary>The lowest severity the console shows; listeners get every line.</summary>
-    public static LogSeverity ConsoleThreshold { get; set; } = LogSeverity.Info;
+    public static LogSeverity ConsoleThreshold
+    {
+        get => ConsoleThresholdLocal.Value;
+        set => ConsoleThresholdLocal.Value = value;
+    }
 
     /// <summary>Logs a line. The text is used as it stands: braces are not format placeholders.</summary>
     public static void Write(LogSeverity severity, string message, bool withStackTrace = false)
@@ -43,8 +67,8 @@ public static class EngineLog
         var entry = new LogEntry(severity, Redactor.Text(message), trace, tid, main, DateTime.UtcNow);
 #pragma warning restore RS0030
         if (ConsoleEnabled && severity >= ConsoleThreshold) WriteConsole(entry);
-        Raise(AnyThreadMessage, entry);
-        if (main) Raise(MainThreadMessage, entry);
+        Raise(AnyThreadMessageLocal.Value, entry);
+        if (main) Raise(MainThreadMessageLocal.Value, entry);
     }
 
     private static void Raise(Action<LogEntry>? handlers, LogEntry entry)
@@ -85,7 +109,7 @@ public static class EngineLog
     /// <summary>Removes every listener; hosts call it when they shut down so tests do not leak listeners.</summary>
     public static void ClearListeners()
     {
-        MainThreadMessage = null;
-        AnyThreadMessage = null;
+        MainThreadMessageLocal.Value = null;
+        AnyThreadMessageLocal.Value = null;
     }
 }

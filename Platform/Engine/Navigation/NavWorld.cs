@@ -12,15 +12,48 @@ internal static class NavWorld
     private static readonly List<NavObstacle> ObstacleList = new();
     private static readonly List<NavAreaVolume> VolumeList = new();
     private static readonly List<NavAgent> AgentList = new();
-    private static EngineLoop? _loop;
-    private static int _structureVersion;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
+
+    private static readonly GameLocal<int> StructureVersionNowLocal = new(static () => default!, machine: true);
+
+    private static int StructureVersionNow
+    {
+        get => StructureVersionNowLocal.Value;
+        set => StructureVersionNowLocal.Value = value;
+    }
 
     // Agents filed by where they stand, so avoidance reads the agents around one instead of all of them.
     private const float AgentCellSize = 1f;
     private static readonly TransformGrid<NavAgent> AgentGrid = new(AgentCellSize);
-    private static bool _agentOrderStale;
-    private static bool _radiusStale;
-    private static float _maxRadius;
+    private static readonly GameLocal<bool> AgentOrderStaleLocal = new(static () => default!, machine: true);
+
+    private static bool AgentOrderStale
+    {
+        get => AgentOrderStaleLocal.Value;
+        set => AgentOrderStaleLocal.Value = value;
+    }
+
+    private static readonly GameLocal<bool> RadiusStaleLocal = new(static () => default!, machine: true);
+
+    private static bool RadiusStale
+    {
+        get => RadiusStaleLocal.Value;
+        set => RadiusStaleLocal.Value = value;
+    }
+
+    private static readonly GameLocal<float> MaxRadiusLocal = new(static () => default!, machine: true);
+
+    private static float MaxRadius
+    {
+        get => MaxRadiusLocal.Value;
+        set => MaxRadiusLocal.Value = value;
+    }
 
     public static List<NavSurface> Surfaces
     {
@@ -45,22 +78,22 @@ internal static class NavWorld
     /// <summary>Bumped when a piece is added, removed or changes a setting: every surface rebuilds on its next use.</summary>
     public static int StructureVersion
     {
-        get { Sync(); return _structureVersion; }
+        get { Sync(); return StructureVersionNow; }
     }
 
-    public static void Changed() => _structureVersion++;
+    public static void Changed() => StructureVersionNow++;
 
     public static void Add<T>(List<T> list, T item) where T : class
     {
         Sync();
         if (!list.Contains(item)) list.Add(item);
-        _structureVersion++;
+        StructureVersionNow++;
     }
 
     public static void Remove<T>(List<T> list, T item) where T : class
     {
         Sync();
-        if (list.Remove(item)) _structureVersion++;
+        if (list.Remove(item)) StructureVersionNow++;
     }
 
     // Agents walk the cells but never shape them: adding one must not make every surface rebuild and every agent re-plan.
@@ -70,8 +103,8 @@ internal static class NavWorld
         if (AgentList.Contains(agent)) return;
         AgentList.Add(agent);
         AgentGrid.Add(agent, agent.Transform);
-        _agentOrderStale = true;
-        _radiusStale = true;
+        AgentOrderStale = true;
+        RadiusStale = true;
     }
 
     public static void RemoveAgent(NavAgent agent)
@@ -79,12 +112,12 @@ internal static class NavWorld
         Sync();
         if (!AgentList.Remove(agent)) return;
         AgentGrid.Remove(agent);
-        _agentOrderStale = true;
-        _radiusStale = true;
+        AgentOrderStale = true;
+        RadiusStale = true;
     }
 
     /// <summary>An agent's radius changed: the reach of the next avoidance query is worked out again.</summary>
-    public static void AgentRadiusChanged() => _radiusStale = true;
+    public static void AgentRadiusChanged() => RadiusStale = true;
 
     /// <summary>
     /// The agents whose footprints may touch a circle of <paramref name="radius"/> at <paramref name="position"/> on the
@@ -94,20 +127,20 @@ internal static class NavWorld
     public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius)
     {
         Sync();
-        if (_agentOrderStale)
+        if (AgentOrderStale)
         {
             for (var i = 0; i < AgentList.Count; i++) AgentList[i].AvoidOrder = i;
-            _agentOrderStale = false;
+            AgentOrderStale = false;
         }
-        if (_radiusStale)
+        if (RadiusStale)
         {
             var max = 0f;
             for (var i = 0; i < AgentList.Count; i++) max = MathF.Max(max, AgentList[i].Radius);
-            _maxRadius = max;
-            _radiusStale = false;
+            MaxRadius = max;
+            RadiusStale = false;
         }
         var touching = new Touching(position.X, position.Z, radius);
-        AgentGrid.Query(position.X, position.Z, radius + _maxRadius, ref touching);
+        AgentGrid.Query(position.X, position.Z, radius + MaxRadius, ref touching);
         return new ReadOnlySpan<NavAgent>(_near, 0, touching.Count);
     }
 
@@ -151,7 +184,7 @@ internal static class NavWorld
     public static long ContentStamp()
     {
         Sync();
-        long stamp = (long)_structureVersion << 32;
+        long stamp = (long)StructureVersionNow << 32;
         for (var i = 0; i < ObstacleList.Count; i++) stamp += ObstacleList[i].Transform.Version;
         for (var i = 0; i < VolumeList.Count; i++) stamp += VolumeList[i].Transform.Version;
         return stamp;
@@ -160,13 +193,13 @@ internal static class NavWorld
     private static void Sync()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
+        if (ReferenceEquals(loop, Loop)) return;
         SurfaceList.Clear();
         ObstacleList.Clear();
         VolumeList.Clear();
         AgentList.Clear();
         AgentGrid.Clear();
-        _loop = loop;
-        _structureVersion++;
+        Loop = loop;
+        StructureVersionNow++;
     }
 }

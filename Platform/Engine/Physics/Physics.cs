@@ -22,11 +22,31 @@ public static class Physics
 
     private static readonly RenderSet<Collider> Set = new(keepOrder: true);
     private static readonly List<Collider> Triggers = new();
-    private static HashSet<ColliderPair> _previous = new();
-    private static HashSet<ColliderPair> _current = new();
+    private static readonly GameLocal<HashSet<ColliderPair>> PreviousLocal = new(static () => new(), machine: true);
+
+    private static HashSet<ColliderPair> Previous
+    {
+        get => PreviousLocal.Value;
+        set => PreviousLocal.Value = value;
+    }
+
+    private static readonly GameLocal<HashSet<ColliderPair>> CurrentNowLocal = new(static () => new(), machine: true);
+
+    private static HashSet<ColliderPair> CurrentNow
+    {
+        get => CurrentNowLocal.Value;
+        set => CurrentNowLocal.Value = value;
+    }
+
     private static readonly List<ColliderPair> Work = new();
     private static readonly Action StepAction = Step;
-    private static EngineLoop? _loop;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
 
     /// <summary>Every enabled collider on an active object.</summary>
     public static IReadOnlyList<Collider> Colliders => Set.Items;
@@ -67,11 +87,11 @@ public static class Physics
     private static void Hook()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
-        if (_loop != null) _loop.PhysicsStepped -= StepAction;
-        _previous.Clear();
-        _current.Clear();
-        _loop = loop;
+        if (ReferenceEquals(loop, Loop)) return;
+        if (Loop != null) Loop.PhysicsStepped -= StepAction;
+        Previous.Clear();
+        CurrentNow.Clear();
+        Loop = loop;
         loop.PhysicsStepped += StepAction;
     }
 
@@ -81,7 +101,7 @@ public static class Physics
         Triggers.Clear();
         for (var i = 0; i < items.Count; i++)
             if (items[i].IsTrigger) Triggers.Add(items[i]);
-        _current.Clear();
+        CurrentNow.Clear();
         for (var i = 0; i < Triggers.Count; i++)
         {
             var t = Triggers[i];
@@ -92,15 +112,15 @@ public static class Physics
                 if (ReferenceEquals(o, t) || ReferenceEquals(o.Owner, t.Owner)) continue;
                 // A pair of triggers is met twice; test it from the older one only.
                 if (o.IsTrigger && o.Id < t.Id) continue;
-                if (ShapeOverlap.Test(ts, o.Shape)) _current.Add(ColliderPair.Of(t, o));
+                if (ShapeOverlap.Test(ts, o.Shape)) CurrentNow.Add(ColliderPair.Of(t, o));
             }
         }
-        if (_current.Count == 0 && _previous.Count == 0) return;
+        if (CurrentNow.Count == 0 && Previous.Count == 0) return;
 
         // Handlers may enable, disable or destroy colliders; the sets stay as they are until the next step.
-        (_previous, _current) = (_current, _previous);
-        var now = _previous;
-        var before = _current;
+        (Previous, CurrentNow) = (CurrentNow, Previous);
+        var now = Previous;
+        var before = CurrentNow;
         Work.Clear();
         foreach (var p in before)
             if (!now.Contains(p)) Work.Add(p);

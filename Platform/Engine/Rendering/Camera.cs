@@ -15,9 +15,29 @@ public sealed class Camera : Behaviour, IRenderSetMember
 
     private static readonly RenderSet<Camera> Set = new(keepOrder: true);
     private static readonly List<Camera> Sorted = new();
-    private static int _sortedSetVersion = -1;
-    private static int _depthVersion;
-    private static int _sortedDepthVersion = -1;
+    private static readonly GameLocal<int> SortedSetVersionLocal = new(static () => -1, machine: true);
+
+    private static int SortedSetVersion
+    {
+        get => SortedSetVersionLocal.Value;
+        set => SortedSetVersionLocal.Value = value;
+    }
+
+    private static readonly GameLocal<int> DepthVersionLocal = new(static () => default!, machine: true);
+
+    private static int DepthVersion
+    {
+        get => DepthVersionLocal.Value;
+        set => DepthVersionLocal.Value = value;
+    }
+
+    private static readonly GameLocal<int> SortedDepthVersionLocal = new(static () => -1, machine: true);
+
+    private static int SortedDepthVersion
+    {
+        get => SortedDepthVersionLocal.Value;
+        set => SortedDepthVersionLocal.Value = value;
+    }
 
     private float _depth;
     private float _fieldOfView = 60f;
@@ -58,7 +78,7 @@ public sealed class Camera : Behaviour, IRenderSetMember
         {
             if (_depth == value) return;
             _depth = value;
-            _depthVersion++;
+            DepthVersion++;
         }
     }
 
@@ -192,7 +212,7 @@ public sealed class Camera : Behaviour, IRenderSetMember
         get
         {
             var items = Set.Items;
-            if (_sortedSetVersion == Set.Version && _sortedDepthVersion == _depthVersion) return Sorted;
+            if (SortedSetVersion == Set.Version && SortedDepthVersion == DepthVersion) return Sorted;
             Sorted.Clear();
             for (var i = 0; i < items.Count; i++)
             {
@@ -201,8 +221,8 @@ public sealed class Camera : Behaviour, IRenderSetMember
                 while (j > 0 && Sorted[j - 1]._depth > c._depth) j--;
                 Sorted.Insert(j, c);
             }
-            _sortedSetVersion = Set.Version;
-            _sortedDepthVersion = _depthVersion;
+            SortedSetVersion = Set.Version;
+            SortedDepthVersion = DepthVersion;
             return Sorted;
         }
     }

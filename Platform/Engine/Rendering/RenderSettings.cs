@@ -7,10 +7,37 @@ public static class RenderSettings
 
     public const float DefaultShadowDistance = 150f;
 
-    private static float _sceneScale = 1f;
-    private static float _shadowDistance = DefaultShadowDistance;
-    private static EngineLoop? _loop;
-    private static EngineLoop? _shadowLoop;
+    private static readonly GameLocal<float> SceneScaleNowLocal = new(static () => 1f, machine: true);
+
+    private static float SceneScaleNow
+    {
+        get => SceneScaleNowLocal.Value;
+        set => SceneScaleNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<float> ShadowDistanceNowLocal = new(static () => DefaultShadowDistance, machine: true);
+
+    private static float ShadowDistanceNow
+    {
+        get => ShadowDistanceNowLocal.Value;
+        set => ShadowDistanceNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
+
+    private static readonly GameLocal<EngineLoop?> ShadowLoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? ShadowLoop
+    {
+        get => ShadowLoopLocal.Value;
+        set => ShadowLoopLocal.Value = value;
+    }
 
     /// <summary>
     /// How far from the camera shadows reach, in world units. Scenes tune it for their framing; the
@@ -18,11 +45,11 @@ public static class RenderSettings
     /// </summary>
     public static float ShadowDistance
     {
-        get => ReferenceEquals(_shadowLoop, EngineLoop.Current) ? _shadowDistance : DefaultShadowDistance;
+        get => ReferenceEquals(ShadowLoop, EngineLoop.Current) ? ShadowDistanceNow : DefaultShadowDistance;
         set
         {
-            _shadowLoop = EngineLoop.Current;
-            _shadowDistance = float.IsNaN(value) ? DefaultShadowDistance : MathF.Max(0f, value);
+            ShadowLoop = EngineLoop.Current;
+            ShadowDistanceNow = float.IsNaN(value) ? DefaultShadowDistance : MathF.Max(0f, value);
         }
     }
 
@@ -33,16 +60,29 @@ public static class RenderSettings
     /// </summary>
     public static float SceneScale
     {
-        get => ReferenceEquals(_loop, EngineLoop.Current) ? _sceneScale : 1f;
+        get => ReferenceEquals(Loop, EngineLoop.Current) ? SceneScaleNow : 1f;
         set
         {
-            _loop = EngineLoop.Current;
-            _sceneScale = float.IsNaN(value) ? 1f : Math.Clamp(value, MinSceneScale, 1f);
+            Loop = EngineLoop.Current;
+            SceneScaleNow = float.IsNaN(value) ? 1f : Math.Clamp(value, MinSceneScale, 1f);
         }
     }
 
-    private static bool _depthTexture;
-    private static EngineLoop? _depthLoop;
+    private static readonly GameLocal<bool> DepthTextureNowLocal = new(static () => default!, machine: true);
+
+    private static bool DepthTextureNow
+    {
+        get => DepthTextureNowLocal.Value;
+        set => DepthTextureNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<EngineLoop?> DepthLoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? DepthLoop
+    {
+        get => DepthLoopLocal.Value;
+        set => DepthLoopLocal.Value = value;
+    }
 
     /// <summary>
     /// Whether the scene's depth is kept as a texture for effects that read it (fog edges). The desktop renderer keeps
@@ -50,25 +90,38 @@ public static class RenderSettings
     /// </summary>
     public static bool DepthTexture
     {
-        get => ReferenceEquals(_depthLoop, EngineLoop.Current) && _depthTexture;
+        get => ReferenceEquals(DepthLoop, EngineLoop.Current) && DepthTextureNow;
         set
         {
-            _depthLoop = EngineLoop.Current;
-            _depthTexture = value;
+            DepthLoop = EngineLoop.Current;
+            DepthTextureNow = value;
         }
     }
 
-    private static ShadowQuality _shadowQuality = ShadowQuality.All;
-    private static EngineLoop? _shadowQualityLoop;
+    private static readonly GameLocal<ShadowQuality> ShadowQualityNowLocal = new(static () => ShadowQuality.All, machine: true);
+
+    private static ShadowQuality ShadowQualityNow
+    {
+        get => ShadowQualityNowLocal.Value;
+        set => ShadowQualityNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<EngineLoop?> ShadowQualityLoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? ShadowQualityLoop
+    {
+        get => ShadowQualityLoopLocal.Value;
+        set => ShadowQualityLoopLocal.Value = value;
+    }
 
     /// <summary>Which shadows are drawn. The desktop renderer draws none yet and only keeps the value. A new host starts at All.</summary>
     public static ShadowQuality ShadowQuality
     {
-        get => ReferenceEquals(_shadowQualityLoop, EngineLoop.Current) ? _shadowQuality : ShadowQuality.All;
+        get => ReferenceEquals(ShadowQualityLoop, EngineLoop.Current) ? ShadowQualityNow : ShadowQuality.All;
         set
         {
-            _shadowQualityLoop = EngineLoop.Current;
-            _shadowQuality = Enum.IsDefined(value) ? value : ShadowQuality.All;
+            ShadowQualityLoop = EngineLoop.Current;
+            ShadowQualityNow = Enum.IsDefined(value) ? value : ShadowQuality.All;
         }
     }
 }

@@ -11,7 +11,13 @@ public static class ShaderProperties
     private static readonly Dictionary<int, float> GlobalFloats = new();
     private static readonly Dictionary<int, System.Numerics.Vector3> GlobalVectors = new();
     private static readonly HashSet<string> GlobalKeywords = new(StringComparer.Ordinal);
-    private static EngineLoop? _loop;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
 
     /// <summary>The id of a property name; the same name always gives the same id.</summary>
     public static int PropertyToID(string name)
@@ -90,10 +96,10 @@ public static class ShaderProperties
     private static void Sync()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
+        if (ReferenceEquals(loop, Loop)) return;
         GlobalFloats.Clear();
         GlobalVectors.Clear();
         GlobalKeywords.Clear();
-        _loop = loop;
+        Loop = loop;
     }
 }

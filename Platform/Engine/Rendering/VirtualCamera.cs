@@ -11,7 +11,13 @@ namespace Engine;
 public sealed class VirtualCamera : Behaviour
 {
     private static readonly List<VirtualCamera> EnabledCameras = new();
-    private static EngineLoop? _loop;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
 
     private int _priority = 10;
 
@@ -80,8 +86,8 @@ public sealed class VirtualCamera : Behaviour
     private static void Sync()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
+        if (ReferenceEquals(loop, Loop)) return;
         EnabledCameras.Clear();
-        _loop = loop;
+        Loop = loop;
     }
 }

@@ -20,9 +20,29 @@ public static class Scenes
 
     public static IReadOnlyList<Scene> Loaded => S.Loaded;
 
-    public static event Action<Scene, SceneLoadMode>? SceneLoaded;
-    public static event Action<Scene>? SceneUnloaded;
-    public static event Action<Scene, Scene>? ActiveSceneChanged;
+    private static readonly GameLocal<Action<Scene, SceneLoadMode>?> SceneLoadedLocal = new(static () => null, machine: true);
+
+    public static event Action<Scene, SceneLoadMode>? SceneLoaded
+    {
+        add => SceneLoadedLocal.Value += value;
+        remove => SceneLoadedLocal.Value -= value;
+    }
+
+    private static readonly GameLocal<Action<Scene>?> SceneUnloadedLocal = new(static () => null, machine: true);
+
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => SceneUnloadedLocal.Value += value;
+        remove => SceneUnloadedLocal.Value -= value;
+    }
+
+    private static readonly GameLocal<Action<Scene, Scene>?> ActiveSceneChangedLocal = new(static () => null, machine: true);
+
+    public static event Action<Scene, Scene>? ActiveSceneChanged
+    {
+        add => ActiveSceneChangedLocal.Value += value;
+        remove => ActiveSceneChangedLocal.Value -= value;
+    }
 
     public static Scene? GetByName(string name)
     {
@@ -37,7 +57,7 @@ public static class Scenes
         var old = S.Active;
         if (old == scene) return true;
         S.Active = scene;
-        Raise(() => ActiveSceneChanged?.Invoke(old, scene));
+        Raise(() => ActiveSceneChangedLocal.Value?.Invoke(old, scene));
         return true;
     }
 
@@ -57,15 +77,15 @@ public static class Scenes
         return op;
     }
 
-    internal static void OnLoaded(Scene s, SceneLoadMode m) => Raise(() => SceneLoaded?.Invoke(s, m));
-    internal static void OnUnloaded(Scene s) => Raise(() => SceneUnloaded?.Invoke(s));
-    internal static void OnActiveChanged(Scene a, Scene b) => Raise(() => ActiveSceneChanged?.Invoke(a, b));
+    internal static void OnLoaded(Scene s, SceneLoadMode m) => Raise(() => SceneLoadedLocal.Value?.Invoke(s, m));
+    internal static void OnUnloaded(Scene s) => Raise(() => SceneUnloadedLocal.Value?.Invoke(s));
+    internal static void OnActiveChanged(Scene a, Scene b) => Raise(() => ActiveSceneChangedLocal.Value?.Invoke(a, b));
 
     internal static void ResetEvents()
     {
-        SceneLoaded = null;
-        SceneUnloaded = null;
-        ActiveSceneChanged = null;
+        SceneLoadedLocal.Value = null;
+        SceneUnloadedLocal.Value = null;
+        ActiveSceneChangedLocal.Value = null;
     }
 
     private static void Raise(Action a)

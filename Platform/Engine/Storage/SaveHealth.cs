@@ -7,21 +7,46 @@ namespace Engine;
 public static class SaveHealth
 {
     private static readonly object Gate = new();
-    private static string? _reason;
-    private static bool _noticeClaimed;
+    private static readonly GameLocal<string?> ReasonNowLocal = new();
+
+    private static string? ReasonNow
+    {
+        get => ReasonNowLocal.Value;
+        set => ReasonNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<bool> NoticeClaimedLocal = new();
+
+    private static bool NoticeClaimed
+    {
+        get => NoticeClaimedLocal.Value;
+        set => NoticeClaimedLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Action<string>?> FailedLocal = new();
 
     /// <summary>Raised once per spell of failures, on the failing thread, with the reason in plain words.</summary>
-    public static event Action<string>? Failed;
+    public static event Action<string>? Failed
+    {
+        add => FailedLocal.Value += value;
+        remove => FailedLocal.Value -= value;
+    }
+
+    private static readonly GameLocal<Action?> RecoveredLocal = new();
 
     /// <summary>Raised when a write lands again after a spell of failures.</summary>
-    public static event Action? Recovered;
+    public static event Action? Recovered
+    {
+        add => RecoveredLocal.Value += value;
+        remove => RecoveredLocal.Value -= value;
+    }
 
     /// <summary>True from a failed write until the next one that lands.</summary>
     public static bool IsFailing
     {
         get
         {
-            lock (Gate) return _reason != null;
+            lock (Gate) return ReasonNow != null;
         }
     }
 
@@ -30,7 +55,7 @@ public static class SaveHealth
     {
         get
         {
-            lock (Gate) return _reason;
+            lock (Gate) return ReasonNow;
         }
     }
 
@@ -39,23 +64,23 @@ public static class SaveHealth
         var reason = Describe(e);
         lock (Gate)
         {
-            if (_reason != null) return;
-            _reason = reason;
+            if (ReasonNow != null) return;
+            ReasonNow = reason;
         }
         EngineLog.Error($"Saving failed: could not write {path}: {reason}. The last good save is kept; saving retries less often until it works again.");
-        Tell(Failed, reason);
+        Tell(FailedLocal.Value, reason);
     }
 
     public static void ReportSuccess()
     {
         lock (Gate)
         {
-            if (_reason == null) return;
-            _reason = null;
-            _noticeClaimed = false;
+            if (ReasonNow == null) return;
+            ReasonNow = null;
+            NoticeClaimed = false;
         }
         EngineLog.Warning("Saving works again.");
-        Tell(Recovered);
+        Tell(RecoveredLocal.Value);
     }
 
     // A listener that fails must not turn a handled write failure into a thrown one.
@@ -82,8 +107,8 @@ public static class SaveHealth
     {
         lock (Gate)
         {
-            if (_reason == null || _noticeClaimed) return false;
-            _noticeClaimed = true;
+            if (ReasonNow == null || NoticeClaimed) return false;
+            NoticeClaimed = true;
             return true;
         }
     }
@@ -94,15 +119,4 @@ public static class SaveHealth
     /// <summary>True for the system's "no space left" and "quota exceeded" answers.</summary>
     public static bool IsDiskFull(Exception e) =>
         e is IOException io && ((io.HResult & 0xFFFF) is 28 or 122 or 0x70 or 0x27 || io.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase));
-
-    public static void ResetForTests()
-    {
-        lock (Gate)
-        {
-            _reason = null;
-            _noticeClaimed = false;
-        }
-        Failed = null;
-        Recovered = null;
-    }
 }

@@ -7,14 +7,17 @@ namespace Engine;
 /// </summary>
 public static class Workers
 {
-    private static int _running;
-    private static long _started;
-    private static bool _betweenFrames;
-    private static readonly List<Action> Deferred = new();
-    private static readonly List<(long Order, Action Answer)> Held = new();
+    // Each game counts and holds its own jobs: one test's workers never hold back another's frames.
+    private static readonly GameLocal<Jobs> JobsLocal = new(static () => new Jobs(), machine: true);
+
+    private static Jobs S => JobsLocal.Value;
+
+    private static List<Action> Deferred => S.Deferred;
+
+    private static List<(long Order, Action Answer)> Held => S.Held;
 
     /// <summary>Jobs started and not yet ended.</summary>
-    public static int Running => Volatile.Read(ref _running);
+    public static int Running => Volatile.Read(ref S.Running);
 
     /// <summary>
     /// For a host stepping fixed frames: a job started on the main thread's context runs between frames. One started
@@ -25,10 +28,10 @@ public static class Workers
     /// </summary>
     public static bool BetweenFrames
     {
-        get => Volatile.Read(ref _betweenFrames);
+        get => Volatile.Read(ref S.BetweenFrames);
         set
         {
-            Volatile.Write(ref _betweenFrames, value);
+            Volatile.Write(ref S.BetweenFrames, value);
             if (value) return;
             lock (Held) Held.Clear();
             BeginDeferred();
@@ -70,7 +73,7 @@ public static class Workers
     // job starts it without the main thread's context (the answer would never reach it there), so only a job started
     // under that context waits for the frames.
     private static long? HoldOrder() =>
-        BetweenFrames && SynchronizationContext.Current is MainThreadContext ? Interlocked.Increment(ref _started) : null;
+        BetweenFrames && SynchronizationContext.Current is MainThreadContext ? Interlocked.Increment(ref S.Started) : null;
 
     private static void Begin(long? order, Action begin)
     {
@@ -101,11 +104,13 @@ public static class Workers
 
     public static Task<T> Run<T>(Func<T> work)
     {
-        Interlocked.Increment(ref _running);
+        Interlocked.Increment(ref S.Running);
         var done = new TaskCompletionSource<T>();
         var order = HoldOrder();
+        var game = GameContext.Current;
         Begin(order, () => ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
+            GameContext.Enter(game);
             try
             {
                 Action answer;
@@ -123,7 +128,7 @@ public static class Workers
             }
             finally
             {
-                Interlocked.Decrement(ref _running);
+                Interlocked.Decrement(ref S.Running);
             }
         }, null));
         return done.Task;
@@ -139,7 +144,7 @@ public static class Workers
     /// <summary>A job that awaits and answers: it counts until its last await has ended.</summary>
     public static Task<T> Run<T>(Func<Task<T>> work)
     {
-        Interlocked.Increment(ref _running);
+        Interlocked.Increment(ref S.Running);
         var done = new TaskCompletionSource<T>();
         var order = HoldOrder();
         Begin(order, () => Task.Run(work).ContinueWith(t =>
@@ -155,7 +160,7 @@ public static class Workers
             }
             finally
             {
-                Interlocked.Decrement(ref _running);
+                Interlocked.Decrement(ref S.Running);
             }
         }, TaskContinuationOptions.ExecuteSynchronously));
         return done.Task;
@@ -172,5 +177,14 @@ public static class Workers
             spin.SpinOnce();
         }
         return true;
+    }
+
+    private sealed class Jobs
+    {
+        public int Running;
+        public long Started;
+        public bool BetweenFrames;
+        public readonly List<Action> Deferred = new();
+        public readonly List<(long Order, Action Answer)> Held = new();
     }
 }

@@ -229,8 +229,14 @@ public class RectTransform : Transform
     /// <summary>True when this object or one below it is layout-dirty; lets a pass skip clean subtrees.</summary>
     public bool HasLayoutDirtyBelow { get; private set; } = true;
 
+    private static readonly GameLocal<long> LayoutChangesLocal = new(static () => default!, machine: true);
+
     /// <summary>Counts every layout-dirty mark since start-up; a pass that saw the same number can skip its walk.</summary>
-    public static long LayoutChanges { get; private set; }
+    public static long LayoutChanges
+    {
+        get => LayoutChangesLocal.Value;
+        private set => LayoutChangesLocal.Value = value;
+    }
 
     /// <summary>Marks this rectangle for the next layout pass (texts do this when their content changes).</summary>
     public void MarkLayoutDirty()

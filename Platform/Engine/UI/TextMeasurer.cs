@@ -6,21 +6,33 @@ namespace Engine;
 /// </summary>
 public abstract class TextMeasurer
 {
-    private static TextMeasurer _current = new ApproximateTextMeasurer();
+    private static readonly GameLocal<TextMeasurer> CurrentNowLocal = new(static () => new ApproximateTextMeasurer(), machine: true);
+
+    private static TextMeasurer CurrentNow
+    {
+        get => CurrentNowLocal.Value;
+        set => CurrentNowLocal.Value = value;
+    }
 
     /// <summary>The measurer every text lays out with; replacing it makes texts lay out again.</summary>
     public static TextMeasurer Current
     {
-        get => _current;
+        get => CurrentNow;
         set
         {
-            _current = value ?? new ApproximateTextMeasurer();
+            CurrentNow = value ?? new ApproximateTextMeasurer();
             Version++;
         }
     }
 
+    private static readonly GameLocal<int> VersionLocal = new(static () => default!, machine: true);
+
     /// <summary>Moves whenever <see cref="Current"/> is replaced, for layout caches.</summary>
-    public static int Version { get; private set; }
+    public static int Version
+    {
+        get => VersionLocal.Value;
+        private set => VersionLocal.Value = value;
+    }
 
     /// <summary>How far the pen moves after a character at a font size (canvas units).</summary>
     public abstract float Advance(int codepoint, float size, bool bold);

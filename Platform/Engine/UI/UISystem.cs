@@ -3,32 +3,72 @@ namespace Engine;
 /// <summary>The UI's per-loop state: the enabled canvases, the pointer dispatch hooked into the early update, the focused input field.</summary>
 internal static class UISystem
 {
-    private static EngineLoop? _loop;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
+
     private static readonly List<Canvas> Canvases = new();
     private static readonly List<KeyShortcut> Shortcuts = new();
     private static readonly List<KeyShortcut> ShortcutWalk = new();
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-    private static long _sequence;
-    private static UIRenderList HitList = new();
-    private static int _overFrame = -1;
-    private static bool _over;
+    private static readonly GameLocal<long> SequenceNowLocal = new(static () => default!, machine: true);
+
+    private static long SequenceNow
+    {
+        get => SequenceNowLocal.Value;
+        set => SequenceNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<UIRenderList> HitListNowLocal = new(static () => new(), machine: true);
+
+    private static UIRenderList HitListNow
+    {
+        get => HitListNowLocal.Value;
+        set => HitListNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<int> OverFrameLocal = new(static () => -1, machine: true);
+
+    private static int OverFrame
+    {
+        get => OverFrameLocal.Value;
+        set => OverFrameLocal.Value = value;
+    }
+
+    private static readonly GameLocal<bool> OverLocal = new(static () => default!, machine: true);
+
+    private static bool Over
+    {
+        get => OverLocal.Value;
+        set => OverLocal.Value = value;
+    }
 
     public static readonly PointerDispatcher Pointer = new();
 
-    public static InputField? Focused { get; set; }
+    private static readonly GameLocal<InputField?> FocusedLocal = new(static () => default!, machine: true);
+
+    public static InputField? Focused
+    {
+        get => FocusedLocal.Value;
+        set => FocusedLocal.Value = value;
+    }
 
     /// <summary>Binds to the running loop; a new host (a new loop) starts from a clean state.</summary>
     public static void Attach()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
-        _loop = loop;
+        if (ReferenceEquals(loop, Loop)) return;
+        Loop = loop;
         Canvases.Clear();
         Shortcuts.Clear();
         Pointer.Reset();
         Focused = null;
-        HitList = new UIRenderList(); // frame numbers start again with each loop
-        _overFrame = -1;
+        HitListNow = new UIRenderList(); // frame numbers start again with each loop
+        OverFrame = -1;
         loop.EarlyUpdate += EarlyUpdate;
     }
 
@@ -36,7 +76,7 @@ internal static class UISystem
     {
         Attach();
         if (Canvases.Contains(c)) return;
-        c.Sequence = ++_sequence;
+        c.Sequence = ++SequenceNow;
         Canvases.Add(c);
     }
 
@@ -48,12 +88,12 @@ internal static class UISystem
 
     public static void RemoveShortcut(KeyShortcut s)
     {
-        if (ReferenceEquals(EngineLoop.Current, _loop)) Shortcuts.Remove(s);
+        if (ReferenceEquals(EngineLoop.Current, Loop)) Shortcuts.Remove(s);
     }
 
     public static void Unregister(Canvas c)
     {
-        if (ReferenceEquals(EngineLoop.Current, _loop)) Canvases.Remove(c);
+        if (ReferenceEquals(EngineLoop.Current, Loop)) Canvases.Remove(c);
     }
 
     /// <summary>The canvases drawn as layers, sorted by sorting order and then by the order they were enabled in.</summary>
@@ -80,23 +120,23 @@ internal static class UISystem
     public static UIRenderList HitTestList()
     {
         Attach();
-        if (HitList.BuiltFrame != Time.FrameCount) HitList.Build();
-        return HitList;
+        if (HitListNow.BuiltFrame != Time.FrameCount) HitListNow.Build();
+        return HitListNow;
     }
 
     public static bool IsOverUI()
     {
         Attach();
-        if (_overFrame == Time.FrameCount) return _over;
-        _over = HitTestList().HitTest(Input.PointerPosition, out _);
-        _overFrame = Time.FrameCount;
-        return _over;
+        if (OverFrame == Time.FrameCount) return Over;
+        Over = HitTestList().HitTest(Input.PointerPosition, out _);
+        OverFrame = Time.FrameCount;
+        return Over;
     }
 
     private static void EarlyUpdate()
     {
-        if (!ReferenceEquals(EngineLoop.Current, _loop)) return;
-        _overFrame = -1;
+        if (!ReferenceEquals(EngineLoop.Current, Loop)) return;
+        OverFrame = -1;
         Pointer.Run();
         var focused = Focused;
         if (focused != null)
@@ -132,7 +172,7 @@ internal static class UISystem
                 try { Pointer.Tap(bestPoint); }
                 catch (Exception e) { EngineLog.WriteException(e); }
                 // What the tap opened or closed is seen by the next key.
-                HitList.Invalidate();
+                HitListNow.Invalidate();
             }
         }
         finally

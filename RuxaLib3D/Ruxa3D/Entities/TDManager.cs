@@ -7,7 +7,13 @@ public static class TDManager
 {
     private static readonly Dictionary<string, ITDEntityController> ByTag = new(StringComparer.Ordinal);
     private static readonly List<string> Dead = new();
-    private static EngineLoop? _loop;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
 
     /// <summary>How many live controllers are registered.</summary>
     public static int RegisteredTDEntityControllers
@@ -49,9 +55,9 @@ public static class TDManager
     private static void Sync()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
+        if (ReferenceEquals(loop, Loop)) return;
         ByTag.Clear();
-        _loop = loop;
+        Loop = loop;
     }
 
     private static void Prune()

@@ -235,5 +235,5 @@ public sealed partial class FileLogger
         name.Equals("Set-Cookie", StringComparison.OrdinalIgnoreCase) || name.Equals("Authorization", StringComparison.OrdinalIgnoreCase);
 
     // The file log's own lines go to the file only, through the writer of the file log that is running.
-    private static void OwnLine(FileLogLevel level, string message) => _current?._logger?.Write(level, message);
+    private static void OwnLine(FileLogLevel level, string message) => Current?._logger?.Write(level, message);
 }

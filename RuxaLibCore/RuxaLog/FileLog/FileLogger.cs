@@ -26,7 +26,13 @@ public sealed partial class FileLogger : SceneSingleton<FileLogger>
     private bool _subscribed;
 
     // The initialised file log, for the static upload steps' own lines.
-    private static volatile FileLogger? _current;
+    private static readonly GameLocal<FileLogger?> CurrentLocal = new(static () => default!, machine: true);
+
+    private static FileLogger? Current
+    {
+        get => CurrentLocal.Value;
+        set => CurrentLocal.Value = value;
+    }
 
     /// <summary>The writer of the file log's own lines; null before the first set-up.</summary>
     public FileLogWriter? Logger => _logger;
@@ -46,7 +52,7 @@ public sealed partial class FileLogger : SceneSingleton<FileLogger>
     public void Initialize(string externalPersistentDataPath)
     {
         _logFolder = Path.Combine(externalPersistentDataPath, LogFolderName);
-        _current = this;
+        Current = this;
         InitializeLogManager();
         if (_subscribed) return;
         _subscribed = true;
@@ -125,7 +131,7 @@ public sealed partial class FileLogger : SceneSingleton<FileLogger>
     protected override void OnDestroy()
     {
         if (_isInitialized) StopWriter();
-        if (_current == this) _current = null;
+        if (Current == this) Current = null;
         if (!_subscribed) return;
         _subscribed = false;
         EngineLog.MainThreadMessage -= OnEngineLog;

@@ -16,14 +16,12 @@ public sealed class NetworkMonitor
 
     public static readonly TimeSpan SettleDelay = TimeSpan.FromMilliseconds(1000);
 
-    private static NetworkMonitor? _instance;
-
     private readonly IImpl _impl;
     private bool _isNetworkReachableCached;
 
     internal NetworkMonitor(IImpl impl) => _impl = impl;
 
-    public static NetworkMonitor Instance => _instance ??= new NetworkMonitor(new DesktopNetworkMonitorImpl());
+    public static NetworkMonitor Instance => Engine.GameContext.Current.Get(static () => new NetworkMonitor(new DesktopNetworkMonitorImpl()));
 
     /// <summary>Raised on the main thread with the new reachability.</summary>
     public Action<bool>? NetworkStatusChanged;
@@ -65,8 +63,6 @@ public sealed class NetworkMonitor
         _isNetworkReachableCached = now;
         NetworkStatusChanged?.Invoke(now);
     }
-
-    internal static void ResetForTests() => _instance = null;
 
     /// <summary>The desktop side: the device profile's watcher, handed to the main thread.</summary>
     private sealed class DesktopNetworkMonitorImpl : IImpl

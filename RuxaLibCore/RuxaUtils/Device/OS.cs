@@ -9,8 +9,21 @@ namespace RuxaUtils;
 /// <summary>The device: region, density, tablet test, temperature, toasts, store and links, the advertising id, and facts read once at first use.</summary>
 public static partial class OS
 {
-    private static float _screenDensity = -1f;
-    private static string? _adIdCache;
+    private static readonly GameLocal<float> ScreenDensityNowLocal = new(static () => -1f);
+
+    private static float ScreenDensityNow
+    {
+        get => ScreenDensityNowLocal.Value;
+        set => ScreenDensityNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<string?> AdIdCacheLocal = new();
+
+    private static string? AdIdCache
+    {
+        get => AdIdCacheLocal.Value;
+        set => AdIdCacheLocal.Value = value;
+    }
 
     static OS()
     {
@@ -45,8 +58,8 @@ public static partial class OS
     {
         get
         {
-            if (_screenDensity < 0) _screenDensity = Impl.ScreenDensity;
-            return _screenDensity;
+            if (ScreenDensityNow < 0) ScreenDensityNow = Impl.ScreenDensity;
+            return ScreenDensityNow;
         }
     }
 
@@ -84,11 +97,11 @@ public static partial class OS
     /// <summary>The advertising id; a non-empty answer is kept for the rest of the run.</summary>
     public static Task<string?> GetAdvertisingID()
     {
-        if (!string.IsNullOrEmpty(_adIdCache)) return Task.FromResult<string?>(_adIdCache);
+        if (!string.IsNullOrEmpty(AdIdCache)) return Task.FromResult<string?>(AdIdCache);
         var done = new TaskCompletionSource<string?>();
         Impl.GetAdvertisingId(id => MainLoop.Post(() =>
         {
-            if (!string.IsNullOrEmpty(id)) _adIdCache = id;
+            if (!string.IsNullOrEmpty(id)) AdIdCache = id;
             done.TrySetResult(id);
         }));
         return done.Task;
@@ -98,23 +111,13 @@ public static partial class OS
     public static class OSPreferences
     {
         public const string KeyHasOpenedAppStoreRating = "hasOpenedAppStoreRating";
-        private static Preferences? _store;
 
-        internal static Preferences Store => _store ??= new Preferences("RuxaOS");
-
-        internal static void ResetForTests() => _store = null;
+        internal static Preferences Store => Preferences.Shared("RuxaOS");
 
         public static bool HasOpenedAppStoreRating
         {
             get => Store.GetBool(KeyHasOpenedAppStoreRating, false);
             set => Store.SetBool(KeyHasOpenedAppStoreRating, value);
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        _screenDensity = -1f;
-        _adIdCache = null;
-        OSPreferences.ResetForTests();
     }
 }

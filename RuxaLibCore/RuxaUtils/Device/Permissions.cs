@@ -23,8 +23,6 @@ public sealed class Permissions
     public const int PermReqResultSuccess = 1;
     public const int PermReqResultFailure = 0;
 
-    private static Permissions? _instance;
-
     private readonly IImpl _impl;
     private readonly Dictionary<Permission, bool> _permissions = new();
     private readonly Dictionary<Permission, List<Action>> _grantedPermissionToObservers = new();
@@ -36,7 +34,7 @@ public sealed class Permissions
         PermissionsPreference.Open();
     }
 
-    public static Permissions Instance => _instance ??= new Permissions(new DesktopPermissionsImpl());
+    public static Permissions Instance => Engine.GameContext.Current.Get(static () => new Permissions(new DesktopPermissionsImpl()));
 
     /// <summary>Asks the platform; the answer is kept for <see cref="GetPermission"/> and then given to the callback, on the main thread.</summary>
     public void HasPermission(Permission permission, Action<bool>? onResult) =>
@@ -120,8 +118,6 @@ public sealed class Permissions
         Permission.AdvertisingId => "permission_adid",
         _ => "permission_" + permission,
     };
-
-    internal static void ResetForTests() => _instance = null;
 
     /// <summary>The desktop side: answers from the device profile, given on a worker thread.</summary>
     private sealed class DesktopPermissionsImpl : IImpl

@@ -8,9 +8,7 @@ public static class PermissionsPreference
 {
     public const string KeyPermissionTimesFormat = "permission_{0}_times";
 
-    private static Preferences? _store;
-
-    private static Preferences Store => _store ??= new Preferences("RuxaPermissions");
+    private static Preferences Store => Preferences.Shared("RuxaPermissions");
 
     /// <summary>Opens the store (reading its file) if it is not open yet.</summary>
     public static void Open() => _ = Store;
@@ -21,6 +19,4 @@ public static class PermissionsPreference
     public static int GetTimes(Permissions.Permission permission) => Store.GetInt(KeyOf(permission), 0);
 
     public static void SetTimes(Permissions.Permission permission, int value) => Store.SetInt(KeyOf(permission), value);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -10,9 +10,7 @@ public static class UniqueIds
     public const string KeyBackendUserId = "backend_user_id";
     public const string KeyDesktopSignInId = "desktop_sign_in_id";
 
-    private static Preferences? _store;
-
-    private static Preferences Store => _store ??= new Preferences("RuxaUniqueIds");
+    private static Preferences Store => Preferences.Shared("RuxaUniqueIds");
 
     /// <summary>The device id: made once per installation as a lower-case hyphenated GUID and kept.</summary>
     public static string ZQID
@@ -43,6 +41,4 @@ public static class UniqueIds
         get => Store.GetString(KeyDesktopSignInId, "");
         set => Store.SetString(KeyDesktopSignInId, value);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -20,8 +20,13 @@ public sealed partial class MainApplication
     public const string FrameworkInitTrace = "FrameworkInit";
     public const string AppStartScene = "app_start";
 
-    private static MainApplication? _instance;
-    private static bool _taskFailuresCaught;
+    private static readonly GameLocal<bool> TaskFailuresCaughtLocal = new();
+
+    private static bool TaskFailuresCaught
+    {
+        get => TaskFailuresCaughtLocal.Value;
+        set => TaskFailuresCaughtLocal.Value = value;
+    }
 
     private readonly List<IAppDelegate> _appDelegates = new();
     private bool _hasReported;
@@ -30,19 +35,43 @@ public sealed partial class MainApplication
 
     private MainApplication() { }
 
-    public static MainApplication Instance => _instance ??= new MainApplication();
+    public static MainApplication Instance => GameContext.Current.Get(static () => new MainApplication());
+
+    private static readonly GameLocal<IStartupAds> AdsLocal = new(static () => RuxaAdsStartup.Instance);
 
     /// <summary>The ads and account packages as the start-up uses them; tests put their own in.</summary>
-    public static IStartupAds Ads { get; set; } = RuxaAdsStartup.Instance;
+    public static IStartupAds Ads
+    {
+        get => AdsLocal.Value;
+        set => AdsLocal.Value = value;
+    }
+
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
 
     /// <summary>The clock of the start-up's waits: the remote configuration's ready and refresh timers and the network monitor's settle delay.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock
+    {
+        get => ClockLocal.Value;
+        set => ClockLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Func<bool>?> IsRightToLeftLayoutLocal = new();
 
     /// <summary>Whether layouts mirror; the layout engine reads it when the direction may have changed.</summary>
-    public static Func<bool>? IsRightToLeftLayout { get; private set; }
+    public static Func<bool>? IsRightToLeftLayout
+    {
+        get => IsRightToLeftLayoutLocal.Value;
+        private set => IsRightToLeftLayoutLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Action?> LayoutDirectionChangedLocal = new();
 
     /// <summary>Raised on the main thread when the layout direction may have changed.</summary>
-    public static event Action? LayoutDirectionChanged;
+    public static event Action? LayoutDirectionChanged
+    {
+        add => LayoutDirectionChangedLocal.Value += value;
+        remove => LayoutDirectionChangedLocal.Value -= value;
+    }
 
     public MainApplicationConfig? Config { get; private set; }
 
@@ -129,9 +158,9 @@ public sealed partial class MainApplication
     private static void InitLog()
     {
         Log.LogLevel = CommonPreferences.DebugEnabled ? Log.Level.Debug : Log.Level.Warning;
-        if (!_taskFailuresCaught)
+        if (!TaskFailuresCaught)
         {
-            _taskFailuresCaught = true;
+            TaskFailuresCaught = true;
             Log.CatchExceptionsWithinTasks();
         }
         LogViewManager.Instance.Enabled = CommonPreferences.LogViewEnabled;
@@ -270,7 +299,7 @@ public sealed partial class MainApplication
         try
         {
             RuxaUI.BetterLayout.OnLayoutDirectionChanged();
-            LayoutDirectionChanged?.Invoke();
+            LayoutDirectionChangedLocal.Value?.Invoke();
         }
         catch (Exception ex)
         {
@@ -290,18 +319,5 @@ public sealed partial class MainApplication
         {
             EngineLog.WriteException(e);
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        if (_instance != null) EventBus.Instance.Unregister(_instance);
-        _instance = null;
-        Ads = RuxaAdsStartup.Instance;
-        Clock = TimeProvider.System;
-        RuxaAuth.WebHelper.Clock = TimeProvider.System;
-        IsRightToLeftLayout = null;
-        RuxaUI.BetterLayout.IsRightToLeftLayout = null;
-        LayoutDirectionChanged = null;
-        VersionAppDelegate.IsFreshInstall = false;
     }
 }

@@ -9,8 +9,14 @@ public sealed class VersionAppDelegate(IAppVersionHandler? appVersionHandler) : 
 {
     private readonly IAppVersionHandler? _appVersionHandler = appVersionHandler;
 
+    private static readonly Engine.GameLocal<bool> IsFreshInstallLocal = new();
+
     /// <summary>True in the process that detected the first install.</summary>
-    public static bool IsFreshInstall { get; internal set; }
+    public static bool IsFreshInstall
+    {
+        get => IsFreshInstallLocal.Value;
+        internal set => IsFreshInstallLocal.Value = value;
+    }
 
     public void OnFreshInstall(int currentVersionCode)
     {

@@ -17,20 +17,53 @@ public static class AppUpdateNotify
     public const int OverlaySortingOrder = 950;
     public const string OverlayCanvasName = "AppUpdateCanvas";
 
-    private static Canvas? _overlayCanvas;
-    private static AlertDialogController? _showingController;
-    private static TaskCompletionSource<bool>? _showingCompletion;
-    private static bool _shownThisSession;
+    private static readonly GameLocal<Canvas?> OverlayCanvasNowLocal = new();
+
+    private static Canvas? OverlayCanvasNow
+    {
+        get => OverlayCanvasNowLocal.Value;
+        set => OverlayCanvasNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<AlertDialogController?> ShowingControllerNowLocal = new();
+
+    private static AlertDialogController? ShowingControllerNow
+    {
+        get => ShowingControllerNowLocal.Value;
+        set => ShowingControllerNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<TaskCompletionSource<bool>?> ShowingCompletionLocal = new();
+
+    private static TaskCompletionSource<bool>? ShowingCompletion
+    {
+        get => ShowingCompletionLocal.Value;
+        set => ShowingCompletionLocal.Value = value;
+    }
+
+    private static readonly GameLocal<bool> ShownThisSessionLocal = new();
+
+    private static bool ShownThisSession
+    {
+        get => ShownThisSessionLocal.Value;
+        set => ShownThisSessionLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Action?> BeforeOpenUrlLocal = new();
 
     /// <summary>Runs before the store page is opened; set by the app.</summary>
-    public static Action? BeforeOpenUrl { get; set; }
+    public static Action? BeforeOpenUrl
+    {
+        get => BeforeOpenUrlLocal.Value;
+        set => BeforeOpenUrlLocal.Value = value;
+    }
 
-    public static bool IsShowing => _showingController != null;
+    public static bool IsShowing => ShowingControllerNow != null;
 
     public static bool ShouldBlockPlay => CommonRemoteConfig.ShouldBlockPlayForAppUpdate;
 
     /// <summary>The dialog on screen, for the app and tests.</summary>
-    public static AlertDialogController? ShowingController => _showingController;
+    public static AlertDialogController? ShowingController => ShowingControllerNow;
 
     public static void TryShow()
     {
@@ -53,7 +86,7 @@ public static class AppUpdateNotify
             ShowDialog(true, CommonRemoteConfig.AppUpdateUrl, null, null);
             return;
         }
-        if (_shownThisSession) return;
+        if (ShownThisSession) return;
         ShowDialog(false, CommonRemoteConfig.AppUpdateUrl, null, null);
     }
 
@@ -61,12 +94,12 @@ public static class AppUpdateNotify
     public static Task<bool> TryShowAsync()
     {
         TryShow();
-        return IsShowing && _showingCompletion != null ? _showingCompletion.Task : Task.FromResult(false);
+        return IsShowing && ShowingCompletion != null ? ShowingCompletion.Task : Task.FromResult(false);
     }
 
     public static void OnRemoteConfigRefreshed()
     {
-        if (CommonRemoteConfig.ShouldShowAppUpdate && (CommonRemoteConfig.AppUpdateForce || !_shownThisSession)) TryShow();
+        if (CommonRemoteConfig.ShouldShowAppUpdate && (CommonRemoteConfig.AppUpdateForce || !ShownThisSession)) TryShow();
     }
 
     /// <summary>The developer console's preview: always dismissible, whatever the notice value says.</summary>
@@ -81,8 +114,8 @@ public static class AppUpdateNotify
         }
         if (IsShowing) return;
         var canDismiss = dismissible ?? !force;
-        _shownThisSession = true;
-        _showingCompletion = new TaskCompletionSource<bool>();
+        ShownThisSession = true;
+        ShowingCompletion = new TaskCompletionSource<bool>();
         Log.D($"==> AppUpdateNotify show, force: {force}, url: {url}, dismissible: {canDismiss}");
         var builder = new AlertDialogController.Builder()
             .SetTitle(L10n.GetStr(TitleKey, true))
@@ -92,7 +125,7 @@ public static class AppUpdateNotify
             .SetPositiveButton(L10n.GetStr(UpdateKey, true), canDismiss, _ => OpenStorePage(url))
             .SetOnDismissed(() => OnDismissed(canDismiss));
         if (canDismiss) builder.SetNegativeButton(L10n.GetStr(NotNowKey, true), true, null);
-        _showingController = builder.Show(canvas ?? OverlayCanvas);
+        ShowingControllerNow = builder.Show(canvas ?? OverlayCanvas);
     }
 
     internal static void OpenStorePage(string url)
@@ -117,8 +150,8 @@ public static class AppUpdateNotify
 
     private static void OnDismissed(bool dismissible)
     {
-        _showingController = null;
-        if (dismissible) _showingCompletion?.TrySetResult(true);
+        ShowingControllerNow = null;
+        if (dismissible) ShowingCompletion?.TrySetResult(true);
     }
 
     /// <summary>The notice's own overlay canvas, made on first need and kept across scene loads.</summary>
@@ -126,7 +159,7 @@ public static class AppUpdateNotify
     {
         get
         {
-            if (_overlayCanvas != null && _overlayCanvas.IsAlive) return _overlayCanvas;
+            if (OverlayCanvasNow != null && OverlayCanvasNow.IsAlive) return OverlayCanvasNow;
             var root = SceneObject.CreateUI(OverlayCanvasName);
             var canvas = root.AddComponent<Canvas>();
             canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
@@ -134,16 +167,7 @@ public static class AppUpdateNotify
             canvas.RaycastEnabled = true;
             root.AddComponent<DipCanvasScaler>();
             SceneObject.KeepAcrossSceneLoads(root);
-            return _overlayCanvas = canvas;
+            return OverlayCanvasNow = canvas;
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        _overlayCanvas = null;
-        _showingController = null;
-        _showingCompletion = null;
-        _shownThisSession = false;
-        BeforeOpenUrl = null;
     }
 }

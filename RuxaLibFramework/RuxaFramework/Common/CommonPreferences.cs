@@ -8,9 +8,7 @@ public static class CommonPreferences
 {
     public const string FileName = "RuxaCommon";
 
-    private static Preferences? _store;
-
-    private static Preferences Store => _store ??= new Preferences(FileName);
+    private static Preferences Store => Preferences.Shared(FileName);
 
     public static int FreshInstallVersionCode
     {
@@ -58,6 +56,4 @@ public static class CommonPreferences
     private static bool Get(string key, bool defaultValue) => Store.GetBool(key, defaultValue);
 
     private static void Set(string key, bool value) => Store.SetBool(key, value);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -15,8 +15,21 @@ public static class CommonRemoteConfig
     public const string KeyTrackCloneEvents = "com_TrackCloneEvents";
     public const string KeyTrackEventsValueCoefficient = "com_TrackEventsValueCoefficient";
 
-    private static JsonNode? _appUpdateSessionConfig;
-    private static bool _appUpdateSessionConfigResolved;
+    private static readonly Engine.GameLocal<JsonNode?> AppUpdateSessionConfigLocal = new();
+
+    private static JsonNode? AppUpdateSessionConfig
+    {
+        get => AppUpdateSessionConfigLocal.Value;
+        set => AppUpdateSessionConfigLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<bool> AppUpdateSessionConfigResolvedLocal = new();
+
+    private static bool AppUpdateSessionConfigResolved
+    {
+        get => AppUpdateSessionConfigResolvedLocal.Value;
+        set => AppUpdateSessionConfigResolvedLocal.Value = value;
+    }
 
     public static JsonObject DefaultAppUpdateNotify => new()
     {
@@ -32,7 +45,7 @@ public static class CommonRemoteConfig
         get
         {
             EnsureAppUpdateSessionConfig();
-            return _appUpdateSessionConfig;
+            return AppUpdateSessionConfig;
         }
     }
 
@@ -59,17 +72,17 @@ public static class CommonRemoteConfig
 
     private static void EnsureAppUpdateSessionConfig()
     {
-        if (_appUpdateSessionConfigResolved) return;
-        _appUpdateSessionConfigResolved = true;
+        if (AppUpdateSessionConfigResolved) return;
+        AppUpdateSessionConfigResolved = true;
         try
         {
-            _appUpdateSessionConfig = AppUpdateTestPreferences.ConsumePending()
+            AppUpdateSessionConfig = AppUpdateTestPreferences.ConsumePending()
                 ?? RemoteConfig.Instance.GetJson(KeyAppUpdateNotify, DefaultAppUpdateNotify);
         }
         catch (Exception e)
         {
             Log.E("AppUpdateNotify: cannot read the notice value, " + e.Message);
-            _appUpdateSessionConfig = DefaultAppUpdateNotify;
+            AppUpdateSessionConfig = DefaultAppUpdateNotify;
         }
     }
 
@@ -94,11 +107,5 @@ public static class CommonRemoteConfig
             Log.E("AppUpdateNotify: cannot read the field " + name + ", " + e.Message);
             return null;
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        _appUpdateSessionConfig = null;
-        _appUpdateSessionConfigResolved = false;
     }
 }

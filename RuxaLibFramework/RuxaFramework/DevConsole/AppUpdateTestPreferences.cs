@@ -14,9 +14,7 @@ public static class AppUpdateTestPreferences
     public const string KeyForce = "force";
     public const string KeyUrl = "url";
 
-    private static Preferences? _store;
-
-    public static Preferences SPreferences => _store ??= new Preferences(FileName);
+    public static Preferences SPreferences => Preferences.Shared(FileName);
 
     public static bool HasPending => SPreferences.GetBool(KeyPending, false);
     public static bool PendingEnabled => SPreferences.GetBool(KeyEnabled, false);
@@ -45,8 +43,14 @@ public static class AppUpdateTestPreferences
         store.RemoveKey(KeyUrl);
     }
 
+    private static readonly Engine.GameLocal<bool> UsedThisLaunchLocal = new();
+
     /// <summary>True in the launch that took the pending value.</summary>
-    public static bool UsedThisLaunch { get; set; }
+    public static bool UsedThisLaunch
+    {
+        get => UsedThisLaunchLocal.Value;
+        set => UsedThisLaunchLocal.Value = value;
+    }
 
     /// <summary>The pending test value as a notice object, cleared once taken; null when none is pending.</summary>
     public static JsonObject? ConsumePending()
@@ -62,11 +66,5 @@ public static class AppUpdateTestPreferences
         ClearPending();
         UsedThisLaunch = true;
         return value;
-    }
-
-    internal static void ResetForTests()
-    {
-        _store = null;
-        UsedThisLaunch = false;
     }
 }

@@ -61,14 +61,18 @@ public sealed class DevConsole
         string Manufacturer { get; }
     }
 
-    private static DevConsole? _instance;
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
 
     /// <summary>The clock and time zone the console's pages and indicator read.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock
+    {
+        get => ClockLocal.Value;
+        set => ClockLocal.Value = value;
+    }
 
     private DevConsole() { }
 
-    public static DevConsole Instance => _instance ??= new DevConsole();
+    public static DevConsole Instance => GameContext.Current.Get(static () => new DevConsole());
 
     /// <summary>Set once at start-up; pages read it when they build their lists.</summary>
     public ICallback? Callback { get; private set; }
@@ -94,12 +98,5 @@ public sealed class DevConsole
         var page = controller.GetComponent<DevPage>();
         if (page != null) page.ContainerCanvas = canvas;
         return controller;
-    }
-
-    internal static void ResetForTests()
-    {
-        DevIndicatorController.ResetForTests();
-        Clock = TimeProvider.System;
-        _instance = null;
     }
 }

@@ -10,15 +10,21 @@ namespace RuxaDevConsole;
 /// </summary>
 public sealed class DevIndicatorController : UIViewController<DevIndicator>
 {
-    private static DevIndicatorController? _instance;
+    private static readonly GameLocal<DevIndicatorController?> InstanceNowLocal = new();
+
+    private static DevIndicatorController? InstanceNow
+    {
+        get => InstanceNowLocal.Value;
+        set => InstanceNowLocal.Value = value;
+    }
 
     private int _framesCount;
     private DateTimeOffset _lastTime;
 
-    public static bool IsShowing => _instance is { IsAlive: true, IsBeingDestroyed: false };
+    public static bool IsShowing => InstanceNow is { IsAlive: true, IsBeingDestroyed: false };
 
     /// <summary>The indicator on screen, or null.</summary>
-    public static DevIndicatorController? Current => IsShowing ? _instance : null;
+    public static DevIndicatorController? Current => IsShowing ? InstanceNow : null;
 
     public override bool NeedRegister => false;
 
@@ -27,14 +33,14 @@ public sealed class DevIndicatorController : UIViewController<DevIndicator>
     {
         ArgumentNullException.ThrowIfNull(canvas);
         if (IsShowing) return;
-        _instance = UIHelper.Show<DevIndicatorController>(canvas.Transform, DevIndicator.TemplatePath);
+        InstanceNow = UIHelper.Show<DevIndicatorController>(canvas.Transform, DevIndicator.TemplatePath);
     }
 
     public static void Dismiss()
     {
         if (!IsShowing) return;
-        SceneObject.Destroy(_instance!.Owner);
-        _instance = null;
+        SceneObject.Destroy(InstanceNow!.Owner);
+        InstanceNow = null;
     }
 
     protected override void OnDidEnable()
@@ -54,6 +60,4 @@ public sealed class DevIndicatorController : UIViewController<DevIndicator>
         _framesCount = 0;
         _lastTime = now;
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

@@ -25,7 +25,7 @@ public sealed partial class GuideManager : ICloudSavable
     {
     }
 
-    public static GuideManager Instance { get; private set; } = new();
+    public static GuideManager Instance => Engine.GameContext.Current.Get(static () => new GuideManager());
 
     /// <summary>True while a step of the main tutorial or of a trigger episode runs; only the engine writes it.</summary>
     public bool IsGuiding { get; internal set; }
@@ -280,10 +280,4 @@ public sealed partial class GuideManager : ICloudSavable
     }
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
-
-    internal static void ResetForTests()
-    {
-        Instance = new GuideManager();
-        GuidePreference.ResetForTests();
-    }
 }

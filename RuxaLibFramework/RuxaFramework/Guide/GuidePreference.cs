@@ -13,9 +13,7 @@ public static class GuidePreference
     private const string TriggerGuidePrefix = "TriggerGuide_";
     private const string TriggerGuideStepIdPrefix = "TriggerGuideStepId_";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int GuideVersionCode
     {
@@ -51,6 +49,4 @@ public static class GuidePreference
     public static void SetTriggerGuideStepId(int episodeId, int step) => GetPreference().SetInt(TriggerGuideStepIdPrefix + Id(episodeId), step);
 
     private static string Id(int episodeId) => episodeId.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -6,8 +6,6 @@ namespace RuxaFramework.LogView;
 /// <summary>Captures engine log lines from every thread into the one buffer while enabled; lines reach the buffer on the main thread.</summary>
 public sealed class LogViewManager
 {
-    private static LogViewManager? _instance;
-
     private bool _enabled;
     private int _generation;
     private int _mainThreadId;
@@ -15,7 +13,7 @@ public sealed class LogViewManager
 
     private LogViewManager() => LogBuffer = new LogBuffer();
 
-    public static LogViewManager Instance => _instance ??= new LogViewManager();
+    public static LogViewManager Instance => GameContext.Current.Get(static () => new LogViewManager());
 
     public LogBuffer LogBuffer { get; }
 
@@ -86,10 +84,4 @@ public sealed class LogViewManager
         LogSeverity.Exception => LogType.Exception,
         _ => LogType.Error,
     };
-
-    internal static void ResetForTests()
-    {
-        if (_instance != null) _instance.Enabled = false;
-        _instance = null;
-    }
 }

@@ -22,8 +22,6 @@ public sealed class ScenarioLifecycle
         void OnScenarioChanged(int fromScenarioId, INormalScenario newScenario);
     }
 
-    private static ScenarioLifecycle? _instance;
-
     private ICallback? _callback;
     private bool _running;
     private string _what = "";
@@ -33,7 +31,7 @@ public sealed class ScenarioLifecycle
 
     private ScenarioLifecycle() { }
 
-    public static ScenarioLifecycle Instance => _instance ??= new ScenarioLifecycle();
+    public static ScenarioLifecycle Instance => Engine.GameContext.Current.Get(static () => new ScenarioLifecycle());
 
     /// <summary>The scenario that is ready and current; none until the first one is ready.</summary>
     public INormalScenario? CurrentScenario { get; private set; }
@@ -172,6 +170,4 @@ public sealed class ScenarioLifecycle
     }
 
     private long ElapsedMs(long startTimestamp) => (long)Clock.GetElapsedTime(startTimestamp).TotalMilliseconds;
-
-    internal static void ResetForTests() => _instance = null;
 }

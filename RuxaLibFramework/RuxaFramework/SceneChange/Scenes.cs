@@ -13,20 +13,42 @@ public sealed class Scenes : SceneSingleton<Scenes>
     /// <summary>The share of a change's progress that its scene loads cover.</summary>
     public const float LoadScenePercent = 0.9f;
 
-    private static bool _isChangingScene;
-    private static bool _isAddingScene;
-    private static SceneData? _currentSceneData;
-    private static readonly HashSet<Scene> Removing = new();
+    private static readonly GameLocal<bool> IsChangingSceneNowLocal = new();
 
-    public bool IsChangingScene() => _isChangingScene;
-    public bool IsAddingScene() => _isAddingScene;
+    private static bool IsChangingSceneNow
+    {
+        get => IsChangingSceneNowLocal.Value;
+        set => IsChangingSceneNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<bool> IsAddingSceneNowLocal = new();
+
+    private static bool IsAddingSceneNow
+    {
+        get => IsAddingSceneNowLocal.Value;
+        set => IsAddingSceneNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<SceneData?> CurrentSceneDataLocal = new();
+
+    private static SceneData? CurrentSceneData
+    {
+        get => CurrentSceneDataLocal.Value;
+        set => CurrentSceneDataLocal.Value = value;
+    }
+
+    private static readonly GameLocal<HashSet<Scene>> RemovingLocal = new(static () => new());
+    private static HashSet<Scene> Removing => RemovingLocal.Value;
+
+    public bool IsChangingScene() => IsChangingSceneNow;
+    public bool IsAddingScene() => IsAddingSceneNow;
 
     /// <summary>Replaces what is loaded by the set; returns at once.</summary>
     public void ChangeScene(SceneData sceneData, Action<float>? progressCb, Action? finishCb)
     {
-        if (_isChangingScene) return;
-        EventBus.Instance.Post(new StartChangeSceneEvent(_currentSceneData, sceneData));
-        _isChangingScene = true;
+        if (IsChangingSceneNow) return;
+        EventBus.Instance.Post(new StartChangeSceneEvent(CurrentSceneData, sceneData));
+        IsChangingSceneNow = true;
         StartRoutine(Change(sceneData, progressCb, finishCb));
     }
 
@@ -53,10 +75,10 @@ public sealed class Scenes : SceneSingleton<Scenes>
         yield return sceneData.LoadSceneResource(LoadScenePercent, progressCb);
         progressCb?.Invoke(1f);
         ActiveScene(sceneData.ActiveSceneName);
-        _isChangingScene = false;
+        IsChangingSceneNow = false;
         finishCb?.Invoke();
-        EventBus.Instance.Post(new FinishChangeSceneEvent(_currentSceneData, sceneData));
-        _currentSceneData = sceneData;
+        EventBus.Instance.Post(new FinishChangeSceneEvent(CurrentSceneData, sceneData));
+        CurrentSceneData = sceneData;
     }
 
     public void AppendScene(string sceneName, Action<float>? progressCb, Action? finishCb) =>
@@ -76,8 +98,8 @@ public sealed class Scenes : SceneSingleton<Scenes>
 
     private bool TryAppend(List<string> sceneNames, Action<float>? progressCb, Action? finishCb)
     {
-        if (_isChangingScene || _isAddingScene) return false;
-        _isAddingScene = true;
+        if (IsChangingSceneNow || IsAddingSceneNow) return false;
+        IsAddingSceneNow = true;
         StartRoutine(Append(sceneNames, progressCb, finishCb));
         return true;
     }
@@ -93,7 +115,7 @@ public sealed class Scenes : SceneSingleton<Scenes>
                 yield return WaitForPhysicsStep.Instance;
             }
         }
-        _isAddingScene = false;
+        IsAddingSceneNow = false;
         finishCb?.Invoke();
     }
 
@@ -110,7 +132,7 @@ public sealed class Scenes : SceneSingleton<Scenes>
 
     private bool TryRemove(string sceneName, Action<float>? progressCb, Action? finishCb)
     {
-        if (_isChangingScene) return false;
+        if (IsChangingSceneNow) return false;
         var scene = EngineScenes.GetByName(sceneName);
         // A scene already on its way out is not asked again: the engine would refuse it with a warning.
         if (scene == null || !Removing.Add(scene)) return false;
@@ -135,13 +157,5 @@ public sealed class Scenes : SceneSingleton<Scenes>
     {
         var scene = EngineScenes.GetByName(sceneName);
         if (scene != null) EngineScenes.SetActive(scene);
-    }
-
-    internal static void ResetForTests()
-    {
-        _isChangingScene = false;
-        _isAddingScene = false;
-        _currentSceneData = null;
-        Removing.Clear();
     }
 }

@@ -11,7 +11,13 @@ public sealed class FontFallbackManager : Behaviour
     public const int MaxFallbackFontCountForOneLanguage = 1;
 
     private const string Tag = "FontFallbackManager => SetDefaultFallback()";
-    private static FontFallbackManager? _instance;
+    private static readonly GameLocal<FontFallbackManager?> InstanceNowLocal = new();
+
+    private static FontFallbackManager? InstanceNow
+    {
+        get => InstanceNowLocal.Value;
+        set => InstanceNowLocal.Value = value;
+    }
 
     private readonly List<LanguageFallbackFont> _cachedFallbackFonts = new();
 
@@ -26,17 +32,17 @@ public sealed class FontFallbackManager : Behaviour
     {
         get
         {
-            if (_instance is { IsAlive: true }) return _instance;
+            if (InstanceNow is { IsAlive: true }) return InstanceNow;
             if (string.IsNullOrEmpty(Application.DataRoot) || Application.IsQuitting) return null;
             var holder = new SceneObject(nameof(FontFallbackManager));
             holder.AddComponent<FontFallbackManager>();
-            return _instance;
+            return InstanceNow;
         }
     }
 
     protected override void Awake()
     {
-        _instance = this;
+        InstanceNow = this;
         SceneObject.KeepAcrossSceneLoads(Owner);
         ClearGlobalFallbacks();
         Owner.Name = nameof(FontFallbackManager);
@@ -48,7 +54,7 @@ public sealed class FontFallbackManager : Behaviour
     protected override void OnDestroy()
     {
         Application.Quitting -= GlobalFallbackFonts.Clear;
-        if (_instance == this) _instance = null;
+        if (InstanceNow == this) InstanceNow = null;
     }
 
     /// <summary>Prepares each language in turn. A language that is not <paramref name="shipped"/> and finds no font is

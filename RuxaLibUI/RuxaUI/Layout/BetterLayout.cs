@@ -9,16 +9,56 @@ namespace RuxaUI;
 /// </summary>
 public static class BetterLayout
 {
-    private static EngineLoop? _loop;
+    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? Loop
+    {
+        get => LoopLocal.Value;
+        set => LoopLocal.Value = value;
+    }
+
     private static readonly List<ViewGroup> Groups = new();
-    private static ViewGroup[] _snapshot = new ViewGroup[64];
+    private static readonly GameLocal<ViewGroup[]> SnapshotLocal = new(static () => new ViewGroup[64], machine: true);
+
+    private static ViewGroup[] Snapshot
+    {
+        get => SnapshotLocal.Value;
+        set => SnapshotLocal.Value = value;
+    }
+
     private static readonly List<View> LaidOut = new();
-    private static View[] _notify = new View[16];
-    private static int _pass;
-    private static int _measurerVersion = -1;
+    private static readonly GameLocal<View[]> NotifyNowLocal = new(static () => new View[16], machine: true);
+
+    private static View[] NotifyNow
+    {
+        get => NotifyNowLocal.Value;
+        set => NotifyNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<int> PassNowLocal = new(static () => default!, machine: true);
+
+    private static int PassNow
+    {
+        get => PassNowLocal.Value;
+        set => PassNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<int> MeasurerVersionLocal = new(static () => -1, machine: true);
+
+    private static int MeasurerVersion
+    {
+        get => MeasurerVersionLocal.Value;
+        set => MeasurerVersionLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Func<bool>?> IsRightToLeftLayoutLocal = new();
 
     /// <summary>Whether layouts run right to left; null means left to right. The start-up installs it.</summary>
-    public static Func<bool>? IsRightToLeftLayout { get; set; }
+    public static Func<bool>? IsRightToLeftLayout
+    {
+        get => IsRightToLeftLayoutLocal.Value;
+        set => IsRightToLeftLayoutLocal.Value = value;
+    }
 
     /// <summary>Applies the current <see cref="IsRightToLeftLayout"/> to every live root group, so all layouts mirror or un-mirror at once.</summary>
     public static void OnLayoutDirectionChanged()
@@ -31,11 +71,23 @@ public static class BetterLayout
         }
     }
 
+    private static readonly GameLocal<bool> IsRunningPassLocal = new(static () => default!, machine: true);
+
     /// <summary>True while the frame's layout pass measures, places and tells its listeners.</summary>
-    public static bool IsRunningPass { get; private set; }
+    public static bool IsRunningPass
+    {
+        get => IsRunningPassLocal.Value;
+        private set => IsRunningPassLocal.Value = value;
+    }
+
+    private static readonly GameLocal<int> GenerationLocal = new(static () => default!, machine: true);
 
     /// <summary>Moves when every cached measure must be redone (a new text measurer, say).</summary>
-    internal static int Generation { get; private set; }
+    internal static int Generation
+    {
+        get => GenerationLocal.Value;
+        private set => GenerationLocal.Value = value;
+    }
 
     /// <summary>The live view groups the pass knows (roots and nested ones).</summary>
     internal static int RegisteredCount => Groups.Count;
@@ -79,16 +131,16 @@ public static class BetterLayout
     /// <summary>Records that a view was laid out, so its listeners hear of it after the pass.</summary>
     internal static void Noted(View v)
     {
-        if (!v.HasLayoutListeners || v.NotedPass == _pass) return;
-        v.NotedPass = _pass;
+        if (!v.HasLayoutListeners || v.NotedPass == PassNow) return;
+        v.NotedPass = PassNow;
         LaidOut.Add(v);
     }
 
     private static void Attach()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
-        _loop = loop;
+        if (ReferenceEquals(loop, Loop)) return;
+        Loop = loop;
         foreach (var g in Groups) g.RegistrySlot = -1;
         Groups.Clear();
         LaidOut.Clear();
@@ -97,7 +149,7 @@ public static class BetterLayout
 
     private static void RunPass()
     {
-        if (!ReferenceEquals(EngineLoop.Current, _loop)) return;
+        if (!ReferenceEquals(EngineLoop.Current, Loop)) return;
         IsRunningPass = true;
         try
         {
@@ -112,27 +164,27 @@ public static class BetterLayout
     private static void Pass()
     {
         var everything = false;
-        if (_measurerVersion != TextMeasurer.Version)
+        if (MeasurerVersion != TextMeasurer.Version)
         {
             // Texts measure differently now: every size that came from one may be stale.
-            _measurerVersion = TextMeasurer.Version;
+            MeasurerVersion = TextMeasurer.Version;
             Generation++;
             everything = true;
         }
         var n = Groups.Count;
-        if (_snapshot.Length < n) _snapshot = new ViewGroup[Math.Max(n, _snapshot.Length * 2)];
-        Groups.CopyTo(_snapshot);
+        if (Snapshot.Length < n) Snapshot = new ViewGroup[Math.Max(n, Snapshot.Length * 2)];
+        Groups.CopyTo(Snapshot);
         for (var i = 0; i < n; i++)
         {
-            var g = _snapshot[i];
-            _snapshot[i] = null!;
+            var g = Snapshot[i];
+            Snapshot[i] = null!;
             if (!g.IsAlive || g.RegistrySlot < 0 || !g.IsActiveAndEnabled) continue;
             if (g.Rect is not { } rt || !(everything || g.NeedsRootPass(rt)) || !g.IsRootGroup) continue;
             try { g.RunRootPass(rt); }
             catch (Exception e) { EngineLog.WriteException(e); }
             ClearDirty(rt);
         }
-        _pass++;
+        PassNow++;
         Notify();
     }
 
@@ -153,13 +205,13 @@ public static class BetterLayout
     {
         var n = LaidOut.Count;
         if (n == 0) return;
-        if (_notify.Length < n) _notify = new View[Math.Max(n, _notify.Length * 2)];
-        LaidOut.CopyTo(_notify);
+        if (NotifyNow.Length < n) NotifyNow = new View[Math.Max(n, NotifyNow.Length * 2)];
+        LaidOut.CopyTo(NotifyNow);
         LaidOut.Clear();
         for (var i = 0; i < n; i++)
         {
-            var v = _notify[i];
-            _notify[i] = null!;
+            var v = NotifyNow[i];
+            NotifyNow[i] = null!;
             if (!v.IsAlive) continue;
             try { v.RaiseLayoutChanged(); }
             catch (Exception e) { EngineLog.WriteException(e); }

@@ -11,8 +11,22 @@ public sealed class DipCanvasScaler : Behaviour
     public const float MinTextScale = 0.75f;
     public const float MaxTextScale = 1.5f;
 
-    private static float _textScale = 1f;
-    private static EngineLoop? _textScaleLoop;
+    private static readonly GameLocal<float> TextScaleNowLocal = new(static () => 1f, machine: true);
+
+    private static float TextScaleNow
+    {
+        get => TextScaleNowLocal.Value;
+        set => TextScaleNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<EngineLoop?> TextScaleLoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? TextScaleLoop
+    {
+        get => TextScaleLoopLocal.Value;
+        set => TextScaleLoopLocal.Value = value;
+    }
+
     private static event Action? TextScaleChanged;
 
     /// <summary>The least layout size a larger text leaves the screen: the widest dialogs and the tallest still fit.</summary>
@@ -42,13 +56,13 @@ public sealed class DipCanvasScaler : Behaviour
     /// </summary>
     public static float TextScale
     {
-        get => ReferenceEquals(_textScaleLoop, EngineLoop.Current) ? _textScale : 1f;
+        get => ReferenceEquals(TextScaleLoop, EngineLoop.Current) ? TextScaleNow : 1f;
         set
         {
             var v = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : 1f;
             if (v == TextScale) return;
-            _textScaleLoop = EngineLoop.Current;
-            _textScale = v;
+            TextScaleLoop = EngineLoop.Current;
+            TextScaleNow = v;
             TextScaleChanged?.Invoke();
         }
     }

@@ -5,13 +5,25 @@ namespace RuxaUI;
 /// <summary>The global UI settings every button and transition reads: long-press time, default click sound, title colour and transition time.</summary>
 public sealed class UIConfig
 {
-    private static UIConfig? _config;
+    private static readonly GameLocal<UIConfig?> ConfigNowLocal = new();
+
+    private static UIConfig? ConfigNow
+    {
+        get => ConfigNowLocal.Value;
+        set => ConfigNowLocal.Value = value;
+    }
 
     /// <summary>The settings in force, made with their defaults on first use.</summary>
-    public static UIConfig Config => _config ??= new UIConfig();
+    public static UIConfig Config => ConfigNow ??= new UIConfig();
+
+    private static readonly GameLocal<IUISoundPlayer?> SoundPlayerLocal = new();
 
     /// <summary>Plays the click sounds of buttons; null until the audio player installs itself (buttons are silent until then).</summary>
-    public static IUISoundPlayer? SoundPlayer { get; set; }
+    public static IUISoundPlayer? SoundPlayer
+    {
+        get => SoundPlayerLocal.Value;
+        set => SoundPlayerLocal.Value = value;
+    }
 
     /// <summary>How long a press is held before it is a long press, in seconds.</summary>
     public float LongPressDuration { get; private init; } = 0.5f;
@@ -45,9 +57,9 @@ public sealed class UIConfig
         /// <summary>Makes the built settings the global ones (the engine's long-press time follows, so every press agrees).</summary>
         public UIConfig Build()
         {
-            _config = new UIConfig { LongPressDuration = _longPress, DefaultClickSound = _clickSound };
+            ConfigNow = new UIConfig { LongPressDuration = _longPress, DefaultClickSound = _clickSound };
             UIPointer.LongPressDuration = _longPress;
-            return _config;
+            return ConfigNow;
         }
     }
 }

@@ -9,8 +9,14 @@ public static class UIHelper
     /// <summary>The least bottom margin, in device pixels, even on a screen without a safe area.</summary>
     public const float MinSafeBottom = 15f;
 
+    private static readonly GameLocal<LayoutRect> DeviceSafeAreaLocal = new(static () => default!, machine: true);
+
     /// <summary>The device's safe-area margins in screen pixels (start, end, top, bottom); a desktop window has none.</summary>
-    public static LayoutRect DeviceSafeArea { get; set; }
+    public static LayoutRect DeviceSafeArea
+    {
+        get => DeviceSafeAreaLocal.Value;
+        set => DeviceSafeAreaLocal.Value = value;
+    }
 
     /// <summary>
     /// Builds a new copy of the template as the last child of <paramref name="parent"/>, hands its view

@@ -19,9 +19,29 @@ public sealed class UIManager : Behaviour
     /// <summary>Above the console; it takes no presses, so they pass through to what is below.</summary>
     public const int DevIndicatorSortingOrder = 4100;
 
-    private static UIManager? _instance;
-    private static Canvas? _devConsole;
-    private static Canvas? _devIndicator;
+    private static readonly GameLocal<UIManager?> InstanceNowLocal = new();
+
+    private static UIManager? InstanceNow
+    {
+        get => InstanceNowLocal.Value;
+        set => InstanceNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Canvas?> DevConsoleLocal = new();
+
+    private static Canvas? DevConsole
+    {
+        get => DevConsoleLocal.Value;
+        set => DevConsoleLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Canvas?> DevIndicatorLocal = new();
+
+    private static Canvas? DevIndicator
+    {
+        get => DevIndicatorLocal.Value;
+        set => DevIndicatorLocal.Value = value;
+    }
 
     private readonly List<UIViewController> _stack = new();
     private readonly Dictionary<string, UIViewController> _tags = new(StringComparer.Ordinal);
@@ -34,16 +54,16 @@ public sealed class UIManager : Behaviour
     {
         get
         {
-            if (_instance is { IsAlive: true, IsBeingDestroyed: false }) return _instance;
+            if (InstanceNow is { IsAlive: true, IsBeingDestroyed: false }) return InstanceNow;
             var obj = new SceneObject(nameof(UIManager));
             SceneObject.KeepAcrossSceneLoads(obj);
-            _instance = obj.AddComponent<UIManager>();
-            return _instance;
+            InstanceNow = obj.AddComponent<UIManager>();
+            return InstanceNow;
         }
     }
 
     /// <summary>The stack when one is alive, without making one (for screens leaving during shutdown).</summary>
-    public static UIManager? Existing => _instance is { IsAlive: true } ? _instance : null;
+    public static UIManager? Existing => InstanceNow is { IsAlive: true } ? InstanceNow : null;
 
     /// <summary>How many controllers are on the stack.</summary>
     public int RegisteredViewControllers => _stack.Count;
@@ -52,10 +72,10 @@ public sealed class UIManager : Behaviour
     public UIViewController RegisteredAt(int index) => _stack[index];
 
     /// <summary>The canvas of the developer console and its dialogs, made on first use and kept across scene loads.</summary>
-    public static Canvas DevConsoleCanvas => _devConsole = DevCanvas(_devConsole, "DevConsoleCanvas", DevConsoleSortingOrder, raycast: true);
+    public static Canvas DevConsoleCanvas => DevConsole = DevCanvas(DevConsole, "DevConsoleCanvas", DevConsoleSortingOrder, raycast: true);
 
     /// <summary>The canvas of the on-screen developer indicator; presses go through it.</summary>
-    public static Canvas DevIndicatorCanvas => _devIndicator = DevCanvas(_devIndicator, "DevIndicatorCanvas", DevIndicatorSortingOrder, raycast: false);
+    public static Canvas DevIndicatorCanvas => DevIndicator = DevCanvas(DevIndicator, "DevIndicatorCanvas", DevIndicatorSortingOrder, raycast: false);
 
     /// <summary>Pauses the controller on top, then pushes this one; a tagged controller is mapped under its tag.</summary>
     public void Register(UIViewController controller)
@@ -150,7 +170,7 @@ public sealed class UIManager : Behaviour
         _tags.Clear();
         _overlays.Clear();
         _sortedLayers.Clear();
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(InstanceNow, this)) InstanceNow = null;
     }
 
     internal void OnTagChanged(UIViewController controller, string? oldTag)

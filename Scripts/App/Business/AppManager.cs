@@ -16,7 +16,7 @@ public sealed class AppManager : ICloudSavable
     {
     }
 
-    public static AppManager Instance { get; private set; } = new();
+    public static AppManager Instance => Engine.GameContext.Current.Get(static () => new AppManager());
 
     public DateTime OfflineTime { get => AppPreference.OfflineTime; set => AppPreference.OfflineTime = value; }
 
@@ -99,10 +99,4 @@ public sealed class AppManager : ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(AppPreference.GetPreference());
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, AppPreference.GetPreference());
-
-    internal static void ResetForTests()
-    {
-        AppPreference.ResetForTests();
-        Instance = new AppManager();
-    }
 }

@@ -57,7 +57,7 @@ public sealed class AppTracker
     {
     }
 
-    public static AppTracker Instance { get; private set; } = new();
+    public static AppTracker Instance => Engine.GameContext.Current.Get(static () => new AppTracker());
 
     /// <summary>Refreshes the four common keys in the one shared dictionary and returns it.</summary>
     public Dictionary<string, object> GetCommonProperties()
@@ -302,6 +302,4 @@ public sealed class AppTracker
     }
 
     private static void Send(string name, Dictionary<string, object>? parameters) => Tracker.Instance.SendEvent(name, parameters);
-
-    internal static void ResetForTests() => Instance = new AppTracker();
 }

@@ -36,8 +36,22 @@ public sealed class GameManager
 
     public const double SupportRequestTimeoutSeconds = 10;
 
-    private static List<ICloudSavable> _cloudSave = [];
-    private static bool _isConnecting;
+    private static readonly GameLocal<List<ICloudSavable>> CloudSaveNowLocal = new(static () => []);
+
+    private static List<ICloudSavable> CloudSaveNow
+    {
+        get => CloudSaveNowLocal.Value;
+        set => CloudSaveNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<bool> IsConnectingNowLocal = new();
+
+    private static bool IsConnectingNow
+    {
+        get => IsConnectingNowLocal.Value;
+        set => IsConnectingNowLocal.Value = value;
+    }
+
     private TaskCompletionSource<bool>? _startup;
     private string _step = "GameManager Init";
 
@@ -45,10 +59,10 @@ public sealed class GameManager
     {
     }
 
-    public static GameManager Instance { get; private set; } = new();
+    public static GameManager Instance => GameContext.Current.Get(static () => new GameManager());
 
     /// <summary>The stores registered with the cloud save at this start.</summary>
-    public static IReadOnlyList<ICloudSavable> CloudSavables => _cloudSave;
+    public static IReadOnlyList<ICloudSavable> CloudSavables => CloudSaveNow;
 
     /// <summary>The start-up step running now, or the one that failed.</summary>
     public string CurrentStep => _step;
@@ -104,8 +118,8 @@ public sealed class GameManager
 
     public void InitCloudSave(Action? nextAction)
     {
-        _cloudSave = [];
-        foreach (var row in CloudSaveTable.Rows) _cloudSave.Add(row.Instance());
+        CloudSaveNow = [];
+        foreach (var row in CloudSaveTable.Rows) CloudSaveNow.Add(row.Instance());
         var remote = RemoteConfig.Instance;
         var seconds = remote.GetDouble(CloudSaveAutoSaveIntervalKey, -1);
         var config = new CloudSaveConfig
@@ -113,7 +127,7 @@ public sealed class GameManager
             Enabled = remote.GetBoolean(CloudSaveEnabledKey, true),
             BackendAppUrl = remote.GetString(CloudSaveBackendUrlKey, AppConfig.DefaultCloudSaveBackendUrl) ?? "",
             AutoSaveInterval = seconds > 0 ? TimeSpan.FromSeconds(seconds) : CloudSaveConfig.DefaultAutoSaveInterval,
-            CloudSavableList = _cloudSave,
+            CloudSavableList = CloudSaveNow,
             MaxAllowedSize = MaxCloudSaveSize,
             DamagedWithoutCopy = _ => OS.Toast(R.Strings.CloudSave_DamagedReset(), longDuration: true),
         };
@@ -180,7 +194,7 @@ public sealed class GameManager
     /// </summary>
     public static void OpenCustomerServiceLinkWithToken(bool defaultValue, bool isTestUser)
     {
-        if (_isConnecting) return;
+        if (IsConnectingNow) return;
         var request = new GetSupportTokenRequest(isTestUser);
         // A build without a support service is set up so, not broken: nothing is sent.
         if (request.GetRequestUrl().Length == 0)
@@ -188,15 +202,15 @@ public sealed class GameManager
             Log.W("No support service address is set; the support chat is not opened", withStackTrace: false);
             return;
         }
-        _isConnecting = true;
+        IsConnectingNow = true;
         var json = defaultValue ? request.GetDefaultReqJson() : request.GetSupportReqJson();
         WebHelper.PostJson(request.GetRequestUrl(), json, null, text =>
         {
-            _isConnecting = false;
+            IsConnectingNow = false;
             OnSupportToken(text, isTestUser);
         }, (status, info) =>
         {
-            _isConnecting = false;
+            IsConnectingNow = false;
             Log.E(string.Format(CultureInfo.InvariantCulture, "GameManager OpenCustomerServiceLinkWithToken httpCode = {0}, responseInfo = {1}", status, Redactor.Reply(info)),
                 withStackTrace: false);
         }, SupportRequestTimeoutSeconds);
@@ -207,10 +221,16 @@ public sealed class GameManager
         new GetSupportTokenRequest(false).GetRequestUrl().Length > 0 && AppSettings.Current.SupportChatUrl.Length > 0;
 
     /// <summary>Whether a support-token request is under way.</summary>
-    internal static bool IsConnecting => _isConnecting;
+    internal static bool IsConnecting => IsConnectingNow;
+
+    private static readonly GameLocal<Func<string, bool>> PageOpenerLocal = new(static () => static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url));
 
     /// <summary>Opens a support page with the device's opener; only web addresses, never through a shell. Replaceable by tests.</summary>
-    internal static Func<string, bool> PageOpener { get; set; } = static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url);
+    internal static Func<string, bool> PageOpener
+    {
+        get => PageOpenerLocal.Value;
+        set => PageOpenerLocal.Value = value;
+    }
 
     private static void OnSupportToken(string text, bool isTestUser)
     {
@@ -358,11 +378,4 @@ public sealed class GameManager
     }
 
     private void Failed(Exception e) => Log.E("Start-up failed at step \"" + _step.Trim() + "\"", e);
-
-    internal static void ResetForTests()
-    {
-        _cloudSave = [];
-        _isConnecting = false;
-        Instance = new GameManager();
-    }
 }

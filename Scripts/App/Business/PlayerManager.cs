@@ -36,7 +36,7 @@ public sealed class PlayerManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static PlayerManager Instance { get; private set; } = new();
+    public static PlayerManager Instance => Engine.GameContext.Current.Get(static () => new PlayerManager());
 
     public string PlayerName => _playerModel.PlayerName;
 
@@ -208,10 +208,4 @@ public sealed class PlayerManager : IBusinessManager, ICloudSavable
 
     private static WaitingViewController? ShowWaiting() =>
         UIRootManager.Instance is { } root ? WaitingViewController.Show(root.GetLayer(UILayer.Cover)) : null;
-
-    internal static void ResetForTests()
-    {
-        PlayerPreference.ResetForTests();
-        Instance = new PlayerManager();
-    }
 }

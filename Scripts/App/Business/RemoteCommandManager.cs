@@ -28,7 +28,7 @@ public sealed class RemoteCommandManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static RemoteCommandManager Instance { get; private set; } = new();
+    public static RemoteCommandManager Instance => Engine.GameContext.Current.Get(static () => new RemoteCommandManager());
 
     public void OnInit()
     {
@@ -163,10 +163,4 @@ public sealed class RemoteCommandManager : IBusinessManager, ICloudSavable
 
     private static int ReadInt(JsonNode? node, int fallback) =>
         node is JsonValue v && v.TryGetValue<int>(out var n) ? n : fallback;
-
-    internal static void ResetForTests()
-    {
-        RemoteCommandPreference.ResetForTests();
-        Instance = new RemoteCommandManager();
-    }
 }

@@ -31,7 +31,7 @@ public sealed class ScenarioModelManager : IBusinessManager
     {
     }
 
-    public static ScenarioModelManager Instance { get; private set; } = new();
+    public static ScenarioModelManager Instance => Engine.GameContext.Current.Get(static () => new ScenarioModelManager());
 
     public int CurrentScenarioId => _currentScenarioModel?.Id ?? ScenarioIds.NoId;
 
@@ -205,6 +205,4 @@ public sealed class ScenarioModelManager : IBusinessManager
         foreach (var model in _scenarioModels)
             if (ScenarioIds.IsOperation(model.Id) && model.IsUnlocked) UpdateCraneState(model.Id, !model.CraneIsUp);
     }
-
-    internal static void ResetForTests() => Instance = new ScenarioModelManager();
 }

@@ -13,7 +13,7 @@ public sealed class ScenarioRouter : ScenarioLifecycle.ICallback
     {
     }
 
-    public static ScenarioRouter Instance { get; private set; } = new();
+    public static ScenarioRouter Instance => Engine.GameContext.Current.Get(static () => new ScenarioRouter());
 
     /// <summary>The normal scenario on screen; none until the first one is ready.</summary>
     public AppNormalScenario? CurrentScenario { get; private set; }
@@ -51,6 +51,4 @@ public sealed class ScenarioRouter : ScenarioLifecycle.ICallback
         var (_, id, _, create) = ScenarioRouteTable.LoadingRows[kind - 1];
         return create(id);
     }
-
-    internal static void ResetForTests() => Instance = new ScenarioRouter();
 }

@@ -20,7 +20,7 @@ public sealed class SettingManager : ICloudSavable
     {
     }
 
-    public static SettingManager Instance { get; private set; } = new();
+    public static SettingManager Instance => GameContext.Current.Get(static () => new SettingManager());
 
     public bool MusicOnOff
     {
@@ -162,10 +162,4 @@ public sealed class SettingManager : ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(SettingPreference.GetPreference());
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, SettingPreference.GetPreference());
-
-    internal static void ResetForTests()
-    {
-        SettingPreference.ResetForTests();
-        Instance = new SettingManager();
-    }
 }

@@ -40,7 +40,7 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static WarehouseManager Instance { get; private set; } = new();
+    public static WarehouseManager Instance => Engine.GameContext.Current.Get(static () => new WarehouseManager());
 
     /// <summary>Whether any prop is marked new.</summary>
     public bool HaveNewProp => _newPropIds.Count > 0;
@@ -346,8 +346,6 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
         Log.D("WarehouseManager SetPreferencesJson, appVersionCode: " + appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, _preference.Store);
     }
-
-    internal static void ResetForTests() => Instance = new WarehouseManager();
 
     // ----- start-up -----
 

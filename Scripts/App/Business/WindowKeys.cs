@@ -5,15 +5,21 @@ namespace Game.App.Business;
 /// <summary>F11 or Alt+Enter switches the window to or from full screen, on every screen.</summary>
 public sealed class WindowKeys : Behaviour
 {
-    private static (EngineLoop? Loop, WindowKeys? Keys) _attached;
+    private static readonly GameLocal<(EngineLoop? Loop, WindowKeys? Keys)> AttachedLocal = new(static () => default!, machine: true);
+
+    private static (EngineLoop? Loop, WindowKeys? Keys) Attached
+    {
+        get => AttachedLocal.Value;
+        set => AttachedLocal.Value = value;
+    }
 
     /// <summary>Puts the keys in place once per running game; a second start-up in the same game keeps the first.</summary>
     public static void Attach()
     {
-        if (ReferenceEquals(_attached.Loop, EngineLoop.Current) && _attached.Keys is { IsAlive: true }) return;
+        if (ReferenceEquals(Attached.Loop, EngineLoop.Current) && Attached.Keys is { IsAlive: true }) return;
         var o = new SceneObject(nameof(WindowKeys));
         SceneObject.KeepAcrossSceneLoads(o);
-        _attached = (EngineLoop.Current, o.AddComponent<WindowKeys>());
+        Attached = (EngineLoop.Current, o.AddComponent<WindowKeys>());
     }
 
     /// <summary>Whether this frame's keys ask for the switch.</summary>

@@ -11,9 +11,7 @@ public static class AppPreference
     public const double DefaultOfflineGameTime = 500;
     public const int DefaultResolutionScale = 2;
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     /// <summary>When the app was last left; now when never stored.</summary>
     public static DateTime OfflineTime
@@ -151,6 +149,4 @@ public static class AppPreference
         get => GetPreference().GetBool("NoAds", false);
         set => GetPreference().SetBool("NoAds", value);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

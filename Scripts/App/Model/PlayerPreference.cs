@@ -10,9 +10,7 @@ public static class PlayerPreference
     public const string StoreName = "Player";
     public const string AvatarIdKey = "AvatarId";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static string PlayerName { get => GetPreference().GetString("Name", "") ?? ""; set => GetPreference().SetString("Name", value); }
 
@@ -47,6 +45,4 @@ public static class PlayerPreference
         get => GetPreference().GetInt("PlayerUploadAvatarFailedId", -1);
         set => GetPreference().SetInt("PlayerUploadAvatarFailedId", value);
     }
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -7,9 +7,7 @@ public static class SettingPreference
 {
     public const string StoreName = "Setting";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static bool MusicOnOff { get => GetPreference().GetBool("MusicOnOff", true); set => GetPreference().SetBool("MusicOnOff", value); }
 
@@ -34,6 +32,4 @@ public static class SettingPreference
 
     /// <summary>The text size by its number (see <c>TextSize</c>); normal by default.</summary>
     public static int TextSize { get => GetPreference().GetInt("TextSize", 0); set => GetPreference().SetInt("TextSize", value); }
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -38,7 +38,13 @@ public sealed class CampSceneEntityController : BaseSceneEntityController<CampSc
     public const float TapRayLength = 10000f;
 
     // Kept objects live outside the loaded scenes' searches, so the camp remembers itself.
-    private static CampSceneEntityController? _existing;
+    private static readonly GameLocal<CampSceneEntityController?> ExistingNowLocal = new();
+
+    private static CampSceneEntityController? ExistingNow
+    {
+        get => ExistingNowLocal.Value;
+        set => ExistingNowLocal.Value = value;
+    }
 
     private readonly List<CampButtonBubbleController> _campBubbles = [];
     private readonly Dictionary<CampBtnType, (CampSceneEntity.CampBubbleTargetSet Set, CampButtonBubbleController Bubble)> _campBubbleTargetDictionary = [];
@@ -66,7 +72,7 @@ public sealed class CampSceneEntityController : BaseSceneEntityController<CampSc
     }
 
     /// <summary>The process's camp once it has been built and while it stands.</summary>
-    public static CampSceneEntityController? Existing => _existing is { IsAlive: true } c && !c.Owner.IsBeingDestroyed ? c : null;
+    public static CampSceneEntityController? Existing => ExistingNow is { IsAlive: true } c && !c.Owner.IsBeingDestroyed ? c : null;
 
     public IReadOnlyList<CampButtonBubbleController> CampBubbles => _campBubbles;
 
@@ -88,7 +94,7 @@ public sealed class CampSceneEntityController : BaseSceneEntityController<CampSc
         var controller = Show(holder.Transform)!;
         controller.Owner.SetActive(true);
         controller.Initialize();
-        _existing = controller;
+        ExistingNow = controller;
         return controller;
     }
 
@@ -99,17 +105,6 @@ public sealed class CampSceneEntityController : BaseSceneEntityController<CampSc
         camp.SceneStart();
         camp.SetOnclick(onClickCampBtn);
         return camp;
-    }
-
-    /// <summary>A process without a camp yet, as a fresh start has.</summary>
-    internal static void ForgetForTests()
-    {
-        if (Existing is { } camp)
-        {
-            camp.SceneStop();
-            camp.Owner.Transform.Root.Owner.Destroy();
-        }
-        _existing = null;
     }
 
     /// <summary>Leaves the camp when it is running; nothing when there is none.</summary>

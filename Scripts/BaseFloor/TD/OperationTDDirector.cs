@@ -39,18 +39,8 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
     private readonly Dictionary<int, BaseBattleUnitEntityController> _battleKillStaffUnits = new();
     private bool _registered;
     // The floors' directors listening now; a test that never destroyed one must not leave it answering the next test.
-    private static readonly HashSet<OperationTDDirector> Listening = [];
-
-    /// <summary>Stops directors a test left behind from answering the next test's events.</summary>
-    internal static void ForgetForTests()
-    {
-        foreach (var left in Listening)
-        {
-            EventBus.Instance.Unregister(left);
-            left._registered = false;
-        }
-        Listening.Clear();
-    }
+    private static readonly GameLocal<HashSet<OperationTDDirector>> ListeningLocal = new(static () => []);
+    private static HashSet<OperationTDDirector> Listening => ListeningLocal.Value;
 
     public OperationTDDirector(int fromScenarioId, int scenarioId, IDelegate? @delegate) : base(fromScenarioId, scenarioId)
     {

@@ -44,14 +44,32 @@ public sealed class HomePageDialogPresenter : UIBasePresenter<HomePageDialogCont
     private string _discordAppUrl = "";
     private string _discordWebUrl = "";
 
+    private static readonly GameLocal<IHomePageCloudSave> CloudSaveAccessLocal = new(static () => Game);
+
     /// <summary>Where the cloud-save calls go; tests put a recording stand-in here.</summary>
-    internal static IHomePageCloudSave CloudSaveAccess { get; set; } = Game;
+    internal static IHomePageCloudSave CloudSaveAccess
+    {
+        get => CloudSaveAccessLocal.Value;
+        set => CloudSaveAccessLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Func<string, bool>> OsOpenerLocal = new(static () => OS.OpenUrl);
 
     /// <summary>Opens a link through the OS bridge; false when it could not.</summary>
-    internal static Func<string, bool> OsOpener { get; set; } = OS.OpenUrl;
+    internal static Func<string, bool> OsOpener
+    {
+        get => OsOpenerLocal.Value;
+        set => OsOpenerLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Func<string, bool>> PlatformOpenerLocal = new(static () => Urls.UrlOpener.Open);
 
     /// <summary>The platform's URL opener, the last resort for the chat link and the privacy page.</summary>
-    internal static Func<string, bool> PlatformOpener { get; set; } = Urls.UrlOpener.Open;
+    internal static Func<string, bool> PlatformOpener
+    {
+        get => PlatformOpenerLocal.Value;
+        set => PlatformOpenerLocal.Value = value;
+    }
 
     public bool IsLoginCloudSave => CloudSaveAccess.IsLogin;
 
@@ -230,12 +248,5 @@ public sealed class HomePageDialogPresenter : UIBasePresenter<HomePageDialogCont
         var web = doc.RootElement.GetProperty(DiscordWebUrlKey).GetString() ?? "";
         _discordAppUrl = app;
         _discordWebUrl = web;
-    }
-
-    internal static void ResetForTests()
-    {
-        CloudSaveAccess = Game;
-        OsOpener = OS.OpenUrl;
-        PlatformOpener = Urls.UrlOpener.Open;
     }
 }

@@ -46,18 +46,14 @@ public sealed partial class OperationUIDirector : BaseUIDirector
     private MainViewController? _mainViewController;
     private TestUI? _testUI;
     private bool _isFirstOpenReadView;
-    private static OperationUIDirector? _listening;
+    private static readonly GameLocal<OperationUIDirector?> ListeningLocal = new();
 
-    /// <summary>Stops a director a test left behind from answering the next test's events.</summary>
-    internal static void ForgetForTests()
+    private static OperationUIDirector? Listening
     {
-        if (_listening is { _registered: true } left)
-        {
-            EventBus.Instance.Unregister(left);
-            left._registered = false;
-        }
-        _listening = null;
+        get => ListeningLocal.Value;
+        set => ListeningLocal.Value = value;
     }
+
     private bool _registered;
 
     public OperationUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId)
@@ -111,14 +107,14 @@ public sealed partial class OperationUIDirector : BaseUIDirector
         if (!_registered)
         {
             // One floor's director listens at a time: one left behind (never destroyed) must not answer for this floor.
-            if (_listening is { } earlier && !ReferenceEquals(earlier, this) && earlier._registered)
+            if (Listening is { } earlier && !ReferenceEquals(earlier, this) && earlier._registered)
             {
                 EventBus.Instance.Unregister(earlier);
                 earlier._registered = false;
             }
             EventBus.Instance.Register(this);
             _registered = true;
-            _listening = this;
+            Listening = this;
         }
     }
 
@@ -149,7 +145,7 @@ public sealed partial class OperationUIDirector : BaseUIDirector
             EventBus.Instance.Unregister(this);
             _registered = false;
         }
-        if (ReferenceEquals(_listening, this)) _listening = null;
+        if (ReferenceEquals(Listening, this)) Listening = null;
         await base.OnDestroy();
     }
 

@@ -14,10 +14,22 @@ public sealed class RateViewPresenter : UIBasePresenter<RateDialogContract.IV>, 
 
     public int Star => _star;
 
-    /// <summary>Opens links; tests put a recorder here.</summary>
-    internal static Func<string, bool> MailOpener { get; set; } = OS.OpenUrl;
+    private static readonly GameLocal<Func<string, bool>> MailOpenerLocal = new(static () => OS.OpenUrl);
 
-    internal static Action<string> StoreRating { get; set; } = OS.OpenAppStoreRating;
+    /// <summary>Opens links; tests put a recorder here.</summary>
+    internal static Func<string, bool> MailOpener
+    {
+        get => MailOpenerLocal.Value;
+        set => MailOpenerLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Action<string>> StoreRatingLocal = new(static () => OS.OpenAppStoreRating);
+
+    internal static Action<string> StoreRating
+    {
+        get => StoreRatingLocal.Value;
+        set => StoreRatingLocal.Value = value;
+    }
 
     public override void OnEnable()
     {
@@ -45,11 +57,5 @@ public sealed class RateViewPresenter : UIBasePresenter<RateDialogContract.IV>, 
             return;
         }
         MailOpener("mailto:" + address + "?subject=" + Uri.EscapeDataString(Application.Identifier + "_" + CommonUtils.AppVersionName));
-    }
-
-    internal static void ResetForTests()
-    {
-        MailOpener = OS.OpenUrl;
-        StoreRating = OS.OpenAppStoreRating;
     }
 }

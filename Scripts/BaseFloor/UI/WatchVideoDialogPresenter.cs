@@ -7,7 +7,13 @@ namespace Game.BaseFloor.UI;
 /// <summary>Opens the video page from the settings in the browser.</summary>
 public sealed class WatchVideoDialogPresenter : UIBasePresenter<WatchVideoDialogContract.IV>, WatchVideoDialogContract.IP
 {
-    internal static Func<string, bool> Opener { get; set; } = Urls.UrlOpener.Open;
+    private static readonly Engine.GameLocal<Func<string, bool>> OpenerLocal = new(static () => Urls.UrlOpener.Open);
+
+    internal static Func<string, bool> Opener
+    {
+        get => OpenerLocal.Value;
+        set => OpenerLocal.Value = value;
+    }
 
     public void WatchVideo()
     {
@@ -19,6 +25,4 @@ public sealed class WatchVideoDialogPresenter : UIBasePresenter<WatchVideoDialog
         }
         Opener(url);
     }
-
-    internal static void ResetForTests() => Opener = Urls.UrlOpener.Open;
 }

@@ -16,7 +16,7 @@ public sealed class AttributeDataManager
 
     private readonly IReadOnlyList<AttributeModificationData> _dicDataList = DicDataManager.Instance.GetAllAttributeModificationData();
 
-    public static AttributeDataManager Instance { get; } = new();
+    public static AttributeDataManager Instance => Engine.GameContext.Current.Get(static () => new AttributeDataManager());
 
     public int RowCount => _dicDataList.Count;
 

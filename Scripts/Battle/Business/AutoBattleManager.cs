@@ -10,7 +10,7 @@ public sealed class AutoBattleManager : BaseBattleManager
     private readonly List<BattleLevelModel> _exploreBattleLevelModels = [];
     private int _currentExploreBattleId = -1;
 
-    public static AutoBattleManager Instance { get; private set; } = new();
+    public static AutoBattleManager Instance => Engine.GameContext.Current.Get(static () => new AutoBattleManager());
 
     /// <summary>The next battle starts without the hero pick sheet; lives for one hand-over from the victory window.</summary>
     public bool IsAutomaticallyGoToNextExploreBattleLevel { get; set; }
@@ -100,6 +100,4 @@ public sealed class AutoBattleManager : BaseBattleManager
     public void SetTodayPassExploreBattleCount(int count) => BattleDataManager.Instance.SetTodayPassExploreBattleCount(count);
 
     public int GetTodayPassExploreBattleCount() => BattleDataManager.Instance.GetTodayPassExploreBattleCount();
-
-    internal static void ResetForTests() => Instance = new AutoBattleManager();
 }

@@ -33,7 +33,7 @@ public class AutoBattlingManager : BaseBattlingManager
     private int _curWaveIndex;
     private ExterminateBattleWaveStateChangedEvent _lastExterminateBattleWaveStateChangedEvent;
 
-    public static AutoBattlingManager Instance { get; private set; } = new();
+    public static AutoBattlingManager Instance => GameContext.Current.Get(static () => new AutoBattlingManager());
 
     public override BaseBattleManager BattleManager => AutoBattleManager.Instance;
 
@@ -341,6 +341,4 @@ public class AutoBattlingManager : BaseBattlingManager
         deployedHeroes.Clear();
         prevSelectedFactionBuffLevel = 0;
     }
-
-    internal static void ResetForTests() => Instance = new AutoBattlingManager();
 }

@@ -26,7 +26,7 @@ public sealed class BattleDataManager : IBusinessManager, ICloudSavable
     private readonly List<int> _minionHeroesList = [10001, 10002, 10003, 10004];
     private readonly List<BattleStatisticsModel> _battleStatisticsModels = [];
 
-    public static BattleDataManager Instance { get; private set; } = new();
+    public static BattleDataManager Instance => Engine.GameContext.Current.Get(static () => new BattleDataManager());
 
     public void OnInit()
     {
@@ -245,8 +245,6 @@ public sealed class BattleDataManager : IBusinessManager, ICloudSavable
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(BattlePreference.GetPreference());
 
     public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, BattlePreference.GetPreference());
-
-    internal static void ResetForTests() => Instance = new BattleDataManager();
 
     // ----- inner workings -----
 

@@ -13,7 +13,7 @@ namespace Game.Battle.Business;
 /// <summary>Places the player on a difficulty level from what they paid and how many explore levels they passed the day before.</summary>
 public sealed class BattleDynamicDifficultyManager : IBusinessManager
 {
-    public static BattleDynamicDifficultyManager Instance { get; private set; } = new();
+    public static BattleDynamicDifficultyManager Instance => Engine.GameContext.Current.Get(static () => new BattleDynamicDifficultyManager());
 
     public BattleDifficultyLevel DifficultyLevel { get; set; } = new();
 
@@ -23,8 +23,14 @@ public sealed class BattleDynamicDifficultyManager : IBusinessManager
     // not multiplied by zero or drawn from an empty list.
     public BattleDifficultyLevelModel CurrentBattleDifficultyLevelModel { get; set; } = new() { MonsterHpCoefficient = [1], ExploreBattleRewardCoefficient = 1 };
 
+    private static readonly Engine.GameLocal<Action<Exception>> ReportExceptionLocal = new(static () => static e => Tracker.Instance.LogException(e));
+
     /// <summary>Where a table that does not read is reported; the analytics tracker.</summary>
-    internal static Action<Exception> ReportException { get; set; } = static e => Tracker.Instance.LogException(e);
+    internal static Action<Exception> ReportException
+    {
+        get => ReportExceptionLocal.Value;
+        set => ReportExceptionLocal.Value = value;
+    }
 
     public void OnInit()
     {
@@ -92,8 +98,6 @@ public sealed class BattleDynamicDifficultyManager : IBusinessManager
         Log.D(string.Format(CultureInfo.InvariantCulture, "[BattleDynamicDifficultyManager] ExploreBattleRewardCoefficient: {0}", value));
         return value;
     }
-
-    internal static void ResetForTests() => Instance = new BattleDynamicDifficultyManager();
 
     public sealed class BattleDifficultyLevel
     {

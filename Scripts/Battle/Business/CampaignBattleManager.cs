@@ -42,7 +42,7 @@ public sealed class CampaignBattleManager : BaseBattleManager, ICloudSavable, IS
     public int LastFailTimes;
     public bool ShouldOpenBestChestReward;
 
-    public static CampaignBattleManager Instance { get; private set; } = new();
+    public static CampaignBattleManager Instance => Engine.GameContext.Current.Get(static () => new CampaignBattleManager());
 
     bool ISquadGuideBattle.OnGuideBattle => OnGuideBattle;
 
@@ -173,6 +173,4 @@ public sealed class CampaignBattleManager : BaseBattleManager, ICloudSavable, IS
         Log.D(string.Format(CultureInfo.InvariantCulture, "CampaignBattleManager cloud restore, app version {0}", appVersionCode));
         PreferencesConverter.JsonToPreferences(json, CampaignPreference.GetPreference());
     }
-
-    internal static void ResetForTests() => Instance = new CampaignBattleManager();
 }

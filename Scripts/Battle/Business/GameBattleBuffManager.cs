@@ -35,9 +35,7 @@ public sealed class GameBattleBuffManager : IBusinessManager
         _buffTypeDictionary[typeof(BossChallengesBattleBuffModel)] = [.. Span(70001, 70017)];
     }
 
-    public static GameBattleBuffManager Instance { get; private set; } = new();
-
-    internal static void ResetForTests() => Instance = new GameBattleBuffManager();
+    public static GameBattleBuffManager Instance => Engine.GameContext.Current.Get(static () => new GameBattleBuffManager());
 
     public List<BattleFactionBuffModel> BattleFactionBuffModels { get; } = [];
 

@@ -526,7 +526,7 @@ public class AutoBattleEnemyEntityController : AutoBattleUnitEntityController
 /// <summary>The auto battle's enemies, parked for reuse under their template path.</summary>
 public sealed class AutoBattleEnemyPoolHelper : BaseTDPoolHelper<AutoBattleEnemyEntityController>
 {
-    public static AutoBattleEnemyPoolHelper Instance { get; } = new();
+    public static AutoBattleEnemyPoolHelper Instance => GameContext.Current.Get(static () => new AutoBattleEnemyPoolHelper());
 
     protected override AutoBattleEnemyEntityController Create(string subPoolKey)
     {

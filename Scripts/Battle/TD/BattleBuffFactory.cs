@@ -12,7 +12,7 @@ public sealed class BattleBuffFactory
 
     private BattleBuffFactory() => InitConfigs();
 
-    public static BattleBuffFactory Instance { get; } = new();
+    public static BattleBuffFactory Instance => GameContext.Current.Get(static () => new BattleBuffFactory());
 
     public IReadOnlyDictionary<int, BattleBuffConfig> BattleBuffConfigs => _battleBuffConfigs;
 

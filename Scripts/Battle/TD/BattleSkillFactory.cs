@@ -32,7 +32,7 @@ public sealed class BattleSkillFactory
         SpecialBase,
     }
 
-    public static BattleSkillFactory Instance { get; } = new();
+    public static BattleSkillFactory Instance => GameContext.Current.Get(static () => new BattleSkillFactory());
 
     private readonly Dictionary<BattleSkillId, BattleSkillConfig> _battleSkillConfigs = [];
     private readonly Dictionary<BattleSkillId, Kind> _kinds = [];

@@ -27,7 +27,14 @@ public sealed class BattleUnitIndex
     private int _rosterCount;
     private int _frame = -1;
     // Passes are numbered across every index, so a unit on two rosters is never taken for a repeat.
-    private static int _lastPass;
+    private static readonly GameLocal<int> LastPassLocal = new();
+
+    private static int LastPass
+    {
+        get => LastPassLocal.Value;
+        set => LastPassLocal.Value = value;
+    }
+
     private int _pass;
     private float _maxRadius;
 
@@ -86,7 +93,7 @@ public sealed class BattleUnitIndex
             return;
         }
         foreach (var grid in _sides) grid.BeginSync();
-        _pass = ++_lastPass;
+        _pass = ++LastPass;
         for (var i = 0; i < roster.Count; i++)
         {
             var unit = roster[i];

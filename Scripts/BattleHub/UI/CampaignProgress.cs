@@ -4,9 +4,13 @@ public static class CampaignProgress
 {
     public const int FirstLevelId = 110000;
 
-    public static ICampaignProgress? Current { get; private set; }
+    private static readonly Engine.GameLocal<ICampaignProgress?> CurrentLocal = new();
+
+    public static ICampaignProgress? Current
+    {
+        get => CurrentLocal.Value;
+        private set => CurrentLocal.Value = value;
+    }
 
     public static void Bind(ICampaignProgress? progress) => Current = progress;
-
-    internal static void ResetForTests() => Current = null;
 }

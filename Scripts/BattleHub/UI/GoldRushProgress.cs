@@ -2,9 +2,13 @@ namespace Game.BattleHub.UI;
 
 public static class GoldRushProgress
 {
-    public static IGoldRushProgress? Current { get; private set; }
+    private static readonly Engine.GameLocal<IGoldRushProgress?> CurrentLocal = new();
+
+    public static IGoldRushProgress? Current
+    {
+        get => CurrentLocal.Value;
+        private set => CurrentLocal.Value = value;
+    }
 
     public static void Bind(IGoldRushProgress? progress) => Current = progress;
-
-    internal static void ResetForTests() => Current = null;
 }

@@ -44,7 +44,7 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
     private bool _isBossIdInitFinish;
     private NetworkServiceStateManager? _networkMonitor;
 
-    public static BossChallengesBattleManager Instance { get; private set; } = new();
+    public static BossChallengesBattleManager Instance => Engine.GameContext.Current.Get(static () => new BossChallengesBattleManager());
 
     public BossChallengesBattleLevelModel? CurrentBattleModel { get; private set; }
 
@@ -387,12 +387,5 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
     {
         Log.D(string.Format(CultureInfo.InvariantCulture, "BossChallengesBattleManager cloud restore, app version {0}", appVersionCode));
         PreferencesConverter.JsonToPreferences(json, BossChallengesBattlePreference.GetPreference());
-    }
-
-    internal static void ResetForTests()
-    {
-        // Only the monitor it subscribed to: asking for the monitor here would make one before a test's settings are in place.
-        if (Instance._networkMonitor is { } monitor) monitor.OnNetworkDateChanged -= Instance.SetCurrentNetworkDateTime;
-        Instance = new BossChallengesBattleManager();
     }
 }

@@ -33,7 +33,7 @@ public sealed class BossChallengesBattlingManager : AutoBattlingManager
     private BossChallengesBattleEnemyModel? _bossChallengesBattleEnemyModel;
     private BossChallengesAttackBossModel? _bossChallengesAttackBossModel;
 
-    public static new BossChallengesBattlingManager Instance { get; private set; } = new();
+    public static new BossChallengesBattlingManager Instance => GameContext.Current.Get(static () => new BossChallengesBattlingManager());
 
     public override BaseBattleManager BattleManager => BossChallengesBattleManager.Instance;
 
@@ -242,6 +242,4 @@ public sealed class BossChallengesBattlingManager : AutoBattlingManager
     /// <summary>A quit that would lose counts as a win when the boss of a normal level has no health left.</summary>
     public bool CheckQuitBattleIsBeatBoss() =>
         _bossChallengesAttackBossModel is { } tally && !IsEndlessMode() && tally.BossMaxHp > 0 && GetLayerShare(tally) == MaxPercentage;
-
-    internal static new void ResetForTests() => Instance = new BossChallengesBattlingManager();
 }

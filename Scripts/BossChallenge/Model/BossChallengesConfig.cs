@@ -27,9 +27,7 @@ public sealed class BossChallengesConfig
 
     private readonly List<BossChallengesInfo> _bossChallengesInfos = [];
 
-    private static BossChallengesConfig? _instance;
-
-    public static BossChallengesConfig Instance => _instance ??= new BossChallengesConfig();
+    public static BossChallengesConfig Instance => Engine.GameContext.Current.Get(static () => new BossChallengesConfig());
 
     /// <summary>Reads the schedule again; a value that is not an object with "BossChallengesInfos" leaves it empty.</summary>
     public void Refresh()
@@ -71,6 +69,4 @@ public sealed class BossChallengesConfig
         }
         return b.Append("]}").ToString();
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

@@ -8,18 +8,25 @@ namespace Game.Buildings.UI;
 /// <summary>The one production-change overlay: rows keyed by icon path, so a second change of a prop updates its row; it goes with its last row.</summary>
 public sealed class ProductionEfficiencyViewController : UIViewController<ProductionEfficiencyView>
 {
-    private static ProductionEfficiencyViewController? _instance;
+    private static readonly GameLocal<ProductionEfficiencyViewController?> InstanceLocal = new();
+
+    private static ProductionEfficiencyViewController? Instance
+    {
+        get => InstanceLocal.Value;
+        set => InstanceLocal.Value = value;
+    }
+
     private readonly Dictionary<string, ProductionEfficiencyItemViewController> _itemControllers = [];
 
     /// <summary>The open overlay, if any.</summary>
-    public static ProductionEfficiencyViewController? Current => _instance is { IsAlive: true } open && !open.Owner.IsBeingDestroyed ? open : null;
+    public static ProductionEfficiencyViewController? Current => Instance is { IsAlive: true } open && !open.Owner.IsBeingDestroyed ? open : null;
 
     public IReadOnlyDictionary<string, ProductionEfficiencyItemViewController> Rows => _itemControllers;
 
     public static void Show(Transform parent, HugeNumber from, HugeNumber to, string iconPath)
     {
-        if (Current == null) _instance = UIHelper.Show<ProductionEfficiencyViewController>(parent, ProductionEfficiencyView.TemplatePath);
-        _instance!.AddItem(from, to, iconPath);
+        if (Current == null) Instance = UIHelper.Show<ProductionEfficiencyViewController>(parent, ProductionEfficiencyView.TemplatePath);
+        Instance!.AddItem(from, to, iconPath);
     }
 
     public void AddItem(HugeNumber from, HugeNumber to, string iconPath)
@@ -45,7 +52,7 @@ public sealed class ProductionEfficiencyViewController : UIViewController<Produc
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(Instance, this)) Instance = null;
         base.OnDestroy();
     }
 }

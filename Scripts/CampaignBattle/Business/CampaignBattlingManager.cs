@@ -34,7 +34,7 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
 
     private bool _trialUseConsumedForCurrentBattle;
 
-    public static CampaignBattlingManager Instance { get; private set; } = new();
+    public static CampaignBattlingManager Instance => GameContext.Current.Get(static () => new CampaignBattlingManager());
 
     public override BaseBattleManager BattleManager => CampaignBattleManager.Instance;
 
@@ -260,6 +260,4 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
         foreach (var prop in CurrentBattleModel?.RewardsFromDicData ?? []) rewards.AddRange(PropHelper.GetPropContainProps(prop, new HugeNumber(1)));
         return rewards;
     }
-
-    internal static void ResetForTests() => Instance = new CampaignBattlingManager();
 }

@@ -40,7 +40,7 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
     public bool OnTimelineBattle;
     public bool NeedPlayTimeline;
 
-    public static CaveSweepBattleManager Instance { get; private set; } = new();
+    public static CaveSweepBattleManager Instance => Engine.GameContext.Current.Get(static () => new CaveSweepBattleManager());
 
     public override int BattleSpeed
     {
@@ -244,6 +244,4 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
         Log.D(string.Format(CultureInfo.InvariantCulture, "CaveSweepBattleManager cloud restore, app version {0}", appVersionCode));
         PreferencesConverter.JsonToPreferences(json, CaveSweepBattlePreference.GetPreference());
     }
-
-    internal static void ResetForTests() => Instance = new CaveSweepBattleManager();
 }

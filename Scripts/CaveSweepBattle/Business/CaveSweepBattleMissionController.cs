@@ -30,7 +30,7 @@ public sealed class CaveSweepBattleMissionController
     private float _remaining;
     private SupportBehavior? _countdownLoop;
 
-    public static CaveSweepBattleMissionController Instance { get; private set; } = new();
+    public static CaveSweepBattleMissionController Instance => GameContext.Current.Get(static () => new CaveSweepBattleMissionController());
 
     /// <summary>The running battle, bound by it when it starts up.</summary>
     public ICaveSweepMissionBattle? Battle { get; set; }
@@ -147,10 +147,4 @@ public sealed class CaveSweepBattleMissionController
     }
 
     public void Dispose() => StopCountdown();
-
-    internal static void ResetForTests()
-    {
-        Instance.StopCountdown();
-        Instance = new CaveSweepBattleMissionController();
-    }
 }

@@ -43,7 +43,7 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
     private bool _waveHasSpawnedSecondGroup;
     private float _waveCurrentSpawnInterval;
 
-    public static CaveSweepBattlingManager Instance { get; private set; } = new();
+    public static CaveSweepBattlingManager Instance => GameContext.Current.Get(static () => new CaveSweepBattlingManager());
 
     public CaveSweepBattleLevelModel? CurrentCaveSweepBattleLevelModel { get; private set; }
 
@@ -351,6 +351,4 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
         if (isVictory) AppTracker.Instance.TrackQeLevelPass(level.BattleType, level.BattleDataId);
         else AppTracker.Instance.TrackQeLevelFail(level.BattleType, level.BattleDataId, FailReasonOrDeaths(failReason));
     }
-
-    internal static void ResetForTests() => Instance = new CaveSweepBattlingManager();
 }

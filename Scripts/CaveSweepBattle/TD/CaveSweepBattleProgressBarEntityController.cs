@@ -11,12 +11,19 @@ public sealed class CaveSweepBattleProgressBarEntityController : GrowthBattleBas
     public const string ProgressKey = "_Progress";
     public const string TemplatePath = "Scene/CaveSweepBattle/Mission/RingProgressBar";
 
-    private static int _progressId = -1;
+    private static readonly GameLocal<int> ProgressIdNowLocal = new(static () => -1);
+
+    private static int ProgressIdNow
+    {
+        get => ProgressIdNowLocal.Value;
+        set => ProgressIdNowLocal.Value = value;
+    }
+
     private RenderMaterial? _material;
     private SceneObject? _defaultShowGo;
     private bool _isDestroyed;
 
-    public static int ProgressId => _progressId >= 0 ? _progressId : _progressId = ShaderProperties.PropertyToID(ProgressKey);
+    public static int ProgressId => ProgressIdNow >= 0 ? ProgressIdNow : ProgressIdNow = ShaderProperties.PropertyToID(ProgressKey);
 
     public RenderMaterial? Material => _material;
 

@@ -25,7 +25,7 @@ public sealed class AdsManager
     {
     }
 
-    public static AdsManager Instance { get; private set; } = new();
+    public static AdsManager Instance => Engine.GameContext.Current.Get(static () => new AdsManager());
 
     public bool IsAdShowing => _isRewardedAdShowing || _isInterstitialAdShowing;
 
@@ -198,6 +198,4 @@ public sealed class AdsManager
     {
         foreach (var listener in _onAdRewarded.ToArray()) listener();
     }
-
-    internal static void ResetForTests() => Instance = new AdsManager();
 }

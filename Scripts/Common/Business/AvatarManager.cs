@@ -19,7 +19,7 @@ public sealed class AvatarManager : IBusinessManager
     {
     }
 
-    public static AvatarManager Instance { get; private set; } = new();
+    public static AvatarManager Instance => Engine.GameContext.Current.Get(static () => new AvatarManager());
 
     /// <summary>The chosen avatar; while none was chosen, the player's saved avatar becomes the chosen one.</summary>
     public static int CurrentAvatarId
@@ -159,8 +159,6 @@ public sealed class AvatarManager : IBusinessManager
         if (_newAvatarList.Contains(row.Id)) return;
         MarkNew(row.Id);
     }
-
-    internal static void ResetForTests() => Instance = new AvatarManager();
 
     private void MarkNew(int avatarId)
     {

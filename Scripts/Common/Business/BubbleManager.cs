@@ -22,8 +22,6 @@ public sealed partial class BubbleManager : IBusinessManager
     /// <summary>Least real seconds between two accepted survivor talks.</summary>
     public const double TalkIntervalSeconds = 5.0;
 
-    private static BubbleManager? _instance;
-
     private Transform? _bubbleTransform;
     private readonly List<IBubbleController> _bubbleControllers = [];
     private readonly List<IBubbleController> _talks = [];
@@ -35,10 +33,7 @@ public sealed partial class BubbleManager : IBusinessManager
 
     private BubbleManager() => _lastTalkTime = Time.RealtimeSinceStartup;
 
-    public static BubbleManager Instance => _instance ??= new BubbleManager();
-
-    /// <summary>A fresh manager, as a new process would have.</summary>
-    internal static void ResetForTests() => _instance = new BubbleManager();
+    public static BubbleManager Instance => GameContext.Current.Get(static () => new BubbleManager());
 
     /// <summary>Identities of scene nodes that carry a story bubble.</summary>
     public HashSet<int> TargetHeroBubbleIds { get; } = [];

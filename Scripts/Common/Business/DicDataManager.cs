@@ -56,7 +56,7 @@ public sealed class DicDataManager
     }
 
     /// <summary>The one manager of the process.</summary>
-    public static DicDataManager Instance { get; } = new();
+    public static DicDataManager Instance => Engine.GameContext.Current.Get(static () => new DicDataManager());
 
     /// <summary>Whether a root record has been loaded; false before loading and after a file that did not decode.</summary>
     public bool HasData => _dataSources is not null;

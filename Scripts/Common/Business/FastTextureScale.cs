@@ -28,8 +28,16 @@ public static class FastTextureScale
         return bands;
     }
 
+    // The working state is shared, so games scaling at once take turns.
+    private static readonly object Gate = new();
+
     /// <summary>The source scaled to <paramref name="newWidth"/> x <paramref name="newHeight"/>; one call at a time (the working state is shared).</summary>
     public static byte[] ThreadedScale(byte[] source, int width, int height, int newWidth, int newHeight, bool useBilinear, int processors)
+    {
+        lock (Gate) return Scale(source, width, height, newWidth, newHeight, useBilinear, processors);
+    }
+
+    private static byte[] Scale(byte[] source, int width, int height, int newWidth, int newHeight, bool useBilinear, int processors)
     {
         ArgumentNullException.ThrowIfNull(source);
         if (width < 1 || height < 1 || newWidth < 1 || newHeight < 1 || source.Length < width * height * 4)

@@ -3,7 +3,13 @@ namespace Game.Common.Business;
 /// <summary>The game's one clock for real-world time: deadlines, stored times, daily resets. Tests hand it a manual clock.</summary>
 public static class GameClock
 {
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    private static readonly Engine.GameLocal<TimeProvider> ProviderLocal = new(static () => TimeProvider.System, machine: true);
+
+    public static TimeProvider Provider
+    {
+        get => ProviderLocal.Value;
+        set => ProviderLocal.Value = value;
+    }
 
     public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
 

@@ -45,7 +45,7 @@ public sealed class GameTimeManager : IBusinessManager
 
     private GameTimeManager() => _onUpdate = OnUpdate;
 
-    public static GameTimeManager Instance { get; private set; } = new();
+    public static GameTimeManager Instance => Engine.GameContext.Current.Get(static () => new GameTimeManager());
 
     /// <summary>When true the minute stands still; the calendar check still runs.</summary>
     public bool ShouldStopTiming { get; set; }
@@ -241,6 +241,4 @@ public sealed class GameTimeManager : IBusinessManager
 
         public T[] Snapshot() => _snapshot ??= [.. _items];
     }
-
-    internal static void ResetForTests() => Instance = new GameTimeManager();
 }

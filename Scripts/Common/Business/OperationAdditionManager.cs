@@ -22,7 +22,7 @@ public sealed class OperationAdditionManager : IBusinessManager
 
     private OperationAdditionManager() => _onUpdate = OnUpdate;
 
-    public static OperationAdditionManager Instance { get; private set; } = new();
+    public static OperationAdditionManager Instance => Engine.GameContext.Current.Get(static () => new OperationAdditionManager());
 
     public List<ProductionSkillModel> GlobalAdditions { get; } = [];
 
@@ -148,6 +148,4 @@ public sealed class OperationAdditionManager : IBusinessManager
     {
         foreach (var listener in _scenarioAdditionChangedListeners.ToArray()) listener(floors);
     }
-
-    internal static void ResetForTests() => Instance = new OperationAdditionManager();
 }

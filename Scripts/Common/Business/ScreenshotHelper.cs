@@ -36,9 +36,6 @@ public sealed class ScreenshotHelper
 
     public bool GetSupportsR32SFloatRender() => SupportsR32SFloatRender();
 
-    /// <summary>Forgets the answer so the next run asks again (tests swap the renderer).</summary>
-    internal static void ForgetForTests() => _supportsR32SFloatRender = null;
-
     /// <summary>The base scene's camera, photographed at the end of this frame.</summary>
     public void TakeScreenshot(Action<Texture>? callback) => TakeScreenshot(CameraManager.Instance.ScenarioCamera, callback);
 

@@ -6,20 +6,23 @@ public static class TimeScaleHelper
     public const float MaxTimeScale = 5f;
 
     // Only SetGmTimeScale changes the developer factor, so every later SetTimeScale sees the same one.
-    private static float currentGmTimeScale = 1f;
+    private static readonly Engine.GameLocal<float> CurrentGmTimeScaleNowLocal = new(static () => 1f);
+
+    private static float CurrentGmTimeScaleNow
+    {
+        get => CurrentGmTimeScaleNowLocal.Value;
+        set => CurrentGmTimeScaleNowLocal.Value = value;
+    }
 
     /// <summary>The developer speed factor.</summary>
-    public static float CurrentGmTimeScale => currentGmTimeScale;
+    public static float CurrentGmTimeScale => CurrentGmTimeScaleNow;
 
-    public static void SetTimeScale(float scale) => Engine.Time.TimeScale = MathF.Min(currentGmTimeScale * scale, MaxTimeScale);
+    public static void SetTimeScale(float scale) => Engine.Time.TimeScale = MathF.Min(CurrentGmTimeScaleNow * scale, MaxTimeScale);
 
     /// <summary>Sets the developer factor and applies it to normal speed.</summary>
     public static void SetGmTimeScale(float scale)
     {
-        currentGmTimeScale = scale;
+        CurrentGmTimeScaleNow = scale;
         SetTimeScale(1f);
     }
-
-    /// <summary>A new process starts at factor 1; the engine's time scale is left alone.</summary>
-    internal static void ResetForTests() => currentGmTimeScale = 1f;
 }

@@ -50,27 +50,4 @@ public static class FeatureStores
 
     /// <summary>The row of the store saved under that cloud key, or null.</summary>
     public static FeatureStoreRow? ByCloudKey(string cloudKey) => Rows.FirstOrDefault(r => r.CloudKey == cloudKey);
-
-    /// <summary>Forgets every store object, as a restart does; the files stay.</summary>
-    internal static void ResetForTests()
-    {
-        ShopPreference.ResetForTests();
-        PackPreference.ResetForTests();
-        PiggyBankPreference.ResetForTests();
-        ThreeDayPackPreference.ResetForTests();
-        TrialPackPreference.ResetForTests();
-        ExchangeShopPreference.ResetForTests();
-        LaunchLoginPreference.ResetForTests();
-        AbyssPassPreference.ResetForTests();
-        ExplorationFundPreference.ResetForTests();
-        EventActivityPreference.ResetForTests();
-        FestivalActivityPreference.ResetForTests();
-        TaskPreference.ResetForTests();
-        TaskAssignmentPreference.ResetForTests();
-        StoryPreference.ResetForTests();
-        MailPreference.ResetForTests();
-        RankingPreference.ResetForTests();
-        RedDotPreference.ResetForTests();
-        TownDefencePreference.ResetForTests();
-    }
 }

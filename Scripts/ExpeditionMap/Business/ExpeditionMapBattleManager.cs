@@ -85,13 +85,7 @@ public sealed partial class ExpeditionMapBattleManager : BaseBattleManager, IClo
         _onUpdate = OnUpdate;
     }
 
-    public static ExpeditionMapBattleManager Instance { get; private set; } = new();
-
-    internal static void ResetForTests()
-    {
-        ExpeditionMapPreference.ResetForTests();
-        Instance = new ExpeditionMapBattleManager();
-    }
+    public static ExpeditionMapBattleManager Instance => GameContext.Current.Get(static () => new ExpeditionMapBattleManager());
 
     /// <summary>An expedition battle level was chosen and its battle has not finished.</summary>
     public bool IsOnBattleScenario { get; set; }

@@ -27,9 +27,7 @@ public sealed class ExpeditionMapBattlingManager : AutoBattlingManager
 
     private List<PropModel> _lastVictoryRewards = [];
 
-    public static new ExpeditionMapBattlingManager Instance { get; private set; } = new();
-
-    internal static new void ResetForTests() => Instance = new ExpeditionMapBattlingManager();
+    public static new ExpeditionMapBattlingManager Instance => GameContext.Current.Get(static () => new ExpeditionMapBattlingManager());
 
     /// <summary>Faction-buff level of the enemies; the expedition never raises it, so enemies get none.</summary>
     public int EnemyHeroesFactionBuffLevel { get; }

@@ -27,7 +27,13 @@ public static class ExpeditionBattleDemoScene
 {
     public const int DemoLevelId = 80109;
 
-    private static ExpeditionMapBattleTDDirector? _director;
+    private static readonly GameLocal<ExpeditionMapBattleTDDirector?> DirectorLocal = new();
+
+    private static ExpeditionMapBattleTDDirector? Director
+    {
+        get => DirectorLocal.Value;
+        set => DirectorLocal.Value = value;
+    }
 
     public static void Build(Scene scene)
     {
@@ -75,7 +81,7 @@ public static class ExpeditionBattleDemoScene
         var scenarioId = battling.CurrentBattleModel!.BattleScenarioId;
         BattleSceneBuilder.Build(scenarioId);
         var director = new ExpeditionMapBattleTDDirector(0, scenarioId, new Reporter());
-        _director = director;
+        Director = director;
         director.InitDepthController();
         director.ResetSelectHeroCameraAndBattleCamera();
         director.ShowSelectedHeroes(battling.GetCurrentSelectedHeroes());
@@ -93,10 +99,10 @@ public static class ExpeditionBattleDemoScene
     {
         public void ReportToFinishBattle(bool isVictory, bool needSettlementView, string failReason)
         {
-            if (_director == null) return;
+            if (Director == null) return;
             var seconds = ExpeditionMapBattlingManager.Instance.BattleTime;
-            _director.FinishBattle();
-            _director.RecordHeroHpRatio();
+            Director.FinishBattle();
+            Director.RecordHeroHpRatio();
             ExpeditionMapBattlingManager.Instance.FinishBattle(isVictory, failReason);
             var team = string.Join(", ", ExpeditionMapBattleManager.Instance.GetBattleHeroModels()
                 .Select(h => string.Format(CultureInfo.InvariantCulture, "{0}:{1:0.00}", h.Id, h.CurrentHpRatio)));

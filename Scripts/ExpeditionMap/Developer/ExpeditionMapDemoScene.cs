@@ -20,7 +20,13 @@ public static class ExpeditionMapDemoScene
 {
     public const int Seed = 5;
 
-    public static ExpeditionMapWindowController? Window { get; private set; }
+    private static readonly GameLocal<ExpeditionMapWindowController?> WindowLocal = new();
+
+    public static ExpeditionMapWindowController? Window
+    {
+        get => WindowLocal.Value;
+        private set => WindowLocal.Value = value;
+    }
 
     public static void Build(Scene scene) => Open(null);
 

@@ -157,7 +157,7 @@ public sealed class ExpeditionMapBattleUnitPresenter : BaseBattleUnitPresenter
 /// <summary>The expedition's enemies, parked for reuse under their template path.</summary>
 public sealed class ExpeditionMapEnemyPoolHelper : BaseTDPoolHelper<ExpeditionMapBattleEnemyEntityController>
 {
-    public static ExpeditionMapEnemyPoolHelper Instance { get; } = new();
+    public static ExpeditionMapEnemyPoolHelper Instance => GameContext.Current.Get(static () => new ExpeditionMapEnemyPoolHelper());
 
     protected override ExpeditionMapBattleEnemyEntityController Create(string subPoolKey)
     {

@@ -49,14 +49,13 @@ public sealed class FieldBattleCollectSkillController
 {
     public const float MinCd = 0.25f;
 
-    private static FieldBattleCollectSkillController? SInstance;
     private readonly Action _update;
     private FieldBattleSquadController? _squadController;
     private bool _canUpdate;
 
     private FieldBattleCollectSkillController() => _update = OnUpdate;
 
-    public static FieldBattleCollectSkillController Instance => SInstance ??= new FieldBattleCollectSkillController();
+    public static FieldBattleCollectSkillController Instance => Engine.GameContext.Current.Get(static () => new FieldBattleCollectSkillController());
 
     public List<SkillData> Skills { get; } = [];
 
@@ -146,12 +145,6 @@ public sealed class FieldBattleCollectSkillController
         SupportBehavior.Instance.RemoveUpdateAction(_update);
         Skills.Clear();
     }
-
-    internal static void ResetForTests()
-    {
-        SInstance?.Dispose();
-        SInstance = null;
-    }
 }
 
 /// <summary>One repeating generator: its action every <see cref="Cd"/> seconds, <see cref="TotalTimes"/> times or, below 1, for ever.</summary>
@@ -175,13 +168,12 @@ public sealed class GeneratorData(Action? onGenerator, int totalTimes, float cd,
 /// <summary>The field battle's timed generators, stepped while the battle runs.</summary>
 public sealed class FieldBattleRandomGeneratorController
 {
-    private static FieldBattleRandomGeneratorController? SInstance;
     private readonly Action _update;
     private bool _canUpdate;
 
     private FieldBattleRandomGeneratorController() => _update = OnUpdate;
 
-    public static FieldBattleRandomGeneratorController Instance => SInstance ??= new FieldBattleRandomGeneratorController();
+    public static FieldBattleRandomGeneratorController Instance => Engine.GameContext.Current.Get(static () => new FieldBattleRandomGeneratorController());
 
     public List<GeneratorData> GeneratorData { get; } = [];
 
@@ -219,11 +211,5 @@ public sealed class FieldBattleRandomGeneratorController
         EventBus.Instance.Post(new FieldBattleMealStopDistantEvent());
         SupportBehavior.Instance.RemoveUpdateAction(_update);
         GeneratorData.Clear();
-    }
-
-    internal static void ResetForTests()
-    {
-        if (SInstance != null) SupportBehavior.Instance.RemoveUpdateAction(SInstance._update);
-        SInstance = null;
     }
 }

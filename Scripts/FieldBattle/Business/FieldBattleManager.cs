@@ -35,7 +35,7 @@ public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISqua
     private int _curEnterBattleRefreshTimes;
     private bool _dateListenerAdded;
 
-    public static FieldBattleManager Instance { get; private set; } = new();
+    public static FieldBattleManager Instance => Engine.GameContext.Current.Get(static () => new FieldBattleManager());
 
     /// <summary>The result of the last finished field battle.</summary>
     public bool LastBattleVictory { get; set; }
@@ -202,12 +202,6 @@ public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISqua
     {
         Log.D(appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, FieldBattlePreference.GetPreference());
-    }
-
-    internal static void ResetForTests()
-    {
-        SupportBehavior.Instance.RemoveUpdateAction(Instance.OnUpdate);
-        Instance = new FieldBattleManager();
     }
 }
 

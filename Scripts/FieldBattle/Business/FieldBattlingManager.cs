@@ -28,7 +28,7 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
     private readonly List<BattleSkillId> _battleSkillIdList = [];
     private readonly List<BattleSkillId> _guideBattleSkillIdList = [BattleSkillId.SwordEnergy, BattleSkillId.ThunderForce, BattleSkillId.HomingShot];
 
-    public static FieldBattlingManager Instance { get; private set; } = new();
+    public static FieldBattlingManager Instance => GameContext.Current.Get(static () => new FieldBattlingManager());
 
     public override BaseBattleManager BattleManager => FieldBattleManager.Instance;
 
@@ -154,6 +154,4 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
         if (isVictory) AppTracker.Instance.TrackQeLevelPass(level.BattleType, level.BattleDataId);
         else AppTracker.Instance.TrackQeLevelFail(level.BattleType, level.BattleDataId, FailReasonOrDeaths(failReason));
     }
-
-    internal static void ResetForTests() => Instance = new FieldBattlingManager();
 }

@@ -57,7 +57,7 @@ public sealed class FieldBattleUnitPresenter : GrowthBattleUnitPresenter
 /// <summary>The field battle's enemies, parked for reuse under their template path; the scenario empties it when it goes.</summary>
 public sealed class FieldBattleEnemyPoolHelper : SquadModeEnemyPoolHelper<FieldBattleEnemyEntityController>
 {
-    public static FieldBattleEnemyPoolHelper Instance { get; } = new();
+    public static FieldBattleEnemyPoolHelper Instance => Engine.GameContext.Current.Get(static () => new FieldBattleEnemyPoolHelper());
 }
 
 /// <summary>A holder of attack position configurations that a field battle template may carry.</summary>

@@ -33,7 +33,7 @@ public sealed class GoldRushBattleManager : BaseBattleManager, ICloudSavable, IS
     private DateTime _lastDateTime = DateTime.MinValue;
     private bool _dateListenerAdded;
 
-    public static GoldRushBattleManager Instance { get; private set; } = new();
+    public static GoldRushBattleManager Instance => Engine.GameContext.Current.Get(static () => new GoldRushBattleManager());
 
     public override int BattleSpeed
     {
@@ -203,8 +203,6 @@ public sealed class GoldRushBattleManager : BaseBattleManager, ICloudSavable, IS
         Log.D(appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, GoldRushBattlePreference.GetPreference());
     }
-
-    internal static void ResetForTests() => Instance = new GoldRushBattleManager();
 }
 
 /// <summary>The gold rush formation as the formation window edits it.</summary>

@@ -21,7 +21,7 @@ namespace Game.GoldRushBattle.Business;
 /// </summary>
 public sealed class GoldRushBattlingManager : GrowthBattlingManager
 {
-    public static GoldRushBattlingManager Instance { get; private set; } = new();
+    public static GoldRushBattlingManager Instance => GameContext.Current.Get(static () => new GoldRushBattlingManager());
 
     public override BaseBattleManager BattleManager => GoldRushBattleManager.Instance;
 
@@ -109,6 +109,4 @@ public sealed class GoldRushBattlingManager : GrowthBattlingManager
         foreach (var prop in CurrentBattleModel?.RewardsFromDicData ?? []) rewards.AddRange(PropHelper.GetPropContainProps(prop, new HugeNumber(1)));
         return rewards;
     }
-
-    internal static void ResetForTests() => Instance = new GoldRushBattlingManager();
 }

@@ -69,5 +69,5 @@ public sealed class GoldRushBattleUnitPresenter : GrowthBattleUnitPresenter
 /// <summary>The gold rush enemies, parked for reuse under their template path; the scenario empties it when it goes.</summary>
 public sealed class GoldRushEnemyPoolHelper : SquadModeEnemyPoolHelper<GoldRushBattleEnemyEntityController>
 {
-    public static GoldRushEnemyPoolHelper Instance { get; } = new();
+    public static GoldRushEnemyPoolHelper Instance => Engine.GameContext.Current.Get(static () => new GoldRushEnemyPoolHelper());
 }

@@ -6,7 +6,7 @@ namespace Game.GoldRushBattle.TD;
 /// <summary>The pieces of gold in flight and at rest; kept over battles.</summary>
 public sealed class GoldRushGoldFlyingPoolHelper : BaseTDPoolHelper<GoldRushGoldFlyingEntityController>
 {
-    public static GoldRushGoldFlyingPoolHelper Instance { get; } = new();
+    public static GoldRushGoldFlyingPoolHelper Instance => GameContext.Current.Get(static () => new GoldRushGoldFlyingPoolHelper());
 
     protected override GoldRushGoldFlyingEntityController Create(string subPoolKey)
     {

@@ -16,7 +16,8 @@ public static class GrowthBattleModes
         BattleType.StarChallenge, BattleType.OpeningGuideBattle,
     ];
 
-    private static readonly Dictionary<BattleType, (Func<GrowthBattlingManager> Running, Func<BaseBattleManager> Progress)> Rows = [];
+    private static readonly Engine.GameLocal<Dictionary<BattleType, (Func<GrowthBattlingManager> Running, Func<BaseBattleManager> Progress)>> RowsLocal = new(static () => []);
+    private static Dictionary<BattleType, (Func<GrowthBattlingManager> Running, Func<BaseBattleManager> Progress)> Rows => RowsLocal.Value;
 
     public static bool IsSquadBattle(BattleType type) => SquadBattleTypes.Contains(type);
 

@@ -25,8 +25,14 @@ public sealed class GrowthBattleRecoveryMealEntityController : GrowthBattlePickU
 
     protected override void StoreValue(int value) => _healLevel = value;
 
+    private static readonly GameLocal<Func<BattleType, float>> ExtraPickupRangeLocal = new(static () => static _ => 0f);
+
     /// <summary>Extra reach a mode gives its meals (the field battle's pick-up range); none elsewhere.</summary>
-    public static Func<BattleType, float> ExtraPickupRange { get; set; } = static _ => 0f;
+    public static Func<BattleType, float> ExtraPickupRange
+    {
+        get => ExtraPickupRangeLocal.Value;
+        set => ExtraPickupRangeLocal.Value = value;
+    }
 
     public static GrowthBattleRecoveryMealEntityController Show(Transform? parent, string templatePath, Vector3 birthPosition) =>
         ShowAt<GrowthBattleRecoveryMealEntityController>(parent, templatePath, birthPosition);

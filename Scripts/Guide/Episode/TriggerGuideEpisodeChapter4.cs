@@ -13,7 +13,13 @@ public static class TriggerGuideEpisodeChapter4
     public const int EpisodeId = GuideIds.TriggerGuideChapter4;
     public const int Depth1ScenarioId = 201;
 
-    private static bool _lastIsStopTime;
+    private static readonly Engine.GameLocal<bool> LastIsStopTimeLocal = new();
+
+    private static bool LastIsStopTime
+    {
+        get => LastIsStopTimeLocal.Value;
+        set => LastIsStopTimeLocal.Value = value;
+    }
 
     public static GuideEpisode Create() =>
         new GuideEpisode(EpisodeId)
@@ -39,12 +45,12 @@ public static class TriggerGuideEpisodeChapter4
     public static void StartEpisodeAction(int stepId)
     {
         GuideUI.ShowGuideActionMask();
-        _lastIsStopTime = TriggerGuideEpisodeActions.HoldClock();
+        LastIsStopTime = TriggerGuideEpisodeActions.HoldClock();
     }
 
     public static void EndEpisodeAction()
     {
         GuideUI.CloseGuideActionMask();
-        TriggerGuideEpisodeActions.ReleaseClock(_lastIsStopTime);
+        TriggerGuideEpisodeActions.ReleaseClock(LastIsStopTime);
     }
 }

@@ -14,7 +14,13 @@ public static class TriggerGuideEpisodeStaffDialog
     public const int EpisodeId = GuideIds.TriggerGuideStaffDialog;
 
     // Whether the day clock was already stopped when the episode began; it is restarted only if the episode stopped it.
-    private static bool _lastIsStopTime;
+    private static readonly Engine.GameLocal<bool> LastIsStopTimeLocal = new();
+
+    private static bool LastIsStopTime
+    {
+        get => LastIsStopTimeLocal.Value;
+        set => LastIsStopTimeLocal.Value = value;
+    }
 
     public static GuideEpisode Create() =>
         new GuideEpisode(EpisodeId)
@@ -30,12 +36,12 @@ public static class TriggerGuideEpisodeStaffDialog
     public static void StartEpisodeAction(int stepId)
     {
         LockScreens();
-        _lastIsStopTime = TriggerGuideEpisodeActions.HoldClock();
+        LastIsStopTime = TriggerGuideEpisodeActions.HoldClock();
     }
 
     public static void EndEpisodeAction()
     {
         UnlockScreens();
-        TriggerGuideEpisodeActions.ReleaseClock(_lastIsStopTime);
+        TriggerGuideEpisodeActions.ReleaseClock(LastIsStopTime);
     }
 }

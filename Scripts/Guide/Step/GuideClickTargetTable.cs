@@ -31,7 +31,8 @@ public static class GuideClickTargetTable
     public sealed record Row(GuideClickTarget Target, string ControllerName, Func<string, SceneObject?> Find);
 
     private static readonly Dictionary<GuideClickTarget, Row> Rows = Build().ToDictionary(r => r.Target);
-    private static readonly Dictionary<GuideClickTarget, Func<string, SceneObject?>> Overrides = [];
+    private static readonly GameLocal<Dictionary<GuideClickTarget, Func<string, SceneObject?>>> OverridesLocal = new(static () => []);
+    private static Dictionary<GuideClickTarget, Func<string, SceneObject?>> Overrides => OverridesLocal.Value;
 
     public static IReadOnlyCollection<Row> All => Rows.Values;
 
@@ -47,8 +48,6 @@ public static class GuideClickTargetTable
 
     /// <summary>Points a target at another screen; tests use it for screens of their own.</summary>
     internal static void Override(GuideClickTarget target, Func<string, SceneObject?> find) => Overrides[target] = find;
-
-    internal static void ResetForTests() => Overrides.Clear();
 
     private static SceneObject? Alive(SceneObject? o) => o is { IsAlive: true } ? o : null;
 

@@ -18,8 +18,14 @@ public sealed class MailDetailDialogController : CommonDialogController<MailDeta
 
     public MailRewardsAdaptiveViewController? RewardList => _mailRewardsAdaptiveViewController;
 
+    private static readonly GameLocal<Func<string, bool>> LinkOpenerLocal = new(static () => OpenWebLink);
+
     /// <summary>Where a tapped link goes; the device first, then the engine's own opener.</summary>
-    internal static Func<string, bool> LinkOpener { get; set; } = OpenWebLink;
+    internal static Func<string, bool> LinkOpener
+    {
+        get => LinkOpenerLocal.Value;
+        set => LinkOpenerLocal.Value = value;
+    }
 
     public static MailDetailDialogController Show(Transform parent, MailModel mail)
     {

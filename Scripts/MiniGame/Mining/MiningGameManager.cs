@@ -33,8 +33,15 @@ public sealed class MiningGameManager : IBusinessManager, ICloudSavable
     private const int GroupCells = Row * Column;
     private const int BoardLevels = ShowedRow + ExtraShowedRow;
 
-    private static readonly List<Action<int>> OnMinLevelChanged = [];
-    private static PropModel? _dailyCouponProp;
+    private static readonly Engine.GameLocal<List<Action<int>>> OnMinLevelChangedLocal = new(static () => []);
+    private static List<Action<int>> OnMinLevelChanged => OnMinLevelChangedLocal.Value;
+    private static readonly Engine.GameLocal<PropModel?> DailyCouponPropNowLocal = new();
+
+    private static PropModel? DailyCouponPropNow
+    {
+        get => DailyCouponPropNowLocal.Value;
+        set => DailyCouponPropNowLocal.Value = value;
+    }
 
     private readonly List<MiniGameMiningMapData> _miningGameMapData = [];
     private readonly Dictionary<int, List<MiningBlockConfig>> _levelGroupConfig = [];
@@ -48,10 +55,10 @@ public sealed class MiningGameManager : IBusinessManager, ICloudSavable
     {
     }
 
-    public static MiningGameManager Instance { get; private set; } = new();
+    public static MiningGameManager Instance => Engine.GameContext.Current.Get(static () => new MiningGameManager());
 
     /// <summary>The coupons of the first visit of a UTC day.</summary>
-    public static PropModel DailyCouponProp => _dailyCouponProp ??= new PropModel(PropId.MiniGame2Coupon, new HugeNumber(10));
+    public static PropModel DailyCouponProp => DailyCouponPropNow ??= new PropModel(PropId.MiniGame2Coupon, new HugeNumber(10));
 
     public int MaxLevelGroupLevel { get; set; }
 
@@ -508,12 +515,5 @@ public sealed class MiningGameManager : IBusinessManager, ICloudSavable
         PreferencesConverter.JsonToPreferences(json, MiningGamePreference.GetPreference());
         // The restored cells replace what was loaded before.
         _levelGroupConfig.Clear();
-    }
-
-    internal static void ResetForTests()
-    {
-        OnMinLevelChanged.Clear();
-        _dailyCouponProp = null;
-        Instance = new MiningGameManager();
     }
 }

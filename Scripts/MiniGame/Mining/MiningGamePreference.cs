@@ -16,9 +16,7 @@ public static class MiningGamePreference
     public const string HasDailyCouponKey = "HasDailyCoupon";
     public const string DailyPropClaimedCountKey = "DailyPropClaimedCount";
 
-    private static Preferences? _store;
-
-    public static Preferences GetPreference() => _store ??= new Preferences(StoreName);
+    public static Preferences GetPreference() => Preferences.Shared(StoreName);
 
     public static int CurrentMinLevel
     {
@@ -68,6 +66,4 @@ public static class MiningGamePreference
     public static int DailyPropClaimedCount(string propKey) => GetPreference().GetInt(DailyPropKey(propKey), 0);
 
     public static void SetDailyPropClaimedCount(int count, string propKey) => GetPreference().SetInt(DailyPropKey(propKey), count);
-
-    internal static void ResetForTests() => _store = null;
 }

@@ -471,7 +471,7 @@ public sealed class OpeningGuideBattleEnemyEntityController : OpeningGuideBattle
 /// <summary>The pool of the opening's enemy units, one sub-pool per enemy template.</summary>
 public sealed class OpeningGuideBattleEnemyPoolHelper : BaseTDPoolHelper<OpeningGuideBattleEnemyEntityController>
 {
-    public static OpeningGuideBattleEnemyPoolHelper Instance { get; } = new();
+    public static OpeningGuideBattleEnemyPoolHelper Instance => GameContext.Current.Get(static () => new OpeningGuideBattleEnemyPoolHelper());
 
     protected override OpeningGuideBattleEnemyEntityController Create(string subPoolKey)
     {

@@ -32,8 +32,14 @@ public sealed class OpeningGuideCGSceneEntity : BaseGuideCGSceneEntity
 
     public bool IsTimeline1End => _timeline1End;
 
+    private static readonly GameLocal<Action<Camera?, Action<Texture>>> CaptureLocal = new(static () => static (camera, done) => new ScreenshotHelper().TakeScreenshot(camera, done));
+
     /// <summary>Shows a still of the camera for a moment, then fades it; the hand-over runs behind it. Tests may replace the capture.</summary>
-    public static Action<Camera?, Action<Texture>> Capture { get; set; } = static (camera, done) => new ScreenshotHelper().TakeScreenshot(camera, done);
+    public static Action<Camera?, Action<Texture>> Capture
+    {
+        get => CaptureLocal.Value;
+        set => CaptureLocal.Value = value;
+    }
 
     public void OpenCamera()
     {

@@ -11,14 +11,21 @@ namespace Game.Packs.UI;
 [UIRequiresPresenter(typeof(PackDialogPresenter))]
 public sealed class HeroEvolvePackDialogController : CommonDialogController<PackDialog, PackDialogContract.IP>, PackDialogContract.IV
 {
-    private static bool _isDialogShowed;
+    private static readonly GameLocal<bool> IsDialogShowedNowLocal = new();
+
+    private static bool IsDialogShowedNow
+    {
+        get => IsDialogShowedNowLocal.Value;
+        set => IsDialogShowedNowLocal.Value = value;
+    }
+
     private int _currentPackIndex;
     private Action? _onComplete;
     private readonly PackDialogPageController _pages = new();
     private int _pointCount;
     private int _activePoint = -1;
 
-    public static bool IsDialogShowed => _isDialogShowed;
+    public static bool IsDialogShowed => IsDialogShowedNow;
 
     public int CurrentPackIndex => _currentPackIndex;
 
@@ -30,7 +37,7 @@ public sealed class HeroEvolvePackDialogController : CommonDialogController<Pack
 
     public static HeroEvolvePackDialogController? Show(Transform parent)
     {
-        if (_isDialogShowed) return null;
+        if (IsDialogShowedNow) return null;
         return UIHelper.Show<HeroEvolvePackDialogController>(parent, PackDialogTemplate.Path);
     }
 
@@ -38,7 +45,7 @@ public sealed class HeroEvolvePackDialogController : CommonDialogController<Pack
 
     protected override void OnDidEnable()
     {
-        _isDialogShowed = true;
+        IsDialogShowedNow = true;
         if (View is { } view)
         {
             _pages.Attach(view, () => DismissView(), (shopId, pack) => Presenter?.BuyPack(shopId, pack), props => Presenter?.GetRewards(props));
@@ -53,7 +60,7 @@ public sealed class HeroEvolvePackDialogController : CommonDialogController<Pack
 
     protected override void OnDidDisable()
     {
-        _isDialogShowed = false;
+        IsDialogShowedNow = false;
         _pages.Detach();
         base.OnDidDisable();
     }

@@ -10,11 +10,18 @@ namespace Game.Packs.UI;
 [UIRequiresPresenter(typeof(ThreeDayPackDialogPresenter))]
 public sealed class ThreeDayPackDialogController : CommonDialogController<PackDialog, ThreeDayPackDialogContract.IP>, ThreeDayPackDialogContract.IV
 {
-    private static bool _isDialogShowed;
+    private static readonly GameLocal<bool> IsDialogShowedNowLocal = new();
+
+    private static bool IsDialogShowedNow
+    {
+        get => IsDialogShowedNowLocal.Value;
+        set => IsDialogShowedNowLocal.Value = value;
+    }
+
     private int _currentPackIndex;
     private Action? _onComplete;
 
-    public static bool IsDialogShowed => _isDialogShowed;
+    public static bool IsDialogShowed => IsDialogShowedNow;
 
     public ThreeDayPackPageController Page { get; } = new();
 
@@ -22,7 +29,7 @@ public sealed class ThreeDayPackDialogController : CommonDialogController<PackDi
 
     public static ThreeDayPackDialogController? Show(Transform parent, int packId)
     {
-        if (_isDialogShowed) return null;
+        if (IsDialogShowedNow) return null;
         var dialog = UIHelper.Show<ThreeDayPackDialogController>(parent, PackDialogTemplate.Path);
         dialog?.Initialize(packId);
         return dialog;
@@ -34,7 +41,7 @@ public sealed class ThreeDayPackDialogController : CommonDialogController<PackDi
 
     protected override void OnDidEnable()
     {
-        _isDialogShowed = true;
+        IsDialogShowedNow = true;
         if (View is { } view)
         {
             if (view.left != null) view.left.onClick = () => Presenter?.ShowPrevHeroEvolvePack(_currentPackIndex);
@@ -53,13 +60,13 @@ public sealed class ThreeDayPackDialogController : CommonDialogController<PackDi
 
     protected override void OnPreDismissView()
     {
-        _isDialogShowed = false;
+        IsDialogShowedNow = false;
         base.OnPreDismissView();
     }
 
     protected override void OnDidDisable()
     {
-        _isDialogShowed = false;
+        IsDialogShowedNow = false;
         base.OnDidDisable();
     }
 

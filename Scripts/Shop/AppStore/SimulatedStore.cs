@@ -27,7 +27,7 @@ public sealed class SimulatedStore
     {
     }
 
-    public static SimulatedStore Instance { get; private set; } = new();
+    public static SimulatedStore Instance => Engine.GameContext.Current.Get(static () => new SimulatedStore());
 
     /// <summary>The days one subscription period lasts.</summary>
     public static double SubscriptionDays => AppSettings.Current.StoreSubscriptionDays;
@@ -218,8 +218,6 @@ public sealed class SimulatedStore
             return false;
         }
     }
-
-    internal static void ResetForTests() => Instance = new SimulatedStore();
 
     internal void ResetStartForTests() => _startedAt = null;
 }

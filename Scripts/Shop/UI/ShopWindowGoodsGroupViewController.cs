@@ -72,7 +72,13 @@ public class ShopWindowGoodsGroupViewController : Behaviour
     public static string Link(string address, string textKey) =>
         $"<color={LinkColor}><link=\"{address}\">{L10n.GetStr(textKey, true)}</link></color>";
 
-    internal static Func<string, bool> PageOpener { get; set; } = static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url);
+    private static readonly GameLocal<Func<string, bool>> PageOpenerLocal = new(static () => static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url));
+
+    internal static Func<string, bool> PageOpener
+    {
+        get => PageOpenerLocal.Value;
+        set => PageOpenerLocal.Value = value;
+    }
 
     private static void OnClickLink(string id, string text)
     {

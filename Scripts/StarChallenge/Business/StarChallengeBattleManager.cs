@@ -51,7 +51,7 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
     {
     }
 
-    public static StarChallengeBattleManager Instance { get; private set; } = new();
+    public static StarChallengeBattleManager Instance => Engine.GameContext.Current.Get(static () => new StarChallengeBattleManager());
 
     public int CurrentStar { get; set; }
 
@@ -406,11 +406,5 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
     {
         Log.D(string.Format(CultureInfo.InvariantCulture, "StarChallengeBattleManager cloud restore, app version {0}", appVersionCode));
         PreferencesConverter.JsonToPreferences(json, StarChallengePreference.GetPreference());
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance._energyRecoveryTimer?.Dispose();
-        Instance = new StarChallengeBattleManager();
     }
 }

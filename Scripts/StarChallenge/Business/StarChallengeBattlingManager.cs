@@ -23,7 +23,7 @@ namespace Game.StarChallenge.Business;
 /// </summary>
 public sealed class StarChallengeBattlingManager : GrowthBattlingManager
 {
-    public static StarChallengeBattlingManager Instance { get; private set; } = new();
+    public static StarChallengeBattlingManager Instance => GameContext.Current.Get(static () => new StarChallengeBattlingManager());
 
     public override BaseBattleManager BattleManager => StarChallengeBattleManager.Instance;
 
@@ -151,6 +151,4 @@ public sealed class StarChallengeBattlingManager : GrowthBattlingManager
 
     /// <summary>The victory rewards of the level's star record, expanded; empty for a level without one. The pause view lists them.</summary>
     public override List<PropModel> GetRewards() => CurrentStarChallengeLevelModel?.GetVictoryRewards() ?? [];
-
-    internal static void ResetForTests() => Instance = new StarChallengeBattlingManager();
 }

@@ -28,7 +28,7 @@ public sealed class TestBattlingManager : BaseBattlingManager
 
     public readonly record struct CandidateItem(int Id, string Name);
 
-    public static TestBattlingManager Instance { get; private set; } = new();
+    public static TestBattlingManager Instance => GameContext.Current.Get(static () => new TestBattlingManager());
 
     public IReadOnlyList<int> HeroIds => _heroIds;
 
@@ -256,6 +256,4 @@ public sealed class TestBattlingManager : BaseBattlingManager
         BubbleManager.Instance.ClearHpPopupBubble();
         ResetData();
     }
-
-    internal static void ResetForTests() => Instance = new TestBattlingManager();
 }

@@ -25,7 +25,13 @@ namespace Game.TownDefence.Developer;
 public static class TownDefenceNightScene
 {
     public const float AttackAfterSeconds = 1f;
-    private static OperationTDDirector? _director;
+    private static readonly GameLocal<OperationTDDirector?> DirectorLocal = new();
+
+    private static OperationTDDirector? Director
+    {
+        get => DirectorLocal.Value;
+        set => DirectorLocal.Value = value;
+    }
 
     public static void Build(Scene scene)
     {
@@ -71,9 +77,9 @@ public static class TownDefenceNightScene
             var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(101));
             root.Init();
             root.ResetTDEntityPosition(null);
-            _director = new OperationTDDirector(100, 101, null);
-            _director.BindSceneRoot();
-            EventBus.Instance.Register(_director);
+            Director = new OperationTDDirector(100, 101, null);
+            Director.BindSceneRoot();
+            EventBus.Instance.Register(Director);
 
             var tip = AssetRegistry.Instantiate(TownDefenceTipViewTemplate.Path, UIRootManager.Instance.GetLayer(UILayer.Common));
             tip.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(TownDefenceTipViewTemplate.Size), new Vector2(-60f, -110f));

@@ -26,7 +26,7 @@ public sealed class HeroesBattleManager : BaseBattleManager, ICloudSavable
     private readonly Dictionary<TrialTowerType, List<BattleLevelModel>> _towerBattleLevelModels = TowerOrder.ToDictionary(t => t, _ => new List<BattleLevelModel>());
     private Action? _onClaimTrialTowerStageRewards;
 
-    public static HeroesBattleManager Instance { get; private set; } = new();
+    public static HeroesBattleManager Instance => Engine.GameContext.Current.Get(static () => new HeroesBattleManager());
 
     public List<TrialTowerEntranceConfig> TowerEntranceConfigs { get; private set; } = [];
 
@@ -165,6 +165,4 @@ public sealed class HeroesBattleManager : BaseBattleManager, ICloudSavable
         Log.D(string.Format(CultureInfo.InvariantCulture, "HeroesBattleManager cloud restore, app version {0}", appVersionCode));
         PreferencesConverter.JsonToPreferences(json, TrialTowerBattlePreference.GetPreference());
     }
-
-    internal static void ResetForTests() => Instance = new HeroesBattleManager();
 }

@@ -26,7 +26,7 @@ public sealed class HeroesBattlingManager : AutoBattlingManager
     private readonly Dictionary<TrialTowerType, HeroModel?[]> _selectedHeroes = [];
     private readonly List<HeroModel> _enemyHeroModels = [];
 
-    public static new HeroesBattlingManager Instance { get; private set; } = new();
+    public static new HeroesBattlingManager Instance => GameContext.Current.Get(static () => new HeroesBattlingManager());
 
     public override BaseBattleManager BattleManager => HeroesBattleManager.Instance;
 
@@ -274,6 +274,4 @@ public sealed class HeroesBattlingManager : AutoBattlingManager
         BubbleManager.Instance.ClearHpPopupBubble();
         ResetData();
     }
-
-    internal static new void ResetForTests() => Instance = new HeroesBattlingManager();
 }

@@ -6,6 +6,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Tests.Hosting;
 
 /// <summary>A key pressed on the real window, as the X server delivers it, reaches an element's shortcut and taps it.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowKeyTests
 {
     [DisplayFact]

@@ -4,6 +4,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Tests.Navigation;
 
 /// <summary>A survivor walking round a wall on a rock floor, seen through a real window.</summary>
+[Collection(WindowCollection.Name)]
 public class AgentDrawingTests : IDisposable
 {
     private const int Width = 480, Height = 360;

@@ -10,6 +10,7 @@ using RlImage = Raylib_cs.Image;
 namespace Engine.Tests.Rendering;
 
 /// <summary>The kept frame, drawn again only where something changed, shows exactly what drawing every pixel shows.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class KeptFrameDrawingTests : IDisposable
 {
     private const int Width = 320, Height = 480;

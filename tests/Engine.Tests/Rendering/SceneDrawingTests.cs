@@ -6,6 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Tests.Rendering;
 
 /// <summary>Draws real frames in a window and reads the pixels back: shapes must land where the camera math says.</summary>
+[Collection(WindowCollection.Name)]
 public class SceneDrawingTests : IDisposable
 {
     private const int Width = 320, Height = 480;

@@ -10,6 +10,7 @@ namespace Engine.Tests.Rendering;
 /// whatever mesh its size on screen gave it; only pixels the outline crosses may differ. Small ones send far fewer
 /// triangles.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class SphereDetailDrawingTests : IDisposable
 {
     private const int Width = 540, Height = 960;

@@ -5,6 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Tests.Resolution;
 
 /// <summary>The scene drawn at a lower resolution still fills the window, with everything where it was.</summary>
+[Collection(WindowCollection.Name)]
 public class SceneScaleDrawingTests : IDisposable
 {
     private const int Width = 480, Height = 360;

@@ -9,6 +9,7 @@ using RlImage = Raylib_cs.Image;
 namespace Engine.Tests.UI;
 
 /// <summary>Draws canvases in a real window and reads the pixels back: what the UI components say must be what lands on screen.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class UiDrawingTests : IDisposable
 {
     private const int Width = 320, Height = 480;

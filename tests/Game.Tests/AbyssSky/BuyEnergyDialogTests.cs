@@ -19,9 +19,6 @@ public sealed class BuyEnergyDialogTests : IDisposable
 
     public BuyEnergyDialogTests()
     {
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
-        AdsManager.ResetForTests();
         BubbleManager.Instance.OnInit();
         _game.Start();
         AbyssSkyManager.Instance.OnInit();
@@ -32,9 +29,6 @@ public sealed class BuyEnergyDialogTests : IDisposable
     {
         AppManager.Instance.NoAds = false;
         AppSettings.Current = new AppSettings();
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
-        AbyssSkyManager.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }

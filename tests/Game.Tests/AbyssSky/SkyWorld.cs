@@ -23,7 +23,6 @@ public sealed class SkyWorld : IDisposable
         MainLoop.Initialize();
         Clock = new FakeTimeProvider(Start);
         GameClock.Provider = Clock;
-        GameTimeManager.ResetForTests();
         EventBus.Instance.Register(Bus);
     }
 
@@ -83,7 +82,6 @@ public sealed class SkyWorld : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(Bus);
-        AbyssSkyManager.ResetForTests();
         Host.Dispose();
         World.Dispose();
         GameData.UseShipped();

@@ -113,8 +113,8 @@ public sealed class PaintedScreensTests : IDisposable
     public void Every_configured_season_banner_and_every_shipped_heros_card_and_portrait_are_painted()
     {
         // The shipped season tables, not those another test's remote values left behind.
-        RuxaRemoteConfig.RemoteConfig.ResetForTests();
-        Game.Pass.PassConfigs.ResetForTests();
+        GameContext.Current.Forget<RuxaRemoteConfig.RemoteConfig>();
+        GameContext.Current.Forget<Game.Pass.PassConfigs>();
         var seasons = new[] { Game.Pass.PassConfigId.AbyssPass, Game.Pass.PassConfigId.ExplorationFund }
             .SelectMany(id => Game.Pass.PassConfigs.Instance.GetAllPassConfigs(id)).ToList();
         Assert.NotEmpty(seasons);

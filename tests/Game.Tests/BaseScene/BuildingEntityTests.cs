@@ -20,7 +20,6 @@ public sealed class BuildingEntityTests : IDisposable
     public BuildingEntityTests()
     {
         _world.Start();
-        OperationManager.ResetForTests();
         _rig = new BubbleRig();
         CameraManager.Instance.Unlock();
     }
@@ -28,7 +27,6 @@ public sealed class BuildingEntityTests : IDisposable
     public void Dispose()
     {
         _rig.Dispose();
-        OperationManager.ResetForTests();
         _world.Dispose();
     }
 

@@ -19,14 +19,12 @@ public sealed class FloorGroundViewTests : IDisposable
     public FloorGroundViewTests()
     {
         _world.Start();
-        OperationManager.ResetForTests();
         _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        OperationManager.ResetForTests();
         _world.Dispose();
     }
 

@@ -21,8 +21,6 @@ public sealed class FloorPiecesTests : IDisposable
     public FloorPiecesTests()
     {
         _world.Start();
-        OperationManager.ResetForTests();
-        DropsTreasureChestManager.ResetForTests();
         _rig = new BubbleRig();
         AssetRegistry.RegisterTemplatesIn(typeof(DropsChestTemplates).Assembly);
         CameraManager.Instance.Unlock();
@@ -33,8 +31,6 @@ public sealed class FloorPiecesTests : IDisposable
     {
         EventBus.Instance.Unregister(_spy);
         _rig.Dispose();
-        DropsTreasureChestManager.ResetForTests();
-        OperationManager.ResetForTests();
         _world.Dispose();
     }
 

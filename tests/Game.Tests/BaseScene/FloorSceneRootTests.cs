@@ -18,13 +18,11 @@ public sealed class FloorSceneRootTests : IDisposable
     public FloorSceneRootTests()
     {
         _world.Start();
-        OperationManager.ResetForTests();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        OperationManager.ResetForTests();
         _world.Dispose();
     }
 

@@ -20,7 +20,6 @@ public sealed class StaffBodyTests : IDisposable
     {
         AssetRegistry.RegisterTemplatesIn(typeof(StaffTemplates).Assembly);
         UIRootManager.Instance.Init();
-        BubbleManager.ResetForTests();
         _f.Start(Noon, Campfire, Dormitory, HunterHouse);
         _root = OperationSceneEntityController.Bind(OperationFloorScene.Build(Floor));
         _root.Init();
@@ -29,7 +28,6 @@ public sealed class StaffBodyTests : IDisposable
 
     public void Dispose()
     {
-        BubbleManager.ResetForTests();
         _f.Dispose();
     }
 

@@ -63,44 +63,36 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         // count as the burn's own. So would whatever earlier tests left on the bus answering the notice: what the same
         // notice posted again costs is taken off.
         GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
-        try
-        {
-            _start.World.StartWithCampfire();
-            var fire = CampfireManager.Instance;
-            fire.BindScenario(ScenarioIds.OperationGround);
-            var fuel = fire.CurrentConsumptionsPerSecond!;
-            WarehouseManager.Instance.AddWarehouseProp(new PropModel(fuel.Id, fuel.Quantity * 1000));
-            var held = WarehouseManager.Instance.GetPropQuantity(fuel.Id);
-            fire.BurnFuel();
+        _start.World.StartWithCampfire();
+        var fire = CampfireManager.Instance;
+        fire.BindScenario(ScenarioIds.OperationGround);
+        var fuel = fire.CurrentConsumptionsPerSecond!;
+        WarehouseManager.Instance.AddWarehouseProp(new PropModel(fuel.Id, fuel.Quantity * 1000));
+        var held = WarehouseManager.Instance.GetPropQuantity(fuel.Id);
+        fire.BurnFuel();
 
-            // The least of a few: a list that grows once or a store write that lands in one of them is no burn's own.
-            static long Least(Action act)
+        // The least of a few: a list that grows once or a store write that lands in one of them is no burn's own.
+        static long Least(Action act)
+        {
+            long least = long.MaxValue;
+            for (var i = 0; i < 5; i++)
             {
-                long least = long.MaxValue;
-                for (var i = 0; i < 5; i++)
-                {
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    act();
-                    least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-                }
-                return least;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                act();
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
             }
-
-            var burn = Least(fire.BurnFuel);
-            var notice = _start.World.Events.Warehouse[^1];
-            Assert.Equal(-(double)fuel.Quantity, (double)notice.ChangedProps!.Single(p => p.Id == fuel.Id).Quantity, 6);
-            var posted = Least(() => RuxaEventBus.EventBus.Instance.Post(notice));
-            var allocated = burn - posted;
-
-            Assert.Equal(held - fuel.Quantity * 6, WarehouseManager.Instance.GetPropQuantity(fuel.Id));
-            Assert.True(burn >= posted, $"a burn {burn} B, its notice alone {posted} B");
-            // The merged fuel and its latest count handed to the listeners, and the stored quantity's text.
-            Assert.True(allocated is > 0 and < BurnBound, $"bytes a burn of its own: {allocated} ({burn} with the bus's {posted})");
+            return least;
         }
-        finally
-        {
-            CampfireManager.ResetForTests();
-            OperationAdditionManager.ResetForTests();
-        }
+
+        var burn = Least(fire.BurnFuel);
+        var notice = _start.World.Events.Warehouse[^1];
+        Assert.Equal(-(double)fuel.Quantity, (double)notice.ChangedProps!.Single(p => p.Id == fuel.Id).Quantity, 6);
+        var posted = Least(() => RuxaEventBus.EventBus.Instance.Post(notice));
+        var allocated = burn - posted;
+
+        Assert.Equal(held - fuel.Quantity * 6, WarehouseManager.Instance.GetPropQuantity(fuel.Id));
+        Assert.True(burn >= posted, $"a burn {burn} B, its notice alone {posted} B");
+        // The merged fuel and its latest count handed to the listeners, and the stored quantity's text.
+        Assert.True(allocated is > 0 and < BurnBound, $"bytes a burn of its own: {allocated} ({burn} with the bus's {posted})");
     }
 }

@@ -24,7 +24,6 @@ public sealed class VisitorTests : IDisposable
     public VisitorTests()
     {
         _world.Start();
-        OperationManager.ResetForTests();
         _rig = new BubbleRig();
         AssetRegistry.RegisterTemplatesIn(typeof(VisitorTemplates).Assembly);
         CameraManager.Instance.Unlock();
@@ -38,7 +37,6 @@ public sealed class VisitorTests : IDisposable
     public void Dispose()
     {
         _rig.Dispose();
-        OperationManager.ResetForTests();
         _world.Dispose();
     }
 

@@ -23,10 +23,8 @@ public sealed class BaseFloorRig : IDisposable
         if (dataEdit != null) GameDataEdit.LoadShippedWith(dataEdit);
         Screens = new ScreenWorld();
         Game.Start();
-        ScenarioModelManager.ResetForTests();
         ScenarioModelManager.Instance.OnInit();
         ScenarioModelManager.Instance.OnPostInit();
-        BubbleManager.ResetForTests();
         BubbleManager.Instance.OnInit();
     }
 

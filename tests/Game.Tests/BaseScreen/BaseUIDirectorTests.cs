@@ -24,13 +24,11 @@ public sealed class BaseUIDirectorTests : IDisposable
 
     public BaseUIDirectorTests()
     {
-        Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(_tracker).Build());
     }
 
     public void Dispose()
     {
-        Tracker.ResetForTests();
         AppManager.Instance.DisableUI = false;
         _rig.Dispose();
     }

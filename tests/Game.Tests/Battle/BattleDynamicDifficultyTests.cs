@@ -1,3 +1,4 @@
+using Engine;
 using Game.Battle.Business;
 using Game.Battle.RemoteConfig;
 using Game.Common.Business;
@@ -22,14 +23,12 @@ public sealed class BattleDynamicDifficultyTests : IDisposable
         RemoteConfig.Instance.Initialize(true, _remote, static () => { }, null);
         GameClock.Provider = new ManualClock(new DateTimeOffset(2026, 3, 4, 10, 0, 0, TimeSpan.Zero));
         BattleDynamicDifficultyManager.ReportException = _reported.Add;
-        GameTimeManager.ResetForTests();
         GameTimeManager.Instance.CheckDateChanged();
     }
 
     public void Dispose()
     {
         BattleDynamicDifficultyManager.ReportException = _reporter;
-        GameTimeManager.ResetForTests();
         _world.Dispose();
     }
 
@@ -62,7 +61,7 @@ public sealed class BattleDynamicDifficultyTests : IDisposable
     [Fact]
     public void ANewDayMovesTodaysPassesBeforeTheParameter()
     {
-        GameTimeManager.ResetForTests();
+        GameContext.Current.Forget<GameTimeManager>();
         AutoBattleManager.Instance.SetTodayPassExploreBattleCount(30);
         Assert.Equal(3, LevelFor(2));
         Assert.Equal((30, 0), (AutoBattleManager.Instance.GetPreviousDayPassExploreBattleCount(), AutoBattleManager.Instance.GetTodayPassExploreBattleCount()));

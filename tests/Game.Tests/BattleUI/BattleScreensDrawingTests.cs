@@ -19,6 +19,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.BattleUI;
 
 /// <summary>The battle screens as a player sees them, drawn in a real window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class BattleScreensDrawingTests : IDisposable
 {
     private static readonly RlColor Field = new(0x2A, 0x36, 0x44, 0xFF);
@@ -32,7 +33,6 @@ public sealed class BattleScreensDrawingTests : IDisposable
 
     public void Dispose()
     {
-        AutoBattleManager.ResetForTests();
         _world.Dispose();
     }
 

@@ -107,7 +107,6 @@ public sealed class BattleScreensWorld : IDisposable
         BattleDataManager.Instance.OnInit();
         GameBattleBuffManager.Instance.OnInit();
         Screen = new ScreenWorld();
-        BattleModeRoutes.ResetForTests();
     }
 
     public GameWorld Game { get; }
@@ -125,7 +124,6 @@ public sealed class BattleScreensWorld : IDisposable
 
     public void Dispose()
     {
-        BattleModeRoutes.ResetForTests();
         Engine.Time.TimeScale = 1;
         Screen.Dispose();
         Game.Dispose();

@@ -21,7 +21,6 @@ public sealed class ResultWindowTests : IDisposable
     public void Dispose()
     {
         TaskManager.Instance.GotoTaskId = TaskManager.NoneGoToTaskId;
-        AutoBattleManager.ResetForTests();
         _world.Dispose();
     }
 

@@ -14,11 +14,8 @@ public sealed class UnitBubbleTests : IDisposable
 {
     private readonly BattleArena _arena = new();
 
-    public UnitBubbleTests() => BubbleManager.ResetForTests();
-
     public void Dispose()
     {
-        BubbleManager.ResetForTests();
         _arena.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Battle.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
@@ -74,7 +75,7 @@ public sealed class BossChallengeProgressTests : IDisposable
         Boss.SetCurrentNetworkDateTime(Day17.AddHours(5));
         Assert.Equal(0, Boss.BattleTimes);
 
-        BossChallengesBattleManager.ResetForTests();
+        GameContext.Current.Forget<BossChallengesBattleManager>();
         Boss.OnInit();
         Assert.Equal(0, Boss.CurrentBossId);
         Boss.SetCurrentNetworkDateTime(Day17.AddHours(6));

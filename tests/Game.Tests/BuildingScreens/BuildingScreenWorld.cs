@@ -37,15 +37,7 @@ public sealed class BuildingScreenWorld : IDisposable
         Screen = new ScreenWorld();
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 4, 9, 0, 0, TimeSpan.Zero));
         GameClock.Provider = Clock;
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        OperationManager.ResetForTests();
         OperationManager.Instance.LastOperationScenarioId = Floor;
-        GuideManager.ResetForTests();
-        CampfireManager.ResetForTests();
-        BubbleManager.ResetForTests();
         EventBus.Instance.Register(Bus);
     }
 
@@ -111,7 +103,6 @@ public sealed class BuildingScreenWorld : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(Bus);
-        CampfireManager.ResetForTests();
         Screen.Dispose();
         Game.Dispose();
     }

@@ -23,7 +23,6 @@ public sealed class TowerRepairPresenterTests : IDisposable
         _w.Start(12 * 60, Dormitory, ArrowTower);
         Base.DoBreakBuilding(ArrowTower, false);
         Base.StartRepairBuilding(ArrowTower);
-        Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(_sink).Build());
         _presenter = new TowerRepairDialogPresenter();
         _presenter.BindView(_view);
@@ -34,7 +33,6 @@ public sealed class TowerRepairPresenterTests : IDisposable
     public void Dispose()
     {
         _presenter.OnDisable();
-        Tracker.ResetForTests();
         _w.Dispose();
     }
 

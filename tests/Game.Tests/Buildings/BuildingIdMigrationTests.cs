@@ -17,7 +17,6 @@ public sealed class BuildingIdMigrationTests : IDisposable
     public BuildingIdMigrationTests()
     {
         GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 5, 4, 12, 0, 0, TimeSpan.Zero));
-        BuildingPreference.ResetForTests();
     }
 
     public void Dispose() => _world.Dispose();
@@ -104,7 +103,6 @@ public sealed class BuildingIdMigrationTests : IDisposable
         var survivor = _world.Store(StaffPreference.StoreName).GetString("Staff_10102000", "");
 
         _world.Restart();
-        BuildingPreference.ResetForTests();
         BuildingIdMigration.RunOnce();
 
         building = _world.Store(BuildingPreference.StoreName);

@@ -1,3 +1,4 @@
+using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
@@ -23,9 +24,6 @@ public sealed class BuildingManagerTests : IDisposable
     public BuildingManagerTests()
     {
         GameClock.Provider = _clock;
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        ShopManager.ResetForTests();
         EventBus.Instance.Register(_spy);
     }
 
@@ -47,8 +45,6 @@ public sealed class BuildingManagerTests : IDisposable
     private void Restart()
     {
         _world.Restart();
-        BuildingPreference.ResetForTests();
-        OperationPreference.ResetForTests();
         _world.Start();
     }
 
@@ -328,7 +324,7 @@ public sealed class BuildingManagerTests : IDisposable
 
     private static void StartFloorsAndBattles()
     {
-        Game.App.Business.ScenarioModelManager.ResetForTests();
+        GameContext.Current.Forget<Game.App.Business.ScenarioModelManager>();
         Game.App.Business.ScenarioModelManager.Instance.OnInit();
         Game.Battle.Business.BattleDataManager.Instance.OnInit();
     }

@@ -22,10 +22,6 @@ public sealed class BuildingStaffTests : IDisposable
     public BuildingStaffTests()
     {
         GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 5, 4, 12, 0, 0, TimeSpan.Zero));
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        ShopManager.ResetForTests();
-        GameTimeManager.ResetForTests();
         L10n.Initialize([Language.En]);
         EventBus.Instance.Register(_spy);
         _world.Start();

@@ -17,9 +17,6 @@ public sealed class EconomyDifficultyTests : IDisposable
     public EconomyDifficultyTests()
     {
         GameClock.Provider = new FakeTimeProvider(Noon);
-        OperationPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationDynamicDifficultyManager.ResetForTests();
     }
 
     public void Dispose() => _world.Dispose();

@@ -22,9 +22,6 @@ public sealed class FloorRowsTests : IDisposable
     public FloorRowsTests()
     {
         GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 5, 4, 12, 0, 0, TimeSpan.Zero));
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        ScenarioModelManager.ResetForTests();
         ScenarioModelManager.Instance.OnInit();
         BattleDataManager.Instance.OnInit();
         _world.Start();
@@ -32,7 +29,6 @@ public sealed class FloorRowsTests : IDisposable
 
     public void Dispose()
     {
-        ScenarioModelManager.ResetForTests();
         _world.Dispose();
     }
 

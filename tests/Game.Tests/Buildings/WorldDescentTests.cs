@@ -40,26 +40,12 @@ public sealed class WorldDescentTests : IDisposable
         _output = output;
         MainLoop.Initialize();
         GameClock.Provider = _clock;
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        OperationManager.ResetForTests();
-        ScenarioModelManager.ResetForTests();
-        GuideManager.ResetForTests();
-        CampfireManager.ResetForTests();
         L10n.Initialize([Language.En]);
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        CampfireManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        ScenarioModelManager.ResetForTests();
-        // The walk's stores (buildings received, flags shown) must not reach the tests after it.
-        BuildingPreference.ResetForTests();
-        OperationPreference.ResetForTests();
         _world.Dispose();
     }
 

@@ -14,8 +14,6 @@ public sealed class TalkKeysTests : IDisposable
 {
     private readonly ScreenWorld _world = new();
 
-    public TalkKeysTests() => Game.Guide.GuideStepManager.ResetForTests();
-
     public void Dispose()
     {
         Time.TimeScale = 1f;

@@ -21,15 +21,10 @@ public sealed class CampDemoSceneTests : IDisposable
     {
         // The scene reads the shipped game data itself.
         StreamingAssetsReader.Initialize(Path.Combine(TestKit.RepoCheckout.Root, "Assets"));
-        // A fresh process: no floor list made yet, no camp buttons.
-        ScenarioModelManager.ResetForTests();
-        BubbleManager.ResetForTests();
-        CampSceneEntityController.ForgetForTests();
     }
 
     public void Dispose()
     {
-        CampSceneEntityController.ForgetForTests();
         _host.RunFrames(2);
         _host.Dispose();
         _log.Dispose();

@@ -24,12 +24,10 @@ public sealed class CampSceneTests : IDisposable
     public CampSceneTests()
     {
         _game.Start();
-        BubbleManager.ResetForTests();
     }
 
     public void Dispose()
     {
-        CampSceneEntityController.ForgetForTests();
         _world.Run(2);
         _world.Dispose();
         _game.Dispose();

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json.Nodes;
 using Game.Battle.Business;
 using Game.CampaignBattle;
@@ -130,7 +131,7 @@ public sealed class CampaignProgressTests : IDisposable
     public void The_first_reset_after_start_up_clears_the_flag_whatever_the_day()
     {
         Campaign.SetClearFormationDontAskTodayUtc(true);
-        CampaignBattleManager.ResetForTests();
+        GameContext.Current.Forget<CampaignBattleManager>();
         Campaign.RefreshDayParameterValue();
         Assert.False(Campaign.GetClearFormationDontAskTodayUtc());
     }

@@ -24,7 +24,6 @@ public sealed class CaveSweepMissionTests : IDisposable
         L10n.Initialize([Language.En]);
         _w.Start();
         BattleDataManager.Instance.OnInit();
-        CaveSweepBattleMissionController.ResetForTests();
         Missions.Battle = _battle;
         EventBus.Instance.Register(_bus);
     }
@@ -32,7 +31,6 @@ public sealed class CaveSweepMissionTests : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(_bus);
-        CaveSweepBattleMissionController.ResetForTests();
         Time.TimeScale = 1f;
         _host.Dispose();
         _w.Dispose();

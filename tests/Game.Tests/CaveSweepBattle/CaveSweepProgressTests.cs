@@ -17,10 +17,6 @@ public sealed class CaveSweepProgressTests : IDisposable
 
     public CaveSweepProgressTests()
     {
-        // A clock left at a later date by an earlier test would hide this test's day change.
-        GameTimeManager.ResetForTests();
-        // A fresh base: floors another test unlocked must not count here.
-        Game.App.Business.ScenarioModelManager.ResetForTests();
         BattleDataManager.Instance.OnInit();
         AutoBattleManager.Instance.OnInit();
         Sweep.OnInit();

@@ -13,9 +13,6 @@ public sealed class AdsManagerTests : IDisposable
 
     public AdsManagerTests()
     {
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
-        AdsManager.ResetForTests();
         AppSettings.Current = new AppSettings { AdInitSeconds = 0, AdLoadSeconds = 0, RewardedAdSeconds = 5, InterstitialAdSeconds = 3 };
         AdsController.Instance.DefaultAdUnitIds = new DefaultAdUnitIds("int-1", "rew-1", "ban-1", "open-1");
         _f.StartClock();
@@ -24,8 +21,6 @@ public sealed class AdsManagerTests : IDisposable
 
     public void Dispose()
     {
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
         AppSettings.Current = new AppSettings();
         _f.Dispose();
     }

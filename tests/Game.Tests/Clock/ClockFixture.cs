@@ -28,14 +28,6 @@ public sealed class ClockFixture : IDisposable
         AssetRegistry.RegisterTemplatesIn(typeof(RecycleParticleManager).Assembly);
         Clock = new FakeTimeProvider(Start);
         GameClock.Provider = Clock;
-        OperationPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        GuideManager.ResetForTests();
-        GuideStepManager.ResetForTests();
-        OperationManager.ResetForTests();
-        CampfireManager.ResetForTests();
-        ShopManager.ResetForTests();
         EventBus.Instance.Register(Bus);
     }
 

@@ -62,21 +62,12 @@ public sealed class LeaveRuns : IDisposable
             // The new world opened some stores over its empty folder; the new run reads the copied ones.
             DesktopPreferencesWriter.ForgetFilesUnder(Folder);
             CopyFolder(_saved, Folder);
-            StoreObjects.ForgetAll();
-            WarehouseManager.ResetForTests();
+            _world.Relaunch();
         }
         GameClock.Provider = Clock;
         _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         MainLoop.Initialize();
         L10n.Initialize([Language.En]);
-        OperationPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        GuideManager.ResetForTests();
-        GuideStepManager.ResetForTests();
-        OperationManager.ResetForTests();
-        CampfireManager.ResetForTests();
-        ShopManager.ResetForTests();
         IBusinessManager[] managers = [WarehouseManager.Instance, GameTimeManager.Instance, OfflineTimeManager.Instance];
         BusinessManagerPasses.Run(managers);
 
@@ -224,7 +215,6 @@ public sealed class LeavePointTests : IDisposable
 
         Assert.Empty(_runs.Claims);
         Assert.InRange(LeaveRuns.Offline.OfflineTime, 40, 40 + OfflineTimeManager.AutoSaveSeconds + 0.5);
-        SaveHealth.ResetForTests();
     }
 
     [Fact]
@@ -297,7 +287,6 @@ public sealed class LeavePointTests : IDisposable
         {
             _runs.Quit();
             DesktopPreferencesWriter.ForgetFilesUnder(disk.Path);
-            SaveHealth.ResetForTests();
         }
     }
 }

@@ -29,8 +29,6 @@ public sealed class BattleModeDevPageTests : IDisposable
     public BattleModeDevPageTests()
     {
         GameClock.Provider = _clock;
-        GameTimeManager.ResetForTests();
-        RuxaRemoteConfig.RemoteConfig.ResetForTests();
     }
 
     private static BossChallengesBattleManager Boss => BossChallengesBattleManager.Instance;
@@ -39,10 +37,6 @@ public sealed class BattleModeDevPageTests : IDisposable
 
     public void Dispose()
     {
-        BossChallengesBattleManager.ResetForTests();
-        ExpeditionMapBattleManager.ResetForTests();
-        ExpeditionMapBattlingManager.ResetForTests();
-        RuxaRemoteConfig.RemoteConfig.ResetForTests();
         _w.Dispose();
         GameData.UseShipped();
     }

@@ -134,7 +134,6 @@ public sealed class DevPageWorld : IDisposable
 
     public void Dispose()
     {
-        TimeScaleHelper.ResetForTests();
         Time.TimeScale = 1f;
         Host.Dispose();
         World.Dispose();

@@ -24,7 +24,6 @@ public sealed class DeveloperDoorTests : IDisposable
     public DeveloperDoorTests()
     {
         DesktopPreferencesImpl.Folder = _folder;
-        AppManager.ResetForTests();
         _host = new HeadlessHost(new HostOptions { DataRoot = _folder });
         // The door's rule written out once more: SHA-256 of password, salt, password reversed.
         var reversed = new string(_password.Reverse().ToArray());
@@ -37,7 +36,6 @@ public sealed class DeveloperDoorTests : IDisposable
         AppSettings.Current = _before;
         _host.Dispose();
         DesktopPreferencesWriter.ForgetFilesUnder(_folder);
-        AppManager.ResetForTests();
         DesktopPreferencesImpl.Folder = _storeFolder;
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
@@ -108,7 +106,7 @@ public sealed class DeveloperDoorTests : IDisposable
         // Quit and start again: the flag comes back from the disk, and the door asks nothing.
         _host.Dispose();
         DesktopPreferencesWriter.ForgetFilesUnder(_folder);
-        AppManager.ResetForTests();
+        GameContext.Current.Forget<AppManager>();
         _host = new HeadlessHost(new HostOptions { DataRoot = _folder });
         Assert.True(new Preferences("App").GetBool("DevConsoleEnabled", false));
         Assert.Null(DeveloperDoor.Open());

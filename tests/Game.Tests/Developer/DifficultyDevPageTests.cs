@@ -11,14 +11,11 @@ public sealed class DifficultyDevPageTests : IDisposable
 
     public DifficultyDevPageTests()
     {
-        OperationDynamicDifficultyManager.ResetForTests();
         OperationDynamicDifficultyManager.Instance.OnInit();
     }
 
     public void Dispose()
     {
-        OperationDynamicDifficultyManager.ResetForTests();
-        BattleDynamicDifficultyManager.ResetForTests();
         _w.Dispose();
     }
 

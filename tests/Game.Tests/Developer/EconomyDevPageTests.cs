@@ -21,7 +21,6 @@ public sealed class EconomyDevPageTests : IDisposable
     public EconomyDevPageTests()
     {
         _w.World.Start();
-        ScenarioModelManager.ResetForTests();
         ScenarioModelManager.Instance.OnInit();
         ScenarioModelManager.Instance.OnPostInit();
     }

@@ -12,7 +12,6 @@ public sealed class StarChallengeDevPageTests : IDisposable
 
     public void Dispose()
     {
-        StarChallengeBattleManager.ResetForTests();
         _w.Dispose();
     }
 

@@ -44,8 +44,6 @@ public sealed class CampfireManagerTests : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(_spy);
-        CampfireManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
         _world.Dispose();
         _host.Dispose();
     }

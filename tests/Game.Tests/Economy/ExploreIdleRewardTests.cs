@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.App.Model;
 using Game.BaseFloor;
@@ -18,15 +19,12 @@ public sealed class ExploreIdleRewardTests : IDisposable
     public ExploreIdleRewardTests()
     {
         GameClock.Provider = _clock;
-        OperationPreference.ResetForTests();
         OperationPreference.CanShowExploreButton = true;
         OfflineTimeManager.Instance.OfflineTime = 0;
-        ExploreIdleRewardManager.ResetForTests();
     }
 
     public void Dispose()
     {
-        ExploreIdleRewardManager.ResetForTests();
         OfflineTimeManager.Instance.OfflineTime = 0;
         _world.Dispose();
     }
@@ -35,7 +33,7 @@ public sealed class ExploreIdleRewardTests : IDisposable
 
     private static ExploreIdleRewardManager Start()
     {
-        ExploreIdleRewardManager.ResetForTests();
+        GameContext.Current.Forget<ExploreIdleRewardManager>();
         Idle.OnPostInit();
         Idle.OnRegisterListeners();
         return Idle;
@@ -187,7 +185,8 @@ public sealed class ExploreIdleRewardTests : IDisposable
             host.SetPaused(false);
             Assert.Equal(1, spy.Count);
 
-            ExploreIdleRewardManager.ResetForTests();
+            Idle.OnDestroy();
+            GameContext.Current.Forget<ExploreIdleRewardManager>();
             host.SetPaused(true);
             host.SetPaused(false);
             Assert.Equal(1, spy.Count);

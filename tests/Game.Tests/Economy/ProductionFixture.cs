@@ -39,11 +39,6 @@ public sealed class ProductionFixture : IDisposable
             Row(FactoryBoost, 9, 1.5f), Row(CollectionBoost, 7, 1.5f), Row(TowerLightBoost, 6, 3f),
         ]));
         GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 5, 4, 12, 0, 0, TimeSpan.Zero));
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        CampfireManager.ResetForTests();
         L10n.Initialize([Language.En]);
         EventBus.Instance.Register(Spy);
         _world.Start();
@@ -81,8 +76,6 @@ public sealed class ProductionFixture : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(Spy);
-        OperationAdditionManager.ResetForTests();
-        CampfireManager.ResetForTests();
         _world.Dispose();
     }
 

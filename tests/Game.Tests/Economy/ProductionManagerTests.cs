@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
@@ -21,7 +22,7 @@ public sealed class ProductionManagerTests : IDisposable
     [Fact]
     public void A_base_with_no_producing_building_has_one_empty_hay_entry()
     {
-        ProductionManager.ResetForTests();
+        GameContext.Current.Forget<ProductionManager>();
         OperationDynamicDifficultyManager.Instance.UpdateOperationEconomyJson("""{"MachineUpgradeCostCoefficient":1.0,"AdRewardCoefficient":2.0}""");
         _f.Spy.Updates.Clear();
 

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
@@ -143,7 +144,7 @@ public sealed class ExpeditionStoreTests : IDisposable
         _w.StartManagers();
         Assert.Empty(Expedition.GetBattleHeroModels());
         Expedition.SetPreferencesJson(7, json);
-        Game.ExpeditionMap.ExpeditionMapPreference.ResetForTests();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(Game.ExpeditionMap.ExpeditionMapPreference.StoreName);
         _w.Restart();
         Check();
     }

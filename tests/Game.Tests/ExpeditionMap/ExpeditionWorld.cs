@@ -35,8 +35,6 @@ public sealed class ExpeditionWorld : IDisposable
         MainLoop.Initialize();
         Clock = new FakeTimeProvider(Start);
         GameClock.Provider = Clock;
-        GameTimeManager.ResetForTests();
-        RuxaRemoteConfig.RemoteConfig.ResetForTests();
         EventBus.Instance.Register(Bus);
     }
 
@@ -124,9 +122,6 @@ public sealed class ExpeditionWorld : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(Bus);
-        ExpeditionMapBattleManager.ResetForTests();
-        ExpeditionMapBattlingManager.ResetForTests();
-        RuxaRemoteConfig.RemoteConfig.ResetForTests();
         if (Screen != null) Screen.Dispose();
         else Host.Dispose();
         World.Dispose();

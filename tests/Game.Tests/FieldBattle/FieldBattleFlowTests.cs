@@ -26,8 +26,6 @@ public sealed class FieldBattleFlowTests : IDisposable
     {
         _start.Dispose();
         GameClock.Provider = _previousClock;
-        // The start logged in on this test's late December day; later tests begin from a time manager that has not.
-        GameTimeManager.ResetForTests();
     }
 
     private static T? Window<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
@@ -121,7 +122,7 @@ public sealed class FieldBattlingTests : IDisposable
     public void Missing_probability_rows_are_logged_and_leave_the_skill_list_empty()
     {
         GameDataEdit.LoadShippedWith(root => root.SkillUpgradeProbabilityData.RemoveAll(r => r.BattleType == 4));
-        FieldBattlingManager.ResetForTests();
+        GameContext.Current.Forget<FieldBattlingManager>();
         FieldWorld.Battling.OnInit();
         Assert.Empty(FieldWorld.Battling.BattleSkillIdList);
         Assert.Contains(_w.Errors, e => e.Contains("BuffProbability FieldBattle", StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Business;
@@ -152,7 +153,7 @@ public sealed class FieldEntranceTests : IDisposable
         Assert.Null(FieldWorld.Field.GetFieldBattleDataId(101));
         FieldWorld.Run(180);
         Assert.Equal([50001, 50002], Entrances);
-        Game.FieldBattle.Business.FieldBattleManager.ResetForTests();
+        GameContext.Current.Forget<Game.FieldBattle.Business.FieldBattleManager>();
         FieldWorld.Field.OnPostInit();
         Assert.True(FieldWorld.Field.GetBattleLevelModelById(50001)!.IsComplete);
         Assert.False(FieldWorld.Field.GetBattleLevelModelById(50002)!.IsComplete);
@@ -180,7 +181,7 @@ public sealed class FieldEntranceTests : IDisposable
     public void A_floor_whose_levels_are_all_won_never_gets_an_entrance()
     {
         BattleDataManager.Instance.SetBattleLevelIsComplete(50008, true);
-        Game.FieldBattle.Business.FieldBattleManager.ResetForTests();
+        GameContext.Current.Forget<Game.FieldBattle.Business.FieldBattleManager>();
         FieldWorld.Field.OnPostInit();
         OperationManager.Instance.LastOperationScenarioId = 501;
         FieldWorld.Run(540);

@@ -28,8 +28,6 @@ public sealed class FieldScenePiecesTests : IDisposable
         FieldWorld.Battling.IsBattling = false;
         FieldWorld.Battling.BuffMoveSpeed = 0;
         FieldWorld.Battling.BuffPickupRange = 0;
-        FieldBattleCollectSkillController.ResetForTests();
-        FieldBattleRandomGeneratorController.ResetForTests();
         _w.Dispose();
     }
 

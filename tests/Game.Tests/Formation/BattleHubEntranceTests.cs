@@ -21,7 +21,6 @@ public sealed class BattleHubEntranceTests : IDisposable
 
     public void Dispose()
     {
-        CampaignProgress.ResetForTests();
         _world.Dispose();
     }
 

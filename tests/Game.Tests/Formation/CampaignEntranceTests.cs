@@ -57,7 +57,6 @@ public sealed class CampaignEntranceTests : IDisposable
 
     public void Dispose()
     {
-        CampaignProgress.ResetForTests();
         _world.Dispose();
     }
 

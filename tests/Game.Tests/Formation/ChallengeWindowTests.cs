@@ -20,12 +20,10 @@ public sealed class ChallengeWindowTests : IDisposable
     public ChallengeWindowTests()
     {
         GameClock.Provider = _clock;
-        ChallengeModeSources.ResetForTests();
     }
 
     public void Dispose()
     {
-        ChallengeModeSources.ResetForTests();
         _world.Dispose();
     }
 

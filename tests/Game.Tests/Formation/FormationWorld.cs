@@ -50,7 +50,6 @@ public sealed class FormationWorld : IDisposable
     public FormationWorld()
     {
         Screens = new BattleScreensWorld();
-        FormationModes.ResetForTests();
         foreach (var hero in HeroManager.Instance.GetAllHeroes().Where(h => h.Id < 100).Take(12).ToList()) HeroManager.Instance.UnlockHero(hero.Id);
     }
 
@@ -76,7 +75,6 @@ public sealed class FormationWorld : IDisposable
 
     public void Dispose()
     {
-        FormationModes.ResetForTests();
         Screens.Dispose();
     }
 }

@@ -75,7 +75,6 @@ public sealed class GoldRushWindowTests : IDisposable
 
     public void Dispose()
     {
-        GoldRushProgress.ResetForTests();
         _world.Dispose();
     }
 

@@ -32,7 +32,6 @@ public sealed class NetworkReachabilityTests : IDisposable
         {
             NetworkProbes = _probes.Url("/generate_204") + "|204,200;" + _probes.Url("/connecttest.txt") + ";" + _probes.Url("/favicon.ico") + "|200",
         });
-        Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(_analytics).Build());
         EventBus.Instance.Register(_bus);
     }
@@ -40,8 +39,6 @@ public sealed class NetworkReachabilityTests : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(_bus);
-        Tracker.ResetForTests();
-        RemoteConfig.ResetForTests();
         DeviceNetwork.SetReachable(true);
         _w.Dispose();
         _probes.Dispose();

@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.Battle.Business;
 using Game.BattleHub.UI;
@@ -184,7 +185,7 @@ public sealed class GoldRushProgressTests : IDisposable
         Rush.BattleExtraSweepTimes = 3;
         _w.Clock.Advance(TimeSpan.FromHours(1));
         GameTimeManager.Instance.SyncTime();
-        GoldRushBattleManager.ResetForTests();
+        GameContext.Current.Forget<GoldRushBattleManager>();
         Assert.False(GameTimeManager.Instance.IsNextDay());
         GoldRushBattleManager.Instance.OnInit();
         Assert.Equal((0, 3), (GoldRushBattleManager.Instance.GetBattleSweepTimes(), GoldRushBattleManager.Instance.BattleExtraSweepTimes));

@@ -33,17 +33,11 @@ public sealed class SquadPopupTests : IDisposable
         L10n.Initialize([Language.En]);
         AssetRegistry.RegisterTemplatesIn(typeof(UIRootManager).Assembly);
         UIRootManager.Instance.Init();
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
-        AdsManager.ResetForTests();
-        BubbleManager.ResetForTests();
         Time.TimeScale = 0f;
     }
 
     public void Dispose()
     {
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
         AppSettings.Current = new AppSettings();
         GameClock.Provider = _clockBefore;
         _w.Dispose();

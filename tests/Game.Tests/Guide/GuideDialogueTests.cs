@@ -13,9 +13,6 @@ public sealed class GuideDialogueTests : IDisposable
 
     private readonly GuideUIDirector _director = new();
 
-    // The tutorial manager is process-wide: an earlier test may have left the screens locked.
-    public GuideDialogueTests() => Game.Guide.GuideStepManager.ResetForTests();
-
     public void Dispose()
     {
         Time.TimeScale = 1f;

@@ -14,6 +14,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Guide;
 
 /// <summary>The tutorial's overlays drawn in a real window over a screen, read back as a player would see them.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class GuideOverlayDrawingTests : IDisposable
 {
     private static readonly RlColor Clear = new(0x1B, 0x24, 0x30, 0xFF);

@@ -15,9 +15,6 @@ public sealed class GuideOverlayTests : IDisposable
     private readonly ScreenWorld _world = new();
     private readonly GuideUIDirector _d = new();
 
-    // The tutorial manager is process-wide: an earlier test may have left the screens locked or a director bound to an old UI root.
-    public GuideOverlayTests() => Game.Guide.GuideStepManager.ResetForTests();
-
     public void Dispose()
     {
         Time.TimeScale = 1f;

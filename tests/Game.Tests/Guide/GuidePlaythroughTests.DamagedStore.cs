@@ -33,7 +33,8 @@ public sealed partial class GuidePlaythroughTests
         Relaunch(stores => File.WriteAllText(Path.Combine(stores, GuidePreference.StoreName + ".json"), "{\"int\":{\"GuideEpisodeId\":"),
             sameCloud: copyHoldsIt);
 
-        var told = "Toast: " + R.Strings.CloudSave_DamagedReset();
+        // Read once the new launch has its language: the texts belong to the game that shows them.
+        string Told() => "Toast: " + R.Strings.CloudSave_DamagedReset();
         if (copyHoldsIt)
         {
             _start.RunUntil(() => Dialog() is { View: not null }, "the cloud-save dialog");
@@ -43,18 +44,18 @@ public sealed partial class GuidePlaythroughTests
             _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the floor left last");
 
             Assert.Equal(progress, (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
-            Assert.False(_start.Logged(told));
+            Assert.False(_start.Logged(Told()));
         }
         else
         {
-            _start.RunUntil(() => _start.Logged(told), "the notice of the reset store");
+            _start.RunUntil(() => _start.Logged(Told()), "the notice of the reset store");
             Assert.Null(Dialog());
             // On screen, after any toast shown before it.
             _start.RunUntil(() => DeviceToastView.Instance.Showing == R.Strings.CloudSave_DamagedReset(), "the notice on screen");
             _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, "), "the first scenario");
             _start.Frames(120);
 
-            Assert.Single(_start.Lines, l => l.Contains(told, StringComparison.Ordinal));
+            Assert.Single(_start.Lines, l => l.Contains(Told(), StringComparison.Ordinal));
             Assert.NotEqual(progress, (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
         }
     }

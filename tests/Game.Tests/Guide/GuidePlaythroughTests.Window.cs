@@ -13,6 +13,7 @@ namespace Game.Tests.Guide;
 /// The same road drawn by the desktop program itself in its own window, under the test's display: a fresh install's
 /// opening, and the floor, the main screen, the night and a battle from the saves the headless road leaves.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class GuidePlaythroughTests
 {
     internal static string DesktopPath => typeof(GuidePlaythroughTests).Assembly

@@ -190,7 +190,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         CopyFolder(saved, _start.World.Folder);
         // The fresh world built its warehouse over its own empty store; the new process reads the copied one.
-        WarehouseManager.ResetForTests();
+        GameContext.Current.Forget<WarehouseManager>();
         _pilot = new GuideAutopilot(_start.Host);
         _start.AsDebugBuild();
         AppManager.Instance.HasPlayedOpeningCG = true;

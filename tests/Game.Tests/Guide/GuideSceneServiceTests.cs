@@ -34,8 +34,6 @@ public sealed class GuideSceneServiceTests : IDisposable
 
     public GuideSceneServiceTests()
     {
-        // Costs as the data says them, whatever economy an earlier test left.
-        OperationDynamicDifficultyManager.ResetForTests();
         _spy = new PlaySpy(_playing);
         EventBus.Instance.Register(_spy);
     }

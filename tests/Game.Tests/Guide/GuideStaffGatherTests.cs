@@ -17,7 +17,6 @@ public sealed class GuideStaffGatherTests : IDisposable
     public GuideStaffGatherTests()
     {
         AssetRegistry.RegisterTemplatesIn(typeof(StaffTemplates).Assembly);
-        Game.Common.Business.BubbleManager.ResetForTests();
         _f.Start(StaffFixture.Noon, StaffFixture.Campfire, StaffFixture.Dormitory, StaffFixture.HunterHouse);
         _root = OperationSceneEntityController.Bind(OperationFloorScene.Build(StaffFixture.Floor));
         _root.Init();
@@ -27,7 +26,6 @@ public sealed class GuideStaffGatherTests : IDisposable
 
     public void Dispose()
     {
-        Game.Common.Business.BubbleManager.ResetForTests();
         _f.Dispose();
     }
 

@@ -8,6 +8,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Guide;
 
 /// <summary>The tutorial's wait panel drawn in a real window over the held screens.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class GuideWaitDrawingTests : IDisposable
 {
     private readonly BuildingScreenWorld _w = new();

@@ -27,8 +27,6 @@ public sealed class GuideWorld : IDisposable
     public GuideWorld()
     {
         World = new GameWorld();
-        ResetManagers();
-        Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(_sink).Build());
         Log.LogLevel = Log.Level.Debug;
         LandingStepHelper.Mute = true;
@@ -66,7 +64,6 @@ public sealed class GuideWorld : IDisposable
     public void Restart()
     {
         World.Restart();
-        ResetManagers();
     }
 
     public Preferences Store(string name) => World.Store(name);
@@ -76,27 +73,10 @@ public sealed class GuideWorld : IDisposable
         EventBus.Instance.Unregister(Bus);
         EventBus.Instance.Unregister(GuideStepManager.Instance);
         EngineLog.AnyThreadMessage -= OnLine;
-        Tracker.ResetForTests();
         Log.LogLevel = Log.Level.Info;
         LandingStepHelper.Mute = false;
         World.Dispose();
         _screens.Dispose();
-    }
-
-    private static void ResetManagers()
-    {
-        GameManager.ResetForTests();
-        PlayerManager.ResetForTests();
-        ScenarioModelManager.ResetForTests();
-        AppTracker.ResetForTests();
-        OperationPreference.ResetForTests();
-        OperationManager.ResetForTests();
-        TaskManager.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        EquipmentPreference.ResetForTests();
-        GuideManager.ResetForTests();
-        GuideStepManager.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)

@@ -21,7 +21,6 @@ public sealed class TriggerEpisodeRig : IDisposable
     public TriggerEpisodeRig()
     {
         Scene = new GuideSceneRig();
-        Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(_sink).Build());
         Log.LogLevel = Log.Level.Debug;
         EngineLog.AnyThreadMessage += OnLine;
@@ -94,7 +93,6 @@ public sealed class TriggerEpisodeRig : IDisposable
     public void Dispose()
     {
         EngineLog.AnyThreadMessage -= OnLine;
-        Tracker.ResetForTests();
         Log.LogLevel = Log.Level.Info;
         Scene.Dispose();
     }

@@ -20,7 +20,6 @@ public sealed class TriggerWaveRuleTests : IDisposable
     public TriggerWaveRuleTests()
     {
         _world.Start();
-        ScenarioModelManager.ResetForTests();
         ScenarioModelManager.Instance.OnInit();
         BattleDataManager.Instance.OnInit();
         AutoBattleManager.Instance.OnInit();

@@ -29,10 +29,6 @@ public sealed class HeroDetailFlowTests : IDisposable
         // The presenters take their bus messages on the main thread, which is this one.
         RuxaUtils.MainLoop.Initialize();
         GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 5, 4, 12, 0, 0, TimeSpan.Zero));
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        ShopManager.ResetForTests();
-        GameTimeManager.ResetForTests();
         L10n.Initialize([Language.En]);
         EquipmentManager.Instance.OnInit();
         _world.Start();

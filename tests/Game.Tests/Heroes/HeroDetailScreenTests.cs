@@ -17,6 +17,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Heroes;
 
 /// <summary>The hero detail window as the player sees it: its pages, the switch and the equipment slots.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HeroDetailScreenTests : IDisposable
 {
     private const int Ashley = 2;
@@ -29,7 +30,6 @@ public sealed class HeroDetailScreenTests : IDisposable
         EquipmentManager.Instance.OnInit();
         _game.Start();
         HeroManager.Instance.UnlockHero(Ashley);
-        RedDotManager.ResetForTests();
         RedDotManager.Instance.RegisterTopic(RedDotTopic.HeroHasBetterEquipment, id => EquipmentManager.Instance.HasBetterEquipment(id));
         EquipmentManager.Instance.AddEquipmentGetListeners(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
         EquipmentManager.Instance.AddEquipmentChangeListeners(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
@@ -37,7 +37,6 @@ public sealed class HeroDetailScreenTests : IDisposable
 
     public void Dispose()
     {
-        RedDotManager.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }

@@ -18,6 +18,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Heroes;
 
 /// <summary>The hero hall as the player uses it: the roster as cards, filters, level-up badges and the entrance.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HeroHallTests : IDisposable
 {
     private readonly GameWorld _game = new();

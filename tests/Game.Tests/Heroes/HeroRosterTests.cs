@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Messages;
@@ -13,6 +14,9 @@ namespace Game.Tests.Heroes;
 public sealed class HeroRosterTests : IDisposable
 {
     private readonly GameWorld _world = new();
+
+    // The names, stories and skills are read in English.
+    public HeroRosterTests() => L10n.Initialize([Language.En]);
     private readonly HeroEvents _events = new();
 
     private static HeroManager Roster => HeroManager.Instance;
@@ -232,7 +236,7 @@ public sealed class HeroRosterTests : IDisposable
     {
         using var host = new Engine.HeadlessHost();
         Engine.AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
-        BubbleManager.ResetForTests();
+        GameContext.Current.Forget<BubbleManager>();
         _world.Start();
         Roster.UpgradeHero(new HeroUpgradeModel(Roster.GetHeroById(0)!, HeroUpgradeModel.HeroUpgradeType.X1));
 

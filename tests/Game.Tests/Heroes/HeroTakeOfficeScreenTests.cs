@@ -23,9 +23,6 @@ public sealed class HeroTakeOfficeScreenTests : IDisposable
     public HeroTakeOfficeScreenTests()
     {
         GameClock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 5, 4, 12, 0, 0, TimeSpan.Zero));
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
         _world.Start();
         OperationPreference.CanShowGroundHunterHouse = true;
         BuildingManager.Instance.CheckBuildingsAutoUnlock();

@@ -17,6 +17,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Heroes;
 
 /// <summary>The skill tiles of the hero detail page and the pop-up that explains a tapped skill.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class SkillPopTests : IDisposable
 {
     private const int Ashley = 2;

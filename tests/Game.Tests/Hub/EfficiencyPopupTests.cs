@@ -25,7 +25,6 @@ public sealed class EfficiencyPopupTests : IDisposable
 
     public EfficiencyPopupTests()
     {
-        RedDotManager.ResetForTests();
         OperationManager.Instance.OnInit();
         _presenter.BindView(_dialog);
         _presenter.OnEnable();

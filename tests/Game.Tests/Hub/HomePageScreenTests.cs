@@ -17,6 +17,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Hub;
 
 /// <summary>The home page as the player uses it: profile, the cloud-save button against a recording cloud save, the switches and the links.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HomePageScreenTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 4, 2, 21, 45, 0, TimeSpan.Zero);
@@ -47,10 +48,7 @@ public sealed class HomePageScreenTests : IDisposable
         _clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3"));
         GameClock.Provider = _clock;
         _game.Start();
-        PlayerManager.ResetForTests();
         PlayerManager.Instance.OnInit();
-        SettingManager.ResetForTests();
-        BubbleManager.ResetForTests();
         HomePageDialogPresenter.CloudSaveAccess = _cloud;
         HomePageDialogPresenter.OsOpener = url =>
         {
@@ -66,8 +64,6 @@ public sealed class HomePageScreenTests : IDisposable
 
     public void Dispose()
     {
-        HomePageDialogPresenter.ResetForTests();
-        BubbleManager.ResetForTests();
         AppSettings.Current = _settingsBefore;
         GameClock.Provider = _clockBefore;
         _world.Dispose();

@@ -1,3 +1,4 @@
+using Engine;
 using System.Reflection;
 using Game.App.Business;
 using Game.BaseFloor;
@@ -23,8 +24,6 @@ public sealed class HubStateTests : IDisposable
     private void Restart()
     {
         _f.World.Restart();
-        OperationPreference.ResetForTests();
-        OperationManager.ResetForTests();
     }
 
     // Property, store key, default: "guide" follows the tutorial switch, otherwise the literal default.
@@ -115,7 +114,7 @@ public sealed class HubStateTests : IDisposable
     [Fact]
     public void The_depth_moves_down_going_deeper_and_up_going_up_and_stays_for_the_same_floor()
     {
-        OperationManager.ResetForTests();
+        GameContext.Current.Forget<OperationManager>();
         Assert.Equal((0, 1), (Hub.LastOperationScenarioId, Hub.DepthIndex));
         Hub.LastOperationScenarioId = 101;
         Assert.Equal(0, Hub.DepthIndex);
@@ -157,7 +156,7 @@ public sealed class HubStateTests : IDisposable
 
     private void StartChest(int scenarioId)
     {
-        ScenarioModelManager.ResetForTests();
+        GameContext.Current.Forget<ScenarioModelManager>();
         ScenarioModelManager.Instance.OnInit();
         ScenarioModelManager.Instance.SetCurrentScenarioId(scenarioId);
         Hub.CanShowDropsTreasureChest = true;

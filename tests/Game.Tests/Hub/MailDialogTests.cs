@@ -25,7 +25,6 @@ public sealed class MailDialogTests : IDisposable
     public MailDialogTests()
     {
         L10n.Initialize([Language.En]);
-        MailManager.ResetForTests();
         MailManager.Instance.OnInit();
         _presenter.BindView(_box);
     }

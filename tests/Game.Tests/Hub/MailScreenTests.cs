@@ -16,6 +16,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Hub;
 
 /// <summary>The mailbox and the mail detail dialog as the player uses them: list, badges, claim, delete and the reward display.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class MailScreenTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 22, 30, 0, TimeSpan.Zero);
@@ -31,9 +32,7 @@ public sealed class MailScreenTests : IDisposable
         // Three hours east of UTC: local dates differ from the stored ones, and 22:30 UTC is already the next day.
         _clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3"));
         GameClock.Provider = _clock;
-        MailManager.ResetForTests();
         MailManager.Instance.OnInit();
-        RedDotManager.ResetForTests();
         RedDotManager.Instance.RegisterTopic(RedDotTopic.NewMail, id => MailManager.Instance.HasNewMail(id));
         MailManager.Instance.AddOnMailAddListener(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.NewMail));
         MailManager.Instance.AddOnMailReadOrClaimListener(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.NewMail));
@@ -41,8 +40,6 @@ public sealed class MailScreenTests : IDisposable
 
     public void Dispose()
     {
-        RedDotManager.ResetForTests();
-        MailManager.ResetForTests();
         GameClock.Provider = _clockBefore;
         _world.Dispose();
         _game.Dispose();

@@ -18,7 +18,6 @@ public sealed class MailboxTests : IDisposable
     {
         // The reply lines are debug lines; the fetch waits on them.
         RuxaLog.Log.LogLevel = RuxaLog.Log.Level.Debug;
-        MailManager.ResetForTests();
         MailManager.Instance.OnInit();
     }
 
@@ -54,8 +53,6 @@ public sealed class MailboxTests : IDisposable
         Box.AddMail("B", "b", []);
         Assert.Equal(["100001", "100000"], Box.Mails.Select(m => m.uid));
         _w.World.Restart();
-        MailPreference.ResetForTests();
-        MailManager.ResetForTests();
         MailManager.Instance.OnInit();
         Assert.Equal(2, Box.Mails.Count);
         Box.AddMail("C", "c", []);

@@ -35,14 +35,11 @@ public sealed class NickNameTests : IDisposable
     {
         GameClock.Provider = _clock;
         AppSettings.Current = new AppSettings { GameAccountUrl = _service.Root, RequestTimeoutSeconds = 10 };
-        GameAuth.ResetForTests();
         GameAuth.Initialize(new GameAuthConfig(() => PlayerManager.Instance.PlayerName, () => "0", "1234567890123456", "client-secret"));
         _world.Start();
-        PlayerManager.ResetForTests();
         AvatarManager.Instance.OnInit();
         PlayerManager.Instance.OnInit();
         PlayerManager.Instance.OnRegisterListeners();
-        BubbleManager.ResetForTests();
         var signedIn = false;
         GameAuth.Login(_ => signedIn = true, null, forceLogin: true);
         WaitFor(() => signedIn, "the sign-in");
@@ -51,8 +48,6 @@ public sealed class NickNameTests : IDisposable
 
     public void Dispose()
     {
-        GameAuth.ResetForTests();
-        BubbleManager.ResetForTests();
         AppSettings.Current = _settingsBefore;
         GameClock.Provider = _clockBefore;
         _service.Dispose();

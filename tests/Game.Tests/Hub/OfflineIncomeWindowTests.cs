@@ -15,6 +15,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Hub;
 
 /// <summary>The offline income window: one claim whichever way it closes, the ad path alone, and how it looks.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class OfflineIncomeWindowTests : IDisposable
 {
     private readonly GameWorld _game = new();
@@ -22,15 +23,11 @@ public sealed class OfflineIncomeWindowTests : IDisposable
 
     public OfflineIncomeWindowTests()
     {
-        AdsController.ResetForTests();
-        OperationManager.ResetForTests();
-        Game.Shop.ShopManager.ResetForTests();
     }
 
     public void Dispose()
     {
         OperationManager.Instance.CanFreeForAds = false;
-        AdsController.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }

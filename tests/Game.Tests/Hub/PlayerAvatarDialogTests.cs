@@ -21,7 +21,6 @@ public sealed class PlayerAvatarDialogTests : IDisposable
     {
         GameClock.Provider = _clock;
         _game.Start();
-        PlayerManager.ResetForTests();
         PlayerManager.Instance.OnInit();
     }
 

@@ -24,12 +24,6 @@ public sealed class PopupAdDialogTests : IDisposable
 
     public PopupAdDialogTests()
     {
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
-        AdsManager.ResetForTests();
-        OperationManager.ResetForTests();
-        ShopManager.ResetForTests();
-        RedDotManager.ResetForTests();
         OperationManager.Instance.OnInit();
         BubbleManager.Instance.OnInit();
     }
@@ -38,9 +32,6 @@ public sealed class PopupAdDialogTests : IDisposable
     {
         AppManager.Instance.NoAds = false;
         AppSettings.Current = new AppSettings();
-        Ads.ResetForTests();
-        AdsController.ResetForTests();
-        RedDotManager.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }

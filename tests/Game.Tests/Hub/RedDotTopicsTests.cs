@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Messages;
@@ -14,15 +15,10 @@ public sealed class RedDotTopicsTests : IDisposable
 
     public RedDotTopicsTests()
     {
-        GameManager.ResetForTests();
-        ScenarioModelManager.ResetForTests();
-        RedDotManager.ResetForTests();
-        RedDotPreference.ResetForTests();
     }
 
     public void Dispose()
     {
-        RedDotManager.ResetForTests();
         _f.Dispose();
     }
 
@@ -155,9 +151,9 @@ public sealed class RedDotTopicsTests : IDisposable
 
     private static void StartAgain()
     {
-        Game.Common.Business.GameTimeManager.ResetForTests();
+        GameContext.Current.Forget<Game.Common.Business.GameTimeManager>();
         Game.Common.Business.GameTimeManager.Instance.OnInit();
-        RedDotManager.ResetForTests();
+        GameContext.Current.Forget<RedDotManager>();
         Dots.OnInit();
     }
 

@@ -17,14 +17,12 @@ public sealed class RedDotViewTests : IDisposable
 
     public RedDotViewTests()
     {
-        RedDotManager.ResetForTests();
         RedDotManager.Instance.RegisterTopic(RedDotTopic.NewMail, _ => _mail);
         RedDotManager.Instance.RegisterTopic(RedDotTopic.DailyAdEfficiency, _ => _efficiency);
     }
 
     public void Dispose()
     {
-        RedDotManager.ResetForTests();
         _world.Dispose();
     }
 

@@ -23,7 +23,6 @@ public sealed class SettingsDialogsTests : IDisposable
 
     public SettingsDialogsTests()
     {
-        Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(_tracked).Build());
         AppSettings.Current = _settingsBefore with { SupportMailAddress = "help@example.test", VideoPageUrl = "https://example.test/video" };
         RateViewPresenter.MailOpener = url =>
@@ -42,10 +41,7 @@ public sealed class SettingsDialogsTests : IDisposable
     public void Dispose()
     {
         L10n.SwitchLang(_languageBefore);
-        RateViewPresenter.ResetForTests();
-        WatchVideoDialogPresenter.ResetForTests();
         AppSettings.Current = _settingsBefore;
-        Tracker.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }

@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
@@ -58,7 +59,7 @@ public sealed class WelcomeBackRestartTests : IDisposable
         _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-" + ++_runs), dataRoot: root);
         DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         CopyFolder(saved, _start.World.Folder);
-        WarehouseManager.ResetForTests();
+        GameContext.Current.Forget<WarehouseManager>();
         _start.LaunchToGround(_clock);
     }
 

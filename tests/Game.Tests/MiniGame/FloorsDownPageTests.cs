@@ -213,10 +213,6 @@ public sealed class MiniGameReviveViewTests : IDisposable
 
     public MiniGameReviveViewTests()
     {
-        RuxaAds.Ads.ResetForTests();
-        RuxaAds.AdsController.ResetForTests();
-        AdsManager.ResetForTests();
-        BubbleManager.ResetForTests();
         MiniGameWorld.Reveal();
         MiniGameWorld.Start();
         _clock = new SteppedClock(GameClock.Provider.GetUtcNow());
@@ -234,8 +230,6 @@ public sealed class MiniGameReviveViewTests : IDisposable
     public void Dispose()
     {
         Settings.AppSettings.Current = _settingsBefore;
-        RuxaAds.Ads.ResetForTests();
-        RuxaAds.AdsController.ResetForTests();
         _w.Dispose();
         _screens.Dispose();
     }

@@ -20,17 +20,12 @@ public sealed class MiniGameEntranceTests : IDisposable
         GameClock.Provider = new ManualClock(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
         // No remote values: the built-in schedules count, whatever an earlier test configured.
         RuxaRemoteConfig.RemoteConfig.Instance.Initialize(true, new Game.Tests.Operation.FixedRemoteConfig(), static () => { }, null);
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
         TaskManager.Instance.OnInit();
     }
 
     public void Dispose()
     {
         EventBus().Unregister(MiniGameManager.Instance);
-        MiniGameManager.ResetForTests();
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
         _rig.Dispose();
     }
 

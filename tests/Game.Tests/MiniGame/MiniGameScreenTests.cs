@@ -1,3 +1,4 @@
+using Engine;
 using Game.BattleHub;
 using Game.Common.Messages;
 using Game.Common.Model;
@@ -241,7 +242,7 @@ public sealed class MiniGameScreenTests : IDisposable
     public void The_built_in_schedule_plays_a_supported_game_in_every_season_to_come()
     {
         _w.Shop.Remote.Values.Remove(MiniGameConfigs.Key);
-        MiniGameConfigs.ResetForTests();
+        GameContext.Current.Forget<MiniGameConfigs>();
         Assert.Equal([1, 2, 1, 2], new[] { 7, 8, 9, 10 }.Select(s => MiniGameConfigs.Instance.GetConfig(s)!.GameId));
     }
 

@@ -36,8 +36,6 @@ public sealed class MiniGameWorld : IDisposable
         Shop = new ShopFixture(now ?? ShopFixture.Spring);
         Shop.Remote.Values[PassConfigs.Key] = schedule;
         Shop.Remote.Values[MiniGameConfigs.Key] = Games;
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(Tracked).Build());
         EventBus.Instance.Register(Bus);
         TaskManager.Instance.OnInit();
@@ -82,12 +80,6 @@ public sealed class MiniGameWorld : IDisposable
     public static void Restart()
     {
         EventBus.Instance.Unregister(MiniGameManager.Instance);
-        FloorsDownManager.ResetForTests();
-        MiniGameManager.ResetForTests();
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
-        Game.MiniGame.MiniGamePassPreference.ResetForTests();
-        Game.MiniGame.MiniGamePreference.ResetForTests();
     }
 
     public int Sent(string name) => Tracked.Events.Count(e => e.Name == name);
@@ -96,13 +88,9 @@ public sealed class MiniGameWorld : IDisposable
     {
         EventBus.Instance.Unregister(Bus);
         EventBus.Instance.Unregister(MiniGameManager.Instance);
-        FloorsDownManager.ResetForTests();
-        MiniGameManager.ResetForTests();
         // The shop's remote configuration stays installed after it closes: the next test must not read the pinned schedule.
         Shop.Remote.Values.Remove(PassConfigs.Key);
         Shop.Remote.Values.Remove(MiniGameConfigs.Key);
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
         Shop.Dispose();
     }
 }

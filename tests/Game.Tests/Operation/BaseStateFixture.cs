@@ -22,16 +22,14 @@ public sealed class BaseStateFixture : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "base-state-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         DesktopPreferencesImpl.Folder = _folder;
-        ResetStores();
         MainLoop.Initialize();
         EngineLog.ConsoleEnabled = false;
         EngineLog.AnyThreadMessage += OnLine;
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         GameClock.Provider = Clock;
         RemoteValues = new FixedRemoteConfig();
-        RemoteConfig.Instance.Initialize(true, RemoteValues, static () => { }, null);
         Data = new GameDicData();
-        DicDataManager.Instance.SetDataForTests(Data);
+        StartGame();
     }
 
     public FakeTimeProvider Clock { get; }
@@ -48,8 +46,18 @@ public sealed class BaseStateFixture : IDisposable
     /// <summary>Serves the rows added to <see cref="Data"/> since the last call.</summary>
     public void ServeData() => DicDataManager.Instance.SetDataForTests(Data);
 
-    /// <summary>Forgets every store object, as a restart does; the files stay.</summary>
-    public static void ResetStores() => StoreObjects.ForgetAll();
+    /// <summary>Starts the game again on the same files, so every store is read anew from what was written.</summary>
+    public void ResetStores()
+    {
+        TestKit.TestGame.Next();
+        StartGame();
+    }
+
+    private void StartGame()
+    {
+        RemoteConfig.Instance.Initialize(true, RemoteValues, static () => { }, null);
+        DicDataManager.Instance.SetDataForTests(Data);
+    }
 
     private void OnLine(LogEntry entry) => _lines.Enqueue(entry);
 
@@ -59,7 +67,6 @@ public sealed class BaseStateFixture : IDisposable
         RemoteConfig.Instance.Initialize(true, new FixedRemoteConfig(), static () => { }, null);
         GameClock.Provider = TimeProvider.System;
         DicDataManager.Instance.SetDataForTests(null);
-        ResetStores();
         DesktopPreferencesImpl.Folder = null;
         try
         {

@@ -150,7 +150,7 @@ public sealed class BuildingRecordTests : IDisposable
         building.StartUnlock();
         BuildingPreference.SetBuildingInfo(building.Id, building.Json);
         _f.Clock.Advance(TimeSpan.FromSeconds(61));
-        BaseStateFixture.ResetStores();
+        _f.ResetStores();
 
         var restored = new BuildingModel(BuildingPreference.LoadBuildingInfo(10103));
 

@@ -14,14 +14,11 @@ public sealed class EventActivityRunTests : IDisposable
 
     public EventActivityRunTests()
     {
-        // The schedule comes from the built-in text, whatever an earlier test left in the remote values.
-        RuxaRemoteConfig.RemoteConfig.ResetForTests();
         GameClock.Provider = _clock;
     }
 
     public void Dispose()
     {
-        RuxaRemoteConfig.RemoteConfig.ResetForTests();
         _game.Dispose();
     }
 

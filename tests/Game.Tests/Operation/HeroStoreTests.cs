@@ -1,3 +1,4 @@
+using Engine;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Messages;
@@ -17,7 +18,6 @@ public sealed class HeroStoreTests : IDisposable
 
     public void Dispose()
     {
-        HeroManager.ResetForTests();
         _f.Dispose();
     }
 
@@ -106,7 +106,7 @@ public sealed class HeroStoreTests : IDisposable
         Assert.Empty(HeroPreference.GetNewHeroes());
         HeroPreference.SetNewHeroes([3, 1]);
         AvatarPreference.SetNewAvatar([21]);
-        BaseStateFixture.ResetStores();
+        _f.ResetStores();
 
         Assert.Equal([3, 1], HeroPreference.GetNewHeroes());
         Assert.Equal([21], AvatarPreference.GetNewAvatar());
@@ -147,7 +147,7 @@ public sealed class HeroStoreTests : IDisposable
     {
         _f.Data.HeroData.AddRange([new HeroData { Id = 1 }, new HeroData { Id = 2 }]);
         _f.ServeData();
-        HeroManager.ResetForTests();
+        GameContext.Current.Forget<HeroManager>();
         HeroManager.Instance.OnInit();
         var row = new RecommendedTeamData { Id = 9, Name = "Vanguard", HeroId = [2, 1], Rewards = "1_50" };
         var team = new RecommendedTeamModel(row);
@@ -158,7 +158,7 @@ public sealed class HeroStoreTests : IDisposable
         Assert.Equal(RecommendedTeamModel.State.Ready, team.ComputeState());
 
         RecommendedTeamPreference.SetTeamRewardObtained(team.Id, true);
-        BaseStateFixture.ResetStores();
+        _f.ResetStores();
 
         Assert.Equal(RecommendedTeamModel.State.Obtained, new RecommendedTeamModel(row).ComputeState());
         Assert.Contains("\"TeamId_9\":true", Export(RecommendedTeamPreference.GetPreference()));

@@ -111,7 +111,7 @@ public sealed class OperationStoreTests : IDisposable
         var local = new DateTime(2026, 3, 2, 9, 30, 0, DateTimeKind.Local);
 
         OperationPreference.LastClaimDailyBonusDate = local;
-        BaseStateFixture.ResetStores();
+        _f.ResetStores();
 
         var read = OperationPreference.LastClaimDailyBonusDate;
         Assert.Equal(DateTimeKind.Utc, read.Kind);

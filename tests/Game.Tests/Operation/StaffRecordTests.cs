@@ -98,7 +98,7 @@ public sealed class StaffRecordTests : IDisposable
         var model = new StaffModel(new StaffInfo(3000, 3) { WorkBuildingId = 9 }, 101);
         StaffPreference.SetStaffInfo(model.Id, model.GetJson());
         StaffPreference.DeathToll = 2;
-        BaseStateFixture.ResetStores();
+        _f.ResetStores();
 
         var info = StaffPreference.LoadStaffInfo(3000, 3);
 

@@ -31,7 +31,6 @@ public sealed class TownActivityTests : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(_spy);
-        ActivityManager.ResetForTests();
         _game.Dispose();
     }
 

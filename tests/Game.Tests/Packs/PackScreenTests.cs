@@ -298,7 +298,6 @@ public sealed class PackScreenTests : IDisposable
         }
         finally
         {
-            CampaignProgress.ResetForTests();
         }
     }
 
@@ -318,7 +317,6 @@ public sealed class PackScreenTests : IDisposable
         }
         finally
         {
-            CampaignProgress.ResetForTests();
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
@@ -28,7 +29,6 @@ public sealed class PassWorld : IDisposable
     {
         Shop = new ShopFixture(now ?? ShopFixture.Spring);
         Shop.Remote.Values[PassConfigs.Key] = Schedule;
-        PassConfigs.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(Tracked).Build());
         EventBus.Instance.Register(Bus);
     }
@@ -60,9 +60,9 @@ public sealed class PassWorld : IDisposable
     /// <summary>Quits and starts the pass again on the same stores.</summary>
     public void RestartPass()
     {
-        AbyssPassManager.ResetForTests();
-        ExplorationFundManager.ResetForTests();
-        PassConfigs.ResetForTests();
+        GameContext.Current.Forget<AbyssPassManager>();
+        GameContext.Current.Forget<ExplorationFundManager>();
+        GameContext.Current.Forget<PassConfigs>();
     }
 
     public void Buy(string shopId) => ShopManager.Instance.BuyShopGoods(ShopManager.Instance.GetShopGoodsModelByShopId(shopId)!.Id, "Test");
@@ -72,7 +72,6 @@ public sealed class PassWorld : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(Bus);
-        PassConfigs.ResetForTests();
         Shop.Dispose();
     }
 }

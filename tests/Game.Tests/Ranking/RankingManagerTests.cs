@@ -380,7 +380,6 @@ public sealed class RankingOfflineTests : IDisposable
 
     public RankingOfflineTests()
     {
-        RankingManager.ResetForTests();
         RankingManager.Transport = _transport;
         RankingManager.Instance.OnInit();
         RankingManager.Instance.OnPostInit();

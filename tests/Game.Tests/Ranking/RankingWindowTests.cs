@@ -16,6 +16,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Ranking;
 
 /// <summary>The leaderboard window and the records dialog over the fake game service.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class RankingWindowTests : IDisposable
 {
     private RankingWorld _r = null!;

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json.Nodes;
 using FakeServices;
 using Game.Common.Business;
@@ -27,8 +28,6 @@ public sealed class RankingWorld : IDisposable
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         GameClock.Provider = Clock;
         // The mini-game boards take their season from the passes; a pass read by an earlier test must not open them here.
-        Game.Pass.PassConfigs.ResetForTests();
-        Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(Tracked).Build());
         EventBus.Instance.Register(Bus);
         // Nothing on the record pages unless a test says otherwise.
@@ -47,7 +46,7 @@ public sealed class RankingWorld : IDisposable
 
     public void Start()
     {
-        RankingManager.ResetForTests();
+        GameContext.Current.Forget<RankingManager>();
         Manager.OnInit();
         Manager.OnPostInit();
     }
@@ -69,9 +68,6 @@ public sealed class RankingWorld : IDisposable
         Game.App.Business.NetworkServiceStateManager.Instance.ClearAllCheckUrls();
         Game.App.Business.NetworkServiceStateManager.Instance.LastNetworkDateTime = default;
         EventBus.Instance.Unregister(Bus);
-        RankingManager.ResetForTests();
-        Game.Pass.PassConfigs.ResetForTests();
-        Tracker.ResetForTests();
         W.Dispose();
     }
 }

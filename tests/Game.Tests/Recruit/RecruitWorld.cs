@@ -27,7 +27,6 @@ public sealed class RecruitWorld : IDisposable
         MainLoop.Initialize();
         Clock = new FakeTimeProvider(Start);
         GameClock.Provider = Clock;
-        GameTimeManager.ResetForTests();
         RemoteConfig.Instance.Initialize(true, Remote, static () => { }, null);
         EventBus.Instance.Register(Bus);
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(Tracked).Build());
@@ -105,7 +104,6 @@ public sealed class RecruitWorld : IDisposable
     public void Restart()
     {
         World.Restart();
-        GameTimeManager.ResetForTests();
         StartManagers();
     }
 

@@ -20,15 +20,11 @@ public sealed class ADButtonTests : IDisposable
 
     public ADButtonTests()
     {
-        AdsController.ResetForTests();
-        OperationManager.ResetForTests();
-        ShopManager.ResetForTests();
     }
 
     public void Dispose()
     {
         OperationManager.Instance.CanFreeForAds = false;
-        AdsController.ResetForTests();
         _world.Dispose();
         _data.Dispose();
     }

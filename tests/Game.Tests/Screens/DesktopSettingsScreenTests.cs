@@ -11,6 +11,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Screens;
 
 /// <summary>The desktop settings window as the player sees it and uses it.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class DesktopSettingsScreenTests : IDisposable
 {
     private readonly GameWorld _game = new();
@@ -19,7 +20,6 @@ public sealed class DesktopSettingsScreenTests : IDisposable
     public DesktopSettingsScreenTests()
     {
         _game.Start();
-        SettingManager.ResetForTests();
     }
 
     public void Dispose()

@@ -13,6 +13,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Screens;
 
 /// <summary>The developer gallery drawn in a real window: the three main dialogs over the dim mask, and the tab strip above them.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class GalleryDrawingTests : IDisposable
 {
     private readonly ScreenWorld _world = new();

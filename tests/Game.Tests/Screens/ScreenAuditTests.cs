@@ -13,6 +13,7 @@ namespace Game.Tests.Screens;
 /// Every registered screen opened in a real window, looked over by the audit and laid on contact sheets; the
 /// screens' list is checked against every view controller in the game.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreenAuditTests
 {
     // What the audit still finds, one line per flag; a new flag fails the test, a mended one must leave the list.

@@ -17,6 +17,7 @@ namespace Game.Tests.Screens;
 /// empty, typical, full and with the longest texts, each looked over by the audit after ten seconds of game time and
 /// laid on contact sheets, at the phone's portrait size and at the tablet's.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreenDataAuditTests(ITestOutputHelper output)
 {
     /// <summary>A screen the stores cannot give its Show's arguments, with the reason.</summary>

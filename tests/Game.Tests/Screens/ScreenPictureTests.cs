@@ -23,12 +23,10 @@ public sealed class ScreenPictureTests : IDisposable
     public ScreenPictureTests()
     {
         _game.Start();
-        CaveSweepBattleMissionController.ResetForTests();
     }
 
     public void Dispose()
     {
-        CaveSweepBattleMissionController.ResetForTests();
         _screens.Dispose();
         _game.Dispose();
     }

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 using Game.Activities;
 using Game.Common.Business;
@@ -21,18 +22,12 @@ public sealed class SeasonConfigTests : IDisposable
     public SeasonConfigTests()
     {
         GameClock.Provider = _clock;
-        RemoteConfig.ResetForTests();
         RemoteConfig.Instance.Initialize(true, new Values(_remote), () => { }, null);
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
         ConfigVersion.AppVersion = () => "1.5.3";
     }
 
     public void Dispose()
     {
-        RemoteConfig.ResetForTests();
-        PassConfigs.ResetForTests();
-        MiniGameConfigs.ResetForTests();
         ConfigVersion.AppVersion = static () => RuxaUtils.CommonUtils.AppVersionName;
         GameClock.Provider = TimeProvider.System;
         _log.Dispose();
@@ -117,7 +112,7 @@ public sealed class SeasonConfigTests : IDisposable
         Assert.Null(MiniGameConfigs.Instance.GetConfig(6));
         Assert.Empty(_log.Errors); // a newer version is no error
 
-        MiniGameConfigs.ResetForTests();
+        GameContext.Current.Forget<MiniGameConfigs>();
         _remote[MiniGameConfigs.Key] = """{"MiniGameSeasonConfigs":[{"Season":7,"GameId":3},{"Season":7,"GameId":"2"},{"Season":"x","GameId":1}]}""";
         Assert.Equal(2, MiniGameConfigs.Instance.GetConfig(7)!.GameId);
         Assert.Contains(_log.Errors, e => e.Contains(",error=parse season or gameId error,", StringComparison.Ordinal));

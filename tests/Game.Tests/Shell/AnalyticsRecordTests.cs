@@ -29,15 +29,11 @@ public sealed class AnalyticsRecordTests : IDisposable
     {
         _ = new HeadlessHost(new HostOptions { DataRoot = _dataRoot });
         _f = new ShopFixture();
-        ScenarioModelManager.ResetForTests();
-        AppTracker.ResetForTests();
-        Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(new BackendTrackHandler(null)).Build());
     }
 
     public void Dispose()
     {
-        Tracker.ResetForTests();
         _f.Dispose();
         if (Directory.Exists(_dataRoot)) Directory.Delete(_dataRoot, recursive: true);
     }

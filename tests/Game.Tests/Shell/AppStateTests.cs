@@ -13,7 +13,6 @@ public sealed class AppStateTests : IDisposable
     public AppStateTests()
     {
         Game.Common.Business.GameClock.Provider = _clock;
-        SettingManager.ResetForTests();
     }
 
     public void Dispose() => _world.Dispose();

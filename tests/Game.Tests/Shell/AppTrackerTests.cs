@@ -14,16 +14,12 @@ public sealed class AppTrackerTests : IDisposable
 
     public AppTrackerTests()
     {
-        ScenarioModelManager.ResetForTests();
-        AppTracker.ResetForTests();
-        Tracker.ResetForTests();
         Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(_sink).Build());
         _world.Start();
     }
 
     public void Dispose()
     {
-        Tracker.ResetForTests();
         _world.Dispose();
     }
 

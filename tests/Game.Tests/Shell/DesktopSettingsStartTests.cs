@@ -78,7 +78,7 @@ public sealed class DesktopSettingsStartTests : IDisposable
         _start = new ShellStart(cloudFolder: cloud, dataRoot: root) { KeepDataRoot = true };
         RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         CopyFolder(saved, _start.World.Folder);
-        WarehouseManager.ResetForTests();
+        GameContext.Current.Forget<WarehouseManager>();
         ToGround();
     }
 

@@ -17,7 +17,6 @@ public sealed class LandingSupportButtonTests : IDisposable
 
     public LandingSupportButtonTests()
     {
-        GameManager.ResetForTests();
         AppSettings.Current = new AppSettings { SupportTokenUrl = _service.Root, SupportChatUrl = "https://chat.example.com/s" };
         GameManager.PageOpener = _ => true;
         _service.Script("/api/cache/set", ServiceReply.Json("""{"data":{"cache_key":"k"}}"""));
@@ -26,7 +25,6 @@ public sealed class LandingSupportButtonTests : IDisposable
     public void Dispose()
     {
         GameManager.PageOpener = _openerBefore;
-        GameManager.ResetForTests();
         AppSettings.Current = _settingsBefore;
         _service.Dispose();
         _world.Dispose();

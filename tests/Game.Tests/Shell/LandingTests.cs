@@ -10,6 +10,7 @@ using RlColor = Raylib_cs.Color;
 namespace Game.Tests.Shell;
 
 /// <summary>The landing bar's steps on fixed frames, its segments through the director, the texts, and the window drawn near 66 %.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class LandingTests : IDisposable
 {
     private readonly ScreenWorld _world = new();

@@ -72,7 +72,7 @@ public sealed class NoAdsStartTests : IDisposable
             // A save whose free-for-ads grant is on, written before the game starts on it.
             new Preferences(OperationPreference.StoreName).SetBool("CanFreeForAdsKey", true);
             DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
-            OperationPreference.ResetForTests();
+            GameContext.Current.Forget<RuxaPreferences.Preferences>(OperationPreference.StoreName);
         }
         _start.LaunchToGround(_clock);
         // Two seconds of frames: time for a video to load wherever the ads are not skipped.

@@ -24,9 +24,7 @@ public sealed class PlayerProfileAccountTests : IDisposable
     {
         GameClock.Provider = new FakeTimeProvider(Now);
         AppSettings.Current = new AppSettings { GameAccountUrl = _service.Root, RequestTimeoutSeconds = 10 };
-        GameAuth.ResetForTests();
-        GameAuth.Initialize(new GameAuthConfig(() => PlayerManager.Instance.PlayerName, () => "0", "1234567890123456", "client-secret"));
-        PlayerManager.ResetForTests();
+        StartAccount();
         StartProfile();
         var signedIn = false;
         GameAuth.Login(_ => signedIn = true, null, forceLogin: true);
@@ -38,7 +36,6 @@ public sealed class PlayerProfileAccountTests : IDisposable
 
     public void Dispose()
     {
-        GameAuth.ResetForTests();
         AppSettings.Current = _settingsBefore;
         _service.Dispose();
         _world.Dispose();
@@ -147,7 +144,7 @@ public sealed class PlayerProfileAccountTests : IDisposable
         // The next start retries once the service answers again; the success clears the pending id.
         _service.ClearOverride(AccountApi.UserUpdatePath);
         _world.Restart();
-        PlayerManager.ResetForTests();
+        StartAccount();
         StartProfile();
         Assert.Equal(2, PlayerPreference.PlayerUploadAvatarFailedId);
         // What the start posts to run five seconds later.
@@ -157,6 +154,9 @@ public sealed class PlayerProfileAccountTests : IDisposable
         Assert.Equal("2", Updates()[^1]["avatar"]!.GetValue<string>());
         Assert.Equal(2, AvatarManager.CurrentAvatarId);
     }
+
+    private static void StartAccount() =>
+        GameAuth.Initialize(new GameAuthConfig(() => PlayerManager.Instance.PlayerName, () => "0", "1234567890123456", "client-secret"));
 
     private static void StartProfile()
     {

@@ -25,14 +25,12 @@ public sealed class ScenarioModelTests : IDisposable
 
     public ScenarioModelTests()
     {
-        ScenarioModelManager.ResetForTests();
         EventBus.Instance.Register(_events);
     }
 
     public void Dispose()
     {
         EventBus.Instance.Unregister(_events);
-        ScenarioModelManager.ResetForTests();
         _world.Dispose();
     }
 
@@ -66,7 +64,7 @@ public sealed class ScenarioModelTests : IDisposable
         });
         BuildingManager.Instance.OnInit();
         // The floors read their conditions when they are made.
-        ScenarioModelManager.ResetForTests();
+        GameContext.Current.Forget<ScenarioModelManager>();
         M.OnInit();
     }
 
@@ -180,7 +178,6 @@ public sealed class ScenarioModelTests : IDisposable
         campfire.Level = 1;
         BuildingManager.SaveData(campfire);
         _world.Restart();
-        ScenarioModelManager.ResetForTests();
         _world.Start();
         M.OnInit();
         M.OnPostInit();

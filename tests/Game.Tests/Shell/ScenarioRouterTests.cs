@@ -12,8 +12,6 @@ public sealed class ScenarioRouterTests : IDisposable
 
     public ScenarioRouterTests()
     {
-        ScenarioRouter.ResetForTests();
-        ScenarioModelManager.ResetForTests();
     }
 
     public void Dispose() => _world.Dispose();

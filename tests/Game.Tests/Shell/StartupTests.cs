@@ -17,9 +17,6 @@ public sealed class StartupTests : IDisposable
 
     public StartupTests()
     {
-        GameManager.ResetForTests();
-        PlayerManager.ResetForTests();
-        ScenarioModelManager.ResetForTests();
         LandingStepHelper.Mute = false;
         EventBus.Instance.Register(_steps);
     }
@@ -74,7 +71,6 @@ public sealed class StartupTests : IDisposable
         var name = PlayerManager.Instance.PlayerName;
         var firstLogin = AppManager.Instance.FirstLoginTime;
         _world.Restart();
-        PlayerManager.ResetForTests();
         PlayerManager.Instance.OnInit();
         // The next start keeps both.
         Assert.Equal(name, PlayerManager.Instance.PlayerName);

@@ -263,11 +263,6 @@ public sealed class StaffDayTests : IDisposable
         _f.Frames(100);
         Assert.True(worker.PhysicalStrength < 100f);
         _f.World.Restart();
-        StaffManager.ResetForTests();
-        BuildingManager.ResetForTests();
-        BuildingPreference.ResetForTests();
-        StaffPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
         _f.Start(Morning);
 
         var again = Survivors.GetStaffModel(Floor, worker.Id)!;

@@ -42,14 +42,7 @@ public sealed class StaffFixture : IDisposable
         MainLoop.Initialize();
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 4, 9, 0, 0, TimeSpan.Zero));
         GameClock.Provider = Clock;
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        OperationManager.ResetForTests();
         OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
-        GuideManager.ResetForTests();
-        CampfireManager.ResetForTests();
         L10n.Initialize([Language.En]);
         EventBus.Instance.Register(Bus);
     }
@@ -118,7 +111,6 @@ public sealed class StaffFixture : IDisposable
     {
         EventBus.Instance.Unregister(Bus);
         Host.Dispose();
-        CampfireManager.ResetForTests();
         World.Dispose();
     }
 }

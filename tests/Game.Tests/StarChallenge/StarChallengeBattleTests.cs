@@ -54,8 +54,6 @@ public sealed class StarChallengeBattleTests : IDisposable
     {
         EventBus.Instance.Unregister(_bus);
         EventBus.Instance.Unregister(_waves);
-        StarChallengeBattleManager.ResetForTests();
-        StarChallengeBattlingManager.ResetForTests();
         Time.TimeScale = 1f;
         _packs.Dispose();
         _screens.Dispose();

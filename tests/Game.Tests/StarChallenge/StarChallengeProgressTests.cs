@@ -29,7 +29,6 @@ public sealed class StarChallengeProgressTests : IDisposable
 
     public void Dispose()
     {
-        Game.StarChallenge.Business.StarChallengeBattleManager.ResetForTests();
         EventBus.Instance.Unregister(_bus);
         SynchronizationContext.SetSynchronizationContext(_oldContext);
         // Hand the main loop back to the context the next test would find.
@@ -50,7 +49,6 @@ public sealed class StarChallengeProgressTests : IDisposable
     private void Restart(TimeSpan later, int campaignLevelsWon = 0)
     {
         _w.Restart();
-        StarChallengeBattleManager.ResetForTests();
         _clock.Advance(later);
         GameClock.Provider = _clock;
         StartUp(campaignLevelsWon);

@@ -33,7 +33,6 @@ public sealed class StoryManagerTests : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(_bubbles);
-        StoryManager.ResetForTests();
         _w.Dispose();
         _host.Dispose();
     }
@@ -45,7 +44,7 @@ public sealed class StoryManagerTests : IDisposable
     private static void StartStories(bool unlocked = true)
     {
         if (unlocked) StoryPreference.SetStoryUnlockedState(true);
-        StoryManager.ResetForTests();
+        GameContext.Current.Forget<StoryManager>();
         Stories.OnInit();
         Stories.OnRegisterListeners();
     }
@@ -165,7 +164,7 @@ public sealed class StoryManagerTests : IDisposable
         {
             if (manual != null)
             {
-                StoryManager.ResetForTests();
+                GameContext.Current.Forget<StoryManager>();
                 GameClock.Provider = before;
             }
         }

@@ -27,7 +27,6 @@ public sealed class StoryJoinTests : IDisposable
         _game.Start();
         StoryPreference.SetStoryUnlockedState(true);
         TaskManager.Instance.GmCompleteTaskGroup(TaskManager.Instance.GetCurrentTaskGroupId());
-        StoryManager.ResetForTests();
         StoryManager.Instance.OnInit();
         StoryManager.Instance.OnRegisterListeners();
         StoryManager.CurrentNeedStories = 1;
@@ -36,7 +35,6 @@ public sealed class StoryJoinTests : IDisposable
     public void Dispose()
     {
         BubbleManager.Instance.RemoveAllStoryBubble();
-        StoryManager.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }

@@ -17,6 +17,8 @@ public static class GameData
     public static void UseShipped()
     {
         var manager = DicDataManager.Instance;
+        // Each game reads the packaged assets from a folder of its own choosing; a new one starts on the shipped ones.
+        if (StreamingAssetsReader.RootLocation.Length == 0) StreamingAssetsReader.Initialize(Path.Combine(RepoCheckout.Root, "Assets"));
         if (_shipped is not null)
         {
             if (!ReferenceEquals(manager.DataForTests, _shipped)) manager.SetDataForTests(_shipped);

@@ -30,9 +30,6 @@ public sealed class GameServiceWorld : IDisposable
         Service = new FakeGameService();
         var s = new AppSettings { GameServiceUrl = Service.Root, RequestTimeoutSeconds = 10 };
         AppSettings.Current = settings == null ? s : settings(s);
-        GameAuth.ResetForTests();
-        GameManager.ResetForTests();
-        RemoteCommandManager.ResetForTests();
     }
 
     public HeadlessHost Host { get; }
@@ -80,9 +77,6 @@ public sealed class GameServiceWorld : IDisposable
 
     public void Dispose()
     {
-        RemoteCommandManager.ResetForTests();
-        GameAuth.ResetForTests();
-        GameManager.ResetForTests();
         WebHelper.Clock = TimeProvider.System;
         AppSettings.Current = _settingsBefore;
         Service.Dispose();

@@ -35,7 +35,7 @@ using TestKit;
 
 namespace Game.Tests.Support;
 
-/// <summary>The shipped game data, fresh stores in a temporary folder, fresh managers, and what they logged and posted.</summary>
+/// <summary>The shipped game data, stores in a temporary folder, a game of its own, and what it logged and posted.</summary>
 public sealed class GameWorld : IDisposable
 {
     private readonly object _gate = new();
@@ -43,15 +43,20 @@ public sealed class GameWorld : IDisposable
 
     public GameWorld()
     {
+        Context = TestGame.Take();
         GameData.UseShipped();
         Folder = Path.Combine(Path.GetTempPath(), "game-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         DesktopPreferencesImpl.Folder = Folder;
         EngineLog.AnyThreadMessage += OnLine;
         Events = new EventSpy();
-        EventBus.Instance.Register(Events);
-        NewManagers();
+        StartGame();
+        // The base scenario puts the player on the ground floor before any floor query runs.
+        OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
     }
+
+    /// <summary>The game this world runs now; a restart makes a new one.</summary>
+    public GameContext Context { get; private set; }
 
     public string Folder { get; }
 
@@ -87,12 +92,6 @@ public sealed class GameWorld : IDisposable
     /// <summary>A fresh floor list, production and campfire on top of <see cref="Start"/>: the fires lit as on a new install.</summary>
     public void StartWithCampfire()
     {
-        OperationPreference.ResetForTests();
-        BuildingPreference.ResetForTests();
-        GameTimeManager.ResetForTests();
-        OperationAdditionManager.ResetForTests();
-        ScenarioModelManager.ResetForTests();
-        CampfireManager.ResetForTests();
         ScenarioModelManager.Instance.OnInit();
         Start();
         ProductionManager.Instance.OnPostInit();
@@ -101,11 +100,28 @@ public sealed class GameWorld : IDisposable
         CampfireManager.Instance.OnRegisterListeners();
     }
 
-    /// <summary>Saves the stores and forgets everything in memory, as quitting and starting again would.</summary>
+    /// <summary>Saves the stores and forgets everything in memory, as quitting and starting again would: a new game on the same files.</summary>
     public void Restart()
     {
         DesktopPreferencesWriter.ForgetFilesUnder(Folder);
-        NewManagers();
+        Relaunch();
+        // The base scenario puts the player on the ground floor before any floor query runs.
+        OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
+    }
+
+    /// <summary>A new game on the files as they are now (a save copied in, say), as the next launch reads them.</summary>
+    public void Relaunch()
+    {
+        var before = Context;
+        // The test's own listeners are its eyes on the game, not part of it: they watch the next launch too.
+        var listeners = EventBus.Instance.Subscribers().Where(s => s != Events && s.GetType().Assembly == typeof(GameWorld).Assembly).ToList();
+        Context = TestGame.Next();
+        // What the device and the download give outlives the game: the game data, the remote values, the analytics.
+        Context.Keep<DicDataManager>(before);
+        Context.Keep<RuxaRemoteConfig.RemoteConfig>(before);
+        Context.Keep<RuxaTracker.Tracker>(before);
+        foreach (var listener in listeners) EventBus.Instance.Register(listener);
+        StartGame();
     }
 
     /// <summary>A fresh store of that name, read from the disk.</summary>
@@ -121,6 +137,8 @@ public sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
+        // The test's disposal may run outside the flow the test ran in.
+        GameContext.Enter(Context);
         EventBus.Instance.Unregister(Events);
         EngineLog.AnyThreadMessage -= OnLine;
         DesktopPreferencesWriter.ForgetFilesUnder(Folder);
@@ -131,123 +149,12 @@ public sealed class GameWorld : IDisposable
         catch (IOException) { }
     }
 
-    private static void NewManagers()
+    private void StartGame()
     {
-        StoreObjects.ForgetAll();
-        AppManager.ResetForTests();
-        HeroPreference.ResetForTests();
-        AvatarPreference.ResetForTests();
-        HeroBondsPreference.ResetForTests();
-        TalentPreference.ResetForTests();
-        PlayerPreference.ResetForTests();
-        OperationPreference.ResetForTests();
-        HeroBondsManager.ResetForTests();
-        TalentManager.ResetForTests();
-        RecommendedTeamManager.ResetForTests();
-        HeroManager.ResetForTests();
-        AvatarManager.ResetForTests();
-        BuildingManager.ResetForTests();
-        EquipmentManager.ResetForTests();
+        EventBus.Instance.Register(Events);
         GameRandom.Seed(7);
-        ProductionManager.ResetForTests();
-        StaffManager.ResetForTests();
-        StaffPreference.ResetForTests();
-        TownDefenceManager.ResetForTests();
-        TownDefenceBattlingManager.ResetForTests();
-        AbyssSkyManager.ResetForTests();
-        ExpeditionMapBattleManager.ResetForTests();
-        ExpeditionMapBattlingManager.ResetForTests();
-        Game.StarChallenge.Business.StarChallengeBattleManager.ResetForTests();
-        Game.StarChallenge.Business.StarChallengeBattlingManager.ResetForTests();
-        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.StarChallenge);
-        WarehouseManager.ResetForTests();
-        BattlePreference.ResetForTests();
-        BattleDataManager.ResetForTests();
-        GameBattleBuffManager.ResetForTests();
-        AutoBattleManager.ResetForTests();
-        AutoBattlingManager.ResetForTests();
-        Game.TrialTower.TrialTowerBattlePreference.ResetForTests();
-        Game.TrialTower.Business.HeroesBattleManager.ResetForTests();
-        Game.TrialTower.Business.HeroesBattlingManager.ResetForTests();
-        Game.BossChallenge.BossChallengesBattlePreference.ResetForTests();
-        Game.BossChallenge.Business.BossChallengesBattleManager.ResetForTests();
-        Game.BossChallenge.Business.BossChallengesBattlingManager.ResetForTests();
-        Game.BossChallenge.Model.BossChallengesConfig.ResetForTests();
-        Game.TestBattle.Business.TestBattlingManager.ResetForTests();
-        BattleDynamicDifficultyManager.ResetForTests();
-        ShopManager.ResetForTests();
-        FestivalActivityManager.ResetForTests();
-        EventActivityManager.ResetForTests();
-        ActivityManager.ResetForTests();
-        LaunchLoginManager.ResetForTests();
-        FestivalActivityPreference.ResetForTests();
-        Game.Shop.AppStore.SimulatedStore.ResetForTests();
-        RemoteCommandManager.ResetForTests();
-        FeatureStores.ResetForTests();
-        GuideManager.ResetForTests();
-        GuideStepManager.ResetForTests();
-        ExploreIdleRewardManager.ResetForTests();
-        CampfireManager.ResetForTests();
-        OperationManager.ResetForTests();
-        DropsTreasureChestManager.ResetForTests();
-        MailManager.ResetForTests();
-        RedDotManager.ResetForTests();
-        HeroRecruitManager.ResetForTests();
-        TaskAssignmentManager.ResetForTests();
-        Game.BaseFloor.TD.CampSceneEntityController.ForgetForTests();
-        TaskManager.ResetForTests();
         // Pack and piggy-bank timers never fire in tests; the tests call their steps on the manual clock.
         PackTimers.Repeat = static (_, _, _) => null;
-        PackManager.ResetForTests();
-        PiggyBankManager.ResetForTests();
-        ThreeDayPackManager.ResetForTests();
-        TrialPackManager.ResetForTests();
-        ExchangeShopManager.ResetForTests();
-        Game.Pass.AbyssPassManager.ResetForTests();
-        Game.Pass.ExplorationFundManager.ResetForTests();
-        Game.MiniGame.FloorsDownManager.ResetForTests();
-        Game.MiniGame.MiniGameManager.ResetForTests();
-        Game.MiniGame.Mining.MiningGameManager.ResetForTests();
-        Game.MiniGame.MiniGameConfigs.ResetForTests();
-        CampaignBattleManager.ResetForTests();
-        Game.CampaignBattle.CampaignPreference.ResetForTests();
-        Game.CampaignBattle.Business.CampaignBattlingManager.ResetForTests();
-        Game.GoldRushBattle.GoldRushBattlePreference.ResetForTests();
-        // A login date left by an earlier test on another clock would hold back every date change.
-        GameTimeManager.ResetForTests();
-        Game.FieldBattle.FieldBattlePreference.ResetForTests();
-        Game.FieldBattle.Business.FieldBattleManager.ResetForTests();
-        Game.FieldBattle.Business.FieldBattlingManager.ResetForTests();
-        Game.FieldBattle.Business.FieldBattleCollectSkillController.ResetForTests();
-        Game.FieldBattle.Business.FieldBattleRandomGeneratorController.ResetForTests();
-        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.FieldBattle);
-        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.AbyssSkyFieldBattle);
-        Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.FieldBattle);
-        Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.AbyssSkyFieldBattle);
-        Game.GoldRushBattle.Business.GoldRushBattleManager.ResetForTests();
-        Game.GoldRushBattle.Business.GoldRushBattlingManager.ResetForTests();
-        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.Campaign);
-        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.GoldRush);
-        Game.BattleHub.UI.GoldRushProgress.ResetForTests();
-        Game.BattleHub.UI.ChallengeModeSources.GoldRushCanShow = null;
-        Game.Battle.UI.Contract.FormationModes.Unbind(Game.Battle.Model.BattleType.GoldRush);
-        Game.BattleHub.UI.CampaignProgress.ResetForTests();
-        Game.CaveSweepBattle.Business.CaveSweepBattleManager.ResetForTests();
-        Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.ResetForTests();
-        Game.CaveSweepBattle.Business.CaveSweepBattlingManager.ResetForTests();
-        Game.GrowthBattle.Business.GrowthBattleModes.Unregister(Game.Battle.Model.BattleType.CaveSweep);
-        Game.CaveSweepBattle.CaveSweepBattlePreference.ResetForTests();
-        Game.BattleHub.UI.ChallengeModeSources.ResetForTests();
-        Game.Pass.PassRewardConfig.ShowLockLevel = -1;
-        Game.Pass.PassRewardConfig.ShowUnlockLevel = -1;
-        StoryManager.ResetForTests();
-        RankingManager.ResetForTests();
-        Game.BaseFloor.UI.OperationUIDirector.ForgetForTests();
-        Game.BaseFloor.TD.OperationTDDirector.ForgetForTests();
-        Game.OpeningGuide.OpeningGuideBattleManager.ResetForTests();
-        Game.OpeningGuide.OpeningGuideBattlingManager.ResetForTests();
-        // The base scenario puts the player on the ground floor before any floor query runs.
-        OperationManager.Instance.LastOperationScenarioId = ScenarioIds.OperationGround;
     }
 
     private void OnLine(LogEntry entry)

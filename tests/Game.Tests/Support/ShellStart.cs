@@ -234,6 +234,8 @@ public sealed class ShellStart : IDisposable
 
     public void Dispose()
     {
+        // The test's disposal may run outside the flow the test ran in.
+        GameContext.Enter(World.Context);
         EventBus.Instance.Unregister(_steps);
         // An opening left mid-way would answer the next start's battle events: its experience counted twice, and its
         // level-ups shown on this host's gone screens with the shared battle paused under them.
@@ -276,22 +278,12 @@ public sealed class ShellStart : IDisposable
         }
         EngineLog.AnyThreadMessage -= OnLine;
         FileLogger.Instance.Shutdown();
-        try
-        {
-            LogViewManager.ResetForTests();
-            MainApplication.ResetForTests();
-            CloudSave.ResetForTests();
-            GameAuth.ResetForTests();
-        }
-        finally
-        {
-            AppSettings.Current = _settingsBefore;
-            Game.Guide.GuideStepManager.MainChainLengthForTests = int.MaxValue;
-            World.Dispose();
-            Host.Dispose();
-            Log.LogLevel = Log.Level.Info;
-            LandingStepHelper.Mute = false;
-        }
+        AppSettings.Current = _settingsBefore;
+        Game.Guide.GuideStepManager.MainChainLengthForTests = int.MaxValue;
+        World.Dispose();
+        Host.Dispose();
+        Log.LogLevel = Log.Level.Info;
+        LandingStepHelper.Mute = false;
         if (KeepDataRoot) return;
         try { Directory.Delete(DataRoot, recursive: true); }
         catch (IOException) { }
@@ -299,30 +291,7 @@ public sealed class ShellStart : IDisposable
 
     private static void ResetServices()
     {
-        MainApplication.ResetForTests();
-        CommonPreferences.ResetForTests();
-        CommonRemoteConfig.ResetForTests();
-        // Season tables are read once from the remote values; a new process reads this start's own.
-        Game.Pass.PassConfigs.ResetForTests();
-        AppUpdateNotify.ResetForTests();
-        AppUpdateTestPreferences.ResetForTests();
-        RuxaDevConsole.DevConsole.ResetForTests();
-        LogViewManager.ResetForTests();
         TestKit.ServiceResets.ResetServices();
-        // A fresh install starts its ads package anew, with this start's ad settings.
-        RuxaAds.Ads.ResetForTests();
-        RuxaAds.AdsController.ResetForTests();
-        Game.Common.Business.AdsManager.ResetForTests();
-        CloudSave.ResetForTests();
-        GameAuth.ResetForTests();
-        GameManager.ResetForTests();
-        PlayerManager.ResetForTests();
-        ScenarioRouter.ResetForTests();
-        ScenarioModelManager.ResetForTests();
-        AppTracker.ResetForTests();
-        SettingManager.ResetForTests();
-        // The developer pages' speed factor lives in a static; a new process starts at 1.
-        TimeScaleHelper.ResetForTests();
     }
 
     private void OnLine(LogEntry entry)

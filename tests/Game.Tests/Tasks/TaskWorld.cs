@@ -44,7 +44,7 @@ public sealed class TaskWorld : IDisposable
     public void Start()
     {
         World.Start();
-        GameTimeManager.ResetForTests();
+        GameContext.Current.Forget<GameTimeManager>();
         GameTimeManager.Instance.SyncTime();
         IBusinessManager[] managers = [TaskAssignmentManager.Instance, TaskManager.Instance];
         foreach (var m in managers) m.OnInit();
@@ -76,8 +76,6 @@ public sealed class TaskWorld : IDisposable
         EventBus.Instance.Unregister(Bus);
         EngineLog.AnyThreadMessage -= OnLine;
         Log.LogLevel = _level;
-        TaskManager.ResetForTests();
-        TaskAssignmentManager.ResetForTests();
         World.Dispose();
     }
 

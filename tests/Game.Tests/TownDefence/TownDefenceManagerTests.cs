@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
@@ -51,8 +52,8 @@ public sealed class TownDefenceManagerTests : IDisposable
     // The clock and the floors outlive the world's managers; fresh ones keep an earlier defence from listening on.
     private static void FreshClockAndFloors()
     {
-        GameTimeManager.ResetForTests();
-        ScenarioModelManager.ResetForTests();
+        GameContext.Current.Forget<GameTimeManager>();
+        GameContext.Current.Forget<ScenarioModelManager>();
     }
 
     private static TownDefenceManager Defence => TownDefenceManager.Instance;

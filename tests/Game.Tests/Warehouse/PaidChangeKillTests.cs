@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using Game.App.Business;
 using Game.Buildings;
@@ -37,10 +38,10 @@ public sealed class PaidChangeKillTests : IDisposable
 
     private void Start()
     {
-        BuildingPreference.ResetForTests();
-        ExchangeShopPreference.ResetForTests();
-        HeroRecruitPreference.ResetForTests();
-        TalentPreference.ResetForTests();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(BuildingPreference.StoreName);
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(ExchangeShopPreference.StoreName);
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(HeroRecruitPreference.StoreName);
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(TalentPreference.StoreName);
         // The child starts the same managers in the same order.
         BusinessManagerPasses.Run([
             HeroBondsManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,

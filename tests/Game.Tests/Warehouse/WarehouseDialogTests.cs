@@ -22,14 +22,12 @@ public sealed class WarehouseDialogTests : IDisposable
     public WarehouseDialogTests()
     {
         _game.Start();
-        RedDotManager.ResetForTests();
         RedDotManager.Instance.RegisterTopic(RedDotTopic.WareHouseNewItem, id => WarehouseManager.Instance.IsNewProp(id));
         WarehouseManager.Instance.AddOnNewPropChangedListener(() => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.WareHouseNewItem));
     }
 
     public void Dispose()
     {
-        RedDotManager.ResetForTests();
         _world.Dispose();
         _game.Dispose();
     }

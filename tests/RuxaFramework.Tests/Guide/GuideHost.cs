@@ -55,6 +55,7 @@ public sealed class GuideHost : IDisposable
     {
         Host.Dispose();
         DesktopPreferencesWriter.ForgetFilesUnder(DataRoot);
+        TestKit.TestGame.Next();
         Host = NewHost();
     }
 
@@ -65,17 +66,12 @@ public sealed class GuideHost : IDisposable
         EngineLog.AnyThreadMessage -= OnLine;
         Host.Dispose();
         DesktopPreferencesWriter.ForgetFilesUnder(DataRoot);
-        GuideManager.ResetForTests();
         Log.LogLevel = Log.Level.Info;
         try { Directory.Delete(DataRoot, recursive: true); }
         catch (IOException) { }
     }
 
-    private HeadlessHost NewHost()
-    {
-        GuideManager.ResetForTests();
-        return new HeadlessHost(new HostOptions { DataRoot = DataRoot });
-    }
+    private HeadlessHost NewHost() => new(new HostOptions { DataRoot = DataRoot });
 
     private void OnLine(LogEntry entry)
     {

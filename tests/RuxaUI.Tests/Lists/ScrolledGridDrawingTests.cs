@@ -13,6 +13,7 @@ using RlImage = Raylib_cs.Image;
 namespace RuxaUI.Tests.Lists;
 
 /// <summary>Draws a scrolled grid list in a real window and reads the pixels back: cells land where the list put them and nothing spills past its edges.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScrolledGridDrawingTests : IDisposable
 {
     private const int Width = 320, Height = 480;

@@ -12,6 +12,7 @@ using static RuxaUI.AlertDialogController;
 namespace RuxaUI.Tests.Screens;
 
 /// <summary>Draws an alert dialog over a screen in a real window and reads the pixels back: what the player sees must be the theme.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class AlertDialogDrawingTests : IDisposable
 {
     private const int Width = 540, Height = 960;

@@ -7,6 +7,7 @@ using RlImage = Raylib_cs.Image;
 namespace RuxaUI.Tests.Widgets;
 
 /// <summary>The hover look in a real window: the button under the mouse is drawn lighter, its tip on top of its neighbours.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HoverDrawingTests(ITestOutputHelper output) : IDisposable
 {
     private const int Width = 540, Height = 400;

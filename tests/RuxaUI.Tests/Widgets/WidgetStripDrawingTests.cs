@@ -12,6 +12,7 @@ using RlImage = Raylib_cs.Image;
 namespace RuxaUI.Tests.Widgets;
 
 /// <summary>Draws a strip of every widget in a real window, checks a few pixels a player would look at, and keeps the screenshot.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WidgetStripDrawingTests : IDisposable
 {
     private const int Width = 540, Height = 720;

@@ -46,14 +46,47 @@ public static class ImmediateGui
     private static readonly List<GuiBehaviour> Behaviours = new();
     private static readonly List<Rect> Clips = new();
     private static readonly List<Vector2> Offsets = new();
-    private static IGuiBackend _backend = new RecordingGuiBackend();
-    private static bool _pressTaken;
-    private static bool _inPass;
-    private static bool _drewLastPass;
+    private static readonly GameLocal<IGuiBackend> BackendNowLocal = new(static () => new RecordingGuiBackend(), machine: true);
 
-    public static GuiSkin Skin { get; set; } = new();
+    private static IGuiBackend BackendNow
+    {
+        get => BackendNowLocal.Value;
+        set => BackendNowLocal.Value = value;
+    }
 
-    public static IGuiBackend Backend => _backend;
+    private static readonly GameLocal<bool> PressTakenLocal = new(static () => default!, machine: true);
+
+    private static bool PressTaken
+    {
+        get => PressTakenLocal.Value;
+        set => PressTakenLocal.Value = value;
+    }
+
+    private static readonly GameLocal<bool> InPassLocal = new(static () => default!, machine: true);
+
+    private static bool InPass
+    {
+        get => InPassLocal.Value;
+        set => InPassLocal.Value = value;
+    }
+
+    private static readonly GameLocal<bool> DrewLastPassLocal = new(static () => default!, machine: true);
+
+    private static bool DrewLastPass
+    {
+        get => DrewLastPassLocal.Value;
+        set => DrewLastPassLocal.Value = value;
+    }
+
+    private static readonly GameLocal<GuiSkin> SkinLocal = new(static () => new(), machine: true);
+
+    public static GuiSkin Skin
+    {
+        get => SkinLocal.Value;
+        set => SkinLocal.Value = value;
+    }
+
+    public static IGuiBackend Backend => BackendNow;
 
     /// <summary>Screen pixels per GUI unit.</summary>
     public static float Scale => Application.ScreenWidth is > 0 and < (int)ReferenceWidth ? Application.ScreenWidth / ReferenceWidth : 1f;
@@ -68,8 +101,8 @@ public static class ImmediateGui
 
     public static void UseBackend(IGuiBackend backend)
     {
-        _backend = backend;
-        _drewLastPass = false;
+        BackendNow = backend;
+        DrewLastPass = false;
     }
 
     internal static void Register(GuiBehaviour behaviour)
@@ -83,11 +116,11 @@ public static class ImmediateGui
     public static void RunPass()
     {
         // With nothing to draw the pass is skipped, except once to clear what the last one drew.
-        if (_inPass || (Behaviours.Count == 0 && !_drewLastPass)) return;
-        _drewLastPass = Behaviours.Count > 0;
-        _inPass = true;
-        _backend.BeginPass();
-        _pressTaken = false;
+        if (InPass || (Behaviours.Count == 0 && !DrewLastPass)) return;
+        DrewLastPass = Behaviours.Count > 0;
+        InPass = true;
+        BackendNow.BeginPass();
+        PressTaken = false;
         try
         {
             foreach (var behaviour in Behaviours.ToArray())
@@ -109,8 +142,8 @@ public static class ImmediateGui
         {
             Clips.Clear();
             Offsets.Clear();
-            _backend.EndPass();
-            _inPass = false;
+            BackendNow.EndPass();
+            InPass = false;
         }
     }
 
@@ -124,8 +157,8 @@ public static class ImmediateGui
     public static bool Button(Rect rect, string text, GuiStyle? style = null)
     {
         if (!Emit(GuiControlKind.Button, text, rect, style ?? Skin.Button, out var visible)) return false;
-        if (_pressTaken || !_backend.PointerDown || !visible.Contains(_backend.PointerPosition)) return false;
-        _pressTaken = true;
+        if (PressTaken || !BackendNow.PointerDown || !visible.Contains(BackendNow.PointerPosition)) return false;
+        PressTaken = true;
         return true;
     }
 
@@ -137,9 +170,9 @@ public static class ImmediateGui
     {
         var screen = ToScreen(view);
         var max = MathF.Max(0f, contentHeight - view.Height);
-        if (screen.Contains(_backend.PointerPosition))
+        if (screen.Contains(BackendNow.PointerPosition))
         {
-            if (_backend.Wheel != 0f) scroll.Y -= _backend.Wheel * 60f;
+            if (BackendNow.Wheel != 0f) scroll.Y -= BackendNow.Wheel * 60f;
         }
         scroll.Y = Math.Clamp(scroll.Y, 0f, max);
         var origin = CurrentOffset + new Vector2(view.X, view.Y - scroll.Y);
@@ -171,7 +204,7 @@ public static class ImmediateGui
         visible = clip is { } c ? Rect.Intersect(screen, c) : screen;
         if (visible.IsEmpty) return false;
         var control = new GuiControl(kind, text, rect, style);
-        _backend.Draw(control, screen, clip, Scale, visible.Contains(_backend.PointerPosition));
+        BackendNow.Draw(control, screen, clip, Scale, visible.Contains(BackendNow.PointerPosition));
         return true;
     }
 }

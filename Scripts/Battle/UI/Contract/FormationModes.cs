@@ -5,7 +5,8 @@ namespace Game.Battle.UI.Contract;
 /// <summary>The formation rows by battle type. Field battles and sky field battles share one row.</summary>
 public static class FormationModes
 {
-    private static readonly Dictionary<BattleType, IFormationMode> Rows = [];
+    private static readonly Engine.GameLocal<Dictionary<BattleType, IFormationMode>> RowsLocal = new(static () => []);
+    private static Dictionary<BattleType, IFormationMode> Rows => RowsLocal.Value;
 
     public static void Bind(BattleType type, IFormationMode mode)
     {
@@ -21,6 +22,4 @@ public static class FormationModes
         or BattleType.Campaign or BattleType.GoldRush or BattleType.StarChallenge;
 
     private static BattleType Key(BattleType type) => type == BattleType.AbyssSkyFieldBattle ? BattleType.FieldBattle : type;
-
-    internal static void ResetForTests() => Rows.Clear();
 }

@@ -112,9 +112,7 @@ public abstract class BaseUIPoolHelper<T> where T : Component
 /// <summary>The scene particles of battles and floors, keyed by their template path.</summary>
 public sealed class TDParticlePoolHelper : BaseTDPoolHelper<TDParticleEntity>
 {
-    private static TDParticlePoolHelper? _instance;
-
-    public static TDParticlePoolHelper Instance => _instance ??= new TDParticlePoolHelper();
+    public static TDParticlePoolHelper Instance => GameContext.Current.Get(static () => new TDParticlePoolHelper());
 
     protected override TDParticleEntity Create(string subPoolKey)
     {
@@ -128,9 +126,7 @@ public sealed class TDParticlePoolHelper : BaseTDPoolHelper<TDParticleEntity>
 /// <summary>The particle effects drawn inside screens, keyed by their template path; the opener places what it gets.</summary>
 public sealed class UIEffectPoolHelper : BaseUIPoolHelper<UIEffectView>
 {
-    private static UIEffectPoolHelper? _instance;
-
-    public static UIEffectPoolHelper Instance => _instance ??= new UIEffectPoolHelper();
+    public static UIEffectPoolHelper Instance => GameContext.Current.Get(static () => new UIEffectPoolHelper());
 
     protected override UIEffectView Create(string subPoolKey) =>
         AssetRegistry.Instantiate(subPoolKey).GetOrAddComponent<UIEffectView>();

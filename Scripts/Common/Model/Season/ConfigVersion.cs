@@ -7,8 +7,14 @@ namespace Game.Common.Model.Season;
 /// <summary>Whether a remote list entry's "Version", the lowest app version allowed to use it, admits this build.</summary>
 public static class ConfigVersion
 {
+    private static readonly Engine.GameLocal<Func<string>> AppVersionLocal = new(static () => static () => CommonUtils.AppVersionName);
+
     /// <summary>The running app's version text.</summary>
-    public static Func<string> AppVersion { get; set; } = static () => CommonUtils.AppVersionName;
+    public static Func<string> AppVersion
+    {
+        get => AppVersionLocal.Value;
+        set => AppVersionLocal.Value = value;
+    }
 
     /// <summary>Compares part by part as integers; an empty version admits every build, a malformed one none (with <paramref name="errorPrefix"/> logged).</summary>
     public static bool IsUsable(string? version, string errorPrefix) => IsUsable(version, AppVersion(), errorPrefix);

@@ -20,17 +20,37 @@ public sealed class MiningGamePagePresenter : UIBasePresenter<MiningGamePageCont
     public const float DailyCouponDelay = 0.3f;
     public const string AdPlacementFormat = "R_MiniGame2Page{0}";
 
-    private static PropModel? _coupon;
-    private static PropModel? _drill;
-    private static PropModel? _dynamite;
+    private static readonly Engine.GameLocal<PropModel?> CouponNowLocal = new();
+
+    private static PropModel? CouponNow
+    {
+        get => CouponNowLocal.Value;
+        set => CouponNowLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<PropModel?> DrillNowLocal = new();
+
+    private static PropModel? DrillNow
+    {
+        get => DrillNowLocal.Value;
+        set => DrillNowLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<PropModel?> DynamiteNowLocal = new();
+
+    private static PropModel? DynamiteNow
+    {
+        get => DynamiteNowLocal.Value;
+        set => DynamiteNowLocal.Value = value;
+    }
 
     private bool _registered;
 
-    private static PropModel Coupon => _coupon ??= new PropModel(PropId.MiniGame2Coupon, new HugeNumber(1));
+    private static PropModel Coupon => CouponNow ??= new PropModel(PropId.MiniGame2Coupon, new HugeNumber(1));
 
-    private static PropModel DrillProp => _drill ??= new PropModel(PropId.MiniGame2Drill, new HugeNumber(1));
+    private static PropModel DrillProp => DrillNow ??= new PropModel(PropId.MiniGame2Drill, new HugeNumber(1));
 
-    private static PropModel DynamiteProp => _dynamite ??= new PropModel(PropId.MiniGame2Explosive, new HugeNumber(1));
+    private static PropModel DynamiteProp => DynamiteNow ??= new PropModel(PropId.MiniGame2Explosive, new HugeNumber(1));
 
     private static WarehouseManager Warehouse => WarehouseManager.Instance;
 

@@ -53,12 +53,4 @@ public static class TestBattlePanelFont
         }
         return null;
     }
-
-    internal static void ForgetForTests()
-    {
-        _looked = false;
-        _file = null;
-        _bundledLooked = false;
-        _bundled = null;
-    }
 }

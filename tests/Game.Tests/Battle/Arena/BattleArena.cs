@@ -155,7 +155,6 @@ public sealed class BattleArena : IDisposable
     public void Dispose()
     {
         Director.Dispose();
-        GameBattleBuffManager.ResetForTests();
         Host.Dispose();
         _world.Dispose();
         GameData.UseShipped();

@@ -13,7 +13,6 @@ public sealed class BubbleRig : IDisposable
         Rig = new CameraRig();
         RuxaUtils.MainLoop.Initialize();
         UIRootManager.Instance.Init();
-        BubbleManager.ResetForTests();
         BubbleManager.Instance.OnInit();
         Target = new SceneObject("Target").Transform;
         Target.Position = new Vector3(0, 0, 10);
@@ -37,7 +36,6 @@ public sealed class BubbleRig : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        BubbleManager.ResetForTests();
         Rig.Dispose();
     }
 }

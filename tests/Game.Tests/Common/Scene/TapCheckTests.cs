@@ -22,7 +22,6 @@ public sealed class TapCheckTests : IDisposable
 
     public TapCheckTests()
     {
-        ScenarioModelManager.ResetForTests();
         ScenarioModelManager.Instance.OnInit();
         ScenarioModelManager.Instance.SetCurrentScenarioId(101);
         EventBus.Instance.Register(_taps);
@@ -36,7 +35,6 @@ public sealed class TapCheckTests : IDisposable
     public void Dispose()
     {
         EventBus.Instance.Unregister(_taps);
-        ScenarioModelManager.ResetForTests();
         _rig.Dispose();
         _world.Dispose();
     }

@@ -1,3 +1,6 @@
+using Engine;
+using Game.MiniGame.Mining.Business;
+using Game.MiniGame.Mining.Preference;
 using Game.MiniGame.Mining;
 using static Game.Tests.MiniGame.Mining.MiningWorld;
 
@@ -25,7 +28,7 @@ public sealed class MiningStoreTests : IDisposable
         Assert.Equal(2, store.GetInt("DailyPropClaimedCount_drill", 0));
         Assert.Equal(20260253, store.GetInt("HasDailyCoupon", 0));
         Assert.Equal(12, store.GetInt("CurrentMinLevel", 0));
-        MiningGamePreference.ResetForTests();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(MiningGamePreference.StoreName);
         Assert.Equal(cells, MiningGamePreference.GetLevelGroupData(3));
     }
 

@@ -25,7 +25,6 @@ public sealed class TaskModelTests : IDisposable
         Log.LogLevel = Log.Level.Debug;
         EngineLog.AnyThreadMessage += OnLine;
         _world.World.Start();
-        TaskManager.ResetForTests();
         UseTaskRows();
     }
 

@@ -115,18 +115,11 @@ public sealed class TownDefenceUnitTests : IDisposable
     {
         var building = Building(Tower);
         var tower = new TownDefenceBuildingModel(1, building);
-        try
-        {
-            // Nobody at work: no arrows, but the walls stand.
-            Assert.Equal((Huge(0), Huge(8)), (tower.BasicAttack, tower.MaxHp));
+        // Nobody at work: no arrows, but the walls stand.
+        Assert.Equal((Huge(0), Huge(8)), (tower.BasicAttack, tower.MaxHp));
 
-            StaffManager.Instance.AddStaffModel(new StaffModel(new StaffInfo(3001, 3), 101) { WorkBuildingId = Tower });
-            Assert.Equal((Huge(60), Huge(8)), (tower.BasicAttack, tower.MaxHp));
-        }
-        finally
-        {
-            StaffManager.ResetForTests();
-        }
+        StaffManager.Instance.AddStaffModel(new StaffModel(new StaffInfo(3001, 3), 101) { WorkBuildingId = Tower });
+        Assert.Equal((Huge(60), Huge(8)), (tower.BasicAttack, tower.MaxHp));
     }
 
     [Theory]

@@ -49,7 +49,7 @@ public sealed class RankingStoreTests : IDisposable
         RankingPreference.SetRankingScore(RankingType.BossChallenge, 4, 90);
         RankingPreference.SetRankingScore(RankingType.BossChallengeEX, 4, 91);
         RankingPreference.SetRankingScore(RankingType.BossChallenge, 5, 92);
-        BaseStateFixture.ResetStores();
+        _f.ResetStores();
 
         Assert.Equal((90L, 91L, 92L, -1L), (RankingPreference.GetRankingScore(RankingType.BossChallenge, 4),
             RankingPreference.GetRankingScore(RankingType.BossChallengeEX, 4), RankingPreference.GetRankingScore(RankingType.BossChallenge, 5),

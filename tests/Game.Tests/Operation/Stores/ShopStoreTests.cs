@@ -240,7 +240,7 @@ public sealed class ShopStoreTests : IDisposable
         PackPreference.LastEpicPackBundlesTime = localNight;
 
         Assert.Equal(Ticks(new DateTime(2026, 3, 1, 17, 30, 0)), Export(PackPreference.GetPreference())["LastEpicPackBundlesTime"]);
-        PackPreference.ResetForTests();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(PackPreference.StoreName);
         Assert.Equal(localNight, PackPreference.LastEpicPackBundlesTime);
         PackPreference.GetPreference().RemoveKey("LastEpicPackBundlesTime");
         Assert.Equal(DateTime.MinValue, PackPreference.LastEpicPackBundlesTime);
@@ -251,7 +251,7 @@ public sealed class ShopStoreTests : IDisposable
     {
         var local = new DateTime(2026, 3, 1, 9, 15, 30, DateTimeKind.Local);
         PiggyBankPreference.FullDateTime = local;
-        PiggyBankPreference.ResetForTests();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(PiggyBankPreference.StoreName);
 
         var read = PiggyBankPreference.FullDateTime;
 

@@ -171,7 +171,7 @@ public sealed class TaskMailAndTownStoreTests : IDisposable
         _f.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+9", TimeSpan.FromHours(9), "UTC+9", "UTC+9"));
 
         TaskAssignmentPreference.TaskLastRefreshedTime = Noon;
-        TaskAssignmentPreference.ResetForTests();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(TaskAssignmentPreference.StoreName);
 
         Assert.Equal(new DateTime(2026, 3, 1, 21, 0, 0), TaskAssignmentPreference.TaskLastRefreshedTime);
     }
@@ -193,7 +193,7 @@ public sealed class TaskMailAndTownStoreTests : IDisposable
     {
         var first = MailPreference.LocalMailId;
         MailPreference.LocalMailId = first + 1;
-        MailPreference.ResetForTests();
+        GameContext.Current.Forget<RuxaPreferences.Preferences>(MailPreference.StoreName);
 
         Assert.Equal((100000, 100001), (first, MailPreference.LocalMailId));
     }

@@ -1,0 +1,178 @@
+namespace Engine;
+
+/// <summary>
+/// One running game's registry: its managers, scene singletons, stores and bus, each made on first use. The current
+/// game follows the async flow, so a test that makes its own game sees only its own; the shipped game uses the
+/// process-wide default.
+/// </summary>
+public sealed class GameContext
+{
+    private static readonly AsyncLocal<GameContext?> Entered = new();
+    private static int _slotCount;
+    private static volatile bool _onePerFlow;
+    private static readonly List<ICarried> CarriedLocals = [];
+
+    private readonly object _gate = new();
+    private readonly Dictionary<(Type, string), object> _named = [];
+    private object?[] _slots = new object?[256];
+
+    /// <summary>The shipped game's registry, used wherever no game was entered.</summary>
+    public static GameContext Default { get; } = new();
+
+    /// <summary>The game this flow runs: the one entered last, or the default (a new one per flow once <see cref="StartOnePerFlow"/> ran).</summary>
+    public static GameContext Current => Entered.Value ?? (_onePerFlow ? EnterNew() : Default);
+
+    /// <summary>Whether this flow entered a game of its own.</summary>
+    public static bool HasEntered => Entered.Value != null;
+
+    /// <summary>Makes the game current for this flow and everything it starts; null goes back to the default.</summary>
+    public static void Enter(GameContext? context) => Entered.Value = context;
+
+    /// <summary>Makes a new game and enters it.</summary>
+    public static GameContext EnterNew()
+    {
+        var context = new GameContext();
+        Entered.Value = context;
+        return context;
+    }
+
+    /// <summary>
+    /// Makes a new game on the same machine as <paramref name="before"/> and enters it: the next launch in the same
+    /// process, which keeps what belongs to the host and the device (the frame loop, the data folder, the clock).
+    /// </summary>
+    public static GameContext EnterNext(GameContext before)
+    {
+        var context = new GameContext();
+        ICarried[] carried;
+        lock (CarriedLocals) carried = [.. CarriedLocals];
+        foreach (var local in carried) local.Carry(before, context);
+        Entered.Value = context;
+        return context;
+    }
+
+    internal static void AddCarried(ICarried local)
+    {
+        lock (CarriedLocals) CarriedLocals.Add(local);
+    }
+
+    /// <summary>
+    /// From now on a flow that entered no game gets a new one of its own at its first use instead of the default:
+    /// a test process, where every test is a game.
+    /// </summary>
+    public static void StartOnePerFlow() => _onePerFlow = true;
+
+    /// <summary>This game's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use.</summary>
+    public T Get<T>(Func<T> create) where T : class
+    {
+        var index = Slot<T>.Index;
+        var slots = Volatile.Read(ref _slots);
+        if (index < slots.Length && slots[index] is T found) return found;
+        return Create(index, create);
+    }
+
+    /// <summary>This game's one <typeparamref name="T"/> of that name (a store, say), made on first use.</summary>
+    public T Get<T>(string name, Func<string, T> create) where T : class
+    {
+        lock (_gate)
+        {
+            if (_named.TryGetValue((typeof(T), name), out var found)) return (T)found;
+            var made = create(name);
+            _named[(typeof(T), name)] = made;
+            return made;
+        }
+    }
+
+    /// <summary>This game's <typeparamref name="T"/> if one was made, without making it.</summary>
+    public T? Find<T>() where T : class
+    {
+        var index = Slot<T>.Index;
+        var slots = Volatile.Read(ref _slots);
+        return index < slots.Length ? slots[index] as T : null;
+    }
+
+    /// <summary>Takes over <paramref name="from"/>'s <typeparamref name="T"/>, if it made one: a piece that outlives a restart of the game.</summary>
+    public void Keep<T>(GameContext from) where T : class
+    {
+        if (from.Find<T>() is { } kept) Get(() => kept);
+    }
+
+    /// <summary>Drops this game's <typeparamref name="T"/>, so the next use makes it anew, as that one piece would start again.</summary>
+    public void Forget<T>() where T : class
+    {
+        var index = Slot<T>.Index;
+        lock (_gate)
+        {
+            if (index < _slots.Length && _slots[index] is T) Volatile.Write(ref _slots[index], null);
+        }
+    }
+
+    /// <summary>Drops this game's <typeparamref name="T"/> of that name (a store is read from its file again at its next use).</summary>
+    public void Forget<T>(string name) where T : class
+    {
+        lock (_gate) _named.Remove((typeof(T), name));
+    }
+
+    /// <summary>A new slot for a <see cref="GameLocal{T}"/>.</summary>
+    internal static int NewSlot() => Interlocked.Increment(ref _slotCount) - 1;
+
+    internal GameLocal<T>.Cell? FindCell<T>(int index)
+    {
+        var slots = Volatile.Read(ref _slots);
+        return index < slots.Length ? slots[index] as GameLocal<T>.Cell : null;
+    }
+
+    internal GameLocal<T>.Cell CellAt<T>(int index, GameLocal<T> owner)
+    {
+        var slots = Volatile.Read(ref _slots);
+        if (index < slots.Length && slots[index] is GameLocal<T>.Cell found) return found;
+        return Create(index, owner.NewCell);
+    }
+
+    private T Create<T>(int index, Func<T> create) where T : class
+    {
+        lock (_gate)
+        {
+            var slots = _slots;
+            if (index < slots.Length)
+            {
+                if (slots[index] is T found) return found;
+                if (slots[index] is Making) throw new InvalidOperationException(typeof(T).Name + " is needed while it is being made");
+            }
+            else
+            {
+                Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+                Volatile.Write(ref _slots, slots);
+            }
+            slots[index] = Making.Mark;
+            T made;
+            try
+            {
+                made = create();
+            }
+            catch
+            {
+                _slots[index] = null;
+                throw;
+            }
+            Volatile.Write(ref _slots[index], made);
+            return made;
+        }
+    }
+
+    // One small index per type, so a lookup is an array read.
+    private static class Slot<T>
+    {
+        public static readonly int Index = NewSlot();
+    }
+
+    private sealed class Making
+    {
+        public static readonly Making Mark = new();
+    }
+
+    /// <summary>A game-local value that a next launch on the same machine keeps.</summary>
+    internal interface ICarried
+    {
+        void Carry(GameContext from, GameContext to);
+    }
+}

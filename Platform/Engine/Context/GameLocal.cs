@@ -1,0 +1,42 @@
+namespace Engine;
+
+/// <summary>A static value that belongs to the running game: each <see cref="GameContext"/> holds its own, starting from the initial value.</summary>
+public sealed class GameLocal<T> : GameContext.ICarried
+{
+    private readonly int _index = GameContext.NewSlot();
+    private readonly Func<T>? _initial;
+
+    public GameLocal()
+    {
+    }
+
+    public GameLocal(Func<T> initial) => _initial = initial;
+
+    /// <param name="initial">The value each game starts from.</param>
+    /// <param name="machine">True for a value of the host or the device rather than of the game: a next launch in the same process keeps it (see <see cref="GameContext.EnterNext"/>).</param>
+    public GameLocal(Func<T> initial, bool machine)
+    {
+        _initial = initial;
+        if (machine) GameContext.AddCarried(this);
+    }
+
+    /// <summary>The current game's value.</summary>
+    public T Value
+    {
+        get => GameContext.Current.CellAt(_index, this).Value;
+        set => GameContext.Current.CellAt(_index, this).Value = value;
+    }
+
+    void GameContext.ICarried.Carry(GameContext from, GameContext to)
+    {
+        if (from.FindCell<T>(_index) is { } cell) to.CellAt(_index, this).Value = cell.Value;
+    }
+
+    internal Cell NewCell() => new() { Value = _initial != null ? _initial() : default! };
+
+    /// <summary>One game's value.</summary>
+    internal sealed class Cell
+    {
+        public T Value = default!;
+    }
+}
