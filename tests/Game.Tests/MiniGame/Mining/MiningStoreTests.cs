@@ -1,6 +1,4 @@
 using Engine;
-using Game.MiniGame.Mining.Business;
-using Game.MiniGame.Mining.Preference;
 using Game.MiniGame.Mining;
 using static Game.Tests.MiniGame.Mining.MiningWorld;
 
