@@ -30,18 +30,19 @@ public sealed class ShellStart : IDisposable
 
     /// <param name="dataRoot">The data root of an earlier start to start again on (see <see cref="KeepDataRoot"/>); a new one when none.</param>
     /// <param name="screen">The screen's size and kind; a phone's portrait screen when none.</param>
-    public ShellStart(string? cloudFolder = null, string? dataRoot = null, (int Width, int Height, bool Tablet)? screen = null)
+    /// <param name="window">Runs the game in a real window, its keys and pointer from the display, its frames on the real clock.</param>
+    public ShellStart(string? cloudFolder = null, string? dataRoot = null, (int Width, int Height, bool Tablet)? screen = null, bool window = false)
     {
         DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "shell-start-" + Guid.NewGuid().ToString("N"));
         ResetServices();
         var options = new HostOptions { DataRoot = DataRoot, AssetsRoot = Path.Combine(TestKit.RepoCheckout.Root, "Assets") };
         if (screen is var (width, height, tablet)) options = options with { ScreenWidth = width, ScreenHeight = height, IsTablet = tablet };
-        Host = new HeadlessHost(options);
+        _host = window ? new Engine.Raylib.RaylibHost(options) : new HeadlessHost(options);
         // A window stack left by an earlier host would never see this host's frames.
         if (UIManager.Existing is { } stale)
         {
             SceneObject.Destroy(stale.Owner);
-            Host.Step();
+            StepOne();
         }
         MainLoop.Initialize();
         World = new GameWorld();
@@ -56,7 +57,24 @@ public sealed class ShellStart : IDisposable
 
     public const string UserId = "player-1";
 
-    public HeadlessHost Host { get; }
+    private readonly Engine.Host _host;
+
+    /// <summary>The headless host, whose input the test sets; a windowed start has none (see <see cref="Window"/>).</summary>
+    public HeadlessHost Host => _host as HeadlessHost ?? throw new InvalidOperationException("A windowed start takes its input from the display");
+
+    /// <summary>The real window of a windowed start.</summary>
+    public Engine.Raylib.RaylibHost? Window => _host as Engine.Raylib.RaylibHost;
+
+    private void StepOne()
+    {
+        if (_host is HeadlessHost headless) headless.Step();
+        else if (!((Engine.Raylib.RaylibHost)_host).RunFrame()) throw new InvalidOperationException("The window closed");
+    }
+
+    private void StepFrames(int count)
+    {
+        for (var i = 0; i < count; i++) StepOne();
+    }
 
     public GameWorld World { get; }
 
@@ -110,7 +128,7 @@ public sealed class ShellStart : IDisposable
         {
             if (Environment.TickCount64 > deadline) throw new TimeoutException("Still waiting for " + what + $" after frame {Time.FrameCount}" + StuckStep() + "; last lines: " + string.Join(" | ", Lines.TakeLast(8))
                 + "; last scenario and warning lines: " + string.Join(" | ", Lines.Where(IsTelling).TakeLast(12)));
-            OnMain(() => Host.Step());
+            OnMain(StepOne);
             Thread.Yield();
         }
     }
@@ -134,7 +152,7 @@ public sealed class ShellStart : IDisposable
         Frames(1);
     }
 
-    public void Frames(int count) => OnMain(() => Host.RunFrames(count));
+    public void Frames(int count) => OnMain(() => StepFrames(count));
 
     /// <summary>
     /// Launches the game with the opening film marked seen and runs it to the ground floor; with a clock, on that clock
@@ -221,7 +239,7 @@ public sealed class ShellStart : IDisposable
     public void OnMain(Action action)
     {
         var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.Loop.Context);
+        SynchronizationContext.SetSynchronizationContext(_host.Loop.Context);
         try
         {
             action();
@@ -254,7 +272,7 @@ public sealed class ShellStart : IDisposable
         // Any other scenario left running (a floor, a battle a test entered and never left) keeps itself and its
         // directors on the process-wide bus, where they would answer the next test's events; destroy it as a switch
         // away would, while the host runs. Screens still open keep their presenters on the bus too; they close below.
-        else if (ScenarioRouter.Instance.CurrentScenario is { } quitting && !Host.IsRunning)
+        else if (ScenarioRouter.Instance.CurrentScenario is { } quitting && !_host.IsRunning)
         {
             // The game quit by itself: its objects are gone with the host, and no frame will finish a teardown; the
             // scenario only has to leave the bus.
@@ -267,21 +285,21 @@ public sealed class ShellStart : IDisposable
             Time.TimeScale = 1f;
             Task? teardown = null;
             OnMain(() => teardown = other.Destroy());
-            for (var i = 0; i < 600 && !teardown!.IsCompleted; i++) OnMain(() => Host.Step());
+            for (var i = 0; i < 600 && !teardown!.IsCompleted; i++) OnMain(StepOne);
             if (!teardown!.IsCompleted) throw new TimeoutException("The scenario " + other.GetType().Name + " left running did not finish its teardown");
             teardown.GetAwaiter().GetResult();
         }
         if (UIManager.Existing is { } screens)
         {
             foreach (var open in screens.GetViewControllersExceptUITag(null)) SceneObject.Destroy(open.Owner);
-            OnMain(() => Host.RunFrames(1));
+            OnMain(() => StepFrames(1));
         }
         EngineLog.AnyThreadMessage -= OnLine;
         FileLogger.Instance.Shutdown();
         AppSettings.Current = _settingsBefore;
         Game.Guide.GuideStepManager.MainChainLengthForTests = int.MaxValue;
         World.Dispose();
-        Host.Dispose();
+        _host.Dispose();
         Log.LogLevel = Log.Level.Info;
         LandingStepHelper.Mute = false;
         if (KeepDataRoot) return;
