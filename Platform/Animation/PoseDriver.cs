@@ -17,8 +17,12 @@ internal static class PoseDriver
         public Quaternion BaseRotation, SetRotation;
     }
 
-    private static readonly List<Applied> Active = new();
-    private static readonly Stack<Applied> Spare = new();
+    private static readonly GameLocal<List<Applied>> ActiveLocal = new(static () => new(), machine: true);
+
+    private static List<Applied> Active => ActiveLocal.Value;
+    private static readonly GameLocal<Stack<Applied>> SpareLocal = new(static () => new(), machine: true);
+
+    private static Stack<Applied> Spare => SpareLocal.Value;
     private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
 
     private static EngineLoop? Loop

@@ -1,3 +1,4 @@
+using Engine;
 using DesktopSinks;
 
 namespace Attribution;
@@ -8,10 +9,18 @@ public static class AttributionService
     public static readonly RecordFile Records = new("attribution.jsonl", ownerOnly: true);
 
     private static readonly object Lock = new();
-    private static readonly List<KeyValuePair<string, string>> GlobalCallbackParameters = new();
-    private static volatile bool _started;
+    private static readonly GameLocal<List<KeyValuePair<string, string>>> GlobalCallbackParametersLocal = new(static () => new(), machine: true);
 
-    public static bool IsStarted => _started;
+    private static List<KeyValuePair<string, string>> GlobalCallbackParameters => GlobalCallbackParametersLocal.Value;
+    private static readonly GameLocal<bool> StartedNowLocal = new(static () => default!, machine: true);
+
+    private static bool StartedNow
+    {
+        get => StartedNowLocal.Value;
+        set => StartedNowLocal.Value = value;
+    }
+
+    public static bool IsStarted => StartedNow;
 
     /// <summary>A name and text sent with every later callback of the service.</summary>
     public static void AddGlobalCallbackParameter(string name, string value)
@@ -26,18 +35,18 @@ public static class AttributionService
         Records.Append(("kind", "start"), ("app_token", Engine.Redactor.Secret(config.AppToken)), ("environment", config.Environment),
             ("log_level", config.LogLevel.ToString()), ("ad_network_attribution", config.AdNetworkAttribution),
             ("global_callback_parameters", globals));
-        _started = true;
+        StartedNow = true;
     }
 
     public static void TrackEvent(AttributionEvent e)
     {
-        if (!_started) throw new InvalidOperationException("The attribution service has not been started.");
+        if (!StartedNow) throw new InvalidOperationException("The attribution service has not been started.");
         Records.Append(("kind", "event"), ("token", e.Token), ("revenue", e.Revenue), ("currency", e.Currency));
     }
 
     public static void TrackAdRevenue(AttributionAdRevenue r)
     {
-        if (!_started) throw new InvalidOperationException("The attribution service has not been started.");
+        if (!StartedNow) throw new InvalidOperationException("The attribution service has not been started.");
         Records.Append(("kind", "ad_revenue"), ("source", r.Source), ("revenue", r.Revenue), ("currency", r.Currency),
             ("network", r.AdRevenueNetwork), ("ad_unit", r.AdRevenueUnit), ("placement", r.AdRevenuePlacement));
     }
@@ -46,6 +55,6 @@ public static class AttributionService
     public static void Reset()
     {
         lock (Lock) GlobalCallbackParameters.Clear();
-        _started = false;
+        StartedNow = false;
     }
 }

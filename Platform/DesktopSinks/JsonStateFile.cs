@@ -26,7 +26,13 @@ public sealed class JsonStateFile
     public JsonStateFile(string relativePath) => _relativePath = relativePath;
 
     /// <summary>The clock the retries of a failing disk are timed on.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
+
+    public static TimeProvider Clock
+    {
+        get => ClockLocal.Value;
+        set => ClockLocal.Value = value;
+    }
 
     public string FilePath => Path.Combine(Application.DataRoot, _relativePath);
 

@@ -57,7 +57,13 @@ public sealed class RecordFile
     private static readonly HashSet<string> Checked = new(StringComparer.Ordinal);
 
     /// <summary>The clock records are stamped with and the retries of a failing disk are timed on.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
+
+    public static TimeProvider Clock
+    {
+        get => ClockLocal.Value;
+        set => ClockLocal.Value = value;
+    }
 
     private static void AppendLine(string path, byte[] line)
     {

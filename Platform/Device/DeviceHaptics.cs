@@ -1,19 +1,32 @@
+using Engine;
 namespace Device;
 
 /// <summary>The haptics library on a machine that cannot vibrate: each pattern is recorded.</summary>
 public static class DeviceHaptics
 {
-    private static bool _canVibrate;
-    private static Engine.EngineLoop? _canVibrateLoop;
+    private static readonly GameLocal<bool> CanVibrateNowLocal = new(static () => default!, machine: true);
+
+    private static bool CanVibrateNow
+    {
+        get => CanVibrateNowLocal.Value;
+        set => CanVibrateNowLocal.Value = value;
+    }
+    private static readonly GameLocal<Engine.EngineLoop?> CanVibrateLoopLocal = new(static () => default!, machine: true);
+
+    private static Engine.EngineLoop? CanVibrateLoop
+    {
+        get => CanVibrateLoopLocal.Value;
+        set => CanVibrateLoopLocal.Value = value;
+    }
 
     /// <summary>Whether the machine has a motor to vibrate with; a desktop has none. Set for the running host by a device that has one.</summary>
     public static bool CanVibrate
     {
-        get => ReferenceEquals(_canVibrateLoop, Engine.EngineLoop.Current) && _canVibrate;
+        get => ReferenceEquals(CanVibrateLoop, Engine.EngineLoop.Current) && CanVibrateNow;
         set
         {
-            _canVibrateLoop = Engine.EngineLoop.Current;
-            _canVibrate = value;
+            CanVibrateLoop = Engine.EngineLoop.Current;
+            CanVibrateNow = value;
         }
     }
 

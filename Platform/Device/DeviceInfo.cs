@@ -27,7 +27,13 @@ public static class DeviceInfo
     public static string ExternalPersistentDataPath => Path.Combine(Application.DataRoot, "external");
 
     /// <summary>The graphics API that draws the game, set by whoever opens the window; "Null" (no graphics device) until then.</summary>
-    public static string GraphicsDeviceType { get; set; } = "Null";
+    private static readonly GameLocal<string> GraphicsDeviceTypeLocal = new(static () => "Null", machine: true);
+
+    public static string GraphicsDeviceType
+    {
+        get => GraphicsDeviceTypeLocal.Value;
+        set => GraphicsDeviceTypeLocal.Value = value;
+    }
 
     /// <summary>The developer page's native crash test: the process ends at once, with no managed handler in the way.</summary>
     public static void Crash() => Environment.FailFast("Native crash test requested from the developer console");

@@ -1,3 +1,4 @@
+using Engine;
 namespace Device;
 
 /// <summary>Network reachability from the device profile, with a watcher that calls back from a worker thread on every change.</summary>
@@ -6,12 +7,36 @@ public static class DeviceNetwork
     public static readonly TimeSpan PollInterval = TimeSpan.FromSeconds(1);
 
     private static readonly object Lock = new();
-    private static ITimer? _timer;
-    private static Action? _onChanged;
-    private static bool _lastSeen;
+    private static readonly GameLocal<ITimer?> TimerLocal = new(static () => default!, machine: true);
+
+    private static ITimer? Timer
+    {
+        get => TimerLocal.Value;
+        set => TimerLocal.Value = value;
+    }
+    private static readonly GameLocal<Action?> OnChangedLocal = new(static () => default!, machine: true);
+
+    private static Action? OnChanged
+    {
+        get => OnChangedLocal.Value;
+        set => OnChangedLocal.Value = value;
+    }
+    private static readonly GameLocal<bool> LastSeenLocal = new(static () => default!, machine: true);
+
+    private static bool LastSeen
+    {
+        get => LastSeenLocal.Value;
+        set => LastSeenLocal.Value = value;
+    }
 
     /// <summary>The clock the watcher polls on.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
+
+    public static TimeProvider Clock
+    {
+        get => ClockLocal.Value;
+        set => ClockLocal.Value = value;
+    }
 
     public static bool IsReachable => DeviceProfiles.Current.NetworkReachable;
 
@@ -20,10 +45,10 @@ public static class DeviceNetwork
     {
         lock (Lock)
         {
-            _onChanged = onChanged;
-            _lastSeen = IsReachable;
-            _timer?.Dispose();
-            _timer = Clock.CreateTimer(_ => Poll(), null, PollInterval, PollInterval);
+            OnChanged = onChanged;
+            LastSeen = IsReachable;
+            Timer?.Dispose();
+            Timer = Clock.CreateTimer(_ => Poll(), null, PollInterval, PollInterval);
         }
     }
 
@@ -31,9 +56,9 @@ public static class DeviceNetwork
     {
         lock (Lock)
         {
-            _timer?.Dispose();
-            _timer = null;
-            _onChanged = null;
+            Timer?.Dispose();
+            Timer = null;
+            OnChanged = null;
         }
     }
 
@@ -44,8 +69,8 @@ public static class DeviceNetwork
         Action? callback;
         lock (Lock)
         {
-            _lastSeen = reachable;
-            callback = _onChanged;
+            LastSeen = reachable;
+            callback = OnChanged;
         }
         if (callback != null) Engine.Workers.Run(callback);
     }
@@ -56,9 +81,9 @@ public static class DeviceNetwork
         lock (Lock)
         {
             var now = IsReachable;
-            if (now == _lastSeen) return;
-            _lastSeen = now;
-            callback = _onChanged;
+            if (now == LastSeen) return;
+            LastSeen = now;
+            callback = OnChanged;
         }
         callback?.Invoke();
     }

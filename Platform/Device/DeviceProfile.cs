@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json.Serialization;
 
 namespace Device;
@@ -16,7 +17,13 @@ public sealed record DeviceProfile
     /// The language a profile stands in with when "device.json" names none: English unless the desktop program sets
     /// the system's (<see cref="SystemLocale"/>), so tests do not follow the machine's locale.
     /// </summary>
-    public static string DesktopLanguage { get; set; } = "English";
+    private static readonly GameLocal<string> DesktopLanguageLocal = new(static () => "English", machine: true);
+
+    public static string DesktopLanguage
+    {
+        get => DesktopLanguageLocal.Value;
+        set => DesktopLanguageLocal.Value = value;
+    }
 
     /// <summary>Screen pixels per density-independent pixel; 0 takes it from the window's dpi.</summary>
     [JsonPropertyName("screen_density")] public float ScreenDensity { get; init; }

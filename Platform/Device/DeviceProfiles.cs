@@ -12,10 +12,34 @@ public static class DeviceProfiles
     public const long MaxFileBytes = FileCaps.DeviceProfiles;
 
     private static readonly object Lock = new();
-    private static DeviceProfile? _profile;
-    private static DeviceProfile? _override;
-    private static string? _loadedPath;
-    private static DateTime _loadedStamp;
+    private static readonly GameLocal<DeviceProfile?> ProfileLocal = new(static () => default!, machine: true);
+
+    private static DeviceProfile? Profile
+    {
+        get => ProfileLocal.Value;
+        set => ProfileLocal.Value = value;
+    }
+    private static readonly GameLocal<DeviceProfile?> OverrideLocal = new(static () => default!, machine: true);
+
+    private static DeviceProfile? Override
+    {
+        get => OverrideLocal.Value;
+        set => OverrideLocal.Value = value;
+    }
+    private static readonly GameLocal<string?> LoadedPathLocal = new(static () => default!, machine: true);
+
+    private static string? LoadedPath
+    {
+        get => LoadedPathLocal.Value;
+        set => LoadedPathLocal.Value = value;
+    }
+    private static readonly GameLocal<DateTime> LoadedStampLocal = new(static () => default!, machine: true);
+
+    private static DateTime LoadedStamp
+    {
+        get => LoadedStampLocal.Value;
+        set => LoadedStampLocal.Value = value;
+    }
 
     public static string FilePath => Path.Combine(Application.DataRoot, FileName);
 
@@ -26,16 +50,16 @@ public static class DeviceProfiles
         {
             lock (Lock)
             {
-                if (_override != null) return _override;
+                if (Override != null) return Override;
                 var path = FilePath;
                 var stamp = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
-                if (_profile == null || _loadedPath != path || stamp != _loadedStamp)
+                if (Profile == null || LoadedPath != path || stamp != LoadedStamp)
                 {
-                    _profile = Load(path);
-                    _loadedPath = path;
-                    _loadedStamp = stamp;
+                    Profile = Load(path);
+                    LoadedPath = path;
+                    LoadedStamp = stamp;
                 }
-                return _profile;
+                return Profile;
             }
         }
     }
@@ -43,22 +67,22 @@ public static class DeviceProfiles
     /// <summary>Replaces the profile for this run (the file is no longer read); null goes back to the file.</summary>
     public static void Set(DeviceProfile? profile)
     {
-        lock (Lock) _override = profile;
+        lock (Lock) Override = profile;
     }
 
     /// <summary>Changes the profile in force for this run.</summary>
     public static void Update(Func<DeviceProfile, DeviceProfile> change)
     {
-        lock (Lock) _override = change(Current);
+        lock (Lock) Override = change(Current);
     }
 
     public static void Reset()
     {
         lock (Lock)
         {
-            _override = null;
-            _profile = null;
-            _loadedPath = null;
+            Override = null;
+            Profile = null;
+            LoadedPath = null;
         }
     }
 

@@ -14,7 +14,13 @@ public sealed class DeviceToastView : Behaviour
     private static readonly Color PanelColor = Color.Hex("#222C38").WithAlpha(0.92f);
     private static readonly Color TextColor = Color.Hex("#F2F2F2");
 
-    private static DeviceToastView? _instance;
+    private static readonly GameLocal<DeviceToastView?> ShownLocal = new(static () => default!, machine: true);
+
+    private static DeviceToastView? Shown
+    {
+        get => ShownLocal.Value;
+        set => ShownLocal.Value = value;
+    }
 
     private readonly Queue<(string Message, bool Long)> _queue = new();
     private SceneObject? _panel;
@@ -31,14 +37,14 @@ public sealed class DeviceToastView : Behaviour
     {
         get
         {
-            if (_instance is { IsAlive: true }) return _instance;
+            if (Shown is { IsAlive: true }) return Shown;
             var root = SceneObject.CreateUI(nameof(DeviceToastView));
             SceneObject.KeepAcrossSceneLoads(root);
             var canvas = root.AddComponent<Canvas>();
             canvas.SortingOrder = SortingOrder;
             canvas.RaycastEnabled = false;
-            _instance = root.AddComponent<DeviceToastView>();
-            return _instance;
+            Shown = root.AddComponent<DeviceToastView>();
+            return Shown;
         }
     }
 
@@ -82,7 +88,7 @@ public sealed class DeviceToastView : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Shown == this) Shown = null;
     }
 
     private void ShowNext()

@@ -6,14 +6,20 @@ namespace Device;
 public static class DeviceToasts
 {
     /// <summary>Raised on the calling thread with the text and whether it stays long; the window's toast view listens.</summary>
-    public static event Action<string, bool>? ToastRequested;
+    private static readonly GameLocal<Action<string, bool>?> ToastRequestedLocal = new(static () => null, machine: true);
+
+    public static event Action<string, bool>? ToastRequested
+    {
+        add => ToastRequestedLocal.Value += value;
+        remove => ToastRequestedLocal.Value -= value;
+    }
 
     public static void Show(string message, bool longDuration)
     {
         DeviceCalls.Records.Append(("kind", "toast"), ("message", message), ("long", longDuration));
         EngineLog.Info("Toast: " + message);
-        ToastRequested?.Invoke(message, longDuration);
+        ToastRequestedLocal.Value?.Invoke(message, longDuration);
     }
 
-    public static void Reset() => ToastRequested = null;
+    public static void Reset() => ToastRequestedLocal.Value = null;
 }

@@ -1,3 +1,4 @@
+using Engine;
 namespace Fonts;
 
 /// <summary>A font that texts can draw with: one face of a font file, with the characters it has glyphs for.</summary>
@@ -58,10 +59,16 @@ public sealed class FontAsset
     public bool HasCharacter(int codePoint) => ReadFontDefinition() && _map!.HasGlyph(codePoint);
 
     /// <summary>Forgets glyphs rendered so far; they are rendered again from the file when needed.</summary>
-    public void ClearGlyphCache() => GlyphCacheCleared?.Invoke(this);
+    public void ClearGlyphCache() => GlyphCacheClearedLocal.Value?.Invoke(this);
 
     /// <summary>Raised when the glyph cache is cleared, for the renderer that holds the glyphs.</summary>
-    public static event Action<FontAsset>? GlyphCacheCleared;
+    private static readonly GameLocal<Action<FontAsset>?> GlyphCacheClearedLocal = new(static () => null, machine: true);
+
+    public static event Action<FontAsset>? GlyphCacheCleared
+    {
+        add => GlyphCacheClearedLocal.Value += value;
+        remove => GlyphCacheClearedLocal.Value -= value;
+    }
 
     public void Destroy()
     {

@@ -11,7 +11,13 @@ public static class InstalledFonts
     private static List<FontFace>? _bundled;
 
     /// <summary>Replaces the folders that are scanned (tests point it at their own); null goes back to the machine's.</summary>
-    public static IReadOnlyList<string>? FoldersOverride { get; set; }
+    private static readonly GameLocal<IReadOnlyList<string>?> FoldersOverrideLocal = new(static () => default!, machine: true);
+
+    public static IReadOnlyList<string>? FoldersOverride
+    {
+        get => FoldersOverrideLocal.Value;
+        set => FoldersOverrideLocal.Value = value;
+    }
 
     /// <summary>Every face found, scanned once per process (or after <see cref="Rescan"/>).</summary>
     public static IReadOnlyList<FontFace> Faces

@@ -1,3 +1,4 @@
+using Engine;
 namespace Fonts;
 
 /// <summary>
@@ -16,23 +17,35 @@ public static class ScriptFonts
         ("zh", "Noto Sans SC"),
     ];
 
-    private static string _preferredLanguage = "";
+    private static readonly GameLocal<string> PreferredLanguageNowLocal = new(static () => "", machine: true);
+
+    private static string PreferredLanguageNow
+    {
+        get => PreferredLanguageNowLocal.Value;
+        set => PreferredLanguageNowLocal.Value = value;
+    }
 
     /// <summary>The code of the language on screen ("ja", "zh-tr" ...); its font comes first.</summary>
     public static string PreferredLanguage
     {
-        get => _preferredLanguage;
+        get => PreferredLanguageNow;
         set
         {
             value ??= "";
-            if (value == _preferredLanguage) return;
-            _preferredLanguage = value;
-            Changed?.Invoke();
+            if (value == PreferredLanguageNow) return;
+            PreferredLanguageNow = value;
+            ChangedLocal.Value?.Invoke();
         }
     }
 
     /// <summary>Raised when the preferred language changes, so the renderer can reorder its fonts.</summary>
-    public static event Action? Changed;
+    private static readonly GameLocal<Action?> ChangedLocal = new(static () => null, machine: true);
+
+    public static event Action? Changed
+    {
+        add => ChangedLocal.Value += value;
+        remove => ChangedLocal.Value -= value;
+    }
 
     /// <summary>The family of the bundled font that draws a language, or null.</summary>
     public static string? FamilyFor(string code)

@@ -12,17 +12,26 @@ namespace Gestures;
 /// </summary>
 public static class TouchGestures
 {
-    private static EngineLoop? _loop;
     private static readonly Action Tick = Update;
-    private static readonly List<Camera> CameraList = new();
 
-    // The press being followed.
-    private static bool _pressed;
-    private static Vector2 _start, _last;
-    private static double _startTime;
-    private static bool _startedOverUI, _swiping, _longPressed;
+    // Each game follows its own press, handlers and cameras.
+    private static readonly GameLocal<State> StateLocal = new(static () => new(), machine: true);
 
-    private static event Action<Gesture>? _simpleTap, _longPress, _longPressEnd, _dragStart, _drag, _dragEnd, _swipeStart, _swipe, _swipeEnd, _pinch;
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public EngineLoop? Loop;
+        public readonly List<Camera> CameraList = new();
+
+        // The press being followed.
+        public bool Pressed;
+        public Vector2 Start, Last;
+        public double StartTime;
+        public bool StartedOverUI, Swiping, LongPressed;
+
+        public Action<Gesture>? SimpleTap, LongPress, LongPressEnd, DragStart, Drag, DragEnd, SwipeStart, Swipe, SwipeEnd, Pinch;
+    }
 
     /// <summary>Most seconds between press and release that still make a tap.</summary>
     public static float TapMaxTime { get; set; } = 0.35f;
@@ -36,55 +45,61 @@ public static class TouchGestures
     /// <summary>The pinch distance, in pixels, one wheel notch stands for.</summary>
     public static float PinchPerWheelNotch { get; set; } = 50f;
 
-    public static bool Enabled { get; set; } = true;
+    private static readonly GameLocal<bool> EnabledLocal = new(static () => true, machine: true);
+
+    public static bool Enabled
+    {
+        get => EnabledLocal.Value;
+        set => EnabledLocal.Value = value;
+    }
 
     public static float SwipeThresholdPixels => SwipeThresholdDp * Application.Dpi / 160f;
 
     /// <summary>A press released quickly without moving.</summary>
-    public static event Action<Gesture> SimpleTap { add { Hook(); _simpleTap += value; } remove => _simpleTap -= value; }
+    public static event Action<Gesture> SimpleTap { add { Hook(); S.SimpleTap += value; } remove => S.SimpleTap -= value; }
 
     /// <summary>A press held still for <see cref="LongPressTime"/>; raised once per press.</summary>
-    public static event Action<Gesture> LongPress { add { Hook(); _longPress += value; } remove => _longPress -= value; }
+    public static event Action<Gesture> LongPress { add { Hook(); S.LongPress += value; } remove => S.LongPress -= value; }
 
     /// <summary>The release of a long press.</summary>
-    public static event Action<Gesture> LongPressEnd { add { Hook(); _longPressEnd += value; } remove => _longPressEnd -= value; }
+    public static event Action<Gesture> LongPressEnd { add { Hook(); S.LongPressEnd += value; } remove => S.LongPressEnd -= value; }
 
     /// <summary>A press went down (the start of its raw drag).</summary>
-    public static event Action<Gesture> DragStart { add { Hook(); _dragStart += value; } remove => _dragStart -= value; }
+    public static event Action<Gesture> DragStart { add { Hook(); S.DragStart += value; } remove => S.DragStart -= value; }
 
     /// <summary>A held press moved, however little.</summary>
-    public static event Action<Gesture> Drag { add { Hook(); _drag += value; } remove => _drag -= value; }
+    public static event Action<Gesture> Drag { add { Hook(); S.Drag += value; } remove => S.Drag -= value; }
 
     /// <summary>A press was released, whatever it was.</summary>
-    public static event Action<Gesture> DragEnd { add { Hook(); _dragEnd += value; } remove => _dragEnd -= value; }
+    public static event Action<Gesture> DragEnd { add { Hook(); S.DragEnd += value; } remove => S.DragEnd -= value; }
 
     /// <summary>A press moved past the swipe threshold.</summary>
-    public static event Action<Gesture> SwipeStart { add { Hook(); _swipeStart += value; } remove => _swipeStart -= value; }
+    public static event Action<Gesture> SwipeStart { add { Hook(); S.SwipeStart += value; } remove => S.SwipeStart -= value; }
 
     /// <summary>A swiping press moved (also raised in the frame the swipe starts).</summary>
-    public static event Action<Gesture> Swipe { add { Hook(); _swipe += value; } remove => _swipe -= value; }
+    public static event Action<Gesture> Swipe { add { Hook(); S.Swipe += value; } remove => S.Swipe -= value; }
 
     /// <summary>A swiping press was released.</summary>
-    public static event Action<Gesture> SwipeEnd { add { Hook(); _swipeEnd += value; } remove => _swipeEnd -= value; }
+    public static event Action<Gesture> SwipeEnd { add { Hook(); S.SwipeEnd += value; } remove => S.SwipeEnd -= value; }
 
     /// <summary>A pinch or spread (the wheel on the desktop).</summary>
-    public static event Action<Gesture> Pinch { add { Hook(); _pinch += value; } remove => _pinch -= value; }
+    public static event Action<Gesture> Pinch { add { Hook(); S.Pinch += value; } remove => S.Pinch -= value; }
 
     /// <summary>The cameras scenes have registered, newest last.</summary>
-    public static IReadOnlyList<Camera> Cameras => CameraList;
+    public static IReadOnlyList<Camera> Cameras => S.CameraList;
 
     /// <summary>The camera gestures refer to: the one registered last.</summary>
-    public static Camera? Camera => CameraList.Count == 0 ? null : CameraList[^1];
+    public static Camera? Camera => S.CameraList.Count == 0 ? null : S.CameraList[^1];
 
     /// <summary>A scene registers the camera it looks through while it is shown.</summary>
     public static void AddCamera(Camera camera)
     {
         Hook();
-        CameraList.Remove(camera);
-        CameraList.Add(camera);
+        S.CameraList.Remove(camera);
+        S.CameraList.Add(camera);
     }
 
-    public static void RemoveCamera(Camera camera) => CameraList.Remove(camera);
+    public static void RemoveCamera(Camera camera) => S.CameraList.Remove(camera);
 
     /// <summary>The ray from the registered camera through a gesture's screen point; false without a camera.</summary>
     public static bool TryGetRay(Vector2 screen, out Ray ray)
@@ -95,91 +110,91 @@ public static class TouchGestures
     }
 
     /// <summary>Whether a press is being followed.</summary>
-    public static bool IsPressed => _pressed;
+    public static bool IsPressed => S.Pressed;
 
     /// <summary>Hooks the recogniser on the running loop; a new loop (a new host) drops all handlers and cameras.</summary>
     private static void Hook()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
-        if (_loop != null) _loop.EarlyUpdate -= Tick;
-        _simpleTap = _longPress = _longPressEnd = _dragStart = _drag = _dragEnd = _swipeStart = _swipe = _swipeEnd = _pinch = null;
-        CameraList.Clear();
-        _pressed = false;
-        _loop = loop;
+        if (ReferenceEquals(loop, S.Loop)) return;
+        if (S.Loop != null) S.Loop.EarlyUpdate -= Tick;
+        S.SimpleTap = S.LongPress = S.LongPressEnd = S.DragStart = S.Drag = S.DragEnd = S.SwipeStart = S.Swipe = S.SwipeEnd = S.Pinch = null;
+        S.CameraList.Clear();
+        S.Pressed = false;
+        S.Loop = loop;
         loop.EarlyUpdate += Tick;
     }
 
     private static void Update()
     {
-        for (var i = CameraList.Count - 1; i >= 0; i--)
-            if (!CameraList[i].IsAlive) CameraList.RemoveAt(i);
+        for (var i = S.CameraList.Count - 1; i >= 0; i--)
+            if (!S.CameraList[i].IsAlive) S.CameraList.RemoveAt(i);
         if (!Enabled)
         {
-            _pressed = false;
+            S.Pressed = false;
             return;
         }
         var pos = Input.PointerPosition;
         var now = Time.UnscaledElapsed;
         if (Input.PointerDown)
         {
-            if (_pressed) Release(_last, now);
+            if (S.Pressed) Release(S.Last, now);
             Press(pos, now);
         }
-        else if (_pressed)
+        else if (S.Pressed)
         {
             if (Input.PointerHeld) Hold(pos, now);
             else Release(pos, now);
         }
         if (Input.Wheel != 0f)
-            Raise(_pinch, Make(pos, pos, Vector2.Zero, 0f) with { PinchDelta = Input.Wheel * PinchPerWheelNotch });
+            Raise(S.Pinch, Make(pos, pos, Vector2.Zero, 0f) with { PinchDelta = Input.Wheel * PinchPerWheelNotch });
     }
 
     private static void Press(Vector2 pos, double now)
     {
-        _pressed = true;
-        _start = _last = pos;
-        _startTime = now;
-        _swiping = _longPressed = false;
-        _startedOverUI = UIPointer.IsOverUI;
-        Raise(_dragStart, Make(pos, pos, Vector2.Zero, 0f));
+        S.Pressed = true;
+        S.Start = S.Last = pos;
+        S.StartTime = now;
+        S.Swiping = S.LongPressed = false;
+        S.StartedOverUI = UIPointer.IsOverUI;
+        Raise(S.DragStart, Make(pos, pos, Vector2.Zero, 0f));
     }
 
     private static void Hold(Vector2 pos, double now)
     {
-        var delta = pos - _last;
-        _last = pos;
-        var elapsed = (float)(now - _startTime);
-        if (delta != Vector2.Zero) Raise(_drag, Make(pos, _start, delta, elapsed));
-        if (!_pressed) return;
-        if (!_swiping && Vector2.Distance(pos, _start) >= SwipeThresholdPixels)
+        var delta = pos - S.Last;
+        S.Last = pos;
+        var elapsed = (float)(now - S.StartTime);
+        if (delta != Vector2.Zero) Raise(S.Drag, Make(pos, S.Start, delta, elapsed));
+        if (!S.Pressed) return;
+        if (!S.Swiping && Vector2.Distance(pos, S.Start) >= SwipeThresholdPixels)
         {
-            _swiping = true;
-            Raise(_swipeStart, Make(pos, _start, delta, elapsed));
-            Raise(_swipe, Make(pos, _start, delta, elapsed));
+            S.Swiping = true;
+            Raise(S.SwipeStart, Make(pos, S.Start, delta, elapsed));
+            Raise(S.Swipe, Make(pos, S.Start, delta, elapsed));
         }
-        else if (_swiping && delta != Vector2.Zero)
+        else if (S.Swiping && delta != Vector2.Zero)
         {
-            Raise(_swipe, Make(pos, _start, delta, elapsed));
+            Raise(S.Swipe, Make(pos, S.Start, delta, elapsed));
         }
-        if (!_swiping && !_longPressed && elapsed >= LongPressTime - 1e-6f)
+        if (!S.Swiping && !S.LongPressed && elapsed >= LongPressTime - 1e-6f)
         {
-            _longPressed = true;
-            Raise(_longPress, Make(pos, _start, Vector2.Zero, elapsed));
+            S.LongPressed = true;
+            Raise(S.LongPress, Make(pos, S.Start, Vector2.Zero, elapsed));
         }
     }
 
     private static void Release(Vector2 pos, double now)
     {
-        _pressed = false;
-        var delta = pos - _last;
-        _last = pos;
-        var elapsed = (float)(now - _startTime);
-        var g = Make(pos, _start, delta, elapsed);
-        Raise(_dragEnd, g);
-        if (_swiping) Raise(_swipeEnd, g with { SwipeDirection = DirectionOf(pos - _start) });
-        else if (_longPressed) Raise(_longPressEnd, g);
-        else if (elapsed <= TapMaxTime + 1e-6f && Vector2.Distance(pos, _start) < SwipeThresholdPixels) Raise(_simpleTap, g);
+        S.Pressed = false;
+        var delta = pos - S.Last;
+        S.Last = pos;
+        var elapsed = (float)(now - S.StartTime);
+        var g = Make(pos, S.Start, delta, elapsed);
+        Raise(S.DragEnd, g);
+        if (S.Swiping) Raise(S.SwipeEnd, g with { SwipeDirection = DirectionOf(pos - S.Start) });
+        else if (S.LongPressed) Raise(S.LongPressEnd, g);
+        else if (elapsed <= TapMaxTime + 1e-6f && Vector2.Distance(pos, S.Start) < SwipeThresholdPixels) Raise(S.SimpleTap, g);
     }
 
     /// <summary>The main direction of a movement on screen (y grows downwards, so up is negative y).</summary>
@@ -197,7 +212,7 @@ public static class TouchGestures
         Delta = delta,
         ElapsedTime = elapsed,
         DeltaTime = Time.UnscaledDeltaTime,
-        StartedOverUI = _startedOverUI,
+        StartedOverUI = S.StartedOverUI,
         IsOverUI = UIPointer.IsOverUI,
     };
 

@@ -9,7 +9,13 @@ public static class BackendCrashReporting
     public static readonly RecordFile Records = new("crash_reports.jsonl");
 
     private static readonly object SwitchLock = new();
-    private static bool _reportUncaughtAsFatal;
+    private static readonly GameLocal<bool> ReportUncaughtAsFatalNowLocal = new(static () => default!, machine: true);
+
+    private static bool ReportUncaughtAsFatalNow
+    {
+        get => ReportUncaughtAsFatalNowLocal.Value;
+        set => ReportUncaughtAsFatalNowLocal.Value = value;
+    }
 
     public static void SetUserId(string? userId) => Records.Append(("kind", "user_id"), ("value", userId));
 
@@ -23,14 +29,14 @@ public static class BackendCrashReporting
     {
         get
         {
-            lock (SwitchLock) return _reportUncaughtAsFatal;
+            lock (SwitchLock) return ReportUncaughtAsFatalNow;
         }
         set
         {
             lock (SwitchLock)
             {
-                if (_reportUncaughtAsFatal == value) return;
-                _reportUncaughtAsFatal = value;
+                if (ReportUncaughtAsFatalNow == value) return;
+                ReportUncaughtAsFatalNow = value;
                 if (value)
                 {
                     EngineLog.AnyThreadMessage += OnEngineLog;

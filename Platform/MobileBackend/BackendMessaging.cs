@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json.Nodes;
 using DesktopSinks;
 
@@ -9,10 +10,22 @@ public static class BackendMessaging
     private static readonly JsonStateFile State = new(Path.Combine(RecordFile.FolderName, "messaging.json"));
 
     /// <summary>A new token for this device, raised on a worker thread.</summary>
-    public static event Action<string>? TokenReceived;
+    private static readonly GameLocal<Action<string>?> TokenReceivedLocal = new(static () => null, machine: true);
+
+    public static event Action<string>? TokenReceived
+    {
+        add => TokenReceivedLocal.Value += value;
+        remove => TokenReceivedLocal.Value -= value;
+    }
 
     /// <summary>A push message, with its sender (may be none), raised on a worker thread.</summary>
-    public static event Action<string?>? MessageReceived;
+    private static readonly GameLocal<Action<string?>?> MessageReceivedLocal = new(static () => null, machine: true);
+
+    public static event Action<string?>? MessageReceived
+    {
+        add => MessageReceivedLocal.Value += value;
+        remove => MessageReceivedLocal.Value -= value;
+    }
 
     public static string StateFilePath => State.FilePath;
 
@@ -63,16 +76,16 @@ public static class BackendMessaging
     {
         var token = NewToken();
         State.Update(s => s["token"] = token);
-        TokenReceived?.Invoke(token);
+        TokenReceivedLocal.Value?.Invoke(token);
     });
 
     /// <summary>Delivers a push message from a worker thread.</summary>
-    public static Task SimulateMessageAsync(string? sender) => Engine.Workers.Run(() => MessageReceived?.Invoke(sender));
+    public static Task SimulateMessageAsync(string? sender) => Engine.Workers.Run(() => MessageReceivedLocal.Value?.Invoke(sender));
 
     internal static void Reset()
     {
-        TokenReceived = null;
-        MessageReceived = null;
+        TokenReceivedLocal.Value = null;
+        MessageReceivedLocal.Value = null;
     }
 
     private static JsonArray Topics(JsonObject s)

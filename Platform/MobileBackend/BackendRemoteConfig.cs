@@ -15,7 +15,13 @@ public sealed class BackendRemoteConfig
 
     public static readonly TimeSpan DefaultCacheExpiration = TimeSpan.FromHours(12);
 
-    private static BackendRemoteConfig? _instance;
+    private static readonly GameLocal<BackendRemoteConfig?> InstanceNowLocal = new(static () => default!, machine: true);
+
+    private static BackendRemoteConfig? InstanceNow
+    {
+        get => InstanceNowLocal.Value;
+        set => InstanceNowLocal.Value = value;
+    }
     private static readonly object InstanceLock = new();
 
     private readonly object _lock = new();
@@ -32,23 +38,35 @@ public sealed class BackendRemoteConfig
         get
         {
             if (!BackendApp.IsInitialized) return null;
-            lock (InstanceLock) return _instance ??= new BackendRemoteConfig();
+            lock (InstanceLock) return InstanceNow ??= new BackendRemoteConfig();
         }
     }
 
     /// <summary>While set and not complete, fetches wait for it, as over a slow network; none by default.</summary>
-    public static Task? HoldFetchesUntil { get; set; }
+    private static readonly GameLocal<Task?> HoldFetchesUntilLocal = new(static () => default!, machine: true);
+
+    public static Task? HoldFetchesUntil
+    {
+        get => HoldFetchesUntilLocal.Value;
+        set => HoldFetchesUntilLocal.Value = value;
+    }
 
     public static string ConfigFilePath => Path.Combine(Application.DataRoot, FileName);
 
     /// <summary>The shipped values, read before <see cref="ConfigFilePath"/>; set it to a path of its own (or one that does not exist) to test without them.</summary>
     public static string ShippedFilePath
     {
-        get => _shippedFilePath ?? Path.Combine(Application.PackagedAssetsRoot, FileName);
-        set => _shippedFilePath = value;
+        get => ShippedFilePathNow ?? Path.Combine(Application.PackagedAssetsRoot, FileName);
+        set => ShippedFilePathNow = value;
     }
 
-    private static string? _shippedFilePath;
+    private static readonly GameLocal<string?> ShippedFilePathNowLocal = new(static () => default!, machine: true);
+
+    private static string? ShippedFilePathNow
+    {
+        get => ShippedFilePathNowLocal.Value;
+        set => ShippedFilePathNowLocal.Value = value;
+    }
 
     public FetchStatus LastFetchStatus => _lastFetchStatus;
 
@@ -138,8 +156,8 @@ public sealed class BackendRemoteConfig
 
     internal static void ResetInstance()
     {
-        lock (InstanceLock) _instance = null;
+        lock (InstanceLock) InstanceNow = null;
         HoldFetchesUntil = null;
-        _shippedFilePath = null;
+        ShippedFilePathNow = null;
     }
 }

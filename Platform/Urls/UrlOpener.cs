@@ -15,10 +15,22 @@ public static class UrlOpener
     private const int MaxLength = 8192;
 
     /// <summary>Whether links are really opened; the app turns it on from its settings.</summary>
-    public static bool Enabled { get; set; }
+    private static readonly GameLocal<bool> EnabledLocal = new(static () => default!, machine: true);
+
+    public static bool Enabled
+    {
+        get => EnabledLocal.Value;
+        set => EnabledLocal.Value = value;
+    }
 
     /// <summary>Starts the handler; replaceable so tests can see what would be started.</summary>
-    internal static Func<ProcessStartInfo, bool> Launcher { get; set; } = Launch;
+    private static readonly GameLocal<Func<ProcessStartInfo, bool>> LauncherLocal = new(static () => Launch, machine: true);
+
+    internal static Func<ProcessStartInfo, bool> Launcher
+    {
+        get => LauncherLocal.Value;
+        set => LauncherLocal.Value = value;
+    }
 
     /// <summary>Opens an address; false when it is refused (another scheme, malformed) or the handler could not be started. An app link refused here lets the caller fall back to its web link.</summary>
     public static bool Open(string? url)

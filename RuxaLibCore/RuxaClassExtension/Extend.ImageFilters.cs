@@ -5,7 +5,7 @@ public static partial class Extend
     private const float CachedDeviation = 1.5f;
 
     // Kernels of the common deviation, one per radius; other deviations are built on every call.
-    internal static readonly Dictionary<int, float[,]> GaussianCoreDic = new();
+    internal static readonly System.Collections.Concurrent.ConcurrentDictionary<int, float[,]> GaussianCoreDic = new();
 
     /// <summary>Blurs a grid [row, column] in place with a (2r + 1)² Gaussian kernel; a border of r cells is never written.</summary>
     /// <remarks>Cells are written back at once, so later cells read the already blurred ones above and to the left.

@@ -1,3 +1,4 @@
+using Engine;
 using RuxaUtils;
 
 namespace RuxaDicData;
@@ -37,7 +38,9 @@ public static class DicDataManager
     }
 
     private static readonly object PrefetchGate = new();
-    private static readonly Dictionary<Type, Task<(string Folder, object Data)>> Prefetched = new();
+    private static readonly GameLocal<Dictionary<Type, Task<(string Folder, object Data)>>> PrefetchedLocal = new(static () => new(), machine: true);
+
+    private static Dictionary<Type, Task<(string Folder, object Data)>> Prefetched => PrefetchedLocal.Value;
 
     /// <summary>
     /// Starts reading and decoding the data file of <typeparamref name="T"/> on a worker, so a start-up that has other

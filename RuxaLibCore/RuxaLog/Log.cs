@@ -24,7 +24,13 @@ public static class Log
         set => LevelNowLocal.Value = value;
     }
 
-    private static ILoggerBridge _bridge = new DesktopLoggerImpl();
+    private static readonly GameLocal<ILoggerBridge> BridgeNowLocal = new(static () => new DesktopLoggerImpl(), machine: true);
+
+    private static ILoggerBridge BridgeNow
+    {
+        get => BridgeNowLocal.Value;
+        set => BridgeNowLocal.Value = value;
+    }
 
     /// <summary>The current threshold; setting it also tells the platform logger.</summary>
     public static Level LogLevel
@@ -33,15 +39,15 @@ public static class Log
         set
         {
             LevelNow = value;
-            _bridge.SetLogLevel((int)value);
+            BridgeNow.SetLogLevel((int)value);
         }
     }
 
     /// <summary>The platform side that is told about threshold changes.</summary>
     public static ILoggerBridge Bridge
     {
-        get => _bridge;
-        set => _bridge = value ?? throw new ArgumentNullException(nameof(value));
+        get => BridgeNow;
+        set => BridgeNow = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static void D(string message, bool withStackTrace = false,

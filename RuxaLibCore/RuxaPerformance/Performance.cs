@@ -1,3 +1,4 @@
+using Engine;
 namespace RuxaPerformance;
 
 /// <summary>Named timing traces: start one, stop it by id, and its time is written to the debug log.</summary>
@@ -12,7 +13,13 @@ public static class Performance
         void StopTrace(string traceId);
     }
 
-    internal static IImpl Impl { get; set; } = new PerformanceImpl();
+    private static readonly GameLocal<IImpl> ImplLocal = new(static () => new PerformanceImpl(), machine: true);
+
+    internal static IImpl Impl
+    {
+        get => ImplLocal.Value;
+        set => ImplLocal.Value = value;
+    }
 
     public static PerformanceTracer? StartTrace(string traceName)
     {

@@ -15,7 +15,7 @@ internal static class DesktopPreferencesWriter
     private static readonly object Gate = new();
     private static readonly HashSet<DesktopPreferencesFile> Pending = [];
     private static Thread? _thread;
-    private static EngineLoop? _hookedLoop;
+    private static readonly GameLocal<EngineLoop?> HookedLoopLocal = new(static () => null, machine: true);
     private static bool _paused;
 
     // Tests hold the background writer to show what the synchronous flushes alone achieve.
@@ -65,8 +65,8 @@ internal static class DesktopPreferencesWriter
     private static void HookQuit()
     {
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _hookedLoop)) return;
-        _hookedLoop = loop;
+        if (ReferenceEquals(loop, HookedLoopLocal.Value)) return;
+        HookedLoopLocal.Value = loop;
         Application.Quitting += FlushAll;
     }
 
@@ -146,13 +146,16 @@ internal static class DesktopPreferencesWriter
         var prefix = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         PreferencesCommit.ForgetRecoveredFolders();
         StoreDamage.ForgetUnder(prefix);
+        var forgotten = new List<DesktopPreferencesFile>();
         lock (Files)
         {
             foreach (var path in Files.Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList())
             {
-                Files[path].Save();
+                forgotten.Add(Files[path]);
                 Files.Remove(path);
             }
         }
+        // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files.
+        foreach (var file in forgotten) file.Save();
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
@@ -45,7 +46,9 @@ public sealed class Preferences
     }
 
     private static readonly object SInstancesLock = new();
-    private static readonly List<WeakReference<Preferences>> SInstances = [];
+    private static readonly GameLocal<List<WeakReference<Preferences>>> SInstancesLocal = new(static () => [], machine: true);
+
+    private static List<WeakReference<Preferences>> SInstances => SInstancesLocal.Value;
     private static bool sUseMmkv;
 
     private readonly string _fileName;

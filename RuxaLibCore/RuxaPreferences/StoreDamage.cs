@@ -1,3 +1,4 @@
+using Engine;
 namespace RuxaPreferences;
 
 /// <summary>
@@ -7,7 +8,9 @@ namespace RuxaPreferences;
 public static class StoreDamage
 {
     private static readonly object Gate = new();
-    private static readonly List<string> Damaged = [];
+    private static readonly GameLocal<List<string>> DamagedLocal = new(static () => [], machine: true);
+
+    private static List<string> Damaged => DamagedLocal.Value;
 
     [ThreadStatic] private static List<string>? _reading;
 

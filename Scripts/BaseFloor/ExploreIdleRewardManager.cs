@@ -258,7 +258,7 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
 
     // Once a second: the notice is boxed once and each reward's key made once.
     private static readonly object CountdownTick = new UpdateNextFreeCountdownEvent();
-    private static readonly Dictionary<int, string> RewardKeys = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> RewardKeys = new();
 
     private static string RewardKey(int propId)
     {

@@ -30,7 +30,7 @@ public static class HeroPreference
     // Asked for every hero at each warehouse change: the key of a story is made once.
     public static bool IsClaimedHeroStoryReward(int id) => GetPreference().GetBool(StoryKey(id), false);
 
-    private static readonly Dictionary<int, string> StoryKeys = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> StoryKeys = new();
 
     private static string StoryKey(int id)
     {

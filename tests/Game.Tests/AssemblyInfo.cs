@@ -1,5 +1,5 @@
-// The game's managers are singletons over shared stores; tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test is a game of its own, so test classes run side by side; the windowed ones keep a collection of their own.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 0)]
 
 // Every test is a game of its own.
 [assembly: TestKit.OwnGame]

@@ -22,5 +22,12 @@ public sealed class OwnGameAttribute : BeforeAfterTestAttribute
 internal static class OwnGameStart
 {
     [ModuleInitializer]
-    internal static void Start() => GameContext.StartOnePerFlow();
+    internal static void Start()
+    {
+        GameContext.StartOnePerFlow();
+        // Games run side by side, each stepping its frames on a test thread while its loaders and workers wait for
+        // pool threads: enough of them from the start that no loader waits for the pool to grow.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount + 16), io);
+    }
 }

@@ -11,7 +11,9 @@ public sealed class AudioClip
 {
     public static readonly string[] Extensions = [".wav", ".ogg", ".mp3"];
 
-    private static readonly Dictionary<string, AudioClip> Missing = new(StringComparer.Ordinal);
+    private static readonly GameLocal<Dictionary<string, AudioClip>> MissingLocal = new(static () => new(StringComparer.Ordinal), machine: true);
+
+    private static Dictionary<string, AudioClip> Missing => MissingLocal.Value;
     private static readonly GameLocal<EngineLoop?> MissingLoopLocal = new(static () => default!, machine: true);
 
     private static EngineLoop? MissingLoop
@@ -42,6 +44,7 @@ public sealed class AudioClip
     /// Where the game makes a file for a sound path that has none (its generated sounds); returns the file or null.
     /// Without it, or when it gives nothing, the path plays silence.
     /// </summary>
+    // Set once for the process by the game's module: every game made in it makes its sounds the same way.
     public static Func<string, string?>? MissingSoundSource { get; set; }
 
     /// <summary>The clip at a path (cached); a missing one is silent and warns once.</summary>

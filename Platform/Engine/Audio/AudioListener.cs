@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>Where the player's ears are: positional sounds are heard from the most recently enabled listener, else from the main camera.</summary>
 public sealed class AudioListener : Behaviour
 {
-    private static readonly List<AudioListener> EnabledListeners = new();
+    private static readonly GameLocal<List<AudioListener>> EnabledListenersLocal = new(static () => new(), machine: true);
+
+    private static List<AudioListener> EnabledListeners => EnabledListenersLocal.Value;
     private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
 
     private static EngineLoop? Loop

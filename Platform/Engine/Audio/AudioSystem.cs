@@ -7,7 +7,9 @@ namespace Engine;
 /// </summary>
 public static class AudioSystem
 {
-    private static readonly List<AudioSource> SourceList = new();
+    private static readonly GameLocal<List<AudioSource>> SourceListLocal = new(static () => new(), machine: true);
+
+    private static List<AudioSource> SourceList => SourceListLocal.Value;
     private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
 
     private static EngineLoop? Loop

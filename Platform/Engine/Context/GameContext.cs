@@ -128,35 +128,48 @@ public sealed class GameContext
         return Create(index, owner.NewCell);
     }
 
+    // The maker runs outside the lock: it may reach other games' locks (a store's file, the save writer), and a thread
+    // waiting here for this game must not hold them up. A second thread asking for the same piece waits for it.
     private T Create<T>(int index, Func<T> create) where T : class
     {
         lock (_gate)
         {
-            var slots = _slots;
-            if (index < slots.Length)
+            while (true)
             {
+                var slots = _slots;
+                if (index >= slots.Length)
+                {
+                    Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+                    Volatile.Write(ref _slots, slots);
+                }
                 if (slots[index] is T found) return found;
-                if (slots[index] is Making) throw new InvalidOperationException(typeof(T).Name + " is needed while it is being made");
+                if (slots[index] is not Making making) break;
+                if (making.Thread == Environment.CurrentManagedThreadId)
+                    throw new InvalidOperationException(typeof(T).Name + " is needed while it is being made");
+                Monitor.Wait(_gate);
             }
-            else
-            {
-                Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
-                Volatile.Write(ref _slots, slots);
-            }
-            slots[index] = Making.Mark;
-            T made;
-            try
-            {
-                made = create();
-            }
-            catch
+            _slots[index] = new Making(Environment.CurrentManagedThreadId);
+        }
+        T made;
+        try
+        {
+            made = create();
+        }
+        catch
+        {
+            lock (_gate)
             {
                 _slots[index] = null;
-                throw;
+                Monitor.PulseAll(_gate);
             }
-            Volatile.Write(ref _slots[index], made);
-            return made;
+            throw;
         }
+        lock (_gate)
+        {
+            Volatile.Write(ref _slots[index], made);
+            Monitor.PulseAll(_gate);
+        }
+        return made;
     }
 
     // One small index per type, so a lookup is an array read.
@@ -165,9 +178,9 @@ public sealed class GameContext
         public static readonly int Index = NewSlot();
     }
 
-    private sealed class Making
+    private sealed class Making(int thread)
     {
-        public static readonly Making Mark = new();
+        public int Thread { get; } = thread;
     }
 
     /// <summary>A game-local value that a next launch on the same machine keeps.</summary>

@@ -79,7 +79,7 @@ internal enum PhaseFlags
 
 internal static class PhaseFlagsCache
 {
-    private static readonly Dictionary<Type, PhaseFlags> Cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PhaseFlags> Cache = new();
 
     public static PhaseFlags For(Type t)
     {

@@ -6,13 +6,14 @@ namespace Engine;
 /// </summary>
 public static class HostRandom
 {
-    private static Random _source = Unseeded();
+    // Each game draws from its own: a seeded test never shares its sequence with a game beside it.
+    private static readonly GameLocal<Random> SourceLocal = new(static () => Unseeded(), machine: true);
 
     /// <summary>The generator behind every platform draw; setting null goes back to an unseeded one.</summary>
     public static Random Source
     {
-        get => _source;
-        set => _source = value ?? Unseeded();
+        get => SourceLocal.Value;
+        set => SourceLocal.Value = value ?? Unseeded();
     }
 
 #pragma warning disable RS0030 // The one place the platform's generator is made; everything else draws from it.

@@ -10,7 +10,9 @@ namespace Engine;
 public static class StartupTimeline
 {
     private static readonly object Gate = new();
-    private static readonly List<(string Step, double Milliseconds)> Marks = new();
+    private static readonly GameLocal<List<(string Step, double Milliseconds)>> MarksLocal = new(static () => new(), machine: true);
+
+    private static List<(string Step, double Milliseconds)> Marks => MarksLocal.Value;
     private static readonly GameLocal<long> OriginLocal = new(static () => Stopwatch.GetTimestamp(), machine: true);
 
     private static long Origin
@@ -28,8 +30,23 @@ public static class StartupTimeline
     }
 
     private const int MaxSteps = 1000;
-    private static double _holdStart = -1, _held;
-    private static readonly List<string> HoldNames = new();
+    private static readonly GameLocal<double> HoldStartLocal = new(static () => -1, machine: true);
+
+    private static double HoldStart
+    {
+        get => HoldStartLocal.Value;
+        set => HoldStartLocal.Value = value;
+    }
+    private static readonly GameLocal<double> HeldLocal = new(static () => default!, machine: true);
+
+    private static double Held
+    {
+        get => HeldLocal.Value;
+        set => HeldLocal.Value = value;
+    }
+    private static readonly GameLocal<List<string>> HoldNamesLocal = new(static () => new(), machine: true);
+
+    private static List<string> HoldNames => HoldNamesLocal.Value;
 
     /// <summary>The step the window host marks when it has shown its first, empty frame: what the start-up is compared with.</summary>
     public const string WindowShown = "empty window's first frame";
@@ -70,8 +87,8 @@ public static class StartupTimeline
             Now = elapsedMilliseconds ?? SinceOrigin;
             Marks.Clear();
             MainScreenSeen = false;
-            _holdStart = -1;
-            _held = 0;
+            HoldStart = -1;
+            Held = 0;
             HoldNames.Clear();
             Result = null;
         }
@@ -113,8 +130,8 @@ public static class StartupTimeline
         var ms = MarkAt(step);
         lock (Gate)
         {
-            if (ms < 0 || MainScreenSeen || _holdStart >= 0) return;
-            _holdStart = ms;
+            if (ms < 0 || MainScreenSeen || HoldStart >= 0) return;
+            HoldStart = ms;
             HoldNames.Add(step);
         }
     }
@@ -125,9 +142,9 @@ public static class StartupTimeline
         var ms = MarkAt(step);
         lock (Gate)
         {
-            if (ms < 0 || MainScreenSeen || _holdStart < 0) return;
-            _held += ms - _holdStart;
-            _holdStart = -1;
+            if (ms < 0 || MainScreenSeen || HoldStart < 0) return;
+            Held += ms - HoldStart;
+            HoldStart = -1;
         }
     }
 
@@ -142,7 +159,7 @@ public static class StartupTimeline
             if (Marks.Count < MaxSteps) Marks.Add(("main screen", ms));
             MainScreenSeen = true;
             var window = Marks.FindIndex(m => m.Step == WindowShown) is var i and >= 0 ? Marks[i].Milliseconds : 0;
-            summary = new Summary(ms, window, _held, HoldNames.ToArray());
+            summary = new Summary(ms, window, Held, HoldNames.ToArray());
             Result = summary;
         }
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,

@@ -12,7 +12,10 @@ public static class NavMesh
     /// <summary>How far from the ground a path's start may be and still count as on it.</summary>
     public const float StartSearchRadius = 1f;
 
-    private static readonly List<int> Cells = new();
+    // Scratch for one search at a time on each thread: games running side by side keep their own.
+    [ThreadStatic] private static List<int>? _cells;
+
+    private static List<int> Cells => _cells ??= new();
 
     /// <summary>The walkable point of an area in the mask nearest to <paramref name="position"/>, within <paramref name="maxDistance"/>.</summary>
     public static bool SamplePosition(Vector3 position, float maxDistance, int areaMask, out NavHit hit)

@@ -8,10 +8,18 @@ namespace Engine;
 /// </summary>
 internal static class NavWorld
 {
-    private static readonly List<NavSurface> SurfaceList = new();
-    private static readonly List<NavObstacle> ObstacleList = new();
-    private static readonly List<NavAreaVolume> VolumeList = new();
-    private static readonly List<NavAgent> AgentList = new();
+    private static readonly GameLocal<List<NavSurface>> SurfaceListLocal = new(static () => new(), machine: true);
+
+    private static List<NavSurface> SurfaceList => SurfaceListLocal.Value;
+    private static readonly GameLocal<List<NavObstacle>> ObstacleListLocal = new(static () => new(), machine: true);
+
+    private static List<NavObstacle> ObstacleList => ObstacleListLocal.Value;
+    private static readonly GameLocal<List<NavAreaVolume>> VolumeListLocal = new(static () => new(), machine: true);
+
+    private static List<NavAreaVolume> VolumeList => VolumeListLocal.Value;
+    private static readonly GameLocal<List<NavAgent>> AgentListLocal = new(static () => new(), machine: true);
+
+    private static List<NavAgent> AgentList => AgentListLocal.Value;
     private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
 
     private static EngineLoop? Loop
@@ -144,7 +152,8 @@ internal static class NavWorld
         return new ReadOnlySpan<NavAgent>(_near, 0, touching.Count);
     }
 
-    private static NavAgent[] _near = new NavAgent[16];
+    // Scratch a thread: games running side by side keep their own.
+    [ThreadStatic] private static NavAgent[]? _near;
 
     // Keeps only the agents whose footprints reach the circle, filed by their place in the agent list as they come:
     // a handful at most, so an insertion is cheaper than collecting every agent of the cells and sorting them.
@@ -160,7 +169,7 @@ internal static class NavWorld
             // A hair of slack: the caller's exact test takes a square root this comparison skips.
             var reach = (radius + item.Radius) * 1.001f;
             if (dx * dx + dz * dz > reach * reach) return;
-            var near = _near;
+            var near = _near ??= new NavAgent[16];
             if (Count == near.Length)
             {
                 Array.Resize(ref _near, near.Length * 2);

@@ -21,7 +21,9 @@ public static class Physics
     public const int AllLayers = ~0;
 
     private static readonly RenderSet<Collider> Set = new(keepOrder: true);
-    private static readonly List<Collider> Triggers = new();
+    private static readonly GameLocal<List<Collider>> TriggersLocal = new(static () => new(), machine: true);
+
+    private static List<Collider> Triggers => TriggersLocal.Value;
     private static readonly GameLocal<HashSet<ColliderPair>> PreviousLocal = new(static () => new(), machine: true);
 
     private static HashSet<ColliderPair> Previous
@@ -38,7 +40,9 @@ public static class Physics
         set => CurrentNowLocal.Value = value;
     }
 
-    private static readonly List<ColliderPair> Work = new();
+    private static readonly GameLocal<List<ColliderPair>> WorkLocal = new(static () => new(), machine: true);
+
+    private static List<ColliderPair> Work => WorkLocal.Value;
     private static readonly Action StepAction = Step;
     private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
 

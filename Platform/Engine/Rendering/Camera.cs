@@ -14,7 +14,9 @@ public sealed class Camera : Behaviour, IRenderSetMember
     public const string MainCameraTag = "MainCamera";
 
     private static readonly RenderSet<Camera> Set = new(keepOrder: true);
-    private static readonly List<Camera> Sorted = new();
+    private static readonly GameLocal<List<Camera>> SortedLocal = new(static () => new(), machine: true);
+
+    private static List<Camera> Sorted => SortedLocal.Value;
     private static readonly GameLocal<int> SortedSetVersionLocal = new(static () => -1, machine: true);
 
     private static int SortedSetVersion

@@ -8,68 +8,71 @@ internal interface IRenderSetMember
 
 /// <summary>
 /// The enabled members of one drawable kind, in enable order when asked to keep it, else in no
-/// particular order. It belongs to the running loop: when a new host replaces the loop, members
-/// left behind by the old one are forgotten.
+/// particular order. Each game has its own, which belongs to its running loop: when a new host
+/// replaces the loop, members left behind by the old one are forgotten.
 /// </summary>
 internal sealed class RenderSet<T> where T : class, IRenderSetMember
 {
-    private readonly List<T> _items = new();
+    private readonly GameLocal<Members> _members = new(static () => new(), machine: true);
     private readonly bool _keepOrder;
-    private EngineLoop? _loop;
 
     public RenderSet(bool keepOrder = false) => _keepOrder = keepOrder;
 
-    /// <summary>Bumped whenever the members change.</summary>
-    public int Version { get; private set; }
-
-    public List<T> Items
+    private sealed class Members
     {
-        get
-        {
-            Sync();
-            return _items;
-        }
+        public readonly List<T> Items = new();
+        public EngineLoop? Loop;
+        public int Version;
     }
+
+    /// <summary>Bumped whenever the members change.</summary>
+    public int Version => _members.Value.Version;
+
+    public List<T> Items => Sync().Items;
 
     public void Add(T item)
     {
-        Sync();
-        if (item.RenderSetSlot >= 0 && item.RenderSetSlot < _items.Count && ReferenceEquals(_items[item.RenderSetSlot], item)) return;
-        item.RenderSetSlot = _items.Count;
-        _items.Add(item);
-        Version++;
+        var m = Sync();
+        var items = m.Items;
+        if (item.RenderSetSlot >= 0 && item.RenderSetSlot < items.Count && ReferenceEquals(items[item.RenderSetSlot], item)) return;
+        item.RenderSetSlot = items.Count;
+        items.Add(item);
+        m.Version++;
     }
 
     public void Remove(T item)
     {
-        Sync();
+        var m = Sync();
+        var items = m.Items;
         var slot = item.RenderSetSlot;
         item.RenderSetSlot = -1;
-        if (slot < 0 || slot >= _items.Count || !ReferenceEquals(_items[slot], item)) return;
-        Version++;
+        if (slot < 0 || slot >= items.Count || !ReferenceEquals(items[slot], item)) return;
+        m.Version++;
         if (_keepOrder)
         {
-            _items.RemoveAt(slot);
-            for (var i = slot; i < _items.Count; i++) _items[i].RenderSetSlot = i;
+            items.RemoveAt(slot);
+            for (var i = slot; i < items.Count; i++) items[i].RenderSetSlot = i;
             return;
         }
-        var last = _items.Count - 1;
+        var last = items.Count - 1;
         if (slot != last)
         {
-            var moved = _items[last];
-            _items[slot] = moved;
+            var moved = items[last];
+            items[slot] = moved;
             moved.RenderSetSlot = slot;
         }
-        _items.RemoveAt(last);
+        items.RemoveAt(last);
     }
 
-    private void Sync()
+    private Members Sync()
     {
+        var m = _members.Value;
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, _loop)) return;
-        foreach (var item in _items) item.RenderSetSlot = -1;
-        _items.Clear();
-        _loop = loop;
-        Version++;
+        if (ReferenceEquals(loop, m.Loop)) return m;
+        foreach (var item in m.Items) item.RenderSetSlot = -1;
+        m.Items.Clear();
+        m.Loop = loop;
+        m.Version++;
+        return m;
     }
 }

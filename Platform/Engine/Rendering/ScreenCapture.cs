@@ -7,10 +7,22 @@ namespace Engine;
 public static class ScreenCapture
 {
     /// <summary>Draws one camera into an off-screen target and reads it back; set by a windowed host.</summary>
-    public static Func<Camera, Texture?>? CameraReader { get; set; }
+    private static readonly GameLocal<Func<Camera, Texture?>?> CameraReaderLocal = new(static () => default!, machine: true);
+
+    public static Func<Camera, Texture?>? CameraReader
+    {
+        get => CameraReaderLocal.Value;
+        set => CameraReaderLocal.Value = value;
+    }
 
     /// <summary>Reads the whole screen, interface included; set by a windowed host.</summary>
-    public static Func<Texture?>? ScreenReader { get; set; }
+    private static readonly GameLocal<Func<Texture?>?> ScreenReaderLocal = new(static () => default!, machine: true);
+
+    public static Func<Texture?>? ScreenReader
+    {
+        get => ScreenReaderLocal.Value;
+        set => ScreenReaderLocal.Value = value;
+    }
 
     /// <summary>True when cameras can be drawn into an off-screen target.</summary>
     public static bool CanRenderCameras => CameraReader != null;

@@ -8,9 +8,15 @@ public static class ShaderProperties
 {
     private static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static readonly List<string> Names = new();
-    private static readonly Dictionary<int, float> GlobalFloats = new();
-    private static readonly Dictionary<int, System.Numerics.Vector3> GlobalVectors = new();
-    private static readonly HashSet<string> GlobalKeywords = new(StringComparer.Ordinal);
+    private static readonly GameLocal<Dictionary<int, float>> GlobalFloatsLocal = new(static () => new(), machine: true);
+
+    private static Dictionary<int, float> GlobalFloats => GlobalFloatsLocal.Value;
+    private static readonly GameLocal<Dictionary<int, System.Numerics.Vector3>> GlobalVectorsLocal = new(static () => new(), machine: true);
+
+    private static Dictionary<int, System.Numerics.Vector3> GlobalVectors => GlobalVectorsLocal.Value;
+    private static readonly GameLocal<HashSet<string>> GlobalKeywordsLocal = new(static () => new(StringComparer.Ordinal), machine: true);
+
+    private static HashSet<string> GlobalKeywords => GlobalKeywordsLocal.Value;
     private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
 
     private static EngineLoop? Loop

@@ -10,7 +10,9 @@ namespace Engine;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
-    private static readonly List<VirtualCamera> EnabledCameras = new();
+    private static readonly GameLocal<List<VirtualCamera>> EnabledCamerasLocal = new(static () => new(), machine: true);
+
+    private static List<VirtualCamera> EnabledCameras => EnabledCamerasLocal.Value;
     private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
 
     private static EngineLoop? Loop

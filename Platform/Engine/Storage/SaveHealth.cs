@@ -6,7 +6,10 @@ namespace Engine;
 /// </summary>
 public static class SaveHealth
 {
-    private static readonly object Gate = new();
+    private static readonly GameLocal<object> GateLocal = new(static () => new object());
+
+    // Each game's own: the save writer thread reports for whichever game owns the file it wrote.
+    private static object Gate => GateLocal.Value;
     private static readonly GameLocal<string?> ReasonNowLocal = new();
 
     private static string? ReasonNow

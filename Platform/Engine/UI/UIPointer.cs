@@ -6,7 +6,13 @@ namespace Engine;
 public static class UIPointer
 {
     /// <summary>How long a press must be held still to count as a long press, in seconds.</summary>
-    public static float LongPressDuration { get; set; } = 0.5f;
+    private static readonly GameLocal<float> LongPressDurationLocal = new(static () => 0.5f, machine: true);
+
+    public static float LongPressDuration
+    {
+        get => LongPressDurationLocal.Value;
+        set => LongPressDurationLocal.Value = value;
+    }
 
     /// <summary>How far (in dp) a press must move before it becomes a drag and can no longer long-press.</summary>
     public static float DragThresholdDp { get; set; } = 8f;

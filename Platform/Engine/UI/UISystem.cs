@@ -11,9 +11,15 @@ internal static class UISystem
         set => LoopLocal.Value = value;
     }
 
-    private static readonly List<Canvas> Canvases = new();
-    private static readonly List<KeyShortcut> Shortcuts = new();
-    private static readonly List<KeyShortcut> ShortcutWalk = new();
+    private static readonly GameLocal<List<Canvas>> CanvasesLocal = new(static () => new(), machine: true);
+
+    private static List<Canvas> Canvases => CanvasesLocal.Value;
+    private static readonly GameLocal<List<KeyShortcut>> ShortcutsLocal = new(static () => new(), machine: true);
+
+    private static List<KeyShortcut> Shortcuts => ShortcutsLocal.Value;
+    private static readonly GameLocal<List<KeyShortcut>> ShortcutWalkLocal = new(static () => new(), machine: true);
+
+    private static List<KeyShortcut> ShortcutWalk => ShortcutWalkLocal.Value;
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GameLocal<long> SequenceNowLocal = new(static () => default!, machine: true);
 
@@ -47,7 +53,9 @@ internal static class UISystem
         set => OverLocal.Value = value;
     }
 
-    public static readonly PointerDispatcher Pointer = new();
+    private static readonly GameLocal<PointerDispatcher> PointerLocal = new(static () => new(), machine: true);
+
+    public static PointerDispatcher Pointer => PointerLocal.Value;
 
     private static readonly GameLocal<InputField?> FocusedLocal = new(static () => default!, machine: true);
 

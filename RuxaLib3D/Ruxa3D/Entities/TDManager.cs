@@ -5,8 +5,12 @@ namespace Ruxa3D;
 /// <summary>The registry of 3D entity controllers by tag; a controller registers itself (see <see cref="TDEntityController{TEntity}.NeedRegister"/>). A new host starts an empty registry.</summary>
 public static class TDManager
 {
-    private static readonly Dictionary<string, ITDEntityController> ByTag = new(StringComparer.Ordinal);
-    private static readonly List<string> Dead = new();
+    private static readonly GameLocal<Dictionary<string, ITDEntityController>> ByTagLocal = new(static () => new(StringComparer.Ordinal), machine: true);
+
+    private static Dictionary<string, ITDEntityController> ByTag => ByTagLocal.Value;
+    private static readonly GameLocal<List<string>> DeadLocal = new(static () => new(), machine: true);
+
+    private static List<string> Dead => DeadLocal.Value;
     private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
 
     private static EngineLoop? Loop

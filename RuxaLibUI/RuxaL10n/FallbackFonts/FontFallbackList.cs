@@ -69,8 +69,14 @@ public static class FontFallbackList
     };
 
     /// <summary>The table of this machine: macOS's own; on Linux the Android one, whose Noto and Roboto families Linux desktops ship; the Windows one elsewhere.</summary>
-    public static IReadOnlyDictionary<Language, string[]> PlatformTable { get; set; } =
-        OperatingSystem.IsMacOS() ? MacFallbackFonts : OperatingSystem.IsLinux() ? AndroidFallbackFonts : WindowsFallbackFonts;
+    private static readonly Engine.GameLocal<IReadOnlyDictionary<Language, string[]>> PlatformTableLocal = new(static () =>
+        OperatingSystem.IsMacOS() ? MacFallbackFonts : OperatingSystem.IsLinux() ? AndroidFallbackFonts : WindowsFallbackFonts, machine: true);
+
+    public static IReadOnlyDictionary<Language, string[]> PlatformTable
+    {
+        get => PlatformTableLocal.Value;
+        set => PlatformTableLocal.Value = value;
+    }
 
     /// <summary>A font asset from the installed font whose name contains a candidate of the language's families, trying styles, then joiners, then families.</summary>
     public static bool TryGetFallbackFont(Language language, string fontName, out FontAsset? fallbackFont)

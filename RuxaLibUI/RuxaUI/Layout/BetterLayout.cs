@@ -17,7 +17,9 @@ public static class BetterLayout
         set => LoopLocal.Value = value;
     }
 
-    private static readonly List<ViewGroup> Groups = new();
+    private static readonly GameLocal<List<ViewGroup>> GroupsLocal = new(static () => new(), machine: true);
+
+    private static List<ViewGroup> Groups => GroupsLocal.Value;
     private static readonly GameLocal<ViewGroup[]> SnapshotLocal = new(static () => new ViewGroup[64], machine: true);
 
     private static ViewGroup[] Snapshot
@@ -26,7 +28,9 @@ public static class BetterLayout
         set => SnapshotLocal.Value = value;
     }
 
-    private static readonly List<View> LaidOut = new();
+    private static readonly GameLocal<List<View>> LaidOutLocal = new(static () => new(), machine: true);
+
+    private static List<View> LaidOut => LaidOutLocal.Value;
     private static readonly GameLocal<View[]> NotifyNowLocal = new(static () => new View[16], machine: true);
 
     private static View[] NotifyNow

@@ -27,7 +27,13 @@ public sealed class DipCanvasScaler : Behaviour
         set => TextScaleLoopLocal.Value = value;
     }
 
-    private static event Action? TextScaleChanged;
+    private static readonly GameLocal<Action?> TextScaleChangedLocal = new(static () => null, machine: true);
+
+    private static event Action? TextScaleChanged
+    {
+        add => TextScaleChangedLocal.Value += value;
+        remove => TextScaleChangedLocal.Value -= value;
+    }
 
     /// <summary>The least layout size a larger text leaves the screen: the widest dialogs and the tallest still fit.</summary>
     public const float MinLayoutWidth = 480f;
@@ -63,7 +69,7 @@ public sealed class DipCanvasScaler : Behaviour
             if (v == TextScale) return;
             TextScaleLoop = EngineLoop.Current;
             TextScaleNow = v;
-            TextScaleChanged?.Invoke();
+            TextScaleChangedLocal.Value?.Invoke();
         }
     }
 

@@ -13,7 +13,7 @@ public static class UIShapes
     /// <summary>Texture pixels per layout unit: sharp corners on screens up to three times the base density.</summary>
     private const float PixelsPerUnit = 3f;
 
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     /// <summary>A white rectangle with corners of <paramref name="radius"/> layout units, to use sliced.</summary>
     public static Sprite RoundedRect(float radius = UITheme.CornerRadius)

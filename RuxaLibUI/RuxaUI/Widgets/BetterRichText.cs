@@ -34,7 +34,13 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     private TextLayout? _fitLayout;
 
     /// <summary>Shapes texts that hold right-to-left letters; none draws them as given. The start-up installs it.</summary>
-    public static IRightToLeftTextShaper? RightToLeftShaper { get; set; }
+    private static readonly GameLocal<IRightToLeftTextShaper?> RightToLeftShaperLocal = new(static () => default!, machine: true);
+
+    public static IRightToLeftTextShaper? RightToLeftShaper
+    {
+        get => RightToLeftShaperLocal.Value;
+        set => RightToLeftShaperLocal.Value = value;
+    }
 
     /// <summary>The engine text that draws the label (alignment, wrapping, overflow).</summary>
     public Text Label => _label ??= GetOrAddComponent<Text>();

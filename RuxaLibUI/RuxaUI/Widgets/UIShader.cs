@@ -16,8 +16,8 @@ public static class UIShader
     // The shaders our renderer can draw, by name, and what each does to an image.
     private static readonly Dictionary<string, bool> Shaders = new(StringComparer.Ordinal) { [GrayShader] = true };
 
-    private static readonly Dictionary<string, UIMaterial> FromShaders = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, UIMaterial> Resources = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, UIMaterial> FromShaders = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, UIMaterial> Resources = new(StringComparer.Ordinal);
     private static readonly ConditionalWeakTable<Image, UIMaterial> Applied = new();
 
     /// <summary>Gives the image the material made from the shader of that name; a shader we do not know is logged and changes nothing.</summary>

@@ -11,7 +11,9 @@ namespace Game.Battle.TD;
 /// </summary>
 public static class AttackParticleCopies
 {
-    private static readonly Dictionary<ParticleEffect, Stack<ParticleEffect>> Idle = [];
+    private static readonly GameLocal<Dictionary<ParticleEffect, Stack<ParticleEffect>>> IdleLocal = new(static () => [], machine: true);
+
+    private static Dictionary<ParticleEffect, Stack<ParticleEffect>> Idle => IdleLocal.Value;
 
     /// <summary>Parked copies of a source particle.</summary>
     public static int IdleCount(ParticleEffect source) => Idle.TryGetValue(source, out var idle) ? idle.Count : 0;

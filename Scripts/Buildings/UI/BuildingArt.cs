@@ -18,7 +18,7 @@ public static class BuildingArt
     }
 
     private const int Size = 96;
-    private static readonly Dictionary<Slot, Sprite> Made = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Slot, Sprite> Made = new();
 
     public static Sprite SlotSprite(Slot slot)
     {

@@ -18,7 +18,7 @@ public static class CaveSweepMapImages
     // Moss, bat roost, crystal, drowned halls, embers.
     private static readonly Color[] Glows = [Color.Hex("#7BC96F"), Color.Hex("#A77BE0"), Color.Hex("#5FD3E6"), Color.Hex("#3F7FE0"), Color.Hex("#F08A3C")];
 
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     public static IEnumerable<string> Paths()
     {

@@ -13,7 +13,7 @@ public static class BubbleImages
     private const int IconSize = 96;
     private const int TipSize = 48;
 
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     /// <summary>White, green, red.</summary>
     public static List<Sprite?> Backgrounds() =>

@@ -23,7 +23,7 @@ public static class InterfaceArt
     private const int PanelRadius = 18;
 
     private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     static InterfaceArt()
     {

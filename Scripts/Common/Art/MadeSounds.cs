@@ -17,7 +17,13 @@ public static class MadeSounds
 
     private static readonly object Gate = new();
 
-    public static string CacheFolder { get; set; } = Path.Combine(Path.GetTempPath(), "underground-settlement-sounds-" + Version);
+    private static readonly GameLocal<string> CacheFolderLocal = new(static () => Path.Combine(Path.GetTempPath(), "underground-settlement-sounds-" + Version), machine: true);
+
+    public static string CacheFolder
+    {
+        get => CacheFolderLocal.Value;
+        set => CacheFolderLocal.Value = value;
+    }
 
 #pragma warning disable CA2255 // the sounds must be there before the first scene asks for one
     [ModuleInitializer]

@@ -11,7 +11,7 @@ public static class PictureFiles
 {
     public const string Folder = "Images";
 
-    private static readonly Dictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
     private static readonly object Lock = new();
 
     /// <summary>The listed paths, with their size in units, nine-slice border and file pixels per unit.</summary>

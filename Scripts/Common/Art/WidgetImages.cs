@@ -22,7 +22,7 @@ public static class WidgetImages
     public static readonly Color PopUpBodyDark = Color.Hex("#10151C");
 
     private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     static WidgetImages()
     {

@@ -16,7 +16,7 @@ public static class CharacterFaces
     /// <summary>The side of a talk window's round face in pixels.</summary>
     public const int TalkSize = 192;
 
-    private static readonly Dictionary<Actor, Sprite?> TalkFaces = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Actor, Sprite?> TalkFaces = new();
 
     /// <summary>The hero a speaker is, or null for the staff, monsters and the townsfolk.</summary>
     public static int? HeroOf(Actor actor) => actor switch

@@ -13,7 +13,7 @@ public static class HeroFaces
     /// <summary>The side of a face texture in pixels: enough for a head at the battle camera's distance.</summary>
     public const int Size = 64;
 
-    private static readonly Dictionary<int, Texture?> Faces = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Texture?> Faces = new();
 
     /// <summary>The hero's face, or null when its portrait cannot be read (the figure keeps its painted eyes then).</summary>
     public static Texture? Of(int heroId)

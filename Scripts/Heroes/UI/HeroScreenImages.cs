@@ -15,7 +15,7 @@ public static class HeroScreenImages
     private const float PixelsPerUnit = 3f;
 
     private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     static HeroScreenImages()
     {

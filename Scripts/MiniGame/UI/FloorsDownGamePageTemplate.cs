@@ -22,7 +22,7 @@ public static class FloorsDownGamePageTemplate
     /// <summary>The cue's texts in the same order.</summary>
     public static readonly string[] TipKeys = ["MiniGame_TipReady", "MiniGame_TipGo", "MiniGame_TipLose"];
 
-    private static readonly Dictionary<int, Sprite> TipSprites = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Sprite> TipSprites = new();
 
     [Template(MiniGameMainViewTemplate.FloorsDownPagePath)]
     public static SceneObject Build()

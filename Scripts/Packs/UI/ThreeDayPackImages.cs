@@ -21,7 +21,7 @@ public static class ThreeDayPackImages
         [ThreeDayPackManager.ThreeDayPack2Id] = ("#1C1A4A", "#3E8C9A", "#B9F2FF"),
     };
 
-    private static readonly Dictionary<int, Sprite> Made = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Sprite> Made = new();
 
     public static void Register()
     {

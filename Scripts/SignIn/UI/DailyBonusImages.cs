@@ -19,7 +19,7 @@ public static class DailyBonusImages
     private static readonly Color Gem = Color.Hex("#6FD8FF");
 
     private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     // Segments a to g of a seven-segment digit, lit per digit.
     private static readonly bool[][] Lit =

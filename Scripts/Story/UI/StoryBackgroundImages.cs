@@ -22,7 +22,7 @@ public static class StoryBackgroundImages
     private static readonly Color Rock = Color.Hex("#161D26");
     private static readonly Color Ground = Color.Hex("#1B2430");
     private static readonly Color Ridge = Color.Hex("#2A3644");
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     /// <summary>Registers a painted background for every story background path, in place of the labelled stand-ins.</summary>
     public static void Register()

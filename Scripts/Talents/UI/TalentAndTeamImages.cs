@@ -16,7 +16,7 @@ public static class TalentAndTeamImages
     private static readonly Color Golden = Color.Hex("#F5C542");
 
     private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     private enum Emblem
     {

@@ -16,7 +16,7 @@ public static class TownDefenceImages
     private static readonly Color Rim = Color.Hex("#E5484D");
 
     private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     private enum Frame
     {

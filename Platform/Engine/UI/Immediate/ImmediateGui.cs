@@ -43,9 +43,15 @@ public static class ImmediateGui
 {
     public const float ReferenceWidth = 1080f;
 
-    private static readonly List<GuiBehaviour> Behaviours = new();
-    private static readonly List<Rect> Clips = new();
-    private static readonly List<Vector2> Offsets = new();
+    private static readonly GameLocal<List<GuiBehaviour>> BehavioursLocal = new(static () => new(), machine: true);
+
+    private static List<GuiBehaviour> Behaviours => BehavioursLocal.Value;
+    private static readonly GameLocal<List<Rect>> ClipsLocal = new(static () => new(), machine: true);
+
+    private static List<Rect> Clips => ClipsLocal.Value;
+    private static readonly GameLocal<List<Vector2>> OffsetsLocal = new(static () => new(), machine: true);
+
+    private static List<Vector2> Offsets => OffsetsLocal.Value;
     private static readonly GameLocal<IGuiBackend> BackendNowLocal = new(static () => new RecordingGuiBackend(), machine: true);
 
     private static IGuiBackend BackendNow

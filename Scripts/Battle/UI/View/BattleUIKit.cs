@@ -13,7 +13,7 @@ namespace Game.Battle.UI.View;
 public static class BattleUIKit
 {
     private const float PixelsPerUnit = 3f;
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     /// <summary>A faction node: a dim diamond when unlit (0), an amber one when lit (1).</summary>
     public static Sprite FactionNode(int lit)

@@ -18,7 +18,6 @@ public sealed class FormationAvailableHeroItemViewController : AdaptiveViewContr
     public static readonly HashSet<int> DeployedFlags = [FlagDeployed];
 
     private static readonly Sprite?[] StarListBackgroundByRarity = new Sprite?[4];
-    private static string? _deployedText;
     private readonly List<FormationAvailableHeroItemViewConfig> _data = [];
     private Action<FormationAvailableHeroItemViewConfig>? _onItemClick;
     private int _dataLength;
@@ -90,7 +89,7 @@ public sealed class FormationAvailableHeroItemViewController : AdaptiveViewContr
 
     protected override void OnItemViewCreated(FormationAvailableHeroItemView itemView, int type)
     {
-        if (itemView.deployedText != null) itemView.deployedText.text = _deployedText ??= L10n.GetStr("Deployed", true);
+        if (itemView.deployedText != null) itemView.deployedText.text = L10n.GetStr("Deployed", true);
         if (itemView.addBtn == null) return;
         itemView.addBtn.onClick = () =>
         {

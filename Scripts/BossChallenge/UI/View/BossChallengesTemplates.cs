@@ -30,7 +30,7 @@ public static class BossChallengesTemplates
         Color.Hex("#E5484D"), Color.Hex("#F28C28"), Color.Hex("#F5C542"), Color.Hex("#4CC27A"), Color.Hex("#3D8BFD"), Color.Hex("#9B5DE5"),
     ];
 
-    private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
     private static bool _registered;
 
     private static readonly Color Backdrop = Color.Hex("#1E1624");

@@ -29,7 +29,7 @@ public static class ScreenImages
         ["Image/Common/pic_warning"] = Warning,
     };
 
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     /// <summary>The picture drawn for a path, or null when the path is not one of these.</summary>
     public static Sprite? TryGet(string path)

@@ -11,7 +11,7 @@ public static class ExpeditionMapHexArt
     public const int HexWidth = 80;
     public const int HexHeight = 70;
 
-    private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
 
     /// <summary>The fill colour of a kind; boss cells glow red.</summary>
     public static Color KindColour(ExpeditionMapUIHexType type) => type switch

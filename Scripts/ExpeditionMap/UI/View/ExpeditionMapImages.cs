@@ -16,7 +16,7 @@ public static class ExpeditionMapImages
     public const string IconFolder = "Image/ExpeditionMap/Icon/";
     private const int IconSize = 64;
 
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     private static readonly (string Name, Color Fill, Color Rim)[] Frames =
     [

@@ -28,7 +28,7 @@ public static class CaveSweepMainViewWidgetTemplates
     public static readonly Color HeroCardColor = Color.Hex("#2A3644");
     public static readonly Color EvolvedCardColor = Color.Hex("#7C3FC4");
 
-    private static readonly Dictionary<string, Sprite> Painted = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted = new();
 
     /// <summary>A rounded card picture that stretches by its corners.</summary>
     public static Sprite CardSprite(string name, Color color)

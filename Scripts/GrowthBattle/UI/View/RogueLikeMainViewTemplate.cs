@@ -19,7 +19,7 @@ public static class RogueLikeMainViewTemplate
     /// <summary>The boss bar's layer colours, top layer first; a two-layer boss shows red over orange.</summary>
     public static readonly Color[] BossLayerColors = [Color.Hex("#D9383E"), Color.Hex("#F29A2E")];
 
-    private static readonly Dictionary<string, Sprite> Layers = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Layers = new();
 
     [Template("UI/CaveSweep/NewUserInterface/RogueLikeMainView")]
     public static SceneObject Build()

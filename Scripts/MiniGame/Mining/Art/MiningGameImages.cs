@@ -14,7 +14,7 @@ public static class MiningGameImages
     private const int Size = 96;
     private const string Folder = "Image/MiniGame/MiningGame/";
 
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     private static readonly (string Name, Func<float, float, Color> Paint)[] Pictures =
     [

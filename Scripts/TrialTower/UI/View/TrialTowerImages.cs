@@ -26,7 +26,7 @@ public static class TrialTowerImages
         ("#231A3D", "#7A62B0", "#B48AE8"),
     ];
 
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     /// <summary>The picture paths: each tower open and closed.</summary>
     public static IEnumerable<string> Paths => Enumerable.Range(1, Palettes.Length).SelectMany(n => new[] { PathOf(n, true), PathOf(n, false) });
