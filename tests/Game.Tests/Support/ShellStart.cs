@@ -314,7 +314,7 @@ public sealed class ShellStart : IDisposable
 
     private void OnLine(LogEntry entry)
     {
-        lock (_lines) _lines.Add(entry.Message);
+        lock (_lines) _lines.Add(entry.Message.Contains("Exception", StringComparison.Ordinal) && entry.StackTrace.Length > 0 ? entry.Message + " @ " + entry.StackTrace.Replace('\n', ' ') : entry.Message);
     }
 
     private sealed class Steps
