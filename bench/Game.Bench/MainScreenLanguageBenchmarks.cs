@@ -34,6 +34,14 @@ namespace Game.Bench;
 /// (xvfb-run on a machine without one). The glyph pages' memory after each, and what the screen shows, are written out
 /// at the end.
 /// </summary>
+/// <remarks>
+/// Five short in-process runs at load 20-45: no difference the runs can tell. The screen shows 26-27 texts, 54
+/// distinct characters in English, 66 in Chinese, 74-84 in Japanese; its first frame takes 17-25 ms in each language
+/// (Chinese 0.67-1.24, Japanese 0.87-1.29), 1.36 MB allocated, and leaves 0.25 MB of glyph pages in each. A switch takes
+/// 12-26 ms (to Chinese 0.92-1.23, to Arabic 0.76-1.23; a steady frame 0.47-0.76), 2.7-3.0 MB, mostly the new
+/// language's texts read; it rasterises 2-13 glyph images for Chinese and 18-23 for Arabic, since a switch re-words
+/// only a few of the open texts.
+/// </remarks>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
