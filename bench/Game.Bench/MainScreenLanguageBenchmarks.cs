@@ -1,7 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
 using Engine;
 using Engine.Raylib;
 using Game.App.Business;
@@ -35,17 +39,18 @@ namespace Game.Bench;
 /// at the end.
 /// </summary>
 /// <remarks>
-/// Five short in-process runs at load 20-45: no difference the runs can tell. The screen shows 26-27 texts, 54
-/// distinct characters in English, 66 in Chinese, 74-84 in Japanese; its first frame takes 17-25 ms in each language
+/// Six short in-process runs at load 17-45: no difference the runs can tell. The screen shows 26-27 texts, 54
+/// distinct characters in English, 66 in Chinese, 74-84 in Japanese; its first frame takes 16-25 ms in each language
 /// (Chinese 0.67-1.24, Japanese 0.87-1.29), 1.36 MB allocated, and leaves 0.25 MB of glyph pages in each. A switch takes
-/// 12-26 ms (to Chinese 0.92-1.23, to Arabic 0.76-1.23; a steady frame 0.47-0.76), 2.7-3.0 MB, mostly the new
-/// language's texts read; it rasterises 2-13 glyph images for Chinese and 18-23 for Arabic, since a switch re-words
+/// 12-32 ms (to Chinese 0.61-1.23, to Arabic 0.47-1.23; a steady frame 0.30-0.76), 2.7-3.0 MB, mostly the new
+/// language's texts read; it rasterises 2-19 glyph images for Chinese and 18-23 for Arabic, since a switch re-words
 /// only a few of the open texts.
 /// </remarks>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
+[Config(typeof(GlyphPagesColumn.Config))]
 public class MainScreenLanguageBenchmarks
 {
     private const double FrameSeconds = 1.0 / 60;
@@ -259,14 +264,17 @@ public class MainScreenLanguageBenchmarks
             }
         }
         After[bench] = (UiRenderer.GlyphAtlasBytes, UiRenderer.GlyphsRasterised, texts, characters.Count);
+        _noted = bench;
     }
+
+    private static string? _noted;
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var (bench, (bytes, glyphs, texts, characters)) in After)
-            Console.WriteLine($"// {bench}: glyph pages {bytes / 1024.0 / 1024.0:0.00} MB, {glyphs} glyph images, {texts} texts on screen, {characters} distinct characters");
-        After.Clear();
+        if (_noted is { } bench && After.TryGetValue(bench, out var n))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {bench}: glyph pages {n.Bytes / 1024.0 / 1024.0:0.00} MB, {n.Glyphs} glyph images, {n.Texts} texts on screen, {n.Characters} distinct characters"));
+        _noted = null;
         // The next bench runs on a thread of its own, which takes the window's drawing context over.
         GlContext.Release();
     }
@@ -309,6 +317,32 @@ public class MainScreenLanguageBenchmarks
     {
         L10n.SwitchLang(Language.Ar);
         Frame();
+    }
+
+    /// <summary>The glyph pages after a bench's last measured frame, as its set-up noted them (in-process runs only).</summary>
+    private sealed class GlyphPagesColumn : IColumn
+    {
+        public string Id => nameof(GlyphPagesColumn);
+        public string ColumnName => "Glyph pages";
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Custom;
+        public int PriorityInCategory => 0;
+        public bool IsNumeric => false;
+        public UnitType UnitType => UnitType.Dimensionless;
+        public string Legend => "Memory of the glyph pages after the measured frame, and the glyph images in them";
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+        public bool IsAvailable(Summary summary) => true;
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) =>
+            After.TryGetValue(benchmarkCase.Descriptor.WorkloadMethod.Name, out var noted)
+                ? string.Create(CultureInfo.InvariantCulture, $"{noted.Bytes / 1024.0 / 1024.0:0.00} MB, {noted.Glyphs} glyphs")
+                : "?";
+
+        public sealed class Config : ManualConfig
+        {
+            public Config() => AddColumn(new GlyphPagesColumn());
+        }
     }
 
     /// <summary>
