@@ -42,8 +42,8 @@ namespace Game.Bench;
 /// Six short in-process runs at load 17-45: no difference the runs can tell. The screen shows 26-27 texts, 54
 /// distinct characters in English, 66 in Chinese, 74-84 in Japanese; its first frame takes 16-25 ms in each language
 /// (Chinese 0.67-1.24, Japanese 0.87-1.29), 1.36 MB allocated, and leaves 0.25 MB of glyph pages in each. A switch takes
-/// 12-32 ms (to Chinese 0.61-1.23, to Arabic 0.47-1.23; a steady frame 0.30-0.76), 2.7-3.0 MB, mostly the new
-/// language's texts read; it rasterises 2-19 glyph images for Chinese and 18-23 for Arabic, since a switch re-words
+/// 12-32 ms (to Chinese 0.61-1.23, to Arabic 0.47-1.23; a steady frame 0.30-0.76), 2.7-3.0 MB, nearly all of it
+/// the switch itself; it rasterises 2-19 glyph images for Chinese and 18-23 for Arabic, since a switch re-words
 /// only a few of the open texts.
 /// </remarks>
 [MemoryDiagnoser]
