@@ -2,7 +2,6 @@ using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Mail;

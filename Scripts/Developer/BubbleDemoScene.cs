@@ -4,8 +4,6 @@ using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.TD;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Bubble;
 using RuxaL10n;
 using Generated;
 using RuxaUI;

@@ -4,11 +4,8 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Generated.DicData;
-using RuxaArt;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Developer;

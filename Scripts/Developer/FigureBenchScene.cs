@@ -5,10 +5,8 @@ using Animation;
 using Engine;
 using Game.Battle.TD;
 using Game.Common.Business;
-using Game.Common.UI.View;
 using RuxaL10n;
 using RuxaLog;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Developer;

@@ -1,9 +1,7 @@
 using Engine;
 using Game.Common.UI.View;
 using Game.Common.Business;
-using Generated.DicData;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Developer;

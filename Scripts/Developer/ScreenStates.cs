@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;

@@ -3,10 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Bench;

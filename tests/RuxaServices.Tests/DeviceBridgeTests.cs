@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Device;
 using Engine;
 using MobileBackend;

@@ -1,7 +1,6 @@
 using RuxaDevConsole;
 using Engine;
 using MobileBackend;
-using RuxaDicData;
 using RuxaEventBus;
 using RuxaFramework.LogView;
 using RuxaL10n;

@@ -11,7 +11,6 @@ using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.AbyssSky.Developer;
 

@@ -7,7 +7,6 @@ using Game.Common.Business;
 using Game.Heroes;
 using Game.Staff;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.BaseFloor.Developer;
 

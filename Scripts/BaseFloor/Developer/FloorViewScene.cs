@@ -12,7 +12,6 @@ using Game.Heroes;
 using Game.Staff;
 using Game.Staff.State;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.BaseFloor.Developer;
 

@@ -9,7 +9,6 @@ using Game.Common.UI.View;
 using Ruxa3D;
 using RuxaEventBus;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.BaseFloor.TD;

@@ -1,12 +1,10 @@
 using Engine;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.BaseFloor.UI;
 

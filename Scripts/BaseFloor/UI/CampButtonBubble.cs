@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
 using Game.BaseFloor.TD;
-using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;

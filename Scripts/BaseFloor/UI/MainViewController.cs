@@ -5,7 +5,6 @@ using Game.App.Business;
 using Game.App.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;

@@ -6,7 +6,6 @@ using Game.Shop;
 using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.BaseFloor.UI;
 

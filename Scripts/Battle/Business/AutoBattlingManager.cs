@@ -6,7 +6,6 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
-using Game.Common.Model;
 using Game.Common.TD;
 using Game.Guide;
 using Game.Heroes;

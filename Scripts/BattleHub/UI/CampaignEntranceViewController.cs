@@ -7,7 +7,6 @@ using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Guide;
 using Game.Guide.UI;

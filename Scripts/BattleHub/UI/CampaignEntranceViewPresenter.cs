@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Shop;

@@ -1,8 +1,5 @@
-using Game.Common.Business;
-using Game.App.Business;
 using Game.App.Model;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -1,9 +1,6 @@
 using Game.Common.Messages;
-using Game.Heroes;
-using Game.Heroes.UI;
 using RuxaEventBus;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Buildings.UI;
 

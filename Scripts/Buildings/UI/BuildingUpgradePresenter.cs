@@ -1,10 +1,5 @@
 using Game.App.Model;
-using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Shop;
-using Game.TownDefence;
 using RuxaEventBus;
 using RuxaUI;
 

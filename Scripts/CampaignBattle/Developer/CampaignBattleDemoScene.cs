@@ -4,10 +4,8 @@ using Game.BaseFloor;
 using Game.BaseFloor.Developer;
 using Game.Battle.Business;
 using Game.CampaignBattle.Business;
-using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.Developer;
-using Game.Landing;
 using Game.Packs;
 using RuxaLog;
 

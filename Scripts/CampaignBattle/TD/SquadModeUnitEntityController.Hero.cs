@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Ruxa3D;
 using RuxaUtils;
 using Tweening;
 using Game.Battle.Model;

@@ -1,5 +1,4 @@
 using Engine;
-using RuxaLog;
 using RuxaUtils;
 
 namespace Game.Common.Business;

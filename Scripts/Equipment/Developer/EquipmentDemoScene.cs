@@ -1,15 +1,12 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Equipment.UI;
 using Game.Heroes;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Equipment.Developer;
 

@@ -1,8 +1,6 @@
 using Engine;
-using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -1,8 +1,5 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -7,7 +7,6 @@ using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.FieldBattle.Business;
-using Game.Landing;
 using RuxaLog;
 
 namespace Game.FieldBattle.Developer;

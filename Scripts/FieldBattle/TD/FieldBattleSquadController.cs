@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.TD;
 using Game.FieldBattle.Business;
 using Game.GrowthBattle.TD;

@@ -2,12 +2,10 @@ using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
-using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.GoldRushBattle.Business;
-using Game.Landing;
 using RuxaLog;
 
 namespace Game.GoldRushBattle.Developer;

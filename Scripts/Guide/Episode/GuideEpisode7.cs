@@ -5,7 +5,6 @@ using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.UI;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Guide.Step;
 using Generated;

@@ -1,6 +1,5 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Step;
 using Game.Staff.UI;

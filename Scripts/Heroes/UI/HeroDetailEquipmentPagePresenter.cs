@@ -1,10 +1,7 @@
-using Game.Battle.Model;
-using Game.Buildings;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaUI;
 
 namespace Game.Heroes.UI;

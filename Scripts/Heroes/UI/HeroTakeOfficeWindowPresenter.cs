@@ -1,8 +1,5 @@
-using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Equipment;
 using Game.TownDefence;
 using RuxaEventBus;
 using RuxaUI;

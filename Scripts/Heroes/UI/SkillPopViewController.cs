@@ -3,8 +3,6 @@ using Engine;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;

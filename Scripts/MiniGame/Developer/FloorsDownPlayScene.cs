@@ -7,8 +7,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Developer;
-using Game.Landing;
-using Game.MiniGame.UI;
 using Game.Packs;
 using Game.Tasks;
 

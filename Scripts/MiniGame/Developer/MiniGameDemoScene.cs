@@ -5,9 +5,7 @@ using Game.Battle.Business;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using Game.MiniGame.UI;
@@ -16,7 +14,6 @@ using Game.Shop;
 using Game.Tasks;
 using RuxaL10n;
 using RuxaLog;
-using RuxaUI;
 
 namespace Game.MiniGame.Developer;
 

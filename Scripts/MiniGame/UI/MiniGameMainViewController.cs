@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Messages;

@@ -14,8 +14,6 @@ using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
-using Game.OpeningGuide;
-using RuxaArt;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;

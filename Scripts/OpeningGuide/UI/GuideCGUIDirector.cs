@@ -16,7 +16,6 @@ using Game.Guide.Step;
 using Game.Guide.UI;
 using RuxaEventBus;
 using RuxaL10n;
-using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
 

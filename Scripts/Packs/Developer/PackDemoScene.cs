@@ -5,8 +5,6 @@ using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;

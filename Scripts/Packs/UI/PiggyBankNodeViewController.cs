@@ -4,7 +4,6 @@ using Game.Common.Business;
 using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Packs.UI;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;

@@ -11,7 +11,6 @@ using Game.Pass.UI;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Pass.Developer;
 

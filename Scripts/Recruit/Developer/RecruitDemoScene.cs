@@ -2,14 +2,11 @@ using Engine;
 using Game.Activities;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Recruit.UI;
 using Game.Shop;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Recruit.Developer;
 

@@ -10,7 +10,6 @@ using RuxaAds;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Shop.UI;
 

@@ -1,6 +1,5 @@
 using RuxaEventBus;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Shop.UI;
 

@@ -3,15 +3,12 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using Game.Shop;
 using Game.SignIn.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.SignIn.Developer;
 

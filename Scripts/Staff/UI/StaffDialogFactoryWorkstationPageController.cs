@@ -6,7 +6,6 @@ using Game.Common.Messages;
 using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Staff.UI;
 

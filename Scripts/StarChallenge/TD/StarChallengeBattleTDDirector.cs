@@ -4,8 +4,6 @@ using Game.BaseFloor.UI;
 using Game.Battle.Model;
 using Game.CampaignBattle.TD;
 using Game.Common.Business;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.StarChallenge.Business;
 

@@ -5,7 +5,6 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Developer;
 using Game.Heroes;
 using Game.Staff;

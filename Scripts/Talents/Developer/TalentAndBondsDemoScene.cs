@@ -10,7 +10,6 @@ using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Talents.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Talents.Developer;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Animation;
 using Engine;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;

@@ -2,13 +2,11 @@ using Engine;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using Game.Tasks.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Tasks.Developer;
 

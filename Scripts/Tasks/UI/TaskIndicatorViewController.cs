@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Game.App.Model;
 using Game.BaseFloor;
-using Game.Common.Business;
 using Game.Guide;
 using RuxaEventBus;
 using RuxaL10n;

@@ -10,7 +10,6 @@ using Game.Heroes;
 using Game.Staff;
 using Game.TownDefence.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.TownDefence.Developer;
 

@@ -7,7 +7,6 @@ using Game.Developer;
 using Game.Landing;
 using Game.TrialTower.Model;
 using Game.TrialTower.UI.Presenter;
-using RuxaUI;
 
 namespace Game.TrialTower.Developer;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Event;
@@ -11,10 +10,7 @@ using Game.Battle.TD;
 using Game.Battle.UI.Director;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
-using Game.BattleHub;
 using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaEventBus;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.BaseFloor;

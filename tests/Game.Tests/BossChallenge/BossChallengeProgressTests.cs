@@ -3,7 +3,6 @@ using Game.Battle.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
 using Game.BossChallenge;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Ranking;
 using Game.Tests.Support;

@@ -1,13 +1,8 @@
 using Engine;
 using Game.App.Business;
-using Game.BaseFloor;
-using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
-using Game.Guide;
-using RuxaFramework.Guide;
-using Game.Shop;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;

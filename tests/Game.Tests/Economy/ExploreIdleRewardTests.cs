@@ -1,9 +1,7 @@
 using Engine;
-using Game.App.Business;
 using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

@@ -3,11 +3,9 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.UI;
 using Game.CaveSweepBattle.UI.Director;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Guide;
 using Game.Talents;
@@ -15,7 +13,6 @@ using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
-using RuxaUtils;
 
 namespace Game.Tests.Guide;
 

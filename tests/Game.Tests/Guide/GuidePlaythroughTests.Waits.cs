@@ -4,7 +4,6 @@ using Game.Buildings;
 using Game.Common.Model;
 using Game.Guide;
 using Game.Guide.UI;
-using RuxaFramework.Guide;
 using RuxaUI;
 using RuxaUtils;
 

@@ -3,11 +3,8 @@ using Game.BaseFloor;
 using Game.Common.UI.Presenter;
 using Game.GrowthBattle.UI.Presenter;
 using Game.App.Business;
-using Game.Guide;
-using Game.Guide.Step;
 using Game.Guide.UI;
 using Game.OpeningGuide;
-using Game.OpeningGuide.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

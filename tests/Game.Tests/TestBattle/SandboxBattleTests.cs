@@ -2,7 +2,6 @@ using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Model;
-using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Tests.Support;

@@ -7,13 +7,11 @@ using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using Game.Shop;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Battle.UI.Developer;
 

@@ -11,8 +11,6 @@ using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Guide;
 using Game.Heroes;
 using RuxaEventBus;

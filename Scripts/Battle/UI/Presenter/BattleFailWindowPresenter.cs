@@ -2,7 +2,6 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Tasks;
-using Generated;
 using RuxaUI;
 
 namespace Game.Battle.UI.Presenter;

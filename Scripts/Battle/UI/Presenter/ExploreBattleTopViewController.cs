@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;

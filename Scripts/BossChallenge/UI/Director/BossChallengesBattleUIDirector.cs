@@ -1,14 +1,10 @@
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.UI.Presenter;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;

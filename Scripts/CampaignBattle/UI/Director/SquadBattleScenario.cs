@@ -7,7 +7,6 @@ using Game.BattleHub;
 using Game.CampaignBattle.TD;
 using Game.Common.Messages;
 using Game.GrowthBattle.Business;
-using Game.GrowthBattle.TD;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Business.Pool;

@@ -1,4 +1,3 @@
-using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.TD;
@@ -9,9 +8,6 @@ using Game.CaveSweepBattle.TD;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
-using Game.GrowthBattle.Event;
 using Game.Guide;
 using Game.Heroes;
 using RuxaEventBus;

@@ -1,5 +1,3 @@
-using Engine;
-using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Event;

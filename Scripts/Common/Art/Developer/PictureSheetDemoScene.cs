@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Generated.DicData;
 using Game.Developer;
 using RuxaL10n;
 using RuxaUI;

@@ -3,9 +3,6 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.Shop;
 using RuxaEventBus;
-using RuxaUI;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -3,10 +3,7 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using RuxaEventBus;
-using RuxaUI;
 using RuxaUtils;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -2,7 +2,6 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using RuxaEventBus;
 using RuxaUI;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using RuxaUI;
-using Tweening;
 
 namespace Game.GrowthBattle.UI.View;
 

@@ -6,18 +6,14 @@ using Game.Battle.Business;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
-using Game.MiniGame.Mining.UI;
 using Game.MiniGame.UI;
 using Game.Shop;
 using Game.Tasks;
 using RuxaL10n;
 using RuxaLog;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.MiniGame.Mining.Developer;
