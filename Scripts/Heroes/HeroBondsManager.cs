@@ -212,7 +212,7 @@ public sealed class HeroBondsManager : IBusinessManager, ICloudSavable
             return false;
         }
 
-        float[]? values = (HeroBondsModel.BuffType)row.Type switch
+        var values = (HeroBondsModel.BuffType)row.Type switch
         {
             HeroBondsModel.BuffType.BattleBuff => DicDataManager.Instance.GetBuffDataById(row.BuffId)?.Value,
             HeroBondsModel.BuffType.ProductionBuff => DicDataManager.Instance.GetProductionSkillDataById(row.BuffId)?.Value,

@@ -17,7 +17,7 @@ public sealed partial class GuidePlaythroughTests
 
     private (string Line, string Ring, float Fill) ReadWait()
     {
-        (string, string, float) read = ("", "", 0f);
+        var read = ("", "", 0f);
         _start.OnMain(() =>
         {
             var view = WaitView()!.View!;

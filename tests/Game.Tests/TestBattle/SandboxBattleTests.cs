@@ -125,7 +125,7 @@ public sealed class SandboxBattleTests : IDisposable
     public void Duplicate_ids_apply_once_and_rebuild_the_field()
     {
         var scenario = EnterSandbox([5], [FirstEnemy]);
-        string message = "";
+        var message = "";
         var ok = false;
         _start.OnMain(() => ok = scenario.ReportApplySelections([5, 5, 7], [FirstEnemy], out message));
         Assert.True(ok);
