@@ -45,7 +45,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         // The sky level is passed through at start-up; the ground floor is where the player stands.
         _start.LaunchToGround();
         var from = ScenarioRouter.Instance.CurrentScenario!;
-        int scenarioId = 0;
+        var scenarioId = 0;
         _start.OnMain(() =>
         {
             setUp?.Invoke();
@@ -568,6 +568,4 @@ public sealed class AutoBattleFlowTests : IDisposable
     }
 
     private static int TDObjectPoolCount(string key) => RuxaUtils.TDObjectPool.Instance.GetSubPool(key, 100).Count;
-
-    private static string L10nText(string key) => RuxaL10n.L10n.GetStr(key, true);
 }

@@ -48,8 +48,6 @@ public sealed class PickScreenTests : IDisposable
         return view;
     }
 
-    private RogueLikeSelectViewPresenter Presenter(RogueLikeSelectViewController view) => (RogueLikeSelectViewPresenter)view.Presenter!;
-
     /// <summary>Runs frames until the cards open; the reels run on unscaled time, so this also works with the battle paused.</summary>
     private void UntilChoosable(RogueLikeSelectViewController view)
     {

@@ -43,9 +43,6 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         .Where(p => p.GetProperty("episode_id").GetInt32() == episodeId)
         .Select(p => p.GetProperty("step_id").GetInt32()).ToList();
 
-    private static bool AtStep(int episodeId, int stepId) =>
-        GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
-
     private string Where() =>
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()} after {string.Join(",", Reported(GuidePreference.GuideEpisodeId).TakeLast(8))}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, " +
         $"task group {TaskManager.Instance.GetCurrentTaskGroupId()}, summary {GuideStepManager.Instance.CanShowChapterSummary()}, battling {CaveSweepBattlingManager.Instance.IsBattling}, floor battle {Game.Battle.Business.AutoBattlingManager.Instance.IsBattling} paused {Game.Battle.Business.AutoBattlingManager.Instance.IsPaused} time {Game.Battle.Business.AutoBattlingManager.Instance.BattleTime:0} wave {Game.Battle.Business.AutoBattlingManager.Instance.CurWaveIndex} level {Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId} complete {Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)?.IsComplete} scale {Time.TimeScale} interact {GuideStepManager.Instance.CanInteractionUI}, highlight {Highlight()}, open: " +

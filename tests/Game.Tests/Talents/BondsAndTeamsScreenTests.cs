@@ -19,8 +19,6 @@ public sealed class BondsAndTeamsScreenTests : IDisposable
         _world.Dispose();
     }
 
-    private static HeroModel Hero(int id) => HeroManager.Instance.GetHeroById(id)!;
-
     private HeroBondsDialogController OpenBonds()
     {
         var dialog = HeroBondsDialogController.Show(_screens.Common, HeroBondsDialogController.DialogPage.InProgress);
