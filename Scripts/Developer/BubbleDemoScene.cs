@@ -19,7 +19,7 @@ public static class BubbleDemoScene
 {
     public const string Name = "BubbleDemo";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

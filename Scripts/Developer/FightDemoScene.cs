@@ -49,7 +49,7 @@ public static class FightDemoScene
     // Monsters of each kind from the tables, and a boss at the back.
     private static readonly string[] Enemies = ["Goblin", "Spider", "LittleBat", "FierceOrc", "StoneCrab", "Shadebringer1"];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

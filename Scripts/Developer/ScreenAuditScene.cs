@@ -15,7 +15,7 @@ public static class ScreenAuditScene
 {
     private static readonly TimeSpan Step = TimeSpan.FromSeconds(0.1);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

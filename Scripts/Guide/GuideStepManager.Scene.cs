@@ -372,7 +372,7 @@ public sealed partial class GuideStepManager
     public bool GetLastTimelineSkip() => _lastTimelineSkip;
 
     [SubscribeEvent]
-    public void OnGuideTimelinePauseEvent(GuideTimelinePauseEvent e) => PauseGuideTimeline();
+    public void OnGuideTimelinePauseEvent(GuideTimelinePauseEvent _) => PauseGuideTimeline();
 
     // ----- fog -----
 

@@ -245,7 +245,7 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
     private void OnAdRewarded() => UpdateMissionProgress(PassMissionTargetType.WatchAd, 1);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent e)
+    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent _)
     {
         if (!PassAvailable) OnPostInit();
     }

@@ -192,7 +192,7 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent e)
+    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent _)
     {
         if (!PassAvailable) OnPostInit();
     }

@@ -293,7 +293,7 @@ public sealed partial class MainApplication
     }
 
     [SubscribeEvent]
-    public void OnSwitchLanguageEvent(SwitchLanguageEvent e)
+    public void OnSwitchLanguageEvent(SwitchLanguageEvent _)
     {
         try
         {

@@ -78,5 +78,5 @@ public sealed class BuyEnergyDialogPresenter : UIBasePresenter<BuyEnergyDialogCo
     }
 
     [SubscribeEvent]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e) => Refresh();
+    public void OnWarehouseChanged(WarehousePropChangedEvent _) => Refresh();
 }

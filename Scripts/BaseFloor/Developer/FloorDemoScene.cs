@@ -16,7 +16,7 @@ public static class FloorDemoScene
     public const string Name = "FloorDemo";
     public const float NightAfterSeconds = 5f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

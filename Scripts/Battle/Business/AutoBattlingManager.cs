@@ -205,7 +205,7 @@ public class AutoBattlingManager : BaseBattlingManager
 
     public void ReleaseSkill(int heroId) => EventBus.Instance.Post(new BattleHeroReleaseSkillEvent(heroId));
 
-    public void HeroHpChange(int heroId, float singleHeroHpRatio, float allHeroesHpRatio)
+    public void HeroHpChange(int heroId, float singleHeroHpRatio, float _)
     {
         var avatar = battleHeroAvatarModels.Find(a => a.HeroId == heroId);
         if (singleHeroHpRatio <= 0)

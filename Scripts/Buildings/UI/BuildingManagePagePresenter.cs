@@ -53,7 +53,7 @@ public sealed class BuildingManagePagePresenter : UIBasePresenter<BuildingManage
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    public void OnWarehouseChanged(WarehousePropChangedEvent _)
     {
         if (_building != null) View?.UpdateProduction(_building, false);
     }

@@ -30,7 +30,7 @@ public sealed class BuildingSheetPresenter : UIBasePresenter<BuildingSheetContra
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnProduction(BuildingProductionUpdateEvent e)
+    public void OnProduction(BuildingProductionUpdateEvent _)
     {
         if (_buildingModel != null) View?.UpdateBuildingState(_buildingModel);
     }

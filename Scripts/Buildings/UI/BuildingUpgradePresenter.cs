@@ -62,7 +62,7 @@ public sealed class BuildingUpgradePresenter : UIBasePresenter<BuildingUpgradeCo
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    public void OnWarehouseChanged(WarehousePropChangedEvent _)
     {
         if (_building is { IsUnderConstruction: false } building) ShowConsume(building);
     }

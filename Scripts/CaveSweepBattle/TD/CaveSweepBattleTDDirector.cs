@@ -289,7 +289,7 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector
     }
 
     // The scenario hands the formation over; the squad is built from the picks instead.
-    public void ShowSelectedHeroes(List<HeroModel?> heroes)
+    public void ShowSelectedHeroes(List<HeroModel?> _)
     {
     }
 

@@ -17,7 +17,7 @@ namespace Game.Equipment.Developer;
 [DeveloperScene("equipment", "the equipment detail dialog (EQUIPMENT_DEMO=sell, replace, reset: the others)")]
 public static class EquipmentDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

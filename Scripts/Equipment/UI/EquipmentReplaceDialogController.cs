@@ -83,7 +83,7 @@ public sealed class EquipmentReplaceDialogController : CommonDialogController<Eq
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnEquipmentStateChanged(EquipmentStateChangedEvent e)
+    public void OnEquipmentStateChanged(EquipmentStateChangedEvent _)
     {
         if (!IsAlive || View == null)
         {

@@ -79,5 +79,5 @@ public sealed class EquipmentSellDialogController : CommonDialogController<Equip
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnSold(EquipmentSellEvent e) => InitEquipments(EquipmentManager.Instance.GetAllEquipmentModels());
+    public void OnSold(EquipmentSellEvent _) => InitEquipments(EquipmentManager.Instance.GetAllEquipmentModels());
 }

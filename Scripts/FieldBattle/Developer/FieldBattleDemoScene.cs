@@ -22,7 +22,7 @@ public static class FieldBattleDemoScene
 {
     public const float DialogAfterSeconds = 1.5f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         FirstFloorDemo.Start<Driver>(nameof(FieldBattleDemoScene));
     }

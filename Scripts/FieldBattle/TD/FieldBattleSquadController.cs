@@ -131,7 +131,7 @@ public sealed class FieldBattleSquadController : AppTDEntity
         SetFightLightPos(next);
     }
 
-    public AttackPosConfig? GetAttackPosConfig(int id) => skillPosConfigEntity?.ActiveSkillPosConfigs.FirstOrDefault();
+    public AttackPosConfig? GetAttackPosConfig(int _) => skillPosConfigEntity?.ActiveSkillPosConfigs.FirstOrDefault();
 
     public void SetFightLightPos(Vector3 pos) => CampfireManager.Instance.SetFightCampfirePos(pos);
 

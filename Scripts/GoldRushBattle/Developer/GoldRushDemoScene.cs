@@ -18,7 +18,7 @@ namespace Game.GoldRushBattle.Developer;
 [DeveloperScene("gold-rush", "the gold rush from the first floor (GOLD_RUSH_DEMO=entrance, battle; GOLD_RUSH_DEMO_STAGE=120002)")]
 public static class GoldRushDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         FirstFloorDemo.Start<Driver>(nameof(GoldRushDemoScene));
     }

@@ -20,7 +20,7 @@ public static class GuideDemoScene
 {
     public const string Name = "GuideDemo";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _1)
     {
         GroundFloorGuideStage.Open([], (manager, root) =>
         {

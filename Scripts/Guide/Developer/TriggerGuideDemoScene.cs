@@ -17,7 +17,7 @@ namespace Game.Guide.Developer;
 [DeveloperScene("trigger", "a one-off tutorial on the ground floor: the hero equipment (TRIGGER_DEMO=<id> for another)")]
 public static class TriggerGuideDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         GroundFloorGuideStage.Open([EquipmentManager.Instance], (manager, root) =>
         {

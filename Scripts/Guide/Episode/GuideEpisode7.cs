@@ -68,7 +68,7 @@ public static class GuideEpisode7
             .Add(SummaryClosed(24))
             .Add(LockedForNext(25, resetOffline: false));
 
-    public static void StartEpisodeAction(int stepId) => LockedStart(stepId);
+    public static void StartEpisodeAction(int _) => LockedStart();
 
     /// <summary>The ground floor's campfire on floor 101, the first depth floor's anywhere else.</summary>
     private static GuideCameraTargetData CampfireOfCurrentFloor() =>

@@ -61,7 +61,7 @@ public sealed class HeroDetailEquipmentPagePresenter : UIBasePresenter<HeroDetai
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnEquipmentChanged(EquipmentStateChangedEvent e)
+    public void OnEquipmentChanged(EquipmentStateChangedEvent _)
     {
         if (_heroModel != null) Redraw(animate: true);
     }

@@ -35,10 +35,10 @@ public sealed class HeroWindowPresenter : UIBasePresenter<HeroWindowContract.IV>
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e) => _stale = true;
+    public void OnWarehouseChanged(WarehousePropChangedEvent _) => _stale = true;
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnHeroChanged(HeroChangedEvent e) => _stale = true;
+    public void OnHeroChanged(HeroChangedEvent _) => _stale = true;
 
     private void Send()
     {

@@ -20,7 +20,7 @@ namespace Game.MiniGame.Developer;
 [DeveloperScene("floorsdown-play", "the game from the main screen into the mini-game mode (FLOORSDOWN_PLAY=run: a run; revive: the revive offer)")]
 public static class FloorsDownPlayScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         FirstFloorDemo.Start<Driver>(nameof(FloorsDownPlayScene));
     }

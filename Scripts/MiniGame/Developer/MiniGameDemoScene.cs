@@ -25,7 +25,7 @@ namespace Game.MiniGame.Developer;
 [DeveloperScene("minigame", "the mini-game main view (MINIGAME_DEMO=reward, mission, exchange or levelup)")]
 public static class MiniGameDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

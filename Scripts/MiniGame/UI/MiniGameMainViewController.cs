@@ -68,7 +68,7 @@ public sealed class MiniGameMainViewPresenter : UIBasePresenter<MiniGameMainView
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPassExpChangeEvent(MiniGamePassExpChangedEvent e)
+    public void OnPassExpChangeEvent(MiniGamePassExpChangedEvent _)
     {
         var (current, max) = Pass.GetCurrentExpProgress();
         View?.UpdateExpProgress(current, max, false);

@@ -241,7 +241,7 @@ public sealed class MiniGameUIDirector : BaseUIDirector
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent eEvent)
+    public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent _)
     {
     }
 }

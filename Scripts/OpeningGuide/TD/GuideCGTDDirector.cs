@@ -380,12 +380,12 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
     // ---- Waves ----
 
     [SubscribeEvent]
-    public void OnWaveStarted(BattleWaveRuntimeStartedEvent e)
+    public void OnWaveStarted(BattleWaveRuntimeStartedEvent _)
     {
     }
 
     [SubscribeEvent]
-    public void OnWaveEnded(BattleWaveRuntimeEndedEvent e)
+    public void OnWaveEnded(BattleWaveRuntimeEndedEvent _)
     {
     }
 

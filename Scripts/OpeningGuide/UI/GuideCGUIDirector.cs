@@ -265,7 +265,7 @@ public sealed class GuideCGUIDirector : BaseUIDirector
         Battling.ToggleBattlePause(pause);
     }
 
-    public void ShowAddingBuffView(bool notShowAd, Action? selectEnd)
+    public void ShowAddingBuffView(bool _, Action? selectEnd)
     {
         var firstGuide = !_hasShownFirstRoguelikeSelectGuide;
         if (firstGuide) ShowGuideActionMask();

@@ -28,7 +28,7 @@ public static class PackDemoScene
 {
     public static readonly DateTimeOffset ShownDate = new(2026, 3, 9, 15, 20, 0, TimeSpan.Zero);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

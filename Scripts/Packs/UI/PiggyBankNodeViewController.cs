@@ -89,7 +89,7 @@ public sealed class PiggyBankNodeViewController : Behaviour
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPiggyBankReset(PiggyBankResetEvent e)
+    public void OnPiggyBankReset(PiggyBankResetEvent _)
     {
         SetTitle();
         SetAmount(PiggyBankManager.Instance.CurrentDiamond, PiggyBankManager.Instance.CurrentCapacity);

@@ -51,7 +51,7 @@ public sealed class PassWindowPresenter : UIBasePresenter<PassWindowContract.IV>
     public bool BuyExp() => PassExpHeader.BuyExp(Pass, AbyssPassManager.ConsumeDiamond, AbyssPassManager.RewardExp);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPassExpChangeEvent(PassExpChangedEvent e)
+    public void OnPassExpChangeEvent(PassExpChangedEvent _)
     {
         var (current, span) = Pass.GetCurrentExpProgress();
         View?.UpdateExpProgress(current, span, false);

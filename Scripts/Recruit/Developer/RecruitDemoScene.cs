@@ -20,7 +20,7 @@ public static class RecruitDemoScene
     public const string Name = "RecruitDemo";
     public static readonly DateTimeOffset ShownDate = new(2026, 3, 10, 10, 0, 0, TimeSpan.Zero);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -20,7 +20,7 @@ namespace Game.SignIn.Developer;
 [DeveloperScene("sign-in", "the monthly sign-in on day 6 (SIGNIN_DEMO=launch: the launch-login window on day 3)")]
 public static class SignInDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

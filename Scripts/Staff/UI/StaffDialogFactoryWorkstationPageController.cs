@@ -83,5 +83,5 @@ public sealed class StaffDialogFactoryWorkstationPageController : UIViewControll
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnSurvival(StaffSurvivalStateChangedEvent e) => UpdateStaffs();
+    public void OnSurvival(StaffSurvivalStateChangedEvent _) => UpdateStaffs();
 }

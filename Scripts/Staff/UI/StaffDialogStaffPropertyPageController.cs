@@ -34,7 +34,7 @@ public sealed class StaffDialogStaffPropertyPageController : UIViewController<St
     protected override void OnDestroy() => EventBus.Instance.Unregister(this);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnPropertyChanged(StaffPropertyChangeEvent e) => Fill();
+    public void OnPropertyChanged(StaffPropertyChangeEvent _) => Fill();
 
     private void Fill()
     {

@@ -21,7 +21,7 @@ public static class StarChallengeDemoScene
 {
     public const int OpenLevels = 6;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         FirstFloorDemo.Start<Driver>(nameof(StarChallengeDemoScene));
     }

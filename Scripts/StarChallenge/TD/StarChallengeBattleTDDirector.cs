@@ -62,7 +62,7 @@ public sealed class StarChallengeBattleTDDirector : SquadBattleTDDirector
     }
 
     /// <summary>The squad is placed when the battle starts, not when the heroes are chosen.</summary>
-    public void ShowSelectedHeroes(HeroModel[] selectedHeroes)
+    public void ShowSelectedHeroes(HeroModel[] _)
     {
     }
 }

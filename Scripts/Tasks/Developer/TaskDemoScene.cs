@@ -20,7 +20,7 @@ public static class TaskDemoScene
 {
     public const string Name = "TaskDemo";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -240,7 +240,7 @@ public sealed class BossChallengeProgressTests : IDisposable
         public List<BossChallengesBattleLevelUpEvent> LevelUps { get; } = [];
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-        public void On(BossChallengesChangeBattleTimesEvent e) => Times++;
+        public void On(BossChallengesChangeBattleTimesEvent _) => Times++;
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
         public void On(BossChallengesBattleLevelUpEvent e) => LevelUps.Add(e);

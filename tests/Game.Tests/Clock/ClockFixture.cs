@@ -87,8 +87,8 @@ public sealed class BusSpy
     public void OnIdle(NoClickOperationEvent e) => Idle.Add(e.NoClickOperationTime);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnWatched(WatchedAdEvent e) => WatchedAds++;
+    public void OnWatched(WatchedAdEvent _) => WatchedAds++;
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnNoAds(TrackNoAdsPurchaseEvent e) => NoAdsPurchases++;
+    public void OnNoAds(TrackNoAdsPurchaseEvent _) => NoAdsPurchases++;
 }

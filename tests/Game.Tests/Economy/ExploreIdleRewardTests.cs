@@ -201,5 +201,5 @@ public sealed class CountdownSpy
     public int Count { get; private set; }
 
     [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
-    public void OnCountdown(Game.Battle.Event.UpdateNextFreeCountdownEvent e) => Count++;
+    public void OnCountdown(Game.Battle.Event.UpdateNextFreeCountdownEvent _) => Count++;
 }

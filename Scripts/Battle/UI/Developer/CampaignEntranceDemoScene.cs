@@ -23,7 +23,7 @@ namespace Game.Battle.UI.Developer;
 [DeveloperScene("campaign", "the campaign entrance (CAMPAIGN_DEMO=formation, challenge, idle: its windows; finger: the talent finger)")]
 public static class CampaignEntranceDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

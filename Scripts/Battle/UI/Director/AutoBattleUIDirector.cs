@@ -121,7 +121,7 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
         hud.InitBattleLevelModel(level);
     }
 
-    public void ShowBattleVictoryView(BattleType battleType)
+    public void ShowBattleVictoryView(BattleType _)
     {
         var mvp = BattleMvpViewController.Show(Common);
         mvp.RegisterCloseListener(() =>

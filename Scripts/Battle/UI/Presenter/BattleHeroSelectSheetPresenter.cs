@@ -126,7 +126,7 @@ public sealed class BattleHeroSelectSheetPresenter : UIBasePresenter<BattleHeroS
     public bool CanBackPressed() => _battleLevelModel?.BattleType != BattleType.ExpeditionMap;
 
     [SubscribeEvent]
-    public void OnHeroHeroChanged(HeroChangedEvent e) =>
+    public void OnHeroHeroChanged(HeroChangedEvent _) =>
         View?.NotifyHeroAvatarItemSetChanged(_selectedHeroes, Coefficient, _sortedHeroModels.Count, [HeroBattleAvatarSelectItemViewUpdateType.UpdateCombatPower]);
 
     [SubscribeEvent]

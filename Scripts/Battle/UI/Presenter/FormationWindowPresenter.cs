@@ -375,7 +375,7 @@ public sealed class FormationWindowPresenter : UIBasePresenter<FormationWindowCo
     }
 
     [SubscribeEvent]
-    public void OnBattleHeroFactionBuffLevelChangedEvent(BattleHeroFactionBuffLevelChangedEvent e) => RefreshSelectedFactionLevel();
+    public void OnBattleHeroFactionBuffLevelChangedEvent(BattleHeroFactionBuffLevelChangedEvent _) => RefreshSelectedFactionLevel();
 
     private void RefreshSelectedFactionLevel()
     {

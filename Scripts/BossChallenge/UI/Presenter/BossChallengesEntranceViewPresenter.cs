@@ -132,7 +132,7 @@ public sealed class BossChallengesEntranceViewPresenter : UIBasePresenter<BossCh
     }
 
     [SubscribeEvent]
-    public void OnChangeBattleTimes(BossChallengesChangeBattleTimesEvent e) => RefreshBattleTimesData();
+    public void OnChangeBattleTimes(BossChallengesChangeBattleTimesEvent _) => RefreshBattleTimesData();
 
     [SubscribeEvent]
     public void OnLevelUp(BossChallengesBattleLevelUpEvent e)

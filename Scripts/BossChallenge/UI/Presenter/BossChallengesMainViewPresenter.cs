@@ -62,7 +62,7 @@ public sealed class BossChallengesMainViewPresenter : UIBasePresenter<BossChalle
     }
 
     [SubscribeEvent]
-    public void OnBattleStarted(BattleStartedEvent e)
+    public void OnBattleStarted(BattleStartedEvent _)
     {
         _battleHeroAvatarModels = Battling.GetAllBattleHeroAvatarModel();
         View?.StartBattle(_battleHeroAvatarModels);

@@ -154,7 +154,7 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void LevelUpgradeEvent(GrowthBattleLevelEvent e)
+    public void LevelUpgradeEvent(GrowthBattleLevelEvent _)
     {
         if (AnswersBattleMessages) TDDirector?.ShowLevelUpgradeBuff();
     }

@@ -57,13 +57,13 @@ public sealed class CaveSweepBattleScenario : SquadBattleScenario, CaveSweepBatt
     // ---- Messages of the battle ----
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnShowMissionView(CaveSweepMainViewShowMissionViewEvent e)
+    public void OnShowMissionView(CaveSweepMainViewShowMissionViewEvent _)
     {
         if (IsOnScreen && Battling.IsBattling) UIDirector?.ShowMissionView();
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnStartBattle(CaveSweepStartBattleEvent e)
+    public void OnStartBattle(CaveSweepStartBattleEvent _)
     {
         if (!IsOnScreen || Battling.IsBattling) return;
         Battling.StartBattle();
@@ -71,7 +71,7 @@ public sealed class CaveSweepBattleScenario : SquadBattleScenario, CaveSweepBatt
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnGuideTimeline(CaveSweepBattleGuideTimelineEvent e)
+    public void OnGuideTimeline(CaveSweepBattleGuideTimelineEvent _)
     {
         if (!IsOnScreen || !Progress.NeedPlayTimeline) return;
         Progress.NeedPlayTimeline = false;

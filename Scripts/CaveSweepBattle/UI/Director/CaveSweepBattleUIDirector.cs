@@ -143,7 +143,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector
     }
 
     // The mission reward shows as a prop bubble on the bus's message instead.
-    public void ShowPropBubbleView(PropModel model)
+    public void ShowPropBubbleView(PropModel _)
     {
     }
 

@@ -39,7 +39,7 @@ public static class PictureSheetDemoScene
             .Where(p => Groups[group].Any(prefix => p.StartsWith(prefix, StringComparison.Ordinal)))
             .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -38,5 +38,5 @@ public sealed class ExpeditionMapGiftPackDialogPresenter : ExpeditionMapListenin
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBuyPack(ExpeditionMapBuyPackEvent e) => View?.UpdateItemState();
+    public void OnBuyPack(ExpeditionMapBuyPackEvent _) => View?.UpdateItemState();
 }

@@ -62,5 +62,5 @@ public sealed class ExpeditionMapHeroTeamPresenter : ExpeditionMapListeningPrese
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnRevival(ExpeditionMapRevivalHeroesEvent e) => View?.UpdateItemState();
+    public void OnRevival(ExpeditionMapRevivalHeroesEvent _) => View?.UpdateItemState();
 }

@@ -14,5 +14,5 @@ public sealed class ExpeditionMapRecruitHeroesPresenter : ExpeditionMapListening
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnRecruit(ExpeditionMapRecruitHeroesEvent e) => View?.OnExpeditionMapRecruitHeroes();
+    public void OnRecruit(ExpeditionMapRecruitHeroesEvent _) => View?.OnExpeditionMapRecruitHeroes();
 }

@@ -29,7 +29,7 @@ public static class MiningDemoScene
     // The built-in schedule's next season of the digging game after the one playing at the end of 2026.
     private static readonly DateTimeOffset MiningSeasonDay = new(2027, 2, 15, 10, 0, 0, TimeSpan.Zero);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -157,11 +157,11 @@ public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector
         _delegate.FinishBattle(false, e.NeedSettlementView, StarChallengeBattlingManager.MidwayExit);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent e)
+    public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent _)
     {
     }
 
-    public void ShowOpenPackView(object? param)
+    public void ShowOpenPackView(object? _)
     {
     }
 

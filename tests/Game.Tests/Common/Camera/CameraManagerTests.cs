@@ -183,7 +183,7 @@ public sealed class CameraManagerTests : IDisposable
     {
         public int Calls { get; private set; }
 
-        public void OnZoom(bool above) => Calls++;
+        public void OnZoom(bool _) => Calls++;
     }
 
     [Fact]
