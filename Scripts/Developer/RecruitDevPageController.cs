@@ -12,7 +12,6 @@ public sealed class RecruitDevPageController : BaseDevPageController
     public static readonly IReadOnlyList<HeroPoolType> CountedPools =
         [HeroPoolType.NormalRecruit, HeroPoolType.LegendaryUp, HeroPoolType.MythicUp, HeroPoolType.GuideNormal];
 
-    private RecyclerView.ViewAdapter? _adapter;
 
     protected override string TitleText => "Recruit";
 
@@ -39,7 +38,7 @@ public sealed class RecruitDevPageController : BaseDevPageController
             })
             .AddSection(null!, false);
         foreach (var type in CountedPools) builder.AddSection($"{type},num:{HeroRecruitManager.GetHeroRecruitRecord(type)}", false);
-        return _adapter = builder.Build();
+        return builder.Build();
     }
 
     private static DateTime YesterdayUtc() => GameClock.UtcNow.Date.AddDays(-1);

@@ -15,7 +15,6 @@ public sealed class ActiveGetResourceDialogController : CommonDialogController<A
     public const string IapScene = "ActiveGetResourceDialog";
 
     private PopupAdDialogPropItemViewController? _propItemViewController;
-    private SubscriptionViewController? _subscriptionViewController;
 
     public PopupAdDialogPropItemViewController? PropList => _propItemViewController;
 
@@ -30,7 +29,7 @@ public sealed class ActiveGetResourceDialogController : CommonDialogController<A
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.subscriptionItemView is { } card) _subscriptionViewController = SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
+        if (view.subscriptionItemView is { } card) SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
         view.DialogTitleBar?.SetTitle(L10n.GetStr("PopupAds_Resources", true));
         if (view.adButton is { } ad)
         {

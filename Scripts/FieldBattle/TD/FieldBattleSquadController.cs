@@ -31,7 +31,6 @@ public sealed class FieldBattleSquadController : AppTDEntity
     private Routine? _followRoutine;
     private bool _isValidMove;
     private Vector3 _moveDirection;
-    private Vector3 _nextMovePosition;
     private bool _isDestroy;
 
     public bool IsOnMove { get; private set; }
@@ -126,7 +125,6 @@ public sealed class FieldBattleSquadController : AppTDEntity
             var closest = GetClosestPolygonPoint(new Vector2(next.X, next.Z));
             next = new Vector3(closest.X, Transform.Position.Y, closest.Y);
         }
-        _nextMovePosition = next;
         Transform.Position = next;
         SetFightLightPos(next);
     }

@@ -42,7 +42,6 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
     }
 
     private Transform? _commonTransform;
-    private Transform? _coverTransform;
     private BattleMainViewController? _battleMainViewController;
     private readonly IDelegate _delegate;
 
@@ -66,7 +65,7 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
     {
         await base.OnCreate();
         _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
-        _coverTransform = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        UIRootManager.Instance.GetLayer(UILayer.Cover);
         if (!ScenarioIds.IsExterminateBattle(FromScenarioId)) ShowBattleMainView();
         if (!AutoBattleManager.Instance.IsAutomaticallyGoToNextExploreBattleLevel) ShowBattleHeroSelectSheet();
     }

@@ -9,11 +9,9 @@ namespace Game.Battle.UI.Presenter;
 /// <summary>Sets the retry button by battle type and stores where a suggestion leads in the base.</summary>
 public sealed class BattleFailWindowPresenter : UIBasePresenter<BattleFailWindowContract.IV>, BattleFailWindowContract.IP
 {
-    private BattleLevelModel.IReadOnly? _battleLevelModel;
 
     public void LoadData(BattleLevelModel.IReadOnly battleLevelModel)
     {
-        _battleLevelModel = battleLevelModel;
         if (View is not { } view) return;
         switch (battleLevelModel.BattleType)
         {

@@ -37,7 +37,6 @@ public sealed class BossChallengesBattleUIDirector : BaseUIDirector
     }
 
     private Transform? _commonTransform;
-    private Transform? _coverTransform;
     private BossChallengesMainViewController? _battleMainViewController;
     private readonly IDelegate _delegate;
 
@@ -58,7 +57,7 @@ public sealed class BossChallengesBattleUIDirector : BaseUIDirector
     {
         await base.OnCreate();
         _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
-        _coverTransform = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        UIRootManager.Instance.GetLayer(UILayer.Cover);
     }
 
     protected override async Task OnDestroy()

@@ -37,7 +37,6 @@ public sealed class HeroesBattleUIDirector : BaseUIDirector
     }
 
     private Transform? _commonTransform;
-    private Transform? _coverTransform;
     private BattleMainViewController? _battleMainViewController;
     private readonly IDelegate _delegate;
 
@@ -57,7 +56,7 @@ public sealed class HeroesBattleUIDirector : BaseUIDirector
     {
         await base.OnCreate();
         _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
-        _coverTransform = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        UIRootManager.Instance.GetLayer(UILayer.Cover);
         ShowBattleMainView();
         ShowBattleHeroSelectSheet();
     }
