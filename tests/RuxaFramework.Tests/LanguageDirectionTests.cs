@@ -59,11 +59,22 @@ public sealed class LanguageDirectionTests : IDisposable
             first = leaf.AddComponent<View>();
             leaf.AddComponent<BaseLayoutParameter>().SetIntrinsicSize(60, 40);
             label = SceneObject.CreateUI("Label", canvas.Transform).AddComponent<BetterRichText>();
+            ((RectTransform)label.Transform).SizeDelta = new Vector2(200, 40);
+            label.Label.Alignment = TextAnchor.MiddleLeft;
+            label.text = "Update";
             L10n.SwitchLang(Language.En);
         });
+        (float X, float End) LabelLine()
+        {
+            (float, float) line = default;
+            _f.OnMain(() => line = label.Label.Layout.Lines[0] is var l ? (l.X, l.X + l.Width) : default);
+            return line;
+        }
+
         _f.Frames(2);
         Assert.False(row.ShouldLayoutRightToLeft);
         Assert.Equal(0f, first.Left);
+        Assert.Equal(0f, LabelLine().X, 2);
 
         _f.OnMain(() => L10n.SwitchLang(Language.Ar));
         _f.Frames(2);
@@ -72,10 +83,12 @@ public sealed class LanguageDirectionTests : IDisposable
         Assert.Equal(240f, first.Left);                        // the first child starts at the right edge
         _f.OnMain(() => label.text = L10n.GetStr("Update", true));
         Assert.Equal("\uFE97\uFEA4\uFEAA\uFEF3\uFE9A", label.Label.Value);   // joined by the shaper the start-up installed
+        Assert.Equal(200f, LabelLine().End, 2); // a start-aligned label reads from the right edge
 
         _f.OnMain(() => L10n.SwitchLang(Language.En));
         _f.Frames(2);
         Assert.False(row.ShouldLayoutRightToLeft);
         Assert.Equal(0f, first.Left);
+        Assert.Equal(0f, LabelLine().X, 2);
     }
 }

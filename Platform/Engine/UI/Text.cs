@@ -13,10 +13,13 @@ public sealed class Text : Graphic
     private float _fontSize = 14f;
     private FontStyle _style;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private bool _mirrorWhenRightToLeft = true;
     private bool _wrap = true;
     private TextOverflow _overflow = TextOverflow.Overflow;
     private float _lineSpacing = 1f;
     private bool _richText = true;
+
+    private static readonly GameLocal<bool> IsRightToLeftLocal = new();
 
     private readonly TextLayout _layout = new();
     private bool _layoutValid;
@@ -60,11 +63,47 @@ public sealed class Text : Graphic
         set { if (_style != value) { _style = value; ContentChanged(); } }
     }
 
+    /// <summary>
+    /// Where the text sits, left and right read as start and end: while texts read right to left
+    /// (<see cref="IsRightToLeft"/>) a left or right alignment is drawn on the other side, unless
+    /// <see cref="MirrorWhenRightToLeft"/> is off. Centred texts stay centred.
+    /// </summary>
     public TextAnchor Alignment
     {
         get => _alignment;
         set { if (_alignment != value) { _alignment = value; _layoutValid = false; } }
     }
+
+    /// <summary>
+    /// Off for a text whose left or right is a side of the screen in every language (a value that must
+    /// stay under one end of a bar that does not mirror, say); it keeps its alignment right to left.
+    /// </summary>
+    public bool MirrorWhenRightToLeft
+    {
+        get => _mirrorWhenRightToLeft;
+        set { if (_mirrorWhenRightToLeft != value) { _mirrorWhenRightToLeft = value; _layoutValid = false; } }
+    }
+
+    /// <summary>The alignment the text is laid out and drawn with now: <see cref="Alignment"/>, mirrored while texts read right to left.</summary>
+    public TextAnchor DrawnAlignment => _mirrorWhenRightToLeft && IsRightToLeft ? Mirror(_alignment) : _alignment;
+
+    /// <summary>
+    /// Whether the texts of the game read right to left now; the UI sets it with its layout direction.
+    /// Every text follows at its next layout, so a language switch re-aligns the texts already on screen.
+    /// </summary>
+    public static bool IsRightToLeft
+    {
+        get => IsRightToLeftLocal.Value;
+        set => IsRightToLeftLocal.Value = value;
+    }
+
+    /// <summary>The alignment on the other side: left for right and right for left, centred ones unchanged.</summary>
+    public static TextAnchor Mirror(TextAnchor alignment) => ((int)alignment % 3) switch
+    {
+        0 => alignment + 2,
+        2 => alignment - 2,
+        _ => alignment,
+    };
 
     /// <summary>Whether lines break at the rectangle's width.</summary>
     public bool Wrap
@@ -183,8 +222,9 @@ public sealed class Text : Graphic
         return Color;
     }
 
+    // The drawn alignment is part of the layout's key, so a switch of direction rebuilds the layout.
     private TextLayoutSettings Settings(float width, float height) =>
-        new(_fontSize, _style, _alignment, _wrap, _overflow, _lineSpacing, _richText, width, height);
+        new(_fontSize, _style, DrawnAlignment, _wrap, _overflow, _lineSpacing, _richText, width, height);
 
     private void ContentChanged()
     {

@@ -4,28 +4,48 @@ namespace Tweening;
 
 /// <summary>
 /// Drives every top-level tween once a frame from the engine loop's early-update phase. A tween
-/// made during a frame first moves in the next one. It follows the running host: when a new
-/// loop appears (a new host), the tweens of the old one are dropped.
+/// made during a frame first moves in the next one. Each game has its own list, which follows its
+/// running host: when a new loop appears (a new host), the tweens of the old one are dropped.
 /// </summary>
 internal static class TweenRunner
 {
-    private static TweenCore?[] _items = new TweenCore?[256];
-    private static int _count;
-    private static EngineLoop? _loop;
-    private static Action? _tick;
-    private static bool _ticking;
+    private static readonly GameLocal<TweenList> ListLocal = new(static () => new(), machine: true);
 
-    internal static int Count => _count;
+    private static TweenList List => ListLocal.Value;
 
-    internal static void Add(TweenCore t)
+    internal static int Count => List.Count;
+
+    internal static void Add(TweenCore t) => List.Add(t);
+
+    /// <summary>Hooks the runner on the current loop; a different loop than last time means a new host.</summary>
+    internal static void EnsureLoop() => List.EnsureLoop();
+
+    /// <summary>Calls <paramref name="action"/> for every live top-level tween, in creation order.</summary>
+    internal static int ForEach<TState>(TState state, Func<TweenCore, TState, bool> match, Action<TweenCore, TState> action) =>
+        List.ForEach(state, match, action);
+
+    internal static int ActiveCount => List.ActiveCount;
+}
+
+/// <summary>One game's top-level tweens.</summary>
+internal sealed class TweenList
+{
+    private TweenCore?[] _items = new TweenCore?[256];
+    private int _count;
+    private EngineLoop? _loop;
+    private Action? _tick;
+    private bool _ticking;
+
+    internal int Count => _count;
+
+    internal void Add(TweenCore t)
     {
         EnsureLoop();
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         _items[_count++] = t;
     }
 
-    /// <summary>Hooks the runner on the current loop; a different loop than last time means a new host.</summary>
-    internal static void EnsureLoop()
+    internal void EnsureLoop()
     {
         var loop = EngineLoop.Current;
         if (ReferenceEquals(loop, _loop)) return;
@@ -37,7 +57,7 @@ internal static class TweenRunner
         loop.EarlyUpdate += _tick;
     }
 
-    private static void Tick()
+    private void Tick()
     {
         if (_ticking) return;
         _ticking = true;
@@ -69,7 +89,7 @@ internal static class TweenRunner
     }
 
     /// <summary>Drops killed and nested tweens from the list and returns the killed ones to their pools.</summary>
-    private static void Compact()
+    private void Compact()
     {
         var w = 0;
         for (var r = 0; r < _count; r++)
@@ -88,8 +108,7 @@ internal static class TweenRunner
         _count = w;
     }
 
-    /// <summary>Calls <paramref name="action"/> for every live top-level tween, in creation order.</summary>
-    internal static int ForEach<TState>(TState state, Func<TweenCore, TState, bool> match, Action<TweenCore, TState> action)
+    internal int ForEach<TState>(TState state, Func<TweenCore, TState, bool> match, Action<TweenCore, TState> action)
     {
         EnsureLoop();
         var hits = 0;
@@ -104,7 +123,7 @@ internal static class TweenRunner
         return hits;
     }
 
-    internal static int ActiveCount
+    internal int ActiveCount
     {
         get
         {

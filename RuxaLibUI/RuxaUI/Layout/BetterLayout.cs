@@ -53,17 +53,25 @@ public static class BetterLayout
 
     private static readonly GameLocal<Func<bool>?> IsRightToLeftLayoutLocal = new();
 
-    /// <summary>Whether layouts run right to left; null means left to right. The start-up installs it.</summary>
+    /// <summary>Whether layouts run right to left; null means left to right. The start-up installs it; texts take its answer at once.</summary>
     public static Func<bool>? IsRightToLeftLayout
     {
         get => IsRightToLeftLayoutLocal.Value;
-        set => IsRightToLeftLayoutLocal.Value = value;
+        set
+        {
+            IsRightToLeftLayoutLocal.Value = value;
+            Text.IsRightToLeft = CurrentDirection();
+        }
     }
 
-    /// <summary>Applies the current <see cref="IsRightToLeftLayout"/> to every live root group, so all layouts mirror or un-mirror at once.</summary>
+    /// <summary>
+    /// Applies the current <see cref="IsRightToLeftLayout"/> to every live root group and to the texts'
+    /// alignment, so all layouts and texts mirror or un-mirror at once.
+    /// </summary>
     public static void OnLayoutDirectionChanged()
     {
         var rtl = CurrentDirection();
+        Text.IsRightToLeft = rtl;
         for (var i = 0; i < Groups.Count; i++)
         {
             var g = Groups[i];

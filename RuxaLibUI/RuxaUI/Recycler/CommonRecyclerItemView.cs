@@ -49,7 +49,7 @@ public class CommonRecyclerItemView : RecyclerItemView, IPointerDownHandler, IPo
         {
             if (Title == null) return;
             Title.Value = value;
-            Title.Alignment = LayoutView?.ShouldLayoutRightToLeft == true ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+            Title.Alignment = TextAnchor.MiddleLeft; // the start side, which the text mirrors right to left
         }
     }
 

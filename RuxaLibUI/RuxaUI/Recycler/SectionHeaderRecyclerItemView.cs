@@ -15,7 +15,7 @@ public sealed class SectionHeaderRecyclerItemView : RecyclerItemView
             if (Title == null) return;
             Title.Value = value ?? "";
             Title.Owner.SetActive(!string.IsNullOrEmpty(value));
-            Title.Alignment = LayoutView?.ShouldLayoutRightToLeft == true ? TextAnchor.LowerRight : TextAnchor.LowerLeft;
+            Title.Alignment = TextAnchor.LowerLeft; // the start side, which the text mirrors right to left
         }
     }
 }

@@ -36,7 +36,10 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     /// <summary>Shapes texts that hold right-to-left letters; none draws them as given. The start-up installs it.</summary>
     public static IRightToLeftTextShaper? RightToLeftShaper { get; set; }
 
-    /// <summary>The engine text that draws the label (alignment, wrapping, overflow).</summary>
+    /// <summary>
+    /// The engine text that draws the label (alignment, wrapping, overflow). Its left and right alignments
+    /// are the reading start and end, mirrored right to left; turn its MirrorWhenRightToLeft off to keep a side.
+    /// </summary>
     public Text Label => _label ??= GetOrAddComponent<Text>();
 
     /// <summary>The whole text, also while it is being typed out; setting it stops any typing and shows it shaped, its link tags taken out.</summary>

@@ -32,12 +32,14 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
     private const int Steps = 20;
 
     /// <summary>Each state's screens opened in turn at that size on a game started with every feature open; gives the audit's flags.</summary>
-    internal static List<AuditFlag> Run(int width, int height, bool tablet, string sizeName, Func<ScreenOpener, bool>? only = null)
+    /// <param name="language">A language code ("de", "zh-tr") to play the screens in; English when none.</param>
+    internal static List<AuditFlag> Run(int width, int height, bool tablet, string sizeName, Func<ScreenOpener, bool>? only = null, string? language = null)
     {
         var flags = new List<AuditFlag>();
         var previousClock = Game.Common.Business.GameClock.Provider;
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
         using var start = new ShellStart(screen: (width, height, tablet));
+        if (language != null) Settings.AppSettings.Current = Settings.AppSettings.Current with { Language = language };
         try
         {
             start.LaunchWithEverythingOpen(clock);
@@ -229,6 +231,8 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
     {
         // AUDIT_SCREENS=Pass,Shop looks at only the screens whose names hold one of the words (the known list is not checked then).
         var words = Environment.GetEnvironmentVariable("AUDIT_SCREENS") is { Length: > 0 } w ? w.Split(',') : null;
+        // AUDIT_LANGUAGE=de plays every screen in that language (the known list is not checked then either).
+        var language = Environment.GetEnvironmentVariable("AUDIT_LANGUAGE") is { Length: > 0 } l ? l : null;
         Func<ScreenOpener, bool>? only = words == null ? null : o => words.Any(x => o.Name.Contains(x, StringComparison.Ordinal));
         // What a start of the game leaves on the process-wide bus by itself (its managers), for the audit's to be told from it.
         var before = Listening();
@@ -238,15 +242,15 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
         var ofAStart = Less(Listening(), before);
         var listening = Listening();
         var watch = Stopwatch.StartNew();
-        var flags = Run(540, 960, false, "portrait", only);
+        var flags = Run(540, 960, false, "portrait" + (language == null ? "" : "-" + language), only, language);
         output.WriteLine($"portrait: {watch.Elapsed.TotalSeconds:0} s");
         watch.Restart();
-        flags.AddRange(Run(768, 1024, true, "tablet", only));
+        flags.AddRange(Run(768, 1024, true, "tablet" + (language == null ? "" : "-" + language), only, language));
         output.WriteLine($"tablet: {watch.Elapsed.TotalSeconds:0} s");
         // The battle, the screens and their presenters are gone with the game: the two starts leave no more than two bare starts.
         var left = Less(Less(Less(Listening(), listening), ofAStart), ofAStart);
         Assert.True(left.Count == 0, "left listening on the bus:\n" + string.Join("\n", left.Select(kv => kv.Key + " " + kv.Value)));
-        if (only != null)
+        if (only != null || language != null)
         {
             foreach (var f in flags) output.WriteLine(f.ToString());
             return;

@@ -11,7 +11,11 @@ public sealed class MaterialListTests : IDisposable
 
     public MaterialListTests() => AssetRegistry.RegisterTemplatesIn(typeof(MaterialRecyclerViewAdapter).Assembly);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        BetterLayout.IsRightToLeftLayout = null;
+        _host.Dispose();
+    }
 
     [Fact]
     public void Rows_before_any_section_open_an_untitled_one_and_the_out_forms_give_each_row_its_place()
@@ -76,6 +80,40 @@ public sealed class MaterialListTests : IDisposable
         allowSelect = true;
         Tap(list, 3);
         Assert.True(((SelectionRecyclerItemView)list.GetItemView(3)!).IsSelected);
+    }
+
+    [Fact]
+    public void Titles_and_headers_hang_from_the_start_edge_and_follow_a_switch_of_direction_without_a_rebind()
+    {
+        var rtl = false;
+        BetterLayout.IsRightToLeftLayout = () => rtl;
+        var adapter = new MaterialRecyclerViewAdapter.Builder()
+            .AddSection("Sound")
+            .AddToggle("Music", true, null, null)
+            .AddOperation("Language", "English", null)
+            .Build();
+        var root = LayoutKit.Root<RecyclerScrollRect>(_canvas.Transform, 300, 600);
+        var list = root.AddComponent<RecyclerView>();
+        list.LayoutManager = new LinearLayoutManager();
+        list.Adapter = adapter;
+        _host.Step();
+        Text[] titles =
+        [
+            ((SectionHeaderRecyclerItemView)list.GetItemView(0)!).Title!,
+            ((CommonRecyclerItemView)list.GetItemView(1)!).Title!,
+            ((CommonRecyclerItemView)list.GetItemView(2)!).Title!,
+        ];
+        Assert.All(titles, t => Assert.Equal(0, t.Layout.Lines[0].X, 2));
+
+        rtl = true;
+        BetterLayout.OnLayoutDirectionChanged();
+        _host.Step();
+        Assert.All(titles, t => Assert.Equal(((RectTransform)t.Transform).Size.X, t.Layout.Lines[0].X + t.Layout.Lines[0].Width, 2));
+
+        rtl = false;
+        BetterLayout.OnLayoutDirectionChanged();
+        _host.Step();
+        Assert.All(titles, t => Assert.Equal(0, t.Layout.Lines[0].X, 2));
     }
 
     private void Tap(RecyclerView list, int position)
