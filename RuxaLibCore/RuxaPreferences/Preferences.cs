@@ -46,7 +46,7 @@ public sealed class Preferences
 
     private static readonly object SInstancesLock = new();
     private static readonly List<WeakReference<Preferences>> SInstances = [];
-    private static bool sUseMmkv;
+    private static bool _useMmkv;
 
     private readonly string _fileName;
     private IImpl _impl;
@@ -85,8 +85,8 @@ public sealed class Preferences
     {
         lock (SInstancesLock)
         {
-            if (useMmkv == sUseMmkv) return;
-            sUseMmkv = useMmkv;
+            if (useMmkv == _useMmkv) return;
+            _useMmkv = useMmkv;
             for (var i = SInstances.Count - 1; i >= 0; i--)
             {
                 if (SInstances[i].TryGetTarget(out var store)) store.ResetImplementation();
@@ -99,7 +99,7 @@ public sealed class Preferences
     public static IImpl GetImplementation(string fileName)
     {
         Engine.EngineLog.Write(Engine.LogSeverity.Info, string.Format(CultureInfo.InvariantCulture,
-            "[Preferences] fileName={0}, useMmkv={1}", fileName, sUseMmkv), false);
+            "[Preferences] fileName={0}, useMmkv={1}", fileName, _useMmkv), false);
         return new DesktopPreferencesImpl(fileName);
     }
 
