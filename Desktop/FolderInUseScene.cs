@@ -11,7 +11,7 @@ internal static class FolderInUseScene
     /// <summary>How long the message stays before the window closes by itself.</summary>
     public const float ShowSeconds = 8f;
 
-    public static void Build(Scene scene, string message)
+    public static void Build(string message)
     {
         var root = SceneObject.CreateUI("Folder in use");
         var canvas = root.AddComponent<Canvas>();

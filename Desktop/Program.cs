@@ -86,7 +86,7 @@ internal static class Program
         {
             using (host)
             {
-                Scenes.Register(FolderInUseScene.Name, scene => FolderInUseScene.Build(scene, refusal));
+                Scenes.Register(FolderInUseScene.Name, _ => FolderInUseScene.Build(refusal));
                 Scenes.LoadAsync(FolderInUseScene.Name);
                 host.Run();
             }

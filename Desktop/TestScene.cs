@@ -20,7 +20,7 @@ internal static class TestScene
     public const float PanelMargin = 24f;
     public const float PanelHeight = 88f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(2.5f, 6f, -6.5f);

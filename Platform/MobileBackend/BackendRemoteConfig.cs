@@ -71,7 +71,7 @@ public sealed class BackendRemoteConfig
     public FetchStatus LastFetchStatus => _lastFetchStatus;
 
     /// <summary>Fetches on a worker thread; fails with <see cref="RemoteConfigException"/> when the file is missing or not a JSON object.</summary>
-    public Task FetchAsync(TimeSpan cacheExpiration) => Engine.Workers.Run(async () =>
+    public Task FetchAsync(TimeSpan _) => Engine.Workers.Run(async () =>
     {
         if (HoldFetchesUntil is { } hold) await hold.ConfigureAwait(false);
         try

@@ -142,7 +142,7 @@ public static class WebHelper
     private static HttpRequestMessage BuildRequest(HttpMethod method, Uri uri, string? json, IReadOnlyDictionary<string, string>? headers)
     {
         var request = new HttpRequestMessage(method, uri);
-        string? contentType = json != null ? JsonMediaType : null;
+        var contentType = json != null ? JsonMediaType : null;
         if (headers != null)
         {
             foreach (var (name, value) in headers)

@@ -151,7 +151,7 @@ public sealed class CloudSave
     }
 
     /// <summary>Signs in to one of the phone platforms; the desktop has none of them. Any other value does nothing.</summary>
-    public void LoginWith(CloudSavePlatform platform, Action? onSuccess, Action<CloudSaveErrorCode>? onFailure)
+    public void LoginWith(CloudSavePlatform platform, Action? _, Action<CloudSaveErrorCode>? onFailure)
     {
         if (platform is < CloudSavePlatform.AndroidSavedGames or > CloudSavePlatform.BackendWithGameCenter) return;
         Log.W("CloudSave LoginWith " + platform + ": that platform does not exist on the desktop", withStackTrace: false);

@@ -54,7 +54,7 @@ public static class DicDataWire
     {
         var field = state.FieldNumber;
         // The elements gather in a scratch buffer kept per thread; the column gets one array of the exact length.
-        var buffer = IntScratch ??= new int[ScratchStart];
+        var buffer = _intScratch ??= new int[ScratchStart];
         var count = 0;
         do
         {
@@ -67,7 +67,7 @@ public static class DicDataWire
         }
         while (state.TryReadFieldHeader(field));
 
-        IntScratch = buffer;
+        _intScratch = buffer;
         return Joined(values, buffer, count);
     }
 
@@ -75,7 +75,7 @@ public static class DicDataWire
     public static float[] ReadFloats(ref ProtoReader.State state, float[] values)
     {
         var field = state.FieldNumber;
-        var buffer = FloatScratch ??= new float[ScratchStart];
+        var buffer = _floatScratch ??= new float[ScratchStart];
         var count = 0;
         do
         {
@@ -88,7 +88,7 @@ public static class DicDataWire
         }
         while (state.TryReadFieldHeader(field));
 
-        FloatScratch = buffer;
+        _floatScratch = buffer;
         return Joined(values, buffer, count);
     }
 
@@ -96,7 +96,7 @@ public static class DicDataWire
     public static string[] ReadTexts(ref ProtoReader.State state, string[] values)
     {
         var field = state.FieldNumber;
-        var buffer = TextScratch ??= new string[ScratchStart];
+        var buffer = _textScratch ??= new string[ScratchStart];
         var count = 0;
         do
         {
@@ -108,15 +108,15 @@ public static class DicDataWire
         var texts = Joined(values, buffer, count);
         // The scratch must not keep the texts alive.
         Array.Clear(buffer, 0, count);
-        TextScratch = buffer;
+        _textScratch = buffer;
         return texts;
     }
 
     private const int ScratchStart = 64;
 
-    [ThreadStatic] private static int[]? IntScratch;
-    [ThreadStatic] private static float[]? FloatScratch;
-    [ThreadStatic] private static string[]? TextScratch;
+    [ThreadStatic] private static int[]? _intScratch;
+    [ThreadStatic] private static float[]? _floatScratch;
+    [ThreadStatic] private static string[]? _textScratch;
 
     private static void Append<T>(ref T[] buffer, ref int count, T value)
     {

@@ -49,7 +49,7 @@ public sealed class Preferences
     private static readonly GameLocal<List<WeakReference<Preferences>>> SInstancesLocal = new(static () => [], machine: true);
 
     private static List<WeakReference<Preferences>> SInstances => SInstancesLocal.Value;
-    private static bool sUseMmkv;
+    private static bool _useMmkv;
 
     private readonly string _fileName;
     private IImpl _impl;
@@ -88,8 +88,8 @@ public sealed class Preferences
     {
         lock (SInstancesLock)
         {
-            if (useMmkv == sUseMmkv) return;
-            sUseMmkv = useMmkv;
+            if (useMmkv == _useMmkv) return;
+            _useMmkv = useMmkv;
             for (var i = SInstances.Count - 1; i >= 0; i--)
             {
                 if (SInstances[i].TryGetTarget(out var store)) store.ResetImplementation();
@@ -102,7 +102,7 @@ public sealed class Preferences
     public static IImpl GetImplementation(string fileName)
     {
         Engine.EngineLog.Write(Engine.LogSeverity.Info, string.Format(CultureInfo.InvariantCulture,
-            "[Preferences] fileName={0}, useMmkv={1}", fileName, sUseMmkv), false);
+            "[Preferences] fileName={0}, useMmkv={1}", fileName, _useMmkv), false);
         return new DesktopPreferencesImpl(fileName);
     }
 

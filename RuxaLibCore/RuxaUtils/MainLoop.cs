@@ -97,8 +97,8 @@ public static class MainLoop
     {
         private readonly MainLoopTimer _handle;
         private readonly Action _action;
-        private readonly Engine.EngineLoop LoopNow;
-        private readonly int Generation;
+        private readonly Engine.EngineLoop _loopNow;
+        private readonly int _generation;
         private readonly double _period;
         private readonly Action _due, _tick;
         private double _at;
@@ -107,22 +107,22 @@ public static class MainLoop
         {
             _handle = handle;
             _action = action;
-            LoopNow = loop;
-            Generation = generation;
+            _loopNow = loop;
+            _generation = generation;
             _period = period;
             _tick = Tick;
-            _due = () => FromWorker(_tick, Generation);
+            _due = () => FromWorker(_tick, _generation);
         }
 
         public void Schedule(double at)
         {
             _at = at;
-            LoopNow.After(at - LoopNow.UnscaledElapsed, _due);
+            _loopNow.After(at - _loopNow.UnscaledElapsed, _due);
         }
 
         private void Tick()
         {
-            if (!RunningTimers.Contains(_handle) || Generation != MainLoop.Generation) return;
+            if (!RunningTimers.Contains(_handle) || _generation != MainLoop.Generation) return;
             if (_period > 0) Schedule(_at + _period);
             _action();
         }

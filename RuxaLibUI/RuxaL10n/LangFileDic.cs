@@ -29,7 +29,7 @@ public static class LangFileDic
     public static string GetNoTranslateFileFolderName() => RootPath + NoTranslateFileFolderName;
 
     /// <summary>A new table for the language; empty when its own folder holds nothing, whatever the shared folders hold.</summary>
-    public static Dictionary<string, TranslateXmlValue> GetTranslateDic(Language language, bool debug = false)
+    public static Dictionary<string, TranslateXmlValue> GetTranslateDic(Language language, bool _ = false)
     {
         var dic = new Dictionary<string, TranslateXmlValue>(StringComparer.Ordinal);
         FillDicByFolderPath(dic, GetFolderName(language), false);
@@ -55,7 +55,7 @@ public static class LangFileDic
 
     /// <summary>The same, in the form that also carries a debug switch and a comment index, both of which mean nothing.</summary>
     public static (Dictionary<string, TranslateXmlValue> Dic, int CommentIndex) FillDicByFolderPath(
-        Dictionary<string, TranslateXmlValue> dic, string langDirPath, bool isNoTranslate, bool isDebug, int commentIndex) =>
+        Dictionary<string, TranslateXmlValue> dic, string langDirPath, bool isNoTranslate, bool _, int commentIndex) =>
         (FillDicByFolderPath(dic, langDirPath, isNoTranslate), commentIndex);
 
     public static void AppendTranslateTxtToDic<TKey, TValue>(

@@ -18,7 +18,7 @@ public static class StringFileParser
         ScanCommentOrNewline = 3,
     }
 
-    public static Dictionary<string, TranslateXmlValue> ParseFileContent(string content, string? fileName, bool isNoTranslate)
+    public static Dictionary<string, TranslateXmlValue> ParseFileContent(string content, string? _, bool isNoTranslate)
     {
         var chars = new Queue<CharInfo>();
         var pieces = content.Split('\n');

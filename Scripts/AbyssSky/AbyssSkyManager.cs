@@ -5,8 +5,6 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Guide;
 using Game.Story;
 using RuxaCloudSave;

@@ -118,7 +118,7 @@ public sealed class ActivityManager : IBusinessManager
     public PropModel? GetTreasureRatReward() => _ratReward ??= RatHelper.GetReward(OperationManager.Instance.AdTreasureRatGainRecord);
 
     [SubscribeEvent]
-    public void OnTaskGroupCompleted(TaskGroupCompletedEvent e)
+    public void OnTaskGroupCompleted(TaskGroupCompletedEvent _)
     {
         if (!_ratAvailable) _ratAvailable = IsRatUnlocked();
     }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model.Season;
 using Game.Pass;
 using Game.Shop;
 using RuxaCloudSave;

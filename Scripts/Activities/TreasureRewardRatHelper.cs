@@ -2,7 +2,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Generated.DicData;
 using RuxaLog;
-using State = Game.Common.Model.ActivityModel.State;
 
 namespace Game.Activities;
 

@@ -72,7 +72,7 @@ public sealed class AppNotificationManager : SceneSingleton<AppNotificationManag
         return DateTime.SpecifyKind(day.AddHours(StartHour), time.Kind);
     }
 
-    public void Notify(int id, NotificationManager.Notification notification, Action? onClick)
+    public void Notify(int id, NotificationManager.Notification notification, Action? _)
     {
         if (notification.WhenToShow is { } when && when < LocalNow) return;
         Notifications.Notify(id, notification);

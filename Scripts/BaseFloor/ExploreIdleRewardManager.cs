@@ -4,7 +4,6 @@ using Game.App.Model;
 using Game.Battle.Event;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Shop;
 using RuxaCloudSave;

@@ -132,7 +132,7 @@ public sealed class OperationDynamicDifficultyManager : IBusinessManager
     // Nothing of its own is stored: the counters live in the base's store.
     public string GetPreferencesJson() => "";
 
-    public void SetPreferencesJson(int appVersionCode, string json)
+    public void SetPreferencesJson(int _1, string _2)
     {
     }
 

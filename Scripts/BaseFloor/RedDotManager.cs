@@ -2,7 +2,6 @@ using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Mail;
@@ -307,35 +306,35 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnStaffProperty(StaffPropertyChangeEvent e) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
+    public void OnStaffProperty(StaffPropertyChangeEvent _) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnStaffPopulation(StaffPopulationChangedEvent e) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
+    public void OnStaffPopulation(StaffPopulationChangedEvent _) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnStaffSurvival(StaffSurvivalStateChangedEvent e) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
+    public void OnStaffSurvival(StaffSurvivalStateChangedEvent _) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnLaunchLoginClaimReward(LaunchLoginClaimRewardEvent e) => NotifyTopicChange(RedDotTopic.LaunchLoginRewardAvailable);
+    public void OnLaunchLoginClaimReward(LaunchLoginClaimRewardEvent _) => NotifyTopicChange(RedDotTopic.LaunchLoginRewardAvailable);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnExpeditionMission(Game.ExpeditionMap.Event.ExpeditionMapUpdateMissionEvent e) => NotifyTopicChange(RedDotTopic.ExpeditionMapMissionComplete);
+    public void OnExpeditionMission(Game.ExpeditionMap.Event.ExpeditionMapUpdateMissionEvent _) => NotifyTopicChange(RedDotTopic.ExpeditionMapMissionComplete);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnExpeditionNewCollect(Game.ExpeditionMap.Event.ExpeditionMapUpdateNewGetCollectModels e) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewCollect);
+    public void OnExpeditionNewCollect(Game.ExpeditionMap.Event.ExpeditionMapUpdateNewGetCollectModels _) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewCollect);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnExpeditionNewHero(Game.ExpeditionMap.Event.ExpeditionMapUpdateNewGetHeroModels e) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewHero);
+    public void OnExpeditionNewHero(Game.ExpeditionMap.Event.ExpeditionMapUpdateNewGetHeroModels _) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewHero);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnExpeditionGiftPack(Game.ExpeditionMap.Event.ExpeditionMapUpdateGiftPackGoodsAdReady e) =>
+    public void OnExpeditionGiftPack(Game.ExpeditionMap.Event.ExpeditionMapUpdateGiftPackGoodsAdReady _) =>
         NotifyTopicChange(RedDotTopic.ExpeditionMapGiftPackGoodsAdReady);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnMiniGamePassLevel(Game.MiniGame.MiniGamePassLevelChangedEvent e) => NotifyTopicChange(RedDotTopic.MiniGamePassNewMissionComplete);
+    public void OnMiniGamePassLevel(Game.MiniGame.MiniGamePassLevelChangedEvent _) => NotifyTopicChange(RedDotTopic.MiniGamePassNewMissionComplete);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnCaveSweepEnterState(CaveSweepEnterStateChanged e) => NotifyTopicChange(RedDotTopic.CanEnterCaveSweep);
+    public void OnCaveSweepEnterState(CaveSweepEnterStateChanged _) => NotifyTopicChange(RedDotTopic.CanEnterCaveSweep);
 
     // ----- cloud save -----
 

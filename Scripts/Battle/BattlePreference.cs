@@ -1,7 +1,5 @@
 using System.Globalization;
 using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaPreferences;
 

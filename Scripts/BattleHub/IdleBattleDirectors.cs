@@ -1,7 +1,6 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.TD;
-using Game.Battle.UI.View;
 using Game.BattleHub.UI;
 using Game.Common.Business;
 using Engine;

@@ -1,12 +1,10 @@
 using System.Globalization;
 using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.App.Business;
 using Game.Pass;
 using Game.Pass.UI;
-using Game.Ranking;
 using Game.Ranking.UI;
 using Game.Shop;
 using Game.Shop.UI;

@@ -1,5 +1,4 @@
 using Game.App.Business;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Guide;

@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Heroes;
@@ -12,7 +11,6 @@ using Game.Shop;
 using Game.Talents.UI;
 using Game.WorldMap.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.BattleHub;
 

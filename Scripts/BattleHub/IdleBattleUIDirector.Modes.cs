@@ -3,7 +3,6 @@ using Game.BattleHub.UI;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Model;
 using Game.CaveSweepBattle.UI;
-using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.GoldRushBattle.Business;
 using Game.StarChallenge.Business;

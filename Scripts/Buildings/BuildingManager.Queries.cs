@@ -1,7 +1,5 @@
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Heroes;
 
 namespace Game.Buildings;

@@ -4,7 +4,6 @@ using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.Shop;
@@ -12,7 +11,6 @@ using Game.Staff;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaPreferences;
-using RuxaTracker;
 using RuxaUtils;
 
 namespace Game.Buildings;

@@ -1,7 +1,5 @@
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Heroes;
-using Game.Staff;
 
 namespace Game.Buildings;
 

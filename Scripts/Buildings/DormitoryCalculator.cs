@@ -1,5 +1,4 @@
 using Game.Common.Model;
-using Game.Heroes;
 using Game.Staff;
 
 namespace Game.Buildings;

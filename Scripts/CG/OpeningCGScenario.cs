@@ -4,7 +4,6 @@ using Game.CG.TD;
 using Game.CG.UI;
 using Game.Common.Model;
 using Game.Common.UI.Director;
-using RuxaFramework;
 using RuxaLog;
 
 namespace Game.CG;

@@ -1,5 +1,4 @@
 using Game.AbyssSky;
-using Game.Common.Model;
 using Game.Guide;
 using RuxaDevConsole;
 using RuxaUI;

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Developer;
 using RuxaDevConsole;
 using RuxaFramework;
 

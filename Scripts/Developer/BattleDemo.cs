@@ -3,8 +3,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.UI.Director;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Heroes;
 using RuxaLog;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Game.BaseFloor;
 using Game.Battle.Business;
 using RuxaDevConsole;
 using RuxaL10n;

@@ -4,8 +4,6 @@ using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.TD;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Bubble;
 using RuxaL10n;
 using Generated;
 using RuxaUI;
@@ -21,7 +19,7 @@ public static class BubbleDemoScene
 {
     public const string Name = "BubbleDemo";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Common.UI.View;
 using RuxaUI;
 
 namespace Game.Developer;

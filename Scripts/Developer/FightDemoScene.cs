@@ -4,11 +4,8 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Generated.DicData;
-using RuxaArt;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Developer;
@@ -52,7 +49,7 @@ public static class FightDemoScene
     // Monsters of each kind from the tables, and a boss at the back.
     private static readonly string[] Enemies = ["Goblin", "Spider", "LittleBat", "FierceOrc", "StoneCrab", "Shadebringer1"];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

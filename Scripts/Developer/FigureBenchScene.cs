@@ -5,10 +5,8 @@ using Animation;
 using Engine;
 using Game.Battle.TD;
 using Game.Common.Business;
-using Game.Common.UI.View;
 using RuxaL10n;
 using RuxaLog;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Developer;
@@ -26,7 +24,7 @@ public static class FigureBenchScene
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 300;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

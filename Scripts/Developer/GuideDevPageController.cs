@@ -2,7 +2,6 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Battle.Business;
 using Game.Common.Event;
-using Game.Common.Messages;
 using Game.ExpeditionMap.Business;
 using Game.Guide;
 using Game.Recruit;

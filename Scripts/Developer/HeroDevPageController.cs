@@ -1,6 +1,3 @@
-using System.Globalization;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaDevConsole;
 using RuxaL10n;

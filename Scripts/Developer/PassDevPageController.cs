@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Common.Model.Season;
 using Game.MiniGame;
 using Game.Pass;
 using RuxaDevConsole;

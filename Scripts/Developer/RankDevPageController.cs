@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Ranking;
 using RuxaDevConsole;
 using RuxaUI;

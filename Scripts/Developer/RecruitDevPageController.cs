@@ -1,5 +1,4 @@
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Recruit;
 using RuxaDevConsole;
 using RuxaUI;
@@ -13,7 +12,6 @@ public sealed class RecruitDevPageController : BaseDevPageController
     public static readonly IReadOnlyList<HeroPoolType> CountedPools =
         [HeroPoolType.NormalRecruit, HeroPoolType.LegendaryUp, HeroPoolType.MythicUp, HeroPoolType.GuideNormal];
 
-    private RecyclerView.ViewAdapter? _adapter;
 
     protected override string TitleText => "Recruit";
 
@@ -40,7 +38,7 @@ public sealed class RecruitDevPageController : BaseDevPageController
             })
             .AddSection(null!, false);
         foreach (var type in CountedPools) builder.AddSection($"{type},num:{HeroRecruitManager.GetHeroRecruitRecord(type)}", false);
-        return _adapter = builder.Build();
+        return builder.Build();
     }
 
     private static DateTime YesterdayUtc() => GameClock.UtcNow.Date.AddDays(-1);

@@ -1,9 +1,7 @@
 using Engine;
 using Game.Common.UI.View;
 using Game.Common.Business;
-using Generated.DicData;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Developer;
@@ -17,7 +15,7 @@ public static class ScreenAuditScene
 {
     private static readonly TimeSpan Step = TimeSpan.FromSeconds(0.1);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

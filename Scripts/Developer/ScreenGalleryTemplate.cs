@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
-using ButtonConfig = Game.Common.UI.View.CommonConfirmDialogConfig.ButtonConfig;
 
 namespace Game.Developer;
 

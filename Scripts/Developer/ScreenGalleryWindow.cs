@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
-using ButtonConfig = Game.Common.UI.View.CommonConfirmDialogConfig.ButtonConfig;
 
 namespace Game.Developer;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Game.AbyssSky;
 using Game.AbyssSky.UI;
-using Game.Activities;
 using Game.App.Business;
 using Game.BaseFloor.UI;
 using Game.Battle.Business;
@@ -17,7 +16,6 @@ using Game.CampaignBattle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
 using Game.Common.UI.View.ResourcePopUp;
 using Game.ExpeditionMap.Business;

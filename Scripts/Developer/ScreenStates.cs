@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
@@ -130,10 +129,10 @@ public static partial class ScreenOpeners
     // A value of the type for a parameter or member of that name, from the stores; in a probe, only whether one can be made.
     private static object? Make(Type type, string name, bool nullable, AuditData data, bool probe, int depth)
     {
-        if (typeof(Delegate).IsAssignableFrom(type)) return nullable ? null : Nothing(type, data);
+        if (typeof(Delegate).IsAssignableFrom(type)) return nullable ? null : Nothing(type);
         if (type == typeof(Camera)) return null;
         if (type == typeof(bool)) return false;
-        if (type == typeof(string)) return Words(name, data, nullable);
+        if (type == typeof(string)) return Words(name, nullable);
         if (type == typeof(Transform)) return probe ? null : UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
         if (type == typeof(System.Numerics.Vector3)) return System.Numerics.Vector3.Zero;
         if (type == typeof(Game.Battle.Model.BattleType)) return Game.Battle.Model.BattleType.Campaign;
@@ -214,7 +213,7 @@ public static partial class ScreenOpeners
     }
 
     // Words for a text parameter: a message (the longest kind of message in the longest texts' run), an icon's path, or nothing.
-    private static string? Words(string name, AuditData data, bool nullable)
+    private static string? Words(string name, bool nullable)
     {
         // The scene a shop is opened from names the opener in the purchase records.
         if (name.Contains("scene", StringComparison.OrdinalIgnoreCase)) return "audit";
@@ -226,12 +225,12 @@ public static partial class ScreenOpeners
     private static string Short(Type t) => t.IsGenericType ? t.Name[..t.Name.IndexOf('`')] + "<" + string.Join(",", t.GetGenericArguments().Select(Short)) + ">" : t.Name;
 
     // A callback that does nothing; one asked for a text gives a message.
-    private static Delegate Nothing(Type type, AuditData data)
+    private static Delegate Nothing(Type type)
     {
         var invoke = type.GetMethod("Invoke")!;
         var ps = invoke.GetParameters().Select(q => Expression.Parameter(q.ParameterType)).ToArray();
         Expression body = invoke.ReturnType == typeof(void) ? Expression.Empty()
-            : invoke.ReturnType == typeof(string) ? Expression.Constant(Words("content", data, false), typeof(string)) : Expression.Default(invoke.ReturnType);
+            : invoke.ReturnType == typeof(string) ? Expression.Constant(Words("content", false), typeof(string)) : Expression.Default(invoke.ReturnType);
         return Expression.Lambda(type, body, ps).Compile();
     }
 

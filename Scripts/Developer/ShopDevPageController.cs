@@ -9,11 +9,10 @@ namespace Game.Developer;
 /// <summary>Daily refresh and bought-mark resets of the shop and the packs.</summary>
 public sealed class ShopDevPageController : BaseDevPageController
 {
-    private RecyclerView.ViewAdapter? _adapter;
 
     protected override string TitleText => "Shop";
 
-    protected override RecyclerView.ViewAdapter BuildRecyclerViewAdapter() => _adapter = new MaterialRecyclerViewAdapter.Builder()
+    protected override RecyclerView.ViewAdapter BuildRecyclerViewAdapter() => new MaterialRecyclerViewAdapter.Builder()
         .AddSection(null!, false)
         .AddOperation("RefreshDailyReward", "Refresh", (_, _) => ShopManager.Instance.GmRefresh())
         .AddOperation("ClearAllHasBought", "Refresh", (_, _) =>

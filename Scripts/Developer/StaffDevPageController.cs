@@ -1,6 +1,5 @@
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Staff;
 using RuxaDevConsole;
 using RuxaL10n;

@@ -7,11 +7,10 @@ namespace Game.Developer;
 /// <summary>The current task group and a row that completes it.</summary>
 public sealed class TaskDevPageController : BaseDevPageController
 {
-    private RecyclerView.ViewAdapter? _adapter;
 
     protected override string TitleText => "Task";
 
-    protected override RecyclerView.ViewAdapter BuildRecyclerViewAdapter() => _adapter = new MaterialRecyclerViewAdapter.Builder()
+    protected override RecyclerView.ViewAdapter BuildRecyclerViewAdapter() => new MaterialRecyclerViewAdapter.Builder()
         .AddSection($"CurrentGroup:{TaskManager.Instance.GetCurrentTaskGroupId()}", false)
         .AddOperation("CompleteCurrentGroup", "", (_, _) => CompleteCurrentGroup())
         .Build();

@@ -1,5 +1,4 @@
 using Game.Common.Model;
-using Game.Equipment;
 
 namespace Game.Equipment;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Text.Json;
 using Game.Common.Stores;
-using RuxaLog;
 using RuxaPreferences;
 
 namespace Game.GoldRushBattle;

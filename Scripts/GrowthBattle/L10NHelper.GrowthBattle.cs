@@ -1,5 +1,4 @@
 using Game.Battle.Model;
-using Generated;
 using RuxaL10n;
 
 namespace Game.Common.Business;

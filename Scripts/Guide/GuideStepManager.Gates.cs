@@ -1,13 +1,8 @@
-using Game.App.Business;
-using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Guide.UI;
 using Game.Heroes;
 using Game.Tasks;
 using RuxaEventBus;
-using RuxaFramework.Guide;
 using RuxaTracker;
 
 namespace Game.Guide;

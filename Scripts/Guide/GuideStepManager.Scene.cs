@@ -6,11 +6,9 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Guide.TD.Entity.Common;
-using Game.Guide.UI;
 using Game.Heroes;
 using Game.Staff;
 using Game.TownDefence;
@@ -374,7 +372,7 @@ public sealed partial class GuideStepManager
     public bool GetLastTimelineSkip() => _lastTimelineSkip;
 
     [SubscribeEvent]
-    public void OnGuideTimelinePauseEvent(GuideTimelinePauseEvent e) => PauseGuideTimeline();
+    public void OnGuideTimelinePauseEvent(GuideTimelinePauseEvent _) => PauseGuideTimeline();
 
     // ----- fog -----
 

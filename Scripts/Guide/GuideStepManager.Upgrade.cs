@@ -32,7 +32,7 @@ public sealed partial class GuideStepManager
         for (var episode = 0; episode < newEpisode; episode++) OnCheckEpisodeVersionUpgrade(episode, newEpisode);
     }
 
-    public void OnCheckEpisodeVersionUpgrade(int fromEpisode, int newEpisode)
+    public void OnCheckEpisodeVersionUpgrade(int fromEpisode, int _)
     {
         switch (fromEpisode)
         {
@@ -56,7 +56,7 @@ public sealed partial class GuideStepManager
         Log.E("Cheat To Chapter: " + newEpisode.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void OnCheatVersionUpgrade(int fromEpisode, int newEpisode)
+    public void OnCheatVersionUpgrade(int fromEpisode, int _)
     {
         switch (fromEpisode)
         {
@@ -99,6 +99,7 @@ public sealed partial class GuideStepManager
     private static OperationManager Hub => OperationManager.Instance;
 
     // ----- version rules: e and s are the progress as stored before this start -----
+#pragma warning disable IDE0060 // every version rule takes the same stored progress, read or not
 
     private static void CheckVersion0Conditions(int e, int s)
     {
@@ -199,6 +200,7 @@ public sealed partial class GuideStepManager
     {
         if (e > 6) Hub.CanShowBattleLevelSelectCaveSweepView = true;
     }
+#pragma warning restore IDE0060
 
     // ----- episode rules: what each finished episode unlocks -----
 

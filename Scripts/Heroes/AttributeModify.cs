@@ -1,4 +1,3 @@
-using Game.Heroes;
 using RuxaUtils;
 
 namespace Game.Heroes;

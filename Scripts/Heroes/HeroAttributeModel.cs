@@ -1,4 +1,3 @@
-using Game.Common.Business;
 using RuxaL10n;
 using RuxaUtils;
 

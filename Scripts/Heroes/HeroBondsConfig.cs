@@ -1,6 +1,4 @@
 using System.Globalization;
-using Game.Common.Business;
-using Game.Common.Model;
 using Generated.DicData;
 using RuxaL10n;
 using RuxaLog;

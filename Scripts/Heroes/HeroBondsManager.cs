@@ -5,7 +5,6 @@ using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Generated.DicData;
 using RuxaCloudSave;
 using RuxaEventBus;
@@ -213,7 +212,7 @@ public sealed class HeroBondsManager : IBusinessManager, ICloudSavable
             return false;
         }
 
-        float[]? values = (HeroBondsModel.BuffType)row.Type switch
+        var values = (HeroBondsModel.BuffType)row.Type switch
         {
             HeroBondsModel.BuffType.BattleBuff => DicDataManager.Instance.GetBuffDataById(row.BuffId)?.Value,
             HeroBondsModel.BuffType.ProductionBuff => DicDataManager.Instance.GetProductionSkillDataById(row.BuffId)?.Value,

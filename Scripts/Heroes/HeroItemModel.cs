@@ -1,5 +1,3 @@
-using Game.Common.Model;
-
 namespace Game.Heroes;
 
 /// <summary>A hero slot of a selection list: a hero, or none for an empty slot, and whether it is selected.</summary>

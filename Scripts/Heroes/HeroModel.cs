@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Ranking;

@@ -1,5 +1,3 @@
-using Game.Heroes;
-
 namespace Game.Heroes;
 
 /// <summary>A level change of a hero moved one of its skills to another level; the levels are the hero's.</summary>

@@ -4,7 +4,6 @@ using Game.Common.Model;
 using Generated;
 using RuxaL10n.Generated;
 using RuxaLog;
-using RuxaUtils;
 
 namespace Game.Heroes;
 

@@ -1,4 +1,3 @@
-using Game.Common.Business;
 using Game.Common.Model;
 using Generated.DicData;
 using RuxaL10n;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Generated;
 using RuxaL10n.Generated;
 using RuxaUI;
 using RuxaUtils;

@@ -142,7 +142,7 @@ public sealed class MailManager : IBusinessManager, ICloudSavable
 
     public bool IsNewMail(MailModel mail) => mail.CanClaim || !mail.IsRead;
 
-    public bool HasNewMail(int id) => _models.Exists(IsNewMail);
+    public bool HasNewMail(int _) => _models.Exists(IsNewMail);
 
     public void AddOnMailAddListener(Action<MailModel> callback) => _addListeners.Add(callback);
 

@@ -1,22 +1,17 @@
 using System.Globalization;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.Model.Season;
-using Game.Heroes;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;
 using RuxaCloudSave;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaPreferences;
-using RuxaUtils;
 
 namespace Game.MiniGame;
 
@@ -250,7 +245,7 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
     private void OnAdRewarded() => UpdateMissionProgress(PassMissionTargetType.WatchAd, 1);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent e)
+    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent _)
     {
         if (!PassAvailable) OnPostInit();
     }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Stores;
 using RuxaPreferences;
 using RuxaUtils;

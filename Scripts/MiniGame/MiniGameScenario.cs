@@ -1,11 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Game.App.Business;
-using Game.App.Model;
 using Game.BattleHub;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.MiniGame.TD;

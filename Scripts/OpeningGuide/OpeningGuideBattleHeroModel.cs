@@ -1,5 +1,4 @@
 using Game.Battle.Model;
-using Game.Common.Model;
 using Game.GrowthBattle.Model;
 using Game.Heroes;
 using RuxaUtils;

@@ -1,7 +1,6 @@
 using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using Generated.DicData;
 using RuxaLog;
 

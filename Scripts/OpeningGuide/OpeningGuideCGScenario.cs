@@ -196,9 +196,9 @@ public sealed class OpeningGuideCGScenario : AppNormalScenario, GuideCGUIDirecto
 
     public void SetSquadController(Action<System.Numerics.Vector2> callback) => _battleUIDirector?.SetDragDirectionCallback(callback);
 
-    public void FinishBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, false, failReason);
+    public void FinishBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, failReason);
 
-    private void OnBattleEnd(bool isVictory, bool needSettlementView, string failReason)
+    private void OnBattleEnd(bool isVictory, string failReason)
     {
         AppTracker.Instance.TrackCgEvent("intro_battle_complete");
         _battleUIDirector?.CloseGamingView();
@@ -213,7 +213,7 @@ public sealed class OpeningGuideCGScenario : AppNormalScenario, GuideCGUIDirecto
     }
 
     [SubscribeEvent]
-    public void LevelUpgradeEvent(GrowthBattleLevelEvent e) => _battleTDDirector?.ShowLevelUpgradeBuff();
+    public void LevelUpgradeEvent(GrowthBattleLevelEvent _) => _battleTDDirector?.ShowLevelUpgradeBuff();
 
     [SubscribeEvent]
     public void OnRogueGetBuffChestEvent(GrowthBattleGetBuffChestEvent e)

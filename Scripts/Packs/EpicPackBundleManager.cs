@@ -88,7 +88,7 @@ public sealed class EpicPackBundleManager : ISubPackManager
         if (OperationManager.Instance.CanShowShopButton) AddEpicPackBundle();
     }
 
-    public void AddEpicPackAfterBattle(BattleType battleType, int battleId)
+    public void AddEpicPackAfterBattle(BattleType battleType, int _)
     {
         if (battleType != BattleType.Explore) return;
         if (OperationManager.Instance.CanShowShopButton && _epicPackBundles.Count == 0)

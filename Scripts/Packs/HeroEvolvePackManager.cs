@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Shop;
 using RuxaEventBus;

@@ -1,6 +1,5 @@
 using Game.Battle.Model;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Shop;
 using Game.Tasks;

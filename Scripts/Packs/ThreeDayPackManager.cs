@@ -1,6 +1,5 @@
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Shop;
 using RuxaCloudSave;

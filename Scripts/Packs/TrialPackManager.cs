@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;

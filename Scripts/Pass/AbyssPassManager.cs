@@ -7,7 +7,6 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.Model.Season;
 using Game.Heroes;
 using Game.Shop;
 using Game.Tasks;
@@ -15,7 +14,6 @@ using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaPreferences;
-using RuxaUtils;
 
 namespace Game.Pass;
 
@@ -194,7 +192,7 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent e)
+    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent _)
     {
         if (!PassAvailable) OnPostInit();
     }

@@ -4,7 +4,6 @@ using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.Model.Season;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaLog;

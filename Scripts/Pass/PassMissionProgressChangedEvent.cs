@@ -1,6 +1,4 @@
 
-using Game.Pass;
-
 namespace Game.Pass;
 
 /// <summary>A progress update changed these pass missions.</summary>

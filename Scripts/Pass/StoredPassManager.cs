@@ -2,7 +2,6 @@ using Game.Battle.Business;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaLog;
-using RuxaUtils;
 
 namespace Game.Pass;
 

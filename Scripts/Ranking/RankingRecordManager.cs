@@ -4,7 +4,6 @@ using Game.App.Business;
 using Game.App.Request;
 using Game.App.Response;
 using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Common.Model;
 using RuxaAuth;
 using RuxaLog;

@@ -1,5 +1,4 @@
 using Game.Common.Business;
-using Game.Heroes;
 using Generated.DicData;
 
 namespace Game.Recruit;

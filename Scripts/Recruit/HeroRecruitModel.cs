@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.Common;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Heroes;
 
 namespace Game.Recruit;
 

@@ -1,6 +1,4 @@
 
-using Game.Shop;
-
 namespace Game.Shop;
 
 /// <summary>The shop's daily refresh renewed goods of these types.</summary>

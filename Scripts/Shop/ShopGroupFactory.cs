@@ -1,5 +1,3 @@
-using Game.Common.Messages;
-
 namespace Game.Shop;
 
 /// <summary>Makes the empty group model of a group type.</summary>

@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.Stores;
 using Game.Packs;
 using Game.Ranking;
 using RuxaEventBus;

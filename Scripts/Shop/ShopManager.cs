@@ -1,11 +1,9 @@
 using System.Globalization;
 using Game.Activities;
-using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.CaveSweepBattle.Business;
-using Game.Common.Stores;
 using Game.Equipment;
 using Game.Guide;
 using Game.Shop.AppStore;

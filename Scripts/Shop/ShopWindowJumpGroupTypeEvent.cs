@@ -1,6 +1,3 @@
-using Game.Common.Messages;
-using Game.Shop;
-
 namespace Game.Shop;
 
 /// <summary>Asks the shop window to jump to a goods group, such as diamonds when a purchase lacks them.</summary>

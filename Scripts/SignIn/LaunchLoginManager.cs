@@ -77,14 +77,14 @@ public sealed class LaunchLoginManager : IBusinessManager, ICloudSavable
     public LaunchLoginDailyRewardModel.IReadOnly? GetDailyReward(int id) => _dailyRewards.Find(d => d.ID == id);
 
     /// <summary>Some day is ready to claim; the argument is not used.</summary>
-    public bool CanClaimDailyReward(int index)
+    public bool CanClaimDailyReward(int _)
     {
         var day = CurrentDailyRewardId;
         return _dailyRewards.Exists(d => d.GetRewardState(day) == RewardState.Ready);
     }
 
     [SubscribeEvent]
-    public void OnLaunchLoginAvailable(LaunchLoginAvailableEvent e)
+    public void OnLaunchLoginAvailable(LaunchLoginAvailableEvent _)
     {
         Login();
         UpdateReadyRewards();

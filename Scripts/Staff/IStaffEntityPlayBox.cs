@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Messages;
 
 namespace Game.Staff;
 

@@ -76,7 +76,7 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
 
     public void OnPostInit()
     {
-        JsonNode? json = StaffRemoteConfig.StaffConsumeJson;
+        var json = StaffRemoteConfig.StaffConsumeJson;
         // A member the remote object leaves out keeps the configured rate, not the stored one, which is already
         // scaled by ConsumeSeconds.
         SetStaffConsume(Read(json, "PhysicalStrengthConsume", _configured.PhysicalStrength),
@@ -505,7 +505,7 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
     }
 
     /// <summary>Whether a living survivor of the floor last viewed is tired; the red-dot id is not consulted.</summary>
-    public bool GetStaffStateWarning(int id)
+    public bool GetStaffStateWarning(int _)
     {
         foreach (var machine in Staffs.GetStaffStateMachines(OperationManager.Instance.LastOperationScenarioId))
         {

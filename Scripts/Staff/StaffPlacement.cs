@@ -1,5 +1,4 @@
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Staff.State;
 
 namespace Game.Staff;

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.Messages;
 using Game.Staff.State;
 using RuxaUtils;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
 using Game.Common.Stores;
-using RuxaLog;
 using RuxaPreferences;
 
 namespace Game.StarChallenge;

@@ -24,7 +24,6 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
 
     private const int GuideTaskDataId = 6;
     private const int GuideTaskStarLv = 5;
-    private const int FirstGeneratedTaskId = 2;
     private static readonly TimeSpan CompletionCheckDelay = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan CompletionCheckPeriod = TimeSpan.FromSeconds(1);
 

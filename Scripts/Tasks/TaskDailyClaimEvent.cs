@@ -1,6 +1,4 @@
 
-using Game.Tasks;
-
 namespace Game.Tasks;
 
 /// <summary>A daily task's reward was claimed, or a daily chest (then without a task).</summary>

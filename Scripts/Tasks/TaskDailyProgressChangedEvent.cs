@@ -1,6 +1,4 @@
 
-using Game.Tasks;
-
 namespace Game.Tasks;
 
 /// <summary>Daily task progress changed; at the daily reset the list holds every daily task.</summary>

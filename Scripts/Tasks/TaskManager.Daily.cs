@@ -34,7 +34,6 @@ public sealed partial class TaskManager
     private readonly List<Action> _onDailyMissionClaimed = [];
     private readonly List<Action> _onDailyMissionReset = [];
     private DateTime? _dailyResetTime;
-    private MainLoopTimer? _dailyResetTimer;
     private bool _dailyTimerStarted;
 
     /// <summary>The experience collected today on the daily track.</summary>
@@ -108,7 +107,7 @@ public sealed partial class TaskManager
         _dailyTimerStarted = true;
         try
         {
-            _dailyResetTimer = MainLoop.Repeat(CheckDailyReset, DailyResetCheckPeriod, DailyResetCheckPeriod);
+            MainLoop.Repeat(CheckDailyReset, DailyResetCheckPeriod, DailyResetCheckPeriod);
         }
         catch (InvalidOperationException e)
         {

@@ -5,7 +5,6 @@ using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Pass;
 using RuxaCloudSave;

@@ -9,7 +9,6 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.TD;
 using Game.Heroes;
 using Game.Staff;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaLog;

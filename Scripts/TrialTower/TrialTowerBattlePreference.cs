@@ -1,6 +1,4 @@
 using System.Globalization;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.TrialTower.Model;
 using RuxaLog;

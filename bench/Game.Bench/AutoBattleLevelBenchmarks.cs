@@ -24,7 +24,6 @@ public class AutoBattleLevelBenchmarks
 {
     public const int LevelId = 9901;
     private const int Waves = 5;
-    private const int EnemiesPerWave = 40;
     private const double Step = 1.0 / 60;
     private const int MaxGameSeconds = 900;
 

@@ -5,7 +5,6 @@ using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
 using Generated.DicData;
-using RuxaArt;
 using RuxaUtils;
 
 namespace Game.Bench;

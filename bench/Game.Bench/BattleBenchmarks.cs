@@ -1,13 +1,9 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
-using Game.Common.Model;
 using Generated.DicData;
-using RuxaArt;
 using RuxaUtils;
 
 namespace Game.Bench;

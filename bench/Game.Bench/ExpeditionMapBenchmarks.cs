@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Game.Common.Business;
 using Game.ExpeditionMap.Business;
 using Generated.DicData;
-using Engine;
 using RuxaPreferences;
 using RuxaUtils;
 

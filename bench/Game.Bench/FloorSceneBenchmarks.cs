@@ -3,10 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Bench;
@@ -34,7 +32,9 @@ public class FloorSceneBenchmarks
     private double _walked;
     private readonly List<Vector3> _last = [];
     private readonly Action<bool>[] _listeners = new Action<bool>[100];
+#pragma warning disable IDE0052 // the listeners count so each call does some work
     private int _heard;
+#pragma warning restore IDE0052
     private bool _zoomOut;
     private int _trips;
 

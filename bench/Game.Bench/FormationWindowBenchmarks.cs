@@ -7,7 +7,6 @@ using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Heroes;
-using Generated.DicData;
 using RuxaPreferences;
 using RuxaUtils;
 

@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.Common.Business;
 using Game.GoldRushBattle.TD;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;

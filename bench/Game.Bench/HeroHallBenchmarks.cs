@@ -6,8 +6,6 @@ using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Generated.DicData;
-using RuxaEventBus;
 using RuxaPreferences;
 using RuxaUtils;
 

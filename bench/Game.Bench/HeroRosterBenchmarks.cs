@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
-using Generated.DicData;
 using RuxaPreferences;
 using RuxaUtils;
 

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Heroes;
 using Game.Recruit;
 using RuxaPreferences;

@@ -4,7 +4,6 @@ using Game.Activities;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Heroes;
 using Game.Shop;
 using Game.Shop.UI;

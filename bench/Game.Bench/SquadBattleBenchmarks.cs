@@ -6,7 +6,6 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.Common.Business;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Common.Messages;
 using Game.Staff;
 using Game.Staff.State;
 

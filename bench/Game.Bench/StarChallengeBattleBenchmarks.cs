@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
 using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;

@@ -8,11 +8,9 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Heroes;
 using Game.Staff;
 using Game.TownDefence;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Bench;

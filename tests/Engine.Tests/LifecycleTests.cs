@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests;
 
 public class LifecycleTests : IDisposable
@@ -150,8 +148,10 @@ public class LifecycleTests : IDisposable
     private sealed class MessageTarget : Behaviour
     {
         public List<string> Got = new();
+#pragma warning disable IDE0051 // reached by SendMessage, by name
         private void OnClick() => Got.Add("click");
         private void OnValue(int v) => Got.Add("value " + v);
+#pragma warning restore IDE0051
     }
 
     [Fact]

@@ -1,9 +1,7 @@
-using Engine;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Equipment;

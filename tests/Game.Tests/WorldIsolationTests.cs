@@ -1,7 +1,5 @@
 using System.Reflection;
-using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Tests.Guide;
 using Game.Tests.Support;
 using RuxaPreferences;

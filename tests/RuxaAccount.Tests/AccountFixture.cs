@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Engine;
-using RuxaAuth;
 using RuxaLog;
 using RuxaPreferences;
 using RuxaUtils;

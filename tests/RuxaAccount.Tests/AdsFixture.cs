@@ -1,7 +1,5 @@
 using Engine;
 using RuxaAds;
-using RuxaRemoteConfig;
-using RuxaUtils;
 using Settings;
 
 namespace RuxaAccount.Tests;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using RuxaAds;
-using RuxaRemoteConfig;
 using RuxaUI;
 using Settings;
 

@@ -157,7 +157,7 @@ public sealed class CloudSaveTests : IDisposable
     {
         var data = File.ReadAllBytes(CopyPath);
         var meta = CopyPath + ".meta.json";
-        byte[]? replaced = how switch
+        var replaced = how switch
         {
             "truncated" or "truncated, record rewritten" => data[..(data.Length / 2)],
             "bytes flipped" => data.Select((b, i) => i > 12 && i < data.Length - 12 ? (byte)~b : b).ToArray(),

@@ -1,18 +1,12 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
-using Attribution;
 using Device;
 using Engine;
 using MobileBackend;
-using RuxaEventBus;
-using RuxaFramework.LogView;
 using RuxaL10n;
 using RuxaLog;
 using RuxaNotification;
 using RuxaPreferences;
-using RuxaPerformance;
-using RuxaRemoteConfig;
-using RuxaTracker;
 using RuxaUtils;
 
 namespace RuxaFramework.Tests;

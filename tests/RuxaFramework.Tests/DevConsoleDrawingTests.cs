@@ -1,5 +1,4 @@
 using Device;
-using Engine;
 using RuxaDevConsole;
 using RuxaDevConsole.Pages;
 using RuxaUI;

@@ -151,7 +151,7 @@ public sealed class DevConsoleTests : IDisposable
     public sealed class Subscriber
     {
         [RuxaEventBus.SubscribeEvent]
-        public void OnPing(PingEvent e) { }
+        public void OnPing(PingEvent _) { }
     }
 
     [Fact]

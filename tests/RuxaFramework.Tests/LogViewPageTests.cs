@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using RuxaFramework.LogView;
 using RuxaUI;

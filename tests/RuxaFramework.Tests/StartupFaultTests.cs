@@ -1,10 +1,8 @@
 using RuxaDevConsole;
 using Device;
-using Engine;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
-using RuxaUtils;
 
 namespace RuxaFramework.Tests;
 

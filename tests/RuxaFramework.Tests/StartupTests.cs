@@ -1,12 +1,8 @@
 using RuxaDevConsole;
-using System.Text.Json;
-using Device;
 using RuxaEventBus;
 using RuxaFramework.LogView;
 using RuxaL10n;
 using RuxaLog;
-using RuxaNotification;
-using RuxaPreferences;
 using RuxaUtils;
 
 namespace RuxaFramework.Tests;

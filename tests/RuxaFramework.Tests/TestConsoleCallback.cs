@@ -1,5 +1,4 @@
 using Engine;
-using RuxaFramework;
 
 namespace RuxaFramework.Tests;
 

@@ -23,10 +23,10 @@ public sealed class EventBusPostTests : IDisposable
     private sealed class Subscriber(List<string> calls, string name)
     {
         [SubscribeEvent]
-        public void OnMain(Ping e) => calls?.Add(name + " main");
+        public void OnMain(Ping _) => calls?.Add(name + " main");
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-        public void OnPosting(Ping e) => calls?.Add(name + " posting");
+        public void OnPosting(Ping _) => calls?.Add(name + " posting");
     }
 
     private readonly record struct Tick(int Value);

@@ -124,7 +124,9 @@ public sealed class ExtendTextTests
     private abstract class Animal;
     private sealed class Cat : Animal
     {
+#pragma warning disable IDE0051 // the test calls it by name
         private string Purr(int times) => "purr x" + times;
+#pragma warning restore IDE0051
     }
     private sealed class Dog : Animal;
     private abstract class Robot : Animal;

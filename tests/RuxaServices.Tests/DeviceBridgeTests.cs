@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Device;
 using Engine;
 using MobileBackend;
@@ -83,7 +82,7 @@ public sealed class DeviceBridgeTests : IDisposable
     [Fact]
     public void The_install_referrer_arrives_on_the_main_thread_and_a_failure_as_none()
     {
-        string? got = "unset";
+        var got = "unset";
         var onMain = false;
         InstallReferrer.RequestInstallReferrer(r => { got = r; onMain = MainThread.IsCurrent; });
         _f.WaitFor(() => got != "unset", "the referrer");

@@ -18,14 +18,14 @@ public sealed class EventBusTests : IDisposable
         public int OtherThreadCalls;
 
         [SubscribeEvent]
-        public void OnPing(Ping p)
+        public void OnPing(Ping _)
         {
             log.Add(name + ":ping");
             if (MainThread.IsCurrent) MainThreadCalls++; else OtherThreadCalls++;
         }
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-        public void OnPong(Pong p) => log.Add(name + ":pong");
+        public void OnPong(Pong _) => log.Add(name + ":pong");
     }
 
     public sealed class Failing
@@ -36,13 +36,13 @@ public sealed class EventBusTests : IDisposable
 
     public sealed class NoHandlers
     {
-        public void NotMarked(Ping p) { }
+        public void NotMarked(Ping _) { }
     }
 
     public sealed class TwoParameters
     {
         [SubscribeEvent]
-        public void Wrong(Ping p, Pong q) { }
+        public void Wrong(Ping _1, Pong _2) { }
     }
 
     public class BaseListener
@@ -50,7 +50,7 @@ public sealed class EventBusTests : IDisposable
         public readonly List<string> Log = new();
 
         [SubscribeEvent]
-        public void Inherited(Ping p) => Log.Add("inherited");
+        public void Inherited(Ping _) => Log.Add("inherited");
 
         [SubscribeEvent]
         public virtual void Overridden(Ping p) => Log.Add("base");
@@ -67,14 +67,14 @@ public sealed class EventBusTests : IDisposable
         public readonly List<string> Log = new();
 
         [SubscribeEvent]
-        public int WithResult(Ping p)
+        public int WithResult(Ping _)
         {
             lock (Log) Log.Add("result");
             return 1;
         }
 
         [SubscribeEvent(ThreadMode = ThreadMode.Background)]
-        public void OnWorkerThread(Pong p)
+        public void OnWorkerThread(Pong _)
         {
             lock (Log) Log.Add(MainThread.IsCurrent ? "main" : "worker");
             throw new InvalidOperationException("background failed");
@@ -84,7 +84,7 @@ public sealed class EventBusTests : IDisposable
     public sealed class Unregisterer(List<string> log, object victim)
     {
         [SubscribeEvent]
-        public void OnPing(Ping p)
+        public void OnPing(Ping _)
         {
             log.Add("unregisterer");
             EventBus.Instance.Unregister(victim);

@@ -1,5 +1,4 @@
 using Engine;
-using System.Text.Json;
 using Device;
 using MobileBackend;
 using RuxaNotification;

@@ -1,15 +1,11 @@
 using System.Collections.Concurrent;
-using Attribution;
 using Device;
 using Engine;
 using Microsoft.Extensions.Time.Testing;
 using MobileBackend;
-using RuxaFramework;
 using RuxaLog;
 using RuxaNotification;
-using RuxaPerformance;
 using RuxaRemoteConfig;
-using RuxaTracker;
 using RuxaUtils;
 
 namespace RuxaServices.Tests;

@@ -1,6 +1,5 @@
 using Generated.DicData;
 using RuxaDicData;
-using RuxaDicData.Model;
 
 namespace DataBuilder;
 

@@ -25,7 +25,7 @@ internal sealed class BehaviourList
     }
 
     /// <summary>Closes the holes, keeping order, and tells each behaviour its new slot.</summary>
-    public void Compact(Func<Behaviour, int> getSlot, Action<Behaviour, int> setSlot)
+    public void Compact(Action<Behaviour, int> setSlot)
     {
         if (_holes == 0) return;
         var w = 0;

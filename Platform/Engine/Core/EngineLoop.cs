@@ -109,9 +109,9 @@ public sealed class EngineLoop
         Safe(EndOfFrame);
         ProcessDestroyQueue();
         Routines.Compact();
-        _updates.Compact(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
-        _physics.Compact(b => b.PhysicsSlot, (b, s) => b.PhysicsSlot = s);
-        _afterUpdates.Compact(b => b.AfterUpdateSlot, (b, s) => b.AfterUpdateSlot = s);
+        _updates.Compact((b, s) => b.UpdateSlot = s);
+        _physics.Compact((b, s) => b.PhysicsSlot = s);
+        _afterUpdates.Compact((b, s) => b.AfterUpdateSlot = s);
         InFrame = false;
         Workers.BeginDeferred();
     }

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Makes the top of its object's box walkable: a floor slab with this component is ground that
-/// agents can walk on. The box is <see cref="Center"/> and <see cref="Size"/> in the object's own
+/// agents can walk on. The box is <see cref="NavBox.Center"/> and <see cref="NavBox.Size"/> in the object's own
 /// space (a unit box by default, so a scaled slab needs no settings); its world footprint is taken
 /// axis-aligned. Obstacles on it carve out cells and area volumes re-mark them; the cells are
 /// rebuilt lazily whenever any of these move or change.

@@ -193,7 +193,7 @@ internal static class NavWorld
     public static long ContentStamp()
     {
         Sync();
-        long stamp = (long)StructureVersionNow << 32;
+        var stamp = (long)StructureVersionNow << 32;
         for (var i = 0; i < ObstacleList.Count; i++) stamp += ObstacleList[i].Transform.Version;
         for (var i = 0; i < VolumeList.Count; i++) stamp += VolumeList[i].Transform.Version;
         return stamp;

@@ -289,7 +289,7 @@ public static class Intersection
         }
         cuts[n++] = hi;
 
-        double start = double.NaN;
+        var start = double.NaN;
         for (var i = 0; i + 1 < n; i++)
         {
             var m = (cuts[i] + cuts[i + 1]) * 0.5;

@@ -76,9 +76,9 @@ public static class PngDecoder
             var src = row[1..];
             for (var i = 0; i < stride; i++)
             {
-                int a = i >= channels ? line[i - channels] : 0;
+                var a = i >= channels ? line[i - channels] : 0;
                 int b = previous[i];
-                int c = i >= channels ? previous[i - channels] : 0;
+                var c = i >= channels ? previous[i - channels] : 0;
                 line[i] = (byte)(src[i] + filter switch
                 {
                     0 => 0,

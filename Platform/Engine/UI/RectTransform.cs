@@ -243,7 +243,7 @@ public class RectTransform : Transform
     {
         LayoutChanges++;
         IsLayoutDirty = true;
-        for (RectTransform? t = this; t != null && !(t != this && t.HasLayoutDirtyBelow); t = t.Parent as RectTransform)
+        for (var t = this; t != null && !(t != this && t.HasLayoutDirtyBelow); t = t.Parent as RectTransform)
             t.HasLayoutDirtyBelow = true;
     }
 

@@ -332,7 +332,7 @@ public sealed class TextLayout
     private float Emit(int from, int to, int line, float baseline, bool ellipsis, bool cut, float width, TextMeasurer m)
     {
         var stop = to;
-        Ch style = from < _chars.Count ? _chars[Math.Min(Math.Max(from, to - 1), _chars.Count - 1)] : default;
+        var style = from < _chars.Count ? _chars[Math.Min(Math.Max(from, to - 1), _chars.Count - 1)] : default;
         var ellipsisAdv = 0f;
         if (ellipsis)
         {

@@ -1,7 +1,6 @@
 using RuxaDevConsole;
 using Engine;
 using MobileBackend;
-using RuxaDicData;
 using RuxaEventBus;
 using RuxaFramework.LogView;
 using RuxaL10n;
@@ -294,7 +293,7 @@ public sealed partial class MainApplication
     }
 
     [SubscribeEvent]
-    public void OnSwitchLanguageEvent(SwitchLanguageEvent e)
+    public void OnSwitchLanguageEvent(SwitchLanguageEvent _)
     {
         try
         {

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace RuxaUI;
 
 /// <summary>The base of an item view of an <see cref="AdaptiveView"/>: it knows the data position it shows.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace RuxaUI;
 
 /// <summary>The base of an item view of a recycling list: the adapter position it shows now, and a free slot.</summary>

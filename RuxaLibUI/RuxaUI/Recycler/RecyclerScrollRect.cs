@@ -153,7 +153,7 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
     }
 
     /// <summary>Glides to the item at <paramref name="adapterPosition"/>; a far one is first jumped near.</summary>
-    public void SmoothScrollToPosition(int adapterPosition, ScrollMode mode = ScrollMode.Default)
+    public void SmoothScrollToPosition(int adapterPosition, ScrollMode _ = ScrollMode.Default)
     {
         if (adapterPosition < 0 || !_initialized || _adapter == null || _layoutManager == null || adapterPosition >= _adapter.ItemsCount) return;
         StopMotion();
@@ -500,7 +500,7 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
             _anchorPosition = lm.RowStart(_attached[0].Position, count);
             _anchorOffset = _attached[0].Start;
         }
-        Place(mode, count);
+        Place(mode);
         return correction;
     }
 
@@ -587,7 +587,7 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
         return (_vertical ? lv.MeasuredHeight : lv.MeasuredWidth) + (_vertical ? m.Vertical : m.Horizontal);
     }
 
-    private void Place(FillMode mode, int count)
+    private void Place(FillMode mode)
     {
         if (_attached.Count == 0) return;
         var lm = _layoutManager!;

@@ -11,7 +11,6 @@ using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.AbyssSky.Developer;
 
@@ -22,7 +21,7 @@ namespace Game.AbyssSky.Developer;
 [DeveloperScene("sky", "a visit to the sky level: its events, their bubbles and the main view")]
 public static class AbyssSkyDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

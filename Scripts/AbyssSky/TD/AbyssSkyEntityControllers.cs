@@ -5,12 +5,10 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.TD;
 using Game.Common.UI.View;
 using Ruxa3D;
 using RuxaEventBus;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.AbyssSky.TD;

@@ -8,7 +8,6 @@ public sealed class CloudLayerAnimation : Behaviour
     public List<Transform> clouds = [];
     private string? _playing;
     private float _speed;
-    private float _time;
 
     public string? Playing => _playing;
 
@@ -21,7 +20,6 @@ public sealed class CloudLayerAnimation : Behaviour
     protected override void Update()
     {
         if (_playing == null) return;
-        _time += Time.DeltaTime * _speed;
         for (var i = 0; i < clouds.Count; i++)
         {
             var c = clouds[i];

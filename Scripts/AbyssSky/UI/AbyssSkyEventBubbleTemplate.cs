@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
-using Generated;
 using RuxaUI;
 
 namespace Game.AbyssSky.UI;

@@ -1,4 +1,3 @@
-using Generated;
 using RuxaUI;
 
 namespace Game.AbyssSky.UI;

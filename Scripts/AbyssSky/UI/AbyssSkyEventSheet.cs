@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.UI.View;
-using RuxaUI;
 
 namespace Game.AbyssSky.UI;
 

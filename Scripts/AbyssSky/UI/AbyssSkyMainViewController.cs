@@ -86,7 +86,7 @@ public sealed class AbyssSkyMainViewPresenter : UIBasePresenter<AbyssSkyMainView
     }
 
     [SubscribeEvent]
-    public void OnEventUpdate(AbyssSkyEventUpdate e)
+    public void OnEventUpdate(AbyssSkyEventUpdate _)
     {
         View?.UpdateEventRefreshTime(Sky.GetEventRefreshTime());
         UpdateEventInfo();
@@ -100,7 +100,7 @@ public sealed class AbyssSkyMainViewPresenter : UIBasePresenter<AbyssSkyMainView
     }
 
     [SubscribeEvent]
-    public void OnEventCompleted(AbyssSkyEventCompleted e)
+    public void OnEventCompleted(AbyssSkyEventCompleted _)
     {
         UpdateEventInfo();
         UpdateRadarInfo();

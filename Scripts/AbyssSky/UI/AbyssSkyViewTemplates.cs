@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using Game.Tasks.UI;
-using Generated;
 using RuxaUI;
 
 namespace Game.AbyssSky.UI;

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.UI.View.Bubble;
-using Generated;
 using RuxaUI;
 
 namespace Game.AbyssSky.UI;

@@ -1,6 +1,4 @@
 using Game.Common.Model;
-using Generated;
-using static Game.AbyssSky.UI.SkyText;
 
 namespace Game.AbyssSky.UI;
 

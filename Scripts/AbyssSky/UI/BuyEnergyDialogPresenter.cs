@@ -2,12 +2,10 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Generated;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
-using static Game.AbyssSky.UI.SkyText;
 
 namespace Game.AbyssSky.UI;
 
@@ -80,5 +78,5 @@ public sealed class BuyEnergyDialogPresenter : UIBasePresenter<BuyEnergyDialogCo
     }
 
     [SubscribeEvent]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e) => Refresh();
+    public void OnWarehouseChanged(WarehousePropChangedEvent _) => Refresh();
 }

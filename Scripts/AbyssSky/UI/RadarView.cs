@@ -1,5 +1,4 @@
 using Engine;
-using Generated;
 using RuxaUI;
 
 namespace Game.AbyssSky.UI;

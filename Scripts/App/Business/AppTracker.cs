@@ -1,8 +1,6 @@
 using System.Text;
 using Game.Battle.Model;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Recruit;
 using Game.Tasks;

@@ -2,7 +2,6 @@ using Game.AbyssSky;
 using Game.Activities;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
 using Game.Equipment;
 using Game.Guide;
 using RuxaFramework.Guide;

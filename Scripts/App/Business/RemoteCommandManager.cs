@@ -54,7 +54,7 @@ public sealed class RemoteCommandManager : IBusinessManager, ICloudSavable
     }
 
     /// <summary>Uploads the player's data once; a second call while one is in flight is refused. The parameters are not used.</summary>
-    public void UploadData(JsonNode? parameters)
+    public void UploadData(JsonNode? _)
     {
         if (_isUserInfoUploading)
         {

@@ -1,5 +1,4 @@
 using Generated;
-using RuxaUI;
 
 namespace Game.App.Model;
 

@@ -1,4 +1,3 @@
-using Game.Common.Messages;
 using Game.Common.Stores;
 using RuxaPreferences;
 

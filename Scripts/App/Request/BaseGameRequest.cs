@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 using Game.App.Business;
-using Game.Common.Messages;
 using Game.Ranking;
 using RuxaAuth;
 using RuxaL10n;

@@ -1,5 +1,3 @@
-using RuxaAuth;
-
 namespace Game.App.Request;
 
 /// <summary>Fetches the remote commands waiting for the signed-in player.</summary>

@@ -4,17 +4,13 @@ using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Equipment;
 using Game.Heroes;
 using Game.WorldMap.UI;
-using Generated.DicData;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.BaseFloor.Developer;
 

@@ -15,7 +15,7 @@ namespace Game.BaseFloor.Developer;
 [DeveloperScene("camp", "the camp scene with its place buttons and resting heroes")]
 public static class CampDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -7,7 +7,6 @@ using Game.Common.Business;
 using Game.Heroes;
 using Game.Staff;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.BaseFloor.Developer;
 
@@ -17,7 +16,7 @@ public static class FloorDemoScene
     public const string Name = "FloorDemo";
     public const float NightAfterSeconds = 5f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -12,7 +12,6 @@ using Game.Heroes;
 using Game.Staff;
 using Game.Staff.State;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.BaseFloor.Developer;
 
@@ -30,7 +29,7 @@ public static class FloorViewScene
     /// <summary>Ten in the morning, in game minutes: the work stage.</summary>
     public const int WorkMinute = 10 * 60;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         var floor = int.TryParse(Environment.GetEnvironmentVariable("FLOOR_VIEW"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var asked)
             && ScenarioIds.GetOperationScenarioIndex(asked) >= 0 ? asked : DefaultFloor;

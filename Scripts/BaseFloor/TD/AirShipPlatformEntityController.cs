@@ -9,7 +9,6 @@ using Game.Common.UI.View;
 using Ruxa3D;
 using RuxaEventBus;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.BaseFloor.TD;
@@ -83,10 +82,10 @@ public sealed class AirShipPlatformEntityController : BaseBuildingEntityControll
     }
 
     [SubscribeEvent]
-    public void OnSkyEventsDrawn(AbyssSkyEventUpdate e) => SkyBubble?.UpdateBubbleEventQuantity(AbyssSkyManager.Instance.EventRemainingQuantity);
+    public void OnSkyEventsDrawn(AbyssSkyEventUpdate _) => SkyBubble?.UpdateBubbleEventQuantity(AbyssSkyManager.Instance.EventRemainingQuantity);
 
     [SubscribeEvent]
-    public void OnSkyEventCompleted(AbyssSkyEventCompleted e) => SkyBubble?.UpdateBubbleEventQuantity(AbyssSkyManager.Instance.EventRemainingQuantity);
+    public void OnSkyEventCompleted(AbyssSkyEventCompleted _) => SkyBubble?.UpdateBubbleEventQuantity(AbyssSkyManager.Instance.EventRemainingQuantity);
 
     protected override void OnDestroy()
     {

@@ -1,4 +1,3 @@
-using Game.BaseFloor.UI;
 using Game.Buildings;
 using Ruxa3D;
 

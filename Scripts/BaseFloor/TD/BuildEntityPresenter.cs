@@ -104,7 +104,7 @@ public sealed class BuildEntityPresenter : TDBasePresenter<BaseBuildingEntityCon
     }
 
     [SubscribeEvent]
-    public void OnWarehousePropChanged(WarehousePropChangedEvent e)
+    public void OnWarehousePropChanged(WarehousePropChangedEvent _)
     {
         if (_buildingModel == null || _buildingModel.IsUnlocking) return;
         if (_buildingModel.IsUnlocked) UpdateBuildingTipBubble();
@@ -158,19 +158,19 @@ public sealed class BuildEntityPresenter : TDBasePresenter<BaseBuildingEntityCon
     }
 
     [SubscribeEvent]
-    public void OnCampfireLower(CampfireLowerEvent e)
+    public void OnCampfireLower(CampfireLowerEvent _)
     {
         if (_buildingModel?.BuildingType == BuildingType.Campfire) UpdateBuildingTipBubble();
     }
 
     [SubscribeEvent]
-    public void OnBrightLevelChanged(BrightLevelChangedEvent e)
+    public void OnBrightLevelChanged(BrightLevelChangedEvent _)
     {
         if (_buildingModel is { BuildingType: BuildingType.Campfire, IsUnlocked: true }) UpdateBuildingTipBubble();
     }
 
     [SubscribeEvent]
-    public void OnSwitchLanguage(SwitchLanguageEvent e)
+    public void OnSwitchLanguage(SwitchLanguageEvent _)
     {
         try
         {
@@ -184,7 +184,7 @@ public sealed class BuildEntityPresenter : TDBasePresenter<BaseBuildingEntityCon
     }
 
     [SubscribeEvent]
-    public void OnProductionUpdate(BuildingProductionUpdateEvent e) => Entity?.UpdateBuildingTitleBubble(!_showBuildingBubble);
+    public void OnProductionUpdate(BuildingProductionUpdateEvent _) => Entity?.UpdateBuildingTitleBubble(!_showBuildingBubble);
 
     [SubscribeEvent]
     public void OnHeroAssigned(BuildingAssignedHeroEvent e)
@@ -227,10 +227,10 @@ public sealed class BuildEntityPresenter : TDBasePresenter<BaseBuildingEntityCon
     }
 
     [SubscribeEvent]
-    public void OnReceivedRewards(BuildingReceivedRewardsEvent e) => Entity?.UpdateBuildingTitleBubble(!_showBuildingBubble);
+    public void OnReceivedRewards(BuildingReceivedRewardsEvent _) => Entity?.UpdateBuildingTitleBubble(!_showBuildingBubble);
 
     [SubscribeEvent]
-    public void OnUpdateTitle(UpdateBuildingTitleBubbleEvent e) => Entity?.UpdateBuildingTitleBubble(!_showBuildingBubble);
+    public void OnUpdateTitle(UpdateBuildingTitleBubbleEvent _) => Entity?.UpdateBuildingTitleBubble(!_showBuildingBubble);
 
     [SubscribeEvent]
     public void OnCraneStateChanged(ScenarioCraneStateChangedEvent e)

@@ -1,5 +1,3 @@
-using Tweening;
-
 namespace Game.BaseFloor.TD;
 
 /// <summary>What a camp hero is doing: sitting on a seat or strolling along a path.</summary>

@@ -5,7 +5,6 @@ using Game.BaseFloor.UI;
 using Game.Common.Art;
 using Game.Common.Business;
 using Game.Common.TD;
-using Game.Recruit.UI;
 using Timeline;
 
 namespace Game.BaseFloor.TD;

@@ -1,4 +1,3 @@
-using Engine;
 using Game.App.Model;
 using Game.Buildings;
 using Game.Common.Messages;

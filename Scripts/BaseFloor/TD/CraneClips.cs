@@ -1,5 +1,3 @@
-using RuxaUI;
-
 namespace Game.BaseFloor.TD;
 
 /// <summary>The clips the stand-in animator of cranes and platforms knows, with their lengths.</summary>

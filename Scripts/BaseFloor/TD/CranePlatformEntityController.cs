@@ -1,4 +1,3 @@
-using Game.Buildings;
 using Ruxa3D;
 using RuxaL10n;
 

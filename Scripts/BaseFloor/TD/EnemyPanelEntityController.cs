@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.TD;

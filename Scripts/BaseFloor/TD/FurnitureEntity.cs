@@ -53,7 +53,7 @@ public sealed class FurnitureEntity : AppTDEntity
         foreach (var s in workerSeatEntities) s.IsUnlocked = isUnlocked;
     }
 
-    public void SetMeshActive(bool show)
+    public void SetMeshActive(bool _)
     {
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings;
-using RuxaUI;
 
 namespace Game.BaseFloor.TD;
 

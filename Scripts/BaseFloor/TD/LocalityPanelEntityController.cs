@@ -7,7 +7,6 @@ namespace Game.BaseFloor.TD;
 [TDRequiresPresenter(typeof(LocalityPanelEntityPresenter))]
 public sealed class LocalityPanelEntityController : AppTDEntityController<LocalityPanelEntity, LocalityPanelEntityContract.IP>, LocalityPanelEntityContract.IV
 {
-    private int _scenarioId;
     private readonly List<LocalityEntityController> _localityControllers = [];
 
     public IReadOnlyList<LocalityEntityController> Localities => _localityControllers;
@@ -20,7 +19,6 @@ public sealed class LocalityPanelEntityController : AppTDEntityController<Locali
 
     public void InitScenarioId(int scenarioId)
     {
-        _scenarioId = scenarioId;
         Presenter?.InitScenarioId(scenarioId);
     }
 

@@ -3,9 +3,7 @@ using Engine;
 using Game.Buildings;
 using Game.Common.Art;
 using Game.Common.Business;
-using Game.Common.Messages;
 using RuxaLog;
-using Game.Common.Model;
 using Game.Common.TD;
 using Game.Staff.State;
 using Particles;
@@ -189,7 +187,7 @@ public static class OperationFloorScene
         parts.queueEntity = queue;
         parts.brokenEffects = Effect(partsObject.Transform, "BrokenSmoke", Color.Hex("#3A3836"), new Vector3(0f, 1f, 0f), loop: true);
         parts.destroyEffects = Effect(partsObject.Transform, "DestroyDust", Color.Hex("#8A7F72"), new Vector3(0f, 0.5f, 0f), loop: false);
-        parts.canUnlockEntity = UnlockSign(partsObject.Transform, size);
+        parts.canUnlockEntity = UnlockSign(partsObject.Transform);
 
         BaseBuildingEntity building = model.BuildingType switch
         {
@@ -413,7 +411,7 @@ public static class OperationFloorScene
     }
 
     // The sign floating over a building that can be built: green when the warehouse covers it, red when not.
-    private static UnlockButtonEntity UnlockSign(Transform parent, Vector2 size)
+    private static UnlockButtonEntity UnlockSign(Transform parent)
     {
         var o = new SceneObject("CanUnlock");
         o.Transform.SetParent(parent, false);
@@ -528,7 +526,7 @@ public static class OperationFloorScene
         var range = area.AddComponent<RangeEntity>();
         range.size = new Vector3(w + 3f, d + 3f, 0f);
         mesh.heroPatrolRange = range;
-        AddFurniture(mesh, model, t, w, d, height);
+        AddFurniture(mesh, model, t, w, d);
 
         // Taps on the body come in on the Event layer.
         var touchObject = new SceneObject("Touch") { Layer = Layers.Event };
@@ -600,7 +598,7 @@ public static class OperationFloorScene
     }
 
     // One small box per furniture piece the building has, in the model's order, each with its seats.
-    private static void AddFurniture(BuildingMeshEntity mesh, BuildingModel model, Transform parent, float w, float d, float height)
+    private static void AddFurniture(BuildingMeshEntity mesh, BuildingModel model, Transform parent, float w, float d)
     {
         var pieces = new List<FurnitureModel>();
         foreach (var f in model.FurnitureModels)

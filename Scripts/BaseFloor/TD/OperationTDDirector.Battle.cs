@@ -7,7 +7,6 @@ using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Staff;
 using Game.TownDefence;

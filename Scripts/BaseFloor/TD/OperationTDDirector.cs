@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
-using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.Business;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Model;
-using Game.Common.TD;
 using Ruxa3D;
 using RuxaLog;
 using RuxaUtils;

@@ -1,6 +1,4 @@
-using Engine;
 using Game.Common.Model;
-using Game.Common.TD;
 using Ruxa3D;
 
 namespace Game.BaseFloor.TD;

@@ -11,7 +11,6 @@ public sealed class ResourceDeliveryPanelEntityController : AppTDEntityControlle
 {
     private ResourceDeliveryEntityController? _resourceDeliveryEntityController;
     private Action? _onClick;
-    private int _scenarioId;
 
     public ResourceDeliveryEntityController? Delivery => _resourceDeliveryEntityController;
 
@@ -23,7 +22,6 @@ public sealed class ResourceDeliveryPanelEntityController : AppTDEntityControlle
 
     public void InitScenarioId(int scenarioId)
     {
-        _scenarioId = scenarioId;
         Presenter?.InitScenarioId(scenarioId);
     }
 

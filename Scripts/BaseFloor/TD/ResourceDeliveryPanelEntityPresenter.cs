@@ -1,8 +1,6 @@
-using Engine;
 using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.TD;
 using Game.Guide;
 using Game.TownDefence;
 using Ruxa3D;

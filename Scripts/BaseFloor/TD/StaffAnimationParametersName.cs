@@ -1,5 +1,3 @@
-using Generated;
-
 namespace Game.BaseFloor.TD;
 
 /// <summary>Animator parameters of a survivor's body.</summary>

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.TD;
-using Generated;
 using Ruxa3D;
 
 namespace Game.BaseFloor.TD;

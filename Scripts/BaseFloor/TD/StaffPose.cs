@@ -3,7 +3,6 @@ using Engine;
 using Game.Common.Art;
 using Game.Common.Business;
 using Game.Staff;
-using Generated;
 
 namespace Game.BaseFloor.TD;
 

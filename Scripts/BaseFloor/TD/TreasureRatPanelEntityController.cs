@@ -11,7 +11,6 @@ public sealed class TreasureRatPanelEntityController : AppTDEntityController<Tre
 {
     private TreasureRatEntityController? _treasureRatEntityController;
     private Action? _onClick;
-    private int _scenarioId;
 
     public TreasureRatEntityController? Rat => _treasureRatEntityController;
 
@@ -23,7 +22,6 @@ public sealed class TreasureRatPanelEntityController : AppTDEntityController<Tre
 
     public void InitScenarioId(int scenarioId)
     {
-        _scenarioId = scenarioId;
         Presenter?.InitScenarioId(scenarioId);
     }
 

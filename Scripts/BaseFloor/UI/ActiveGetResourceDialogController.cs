@@ -1,12 +1,10 @@
 using Engine;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.BaseFloor.UI;
 
@@ -17,7 +15,6 @@ public sealed class ActiveGetResourceDialogController : CommonDialogController<A
     public const string IapScene = "ActiveGetResourceDialog";
 
     private PopupAdDialogPropItemViewController? _propItemViewController;
-    private SubscriptionViewController? _subscriptionViewController;
 
     public PopupAdDialogPropItemViewController? PropList => _propItemViewController;
 
@@ -32,7 +29,7 @@ public sealed class ActiveGetResourceDialogController : CommonDialogController<A
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.subscriptionItemView is { } card) _subscriptionViewController = SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
+        if (view.subscriptionItemView is { } card) SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
         view.DialogTitleBar?.SetTitle(L10n.GetStr("PopupAds_Resources", true));
         if (view.adButton is { } ad)
         {

@@ -1,4 +1,3 @@
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using RuxaUI;
 

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
 using Game.BaseFloor.TD;
-using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Bubble;
@@ -94,7 +92,7 @@ public sealed class CampButtonBubble : BaseBubbleView
 /// </summary>
 public sealed class CampButtonBubbleController : BaseFollowBubbleController<CampButtonBubble>
 {
-    private bool isUnlock;
+    private bool _isUnlock;
     private CampBubbleConfig _config;
     private bool _registered;
 
@@ -108,7 +106,7 @@ public sealed class CampButtonBubbleController : BaseFollowBubbleController<Camp
 
     public string? LockedInfo => _config.LockedInfo;
 
-    public bool IsUnlock => isUnlock;
+    public bool IsUnlock => _isUnlock;
 
     public CampBubbleConfig Config => _config;
 
@@ -122,7 +120,7 @@ public sealed class CampButtonBubbleController : BaseFollowBubbleController<Camp
     public void Initialize(CampBubbleConfig config)
     {
         _config = config;
-        isUnlock = config.IsUnlocked;
+        _isUnlock = config.IsUnlocked;
         FollowTransform = config.Target;
         if (View is { } view)
         {
@@ -147,7 +145,7 @@ public sealed class CampButtonBubbleController : BaseFollowBubbleController<Camp
 
     public void SetOnClickAction(Action<CampBtnType>? onClickBubble, Action<string>? onClickLockBubble) => SetOnClickListener(() =>
     {
-        if (!isUnlock && !OperationManager.Instance.UnlockCampButton)
+        if (!_isUnlock && !OperationManager.Instance.UnlockCampButton)
         {
             if (LockedInfo != null) onClickLockBubble?.Invoke(LockedInfo);
             return;
@@ -163,7 +161,7 @@ public sealed class CampButtonBubbleController : BaseFollowBubbleController<Camp
 
     public void Unlock()
     {
-        isUnlock = true;
+        _isUnlock = true;
         View?.redDot?.Owner.SetActive(true);
         AlignTitle(true);
         View?.lockIcon?.Owner.SetActive(false);
@@ -184,17 +182,17 @@ public sealed class CampButtonBubbleController : BaseFollowBubbleController<Camp
     public void OnScenarioUnlockedEvent(ScenarioUnlockedEvent e)
     {
         Log.D(string.Format(CultureInfo.InvariantCulture, "Scene Unlocked : id {0}", e.ScenarioId));
-        if (!isUnlock && CampBubbleConfig.RequireFinishChapter.TryGetValue(BtnType, out var id) && id == e.ScenarioId) Unlock();
+        if (!_isUnlock && CampBubbleConfig.RequireFinishChapter.TryGetValue(BtnType, out var id) && id == e.ScenarioId) Unlock();
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnHeroBondsUnlockEvents(HeroBondsUnlockEvents e) => UnlockFor(CampBtnType.HeroBonds);
+    public void OnHeroBondsUnlockEvents(HeroBondsUnlockEvents _) => UnlockFor(CampBtnType.HeroBonds);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnTaskAssignmentUnlockEvent(TaskAssignmentUnlockEvent e) => UnlockFor(CampBtnType.TaskAssignment);
+    public void OnTaskAssignmentUnlockEvent(TaskAssignmentUnlockEvent _) => UnlockFor(CampBtnType.TaskAssignment);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnTalentCanShowEvent(TalentCanShowEvent e) => UnlockFor(CampBtnType.Talent);
+    public void OnTalentCanShowEvent(TalentCanShowEvent _) => UnlockFor(CampBtnType.Talent);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnGuideSingleTargetEvent(GuideSingleTargetEvent e)
@@ -204,7 +202,7 @@ public sealed class CampButtonBubbleController : BaseFollowBubbleController<Camp
 
     private void UnlockFor(CampBtnType type)
     {
-        if (!isUnlock && BtnType == type) Unlock();
+        if (!_isUnlock && BtnType == type) Unlock();
     }
 
     protected override void OnWillDisable()

@@ -41,7 +41,6 @@ public sealed partial class ChapterSummaryViewController : PopupUIViewController
     private string _dateText = "";
     private float _dateTextAnimTime;
     private string _contentText = "";
-    private float _contentTextAnimTime;
     private Texture? _photo;
     private Texture? _strip;
 
@@ -151,7 +150,6 @@ public sealed partial class ChapterSummaryViewController : PopupUIViewController
         _dateText = GetDateText();
         _dateTextAnimTime = GetTextWithAnimSec(_dateText, SingleCharDuration);
         _contentText = GetContentText();
-        _contentTextAnimTime = GetTextWithAnimSec(_contentText, SingleCharDuration);
     }
 
     [GeneratedRegex("<color=.*?>|</color>|<b>|</b>|<i>|</i>")]

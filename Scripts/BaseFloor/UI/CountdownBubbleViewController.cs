@@ -1,8 +1,6 @@
 using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View.Bubble;
-using Generated;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.BaseFloor.UI;

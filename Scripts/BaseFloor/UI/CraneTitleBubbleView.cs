@@ -1,5 +1,4 @@
 using Game.Common.UI.View.Bubble;
-using Generated;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;

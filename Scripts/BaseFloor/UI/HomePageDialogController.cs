@@ -4,7 +4,6 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.App.Model;
 using Game.App.UI.Presenter;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Developer;

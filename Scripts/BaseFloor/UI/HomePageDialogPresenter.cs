@@ -197,20 +197,20 @@ public sealed class HomePageDialogPresenter : UIBasePresenter<HomePageDialogCont
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnPlayerAvatarChanged(PlayerAvatarChangedEvent e) =>
+    public void OnPlayerAvatarChanged(PlayerAvatarChangedEvent _) =>
         View?.SetAvatar(AvatarManager.CurrentAvatarId, AvatarHelper.GetAvatarPath(AvatarManager.CurrentAvatarId));
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnNewAvatarAdd(NewAvatarAddEvent e) => View?.UpdateAvatarRedPoint(PlayerManager.Instance.HasNewAvatar);
+    public void OnNewAvatarAdd(NewAvatarAddEvent _) => View?.UpdateAvatarRedPoint(PlayerManager.Instance.HasNewAvatar);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnNewAvatarRemoved(NewAvatarRemovedEvent e) => View?.UpdateAvatarRedPoint(PlayerManager.Instance.HasNewAvatar);
+    public void OnNewAvatarRemoved(NewAvatarRemovedEvent _) => View?.UpdateAvatarRedPoint(PlayerManager.Instance.HasNewAvatar);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnPlayerNameChanged(PlayerNameChangedEvent e) => View?.SetPlayerName(PlayerManager.Instance.PlayerName);
+    public void OnPlayerNameChanged(PlayerNameChangedEvent _) => View?.SetPlayerName(PlayerManager.Instance.PlayerName);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnSwitchLanguage(SwitchLanguageEvent e)
+    public void OnSwitchLanguage(SwitchLanguageEvent _)
     {
         if (View is not { } view) return;
         InitializeToggles(view);

@@ -1,4 +1,3 @@
-using System.Collections;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;

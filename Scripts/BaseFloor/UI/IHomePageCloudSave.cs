@@ -1,4 +1,3 @@
-using System.Text.Json;
 using RuxaCloudSave;
 
 namespace Game.BaseFloor.UI;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Common.UI.View.Widgets;
 using RuxaUI;
 

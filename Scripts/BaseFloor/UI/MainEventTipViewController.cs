@@ -144,7 +144,7 @@ public sealed class MainEventTipViewController : UIViewController<MainEventTipVi
     }
 
     [SubscribeEvent]
-    public void OnBuildingWorkstationUpdateEvent(BuildingWorkstationUpdateEvent e) => UpdateStaffUnassignedTip();
+    public void OnBuildingWorkstationUpdateEvent(BuildingWorkstationUpdateEvent _) => UpdateStaffUnassignedTip();
 
     // The lasting brightness tip follows the campfire's level; the director handles its tap.
     [SubscribeEvent]

@@ -5,7 +5,6 @@ using Game.App.Business;
 using Game.App.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
@@ -51,7 +50,6 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     private MainEventTipViewController? _mainEventTipViewController;
     private TownDefenceTipViewController? _townDefenceTipViewController;
     private MainViewEventEntranceViewController? _mainViewEventEntranceViewController;
-    private GuideSingleTargetViewController? _guideSingleTargetViewController;
     private MainLoopTimer? _timer;
     private MainLoopTimer? _adventurePackTimer;
     // Set while a resume pop-up waits for the end of the frame.
@@ -654,7 +652,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     private void ShowGuideSingleTargetView()
     {
         if (!GuideStepManager.Instance.TalentEntranceGuideFinger || View is not { } view) return;
-        _guideSingleTargetViewController = GuideSingleTargetViewController.Show(view.guideSingleTargetView, GetCampNodeObj()?.Transform,
+        GuideSingleTargetViewController.Show(view.guideSingleTargetView, GetCampNodeObj()?.Transform,
             GuideStepManager.GuideSingleTargetType.TalentEntranceGuideFinger, FingerType.TopRight);
     }
 

@@ -73,7 +73,7 @@ public sealed class MainViewEventEntranceAdaptiveItemViewController : UIViewCont
     }
 
     [SubscribeEvent]
-    public void OnSwitchLanguageEvent(SwitchLanguageEvent e)
+    public void OnSwitchLanguageEvent(SwitchLanguageEvent _)
     {
         if (_model is not null && View?.title is { } title) title.text = _model.GetTitle();
     }

@@ -18,6 +18,6 @@ public sealed class MainViewEventEntranceViewPresenter : UIBasePresenter<MainVie
     public override void OnDestroy() => EventBus.Instance.Unregister(this);
 
     [SubscribeEvent]
-    public void OnEventActivityRefreshEvent(Game.Common.Messages.EventActivityRefreshEvent e) =>
+    public void OnEventActivityRefreshEvent(Game.Common.Messages.EventActivityRefreshEvent _) =>
         View?.UpdateView(EventActivityManager.Instance.GetAllInActivityModels());
 }

@@ -128,7 +128,7 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
     }
 
     [SubscribeEvent]
-    public void OnAdventurePackActiveEvent(AdventurePackActiveEvent e) => View?.SetAdventureBeginPackActive(AdventurePackUnbought());
+    public void OnAdventurePackActiveEvent(AdventurePackActiveEvent _) => View?.SetAdventureBeginPackActive(AdventurePackUnbought());
 
     [SubscribeEvent]
     public void OnPassRewardClaimedEvent(PassRewardClaimedEvent e) => UpdatePassRedDotStyle(e.PassId);
@@ -137,23 +137,23 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
     public void OnPassGetNewRewardEvent(PassGetNewRewardEvent e) => UpdatePassRedDotStyle(e.PassId);
 
     [SubscribeEvent]
-    public void OnTaskUpdatedEvent(TaskUpdatedEvent e) => UpdateTaskNode();
+    public void OnTaskUpdatedEvent(TaskUpdatedEvent _) => UpdateTaskNode();
 
     [SubscribeEvent]
-    public void OnTaskCompletedEvent(TaskCompletedEvent e) => UpdateTaskNode();
+    public void OnTaskCompletedEvent(TaskCompletedEvent _) => UpdateTaskNode();
 
     [SubscribeEvent]
-    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent e)
+    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent _)
     {
         UpdateTaskNode();
         View?.UpdatePassNode();
     }
 
     [SubscribeEvent]
-    public void OnActivityStageChangedEvent(ActivityStageChangedEvent e) => UpdateMessageBoard();
+    public void OnActivityStageChangedEvent(ActivityStageChangedEvent _) => UpdateMessageBoard();
 
     [SubscribeEvent]
-    public void OnNoClickOperationEvent(NoClickOperationEvent e) => View?.ShowTaskFinger(true);
+    public void OnNoClickOperationEvent(NoClickOperationEvent _) => View?.ShowTaskFinger(true);
 
     [SubscribeEvent]
     public void OnDayNightChangedEvent(DayNightChangedEvent e) => View?.ShowDayNightChangeView(e.IsNight);

@@ -15,7 +15,7 @@ public sealed class OfflineIncomeAdaptiveItemViewController : UIViewController<O
         if (View?.baseButton is { } button) button.onClick = () => _onClick?.Invoke();
     }
 
-    public void UpdateData(int position, string? iconPath, string number)
+    public void UpdateData(int _, string? iconPath, string number)
     {
         if (View is not { } view) return;
         if (view.icon != null) view.icon.Sprite = string.IsNullOrEmpty(iconPath) ? null : ResourcesHelper.Load<Sprite>(iconPath);

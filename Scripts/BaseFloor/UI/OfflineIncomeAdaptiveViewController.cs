@@ -1,4 +1,3 @@
-using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;

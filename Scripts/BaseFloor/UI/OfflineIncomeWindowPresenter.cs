@@ -108,7 +108,7 @@ public sealed class OfflineIncomeWindowPresenter : UIBasePresenter<OfflineIncome
 
     // Buying the survival guide in the window raises the bar's limit; the income stays as it was offered.
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnShopGoodsPurchase(ShopGoodsPurchaseEvent e)
+    public void OnShopGoodsPurchase(ShopGoodsPurchaseEvent _)
     {
         SetBar();
         View?.RefreshSubscriptionItemView();

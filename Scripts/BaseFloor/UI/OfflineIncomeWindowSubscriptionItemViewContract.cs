@@ -1,5 +1,3 @@
-using Game.Shop.UI;
-
 namespace Game.BaseFloor.UI;
 
 public static class OfflineIncomeWindowSubscriptionItemViewContract

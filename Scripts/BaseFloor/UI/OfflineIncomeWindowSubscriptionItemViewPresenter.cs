@@ -1,4 +1,3 @@
-using Game.Shop.UI;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;

@@ -5,7 +5,6 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Guide;
 using Game.Heroes;
 using Game.Battle.Model;
 using Game.Pass;

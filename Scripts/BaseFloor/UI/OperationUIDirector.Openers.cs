@@ -5,7 +5,6 @@ using Game.BattleHub;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Heroes;
@@ -16,7 +15,6 @@ using Game.Talents.UI;
 using Game.WorldMap.UI;
 using RuxaL10n;
 using RuxaUI;
-using RuxaUtils;
 
 namespace Game.BaseFloor.UI;
 

@@ -1,10 +1,8 @@
-using Engine;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Equipment;
-using Game.Common.UI.Presenter;
 using Game.Guide;
 using Game.Heroes;
 using Game.Heroes.UI;

@@ -1,5 +1,3 @@
-using Game.Common.Messages;
-using Game.Common.UI.View;
 using Game.Guide;
 using Game.Heroes;
 using Game.SignIn;

@@ -1,6 +1,5 @@
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Tasks;
 using Game.TownDefence;

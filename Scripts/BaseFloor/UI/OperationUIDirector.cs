@@ -332,7 +332,7 @@ public sealed partial class OperationUIDirector : BaseUIDirector
     }
 
     [SubscribeEvent]
-    public void OnAdventurePackActiveEvent(AdventurePackActiveEvent e) => ShowAdventureBeginDialog();
+    public void OnAdventurePackActiveEvent(AdventurePackActiveEvent _) => ShowAdventureBeginDialog();
 
     // The task chain has granted the props by the time it posts; these only show them.
     [SubscribeEvent]

@@ -4,7 +4,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;

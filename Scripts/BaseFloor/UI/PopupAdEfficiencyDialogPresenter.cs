@@ -1,7 +1,6 @@
 using Engine;
 using Game.Activities;
 using Game.Buildings;
-using Game.Common.Messages;
 using RuxaUI;
 using RuxaUtils;
 

@@ -6,7 +6,6 @@ using Game.Shop;
 using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.BaseFloor.UI;
 
@@ -21,7 +20,6 @@ public sealed class PopupAdResourceDialogController : CommonDialogController<Pop
 
     private PopupAdDialogPropItemViewController? _propItemController;
     private List<PropModel> _propModels = [];
-    private SubscriptionViewController? _subscriptionViewController;
     private string _placement = DefaultPlacement;
 
     /// <summary>Where the ad button's video is counted: the opener's scene name, or the offer's own.</summary>
@@ -41,7 +39,7 @@ public sealed class PopupAdResourceDialogController : CommonDialogController<Pop
         _propModels = activityModelRewards is null ? [] : new List<PropModel>(activityModelRewards);
         _placement = string.IsNullOrEmpty(sceneName) ? DefaultPlacement : sceneName;
         if (View is not { } view) return;
-        if (view.subscriptionItemView is { } card) _subscriptionViewController = SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
+        if (view.subscriptionItemView is { } card) SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
         if (view.resourceDesc != null) view.resourceDesc.text = L10n.GetStr("PopupAds_ResourcesDesc", true);
         if (view.adButtonNode is { } ad)
         {

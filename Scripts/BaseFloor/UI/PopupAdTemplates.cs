@@ -17,8 +17,6 @@ public static class PopupAdTemplates
     public const string ActiveGetResourcePath = "UI/Main/ActiveGetResourceDialog";
     public const string PropItemPath = "UI/Main/PopupAdDialogPropItemView";
 
-    private const float CardTop = 360f;
-
     [Template(EfficiencyPath)]
     public static SceneObject Efficiency()
     {

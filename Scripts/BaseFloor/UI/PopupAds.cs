@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Shop;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.BaseFloor.UI;
 

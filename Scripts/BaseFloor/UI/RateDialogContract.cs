@@ -1,5 +1,3 @@
-using Generated;
-
 namespace Game.BaseFloor.UI;
 
 public static class RateDialogContract

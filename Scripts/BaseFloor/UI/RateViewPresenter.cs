@@ -1,5 +1,4 @@
 using Engine;
-using Generated;
 using RuxaLog;
 using RuxaUI;
 using RuxaUtils;

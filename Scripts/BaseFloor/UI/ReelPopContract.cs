@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.BaseFloor.UI;
 
 public static class ReelPopContract

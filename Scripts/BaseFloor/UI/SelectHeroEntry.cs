@@ -1,5 +1,3 @@
-using Engine;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Tasks.UI;
 

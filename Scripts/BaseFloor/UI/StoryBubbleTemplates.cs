@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View.Bubble;
-using Generated;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;

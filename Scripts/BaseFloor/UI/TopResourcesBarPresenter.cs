@@ -212,16 +212,16 @@ public sealed class TopResourcesBarPresenter : UIBasePresenter<TopResourcesBarCo
     }
 
     [SubscribeEvent]
-    public void OnStaffPopulationChangedEvent(StaffPopulationChangedEvent e) => RefreshStaff();
+    public void OnStaffPopulationChangedEvent(StaffPopulationChangedEvent _) => RefreshStaff();
 
     [SubscribeEvent]
-    public void OnStaffSurvivalStateChangedEvent(StaffSurvivalStateChangedEvent e) => RefreshStaff();
+    public void OnStaffSurvivalStateChangedEvent(StaffSurvivalStateChangedEvent _) => RefreshStaff();
 
     [SubscribeEvent]
-    public void OnBuildingWorkstationUpdateEvent(BuildingWorkstationUpdateEvent e) => RefreshStaff();
+    public void OnBuildingWorkstationUpdateEvent(BuildingWorkstationUpdateEvent _) => RefreshStaff();
 
     [SubscribeEvent]
-    public void OnScenarioChangedEvent(ScenarioChangedEvent e) => RefreshStaff();
+    public void OnScenarioChangedEvent(ScenarioChangedEvent _) => RefreshStaff();
 
     private void RefreshStaff()
     {

@@ -121,7 +121,7 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
     }
 
     [SubscribeEvent]
-    public void OnPlayerAvatarChangedEvent(PlayerAvatarChangedEvent e) => CheckAvatar();
+    public void OnPlayerAvatarChangedEvent(PlayerAvatarChangedEvent _) => CheckAvatar();
 
     [SubscribeEvent]
     public void OnBrightLevelChangedEvent(BrightLevelChangedEvent e)
@@ -131,10 +131,10 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
     }
 
     [SubscribeEvent]
-    public void OnNewAvatarAddEvent(NewAvatarAddEvent e) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+    public void OnNewAvatarAddEvent(NewAvatarAddEvent _) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
 
     [SubscribeEvent]
-    public void OnNewAvatarRemovedEvent(NewAvatarRemovedEvent e) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+    public void OnNewAvatarRemovedEvent(NewAvatarRemovedEvent _) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
 
     [SubscribeEvent]
     public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
@@ -160,16 +160,16 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
     }
 
     [SubscribeEvent]
-    public void OnStaffPopulationChangedEvent(StaffPopulationChangedEvent e) => View?.UpdateStateInfo(SurvivorsText());
+    public void OnStaffPopulationChangedEvent(StaffPopulationChangedEvent _) => View?.UpdateStateInfo(SurvivorsText());
 
     [SubscribeEvent]
-    public void OnStaffSurvivalStateChangedEvent(StaffSurvivalStateChangedEvent e) => View?.UpdateStateInfo(SurvivorsText());
+    public void OnStaffSurvivalStateChangedEvent(StaffSurvivalStateChangedEvent _) => View?.UpdateStateInfo(SurvivorsText());
 
     [SubscribeEvent]
-    public void OnBuildingWorkstationUpdateEvent(BuildingWorkstationUpdateEvent e) => View?.UpdateStateInfo(SurvivorsText());
+    public void OnBuildingWorkstationUpdateEvent(BuildingWorkstationUpdateEvent _) => View?.UpdateStateInfo(SurvivorsText());
 
     [SubscribeEvent]
-    public void OnScenarioChangedEvent(ScenarioChangedEvent e) => View?.UpdateStateInfo(SurvivorsText());
+    public void OnScenarioChangedEvent(ScenarioChangedEvent _) => View?.UpdateStateInfo(SurvivorsText());
 
     [SubscribeEvent]
     public void OnShopGoodsPurchaseEvent(ShopGoodsPurchaseEvent e)

@@ -31,5 +31,5 @@ public sealed class WarehouseDialogPresenter : UIBasePresenter<WarehouseDialogCo
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e) => UpdateView();
+    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent _) => UpdateView();
 }

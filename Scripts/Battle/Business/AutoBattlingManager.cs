@@ -6,7 +6,6 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
-using Game.Common.Model;
 using Game.Common.TD;
 using Game.Guide;
 using Game.Heroes;
@@ -206,7 +205,7 @@ public class AutoBattlingManager : BaseBattlingManager
 
     public void ReleaseSkill(int heroId) => EventBus.Instance.Post(new BattleHeroReleaseSkillEvent(heroId));
 
-    public void HeroHpChange(int heroId, float singleHeroHpRatio, float allHeroesHpRatio)
+    public void HeroHpChange(int heroId, float singleHeroHpRatio, float _)
     {
         var avatar = battleHeroAvatarModels.Find(a => a.HeroId == heroId);
         if (singleHeroHpRatio <= 0)

@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaCloudSave;
 using RuxaLog;

@@ -1,9 +1,7 @@
-using Game.BaseFloor;
 using System.Globalization;
 using System.Text.Json;
 using Game.Battle.RemoteConfig;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Shop;
 using RuxaLog;
 using RuxaTracker;

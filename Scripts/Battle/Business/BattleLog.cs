@@ -10,9 +10,11 @@ public static class BattleLog
 
     private const string Prefix = "[" + BattleLogTag + "] ";
 
+#pragma warning disable IDE0060 // same shape as W and E so a call can switch level; debug lines are dropped
     public static void D(string msg, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0)
     {
     }
+#pragma warning restore IDE0060
 
     public static void W(string msg, [CallerFilePath] string filePath = "", [CallerLineNumber] int lineNumber = 0) =>
         Log.W(Prefix + msg, false, filePath, lineNumber);

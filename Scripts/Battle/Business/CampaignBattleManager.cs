@@ -1,6 +1,5 @@
 using Game.Common.Stores;
 using System.Globalization;
-using System.Text.Json;
 using Game.Battle.Model;
 using Game.CampaignBattle;
 using Game.Common.Business;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Game.Packs;
 
 namespace Game.Battle.Business;

@@ -1,5 +1,3 @@
-using Game.Battle.Model;
-
 namespace Game.Battle.Event;
 
 /// <summary>A hero's avatar changed; the flags say what: 0 hit points, 1 skill state.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Battle.Model;
 
 namespace Game.Battle.Event;
 

@@ -1,5 +1,3 @@
-using Game.Battle.Model;
-
 namespace Game.Battle.Event;
 
 /// <summary>A hero's active skill is to be released.</summary>

@@ -1,5 +1,3 @@
-using Game.Battle.Model;
-
 namespace Game.Battle.Event;
 
 /// <summary>An exterminate wave changed state; the distances fill the top bar's progress.</summary>

@@ -1,5 +1,3 @@
-using Game.Battle.Model;
-
 namespace Game.Battle.Event;
 
 public readonly struct ProcessExterminateBattle4Victory;

@@ -1,5 +1,4 @@
 using Game.Battle.Business;
-using Game.Common.Model;
 using RuxaUtils;
 
 namespace Game.Battle.Model;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Common.Model;
 using Game.Heroes;
 
 namespace Game.Battle.Model;

@@ -1,5 +1,3 @@
-using RuxaRemoteConfig;
-
 namespace Game.Battle.RemoteConfig;
 
 /// <summary>The dynamic difficulty's level table, as JSON text.</summary>

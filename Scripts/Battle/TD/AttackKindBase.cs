@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Battle.Business;
-using Game.Battle.Model;
 using Particles;
 using RuxaUI;
 

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 // The kinds whose change to the unit is their model's buff type alone.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Game.Common.TD;
 
 namespace Game.Battle.TD;

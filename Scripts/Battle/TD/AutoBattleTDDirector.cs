@@ -4,7 +4,6 @@ using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
 using Generated;

@@ -41,7 +41,7 @@ public class AutoBattleUnitPresenter : BaseBattleUnitPresenter
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnExterminateBattleMonstersEncounterHeroesEvent(ExterminateBattleMonstersEncounterHeroesEvent e)
+    public void OnExterminateBattleMonstersEncounterHeroesEvent(ExterminateBattleMonstersEncounterHeroesEvent _)
     {
         if (Entity == null || !IsEnemy || IsBorn || DataId == NoEncounterBirthEnemyId) return;
         IsBorn = true;

@@ -428,7 +428,7 @@ public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity
         BattleTDInterface?.AttackArrive(OriginUnitEntity, target, AttackModel, battleSkillChangeBuffModel, IsFirstArrive);
     }
 
-    public bool CheckIsSameMainTarget(BaseBattleUnitEntityController target) =>
+    public bool CheckIsSameMainTarget(BaseBattleUnitEntityController _) =>
         MainTargets![0].UnitIdInScenario == RecordMainTarget.TargetIdInScenario;
 
     // ---- Derived skills and ending ----

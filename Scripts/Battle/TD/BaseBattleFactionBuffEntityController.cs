@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 /// <summary>The faction bonus: made without an origin, so its start only reads the duration.</summary>

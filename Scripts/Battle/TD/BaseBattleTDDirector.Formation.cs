@@ -1,8 +1,6 @@
 using System.Numerics;
 using Game.Battle.Business;
-using Game.Battle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 
 namespace Game.Battle.TD;

@@ -24,7 +24,7 @@ public abstract partial class BaseBattleTDDirector
     {
         var target = targetUnitEntity.Bum;
         if (target == null || target.IsDead()) return;
-        HugeNumber lastR = Zero;
+        var lastR = Zero;
         for (var i = 0; i < oriSkill.EffectTypeCount; i++)
         {
             // Each effect index reports its own change, so a shield or an empty heal does not count an earlier hit twice.

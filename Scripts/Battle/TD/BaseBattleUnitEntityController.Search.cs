@@ -187,7 +187,7 @@ public partial class BaseBattleUnitEntityController
     public List<BaseBattleUnitEntityController> FindHighestAttackPowerTargets(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range,
         int num) => FindOrdered(ori, findEnemyUnitRelative, range, num, BattleHelper.SortByAttackPowerDescending, static _ => false);
 
-    public List<BaseBattleUnitEntityController> FindHeroesByFaction(int faction)
+    public List<BaseBattleUnitEntityController> FindHeroesByFaction(int _)
     {
         var result = new List<BaseBattleUnitEntityController>();
         foreach (var unit in BattleTDInterface?.GetAllBattleOwnUnits() ?? [])

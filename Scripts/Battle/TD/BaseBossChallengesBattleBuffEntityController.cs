@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 /// <summary>The boss challenge's buffs of the day: they last the whole fight and have no origin.</summary>

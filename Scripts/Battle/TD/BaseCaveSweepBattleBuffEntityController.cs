@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 /// <summary>The cave sweep's picks: they have no origin and last as long as their model says.</summary>

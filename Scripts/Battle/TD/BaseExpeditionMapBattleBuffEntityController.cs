@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 /// <summary>The expedition's collected buffs: no origin, lasting as long as their model says.</summary>

@@ -62,7 +62,6 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
     private Vector3 _initialCameraRot;
     private bool _isInit;
     private bool _isCameraStart;
-    private Vector3 _followTargetPos;
     private Vector3 _initialCurPos;
     private int _rotateLevel;
     private Vector3 _curRotate;
@@ -212,7 +211,6 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
             camera.FieldOfView = BattleFieldOfView;
         if (heroes is not { Count: > 0 }) return;
         var centre = GetBattleOwnLivingUnitsCenterPoint(heroes);
-        _followTargetPos = centre;
         PreFirePos += (centre - PreFirePos) * Math.Clamp(moveSpeed * dt, 0, 1);
         Transform.Position = PreFirePos;
         CampfireManager.Instance.SetFightCampfirePos(PreFirePos);

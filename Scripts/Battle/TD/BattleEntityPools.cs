@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.Business;
 using Game.Common.Business.Pool;
 
 namespace Game.Battle.TD;

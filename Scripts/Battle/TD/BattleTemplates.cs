@@ -128,6 +128,7 @@ public static class BattleTemplates
         static void AddAttack(AnimationState state) => state.AddEvent(0.3f, "Attack").AddEvent(0.55f, "AttackOver");
     }
 
+#pragma warning disable IDE0051 // found by its [Template] attribute
     [Template(BattleTombstoneEntityController.ResourcePath)]
     private static SceneObject Tombstone()
     {
@@ -146,6 +147,7 @@ public static class BattleTemplates
         root.AddComponent<BattleTombstoneEntityController>();
         return root;
     }
+#pragma warning restore IDE0051
 
     // ---- Buff effects ----
 
@@ -195,6 +197,7 @@ public static class BattleTemplates
     private static readonly Color Red = new(0.95f, 0.3f, 0.3f);
     private static readonly Color Violet = new(0.7f, 0.45f, 0.95f);
 
+#pragma warning disable IDE0051 // the buff builders are found by their [Template] attributes
     [Template("Scene/BattleBuffPrefabs/Buff")]
     private static SceneObject PlainBuff()
     {
@@ -228,4 +231,5 @@ public static class BattleTemplates
     [Template("Scene/BattleBuffPrefabs/SoulLeashChainBuff")] private static SceneObject Chain() => Buff("SoulLeash", Violet, BuffParticlePositionType.HitPos);
     [Template("Scene/BattleBuffPrefabs/CelestialGlowDamageReductionBuff")] private static SceneObject Glow() => Buff("CelestialGlow", Gold, BuffParticlePositionType.Bottom);
     [Template("Scene/BattleBuffPrefabs/EternalRealmCounterattackBuff")] private static SceneObject Counter() => Buff("EternalRealm", Violet, BuffParticlePositionType.HitPos, fire: true);
+#pragma warning restore IDE0051
 }

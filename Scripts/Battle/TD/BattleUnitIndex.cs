@@ -20,7 +20,6 @@ public sealed class BattleUnitIndex
     public const float UnboundedRange = 1e6f;
 
     private readonly TransformGrid<BaseBattleUnitEntityController>[] _sides = [new(CellSize), new(CellSize)];
-    private readonly List<BaseBattleUnitEntityController> _found = [];
     private int[] _orderKeys = new int[64];
     private List<BaseBattleUnitEntityController>? _roster;
     private int _rosterVersion;

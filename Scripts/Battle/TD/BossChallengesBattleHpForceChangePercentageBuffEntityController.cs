@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 /// <summary>Changes its holder's hit points by a share of the maximum on every tick.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Battle.Model;
 using RuxaUtils;
 

@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-using Engine;
 using Game.Common.Business;
 using Game.Common.TD;
 using RuxaUtils;

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 /// <summary>Heals its holder on every tick; the holder stands as its own origin.</summary>

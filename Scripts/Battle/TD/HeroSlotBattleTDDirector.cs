@@ -3,7 +3,6 @@ using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaArt;
 using RuxaUtils;

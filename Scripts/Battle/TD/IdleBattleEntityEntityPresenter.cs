@@ -21,7 +21,7 @@ public class IdleBattleEntityEntityPresenter : TDBasePresenter<IdleBattleEntityE
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBattleHeroFactionBuffLevelChanged(BattleHeroFactionBuffLevelChangedEvent e)
+    public void OnBattleHeroFactionBuffLevelChanged(BattleHeroFactionBuffLevelChangedEvent _)
     {
     }
 }

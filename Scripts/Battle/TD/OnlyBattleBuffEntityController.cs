@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 /// <summary>A buff of which a unit holds one per type: a repeat refreshes it instead of adding another.</summary>

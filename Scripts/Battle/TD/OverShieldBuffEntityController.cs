@@ -1,5 +1,3 @@
-using System.Collections;
-using Engine;
 using Game.Battle.Model;
 
 namespace Game.Battle.TD;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Battle.Business;
 
 namespace Game.Battle.TD;

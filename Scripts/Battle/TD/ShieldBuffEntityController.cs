@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 /// <summary>A shield: delivers its value once at its start and lasts until a newer shield or an emptying hit ends it.</summary>

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Engine;
 using Ruxa3D;
 
 namespace Game.Battle.TD;

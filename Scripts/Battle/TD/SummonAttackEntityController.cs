@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Engine;
 using Game.Battle.Model;
 using Game.Common.Business;
 using Ruxa3D;

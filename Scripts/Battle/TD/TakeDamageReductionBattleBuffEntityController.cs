@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 public class TakeDamageReductionBattleBuffEntityController : BaseBattleBuffEntityController;

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.Battle.TD;
 
 /// <summary>Heals or hurts once for every second of game time its ticks add up to.</summary>

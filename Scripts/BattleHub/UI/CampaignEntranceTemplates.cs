@@ -22,7 +22,6 @@ public static class CampaignEntranceTemplates
     public const float TopHeight = 64f;
 
     private static readonly Color LevelCard = Color.Hex("#1B2633").WithAlpha(0.88f);
-    private static readonly Color WaveGreen = Color.Hex("#AAFF5B");
 
     [Template(CampaignEntranceViewController.TemplatePath)]
     public static SceneObject Entrance()

@@ -3,7 +3,6 @@ using Game.BaseFloor.UI;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.BattleHub.UI;
 

@@ -7,7 +7,6 @@ using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Guide;
 using Game.Guide.UI;
@@ -71,7 +70,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
 
     public override bool IsInteractive => !_isClosing && GuideStepManager.Instance.CanInteractionUI;
 
-    public static CampaignEntranceViewController Show(Transform parent, IdleBattleShowTarget showTarget = default) =>
+    public static CampaignEntranceViewController Show(Transform parent, IdleBattleShowTarget _ = default) =>
         UIHelper.Show<CampaignEntranceViewController>(parent, TemplatePath, Tag);
 
     /// <summary>Stores the screen's actions: the bottom menu reports (interactable, button), the last three become the pass, launch-login and mini-game buttons.</summary>

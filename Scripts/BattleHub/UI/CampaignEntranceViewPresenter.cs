@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Shop;
@@ -150,20 +149,20 @@ public sealed class CampaignEntranceViewPresenter : UIBasePresenter<CampaignEntr
     }
 
     [SubscribeEvent]
-    public void OnSwitchLanguageEvent(SwitchLanguageEvent e)
+    public void OnSwitchLanguageEvent(SwitchLanguageEvent _)
     {
         View?.SetText();
         ShowLevel();
     }
 
     [SubscribeEvent]
-    public void OnNewAvatarAddEvent(NewAvatarAddEvent e) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+    public void OnNewAvatarAddEvent(NewAvatarAddEvent _) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
 
     [SubscribeEvent]
-    public void OnNewAvatarRemovedEvent(NewAvatarRemovedEvent e) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
+    public void OnNewAvatarRemovedEvent(NewAvatarRemovedEvent _) => View?.SetAvatarRedPoint(AvatarManager.Instance.HasNewAvatar);
 
     [SubscribeEvent]
-    public void OnPlayerAvatarChangedEvent(PlayerAvatarChangedEvent e) => UpdateAvatar();
+    public void OnPlayerAvatarChangedEvent(PlayerAvatarChangedEvent _) => UpdateAvatar();
 
     [SubscribeEvent]
     public void OnShopGoodsPurchaseEvent(ShopGoodsPurchaseEvent e)
@@ -173,7 +172,7 @@ public sealed class CampaignEntranceViewPresenter : UIBasePresenter<CampaignEntr
     }
 
     [SubscribeEvent]
-    public void OnAdventurePackActiveEvent(AdventurePackActiveEvent e) =>
+    public void OnAdventurePackActiveEvent(AdventurePackActiveEvent _) =>
         View?.SetAdventureBeginPackActive(_adventureBeginPackModel is { } goods && !ShopManager.Instance.HasBought(goods.Id));
 
     [SubscribeEvent]

@@ -1,6 +1,5 @@
 using Game.Common.UI.View;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.BattleHub.UI;
 

@@ -1,6 +1,5 @@
 using Engine;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.BattleHub.UI;
 

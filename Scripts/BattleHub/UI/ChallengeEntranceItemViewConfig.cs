@@ -1,4 +1,3 @@
-using Engine;
 using Game.Common.Model;
 
 namespace Game.BattleHub.UI;

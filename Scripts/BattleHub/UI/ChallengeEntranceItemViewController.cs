@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Model;
 using RuxaUI;
 using RuxaUtils;
 

@@ -1,5 +1,3 @@
-using State = Game.BattleHub.UI.ChallengeEntranceItemViewConfig.EntranceState;
-
 namespace Game.BattleHub.UI;
 
 /// <summary>What the challenge cards read of modes that bind themselves when they start; an unbound mode's card stays locked.</summary>

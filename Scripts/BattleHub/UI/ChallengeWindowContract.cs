@@ -1,5 +1,3 @@
-using State = Game.BattleHub.UI.ChallengeEntranceItemViewConfig.EntranceState;
-
 namespace Game.BattleHub.UI;
 
 public static class ChallengeWindowContract

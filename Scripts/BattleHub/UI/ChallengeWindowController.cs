@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.UI.Presenter;
 using RuxaL10n;
 using RuxaUI;
-using State = Game.BattleHub.UI.ChallengeEntranceItemViewConfig.EntranceState;
 
 namespace Game.BattleHub.UI;
 

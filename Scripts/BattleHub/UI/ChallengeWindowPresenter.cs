@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine;
 using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Common.Business;

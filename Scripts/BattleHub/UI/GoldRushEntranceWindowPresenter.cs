@@ -78,5 +78,5 @@ public sealed class GoldRushEntranceWindowPresenter : UIBasePresenter<GoldRushEn
     }
 
     [SubscribeEvent]
-    public void OnGoldRushBattleAddBattleSweepTimesEvent(GoldRushBattleAddBattleSweepTimesEvent e) => View?.RefreshData();
+    public void OnGoldRushBattleAddBattleSweepTimesEvent(GoldRushBattleAddBattleSweepTimesEvent _) => View?.RefreshData();
 }

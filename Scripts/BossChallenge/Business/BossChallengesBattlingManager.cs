@@ -8,7 +8,6 @@ using Game.BossChallenge.Model;
 using Game.BossChallenge.TD;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaUtils;

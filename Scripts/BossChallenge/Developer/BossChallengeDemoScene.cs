@@ -25,7 +25,7 @@ namespace Game.BossChallenge.Developer;
 [DeveloperScene("boss", "the boss challenge entrance (BOSS_DEMO=main, victory, endless, buff, chest, rank: its other screens)")]
 public static class BossChallengeDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Game.BossChallenge.Model;
 
 /// <summary>The boss and the buffs of one day of the month.</summary>

@@ -1,16 +1,11 @@
 using System.Numerics;
-using Engine;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.BossChallenge.Business;
-using Game.BossChallenge.Model;
 using Game.Common.Business;
-using Game.Common.Model;
-using Game.Heroes;
-using RuxaArt;
 using Generated;
 using RuxaUtils;
 

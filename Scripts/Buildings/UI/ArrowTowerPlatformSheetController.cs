@@ -1,16 +1,13 @@
 using Engine;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.TownDefence;
 using RuxaEventBus;
 using RuxaUI;
-using RuxaUtils;
 
 namespace Game.Buildings.UI;
 

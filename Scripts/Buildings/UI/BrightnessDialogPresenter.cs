@@ -30,5 +30,5 @@ public sealed class BrightnessDialogPresenter : UIBasePresenter<BrightnessDialog
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnBrightLevel(BrightLevelChangedEvent e) => Show();
+    public void OnBrightLevel(BrightLevelChangedEvent _) => Show();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Art;
 using RuxaUI;
 using static Game.Common.Art.SpritePainter;
 
@@ -45,7 +44,7 @@ public static class BuildingArt
         c = Mix(UITheme.PanelEdge, c, rim);
         var cx = x - Size / 2f;
         var cy = y - Size / 2f;
-        float mark = slot switch
+        var mark = slot switch
         {
             // A padlock: a ring over a block.
             Slot.Locked => MathF.Max(Coverage(MathF.Abs(MathF.Sqrt(cx * cx + (cy + 10f) * (cy + 10f)) - 13f) - 3.5f) * (cy < -6f ? 1f : 0f),

@@ -1,5 +1,4 @@
 using Game.BaseFloor;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using RuxaUI;
 

@@ -160,7 +160,7 @@ public sealed class BuildingListDialogPresenter : UIBasePresenter<BuildingListVi
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnConstruction(BuildingConstructionEvent e) => UpdateBuildingModels();
+    public void OnConstruction(BuildingConstructionEvent _) => UpdateBuildingModels();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnWarehouseChanged(WarehousePropChangedEvent e)

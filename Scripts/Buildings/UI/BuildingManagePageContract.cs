@@ -1,6 +1,3 @@
-using Game.Common.Model;
-using Game.Heroes;
-
 namespace Game.Buildings.UI;
 
 /// <summary>The management page of the building sheet.</summary>

@@ -1,8 +1,5 @@
-using Game.Common.Business;
-using Game.App.Business;
 using Game.App.Model;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaEventBus;
 using RuxaUI;
 
@@ -56,7 +53,7 @@ public sealed class BuildingManagePagePresenter : UIBasePresenter<BuildingManage
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    public void OnWarehouseChanged(WarehousePropChangedEvent _)
     {
         if (_building != null) View?.UpdateProduction(_building, false);
     }

@@ -1,9 +1,6 @@
 using Game.Common.Messages;
-using Game.Heroes;
-using Game.Heroes.UI;
 using RuxaEventBus;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Buildings.UI;
 
@@ -33,7 +30,7 @@ public sealed class BuildingSheetPresenter : UIBasePresenter<BuildingSheetContra
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnProduction(BuildingProductionUpdateEvent e)
+    public void OnProduction(BuildingProductionUpdateEvent _)
     {
         if (_buildingModel != null) View?.UpdateBuildingState(_buildingModel);
     }

@@ -2,12 +2,10 @@ using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Heroes;
 using Game.Staff;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Buildings.UI;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.Model;
-using RuxaUI;
 
 namespace Game.Buildings.UI;
 

@@ -1,10 +1,5 @@
 using Game.App.Model;
-using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Shop;
-using Game.TownDefence;
 using RuxaEventBus;
 using RuxaUI;
 
@@ -67,7 +62,7 @@ public sealed class BuildingUpgradePresenter : UIBasePresenter<BuildingUpgradeCo
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    public void OnWarehouseChanged(WarehousePropChangedEvent _)
     {
         if (_building is { IsUnderConstruction: false } building) ShowConsume(building);
     }

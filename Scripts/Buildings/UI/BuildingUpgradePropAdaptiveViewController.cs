@@ -3,7 +3,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Shop;
 using RuxaUI;
 
 namespace Game.Buildings.UI;

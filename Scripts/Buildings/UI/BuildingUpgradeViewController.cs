@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Shop;
 using RuxaUI;
 using RuxaUtils;
 

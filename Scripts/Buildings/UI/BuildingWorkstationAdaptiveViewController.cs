@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Staff;
-using Generated;
 using RuxaUI;
 
 namespace Game.Buildings.UI;

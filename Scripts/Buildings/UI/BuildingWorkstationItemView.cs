@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.UI.View;
 using RuxaUI;
 
 namespace Game.Buildings.UI;

@@ -263,7 +263,7 @@ public sealed class ConstructionSheetPresenter : UIBasePresenter<ConstructionCon
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e)
+    public void OnWarehouseChanged(WarehousePropChangedEvent _)
     {
         if (_building == null) return;
         if (!_building.IsUnlocking) UpdateConsumeProps(_building);

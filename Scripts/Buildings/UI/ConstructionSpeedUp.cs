@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.Common.Business;
 using Game.App.Business;
 using Game.Common.Model;
-using Game.Shop;
 
 namespace Game.Buildings.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
 namespace Game.Buildings.UI;

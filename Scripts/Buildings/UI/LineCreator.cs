@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using RuxaLog;
 
 namespace Game.Buildings.UI;
 

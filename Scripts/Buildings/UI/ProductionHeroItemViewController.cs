@@ -2,14 +2,11 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
 using Game.Heroes;
 using RuxaUI;
-using RuxaUtils;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Buildings.UI;

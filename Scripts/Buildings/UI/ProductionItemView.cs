@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.Business;
-using Game.Common.Model;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
@@ -19,7 +18,6 @@ public sealed class ProductionItemView : Behaviour
     public BetterRichText? productionConsumption;
     public SceneObject? sunIcon;
     public int itemId;
-    private StatisticsInfo? _info;
     private Action<int, RectTransform, float>? _onClickProductionItemIcon;
     private bool _wired;
 
@@ -75,7 +73,6 @@ public sealed class ProductionItemView : Behaviour
     public void Initialize(StatisticsInfo? info)
     {
         Wire();
-        _info = info;
         State = GetState(info);
         var locked = State == ProductionItemState.Locked;
         if (background != null) background.Sprite = ResourcesHelper.Load<Sprite>(GetBackgroundSprite(State));

@@ -1,5 +1,3 @@
-using RuxaLog;
-
 namespace Game.Buildings.UI;
 
 /// <summary>One connection of the production chain: how it runs, from which prop to which, and the segments made for it.</summary>

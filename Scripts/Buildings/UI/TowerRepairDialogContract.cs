@@ -1,5 +1,3 @@
-using Game.Common.Model;
-
 namespace Game.Buildings.UI;
 
 /// <summary>The tower repair dialog's two sides.</summary>

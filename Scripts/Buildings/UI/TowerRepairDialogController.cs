@@ -1,7 +1,6 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using RuxaUI;

@@ -15,7 +15,7 @@ internal static class CgScene1Builder
     public const float LineStep = 2.7f;
     public const float LineShown = 2.6f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         var kit = new CgSceneKit(OpeningCGScenarioScenes.Scene1, Duration, 300f);
         var content = kit.Content.Transform;

@@ -20,7 +20,7 @@ internal static class CgScene2Builder
     public const float Talk22LoopEnd = 12f;
     public const float AfterTalk22 = 12.5f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         var kit = new CgSceneKit(OpeningCGScenarioScenes.Scene2, Duration, 80f);
         var content = kit.Content.Transform;

@@ -15,7 +15,7 @@ internal static class CgScene3Builder
     public const float WordsAt = 5f;
     public const string WordsKey = "CG_Scene3_1";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         var kit = new CgSceneKit(OpeningCGScenarioScenes.Scene3, Duration, 60f);
         var content = kit.Content.Transform;

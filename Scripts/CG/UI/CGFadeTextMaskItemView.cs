@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
 using RuxaUI;
 
 namespace Game.CG.UI;

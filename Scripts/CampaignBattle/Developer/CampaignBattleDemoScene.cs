@@ -4,10 +4,8 @@ using Game.BaseFloor;
 using Game.BaseFloor.Developer;
 using Game.Battle.Business;
 using Game.CampaignBattle.Business;
-using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.Developer;
-using Game.Landing;
 using Game.Packs;
 using RuxaLog;
 
@@ -22,7 +20,7 @@ namespace Game.CampaignBattle.Developer;
 [DeveloperScene("campaign-battle", "the game straight into a campaign battle, picks made automatically (CAMPAIGN_DEMO_LEVEL=110012, CAMPAIGN_DEMO_ENTRY=hub|chest)")]
 public static class CampaignBattleDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         FirstFloorDemo.Start<Driver>(nameof(CampaignBattleDemoScene));
     }

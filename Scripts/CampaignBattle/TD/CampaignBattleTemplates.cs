@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Battle.TD;
-using Game.Common.Business;
 using Game.GrowthBattle.TD;
 
 namespace Game.CampaignBattle.TD;

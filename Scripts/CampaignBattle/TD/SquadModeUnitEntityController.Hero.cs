@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Ruxa3D;
 using RuxaUtils;
 using Tweening;
 using Game.Battle.Model;
@@ -26,7 +25,6 @@ public abstract partial class SquadModeUnitEntityController
     private GrowthBattleSquadController? _squadController;
     private List<AttackPosConfig> _activeSkillPosConfigs = [];
     private HeroState _currentState = HeroState.Idle;
-    private Transform? _selfTransform;
     private int _followId;
     private bool _canUpdate;
     private bool _isOnHeroArrowShow;
@@ -365,7 +363,6 @@ public abstract partial class SquadModeUnitEntityController
 
     protected void HeroResetEntity()
     {
-        _selfTransform = Transform;
         _activeSkillPosConfigs = ChooseAnchors(super: false);
     }
 

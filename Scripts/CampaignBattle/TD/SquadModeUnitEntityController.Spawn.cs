@@ -1,7 +1,6 @@
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Ruxa3D;
 

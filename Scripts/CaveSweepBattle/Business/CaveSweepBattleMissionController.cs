@@ -4,7 +4,6 @@ using Engine;
 using Game.CaveSweepBattle.Event;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUtils;

@@ -26,7 +26,7 @@ namespace Game.CaveSweepBattle.Developer;
 [DeveloperScene("cave-sweep", "the cave sweep map window (CAVE_SWEEP_DEMO=exhausted|rewards|buy|battle, CAVE_SWEEP_DEMO_LEVEL=2, CAVE_SWEEP_DEMO_END=victory|fail)")]
 public static class CaveSweepDemoScene
 {
-    public static void Build(Engine.Scene scene)
+    public static void Build(Engine.Scene _1)
     {
         if (Environment.GetEnvironmentVariable("CAVE_SWEEP_DEMO") == "battle")
         {

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.CaveSweepBattle.Event;
 
 /// <summary>No mission runs; the next starts in <see cref="Time"/> seconds.</summary>

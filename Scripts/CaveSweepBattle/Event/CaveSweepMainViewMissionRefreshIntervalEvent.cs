@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.CaveSweepBattle.Event;
 
 /// <summary>The countdown to the next mission moved on.</summary>

@@ -1,6 +1,5 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
-using Game.Common.Model;
 using RuxaUtils;
 
 namespace Game.CaveSweepBattle.Model;

@@ -8,9 +8,6 @@ using Game.CampaignBattle.TD;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Event;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Model;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Event;
 using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
@@ -292,7 +289,7 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector
     }
 
     // The scenario hands the formation over; the squad is built from the picks instead.
-    public void ShowSelectedHeroes(List<HeroModel?> heroes)
+    public void ShowSelectedHeroes(List<HeroModel?> _)
     {
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using RuxaUI;
 using static Game.Common.Art.SpritePainter;
 
 namespace Game.CaveSweepBattle.UI;

@@ -34,9 +34,9 @@ public sealed class CaveSweepMapWindowPresenter : UIBasePresenter<CaveSweepMapWi
     }
 
     [SubscribeEvent]
-    public void OnAddBattleRewardTimes(CaveSweepBattleAddBattleRewardTimesEvent e) => View?.RefreshData();
+    public void OnAddBattleRewardTimes(CaveSweepBattleAddBattleRewardTimesEvent _) => View?.RefreshData();
 
     // The manager's own refill happens while the window may be open.
     [SubscribeEvent]
-    public void OnEnterStateChanged(CaveSweepEnterStateChanged e) => View?.RefreshData();
+    public void OnEnterStateChanged(CaveSweepEnterStateChanged _) => View?.RefreshData();
 }

@@ -88,7 +88,7 @@ public static class InterfaceArt
         // Building types: a sign for the kinds the player builds, a monogram for the rest.
         foreach (var kind in Enum.GetValues<Game.Buildings.BuildingClassify>())
         {
-            Func<Vector2, float> sign = kind switch
+            var sign = kind switch
             {
                 Game.Buildings.BuildingClassify.Collection => Bag,
                 Game.Buildings.BuildingClassify.Living => House,

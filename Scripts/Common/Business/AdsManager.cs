@@ -35,7 +35,7 @@ public sealed class AdsManager
     }
 
     /// <summary>The developer mode first, then the tutorial's free grant, then owned no-ads.</summary>
-    public SkipAdType GetCurrentSkipType(AdType adType)
+    public SkipAdType GetCurrentSkipType(AdType _)
     {
         switch (AdsController.Instance.NoAdsAble)
         {
@@ -173,7 +173,7 @@ public sealed class AdsManager
 
     public bool RuxaAdsShouldLoad(AdType adType) => ShouldShowAd(adType, false).Show;
 
-    public (bool Show, AdNotShowReason Reason) RuxaAdsShouldShow(AdType adType, string adScene)
+    public (bool Show, AdNotShowReason Reason) RuxaAdsShouldShow(AdType adType, string _)
     {
         // The interstitial being started is this entry's own, so only a rewarded ad on screen refuses it.
         var isAdShowing = adType == AdType.Interstitial && _isStartingInterstitial

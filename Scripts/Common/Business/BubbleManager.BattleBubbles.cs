@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Battle.TD;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
-using Game.Common.UI.View;
 
 namespace Game.Common.Business;
 

@@ -4,7 +4,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
-using Game.Common.UI.View.Bubble;
 using Game.Guide;
 using Game.Heroes;
 using Game.Talents;

@@ -9,13 +9,13 @@ public static class FastTextureScale
     /// <summary>One band of destination rows: start inclusive, end exclusive.</summary>
     public readonly record struct ThreadData(int start, int end);
 
-    private static byte[] texColors = [];
-    private static byte[] newColors = [];
-    private static int w;
-    private static float ratioX;
-    private static float ratioY;
-    private static int w2;
-    private static int finishCount;
+    private static byte[] _texColors = [];
+    private static byte[] _newColors = [];
+    private static int _w;
+    private static float _ratioX;
+    private static float _ratioY;
+    private static int _w2;
+    private static int _finishCount;
 
     /// <summary>The bands of <paramref name="newHeight"/> rows over at most <paramref name="processors"/> cores, never more bands than rows.</summary>
     public static List<ThreadData> Bands(int newHeight, int processors)
@@ -42,22 +42,22 @@ public static class FastTextureScale
         ArgumentNullException.ThrowIfNull(source);
         if (width < 1 || height < 1 || newWidth < 1 || newHeight < 1 || source.Length < width * height * 4)
             throw new ArgumentException("The pixels do not match the size", nameof(source));
-        texColors = source;
-        newColors = new byte[newWidth * newHeight * 4];
+        _texColors = source;
+        _newColors = new byte[newWidth * newHeight * 4];
         if (useBilinear)
         {
             // A one-pixel source has no neighbour to blend with: sample its only pixel.
-            ratioX = width > 1 ? 1f / (newWidth / (float)(width - 1)) : 0f;
-            ratioY = height > 1 ? 1f / (newHeight / (float)(height - 1)) : 0f;
+            _ratioX = width > 1 ? 1f / (newWidth / (float)(width - 1)) : 0f;
+            _ratioY = height > 1 ? 1f / (newHeight / (float)(height - 1)) : 0f;
         }
         else
         {
-            ratioX = width / (float)newWidth;
-            ratioY = height / (float)newHeight;
+            _ratioX = width / (float)newWidth;
+            _ratioY = height / (float)newHeight;
         }
-        w = width;
-        w2 = newWidth;
-        finishCount = 0;
+        _w = width;
+        _w2 = newWidth;
+        _finishCount = 0;
         var bands = Bands(newHeight, processors);
         Action<ThreadData> work = useBilinear ? BilinearScale : PointScale;
         for (var i = 0; i < bands.Count - 1; i++)
@@ -69,10 +69,10 @@ public static class FastTextureScale
         work(bands[^1]);
         // The workers take a few milliseconds: spin, then yield the core, until every band is counted.
         var wait = default(SpinWait);
-        while (Volatile.Read(ref finishCount) < bands.Count) wait.SpinOnce();
-        var result = newColors;
-        texColors = [];
-        newColors = [];
+        while (Volatile.Read(ref _finishCount) < bands.Count) wait.SpinOnce();
+        var result = _newColors;
+        _texColors = [];
+        _newColors = [];
         return result;
     }
 
@@ -90,24 +90,24 @@ public static class FastTextureScale
 
     public static void BilinearScale(ThreadData band)
     {
-        var src = texColors;
-        var dst = newColors;
+        var src = _texColors;
+        var dst = _newColors;
         for (var y = band.start; y < band.end; y++)
         {
-            var yFloor = (int)(y * ratioY);
-            var y1 = yFloor * w;
-            var y2 = Math.Min(yFloor + 1, texColors.Length / 4 / w - 1) * w;
-            var yLerp = y * ratioY - yFloor;
-            for (var x = 0; x < w2; x++)
+            var yFloor = (int)(y * _ratioY);
+            var y1 = yFloor * _w;
+            var y2 = Math.Min(yFloor + 1, _texColors.Length / 4 / _w - 1) * _w;
+            var yLerp = y * _ratioY - yFloor;
+            for (var x = 0; x < _w2; x++)
             {
-                var xFloor = (int)(x * ratioX);
-                var xNext = Math.Min(xFloor + 1, w - 1);
-                var xLerp = x * ratioX - xFloor;
+                var xFloor = (int)(x * _ratioX);
+                var xNext = Math.Min(xFloor + 1, _w - 1);
+                var xLerp = x * _ratioX - xFloor;
                 var p00 = (y1 + xFloor) * 4;
                 var p10 = (y1 + xNext) * 4;
                 var p01 = (y2 + xFloor) * 4;
                 var p11 = (y2 + xNext) * 4;
-                var o = (y * w2 + x) * 4;
+                var o = (y * _w2 + x) * 4;
                 for (var c = 0; c < 4; c++)
                 {
                     var top = src[p00 + c] + (src[p10 + c] - src[p00 + c]) * xLerp;
@@ -116,26 +116,26 @@ public static class FastTextureScale
                 }
             }
         }
-        Interlocked.Increment(ref finishCount);
+        Interlocked.Increment(ref _finishCount);
     }
 
     public static void PointScale(ThreadData band)
     {
-        var src = texColors;
-        var dst = newColors;
+        var src = _texColors;
+        var dst = _newColors;
         for (var y = band.start; y < band.end; y++)
         {
-            var thisY = (int)(y * ratioY) * w;
-            for (var x = 0; x < w2; x++)
+            var thisY = (int)(y * _ratioY) * _w;
+            for (var x = 0; x < _w2; x++)
             {
-                var from = (int)(thisY + x * ratioX) * 4;
-                var o = (y * w2 + x) * 4;
+                var from = (int)(thisY + x * _ratioX) * 4;
+                var o = (y * _w2 + x) * 4;
                 dst[o] = src[from];
                 dst[o + 1] = src[from + 1];
                 dst[o + 2] = src[from + 2];
                 dst[o + 3] = src[from + 3];
             }
         }
-        Interlocked.Increment(ref finishCount);
+        Interlocked.Increment(ref _finishCount);
     }
 }

@@ -1,5 +1,4 @@
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Common.Model;
 using RuxaLog;
 using RuxaUtils;

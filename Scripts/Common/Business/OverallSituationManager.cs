@@ -29,7 +29,7 @@ public sealed class OverallSituationManager : SceneSingleton<OverallSituationMan
     public void SetShowClickBubble(bool show) => _showClickBubble = show;
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnClickUIOrTDEvent(ClickUIOrTDEvent e) => _noClickOperationTime = 0;
+    public void OnClickUIOrTDEvent(ClickUIOrTDEvent _) => _noClickOperationTime = 0;
 
     protected override void Update()
     {

@@ -1,5 +1,4 @@
 using Generated;
-using RuxaL10n;
 using RuxaL10n.Generated;
 
 namespace Game.Common.Business;

@@ -1,5 +1,4 @@
 using Game.Battle.Model;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.ExpeditionMap.Model;

@@ -3,7 +3,6 @@ using Engine;
 using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Equipment;

@@ -1,5 +1,4 @@
 using Engine;
-using RuxaLog;
 using RuxaUtils;
 
 namespace Game.Common.Business;
@@ -198,7 +197,7 @@ public sealed class ScreenshotTextureRawFrameData : ScreenshotRawFrameData
     }
 
     /// <summary>The rectangle copied into a new picture; the whole picture (or an empty rectangle) is the source itself.</summary>
-    public static Texture Cutout(Texture source, Rect rect, bool apply, bool destroyOriginal)
+    public static Texture Cutout(Texture source, Rect rect, bool _, bool destroyOriginal)
     {
         if ((rect.X == 0 && rect.Y == 0 && rect.Width == 0 && rect.Height == 0) ||
             (rect.X == 0 && rect.Y == 0 && (int)rect.Width == source.Width && (int)rect.Height == source.Height)) return source;

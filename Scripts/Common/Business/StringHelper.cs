@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Generated;
-using RuxaL10n;
 
 namespace Game.Common.Business;
 

@@ -1,4 +1,3 @@
-using Game.Common.Model;
 using Game.Heroes;
 
 namespace Game.Common.Messages;

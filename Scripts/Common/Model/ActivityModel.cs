@@ -1,5 +1,4 @@
 using Game.Activities;
-using Game.Common.Messages;
 
 namespace Game.Common.Model;
 

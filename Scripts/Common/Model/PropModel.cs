@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Equipment;
 using Game.Heroes;
 using Generated.DicData;

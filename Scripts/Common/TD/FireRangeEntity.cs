@@ -7,8 +7,6 @@ namespace Game.Common.TD;
 /// <summary>A fire or attack range: a disc with evenly spaced markers on its rim.</summary>
 public sealed class FireRangeEntity : AppTDEntity
 {
-    private const float Tolerance = 0.001f;
-
     public Transform? targetTransform;
     public Transform? range;
     public SceneObject? cube;

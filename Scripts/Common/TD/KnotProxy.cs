@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Game.Common.TD;
@@ -8,14 +7,10 @@ public sealed class KnotProxy : Behaviour
 {
     public SplineKnotVisualizer? visualizer;
     public int index;
-    private Vector3 _lastPos;
-    private Quaternion _lastRot = Quaternion.Identity;
 
     public void Init(SplineKnotVisualizer v, int idx)
     {
         visualizer = v;
         index = idx;
-        _lastPos = Transform.Position;
-        _lastRot = Transform.Rotation;
     }
 }

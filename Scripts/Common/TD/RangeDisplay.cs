@@ -147,16 +147,16 @@ public sealed class RangeDisplayEntityController : AppTDEntityController<RangeDi
 /// <summary>The skill wind-up markers of a battle: one growing pool of markers per shape, sleeping ones reused.</summary>
 public sealed class RangeDisplayManager : SceneSingleton<RangeDisplayManager>
 {
-    private readonly Dictionary<RangeDisplayState, List<RangeDisplayEntityController>> pool = new();
+    private readonly Dictionary<RangeDisplayState, List<RangeDisplayEntityController>> _pool = new();
 
     public IReadOnlyList<RangeDisplayEntityController> Markers(RangeDisplayState state) =>
-        pool.TryGetValue(state, out var list) ? list : [];
+        _pool.TryGetValue(state, out var list) ? list : [];
 
     public void ShowCircleDisplay(int skillId, Vector3 birthPosition, Quaternion rotation, float startRadius, float targetRadius, float animDuration, float idleDuration) =>
         ShowRangeDisplay(BattleHelper.GetRangeDisplayState(RangeDisplayState.Circle, skillId), birthPosition, rotation,
             new Vector3(2f * startRadius), new Vector3(2f * targetRadius), new Vector2(0.5f, 0.5f), animDuration, idleDuration);
 
-    public void ShowSquareDisplay(int skillId, Vector3 birthPosition, Quaternion rotation, Vector2 startSize, Vector2 targetSize, float animDuration, float idleDuration) =>
+    public void ShowSquareDisplay(int _, Vector3 birthPosition, Quaternion rotation, Vector2 startSize, Vector2 targetSize, float animDuration, float idleDuration) =>
         ShowRangeDisplay(RangeDisplayState.Square, birthPosition, rotation,
             new Vector3(startSize.X, startSize.Y, 1f), new Vector3(targetSize.X, targetSize.Y, 1f), new Vector2(0.5f, 1f), animDuration, idleDuration);
 
@@ -169,7 +169,7 @@ public sealed class RangeDisplayManager : SceneSingleton<RangeDisplayManager>
 
     public RangeDisplayEntityController? GetRangeDisplayEntity(RangeDisplayState state)
     {
-        if (!pool.TryGetValue(state, out var list)) pool[state] = list = [];
+        if (!_pool.TryGetValue(state, out var list)) _pool[state] = list = [];
         foreach (var marker in list)
             if (marker.IsAlive && marker.IsSleeping) return marker;
         var created = RangeDisplayEntityController.Create(state, Transform);

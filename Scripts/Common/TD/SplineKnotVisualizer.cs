@@ -24,7 +24,7 @@ public sealed class SplineKnotVisualizer : Behaviour
         foreach (var child in Transform.Children.ToArray()) child.Owner.Destroy();
     }
 
-    public void ApplyProxyTransform(int index, Transform proxy)
+    public void ApplyProxyTransform(int _1, Transform _2)
     {
     }
 }

@@ -1,15 +1,12 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Equipment.UI;
 using Game.Heroes;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Equipment.Developer;
 
@@ -20,7 +17,7 @@ namespace Game.Equipment.Developer;
 [DeveloperScene("equipment", "the equipment detail dialog (EQUIPMENT_DEMO=sell, replace, reset: the others)")]
 public static class EquipmentDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

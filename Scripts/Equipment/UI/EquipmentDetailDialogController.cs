@@ -141,5 +141,5 @@ public sealed class EquipmentDetailDialogController : CommonDialogController<Equ
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e) => UpdateCostProp();
+    public void OnWarehouseChanged(WarehousePropChangedEvent _) => UpdateCostProp();
 }

@@ -52,7 +52,7 @@ public static class EquipmentDialogTemplates
         v.releaseButton = ScreenKit.Button(buttons, "ReleaseButton", CommonButton.ColorType.Red, l10Key: "Uninstall");
         v.replaceButton = ScreenKit.Button(buttons, "ReplaceButton", CommonButton.ColorType.Blue, l10Key: "EquipmentReplace");
         v.upgradeButton = ScreenKit.Button(buttons, "UpgradeButton", CommonButton.ColorType.Yellow, l10Key: "EquipmentUpgrade");
-        Three(buttons, v.releaseButton, v.replaceButton, v.upgradeButton);
+        Three(v.releaseButton, v.replaceButton, v.upgradeButton);
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }
@@ -262,7 +262,7 @@ public static class EquipmentDialogTemplates
         return grid;
     }
 
-    private static void Three(RectTransform area, CommonButton a, CommonButton b, CommonButton c)
+    private static void Three(CommonButton a, CommonButton b, CommonButton c)
     {
         var gap = UITheme.Spacing;
         CommonButton[] buttons = [a, b, c];

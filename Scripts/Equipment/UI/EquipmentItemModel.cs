@@ -1,5 +1,3 @@
-using Game.Common.Model;
-
 namespace Game.Equipment.UI;
 
 /// <summary>One entry of an item list; the mask marks an item worn by someone (replace list) or picked (sell list).</summary>

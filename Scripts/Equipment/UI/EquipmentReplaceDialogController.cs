@@ -1,8 +1,6 @@
 using Engine;
-using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -85,7 +83,7 @@ public sealed class EquipmentReplaceDialogController : CommonDialogController<Eq
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnEquipmentStateChanged(EquipmentStateChangedEvent e)
+    public void OnEquipmentStateChanged(EquipmentStateChangedEvent _)
     {
         if (!IsAlive || View == null)
         {

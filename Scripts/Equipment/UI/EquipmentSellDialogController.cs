@@ -1,8 +1,5 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -82,5 +79,5 @@ public sealed class EquipmentSellDialogController : CommonDialogController<Equip
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnSold(EquipmentSellEvent e) => InitEquipments(EquipmentManager.Instance.GetAllEquipmentModels());
+    public void OnSold(EquipmentSellEvent _) => InitEquipments(EquipmentManager.Instance.GetAllEquipmentModels());
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Heroes.UI;
 using Game.Tasks.UI;
@@ -28,7 +27,7 @@ public static class EquipmentViews
     public static void Sort(List<EquipmentItemModel> items, int sortType)
     {
         ArgumentNullException.ThrowIfNull(items);
-        IOrderedEnumerable<EquipmentItemModel>? sorted = sortType switch
+        var sorted = sortType switch
         {
             (int)SortType.Rarity => items.OrderByDescending(i => i.EquipmentModel.Rarity).ThenByDescending(i => i.EquipmentModel.Level),
             (int)SortType.Level => items.OrderByDescending(i => i.EquipmentModel.Level).ThenByDescending(i => i.EquipmentModel.Rarity),

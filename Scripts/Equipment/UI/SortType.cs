@@ -1,5 +1,3 @@
-using Game.Common.Business;
-
 namespace Game.Equipment.UI;
 
 public enum SortType

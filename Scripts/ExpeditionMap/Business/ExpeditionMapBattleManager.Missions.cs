@@ -151,7 +151,7 @@ public sealed partial class ExpeditionMapBattleManager
     }
 
     /// <summary>An ad-paid expedition pack is still under its limit.</summary>
-    public bool IsGiftPackHaveGoodsAdReady(int id)
+    public bool IsGiftPackHaveGoodsAdReady(int _)
     {
         if (!IsActivityOpen()) return false;
         foreach (var goods in ShopManager.Instance.GetShopGoodsModelsByType(ShopGoodsType.ExpeditionPack))

@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Business;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;

@@ -15,7 +15,6 @@ public sealed class ExpeditionMapHexBoard
     private readonly ExpeditionMapBattleManager _manager;
     private readonly Dictionary<(int Column, int Row), ExpeditionMapHexCell> _cells = new();
     private ExpeditionMapData? _row;
-    private int _bossAreaRows;
     private int _bottomIndex;
     private (int Column, int Row) _lastClickCoord;
     private (int Column, int Row)? _lastCompleteCoord;
@@ -88,7 +87,6 @@ public sealed class ExpeditionMapHexBoard
         }
 
         _row = row;
-        _bossAreaRows = row.BossAreaRows;
         var places = ExpeditionMapHexUtility.Layout(row);
         var bossRows = ExpeditionMapHexUtility.GetBossAreaRowCount(row, _bottomIndex);
         foreach (var place in places)

@@ -1,6 +1,5 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
-using Game.Common.Model;
 using Game.Heroes;
 
 namespace Game.ExpeditionMap.Business;

@@ -4,8 +4,6 @@ using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.TD;
 using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Developer;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
@@ -13,7 +11,6 @@ using Game.ExpeditionMap.TD;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaLog;
-using RuxaUI;
 
 namespace Game.ExpeditionMap.Developer;
 
@@ -35,7 +32,7 @@ public static class ExpeditionBattleDemoScene
         set => DirectorLocal.Value = value;
     }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -28,7 +28,7 @@ public static class ExpeditionMapDemoScene
         private set => WindowLocal.Value = value;
     }
 
-    public static void Build(Scene scene) => Open(null);
+    public static void Build(Scene _) => Open(null);
 
     /// <summary>Starts the managers, walks the map and opens the window; then runs <paramref name="then"/>.</summary>
     public static void Open(Action? then)
@@ -74,7 +74,7 @@ public static class ExpeditionMapDemoScene
 [DeveloperScene("expedition-event", "the expedition map with an event hex's dialog of outcomes open")]
 public static class ExpeditionMapEventDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         ExpeditionMapDemoScene.Open(() => ExpeditionMapEventGridDialogController.Show(
             UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common), Model.ExpeditionMapEventGroup.Event3));
@@ -85,7 +85,7 @@ public static class ExpeditionMapEventDemoScene
 [DeveloperScene("expedition-store", "the expedition map with a shop hex's store open")]
 public static class ExpeditionMapStoreDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         ExpeditionMapDemoScene.Open(() =>
         {
@@ -100,7 +100,7 @@ public static class ExpeditionMapStoreDemoScene
 [DeveloperScene("expedition-packs", "the expedition map with its gift-pack dialog open")]
 public static class ExpeditionMapPacksDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         ExpeditionMapDemoScene.Open(() =>
         {

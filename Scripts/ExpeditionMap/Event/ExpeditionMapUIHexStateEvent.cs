@@ -1,4 +1,3 @@
-using Game.Common.Model;
 using Game.ExpeditionMap.Model;
 
 namespace Game.ExpeditionMap.Event;

@@ -6,11 +6,9 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.Heroes;
 using Generated;
-using RuxaArt;
 using RuxaUtils;
 
 namespace Game.ExpeditionMap.TD;

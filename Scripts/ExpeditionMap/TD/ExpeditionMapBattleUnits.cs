@@ -4,7 +4,6 @@ using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.ExpeditionMap.Business;
 using Ruxa3D;

@@ -87,7 +87,7 @@ public sealed class FieldBattleCollectSkillController
     }
 
     // A due skill is held, not released: the squad's own heroes cast; only OnSkillCdResume restarts its wait.
-    public void PlaySkill(BattleSkillModel model) => _ = _squadController?.IsHaveMainHero();
+    public void PlaySkill(BattleSkillModel _1) => _ = _squadController?.IsHaveMainHero();
 
     public void OnSkillCdResume(int id)
     {

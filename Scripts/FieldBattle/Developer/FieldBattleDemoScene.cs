@@ -7,7 +7,6 @@ using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.FieldBattle.Business;
-using Game.Landing;
 using RuxaLog;
 
 namespace Game.FieldBattle.Developer;
@@ -23,7 +22,7 @@ public static class FieldBattleDemoScene
 {
     public const float DialogAfterSeconds = 1.5f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         FirstFloorDemo.Start<Driver>(nameof(FieldBattleDemoScene));
     }

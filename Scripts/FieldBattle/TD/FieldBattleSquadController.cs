@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.TD;
 using Game.FieldBattle.Business;
 using Game.GrowthBattle.TD;
@@ -32,7 +31,6 @@ public sealed class FieldBattleSquadController : AppTDEntity
     private Routine? _followRoutine;
     private bool _isValidMove;
     private Vector3 _moveDirection;
-    private Vector3 _nextMovePosition;
     private bool _isDestroy;
 
     public bool IsOnMove { get; private set; }
@@ -127,12 +125,11 @@ public sealed class FieldBattleSquadController : AppTDEntity
             var closest = GetClosestPolygonPoint(new Vector2(next.X, next.Z));
             next = new Vector3(closest.X, Transform.Position.Y, closest.Y);
         }
-        _nextMovePosition = next;
         Transform.Position = next;
         SetFightLightPos(next);
     }
 
-    public AttackPosConfig? GetAttackPosConfig(int id) => skillPosConfigEntity?.ActiveSkillPosConfigs.FirstOrDefault();
+    public AttackPosConfig? GetAttackPosConfig(int _) => skillPosConfigEntity?.ActiveSkillPosConfigs.FirstOrDefault();
 
     public void SetFightLightPos(Vector3 pos) => CampfireManager.Instance.SetFightCampfirePos(pos);
 

@@ -38,15 +38,15 @@ public sealed class FieldBattleTDDirector : SquadBattleTDDirector
         if (value > 0) GameBattleBuffManager.Instance.CreateCaveSweepBattleBuff(this, heroes, buffId, value);
     }
 
-    public void ShowSelectedHeroes(HeroModel?[] selectedHeroes)
+    public void ShowSelectedHeroes(HeroModel?[] _)
     {
     }
 
-    public void OnWaveStart(int wave)
+    public void OnWaveStart(int _)
     {
     }
 
-    public void OnWaveEnd(int wave)
+    public void OnWaveEnd(int _)
     {
     }
 

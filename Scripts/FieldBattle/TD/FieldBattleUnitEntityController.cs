@@ -1,6 +1,5 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
-using Game.Battle.TD;
 using Game.CampaignBattle.TD;
 using Game.Common.TD;
 using Game.FieldBattle.Business;

@@ -2,12 +2,10 @@ using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
-using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.GoldRushBattle.Business;
-using Game.Landing;
 using RuxaLog;
 
 namespace Game.GoldRushBattle.Developer;
@@ -20,7 +18,7 @@ namespace Game.GoldRushBattle.Developer;
 [DeveloperScene("gold-rush", "the gold rush from the first floor (GOLD_RUSH_DEMO=entrance, battle; GOLD_RUSH_DEMO_STAGE=120002)")]
 public static class GoldRushDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         FirstFloorDemo.Start<Driver>(nameof(GoldRushDemoScene));
     }

@@ -5,8 +5,6 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
 using Game.GoldRushBattle.Business;
-using Game.GrowthBattle.TD;
-using RuxaArt;
 using RuxaUtils;
 
 namespace Game.GoldRushBattle.TD;

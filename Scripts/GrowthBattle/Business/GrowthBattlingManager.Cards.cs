@@ -2,7 +2,6 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Heroes.UI;
 using RuxaL10n;

@@ -255,12 +255,6 @@ public abstract partial class GrowthBattlingManager
         return drawn;
     }
 
-    private static int GetDataBaseWeight(RogueSkillData? data)
-    {
-        if (data == null || data.Probability.Length == 0) return 1;
-        return Math.Max(data.Probability.Sum(), 1);
-    }
-
     public RogueCollectModel GetCollectModelByHeroId(int heroId) => new(heroId, RogueCollectType.BattleHero);
 
     /// <summary>Records a taken pick; a hero's first pick makes it join.</summary>

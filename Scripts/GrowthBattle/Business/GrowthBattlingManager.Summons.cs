@@ -3,7 +3,6 @@ using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.GrowthBattle.Model;
 using Game.Heroes;
 

@@ -287,7 +287,7 @@ public abstract partial class GrowthBattlingManager : BaseBattlingManager
 
     public bool CanReviveHero() => CurReviveHeroCount < FinalReviveHeroMaxCount();
 
-    public void HeroHpChange(int heroId, float singleHeroHpRatio, float allHeroesHpRatio)
+    public void HeroHpChange(int heroId, float singleHeroHpRatio, float _)
     {
         if (singleHeroHpRatio <= 0) EventBus.Instance.Post(new GrowthBattleHeroChangeTipEvent(heroId));
     }

@@ -7,5 +7,5 @@ namespace Game.GrowthBattle.Developer;
 [DeveloperScene("squad-chest", "a five-buff chest opening over the squad battle")]
 public static class SquadBattleChestDemoScene
 {
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Chest);
+    public static void Build(Scene _) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Chest);
 }

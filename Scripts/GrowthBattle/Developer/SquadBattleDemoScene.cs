@@ -53,7 +53,7 @@ public static class SquadBattleDemoScene
         Skills,
     }
 
-    public static void Build(Scene scene) => Build(overview: false);
+    public static void Build(Scene _) => Build(overview: false);
 
     internal static void Build(bool overview, bool openPicks = false) => Build(overview, openPicks ? Opening.Picks : Opening.None);
 

@@ -7,5 +7,5 @@ namespace Game.GrowthBattle.Developer;
 [DeveloperScene("squad-map", "the endless map's nine chunks around the squad, from above")]
 public static class SquadBattleMapDemoScene
 {
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(overview: true);
+    public static void Build(Scene _) => SquadBattleDemoScene.Build(overview: true);
 }

@@ -7,5 +7,5 @@ namespace Game.GrowthBattle.Developer;
 [DeveloperScene("squad-picks", "the level-up pick screen's three spinning cards over the squad battle")]
 public static class SquadBattlePicksDemoScene
 {
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(overview: false, openPicks: true);
+    public static void Build(Scene _) => SquadBattleDemoScene.Build(overview: false, openPicks: true);
 }

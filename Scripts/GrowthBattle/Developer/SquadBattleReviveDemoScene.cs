@@ -7,5 +7,5 @@ namespace Game.GrowthBattle.Developer;
 [DeveloperScene("squad-revive", "the revive offer for a fallen squad hero")]
 public static class SquadBattleReviveDemoScene
 {
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Revive);
+    public static void Build(Scene _) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Revive);
 }

@@ -7,5 +7,5 @@ namespace Game.GrowthBattle.Developer;
 [DeveloperScene("squad-skills", "the acquired-skill popup over the squad battle")]
 public static class SquadBattleSkillsDemoScene
 {
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Skills);
+    public static void Build(Scene _) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Skills);
 }

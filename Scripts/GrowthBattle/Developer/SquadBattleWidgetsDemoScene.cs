@@ -7,5 +7,5 @@ namespace Game.GrowthBattle.Developer;
 [DeveloperScene("squad-widgets", "hero cards, a fallen hero, boss markers, the mission panel and pointers on the squad HUD")]
 public static class SquadBattleWidgetsDemoScene
 {
-    public static void Build(Scene scene) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Widgets);
+    public static void Build(Scene _) => SquadBattleDemoScene.Build(false, SquadBattleDemoScene.Opening.Widgets);
 }

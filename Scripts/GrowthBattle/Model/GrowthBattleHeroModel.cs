@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Battle.Model;
-using Game.Common.Model;
 using Game.Heroes;
 
 namespace Game.GrowthBattle.Model;

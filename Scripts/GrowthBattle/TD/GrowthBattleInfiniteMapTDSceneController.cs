@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.GrowthBattle.TD;
 
 /// <summary>What a mode's 3D director works with on an endless battlefield, with the chunk map bound on first use.</summary>

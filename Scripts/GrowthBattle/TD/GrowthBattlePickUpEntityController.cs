@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.GrowthBattle.Business;
-using RuxaClassExtension;
 using Tweening;
 
 namespace Game.GrowthBattle.TD;

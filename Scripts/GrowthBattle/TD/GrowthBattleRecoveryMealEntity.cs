@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game.GrowthBattle.TD;
 
 public sealed class GrowthBattleRecoveryMealEntity : GrowthBattleBaseEntity

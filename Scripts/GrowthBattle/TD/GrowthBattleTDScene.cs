@@ -41,7 +41,7 @@ public class GrowthBattleTDScene : AppTDEntity
 
     public Vector3 GetEntityBirthRotate(int index) => entityBirthPos1[Mod(index, entityBirthPos1.Count)].LocalEulerAngles;
 
-    public Vector3 GetEnemyRandomBirthPos(int currentWave) => GetEntityRandomBirthPos();
+    public Vector3 GetEnemyRandomBirthPos(int _) => GetEntityRandomBirthPos();
 
     /// <summary>Waves count from 1 and go round the enemy birth points.</summary>
     public Quaternion GetEnemyBirthRotate(int currentWave) => enemyBirthPos1[Mod(currentWave - 1, enemyBirthPos1.Count)].Rotation;

@@ -40,7 +40,7 @@ public class GrowthBattleTDSceneController : AppTDEntity
 
     public void SetHeroPositionIsEmpty(int index, bool isEmpty) => Scene?.SetHeroPositionIsEmpty(index, isEmpty);
 
-    public Vector3 GetEnemyRandomBirthPos(int wave) => Scene?.GetEntityRandomBirthPos() ?? Vector3.Zero;
+    public Vector3 GetEnemyRandomBirthPos(int _) => Scene?.GetEntityRandomBirthPos() ?? Vector3.Zero;
 
     public Quaternion GetEnemyBirthRotate(int wave) => Scene?.GetEnemyBirthRotate(wave) ?? Quaternion.Identity;
 

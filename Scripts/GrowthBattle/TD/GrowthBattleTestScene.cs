@@ -19,7 +19,7 @@ public static class GrowthBattleTestScene
         root.SetActive(false);
         root.Transform.SetParent(parent, keepWorldPlacement: false);
 
-        GrowthBattleTDScene scene = infinite ? root.AddComponent<GrowthBattleInfiniteMapTDScene>() : root.AddComponent<GrowthBattleTDScene>();
+        var scene = infinite ? root.AddComponent<GrowthBattleInfiniteMapTDScene>() : root.AddComponent<GrowthBattleTDScene>();
         var controller = infinite ? root.AddComponent<GrowthBattleInfiniteMapTDSceneController>() : root.AddComponent<GrowthBattleTDSceneController>();
         controller.baseBattleScene = scene;
         if (controller is GrowthBattleInfiniteMapTDSceneController map) map.infiniteMapScene = (GrowthBattleInfiniteMapTDScene)scene;

@@ -5,12 +5,10 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Staff;
 using Game.Tasks;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Guide.Developer;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine;
-using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
@@ -9,8 +7,6 @@ using Game.Common.UI.View;
 using Game.Developer;
 using Game.Guide.Step;
 using RuxaFramework.Guide;
-using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Guide.Developer;
 
@@ -24,7 +20,7 @@ public static class GuideDemoScene
 {
     public const string Name = "GuideDemo";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _1)
     {
         GroundFloorGuideStage.Open([], (manager, root) =>
         {

@@ -1,17 +1,12 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
-using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Equipment;
 using RuxaFramework.Guide;
-using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Guide.Developer;
 
@@ -22,7 +17,7 @@ namespace Game.Guide.Developer;
 [DeveloperScene("trigger", "a one-off tutorial on the ground floor: the hero equipment (TRIGGER_DEMO=<id> for another)")]
 public static class TriggerGuideDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         GroundFloorGuideStage.Open([EquipmentManager.Instance], (manager, root) =>
         {

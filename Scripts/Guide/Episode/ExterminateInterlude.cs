@@ -2,7 +2,6 @@ using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Step;
-using Generated;
 using static Game.Guide.Episode.GuideEpisode1;
 using static Game.Guide.Episode.GuideEpisodeActions;
 using GuideEpisode = RuxaFramework.Guide.GuideEpisode;

@@ -1,5 +1,4 @@
 using Game.Guide.Step;
-using Generated;
 using static Game.Guide.Episode.GuideChapterSteps;
 using GuideEpisode = RuxaFramework.Guide.GuideEpisode;
 

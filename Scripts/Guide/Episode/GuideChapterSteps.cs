@@ -66,7 +66,7 @@ internal static class GuideChapterSteps
         }).ShouldCommitAfterPerform().Build();
 
     /// <summary>The start action of the episodes that lock the player on every pass.</summary>
-    public static void LockedStart(int stepId)
+    public static void LockedStart()
     {
         LockScreens();
         GameTimeManager.Instance.StopTime();

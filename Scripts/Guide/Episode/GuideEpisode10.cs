@@ -8,7 +8,6 @@ using Generated;
 using RuxaEventBus;
 using static Game.Guide.Episode.GuideChapterSteps;
 using static Game.Guide.Episode.GuideEpisode1;
-using static Game.Guide.Episode.GuideEpisodeActions;
 using GuideEpisode = RuxaFramework.Guide.GuideEpisode;
 
 namespace Game.Guide.Episode;

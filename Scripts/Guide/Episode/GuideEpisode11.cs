@@ -1,5 +1,4 @@
 using Generated;
-using static Game.Guide.Episode.GuideChapterSteps;
 using GuideEpisode = RuxaFramework.Guide.GuideEpisode;
 
 namespace Game.Guide.Episode;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings;

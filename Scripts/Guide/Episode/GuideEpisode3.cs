@@ -4,7 +4,6 @@ using Game.BaseFloor.UI;
 using Game.Battle.Business;
 using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Guide.Step;
 using Game.Heroes;

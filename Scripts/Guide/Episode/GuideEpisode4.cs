@@ -1,4 +1,3 @@
-using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings;

@@ -46,7 +46,7 @@ public static class GuideEpisode6
             .Add(SummaryClosed(27))
             .Add(LockedForNext(28, resetOffline: false));
 
-    public static void StartEpisodeAction(int stepId) => LockedStart(stepId);
+    public static void StartEpisodeAction(int _) => LockedStart();
 
     /// <summary>Behind the black mask: the hunter house shows and the clock is set to minute 540.</summary>
     private static void RaiseHunterHouse()

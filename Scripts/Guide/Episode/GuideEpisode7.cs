@@ -5,7 +5,6 @@ using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.UI;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Guide.Step;
 using Generated;
@@ -69,7 +68,7 @@ public static class GuideEpisode7
             .Add(SummaryClosed(24))
             .Add(LockedForNext(25, resetOffline: false));
 
-    public static void StartEpisodeAction(int stepId) => LockedStart(stepId);
+    public static void StartEpisodeAction(int _) => LockedStart();
 
     /// <summary>The ground floor's campfire on floor 101, the first depth floor's anywhere else.</summary>
     private static GuideCameraTargetData CampfireOfCurrentFloor() =>

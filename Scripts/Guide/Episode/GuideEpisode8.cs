@@ -1,6 +1,5 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Step;
 using Game.Staff.UI;
@@ -41,7 +40,7 @@ public static class GuideEpisode8
             .Add(SummaryClosed(13))
             .Add(LockedForNext(14, resetOffline: false));
 
-    public static void StartEpisodeAction(int stepId) => LockedStart(stepId);
+    public static void StartEpisodeAction(int _) => LockedStart();
 
     /// <summary>The staff dialog's own first-time tutorial is spent here, so it does not start over this one.</summary>
     private static void OpenEmergencyWork()

@@ -79,7 +79,7 @@ public static class GuideEpisode9
             .Add(SummaryClosed(25))
             .Add(LockedForNext(26, resetOffline: true));
 
-    public static void StartEpisodeAction(int stepId) => LockedStart(stepId);
+    public static void StartEpisodeAction(int _) => LockedStart();
 
     private static void GatherActors()
     {

@@ -5,7 +5,6 @@ using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Guide.Step;
 using Game.Guide.UI;

@@ -1,6 +1,5 @@
 using Game.BaseFloor.UI;
 using static Game.Guide.Episode.GuideEpisodeActions;
-using static Game.Guide.Episode.TriggerGuideEpisodeActions;
 using GuideEpisode = RuxaFramework.Guide.GuideEpisode;
 
 namespace Game.Guide.Episode;

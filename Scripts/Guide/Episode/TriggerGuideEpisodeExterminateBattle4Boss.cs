@@ -1,7 +1,5 @@
 using Game.Common.Model;
 using Generated;
-using static Game.Guide.Episode.GuideEpisode1;
-using static Game.Guide.Episode.GuideEpisodeActions;
 using GuideEpisode = RuxaFramework.Guide.GuideEpisode;
 
 namespace Game.Guide.Episode;

@@ -2,8 +2,6 @@ using Game.Battle.Event;
 using Game.Common.Model;
 using Generated;
 using RuxaEventBus;
-using static Game.Guide.Episode.GuideEpisode1;
-using static Game.Guide.Episode.GuideEpisodeActions;
 using GuideEpisode = RuxaFramework.Guide.GuideEpisode;
 
 namespace Game.Guide.Episode;

@@ -1,5 +1,4 @@
 using Game.BaseFloor.UI;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Step;
 using Game.Guide.UI;

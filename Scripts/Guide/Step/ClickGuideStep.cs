@@ -272,7 +272,7 @@ public sealed class ClickGuideStep : BaseGuideStep
         internal string? Tag { get; private set; }
         internal Func<SceneObject?, SceneObject?>? VisualTarget { get; private set; }
 
-        /// <summary>The id committed when the step commits; committing itself needs <see cref="ShouldCommitAfterPerform"/>.</summary>
+        /// <summary>The id committed when the step commits; committing itself needs <see cref="CommittingGuideStepBuilder{TSelf}.ShouldCommitAfterPerform"/>.</summary>
         public Builder CommitStepId(int commitStepId)
         {
             CommitId = commitStepId;

@@ -19,7 +19,7 @@ public sealed class GuideCameraTargetData(int targetId, GuideTDClickTarget click
     public GuideTDClickTarget ClickTarget => _clickTarget;
 
     /// <summary>The target's node in the scene, or none. The tag plays no part: every lookup goes through the floor shown last.</summary>
-    public Transform? GetTargetTransform(string? scenarioTag = null)
+    public Transform? GetTargetTransform(string? _ = null)
     {
         var manager = GuideStepManager.Instance;
         switch (_clickTarget)

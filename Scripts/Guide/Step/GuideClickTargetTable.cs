@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Game.AbyssSky.UI;
 using Game.Activities;

@@ -45,7 +45,6 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
     private bool _isClickStartedOnTarget;
     private Tween _fingerBob;
     private Tween _ringPulse;
-    private Vector2 _lastFingerPos;
 
     public static GuideClickViewController Show(Transform parent, GuideParam param)
     {
@@ -221,7 +220,6 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
     {
         if (View?.fingerNode is not { } node) return;
         node.AnchoredPosition = at;
-        _lastFingerPos = at;
         // The ring and the glow stay on the middle; the hand hangs below a button or card, off its words.
         var drop = _permeateTargetType == PermeateTargetType._3D || Owner.RectTransform is not { } root ? 0f : FingerRest.Drop(_visualTarget, root, at);
         FingerRest.Apply(View.fingerIcon, node, drop);

@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using RuxaL10n;
 using RuxaUI;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.Business;
 using RuxaUI;
-using Tweening;
 
 namespace Game.Guide.UI;
 

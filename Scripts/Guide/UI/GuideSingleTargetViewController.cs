@@ -19,7 +19,6 @@ public sealed class GuideSingleTargetViewController : PopupUIViewController<Guid
     private RectTransform? _targetFinger;
     private Transform? _targetTransform;
     private GuideStepManager.GuideSingleTargetType _guideSingleTargetType;
-    private FingerType _fingerType;
     private readonly FingerBob _bob = new();
 
     public static GuideSingleTargetViewController? Show(GuideSingleTargetView? view, Transform? targetTransform,
@@ -45,7 +44,6 @@ public sealed class GuideSingleTargetViewController : PopupUIViewController<Guid
         _bob.Stop();
         _targetTransform = targetTransform;
         _guideSingleTargetType = type;
-        _fingerType = fingerType;
         var view = View;
         var top = fingerType is FingerType.TopRight or FingerType.TopLeft;
         var other = top ? view?.bottomFingerIcon : view?.topFingerIcon;

@@ -1,6 +1,5 @@
 using RuxaEventBus;
 using RuxaUI;
-using Tweening;
 
 namespace Game.Guide.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using RuxaL10n;
 using RuxaL10n.Generated;
 using RuxaUI;
 

@@ -13,7 +13,7 @@ namespace Game.Heroes.Developer;
 [DeveloperScene("hero-detail", "a hero's detail window (HERO_DETAIL_DEMO=id: that hero, 2 by default)")]
 public static class HeroDetailDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -3,7 +3,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Equipment;
 using RuxaL10n;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Heroes.UI;
 

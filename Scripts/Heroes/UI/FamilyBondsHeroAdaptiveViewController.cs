@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using RuxaUI;
 
 namespace Game.Heroes.UI;

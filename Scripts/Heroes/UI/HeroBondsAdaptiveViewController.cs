@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using RuxaL10n;
 using RuxaLog;

@@ -1,7 +1,5 @@
 using Engine;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Talents.UI;
 using RuxaL10n;
 using RuxaUI;

@@ -6,7 +6,6 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using RuxaL10n;
-using RuxaLog;
 using RuxaUI;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 

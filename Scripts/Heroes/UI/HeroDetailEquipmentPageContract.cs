@@ -1,5 +1,3 @@
-using Game.Battle.Model;
-using Game.Buildings;
 using Game.Common.Model;
 using Game.Equipment;
 

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Battle.Model;
-using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Equipment;
-using RuxaLog;
 using RuxaUI;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 

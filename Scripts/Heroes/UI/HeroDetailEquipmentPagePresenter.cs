@@ -1,10 +1,7 @@
-using Game.Battle.Model;
-using Game.Buildings;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaUI;
 
 namespace Game.Heroes.UI;
@@ -64,7 +61,7 @@ public sealed class HeroDetailEquipmentPagePresenter : UIBasePresenter<HeroDetai
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnEquipmentChanged(EquipmentStateChangedEvent e)
+    public void OnEquipmentChanged(EquipmentStateChangedEvent _)
     {
         if (_heroModel != null) Redraw(animate: true);
     }

@@ -1,5 +1,3 @@
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
-
 namespace Game.Heroes.UI;
 
 /// <summary>HP, attack, combat power and stars, shared by both pages.</summary>

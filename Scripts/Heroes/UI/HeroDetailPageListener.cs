@@ -1,5 +1,3 @@
-using Game.Buildings;
-
 namespace Game.Heroes.UI;
 
 /// <summary>The window's callbacks that every page of the hero detail window receives.</summary>

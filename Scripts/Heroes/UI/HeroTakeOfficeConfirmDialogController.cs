@@ -1,9 +1,7 @@
 using Engine;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,7 +1,4 @@
-using Game.Battle.Model;
 using Game.Buildings;
-using Game.Common.Model;
-using Game.Equipment;
 
 namespace Game.Heroes.UI;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings;
-using Game.Buildings.UI;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Tasks.UI;
 using RuxaL10n;

@@ -1,8 +1,5 @@
-using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Equipment;
 using Game.TownDefence;
 using RuxaEventBus;
 using RuxaUI;
@@ -80,7 +77,7 @@ public sealed class HeroTakeOfficeWindowPresenter : UIBasePresenter<HeroTakeOffi
     public HeroModel? GetUnassignedHeroModelById(int heroId) => _remainingHeroes.Find(h => h.Id == heroId);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnHeroChanged(HeroChangedEvent e) => UpdateHeroModels();
+    public void OnHeroChanged(HeroChangedEvent _) => UpdateHeroModels();
 
     private HeroModel? AssignedHero()
     {

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.App.Model;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using RuxaL10n;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Heroes.UI;
 

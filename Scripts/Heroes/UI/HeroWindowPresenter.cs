@@ -1,6 +1,4 @@
-using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaEventBus;
 using RuxaUI;
 
@@ -37,10 +35,10 @@ public sealed class HeroWindowPresenter : UIBasePresenter<HeroWindowContract.IV>
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e) => _stale = true;
+    public void OnWarehouseChanged(WarehousePropChangedEvent _) => _stale = true;
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnHeroChanged(HeroChangedEvent e) => _stale = true;
+    public void OnHeroChanged(HeroChangedEvent _) => _stale = true;
 
     private void Send()
     {

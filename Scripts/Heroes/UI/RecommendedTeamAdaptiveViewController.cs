@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Model;
 using RuxaUI;
 
 namespace Game.Heroes.UI;

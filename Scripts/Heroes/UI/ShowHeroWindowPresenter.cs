@@ -7,7 +7,6 @@ namespace Game.Heroes.UI;
 public sealed class ShowHeroWindowPresenter : UIBasePresenter<ShowHeroWindowContract.IV>, ShowHeroWindowContract.IP
 {
     private readonly Queue<int> _showHeroIds = new();
-    private GetHeroViewParam? _param;
     private bool _needAnim;
 
     public int Left => _showHeroIds.Count;
@@ -15,7 +14,6 @@ public sealed class ShowHeroWindowPresenter : UIBasePresenter<ShowHeroWindowCont
     public void SetParam(GetHeroViewParam? param, bool needAnim)
     {
         if (param == null) return;
-        _param = param;
         _needAnim = needAnim;
         _showHeroIds.Clear();
         foreach (var id in param.Ids) _showHeroIds.Enqueue(id);

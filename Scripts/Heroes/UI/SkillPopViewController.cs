@@ -3,8 +3,6 @@ using Engine;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
@@ -20,7 +18,6 @@ public sealed class SkillPopViewController : UIViewController<SkillPopView>
     private const float Lift = 44f;
 
     private bool _isInit;
-    private HeroModel.IReadOnly? _heroModel;
     private BattleSkillModel? _battleSkillModel;
     private ProductionSkillModel? _productionSkillModel;
     private Vector3 _targetPos;
@@ -36,14 +33,14 @@ public sealed class SkillPopViewController : UIViewController<SkillPopView>
 
     public void OpenSkillPopView(HeroModel.IReadOnly hero, BattleSkillModel battleSkillModel, Vector3 position)
     {
-        (_heroModel, _battleSkillModel, _productionSkillModel, _targetPos) = (hero, battleSkillModel, null, position);
+        (_battleSkillModel, _productionSkillModel, _targetPos) = (battleSkillModel, null, position);
         Open();
         if (View is { } view) DrawBattleSkill(view, hero, battleSkillModel);
     }
 
     public void OpenSkillPopView(HeroModel.IReadOnly hero, ProductionSkillModel productionSkillModel, Vector3 position)
     {
-        (_heroModel, _battleSkillModel, _productionSkillModel, _targetPos) = (hero, null, productionSkillModel, position);
+        (_battleSkillModel, _productionSkillModel, _targetPos) = (null, productionSkillModel, position);
         Open();
         if (View is { } view) DrawProductionSkill(view, hero, productionSkillModel);
     }

@@ -4,7 +4,6 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using RuxaL10n;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Mail.UI;
 

@@ -29,16 +29,16 @@ public sealed class MailDialogPresenter : UIBasePresenter<MailDialogContract.IV>
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnAdd(OnMailAddEvent e) => Show();
+    public void OnAdd(OnMailAddEvent _) => Show();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnDelete(OnMailDeleteEvents e) => Show();
+    public void OnDelete(OnMailDeleteEvents _) => Show();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnRead(OnMailReadEvents e) => Show();
+    public void OnRead(OnMailReadEvents _) => Show();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnClaim(OnMailClaimEvents e) => Show();
+    public void OnClaim(OnMailClaimEvents _) => Show();
 
     private void Show() => View?.ShowMail(MailManager.Instance.Mails);
 

@@ -7,7 +7,6 @@ using Game.Common.UI.View.ResourcePopUp;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Mail.UI;
 

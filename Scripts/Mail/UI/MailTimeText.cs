@@ -3,7 +3,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Mail.UI;
 

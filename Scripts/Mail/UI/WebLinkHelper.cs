@@ -19,5 +19,5 @@ public static class WebLinkHelper
     }
 
     /// <summary>The link action of message lines whose link ids are web addresses.</summary>
-    public static void OnClickLink(string id, string text) => Open(id);
+    public static void OnClickLink(string id, string _) => Open(id);
 }

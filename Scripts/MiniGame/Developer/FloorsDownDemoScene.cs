@@ -17,7 +17,7 @@ namespace Game.MiniGame.Developer;
 [DeveloperScene("floorsdown", "a FloorsDown run in the shaft (arrows steer; FLOORSDOWN_DEMO=mixed: several block kinds)")]
 public static class FloorsDownDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

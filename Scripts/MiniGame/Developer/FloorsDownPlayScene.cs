@@ -7,8 +7,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Developer;
-using Game.Landing;
-using Game.MiniGame.UI;
 using Game.Packs;
 using Game.Tasks;
 
@@ -22,7 +20,7 @@ namespace Game.MiniGame.Developer;
 [DeveloperScene("floorsdown-play", "the game from the main screen into the mini-game mode (FLOORSDOWN_PLAY=run: a run; revive: the revive offer)")]
 public static class FloorsDownPlayScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         FirstFloorDemo.Start<Driver>(nameof(FloorsDownPlayScene));
     }

@@ -5,9 +5,7 @@ using Game.Battle.Business;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using Game.MiniGame.UI;
@@ -16,7 +14,6 @@ using Game.Shop;
 using Game.Tasks;
 using RuxaL10n;
 using RuxaLog;
-using RuxaUI;
 
 namespace Game.MiniGame.Developer;
 
@@ -28,7 +25,7 @@ namespace Game.MiniGame.Developer;
 [DeveloperScene("minigame", "the mini-game main view (MINIGAME_DEMO=reward, mission, exchange or levelup)")]
 public static class MiniGameDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -203,7 +203,7 @@ public sealed class FloorsDownGamePagePresenter : UIBasePresenter<FloorsDownGame
     public void OnGetFirstOpenRewardEvent(GetFirstOpenRewardEvent e) => View?.FirstGetReward(e.Reward);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e)
+    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent _)
     {
         View?.UpdateStarQuantity(WarehouseManager.Instance.GetWarehouseProp(PropId.MiniGame1Coin).Quantity);
         UpdateStartButton();
@@ -227,7 +227,7 @@ public sealed class FloorsDownGamePagePresenter : UIBasePresenter<FloorsDownGame
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnUpdateFloorDownScoreFailedEvent(UpdateFloorDownScoreFailedEvent e)
+    public void OnUpdateFloorDownScoreFailedEvent(UpdateFloorDownScoreFailedEvent _)
     {
         if (View is { IsWaiting: true } view) view.HideWaiting();
         FinishWithRewards(true);

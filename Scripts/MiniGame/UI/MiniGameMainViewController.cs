@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Messages;
@@ -70,7 +68,7 @@ public sealed class MiniGameMainViewPresenter : UIBasePresenter<MiniGameMainView
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPassExpChangeEvent(MiniGamePassExpChangedEvent e)
+    public void OnPassExpChangeEvent(MiniGamePassExpChangedEvent _)
     {
         var (current, max) = Pass.GetCurrentExpProgress();
         View?.UpdateExpProgress(current, max, false);

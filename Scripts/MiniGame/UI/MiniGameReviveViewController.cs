@@ -152,7 +152,7 @@ public sealed class MiniGameReviveViewController : CommonDialogController<MiniGa
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent e) => ColourDiamondButton();
+    public void OnWarehousePropChangedEvent(WarehousePropChangedEvent _) => ColourDiamondButton();
 
     protected override void OnPostDismissView()
     {

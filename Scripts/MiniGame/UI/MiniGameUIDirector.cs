@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.BaseFloor.UI;
 using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Messages;
@@ -16,7 +15,6 @@ using Game.Shop;
 using Game.Shop.UI;
 using RuxaEventBus;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.MiniGame.UI;
@@ -243,7 +241,7 @@ public sealed class MiniGameUIDirector : BaseUIDirector
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent eEvent)
+    public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent _)
     {
     }
 }

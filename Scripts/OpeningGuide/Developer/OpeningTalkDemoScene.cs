@@ -14,7 +14,7 @@ namespace Game.OpeningGuide.Developer;
 [DeveloperScene("opening-talk", "the opening's talk window (OPENING_TALK=1..4, talk 2 by default)")]
 public static class OpeningTalkDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

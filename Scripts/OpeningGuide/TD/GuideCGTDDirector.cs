@@ -14,8 +14,6 @@ using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
-using Game.OpeningGuide;
-using RuxaArt;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;
@@ -382,12 +380,12 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
     // ---- Waves ----
 
     [SubscribeEvent]
-    public void OnWaveStarted(BattleWaveRuntimeStartedEvent e)
+    public void OnWaveStarted(BattleWaveRuntimeStartedEvent _)
     {
     }
 
     [SubscribeEvent]
-    public void OnWaveEnded(BattleWaveRuntimeEndedEvent e)
+    public void OnWaveEnded(BattleWaveRuntimeEndedEvent _)
     {
     }
 

@@ -8,7 +8,6 @@ using Game.Common.Business.Pool;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.TD;
 using Ruxa3D;
-using RuxaArt;
 using RuxaUtils;
 
 namespace Game.OpeningGuide.TD;

@@ -16,7 +16,6 @@ using Game.Guide.Step;
 using Game.Guide.UI;
 using RuxaEventBus;
 using RuxaL10n;
-using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
 
@@ -266,7 +265,7 @@ public sealed class GuideCGUIDirector : BaseUIDirector
         Battling.ToggleBattlePause(pause);
     }
 
-    public void ShowAddingBuffView(bool notShowAd, Action? selectEnd)
+    public void ShowAddingBuffView(bool _, Action? selectEnd)
     {
         var firstGuide = !_hasShownFirstRoguelikeSelectGuide;
         if (firstGuide) ShowGuideActionMask();

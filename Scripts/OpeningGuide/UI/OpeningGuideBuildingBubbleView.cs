@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.UI.View.Bubble;
 using Game.Common.UI.View.Widgets;
-using RuxaUI;
 
 namespace Game.OpeningGuide.UI;
 

@@ -5,8 +5,6 @@ using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
@@ -30,7 +28,7 @@ public static class PackDemoScene
 {
     public static readonly DateTimeOffset ShownDate = new(2026, 3, 9, 15, 20, 0, TimeSpan.Zero);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -181,7 +181,7 @@ public sealed class DailyPopUpPackPageController
 
     /// <summary>After a money item: the rows up to the current group show their new states; the list stays where it is.</summary>
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPopUpPackBuy(PopUpPackBuyEvent e) => UpdateAllUnlockedRewards();
+    public void OnPopUpPackBuy(PopUpPackBuyEvent _) => UpdateAllUnlockedRewards();
 
     public void UpdateAllUnlockedRewards()
     {

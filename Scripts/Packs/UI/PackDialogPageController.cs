@@ -7,9 +7,6 @@ namespace Game.Packs.UI;
 public sealed class PackDialogPageController
 {
     private PackDialog? _view;
-    private Action? _dismiss;
-    private Action<string, IPackModel>? _buy;
-    private Action<List<PropModel>>? _getRewards;
 
     public HeroEvolvePackPageController HeroEvolvePage { get; } = new();
 
@@ -25,9 +22,6 @@ public sealed class PackDialogPageController
     public void Attach(PackDialog view, Action dismiss, Action<string, IPackModel> buy, Action<List<PropModel>> getRewards)
     {
         _view = view;
-        _dismiss = dismiss;
-        _buy = buy;
-        _getRewards = getRewards;
         HeroEvolvePage.SetAction(dismiss, buy);
         EpicPackBundlePage.SetAction(dismiss, buy);
         PopUpPage.SetAction(dismiss, buy, getRewards);

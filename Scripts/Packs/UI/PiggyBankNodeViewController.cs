@@ -4,7 +4,6 @@ using Game.Common.Business;
 using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Packs.UI;
 
@@ -90,7 +89,7 @@ public sealed class PiggyBankNodeViewController : Behaviour
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPiggyBankReset(PiggyBankResetEvent e)
+    public void OnPiggyBankReset(PiggyBankResetEvent _)
     {
         SetTitle();
         SetAmount(PiggyBankManager.Instance.CurrentDiamond, PiggyBankManager.Instance.CurrentCapacity);

@@ -50,7 +50,7 @@ public sealed class ThreeDayPackDialogController : CommonDialogController<PackDi
             view.popUpPage?.Owner.SetActive(false);
             view.epicPackBundlePage?.Owner.SetActive(false);
             view.threeDayPage?.Owner.SetActive(true);
-            Page.SetAction(() => DismissView(), id => Presenter?.BuyPack(id));
+            Page.SetAction(id => Presenter?.BuyPack(id));
             Page.Enable(view.threeDayPage);
         }
 

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
@@ -15,7 +14,6 @@ public sealed class ThreeDayPackDialogPresenter : UIBasePresenter<ThreeDayPackDi
     public const string Scene = "ThreeDayPackDialog";
 
     private List<ThreeDayPackModel> _packModels = [];
-    private int _currentPackIndex;
 
     public IReadOnlyList<ThreeDayPackModel> PackModels => _packModels;
 
@@ -32,7 +30,6 @@ public sealed class ThreeDayPackDialogPresenter : UIBasePresenter<ThreeDayPackDi
 
     private void Show(int index)
     {
-        _currentPackIndex = index;
         if (index >= 0 && index < _packModels.Count)
         {
             View?.ShowPack(_packModels[index], index);

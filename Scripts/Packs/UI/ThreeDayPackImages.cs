@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using RuxaUI;
 using static Game.Common.Art.SpritePainter;
 
 namespace Game.Packs.UI;

@@ -15,16 +15,14 @@ public sealed class ThreeDayPackPageController
     private ThreeDayPackPage? _page;
     private ThreeDayPackModel? _threeDayPackModel;
     private ThreeDayPackRewardGroupItemViewController? _groups;
-    private Action? _close;
     private Action<int>? _buy;
 
     public ThreeDayPackRewardGroupItemViewController? Groups => _groups;
 
     public ThreeDayPackPage? PageView => _page;
 
-    public void SetAction(Action close, Action<int> buy)
+    public void SetAction(Action<int> buy)
     {
-        _close = close;
         _buy = buy;
     }
 

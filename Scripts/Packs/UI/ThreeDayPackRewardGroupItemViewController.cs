@@ -1,4 +1,3 @@
-using Engine;
 using Game.Common.UI.View.Widgets;
 using RuxaL10n;
 using RuxaUI;

@@ -11,7 +11,6 @@ using Game.Pass.UI;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Pass.Developer;
 
@@ -23,7 +22,7 @@ namespace Game.Pass.Developer;
 [DeveloperScene("pass", "the pass window (PASS_DEMO=mission, exchange or fund: the missions tab, the exchange shop, the fund window)")]
 public static class PassDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -3,11 +3,9 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using RuxaL10n;
 using RuxaUI;
-using RuxaUtils;
 
 namespace Game.Pass.UI;
 

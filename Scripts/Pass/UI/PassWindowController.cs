@@ -1,22 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
-using Game.Common.UI.View.Widgets;
-using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
-using Tweening;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Pass.UI;
@@ -57,7 +51,7 @@ public sealed class PassWindowPresenter : UIBasePresenter<PassWindowContract.IV>
     public bool BuyExp() => PassExpHeader.BuyExp(Pass, AbyssPassManager.ConsumeDiamond, AbyssPassManager.RewardExp);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnPassExpChangeEvent(PassExpChangedEvent e)
+    public void OnPassExpChangeEvent(PassExpChangedEvent _)
     {
         var (current, span) = Pass.GetCurrentExpProgress();
         View?.UpdateExpProgress(current, span, false);

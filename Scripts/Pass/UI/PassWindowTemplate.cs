@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Pass.UI;

@@ -3,9 +3,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using RuxaL10n;
-using RuxaLog;
-using RankingType = Game.Ranking.RankingManager.RankingType;
-using RecordType = Game.Ranking.RankingManager.RecordType;
 
 namespace Game.Ranking.UI;
 

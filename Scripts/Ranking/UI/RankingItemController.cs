@@ -3,8 +3,6 @@ using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using RuxaL10n;
-using RankingType = Game.Ranking.RankingManager.RankingType;
-using RecordType = Game.Ranking.RankingManager.RecordType;
 
 namespace Game.Ranking.UI;
 

@@ -7,7 +7,6 @@ using Game.Common.UI.View;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
-using RankingType = Game.Ranking.RankingManager.RankingType;
 using RecordType = Game.Ranking.RankingManager.RecordType;
 
 namespace Game.Ranking.UI;

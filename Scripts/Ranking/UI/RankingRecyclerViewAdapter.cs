@@ -1,7 +1,5 @@
 using Engine;
 using RuxaUI;
-using RankingType = Game.Ranking.RankingManager.RankingType;
-using RecordType = Game.Ranking.RankingManager.RecordType;
 
 namespace Game.Ranking.UI;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.UI.View;
-using RankingType = Game.Ranking.RankingManager.RankingType;
 
 namespace Game.Ranking.UI;
 

@@ -1,6 +1,5 @@
 using Engine;
 using RuxaUI;
-using RankingType = Game.Ranking.RankingManager.RankingType;
 
 namespace Game.Ranking.UI;
 

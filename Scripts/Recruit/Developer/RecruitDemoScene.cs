@@ -2,14 +2,11 @@ using Engine;
 using Game.Activities;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Recruit.UI;
 using Game.Shop;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Recruit.Developer;
 
@@ -23,7 +20,7 @@ public static class RecruitDemoScene
     public const string Name = "RecruitDemo";
     public static readonly DateTimeOffset ShownDate = new(2026, 3, 10, 10, 0, 0, TimeSpan.Zero);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

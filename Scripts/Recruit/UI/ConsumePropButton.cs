@@ -8,8 +8,6 @@ namespace Game.Recruit.UI;
 /// <summary>A button showing a prop's icon and "held/needed", taking taps only while the held quantity covers the cost.</summary>
 public sealed class ConsumePropButton : UIView
 {
-    private PropModel? _consumeProp;
-    private PropModel? _warehouseProp;
 
     public BetterButton? Button { get; set; }
 
@@ -22,8 +20,6 @@ public sealed class ConsumePropButton : UIView
 
     public void UpdateView(PropModel consumeProp, PropModel warehouseProp)
     {
-        _consumeProp = consumeProp;
-        _warehouseProp = warehouseProp;
         if (PropIcon != null) PropIcon.Sprite = ResourcesHelper.Load<Sprite>(consumeProp.IconPath);
         if (PropTitle != null) PropTitle.text = warehouseProp.Quantity.ToSuffixString("0.#", true) + "/" + consumeProp.Quantity.ToSuffixString("0.#", true);
         if (Button != null) Button.Interactable = warehouseProp.Quantity >= consumeProp.Quantity;

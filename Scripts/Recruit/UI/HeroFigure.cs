@@ -22,7 +22,7 @@ public sealed class HeroFigure : UIView
         if (image != null) image.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPortraitPathById(heroId));
     }
 
-    public void PlayAnimation(string animationName, bool loop)
+    public void PlayAnimation(string animationName, bool _)
     {
         _animation = animationName;
         _time = 0f;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.App.Model;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;

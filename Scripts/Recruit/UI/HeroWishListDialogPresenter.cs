@@ -1,4 +1,3 @@
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaUI;

@@ -1,5 +1,4 @@
 using Game.Common.Business;
-using RuxaUI;
 
 namespace Game.Recruit.UI;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Game.Common.Business;
-using RuxaUI;
 
 namespace Game.Recruit.UI;
 

@@ -1,8 +1,6 @@
 using Engine;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
-using RuxaUI;
 
 namespace Game.Recruit.UI;
 

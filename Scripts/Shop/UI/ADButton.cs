@@ -40,10 +40,10 @@ public sealed class ADButton : UIView
     }
 
     [SubscribeEvent]
-    public void OnAdReady(AdReadyEvent adReadyEvent) => Refresh();
+    public void OnAdReady(AdReadyEvent _) => Refresh();
 
     [SubscribeEvent]
-    public void OnTrackNoAdsPurchaseEvent(TrackNoAdsPurchaseEvent e) => Refresh();
+    public void OnTrackNoAdsPurchaseEvent(TrackNoAdsPurchaseEvent _) => Refresh();
 
     protected override void Start()
     {

@@ -7,7 +7,6 @@ using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Common.UI.View.ResourcePopUp;
 using Game.Heroes;
 using Game.Heroes.UI;

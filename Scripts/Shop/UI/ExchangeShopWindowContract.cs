@@ -1,5 +1,4 @@
 using Game.Common.Model;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Shop.UI;
 

@@ -10,7 +10,6 @@ using RuxaAds;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Shop.UI;
 
@@ -24,7 +23,9 @@ public sealed class ExchangeShopWindowController : AppWindowController<ExchangeS
     private ExchangeShopWindowGoodsAdaptiveItemViewController? _goods;
     private MainLoopTimer? _timer;
     private Action? _onClose;
+#pragma warning disable IDE0052 // the openers hand in a hero-click action; no goods item calls it yet
     private Action<int>? _onHeroClick;
+#pragma warning restore IDE0052
 
     public ExchangeShopGroupType CurrentGroupType { get; private set; }
 

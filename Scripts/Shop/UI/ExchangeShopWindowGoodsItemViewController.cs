@@ -5,7 +5,6 @@ using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using RuxaAds;
 using RuxaUI;
 using RuxaUtils;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;

@@ -1,13 +1,11 @@
 using RuxaEventBus;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Shop.UI;
 
 /// <summary>Hands the window the goods of its group and redraws a card after each completed purchase.</summary>
 public sealed class ExchangeShopWindowPresenter : UIBasePresenter<ExchangeShopWindowContract.IV>, ExchangeShopWindowContract.IP
 {
-    private ExchangeShopGroupType _type;
 
     public override void OnEnable() => EventBus.Instance.Register(this);
 
@@ -15,7 +13,6 @@ public sealed class ExchangeShopWindowPresenter : UIBasePresenter<ExchangeShopWi
 
     public void SetGroupType(ExchangeShopGroupType type)
     {
-        _type = type;
         View?.ShowShopGroupModel(ExchangeShopManager.Instance.GetShopWindowGroupsByType(type));
     }
 

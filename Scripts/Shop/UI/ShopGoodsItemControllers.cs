@@ -3,9 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Equipment;
 using Game.Equipment.UI;
@@ -146,7 +144,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
         {
             case ShopConsumeType.Free or ShopConsumeType.Inventory: InitFree(view, goods); break;
             case ShopConsumeType.Money:
-                InitMoney(view, goods);
+                InitMoney(view);
                 CheckIfExtraDiamond(view, goods, consume);
                 SubTitle(view, goods);
                 break;
@@ -165,7 +163,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
 
     private void HandleSubscriptionGroup(ShopWindowGoodsItemView view, ShopGoodsModel goods)
     {
-        InitMoney(view, goods);
+        InitMoney(view);
         InitSubscriptionExtraContent(view, goods);
         SubTitle(view, goods);
     }
@@ -192,7 +190,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
         if (consume is ShopConsumeType.Free or ShopConsumeType.Inventory) InitFree(view, goods);
         else if (consume == ShopConsumeType.Money && !bought)
         {
-            InitMoney(view, goods);
+            InitMoney(view);
             CheckIfExtraDiscount(view, goods);
         }
         else if (consume == ShopConsumeType.Ads && !bought) InitAds(view, goods, consume);
@@ -290,7 +288,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
         UpdateView(goods);
     }
 
-    private void InitMoney(ShopWindowGoodsItemView view, ShopGoodsModel goods)
+    private void InitMoney(ShopWindowGoodsItemView view)
     {
         RefreshSubscriptionCountDown();
         DisposeMoneyTimer();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.BaseFloor;
 using Game.Common.UI.View;
 using RuxaUI;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.BaseFloor;
 using Game.Guide;
 using RuxaLog;
 using RuxaUI;

@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Equipment;
-using Game.Heroes;
 
 namespace Game.Shop.UI;
 

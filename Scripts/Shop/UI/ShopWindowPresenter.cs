@@ -1,6 +1,5 @@
 using Game.Activities;
 using Game.Common.Messages;
-using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using RuxaUI;
 
 namespace Game.Shop.UI;

@@ -76,7 +76,7 @@ public sealed class SubscriptionViewController : UIViewController<SubscriptionIt
 
     /// <summary>Any purchase anywhere may have changed what the player owns.</summary>
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnShopGoodsPurchaseEvent(Game.Common.Messages.ShopGoodsPurchaseEvent e) => UpdateItemState();
+    public void OnShopGoodsPurchaseEvent(Game.Common.Messages.ShopGoodsPurchaseEvent _) => UpdateItemState();
 
     private void InitView()
     {

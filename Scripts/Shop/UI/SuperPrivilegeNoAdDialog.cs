@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.UI.View;
-using Generated;
 using RuxaUI;
 
 namespace Game.Shop.UI;

@@ -3,15 +3,12 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using Game.Shop;
 using Game.SignIn.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.SignIn.Developer;
 
@@ -23,7 +20,7 @@ namespace Game.SignIn.Developer;
 [DeveloperScene("sign-in", "the monthly sign-in on day 6 (SIGNIN_DEMO=launch: the launch-login window on day 3)")]
 public static class SignInDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -1,7 +1,4 @@
 using RuxaUI;
-using DayModel = Game.SignIn.LaunchLoginDailyRewardModel.IReadOnly;
-using RewardState = Game.SignIn.LaunchLoginDailyRewardModel.RewardState;
-using RewardType = Game.SignIn.LaunchLoginDailyRewardModel.DailyRewardType;
 
 namespace Game.SignIn.UI;
 

@@ -1,14 +1,10 @@
 using System.Globalization;
 using Engine;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View.Widgets;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;
-using DayModel = Game.SignIn.LaunchLoginDailyRewardModel.IReadOnly;
-using RewardState = Game.SignIn.LaunchLoginDailyRewardModel.RewardState;
-using RewardType = Game.SignIn.LaunchLoginDailyRewardModel.DailyRewardType;
 
 namespace Game.SignIn.UI;
 

@@ -3,9 +3,6 @@ using Game.Common.UI.Presenter;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;
-using DayModel = Game.SignIn.LaunchLoginDailyRewardModel.IReadOnly;
-using RewardState = Game.SignIn.LaunchLoginDailyRewardModel.RewardState;
-using RewardType = Game.SignIn.LaunchLoginDailyRewardModel.DailyRewardType;
 
 namespace Game.SignIn.UI;
 

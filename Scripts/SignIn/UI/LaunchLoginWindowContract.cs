@@ -1,8 +1,5 @@
 using Game.Common.Model;
-using Game.Heroes.UI;
 using DayModel = Game.SignIn.LaunchLoginDailyRewardModel.IReadOnly;
-using RewardState = Game.SignIn.LaunchLoginDailyRewardModel.RewardState;
-using RewardType = Game.SignIn.LaunchLoginDailyRewardModel.DailyRewardType;
 
 namespace Game.SignIn.UI;
 

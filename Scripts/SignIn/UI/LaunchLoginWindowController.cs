@@ -12,8 +12,6 @@ using RuxaL10n;
 using RuxaUI;
 using Tweening;
 using DayModel = Game.SignIn.LaunchLoginDailyRewardModel.IReadOnly;
-using RewardState = Game.SignIn.LaunchLoginDailyRewardModel.RewardState;
-using RewardType = Game.SignIn.LaunchLoginDailyRewardModel.DailyRewardType;
 
 namespace Game.SignIn.UI;
 

@@ -1,11 +1,9 @@
 using Game.Common.Messages;
-using Game.Heroes.UI;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaUI;
 using DayModel = Game.SignIn.LaunchLoginDailyRewardModel.IReadOnly;
 using RewardState = Game.SignIn.LaunchLoginDailyRewardModel.RewardState;
-using RewardType = Game.SignIn.LaunchLoginDailyRewardModel.DailyRewardType;
 
 namespace Game.SignIn.UI;
 

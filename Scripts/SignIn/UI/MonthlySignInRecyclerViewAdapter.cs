@@ -3,8 +3,6 @@ using System.Numerics;
 using Engine;
 using RuxaL10n;
 using RuxaUI;
-using Tweening;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.SignIn.UI;
 

@@ -1,5 +1,3 @@
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
-
 namespace Game.SignIn.UI;
 
 public static class MonthlySignInWindowContract

@@ -5,7 +5,6 @@ using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.SignIn.UI;
 

@@ -3,7 +3,6 @@ using Game.BaseFloor;
 using Game.Common.Business;
 using RuxaUI;
 using Tweening;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.SignIn.UI;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 
 namespace Game.Staff.State;
 

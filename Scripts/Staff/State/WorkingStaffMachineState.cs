@@ -2,7 +2,6 @@ using Engine;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 
 namespace Game.Staff.State;

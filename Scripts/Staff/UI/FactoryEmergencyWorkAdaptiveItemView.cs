@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
-using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Staff.UI;
 

@@ -1,7 +1,3 @@
-using Game.Buildings;
-using Game.Common.Model;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
-
 namespace Game.Staff.UI;
 
 /// <summary>The survivor counters of the work and emergency pages.</summary>

@@ -1,7 +1,5 @@
 using Game.Common.UI.View;
-using Game.Shop.UI;
 using RuxaUI;
-using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Staff.UI;
 

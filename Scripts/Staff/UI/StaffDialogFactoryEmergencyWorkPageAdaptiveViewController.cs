@@ -4,7 +4,6 @@ using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Staff.UI;
 

@@ -6,7 +6,6 @@ using Game.Common.Messages;
 using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Staff.UI;
 
@@ -84,5 +83,5 @@ public sealed class StaffDialogFactoryWorkstationPageController : UIViewControll
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnSurvival(StaffSurvivalStateChangedEvent e) => UpdateStaffs();
+    public void OnSurvival(StaffSurvivalStateChangedEvent _) => UpdateStaffs();
 }

@@ -1,6 +1,5 @@
 using Game.Common.UI.View;
 using RuxaUI;
-using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Staff.UI;
 

@@ -4,7 +4,6 @@ using Game.Common.Messages;
 using Game.Common.UI.View;
 using RuxaEventBus;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Staff.UI;
 
@@ -35,7 +34,7 @@ public sealed class StaffDialogStaffPropertyPageController : UIViewController<St
     protected override void OnDestroy() => EventBus.Instance.Unregister(this);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnPropertyChanged(StaffPropertyChangeEvent e) => Fill();
+    public void OnPropertyChanged(StaffPropertyChangeEvent _) => Fill();
 
     private void Fill()
     {

@@ -1,7 +1,3 @@
-using Game.Buildings;
-using Game.Common.Model;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
-
 namespace Game.Staff.UI;
 
 /// <summary>The three needs of a floor's survivors: how many are in danger on each and how full each stands overall.</summary>

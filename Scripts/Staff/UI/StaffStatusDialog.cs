@@ -1,5 +1,4 @@
 using Game.Common.UI.View;
-using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Staff.UI;
 

@@ -3,7 +3,6 @@ using Engine;
 using Game.Buildings.UI;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using Game.Shop.UI;
 using RuxaUI;
 
 namespace Game.Staff.UI;

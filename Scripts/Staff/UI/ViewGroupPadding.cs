@@ -1,6 +1,4 @@
-using Engine;
 using RuxaUI;
-using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Staff.UI;
 

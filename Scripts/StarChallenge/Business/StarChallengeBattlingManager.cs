@@ -7,7 +7,6 @@ using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Business;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.StarChallenge.Model;
 using Game.StarChallenge.TD;

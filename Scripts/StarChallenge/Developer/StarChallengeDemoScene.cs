@@ -1,12 +1,9 @@
 using Engine;
-using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
-using Game.Common.Business;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
-using Game.Landing;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
 using RuxaLog;
@@ -24,7 +21,7 @@ public static class StarChallengeDemoScene
 {
     public const int OpenLevels = 6;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         FirstFloorDemo.Start<Driver>(nameof(StarChallengeDemoScene));
     }

@@ -4,8 +4,6 @@ using Game.BaseFloor.UI;
 using Game.Battle.Model;
 using Game.CampaignBattle.TD;
 using Game.Common.Business;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.StarChallenge.Business;
 
@@ -64,7 +62,7 @@ public sealed class StarChallengeBattleTDDirector : SquadBattleTDDirector
     }
 
     /// <summary>The squad is placed when the battle starts, not when the heroes are chosen.</summary>
-    public void ShowSelectedHeroes(HeroModel[] selectedHeroes)
+    public void ShowSelectedHeroes(HeroModel[] _)
     {
     }
 }

@@ -5,7 +5,6 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Developer;
 using Game.Heroes;
 using Game.Staff;
@@ -20,7 +19,7 @@ public static class StoryBubbleDemoScene
 {
     public const float TapAfterSeconds = 4f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -1,9 +1,7 @@
 using Engine;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
@@ -18,7 +16,7 @@ namespace Game.Story.Developer;
 [DeveloperScene("story", "the story window part way through a short story (STORY_DEMO=id: that town story)")]
 public static class StoryDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

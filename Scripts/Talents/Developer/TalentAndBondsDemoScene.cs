@@ -10,7 +10,6 @@ using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Talents.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Talents.Developer;
 
@@ -23,7 +22,7 @@ namespace Game.Talents.Developer;
 [DeveloperScene("talents", "talent window (TALENT_DEMO=reveal|detail|bonds|teams)")]
 public static class TalentAndBondsDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Animation;
 using Engine;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
@@ -22,7 +21,6 @@ public sealed class TalentCardAnimationViewController : AppDialogController<Tale
     public const string Golden = "TalentCardGloden";
     public const string GoldenIdle = "TalentCardGlodenIdle";
 
-    private TalentItemViewConfig _config = TalentItemViewConfig.Empty;
     private TalentCardAnimationUIElement? _face;
     private readonly Queue<string> _steps = new();
     private string? _playing;
@@ -62,7 +60,6 @@ public sealed class TalentCardAnimationViewController : AppDialogController<Tale
 
     public void Play(TalentItemViewConfig config)
     {
-        _config = config;
         if (View is not { } view) return;
         var rarity = TalentStringHelper.GetTalentRarity(config.TalentId);
         _face = rarity switch

@@ -2,13 +2,11 @@ using Engine;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using Game.Tasks.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Tasks.Developer;
 
@@ -22,7 +20,7 @@ public static class TaskDemoScene
 {
     public const string Name = "TaskDemo";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

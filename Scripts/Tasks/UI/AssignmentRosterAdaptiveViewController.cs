@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Model;
-using Game.Heroes;
 using Game.Heroes.UI;
 using RuxaUI;
 

@@ -6,7 +6,6 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Game.Heroes;
-using Game.Heroes.UI;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using RuxaL10n;
 using RuxaUI;
 

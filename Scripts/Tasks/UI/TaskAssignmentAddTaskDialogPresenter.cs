@@ -74,8 +74,8 @@ public sealed class TaskAssignmentAddTaskDialogPresenter : UIBasePresenter<TaskA
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnAdded(TaskAssignmentAddEvent e) => View?.Close();
+    public void OnAdded(TaskAssignmentAddEvent _) => View?.Close();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnWarehouseChanged(WarehousePropChangedEvent e) => SetParam(new TaskAssignmentAddTaskParam(_starLv));
+    public void OnWarehouseChanged(WarehousePropChangedEvent _) => SetParam(new TaskAssignmentAddTaskParam(_starLv));
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using RuxaEventBus;
@@ -179,8 +178,8 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
     public void QuickDispatch() => TaskAssignmentDialogPresenter.QuickDispatch();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnStateUpdate(TaskAssignmentStateUpdateEvent e) => LoadData();
+    public void OnStateUpdate(TaskAssignmentStateUpdateEvent _) => LoadData();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnAdded(TaskAssignmentAddEvent e) => LoadData();
+    public void OnAdded(TaskAssignmentAddEvent _) => LoadData();
 }

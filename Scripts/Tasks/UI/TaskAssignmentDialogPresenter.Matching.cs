@@ -1,7 +1,3 @@
-using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 
 namespace Game.Tasks.UI;

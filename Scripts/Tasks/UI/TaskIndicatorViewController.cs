@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Game.App.Model;
 using Game.BaseFloor;
-using Game.Common.Business;
 using Game.Guide;
 using RuxaEventBus;
 using RuxaL10n;
@@ -186,7 +185,7 @@ public sealed class TaskIndicatorViewController : UIViewController<TaskIndicator
     public SceneObject? GetIconBtn() => View?.iconButton?.Owner;
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnSwitchLanguage(SwitchLanguageEvent e)
+    public void OnSwitchLanguage(SwitchLanguageEvent _)
     {
         try
         {
@@ -200,8 +199,8 @@ public sealed class TaskIndicatorViewController : UIViewController<TaskIndicator
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnDailyClaim(TaskDailyClaimEvent e) => UpdateView(Task);
+    public void OnDailyClaim(TaskDailyClaimEvent _) => UpdateView(Task);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnDailyProgress(TaskDailyProgressChangedEvent e) => UpdateView(Task);
+    public void OnDailyProgress(TaskDailyProgressChangedEvent _) => UpdateView(Task);
 }

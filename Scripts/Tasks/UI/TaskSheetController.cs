@@ -368,18 +368,18 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnTaskUpdated(TaskUpdatedEvent e) => Refresh();
+    public void OnTaskUpdated(TaskUpdatedEvent _) => Refresh();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnTaskCompleted(TaskCompletedEvent e) => Refresh();
+    public void OnTaskCompleted(TaskCompletedEvent _) => Refresh();
 
     // The chain moves on after its listeners; the page follows a second later.
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnTaskGroupCompleted(TaskGroupCompletedEvent e) =>
+    public void OnTaskGroupCompleted(TaskGroupCompletedEvent _) =>
         SupportBehavior.Instance.AddCallbackAfter(1f, () => { if (IsAlive) ShowPage(PageIndex); });
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnDailyProgress(TaskDailyProgressChangedEvent e) => Refresh();
+    public void OnDailyProgress(TaskDailyProgressChangedEvent _) => Refresh();
 
     private void Refresh()
     {

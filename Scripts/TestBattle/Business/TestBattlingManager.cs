@@ -6,12 +6,10 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
-using Game.Common.Model;
 using Game.Common.TD;
 using Game.Heroes;
 using Game.TestBattle.TD;
 using RuxaL10n;
-using RuxaUtils;
 
 namespace Game.TestBattle.Business;
 

@@ -20,7 +20,7 @@ public static class SandboxDemoScene
 {
     public const string Name = "SandboxDemo";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         GameStart.RegisterScenes();
         var o = new SceneObject(nameof(SandboxDemo));

@@ -10,7 +10,6 @@ using Game.Heroes;
 using Game.Staff;
 using Game.TownDefence.UI;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.TownDefence.Developer;
 
@@ -18,7 +17,7 @@ namespace Game.TownDefence.Developer;
 [DeveloperScene("town-defence-dialog", "the night's dialog while monsters come (TOWN_DEFENCE_DEMO=day: the daytime art)")]
 public static class TownDefenceDialogScene
 {
-    public static void Build(Engine.Scene scene)
+    public static void Build(Engine.Scene _)
     {
         var daytime = Environment.GetEnvironmentVariable("TOWN_DEFENCE_DEMO") == "day";
         RuxaUtils.MainLoop.Initialize();

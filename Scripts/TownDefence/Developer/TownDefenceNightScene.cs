@@ -33,7 +33,7 @@ public static class TownDefenceNightScene
         set => DirectorLocal.Value = value;
     }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

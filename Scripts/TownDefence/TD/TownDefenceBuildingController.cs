@@ -2,7 +2,6 @@ using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Buildings;
-using Game.Common.Messages;
 
 namespace Game.TownDefence.TD;
 

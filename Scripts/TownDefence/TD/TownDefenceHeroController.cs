@@ -5,7 +5,6 @@ using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Ruxa3D;
 
 namespace Game.TownDefence.TD;

@@ -6,8 +6,6 @@ using Game.Battle.TD;
 using Game.Common.Art;
 using Game.Common.Business;
 using Ruxa3D;
-using RuxaArt;
-using Tweening;
 
 namespace Game.TownDefence.TD;
 

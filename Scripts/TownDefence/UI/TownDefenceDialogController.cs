@@ -8,7 +8,6 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.ResourcePopUp;
 using Game.Common.UI.View.Widgets;
-using Generated;
 using RuxaL10n;
 using RuxaUI;
 

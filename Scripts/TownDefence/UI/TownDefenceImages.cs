@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Art;
-using RuxaUI;
 using static Game.Common.Art.SpritePainter;
 
 namespace Game.TownDefence.UI;

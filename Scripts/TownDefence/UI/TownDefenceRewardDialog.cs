@@ -1,5 +1,4 @@
 using Game.Common.UI.View;
-using Generated;
 using RuxaUI;
 
 namespace Game.TownDefence.UI;

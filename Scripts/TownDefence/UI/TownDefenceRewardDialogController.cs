@@ -6,7 +6,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using Generated;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.TownDefence.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.TownDefence.UI;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.TrialTower.Model;
 using RuxaCloudSave;

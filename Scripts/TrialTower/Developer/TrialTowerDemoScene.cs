@@ -7,7 +7,6 @@ using Game.Developer;
 using Game.Landing;
 using Game.TrialTower.Model;
 using Game.TrialTower.UI.Presenter;
-using RuxaUI;
 
 namespace Game.TrialTower.Developer;
 
@@ -18,7 +17,7 @@ namespace Game.TrialTower.Developer;
 [DeveloperScene("towers", "the trial towers' entrance on the ground floor (TOWER_DEMO=tower: the common tower's window)")]
 public static class TrialTowerDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         GameStart.RegisterScenes();
         var o = new SceneObject(nameof(TowerDemo));

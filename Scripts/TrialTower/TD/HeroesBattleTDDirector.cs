@@ -1,14 +1,9 @@
 using System.Numerics;
-using Engine;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Heroes;
 using Game.TrialTower.Business;
 using Generated;
-using RuxaArt;
 using RuxaUtils;
 
 namespace Game.TrialTower.TD;

@@ -7,7 +7,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using RuxaL10n;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.WorldMap.UI;
 

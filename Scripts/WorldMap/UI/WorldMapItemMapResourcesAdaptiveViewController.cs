@@ -5,7 +5,6 @@ using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.ResourcePopUp;
 using RuxaUI;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.WorldMap.UI;
 

@@ -1,5 +1,4 @@
 using Game.Common.Model;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.WorldMap.UI;
 

@@ -1,5 +1,3 @@
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
-
 namespace Game.WorldMap.UI;
 
 public static class WorldMapWindowContract

@@ -9,7 +9,6 @@ using Game.Guide;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
-using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.WorldMap.UI;
 

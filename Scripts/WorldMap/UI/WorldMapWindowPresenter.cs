@@ -1,6 +1,5 @@
 using Game.App.Business;
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Common.Model;
 using RuxaUI;
 

@@ -1,5 +1,4 @@
 using Engine.Raylib;
-using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Tests.Audio;
 

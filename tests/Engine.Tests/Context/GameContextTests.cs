@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Context;
 
 /// <summary>Each test's game: entered in the constructor, seen by the test, its workers and its awaits, and by no other test.</summary>

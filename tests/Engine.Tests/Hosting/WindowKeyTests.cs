@@ -1,6 +1,5 @@
 using Engine.Raylib;
 using Engine.Tests.UI;
-using TestKit;
 using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Tests.Hosting;

@@ -105,7 +105,7 @@ public class SphereDetailDrawingTests : IDisposable
         {
             // The pixel's middle and eight points a pixel from it: all in or all out of the round sphere, else the
             // outline passes too close to tell.
-            int hits = 0;
+            var hits = 0;
             Vector3 low = new(float.MaxValue), high = new(float.MinValue);
             for (var k = 0; k < 9; k++)
             {

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.UI;
 
 /// <summary>Arabic joining, the bidirectional order of mixed lines, and both inside the text layout.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.UI;
 
 /// <summary>A key standing for a tap: the same press and release a tap gives, and only where a tap would reach.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.UI;
 
 /// <summary>Line breaking in scripts without spaces, with the approximate measurer at size 10: an ideograph, a kana or a CJK mark is 10 wide.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.UI;
 
 /// <summary>What one press becomes: a click, a drag or a long press, on a 60 fps manual clock.</summary>

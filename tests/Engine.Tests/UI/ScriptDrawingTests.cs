@@ -1,9 +1,6 @@
 using Engine.Raylib;
-using Raylib_cs;
-using TestKit;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using RlImage = Raylib_cs.Image;
 
 namespace Engine.Tests.UI;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Raylib;
-using Engine.Tests.Rendering;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;

@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Guide;
 using static Game.Tests.AbyssSky.SkyWorld;

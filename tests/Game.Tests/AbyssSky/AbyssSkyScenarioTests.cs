@@ -3,14 +3,11 @@ using Game.AbyssSky;
 using Game.AbyssSky.TD;
 using Game.AbyssSky.UI;
 using Game.App.Business;
-using Game.App.Model;
 using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Tests.Support;
-using RuxaUI;
 
 namespace Game.Tests.AbyssSky;
 

@@ -4,7 +4,6 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Tests.Support;
-using RuxaAds;
 using RuxaL10n;
 using RuxaUtils;
 using Settings;

@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Heroes.UI;
 using Game.OpeningGuide.UI;
 using Game.Tests.Support;
 

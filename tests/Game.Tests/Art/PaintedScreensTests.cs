@@ -1,17 +1,12 @@
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Art;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Packs;
-using Game.Shop;
 using Game.SignIn;
-using Game.SignIn.UI;
 using Game.Tests.BaseScreen;
 
 namespace Game.Tests.Art;

@@ -5,7 +5,6 @@ using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
-using Ruxa3D;
 
 namespace Game.Tests.BaseScene;
 

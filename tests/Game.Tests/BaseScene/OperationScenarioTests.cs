@@ -20,7 +20,6 @@ public sealed class OperationScenarioTests : IDisposable
 {
     private const int Campfire = 10101;
     private const int Dormitory = 10102;
-    private const int ArrowTower = 10106;
     private const int Tavern = 10110;
     private const int SecondWoodStore = 10113;
 

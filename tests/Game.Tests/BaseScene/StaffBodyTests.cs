@@ -3,10 +3,8 @@ using Engine;
 using Game.BaseFloor.TD;
 using Game.Common.Art;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Staff;
 using Game.Tests.Staff;
-using RuxaUI;
 using static Game.Tests.Staff.StaffFixture;
 
 namespace Game.Tests.BaseScene;

@@ -74,7 +74,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         // The least of a few: a list that grows once or a store write that lands in one of them is no burn's own.
         static long Least(Action act)
         {
-            long least = long.MaxValue;
+            var least = long.MaxValue;
             for (var i = 0; i < 5; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();

@@ -4,7 +4,6 @@ using Game.BaseFloor.TD;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 using Game.TownDefence;

@@ -5,10 +5,8 @@ using Game.BaseFloor.UI;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Recruit;
 using Game.Tests.Support;
-using RuxaUI;
 
 namespace Game.Tests.BaseScreen;
 

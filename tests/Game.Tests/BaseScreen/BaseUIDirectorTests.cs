@@ -1,4 +1,3 @@
-using Engine;
 using Game.App.Business;
 using Game.App.Model;
 using Game.BaseFloor;

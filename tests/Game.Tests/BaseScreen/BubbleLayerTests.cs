@@ -5,7 +5,6 @@ using Game.Common.UI.View;
 using Game.Heroes.UI;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
-using RuxaUI;
 
 namespace Game.Tests.BaseScreen;
 

@@ -4,7 +4,6 @@ using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Tests.Support;
-using RuxaUI;
 
 namespace Game.Tests.BaseScreen;
 

@@ -2,10 +2,8 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Messages;
 using Game.Common.UI.View;
 using RuxaUI;
-using static Game.BaseFloor.UI.TopResourcesBarController;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Tests.BaseScreen;

@@ -1,8 +1,6 @@
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Guide;
-using Game.Heroes;
-using RuxaUI;
 
 namespace Game.Tests.BaseScreen;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.UI.View;
 using Game.Tests.Support;
 using Generated;
 using Microsoft.Extensions.Time.Testing;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Event;
@@ -11,10 +10,7 @@ using Game.Battle.TD;
 using Game.Battle.UI.Director;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
-using Game.BattleHub;
 using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaEventBus;
@@ -49,7 +45,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         // The sky level is passed through at start-up; the ground floor is where the player stands.
         _start.LaunchToGround();
         var from = ScenarioRouter.Instance.CurrentScenario!;
-        int scenarioId = 0;
+        var scenarioId = 0;
         _start.OnMain(() =>
         {
             setUp?.Invoke();
@@ -572,6 +568,4 @@ public sealed class AutoBattleFlowTests : IDisposable
     }
 
     private static int TDObjectPoolCount(string key) => RuxaUtils.TDObjectPool.Instance.GetSubPool(key, 100).Count;
-
-    private static string L10nText(string key) => RuxaL10n.L10n.GetStr(key, true);
 }

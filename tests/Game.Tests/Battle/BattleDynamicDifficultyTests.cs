@@ -2,11 +2,9 @@ using Engine;
 using Game.Battle.Business;
 using Game.Battle.RemoteConfig;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Shop;
 using Game.Tests.Operation;
 using Game.Tests.Support;
-using RuxaPreferences;
 using RuxaRemoteConfig;
 
 namespace Game.Tests.Battle;

@@ -4,7 +4,6 @@ using Game.Common.Model;
 using Game.Heroes;
 using Game.Tests.Support;
 using Generated.DicData;
-using RuxaUtils;
 
 namespace Game.Tests.Battle;
 

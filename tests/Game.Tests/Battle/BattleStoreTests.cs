@@ -1,7 +1,6 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle;
-using Game.Common.Business;
 using Game.Heroes;
 using Game.Tests.Support;
 using Generated.DicData;

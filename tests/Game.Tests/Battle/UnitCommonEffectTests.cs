@@ -1,6 +1,5 @@
 using Engine;
 using Game.Battle.TD;
-using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.TD;
 using Game.GrowthBattle.TD;

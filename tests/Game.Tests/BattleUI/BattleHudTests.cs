@@ -4,10 +4,8 @@ using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Heroes;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.Tests.BattleUI;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.BaseFloor;
@@ -19,7 +18,7 @@ public sealed class BattleKeysTests : IDisposable
         _world.Dispose();
     }
 
-    private BattleMainViewController Open(ModeRoute route, out List<int> paused)
+    private BattleMainViewController Open(out List<int> paused)
     {
         var hud = BattleMainViewController.Show(_world.Screen.Common, new ScreenLevel(BattleType.TowerBattle, TimeLimit: 90));
         _world.Run(3);
@@ -36,7 +35,7 @@ public sealed class BattleKeysTests : IDisposable
     public void The_key_pauses_the_battle_through_its_pause_button(Key key)
     {
         var route = ModeRoute.Bind(BattleType.TowerBattle);
-        Open(route, out var paused);
+        Open(out var paused);
 
         _world.Screen.Host.PressKey(Key.Enter);
         Assert.False(route.Manager.IsPaused);
@@ -50,7 +49,7 @@ public sealed class BattleKeysTests : IDisposable
     public void With_a_talk_over_the_battle_Space_moves_the_talk_on_and_leaves_the_battle_running()
     {
         var route = ModeRoute.Bind(BattleType.TowerBattle);
-        Open(route, out var paused);
+        Open(out var paused);
         OperationPreference.TalkWindowAutoplayDialogue = false;
         var talk = TalkWindowController.Show(_world.Screen.Common, [new TalkSentence(Actor.Lucifer, () => "one"), new TalkSentence(Actor.Lucifer, () => "two")]);
         _world.Run(10);

@@ -1,6 +1,5 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaEventBus;

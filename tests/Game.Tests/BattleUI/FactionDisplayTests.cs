@@ -3,7 +3,6 @@ using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
 using Game.Common.Business;
-using RuxaUI;
 
 namespace Game.Tests.BattleUI;
 

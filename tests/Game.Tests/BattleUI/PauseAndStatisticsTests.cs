@@ -2,7 +2,6 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
 using Game.Battle.UI.View;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.BattleUI;

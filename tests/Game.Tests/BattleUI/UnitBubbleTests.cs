@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
 using Game.Battle.UI.View;
 using Game.Common.Business;
 using Game.Common.UI.View;

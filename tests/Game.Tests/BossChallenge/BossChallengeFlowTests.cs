@@ -1,5 +1,4 @@
 using Game.App.Business;
-using Game.App.Model;
 using Game.Battle.UI.Presenter;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;

@@ -3,7 +3,6 @@ using Game.Battle.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
 using Game.BossChallenge;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Ranking;
 using Game.Tests.Support;
@@ -241,7 +240,7 @@ public sealed class BossChallengeProgressTests : IDisposable
         public List<BossChallengesBattleLevelUpEvent> LevelUps { get; } = [];
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-        public void On(BossChallengesChangeBattleTimesEvent e) => Times++;
+        public void On(BossChallengesChangeBattleTimesEvent _) => Times++;
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
         public void On(BossChallengesBattleLevelUpEvent e) => LevelUps.Add(e);

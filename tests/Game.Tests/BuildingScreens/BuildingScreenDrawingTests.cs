@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Staff.UI;
 using RuxaUI;

@@ -5,14 +5,11 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Guide;
-using RuxaFramework.Guide;
 using Game.Heroes;
 using Game.Staff;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.Tests.BuildingScreens;
 

@@ -1,10 +1,7 @@
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Staff;
-using RuxaUI;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 
 namespace Game.Tests.BuildingScreens;

@@ -3,7 +3,6 @@ using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.Messages;
 using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;

@@ -1,6 +1,4 @@
 using Game.BaseFloor;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Staff;
 using Game.Staff.UI;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;

@@ -1,7 +1,5 @@
-using Game.App.Business;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
 using RuxaEventBus;

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaUI;
 using RuxaUtils;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;

@@ -5,7 +5,6 @@ using Game.Staff;
 using Game.Tests.Support;
 using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;
-using RuxaUtils;
 
 namespace Game.Tests.Buildings;
 

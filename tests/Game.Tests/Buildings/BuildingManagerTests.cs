@@ -5,7 +5,6 @@ using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Ranking;
-using Game.Shop;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;

@@ -3,7 +3,6 @@ using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Heroes;
-using Game.Shop;
 using Game.Staff;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

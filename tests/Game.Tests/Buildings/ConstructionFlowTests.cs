@@ -8,7 +8,6 @@ using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.Buildings;

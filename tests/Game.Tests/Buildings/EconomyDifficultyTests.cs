@@ -2,7 +2,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaPreferences;

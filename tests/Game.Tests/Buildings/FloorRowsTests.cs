@@ -10,7 +10,6 @@ using Game.Heroes;
 using Game.Tests.Support;
 using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;
-using RuxaUtils;
 
 namespace Game.Tests.Buildings;
 

@@ -5,12 +5,9 @@ using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Guide;
-using RuxaFramework.Guide;
 using Game.Heroes;
 using Game.Staff;
 using Game.Tests.Support;
-using Generated.DicData;
 using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
 using RuxaUtils;
@@ -199,7 +196,7 @@ public sealed class WorldDescentTests : IDisposable
 
             // Survivors who died and came back have lost their posts on every floor reached: the player puts them back.
             foreach (var reached in Floors.TakeWhile(f => f <= floor)) Staff(reached);
-            LightFires(floor);
+            LightFires();
             if (models.All(b => b.IsUnlocked && !b.IsBroken)) return elapsed;
             Assert.True(elapsed < MaxSecondsPerFloor, $"floor {floor} stuck after {elapsed} s: {Missing(models)}; {Stock()}; {Survivors(floor)}");
             Play(CheckSeconds * 60);
@@ -234,7 +231,7 @@ public sealed class WorldDescentTests : IDisposable
     }
 
     // Survivors in the dark stop working, so every floor with survivors keeps its fire.
-    private static void LightFires(int floor)
+    private static void LightFires()
     {
         foreach (var fire in CampfireManager.Instance.CampfireModels)
         {

@@ -3,10 +3,8 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.CG;
 using Game.CG.TD;
-using Game.Common.Messages;
 using Game.Tests.Support;
 using MobileBackend;
-using RuxaFramework;
 
 namespace Game.Tests.CG;
 

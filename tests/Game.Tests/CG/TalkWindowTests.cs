@@ -1,5 +1,4 @@
 using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Tests.Support;

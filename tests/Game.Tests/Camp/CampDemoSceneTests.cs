@@ -1,7 +1,6 @@
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor.Developer;
-using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Tests.Support;

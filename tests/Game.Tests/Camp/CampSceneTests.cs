@@ -6,7 +6,6 @@ using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.UI.View.Bubble;
 using Game.Heroes;
 using Game.Tests.Support;
 using Gestures;

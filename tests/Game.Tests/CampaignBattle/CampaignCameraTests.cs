@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
@@ -6,8 +5,6 @@ using Game.Battle.Business;
 using Game.CampaignBattle.Business;
 using Game.CampaignBattle.UI.Director;
 using Game.Common.Business;
-using Game.Common.UI.Director;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

@@ -1,7 +1,5 @@
 using Game.App.Business;
-using Game.BaseFloor.UI;
 using Game.Battle.Business;
-using Game.Battle.UI.View;
 using Game.BattleHub.UI;
 using Game.CampaignBattle.Business;
 using Game.CampaignBattle;

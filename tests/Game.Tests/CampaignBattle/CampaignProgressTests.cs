@@ -2,7 +2,6 @@ using Engine;
 using System.Text.Json.Nodes;
 using Game.Battle.Business;
 using Game.CampaignBattle;
-using Game.Common.Business;
 using Game.Heroes;
 using Game.Tests.Packs;
 

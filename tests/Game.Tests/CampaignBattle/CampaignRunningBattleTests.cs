@@ -4,7 +4,6 @@ using Game.Battle.Event;
 using Game.CampaignBattle.Business;
 using Game.CampaignBattle;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.GrowthBattle.Event;
 using Game.Packs;
 

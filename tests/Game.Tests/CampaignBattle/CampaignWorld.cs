@@ -1,7 +1,6 @@
 using Engine;
 using Game.Battle.Business;
 using Game.CampaignBattle.Business;
-using Game.Common.Business;
 using Game.Tests.Packs;
 using Game.Tests.Recruit;
 using RuxaEventBus;

@@ -1,8 +1,5 @@
 using Engine;
-using Game.Battle.Model;
-using Game.Common.Art;
 using Game.Common.Business;
-using Particles;
 
 namespace Game.Tests.Catalogue;
 

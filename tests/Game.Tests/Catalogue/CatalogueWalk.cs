@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Reflection;
 using Game.BaseFloor;
-using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Equipment;

@@ -3,13 +3,11 @@ using Game.BaseFloor;
 using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Equipment;
 using Game.ExpeditionMap.Model;
 using Game.Recruit;
-using Particles;
 
 namespace Game.Tests.Catalogue;
 

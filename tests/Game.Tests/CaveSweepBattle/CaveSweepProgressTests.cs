@@ -222,6 +222,6 @@ public sealed class CaveSweepProgressTests : IDisposable
         public void On(CaveSweepEnterStateChanged e) => Enter.Add(e);
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-        public void On(CaveSweepBattleAddBattleRewardTimesEvent e) => Added++;
+        public void On(CaveSweepBattleAddBattleRewardTimesEvent _) => Added++;
     }
 }

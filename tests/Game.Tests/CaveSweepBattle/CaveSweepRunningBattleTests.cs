@@ -6,7 +6,6 @@ using Game.CaveSweepBattle.Event;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.GrowthBattle.Event;
-using Game.Tests.CampaignBattle;
 using Game.Tests.Packs;
 using Game.Tests.Recruit;
 using RuxaEventBus;

@@ -1,8 +1,6 @@
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Staff;
 using Game.Tests.Support;
 

@@ -1,13 +1,8 @@
 using Engine;
 using Game.App.Business;
-using Game.BaseFloor;
-using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
-using Game.Guide;
-using RuxaFramework.Guide;
-using Game.Shop;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
@@ -92,8 +87,8 @@ public sealed class BusSpy
     public void OnIdle(NoClickOperationEvent e) => Idle.Add(e.NoClickOperationTime);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnWatched(WatchedAdEvent e) => WatchedAds++;
+    public void OnWatched(WatchedAdEvent _) => WatchedAds++;
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnNoAds(TrackNoAdsPurchaseEvent e) => NoAdsPurchases++;
+    public void OnNoAds(TrackNoAdsPurchaseEvent _) => NoAdsPurchases++;
 }

@@ -1,15 +1,9 @@
 using Engine;
 using Game.App.Business;
-using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Guide;
-using Game.Shop;
 using Game.Tests.Support;
-using RuxaFramework.Guide;
 using RuxaL10n;
 using RuxaPreferences;
 using RuxaUtils;

@@ -1,7 +1,6 @@
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 
 namespace Game.Tests.Clock;
 

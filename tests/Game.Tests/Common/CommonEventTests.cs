@@ -1,7 +1,6 @@
 using System.Reflection;
 using Game.Battle.Model;
 using Game.Common.Event;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.Shop;

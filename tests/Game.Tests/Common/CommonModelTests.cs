@@ -1,7 +1,6 @@
 using Game.AbyssSky;
 using Game.Activities;
 using Game.App.Model;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Pass;
 using Game.Tests.Support;

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Engine;
 using Game.Battle.Model;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.ExpeditionMap.Model;
 using Game.Shop;
 using Game.Tests.Support;

@@ -1,6 +1,5 @@
 using System.Xml.Linq;
 using TestKit;
-using Xunit;
 
 namespace Game.Tests.Common;
 

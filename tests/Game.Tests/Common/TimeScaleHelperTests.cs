@@ -1,7 +1,6 @@
 using System.Reflection;
 using Engine;
 using Game.Common.Business;
-using Xunit;
 
 namespace Game.Tests.Common;
 

@@ -4,8 +4,6 @@ using Game.Battle.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Developer;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;

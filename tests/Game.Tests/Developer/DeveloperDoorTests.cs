@@ -45,13 +45,6 @@ public sealed class DeveloperDoorTests : IDisposable
     private static List<DevPage> ConsolePages() =>
         UIManager.DevConsoleCanvas.Owner.GetComponentsInChildren<DevPage>().Where(p => p.IsAlive && !p.IsDismissing).ToList();
 
-    private void Tap(Component part)
-    {
-        var c = part.Owner.RectTransform!.CanvasRect.Center;
-        _host.Tap(c.X, Application.ScreenHeight - c.Y);
-        Settle();
-    }
-
     private AlertDialog Ask()
     {
         var controller = DeveloperDoor.Open();

@@ -1,5 +1,4 @@
 using Game.Developer;
-using Xunit;
 
 namespace Game.Tests.Developer;
 

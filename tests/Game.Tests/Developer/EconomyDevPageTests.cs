@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Event;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Developer;
 using Game.Guide;

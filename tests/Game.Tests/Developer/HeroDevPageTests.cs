@@ -1,4 +1,3 @@
-using Game.Common.Business;
 using Game.Developer;
 using Game.Heroes;
 

@@ -4,7 +4,6 @@ using Game.Battle.Model;
 using Game.Battle;
 using Game.Common.Business;
 using Game.Common.Event;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Developer;
 using Game.Story;

@@ -1,7 +1,6 @@
 using Game.Developer;
 using Game.StarChallenge.Business;
 using Game.StarChallenge;
-using Game.Tests.Support;
 
 namespace Game.Tests.Developer;
 

@@ -1,12 +1,10 @@
 using Engine;
 using Game.App.Business;
-using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Tests.Support;
-using Generated.DicData;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaL10n;

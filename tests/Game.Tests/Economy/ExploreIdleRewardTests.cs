@@ -1,9 +1,7 @@
 using Engine;
-using Game.App.Business;
 using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -203,5 +201,5 @@ public sealed class CountdownSpy
     public int Count { get; private set; }
 
     [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
-    public void OnCountdown(Game.Battle.Event.UpdateNextFreeCountdownEvent e) => Count++;
+    public void OnCountdown(Game.Battle.Event.UpdateNextFreeCountdownEvent _) => Count++;
 }

@@ -47,7 +47,7 @@ public sealed class ProductionCalculatorTests : IDisposable
     public void A_boost_changes_only_what_its_kind_changes_and_only_where_it_is_accepted(string calculator, int boost, double output, double input, double cycle)
     {
         var building = calculator == "store" ? Unlock(WoodStore) : Unlock(WoodFactory);
-        BuildingCalculator calc = calculator switch
+        var calc = calculator switch
         {
             "default" => new DefaultBuildingCalculator(),
             "tower" => new ArrowTowerCalculator(),

@@ -1,4 +1,3 @@
-using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;

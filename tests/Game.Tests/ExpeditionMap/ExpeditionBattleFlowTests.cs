@@ -1,6 +1,5 @@
 using Game.Battle.Business;
 using Game.Battle.TD;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap;

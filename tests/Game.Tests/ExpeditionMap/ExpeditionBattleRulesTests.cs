@@ -7,7 +7,6 @@ using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap;
 using Game.Heroes;
 using Generated.DicData;
-using RuxaUtils;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 
 namespace Game.Tests.ExpeditionMap;

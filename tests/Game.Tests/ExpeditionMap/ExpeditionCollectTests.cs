@@ -1,6 +1,5 @@
 using System.Reflection;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap;

@@ -1,10 +1,8 @@
 using Game.Activities;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap;
 using Game.Shop;
-using Game.Tests.Support;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 
 namespace Game.Tests.ExpeditionMap;

@@ -1,7 +1,6 @@
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
-using Game.Tests.Support;
 using Generated.DicData;
 using RuxaEventBus;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;

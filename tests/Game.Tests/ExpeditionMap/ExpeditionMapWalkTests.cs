@@ -1,5 +1,4 @@
 using Game.BaseFloor.UI;
-using Game.Battle.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;

@@ -1,6 +1,4 @@
 using Game.BaseFloor;
-using Game.Common.Model;
-using Game.ExpeditionMap.Business;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 
 namespace Game.Tests.ExpeditionMap;

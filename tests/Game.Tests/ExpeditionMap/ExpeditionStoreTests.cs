@@ -1,7 +1,5 @@
 using Engine;
-using Game.Common.Business;
 using Game.Common.Model;
-using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap;
 using Game.Heroes;

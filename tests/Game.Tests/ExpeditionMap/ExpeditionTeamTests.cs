@@ -1,6 +1,4 @@
-using Game.Common.Business;
 using Game.Common.Model;
-using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap;

@@ -1,8 +1,6 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
 using Game.FieldBattle.Business;
 using Game.FieldBattle.UI.Director;
 using Game.FieldBattle.UI.View;

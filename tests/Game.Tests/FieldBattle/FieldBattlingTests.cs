@@ -1,10 +1,8 @@
 using Engine;
-using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.CampaignBattle.UI.Presenter;
 using Game.FieldBattle.Business;
-using Game.FieldBattle.Model;
 using Game.GrowthBattle.Business;
 using Game.Tests.Support;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.Battle.TD;
-using Game.Common.Business;
 using Game.FieldBattle.Business;
 using Game.FieldBattle.Event;
 using Game.FieldBattle.TD;

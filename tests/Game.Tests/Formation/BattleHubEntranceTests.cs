@@ -2,8 +2,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.BattleHub;
 using Game.BattleHub.UI;
-using Game.Common.Messages;
-using Game.Common.UI.Director;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using RuxaUI;

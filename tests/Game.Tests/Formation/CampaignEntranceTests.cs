@@ -1,10 +1,8 @@
 using Game.BaseFloor;
 using Game.Battle.Model;
-using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Guide;
 using RuxaL10n;
 using RuxaUI;

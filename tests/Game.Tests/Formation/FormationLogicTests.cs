@@ -1,8 +1,6 @@
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 
 namespace Game.Tests.Formation;

@@ -1,7 +1,6 @@
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaL10n;
 

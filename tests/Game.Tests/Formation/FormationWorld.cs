@@ -1,8 +1,6 @@
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Tests.BattleUI;
 

@@ -2,9 +2,7 @@ using Game.App.Business;
 using Game.Battle.Model;
 using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Presenter;
 using Game.Tests.Support;
 using Status = Game.BattleHub.UI.GoldRushEntranceItemViewConfig.EntranceStatus;
 

@@ -21,7 +21,7 @@ public sealed class PatrolDialogTests : IDisposable
         public int Count { get; private set; }
 
         [RuxaEventBus.SubscribeEvent]
-        public void On(Game.Battle.Event.GetIdleExploreCoinEvent e) => Count++;
+        public void On(Game.Battle.Event.GetIdleExploreCoinEvent _) => Count++;
     }
 
     public PatrolDialogTests()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Battle.Model;
 using Game.GoldRushBattle.TD;
-using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
 using Game.Tests.GrowthBattle;
 

@@ -1,18 +1,11 @@
 using System.Numerics;
-using Engine;
-using Game.Battle.Business;
 using Game.Battle.Event;
 using Game.Battle.Model;
-using Game.Battle.TD;
 using Game.CampaignBattle.UI.Presenter;
-using Game.Common.Business;
 using Game.GoldRushBattle.Business;
-using Game.GoldRushBattle.TD;
 using Game.GoldRushBattle.UI.Director;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
-using Game.GrowthBattle.Model;
-using Game.GrowthBattle.TD;
 using Game.Guide;
 using Game.Tests.CampaignBattle;
 

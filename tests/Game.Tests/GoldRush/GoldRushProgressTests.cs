@@ -39,7 +39,7 @@ public sealed class GoldRushProgressTests : IDisposable
         public int Count;
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-        public void On(GoldRushBattleAddBattleSweepTimesEvent e) => Count++;
+        public void On(GoldRushBattleAddBattleSweepTimesEvent _) => Count++;
     }
 
     [Fact]

@@ -8,7 +8,6 @@ using Game.GrowthBattle.Business;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Tests.Support;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.GrowthBattle;

@@ -8,7 +8,6 @@ using Game.GrowthBattle.Business;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Tests.Support;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.GrowthBattle;
@@ -48,8 +47,6 @@ public sealed class PickScreenTests : IDisposable
         view.SetCloseListener(() => _closed++);
         return view;
     }
-
-    private RogueLikeSelectViewPresenter Presenter(RogueLikeSelectViewController view) => (RogueLikeSelectViewPresenter)view.Presenter!;
 
     /// <summary>Runs frames until the cards open; the reels run on unscaled time, so this also works with the battle paused.</summary>
     private void UntilChoosable(RogueLikeSelectViewController view)

@@ -1,7 +1,5 @@
-using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
-using Game.GrowthBattle.Business;
 using Game.Tests.Recruit;
 using Option = Game.GrowthBattle.Business.GrowthBattlingManager.RogueCollectRandomOption;
 

@@ -4,7 +4,6 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Event;
 using Game.Heroes;

@@ -5,7 +5,6 @@ using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Presenter;
-using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -8,7 +8,6 @@ using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Presenter;
 using Game.GrowthBattle.UI.View;
-using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Battle.Model;
-using Game.Common.Business;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;

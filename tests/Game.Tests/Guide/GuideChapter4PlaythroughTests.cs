@@ -3,11 +3,9 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.UI;
 using Game.CaveSweepBattle.UI.Director;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Guide;
 using Game.Talents;
@@ -15,7 +13,6 @@ using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
-using RuxaUtils;
 
 namespace Game.Tests.Guide;
 
@@ -45,9 +42,6 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         .Select(e => e.Record.GetProperty("params"))
         .Where(p => p.GetProperty("episode_id").GetInt32() == episodeId)
         .Select(p => p.GetProperty("step_id").GetInt32()).ToList();
-
-    private static bool AtStep(int episodeId, int stepId) =>
-        GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
 
     private string Where() =>
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()} after {string.Join(",", Reported(GuidePreference.GuideEpisodeId).TakeLast(8))}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, " +

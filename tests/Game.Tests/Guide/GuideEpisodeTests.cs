@@ -1,7 +1,6 @@
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Guide;
-using Game.Guide.Episode;
 using Game.Guide.UI;
 using Game.Staff;
 using RuxaFramework.Guide;

@@ -4,15 +4,12 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.UI.View.Rewards;
-using Game.Common.UI.View;
 using Game.Guide;
-using Game.Guide.UI;
 using Game.Packs;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
-using RuxaUtils;
 
 namespace Game.Tests.Guide;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using RuxaFramework.Guide;

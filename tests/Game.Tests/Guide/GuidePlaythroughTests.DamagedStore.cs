@@ -7,7 +7,6 @@ using Game.Common.UI.View;
 using Generated;
 using RuxaCloudSave;
 using RuxaFramework.Guide;
-using RuxaUI;
 
 namespace Game.Tests.Guide;
 

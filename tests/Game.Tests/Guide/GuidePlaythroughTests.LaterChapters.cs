@@ -1,5 +1,4 @@
 using Game.BaseFloor.UI;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
 using Game.Guide;
 using Game.Tasks;

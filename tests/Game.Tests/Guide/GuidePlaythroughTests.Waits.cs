@@ -4,7 +4,6 @@ using Game.Buildings;
 using Game.Common.Model;
 using Game.Guide;
 using Game.Guide.UI;
-using RuxaFramework.Guide;
 using RuxaUI;
 using RuxaUtils;
 
@@ -18,7 +17,7 @@ public sealed partial class GuidePlaythroughTests
 
     private (string Line, string Ring, float Fill) ReadWait()
     {
-        (string, string, float) read = ("", "", 0f);
+        var read = ("", "", 0f);
         _start.OnMain(() =>
         {
             var view = WaitView()!.View!;

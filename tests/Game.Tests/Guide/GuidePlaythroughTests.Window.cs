@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using Game.Common.Business;
-using Game.Guide;
 using RuxaFramework.Guide;
 using RuxaUI;
 using TestKit;

@@ -12,8 +12,6 @@ using Game.Guide.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.Presenter;
 using RuxaUtils;
 using Game.Recruit;
 using Game.Staff;

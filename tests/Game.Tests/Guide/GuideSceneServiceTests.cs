@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide;
 using Game.Guide.TD.Entity.Common;

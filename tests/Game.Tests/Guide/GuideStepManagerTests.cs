@@ -2,7 +2,6 @@ using Game.App.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
 using Game.Guide;
-using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 

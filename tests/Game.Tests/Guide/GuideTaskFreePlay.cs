@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Battle.Business;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Guide.Step;
 using Game.Heroes;

@@ -1,7 +1,5 @@
 using Engine;
-using Game.Common.Business;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Guide;
 using Game.Guide.UI;
 using Game.Tests.Support;

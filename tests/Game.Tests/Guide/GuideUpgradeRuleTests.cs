@@ -1,10 +1,8 @@
 using System.Globalization;
-using Game.App.Business;
 using Game.Battle.Business;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Event;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Guide;

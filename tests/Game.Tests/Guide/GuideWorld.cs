@@ -1,11 +1,7 @@
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Equipment;
 using Game.Guide;
-using Game.Tasks;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaFramework;
@@ -13,7 +9,6 @@ using RuxaFramework.Guide;
 using RuxaLog;
 using RuxaPreferences;
 using RuxaTracker;
-using RuxaUtils;
 
 namespace Game.Tests.Guide;
 

@@ -1,9 +1,7 @@
-using System.Numerics;
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Guide;
 using Game.Guide.Episode;
 using Game.Guide.Step;
 using Game.Guide.UI;

@@ -23,7 +23,7 @@ public sealed class SkipButtonPlaceTests
         using var world = new ScreenWorld(width, height);
         var director = new GuideUIDirector();
         var lines = new List<TalkSentence> { new(Actor.Lucifer, () => "We need fighters.") };
-        RectTransform skip = kind switch
+        var skip = kind switch
         {
             "intro" => Intro(director, world),
             "talk" => TalkWindowController.Show(world.Common, lines).View!.skipBtn!.Owner.RectTransform!,

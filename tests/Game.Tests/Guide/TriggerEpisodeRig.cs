@@ -1,6 +1,5 @@
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
 using Game.Guide;
 using Game.Tests.Support;
 using RuxaFramework.Guide;

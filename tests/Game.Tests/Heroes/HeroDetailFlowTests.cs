@@ -7,7 +7,6 @@ using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes.UI;
 using Game.Heroes;
-using Game.Shop;
 using Game.Tests.Support;
 using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;

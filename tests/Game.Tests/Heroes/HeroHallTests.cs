@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Heroes.UI;

@@ -1,4 +1,3 @@
-using Game.Common.Business;
 using Game.Heroes;
 using RuxaUI;
 

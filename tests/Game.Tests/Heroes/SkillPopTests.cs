@@ -1,15 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Tests.Support;
 using RuxaL10n;
-using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;

@@ -1,6 +1,5 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Messages;
 using Game.Tests.Clock;
 
 namespace Game.Tests.Hub;

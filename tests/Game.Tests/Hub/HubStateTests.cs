@@ -2,10 +2,7 @@ using Engine;
 using System.Reflection;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Tests.Clock;
-using RuxaPreferences;
 
 namespace Game.Tests.Hub;
 

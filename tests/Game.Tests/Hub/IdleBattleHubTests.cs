@@ -3,8 +3,6 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.BattleHub;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.UI.Director;
 using Game.Guide;
 using Game.Heroes.UI;
 using Game.Pass;
@@ -12,7 +10,6 @@ using Game.SignIn.UI;
 using Game.Talents.UI;
 using Game.Tests.BaseScreen;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Tests.Hub;
 

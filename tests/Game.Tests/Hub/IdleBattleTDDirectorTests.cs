@@ -1,6 +1,5 @@
 using Game.App.Business;
 using Game.BattleHub;
-using Game.Common.UI.Director;
 using Game.Tests.BaseScreen;
 
 namespace Game.Tests.Hub;

@@ -1,7 +1,6 @@
 using Game.BaseFloor;
 using Game.Tasks;
 using Game.Tests.Clock;
-using Game.TownDefence;
 using RuxaL10n;
 using RuxaNotification;
 

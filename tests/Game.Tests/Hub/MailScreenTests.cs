@@ -1,7 +1,6 @@
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
 using Game.Mail;

@@ -1,5 +1,4 @@
 using FakeServices;
-using Game.Common.Messages;
 using Game.Mail;
 using Game.Tests.Support;
 using RuxaAuth;

@@ -4,14 +4,12 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
 using Game.Shop;
 using Game.Tests.Support;
 using RuxaAds;
-using RuxaUI;
 using Settings;
 
 namespace Game.Tests.Hub;

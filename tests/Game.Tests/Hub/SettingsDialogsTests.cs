@@ -1,5 +1,4 @@
 using Engine;
-using Game.App.Business;
 using Game.BaseFloor.UI;
 using Game.Tests.Recruit;
 using Game.Tests.Support;

@@ -1,7 +1,5 @@
 using Engine;
 using Game.App.Business;
-using Game.App.UI.Presenter;
-using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;

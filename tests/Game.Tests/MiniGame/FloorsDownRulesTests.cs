@@ -199,7 +199,7 @@ public sealed class FloorsDownRulesTests : IDisposable
         }
 
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
-        public void On(GetFirstOpenRewardEvent e) => _onGift();
+        public void On(GetFirstOpenRewardEvent _) => _onGift();
 
         public void Dispose() => RuxaEventBus.EventBus.Instance.Unregister(this);
     }

@@ -1,8 +1,6 @@
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Model.Season;
 using Game.MiniGame;
-using Game.Pass;
 using Game.Tasks;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;

@@ -5,7 +5,6 @@ using Game.Common.Model;
 using Game.MiniGame;
 using Game.Pass;
 using Game.Tasks;
-using Game.Tests.Shop;
 using RuxaUtils;
 
 namespace Game.Tests.MiniGame;

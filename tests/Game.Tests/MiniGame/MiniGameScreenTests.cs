@@ -1,8 +1,6 @@
 using Engine;
 using Game.BattleHub;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.Model.Season;
 using Game.MiniGame;
 using Game.MiniGame.UI;
 using Game.Pass;

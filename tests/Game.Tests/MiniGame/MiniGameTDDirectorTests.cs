@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
 using Game.MiniGame;
 using Game.MiniGame.TD;
 using Game.MiniGame.TD.Entity.FloorsDown;

@@ -1,5 +1,4 @@
 using Game.BaseFloor;
-using Game.Common.Model.Season;
 using Game.MiniGame;
 using Game.Pass;
 using Game.Tasks;

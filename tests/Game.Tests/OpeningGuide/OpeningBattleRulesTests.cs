@@ -3,7 +3,6 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using Game.Heroes;
 using Game.OpeningGuide;

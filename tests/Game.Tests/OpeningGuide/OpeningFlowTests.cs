@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Battle.TD;
-using Game.Common.Messages;
 using Game.Common.UI.Presenter;
 using Game.GrowthBattle.UI.Presenter;
 using Game.OpeningGuide;

@@ -3,11 +3,8 @@ using Game.BaseFloor;
 using Game.Common.UI.Presenter;
 using Game.GrowthBattle.UI.Presenter;
 using Game.App.Business;
-using Game.Guide;
-using Game.Guide.Step;
 using Game.Guide.UI;
 using Game.OpeningGuide;
-using Game.OpeningGuide.UI;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -58,7 +55,7 @@ public sealed class OpeningKeysTests : IDisposable
         }, "the battle with its two heroes");
     }
 
-    private RogueLikeSelectViewController LevelUp(OpeningGuideCGScenario s)
+    private RogueLikeSelectViewController LevelUp()
     {
         var need = OpeningGuideBattlingManager.Instance.GetRequiredExperience(1);
         _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.Event.GrowthBattleAddExperienceEvent(need)));
@@ -99,7 +96,7 @@ public sealed class OpeningKeysTests : IDisposable
     {
         var s = Launch();
         SkipToBattle(s);
-        var select = LevelUp(s);
+        var select = LevelUp();
         var hand = UIManager.Instance.GetViewControllerByTag<GuideClickViewController>(GuideClickViewController.Tag);
         Assert.NotNull(hand);
         Assert.Same(select.GetFirstItem(), hand.ClickTarget);

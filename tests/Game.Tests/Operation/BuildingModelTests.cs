@@ -1,9 +1,7 @@
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Heroes;
 using Game.Ranking;
 using Game.Tests.Support;
-using Game.Common.Model;
 using Generated.DicData;
 
 namespace Game.Tests.Operation;

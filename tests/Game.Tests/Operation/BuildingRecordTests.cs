@@ -1,5 +1,4 @@
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Ranking;
 using Generated.DicData;
 using RuxaPreferences;

@@ -1,9 +1,6 @@
-using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Shop;

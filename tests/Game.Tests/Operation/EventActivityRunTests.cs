@@ -177,6 +177,6 @@ public sealed class EventActivityRunTests : IDisposable
         public int Count { get; private set; }
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-        public void On(EventActivityRefreshEvent e) => Count++;
+        public void On(EventActivityRefreshEvent _) => Count++;
     }
 }

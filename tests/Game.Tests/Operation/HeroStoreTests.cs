@@ -1,8 +1,5 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Recruit;

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Game.BaseFloor;
-using Game.Common.Messages;
 using RuxaPreferences;
 
 namespace Game.Tests.Operation;

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Engine;
 using Game.Activities;
 using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Packs;
 using Game.Pass;
 using Game.Recruit;

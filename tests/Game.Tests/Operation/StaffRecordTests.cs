@@ -1,4 +1,3 @@
-using Game.Common.Messages;
 using Game.Ranking;
 using Game.Staff;
 

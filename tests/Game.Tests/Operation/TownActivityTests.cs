@@ -2,7 +2,6 @@ using Game.Activities;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Event;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Tasks;
 using Game.Tests.Support;

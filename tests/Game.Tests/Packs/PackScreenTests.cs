@@ -2,7 +2,6 @@ using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Game.Mail.UI;
 using Game.Packs;
 using Game.Packs.UI;
 using Game.Shop;

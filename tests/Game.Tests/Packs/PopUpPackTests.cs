@@ -13,7 +13,6 @@ public sealed class PopUpPackTests : IDisposable
     // Mondays, Wednesdays and Saturdays at 02:00 UTC: still the day before on the local clock (five hours west).
     private static readonly DateTime Monday = new(2026, 3, 9, 2, 0, 0, DateTimeKind.Utc);
     private static readonly DateTime Wednesday = new(2026, 3, 11, 2, 0, 0, DateTimeKind.Utc);
-    private static readonly DateTime Saturday = new(2026, 3, 14, 2, 0, 0, DateTimeKind.Utc);
 
     private readonly PackWorld _w = new(Monday);
 

@@ -1,6 +1,5 @@
 using Game.Battle.Business;
 using Game.Battle.Model;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Pass;
 using RuxaUtils;

@@ -3,7 +3,6 @@ using Game.Pass.UI;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;
-using RuxaUI;
 
 namespace Game.Tests.Pass;
 

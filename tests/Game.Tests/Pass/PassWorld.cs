@@ -1,8 +1,5 @@
 using Engine;
-using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.Model.Season;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;

@@ -1,8 +1,6 @@
 using System.Text.Json.Nodes;
-using FakeServices;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Ranking;
 using RecordType = Game.Ranking.RankingManager.RecordType;

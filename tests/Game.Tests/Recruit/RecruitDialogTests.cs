@@ -1,9 +1,5 @@
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
-using Game.Heroes;
 using Game.Recruit;
 using Game.Recruit.UI;
 

@@ -1,7 +1,5 @@
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Recruit;
 using Game.Recruit.UI;

@@ -1,6 +1,4 @@
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Heroes;
 using Game.Recruit;
 
 namespace Game.Tests.Recruit;

@@ -2,7 +2,6 @@ using Engine;
 using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Recruit;
 using Game.Tests.Operation;

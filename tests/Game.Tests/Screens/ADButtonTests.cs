@@ -1,7 +1,6 @@
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Messages;
-using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaAds;

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Tests.Support;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Developer;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.SignIn.UI;
 using Game.Tests.Support;
-using RuxaUI;
 
 namespace Game.Tests.Screens;
 

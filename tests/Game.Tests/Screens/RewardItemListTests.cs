@@ -1,7 +1,5 @@
-using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
 using Game.Tests.Support;
 using RuxaUI;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using Game.Developer;
 using Game.Tests.Support;

@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Tests.Support;
-using RuxaUI;
 
 namespace Game.Tests.Screens;
 

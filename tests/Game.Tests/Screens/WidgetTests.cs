@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Recruit.UI;
 using Game.Tests.Support;

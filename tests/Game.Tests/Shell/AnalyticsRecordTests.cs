@@ -2,11 +2,9 @@ using System.Text.Json;
 using Engine;
 using Game.App.Business;
 using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Tasks;
 using Game.Tests.Shop;
-using Game.Tests.Support;
 using MobileBackend;
 using RuxaTracker;
 

@@ -1,6 +1,5 @@
 using CloudStorage;
 using Game.App.Business;
-using Game.Common.Business;
 using Game.Tests.Support;
 using RuxaAuth;
 using RuxaCloudSave;

@@ -3,11 +3,9 @@ using Game.App.Business;
 using Game.App.UI.Presenter;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Tests.Support;
-using RuxaFramework;
 using RuxaUI;
 using Settings;
 

@@ -11,7 +11,6 @@ using RuxaCloudSave;
 using RuxaFramework;
 using RuxaPreferences;
 using Game.Common.UI.View;
-using RuxaUI;
 
 namespace Game.Tests.Shell;
 

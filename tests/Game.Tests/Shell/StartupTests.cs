@@ -1,5 +1,4 @@
 using Game.App.Business;
-using Game.Common.Model;
 using Game.Tests.Support;
 using RuxaAuth;
 using RuxaEventBus;

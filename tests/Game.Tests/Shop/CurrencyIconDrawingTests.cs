@@ -2,7 +2,6 @@ using Game.App.Business;
 using Game.Battle.UI.Presenter;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Common.Business;
 using Game.Common.Model;

@@ -1,12 +1,9 @@
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.Heroes.UI;
 using Game.Shop.UI;
 using Game.Tests.Support;
-using RuxaUI;
 
 namespace Game.Tests.Shop;
 

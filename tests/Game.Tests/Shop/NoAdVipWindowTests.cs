@@ -1,6 +1,5 @@
 using Game.Shop.UI;
 using Game.Tests.Support;
-using RuxaUI;
 
 namespace Game.Tests.Shop;
 

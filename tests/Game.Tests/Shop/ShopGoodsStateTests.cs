@@ -1,4 +1,3 @@
-using Game.Equipment;
 using Game.Shop;
 
 namespace Game.Tests.Shop;

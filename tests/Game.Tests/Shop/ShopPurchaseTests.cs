@@ -1,6 +1,4 @@
 using Game.Activities;
-using Game.Buildings;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Shop;
 using RuxaUtils;

@@ -1,5 +1,3 @@
-using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Common.UI.View;
 using Game.Shop;
 using Game.Shop.UI;

@@ -1,5 +1,4 @@
 using Game.Activities;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Packs;
 using Game.Shop.AppStore;

@@ -4,8 +4,6 @@ using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Guide;
-using RuxaFramework.Guide;
 using Game.Heroes;
 using Game.Staff;
 using Game.Staff.State;

@@ -4,14 +4,12 @@ using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Story;
 using Game.Story.UI;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaEventBus;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.Story;

@@ -1,8 +1,5 @@
 using Game.AbyssSky;
-using Game.App.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Rewards;
 using Game.Story;

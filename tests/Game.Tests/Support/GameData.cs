@@ -1,4 +1,3 @@
-using Game.Common.Business;
 using Generated.DicData;
 using RuxaDicData;
 using RuxaUtils;

@@ -1,7 +1,5 @@
 using Engine;
 using FakeServices;
-using Game.App.Business;
-using Game.Common.Business;
 using RuxaAccount.Tests;
 using RuxaAuth;
 using Settings;

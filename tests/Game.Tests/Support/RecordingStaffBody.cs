@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Messages;
 using Game.Staff;
 
 namespace Game.Tests.Support;

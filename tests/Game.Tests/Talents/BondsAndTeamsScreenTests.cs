@@ -1,6 +1,4 @@
 using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.Heroes.UI;
@@ -20,8 +18,6 @@ public sealed class BondsAndTeamsScreenTests : IDisposable
         _screens.Dispose();
         _world.Dispose();
     }
-
-    private static HeroModel Hero(int id) => HeroManager.Instance.GetHeroById(id)!;
 
     private HeroBondsDialogController OpenBonds()
     {

@@ -1,7 +1,5 @@
 using Game.BaseFloor;
-using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Tests.Support;
 using Generated.DicData;

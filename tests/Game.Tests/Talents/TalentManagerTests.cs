@@ -308,6 +308,6 @@ public sealed class TalentManagerTests : IDisposable
         public int Count { get; private set; }
 
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-        public void On(TalentCanShowEvent e) => Count++;
+        public void On(TalentCanShowEvent _) => Count++;
     }
 }

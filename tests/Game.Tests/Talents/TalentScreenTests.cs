@@ -1,12 +1,10 @@
 using Engine;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Talents;
 using Game.Talents.UI;
 using Game.Tests.Support;
 using Generated.DicData;
-using RuxaUI;
 
 namespace Game.Tests.Talents;
 

@@ -1,6 +1,5 @@
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Pass;
 using Game.Tasks;

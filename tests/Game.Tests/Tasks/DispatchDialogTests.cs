@@ -1,7 +1,5 @@
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Buildings;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
 using Game.Tasks;

@@ -1,5 +1,3 @@
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Heroes;
 using Game.Tasks;
 using Game.Tasks.UI;

@@ -1,7 +1,6 @@
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Tasks;
 
 namespace Game.Tests.Tasks;

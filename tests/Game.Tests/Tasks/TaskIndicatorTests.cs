@@ -1,14 +1,11 @@
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
 using Game.Pass;
 using Game.Tasks;
 using Game.Tasks.UI;
 using Game.Tests.Support;
 using RuxaL10n;
-using RuxaUI;
-using RuxaUtils;
 
 namespace Game.Tests.Tasks;
 

@@ -1,10 +1,7 @@
-using Game.BaseFloor;
 using Game.Buildings;
 using Game.Tasks;
 using Game.Tasks.UI;
 using Game.Tests.Support;
-using RuxaUI;
-using RuxaUtils;
 
 namespace Game.Tests.Tasks;
 

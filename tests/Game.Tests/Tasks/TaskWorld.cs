@@ -115,5 +115,5 @@ public sealed class TaskBusSpy
     public void On(Game.Tasks.TaskAssignmentStateUpdateEvent e) => DispatchStates.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Tasks.TaskAssignmentAddEvent e) => DispatchAdds++;
+    public void On(Game.Tasks.TaskAssignmentAddEvent _) => DispatchAdds++;
 }

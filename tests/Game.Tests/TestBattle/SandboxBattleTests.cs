@@ -2,7 +2,6 @@ using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.Model;
-using Game.Battle.TD;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Tests.Support;
@@ -126,7 +125,7 @@ public sealed class SandboxBattleTests : IDisposable
     public void Duplicate_ids_apply_once_and_rebuild_the_field()
     {
         var scenario = EnterSandbox([5], [FirstEnemy]);
-        string message = "";
+        var message = "";
         var ok = false;
         _start.OnMain(() => ok = scenario.ReportApplySelections([5, 5, 7], [FirstEnemy], out message));
         Assert.True(ok);

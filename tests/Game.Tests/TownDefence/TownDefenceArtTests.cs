@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.Art;
 using Game.Common.Business;
 using Game.Tests.Support;
 using Game.TownDefence.UI;

@@ -11,7 +11,6 @@ using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TownDefence;
 using Game.TownDefence.UI;
-using RuxaUI;
 
 namespace Game.Tests.TownDefence;
 

@@ -8,7 +8,6 @@ using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TownDefence;
 using Game.TownDefence.UI;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.TownDefence;

@@ -1,6 +1,5 @@
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.BaseFloor.UI;
 using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;

@@ -1,9 +1,6 @@
 using Game.App.Business;
-using Game.App.Model;
-using Game.Battle.Business;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Tests.Support;

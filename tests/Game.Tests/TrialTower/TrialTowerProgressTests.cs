@@ -1,6 +1,5 @@
 using Game.Battle.Business;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.TrialTower.Business;
 using Game.TrialTower.Model;

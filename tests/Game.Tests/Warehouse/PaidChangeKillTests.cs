@@ -3,7 +3,6 @@ using System.Globalization;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes;

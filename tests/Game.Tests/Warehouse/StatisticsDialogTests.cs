@@ -1,9 +1,6 @@
-using System.Numerics;
-using Engine;
 using Game.App.Business;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Tests.BaseScreen;
 using RuxaUtils;

@@ -11,11 +11,13 @@ public class AnimatorTests : HostTest
     {
         public readonly List<string> Seen = new();
         public Action<string>? OnEvent;
+#pragma warning disable IDE0051 // the clips' events call it by name
         private void OnAnimEvent(string name)
         {
             Seen.Add($"{name}@{Engine.Time.Elapsed:0.00}");
             OnEvent?.Invoke(name);
         }
+#pragma warning restore IDE0051
     }
 
     private static AnimatorController UnitController()

@@ -306,14 +306,18 @@ public class CameraMovementControllerTests : IDisposable
     private sealed class Clickable : Behaviour
     {
         public readonly List<Vector3> Clicks = new();
+#pragma warning disable IDE0051 // the controller sends it by name
         private void OnClick(Vector3 point) => Clicks.Add(point);
+#pragma warning restore IDE0051
     }
 
     private sealed class SwipeListener : Behaviour
     {
         public readonly List<string> Heard = new();
+#pragma warning disable IDE0051 // the controller sends them by name
         private void OnSwipeStart() => Heard.Add("start");
         private void OnSwipeEnd() => Heard.Add("end");
+#pragma warning restore IDE0051
     }
 
     [Fact]

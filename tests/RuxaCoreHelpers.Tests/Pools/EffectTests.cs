@@ -29,7 +29,7 @@ public sealed class EffectTests : IDisposable
     [Fact]
     public void Without_a_getter_an_effect_is_an_error_and_a_null_answer()
     {
-        SceneObject? answer = new SceneObject("sentinel");
+        var answer = new SceneObject("sentinel");
         EffectManager.Instance.CreateEff(Spark, Vector3.Zero, o => answer = o);
         Assert.Null(answer);
         Assert.Contains(_log.Errors, e => e.Message.StartsWith("EffectManager need Init() first!", StringComparison.Ordinal));

@@ -23,7 +23,7 @@ internal static class TinyPng
             raw.WriteByte(filter);
             for (var i = 0; i < stride; i++)
             {
-                int left = i >= channels ? line[i - channels] : 0;
+                var left = i >= channels ? line[i - channels] : 0;
                 var predicted = filter switch { 1 => left, 2 => previous[i], 3 => (left + previous[i]) / 2, _ => 0 };
                 raw.WriteByte((byte)(line[i] - predicted));
             }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
-using Raylib_cs;
 using Color = Engine.Color;
 using Image = Engine.Image;
 using RuxaUI.Tests.Layout;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
-using Raylib_cs;
 using Color = Engine.Color;
 using Image = Engine.Image;
 using RL = Raylib_cs.Raylib;

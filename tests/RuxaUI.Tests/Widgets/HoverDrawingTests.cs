@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Raylib;
 using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;

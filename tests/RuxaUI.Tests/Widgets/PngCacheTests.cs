@@ -1,5 +1,3 @@
-using RuxaUI;
-
 namespace RuxaUI.Tests.Widgets;
 
 /// <summary>The made-picture cache: a picture made again the same is not written again, any other change replaces the file.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace RuxaUI.Tests.Widgets;

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
-using Rlgl = Raylib_cs.Rlgl;
-using TraceLogLevel = Raylib_cs.TraceLogLevel;
 using Color = Engine.Color;
 using Transform = Engine.Transform;
 using Xunit.Abstractions;

@@ -197,7 +197,7 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnSwitchLanguage(SwitchLanguageEvent e) => Refresh();
+    public void OnSwitchLanguage(SwitchLanguageEvent _) => Refresh();
 
     private static void Switch(HomePageDialog.HomePageToggleContent? toggle, string key, bool on, bool initial)
     {

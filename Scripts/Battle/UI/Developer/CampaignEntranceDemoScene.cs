@@ -7,13 +7,11 @@ using Game.Battle.UI.Contract;
 using Game.Battle.UI.Presenter;
 using Game.BattleHub.UI;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
 using Game.Shop;
 using RuxaL10n;
-using RuxaUI;
 
 namespace Game.Battle.UI.Developer;
 
@@ -25,7 +23,7 @@ namespace Game.Battle.UI.Developer;
 [DeveloperScene("campaign", "the campaign entrance (CAMPAIGN_DEMO=formation, challenge, idle: its windows; finger: the talent finger)")]
 public static class CampaignEntranceDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

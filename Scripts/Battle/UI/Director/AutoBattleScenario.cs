@@ -11,8 +11,6 @@ using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Guide;
 using Game.Heroes;
 using RuxaEventBus;
@@ -173,7 +171,7 @@ public sealed class AutoBattleScenario : HubBattleScenario, AutoBattleUIDirector
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnProcessExterminateBattle4Victory(ProcessExterminateBattle4Victory e)
+    public void OnProcessExterminateBattle4Victory(ProcessExterminateBattle4Victory _)
     {
         UIDirector?.ShowBattleVictoryView(Battling.CurrentBattleModel?.BattleType ?? BattleType.Exterminate);
         TDDirector?.Dispose();
@@ -243,7 +241,7 @@ public sealed class AutoBattleScenario : HubBattleScenario, AutoBattleUIDirector
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void ShowOfflineView(OfflineStateChangedEvent e)
+    public void ShowOfflineView(OfflineStateChangedEvent _)
     {
         if (!CanInterrupt) return;
         UIDirector?.ForceDispose();

@@ -4,10 +4,7 @@ using Game.BaseFloor;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
@@ -45,7 +42,6 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
     }
 
     private Transform? _commonTransform;
-    private Transform? _coverTransform;
     private BattleMainViewController? _battleMainViewController;
     private readonly IDelegate _delegate;
 
@@ -69,7 +65,7 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
     {
         await base.OnCreate();
         _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
-        _coverTransform = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        UIRootManager.Instance.GetLayer(UILayer.Cover);
         if (!ScenarioIds.IsExterminateBattle(FromScenarioId)) ShowBattleMainView();
         if (!AutoBattleManager.Instance.IsAutomaticallyGoToNextExploreBattleLevel) ShowBattleHeroSelectSheet();
     }
@@ -124,7 +120,7 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
         hud.InitBattleLevelModel(level);
     }
 
-    public void ShowBattleVictoryView(BattleType battleType)
+    public void ShowBattleVictoryView(BattleType _)
     {
         var mvp = BattleMvpViewController.Show(Common);
         mvp.RegisterCloseListener(() =>

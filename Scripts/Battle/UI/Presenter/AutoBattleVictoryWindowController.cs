@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Game.App.Model;
-using Game.App.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;

@@ -2,7 +2,6 @@ using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Tasks;
-using Generated;
 using RuxaUI;
 
 namespace Game.Battle.UI.Presenter;
@@ -10,11 +9,9 @@ namespace Game.Battle.UI.Presenter;
 /// <summary>Sets the retry button by battle type and stores where a suggestion leads in the base.</summary>
 public sealed class BattleFailWindowPresenter : UIBasePresenter<BattleFailWindowContract.IV>, BattleFailWindowContract.IP
 {
-    private BattleLevelModel.IReadOnly? _battleLevelModel;
 
     public void LoadData(BattleLevelModel.IReadOnly battleLevelModel)
     {
-        _battleLevelModel = battleLevelModel;
         if (View is not { } view) return;
         switch (battleLevelModel.BattleType)
         {

@@ -3,9 +3,7 @@ using Game.Battle.Event;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
-using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaUI;
@@ -128,7 +126,7 @@ public sealed class BattleHeroSelectSheetPresenter : UIBasePresenter<BattleHeroS
     public bool CanBackPressed() => _battleLevelModel?.BattleType != BattleType.ExpeditionMap;
 
     [SubscribeEvent]
-    public void OnHeroHeroChanged(HeroChangedEvent e) =>
+    public void OnHeroHeroChanged(HeroChangedEvent _) =>
         View?.NotifyHeroAvatarItemSetChanged(_selectedHeroes, Coefficient, _sortedHeroModels.Count, [HeroBattleAvatarSelectItemViewUpdateType.UpdateCombatPower]);
 
     [SubscribeEvent]

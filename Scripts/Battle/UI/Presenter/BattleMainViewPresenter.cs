@@ -77,7 +77,7 @@ public sealed class BattleMainViewPresenter : UIBasePresenter<BattleMainViewCont
     private static string SpeedText(IBattleModeRoute route) => route.RunningManager.BattleManager.BattleSpeed.ToString(CultureInfo.InvariantCulture);
 
     [SubscribeEvent]
-    public void OnBattleStarted(BattleStartedEvent e)
+    public void OnBattleStarted(BattleStartedEvent _)
     {
         if (Route() is { } route) _avatars = route.AvatarModels;
         View?.StartBattle(_avatars);

@@ -27,7 +27,6 @@ public sealed class BattleMvpViewController : PopupUIViewController<BattleMvpVie
     private Action? _onClose;
     private bool _isClosed;
     private Routine? _delayInit;
-    private Routine? _delayClose;
     private Tween _fade;
 
     private static readonly Dictionary<int, (float X, float Y, float Scale)> Placement = new()
@@ -112,7 +111,7 @@ public sealed class BattleMvpViewController : PopupUIViewController<BattleMvpVie
         _delayInit?.Stop();
         _onClose?.Invoke();
         _isClosed = true;
-        _delayClose = StartRoutine(DelayClose());
+        StartRoutine(DelayClose());
     }
 
     private IEnumerator DelayClose()

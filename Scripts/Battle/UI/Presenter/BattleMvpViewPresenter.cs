@@ -1,8 +1,6 @@
-using System.Collections;
 using Game.App.Model;
 using Game.Battle.Business;
 using Game.Battle.UI.Contract;
-using Generated;
 using RuxaUI;
 
 namespace Game.Battle.UI.Presenter;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
 using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
@@ -25,7 +24,6 @@ public sealed class ExploreBattleTopViewController : UIPresentableViewController
     public const float FlightGapSeconds = 0.05f;
     public const float FlightSeconds = 0.3f;
 
-    private BattleLevelModel.IReadOnly? _level;
     private readonly List<UIParticle> _flights = [];
 
     public IReadOnlyList<UIParticle> Flights => _flights;
@@ -40,7 +38,6 @@ public sealed class ExploreBattleTopViewController : UIPresentableViewController
 
     public void InitExploreBattleTopView(BattleLevelModel.IReadOnly battleLevelModel)
     {
-        _level = battleLevelModel;
         Presenter?.LoadData(battleLevelModel);
         if (View?.levelNum is { } num && LevelNumber(battleLevelModel) is { } text) num.text = text;
         UpdateAvatar(AvatarManager.CurrentAvatarId, AvatarHelper.GetAvatarPath(AvatarManager.CurrentAvatarId));

@@ -59,5 +59,5 @@ public sealed class ExploreBattleTopViewPresenter : UIBasePresenter<ExploreBattl
     }
 
     [SubscribeEvent]
-    public void OnHeroChanged(HeroChangedEvent e) => Route?.ChangeBattleHeroCombatPower(false);
+    public void OnHeroChanged(HeroChangedEvent _) => Route?.ChangeBattleHeroCombatPower(false);
 }

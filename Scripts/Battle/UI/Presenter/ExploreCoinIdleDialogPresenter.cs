@@ -142,5 +142,5 @@ public sealed class ExploreCoinIdleDialogPresenter : UIBasePresenter<ExploreCoin
     }
 
     [SubscribeEvent]
-    public void OnUpdateNextFreeCountdown(UpdateNextFreeCountdownEvent e) => RefreshQuickClaim();
+    public void OnUpdateNextFreeCountdown(UpdateNextFreeCountdownEvent _) => RefreshQuickClaim();
 }

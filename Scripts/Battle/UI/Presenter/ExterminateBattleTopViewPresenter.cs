@@ -13,7 +13,6 @@ namespace Game.Battle.UI.Presenter;
 /// <summary>Moves the exterminate markers and bar with the squad's advance, then drives the boss bar.</summary>
 public sealed class ExterminateBattleTopViewPresenter : UIBasePresenter<ExterminateBattleTopViewContract.IV>, ExterminateBattleTopViewContract.IP
 {
-    private BattleLevelModel.IReadOnly? _level;
     private HugeNumber _bossMaxHp = new(0);
     private bool _isBossBattle;
     private readonly List<ExterminateBattleProgressItemModel> _items = [];
@@ -30,7 +29,6 @@ public sealed class ExterminateBattleTopViewPresenter : UIBasePresenter<Extermin
 
     public void InitBattleLevelModel(BattleLevelModel.IReadOnly model)
     {
-        _level = model;
         _isBossBattle = false;
         _items.Clear();
         for (var i = 0; i < model.WaveSum; i++)

@@ -4,7 +4,6 @@ using Engine;
 using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
-using Game.Buildings.UI;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;

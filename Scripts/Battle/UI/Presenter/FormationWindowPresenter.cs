@@ -5,7 +5,6 @@ using Game.Battle.Model;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Heroes;
@@ -376,7 +375,7 @@ public sealed class FormationWindowPresenter : UIBasePresenter<FormationWindowCo
     }
 
     [SubscribeEvent]
-    public void OnBattleHeroFactionBuffLevelChangedEvent(BattleHeroFactionBuffLevelChangedEvent e) => RefreshSelectedFactionLevel();
+    public void OnBattleHeroFactionBuffLevelChangedEvent(BattleHeroFactionBuffLevelChangedEvent _) => RefreshSelectedFactionLevel();
 
     private void RefreshSelectedFactionLevel()
     {

@@ -4,9 +4,7 @@ using Game.Battle.TD;
 using Game.Battle.UI.Contract;
 using Game.Battle.UI.View;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Heroes;
-using Generated;
 using RuxaL10n.Generated;
 using RuxaUI;
 

@@ -1,7 +1,5 @@
 using Game.Battle.UI.Contract;
-using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaUI;

@@ -2,7 +2,6 @@ using Game.App.Business;
 using Game.App.Model;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.TownDefence;
 using Game.TownDefence.UI;

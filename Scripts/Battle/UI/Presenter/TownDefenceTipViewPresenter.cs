@@ -35,5 +35,5 @@ public sealed class TownDefenceTipViewPresenter : UIBasePresenter<TownDefenceTip
     }
 
     [SubscribeEvent]
-    public void OnTownDefenceBattleOverEvent(TownDefenceBattleOverEvent e) => View?.UpdateView(TownDefenceManager.Instance.TownDefendStage);
+    public void OnTownDefenceBattleOverEvent(TownDefenceBattleOverEvent _) => View?.UpdateView(TownDefenceManager.Instance.TownDefendStage);
 }

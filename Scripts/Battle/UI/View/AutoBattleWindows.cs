@@ -2,13 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Battle.Business;
-using Game.Battle.Event;
 using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Battle.Model;
@@ -25,7 +24,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     protected bool _isShow = true;
     private BattleUnitGroupType _targetUnitGroupType;
     private Transform? _targetTransform;
-    private Vector3 offset;
+    private Vector3 _offset;
     private Vector3 _localScale;
     private float _currentHpRatio;
     private float _currentShieldRatio;
@@ -48,7 +47,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     /// <summary>How many times the bars were written, so a frame without change can be seen to write nothing.</summary>
     public int BarWrites { get; private set; }
 
-    public void AddOffset(Vector3 extra) => offset += extra;
+    public void AddOffset(Vector3 extra) => _offset += extra;
 
     protected override void OnStart()
     {
@@ -76,7 +75,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
         else
         {
             _targetTransform = unit.Transform;
-            offset += unit.HpBubbleOffset;
+            _offset += unit.HpBubbleOffset;
             Place();
         }
         _currentHpRatio = 1f;
@@ -94,7 +93,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     private void Place()
     {
         if (_targetTransform == null) return;
-        CameraManager.Instance.PlaceOverScene(Transform, _targetTransform.Position, offset);
+        CameraManager.Instance.PlaceOverScene(Transform, _targetTransform.Position, _offset);
     }
 
     protected override void AfterUpdate()
@@ -183,7 +182,7 @@ public sealed class HpBubbleController : BaseHpBubbleController<HpBubble>
 
     /// <summary>Builds the enemy or hero bubble for the unit under the bubble layer; the level is not shown.</summary>
     public static TC CreateHpBubble<TC>(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, Transform parentTransform,
-        Camera? camera, int lv, Vector3 offset) where TC : BaseHpBubbleController<HpBubble>, new()
+        Camera? camera, int _, Vector3 offset) where TC : BaseHpBubbleController<HpBubble>, new()
     {
         var path = targetUnitEntity.BattleUnitGroupType == BattleUnitGroupType.Enemy ? EnemyTemplate : HeroTemplate;
         return Create<TC, HpBubble>(path, bubbleType, targetUnitEntity, parentTransform, camera, offset);

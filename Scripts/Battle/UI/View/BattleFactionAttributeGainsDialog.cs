@@ -1,5 +1,4 @@
 using Game.Common.UI.View;
-using RuxaUI;
 
 namespace Game.Battle.UI.View;
 

@@ -4,7 +4,6 @@ using Engine;
 using Game.Battle.TD;
 using Game.Common.Business;
 using Generated;
-using RuxaUI;
 using Tweening;
 
 namespace Game.Battle.UI.View;

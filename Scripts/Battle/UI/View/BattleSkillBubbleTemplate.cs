@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View.Bubble;
-using Generated;
 using RuxaUI;
 
 namespace Game.Battle.UI.View;

@@ -3,7 +3,6 @@ using Engine;
 using Game.Common.Art;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using Game.Heroes.UI;
 using Particles;
 using RuxaUI;
 

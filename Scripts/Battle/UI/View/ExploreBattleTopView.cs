@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Particles;
 using RuxaUI;

@@ -1,5 +1,3 @@
-using RuxaUI;
-
 namespace Game.Battle.UI.View;
 
 /// <summary>The pick list's partial updates: the selection marks, or the combat powers.</summary>

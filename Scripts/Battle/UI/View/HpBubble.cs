@@ -1,5 +1,3 @@
-using RuxaUI;
-
 namespace Game.Battle.UI.View;
 
 /// <summary>The health bubble over a hero or an enemy.</summary>

@@ -1,5 +1,3 @@
-using RuxaUI;
-
 namespace Game.Battle.UI.View;
 
 /// <summary>Which heroes the sheet lists: all, or one faction (the same values as the factions).</summary>

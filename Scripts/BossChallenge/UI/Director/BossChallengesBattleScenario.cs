@@ -1,17 +1,12 @@
 using Engine;
-using Game.App.Model;
 using Game.Battle.UI.Director;
 using Game.BattleHub;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.TD;
 using Game.Common.Business;
-using Game.Battle.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
-using Game.Common.Event;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -1,14 +1,10 @@
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.UI.Presenter;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
@@ -41,7 +37,6 @@ public sealed class BossChallengesBattleUIDirector : BaseUIDirector
     }
 
     private Transform? _commonTransform;
-    private Transform? _coverTransform;
     private BossChallengesMainViewController? _battleMainViewController;
     private readonly IDelegate _delegate;
 
@@ -62,7 +57,7 @@ public sealed class BossChallengesBattleUIDirector : BaseUIDirector
     {
         await base.OnCreate();
         _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
-        _coverTransform = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        UIRootManager.Instance.GetLayer(UILayer.Cover);
     }
 
     protected override async Task OnDestroy()

@@ -6,10 +6,8 @@ using Game.BossChallenge.Model;
 using Game.BossChallenge.UI.View;
 using Game.CaveSweepBattle.UI;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.Common.UI.View;
 using RuxaUI;
-using static Game.Ranking.RankingManager;
 
 namespace Game.BossChallenge.UI.Presenter;
 

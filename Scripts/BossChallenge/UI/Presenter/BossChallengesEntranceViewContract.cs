@@ -1,12 +1,8 @@
 using Engine;
 using Game.Battle.Model;
 using Game.BossChallenge.Model;
-using Game.CaveSweepBattle.UI;
 using Game.Common.Model;
-using Game.Heroes.UI;
 using Game.Shop;
-using Game.Shop.UI;
-using static Game.Ranking.RankingManager;
 
 namespace Game.BossChallenge.UI.Presenter;
 

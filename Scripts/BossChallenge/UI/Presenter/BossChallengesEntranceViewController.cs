@@ -6,7 +6,6 @@ using Game.Battle.Model;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
 using Game.BossChallenge.UI.View;
-using Game.CaveSweepBattle.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
@@ -19,7 +18,6 @@ using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
 using Tweening;
-using static Game.Ranking.RankingManager;
 
 namespace Game.BossChallenge.UI.Presenter;
 

@@ -3,24 +3,20 @@ using Engine;
 using Game.App.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.Model;
-using Game.CaveSweepBattle.UI;
 using Game.Common.Business;
 using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Game.Heroes.UI;
 using Game.Ranking;
 using Game.Ranking.UI;
 using Game.Shop;
-using Game.Shop.UI;
 using RuxaAuth;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
-using static Game.Ranking.RankingManager;
 
 namespace Game.BossChallenge.UI.Presenter;
 
@@ -136,7 +132,7 @@ public sealed class BossChallengesEntranceViewPresenter : UIBasePresenter<BossCh
     }
 
     [SubscribeEvent]
-    public void OnChangeBattleTimes(BossChallengesChangeBattleTimesEvent e) => RefreshBattleTimesData();
+    public void OnChangeBattleTimes(BossChallengesChangeBattleTimesEvent _) => RefreshBattleTimesData();
 
     [SubscribeEvent]
     public void OnLevelUp(BossChallengesBattleLevelUpEvent e)

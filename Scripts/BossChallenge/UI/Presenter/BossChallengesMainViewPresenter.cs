@@ -12,7 +12,6 @@ namespace Game.BossChallenge.UI.Presenter;
 public sealed class BossChallengesMainViewPresenter : UIBasePresenter<BossChallengesMainViewContract.IV>, BossChallengesMainViewContract.IP
 {
     private List<BattleHeroAvatarModel> _battleHeroAvatarModels = [];
-    private BattleLevelModel.IReadOnly? _battleLevelModel;
 
     private static BossChallengesBattlingManager Battling => BossChallengesBattlingManager.Instance;
 
@@ -31,7 +30,6 @@ public sealed class BossChallengesMainViewPresenter : UIBasePresenter<BossChalle
 
     public void LoadData(BattleLevelModel.IReadOnly battleLevelModel)
     {
-        _battleLevelModel = battleLevelModel;
         if (View is not { } view) return;
         view.UpdateCountdownView(battleLevelModel.TimeLimit);
         view.InitButtonsActive(true, true, true);
@@ -62,7 +60,7 @@ public sealed class BossChallengesMainViewPresenter : UIBasePresenter<BossChalle
     }
 
     [SubscribeEvent]
-    public void OnBattleStarted(BattleStartedEvent e)
+    public void OnBattleStarted(BattleStartedEvent _)
     {
         _battleHeroAvatarModels = Battling.GetAllBattleHeroAvatarModel();
         View?.StartBattle(_battleHeroAvatarModels);

@@ -5,7 +5,6 @@ using Game.BossChallenge.Business;
 using Game.BossChallenge.UI.View;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using RuxaL10n;
 using RuxaUI;
 

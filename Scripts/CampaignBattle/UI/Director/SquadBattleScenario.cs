@@ -7,7 +7,6 @@ using Game.BattleHub;
 using Game.CampaignBattle.TD;
 using Game.Common.Messages;
 using Game.GrowthBattle.Business;
-using Game.GrowthBattle.TD;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.Business.Pool;
@@ -155,7 +154,7 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void LevelUpgradeEvent(GrowthBattleLevelEvent e)
+    public void LevelUpgradeEvent(GrowthBattleLevelEvent _)
     {
         if (AnswersBattleMessages) TDDirector?.ShowLevelUpgradeBuff();
     }

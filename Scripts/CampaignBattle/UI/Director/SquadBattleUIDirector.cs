@@ -1,13 +1,7 @@
-using Engine;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
-using Game.Common.Messages;
-using Game.GrowthBattle.Business;
 using Game.CampaignBattle.UI.Presenter;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Model;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
 using Game.Heroes;

@@ -1,7 +1,6 @@
 using Game.Battle.Model;
 using Game.CampaignBattle.UI.Contract;
 using Game.Tasks;
-using Generated;
 using RuxaUI;
 
 namespace Game.CampaignBattle.UI.Presenter;

@@ -1,4 +1,3 @@
-using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.TD;
@@ -9,9 +8,6 @@ using Game.CaveSweepBattle.TD;
 using Game.Common.Business;
 using Game.Common.Event;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
-using Game.GrowthBattle.Event;
 using Game.Guide;
 using Game.Heroes;
 using RuxaEventBus;
@@ -61,13 +57,13 @@ public sealed class CaveSweepBattleScenario : SquadBattleScenario, CaveSweepBatt
     // ---- Messages of the battle ----
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnShowMissionView(CaveSweepMainViewShowMissionViewEvent e)
+    public void OnShowMissionView(CaveSweepMainViewShowMissionViewEvent _)
     {
         if (IsOnScreen && Battling.IsBattling) UIDirector?.ShowMissionView();
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnStartBattle(CaveSweepStartBattleEvent e)
+    public void OnStartBattle(CaveSweepStartBattleEvent _)
     {
         if (!IsOnScreen || Battling.IsBattling) return;
         Battling.StartBattle();
@@ -75,7 +71,7 @@ public sealed class CaveSweepBattleScenario : SquadBattleScenario, CaveSweepBatt
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnGuideTimeline(CaveSweepBattleGuideTimelineEvent e)
+    public void OnGuideTimeline(CaveSweepBattleGuideTimelineEvent _)
     {
         if (!IsOnScreen || !Progress.NeedPlayTimeline) return;
         Progress.NeedPlayTimeline = false;

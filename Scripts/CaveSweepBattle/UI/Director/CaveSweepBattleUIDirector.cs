@@ -1,5 +1,3 @@
-using Engine;
-using Game.Battle.Model;
 using Game.Battle.UI.Presenter;
 using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Event;
@@ -145,7 +143,7 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector
     }
 
     // The mission reward shows as a prop bubble on the bus's message instead.
-    public void ShowPropBubbleView(PropModel model)
+    public void ShowPropBubbleView(PropModel _)
     {
     }
 

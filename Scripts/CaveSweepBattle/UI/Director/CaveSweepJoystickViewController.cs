@@ -4,7 +4,6 @@ using Game.CaveSweepBattle.Business;
 using Game.Common.Business;
 using Game.GrowthBattle.Event;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI.Director;
 

@@ -1,4 +1,3 @@
-using Game.App.Business;
 using Game.Common.Model;
 using RuxaUI;
 

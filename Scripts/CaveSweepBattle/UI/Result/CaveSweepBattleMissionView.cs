@@ -1,5 +1,4 @@
 using Engine;
-using Game.App.Business;
 using Game.Common.UI.View;
 using RuxaUI;
 

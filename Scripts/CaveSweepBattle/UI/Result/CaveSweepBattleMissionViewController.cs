@@ -1,9 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
-using Game.Common.Model;
 using Game.GrowthBattle.Event;
 using RuxaEventBus;
 using RuxaUI;

@@ -1,4 +1,3 @@
-using Game.App.Business;
 using Game.CaveSweepBattle.Business;
 using RuxaUI;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.App.Business;
 using Game.App.Model;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using Generated.DicData;
 using Game.Developer;
 using RuxaL10n;
 using RuxaUI;
@@ -41,7 +39,7 @@ public static class PictureSheetDemoScene
             .Where(p => Groups[group].Any(prefix => p.StartsWith(prefix, StringComparison.Ordinal)))
             .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

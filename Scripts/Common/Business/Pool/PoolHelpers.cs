@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.TD;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using RuxaLog;
 using RuxaUtils;

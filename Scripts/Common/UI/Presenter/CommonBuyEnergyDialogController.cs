@@ -65,7 +65,7 @@ public sealed class CommonBuyEnergyDialogController : CommonDialogController<Buy
     }
 
     [SubscribeEvent]
-    public void OnWarehousePropChanged(WarehousePropChangedEvent e)
+    public void OnWarehousePropChanged(WarehousePropChangedEvent _)
     {
         if (_initialized) UpdateDiamondAvailability();
     }

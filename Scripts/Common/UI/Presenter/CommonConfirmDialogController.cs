@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
 using Generated;

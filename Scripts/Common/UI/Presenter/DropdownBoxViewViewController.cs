@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
-using Generated;
 using RuxaUI;
 
 namespace Game.Common.UI.Presenter;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
-using Generated;
 using RuxaUI;
 
 namespace Game.Common.UI.Presenter;

@@ -1,6 +1,5 @@
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using RuxaUI;
 
 namespace Game.Common.UI.View;
 

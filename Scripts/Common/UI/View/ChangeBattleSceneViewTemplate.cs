@@ -1,5 +1,4 @@
 using Engine;
-using RuxaUI;
 
 namespace Game.Common.UI.View;
 

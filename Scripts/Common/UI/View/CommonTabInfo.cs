@@ -1,4 +1,3 @@
-using RuxaUI;
 using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Common.UI.View;

@@ -1,6 +1,5 @@
 using Game.Common.Business;
 using RuxaUI;
-using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Common.UI.View;
 

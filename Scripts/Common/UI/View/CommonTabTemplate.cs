@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.Business;
 using RuxaUI;
-using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
 
 namespace Game.Common.UI.View;
 

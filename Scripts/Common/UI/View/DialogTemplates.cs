@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.App.UI.View;
-using Game.Common.UI.View.Widgets;
 using RuxaUI;
 
 namespace Game.Common.UI.View;

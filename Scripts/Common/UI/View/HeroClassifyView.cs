@@ -1,5 +1,3 @@
-using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Game.Heroes;
 using RuxaUI;

@@ -1,5 +1,3 @@
-using RuxaUI;
-
 namespace Game.Common.UI.View;
 
 /// <summary>A button of the message dialog: its text and what it runs (it does not close the dialog).</summary>

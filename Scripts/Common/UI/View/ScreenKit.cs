@@ -210,7 +210,7 @@ public static class ScreenKit
         return content;
     }
 
-    public static void BottomButtons(RectTransform area, RectTransform? left, RectTransform? right, float height = UITheme.ButtonHeight)
+    public static void BottomButtons(RectTransform _, RectTransform? left, RectTransform? right, float height = UITheme.ButtonHeight)
     {
         var gap = UITheme.Spacing + UITheme.SpacingSmall;
         foreach (var (rt, from, to) in new[] { (left, 0f, right == null ? 1f : 0.5f), (right, left == null ? 0f : 0.5f, 1f) })

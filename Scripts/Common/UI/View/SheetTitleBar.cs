@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine;
 using Game.Common.Business;
-using Game.Common.UI.View;
 using RuxaClassExtension;
 using RuxaLog;
 using RuxaUI;

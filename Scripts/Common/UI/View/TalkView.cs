@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Game.BaseFloor;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using RuxaL10n;
 using RuxaLog;

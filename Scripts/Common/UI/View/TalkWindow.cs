@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using RuxaL10n;
 using RuxaL10n.Generated;
 using RuxaUI;
 

@@ -1,4 +1,3 @@
-using Game.App.Model;
 using Game.Common.Business;
 using Game.BossChallenge.Business;
 using Game.BossChallenge.UI.Presenter;

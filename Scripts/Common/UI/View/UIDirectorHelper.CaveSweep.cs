@@ -2,8 +2,6 @@ using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.Model;
 using Game.CaveSweepBattle.UI;
 using Game.Common.Business;
-using Game.Common.Messages;
-using RuxaUI;
 
 namespace Game.Common.UI.View;
 

@@ -1,7 +1,6 @@
 using Game.Common.Business;
 using Game.FieldBattle.Business;
 using Game.FieldBattle.UI.View;
-using RuxaUI;
 
 namespace Game.Common.UI.View;
 

@@ -1,7 +1,6 @@
 using Game.BattleHub.UI;
 using Game.Common.Business;
 using Game.GoldRushBattle.Business;
-using RuxaUI;
 
 namespace Game.Common.UI.View;
 

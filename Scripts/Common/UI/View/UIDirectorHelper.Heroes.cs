@@ -1,6 +1,4 @@
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Heroes.UI;
 

@@ -1,14 +1,10 @@
-using System.Globalization;
 using Game.App.Business;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Shop;
 using Generated;
-using RuxaLog;
 
 namespace Game.Common.UI.View;
 

@@ -1,7 +1,6 @@
 using Game.StarChallenge.Business;
 using Game.StarChallenge.UI.Presenter;
 using Game.Common.Business;
-using RuxaUI;
 
 namespace Game.Common.UI.View;
 

@@ -1,7 +1,5 @@
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.Presenter;
 using Game.Story;
 using Game.Story.UI;
 

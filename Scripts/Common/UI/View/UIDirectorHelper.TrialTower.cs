@@ -1,7 +1,5 @@
-using Game.App.Model;
 using Game.Common.Business;
 using Game.TrialTower.Business;
-using Game.TrialTower.Model;
 using Game.TrialTower.UI.Presenter;
 using RuxaUI;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.Business;
 using Generated;
 using RuxaUI;
 

@@ -1,5 +1,4 @@
 using Game.Common.UI.View;
-using Generated;
 
 namespace Game.ExpeditionMap.UI.Director;
 

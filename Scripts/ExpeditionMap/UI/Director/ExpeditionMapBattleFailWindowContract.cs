@@ -1,5 +1,3 @@
-using Generated;
-
 namespace Game.ExpeditionMap.UI.Director;
 
 public static class ExpeditionMapBattleFailWindowContract

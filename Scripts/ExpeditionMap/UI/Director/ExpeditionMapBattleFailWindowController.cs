@@ -3,7 +3,6 @@ using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.UI.View;
-using Generated;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,11 +1,8 @@
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;

@@ -1,5 +1,4 @@
 using Game.ExpeditionMap.Business;
-using Generated;
 using RuxaUI;
 
 namespace Game.ExpeditionMap.UI.Director;

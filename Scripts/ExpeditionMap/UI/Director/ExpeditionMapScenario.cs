@@ -1,12 +1,7 @@
-using Game.App.Business;
-using Game.App.Model;
 using Game.Battle.UI.Director;
-using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.TD;

@@ -6,7 +6,6 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
 using RuxaAds;
 using RuxaL10n;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.UI.View;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

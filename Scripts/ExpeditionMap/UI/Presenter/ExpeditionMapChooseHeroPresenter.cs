@@ -2,8 +2,6 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.Heroes;
 using RuxaEventBus;
-using RuxaUI;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -1,5 +1,4 @@
 using Game.ExpeditionMap.Model;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

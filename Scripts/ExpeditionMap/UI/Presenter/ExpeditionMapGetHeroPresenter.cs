@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.ExpeditionMap.Business;
 using RuxaLog;
 using RuxaUI;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -3,9 +3,6 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.Shop;
 using RuxaEventBus;
-using RuxaUI;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 
@@ -41,5 +38,5 @@ public sealed class ExpeditionMapGiftPackDialogPresenter : ExpeditionMapListenin
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBuyPack(ExpeditionMapBuyPackEvent e) => View?.UpdateItemState();
+    public void OnBuyPack(ExpeditionMapBuyPackEvent _) => View?.UpdateItemState();
 }

@@ -1,6 +1,3 @@
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
-
 namespace Game.ExpeditionMap.UI.Presenter;
 
 /// <summary>How the team dialog opens: just to look, or to play a health change and maybe close by itself.</summary>

@@ -3,10 +3,7 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using RuxaEventBus;
-using RuxaUI;
 using RuxaUtils;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 
@@ -65,5 +62,5 @@ public sealed class ExpeditionMapHeroTeamPresenter : ExpeditionMapListeningPrese
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnRevival(ExpeditionMapRevivalHeroesEvent e) => View?.UpdateItemState();
+    public void OnRevival(ExpeditionMapRevivalHeroesEvent _) => View?.UpdateItemState();
 }

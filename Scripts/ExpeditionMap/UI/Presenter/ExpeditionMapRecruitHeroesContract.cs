@@ -1,5 +1,3 @@
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-
 namespace Game.ExpeditionMap.UI.Presenter;
 
 public static class ExpeditionMapRecruitHeroesContract

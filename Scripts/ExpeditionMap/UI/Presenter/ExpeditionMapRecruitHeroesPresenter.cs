@@ -2,7 +2,6 @@ using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
 using RuxaEventBus;
 using RuxaUI;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 
@@ -15,5 +14,5 @@ public sealed class ExpeditionMapRecruitHeroesPresenter : ExpeditionMapListening
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnRecruit(ExpeditionMapRecruitHeroesEvent e) => View?.OnExpeditionMapRecruitHeroes();
+    public void OnRecruit(ExpeditionMapRecruitHeroesEvent _) => View?.OnExpeditionMapRecruitHeroes();
 }

@@ -1,6 +1,4 @@
 using Game.ExpeditionMap.Business;
-using RuxaUI;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -1,6 +1,5 @@
 using Game.ExpeditionMap.Model;
 using Game.Heroes;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

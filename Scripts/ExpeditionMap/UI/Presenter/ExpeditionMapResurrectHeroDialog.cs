@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.UI.View;
 using RuxaUI;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -7,7 +7,6 @@ using Game.ExpeditionMap.Model;
 using Game.Heroes;
 using RuxaUI;
 using RuxaUtils;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

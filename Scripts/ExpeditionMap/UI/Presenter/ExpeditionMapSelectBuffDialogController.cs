@@ -7,7 +7,6 @@ using Game.ExpeditionMap.Model;
 using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
-using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

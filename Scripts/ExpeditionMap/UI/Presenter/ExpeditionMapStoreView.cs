@@ -2,7 +2,6 @@ using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.UI.View;
 using RuxaUI;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
@@ -23,7 +22,6 @@ public sealed class ExpeditionMapUIHexMapViewController : UIViewController<Exped
     private readonly Dictionary<(int Column, int Row), ExpeditionMapUIHexItemController> _hexItems = new();
     private readonly ExpeditionMapHexFlipPlayer _flip = new();
     private readonly List<List<ExpeditionMapHexCell>> _flipLines = [];
-    private readonly List<ExpeditionMapUIHexItemController> _flipItems = [];
     private ExpeditionMapHexBoard? _board;
     private Action<int>? _changeBattle;
     private ExpeditionMapData? _pending;

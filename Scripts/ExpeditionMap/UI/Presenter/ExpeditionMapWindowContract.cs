@@ -1,10 +1,5 @@
-using Game.BaseFloor.UI;
 using Game.Common.Model;
-using Game.Common.UI.View.Rewards;
-using Game.Heroes.UI;
-using Game.Shop.UI;
 using Generated.DicData;
-using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -1,16 +1,9 @@
 using System.Globalization;
-using Game.BaseFloor.UI;
 using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View.Rewards;
 using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Event;
-using Game.Heroes.UI;
-using Game.Shop.UI;
 using RuxaEventBus;
 using RuxaL10n;
-using RuxaUI;
-using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

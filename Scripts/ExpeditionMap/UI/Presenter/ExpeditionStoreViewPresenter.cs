@@ -1,7 +1,5 @@
 using System.Globalization;
-using Engine;
 using Game.App.Business;
-using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.ExpeditionMap.Business;
@@ -9,9 +7,7 @@ using Game.ExpeditionMap.Event;
 using Game.ExpeditionMap.Model;
 using RuxaEventBus;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
-using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI.Presenter;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.ExpeditionMap.Business;
 using Game.ExpeditionMap.Model;
 using static Game.Common.Art.SpritePainter;
 

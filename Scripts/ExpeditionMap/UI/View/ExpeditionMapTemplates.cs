@@ -3,7 +3,6 @@ using Engine;
 using Game.BaseFloor.UI;
 using Game.Battle.UI.View;
 using Game.Common.UI.View;
-using Game.ExpeditionMap.Business;
 using RuxaUI;
 
 namespace Game.ExpeditionMap.UI.View;

@@ -1,21 +1,9 @@
 using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.TD;
-using Engine;
 using Game.CampaignBattle.UI.Director;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business.Pool;
-using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.FieldBattle.Business;
 using Game.FieldBattle.TD;
-using Game.GrowthBattle.Event;
-using Game.Heroes;
-using RuxaEventBus;
-using RuxaLog;
-using RuxaUI;
 
 namespace Game.FieldBattle.UI.Director;
 

@@ -20,7 +20,7 @@ public sealed class FieldBattleUIDirector : SquadBattleUIDirector
         if (BubbleLayer != null) RisingBubbleViewController.Show(BubbleLayer, CameraManager.Instance.ScenarioCamera, param);
     }
 
-    public void ShowPropBubbleView(PropModel propModel)
+    public void ShowPropBubbleView(PropModel _)
     {
     }
 }

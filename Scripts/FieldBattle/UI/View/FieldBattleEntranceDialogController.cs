@@ -2,7 +2,6 @@ using Engine;
 using Game.Battle.Business;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Game.FieldBattle.Model;
 using RuxaL10n;
 using RuxaUI;

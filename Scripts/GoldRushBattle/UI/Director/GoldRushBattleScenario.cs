@@ -3,7 +3,6 @@ using Game.Battle.TD;
 using Game.CampaignBattle.UI.Director;
 using Game.GoldRushBattle.Business;
 using Game.GoldRushBattle.TD;
-using Game.GrowthBattle.TD;
 using Game.Guide;
 
 namespace Game.GoldRushBattle.UI.Director;

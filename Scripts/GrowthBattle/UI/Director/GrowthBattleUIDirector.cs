@@ -119,7 +119,7 @@ public abstract class GrowthBattleUIDirector : BaseUIDirector
     }
 
     /// <summary>A level-up pick over the paused battle; the HUD resumes it unless evolutions are announced first.</summary>
-    public RogueLikeSelectViewController ShowAddingBuffView(bool notShowAd, Action? selectEnd)
+    public RogueLikeSelectViewController ShowAddingBuffView(bool _, Action? selectEnd)
     {
         var view = RogueLikeSelectViewController.Show(Common, Battling.GetCurrentBattleType(), 1);
         view.SetSelectListener(id => SelectCollect(Battling.GetCollectModelByAbilityIdId(id)));

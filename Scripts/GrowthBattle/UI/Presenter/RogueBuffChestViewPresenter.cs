@@ -3,7 +3,6 @@ using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.GrowthBattle.Business;
 using RuxaUI;
-using Tweening;
 
 namespace Game.GrowthBattle.UI.Presenter;
 

@@ -26,7 +26,6 @@ public sealed class RogueLikeGetSkillViewController : PopupUIViewController<Rogu
     private static readonly TimeSpan AutoAdvance = TimeSpan.FromSeconds(AutoAdvanceSeconds);
 
     private List<RogueLikeAbilityConfig> _abilityConfigs = [];
-    private BattleType _battleType;
     private Action? _onClose;
     private int _currentAbilityIndex;
     private bool _autoClose;
@@ -59,7 +58,6 @@ public sealed class RogueLikeGetSkillViewController : PopupUIViewController<Rogu
             return;
         }
         _abilityConfigs = [.. abilityConfigs];
-        _battleType = battleType;
         _autoClose = GrowthBattleModes.IsSquadBattle(battleType) && GrowthBattleModes.IsRegistered(battleType)
             && GrowthBattleModes.GetBattleManager(battleType) is ISquadAutoChoose { RogueAutoChoose: true };
         _currentAbilityIndex = 0;

@@ -106,13 +106,13 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnExperienceMultiplier(GrowthBattleExperienceMultiplierEvent e)
+    public void OnExperienceMultiplier(GrowthBattleExperienceMultiplierEvent _)
     {
         if (_battlingManager is { } battle) View?.UpdateExperienceMultiplier(battle.GetCurrentExperienceMultiplier());
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnNoClick(NoClickOperationEvent e)
+    public void OnNoClick(NoClickOperationEvent _)
     {
         if (IsGuidedBattle() && !_isJoystickOnMove) View?.SetGuideJoystickActive(true);
     }
@@ -141,7 +141,7 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
     public void OnWaveCountdown(GrowthBattleWaveCountdownEvent e) => View?.UpdateWaveCountdownTip(e.CanShow, e.Seconds);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBossAppearTip(GrowthBattleBossAppearTipEvent e) => View?.ShowBossAppearTip();
+    public void OnBossAppearTip(GrowthBattleBossAppearTipEvent _) => View?.ShowBossAppearTip();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnEnemyDead(GrowthBattleEnemyDeadEvent e)
@@ -206,7 +206,7 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
     public void OnMissionRefreshInterval(CaveSweepMainViewMissionRefreshIntervalEvent e) => View?.RefreshInterval(e.Time);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnMissionClose(CaveSweepMainViewMissionCloseEvent e)
+    public void OnMissionClose(CaveSweepMainViewMissionCloseEvent _)
     {
         View?.MissionClose();
         View?.StopDistantMissionEntity();

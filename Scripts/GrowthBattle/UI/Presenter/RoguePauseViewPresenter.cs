@@ -3,7 +3,6 @@ using Game.CaveSweepBattle.Model;
 using Game.Common.Model;
 using Game.GrowthBattle.Business;
 using RuxaUI;
-using Tweening;
 
 namespace Game.GrowthBattle.UI.Presenter;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.Business;
 using RuxaUI;
-using Tweening;
 
 namespace Game.GrowthBattle.UI.View;
 
@@ -17,7 +16,7 @@ public sealed class CaveSweepAppearanceTipViewController : UIViewController<Cave
     private Camera? _cameraMain;
     private bool _isFollowing;
     private bool _isTargetVisible;
-    private bool isLimitRectValid;
+    private bool _isLimitRectValid;
     private Vector3 _screenPos;
     private Vector2 _direction;
     private float _finalAngle;
@@ -94,10 +93,10 @@ public sealed class CaveSweepAppearanceTipViewController : UIViewController<Cave
         if (view.limitRect is not { } limit) return;
         var local = CameraManager.Instance.ScreenToRectLocalPoint(limit, _screenPos);
         var rect = limit.Rect;
-        if (!isLimitRectValid)
+        if (!_isLimitRectValid)
         {
             if (rect.Width < 1f || rect.Height < 1f) return;
-            isLimitRectValid = true;
+            _isLimitRectValid = true;
         }
         var placed = new Vector2(Math.Clamp(local.X, rect.X, rect.X + rect.Width), Math.Clamp(local.Y, rect.Y, rect.Y + rect.Height));
         if (view.tipNode is { } node) node.Transform.LocalPosition = new Vector3(placed, 0f);

@@ -3,7 +3,6 @@ using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.Common.UI.View.Widgets;
 using Game.Heroes;
-using RuxaUI;
 
 namespace Game.GrowthBattle.UI.View;
 

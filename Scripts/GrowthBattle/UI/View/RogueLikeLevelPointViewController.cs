@@ -1,4 +1,3 @@
-using Engine;
 using RuxaUI;
 using Tweening;
 

@@ -6,18 +6,14 @@ using Game.Battle.Business;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
-using Game.Common.UI.View;
 using Game.Developer;
 using Game.Heroes;
-using Game.MiniGame.Mining.UI;
 using Game.MiniGame.UI;
 using Game.Shop;
 using Game.Tasks;
 using RuxaL10n;
 using RuxaLog;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.MiniGame.Mining.Developer;
@@ -33,7 +29,7 @@ public static class MiningDemoScene
     // The built-in schedule's next season of the digging game after the one playing at the end of 2026.
     private static readonly DateTimeOffset MiningSeasonDay = new(2027, 2, 15, 10, 0, 0, TimeSpan.Zero);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);

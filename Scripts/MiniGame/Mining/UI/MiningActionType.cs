@@ -1,5 +1,3 @@
-using RuxaUI;
-
 namespace Game.MiniGame.Mining.UI;
 
 /// <summary>What a tool drag carries over the board.</summary>

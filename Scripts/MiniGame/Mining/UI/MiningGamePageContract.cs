@@ -1,5 +1,4 @@
 using Game.Common.Model;
-using static Game.Ranking.RankingManager;
 using RuxaUtils;
 
 namespace Game.MiniGame.Mining.UI;

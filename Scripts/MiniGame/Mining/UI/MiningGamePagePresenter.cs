@@ -142,7 +142,7 @@ public sealed class MiningGamePagePresenter : UIBasePresenter<MiningGamePageCont
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnMiningStageRewardClaimed(MiningStageRewardClaimedEvent e) => View?.SetCurrentStageReward(Rules.GetCurrentStageReward(), false);
+    public void OnMiningStageRewardClaimed(MiningStageRewardClaimedEvent _) => View?.SetCurrentStageReward(Rules.GetCurrentStageReward(), false);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnWarehousePropChanged(WarehousePropChangedEvent e)
@@ -177,5 +177,5 @@ public sealed class MiningGamePagePresenter : UIBasePresenter<MiningGamePageCont
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnTrackNoAdsPurchase(TrackNoAdsPurchaseEvent e) => View?.SetAdImage(AdsManager.Instance.GetCurrentSkipType(AdType.Rewarded));
+    public void OnTrackNoAdsPurchase(TrackNoAdsPurchaseEvent _) => View?.SetAdImage(AdsManager.Instance.GetCurrentSkipType(AdType.Rewarded));
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using RuxaUI;
 
 namespace Game.MiniGame.Mining.UI;
 

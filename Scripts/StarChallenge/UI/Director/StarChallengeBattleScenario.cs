@@ -135,7 +135,7 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void LevelUpgradeEvent(GrowthBattleLevelEvent e) => _tdDirector?.ShowLevelUpgradeBuff();
+    public void LevelUpgradeEvent(GrowthBattleLevelEvent _) => _tdDirector?.ShowLevelUpgradeBuff();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnGrowthBattleHealHeroEvent(GrowthBattleHealHeroEvent e) => _tdDirector?.HealHero(e.HealLevel);

@@ -1,12 +1,8 @@
-using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
 using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.Director;
@@ -161,11 +157,11 @@ public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector
         _delegate.FinishBattle(false, e.NeedSettlementView, StarChallengeBattlingManager.MidwayExit);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent e)
+    public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent _)
     {
     }
 
-    public void ShowOpenPackView(object? param)
+    public void ShowOpenPackView(object? _)
     {
     }
 

@@ -1,5 +1,4 @@
 using Game.Common.Model;
-using Generated;
 
 namespace Game.StarChallenge.UI.Presenter;
 

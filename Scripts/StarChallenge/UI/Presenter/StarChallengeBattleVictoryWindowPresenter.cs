@@ -4,7 +4,6 @@ using Game.Battle.Model;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.StarChallenge.Business;
-using Generated;
 using RuxaUI;
 using RuxaUtils;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;

@@ -1,4 +1,3 @@
-using Game.Common.UI.View.Rewards;
 using Game.StarChallenge.Model;
 
 namespace Game.StarChallenge.UI.Presenter;

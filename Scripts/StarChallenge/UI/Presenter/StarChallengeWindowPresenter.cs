@@ -3,7 +3,6 @@ using Game.App.Business;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View;
-using Game.Common.UI.View.Rewards;
 using Game.StarChallenge.Business;
 using Game.StarChallenge.Model;
 using RuxaEventBus;

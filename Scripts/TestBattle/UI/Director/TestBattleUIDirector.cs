@@ -4,7 +4,6 @@ using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.TestBattle.Business;
 using Game.TestBattle.UI.View;
-using RuxaUI;
 
 namespace Game.TestBattle.UI.Director;
 

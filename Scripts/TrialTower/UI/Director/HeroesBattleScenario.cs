@@ -2,20 +2,14 @@ using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
 using Game.Battle.UI.Director;
-using Game.Battle.Event;
-using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common.Business;
-using Game.Common.Event;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.Common.UI.View;
 using Game.Heroes;
 using Game.TrialTower.Business;
 using Game.TrialTower.TD;
 using RuxaEventBus;
-using RuxaUI;
 
 namespace Game.TrialTower.UI.Director;
 

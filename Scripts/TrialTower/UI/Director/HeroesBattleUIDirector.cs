@@ -1,12 +1,8 @@
 using Engine;
 using Game.App.Business;
-using Game.App.Model;
 using Game.BaseFloor;
 using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Common.UI.Director;
 using Game.Common.UI.View;
@@ -41,7 +37,6 @@ public sealed class HeroesBattleUIDirector : BaseUIDirector
     }
 
     private Transform? _commonTransform;
-    private Transform? _coverTransform;
     private BattleMainViewController? _battleMainViewController;
     private readonly IDelegate _delegate;
 
@@ -61,7 +56,7 @@ public sealed class HeroesBattleUIDirector : BaseUIDirector
     {
         await base.OnCreate();
         _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
-        _coverTransform = UIRootManager.Instance.GetLayer(UILayer.Cover);
+        UIRootManager.Instance.GetLayer(UILayer.Cover);
         ShowBattleMainView();
         ShowBattleHeroSelectSheet();
     }

@@ -1,6 +1,5 @@
 using Game.TrialTower.Business;
 using Game.TrialTower.UI.Contract;
-using Generated;
 using RuxaUI;
 
 namespace Game.TrialTower.UI.Presenter;

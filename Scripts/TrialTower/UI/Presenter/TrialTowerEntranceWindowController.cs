@@ -5,7 +5,6 @@ using Game.TrialTower.Model;
 using Game.TrialTower.UI.View;
 using RuxaL10n;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.TrialTower.UI.Presenter;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
 using Game.TrialTower.Business;
 using Game.TrialTower.Model;
 using Game.TrialTower.UI.View;

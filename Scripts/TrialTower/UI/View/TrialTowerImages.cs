@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using RuxaUI;
 using static Game.Common.Art.SpritePainter;
 
 namespace Game.TrialTower.UI.View;
@@ -102,7 +101,7 @@ public static class TrialTowerImages
     private static float WindowDistance(float x, float y)
     {
         const float cx = Width * 0.5f;
-        float best = 1f;
+        var best = 1f;
         foreach (var (wy, wx) in new[] { (96f, 0f), (136f, -14f), (136f, 14f), (176f, 0f) })
         {
             var px = x - (cx + wx);

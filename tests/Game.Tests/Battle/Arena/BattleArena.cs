@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
 using Game.Battle.Model;
 using Game.Battle.TD;
 using Game.Common.Model;

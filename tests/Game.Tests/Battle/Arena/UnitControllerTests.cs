@@ -13,8 +13,6 @@ public sealed class UnitControllerTests : IDisposable
 
     public void Dispose() => _arena.Dispose();
 
-    private static ArenaUnitModel M(BaseBattleUnitEntityController unit) => (ArenaUnitModel)unit.Bum!;
-
     [Theory]
     [InlineData(BattleUnitState.Dead, BattleUnitState.NoCommand, BattleUnitState.Dead, false)]
     [InlineData(BattleUnitState.Dead, BattleUnitState.Dying, BattleUnitState.Dead, false)]

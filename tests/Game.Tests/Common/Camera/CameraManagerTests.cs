@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using Game.Common.TD;
 
 namespace Game.Tests.Common.Camera;
 
@@ -184,7 +183,7 @@ public sealed class CameraManagerTests : IDisposable
     {
         public int Calls { get; private set; }
 
-        public void OnZoom(bool above) => Calls++;
+        public void OnZoom(bool _) => Calls++;
     }
 
     [Fact]

@@ -1,15 +1,12 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
-using Game.Common.Business;
 using Game.Common.Business.Pool;
 using Game.Common.TD;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 using Particles;
-using Tweening;
 
 namespace Game.Tests.Common.Scene;
 

@@ -5,7 +5,6 @@ using Game.MiniGame.Mining;
 using Game.MiniGame.Mining.UI;
 using Game.Shop.UI;
 using Game.Tests.Support;
-using RuxaUI;
 using RuxaUtils;
 using static Game.Tests.MiniGame.Mining.MiningWorld;
 

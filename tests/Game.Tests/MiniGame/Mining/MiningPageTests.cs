@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.BattleHub;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.MiniGame;
 using Game.MiniGame.Mining.Art;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Common.Model;
 using Game.MiniGame;
 using Game.MiniGame.Mining;
 using RuxaEventBus;

@@ -1,6 +1,5 @@
 using Game.Battle.Model;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Equipment;
 using Game.Ranking;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Mail;
 using Game.Ranking;
 using RuxaLog;

@@ -1,4 +1,3 @@
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Packs;
 using Game.Ranking;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Game.Activities;
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Pass;
 using Game.Ranking;

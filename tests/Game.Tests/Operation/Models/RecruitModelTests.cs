@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Recruit;
 
 namespace Game.Tests.Operation.Models;

@@ -1,6 +1,4 @@
 using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Heroes;
 using Game.Pass;
 using Game.Ranking;

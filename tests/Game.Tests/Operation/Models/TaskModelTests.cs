@@ -1,8 +1,6 @@
 using Engine;
 using Game.Buildings;
 using Game.Common.Business;
-using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Tasks;
 using Generated.DicData;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Packs;
 using Game.Packs.UI;

@@ -1,5 +1,4 @@
 using Game.Common.Business;
-using Game.Common.Messages;
 using Game.TownDefence;
 using Generated.DicData;
 

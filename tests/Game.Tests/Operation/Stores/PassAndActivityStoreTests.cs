@@ -1,5 +1,4 @@
 using Game.Activities;
-using Game.Common.Messages;
 using Game.Pass;
 using RuxaUtils;
 using static Game.Tests.Operation.Stores.StoreCheck;

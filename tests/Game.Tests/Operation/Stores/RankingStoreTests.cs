@@ -1,4 +1,3 @@
-using Game.Common.Messages;
 using Game.Ranking;
 using RankingType = Game.Ranking.RankingManager.RankingType;
 using RecordType = Game.Ranking.RankingManager.RecordType;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Messages;
 using Game.Common.Stores;
 using Game.Packs;
 using Game.Shop;

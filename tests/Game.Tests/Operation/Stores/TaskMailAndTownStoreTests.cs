@@ -1,7 +1,6 @@
 using Engine;
 using Game.App.Business;
 using Game.BaseFloor;
-using Game.Common.Messages;
 using Game.Common.Stores;
 using Game.Mail;
 using Game.Story;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
 using Game.BaseFloor.UI;
 using Game.Common.Business;
 using Game.Common.Model;

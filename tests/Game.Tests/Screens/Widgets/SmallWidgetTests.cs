@@ -2,7 +2,6 @@ using System.Numerics;
 using Animation;
 using Engine;
 using Game.App.Model;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Game.Shop.UI;
 using Game.Tests.Support;

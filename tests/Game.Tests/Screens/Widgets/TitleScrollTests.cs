@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine;
-using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
 using Game.Tests.Support;
 using RuxaUI;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Generated;
-using RuxaUI;
 
 namespace Game.Common.UI.View.Bubble;
 

@@ -1,4 +1,3 @@
-using Engine;
 using RuxaUI;
 
 namespace Game.Common.UI.View.ResourcePopUp;

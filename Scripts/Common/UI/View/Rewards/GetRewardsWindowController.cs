@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Messages;
 using Game.Common.Model;
 using Game.Common.UI.View.Widgets;
 using RuxaL10n;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Animation;
 using Engine;
-using Game.App.Model;
-using Generated;
 using RuxaUI;
-using RuxaUtils;
 
 namespace Game.Common.UI.View.Widgets;
 

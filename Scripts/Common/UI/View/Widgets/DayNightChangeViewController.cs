@@ -1,5 +1,3 @@
-using System.Numerics;
-using Animation;
 using Engine;
 using Game.App.Model;
 using Generated;

@@ -1,5 +1,3 @@
-using Game.Common.Business;
-using Game.Common.Model;
 using RuxaUI;
 
 namespace Game.Common.UI.View.Widgets;

@@ -1,5 +1,3 @@
-using Engine;
-using Game.Common.Business;
 using Game.Common.Model;
 using RuxaUI;
 

@@ -2,9 +2,7 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Heroes;
-using Generated;
 using RuxaUI;
-using Tweening;
 
 namespace Game.Common.UI.View.Widgets;
 

@@ -1,9 +1,5 @@
-using Engine;
-using Game.Common.Business;
 using Game.Common.Model;
-using Generated;
 using RuxaUI;
-using Tweening;
 
 namespace Game.Common.UI.View.Widgets;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.Business;
 using Game.Common.Model;
 using Generated;
 using RuxaUI;

@@ -1,6 +1,3 @@
-using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
 using RuxaUI;
 
 namespace Game.Common.UI.View.Widgets;

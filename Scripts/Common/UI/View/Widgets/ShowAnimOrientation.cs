@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using RuxaUI;
-using Tweening;
-
 namespace Game.Common.UI.View.Widgets;
 
 /// <summary>Where an item of a tween layout enters from.</summary>

@@ -1,5 +1,3 @@
-using RuxaUI;
-
 namespace Game.Common.UI.View.Widgets;
 
 /// <summary>One title and value line.</summary>

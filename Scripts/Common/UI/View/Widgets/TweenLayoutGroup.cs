@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using RuxaLog;
 using RuxaUI;
-using Tweening;
 
 namespace Game.Common.UI.View.Widgets;
 

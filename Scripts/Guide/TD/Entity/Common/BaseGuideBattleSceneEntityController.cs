@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Business;
-using RuxaClassExtension;
 
 namespace Game.Guide.TD.Entity.Common;
 

@@ -4,7 +4,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Ruxa3D;
-using RuxaClassExtension;
 using RuxaLog;
 using RuxaUtils;
 

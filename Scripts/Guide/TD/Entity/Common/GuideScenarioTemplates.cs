@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Model;
 
 namespace Game.Guide.TD.Entity.Common;
 

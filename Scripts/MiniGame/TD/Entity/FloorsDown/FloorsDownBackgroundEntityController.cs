@@ -39,7 +39,7 @@ public sealed class FloorsDownBackgroundEntityController : AppTDEntityController
 
     public void DoPause() => _isPause = true;
 
-    public void DoPlay(bool fromPause) => _isPause = false;
+    public void DoPlay(bool _) => _isPause = false;
 
     public void UpdateSpeed(float speed) => _speed = speed;
 

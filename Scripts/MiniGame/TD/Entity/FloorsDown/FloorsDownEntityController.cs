@@ -4,7 +4,6 @@ using System.Text;
 using Engine;
 using Game.App.Model;
 using Game.Common.Business;
-using Game.Common.TD;
 using Game.MiniGame.TD.Entity.Common;
 using RuxaEventBus;
 using RuxaLog;

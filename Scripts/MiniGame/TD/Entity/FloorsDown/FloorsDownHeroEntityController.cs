@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.TD;
-using Game.MiniGame.TD.Entity.Common;
 using Ruxa3D;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;

@@ -1,3 +1,0 @@
-namespace Game.Battle.Model;
-
-public class BaseBattleWaveModel;
