@@ -118,9 +118,12 @@ internal static class DesktopPreferencesWriter
 #pragma warning restore RS0030
 
     // The writer thread must never die: a failure it cannot name is logged and retried like a full disk.
+    // A save reports to the game that owns the file, whichever thread or game asked for it: one game's flush must not
+    // end another game's spell of failed saves.
     private static bool SaveQuietly(DesktopPreferencesFile file)
     {
-        if (Thread.CurrentThread == _thread) GameContext.Enter(file.Game);
+        var before = GameContext.EnteredGame;
+        GameContext.Enter(file.Game);
         try
         {
             return file.Save();
@@ -129,6 +132,10 @@ internal static class DesktopPreferencesWriter
         {
             RuxaLog.Log.E("[Preferences] saving " + file.Path + " failed", e);
             return false;
+        }
+        finally
+        {
+            if (Thread.CurrentThread != _thread) GameContext.Enter(before);
         }
     }
 
@@ -156,6 +163,6 @@ internal static class DesktopPreferencesWriter
             }
         }
         // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files.
-        foreach (var file in forgotten) file.Save();
+        foreach (var file in forgotten) SaveQuietly(file);
     }
 }

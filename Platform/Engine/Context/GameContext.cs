@@ -22,6 +22,9 @@ public sealed class GameContext
     /// <summary>The game this flow runs: the one entered last, or the default (a new one per flow once <see cref="StartOnePerFlow"/> ran).</summary>
     public static GameContext Current => Entered.Value ?? (_onePerFlow ? EnterNew() : Default);
 
+    /// <summary>The game this flow entered, or null where it entered none.</summary>
+    public static GameContext? EnteredGame => Entered.Value;
+
     /// <summary>Whether this flow entered a game of its own.</summary>
     public static bool HasEntered => Entered.Value != null;
 

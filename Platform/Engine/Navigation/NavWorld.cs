@@ -38,7 +38,9 @@ internal static class NavWorld
 
     // Agents filed by where they stand, so avoidance reads the agents around one instead of all of them.
     private const float AgentCellSize = 1f;
-    private static readonly TransformGrid<NavAgent> AgentGrid = new(AgentCellSize);
+    private static readonly GameLocal<TransformGrid<NavAgent>> AgentGridLocal = new(static () => new(AgentCellSize), machine: true);
+
+    private static TransformGrid<NavAgent> AgentGrid => AgentGridLocal.Value;
     private static readonly GameLocal<bool> AgentOrderStaleLocal = new(static () => default!, machine: true);
 
     private static bool AgentOrderStale
