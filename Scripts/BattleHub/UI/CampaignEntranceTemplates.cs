@@ -55,7 +55,10 @@ public static class CampaignEntranceTemplates
         view.heroAvatar = item;
         view.nickName = ScreenKit.RichText(TemplateKit.Rect(profile, "NickName").Inset(76f, 250f, 8f, 32f), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var power = TemplateKit.Rect(profile, "CombatPower").Inset(76f, 250f, 32f, 8f);
-        ScreenKit.RichText(TemplateKit.Rect(power, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(20f), new Vector2(10f, 0f)), "⚔", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // No bundled font has a swords character: the mark is an amber diamond drawn as a turned square.
+        var mark = TemplateKit.Rect(power, "Icon").CenteredOn(new Vector2(0f, 0.5f), new Vector2(11f), new Vector2(20f, 0f));
+        mark.Rounded(UITheme.Amber, 2f).RaycastTarget = false;
+        mark.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         view.combatPowerText = ScreenKit.RichText(TemplateKit.Rect(power, "Text").Inset(24f, 0f), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         var bar = AssetRegistry.Instantiate(TopResourcesBar.TemplatePath, profile);
         bar.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(2 * TopResourcesBar.ItemWidth + TopResourcesBar.ItemSpacing + 8f, TopResourcesBar.ItemHeight + 8f),
