@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using Engine;
 using Game.Common.Art;
@@ -15,7 +16,7 @@ public sealed record AuditFlag(string Screen, string Kind, string Detail)
 /// <summary>
 /// Looks over what a screen draws as a player would: texts that are keys, placeholders, markup or file names, texts
 /// cut by their box or too small to read, buttons over each other or over the top bar, buttons still loading,
-/// pictures drawn as stand-ins (in images and inside texts) and icons with no picture at all.
+/// pictures drawn as stand-ins (in images and inside texts), icons with no picture at all and characters no font draws.
 /// </summary>
 public static partial class ScreenAudit
 {
@@ -32,6 +33,7 @@ public static partial class ScreenAudit
     public const string Loading = "still loading";
     public const string StandIn = "stand-in picture";
     public const string NoPicture = "no picture";
+    public const string MissingGlyph = "missing glyph";
 
     // A button this big is the tap-anywhere backdrop of a window, not a control beside others.
     private const float BackdropShare = 0.6f;
@@ -85,6 +87,7 @@ public static partial class ScreenAudit
             if (FilePattern().IsMatch(drawn)) flags.Add(new AuditFlag(screen, FileName, quoted));
             if (text.FontSize < MinTextSize) flags.Add(new AuditFlag(screen, Small, quoted + " at " + text.FontSize.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)));
             if (text.Layout.Truncated) flags.Add(new AuditFlag(screen, Cut, quoted));
+            if (Unfonted(text.Layout) is { Length: > 0 } missing) flags.Add(new AuditFlag(screen, MissingGlyph, quoted + " " + missing));
             foreach (var rune in drawn.EnumerateRunes())
                 if (InlineSprites.SpriteFor(rune.Value) is { } inline && (inline.IsPlaceholder || ProceduralImages.IsGenericPicture(inline.Name)))
                     flags.Add(new AuditFlag(screen, StandIn, quoted + " " + inline.Name));
@@ -137,6 +140,23 @@ public static partial class ScreenAudit
         }
 
         return flags.Distinct().ToList();
+    }
+
+    // The characters of a laid-out text (as drawn: joined forms, mirrored brackets) that no font has, which draw as empty boxes.
+    private static string Unfonted(TextLayout layout)
+    {
+        var measurer = TextMeasurer.Current;
+        var missing = new SortedSet<int>();
+        foreach (var glyph in layout.Glyphs)
+        {
+            var cp = glyph.Codepoint;
+            if (cp < 0x20 || LineBreaks.IsSpace(cp) || InlineSprites.IsSprite(cp) || !Rune.IsValid(cp)) continue;
+            // Direction marks and joiners take no room and draw nothing.
+            if (Rune.GetUnicodeCategory(new Rune(cp)) is System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.Control) continue;
+            if (!measurer.HasGlyph(cp)) missing.Add(cp);
+        }
+
+        return string.Join(" ", missing.Select(cp => "U+" + cp.ToString("X4", System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     // An unseen area that takes a tap anywhere on a panel (a talk's "next"), under the panel's own controls.

@@ -13,6 +13,8 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
         return m.AdvanceEm(codepoint) * size;
     }
 
+    public override bool HasGlyph(int codepoint) => fonts.FaceFor(codepoint, false).Face.Has(codepoint);
+
     public override float Ascent(float size) => fonts.Regular.Metrics?.AscentPerEm * size ?? Fallback.Ascent(size);
 
     public override float LineHeight(float size) => fonts.Regular.Metrics?.LineHeightPerEm * size ?? Fallback.LineHeight(size);

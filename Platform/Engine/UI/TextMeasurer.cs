@@ -43,6 +43,9 @@ public abstract class TextMeasurer
     /// <summary>The height of one line at a font size, before line spacing.</summary>
     public virtual float LineHeight(float size) => size * 1.21f;
 
+    /// <summary>Whether some face draws the character itself rather than as a missing-glyph box; the approximation has no faces and says yes.</summary>
+    public virtual bool HasGlyph(int codepoint) => true;
+
     /// <summary>Called before a text is measured, so a measurer can prepare every character of it in one go.</summary>
     public virtual void Prepare(string text) { }
 

@@ -54,7 +54,10 @@ public static class CampaignEntranceTemplates
         view.heroAvatar = item;
         view.nickName = ScreenKit.RichText(TemplateKit.Rect(profile, "NickName").Inset(76f, 250f, 8f, 32f), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var power = TemplateKit.Rect(profile, "CombatPower").Inset(76f, 250f, 32f, 8f);
-        ScreenKit.RichText(TemplateKit.Rect(power, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(20f), new Vector2(10f, 0f)), "⚔", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // No bundled font has a swords character: the mark is an amber diamond drawn as a turned square.
+        var mark = TemplateKit.Rect(power, "Icon").CenteredOn(new Vector2(0f, 0.5f), new Vector2(11f), new Vector2(20f, 0f));
+        mark.Rounded(UITheme.Amber, 2f).RaycastTarget = false;
+        mark.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         view.combatPowerText = ScreenKit.RichText(TemplateKit.Rect(power, "Text").Inset(24f, 0f), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         var bar = AssetRegistry.Instantiate(TopResourcesBar.TemplatePath, profile);
         bar.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(2 * TopResourcesBar.ItemWidth + TopResourcesBar.ItemSpacing + 8f, TopResourcesBar.ItemHeight + 8f),
@@ -65,15 +68,15 @@ public static class CampaignEntranceTemplates
         var left = TemplateKit.Rect(safe, "LeftColumn").Inset(0f, 0f, TopHeight + 24f, MainViewTemplate.BottomHeight + 250f);
         var leftToggle = MainViewTemplate.Column(left, "LeftScrollRect", new Vector2(0f, 0.5f), new Vector2(8f, 0f));
         view.leftScrollRectToggle = leftToggle;
-        view.miniGameButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MiniGameButton", "MiniGame", out view.miniGameRemainTime);
+        view.miniGameButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MiniGameButton", "MiniGame_Title", out view.miniGameRemainTime);
         view.miniGameGuideFingerGo = MainViewTemplate.Finger(view.miniGameButton);
-        view.passButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "PassButton", "Pass", out view.passRemainTime);
+        view.passButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "PassButton", "PassTitle", out view.passRemainTime);
         view.explorationFundNodeButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "ExplorationFundNode", "Fund", out _);
         view.miniGameRedDotView = RedDotTemplate.Add(view.miniGameButton.Owner.RectTransform!);
         view.passRedDotView = RedDotTemplate.Add(view.passButton.Owner.RectTransform!);
         view.foundRedDotView = RedDotTemplate.Add(view.explorationFundNodeButton.Owner.RectTransform!);
         leftToggle.nodeRedDots.AddRange([view.miniGameRedDotView, view.passRedDotView, view.foundRedDotView]);
-        var mail = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MailButton", "Mail", out _);
+        var mail = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MailButton", "Mailbox", out _);
         mail.Owner.SetActive(true);
         view.mailButton = mail;
 
@@ -82,12 +85,12 @@ public static class CampaignEntranceTemplates
         view.rightScrollRectToggle = rightToggle;
         view.launchLoginBtn = MainViewTemplate.Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "Login", out _);
         view.launchLoginGuideFingerGo = MainViewTemplate.Finger(view.launchLoginBtn);
-        view.packButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "PackButton", "Pack", out view.packRemainTime);
-        view.adventurePackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "AdventurePackButton", "Pack", out view.adventurePackRemainTime);
-        view.trialPackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "TrialPackButton", "Trial", out view.trialPackText);
+        view.packButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "PackButton", "ShopCollectionType_Packages", out view.packRemainTime);
+        view.adventurePackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "AdventurePackButton", "ShopCollectionType_Packages", out view.adventurePackRemainTime);
+        view.trialPackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "TrialPackButton", "TrialPack_Title", out view.trialPackText);
         view.threeDayPack1Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack1", "3 days", out view.threeDayPack1Text);
         view.threeDayPack2Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
-        view.noAdVipEntrance = MainViewTemplate.Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "No ads", out view.noAdVipRemainText);
+        view.noAdVipEntrance = MainViewTemplate.Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "ShopGoodsName_NoAds", out view.noAdVipRemainText);
         var piggy = AssetRegistry.Instantiate(Game.Packs.UI.PiggyBankTemplates.NodePath, rightToggle.itemRootTransform!);
         view.piggyBankNodeView = piggy.GetComponent<Game.Packs.UI.PiggyBankNodeView>();
         piggy.SetActive(false);

@@ -106,7 +106,7 @@ public static class CaveSweepMapTemplates
         item.baseButton = rt.Owner.AddComponent<BetterButton>();
         var preview = TemplateKit.Rect(rt, "RewardsPreviewButton").Pinned(new Vector2(1f, 0f), new Vector2(110f, 34f), new Vector2(-72f, 28f));
         preview.Rounded(UITheme.Card, 17f);
-        ScreenKit.RichText(TemplateKit.Rect(preview, "Title").Inset(4, 4), "Rewards", UITheme.TextCaption + 1, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(preview, "Title").Inset(4, 4), "", UITheme.TextCaption + 1, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold).SetTextByKey("RewardPreview");
         item.rewardsPreviewButton = preview.Owner.AddComponent<BetterButton>();
         rt.Owner.SetActive(true);
         return rt.Owner;

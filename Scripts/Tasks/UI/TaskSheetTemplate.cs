@@ -15,6 +15,15 @@ public static class TaskSheetTemplate
         return button;
     }
 
+    // A fixed width against the right edge of a row: on a wider sheet the row's texts and bars get the room, not its button.
+    private static RectTransform Right(RectTransform rt, float top, float height, float width, float right)
+    {
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(1f, 1f);
+        rt.SizeDelta = new Vector2(width, height);
+        rt.AnchoredPosition = new Vector2(-right, -top);
+        return rt;
+    }
+
     public const string Path = "UI/Task/TaskSheet";
     public const float Height = 660f;
     public const int TaskRows = 5;
@@ -60,7 +69,7 @@ public static class TaskSheetTemplate
         view.taskGroupProgress = ScreenKit.RichText(TemplateKit.Rect(group, "Desc").TopRow(36, 18, 12, 150), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         view.taskGroupProgressBar = Bar(TemplateKit.Rect(group, "ProgressBar").TopRow(62, UITheme.ProgressBarHeight, 12, 150));
         view.taskGroupRewardNum = ScreenKit.RichText(TemplateKit.Rect(group, "Reward").TopRow(8, 24, 220, 12), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
-        view.taskGroupButton = Fill(ScreenKit.Button(TemplateKit.Rect(group, "GroupButton").TopRow(40, 40, 390, 12), "TaskGroupButton", CommonButton.ColorType.Yellow, l10Key: "Claim"));
+        view.taskGroupButton = Fill(ScreenKit.Button(Right(TemplateKit.Rect(group, "GroupButton"), 40, 40, 98, 12), "TaskGroupButton", CommonButton.ColorType.Yellow, l10Key: "Claim"));
         for (var i = 0; i < TaskRows; i++) view.taskRows.Add(TaskRow(page, i));
     }
 
@@ -71,9 +80,9 @@ public static class TaskSheetTemplate
         rt.Rounded(UITheme.Card);
         row.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(8, 22, 12, 130), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
         row.progressBar = Bar(TemplateKit.Rect(rt, "ProgressBar").TopRow(38, UITheme.ProgressBarHeight, 12, 220));
-        row.progressTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "ProgressTxt").TopRow(34, 22, 300, 130), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        row.progressTxt = ScreenKit.RichText(Right(TemplateKit.Rect(rt, "ProgressTxt"), 34, 22, 70, 130), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         row.rewardTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "RewardTxt").TopRow(54, 16, 12, 130), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleLeft);
-        row.buttonNode = Fill(ScreenKit.Button(TemplateKit.Rect(rt, "Button").TopRow(16, 42, 400, 12), "ButtonNode", CommonButton.ColorType.Blue, l10Key: "GO"));
+        row.buttonNode = Fill(ScreenKit.Button(Right(TemplateKit.Rect(rt, "Button"), 16, 42, 88, 12), "ButtonNode", CommonButton.ColorType.Blue, l10Key: "GO"));
         var locked = TemplateKit.Rect(rt, "LockedGo").Inset();
         locked.Rounded(new Color(0.09f, 0.11f, 0.15f, 0.78f));
         ScreenKit.RichText(TemplateKit.Rect(locked, "Text").Inset(), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter).SetTextByKey("Tasklockedstatus");
@@ -118,8 +127,8 @@ public static class TaskSheetTemplate
             var row = rt.Owner.AddComponent<TaskDailyItemView>();
             row.backgroundImage = rt.Rounded(UITheme.Card);
             row.taskDescriptionText = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(12, 170, 0, 0), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
-            row.rewardNumText = ScreenKit.RichText(TemplateKit.Rect(rt, "Exp").Inset(340, 110, 0, 0), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
-            row.completeButton = Fill(ScreenKit.Button(TemplateKit.Rect(rt, "Button").Inset(420, 8, 6, 6), "CompleteButton", CommonButton.ColorType.Blue, l10Key: "GO"));
+            row.rewardNumText = ScreenKit.RichText(Right(TemplateKit.Rect(rt, "Exp"), 0, 48, 50, 110), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+            row.completeButton = Fill(ScreenKit.Button(Right(TemplateKit.Rect(rt, "Button"), 6, 36, 72, 8), "CompleteButton", CommonButton.ColorType.Blue, l10Key: "GO"));
             var mask = TemplateKit.Rect(rt, "Mask").Inset();
             mask.Rounded(new Color(0.09f, 0.11f, 0.15f, 0.6f)).RaycastTarget = false;
             row.mask = mask.Owner;

@@ -192,7 +192,7 @@ public static class WorldMapTemplates
     {
         var rt = TemplateKit.Rect(card, name).Pinned(edge, new Vector2(96f, 22f), new Vector2(0f, edge.Y == 0f ? -6f : 6f));
         rt.Rounded(UITheme.Amber, 11f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(), "CRANE", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).SetTextByKey("BuildingName_Crane");
         return rt.Owner;
     }
 

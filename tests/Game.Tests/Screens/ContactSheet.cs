@@ -35,7 +35,9 @@ public sealed class ContactSheet : IDisposable
         _cellW = width / 2;
         _cellH = height / 2;
         Directory.CreateDirectory(_folder);
-        foreach (var old in Directory.GetFiles(_folder, name + "-*.png")) File.Delete(old);
+        // Only this sheet's own numbered pages: "data-portrait" leaves "data-portrait-ja-001.png", "data-portrait-zh" leaves "data-portrait-zh-tr-001.png".
+        foreach (var old in Directory.GetFiles(_folder, name + "-*.png"))
+            if (Path.GetFileNameWithoutExtension(old)[(name.Length + 1)..].All(char.IsAsciiDigit)) File.Delete(old);
         _page = RL.GenImageColor(_cellW * Columns, (_cellH + Label) * Rows, Background);
     }
 

@@ -131,6 +131,41 @@ public sealed class ScreenAuditCheckTests : IDisposable
         Assert.Contains(flags, f => f.Kind == ScreenAudit.StandIn && f.Detail.Contains("ic_gem_missing", StringComparison.Ordinal));
     }
 
+    // Measures as the approximation does but has no glyph for the given characters, as a font subset made before a text changed.
+    private sealed class SubsetMeasurer(string lacking) : TextMeasurer
+    {
+        private readonly ApproximateTextMeasurer _inner = new();
+
+        public override float Advance(int codepoint, float size, bool bold) => _inner.Advance(codepoint, size, bold);
+
+        public override bool HasGlyph(int codepoint) => !lacking.EnumerateRunes().Any(r => r.Value == codepoint);
+    }
+
+    [Theory]
+    [InlineData("\u5546\u5E97 100", "U+5E97")]
+    [InlineData("\u5546 100 \u200F", "")]
+    [InlineData("Shop 100", "")]
+    public void A_character_no_font_draws_is_flagged_with_its_code_and_marks_that_draw_nothing_are_not(string value, string flagged)
+    {
+        var previous = TextMeasurer.Current;
+        TextMeasurer.Current = new SubsetMeasurer("\u5E97\u200F");
+        try
+        {
+            var root = Screen();
+            Game.Common.UI.View.ScreenKit.RichText(TemplateKit.Rect(root, "Title").Pinned(new Vector2(0.5f, 0.5f), new Vector2(200, 40)), value, 20, Color.White, TextAnchor.MiddleCenter);
+            _world.Run(2);
+
+            var missing = ScreenAudit.Inspect("S", root).Where(f => f.Kind == ScreenAudit.MissingGlyph).ToList();
+
+            if (flagged.Length == 0) Assert.Empty(missing);
+            else Assert.EndsWith(" " + flagged, Assert.Single(missing).Detail, StringComparison.Ordinal);
+        }
+        finally
+        {
+            TextMeasurer.Current = previous;
+        }
+    }
+
     [Fact]
     public void The_longest_texts_put_the_longest_of_each_kind_of_name_in_its_place_and_leave_a_screens_own_words()
     {

@@ -75,7 +75,7 @@ public static class BattleMainViewTemplates
         var inner = TemplateKit.Rect(auto, "AutoIcon1").Centered(new Vector2(20f));
         inner.Rounded(UITheme.Fire, 4f).RaycastTarget = false;
         view.autoIcon1 = inner;
-        BattleUIKit.Text(TemplateKit.Rect(auto, "Label").TopRow(64f, 16f), "AUTO", UITheme.TextSmallest, UITheme.TextBody);
+        Game.BaseFloor.UI.MainViewTemplate.Keyed(BattleUIKit.Text(TemplateKit.Rect(auto, "Label").TopRow(64f, 16f), "", UITheme.TextSmallest, UITheme.TextBody), "Auto");
 
         var speed = ScreenKit.Button(bottom, "SpeedBtn", CommonButton.ColorType.White, "x1");
         var speedRt = speed.Owner.RectTransform!;
@@ -119,7 +119,7 @@ public static class BattleMainViewTemplates
         var view = rt.Owner.AddComponent<ExploreBattleTopView>();
         rt.Rounded(UITheme.PanelShade.WithAlpha(0.88f));
         var level = TemplateKit.Rect(rt, "Level").Pinned(new Vector2(0.5f, 1f), new Vector2(110f, 56f), new Vector2(0f, -UITheme.Spacing));
-        BattleUIKit.Text(TemplateKit.Rect(level, "Caption").TopRow(0f, 18f), "LEVEL", UITheme.TextCaption, UITheme.TextMuted);
+        Game.BaseFloor.UI.MainViewTemplate.Keyed(BattleUIKit.Text(TemplateKit.Rect(level, "Caption").TopRow(0f, 18f), "", UITheme.TextCaption, UITheme.TextMuted), "Level");
         view.levelNum = BattleUIKit.Text(TemplateKit.Rect(level, "LevelNum").TopRow(16f, 36f), "", UITheme.TextBigNumber, UITheme.Amber);
         BattleUIKit.Text(TemplateKit.Rect(rt, "Versus").Centered(new Vector2(60f, 30f), new Vector2(0f, -14f)), "VS", UITheme.TextCardTitle, UITheme.Fire);
 
@@ -162,14 +162,15 @@ public static class BattleMainViewTemplates
         rt.AnchorMin = new Vector2(x > 0 ? 0f : 1f, 1f);
         rt.AnchorMax = rt.AnchorMin;
         rt.Pivot = new Vector2(x > 0 ? 0f : 1f, 1f);
-        rt.SizeDelta = new Vector2(110f, 28f);
-        rt.AnchoredPosition = new Vector2(x, -14f);
+        rt.SizeDelta = new Vector2(110f, 26f);
+        rt.AnchoredPosition = new Vector2(x, -20f);
         var caption = TemplateKit.Rect(side, name + "Caption");
         caption.AnchorMin = caption.AnchorMax = rt.AnchorMin;
         caption.Pivot = rt.Pivot;
         caption.SizeDelta = new Vector2(110f, 16f);
-        caption.AnchoredPosition = new Vector2(x, -42f);
-        BattleUIKit.Text(caption, "POWER", UITheme.TextSmallest, UITheme.TextMuted, anchor, FontStyle.Normal);
+        // The caption stands above the number, level with the level's, clear of the avatar below.
+        caption.AnchoredPosition = new Vector2(x, -6f);
+        Game.BaseFloor.UI.MainViewTemplate.Keyed(BattleUIKit.Text(caption, "", UITheme.TextSmallest, UITheme.TextMuted, anchor, FontStyle.Normal), "ExpeditionMap_Power");
         return BattleUIKit.Text(rt, "0", UITheme.TextCardTitle + 2, UITheme.Amber, anchor);
     }
 
