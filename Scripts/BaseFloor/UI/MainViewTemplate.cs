@@ -5,6 +5,7 @@ using Game.Common.UI.View.Widgets;
 using Game.Packs.UI;
 using Game.Tasks.UI;
 using Game.TownDefence.UI;
+using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -65,10 +66,10 @@ public static class MainViewTemplate
         left.Inset(0f, 0f, SideColumnsTopY, BottomHeight + 8f);
         var leftToggle = Column(left, "LeftScrollRect", new Vector2(0f, 0.5f), new Vector2(8f, 0f));
         view.leftScrollRectToggle = leftToggle;
-        view.miniGameButton = Node(leftToggle.itemRootTransform!, "MiniGameButton", "MiniGame", out view.miniGameRemainTime);
+        view.miniGameButton = Node(leftToggle.itemRootTransform!, "MiniGameButton", L10n.GetStr("MiniGame_Title", true), out view.miniGameRemainTime);
         view.miniGameGuideFingerGo = Finger(view.miniGameButton);
-        view.passButton = Node(leftToggle.itemRootTransform!, "PassButton", "Pass", out view.passRemainTime);
-        view.explorationFundNodeButton = Node(leftToggle.itemRootTransform!, "ExplorationFundNode", "Fund", out _);
+        view.passButton = Node(leftToggle.itemRootTransform!, "PassButton", L10n.GetStr("PassTitle", true), out view.passRemainTime);
+        view.explorationFundNodeButton = Node(leftToggle.itemRootTransform!, "ExplorationFundNode", L10n.GetStr("Fund", true), out _);
         view.miniGameRedDotView = RedDotTemplate.Add(view.miniGameButton.Owner.RectTransform!);
         view.passRedDotView = RedDotTemplate.Add(view.passButton.Owner.RectTransform!);
         view.foundRedDotView = RedDotTemplate.Add(view.explorationFundNodeButton.Owner.RectTransform!);
@@ -79,16 +80,16 @@ public static class MainViewTemplate
         // The right column starts under the message cards, which hang at the top of its side.
         var rightToggle = Column(right, "RightScrollRect", new Vector2(1f, 1f), new Vector2(-8f, -(MessageBoardTop + MainViewMessageBoard.Height + UITheme.Spacing)));
         view.rightScrollRectToggle = rightToggle;
-        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "Login", out _);
+        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", L10n.GetStr("LoginReward", true), out _);
         view.launchLoginGuideFingerGo = Finger(view.launchLoginBtn);
-        view.packButton = Node(rightToggle.itemRootTransform!, "PackButton", "Pack", out view.packRemainTime);
+        view.packButton = Node(rightToggle.itemRootTransform!, "PackButton", L10n.GetStr("ShopCollectionType_Packages", true), out view.packRemainTime);
         view.packIcon = view.packButton.Owner.AddComponent<BetterImage>();
-        view.adventurePackButton = Node(rightToggle.itemRootTransform!, "AdventurePackButton", "Pack", out view.adventurePackRemainTime);
-        view.threeDayPack1Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack1", "3 days", out view.threeDayPack1Text);
-        view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
-        view.trialPackButton = Node(rightToggle.itemRootTransform!, "TrialPackButton", "Trial", out view.trialPackText);
-        view.starterPackButton = Node(rightToggle.itemRootTransform!, "StarterPackButton", "Starter", out view.starterPackText);
-        view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "No ads", out view.noAdVipRemainText);
+        view.adventurePackButton = Node(rightToggle.itemRootTransform!, "AdventurePackButton", L10n.GetStr("ShopCollectionType_Packages", true), out view.adventurePackRemainTime);
+        view.threeDayPack1Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack1", L10nFormat.Format("DayX", 3), out view.threeDayPack1Text);
+        view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", L10nFormat.Format("DayX", 3), out view.threeDayPack2Text);
+        view.trialPackButton = Node(rightToggle.itemRootTransform!, "TrialPackButton", L10n.GetStr("TrialPack_Title", true), out view.trialPackText);
+        view.starterPackButton = Node(rightToggle.itemRootTransform!, "StarterPackButton", L10n.GetStr("StarterPack_Title", true), out view.starterPackText);
+        view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", L10n.GetStr("VIP", true), out view.noAdVipRemainText);
         // The piggy bank stands in the column from the start and shows once it is unlocked.
         var piggy = AssetRegistry.Instantiate(PiggyBankTemplates.NodePath, rightToggle.itemRootTransform!);
         view.piggyBankNodeView = piggy.GetComponent<PiggyBankNodeView>();
@@ -109,7 +110,9 @@ public static class MainViewTemplate
         mailGroup.Inset();
         var mail = TemplateKit.Rect(mailGroup, "MailButton").Pinned(new Vector2(1f, 0f), new Vector2(56f), new Vector2(-10f, BottomHeight + 12f));
         mail.Rounded(UITheme.Panel, 28f);
-        ScreenKit.RichText(TemplateKit.Rect(mail, "Label").Inset(), "Mail", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var mailLabel = ScreenKit.RichText(TemplateKit.Rect(mail, "Label").Inset(3f, 3f), L10n.GetStr("Mailbox", true), UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        mailLabel.FontSizeMax = UITheme.TextCaption;
+        mailLabel.AutoSize = true;
         view.mailButton = mail.Owner.AddComponent<BetterButton>();
 
         var outside = TemplateKit.Rect(safe, "BottomViewOutside");
@@ -208,7 +211,10 @@ public static class MainViewTemplate
     {
         var rt = TemplateKit.Rect(items, name);
         rt.Rounded(UITheme.Panel, 10f);
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(2f, 2f, 4f, 24f), label, UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // A longer name in another language takes a smaller size before it splits a word.
+        var title = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(2f, 2f, 4f, 24f), label, UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        title.FontSizeMax = UITheme.TextCaption;
+        title.AutoSize = true;
         text = ScreenKit.RichText(TemplateKit.Rect(rt, "Time").Inset(2f, 2f, 40f, 4f), "", UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter);
         var button = rt.Owner.AddComponent<BetterButton>();
         rt.Owner.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
+using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Battle.UI.View;
@@ -75,7 +76,7 @@ public static class BattleMainViewTemplates
         var inner = TemplateKit.Rect(auto, "AutoIcon1").Centered(new Vector2(20f));
         inner.Rounded(UITheme.Fire, 4f).RaycastTarget = false;
         view.autoIcon1 = inner;
-        BattleUIKit.Text(TemplateKit.Rect(auto, "Label").TopRow(64f, 16f), "AUTO", UITheme.TextSmallest, UITheme.TextBody);
+        BattleUIKit.Text(TemplateKit.Rect(auto, "Label").TopRow(64f, 16f), L10n.GetStr("Auto", true), UITheme.TextSmallest, UITheme.TextBody);
 
         var speed = ScreenKit.Button(bottom, "SpeedBtn", CommonButton.ColorType.White, "x1");
         var speedRt = speed.Owner.RectTransform!;
@@ -119,12 +120,13 @@ public static class BattleMainViewTemplates
         var view = rt.Owner.AddComponent<ExploreBattleTopView>();
         rt.Rounded(UITheme.PanelShade.WithAlpha(0.88f));
         var level = TemplateKit.Rect(rt, "Level").Pinned(new Vector2(0.5f, 1f), new Vector2(110f, 56f), new Vector2(0f, -UITheme.Spacing));
-        BattleUIKit.Text(TemplateKit.Rect(level, "Caption").TopRow(0f, 18f), "LEVEL", UITheme.TextCaption, UITheme.TextMuted);
+        BattleUIKit.Text(TemplateKit.Rect(level, "Caption").TopRow(0f, 18f), L10n.GetStr("Level", true), UITheme.TextCaption, UITheme.TextMuted);
         view.levelNum = BattleUIKit.Text(TemplateKit.Rect(level, "LevelNum").TopRow(16f, 36f), "", UITheme.TextBigNumber, UITheme.Amber);
         BattleUIKit.Text(TemplateKit.Rect(rt, "Versus").Centered(new Vector2(60f, 30f), new Vector2(0f, -14f)), "VS", UITheme.TextCardTitle, UITheme.Fire);
 
         var player = Side(rt, "Player", 0f);
-        var avatarRt = TemplateKit.Rect(player, "PlayerAvatar").Pinned(new Vector2(0f, 1f), new Vector2(64f), new Vector2(40f, -40f));
+        // In the corner, clear of the power and its caption beside it.
+        var avatarRt = TemplateKit.Rect(player, "PlayerAvatar").Pinned(new Vector2(0f, 1f), new Vector2(64f), new Vector2(8f, -8f));
         view.playerAvatar = Avatar(avatarRt);
         view.playerPower = Power(player, "PlayerPower", TextAnchor.MiddleLeft, 80f);
         view.playerHp = Bar(player, "PlayerHp", UITheme.Positive);
@@ -132,7 +134,7 @@ public static class BattleMainViewTemplates
         view.playerBattleFactionBuffListView = BattleUIKit.FactionList(playerList, 22f, true);
 
         var enemy = Side(rt, "Enemy", 1f);
-        var icon = TemplateKit.Rect(enemy, "EnemyWaveIcon").Pinned(new Vector2(1f, 1f), new Vector2(64f), new Vector2(-40f, -40f));
+        var icon = TemplateKit.Rect(enemy, "EnemyWaveIcon").Pinned(new Vector2(1f, 1f), new Vector2(64f), new Vector2(-8f, -8f));
         icon.Rounded(Color.Hex("#5A1E22"), 32f).RaycastTarget = false;
         view.enemyWaveIcon = TemplateKit.Rect(icon, "Picture").Inset(6f, 6f, 6f, 6f).Owner.AddComponent<Image>();
         view.enemyWaveIcon.PreserveAspect = true;
@@ -169,7 +171,7 @@ public static class BattleMainViewTemplates
         caption.Pivot = rt.Pivot;
         caption.SizeDelta = new Vector2(110f, 16f);
         caption.AnchoredPosition = new Vector2(x, -42f);
-        BattleUIKit.Text(caption, "POWER", UITheme.TextSmallest, UITheme.TextMuted, anchor, FontStyle.Normal);
+        BattleUIKit.Text(caption, L10n.GetStr("ExpeditionMap_Power", true), UITheme.TextSmallest, UITheme.TextMuted, anchor, FontStyle.Normal);
         return BattleUIKit.Text(rt, "0", UITheme.TextCardTitle + 2, UITheme.Amber, anchor);
     }
 
