@@ -117,6 +117,8 @@ public static class HeroDetailTemplates
         var max = TemplateKit.Rect(buttons, "MaxBtn");
         max.AnchorMin = new Vector2(0.72f, 0f);
         max.AnchorMax = Vector2.One;
+        // Where the star button stands, no bigger.
+        max.OffsetMin = max.OffsetMax = Vector2.Zero;
         max.Rounded(UITheme.Disabled, 10f);
         ScreenKit.RichText(TemplateKit.Rect(max, "Text").Inset(), L10n.GetStr("Max", true), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         page.maxBtn = max.Owner;

@@ -119,7 +119,8 @@ public static class TaskSheetTemplate
             row.backgroundImage = rt.Rounded(UITheme.Card);
             row.taskDescriptionText = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(12, 170, 0, 0), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
             row.rewardNumText = ScreenKit.RichText(TemplateKit.Rect(rt, "Exp").Inset(340, 110, 0, 0), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
-            row.completeButton = Fill(ScreenKit.Button(TemplateKit.Rect(rt, "Button").Inset(420, 8, 6, 6), "CompleteButton", CommonButton.ColorType.Blue, l10Key: "GO"));
+            // From just right of the points, for the longer words for "claim" (Récupérer, Abholen) at a readable size.
+            row.completeButton = Fill(ScreenKit.Button(TemplateKit.Rect(rt, "Button").Inset(400, 8, 6, 6), "CompleteButton", CommonButton.ColorType.Blue, l10Key: "GO"));
             var mask = TemplateKit.Rect(rt, "Mask").Inset();
             mask.Rounded(new Color(0.09f, 0.11f, 0.15f, 0.6f)).RaycastTarget = false;
             row.mask = mask.Owner;
