@@ -35,7 +35,8 @@ public sealed class ContactSheet : IDisposable
         _cellW = width / 2;
         _cellH = height / 2;
         Directory.CreateDirectory(_folder);
-        foreach (var old in Directory.GetFiles(_folder, name + "-*.png")) File.Delete(old);
+        // Only this sheet's numbered pages: "data-portrait" must not take "data-portrait-de"'s with it.
+        foreach (var old in Directory.GetFiles(_folder, name + "-???.png")) File.Delete(old);
         _page = RL.GenImageColor(_cellW * Columns, (_cellH + Label) * Rows, Background);
     }
 
