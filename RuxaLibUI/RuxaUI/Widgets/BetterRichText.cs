@@ -299,7 +299,8 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         _fitLayout ??= new TextLayout();
         var width = label.Wrap ? size.X : float.PositiveInfinity;
         _fitLayout.Build(_shown, new TextLayoutSettings(fontSize, label.Style, TextAnchor.UpperLeft, label.Wrap, TextOverflow.Overflow, label.LineSpacing, label.RichText, width), TextMeasurer.Current);
-        return _fitLayout.ContentHeight <= size.Y + 0.01f && _fitLayout.ContentWidth <= size.X + 0.01f;
+        // A word split over two lines reads as two; a smaller size that keeps it whole fits better.
+        return _fitLayout.ContentHeight <= size.Y + 0.01f && _fitLayout.ContentWidth <= size.X + 0.01f && !_fitLayout.BrokeWord;
     }
 
     /// <summary>

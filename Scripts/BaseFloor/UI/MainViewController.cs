@@ -562,7 +562,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     public void UpdatePackExplorationFundNode() => View?.explorationFundNodeButton?.Owner.SetActive(ExplorationFundManager.Instance.CanEnterPass());
 
     // The side column has room for one line; a broken English title keeps its words apart.
-    private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    internal static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     /// <summary>The no-ads offer stays on the side column for its 24 hours, while the player has no privilege and some tab is open.</summary>
     public void UpdateNoAdVipEntrance()

@@ -80,16 +80,16 @@ public static class MainViewTemplate
         // The right column starts under the message cards, which hang at the top of its side.
         var rightToggle = Column(right, "RightScrollRect", new Vector2(1f, 1f), new Vector2(-8f, -(MessageBoardTop + MainViewMessageBoard.Height + UITheme.Spacing)));
         view.rightScrollRectToggle = rightToggle;
-        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "Login", out _);
+        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", L10n.GetStr("LoginReward", true), out _);
         view.launchLoginGuideFingerGo = Finger(view.launchLoginBtn);
         view.packButton = Node(rightToggle.itemRootTransform!, "PackButton", "ShopCollectionType_Packages", out view.packRemainTime);
         view.packIcon = view.packButton.Owner.AddComponent<BetterImage>();
         view.adventurePackButton = Node(rightToggle.itemRootTransform!, "AdventurePackButton", "ShopCollectionType_Packages", out view.adventurePackRemainTime);
-        view.threeDayPack1Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack1", "3 days", out view.threeDayPack1Text);
-        view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
+        view.threeDayPack1Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack1", L10nFormat.Format("DayX", 3), out view.threeDayPack1Text);
+        view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", L10nFormat.Format("DayX", 3), out view.threeDayPack2Text);
         view.trialPackButton = Node(rightToggle.itemRootTransform!, "TrialPackButton", "TrialPack_Title", out view.trialPackText);
         view.starterPackButton = Node(rightToggle.itemRootTransform!, "StarterPackButton", "StarterPack_Title", out view.starterPackText);
-        view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "ShopGoodsName_NoAds", out view.noAdVipRemainText);
+        view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "VIP", out view.noAdVipRemainText);
         // The piggy bank stands in the column from the start and shows once it is unlocked.
         var piggy = AssetRegistry.Instantiate(PiggyBankTemplates.NodePath, rightToggle.itemRootTransform!);
         view.piggyBankNodeView = piggy.GetComponent<PiggyBankNodeView>();
@@ -110,7 +110,10 @@ public static class MainViewTemplate
         mailGroup.Inset();
         var mail = TemplateKit.Rect(mailGroup, "MailButton").Pinned(new Vector2(1f, 0f), new Vector2(56f), new Vector2(-10f, BottomHeight + 12f));
         mail.Rounded(UITheme.Panel, 28f);
-        Keyed(ScreenKit.RichText(TemplateKit.Rect(mail, "Label").Inset(), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold), "Mailbox");
+        var mailLabel = ScreenKit.RichText(TemplateKit.Rect(mail, "Label").Inset(3f, 3f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        mailLabel.FontSizeMax = UITheme.TextCaption;
+        mailLabel.AutoSize = true;
+        Keyed(mailLabel, "Mailbox");
         view.mailButton = mail.Owner.AddComponent<BetterButton>();
 
         var outside = TemplateKit.Rect(safe, "BottomViewOutside");
@@ -210,8 +213,11 @@ public static class MainViewTemplate
     {
         var rt = TemplateKit.Rect(items, name);
         rt.Rounded(UITheme.Panel, 10f);
+        // A longer name in another language takes a smaller size before it splits a word.
         var label = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(2f, 2f, 4f, 24f), key, UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        // The three-day packs have no name of their own yet: their label stays as written.
+        label.FontSizeMax = UITheme.TextCaption;
+        label.AutoSize = true;
+        // A label given as words (the three-day packs' day count) stays as written.
         if (L10n.HasKey(key)) Keyed(label, key);
         text = ScreenKit.RichText(TemplateKit.Rect(rt, "Time").Inset(2f, 2f, 40f, 4f), "", UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter);
         var button = rt.Owner.AddComponent<BetterButton>();

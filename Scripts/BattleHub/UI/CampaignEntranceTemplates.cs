@@ -4,6 +4,7 @@ using Game.BaseFloor.UI;
 using Game.Battle.UI.View;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
+using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BattleHub.UI;
@@ -83,14 +84,14 @@ public static class CampaignEntranceTemplates
         var right = TemplateKit.Rect(safe, "RightColumn").Inset(0f, 0f, TopHeight + 24f, MainViewTemplate.BottomHeight + 250f);
         var rightToggle = MainViewTemplate.Column(right, "RightScrollRect", new Vector2(1f, 0.5f), new Vector2(-8f, 0f));
         view.rightScrollRectToggle = rightToggle;
-        view.launchLoginBtn = MainViewTemplate.Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "Login", out _);
+        view.launchLoginBtn = MainViewTemplate.Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", L10n.GetStr("LoginReward", true), out _);
         view.launchLoginGuideFingerGo = MainViewTemplate.Finger(view.launchLoginBtn);
         view.packButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "PackButton", "ShopCollectionType_Packages", out view.packRemainTime);
         view.adventurePackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "AdventurePackButton", "ShopCollectionType_Packages", out view.adventurePackRemainTime);
         view.trialPackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "TrialPackButton", "TrialPack_Title", out view.trialPackText);
-        view.threeDayPack1Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack1", "3 days", out view.threeDayPack1Text);
-        view.threeDayPack2Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
-        view.noAdVipEntrance = MainViewTemplate.Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "ShopGoodsName_NoAds", out view.noAdVipRemainText);
+        view.threeDayPack1Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack1", L10nFormat.Format("DayX", 3), out view.threeDayPack1Text);
+        view.threeDayPack2Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack2", L10nFormat.Format("DayX", 3), out view.threeDayPack2Text);
+        view.noAdVipEntrance = MainViewTemplate.Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "VIP", out view.noAdVipRemainText);
         var piggy = AssetRegistry.Instantiate(Game.Packs.UI.PiggyBankTemplates.NodePath, rightToggle.itemRootTransform!);
         view.piggyBankNodeView = piggy.GetComponent<Game.Packs.UI.PiggyBankNodeView>();
         piggy.SetActive(false);

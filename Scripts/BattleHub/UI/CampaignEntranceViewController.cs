@@ -457,7 +457,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         if (!show || View.noAdVipRemainText is not { } text) return;
         text.text = ShopPreference.GetNoAdVipShowCount() >= 2
             ? string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", (int)remain.TotalHours, remain.Minutes)
-            : L10n.GetStr("NoAds", true).Replace("\n", "", StringComparison.Ordinal);
+            : MainViewController.OneLine(L10n.GetStr("NoAds", true));
     }
 
     public void SetAdventureBeginPackActive(bool state)
