@@ -13,8 +13,11 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
-/// <summary>The tests that open a real window: one display, one window at a time, never beside the headless tests' frames.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>
+/// The tests that open a real window in the test process: one window at a time. Every game is its own, so they run
+/// beside the headless tests.
+/// </summary>
+[CollectionDefinition(Name)]
 public sealed class WindowCollection
 {
     public const string Name = "Windowed";
