@@ -18,6 +18,7 @@ namespace Game.Tests.Screens;
 /// laid on contact sheets, at the phone's portrait size and at the tablet's.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class ScreenDataAuditTests(ITestOutputHelper output)
 {
     /// <summary>A screen the stores cannot give its Show's arguments, with the reason.</summary>
