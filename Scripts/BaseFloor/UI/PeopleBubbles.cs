@@ -90,7 +90,7 @@ public sealed class TalkBubbleViewController : BaseCountdownBubbleController<Tal
     public void SetInfo(float countDown, string l10NKey)
     {
         StartCountdownByRealtime(countDown);
-        if (View?.desc is { } desc) desc.text = L10n.GetStr(l10NKey, true);
+        View?.desc?.SetTextByKey(l10NKey);
     }
 
     public void Init(Transform? followTransform)
@@ -139,7 +139,7 @@ public sealed class GuideCGTalkBubbleViewController : BaseCountdownBubbleControl
     public void SetInfo(float countDown, string l10NKey)
     {
         StartCountdownByRealtime(countDown);
-        if (View?.desc is { } desc) desc.text = L10n.GetStr(l10NKey, true);
+        View?.desc?.SetTextByKey(l10NKey);
     }
 
     public void Init(Transform? followTransform)

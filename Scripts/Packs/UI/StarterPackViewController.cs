@@ -1,3 +1,4 @@
+using Generated;
 using System.Globalization;
 using Engine;
 using Game.App.Business;
@@ -115,8 +116,8 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
     {
         if (left <= TimeSpan.Zero) return "00:00:00";
         return left.TotalDays > 1
-            ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h {2}m", left.Days, left.Hours, left.Minutes)
-            : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m {2}s", (int)left.TotalHours, left.Minutes, left.Seconds);
+            ? R.Strings.XDayXHourXMinute(left.Days, left.Hours, left.Minutes)
+            : R.Strings.XHourXMinuteXSecond((int)left.TotalHours, left.Minutes, left.Seconds);
     }
 
     public void UpdateExpireTime()

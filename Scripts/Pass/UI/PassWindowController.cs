@@ -189,9 +189,8 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
     }
 
     /// <summary>Days and hours from a whole day left on, else hours and minutes; a passed end closes the window.</summary>
-    public static string RemainText(TimeSpan remain) => remain.TotalDays >= 1
-        ? string.Format(CultureInfo.InvariantCulture, "{0} {1}d {2}h", L10n.GetStr("EndIn", true), remain.Days, remain.Hours)
-        : string.Format(CultureInfo.InvariantCulture, "{0} {1}h {2}m", L10n.GetStr("EndIn", true), remain.Hours, remain.Minutes);
+    public static string RemainText(TimeSpan remain) =>
+        L10n.GetStr("EndIn", true) + " " + Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(remain);
 
     // The store lists its prices a while after start-up and says nothing when it does: the buy controls look again each second until they have them.
     private void OnSecond()
