@@ -194,6 +194,14 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         UpdateThreeDayPackNodes();
     }
 
+    /// <summary>Every countdown of the entry nodes composed again now, as after a language switch.</summary>
+    public void RefreshTimes()
+    {
+        if (!IsAlive) return;
+        RefreshNodes();
+        if (_adventurePackTimer != null) UpdateAdventurePackRemainTime();
+    }
+
     protected override void OnWillDisable()
     {
         _timer?.Dispose();
