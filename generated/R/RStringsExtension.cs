@@ -3630,6 +3630,12 @@ public static class RStringsExtension
     public const string Key_MainViewNode_ThreeDays = "MainViewNode_ThreeDays";
     public static string MainViewNode_ThreeDays(this R.StringsImpl _) => L10n.GetStr(Key_MainViewNode_ThreeDays, true);
 
+    // Map tags
+    public const string Key_WorldMap_GroundTag = "WorldMap_GroundTag";
+    public static string WorldMap_GroundTag(this R.StringsImpl _) => L10n.GetStr(Key_WorldMap_GroundTag, true);
+    public const string Key_AbyssSky_RadarLabel = "AbyssSky_RadarLabel";
+    public static string AbyssSky_RadarLabel(this R.StringsImpl _) => L10n.GetStr(Key_AbyssSky_RadarLabel, true);
+
     // Main-screen event tips
     public const string Key_MainEventTip_StaffArrive = "MainEventTip_StaffArrive";
     public static string MainEventTip_StaffArrive(this R.StringsImpl _) => L10n.GetStr(Key_MainEventTip_StaffArrive, true);
