@@ -29,8 +29,8 @@ public sealed class BuyEnergyDialogController : CommonDialogController<BuyEnergy
     {
         base.OnAwake();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("BuyEnergy", true));
-        view.AdButton?.SetTitle(L10n.GetStr("Free", true));
+        view.DialogTitleBar?.SetTitleByKey("BuyEnergy");
+        view.AdButton?.SetTitleByKey("Free");
         if (view.AdAddPropIcon != null) view.AdAddPropIcon.Sprite = ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_energy_green");
         if (view.DiamondAddPropIcon != null) view.DiamondAddPropIcon.Sprite = ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_energy_green");
         if (view.AdButton != null) view.AdButton.onClick = () => Presenter?.AdBuyEnergy();

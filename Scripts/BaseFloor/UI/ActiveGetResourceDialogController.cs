@@ -33,10 +33,10 @@ public sealed class ActiveGetResourceDialogController : CommonDialogController<A
         base.OnDidEnable();
         if (View is not { } view) return;
         if (view.subscriptionItemView is { } card) _subscriptionViewController = SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("PopupAds_Resources", true));
+        view.DialogTitleBar?.SetTitleByKey("PopupAds_Resources");
         if (view.adButton is { } ad)
         {
-            ad.SetTitle(L10n.GetStr("Get", true));
+            ad.SetTitleByKey("Get");
             PopupAds.SetAdIcon(ad);
         }
         if (view.adaptiveView is { } list) _propItemViewController = list.Owner.GetOrAddComponent<PopupAdDialogPropItemViewController>();

@@ -42,9 +42,9 @@ public sealed class HeroSelectDialogController : CommonDialogController<HeroSele
         base.OnDidEnable();
         if (View is not { } view) return;
         Attach();
-        view.confirm?.SetTitle(L10n.GetStr("OK", true));
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("SelectExplorer", true));
-        if (view.description != null) view.description.text = L10n.GetStr("SelectExplorerDescription", true);
+        view.confirm?.SetTitleByKey("OK");
+        view.DialogTitleBar?.SetTitleByKey("SelectExplorer");
+        if (view.description != null) view.description.SetTextByKey("SelectExplorerDescription");
         if (view.confirm != null) view.confirm.onClick = Confirm;
     }
 

@@ -43,8 +43,8 @@ public sealed class PropDetailDialogController : CommonDialogController<PropDeta
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.descTitle != null) view.descTitle.text = L10n.GetStr("PropDescription", true);
-        if (view.fragmentNodeTitle != null) view.fragmentNodeTitle.text = L10n.GetStr("SelectAmount", true);
+        if (view.descTitle != null) view.descTitle.SetTextByKey("PropDescription");
+        if (view.fragmentNodeTitle != null) view.fragmentNodeTitle.SetTextByKey("SelectAmount");
         if (view.useButton != null) view.useButton.onClick = Use;
     }
 
@@ -54,7 +54,7 @@ public sealed class PropDetailDialogController : CommonDialogController<PropDeta
         _propModel = propModel;
         Presenter?.Init(propModel.Id);
         if (View is not { } view) return;
-        view.useButton?.SetTitle(L10n.GetStr("Use", true));
+        view.useButton?.SetTitleByKey("Use");
         var multi = PropHelper.CanMultiSelect(propModel);
         view.fragmentTitleNode?.SetActive(multi);
         view.fragmentNode?.SetActive(multi);

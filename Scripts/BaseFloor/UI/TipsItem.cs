@@ -19,7 +19,7 @@ public sealed class TipsItem : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        button?.SetTitle(L10n.GetStr("Goto", true));
+        button?.SetTitleByKey("Goto");
     }
 
     public TipsItem SetOnClick(Action? action)

@@ -275,9 +275,9 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     {
         if (View is not { } view) return;
         if (view.nickName != null) view.nickName.text = PlayerManager.Instance.PlayerName;
-        view.battleCommonBtn?.SetTitle(L10n.GetStr("Fight", true));
-        if (view.formationTitle != null) view.formationTitle.text = L10n.GetStr("Formation", true);
-        if (view.challengeTitle != null) view.challengeTitle.text = L10n.GetStr("Challenge", true);
+        view.battleCommonBtn?.SetTitleByKey("Fight");
+        if (view.formationTitle != null) view.formationTitle.SetTextByKey("Formation");
+        if (view.challengeTitle != null) view.challengeTitle.SetTextByKey("Challenge");
         _functionItemController?.UpdateText();
     }
 

@@ -27,7 +27,7 @@ public sealed class CaveSweepBattleRewardsDialogController : CommonDialogControl
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("CaveSweepBattleRewardsDialog_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("CaveSweepBattleRewardsDialog_Title");
         if (view.propAdaptiveView is { } list)
             _propAdaptiveViewController ??= list.Owner.GetOrAddComponent<CaveSweepBattleRewardsItemAdaptiveViewController>();
         if (GetViewParameter() is List<PropModel> props) _propAdaptiveViewController?.SetData(props);

@@ -51,7 +51,7 @@ public sealed class HeroFinalAttributePopUpViewController : PopupUIViewControlle
         if (View is not { } view) return;
         if (view.adaptiveView is { } list) _list ??= list.Owner.GetOrAddComponent<TitleValueTextAdaptiveViewController>();
         if (view.viewRoot is { } panel) panel.Position = worldPosition;
-        view.combatPowerTextView?.SetTitle(L10n.GetStr("Combat", true));
+        view.combatPowerTextView?.SetTitleByKey("Combat");
         view.combatPowerTextView?.SetValue(CombatText(hero));
         _list?.SetData(LinesOf(hero));
     }

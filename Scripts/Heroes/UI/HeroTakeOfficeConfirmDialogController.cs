@@ -27,7 +27,7 @@ public sealed class HeroTakeOfficeConfirmDialogController : CommonDialogControll
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("TakeOffice_MoveTitle", true));
+        view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("TakeOffice_MoveTitle");
         if (view.cancelBtn != null) view.cancelBtn.onClick = () => DismissView();
         if (view.confirmBtn != null) view.confirmBtn.onClick = Confirm;
     }

@@ -53,7 +53,7 @@ public sealed class HeroWindowController : AppWindowController<HeroWindow, HeroW
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.title != null) view.title.text = L10n.GetStr("HeroHall", true);
+        if (view.title != null) view.title.SetTextByKey("HeroHall");
         if (view.heroUnlockedBigDetailAdaptiveView is { } list && _grid == null)
         {
             _grid = list.Owner.GetOrAddComponent<HeroUnlockedBigDetailAdaptiveViewController>();

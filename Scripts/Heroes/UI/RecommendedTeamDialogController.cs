@@ -27,7 +27,7 @@ public sealed class RecommendedTeamDialogController : CommonDialogController<Rec
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("RecommendedTeam", true));
+        view.DialogTitleBar?.SetTitleByKey("RecommendedTeam");
         if (view.adaptiveView is { } list)
         {
             _list ??= list.Owner.GetOrAddComponent<RecommendedTeamAdaptiveViewController>();

@@ -11,6 +11,6 @@ public sealed class EmptyPage : PageLayout.Page
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (text != null) text.text = L10n.GetStr("WarehouseView_EmptyTip", true);
+        if (text != null) text.SetTextByKey("WarehouseView_EmptyTip");
     }
 }

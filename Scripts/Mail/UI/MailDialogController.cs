@@ -24,9 +24,9 @@ public sealed class MailDialogController : CommonDialogController<MailDialog, Ma
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("Mailbox", true));
-        view.deleteButton?.SetTitle(L10n.GetStr("DeleteRead", true));
-        view.claimButton?.SetTitle(L10n.GetStr("ClaimAll", true));
+        view.DialogTitleBar?.SetTitleByKey("Mailbox");
+        view.deleteButton?.SetTitleByKey("DeleteRead");
+        view.claimButton?.SetTitleByKey("ClaimAll");
         if (view.mailAdaptiveView is { } list && _mailAdaptiveViewController == null)
         {
             _mailAdaptiveViewController = list.Owner.GetOrAddComponent<MailAdaptiveViewController>();

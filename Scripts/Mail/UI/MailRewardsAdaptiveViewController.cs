@@ -30,7 +30,7 @@ public class MailRewardsAdaptiveViewController : SimpleAdaptiveViewController<Ad
 
     protected override void OnItemViewCreated(MailRewardsAdaptiveItemView itemView, int type)
     {
-        if (itemView.mask?.Transform.Find("Obtained")?.Owner.GetComponent<BetterRichText>() is { } obtained) obtained.text = L10n.GetStr("Obtained", true);
+        if (itemView.mask?.Transform.Find("Obtained")?.Owner.GetComponent<BetterRichText>() is { } obtained) obtained.SetTextByKey("Obtained");
         if (itemView.propButton == null) return;
         itemView.propButton.onClick = () => Explain(itemView);
     }

@@ -60,7 +60,7 @@ public sealed class MiniGameReviveViewController : CommonDialogController<MiniGa
         if (View is not { } view) return;
         // Tapping beside the dialog must not count as giving up.
         view.MaskView?.SetClickListener(() => { });
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExtraLife", true));
+        view.DialogTitleBar?.SetTitleByKey("ExtraLife");
         if (view.diamondButton is { } diamond)
         {
             ColourDiamondButton();

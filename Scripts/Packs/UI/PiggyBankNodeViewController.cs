@@ -56,7 +56,7 @@ public sealed class PiggyBankNodeViewController : Behaviour
         _releaseTimeSpan = PiggyBankManager.Instance.GetPiggyResetTimeSpan();
         if (!PiggyBankManager.Instance.IsFull || _releaseTimeSpan <= TimeSpan.Zero)
         {
-            if (View?.TitleText != null) View.TitleText.text = L10n.GetStr("PiggyBank", true);
+            if (View?.TitleText != null) View.TitleText.SetTextByKey("PiggyBank");
             return;
         }
 

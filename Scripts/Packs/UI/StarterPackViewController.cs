@@ -83,7 +83,7 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
     public void Refresh()
     {
         if (_packModel == null || View is not { } view) return;
-        if (view.title != null) view.title.text = L10n.GetStr("StarterPack_Title", true);
+        if (view.title != null) view.title.SetTextByKey("StarterPack_Title");
         UpdateExpireTime();
         UpdatePrice(view);
         var goods = _packModel.GetShopGoodsModel();
@@ -152,7 +152,7 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
         video.Owner.SetActive(true);
         video.Alpha = 1f;
         video.Interactable = true;
-        if (View.introText != null) View.introText.text = L10n.GetStr("StarterPack_Title", true);
+        if (View.introText != null) View.introText.SetTextByKey("StarterPack_Title");
         _introElapsed = 0f;
         _videoFadeElapsed = -1f;
     }

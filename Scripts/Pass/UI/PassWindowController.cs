@@ -159,7 +159,7 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
             if (view.missionPage != null) Missions.Attach(view.missionPage);
             if (_onClickMissionGoTo == null) SetPassWindowClickAction(null);
         }
-        if (view.passTitle != null) view.passTitle.text = L10n.GetStr("PassTitle", true);
+        if (view.passTitle != null) view.passTitle.SetTextByKey("PassTitle");
         UpdateRemainTime();
         _timer = MainLoop.Repeat(OnSecond, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         ShowTab(CurrentTab);

@@ -35,7 +35,7 @@ public sealed class RankingRecordsDialogController : CommonDialogController<Rank
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ProgressRewards", true));
+        view.DialogTitleBar?.SetTitleByKey("ProgressRewards");
         if (view.recyclerView is { } list && _recordViewAdapter == null)
         {
             _recordViewAdapter = new RankingRecordViewAdapter(OnClaim);

@@ -40,7 +40,7 @@ public sealed class RankingRewardsDialogController : CommonDialogController<Rank
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("RewardPreview", true));
+        View?.DialogTitleBar?.SetTitleByKey("RewardPreview");
     }
 
     public void Initialize(RankingType rankingType)

@@ -34,7 +34,7 @@ public sealed class HeroWishListDialogController : CommonDialogController<HeroWi
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("WishList", true));
+        view.DialogTitleBar?.SetTitleByKey("WishList");
         for (var i = 0; i < view.slots.Count; i++)
         {
             var position = i;

@@ -83,8 +83,8 @@ public sealed class AdventureBeginDialogController : AppDialogController<Adventu
         base.OnDidEnable();
         if (View is not { } view) return;
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView();
-        if (view.title != null) view.title.text = L10n.GetStr("AdventureBeginsPack", true);
-        if (view.description != null) view.description.text = L10n.GetStr("AdventureBeginsPackDesc", true);
+        if (view.title != null) view.title.SetTextByKey("AdventureBeginsPack");
+        if (view.description != null) view.description.SetTextByKey("AdventureBeginsPackDesc");
         _shopGood = ShopManager.Instance.GetShopGoodsModelsByType(ShopGoodsType.AdventureBeginPack).FirstOrDefault();
         if (_shopGood is { } goods)
         {

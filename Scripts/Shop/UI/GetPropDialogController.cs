@@ -49,7 +49,7 @@ public sealed class GetPropDialogController : CommonDialogController<GetPropDial
         if (View is not { } view) return;
         view.DialogTitleBar?.SetCloseButtonActive(false);
         view.MaskView?.SetClickListener(null);
-        view.claimButton?.SetTitle(L10n.GetStr("Claim", true));
+        view.claimButton?.SetTitleByKey("Claim");
         if (view.claimButton != null) view.claimButton.onClick = () => DismissView();
     }
 

@@ -66,7 +66,7 @@ public sealed class LaunchLoginDayListController : SimpleAdaptiveViewController<
         var hero = prop is { Id: PropId.HeroCard } ? HeroManager.Instance.GetHeroById(prop.ExtraParam) : null;
 
         if (card.IndexText != null) card.IndexText.text = model.ID.ToString(CultureInfo.InvariantCulture);
-        if (card.ObtainableText != null) card.ObtainableText.text = L10n.GetStr("Obtainable", true);
+        if (card.ObtainableText != null) card.ObtainableText.SetTextByKey("Obtainable");
         card.Obtainable?.SetActive(ready);
         card.Selected?.Owner.SetActive(ready);
         card.Hexagon?.Owner.SetActive(!ready);

@@ -115,9 +115,9 @@ public sealed class StoryWindowController : AppWindowController<StoryWindow, IUI
         {
             finish.onClick = () => DismissView();
             if (view.finishBtnSprite != null) finish.InteractableBackground = view.finishBtnSprite;
-            finish.SetTitle(L10n.GetStr("Finish", true));
+            finish.SetTitleByKey("Finish");
         }
-        if (view.tapToContinueText != null) view.tapToContinueText.text = L10n.GetStr("TapToContinue", true);
+        if (view.tapToContinueText != null) view.tapToContinueText.SetTextByKey("TapToContinue");
         ShowFinishState();
         if (view.safeAreaRoot is { } safe)
         {

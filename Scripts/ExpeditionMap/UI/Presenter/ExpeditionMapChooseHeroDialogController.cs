@@ -26,7 +26,7 @@ public sealed class ExpeditionMapChooseHeroDialogController : CommonDialogContro
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapChooseHero_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapChooseHero_Title");
         if (view.confirmButton != null) view.confirmButton.onClick = Confirm;
         if (view.adButton != null)
         {

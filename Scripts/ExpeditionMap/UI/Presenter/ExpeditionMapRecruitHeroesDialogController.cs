@@ -21,9 +21,9 @@ public sealed class ExpeditionMapRecruitHeroesDialogController : CommonDialogCon
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapRecruitHeroesDialog_Title", true));
-        if (view.title != null) view.title.text = L10n.GetStr("ExpeditionMapRecruitHeroesDialog_Desc", true);
-        if (view.content != null) view.content.text = L10n.GetStr("ExpeditionMapRecruitHeroesDialog_Content", true);
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapRecruitHeroesDialog_Title");
+        if (view.title != null) view.title.SetTextByKey("ExpeditionMapRecruitHeroesDialog_Desc");
+        if (view.content != null) view.content.SetTextByKey("ExpeditionMapRecruitHeroesDialog_Content");
         if (view.confirmButton != null) view.confirmButton.onClick = () => ExpeditionMapChooseHeroDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
     }
 

@@ -87,12 +87,12 @@ public sealed class RogueBuffChestViewController : PopupUIViewController<RogueBu
         SquadSafeArea.Apply(view.safeTopAndBottom, top: true, bottom: true);
         if (view.skipBtn is { } skip)
         {
-            skip.SetTitle(L10n.GetStr("Skip", true));
+            skip.SetTitleByKey("Skip");
             skip.onClick = OnClickSkipBtn;
         }
         if (view.claimBtn is { } claim)
         {
-            claim.SetTitle(L10n.GetStr("Claim", true));
+            claim.SetTitleByKey("Claim");
             claim.onClick = OnClickClaimBtn;
         }
         foreach (var light in view.backLights) light.SetActive(false);

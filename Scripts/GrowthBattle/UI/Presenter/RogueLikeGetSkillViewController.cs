@@ -145,6 +145,6 @@ public sealed class RogueLikeGetSkillViewController : PopupUIViewController<Rogu
 
     private static void SetText(BetterRichText? label, string key)
     {
-        if (label != null) label.text = L10n.GetStr(key, true);
+        if (label != null) label.SetTextByKey(key);
     }
 }

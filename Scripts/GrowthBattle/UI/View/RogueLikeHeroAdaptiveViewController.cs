@@ -167,7 +167,7 @@ public sealed class RogueLikeHeroAdaptiveViewController : SimpleAdaptiveViewCont
         if (itemView.reviveBtn is { } revive)
         {
             revive.Owner.SetActive(r.IsDead && r.IsRevivable);
-            revive.SetTitle(L10n.GetStr("Revive", true));
+            revive.SetTitleByKey("Revive");
         }
         foreach (var image in new[] { itemView.heroIconBackground, itemView.viewBackground, itemView.abilityIcon })
         {

@@ -50,7 +50,7 @@ public sealed class MinePickaxeExchangeDialogController : CommonDialogController
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("PickaxeExchange", true));
+        view.DialogTitleBar?.SetTitleByKey("PickaxeExchange");
         if (_minePickaxeExchangeItemController == null && view.adaptiveView is { } list)
         {
             _minePickaxeExchangeItemController = list.Owner.GetOrAddComponent<MinePickaxeExchangeItemController>();
