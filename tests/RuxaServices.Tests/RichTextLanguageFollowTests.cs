@@ -103,3 +103,33 @@ public sealed class RichTextLanguageFollowTests : IDisposable
         Assert.Equal("Back", label.WordingKey);
     }
 }
+
+/// <summary>Counts the code writes out itself group their thousands as the current language does.</summary>
+public sealed class LanguageCountFormatTests : IDisposable
+{
+    private readonly L10nScope _s = new();
+
+    public LanguageCountFormatTests()
+    {
+        foreach (var code in new[] { "en", "de", "fr", "ru", "ja", "pt" }) _s.Strings("Strings/" + code, ("Back", "Back " + code));
+        L10n.Initialize([Language.En, Language.De, Language.Fr, Language.Ru, Language.Ja, Language.Pt]);
+    }
+
+    public void Dispose() => _s.Dispose();
+
+    [Theory]
+    [InlineData(Language.En, "1,234,567")]
+    [InlineData(Language.De, "1.234.567")]
+    [InlineData(Language.Pt, "1.234.567")]
+    [InlineData(Language.Fr, "1\u00A0234\u00A0567")]
+    [InlineData(Language.Ru, "1\u00A0234\u00A0567")]
+    [InlineData(Language.Ja, "1,234,567")]
+    public void A_count_takes_the_thousands_separator_of_the_language_and_latin_digits(Language language, string text)
+    {
+        L10n.SwitchLang(language);
+        Assert.Equal(text, L10nFormat.Count(1_234_567));
+        Assert.Equal("999", L10nFormat.Count(999));
+        // The texts' own arguments are not touched.
+        Assert.Equal("1234567", string.Format(L10nFormat.Culture, "{0}", 1_234_567));
+    }
+}
