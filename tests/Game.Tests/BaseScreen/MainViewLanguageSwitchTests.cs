@@ -143,6 +143,35 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         Assert.Equal(composed, german);
     }
 
+    [Fact]
+    public void Picking_a_language_in_the_dialog_over_the_main_screen_rewords_the_dialog_and_the_screen_under_it()
+    {
+        LanguageDialogController dialog = null!;
+        _start.OnMain(() => dialog = LanguageDialogController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common)));
+        _start.Frames(30);
+        Language picked = default;
+        RectTransform row = null!;
+        _start.OnMain(() =>
+        {
+            var list = dialog.List!;
+            var index = Enumerable.Range(0, list.ItemsCount).First(i => list.DataList.ElementAt(i) is not (Language.En or Language.SystemLanguage)
+                && list.GetItemView(i) is { } v && v.Owner.ActiveInHierarchy);
+            picked = list.DataList.ElementAt(index);
+            row = list.GetItemView(index)!.Owner.RectTransform!;
+        });
+        _start.Tap(row);
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            Assert.Equal(picked, L10n.CurrentLanguage);
+            var title = dialog.View!.DialogTitleBar!.TitleTextView!;
+            Assert.Equal(ShapedOf(title, L10n.GetStr("Language", true)), title.text);
+            var tabs = Main().View!.menuButtons!.itemViews.Select(t => t.title!).Where(t => t.Owner.ActiveInHierarchy).ToList();
+            Assert.NotEmpty(tabs);
+            Assert.All(tabs, t => Assert.Equal(ShapedOf(t, L10n.GetStr(t.WordingKey!, true)), t.text));
+        });
+    }
+
     // Two Latin letters in a row: a word, where digits, signs and the separators of a count are not.
     [GeneratedRegex("[A-Za-z]{2,}")]
     private static partial Regex EnglishWord();
