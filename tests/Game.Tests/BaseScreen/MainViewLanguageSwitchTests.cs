@@ -124,6 +124,48 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         Assert.True(left.Count == 0, string.Join("\n", left));
     }
 
+    [Theory]
+    [InlineData("profile")]
+    [InlineData("settings")]
+    [InlineData("language")]
+    public void After_a_switch_to_russian_no_text_of_a_window_open_over_the_main_screen_is_still_its_english(string window)
+    {
+        SceneObject opened = null!;
+        _start.OnMain(() =>
+        {
+            var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+            opened = window switch
+            {
+                "profile" => HomePageDialogController.Show(layer).Owner,
+                "settings" => Game.App.UI.Presenter.DesktopSettingsDialogController.Show(layer).Owner,
+                _ => LanguageDialogController.Show(layer).Owner,
+            };
+        });
+        _start.Frames(30);
+        var before = new Dictionary<BetterRichText, string>();
+        _start.OnMain(() =>
+        {
+            foreach (var text in Shown(opened)) before[text] = text.text;
+            L10n.SwitchLang(Language.Ru);
+        });
+        _start.Frames(2);
+        var left = new List<string>();
+        _start.OnMain(() =>
+        {
+            Assert.True(before.Count >= 2, $"only {before.Count} texts in the {window} window");
+            foreach (var (text, english) in before)
+                if (text.IsAlive && text.Owner.ActiveInHierarchy && text.text == english && EnglishWord().IsMatch(RichText.Strip(english))
+                    && !NotWords.Contains(english))
+                    left.Add(PathOf(text.Owner.Transform) + ": " + english);
+        });
+        Assert.True(left.Count == 0, string.Join("\n", left));
+    }
+
+    // Names that read the same in every language: the languages' own names in the language list (the device entry is
+    // named in the device's language, English here), brands.
+    private static readonly HashSet<string> NotWords = ["Discord", "System language", "English", "Deutsch", "Español", "Français", "Italiano", "Polski", "Português", "Türkçe",
+        "Bahasa Indonesia", "Русский", "日本語", "한국어", "简体中文", "繁體中文", "العربية"];
+
     [Fact]
     public void The_timers_read_in_the_language_picked_at_once()
     {
