@@ -457,7 +457,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         entrance.Owner.SetActive(show);
         if (!show || View.noAdVipRemainText is not { } text) return;
         text.text = ShopPreference.GetNoAdVipShowCount() >= 2
-            ? string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", (int)remain.TotalHours, remain.Minutes)
+            ? Game.Common.Business.StringHelper.HoursMinutes(remain)
             : L10n.GetStr("NoAds", true).Replace("\n", "", StringComparison.Ordinal);
     }
 

@@ -35,7 +35,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
 
     public void Dispose() => _start.Dispose();
 
-    private static MainViewController Main() => UIManager.Existing!.GetViewControllerByTag<MainViewController>(MainViewController.Tag)!;
+    private static MainViewController MainScreen() => UIManager.Existing!.GetViewControllerByTag<MainViewController>(MainViewController.Tag)!;
 
     private static IEnumerable<BetterRichText> Shown(SceneObject root) =>
         root.GetComponentsInChildren<BetterRichText>().Where(t => t.Owner.ActiveInHierarchy && t.text.Length > 0);
@@ -51,7 +51,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         TalkBubbleViewController line = null!;
         _start.OnMain(() =>
         {
-            var view = Main().View!;
+            var view = MainScreen().View!;
             var tips = view.mainEventTipView!.Owner.GetComponent<MainEventTipViewController>()!;
             tips.ShowMainEventTip(new MainEventTip(MainViewTipType.StaffUnassigned, -1));
             // A line over a survivor of the floor, as its talk shows one, with a line known beforehand.
@@ -64,7 +64,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         _start.Frames(2);
         _start.OnMain(() =>
         {
-            var view = Main().View!;
+            var view = MainScreen().View!;
             foreach (var tab in view.menuButtons!.itemViews)
                 if (tab.title is { } title && title.Owner.ActiveInHierarchy) keyed.Add((title, title.WordingKey!));
             foreach (var node in new[] { view.packButton, view.passButton, view.miniGameButton, view.launchLoginBtn, view.mailButton })
@@ -106,7 +106,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         var before = new Dictionary<BetterRichText, string>();
         _start.OnMain(() =>
         {
-            foreach (var text in Shown(Main().Owner)) before[text] = text.text;
+            foreach (var text in Shown(MainScreen().Owner)) before[text] = text.text;
             L10n.SwitchLang(Language.Ru);
         });
         _start.Frames(2);
@@ -172,7 +172,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         string english = "", german = "", composed = "";
         _start.OnMain(() =>
         {
-            var view = Main().View!;
+            var view = MainScreen().View!;
             Assert.True(view.passButton!.Owner.ActiveInHierarchy, "no pass on the main screen");
             english = view.passRemainTime!.text;
             // No frame and no clock step between: the switch itself words the countdown anew.
@@ -208,7 +208,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
             Assert.Equal(picked, L10n.CurrentLanguage);
             var title = dialog.View!.DialogTitleBar!.TitleTextView!;
             Assert.Equal(ShapedOf(title, L10n.GetStr("Language", true)), title.text);
-            var tabs = Main().View!.menuButtons!.itemViews.Select(t => t.title!).Where(t => t.Owner.ActiveInHierarchy).ToList();
+            var tabs = MainScreen().View!.menuButtons!.itemViews.Select(t => t.title!).Where(t => t.Owner.ActiveInHierarchy).ToList();
             Assert.NotEmpty(tabs);
             Assert.All(tabs, t => Assert.Equal(ShapedOf(t, L10n.GetStr(t.WordingKey!, true)), t.text));
         });
